@@ -1,0 +1,56 @@
+# Shared by ./play, ./test and ./dev: installs what this machine lacks and prepares a display.
+
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+as_root() {
+    if [ "$(id -u)" = 0 ]; then "$@"; elif command -v sudo >/dev/null; then sudo "$@"; else
+        echo "need root to run: $*" >&2; return 1; fi
+}
+
+ensure_dotnet() {
+    if command -v dotnet >/dev/null && dotnet --list-sdks | grep -q '^10\.'; then return; fi
+    if [ -x "$HOME/.dotnet/dotnet" ]; then export PATH="$HOME/.dotnet:$PATH"; return; fi
+    echo "Installing the .NET 10 SDK into ~/.dotnet" >&2
+    curl -sSL https://dot.net/v1/dotnet-install.sh -o /tmp/dotnet-install.sh
+    bash /tmp/dotnet-install.sh --channel 10.0 --install-dir "$HOME/.dotnet" >/dev/null
+    export PATH="$HOME/.dotnet:$PATH"
+}
+
+# Debian and Ubuntu package names; other systems are told what is missing.
+ensure_system_packages() {
+    local need=()
+    [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || ls /usr/lib/*/dri/*swrast* >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
+    ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1)
+    ldconfig -p 2>/dev/null | grep -q 'libEGL.so.1' || need+=(libegl1)
+    ldconfig -p 2>/dev/null | grep -q 'libfontconfig.so.1' || need+=(libfontconfig1)
+    fc-list 2>/dev/null | grep -qi 'NotoSans-Regular' || need+=(fonts-noto-core)
+    fc-list 2>/dev/null | grep -qi 'NotoSerif-Regular' || need+=(fonts-noto-core)
+    fc-list 2>/dev/null | grep -qi 'NotoSansCJK' || need+=(fonts-noto-cjk)
+    if [ "${1:-}" = display ]; then
+        command -v Xvfb >/dev/null || need+=(xvfb)
+        command -v xdotool >/dev/null || need+=(xdotool)
+    fi
+    [ ${#need[@]} -eq 0 ] && return
+    if command -v apt-get >/dev/null; then
+        echo "Installing ${need[*]}" >&2
+        as_root apt-get update -qq >/dev/null
+        DEBIAN_FRONTEND=noninteractive as_root apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
+    else
+        echo "Please install: ${need[*]}" >&2
+    fi
+}
+
+# Starts a private virtual screen unless one is already given.
+ensure_display() {
+    if [ -n "${DISPLAY:-}" ] && [ -z "${MARDELUNE_OWN_DISPLAY:-}" ]; then return; fi
+    local n
+    for n in $(seq 90 250); do
+        [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || break
+    done
+    Xvfb ":$n" -screen 0 2560x1440x24 -nolisten tcp >/dev/null 2>&1 &
+    XVFB_PID=$!
+    export DISPLAY=":$n"
+    trap 'kill $XVFB_PID 2>/dev/null' EXIT
+    for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+}

@@ -1,0 +1,9 @@
+namespace Mardelune.Updater;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        return 0;
+    }
+}

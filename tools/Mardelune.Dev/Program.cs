@@ -1,9 +1,23 @@
+using Mardelune.Dev.Bench;
+
 namespace Mardelune.Dev;
 
 public static class Program
 {
+    static readonly (string Name, string Usage, Func<string[], int> Run)[] Verbs =
+    [
+        ("bench", "bench [FILTER]            measure the game's hot paths", BenchRunner.Run),
+    ];
+
     public static int Main(string[] args)
     {
-        return 0;
+        var verb = args.Length > 0 ? args[0] : "help";
+        foreach (var (name, _, run) in Verbs)
+        {
+            if (name == verb) return run(args[1..]);
+        }
+        Console.WriteLine("usage: ./dev <verb> [arguments]");
+        foreach (var (_, usage, _) in Verbs) Console.WriteLine("  " + usage);
+        return verb == "help" ? 0 : 2;
     }
 }

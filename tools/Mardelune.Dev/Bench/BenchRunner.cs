@@ -1,0 +1,22 @@
+namespace Mardelune.Dev.Bench;
+
+public static class BenchRunner
+{
+    public static int Run(string[] args)
+    {
+        var filter = args.Length > 0 ? args[0] : "";
+        var benches = typeof(BenchRunner).Assembly.GetTypes()
+            .Where(t => typeof(IBench).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IBench)Activator.CreateInstance(t)!)
+            .Where(b => b.Name.Contains(filter, StringComparison.Ordinal))
+            .OrderBy(b => b.Name, StringComparer.Ordinal)
+            .ToList();
+        if (benches.Count == 0) Console.WriteLine("no benchmark matches \"" + filter + "\"");
+        foreach (var bench in benches)
+        {
+            Console.WriteLine("== " + bench.Name);
+            bench.Run(Console.Out);
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Mardelune.Platform.Network;
+
+/// <summary>What to send. A transfer never decompresses and never follows a redirect from https to http.</summary>
+public sealed class HttpRequestSpec
+{
+    public string Method { get; init; } = "GET";
+
+    public required string Url { get; init; }
+
+    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
+
+    public byte[]? Body { get; init; }
+
+    /// <summary>Whole-transfer limit in seconds; 0 means none.</summary>
+    public double TimeoutSeconds { get; init; }
+
+    /// <summary>0 keeps a redirect answer as the result; at most 3 are followed otherwise.</summary>
+    public int MaxRedirects { get; init; }
+
+    /// <summary>When set, the body is written to this file instead of memory.</summary>
+    public string? DownloadPath { get; init; }
+
+    /// <summary>Append to an existing download file instead of starting a new one.</summary>
+    public bool AppendToFile { get; init; }
+
+    /// <summary>Keep what was written when the transfer is aborted or fails.</summary>
+    public bool KeepFileOnAbort { get; init; } = true;
+
+    public static HttpRequestSpec Get(string url) => new() { Url = url };
+
+    public static HttpRequestSpec PostJson(string url, string json) => new()
+    {
+        Method = "POST",
+        Url = url,
+        Body = System.Text.Encoding.UTF8.GetBytes(json),
+        Headers = [new("Content-Type", "application/json")],
+    };
+}

@@ -1,0 +1,9 @@
+namespace Mardelune.Platform.Network;
+
+public enum HttpTransferState
+{
+    Running,
+    Done,
+    Failed,
+    Aborted,
+}

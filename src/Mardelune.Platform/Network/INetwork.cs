@@ -1,0 +1,9 @@
+namespace Mardelune.Platform.Network;
+
+/// <summary>The network as the host provides it; tests hand in their own.</summary>
+public interface INetwork
+{
+    IHttpTransfer Send(HttpRequestSpec request);
+
+    IWebSocketLink CreateWebSocket();
+}

@@ -1,0 +1,40 @@
+using Mardelune.Platform.Network;
+using Mardelune.Services.Account;
+
+namespace Mardelune.Services.Diagnostics;
+
+/// <summary>
+/// What the reporter needs to know about the running app. The app shell fills it at start; the defaults
+/// describe a process that knows nothing yet.
+/// </summary>
+public sealed class ErrorReporterHost
+{
+    public string AppVersion { get; init; } = "0.0.0";
+
+    public bool Development { get; init; }
+
+    public bool InEditor { get; init; }
+
+    /// <summary>Name of the active scene, or empty.</summary>
+    public Func<string> SceneName { get; init; } = () => "";
+
+    /// <summary>Describes the current match for the marker; the account client's match context.</summary>
+    public Func<string?> MatchContext { get; init; } = () => "";
+
+    /// <summary>The device record of a report, given the current screen.</summary>
+    public Func<string, FeedbackDevice>? CollectDevice { get; init; }
+
+    /// <summary>The device as the previous-session report describes it when no account client runs.</summary>
+    public Func<FeedbackDevice> DeviceFacts { get; init; } = () => new FeedbackDevice();
+
+    public string PlatformName { get; init; } = OperatingSystem.IsWindows() ? "Windows" : "Linux";
+
+    /// <summary>The network that uploads go through; none means reports wait in the queue.</summary>
+    public INetwork? Network { get; init; }
+
+    /// <summary>The base address of the game's HTTP API, empty while none is chosen.</summary>
+    public Func<string> UploadEndpoint { get; init; } = () => "";
+
+    /// <summary>The signed-in account's bearer token, empty when signed out. Sent, never stored.</summary>
+    public Func<string> UploadToken { get; init; } = () => "";
+}

@@ -1,3 +1,5 @@
+using Mardelune.Core.Rules.Documents;
+
 namespace Mardelune.Core.Rules.Cosmetics;
 
 /// <summary>
@@ -23,6 +25,12 @@ public static partial class ProfileCatalog
 
     static IReadOnlyList<ProfileCosmetic> seasonTitles = [];
     static IReadOnlyList<ProfileCosmetic> eventCosmetics = [];
+
+    static ProfileCatalog() => RuleDocuments.OnReset(() =>
+    {
+        seasonTitles = [];
+        eventCosmetics = [];
+    });
 
     public static IReadOnlyList<ProfileCosmetic> SeasonTitles => seasonTitles;
 

@@ -1,3 +1,5 @@
+using Mardelune.Core.Rules.Documents;
+
 namespace Mardelune.Core.Rules.Skins;
 
 /// <summary>
@@ -10,7 +12,13 @@ public static partial class SkinCatalog
     const string NotLoaded = "Каталог скинов не загружен (Resources/SkinCatalog.json)";
     const string Title = "Каталог скинов: ";
 
-    static IReadOnlyList<HeroSkin>? skins;
+    static volatile IReadOnlyList<HeroSkin>? skins;
+
+    static SkinCatalog() => RuleDocuments.OnReset(() =>
+    {
+        skins = null;
+        AutoLoad = null;
+    });
 
     public static Func<SkinCatalogDocument>? AutoLoad { get; set; }
 

@@ -6,7 +6,16 @@ public static class RuleDocuments
     public const string EmptyFile = "файл пуст";
 
     static readonly List<IResettableDocument> Documents = [];
+    static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
     static readonly List<Action> ResetHooks = [];
+
+    /// <summary>The UTF-8 text of a resource, without a byte order mark.</summary>
+    public static string Text(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith(ByteOrderMark)) span = span[ByteOrderMark.Length..];
+        return System.Text.Encoding.UTF8.GetString(span);
+    }
 
     internal static void Register(IResettableDocument document)
     {

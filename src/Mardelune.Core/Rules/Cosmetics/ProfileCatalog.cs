@@ -52,7 +52,8 @@ public static partial class ProfileCatalog
     public static ProfileCosmetic? EventCosmetic(string? category, string? id) =>
         string.IsNullOrEmpty(id) ? null : First(eventCosmetics, category, id);
 
-    public static void SetSeasonTitles(IEnumerable<ProfileCosmetic?>? titles) => seasonTitles = Distinct(titles, _ => true);
+    public static void SetSeasonTitles(IEnumerable<ProfileCosmetic?>? titles) =>
+        seasonTitles = Distinct(titles, _ => true);
 
     public static void SetEventCosmetics(IEnumerable<ProfileCosmetic?>? cosmetics) =>
         eventCosmetics = Distinct(cosmetics, c => !Cosmetics.Any(b => Same(b.id, c.id)));
@@ -64,7 +65,8 @@ public static partial class ProfileCatalog
     static ProfileCosmetic? First(IEnumerable<ProfileCosmetic> list, string? category, string? id) =>
         list.FirstOrDefault(c => Same(c.category, category) && Same(c.id, id));
 
-    static IReadOnlyList<ProfileCosmetic> Distinct(IEnumerable<ProfileCosmetic?>? source, Func<ProfileCosmetic, bool> keep)
+    static IReadOnlyList<ProfileCosmetic> Distinct(
+        IEnumerable<ProfileCosmetic?>? source, Func<ProfileCosmetic, bool> keep)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var kept = new List<ProfileCosmetic>();

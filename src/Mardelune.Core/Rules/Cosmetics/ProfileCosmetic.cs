@@ -1,3 +1,5 @@
+using Mardelune.Core.Rules.Profile;
+
 namespace Mardelune.Core.Rules.Cosmetics;
 
 /// <summary>
@@ -34,4 +36,18 @@ public sealed class ProfileCosmetic(
 
     /// <summary>Listed only once the profile has unlocked it.</summary>
     public readonly bool hiddenUntilOwned = hiddenUntilOwned;
+
+    /// <summary>
+    /// Whether the profile may use it: starters and "wear none" always, others once granted or bought.
+    /// Without a profile only those decided without one are unlocked.
+    /// </summary>
+    public bool Unlocked(ProfileProgress? p)
+    {
+        if (!available) return false;
+        if (id.Length == 0 || ProfileCatalog.Starter.Contains(id, StringComparer.Ordinal)) return true;
+        if (p is null) return false;
+        return Holds(p.cosmeticGrants) || Holds(p.cosmeticPurchases);
+    }
+
+    bool Holds(List<string>? ids) => ids?.Contains(id, StringComparer.Ordinal) == true;
 }

@@ -49,7 +49,10 @@ public static class ChestLootDefaults
         var factor = ArenaChance[arena - 1];
         var shards = new LootSlot { id = "shards" };
         var bonus = new LootSlot { id = "shards_arena" };
-        for (var k = 0; k < Shards.Ids.Count; k++) AddShard(shards, bonus, Shards.Ids[k], ShardRows[quality][k], factor);
+        for (var k = 0; k < Shards.Ids.Count; k++)
+        {
+            AddShard(shards, bonus, Shards.Ids[k], ShardRows[quality][k], factor);
+        }
 
         var table = new ChestLootTable { arena = arena, quality = ChestLoot.Qualities[quality] };
         table.slots.Add(shards);
@@ -63,7 +66,8 @@ public static class ChestLootDefaults
         return table;
     }
 
-    static void AddShard(LootSlot shards, LootSlot bonus, string shard, (int min, int max, int chance) row, double factor)
+    static void AddShard(
+        LootSlot shards, LootSlot bonus, string shard, (int min, int max, int chance) row, double factor)
     {
         if (row.chance < ChestLoot.Certain)
         {

@@ -22,7 +22,8 @@ public sealed class ShardsTests
     [InlineData("fragment_common", null)]
     [InlineData("Fragment_epic", null)]
     [InlineData(null, null)]
-    public void FragmentsNameTheirShard(string? fragment, string? shard) => Assert.Equal(shard, Shards.OfFragment(fragment));
+    public void FragmentsNameTheirShard(string? fragment, string? shard) =>
+        Assert.Equal(shard, Shards.OfFragment(fragment));
 
     [Fact]
     public void TheCatalogDefinesFiveChestsAndThreeFragments()
@@ -32,7 +33,8 @@ public sealed class ShardsTests
              "fragment_rare", "fragment_epic", "fragment_legendary"],
             CollectionCatalog.Resources.Select(r => r.id));
         var legendary = CollectionCatalog.Resources[4];
-        Assert.Equal(("Легендарный сундук", "UI/Home/chest-legendary", 4), (legendary.name, legendary.art, legendary.rarity));
+        Assert.Equal(("Легендарный сундук", "UI/Home/chest-legendary", 4),
+            (legendary.name, legendary.art, legendary.rarity));
         Assert.StartsWith("Этот сундук не входит", legendary.source);
         Assert.StartsWith("Ежедневная серия", CollectionCatalog.Resources[3].source);
         Assert.Equal("Эпические фрагменты", CollectionCatalog.Resources[6].name);

@@ -25,7 +25,11 @@ public sealed class ChestLootRollTests
         var script = new Script();
         var table = ChestLootConfigureTests.Table(1, "common",
             new LootSlot { id = "a", entries = [new() { reward = "shard_rare", min = 2, max = 2 }] },
-            new LootSlot { id = "b", entries = [new() { reward = "shard_rare", min = 3, max = 3 }, new() { chance = 0 }] });
+            new LootSlot
+            {
+                id = "b",
+                entries = [new() { reward = "shard_rare", min = 3, max = 3 }, new() { chance = 0 }],
+            });
 
         var rewards = ChestLoot.Roll(table, script.Next);
 
@@ -54,7 +58,8 @@ public sealed class ChestLootRollTests
         var rewards = ChestLoot.Roll(ChestLootConfigureTests.Table(1, "rare", each, pick), script.Next);
 
         Assert.Equal([10000, 10000, 11, 4, 2], script.Bounds);
-        Assert.Equal(["coins 17", "shard_legendary 1", "shard_epic 1"], rewards.Select(r => $"{r.reward} {r.quantity}"));
+        Assert.Equal(["coins 17", "shard_legendary 1", "shard_epic 1"],
+            rewards.Select(r => $"{r.reward} {r.quantity}"));
     }
 
     [Fact]
@@ -66,7 +71,8 @@ public sealed class ChestLootRollTests
         Assert.Equal(0.4375, ChestLoot.Probability(pick, pick.entries[0]), 12);
         Assert.Equal(1, ChestLoot.Probability(new LootSlot(), new LootEntry { chance = 12000 }));
         Assert.Equal(2 + 0.2, ChestLoot.ExpectedQuantity(table, "shard_rare"), 12);
-        Assert.Equal(1 - 0.972 * 0.89 * 0.78, ChestLoot.ChanceAtLeastOne(table, e => e.reward.StartsWith("fragment")), 12);
+        var fragments = ChestLoot.ChanceAtLeastOne(table, e => e.reward.StartsWith("fragment", StringComparison.Ordinal));
+        Assert.Equal(1 - 0.972 * 0.89 * 0.78, fragments, 12);
     }
 
     [Theory]

@@ -11,7 +11,8 @@ public sealed class ChestNamesTests
     [InlineData("Chest_epic", null)]
     [InlineData("fragment_epic", null)]
     [InlineData(null, null)]
-    public void QualityOfAnswersOnlyForChests(string? id, string? quality) => Assert.Equal(quality, ChestLoot.QualityOf(id));
+    public void QualityOfAnswersOnlyForChests(string? id, string? quality) =>
+        Assert.Equal(quality, ChestLoot.QualityOf(id));
 
     [Theory]
     [InlineData(-3, 1)]

@@ -34,7 +34,8 @@ public sealed class SkinCatalogTests
             "скин frost_1: редкость 2 (редкая), 3 (эпическая) или 4 (легендарная); скин frost_1: нет названия; " +
             "пустой скин", refused.Message);
         Assert.Equal("taire", Assert.Single(SkinCatalog.Skins).heroId);
-        Assert.Equal(["нет списка skins"], SkinCatalog.Validate(FieldJson.Read<SkinCatalogDocument>("""{"skins":null}""")));
+        var noList = FieldJson.Read<SkinCatalogDocument>("""{"skins":null}""");
+        Assert.Equal(["нет списка skins"], SkinCatalog.Validate(noList));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Documents;
+using Mardelune.Core.Rules.Ranked;
 
 namespace Mardelune.Core.Rules.Loot;
 
@@ -86,6 +87,9 @@ public static partial class ChestLoot
         var clamped = Math.Min(arena, Arenas);
         return clamped < 2 ? 1 : clamped;
     }
+
+    /// <summary>The arena whose chests a rating earns: one above its ranked tier, at most the last arena.</summary>
+    public static int ArenaForRating(int rating) => ClampArena(RankedRules.Tier(RankedRules.Current, rating) + 1);
 
     public static ChestLootTable? Table(string quality, int arena) => Table(Current, quality, arena);
 

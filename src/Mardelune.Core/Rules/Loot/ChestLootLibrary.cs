@@ -9,10 +9,10 @@ public static class ChestLootLibrary
 {
     public const string ResourcePath = "ChestLoot";
 
-    /// <summary>Where the game layer finds the resource; without one, or without the resource, the defaults stay.</summary>
+    /// <summary>Where the game layer finds the resource; without it the defaults stay.</summary>
     public static IRuleResources? Source { get; set; }
 
-    /// <summary>Loads the override; on a failure the previous document stays in force and the reason is logged.</summary>
+    /// <summary>Loads the override; on a failure the previous document stays and the reason is logged.</summary>
     public static void Load()
     {
         var bytes = Source?.Read(ResourcePath);

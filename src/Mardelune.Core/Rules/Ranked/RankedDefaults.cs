@@ -1,0 +1,6 @@
+namespace Mardelune.Core.Rules.Ranked;
+
+public static class RankedDefaults
+{
+    public static RankedDocument Build() => new();
+}

@@ -1,4 +1,5 @@
 using Mardelune.Core.Data.Assets;
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
 
 namespace Mardelune.Core.Tests.Data;
@@ -7,14 +8,25 @@ namespace Mardelune.Core.Tests.Data;
 static class GameAssets
 {
     static readonly Lazy<DefinitionTexts> Texts = new(Load);
+    static readonly Lazy<Balance.Snapshot> BuiltIn = new(() => Balance.Snapshot.Build(Document()));
 
     public static IDefinitionSource Source => Texts.Value;
 
     /// <summary>A fresh, independent copy of the built-in balance document.</summary>
-    public static BalanceDocument Document()
+    public static BalanceDocument Document() => BalanceAssetLibrary.Read(Source);
+
+    /// <summary>The built-in balance as a snapshot; shared, so it must not be changed.</summary>
+    public static Balance.Snapshot Snapshot => BuiltIn.Value;
+
+    /// <summary>Puts the built-in balance in place for the calling thread only.</summary>
+    public static IDisposable Scope() => Balance.Scope(Snapshot);
+
+    /// <summary>Puts a changed copy of the built-in balance in place for the calling thread.</summary>
+    public static IDisposable Scope(Action<BalanceDocument> change)
     {
-        BalanceAssetLibrary.Use(Source);
-        return BalanceAssetLibrary.Read();
+        var d = Document();
+        change(d);
+        return Balance.Scope(Balance.Snapshot.Build(d));
     }
 
     static DefinitionTexts Load()

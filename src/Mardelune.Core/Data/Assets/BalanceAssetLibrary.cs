@@ -37,7 +37,10 @@ public static class BalanceAssetLibrary
     }
 
     /// <summary>The built-in document, validated and independent of the assets.</summary>
-    public static BalanceDocument Read() => BuiltInAssembly.Read(Source);
+    public static BalanceDocument Read() => Read(Source);
+
+    /// <summary>The document assembled from the given assets, without touching the library's state.</summary>
+    public static BalanceDocument Read(IDefinitionSource definitions) => BuiltInAssembly.Read(definitions);
 
     /// <summary>Builds and publishes the built-in balance and indexes the assets; on an error nothing changes.</summary>
     public static void Reload()

@@ -1,0 +1,142 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+using Mardelune.Core.Data.Definitions;
+
+namespace Mardelune.Core.Data.Balancing;
+
+/// <summary>
+/// The balance file "TVTB": magic, format version, the document with every field stored under its
+/// name in ordinal order, and a SHA-256 trailer. Reads the older formats 7 to 11.
+/// </summary>
+public static class BalanceBinary
+{
+    public const int Magic = 0x42545654;
+    public const int Version = 12;
+    public const int FormatVersion = Version;
+    public const int MaxBytes = 8_388_608;
+    public const int MaxArray = 10_000;
+    const int MinVersion = 7;
+    const int DigestBytes = 32;
+    const int MaxStringLength = 65_536;
+
+    public static byte[] Encode(BalanceDocument document)
+    {
+        Balance.Validate(document);
+        var w = new HashWriter();
+        w.Int(Magic);
+        w.Int(Version);
+        Write(w.Writer, typeof(BalanceDocument), document);
+        var body = w.ToArray();
+        return [.. body, .. SHA256.HashData(body)];
+    }
+
+    /// <summary>Reads, checks and validates a file; every format error is an invalid-data error.</summary>
+    public static BalanceDocument Decode(byte[]? bytes)
+    {
+        if (bytes is null || bytes.Length < 40 || bytes.Length > MaxBytes)
+            throw new InvalidDataException("Неверный размер каталога баланса");
+        var bodyLength = bytes.Length - DigestBytes;
+        var digest = SHA256.HashData(bytes.AsSpan(0, bodyLength));
+        if (!digest.AsSpan().SequenceEqual(bytes.AsSpan(bodyLength)))
+            throw new InvalidDataException("Повреждён каталог баланса (контрольная сумма)");
+        using var stream = new MemoryStream(bytes, 0, bodyLength, writable: false);
+        using var reader = new BinaryReader(stream, Encoding.UTF8);
+        if (reader.ReadInt32() != Magic) throw new InvalidDataException("Неподдерживаемый формат каталога баланса");
+        var version = reader.ReadInt32();
+        if (version is < MinVersion or > Version) throw new InvalidDataException("Неподдерживаемый формат каталога баланса");
+        var document = (BalanceDocument?)Read(reader, typeof(BalanceDocument), version);
+        if (stream.Position != bodyLength) throw new InvalidDataException("Лишние данные каталога");
+        Balance.Validate(document);
+        return document!;
+    }
+
+    /// <summary>An independent deep copy that has passed validation twice.</summary>
+    public static BalanceDocument Copy(BalanceDocument d) => Decode(Encode(d));
+
+    public static FieldInfo[] Fields(Type t) => BalanceStructure.Fields(t);
+
+    public static void Write(BinaryWriter w, Type t, object? value)
+    {
+        if (t == typeof(bool)) w.Write((bool)value!);
+        else if (t == typeof(string)) w.Write((string?)value ?? throw Unwritable(t));
+        else if (t == typeof(int) || t.IsEnum) w.Write(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+        else if (t == typeof(float)) w.Write((float)value!);
+        else if (t.IsArray) WriteArray(w, t.GetElementType()!, (Array?)value ?? throw Unwritable(t));
+        else WriteRecord(w, t, value);
+    }
+
+    static void WriteArray(BinaryWriter w, Type element, Array array)
+    {
+        w.Write(array.Length);
+        foreach (var item in array) Write(w, element, item);
+    }
+
+    static void WriteRecord(BinaryWriter w, Type t, object? value)
+    {
+        w.Write(value is not null);
+        if (value is null) return;
+        foreach (var field in Fields(t))
+        {
+            var fieldValue = field.GetValue(value);
+            if (fieldValue is null && (field.FieldType == typeof(string) || field.FieldType.IsArray))
+                throw Unwritable(t, field.Name);
+            w.Write(field.Name);
+            Write(w, field.FieldType, fieldValue);
+        }
+    }
+
+    public static object? Read(BinaryReader r, Type t, int version)
+    {
+        if (t == typeof(string))
+        {
+            var s = r.ReadString();
+            if (s.Length > MaxStringLength) throw new InvalidDataException("Слишком длинная строка");
+            return s;
+        }
+        if (t == typeof(bool)) return r.ReadByte() != 0;
+        if (t == typeof(int)) return r.ReadInt32();
+        if (t == typeof(float)) return r.ReadSingle();
+        if (t.IsEnum) return Enum.ToObject(t, r.ReadInt32());
+        return t.IsArray ? ReadArray(r, t.GetElementType()!, version) : ReadRecord(r, t, version);
+    }
+
+    static Array ReadArray(BinaryReader r, Type element, int version)
+    {
+        var count = r.ReadInt32();
+        if (count is < 0 or > MaxArray) throw new InvalidDataException("Неверная длина массива");
+        var array = Array.CreateInstance(element, count);
+        for (var i = 0; i < count; i++) array.SetValue(Read(r, element, version), i);
+        return array;
+    }
+
+    static object? ReadRecord(BinaryReader r, Type t, int version)
+    {
+        if (r.ReadByte() == 0) return null;
+        var record = Activator.CreateInstance(t)!;
+        if (version == 7 && record is EnemyWaveConfig waves) waves.heroHealthGrowthPercent = 0;
+        foreach (var field in Fields(t))
+        {
+            if (!Stored(t, field.Name, version)) continue;
+            if (r.ReadString() != field.Name)
+                throw new InvalidDataException("Несовместимая схема: " + t.Name + "." + field.Name);
+            field.SetValue(record, Read(r, field.FieldType, version));
+        }
+        return record;
+    }
+
+    /// <summary>Whether a file of this format version holds the field.</summary>
+    static bool Stored(Type t, string field, int version) => (t.Name, field) switch
+    {
+        (nameof(RelicConfig), "mercenaryRarity") => version >= 12,
+        (nameof(BalanceDocument), "relics") => version >= 11,
+        (nameof(BalanceDocument), "classes" or "pairs" or "augments" or "augmentRules") => version >= 10,
+        (nameof(AbilityConfig), "minionRangeCells") => version >= 9,
+        (nameof(EnemyWaveConfig), "heroHealthGrowthAfterWave" or "heroHealthGrowthPercent") => version >= 8,
+        (nameof(RaceConfig), "lowHealthThreshold") => version >= 8,
+        _ => true,
+    };
+
+    static ArgumentException Unwritable(Type t, string field = "") =>
+        new("Каталог баланса: некорректное поле " + t.Name + (field.Length > 0 ? "." + field : "") + " (null)");
+}

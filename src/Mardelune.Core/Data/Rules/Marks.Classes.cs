@@ -1,0 +1,122 @@
+using Mardelune.Core.Data.Definitions;
+using Mardelune.Core.Simulation.State;
+
+namespace Mardelune.Core.Data.Rules;
+
+public static partial class Marks
+{
+    /// <summary>Distinct hero ids of the class among the player's field heroes.</summary>
+    public static int ClassCount(Player p, int cls)
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var h in p.heroes)
+        {
+            if (!h.bench && Catalog.Hero(h.id)?.classIndex == cls) ids.Add(h.id);
+        }
+        return ids.Count;
+    }
+
+    /// <summary>The reached step of a class, −1 for none or a bad index.</summary>
+    public static int Step(Player p, int cls)
+    {
+        var classes = Classes;
+        if (cls < 0 || cls >= classes.Length) return -1;
+        var n = ClassCount(p, cls);
+        if (n > 0) n += Augments.ClassBonus(p, cls);
+        var thresholds = classes[cls].thresholds ?? [];
+        var step = -1;
+        for (var i = 0; i < thresholds.Length; i++)
+        {
+            if (n >= thresholds[i]) step = i;
+        }
+        return step;
+    }
+
+    public static bool OnField(Player p, string? id) => p.heroes.Exists(h => !h.bench && h.id == id);
+
+    public static bool Owned(Player p, string? id) => p.heroes.Exists(h => h.id == id);
+
+    /// <summary>The hero's own class when it is on the field with this bonus type and a reached step.</summary>
+    public static ClassConfig? OwnClass(Player p, Hero h, string type, out int step)
+    {
+        step = -1;
+        if (h.bench || Catalog.Hero(h.id) is not { } def) return null;
+        var classes = Classes;
+        if (def.classIndex < 0 || def.classIndex >= classes.Length || classes[def.classIndex].bonusType != type) return null;
+        var reached = Step(p, def.classIndex);
+        if (reached < 0) return null;
+        step = reached;
+        return classes[def.classIndex];
+    }
+
+    /// <summary>Extra health fraction of this hero's copy invading other lanes.</summary>
+    public static float CopyHealth(Player p, Hero h) =>
+        OwnClass(p, h, "tessars", out var step) is { } c ? c.power![step] : 0;
+
+    /// <summary>Extra damage fraction against bosses and hero copies.</summary>
+    public static float HunterDamage(Player p, Hero h, Enemy e)
+    {
+        if (!e.boss && string.IsNullOrEmpty(e.heroId)) return 0;
+        return OwnClass(p, h, "hunters", out var step) is { } c ? c.power![step] : 0;
+    }
+
+    /// <summary>Extra gold per boss kill from every reached hunters class.</summary>
+    public static int BossGold(Player p) => ReachedOf(p, "hunters").Sum(r => Augments.Round(r.cls.extra![r.step]));
+
+    public static bool Controlled(Enemy e, float time) =>
+        (time < e.slowUntil && e.slowPower > 0) || time < e.stoppedUntil || time < e.heldUntil;
+
+    public static float ControlledDamage(Player p, Enemy e, float time)
+    {
+        if (!Controlled(e, time)) return 0;
+        var sum = 0f;
+        foreach (var (cls, step) in ReachedOf(p, "tessars")) sum += cls.extra![step];
+        return sum;
+    }
+
+    /// <summary>The factor on the slows and stops of the player's heroes: 1.3 at the last tessars step.</summary>
+    public static float ControlDuration(Player p)
+    {
+        foreach (var (cls, step) in ReachedOf(p, "tessars"))
+        {
+            if (cls.thresholds is { Length: > 0 } t && step == t.Length - 1) return TessarsControlDuration;
+        }
+        return 1;
+    }
+
+    public static bool IsDestroyer(Hero? h)
+    {
+        var classes = Classes;
+        var cls = h is null ? -1 : Catalog.Hero(h.id)?.classIndex ?? -1;
+        return cls >= 0 && cls < classes.Length && classes[cls].bonusType == "destroyers";
+    }
+
+    /// <summary>Attack-speed fraction from destroyers classes, growing with this wave's kills.</summary>
+    public static float DestroyerRate(Player p, Hero h)
+    {
+        if (h.bench || p.destroyerKills < 1) return 0;
+        var own = Catalog.Hero(h.id)?.classIndex ?? -1;
+        var classes = Classes;
+        var sum = 0f;
+        for (var i = 0; i < classes.Length; i++)
+        {
+            var c = classes[i];
+            if (c.bonusType != "destroyers") continue;
+            var s = Step(p, i);
+            if (s < 0 || (i != own && (c.teamFromStep < 0 || s < c.teamFromStep))) continue;
+            sum += MathF.Min(c.extra![s], c.power![s] * p.destroyerKills);
+        }
+        return sum;
+    }
+
+    static IEnumerable<(ClassConfig cls, int step)> ReachedOf(Player p, string type)
+    {
+        var classes = Classes;
+        for (var i = 0; i < classes.Length; i++)
+        {
+            if (classes[i].bonusType != type) continue;
+            var s = Step(p, i);
+            if (s >= 0) yield return (classes[i], s);
+        }
+    }
+}

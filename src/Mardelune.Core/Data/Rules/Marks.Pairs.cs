@@ -1,0 +1,61 @@
+using Mardelune.Core.Data.Definitions;
+using Mardelune.Core.Simulation.State;
+
+namespace Mardelune.Core.Data.Rules;
+
+public static partial class Marks
+{
+    /// <summary>Both heroes on the field, or one of them with the other owned and a "partner" augment.</summary>
+    public static bool PairActive(Player p, int pair)
+    {
+        var pairs = Pairs;
+        if (pair < 0 || pair >= pairs.Length) return false;
+        var heroes = pairs[pair].heroes ?? [];
+        if (heroes.Length == 0 || heroes.All(id => OnField(p, id))) return true;
+        return heroes.Any(id => OnField(p, id)) && Augments.Has(p, "partner") && heroes.All(id => Owned(p, id));
+    }
+
+    public static PairConfig? ActivePair(Player p, Hero h)
+    {
+        if (h.bench || Catalog.Hero(h.id) is not { } def) return null;
+        return PairActive(p, def.pairIndex) ? Pairs[def.pairIndex] : null;
+    }
+
+    public static float PairValue(Player p, Hero h, string type) =>
+        ActivePair(p, h) is { } pair && pair.bonusType == type ? pair.power : 0;
+
+    public static float PairRate(Player p, Hero h) => PairValue(p, h, "attackSpeed");
+
+    public static float PairRangeCells(Player p, Hero h) => PairValue(p, h, "range");
+
+    /// <summary>Fewer attacks needed to charge the ultimate.</summary>
+    public static int UltimateReduction(Player p, Hero h) => Augments.Round(PairValue(p, h, "ultimateCharge"));
+
+    public static float PairDamage(Player p, Hero h, Enemy e, float time)
+    {
+        if (ActivePair(p, h) is not { } pair) return 0;
+        var applies = pair.bonusType switch
+        {
+            "bossDamage" => e.boss,
+            "woundedDamage" => e.hp < e.maxHp * pair.extra,
+            "slowedDamage" => time < e.slowUntil && e.slowPower > 0,
+            _ => false,
+        };
+        return applies ? pair.power : 0;
+    }
+
+    public static float Overheat(Player p, Hero h) =>
+        ActivePair(p, h) is { bonusType: "overheat" } pair ? MathF.Min(pair.extra, pair.power * h.sameTargetHits) : 0;
+
+    public static void Weaken(Player p, Hero h, Enemy e, float time)
+    {
+        if (ActivePair(p, h) is not { bonusType: "weaken" } pair) return;
+        e.weakUntil = time + pair.extra;
+        e.weakPower = pair.power;
+    }
+
+    public static float WeakenDamage(Enemy e, float time) => time < e.weakUntil ? e.weakPower : 0;
+
+    public static float RateFraction(Player p, Hero h) =>
+        h.bench ? 0 : DestroyerRate(p, h) + PairRate(p, h) + Augments.Rate(p, h);
+}

@@ -1,8 +1,10 @@
+using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Loot;
 using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Loot;
 
+[Collection(RuleStateCollection.Name)]
 public sealed class ChestNamesTests
 {
     [Theory]
@@ -21,6 +23,20 @@ public sealed class ChestNamesTests
     [InlineData(3, 3)]
     [InlineData(7, 4)]
     public void ArenasClampToTheFour(int arena, int clamped) => Assert.Equal(clamped, ChestLoot.ClampArena(arena));
+
+    [Theory]
+    [InlineData(-50, 1)]
+    [InlineData(499, 1)]
+    [InlineData(500, 2)]
+    [InlineData(1999, 4)]
+    [InlineData(2000, 4)]
+    [InlineData(90000, 4)]
+    public void ARatingEarnsTheChestsOfTheArenaAboveItsTier(int rating, int arena)
+    {
+        RuleDocuments.Reset();
+
+        Assert.Equal(arena, ChestLoot.ArenaForRating(rating));
+    }
 
     [Fact]
     public void NamesOrderAndTablesOfChests()

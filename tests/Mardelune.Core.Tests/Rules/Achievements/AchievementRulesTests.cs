@@ -132,4 +132,17 @@ public sealed class AchievementRulesTests : IDisposable
         var chest = Assert.Single(profile.resources);
         Assert.Equal(("chest_epic", "achievement", 4L, 1), (chest.id, chest.source, chest.quantity, chest.rewardLevel));
     }
+
+    [Fact]
+    public void AStoredClaimIsNoLongerReady()
+    {
+        var def = Def("wins", "ranked_wins", Tier(1, 1, Coins(10)), Tier(3, 2, Coins(20)));
+        var profile = new ProfileProgress();
+        profile.ranked.wins = 2;
+        var track = new Track(def, profile, null, null);
+        Assert.Equal((true, false), (track.Ready(0), track.Ready(1)));
+        track.MarkStored(0);
+        Assert.False(track.Ready(0));
+        Assert.Equal(0, new Track(def, profile, null, [AchievementRules.Key(def, 1)]).ReadyCount);
+    }
 }

@@ -123,4 +123,16 @@ public class ProfileProgressTests
         Assert.Same(profile.daily, profile.daily.For("2025-03-02"));
         Assert.Equal("", profile.daily.For("2025-03-03").results);
     }
+
+    [Fact]
+    public void AProfileSurvivesItsJsonForm()
+    {
+        var profile = new ProfileProgress();
+        profile.RecordBattle(Ranked(2, 1, players: 8, streakAfter: 3), 1600);
+        profile.RecordDaily("2025-03-01", true, 2);
+        profile.rankCheck!.firstCountedAt = "2025-03-01T10:00:00Z";
+        var json = FieldJson.Write(profile);
+        Assert.Equal(json, FieldJson.Write(FieldJson.Read<ProfileProgress>(json)));
+        Assert.Contains("\"breakdown\":{\"basePoints\":0", json);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mardelune.Core.Rules.Documents;
 
 namespace Mardelune.Core.Rules.Profile;
 
@@ -6,6 +7,8 @@ namespace Mardelune.Core.Rules.Profile;
 public static class DailyClock
 {
     static readonly string[] ResetFormats = [@"h\:mm", @"hh\:mm"];
+
+    static DailyClock() => RuleDocuments.OnReset(() => Reset = TimeSpan.Zero);
 
     public static TimeSpan Reset { get; set; } = TimeSpan.Zero;
 

@@ -1,3 +1,5 @@
+using Mardelune.Core.Rules.Loot;
+
 namespace Mardelune.Core.Rules.Profile;
 
 /// <summary>The day's series of the first ranked matches; its third result earns a chest.</summary>
@@ -13,6 +15,8 @@ public sealed class DailySeries
     public int Wins => (results ?? "").Count(letter => letter == 'W');
 
     public bool Complete => (results ?? "").Length > Matches - 1;
+
+    public string Quality => ChestLoot.DailyQualities[Math.Min(Wins, ChestLoot.DailyQualities.Count - 1)];
 
     public DailySeries For(string today) => day == today ? this : new DailySeries { day = today };
 

@@ -60,6 +60,10 @@ public sealed class ProfileProgress
     /// <summary>Records a settled match; refuses (false) a match of another mode or an impossible place.</summary>
     public bool RecordBattle(ProfileMatch? match, int rating) => ProfileRecording.Battle(this, match, rating);
 
+    /// <summary>Adds one result to today's daily series; false when today's series was already complete.</summary>
+    public bool RecordDaily(string today, bool success, int arena) =>
+        ProfileRecording.Daily(this, today, success, arena);
+
     /// <param name="difficulty">The bot level as the simulation numbers it: 0 Low, 1 Medium, 2 High, 3 Legendary.</param>
     public void RecordTraining(bool withAi, int difficulty, bool won, int completedWaves) =>
         ProfileRecording.Training(this, withAi, difficulty, won, completedWaves);

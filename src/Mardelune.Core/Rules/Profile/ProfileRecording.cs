@@ -1,4 +1,6 @@
 using Mardelune.Core.Rules.Achievements;
+using Mardelune.Core.Rules.Collection;
+using Mardelune.Core.Rules.Loot;
 
 namespace Mardelune.Core.Rules.Profile;
 
@@ -22,6 +24,22 @@ static class ProfileRecording
         {
             profile.recentMatches.RemoveRange(
                 ProfileProgress.RecentMatchesKept, profile.recentMatches.Count - ProfileProgress.RecentMatchesKept);
+        }
+        return true;
+    }
+
+    public static bool Daily(ProfileProgress profile, string today, bool success, int arena)
+    {
+        if (profile.daily is null || profile.daily.day != today) profile.daily = new DailySeries { day = today };
+        var series = profile.daily;
+        if (series.Complete) return false;
+        series.results = (series.results ?? "") + (success ? "W" : "L");
+        var clamped = ChestLoot.ClampArena(arena);
+        series.arena = series.arena < 1 ? clamped : Math.Min(series.arena, clamped);
+        if (series.Complete)
+        {
+            CollectionCatalog.Add(profile, ChestLoot.ChestId(series.Quality), DailySeries.Source, 1, series.arena);
+            (profile.achievementCounters ??= new AchievementCounters()).dailyChests++;
         }
         return true;
     }

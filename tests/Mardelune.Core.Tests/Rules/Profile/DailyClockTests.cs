@@ -6,7 +6,7 @@ namespace Mardelune.Core.Tests.Rules.Profile;
 [Collection(RuleStateCollection.Name)]
 public sealed class DailyClockTests : IDisposable
 {
-    public void Dispose() => DailyClock.Reset = TimeSpan.Zero;
+    public void Dispose() => Mardelune.Core.Rules.Documents.RuleDocuments.Reset();
 
     [Fact]
     public void TheGameDayStartsAtTheResetTime()
@@ -18,6 +18,8 @@ public sealed class DailyClockTests : IDisposable
         Assert.Equal(new DateTime(2025, 3, 2, 5, 0, 0, DateTimeKind.Utc), DailyClock.NextReset(beforeReset));
         Assert.Equal("2025-03-02", DailyClock.Day(beforeReset.AddMinutes(1)));
         Assert.Equal(new DateTime(2025, 3, 3, 5, 0, 0), DailyClock.NextReset(beforeReset.AddMinutes(1)));
+        Mardelune.Core.Rules.Documents.RuleDocuments.Reset();
+        Assert.Equal(TimeSpan.Zero, DailyClock.Reset);
     }
 
     [Theory]

@@ -95,4 +95,44 @@ public class ProfileProgressTests
         profile.RecordTraining(true, 9, true, 0);
         Assert.Equal((7, 1, 0, 1), (profile.endlessWave, profile.lowAiWins, profile.mediumAiWins, profile.highAiWins));
     }
+
+    [Fact]
+    public void TheThirdDailyResultEarnsAChestOfItsQualityAtTheLowestArena()
+    {
+        var profile = new ProfileProgress();
+        Assert.True(profile.RecordDaily("2025-03-01", true, 3));
+        Assert.True(profile.RecordDaily("2025-03-01", false, 1));
+        Assert.True(profile.RecordDaily("2025-03-01", true, 4));
+        Assert.False(profile.RecordDaily("2025-03-01", true, 4));
+
+        Assert.Equal(("WLW", true, "rare"), (profile.daily!.results, profile.daily.Complete, profile.daily.Quality));
+        var chest = Assert.Single(profile.resources);
+        Assert.Equal(("chest_rare", "daily", 1L, 1), (chest.id, chest.source, chest.quantity, chest.rewardLevel));
+        Assert.Equal(1, profile.achievementCounters!.dailyChests);
+        Assert.Equal("epic", new DailySeries { results = "WWWW" }.Quality);
+    }
+
+    [Fact]
+    public void ANewDayStartsANewSeriesEvenAfterAnIncompleteOne()
+    {
+        var profile = new ProfileProgress();
+        profile.RecordDaily("2025-03-01", true, 2);
+        Assert.True(profile.RecordDaily("2025-03-02", false, 0));
+        Assert.Equal(("2025-03-02", "L", 1), (profile.daily!.day, profile.daily.results, profile.daily.arena));
+        Assert.Empty(profile.resources);
+        Assert.Same(profile.daily, profile.daily.For("2025-03-02"));
+        Assert.Equal("", profile.daily.For("2025-03-03").results);
+    }
+
+    [Fact]
+    public void AProfileSurvivesItsJsonForm()
+    {
+        var profile = new ProfileProgress();
+        profile.RecordBattle(Ranked(2, 1, players: 8, streakAfter: 3), 1600);
+        profile.RecordDaily("2025-03-01", true, 2);
+        profile.rankCheck!.firstCountedAt = "2025-03-01T10:00:00Z";
+        var json = FieldJson.Write(profile);
+        Assert.Equal(json, FieldJson.Write(FieldJson.Read<ProfileProgress>(json)));
+        Assert.Contains("\"breakdown\":{\"basePoints\":0", json);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using CsCheck;
 using Mardelune.Core.Rules.Ranked;
 using Xunit;
 
@@ -93,4 +95,24 @@ public class RankedSettlementTests
         (num, den) = RankedRules.StrengthFactor(Defaults, -50, 0, 7 * 5000L, 7);
         Assert.Equal(0.5m, (decimal)num / (decimal)den);
     }
+
+    [Fact]
+    public void QuotientsRoundHalfAwayFromZeroExactly() =>
+        // Half of the samples sit exactly on a half, where rounding to even or towards zero would differ.
+        Gen.Select(Gen.Long[-2_000_000, 2_000_000], Gen.Long[1, 500_000], Gen.Bool, Gen.Long[0, 999_999])
+            .Sample((quotient, half, onHalf, rest) =>
+            {
+                var den = 2 * half;
+                var num = quotient * den + (onHalf ? half : rest % den);
+                var expected = (int)decimal.Round((decimal)num / den, MidpointRounding.AwayFromZero);
+                return RankedRules.Round(new BigInteger(num), new BigInteger(den)) == expected;
+            });
+
+    [Fact]
+    public void AWinNeverLosesAndALossNeverGains() =>
+        Gen.Select(Gen.Int[0, 5000], Gen.Int[0, 5000], Gen.Int[1, 8], Gen.Int[0, 9]).Sample((rating, others, place, streak) =>
+        {
+            var delta = RankedRules.Settle(Defaults, 8, Me(rating, place, streak: streak), Others(7, others)).delta;
+            return place <= 4 ? delta > 0 : delta < 0;
+        });
 }

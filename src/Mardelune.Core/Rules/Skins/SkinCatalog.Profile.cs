@@ -49,6 +49,18 @@ public static partial class SkinCatalog
         return true;
     }
 
+    /// <summary>Why the choice is refused; null when it is allowed. Choosing no skin is always allowed.</summary>
+    public static string? SelectError(ProfileProgress p, string? heroId, string? skinId)
+    {
+        if (string.IsNullOrEmpty(heroId)) return "Неизвестный герой.";
+        if (string.IsNullOrEmpty(skinId)) return null;
+        var skin = Find(skinId);
+        if (skin is null) return "Неизвестный скин.";
+        if (!Same(skin.heroId, heroId)) return "Этот скин для другого героя.";
+        if (!Owns(p, skin.id)) return "Этот скин ещё не создан.";
+        return null;
+    }
+
     /// <summary>Records the choice without checking it; an empty skin clears the hero's choice.</summary>
     public static void Select(ProfileProgress p, string heroId, string? skinId)
     {

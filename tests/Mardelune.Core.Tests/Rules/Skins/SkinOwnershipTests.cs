@@ -53,6 +53,20 @@ public sealed class SkinOwnershipTests
         Assert.Equal(50, CollectionCatalog.Count(p, "fragment_legendary"));
     }
 
+    [Theory]
+    [InlineData("", "ember", "Неизвестный герой.")]
+    [InlineData("bran", "", null)]
+    [InlineData("bran", "nothing", "Неизвестный скин.")]
+    [InlineData("taire", "ember", "Этот скин для другого героя.")]
+    [InlineData("bran", "gilded", "Этот скин ещё не создан.")]
+    [InlineData("bran", "ember", null)]
+    public void SelectErrorNamesTheFirstReason(string hero, string skin, string? error)
+    {
+        var p = new ProfileProgress { skins = ["ember"] };
+
+        Assert.Equal(error, SkinCatalog.SelectError(p, hero, skin));
+    }
+
     [Fact]
     public void SelectKeepsOneChoicePerHeroAndAnEmptySkinClearsIt()
     {

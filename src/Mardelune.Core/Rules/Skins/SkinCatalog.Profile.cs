@@ -1,5 +1,7 @@
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Core.Rules.Skins;
 
@@ -13,6 +15,9 @@ public static partial class SkinCatalog
         p.skins ??= [];
         if (!p.skins.Contains(id, StringComparer.Ordinal)) p.skins.Add(id);
     }
+
+    /// <summary>The skin a player of a match wears on a hero; "" for none.</summary>
+    public static string For(Player? player, string? heroId) => Choice(player?.skins, heroId);
 
     /// <summary>The skin the profile chose for a hero; "" for none.</summary>
     public static string Selected(ProfileProgress? p, string? heroId) => Choice(p?.heroSkins, heroId);
@@ -52,7 +57,10 @@ public static partial class SkinCatalog
     /// <summary>Why the choice is refused; null when it is allowed. Choosing no skin is always allowed.</summary>
     public static string? SelectError(ProfileProgress p, string? heroId, string? skinId)
     {
-        if (string.IsNullOrEmpty(heroId)) return "Неизвестный герой.";
+        if (string.IsNullOrEmpty(heroId) || Balance.Current is null || Balance.Data.heroes?.Any(h => h?.id == heroId) != true)
+        {
+            return "Неизвестный герой.";
+        }
         if (string.IsNullOrEmpty(skinId)) return null;
         var skin = Find(skinId);
         if (skin is null) return "Неизвестный скин.";

@@ -128,7 +128,6 @@ public sealed class Engine : IDisposable
     {
         using var scope = Routines.Context.Enter();
         Scene.Broadcast(SceneCallback.Quit);
-        try { Host.Preferences.Save(); }
-        catch (IOException ex) { PlatformLog.Exception("Prefs", ex, "Could not save the preferences on quit"); }
+        Host.Preferences.Save();
     }
 }

@@ -163,9 +163,11 @@ public sealed unsafe class WindowHost : IHost
 
     static WindowHost Open(WindowHostOptions options)
     {
-        if (options.VideoDriver is { } driver) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, driver);
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new HostStartException(NoDisplay(SDL_GetError()));
+        if (options.VideoDriver is { } driver)
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
+        var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        if (options.VideoDriver is not null) SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
+        if (!started) throw new HostStartException(NoDisplay(SDL_GetError()));
         var current = SDL_GetCurrentVideoDriver() ?? "";
         if (options.VideoDriver is null && current is "offscreen" or "dummy")
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Audio;
@@ -21,7 +22,9 @@ public sealed unsafe class WindowHost : IHost
     readonly SDL_Window* window;
     readonly SdlGlContext gl;
     readonly SdlEventPump pump;
+    static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(2);
     readonly Stopwatch frameWatch = Stopwatch.StartNew();
+    readonly Stopwatch reachabilityWatch = Stopwatch.StartNew();
     bool paused;
 
     WindowHost(WindowHostOptions options, SDL_Window* window, SdlGlContext gl)
@@ -42,6 +45,7 @@ public sealed unsafe class WindowHost : IHost
         AudioSystem.RegisterLoaders(Resources);
         Audio = AudioSystem.OpenDefault();
         RefreshScreen();
+        RefreshReachability();
         SDL_StopTextInput(window);
     }
 
@@ -94,6 +98,14 @@ public sealed unsafe class WindowHost : IHost
         }
     }
 
+    public bool OpenUrl(string address)
+    {
+        if (!Links.IsOpenable(address, out var uri)) return false;
+        if (SDL_OpenURL(uri.AbsoluteUri)) return true;
+        PlatformLog.Warning("Links", $"The system could not open {uri.Host}: {SDL_GetError()}");
+        return false;
+    }
+
     public void Quit()
     {
         if (QuitRequested) return;
@@ -105,6 +117,7 @@ public sealed unsafe class WindowHost : IHost
     {
         var events = pump.Poll();
         if (QuitRequested) return false;
+        if (reachabilityWatch.Elapsed > ReachabilityInterval) RefreshReachability();
         var elapsed = frameWatch.Elapsed.TotalSeconds;
         frameWatch.Restart();
         Time.BeginFrame(elapsed);
@@ -141,6 +154,12 @@ public sealed unsafe class WindowHost : IHost
         if (paused == nowPaused) return;
         paused = nowPaused;
         PauseChanged?.Invoke(nowPaused);
+    }
+
+    void RefreshReachability()
+    {
+        reachabilityWatch.Restart();
+        Device.Reachability = NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.None;
     }
 
     /// <summary>Reads the window's pixel size, density and safe area into the device facts.</summary>

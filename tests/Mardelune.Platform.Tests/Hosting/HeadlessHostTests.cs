@@ -92,4 +92,28 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal(1f / 3f, game.Engine.Time.UnscaledDeltaTime, 5);
         Assert.Throws<ArgumentOutOfRangeException>(() => game.Engine.Time.TimeScale = -1);
     }
+
+    [Fact]
+    public void Quitting_before_the_first_frame_still_tells_the_scene_and_runs_no_frame()
+    {
+        var probe = game.Engine.Scene.Create("boot").AddComponent<Scenes.Probe>();
+
+        Host.Quit();
+        game.Engine.Run();
+
+        Assert.Equal(0, game.Engine.Time.FrameCount);
+        Assert.Equal(["awake", "enable", "quit"], probe.Journal);
+    }
+
+    [Theory]
+    [InlineData("https://mardelune.example/privacy", true)]
+    [InlineData("mailto:support@mardelune.example", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("not a url", false)]
+    public void Only_web_and_mail_addresses_are_opened(string address, bool opened)
+    {
+        Assert.Equal(opened, Host.OpenUrl(address));
+        Assert.Equal(opened ? 1 : 0, Host.OpenedUrls.Count);
+    }
 }

@@ -40,7 +40,7 @@ public abstract class Component : IDestroyable
         {
             if (enabled == value) return;
             enabled = value;
-            Object.RefreshComponent(this);
+            if (Object is not null) Object.RefreshComponent(this);
         }
     }
 
@@ -50,8 +50,15 @@ public abstract class Component : IDestroyable
     /// <summary>Destroyed itself, or with its object.</summary>
     public bool IsDestroyed => Life.Destroyed || Object is { IsDestroyed: true };
 
-    /// <summary>Starts a routine that stops, running its clean-up, when this object is destroyed or deactivated.</summary>
-    public Routine StartRoutine(Func<Routine, Task> body) => SceneOrThrow.Routines.Start(body, this);
+    /// <summary>Starts a routine that stops, running its clean-up, when this object is destroyed or deactivated.
+    /// The object must be active in a scene.</summary>
+    public Routine StartRoutine(Func<Routine, Task> body)
+    {
+        if (IsDestroyed || Object is null || !Object.ActiveInHierarchy || Scene is null)
+            throw new InvalidOperationException(
+                $"{GetType().Name} cannot start a routine: '{Object?.Name}' is not active in a scene.");
+        return Scene.Routines.Start(body, this);
+    }
 
     /// <summary>Destroys this component alone, at the end of the frame.</summary>
     public void Destroy() => Object.DestroyComponent(this, immediately: false);

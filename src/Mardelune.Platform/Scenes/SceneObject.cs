@@ -87,6 +87,7 @@ public sealed class SceneObject : IDestroyable
     public void SetParent(SceneObject? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent) return;
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' was destroyed.");
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own child.");
         if (parent is { IsDestroyed: true }) throw new InvalidOperationException($"'{parent.Name}' was destroyed.");

@@ -93,6 +93,21 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void With_a_device_voices_advance_as_much_as_was_mixed_into_it()
+    {
+        using var audio = AudioSystem.OpenDefault(driver: "dummy");
+        Assert.True(audio.HasDevice);
+        var voice = audio.CreateVoice();
+        voice.Clip = new AudioClip("hum", new float[48000], 1, 48000);
+        voice.Play();
+
+        audio.Update(0.016);
+
+        // The first update fills the device's queue of 80 ms.
+        Assert.Equal(0.08, voice.Time, 3);
+    }
+
+    [Fact]
     public void Wave_files_decode_and_broken_ones_say_what_is_wrong()
     {
         var clip = WavDecoder.Decode("beep", Wave([0, 16384, -16384, 32767], channels: 2, rate: 22050));

@@ -55,6 +55,12 @@ public sealed class WindowHostTests : IDisposable
         Assert.NotEmpty(host.Device.GpuName);
         Assert.Equal((1280, 720), (host.Device.ScreenWidth, host.Device.ScreenHeight));
         Assert.Equal(host.Device.ScreenWidth, host.Gl.DrawableWidth);
+
+        host.Clipboard.SetText("UID 4242");
+        Assert.Equal("UID 4242", host.Clipboard.GetText());
+        Assert.True(host.Display.Apply(1024, 600, WindowMode.Windowed));
+        Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == 1024, timeoutSeconds: 5));
+        Assert.Equal(600, host.Device.ScreenHeight);
         host.Quit();
         host.Quit();
         Assert.False(engine.Step());

@@ -124,6 +124,8 @@ public sealed class Engine : IDisposable
     {
         using var scope = Routines.Context.Enter();
         Scene.Broadcast(SceneCallback.Pause, paused);
+        // A phone may end a backgrounded app without another word.
+        if (paused) Host.Preferences.Save();
     }
 
     void OnFocus(bool focused)

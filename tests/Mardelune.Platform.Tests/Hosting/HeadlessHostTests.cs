@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
+using Mardelune.Platform.Storage;
 using Xunit;
 
 namespace Mardelune.Platform.Tests.Hosting;
@@ -115,5 +116,19 @@ public sealed class HeadlessHostTests : IDisposable
     {
         Assert.Equal(opened, Host.OpenUrl(address));
         Assert.Equal(opened ? 1 : 0, Host.OpenedUrls.Count);
+    }
+
+    [Fact]
+    public void Going_to_the_background_and_quitting_save_the_preferences()
+    {
+        var file = Host.Preferences.FilePath!;
+        Host.Preferences.SetInt("graphics.quality", 2);
+        Host.SetPaused(true);
+        Assert.Equal(2, new PreferenceStore(file).GetInt("graphics.quality"));
+
+        Host.Preferences.SetString("ui.locale", "ja-JP");
+        Host.Quit();
+
+        Assert.Equal("ja-JP", new PreferenceStore(file).GetString("ui.locale"));
     }
 }

@@ -25,15 +25,11 @@ public static class Program
                 AppVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
                 CommandLine = args,
                 Build = IsDevelopmentBuild ? BuildKind.Development : BuildKind.Release,
-                Hidden = args.Contains("-hidden"),
             });
             using var engine = new Engine(host);
             var gl = GL.GetApi(host.Gl!.GetProcAddress);
             engine.Rendering += () => ClearToNavy(gl);
-            if (args.Contains("-frames") && int.TryParse(args.SkipWhile(a => a != "-frames").Skip(1).FirstOrDefault(),
-                    out var frames))
-                engine.Step(frames);
-            else engine.Run();
+            engine.Run();
             return 0;
         }
         catch (HostStartException ex)

@@ -78,4 +78,26 @@ public sealed class TransformTests
         child.Transform.Position = new(0, 4, 0);
         Assert.Equal(new(0, 2, 0), child.Transform.LocalPosition, Near);
     }
+
+    [Fact]
+    public void A_chain_posed_root_first_reads_right_however_often_it_moves()
+    {
+        var root = new SceneObject("root");
+        var arm = new SceneObject("arm", root);
+        var hand = new SceneObject("hand", arm);
+        arm.Transform.LocalPosition = new(0, 1, 0);
+        hand.Transform.LocalPosition = new(0, 1, 0);
+        Assert.Equal(new(0, 2, 0), hand.Transform.Position, Near);
+        var seen = hand.Transform.Version;
+
+        root.Transform.LocalPosition = new(5, 0, 0);
+        root.Transform.LocalPosition = new(7, 0, 0);
+        arm.Transform.LocalRotation = Rotations.Euler(0, 0, -90);
+        hand.Transform.LocalScale = new(2, 2, 2);
+
+        Assert.NotEqual(seen, hand.Transform.Version);
+        Assert.Equal(new(8, 1, 0), hand.Transform.Position, Near);
+        arm.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(new(8, 0, 0), hand.Transform.Position, Near);
+    }
 }

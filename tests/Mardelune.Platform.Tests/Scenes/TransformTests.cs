@@ -41,8 +41,8 @@ public sealed class TransformTests
         var back = Rotations.ToEuler(Rotations.Euler(x, y, z));
 
         var probe = new Vector3(0.2f, 0.7f, -0.4f);
-        Assert.Equal(Vector3.Transform(probe, Rotations.Euler(x, y, z)), Vector3.Transform(probe, Rotations.Euler(back)),
-            Near);
+        var turned = Vector3.Transform(probe, Rotations.Euler(x, y, z));
+        Assert.Equal(turned, Vector3.Transform(probe, Rotations.Euler(back)), Near);
         Assert.Equal(new Vector3(x, y, z), back, new VectorComparer());
     }
 

@@ -1,6 +1,7 @@
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Audio;
 using Mardelune.Platform.Input;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Storage;
 
 namespace Mardelune.Platform.Hosting;
@@ -12,6 +13,8 @@ namespace Mardelune.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IHost
 {
+    static readonly Lazy<HttpNetwork> SharedNetwork = new(() => new HttpNetwork());
+
     readonly ManualClock clock;
     readonly string? ownedData;
 
@@ -78,6 +81,9 @@ public sealed class HeadlessHost : IHost
     public DataFolder Data { get; }
 
     public ICredentialVault Vault { get; set; } = new MemoryVault();
+
+    /// <summary>The real network unless a test sets its own.</summary>
+    public INetwork Network { get; set; } = SharedNetwork.Value;
 
     public bool QuitRequested { get; private set; }
 

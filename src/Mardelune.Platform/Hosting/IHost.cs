@@ -1,6 +1,7 @@
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Audio;
 using Mardelune.Platform.Input;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Storage;
 
 namespace Mardelune.Platform.Hosting;
@@ -42,6 +43,9 @@ public interface IHost : IDisposable
     DataFolder Data { get; }
 
     ICredentialVault Vault { get; }
+
+    /// <summary>HTTP and WebSockets; tests hand the windowless host their own.</summary>
+    INetwork Network { get; }
 
     /// <summary>True once quitting was asked for (window closed or <see cref="Quit"/>); no frame follows.</summary>
     bool QuitRequested { get; }

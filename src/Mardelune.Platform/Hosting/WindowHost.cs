@@ -6,6 +6,7 @@ using Mardelune.Platform.Assets;
 using Mardelune.Platform.Audio;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Input;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Storage;
 using SDL;
 using static SDL.SDL3;
@@ -21,6 +22,7 @@ public sealed unsafe class WindowHost : IHost
 {
     readonly SDL_Window* window;
     readonly SdlGlContext gl;
+    readonly HttpNetwork network = new();
     readonly SdlEventPump pump;
     static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(2);
     readonly Stopwatch frameWatch = Stopwatch.StartNew();
@@ -76,6 +78,8 @@ public sealed unsafe class WindowHost : IHost
     public DataFolder Data { get; }
 
     public ICredentialVault Vault { get; }
+
+    public INetwork Network => network;
 
     public bool QuitRequested { get; private set; }
 
@@ -138,6 +142,7 @@ public sealed unsafe class WindowHost : IHost
     public void Dispose()
     {
         Audio.Dispose();
+        network.Dispose();
         gl.Dispose();
         SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);

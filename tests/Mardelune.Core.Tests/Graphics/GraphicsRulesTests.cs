@@ -41,3 +41,24 @@ public class GraphicsRulesTests
         Assert.Equal(144, FrameRateChoice.Target(144));
     }
 }
+
+public class ResolutionChoiceTests
+{
+    [Fact]
+    public void OptionsKeepLargeSizesAndTheCurrentWindowSmallestFirst()
+    {
+        (int, int)[] modes = [(800, 600), (1280, 720), (1920, 1080), (1280, 1024), (1920, 1080)];
+        Assert.Equal([(1100, 700), (1280, 720), (1280, 1024), (1920, 1080)], ResolutionChoice.Options(modes, (1100, 700)));
+        Assert.Empty(ResolutionChoice.Options(null, (0, 0)));
+    }
+
+    [Fact]
+    public void AWindowStaysBelowTheDesktopAndUnknownSizesBecomeNative()
+    {
+        var options = ResolutionChoice.Options([(1280, 720), (1600, 900), (1920, 1080)], (0, 0));
+        Assert.Equal((1600, 900), ResolutionChoice.Windowed((1920, 1080), options, (1920, 1080)));
+        Assert.Equal((1280, 720), ResolutionChoice.Windowed((1280, 720), options, (1920, 1080)));
+        Assert.Equal((1920, 1080), ResolutionChoice.Valid((1366, 768), options, (1920, 1080)));
+        Assert.Equal("1600×900", ResolutionChoice.Caption((1600, 900)));
+    }
+}

@@ -65,7 +65,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public async Task An_awaited_task_resumes_the_routine_on_the_main_thread_in_a_frame()
+    public void An_awaited_task_resumes_the_routine_on_the_main_thread_in_a_frame()
     {
         var mainThread = Environment.CurrentManagedThreadId;
         int? resumedOn = null;
@@ -75,7 +75,8 @@ public sealed class RoutineTests : IDisposable
             var answer = await r.Wait(work);
             resumedOn = answer == 42 ? Environment.CurrentManagedThreadId : -1;
         });
-        await work;
+        // Waiting without an await keeps this test on one thread, the one that steps the engine.
+        Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, 5000));
 
         Assert.True(game.Engine.StepUntil(() => resumedOn is not null, 1));
         Assert.Equal(mainThread, resumedOn);

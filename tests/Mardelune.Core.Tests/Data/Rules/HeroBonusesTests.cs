@@ -60,7 +60,10 @@ public class HeroBonusesTests
     public void EqualHastesLeaveEachHeroItsOwn()
     {
         using var scope = GameAssets.Scope(d =>
-            d.heroes!.Single(h => h.id == "lira").passive = new AbilityConfig { kind = AbilityKind.RaceHaste, power = 0.15f });
+        {
+            d.heroes!.Single(h => h.id == "lira").passive = new AbilityConfig { kind = AbilityKind.RaceHaste, power = 0.15f };
+            d.heroes!.Single(h => h.id == "aelira").passive!.power = 0.15f;
+        });
         var p = Army(("lira", "", 0, false), ("aelira", "", 1, false));
         Assert.Same(p.heroes[0], HeroBonuses.RaceHasteSource(p, p.heroes[0], out _));
         Assert.Same(p.heroes[1], HeroBonuses.RaceHasteSource(p, p.heroes[1], out _));

@@ -19,7 +19,7 @@ public class BalanceAssetLibraryTests
         Assert.Same(BalanceAssetLibrary.BuiltIn, Balance.Current);
         Assert.Equal(BalanceAssetLibrary.BuiltIn!.rulesKey, Balance.RulesKey);
         Assert.Equal("bran", BalanceAssetLibrary.Find("bran")!.id);
-        Assert.Equal("Models/bran", BalanceAssetLibrary.Find("bran")!.model);
+        Assert.Equal("Models/Heroes/bran", BalanceAssetLibrary.Find("bran")!.model);
         Assert.Equal("bran", Catalog.Hero("bran")!.model);
         Assert.Equal("fate", BalanceAssetLibrary.FindItem("fate")!.parameters.id);
         Assert.Null(BalanceAssetLibrary.FindItem(null));

@@ -33,13 +33,15 @@ public static partial class HeroBonuses
         var source = RaceHasteSource(p, h, out var hastePower);
         var other = source is not null && source != h;
         d.auraRate = r * (Bonus("totem", i => i.attackSpeedBonus) * AuraCount(p, h, map, "totem", false)
-            + Bonus("crown", i => i.attackSpeedBonus) * AuraCount(p, h, map, "crown", false) + (other ? hastePower : 0));
+            + Bonus("crown", i => i.attackSpeedBonus) * AuraCount(p, h, map, "crown", false)
+                + (other ? hastePower : 0));
         d.marksRate = r * Marks.RateFraction(p, h);
         d.marksAttack = a * Augments.Damage(p, h);
         var own = OwnSkillRateFraction(p, h, time);
         d.skillRate = own * r;
         if (d.skillRate > 0)
-            d.skillText = "Навыки: +" + Percent(own) + " баз. скорости атаки. База — " + N(r) + " атак/с." + Delta(0, d.skillRate, 0);
+            d.skillText = "Навыки: +" + Percent(own) + " баз. скорости атаки. База — " + N(r) + " атак/с."
+                + Delta(0, d.skillRate, 0);
         d.itemText = ItemText(h, d);
         AllianceText(p, h, def, d);
         d.auraText = AuraText(p, h, map, other ? source : null, d);
@@ -64,14 +66,16 @@ public static partial class HeroBonuses
         {
             "damage" => "+" + Percent(b) + " урона.",
             "attackSpeed" => "+" + Percent(b) + " скорости атаки.",
-            "lowHealthDamage" => "+" + Percent(b) + " урона по целям с HP ниже " + Percent(race.lowHealthThreshold) + ".",
+            "lowHealthDamage" => "+" + Percent(b) + " урона по целям с HP ниже " + Percent(race.lowHealthThreshold)
+                + ".",
             "doubleAttack" => Percent(b) + " шанс двойной атаки.",
             _ => null,
         };
         if (line is null) return;
         var count = p.RaceShown(def.race, out var blood);
         d.allianceBlood = blood;
-        d.allianceText = race.name + " · " + HeroesOnField(count) + "\n" + line + Delta(d.allianceAttack, d.allianceRate, 0);
+        d.allianceText = race.name + " · " + HeroesOnField(count) + "\n" + line
+            + Delta(d.allianceAttack, d.allianceRate, 0);
     }
 
     static string AuraText(Player p, Hero h, MapDef map, Hero? hasteSource, HeroBonusDisplay d)
@@ -81,7 +85,8 @@ public static partial class HeroBonuses
         {
             foreach (var o in p.heroes)
             {
-                if (o == h || o.bench || !AuraItems.Contains(o.item) || Items.Get(o.item) is not { } item || !HasEffect(item)) continue;
+                if (o == h || o.bench || !AuraItems.Contains(o.item) || Items.Get(o.item) is not { } item
+                    || !HasEffect(item)) continue;
                 if (Vec.Distance(map.slots[o.slot], map.slots[h.slot]) > item.radiusCells * GridMaps.CellSize) continue;
                 entries.Add(Catalog.Hero(o.id)?.name + " — " + item.name + "\n" + item.description);
             }

@@ -61,7 +61,8 @@ public static partial class HeroBonuses
         Hero? source = null;
         foreach (var other in p.heroes)
         {
-            if (other.bench || RaceHaste(other) is not { power: > 0 } haste || Catalog.Hero(other.id)?.race != def.race) continue;
+            if (other.bench || RaceHaste(other) is not { power: > 0 } haste
+                || Catalog.Hero(other.id)?.race != def.race) continue;
             if (source is null || haste.power > power || (haste.power == power && other == h))
             {
                 source = other;
@@ -119,7 +120,8 @@ public static partial class HeroBonuses
 
     /// <summary>A race-haste passive the hero's stars have unlocked.</summary>
     static AbilityConfig? RaceHaste(Hero h) =>
-        Catalog.Hero(h.id)?.passive is { kind: AbilityKind.RaceHaste } passive && h.stars >= passive.minStars ? passive : null;
+        Catalog.Hero(h.id)?.passive is { kind: AbilityKind.RaceHaste } passive && h.stars >= passive.minStars ? passive
+            : null;
 
     static float Buffs(Hero h, float time)
     {

@@ -45,11 +45,16 @@ public class BalanceAssetLibraryTests
         var before = Balance.Current;
         var broken = Texts(t => t.Remove("EnemyBalance"));
         BalanceAssetLibrary.Use(broken);
-        Assert.Equal("Нет Resources/EnemyBalance.asset", Assert.Throws<InvalidOperationException>(BalanceAssetLibrary.Reload).Message);
-        BalanceAssetLibrary.Use(Texts(t => t["Persons/bran"] = t["Persons/bran"].Replace("Races/humans", "Races/dwarves")));
-        Assert.Equal("bran: раса отсутствует в GameBalance", Assert.Throws<ArgumentException>(BalanceAssetLibrary.Reload).Message);
-        BalanceAssetLibrary.Use(Texts(t => t["Persons/bran"] = t["Persons/bran"].Replace("\"Abilities/bran/attack\"", "null")));
-        Assert.Equal("bran: заполните расу, модель и способности", Assert.Throws<ArgumentException>(BalanceAssetLibrary.Reload).Message);
+        Assert.Equal("Нет Resources/EnemyBalance.asset",
+            Assert.Throws<InvalidOperationException>(BalanceAssetLibrary.Reload).Message);
+        BalanceAssetLibrary.Use(Texts(t => t["Persons/bran"] = t["Persons/bran"].Replace("Races/humans",
+            "Races/dwarves")));
+        Assert.Equal("bran: раса отсутствует в GameBalance",
+            Assert.Throws<ArgumentException>(BalanceAssetLibrary.Reload).Message);
+        BalanceAssetLibrary.Use(Texts(t => t["Persons/bran"] = t["Persons/bran"].Replace("\"Abilities/bran/attack\"",
+            "null")));
+        Assert.Equal("bran: заполните расу, модель и способности",
+            Assert.Throws<ArgumentException>(BalanceAssetLibrary.Reload).Message);
         Assert.Same(before, Balance.Current);
         Assert.Same(before, BalanceAssetLibrary.BuiltIn);
     }
@@ -57,9 +62,11 @@ public class BalanceAssetLibraryTests
     [Fact]
     public void FourDamagesPerStarSetTheBaseDamage()
     {
-        var source = Texts(t => t["Persons/fang"] = t["Persons/fang"].Replace("\"order\": 0,", "\"order\": 0, \"damageByStars\": [11, 20, 30, 45],"));
+        var source = Texts(t => t["Persons/fang"] = t["Persons/fang"].Replace("\"order\": 0,",
+            "\"order\": 0, \"damageByStars\": [11, 20, 30, 45],"));
         Assert.Equal(11, BalanceAssetLibrary.Read(source).heroes!.Single(h => h.id == "fang").damage);
-        var three = Texts(t => t["Persons/fang"] = t["Persons/fang"].Replace("\"order\": 0,", "\"order\": 0, \"damageByStars\": [11, 20, 30],"));
+        var three = Texts(t => t["Persons/fang"] = t["Persons/fang"].Replace("\"order\": 0,",
+            "\"order\": 0, \"damageByStars\": [11, 20, 30],"));
         Assert.Equal("Каталог баланса: некорректное поле heroes.fang.damageByStars",
             Assert.Throws<ArgumentException>(() => BalanceAssetLibrary.Read(three)).Message);
     }

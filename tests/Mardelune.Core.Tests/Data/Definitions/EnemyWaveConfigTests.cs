@@ -49,7 +49,8 @@ public class EnemyWaveConfigTests
         var set = new AbilityConfig { bossPower = 0, power = 0.6f, radius = 2 };
         Assert.Equal((0f, 0f, 0f), (rules.Slow(set), rules.Push(set), rules.HpDamage(set)));
         var unset = new AbilityConfig { power = 0.6f, radius = 2, duration = 4 };
-        Assert.Equal((0.3f, 0.5f, 0.6f * 0.2f, 1f), (rules.Slow(unset), rules.Push(unset), rules.HpDamage(unset), rules.Duration(unset)));
+        Assert.Equal((0.3f, 0.5f, 0.6f * 0.2f, 1f),
+            (rules.Slow(unset), rules.Push(unset), rules.HpDamage(unset), rules.Duration(unset)));
     }
 
     [Fact]
@@ -57,15 +58,19 @@ public class EnemyWaveConfigTests
     {
         var section = new EnemyBalanceConfig
         {
-            types = Enumerable.Range(0, 9).Select(s => new EnemyTypeConfig { species = s == 8 ? 9 : s, name = "x" }).ToArray(),
+            types = Enumerable.Range(0, 9)
+                .Select(s => new EnemyTypeConfig { species = s == 8 ? 9 : s, name = "x" }).ToArray(),
         };
-        Assert.Equal("Баланс врагов: ID типов должны быть уникальны: 0–8", Assert.Throws<ArgumentException>(section.Validate).Message);
+        Assert.Equal("Баланс врагов: ID типов должны быть уникальны: 0–8",
+            Assert.Throws<ArgumentException>(section.Validate).Message);
         section.types[8].species = 8;
         section.types[2].healthMultiplier = 0;
-        Assert.StartsWith("Баланс врагов: здоровье ×, тип 2 (", Assert.Throws<ArgumentException>(section.Validate).Message);
+        Assert.StartsWith("Баланс врагов: здоровье ×, тип 2 (",
+            Assert.Throws<ArgumentException>(section.Validate).Message);
         section.types[2].healthMultiplier = 1;
         section.Validate();
         section.bossRules = null;
-        Assert.Equal("Баланс врагов: сопротивления боссов отсутствуют", Assert.Throws<ArgumentException>(section.Validate).Message);
+        Assert.Equal("Баланс врагов: сопротивления боссов отсутствуют",
+            Assert.Throws<ArgumentException>(section.Validate).Message);
     }
 }

@@ -8,7 +8,15 @@ public class GridMapsTests
 {
     static GridMapData Map(Action<GridMapData>? change = null)
     {
-        var m = new GridMapData { id = "tiny", name = "Малая", width = 2, height = 2, path = [new(0, 0), new(1, 0)], slots = [new(0, 1)] };
+        var m = new GridMapData
+        {
+            id = "tiny",
+            name = "Малая",
+            width = 2,
+            height = 2,
+            path = [new(0, 0), new(1, 0)],
+            slots = [new(0, 1)]
+        };
         change?.Invoke(m);
         return m;
     }
@@ -17,9 +25,11 @@ public class GridMapsTests
     {
         { "fine", [] },
         { "narrow", ["Размеры карты должны быть от 2 до 32 клеток по каждой оси"] },
-        { "one point", ["Маршрут должен содержать хотя бы две соседние клетки", "Path 0: нужны целые координаты X 0–1, Z 0–1"] },
+        { "one point", ["Маршрут должен содержать хотя бы две соседние клетки",
+            "Path 0: нужны целые координаты X 0–1, Z 0–1"] },
         { "diagonal", ["Path 0 → 1: клетки должны быть соседними по стороне"] },
-        { "half cell", ["Path 1: нужны целые координаты X 0–1, Z 0–1", "Path 0 → 1: клетки должны быть соседними по стороне",
+        { "half cell", ["Path 1: нужны целые координаты X 0–1, Z 0–1",
+            "Path 0 → 1: клетки должны быть соседними по стороне",
             "Path 1 → 2: клетки должны быть соседними по стороне"] },
         { "obstacle out", ["Obstacle 0: нужны целые координаты X 0–1, Z 0–1"] },
         { "pad on road", ["Slot 0: площадка на дороге", "Slot 1: повторная площадка", "Slot 1: площадка на дороге"] },
@@ -52,8 +62,17 @@ public class GridMapsTests
     [Fact]
     public void FreePlacementNeedsSevenFreeCells()
     {
-        var crowded = new GridMapData { id = "a", name = "A", width = 3, height = 3, freePlacement = true, path = [new(0, 1), new(1, 1), new(2, 1)] };
-        Assert.Equal(["Свободная расстановка: нужно хотя бы 7 свободных клеток (лимит поля с «Седьмым местом»)"], GridMaps.Validate(crowded));
+        var crowded = new GridMapData
+        {
+            id = "a",
+            name = "A",
+            width = 3,
+            height = 3,
+            freePlacement = true,
+            path = [new(0, 1), new(1, 1), new(2, 1)]
+        };
+        Assert.Equal(["Свободная расстановка: нужно хотя бы 7 свободных клеток (лимит поля с «Седьмым местом»)"],
+            GridMaps.Validate(crowded));
         crowded.path = [new(0, 1), new(1, 1)];
         Assert.Empty(GridMaps.Validate(crowded));
         var def = crowded.ToMapDef();
@@ -110,6 +129,7 @@ public class GridMapsTests
         Assert.Equal("ID карт должны быть уникальны", Assert.Throws<ArgumentException>(doc.Definitions).Message);
         Assert.StartsWith("Неизвестный формат каталога карт: ",
             Assert.Throws<ArgumentException>(new MapCatalogDocument { schema = 3 }.Definitions).Message);
-        Assert.Equal("Каталог карт пуст", Assert.Throws<ArgumentException>(new MapCatalogDocument().Definitions).Message);
+        Assert.Equal("Каталог карт пуст",
+            Assert.Throws<ArgumentException>(new MapCatalogDocument().Definitions).Message);
     }
 }

@@ -7,13 +7,15 @@ namespace Mardelune.Core.Tests.Data.Maps;
 [Collection(ActiveBalanceCollection.Name)]
 public class MapCatalogTests
 {
-    static MapDef Map(string id, float slotX = 0) => new(id, "Арена", [new(0, 0), new(1, 0)], [new(slotX, 1)], 8, 8, null, false);
+    static MapDef Map(string id, float slotX = 0) =>
+        new(id, "Арена", [new(0, 0), new(1, 0)], [new(slotX, 1)], 8, 8, null, false);
 
     [Fact]
     public void TheVersionHashesTheCanonicalBytesOfTheSortedMaps()
     {
         MapCatalog.Configure([]);
-        Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(new byte[] { 3, 0, 0, 0, 0, 0, 0, 0 })), MapCatalog.Version);
+        Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(new byte[] { 3, 0, 0, 0, 0, 0, 0, 0 })),
+            MapCatalog.Version);
         MapCatalog.Configure([Map("map"), Map("Map"), Map("b")]);
         var version = MapCatalog.Version;
         Assert.Equal(["Map", "b", "map"], MapCatalog.Maps.Select(m => m.id));
@@ -28,9 +30,12 @@ public class MapCatalogTests
     {
         MapCatalog.Configure([Map("a")]);
         var (maps, version) = (MapCatalog.Maps, MapCatalog.Version);
-        Assert.Equal("Некорректный каталог карт", Assert.Throws<ArgumentException>(() => MapCatalog.Configure(null)).Message);
-        Assert.Equal("Некорректный каталог карт", Assert.Throws<ArgumentException>(() => MapCatalog.Configure([Map("b"), null!])).Message);
-        Assert.Equal("Повторяющиеся ID карт", Assert.Throws<ArgumentException>(() => MapCatalog.Configure([Map("b"), Map("b")])).Message);
+        Assert.Equal("Некорректный каталог карт",
+            Assert.Throws<ArgumentException>(() => MapCatalog.Configure(null)).Message);
+        Assert.Equal("Некорректный каталог карт",
+            Assert.Throws<ArgumentException>(() => MapCatalog.Configure([Map("b"), null!])).Message);
+        Assert.Equal("Повторяющиеся ID карт",
+            Assert.Throws<ArgumentException>(() => MapCatalog.Configure([Map("b"), Map("b")])).Message);
         Assert.Same(maps, MapCatalog.Maps);
         Assert.Equal(version, MapCatalog.Version);
     }

@@ -27,11 +27,14 @@ public class MapDefTests
     public void BadRoadsAndSizesAreRefused()
     {
         Assert.Equal("Некорректный сегмент маршрута",
-            Assert.Throws<ArgumentException>(() => new MapDef("a", "A", [new(0, 0), new(0, 0)], [], 8, 8, null, false)).Message);
+            Assert.Throws<ArgumentException>(() => new MapDef("a", "A", [new(0, 0), new(0, 0)], [], 8, 8, null,
+                false)).Message);
         Assert.Equal("Некорректные размеры карты",
-            Assert.Throws<ArgumentException>(() => new MapDef("a", "A", [new(0, 0), new(1, 0)], [], 1, 8, null, false)).Message);
+            Assert.Throws<ArgumentException>(() => new MapDef("a", "A", [new(0, 0), new(1, 0)], [], 1, 8, null,
+                false)).Message);
         Assert.Equal("Некорректные данные карты",
-            Assert.Throws<ArgumentException>(() => new MapDef("a", "A", [new(0, 0), new(1, 0)], null!, 8, 8, null, false)).Message);
+            Assert.Throws<ArgumentException>(() => new MapDef("a", "A", [new(0, 0), new(1, 0)], null!, 8, 8, null,
+                false)).Message);
     }
 
     [Fact]

@@ -10,11 +10,14 @@ public class AugmentsTests
     static IDisposable Balance() => GameAssets.Scope(d => d.augments =
     [
         .. d.augments!,
-        new AugmentConfig { id = "half_link", name = "Связи", description = "Связи", kind = "connections", power = 0.5f },
-        new AugmentConfig { id = "big_link", name = "Связи", description = "Связи", kind = "connections", tier = 1, power = 3 },
+        new AugmentConfig { id = "half_link", name = "Связи", description = "Связи", kind = "connections",
+            power = 0.5f },
+        new AugmentConfig { id = "big_link", name = "Связи", description = "Связи", kind = "connections", tier = 1,
+            power = 3 },
     ]);
 
-    static Player With(params string[] ids) => new() { augments = ids.Select(id => new AugmentPick { id = id }).ToList() };
+    static Player With(params string[] ids) =>
+        new() { augments = ids.Select(id => new AugmentPick { id = id }).ToList() };
 
     [Fact]
     public void PicksOfOneKindAddUpAndRoundHalfToEven()

@@ -13,14 +13,22 @@ public class HeroBonusesTests
 
     static Player Army(params (string Id, string Item, int Slot, bool Bench)[] heroes) => new()
     {
-        heroes = heroes.Select((h, i) => new Hero { uid = i + 1, id = h.Id, item = h.Item, slot = h.Slot, bench = h.Bench }).ToList(),
+        heroes = heroes.Select((h, i) => new Hero
+        {
+            uid = i + 1,
+            id = h.Id,
+            item = h.Item,
+            slot = h.Slot,
+            bench = h.Bench
+        }).ToList(),
     };
 
     [Fact]
     public void AurasReachTheirRadiusAndTheCrownCountsItsOwnBearer()
     {
         using var scope = GameAssets.Scope();
-        var p = Army(("bran", "crown", 0, false), ("mira", "", 1, false), ("aldren", "", 3, false), ("solara", "", 0, true));
+        var p = Army(("bran", "crown", 0, false), ("mira", "", 1, false), ("aldren", "", 3, false),
+            ("solara", "", 0, true));
         var crown = Items.Get("crown")!;
         Assert.Equal(1, HeroBonuses.AuraCount(p, p.heroes[0], Row, "crown", true));
         Assert.Equal(0, HeroBonuses.AuraCount(p, p.heroes[0], Row, "crown", false));
@@ -33,7 +41,8 @@ public class HeroBonusesTests
         Assert.Equal(0, card.auraAttack);
         Assert.Equal(card.attack * crown.damageBonus, card.itemAttack, 4);
         Assert.StartsWith(crown.name + "\n", card.itemText, StringComparison.Ordinal);
-        Assert.StartsWith("Бран — " + crown.name, HeroBonuses.Describe(p, p.heroes[1], Row, 0).auraText, StringComparison.Ordinal);
+        Assert.StartsWith("Бран — " + crown.name, HeroBonuses.Describe(p, p.heroes[1], Row, 0).auraText,
+            StringComparison.Ordinal);
     }
 
     [Fact]
@@ -50,7 +59,8 @@ public class HeroBonusesTests
         Assert.Equal(0.3f, HeroBonuses.SkillRateFraction(p, p.heroes[1], 0));
         Assert.Equal(0.3f, HeroBonuses.OwnSkillRateFraction(p, p.heroes[0], 0));
         Assert.Equal(0, HeroBonuses.OwnSkillRateFraction(p, p.heroes[1], 0));
-        Assert.Contains("Лира — Песнь", HeroBonuses.Describe(p, p.heroes[1], Row, 0).auraText, StringComparison.Ordinal);
+        Assert.Contains("Лира — Песнь", HeroBonuses.Describe(p, p.heroes[1], Row, 0).auraText,
+            StringComparison.Ordinal);
         p.heroes[0].buffs.Add(new HeroBuff { power = 0.1f, expires = 5 });
         Assert.Equal(0.4f, HeroBonuses.SkillRateFraction(p, p.heroes[0], 4.9f), 5);
         Assert.Equal(0.3f, HeroBonuses.SkillRateFraction(p, p.heroes[0], 5));
@@ -61,7 +71,11 @@ public class HeroBonusesTests
     {
         using var scope = GameAssets.Scope(d =>
         {
-            d.heroes!.Single(h => h.id == "lira").passive = new AbilityConfig { kind = AbilityKind.RaceHaste, power = 0.15f };
+            d.heroes!.Single(h => h.id == "lira").passive = new AbilityConfig
+            {
+                kind = AbilityKind.RaceHaste,
+                power = 0.15f
+            };
             d.heroes!.Single(h => h.id == "aelira").passive!.power = 0.15f;
         });
         var p = Army(("lira", "", 0, false), ("aelira", "", 1, false));
@@ -83,7 +97,8 @@ public class HeroBonusesTests
     [Fact]
     public void CardTextsUseRussianNumbersAndNounForms()
     {
-        Assert.Equal(("0,33", "12,5", "3", "15%"), (HeroBonuses.N(0.3333f), HeroBonuses.N(12.5f), HeroBonuses.N(3), HeroBonuses.Percent(0.15f)));
+        Assert.Equal(("0,33", "12,5", "3", "15%"),
+            (HeroBonuses.N(0.3333f), HeroBonuses.N(12.5f), HeroBonuses.N(3), HeroBonuses.Percent(0.15f)));
         Assert.Equal("", HeroBonuses.Delta(0, 0, 0));
         Assert.Equal("\nПрибавка к характеристикам: атака +12,5, радиус +1 кл..", HeroBonuses.Delta(12.5f, 0, 1));
         Assert.Equal(["1 герой", "21 герой", "3 героя", "24 героя", "5 героев", "11 героев", "12 героев", "14 героев"],

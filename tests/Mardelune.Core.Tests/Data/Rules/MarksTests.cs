@@ -10,7 +10,16 @@ public class MarksTests
     static int uid;
 
     static Player Field(params string[] ids) =>
-        new() { heroes = ids.Select((id, i) => new Hero { id = id.TrimEnd('*'), bench = id.EndsWith('*'), slot = i, uid = ++uid }).ToList() };
+        new()
+        {
+            heroes = ids.Select((id, i) => new Hero
+            {
+                id = id.TrimEnd('*'),
+                bench = id.EndsWith('*'),
+                slot = i,
+                uid = ++uid
+            }).ToList()
+        };
 
     static int Class(string id) => Array.FindIndex(Marks.Classes, c => c.id == id);
 
@@ -26,7 +35,8 @@ public class MarksTests
         Assert.Equal(1, Marks.Step(Field("taire", "runa", "elion", "morr"), tessars));
         Assert.Equal(-1, Marks.Step(Field("taire*", "runa*"), tessars));
         var banner = Field("taire");
-        banner.augments = [new AugmentPick { id = "banner", param = "tessars" }, new AugmentPick { id = "banner", param = "tessars" }];
+        banner.augments = [new AugmentPick { id = "banner", param = "tessars" },
+            new AugmentPick { id = "banner", param = "tessars" }];
         Assert.Equal(0, Marks.Step(banner, tessars));
         banner.heroes.Clear();
         Assert.Equal(-1, Marks.Step(banner, tessars));
@@ -38,7 +48,8 @@ public class MarksTests
     {
         using var scope = GameAssets.Scope();
         Assert.Equal(1f, Marks.ControlDuration(Field("taire", "runa", "elion", "morr")));
-        Assert.Equal(Marks.TessarsControlDuration, Marks.ControlDuration(Field("taire", "runa", "elion", "morr", "aldren", "vespa")));
+        Assert.Equal(Marks.TessarsControlDuration,
+            Marks.ControlDuration(Field("taire", "runa", "elion", "morr", "aldren", "vespa")));
         var p = Field("taire", "runa");
         var slowed = new Enemy { slowUntil = 5, slowPower = 0.3f };
         Assert.Equal(0.1f, Marks.ControlledDamage(p, slowed, 4));

@@ -40,7 +40,8 @@ public class SkillPresentationTests
         Assert.Equal("Обычная атака", SkillPresentation.Name(hero, SkillSlot.Attack));
         Assert.Equal(1, SkillPresentation.UnlockStars(hero, SkillSlot.Ultimate));
         Assert.Equal("Способность не задана.", SkillPresentation.Describe(null, SkillSlot.Passive, null, Boss));
-        Assert.Equal("Настройте механику способности.", Text(new AbilityConfig { kind = AbilityKind.GlobalPulse }, SkillSlot.Passive));
+        Assert.Equal("Настройте механику способности.",
+            Text(new AbilityConfig { kind = AbilityKind.GlobalPulse }, SkillSlot.Passive));
         Assert.Equal("0,125", SkillPresentation.N(0.125f));
     }
 

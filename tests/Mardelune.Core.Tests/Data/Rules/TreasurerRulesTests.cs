@@ -27,7 +27,8 @@ public class TreasurerRulesTests
         {
             for (var block = 0; block < 4; block++)
             {
-                var hits = Enumerable.Range(block * 5 + 1, 5).Where(w => TreasurerRules.IsWave(seed, w, waves)).ToArray();
+                var hits = Enumerable.Range(block * 5 + 1,
+                    5).Where(w => TreasurerRules.IsWave(seed, w, waves)).ToArray();
                 Assert.Single(hits);
                 Assert.Equal(hits[0], TreasurerRules.Wave(seed, block, waves));
                 chosen.Add(hits[0]);

@@ -66,7 +66,6 @@ public class WaveTests
         var rival = sim.State.players[1];
         rival.heroes.Add(new Hero { uid = sim.State.NewId(), id = "fang", slot = 4 });
         rival.heroes.Add(new Hero { uid = sim.State.NewId(), id = "morr", slot = 1, item = "damage" });
-        sim.Give("aelira", 0, stars: 4);
         sim.Fight();
         Assert.Equal("rival", sim.Me().opponentId);
         var copies = new List<Enemy>();

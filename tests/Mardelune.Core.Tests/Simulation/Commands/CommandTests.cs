@@ -1,4 +1,5 @@
 using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.State;
 using Xunit;
 
@@ -94,6 +95,17 @@ public class CommandTests
         Assert.Equal("", sim.Do("ready"));
         sim.Step(0.1f);
         Assert.Equal(Match.Combat, sim.State.phase);
+    }
+
+    [Fact]
+    public void A_command_with_null_texts_from_the_wire_is_refused_cleanly()
+    {
+        var sim = Lab.Create();
+        sim.Me().inventory.Add("damage");
+        var command = FieldJson.Read<Command>(
+            "{\"type\":\"equip\",\"hero\":null,\"uid\":999}")!;
+        Assert.Equal("Предмет не найден", sim.Act(Lab.You, command));
+        Assert.Equal("Неизвестная команда", sim.Act(Lab.You, new Command { type = null! }));
     }
 
     [Fact]

@@ -46,11 +46,8 @@ sealed partial class Fight(Simulation sim)
             e.distance = AdvanceDistance(e, Now - dt, dt);
             sim.Control.HoldInAbyss(p, e, before);
             e.position = map.At(e.distance);
-            if (e.statuses.Count > 0)
-            {
-                e.statuses.RemoveAll(s => s.expires < Now);
-                sim.Control.UpdateSlow(e);
-            }
+            if (e.statuses.Count > 0) e.statuses.RemoveAll(s => s.expires < Now);
+            sim.Control.UpdateSlow(e);
             if (e.distance >= map.length) Leak(p, e);
         }
     }

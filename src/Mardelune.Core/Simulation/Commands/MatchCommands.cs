@@ -21,6 +21,9 @@ sealed class MatchCommands(Simulation sim)
 
     public string Apply(string playerId, Command c)
     {
+        // A command read from a peer's JSON may carry explicit nulls; they mean the same as empty texts.
+        c.type ??= "";
+        c.hero ??= "";
         var p = State.PlayerById(playerId);
         if (p is null || p.hp < 1 || State.phase == Match.Ended) return Ended;
         var h = p.HeroByUid(c.uid);

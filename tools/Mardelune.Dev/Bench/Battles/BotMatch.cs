@@ -34,12 +34,16 @@ sealed class BotMatch
     /// <summary>The winner's seat, or −1 for a draw or an unfinished match.</summary>
     public int WinnerSeat => State.players.FindIndex(p => p.id == State.winner);
 
-    /// <summary>The race most of the winner's field heroes belong to, −1 without a winner.</summary>
+    /// <summary>The race whose heroes dealt most of the winner's damage over the match, −1 without a winner.</summary>
     public int WinnerRace()
     {
         if (WinnerSeat < 0) return -1;
-        var field = State.players[WinnerSeat].heroes.Where(h => !h.bench).ToList();
-        if (field.Count == 0) return -1;
-        return field.GroupBy(h => Catalog.Hero(h.id)!.race).OrderByDescending(g => g.Count()).ThenBy(g => g.Key).First().Key;
+        var byRace = State.players[WinnerSeat].damage
+            .Where(r => Catalog.Hero(r.heroId) is not null)
+            .GroupBy(r => Catalog.Hero(r.heroId)!.race)
+            .Select(g => (Race: g.Key, Damage: g.Sum(r => r.total)))
+            .OrderByDescending(x => x.Damage).ThenBy(x => x.Race)
+            .ToList();
+        return byRace.Count == 0 ? -1 : byRace[0].Race;
     }
 }

@@ -1,0 +1,40 @@
+namespace Mardelune.Platform.Rendering.Shaders;
+
+/// <summary>
+/// A named shader: its expanded source, the state it asks for, the keywords it compiles variants for and the
+/// properties it reads. Needs no GL context; programs are compiled by the renderer on first use.
+/// </summary>
+public sealed class Shader
+{
+    private readonly Dictionary<int, ShaderPropertyInfo> properties;
+
+    public Shader(ShaderSource source)
+    {
+        Source = source;
+        var (state, keywords, declared) = ShaderPragmas.Read(source);
+        State = state;
+        Keywords = keywords;
+        properties = declared.ToDictionary(p => p.Id);
+    }
+
+    public string Name => Source.Name;
+
+    public ShaderSource Source { get; }
+
+    public ShaderRenderState State { get; }
+
+    public IReadOnlyList<string> Keywords { get; }
+
+    public IEnumerable<ShaderPropertyInfo> Properties => properties.Values;
+
+    /// <summary>Set when the driver refused this shader; draws then use the fallback.</summary>
+    public ShaderCompileException? CompileError { get; internal set; }
+
+    public bool HasProperty(int id) => properties.ContainsKey(id);
+
+    public bool HasProperty(string name) => HasProperty(ShaderProperty.Id(name));
+
+    public ShaderPropertyInfo? FindProperty(int id) => properties.GetValueOrDefault(id);
+
+    public override string ToString() => Name;
+}

@@ -1,5 +1,5 @@
+using Mardelune.Platform.Scenes;
 using System.Numerics;
-using Mardelune.Platform.Rendering.Meshes;
 
 namespace Mardelune.Platform.Rendering.Frame;
 

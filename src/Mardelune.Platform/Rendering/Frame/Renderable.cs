@@ -1,3 +1,4 @@
+using Mardelune.Platform.Scenes;
 using System.Numerics;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
@@ -50,7 +51,7 @@ public sealed class Renderable
     /// <summary>Set on renderables merged into a static batch: they are drawn by the batch instead.</summary>
     public bool Batched { get; internal set; }
 
-    public Bounds WorldBounds => (LocalBounds ?? Mesh?.Bounds ?? default).Transform(World);
+    public Bounds WorldBounds => (LocalBounds ?? Mesh?.Bounds ?? default).Transformed(World);
 
     public bool IsDrawable => Enabled && !Suppressed && !Batched && Mesh is { IsAlive: true };
 

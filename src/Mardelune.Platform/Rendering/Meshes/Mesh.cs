@@ -1,3 +1,4 @@
+using Mardelune.Platform.Scenes;
 using System.Numerics;
 using Mardelune.Platform.Rendering.Device;
 
@@ -124,7 +125,7 @@ public sealed class Mesh
 
     public int GetBlendShapeIndex(string name) => blendShapes.FindIndex(s => s.Name == name);
 
-    public void RecalculateBounds() => Bounds = Bounds.Of(vertices);
+    public void RecalculateBounds() => Bounds = Bounds.Around(vertices);
 
     /// <summary>Smooth normals from the triangles, weighted by their area.</summary>
     public void RecalculateNormals()

@@ -36,7 +36,7 @@ public sealed class DioramaScene
     public CameraView Camera { get; } = new() { FieldOfView = 45 };
 
     /// <summary>Low in the west-south, so the block's shadow falls toward +x and +z.</summary>
-    public Light Sun { get; } = new()
+    public RenderLight Sun { get; } = new()
     {
         Direction = Vector3.Normalize(new Vector3(1, -1.1f, 0.6f)),
         Color = Hex(0xffe6ba),

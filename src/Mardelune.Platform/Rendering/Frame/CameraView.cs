@@ -45,7 +45,7 @@ public sealed class CameraView
     /// <summary>Post settings for this view only; null uses the renderer's.</summary>
     public PostSettings? Post { get; set; }
 
-    /// <summary>Light settings for this view only; null uses the world's.</summary>
+    /// <summary>Ambient, fog and sun for this view only; null uses the world's.</summary>
     public RenderEnvironment? Environment { get; set; }
 
     public bool Shadows { get; set; } = true;

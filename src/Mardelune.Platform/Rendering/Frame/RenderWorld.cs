@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Mardelune.Platform.Rendering.Lighting;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Rendering.Frame;
 
@@ -6,14 +8,42 @@ namespace Mardelune.Platform.Rendering.Frame;
 public sealed class RenderWorld
 {
     private readonly List<Renderable> renderables = [];
-    private readonly List<Light> lights = [];
+    private readonly List<RenderLight> lights = [];
     private readonly List<DetailLevels> detailGroups = [];
+    private readonly List<CameraView> cameras = [];
+    private readonly List<IRenderSync> syncs = [];
+    private static readonly ConditionalWeakTable<Scene, RenderWorld> Worlds = [];
+
+    /// <summary>The render world of a scene, made on first use; scene components register here.</summary>
+    public static RenderWorld For(Scene scene) => Worlds.GetValue(scene, _ => new RenderWorld());
+
+    /// <summary>The renderer drawing this world, once a window shows it; null in the windowless host.</summary>
+    public SceneRenderer? Renderer { get; set; }
+
+    /// <summary>The window's size in pixels at the last frame, for screen conversions.</summary>
+    public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
+
+    public IReadOnlyList<CameraView> Cameras => cameras;
+
+    public void Add(CameraView camera) => cameras.Add(camera);
+
+    public void Remove(CameraView camera) => cameras.Remove(camera);
+
+    public void AddSync(IRenderSync sync) => syncs.Add(sync);
+
+    public void RemoveSync(IRenderSync sync) => syncs.Remove(sync);
+
+    /// <summary>Copies placement and flags from the scene components into their renderables and views.</summary>
+    public void Sync()
+    {
+        foreach (var sync in syncs.ToArray()) sync.SyncToRender();
+    }
 
     public RenderEnvironment Environment { get; set; } = new();
 
     public IReadOnlyList<Renderable> Renderables => renderables;
 
-    public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<RenderLight> Lights => lights;
 
     public IReadOnlyList<DetailLevels> DetailGroups => detailGroups;
 
@@ -21,9 +51,9 @@ public sealed class RenderWorld
 
     public void Remove(Renderable renderable) => renderables.Remove(renderable);
 
-    public void Add(Light light) => lights.Add(light);
+    public void Add(RenderLight light) => lights.Add(light);
 
-    public void Remove(Light light) => lights.Remove(light);
+    public void Remove(RenderLight light) => lights.Remove(light);
 
     public void Add(DetailLevels group) => detailGroups.Add(group);
 
@@ -34,5 +64,7 @@ public sealed class RenderWorld
         renderables.Clear();
         lights.Clear();
         detailGroups.Clear();
+        cameras.Clear();
+        syncs.Clear();
     }
 }

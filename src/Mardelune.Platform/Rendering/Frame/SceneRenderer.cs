@@ -63,6 +63,8 @@ public sealed class SceneRenderer : IDisposable
     {
         Stats.Clear();
         GpuReleaseQueue.Drain(device);
+        world.Sync();
+        world.ScreenSize = (windowWidth, windowHeight);
         foreach (var camera in cameras.Where(c => c.Enabled).OrderBy(c => c.Depth))
             RenderView(world, camera, windowWidth, windowHeight);
         pool.EndFrame();
@@ -73,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Stats.Clear();
         GpuReleaseQueue.Drain(device);
+        world.Sync();
         RenderView(world, camera, windowWidth, windowHeight);
         pool.EndFrame();
     }

@@ -13,8 +13,8 @@ internal sealed class LightSetup
     public const int MaxDirectional = 4;
     public const int MaxLocal = 8;
 
-    private readonly List<Light> directional = [];
-    private readonly List<Light> local = [];
+    private readonly List<RenderLight> directional = [];
+    private readonly List<RenderLight> local = [];
     private readonly Vector4[] dirDirections = new Vector4[MaxDirectional];
     private readonly Vector4[] dirColors = new Vector4[MaxDirectional];
     private readonly Vector4[] localPositions = new Vector4[MaxLocal];
@@ -22,7 +22,7 @@ internal sealed class LightSetup
     private readonly Vector4[] localSpots = new Vector4[MaxLocal];
     private readonly Vector4[] localOn = new Vector4[2];
 
-    public Light? Sun { get; private set; }
+    public RenderLight? Sun { get; private set; }
 
     public void Choose(RenderWorld world, RenderEnvironment environment, CameraView camera)
     {
@@ -86,5 +86,5 @@ internal sealed class LightSetup
         draw.SetVectorArray("mrd_LocalOn", localOn);
     }
 
-    private static Vector4 Radiance(Light light) => ColorSpace.ToLinear(light.Color) * light.Intensity;
+    private static Vector4 Radiance(RenderLight light) => ColorSpace.ToLinear(light.Color) * light.Intensity;
 }

@@ -20,7 +20,7 @@ public sealed class RenderEnvironment
     public float FogDensity { get; set; } = 0.01f;
 
     /// <summary>The light that casts the shadow map; null takes the first shadowed directional light.</summary>
-    public Light? Sun { get; set; }
+    public RenderLight? Sun { get; set; }
 
     public RenderEnvironment Copy() => (RenderEnvironment)MemberwiseClone();
 }

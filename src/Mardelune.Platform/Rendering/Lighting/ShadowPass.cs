@@ -14,7 +14,7 @@ internal sealed class ShadowPass(
 {
     private ShadowMap? map;
 
-    public void Prepare(RenderWorld world, CameraView camera, float aspect, Light? sun, RenderQuality quality)
+    public void Prepare(RenderWorld world, CameraView camera, float aspect, RenderLight? sun, RenderQuality quality)
     {
         var view = binder.View;
         if (sun is not { CastsShadows: true } || !camera.Shadows || quality.ShadowDistance <= 0)

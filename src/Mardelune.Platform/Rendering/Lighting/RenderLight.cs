@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mardelune.Platform.Rendering.Lighting;
 
 /// <summary>A light in the render world. Directional lights shine along <see cref="Direction"/>.</summary>
-public sealed class Light
+public sealed class RenderLight
 {
     public LightKind Kind { get; set; } = LightKind.Directional;
 

@@ -15,6 +15,9 @@ public abstract class Renderer : Component, IRenderSync
 
     public Renderable Renderable { get; private set; } = new();
 
+    /// <summary>The render world this renderer is registered in while enabled.</summary>
+    protected RenderWorld? World => world;
+
     /// <summary>The shared materials, one per sub-mesh.</summary>
     public Material?[] Materials
     {

@@ -37,8 +37,8 @@ void main()
     vec4 scene = texture(mrd_Source, v_UV);
     vec3 c = scene.rgb + texture(mrd_Bloom, v_UV).rgb * mrd_BloomIntensity;
     c *= exp2(mrd_Exposure) * mrd_Balance * mrd_Filter;
-    c = max(vec3(0.0), (log2(c + 1e-5) - log2(0.18)) * mrd_Contrast + log2(0.18));
-    c = exp2(c) - 1e-5;
+    // Contrast pivots on middle grey in log space, so it keeps HDR highlights apart.
+    c = max(vec3(0.0), exp2((log2(c + 1e-5) - log2(0.18)) * mrd_Contrast + log2(0.18)) - 1e-5);
     c = max(vec3(0.0), mix(vec3(Luma(c)), c, mrd_Saturation));
     float l = clamp(Luma(c) + mrd_SplitBalance, 0.0, 1.0);
     c *= mix(mrd_SplitShadows, vec3(1.0), l) * mix(vec3(1.0), mrd_SplitHighlights, l);

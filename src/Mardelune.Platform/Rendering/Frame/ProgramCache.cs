@@ -39,7 +39,7 @@ internal sealed class ProgramCache(GlDevice device, ShaderLibrary library)
             catch (ShaderCompileException e)
             {
                 shader.CompileError = e;
-                library.Report(e.Message);
+                (shader.Owner ?? library).Report(e.Message);
             }
         }
         return For(library.Fallback, null);

@@ -19,6 +19,9 @@ public sealed class Shader
 
     public string Name => Source.Name;
 
+    /// <summary>The library that loaded this shader, told when the driver refuses it.</summary>
+    internal ShaderLibrary? Owner { get; set; }
+
     public ShaderSource Source { get; }
 
     public ShaderRenderState State { get; }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Components;
-using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 
 namespace Mardelune.Platform.Particles;
@@ -69,7 +68,7 @@ public sealed class ParticleSystem : Renderer
         Renderable.AlwaysVisible = true;
         Renderable.CastShadows = false;
         if (Materials.Length == 0 && World?.Renderer is { } renderer)
-            Material = new Material(renderer.Shaders.Find(ShaderName) ?? renderer.Shaders.Unlit, "Particles");
+            Material = ParticleMaterials.Spot(renderer.Shaders, "Particles");
         Renderable.BeforeRender = view => ParticleMeshBuilder.Build(mesh, simulation.Particles, Settings, view);
     }
 

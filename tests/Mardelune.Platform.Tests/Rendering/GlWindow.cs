@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Mardelune.Platform.Assets;
+using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Device;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Shaders;
@@ -12,7 +13,7 @@ namespace Mardelune.Platform.Tests.Rendering;
 /// A real SDL window with an OpenGL 3.3 core context, for the tests that draw. GL calls must stay on the thread
 /// that owns the context, so every test hands its work to that one thread through <see cref="Run"/>.
 /// </summary>
-public sealed unsafe class GlWindow : IDisposable
+public sealed unsafe class GlWindow : IDisposable, IGlContext
 {
     public const int Width = 640;
     public const int Height = 360;
@@ -64,6 +65,16 @@ public sealed unsafe class GlWindow : IDisposable
     });
 
     public void Swap() => SDL_GL_SwapWindow(window);
+
+    int IGlContext.DrawableWidth => Width;
+
+    int IGlContext.DrawableHeight => Height;
+
+    bool IGlContext.VSync { get; set; }
+
+    string IGlContext.Renderer => Device.Renderer;
+
+    nint IGlContext.GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
     public void Dispose()
     {

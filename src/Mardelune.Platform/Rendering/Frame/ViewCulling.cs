@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Mardelune.Platform.Rendering.Frame;
 
 /// <summary>The renderables a view draws: enabled, on its layers, at the chosen detail level and in its frustum.</summary>
-internal static class ViewCulling
+public static class ViewCulling
 {
-    public static void Collect(RenderWorld world, CameraView camera, Matrix4x4 viewProjection, float aspect,
+    internal static void Collect(RenderWorld world, CameraView camera, Matrix4x4 viewProjection, float aspect,
         List<Renderable> output)
     {
         output.Clear();

@@ -98,6 +98,7 @@ public sealed class Camera : Component, IRenderSync
 
     public void SyncToRender()
     {
+        View.Owner = this;
         View.Position = Transform.Position;
         View.Rotation = Transform.Rotation;
         View.Enabled = IsActiveAndEnabled;

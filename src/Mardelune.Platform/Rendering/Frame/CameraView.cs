@@ -52,6 +52,9 @@ public sealed class CameraView
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The scene component this view belongs to, if any.</summary>
+    public object? Owner { get; set; }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);

@@ -25,6 +25,15 @@ public sealed class RenderWorld
 
     public IReadOnlyList<CameraView> Cameras => cameras;
 
+    /// <summary>Raised just before each view of this world draws; light, fog and per-view looks change here.</summary>
+    public event Action<CameraView>? BeginCamera;
+
+    public event Action<CameraView>? EndCamera;
+
+    internal void RaiseBeginCamera(CameraView view) => Raise(BeginCamera, view);
+
+    internal void RaiseEndCamera(CameraView view) => Raise(EndCamera, view);
+
     public void Add(CameraView camera) => cameras.Add(camera);
 
     public void Remove(CameraView camera) => cameras.Remove(camera);
@@ -58,6 +67,22 @@ public sealed class RenderWorld
     public void Add(DetailLevels group) => detailGroups.Add(group);
 
     public void Remove(DetailLevels group) => detailGroups.Remove(group);
+
+    private static void Raise(Action<CameraView>? handlers, CameraView view)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList().Cast<Action<CameraView>>())
+        {
+            try
+            {
+                handler(view);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.PlatformLog.Exception("Render", e, "A camera callback failed");
+            }
+        }
+    }
 
     public void Clear()
     {

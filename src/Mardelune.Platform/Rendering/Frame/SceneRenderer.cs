@@ -100,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
     private void RenderView(RenderWorld world, CameraView camera, int windowWidth, int windowHeight)
     {
         BeginCamera?.Invoke(camera);
+        world.RaiseBeginCamera(camera);
         var environment = camera.Environment ?? world.Environment;
         var (width, height) = camera.Target is { } t ? (t.Width, t.Height) : (windowWidth, windowHeight);
         var scale = camera.Target is null ? Math.Clamp(Quality.RenderScale, 0.25f, 2f) : 1f;
@@ -125,6 +126,7 @@ public sealed class SceneRenderer : IDisposable
         else post.Blit(scene, output, width, height);
         if (camera.Target is { Mipmaps: true } mipmapped) GenerateMipmaps(mipmapped);
         device.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        world.RaiseEndCamera(camera);
         EndCamera?.Invoke(camera);
     }
 

@@ -51,12 +51,22 @@ public sealed class PreferenceStore
         values.Clear();
     }
 
-    /// <summary>Writes the preferences if anything changed since the last save.</summary>
-    public void Save()
+    /// <summary>Writes the preferences if anything changed since the last save. A failed write is logged and
+    /// leaves the previous file whole; the changes stay pending for the next save.</summary>
+    public bool Save()
     {
-        if (path is null || !dirty) return;
-        AtomicFile.WriteAllBytes(path, Serialize());
-        dirty = false;
+        if (path is null || !dirty) return true;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, Serialize());
+            dirty = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Error("Prefs", $"Could not save the preferences ({ex.Message}); the previous ones are kept.");
+            return false;
+        }
     }
 
     void Set(string key, object value)

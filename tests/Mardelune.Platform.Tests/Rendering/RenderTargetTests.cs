@@ -69,6 +69,31 @@ public sealed class RenderTargetTests(GlWindow gl)
         Assert.True(lowScale.DifferenceFrom(withoutBloom) < 0.1f, "half scale draws the same picture, softer");
     }
 
+    [Fact]
+    public void Any_texture_reads_back_scaled_with_its_top_row_first()
+    {
+        var image = new Texture2D(2, 2, mipmaps: false) { Filter = TextureFilter.Point };
+        image.SetPixel(0, 0, 255, 0, 0, 255);
+        image.SetPixel(1, 0, 255, 0, 0, 255);
+        image.SetPixel(0, 1, 0, 0, 255, 255);
+        image.SetPixel(1, 1, 0, 0, 255, 255);
+        image.Apply();
+        var scene = new DioramaScene(gl.Shaders);
+        var target = new RenderTexture(128, 64);
+        scene.Camera.Target = target;
+        var (small, picture) = gl.Run(() =>
+        {
+            gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);
+            var full = new Picture(gl.Renderer.ReadPixels(target), 128, 64);
+            return (new Picture(gl.Renderer.ReadScaled(image, 8, 8), 8, 8), (full, new Picture(gl.Renderer.ReadScaled(target, 64, 32), 64, 32)));
+        });
+        Assert.Equal(new Vector3(1, 0, 0), small.At(4, 1));
+        Assert.Equal(new Vector3(0, 0, 1), small.At(4, 6));
+        var (full, half) = picture;
+        Assert.True(Vector3.Distance(full.At(64, 2), half.At(32, 1)) < 0.1f, "the sky stays at the top");
+        Assert.True(Vector3.Distance(full.At(64, 56), half.At(32, 28)) < 0.1f, "the ground stays at the bottom");
+    }
+
     private Picture Capture(DioramaScene scene)
     {
         gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);

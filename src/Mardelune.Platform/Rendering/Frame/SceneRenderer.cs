@@ -5,6 +5,7 @@ using Mardelune.Platform.Rendering.Post;
 using Mardelune.Platform.Rendering.Shaders;
 using Mardelune.Platform.Rendering.Textures;
 using Silk.NET.OpenGL;
+using Texture = Mardelune.Platform.Rendering.Textures.Texture;
 
 namespace Mardelune.Platform.Rendering.Frame;
 
@@ -85,6 +86,19 @@ public sealed class SceneRenderer : IDisposable
     {
         var storage = TextureHandles.For(device, texture);
         return ReadFramebuffer(storage.Framebuffer, texture.Width, texture.Height);
+    }
+
+    /// <summary>
+    /// Any texture, render textures included, scaled to the given size and read back as 8-bit sRGB RGBA rows from
+    /// the top of the picture.
+    /// </summary>
+    public byte[] ReadScaled(Texture texture, int width, int height)
+    {
+        var target = pool.Get(width, height, hdr: false, depth: false, samples: 1, slot: 200);
+        var raw = texture is RenderTexture { Hdr: false } || texture is Texture2D { Linear: true };
+        post.Copy(texture, raw, target.Framebuffer, width, height);
+        // Images are stored from the top, pictures drawn by cameras from the bottom.
+        return ReadFramebuffer(target.Framebuffer, width, height, flip: texture is not Texture2D);
     }
 
     /// <summary>The window's pixels as 8-bit RGBA rows from the top.</summary>
@@ -170,7 +184,7 @@ public sealed class SceneRenderer : IDisposable
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
     }
 
-    private byte[] ReadFramebuffer(uint framebuffer, int width, int height)
+    private byte[] ReadFramebuffer(uint framebuffer, int width, int height, bool flip = true)
     {
         var gl = device.Gl;
         var pixels = new byte[width * height * 4];
@@ -178,6 +192,7 @@ public sealed class SceneRenderer : IDisposable
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         gl.ReadPixels<byte>(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        if (!flip) return pixels;
         var row = width * 4;
         var flipped = new byte[pixels.Length];
         for (var y = 0; y < height; y++)

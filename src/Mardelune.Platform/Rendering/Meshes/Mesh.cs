@@ -98,6 +98,8 @@ public sealed class Mesh
         Version++;
     }
 
+    public void SetIndices(ushort[] indices, int subMesh = 0) => SetIndices(Array.ConvertAll(indices, i => (int)i), subMesh);
+
     public int[] GetIndices(int subMesh = 0) => subMeshes[subMesh];
 
     public void SetUVs(int channel, Vector2[] values) =>
@@ -145,6 +147,48 @@ public sealed class Mesh
         for (var i = 0; i < sums.Length; i++)
             sums[i] = sums[i].LengthSquared() > 0 ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
         Normals = sums;
+    }
+
+    /// <summary>
+    /// Gives every triangle its own three vertices with the triangle's normal, for a faceted look.
+    /// </summary>
+    public void SplitFlat()
+    {
+        var positions = new List<Vector3>();
+        var flat = new List<Vector3>();
+        var colorList = colors is null ? null : new List<Vector4>();
+        var uvList = new List<Vector4>[UvChannels];
+        for (var c = 0; c < UvChannels; c++) uvList[c] = [];
+        for (var s = 0; s < subMeshes.Count; s++)
+        {
+            var source = subMeshes[s];
+            var split = new int[source.Length];
+            for (var i = 0; i + 2 < source.Length; i += 3)
+            {
+                var (a, b, c) = (vertices[source[i]], vertices[source[i + 1]], vertices[source[i + 2]]);
+                var n = Vector3.Cross(b - a, c - a);
+                n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+                for (var k = 0; k < 3; k++)
+                {
+                    var index = source[i + k];
+                    split[i + k] = positions.Count;
+                    positions.Add(vertices[index]);
+                    flat.Add(n);
+                    colorList?.Add(colors![index]);
+                    for (var ch = 0; ch < UvChannels; ch++)
+                        if (uvs[ch] is { } uv) uvList[ch].Add(uv[index]);
+                }
+            }
+            subMeshes[s] = split;
+        }
+        vertices = [.. positions];
+        normals = [.. flat];
+        colors = colorList?.ToArray();
+        tangents = null;
+        boneWeights = null;
+        for (var ch = 0; ch < UvChannels; ch++)
+            if (uvs[ch] is not null) uvs[ch] = [.. uvList[ch]];
+        Version++;
     }
 
     /// <summary>Empties the mesh but keeps it usable.</summary>

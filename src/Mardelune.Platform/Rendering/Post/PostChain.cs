@@ -16,6 +16,14 @@ internal sealed class PostChain(FullscreenPass pass, PostShaders shaders, Target
         pass.Run(shaders.Blit, target, width, height);
     }
 
+    /// <summary>Scales any texture into a target; <paramref name="raw"/> copies values without encoding them.</summary>
+    public void Copy(Texture source, bool raw, uint target, int width, int height)
+    {
+        pass.Values.SetTexture("mrd_Source", source);
+        pass.Values.SetFloat("mrd_Raw", raw ? 1 : 0);
+        pass.Run(shaders.Blit, target, width, height);
+    }
+
     public void Run(RenderTargetStorage scene, PostSettings settings, uint target, int width, int height)
     {
         var bloom = settings.Bloom.Active && settings.Bloom.Intensity > 0 ? Bloom(scene, settings.Bloom) : null;

@@ -35,17 +35,28 @@ float Luma(vec3 c)
 void main()
 {
     vec4 scene = texture(mrd_Source, v_UV);
-    vec3 c = scene.rgb + texture(mrd_Bloom, v_UV).rgb * mrd_BloomIntensity;
+    vec3 c = scene.rgb;
+    if (mrd_BloomIntensity > 0.0) c += texture(mrd_Bloom, v_UV).rgb * mrd_BloomIntensity;
     c *= exp2(mrd_Exposure) * mrd_Balance * mrd_Filter;
-    // Contrast pivots on middle grey in log space, so it keeps HDR highlights apart.
-    c = max(vec3(0.0), exp2((log2(c + 1e-5) - log2(0.18)) * mrd_Contrast + log2(0.18)) - 1e-5);
-    c = max(vec3(0.0), mix(vec3(Luma(c)), c, mrd_Saturation));
-    float l = clamp(Luma(c) + mrd_SplitBalance, 0.0, 1.0);
-    c *= mix(mrd_SplitShadows, vec3(1.0), l) * mix(vec3(1.0), mrd_SplitHighlights, l);
+    // Neutral settings skip their step: the software rasteriser pays for every instruction.
+    if (mrd_Contrast != 1.0)
+    {
+        // Contrast pivots on middle grey in log space, so it keeps HDR highlights apart.
+        c = max(vec3(0.0), exp2((log2(c + 1e-5) - log2(0.18)) * mrd_Contrast + log2(0.18)) - 1e-5);
+    }
+    if (mrd_Saturation != 1.0) c = max(vec3(0.0), mix(vec3(Luma(c)), c, mrd_Saturation));
+    if (mrd_SplitShadows != vec3(1.0) || mrd_SplitHighlights != vec3(1.0))
+    {
+        float l = clamp(Luma(c) + mrd_SplitBalance, 0.0, 1.0);
+        c *= mix(mrd_SplitShadows, vec3(1.0), l) * mix(vec3(1.0), mrd_SplitHighlights, l);
+    }
     c = mrd_ToneMap > 0.5 ? Aces(c) : clamp(c, 0.0, 1.0);
-    vec2 d = (v_UV - mrd_Vignette.xy) * mrd_Aspect;
-    float v = pow(clamp(1.0 - dot(d, d) * mrd_Vignette.z, 0.0, 1.0), mrd_Vignette.w);
-    c = mix(mrd_VignetteColor, c, v);
+    if (mrd_Vignette.z > 0.0)
+    {
+        vec2 d = (v_UV - mrd_Vignette.xy) * mrd_Aspect;
+        float v = pow(clamp(1.0 - dot(d, d) * mrd_Vignette.z, 0.0, 1.0), mrd_Vignette.w);
+        c = mix(mrd_VignetteColor, c, v);
+    }
     vec3 s = mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(0.0031308, c));
     o_Color = vec4(s, clamp(scene.a, 0.0, 1.0));
 }

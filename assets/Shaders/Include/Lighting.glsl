@@ -7,6 +7,7 @@ uniform vec4 mrd_LocalPositions[8];
 uniform vec4 mrd_LocalColors[8];
 uniform vec4 mrd_LocalSpots[8];
 uniform vec4 mrd_LocalOn[2];
+uniform vec4 mrd_LightCounts;
 uniform vec3 mrd_AmbientSky;
 uniform vec3 mrd_AmbientEquator;
 uniform vec3 mrd_AmbientGround;
@@ -64,14 +65,16 @@ vec3 mrd_Lighting(mrd_Surface s)
 {
     vec3 toEye = normalize(mrd_CameraPosition - s.position);
     vec3 color = mrd_Ambient(s.normal) * s.albedo * (1.0 - 0.5 * s.metallic);
-    for (int i = 0; i < 4; i++)
+    int directional = int(mrd_LightCounts.x);
+    int local = int(mrd_LightCounts.y);
+    for (int i = 0; i < directional; i++)
     {
         if (mrd_DirectionalOn[i] < 0.5) continue;
         vec3 c = mrd_DirectionalColors[i].rgb;
         if (i == 0) c *= mrd_SunShadow(s.position, s.normal);
         color += mrd_LightOne(s, -mrd_DirectionalDirections[i].xyz, c, toEye);
     }
-    for (int i = 0; i < 8; i++)
+    for (int i = 0; i < local; i++)
     {
         if (mrd_LocalOn[i / 4][i % 4] < 0.5) continue;
         vec3 d = mrd_LocalPositions[i].xyz - s.position;

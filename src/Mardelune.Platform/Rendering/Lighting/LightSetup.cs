@@ -64,6 +64,7 @@ internal sealed class LightSetup
         view.SetVectorArray("mrd_LocalPositions", localPositions);
         view.SetVectorArray("mrd_LocalColors", localColors);
         view.SetVectorArray("mrd_LocalSpots", localSpots);
+        view.SetVector("mrd_LightCounts", new Vector4(directional.Count, local.Count, 0, 0));
         var ambient = environment.AmbientIntensity;
         view.SetVector("mrd_AmbientSky", ColorSpace.ToLinear(environment.AmbientSky) * ambient);
         view.SetVector("mrd_AmbientEquator", ColorSpace.ToLinear(environment.AmbientEquator) * ambient);

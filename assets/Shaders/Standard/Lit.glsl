@@ -1,6 +1,6 @@
 // The standard lit surface: base colour and map times vertex colour, metallic, smoothness and emission.
 #pragma queue 2000
-#pragma keywords _EMISSION SKINNED
+#pragma keywords SKINNED
 #pragma property _BaseColor color 1 1 1 1
 #pragma property _Color color 1 1 1 1
 #pragma property _BaseMap texture white
@@ -54,9 +54,8 @@ void main()
     s.metallic = _Metallic;
     s.smoothness = _Smoothness;
     vec3 color = mrd_Lighting(s);
-#ifdef _EMISSION
+    // Emission always adds, so that a per-renderer "_EmissionColor" lights a material without its keyword.
     color += _EmissionColor.rgb;
-#endif
     o_Color = vec4(mrd_ApplyFog(color, v_Position), base.a);
 }
 #endif

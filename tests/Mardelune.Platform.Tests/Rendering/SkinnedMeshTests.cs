@@ -20,7 +20,7 @@ public sealed class SkinnedMeshTests(GlWindow gl)
         var eye = engine.Scene.Create("Camera");
         eye.Transform.LocalPosition = new Vector3(0, 1, -8);
         var camera = eye.AddComponent(new Camera { BackgroundColor = new Vector4(0, 0, 0, 1) });
-        engine.Scene.Create("Sun").AddComponent(new Light());
+        engine.Scene.Create("Sun").AddComponent(new Light { CastsShadows = true });
         var world = RenderWorld.For(engine.Scene);
         var straight = Draw(world);
         tip.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);

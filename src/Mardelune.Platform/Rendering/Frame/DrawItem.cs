@@ -3,7 +3,8 @@ using Mardelune.Platform.Rendering.Materials;
 namespace Mardelune.Platform.Rendering.Frame;
 
 /// <summary>One sub-mesh of a renderable with its material, as sorted for a view.</summary>
-internal readonly record struct DrawItem(Renderable Renderable, int SubMesh, Material Material, float Distance, int Order)
+internal readonly record struct DrawItem(
+    Renderable Renderable, int SubMesh, Material Material, float Distance, int Order, string? Pass = null)
 {
     public int Queue => Material.RenderQueue;
 

@@ -17,8 +17,10 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
     {
         var r = item.Renderable;
         var material = item.Material;
-        var skinned = r.BonePalette is not null;
-        var program = skinned ? programs.For(material.Shader, material, "SKINNED") : programs.For(material.Shader, material);
+        var defines = new List<string>(2);
+        if (r.BonePalette is not null) defines.Add("SKINNED");
+        if (item.Pass is { } pass) defines.Add("PASS_" + pass);
+        var program = programs.For(material.Shader, material, [.. defines]);
         device.State.UseProgram(program.Handle);
         device.State.SetBlend(material.SrcBlend, material.DstBlend);
         device.State.SetDepth(material.Shader.State.ZTest, material.ZWrite);

@@ -45,11 +45,11 @@ internal sealed class ProgramCache(GlDevice device, ShaderLibrary library)
         return For(library.Fallback, null);
     }
 
+    /// <summary>The declared keywords that are on, plus the renderer's own defines (skinning, passes).</summary>
     private static string VariantKey(Shader shader, Material? material, string[] extra)
     {
-        if (shader.Keywords.Count == 0) return "";
         var on = shader.Keywords.Where(k =>
             extra.Contains(k) || material?.IsKeywordEnabled(k) == true || ShaderGlobals.IsKeywordEnabled(k));
-        return string.Join(' ', on);
+        return string.Join(' ', on.Concat(extra.Where(e => !shader.Keywords.Contains(e))));
     }
 }

@@ -170,8 +170,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var distance = Vector3.DistanceSquared(r.WorldBounds.Center, camera.Position);
             for (var s = 0; s < r.Mesh!.SubMeshCount; s++)
-                if (r.MaterialFor(s) is { IsAlive: true } material && s < r.Materials.Length)
-                    items.Add(new DrawItem(r, s, material, distance, order++));
+            {
+                if (r.MaterialFor(s) is not { IsAlive: true } material || s >= r.Materials.Length) continue;
+                items.Add(new DrawItem(r, s, material, distance, order++));
+                foreach (var pass in material.Shader.Passes)
+                    if (material.IsShaderPassEnabled(pass)) items.Add(new DrawItem(r, s, material, distance, order++, pass));
+            }
         }
         items.Sort(DrawItem.Compare);
     }

@@ -117,6 +117,10 @@ public sealed class Material
 
     public Vector4 GetColor(string name) => GetVector(name);
 
+    /// <summary>The texture slots the shader declares, by property name.</summary>
+    public IEnumerable<string> TexturePropertyNames =>
+        Shader.Properties.Where(p => p.Kind == ShaderValueKind.Texture).Select(p => p.Name);
+
     public Texture? GetTexture(string name) => TryGetValue(ShaderProperty.Id(name), out var v) ? v.Texture : null;
 
     /// <summary>The material's own value, else the shader's declared default.</summary>

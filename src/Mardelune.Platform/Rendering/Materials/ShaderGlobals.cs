@@ -8,6 +8,8 @@ public static class ShaderGlobals
 {
     private static readonly HashSet<string> EnabledKeywords = new(StringComparer.Ordinal);
 
+    static ShaderGlobals() => PlatformState.RegisterReset(Reset);
+
     public static PropertySet Values { get; } = new();
 
     public static int KeywordVersion { get; private set; }

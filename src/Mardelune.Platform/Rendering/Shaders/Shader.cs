@@ -11,9 +11,10 @@ public sealed class Shader
     public Shader(ShaderSource source)
     {
         Source = source;
-        var (state, keywords, declared) = ShaderPragmas.Read(source);
+        var (state, keywords, declared, passes) = ShaderPragmas.Read(source);
         State = state;
         Keywords = keywords;
+        Passes = passes;
         properties = declared.ToDictionary(p => p.Id);
     }
 
@@ -27,6 +28,9 @@ public sealed class Shader
     public ShaderRenderState State { get; }
 
     public IReadOnlyList<string> Keywords { get; }
+
+    /// <summary>Extra passes drawn after the main one, each switchable per material.</summary>
+    public IReadOnlyList<string> Passes { get; }
 
     public IEnumerable<ShaderPropertyInfo> Properties => properties.Values;
 

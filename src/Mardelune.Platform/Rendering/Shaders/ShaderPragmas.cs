@@ -10,15 +10,17 @@ namespace Mardelune.Platform.Rendering.Shaders;
 /// <c>#pragma queue 3000</c>, <c>#pragma blend one oneminussrcalpha</c>, <c>#pragma cull off</c>,
 /// <c>#pragma zwrite off</c>, <c>#pragma ztest off</c>, <c>#pragma shadows off</c>,
 /// <c>#pragma keywords _EMISSION</c>, <c>#pragma property _BaseColor color 1 1 1 1</c>,
-/// <c>#pragma property _BaseMap texture white</c>. Drivers ignore pragmas they do not know.
+/// <c>#pragma property _BaseMap texture white</c>, <c>#pragma pass DepthWrite</c> (an extra pass drawn after the
+/// main one with PASS_DepthWrite defined, while the material has it on). Drivers ignore pragmas they do not know.
 /// </summary>
 public static partial class ShaderPragmas
 {
-    public static (ShaderRenderState State, IReadOnlyList<string> Keywords, IReadOnlyList<ShaderPropertyInfo> Properties)
-        Read(ShaderSource source)
+    public static (ShaderRenderState State, IReadOnlyList<string> Keywords, IReadOnlyList<ShaderPropertyInfo> Properties,
+        IReadOnlyList<string> Passes) Read(ShaderSource source)
     {
         var state = new ShaderRenderState();
         var keywords = new List<string>();
+        var passes = new List<string>();
         var properties = new List<ShaderPropertyInfo>();
         foreach (Match match in PragmaLine().Matches(source.Text))
         {
@@ -35,6 +37,7 @@ public static partial class ShaderPragmas
                 _ => state,
             };
             if (words[0] == "keywords") keywords.AddRange(words.Skip(1));
+            if (words[0] == "pass") passes.Add(words[1]);
             if (words[0] == "property" && words.Length >= 3) properties.Add(Property(words));
         }
         foreach (Match match in UniformLine().Matches(source.Text))
@@ -43,7 +46,7 @@ public static partial class ShaderPragmas
             if (name.StartsWith('_') && properties.All(p => p.Name != name))
                 properties.Add(new ShaderPropertyInfo(name, KindOf(match.Groups[1].Value), Vector4.Zero, null));
         }
-        return (state, keywords, properties);
+        return (state, keywords, properties, passes);
     }
 
     private static ShaderPropertyInfo Property(string[] words)

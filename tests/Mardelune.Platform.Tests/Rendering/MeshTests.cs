@@ -40,6 +40,7 @@ public sealed class MeshTests
         var v = quad.Vertices;
         Assert.True(Vector3.Cross(v[i[1]] - v[i[0]], v[i[2]] - v[i[0]]).Z < 0);
         Assert.Equal(2, MeshShapes.Cylinder().Bounds.Size.Y, 3);
+        Assert.Equal(2, MeshShapes.Capsule().Bounds.Size.Y, 3);
         Assert.Equal(1, MeshShapes.Sphere().Bounds.Size.X, 2);
     }
 

@@ -49,11 +49,11 @@ public static class MeshShapes
     }
 
     public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16) =>
-        Revolve("Sphere", segments, rings, t =>
+        Revolve("Sphere", segments, [.. Enumerable.Range(0, rings + 1).Select(r =>
         {
-            var a = MathF.PI * t;
-            return (radius * MathF.Sin(a), -radius * MathF.Cos(a));
-        });
+            var a = MathF.PI * r / rings;
+            return (radius * MathF.Sin(a), -radius * MathF.Cos(a), a);
+        })]);
 
     public static Mesh Cylinder(int segments = 24)
     {
@@ -88,42 +88,53 @@ public static class MeshShapes
         return b.ToMesh("Cylinder");
     }
 
-    public static Mesh Capsule(int segments = 24, int rings = 16) =>
-        Revolve("Capsule", segments, rings, t =>
+    /// <summary>Two half spheres joined by a straight middle, the equator ring given twice.</summary>
+    public static Mesh Capsule(int segments = 24, int rings = 16)
+    {
+        var half = rings / 2;
+        var profile = new List<(float, float, float)>();
+        for (var r = 0; r <= half; r++)
         {
-            var a = MathF.PI * t;
-            var y = -0.5f * MathF.Cos(a);
-            return (0.5f * MathF.Sin(a), y + (t < 0.5f ? -0.5f : 0.5f));
-        });
+            var a = MathF.PI / 2 * r / half;
+            profile.Add((0.5f * MathF.Sin(a), -0.5f - 0.5f * MathF.Cos(a), a));
+        }
+        for (var r = 0; r <= half; r++)
+        {
+            var a = MathF.PI / 2 + MathF.PI / 2 * r / half;
+            profile.Add((0.5f * MathF.Sin(a), 0.5f - 0.5f * MathF.Cos(a), a));
+        }
+        return Revolve("Capsule", segments, profile);
+    }
 
-    /// <summary>A surface of revolution around y from a profile (radius, height) over t = 0 (bottom) to 1 (top).</summary>
-    private static Mesh Revolve(string name, int segments, int rings, Func<float, (float Radius, float Y)> profile)
+    /// <summary>
+    /// A surface of revolution around y through rings given bottom to top as (radius, height, angle of the normal
+    /// from straight down).
+    /// </summary>
+    private static Mesh Revolve(string name, int segments, IReadOnlyList<(float Radius, float Y, float Angle)> rings)
     {
         var b = new MeshBuilder();
-        for (var r = 0; r <= rings; r++)
+        for (var r = 0; r < rings.Count; r++)
         {
-            var t = r / (float)rings;
-            var (radius, y) = profile(t);
-            var a = MathF.PI * t;
+            var (radius, y, a) = rings[r];
             for (var s = 0; s <= segments; s++)
             {
                 var phi = 2 * MathF.PI * s / segments;
                 var dir = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
                 var normal = Vector3.Normalize(dir * MathF.Sin(a) + new Vector3(0, -MathF.Cos(a), 0));
-                b.AddVertex(dir * radius + new Vector3(0, y, 0), normal, new Vector2(s / (float)segments, t));
+                b.AddVertex(dir * radius + new Vector3(0, y, 0), normal, new Vector2(s / (float)segments, r / (float)(rings.Count - 1)));
             }
         }
-        for (var r = 0; r < rings; r++)
+        for (var r = 0; r < rings.Count - 1; r++)
         {
             for (var s = 0; s < segments; s++)
             {
                 var i = r * (segments + 1) + s;
                 var j = i + segments + 1;
                 var phi = 2 * MathF.PI * (s + 0.5f) / segments;
-                var a = MathF.PI * (r + 0.5f) / rings;
+                var a = (rings[r].Angle + rings[r + 1].Angle) / 2;
                 var outward = new Vector3(MathF.Cos(phi) * MathF.Sin(a), -MathF.Cos(a), MathF.Sin(phi) * MathF.Sin(a));
-                if (r > 0) b.AddTriangle(i, j, j + 1, outward);
-                if (r < rings - 1) b.AddTriangle(i, j + 1, i + 1, outward);
+                if (rings[r].Radius > 1e-5f) b.AddTriangle(i, j + 1, i + 1, outward);
+                if (rings[r + 1].Radius > 1e-5f) b.AddTriangle(i, j, j + 1, outward);
             }
         }
         return b.ToMesh(name);

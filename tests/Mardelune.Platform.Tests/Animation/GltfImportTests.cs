@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mardelune.Platform.Animation;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Shaders;
@@ -51,6 +53,27 @@ public sealed class GltfImportTests
         Assert.True(player.Play("Swing"));
         Assert.True(player.IsPlaying("Swing"));
         Assert.False(player.Play("Missing"));
+    }
+
+    [Fact]
+    public void Copies_of_a_model_draw_and_play_on_their_own_and_leave_the_world_when_destroyed()
+    {
+        var model = new GltfImporter(Shaders).Import(TinyGlb.ArmWithSwing(), "Tiny");
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
+        var world = RenderWorld.For(engine.Scene);
+        var first = engine.Scene.Instantiate(model.Template);
+        var second = engine.Scene.Instantiate(model.Template);
+        Assert.Equal(2, world.Renderables.Count);
+        Assert.Same(world.Renderables[0].Mesh, world.Renderables[1].Mesh);
+        first.GetComponent<AnimationPlayer>()!.Play("Swing");
+        engine.StepSeconds(0.5);
+        Assert.True(first.Find("Root/Arm")!.Transform.LocalPosition.X < -0.5f);
+        Assert.Equal(0, second.Find("Root/Arm")!.Transform.LocalPosition.X, 3);
+        second.Destroy();
+        engine.Step();
+        Assert.Single(world.Renderables);
+        Assert.DoesNotContain(model.Template.Find("Root/Arm")!.GetComponent<MeshRenderer>()!.Renderable, world.Renderables);
     }
 
     [Fact]

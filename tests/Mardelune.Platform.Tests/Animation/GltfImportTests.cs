@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mardelune.Platform.Animation;
 using Mardelune.Platform.Hosting;
-using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Shaders;
 using Xunit;

@@ -66,9 +66,16 @@ public sealed class Light : Component, IRenderSync
         var s = Source;
         Source = new RenderLight
         {
-            Kind = s.Kind, Color = s.Color, Intensity = s.Intensity, Range = s.Range, SpotAngle = s.SpotAngle,
-            CastsShadows = s.CastsShadows, SoftShadows = s.SoftShadows, ShadowStrength = s.ShadowStrength,
-            ShadowBias = s.ShadowBias, CullingMask = s.CullingMask,
+            Kind = s.Kind,
+            Color = s.Color,
+            Intensity = s.Intensity,
+            Range = s.Range,
+            SpotAngle = s.SpotAngle,
+            CastsShadows = s.CastsShadows,
+            SoftShadows = s.SoftShadows,
+            ShadowStrength = s.ShadowStrength,
+            ShadowBias = s.ShadowBias,
+            CullingMask = s.CullingMask,
         };
     }
 }

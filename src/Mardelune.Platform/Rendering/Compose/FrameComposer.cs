@@ -1,8 +1,8 @@
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Device;
 using Mardelune.Platform.Rendering.Frame;
-using SkiaSharp;
 using Silk.NET.OpenGL;
+using SkiaSharp;
 
 namespace Mardelune.Platform.Rendering.Compose;
 

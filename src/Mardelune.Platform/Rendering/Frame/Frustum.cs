@@ -1,5 +1,5 @@
-using Mardelune.Platform.Scenes;
 using System.Numerics;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Rendering.Frame;
 

@@ -1,7 +1,7 @@
-using Mardelune.Platform.Scenes;
 using System.Numerics;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Rendering.Frame;
 

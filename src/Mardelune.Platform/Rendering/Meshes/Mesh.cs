@@ -1,6 +1,6 @@
-using Mardelune.Platform.Scenes;
 using System.Numerics;
 using Mardelune.Platform.Rendering.Device;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Rendering.Meshes;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Mardelune.Platform.Rendering.Shaders;
 using Mardelune.Platform.Rendering.Textures;
 using SharpGLTF.Schema2;
+using ColorSpace = Mardelune.Platform.Rendering.Materials.ColorSpace;
 using Material = Mardelune.Platform.Rendering.Materials.Material;
 using RenderQueue = Mardelune.Platform.Rendering.Materials.RenderQueue;
-using ColorSpace = Mardelune.Platform.Rendering.Materials.ColorSpace;
 
 namespace Mardelune.Platform.Rendering.Models;
 

@@ -47,7 +47,8 @@ public sealed class ShaderLibrary
         try
         {
             return new Shader(ShaderSource.Expand(name, $"Shaders/{name}.glsl", text,
-                include => loadText("Shaders/" + include))) { Owner = this };
+                include => loadText("Shaders/" + include)))
+            { Owner = this };
         }
         catch (Exception e) when (e is ShaderCompileException or FormatException or ArgumentException)
         {

@@ -71,7 +71,8 @@ float Fog(vec2 uv, float phase)
 float Flame(vec2 uv, float phase)
 {
     float x = uv.x * TAU;
-    float top = 0.55 + 0.22 * sin(5.0 * x + phase * 3.0) + 0.13 * sin(11.0 * x - phase * 5.0) + 0.08 * sin(23.0 * x + phase * 7.0);
+    float top = 0.55 + 0.22 * sin(5.0 * x + phase * 3.0) + 0.13 * sin(11.0 * x - phase * 5.0)
+        + 0.08 * sin(23.0 * x + phase * 7.0);
     float body = 1.0 - smoothstep(top - 0.35, top, uv.y);
     float feet = smoothstep(0.0, 0.08, uv.y);
     return body * feet * (1.2 - 0.6 * uv.y);

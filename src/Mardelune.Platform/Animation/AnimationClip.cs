@@ -36,7 +36,7 @@ public sealed class AnimationClip
         };
     }
 
-    /// <summary>Poses the objects under <paramref name="root"/> as the clip has them at <paramref name="time"/>.</summary>
+    /// <summary>Poses the objects under <paramref name="root"/> as the clip has them at a time.</summary>
     public void SampleInto(SceneObject root, float time)
     {
         var local = LocalTime(time);

@@ -1,6 +1,7 @@
 namespace Mardelune.Platform.Animation;
 
-/// <summary>A float over time from keys joined by Hermite segments; held flat before the first and after the last.</summary>
+/// <summary>A float over time from keys joined by Hermite segments; held flat before the first and after the
+/// last.</summary>
 public sealed class Curve
 {
     private readonly Keyframe[] keys;

@@ -61,7 +61,8 @@ public static class ParticleMeshBuilder
         mesh.RecalculateBounds();
     }
 
-    private static (Vector3 X, Vector3 Y) Axes(in Particle p, ParticleSettings s, CameraView view, Vector3 right, Vector3 up)
+    private static (Vector3 X, Vector3 Y) Axes(in Particle p, ParticleSettings s, CameraView view, Vector3 right,
+        Vector3 up)
     {
         var half = p.Size / 2;
         if (s.Look == ParticleLook.Stretched && p.Velocity.LengthSquared() > 1e-8f)

@@ -3,7 +3,8 @@ using Mardelune.Platform.Animation;
 
 namespace Mardelune.Platform.Particles;
 
-/// <summary>Everything a particle system does, as plain values; curves run over each particle's life (0 to 1).</summary>
+/// <summary>Everything a particle system does, as plain values; curves run over each particle's life (0 to
+/// 1).</summary>
 public sealed class ParticleSettings
 {
     public float Duration { get; set; } = 5;
@@ -71,7 +72,8 @@ public sealed class ParticleSettings
 
     public ParticleLook Look { get; set; } = ParticleLook.Billboard;
 
-    /// <summary>For stretched particles: length per unit of speed, and the least length as a share of the size.</summary>
+    /// <summary>For stretched particles: length per unit of speed, and the least length as a share of the
+    /// size.</summary>
     public float StretchBySpeed { get; set; } = 0.1f;
 
     public float StretchLength { get; set; } = 1;

@@ -65,7 +65,8 @@ public sealed class ParticleSimulation(ParticleSettings settings)
     public void Step(float dt, Matrix4x4 emitter)
     {
         if (dt <= 0) return;
-        if (particles.Length != Math.Max(1, Settings.MaxParticles)) Array.Resize(ref particles, Math.Max(1, Settings.MaxParticles));
+        var capacity = Math.Max(1, Settings.MaxParticles);
+        if (particles.Length != capacity) Array.Resize(ref particles, capacity);
         Count = Math.Min(Count, particles.Length);
         Age(dt);
         if (!IsPlaying) return;
@@ -91,7 +92,8 @@ public sealed class ParticleSimulation(ParticleSettings settings)
                 continue;
             }
             p.Velocity += (s.Force + gravity) * dt;
-            if (s.NoiseStrength > 0) p.Velocity += Noise(p.Position * s.NoiseFrequency, p.Seed + clock) * s.NoiseStrength * dt;
+            if (s.NoiseStrength > 0)
+                p.Velocity += Noise(p.Position * s.NoiseFrequency, p.Seed + clock) * s.NoiseStrength * dt;
             if (s.Drag > 0) p.Velocity *= MathF.Max(0, 1 - s.Drag * dt);
             var speed = p.Velocity.Length();
             if (s.SpeedLimit > 0 && speed > s.SpeedLimit)
@@ -131,7 +133,8 @@ public sealed class ParticleSimulation(ParticleSettings settings)
                 var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
                 return (radial * s.Radius * r, Vector3.Normalize(Vector3.UnitZ + radial * spread));
             case EmitterShape.Box:
-                var box = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+                var box = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f,
+                    random.NextSingle() - 0.5f);
                 return (box * s.BoxSize, Vector3.UnitZ);
             default:
                 return (Vector3.Zero, RandomDirection());

@@ -39,7 +39,8 @@ public sealed class ParticleSystem : Renderer
         set => Settings.Rate = value;
     }
 
-    public void Play(bool withChildren = true) => ForEach(withChildren, p => p.simulation.Play(p.Transform.LocalToWorld));
+    public void Play(bool withChildren = true) => ForEach(withChildren,
+        p => p.simulation.Play(p.Transform.LocalToWorld));
 
     public void Stop(bool withChildren = true, bool clear = false) => ForEach(withChildren, p =>
     {

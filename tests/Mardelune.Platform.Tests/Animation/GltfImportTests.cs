@@ -47,7 +47,8 @@ public sealed class GltfImportTests
         var model = new GltfImporter(Shaders).Import(TinyGlb.ArmWithSwing(), "Tiny");
         var player = model.Template.GetComponent<AnimationPlayer>()!;
         var swing = model.Clips[0];
-        var still = new AnimationClip("Still", [new ClipChannel("Root/Arm", ChannelTarget.Position, [0], [Vector4.Zero])]);
+        var still = new AnimationClip("Still", [new ClipChannel("Root/Arm", ChannelTarget.Position, [0],
+            [Vector4.Zero])]);
         player.SampleBlend(swing, 0.5f, still, 0, 0.25f);
         Assert.Equal(-0.75f, model.Template.Find("Root/Arm")!.Transform.LocalPosition.X, 3);
         Assert.True(player.Play("Swing"));
@@ -73,7 +74,8 @@ public sealed class GltfImportTests
         second.Destroy();
         engine.Step();
         Assert.Single(world.Renderables);
-        Assert.DoesNotContain(model.Template.Find("Root/Arm")!.GetComponent<MeshRenderer>()!.Renderable, world.Renderables);
+        Assert.DoesNotContain(model.Template.Find("Root/Arm")!.GetComponent<MeshRenderer>()!.Renderable,
+            world.Renderables);
     }
 
     [Fact]

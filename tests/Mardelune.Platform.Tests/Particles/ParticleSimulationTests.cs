@@ -26,7 +26,14 @@ public sealed class ParticleSimulationTests
     [Fact]
     public void The_maximum_caps_the_count_and_a_system_that_does_not_loop_stops_after_its_duration()
     {
-        var sim = new ParticleSimulation(new ParticleSettings { Rate = 1000, MaxParticles = 50, Lifetime = 10, Loop = false, Duration = 1 });
+        var sim = new ParticleSimulation(new ParticleSettings
+        {
+            Rate = 1000,
+            MaxParticles = 50,
+            Lifetime = 10,
+            Loop = false,
+            Duration = 1
+        });
         sim.Play(Here);
         for (var i = 0; i < 30; i++) sim.Step(0.05f, Here);
         Assert.Equal(50, sim.Count);
@@ -65,7 +72,14 @@ public sealed class ParticleSimulationTests
     [Fact]
     public void Cone_particles_leave_along_the_emitter_forward_within_its_angle()
     {
-        var sim = new ParticleSimulation(new ParticleSettings { Shape = EmitterShape.Cone, Angle = 20, Speed = 1, Rate = 0, Seed = 3 });
+        var sim = new ParticleSimulation(new ParticleSettings
+        {
+            Shape = EmitterShape.Cone,
+            Angle = 20,
+            Speed = 1,
+            Rate = 0,
+            Seed = 3
+        });
         var up = Matrix4x4.CreateFromYawPitchRoll(0, -MathF.PI / 2, 0);
         sim.Emit(200, up);
         foreach (var p in sim.Particles)
@@ -85,7 +99,8 @@ public sealed class ParticleSimulationTests
         Assert.Equal(new Vector4(1f / 3, 0, 0, 0), mesh.GetUVs(0)![2]);
         Assert.Equal(0.5f, Vector3.Distance(mesh.Vertices[0], mesh.Vertices[1]), 3);
         var i = mesh.GetIndices();
-        var facing = Vector3.Cross(mesh.Vertices[i[1]] - mesh.Vertices[i[0]], mesh.Vertices[i[2]] - mesh.Vertices[i[0]]);
+        var facing = Vector3.Cross(mesh.Vertices[i[1]] - mesh.Vertices[i[0]],
+            mesh.Vertices[i[2]] - mesh.Vertices[i[0]]);
         Assert.True(MathF.Abs(facing.Z) > 0.1f && facing.X == 0 && facing.Y == 0, $"ribbon normal {facing}");
     }
 }

@@ -58,6 +58,6 @@ public sealed class CullingAndBatchingTests(GlWindow gl)
     {
         gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);
         var calls = gl.Renderer.Stats.DrawCalls;
-        return (new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height), calls);
+        return (gl.ReadPicture(), calls);
     });
 }

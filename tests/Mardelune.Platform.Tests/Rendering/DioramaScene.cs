@@ -66,7 +66,8 @@ public sealed class DioramaScene
 
     public static Material Lit(ShaderLibrary shaders, uint rgb)
     {
-        var m = new Material(shaders.Lit, "Lit " + rgb.ToString("x6", System.Globalization.CultureInfo.InvariantCulture));
+        var m = new Material(shaders.Lit, "Lit " + rgb.ToString("x6",
+            System.Globalization.CultureInfo.InvariantCulture));
         m.SetColor("_BaseColor", Hex(rgb));
         return m;
     }

@@ -18,11 +18,16 @@ public sealed class EffectShapeTests(GlWindow gl)
         Assert.NotNull(shader);
         var world = new RenderWorld();
         world.Add(new Renderable { Mesh = Row(), Materials = [new Material(shader, "Ultimate fx")] });
-        var camera = new CameraView { Position = new Vector3(6.5f, 0.5f, -17), FieldOfView = 30, ClearColor = new Vector4(0, 0, 0, 1) };
+        var camera = new CameraView
+        {
+            Position = new Vector3(6.5f, 0.5f, -17),
+            FieldOfView = 30,
+            ClearColor = new Vector4(0, 0, 0, 1)
+        };
         var picture = gl.Run(() =>
         {
             gl.Renderer.Render(world, camera, GlWindow.Width, GlWindow.Height);
-            return new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+            return gl.ReadPicture();
         });
         picture.Save("effect-shapes");
         for (var s = 0; s <= Shapes; s++)
@@ -30,7 +35,8 @@ public sealed class EffectShapeTests(GlWindow gl)
             var brightest = 0f;
             for (var y = 0.05f; y < 1; y += 0.05f)
                 for (var x = 0.05f; x < 1; x += 0.05f)
-                    brightest = MathF.Max(brightest, Picture.Brightness(picture.AtWorld(camera, new Vector3(s + x * 0.9f, y, 0))));
+                    brightest = MathF.Max(brightest, Picture.Brightness(picture.AtWorld(camera,
+                        new Vector3(s + x * 0.9f, y, 0))));
             var corner = Picture.Brightness(picture.AtWorld(camera, new Vector3(s + 0.02f, 0.98f, 0)));
             if (s == Shapes) Assert.True(brightest < 0.02f, "a quad with colour (0,0,0,0) draws nothing");
             else Assert.True(brightest > 0.3f, $"shape {s} draws, brightest {brightest}");

@@ -23,16 +23,20 @@ public sealed class FrameComposerTests(GlWindow gl)
         {
             using var composer = new FrameComposer(engine, gl);
             var cube = engine.Scene.Create("Cube");
-            cube.AddComponent(new MeshRenderer { Mesh = MeshShapes.Cube(), Material = DioramaScene.Lit(composer.Renderer.Shaders, 0xffffff) });
+            cube.AddComponent(new MeshRenderer
+            {
+                Mesh = MeshShapes.Cube(),
+                Material = DioramaScene.Lit(composer.Renderer.Shaders, 0xffffff)
+            });
             using var layer = composer.AddLayer(0, (canvas, w, h) =>
             {
                 using var paint = new SKPaint { Color = SKColors.Red };
                 canvas.DrawRect(0, 0, 100, 50, paint);
             });
             engine.Step();
-            var a = new Picture(composer.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+            var a = gl.ReadPicture(composer.Renderer);
             engine.Step();
-            var b = new Picture(composer.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+            var b = gl.ReadPicture(composer.Renderer);
             return (a, b);
         });
         second.Save("composed");

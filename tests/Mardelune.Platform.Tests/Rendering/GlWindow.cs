@@ -66,6 +66,10 @@ public sealed unsafe class GlWindow : IDisposable, IGlContext
 
     public void Swap() => SDL_GL_SwapWindow(window);
 
+    /// <summary>What the window shows now; call on the GL thread.</summary>
+    public Picture ReadPicture(SceneRenderer? renderer = null) =>
+        new((renderer ?? Renderer).ReadWindow(Width, Height), Width, Height);
+
     int IGlContext.DrawableWidth => Width;
 
     int IGlContext.DrawableHeight => Height;

@@ -22,11 +22,21 @@ public sealed class LivingScene : IDisposable
         Engine = new Engine(Host);
         var scene = Engine.Scene;
         var ground = scene.Create("Ground");
-        ground.AddComponent(new MeshRenderer { Mesh = MeshShapes.Plane(20, 20), Material = DioramaScene.Lit(shaders, 0x8d8466) });
+        ground.AddComponent(new MeshRenderer
+        {
+            Mesh = MeshShapes.Plane(20, 20),
+            Material = DioramaScene.Lit(shaders,
+            0x8d8466)
+        });
         var post = scene.Create("Post");
         post.Transform.LocalPosition = new Vector3(-1.5f, 1.5f, 0);
         post.Transform.LocalScale = new Vector3(0.5f, 3, 0.5f);
-        post.AddComponent(new MeshRenderer { Mesh = MeshShapes.Cube(), Material = DioramaScene.Lit(shaders, 0xc9a36b) });
+        post.AddComponent(new MeshRenderer
+        {
+            Mesh = MeshShapes.Cube(),
+            Material = DioramaScene.Lit(shaders,
+            0xc9a36b)
+        });
         var rig = scene.Create("Rig");
         rig.Transform.LocalPosition = new Vector3(-1.5f, 2.6f, 0);
         var arm = scene.Create("Arm", rig);

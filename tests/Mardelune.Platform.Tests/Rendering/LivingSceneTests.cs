@@ -32,7 +32,7 @@ public sealed class LivingSceneTests(GlWindow gl)
     private Picture Draw(LivingScene scene) => gl.Run(() =>
     {
         gl.Renderer.RenderFrame(scene.World, scene.World.Cameras, GlWindow.Width, GlWindow.Height);
-        var picture = new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+        var picture = gl.ReadPicture();
         gl.Swap();
         return picture;
     });

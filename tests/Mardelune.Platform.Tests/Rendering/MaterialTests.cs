@@ -40,14 +40,19 @@ public sealed class MaterialTests(GlWindow gl)
         var shaders = new ShaderLibrary(name => name == "Shaders/Test/TwoPass" ? TwoPass : null);
         var material = new Material(shaders.Find("Test/TwoPass")!, "Two pass");
         material.SetShaderPassEnabled("Marker", false);
-        var quad = new Renderable { Mesh = MeshShapes.Quad(), Materials = [material], World = Matrix4x4.CreateScale(4) };
+        var quad = new Renderable
+        {
+            Mesh = MeshShapes.Quad(),
+            Materials = [material],
+            World = Matrix4x4.CreateScale(4)
+        };
         var world = new RenderWorld();
         world.Add(quad);
         var camera = new CameraView { Position = new Vector3(0, 0, -3), ClearColor = new Vector4(0, 0, 0, 1) };
         Vector3 Centre() => gl.Run(() =>
         {
             gl.Renderer.Render(world, camera, GlWindow.Width, GlWindow.Height);
-            return new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height)
+            return gl.ReadPicture()
                 .At(GlWindow.Width / 2, GlWindow.Height / 2);
         });
         Assert.Equal(Vector3.One, Centre());

@@ -85,7 +85,8 @@ public sealed class RenderTargetTests(GlWindow gl)
         {
             gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);
             var full = new Picture(gl.Renderer.ReadPixels(target), 128, 64);
-            return (new Picture(gl.Renderer.ReadScaled(image, 8, 8), 8, 8), (full, new Picture(gl.Renderer.ReadScaled(target, 64, 32), 64, 32)));
+            return (new Picture(gl.Renderer.ReadScaled(image, 8, 8), 8, 8), (full,
+                new Picture(gl.Renderer.ReadScaled(target, 64, 32), 64, 32)));
         });
         Assert.Equal(new Vector3(1, 0, 0), small.At(4, 1));
         Assert.Equal(new Vector3(0, 0, 1), small.At(4, 6));
@@ -97,6 +98,6 @@ public sealed class RenderTargetTests(GlWindow gl)
     private Picture Capture(DioramaScene scene)
     {
         gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);
-        return new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+        return gl.ReadPicture();
     }
 }

@@ -13,7 +13,7 @@ public sealed class SceneRenderingTests(GlWindow gl)
         var picture = gl.Run(() =>
         {
             gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);
-            var pixels = new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+            var pixels = gl.ReadPicture();
             gl.Swap();
             return pixels;
         });

@@ -37,12 +37,17 @@ public sealed class ShaderFailureTests(GlWindow gl)
         var world = new RenderWorld();
         var material = new Material(shaders.Find("Effects/Broken")!, "Broken");
         material.SetColor("_BaseColor", new Vector4(1, 0, 0, 1));
-        world.Add(new Renderable { Mesh = MeshShapes.Quad(), Materials = [material], World = Matrix4x4.CreateScale(4) });
+        world.Add(new Renderable
+        {
+            Mesh = MeshShapes.Quad(),
+            Materials = [material],
+            World = Matrix4x4.CreateScale(4)
+        });
         var camera = new CameraView { Position = new Vector3(0, 0, -3), ClearColor = new Vector4(0, 0, 0, 1) };
         var picture = gl.Run(() =>
         {
             gl.Renderer.Render(world, camera, GlWindow.Width, GlWindow.Height);
-            return new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+            return gl.ReadPicture();
         });
         var message = Assert.Single(problems);
         Assert.StartsWith("Shader \"Effects/Broken\" failed to compile: Shaders/Effects/Broken.glsl line 13:", message);
@@ -54,11 +59,13 @@ public sealed class ShaderFailureTests(GlWindow gl)
     public void A_missing_include_is_reported_at_the_line_that_asks_for_it()
     {
         var problems = new List<string>();
-        var shaders = new ShaderLibrary(name => name == "Shaders/Odd" ? "// first\n#include \"Include/Nowhere\"\n" : null);
+        var shaders = new ShaderLibrary(name => name == "Shaders/Odd"
+            ? "// first\n#include \"Include/Nowhere\"\n" : null);
         shaders.Problem += problems.Add;
         Assert.Same(shaders.Fallback, shaders.Find("Odd"));
         Assert.Null(shaders.Find("Missing"));
-        Assert.Equal("Shader \"Odd\" failed to compile: Shaders/Odd.glsl line 2: include \"Include/Nowhere\" was not found",
+        Assert.Equal(
+            "Shader \"Odd\" failed to compile: Shaders/Odd.glsl line 2: include \"Include/Nowhere\" was not found",
             Assert.Single(problems));
     }
 }

@@ -62,6 +62,6 @@ public sealed class SkinnedMeshTests(GlWindow gl)
     private Picture Draw(RenderWorld world) => gl.Run(() =>
     {
         gl.Renderer.RenderFrame(world, world.Cameras, GlWindow.Width, GlWindow.Height);
-        return new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+        return gl.ReadPicture();
     });
 }

@@ -21,7 +21,13 @@ public sealed class StripAndTextTests(GlWindow gl)
         eye.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = eye.AddComponent(new Camera { BackgroundColor = new Vector4(0, 0, 0, 1) });
         var mover = engine.Scene.Create("Mover");
-        var trail = mover.AddComponent(new TrailRenderer { Lifetime = 10, HeadWidth = 0.6f, TailWidth = 0.6f, TailColor = Vector4.One });
+        var trail = mover.AddComponent(new TrailRenderer
+        {
+            Lifetime = 10,
+            HeadWidth = 0.6f,
+            TailWidth = 0.6f,
+            TailColor = Vector4.One
+        });
         var line = engine.Scene.Create("Line").AddComponent(new LineRenderer
         {
             Positions = [new Vector3(-4, -2, 0), new Vector3(4, -2, 0)],
@@ -33,7 +39,13 @@ public sealed class StripAndTextTests(GlWindow gl)
         });
         var label = engine.Scene.Create("Label");
         label.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
-        var text = label.AddComponent(new TextMesh { Text = "Victory ★", FontSize = 20, Bold = true, Color = new Vector4(1, 0.8f, 0.3f, 1) });
+        var text = label.AddComponent(new TextMesh
+        {
+            Text = "Victory ★",
+            FontSize = 20,
+            Bold = true,
+            Color = new Vector4(1, 0.8f, 0.3f, 1)
+        });
         for (var i = 0; i <= 20; i++)
         {
             mover.Transform.LocalPosition = new Vector3(-4 + i * 0.4f, 0.5f, 0);
@@ -42,7 +54,7 @@ public sealed class StripAndTextTests(GlWindow gl)
         var picture = gl.Run(() =>
         {
             gl.Renderer.RenderFrame(world, world.Cameras, GlWindow.Width, GlWindow.Height);
-            return new Picture(gl.Renderer.ReadWindow(GlWindow.Width, GlWindow.Height), GlWindow.Width, GlWindow.Height);
+            return gl.ReadPicture();
         });
         picture.Save("strips-and-text");
         Assert.True(trail.PointCount > 10);
@@ -51,7 +63,8 @@ public sealed class StripAndTextTests(GlWindow gl)
         Assert.True(text.Mesh.VertexCount >= 8 * 4, "one quad a visible glyph");
         var lit = 0;
         for (var x = 0; x < GlWindow.Width; x++)
-            if (picture.At(x, (int)(GlWindow.Height - camera.WorldToScreenPoint(new Vector3(0, 2.5f, 0)).Y)).X > 0.5f) lit++;
+            if (picture.At(x, (int)(GlWindow.Height - camera.WorldToScreenPoint(new Vector3(0, 2.5f,
+                0)).Y)).X > 0.5f) lit++;
         Assert.True(lit > 40, $"glyph pixels on the text's middle row: {lit}");
         Assert.True(text.HasGlyph('V'));
         Assert.Empty(gl.Problems);

@@ -65,7 +65,8 @@ public abstract class Renderer : Component, IRenderSync
         }
     }
 
-    /// <summary>Sets the values this renderer draws with over its materials' (all slots, or one); null clears.</summary>
+    /// <summary>Sets the values this renderer draws with over its materials' (all slots, or one); null
+    /// clears.</summary>
     public void SetOverrides(PropertyBlock? block, int slot = -1)
     {
         if (slot < 0)

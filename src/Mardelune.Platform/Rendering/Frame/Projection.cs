@@ -28,7 +28,8 @@ public static class Projection
         0, 0, 2f / (far - near), 0,
         0, 0, -(far + near) / (far - near), 1);
 
-    /// <summary>World to view: the inverse of a camera placed at <paramref name="position"/> turned by rotation.</summary>
+    /// <summary>World to view: the inverse of a camera placed at <paramref name="position"/> turned by
+    /// rotation.</summary>
     public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
 }

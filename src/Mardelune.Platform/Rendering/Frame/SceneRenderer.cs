@@ -174,7 +174,8 @@ public sealed class SceneRenderer : IDisposable
                 if (r.MaterialFor(s) is not { IsAlive: true } material || s >= r.Materials.Length) continue;
                 items.Add(new DrawItem(r, s, material, distance, order++));
                 foreach (var pass in material.Shader.Passes)
-                    if (material.IsShaderPassEnabled(pass)) items.Add(new DrawItem(r, s, material, distance, order++, pass));
+                    if (material.IsShaderPassEnabled(pass)) items.Add(new DrawItem(r, s, material, distance, order++,
+                        pass));
             }
         }
         items.Sort(DrawItem.Compare);

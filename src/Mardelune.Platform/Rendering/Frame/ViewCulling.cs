@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Mardelune.Platform.Rendering.Frame;
 
-/// <summary>The renderables a view draws: enabled, on its layers, at the chosen detail level and in its frustum.</summary>
+/// <summary>The renderables a view draws: enabled, on its layers, at the chosen detail level and in its
+/// frustum.</summary>
 public static class ViewCulling
 {
     internal static void Collect(RenderWorld world, CameraView camera, Matrix4x4 viewProjection, float aspect,

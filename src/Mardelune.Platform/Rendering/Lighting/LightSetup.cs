@@ -33,7 +33,8 @@ internal sealed class LightSetup
             : visible.FirstOrDefault(l => l.Kind == LightKind.Directional && l.CastsShadows)
               ?? visible.FirstOrDefault(l => l.Kind == LightKind.Directional);
         if (Sun is not null) directional.Add(Sun);
-        directional.AddRange(visible.Where(l => l.Kind == LightKind.Directional && l != Sun).Take(MaxDirectional - directional.Count));
+        var others = visible.Where(l => l.Kind == LightKind.Directional && l != Sun);
+        directional.AddRange(others.Take(MaxDirectional - directional.Count));
         local.AddRange(visible.Where(l => l.Kind != LightKind.Directional)
             .OrderBy(l => Vector3.DistanceSquared(l.Position, camera.Position)).Take(MaxLocal));
     }

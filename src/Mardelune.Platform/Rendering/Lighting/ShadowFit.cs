@@ -42,10 +42,12 @@ internal static class ShadowFit
         var i = 0;
         foreach (var depth in (ReadOnlySpan<float>)[camera.Near, far])
         {
-            var halfH = camera.Orthographic ? camera.OrthographicSize : depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+            var halfH = camera.Orthographic
+                ? camera.OrthographicSize : depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360);
             var halfW = halfH * aspect;
             foreach (var (sx, sy) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (-1, 1), (1, 1)])
-                corners[i++] = camera.Position + camera.Forward * depth + camera.Right * (sx * halfW) + camera.Up * (sy * halfH);
+                corners[i++] = camera.Position + camera.Forward * depth + camera.Right * (sx * halfW)
+                    + camera.Up * (sy * halfH);
         }
         var center = Vector3.Zero;
         foreach (var c in corners) center += c / 8;

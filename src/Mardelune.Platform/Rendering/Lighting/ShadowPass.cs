@@ -10,7 +10,8 @@ namespace Mardelune.Platform.Rendering.Lighting;
 
 /// <summary>Draws opaque shadow casters into the sun's map and hands the map and its matrix to the view.</summary>
 internal sealed class ShadowPass(
-    GlDevice device, MeshDrawer drawer, UniformBinder binder, Shader caster, BuiltInTextures textures, RenderStats stats)
+    GlDevice device, MeshDrawer drawer, UniformBinder binder, Shader caster, BuiltInTextures textures,
+        RenderStats stats)
 {
     private ShadowMap? map;
 
@@ -29,7 +30,8 @@ internal sealed class ShadowPass(
             map?.Release(device);
             map = new ShadowMap(device, size);
         }
-        var (lightViewProjection, texelWorld) = ShadowFit.For(camera, aspect, quality.ShadowDistance, sun.Direction, size);
+        var (lightViewProjection, texelWorld) = ShadowFit.For(camera, aspect, quality.ShadowDistance, sun.Direction,
+            size);
         Draw(world, camera, lightViewProjection, size);
         view.SetMatrix("mrd_ShadowMatrix", lightViewProjection);
         view.SetTexture("mrd_ShadowMap", map.Texture);

@@ -128,7 +128,8 @@ public sealed class Material
     {
         if (Values.TryGet(id, out value)) return true;
         var declared = Shader.FindProperty(id);
-        if (declared is null || declared.Kind == ShaderValueKind.Texture && declared.TextureDefault is null) return false;
+        if (declared is null || declared.Kind == ShaderValueKind.Texture
+            && declared.TextureDefault is null) return false;
         if (declared.Kind == ShaderValueKind.Texture) return false;
         value = new ShaderValue(declared.Kind, declared.Default);
         return true;

@@ -18,7 +18,8 @@ public class PropertySet
 
     public void SetFloat(string name, float value) => SetFloat(ShaderProperty.Id(name), value);
 
-    public void SetFloat(int id, float value) => Set(id, new ShaderValue(ShaderValueKind.Float, new Vector4(value, 0, 0, 0)));
+    public void SetFloat(int id, float value) =>
+        Set(id, new ShaderValue(ShaderValueKind.Float, new Vector4(value, 0, 0, 0)));
 
     public void SetVector(string name, Vector4 value) => SetVector(ShaderProperty.Id(name), value);
 

@@ -1,6 +1,7 @@
 namespace Mardelune.Platform.Rendering.Materials;
 
-/// <summary>Draw order bands. Queues below <see cref="TransparentStart"/> draw front to back, the rest back to front.</summary>
+/// <summary>Draw order bands. Queues below <see cref="TransparentStart"/> draw front to back, the rest back to
+/// front.</summary>
 public static class RenderQueue
 {
     public const int Background = 1000;

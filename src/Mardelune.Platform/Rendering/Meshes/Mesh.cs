@@ -98,7 +98,8 @@ public sealed class Mesh
         Version++;
     }
 
-    public void SetIndices(ushort[] indices, int subMesh = 0) => SetIndices(Array.ConvertAll(indices, i => (int)i), subMesh);
+    public void SetIndices(ushort[] indices, int subMesh = 0) => SetIndices(Array.ConvertAll(indices, i => (int)i),
+        subMesh);
 
     public int[] GetIndices(int subMesh = 0) => subMeshes[subMesh];
 

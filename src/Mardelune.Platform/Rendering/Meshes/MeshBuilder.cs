@@ -39,7 +39,8 @@ public sealed class MeshBuilder
         indices.Add(c);
     }
 
-    /// <summary>A flat rectangle around <paramref name="center"/> spanning ±right and ±up, visible along normal.</summary>
+    /// <summary>A flat rectangle around <paramref name="center"/> spanning ±right and ±up, visible along
+    /// normal.</summary>
     public void AddQuad(Vector3 center, Vector3 right, Vector3 up, Vector3 normal, Vector4? color = null)
     {
         var bl = AddVertex(center - right - up, normal, new Vector2(0, 0), color);

@@ -12,7 +12,8 @@ public static class MeshShapes
     {
         var b = new MeshBuilder();
         var h = size / 2;
-        foreach (var n in (ReadOnlySpan<Vector3>)[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+        foreach (var n in (ReadOnlySpan<Vector3>)[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY,
+            Vector3.UnitZ, -Vector3.UnitZ])
         {
             var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
             var right = Vector3.Cross(n, up);
@@ -121,7 +122,8 @@ public static class MeshShapes
                 var phi = 2 * MathF.PI * s / segments;
                 var dir = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
                 var normal = Vector3.Normalize(dir * MathF.Sin(a) + new Vector3(0, -MathF.Cos(a), 0));
-                b.AddVertex(dir * radius + new Vector3(0, y, 0), normal, new Vector2(s / (float)segments, r / (float)(rings.Count - 1)));
+                b.AddVertex(dir * radius + new Vector3(0, y, 0), normal, new Vector2(s / (float)segments,
+                    r / (float)(rings.Count - 1)));
             }
         }
         for (var r = 0; r < rings.Count - 1; r++)

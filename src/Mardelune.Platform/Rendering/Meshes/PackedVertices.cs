@@ -13,7 +13,8 @@ public static class PackedVertices
     {
         var stride = layout.Sum(e => e.Size);
         if (data.Length < stride * count)
-            throw new ArgumentException($"{count} vertices of {stride} bytes need {stride * count} bytes, not {data.Length}.");
+            throw new ArgumentException(
+                $"{count} vertices of {stride} bytes need {stride * count} bytes, not {data.Length}.");
         var streams = layout.ToDictionary(e => e.Attribute, _ => new Vector4[count]);
         for (var v = 0; v < count; v++)
         {
@@ -25,13 +26,15 @@ public static class PackedVertices
             }
         }
         mesh.Clear();
-        mesh.Vertices = streams.TryGetValue(VertexAttribute.Position, out var p) ? [.. p.Select(Xyz)] : new Vector3[count];
+        var hasPositions = streams.TryGetValue(VertexAttribute.Position, out var p);
+        mesh.Vertices = hasPositions ? [.. p!.Select(Xyz)] : new Vector3[count];
         if (streams.TryGetValue(VertexAttribute.Normal, out var n)) mesh.Normals = [.. n.Select(Xyz)];
         if (streams.TryGetValue(VertexAttribute.Tangent, out var t)) mesh.Tangents = t;
         if (streams.TryGetValue(VertexAttribute.Color, out var c)) mesh.Colors = c;
         for (var channel = 0; channel < 3; channel++)
             if (streams.TryGetValue(VertexAttribute.Uv0 + (uint)channel, out var uv))
-                mesh.SetUVs(channel, uv, layout.First(e => e.Attribute == VertexAttribute.Uv0 + (uint)channel).Dimension);
+                mesh.SetUVs(channel, uv,
+                    layout.First(e => e.Attribute == VertexAttribute.Uv0 + (uint)channel).Dimension);
     }
 
     private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);

@@ -23,9 +23,15 @@ internal static class VertexStreams
         if (mesh.BoneWeights is { } weights && weights.Length == n)
         {
             list.Add(new(VertexAttribute.BoneIndices, 4, (i, o) =>
-                Write4(new Vector4(weights[i].Bone0, weights[i].Bone1, weights[i].Bone2, weights[i].Bone3), o)));
+            {
+                var w = weights[i];
+                Write4(new Vector4(w.Bone0, w.Bone1, w.Bone2, w.Bone3), o);
+            }));
             list.Add(new(VertexAttribute.BoneWeights, 4, (i, o) =>
-                Write4(new Vector4(weights[i].Weight0, weights[i].Weight1, weights[i].Weight2, weights[i].Weight3), o)));
+            {
+                var w = weights[i];
+                Write4(new Vector4(w.Weight0, w.Weight1, w.Weight2, w.Weight3), o);
+            }));
         }
         return list;
     }

@@ -10,7 +10,8 @@ namespace Mardelune.Platform.Rendering.Models;
 /// <summary>glTF animations as clips whose channels find their nodes by path under the model's root.</summary>
 internal static class GltfClips
 {
-    public static AnimationClip Convert(GltfAnimation source, Dictionary<GltfNode, SceneObject> objects, SceneObject root)
+    public static AnimationClip Convert(GltfAnimation source, Dictionary<GltfNode, SceneObject> objects,
+        SceneObject root)
     {
         var channels = new List<ClipChannel>();
         foreach (var c in source.Channels)
@@ -19,7 +20,8 @@ internal static class GltfClips
             var path = PathOf(target, root);
             var channel = c.TargetNodePath switch
             {
-                PropertyPath.translation => Vectors(path, ChannelTarget.Position, c.GetTranslationSampler(), Handedness.Point),
+                PropertyPath.translation => Vectors(path, ChannelTarget.Position, c.GetTranslationSampler(),
+                    Handedness.Point),
                 PropertyPath.scale => Vectors(path, ChannelTarget.Scale, c.GetScaleSampler(), v => v),
                 PropertyPath.rotation => Rotations(path, c.GetRotationSampler()),
                 _ => null,
@@ -45,7 +47,8 @@ internal static class GltfClips
         if (sampler.InterpolationMode == AnimationInterpolationMode.CUBICSPLINE)
         {
             var keys = sampler.GetCubicKeys().ToList();
-            return new ClipChannel(path, target, [.. keys.Select(k => k.Item1)], [.. keys.Select(k => V(k.Item2.Item2))],
+            return new ClipChannel(path, target, [.. keys.Select(k => k.Item1)],
+                [.. keys.Select(k => V(k.Item2.Item2))],
                 Interpolation.Cubic, [.. keys.Select(k => V(k.Item2.Item1))], [.. keys.Select(k => V(k.Item2.Item3))]);
         }
         var linear = sampler.GetLinearKeys().ToList();

@@ -27,7 +27,8 @@ internal static class GltfMaterials
             material.SetFloat("_Metallic", mr.GetFactor("MetallicFactor"));
             material.SetFloat("_Smoothness", 1 - mr.GetFactor("RoughnessFactor"));
         }
-        if (source.FindChannel("Emissive") is { } e && e.Color is var emission && emission.X + emission.Y + emission.Z > 0)
+        if (source.FindChannel("Emissive") is { } e && e.Color is var emission
+            && emission.X + emission.Y + emission.Z > 0)
         {
             material.SetColor("_EmissionColor", ColorSpace.ToSrgb(new Vector4(emission.X, emission.Y, emission.Z, 1)));
             material.EnableKeyword("_EMISSION");

@@ -29,7 +29,8 @@ internal static class GltfMeshes
             var n = p.GetVertexAccessor("NORMAL")?.AsVector3Array();
             normals.AddRange(n is null ? Enumerable.Repeat(Vector3.UnitY, pos.Count) : n.Select(Handedness.Point));
             var uv = p.GetVertexAccessor("TEXCOORD_0")?.AsVector2Array();
-            uvs.AddRange(uv is null ? Enumerable.Repeat(Vector2.Zero, pos.Count) : uv.Select(t => new Vector2(t.X, 1 - t.Y)));
+            // Both glTF and our textures put v = 0 at the image's first (top) row, so coordinates pass as they are.
+            uvs.AddRange(uv ?? Enumerable.Repeat(Vector2.Zero, pos.Count));
             if (hasColors)
             {
                 var c = p.GetVertexAccessor("COLOR_0")?.AsColorArray(1f);
@@ -85,7 +86,8 @@ internal static class GltfMeshes
     private static string ShapeName(GltfMesh mesh, int index)
     {
         var extras = mesh.Extras;
-        if (extras is System.Text.Json.Nodes.JsonObject o && o["targetNames"] is System.Text.Json.Nodes.JsonArray names &&
+        if (extras is System.Text.Json.Nodes.JsonObject o
+            && o["targetNames"] is System.Text.Json.Nodes.JsonArray names &&
             index < names.Count && names[index]?.GetValue<string>() is { } name) return name;
         return $"Shape{index}";
     }

@@ -4,7 +4,8 @@ using Mardelune.Platform.Rendering.Textures;
 
 namespace Mardelune.Platform.Rendering.Post;
 
-/// <summary>Turns a view's linear HDR picture into its final 8-bit sRGB one: bloom, grade, tone map, vignette.</summary>
+/// <summary>Turns a view's linear HDR picture into its final 8-bit sRGB one: bloom, grade, tone map,
+/// vignette.</summary>
 internal sealed class PostChain(FullscreenPass pass, PostShaders shaders, TargetPool pool)
 {
     private const int BloomSlot = 100;

@@ -6,7 +6,8 @@ namespace Mardelune.Platform.Rendering.Post;
 /// <summary>Off-screen targets reused between frames; those a frame did not ask for are freed after it.</summary>
 internal sealed class TargetPool(GlDevice device)
 {
-    private readonly Dictionary<(int W, int H, bool Hdr, bool Depth, int Samples, int Slot), RenderTargetStorage> targets = [];
+    private readonly Dictionary<(int W, int H, bool Hdr, bool Depth, int Samples, int Slot),
+        RenderTargetStorage> targets = [];
     private readonly HashSet<(int, int, bool, bool, int, int)> used = [];
 
     public RenderTargetStorage Get(int width, int height, bool hdr, bool depth, int samples, int slot = 0)

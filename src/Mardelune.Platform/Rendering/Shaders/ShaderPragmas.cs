@@ -15,7 +15,8 @@ namespace Mardelune.Platform.Rendering.Shaders;
 /// </summary>
 public static partial class ShaderPragmas
 {
-    public static (ShaderRenderState State, IReadOnlyList<string> Keywords, IReadOnlyList<ShaderPropertyInfo> Properties,
+    public static (ShaderRenderState State, IReadOnlyList<string> Keywords,
+        IReadOnlyList<ShaderPropertyInfo> Properties,
         IReadOnlyList<string> Passes) Read(ShaderSource source)
     {
         var state = new ShaderRenderState();
@@ -29,7 +30,11 @@ public static partial class ShaderPragmas
             state = words[0] switch
             {
                 "queue" => state with { Queue = int.Parse(words[1], CultureInfo.InvariantCulture) },
-                "blend" when words.Length >= 3 => state with { SrcBlend = Factor(words[1]), DstBlend = Factor(words[2]) },
+                "blend" when words.Length >= 3 => state with
+                {
+                    SrcBlend = Factor(words[1]),
+                    DstBlend = Factor(words[2])
+                },
                 "cull" => state with { Cull = Enum.Parse<CullMode>(words[1], ignoreCase: true) },
                 "zwrite" => state with { ZWrite = words[1] == "on" },
                 "ztest" => state with { ZTest = words[1] == "on" },

@@ -23,9 +23,14 @@ public sealed class GlyphAtlas : IDisposable
 
     public GlyphAtlas(string family, bool bold)
     {
-        typeface = SKTypeface.FromFamilyName(family, bold ? SKFontStyle.Bold : SKFontStyle.Normal) ?? SKTypeface.Default;
+        typeface = SKTypeface.FromFamilyName(family,
+            bold ? SKFontStyle.Bold : SKFontStyle.Normal) ?? SKTypeface.Default;
         font = new SKFont(typeface, PixelsPerEm) { Subpixel = true, Edging = SKFontEdging.Antialias };
-        Texture = new Texture2D(Size, Size, linear: true, mipmaps: true) { AlphaOnly = true, Name = "Glyphs " + family };
+        Texture = new Texture2D(Size, Size, linear: true, mipmaps: true)
+        {
+            AlphaOnly = true,
+            Name = "Glyphs " + family
+        };
         LineHeight = font.Spacing / PixelsPerEm;
         Ascent = -font.Metrics.Ascent / PixelsPerEm;
     }
@@ -74,7 +79,8 @@ public sealed class GlyphAtlas : IDisposable
         }
         if (shelfY + h > Size) return new Glyph(Vector4.Zero, Vector2.Zero, Vector2.Zero, advance / PixelsPerEm);
         Raster(text, f, bounds, shelfX, shelfY, w, h);
-        var uv = new Vector4(shelfX / (float)Size, shelfY / (float)Size, (shelfX + w) / (float)Size, (shelfY + h) / (float)Size);
+        var uv = new Vector4(shelfX / (float)Size, shelfY / (float)Size, (shelfX + w) / (float)Size,
+            (shelfY + h) / (float)Size);
         var glyph = new Glyph(uv, new Vector2(bounds.Left - Padding, -bounds.Bottom - Padding) / PixelsPerEm,
             new Vector2(w, h) / PixelsPerEm, advance / PixelsPerEm);
         shelfX += w + Padding;

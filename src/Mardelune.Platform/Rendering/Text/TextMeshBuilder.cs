@@ -41,7 +41,8 @@ public static class TextMeshBuilder
         mesh.RecalculateBounds();
     }
 
-    private static void AddQuad(Glyph g, Vector2 pen, float em, List<Vector3> positions, List<Vector4> uvs, List<int> indices)
+    private static void AddQuad(Glyph g, Vector2 pen, float em, List<Vector3> positions, List<Vector4> uvs,
+        List<int> indices)
     {
         var min = (pen + g.Offset) * em;
         var max = min + g.Size * em;

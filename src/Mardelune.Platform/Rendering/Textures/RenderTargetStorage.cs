@@ -62,7 +62,8 @@ internal sealed class RenderTargetStorage : ITextureStorage
         var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         if (status != GLEnum.FramebufferComplete)
-            throw new InvalidOperationException($"The graphics driver refused a {width}x{height} render target ({status}).");
+            throw new InvalidOperationException(
+                $"The graphics driver refused a {width}x{height} render target ({status}).");
     }
 
     public uint Handle { get; }

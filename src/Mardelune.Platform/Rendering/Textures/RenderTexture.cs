@@ -6,7 +6,8 @@ namespace Mardelune.Platform.Rendering.Textures;
 /// </summary>
 public sealed class RenderTexture : Texture
 {
-    public RenderTexture(int width, int height, bool depth = true, int samples = 1, bool hdr = false, bool mipmaps = false)
+    public RenderTexture(int width, int height, bool depth = true, int samples = 1, bool hdr = false,
+        bool mipmaps = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);

@@ -1,6 +1,7 @@
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Device;
 using Mardelune.Platform.Rendering.Frame;
+using Mardelune.Platform.Rendering.Textures;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 
@@ -13,11 +14,13 @@ namespace Mardelune.Platform.Rendering.Compose;
 public sealed class FrameComposer : IDisposable
 {
     private const uint Rgba8 = 0x8058;
+    private const uint Texture2DTarget = 0x0DE1;
 
     private readonly Engine engine;
     private readonly IGlContext context;
     private readonly GRContext skia;
     private readonly List<(int Order, Action<SKCanvas, int, int> Draw)> layers = [];
+    private readonly Dictionary<RenderTexture, SKImage> images = [];
     private SKSurface? surface;
     private GRBackendRenderTarget? target;
     private (int W, int H) size;
@@ -51,6 +54,23 @@ public sealed class FrameComposer : IDisposable
         return new Removal(() => layers.Remove(entry));
     }
 
+    /// <summary>
+    /// A render texture as a picture the 2D layers can draw (portraits of models, say), upright. Valid while the
+    /// texture lives; its content is whatever its camera drew last.
+    /// </summary>
+    public SKImage? ImageOf(RenderTexture texture)
+    {
+        if (!texture.IsAlive || texture.Hdr) return null;
+        if (images.TryGetValue(texture, out var image)) return image;
+        var handle = TextureHandles.For(Device, texture).Handle;
+        var backend = new GRBackendTexture(texture.Width, texture.Height, false,
+            new GRGlTextureInfo(Texture2DTarget, handle, Rgba8));
+        image = SKImage.FromTexture(skia, backend, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888,
+            SKAlphaType.Unpremul);
+        if (image is not null) images[texture] = image;
+        return image;
+    }
+
     public void Draw()
     {
         var (w, h) = (Math.Max(1, context.DrawableWidth), Math.Max(1, context.DrawableHeight));
@@ -70,6 +90,7 @@ public sealed class FrameComposer : IDisposable
     public void Dispose()
     {
         engine.Rendering -= Draw;
+        foreach (var image in images.Values) image.Dispose();
         surface?.Dispose();
         target?.Dispose();
         skia.Dispose();
@@ -78,6 +99,11 @@ public sealed class FrameComposer : IDisposable
 
     private void DrawLayers(int w, int h)
     {
+        foreach (var gone in images.Keys.Where(t => !t.IsAlive).ToList())
+        {
+            images[gone].Dispose();
+            images.Remove(gone);
+        }
         skia.ResetContext();
         if (surface is null || size != (w, h))
         {

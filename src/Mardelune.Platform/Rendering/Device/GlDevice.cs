@@ -45,5 +45,11 @@ public sealed class GlDevice
         Gl.Disable(EnableCap.ScissorTest);
         Gl.Disable(EnableCap.StencilTest);
         Gl.ColorMask(true, true, true, true);
+        Gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
+        Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        Gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        Gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        Gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+        Gl.ActiveTexture(TextureUnit.Texture0);
     }
 }

@@ -20,7 +20,11 @@ public sealed class TextMesh : Renderer
 
     static TextMesh() => PlatformState.RegisterReset(() =>
     {
-        foreach (var atlas in Atlases.Values) atlas.Dispose();
+        foreach (var atlas in Atlases.Values)
+        {
+            atlas.Texture.Destroy();
+            atlas.Dispose();
+        }
         Atlases.Clear();
     });
 

@@ -137,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
         var output = camera.Target is { } target ? TextureHandles.For(device, target).Framebuffer : 0u;
         var settings = camera.Post ?? Post;
         if (camera.PostProcessing && settings.Active) post.Run(scene, settings, output, width, height);
-        else post.Blit(scene, output, width, height);
+        else post.Blit(scene, output, width, height, linear: camera.Target is { Hdr: true });
         if (camera.Target is { Mipmaps: true } mipmapped) GenerateMipmaps(mipmapped);
         device.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         world.RaiseEndCamera(camera);

@@ -10,10 +10,13 @@ internal sealed class PostChain(FullscreenPass pass, PostShaders shaders, Target
 {
     private const int BloomSlot = 100;
 
-    /// <summary>Copies with no grading: what views without post-processing show.</summary>
-    public void Blit(RenderTargetStorage scene, uint target, int width, int height)
+    /// <summary>
+    /// Copies with no grading: what views without post-processing show. HDR targets keep linear values.
+    /// </summary>
+    public void Blit(RenderTargetStorage scene, uint target, int width, int height, bool linear = false)
     {
         pass.Values.SetTexture("mrd_Source", Wrap(scene));
+        pass.Values.SetFloat("mrd_Raw", linear ? 1 : 0);
         pass.Run(shaders.Blit, target, width, height);
     }
 

@@ -4,7 +4,7 @@ using static SDL.SDL3;
 
 namespace Mardelune.Platform.Hosting;
 
-internal sealed unsafe class SdlDisplay(SDL_Window* window) : IDisplay
+internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : IDisplay
 {
     public WindowMode Mode { get; private set; } = WindowMode.Windowed;
 
@@ -49,6 +49,12 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window) : IDisplay
             SDL_free(modes);
             return list.Count > 0 ? list : [Native];
         }
+    }
+
+    public bool VSync
+    {
+        get => gl.VSync;
+        set => gl.VSync = value;
     }
 
     public bool Apply(int width, int height, WindowMode mode, double refreshRate = 0)

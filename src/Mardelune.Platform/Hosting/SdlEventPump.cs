@@ -62,7 +62,8 @@ internal sealed unsafe class SdlEventPump(SDL_Window* window, WindowHost host)
                 if (e.button.which != SDL_TOUCH_MOUSEID) MouseButtonEvent(e.button);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                received.Add(new WheelInput(new Vector2(e.wheel.x, e.wheel.y), Screen(e.wheel.mouse_x, e.wheel.mouse_y)));
+                received.Add(new WheelInput(new Vector2(e.wheel.x, e.wheel.y),
+                    Screen(e.wheel.mouse_x, e.wheel.mouse_y)));
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_DOWN: Finger(e.tfinger, PointerPhase.Down); break;
             case SDL_EventType.SDL_EVENT_FINGER_MOTION: Finger(e.tfinger, PointerPhase.Move); break;

@@ -37,7 +37,7 @@ public sealed unsafe class WindowHost : IHost
         Device = DescribeDevice(options, gl);
         Clipboard = new SdlClipboard();
         TextInput = new SdlTextInput(window, Device);
-        Display = new SdlDisplay(window);
+        Display = new SdlDisplay(window, gl);
         Data = options.DataPath is { } path ? new DataFolder(path) : DataFolder.ForApp(options.AppName);
         Preferences = new PreferenceStore(Data.PathOf("preferences.json"));
         Vault = CredentialVault.ForThisMachine(Data, options.AppName);

@@ -20,7 +20,8 @@ public sealed class WindowHostOptions
     /// <summary>The data folder; the per-user folder of <see cref="AppName"/> when null.</summary>
     public string? DataPath { get; init; }
 
-    /// <summary>A window-system driver to insist on ("x11", "wayland", "windows"); the system's choice when null.</summary>
+    /// <summary>A window-system driver to insist on ("x11", "wayland", "windows"); the system's choice when
+    /// null.</summary>
     public string? VideoDriver { get; init; }
 
     /// <summary>Open the window hidden (captures and tests).</summary>

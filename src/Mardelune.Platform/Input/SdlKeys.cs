@@ -66,7 +66,8 @@ internal static class SdlKeys
         [SDL_Keycode.SDLK_CLEAR] = Key.Clear,
     };
 
-    /// <summary>Printable keys and the control characters below 128 share their numbers with <see cref="Key"/>.</summary>
+    /// <summary>Printable keys and the control characters below 128 share their numbers with
+    /// <see cref="Key"/>.</summary>
     public static Key From(SDL_Keycode code)
     {
         var value = (uint)code;

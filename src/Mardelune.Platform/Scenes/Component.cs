@@ -30,7 +30,8 @@ public abstract class Component : IDestroyable
     protected Scene SceneOrThrow => Scene ?? throw new InvalidOperationException(
         $"Component {GetType().Name} on '{Object.Name}' is not in a scene.");
 
-    /// <summary>Smaller runs earlier, in the update and the late pass alike; equal orders run in creation order.</summary>
+    /// <summary>Smaller runs earlier, in the update and the late pass alike; equal orders run in creation
+    /// order.</summary>
     public virtual int ExecutionOrder => 0;
 
     public bool Enabled

@@ -50,7 +50,8 @@ internal static class SceneCloner
             if (value is null) continue;
             if (map.TryGetValue(value, out var mapped)) field.SetValue(copy, mapped);
             else if (value is Array array) field.SetValue(copy, RemapArray(array, map));
-            else if (value is IList list && IsGeneric(value, typeof(List<>))) field.SetValue(copy, RemapList(list, map));
+            else if (value is IList list && IsGeneric(value, typeof(List<>)))
+                field.SetValue(copy, RemapList(list, map));
             else if (value is IDictionary dictionary && IsGeneric(value, typeof(Dictionary<,>)))
                 field.SetValue(copy, RemapDictionary(dictionary, map));
         }
@@ -75,7 +76,8 @@ internal static class SceneCloner
     {
         var copy = (IDictionary)Activator.CreateInstance(dictionary.GetType())!;
         foreach (DictionaryEntry entry in dictionary)
-            copy[entry.Key] = entry.Value is not null && map.TryGetValue(entry.Value, out var mapped) ? mapped : entry.Value;
+            copy[entry.Key] = entry.Value is not null && map.TryGetValue(entry.Value, out var mapped)
+                ? mapped : entry.Value;
         return copy;
     }
 

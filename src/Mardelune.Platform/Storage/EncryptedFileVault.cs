@@ -91,6 +91,7 @@ public sealed class EncryptedFileVault : ICredentialVault
     {
         if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(keyPath) & ~OwnerOnly) == 0) return;
         File.SetUnixFileMode(keyPath, OwnerOnly);
-        PlatformLog.Warning("Vault", "The vault key file was readable by others; it is now readable by its owner only.");
+        PlatformLog.Warning("Vault",
+            "The vault key file was readable by others; it is now readable by its owner only.");
     }
 }

@@ -32,7 +32,8 @@ public sealed class PreferenceStore
         values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v is long n ? (int)Math.Clamp(n, int.MinValue, int.MaxValue) : defaultValue;
+        values.TryGetValue(key, out var v) && v is long n
+            ? (int)Math.Clamp(n, int.MinValue, int.MaxValue) : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is double d ? (float)d : defaultValue;

@@ -12,8 +12,8 @@ public sealed class SecretToolVault(string service) : ICredentialVault
     /// <summary>Whether secret-tool exists and a secret service answers it.</summary>
     public static bool IsAvailable(string service)
     {
-        if (OperatingSystem.IsWindows() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS")))
-            return false;
+        var bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+        if (OperatingSystem.IsWindows() || string.IsNullOrEmpty(bus)) return false;
         try
         {
             var probe = Run(["lookup", "service", service, "key", "availability-probe"], null);

@@ -40,7 +40,8 @@ public sealed partial class WindowsProtectedVault(string folder) : ICredentialVa
                 ? CryptProtectData(&inBlob, null, &saltBlob, 0, 0, UiForbidden, &outBlob)
                 : CryptUnprotectData(&inBlob, 0, &saltBlob, 0, 0, UiForbidden, &outBlob);
             if (!ok)
-                throw new VaultException($"The system's data protection refused '{key}' (error {Marshal.GetLastPInvokeError()}).");
+                throw new VaultException(
+                    $"The system's data protection refused '{key}' (error {Marshal.GetLastPInvokeError()}).");
             try { return new ReadOnlySpan<byte>((void*)outBlob.Data, outBlob.Size).ToArray(); }
             finally { LocalFree(outBlob.Data); }
         }

@@ -53,14 +53,16 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal(3, engine.Time.FrameCount);
         Assert.NotEqual(0, host.Gl!.GetProcAddress("glClear"));
         Assert.NotEmpty(host.Device.GpuName);
-        Assert.Equal((1280, 720), (host.Device.ScreenWidth, host.Device.ScreenHeight));
-        Assert.Equal(host.Device.ScreenWidth, host.Gl.DrawableWidth);
+        // Sizes are pixels, so a high-density screen doubles them; the shape stays 1280 by 720.
+        var (width, height) = (host.Device.ScreenWidth, host.Device.ScreenHeight);
+        Assert.Equal(width * 720, height * 1280);
+        Assert.Equal(width, host.Gl.DrawableWidth);
 
         host.Clipboard.SetText("UID 4242");
         Assert.Equal("UID 4242", host.Clipboard.GetText());
         Assert.True(host.Display.Apply(1024, 600, WindowMode.Windowed));
-        Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == 1024, timeoutSeconds: 5));
-        Assert.Equal(600, host.Device.ScreenHeight);
+        Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == width * 1024 / 1280, timeoutSeconds: 5));
+        Assert.Equal(height * 600 / 720, host.Device.ScreenHeight);
         host.Quit();
         host.Quit();
         Assert.False(engine.Step());

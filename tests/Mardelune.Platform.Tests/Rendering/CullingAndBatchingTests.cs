@@ -51,7 +51,7 @@ public sealed class CullingAndBatchingTests(GlWindow gl)
         group.Levels.Add(new DetailLevel(0.2f, []));
         group.Levels.Add(new DetailLevel(0.02f, []));
         var camera = new CameraView { Position = new Vector3(0, 0, -distance), FieldOfView = 60 };
-        Assert.Equal(expected, group.LevelFor(ViewCulling.ScreenHeight(group, camera, 1)));
+        Assert.Equal(expected, group.LevelFor(ViewCulling.ScreenHeight(group, camera)));
     }
 
     private (Picture Picture, int Calls) Draw(DioramaScene scene) => gl.Run(() =>

@@ -28,7 +28,7 @@ public sealed class StripAndTextTests(GlWindow gl)
             TailWidth = 0.6f,
             TailColor = Vector4.One
         });
-        var line = engine.Scene.Create("Line").AddComponent(new LineRenderer
+        engine.Scene.Create("Line").AddComponent(new LineRenderer
         {
             Positions = [new Vector3(-4, -2, 0), new Vector3(4, -2, 0)],
             UseWorldSpace = true,
@@ -68,6 +68,5 @@ public sealed class StripAndTextTests(GlWindow gl)
         Assert.True(lit > 40, $"glyph pixels on the text's middle row: {lit}");
         Assert.True(text.HasGlyph('V'));
         Assert.Empty(gl.Problems);
-        _ = line;
     }
 }

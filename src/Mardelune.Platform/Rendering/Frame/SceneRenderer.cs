@@ -124,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
         var aspect = width / (float)height;
         foreach (var r in world.Renderables) r.BeforeRender?.Invoke(camera);
         var viewProjection = camera.ViewMatrix * camera.ProjectionFor(aspect);
-        ViewCulling.Collect(world, camera, viewProjection, aspect, visible);
+        ViewCulling.Collect(world, camera, viewProjection, visible);
         Stats.VisibleRenderables += visible.Count;
         lights.Choose(world, environment, camera);
         lights.Write(binder.View, environment);

@@ -2,15 +2,13 @@ using System.Numerics;
 
 namespace Mardelune.Platform.Rendering.Frame;
 
-/// <summary>The renderables a view draws: enabled, on its layers, at the chosen detail level and in its
-/// frustum.</summary>
+/// <summary>The renderables a view draws: enabled, on its layers, at their detail level, in its frustum.</summary>
 public static class ViewCulling
 {
-    internal static void Collect(RenderWorld world, CameraView camera, Matrix4x4 viewProjection, float aspect,
-        List<Renderable> output)
+    internal static void Collect(RenderWorld world, CameraView camera, Matrix4x4 viewProjection, List<Renderable> output)
     {
         output.Clear();
-        var hidden = HiddenByDetail(world, camera, aspect);
+        var hidden = HiddenByDetail(world, camera);
         var frustum = new Frustum(viewProjection);
         foreach (var r in world.Renderables)
         {
@@ -21,12 +19,12 @@ public static class ViewCulling
         }
     }
 
-    private static HashSet<Renderable> HiddenByDetail(RenderWorld world, CameraView camera, float aspect)
+    private static HashSet<Renderable> HiddenByDetail(RenderWorld world, CameraView camera)
     {
         var hidden = new HashSet<Renderable>();
         foreach (var group in world.DetailGroups)
         {
-            var level = group.LevelFor(ScreenHeight(group, camera, aspect));
+            var level = group.LevelFor(ScreenHeight(group, camera));
             for (var i = 0; i < group.Levels.Count; i++)
                 if (i != level) hidden.UnionWith(group.Levels[i].Renderables);
         }
@@ -34,9 +32,8 @@ public static class ViewCulling
     }
 
     /// <summary>The group's height as a share of the screen's.</summary>
-    public static float ScreenHeight(DetailLevels group, CameraView camera, float aspect)
+    public static float ScreenHeight(DetailLevels group, CameraView camera)
     {
-        _ = aspect;
         if (camera.Orthographic) return group.Size / (2 * camera.OrthographicSize);
         var distance = MathF.Max(Vector3.Distance(group.Center, camera.Position), 1e-3f);
         return group.Size / (2 * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360));

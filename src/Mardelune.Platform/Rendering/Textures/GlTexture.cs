@@ -7,6 +7,7 @@ namespace Mardelune.Platform.Rendering.Textures;
 internal sealed class GlTexture : ITextureStorage
 {
     private int uploadedVersion = -1;
+    private (TextureFilter, TextureWrap, float) sampling;
 
     private GlTexture(uint handle) => Handle = handle;
 
@@ -21,6 +22,8 @@ internal sealed class GlTexture : ITextureStorage
             texture.Storage = storage;
         }
         if (storage.uploadedVersion != texture.Version) storage.Upload(device, texture, anisotropy);
+        else if (storage.sampling != (texture.Filter, texture.Wrap, anisotropy))
+            storage.Resample(device, texture, anisotropy);
         return storage.Handle;
     }
 
@@ -46,9 +49,18 @@ internal sealed class GlTexture : ITextureStorage
             gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, format, (uint)texture.Width, (uint)texture.Height, 0,
                 PixelFormat.Rgba, PixelType.UnsignedByte, texture.Pixels);
         }
-        var mipmaps = texture.Mipmaps && texture.Filter == TextureFilter.Trilinear;
-        if (mipmaps) gl.GenerateMipmap(TextureTarget.Texture2D);
-        TextureSampling.Apply(gl, TextureTarget.Texture2D, texture, mipmaps, anisotropy);
+        if (texture.Mipmaps) gl.GenerateMipmap(TextureTarget.Texture2D);
+        Resample(device, texture, anisotropy);
         uploadedVersion = texture.Version;
+    }
+
+    /// <summary>Applies a changed filter, wrap or anisotropy without uploading the pixels again.</summary>
+    private void Resample(GlDevice device, Texture2D texture, float anisotropy)
+    {
+        var gl = device.Gl;
+        gl.BindTexture(TextureTarget.Texture2D, Handle);
+        var mipmaps = texture.Mipmaps && texture.Filter == TextureFilter.Trilinear;
+        TextureSampling.Apply(gl, TextureTarget.Texture2D, texture, mipmaps, anisotropy);
+        sampling = (texture.Filter, texture.Wrap, anisotropy);
     }
 }

@@ -56,7 +56,12 @@ public sealed class LivingScene : IDisposable
         var eye = scene.Create("Camera");
         eye.Transform.LocalPosition = new Vector3(0, 9, -11);
         eye.Transform.LookAt(new Vector3(0, 0.5f, 0));
-        Camera = eye.AddComponent(new Camera { FieldOfView = 45, BackgroundColor = DioramaScene.Hex(0x294758) });
+        Camera = eye.AddComponent(new Camera
+        {
+            FieldOfView = 45,
+            BackgroundColor = DioramaScene.Hex(0x294758),
+            PostProcessing = true,
+        });
         Engine.Step(2);
     }
 

@@ -1,0 +1,3 @@
+namespace Mardelune.Platform.Assets;
+
+internal sealed record ResourceLoader(Func<ResourceFile, object?> Load, string[] Extensions);

@@ -1,0 +1,3 @@
+namespace Mardelune.Platform.Audio;
+
+public sealed class AudioFormatException(string message, Exception? inner = null) : Exception(message, inner);

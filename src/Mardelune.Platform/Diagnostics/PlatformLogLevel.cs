@@ -1,0 +1,8 @@
+namespace Mardelune.Platform.Diagnostics;
+
+public enum PlatformLogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,134 @@
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Input;
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Platform.Hosting;
+
+/// <summary>
+/// Runs frames on a host. Each frame: input and clocks (host), <see cref="EarlyUpdate"/>, the components' start and
+/// update pass, due routines and main-thread continuations, the late pass, destroys, <see cref="Rendering"/>,
+/// end-of-frame routines, destroys again, audio. Quitting saves the preferences and tells every component.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    public Engine(IHost host)
+    {
+        Host = host;
+        Scene = new Scene(host.Time);
+        host.PauseChanged += OnPause;
+        host.FocusChanged += OnFocus;
+        host.Quitting += OnQuit;
+        Current = this;
+    }
+
+    /// <summary>The engine made last, for the few static helpers that need the frame clock.</summary>
+    public static Engine? Current { get; private set; }
+
+    public IHost Host { get; }
+
+    public Scene Scene { get; }
+
+    public FrameClock Time => Host.Time;
+
+    public InputState Input => Host.Input;
+
+    public RoutineScheduler Routines => Scene.Routines;
+
+    /// <summary>After input arrives, before components update: where UI event routing runs.</summary>
+    public event Action? EarlyUpdate;
+
+    /// <summary>After the late pass: where the frame is drawn.</summary>
+    public event Action? Rendering;
+
+    /// <summary>Runs frames until the app quits.</summary>
+    public void Run()
+    {
+        while (Step()) { }
+    }
+
+    /// <summary>One frame; false when the host is quitting and no frame ran.</summary>
+    public bool Step()
+    {
+        if (Host.QuitRequested || !Host.BeginFrame()) return false;
+        Frame();
+        Host.EndFrame();
+        return true;
+    }
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames && Step(); i++) { }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var until = Time.UnscaledTime + seconds - 1e-9;
+        while (Time.UnscaledTime < until && Step()) { }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="timeoutSeconds"/> of
+    /// unscaled time pass; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, double timeoutSeconds = 30)
+    {
+        var until = Time.UnscaledTime + timeoutSeconds;
+        while (!condition())
+            if (Time.UnscaledTime >= until || !Step()) return false;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Host.PauseChanged -= OnPause;
+        Host.FocusChanged -= OnFocus;
+        Host.Quitting -= OnQuit;
+        using (Routines.Context.Enter()) Scene.Clear();
+        if (Current == this) Current = null;
+    }
+
+    internal static void ResetCurrent() => Current = null;
+
+    void Frame()
+    {
+        using var scope = Routines.Context.Enter();
+        Raise(EarlyUpdate, nameof(EarlyUpdate));
+        Scene.RunUpdate();
+        Routines.RunFrame();
+        Scene.RunLateUpdate();
+        Scene.RunDestroys();
+        Raise(Rendering, nameof(Rendering));
+        Routines.RunEndOfFrame();
+        Scene.RunDestroys();
+        Host.Audio.Update(Time.UnscaledDeltaTime);
+    }
+
+    static void Raise(Action? handlers, string stage)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
+        {
+            try { handler(); }
+            catch (Exception ex) { PlatformLog.Exception("Engine", ex, $"A {stage} handler failed"); }
+        }
+    }
+
+    void OnPause(bool paused)
+    {
+        using var scope = Routines.Context.Enter();
+        Scene.Broadcast(SceneCallback.Pause, paused);
+    }
+
+    void OnFocus(bool focused)
+    {
+        using var scope = Routines.Context.Enter();
+        Scene.Broadcast(SceneCallback.Focus, focused);
+    }
+
+    void OnQuit()
+    {
+        using var scope = Routines.Context.Enter();
+        Scene.Broadcast(SceneCallback.Quit);
+        try { Host.Preferences.Save(); }
+        catch (IOException ex) { PlatformLog.Exception("Prefs", ex, "Could not save the preferences on quit"); }
+    }
+}

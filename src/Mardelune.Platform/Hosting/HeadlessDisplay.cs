@@ -1,0 +1,25 @@
+namespace Mardelune.Platform.Hosting;
+
+/// <summary>The windowless host's display: modes are accepted and the device's screen size follows them.</summary>
+public sealed class HeadlessDisplay(DeviceFacts device) : IDisplay
+{
+    public WindowMode Mode { get; private set; } = WindowMode.Windowed;
+
+    public int Width => device.ScreenWidth;
+
+    public int Height => device.ScreenHeight;
+
+    public DisplayMode Native { get; set; } = new(1920, 1080, 60, 1);
+
+    public IReadOnlyList<DisplayMode> Modes { get; set; } =
+        [new(1920, 1080, 60, 1), new(1600, 900, 60, 1), new(1280, 720, 60, 1)];
+
+    public bool Apply(int width, int height, WindowMode mode, double refreshRate = 0)
+    {
+        if (width <= 0 || height <= 0) return false;
+        device.ScreenWidth = width;
+        device.ScreenHeight = height;
+        Mode = mode;
+        return true;
+    }
+}

@@ -1,0 +1,118 @@
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Audio;
+using Mardelune.Platform.Input;
+using Mardelune.Platform.Storage;
+
+namespace Mardelune.Platform.Hosting;
+
+/// <summary>
+/// The windowless host: a manual clock stepped by <see cref="FrameInterval"/> each frame, scripted input,
+/// settable device facts, a silent audio system and a private data folder. Minutes of game time run in
+/// milliseconds.
+/// </summary>
+public sealed class HeadlessHost : IHost
+{
+    readonly ManualClock clock;
+    readonly string? ownedData;
+
+    public HeadlessHost(HeadlessHostOptions? options = null)
+    {
+        options ??= new HeadlessHostOptions();
+        clock = options.Start is { } start ? new ManualClock(start) : new ManualClock();
+        Time = new FrameClock(clock);
+        Device = new DeviceFacts();
+        CommandLine = options.CommandLine;
+        Clipboard = new MemoryClipboard();
+        TextInput = new ScriptedTextInput(Device);
+        Display = new HeadlessDisplay(Device);
+        var dataPath = options.DataPath;
+        if (dataPath is null)
+        {
+            dataPath = ownedData = Path.Combine(Path.GetTempPath(), "mardelune-host-" + Guid.NewGuid().ToString("N"));
+        }
+        Data = new DataFolder(dataPath);
+        Preferences = new PreferenceStore(Data.PathOf("preferences.json"));
+        Resources = options.Resources ?? ResourceIndex.ForApp();
+        AudioSystem.RegisterLoaders(Resources);
+        Audio = new AudioSystem(null);
+    }
+
+    /// <summary>Real seconds each frame lasts on the manual clock.</summary>
+    public double FrameInterval { get; set; } = 1.0 / 60;
+
+    public ManualClock ManualClock => clock;
+
+    public TimeProvider Clock => clock;
+
+    public FrameClock Time { get; }
+
+    public DeviceFacts Device { get; }
+
+    public IReadOnlyList<string> CommandLine { get; }
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Input to deliver in the coming frames.</summary>
+    public ScriptedInput Script { get; } = new();
+
+    public MemoryClipboard Clipboard { get; }
+
+    IClipboard IHost.Clipboard => Clipboard;
+
+    public ScriptedTextInput TextInput { get; }
+
+    ITextInput IHost.TextInput => TextInput;
+
+    public HeadlessDisplay Display { get; }
+
+    IDisplay IHost.Display => Display;
+
+    public IGlContext? Gl => null;
+
+    public AudioSystem Audio { get; }
+
+    public ResourceIndex Resources { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public DataFolder Data { get; }
+
+    public ICredentialVault Vault { get; set; } = new MemoryVault();
+
+    public bool QuitRequested { get; private set; }
+
+    public event Action<bool>? PauseChanged;
+
+    public event Action<bool>? FocusChanged;
+
+    public event Action? Quitting;
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Sends the app to the background (true) or brings it back (false), as a phone would.</summary>
+    public void SetPaused(bool paused) => PauseChanged?.Invoke(paused);
+
+    public void SetFocus(bool focused) => FocusChanged?.Invoke(focused);
+
+    public bool BeginFrame()
+    {
+        if (QuitRequested) return false;
+        clock.Advance(TimeSpan.FromSeconds(FrameInterval));
+        Time.BeginFrame(FrameInterval);
+        Input.BeginFrame(Script.TakeFrame());
+        return true;
+    }
+
+    public void EndFrame() { }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        if (ownedData is not null && Directory.Exists(ownedData)) Directory.Delete(ownedData, recursive: true);
+    }
+}

@@ -1,0 +1,17 @@
+using Mardelune.Platform.Assets;
+
+namespace Mardelune.Platform.Hosting;
+
+public sealed class HeadlessHostOptions
+{
+    /// <summary>The data folder; a fresh temporary folder, removed with the host, when null.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Resources; those beside the program when null.</summary>
+    public ResourceIndex? Resources { get; init; }
+
+    public IReadOnlyList<string> CommandLine { get; init; } = [];
+
+    /// <summary>The clock's start, in UTC.</summary>
+    public DateTimeOffset? Start { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace Mardelune.Platform.Hosting;
+
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}

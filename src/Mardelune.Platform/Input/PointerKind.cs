@@ -1,0 +1,8 @@
+namespace Mardelune.Platform.Input;
+
+public enum PointerKind
+{
+    Mouse,
+    Touch,
+    Pen,
+}

@@ -1,0 +1,9 @@
+namespace Mardelune.Platform.Input;
+
+public enum PointerPhase
+{
+    Down,
+    Move,
+    Up,
+    Cancel,
+}

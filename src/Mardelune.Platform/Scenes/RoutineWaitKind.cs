@@ -1,0 +1,11 @@
+namespace Mardelune.Platform.Scenes;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    Frames,
+    EndOfFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Until,
+}

@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Mardelune.Platform.Scenes;
+
+/// <summary>Deep copies of object trees with references into the copied tree pointed at the copies.</summary>
+internal static class SceneCloner
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+
+    public static SceneObject Clone(SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<Component>();
+        var root = CopyTree(original, map, copies);
+        foreach (var copy in copies) Remap(copy, map);
+        foreach (var copy in copies) SceneCallbacks.InvokeCloned(copy);
+        return root;
+    }
+
+    static SceneObject CopyTree(SceneObject original, Dictionary<object, object> map, List<Component> copies)
+    {
+        var copy = new SceneObject(original.Name);
+        copy.CopyStateFrom(original);
+        map[original] = copy;
+        map[original.Transform] = copy.Transform;
+        foreach (var c in original.Components)
+        {
+            if (c.IsDestroyed) continue;
+            var cc = c.CloneShallow();
+            map[c] = cc;
+            copies.Add(cc);
+            copy.AttachCopiedComponent(cc);
+        }
+        foreach (var child in original.Children)
+            if (!child.IsDestroyed) copy.AttachCopiedChild(CopyTree(child, map, copies));
+        return copy;
+    }
+
+    static void Remap(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in Fields(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value is null) continue;
+            if (map.TryGetValue(value, out var mapped)) field.SetValue(copy, mapped);
+            else if (value is Array array && IsSceneType(array.GetType().GetElementType()!))
+                field.SetValue(copy, RemapArray(array, map));
+            else if (value is IList list && value.GetType().IsGenericType
+                     && IsSceneType(value.GetType().GetGenericArguments()[0]))
+                field.SetValue(copy, RemapList(list, map));
+        }
+    }
+
+    static Array RemapArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = (Array)array.Clone();
+        for (var i = 0; i < copy.Length; i++)
+            if (copy.GetValue(i) is { } item && map.TryGetValue(item, out var mapped)) copy.SetValue(mapped, i);
+        return copy;
+    }
+
+    static IList RemapList(IList list, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType())!;
+        foreach (var item in list) copy.Add(item is not null && map.TryGetValue(item, out var mapped) ? mapped : item);
+        return copy;
+    }
+
+    static bool IsSceneType(Type type) => typeof(Component).IsAssignableFrom(type)
+        || type == typeof(SceneObject) || type == typeof(Transform);
+
+    /// <summary>Fields of the component's own types; the base class's bookkeeping is reset, not copied.</summary>
+    static FieldInfo[] Fields(Type type) => fieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
+            fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
+                | BindingFlags.DeclaredOnly).Where(f => !f.IsInitOnly || !f.FieldType.IsValueType));
+        return [.. fields];
+    });
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Text.Json;
+using Mardelune.Platform.Diagnostics;
+
+namespace Mardelune.Platform.Storage;
+
+/// <summary>
+/// Key-value preferences of strings, integers and floats. <see cref="Save"/> writes the file atomically; a damaged
+/// file is kept aside as "name.damaged" and the store starts empty, with a warning in the log.
+/// A key holds one kind of value: reading it as another kind gives the default.
+/// </summary>
+public sealed class PreferenceStore
+{
+    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    readonly string? path;
+    bool dirty;
+
+    /// <summary>Preferences kept in <paramref name="filePath"/>, or in memory only when null.</summary>
+    public PreferenceStore(string? filePath = null)
+    {
+        path = filePath;
+        if (path is not null) Load(path);
+    }
+
+    public string? FilePath => path;
+
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is long n ? (int)Math.Clamp(n, int.MinValue, int.MaxValue) : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is double d ? (float)d : defaultValue;
+
+    public void SetString(string key, string value) => Set(key, value);
+
+    public void SetInt(string key, int value) => Set(key, (long)value);
+
+    public void SetFloat(string key, float value) => Set(key, (double)value);
+
+    public void Delete(string key) => dirty |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        dirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>Writes the preferences if anything changed since the last save.</summary>
+    public void Save()
+    {
+        if (path is null || !dirty) return;
+        AtomicFile.WriteAllBytes(path, Serialize());
+        dirty = false;
+    }
+
+    void Set(string key, object value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        values[key] = value;
+        dirty = true;
+    }
+
+    byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WriteStartObject(key);
+                switch (value)
+                {
+                    case string s: json.WriteString("s", s); break;
+                    case long n: json.WriteNumber("i", n); break;
+                    case double d: json.WriteString("f", d.ToString("R", CultureInfo.InvariantCulture)); break;
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    void Load(string file)
+    {
+        if (!File.Exists(file)) return;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+            foreach (var entry in document.RootElement.EnumerateObject()) values[entry.Name] = Parse(entry.Value);
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException
+                                       or KeyNotFoundException or OverflowException)
+        {
+            values.Clear();
+            TryKeepDamaged(file);
+            PlatformLog.Warning("Prefs", $"The preference file {Path.GetFileName(file)} is damaged ({ex.Message}); "
+                + "starting with default settings. The damaged copy is kept beside it.");
+        }
+    }
+
+    static void TryKeepDamaged(string file)
+    {
+        try { File.Copy(file, file + ".damaged", overwrite: true); }
+        catch (IOException) { /* Keeping the copy is a courtesy; starting is what matters. */ }
+    }
+
+    static object Parse(JsonElement entry)
+    {
+        if (entry.TryGetProperty("s", out var s)) return s.GetString() ?? "";
+        if (entry.TryGetProperty("i", out var i)) return i.GetInt64();
+        if (entry.TryGetProperty("f", out var f)) return double.Parse(f.GetString()!, CultureInfo.InvariantCulture);
+        throw new FormatException("an entry has no value");
+    }
+}

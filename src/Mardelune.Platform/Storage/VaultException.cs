@@ -1,0 +1,3 @@
+namespace Mardelune.Platform.Storage;
+
+public sealed class VaultException(string message, Exception? inner = null) : Exception(message, inner);

@@ -36,6 +36,24 @@ public partial class Element
         }
     }
 
+    /// <summary>Whether the element takes keyboard focus; controls that accept input set it.</summary>
+    public bool Focusable { get; set; }
+
+    /// <summary>Order for Tab; 0 keeps tree order after those with a positive index.</summary>
+    public int TabIndex { get; set; }
+
+    /// <summary>False lets pointers pass through this element to what is below; its children still catch them.</summary>
+    public bool Pickable { get; set; } = true;
+
+    public bool IsFocused => Panel?.Focus.Focused == this;
+
+    public void Focus() => Panel?.Focus.Focus(this);
+
+    public void Blur()
+    {
+        if (IsFocused) Panel!.Focus.Blur();
+    }
+
     public bool EnabledInHierarchy => enabledSelf && (Parent?.EnabledInHierarchy ?? true);
 
     public void AddStyleSheet(StyleSheet sheet)

@@ -1,3 +1,5 @@
+using Mardelune.Platform.Elements.Events;
+
 namespace Mardelune.Platform.Elements;
 
 public partial class Element

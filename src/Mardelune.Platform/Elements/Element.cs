@@ -1,5 +1,3 @@
-using Mardelune.Platform.Elements.Styles;
-
 namespace Mardelune.Platform.Elements;
 
 /// <summary>

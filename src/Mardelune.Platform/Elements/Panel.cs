@@ -23,7 +23,7 @@ public sealed partial class Panel
         resolver = new StyleResolver(this);
         Focus = new FocusController(this);
         Input = new PanelInput(this);
-        Root = new Element { Name = "root" };
+        Root = new Element { Name = "root", Pickable = false };
         Root.Attach(this);
         SetScreenSize(this.settings.ReferenceWidth, this.settings.ReferenceHeight);
     }
@@ -48,6 +48,12 @@ public sealed partial class Panel
 
     /// <summary>Sheets above every document in the panel; they style the root too.</summary>
     public IReadOnlyList<StyleSheet> StyleSheets => sheets;
+
+    /// <summary>The system clipboard text fields copy to and paste from; none in a bare panel.</summary>
+    public Hosting.IClipboard? Clipboard { get; set; }
+
+    /// <summary>Text entry (input methods, the on-screen keyboard), started while a text field has focus.</summary>
+    public Hosting.ITextInput? TextInput { get; set; }
 
     /// <summary>The locale text uses to pick CJK letter forms.</summary>
     public string Locale { get; set; } = "";

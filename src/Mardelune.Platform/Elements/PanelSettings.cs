@@ -12,7 +12,7 @@ public sealed record PanelSettings(float ReferenceWidth = 1600, float ReferenceH
 
     public static PanelSettings Phone => new(960, 540);
 
-    public PanelSettings Clone() => this with { };
+    public PanelSettings Copy() => this with { };
 
     /// <summary>Pixels per unit for a screen size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight) => ScaleWithScreen

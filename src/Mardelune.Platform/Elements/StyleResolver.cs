@@ -101,7 +101,7 @@ sealed partial class StyleResolver(Panel panel)
                     continue;
                 }
                 var text = Substitute(d.Raw!, style.Variables);
-                if (StyleValueParser.TryParse(d.Info!, text, out var value, out _)) style.Apply(d.Info.Property, value);
+                if (StyleValueParser.TryParse(d.Info!, text, out var value, out _)) style.Apply(d.Info!.Property, value);
             }
         }
     }

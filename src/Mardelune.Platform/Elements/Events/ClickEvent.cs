@@ -10,4 +10,7 @@ public sealed class ClickEvent(SKPoint position, int pointerId, string pointerTy
     public int PointerId { get; } = pointerId;
 
     public string PointerType { get; } = pointerType;
+
+    /// <summary>Set by the innermost button that reacted, so the buttons around it do not.</summary>
+    internal bool ButtonHandled { get; set; }
 }

@@ -20,7 +20,7 @@ sealed partial class FlexContainer
             var free = (float.IsNaN(InnerMain) ? used : InnerMain) - used;
             var (offset, between, perAuto) = (0f, 0f, 0f);
             if (autos > 0 && free > 0) perAuto = free / autos;
-            else (offset, between) = Justify(free, span.Length);
+            else (offset, between) = JustifySpace(free, span.Length);
             var pos = offset;
             foreach (ref var item in span)
             {
@@ -33,7 +33,7 @@ sealed partial class FlexContainer
         }
     }
 
-    (float Offset, float Between) Justify(float free, int n) => style.JustifyContent switch
+    (float Offset, float Between) JustifySpace(float free, int n) => style.JustifyContent switch
     {
         Justify.FlexEnd => (free, 0),
         Justify.Center => (free / 2, 0),

@@ -9,7 +9,7 @@ namespace Mardelune.Platform.Elements.Painting;
 /// </summary>
 public sealed class VectorPainter(SKCanvas canvas) : IDisposable
 {
-    readonly SKPath path = new();
+    readonly SKPathBuilder path = new();
     readonly SKPaint paint = new() { IsAntialias = true };
 
     public SKCanvas Canvas { get; } = canvas;
@@ -59,13 +59,15 @@ public sealed class VectorPainter(SKCanvas canvas) : IDisposable
     {
         path.FillType = rule;
         Prepare(SKPaintStyle.Fill, FillColor, FillGradient);
-        Canvas.DrawPath(path, paint);
+        using var shape = path.Snapshot();
+        Canvas.DrawPath(shape, paint);
     }
 
     public void Stroke()
     {
         Prepare(SKPaintStyle.Stroke, StrokeColor, StrokeGradient);
-        Canvas.DrawPath(path, paint);
+        using var shape = path.Snapshot();
+        Canvas.DrawPath(shape, paint);
     }
 
     /// <summary>Triangles with a colour per vertex; indices are 16-bit, three per triangle.</summary>

@@ -23,13 +23,32 @@ public sealed partial class InlineStyle(Element owner)
         owner.MarkStyleDirty(StylePropertyTable.Get(property).Inherited);
     }
 
-    /// <summary>Sets a property from sheet text, e.g. Set("width", "50%"); false when the text is not valid.</summary>
+    /// <summary>Sets a property (or a shorthand) from sheet text, e.g. Set("width", "50%"); false when not valid.</summary>
     public bool Set(string name, string value)
     {
-        if (!StylePropertyTable.TryGet(name, out var info)) return false;
-        if (!StyleValueParser.TryParse(info, value, out var parsed, out _)) return false;
-        Set(info.Property, parsed);
-        return true;
+        var ok = true;
+        foreach (var (longhand, text) in StyleShorthands.Expand(name.Trim(), value.Trim()))
+        {
+            if (!StylePropertyTable.TryGet(longhand, out var info) || !StyleValueParser.TryParse(info, text, out var parsed, out _))
+            {
+                ok = false;
+                continue;
+            }
+            Set(info.Property, parsed);
+        }
+        return ok;
+    }
+
+    /// <summary>Sets every declaration of a "name: value; name: value" text; the names of those not valid.</summary>
+    public List<string> SetAll(string declarations)
+    {
+        var bad = new List<string>();
+        foreach (var declaration in declarations.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var colon = declaration.IndexOf(':', StringComparison.Ordinal);
+            if (colon <= 0 || !Set(declaration[..colon], declaration[(colon + 1)..])) bad.Add(declaration);
+        }
+        return bad;
     }
 
     public void Clear(StyleProperty property) => Set(property, null);

@@ -24,6 +24,7 @@ public sealed partial class Panel
         Focus = new FocusController(this);
         Input = new PanelInput(this);
         Root = new Element { Name = "root", Pickable = false };
+        sheets.Add(BaseStyles.Sheet);
         Root.Attach(this);
         SetScreenSize(this.settings.ReferenceWidth, this.settings.ReferenceHeight);
     }

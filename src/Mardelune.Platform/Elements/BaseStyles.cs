@@ -9,7 +9,7 @@ namespace Mardelune.Platform.Elements;
 public static class BaseStyles
 {
     const string Css = """
-        label, text-input-box { color: #e8e4da; font-size: 16px; }
+        :root { color: #e8e4da; font-size: 16px; }
         button { flex-direction: row; justify-content: center; align-items: center; padding: 8px 16px;
             background-color: #1c2a40; border-width: 1px; border-color: #dbb566; border-radius: 4px; }
         button:hover { background-color: #26385a; }

@@ -64,9 +64,9 @@ public partial class Element
         child.Parent?.RemovePhysical(child);
         children.Insert(Math.Clamp(index, 0, children.Count), child);
         child.Parent = this;
+        if (Panel != null) child.Attach(Panel);
         child.MarkStyleDirty(true);
         MarkLayoutDirty();
-        if (Panel != null) child.Attach(Panel);
     }
 
     void RemovePhysical(Element child)

@@ -95,6 +95,11 @@ sealed partial class StyleResolver(Panel panel)
             foreach (var d in rule.Declarations)
             {
                 if (d.IsCustom || d.Important != important) continue;
+                if (d.IsShorthand)
+                {
+                    ApplyShorthand(style, d);
+                    continue;
+                }
                 if (!d.NeedsVariables)
                 {
                     style.Apply(d.Info!.Property, d.Value);
@@ -103,6 +108,15 @@ sealed partial class StyleResolver(Panel panel)
                 var text = Substitute(d.Raw!, style.Variables);
                 if (StyleValueParser.TryParse(d.Info!, text, out var value, out _)) style.Apply(d.Info!.Property, value);
             }
+        }
+    }
+
+    static void ApplyShorthand(ResolvedStyle style, StyleDeclaration d)
+    {
+        foreach (var (name, text) in StyleShorthands.Expand(d.Name, Substitute(d.Raw!, style.Variables)))
+        {
+            if (StylePropertyTable.TryGet(name, out var info) && StyleValueParser.TryParse(info, text, out var value, out _))
+                style.Apply(info.Property, value);
         }
     }
 

@@ -12,7 +12,13 @@ public static class StyleDeclarations
             declaration = new StyleDeclaration(name, null, default, value.Trim(), important);
             return true;
         }
-        if (!StylePropertyTable.TryGet(name, out var info))
+        if (!StylePropertyTable.TryGet(name, out var info) && value.Contains("var(", StringComparison.Ordinal)
+            && StyleShorthands.IsShorthand(name))
+        {
+            declaration = new StyleDeclaration(name, null, default, value, important);
+            return true;
+        }
+        if (info == null)
         {
             error = "unknown property \"" + name + "\"";
             return false;

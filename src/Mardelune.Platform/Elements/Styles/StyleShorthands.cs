@@ -6,6 +6,9 @@ public static class StyleShorthands
     static readonly string[] Sides = ["top", "right", "bottom", "left"];
     static readonly string[] Corners = ["top-left", "top-right", "bottom-right", "bottom-left"];
 
+    public static bool IsShorthand(string name) => name is "margin" or "padding" or "border-width" or "border-color"
+        or "border-radius" or "gap" or "flex" or "background-position";
+
     public static IEnumerable<(string Name, string Value)> Expand(string name, string value)
     {
         var parts = value.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -11,6 +11,7 @@ public static class StyleValueParser
     public static bool TryParse(StylePropertyInfo info, string raw, out StyleValue value, out string error)
     {
         var text = raw.Trim();
+        if (info.Name.EndsWith("-radius", StringComparison.Ordinal) && text.Contains(' ', StringComparison.Ordinal)) text = text.Split(' ')[0];
         value = default;
         error = "";
         var ok = info.Kind switch

@@ -20,12 +20,12 @@ public static class BaseStyles
         .toggle-box { width: 22px; height: 22px; margin-right: 8px; border-width: 1px; border-color: #dbb566;
             border-radius: 3px; background-color: #0e1b2f; justify-content: center; align-items: center; }
         .toggle-check { width: 12px; height: 12px; background-color: #4696eb; border-radius: 2px; }
-        slider { height: 28px; justify-content: center; }
-        .slider-track { height: 6px; border-radius: 3px; background-color: #0e1b2f; }
+        slider { flex-direction: row; height: 28px; align-items: center; }
+        .slider-track { flex-grow: 1; height: 6px; border-radius: 3px; background-color: #0e1b2f; }
         .slider-fill { position: absolute; left: 0; top: 0; bottom: 0; background-color: #4696eb; border-radius: 3px; }
         .slider-dragger { position: absolute; top: 50%; width: 18px; height: 18px; translate: -50% -50%;
             border-radius: 9px; background-color: #dbb566; }
-        progress-bar { height: 22px; }
+        progress-bar { flex-direction: row; height: 22px; }
         .progress-background { flex-grow: 1; background-color: #0e1b2f; border-radius: 4px; overflow: hidden; }
         .progress-fill { height: 100%; background-color: #4696eb; }
         .progress-title { position: absolute; left: 0; top: 0; right: 0; bottom: 0; text-align: center;

@@ -26,12 +26,11 @@ public partial class ScrollView : Element
         Viewport = new Element { Name = "scroll-viewport" };
         Viewport.AddClass("scroll-viewport");
         Viewport.Style.FlexGrow = 1;
+        Viewport.Style.FlexShrink = 1;
         Viewport.Style.Overflow = Styles.Overflow.Hidden;
         content = new Element { Name = "scroll-content", ContentOwner = this };
         content.AddClass("scroll-content");
-        content.Style.Position = Position.Absolute;
-        content.Style.Left = 0;
-        content.Style.Top = 0;
+        content.Style.FlexShrink = 0;
         Viewport.InsertPhysical(0, content);
         InsertPhysical(0, Viewport);
         VerticalScroller = new Scroller(true);
@@ -69,8 +68,9 @@ public partial class ScrollView : Element
         set
         {
             mode = value;
-            content.Style.Right = value == ScrollViewMode.Vertical ? 0 : null;
-            content.Style.Bottom = value == ScrollViewMode.Horizontal ? 0 : null;
+            Viewport.Style.FlexDirection = value == ScrollViewMode.Horizontal ? FlexDirection.Row : FlexDirection.Column;
+            content.Style.Position = value == ScrollViewMode.Both ? Position.Absolute : null;
+            content.Style.AlignSelf = value == ScrollViewMode.Both ? Align.FlexStart : null;
             Refresh();
         }
     }

@@ -11,7 +11,8 @@ public sealed partial class ResolvedStyle
 {
     public Display Display { get; internal set; }
     public Position Position { get; internal set; }
-    public FlexDirection FlexDirection { get; internal set; }
+    /// <summary>Column unless set: screens stack vertically by default.</summary>
+    public FlexDirection FlexDirection { get; internal set; } = FlexDirection.Column;
     public FlexWrap FlexWrap { get; internal set; }
     public Justify JustifyContent { get; internal set; }
     public Align AlignItems { get; internal set; } = Align.Stretch;

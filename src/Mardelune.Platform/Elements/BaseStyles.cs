@@ -21,12 +21,13 @@ public static class BaseStyles
             border-radius: 3px; background-color: #0e1b2f; justify-content: center; align-items: center; }
         .toggle-check { width: 12px; height: 12px; background-color: #4696eb; border-radius: 2px; }
         slider { flex-direction: row; height: 28px; align-items: center; }
-        .slider-track { flex-grow: 1; height: 6px; border-radius: 3px; background-color: #0e1b2f; }
+        .slider-track { flex-grow: 1; height: 6px; border-radius: 3px; background-color: #26385a; }
         .slider-fill { position: absolute; left: 0; top: 0; bottom: 0; background-color: #4696eb; border-radius: 3px; }
         .slider-dragger { position: absolute; top: 50%; width: 18px; height: 18px; translate: -50% -50%;
             border-radius: 9px; background-color: #dbb566; }
         progress-bar { flex-direction: row; height: 22px; }
-        .progress-background { flex-grow: 1; background-color: #0e1b2f; border-radius: 4px; overflow: hidden; }
+        .progress-background { flex-grow: 1; background-color: #0b1626; border-width: 1px; border-color: #3a4a66;
+            border-radius: 4px; overflow: hidden; }
         .progress-fill { height: 100%; background-color: #4696eb; }
         .progress-title { position: absolute; left: 0; top: 0; right: 0; bottom: 0; text-align: center;
             vertical-align: middle; font-size: 13px; }

@@ -5,7 +5,7 @@ namespace Mardelune.Platform.Elements;
 /// <summary>The last few sizes an element was measured at, so flex passes over clean subtrees cost a look-up.</summary>
 sealed class MeasureCache
 {
-    const int Slots = 4;
+    const int Slots = 6;
     readonly (float Ow, float Oh, float Fw, float Fh, SKSize Size)[] entries = new (float, float, float, float, SKSize)[Slots];
     int count;
     int next;

@@ -56,8 +56,19 @@ public sealed partial class Panel
     /// <summary>Text entry (input methods, the on-screen keyboard), started while a text field has focus.</summary>
     public Hosting.ITextInput? TextInput { get; set; }
 
-    /// <summary>The locale text uses to pick CJK letter forms.</summary>
-    public string Locale { get; set; } = "";
+    /// <summary>The locale text uses to pick CJK letter forms; changing it measures every text again.</summary>
+    public string Locale
+    {
+        get => locale;
+        set
+        {
+            if (locale == value) return;
+            locale = value ?? "";
+            InvalidateLayout();
+        }
+    }
+
+    string locale = "";
 
     public float ScreenWidth { get; private set; }
 
@@ -86,6 +97,18 @@ public sealed partial class Panel
         Width = pixelsWide / Scale;
         Height = pixelsHigh / Scale;
         Root.MarkLayoutDirty();
+    }
+
+    /// <summary>Forgets every measurement and lays the whole tree out again on the next update.</summary>
+    public void InvalidateLayout()
+    {
+        foreach (var e in Root.Descendants())
+        {
+            e.LayoutDirty = true;
+            e.Measures.Clear();
+        }
+        layoutRequested = true;
+        RequestRepaint();
     }
 
     public void AddStyleSheet(StyleSheet sheet)

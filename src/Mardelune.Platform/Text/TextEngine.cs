@@ -6,9 +6,10 @@ namespace Mardelune.Platform.Text;
 /// </summary>
 public sealed class TextEngine
 {
-    const int CacheLimit = 8_000;
+    const int GenerationSize = 20_000;
     const string EllipsisMark = "…";
-    readonly Dictionary<(string, TextLayoutOptions), TextLayout> layouts = [];
+    Dictionary<(string, TextLayoutOptions), TextLayout> layouts = [];
+    Dictionary<(string, TextLayoutOptions), TextLayout> older = [];
     readonly TextLayouter layouter;
     readonly Lock gate = new();
 
@@ -40,7 +41,17 @@ public sealed class TextEngine
     TextLayout LayoutLocked(string text, in TextLayoutOptions options)
     {
         if (layouts.TryGetValue((text, options), out var layout)) return layout;
-        if (layouts.Count >= CacheLimit) layouts.Clear();
+        if (layouts.Count >= GenerationSize)
+        {
+            // Two generations: what was used lately survives one turnover, the rest is dropped at once.
+            older = layouts;
+            layouts = [];
+        }
+        if (older.Remove((text, options), out layout))
+        {
+            layouts[(text, options)] = layout;
+            return layout;
+        }
         layout = layouter.Layout(text, options);
         if (options.Ellipsis && layout.Width > options.MaxWidth + 0.01f) layout = Shorten(text, options);
         layouts[(text, options)] = layout;

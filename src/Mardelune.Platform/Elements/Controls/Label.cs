@@ -66,7 +66,9 @@ public class Label : Element
 
     protected internal override SKSize MeasureContent(float availableWidth, float availableHeight)
     {
-        var size = MeasureText(text, availableWidth);
+        var size = MeasureText(text);
+        // Text that fits on its lines unwrapped is that size at any wider width.
+        if (!float.IsNaN(availableWidth) && availableWidth < size.Width) size = MeasureText(text, availableWidth);
         return text.Length == 0 ? new SKSize(0, size.Height) : size;
     }
 

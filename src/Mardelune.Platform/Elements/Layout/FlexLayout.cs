@@ -9,6 +9,7 @@ namespace Mardelune.Platform.Elements.Layout;
 /// </summary>
 public static class FlexLayout
 {
+
     /// <summary>Lays out a tree into a box of the given size.</summary>
     public static void Run(Element root, float width, float height)
     {
@@ -23,8 +24,11 @@ public static class FlexLayout
     /// </summary>
     internal static SKSize Measure(Element e, float ow, float oh, float fw, float fh)
     {
-        if (e.Measures.TryGet(ow, oh, fw, fh, out var cached)) return cached;
+        if (!float.IsNaN(fw) && !float.IsNaN(fh)) return new SKSize(fw, fh);
         var s = e.Resolved;
+        // The containing height only matters through percent heights of the element itself.
+        var ohKey = UsesPercentHeight(s) ? oh : float.NaN;
+        if (e.Measures.TryGet(ow, ohKey, fw, fh, out var cached)) return cached;
         var box = Box.Of(e, ow);
         var w = float.IsNaN(fw) ? Clamp(Definite(s.Width, ow), s.MinWidth, s.MaxWidth, ow, box.Horizontal) : fw;
         var h = float.IsNaN(fh) ? Clamp(Definite(s.Height, oh), s.MinHeight, s.MaxHeight, oh, box.Vertical) : fh;
@@ -35,9 +39,12 @@ public static class FlexLayout
             if (float.IsNaN(h)) h = Clamp(content.Height + box.Vertical, s.MinHeight, s.MaxHeight, oh, box.Vertical);
         }
         var size = new SKSize(w, h);
-        e.Measures.Put(ow, oh, fw, fh, size);
+        e.Measures.Put(ow, ohKey, fw, fh, size);
         return size;
     }
+
+    static bool UsesPercentHeight(ResolvedStyle s) => s.Height.Unit == LengthUnit.Percent
+        || s.MinHeight.Unit == LengthUnit.Percent || s.MaxHeight.Unit == LengthUnit.Percent;
 
     /// <summary>Sizes an element, then places its children; skips subtrees that are clean and keep their size.</summary>
     internal static void Arrange(Element e, float ow, float oh, float fw, float fh)

@@ -47,7 +47,8 @@ public sealed class VectorPainter(SKCanvas canvas) : IDisposable
         if (counterClockwise && sweep > 0) sweep -= 360;
         if (!counterClockwise && sweep < 0) sweep += 360;
         var oval = new SKRect(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
-        path.ArcTo(oval, startDegrees, sweep, false);
+        if (Math.Abs(sweep) >= 360) path.AddArc(oval, startDegrees, 360);
+        else path.ArcTo(oval, startDegrees, sweep, false);
     }
 
     /// <summary>A corner rounded with <paramref name="radius"/> from the current point towards p1, then p2.</summary>

@@ -8,13 +8,26 @@ public static class ColorSyntax
 {
     static readonly Dictionary<string, SKColor> Names = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["transparent"] = SKColors.Transparent, ["black"] = SKColors.Black, ["white"] = SKColors.White,
-        ["red"] = new(0xFF, 0, 0), ["green"] = new(0, 0x80, 0), ["blue"] = new(0, 0, 0xFF),
-        ["yellow"] = new(0xFF, 0xFF, 0), ["orange"] = new(0xFF, 0xA5, 0), ["purple"] = new(0x80, 0, 0x80),
-        ["grey"] = new(0x80, 0x80, 0x80), ["gray"] = new(0x80, 0x80, 0x80), ["gold"] = new(0xFF, 0xD7, 0),
-        ["silver"] = new(0xC0, 0xC0, 0xC0), ["cyan"] = new(0, 0xFF, 0xFF), ["magenta"] = new(0xFF, 0, 0xFF),
-        ["lime"] = new(0, 0xFF, 0), ["navy"] = new(0, 0, 0x80), ["teal"] = new(0, 0x80, 0x80),
-        ["brown"] = new(0xA5, 0x2A, 0x2A), ["pink"] = new(0xFF, 0xC0, 0xCB),
+        ["transparent"] = SKColors.Transparent,
+        ["black"] = SKColors.Black,
+        ["white"] = SKColors.White,
+        ["red"] = new(0xFF, 0, 0),
+        ["green"] = new(0, 0x80, 0),
+        ["blue"] = new(0, 0, 0xFF),
+        ["yellow"] = new(0xFF, 0xFF, 0),
+        ["orange"] = new(0xFF, 0xA5, 0),
+        ["purple"] = new(0x80, 0, 0x80),
+        ["grey"] = new(0x80, 0x80, 0x80),
+        ["gray"] = new(0x80, 0x80, 0x80),
+        ["gold"] = new(0xFF, 0xD7, 0),
+        ["silver"] = new(0xC0, 0xC0, 0xC0),
+        ["cyan"] = new(0, 0xFF, 0xFF),
+        ["magenta"] = new(0xFF, 0, 0xFF),
+        ["lime"] = new(0, 0xFF, 0),
+        ["navy"] = new(0, 0, 0x80),
+        ["teal"] = new(0, 0x80, 0x80),
+        ["brown"] = new(0xA5, 0x2A, 0x2A),
+        ["pink"] = new(0xFF, 0xC0, 0xCB),
     };
 
     public static bool TryParse(string text, out SKColor color)

@@ -1,6 +1,6 @@
 using Mardelune.Platform.Elements.Events;
-using Mardelune.Platform.Input;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Platform.Input;
 using SkiaSharp;
 
 namespace Mardelune.Platform.Elements.Controls;

@@ -1,17 +1,19 @@
-using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
 using SkiaSharp;
 
-namespace Mardelune.Platform.Tests.Elements;
+namespace Mardelune.Platform.Elements.Testing;
 
-/// <summary>A settings-like screen with one of every control, in the menu look: navy, gold lines, sapphire.</summary>
-static class SampleScreen
+/// <summary>
+/// A settings-like screen with one of every control in the menu look (navy, gold lines, sapphire), for
+/// looking at the toolkit as a whole and for tests that need a full screen.
+/// </summary>
+public static class ControlGallery
 {
     const string Theme = """
         :root { --gold: #dbb566; --sapphire: #4696eb; background-color: #04101a; }
-        .window { width: 1100px; padding: 32px; background-color: #0e1b2f; border-width: 1px; border-color: var(--gold);
+        .window { width: 1100px; max-width: 96%; max-height: 96%; padding: 32px; background-color: #0e1b2f; border-width: 1px; border-color: var(--gold);
             border-radius: 6px; }
         .title { font-family: heading; font-size: 40px; color: var(--gold); margin-bottom: 8px; }
         .subtitle { color: #a7c4da; font-size: 18px; margin-bottom: 24px; }
@@ -25,25 +27,34 @@ static class SampleScreen
         .row { flex-direction: row; padding: 8px 12px; border-bottom-width: 1px; border-color: #1c2a40; }
         .row-name { flex-grow: 1; }
         .row-score { color: var(--gold); }
+        .body { flex-shrink: 1; }
+        .phone .window { padding: 16px 20px; }
+        .phone .title { font-size: 30px; }
+        .phone .actions { margin-top: 12px; }
+        .phone .columns { margin-right: 14px; }
         """;
 
-    public static Panel Build(float width = 1600, float height = 900, string locale = "")
+    public static Panel Build(float width = 1600, float height = 900, string locale = "", PanelSettings? settings = null)
     {
-        var panel = new Panel();
+        var panel = new Panel(settings);
         panel.SetScreenSize(width, height);
         panel.Locale = locale;
         panel.AddStyleSheet(StyleSheet.Parse(Theme, "sample.css"));
         panel.Root.Style.AlignItems = Align.Center;
         panel.Root.Style.JustifyContent = Justify.Center;
+        if (settings?.ReferenceHeight < 600) panel.Root.AddClass("phone");
         var window = new Element { Name = "window" };
         window.AddClass("window");
-        window.Add(Text("Settings", "title"));
-        window.Add(Text("Every control of the interface, drawn by the retained UI — 英雄 · Герои · Anh hùng ★ ✓", "subtitle"));
+        var body = new ScrollView { Name = "body" };
+        body.AddClass("body");
+        body.Add(Text("Settings", "title"));
+        body.Add(Text("Every control of the interface, drawn by the retained UI — 英雄 · Герои · Anh hùng ★ ✓", "subtitle"));
         var columns = new Element();
         columns.AddClass("columns");
         columns.Add(Left());
         columns.Add(Right());
-        window.Add(columns);
+        body.Add(columns);
+        window.Add(body);
         var actions = new Element();
         actions.AddClass("actions");
         actions.Add(new Button("Cancel"));

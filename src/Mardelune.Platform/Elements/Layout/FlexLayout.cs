@@ -10,6 +10,7 @@ namespace Mardelune.Platform.Elements.Layout;
 public static class FlexLayout
 {
 
+
     /// <summary>Lays out a tree into a box of the given size.</summary>
     public static void Run(Element root, float width, float height)
     {

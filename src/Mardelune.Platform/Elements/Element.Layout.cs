@@ -38,7 +38,8 @@ public partial class Element
         {
             // Percent padding resolves against the width the element was laid out in.
             var box = Layout.Box.Of(this, LastOwner.W);
-            return new SKRect(box.InnerLeft, box.InnerTop, W - box.PadRight - box.BorderRight, H - box.PadBottom - box.BorderBottom);
+            return new SKRect(box.InnerLeft, box.InnerTop, W - box.PadRight - box.BorderRight,
+                H - box.PadBottom - box.BorderBottom);
         }
     }
 

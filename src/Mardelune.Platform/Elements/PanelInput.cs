@@ -75,7 +75,8 @@ public sealed partial class PanelInput(Panel panel)
         target?.Send(new PointerUpEvent(id, type, position, button, buttons, timeMs));
         SetActive(null);
         Release(id);
-        if (pressed.Remove(id, out var down) && under != null && CommonAncestor(down, under) is { } clicked && clicked.Panel == panel)
+        if (pressed.Remove(id, out var down) && under != null && CommonAncestor(down, under) is { } clicked
+            && clicked.Panel == panel)
             clicked.Send(new ClickEvent(position, id, type));
         if (type == PointerTypes.Touch) Hover(null);
         return target != null;
@@ -147,6 +148,7 @@ public sealed partial class PanelInput(Panel panel)
         if (hovered != null && element.Contains(hovered)) hovered = element.Parent;
         active.RemoveAll(element.Contains);
         foreach (var id in captures.Where(c => element.Contains(c.Value)).Select(c => c.Key).ToList()) Release(id);
-        foreach (var id in pressed.Where(c => element.Contains(c.Value)).Select(c => c.Key).ToList()) pressed.Remove(id);
+        foreach (var id in pressed.Where(c => element.Contains(c.Value)).Select(c
+            => c.Key).ToList()) pressed.Remove(id);
     }
 }

@@ -42,7 +42,8 @@ public static class UiResources
     {
         try
         {
-            var document = LayoutDocument.Parse(File.ReadAllText(file.FullPath, Encoding.UTF8), file.Name + file.Extension, factory);
+            var document = LayoutDocument.Parse(File.ReadAllText(file.FullPath, Encoding.UTF8),
+                file.Name + file.Extension, factory);
             document.SheetSource = name => index.Load<StyleSheet>(name);
             document.DocumentSource = name => index.Load<LayoutDocument>(name);
             return document;

@@ -2,13 +2,16 @@ using SkiaSharp;
 
 namespace Mardelune.Platform.Text;
 
-/// <summary>Draws a layout into a box. The glyph blobs are built once per layout, so a redraw allocates nothing.</summary>
+/// <summary>
+/// Draws a layout into a box. The glyph blobs are built once per layout, so a redraw allocates nothing.
+/// </summary>
 public static class TextPainter
 {
     [ThreadStatic] static SKPaint? paint;
 
     public static void Draw(SKCanvas canvas, TextLayout layout, SKRect box, SKColor color,
-        TextAlign align = TextAlign.Left, TextVerticalAlign verticalAlign = TextVerticalAlign.Top, bool clipLines = false)
+        TextAlign align = TextAlign.Left, TextVerticalAlign verticalAlign = TextVerticalAlign.Top,
+            bool clipLines = false)
     {
         var p = paint ??= new SKPaint { IsAntialias = true };
         var top = box.Top + verticalAlign switch

@@ -103,7 +103,8 @@ public class DriverTests
         var menu = driver.Panel.Root.FindAll(className: "dropdown-menu").Single();
         var items = menu.FindAll<Button>("dropdown-item").ToList();
         Assert.Equal(3, items.Count);
-        Assert.Equal(Mardelune.Platform.Elements.Styles.Visibility.Visible, items[1].Find("dropdown-check")!.Resolved.Visibility);
+        Assert.Equal(Mardelune.Platform.Elements.Styles.Visibility.Visible,
+            items[1].Find("dropdown-check")!.Resolved.Visibility);
         driver.Click(items[2]);
         Assert.Equal("High", changed);
         Assert.False(dropdown.IsOpen);

@@ -57,7 +57,9 @@ public partial class Dropdown
         var check = new Label("✓") { Name = "dropdown-check", Pickable = false };
         check.AddClass("dropdown-check");
         check.Style.Visibility = i == index ? Visibility.Visible : Visibility.Hidden;
-        var label = new Label(FormatListItem?.Invoke(choices[i]) ?? choices[i]) { Name = "dropdown-item-label", Pickable = false };
+        var label = new Label(FormatListItem?.Invoke(choices[i])
+            ?? choices[i])
+        { Name = "dropdown-item-label", Pickable = false };
         label.AddClass("dropdown-item-label");
         item.Add(check);
         item.Add(label);

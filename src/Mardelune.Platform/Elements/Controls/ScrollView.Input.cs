@@ -34,10 +34,20 @@ public partial class ScrollView
         var dy = e.Position.Y - dragStart.Y;
         if (!dragging)
         {
-            var along = mode switch { ScrollViewMode.Vertical => Math.Abs(dy), ScrollViewMode.Horizontal => Math.Abs(dx), _ => Math.Max(Math.Abs(dx), Math.Abs(dy)) };
+            var along = mode switch
+            {
+                ScrollViewMode.Vertical => Math.Abs(dy),
+                ScrollViewMode.Horizontal => Math.Abs(dx),
+                _ => Math.Max(Math.Abs(dx), Math.Abs(dy))
+            };
             if (along < DragThreshold) return;
             var overflow = Overflow;
-            var canMove = mode switch { ScrollViewMode.Vertical => overflow.Height > 0, ScrollViewMode.Horizontal => overflow.Width > 0, _ => true };
+            var canMove = mode switch
+            {
+                ScrollViewMode.Vertical => overflow.Height > 0,
+                ScrollViewMode.Horizontal => overflow.Width > 0,
+                _ => true
+            };
             if (!canMove) return;
             dragging = true;
             Panel?.Input.Capture(this, e.PointerId);

@@ -88,7 +88,9 @@ public sealed class TextInputBox : Label
         MarkDirtyRepaint();
     }
 
-    TextLayout CurrentLayout() => TextEngine.Shared.Layout(Shown, OptionsAt(Multiline ? ContentRect.Width : float.NaN) with { RichText = false, Ellipsis = false });
+    TextLayout CurrentLayout() => TextEngine.Shared.Layout(Shown, OptionsAt(Multiline
+        ? ContentRect.Width : float.NaN) with
+    { RichText = false, Ellipsis = false });
 
     protected internal override SKSize MeasureContent(float availableWidth, float availableHeight)
     {
@@ -132,7 +134,9 @@ public sealed class TextInputBox : Label
         canvas.ClipRect(SKRect.Inflate(box, 2, 0));
         if (Shown.Length == 0 && placeholder.Length > 0)
         {
-            var hint = TextEngine.Shared.Layout(placeholder, OptionsAt(Multiline ? box.Width : float.NaN) with { RichText = false });
+            var hint = TextEngine.Shared.Layout(placeholder, OptionsAt(Multiline
+                ? box.Width : float.NaN) with
+            { RichText = false });
             TextPainter.Draw(canvas, hint, box, s.Color.WithAlpha((byte)(s.Color.Alpha / 2)), s.TextAlign,
                 Multiline ? TextVerticalAlign.Top : TextVerticalAlign.Middle);
         }
@@ -148,7 +152,8 @@ public sealed class TextInputBox : Label
         var top = box.Top + (Multiline ? 0 : (box.Height - layout.Height) / 2);
         var origin = new SKPoint(box.Left - scrollX, top);
         DrawSelection(canvas, layout, origin);
-        TextPainter.Draw(canvas, layout, SKRect.Create(origin.X, origin.Y, Math.Max(box.Width, layout.Width), layout.Height), s.Color);
+        TextPainter.Draw(canvas, layout, SKRect.Create(origin.X, origin.Y, Math.Max(box.Width, layout.Width),
+            layout.Height), s.Color);
         if (composition.Length > 0) DrawComposition(canvas, layout, origin, s.Color);
         if (caretOn && owner.IsFocused)
         {
@@ -173,7 +178,8 @@ public sealed class TextInputBox : Label
             if (a >= b) continue;
             var x0 = layout.CaretX(a);
             var x1 = b >= line.End ? line.Width : layout.CaretX(b);
-            canvas.DrawRect(new SKRect(origin.X + x0, origin.Y + line.Top, origin.X + x1, origin.Y + line.Top + line.Height), paint);
+            canvas.DrawRect(new SKRect(origin.X + x0, origin.Y + line.Top, origin.X + x1,
+                origin.Y + line.Top + line.Height), paint);
         }
     }
 

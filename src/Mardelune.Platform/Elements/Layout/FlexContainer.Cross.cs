@@ -7,13 +7,15 @@ sealed partial class FlexContainer
     /// <summary>Each item's cross size at its flexed main size, then each line's cross size.</summary>
     void MeasureCross()
     {
-        var singleDefinite = style.FlexWrap == FlexWrap.NoWrap && !float.IsNaN(InnerCross) && (arrange || DefiniteCross());
+        var singleDefinite = style.FlexWrap == FlexWrap.NoWrap && !float.IsNaN(InnerCross)
+            && (arrange || DefiniteCross());
         foreach (ref var item in items.AsSpan())
         {
             if (singleDefinite && Stretches(item))
             {
                 // A stretched item in a line of known size takes the line: no need to measure its content.
-                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross, InnerCross - item.MarginsCross - item.PadCross));
+                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross,
+                    InnerCross - item.MarginsCross - item.PadCross));
                 continue;
             }
             item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross, MeasuredCross(item) - item.PadCross));
@@ -57,7 +59,8 @@ sealed partial class FlexContainer
             {
                 ref var item = ref items[i];
                 if (!Stretches(item)) continue;
-                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross, line.Cross - item.MarginsCross - item.PadCross));
+                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross,
+                    line.Cross - item.MarginsCross - item.PadCross));
             }
         }
     }

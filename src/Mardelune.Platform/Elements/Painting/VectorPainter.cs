@@ -74,7 +74,8 @@ public sealed class VectorPainter(SKCanvas canvas) : IDisposable
     /// <summary>Triangles with a colour per vertex; indices are 16-bit, three per triangle.</summary>
     public void DrawMesh(ReadOnlySpan<SKPoint> positions, ReadOnlySpan<SKColor> colors, ReadOnlySpan<ushort> indices)
     {
-        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions.ToArray(), null, colors.ToArray(), indices.ToArray());
+        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions.ToArray(), null, colors.ToArray(),
+            indices.ToArray());
         paint.Shader = null;
         paint.Color = SKColors.White;
         paint.Style = SKPaintStyle.Fill;

@@ -45,9 +45,11 @@ public sealed partial class ResolvedStyle
             case StyleProperty.BorderBottomWidth: BorderBottomWidth = Px(l); break;
             case StyleProperty.RowGap: RowGap = l; break;
             case StyleProperty.ColumnGap: ColumnGap = l; break;
-            case StyleProperty.FontSize: FontSize = l.Unit == LengthUnit.Percent ? FontSize * l.Value / 100 : Px(l); break;
+            case StyleProperty.FontSize:
+                FontSize = l.Unit == LengthUnit.Percent
+                ? FontSize * l.Value / 100 : Px(l); break;
             case StyleProperty.FontFamily: FontRole = RoleOf(v.Text!); break;
-            case StyleProperty.FontWeight: Bold = v.Text is "bold" or "bolder" or "600" or "700" or "800" or "900"; break;
+            case StyleProperty.FontWeight: Bold = IsBold(v.Text); break;
             case StyleProperty.FontStyle: Italic = v.Text is "italic" or "oblique"; break;
             case StyleProperty.WhiteSpace: WhiteSpace = (WhiteSpace)v.Keyword; break;
             case StyleProperty.LineHeight: LineHeight = v.Number; break;
@@ -77,11 +79,26 @@ public sealed partial class ResolvedStyle
             case StyleProperty.Translate: (TranslateX, TranslateY) = (v.First, v.Second); break;
             case StyleProperty.Rotate: Rotate = v.Number; break;
             case StyleProperty.Scale: (ScaleX, ScaleY) = (v.First.Value, v.Second.Value); break;
-            case StyleProperty.TextAlign: TextAlign = v.Text switch { "center" => TextAlign.Center, "right" or "end" => TextAlign.Right, _ => TextAlign.Left }; break;
-            case StyleProperty.VerticalAlign: VerticalAlign = v.Text switch { "middle" or "center" => TextVerticalAlign.Middle, "bottom" => TextVerticalAlign.Bottom, _ => TextVerticalAlign.Top }; break;
+            case StyleProperty.TextAlign:
+                TextAlign = v.Text switch
+                {
+                    "center" => TextAlign.Center,
+                    "right" or "end" => TextAlign.Right,
+                    _ => TextAlign.Left
+                }; break;
+            case StyleProperty.VerticalAlign:
+                VerticalAlign = v.Text switch
+                {
+                    "middle" or "center"
+                => TextVerticalAlign.Middle,
+                    "bottom" => TextVerticalAlign.Bottom,
+                    _ => TextVerticalAlign.Top
+                }; break;
             case StyleProperty.ImageTint: ImageTint = v.Color; break;
         }
     }
+
+    static bool IsBold(string? weight) => weight is "bold" or "bolder" or "600" or "700" or "800" or "900";
 
     static float Px(Length l) => l.Unit == LengthUnit.Pixel ? l.Value : 0;
 

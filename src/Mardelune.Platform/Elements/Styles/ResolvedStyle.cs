@@ -80,5 +80,6 @@ public sealed partial class ResolvedStyle
 
     internal static readonly Dictionary<string, string> Empty = [];
 
-    public bool HasTransform => Rotate != 0 || ScaleX != 1 || ScaleY != 1 || TranslateX.Value != 0 || TranslateY.Value != 0;
+    public bool HasTransform => Rotate != 0 || ScaleX != 1 || ScaleY != 1 || TranslateX.Value != 0
+        || TranslateY.Value != 0;
 }

@@ -72,7 +72,8 @@ public static class StylePropertyTable
         new("image-tint", StyleProperty.ImageTint, false, false, ValueKind.Color, null),
     ];
 
-    static readonly Dictionary<string, StylePropertyInfo> ByName = All.ToDictionary(p => p.Name, StringComparer.Ordinal);
+    static readonly Dictionary<string, StylePropertyInfo> ByName = All.ToDictionary(p => p.Name,
+        StringComparer.Ordinal);
 
     static readonly StylePropertyInfo[] ById = BuildById();
 

@@ -28,7 +28,8 @@ static class StyleSheetReader
                 continue;
             }
             var declarations = ReadDeclarations(rule, text, start, end, line, source, sheet.Problems);
-            foreach (var selector in selectors) sheet.Add(new Styles.StyleRule(selector, declarations, order++, source, line));
+            foreach (var selector in selectors) sheet.Add(new Styles.StyleRule(selector, declarations, order++, source,
+                line));
         }
         return sheet;
     }

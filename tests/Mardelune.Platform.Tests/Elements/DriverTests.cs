@@ -132,6 +132,43 @@ public class DriverTests
     }
 
     [Fact]
+    public void AMultilineFieldTakesReturnAndMovesBetweenLines()
+    {
+        var field = Box<TextField>("width: 300px");
+        field.Multiline = true;
+        var submitted = 0;
+        var panel = Mount(Box("", field));
+        panel.Root.On<NavigationSubmitEvent>(_ => submitted++);
+        var driver = new UiDriver(panel);
+        driver.Click(field);
+        driver.Type("first");
+        driver.Press(Key.Return);
+        driver.Type("second");
+        Assert.Equal("first\nsecond", field.Value);
+        Assert.Equal(0, submitted);
+        driver.Press(Key.UpArrow);
+        Assert.True(field.CaretIndex <= 5);
+        driver.Press(Key.End, KeyModifiers.Shift);
+        driver.Press(Key.Home, KeyModifiers.Shift);
+        Assert.Equal("first"[..field.SelectionAnchor], field.SelectedText);
+    }
+
+    [Fact]
+    public void ASingleLineFieldLetsReturnSubmit()
+    {
+        var field = Box<TextField>("width: 300px");
+        var submitted = 0;
+        var panel = Mount(Box("", field));
+        panel.Root.On<NavigationSubmitEvent>(_ => submitted++);
+        var driver = new UiDriver(panel);
+        driver.Click(field);
+        driver.Type("go\nnow");
+        driver.Press(Key.Return);
+        Assert.Equal("gonow", field.Value);
+        Assert.Equal(1, submitted);
+    }
+
+    [Fact]
     public void ASelectableLabelSelectsByDragAndCopies()
     {
         var label = new Label("Bran the Bold") { Selectable = true };

@@ -14,6 +14,7 @@ public sealed class TextInputBox : Label
     int compositionCursor;
     bool caretOn;
     float scrollX;
+    float scrollY;
     ScheduledItem? blink;
 
     internal TextInputBox(TextField owner)
@@ -104,7 +105,7 @@ public sealed class TextInputBox : Label
     {
         var local = WorldToLocal(world);
         var box = ContentRect;
-        var index = CurrentLayout().IndexAt(local.X - box.Left + scrollX, local.Y - box.Top);
+        var index = CurrentLayout().IndexAt(local.X - box.Left + scrollX, local.Y - box.Top + scrollY);
         return Math.Min(index, owner.Value.Length);
     }
 
@@ -149,7 +150,15 @@ public sealed class TextInputBox : Label
             if (caretX < scrollX) scrollX = caretX;
             scrollX = Math.Max(0, Math.Min(scrollX, Math.Max(0, layout.Width - box.Width)));
         }
-        var top = box.Top + (Multiline ? 0 : (box.Height - layout.Height) / 2);
+        else if (layout.Lines.Length > 0)
+        {
+            // A field taller in text than its box scrolls to keep the caret's line in view.
+            var line = layout.Lines[layout.LineOf(caret)];
+            if (line.Top + line.Height - scrollY > box.Height) scrollY = line.Top + line.Height - box.Height;
+            if (line.Top < scrollY) scrollY = line.Top;
+            scrollY = Math.Max(0, Math.Min(scrollY, Math.Max(0, layout.Height - box.Height)));
+        }
+        var top = box.Top + (Multiline ? -scrollY : (box.Height - layout.Height) / 2);
         var origin = new SKPoint(box.Left - scrollX, top);
         DrawSelection(canvas, layout, origin);
         TextPainter.Draw(canvas, layout, SKRect.Create(origin.X, origin.Y, Math.Max(box.Width, layout.Width),

@@ -87,6 +87,16 @@ public sealed class HeadlessHost : IHost
 
     public event Action? Quitting;
 
+    /// <summary>Addresses the game asked to open, in order.</summary>
+    public List<Uri> OpenedUrls { get; } = [];
+
+    public bool OpenUrl(string address)
+    {
+        if (!Links.IsOpenable(address, out var uri)) return false;
+        OpenedUrls.Add(uri);
+        return true;
+    }
+
     public void Quit()
     {
         if (QuitRequested) return;

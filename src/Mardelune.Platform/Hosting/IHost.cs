@@ -54,6 +54,9 @@ public interface IHost : IDisposable
     /// <summary>Raised exactly once, when the app is about to end.</summary>
     event Action? Quitting;
 
+    /// <summary>Opens a web or mail address in the system's browser or mail program; false when refused.</summary>
+    bool OpenUrl(string address);
+
     /// <summary>Asks the app to end after the current frame; raises <see cref="Quitting"/>.</summary>
     void Quit();
 

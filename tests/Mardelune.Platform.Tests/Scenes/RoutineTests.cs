@@ -165,4 +165,19 @@ public sealed class RoutineTests : IDisposable
 
         Assert.Equal(3, resumed);
     }
+
+    [Fact]
+    public void A_failing_main_thread_callback_is_logged_and_the_queue_goes_on()
+    {
+        var ran = new List<int>();
+        var context = game.Engine.Routines.Context;
+        context.Post(_ => ran.Add(1), null);
+        context.Post(_ => throw new InvalidOperationException("handler broke"), null);
+        context.Post(_ => ran.Add(3), null);
+
+        game.Engine.Step();
+
+        Assert.Equal([1, 3], ran);
+        Assert.Contains(game.Errors, e => e.StartsWith("[Main] ") && e.Contains("handler broke"));
+    }
 }

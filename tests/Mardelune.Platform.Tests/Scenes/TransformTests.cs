@@ -41,8 +41,8 @@ public sealed class TransformTests
         var back = Rotations.ToEuler(Rotations.Euler(x, y, z));
 
         var probe = new Vector3(0.2f, 0.7f, -0.4f);
-        Assert.Equal(Vector3.Transform(probe, Rotations.Euler(x, y, z)), Vector3.Transform(probe, Rotations.Euler(back)),
-            Near);
+        var turned = Vector3.Transform(probe, Rotations.Euler(x, y, z));
+        Assert.Equal(turned, Vector3.Transform(probe, Rotations.Euler(back)), Near);
         Assert.Equal(new Vector3(x, y, z), back, new VectorComparer());
     }
 
@@ -77,5 +77,27 @@ public sealed class TransformTests
 
         child.Transform.Position = new(0, 4, 0);
         Assert.Equal(new(0, 2, 0), child.Transform.LocalPosition, Near);
+    }
+
+    [Fact]
+    public void A_chain_posed_root_first_reads_right_however_often_it_moves()
+    {
+        var root = new SceneObject("root");
+        var arm = new SceneObject("arm", root);
+        var hand = new SceneObject("hand", arm);
+        arm.Transform.LocalPosition = new(0, 1, 0);
+        hand.Transform.LocalPosition = new(0, 1, 0);
+        Assert.Equal(new(0, 2, 0), hand.Transform.Position, Near);
+        var seen = hand.Transform.Version;
+
+        root.Transform.LocalPosition = new(5, 0, 0);
+        root.Transform.LocalPosition = new(7, 0, 0);
+        arm.Transform.LocalRotation = Rotations.Euler(0, 0, -90);
+        hand.Transform.LocalScale = new(2, 2, 2);
+
+        Assert.NotEqual(seen, hand.Transform.Version);
+        Assert.Equal(new(8, 1, 0), hand.Transform.Position, Near);
+        arm.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(new(8, 0, 0), hand.Transform.Position, Near);
     }
 }

@@ -22,15 +22,23 @@ public partial class Label : Element
         this.text = text;
     }
 
+    /// <summary>The text; a change is announced with a change event to whoever listens.</summary>
     public string Text
     {
         get => text;
         set
         {
-            if (text == (value ?? "")) return;
-            text = value ?? "";
-            MarkLayoutDirty();
+            var old = text;
+            SetTextWithoutNotify(value);
+            if (old != text && HasHandlers) Send(new Events.ChangeEvent<string>(old, text));
         }
+    }
+
+    public void SetTextWithoutNotify(string? value)
+    {
+        if (text == (value ?? "")) return;
+        text = value ?? "";
+        MarkLayoutDirty();
     }
 
     public bool RichText

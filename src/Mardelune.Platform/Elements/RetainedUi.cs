@@ -46,7 +46,8 @@ public sealed class RetainedUi
     public void RemovePanel(Panel panel)
     {
         if (!panels.Remove(panel)) return;
-        foreach (var layer in Router.Layers.OfType<PanelLayer>().Where(l => l.Panel == panel).ToList()) Router.Remove(layer);
+        foreach (var layer in Router.Layers.OfType<PanelLayer>().Where(l
+            => l.Panel == panel).ToList()) Router.Remove(layer);
     }
 
     /// <summary>Delivers this frame's raw input to the UI layers, after following any change of screen size.</summary>

@@ -74,7 +74,7 @@ public class FlexLayoutTests
                 "width: 80px; height: 30px"],
             [[0, 0, 80, 30], [80, 0, 80, 30], [0, 50, 80, 30], [80, 50, 80, 30]] },
         // Gaps: 80+10+80 = 170 fits; lines 30 + gap 10 + 30 leave 30, stretched 15 each: second line at 45 + 10.
-        { "wrap with gaps", "flex-direction: row; flex-wrap: wrap; width: 200px; height: 100px; row-gap: 10px; column-gap: 10px",
+        { "wrap with gaps", "flex-direction: row; flex-wrap: wrap; width: 200px; height: 100px; gap: 10px",
             ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px",
                 "width: 80px; height: 30px"],
             [[0, 0, 80, 30], [90, 0, 80, 30], [0, 55, 80, 30], [90, 55, 80, 30]] },

@@ -75,7 +75,8 @@ public class VectorPainterTests
             p.LineTo(new SKPoint(0, 40));
             p.ClosePath();
             p.Fill();
-            p.DrawMesh([new(0, 60), new(100, 60), new(0, 100)], [SKColors.Lime, SKColors.Lime, SKColors.Lime], [0, 1, 2]);
+            p.DrawMesh([new(0, 60), new(100, 60), new(0, 100)], [SKColors.Lime, SKColors.Lime, SKColors.Lime], [0, 1,
+                2]);
         });
         Assert.True(bitmap.GetPixel(10, 20).Red < bitmap.GetPixel(90, 20).Red);
         Assert.Equal(SKColors.Lime, bitmap.GetPixel(10, 70));

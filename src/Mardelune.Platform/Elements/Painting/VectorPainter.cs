@@ -95,7 +95,8 @@ public sealed class VectorPainter(SKCanvas canvas) : IDisposable
             return;
         }
         var texs = new SKPoint[uvs.Length];
-        for (var i = 0; i < uvs.Length; i++) texs[i] = new SKPoint(uvs[i].X * raster.Width, (1 - uvs[i].Y) * raster.Height);
+        for (var i = 0; i < uvs.Length; i++) texs[i] = new SKPoint(uvs[i].X * raster.Width,
+            (1 - uvs[i].Y) * raster.Height);
         using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions.ToArray(), texs, colors.ToArray(),
             indices.ToArray());
         using var shader = raster.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp);

@@ -17,7 +17,9 @@ public sealed class TextLayout(string text, TextLine[] lines, TextLayoutOptions 
 
     public float Height { get; } = lines.Length == 0 ? 0 : lines[^1].Top + lines[^1].Height;
 
-    /// <summary>Every glyph's box (advance by line height), in layout order, for effects that move single glyphs.</summary>
+    /// <summary>
+    /// Every glyph's box (advance by line height), in layout order, for effects that move single glyphs.
+    /// </summary>
     public IReadOnlyList<GlyphBox> GlyphBoxes() => glyphBoxes ??= BuildGlyphBoxes();
 
     GlyphBox[]? glyphBoxes;

@@ -13,7 +13,9 @@ public static class TextPainter
         TextAlign align = TextAlign.Left, TextVerticalAlign verticalAlign = TextVerticalAlign.Top,
         bool clipLines = false) => Draw(canvas, layout, box, new TextInk(color), align, verticalAlign, clipLines);
 
-    /// <summary>Draws with an ink: a colour or a vertical gradient over the block, and an optional drop shadow.</summary>
+    /// <summary>
+    /// Draws with an ink: a colour or a vertical gradient over the block, and an optional drop shadow.
+    /// </summary>
     public static void Draw(SKCanvas canvas, TextLayout layout, SKRect box, in TextInk ink,
         TextAlign align = TextAlign.Left, TextVerticalAlign verticalAlign = TextVerticalAlign.Top,
         bool clipLines = false)

@@ -50,7 +50,7 @@ static class StyleSheetReader
             }
             if (StyleDeclarations.TryCreate(name, value, property.IsImportant, out var declaration, out var error))
                 list.Add(declaration);
-            else if (!IgnoredSuffixes.Any(s => name.EndsWith(s, StringComparison.Ordinal)))
+            else if (name != "box-sizing" && !IgnoredSuffixes.Any(s => name.EndsWith(s, StringComparison.Ordinal)))
                 problems.Add(where + error);
         }
         return [.. list];

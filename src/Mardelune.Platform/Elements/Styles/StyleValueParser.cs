@@ -63,7 +63,10 @@ public static class StyleValueParser
             "end" => "FlexEnd",
             "normal" when type == typeof(Align) => "Stretch",
             "auto" when type == typeof(BackgroundFit) => "None",
-            "scroll" or "clip" when type == typeof(Overflow) => "Hidden",
+            "scroll" or "clip" or "auto" when type == typeof(Overflow) => "Hidden",
+            "block" or "inlineblock" or "inline" or "inlineflex" when type == typeof(Display) => "Flex",
+            "static" when type == typeof(Position) => "Relative",
+            "fixed" when type == typeof(Position) => "Absolute",
             "100%100%" => "Stretch",
             var k => k,
         };

@@ -186,6 +186,26 @@ public class DriverTests
     }
 
     [Fact]
+    public void ATouchDragScrollsWithoutClickingAndGlidesOn()
+    {
+        var list = Box<ScrollView>("height: 200px; width: 200px");
+        var clicks = 0;
+        for (var i = 0; i < 40; i++)
+        {
+            var row = Box<Button>("height: 40px");
+            row.Clicked += () => clicks++;
+            list.Add(row);
+        }
+        var driver = new UiDriver(Mount(Box("", list)));
+        driver.Drag(list, 0, -120, steps: 4, pointerType: PointerTypes.Touch);
+        var released = list.ScrollOffset.Y;
+        Assert.InRange(released, 115, 160);
+        for (var i = 0; i < 10; i++) driver.Frame();
+        Assert.True(list.ScrollOffset.Y > released + 20);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void ScrolledAwayItemsAreUnreachableUntilScrolledTo()
     {
         var list = Box<ScrollView>("height: 100px; width: 200px");

@@ -9,6 +9,14 @@ public partial class ScrollView
     SKPoint dragStart;
     SKPoint offsetAtStart;
     bool dragging;
+    SKPoint lastPosition;
+    long lastMoveMs;
+    SKPoint velocity;
+    Scheduling.ScheduledItem? glide;
+    long glideMs;
+
+    /// <summary>Whether a touch drag keeps gliding after release, slowing down.</summary>
+    public bool Inertia { get; set; } = true;
 
     void OnWheel(WheelEvent e)
     {
@@ -22,9 +30,12 @@ public partial class ScrollView
     {
         if (!e.IsTouch && e.PointerType != PointerTypes.Pen) return;
         dragPointer = e.PointerId;
-        dragStart = e.Position;
+        dragStart = lastPosition = e.Position;
+        lastMoveMs = e.TimestampMs;
         offsetAtStart = ScrollOffset;
         dragging = false;
+        velocity = default;
+        glide?.Pause();
     }
 
     void OnMove(PointerMoveEvent e)
@@ -55,6 +66,9 @@ public partial class ScrollView
         }
         ScrollOffset = new SKPoint(offsetAtStart.X - dx, offsetAtStart.Y - dy);
         requested = ScrollOffset;
+        var dt = Math.Max(1, e.TimestampMs - lastMoveMs);
+        velocity = new SKPoint((lastPosition.X - e.Position.X) / dt, (lastPosition.Y - e.Position.Y) / dt);
+        (lastPosition, lastMoveMs) = (e.Position, e.TimestampMs);
         e.StopPropagation();
     }
 
@@ -62,6 +76,30 @@ public partial class ScrollView
     {
         if (e.PointerId != dragPointer) return;
         dragPointer = int.MinValue;
+        if (dragging && Inertia && velocity.Length > MinimumGlide) StartGlide();
         dragging = false;
+    }
+
+    const float MinimumGlide = 0.05f;
+    const float GlideDecayPerMs = 0.996f;
+
+    void StartGlide()
+    {
+        glideMs = Panel?.Scheduler.NowMs ?? 0;
+        glide ??= Schedule(Glide).Every(16);
+        glide.Resume();
+    }
+
+    /// <summary>Moves by the remaining velocity (units per ms), which decays until it is too slow to see.</summary>
+    void Glide()
+    {
+        var now = Panel?.Scheduler.NowMs ?? glideMs;
+        var dt = Math.Clamp(now - glideMs, 0, 100);
+        glideMs = now;
+        var before = ScrollOffset;
+        ScrollOffset = new SKPoint(before.X + velocity.X * dt, before.Y + velocity.Y * dt);
+        var decay = MathF.Pow(GlideDecayPerMs, dt);
+        velocity = new SKPoint(velocity.X * decay, velocity.Y * decay);
+        if (velocity.Length < MinimumGlide || (dt > 0 && ScrollOffset == before)) glide?.Pause();
     }
 }

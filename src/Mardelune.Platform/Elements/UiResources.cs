@@ -24,12 +24,8 @@ public static class UiResources
             : UiImage.FromEncoded(file.ReadAllBytes()), ".svg", ".png", ".jpg", ".webp");
     }
 
-    /// <summary>Points a panel's pictures at the index and its handler errors at the log.</summary>
-    public static void Connect(Panel panel, ResourceIndex index)
-    {
-        panel.ImageSource = name => index.Load<UiImage>(name);
-        EventDispatcher.ErrorSink = e => PlatformLog.Exception(Tag, e, "A UI handler failed");
-    }
+    /// <summary>Points a panel's pictures at the index.</summary>
+    public static void Connect(Panel panel, ResourceIndex index) => panel.ImageSource = name => index.Load<UiImage>(name);
 
     static StyleSheet LoadSheet(ResourceFile file)
     {

@@ -25,7 +25,8 @@ public static class UiResources
     }
 
     /// <summary>Points a panel's pictures at the index.</summary>
-    public static void Connect(Panel panel, ResourceIndex index) => panel.ImageSource = name => index.Load<UiImage>(name);
+    public static void Connect(Panel panel, ResourceIndex index) =>
+        panel.ImageSource = name => index.Load<UiImage>(name);
 
     static StyleSheet LoadSheet(ResourceFile file)
     {

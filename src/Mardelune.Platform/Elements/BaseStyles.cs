@@ -53,6 +53,8 @@ public static class BaseStyles
             background-color: rgba(0, 0, 0, 0); }
         .dropdown-item:hover { background-color: #1c2a40; }
         .dropdown-check { width: 18px; color: #4696eb; }
+        .tooltip { padding: 6px 10px; font-size: 14px; background-color: #04101a; border-width: 1px;
+            border-color: #dbb566; border-radius: 3px; color: #e8e4da; }
         """;
 
     static StyleSheet? sheet;

@@ -206,6 +206,24 @@ public class DriverTests
     }
 
     [Fact]
+    public void ARestingMouseShowsTheTooltipAndAPressHidesIt()
+    {
+        var (driver, play) = Screen();
+        play.Tooltip = "Start a battle";
+        var at = driver.PointOn(play);
+        driver.Panel.Input.PointerMove(-1, PointerTypes.Mouse, at, driver.NowMs);
+        for (var i = 0; i < 20; i++) driver.Frame();
+        Assert.Null(driver.Panel.Input.Tooltip);
+        for (var i = 0; i < 30; i++) driver.Frame();
+        var tip = driver.Panel.Input.Tooltip;
+        Assert.NotNull(tip);
+        Assert.Equal("Start a battle", tip.Text);
+        Assert.True(tip.WorldRect.Left > at.X && tip.WorldRect.Top > at.Y);
+        driver.Click(play);
+        Assert.Null(driver.Panel.Input.Tooltip);
+    }
+
+    [Fact]
     public void ScrolledAwayItemsAreUnreachableUntilScrolledTo()
     {
         var list = Box<ScrollView>("height: 100px; width: 200px");

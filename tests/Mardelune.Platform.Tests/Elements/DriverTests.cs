@@ -112,6 +112,18 @@ public class DriverTests
     }
 
     [Fact]
+    public void AMenuThatWouldLeaveTheScreenOpensUpwards()
+    {
+        var dropdown = Box<Dropdown>("width: 240px");
+        dropdown.Choices = [.. Enumerable.Range(1, 6).Select(i => "Choice " + i)];
+        var panel = Mount(Box("flex-grow: 1; justify-content: flex-end", dropdown));
+        new UiDriver(panel).Click(dropdown);
+        var menu = panel.Root.FindAll(className: "dropdown-menu").Single().WorldRect;
+        Assert.True(menu.Bottom <= dropdown.WorldRect.Top + 0.5f);
+        Assert.True(menu.Top >= 0);
+    }
+
+    [Fact]
     public void ToggleAndKeyboardNavigation()
     {
         var toggle = Box<Toggle>("");

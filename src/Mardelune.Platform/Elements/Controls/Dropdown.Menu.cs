@@ -28,6 +28,7 @@ public partial class Dropdown
         box.Style.Left = rect.Left;
         box.Style.Top = rect.Bottom;
         box.Style.Width = rect.Width;
+        box.On<GeometryChangedEvent>(e => OpenUpwardsIfNeeded(box, rect, panel));
         var list = new ScrollView { Name = "dropdown-scroll" };
         list.AddClass("dropdown-scroll");
         for (var i = 0; i < choices.Count; i++) list.Add(CreateItem(i));
@@ -40,6 +41,14 @@ public partial class Dropdown
         {
             if (chosen >= 0 && chosen < list.ChildCount) list.ScrollTo(list[chosen]);
         });
+    }
+
+    /// <summary>A menu that would run off the bottom of the panel opens above the dropdown instead.</summary>
+    static void OpenUpwardsIfNeeded(Element box, SkiaSharp.SKRect anchor, Panel panel)
+    {
+        var menu = box.WorldRect;
+        if (menu.Bottom <= panel.Height || anchor.Top - menu.Height < 0) return;
+        box.Style.Top = anchor.Top - menu.Height;
     }
 
     public void Close()

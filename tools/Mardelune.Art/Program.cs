@@ -1,9 +1,63 @@
+using Mardelune.Art.Build;
+using Mardelune.Art.Heroes;
+using Mardelune.Art.Preview;
+
 namespace Mardelune.Art;
 
+/// <summary>
+/// mardelune-art build [--out folder] [--force]: writes the generated models and sounds.
+/// mardelune-art preview [folder]: draws contact sheets of every figure.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var verb = args.Length > 0 ? args[0] : "build";
+        try
+        {
+            return verb switch
+            {
+                "build" => ArtBuild.Run(Option(args, "--out") ?? DefaultOutput(), args.Contains("--force"),
+                    Console.Out),
+                "preview" => Sheets(args.Length > 1 ? args[1] : "."),
+                _ => Usage(),
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"mardelune-art: {e.Message}");
+            return 1;
+        }
+    }
+
+    static int Sheets(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        ContactSheet.Write(Path.Combine(folder, "heroes.png"), HeroCatalog.All.Select(h => h.Build()).ToList());
+        Console.WriteLine($"Contact sheets written to {Path.GetFullPath(folder)}");
         return 0;
+    }
+
+    static int Usage()
+    {
+        Console.Error.WriteLine("usage: mardelune-art build [--out folder] [--force] | preview [folder]");
+        return 2;
+    }
+
+    static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>The repository's .cache/generated, found from the working folder upward.</summary>
+    static string DefaultOutput()
+    {
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Mardelune.slnx")))
+                return Path.Combine(dir.FullName, ".cache", "generated");
+        }
+        return Path.Combine(Environment.CurrentDirectory, ".cache", "generated");
     }
 }

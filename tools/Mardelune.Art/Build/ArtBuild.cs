@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Mardelune.Art.Build;
+
+/// <summary>Writes every generated file into the output folder, unless the folder is already up to date.</summary>
+public static class ArtBuild
+{
+    public static int Run(string folder, bool force, TextWriter log)
+    {
+        Directory.CreateDirectory(folder);
+        using var guard = OutputLock.Take(folder);
+        var stamp = Stamp.Compute("outputs-v1");
+        if (!force && Stamp.Matches(folder, stamp))
+        {
+            log.WriteLine("Generated art is up to date.");
+            return 0;
+        }
+        var clock = Stopwatch.StartNew();
+        var outputs = Catalog.All();
+        var stale = Path.Combine(folder, Stamp.FileName);
+        if (File.Exists(stale)) File.Delete(stale);
+        foreach (var output in outputs)
+        {
+            var path = Path.Combine(folder, output.Path.Replace('/', Path.DirectorySeparatorChar));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, output.Make());
+        }
+        Stamp.Write(folder, stamp);
+        log.WriteLine($"Generated {outputs.Count} files in {clock.Elapsed.TotalSeconds:0.0} s.");
+        return 0;
+    }
+}

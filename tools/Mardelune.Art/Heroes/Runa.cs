@@ -1,0 +1,48 @@
+using System.Numerics;
+using Mardelune.Art.Kit;
+using Mardelune.Art.Model;
+using Mardelune.Art.Rig;
+using static Mardelune.Art.Rig.Humanoid;
+
+namespace Mardelune.Art.Heroes;
+
+/// <summary>Runa: a white she-wolf moon shaman with a crescent headdress and a night-blue shawl.</summary>
+public static class Runa
+{
+    public static Figure Build()
+    {
+        var p = new Proportions { HeadRadius = 0.28f, ShoulderWidth = 0.24f, HipWidth = 0.1f };
+        var o = new Outfit
+        {
+            Skin = Palette.Hex("eef2fb"), Top = Palette.Hex("2b3f8a"), Trim = Palette.Hex("d1e0ff"),
+            Legs = Palette.Hex("2b3f8a"), Boots = Palette.Hex("c9d4ea"), Sleeves = Palette.Hex("eef2fb"),
+            Hands = Palette.Hex("eef2fb"), Eyes = Palette.Hex("5aa8ff"),
+        };
+        var f = Wolfkin.Create("runa", p, o, Palette.Hex("ffffff"), 0.85f, 0.9f);
+        Gear.Robe(f, p, Palette.Hex("2b3f8a"), 0.1f, 1.4f, o.Trim);
+        Gear.Cape(f, p, Palette.Hex("3d5ac2"), 0.5f, 1.3f);
+        Crescent(f, p, o);
+
+        var stance = new Pose().Limb(UpperArm(Side.Right), Side.Right, 25f, 15f).Limb(LowerArm(Side.Right),
+            Side.Right, 60f).Limb(UpperArm(Side.Left), Side.Left, 15f, 10f).Limb(LowerArm(Side.Left), Side.Left, 30f);
+        f.Clips.Add(Motion.Idle("Idle", stance));
+        f.Clips.Add(Motion.Walk("Walk", stance, 1f, 20f));
+        f.Clips.Add(Attacks.Cast("Attack", stance, 1.2f, 0.588f, Side.Right, both: false));
+        return HeroFigure.Finish(f, "Idle", "Walk", "Attack", 0.588f, Motion.CycleDistance(p, 20f));
+    }
+
+    static void Crescent(Figure f, Proportions p, Outfit o)
+    {
+        var c = Body.HeadCentre(f, p) + new Vector3(0, p.HeadRadius * 1.05f, 0.02f);
+        var mb = f.On(Head);
+        for (var i = 0; i < 7; i++)
+        {
+            var a0 = MathF.PI * (1.15f + i / 7f * 0.7f) - MathF.PI;
+            var a1 = MathF.PI * (1.15f + (i + 1) / 7f * 0.7f) - MathF.PI;
+            var r0 = 0.2f - MathF.Abs(i - 3f) * 0.004f;
+            Shapes.Limb(mb, c + new Vector3(MathF.Cos(a0 + MathF.PI / 2f) * 0.01f + MathF.Sin(a0) * r0,
+                MathF.Cos(a0) * r0 - r0 * 0.6f, 0), c + new Vector3(MathF.Sin(a1) * r0, MathF.Cos(a1) * r0 - r0 * 0.6f,
+                0), 0.035f - MathF.Abs(i - 3f) * 0.006f, 0.035f - MathF.Abs(i - 2f) * 0.006f, 4, o.Trim);
+        }
+    }
+}

@@ -14,9 +14,14 @@ public static class Aelira
         var p = new Proportions { HeadRadius = 0.28f, ShoulderWidth = 0.23f, HipWidth = 0.1f, HipHeight = 0.54f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("f7dfd0"), Hair = Palette.Hex("b9b2ff"), Top = Palette.Hex("5a3fd9"),
-            Trim = Palette.Hex("fff2a8"), Legs = Palette.Hex("3b2a8a"), Boots = Palette.Hex("2a1e66"),
-            Sleeves = Palette.Hex("9a8cff"), Eyes = Palette.Hex("6a4cff"),
+            Skin = Palette.Hex("f7dfd0"),
+            Hair = Palette.Hex("b9b2ff"),
+            Top = Palette.Hex("5a3fd9"),
+            Trim = Palette.Hex("fff2a8"),
+            Legs = Palette.Hex("3b2a8a"),
+            Boots = Palette.Hex("2a1e66"),
+            Sleeves = Palette.Hex("9a8cff"),
+            Eyes = Palette.Hex("6a4cff"),
         };
         var f = HeroFigure.Create("aelira", p);
         Body.Legs(f, o, 0.07f, 0.9f);

@@ -17,9 +17,15 @@ public static class Aldren
         var p = new Proportions { ShoulderWidth = 0.33f, HeadRadius = 0.27f, HipWidth = 0.14f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("e8b48c"), Hair = Palette.Hex("f2efe6"), Top = Palette.Hex("d9dde3"),
-            Trim = Palette.Hex("ffcc4d"), Legs = Palette.Hex("9aa3ad"), Boots = Palette.Hex("7b848e"),
-            Sleeves = Palette.Hex("c4cad2"), Hands = Palette.Hex("7b848e"), Eyes = Palette.Hex("2b4a8a"),
+            Skin = Palette.Hex("e8b48c"),
+            Hair = Palette.Hex("f2efe6"),
+            Top = Palette.Hex("d9dde3"),
+            Trim = Palette.Hex("ffcc4d"),
+            Legs = Palette.Hex("9aa3ad"),
+            Boots = Palette.Hex("7b848e"),
+            Sleeves = Palette.Hex("c4cad2"),
+            Hands = Palette.Hex("7b848e"),
+            Eyes = Palette.Hex("2b4a8a"),
         };
         var f = HeroFigure.Create("aldren", p);
         Body.Legs(f, o, 0.1f, 1.15f);

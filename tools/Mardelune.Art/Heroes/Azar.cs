@@ -18,13 +18,23 @@ public static class Azar
     {
         var p = new Proportions
         {
-            HeadRadius = 0.27f, ShoulderWidth = 0.34f, HipHeight = 0.58f, Torso = 0.42f, HipWidth = 0.14f,
+            HeadRadius = 0.27f,
+            ShoulderWidth = 0.34f,
+            HipHeight = 0.58f,
+            Torso = 0.42f,
+            HipWidth = 0.14f,
         };
         var o = new Outfit
         {
-            Skin = Palette.Hex("e6e0cf"), Top = Palette.Hex("2a2d38"), Trim = Palette.Hex("6bffdb"),
-            Legs = Palette.Hex("22242e"), Boots = Palette.Hex("16171e"), Sleeves = Palette.Hex("2f3340"),
-            Hands = Palette.Hex("3a3e4c"), Eyes = Palette.Hex("6bffdb"), GlowEyes = true,
+            Skin = Palette.Hex("e6e0cf"),
+            Top = Palette.Hex("2a2d38"),
+            Trim = Palette.Hex("6bffdb"),
+            Legs = Palette.Hex("22242e"),
+            Boots = Palette.Hex("16171e"),
+            Sleeves = Palette.Hex("2f3340"),
+            Hands = Palette.Hex("3a3e4c"),
+            Eyes = Palette.Hex("6bffdb"),
+            GlowEyes = true,
             Metal = Palette.Hex("3a3e4c"),
         };
         var f = HeroFigure.Create("azar", p);

@@ -14,8 +14,12 @@ public static class Bran
         var p = new Proportions { ShoulderWidth = 0.3f, HeadRadius = 0.25f, HipWidth = 0.13f };
         var o = new Outfit
         {
-            Top = Palette.Hex("2f5fc4"), Trim = Palette.Hex("ffc348"), Legs = Palette.Hex("50627a"),
-            Boots = Palette.Hex("5a3b24"), Sleeves = Palette.Hex("aeb6c2"), Hands = Palette.Hex("8a5a36"),
+            Top = Palette.Hex("2f5fc4"),
+            Trim = Palette.Hex("ffc348"),
+            Legs = Palette.Hex("50627a"),
+            Boots = Palette.Hex("5a3b24"),
+            Sleeves = Palette.Hex("aeb6c2"),
+            Hands = Palette.Hex("8a5a36"),
             Hair = Palette.Hex("b5602b"),
         };
         var f = HeroFigure.Create("bran", p);

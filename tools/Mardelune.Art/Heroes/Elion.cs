@@ -14,9 +14,15 @@ public static class Elion
         var p = new Proportions { HeadRadius = 0.27f, ShoulderWidth = 0.26f, HipHeight = 0.54f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("e3c39a"), Hair = Palette.Hex("5b3b22"), Top = Palette.Hex("6b4a2e"),
-            Trim = Palette.Hex("6bff5c"), Legs = Palette.Hex("4a3320"), Boots = Palette.Hex("3a2818"),
-            Sleeves = Palette.Hex("4fbf3a"), Hands = Palette.Hex("7ee05a"), Eyes = Palette.Hex("2f9e2a"),
+            Skin = Palette.Hex("e3c39a"),
+            Hair = Palette.Hex("5b3b22"),
+            Top = Palette.Hex("6b4a2e"),
+            Trim = Palette.Hex("6bff5c"),
+            Legs = Palette.Hex("4a3320"),
+            Boots = Palette.Hex("3a2818"),
+            Sleeves = Palette.Hex("4fbf3a"),
+            Hands = Palette.Hex("7ee05a"),
+            Eyes = Palette.Hex("2f9e2a"),
         };
         var f = HeroFigure.Create("elion", p);
         Body.Legs(f, o, 0.075f);

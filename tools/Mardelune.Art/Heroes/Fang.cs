@@ -15,14 +15,23 @@ public static class Fang
     {
         var p = new Proportions
         {
-            HeadRadius = 0.28f, ShoulderWidth = 0.34f, HipWidth = 0.14f, UpperArm = 0.22f,
+            HeadRadius = 0.28f,
+            ShoulderWidth = 0.34f,
+            HipWidth = 0.14f,
+            UpperArm = 0.22f,
             LowerArm = 0.21f,
         };
         var o = new Outfit
         {
-            Skin = Palette.Hex("b8482a"), Top = Palette.Hex("c9603a"), Trim = Palette.Hex("3a2418"),
-            Legs = Palette.Hex("5a3a26"), Boots = Palette.Hex("8a3a22"), Sleeves = Palette.Hex("b8482a"),
-            Hands = Palette.Hex("8a3a22"), Eyes = Palette.Hex("ffd23a"), Metal = Palette.Hex("a8bfc7"),
+            Skin = Palette.Hex("b8482a"),
+            Top = Palette.Hex("c9603a"),
+            Trim = Palette.Hex("3a2418"),
+            Legs = Palette.Hex("5a3a26"),
+            Boots = Palette.Hex("8a3a22"),
+            Sleeves = Palette.Hex("b8482a"),
+            Hands = Palette.Hex("8a3a22"),
+            Eyes = Palette.Hex("ffd23a"),
+            Metal = Palette.Hex("a8bfc7"),
         };
         var f = Wolfkin.Create("fang", p, o, Palette.Hex("f2d3b0"), 1.1f, 1.1f);
         Body.Pauldrons(f, Palette.Hex("a8bfc7"), 0.13f);

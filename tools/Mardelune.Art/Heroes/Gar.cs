@@ -14,9 +14,15 @@ public static class Gar
         var p = new Proportions { HeadRadius = 0.28f, ShoulderWidth = 0.31f, HipWidth = 0.13f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("7d8794"), Top = Palette.Hex("2f6fb8"), Trim = Palette.Hex("8cd6ff"),
-            Legs = Palette.Hex("3a4452"), Boots = Palette.Hex("4a5260"), Sleeves = Palette.Hex("7d8794"),
-            Hands = Palette.Hex("5a626e"), Eyes = Palette.Hex("8cd6ff"), Metal = Palette.Hex("d9e6f2"),
+            Skin = Palette.Hex("7d8794"),
+            Top = Palette.Hex("2f6fb8"),
+            Trim = Palette.Hex("8cd6ff"),
+            Legs = Palette.Hex("3a4452"),
+            Boots = Palette.Hex("4a5260"),
+            Sleeves = Palette.Hex("7d8794"),
+            Hands = Palette.Hex("5a626e"),
+            Eyes = Palette.Hex("8cd6ff"),
+            Metal = Palette.Hex("d9e6f2"),
         };
         var f = Wolfkin.Create("gar", p, o, Palette.Hex("c9d1db"), 1f, 0.8f);
         Body.Pauldrons(f, Palette.Hex("3a4452"), 0.14f);

@@ -14,9 +14,14 @@ public static class Lira
         var p = new Proportions { HeadRadius = 0.28f, ShoulderWidth = 0.23f, HipWidth = 0.1f, HipHeight = 0.53f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("f5d3b0"), Hair = Palette.Hex("f2c14e"), Top = Palette.Hex("5fcf3a"),
-            Trim = Palette.Hex("a66b2e"), Legs = Palette.Hex("3d6b2a"), Boots = Palette.Hex("6b4426"),
-            Sleeves = Palette.Hex("8ee05a"), Eyes = Palette.Hex("2f7a3a"),
+            Skin = Palette.Hex("f5d3b0"),
+            Hair = Palette.Hex("f2c14e"),
+            Top = Palette.Hex("5fcf3a"),
+            Trim = Palette.Hex("a66b2e"),
+            Legs = Palette.Hex("3d6b2a"),
+            Boots = Palette.Hex("6b4426"),
+            Sleeves = Palette.Hex("8ee05a"),
+            Eyes = Palette.Hex("2f7a3a"),
         };
         var f = HeroFigure.Create("lira", p);
         Body.Legs(f, o, 0.07f);

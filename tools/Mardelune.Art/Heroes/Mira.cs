@@ -16,9 +16,15 @@ public static class Mira
         var p = new Proportions { HeadRadius = 0.3f, ShoulderWidth = 0.24f, HipWidth = 0.11f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("f3c7a2"), Hair = Palette.Hex("e0401c"), Top = Palette.Hex("f08a24"),
-            Trim = Palette.Hex("6b3a1e"), Legs = Palette.Hex("6b3a1e"), Boots = Palette.Hex("4a2a18"),
-            Sleeves = Palette.Hex("fff0d8"), Eyes = Palette.Hex("3c8a3a"), Metal = Palette.Hex("d9a441"),
+            Skin = Palette.Hex("f3c7a2"),
+            Hair = Palette.Hex("e0401c"),
+            Top = Palette.Hex("f08a24"),
+            Trim = Palette.Hex("6b3a1e"),
+            Legs = Palette.Hex("6b3a1e"),
+            Boots = Palette.Hex("4a2a18"),
+            Sleeves = Palette.Hex("fff0d8"),
+            Eyes = Palette.Hex("3c8a3a"),
+            Metal = Palette.Hex("d9a441"),
         };
         var f = HeroFigure.Create("mira", p);
         Body.Legs(f, o, 0.075f);

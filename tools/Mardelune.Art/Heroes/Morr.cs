@@ -18,9 +18,15 @@ public static class Morr
         var p = new Proportions { HeadRadius = 0.27f, ShoulderWidth = 0.25f, HipHeight = 0.52f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("a9c4a0"), Top = Palette.Hex("2f4a3a"), Trim = Palette.Hex("4dff8c"),
-            Legs = Palette.Hex("3a3a44"), Boots = Palette.Hex("2a2228"), Sleeves = Palette.Hex("3d5e48"),
-            Hands = Palette.Hex("a9c4a0"), Eyes = Palette.Hex("4dff8c"), GlowEyes = true,
+            Skin = Palette.Hex("a9c4a0"),
+            Top = Palette.Hex("2f4a3a"),
+            Trim = Palette.Hex("4dff8c"),
+            Legs = Palette.Hex("3a3a44"),
+            Boots = Palette.Hex("2a2228"),
+            Sleeves = Palette.Hex("3d5e48"),
+            Hands = Palette.Hex("a9c4a0"),
+            Eyes = Palette.Hex("4dff8c"),
+            GlowEyes = true,
             Metal = Palette.Hex("8f9aa3"),
         };
         var f = HeroFigure.Create("morr", p);
@@ -53,7 +59,8 @@ public static class Morr
         HeroFigure.Finish(f, "Morr_Idle", "Morr_Walk", "Morr_Shoot", FireTime, Stride);
         f.Extras["weaponClips"] = new System.Text.Json.Nodes.JsonObject
         {
-            ["idle"] = "Crossbow_Idle", ["fire"] = "Crossbow_Fire",
+            ["idle"] = "Crossbow_Idle",
+            ["fire"] = "Crossbow_Fire",
         };
         return f;
     }

@@ -14,9 +14,15 @@ public static class Nox
         var p = new Proportions { HeadRadius = 0.26f, ShoulderWidth = 0.26f, HipHeight = 0.52f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("eae4d4"), Top = Palette.Hex("3a1f66"), Trim = Palette.Hex("b852ff"),
-            Legs = Palette.Hex("2a1640"), Boots = Palette.Hex("1d1030"), Sleeves = Palette.Hex("4a2a80"),
-            Hands = Palette.Hex("eae4d4"), Eyes = Palette.Hex("c77dff"), GlowEyes = true,
+            Skin = Palette.Hex("eae4d4"),
+            Top = Palette.Hex("3a1f66"),
+            Trim = Palette.Hex("b852ff"),
+            Legs = Palette.Hex("2a1640"),
+            Boots = Palette.Hex("1d1030"),
+            Sleeves = Palette.Hex("4a2a80"),
+            Hands = Palette.Hex("eae4d4"),
+            Eyes = Palette.Hex("c77dff"),
+            GlowEyes = true,
         };
         var f = HeroFigure.Create("nox", p);
         Body.Legs(f, o, 0.065f);

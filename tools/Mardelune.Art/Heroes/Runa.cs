@@ -14,9 +14,14 @@ public static class Runa
         var p = new Proportions { HeadRadius = 0.28f, ShoulderWidth = 0.24f, HipWidth = 0.1f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("eef2fb"), Top = Palette.Hex("2b3f8a"), Trim = Palette.Hex("d1e0ff"),
-            Legs = Palette.Hex("2b3f8a"), Boots = Palette.Hex("c9d4ea"), Sleeves = Palette.Hex("eef2fb"),
-            Hands = Palette.Hex("eef2fb"), Eyes = Palette.Hex("5aa8ff"),
+            Skin = Palette.Hex("eef2fb"),
+            Top = Palette.Hex("2b3f8a"),
+            Trim = Palette.Hex("d1e0ff"),
+            Legs = Palette.Hex("2b3f8a"),
+            Boots = Palette.Hex("c9d4ea"),
+            Sleeves = Palette.Hex("eef2fb"),
+            Hands = Palette.Hex("eef2fb"),
+            Eyes = Palette.Hex("5aa8ff"),
         };
         var f = Wolfkin.Create("runa", p, o, Palette.Hex("ffffff"), 0.85f, 0.9f);
         Gear.Robe(f, p, Palette.Hex("2b3f8a"), 0.1f, 1.4f, o.Trim);

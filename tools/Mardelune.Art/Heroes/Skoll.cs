@@ -17,13 +17,22 @@ public static class Skoll
     {
         var p = new Proportions
         {
-            HeadRadius = 0.28f, ShoulderWidth = 0.32f, HipWidth = 0.13f, HipHeight = 0.55f,
+            HeadRadius = 0.28f,
+            ShoulderWidth = 0.32f,
+            HipWidth = 0.13f,
+            HipHeight = 0.55f,
         };
         var o = new Outfit
         {
-            Skin = Palette.Hex("2a2438"), Top = Palette.Hex("3a2a5e"), Trim = Palette.Hex("b89cff"),
-            Legs = Palette.Hex("221c30"), Boots = Palette.Hex("1a1524"), Sleeves = Palette.Hex("2a2438"),
-            Hands = Palette.Hex("4a3a7a"), Eyes = Palette.Hex("eee6ff"), Metal = Palette.Hex("6b4cad"),
+            Skin = Palette.Hex("2a2438"),
+            Top = Palette.Hex("3a2a5e"),
+            Trim = Palette.Hex("b89cff"),
+            Legs = Palette.Hex("221c30"),
+            Boots = Palette.Hex("1a1524"),
+            Sleeves = Palette.Hex("2a2438"),
+            Hands = Palette.Hex("4a3a7a"),
+            Eyes = Palette.Hex("eee6ff"),
+            Metal = Palette.Hex("6b4cad"),
         };
         var f = Wolfkin.Create("skoll", p, o, Palette.Hex("4a4260"), 1.15f, 1.2f);
         Body.Pauldrons(f, o.Metal, 0.14f, 0.03f);

@@ -16,9 +16,14 @@ public static class Solara
         var p = new Proportions { HeadRadius = 0.28f, ShoulderWidth = 0.23f, HipWidth = 0.1f, HipHeight = 0.52f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("c98a5e"), Hair = Palette.Hex("3a2214"), Top = Palette.Hex("ff8f6b"),
-            Trim = Palette.Hex("ffd66b"), Legs = Palette.Hex("ff8f6b"), Boots = Palette.Hex("a0522d"),
-            Sleeves = Palette.Hex("fff3dc"), Eyes = Palette.Hex("5a2a10"),
+            Skin = Palette.Hex("c98a5e"),
+            Hair = Palette.Hex("3a2214"),
+            Top = Palette.Hex("ff8f6b"),
+            Trim = Palette.Hex("ffd66b"),
+            Legs = Palette.Hex("ff8f6b"),
+            Boots = Palette.Hex("a0522d"),
+            Sleeves = Palette.Hex("fff3dc"),
+            Eyes = Palette.Hex("5a2a10"),
         };
         var f = HeroFigure.Create("solara", p);
         Body.Legs(f, o, 0.07f, 0.9f);

@@ -12,13 +12,22 @@ public static class Taire
     {
         var p = new Proportions
         {
-            HeadRadius = 0.27f, ShoulderWidth = 0.24f, HipWidth = 0.1f, HipHeight = 0.58f, Torso = 0.4f,
+            HeadRadius = 0.27f,
+            ShoulderWidth = 0.24f,
+            HipWidth = 0.1f,
+            HipHeight = 0.58f,
+            Torso = 0.4f,
         };
         var o = new Outfit
         {
-            Skin = Palette.Hex("e9eef5"), Hair = Palette.Hex("dfe9ff"), Top = Palette.Hex("3d8fe0"),
-            Trim = Palette.Hex("bfe6ff"), Legs = Palette.Hex("2a4f8a"), Boots = Palette.Hex("e9eef5"),
-            Sleeves = Palette.Hex("73d1ff"), Eyes = Palette.Hex("2aa8ff"),
+            Skin = Palette.Hex("e9eef5"),
+            Hair = Palette.Hex("dfe9ff"),
+            Top = Palette.Hex("3d8fe0"),
+            Trim = Palette.Hex("bfe6ff"),
+            Legs = Palette.Hex("2a4f8a"),
+            Boots = Palette.Hex("e9eef5"),
+            Sleeves = Palette.Hex("73d1ff"),
+            Eyes = Palette.Hex("2aa8ff"),
         };
         var f = HeroFigure.Create("taire", p);
         Body.Legs(f, o, 0.07f);

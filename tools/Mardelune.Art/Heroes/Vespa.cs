@@ -16,9 +16,15 @@ public static class Vespa
         var p = new Proportions { HeadRadius = 0.27f, ShoulderWidth = 0.23f, HipWidth = 0.1f };
         var o = new Outfit
         {
-            Skin = Palette.Hex("b9c98a"), Hair = Palette.Hex("3a3a2a"), Top = Palette.Hex("5c7a3a"),
-            Trim = Palette.Hex("d1db47"), Legs = Palette.Hex("3a4a2a"), Boots = Palette.Hex("2a2a1e"),
-            Sleeves = Palette.Hex("4a5e30"), Hands = Palette.Hex("2a2a1e"), Eyes = Palette.Hex("d1db47"),
+            Skin = Palette.Hex("b9c98a"),
+            Hair = Palette.Hex("3a3a2a"),
+            Top = Palette.Hex("5c7a3a"),
+            Trim = Palette.Hex("d1db47"),
+            Legs = Palette.Hex("3a4a2a"),
+            Boots = Palette.Hex("2a2a1e"),
+            Sleeves = Palette.Hex("4a5e30"),
+            Hands = Palette.Hex("2a2a1e"),
+            Eyes = Palette.Hex("d1db47"),
             GlowEyes = true,
         };
         var f = HeroFigure.Create("vespa", p);

@@ -1,5 +1,4 @@
 using Mardelune.Art.Build;
-using Mardelune.Art.Heroes;
 using Mardelune.Art.Preview;
 
 namespace Mardelune.Art;
@@ -33,9 +32,17 @@ public static class Program
     static int Sheets(string folder)
     {
         Directory.CreateDirectory(folder);
-        ContactSheet.Write(Path.Combine(folder, "heroes.png"), HeroCatalog.All.Select(h => h.Build()).ToList());
+        var figures = Catalog.Figures();
+        foreach (var group in figures.GroupBy(f => SheetName(f.Path)))
+            ContactSheet.Write(Path.Combine(folder, group.Key + ".png"), group.Select(f => f.Build()).ToList());
         Console.WriteLine($"Contact sheets written to {Path.GetFullPath(folder)}");
         return 0;
+    }
+
+    static string SheetName(string path)
+    {
+        var parts = path.Split('/');
+        return parts.Length > 2 ? parts[1].ToLowerInvariant() : "enemies";
     }
 
     static int Usage()

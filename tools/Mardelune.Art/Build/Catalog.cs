@@ -1,16 +1,46 @@
+using Mardelune.Art.Enemies;
 using Mardelune.Art.Gltf;
 using Mardelune.Art.Heroes;
+using Mardelune.Art.Model;
+using Mardelune.Art.Props;
 
 namespace Mardelune.Art.Build;
 
 /// <summary>Every file the tool generates, by resource path.</summary>
 public static class Catalog
 {
+    /// <summary>Every figure with the resource path of its model.</summary>
+    public static List<(string Path, Func<Figure> Build)> Figures()
+    {
+        var list = new List<(string, Func<Figure>)>();
+        foreach (var (id, build) in HeroCatalog.All) list.Add(($"Models/Heroes/{id}.glb", build));
+        list.Add(("Models/GloomySlime.glb", Slime.Build));
+        list.Add(("Models/NightfangBat.glb", Bat.Build));
+        list.Add(("Models/GoblinWizard.glb", GoblinWizard.Build));
+        list.Add(("Models/GoblinThief.glb", GoblinThief.Build));
+        list.Add(("Models/IronfangOrc.glb", Humanoids.Orc));
+        list.Add(("Models/Demon.glb", Humanoids.Demon));
+        list.Add(("Models/Wolf.glb", Wolf.Build));
+        list.Add(("Models/Skeleton.glb", SkeletonMinion.Build));
+        list.Add(("Models/Warrior.glb", Humanoids.Warrior));
+        list.Add(("Models/Treasurer/GoblinTreasurer.glb", GoblinThief.Treasurer));
+        list.Add(("Models/Treasurer/TreasurerProps.glb", TreasurerProps.Build));
+        for (var i = 0; i < Chests.All.Length; i++)
+        {
+            var index = i;
+            list.Add(($"Models/Chests/{Chests.All[i].Id}.glb", () => Chests.Build(index)));
+        }
+        for (var i = 0; i < Skins.All.Length; i++)
+        {
+            var index = i;
+            list.Add(($"Models/Skins/{Skins.All[i].Id}.glb", () => Skins.Build(index)));
+        }
+        return list;
+    }
+
     public static List<Output> All()
     {
-        var list = new List<Output>();
-        foreach (var (id, build) in HeroCatalog.All)
-            list.Add(new Output($"Models/Heroes/{id}.glb", () => GlbWriter.Write(build())));
+        var list = Figures().Select(f => new Output(f.Path, () => GlbWriter.Write(f.Build()))).ToList();
         return list;
     }
 }

@@ -8,11 +8,11 @@ namespace Mardelune.Art.Heroes;
 /// <summary>Starts and finishes a hero figure: its rig, and the clip names and timings the game reads.</summary>
 public static class HeroFigure
 {
-    public static Figure Create(string id, Proportions p)
+    public static Figure Create(string id, Proportions p, string crown = Humanoid.Crown)
     {
         Lighting.Floor = 0f;
         Lighting.OcclusionHeight = p.HipHeight * 0.6f;
-        return new Figure(id, Humanoid.Build(p));
+        return new Figure(id, Humanoid.Build(p, crown));
     }
 
     /// <summary>Records the clip names, the attack's release and the walk's ground distance on the model.</summary>

@@ -63,6 +63,12 @@ public static class ContactSheet
     static List<Posed.Triangle> Rest(Figure f) =>
         Posed.Triangles(f, f.Clips.FirstOrDefault(c => c.Name.Contains("Idle", StringComparison.Ordinal)), 0);
 
-    static float Height(List<Posed.Triangle> tris) =>
-        tris.Count == 0 ? 1f : tris.Max(t => MathF.Max(t.A.Y, MathF.Max(t.B.Y, t.C.Y))) * 1.08f;
+    /// <summary>The model size to fit in a cell: its height, or its width when it is wider than tall.</summary>
+    static float Height(List<Posed.Triangle> tris)
+    {
+        if (tris.Count == 0) return 1f;
+        var top = tris.Max(t => MathF.Max(t.A.Y, MathF.Max(t.B.Y, t.C.Y)));
+        var wide = tris.Max(t => MathF.Max(MathF.Abs(t.A.X), MathF.Max(MathF.Abs(t.B.X), MathF.Abs(t.C.X)))) * 2f;
+        return MathF.Max(top, wide * 1.05f) * 1.08f;
+    }
 }

@@ -10,7 +10,7 @@ public static class Humanoid
     public const string UpperChest = "UpperChest";
     public const string Neck = "Neck";
     public const string Head = "Head";
-    public const string Face = "headfront";
+    public const string FaceFront = "headfront";
     public const string Crown = "head_end";
 
     public static string Shoulder(Side s) => s.Name + "Shoulder";
@@ -22,7 +22,7 @@ public static class Humanoid
     public static string LowerLeg(Side s) => s.Name + "LowerLeg";
     public static string Foot(Side s) => s.Name + "Foot";
 
-    public static Skeleton Build(Proportions p)
+    public static Skeleton Build(Proportions p, string crown = Crown)
     {
         var k = new Skeleton();
         var hips = new Vector3(0, p.HipHeight, 0);
@@ -34,8 +34,8 @@ public static class Humanoid
         k.Add(UpperChest, Spine, chest);
         k.Add(Neck, UpperChest, neck);
         k.Add(Head, Neck, head);
-        k.Add(Face, Head, head + new Vector3(0, p.HeadRadius * 0.9f, p.HeadRadius * 1.05f));
-        k.Add(Crown, Head, head + new Vector3(0, p.HeadRadius * 2f, 0));
+        k.Add(FaceFront, Head, head + new Vector3(0, p.HeadRadius * 0.9f, p.HeadRadius * 1.05f));
+        k.Add(crown, Head, head + new Vector3(0, p.HeadRadius * 2f, 0));
         foreach (var s in Side.Both)
         {
             var shoulder = chest + new Vector3(s.X * p.ShoulderWidth * 0.45f, p.Torso * 0.12f, 0);

@@ -19,12 +19,14 @@ public static class ArtBuild
         var outputs = Catalog.All();
         var stale = Path.Combine(folder, Stamp.FileName);
         if (File.Exists(stale)) File.Delete(stale);
-        foreach (var output in outputs)
+        // Longest first, so the slow music does not start last.
+        var ordered = outputs.OrderByDescending(o => o.Path.StartsWith("Audio/Music/", StringComparison.Ordinal));
+        Parallel.ForEach(ordered, output =>
         {
             var path = Path.Combine(folder, output.Path.Replace('/', Path.DirectorySeparatorChar));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, output.Make());
-        }
+        });
         Stamp.Write(folder, stamp);
         log.WriteLine($"Generated {outputs.Count} files in {clock.Elapsed.TotalSeconds:0.0} s.");
         return 0;

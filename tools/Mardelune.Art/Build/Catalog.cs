@@ -1,3 +1,5 @@
+using Mardelune.Art.Audio;
+using Mardelune.Art.Audio.Music;
 using Mardelune.Art.Enemies;
 using Mardelune.Art.Gltf;
 using Mardelune.Art.Heroes;
@@ -38,9 +40,15 @@ public static class Catalog
         return list;
     }
 
+    /// <summary>Every sound event the game plays by name.</summary>
+    public static IEnumerable<SoundDesign> Sounds() => Interface.All.Concat(Fanfares.All).Concat(Battle.All);
+
     public static List<Output> All()
     {
         var list = Figures().Select(f => new Output(f.Path, () => GlbWriter.Write(f.Build()))).ToList();
+        foreach (var sound in Sounds()) list.Add(new Output($"Audio/{sound.Id}.wav", () => Wav.Encode(sound.Render())));
+        foreach (var song in Songs.All)
+            list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
         return list;
     }
 }

@@ -9,11 +9,17 @@ public static class Lighting
     static readonly Vector3 Shade = Palette.Hex("a7c4da");
     static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, 0.8f, 0.55f));
 
+    // Per thread, so that figures can be built side by side.
+    [ThreadStatic]
+    static float? floor;
+    [ThreadStatic]
+    static float? occlusionHeight;
+
     /// <summary>Ground level of the model; faces near it darken a little, like a contact occlusion.</summary>
-    public static float Floor { get; set; }
+    public static float Floor { get => floor ?? 0f; set => floor = value; }
 
     /// <summary>Height over which that occlusion fades out.</summary>
-    public static float OcclusionHeight { get; set; } = 0.35f;
+    public static float OcclusionHeight { get => occlusionHeight ?? 0.35f; set => occlusionHeight = value; }
 
     public static Vector3 Bake(Vector3 albedo, Vector3 normal, Vector3 position)
     {

@@ -84,7 +84,8 @@ public static class Voice
             var next = line[(j + 1) % period];
             var s = line[j];
             line[j] = (s + next) * damping;
-            var fade = i > n - 600 ? (n - i) / 600f : 1f;
+            // A short ramp softens the pick's first edge.
+            var fade = i > n - 600 ? (n - i) / 600f : MathF.Min(1f, i / 60f);
             t.Add(first + i, s * gain * fade, pan);
         }
     }

@@ -5,11 +5,14 @@ namespace Mardelune.Art.Build;
 /// <summary>Writes every generated file into the output folder, unless the folder is already up to date.</summary>
 public static class ArtBuild
 {
+    /// <summary>Bumped when the output layout changes without the tool's code changing.</summary>
+    public const string Options = "outputs-v1";
+
     public static int Run(string folder, bool force, TextWriter log)
     {
         Directory.CreateDirectory(folder);
         using var guard = OutputLock.Take(folder);
-        var stamp = Stamp.Compute("outputs-v1");
+        var stamp = Stamp.Compute(Options);
         if (!force && Stamp.Matches(folder, stamp))
         {
             log.WriteLine("Generated art is up to date.");

@@ -20,6 +20,10 @@ public static class Bat
         var fur = Palette.Hex("4a3a5e");
         var membrane = Palette.Hex("6a4a7a");
         Shapes.Ball(f.On("Body"), new Vector3(0, 0.58f, 0), new Vector3(0.16f, 0.18f, 0.15f), 7, 3, fur);
+        // A shadow under the hovering bat; the view stands models on their lowest point, so it also keeps
+        // the bat in the air.
+        Shapes.Lathe(f.On("Root"), new Vector3(0, 0.002f, 0), Vector3.UnitY, [new(0, 0.2f), new(0.004f, 0.2f)], 8,
+            Palette.Hex("141019"));
         Shapes.Ball(f.On("Head"), new Vector3(0, 0.8f, 0.05f), new Vector3(0.14f), 7, 3, fur);
         foreach (var x in (ReadOnlySpan<float>)[-1f, 1f])
         {

@@ -15,7 +15,7 @@ public static class Archery
     /// <summary>Adds the bow and the "arrow" node (pointing along +z) to the left hand.</summary>
     public static void Bow(Figure f, Vector3 wood, Vector3 grip, Vector3 fletch, float size = 1f)
     {
-        var hand = f.Skeleton.Rest(Hand(Side.Left)) + new Vector3(0, -0.04f, 0.03f);
+        var hand = f.Skeleton.Rest(Hand(Side.Left)) + new Vector3(0, 0.04f, 0.03f);
         var mb = f.On(Hand(Side.Left));
         var half = 0.55f * size;
         var bend = 0.16f * size;

@@ -47,9 +47,9 @@ public static class Gar
     {
         var grip = f.Skeleton.Rest(Hand(Side.Right)) + new Vector3(0, -0.04f, 0.02f);
         var mb = f.On(Hand(Side.Right));
-        Shapes.Limb(mb, grip - new Vector3(0, 0.5f, 0), grip + new Vector3(0, 0.9f, 0), 0.03f, 0.03f, 5,
+        Shapes.Limb(mb, grip - new Vector3(0, 0.36f, 0), grip + new Vector3(0, 1f, 0), 0.03f, 0.03f, 5,
             Palette.Hex("3a2a1e"));
-        var top = grip + new Vector3(0, 0.9f, 0);
+        var top = grip + new Vector3(0, 1f, 0);
         var bolt = new Vector2[] { new(-0.05f, 0), new(0.07f, 0.12f), new(0f, 0.14f), new(0.08f, 0.32f),
             new(-0.06f, 0.16f), new(0.01f, 0.14f) };
         Shapes.Extrude(mb, top, Vector3.UnitX, Vector3.UnitY, bolt, 0.04f, o.Trim);

@@ -1,0 +1,40 @@
+using Mardelune.Art.Build;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Art;
+
+public class ArtBuildTests
+{
+    [Fact]
+    public void An_up_to_date_folder_is_left_alone()
+    {
+        var folder = Directory.CreateTempSubdirectory("art-build-").FullName;
+        try
+        {
+            Stamp.Write(folder, Stamp.Compute(ArtBuild.Options));
+            var log = new StringWriter();
+            Assert.Equal(0, ArtBuild.Run(folder, force: false, log));
+            Assert.Contains("up to date", log.ToString(), StringComparison.Ordinal);
+            Assert.False(Directory.Exists(Path.Combine(folder, "Models")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_stamp_changes_with_the_options()
+    {
+        Assert.NotEqual(Stamp.Compute("a"), Stamp.Compute("b"));
+        Assert.Equal(Stamp.Compute("a"), Stamp.Compute("a"));
+    }
+
+    [Fact]
+    public void Outputs_have_unique_resource_paths()
+    {
+        var paths = Catalog.All().Select(o => o.Path).ToList();
+        Assert.Equal(paths.Count, paths.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(paths, p => Assert.DoesNotContain("..", p, StringComparison.Ordinal));
+    }
+}

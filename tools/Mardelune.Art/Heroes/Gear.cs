@@ -37,12 +37,13 @@ public static class Gear
     }
 
     /// <summary>A pointed hood over the head, open at the face.</summary>
-    public static void Hood(Figure f, Proportions p, Vector3 color, float point = 0.25f, float size = 1.15f)
+    public static void Hood(Figure f, Proportions p, Vector3 color, float point = 0.25f, float size = 1.15f,
+        float back = 0.32f)
     {
         var c = Body.HeadCentre(f, p);
         var r = p.HeadRadius;
         var mb = f.On(Head);
-        Shapes.Ball(mb, c + new Vector3(0, r * 0.08f, -r * 0.32f), new Vector3(r * size, r * size, r * size), 10, 5,
+        Shapes.Ball(mb, c + new Vector3(0, r * 0.08f, -r * back), new Vector3(r * size, r * size, r * size), 10, 5,
             color, 1f, -0.4f);
         Shapes.Lathe(mb, c + new Vector3(0, r * 0.55f, -r * 0.35f), new Vector3(0, 0.6f, -0.8f),
             [new(0, r * 0.55f), new(point, 0.01f)], 6, color);
@@ -56,7 +57,8 @@ public static class Gear
         var r = p.HeadRadius;
         var mb = f.On(Head);
         var bottom = c + new Vector3(0, r * 0.55f, 0);
-        Shapes.Lathe(mb, bottom, Vector3.UnitY, [new(0, r * brim), new(0.025f, r * brim)], 12, color);
+        Shapes.Lathe(mb, bottom, Vector3.UnitY, [new(0, r * brim * 0.96f), new(0.02f, r * brim), new(0.045f, r * brim * 0.9f)],
+            12, color);
         Shapes.Lathe(mb, bottom, new Vector3(0, 1f, -bend), [new(0, r * 0.95f), new(height * 0.5f, r * 0.55f),
             new(height, 0.01f)], 8, color);
         if (band is { } b)

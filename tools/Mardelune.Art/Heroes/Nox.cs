@@ -31,7 +31,7 @@ public static class Nox
         Body.Head(f, p, o.Skin, 0.95f, 1.05f);
         Face.Eyes(f, p, o, 0.42f, 1.6f);
         Face.Mouth(f, p, 0.12f, 0.5f, Palette.Hex("2a1640"));
-        Gear.Hood(f, p, Palette.Hex("2e1852"), 0.5f, 1.12f);
+        Gear.Hood(f, p, Palette.Hex("2e1852"), 0.55f, 1.25f, 0.45f);
         Gear.Robe(f, p, Palette.Hex("2e1852"), 0.02f, 1.6f, o.Trim);
         Wisps(f, o);
 

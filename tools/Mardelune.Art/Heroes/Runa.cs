@@ -36,18 +36,20 @@ public static class Runa
         return HeroFigure.Finish(f, "Idle", "Walk", "Attack", 0.588f, Motion.CycleDistance(p, 20f));
     }
 
+    /// <summary>A crescent moon standing on the head, horns up, thickest at its middle.</summary>
     static void Crescent(Figure f, Proportions p, Outfit o)
     {
-        var c = Body.HeadCentre(f, p) + new Vector3(0, p.HeadRadius * 1.05f, 0.02f);
+        var c = Body.HeadCentre(f, p) + new Vector3(0, p.HeadRadius + 0.2f, -0.02f);
         var mb = f.On(Head);
-        for (var i = 0; i < 7; i++)
+        const int segments = 8;
+        for (var i = 0; i < segments; i++)
         {
-            var a0 = MathF.PI * (1.15f + i / 7f * 0.7f) - MathF.PI;
-            var a1 = MathF.PI * (1.15f + (i + 1) / 7f * 0.7f) - MathF.PI;
-            var r0 = 0.2f - MathF.Abs(i - 3f) * 0.004f;
-            Shapes.Limb(mb, c + new Vector3(MathF.Cos(a0 + MathF.PI / 2f) * 0.01f + MathF.Sin(a0) * r0,
-                MathF.Cos(a0) * r0 - r0 * 0.6f, 0), c + new Vector3(MathF.Sin(a1) * r0, MathF.Cos(a1) * r0 - r0 * 0.6f,
-                0), 0.035f - MathF.Abs(i - 3f) * 0.006f, 0.035f - MathF.Abs(i - 2f) * 0.006f, 4, o.Trim);
+            var a0 = MathF.PI * (1.1f + 0.8f * i / segments);
+            var a1 = MathF.PI * (1.1f + 0.8f * (i + 1) / segments);
+            var w0 = 0.012f + 0.04f * MathF.Sin(MathF.PI * i / segments);
+            var w1 = 0.012f + 0.04f * MathF.Sin(MathF.PI * (i + 1) / segments);
+            Shapes.Limb(mb, c + new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0) * 0.2f,
+                c + new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0) * 0.2f, w0, w1, 5, Palette.Hex("8fc1ff"));
         }
     }
 }

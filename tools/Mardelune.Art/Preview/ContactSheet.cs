@@ -45,7 +45,8 @@ public static class ContactSheet
         {
             var rest = Rest(figures[i]);
             var x = 12 + i * (Small + 4);
-            Rasterizer.Draw(canvas, rest, new SKRect(x, strip, x + Small, strip + Small * 1.2f), Height(rest), -30, 20);
+            // Roughly the battle camera: from the front, looking down.
+            Rasterizer.Draw(canvas, rest, new SKRect(x, strip, x + Small, strip + Small * 1.2f), Height(rest), -20, 35);
         }
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 90);

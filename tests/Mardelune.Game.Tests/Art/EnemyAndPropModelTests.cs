@@ -94,6 +94,8 @@ public class EnemyAndPropModelTests
             var positions = model.LogicalMeshes.SelectMany(m => m.Primitives)
                 .SelectMany(p => p.GetVertexAccessor("POSITION").AsVector3Array()).ToList();
             Assert.True(positions.Count > 0, path);
+            var names = model.LogicalNodes.Select(n => n.Name).ToList();
+            Assert.True(names.Count == names.Distinct().Count(), $"{path} repeats a node name");
             Assert.All(positions, p => Assert.True(float.IsFinite(p.X + p.Y + p.Z), path));
             // Skinned bodies are modelled in place: standing on the ground, facing +z.
             var body = model.LogicalNodes.FirstOrDefault(n => n.Skin is not null && n.Mesh is not null);

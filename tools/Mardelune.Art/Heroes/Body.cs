@@ -40,10 +40,17 @@ public static class Body
         Shapes.Loft(f.On(UpperChest), new Vector3(0, hips + p.Torso * 0.47f, 0), Vector3.UnitY, Vector3.UnitX,
             outline, [new(0, w * 0.9f, d * 1.02f), new(p.Torso * 0.4f, w * 1.05f, d * 1.05f),
                 new(p.Torso * 0.56f, w * 0.6f, d * 0.75f)], top);
+        // A collar in the trim colour finishes the neckline.
+        Shapes.Lathe(f.On(UpperChest), new Vector3(0, hips + p.Torso * 0.98f, 0), Vector3.UnitY,
+            [new(0, 0.1f), new(0.04f, 0.085f)], 7, belt);
     }
 
     public static void Arms(Figure f, Outfit o, float upper = 0.06f, float lower = 0.055f, float hand = 0.065f)
     {
+        // Chunky limbs and mitten hands read better from the battle camera than true proportions.
+        upper *= 1.2f;
+        lower *= 1.2f;
+        hand *= 1.3f;
         var k = f.Skeleton;
         foreach (var s in Side.Both)
         {
@@ -53,7 +60,10 @@ public static class Body
             Shapes.Limb(f.On(UpperArm(s)), a + new Vector3(-s.X * 0.03f, 0.02f, 0), e, upper, upper * 0.85f, 6,
                 o.Sleeves);
             Shapes.Limb(f.On(LowerArm(s)), e, w, lower, lower * 0.85f, 6, o.Sleeves);
-            Shapes.Ball(f.On(Hand(s)), w + (k.Rest(HandEnd(s)) - w) * 0.45f, new Vector3(hand), 6, 3, o.Hands);
+            var cuff = e + (w - e) * 0.8f;
+            Shapes.Limb(f.On(LowerArm(s)), cuff, w, lower * 1.12f, lower * 1.05f, 6, Palette.Darker(o.Sleeves, 0.22f));
+            Shapes.Ball(f.On(Hand(s)), w + (k.Rest(HandEnd(s)) - w) * 0.45f, new Vector3(hand, hand * 1.15f, hand * 0.85f),
+                6, 3, o.Hands);
         }
     }
 

@@ -46,7 +46,8 @@ public static class Posed
         var joints = k.WorldMatrices(
             b => clip is not null && clip.Rotations.TryGetValue(k.Bones[b].Name, out var q) ? q[sample]
                 : Quaternion.Identity,
-            b => clip is not null && clip.Offsets.TryGetValue(k.Bones[b].Name, out var o) ? o[sample] : Vector3.Zero);
+            b => clip is not null && clip.Offsets.TryGetValue(k.Bones[b].Name, out var o) ? o[sample] : Vector3.Zero,
+            b => clip is not null && clip.Scales.TryGetValue(k.Bones[b].Name, out var s) ? s[sample] : Vector3.One);
         var world = new Dictionary<string, Matrix4x4>(StringComparer.Ordinal);
         for (var b = 0; b < k.Bones.Count; b++) world[k.Bones[b].Name] = joints[b];
         foreach (var a in f.Attachments)

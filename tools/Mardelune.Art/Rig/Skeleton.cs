@@ -33,13 +33,15 @@ public sealed class Skeleton
         return bone.Parent < 0 ? bone.Rest : bone.Rest - bones[bone.Parent].Rest;
     }
 
-    /// <summary>Model-space joint matrices for a pose of local rotations and a root offset.</summary>
-    public Matrix4x4[] WorldMatrices(Func<int, Quaternion> rotation, Func<int, Vector3> offset)
+    /// <summary>Model-space joint matrices for a pose of local scales, rotations and offsets.</summary>
+    public Matrix4x4[] WorldMatrices(Func<int, Quaternion> rotation, Func<int, Vector3> offset,
+        Func<int, Vector3>? scale = null)
     {
         var world = new Matrix4x4[bones.Count];
         for (var i = 0; i < bones.Count; i++)
         {
-            var local = Matrix4x4.CreateFromQuaternion(rotation(i))
+            var local = Matrix4x4.CreateScale(scale?.Invoke(i) ?? Vector3.One)
+                * Matrix4x4.CreateFromQuaternion(rotation(i))
                 * Matrix4x4.CreateTranslation(LocalRest(i) + offset(i));
             world[i] = bones[i].Parent < 0 ? local : local * world[bones[i].Parent];
         }

@@ -97,11 +97,22 @@ public static class Humanoids
         Dress(f, p, o, 0.09f);
         Face.Eyes(f, p, o, 0.42f, 1f, 0.2f, Palette.Hex("5a3b24"));
         Face.Nose(f, p, o.Skin);
-        Gear.Hat(f, p, o.Trim, 1.15f, 0.12f, 0f, o.Top);
+        Helm(f, p, o.Trim, o.Top);
         var hand = f.Skeleton.Rest(Hand(Side.Right)) + new Vector3(0, -0.04f, 0);
         Shapes.Extrude(f.On(Hand(Side.Right)), hand + new Vector3(0, 0, 0.06f), Vector3.UnitZ, Vector3.UnitX,
             Outline.Blade(0.7f, 0.16f, 0.12f), 0.04f, o.Trim);
         return Clips(f, Stance(), 1f, "Attack");
+    }
+
+    /// <summary>A kettle helm: a rounded cap over a wide flat brim.</summary>
+    static void Helm(Figure f, Proportions p, Vector3 steel, Vector3 plume)
+    {
+        var c = Body.HeadCentre(f, p);
+        var r = p.HeadRadius;
+        Shapes.Ball(f.On(Head), c + new Vector3(0, r * 0.2f, 0), new Vector3(r * 1.06f), 10, 4, steel, 1f, 0.15f);
+        Shapes.Lathe(f.On(Head), c + new Vector3(0, r * 0.3f, 0), Vector3.UnitY,
+            [new(0, r * 1.45f), new(0.03f, r * 1.4f)], 10, steel);
+        Shapes.Ball(f.On(Head), c + new Vector3(0, r * 1.25f, -0.02f), new Vector3(0.05f, 0.07f, 0.1f), 5, 2, plume);
     }
 
     static void Dress(Figure f, Proportions p, Outfit o, float thigh)

@@ -35,7 +35,7 @@ public static class Aldren
         Body.Head(f, p, o.Skin);
         Face.Eyes(f, p, o, 0.4f, 0.95f, 0.35f, o.Hair);
         Face.Nose(f, p, o.Skin, 1.2f);
-        Face.Beard(f, p, o.Hair, 1.7f, 0.8f);
+        Face.Beard(f, p, o.Hair, 1.35f, 0.95f);
         Face.Ears(f, p, o.Skin, 0.8f, 0f);
         SunSeal(f, p, o);
         Gear.Cape(f, p, Palette.Hex("c23b2e"), 0.55f, 1.25f);

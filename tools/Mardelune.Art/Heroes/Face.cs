@@ -79,7 +79,14 @@ public static class Face
         var r = p.HeadRadius;
         var top = new Vector3(0, c.Y - r * 0.3f, c.Z + r * 0.55f);
         Shapes.Lathe(f.On(Humanoid.Head), top, new Vector3(0, -1f, 0.35f),
-            [new(0, r * 0.62f * width), new(0.12f * length, r * 0.55f * width), new(0.22f * length, 0.02f)], 7,
-            color, 0.5f);
+            [new(0, r * 0.66f * width), new(0.08f * length, r * 0.68f * width), new(0.16f * length, r * 0.45f * width),
+                new(0.24f * length, 0.02f)], 7, color, 0.5f);
+        // A moustache over the mouth, swept out to both sides.
+        foreach (var s in Side.Both)
+        {
+            var root = new Vector3(0, c.Y - r * 0.27f, c.Z + r * 0.92f);
+            Shapes.Limb(f.On(Humanoid.Head), root, root + new Vector3(s.X * r * 0.42f, -r * 0.12f, -r * 0.12f),
+                0.03f, 0.012f, 4, Palette.Lighter(color, 0.1f));
+        }
     }
 }

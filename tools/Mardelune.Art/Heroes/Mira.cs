@@ -39,6 +39,7 @@ public static class Mira
         Face.Nose(f, p, o.Skin, 0.8f);
         Gear.HairCap(f, p, o.Hair, 0.15f, 1.12f);
         Gear.Ponytail(f, p, o.Hair, 0.5f, 0.9f);
+        WildHair(f, p, o.Hair);
         Goggles(f, p, o);
         Gear.Satchel(f, p, Side.Left, Palette.Hex("8a5a36"), o.Trim);
         Gear.Robe(f, p, Palette.Hex("fff0d8"), 0.32f, 1.15f);
@@ -85,6 +86,20 @@ public static class Mira
         }
         Shapes.Lathe(f.On(Head), c + new Vector3(0, r * 0.45f, 0), Vector3.UnitY,
             [new(0, r * 1.05f), new(0.04f, r * 1.06f)], 10, Palette.Hex("4a2a18"));
+    }
+
+    /// <summary>Flame-like tufts that stick up out of the goggle strap.</summary>
+    static void WildHair(Figure f, Proportions p, Vector3 hair)
+    {
+        var c = Body.HeadCentre(f, p);
+        var r = p.HeadRadius;
+        for (var i = 0; i < 5; i++)
+        {
+            var a = (i - 2) * 0.55f;
+            var root = c + new Vector3(MathF.Sin(a) * r * 0.7f, r * 0.75f, MathF.Cos(a) * r * 0.2f - r * 0.1f);
+            var tip = new Vector3(MathF.Sin(a) * 0.6f, 1f, -0.3f);
+            Shapes.Lathe(f.On(Head), root, tip, [new(0, 0.07f), new(0.16f + (i % 2) * 0.05f, 0f)], 5, hair);
+        }
     }
 
     /// <summary>A round flask with a neck and cork, glowing orange.</summary>

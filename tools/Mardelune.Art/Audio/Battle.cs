@@ -85,7 +85,7 @@ public static class Battle
             Tone(t, 0.15f, 1f, Midi(67), Wave.Sine, new Envelope(0.2f, 0.4f, 0f, 0.3f), 0.25f, 0, Midi(55), 0.03f);
             Noise(t, 0.1f, 1.2f, new Envelope(0.3f, 0.5f, 0f, 0.3f), 0.15f, 700f, 150f, 10);
         }),
-        Ult("vespa", 2f, t =>
+        Ult("vespa", 2.5f, t =>
         {
             var rng = new Random(4);
             for (var i = 0; i < 14; i++) Tone(t, i * 0.09f, 0.06f, 120f + (float)rng.NextDouble() * 260f, Wave.Sine,

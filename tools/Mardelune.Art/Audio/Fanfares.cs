@@ -31,7 +31,7 @@ public static class Fanfares
             Noise(t, 0.75f, 2f, new Envelope(0.005f, 0.9f, 0f, 0.5f), 0.15f, 12000f, 5000f, 8);
             for (var i = 0; i < 6; i++) Bell(t, 1f + i * 0.1f, Midi(84 + i % 3 * 4), 1.2f, 0.12f);
         }, 0.25f),
-        new("defeat", 3.2f, t =>
+        new("defeat", 3.8f, t =>
         {
             float[] line = [67, 65, 63, 60];
             for (var i = 0; i < line.Length; i++) Brass(t, i * 0.32f, 0.3f, line[i], 0.28f);

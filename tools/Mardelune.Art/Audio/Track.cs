@@ -58,19 +58,16 @@ public sealed class Track
             for (var i = 0; i < channel.Length; i++) channel[i] *= gain;
     }
 
-    /// <summary>Fades the very ends of a one-shot to silence, so it starts and stops without a click.</summary>
-    public void EdgeFades(float seconds = 0.004f)
+    /// <summary>Fades the ends of a one-shot to silence: a quick ramp in, and a longer one out over the room's tail.</summary>
+    public void EdgeFades(float fadeIn = 0.004f, float fadeOut = 0.03f)
     {
         if (Loop) return;
-        var n = Math.Min(Length / 2, (int)(seconds * Rate));
+        var nIn = Math.Min(Length / 2, (int)(fadeIn * Rate));
+        var nOut = Math.Min(Length / 2, (int)(fadeOut * Rate));
         foreach (var channel in Data)
         {
-            for (var i = 0; i < n; i++)
-            {
-                var g = (float)i / n;
-                channel[i] *= g;
-                channel[Length - 1 - i] *= g;
-            }
+            for (var i = 0; i < nIn; i++) channel[i] *= (float)i / nIn;
+            for (var i = 0; i < nOut; i++) channel[Length - 1 - i] *= (float)i / nOut;
         }
     }
 }

@@ -45,6 +45,7 @@ public static class Program
     static string SheetName(string path)
     {
         var parts = path.Split('/');
+        if (parts[0] != "Models") return parts[0].ToLowerInvariant();
         return parts.Length > 2 ? parts[1].ToLowerInvariant() : "enemies";
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SharpGLTF.Schema2;
 using Xunit;
 
@@ -57,19 +58,25 @@ public class EnemyAndPropModelTests
     }
 
     [Theory]
-    [InlineData("chest_common")]
-    [InlineData("chest_improved")]
-    [InlineData("chest_rare")]
-    [InlineData("chest_epic")]
-    [InlineData("chest_legendary")]
-    public void Chest_opens_its_lid(string id)
+    [InlineData("common")]
+    [InlineData("improved")]
+    [InlineData("rare")]
+    [InlineData("epic")]
+    [InlineData("legendary")]
+    public void Chest_lifts_its_lid_and_shows_its_inside(string quality)
     {
-        var model = GeneratedModels.Get($"Models/Chests/{id}.glb");
+        var model = GeneratedModels.Get($"Chests3D/{quality}.glb");
+        var names = Names(model);
+        Assert.Contains("opening", names);
+        Assert.Contains("glow", names);
+        Assert.Contains("Interior", names);
+        var lid = model.LogicalNodes.Single(n => n.Name == "lid");
+        Assert.Equal(Quaternion.Identity, lid.LocalTransform.Rotation);
         var open = model.LogicalAnimations.Single(a => a.Name == "Open");
-        var lid = model.LogicalNodes.Single(n => n.Name == "Lid");
-        var shut = lid.GetLocalTransform(open, 0).Rotation;
-        var wide = lid.GetLocalTransform(open, open.Duration).Rotation;
-        Assert.True((shut - wide).Length() > 0.5f);
+        // The lid's front edge rises as it opens about +x.
+        var front = new Vector3(0, 0, 0.5f);
+        var lifted = Vector3.Transform(front, lid.GetLocalTransform(open, open.Duration).Rotation);
+        Assert.True(lifted.Y > 0.3f);
         Assert.Contains(model.LogicalAnimations, a => a.Name == "Shake");
     }
 
@@ -96,6 +103,8 @@ public class EnemyAndPropModelTests
             Assert.True(positions.Count > 0, path);
             var names = model.LogicalNodes.Select(n => n.Name).ToList();
             Assert.True(names.Count == names.Distinct().Count(), $"{path} repeats a node name");
+            // Animated nodes must keep translation, rotation and scale, never a matrix.
+            Assert.All(model.LogicalNodes, n => Assert.True(n.LocalTransform.IsSRT, $"{path} {n.Name}"));
             Assert.All(positions, p => Assert.True(float.IsFinite(p.X + p.Y + p.Z), path));
             // Skinned bodies are modelled in place: standing on the ground, facing +z.
             var body = model.LogicalNodes.FirstOrDefault(n => n.Skin is not null && n.Mesh is not null);

@@ -30,7 +30,7 @@ public static class Catalog
         for (var i = 0; i < Chests.All.Length; i++)
         {
             var index = i;
-            list.Add(($"Models/Chests/{Chests.All[i].Id}.glb", () => Chests.Build(index)));
+            list.Add(($"Chests3D/{Chests.All[i].Quality}.glb", () => Chests.Build(index)));
         }
         for (var i = 0; i < Skins.All.Length; i++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Mardelune.Art.Model;
 using SharpGLTF.Schema2;
+using SharpGLTF.Transforms;
 
 namespace Mardelune.Art.Gltf;
 
@@ -28,7 +29,8 @@ public static class GlbWriter
             var bone = skeleton.Bones[i];
             var parent = bone.Parent < 0 ? armature : nodes[skeleton.Bones[bone.Parent].Name];
             var node = parent.CreateNode(bone.Name);
-            node.LocalMatrix = Matrix4x4.CreateTranslation(skeleton.LocalRest(i));
+            // Joints keep translation, rotation and scale apart: animated nodes may not carry a matrix.
+            node.LocalTransform = new AffineTransform(null, null, skeleton.LocalRest(i));
             nodes[bone.Name] = node;
             rest[bone.Name] = Matrix4x4.CreateTranslation(bone.Rest);
         }
@@ -38,7 +40,8 @@ public static class GlbWriter
             Matrix4x4.Invert(parentWorld, out var inverse);
             var world = Matrix4x4.CreateFromQuaternion(a.Rotation) * Matrix4x4.CreateTranslation(a.Rest);
             var node = nodes[a.Parent].CreateNode(a.Name);
-            node.LocalMatrix = world * inverse;
+            Matrix4x4.Decompose(world * inverse, out var scale, out var rotation, out var translation);
+            node.LocalTransform = new AffineTransform(scale, rotation, translation);
             nodes[a.Name] = node;
             rest[a.Name] = world;
         }

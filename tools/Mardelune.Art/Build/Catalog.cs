@@ -4,6 +4,7 @@ using Mardelune.Art.Enemies;
 using Mardelune.Art.Gltf;
 using Mardelune.Art.Heroes;
 using Mardelune.Art.Model;
+using Mardelune.Art.Pictures;
 using Mardelune.Art.Props;
 
 namespace Mardelune.Art.Build;
@@ -43,10 +44,23 @@ public static class Catalog
     /// <summary>Every sound event the game plays by name.</summary>
     public static IEnumerable<SoundDesign> Sounds() => Interface.All.Concat(Fanfares.All).Concat(Battle.All);
 
+    /// <summary>Vector pictures, by resource path.</summary>
+    public static List<Output> Pictures()
+    {
+        var list = new List<Output>();
+        foreach (var race in Emblems.Races)
+        {
+            list.Add(new Output($"UI/Battle/{Emblems.EmblemName(race)}.svg", () => Emblems.Emblem(race)));
+            list.Add(new Output($"UI/Battle/tavern-{race}.svg", () => Emblems.Banner(race)));
+        }
+        return list;
+    }
+
     public static List<Output> All()
     {
         var list = Figures().Select(f => new Output(f.Path, () => GlbWriter.Write(f.Build()))).ToList();
         foreach (var sound in Sounds()) list.Add(new Output($"Audio/{sound.Id}.wav", () => Wav.Encode(sound.Render())));
+        list.AddRange(Pictures().Select(p => new Output(p.Path, p.Make)));
         foreach (var song in Songs.All)
             list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
         return list;

@@ -1,0 +1,33 @@
+using System.Xml.Linq;
+using Mardelune.Art.Build;
+using Svg.Skia;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Art;
+
+public class PictureTests
+{
+    [Fact]
+    public void Every_race_has_its_emblem_and_tavern_banner()
+    {
+        var paths = Catalog.Pictures().Select(p => p.Path).ToHashSet();
+        foreach (var name in (string[])["race-alliance", "race-elves", "race-undead", "race-wolves", "tavern-humans",
+            "tavern-elves", "tavern-undead", "tavern-wolves"])
+            Assert.Contains($"UI/Battle/{name}.svg", paths);
+    }
+
+    [Fact]
+    public void Every_picture_is_well_formed_and_draws_something()
+    {
+        foreach (var picture in Catalog.Pictures())
+        {
+            var bytes = picture.Make();
+            var root = XDocument.Load(new MemoryStream(bytes)).Root!;
+            Assert.Equal("svg", root.Name.LocalName);
+            using var svg = new SKSvg();
+            var drawn = svg.Load(new MemoryStream(bytes));
+            Assert.NotNull(drawn);
+            Assert.True(drawn!.CullRect.Width >= 200 && drawn.CullRect.Height >= 200, picture.Path);
+        }
+    }
+}

@@ -8,12 +8,14 @@ namespace Mardelune.Game.Tests.Art;
 public class PictureTests
 {
     [Fact]
-    public void Every_race_has_its_emblem_and_tavern_banner()
+    public void The_named_battle_pictures_are_generated()
     {
         var paths = Catalog.Pictures().Select(p => p.Path).ToHashSet();
         foreach (var name in (string[])["race-alliance", "race-elves", "race-undead", "race-wolves", "tavern-humans",
-            "tavern-elves", "tavern-undead", "tavern-wolves"])
+            "tavern-elves", "tavern-undead", "tavern-wolves", "tavern-coin", "tavern-chains", "tavern-refresh",
+            "crystal-gem", "match-flag", "settings-gear", "book", "backpack", "guild-crest", "field-heroes"])
             Assert.Contains($"UI/Battle/{name}.svg", paths);
+        Assert.Contains("UI/Home/vorn-coin.svg", paths);
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public static class Catalog
             list.Add(new Output($"UI/Battle/{Emblems.EmblemName(race)}.svg", () => Emblems.Emblem(race)));
             list.Add(new Output($"UI/Battle/tavern-{race}.svg", () => Emblems.Banner(race)));
         }
+        list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
         return list;
     }
 

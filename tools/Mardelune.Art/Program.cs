@@ -35,16 +35,20 @@ public static class Program
         var figures = Catalog.Figures();
         foreach (var group in figures.GroupBy(f => SheetName(f.Path)))
             ContactSheet.Write(Path.Combine(folder, group.Key + ".png"), group.Select(f => f.Build()).ToList());
-        PictureSheet.Write(Path.Combine(folder, "pictures.png"),
-            Catalog.Pictures().Select(p => (p.Path, p.Make())).ToList());
+        var pictures = Catalog.Pictures().Select(p => (p.Path, Svg: p.Make())).ToList();
+        var large = pictures.Where(p => IsBackdrop(p.Path)).ToList();
+        PictureSheet.Write(Path.Combine(folder, "pictures.png"), pictures.Except(large).ToList());
+        PictureSheet.WriteLarge(Path.Combine(folder, "backdrops.png"), large);
         SoundSheet.Write(Path.Combine(folder, "sounds.png"), Catalog.Sounds().Select(d => (d.Id, d.Render())).ToList());
-        PictureSheet.Write(Path.Combine(folder, "pictures.png"),
-            Catalog.Pictures().Select(p => (p.Path, p.Make())).ToList());
         SoundSheet.Write(Path.Combine(folder, "music.png"),
             Audio.Music.Songs.All.Select(s => (s.Id, Audio.Music.Composer.Render(s))).ToList());
         Console.WriteLine($"Contact sheets written to {Path.GetFullPath(folder)}");
         return 0;
     }
+
+    static bool IsBackdrop(string path) =>
+        path.EndsWith("-home.svg", StringComparison.Ordinal) || path.EndsWith("-hall.svg", StringComparison.Ordinal)
+        || path.EndsWith("-backdrop.svg", StringComparison.Ordinal);
 
     static string SheetName(string path)
     {

@@ -16,6 +16,8 @@ public class PictureTests
             "crystal-gem", "match-flag", "settings-gear", "book", "backpack", "guild-crest", "field-heroes"])
             Assert.Contains($"UI/Battle/{name}.svg", paths);
         Assert.Contains("UI/Home/vorn-coin.svg", paths);
+        Assert.Contains("UI/Home/castle-home.svg", paths);
+        Assert.Contains("UI/Battle/result-backdrop.svg", paths);
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public static class Catalog
             list.Add(new Output($"UI/Battle/tavern-{race}.svg", () => Emblems.Banner(race)));
         }
         list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
+        list.Add(new Output("UI/Home/castle-home.svg", Backdrops.Castle));
+        list.Add(new Output("UI/Battle/tavern-hall.svg", Backdrops.Tavern));
+        list.Add(new Output("UI/Battle/result-backdrop.svg", Backdrops.Results));
         return list;
     }
 

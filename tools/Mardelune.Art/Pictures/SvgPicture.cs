@@ -59,9 +59,11 @@ public sealed class SvgPicture(int width, int height)
         return this;
     }
 
+    /// <summary>The whole picture, clipped to its frame so that nothing spills past its edges.</summary>
     public string Text() =>
         $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{Width}\" height=\"{Height}\" " +
-        $"viewBox=\"0 0 {Width} {Height}\"><defs>{defs}</defs>{body}</svg>\n";
+        $"viewBox=\"0 0 {Width} {Height}\"><defs>{defs}<clipPath id=\"frame\"><rect width=\"{Width}\" " +
+        $"height=\"{Height}\"/></clipPath></defs><g clip-path=\"url(#frame)\">{body}</g></svg>\n";
 
     public byte[] Bytes() => Encoding.UTF8.GetBytes(Text());
 

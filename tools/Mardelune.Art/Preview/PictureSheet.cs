@@ -35,6 +35,23 @@ public static class PictureSheet
         File.WriteAllBytes(path, data.ToArray());
     }
 
+    /// <summary>Large pictures, one under another at half size.</summary>
+    public static void WriteLarge(string path, IReadOnlyList<(string Name, byte[] Svg)> pictures)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(960, pictures.Count * 560));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0x04, 0x10, 0x1a));
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            using var svg = new SKSvg();
+            var picture = svg.Load(new MemoryStream(pictures[i].Svg));
+            if (picture is not null) Place(canvas, picture, 0, i * 560, 960);
+        }
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        File.WriteAllBytes(path, data.ToArray());
+    }
+
     static void Place(SKCanvas canvas, SKPicture picture, float x, float y, float size)
     {
         var bounds = picture.CullRect;

@@ -54,6 +54,11 @@ public static class Catalog
             list.Add(new Output($"UI/Battle/tavern-{race}.svg", () => Emblems.Banner(race)));
         }
         list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
+        for (var i = 0; i < Chests.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Home/chest-{Chests.All[i].Quality}.svg", () => FlatChests.Picture(index)));
+        }
         list.Add(new Output("UI/Home/castle-home.svg", Backdrops.Castle));
         list.Add(new Output("UI/Battle/tavern-hall.svg", Backdrops.Tavern));
         list.Add(new Output("UI/Battle/result-backdrop.svg", Backdrops.Results));

@@ -18,6 +18,11 @@ public class PictureTests
         Assert.Contains("UI/Home/vorn-coin.svg", paths);
         Assert.Contains("UI/Home/castle-home.svg", paths);
         Assert.Contains("UI/Battle/result-backdrop.svg", paths);
+        Assert.Contains("UI/Battle/result-victory.svg", paths);
+        Assert.Contains("UI/Battle/result-defeat.svg", paths);
+        Assert.Contains("UI/Home/treasurer-head-golden.svg", paths);
+        foreach (var quality in (string[])["common", "improved", "rare", "epic", "legendary"])
+            Assert.Contains($"UI/Home/chest-{quality}.svg", paths);
     }
 
     [Fact]

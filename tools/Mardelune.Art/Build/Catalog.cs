@@ -59,6 +59,10 @@ public static class Catalog
             var index = i;
             list.Add(new Output($"UI/Home/chest-{Chests.All[i].Quality}.svg", () => FlatChests.Picture(index)));
         }
+        list.Add(new Output("UI/Battle/result-victory.svg", Ribbons.Victory));
+        list.Add(new Output("UI/Battle/result-defeat.svg", Ribbons.Defeat));
+        list.Add(new Output("UI/Home/treasurer-head.svg", () => Ribbons.TreasurerHead(golden: false)));
+        list.Add(new Output("UI/Home/treasurer-head-golden.svg", () => Ribbons.TreasurerHead(golden: true)));
         list.Add(new Output("UI/Home/castle-home.svg", Backdrops.Castle));
         list.Add(new Output("UI/Battle/tavern-hall.svg", Backdrops.Tavern));
         list.Add(new Output("UI/Battle/result-backdrop.svg", Backdrops.Results));

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Mardelune.Art.Build;
+using SkiaSharp;
 using Svg.Skia;
 using Xunit;
 
@@ -23,6 +24,23 @@ public class PictureTests
         Assert.Contains("UI/Home/treasurer-head-golden.svg", paths);
         foreach (var quality in (string[])["common", "improved", "rare", "epic", "legendary"])
             Assert.Contains($"UI/Home/chest-{quality}.svg", paths);
+    }
+
+    [Fact]
+    public void Every_avatar_is_a_square_medallion_with_its_hero_in_it()
+    {
+        var avatars = Catalog.All().Where(o => o.Path.StartsWith("UI/Profile/", StringComparison.Ordinal)).ToList();
+        foreach (var id in (string[])["avatar_1", "avatar_2", "avatar_3", "avatar_4", "avatar_garr", "avatar_skoll",
+            "avatar_treasurer"])
+            Assert.Contains(avatars, a => a.Path == $"UI/Profile/{id}.png");
+        foreach (var avatar in avatars)
+        {
+            using var bitmap = SKBitmap.Decode(avatar.Make());
+            Assert.Equal(256, bitmap.Width);
+            Assert.Equal(256, bitmap.Height);
+            Assert.Equal(0, bitmap.GetPixel(2, 2).Alpha);
+            Assert.Equal(255, bitmap.GetPixel(128, 128).Alpha);
+        }
     }
 
     [Fact]

@@ -74,6 +74,11 @@ public static class Catalog
         var list = Figures().Select(f => new Output(f.Path, () => GlbWriter.Write(f.Build()))).ToList();
         foreach (var sound in Sounds()) list.Add(new Output($"Audio/{sound.Id}.wav", () => Wav.Encode(sound.Render())));
         list.AddRange(Pictures().Select(p => new Output(p.Path, p.Make)));
+        for (var i = 0; i < Avatars.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Profile/{Avatars.All[i].Id}.png", () => Avatars.Render(index)));
+        }
         foreach (var song in Songs.All)
             list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
         return list;

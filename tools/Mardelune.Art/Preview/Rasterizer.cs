@@ -8,11 +8,17 @@ public static class Rasterizer
 {
     /// <summary>Draws into <paramref name="box"/>, fitted to <paramref name="height"/> model units, turned by yaw and tilt.</summary>
     public static void Draw(SKCanvas canvas, IReadOnlyList<Posed.Triangle> triangles, SKRect box, float height,
-        float yawDegrees, float tiltDegrees)
+        float yawDegrees, float tiltDegrees) =>
+        Draw(canvas, triangles, box, box.Height / height * 0.92f, yawDegrees, tiltDegrees,
+            new SKPoint(box.MidX, box.Bottom - box.Height * 0.04f), 0f);
+
+    /// <summary>Draws with a given scale, putting model height <paramref name="focusY"/> at <paramref name="anchor"/>.</summary>
+    public static void Draw(SKCanvas canvas, IReadOnlyList<Posed.Triangle> triangles, SKRect box, float scale,
+        float yawDegrees, float tiltDegrees, SKPoint anchor, float focusY)
     {
+        _ = box;
         var turn = Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f)
             * Matrix4x4.CreateRotationX(tiltDegrees * MathF.PI / 180f);
-        var scale = box.Height / height * 0.92f;
         var list = new List<(float Depth, SKPoint A, SKPoint B, SKPoint C, SKColor Color)>(triangles.Count);
         foreach (var t in triangles)
         {
@@ -20,7 +26,7 @@ public static class Rasterizer
             var b = Vector3.Transform(t.B, turn);
             var c = Vector3.Transform(t.C, turn);
             if (Vector3.Cross(b - a, c - a).Z <= 0f) continue;
-            SKPoint P(Vector3 v) => new(box.MidX + v.X * scale, box.Bottom - box.Height * 0.04f - v.Y * scale);
+            SKPoint P(Vector3 v) => new(anchor.X + v.X * scale, anchor.Y - (v.Y - focusY) * scale);
             var color = new SKColor((byte)(t.Color.X * 255), (byte)(t.Color.Y * 255), (byte)(t.Color.Z * 255));
             list.Add(((a.Z + b.Z + c.Z) / 3f, P(a), P(b), P(c), color));
         }

@@ -38,7 +38,9 @@ public static class Program
         var pictures = Catalog.Pictures().Select(p => (p.Path, Svg: p.Make())).ToList();
         var large = pictures.Where(p => IsBackdrop(p.Path)).ToList();
         PictureSheet.Write(Path.Combine(folder, "pictures.png"), pictures.Except(large).ToList());
-        PictureSheet.WriteLarge(Path.Combine(folder, "backdrops.png"), large);
+        var abilities = large.Where(p => p.Path.StartsWith("AbilityArt/", StringComparison.Ordinal)).ToList();
+        PictureSheet.WriteLarge(Path.Combine(folder, "backdrops.png"), large.Except(abilities).ToList(), 960, 1);
+        PictureSheet.WriteLarge(Path.Combine(folder, "abilities.png"), abilities, 512, 4);
         SoundSheet.Write(Path.Combine(folder, "sounds.png"), Catalog.Sounds().Select(d => (d.Id, d.Render())).ToList());
         SoundSheet.Write(Path.Combine(folder, "music.png"),
             Audio.Music.Songs.All.Select(s => (s.Id, Audio.Music.Composer.Render(s))).ToList());
@@ -48,7 +50,8 @@ public static class Program
 
     static bool IsBackdrop(string path) =>
         path.EndsWith("-home.svg", StringComparison.Ordinal) || path.EndsWith("-hall.svg", StringComparison.Ordinal)
-        || path.EndsWith("-backdrop.svg", StringComparison.Ordinal);
+        || path.EndsWith("-backdrop.svg", StringComparison.Ordinal)
+        || path.StartsWith("AbilityArt/", StringComparison.Ordinal);
 
     static string SheetName(string path)
     {

@@ -22,6 +22,8 @@ public class PictureTests
         Assert.Contains("UI/Battle/result-victory.svg", paths);
         Assert.Contains("UI/Battle/result-defeat.svg", paths);
         Assert.Contains("UI/Home/treasurer-head-golden.svg", paths);
+        foreach (var race in (string[])["humans", "elves", "undead", "wolves"])
+            Assert.Contains($"AbilityArt/{race}.svg", paths);
         foreach (var quality in (string[])["common", "improved", "rare", "epic", "legendary"])
             Assert.Contains($"UI/Home/chest-{quality}.svg", paths);
     }
@@ -55,6 +57,18 @@ public class PictureTests
             var drawn = svg.Load(new MemoryStream(bytes));
             Assert.NotNull(drawn);
             Assert.True(drawn!.CullRect.Width >= 200 && drawn.CullRect.Height >= 200, picture.Path);
+        }
+    }
+
+    [Fact]
+    public void Ability_sheets_hold_three_columns_and_a_row_per_hero()
+    {
+        foreach (var race in (string[])["humans", "elves", "undead", "wolves"])
+        {
+            var sheet = Catalog.Pictures().Single(p => p.Path == $"AbilityArt/{race}.svg").Make();
+            var root = XDocument.Load(new MemoryStream(sheet)).Root!;
+            Assert.Equal("768", root.Attribute("width")!.Value);
+            Assert.Equal("1024", root.Attribute("height")!.Value);
         }
     }
 }

@@ -35,17 +35,19 @@ public static class PictureSheet
         File.WriteAllBytes(path, data.ToArray());
     }
 
-    /// <summary>Large pictures, one under another at half size.</summary>
-    public static void WriteLarge(string path, IReadOnlyList<(string Name, byte[] Svg)> pictures)
+    /// <summary>Large pictures side by side, each fitted into a <paramref name="cell"/> square.</summary>
+    public static void WriteLarge(string path, IReadOnlyList<(string Name, byte[] Svg)> pictures, int cell = 960,
+        int columns = 1)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(960, pictures.Count * 560));
+        var rows = (pictures.Count + columns - 1) / columns;
+        using var surface = SKSurface.Create(new SKImageInfo(cell * columns, rows * cell));
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0x04, 0x10, 0x1a));
         for (var i = 0; i < pictures.Count; i++)
         {
             using var svg = new SKSvg();
             var picture = svg.Load(new MemoryStream(pictures[i].Svg));
-            if (picture is not null) Place(canvas, picture, 0, i * 560, 960);
+            if (picture is not null) Place(canvas, picture, i % columns * cell, i / columns * cell, cell);
         }
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 90);

@@ -71,4 +71,15 @@ public class PictureTests
             Assert.Equal("1024", root.Attribute("height")!.Value);
         }
     }
+
+    [Fact]
+    public void Every_home_menu_entry_has_its_icon()
+    {
+        var names = "Home Profile Collection Shop Pass Tasks Achievements Codex Tournament Mail Notifications Friends " +
+            "Settings Coin Crystal Plus Swords VornEvent Season Lock Download Globe Tap Speaker Music Helmet Emote Chat " +
+            "Graphics Gauge Speed Hourglass Tutorial Skins Cosmetics Resources Wave Alliance Star Calendar Sun Medal " +
+            "Gift Premium Chest Wind VornPulse";
+        var paths = Catalog.Pictures().Select(p => p.Path).ToHashSet();
+        Assert.All(names.Split(' '), n => Assert.Contains($"UI/Home/MenuIcons/{n}.svg", paths));
+    }
 }

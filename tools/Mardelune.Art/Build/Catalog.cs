@@ -54,6 +54,11 @@ public static class Catalog
             list.Add(new Output($"UI/Battle/tavern-{race}.svg", () => Emblems.Banner(race)));
         }
         list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
+        for (var i = 0; i < MenuIcons.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Home/MenuIcons/{MenuIcons.All[i].Name}.svg", () => MenuIcons.Icon(index)));
+        }
         foreach (var race in AbilityArt.Races.Keys)
             list.Add(new Output($"AbilityArt/{race}.svg", () => AbilityArt.Sheet(race)));
         for (var i = 0; i < Chests.All.Length; i++)

@@ -14,7 +14,9 @@ public class PictureTests
         var paths = Catalog.Pictures().Select(p => p.Path).ToHashSet();
         foreach (var name in (string[])["race-alliance", "race-elves", "race-undead", "race-wolves", "tavern-humans",
             "tavern-elves", "tavern-undead", "tavern-wolves", "tavern-coin", "tavern-chains", "tavern-refresh",
-            "crystal-gem", "match-flag", "settings-gear", "book", "backpack", "guild-crest", "field-heroes"])
+            "crystal-gem", "match-flag", "settings-gear", "book", "backpack", "guild-crest", "field-heroes",
+            "frame-gold", "frame-button", "frame-slot", "frame-quiet", "frame-rarity", "button-gold", "rarity-common",
+            "rarity-rare", "rarity-epic", "rarity-legendary", "badge-red"])
             Assert.Contains($"UI/Battle/{name}.svg", paths);
         Assert.Contains("UI/Home/vorn-coin.svg", paths);
         Assert.Contains("UI/Home/castle-home.svg", paths);

@@ -54,6 +54,7 @@ public static class Catalog
             list.Add(new Output($"UI/Battle/tavern-{race}.svg", () => Emblems.Banner(race)));
         }
         list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
+        list.AddRange(Frames.All.Select(f => new Output($"UI/Battle/{f.Name}.svg", f.Make)));
         for (var i = 0; i < MenuIcons.All.Length; i++)
         {
             var index = i;

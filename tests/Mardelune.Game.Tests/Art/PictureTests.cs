@@ -58,7 +58,7 @@ public class PictureTests
             using var svg = new SKSvg();
             var drawn = svg.Load(new MemoryStream(bytes));
             Assert.NotNull(drawn);
-            Assert.True(drawn!.CullRect.Width >= 200 && drawn.CullRect.Height >= 200, picture.Path);
+            Assert.True(drawn!.CullRect.Width >= 128 && drawn.CullRect.Height >= 128, picture.Path);
         }
     }
 

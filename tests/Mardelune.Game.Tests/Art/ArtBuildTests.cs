@@ -37,4 +37,28 @@ public class ArtBuildTests
         Assert.Equal(paths.Count, paths.Distinct(StringComparer.Ordinal).Count());
         Assert.All(paths, p => Assert.DoesNotContain("..", p, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_rebuild_removes_files_it_no_longer_makes()
+    {
+        var folder = Directory.CreateTempSubdirectory("art-build-").FullName;
+        try
+        {
+            var stale = Path.Combine(folder, "Models", "Old", "gone.glb");
+            var kept = Path.Combine(folder, "notes.txt");
+            Directory.CreateDirectory(Path.GetDirectoryName(stale)!);
+            File.WriteAllText(stale, "old");
+            File.WriteAllText(kept, "mine");
+            Assert.Equal(0, ArtBuild.Run(folder, force: true, new StringWriter()));
+            Assert.False(File.Exists(stale));
+            Assert.False(Directory.Exists(Path.GetDirectoryName(stale)));
+            Assert.True(File.Exists(kept));
+            Assert.True(File.Exists(Path.Combine(folder, "Models", "Heroes", "bran.glb")));
+            Assert.True(Stamp.Matches(folder, Stamp.Compute(ArtBuild.Options)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -22,6 +22,7 @@ public static class ArtBuild
         var outputs = Catalog.All();
         var stale = Path.Combine(folder, Stamp.FileName);
         if (File.Exists(stale)) File.Delete(stale);
+        RemoveStale(folder, outputs);
         // Longest first, so the slow music does not start last.
         var ordered = outputs.OrderByDescending(o => o.Path.StartsWith("Audio/Music/", StringComparison.Ordinal));
         Parallel.ForEach(ordered, output =>
@@ -33,5 +34,23 @@ public static class ArtBuild
         Stamp.Write(folder, stamp);
         log.WriteLine($"Generated {outputs.Count} files in {clock.Elapsed.TotalSeconds:0.0} s.");
         return 0;
+    }
+
+    static readonly string[] Generated = [".glb", ".wav", ".svg", ".png"];
+
+    /// <summary>Deletes generated files that the tool no longer makes, so they are not copied on.</summary>
+    static void RemoveStale(string folder, List<Output> outputs)
+    {
+        var wanted = outputs.Select(o => Path.GetFullPath(Path.Combine(folder, o.Path))).ToHashSet();
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            if (Generated.Contains(Path.GetExtension(file)) && !wanted.Contains(Path.GetFullPath(file)))
+                File.Delete(file);
+        }
+        foreach (var dir in Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories)
+            .OrderByDescending(d => d.Length))
+        {
+            if (!Directory.EnumerateFileSystemEntries(dir).Any()) Directory.Delete(dir);
+        }
     }
 }

@@ -6,8 +6,7 @@ using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Assets;
 
-[Collection(ActiveBalanceCollection.Name)]
-public class BalanceAssetLibraryTests
+public class BalanceAssetLibraryTests : ActiveBalanceTest
 {
     [Fact]
     public void ReloadPublishesTheBuiltInBalanceAndIndexesItsAssets()

@@ -55,6 +55,11 @@ public static class Catalog
         }
         list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
         list.AddRange(Frames.All.Select(f => new Output($"UI/Battle/{f.Name}.svg", f.Make)));
+        for (var i = 0; i < BattleIcons.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output(BattleIcons.All[i].Path + ".svg", () => BattleIcons.Icon(index)));
+        }
         for (var i = 0; i < MenuIcons.All.Length; i++)
         {
             var index = i;

@@ -39,7 +39,8 @@ public class PictureTests
     {
         var avatars = Catalog.All().Where(o => o.Path.StartsWith("UI/Profile/", StringComparison.Ordinal)).ToList();
         foreach (var id in (string[])["avatar_1", "avatar_2", "avatar_3", "avatar_4", "avatar_garr", "avatar_skoll",
-            "avatar_treasurer"])
+            "avatar_treasurer", "Emotions/morr_like", "Emotions/garr_angry", "Emotions/mira_smile",
+            "Emotions/tyre_nothing", "Emotions/bran_salute", "Emotions/treasurer_run"])
             Assert.Contains(avatars, a => a.Path == $"UI/Profile/{id}.png");
         foreach (var avatar in avatars)
         {

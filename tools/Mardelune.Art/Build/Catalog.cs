@@ -92,6 +92,11 @@ public static class Catalog
             var index = i;
             list.Add(new Output($"UI/Profile/{Avatars.All[i].Id}.png", () => Avatars.Render(index)));
         }
+        for (var i = 0; i < Emotes.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Profile/Emotions/{Emotes.All[i].Id}.png", () => Emotes.Render(index)));
+        }
         foreach (var song in Songs.All)
             list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
         return list;

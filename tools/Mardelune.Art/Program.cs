@@ -1,4 +1,5 @@
 using Mardelune.Art.Build;
+using Mardelune.Art.Pictures;
 using Mardelune.Art.Preview;
 
 namespace Mardelune.Art;
@@ -37,9 +38,9 @@ public static class Program
             ContactSheet.Write(Path.Combine(folder, group.Key + ".png"), group.Select(f => f.Build()).ToList());
         var pictures = Catalog.Pictures().Select(p => (p.Path, Svg: p.Make())).ToList();
         var large = pictures.Where(p => IsBackdrop(p.Path)).ToList();
-        PictureSheet.Write(Path.Combine(folder, "pictures.png"), pictures.Except(large)
-            .Where(p => !p.Path.Contains("/MenuIcons/", StringComparison.Ordinal)).ToList());
-        var menu = pictures.Where(p => p.Path.Contains("/MenuIcons/", StringComparison.Ordinal)).ToList();
+        var menu = pictures.Where(p => p.Path.Contains("/MenuIcons/", StringComparison.Ordinal)
+            || BattleIcons.All.Any(b => b.Path + ".svg" == p.Path)).ToList();
+        PictureSheet.Write(Path.Combine(folder, "pictures.png"), pictures.Except(large).Except(menu).ToList());
         PictureSheet.WriteLarge(Path.Combine(folder, "menu-icons.png"), menu, 128, 12);
         var abilities = large.Where(p => p.Path.StartsWith("AbilityArt/", StringComparison.Ordinal)).ToList();
         PictureSheet.WriteLarge(Path.Combine(folder, "backdrops.png"), large.Except(abilities).ToList(), 960, 1);

@@ -16,7 +16,11 @@ public class PictureTests
             "tavern-elves", "tavern-undead", "tavern-wolves", "tavern-coin", "tavern-chains", "tavern-refresh",
             "crystal-gem", "match-flag", "settings-gear", "book", "backpack", "guild-crest", "field-heroes",
             "frame-gold", "frame-button", "frame-slot", "frame-quiet", "frame-rarity", "button-gold", "rarity-common",
-            "rarity-rare", "rarity-epic", "rarity-legendary", "badge-red"])
+            "rarity-rare", "rarity-epic", "rarity-legendary", "badge-red", "codex-book", "battle-close", "card-lock",
+            "card-trash", "stat-health", "stat-attack", "stat-attack-speed", "stat-range", "stat-item-buff",
+            "stat-alliance-buff", "stat-aura-buff", "stat-skill-buff", "damage-arrow", "hp-icon", "dock-shop",
+            "dock-codex", "tavern-lock", "tavern-unlock", "tavern-upgrade", "rarity-gem", "notice-info",
+            "notice-check", "boss-mask", "boss-mark"])
             Assert.Contains($"UI/Battle/{name}.svg", paths);
         Assert.Contains("UI/Home/vorn-coin.svg", paths);
         Assert.Contains("UI/Home/castle-home.svg", paths);
@@ -35,7 +39,8 @@ public class PictureTests
     {
         var avatars = Catalog.All().Where(o => o.Path.StartsWith("UI/Profile/", StringComparison.Ordinal)).ToList();
         foreach (var id in (string[])["avatar_1", "avatar_2", "avatar_3", "avatar_4", "avatar_garr", "avatar_skoll",
-            "avatar_treasurer"])
+            "avatar_treasurer", "Emotions/morr_like", "Emotions/garr_angry", "Emotions/mira_smile",
+            "Emotions/tyre_nothing", "Emotions/bran_salute", "Emotions/treasurer_run"])
             Assert.Contains(avatars, a => a.Path == $"UI/Profile/{id}.png");
         foreach (var avatar in avatars)
         {

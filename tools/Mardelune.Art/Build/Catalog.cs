@@ -55,6 +55,11 @@ public static class Catalog
         }
         list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
         list.AddRange(Frames.All.Select(f => new Output($"UI/Battle/{f.Name}.svg", f.Make)));
+        for (var i = 0; i < BattleIcons.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output(BattleIcons.All[i].Path + ".svg", () => BattleIcons.Icon(index)));
+        }
         for (var i = 0; i < MenuIcons.All.Length; i++)
         {
             var index = i;
@@ -86,6 +91,11 @@ public static class Catalog
         {
             var index = i;
             list.Add(new Output($"UI/Profile/{Avatars.All[i].Id}.png", () => Avatars.Render(index)));
+        }
+        for (var i = 0; i < Emotes.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Profile/Emotions/{Emotes.All[i].Id}.png", () => Emotes.Render(index)));
         }
         foreach (var song in Songs.All)
             list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));

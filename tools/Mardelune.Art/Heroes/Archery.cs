@@ -21,7 +21,11 @@ public static class Archery
         var bend = 0.16f * size;
         Vector3 P(float u) => hand + new Vector3(0, u * half, bend * (1f - u * u) - bend * 0.4f);
         for (var i = -4; i < 4; i++)
-            Shapes.Limb(mb, P(i / 4f), P((i + 1) / 4f), 0.028f, 0.028f, 5, MathF.Abs(i + 0.5f) < 1 ? grip : wood);
+        {
+            // Thick at the grip, tapering to the tips, so the bow still reads from the battle camera.
+            var r = 0.042f - MathF.Abs(i + 0.5f) * 0.004f;
+            Shapes.Limb(mb, P(i / 4f), P((i + 1) / 4f), r, r, 5, MathF.Abs(i + 0.5f) < 1 ? grip : wood);
+        }
         Shapes.Limb(mb, P(-1f), P(1f), 0.006f, 0.006f, 3, Palette.Hex("f2efe6"));
         var arrowAt = hand + new Vector3(0, 0, -0.04f);
         f.Attach("arrow", Hand(Side.Left), arrowAt);

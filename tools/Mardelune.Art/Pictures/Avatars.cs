@@ -37,7 +37,12 @@ public static class Avatars
     public static byte[] Render(int index)
     {
         var (_, build, glow) = All[index];
-        var figure = build();
+        return Medallion(build(), glow, null);
+    }
+
+    /// <summary>The hero's bust on a glowing disc in a gold ring, with an optional sign drawn on top.</summary>
+    public static byte[] Medallion(Figure figure, string glow, Action<SKCanvas, float>? sign)
+    {
         const int big = Size * 2;
         using var surface = SKSurface.Create(new SKImageInfo(big, big, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
@@ -68,6 +73,7 @@ public static class Avatars
             ring.Color = SKColor.Parse("fff3c8");
             canvas.DrawCircle(centre, big * 0.42f, ring);
         }
+        sign?.Invoke(canvas, big);
         using var image = surface.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
         using var small = bitmap.Resize(new SKImageInfo(Size, Size), new SKSamplingOptions(SKCubicResampler.Mitchell));

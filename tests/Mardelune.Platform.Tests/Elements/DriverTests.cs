@@ -112,6 +112,28 @@ public class DriverTests
     }
 
     [Fact]
+    public void TheOpenMenuFollowsTheKeyboard()
+    {
+        var dropdown = Box<Dropdown>("width: 240px");
+        dropdown.Choices = ["Low", "Medium", "High"];
+        dropdown.SetValueWithoutNotify("Low");
+        var driver = new UiDriver(Mount(Box("", dropdown)));
+        dropdown.Focus();
+        driver.Press(Key.Return);
+        Assert.True(dropdown.IsOpen);
+        driver.Press(Key.DownArrow);
+        driver.Press(Key.DownArrow);
+        driver.Press(Key.Return);
+        Assert.Equal("High", dropdown.Value);
+        Assert.False(dropdown.IsOpen);
+        Assert.True(dropdown.IsFocused);
+        driver.Press(Key.Return);
+        driver.Press(Key.Escape);
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal("High", dropdown.Value);
+    }
+
+    [Fact]
     public void AMenuThatWouldLeaveTheScreenOpensUpwards()
     {
         var dropdown = Box<Dropdown>("width: 240px");

@@ -258,6 +258,26 @@ public class DriverTests
     }
 
     [Fact]
+    public void AnInnerListKeepsTheDragUntilItsEndThenTheOuterViewMoves()
+    {
+        var inner = Box<ScrollView>("height: 100px");
+        for (var i = 0; i < 5; i++) inner.Add(Box("height: 40px"));
+        var outer = Box<ScrollView>("height: 300px; width: 200px");
+        outer.Add(Box("height: 50px"));
+        outer.Add(inner);
+        for (var i = 0; i < 10; i++) outer.Add(Box("height: 60px"));
+        inner.Inertia = outer.Inertia = false;
+        var driver = new UiDriver(Mount(Box("", outer)));
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal((60f, 0f), (inner.ScrollOffset.Y, outer.ScrollOffset.Y));
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal(100, inner.ScrollOffset.Y);
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal(100, inner.ScrollOffset.Y);
+        Assert.True(outer.ScrollOffset.Y > 40);
+    }
+
+    [Fact]
     public void ScrolledAwayItemsAreUnreachableUntilScrolledTo()
     {
         var list = Box<ScrollView>("height: 100px; width: 200px");

@@ -108,7 +108,8 @@ public class StyleSheetTests
     [Theory]
     [InlineData(".a {\n  color: red;\n  colr: blue;\n}", "bad.css:3: unknown property \"colr\"")]
     [InlineData(".a { color: red; }\n.b {\n  width: 10qq;\n}", "bad.css:3: \"10qq\" is not a valid value for width")]
-    [InlineData(".a {\n  background-color: red;\n  color: 12qq;\n}", "bad.css:3: \"12qq\" is not a valid value for color")]
+    [InlineData(".a {\n  background-color: red;\n  color: 12qq;\n}",
+        "bad.css:3: \"12qq\" is not a valid value for color")]
     [InlineData(".a { color: red; }\n\n.b:hovered { color: red; }", "bad.css:3: unknown pseudo-class \":hovered\"")]
     [InlineData(".a { color: red; }\n.b { color: red\n.c { width: 5px; }", "bad.css:2: '{' is never closed")]
     [InlineData(".a { color: red; }\n}\n", "bad.css:2: '}' without an opening '{'")]

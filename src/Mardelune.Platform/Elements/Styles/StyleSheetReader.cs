@@ -67,7 +67,8 @@ static class StyleSheetReader
         {
             if (name.StartsWith(prefix + "-", StringComparison.Ordinal)) written = prefix;
         }
-        var match = Regex.Match(text[start..end], @"(?<![\w-])(" + Regex.Escape(name) + "|" + Regex.Escape(written) + @")\s*:");
+        var pattern = @"(?<![\w-])(" + Regex.Escape(name) + "|" + Regex.Escape(written) + @")\s*:";
+        var match = Regex.Match(text[start..end], pattern);
         if (!match.Success) return fallback;
         var at = start + match.Index;
         var lines = fallback;

@@ -57,7 +57,8 @@ sealed partial class StyleResolver(Panel panel)
             && !SameVariables(old, next)) element.RaiseCustomStyleResolved();
         return old.Color != next.Color || old.FontSize != next.FontSize || old.FontRole != next.FontRole
             || old.Bold != next.Bold || old.Italic != next.Italic || old.WhiteSpace != next.WhiteSpace
-            || old.Visibility != next.Visibility || old.TextAlign != next.TextAlign || old.LineHeight != next.LineHeight
+            || old.Visibility != next.Visibility || old.TextShadowColor != next.TextShadowColor
+                || old.TextAlign != next.TextAlign || old.LineHeight != next.LineHeight
             || !SameVariables(old, next) || old.Display != next.Display;
     }
 

@@ -112,6 +112,28 @@ public class DriverTests
     }
 
     [Fact]
+    public void TheOpenMenuFollowsTheKeyboard()
+    {
+        var dropdown = Box<Dropdown>("width: 240px");
+        dropdown.Choices = ["Low", "Medium", "High"];
+        dropdown.SetValueWithoutNotify("Low");
+        var driver = new UiDriver(Mount(Box("", dropdown)));
+        dropdown.Focus();
+        driver.Press(Key.Return);
+        Assert.True(dropdown.IsOpen);
+        driver.Press(Key.DownArrow);
+        driver.Press(Key.DownArrow);
+        driver.Press(Key.Return);
+        Assert.Equal("High", dropdown.Value);
+        Assert.False(dropdown.IsOpen);
+        Assert.True(dropdown.IsFocused);
+        driver.Press(Key.Return);
+        driver.Press(Key.Escape);
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal("High", dropdown.Value);
+    }
+
+    [Fact]
     public void AMenuThatWouldLeaveTheScreenOpensUpwards()
     {
         var dropdown = Box<Dropdown>("width: 240px");
@@ -233,6 +255,26 @@ public class DriverTests
         Assert.True(tip.WorldRect.Left > at.X && tip.WorldRect.Top > at.Y);
         driver.Click(play);
         Assert.Null(driver.Panel.Input.Tooltip);
+    }
+
+    [Fact]
+    public void AnInnerListKeepsTheDragUntilItsEndThenTheOuterViewMoves()
+    {
+        var inner = Box<ScrollView>("height: 100px");
+        for (var i = 0; i < 5; i++) inner.Add(Box("height: 40px"));
+        var outer = Box<ScrollView>("height: 300px; width: 200px");
+        outer.Add(Box("height: 50px"));
+        outer.Add(inner);
+        for (var i = 0; i < 10; i++) outer.Add(Box("height: 60px"));
+        inner.Inertia = outer.Inertia = false;
+        var driver = new UiDriver(Mount(Box("", outer)));
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal((60f, 0f), (inner.ScrollOffset.Y, outer.ScrollOffset.Y));
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal(100, inner.ScrollOffset.Y);
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal(100, inner.ScrollOffset.Y);
+        Assert.True(outer.ScrollOffset.Y > 40);
     }
 
     [Fact]

@@ -43,6 +43,10 @@ public class RetainedUiTests
         ui.Update();
         Assert.Equal("Bran", field.Value);
         Assert.True(host.TextInput.IsActive);
+        var area = host.TextInput.Area!.Value;
+        var box = field.Input.WorldRect;
+        Assert.Equal(box.Left * scale, area.X, 0.01);
+        Assert.Equal(host.Display.Height - box.Bottom * scale, area.Y, 0.01);
         Assert.True(ui.NeedsRepaint);
         using var surface = SKSurface.Create(new SKImageInfo(host.Display.Width, host.Display.Height));
         ui.Render(surface.Canvas);

@@ -95,6 +95,7 @@ public partial class Label : Element
         var s = Resolved;
         var layout = DrawnLayout();
         if (Selectable) PaintSelection(canvas, layout, box);
-        TextPainter.Draw(canvas, layout, box, s.Color, s.TextAlign, s.VerticalAlign);
+        var ink = new TextInk(s.Color, Shadow: s.TextShadowColor, ShadowOffset: s.TextShadowOffset);
+        TextPainter.Draw(canvas, layout, box, ink, s.TextAlign, s.VerticalAlign);
     }
 }

@@ -51,7 +51,7 @@ public partial class ScrollView
                 ScrollViewMode.Horizontal => Math.Abs(dx),
                 _ => Math.Max(Math.Abs(dx), Math.Abs(dy))
             };
-            if (along < DragThreshold) return;
+            if (along < DragThreshold || InnerViewTakes(e.Target, dx, dy)) return;
             var overflow = Overflow;
             var canMove = mode switch
             {
@@ -70,6 +70,28 @@ public partial class ScrollView
         velocity = new SKPoint((lastPosition.X - e.Position.X) / dt, (lastPosition.Y - e.Position.Y) / dt);
         (lastPosition, lastMoveMs) = (e.Position, e.TimestampMs);
         e.StopPropagation();
+    }
+
+    /// <summary>A scroll view inside this one that can still move the dragged way keeps the drag; at its end
+    /// the drag passes out to this one.</summary>
+    bool InnerViewTakes(Element target, float dx, float dy)
+    {
+        for (var e = target; e != null && e != this; e = e.Parent)
+        {
+            if (e is ScrollView inner && inner.CanMove(dx, dy)) return true;
+        }
+        return false;
+    }
+
+    bool CanMove(float dx, float dy)
+    {
+        var o = Overflow;
+        var at = ScrollOffset;
+        var vertical = mode != ScrollViewMode.Horizontal && Math.Abs(dy) >= Math.Abs(dx)
+            && (dy < 0 ? at.Y < o.Height - 0.5f : at.Y > 0.5f);
+        var horizontal = mode != ScrollViewMode.Vertical && Math.Abs(dx) >= Math.Abs(dy)
+            && (dx < 0 ? at.X < o.Width - 0.5f : at.X > 0.5f);
+        return vertical || horizontal;
     }
 
     void OnUp(PointerUpEvent e)

@@ -56,8 +56,14 @@ public sealed class TextInputBox : Label
 
     internal void StartEditing()
     {
-        var rect = WorldRect;
-        Panel?.TextInput?.Start(new Hosting.ScreenRect(rect.Left, rect.Top, rect.Width, rect.Height));
+        if (Panel is { TextInput: { } input } panel)
+        {
+            // The host wants screen pixels with y up from the bottom, so a candidate window can avoid the field.
+            var rect = WorldRect;
+            var k = panel.Scale;
+            input.Start(new Hosting.ScreenRect(rect.Left * k, panel.ScreenHeight - rect.Bottom * k, rect.Width * k,
+                rect.Height * k));
+        }
         blink ??= Schedule(() => SetCaret(!caretOn)).Every(BlinkMs);
         blink.Resume();
         ShowCaret();

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Text;
+using SkiaSharp;
 
 namespace Mardelune.Platform.Elements.Styles;
 
@@ -95,10 +96,41 @@ public sealed partial class ResolvedStyle
                     _ => TextVerticalAlign.Top
                 }; break;
             case StyleProperty.ImageTint: ImageTint = v.Color; break;
+            case StyleProperty.TextShadow: (TextShadowColor, TextShadowOffset) = TextShadowOf(v.Text!); break;
         }
     }
 
     static bool IsBold(string? weight) => weight is "bold" or "bolder" or "600" or "700" or "800" or "900";
+
+    /// <summary>"x y [blur] colour" in either order, or "none"; the blur is not drawn.</summary>
+    static (SKColor?, SKPoint) TextShadowOf(string text)
+    {
+        var lengths = new List<float>();
+        var rest = new List<string>();
+        foreach (var part in SplitOutsideParentheses(text))
+        {
+            if (StyleValueParser.TryLength(part, out var l) && l.Unit == LengthUnit.Pixel) lengths.Add(l.Value);
+            else rest.Add(part);
+        }
+        if (lengths.Count < 2 || !ColorSyntax.TryParse(string.Join(' ', rest), out var color)) return (null, default);
+        return (color, new SKPoint(lengths[0], lengths[1]));
+    }
+
+    static IEnumerable<string> SplitOutsideParentheses(string text)
+    {
+        var depth = 0;
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] == '(') depth++;
+            else if (i < text.Length && text[i] == ')') depth--;
+            else if (i == text.Length || (text[i] == ' ' && depth == 0))
+            {
+                if (i > start) yield return text[start..i];
+                start = i + 1;
+            }
+        }
+    }
 
     static float Px(Length l) => l.Unit == LengthUnit.Pixel ? l.Value : 0;
 

@@ -16,7 +16,8 @@ public static class ControlGallery
         .window { width: 1100px; max-width: 96%; max-height: 96%; padding: 32px; background-color: #0e1b2f;
             border-width: 1px; border-color: var(--gold);
             border-radius: 6px; }
-        .title { font-family: heading; font-size: 40px; color: var(--gold); margin-bottom: 8px; }
+        .title { font-family: heading; font-size: 40px; color: var(--gold); margin-bottom: 8px;
+            text-shadow: 0 2px #000000; }
         .subtitle { color: #a7c4da; font-size: 18px; margin-bottom: 24px; }
         .columns { flex-direction: row; column-gap: 32px; }
         .column { flex-grow: 1; flex-basis: 0; row-gap: 18px; }

@@ -54,10 +54,21 @@ public sealed class Routine
     /// <summary>Resumes in the first frame in which <paramref name="condition"/> holds.</summary>
     public RoutineWait Until(Func<bool> condition) => new(this, RoutineWaitKind.Until, 0, condition);
 
-    /// <summary>Waits for a task, resuming on the main thread; stopping the routine stops the wait.</summary>
-    public Task Wait(Task task) => task.WaitAsync(Cancellation);
+    /// <summary>
+    /// Waits for a task, resuming in a frame on the main thread; stopping the routine stops the wait. The task
+    /// is looked at once a frame, so its continuation never runs on whatever thread finished it.
+    /// </summary>
+    public async Task Wait(Task task)
+    {
+        while (!task.IsCompleted) await NextFrame();
+        await task;
+    }
 
-    public Task<T> Wait<T>(Task<T> task) => task.WaitAsync(Cancellation);
+    public async Task<T> Wait<T>(Task<T> task)
+    {
+        while (!task.IsCompleted) await NextFrame();
+        return await task;
+    }
 
     /// <summary>Waits for a task or until <paramref name="realSeconds"/> pass on the host's clock, whichever
     /// comes first; true when the task finished (its failure, if any, is then thrown here).</summary>

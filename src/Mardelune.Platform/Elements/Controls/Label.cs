@@ -1,0 +1,84 @@
+using Mardelune.Platform.Elements.Styles;
+using Mardelune.Platform.Text;
+using SkiaSharp;
+
+namespace Mardelune.Platform.Elements.Controls;
+
+/// <summary>
+/// Text set in the element's resolved font. Rich text tags are read only when <see cref="RichText"/> is on;
+/// leave it off for anything a player wrote.
+/// </summary>
+public class Label : Element
+{
+    string text = "";
+    bool richText;
+
+    public Label()
+    {
+    }
+
+    public Label(string text)
+    {
+        this.text = text;
+    }
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            if (text == (value ?? "")) return;
+            text = value ?? "";
+            MarkLayoutDirty();
+        }
+    }
+
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            if (richText == value) return;
+            richText = value;
+            MarkLayoutDirty();
+        }
+    }
+
+    protected internal override bool HasOwnContentSize => true;
+
+    /// <summary>The options text is set with at a width (NaN: one line per paragraph).</summary>
+    public TextLayoutOptions OptionsAt(float width)
+    {
+        var s = Resolved;
+        var wraps = s.WhiteSpace == WhiteSpace.Normal && !float.IsNaN(width);
+        return new TextLayoutOptions(
+            new TextStyle(s.FontRole, s.FontSize, s.Bold, s.Italic, Panel?.Locale ?? ""),
+            wraps ? width : float.PositiveInfinity, wraps, s.LineHeight, richText,
+            s.TextOverflow == TextOverflow.Ellipsis && !float.IsNaN(width));
+    }
+
+    /// <summary>Size of any string in this label's font: one line, or wrapped at <paramref name="width"/>.</summary>
+    public SKSize MeasureText(string value, float width = float.NaN)
+    {
+        var (w, h) = TextEngine.Shared.Measure(value, OptionsAt(width));
+        return new SKSize(w, h);
+    }
+
+    protected internal override SKSize MeasureContent(float availableWidth, float availableHeight)
+    {
+        var size = MeasureText(text);
+        // Text that fits on its lines unwrapped is that size at any wider width.
+        if (!float.IsNaN(availableWidth) && availableWidth < size.Width) size = MeasureText(text, availableWidth);
+        return text.Length == 0 ? new SKSize(0, size.Height) : size;
+    }
+
+    protected internal override void PaintContent(SKCanvas canvas)
+    {
+        if (text.Length == 0) return;
+        var box = ContentRect;
+        var s = Resolved;
+        var options = OptionsAt(s.WhiteSpace == WhiteSpace.Normal || s.TextOverflow == TextOverflow.Ellipsis ? box.Width + 0.01f : float.NaN);
+        var layout = TextEngine.Shared.Layout(text, options);
+        TextPainter.Draw(canvas, layout, box, s.Color, s.TextAlign, s.VerticalAlign);
+    }
+}

@@ -131,6 +131,23 @@ public class DriverTests
     }
 
     [Fact]
+    public void ASelectableLabelSelectsByDragAndCopies()
+    {
+        var label = new Label("Bran the Bold") { Selectable = true };
+        label.Style.AlignSelf = Mardelune.Platform.Elements.Styles.Align.FlexStart;
+        var panel = Mount(Box("", label));
+        panel.Clipboard = new MemoryClipboard();
+        var driver = new UiDriver(panel);
+        driver.Drag(label, 400, 0);
+        Assert.True(label.IsFocused);
+        Assert.EndsWith("Bold", label.SelectedText, StringComparison.Ordinal);
+        Assert.True(label.SelectedText.Length < label.Text.Length);
+        driver.Press(Key.A, KeyModifiers.Control);
+        driver.Press(Key.C, KeyModifiers.Control);
+        Assert.Equal("Bran the Bold", panel.Clipboard.GetText());
+    }
+
+    [Fact]
     public void ScrolledAwayItemsAreUnreachableUntilScrolledTo()
     {
         var list = Box<ScrollView>("height: 100px; width: 200px");

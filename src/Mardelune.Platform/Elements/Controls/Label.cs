@@ -8,7 +8,7 @@ namespace Mardelune.Platform.Elements.Controls;
 /// Text set in the element's resolved font. Rich text tags are read only when <see cref="RichText"/> is on;
 /// leave it off for anything a player wrote.
 /// </summary>
-public class Label : Element
+public partial class Label : Element
 {
     string text = "";
     bool richText;
@@ -72,13 +72,21 @@ public class Label : Element
         return text.Length == 0 ? new SKSize(0, size.Height) : size;
     }
 
+    /// <summary>The text as drawn in the current content box.</summary>
+    public TextLayout DrawnLayout()
+    {
+        var s = Resolved;
+        var wraps = s.WhiteSpace == WhiteSpace.Normal || s.TextOverflow == TextOverflow.Ellipsis;
+        return TextEngine.Shared.Layout(text, OptionsAt(wraps ? ContentRect.Width + 0.01f : float.NaN));
+    }
+
     protected internal override void PaintContent(SKCanvas canvas)
     {
         if (text.Length == 0) return;
         var box = ContentRect;
         var s = Resolved;
-        var options = OptionsAt(s.WhiteSpace == WhiteSpace.Normal || s.TextOverflow == TextOverflow.Ellipsis ? box.Width + 0.01f : float.NaN);
-        var layout = TextEngine.Shared.Layout(text, options);
+        var layout = DrawnLayout();
+        if (Selectable) PaintSelection(canvas, layout, box);
         TextPainter.Draw(canvas, layout, box, s.Color, s.TextAlign, s.VerticalAlign);
     }
 }

@@ -1,0 +1,9 @@
+namespace Mardelune.Platform.Canvas;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -41,7 +41,7 @@ public class CanvasText : Graphic
     /// <summary>Cuts lines that do not fit the box's height.</summary>
     public bool Truncate { get => truncate; set => Set(ref truncate, value); }
 
-    /// <summary>A single line too long for the box ends in "…".</summary>
+    /// <summary>Keeps the text on one line that ends in "…" when it is too long for the box.</summary>
     public bool Ellipsis { get => ellipsis; set => Set(ref ellipsis, value); }
 
     public bool BestFit { get => bestFit; set => Set(ref bestFit, value); }
@@ -62,7 +62,7 @@ public class CanvasText : Graphic
     public float PreferredHeight => PreferredHeightAt(Node?.Rect.Width ?? float.PositiveInfinity);
 
     public float PreferredHeightAt(float width) =>
-        TextEngine.Shared.Measure(DisplayedText, OptionsFor(size, wrap ? width : float.PositiveInfinity)).Height;
+        TextEngine.Shared.Measure(DisplayedText, OptionsFor(size, wrap && !ellipsis ? width : float.PositiveInfinity)).Height;
 
     /// <summary>The size the text is set at in the node's box, after best fit.</summary>
     public float FittedSize
@@ -84,7 +84,7 @@ public class CanvasText : Graphic
 
     TextLayoutOptions OptionsFor(float fontSize, float width) => new(
         new TextStyle(role, fontSize, bold, italic, Canvas?.Locale ?? ""),
-        width, wrap && !float.IsPositiveInfinity(width), lineSpacing, richText, ellipsis && !float.IsPositiveInfinity(width));
+        width, wrap && !ellipsis && !float.IsPositiveInfinity(width), lineSpacing, richText, ellipsis && !float.IsPositiveInfinity(width));
 
     protected internal override void Draw(SKCanvas canvas, SKRect box, float alpha)
     {

@@ -1,0 +1,81 @@
+using SkiaSharp;
+
+namespace Mardelune.Dev.Shots;
+
+/// <summary>"./dev shots DIR [--locale L] [--phone] [FILTER]": renders every matching scene to DIR/name.png.</summary>
+public static class ShotsRunner
+{
+    public const string Usage = "shots DIR [--locale L] [--phone] [FILTER]  render named screens to PNG";
+
+    public static int Run(string[] args)
+    {
+        if (!TryParse(args, out var folder, out var options, out var filter, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("usage: ./dev " + Usage);
+            return 2;
+        }
+        var scenes = Scenes().Where(s => s.Name.Contains(filter, StringComparison.Ordinal)).ToList();
+        if (scenes.Count == 0)
+        {
+            Console.Error.WriteLine("no scene matches \"" + filter + "\"; there are: " + string.Join(", ", Scenes().Select(s => s.Name)));
+            return 1;
+        }
+        Directory.CreateDirectory(folder);
+        var failed = 0;
+        foreach (var scene in scenes)
+        {
+            var path = Path.Combine(folder, scene.Name + ".png");
+            try
+            {
+                File.WriteAllBytes(path, Render(scene, options));
+                Console.WriteLine($"{path}  {options.Width}x{options.Height}");
+            }
+            catch (Exception ex)
+            {
+                failed++;
+                Console.Error.WriteLine($"{scene.Name}: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    public static byte[] Render(IShotScene scene, ShotOptions options)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(options.Width, options.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(new SKColor(0x04, 0x10, 0x1a));
+        scene.Render(surface.Canvas, options);
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public static IEnumerable<IShotScene> Scenes() => typeof(ShotsRunner).Assembly.GetTypes()
+        .Where(t => typeof(IShotScene).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+        .Select(t => (IShotScene)Activator.CreateInstance(t)!)
+        .OrderBy(s => s.Name, StringComparer.Ordinal);
+
+    static bool TryParse(string[] args, out string folder, out ShotOptions options, out string filter, out string error)
+    {
+        folder = "";
+        filter = "";
+        error = "";
+        var locale = "";
+        var phone = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--phone": phone = true; break;
+                case "--locale" when i + 1 < args.Length: locale = args[++i]; break;
+                case "--locale": error = "--locale needs a locale code, e.g. --locale ru"; break;
+                case var a when a.StartsWith("--", StringComparison.Ordinal): error = "unknown switch " + a; break;
+                case var a when folder.Length == 0: folder = a; break;
+                case var a: filter = a; break;
+            }
+        }
+        if (error.Length == 0 && folder.Length == 0) error = "shots needs a folder to write to";
+        options = phone ? ShotOptions.PhoneScreen(locale) : ShotOptions.Desktop(locale);
+        return error.Length == 0;
+    }
+}

@@ -33,8 +33,14 @@ static class Sketch
         var node = At(parent, name, x, y, w, h);
         return node.AddComponent(new CanvasText
         {
-            Text = text, FontSize = size, Color = color ?? Palette.Ink, Role = role, Align = align,
-            VerticalAlign = valign, Bold = bold, RaycastTarget = false,
+            Text = text,
+            FontSize = size,
+            Color = color ?? Palette.Ink,
+            Role = role,
+            Align = align,
+            VerticalAlign = valign,
+            Bold = bold,
+            RaycastTarget = false,
         });
     }
 
@@ -45,8 +51,14 @@ static class Sketch
         node.Stretch();
         return node.AddComponent(new CanvasText
         {
-            Text = text, FontSize = size, Color = color, Role = FontRole.Button, Bold = bold,
-            Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, RaycastTarget = false,
+            Text = text,
+            FontSize = size,
+            Color = color,
+            Role = FontRole.Button,
+            Bold = bold,
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+            RaycastTarget = false,
         });
     }
 

@@ -6,7 +6,15 @@ namespace Mardelune.Platform.Canvas;
 public sealed partial class UiCanvas
 {
     SKPicture? picture;
+    SKSurface? layer;
+    SKImage? layerImage;
     bool dirty = true;
+
+    /// <summary>
+    /// Keeps the drawn canvas as an image of the screen's size (on the GPU when the target is), so an unchanged
+    /// frame draws that one image instead of replaying every graphic. Off, each frame replays the recording.
+    /// </summary>
+    public bool CacheLayer { get; set; } = true;
 
     /// <summary>True when something changed since the canvas was last recorded.</summary>
     public bool IsDirty => dirty || picture is null;
@@ -24,7 +32,13 @@ public sealed partial class UiCanvas
     {
         if (!enabled) return;
         if (IsDirty) Record();
-        canvas.DrawPicture(picture);
+        if (!CacheLayer)
+        {
+            canvas.DrawPicture(picture);
+            return;
+        }
+        if (layerImage is null) DrawLayer(canvas);
+        canvas.DrawImage(layerImage, 0, 0, SKSamplingOptions.Default);
     }
 
     /// <summary>A frame-composer layer: follows the drawable size, then draws.</summary>
@@ -54,6 +68,25 @@ public sealed partial class UiCanvas
         picture = recorder.EndRecording();
         dirty = false;
         RecordCount++;
+        layerImage?.Dispose();
+        layerImage = null;
+    }
+
+    void DrawLayer(SKCanvas target)
+    {
+        // The target's own pixel order, so that drawing the layer is a plain blend without a swizzle.
+        var colorType = target.Context is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
+        var info = new SKImageInfo(Math.Max(1, (int)MathF.Ceiling(ScreenWidth)), Math.Max(1, (int)MathF.Ceiling(ScreenHeight)),
+            colorType, SKAlphaType.Premul);
+        if (layer is null || layer.Canvas.DeviceClipBounds.Width != info.Width || layer.Canvas.DeviceClipBounds.Height != info.Height)
+        {
+            layer?.Dispose();
+            layer = target.Context is GRRecordingContext gpu ? SKSurface.Create(gpu, false, info) : SKSurface.Create(info);
+            layer ??= SKSurface.Create(info);
+        }
+        layer.Canvas.Clear(SKColors.Transparent);
+        layer.Canvas.DrawPicture(picture);
+        layerImage = layer.Snapshot();
     }
 
     void DrawNode(SKCanvas canvas, RectNode node, float alpha)

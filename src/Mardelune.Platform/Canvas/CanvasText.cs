@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mardelune.Platform.Text;
 using SkiaSharp;
 
@@ -11,7 +12,12 @@ namespace Mardelune.Platform.Canvas;
 /// </summary>
 public class CanvasText : Graphic
 {
+    [ThreadStatic] static SKPaint? gradientPaint;
     string text = "";
+    SKColor shadowColor = SKColors.Transparent, outlineColor = SKColors.Transparent;
+    SKColor? gradientBottom;
+    Vector2 shadowOffset = new(2, -2);
+    float outlineWidth = 1;
     FontRole role = FontRole.Body;
     float size = 16, lineSpacing = 1, minSize = 10, maxSize = 40;
     bool bold, italic, wrap = true, truncate, bestFit, richText, ellipsis;
@@ -51,6 +57,23 @@ public class CanvasText : Graphic
     public float MaxSize { get => maxSize; set => Set(ref maxSize, value); }
 
     public bool RichText { get => richText; set => Set(ref richText, value); }
+
+    /// <summary>A copy drawn under the text at <see cref="ShadowOffset"/>; transparent draws none.</summary>
+    public SKColor ShadowColor { get => shadowColor; set => Set(ref shadowColor, value); }
+
+    /// <summary>Where the shadow falls, in units with y up: (2, -2) is right and down.</summary>
+    public Vector2 ShadowOffset { get => shadowOffset; set => Set(ref shadowOffset, value); }
+
+    /// <summary>A rim around the glyphs, <see cref="OutlineWidth"/> wide; transparent draws none.</summary>
+    public SKColor OutlineColor { get => outlineColor; set => Set(ref outlineColor, value); }
+
+    public float OutlineWidth { get => outlineWidth; set => Set(ref outlineWidth, value); }
+
+    /// <summary>The colour the glyphs fade to at the bottom of the lines, from <see cref="Graphic.Color"/> at the top.</summary>
+    public SKColor? GradientBottom { get => gradientBottom; set => Set(ref gradientBottom, value); }
+
+    /// <summary>Height of one line at the set size and spacing.</summary>
+    public float LineHeight => TextEngine.Shared.LineHeight(new TextStyle(role, size, bold, italic), lineSpacing);
 
     /// <summary>The string drawn; a subclass may show something other than <see cref="Text"/>.</summary>
     protected virtual string DisplayedText => text;
@@ -92,8 +115,48 @@ public class CanvasText : Graphic
         if (shown.Length == 0) return;
         var color = DrawnColor(alpha);
         if (color.Alpha == 0) return;
-        TextPainter.Draw(canvas, CurrentLayout(), box, color, align, verticalAlign, truncate);
+        var layout = CurrentLayout();
+        if (shadowColor.Alpha > 0)
+            Lines(canvas, layout, Offset(box, shadowOffset.X, -shadowOffset.Y), Faded(shadowColor, alpha));
+        if (outlineColor.Alpha > 0 && outlineWidth > 0)
+        {
+            var rim = Faded(outlineColor, alpha);
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4;
+                Lines(canvas, layout, Offset(box, MathF.Cos(angle) * outlineWidth, MathF.Sin(angle) * outlineWidth), rim);
+            }
+        }
+        if (gradientBottom is { } bottom) Gradient(canvas, layout, box, color, Faded(bottom, alpha));
+        else Lines(canvas, layout, box, color);
     }
+
+    void Lines(SKCanvas canvas, TextLayout layout, SKRect box, SKColor color) =>
+        TextPainter.Draw(canvas, layout, box, color, align, verticalAlign, truncate);
+
+    /// <summary>Glyphs drawn white into a layer, then coloured by a top-to-bottom gradient kept inside them.</summary>
+    void Gradient(SKCanvas canvas, TextLayout layout, SKRect box, SKColor top, SKColor bottom)
+    {
+        var blockTop = box.Top + verticalAlign switch
+        {
+            TextVerticalAlign.Middle => (box.Height - layout.Height) / 2,
+            TextVerticalAlign.Bottom => box.Height - layout.Height,
+            _ => 0,
+        };
+        var area = SKRect.Inflate(box, layout.Width + 4, layout.Height + 4);
+        canvas.SaveLayer(area, null);
+        Lines(canvas, layout, box, SKColors.White);
+        var p = gradientPaint ??= new SKPaint { BlendMode = SKBlendMode.SrcIn };
+        p.Shader?.Dispose();
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, blockTop), new SKPoint(0, blockTop + layout.Height),
+            [top, bottom], SKShaderTileMode.Clamp);
+        canvas.DrawRect(area, p);
+        canvas.Restore();
+    }
+
+    SKColor Faded(SKColor c, float alpha) => c.WithAlpha((byte)(c.Alpha * Math.Clamp(alpha * Tint.W, 0, 1)));
+
+    static SKRect Offset(SKRect box, float dx, float dy) => new(box.Left + dx, box.Top + dy, box.Right + dx, box.Bottom + dy);
 
     void Set<T>(ref T field, T value)
     {

@@ -31,6 +31,9 @@ public abstract class Graphic : CanvasComponent
         set => raycastTarget = value;
     }
 
+    /// <summary>A further test on hits in the node's own space (y up); a false lets the pointer through.</summary>
+    public Func<Vector2, bool>? HitFilter { get; set; }
+
     /// <summary>A factor on the colour a button sets for its states; parts may be above 1.</summary>
     public Vector4 Tint
     {
@@ -57,4 +60,7 @@ public abstract class Graphic : CanvasComponent
 
     /// <summary>Does the graphic cover a point of the node's own space (y up)?</summary>
     protected internal virtual bool HitTest(Vector2 local) => Node!.Rect.Contains(local);
+
+    /// <summary>The shape's own test, then the filter.</summary>
+    internal bool Catches(Vector2 local) => HitTest(local) && (HitFilter?.Invoke(local) ?? true);
 }

@@ -4,11 +4,46 @@ using SkiaSharp;
 
 namespace Mardelune.Platform.Canvas;
 
-/// <summary>A picture stretched over the node, tinted by the colour; <see cref="UvRect"/> picks the part shown.</summary>
+/// <summary>
+/// A picture over the node, tinted by the colour: stretched, or fitted inside at its own aspect. <see cref="UvRect"/>
+/// picks the part shown; <see cref="Greyscale"/> draws a grey copy (raster pictures), as for a locked item.
+/// </summary>
 public sealed class RawImage : Graphic
 {
+    // Luma weights of sRGB, alpha kept.
+    static readonly float[] GreyMatrix =
+    [
+        0.2126f, 0.7152f, 0.0722f, 0, 0,
+        0.2126f, 0.7152f, 0.0722f, 0, 0,
+        0.2126f, 0.7152f, 0.0722f, 0, 0,
+        0, 0, 0, 1, 0,
+    ];
+
     UiImage? image;
     CanvasRect uvRect = new(0, 0, 1, 1);
+    bool preserveAspect, greyscale;
+
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set
+        {
+            if (preserveAspect == value) return;
+            preserveAspect = value;
+            MarkDirty();
+        }
+    }
+
+    public bool Greyscale
+    {
+        get => greyscale;
+        set
+        {
+            if (greyscale == value) return;
+            greyscale = value;
+            MarkDirty();
+        }
+    }
 
     /// <summary>The picture; none draws nothing but still catches hits.</summary>
     public UiImage? Image
@@ -41,6 +76,17 @@ public sealed class RawImage : Graphic
         if (color.Alpha == 0) return;
         var (w, h) = (image.Size.Width, image.Size.Height);
         var source = SKRect.Create(uvRect.X * w, (1 - uvRect.YMax) * h, uvRect.Width * w, uvRect.Height * h);
-        image.Draw(canvas, box, BackgroundFit.Stretch, color, source);
+        var fit = preserveAspect ? BackgroundFit.Contain : BackgroundFit.Stretch;
+        if (greyscale && image.Raster is { } raster) DrawGrey(canvas, raster, source, ImageFit.Place(source.Size, box, fit, 0.5f, 0.5f), color);
+        else image.Draw(canvas, box, fit, color, source);
+    }
+
+    static void DrawGrey(SKCanvas canvas, SKImage raster, SKRect source, SKRect dest, SKColor tint)
+    {
+        using var grey = SKColorFilter.CreateColorMatrix(GreyMatrix);
+        using var tinted = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        using var filter = SKColorFilter.CreateCompose(tinted, grey);
+        using var paint = new SKPaint { IsAntialias = true, ColorFilter = filter };
+        canvas.DrawImage(raster, source, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
     }
 }

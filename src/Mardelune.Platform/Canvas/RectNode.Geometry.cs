@@ -116,6 +116,23 @@ public sealed partial class RectNode
         return true;
     }
 
+    /// <summary>The node's rectangle in the space of an ancestor (the canvas root: canvas units), as the box around its corners.</summary>
+    public CanvasRect RectIn(RectNode ancestor)
+    {
+        if (!Matrix3x2.Invert(ancestor.LocalToScreen, out var toAncestor)) return default;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = Vector2.Transform(c, toAncestor);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return CanvasRect.FromMinMax(min, max);
+    }
+
     /// <summary>Does the node's rectangle cover a screen point?</summary>
     public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out var local) && Rect.Contains(local);
 

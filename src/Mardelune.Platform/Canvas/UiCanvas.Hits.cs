@@ -18,7 +18,7 @@ public sealed partial class UiCanvas
         for (var i = node.Children.Count - 1; i >= 0; i--)
             if (HitNode(node.Children[i], screen) is { } hit) return hit;
         if (node.Graphic is not { RaycastTarget: true } graphic) return null;
-        if (!node.ScreenToLocal(screen, out var local) || !graphic.HitTest(local)) return null;
+        if (!node.ScreenToLocal(screen, out var local) || !graphic.Catches(local)) return null;
         return CanvasGroup.AllowsHits(node) ? node : null;
     }
 

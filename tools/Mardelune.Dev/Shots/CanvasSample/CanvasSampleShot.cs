@@ -55,7 +55,10 @@ public sealed class CanvasSampleShot : IShotScene
     {
         var panel = Sketch.At(root, name, x, y, w, h, anchor);
         panel.AddComponent(new SlicedImage { Image = frame, Border = SliceBorder.All(ShotArt.FrameBorder) });
-        Sketch.Text(panel, name + "Title", title, 32, 24, w - 64, 40, 28, Palette.Gold, Mardelune.Platform.Text.FontRole.Heading);
+        var heading = Sketch.Text(panel, name + "Title", title, 32, 24, w - 64, 40, 28, new SKColor(0xff, 0xe6, 0xba),
+            Mardelune.Platform.Text.FontRole.Heading);
+        heading.GradientBottom = Palette.Gold;
+        heading.ShadowColor = Palette.Night.WithAlpha(200);
         Sketch.Line(panel, 32, 72, w - 64);
         Sketch.Mesh(panel, "rule", w / 2 - 8, 64, 16, 16, (m, r) => ShotArt.Diamond(m, r, Palette.Gold, Palette.Gold.WithAlpha(160)));
         return panel;

@@ -44,7 +44,8 @@ static class Tavern
         portrait.AddComponent(new RectMask { Shape = MaskShape.Ellipse, ShowGraphic = false });
         portrait.AddComponent(new ColorBox { RaycastTarget = false });
         var art = Sketch.At(portrait, "art", -8, -8, 82, 82);
-        art.AddComponent(new RawImage { Image = ShotArt.Crest(glow, mark), RaycastTarget = false });
+        // The last offer is beyond the purse: its portrait is drawn grey.
+        art.AddComponent(new RawImage { Image = ShotArt.Crest(glow, mark), RaycastTarget = false, Greyscale = index == 2 });
         Sketch.Text(row, "name", name, 100, 16, 200, 32, 20, Palette.Ink, FontRole.Heading);
         Sketch.Text(row, "role", role, 100, 48, 200, 28, 14, Palette.Mist);
         Sketch.Mesh(row, "costIcon", 310, 36, 16, 22, (m, r) => ShotArt.Diamond(m, r, new SKColor(0xff, 0xe6, 0xba), Palette.Gold));

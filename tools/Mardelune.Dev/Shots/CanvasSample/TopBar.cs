@@ -22,13 +22,17 @@ static class TopBar
         rule.Pivot = Vector2.Zero;
         rule.SizeDelta = new Vector2(0, 1);
         rule.AddComponent(new ColorBox { Color = Palette.Gold.WithAlpha(170) });
-        Sketch.Text(bar, "wave", "Wave 7", 32, 12, 160, 48, 30, Palette.Gold, FontRole.Heading);
+        var wave = Sketch.Text(bar, "wave", "Wave 7", 32, 12, 160, 48, 30, new SKColor(0xff, 0xe6, 0xba), FontRole.Heading);
+        wave.GradientBottom = Palette.Gold;
+        wave.ShadowColor = SKColors.Black.WithAlpha(160);
         Sketch.Text(bar, "waveOf", "of 20 · next in 0:14", 150, 12, 240, 48, 16, Palette.Mist);
 
         var gate = Sketch.At(bar, "gate", -260, 16, 520, 40, new Vector2(0.5f, 1));
         Sketch.Mesh(gate, "gateBar", 0, 8, 520, 24, (m, r) =>
             ShotArt.Bar(m, r, 0.78f, new SKColor(0x2f, 0x6f, 0xc0), Palette.Sapphire, Palette.Night.WithAlpha(230)));
-        Sketch.Text(gate, "gateText", "Gate  1,248 / 1,600", 0, 8, 520, 24, 15, Palette.Ink, FontRole.Button, TextAlign.Center, bold: true);
+        var gateText = Sketch.Text(gate, "gateText", "Gate  1,248 / 1,600", 0, 8, 520, 24, 15, Palette.Ink, FontRole.Button,
+            TextAlign.Center, bold: true);
+        gateText.OutlineColor = Palette.Night.WithAlpha(200);
 
         var purse = Sketch.At(bar, "purse", -360, 12, 328, 48, new Vector2(1, 1));
         Sketch.Mesh(purse, "goldIcon", 0, 12, 20, 24, (m, r) => ShotArt.Diamond(m, r, new SKColor(0xff, 0xe6, 0xba), Palette.Gold));

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements.Painting;
+using SkiaSharp;
+using Xunit;
+
+namespace Mardelune.Platform.Tests.Canvas;
+
+public class CanvasEffectsTests
+{
+    [Fact]
+    public void Shadow_outline_and_gradient_colour_the_glyphs()
+    {
+        var rig = new CanvasRig();
+        var node = CanvasRig.Box(rig.Canvas.Root, "box", 100, 100, 300, 200, SKColors.Black);
+        var label = node.AddChild("label");
+        label.Stretch();
+        var text = label.AddComponent(new CanvasText { Text = "■", FontSize = 120, Color = SKColors.White });
+        Assert.Equal(0, Count(rig.Canvas, c => c.Red > 200 && c.Blue < 60));
+        text.ShadowColor = SKColors.Red;
+        text.ShadowOffset = new Vector2(8, -8);
+        Assert.True(Count(rig.Canvas, c => c.Red > 200 && c.Green < 60) > 100);
+        text.ShadowColor = SKColors.Transparent;
+        text.OutlineColor = SKColors.Lime;
+        text.OutlineWidth = 3;
+        Assert.True(Count(rig.Canvas, c => c.Green > 200 && c.Red < 60) > 100);
+        text.OutlineColor = SKColors.Transparent;
+        text.Color = SKColors.Yellow;
+        text.GradientBottom = SKColors.Blue;
+        using var bitmap = SKBitmap.FromImage(rig.Canvas.Snapshot());
+        var inked = Enumerable.Range(100, 200).Select(y => bitmap.GetPixel(150, y)).Where(c => c.Red + c.Green + c.Blue > 120).ToList();
+        Assert.True(inked[0].Red > inked[0].Blue, "yellower at the top");
+        Assert.True(inked[^1].Blue > inked[^1].Red, "bluer at the bottom");
+    }
+
+    [Fact]
+    public void A_hit_filter_and_a_greyscale_picture()
+    {
+        var rig = new CanvasRig();
+        var node = CanvasRig.Box(rig.Canvas.Root, "half", 0, 0, 200, 100, SKColors.Red);
+        node.Graphic!.HitFilter = local => local.X < 100;
+        Assert.Same(node, rig.Canvas.HitTest(new Vector2(50, 850)));
+        Assert.Null(rig.Canvas.HitTest(new Vector2(150, 850)));
+        var picture = node.AddChild("picture");
+        picture.Stretch();
+        using var surface = SKSurface.Create(new SKImageInfo(4, 4));
+        surface.Canvas.Clear(SKColors.Red);
+        picture.AddComponent(new RawImage { Image = UiImage.FromRaster(surface.Snapshot()), Greyscale = true });
+        using var shot = SKBitmap.FromImage(rig.Canvas.Snapshot());
+        var grey = shot.GetPixel(100, 50);
+        Assert.Equal(grey.Red, grey.Green);
+        Assert.InRange(grey.Red, 40, 70);
+    }
+
+    [Fact]
+    public void A_stack_places_rows_top_down_and_fits_a_scroll_views_content()
+    {
+        var rig = new CanvasRig();
+        var list = CanvasRig.Box(rig.Canvas.Root, "list", 100, 100, 400, 300);
+        var scroll = list.AddComponent<CanvasScrollView>();
+        var stack = scroll.Content.AddComponent(new VerticalStack { RowHeight = 124, Spacing = 8 });
+        for (var i = 0; i < 5; i++) CanvasRig.Box(scroll.Content, "row" + i, 0, 0, 10, 10);
+        scroll.Content.Children[2].SetActive(false);
+        stack.Arrange();
+        scroll.Refresh();
+        Assert.Equal(4 * 124 + 3 * 8, scroll.Content.Rect.Height);
+        Assert.Equal(new CanvasRect(100, 900 - 100 - 124 - 8 - 124, 400, 124), scroll.Content.Children[1].RectIn(rig.Canvas.Root));
+        Assert.Equal(new CanvasRect(100, 900 - 100 - 2 * 132 - 124, 400, 124), scroll.Content.Children[3].RectIn(rig.Canvas.Root));
+        Assert.Equal(4 * 124 + 3 * 8 - 300, scroll.MaxOffset);
+    }
+
+    static int Count(UiCanvas canvas, Func<SKColor, bool> match)
+    {
+        using var image = canvas.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var n = 0;
+        for (var y = 0; y < 400; y += 2)
+            for (var x = 0; x < 500; x += 2)
+                if (match(bitmap.GetPixel(x, y))) n++;
+        return n;
+    }
+}

@@ -8,6 +8,7 @@ public sealed partial class UiCanvas
     SKPicture? picture;
     SKSurface? layer;
     SKImage? layerImage;
+    nint layerContext;
     bool dirty = true;
 
     /// <summary>
@@ -37,7 +38,7 @@ public sealed partial class UiCanvas
             canvas.DrawPicture(picture);
             return;
         }
-        if (layerImage is null) DrawLayer(canvas);
+        if (layerImage is null || (canvas.Context?.Handle ?? 0) != layerContext) DrawLayer(canvas);
         canvas.DrawImage(layerImage, 0, 0, SKSamplingOptions.Default);
     }
 
@@ -46,6 +47,26 @@ public sealed partial class UiCanvas
     {
         if (pixelsWide != ScreenWidth || pixelsHigh != ScreenHeight) SetScreenSize(pixelsWide, pixelsHigh);
         Render(canvas);
+    }
+
+    /// <summary>
+    /// Frees the cached image, which may live on the GPU: call it (or <see cref="Dispose"/>) before the GL context
+    /// the canvas drew on goes away. The next frame makes a new one.
+    /// </summary>
+    public void ReleaseLayer()
+    {
+        layerImage?.Dispose();
+        layerImage = null;
+        layer?.Dispose();
+        layer = null;
+        layerContext = 0;
+    }
+
+    public void Dispose()
+    {
+        ReleaseLayer();
+        picture?.Dispose();
+        picture = null;
     }
 
     /// <summary>Draws the canvas into a new transparent image of the screen size, for shots and tests.</summary>
@@ -78,12 +99,16 @@ public sealed partial class UiCanvas
         var colorType = target.Context is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
         var info = new SKImageInfo(Math.Max(1, (int)MathF.Ceiling(ScreenWidth)), Math.Max(1, (int)MathF.Ceiling(ScreenHeight)),
             colorType, SKAlphaType.Premul);
-        if (layer is null || layer.Canvas.DeviceClipBounds.Width != info.Width || layer.Canvas.DeviceClipBounds.Height != info.Height)
+        var context = target.Context?.Handle ?? 0;
+        if (layer is null || context != layerContext
+            || layer.Canvas.DeviceClipBounds.Width != info.Width || layer.Canvas.DeviceClipBounds.Height != info.Height)
         {
-            layer?.Dispose();
+            ReleaseLayer();
             layer = target.Context is GRRecordingContext gpu ? SKSurface.Create(gpu, false, info) : SKSurface.Create(info);
             layer ??= SKSurface.Create(info);
+            layerContext = context;
         }
+        layerImage?.Dispose();
         layer.Canvas.Clear(SKColors.Transparent);
         layer.Canvas.DrawPicture(picture);
         layerImage = layer.Snapshot();

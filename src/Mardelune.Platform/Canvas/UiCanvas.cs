@@ -7,7 +7,7 @@ namespace Mardelune.Platform.Canvas;
 /// reference size by its <see cref="Scaler"/>. It draws again only after something on it changed, and its
 /// pointer events come through the shared input router (see <see cref="CanvasLayer"/>).
 /// </summary>
-public sealed partial class UiCanvas
+public sealed partial class UiCanvas : IDisposable
 {
     readonly List<CanvasComponent> ticking = [];
     CanvasScaler scaler;

@@ -118,6 +118,13 @@ public sealed partial class RectNode
         return null;
     }
 
+    /// <summary>Every node of the subtree that matches, this node included, depth-first in sibling order.</summary>
+    public IEnumerable<RectNode> FindAll(Func<RectNode, bool> match) => SelfAndDescendants().Where(match);
+
+    /// <summary>Nodes of the subtree whose name starts with <paramref name="prefix"/> ("slot" finds "slot0", "slot1").</summary>
+    public IEnumerable<RectNode> FindByPrefix(string prefix) =>
+        FindAll(n => n.Name.StartsWith(prefix, StringComparison.Ordinal));
+
     /// <summary>A descendant by a path of child names ("Dock/Buy").</summary>
     public RectNode? FindPath(string path)
     {

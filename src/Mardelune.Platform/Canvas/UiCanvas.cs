@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Platform.Hosting;
 
 namespace Mardelune.Platform.Canvas;
 
@@ -82,6 +83,40 @@ public sealed partial class UiCanvas : IDisposable
 
     internal CanvasRect RootRect => new(0, 0, Width, Height);
 
+    /// <summary>
+    /// The part of the screen clear of notches and rounded corners, in pixels with the origin at the bottom left;
+    /// the whole screen unless the host says otherwise. Nodes follow it through <see cref="AnchorToSafeArea"/>.
+    /// </summary>
+    public ScreenRect SafeArea
+    {
+        get => safeArea ?? new ScreenRect(0, 0, ScreenWidth, ScreenHeight);
+        set
+        {
+            safeArea = value;
+            foreach (var node in safeNodes) PlaceInSafeArea(node);
+        }
+    }
+
+    ScreenRect? safeArea;
+    readonly List<RectNode> safeNodes = [];
+
+    /// <summary>Stretches a node over the safe area, now and whenever the screen or the safe area changes.</summary>
+    public void AnchorToSafeArea(RectNode node)
+    {
+        if (!safeNodes.Contains(node)) safeNodes.Add(node);
+        PlaceInSafeArea(node);
+    }
+
+    void PlaceInSafeArea(RectNode node)
+    {
+        if (node.IsDestroyed) return;
+        var area = SafeArea;
+        node.AnchorMin = new Vector2(area.X / ScreenWidth, area.Y / ScreenHeight);
+        node.AnchorMax = new Vector2(area.XMax / ScreenWidth, area.YMax / ScreenHeight);
+        node.OffsetMin = Vector2.Zero;
+        node.OffsetMax = Vector2.Zero;
+    }
+
     public void SetScreenSize(float pixelsWide, float pixelsHigh)
     {
         ScreenWidth = pixelsWide;
@@ -90,6 +125,8 @@ public sealed partial class UiCanvas : IDisposable
         Width = pixelsWide / ScaleFactor;
         Height = pixelsHigh / ScaleFactor;
         Root.GeometryChanged();
+        safeNodes.RemoveAll(n => n.IsDestroyed);
+        foreach (var node in safeNodes) PlaceInSafeArea(node);
         MarkDirty();
     }
 

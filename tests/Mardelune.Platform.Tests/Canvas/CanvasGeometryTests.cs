@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
 using Xunit;
 
 namespace Mardelune.Platform.Tests.Canvas;
@@ -87,6 +88,22 @@ public class CanvasGeometryTests
     }
 
     [Fact]
+    public void A_node_anchored_to_the_safe_area_follows_it_and_the_screen()
+    {
+        var canvas = new UiCanvas();
+        canvas.SetScreenSize(2400, 1080);
+        var ui = canvas.Root.AddChild("ui");
+        canvas.AnchorToSafeArea(ui);
+        Assert.Equal(new Vector2(2400, 1080), ui.GetWorldCorners()[2]);
+        canvas.SafeArea = new ScreenRect(100, 20, 2200, 1060);
+        Assert.Equal(new Vector2(100, 20), ui.GetWorldCorners()[0]);
+        Assert.True(Vector2.Distance(new Vector2(2300, 1080), ui.GetWorldCorners()[2]) < 0.01f);
+        canvas.SafeArea = new ScreenRect(0, 0, 1600, 900);
+        canvas.SetScreenSize(1600, 900);
+        Assert.Equal(new CanvasRect(0, 0, 1600, 900), ui.RectIn(canvas.Root));
+    }
+
+    [Fact]
     public void Names_find_nodes_and_destroyed_nodes_read_as_gone()
     {
         var canvas = new UiCanvas();
@@ -95,6 +112,8 @@ public class CanvasGeometryTests
         Assert.Same(buy, canvas.Find("Buy"));
         Assert.Same(buy, canvas.Root.FindPath("Dock/Buy"));
         Assert.Same(dock, buy.FindAncestor("Dock"));
+        dock.AddChild("Buy2");
+        Assert.Equal(["Buy", "Buy2"], canvas.Root.FindByPrefix("Buy").Select(n => n.Name));
         dock.Destroy();
         Assert.True(buy.IsDestroyed);
         Assert.Null(canvas.Find("Buy"));

@@ -10,7 +10,7 @@ namespace Mardelune.Platform.Canvas;
 /// With <see cref="BestFit"/> the size is the largest from <see cref="MinSize"/> to <see cref="MaxSize"/> that fits.
 /// Tags are read only with <see cref="RichText"/> on: leave it off for anything a player wrote.
 /// </summary>
-public class CanvasText : Graphic
+public partial class CanvasText : Graphic
 {
     [ThreadStatic] static SKPaint? gradientPaint;
     string text = "";
@@ -131,18 +131,16 @@ public class CanvasText : Graphic
         else Lines(canvas, layout, box, color);
     }
 
-    void Lines(SKCanvas canvas, TextLayout layout, SKRect box, SKColor color) =>
-        TextPainter.Draw(canvas, layout, box, color, align, verticalAlign, truncate);
+    void Lines(SKCanvas canvas, TextLayout layout, SKRect box, SKColor color)
+    {
+        if (glyphEdits.Count > 0) DrawEditedGlyphs(canvas, layout, box, color);
+        else TextPainter.Draw(canvas, layout, box, color, align, verticalAlign, truncate);
+    }
 
     /// <summary>Glyphs drawn white into a layer, then coloured by a top-to-bottom gradient kept inside them.</summary>
     void Gradient(SKCanvas canvas, TextLayout layout, SKRect box, SKColor top, SKColor bottom)
     {
-        var blockTop = box.Top + verticalAlign switch
-        {
-            TextVerticalAlign.Middle => (box.Height - layout.Height) / 2,
-            TextVerticalAlign.Bottom => box.Height - layout.Height,
-            _ => 0,
-        };
+        var blockTop = BlockTop(layout, box);
         var area = SKRect.Inflate(box, layout.Width + 4, layout.Height + 4);
         canvas.SaveLayer(area, null);
         Lines(canvas, layout, box, SKColors.White);
@@ -154,6 +152,20 @@ public class CanvasText : Graphic
         canvas.Restore();
     }
 
+    float BlockTop(TextLayout layout, SKRect box) => box.Top + verticalAlign switch
+    {
+        TextVerticalAlign.Middle => (box.Height - layout.Height) / 2,
+        TextVerticalAlign.Bottom => box.Height - layout.Height,
+        _ => 0,
+    };
+
+    float LineLeft(TextLine line, SKRect box) => box.Left + align switch
+    {
+        TextAlign.Center => (box.Width - line.Width) / 2,
+        TextAlign.Right => box.Width - line.Width,
+        _ => 0,
+    };
+
     SKColor Faded(SKColor c, float alpha) => c.WithAlpha((byte)(c.Alpha * Math.Clamp(alpha * Tint.W, 0, 1)));
 
     static SKRect Offset(SKRect box, float dx, float dy) => new(box.Left + dx, box.Top + dy, box.Right + dx, box.Bottom + dy);
@@ -162,6 +174,7 @@ public class CanvasText : Graphic
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
+        glyphEdits.Clear();
         MarkDirty();
     }
 }

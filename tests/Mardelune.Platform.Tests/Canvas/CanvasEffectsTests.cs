@@ -69,6 +69,45 @@ public class CanvasEffectsTests
         Assert.Equal(4 * 124 + 3 * 8 - 300, scroll.MaxOffset);
     }
 
+    [Fact]
+    public void Single_glyphs_have_boxes_and_can_be_hidden_or_shifted()
+    {
+        var rig = new CanvasRig();
+        var node = CanvasRig.Box(rig.Canvas.Root, "box", 100, 100, 300, 200, SKColors.Black);
+        var label = node.AddChild("label");
+        label.Stretch();
+        var text = label.AddComponent(new CanvasText { Text = "ABC", FontSize = 60, Color = SKColors.White });
+        Assert.Equal(3, text.GlyphCount);
+        var first = text.GlyphBox(0);
+        var second = text.GlyphBox(1);
+        Assert.Equal(first.XMax, second.X, 0.01f);
+        Assert.Equal(label.Rect.X, first.X, 0.01f);
+        Assert.Equal(label.Rect.YMax, first.YMax, 0.01f);
+        var ink = Ink(rig.Canvas, label, first);
+        Assert.True(ink > 20);
+        text.SetGlyphVisible(0, false);
+        Assert.Equal(0, Ink(rig.Canvas, label, first));
+        Assert.True(Ink(rig.Canvas, label, second) > 20);
+        text.SetGlyphOffset(1, new Vector2(0, -100));
+        Assert.Equal(0, Ink(rig.Canvas, label, second));
+        Assert.True(Ink(rig.Canvas, label, second with { Y = second.Y - 100 }) > 20);
+        text.Text = "ABD";
+        Assert.Equal(ink, Ink(rig.Canvas, label, first));
+    }
+
+    /// <summary>Bright pixels on the screen inside a box of a node's own space.</summary>
+    static int Ink(UiCanvas canvas, RectNode node, CanvasRect local)
+    {
+        using var image = canvas.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var origin = Vector2.Transform(new Vector2(local.X, local.YMax), node.LocalToScreen);
+        var n = 0;
+        for (var y = 0; y < (int)local.Height; y++)
+            for (var x = 0; x < (int)local.Width; x++)
+                if (bitmap.GetPixel((int)origin.X + x, 900 - (int)origin.Y + y).Red > 128) n++;
+        return n;
+    }
+
     static int Count(UiCanvas canvas, Func<SKColor, bool> match)
     {
         using var image = canvas.Snapshot();

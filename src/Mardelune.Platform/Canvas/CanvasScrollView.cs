@@ -77,7 +77,7 @@ public sealed class CanvasScrollView : CanvasComponent
     protected override void OnAttached()
     {
         var node = Node!;
-        if (node.GetComponent<RectMask>() is null) node.AddComponent<RectMask>();
+        if (node.GetComponent<CanvasMask>() is null) node.AddComponent<RectMask>();
         Content = node.AddChild("Content");
         bar = node.AddChild("Scrollbar");
         bar.AddComponent(new ColorBox { Color = new SKColor(0xdb, 0xb5, 0x66, 0x90), CornerRadius = BarWidth / 2, RaycastTarget = false });

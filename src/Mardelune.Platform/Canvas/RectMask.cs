@@ -3,15 +3,11 @@ using SkiaSharp;
 
 namespace Mardelune.Platform.Canvas;
 
-/// <summary>
-/// Clips the node's children, and their pointer hits, to the node's rectangle (or its rounded or elliptic
-/// shape). The node's own graphic is drawn only when <see cref="ShowGraphic"/> is on.
-/// </summary>
-public sealed class RectMask : CanvasComponent
+/// <summary>Clips the node's children, and their pointer hits, to the node's rectangle, or its rounded or elliptic shape.</summary>
+public sealed class RectMask : CanvasMask
 {
     MaskShape shape;
     float cornerRadius;
-    bool showGraphic = true;
 
     public MaskShape Shape
     {
@@ -35,19 +31,7 @@ public sealed class RectMask : CanvasComponent
         }
     }
 
-    public bool ShowGraphic
-    {
-        get => showGraphic;
-        set
-        {
-            if (showGraphic == value) return;
-            showGraphic = value;
-            MarkDirty();
-        }
-    }
-
-    /// <summary>Clips the canvas, whose matrix is the node's box frame, to the shape.</summary>
-    internal void Clip(SKCanvas canvas, SKRect box)
+    internal override void Begin(SKCanvas canvas, SKRect box)
     {
         switch (shape)
         {
@@ -63,8 +47,7 @@ public sealed class RectMask : CanvasComponent
         }
     }
 
-    /// <summary>Is a point of the node's own space inside the shape?</summary>
-    public bool Contains(Vector2 local)
+    public override bool Contains(Vector2 local)
     {
         var r = Node!.Rect;
         if (!r.Contains(local)) return false;

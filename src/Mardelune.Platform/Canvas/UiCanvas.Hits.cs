@@ -13,7 +13,7 @@ public sealed partial class UiCanvas
     static RectNode? HitNode(RectNode node, Vector2 screen)
     {
         if (!node.ActiveSelf) return null;
-        if (node.GetComponent<RectMask>() is { } mask && !(node.ScreenToLocal(screen, out var inMask) && mask.Contains(inMask)))
+        if (node.GetComponent<CanvasMask>() is { } mask && !(node.ScreenToLocal(screen, out var inMask) && mask.Contains(inMask)))
             return null;
         for (var i = node.Children.Count - 1; i >= 0; i--)
             if (HitNode(node.Children[i], screen) is { } hit) return hit;
@@ -64,7 +64,7 @@ public sealed partial class UiCanvas
     {
         var box = ScreenBox(node);
         for (var n = node.Parent; n is not null; n = n.Parent)
-            if (n.GetComponent<RectMask>() is not null) box = Intersect(box, ScreenBox(n));
+            if (n.GetComponent<CanvasMask>() is not null) box = Intersect(box, ScreenBox(n));
         var canvas = node.Canvas!;
         return Intersect(box, new CanvasRect(0, 0, canvas.ScreenWidth, canvas.ScreenHeight));
     }

@@ -121,12 +121,13 @@ public sealed partial class UiCanvas
         if (alpha <= 0) return;
         var rect = node.Rect;
         var box = SKRect.Create(rect.Width, rect.Height);
-        var mask = node.GetComponent<RectMask>();
+        var mask = node.GetComponent<CanvasMask>();
         canvas.Save();
         canvas.SetMatrix(BoxMatrix(node));
         if (node.Graphic is { } graphic && (mask is null || mask.ShowGraphic)) graphic.Draw(canvas, box, alpha);
-        mask?.Clip(canvas, box);
+        mask?.Begin(canvas, box);
         foreach (var child in node.Children) DrawNode(canvas, child, alpha);
+        mask?.End(canvas, box);
         canvas.Restore();
     }
 

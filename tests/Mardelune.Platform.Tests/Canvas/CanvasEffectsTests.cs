@@ -53,6 +53,26 @@ public class CanvasEffectsTests
     }
 
     [Fact]
+    public void A_picture_mask_shows_children_where_it_is_opaque_and_lets_hits_through_elsewhere()
+    {
+        var rig = new CanvasRig();
+        var holder = rig.Canvas.Root.AddChild("holder");
+        holder.AnchorMin = holder.AnchorMax = holder.Pivot = new Vector2(0, 1);
+        holder.SizeDelta = new Vector2(200, 100);
+        using var surface = SKSurface.Create(new SKImageInfo(20, 10));
+        surface.Canvas.Clear(SKColors.Transparent);
+        using (var paint = new SKPaint { Color = SKColors.White })
+            surface.Canvas.DrawRect(SKRect.Create(0, 0, 10, 10), paint);
+        holder.AddComponent(new ImageMask { Image = UiImage.FromRaster(surface.Snapshot()) });
+        var fill = CanvasRig.Box(holder, "fill", 0, 0, 200, 100, SKColors.Lime);
+        using var shot = SKBitmap.FromImage(rig.Canvas.Snapshot());
+        Assert.Equal(SKColors.Lime, shot.GetPixel(50, 50));
+        Assert.Equal(0, shot.GetPixel(150, 50).Alpha);
+        Assert.Same(fill, rig.Canvas.HitTest(new Vector2(50, 850)));
+        Assert.Null(rig.Canvas.HitTest(new Vector2(150, 850)));
+    }
+
+    [Fact]
     public void A_stack_places_rows_top_down_and_fits_a_scroll_views_content()
     {
         var rig = new CanvasRig();

@@ -5,5 +5,6 @@ public enum ButtonState
     Normal,
     Highlighted,
     Pressed,
+    Selected,
     Disabled,
 }

@@ -59,6 +59,7 @@ public sealed class CanvasButton : CanvasComponent
     public ButtonState State => !IsInteractable ? ButtonState.Disabled
         : pressed && hovered ? ButtonState.Pressed
         : hovered || pressed ? ButtonState.Highlighted
+        : Canvas?.Selected == this ? ButtonState.Selected
         : ButtonState.Normal;
 
     /// <summary>Clicks the button from code, as a player would (nothing happens while it is not interactable).</summary>
@@ -93,6 +94,7 @@ public sealed class CanvasButton : CanvasComponent
             ButtonState.Disabled => tints.Disabled,
             ButtonState.Pressed => tints.Pressed,
             ButtonState.Highlighted => tints.Highlighted,
+            ButtonState.Selected => tints.Selected,
             _ => tints.Normal,
         };
         if (TargetGraphic is not { } g) return;
@@ -116,6 +118,8 @@ public sealed class CanvasButton : CanvasComponent
 
     void OnClick(PointerEventData e)
     {
-        if (e.Button is MouseButton.Left or MouseButton.None) Click();
+        if (e.Button is not (MouseButton.Left or MouseButton.None) || !IsInteractable) return;
+        Canvas?.Select(this);
+        Click();
     }
 }

@@ -39,6 +39,7 @@ public sealed class CanvasPointer(UiCanvas canvas)
         d.Dragging = false;
         d.EligibleForClick = true;
         t.ClickNode = hit?.HandlerFor(PointerEventKind.Click);
+        if (canvas.Selected?.Node is { } selected && t.ClickNode != selected) canvas.Select(null);
         var down = hit?.HandlerFor(PointerEventKind.Down);
         d.PressNode = down ?? t.ClickNode;
         d.DragNode = hit?.HandlerFor(PointerEventKind.Drag) ?? hit?.HandlerFor(PointerEventKind.BeginDrag);

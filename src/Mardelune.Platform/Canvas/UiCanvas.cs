@@ -150,6 +150,18 @@ public sealed partial class UiCanvas : IDisposable
         }
     }
 
+    /// <summary>The button clicked last, until a press lands anywhere else on the canvas.</summary>
+    public CanvasButton? Selected { get; private set; }
+
+    internal void Select(CanvasButton? button)
+    {
+        if (Selected == button) return;
+        var old = Selected;
+        Selected = button;
+        old?.Refresh(instant: false);
+        button?.Refresh(instant: false);
+    }
+
     /// <summary>How many components move by themselves now; zero on a still canvas.</summary>
     public int TickingCount => ticking.Count;
 

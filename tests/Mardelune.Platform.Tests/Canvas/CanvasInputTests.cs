@@ -24,7 +24,12 @@ public class CanvasInputTests
         Assert.Equal(ButtonState.Highlighted, button.State);
         Assert.Equal(ButtonTints.Default.Highlighted, node.Graphic!.Tint);
         rig.Driver.Frame(PointerInput.Mouse(PointerPhase.Move, new Vector2(1500, 100)));
+        Assert.Equal(ButtonState.Selected, button.State);
+        CanvasRig.Box(rig.Canvas.Root, "elsewhere", 1400, 700, 200, 200);
+        rig.Driver.Frame(PointerInput.Mouse(PointerPhase.Down, new Vector2(1500, 100), MouseButton.Left));
         Assert.Equal(ButtonState.Normal, button.State);
+        button.Tints = ButtonTints.Default with { Normal = new Vector4(0.9f, 0.9f, 0.9f, 1) };
+        Assert.Equal(new Vector4(0.9f, 0.9f, 0.9f, 1), node.Graphic.Tint);
     }
 
     public static TheoryData<string, Action<RectNode, RectNode>> Unreachable => new()

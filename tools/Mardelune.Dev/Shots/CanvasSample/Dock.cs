@@ -15,11 +15,13 @@ static class Dock
         var dock = Sketch.At(root, "dock", -width / 2, -Size - 40, width, Size, new Vector2(0.5f, 0));
         for (var i = 0; i < Slots; i++)
         {
+            var filled = i < 4;
             var slot = Sketch.Box(dock, "slot" + i, i * (Size + Gap), 0, Size, Size, Palette.Navy.WithAlpha(230), 6);
-            var edge = Sketch.Box(slot, "edge", 0, Size - 3, Size, 3, i < 4 ? Palette.Gold : Palette.Mist.WithAlpha(90));
+            var edge = Sketch.Box(slot, "edge", 0, Size - 3, Size, 3, filled ? Palette.Gold : Palette.Mist.WithAlpha(90));
             edge.Graphic!.RaycastTarget = false;
-            Sketch.Mesh(slot, "shield", 24, 14, 40, 48, (m, r) => ShotArt.Diamond(m, r, i < 4 ? Palette.Sapphire : Palette.NavyLight, Palette.Night));
-            Sketch.Text(slot, "level", i < 4 ? "Lv " + (i + 2) : "Empty", 0, 62, Size, 22, 13, Palette.Mist, FontRole.Body, TextAlign.Center);
+            Sketch.Mesh(slot, "shield", 24, 14, 40, 48, (m, r) =>
+                ShotArt.Diamond(m, r, filled ? Palette.Sapphire : Palette.NavyLight, Palette.Night));
+            Sketch.Text(slot, "level", filled ? "Lv " + (i + 2) : "Empty", 0, 62, Size, 22, 13, Palette.Mist, FontRole.Body, TextAlign.Center);
         }
         Arrow(root, "previous", -width / 2 - 80, 180, new Vector2(1, 1));
         Arrow(root, "next", width / 2 + 32, 0, Vector2.One);

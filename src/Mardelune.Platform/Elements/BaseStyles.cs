@@ -15,6 +15,8 @@ public static class BaseStyles
         button:hover { background-color: #26385a; }
         button:active { background-color: #121d2e; }
         button:disabled { opacity: 0.45; }
+        button:focus, toggle:focus .toggle-box, dropdown:focus, slider:focus .slider-dragger { border-color: #4696eb; }
+        slider:focus .slider-dragger { border-width: 2px; }
         .button-text { font-family: button; font-weight: bold; text-align: center; }
         toggle { flex-direction: row; align-items: center; }
         .toggle-box { width: 22px; height: 22px; margin-right: 8px; border-width: 1px; border-color: #dbb566;
@@ -53,6 +55,8 @@ public static class BaseStyles
             background-color: rgba(0, 0, 0, 0); }
         .dropdown-item:hover { background-color: #1c2a40; }
         .dropdown-check { width: 18px; color: #4696eb; }
+        .tooltip { padding: 6px 10px; font-size: 14px; background-color: #04101a; border-width: 1px;
+            border-color: #dbb566; border-radius: 3px; color: #e8e4da; }
         """;
 
     static StyleSheet? sheet;

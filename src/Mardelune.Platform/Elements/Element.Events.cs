@@ -6,7 +6,9 @@ public partial class Element
 {
     List<EventHandlerEntry>? handlers;
 
-    /// <summary>Listens for an event on this element: in the bubble phase, or before the target with trickle-down.</summary>
+    /// <summary>
+    /// Listens for an event on this element: in the bubble phase, or before the target with trickle-down.
+    /// </summary>
     public void On<T>(Action<T> handler, bool trickleDown = false)
         where T : UiEvent
     {

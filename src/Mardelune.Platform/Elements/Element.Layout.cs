@@ -36,17 +36,12 @@ public partial class Element
     {
         get
         {
-            var s = Resolved;
-            var left = s.BorderLeftWidth + s.PaddingLeft.Resolve(ParentInnerWidth);
-            var top = s.BorderTopWidth + s.PaddingTop.Resolve(ParentInnerWidth);
-            var right = s.BorderRightWidth + s.PaddingRight.Resolve(ParentInnerWidth);
-            var bottom = s.BorderBottomWidth + s.PaddingBottom.Resolve(ParentInnerWidth);
-            return new SKRect(left, top, W - right, H - bottom);
+            // Percent padding resolves against the width the element was laid out in.
+            var box = Layout.Box.Of(this, LastOwner.W);
+            return new SKRect(box.InnerLeft, box.InnerTop, W - box.PadRight - box.BorderRight,
+                H - box.PadBottom - box.BorderBottom);
         }
     }
-
-    /// <summary>The width of the box children are laid out in, what percent padding resolves against.</summary>
-    internal float ParentInnerWidth => Parent is { } p ? p.ContentRect.Width : W;
 
     public SKPoint LocalToWorld(SKPoint local)
     {

@@ -42,7 +42,9 @@ public partial class Element
     /// <summary>Order for Tab; 0 keeps tree order after those with a positive index.</summary>
     public int TabIndex { get; set; }
 
-    /// <summary>False lets pointers pass through this element to what is below; its children still catch them.</summary>
+    /// <summary>
+    /// False lets pointers pass through this element to what is below; its children still catch them.
+    /// </summary>
     public bool Pickable { get; set; } = true;
 
     public bool IsFocused => Panel?.Focus.Focused == this;
@@ -70,7 +72,9 @@ public partial class Element
 
     public bool HasState(PseudoStates state) => (states & state) != 0;
 
-    /// <summary>Sets hover, active, focus or checked; sheets may select descendants on it, so they restyle too.</summary>
+    /// <summary>
+    /// Sets hover, active, focus or checked; sheets may select descendants on it, so they restyle too.
+    /// </summary>
     public void SetState(PseudoStates state, bool on)
     {
         var next = on ? states | state : states & ~state;
@@ -94,7 +98,9 @@ public partial class Element
 
     internal void RaiseCustomStyleResolved() => CustomStyleResolved?.Invoke(this);
 
-    /// <summary>Asks for this element (and with <paramref name="subtree"/> its descendants) to be styled again.</summary>
+    /// <summary>
+    /// Asks for this element (and with <paramref name="subtree"/> its descendants) to be styled again.
+    /// </summary>
     public void MarkStyleDirty(bool subtree = false)
     {
         StyleDirty = true;

@@ -5,8 +5,13 @@ namespace Mardelune.Platform.Elements;
 /// <summary>Walks an event down from the root to its target and back up, then runs the target's own reaction.</summary>
 public static class EventDispatcher
 {
-    /// <summary>Where a handler's exception goes; the event and the frame carry on.</summary>
-    public static Action<Exception> ErrorSink { get; set; } = e => Console.Error.WriteLine(e);
+    static readonly Action<Exception> LogToPlatform =
+        e => Diagnostics.PlatformLog.Exception("UI", e, "A UI handler failed");
+
+    static EventDispatcher() => PlatformState.RegisterReset(() => ErrorSink = LogToPlatform);
+
+    /// <summary>Where a handler's exception goes (the platform log unless replaced); the frame goes on.</summary>
+    public static Action<Exception> ErrorSink { get; set; } = LogToPlatform;
 
     public static void Dispatch(UiEvent e, Element target)
     {

@@ -33,7 +33,8 @@ public static class HitTester
     {
         var cx = e.W / 2;
         var cy = e.H / 2;
-        var m = SKMatrix.CreateTranslation(Layout.FlexLayout.Zero(s.TranslateX.Resolve(e.W)), Layout.FlexLayout.Zero(s.TranslateY.Resolve(e.H)))
+        var m = SKMatrix.CreateTranslation(Layout.FlexLayout.Zero(s.TranslateX.Resolve(e.W)),
+            Layout.FlexLayout.Zero(s.TranslateY.Resolve(e.H)))
             .PreConcat(SKMatrix.CreateTranslation(cx, cy))
             .PreConcat(SKMatrix.CreateRotationDegrees(s.Rotate))
             .PreConcat(SKMatrix.CreateScale(s.ScaleX, s.ScaleY))

@@ -23,13 +23,16 @@ public sealed partial class InlineStyle(Element owner)
         owner.MarkStyleDirty(StylePropertyTable.Get(property).Inherited);
     }
 
-    /// <summary>Sets a property (or a shorthand) from sheet text, e.g. Set("width", "50%"); false when not valid.</summary>
+    /// <summary>
+    /// Sets a property (or a shorthand) from sheet text, e.g. Set("width", "50%"); false when not valid.
+    /// </summary>
     public bool Set(string name, string value)
     {
         var ok = true;
         foreach (var (longhand, text) in StyleShorthands.Expand(name.Trim(), value.Trim()))
         {
-            if (!StylePropertyTable.TryGet(longhand, out var info) || !StyleValueParser.TryParse(info, text, out var parsed, out _))
+            if (!StylePropertyTable.TryGet(longhand, out var info)
+                || !StyleValueParser.TryParse(info, text, out var parsed, out _))
             {
                 ok = false;
                 continue;
@@ -43,7 +46,8 @@ public sealed partial class InlineStyle(Element owner)
     public List<string> SetAll(string declarations)
     {
         var bad = new List<string>();
-        foreach (var declaration in declarations.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var declaration in declarations.Split(';',
+            StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var colon = declaration.IndexOf(':', StringComparison.Ordinal);
             if (colon <= 0 || !Set(declaration[..colon], declaration[(colon + 1)..])) bad.Add(declaration);

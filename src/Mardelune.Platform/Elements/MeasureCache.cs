@@ -6,7 +6,8 @@ namespace Mardelune.Platform.Elements;
 sealed class MeasureCache
 {
     const int Slots = 6;
-    readonly (float Ow, float Oh, float Fw, float Fh, SKSize Size)[] entries = new (float, float, float, float, SKSize)[Slots];
+    readonly (float Ow, float Oh, float Fw, float Fh, SKSize Size)[] entries = new (float, float, float, float,
+        SKSize)[Slots];
     int count;
     int next;
 

@@ -10,7 +10,9 @@ public sealed partial class Panel
     SKPicture? picture;
     bool repaintRequested = true;
 
-    /// <summary>Finds pictures by resource name for background images; the host sets it to the resource index.</summary>
+    /// <summary>
+    /// Finds pictures by resource name for background images; the host sets it to the resource index.
+    /// </summary>
     public Func<string, UiImage?> ImageSource { get; set; } = _ => null;
 
     /// <summary>True when something changed since the last <see cref="Render"/>.</summary>
@@ -53,7 +55,8 @@ public sealed partial class Panel
     /// <summary>Draws the panel into a new raster image of the screen size, for shots and tests.</summary>
     public SKImage Snapshot()
     {
-        var info = new SKImageInfo((int)MathF.Ceiling(ScreenWidth), (int)MathF.Ceiling(ScreenHeight), SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo((int)MathF.Ceiling(ScreenWidth), (int)MathF.Ceiling(ScreenHeight),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Transparent);
         Render(surface.Canvas);

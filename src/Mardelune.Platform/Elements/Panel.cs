@@ -131,7 +131,9 @@ public sealed partial class Panel
         Settle();
     }
 
-    /// <summary>Styles and lays out what changed; geometry handlers may write styles, so it repeats a few times.</summary>
+    /// <summary>
+    /// Styles and lays out what changed; geometry handlers may write styles, so it repeats a few times.
+    /// </summary>
     public void Settle()
     {
         for (var pass = 0; pass < 8 && (styleRequested || layoutRequested); pass++)
@@ -166,7 +168,8 @@ public sealed partial class Panel
         if (geometryWatchers.Count == 0) return;
         foreach (var element in geometryWatchers.ToArray())
         {
-            if (element.TakeGeometryChange(out var old)) element.Send(new Events.GeometryChangedEvent(old, element.WorldRect));
+            if (element.TakeGeometryChange(out var old)) element.Send(new Events.GeometryChangedEvent(old,
+                element.WorldRect));
         }
     }
 

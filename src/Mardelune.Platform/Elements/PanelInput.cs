@@ -14,7 +14,11 @@ public sealed partial class PanelInput(Panel panel)
     readonly Dictionary<int, Element> pressed = [];
     readonly Dictionary<int, int> held = [];
     readonly List<Element> active = [];
+    readonly TooltipPresenter tooltips = new(panel);
     Element? hovered;
+
+    /// <summary>The tooltip label while one is shown.</summary>
+    public Controls.Label? Tooltip => tooltips.Bubble?.Parent != null ? tooltips.Bubble : null;
 
     public Element? Hovered => hovered;
 
@@ -43,6 +47,7 @@ public sealed partial class PanelInput(Panel panel)
     /// <summary>A pointer went down; true when an element of the panel took it.</summary>
     public bool PointerDown(int id, string type, SKPoint position, int button, long timeMs)
     {
+        tooltips.Hide();
         var target = CaptureOf(id) ?? Pick(position);
         if (target == null) return false;
         var buttons = held.GetValueOrDefault(id) | (1 << Math.Max(0, button));
@@ -59,6 +64,7 @@ public sealed partial class PanelInput(Panel panel)
     {
         var under = Pick(position);
         if (type != PointerTypes.Touch || held.ContainsKey(id)) Hover(under);
+        if (type == PointerTypes.Mouse && !held.ContainsKey(id)) tooltips.PointerMoved(under, position);
         var target = CaptureOf(id) ?? under;
         if (target == null) return false;
         target.Send(new PointerMoveEvent(id, type, position, -1, held.GetValueOrDefault(id), timeMs) { Delta = delta });
@@ -75,7 +81,8 @@ public sealed partial class PanelInput(Panel panel)
         target?.Send(new PointerUpEvent(id, type, position, button, buttons, timeMs));
         SetActive(null);
         Release(id);
-        if (pressed.Remove(id, out var down) && under != null && CommonAncestor(down, under) is { } clicked && clicked.Panel == panel)
+        if (pressed.Remove(id, out var down) && under != null && CommonAncestor(down, under) is { } clicked
+            && clicked.Panel == panel)
             clicked.Send(new ClickEvent(position, id, type));
         if (type == PointerTypes.Touch) Hover(null);
         return target != null;
@@ -147,6 +154,7 @@ public sealed partial class PanelInput(Panel panel)
         if (hovered != null && element.Contains(hovered)) hovered = element.Parent;
         active.RemoveAll(element.Contains);
         foreach (var id in captures.Where(c => element.Contains(c.Value)).Select(c => c.Key).ToList()) Release(id);
-        foreach (var id in pressed.Where(c => element.Contains(c.Value)).Select(c => c.Key).ToList()) pressed.Remove(id);
+        foreach (var id in pressed.Where(c => element.Contains(c.Value)).Select(c
+            => c.Key).ToList()) pressed.Remove(id);
     }
 }

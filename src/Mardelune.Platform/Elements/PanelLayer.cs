@@ -21,7 +21,12 @@ public sealed class PanelLayer(Panel panel) : IUiInputLayer
     public void Pointer(PointerInput input, Vector2 screen, long timeMs)
     {
         var at = ToPanel(screen);
-        var type = input.Kind switch { PointerKind.Touch => PointerTypes.Touch, PointerKind.Pen => PointerTypes.Pen, _ => PointerTypes.Mouse };
+        var type = input.Kind switch
+        {
+            PointerKind.Touch => PointerTypes.Touch,
+            PointerKind.Pen => PointerTypes.Pen,
+            _ => PointerTypes.Mouse
+        };
         var button = (int)input.Button;
         switch (input.Phase)
         {
@@ -32,7 +37,8 @@ public sealed class PanelLayer(Panel panel) : IUiInputLayer
         }
     }
 
-    public void Wheel(Vector2 delta, Vector2 screen) => Panel.Input.Wheel(ToPanel(screen), new SKPoint(delta.X, delta.Y));
+    public void Wheel(Vector2 delta, Vector2 screen) => Panel.Input.Wheel(ToPanel(screen), new SKPoint(delta.X,
+        delta.Y));
 
     public void Key(KeyInput input, char character)
     {

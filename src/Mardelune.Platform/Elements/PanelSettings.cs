@@ -5,7 +5,8 @@ namespace Mardelune.Platform.Elements;
 /// min(screen width / reference width, screen height / reference height) and the panel takes the rest of
 /// the screen in units ("expand"): a 2560x1080 screen at 1600x900 is 2133x900 units.
 /// </summary>
-public sealed record PanelSettings(float ReferenceWidth = 1600, float ReferenceHeight = 900, bool ScaleWithScreen = true,
+public sealed record PanelSettings(float ReferenceWidth = 1600, float ReferenceHeight = 900,
+    bool ScaleWithScreen = true,
     float ConstantScale = 1, int SortOrder = 0)
 {
     public static PanelSettings Desktop => new();

@@ -53,10 +53,12 @@ sealed partial class StyleResolver(Panel panel)
         element.Resolved = next;
         if (!old.LayoutEquals(next)) element.MarkLayoutDirty();
         else if (!old.VisualEquals(next)) element.MarkDirtyRepaint();
-        if (!ReferenceEquals(old.Variables, next.Variables) && !SameVariables(old, next)) element.RaiseCustomStyleResolved();
+        if (!ReferenceEquals(old.Variables, next.Variables)
+            && !SameVariables(old, next)) element.RaiseCustomStyleResolved();
         return old.Color != next.Color || old.FontSize != next.FontSize || old.FontRole != next.FontRole
             || old.Bold != next.Bold || old.Italic != next.Italic || old.WhiteSpace != next.WhiteSpace
-            || old.Visibility != next.Visibility || old.TextAlign != next.TextAlign || old.LineHeight != next.LineHeight
+            || old.Visibility != next.Visibility || old.TextShadowColor != next.TextShadowColor
+                || old.TextAlign != next.TextAlign || old.LineHeight != next.LineHeight
             || !SameVariables(old, next) || old.Display != next.Display;
     }
 
@@ -106,7 +108,8 @@ sealed partial class StyleResolver(Panel panel)
                     continue;
                 }
                 var text = Substitute(d.Raw!, style.Variables);
-                if (StyleValueParser.TryParse(d.Info!, text, out var value, out _)) style.Apply(d.Info!.Property, value);
+                if (StyleValueParser.TryParse(d.Info!, text, out var value, out _)) style.Apply(d.Info!.Property,
+                    value);
             }
         }
     }
@@ -115,7 +118,8 @@ sealed partial class StyleResolver(Panel panel)
     {
         foreach (var (name, text) in StyleShorthands.Expand(d.Name, Substitute(d.Raw!, style.Variables)))
         {
-            if (StylePropertyTable.TryGet(name, out var info) && StyleValueParser.TryParse(info, text, out var value, out _))
+            if (StylePropertyTable.TryGet(name, out var info)
+                && StyleValueParser.TryParse(info, text, out var value, out _))
                 style.Apply(info.Property, value);
         }
     }
@@ -124,12 +128,14 @@ sealed partial class StyleResolver(Panel panel)
     {
         for (var guard = 0; guard < 8 && raw.Contains("var(", StringComparison.Ordinal); guard++)
         {
-            raw = VarPattern().Replace(raw, m => variables.TryGetValue(m.Groups[1].Value, out var v) ? v : m.Groups[2].Value.Trim());
+            raw = VarPattern().Replace(raw, m => variables.TryGetValue(m.Groups[1].Value, out var v)
+                ? v : m.Groups[2].Value.Trim());
         }
         return raw;
     }
 
     static bool SameVariables(ResolvedStyle a, ResolvedStyle b) =>
         ReferenceEquals(a.Variables, b.Variables)
-        || (a.Variables.Count == b.Variables.Count && a.Variables.All(kv => b.Variables.TryGetValue(kv.Key, out var v) && v == kv.Value));
+        || (a.Variables.Count == b.Variables.Count && a.Variables.All(kv => b.Variables.TryGetValue(kv.Key, out var v)
+            && v == kv.Value));
 }

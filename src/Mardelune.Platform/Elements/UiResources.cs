@@ -24,12 +24,9 @@ public static class UiResources
             : UiImage.FromEncoded(file.ReadAllBytes()), ".svg", ".png", ".jpg", ".webp");
     }
 
-    /// <summary>Points a panel's pictures at the index and its handler errors at the log.</summary>
-    public static void Connect(Panel panel, ResourceIndex index)
-    {
+    /// <summary>Points a panel's pictures at the index.</summary>
+    public static void Connect(Panel panel, ResourceIndex index) =>
         panel.ImageSource = name => index.Load<UiImage>(name);
-        EventDispatcher.ErrorSink = e => PlatformLog.Exception(Tag, e, "A UI handler failed");
-    }
 
     static StyleSheet LoadSheet(ResourceFile file)
     {
@@ -42,7 +39,8 @@ public static class UiResources
     {
         try
         {
-            var document = LayoutDocument.Parse(File.ReadAllText(file.FullPath, Encoding.UTF8), file.Name + file.Extension, factory);
+            var document = LayoutDocument.Parse(File.ReadAllText(file.FullPath, Encoding.UTF8),
+                file.Name + file.Extension, factory);
             document.SheetSource = name => index.Load<StyleSheet>(name);
             document.DocumentSource = name => index.Load<LayoutDocument>(name);
             return document;

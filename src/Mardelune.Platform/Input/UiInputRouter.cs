@@ -48,7 +48,9 @@ public sealed class UiInputRouter
             switch (e)
             {
                 case PointerInput p: RoutePointer(p, timeMs); break;
-                case WheelInput w: TopmostAt(ToScreen(w.Position))?.Wheel(new Vector2(w.Delta.X, -w.Delta.Y), ToScreen(w.Position)); break;
+                case WheelInput w:
+                    TopmostAt(ToScreen(w.Position))?.Wheel(new Vector2(w.Delta.X, -w.Delta.Y),
+                    ToScreen(w.Position)); break;
                 case KeyInput k: RouteKey(k); break;
                 case TextEntered t: KeyboardLayer()?.Text(t.Text); break;
                 case TextComposition c: KeyboardLayer()?.Composition(c.Text, c.Cursor); break;

@@ -3,7 +3,9 @@ using SkiaSharp.HarfBuzz;
 
 namespace Mardelune.Platform.Text;
 
-/// <summary>One typeface ready for shaping, with the synthetic bold or slant it needs to match the asked style.</summary>
+/// <summary>
+/// One typeface ready for shaping, with the synthetic bold or slant it needs to match the asked style.
+/// </summary>
 public sealed class FontFace
 {
     readonly SKFont probe;

@@ -9,7 +9,8 @@ namespace Mardelune.Platform.Text;
 /// </summary>
 public static class LineBreakRules
 {
-    const string NoBreakBefore = "、。，．・：；？！）」』】〕〉》｝］〙〗〟’”»›…‥ーぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々〻゛゜ヽヾゝゞ％‰℃,.:;?!)]}";
+    const string NoBreakBefore = "、。，．・：；？！）」』】〕〉》｝］〙〗〟’”»›…‥ー"
+        + "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々〻゛゜ヽヾゝゞ％‰℃,.:;?!)]}";
     const string NoBreakAfter = "（「『【〔〈《｛［〘〖〝‘“«‹([{";
 
     /// <summary>True when a line may end between <paramref name="text"/>[index - 1] and [index].</summary>

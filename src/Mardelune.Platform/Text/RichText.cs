@@ -71,7 +71,8 @@ public static class RichText
             "b" when eq < 0 => (top.Style with { Bold = true }, top.Color),
             "i" when eq < 0 => (top.Style with { Italic = true }, top.Color),
             "color" when ColorSyntax.TryParse(value, out var c) => (top.Style, c),
-            "size" when TryParseSize(value, baseStyle.Size, out var size) => (top.Style with { Size = size }, top.Color),
+            "size" when TryParseSize(value, baseStyle.Size, out var size) => (top.Style with { Size = size },
+                top.Color),
             _ => null,
         };
         if (next is not { } applied) return false;
@@ -82,7 +83,8 @@ public static class RichText
     static bool TryParseSize(string value, float baseSize, out float size)
     {
         var percent = value.EndsWith('%');
-        var ok = float.TryParse(percent ? value[..^1] : value, NumberStyles.Float, CultureInfo.InvariantCulture, out size);
+        var ok = float.TryParse(percent
+            ? value[..^1] : value, NumberStyles.Float, CultureInfo.InvariantCulture, out size);
         if (percent) size = baseSize * size / 100f;
         return ok && size >= 0 && size < 10_000;
     }

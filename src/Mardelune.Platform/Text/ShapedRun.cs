@@ -1,7 +1,8 @@
 namespace Mardelune.Platform.Text;
 
 /// <summary>Glyphs of one face and size, positioned from the run's own origin on the baseline.</summary>
-public sealed class ShapedRun(FontFace face, float size, ushort[] glyphs, float[] x, float[] y, int[] clusters, float width)
+public sealed class ShapedRun(FontFace face, float size, ushort[] glyphs, float[] x, float[] y, int[] clusters,
+    float width)
 {
     public FontFace Face { get; } = face;
 

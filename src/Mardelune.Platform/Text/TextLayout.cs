@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mardelune.Platform.Text;
 
 /// <summary>A string set into lines. Immutable and cached: the same text and options give the same object.</summary>
@@ -14,6 +16,34 @@ public sealed class TextLayout(string text, TextLine[] lines, TextLayoutOptions 
     public float Width { get; } = lines.Length == 0 ? 0 : lines.Max(l => l.Width);
 
     public float Height { get; } = lines.Length == 0 ? 0 : lines[^1].Top + lines[^1].Height;
+
+    /// <summary>
+    /// Every glyph's box (advance by line height), in layout order, for effects that move single glyphs.
+    /// </summary>
+    public IReadOnlyList<GlyphBox> GlyphBoxes() => glyphBoxes ??= BuildGlyphBoxes();
+
+    GlyphBox[]? glyphBoxes;
+
+    GlyphBox[] BuildGlyphBoxes()
+    {
+        var boxes = new List<GlyphBox>();
+        for (var l = 0; l < Lines.Length; l++)
+        {
+            var line = Lines[l];
+            foreach (var run in line.Runs)
+            {
+                var shaped = run.Shaped;
+                for (var g = 0; g < shaped.Glyphs.Length; g++)
+                {
+                    var left = run.X + shaped.X[g];
+                    var right = g + 1 < shaped.Glyphs.Length ? run.X + shaped.X[g + 1] : run.X + run.Width;
+                    var box = new SKRect(left, line.Top, right, line.Top + line.Height);
+                    boxes.Add(new GlyphBox(l, run.TextStart + shaped.Clusters[g], box));
+                }
+            }
+        }
+        return [.. boxes];
+    }
 
     /// <summary>The line holding a caret at a text index.</summary>
     public int LineOf(int index)

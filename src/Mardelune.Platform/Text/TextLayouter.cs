@@ -13,7 +13,8 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
     public TextLayout Layout(string source, in TextLayoutOptions o)
     {
         options = o;
-        (text, ranges) = o.RichText ? RichText.Parse(source, o.Style) : (source, [new StyledRange(0, source.Length, o.Style, null)]);
+        (text, ranges) = o.RichText
+            ? RichText.Parse(source, o.Style) : (source, [new StyledRange(0, source.Length, o.Style, null)]);
         lines.Clear();
         y = 0;
         var start = 0;

@@ -1,7 +1,8 @@
 namespace Mardelune.Platform.Text;
 
 /// <summary>One laid-out line: its text range, width without hanging spaces, box and baseline.</summary>
-public sealed class TextLine(int start, int length, float width, float top, float height, float baseline, GlyphRun[] runs)
+public sealed class TextLine(int start, int length, float width, float top, float height, float baseline,
+    GlyphRun[] runs)
 {
     public int Start { get; } = start;
 

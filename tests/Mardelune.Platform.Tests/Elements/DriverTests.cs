@@ -103,11 +103,46 @@ public class DriverTests
         var menu = driver.Panel.Root.FindAll(className: "dropdown-menu").Single();
         var items = menu.FindAll<Button>("dropdown-item").ToList();
         Assert.Equal(3, items.Count);
-        Assert.Equal(Mardelune.Platform.Elements.Styles.Visibility.Visible, items[1].Find("dropdown-check")!.Resolved.Visibility);
+        Assert.Equal(Mardelune.Platform.Elements.Styles.Visibility.Visible,
+            items[1].Find("dropdown-check")!.Resolved.Visibility);
         driver.Click(items[2]);
         Assert.Equal("High", changed);
         Assert.False(dropdown.IsOpen);
         Assert.Empty(driver.Panel.Root.FindAll(className: "dropdown-menu"));
+    }
+
+    [Fact]
+    public void TheOpenMenuFollowsTheKeyboard()
+    {
+        var dropdown = Box<Dropdown>("width: 240px");
+        dropdown.Choices = ["Low", "Medium", "High"];
+        dropdown.SetValueWithoutNotify("Low");
+        var driver = new UiDriver(Mount(Box("", dropdown)));
+        dropdown.Focus();
+        driver.Press(Key.Return);
+        Assert.True(dropdown.IsOpen);
+        driver.Press(Key.DownArrow);
+        driver.Press(Key.DownArrow);
+        driver.Press(Key.Return);
+        Assert.Equal("High", dropdown.Value);
+        Assert.False(dropdown.IsOpen);
+        Assert.True(dropdown.IsFocused);
+        driver.Press(Key.Return);
+        driver.Press(Key.Escape);
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal("High", dropdown.Value);
+    }
+
+    [Fact]
+    public void AMenuThatWouldLeaveTheScreenOpensUpwards()
+    {
+        var dropdown = Box<Dropdown>("width: 240px");
+        dropdown.Choices = [.. Enumerable.Range(1, 6).Select(i => "Choice " + i)];
+        var panel = Mount(Box("flex-grow: 1; justify-content: flex-end", dropdown));
+        new UiDriver(panel).Click(dropdown);
+        var menu = panel.Root.FindAll(className: "dropdown-menu").Single().WorldRect;
+        Assert.True(menu.Bottom <= dropdown.WorldRect.Top + 0.5f);
+        Assert.True(menu.Top >= 0);
     }
 
     [Fact]
@@ -131,6 +166,43 @@ public class DriverTests
     }
 
     [Fact]
+    public void AMultilineFieldTakesReturnAndMovesBetweenLines()
+    {
+        var field = Box<TextField>("width: 300px");
+        field.Multiline = true;
+        var submitted = 0;
+        var panel = Mount(Box("", field));
+        panel.Root.On<NavigationSubmitEvent>(_ => submitted++);
+        var driver = new UiDriver(panel);
+        driver.Click(field);
+        driver.Type("first");
+        driver.Press(Key.Return);
+        driver.Type("second");
+        Assert.Equal("first\nsecond", field.Value);
+        Assert.Equal(0, submitted);
+        driver.Press(Key.UpArrow);
+        Assert.True(field.CaretIndex <= 5);
+        driver.Press(Key.End, KeyModifiers.Shift);
+        driver.Press(Key.Home, KeyModifiers.Shift);
+        Assert.Equal("first"[..field.SelectionAnchor], field.SelectedText);
+    }
+
+    [Fact]
+    public void ASingleLineFieldLetsReturnSubmit()
+    {
+        var field = Box<TextField>("width: 300px");
+        var submitted = 0;
+        var panel = Mount(Box("", field));
+        panel.Root.On<NavigationSubmitEvent>(_ => submitted++);
+        var driver = new UiDriver(panel);
+        driver.Click(field);
+        driver.Type("go\nnow");
+        driver.Press(Key.Return);
+        Assert.Equal("gonow", field.Value);
+        Assert.Equal(1, submitted);
+    }
+
+    [Fact]
     public void ASelectableLabelSelectsByDragAndCopies()
     {
         var label = new Label("Bran the Bold") { Selectable = true };
@@ -145,6 +217,64 @@ public class DriverTests
         driver.Press(Key.A, KeyModifiers.Control);
         driver.Press(Key.C, KeyModifiers.Control);
         Assert.Equal("Bran the Bold", panel.Clipboard.GetText());
+    }
+
+    [Fact]
+    public void ATouchDragScrollsWithoutClickingAndGlidesOn()
+    {
+        var list = Box<ScrollView>("height: 200px; width: 200px");
+        var clicks = 0;
+        for (var i = 0; i < 40; i++)
+        {
+            var row = Box<Button>("height: 40px");
+            row.Clicked += () => clicks++;
+            list.Add(row);
+        }
+        var driver = new UiDriver(Mount(Box("", list)));
+        driver.Drag(list, 0, -120, steps: 4, pointerType: PointerTypes.Touch);
+        var released = list.ScrollOffset.Y;
+        Assert.InRange(released, 115, 160);
+        for (var i = 0; i < 10; i++) driver.Frame();
+        Assert.True(list.ScrollOffset.Y > released + 20);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void ARestingMouseShowsTheTooltipAndAPressHidesIt()
+    {
+        var (driver, play) = Screen();
+        play.Tooltip = "Start a battle";
+        var at = driver.PointOn(play);
+        driver.Panel.Input.PointerMove(-1, PointerTypes.Mouse, at, driver.NowMs);
+        for (var i = 0; i < 20; i++) driver.Frame();
+        Assert.Null(driver.Panel.Input.Tooltip);
+        for (var i = 0; i < 30; i++) driver.Frame();
+        var tip = driver.Panel.Input.Tooltip;
+        Assert.NotNull(tip);
+        Assert.Equal("Start a battle", tip.Text);
+        Assert.True(tip.WorldRect.Left > at.X && tip.WorldRect.Top > at.Y);
+        driver.Click(play);
+        Assert.Null(driver.Panel.Input.Tooltip);
+    }
+
+    [Fact]
+    public void AnInnerListKeepsTheDragUntilItsEndThenTheOuterViewMoves()
+    {
+        var inner = Box<ScrollView>("height: 100px");
+        for (var i = 0; i < 5; i++) inner.Add(Box("height: 40px"));
+        var outer = Box<ScrollView>("height: 300px; width: 200px");
+        outer.Add(Box("height: 50px"));
+        outer.Add(inner);
+        for (var i = 0; i < 10; i++) outer.Add(Box("height: 60px"));
+        inner.Inertia = outer.Inertia = false;
+        var driver = new UiDriver(Mount(Box("", outer)));
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal((60f, 0f), (inner.ScrollOffset.Y, outer.ScrollOffset.Y));
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal(100, inner.ScrollOffset.Y);
+        driver.Drag(inner, 0, -60, 4, PointerTypes.Touch);
+        Assert.Equal(100, inner.ScrollOffset.Y);
+        Assert.True(outer.ScrollOffset.Y > 40);
     }
 
     [Fact]

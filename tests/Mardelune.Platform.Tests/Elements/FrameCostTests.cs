@@ -24,6 +24,25 @@ public class FrameCostTests
     }
 
     [Fact]
+    public void TheGalleryAtRestAllocatesNothing()
+    {
+        var panel = Mardelune.Platform.Elements.Testing.ControlGallery.Build();
+        using var surface = SKSurface.Create(new SKImageInfo(1600, 900));
+        for (var frame = 1; frame < 4; frame++)
+        {
+            panel.Update(frame * 16);
+            panel.Render(surface.Canvas);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 4; frame < 60; frame++)
+        {
+            panel.Update(frame * 16);
+            panel.Render(surface.Canvas);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AnUnchangedScreenStylesLaysOutAndAllocatesNothing()
     {
         var panel = Screen(out _);

@@ -53,7 +53,8 @@ public class LayoutDocumentTests
         Assert.True(page.HasClass("wide"));
         Assert.Equal(FlexDirection.Row, page.Style.FlexDirection);
         var badge = tree.Find<HeroBadge>("badge")!;
-        Assert.Equal((7, true, "Warden", FlexDirection.RowReverse), (badge.Level, badge.Golden, badge.Title, badge.Flow));
+        Assert.Equal((7, true, "Warden", FlexDirection.RowReverse), (badge.Level, badge.Golden, badge.Title,
+            badge.Flow));
         var rows = tree.FindAll<TemplateContainer>().Where(t => t.TemplateName == "friendRow").ToList();
         Assert.Equal(["firstFriend", "secondFriend"], rows.Select(r => r.Name));
         Assert.Equal(2, tree.FindAll<Label>("friendName").Count());

@@ -12,7 +12,7 @@ public class StyleSheetTests
     const string Sheet = """
         :root { --gold: #dbb566; --gap: 12px; }
         .card { color: #ffffff; font-size: 20px; padding: var(--gap); }
-        .card .title { color: var(--gold); }
+        .card .title { color: var(--gold); text-shadow: 1px 2px 3px rgba(0, 0, 0, 0.5); }
         label { color: #808080; }
         #hero.card { background-color: #0e1b2f; }
         #hero.card:hover { background-color: #26385a; }
@@ -40,7 +40,10 @@ public class StyleSheetTests
         var (_, card, title, body) = Build();
         Assert.Equal(new SKColor(0x0e, 0x1b, 0x2f), card.Resolved.BackgroundColor);
         Assert.Equal(new SKColor(0xdb, 0xb5, 0x66), title.Resolved.Color);
+        Assert.Equal((new SKColor(0, 0, 0, 128), new SKPoint(1, 2)), (title.Resolved.TextShadowColor,
+            title.Resolved.TextShadowOffset));
         Assert.Equal(new SKColor(0x80, 0x80, 0x80), body.Resolved.Color);
+        Assert.Null(body.Resolved.TextShadowColor);
         Assert.Equal(20, body.Resolved.FontSize);
         Assert.Equal(new Length(12), card.Resolved.PaddingLeft);
     }
@@ -105,6 +108,8 @@ public class StyleSheetTests
     [Theory]
     [InlineData(".a {\n  color: red;\n  colr: blue;\n}", "bad.css:3: unknown property \"colr\"")]
     [InlineData(".a { color: red; }\n.b {\n  width: 10qq;\n}", "bad.css:3: \"10qq\" is not a valid value for width")]
+    [InlineData(".a {\n  background-color: red;\n  color: 12qq;\n}",
+        "bad.css:3: \"12qq\" is not a valid value for color")]
     [InlineData(".a { color: red; }\n\n.b:hovered { color: red; }", "bad.css:3: unknown pseudo-class \":hovered\"")]
     [InlineData(".a { color: red; }\n.b { color: red\n.c { width: 5px; }", "bad.css:2: '{' is never closed")]
     [InlineData(".a { color: red; }\n}\n", "bad.css:2: '}' without an opening '{'")]

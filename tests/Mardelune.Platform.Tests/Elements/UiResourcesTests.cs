@@ -16,9 +16,11 @@ public sealed class UiResourcesTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(root, "Home"));
         File.WriteAllText(Path.Combine(root, "Home", "home.css"), ".page {\n  width: 10px;\n  height: tall;\n}\n");
-        File.WriteAllText(Path.Combine(root, "Home", "home.xml"), "<ui>\n  <style src=\"Home/home\" />\n  <label name=\"hello\">Hi</label>\n</ui>");
+        File.WriteAllText(Path.Combine(root, "Home", "home.xml"),
+            "<ui>\n  <style src=\"Home/home\" />\n  <label name=\"hello\">Hi</label>\n</ui>");
         File.WriteAllText(Path.Combine(root, "Home", "broken.xml"), "<ui>\n  <label>\n</ui>");
-        File.WriteAllText(Path.Combine(root, "Home", "crest.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><rect width=\"10\" height=\"10\"/></svg>");
+        File.WriteAllText(Path.Combine(root, "Home", "crest.svg"),
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><rect width=\"10\" height=\"10\"/></svg>");
     }
 
     [Fact]
@@ -38,7 +40,8 @@ public sealed class UiResourcesTests : IDisposable
             Assert.Null(index.Load<LayoutDocument>("Home/broken"));
             Assert.Null(index.Load<LayoutDocument>("Home/absent"));
             Assert.Equal(10, index.Load<UiImage>("Home/crest")!.Size.Width);
-            Assert.Contains(lines, l => l.Contains("Home/home.css:3: \"tall\" is not a valid value for height", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.Contains("Home/home.css:3: \"tall\" is not a valid value for height",
+                StringComparison.Ordinal));
             Assert.Contains(lines, l => l.Contains("Home/broken.xml:3:", StringComparison.Ordinal));
         }
         finally

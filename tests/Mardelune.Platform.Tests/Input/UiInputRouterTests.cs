@@ -34,7 +34,8 @@ public class UiInputRouterTests
         var onButton = new Vector2(300, 1800 - 150);
         Assert.True(router.IsOverUi(onButton));
         Assert.False(router.IsOverUi(new Vector2(3000, 100)));
-        router.Route([PointerInput.Mouse(PointerPhase.Down, onButton, MouseButton.Left), PointerInput.Mouse(PointerPhase.Up, onButton, MouseButton.Left)], 0);
+        router.Route([PointerInput.Mouse(PointerPhase.Down, onButton, MouseButton.Left),
+            PointerInput.Mouse(PointerPhase.Up, onButton, MouseButton.Left)], 0);
         Assert.Equal(1, clicks);
         Assert.True(router.PressTakenThisFrame);
         router.Route([PointerInput.Mouse(PointerPhase.Down, new Vector2(3000, 100), MouseButton.Left)], 16);

@@ -56,7 +56,11 @@ public class MeasureTests
         var o = new TextLayoutOptions(new TextStyle(FontRole.Body, 10));
         var size = Engine.FitSize("Claim your reward", o, 150, 40, 8, 60);
         var fits = Engine.Measure("Claim your reward", o with { Style = o.Style.WithSize(size), MaxWidth = 150 });
-        var over = Engine.Measure("Claim your reward", o with { Style = o.Style.WithSize(size + 0.5f), MaxWidth = 150 });
+        var over = Engine.Measure("Claim your reward", o with
+        {
+            Style = o.Style.WithSize(size + 0.5f),
+            MaxWidth = 150
+        });
         Assert.InRange(size, 8, 60);
         Assert.True(fits.Width <= 150 && fits.Height <= 40);
         Assert.True(over.Width > 150 || over.Height > 40);

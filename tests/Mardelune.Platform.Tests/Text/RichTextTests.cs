@@ -11,7 +11,8 @@ public class RichTextTests
     [Fact]
     public void TagsBecomeStyledRanges()
     {
-        var (text, ranges) = RichText.Parse("a<b>b<i>c</i></b><color=#ff000080>d</color><size=40>e</size><size=50%>f</size>", Base);
+        const string Tagged = "a<b>b<i>c</i></b><color=#ff000080>d</color><size=40>e</size><size=50%>f</size>";
+        var (text, ranges) = RichText.Parse(Tagged, Base);
         Assert.Equal("abcdef", text);
         Assert.Equal(
             [(false, false, 20f, (SKColor?)null), (true, false, 20f, null), (true, true, 20f, null),

@@ -9,13 +9,14 @@ public class WrappingTests
 
     static string[] Lines(string text, float width, string locale = "")
     {
-        var layout = Engine.Layout(text, new TextLayoutOptions(new TextStyle(FontRole.Body, 20, Locale: locale), width));
+        var layout = Engine.Layout(text, new TextLayoutOptions(new TextStyle(FontRole.Body, 20, Locale: locale),
+            width));
         return [.. layout.Lines.Select(l => text[l.Start..l.End])];
     }
 
     [Theory]
     [InlineData("The quick brown fox jumps over the lazy dog near the riverbank", 120)]
-    [InlineData("Съешь же ещё этих мягких французских булок да выпей чаю", 130)]
+    [InlineData("Съешь же ещё этих мягких французских булок, да выпей чаю", 130)]
     [InlineData("Tiếng Việt có dấu thanh và nhiều nguyên âm đặc biệt", 110)]
     [InlineData("Extraordinarily long incomprehensibilities overflow", 40)]
     public void SpacedScriptsBreakOnlyBetweenWords(string text, float width)

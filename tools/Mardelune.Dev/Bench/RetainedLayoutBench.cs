@@ -24,7 +24,8 @@ public sealed class RetainedLayoutBench : IBench
         panel.Update(0);
         var count = panel.Root.Descendants().Count();
         var full = Time(() => panel.InvalidateLayout(), panel, 1);
-        var one = Time(() => labels[Random.Shared.Next(labels.Count)].Text = "Score " + Random.Shared.Next(100_000), panel, 2);
+        var one = Time(() => labels[Random.Shared.Next(labels.Count)].Text = "Score " + Random.Shared.Next(100_000),
+            panel, 2);
         var idle = Time(() => { }, panel, 3);
         output.WriteLine($"elements            {count}");
         output.WriteLine($"full layout         {full * 1000:0.000} ms");

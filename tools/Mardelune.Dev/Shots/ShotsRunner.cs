@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Mardelune.Dev.Shots;
 
-/// <summary>"./dev shots DIR [--locale L] [--phone] [FILTER]": renders every matching scene to DIR/name.png.</summary>
+/// <summary>
+/// "./dev shots DIR [--locale L] [--phone] [FILTER]": renders every matching scene to DIR/name[.locale][.phone].png.
+/// </summary>
 public static class ShotsRunner
 {
     public const string Usage = "shots DIR [--locale L] [--phone] [FILTER]  render named screens to PNG";
@@ -25,7 +27,8 @@ public static class ShotsRunner
         var failed = 0;
         foreach (var scene in scenes)
         {
-            var path = Path.Combine(folder, scene.Name + ".png");
+            var suffix = (options.Locale.Length > 0 ? "." + options.Locale : "") + (options.Phone ? ".phone" : "");
+            var path = Path.Combine(folder, scene.Name + suffix + ".png");
             try
             {
                 File.WriteAllBytes(path, Render(scene, options));

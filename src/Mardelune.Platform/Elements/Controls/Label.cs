@@ -22,15 +22,23 @@ public partial class Label : Element
         this.text = text;
     }
 
+    /// <summary>The text; a change is announced with a change event to whoever listens.</summary>
     public string Text
     {
         get => text;
         set
         {
-            if (text == (value ?? "")) return;
-            text = value ?? "";
-            MarkLayoutDirty();
+            var old = text;
+            SetTextWithoutNotify(value);
+            if (old != text && HasHandlers) Send(new Events.ChangeEvent<string>(old, text));
         }
+    }
+
+    public void SetTextWithoutNotify(string? value)
+    {
+        if (text == (value ?? "")) return;
+        text = value ?? "";
+        MarkLayoutDirty();
     }
 
     public bool RichText
@@ -87,6 +95,7 @@ public partial class Label : Element
         var s = Resolved;
         var layout = DrawnLayout();
         if (Selectable) PaintSelection(canvas, layout, box);
-        TextPainter.Draw(canvas, layout, box, s.Color, s.TextAlign, s.VerticalAlign);
+        var ink = new TextInk(s.Color, Shadow: s.TextShadowColor, ShadowOffset: s.TextShadowOffset);
+        TextPainter.Draw(canvas, layout, box, ink, s.TextAlign, s.VerticalAlign);
     }
 }

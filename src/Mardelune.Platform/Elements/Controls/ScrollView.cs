@@ -68,7 +68,8 @@ public partial class ScrollView : Element
         set
         {
             mode = value;
-            Viewport.Style.FlexDirection = value == ScrollViewMode.Horizontal ? FlexDirection.Row : FlexDirection.Column;
+            Viewport.Style.FlexDirection = value == ScrollViewMode.Horizontal
+                ? FlexDirection.Row : FlexDirection.Column;
             content.Style.Position = value == ScrollViewMode.Both ? Position.Absolute : null;
             content.Style.AlignSelf = value == ScrollViewMode.Both ? Align.FlexStart : null;
             Refresh();

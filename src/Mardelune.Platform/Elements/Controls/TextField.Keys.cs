@@ -78,8 +78,10 @@ public partial class TextField
 
     int Next(int i, int direction)
     {
-        if (direction < 0) return i >= 2 && char.IsLowSurrogate(value[i - 1]) && char.IsHighSurrogate(value[i - 2]) ? i - 2 : i - 1;
-        return i + 1 < value.Length && char.IsHighSurrogate(value[i]) && char.IsLowSurrogate(value[i + 1]) ? i + 2 : i + 1;
+        if (direction < 0) return i >= 2 && char.IsLowSurrogate(value[i - 1])
+            && char.IsHighSurrogate(value[i - 2]) ? i - 2 : i - 1;
+        return i + 1 < value.Length && char.IsHighSurrogate(value[i])
+            && char.IsLowSurrogate(value[i + 1]) ? i + 2 : i + 1;
     }
 
     void OnPointerDown(PointerDownEvent e)

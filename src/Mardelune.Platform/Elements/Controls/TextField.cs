@@ -123,7 +123,8 @@ public partial class TextField : Element
     public void Insert(string text)
     {
         if (IsReadOnly || !EnabledInHierarchy) return;
-        if (!Multiline) text = text.Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
+        if (!Multiline) text = text.Replace("\r", "", StringComparison.Ordinal).Replace("\n", "",
+            StringComparison.Ordinal);
         var room = maxLength < 0 ? int.MaxValue : maxLength - (value.Length - (SelectionEnd - SelectionStart));
         if (room <= 0 && text.Length > 0) return;
         if (text.Length > room) text = text[..(char.IsHighSurrogate(text[room - 1]) ? room - 1 : room)];

@@ -14,6 +14,7 @@ public sealed class TextInputBox : Label
     int compositionCursor;
     bool caretOn;
     float scrollX;
+    float scrollY;
     ScheduledItem? blink;
 
     internal TextInputBox(TextField owner)
@@ -55,8 +56,14 @@ public sealed class TextInputBox : Label
 
     internal void StartEditing()
     {
-        var rect = WorldRect;
-        Panel?.TextInput?.Start(new Hosting.ScreenRect(rect.Left, rect.Top, rect.Width, rect.Height));
+        if (Panel is { TextInput: { } input } panel)
+        {
+            // The host wants screen pixels with y up from the bottom, so a candidate window can avoid the field.
+            var rect = WorldRect;
+            var k = panel.Scale;
+            input.Start(new Hosting.ScreenRect(rect.Left * k, panel.ScreenHeight - rect.Bottom * k, rect.Width * k,
+                rect.Height * k));
+        }
         blink ??= Schedule(() => SetCaret(!caretOn)).Every(BlinkMs);
         blink.Resume();
         ShowCaret();
@@ -88,7 +95,9 @@ public sealed class TextInputBox : Label
         MarkDirtyRepaint();
     }
 
-    TextLayout CurrentLayout() => TextEngine.Shared.Layout(Shown, OptionsAt(Multiline ? ContentRect.Width : float.NaN) with { RichText = false, Ellipsis = false });
+    TextLayout CurrentLayout() => TextEngine.Shared.Layout(Shown, OptionsAt(Multiline
+        ? ContentRect.Width : float.NaN) with
+    { RichText = false, Ellipsis = false });
 
     protected internal override SKSize MeasureContent(float availableWidth, float availableHeight)
     {
@@ -102,7 +111,7 @@ public sealed class TextInputBox : Label
     {
         var local = WorldToLocal(world);
         var box = ContentRect;
-        var index = CurrentLayout().IndexAt(local.X - box.Left + scrollX, local.Y - box.Top);
+        var index = CurrentLayout().IndexAt(local.X - box.Left + scrollX, local.Y - box.Top + scrollY);
         return Math.Min(index, owner.Value.Length);
     }
 
@@ -132,7 +141,9 @@ public sealed class TextInputBox : Label
         canvas.ClipRect(SKRect.Inflate(box, 2, 0));
         if (Shown.Length == 0 && placeholder.Length > 0)
         {
-            var hint = TextEngine.Shared.Layout(placeholder, OptionsAt(Multiline ? box.Width : float.NaN) with { RichText = false });
+            var hint = TextEngine.Shared.Layout(placeholder, OptionsAt(Multiline
+                ? box.Width : float.NaN) with
+            { RichText = false });
             TextPainter.Draw(canvas, hint, box, s.Color.WithAlpha((byte)(s.Color.Alpha / 2)), s.TextAlign,
                 Multiline ? TextVerticalAlign.Top : TextVerticalAlign.Middle);
         }
@@ -145,10 +156,19 @@ public sealed class TextInputBox : Label
             if (caretX < scrollX) scrollX = caretX;
             scrollX = Math.Max(0, Math.Min(scrollX, Math.Max(0, layout.Width - box.Width)));
         }
-        var top = box.Top + (Multiline ? 0 : (box.Height - layout.Height) / 2);
+        else if (layout.Lines.Length > 0)
+        {
+            // A field taller in text than its box scrolls to keep the caret's line in view.
+            var line = layout.Lines[layout.LineOf(caret)];
+            if (line.Top + line.Height - scrollY > box.Height) scrollY = line.Top + line.Height - box.Height;
+            if (line.Top < scrollY) scrollY = line.Top;
+            scrollY = Math.Max(0, Math.Min(scrollY, Math.Max(0, layout.Height - box.Height)));
+        }
+        var top = box.Top + (Multiline ? -scrollY : (box.Height - layout.Height) / 2);
         var origin = new SKPoint(box.Left - scrollX, top);
         DrawSelection(canvas, layout, origin);
-        TextPainter.Draw(canvas, layout, SKRect.Create(origin.X, origin.Y, Math.Max(box.Width, layout.Width), layout.Height), s.Color);
+        TextPainter.Draw(canvas, layout, SKRect.Create(origin.X, origin.Y, Math.Max(box.Width, layout.Width),
+            layout.Height), s.Color);
         if (composition.Length > 0) DrawComposition(canvas, layout, origin, s.Color);
         if (caretOn && owner.IsFocused)
         {
@@ -173,7 +193,8 @@ public sealed class TextInputBox : Label
             if (a >= b) continue;
             var x0 = layout.CaretX(a);
             var x1 = b >= line.End ? line.Width : layout.CaretX(b);
-            canvas.DrawRect(new SKRect(origin.X + x0, origin.Y + line.Top, origin.X + x1, origin.Y + line.Top + line.Height), paint);
+            canvas.DrawRect(new SKRect(origin.X + x0, origin.Y + line.Top, origin.X + x1,
+                origin.Y + line.Top + line.Height), paint);
         }
     }
 

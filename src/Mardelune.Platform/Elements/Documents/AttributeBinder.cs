@@ -11,7 +11,8 @@ namespace Mardelune.Platform.Elements.Documents;
 /// </summary>
 public static class AttributeBinder
 {
-    static readonly string[] Common = ["name", "class", "style", "tooltip", "enabled", "picking", "focusable", "tab-index", "text"];
+    static readonly string[] Common = ["name", "class", "style", "tooltip", "enabled", "picking", "focusable",
+        "tab-index", "text"];
 
     /// <summary>Why an attribute cannot apply to an element type, or null when it can.</summary>
     public static string? Check(Type type, string name, string value)
@@ -21,7 +22,8 @@ public static class AttributeBinder
             var bad = new Element().Style.SetAll(value);
             return bad.Count == 0 ? null : "invalid style \"" + string.Join("; ", bad) + "\"";
         }
-        if (Common.Contains(name) && name != "text") return ConvertCommon(name, value, out _) ? null : Invalid(name, value);
+        if (Common.Contains(name)
+            && name != "text") return ConvertCommon(name, value, out _) ? null : Invalid(name, value);
         if (name == "text" && type.GetProperty("Text") is { CanWrite: true }) return null;
         var property = Find(type, name);
         if (property == null) return "<" + Element.NameOfType(type) + "> has no attribute \"" + name + "\"";
@@ -62,7 +64,8 @@ public static class AttributeBinder
 
     static PropertyInfo? Find(Type type, string kebab)
     {
-        var pascal = string.Concat(kebab.Split('-').Select(p => p.Length == 0 ? p : char.ToUpperInvariant(p[0]) + p[1..]));
+        var pascal = string.Concat(kebab.Split('-').Select(p => p.Length == 0
+            ? p : char.ToUpperInvariant(p[0]) + p[1..]));
         var property = type.GetProperty(pascal, BindingFlags.Public | BindingFlags.Instance);
         return property is { CanWrite: true } && property.SetMethod!.IsPublic ? property : null;
     }
@@ -73,10 +76,13 @@ public static class AttributeBinder
         var target = Nullable.GetUnderlyingType(type) ?? type;
         if (target == typeof(string)) result = value;
         else if (target == typeof(bool) && bool.TryParse(value, out var b)) result = b;
-        else if (target == typeof(int) && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) result = i;
-        else if (target == typeof(float) && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) result = f;
+        else if (target == typeof(int)
+            && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) result = i;
+        else if (target == typeof(float)
+            && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) result = f;
         else if (target == typeof(SKColor) && ColorSyntax.TryParse(value, out var c)) result = c;
-        else if (target.IsEnum && Enum.TryParse(target, value.Replace("-", "", StringComparison.Ordinal), true, out var e)) result = e;
+        else if (target.IsEnum
+            && Enum.TryParse(target, value.Replace("-", "", StringComparison.Ordinal), true, out var e)) result = e;
         return result != null;
     }
 

@@ -2,7 +2,9 @@ using Mardelune.Platform.Elements.Controls;
 
 namespace Mardelune.Platform.Elements.Documents;
 
-/// <summary>The element types layouts may use, by tag: the built-in controls and any custom element registered.</summary>
+/// <summary>
+/// The element types layouts may use, by tag: the built-in controls and any custom element registered.
+/// </summary>
 public sealed class ElementFactory
 {
     readonly Dictionary<string, (Type Type, Func<Element> Create)> tags = new(StringComparer.Ordinal);
@@ -24,7 +26,10 @@ public sealed class ElementFactory
 
     public static ElementFactory Default { get; } = new();
 
-    /// <summary>Makes <paramref name="tag"/> create a <typeparamref name="T"/>; its settable properties become kebab-case attributes.</summary>
+    /// <summary>
+    /// Makes <paramref name="tag"/> create a <typeparamref name="T"/>; its settable properties become kebab-case
+    /// attributes.
+    /// </summary>
     public void Register<T>(string tag)
         where T : Element, new() => tags[tag] = (typeof(T), () => new T());
 

@@ -60,7 +60,8 @@ public sealed class LayoutDocument
                 break;
             case "template":
                 var name = x.Attribute("name")?.Value ?? throw Fault(x, "<template> needs a name");
-                if (!templates.TryAdd(name, new LayoutNode("template", [], "", [.. x.Elements().Select(Read)], LineOf(x))))
+                if (!templates.TryAdd(name, new LayoutNode("template", [], "", [.. x.Elements().Select(Read)],
+                    LineOf(x))))
                     throw Fault(x, "the template \"" + name + "\" is declared twice");
                 break;
             default:
@@ -84,7 +85,8 @@ public sealed class LayoutDocument
             if (AttributeBinder.Check(type, name, value) is { } problem) throw Fault(x, problem);
         }
         var text = string.Concat(x.Nodes().OfType<XText>().Select(t => t.Value)).Trim();
-        if (text.Length > 0 && AttributeBinder.Check(type, "text", text) != null) throw Fault(x, "<" + tag + "> cannot hold text");
+        if (text.Length > 0 && AttributeBinder.Check(type, "text", text) != null) throw Fault(x,
+            "<" + tag + "> cannot hold text");
         return new LayoutNode(tag, attributes, text, [.. x.Elements().Select(Read)], LineOf(x));
     }
 
@@ -128,8 +130,10 @@ public sealed class LayoutDocument
     {
         var template = node.Attribute("template")!;
         var instance = templates.ContainsKey(template) ? Instantiate(template)
-            : DocumentSource(template)?.Instantiate() ?? throw new LayoutException(Source, node.Line, "no template \"" + template + "\"");
-        foreach (var (name, value) in node.Attributes.Where(a => a.Name != "template")) AttributeBinder.Apply(instance, name, value);
+            : DocumentSource(template)?.Instantiate()
+                ?? throw new LayoutException(Source, node.Line, "no template \"" + template + "\"");
+        foreach (var (name, value) in node.Attributes.Where(a => a.Name != "template")) AttributeBinder.Apply(instance,
+            name, value);
         return instance;
     }
 

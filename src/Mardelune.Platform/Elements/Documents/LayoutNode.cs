@@ -1,6 +1,8 @@
 namespace Mardelune.Platform.Elements.Documents;
 
-/// <summary>One element of a layout document, inert until instantiated: its tag, attributes, text and children.</summary>
+/// <summary>
+/// One element of a layout document, inert until instantiated: its tag, attributes, text and children.
+/// </summary>
 public sealed record LayoutNode(string Tag, IReadOnlyList<(string Name, string Value)> Attributes, string Text,
     IReadOnlyList<LayoutNode> Children, int Line)
 {

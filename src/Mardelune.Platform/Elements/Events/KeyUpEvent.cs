@@ -2,7 +2,9 @@ using Mardelune.Platform.Input;
 
 namespace Mardelune.Platform.Elements.Events;
 
-/// <summary>A key went up, sent to the focused element (the root when none); the character is what it types, if anything.</summary>
+/// <summary>
+/// A key went up, sent to the focused element (the root when none); the character is what it types, if anything.
+/// </summary>
 public sealed class KeyUpEvent(Key key, char character, KeyModifiers modifiers) : UiEvent
 {
     public Key Key { get; } = key;

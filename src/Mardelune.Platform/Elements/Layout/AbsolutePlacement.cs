@@ -43,7 +43,8 @@ sealed class AbsolutePlacement(Element container, Box box, float innerW, float i
         return !float.IsNaN(start) && !float.IsNaN(end) ? Math.Max(0, basis - start - end - margins) : float.NaN;
     }
 
-    static float Edge(float start, float end, float padSize, float size, float ms, float me, float pad, float inner, Align align)
+    static float Edge(float start, float end, float padSize, float size, float ms, float me, float pad, float inner,
+        Align align)
     {
         if (!float.IsNaN(start)) return start + ms;
         if (!float.IsNaN(end)) return padSize - end - me - size;

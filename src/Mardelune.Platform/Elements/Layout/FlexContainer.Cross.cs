@@ -7,28 +7,44 @@ sealed partial class FlexContainer
     /// <summary>Each item's cross size at its flexed main size, then each line's cross size.</summary>
     void MeasureCross()
     {
+        var singleDefinite = style.FlexWrap == FlexWrap.NoWrap && !float.IsNaN(InnerCross)
+            && (arrange || DefiniteCross());
         foreach (ref var item in items.AsSpan())
         {
-            var s = item.Element.Resolved;
-            var specified = (row ? s.Height : s.Width).Resolve(row ? OwnerH : innerW);
-            float border;
-            if (!float.IsNaN(specified)) border = specified;
-            else
+            if (singleDefinite && Stretches(item))
             {
-                var main = item.Target + item.PadMain;
-                var size = row ? FlexLayout.Measure(item.Element, innerW, OwnerH, main, float.NaN)
-                    : FlexLayout.Measure(item.Element, innerW, OwnerH, float.NaN, main);
-                border = row ? size.Height : size.Width;
+                // A stretched item in a line of known size takes the line: no need to measure its content.
+                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross,
+                    InnerCross - item.MarginsCross - item.PadCross));
+                continue;
             }
-            item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross, border - item.PadCross));
+            item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross, MeasuredCross(item) - item.PadCross));
         }
-        var singleDefinite = style.FlexWrap == FlexWrap.NoWrap && !float.IsNaN(InnerCross) && (arrange || DefiniteCross());
         foreach (ref var line in lines.AsSpan())
         {
             var cross = 0f;
-            for (var i = line.Start; i < line.End; i++) cross = Math.Max(cross, items[i].Cross + items[i].PadCross + items[i].MarginsCross);
+            for (var i = line.Start; i < line.End; i++)
+            {
+                ref var item = ref items[i];
+                cross = Math.Max(cross, item.Cross + item.PadCross + item.MarginsCross);
+            }
             line.Cross = singleDefinite ? InnerCross : cross;
         }
+    }
+
+    static bool Stretches(in FlexItem item) =>
+        item.AlignSelf == Align.Stretch && item.CrossIsAuto && !item.AutoCrossStart && !item.AutoCrossEnd;
+
+    /// <summary>The item's border-box cross size: as specified, or from its content at its flexed main size.</summary>
+    float MeasuredCross(in FlexItem item)
+    {
+        var s = item.Element.Resolved;
+        var specified = (row ? s.Height : s.Width).Resolve(row ? OwnerH : innerW);
+        if (!float.IsNaN(specified)) return specified;
+        var main = item.Target + item.PadMain;
+        var size = row ? FlexLayout.Measure(item.Element, innerW, OwnerH, main, float.NaN)
+            : FlexLayout.Measure(item.Element, innerW, OwnerH, float.NaN, main);
+        return row ? size.Height : size.Width;
     }
 
     bool DefiniteCross() => row ? Definite(container, true) || !float.IsNaN(innerH) : !float.IsNaN(innerW);
@@ -42,8 +58,9 @@ sealed partial class FlexContainer
             for (var i = line.Start; i < line.End; i++)
             {
                 ref var item = ref items[i];
-                if (item.AlignSelf != Align.Stretch || !item.CrossIsAuto || item.AutoCrossStart || item.AutoCrossEnd) continue;
-                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross, line.Cross - item.MarginsCross - item.PadCross));
+                if (!Stretches(item)) continue;
+                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross,
+                    line.Cross - item.MarginsCross - item.PadCross));
             }
         }
     }

@@ -45,7 +45,8 @@ sealed partial class FlexContainer
     static float FreeSpaceOf(Span<FlexItem> span, float available, float gaps)
     {
         var used = gaps;
-        foreach (ref var item in span) used += (item.Frozen ? item.Target : item.Base) + item.PadMain + item.MarginsMain;
+        foreach (ref var item in span) used += (item.Frozen
+            ? item.Target : item.Base) + item.PadMain + item.MarginsMain;
         return available - used;
     }
 

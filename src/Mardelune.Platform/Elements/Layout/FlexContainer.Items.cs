@@ -35,7 +35,8 @@ sealed partial class FlexContainer
         var (cs, ce) = row ? (s.MarginTop, s.MarginBottom) : (s.MarginLeft, s.MarginRight);
         if (reverse) (ms, me) = (me, ms);
         if (wrapReverse) (cs, ce) = (ce, cs);
-        (item.AutoMainStart, item.AutoMainEnd, item.AutoCrossStart, item.AutoCrossEnd) = (ms.IsAuto, me.IsAuto, cs.IsAuto, ce.IsAuto);
+        (item.AutoMainStart, item.AutoMainEnd, item.AutoCrossStart, item.AutoCrossEnd) = (ms.IsAuto, me.IsAuto,
+            cs.IsAuto, ce.IsAuto);
         item.MarginMainStart = FlexLayout.Zero(ms.Resolve(cb));
         item.MarginMainEnd = FlexLayout.Zero(me.Resolve(cb));
         item.MarginCrossStart = FlexLayout.Zero(cs.Resolve(cb));
@@ -48,7 +49,8 @@ sealed partial class FlexContainer
         var (minLen, maxLen) = row ? (s.MinWidth, s.MaxWidth) : (s.MinHeight, s.MaxHeight);
         item.MaxMain = maxLen.Unit == LengthUnit.None ? float.PositiveInfinity
             : FlexLayout.Zero(maxLen.Resolve(InnerMain), float.PositiveInfinity) - item.PadMain;
-        item.MinMain = Math.Max(0, (minLen.IsAuto ? AutomaticMinimum(child, s, item) : FlexLayout.Zero(minLen.Resolve(InnerMain))) - item.PadMain);
+        item.MinMain = Math.Max(0, (minLen.IsAuto
+            ? AutomaticMinimum(child, s, item) : FlexLayout.Zero(minLen.Resolve(InnerMain))) - item.PadMain);
         item.MinMain = Math.Min(item.MinMain, Math.Max(0, item.MaxMain));
         item.Hypothetical = Math.Max(item.MinMain, Math.Min(item.MaxMain, item.Base));
         var (minC, maxC) = row ? (s.MinHeight, s.MaxHeight) : (s.MinWidth, s.MaxWidth);
@@ -65,7 +67,8 @@ sealed partial class FlexContainer
         var basis = s.FlexBasis.Resolve(InnerMain);
         if (!float.IsNaN(basis)) return Math.Max(basis, item.PadMain);
         var main = (row ? s.Width : s.Height).Resolve(InnerMain);
-        if (!float.IsNaN(main)) return FlexLayout.Clamp(main, row ? s.MinWidth : s.MinHeight, Length.None, InnerMain, item.PadMain);
+        if (!float.IsNaN(main)) return FlexLayout.Clamp(main, row
+            ? s.MinWidth : s.MinHeight, Length.None, InnerMain, item.PadMain);
         return ContentMain(child, item);
     }
 

@@ -75,7 +75,9 @@ sealed partial class FlexContainer
         }
     }
 
-    /// <summary>Writes positions (mirrored for reverse directions), offsets relative items, lays out each child.</summary>
+    /// <summary>
+    /// Writes positions (mirrored for reverse directions), offsets relative items, lays out each child.
+    /// </summary>
     void Commit()
     {
         var mainExtent = float.IsNaN(InnerMain) ? SizeLines() : InnerMain;
@@ -88,8 +90,10 @@ sealed partial class FlexContainer
             var cross = wrapReverse ? crossExtent - item.CrossPos - crossSize : item.CrossPos;
             var child = item.Element;
             var (w, h) = row ? (mainSize, crossSize) : (crossSize, mainSize);
-            child.X = box.InnerLeft + (row ? main : cross) + RelativeOffset(child.Resolved.Left, child.Resolved.Right, innerW);
-            child.Y = box.InnerTop + (row ? cross : main) + RelativeOffset(child.Resolved.Top, child.Resolved.Bottom, innerH);
+            child.X = box.InnerLeft + (row
+                ? main : cross) + RelativeOffset(child.Resolved.Left, child.Resolved.Right, innerW);
+            child.Y = box.InnerTop + (row
+                ? cross : main) + RelativeOffset(child.Resolved.Top, child.Resolved.Bottom, innerH);
             FlexLayout.Arrange(child, innerW, innerH, w, h);
         }
     }

@@ -47,7 +47,8 @@ sealed partial class FlexContainer(Element container, Box box, float innerW, flo
     {
         var s = e.Resolved;
         var l = height ? s.Height : s.Width;
-        return l.Unit == LengthUnit.Pixel || (l.Unit == LengthUnit.Percent && e.Parent != null && Definite(e.Parent, height));
+        return l.Unit == LengthUnit.Pixel || (l.Unit == LengthUnit.Percent && e.Parent != null
+            && Definite(e.Parent, height));
     }
 
     void CollectLines()

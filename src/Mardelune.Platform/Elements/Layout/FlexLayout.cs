@@ -10,6 +10,7 @@ namespace Mardelune.Platform.Elements.Layout;
 public static class FlexLayout
 {
 
+
     /// <summary>Lays out a tree into a box of the given size.</summary>
     public static void Run(Element root, float width, float height)
     {
@@ -46,7 +47,9 @@ public static class FlexLayout
     static bool UsesPercentHeight(ResolvedStyle s) => s.Height.Unit == LengthUnit.Percent
         || s.MinHeight.Unit == LengthUnit.Percent || s.MaxHeight.Unit == LengthUnit.Percent;
 
-    /// <summary>Sizes an element, then places its children; skips subtrees that are clean and keep their size.</summary>
+    /// <summary>
+    /// Sizes an element, then places its children; skips subtrees that are clean and keep their size.
+    /// </summary>
     internal static void Arrange(Element e, float ow, float oh, float fw, float fh)
     {
         var size = Measure(e, ow, oh, fw, fh);
@@ -81,7 +84,8 @@ public static class FlexLayout
     }
 
     static bool SameOwner((float W, float H) last, float ow, float oh) =>
-        (last.W == ow || (float.IsNaN(last.W) && float.IsNaN(ow))) && (last.H == oh || (float.IsNaN(last.H) && float.IsNaN(oh)));
+        (last.W == ow || (float.IsNaN(last.W) && float.IsNaN(ow))) && (last.H == oh || (float.IsNaN(last.H)
+            && float.IsNaN(oh)));
 
     internal static float Definite(Length length, float percentBase) => length.Resolve(percentBase);
 
@@ -89,7 +93,8 @@ public static class FlexLayout
     internal static float Clamp(float size, Length min, Length max, float percentBase, float padding)
     {
         if (float.IsNaN(size)) return size;
-        var hi = max.Unit == LengthUnit.None ? float.PositiveInfinity : Zero(max.Resolve(percentBase), float.PositiveInfinity);
+        var hi = max.Unit == LengthUnit.None
+            ? float.PositiveInfinity : Zero(max.Resolve(percentBase), float.PositiveInfinity);
         var lo = Zero(min.Resolve(percentBase));
         return Math.Max(Math.Max(lo, padding), Math.Min(hi, size));
     }

@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Mardelune.Platform.Elements.Painting;
 
-/// <summary>Draws an element tree: box, picture, content, custom painting, then children, clipped where asked.</summary>
+/// <summary>
+/// Draws an element tree: box, picture, content, custom painting, then children, clipped where asked.
+/// </summary>
 public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
 {
     readonly SKPaint fill = new() { IsAntialias = true };
@@ -54,7 +56,8 @@ public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
         canvas.Save();
         if (s.Overflow == Overflow.Hidden)
         {
-            var clip = new SKRect(s.BorderLeftWidth, s.BorderTopWidth, element.W - s.BorderRightWidth, element.H - s.BorderBottomWidth);
+            var clip = new SKRect(s.BorderLeftWidth, s.BorderTopWidth, element.W - s.BorderRightWidth,
+                element.H - s.BorderBottomWidth);
             canvas.ClipRect(clip, antialias: true);
         }
         canvas.Translate(element.ChildOffset.X, element.ChildOffset.Y);
@@ -66,7 +69,8 @@ public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
     {
         var cx = e.W / 2;
         var cy = e.H / 2;
-        canvas.Translate(Layout.FlexLayout.Zero(s.TranslateX.Resolve(e.W)), Layout.FlexLayout.Zero(s.TranslateY.Resolve(e.H)));
+        canvas.Translate(Layout.FlexLayout.Zero(s.TranslateX.Resolve(e.W)),
+            Layout.FlexLayout.Zero(s.TranslateY.Resolve(e.H)));
         canvas.Translate(cx, cy);
         canvas.RotateDegrees(s.Rotate);
         canvas.Scale(s.ScaleX, s.ScaleY);
@@ -75,7 +79,8 @@ public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
 
     void DrawBorder(SKCanvas canvas, SKRect box, float[] radii, ResolvedStyle s)
     {
-        var width = Math.Max(Math.Max(s.BorderLeftWidth, s.BorderRightWidth), Math.Max(s.BorderTopWidth, s.BorderBottomWidth));
+        var width = Math.Max(Math.Max(s.BorderLeftWidth, s.BorderRightWidth), Math.Max(s.BorderTopWidth,
+            s.BorderBottomWidth));
         if (width <= 0 || s.BorderColor.Alpha == 0) return;
         stroke.Color = s.BorderColor;
         stroke.StrokeWidth = width;

@@ -43,7 +43,9 @@ public sealed class UiImage
         return new UiImage(null, recorder.EndRecording(), new SKSize(bounds.Width, bounds.Height));
     }
 
-    /// <summary>Draws the part <paramref name="source"/> (or all) into <paramref name="box"/>, fitted and tinted.</summary>
+    /// <summary>
+    /// Draws the part <paramref name="source"/> (or all) into <paramref name="box"/>, fitted and tinted.
+    /// </summary>
     public void Draw(SKCanvas canvas, SKRect box, Styles.BackgroundFit fit, SKColor tint, SKRect? source = null,
         float alignX = 0.5f, float alignY = 0.5f)
     {

@@ -74,11 +74,37 @@ public sealed class VectorPainter(SKCanvas canvas) : IDisposable
     /// <summary>Triangles with a colour per vertex; indices are 16-bit, three per triangle.</summary>
     public void DrawMesh(ReadOnlySpan<SKPoint> positions, ReadOnlySpan<SKColor> colors, ReadOnlySpan<ushort> indices)
     {
-        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions.ToArray(), null, colors.ToArray(), indices.ToArray());
+        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions.ToArray(), null, colors.ToArray(),
+            indices.ToArray());
         paint.Shader = null;
         paint.Color = SKColors.White;
         paint.Style = SKPaintStyle.Fill;
         Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+    }
+
+    /// <summary>
+    /// Triangles textured with a raster picture (uv 0..1, v up) and tinted per vertex; a vector picture or none
+    /// draws the vertex colours alone.
+    /// </summary>
+    public void DrawMesh(ReadOnlySpan<SKPoint> positions, ReadOnlySpan<SKColor> colors, ReadOnlySpan<SKPoint> uvs,
+        ReadOnlySpan<ushort> indices, UiImage? texture)
+    {
+        if (texture?.Raster is not { } raster)
+        {
+            DrawMesh(positions, colors, indices);
+            return;
+        }
+        var texs = new SKPoint[uvs.Length];
+        for (var i = 0; i < uvs.Length; i++) texs[i] = new SKPoint(uvs[i].X * raster.Width,
+            (1 - uvs[i].Y) * raster.Height);
+        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, positions.ToArray(), texs, colors.ToArray(),
+            indices.ToArray());
+        using var shader = raster.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        paint.Color = SKColors.White;
+        paint.Style = SKPaintStyle.Fill;
+        Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+        paint.Shader = null;
     }
 
     void Prepare(SKPaintStyle style, SKColor color, UiGradient? gradient)

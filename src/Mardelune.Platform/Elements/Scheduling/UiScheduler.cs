@@ -10,7 +10,9 @@ public sealed class UiScheduler
 
     public int Count => items.Count;
 
-    /// <summary>Runs what is due at <paramref name="nowMs"/>; work queued during this tick waits for the next.</summary>
+    /// <summary>
+    /// Runs what is due at <paramref name="nowMs"/>; work queued during this tick waits for the next.
+    /// </summary>
     public void Tick(long nowMs)
     {
         NowMs = nowMs;

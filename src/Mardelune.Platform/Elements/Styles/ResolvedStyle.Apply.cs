@@ -1,4 +1,5 @@
 using Mardelune.Platform.Text;
+using SkiaSharp;
 
 namespace Mardelune.Platform.Elements.Styles;
 
@@ -45,9 +46,11 @@ public sealed partial class ResolvedStyle
             case StyleProperty.BorderBottomWidth: BorderBottomWidth = Px(l); break;
             case StyleProperty.RowGap: RowGap = l; break;
             case StyleProperty.ColumnGap: ColumnGap = l; break;
-            case StyleProperty.FontSize: FontSize = l.Unit == LengthUnit.Percent ? FontSize * l.Value / 100 : Px(l); break;
+            case StyleProperty.FontSize:
+                FontSize = l.Unit == LengthUnit.Percent
+                ? FontSize * l.Value / 100 : Px(l); break;
             case StyleProperty.FontFamily: FontRole = RoleOf(v.Text!); break;
-            case StyleProperty.FontWeight: Bold = v.Text is "bold" or "bolder" or "600" or "700" or "800" or "900"; break;
+            case StyleProperty.FontWeight: Bold = IsBold(v.Text); break;
             case StyleProperty.FontStyle: Italic = v.Text is "italic" or "oblique"; break;
             case StyleProperty.WhiteSpace: WhiteSpace = (WhiteSpace)v.Keyword; break;
             case StyleProperty.LineHeight: LineHeight = v.Number; break;
@@ -77,9 +80,55 @@ public sealed partial class ResolvedStyle
             case StyleProperty.Translate: (TranslateX, TranslateY) = (v.First, v.Second); break;
             case StyleProperty.Rotate: Rotate = v.Number; break;
             case StyleProperty.Scale: (ScaleX, ScaleY) = (v.First.Value, v.Second.Value); break;
-            case StyleProperty.TextAlign: TextAlign = v.Text switch { "center" => TextAlign.Center, "right" or "end" => TextAlign.Right, _ => TextAlign.Left }; break;
-            case StyleProperty.VerticalAlign: VerticalAlign = v.Text switch { "middle" or "center" => TextVerticalAlign.Middle, "bottom" => TextVerticalAlign.Bottom, _ => TextVerticalAlign.Top }; break;
+            case StyleProperty.TextAlign:
+                TextAlign = v.Text switch
+                {
+                    "center" => TextAlign.Center,
+                    "right" or "end" => TextAlign.Right,
+                    _ => TextAlign.Left
+                }; break;
+            case StyleProperty.VerticalAlign:
+                VerticalAlign = v.Text switch
+                {
+                    "middle" or "center"
+                => TextVerticalAlign.Middle,
+                    "bottom" => TextVerticalAlign.Bottom,
+                    _ => TextVerticalAlign.Top
+                }; break;
             case StyleProperty.ImageTint: ImageTint = v.Color; break;
+            case StyleProperty.TextShadow: (TextShadowColor, TextShadowOffset) = TextShadowOf(v.Text!); break;
+        }
+    }
+
+    static bool IsBold(string? weight) => weight is "bold" or "bolder" or "600" or "700" or "800" or "900";
+
+    /// <summary>"x y [blur] colour" in either order, or "none"; the blur is not drawn.</summary>
+    static (SKColor?, SKPoint) TextShadowOf(string text)
+    {
+        var lengths = new List<float>();
+        var rest = new List<string>();
+        foreach (var part in SplitOutsideParentheses(text))
+        {
+            if (StyleValueParser.TryLength(part, out var l) && l.Unit == LengthUnit.Pixel) lengths.Add(l.Value);
+            else rest.Add(part);
+        }
+        if (lengths.Count < 2 || !ColorSyntax.TryParse(string.Join(' ', rest), out var color)) return (null, default);
+        return (color, new SKPoint(lengths[0], lengths[1]));
+    }
+
+    static IEnumerable<string> SplitOutsideParentheses(string text)
+    {
+        var depth = 0;
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] == '(') depth++;
+            else if (i < text.Length && text[i] == ')') depth--;
+            else if (i == text.Length || (text[i] == ' ' && depth == 0))
+            {
+                if (i > start) yield return text[start..i];
+                start = i + 1;
+            }
         }
     }
 

@@ -71,6 +71,8 @@ public sealed partial class ResolvedStyle
             && TextAlign == other.TextAlign
             && VerticalAlign == other.VerticalAlign
             && ImageTint == other.ImageTint
+            && TextShadowColor == other.TextShadowColor
+            && TextShadowOffset == other.TextShadowOffset
             && ReferenceEquals(Variables, other.Variables);
 
     /// <summary>Starts from the parent's inherited values, the rest at their initial values.</summary>
@@ -85,6 +87,8 @@ public sealed partial class ResolvedStyle
         Color = parent.Color;
         Visibility = parent.Visibility;
         TextAlign = parent.TextAlign;
+        TextShadowColor = parent.TextShadowColor;
+        TextShadowOffset = parent.TextShadowOffset;
         Variables = parent.Variables;
     }
 }

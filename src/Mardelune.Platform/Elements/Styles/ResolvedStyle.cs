@@ -75,10 +75,16 @@ public sealed partial class ResolvedStyle
     public TextVerticalAlign VerticalAlign { get; internal set; }
     public SKColor ImageTint { get; internal set; } = SKColors.White;
 
+    /// <summary>Colour of the text's drop shadow; none when the text has no shadow.</summary>
+    public SKColor? TextShadowColor { get; internal set; }
+
+    public SKPoint TextShadowOffset { get; internal set; }
+
     /// <summary>Custom properties (names start with "--"), inherited.</summary>
     public IReadOnlyDictionary<string, string> Variables { get; internal set; } = Empty;
 
     internal static readonly Dictionary<string, string> Empty = [];
 
-    public bool HasTransform => Rotate != 0 || ScaleX != 1 || ScaleY != 1 || TranslateX.Value != 0 || TranslateY.Value != 0;
+    public bool HasTransform => Rotate != 0 || ScaleX != 1 || ScaleY != 1 || TranslateX.Value != 0
+        || TranslateY.Value != 0;
 }

@@ -9,7 +9,7 @@ public static partial class SelectorParser
     private static partial Regex CompoundPattern();
 
     [GeneratedRegex(@"[#.:][\w-]+")]
-    private static partial Regex PartPattern();
+    private static partial Regex ComponentPattern();
 
     public static bool TryParseList(string text, out Selector[] selectors, out string error)
     {
@@ -32,7 +32,8 @@ public static partial class SelectorParser
     {
         selector = null!;
         error = "";
-        var tokens = text.Replace(">", " > ", StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var tokens = text.Replace(">", " > ", StringComparison.Ordinal).Split(' ',
+            StringSplitOptions.RemoveEmptyEntries);
         var parts = new List<SimpleSelector>();
         var child = new List<bool>();
         var nextIsChild = false;
@@ -64,7 +65,7 @@ public static partial class SelectorParser
         string? name = null;
         var classes = new List<string>();
         PseudoStates required = 0, forbidden = 0;
-        foreach (Match part in PartPattern().Matches(match.Groups[2].Value))
+        foreach (Match part in ComponentPattern().Matches(match.Groups[2].Value))
         {
             var body = part.Value[1..];
             switch (part.Value[0])

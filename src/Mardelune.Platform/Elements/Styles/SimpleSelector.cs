@@ -3,7 +3,8 @@ namespace Mardelune.Platform.Elements.Styles;
 /// <summary>
 /// One compound selector: an optional type, name (#name), classes and pseudo-classes, all of which must hold.
 /// </summary>
-public sealed class SimpleSelector(string? type, string? name, string[] classes, PseudoStates required, PseudoStates forbidden)
+public sealed class SimpleSelector(string? type, string? name, string[] classes, PseudoStates required,
+    PseudoStates forbidden)
 {
     public string? Type { get; } = type;
 

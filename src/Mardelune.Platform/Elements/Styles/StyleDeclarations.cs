@@ -3,7 +3,8 @@ namespace Mardelune.Platform.Elements.Styles;
 /// <summary>Builds checked declarations from a property name and its text.</summary>
 public static class StyleDeclarations
 {
-    public static bool TryCreate(string name, string value, bool important, out StyleDeclaration declaration, out string error)
+    public static bool TryCreate(string name, string value, bool important, out StyleDeclaration declaration,
+        out string error)
     {
         declaration = null!;
         error = "";

@@ -65,4 +65,5 @@ public enum StyleProperty
     TextAlign,
     VerticalAlign,
     ImageTint,
+    TextShadow,
 }

@@ -70,9 +70,11 @@ public static class StylePropertyTable
         new("text-align", StyleProperty.TextAlign, true, false, ValueKind.Text, null),
         new("vertical-align", StyleProperty.VerticalAlign, false, false, ValueKind.Text, null),
         new("image-tint", StyleProperty.ImageTint, false, false, ValueKind.Color, null),
+        new("text-shadow", StyleProperty.TextShadow, true, false, ValueKind.Text, null),
     ];
 
-    static readonly Dictionary<string, StylePropertyInfo> ByName = All.ToDictionary(p => p.Name, StringComparer.Ordinal);
+    static readonly Dictionary<string, StylePropertyInfo> ByName = All.ToDictionary(p => p.Name,
+        StringComparer.Ordinal);
 
     static readonly StylePropertyInfo[] ById = BuildById();
 

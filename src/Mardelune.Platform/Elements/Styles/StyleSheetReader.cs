@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using ExCSS;
 
 namespace Mardelune.Platform.Elements.Styles;
@@ -5,6 +6,8 @@ namespace Mardelune.Platform.Elements.Styles;
 /// <summary>Reads sheet text with the tolerant parser and checks each selector and value against our grammar.</summary>
 static class StyleSheetReader
 {
+    static readonly string[] Shorthands = ["margin", "padding", "border", "flex", "gap", "background"];
+
     static readonly string[] IgnoredSuffixes = ["-style", "-image-source", "-image-slice", "-image-width",
         "-image-outset", "-image-repeat", "-attachment", "-origin", "-clip", "-repeat"];
 
@@ -28,7 +31,8 @@ static class StyleSheetReader
                 continue;
             }
             var declarations = ReadDeclarations(rule, text, start, end, line, source, sheet.Problems);
-            foreach (var selector in selectors) sheet.Add(new Styles.StyleRule(selector, declarations, order++, source, line));
+            foreach (var selector in selectors) sheet.Add(new Styles.StyleRule(selector, declarations, order++, source,
+                line));
         }
         return sheet;
     }
@@ -49,7 +53,7 @@ static class StyleSheetReader
             }
             if (StyleDeclarations.TryCreate(name, value, property.IsImportant, out var declaration, out var error))
                 list.Add(declaration);
-            else if (!IgnoredSuffixes.Any(s => name.EndsWith(s, StringComparison.Ordinal)))
+            else if (name != "box-sizing" && !IgnoredSuffixes.Any(s => name.EndsWith(s, StringComparison.Ordinal)))
                 problems.Add(where + error);
         }
         return [.. list];
@@ -57,10 +61,16 @@ static class StyleSheetReader
 
     static int LineOf(string text, int start, int end, string name, int fallback)
     {
-        var shorthand = name.StartsWith("margin", StringComparison.Ordinal) ? "margin"
-            : name.StartsWith("padding", StringComparison.Ordinal) ? "padding" : name;
-        var at = text.IndexOf(shorthand, start, Math.Max(0, end - start), StringComparison.Ordinal);
-        if (at < 0) return fallback;
+        // The declaration as written: the name itself (not the tail of a longer one), or the shorthand it came from.
+        var written = name;
+        foreach (var prefix in Shorthands)
+        {
+            if (name.StartsWith(prefix + "-", StringComparison.Ordinal)) written = prefix;
+        }
+        var pattern = @"(?<![\w-])(" + Regex.Escape(name) + "|" + Regex.Escape(written) + @")\s*:";
+        var match = Regex.Match(text[start..end], pattern);
+        if (!match.Success) return fallback;
+        var at = start + match.Index;
         var lines = fallback;
         for (var i = start; i < at; i++)
         {

@@ -18,9 +18,11 @@ public static class StyleShorthands
             "border-width" => Boxed(parts).Select((v, i) => ("border-" + Sides[i] + "-width", v)),
             "border-color" => Sides.Select(s => ("border-" + s + "-color", value)),
             "border-radius" => Boxed(parts).Select((v, i) => ("border-" + Corners[i] + "-radius", v)),
-            "gap" => [("row-gap", parts.ElementAtOrDefault(0) ?? value), ("column-gap", parts.ElementAtOrDefault(1) ?? parts.ElementAtOrDefault(0) ?? value)],
+            "gap" => [("row-gap", parts.ElementAtOrDefault(0) ?? value), ("column-gap", parts.ElementAtOrDefault(1)
+                ?? parts.ElementAtOrDefault(0) ?? value)],
             "flex" => Flex(parts),
-            "background-position" => [("background-position-x", Position(parts.ElementAtOrDefault(0))), ("background-position-y", Position(parts.ElementAtOrDefault(1) ?? parts.ElementAtOrDefault(0)))],
+            "background-position" => [("background-position-x", Position(parts.ElementAtOrDefault(0))),
+                ("background-position-y", Position(parts.ElementAtOrDefault(1) ?? parts.ElementAtOrDefault(0)))],
             _ => [(name, value)],
         };
     }

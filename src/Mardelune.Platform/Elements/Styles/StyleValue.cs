@@ -16,7 +16,8 @@ public readonly record struct StyleValue(
     public static StyleValue Of(string text) => new(ValueKind.Text, Text: text);
 
     public static StyleValue OfKeyword<T>(T value)
-        where T : struct, Enum => new(ValueKind.Keyword, Keyword: Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+        where T : struct, Enum => new(ValueKind.Keyword, Keyword: Convert.ToInt32(value,
+            System.Globalization.CultureInfo.InvariantCulture));
 
     public static StyleValue OfPair(Length x, Length y) => new(ValueKind.Pair, x, y);
 }

@@ -11,7 +11,8 @@ public static class StyleValueParser
     public static bool TryParse(StylePropertyInfo info, string raw, out StyleValue value, out string error)
     {
         var text = raw.Trim();
-        if (info.Name.EndsWith("-radius", StringComparison.Ordinal) && text.Contains(' ', StringComparison.Ordinal)) text = text.Split(' ')[0];
+        if (info.Name.EndsWith("-radius", StringComparison.Ordinal)
+            && text.Contains(' ', StringComparison.Ordinal)) text = text.Split(' ')[0];
         value = default;
         error = "";
         var ok = info.Kind switch
@@ -19,7 +20,8 @@ public static class StyleValueParser
             ValueKind.Length => TryLength(text, out var l) && Set(out value, StyleValue.Of(l)),
             ValueKind.Number => TryNumber(text, out var n) && Set(out value, StyleValue.Of(n)),
             ValueKind.Color => ColorSyntax.TryParse(text, out var c) && Set(out value, StyleValue.Of(c)),
-            ValueKind.Keyword => TryKeyword(info.KeywordType!, text, out var k) && Set(out value, new StyleValue(ValueKind.Keyword, Keyword: k)),
+            ValueKind.Keyword => TryKeyword(info.KeywordType!, text, out var k)
+                && Set(out value, new StyleValue(ValueKind.Keyword, Keyword: k)),
             ValueKind.Text => text.Length > 0 && Set(out value, StyleValue.Of(Unquote(text))),
             ValueKind.Pair => TryPair(text, out value),
             ValueKind.Angle => TryAngle(text, out var a) && Set(out value, StyleValue.Of(a)),
@@ -39,7 +41,8 @@ public static class StyleValueParser
             case "0": length = Length.Zero; return true;
         }
         if (text.EndsWith('%') && TryNumber(text[..^1], out var p)) return Set(out length, Length.Percent(p));
-        if (text.EndsWith("px", StringComparison.Ordinal) && TryNumber(text[..^2], out var px)) return Set(out length, new Length(px));
+        if (text.EndsWith("px", StringComparison.Ordinal)
+            && TryNumber(text[..^2], out var px)) return Set(out length, new Length(px));
         return false;
     }
 
@@ -60,7 +63,10 @@ public static class StyleValueParser
             "end" => "FlexEnd",
             "normal" when type == typeof(Align) => "Stretch",
             "auto" when type == typeof(BackgroundFit) => "None",
-            "scroll" or "clip" when type == typeof(Overflow) => "Hidden",
+            "scroll" or "clip" or "auto" when type == typeof(Overflow) => "Hidden",
+            "block" or "inlineblock" or "inline" or "inlineflex" when type == typeof(Display) => "Flex",
+            "static" when type == typeof(Position) => "Relative",
+            "fixed" when type == typeof(Position) => "Absolute",
             "100%100%" => "Stretch",
             var k => k,
         };

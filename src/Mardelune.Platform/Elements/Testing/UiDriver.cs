@@ -92,19 +92,24 @@ public sealed class UiDriver(Panel panel)
     public SKPoint PointOn(Element element)
     {
         Panel.Settle();
-        if (!element.IsAttached || element.Panel != Panel) throw new UiDriverException(element + " is not in the panel");
+        if (!element.IsAttached
+            || element.Panel != Panel) throw new UiDriverException(element + " is not in the panel");
         for (var e = element; e != null; e = e.Parent)
         {
-            if (e.Resolved.Display == Display.None) throw new UiDriverException(element + " is not displayed (display: none on " + e + ")");
-            if (e.Resolved.Visibility == Visibility.Hidden) throw new UiDriverException(element + " is hidden (" + e + ")");
+            if (e.Resolved.Display == Display.None) throw new UiDriverException(element
+                + " is not displayed (display: none on " + e + ")");
+            if (e.Resolved.Visibility == Visibility.Hidden) throw new UiDriverException(element + " is hidden (" + e
+                + ")");
         }
         if (!element.EnabledInHierarchy) throw new UiDriverException(element + " is disabled");
         var visible = VisibleRect(element);
-        if (visible.Width < 1 || visible.Height < 1) throw new UiDriverException(element + " is outside the visible area");
+        if (visible.Width < 1
+            || visible.Height < 1) throw new UiDriverException(element + " is outside the visible area");
         var at = new SKPoint(visible.MidX, visible.MidY);
         var hit = Panel.Input.Pick(at);
         if (hit == null || !element.Contains(hit))
-            throw new UiDriverException(element + " is covered by " + (hit?.ToString() ?? "nothing that takes the pointer"));
+            throw new UiDriverException(element + " is covered by " + (hit?.ToString()
+                ?? "nothing that takes the pointer"));
         return at;
     }
 

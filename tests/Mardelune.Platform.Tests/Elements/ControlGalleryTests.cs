@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 
-public class SampleScreenTests
+public class ControlGalleryTests
 {
     static string Save(SKImage image, string name)
     {
@@ -19,7 +19,7 @@ public class SampleScreenTests
     [Fact]
     public void EveryControlDraws()
     {
-        var panel = SampleScreen.Build();
+        var panel = ControlGallery.Build();
         using var image = panel.Snapshot();
         Save(image, "controls-desktop.png");
         using var bitmap = SKBitmap.FromImage(image);
@@ -32,9 +32,7 @@ public class SampleScreenTests
     [Fact]
     public void PhoneScreenScalesFromItsReference()
     {
-        var panel = SampleScreen.Build(1920, 1080);
-        panel.Settings = Mardelune.Platform.Elements.PanelSettings.Phone;
-        panel.Update(16);
+        var panel = ControlGallery.Build(1920, 1080, settings: Mardelune.Platform.Elements.PanelSettings.Phone);
         Assert.Equal(2, panel.Scale);
         Assert.Equal(960, panel.Width);
         using var image = panel.Snapshot();
@@ -45,7 +43,7 @@ public class SampleScreenTests
     [Fact]
     public void TheOpenMenuDrawsOverTheScreen()
     {
-        var panel = SampleScreen.Build();
+        var panel = ControlGallery.Build();
         var driver = new UiDriver(panel);
         driver.Click("quality");
         Assert.Throws<UiDriverException>(() => driver.Click("nameField"));

@@ -13,16 +13,7 @@ public partial class CanvasText
     readonly Dictionary<int, (Vector2 Offset, bool Hidden)> glyphEdits = [];
 
     /// <summary>How many glyphs the text is drawn with now.</summary>
-    public int GlyphCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var line in CurrentLayout().Lines)
-                foreach (var run in line.Runs) n += run.Shaped.Glyphs.Length;
-            return n;
-        }
-    }
+    public int GlyphCount => CurrentLayout().GlyphBoxes().Count;
 
     /// <summary>A glyph's advance box on its line, in the node's own space (y up), before any shift.</summary>
     public CanvasRect GlyphBox(int index)
@@ -30,25 +21,13 @@ public partial class CanvasText
         var rect = Node?.Rect ?? default;
         var box = SKRect.Create(rect.Width, rect.Height);
         var layout = CurrentLayout();
-        var top = BlockTop(layout, box);
-        var n = 0;
-        foreach (var line in layout.Lines)
-        {
-            foreach (var run in line.Runs)
-            {
-                var count = run.Shaped.Glyphs.Length;
-                if (index < n + count)
-                {
-                    var g = index - n;
-                    var left = LineLeft(line, box) + run.X + run.Shaped.X[g];
-                    var right = LineLeft(line, box) + run.X + (g + 1 < count ? run.Shaped.X[g + 1] : run.Width);
-                    var bottom = top + line.Top + line.Height;
-                    return new CanvasRect(rect.X + left, rect.YMax - bottom, right - left, line.Height);
-                }
-                n += count;
-            }
-        }
-        throw new ArgumentOutOfRangeException(nameof(index), index, $"The text has {n} glyphs.");
+        var glyphs = layout.GlyphBoxes();
+        if ((uint)index >= glyphs.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The text has {glyphs.Count} glyphs.");
+        var glyph = glyphs[index];
+        var left = LineLeft(layout.Lines[glyph.Line], box) + glyph.Box.Left;
+        var bottom = BlockTop(layout, box) + glyph.Box.Bottom;
+        return new CanvasRect(rect.X + left, rect.YMax - bottom, glyph.Box.Width, glyph.Box.Height);
     }
 
     /// <summary>Moves one glyph by an offset in units (y up).</summary>

@@ -12,7 +12,6 @@ namespace Mardelune.Platform.Canvas;
 /// </summary>
 public partial class CanvasText : Graphic
 {
-    [ThreadStatic] static SKPaint? gradientPaint;
     string text = "";
     SKColor shadowColor = SKColors.Transparent, outlineColor = SKColors.Transparent;
     SKColor? gradientBottom;
@@ -117,39 +116,23 @@ public partial class CanvasText : Graphic
         if (color.Alpha == 0) return;
         var layout = CurrentLayout();
         if (shadowColor.Alpha > 0)
-            Lines(canvas, layout, Offset(box, shadowOffset.X, -shadowOffset.Y), Faded(shadowColor, alpha));
+            Lines(canvas, layout, Offset(box, shadowOffset.X, -shadowOffset.Y), new TextInk(Faded(shadowColor, alpha)));
         if (outlineColor.Alpha > 0 && outlineWidth > 0)
         {
-            var rim = Faded(outlineColor, alpha);
+            var rim = new TextInk(Faded(outlineColor, alpha));
             for (var i = 0; i < 8; i++)
             {
                 var angle = i * MathF.PI / 4;
                 Lines(canvas, layout, Offset(box, MathF.Cos(angle) * outlineWidth, MathF.Sin(angle) * outlineWidth), rim);
             }
         }
-        if (gradientBottom is { } bottom) Gradient(canvas, layout, box, color, Faded(bottom, alpha));
-        else Lines(canvas, layout, box, color);
+        Lines(canvas, layout, box, new TextInk(color, gradientBottom is { } bottom ? Faded(bottom, alpha) : null));
     }
 
-    void Lines(SKCanvas canvas, TextLayout layout, SKRect box, SKColor color)
+    void Lines(SKCanvas canvas, TextLayout layout, SKRect box, in TextInk ink)
     {
-        if (glyphEdits.Count > 0) DrawEditedGlyphs(canvas, layout, box, color);
-        else TextPainter.Draw(canvas, layout, box, color, align, verticalAlign, truncate);
-    }
-
-    /// <summary>Glyphs drawn white into a layer, then coloured by a top-to-bottom gradient kept inside them.</summary>
-    void Gradient(SKCanvas canvas, TextLayout layout, SKRect box, SKColor top, SKColor bottom)
-    {
-        var blockTop = BlockTop(layout, box);
-        var area = SKRect.Inflate(box, layout.Width + 4, layout.Height + 4);
-        canvas.SaveLayer(area, null);
-        Lines(canvas, layout, box, SKColors.White);
-        var p = gradientPaint ??= new SKPaint { BlendMode = SKBlendMode.SrcIn };
-        p.Shader?.Dispose();
-        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, blockTop), new SKPoint(0, blockTop + layout.Height),
-            [top, bottom], SKShaderTileMode.Clamp);
-        canvas.DrawRect(area, p);
-        canvas.Restore();
+        if (glyphEdits.Count > 0) DrawEditedGlyphs(canvas, layout, box, ink.Color);
+        else TextPainter.Draw(canvas, layout, box, ink, align, verticalAlign, truncate);
     }
 
     float BlockTop(TextLayout layout, SKRect box) => box.Top + verticalAlign switch

@@ -71,6 +71,9 @@ public partial class CanvasText : Graphic
     /// <summary>The colour the glyphs fade to at the bottom of the lines, from <see cref="Graphic.Color"/> at the top.</summary>
     public SKColor? GradientBottom { get => gradientBottom; set => Set(ref gradientBottom, value); }
 
+    /// <summary>The family of the first face the text is set in.</summary>
+    public string FontName => TextEngine.Shared.ChainFor(new TextStyle(role, size, bold, italic, Canvas?.Locale ?? "")).Primary.Family;
+
     /// <summary>Height of one line at the set size and spacing.</summary>
     public float LineHeight => TextEngine.Shared.LineHeight(new TextStyle(role, size, bold, italic), lineSpacing);
 

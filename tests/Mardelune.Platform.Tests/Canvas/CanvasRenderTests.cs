@@ -79,6 +79,8 @@ public class CanvasRenderTests
         label.Stretch();
         var text = label.AddComponent(new CanvasText { Text = "Defend the road", FontSize = 20 });
         var width = text.PreferredWidth;
+        Assert.False(string.IsNullOrWhiteSpace(text.FontName));
+        Assert.Equal(TextEngine.Shared.LineHeight(new TextStyle(FontRole.Body, 20)), text.LineHeight, 0.01f);
         text.Bold = true;
         Assert.True(text.PreferredWidth > width);
         text.Text = "Defend the road against every wave the enemy sends";

@@ -120,6 +120,14 @@ public class StyleSheetTests
     }
 
     [Fact]
+    public void TheBuiltInSheetsAreClean()
+    {
+        Assert.Empty(BaseStyles.Sheet.Problems);
+        var gallery = Mardelune.Platform.Elements.Testing.ControlGallery.Build();
+        Assert.All(gallery.StyleSheets, sheet => Assert.Empty(sheet.Problems));
+    }
+
+    [Fact]
     public void GoodRulesSurviveABadOne()
     {
         var sheet = StyleSheet.Parse(".a { width: 10qq; height: 5px; }\n.b { color: red; }", "mixed.css");

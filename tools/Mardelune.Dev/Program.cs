@@ -8,7 +8,7 @@ public static class Program
     static readonly (string Name, string Usage, Func<string[], int> Run)[] Verbs =
     [
         ("bench", "bench [FILTER]            measure the game's hot paths", BenchRunner.Run),
-        ("shots", "shots DIR [--locale L] [--phone] [FILTER]  render named scenes to PNG", ShotsRunner.Run),
+        ("shots", ShotsRunner.Usage, ShotsRunner.Run),
     ];
 
     public static int Main(string[] args)

@@ -2,54 +2,83 @@ using SkiaSharp;
 
 namespace Mardelune.Dev.Shots;
 
-/// <summary>"shots DIR [--locale L] [--phone] [FILTER]": renders every matching scene to DIR as PNG.</summary>
+/// <summary>
+/// "./dev shots DIR [--locale L] [--phone] [FILTER]": renders every matching scene to DIR/name[.locale][.phone].png.
+/// </summary>
 public static class ShotsRunner
 {
+    public const string Usage = "shots DIR [--locale L] [--phone] [FILTER]  render named screens to PNG";
+
     public static int Run(string[] args)
     {
-        var (folder, locale, phone, filter) = Parse(args);
-        if (folder == null)
+        if (!TryParse(args, out var folder, out var options, out var filter, out var error))
         {
-            Console.WriteLine("usage: ./dev shots DIR [--locale L] [--phone] [FILTER]");
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("usage: ./dev " + Usage);
             return 2;
         }
-        Directory.CreateDirectory(folder);
-        var options = phone ? new ShotOptions(1920, 1080, locale, true) : new ShotOptions(1600, 900, locale, false);
-        var shots = typeof(ShotsRunner).Assembly.GetTypes()
-            .Where(t => typeof(IShot).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-            .Select(t => (IShot)Activator.CreateInstance(t)!)
-            .Where(s => s.Name.Contains(filter, StringComparison.Ordinal))
-            .OrderBy(s => s.Name, StringComparer.Ordinal)
-            .ToList();
-        if (shots.Count == 0) Console.WriteLine("no shot matches \"" + filter + "\"");
-        foreach (var shot in shots)
+        var scenes = Scenes().Where(s => s.Name.Contains(filter, StringComparison.Ordinal)).ToList();
+        if (scenes.Count == 0)
         {
-            using var image = shot.Render(options);
-            var suffix = (locale.Length > 0 ? "." + locale : "") + (phone ? ".phone" : "");
-            var path = Path.Combine(folder, shot.Name + suffix + ".png");
-            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(path, data.ToArray());
-            Console.WriteLine(path);
+            Console.Error.WriteLine("no scene matches \"" + filter + "\"; there are: " + string.Join(", ", Scenes().Select(s => s.Name)));
+            return 1;
         }
-        return 0;
+        Directory.CreateDirectory(folder);
+        var failed = 0;
+        foreach (var scene in scenes)
+        {
+            var suffix = (options.Locale.Length > 0 ? "." + options.Locale : "") + (options.Phone ? ".phone" : "");
+            var path = Path.Combine(folder, scene.Name + suffix + ".png");
+            try
+            {
+                File.WriteAllBytes(path, Render(scene, options));
+                Console.WriteLine($"{path}  {options.Width}x{options.Height}");
+            }
+            catch (Exception ex)
+            {
+                failed++;
+                Console.Error.WriteLine($"{scene.Name}: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+        return failed == 0 ? 0 : 1;
     }
 
-    static (string? Folder, string Locale, bool Phone, string Filter) Parse(string[] args)
+    public static byte[] Render(IShotScene scene, ShotOptions options)
     {
-        string? folder = null;
-        var (locale, phone, filter) = ("", false, "");
+        using var surface = SKSurface.Create(new SKImageInfo(options.Width, options.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(new SKColor(0x04, 0x10, 0x1a));
+        scene.Render(surface.Canvas, options);
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public static IEnumerable<IShotScene> Scenes() => typeof(ShotsRunner).Assembly.GetTypes()
+        .Where(t => typeof(IShotScene).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+        .Select(t => (IShotScene)Activator.CreateInstance(t)!)
+        .OrderBy(s => s.Name, StringComparer.Ordinal);
+
+    static bool TryParse(string[] args, out string folder, out ShotOptions options, out string filter, out string error)
+    {
+        folder = "";
+        filter = "";
+        error = "";
+        var locale = "";
+        var phone = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "--locale" when i + 1 < args.Length: locale = args[++i]; break;
                 case "--phone": phone = true; break;
-                default:
-                    if (folder == null) folder = args[i];
-                    else filter = args[i];
-                    break;
+                case "--locale" when i + 1 < args.Length: locale = args[++i]; break;
+                case "--locale": error = "--locale needs a locale code, e.g. --locale ru"; break;
+                case var a when a.StartsWith("--", StringComparison.Ordinal): error = "unknown switch " + a; break;
+                case var a when folder.Length == 0: folder = a; break;
+                case var a: filter = a; break;
             }
         }
-        return (folder, locale, phone, filter);
+        if (error.Length == 0 && folder.Length == 0) error = "shots needs a folder to write to";
+        options = phone ? ShotOptions.PhoneScreen(locale) : ShotOptions.Desktop(locale);
+        return error.Length == 0;
     }
 }

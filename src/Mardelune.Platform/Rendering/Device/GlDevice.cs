@@ -38,6 +38,8 @@ public sealed class GlDevice
     /// <summary>
     /// Forgets the cached state. Call after foreign code (the 2D canvas) drew on the same context.
     /// </summary>
+    private const uint SamplerUnitsToClear = 16;
+
     public void InvalidateState()
     {
         state.Invalidate();
@@ -50,6 +52,8 @@ public sealed class GlDevice
         Gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
         Gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
         Gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+        // Skia samples its images through sampler objects; one left bound overrides our textures' own filtering.
+        for (var unit = 0u; unit < SamplerUnitsToClear; unit++) Gl.BindSampler(unit, 0);
         Gl.ActiveTexture(TextureUnit.Texture0);
     }
 }

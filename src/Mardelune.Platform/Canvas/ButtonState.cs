@@ -1,0 +1,10 @@
+namespace Mardelune.Platform.Canvas;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

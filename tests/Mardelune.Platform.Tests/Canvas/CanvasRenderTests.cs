@@ -1,0 +1,118 @@
+using System.Numerics;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements.Painting;
+using Mardelune.Platform.Text;
+using SkiaSharp;
+using Xunit;
+
+namespace Mardelune.Platform.Tests.Canvas;
+
+public class CanvasRenderTests
+{
+    [Fact]
+    public void An_unchanged_canvas_replays_its_recording_without_allocating()
+    {
+        var rig = new CanvasRig();
+        var hud = CanvasRig.Box(rig.Canvas.Root, "hud", 10, 10, 300, 80);
+        var label = hud.AddChild("gold");
+        label.Stretch();
+        var text = label.AddComponent(new CanvasText { Text = "Gold 120", FontSize = 24 });
+        using var surface = SKSurface.Create(new SKImageInfo(1600, 900));
+        rig.Canvas.Render(surface.Canvas);
+        rig.Canvas.Render(surface.Canvas);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            rig.Canvas.Update(0.016f);
+            rig.Canvas.Render(surface.Canvas);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, rig.Canvas.RecordCount);
+        text.Text = "Gold 125";
+        rig.Canvas.Render(surface.Canvas);
+        text.Text = "Gold 125";
+        rig.Canvas.Render(surface.Canvas);
+        Assert.Equal(2, rig.Canvas.RecordCount);
+    }
+
+    [Fact]
+    public void Boxes_land_where_placed_with_group_alpha_and_mask_clipping()
+    {
+        var rig = new CanvasRig();
+        rig.Canvas.SetScreenSize(3200, 1800);
+        var red = CanvasRig.Box(rig.Canvas.Root, "red", 100, 100, 200, 100, SKColors.Red);
+        red.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        var clip = CanvasRig.Box(rig.Canvas.Root, "clip", 500, 100, 100, 100, SKColors.Blue);
+        clip.AddComponent(new RectMask { ShowGraphic = false });
+        CanvasRig.Box(clip, "spill", 0, 0, 400, 100, SKColors.Lime);
+        using var image = rig.Canvas.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        Assert.Equal(0, bitmap.GetPixel(190, 190).Alpha);
+        var half = bitmap.GetPixel(210, 210);
+        Assert.InRange(half.Alpha, 120, 135);
+        Assert.Equal(SKColors.Lime, bitmap.GetPixel(1100, 300));
+        Assert.Equal(0, bitmap.GetPixel(1300, 300).Alpha);
+    }
+
+    [Fact]
+    public void A_nine_slice_keeps_its_corners_and_stretches_its_middle()
+    {
+        var rig = new CanvasRig();
+        var node = rig.Canvas.Root.AddChild("frame");
+        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
+        node.SizeDelta = new Vector2(400, 200);
+        node.AddComponent(new SlicedImage { Image = FramePicture(), Border = SliceBorder.All(20), PixelsPerUnit = 200 });
+        using var image = rig.Canvas.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(5, 5));
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(395, 195));
+        Assert.Equal(SKColors.Blue, bitmap.GetPixel(30, 100));
+        Assert.Equal(SKColors.Blue, bitmap.GetPixel(200, 15));
+    }
+
+    [Fact]
+    public void Texts_measure_at_once_and_best_fit_stays_inside_its_box()
+    {
+        var rig = new CanvasRig();
+        var node = CanvasRig.Box(rig.Canvas.Root, "box", 0, 0, 200, 60);
+        var label = node.AddChild("label");
+        label.Stretch();
+        var text = label.AddComponent(new CanvasText { Text = "Defend the road", FontSize = 20 });
+        var width = text.PreferredWidth;
+        Assert.False(string.IsNullOrWhiteSpace(text.FontName));
+        Assert.Equal(TextEngine.Shared.LineHeight(new TextStyle(FontRole.Body, 20)), text.LineHeight, 0.01f);
+        text.Bold = true;
+        Assert.True(text.PreferredWidth > width);
+        text.Text = "Defend the road against every wave the enemy sends";
+        var line = TextEngine.Shared.LineHeight(new TextStyle(FontRole.Body, 20, Bold: true));
+        Assert.True(text.PreferredHeight >= 2 * line - 0.5f, "wraps at the box width");
+        text.Wrap = false;
+        Assert.Equal(line, text.PreferredHeight, 0.5f);
+        text.Wrap = true;
+        text.BestFit = true;
+        text.MinSize = 8;
+        text.MaxSize = 40;
+        var fitted = text.FittedSize;
+        Assert.InRange(fitted, 8, 19.5f);
+        Assert.True(text.CurrentLayout().Height <= 60.01f);
+        text.RichText = true;
+        text.BestFit = false;
+        text.Text = "<b>Gold</b>";
+        text.Bold = false;
+        var tagged = text.PreferredWidth;
+        text.RichText = false;
+        text.Text = "Gold";
+        text.Bold = true;
+        Assert.Equal(text.PreferredWidth, tagged, 0.01f);
+    }
+
+    /// <summary>A 60x60 picture: a red 20-pixel frame around a blue middle.</summary>
+    static UiImage FramePicture()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(60, 60));
+        surface.Canvas.Clear(SKColors.Red);
+        using var paint = new SKPaint { Color = SKColors.Blue };
+        surface.Canvas.DrawRect(SKRect.Create(20, 20, 20, 20), paint);
+        return UiImage.FromRaster(surface.Snapshot());
+    }
+}

@@ -1,0 +1,40 @@
+using Mardelune.Core.Rules.Profile;
+
+namespace Mardelune.DevServer.State;
+
+/// <summary>One account as the stand-in stores it.</summary>
+public sealed class AccountRecord
+{
+    public string id = "";
+    public string uid = "";
+    public string nickname = "";
+    public string email = "";
+    public bool emailVerified;
+
+    /// <summary>SHA-256 of the guest secret; the secret itself is never stored.</summary>
+    public string guestSecretHash = "";
+
+    public long coins;
+    public long crystals;
+    public int rating = 1000;
+    public int freeRenames = 1;
+    public string deletionAt = "";
+    public string consentVersion = "";
+    public bool marketing;
+    public string activity = "offline";
+    public ProfileProgress progress = new();
+    public List<string> friends = [];
+    public List<string> incoming = [];
+    public List<string> outgoing = [];
+    public List<string> blocked = [];
+
+    /// <summary>Shop purchases per offer id in the period named by <see cref="shopPeriod"/>.</summary>
+    public Dictionary<string, int> shopUsed = [];
+
+    public string shopPeriod = "";
+    public string tutorialDoneAt = "";
+    public long passXp;
+    public string passTier = "free";
+    public List<string> passClaimed = [];
+    public List<string> achievementClaimed = [];
+}

@@ -13,6 +13,7 @@ public sealed class AccountService(ServerContext server)
     const int MaxAttempts = 5;
 
     readonly ConcurrentDictionary<string, EmailChallenge> challenges = new();
+    readonly ConcurrentDictionary<string, DateTime> lastMailed = new(StringComparer.OrdinalIgnoreCase);
 
     public static string Hash(string secret) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret.ToUpperInvariant())));
@@ -57,14 +58,14 @@ public sealed class AccountService(ServerContext server)
             expiresAt = server.UtcNow + CodeLifetime,
         };
         challenges[challenge.id] = challenge;
+        lastMailed[email] = server.UtcNow;
         server.Log($"Sign-in code for {email}: {challenge.code}");
         return challenge;
     }
 
     /// <summary>Whether a code for the address was sent so recently that a new one must wait.</summary>
-    public bool TooSoon(string email) => challenges.Values.Any(c =>
-        string.Equals(c.email, email, StringComparison.OrdinalIgnoreCase)
-        && c.expiresAt - CodeLifetime > server.UtcNow.AddSeconds(-ResendSeconds));
+    public bool TooSoon(string email) =>
+        lastMailed.TryGetValue(email, out var at) && server.UtcNow - at < TimeSpan.FromSeconds(ResendSeconds);
 
     /// <summary>The challenge when the code is right; otherwise the refusal text.</summary>
     public EmailChallenge? Check(string challengeId, string code, out string error)

@@ -1,0 +1,86 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.Stream;
+using Mardelune.DevServer.Auth;
+using Xunit;
+
+namespace Mardelune.DevServer.Tests.Match;
+
+[Collection(ServerCollection.Name)]
+public sealed class MatchLinkTests(ServerFixture fixture)
+{
+    [Fact]
+    public async Task AQueuedPlayerGetsBotsAStreamOfStatesAndAResult()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Fighter"));
+        await using var link = await Link.Open(player.Api, "/");
+        await link.Send(Queue(player.Token, "casual"));
+        Assert.Equal(0, (await link.Until<Response>("queued")).waited);
+        var found = await link.Until<Response>("match.found");
+        Assert.Equal((2, "casual"), (found.seats, found.mode));
+        await link.Send(new Request { type = "match.accept", match = found.match, stream = 4 });
+
+        var welcome = await link.Until<Response>("welcome");
+        Assert.Equal(StateStream.Key, link.FrameKinds[0]);
+        Assert.Equal((Balance.Version, true, 2), (welcome.balanceVersion, welcome.started, welcome.capacity));
+        var players = welcome.state!.players;
+        Assert.Equal([false, true], players.Select(p => p.bot));
+        Assert.Equal(welcome.playerId, players[0].id);
+        var seat = (await player.Get<ActiveMatchSeat>("/api/match/active")).reply!;
+        Assert.Equal((true, welcome.token, welcome.code), (seat.active, seat.token, seat.code));
+
+        var state = await link.Until<Response>("state");
+        Assert.Equal(StateStream.Delta, link.FrameKinds[^1]);
+        Assert.Equal((Balance.Version, welcome.state.seed), (state.balanceVersion, state.state!.seed));
+
+        await link.Send(new Request { type = "surrender" });
+        Response last;
+        do last = await link.Until<Response>("state");
+        while (last.result is null);
+        Assert.Equal((2, 2, "casual"), (last.result.placement, last.result.players, last.result.mode));
+        Assert.NotEqual("", last.result.id);
+        await link.Until<Response>("left");
+
+        var progress = (await player.Bootstrap()).progress!;
+        Assert.Equal(1, progress.casual.matches);
+        Assert.Contains(progress.recentMatches, m => m.id == last.result.id);
+        Assert.False((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active);
+    }
+
+    [Theory]
+    [InlineData("balance", "", "balance_outdated")]
+    [InlineData("token", "Сеанс истёк", "")]
+    [InlineData("cancel", "Вы не в очереди", "")]
+    [InlineData("resume", "Комната не найдена", "")]
+    public async Task RefusalsCarryTheTextsTheClientCompares(string fault, string error, string reason)
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Refused"));
+        await using var link = await Link.Open(player.Api, "/");
+        var request = fault switch
+        {
+            "cancel" => new Request { type = "cancel" },
+            "resume" => new Request { type = "resume", code = "000000", token = "none", balanceVersion = Balance.Version, accessToken = player.Token },
+            _ => Queue(fault == "token" ? "nobody" : player.Token, "ranked"),
+        };
+        if (fault == "balance") request.balanceVersion = "0";
+        await link.Send(request);
+        var refusal = await link.Until<Response>("error");
+        Assert.Equal(reason, refusal.reason);
+        if (error != "") Assert.Equal(error, refusal.error);
+        if (fault == "balance") Assert.Equal(Balance.Version, refusal.balanceVersion);
+    }
+
+    static Request Queue(string token, string mode) => new()
+    {
+        type = "queue",
+        capacity = 2,
+        mode = mode,
+        mapVersion = MapCatalog.Version,
+        balanceVersion = Balance.Version,
+        accessToken = token,
+        stream = 4,
+    };
+}

@@ -62,6 +62,7 @@ public sealed class DevServer : IAsyncDisposable
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
+        builder.WebHost.UseShutdownTimeout(TimeSpan.FromSeconds(2));
         return builder.Build();
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Mardelune.DevServer;
 
 public static class Program
@@ -18,12 +20,9 @@ public static class Program
         await using var server = await DevServer.StartAsync(options);
         Console.WriteLine($"Mardelune stand-in: API {server.ApiAddress}, content {server.ContentAddress}");
         using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+        // Ctrl+C and a plain kill both end the wait, so the listeners close and the state is already on disk.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         try
         {
             await Task.Delay(Timeout.Infinite, stop.Token);
@@ -32,5 +31,11 @@ public static class Program
         {
         }
         return 0;
+
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stop.Cancel();
+        }
     }
 }

@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.Stream;
 using Mardelune.DevServer.Auth;
@@ -36,15 +38,23 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.Equal((Balance.Version, welcome.state.seed), (state.balanceVersion, state.state!.seed));
 
         await link.Send(new Request { type = "surrender" });
-        Response last;
-        do last = await link.Until<Response>("state");
-        while (last.result is null);
-        Assert.Equal((2, 2, "casual"), (last.result.placement, last.result.players, last.result.mode));
+        string text;
+        do text = await link.Next();
+        while (!text.Contains("\"result\":{", StringComparison.Ordinal));
+        var last = FieldJson.Read<Response>(text)!;
+        Assert.Equal((2, 2, "casual", Balance.Version), (last.result!.placement, last.result.players, last.result.mode, last.balanceVersion));
         Assert.NotEqual("", last.result.id);
+        var block = JsonNode.Parse(text)!["result"]!;
+        Assert.True((int)block["tessarXp"]!["after"]!["level"]! > 0);
+        Assert.True((int)block["tessarXp"]!["xp"]! > 0);
+        Assert.True((int)block["passProgress"]!["xpPerLevel"]! > 0);
+        Assert.NotNull(block["questsDelta"]);
         await link.Until<Response>("left");
 
-        var progress = (await player.Bootstrap()).progress!;
+        var snapshot = await player.Bootstrap();
+        var progress = snapshot.progress!;
         Assert.Equal(1, progress.casual.matches);
+        Assert.Equal((long)(int)block["tessarXp"]!["xp"]!, snapshot.tessar!.xp);
         Assert.Contains(progress.recentMatches, m => m.id == last.result.id);
         Assert.False((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active);
     }

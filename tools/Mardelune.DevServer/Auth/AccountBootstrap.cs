@@ -4,6 +4,7 @@ using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
+using Mardelune.DevServer.Progression.Tessar;
 
 namespace Mardelune.DevServer.Auth;
 
@@ -37,6 +38,8 @@ public sealed class AccountBootstrap
     public int friendRequests;
     public int chatUnread;
     public AccountConsent consent = new();
+    public TessarBootstrapInfo? tessar;
+    public string accountLevelVersion = "";
     public string rulesKey = "";
     public MaintenanceInfo maintenance = new();
 }

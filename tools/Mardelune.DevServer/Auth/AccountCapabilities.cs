@@ -18,5 +18,5 @@ public sealed class AccountCapabilities
     public bool friends = true;
     public bool chat = true;
     public bool groups;
-    public bool accountLevel;
+    public bool accountLevel = true;
 }

@@ -47,8 +47,14 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
     public Task SendState(Response response)
     {
         response.balanceVersion = Balance.Version;
+        return SendState(FieldJson.Write(response));
+    }
+
+    /// <summary>A message already written, which must carry the balance version itself.</summary>
+    public Task SendState(string message)
+    {
         byte[] frame;
-        lock (encoder) frame = encoder.Encode(FieldJson.Write(response));
+        lock (encoder) frame = encoder.Encode(message);
         return Send(frame, WebSocketMessageType.Binary);
     }
 

@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.DevServer.Auth;
 
@@ -94,7 +95,7 @@ public sealed class Matchmaker(ServerContext server)
     public async Task Surrender(MatchLinkSession link)
     {
         MatchSeat? seat;
-        Response? last = null;
+        string? last = null;
         lock (gate)
         {
             seat = link.Seat;
@@ -105,9 +106,23 @@ public sealed class Matchmaker(ServerContext server)
                 player.eliminatedWave = Math.Max(1, state.wave);
                 player.eliminationReason = "surrender";
                 player.connected = false;
-                var result = server.Store.Change(s =>
-                    MatchResults.Settle(AccountService.Find(s, seat.AccountId)!, seat.Room, placement, server.UtcNow));
-                last = new Response { type = "state", started = true, state = state, mode = seat.Room.Mode, ranked = seat.Room.Ranked, result = result };
+                last = server.Store.Change(s =>
+                {
+                    var account = AccountService.Find(s, seat.AccountId)!;
+                    var result = MatchResults.Settle(account, seat.Room, placement, server.UtcNow);
+                    var progress = MatchProgress.Award(account, placement, seat.Room.Capacity, server.UtcNow);
+                    var message = new Response
+                    {
+                        type = "state",
+                        started = true,
+                        state = state,
+                        mode = seat.Room.Mode,
+                        ranked = seat.Room.Ranked,
+                        result = result,
+                        balanceVersion = Balance.Version,
+                    };
+                    return MatchProgress.Merge(message, progress);
+                });
                 seat.Left = true;
             }
         }

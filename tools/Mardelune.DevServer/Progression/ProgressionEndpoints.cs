@@ -1,5 +1,7 @@
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Http;
+using Mardelune.DevServer.Progression.Tessar;
+using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Progression;
 
@@ -13,5 +15,22 @@ public static class ProgressionEndpoints
         api.MapGet("/pass", (HttpContext c) => Wire.Json(server.Store.Read(s =>
             ProgressionService.Pass(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
         api.MapGet("/quests", () => Wire.Json(ProgressionService.Quests(server.UtcNow)));
+        api.MapGet("/level", (HttpContext c) => Wire.Json(server.Store.Read(s =>
+            TessarService.Ladder(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
+        api.MapPost("/level/relic", async (HttpContext c) => await Wire.Body<RelicChoice>(c.Request) is { } body
+            ? Track(server, c, a => TessarService.ChooseRelic(a, body.id))
+            : Wire.BadBody());
+        api.MapPost("/level/seen", (HttpContext c) => Track(server, c, a =>
+        {
+            a.tessarSeen = a.tessarGranted;
+            return null;
+        }));
     }
+
+    static IResult Track(ServerContext server, HttpContext c, Func<AccountRecord, string?> change) => server.Store.Change(s =>
+    {
+        var account = AccountService.Find(s, Bearer.AccountId(c))!;
+        var error = change(account);
+        return error is null ? Wire.Json(TessarService.Ladder(account, server.UtcNow)) : Wire.Refuse(409, error);
+    });
 }

@@ -37,4 +37,15 @@ public sealed class AccountRecord
     public string passTier = "free";
     public List<string> passClaimed = [];
     public List<string> achievementClaimed = [];
+    public long tessarXp;
+    public string relic = "";
+
+    /// <summary>The highest level whose rewards were granted; its notice waits while above <see cref="tessarSeen"/>.</summary>
+    public int tessarGranted = 1;
+
+    public int tessarSeen = 1;
+    public string tessarDay = "";
+    public int tessarMatchXpToday;
+    public int passXpToday;
+    public string passDay = "";
 }

@@ -15,6 +15,15 @@ public static class ProgressionEndpoints
         api.MapGet("/pass", (HttpContext c) => Wire.Json(server.Store.Read(s =>
             ProgressionService.Pass(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
         api.MapGet("/quests", () => Wire.Json(ProgressionService.Quests(server.UtcNow)));
+        api.MapPost("/pass/claim", async (HttpContext c) => await Wire.Body<PassClaimRequest>(c.Request) is { } body
+            ? Claim(server, c, a => PassClaims.Claim(a, body.version, server.UtcNow, v => v.track == body.track && v.level == body.level, true))
+            : Wire.BadBody());
+        api.MapPost("/pass/claim-all", async (HttpContext c) => await Wire.Body<PassClaimAllRequest>(c.Request) is { } body
+            ? Claim(server, c, a => PassClaims.Claim(a, body.version, server.UtcNow, _ => true, false))
+            : Wire.BadBody());
+        api.MapPost("/achievements/claim", async (HttpContext c) => await Wire.Body<AchievementClaimRequest>(c.Request) is { } body
+            ? Claim(server, c, a => AchievementClaims.Claim(a, body))
+            : Wire.BadBody());
         api.MapGet("/level", (HttpContext c) => Wire.Json(server.Store.Read(s =>
             TessarService.Ladder(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
         api.MapPost("/level/relic", async (HttpContext c) => await Wire.Body<RelicChoice>(c.Request) is { } body
@@ -26,6 +35,13 @@ public static class ProgressionEndpoints
             return null;
         }));
     }
+
+    static IResult Claim<T>(ServerContext server, HttpContext c, Func<AccountRecord, (int status, T reply)> claim) =>
+        server.Store.Change(s =>
+        {
+            var (status, reply) = claim(AccountService.Find(s, Bearer.AccountId(c))!);
+            return Wire.Json(reply, status);
+        });
 
     static IResult Track(ServerContext server, HttpContext c, Func<AccountRecord, string?> change) => server.Store.Change(s =>
     {

@@ -19,8 +19,12 @@ public sealed class ServerFixture : IAsyncLifetime
         Server = await DevServer.StartAsync(Options(Folder, Console));
     }
 
+    /// <summary>A day inside the shipped season and the authored event.</summary>
+    public static readonly DateTimeOffset Today = new(2026, 12, 28, 15, 0, 0, TimeSpan.Zero);
+
     public static DevServerOptions Options(string folder, TextWriter console) => new()
     {
+        Clock = new RunningClock(Today),
         ApiPort = 0,
         ContentPort = 0,
         StatePath = Path.Combine(folder, "state.json"),

@@ -7,6 +7,7 @@ using Mardelune.DevServer.Http;
 using Mardelune.DevServer.Match;
 using Mardelune.DevServer.Notify;
 using Mardelune.DevServer.Progression;
+using Mardelune.DevServer.Progression.Event;
 using Mardelune.DevServer.Rules;
 using Mardelune.DevServer.Social;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -83,6 +84,7 @@ public sealed class DevServer : IAsyncDisposable
         ShopEndpoints.Map(api, context);
         ProgressionEndpoints.Map(api, context);
         ProfileEndpoints.Map(api, context);
+        EventEndpoints.Map(api, context);
     }
 
     static Uri Address(WebApplication app) =>

@@ -36,6 +36,9 @@ public sealed class DevServerOptions
     /// <summary>How often a running match sends its state.</summary>
     public TimeSpan StateInterval { get; set; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>The server's clock: its day, the event's span, the queue's waits.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>Where sign-in codes and notices are printed.</summary>
     public TextWriter Console { get; set; } = System.Console.Out;
 

@@ -29,9 +29,7 @@ public sealed class ServerContext
     public Matchmaker Matches { get; }
     public Social.ChatService Chat { get; }
     public FaultPlan Faults { get; } = new();
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
-
-    public DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
+    public DateTime UtcNow => Options.Clock.GetUtcNow().UtcDateTime;
 
     public void Log(string line)
     {

@@ -4,6 +4,7 @@ using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
+using Mardelune.DevServer.Progression.Event;
 using Mardelune.DevServer.Progression.Tessar;
 
 namespace Mardelune.DevServer.Auth;
@@ -38,6 +39,7 @@ public sealed class AccountBootstrap
     public int friendRequests;
     public int chatUnread;
     public AccountConsent consent = new();
+    public VornEventState? @event;
     public TessarBootstrapInfo? tessar;
     public string accountLevelVersion = "";
     public string rulesKey = "";

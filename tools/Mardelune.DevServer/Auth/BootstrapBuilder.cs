@@ -9,6 +9,7 @@ using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.DevServer.Progression;
+using Mardelune.DevServer.Progression.Event;
 using Mardelune.DevServer.Progression.Tessar;
 using Mardelune.DevServer.State;
 
@@ -44,6 +45,7 @@ public static class BootstrapBuilder
             deletionAt = account.deletionAt,
             friendRequests = account.incoming.Count,
             chatUnread = state.chat.Count(m => m.to == account.uid && !m.read),
+            @event = LiveEvent.State(account, utc),
             tessar = TessarService.Block(account),
             accountLevelVersion = TessarTrack.Document.version,
             consent = new AccountConsent { privacyVersion = account.consentVersion, marketing = account.marketing },

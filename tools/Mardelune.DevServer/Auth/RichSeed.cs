@@ -1,7 +1,10 @@
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Skins;
+using Mardelune.DevServer.Progression.Event;
+using Mardelune.DevServer.Progression.Tessar;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Auth;
@@ -19,6 +22,10 @@ public static class RichSeed
         var progress = account.progress;
         progress.tutorial = "done";
         progress.firstPurchase = true;
+        progress.vornCoins = 5_000;
+        progress.vornEvent = new VornEventProgress { id = LiveEvent.Document.id, earned = 6_000, kills = 30, goldenKills = 4 };
+        account.tessarXp = 9_000;
+        account.tessarGranted = account.tessarSeen = TessarTrack.Standing(account.tessarXp).level;
         progress.all.matches = progress.ranked.matches = 120;
         progress.all.wins = progress.ranked.wins = 48;
         var arena = ChestLoot.ArenaForRating(account.rating);

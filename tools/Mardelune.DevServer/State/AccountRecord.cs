@@ -48,4 +48,6 @@ public sealed class AccountRecord
     public int tessarMatchXpToday;
     public int passXpToday;
     public string passDay = "";
+    public Dictionary<string, int> eventBought = [];
+    public bool eventGoalSeen;
 }

@@ -48,7 +48,7 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.True((int)block["tessarXp"]!["after"]!["level"]! > 0);
         Assert.True((int)block["tessarXp"]!["xp"]! > 0);
         Assert.True((int)block["passProgress"]!["xpPerLevel"]! > 0);
-        Assert.NotNull(block["questsDelta"]);
+        Assert.NotEmpty(block["questsDelta"]!["changed"]!.AsArray());
         await link.Until<Response>("left");
 
         var snapshot = await player.Bootstrap();

@@ -38,7 +38,7 @@ public static class BootstrapBuilder
             profile = Profile(account),
             progress = account.progress,
             battlePass = BattlePassRules.Summary(pass),
-            quests = QuestRules.Summary(ProgressionService.Quests(utc)),
+            quests = QuestRules.Summary(ProgressionService.Quests(account, utc)),
             achievements = AchievementRules.Summary(ProgressionService.Achievements(account)),
             rankCheck = ProgressionService.RankCheck(account, utc),
             season = ProgressionService.Season(utc),

@@ -1,6 +1,7 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.Progression;
 
 namespace Mardelune.DevServer.Match;
 
@@ -111,6 +112,7 @@ public sealed class Matchmaker(ServerContext server)
                     var account = AccountService.Find(s, seat.AccountId)!;
                     var result = MatchResults.Settle(account, seat.Room, placement, server.UtcNow);
                     var progress = MatchProgress.Award(account, placement, seat.Room.Capacity, server.UtcNow);
+                    progress.questsDelta = QuestService.Advance(account, result, server.UtcNow);
                     var message = new Response
                     {
                         type = "state",

@@ -14,7 +14,8 @@ public static class ProgressionEndpoints
             ProgressionService.Achievements(AccountService.Find(s, Bearer.AccountId(c))!))));
         api.MapGet("/pass", (HttpContext c) => Wire.Json(server.Store.Read(s =>
             ProgressionService.Pass(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
-        api.MapGet("/quests", () => Wire.Json(ProgressionService.Quests(server.UtcNow)));
+        api.MapGet("/quests", (HttpContext c) => Wire.Json(server.Store.Read(s =>
+            ProgressionService.Quests(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
         api.MapPost("/pass/claim", async (HttpContext c) => await Wire.Body<PassClaimRequest>(c.Request) is { } body
             ? Claim(server, c, a => PassClaims.Claim(a, body.version, server.UtcNow, v => v.track == body.track && v.level == body.level, true))
             : Wire.BadBody());
@@ -23,6 +24,12 @@ public static class ProgressionEndpoints
             : Wire.BadBody());
         api.MapPost("/achievements/claim", async (HttpContext c) => await Wire.Body<AchievementClaimRequest>(c.Request) is { } body
             ? Claim(server, c, a => AchievementClaims.Claim(a, body))
+            : Wire.BadBody());
+        api.MapPost("/quests/claim", async (HttpContext c) => await Wire.Body<QuestClaimRequest>(c.Request) is { } body
+            ? Claim(server, c, a => QuestService.Claim(a, body, server.UtcNow))
+            : Wire.BadBody());
+        api.MapPost("/quests/norm", async (HttpContext c) => await Wire.Body<QuestNormRequest>(c.Request) is { } body
+            ? Claim(server, c, a => QuestService.Norm(a, body, server.UtcNow))
             : Wire.BadBody());
         api.MapGet("/level", (HttpContext c) => Wire.Json(server.Store.Read(s =>
             TessarService.Ladder(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));

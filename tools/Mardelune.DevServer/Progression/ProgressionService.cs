@@ -22,9 +22,21 @@ public static class ProgressionService
         AchievementRules.State(AchievementRules.Current, AchievementRules.Version, account.progress, null,
             account.achievementClaimed, Arena(account));
 
-    public static QuestState Quests(DateTime utc) =>
-        QuestRules.State(QuestRules.Current, ShopRules.Current, BattlePassRules.At(utc), QuestRules.Version, utc,
-            null, false);
+    public static QuestState Quests(AccountRecord account, DateTime utc)
+    {
+        var rows = account.quests.ToDictionary(r => Row(r.Key), r => r.Value);
+        var week = QuestRules.WeeklyPeriod(ShopRules.Current, utc);
+        return QuestRules.State(QuestRules.Current, ShopRules.Current, BattlePassRules.At(utc), QuestRules.Version, utc,
+            rows, account.questNorms.Contains(week));
+    }
+
+    public static string RowKey(string period, string id) => period + "|" + id;
+
+    static (string period, string id) Row(string key)
+    {
+        var bar = key.IndexOf('|');
+        return (key[..bar], key[(bar + 1)..]);
+    }
 
     public static RankCheckSummary RankCheck(AccountRecord account, DateTime utc) =>
         Mardelune.Core.Rules.Ranked.RankCheck.Summarize(RankedRules.Current, account.progress.rankCheck, utc, null);

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Rules.Quests;
 
 namespace Mardelune.DevServer.State;
 
@@ -50,4 +51,10 @@ public sealed class AccountRecord
     public string passDay = "";
     public Dictionary<string, int> eventBought = [];
     public bool eventGoalSeen;
+
+    /// <summary>Quest progress by period and quest id, joined by a vertical bar.</summary>
+    public Dictionary<string, QuestProgress> quests = [];
+
+    /// <summary>Weekly periods whose norm reward was claimed.</summary>
+    public List<string> questNorms = [];
 }

@@ -41,7 +41,7 @@ public static class BootstrapBuilder
             quests = QuestRules.Summary(ProgressionService.Quests(account, utc)),
             achievements = AchievementRules.Summary(ProgressionService.Achievements(account)),
             rankCheck = ProgressionService.RankCheck(account, utc),
-            season = ProgressionService.Season(utc),
+            season = ProgressionService.Season(account, utc),
             deletionAt = account.deletionAt,
             friendRequests = account.incoming.Count,
             chatUnread = state.chat.Count(m => m.to == account.uid && !m.read),

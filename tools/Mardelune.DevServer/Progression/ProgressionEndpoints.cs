@@ -31,6 +31,12 @@ public static class ProgressionEndpoints
         api.MapPost("/quests/norm", async (HttpContext c) => await Wire.Body<QuestNormRequest>(c.Request) is { } body
             ? Claim(server, c, a => QuestService.Norm(a, body, server.UtcNow))
             : Wire.BadBody());
+        api.MapPost("/season/claim", async (HttpContext c) => await Wire.Body<SeasonRequest>(c.Request) is { } body
+            ? Claim(server, c, a => SeasonClaims.Claim(a, body.season, server.UtcNow))
+            : Wire.BadBody());
+        api.MapPost("/season/seen", async (HttpContext c) => await Wire.Body<SeasonRequest>(c.Request) is { } body
+            ? Claim(server, c, a => SeasonClaims.Seen(a, body.season, server.UtcNow))
+            : Wire.BadBody());
         api.MapGet("/level", (HttpContext c) => Wire.Json(server.Store.Read(s =>
             TessarService.Ladder(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
         api.MapPost("/level/relic", async (HttpContext c) => await Wire.Body<RelicChoice>(c.Request) is { } body

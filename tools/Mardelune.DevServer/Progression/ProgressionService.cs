@@ -41,7 +41,7 @@ public static class ProgressionService
     public static RankCheckSummary RankCheck(AccountRecord account, DateTime utc) =>
         Mardelune.Core.Rules.Ranked.RankCheck.Summarize(RankedRules.Current, account.progress.rankCheck, utc, null);
 
-    public static SeasonSummary Season(DateTime utc)
+    public static SeasonSummary Season(AccountRecord account, DateTime utc)
     {
         var calendar = SeasonRules.Current;
         var season = SeasonRules.Open(calendar, utc);
@@ -56,6 +56,8 @@ public static class ProgressionService
             nextNumber = next?.number ?? 0,
             nextName = next?.name ?? "",
             nextStartsAt = next is null ? "" : SeasonRules.Stamp(SeasonRules.StartsAt(next)),
+            show = SeasonClaims.Show(account),
+            unclaimed = SeasonClaims.Unclaimed(account),
         };
     }
 }

@@ -8,6 +8,7 @@ using Mardelune.DevServer.Match;
 using Mardelune.DevServer.Notify;
 using Mardelune.DevServer.Progression;
 using Mardelune.DevServer.Progression.Event;
+using Mardelune.DevServer.Progression.Training;
 using Mardelune.DevServer.Rules;
 using Mardelune.DevServer.Social;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -85,6 +86,7 @@ public sealed class DevServer : IAsyncDisposable
         ProgressionEndpoints.Map(api, context);
         ProfileEndpoints.Map(api, context);
         EventEndpoints.Map(api, context);
+        TrainingEndpoints.Map(api, context);
     }
 
     static Uri Address(WebApplication app) =>

@@ -19,6 +19,7 @@ public sealed class ServerContext
         Notify = new NotifyHub(this);
         Matches = new Matchmaker(this);
         Chat = new Social.ChatService(this);
+        Groups = new Groups.GroupService(this);
     }
 
     public DevServerOptions Options { get; }
@@ -28,6 +29,7 @@ public sealed class ServerContext
     public NotifyHub Notify { get; }
     public Matchmaker Matches { get; }
     public Social.ChatService Chat { get; }
+    public Groups.GroupService Groups { get; }
     public FaultPlan Faults { get; } = new();
     public DateTime UtcNow => Options.Clock.GetUtcNow().UtcDateTime;
 

@@ -17,6 +17,6 @@ public sealed class AccountCapabilities
     public bool devTools = true;
     public bool friends = true;
     public bool chat = true;
-    public bool groups;
+    public bool groups = true;
     public bool accountLevel = true;
 }

@@ -21,6 +21,7 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
     readonly StateStreamEncoder encoder = new();
 
     public string AccountId { get; private set; } = "";
+    public string Uid { get; private set; } = "";
     public MatchSeat? Seat { get; set; }
     public bool Open => socket.State == WebSocketState.Open;
 
@@ -83,7 +84,7 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
         else if (request.balanceVersion != Balance.Version)
             await SendText(new Response { type = "error", reason = "balance_outdated", balanceVersion = Balance.Version, error = "Баланс обновился" });
         else if (request.mapVersion != MapCatalog.Version) await Error(MatchTexts.MapsOutdated);
-        else if (request.group != "") await Error(MatchTexts.NoGroups);
+        else if (request.group != "") await server.Matches.EnqueueGroup(this, request.group, request.capacity);
         else if (request.capacity is not (2 or 4 or 8) || request.mode is not ("ranked" or "casual")) await Error(MatchTexts.BadFormat);
         else await server.Matches.Enqueue(this, request.mode, request.capacity);
     }
@@ -101,6 +102,7 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
         var account = server.Bearer.Resolve(token);
         if (account is null) return false;
         AccountId = account.id;
+        Uid = account.uid;
         return true;
     }
 

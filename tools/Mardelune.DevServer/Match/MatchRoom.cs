@@ -19,6 +19,7 @@ public sealed class MatchRoom
     public required string Mode { get; init; }
     public required int Capacity { get; init; }
     public required DateTime Deadline { get; init; }
+    public string Search { get; init; } = "";
     public List<MatchSeat> Seats { get; } = [];
     public MatchState? State { get; private set; }
     public DateTime StartedAt { get; private set; }

@@ -10,7 +10,7 @@ public static class MatchTexts
     public const string MapsOutdated = "Версия карт устарела: обновите игру";
     public const string BadFormat = "Неизвестный формат матча";
     public const string NoPrivate = "Частные матчи на этом сервере недоступны";
-    public const string NoGroups = "Групповой поиск на этом сервере недоступен";
+    public const string NoGroupSearch = "Группа сейчас не ищет матч";
     public const string NoCommands = "Ходы на этом сервере не обрабатываются: симуляция боя ещё не подключена";
     public const string NoEmote = "Эта эмоция ещё не открыта";
 }

@@ -42,6 +42,20 @@ public sealed class Matchmaker(ServerContext server)
         return link.SendText(new Response { type = "queued", waited = 0 });
     }
 
+    public Task EnqueueGroup(MatchLinkSession link, string searchId, int capacity)
+    {
+        if (server.Groups.Search(searchId, link.Uid) is not { } search || search.mode.players != capacity)
+            return link.Error(MatchTexts.NoGroupSearch);
+        lock (gate)
+        {
+            if (SeatOf(link.AccountId) is not null) return link.Error(MatchTexts.InBattle);
+            queue.RemoveAll(e => e.Link == link || e.Link.AccountId == link.AccountId);
+            var now = server.UtcNow;
+            queue.Add(new QueueEntry { Link = link, Mode = search.mode.kind, Capacity = capacity, Since = now, HeardAt = now, Search = searchId });
+        }
+        return link.SendText(new Response { type = "queued", waited = 0 });
+    }
+
     public Task Cancel(MatchLinkSession link)
     {
         lock (gate)
@@ -200,6 +214,11 @@ public sealed class Matchmaker(ServerContext server)
 
     void Heartbeats(DateTime now, List<Func<Task>> sends)
     {
+        foreach (var ended in queue.Where(e => e.Search != "" && !server.Groups.Searching(e.Search)).ToList())
+        {
+            queue.Remove(ended);
+            sends.Add(() => ended.Link.SendText(new Response { type = "queue_cancelled", reason = "cancelled" }));
+        }
         foreach (var entry in queue.Where(e => now - e.HeardAt >= Options.QueueHeartbeat))
         {
             entry.HeardAt = now;
@@ -210,12 +229,19 @@ public sealed class Matchmaker(ServerContext server)
 
     void Form(DateTime now, List<Func<Task>> sends)
     {
-        foreach (var group in queue.GroupBy(e => (e.Mode, e.Capacity)).ToList())
+        foreach (var group in queue.GroupBy(e => (e.Mode, e.Capacity, e.Search)).ToList())
         {
             var waiting = group.OrderBy(e => e.Since).ToList();
-            if (waiting.Count < group.Key.Capacity && now - waiting[0].Since < Options.BotDelay) continue;
+            var wanted = group.Key.Search == "" ? group.Key.Capacity : server.Groups.Search(group.Key.Search, waiting[0].Link.Uid)?.members.Count ?? 0;
+            if (waiting.Count < wanted && now - waiting[0].Since < Options.BotDelay) continue;
             var taken = waiting.Take(group.Key.Capacity).ToList();
-            var room = new MatchRoom { Mode = group.Key.Mode, Capacity = group.Key.Capacity, Deadline = now + MatchRoom.AcceptTime };
+            var room = new MatchRoom
+            {
+                Mode = group.Key.Mode,
+                Capacity = group.Key.Capacity,
+                Deadline = now + MatchRoom.AcceptTime,
+                Search = group.Key.Search,
+            };
             foreach (var entry in taken)
             {
                 queue.Remove(entry);
@@ -263,6 +289,7 @@ public sealed class Matchmaker(ServerContext server)
                 return 0;
             });
             foreach (var seat in room.Seats) sends.Add(() => Welcome(seat));
+            if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
             return;
         }
         if (now < room.Deadline && !room.Seats.Any(s => s.Left)) return;

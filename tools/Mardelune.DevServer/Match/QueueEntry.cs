@@ -8,4 +8,7 @@ public sealed class QueueEntry
     public required int Capacity { get; init; }
     public required DateTime Since { get; init; }
     public DateTime HeardAt { get; set; }
+
+    /// <summary>The group search this player queued for; empty for a solo search.</summary>
+    public string Search { get; init; } = "";
 }

@@ -38,5 +38,6 @@ public sealed class NotifyHub(ServerContext server)
             return (me.uid, me.friends.ToList(), Presence(me));
         });
         foreach (var friend in friends) Push(friend, new NotifyMessage { type = "presence", uid = uid, status = status });
+        server.Groups.MemberChanged(uid);
     }
 }

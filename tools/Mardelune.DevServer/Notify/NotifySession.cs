@@ -23,11 +23,15 @@ public sealed class NotifySession(ServerContext server, WebSocket socket)
         try
         {
             await link.Send("{\"type\":\"ready\"}");
-            await link.Send(FieldJson.Write(new GroupStateMessage()));
+            await link.Send(FieldJson.Write(server.Groups.StateFor(link.Uid)));
             server.Notify.AnnouncePresence(link.AccountId);
             while (await SocketText.Receive(socket, MaxMessage, aborted) is { } text)
             {
-                if (FieldJson.TryRead<NotifyCommand>(text, out var command, out _)) await Handle(link, command!);
+                if (text.Contains("\"type\":\"group.", StringComparison.Ordinal))
+                {
+                    if (FieldJson.TryRead<GroupCommandMessage>(text, out var group, out _)) await server.Groups.Handle(link, group!);
+                }
+                else if (FieldJson.TryRead<NotifyCommand>(text, out var command, out _)) await Handle(link, command!);
             }
         }
         finally
@@ -65,12 +69,6 @@ public sealed class NotifySession(ServerContext server, WebSocket socket)
             case "chat.read":
                 var upTo = server.Chat.Read(link.AccountId, command.peer, command.upTo);
                 if (upTo > 0) server.Notify.Push(link.Uid, new NotifyMessage { type = "chat.read", peer = command.peer, upTo = upTo });
-                break;
-            case "group.decline":
-                break;
-            default:
-                if (command.type.StartsWith("group.", StringComparison.Ordinal))
-                    await link.Send(FieldJson.Write(new GroupReplyMessage { type = "group.error", id = command.id, error = "unavailable" }));
                 break;
         }
     }

@@ -5,6 +5,7 @@ using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.Stream;
 using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.Match;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Match;
@@ -57,6 +58,21 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.Equal((long)(int)block["tessarXp"]!["xp"]!, snapshot.tessar!.xp);
         Assert.Contains(progress.recentMatches, m => m.id == last.result.id);
         Assert.False((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active);
+    }
+
+    [Fact]
+    public async Task ADeclinedMatchCostsASearchPenalty()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Decliner"));
+        await using var link = await Link.Open(player.Api, "/");
+        await link.Send(Queue(player.Token, "ranked"));
+        var found = await link.Until<Response>("match.found");
+        await link.Send(new Request { type = "match.decline", match = found.match });
+        var cancelled = await link.Until<Response>("match.cancelled");
+        Assert.Equal(("penalty", Matchmaker.DeclinePenaltySeconds), (cancelled.reason, cancelled.penalty));
+        await link.Send(Queue(player.Token, "ranked"));
+        Assert.InRange((await link.Until<Response>("error")).penalty, 1, Matchmaker.DeclinePenaltySeconds);
     }
 
     [Theory]

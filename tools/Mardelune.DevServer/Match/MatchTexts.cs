@@ -12,5 +12,6 @@ public static class MatchTexts
     public const string NoPrivate = "Частные матчи на этом сервере недоступны";
     public const string NoGroupSearch = "Группа сейчас не ищет матч";
     public const string NoCommands = "Ходы на этом сервере не обрабатываются: симуляция боя ещё не подключена";
+    public const string Penalty = "Вы не приняли матч: поиск пока недоступен";
     public const string NoEmote = "Эта эмоция ещё не открыта";
 }

@@ -11,11 +11,13 @@ namespace Mardelune.DevServer.Match;
 /// </summary>
 public sealed class Matchmaker(ServerContext server)
 {
+    public const int DeclinePenaltySeconds = 30;
     static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(200);
 
     readonly object gate = new();
     readonly List<QueueEntry> queue = [];
     readonly List<MatchRoom> rooms = [];
+    readonly Dictionary<string, DateTime> penalties = [];
     readonly CancellationTokenSource stop = new();
     Task? loop;
     DateTime lastStates;
@@ -35,6 +37,8 @@ public sealed class Matchmaker(ServerContext server)
         lock (gate)
         {
             if (SeatOf(link.AccountId) is not null) return link.Error(MatchTexts.InBattle);
+            if (PenaltyLeft(link.AccountId) is var left and > 0)
+                return link.SendText(new Response { type = "error", error = MatchTexts.Penalty, penalty = left });
             queue.RemoveAll(e => e.Link == link || e.Link.AccountId == link.AccountId);
             var now = server.UtcNow;
             queue.Add(new QueueEntry { Link = link, Mode = mode, Capacity = capacity, Since = now, HeardAt = now });
@@ -176,6 +180,9 @@ public sealed class Matchmaker(ServerContext server)
         }
     }
 
+    int PenaltyLeft(string accountId) =>
+        penalties.TryGetValue(accountId, out var until) ? Math.Max(0, (int)Math.Ceiling((until - server.UtcNow).TotalSeconds)) : 0;
+
     MatchSeat? SeatOf(string accountId) =>
         rooms.SelectMany(r => r.Seats).FirstOrDefault(s => s.AccountId == accountId && !s.Left);
 
@@ -294,19 +301,26 @@ public sealed class Matchmaker(ServerContext server)
         }
         if (now < room.Deadline && !room.Seats.Any(s => s.Left)) return;
         rooms.Remove(room);
+        var decliner = room.Seats.First(s => s.Left || !s.Accepted);
+        var by = server.Store.Read(s => AccountService.Find(s, decliner.AccountId)?.nickname ?? "");
         foreach (var seat in room.Seats)
         {
+            if (!seat.Accepted || seat.Left) penalties[seat.AccountId] = now.AddSeconds(DeclinePenaltySeconds);
             var link = seat.Link;
             if (link is null) continue;
             link.Seat = null;
-            if (seat.Accepted)
-            {
+            sends.Add(() => link.SendText(Cancelled(room, seat.Accepted && !seat.Left, by)));
+            if (seat.Accepted && !seat.Left && room.Search == "")
                 queue.Add(new QueueEntry { Link = link, Mode = room.Mode, Capacity = room.Capacity, Since = now, HeardAt = now });
-                sends.Add(() => link.SendText(new Response { type = "match.cancelled", match = room.Id, reason = "requeued" }));
-            }
-            else sends.Add(() => link.SendText(new Response { type = "match.cancelled", match = room.Id, reason = "penalty" }));
         }
+        if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
     }
+
+    // Who let the match lapse waits out a penalty; the others search again, or in a group hear who it was.
+    static Response Cancelled(MatchRoom room, bool accepted, string by) =>
+        !accepted ? new Response { type = "match.cancelled", match = room.Id, reason = "penalty", penalty = DeclinePenaltySeconds }
+        : room.Search == "" ? new Response { type = "match.cancelled", match = room.Id, reason = "requeued" }
+        : new Response { type = "match.cancelled", match = room.Id, reason = "group", by = by };
 
     Task Welcome(MatchSeat seat)
     {

@@ -72,7 +72,7 @@ public sealed class DevServer : IAsyncDisposable
     {
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(10) });
         app.Use(new FaultMiddleware(context.Faults).Invoke);
-        FaultEndpoints.Map(app, context.Faults);
+        FaultEndpoints.Map(app, context);
         MatchLinkEndpoint.Map(app, context);
         NotifyEndpoint.Map(app, context);
         var open = app.MapGroup("/api");

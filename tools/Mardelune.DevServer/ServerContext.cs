@@ -14,7 +14,7 @@ public sealed class ServerContext
     {
         Options = options;
         Store = StateStore.Open(options.StatePath, options.Console);
-        Bearer = new Bearer(Store);
+        Bearer = new Bearer(Store, options.Clock);
         Accounts = new AccountService(this);
         Notify = new NotifyHub(this);
         Matches = new Matchmaker(this);
@@ -31,6 +31,7 @@ public sealed class ServerContext
     public Social.ChatService Chat { get; }
     public Groups.GroupService Groups { get; }
     public FaultPlan Faults { get; } = new();
+    public MaintenanceWindow Maintenance { get; } = new();
     public DateTime UtcNow => Options.Clock.GetUtcNow().UtcDateTime;
 
     public void Log(string line)

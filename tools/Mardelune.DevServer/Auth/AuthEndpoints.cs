@@ -13,6 +13,7 @@ public static class AuthEndpoints
         {
             rulesKey = Balance.RulesKey,
             balanceVersion = Balance.Version,
+            maintenance = server.Maintenance.Current,
         }));
         open.MapPost("/auth/guest", async (HttpRequest r) =>
             await Wire.Body<AccountRequest>(r) is { } body ? signIn.Guest(body) : Wire.BadBody());
@@ -22,7 +23,7 @@ public static class AuthEndpoints
             await Wire.Body<AccountRequest>(r) is { } body ? signIn.Verify(body) : Wire.BadBody());
         api.MapPost("/auth/logout", (HttpRequest r) => signIn.Logout(Bearer.TokenOf(r)!));
         api.MapGet("/bootstrap", (HttpContext c) => Wire.Json(server.Store.Read(s =>
-            BootstrapBuilder.Build(s, AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
+            BootstrapBuilder.Build(s, AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow, server.Maintenance.Current))));
         api.MapGet("/match/active", (HttpContext c) => Wire.Json(server.Matches.ActiveSeat(Bearer.AccountId(c))));
     }
 }

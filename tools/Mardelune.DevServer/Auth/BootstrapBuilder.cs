@@ -18,7 +18,7 @@ namespace Mardelune.DevServer.Auth;
 /// <summary>Builds the session snapshot from the stored account and the published rules.</summary>
 public static class BootstrapBuilder
 {
-    public static AccountBootstrap Build(ServerState state, AccountRecord account, DateTime utc)
+    public static AccountBootstrap Build(ServerState state, AccountRecord account, DateTime utc, MaintenanceInfo maintenance)
     {
         var pass = ProgressionService.Pass(account, utc);
         return new AccountBootstrap
@@ -26,6 +26,7 @@ public static class BootstrapBuilder
             mapVersion = MapCatalog.Version,
             balanceVersion = Balance.Version,
             rulesKey = Balance.RulesKey,
+            maintenance = maintenance,
             chestLootVersion = ChestLoot.Version,
             rankedVersion = RankedRules.Version,
             shopVersion = ShopRules.Version,

@@ -16,6 +16,7 @@ public sealed class SignInService(ServerContext server)
         return server.Store.Change(state =>
         {
             var known = state.accounts.Find(a => a.guestSecretHash == hash);
+            if (known is not null && Bans.Active(known, server.UtcNow)) return Bans.Refusal(known);
             if (known is not null) return Wire.Json(new AccountReply { token = AccountService.IssueToken(state, known), nickname = known.nickname });
             if (!Nicknames.Fits(nickname)) return Wire.Refuse(400, "Ник не подходит: от 5 до 18 букв, цифр, пробелов, _ или -");
             var assigned = request.allowSimilar ? Nicknames.Similar(state, nickname) : nickname;
@@ -61,6 +62,7 @@ public sealed class SignInService(ServerContext server)
                 : state.accounts.Find(a => string.Equals(a.email, challenge.email, StringComparison.OrdinalIgnoreCase))
                   ?? NewEmailAccount(state, challenge);
             if (account is null) return Wire.Refuse(409, "Этот адрес уже привязан к другому аккаунту");
+            if (Bans.Active(account, server.UtcNow)) return Bans.Refusal(account);
             account.emailVerified = true;
             return Wire.Json(new AccountReply { token = AccountService.IssueToken(state, account), nickname = account.nickname });
         });

@@ -10,7 +10,7 @@ public sealed class FaultMiddleware(FaultPlan plan)
     public async Task Invoke(HttpContext context, RequestDelegate next)
     {
         var path = context.Request.Path.Value ?? "";
-        var rule = path.StartsWith(FaultEndpoints.Route, StringComparison.Ordinal) ? null : plan.Take(path);
+        var rule = path.StartsWith("/admin/", StringComparison.Ordinal) ? null : plan.Take(path);
         if (rule is null)
         {
             await next(context);

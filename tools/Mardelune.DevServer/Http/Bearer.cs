@@ -3,7 +3,7 @@ using Mardelune.DevServer.State;
 namespace Mardelune.DevServer.Http;
 
 /// <summary>Finds the account of a request's bearer token; routes behind it answer 401 without one.</summary>
-public sealed class Bearer(StateStore store)
+public sealed class Bearer(StateStore store, TimeProvider clock)
 {
     const string Prefix = "Bearer ";
     const string AccountKey = "account";
@@ -23,6 +23,7 @@ public sealed class Bearer(StateStore store)
     {
         var account = Resolve(TokenOf(context.HttpContext.Request));
         if (account is null) return Wire.Refuse(StatusCodes.Status401Unauthorized, "Сеанс истёк");
+        if (Auth.Bans.Active(account, clock.GetUtcNow().UtcDateTime)) return Auth.Bans.Refusal(account);
         context.HttpContext.Items[AccountKey] = account.id;
         return await next(context);
     }

@@ -37,6 +37,8 @@ public sealed class Matchmaker(ServerContext server)
         lock (gate)
         {
             if (SeatOf(link.AccountId) is not null) return link.Error(MatchTexts.InBattle);
+            if (server.Maintenance.Closed(server.UtcNow))
+                return link.SendText(new Response { type = "queue_cancelled", reason = "maintenance", text = server.Maintenance.Current.note });
             if (PenaltyLeft(link.AccountId) is var left and > 0)
                 return link.SendText(new Response { type = "error", error = MatchTexts.Penalty, penalty = left });
             queue.RemoveAll(e => e.Link == link || e.Link.AccountId == link.AccountId);

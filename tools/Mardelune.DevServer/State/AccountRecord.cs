@@ -20,6 +20,12 @@ public sealed class AccountRecord
     public int rating = 1000;
     public int freeRenames = 1;
     public string deletionAt = "";
+
+    /// <summary>A ban's category; empty while the account is not banned.</summary>
+    public string banReason = "";
+
+    /// <summary>The ban's end as a UTC date and time; empty for a permanent ban.</summary>
+    public string banUntil = "";
     public string consentVersion = "";
     public bool marketing;
     public string activity = "offline";

@@ -37,9 +37,34 @@ public static class AccountEndpoints
             AccountService.Find(s, Bearer.AccountId(c))!.deletionAt = "";
             return new AccountReply();
         })));
-        api.MapPost("/feedback", async (HttpContext c) => Received(server, c, "Feedback", await Read(c)));
+        api.MapPost("/feedback", async (HttpContext c) => await Wire.Body<FeedbackRequest>(c.Request) is { } body
+            ? Feedback(server, c, body)
+            : Wire.BadBody());
         api.MapPost("/errors", async (HttpContext c) => Received(server, c, "Error report", await Read(c)));
     }
+
+    static readonly string[] FeedbackCategories = ["bug", "idea", "other"];
+    const int FeedbackMaxText = 2000;
+    const int FeedbackLogBytes = 40_000;
+
+    // A resent report (same request id) is answered with the id it was filed under the first time.
+    static IResult Feedback(ServerContext server, HttpContext c, FeedbackRequest body)
+    {
+        var text = body.text.Trim();
+        if (!FeedbackCategories.Contains(body.category) || text.Length is < 3 or > FeedbackMaxText) return Wire.Refuse(400, "Некорректный отзыв");
+        if (System.Text.Encoding.UTF8.GetByteCount(body.log) > FeedbackLogBytes) return Wire.Refuse(413, "Журнал слишком большой");
+        return server.Store.Change(s =>
+        {
+            var key = Http.RequestLedger.Key(Bearer.AccountId(c), "feedback", body.requestId);
+            if (body.requestId != "" && Http.RequestLedger.Find(s, key) is { } first) return Wire.Text(first.body);
+            var reply = Mardelune.Core.Json.FieldJson.Write(new FeedbackReply { ok = true, id = Guid.NewGuid().ToString("n") });
+            if (body.requestId != "") Http.RequestLedger.Keep(s, key, 200, reply);
+            server.Log($"Feedback ({body.category}) from {Bearer.AccountId(c)} on {body.device.screen}: {Shorten(text)}");
+            return Wire.Text(reply);
+        });
+    }
+
+    static string Shorten(string text) => text.Length > 200 ? text[..200] + "…" : text;
 
     static bool Confirms(string confirm, string nickname)
     {
@@ -55,8 +80,7 @@ public static class AccountEndpoints
 
     static IResult Received(ServerContext server, HttpContext c, string what, string body)
     {
-        const int Shown = 200;
-        server.Log($"{what} from {Bearer.AccountId(c)}: {(body.Length > Shown ? body[..Shown] + "…" : body)}");
+        server.Log($"{what} from {Bearer.AccountId(c)}: {Shorten(body)}");
         return Results.Ok();
     }
 }

@@ -23,7 +23,8 @@ public sealed partial class SignInTests(ServerFixture fixture)
         var nickname = Names.Fresh("Health");
         await player.SignInGuest(nickname);
         var snapshot = await player.Bootstrap();
-        Assert.Equal((1, nickname, MapCatalog.Version, Balance.Version), (snapshot.apiVersion, snapshot.profile!.nickname, snapshot.mapVersion, snapshot.balanceVersion));
+        Assert.Equal((1, nickname), (snapshot.apiVersion, snapshot.profile!.nickname));
+        Assert.Equal((MapCatalog.Version, Balance.Version), (snapshot.mapVersion, snapshot.balanceVersion));
         Assert.Equal(Balance.RulesKey, snapshot.rulesKey);
         Assert.True(snapshot.capabilities.friends);
         Assert.Equal("", snapshot.deletionAt);

@@ -12,7 +12,8 @@ public static class AccountEndpoints
     {
         api.MapPost("/account/consent", async (HttpContext c) =>
         {
-            if (await Wire.Body<ConsentRequest>(c.Request) is not { } body || body.privacyVersion.Trim() == "") return Wire.BadBody();
+            if (await Wire.Body<ConsentRequest>(c.Request) is not { } body || body.privacyVersion.Trim() == "")
+                return Wire.BadBody();
             return Wire.Json(server.Store.Change(s =>
             {
                 var a = AccountService.Find(s, Bearer.AccountId(c))!;
@@ -27,7 +28,8 @@ public static class AccountEndpoints
             return server.Store.Change(s =>
             {
                 var a = AccountService.Find(s, Bearer.AccountId(c))!;
-                if (!Confirms(body.confirm, a.nickname)) return Wire.Json(new DeletionReply { error = "Подтверждение не совпадает" }, 400);
+                if (!Confirms(body.confirm, a.nickname))
+                    return Wire.Json(new DeletionReply { error = "Подтверждение не совпадает" }, 400);
                 a.deletionAt = (server.UtcNow + DeletionDelay).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
                 return Wire.Json(new DeletionReply { deletionAt = a.deletionAt });
             });
@@ -51,8 +53,10 @@ public static class AccountEndpoints
     static IResult Feedback(ServerContext server, HttpContext c, FeedbackRequest body)
     {
         var text = body.text.Trim();
-        if (!FeedbackCategories.Contains(body.category) || text.Length is < 3 or > FeedbackMaxText) return Wire.Refuse(400, "Некорректный отзыв");
-        if (System.Text.Encoding.UTF8.GetByteCount(body.log) > FeedbackLogBytes) return Wire.Refuse(413, "Журнал слишком большой");
+        if (!FeedbackCategories.Contains(body.category) || text.Length is < 3 or > FeedbackMaxText)
+            return Wire.Refuse(400, "Некорректный отзыв");
+        if (System.Text.Encoding.UTF8.GetByteCount(body.log) > FeedbackLogBytes)
+            return Wire.Refuse(413, "Журнал слишком большой");
         return server.Store.Change(s =>
         {
             var key = Http.RequestLedger.Key(Bearer.AccountId(c), "feedback", body.requestId);

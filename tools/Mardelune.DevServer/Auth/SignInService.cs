@@ -17,8 +17,10 @@ public sealed class SignInService(ServerContext server)
         {
             var known = state.accounts.Find(a => a.guestSecretHash == hash);
             if (known is not null && Bans.Active(known, server.UtcNow)) return Bans.Refusal(known);
-            if (known is not null) return Wire.Json(new AccountReply { token = AccountService.IssueToken(state, known), nickname = known.nickname });
-            if (!Nicknames.Fits(nickname)) return Wire.Refuse(400, "Ник не подходит: от 5 до 18 букв, цифр, пробелов, _ или -");
+            if (known is not null)
+                return Wire.Json(new AccountReply { token = AccountService.IssueToken(state, known), nickname = known.nickname });
+            if (!Nicknames.Fits(nickname))
+                return Wire.Refuse(400, "Ник не подходит: от 5 до 18 букв, цифр, пробелов, _ или -");
             var assigned = request.allowSimilar ? Nicknames.Similar(state, nickname) : nickname;
             if (Nicknames.Taken(state, assigned)) return Wire.Refuse(409, "Этот ник уже занят");
             var account = server.Accounts.Create(state, assigned);
@@ -36,7 +38,8 @@ public sealed class SignInService(ServerContext server)
     public IResult RequestCode(AccountRequest request, string? token)
     {
         var email = request.email.Trim();
-        if (email.Length < 3 || email.IndexOf('@') <= 0 || email.Contains(' ')) return Wire.Refuse(400, "Некорректный адрес почты");
+        if (email.Length < 3 || email.IndexOf('@') <= 0 || email.Contains(' '))
+            return Wire.Refuse(400, "Некорректный адрес почты");
         var linking = request.purpose == "link";
         if (!linking && request.purpose != "signin") return Wire.Refuse(400, "Некорректный запрос");
         var linkTo = linking ? server.Bearer.Resolve(token) : null;

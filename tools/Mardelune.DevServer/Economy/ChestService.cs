@@ -39,7 +39,8 @@ public static class ChestService
     static void Give(AccountRecord account, LootReward reward, int arena)
     {
         if (reward.reward == Coins) account.coins += reward.quantity;
-        else if (Shards.Is(reward.reward)) Shards.Set(account.progress, reward.reward, Shards.Count(account.progress, reward.reward) + reward.quantity);
+        else if (Shards.Is(reward.reward))
+            Shards.Set(account.progress, reward.reward, Shards.Count(account.progress, reward.reward) + reward.quantity);
         else CollectionCatalog.Add(account.progress, reward.reward, "chest", reward.quantity, arena);
     }
 

@@ -27,7 +27,8 @@ public static class ShopEndpoints
             })
             : Wire.BadBody());
         api.MapPost("/skins/craft", async (HttpContext c) => await Wire.Body<SkinCraftRequest>(c.Request) is { } body
-            ? Skin(server, c, a => SkinCatalog.CraftError(a.progress, body.skinId) ?? (SkinCatalog.Craft(a.progress, body.skinId) ? null : "Не удалось создать образ"))
+            ? Skin(server, c, a => SkinCatalog.CraftError(a.progress, body.skinId)
+                ?? (SkinCatalog.Craft(a.progress, body.skinId) ? null : "Не удалось создать образ"))
             : Wire.BadBody());
         api.MapPost("/skins/select", async (HttpContext c) => await Wire.Body<SkinSelectRequest>(c.Request) is { } body
             ? Skin(server, c, a =>

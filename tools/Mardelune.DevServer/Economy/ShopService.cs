@@ -35,7 +35,8 @@ public static class ShopService
     {
         var exchange = ShopRules.Current.exchange ?? new ShopExchange();
         if (request.version != ShopRules.Version) return Refuse(409, "Магазин обновился");
-        if (request.packs < 1 || (exchange.maxPacks > 0 && request.packs > exchange.maxPacks)) return Refuse(400, "Некорректный обмен");
+        if (request.packs < 1 || (exchange.maxPacks > 0 && request.packs > exchange.maxPacks))
+            return Refuse(400, "Некорректный обмен");
         var cost = exchange.crystals * request.packs;
         if (account.crystals < cost) return Refuse(409, "Недостаточно кристаллов");
         account.crystals -= cost;

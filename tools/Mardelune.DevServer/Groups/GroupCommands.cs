@@ -56,7 +56,8 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         }
         if (g.Phase != "idle") return GroupOutcome.Refused("busy");
         if (c.to == me || g.Members.Contains(c.to) || !online(c.to)) return GroupOutcome.Refused("unavailable");
-        if (g.Members.Count + g.Invited.Count(i => i.Value > now()) >= GroupRules.Limit(g.Mode)) return GroupOutcome.Refused("full");
+        if (g.Members.Count + g.Invited.Count(i => i.Value > now()) >= GroupRules.Limit(g.Mode))
+            return GroupOutcome.Refused("full");
         g.Invited[c.to] = now().AddSeconds(GroupRules.InviteSeconds);
         outcome.Pushes.Add((c.to, new GroupInviteMessage
         {
@@ -78,7 +79,8 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         if (g is null) return GroupOutcome.Refused(byCode ? "bad_code" : "expired");
         if (mine == g) return new GroupOutcome().Change(g);
         if (byCode && mine is not null) return GroupOutcome.Refused("in_group");
-        if (!byCode && !(g.Invited.TryGetValue(me, out var until) && until > now())) return GroupOutcome.Refused("expired");
+        if (!byCode && !(g.Invited.TryGetValue(me, out var until) && until > now()))
+            return GroupOutcome.Refused("expired");
         if (g.Phase != "idle") return GroupOutcome.Refused("busy");
         if (g.Members.Count >= GroupRules.Limit(g.Mode)) return GroupOutcome.Refused("full");
         var outcome = mine is null ? new GroupOutcome() : Leave(mine, me, "", "left");
@@ -138,7 +140,8 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
     GroupOutcome SetMode(PartyGroup g, GroupMode mode)
     {
         if (g.Phase != "idle") return GroupOutcome.Refused("searching");
-        if (!GroupRules.Valid(mode, MapCatalog.Maps.Length) || g.Members.Count > GroupRules.Limit(mode)) return GroupOutcome.Refused("mode_limit");
+        if (!GroupRules.Valid(mode, MapCatalog.Maps.Length) || g.Members.Count > GroupRules.Limit(mode))
+            return GroupOutcome.Refused("mode_limit");
         g.Mode = mode;
         return new GroupOutcome().Change(g, "mode", g.Leader, views.Nickname(g.Leader), mode.kind + " " + mode.players);
     }
@@ -146,9 +149,11 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
     GroupOutcome Start(PartyGroup g)
     {
         if (g.Phase != "idle") return GroupOutcome.Refused("searching");
-        if (g.Members.Count > GroupRules.Limit(g.Mode) || (g.Mode.kind == "private" && g.Members.Count < 2)) return GroupOutcome.Refused("mode_limit");
+        if (g.Members.Count > GroupRules.Limit(g.Mode) || (g.Mode.kind == "private" && g.Members.Count < 2))
+            return GroupOutcome.Refused("mode_limit");
         if (g.Mode.kind == "private") return GroupOutcome.Refused("unavailable");
-        if (g.Members.Any(m => m != g.Leader && (!g.Ready.Contains(m) || !online(m)))) return GroupOutcome.Refused("not_ready");
+        if (g.Members.Any(m => m != g.Leader && (!g.Ready.Contains(m) || !online(m))))
+            return GroupOutcome.Refused("not_ready");
         g.Phase = "joining";
         g.SearchId = Guid.NewGuid().ToString("n");
         return new GroupOutcome().Change(g);

@@ -82,7 +82,7 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
     {
         if (!SignIn(request.accessToken)) await Error(MatchTexts.SessionExpired);
         else if (request.balanceVersion != Balance.Version)
-            await SendText(new Response { type = "error", reason = "balance_outdated", balanceVersion = Balance.Version, error = "Баланс обновился" });
+            await BalanceOutdated();
         else if (request.mapVersion != MapCatalog.Version) await Error(MatchTexts.MapsOutdated);
         else if (request.group != "") await server.Matches.EnqueueGroup(this, request.group, request.capacity);
         else if (request.capacity is not (2 or 4 or 8) || request.mode is not ("ranked" or "casual")) await Error(MatchTexts.BadFormat);
@@ -93,9 +93,17 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
     {
         if (request.accessToken != "" && !SignIn(request.accessToken)) await Error(MatchTexts.SessionExpired);
         else if (request.balanceVersion != Balance.Version)
-            await SendText(new Response { type = "error", reason = "balance_outdated", balanceVersion = Balance.Version, error = "Баланс обновился" });
+            await BalanceOutdated();
         else await server.Matches.Resume(this, request.code, request.token);
     }
+
+    Task BalanceOutdated() => SendText(new Response
+    {
+        type = "error",
+        reason = "balance_outdated",
+        balanceVersion = Balance.Version,
+        error = "Баланс обновился",
+    });
 
     bool SignIn(string token)
     {

@@ -49,7 +49,8 @@ public sealed class NotifySession(ServerContext server, WebSocket socket)
         var text = await SocketText.Receive(socket, MaxMessage, wait.Token);
         if (!FieldJson.TryRead<NotifyCommand>(text, out var hello, out _) || hello!.type != "hello") return null;
         var account = server.Bearer.Resolve(hello.accessToken);
-        return account is null || Auth.Bans.Active(account, server.UtcNow) ? null : new NotifyConnection(socket, account.id, account.uid) { Battle = hello.activity == "battle" };
+        if (account is null || Auth.Bans.Active(account, server.UtcNow)) return null;
+        return new NotifyConnection(socket, account.id, account.uid) { Battle = hello.activity == "battle" };
     }
 
     async Task Handle(NotifyConnection link, NotifyCommand command)

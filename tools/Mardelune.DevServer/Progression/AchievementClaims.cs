@@ -12,7 +12,8 @@ public static class AchievementClaims
     {
         var state = ProgressionService.Achievements(a);
         var def = AchievementRules.Find(AchievementRules.Current, request.achievementId);
-        if (request.version != state.version || def is null || request.tier < 1) return (409, new AchievementReply { achievements = state });
+        if (request.version != state.version || def is null || request.tier < 1)
+            return (409, new AchievementReply { achievements = state });
         var track = new Track(def, a.progress, null, a.achievementClaimed);
         var i = request.tier - 1;
         if (i >= track.Tiers.Count) return (409, new AchievementReply { achievements = state });

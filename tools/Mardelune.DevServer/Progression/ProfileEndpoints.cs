@@ -94,7 +94,14 @@ public static class ProfileEndpoints
         {
             var a = AccountService.Find(s, Bearer.AccountId(c))!;
             var error = change(a, body);
-            var reply = new ProfileReply { nickname = a.nickname, coins = a.coins, crystals = a.crystals, freeRenames = a.freeRenames, progress = a.progress };
+            var reply = new ProfileReply
+            {
+                nickname = a.nickname,
+                coins = a.coins,
+                crystals = a.crystals,
+                freeRenames = a.freeRenames,
+                progress = a.progress,
+            };
             if (error is null) return Wire.Json(reply);
             reply.error = error;
             return Wire.Json(reply, 409);

@@ -50,7 +50,8 @@ public sealed class FriendsService(ServerContext server)
 
     public static string? Accept(AccountRecord me, AccountRecord other)
     {
-        if (!me.incoming.Contains(other.uid)) return me.friends.Contains(other.uid) ? null : "Заявка больше не действует";
+        if (!me.incoming.Contains(other.uid))
+            return me.friends.Contains(other.uid) ? null : "Заявка больше не действует";
         if (me.friends.Count >= Limit || other.friends.Count >= Limit) return "Список друзей заполнен";
         Forget(me, other);
         Add(me.friends, other.uid);

@@ -26,7 +26,8 @@ public static class EventEndpoints
             {
                 var a = Me(s, c);
                 var key = RequestLedger.Key(a.id, BuyRoute, body.requestId);
-                if (body.requestId != "" && RequestLedger.Find(s, key) is not null) return Wire.Json(Reply(a, body, server.UtcNow, true));
+                if (body.requestId != "" && RequestLedger.Find(s, key) is not null)
+                    return Wire.Json(Reply(a, body, server.UtcNow, true));
                 var (status, error) = LiveEvent.Buy(a, body, server.UtcNow);
                 if (status != 200) return Wire.Refuse(status, error);
                 var reply = Reply(a, body, server.UtcNow, false);

@@ -18,7 +18,8 @@ public sealed class TrainingSessions(ServerContext server)
     public (int status, string error) Begin(string accountId, TrainingStart start)
     {
         if (start.id == "") return (400, "Некорректная тренировка");
-        if (start.balanceVersion != Balance.Version || start.mapVersion != MapCatalog.Version) return (409, "Версия игры не совпадает с сервером");
+        if (start.balanceVersion != Balance.Version || start.mapVersion != MapCatalog.Version)
+            return (409, "Версия игры не совпадает с сервером");
         sessions[start.id] = new TrainingSession { AccountId = accountId, Start = start, SeenAt = server.UtcNow };
         return (200, "");
     }

@@ -27,11 +27,14 @@ public sealed class DevServerOptions
     /// <summary>New accounts start with a wealthy, well-progressed profile.</summary>
     public bool SeedRich { get; set; }
 
-    /// <summary>How long a lone player waits in the queue before bots fill the empty seats.</summary>
-    public TimeSpan BotDelay { get; set; } = TimeSpan.FromSeconds(3);
+    /// <summary>
+    /// How long a lone player waits before bots fill the empty seats. Shorter than the ranked rules' wait
+    /// on purpose: on a developer's machine there is rarely anyone else to wait for.
+    /// </summary>
+    public TimeSpan BotDelay { get; set; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>How often a waiting player hears "queued".</summary>
-    public TimeSpan QueueHeartbeat { get; set; } = TimeSpan.FromSeconds(2);
+    /// <summary>How often a waiting player hears "queued"; by default the ranked rules' heartbeat.</summary>
+    public TimeSpan? QueueHeartbeat { get; set; }
 
     /// <summary>How often a running match sends its state.</summary>
     public TimeSpan StateInterval { get; set; } = TimeSpan.FromSeconds(1);

@@ -1,3 +1,4 @@
+using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
 
 namespace Mardelune.DevServer.Match;
@@ -16,6 +17,8 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
     DateTime lastStates;
 
     DevServerOptions Options => server.Options;
+
+    TimeSpan Heartbeat => Options.QueueHeartbeat ?? TimeSpan.FromSeconds(RankedRules.Current.queueHeartbeatSeconds);
 
     public void Start() => loop = Task.Run(Loop);
 
@@ -65,7 +68,7 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
             book.Queue.Remove(ended);
             sends.Add(() => ended.Link.SendText(new Response { type = "queue_cancelled", reason = "cancelled" }));
         }
-        foreach (var entry in book.Queue.Where(e => now - e.HeardAt >= Options.QueueHeartbeat))
+        foreach (var entry in book.Queue.Where(e => now - e.HeardAt >= Heartbeat))
         {
             entry.HeardAt = now;
             var waited = (int)(now - entry.Since).TotalSeconds;

@@ -29,6 +29,20 @@ public sealed class AdminSwitchTests(ServerFixture fixture)
     }
 
     [Fact]
+    public async Task ASeededAccountIsWealthyAndFarAlong()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Heir"));
+        var before = await player.Bootstrap();
+        await player.Post<AccountReply>(FaultEndpoints.SeedRoute, new BanRequest { uid = before.profile!.uid });
+        var after = await player.Bootstrap();
+        Assert.True(after.profile!.coins > before.profile.coins && after.profile.rating > before.profile.rating);
+        Assert.True(after.tessar!.level > 1 && after.battlePass!.level > before.battlePass!.level);
+        Assert.True(after.@event!.vornCoins > 0);
+        Assert.False(after.tessar.notice);
+    }
+
+    [Fact]
     public async Task DuringMaintenanceTheWindowIsAnnouncedAndNoSearchStarts()
     {
         using var player = fixture.NewPlayer();

@@ -4,7 +4,8 @@ namespace Mardelune.DevServer.Faults;
 
 /// <summary>
 /// The test switches. POST /admin/faults with a <see cref="FaultRule"/> plans a fault, DELETE clears
-/// them; POST /admin/maintenance sets the announced window; POST /admin/ban bans or frees a player.
+/// them; POST /admin/maintenance sets the announced window; POST /admin/ban bans or frees a player;
+/// POST /admin/seed-rich with a player's uid makes that account wealthy and well progressed.
 /// The whole server listens on the loopback address only, so only this machine can reach them.
 /// </summary>
 public static class FaultEndpoints
@@ -13,6 +14,7 @@ public static class FaultEndpoints
 
     public const string MaintenanceRoute = "/admin/maintenance";
     public const string BanRoute = "/admin/ban";
+    public const string SeedRoute = "/admin/seed-rich";
 
     public static void Map(WebApplication app, ServerContext server)
     {
@@ -22,6 +24,16 @@ public static class FaultEndpoints
             if (await Wire.Body<Auth.MaintenanceInfo>(r) is not { } window) return Wire.BadBody();
             server.Maintenance.Current = window;
             return Results.Ok();
+        });
+        app.MapPost(SeedRoute, async (HttpRequest r) =>
+        {
+            if (await Wire.Body<BanRequest>(r) is not { } who) return Wire.BadBody();
+            return server.Store.Change(s =>
+            {
+                if (Auth.AccountService.FindUid(s, who.uid) is not { } account) return Results.NotFound();
+                Auth.RichSeed.Apply(account);
+                return Results.Ok();
+            });
         });
         app.MapPost(BanRoute, async (HttpRequest r) =>
         {

@@ -38,9 +38,22 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.Equal(StateStream.Delta, link.FrameKinds[^1]);
         Assert.Equal((Balance.Version, welcome.state.seed), (state.balanceVersion, state.state!.seed));
 
-        await link.Send(new Request { type = "surrender" });
+        await using var again = await Link.Open(player.Api, "/");
+        await again.Send(new Request
+        {
+            type = "resume",
+            code = welcome.code,
+            token = welcome.token,
+            balanceVersion = Balance.Version,
+            accessToken = player.Token,
+        });
+        Assert.Equal(welcome.token, (await again.Until<Response>("welcome")).token);
+        Assert.Equal(StateStream.Key, again.FrameKinds[0]);
+        Assert.Equal("replaced", (await link.Until<Response>("aborted")).reason);
+
+        await again.Send(new Request { type = "surrender" });
         string text;
-        do text = await link.Next();
+        do text = await again.Next();
         while (!text.Contains("\"result\":{", StringComparison.Ordinal));
         var last = FieldJson.Read<Response>(text)!;
         Assert.Equal((2, 2, "casual", Balance.Version), (last.result!.placement, last.result.players, last.result.mode, last.balanceVersion));
@@ -50,7 +63,7 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.True((int)block["tessarXp"]!["xp"]! > 0);
         Assert.True((int)block["passProgress"]!["xpPerLevel"]! > 0);
         Assert.NotEmpty(block["questsDelta"]!["changed"]!.AsArray());
-        await link.Until<Response>("left");
+        await again.Until<Response>("left");
 
         var snapshot = await player.Bootstrap();
         var progress = snapshot.progress!;

@@ -116,6 +116,13 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
         }
     }
 
+    static bool Abandoned(MatchRoom room, DateTime now)
+    {
+        if (room.Connected.Any()) room.AloneSince = null;
+        else room.AloneSince ??= now;
+        return now - room.AloneSince >= MatchRoom.AbandonAfter;
+    }
+
     void Advance(DateTime now, List<Func<Task>> sends)
     {
         var streamDue = now - lastStates >= Options.StateInterval;
@@ -123,7 +130,7 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
         foreach (var room in book.Rooms.ToList())
         {
             if (room.State is null) acceptance.Step(room, now, sends);
-            else if (room.Seats.All(s => s.Left)) book.Rooms.Remove(room);
+            else if (room.Seats.All(s => s.Left) || Abandoned(room, now)) book.Rooms.Remove(room);
             else if (streamDue)
             {
                 var state = new Response

@@ -20,6 +20,11 @@ public sealed class MatchRoom
     public required int Capacity { get; init; }
     public required DateTime Deadline { get; init; }
     public string Search { get; init; } = "";
+
+    /// <summary>Since when no seat has had a link; a room left alone this long is closed.</summary>
+    public DateTime? AloneSince { get; set; }
+
+    public static readonly TimeSpan AbandonAfter = TimeSpan.FromMinutes(5);
     public List<MatchSeat> Seats { get; } = [];
     public MatchState? State { get; private set; }
     public DateTime StartedAt { get; private set; }

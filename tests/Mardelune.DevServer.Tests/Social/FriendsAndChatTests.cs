@@ -33,6 +33,7 @@ public sealed class FriendsAndChatTests(ServerFixture fixture)
         await annLink.Send(send);
         var ack = await annLink.Until<NotifyMessage>("chat.ack");
         var delivered = await bobLink.Until<NotifyMessage>("chat.message");
+        await bobLink.Until<NotifyMessage>("chat.dialog");
         Assert.Equal((send.id, "Привет!"), (ack.id, ack.message!.text));
         Assert.Equal((ack.message.id, annUid), (delivered.message!.id, delivered.message.from));
 

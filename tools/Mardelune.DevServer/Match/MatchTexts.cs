@@ -4,6 +4,7 @@ namespace Mardelune.DevServer.Match;
 public static class MatchTexts
 {
     public const string InBattle = "У вас идёт бой — вернитесь в него";
+    public const string SearchElsewhere = "Поиск уже идёт на другом устройстве";
     public const string NotQueued = "Вы не в очереди";
     public const string RoomNotFound = "Комната не найдена";
     public const string SessionExpired = "Сеанс истёк";

@@ -45,6 +45,8 @@ public sealed class Matchmaker(ServerContext server)
         lock (book.Gate)
         {
             if (book.SeatOf(link.AccountId) is not null) return link.Error(MatchTexts.InBattle);
+            if (book.Queue.Exists(e => e.Link != link && e.Link.AccountId == link.AccountId && e.Search == searchId))
+                return link.Error(MatchTexts.SearchElsewhere);
             book.Queue.RemoveAll(e => e.Link == link || e.Link.AccountId == link.AccountId);
             var now = server.UtcNow;
             book.Queue.Add(new QueueEntry

@@ -84,5 +84,6 @@ public sealed class NotifySession(ServerContext server, WebSocket socket)
         }
         await link.Send(FieldJson.Write(new NotifyMessage { type = "chat.ack", id = command.id, message = message }));
         server.Notify.Push(message.to, new NotifyMessage { type = "chat.message", message = message });
+        if (server.Chat.FirstBetween(message)) server.Notify.PushType(message.to, "chat.dialog");
     }
 }

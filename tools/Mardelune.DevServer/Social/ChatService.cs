@@ -92,6 +92,10 @@ public sealed class ChatService(ServerContext server)
         return marked;
     });
 
+    /// <summary>Whether the message opened its dialog, so the receiver's dialog list has a new row.</summary>
+    public bool FirstBetween(ChatMessageInfo message) => server.Store.Read(s =>
+        !s.chat.Exists(m => m.id < message.id && Between(m, message.from, message.to)));
+
     static bool Between(ChatRecord m, string a, string b) => (m.from == a && m.to == b) || (m.from == b && m.to == a);
 
     static string Refusal(AccountRecord me, AccountRecord? peer, string text, string emote)

@@ -45,7 +45,16 @@ public sealed class DevServer : IAsyncDisposable
         var content = Build(options.ContentPort);
         ContentHost.Map(content, options.ContentRoot);
         await api.StartAsync();
-        await content.StartAsync();
+        try
+        {
+            await content.StartAsync();
+        }
+        catch (IOException)
+        {
+            await api.StopAsync();
+            await api.DisposeAsync();
+            throw;
+        }
         context.Matches.Start();
         return new DevServer(context, api, content);
     }

@@ -17,7 +17,17 @@ public static class Program
             Console.Error.WriteLine(DevServerOptions.Usage);
             return 2;
         }
-        await using var server = await DevServer.StartAsync(options);
+        DevServer server;
+        try
+        {
+            server = await DevServer.StartAsync(options);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("The stand-in could not start: " + e.Message);
+            return 1;
+        }
+        await using var running = server;
         Console.WriteLine($"Mardelune stand-in: API {server.ApiAddress}, content {server.ContentAddress}");
         using var stop = new CancellationTokenSource();
         // Ctrl+C and a plain kill both end the wait, so the listeners close and the state is already on disk.

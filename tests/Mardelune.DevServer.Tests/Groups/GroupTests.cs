@@ -1,6 +1,7 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Groups;
 using Mardelune.DevServer.Notify;
 using Xunit;
@@ -52,6 +53,34 @@ public sealed class GroupTests(ServerFixture fixture)
         var welcome = await annMatch.Until<Response>("welcome");
         Assert.Equal([false, false, true, true], welcome.state!.players.Select(p => p.bot));
         await StateWith(annLink, s => s.group?.phase == "idle");
+    }
+
+    [Fact]
+    public async Task APrivateGroupPlaysOnItsChosenArenaWithTheBotsItChose()
+    {
+        using var ann = fixture.NewPlayer();
+        using var bob = fixture.NewPlayer();
+        await ann.SignInGuest(Names.Fresh("Host"));
+        await bob.SignInGuest(Names.Fresh("Guest"));
+        await using var annLink = await Ready(ann);
+        await using var bobLink = await Ready(bob);
+        var arena = MapCatalog.Maps.Length - 1;
+        var mode = new GroupMode { kind = "private", players = 4, map = arena, bot = 2 };
+        await Command(annLink, new GroupCommandMessage { type = "group.create", mode = mode });
+        var code = (await StateWith(annLink, s => s.inGroup)).group!.code;
+        Assert.Equal("bad_code", (await Command(bobLink, new GroupCommandMessage { type = "group.joinCode", code = "000" })).error);
+        Assert.Equal("group.ack", (await Command(bobLink, new GroupCommandMessage { type = "group.joinCode", code = code })).type);
+        await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+        await Command(annLink, new GroupCommandMessage { type = "group.start" });
+        var searchId = (await StateWith(annLink, s => s.group?.phase == "joining")).group!.searchId;
+
+        await using var annMatch = await Queue(ann, searchId);
+        await using var bobMatch = await Queue(bob, searchId);
+        foreach (var link in new[] { annMatch, bobMatch })
+            await link.Send(new Request { type = "match.accept", match = (await link.Until<Response>("match.found")).match });
+        var state = (await bobMatch.Until<Response>("welcome")).state!;
+        Assert.Equal(arena, state.map);
+        Assert.Equal([BotDifficulty.High, BotDifficulty.High], state.players.Where(p => p.bot).Select(p => p.botDifficulty));
     }
 
     static async Task<GroupReplyMessage> Command(Link link, GroupCommandMessage command)

@@ -3,7 +3,7 @@ namespace Mardelune.DevServer.Auth;
 /// <summary>The features this server offers; the stand-in offers those it serves.</summary>
 public sealed class AccountCapabilities
 {
-    public bool privateMatch;
+    public bool privateMatch = true;
     public bool emailLogin = true;
     public bool ranked = true;
     public bool casual = true;

@@ -151,7 +151,6 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         if (g.Phase != "idle") return GroupOutcome.Refused("searching");
         if (g.Members.Count > GroupRules.Limit(g.Mode) || (g.Mode.kind == "private" && g.Members.Count < 2))
             return GroupOutcome.Refused("mode_limit");
-        if (g.Mode.kind == "private") return GroupOutcome.Refused("unavailable");
         if (g.Members.Any(m => m != g.Leader && (!g.Ready.Contains(m) || !online(m))))
             return GroupOutcome.Refused("not_ready");
         g.Phase = "joining";

@@ -11,8 +11,13 @@ public static class MatchEnd
     public static string LastMessage(AccountRecord account, MatchRoom room, int placement, DateTime utc)
     {
         var result = MatchResults.Settle(account, room, placement, utc);
-        var progress = MatchProgress.Award(account, placement, room.Capacity, utc);
-        progress.questsDelta = QuestService.Advance(account, result, utc);
+        var progress = new MatchProgressBlock();
+        // A private match is played among friends and earns nothing.
+        if (room.Mode != "private")
+        {
+            progress = MatchProgress.Award(account, placement, room.Capacity, utc);
+            progress.questsDelta = QuestService.Advance(account, result, utc);
+        }
         var message = new Response
         {
             type = "state",

@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.DevServer.Match;
 
@@ -82,9 +83,8 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
         {
             var waiting = group.OrderBy(e => e.Since).ToList();
             // A group's room waits for its members, a solo room for a full table; either takes bots after the delay.
-            var wanted = group.Key.Search == ""
-                ? group.Key.Capacity
-                : server.Groups.Search(group.Key.Search, waiting[0].Link.Uid)?.members.Count ?? 0;
+            var search = group.Key.Search == "" ? null : server.Groups.Search(group.Key.Search, waiting[0].Link.Uid);
+            var wanted = search?.members.Count ?? group.Key.Capacity;
             if (waiting.Count < wanted && now - waiting[0].Since < Options.BotDelay) continue;
             var taken = waiting.Take(group.Key.Capacity).ToList();
             var room = new MatchRoom
@@ -93,6 +93,8 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
                 Capacity = group.Key.Capacity,
                 Deadline = now + MatchRoom.AcceptTime,
                 Search = group.Key.Search,
+                Map = search?.mode.kind == "private" ? search.Value.mode.map : null,
+                Bots = (BotDifficulty)(search?.mode.bot ?? (int)BotDifficulty.Medium),
             };
             foreach (var entry in taken)
             {

@@ -21,6 +21,11 @@ public sealed class MatchRoom
     public required DateTime Deadline { get; init; }
     public string Search { get; init; } = "";
 
+    /// <summary>The arena a private match chose; a queued match draws one.</summary>
+    public int? Map { get; init; }
+
+    public BotDifficulty Bots { get; init; } = BotDifficulty.Medium;
+
     /// <summary>Since when no seat has had a link; a room left alone this long is closed.</summary>
     public DateTime? AloneSince { get; set; }
 
@@ -36,7 +41,8 @@ public sealed class MatchRoom
     public void Start(ServerState state, DateTime utc)
     {
         var seed = (uint)RandomNumberGenerator.GetInt32(1, int.MaxValue);
-        var match = new MatchState { seed = seed, map = MapCatalog.Maps.Length == 0 ? 0 : (int)(seed % (uint)MapCatalog.Maps.Length) };
+        var drawn = MapCatalog.Maps.Length == 0 ? 0 : (int)(seed % (uint)MapCatalog.Maps.Length);
+        var match = new MatchState { seed = seed, map = Map ?? drawn };
         foreach (var seat in Seats)
         {
             var account = AccountService.Find(state, seat.AccountId)!;
@@ -55,7 +61,7 @@ public sealed class MatchRoom
         {
             var name = BotNames.Pick(seed, i, taken);
             taken.Add(name);
-            match.players.Add(new Player { id = "bot" + (i + 1), name = name, bot = true, botDifficulty = BotDifficulty.Medium });
+            match.players.Add(new Player { id = "bot" + (i + 1), name = name, bot = true, botDifficulty = Bots });
         }
         State = match;
         StartedAt = utc;

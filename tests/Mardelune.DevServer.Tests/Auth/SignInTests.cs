@@ -1,0 +1,110 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.DevServer.Auth;
+using Xunit;
+
+namespace Mardelune.DevServer.Tests.Auth;
+
+[Collection(ServerCollection.Name)]
+public sealed partial class SignInTests(ServerFixture fixture)
+{
+    [Fact]
+    public async Task HealthNamesTheRunningBalanceAndTheBootstrapTheAccount()
+    {
+        using var player = fixture.NewPlayer();
+        var (status, health) = await player.Get<HealthReply>("/health");
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(("ok", 1, true), (health!.status, health.apiVersion, health.emailLogin));
+        Assert.Equal((Balance.Version, Balance.RulesKey), (health.balanceVersion, health.rulesKey));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await player.Get<AccountReply>("/api/bootstrap")).status);
+        var nickname = Names.Fresh("Health");
+        await player.SignInGuest(nickname);
+        var snapshot = await player.Bootstrap();
+        Assert.Equal((1, nickname), (snapshot.apiVersion, snapshot.profile!.nickname));
+        Assert.Equal((MapCatalog.Version, Balance.Version), (snapshot.mapVersion, snapshot.balanceVersion));
+        Assert.Equal(Balance.RulesKey, snapshot.rulesKey);
+        Assert.True(snapshot.capabilities.friends);
+        Assert.Equal("", snapshot.deletionAt);
+    }
+
+    [Fact]
+    public async Task AGuestSecretSignsTheSameAccountInAndTakenNamesAreRefusedOrReplaced()
+    {
+        var nickname = Names.Fresh("Guest");
+        using var first = fixture.NewPlayer();
+        var id = (await SignedIn(first, nickname)).profile!.id;
+        var again = await first.SignInGuest("Other" + nickname);
+        Assert.Equal(nickname, again.nickname);
+        Assert.Equal(id, (await first.Bootstrap()).profile!.id);
+
+        using var second = fixture.NewPlayer();
+        var (status, refusal) = await second.Post<AccountReply>("/api/auth/guest",
+            new AccountRequest { nickname = nickname, guestSecret = second.Secret });
+        Assert.Equal((HttpStatusCode.Conflict, true), (status, refusal!.error != ""));
+        var similar = await second.SignInGuest(nickname, allowSimilar: true);
+        Assert.Equal((nickname, "taken"), (similar.renamedFrom, similar.renameReason));
+        Assert.NotEqual(nickname, similar.nickname);
+    }
+
+    [Theory]
+    [InlineData("abc", true)]
+    [InlineData("bad.name", true)]
+    [InlineData("Fine_name", false)]
+    public async Task AGuestNicknameOrSecretThatBreaksTheRulesIsRefused(string nickname, bool badName)
+    {
+        using var player = fixture.NewPlayer();
+        var (status, _) = await player.Post<AccountReply>("/api/auth/guest",
+            new AccountRequest { nickname = badName ? nickname : Names.Fresh(nickname), guestSecret = badName ? player.Secret : "12" });
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+    }
+
+    [Fact]
+    public async Task AMailedCodeSignsInOnceAndAWrongCodeIsRefused()
+    {
+        using var player = fixture.NewPlayer();
+        var email = Names.Fresh("mail") + "@example.test";
+        var (status, challenge) = await player.Post<AccountReply>("/api/auth/email/request",
+            new AccountRequest { email = email, purpose = "signin", nickname = Names.Fresh("Mailer") });
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.True(challenge!.expiresIn > 0 && challenge.resendAfter > 0);
+        var code = CodeFor(email);
+
+        var wrong = code == "000000" ? "111111" : "000000";
+        Assert.Equal(HttpStatusCode.BadRequest, (await Verify(player, challenge.challengeId, wrong)).status);
+        var (ok, signedIn) = await Verify(player, challenge.challengeId, code);
+        Assert.Equal(HttpStatusCode.OK, ok);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Verify(player, challenge.challengeId, code)).status);
+
+        using var mailer = new Player(fixture.Server.ApiAddress);
+        var resent = await mailer.Post<AccountReply>("/api/auth/email/request", new AccountRequest { email = email, purpose = "signin" });
+        Assert.Equal(HttpStatusCode.TooManyRequests, resent.status);
+        Assert.NotEqual("", signedIn!.token);
+    }
+
+    [Fact]
+    public async Task SignOutEndsTheToken()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Leaver"));
+        Assert.Equal(HttpStatusCode.OK, (await player.Post<AccountReply>("/api/auth/logout", new AccountRequest())).status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await player.Get<AccountBootstrap>("/api/bootstrap")).status);
+    }
+
+    static async Task<AccountBootstrap> SignedIn(Player player, string nickname)
+    {
+        await player.SignInGuest(nickname);
+        return await player.Bootstrap();
+    }
+
+    static Task<(HttpStatusCode status, AccountReply? reply)> Verify(Player player, string challenge, string code) =>
+        player.Post<AccountReply>("/api/auth/email/verify", new AccountRequest { challengeId = challenge, code = code });
+
+    string CodeFor(string email) => CodeLine().Matches(fixture.Console.ToString())
+        .Last(m => m.Groups[1].Value == email).Groups[2].Value;
+
+    [GeneratedRegex(@"Sign-in code for (\S+): (\d{6})")]
+    private static partial Regex CodeLine();
+}

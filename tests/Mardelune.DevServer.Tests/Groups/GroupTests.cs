@@ -1,0 +1,130 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
+using Mardelune.DevServer.Groups;
+using Mardelune.DevServer.Notify;
+using Xunit;
+
+namespace Mardelune.DevServer.Tests.Groups;
+
+[Collection(ServerCollection.Name)]
+public sealed class GroupTests(ServerFixture fixture)
+{
+    static readonly GroupMode FourRanked = new() { kind = "ranked", players = 4 };
+
+    [Fact]
+    public async Task TwoPlayersGroupChatAndSearchTogether()
+    {
+        using var ann = fixture.NewPlayer();
+        using var bob = fixture.NewPlayer();
+        await ann.SignInGuest(Names.Fresh("Leader"));
+        await bob.SignInGuest(Names.Fresh("Member"));
+        var bobUid = (await bob.Bootstrap()).profile!.uid;
+        await using var annLink = await Ready(ann);
+        await using var bobLink = await Ready(bob);
+
+        var invite = await Command(annLink, new GroupCommandMessage { type = "group.invite", to = bobUid, mode = FourRanked });
+        Assert.Equal("group.ack", invite.type);
+        var invited = await bobLink.Until<GroupInviteMessage>("group.invite");
+        var accept = await Command(bobLink, new GroupCommandMessage { type = "group.accept", group = invited.invite.group });
+        Assert.Equal("group.ack", accept.type);
+        var joined = await StateWith(annLink, s => s.group?.members.Length == 2);
+        Assert.Equal(("joined", bobUid), (joined.@event!.kind, joined.@event.uid));
+
+        Assert.Equal("not_leader", (await Command(bobLink, new GroupCommandMessage { type = "group.kick", uid = "x" })).error);
+        Assert.Equal("not_ready", (await Command(annLink, new GroupCommandMessage { type = "group.start" })).error);
+        var line = await Command(bobLink, new GroupCommandMessage { type = "group.chat", text = "Готов!" });
+        Assert.Equal("Готов!", (await annLink.Until<GroupLineMessage>("group.chat")).message.text);
+        Assert.True(line.message!.id > 0);
+
+        await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+        Assert.Equal("group.ack", (await Command(annLink, new GroupCommandMessage { type = "group.start" })).type);
+        var searching = await StateWith(bobLink, s => s.group?.phase == "joining");
+        var searchId = searching.group!.searchId;
+
+        await using var annMatch = await Queue(ann, searchId);
+        await using var bobMatch = await Queue(bob, searchId);
+        foreach (var link in new[] { annMatch, bobMatch })
+        {
+            var found = await link.Until<Response>("match.found");
+            await link.Send(new Request { type = "match.accept", match = found.match });
+        }
+        var welcome = await annMatch.Until<Response>("welcome");
+        Assert.Equal([false, false, true, true], welcome.state!.players.Select(p => p.bot));
+        await StateWith(annLink, s => s.group?.phase == "idle");
+    }
+
+    [Fact]
+    public async Task APrivateGroupPlaysOnItsChosenArenaWithTheBotsItChose()
+    {
+        using var ann = fixture.NewPlayer();
+        using var bob = fixture.NewPlayer();
+        await ann.SignInGuest(Names.Fresh("Host"));
+        await bob.SignInGuest(Names.Fresh("Guest"));
+        await using var annLink = await Ready(ann);
+        await using var bobLink = await Ready(bob);
+        var arena = MapCatalog.Maps.Length - 1;
+        var mode = new GroupMode { kind = "private", players = 4, map = arena, bot = 2 };
+        await Command(annLink, new GroupCommandMessage { type = "group.create", mode = mode });
+        var code = (await StateWith(annLink, s => s.inGroup)).group!.code;
+        Assert.Equal("bad_code", (await Command(bobLink, new GroupCommandMessage { type = "group.joinCode", code = "000" })).error);
+        Assert.Equal("group.ack", (await Command(bobLink, new GroupCommandMessage { type = "group.joinCode", code = code })).type);
+        await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+        await Command(annLink, new GroupCommandMessage { type = "group.start" });
+        var searchId = (await StateWith(annLink, s => s.group?.phase == "joining")).group!.searchId;
+
+        await using var annMatch = await Queue(ann, searchId);
+        await using var bobMatch = await Queue(bob, searchId);
+        foreach (var link in new[] { annMatch, bobMatch })
+            await link.Send(new Request { type = "match.accept", match = (await link.Until<Response>("match.found")).match });
+        var state = (await bobMatch.Until<Response>("welcome")).state!;
+        Assert.Equal(arena, state.map);
+        Assert.Equal([BotDifficulty.High, BotDifficulty.High], state.players.Where(p => p.bot).Select(p => p.botDifficulty));
+    }
+
+    static async Task<GroupReplyMessage> Command(Link link, GroupCommandMessage command)
+    {
+        command.id = Guid.NewGuid().ToString();
+        await link.Send(command);
+        while (true)
+        {
+            var text = await link.Next();
+            if (!text.Contains("\"id\":\"" + command.id + "\"", StringComparison.Ordinal)) continue;
+            return Mardelune.Core.Json.FieldJson.Read<GroupReplyMessage>(text)!;
+        }
+    }
+
+    static async Task<GroupStateMessage> StateWith(Link link, Func<GroupStateMessage, bool> wanted)
+    {
+        while (true)
+        {
+            var state = await link.Until<GroupStateMessage>("group.state");
+            if (wanted(state)) return state;
+        }
+    }
+
+    static async Task<Link> Ready(Player player)
+    {
+        var link = await Link.Open(player.Api, "/notify");
+        await link.Send(new NotifyCommand { type = "hello", accessToken = player.Token, activity = "menu" });
+        await link.Until<NotifyMessage>("ready");
+        return link;
+    }
+
+    static async Task<Link> Queue(Player player, string searchId)
+    {
+        var link = await Link.Open(player.Api, "/");
+        await link.Send(new Request
+        {
+            type = "queue",
+            capacity = 4,
+            group = searchId,
+            mapVersion = MapCatalog.Version,
+            balanceVersion = Balance.Version,
+            accessToken = player.Token,
+            stream = 4,
+        });
+        return link;
+    }
+}

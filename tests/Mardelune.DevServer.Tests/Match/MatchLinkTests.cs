@@ -1,0 +1,125 @@
+using System.Text.Json.Nodes;
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.Stream;
+using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.Match;
+using Xunit;
+
+namespace Mardelune.DevServer.Tests.Match;
+
+[Collection(ServerCollection.Name)]
+public sealed class MatchLinkTests(ServerFixture fixture)
+{
+    [Fact]
+    public async Task AQueuedPlayerGetsBotsAStreamOfStatesAndAResult()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Fighter"));
+        await using var link = await Link.Open(player.Api, "/");
+        await link.Send(Queue(player.Token, "casual"));
+        Assert.Equal(0, (await link.Until<Response>("queued")).waited);
+        var found = await link.Until<Response>("match.found");
+        Assert.Equal((2, "casual"), (found.seats, found.mode));
+        await link.Send(new Request { type = "match.accept", match = found.match, stream = 4 });
+
+        var welcome = await link.Until<Response>("welcome");
+        Assert.Equal(StateStream.Key, link.FrameKinds[0]);
+        Assert.Equal((Balance.Version, true, 2), (welcome.balanceVersion, welcome.started, welcome.capacity));
+        var players = welcome.state!.players;
+        Assert.Equal([false, true], players.Select(p => p.bot));
+        Assert.Equal(welcome.playerId, players[0].id);
+        var seat = (await player.Get<ActiveMatchSeat>("/api/match/active")).reply!;
+        Assert.Equal((true, welcome.token, welcome.code), (seat.active, seat.token, seat.code));
+
+        var state = await link.Until<Response>("state");
+        Assert.Equal(StateStream.Delta, link.FrameKinds[^1]);
+        Assert.Equal((Balance.Version, welcome.state.seed), (state.balanceVersion, state.state!.seed));
+
+        await using var again = await Link.Open(player.Api, "/");
+        await again.Send(new Request
+        {
+            type = "resume",
+            code = welcome.code,
+            token = welcome.token,
+            balanceVersion = Balance.Version,
+            accessToken = player.Token,
+        });
+        Assert.Equal(welcome.token, (await again.Until<Response>("welcome")).token);
+        Assert.Equal(StateStream.Key, again.FrameKinds[0]);
+        Assert.Equal("replaced", (await link.Until<Response>("aborted")).reason);
+
+        await again.Send(new Request { type = "surrender" });
+        string text;
+        do text = await again.Next();
+        while (!text.Contains("\"result\":{", StringComparison.Ordinal));
+        var last = FieldJson.Read<Response>(text)!;
+        Assert.Equal((2, 2, "casual", Balance.Version), (last.result!.placement, last.result.players, last.result.mode, last.balanceVersion));
+        Assert.NotEqual("", last.result.id);
+        var block = JsonNode.Parse(text)!["result"]!;
+        Assert.True((int)block["tessarXp"]!["after"]!["level"]! > 0);
+        Assert.True((int)block["tessarXp"]!["xp"]! > 0);
+        Assert.True((int)block["passProgress"]!["xpPerLevel"]! > 0);
+        Assert.NotEmpty(block["questsDelta"]!["changed"]!.AsArray());
+        await again.Until<Response>("left");
+
+        var snapshot = await player.Bootstrap();
+        var progress = snapshot.progress!;
+        Assert.Equal(1, progress.casual.matches);
+        Assert.Equal((long)(int)block["tessarXp"]!["xp"]!, snapshot.tessar!.xp);
+        Assert.Contains(progress.recentMatches, m => m.id == last.result.id);
+        Assert.False((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active);
+    }
+
+    [Fact]
+    public async Task ADeclinedMatchCostsASearchPenalty()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Decliner"));
+        await using var link = await Link.Open(player.Api, "/");
+        await link.Send(Queue(player.Token, "ranked"));
+        var found = await link.Until<Response>("match.found");
+        await link.Send(new Request { type = "match.decline", match = found.match });
+        var cancelled = await link.Until<Response>("match.cancelled");
+        Assert.Equal(("penalty", Matchmaker.DeclinePenaltySeconds), (cancelled.reason, cancelled.penalty));
+        await link.Send(Queue(player.Token, "ranked"));
+        Assert.InRange((await link.Until<Response>("error")).penalty, 1, Matchmaker.DeclinePenaltySeconds);
+    }
+
+    [Theory]
+    [InlineData("balance", "", "balance_outdated")]
+    [InlineData("token", "Сеанс истёк", "")]
+    [InlineData("cancel", "Вы не в очереди", "")]
+    [InlineData("resume", "Комната не найдена", "")]
+    public async Task RefusalsCarryTheTextsTheClientCompares(string fault, string error, string reason)
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Refused"));
+        await using var link = await Link.Open(player.Api, "/");
+        var request = fault switch
+        {
+            "cancel" => new Request { type = "cancel" },
+            "resume" => new Request { type = "resume", code = "000000", token = "none", balanceVersion = Balance.Version, accessToken = player.Token },
+            _ => Queue(fault == "token" ? "nobody" : player.Token, "ranked"),
+        };
+        if (fault == "balance") request.balanceVersion = "0";
+        await link.Send(request);
+        var refusal = await link.Until<Response>("error");
+        Assert.Equal(reason, refusal.reason);
+        if (error != "") Assert.Equal(error, refusal.error);
+        if (fault == "balance") Assert.Equal(Balance.Version, refusal.balanceVersion);
+    }
+
+    static Request Queue(string token, string mode) => new()
+    {
+        type = "queue",
+        capacity = 2,
+        mode = mode,
+        mapVersion = MapCatalog.Version,
+        balanceVersion = Balance.Version,
+        accessToken = token,
+        stream = 4,
+    };
+}

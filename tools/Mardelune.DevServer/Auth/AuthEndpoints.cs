@@ -1,0 +1,29 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.DevServer.Http;
+
+namespace Mardelune.DevServer.Auth;
+
+/// <summary>Health, bootstrap, the running-match probe and the three ways to sign in and out.</summary>
+public static class AuthEndpoints
+{
+    public static void Map(WebApplication app, RouteGroupBuilder open, RouteGroupBuilder api, ServerContext server)
+    {
+        var signIn = new SignInService(server);
+        app.MapGet("/health", () => Wire.Json(new HealthReply
+        {
+            rulesKey = Balance.RulesKey,
+            balanceVersion = Balance.Version,
+            maintenance = server.Maintenance.Current,
+        }));
+        open.MapPost("/auth/guest", async (HttpRequest r) =>
+            await Wire.Body<AccountRequest>(r) is { } body ? signIn.Guest(body) : Wire.BadBody());
+        open.MapPost("/auth/email/request", async (HttpRequest r) =>
+            await Wire.Body<AccountRequest>(r) is { } body ? signIn.RequestCode(body, Bearer.TokenOf(r)) : Wire.BadBody());
+        open.MapPost("/auth/email/verify", async (HttpRequest r) =>
+            await Wire.Body<AccountRequest>(r) is { } body ? signIn.Verify(body) : Wire.BadBody());
+        api.MapPost("/auth/logout", (HttpRequest r) => signIn.Logout(Bearer.TokenOf(r)!));
+        api.MapGet("/bootstrap", (HttpContext c) => Wire.Json(server.Store.Read(s =>
+            BootstrapBuilder.Build(s, AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow, server.Maintenance.Current))));
+        api.MapGet("/match/active", (HttpContext c) => Wire.Json(server.Matches.ActiveSeat(Bearer.AccountId(c))));
+    }
+}

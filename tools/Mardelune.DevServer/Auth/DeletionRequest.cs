@@ -1,0 +1,6 @@
+namespace Mardelune.DevServer.Auth;
+
+public sealed class DeletionRequest
+{
+    public string confirm = "";
+}

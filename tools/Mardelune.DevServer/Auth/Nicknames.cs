@@ -1,0 +1,31 @@
+using System.Text.RegularExpressions;
+using Mardelune.DevServer.State;
+
+namespace Mardelune.DevServer.Auth;
+
+/// <summary>The nickname rule the client applies too, and the server's free-name search.</summary>
+public static partial class Nicknames
+{
+    public const int MinLength = 5;
+    public const int MaxLength = 18;
+
+    [GeneratedRegex(@"^[\p{L}\p{N} _-]{5,18}$")]
+    private static partial Regex Pattern();
+
+    public static bool Fits(string? value) => !string.IsNullOrWhiteSpace(value) && Pattern().IsMatch(value.Trim());
+
+    public static bool Taken(ServerState state, string nickname, string exceptId = "") =>
+        state.accounts.Exists(a => a.id != exceptId && string.Equals(a.nickname, nickname, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The nickname itself when free, else the first free one with digits added.</summary>
+    public static string Similar(ServerState state, string nickname)
+    {
+        if (!Taken(state, nickname)) return nickname;
+        var stem = nickname.Length > MaxLength - 3 ? nickname[..(MaxLength - 3)] : nickname;
+        for (var n = 1; ; n++)
+        {
+            var candidate = stem + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!Taken(state, candidate)) return candidate;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Microsoft.Extensions.FileProviders;
+
+namespace Mardelune.DevServer.Content;
+
+/// <summary>
+/// The content host: the files of one folder, with byte ranges (206, and 416 past the end) for the
+/// bundle and update downloads. Paths cannot leave the folder; the file provider refuses them.
+/// </summary>
+public static class ContentHost
+{
+    public static void Map(WebApplication app, string? root)
+    {
+        if (root is null || !Directory.Exists(root))
+        {
+            app.Run(context =>
+            {
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return Task.CompletedTask;
+            });
+            return;
+        }
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = new PhysicalFileProvider(Path.GetFullPath(root)),
+            ServeUnknownFileTypes = true,
+            DefaultContentType = "application/octet-stream",
+            OnPrepareResponse = c => c.Context.Response.Headers.CacheControl = "no-cache",
+        });
+    }
+}

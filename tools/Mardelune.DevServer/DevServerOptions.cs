@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Mardelune.DevServer;
+
+/// <summary>How one stand-in process runs: its ports, its files and its test switches.</summary>
+public sealed class DevServerOptions
+{
+    public const int DefaultApiPort = 8788;
+    public const int DefaultContentPort = 8790;
+
+    public const string Usage =
+        "usage: Mardelune.DevServer [--port N] [--content-port N] [--state FILE] [--content DIR] [--seed-rich] [--bot-delay S]";
+
+    /// <summary>0 picks a free port.</summary>
+    public int ApiPort { get; set; } = DefaultApiPort;
+
+    public int ContentPort { get; set; } = DefaultContentPort;
+
+    public string StatePath { get; set; } = Path.Combine(Path.GetTempPath(), "mardelune-devserver", "state.json");
+
+    /// <summary>The folder the content host serves; without one the content host answers 404.</summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>The game's assets folder: the rule documents, the balance definitions and the maps.</summary>
+    public string AssetsRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>New accounts start with a wealthy, well-progressed profile.</summary>
+    public bool SeedRich { get; set; }
+
+    /// <summary>
+    /// How long a lone player waits before bots fill the empty seats. Shorter than the ranked rules' wait
+    /// on purpose: on a developer's machine there is rarely anyone else to wait for.
+    /// </summary>
+    public TimeSpan BotDelay { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How often a waiting player hears "queued"; by default the ranked rules' heartbeat.</summary>
+    public TimeSpan? QueueHeartbeat { get; set; }
+
+    /// <summary>How often a running match sends its state.</summary>
+    public TimeSpan StateInterval { get; set; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>The server's clock: its day, the event's span, the queue's waits.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Where sign-in codes and notices are printed.</summary>
+    public TextWriter Console { get; set; } = System.Console.Out;
+
+    public static DevServerOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DevServerOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException(name + " needs a value");
+            switch (name)
+            {
+                case "--port": options.ApiPort = Port(Value()); break;
+                case "--content-port": options.ContentPort = Port(Value()); break;
+                case "--state": options.StatePath = Path.GetFullPath(Value()); break;
+                case "--content": options.ContentRoot = Path.GetFullPath(Value()); break;
+                case "--assets": options.AssetsRoot = Path.GetFullPath(Value()); break;
+                case "--seed-rich": options.SeedRich = true; break;
+                case "--bot-delay": options.BotDelay = TimeSpan.FromSeconds(Seconds(Value())); break;
+                default: throw new ArgumentException("unknown switch " + name);
+            }
+        }
+        return options;
+    }
+
+    static int Port(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535
+            ? port
+            : throw new ArgumentException("not a port: " + text);
+
+    static double Seconds(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0
+            ? s
+            : throw new ArgumentException("not a number of seconds: " + text);
+}

@@ -1,0 +1,52 @@
+using System.Security.Cryptography;
+using Mardelune.Core.Rules.Collection;
+using Mardelune.Core.Rules.Loot;
+using Mardelune.DevServer.State;
+
+namespace Mardelune.DevServer.Economy;
+
+/// <summary>Opens chests the account holds, rolling the real loot tables.</summary>
+public static class ChestService
+{
+    public const int MaxBatch = 10;
+    const string Coins = "coins";
+
+    public static (int status, ChestOpenReply reply) Open(AccountRecord account, ChestOpenRequest request)
+    {
+        var reply = new ChestOpenReply { chestId = request.chestId, rewardLevel = request.rewardLevel, quantity = request.quantity };
+        var quality = ChestLoot.QualityOf(request.chestId);
+        var table = quality is null ? null : ChestLoot.Table(quality, request.rewardLevel);
+        if (table is null || request.quantity is < 1 or > MaxBatch) return Refuse(reply, 400, "Такого сундука нет");
+        if (Held(account, request) < request.quantity) return Refuse(reply, 409, "Сундук уже открыт");
+        for (var i = 0; i < request.quantity; i++)
+        {
+            CollectionCatalog.TakeOne(account.progress, request.chestId, request.rewardLevel, request.source);
+            foreach (var reward in ChestLoot.Roll(table, RandomNumberGenerator.GetInt32))
+            {
+                Give(account, reward, request.rewardLevel);
+                reply.rewards.Add(reward);
+                if (reward.reward == Coins) reply.coins += reward.quantity;
+            }
+        }
+        return (200, reply);
+    }
+
+    static long Held(AccountRecord account, ChestOpenRequest request) =>
+        CollectionCatalog.Stacks(account.progress, request.chestId)
+            .Where(s => s.rewardLevel == request.rewardLevel && (request.source == "" || s.source == request.source))
+            .Sum(s => s.quantity);
+
+    static void Give(AccountRecord account, LootReward reward, int arena)
+    {
+        if (reward.reward == Coins) account.coins += reward.quantity;
+        else if (Shards.Is(reward.reward))
+            Shards.Set(account.progress, reward.reward, Shards.Count(account.progress, reward.reward) + reward.quantity);
+        else CollectionCatalog.Add(account.progress, reward.reward, "chest", reward.quantity, arena);
+    }
+
+    static (int, ChestOpenReply) Refuse(ChestOpenReply reply, int status, string error)
+    {
+        reply.error = error;
+        return (status, reply);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Mardelune.DevServer.Economy;
+
+public sealed class SkinCraftRequest
+{
+    public string skinId = "";
+}

@@ -1,0 +1,18 @@
+namespace Mardelune.DevServer.Groups;
+
+/// <summary>A group command from a client; each type fills its own fields.</summary>
+public sealed class GroupCommandMessage
+{
+    public string type = "";
+    public string id = "";
+    public string to = "";
+    public string group = "";
+    public string uid = "";
+    public string text = "";
+    public string emote = "";
+    public string reason = "";
+    public string code = "";
+    public GroupMode mode = new();
+    public bool value;
+    public long message;
+}

@@ -1,0 +1,45 @@
+using Mardelune.Core.Simulation.Link;
+using Mardelune.DevServer.Auth;
+
+namespace Mardelune.DevServer.Match;
+
+/// <summary>A found match while its humans accept: it starts when all have, and lapses at the deadline or a decline.</summary>
+public sealed class MatchAcceptance(ServerContext server, MatchBook book)
+{
+    public void Step(MatchRoom room, DateTime now, List<Func<Task>> sends)
+    {
+        if (room.Seats.All(s => s.Accepted))
+        {
+            server.Store.Read(s =>
+            {
+                room.Start(s, now);
+                return 0;
+            });
+            foreach (var seat in room.Seats) sends.Add(() => MatchWelcome.Send(server, seat));
+            if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
+            return;
+        }
+        if (now < room.Deadline && !room.Seats.Any(s => s.Left)) return;
+        book.Rooms.Remove(room);
+        var decliner = room.Seats.First(s => s.Left || !s.Accepted);
+        var by = server.Store.Read(s => AccountService.Find(s, decliner.AccountId)?.nickname ?? "");
+        foreach (var seat in room.Seats)
+        {
+            if (!seat.Accepted || seat.Left) book.Penalties[seat.AccountId] = now.AddSeconds(Matchmaker.DeclinePenaltySeconds);
+            var link = seat.Link;
+            if (link is null) continue;
+            link.Seat = null;
+            sends.Add(() => link.SendText(Cancelled(room, seat.Accepted && !seat.Left, by)));
+            if (seat.Accepted && !seat.Left && room.Search == "")
+                book.Queue.Add(new QueueEntry { Link = link, Mode = room.Mode, Capacity = room.Capacity, Since = now, HeardAt = now });
+        }
+        if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
+    }
+
+    // Who let the match lapse waits out a penalty; the others search again, or in a group hear who it was.
+    static Response Cancelled(MatchRoom room, bool accepted, string by) =>
+        !accepted ? new Response { type = "match.cancelled", match = room.Id, reason = "penalty", penalty = Matchmaker.DeclinePenaltySeconds }
+        : room.Search == "" ? new Response { type = "match.cancelled", match = room.Id, reason = "requeued" }
+        : new Response { type = "match.cancelled", match = room.Id, reason = "group", by = by };
+
+}

@@ -1,0 +1,133 @@
+using System.Net.WebSockets;
+using System.Text;
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.Stream;
+using Mardelune.DevServer.Http;
+
+namespace Mardelune.DevServer.Match;
+
+/// <summary>
+/// One match-link connection. Text frames carry the small messages; the welcome and the states go
+/// as state-stream frames from this connection's own encoder, so the first of them is a full frame.
+/// </summary>
+public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
+{
+    const int MaxRequest = 65_536;
+
+    readonly SemaphoreSlim sendLock = new(1, 1);
+    readonly StateStreamEncoder encoder = new();
+
+    public string AccountId { get; private set; } = "";
+    public string Uid { get; private set; } = "";
+    public MatchSeat? Seat { get; set; }
+    public bool Open => socket.State == WebSocketState.Open;
+
+    public async Task Run(CancellationToken aborted)
+    {
+        try
+        {
+            while (await SocketText.Receive(socket, MaxRequest, aborted) is { } text)
+            {
+                if (FieldJson.TryRead<Request>(text, out var request, out _)) await Handle(request!);
+                else await Error("Некорректное сообщение");
+            }
+        }
+        finally
+        {
+            server.Matches.Disconnected(this);
+            await SocketText.Close(socket);
+        }
+    }
+
+    public Task SendText(Response response) => Send(Encoding.UTF8.GetBytes(FieldJson.Write(response)), WebSocketMessageType.Text);
+
+    /// <summary>A message carrying the match, as a full or delta frame of this connection's stream.</summary>
+    public Task SendState(Response response)
+    {
+        response.balanceVersion = Balance.Version;
+        return SendState(FieldJson.Write(response));
+    }
+
+    /// <summary>A message already written, which must carry the balance version itself.</summary>
+    public Task SendState(string message)
+    {
+        byte[] frame;
+        lock (encoder) frame = encoder.Encode(message);
+        return Send(frame, WebSocketMessageType.Binary);
+    }
+
+    public Task Error(string error, string reason = "") => SendText(new Response { type = "error", error = error, reason = reason });
+
+    async Task Handle(Request request)
+    {
+        switch (request.type)
+        {
+            case "queue": await Queue(request); break;
+            case "cancel": await server.Matches.Cancel(this); break;
+            case "match.accept": await server.Matches.Accept(this, request.match); break;
+            case "match.decline": await server.Matches.Decline(this, request.match); break;
+            case "resume": await Resume(request); break;
+            case "surrender": await server.Matches.Surrender(this); break;
+            case "emote": await server.Matches.Emote(this, request.emoteSlot); break;
+            case "command": await Error(Seat is null ? MatchTexts.RoomNotFound : MatchTexts.NoCommands); break;
+            case "create" or "start": await Error(MatchTexts.NoPrivate); break;
+            default: await Error("Неизвестный запрос"); break;
+        }
+    }
+
+    async Task Queue(Request request)
+    {
+        if (!SignIn(request.accessToken)) await Error(MatchTexts.SessionExpired);
+        else if (request.balanceVersion != Balance.Version)
+            await BalanceOutdated();
+        else if (request.mapVersion != MapCatalog.Version) await Error(MatchTexts.MapsOutdated);
+        else if (request.group != "") await server.Matches.EnqueueGroup(this, request.group, request.capacity);
+        else if (request.capacity is not (2 or 4 or 8) || request.mode is not ("ranked" or "casual")) await Error(MatchTexts.BadFormat);
+        else await server.Matches.Enqueue(this, request.mode, request.capacity);
+    }
+
+    async Task Resume(Request request)
+    {
+        if (request.accessToken != "" && !SignIn(request.accessToken)) await Error(MatchTexts.SessionExpired);
+        else if (request.balanceVersion != Balance.Version)
+            await BalanceOutdated();
+        else await server.Matches.Resume(this, request.code, request.token);
+    }
+
+    Task BalanceOutdated() => SendText(new Response
+    {
+        type = "error",
+        reason = "balance_outdated",
+        balanceVersion = Balance.Version,
+        error = "Баланс обновился",
+    });
+
+    bool SignIn(string token)
+    {
+        var account = server.Bearer.Resolve(token);
+        if (account is null) return false;
+        AccountId = account.id;
+        Uid = account.uid;
+        return true;
+    }
+
+    async Task Send(byte[] bytes, WebSocketMessageType kind)
+    {
+        await sendLock.WaitAsync();
+        try
+        {
+            if (socket.State == WebSocketState.Open) await socket.SendAsync(bytes, kind, true, CancellationToken.None);
+        }
+        catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException)
+        {
+            // The receive loop notices the dead link and leaves.
+        }
+        finally
+        {
+            sendLock.Release();
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Mardelune.DevServer.Match;
+
+/// <summary>A human's seat in a room: who sits there, the resume token and the link it is heard on.</summary>
+public sealed class MatchSeat
+{
+    public required MatchRoom Room { get; init; }
+    public required string AccountId { get; init; }
+    public required string PlayerId { get; init; }
+    public string Token { get; } = Guid.NewGuid().ToString("n");
+    public MatchLinkSession? Link { get; set; }
+    public bool Accepted { get; set; }
+    public bool Left { get; set; }
+}

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using Mardelune.Core.Json;
+using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.State;
+
+namespace Mardelune.DevServer.Notify;
+
+/// <summary>The open notify links by player, presence, and pushes to a player's every device.</summary>
+public sealed class NotifyHub(ServerContext server)
+{
+    readonly ConcurrentDictionary<NotifyConnection, byte> links = new();
+
+    public void Add(NotifyConnection link) => links[link] = 0;
+
+    public void Remove(NotifyConnection link) => links.TryRemove(link, out _);
+
+    public string Presence(AccountRecord account)
+    {
+        var own = links.Keys.Where(l => l.Uid == account.uid).ToList();
+        return own.Count == 0 ? "offline" : own.Any(l => l.Battle) ? "battle" : "online";
+    }
+
+    public void Push(string uid, NotifyMessage message) => PushText(uid, FieldJson.Write(message));
+
+    public void PushType(string uid, string type) => PushText(uid, "{\"type\":\"" + type + "\"}");
+
+    public void PushText(string uid, string text)
+    {
+        foreach (var link in links.Keys.Where(l => l.Uid == uid)) _ = link.Send(text);
+    }
+
+    /// <summary>Tells the player's friends the player's presence now.</summary>
+    public void AnnouncePresence(string accountId)
+    {
+        var (uid, friends, status) = server.Store.Read(s =>
+        {
+            var me = AccountService.Find(s, accountId)!;
+            return (me.uid, me.friends.ToList(), Presence(me));
+        });
+        foreach (var friend in friends) Push(friend, new NotifyMessage { type = "presence", uid = uid, status = status });
+        server.Groups.MemberChanged(uid);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Mardelune.DevServer.Progression;
+
+public sealed class DevChestRequest
+{
+    public string quality = "";
+    public int arena;
+}

@@ -1,0 +1,15 @@
+using Mardelune.Core.Rules.Profile;
+
+namespace Mardelune.DevServer.Progression.Event;
+
+public sealed class VornEventReply
+{
+    public bool repeated;
+    public string itemId = "";
+    public int quantity;
+    public long vornCoins;
+    public long coins;
+    public long crystals;
+    public VornEventState? @event;
+    public ProfileProgress? progress;
+}

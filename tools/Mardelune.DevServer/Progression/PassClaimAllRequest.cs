@@ -1,0 +1,6 @@
+namespace Mardelune.DevServer.Progression;
+
+public sealed class PassClaimAllRequest
+{
+    public string version = "";
+}

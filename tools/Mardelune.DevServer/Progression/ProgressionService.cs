@@ -1,0 +1,63 @@
+using Mardelune.Core.Rules.Achievements;
+using Mardelune.Core.Rules.BattlePass;
+using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Quests;
+using Mardelune.Core.Rules.Ranked;
+using Mardelune.Core.Rules.Seasons;
+using Mardelune.Core.Rules.Shop;
+using Mardelune.DevServer.State;
+
+namespace Mardelune.DevServer.Progression;
+
+/// <summary>One account's pass, quests, achievements and season as the rules library computes them.</summary>
+public static class ProgressionService
+{
+    public static int Arena(AccountRecord account) => ChestLoot.ArenaForRating(account.rating);
+
+    public static BattlePassState Pass(AccountRecord account, DateTime utc) =>
+        BattlePassRules.State(BattlePassRules.At(utc), ShopRules.Current, BattlePassRules.Version, account.progress,
+            utc, account.passXp, account.passTier, 0, account.passClaimed, Arena(account));
+
+    public static AchievementState Achievements(AccountRecord account) =>
+        AchievementRules.State(AchievementRules.Current, AchievementRules.Version, account.progress, null,
+            account.achievementClaimed, Arena(account));
+
+    public static QuestState Quests(AccountRecord account, DateTime utc)
+    {
+        var rows = account.quests.ToDictionary(r => Row(r.Key), r => r.Value);
+        var week = QuestRules.WeeklyPeriod(ShopRules.Current, utc);
+        return QuestRules.State(QuestRules.Current, ShopRules.Current, BattlePassRules.At(utc), QuestRules.Version, utc,
+            rows, account.questNorms.Contains(week));
+    }
+
+    public static string RowKey(string period, string id) => period + "|" + id;
+
+    static (string period, string id) Row(string key)
+    {
+        var bar = key.IndexOf('|');
+        return (key[..bar], key[(bar + 1)..]);
+    }
+
+    public static RankCheckSummary RankCheck(AccountRecord account, DateTime utc) =>
+        Mardelune.Core.Rules.Ranked.RankCheck.Summarize(RankedRules.Current, account.progress.rankCheck, utc, null);
+
+    public static SeasonSummary Season(AccountRecord account, DateTime utc)
+    {
+        var calendar = SeasonRules.Current;
+        var season = SeasonRules.Open(calendar, utc);
+        var next = SeasonRules.Find(calendar, season.number + 1);
+        return new SeasonSummary
+        {
+            number = season.number,
+            name = season.name ?? "",
+            status = SeasonRules.Status(season, utc),
+            startsAt = SeasonRules.Stamp(SeasonRules.StartsAt(season)),
+            endsAt = SeasonRules.Stamp(SeasonRules.EndsAt(season)),
+            nextNumber = next?.number ?? 0,
+            nextName = next?.name ?? "",
+            nextStartsAt = next is null ? "" : SeasonRules.Stamp(SeasonRules.StartsAt(next)),
+            show = SeasonClaims.Show(account),
+            unclaimed = SeasonClaims.Unclaimed(account),
+        };
+    }
+}

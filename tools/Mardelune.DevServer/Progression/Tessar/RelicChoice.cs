@@ -1,0 +1,6 @@
+namespace Mardelune.DevServer.Progression.Tessar;
+
+public sealed class RelicChoice
+{
+    public string id = "";
+}

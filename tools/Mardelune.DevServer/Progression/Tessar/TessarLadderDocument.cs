@@ -1,0 +1,16 @@
+namespace Mardelune.DevServer.Progression.Tessar;
+
+/// <summary>The stand-in's authored track, read from Data/tessar-ladder.json.</summary>
+public sealed class TessarLadderDocument
+{
+    public string version = "";
+    public int starXp = 500;
+    public TessarLadderLevel[] levels = [];
+    public TessarRewardInfo[] starCycle = [];
+    public TessarRelicCell[] relics = [];
+    public TessarGateLevels gates = new();
+    public int firstWinXp = 60;
+    public int matchSoftCap = 900;
+    public int trainingLimit = 200;
+    public int trainingUntilLevel = 6;
+}

@@ -1,0 +1,6 @@
+namespace Mardelune.DevServer.Progression.Training;
+
+public sealed class TrainingHeartbeat
+{
+    public string id = "";
+}

@@ -1,0 +1,17 @@
+namespace Mardelune.DevServer.State;
+
+/// <summary>Everything the stand-in keeps between runs; one JSON file.</summary>
+public sealed class ServerState
+{
+    public int version = 1;
+    public List<AccountRecord> accounts = [];
+
+    /// <summary>Access token → account id.</summary>
+    public Dictionary<string, string> tokens = [];
+
+    public List<ChatRecord> chat = [];
+    public long nextChatId = 1;
+
+    /// <summary>Answers by account, route and request id.</summary>
+    public Dictionary<string, StoredAnswer> answers = [];
+}

@@ -1,0 +1,129 @@
+using Mardelune.Core.Rules.Achievements;
+using Mardelune.Core.Rules.BattlePass;
+using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Rules.Quests;
+using Mardelune.Core.Rules.Shop;
+using Mardelune.Services.Account.Balance;
+using Mardelune.Services.Account.Feedback;
+using Mardelune.Services.Account.Maintenance;
+using Mardelune.Services.Account.Session;
+using Mardelune.Services.Account.SignIn;
+using Mardelune.Services.Account.Transport;
+
+namespace Mardelune.Services.Account;
+
+/// <summary>What the screens and the app read and call; every member forwards to its feature.</summary>
+public sealed partial class AccountClient
+{
+    public AccountBootstrap? Snapshot => S.Snapshot;
+    public string Nickname => S.Nickname;
+    public string Endpoint => S.Endpoint;
+    public string Status => S.Status;
+    public bool Ready => S.Ready;
+    public bool Busy => S.Busy;
+    public bool EmailAvailable => S.EmailAvailable;
+    public bool NeedsSignIn => S.NeedsSignIn;
+    public bool UpdateRequired => S.UpdateRequired;
+    public string UpdateReason => S.UpdateReason;
+    public int ServerApiVersion => S.ServerApiVersion;
+    public string ServerRulesKey => S.ServerRulesKey;
+    public string ServerMapVersion => S.ServerMapVersion;
+    public string AccessToken => S.AccessToken;
+    public string PendingDeletionAt => S.PendingDeletionAt;
+    public bool Development => Context.Development;
+    public bool UpdateBlocking => S.UpdateRequired && !S.updateDismissed;
+    public int PingMilliseconds => S.bootstrapMilliseconds;
+    public bool ServerClockKnown => Context.Clock.Known;
+    public DateTime ServerNow => Context.Clock.Now;
+    public int Rating => S.Snapshot?.profile?.rating ?? 0;
+    public bool CanPrivateMatch => S.Ready && S.Snapshot?.capabilities?.privateMatch == true;
+    public bool CanRanked => S.Ready && S.Snapshot?.capabilities?.ranked == true;
+    public bool CanCasual => S.Ready && S.Snapshot?.capabilities?.casual == true;
+    public int FreeRenames => S.Snapshot?.profile?.freeRenames ?? 0;
+
+    public MaintenanceInfo Maintenance => Features.Maintenance.Maintenance;
+    public MaintenancePhase MaintenancePhase => Features.Maintenance.Phase;
+    public bool InMaintenance => Features.Maintenance.InMaintenance;
+    public bool ServerUpdating =>
+        MaintenanceRules.Notice(S.UpdateRequired, Maintenance, ServerNow) == UpdateNotice.ServerUpdating;
+
+    public string BanNotice => Features.Moderation.BanNotice;
+    public bool Banned => Features.Moderation.Banned;
+    public string GuestRefusal => Features.Moderation.GuestRefusal;
+    public string AssignedFrom => Features.Moderation.AssignedFrom;
+    public string AssignedNickname => Features.Moderation.AssignedNickname;
+    public string AssignedReason => Features.Moderation.AssignedReason;
+
+    public BalanceSync BalanceSync => Features.Balance;
+    public string BalanceTarget => Features.Balance.BalanceTarget;
+    public bool BalanceFailed => Features.Balance.BalanceFailed;
+    public bool BalanceLoading => Features.Balance.BalanceLoading;
+
+    public AchievementState? Achievements => Features.Achievements.State;
+    public string AchievementsError => Features.Achievements.Error;
+    public BattlePassState? Pass => Features.Pass.State;
+    public string PassError => Features.Pass.Error;
+    public QuestState? Quests => Features.Quests.State;
+    public string QuestsError => Features.Quests.Error;
+    public ShopState? Shop => Features.Shop.State;
+    public string ShopError => Features.Shop.Error;
+    public bool ShopLoading => Features.Shop.Loading;
+
+    public bool FeedbackSending => Features.Feedback.FeedbackSending;
+    public string TutorialState => Features.Tutorial.TutorialState;
+    public event Action? TutorialSynced
+    {
+        add => Features.Tutorial.TutorialSynced += value;
+        remove => Features.Tutorial.TutorialSynced -= value;
+    }
+
+    public bool SetEndpoint(string? address) => Features.Endpoints.SetEndpoint(address);
+    public bool SignInGuest(string? nickname, Action<string?> done) => Features.GuestSignIn.SignInGuest(nickname, done);
+    public void ClearAssignedNickname() => Features.Moderation.ClearAssignedNickname();
+    public void ClearGuestRefusal() => Features.Moderation.ClearGuestRefusal();
+    public void RequestEmail(string email, string nickname, bool link, Action<AccountReply> completed) =>
+        Features.Email.RequestEmail(email, nickname, link, completed);
+    public void VerifyEmail(string challenge, string code, Action<string?> completed) =>
+        Features.Email.VerifyEmail(challenge, code, completed);
+    public void SavePendingCode(string challengeId, string email, string nickname, bool link, int expiresIn, int resendAfter) =>
+        Features.PendingCodes.SavePendingCode(challengeId, email, nickname, link, expiresIn, resendAfter);
+    public PendingEmailCode? LoadPendingCode() => Features.PendingCodes.LoadPendingCode();
+    public void ClearPendingCode() => Features.PendingCodes.ClearPendingCode();
+    public void Logout(Action completed, bool keepGuest) => Features.SignOut.Logout(() =>
+    {
+        completed();
+        RaiseChanged();
+    }, keepGuest);
+    public void LoadActiveMatch(Action<ActiveMatchSeat?> complete) => Features.Probe.LoadActiveMatch(complete);
+
+    public void RequestBalance(string version) => Features.Balance.RequestBalance(version);
+    public void RetryBalance() => Features.Balance.RetryBalance(Reconnect);
+
+    public void SendFeedback(string category, string text, bool attachLog, string screen, Action<FeedbackOutcome> completed) =>
+        Features.Feedback.SendFeedback(category, text, attachLog, screen, completed);
+    public FeedbackDevice CollectDevice(string screen) =>
+        FeedbackSender.CollectDevice(Context.Host, Context.Locale(), screen, details: true);
+
+    public void LoadAchievements(Action<string?>? complete = null) => Features.Achievements.Load(complete);
+    public void ClaimAchievement(AchievementView? view, Action<AchievementReply?, string?> complete) =>
+        Features.Achievements.ClaimAchievement(view, complete);
+    public void LoadPass(Action<string?>? complete = null) => Features.Pass.Load(complete);
+    public void ClaimPass(string track, int level, Action<BattlePassReply?, string?> complete) =>
+        Features.Pass.ClaimPass(track, level, complete);
+    public void ClaimAllPass(Action<BattlePassReply?, string?> complete) => Features.Pass.ClaimAllPass(complete);
+    public void LoadQuests(Action<string?>? complete = null) => Features.Quests.Load(complete);
+    public void ClaimQuest(QuestView? quest, Action<QuestReply?, string?> complete) => Features.Quests.ClaimQuest(quest, complete);
+    public void ClaimQuestNorm(Action<QuestReply?, string?> complete) => Features.Quests.ClaimQuestNorm(complete);
+    public void LoadShop(Action<string?>? complete = null) => Features.Shop.Load(complete);
+    public void BuyShopItem(ShopOffer? offer, int quantity, Action<ShopReply?, string?> complete) =>
+        Features.Shop.BuyShopItem(offer, quantity, complete);
+    public void ExchangeCrystals(int packs, Action<ShopReply?, string?> complete) => Features.Shop.ExchangeCrystals(packs, complete);
+
+    public void EquipAppearance(ProfileAppearance appearance, Action<string?> complete) =>
+        Features.Profile.EquipAppearance(appearance, complete);
+    public void EquipEmotes(string[] slots, Action<string?> complete) => Features.Profile.EquipEmotes(slots, complete);
+    public void RenameProfile(string nickname, string requestId, Action<string?> complete) =>
+        Features.Profile.RenameProfile(nickname, requestId, complete);
+    public void RefreshSnapshot() => Features.Profile.RefreshSnapshot();
+    public void FinishTutorial(bool skipped) => Features.Tutorial.FinishTutorial(skipped);
+}

@@ -1,0 +1,131 @@
+using Mardelune.Platform.Network;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Session;
+
+namespace Mardelune.Services.Account;
+
+/// <summary>
+/// The one client of the game's back end. A thin host: it builds the features, hands each its context,
+/// runs the fixed start-up and per-frame orders, and forwards the public operations.
+/// </summary>
+public sealed partial class AccountClient : Component
+{
+    public const double ProbeSeconds = 20;
+    public const int ApiVersion = SessionProbe.ApiVersion;
+
+    INetwork? ownNetwork;
+    AccountContext? context;
+    Action? changed;
+
+    /// <summary>The client registered by the last <see cref="Initialize"/>; read by feedback and error reports.</summary>
+    public static AccountClient? Current { get; private set; }
+
+    /// <summary>The match context of feedback and error reports; set by the app.</summary>
+    public static Func<string>? FeedbackMatch { get; set; }
+
+    /// <summary>The network requests go through; the app sets it before <see cref="Initialize"/>.</summary>
+    public INetwork? Network { get; set; }
+
+    /// <summary>Raised after any change of state that a screen shows. Safe to (un)subscribe from any thread.</summary>
+    public event Action? Changed
+    {
+        add => Swap(ref changed, value, add: true);
+        remove => Swap(ref changed, value, add: false);
+    }
+
+    public AccountContext Context => context ?? throw new InvalidOperationException("The account client is not initialised.");
+
+    AccountSession S => Context.Session;
+
+    internal AccountFeatures Features { get; private set; } = null!;
+
+    public static void ResetProcessState()
+    {
+        Current = null;
+        FeedbackMatch = null;
+    }
+
+    public void Initialize()
+    {
+        if (context is not null && S.initialized) return;
+        Build();
+        var address = EndpointChoice.Choose(Context.Host);
+        Current = this;
+        Features.Balance.LoadCachedBalance();
+        Features.Endpoints.SetEndpoint(address);
+        S.initialized = true;
+        if (string.IsNullOrWhiteSpace(S.Nickname)) CheckHealth();
+        else Reconnect();
+    }
+
+    void Build()
+    {
+        var host = Platform.Hosting.Engine.Current?.Host ?? throw new InvalidOperationException("No engine is running.");
+        var network = Network ?? (ownNetwork = new HttpNetwork());
+        context = new AccountContext(host, network, StartRoutine, RaiseChanged);
+        Features = new AccountFeatures(context);
+    }
+
+    protected override void Update()
+    {
+        if (context is null) return;
+        Features.Tick();
+        if (!S.initialized || S.Busy) return;
+        if (S.SignedOut)
+        {
+            if (Context.Now >= S.nextHealth) CheckHealth();
+        }
+        else if (Context.Now >= S.nextProbe) Reconnect();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+        (ownNetwork as IDisposable)?.Dispose();
+    }
+
+    public void RaiseChanged()
+    {
+        var handlers = Volatile.Read(ref changed);
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action)handler)(); }
+            catch (Exception ex) { Platform.Diagnostics.PlatformLog.Exception("Account", ex, "A change subscriber failed"); }
+        }
+    }
+
+    static void Swap(ref Action? field, Action? value, bool add)
+    {
+        while (true)
+        {
+            var before = Volatile.Read(ref field);
+            var after = add ? before + value : before - value;
+            if (Interlocked.CompareExchange(ref field, after, before) == before) return;
+        }
+    }
+
+    public void Reconnect() => Features.Probe.Reconnect();
+
+    public void CheckHealth() => Features.Probe.CheckHealth();
+
+    public void CheckServer()
+    {
+        if (S.SignedOut) CheckHealth();
+        else Reconnect();
+    }
+
+    public void DismissUpdate()
+    {
+        if (!Development || !S.UpdateRequired) return;
+        S.updateDismissed = true;
+        RaiseChanged();
+    }
+
+    public void Fail(string status) => Features.Status.Fail(status);
+
+    public void RequireUpdate(string reason) => Features.Status.RequireUpdate(reason);
+
+    public void ClearUpdate() => Features.Status.ClearUpdate();
+}

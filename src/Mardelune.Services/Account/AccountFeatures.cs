@@ -1,0 +1,63 @@
+using Mardelune.Services.Account.Balance;
+using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Economy;
+using Mardelune.Services.Account.Feedback;
+using Mardelune.Services.Account.Maintenance;
+using Mardelune.Services.Account.Profile;
+using Mardelune.Services.Account.Progression;
+using Mardelune.Services.Account.Session;
+using Mardelune.Services.Account.SignIn;
+
+namespace Mardelune.Services.Account;
+
+/// <summary>The account client's features, built once and wired to each other in one place.</summary>
+internal sealed class AccountFeatures
+{
+    public AccountFeatures(AccountContext context)
+    {
+        Status = new SessionStatus(context);
+        Credentials = new CredentialKeeper(context, new AccountCredentialStore(context.Host.Vault));
+        Maintenance = new MaintenanceWatch(context);
+        Balance = new BalanceSync(context, Maintenance, new BalanceCache(context.Host.Data));
+        Moderation = new Moderation(context, Credentials.Save);
+        Guest = new GuestSecrets(context, Credentials.Save);
+        Probe = new SessionProbe(context, Status, Credentials, Maintenance, Balance, Moderation, Guest);
+        Endpoints = new EndpointSwitch(context, Credentials, Balance, Moderation);
+        GuestSignIn = new GuestSignIn(context, Status, Credentials, Guest, Moderation, Maintenance, Probe.Bootstrap);
+        PendingCodes = new PendingCodes(context);
+        Email = new EmailSignIn(context, Credentials, Moderation, PendingCodes, Probe.Bootstrap);
+        SignOut = new SignOut(context, Credentials, Moderation, PendingCodes);
+        Feedback = new FeedbackSender(context);
+        Server = new ServerCalls(context, Probe.Bootstrap);
+        Achievements = new AchievementFamily(Server);
+        Pass = new PassFamily(Server);
+        Quests = new QuestFamily(Server);
+        Shop = new ShopFamily(Server);
+        Tutorial = new TutorialSync(context);
+        Profile = new ProfileEdits(context, Server);
+        Probe.SnapshotHooks.Add(Tutorial.TutorialAfterBootstrap);
+    }
+
+    public SessionStatus Status { get; }
+    public CredentialKeeper Credentials { get; }
+    public MaintenanceWatch Maintenance { get; }
+    public BalanceSync Balance { get; }
+    public Moderation Moderation { get; }
+    public GuestSecrets Guest { get; }
+    public SessionProbe Probe { get; }
+    public EndpointSwitch Endpoints { get; }
+    public GuestSignIn GuestSignIn { get; }
+    public PendingCodes PendingCodes { get; }
+    public EmailSignIn Email { get; }
+    public SignOut SignOut { get; }
+    public FeedbackSender Feedback { get; }
+    public ServerCalls Server { get; }
+    public AchievementFamily Achievements { get; }
+    public PassFamily Pass { get; }
+    public QuestFamily Quests { get; }
+    public ShopFamily Shop { get; }
+    public TutorialSync Tutorial { get; }
+    public ProfileEdits Profile { get; }
+
+    public void Tick() => Balance.TickBalance();
+}

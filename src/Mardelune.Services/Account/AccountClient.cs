@@ -27,6 +27,15 @@ public sealed partial class AccountClient : Component
     /// <summary>The network requests go through; the app sets it before <see cref="Initialize"/>.</summary>
     public INetwork? Network { get; set; }
 
+    /// <summary>The text hub's keyed lookup (key, arguments); the app sets it before <see cref="Initialize"/>.</summary>
+    public Func<string, object[], string>? Texts { get; set; }
+
+    /// <summary>The text hub's locale code.</summary>
+    public Func<string>? Locale { get; set; }
+
+    /// <summary>The store channel headers of the bootstrap request, from the content layer.</summary>
+    public Func<IEnumerable<KeyValuePair<string, string>>>? StoreHeaders { get; set; }
+
     /// <summary>Raised after any change of state that a screen shows. Safe to (un)subscribe from any thread.</summary>
     public event Action? Changed
     {
@@ -64,6 +73,9 @@ public sealed partial class AccountClient : Component
         var host = Platform.Hosting.Engine.Current?.Host ?? throw new InvalidOperationException("No engine is running.");
         var network = Network ?? (ownNetwork = new HttpNetwork());
         context = new AccountContext(host, network, StartRoutine, RaiseChanged);
+        if (Texts is not null) context.Text = Texts;
+        if (Locale is not null) context.Locale = Locale;
+        if (StoreHeaders is not null) context.StoreHeaders = StoreHeaders;
         Features = new AccountFeatures(context);
     }
 

@@ -39,6 +39,8 @@ public sealed class SignOut(AccountContext context, CredentialKeeper credentials
         moderation.ClearAssignedNickname();
         if (!keepGuest) context.Preferences.Delete(Session.storageKey + ".nickname");
         pending.ClearPendingCode();
+        // A tutorial result not yet confirmed belongs to the account that played it.
+        context.Preferences.Delete(Session.storageKey + ".tutorial.pending");
         context.Preferences.Save();
         context.ResetAccount();
     }

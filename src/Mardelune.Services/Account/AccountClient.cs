@@ -71,7 +71,7 @@ public sealed partial class AccountClient : Component
     void Build()
     {
         var host = Platform.Hosting.Engine.Current?.Host ?? throw new InvalidOperationException("No engine is running.");
-        var network = Network ?? (ownNetwork = new HttpNetwork());
+        var network = Network ??= ownNetwork = new HttpNetwork();
         context = new AccountContext(host, network, StartRoutine, RaiseChanged);
         if (Texts is not null) context.Text = Texts;
         if (Locale is not null) context.Locale = Locale;

@@ -126,4 +126,19 @@ public sealed partial class AccountClient
         Features.Profile.RenameProfile(nickname, requestId, complete);
     public void RefreshSnapshot() => Features.Profile.RefreshSnapshot();
     public void FinishTutorial(bool skipped) => Features.Tutorial.FinishTutorial(skipped);
+
+    public bool ConsentSending => Features.Consent.ConsentSending;
+    public void SendConsent() => Features.Consent.SendConsent();
+
+    public bool DeletionPending => Features.Deletion.DeletionPending;
+    public string PendingDeletionEmail => Features.Deletion.PendingDeletionEmail;
+    public bool HasNickname => !string.IsNullOrWhiteSpace(S.Nickname);
+    public bool KeptGuestKey => Features.Deletion.KeptGuestKey;
+    public bool DeletionConfirmed(string typed) => Features.Deletion.DeletionConfirmed(typed);
+    public void RequestDeletion(string confirm, Action<string?, string?> completed) =>
+        Features.Deletion.RequestDeletion(confirm, completed);
+    public void RestoreAccount(Action<string?> completed) => Features.Deletion.RestoreAccount(completed);
+    public void StartOver(Action completed) => Features.Deletion.StartOver(completed);
+    public bool ResumeKeptGuest() => Features.Deletion.ResumeKeptGuest(Reconnect);
+    public bool UseGuest(string nickname) => Features.Deletion.UseGuest(nickname, Reconnect);
 }

@@ -77,6 +77,7 @@ public sealed partial class AccountClient : Component
         if (Locale is not null) context.Locale = Locale;
         if (StoreHeaders is not null) context.StoreHeaders = StoreHeaders;
         Features = new AccountFeatures(context);
+        Features.Attach(() => IsActiveAndEnabled);
     }
 
     protected override void Update()

@@ -1,5 +1,7 @@
 using Mardelune.Services.Account.Balance;
+using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Deletion;
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Feedback;
 using Mardelune.Services.Account.Maintenance;
@@ -15,6 +17,7 @@ internal sealed class AccountFeatures
 {
     public AccountFeatures(AccountContext context)
     {
+        Context = context;
         Status = new SessionStatus(context);
         Credentials = new CredentialKeeper(context, new AccountCredentialStore(context.Host.Vault));
         Maintenance = new MaintenanceWatch(context);
@@ -35,9 +38,12 @@ internal sealed class AccountFeatures
         Shop = new ShopFamily(Server);
         Tutorial = new TutorialSync(context);
         Profile = new ProfileEdits(context, Server);
+        Deletion = new AccountDeletion(context, SignOut, Guest, Probe.Bootstrap);
+        Probe.DeletionPending = Deletion.EnterDeletionPending;
         Probe.SnapshotHooks.Add(Tutorial.TutorialAfterBootstrap);
     }
 
+    public AccountContext Context { get; }
     public SessionStatus Status { get; }
     public CredentialKeeper Credentials { get; }
     public MaintenanceWatch Maintenance { get; }
@@ -58,6 +64,16 @@ internal sealed class AccountFeatures
     public ShopFamily Shop { get; }
     public TutorialSync Tutorial { get; }
     public ProfileEdits Profile { get; }
+    public AccountDeletion Deletion { get; }
+    public ConsentSync Consent { get; private set; } = null!;
+
+    /// <summary>Features that need to know whether the client component runs.</summary>
+    public void Attach(Func<bool> active)
+    {
+        Consent = new ConsentSync(Context, active);
+        Tutorial.Active = active;
+        Probe.SnapshotHooks.Add(Consent.ConsentAfterBootstrap);
+    }
 
     public void Tick() => Balance.TickBalance();
 }

@@ -29,6 +29,9 @@ public sealed class SessionProbe(
     /// <summary>Run after an accepted bootstrap, in order: friends, tutorial, Tessar track, consent.</summary>
     public List<Action> SnapshotHooks { get; } = [];
 
+    /// <summary>Takes a snapshot of an account awaiting deletion.</summary>
+    public Action<AccountBootstrap>? DeletionPending { get; set; }
+
     /// <summary>Runs on every new snapshot before readiness is decided (the live event).</summary>
     public Action<AccountBootstrap>? EventHook { get; set; }
 
@@ -211,7 +214,7 @@ public sealed class SessionProbe(
         credentials.Save();
         if (snapshot.deletionAt.Length > 0)
         {
-            EnterDeletionPending(snapshot.deletionAt);
+            DeletionPending?.Invoke(snapshot);
             return;
         }
         Session.PendingDeletionAt = "";
@@ -253,14 +256,6 @@ public sealed class SessionProbe(
         guest.KeepGuestNickname(snapshot.profile!.nickname);
         Session.Status = AccountSession.OnlineStatus;
         foreach (var hook in SnapshotHooks) hook();
-    }
-
-    void EnterDeletionPending(string at)
-    {
-        Session.PendingDeletionAt = at;
-        Session.Snapshot = null;
-        Session.Ready = false;
-        Session.Status = DeletionPendingStatus;
     }
 
     public void LoadActiveMatch(Action<ActiveMatchSeat?> complete)

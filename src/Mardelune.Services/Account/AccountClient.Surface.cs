@@ -4,10 +4,12 @@ using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Services.Account.Balance;
+using Mardelune.Services.Account.Event;
 using Mardelune.Services.Account.Feedback;
 using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.SignIn;
+using Mardelune.Services.Account.Tessar;
 using Mardelune.Services.Account.Transport;
 
 namespace Mardelune.Services.Account;
@@ -126,6 +128,27 @@ public sealed partial class AccountClient
         Features.Profile.RenameProfile(nickname, requestId, complete);
     public void RefreshSnapshot() => Features.Profile.RefreshSnapshot();
     public void FinishTutorial(bool skipped) => Features.Tutorial.FinishTutorial(skipped);
+
+    public VornEventState? Event => Features.Event.Event;
+    public bool EventShown => Features.Event.EventShown;
+    public bool EventGoalRewardUnseen => Features.Event.EventGoalRewardUnseen;
+    public bool EventLoading => Features.Event.Loading;
+    public void LoadEvent(Action<string?>? complete = null) => Features.Event.Load(complete);
+    public void MarkEventGoalSeen(Action<string?>? complete = null) => Features.Event.MarkEventGoalSeen(complete);
+    public void BuyEventItem(VornEventOffer? offer, int quantity, Action<VornEventReply?, string?> complete) =>
+        Features.Event.BuyEventItem(offer, quantity, complete);
+
+    public TessarTrack TessarTrack => Features.Tessar;
+    public TessarLadderInfo? TessarLadder => Features.Tessar.TessarLadder;
+    public bool TessarLadderLoading => Features.Tessar.TessarLadderLoading;
+    public string TessarLadderError => Features.Tessar.TessarLadderError;
+    public TessarBootstrapInfo? Tessar => Features.Tessar.Tessar;
+    public bool TessarAvailable => Features.Tessar.TessarAvailable;
+    public int TessarLevel => Features.Tessar.TessarLevel;
+    public string TessarRelic => Features.Tessar.TessarRelic;
+    public void LoadTessarLadder(Action<string?>? complete = null) => Features.Tessar.LoadTessarLadder(complete);
+    public void ChooseRelic(string id, Action<string?>? complete = null) => Features.Tessar.ChooseRelic(id, complete);
+    public void MarkTessarNoticeSeen(Action<string?>? complete = null) => Features.Tessar.MarkTessarNoticeSeen(complete);
 
     public bool ConsentSending => Features.Consent.ConsentSending;
     public void SendConsent() => Features.Consent.SendConsent();

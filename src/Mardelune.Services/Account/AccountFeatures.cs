@@ -3,12 +3,14 @@ using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Deletion;
 using Mardelune.Services.Account.Economy;
+using Mardelune.Services.Account.Event;
 using Mardelune.Services.Account.Feedback;
 using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Account.Progression;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.SignIn;
+using Mardelune.Services.Account.Tessar;
 
 namespace Mardelune.Services.Account;
 
@@ -38,9 +40,14 @@ internal sealed class AccountFeatures
         Shop = new ShopFamily(Server);
         Tutorial = new TutorialSync(context);
         Profile = new ProfileEdits(context, Server);
+        Event = new EventFamily(Server);
+        Probe.EventHook = _ => Event.NoteEvent(null);
+        Tessar = new TessarTrack(context);
+        context.AccountReset += Tessar.Forget;
         Deletion = new AccountDeletion(context, SignOut, Guest, Probe.Bootstrap);
         Probe.DeletionPending = Deletion.EnterDeletionPending;
         Probe.SnapshotHooks.Add(Tutorial.TutorialAfterBootstrap);
+        Probe.SnapshotHooks.Add(Tessar.TessarAfterBootstrap);
     }
 
     public AccountContext Context { get; }
@@ -65,6 +72,8 @@ internal sealed class AccountFeatures
     public TutorialSync Tutorial { get; }
     public ProfileEdits Profile { get; }
     public AccountDeletion Deletion { get; }
+    public EventFamily Event { get; }
+    public TessarTrack Tessar { get; }
     public ConsentSync Consent { get; private set; } = null!;
 
     /// <summary>Features that need to know whether the client component runs.</summary>

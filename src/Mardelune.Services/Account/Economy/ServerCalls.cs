@@ -34,6 +34,13 @@ public sealed class ServerCalls(AccountContext context, Func<Routine, Task> boot
     public static string ErrorOf(HttpAnswer answer) =>
         Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } reply ? reply.error : NoAnswer;
 
+    /// <summary>A failed load's text: the server's own, else the family's text for a missing feature or a failure.</summary>
+    public static string LoadError(HttpAnswer answer, string notFound, string failed)
+    {
+        var reply = answer.Ok ? null : Wire.Parse<AccountReply>(answer.Text);
+        return reply is { error.Length: > 0 } ? reply.error : answer.Status == 404 ? notFound : failed;
+    }
+
     /// <summary>Stores the progress and wallet a mutation reply carries into the snapshot.</summary>
     public void ApplyWallet(ProfileProgress? progress, long coins, long crystals)
     {

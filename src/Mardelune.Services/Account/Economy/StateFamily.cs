@@ -67,8 +67,7 @@ public class StateFamily<T> where T : class
         }
         else
         {
-            var reply = answer.Ok ? null : Wire.Parse<AccountReply>(answer.Text);
-            Error = reply is { error.Length: > 0 } ? reply.error : answer.Status == 404 ? notFoundText : failedText;
+            Error = ServerCalls.LoadError(answer, notFoundText, failedText);
         }
         Context.RaiseChanged();
         // An unreadable 200 is a failed load, not a success.

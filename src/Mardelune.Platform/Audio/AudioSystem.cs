@@ -26,10 +26,11 @@ public sealed class AudioSystem : IDisposable
 
     public IReadOnlyList<AudioVoice> Voices => voices;
 
-    /// <summary>Opens the default sound device, or runs silent with a warning when there is none.</summary>
-    public static AudioSystem OpenDefault()
+    /// <summary>Opens the default sound device (through <paramref name="driver"/> when given), or runs silent
+    /// with a warning when there is none.</summary>
+    public static AudioSystem OpenDefault(string? driver = null)
     {
-        if (SdlAudioOutput.TryOpen(out var device, out var reason)) return new AudioSystem(device);
+        if (SdlAudioOutput.TryOpen(driver, out var device, out var reason)) return new AudioSystem(device);
         PlatformLog.Warning("Audio", $"No sound device ({reason}); the game runs silent.");
         return new AudioSystem(null);
     }

@@ -21,11 +21,13 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
 
     public int QueuedFrames => Math.Max(0, SDL_GetAudioStreamQueued(stream)) / (sizeof(float) * 2);
 
-    public static bool TryOpen(out SdlAudioOutput? output, out string reason)
+    public static bool TryOpen(string? driver, out SdlAudioOutput? output, out string reason)
     {
         output = null;
         try
         {
+            if (driver is not null)
+                SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             {
                 reason = SDL_GetError() ?? "audio could not start";
@@ -48,6 +50,10 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
         {
             reason = "the SDL library is missing: " + ex.Message;
             return false;
+        }
+        finally
+        {
+            if (driver is not null) SDL_ResetHint(SDL_HINT_AUDIO_DRIVER);
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Mardelune.Platform.Diagnostics;
 
 /// <summary>
@@ -40,7 +42,9 @@ public static class PlatformLog
 
     static void Write(PlatformLogLevel level, string tag, string message, Exception? exception)
     {
-        var line = new PlatformLogLine(level, $"[{tag}] {message}", exception?.StackTrace ?? "", exception);
+        var stack = exception?.StackTrace
+            ?? (level == PlatformLogLevel.Error ? new StackTrace(2, fNeedFileInfo: false).ToString() : "");
+        var line = new PlatformLogLine(level, $"[{tag}] {message}", stack, exception);
         var targets = listeners;
         foreach (var listener in targets)
         {

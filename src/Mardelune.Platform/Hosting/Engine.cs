@@ -6,8 +6,9 @@ namespace Mardelune.Platform.Hosting;
 
 /// <summary>
 /// Runs frames on a host. Each frame: input and clocks (host), <see cref="EarlyUpdate"/>, the components' start and
-/// update pass, due routines and main-thread continuations, the late pass, destroys, <see cref="Rendering"/>,
-/// end-of-frame routines, destroys again, audio. Quitting saves the preferences and tells every component.
+/// update pass, due routines and main-thread continuations, <see cref="Animating"/>, the late pass, destroys,
+/// <see cref="Rendering"/>, end-of-frame routines, destroys again, audio. Quitting saves the preferences and tells
+/// every component.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -34,8 +35,14 @@ public sealed class Engine : IDisposable
 
     public RoutineScheduler Routines => Scene.Routines;
 
+    /// <summary>Object trees built once by name and copied into the scene.</summary>
+    public TemplateLibrary Templates { get; } = new();
+
     /// <summary>After input arrives, before components update: where UI event routing runs.</summary>
     public event Action? EarlyUpdate;
+
+    /// <summary>After the update pass and routines, before the late pass: where clips advance and pose.</summary>
+    public event Action? Animating;
 
     /// <summary>After the late pass: where the frame is drawn.</summary>
     public event Action? Rendering;
@@ -94,6 +101,7 @@ public sealed class Engine : IDisposable
         Raise(EarlyUpdate, nameof(EarlyUpdate));
         Scene.RunUpdate();
         Routines.RunFrame();
+        Raise(Animating, nameof(Animating));
         Scene.RunLateUpdate();
         Scene.RunDestroys();
         Raise(Rendering, nameof(Rendering));
@@ -116,6 +124,8 @@ public sealed class Engine : IDisposable
     {
         using var scope = Routines.Context.Enter();
         Scene.Broadcast(SceneCallback.Pause, paused);
+        // A phone may end a backgrounded app without another word.
+        if (paused) Host.Preferences.Save();
     }
 
     void OnFocus(bool focused)
@@ -128,7 +138,6 @@ public sealed class Engine : IDisposable
     {
         using var scope = Routines.Context.Enter();
         Scene.Broadcast(SceneCallback.Quit);
-        try { Host.Preferences.Save(); }
-        catch (IOException ex) { PlatformLog.Exception("Prefs", ex, "Could not save the preferences on quit"); }
+        Host.Preferences.Save();
     }
 }

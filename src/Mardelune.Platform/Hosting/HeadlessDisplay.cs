@@ -14,6 +14,8 @@ public sealed class HeadlessDisplay(DeviceFacts device) : IDisplay
     public IReadOnlyList<DisplayMode> Modes { get; set; } =
         [new(1920, 1080, 60, 1), new(1600, 900, 60, 1), new(1280, 720, 60, 1)];
 
+    public bool VSync { get; set; } = true;
+
     public bool Apply(int width, int height, WindowMode mode, double refreshRate = 0)
     {
         if (width <= 0 || height <= 0) return false;

@@ -1,6 +1,7 @@
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Audio;
 using Mardelune.Platform.Input;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Storage;
 
 namespace Mardelune.Platform.Hosting;
@@ -12,6 +13,8 @@ namespace Mardelune.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IHost
 {
+    static readonly Lazy<HttpNetwork> SharedNetwork = new(() => new HttpNetwork());
+
     readonly ManualClock clock;
     readonly string? ownedData;
 
@@ -79,6 +82,9 @@ public sealed class HeadlessHost : IHost
 
     public ICredentialVault Vault { get; set; } = new MemoryVault();
 
+    /// <summary>The real network unless a test sets its own.</summary>
+    public INetwork Network { get; set; } = SharedNetwork.Value;
+
     public bool QuitRequested { get; private set; }
 
     public event Action<bool>? PauseChanged;
@@ -86,6 +92,16 @@ public sealed class HeadlessHost : IHost
     public event Action<bool>? FocusChanged;
 
     public event Action? Quitting;
+
+    /// <summary>Addresses the game asked to open, in order.</summary>
+    public List<Uri> OpenedUrls { get; } = [];
+
+    public bool OpenUrl(string address)
+    {
+        if (!Links.IsOpenable(address, out var uri)) return false;
+        OpenedUrls.Add(uri);
+        return true;
+    }
 
     public void Quit()
     {

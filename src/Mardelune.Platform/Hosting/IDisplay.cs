@@ -16,6 +16,9 @@ public interface IDisplay
     /// <summary>Resolutions the display offers for full screen, largest first.</summary>
     IReadOnlyList<DisplayMode> Modes { get; }
 
+    /// <summary>Wait for the display's refresh before showing a frame.</summary>
+    bool VSync { get; set; }
+
     /// <summary>Switches size, mode and (for exclusive full screen) refresh rate; false with a logged reason
     /// when the system refused.</summary>
     bool Apply(int width, int height, WindowMode mode, double refreshRate = 0);

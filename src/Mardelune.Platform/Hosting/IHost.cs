@@ -1,6 +1,7 @@
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Audio;
 using Mardelune.Platform.Input;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Storage;
 
 namespace Mardelune.Platform.Hosting;
@@ -43,6 +44,9 @@ public interface IHost : IDisposable
 
     ICredentialVault Vault { get; }
 
+    /// <summary>HTTP and WebSockets; tests hand the windowless host their own.</summary>
+    INetwork Network { get; }
+
     /// <summary>True once quitting was asked for (window closed or <see cref="Quit"/>); no frame follows.</summary>
     bool QuitRequested { get; }
 
@@ -53,6 +57,9 @@ public interface IHost : IDisposable
 
     /// <summary>Raised exactly once, when the app is about to end.</summary>
     event Action? Quitting;
+
+    /// <summary>Opens a web or mail address in the system's browser or mail program; false when refused.</summary>
+    bool OpenUrl(string address);
 
     /// <summary>Asks the app to end after the current frame; raises <see cref="Quitting"/>.</summary>
     void Quit();

@@ -10,7 +10,7 @@ namespace Mardelune.Platform.Scenes;
 /// being active and enabled, and <see cref="OnDestroy"/> last, after <see cref="OnDisable"/>. An exception in any
 /// of these is logged and the frame goes on.
 /// </summary>
-public abstract class Component
+public abstract class Component : IDestroyable
 {
     bool enabled = true;
     internal ComponentLife Life;
@@ -30,7 +30,8 @@ public abstract class Component
     protected Scene SceneOrThrow => Scene ?? throw new InvalidOperationException(
         $"Component {GetType().Name} on '{Object.Name}' is not in a scene.");
 
-    /// <summary>Smaller runs earlier, in the update and the late pass alike; equal orders run in creation order.</summary>
+    /// <summary>Smaller runs earlier, in the update and the late pass alike; equal orders run in creation
+    /// order.</summary>
     public virtual int ExecutionOrder => 0;
 
     public bool Enabled
@@ -40,17 +41,25 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            Object.RefreshComponent(this);
+            if (Object is not null) Object.RefreshComponent(this);
         }
     }
 
     /// <summary>Enabled, on an object active in a scene, and not destroyed.</summary>
     public bool IsActiveAndEnabled => Life.Enabled;
 
-    public bool IsDestroyed => Life.Destroyed;
+    /// <summary>Destroyed itself, or with its object.</summary>
+    public bool IsDestroyed => Life.Destroyed || Object is { IsDestroyed: true };
 
-    /// <summary>Starts a routine that stops, running its clean-up, when this object is destroyed or deactivated.</summary>
-    public Routine StartRoutine(Func<Routine, Task> body) => SceneOrThrow.Routines.Start(body, this);
+    /// <summary>Starts a routine that stops, running its clean-up, when this object is destroyed or deactivated.
+    /// The object must be active in a scene.</summary>
+    public Routine StartRoutine(Func<Routine, Task> body)
+    {
+        if (IsDestroyed || Object is null || !Object.ActiveInHierarchy || Scene is null)
+            throw new InvalidOperationException(
+                $"{GetType().Name} cannot start a routine: '{Object?.Name}' is not active in a scene.");
+        return Scene.Routines.Start(body, this);
+    }
 
     /// <summary>Destroys this component alone, at the end of the frame.</summary>
     public void Destroy() => Object.DestroyComponent(this, immediately: false);
@@ -80,7 +89,7 @@ public abstract class Component
     protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>Runs on a copy made by <see cref="Scene.Instantiate"/> after references into the copied tree
-    /// were remapped; a component holding its own mutable collections copies them here.</summary>
+    /// were remapped and collections copied; a component with other mutable state of its own copies it here.</summary>
     protected internal virtual void OnCloned() { }
 
     internal Component CloneShallow()

@@ -24,7 +24,9 @@ public sealed class Routine
     /// <summary>Finishes when the body returns, fails or is stopped.</summary>
     public Task Completion { get; internal set; } = Task.CompletedTask;
 
-    public bool IsRunning => !Completion.IsCompleted;
+    public bool IsRunning => !Finished;
+
+    internal bool Finished { get; set; }
 
     internal RoutineScheduler Scheduler { get; }
 

@@ -112,6 +112,10 @@ public sealed class RoutineScheduler(FrameClock time)
             var owner = routine.Owner is { } o ? $" of {o.GetType().Name} on '{o.Object?.Name}'" : "";
             PlatformLog.Exception("Routine", ex, "A routine" + owner + " failed");
         }
-        finally { running.Remove(routine); }
+        finally
+        {
+            routine.Finished = true;
+            running.Remove(routine);
+        }
     }
 }

@@ -55,7 +55,8 @@ public sealed class Scene
     /// <summary>
     /// A deep copy of <paramref name="original"/> (a template or a live object) placed under
     /// <paramref name="parent"/> with the original's local placement. References inside the copied tree point
-    /// at the copies; references outside it (meshes, materials, other objects) are shared.
+    /// at the copies, collections are copied, and references outside it (meshes, materials, other objects) are
+    /// shared.
     /// </summary>
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
     {

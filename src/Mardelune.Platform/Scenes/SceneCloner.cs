@@ -4,7 +4,11 @@ using System.Reflection;
 
 namespace Mardelune.Platform.Scenes;
 
-/// <summary>Deep copies of object trees with references into the copied tree pointed at the copies.</summary>
+/// <summary>
+/// Deep copies of object trees. A copied component's references into the copied tree point at the copies; its
+/// arrays, lists and dictionaries are copied too (elements remapped the same way); everything else, meshes and
+/// materials included, is shared with the original.
+/// </summary>
 internal static class SceneCloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
@@ -45,11 +49,11 @@ internal static class SceneCloner
             var value = field.GetValue(copy);
             if (value is null) continue;
             if (map.TryGetValue(value, out var mapped)) field.SetValue(copy, mapped);
-            else if (value is Array array && IsSceneType(array.GetType().GetElementType()!))
-                field.SetValue(copy, RemapArray(array, map));
-            else if (value is IList list && value.GetType().IsGenericType
-                     && IsSceneType(value.GetType().GetGenericArguments()[0]))
+            else if (value is Array array) field.SetValue(copy, RemapArray(array, map));
+            else if (value is IList list && IsGeneric(value, typeof(List<>)))
                 field.SetValue(copy, RemapList(list, map));
+            else if (value is IDictionary dictionary && IsGeneric(value, typeof(Dictionary<,>)))
+                field.SetValue(copy, RemapDictionary(dictionary, map));
         }
     }
 
@@ -68,8 +72,17 @@ internal static class SceneCloner
         return copy;
     }
 
-    static bool IsSceneType(Type type) => typeof(Component).IsAssignableFrom(type)
-        || type == typeof(SceneObject) || type == typeof(Transform);
+    static IDictionary RemapDictionary(IDictionary dictionary, Dictionary<object, object> map)
+    {
+        var copy = (IDictionary)Activator.CreateInstance(dictionary.GetType())!;
+        foreach (DictionaryEntry entry in dictionary)
+            copy[entry.Key] = entry.Value is not null && map.TryGetValue(entry.Value, out var mapped)
+                ? mapped : entry.Value;
+        return copy;
+    }
+
+    static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
     /// <summary>Fields of the component's own types; the base class's bookkeeping is reset, not copied.</summary>
     static FieldInfo[] Fields(Type type) => fieldsByType.GetOrAdd(type, static t =>

@@ -5,10 +5,10 @@ namespace Mardelune.Platform.Scenes;
 /// <summary>
 /// A named node of the scene: active flag, layer, placement, children in sibling order, and components.
 /// Made with <c>new SceneObject(name)</c> it is an inert template outside any scene: nothing of it runs until it
-/// is added to a scene or copied into one. A destroyed object reads as gone (<see cref="SceneExtensions.IsAlive(SceneObject?)"/>)
+/// is added to a scene or copied into one. A destroyed object reads as gone (<see cref="SceneExtensions.IsAlive"/>)
 /// through any reference held to it.
 /// </summary>
-public sealed class SceneObject
+public sealed class SceneObject : IDestroyable
 {
     readonly List<SceneObject> children = [];
     readonly List<Component> components = [];
@@ -87,6 +87,7 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent) return;
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' was destroyed.");
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own child.");
         if (parent is { IsDestroyed: true }) throw new InvalidOperationException($"'{parent.Name}' was destroyed.");

@@ -23,7 +23,8 @@ public sealed class Transform
 
     public Transform? Parent => Object.Parent?.Transform;
 
-    /// <summary>Counts every change of this placement or an ancestor's, so that caches can tell they are stale.</summary>
+    /// <summary>Moves on whenever this placement or an ancestor's changed since the matrices were last read, so
+    /// that caches can tell they are stale.</summary>
     public long Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -157,9 +158,13 @@ public sealed class Transform
     /// <summary>Called when this placement or an ancestor's changed.</summary>
     internal void Invalidate()
     {
+        var wasValid = worldValid || inverseValid;
         worldValid = false;
         inverseValid = false;
         Version++;
+        // Reading a child's matrices validates its ancestors first, so below an already stale placement every
+        // descendant is stale too: posing a skeleton root first stays linear.
+        if (!wasValid) return;
         foreach (var child in Object.Children) child.Transform.Invalidate();
     }
 }

@@ -4,11 +4,11 @@ namespace Mardelune.Platform.Scenes;
 /// that callbacks may add and remove components.</summary>
 internal sealed class UpdateList
 {
-    static readonly Comparison<Component> order = (a, b) =>
+    static readonly IComparer<Component> order = Comparer<Component>.Create((a, b) =>
     {
         var byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-    };
+    });
 
     readonly List<Component> items = [];
     Component[] snapshot = [];
@@ -17,13 +17,13 @@ internal sealed class UpdateList
 
     public void Add(Component c)
     {
-        var index = items.BinarySearch(c, Comparer<Component>.Create(order));
+        var index = items.BinarySearch(c, order);
         items.Insert(index < 0 ? ~index : index, c);
     }
 
     public void Remove(Component c)
     {
-        var index = items.BinarySearch(c, Comparer<Component>.Create(order));
+        var index = items.BinarySearch(c, order);
         if (index >= 0 && items[index] == c) items.RemoveAt(index);
         else items.Remove(c);
     }

@@ -32,7 +32,8 @@ public sealed class PreferenceStore
         values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v is long n ? (int)Math.Clamp(n, int.MinValue, int.MaxValue) : defaultValue;
+        values.TryGetValue(key, out var v) && v is long n
+            ? (int)Math.Clamp(n, int.MinValue, int.MaxValue) : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is double d ? (float)d : defaultValue;
@@ -51,12 +52,22 @@ public sealed class PreferenceStore
         values.Clear();
     }
 
-    /// <summary>Writes the preferences if anything changed since the last save.</summary>
-    public void Save()
+    /// <summary>Writes the preferences if anything changed since the last save. A failed write is logged and
+    /// leaves the previous file whole; the changes stay pending for the next save.</summary>
+    public bool Save()
     {
-        if (path is null || !dirty) return;
-        AtomicFile.WriteAllBytes(path, Serialize());
-        dirty = false;
+        if (path is null || !dirty) return true;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, Serialize());
+            dirty = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Error("Prefs", $"Could not save the preferences ({ex.Message}); the previous ones are kept.");
+            return false;
+        }
     }
 
     void Set(string key, object value)

@@ -7,7 +7,8 @@ namespace Mardelune.Core.Tests.Data;
 /// <summary>The game's definition assets as copied beside the test binaries.</summary>
 static class GameAssets
 {
-    static readonly Lazy<DefinitionTexts> Texts = new(Load);
+    static readonly Lazy<Dictionary<string, string>> Files = new(Load);
+    static readonly Lazy<DefinitionTexts> Texts = new(() => new DefinitionTexts(Files.Value));
     static readonly Lazy<Balance.Snapshot> BuiltIn = new(() => Balance.Snapshot.Build(Document()));
 
     public static IDefinitionSource Source => Texts.Value;
@@ -29,13 +30,20 @@ static class GameAssets
         return Balance.Scope(Balance.Snapshot.Build(d));
     }
 
-    static DefinitionTexts Load()
+    /// <summary>A definition source over the game's assets with some texts changed.</summary>
+    public static DefinitionTexts Changed(Action<Dictionary<string, string>> change)
+    {
+        var texts = new Dictionary<string, string>(Files.Value, StringComparer.Ordinal);
+        change(texts);
+        return new DefinitionTexts(texts);
+    }
+
+    static Dictionary<string, string> Load()
     {
         var root = Path.Combine(AppContext.BaseDirectory, "assets");
-        var texts = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).ToDictionary(
+        return Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).ToDictionary(
             f => Path.ChangeExtension(Path.GetRelativePath(root, f), null).Replace('\\', '/'),
             File.ReadAllText,
             StringComparer.Ordinal);
-        return new DefinitionTexts(texts);
     }
 }

@@ -42,7 +42,7 @@ public static class BalanceAssetLibrary
     /// <summary>The document assembled from the given assets, without touching the library's state.</summary>
     public static BalanceDocument Read(IDefinitionSource definitions) => BuiltInAssembly.Read(definitions);
 
-    /// <summary>Builds and publishes the built-in balance and indexes the assets; on an error nothing changes.</summary>
+    /// <summary>Builds and publishes the built-in balance and indexes the assets; an error changes nothing.</summary>
     public static void Reload()
     {
         var definitions = Source;
@@ -57,7 +57,8 @@ public static class BalanceAssetLibrary
 
     public static HeroDefinition? Find(string? id) => id is not null && heroes.TryGetValue(id, out var h) ? h : null;
 
-    public static ItemDefinition? FindItem(string? id) => id is not null && itemAssets.TryGetValue(id, out var i) ? i : null;
+    public static ItemDefinition? FindItem(string? id) => id is not null && itemAssets.TryGetValue(id, out var i) ? i
+        : null;
 
     public static HeroSkinDefinition? FindSkin(string? id)
     {

@@ -22,7 +22,7 @@ static class BuiltInAssembly
             .ThenBy(h => h.order)
             .ThenBy(h => h.id, StringComparer.Ordinal)
             .ToList();
-        var stray = sorted.FirstOrDefault(h => h.race is not null && Array.IndexOf(raceNames, h.race) < 0);
+        var stray = sorted.FirstOrDefault(h => Array.IndexOf(raceNames, h.race) < 0);
         if (stray is not null) throw new ArgumentException(stray.AssetName + ": раса отсутствует в GameBalance");
         var document = new BalanceDocument
         {

@@ -58,7 +58,8 @@ public class HeroDefinition : DefinitionAsset
 
     public HeroConfig ToData()
     {
-        if (Race is null || Attack is null || string.IsNullOrEmpty(model) || Skills is null || Skills.Any(s => s is null))
+        if (Race is null || Attack is null || string.IsNullOrEmpty(model) || Skills is null
+            || Skills.Any(s => s is null))
             throw new ArgumentException(AssetName + ": заполните расу, модель и способности");
         return new HeroConfig
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
@@ -44,7 +45,8 @@ public static class BalanceBinary
         using var reader = new BinaryReader(stream, Encoding.UTF8);
         if (reader.ReadInt32() != Magic) throw new InvalidDataException("Неподдерживаемый формат каталога баланса");
         var version = reader.ReadInt32();
-        if (version is < MinVersion or > Version) throw new InvalidDataException("Неподдерживаемый формат каталога баланса");
+        if (version is < MinVersion or > Version)
+            throw new InvalidDataException("Неподдерживаемый формат каталога баланса");
         var document = (BalanceDocument?)Read(reader, typeof(BalanceDocument), version);
         if (stream.Position != bodyLength) throw new InvalidDataException("Лишние данные каталога");
         Balance.Validate(document);
@@ -60,7 +62,7 @@ public static class BalanceBinary
     {
         if (t == typeof(bool)) w.Write((bool)value!);
         else if (t == typeof(string)) w.Write((string?)value ?? throw Unwritable(t));
-        else if (t == typeof(int) || t.IsEnum) w.Write(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+        else if (t == typeof(int) || t.IsEnum) w.Write(Convert.ToInt32(value, CultureInfo.InvariantCulture));
         else if (t == typeof(float)) w.Write((float)value!);
         else if (t.IsArray) WriteArray(w, t.GetElementType()!, (Array?)value ?? throw Unwritable(t));
         else WriteRecord(w, t, value);

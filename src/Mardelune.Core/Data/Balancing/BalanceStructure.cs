@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Reflection;
 using Mardelune.Core.Data.Definitions;
 
@@ -21,7 +22,8 @@ public static class BalanceStructure
     ];
 
     /// <summary>The only numbers that take part in the rules key.</summary>
-    public static readonly IReadOnlyList<string> IdentityNumbers = ["BalanceDocument.schemaVersion", "EnemyTypeConfig.species"];
+    public static readonly IReadOnlyList<string> IdentityNumbers = ["BalanceDocument.schemaVersion",
+        "EnemyTypeConfig.species"];
 
     const string KeyPrefix = "rules-key-1";
 
@@ -48,7 +50,7 @@ public static class BalanceStructure
 
     public static void Write(HashWriter w, Type t, object? value)
     {
-        if (t.IsEnum) w.Int(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture));
+        if (t.IsEnum) w.Int(Convert.ToInt32(value, CultureInfo.InvariantCulture));
         else if (t == typeof(bool)) w.Bool((bool)value!);
         else if (t == typeof(string)) w.String((string?)value ?? "");
         else if (t.IsArray) WriteArray(w, t.GetElementType()!, (Array?)value);
@@ -84,7 +86,7 @@ public static class BalanceStructure
             else if (IdentityNumbers.Contains(q))
             {
                 w.String(q);
-                w.Int(Convert.ToInt32(field.GetValue(value), System.Globalization.CultureInfo.InvariantCulture));
+                w.Int(Convert.ToInt32(field.GetValue(value), CultureInfo.InvariantCulture));
             }
         }
     }

@@ -14,7 +14,8 @@ static class HeroValidation
         foreach (var h in d.heroes!) ValidateHero(d, h);
         Require(d.heroes.Select(h => h.id).Distinct(StringComparer.Ordinal).Count() == d.heroes.Length,
             "heroes.id (дубликат)");
-        for (var r = 0; r <= 3; r++) Require(d.heroes.Any(h => h.rarity == r), "heroes (нет героев редкости " + r + ")");
+        for (var r = 0; r <= 3; r++) Require(d.heroes.Any(h => h.rarity == r),
+            "heroes (нет героев редкости " + r + ")");
     }
 
     static void ValidateHero(BalanceDocument d, HeroConfig h)
@@ -55,7 +56,8 @@ static class HeroValidation
         Require(Floats(s.hpMultipliers, 4, 0, 10_000_000), p + ".stars.hpMultipliers");
         for (var star = 1; star <= 4; star++)
         {
-            Require(Positive(h.attackSpeed * (1 + s.attackSpeedBonuses![star - 1])), p + ".attackSpeed at " + star + " stars");
+            Require(Positive(h.attackSpeed * (1 + s.attackSpeedBonuses![star - 1])),
+                p + ".attackSpeed at " + star + " stars");
             Require(Positive(h.rangeCells + s.rangeBonusCells![star - 1]), p + ".rangeCells at " + star + " stars");
             Require(Positive(h.hp * s.hpMultipliers![star - 1]), p + ".hp at " + star + " stars");
         }

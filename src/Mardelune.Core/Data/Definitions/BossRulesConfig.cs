@@ -10,7 +10,8 @@ public class BossRulesConfig
     public float executeThreshold = 0.02f;
     public float controlImmunitySeconds = 2;
 
-    public float Duration(AbilityConfig a) => a.bossDuration >= 0 ? a.bossDuration : a.duration * controlDurationMultiplier;
+    public float Duration(AbilityConfig a) => a.bossDuration >= 0 ? a.bossDuration
+        : a.duration * controlDurationMultiplier;
 
     public float Slow(AbilityConfig a) => a.bossPower >= 0 ? a.bossPower : a.power * slowPowerMultiplier;
 

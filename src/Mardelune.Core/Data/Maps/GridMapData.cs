@@ -21,6 +21,7 @@ public class GridMapData
         if (problems.Count > 0) throw new ArgumentException(string.Join("; ", problems));
         var heroCells = freePlacement ? GridMaps.FreeCells(this) : slots!;
         Vec[] World(IEnumerable<Vec> cells) => cells.Select(c => GridMaps.ToWorld(c, width, height)).ToArray();
-        return new MapDef(id!, name!, World(path!), World(heroCells), width, height, World(obstacles ?? []), freePlacement);
+        return new MapDef(id!, name!, World(path!), World(heroCells), width, height, World(obstacles ?? []),
+            freePlacement);
     }
 }

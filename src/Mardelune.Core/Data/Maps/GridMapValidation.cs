@@ -49,7 +49,8 @@ static partial class GridMapValidation
             var o = list[i];
             if (GridMaps.ValidCell(o, m.width, m.height))
             {
-                if (!cells.Add((o.x, o.z))) errors.Add(string.Format(null, "Obstacle {0}: препятствия пересекаются", i));
+                if (!cells.Add((o.x, o.z))) errors.Add(string.Format(null, "Obstacle {0}: препятствия пересекаются",
+                    i));
             }
             else errors.Add(Bounds(m, "Obstacle", i));
             if (OnRoad(m, o)) errors.Add(string.Format(null, "Obstacle {0}: препятствие на дороге", i));

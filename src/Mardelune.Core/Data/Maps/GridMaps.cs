@@ -46,7 +46,7 @@ public static class GridMaps
         return free.ToArray();
     }
 
-    /// <summary>The cells of an object of sizeX × sizeZ anchored at its lowest corner; odd rotations swap the sides.</summary>
+    /// <summary>The cells of a sizeX × sizeZ object anchored at its lowest corner; odd turns swap the sides.</summary>
     public static Vec[] Footprint(Vec anchor, int sizeX, int sizeZ, int rotation)
     {
         int sx = Math.Max(1, sizeX), sz = Math.Max(1, sizeZ);

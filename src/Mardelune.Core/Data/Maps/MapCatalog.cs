@@ -18,7 +18,8 @@ public static class MapCatalog
     /// <summary>Checks, sorts, hashes and publishes; on a refusal the previous catalog stays.</summary>
     public static void Configure(MapDef[]? definitions)
     {
-        if (definitions is null || definitions.Any(m => m is null)) throw new ArgumentException("Некорректный каталог карт");
+        if (definitions is null || definitions.Any(m => m is null))
+            throw new ArgumentException("Некорректный каталог карт");
         var ordered = definitions.OrderBy(m => m.id, StringComparer.Ordinal).ToArray();
         for (var i = 1; i < ordered.Length; i++)
         {

@@ -68,7 +68,8 @@ public class MapDef
         .Select(s => s.i).ToArray();
 
     /// <summary>Where automatically placed heroes go first.</summary>
-    public int[] PlacementOrder => placementOrder ??= freePlacement ? RoadRanking : Enumerable.Range(0, slots.Length).ToArray();
+    public int[] PlacementOrder => placementOrder ??= freePlacement ? RoadRanking
+        : Enumerable.Range(0, slots.Length).ToArray();
 
     int RoadSamples(Vec point, float radius)
     {

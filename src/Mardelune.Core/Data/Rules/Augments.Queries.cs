@@ -63,7 +63,8 @@ public static partial class Augments
     public static int BossGold(Player p) => Round(SumExtra(p, "bossBane"));
 
     /// <summary>The 1-based row of the tavern odds the player's offers are drawn from.</summary>
-    public static int GuildLevel(Player p) => Math.Clamp(p.tavern + Round(Sum(p, "connections")), 1, Catalog.Odds.Length);
+    public static int GuildLevel(Player p) =>
+        Math.Clamp(p.tavern + Round(Sum(p, "connections")), 1, Catalog.Odds.Length);
 
     /// <summary>The highest odds row shown for the player.</summary>
     public static int GuildMaxLevel(Player p) =>

@@ -14,7 +14,8 @@ public static partial class Augments
         var r = d.augmentRules;
         Require(r is not null, "augmentRules");
         var w = r!.waves;
-        Require(w is { Length: > 0 } && w.All(x => x is >= 1 and <= 1000) && w.Zip(w.Skip(1)).All(p => p.First < p.Second),
+        Require(w is { Length: > 0 } && w.All(x => x is >= 1 and <= 1000)
+            && w.Zip(w.Skip(1)).All(p => p.First < p.Second),
             "augmentRules.waves (по возрастанию)");
         Require(r.cards is { Length: > 0 } && r.rerolls is not null && r.cards.Length == r.rerolls.Length,
             "augmentRules.cards/rerolls");
@@ -38,7 +39,8 @@ public static partial class Augments
     static void ValidateCard(AugmentConfig a, string at, int tiers)
     {
         Require(a is not null && Ids.Valid(a.id), at + ".id");
-        Require(!string.IsNullOrWhiteSpace(a!.name) && !string.IsNullOrWhiteSpace(a.description), at + ".name/description");
+        Require(!string.IsNullOrWhiteSpace(a!.name) && !string.IsNullOrWhiteSpace(a.description),
+            at + ".name/description");
         Require(Kinds.Contains(a.kind, StringComparer.Ordinal), at + ".kind");
         Require(a.tier >= 0 && a.tier < tiers, at + ".tier");
         Require(Value(a.power) && Value(a.extra), at + ".power/extra");

@@ -18,7 +18,7 @@ public static partial class Items
         _ => [20, 35, 35, 10],
     };
 
-    /// <summary>The wave's weights without the rarities below the minimum; a certain legendary when none is left.</summary>
+    /// <summary>The wave's weights without the rarities below the minimum; legendary when none is left.</summary>
     public static int[] Odds(int wave, int minRarity)
     {
         var weights = Odds(wave);
@@ -35,7 +35,8 @@ public static partial class Items
         var rarity = Randomness.Weighted(ref seed, weights);
         var candidates = All!.Where(i => i.rarity == rarity).ToArray();
         var index = rarity == 3
-            ? Randomness.Weighted(ref seed, candidates.Select(i => i.id == Fate ? FateWeight : LegendaryWeight).ToArray())
+            ? Randomness.Weighted(ref seed,
+                candidates.Select(i => i.id == Fate ? FateWeight : LegendaryWeight).ToArray())
             : Randomness.Range(ref seed, candidates.Length);
         return candidates[index].id!;
     }

@@ -42,7 +42,8 @@ public static partial class Marks
         step = -1;
         if (h.bench || Catalog.Hero(h.id) is not { } def) return null;
         var classes = Classes;
-        if (def.classIndex < 0 || def.classIndex >= classes.Length || classes[def.classIndex].bonusType != type) return null;
+        if (def.classIndex < 0 || def.classIndex >= classes.Length
+            || classes[def.classIndex].bonusType != type) return null;
         var reached = Step(p, def.classIndex);
         if (reached < 0) return null;
         step = reached;

@@ -22,7 +22,8 @@ public static partial class Relics
 
     public static int SellItem(Player p, string item) => Items.Sell(item) + (Of(p)?.itemSellBonus ?? 0);
 
-    public static int CopyLeakDamage(Player p) => Of(p) is { copyLeakDamage: >= 0 } r ? r.copyLeakDamage : StandardCopyLeakDamage;
+    public static int CopyLeakDamage(Player p) => Of(p) is { copyLeakDamage: >= 0 } r ? r.copyLeakDamage
+        : StandardCopyLeakDamage;
 
     public static int KillGold(Player p, Enemy e)
     {
@@ -37,7 +38,8 @@ public static partial class Relics
         var r = Of(p);
         if (r is null) return b;
         if (bossWave && r.bossWaveReward >= 0) return r.bossWaveReward;
-        if (r.waveReward >= 0 && wave >= r.waveRewardFrom) return r.waveRewardTo > 0 && wave > r.waveRewardTo ? b : r.waveReward;
+        if (r.waveReward >= 0 && wave >= r.waveRewardFrom) return r.waveRewardTo > 0 && wave > r.waveRewardTo ? b
+            : r.waveReward;
         return b;
     }
 }

@@ -20,10 +20,12 @@ public static partial class Relics
     static void ValidateRelic(RelicConfig r, string at)
     {
         Require(r is not null && Ids.Valid(r.id) && r.id != "none", at + ".id");
-        Require(!string.IsNullOrWhiteSpace(r!.name) && !string.IsNullOrWhiteSpace(r.description), at + ".name/description");
+        Require(!string.IsNullOrWhiteSpace(r!.name) && !string.IsNullOrWhiteSpace(r.description),
+            at + ".name/description");
         Require(In(r.startGold, -1, 1000), at + ".startGold (-1…1000)");
         Require(r.crystalHp == -1 || In(r.crystalHp, 1, 1000), at + ".crystalHp (-1 или 1…1000)");
-        Require(In(r.waveReward, -1, 1000) && In(r.bossWaveReward, -1, 1000), at + ".waveReward/bossWaveReward (-1…1000)");
+        Require(In(r.waveReward, -1, 1000) && In(r.bossWaveReward, -1, 1000),
+            at + ".waveReward/bossWaveReward (-1…1000)");
         Require(In(r.waveRewardFrom, 1, 1000) && In(r.waveRewardTo, 0, 1000)
             && (r.waveRewardTo == 0 || r.waveRewardTo >= r.waveRewardFrom), at + ".waveRewardFrom/To");
         Require(In(r.bossGold, -1, 1000) && In(r.rerollCost, -1, 1000), at + ".bossGold/rerollCost (-1…1000)");

@@ -41,7 +41,8 @@ public static class SkillPresentation
     {
         if (a is null) return "Способность не задана.";
         var text = SkillTexts.Body(a, slot, attack, b);
-        if (a.kind is AbilityKind.Push or AbilityKind.AreaStun or AbilityKind.GlobalStun or AbilityKind.GlobalDamageStun)
+        if (a.kind is AbilityKind.Push or AbilityKind.AreaStun or AbilityKind.GlobalStun
+            or AbilityKind.GlobalDamageStun)
             text += " После контроля [boss] иммунитет " + N(b.controlImmunitySeconds) + " с.";
         if (slot == SkillSlot.Ultimate) text = "После " + a.every + " обычных атак. " + text;
         return text;

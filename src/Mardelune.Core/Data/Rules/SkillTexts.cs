@@ -51,10 +51,10 @@ static class SkillTexts
             AbilityKind.BossStrike => "Первая обычная атака по боссу за волну наносит ему " + D(a.power)
                 + ". Побочный взрыв не усиливается.",
             AbilityKind.Summon => Summon(a, passive, dmg, dur),
-            AbilityKind.DoubleAttack => "Каждая " + a.every + "-я обычная атака даёт второй удар по той же цели на " + dmg
-                + ". Не более двух ударов за действие; второй не заряжает ульту.",
-            AbilityKind.RandomStrike => "Каждые " + N(a.cooldown) + " с боя случайный живой враг на поле получает " + dmg
-                + " независимо от расстояния.",
+            AbilityKind.DoubleAttack => "Каждая " + a.every + "-я обычная атака даёт второй удар по той же цели на "
+                + dmg + ". Не более двух ударов за действие; второй не заряжает ульту.",
+            AbilityKind.RandomStrike => "Каждые " + N(a.cooldown) + " с боя случайный живой враг на поле получает "
+                + dmg + " независимо от расстояния.",
             AbilityKind.ExtraTarget => "Обычная атака поражает ещё " + a.targets + " ближайшую цель в " + rad + " на "
                 + D(a.power) + ". Если её HP ниже " + P(attack?.threshold ?? 0) + ", урон ×" + N(attack?.power ?? 1)
                 + ". Повторной цепочки нет.",
@@ -67,13 +67,14 @@ static class SkillTexts
         };
     }
 
-    static string UltimateBody(AbilityConfig a, BossRulesConfig b, string dmg, string rad, string dur, string slowing, string stopping,
-        string cap, bool hits) => a.kind switch
+    static string UltimateBody(AbilityConfig a, BossRulesConfig b, string dmg, string rad, string dur,
+        string slowing, string stopping, string cap, bool hits) => a.kind switch
         {
             AbilityKind.AreaDamage => "Все враги в полном радиусе атаки героя получают " + dmg + ".",
             AbilityKind.GroundFire => "Создаёт огонь в месте падения радиусом " + rad + " на " + dur
                 + ". Через каждый полный интервал " + N(a.cooldown) + " с — " + dmg + " находящимся внутри врагам (до "
-                + (int)(a.duration / MathF.Max(0.001f, a.cooldown)) + " тиков). Мгновенного урона нет; огонь одной Миры не складывается.",
+                + (int)(a.duration / MathF.Max(0.001f, a.cooldown))
+                    + " тиков). Мгновенного урона нет; огонь одной Миры не складывается.",
             AbilityKind.AreaStun => (a.radius > 0 ? "Основную цель и врагов в " + rad + " от неё " : "Основную цель ")
                 + stopping + ". " + (hits ? (a.radius > 0 ? "Каждый из них получает " : "Наносит ") + dmg + ". " + Same
                     : "Урона нет."),
@@ -82,8 +83,10 @@ static class SkillTexts
                 + " Урона нет.",
             AbilityKind.AreaSlow => "Основную цель и всех врагов в " + rad + " от неё " + slowing + ". "
                 + (hits ? "Только основная цель получает " + dmg + ". " + Same : "Урона нет."),
-            AbilityKind.HealthStrike => "Наносит " + P(a.power) + " ([boss] " + P(b.HpDamage(a)) + ") максимального HP цели" + cap
-                + ". Одна цель — один раз за волну от каждого героя. Если новых целей нет, обычные атаки продолжаются с полным зарядом.",
+            AbilityKind.HealthStrike => "Наносит " + P(a.power) + " ([boss] " + P(b.HpDamage(a))
+                + ") максимального HP цели" + cap
+                + ". Одна цель — один раз за волну от каждого героя."
+                + " Если новых целей нет, обычные атаки продолжаются с полным зарядом.",
             AbilityKind.TimedHaste => "Даёт себе +" + P(a.power) + " баз. скорости атаки на " + dur
                 + ". Обновляется без сложения. Урона нет.",
             AbilityKind.RaceStackHaste => "Даёт всем эльфам на поле +" + P(a.power) + " баз. скорости атаки на " + dur
@@ -108,12 +111,14 @@ static class SkillTexts
             : "Максимум " + a.maxStacks + " миньона; новый заменяет старейшего.");
 
     /// <summary>The tick count the battle uses for an abyss zone.</summary>
-    public static int AbyssTicks(AbilityConfig a) => (int)MathF.Floor(a.duration / MathF.Max(0.01f, a.cooldown) + 0.0001f) + 1;
+    public static int AbyssTicks(AbilityConfig a) =>
+        (int)MathF.Floor(a.duration / MathF.Max(0.01f, a.cooldown) + 0.0001f) + 1;
 
     static string Abyss(AbilityConfig a, string dmg, string rad, string dur) =>
         "Бросает сгусток тьмы на дорогу, туда, где будет основная цель. Зона тянется вдоль дороги и за " + dur
         + " растёт от " + N(a.radius * a.threshold) + " до " + rad + " в длину. При падении и каждые " + N(a.cooldown)
         + " с — " + dmg + " всем врагам в зоне (" + AbyssTicks(a) + " тиков), затем взрыв — " + D(a.power)
-        + ". До взрыва враги в зоне, включая боссов и зашедших позже, не могут выйти; отталкивание на них не действует. "
+        + ". До взрыва враги в зоне, включая боссов и зашедших позже, не могут выйти;"
+        + " отталкивание на них не действует. "
         + Same;
 }

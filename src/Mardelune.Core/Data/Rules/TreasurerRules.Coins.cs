@@ -16,7 +16,8 @@ public static partial class TreasurerRules
             coins += (l[i] + (long)goldenMultiplier * g[i]) * rates[i];
             perTreasurer += rates[i];
         }
-        var extra = sack.ExtraLoots(CoinSacks(sacks, kills)) + goldenMultiplier * sack.ExtraLoots(CoinSacks(goldenSacks, goldenKills));
+        var extra = sack.ExtraLoots(CoinSacks(sacks, kills))
+            + goldenMultiplier * sack.ExtraLoots(CoinSacks(goldenSacks, goldenKills));
         return coins + extra * perTreasurer;
     }
 

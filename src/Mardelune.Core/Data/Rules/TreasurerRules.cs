@@ -43,7 +43,8 @@ public static partial class TreasurerRules
 
     public static int Block(int wave) => (wave - 1) / BlockWaves;
 
-    public static float HealthMultiplier(int wave) => HealthMultipliers[Math.Min(Math.Max(0, (wave - 1) / BlockWaves), 4)];
+    public static float HealthMultiplier(int wave) =>
+        HealthMultipliers[Math.Min(Math.Max(0, (wave - 1) / BlockWaves), 4)];
 
     public static float HealthFactor(int wave)
     {

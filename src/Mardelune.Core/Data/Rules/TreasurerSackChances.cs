@@ -18,7 +18,8 @@ public class TreasurerSackChances
     /// <summary>Null when the table is sound, else a Russian message that starts with the name.</summary>
     public string? Error(string name)
     {
-        if (Weights.Any(w => w < 0) || Weights.Sum() != 100) return name + ": шансы gold, item, coins, jackpot — от 0, в сумме 100";
+        if (Weights.Any(w => w < 0) || Weights.Sum() != 100) return name
+            + ": шансы gold, item, coins, jackpot — от 0, в сумме 100";
         if (goldMin < 0 || goldMax < goldMin || goldMax > 1000) return name + ": золото 0 ≤ goldMin ≤ goldMax ≤ 1000";
         return itemMinRarity is < 0 or > 3 ? name + ": itemMinRarity 0…3" : null;
     }

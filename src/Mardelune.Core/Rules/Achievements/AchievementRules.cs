@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Rules.Documents;
 
 namespace Mardelune.Core.Rules.Achievements;
@@ -31,10 +32,10 @@ public static partial class AchievementRules
         "Достижения не загружены (Resources/Achievements.json)", "Достижения: ");
 
     /// <summary>
-    /// The race ids of the active balance document, in its order; the host sets it once the balance is in
-    /// place. Unset, or answering null, means no balance is loaded.
+    /// The race ids of the balance document, in its order: the active balance unless a caller (a back end
+    /// checking a document for another balance) sets its own. Answering null means no balance is loaded.
     /// </summary>
-    public static Func<IReadOnlyList<string>?>? BalanceRaces { get; set; }
+    public static Func<IReadOnlyList<string>?>? BalanceRaces { get; set; } = ActiveRaces;
 
     public static bool Loaded => Published.Loaded;
 
@@ -51,6 +52,9 @@ public static partial class AchievementRules
     /// <exception cref="InvalidOperationException">The problems; the published document stays.</exception>
     public static void Configure(AchievementDocument? document, string version) =>
         Published.Publish(document!, Validate(document), version);
+
+    static IReadOnlyList<string>? ActiveRaces() =>
+        Balance.Current is null ? null : [.. (Balance.Data.races ?? []).Select(r => r?.id ?? "")];
 
     public static int RaceIndex(string? race)
     {

@@ -1,5 +1,7 @@
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Core.Rules.Skins;
 
@@ -13,6 +15,9 @@ public static partial class SkinCatalog
         p.skins ??= [];
         if (!p.skins.Contains(id, StringComparer.Ordinal)) p.skins.Add(id);
     }
+
+    /// <summary>The skin a player of a match wears on a hero; "" for none.</summary>
+    public static string For(Player? player, string? heroId) => Choice(player?.skins, heroId);
 
     /// <summary>The skin the profile chose for a hero; "" for none.</summary>
     public static string Selected(ProfileProgress? p, string? heroId) => Choice(p?.heroSkins, heroId);
@@ -47,6 +52,21 @@ public static partial class SkinCatalog
         if (!CollectionCatalog.Take(p, Fragment(skin.rarity)!, Cost(skin.rarity))) return false;
         Own(p, skin.id);
         return true;
+    }
+
+    /// <summary>Why the choice is refused; null when it is allowed. Choosing no skin is always allowed.</summary>
+    public static string? SelectError(ProfileProgress p, string? heroId, string? skinId)
+    {
+        if (string.IsNullOrEmpty(heroId) || Balance.Current is null || Balance.Data.heroes?.Any(h => h?.id == heroId) != true)
+        {
+            return "Неизвестный герой.";
+        }
+        if (string.IsNullOrEmpty(skinId)) return null;
+        var skin = Find(skinId);
+        if (skin is null) return "Неизвестный скин.";
+        if (!Same(skin.heroId, heroId)) return "Этот скин для другого героя.";
+        if (!Owns(p, skin.id)) return "Этот скин ещё не создан.";
+        return null;
     }
 
     /// <summary>Records the choice without checking it; an empty skin clears the hero's choice.</summary>

@@ -1,4 +1,6 @@
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
+using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.Skins;
 
 namespace Mardelune.Core.Simulation.State;
@@ -34,7 +36,7 @@ public class Player
     public string id = "";
     public string name = "";
     public int hp = StartHp;
-    public int gold;
+    public int gold = StartingGold;
     public int tavern = 1;
     public int tavernDiscount;
     public int kills;
@@ -74,9 +76,41 @@ public class Player
         }
     }
 
+    /// <summary>The economy's start gold; a record read without an active balance starts at 0.</summary>
+    static int StartingGold => Balance.Current?.data.economy?.startGold ?? 0;
+
     public ItemOrder? OrderFor(int heroUid) => itemOrders.Find(o => o.uid == heroUid);
 
     public ItemOrder? OrderFrom(int heroUid) => itemOrders.Find(o => o.source == heroUid);
 
     public Hero? HeroByUid(int uid) => heroes.Find(h => h.uid == uid);
+
+    /// <summary>Different hero ids of this race on the field; copies of one hero count once.</summary>
+    public int RaceCount(int race)
+    {
+        var seen = new HashSet<string>();
+        foreach (var h in heroes)
+        {
+            if (!h.bench && Catalog.Hero(h.id)?.race == race) seen.Add(h.id);
+        }
+        return seen.Count;
+    }
+
+    /// <summary>The race's alliance bonus at the count on the field, augments included.</summary>
+    public float Bonus(int race)
+    {
+        var count = RaceCount(race);
+        if (count > 0) count += Augments.RaceBonus(this, race);
+        if (count == 0) return 0;
+        var bonuses = Balance.Data.races![race].bonuses!;
+        return bonuses[count == 1 ? 0 : count <= 3 ? 1 : 2];
+    }
+
+    public int RaceShown(int race, out bool blood)
+    {
+        var count = RaceCount(race);
+        var extra = count < 1 ? 0 : Augments.RaceBonus(this, race);
+        blood = extra > 0;
+        return Math.Min(RaceTopStep, count + extra);
+    }
 }

@@ -31,7 +31,8 @@ public class BalanceBinaryTests
         Refused(Signed(WithVersion(good, 6)), "Неподдерживаемый формат каталога баланса");
         Refused(Signed(WithVersion(good, 13)), "Неподдерживаемый формат каталога баланса");
         Refused(Signed([.. good[..^32], 0]), "Лишние данные каталога");
-        Refused(Signed(Renamed(good, "augmentRules", "augmentRulez")), "Несовместимая схема: BalanceDocument.augmentRules");
+        Refused(Signed(Renamed(good, "augmentRules", "augmentRulez")),
+            "Несовместимая схема: BalanceDocument.augmentRules");
         Refused(File(w => Augments(w, 10_001)), "Неверная длина массива");
         Refused(File(w => Augments(w, -1)), "Неверная длина массива");
         Assert.Same(before, Balance.Current);

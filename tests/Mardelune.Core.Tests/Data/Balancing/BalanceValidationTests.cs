@@ -15,14 +15,16 @@ public class BalanceValidationTests
         ["fresh economy"] = (d => d.economy = new EconomyConfig(), Field + "economy.startGold"),
         ["unset reroll"] = (d => d.economy!.rerollCost = -1, Field + "economy.rerollCost"),
         ["free rare"] = (d => d.economy!.heroCostRare = 0, Field + "economy.HeroCost(1) (> 0)"),
-        ["poor start"] = (d => d.economy!.startGold = 2, Field + "economy.startGold (должно хватать на обычного героя)"),
+        ["poor start"] = (d => d.economy!.startGold = 2,
+            Field + "economy.startGold (должно хватать на обычного героя)"),
         ["item missing"] = (d => d.items = d.items![1..], Field + "items (18 mechanics)"),
         ["item renamed"] = (d => d.items![0].id = "sword", Field + "items IDs"),
         ["gift kept"] = (d => Item(d, "gift").consumable = false, "Предмет gift: consumable does not match mechanic"),
         ["item chance"] = (d => Item(d, "fate").chance = 1.5f, "Предмет fate: chance 0–1"),
         ["no legendary item"] = (d => Array.ForEach(d.items!, i => i.rarity = Math.Min(i.rarity, 2)),
             Field + "items missing rarity 3"),
-        ["enemy species"] = (d => d.enemies!.types![8].species = 9, "Баланс врагов: ID типов должны быть уникальны: 0–8"),
+        ["enemy species"] = (d => d.enemies!.types![8].species = 9,
+            "Баланс врагов: ID типов должны быть уникальны: 0–8"),
         ["leak damage"] = (d => d.enemies!.waves!.bossLeakDamage = 0, "Баланс врагов: урон кристаллу: 1–1000"),
         ["race order"] = (d => (d.races![0], d.races[2]) = (d.races[2], d.races[0]),
             Field + "races[0].id (исходные расы остаются на своих местах)"),
@@ -35,14 +37,16 @@ public class BalanceValidationTests
             "Механика AreaDamage не поддерживается в слоте Passive"),
         ["slow share"] = (d => Hero(d, "taire").attack!.power = 1.2f, "Доля должна быть от 0 до 1: Slow"),
         ["three damages"] = (d => Hero(d, "bran").damageByStars = [1, 2, 3], Field + "heroes.bran.damageByStars"),
-        ["null legacy"] = (d => Hero(d, "mira").description = null, Field + "heroes.mira.legacy text (use empty strings)"),
+        ["null legacy"] = (d => Hero(d, "mira").description = null,
+            Field + "heroes.mira.legacy text (use empty strings)"),
         ["blank role"] = (d => Hero(d, "mira").role = " ", Field + "heroes.mira.role"),
         ["twin hero"] = (d => d.heroes![1].id = d.heroes[0].id, Field + "heroes.id (дубликат)"),
         ["class colour"] = (d => d.classes![0].color = "blue", Field + "classes[0].color (6 hex-символов)"),
         ["class threshold"] = (d => d.classes![1].thresholds = [3, 2, 5],
             Field + "classes[1].thresholds (по возрастанию, 1…число героев)"),
         ["pair of one"] = (d => d.pairs![0].heroes = ["bran", "bran"], Field + "pairs[0].heroes (два разных героя)"),
-        ["hero in two pairs"] = (d => d.pairs![1].heroes![0] = d.pairs[0].heroes![0], Field + "pairs.heroes (герой в двух парах)"),
+        ["hero in two pairs"] = (d => d.pairs![1].heroes![0] = d.pairs[0].heroes![0],
+            Field + "pairs.heroes (герой в двух парах)"),
         ["augment kind"] = (d => d.augments![0].kind = "luck", Field + "augments[0].kind"),
         ["two seventh seats"] = (d => Augment(d, "treasury").kind = "seventhSeat",
             Field + "augments.seventhSeat (поле больше 7 клеток карты)"),
@@ -78,7 +82,8 @@ public class BalanceValidationTests
         var d = GameAssets.Document();
         d.economy!.bossKillGold = -1;
         d.heroes![0].raceId = "nobody";
-        Assert.Equal(Field + "economy.bossKillGold", Assert.Throws<ArgumentException>(() => Balance.Validate(d)).Message);
+        Assert.Equal(Field + "economy.bossKillGold",
+            Assert.Throws<ArgumentException>(() => Balance.Validate(d)).Message);
     }
 
     [Fact]

@@ -24,11 +24,13 @@ public sealed class ShippedDocumentsTests : IDisposable
 {
     static readonly DateTime Today = new(2026, 12, 28, 15, 0, 0, DateTimeKind.Utc);
 
+    readonly Func<IReadOnlyList<string>?>? activeRaces = AchievementRules.BalanceRaces;
+
     public ShippedDocumentsTests() => ConfigureAll();
 
     public void Dispose()
     {
-        AchievementRules.BalanceRaces = null;
+        AchievementRules.BalanceRaces = activeRaces;
         RuleDocuments.Reset();
     }
 

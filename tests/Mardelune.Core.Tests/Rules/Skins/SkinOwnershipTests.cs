@@ -2,6 +2,7 @@ using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Skins;
+using Mardelune.Core.Tests.Data;
 using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Skins;
@@ -51,6 +52,22 @@ public sealed class SkinOwnershipTests
         Assert.Equal("Этот скин уже создан.", SkinCatalog.CraftError(p, "gilded"));
         Assert.Equal(["gilded"], p.skins);
         Assert.Equal(50, CollectionCatalog.Count(p, "fragment_legendary"));
+    }
+
+    [Theory]
+    [InlineData("", "ember", "Неизвестный герой.")]
+    [InlineData("ghost", "", "Неизвестный герой.")]
+    [InlineData("bran", "", null)]
+    [InlineData("bran", "nothing", "Неизвестный скин.")]
+    [InlineData("taire", "ember", "Этот скин для другого героя.")]
+    [InlineData("bran", "gilded", "Этот скин ещё не создан.")]
+    [InlineData("bran", "ember", null)]
+    public void SelectErrorNamesTheFirstReason(string hero, string skin, string? error)
+    {
+        using var balance = GameAssets.Scope();
+        var p = new ProfileProgress { skins = ["ember"] };
+
+        Assert.Equal(error, SkinCatalog.SelectError(p, hero, skin));
     }
 
     [Fact]

@@ -1,0 +1,145 @@
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.Board;
+using Mardelune.Core.Simulation.State;
+
+namespace Mardelune.Core.Simulation.Bots;
+
+/// <summary>Where a hero should stand, which swap pays, what an offer is worth and which hero is useless.</summary>
+sealed partial class HighBot
+{
+    const int TopStars = 4;
+
+    public HighChoice? HighPlacement(Player p, HighBotTurn turn, Hero candidate, int price)
+    {
+        var field = HighField(p);
+        if (Array.Exists(field, h => h.id == candidate.id)) return null;
+        var eval = HighEvaluation;
+        var plan = turn.plan!;
+        var score = eval.Score(field, plan);
+        var pot = eval.Potential(field);
+        var prog = eval.Progress(field, plan);
+        var race = Catalog.Hero(candidate.id)!.race;
+        var have = eval.Counts(field)[race];
+        var want = plan[race];
+        var limit = sim.Board.FieldLimit(p);
+        HighChoice? held = null;
+        foreach (var c in HighCells(field, candidate))
+        {
+            var old = Array.Find(field, h => h.slot == c);
+            if (old is null && field.Length >= limit) continue;
+            if (p.gold + (old is not null ? Relics.SellGold(p, old) : 0) < price) continue;
+            var copy = HighBotEvaluation.Copy(candidate);
+            (copy.bench, copy.slot) = (false, c);
+            var f2 = field.Where(h => h != old).Append(copy).ToArray();
+            var p2 = eval.Progress(f2, plan);
+            if (p2 < prog || (have < want && old is not null && p2 <= prog)) continue;
+            if (old is not null && eval.Potential(f2) < pot * (p.hp < 9 ? 0.98f : 0.9f)) continue;
+            var gain = eval.Score(f2, plan) - score;
+            if (gain > Math.Max(1, score * 0.005f) && (held is null || gain > held.gain))
+                held = new HighChoice(new Command { type = "move", uid = candidate.uid, slot = c }, old?.uid ?? 0, gain);
+        }
+        return held;
+    }
+
+    public void HighPosition(Player p, HighBotTurn turn)
+    {
+        var field = HighField(p);
+        var key = HighKey(field);
+        if (key == turn.positionKey) return;
+        turn.positionKey = key;
+        var eval = HighEvaluation;
+        var trial = field.Select(HighBotEvaluation.Copy).ToArray();
+        var baseStrength = eval.Strength(trial);
+        var best = baseStrength;
+        Command? move = null;
+        foreach (var h in trial)
+        {
+            var s = h.slot;
+            foreach (var c in HighCells(trial, h))
+            {
+                if (c == s) continue;
+                var q = Array.Find(trial, x => x != h && x.slot == c);
+                h.slot = c;
+                if (q is not null) q.slot = s;
+                var v = eval.Strength(trial);
+                if (v > best + 0.01f)
+                {
+                    move = new Command { type = "move", uid = h.uid, slot = c };
+                    best = v;
+                }
+                h.slot = s;
+                if (q is not null) q.slot = c;
+            }
+        }
+        if (move is not null && best > baseStrength * 1.005f) Send(p, move);
+    }
+
+    public HighChoice? HighOffer(Player p, HighBotTurn turn, string id, int index, bool free)
+    {
+        var price = free ? 0 : Catalog.HeroCost(id);
+        var copies = p.heroes.Where(h => h.id == id).OrderByDescending(h => h.stars).ToList();
+        if (copies.Exists(h => h.stars == TopStars)) return null;
+        var type = free ? "use" : "buy";
+        if (copies.Count == 0 && HighPlacement(p, turn, new Hero { id = id, uid = -1, stars = 1 }, price) is { } placed)
+        {
+            placed.command = new Command { type = type, hero = id, index = index, slot = placed.command.slot, bench = false };
+            placed.gain /= Math.Max(1, price);
+            return placed;
+        }
+        if (!HighWanted(p, turn, id)) return null;
+        var weight = copies.Sum(h => 1 << (h.stars - 1));
+        if (weight > 7) return null;
+        var room = (!free && copies.Exists(h => h.stars == 1)) || MatchBoard.FreeBench(p) >= 0;
+        var target = MatchBoard.FreeBench(p);
+        Hero? discard = null;
+        var extra = 0;
+        if (!room)
+        {
+            discard = HighDiscard(p, turn, id);
+            if (discard is null) return null;
+            target = discard.slot;
+            extra = Relics.SellGold(p, discard);
+        }
+        if (p.gold + extra < price) return null;
+        var f = Gain(p, turn, id, copies, weight);
+        if (f <= 0) return null;
+        var command = new Command { type = type, index = index, hero = id, slot = Math.Max(0, target), bench = true };
+        return new HighChoice(command, room ? 0 : discard!.uid, f / Math.Max(1, price));
+    }
+
+    float Gain(Player p, HighBotTurn turn, string id, List<Hero> copies, int weight)
+    {
+        var rarity = Catalog.Hero(id)!.rarity;
+        if (copies.Count == 0) return rarity * 3 + 12;
+        var top = copies[0];
+        var deployed = copies.Find(h => !h.bench);
+        if (deployed is null) return (rarity + top.stars) * 4 + 18;
+        var field = HighField(p);
+        var up = HighBotEvaluation.Copy(top);
+        (up.stars, up.item, up.slot, up.bench) = (top.stars + 1, deployed.item, deployed.slot, false);
+        var f2 = field.Where(h => h != deployed).Append(up).ToArray();
+        var eval = HighEvaluation;
+        return (eval.Score(f2, turn.plan!) - eval.Score(field, turn.plan!)) / Math.Max(1, (1 << top.stars) - weight);
+    }
+
+    public bool HighWanted(Player p, HighBotTurn turn, string id)
+    {
+        var onField = p.heroes.Where(h => !h.bench && h.id == id).ToList();
+        if (onField.Exists(h => h.stars < TopStars)) return true;
+        if (onField.Count > 0) return false;
+        var race = Catalog.Hero(id)!.race;
+        return HighEvaluation.Counts(HighField(p))[race] < turn.plan![race];
+    }
+
+    public float HighReserveValue(Player p, HighBotTurn turn, Hero h)
+    {
+        if (!HighWanted(p, turn, h.id)) return 0;
+        var onField = p.heroes.Exists(x => !x.bench && x.id == h.id);
+        return h.stars * 5 + Catalog.Hero(h.id)!.rarity * 2 + (onField ? 15 : 0) + 10;
+    }
+
+    public Hero? HighDiscard(Player p, HighBotTurn turn, string except) => p.heroes
+        .Where(h => h.bench && h.id != except && HighReserveValue(p, turn, h) == 0)
+        .OrderBy(h => h.stars).ThenBy(h => Catalog.Hero(h.id)!.rarity)
+        .FirstOrDefault();
+}

@@ -1,0 +1,117 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Definitions;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.Board;
+using Mardelune.Core.Simulation.State;
+
+namespace Mardelune.Core.Simulation.Bots;
+
+/// <summary>
+/// The high bots' yardstick: the damage a candidate board would deal along the road, how much it can still
+/// grow by merging, and how well it follows the race plan. All in single precision, in a fixed order.
+/// </summary>
+sealed partial class HighBotEvaluation
+{
+    public const float PotentialWeight = 1.5f;
+    const int Samples = 64;
+
+    readonly MapDef map;
+    readonly Vec[] samples = new Vec[Samples];
+    readonly Dictionary<string, HeroDef> heroes;
+    readonly Dictionary<string, ItemDef> items;
+    int[] counts;
+    readonly Dictionary<(int Slot, float Reach, int AttackClass), float> coverage = [];
+
+    public HighBotEvaluation(MapDef map)
+    {
+        this.map = map;
+        for (var j = 0; j < Samples; j++) samples[j] = map.At((j + 0.5f) * map.length / Samples);
+        heroes = Catalog.Heroes.ToDictionary(h => h.id);
+        items = (Items.All ?? []).Where(i => i?.id is not null).ToDictionary(i => i.id!);
+        counts = new int[Balance.Data.races!.Length];
+    }
+
+    public Player? Owner { get; set; }
+
+    public static Hero Copy(Hero h) =>
+        new() { id = h.id, uid = h.uid, stars = h.stars, slot = h.slot, bench = h.bench, item = h.item };
+
+    public int[] Counts(Hero[] field)
+    {
+        var result = new int[counts.Length];
+        FillCounts(field, result);
+        return result;
+    }
+
+    void FillCounts(Hero[] field, int[] into)
+    {
+        Array.Clear(into);
+        for (var i = 0; i < field.Length; i++)
+        {
+            if (FirstOccurrence(field, i)) into[heroes[field[i].id].race]++;
+        }
+    }
+
+    static bool FirstOccurrence(Hero[] field, int i)
+    {
+        for (var k = 0; k < i; k++) if (field[k].id == field[i].id) return false;
+        return true;
+    }
+
+    public int Progress(Hero[] field, int[] plan)
+    {
+        var c = Counts(field);
+        var sum = 0;
+        for (var r = 0; r < plan.Length; r++) sum += Math.Min(c[r], plan[r]);
+        return sum;
+    }
+
+    public float Coverage(Hero h)
+    {
+        var def = heroes[h.id];
+        var attackClass = def.attack!.kind switch { AbilityKind.Slow => 1, AbilityKind.Execute => 2, _ => 0 };
+        var itemReach = h.item == "range" && items.TryGetValue("range", out var range) ? range.rangeBonusCells * HeroMetrics.Cell : 0;
+        var augmentReach = Owner is not null ? Augments.RangeCells(Owner, h) * HeroMetrics.Cell : 0;
+        var reach = def.range + (Balance.Data.baseRangeCells + def.stars.rangeBonusCells![h.stars - 1]) * HeroMetrics.Cell
+            + itemReach + augmentReach;
+        if (coverage.TryGetValue((h.slot, reach, attackClass), out var cached)) return cached;
+        var position = map.slots[h.slot];
+        var sum = 0f;
+        for (var j = 0; j < Samples; j++)
+        {
+            if (Vec.Distance(position, samples[j]) > reach) continue;
+            var t = (j + 0.5f) / Samples;
+            sum += attackClass switch { 1 => 1 + 0.3f * (1 - t), 2 => 1 + 0.15f * t, _ => 1 };
+        }
+        var result = sum / Samples;
+        coverage[(h.slot, reach, attackClass)] = result;
+        return result;
+    }
+
+    public float Potential(Hero[] field)
+    {
+        var s = Strength(field);
+        var sum = 0f;
+        for (var i = 0; i < field.Length; i++)
+        {
+            var hero = field[i];
+            if (hero.stars > 3) continue;
+            var trial = (Hero[])field.Clone();
+            var up = Copy(hero);
+            up.stars++;
+            trial[i] = up;
+            sum += (Strength(trial) - s) * PotentialWeight / (1 << (hero.stars - 1));
+        }
+        Strength(field);
+        return s + sum;
+    }
+
+    public float Score(Hero[] field, int[] plan)
+    {
+        var potential = Potential(field);
+        var a = 0;
+        for (var r = 0; r < plan.Length; r++) a += Math.Min(counts[r], plan[r]);
+        return potential * (a * 0.12f + 1) + 8 * a;
+    }
+}

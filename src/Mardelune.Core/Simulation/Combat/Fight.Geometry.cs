@@ -1,0 +1,119 @@
+using Mardelune.Core.Data.Definitions;
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.Board;
+using Mardelune.Core.Simulation.State;
+
+namespace Mardelune.Core.Simulation.Combat;
+
+/// <summary>Where heroes stand, how far they reach, how fast they attack, and which enemies are near.</summary>
+sealed partial class Fight
+{
+    readonly List<Enemy> area = [];
+
+    public Vec Position(Hero hero) =>
+        hero.bench ? new Vec(hero.slot + BenchOffset, BenchOffset) : sim.Map.slots[hero.slot];
+
+    public float Range(Player p, Hero hero) =>
+        HeroMetrics.Range(hero) + (Marks.PairRangeCells(p, hero) + Augments.RangeCells(p, hero)) * HeroMetrics.Cell;
+
+    public static float Range(Hero hero) => HeroMetrics.Range(hero);
+
+    /// <summary>Attacks per second; the sum and product are carried in double and rounded once.</summary>
+    public float Rate(Player p, Hero hero)
+    {
+        var bonus = (double)HeroBonuses.RateFraction(p, hero, sim.Map);
+        var skill = (double)HeroBonuses.SkillRateFraction(p, hero, Now);
+        return (float)(HeroMetrics.BaseRate(hero) * (1 + bonus + skill));
+    }
+
+    /// <summary>Living enemies within the radius, furthest along the road first, then lower uid.</summary>
+    public List<Enemy> InArea(Player p, Vec centre, float radius)
+    {
+        var result = new List<Enemy>();
+        foreach (var e in p.enemies) if (e.hp > 0 && Vec.Distance(centre, e.position) <= radius) result.Add(e);
+        result.Sort(FurthestFirst);
+        return result;
+    }
+
+    /// <summary>The first enemy <see cref="InArea"/> would give, without building the list.</summary>
+    public static Enemy? FirstInArea(Player p, Vec centre, float radius)
+    {
+        Enemy? best = null;
+        foreach (var e in p.enemies)
+        {
+            if (e.hp <= 0 || Vec.Distance(centre, e.position) > radius) continue;
+            if (best is null || FurthestFirst(e, best) < 0) best = e;
+        }
+        return best;
+    }
+
+    static int FurthestFirst(Enemy a, Enemy b)
+    {
+        var byDistance = b.distance.CompareTo(a.distance);
+        return byDistance != 0 ? byDistance : a.uid.CompareTo(b.uid);
+    }
+
+    /// <summary>Living enemies other than <paramref name="enemy"/> near it, nearest first, at most count.</summary>
+    public List<Enemy> Neighbours(Player p, Enemy enemy, float radius, int count)
+    {
+        area.Clear();
+        foreach (var e in p.enemies)
+        {
+            if (e != enemy && e.hp > 0 && Vec.Distance(enemy.position, e.position) <= radius) area.Add(e);
+        }
+        var centre = enemy.position;
+        area.Sort((a, b) =>
+        {
+            var byDistance = Vec.Distance(centre, a.position).CompareTo(Vec.Distance(centre, b.position));
+            return byDistance != 0 ? byDistance : a.uid.CompareTo(b.uid);
+        });
+        return area.Take(Math.Max(0, count)).ToList();
+    }
+
+    /// <summary>The distance after walking the given seconds from the given time, under stops and slows.</summary>
+    public static float AdvanceDistance(Enemy e, float t, float s)
+    {
+        var blocked = Math.Max(e.stoppedUntil, e.heldUntil);
+        if (t < blocked)
+        {
+            var skip = Math.Min(s, blocked - t);
+            s -= skip;
+            t += skip;
+        }
+        var distance = e.distance;
+        while (s > Tolerance)
+        {
+            var power = 0f;
+            var until = float.PositiveInfinity;
+            foreach (var st in e.statuses)
+            {
+                if (st.kind != AbilityKind.Slow || st.expires <= t) continue;
+                power = Math.Max(power, st.power);
+                until = Math.Min(until, st.expires);
+            }
+            var c = Math.Min(s, until - t);
+            distance += (1 - power) * (c * e.speed);
+            s -= c;
+            t += c;
+        }
+        return distance;
+    }
+
+    public Vec PredictEnemyPosition(Enemy e, float seconds)
+    {
+        var map = sim.Map;
+        return map.At(Math.Min(map.length, AdvanceDistance(e, Now, seconds)));
+    }
+
+    public Effect Emit(Player p, string kind, int source, int target, Vec from, Vec to, float damage)
+    {
+        var effect = new Effect
+        {
+            uid = sim.State.NewId(), kind = kind, source = source, target = target, from = from, to = to, damage = damage,
+        };
+        p.effects.Add(effect);
+        return effect;
+    }
+
+    public static bool IgnoresControl(Enemy e) => e.shadow;
+}

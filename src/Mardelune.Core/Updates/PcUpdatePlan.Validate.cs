@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Mardelune.Core.Updates;
+
+public static partial class PcUpdatePlan
+{
+    /// <summary>Every problem of a manifest, in a fixed order; empty when it is usable.</summary>
+    public static List<string> Validate(PcManifest? manifest)
+    {
+        if (manifest?.files is not { Count: > 0 } files) return ["no files"];
+        var errors = new List<string>();
+        if (!ValidVersion(manifest.version)) errors.Add("bad version '" + manifest.version + "'");
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var folders = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var normalized = new List<string>();
+        long sum = 0;
+        foreach (var entry in files)
+        {
+            if (entry is null)
+            {
+                errors.Add("empty entry");
+                continue;
+            }
+            var n = Normalize(entry.path);
+            if (n is null)
+            {
+                errors.Add("unsafe path '" + entry.path + "'");
+                continue;
+            }
+            normalized.Add(n);
+            if (n != entry.path) errors.Add("path not normalized '" + entry.path + "'");
+            if (Protected(n)) errors.Add("protected path '" + n + "'");
+            if (!seen.Add(n)) errors.Add("duplicate path '" + n + "'");
+            if (!IsSha(entry.sha256)) errors.Add("bad sha256 for '" + n + "'");
+            if (entry.size < 0) errors.Add("negative size for '" + n + "'");
+            if (!ChunksFit(entry)) errors.Add("bad chunks for '" + n + "'");
+            for (var i = n.IndexOf('/', StringComparison.Ordinal); i >= 0; i = n.IndexOf('/', i + 1)) folders.Add(n[..i]);
+            sum += Math.Max(0, entry.size);
+        }
+        foreach (var entry in files)
+        {
+            if (entry is not null && folders.Contains(entry.path ?? ""))
+                errors.Add("file and folder share the name '" + entry.path + "'");
+        }
+        if (!normalized.Contains(GameExe, StringComparer.OrdinalIgnoreCase)) errors.Add("no " + GameExe);
+        if (!normalized.Contains(UpdaterFile, StringComparer.OrdinalIgnoreCase)) errors.Add("no " + UpdaterFile);
+        if (manifest.totalSize != 0 && manifest.totalSize != sum)
+        {
+            errors.Add("totalSize " + manifest.totalSize.ToString(CultureInfo.InvariantCulture) + " != sum "
+                       + sum.ToString(CultureInfo.InvariantCulture));
+        }
+        return errors;
+    }
+
+    static bool ChunksFit(PcFileEntry entry)
+    {
+        if (entry.chunks is not { Count: > 0 } chunks) return true;
+        long total = 0;
+        foreach (var chunk in chunks)
+        {
+            if (chunk is null || !IsSha(chunk.sha256) || chunk.size < 1) return false;
+            total += chunk.size;
+        }
+        return total == entry.size;
+    }
+}

@@ -1,0 +1,242 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Audio;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Input;
+using Mardelune.Platform.Network;
+using Mardelune.Platform.Storage;
+using SDL;
+using static SDL.SDL3;
+
+namespace Mardelune.Platform.Hosting;
+
+/// <summary>
+/// The desktop window: an SDL3 window with an OpenGL 3.3 core context, the system clock, real input, the sound
+/// device and the per-user data folder. <see cref="Create"/> throws <see cref="HostStartException"/> with a plain
+/// reason when there is no display or no usable OpenGL.
+/// </summary>
+public sealed unsafe class WindowHost : IHost
+{
+    readonly SDL_Window* window;
+    readonly SdlGlContext gl;
+    readonly HttpNetwork network = new();
+    readonly SdlEventPump pump;
+    static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(2);
+    readonly Stopwatch frameWatch = Stopwatch.StartNew();
+    readonly Stopwatch reachabilityWatch = Stopwatch.StartNew();
+    bool paused;
+
+    WindowHost(WindowHostOptions options, SDL_Window* window, SdlGlContext gl)
+    {
+        this.window = window;
+        this.gl = gl;
+        pump = new SdlEventPump(window, this);
+        Time = new FrameClock(TimeProvider.System);
+        CommandLine = options.CommandLine;
+        Device = DescribeDevice(options, gl);
+        Clipboard = new SdlClipboard();
+        TextInput = new SdlTextInput(window, Device);
+        Display = new SdlDisplay(window, gl);
+        Data = options.DataPath is { } path ? new DataFolder(path) : DataFolder.ForApp(options.AppName);
+        Preferences = new PreferenceStore(Data.PathOf("preferences.json"));
+        Vault = CredentialVault.ForThisMachine(Data, options.AppName);
+        Resources = ResourceIndex.ForApp();
+        AudioSystem.RegisterLoaders(Resources);
+        Audio = AudioSystem.OpenDefault();
+        RefreshScreen();
+        RefreshReachability();
+        SDL_StopTextInput(window);
+    }
+
+    public TimeProvider Clock => TimeProvider.System;
+
+    public FrameClock Time { get; }
+
+    public DeviceFacts Device { get; }
+
+    public IReadOnlyList<string> CommandLine { get; }
+
+    public InputState Input { get; } = new();
+
+    public IClipboard Clipboard { get; }
+
+    public ITextInput TextInput { get; }
+
+    public IDisplay Display { get; }
+
+    public IGlContext? Gl => gl;
+
+    public AudioSystem Audio { get; }
+
+    public ResourceIndex Resources { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public DataFolder Data { get; }
+
+    public ICredentialVault Vault { get; }
+
+    public INetwork Network => network;
+
+    public bool QuitRequested { get; private set; }
+
+    public event Action<bool>? PauseChanged;
+
+    public event Action<bool>? FocusChanged;
+
+    public event Action? Quitting;
+
+    /// <summary>Opens the window, or explains in words why it cannot.</summary>
+    public static WindowHost Create(WindowHostOptions options)
+    {
+        try
+        {
+            return Open(options);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            throw new HostStartException("The window library (SDL3) could not be loaded: " + ex.Message, ex);
+        }
+    }
+
+    public bool OpenUrl(string address)
+    {
+        if (!Links.IsOpenable(address, out var uri)) return false;
+        if (SDL_OpenURL(uri.AbsoluteUri)) return true;
+        PlatformLog.Warning("Links", $"The system could not open {uri.Host}: {SDL_GetError()}");
+        return false;
+    }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    public bool BeginFrame()
+    {
+        var events = pump.Poll();
+        if (QuitRequested) return false;
+        if (reachabilityWatch.Elapsed > ReachabilityInterval) RefreshReachability();
+        var elapsed = frameWatch.Elapsed.TotalSeconds;
+        frameWatch.Restart();
+        Time.BeginFrame(elapsed);
+        Input.BeginFrame(events);
+        return true;
+    }
+
+    public void EndFrame()
+    {
+        gl.Swap();
+        var target = Time.TargetFrameRate;
+        if (paused) target = 10;
+        if (target <= 0 || (gl.VSync && !paused)) return;
+        var rest = 1.0 / target - frameWatch.Elapsed.TotalSeconds;
+        if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        network.Dispose();
+        gl.Dispose();
+        SDL_DestroyWindow(window);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    internal void OnFocus(bool focused)
+    {
+        if (!focused) Input.ReleaseAll();
+        FocusChanged?.Invoke(focused);
+    }
+
+    internal void OnPause(bool nowPaused)
+    {
+        if (paused == nowPaused) return;
+        paused = nowPaused;
+        PauseChanged?.Invoke(nowPaused);
+    }
+
+    void RefreshReachability()
+    {
+        reachabilityWatch.Restart();
+        Device.Reachability = NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.None;
+    }
+
+    /// <summary>Reads the window's pixel size, density and safe area into the device facts.</summary>
+    internal void RefreshScreen()
+    {
+        int w, h;
+        SDL_GetWindowSizeInPixels(window, &w, &h);
+        Device.ScreenWidth = w;
+        Device.ScreenHeight = h;
+        var scale = SDL_GetWindowDisplayScale(window);
+        Device.Dpi = 96 * (scale > 0 ? scale : 1);
+        SDL_Rect safe;
+        var density = SDL_GetWindowPixelDensity(window);
+        if (density <= 0) density = 1;
+        if (SDL_GetWindowSafeArea(window, &safe) && safe.w > 0 && safe.h > 0)
+            Device.SafeArea = new ScreenRect(safe.x * density, h - (safe.y + safe.h) * density, safe.w * density,
+                safe.h * density);
+        else Device.ResetSafeArea();
+    }
+
+    static WindowHost Open(WindowHostOptions options)
+    {
+        if (options.VideoDriver is { } driver)
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
+        var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        if (options.VideoDriver is not null) SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
+        if (!started) throw new HostStartException(NoDisplay(SDL_GetError()));
+        var current = SDL_GetCurrentVideoDriver() ?? "";
+        if (options.VideoDriver is null && current is "offscreen" or "dummy")
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            throw new HostStartException(NoDisplay($"only the '{current}' video driver is available"));
+        }
+        SdlGlContext.RequestAttributes();
+        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (options.Hidden) flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        var window = SDL_CreateWindow(options.Title, options.Width, options.Height, flags);
+        if (window == null) throw Fail($"The game window could not be opened: {SDL_GetError()}");
+        SDL_SetWindowMinimumSize(window, 640, 360);
+        var gl = SdlGlContext.Create(window);
+        if (gl is null)
+        {
+            var reason = SDL_GetError();
+            SDL_DestroyWindow(window);
+            throw Fail($"OpenGL 3.3 is not available on this display ({reason}); update the graphics driver.");
+        }
+        PlatformLog.Info("Host", $"Window on '{current}' with {gl.Renderer}.");
+        return new WindowHost(options, window, gl);
+    }
+
+    static HostStartException Fail(string message)
+    {
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        return new HostStartException(message);
+    }
+
+    static string NoDisplay(string? reason) =>
+        $"There is no display to open the game window on ({reason}). Start the game from a desktop session, "
+        + "or point DISPLAY at a running X server or virtual screen.";
+
+    static DeviceFacts DescribeDevice(WindowHostOptions options, SdlGlContext gl) => new()
+    {
+        Build = options.Build,
+        Platform = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux",
+        AppVersion = options.AppVersion,
+        Model = RuntimeInformation.OSArchitecture + " desktop",
+        OperatingSystem = RuntimeInformation.OSDescription,
+        GpuName = gl.Renderer,
+        SystemMemoryMegabytes = SDL_GetSystemRAM(),
+        Language = CultureInfo.CurrentUICulture.Name is { Length: > 0 } name ? name : "en-US",
+        KeyboardSupported = true,
+        TouchSupported = false,
+    };
+}

@@ -1,0 +1,29 @@
+namespace Mardelune.Platform.Hosting;
+
+public sealed class WindowHostOptions
+{
+    public string Title { get; init; } = "";
+
+    /// <summary>Names the data folder and the secret-service entries.</summary>
+    public string AppName { get; init; } = "App";
+
+    public string AppVersion { get; init; } = "0.0.0";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public BuildKind Build { get; init; } = BuildKind.Release;
+
+    public IReadOnlyList<string> CommandLine { get; init; } = [];
+
+    /// <summary>The data folder; the per-user folder of <see cref="AppName"/> when null.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>A window-system driver to insist on ("x11", "wayland", "windows"); the system's choice when
+    /// null.</summary>
+    public string? VideoDriver { get; init; }
+
+    /// <summary>Open the window hidden (captures and tests).</summary>
+    public bool Hidden { get; init; }
+}

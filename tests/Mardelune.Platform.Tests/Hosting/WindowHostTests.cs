@@ -1,0 +1,71 @@
+using Mardelune.Platform.Hosting;
+using Xunit;
+
+namespace Mardelune.Platform.Tests.Hosting;
+
+public sealed class WindowHostTests : IDisposable
+{
+    readonly TempFolder temp = new();
+
+    public WindowHostTests() => PlatformState.Reset();
+
+    public void Dispose()
+    {
+        PlatformState.Reset();
+        temp.Dispose();
+    }
+
+    WindowHostOptions Options => new() { Title = "test", AppName = "test", DataPath = temp.Path, Hidden = true };
+
+    [Fact]
+    public void Without_a_display_the_host_says_so_in_plain_words()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var display = NativeEnvironment.Get("DISPLAY");
+        var wayland = NativeEnvironment.Get("WAYLAND_DISPLAY");
+        NativeEnvironment.Set("DISPLAY", ":9876");
+        NativeEnvironment.Set("WAYLAND_DISPLAY", null);
+        try
+        {
+            var error = Assert.Throws<HostStartException>(() => WindowHost.Create(Options));
+
+            Assert.StartsWith("There is no display to open the game window on", error.Message);
+        }
+        finally
+        {
+            NativeEnvironment.Set("DISPLAY", display);
+            NativeEnvironment.Set("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    [Fact]
+    public void A_window_runs_frames_with_a_gl_context_and_stops_after_quit()
+    {
+        // The test script always provides a display; without one there is no window to test.
+        if (OperatingSystem.IsLinux() && NativeEnvironment.Get("DISPLAY") is null) return;
+        using var host = WindowHost.Create(Options);
+        using var engine = new Engine(host);
+        var quits = 0;
+        host.Quitting += () => quits++;
+
+        engine.Step(3);
+
+        Assert.Equal(3, engine.Time.FrameCount);
+        Assert.NotEqual(0, host.Gl!.GetProcAddress("glClear"));
+        Assert.NotEmpty(host.Device.GpuName);
+        // Sizes are pixels, so a high-density screen doubles them; the shape stays 1280 by 720.
+        var (width, height) = (host.Device.ScreenWidth, host.Device.ScreenHeight);
+        Assert.Equal(width * 720, height * 1280);
+        Assert.Equal(width, host.Gl.DrawableWidth);
+
+        host.Clipboard.SetText("UID 4242");
+        Assert.Equal("UID 4242", host.Clipboard.GetText());
+        Assert.True(host.Display.Apply(1024, 600, WindowMode.Windowed));
+        Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == width * 1024 / 1280, timeoutSeconds: 5));
+        Assert.Equal(height * 600 / 720, host.Device.ScreenHeight);
+        host.Quit();
+        host.Quit();
+        Assert.False(engine.Step());
+        Assert.Equal(1, quits);
+    }
+}

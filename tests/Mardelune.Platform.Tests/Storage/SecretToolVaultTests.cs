@@ -1,0 +1,70 @@
+using Mardelune.Platform.Storage;
+using Xunit;
+
+namespace Mardelune.Platform.Tests.Storage;
+
+/// <summary>Runs the vault against a stand-in secret-tool that keeps each secret in a file named by its key.</summary>
+public sealed class SecretToolVaultTests : IDisposable
+{
+    const string FakeTool = """
+        #!/bin/sh
+        # Arguments: <verb> [--label L] service S key K. Secrets live in $FAKE_SECRETS/<K>.
+        verb="$1"; shift
+        [ "$1" = "--label" ] && shift 2
+        key="$4"
+        case "$verb" in
+          lookup) [ -f "$FAKE_SECRETS/$key" ] || exit 1; cat "$FAKE_SECRETS/$key" ;;
+          store) cat > "$FAKE_SECRETS/$key" ;;
+          clear) rm -f "$FAKE_SECRETS/$key" ;;
+        esac
+        """;
+
+    readonly TempFolder temp = new();
+    readonly string? path = Environment.GetEnvironmentVariable("PATH");
+    readonly string? bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+
+    public SecretToolVaultTests()
+    {
+        var tool = temp.Write("bin/secret-tool", FakeTool.ReplaceLineEndings("\n"));
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tool, (UnixFileMode)0b111_101_101);
+        Directory.CreateDirectory(temp["secrets"]);
+        Environment.SetEnvironmentVariable("FAKE_SECRETS", temp["secrets"]);
+        Environment.SetEnvironmentVariable("PATH", temp["bin"] + Path.PathSeparator + path);
+        Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", "unix:path=/nonexistent");
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("PATH", path);
+        Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", bus);
+        Environment.SetEnvironmentVariable("FAKE_SECRETS", null);
+        temp.Dispose();
+    }
+
+    [Fact]
+    public void Where_a_secret_service_answers_credentials_go_there_with_the_value_kept_off_the_command_line()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var vault = CredentialVault.ForThisMachine(new DataFolder(temp["data"]), "Mardelune");
+        Assert.IsType<SecretToolVault>(vault);
+
+        vault.Write("account.credentials", "token with spaces; $(not run)");
+
+        Assert.Equal("token with spaces; $(not run)", vault.Read("account.credentials"));
+        Assert.Equal("token with spaces; $(not run)", File.ReadAllText(temp["secrets/account.credentials"]));
+        Assert.Null(vault.Read("battle.session"));
+        vault.Write("account.credentials", null);
+        Assert.Null(vault.Read("account.credentials"));
+    }
+
+    [Fact]
+    public void Without_a_session_bus_the_encrypted_file_is_used()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
+
+        var vault = CredentialVault.ForThisMachine(new DataFolder(temp["data"]), "Mardelune");
+
+        Assert.IsType<EncryptedFileVault>(vault);
+    }
+}

@@ -1,0 +1,79 @@
+using Mardelune.Platform.Hosting;
+using Mardelune.Services.Settings.Display;
+using Mardelune.Services.Settings.Graphics;
+using Xunit;
+
+namespace Mardelune.Services.Tests.Settings;
+
+[Collection(SettingsCollection.Name)]
+public sealed class DisplaySettingsTests : HostFixture
+{
+    readonly HeadlessDisplay display;
+
+    public DisplaySettingsTests()
+    {
+        DisplaySettings.Reset();
+        display = (HeadlessDisplay)Host.Display;
+        display.Modes = [new(1920, 1080, 60, 1), new(1920, 1080, 144, 1), new(1600, 900, 60, 1), new(1280, 720, 60, 1)];
+        display.Apply(1600, 900, WindowMode.Windowed);
+        Engine.Step();
+    }
+
+    public override void Dispose()
+    {
+        DisplaySettings.Reset();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AnUnconfirmedChangeRevertsAfterFifteenSecondsAndStoresNothing()
+    {
+        DisplaySettings.SetResolution(1280, 720);
+        DisplaySettings.SetMode(WindowMode.Borderless);
+        Assert.Equal((WindowMode.Borderless, 1280, 720), (display.Mode, display.Width, display.Height));
+        Engine.StepSeconds(14.5);
+        Assert.True(DisplaySettings.Confirming);
+        Engine.StepSeconds(1);
+        Assert.False(DisplaySettings.Confirming);
+        Assert.Equal((WindowMode.Windowed, 1600, 900), (display.Mode, display.Width, display.Height));
+        Assert.False(Host.Preferences.HasKey("display.mode"));
+    }
+
+    [Fact]
+    public void AKeptChangeIsStoredAndExclusiveFullScreenUsesTheFastestRefresh()
+    {
+        DisplaySettings.Choose(WindowMode.ExclusiveFullScreen, (1920, 1080));
+        Assert.Equal(144, DisplaySettings.RefreshFor(1920, 1080));
+        DisplaySettings.Keep();
+        Assert.Equal((0, 1920, 1080), (Host.Preferences.GetInt("display.mode"), Host.Preferences.GetInt("display.width"),
+            Host.Preferences.GetInt("display.height")));
+    }
+
+    [Fact]
+    public void AWindowAtTheNativeSizeShrinksAndTheCurrentStateStartsNoCountdown()
+    {
+        DisplaySettings.Choose(WindowMode.Windowed, (1920, 1080));
+        Assert.Equal((1600, 900), (display.Width, display.Height));
+        DisplaySettings.Keep();
+        Engine.StepSeconds(3);
+        DisplaySettings.Choose(WindowMode.Windowed, (1600, 900));
+        Assert.False(DisplaySettings.Confirming);
+        Assert.Equal((WindowMode.Windowed, WindowMode.Borderless), (DisplaySettings.Known(WindowMode.Maximized),
+            DisplaySettings.Known((WindowMode)7)));
+    }
+
+    [Fact]
+    public void VerticalSyncAndFrameRateApplyTogether()
+    {
+        GraphicsQuality.SetFrameRate(0);
+        DisplaySettings.SetVSync(false);
+        Assert.Equal((false, -1), (display.VSync, Host.Time.TargetFrameRate));
+        GraphicsQuality.SetFrameRate(75);
+        Assert.Equal(60, GraphicsQuality.FrameRate);
+        DisplaySettings.MobileOverride = true;
+        Host.Preferences.SetInt("graphics.fps", 120);
+        Assert.Equal(120, GraphicsQuality.FrameRate);
+        display.Modes = [new(1600, 900, 60, 1)];
+        Assert.Equal(60, GraphicsQuality.FrameRate);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using System.Globalization;
+using Mardelune.Core.Simulation.State;
+
+namespace Mardelune.Dev.Bench.Battles;
+
+/// <summary>An 8-player match of the strongest bots on one core, against the match time it covers.</summary>
+public sealed class MatchSpeedBench : IBench
+{
+    const int Runs = 4;
+
+    public string Name => "sim.match8";
+
+    public void Run(TextWriter output)
+    {
+        _ = BuiltInWorld.Maps;
+        var seats = Enumerable.Repeat(BotDifficulty.Legendary, 8).ToArray();
+        new BotMatch(1, 0, seats).Run();
+        for (var run = 0; run < Runs; run++)
+        {
+            var match = new BotMatch((uint)(run + 11), run, seats);
+            var clock = Stopwatch.StartNew();
+            match.Run();
+            clock.Stop();
+            var matchSeconds = match.State.clock;
+            var ratio = matchSeconds / clock.Elapsed.TotalSeconds;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"map {match.State.map}: {match.State.wave} waves, {matchSeconds:0} s of match in {clock.Elapsed.TotalMilliseconds:0} ms, {ratio:0}x match time"));
+        }
+    }
+}

@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Shop;
+using Mardelune.Core.Simulation.Training;
 using Mardelune.Services.Account.Balance;
 using Mardelune.Services.Account.Event;
 using Mardelune.Services.Account.Feedback;
@@ -10,6 +11,7 @@ using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.SignIn;
 using Mardelune.Services.Account.Tessar;
+using Mardelune.Services.Account.Training;
 using Mardelune.Services.Account.Transport;
 
 namespace Mardelune.Services.Account;
@@ -149,6 +151,19 @@ public sealed partial class AccountClient
     public void LoadTessarLadder(Action<string?>? complete = null) => Features.Tessar.LoadTessarLadder(complete);
     public void ChooseRelic(string id, Action<string?>? complete = null) => Features.Tessar.ChooseRelic(id, complete);
     public void MarkTessarNoticeSeen(Action<string?>? complete = null) => Features.Tessar.MarkTessarNoticeSeen(complete);
+
+    public string ProgressSyncError => Features.Training.ProgressSyncError;
+    public string TrainingOwner => Features.Training.TrainingOwner;
+    public event Action? TrainingProgressChanged
+    {
+        add => Features.Training.TrainingProgressChanged += value;
+        remove => Features.Training.TrainingProgressChanged -= value;
+    }
+    public void BeginTraining(TrainingReplay replay) => Features.Training.BeginTraining(replay);
+    public void CompleteTraining(TrainingReplay replay, string owner) => Features.Training.CompleteTraining(replay, owner);
+    public void CancelTraining() => Features.Training.CancelTraining();
+    public TrainingProgressStatus TrainingProgressFor(string id, out MatchProgressBlock? block) =>
+        Features.Training.TrainingProgressFor(id, out block);
 
     public bool ConsentSending => Features.Consent.ConsentSending;
     public void SendConsent() => Features.Consent.SendConsent();

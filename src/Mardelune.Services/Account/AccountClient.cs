@@ -92,6 +92,11 @@ public sealed partial class AccountClient : Component
         else if (Context.Now >= S.nextProbe) Reconnect();
     }
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && context is not null) Features.Training.OnBackground();
+    }
+
     protected override void OnDestroy()
     {
         if (Current == this) Current = null;

@@ -11,6 +11,7 @@ using Mardelune.Services.Account.Progression;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.SignIn;
 using Mardelune.Services.Account.Tessar;
+using Mardelune.Services.Account.Training;
 
 namespace Mardelune.Services.Account;
 
@@ -44,6 +45,7 @@ internal sealed class AccountFeatures
         Probe.EventHook = _ => Event.NoteEvent(null);
         Tessar = new TessarTrack(context);
         context.AccountReset += Tessar.Forget;
+        Training = new TrainingSessions(context, Tessar, Probe.Bootstrap);
         Deletion = new AccountDeletion(context, SignOut, Guest, Probe.Bootstrap);
         Probe.DeletionPending = Deletion.EnterDeletionPending;
         Probe.SnapshotHooks.Add(Tutorial.TutorialAfterBootstrap);
@@ -74,6 +76,7 @@ internal sealed class AccountFeatures
     public AccountDeletion Deletion { get; }
     public EventFamily Event { get; }
     public TessarTrack Tessar { get; }
+    public TrainingSessions Training { get; }
     public ConsentSync Consent { get; private set; } = null!;
 
     /// <summary>Features that need to know whether the client component runs.</summary>
@@ -84,5 +87,9 @@ internal sealed class AccountFeatures
         Probe.SnapshotHooks.Add(Consent.ConsentAfterBootstrap);
     }
 
-    public void Tick() => Balance.TickBalance();
+    public void Tick()
+    {
+        Training.CheckTrainingConnection();
+        Balance.TickBalance();
+    }
 }

@@ -2,9 +2,11 @@ using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
+using Mardelune.Core.Rules.Seasons;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Simulation.Training;
 using Mardelune.Services.Account.Balance;
+using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Event;
 using Mardelune.Services.Account.Feedback;
 using Mardelune.Services.Account.Maintenance;
@@ -164,6 +166,27 @@ public sealed partial class AccountClient
     public void CancelTraining() => Features.Training.CancelTraining();
     public TrainingProgressStatus TrainingProgressFor(string id, out MatchProgressBlock? block) =>
         Features.Training.TrainingProgressFor(id, out block);
+
+    public void ClaimSeason(int season, Action<SeasonReply?, string?> complete) => Features.Seasons.ClaimSeason(season, complete);
+    public void MarkSeasonSeen(int season) => Features.Seasons.MarkSeasonSeen(season);
+    public long ChestOpenStatus => Features.Skins.ChestOpenStatus;
+    public void CraftSkin(string skinId, Action<string?> complete) => Features.Skins.CraftSkin(skinId, complete);
+    public void SelectSkin(string heroId, string skinId, Action<string?> complete) => Features.Skins.SelectSkin(heroId, skinId, complete);
+    public void OpenChest(string chestId, int rewardLevel, string source, Action<ChestOpenReply?, string?> complete) =>
+        Features.Skins.OpenChests(chestId, rewardLevel, source, 1, complete);
+    public void OpenChests(string chestId, int rewardLevel, string source, int quantity, Action<ChestOpenReply?, string?> complete) =>
+        Features.Skins.OpenChests(chestId, rewardLevel, source, quantity, complete);
+    public ProfileProgress Progress => Features.Profile.Progress;
+    public DailySeries DailySeries => Features.Profile.DailySeries;
+    public DateTime NextDayReset => Features.Profile.NextDayReset;
+    public bool DevTools => Features.Profile.DevTools;
+    public bool PlayedBefore => Features.Profile.PlayedBefore;
+    public void DevDaily(string result, Action<string?> complete) => Features.Profile.DevDaily(result, complete);
+    public void DevGrantChest(string quality, int arena, Action<string?> complete) => Features.Profile.DevGrantChest(quality, arena, complete);
+    public bool TutorialDoneOnDevice => Features.Tutorial.TutorialDoneOnDevice;
+    public bool TutorialRewarded => Features.Tutorial.TutorialState == "done";
+    public int TutorialGranted => Features.Tutorial.TutorialGranted;
+    public string TutorialSkinGranted => Features.Tutorial.TutorialSkinGranted;
 
     public bool ConsentSending => Features.Consent.ConsentSending;
     public void SendConsent() => Features.Consent.SendConsent();

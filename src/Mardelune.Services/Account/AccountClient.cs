@@ -60,6 +60,7 @@ public sealed partial class AccountClient : Component
         if (context is not null && S.initialized) return;
         Build();
         var address = EndpointChoice.Choose(Context.Host);
+        Features.Seasons.RegisterSeasonTitles();
         Current = this;
         Features.Balance.LoadCachedBalance();
         Features.Endpoints.SetEndpoint(address);

@@ -41,6 +41,8 @@ internal sealed class AccountFeatures
         Shop = new ShopFamily(Server);
         Tutorial = new TutorialSync(context);
         Profile = new ProfileEdits(context, Server);
+        Seasons = new SeasonFamily(Server);
+        Skins = new SkinsAndChests(Server);
         Event = new EventFamily(Server);
         Probe.EventHook = _ => Event.NoteEvent(null);
         Tessar = new TessarTrack(context);
@@ -75,6 +77,8 @@ internal sealed class AccountFeatures
     public ProfileEdits Profile { get; }
     public AccountDeletion Deletion { get; }
     public EventFamily Event { get; }
+    public SeasonFamily Seasons { get; }
+    public SkinsAndChests Skins { get; }
     public TessarTrack Tessar { get; }
     public TrainingSessions Training { get; }
     public ConsentSync Consent { get; private set; } = null!;

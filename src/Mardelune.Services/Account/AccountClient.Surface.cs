@@ -12,6 +12,7 @@ using Mardelune.Services.Account.Feedback;
 using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.SignIn;
+using Mardelune.Services.Account.Social;
 using Mardelune.Services.Account.Tessar;
 using Mardelune.Services.Account.Training;
 using Mardelune.Services.Account.Transport;
@@ -38,7 +39,32 @@ public sealed partial class AccountClient
     public string PendingDeletionAt => S.PendingDeletionAt;
     public bool Development => Context.Development;
     public bool UpdateBlocking => S.UpdateRequired && !S.updateDismissed;
-    public int PingMilliseconds => S.bootstrapMilliseconds;
+    public int PingMilliseconds => LatencyMilliseconds >= 0 ? LatencyMilliseconds : S.bootstrapMilliseconds;
+    public int LatencyMilliseconds => Features.Notify.LatencyMilliseconds;
+    public bool LatencyProbe
+    {
+        get => Features.Notify.LatencyProbe;
+        set => Features.Notify.LatencyProbe = value;
+    }
+    public bool NotifyReady => Features.Notify.NotifyReady;
+    public void SetActivity(bool battle) => Features.Notify.SetActivity(battle);
+
+    public bool CanFriends => Features.Friends.CanFriends;
+    public FriendsSnapshot? Friends => Features.Friends.Friends;
+    public bool FriendsLoading => Features.Friends.FriendsLoading;
+    public string FriendsError => Features.Friends.FriendsError;
+    public int FriendRequests => Features.Friends.FriendRequests;
+    public event Action? FriendsChanged
+    {
+        add => Features.Friends.FriendsChanged += value;
+        remove => Features.Friends.FriendsChanged -= value;
+    }
+    public void RefreshFriends() => Features.Friends.RefreshFriends();
+    public void FriendsWindowShown() => Features.Friends.FriendsWindowShown();
+    public void FindFriend(string uid, Action<FriendLookup> completed) => Features.Friends.FindFriend(uid, completed);
+    public void FriendCommand(string action, string uid, Action<string?> completed) =>
+        Features.Friends.FriendCommand(action, uid, completed);
+    public void FriendProfile(string uid, Action<FriendProfileReply> completed) => Features.Friends.FriendProfile(uid, completed);
     public bool ServerClockKnown => Context.Clock.Known;
     public DateTime ServerNow => Context.Clock.Now;
     public int Rating => S.Snapshot?.profile?.rating ?? 0;

@@ -100,6 +100,7 @@ public sealed partial class AccountClient : Component
 
     protected override void OnDestroy()
     {
+        if (context is not null) Features.Notify.CloseNotify();
         if (Current == this) Current = null;
         (ownNetwork as IDisposable)?.Dispose();
     }

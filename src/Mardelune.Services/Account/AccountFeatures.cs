@@ -6,10 +6,12 @@ using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Event;
 using Mardelune.Services.Account.Feedback;
 using Mardelune.Services.Account.Maintenance;
+using Mardelune.Services.Account.Notify;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Account.Progression;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.SignIn;
+using Mardelune.Services.Account.Social;
 using Mardelune.Services.Account.Tessar;
 using Mardelune.Services.Account.Training;
 
@@ -41,6 +43,9 @@ internal sealed class AccountFeatures
         Shop = new ShopFamily(Server);
         Tutorial = new TutorialSync(context);
         Profile = new ProfileEdits(context, Server);
+        Friends = new FriendsList(context);
+        Notify = new NotifyLink(context, Friends);
+        context.AccountReset += () => Notify.ResetFriends(tokenOnly: false);
         Seasons = new SeasonFamily(Server);
         Skins = new SkinsAndChests(Server);
         Event = new EventFamily(Server);
@@ -50,6 +55,7 @@ internal sealed class AccountFeatures
         Training = new TrainingSessions(context, Tessar, Probe.Bootstrap);
         Deletion = new AccountDeletion(context, SignOut, Guest, Probe.Bootstrap);
         Probe.DeletionPending = Deletion.EnterDeletionPending;
+        Probe.SnapshotHooks.Add(Friends.FriendsAfterBootstrap);
         Probe.SnapshotHooks.Add(Tutorial.TutorialAfterBootstrap);
         Probe.SnapshotHooks.Add(Tessar.TessarAfterBootstrap);
     }
@@ -78,6 +84,8 @@ internal sealed class AccountFeatures
     public AccountDeletion Deletion { get; }
     public EventFamily Event { get; }
     public SeasonFamily Seasons { get; }
+    public FriendsList Friends { get; }
+    public NotifyLink Notify { get; }
     public SkinsAndChests Skins { get; }
     public TessarTrack Tessar { get; }
     public TrainingSessions Training { get; }
@@ -94,6 +102,7 @@ internal sealed class AccountFeatures
     public void Tick()
     {
         Training.CheckTrainingConnection();
+        Notify.TickFriends();
         Balance.TickBalance();
     }
 }

@@ -15,7 +15,7 @@ public sealed class OnlineClientTests
         using var link = new OnlineClient(new SocketNetwork(socket));
         link.Connect("ws://127.0.0.1:1/", "{\"type\":\"queue\",\"stream\":1}");
         await Until(() => socket.Sent.Count == 1);
-        Assert.Contains("\"stream\":4", socket.Sent[0]);
+        Assert.Contains("\"stream\":4", socket.Sent.First());
         Assert.Equal(-1, link.SinceLastFrame);
 
         socket.Push("{\"type\":\"queued\"}");
@@ -28,8 +28,8 @@ public sealed class OnlineClientTests
         var started = DateTime.UtcNow;
         await link.LeaveMatch();
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(2));
-        Assert.Contains("\"type\":\"surrender\"", socket.Sent[^1]);
-        Assert.Contains("\"stream\":0", socket.Sent[^1]);
+        Assert.Contains("\"type\":\"surrender\"", socket.Sent.Last());
+        Assert.Contains("\"stream\":0", socket.Sent.Last());
         Assert.False(link.Connected);
     }
 
@@ -54,7 +54,7 @@ public sealed class OnlineClientTests
     [Fact]
     public async Task Sending_before_the_link_opens_queues_the_no_link_line()
     {
-        var socket = new FakeSocket { Opens = false };
+        var socket = new HangingSocket();
         using var link = new OnlineClient(new SocketNetwork(socket));
         link.Connect("ws://127.0.0.1:1/", "{}");
         link.Send(new Request { type = "command" });
@@ -68,45 +68,30 @@ public sealed class OnlineClientTests
         Assert.True(condition());
     }
 
-    sealed class SocketNetwork(IWebSocketLink socket) : INetwork
+    sealed class HangingSocket : IWebSocketLink
     {
-        public IHttpTransfer Send(HttpRequestSpec request) => throw new NotSupportedException();
-
-        public IWebSocketLink CreateWebSocket() => socket;
-    }
-
-    sealed class FakeSocket : IWebSocketLink
-    {
-        public bool Opens { get; init; } = true;
-
-        public List<string> Sent { get; } = [];
-
-        public WebSocketLinkState State { get; private set; }
+        public WebSocketLinkState State => WebSocketLinkState.Connecting;
 
         public ConcurrentQueue<WebSocketMessage> Incoming { get; } = new();
 
-        public void Push(string text) => Incoming.Enqueue(new WebSocketMessage(WebSocketMessageKind.Text, text, []));
+        public Task ConnectAsync(Uri address, IReadOnlyList<KeyValuePair<string, string>> headers, CancellationToken token) =>
+            Task.Delay(Timeout.Infinite, token);
 
-        public Task ConnectAsync(Uri address, IReadOnlyList<KeyValuePair<string, string>> headers, CancellationToken token)
-        {
-            if (!Opens) return Task.Delay(Timeout.Infinite, token);
-            State = WebSocketLinkState.Open;
-            return Task.CompletedTask;
-        }
-
-        public Task SendTextAsync(string text, CancellationToken token)
-        {
-            lock (Sent) Sent.Add(text);
-            if (text.Contains("surrender")) Push("{\"type\":\"left\"}");
-            return Task.CompletedTask;
-        }
+        public Task SendTextAsync(string text, CancellationToken token) => Task.CompletedTask;
 
         public Task SendBinaryAsync(byte[] data, CancellationToken token) => Task.CompletedTask;
 
         public Task CloseAsync(string reason) => Task.CompletedTask;
 
-        public void Abort() => State = WebSocketLinkState.Closed;
+        public void Abort() { }
 
-        public void Dispose() => Abort();
+        public void Dispose() { }
+    }
+
+    sealed class SocketNetwork(IWebSocketLink socket) : INetwork
+    {
+        public IHttpTransfer Send(HttpRequestSpec request) => throw new NotSupportedException();
+
+        public IWebSocketLink CreateWebSocket() => socket;
     }
 }

@@ -34,7 +34,15 @@ sealed class ScriptedServer : INetwork
         held.Clear();
     }
 
-    public IWebSocketLink CreateWebSocket() => throw new NotSupportedException();
+    /// <summary>The notify sockets the client opened, newest last.</summary>
+    public List<FakeSocket> Sockets { get; } = [];
+
+    public IWebSocketLink CreateWebSocket()
+    {
+        var socket = new FakeSocket();
+        lock (Sockets) Sockets.Add(socket);
+        return socket;
+    }
 
     sealed record Held(Transfer Transfer);
 

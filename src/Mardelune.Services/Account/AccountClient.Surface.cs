@@ -6,6 +6,7 @@ using Mardelune.Core.Rules.Seasons;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Simulation.Training;
 using Mardelune.Services.Account.Balance;
+using Mardelune.Services.Account.Chat;
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Event;
 using Mardelune.Services.Account.Feedback;
@@ -48,6 +49,41 @@ public sealed partial class AccountClient
     }
     public bool NotifyReady => Features.Notify.NotifyReady;
     public void SetActivity(bool battle) => Features.Notify.SetActivity(battle);
+
+    public bool CanChat => Features.Dialogs.CanChat;
+    public bool ChatOnline => Features.Dialogs.ChatOnline;
+    public string Uid => Features.Dialogs.Uid;
+    public ChatDialogsReply? Chat => Features.Dialogs.Chat;
+    public bool ChatLoading => Features.Dialogs.ChatLoading;
+    public string ChatError => Features.Dialogs.ChatError;
+    public int ChatUnread => Features.Dialogs.ChatUnread;
+    public int ChatUnreadFrom(string uid) => Features.Dialogs.ChatUnreadFrom(uid);
+    public string ChatMutedUntil => Features.Dialogs.ChatMutedUntil;
+    public string OpenDialog => Features.Dialogs.OpenDialog;
+    public event Action? ChatChanged
+    {
+        add => Features.Dialogs.ChatChanged += value;
+        remove => Features.Dialogs.ChatChanged -= value;
+    }
+    public void RefreshChat() => Features.Dialogs.RefreshChat();
+    public void ChatWindowShown() => Features.Dialogs.ChatWindowShown();
+    public void ChatViewing(string uid, bool atEnd) => Features.Dialogs.ChatViewing(uid, atEnd);
+    public ChatThread? ChatThreadWith(string uid) => Features.Dialogs.ChatThreadWith(uid);
+    public void LoadChatHistory(string uid, bool older) => Features.Dialogs.LoadChatHistory(uid, older);
+    public void ReadAllChat(Action<string?> completed) => Features.Dialogs.ReadAllChat(completed);
+    public bool SendChat(string uid, string text, string emote) => Features.Sending.SendChat(uid, text, emote);
+    public IReadOnlyList<ChatOutgoing> ChatOutgoingTo(string uid) => Features.Sending.ChatOutgoingTo(uid);
+    public void RetryChat(string id) => Features.Sending.RetryChat(id);
+    public static string CleanChatText(string text) => ChatText.CleanChatText(text);
+    public static string StripChatEmoji(string text) => ChatText.StripChatEmoji(text);
+    public static string ChatErrorText(string error, string until) => ChatText.ChatErrorText(error, until);
+    public ChatBlocksReply? Blocks => Features.Sending.Blocks;
+    public bool BlocksFailed => Features.Sending.BlocksFailed;
+    public void BlockPlayer(string uid, Action<string?> completed) => Features.Sending.BlockPlayer(uid, completed);
+    public void UnblockPlayer(string uid, Action<string?> completed) => Features.Sending.UnblockPlayer(uid, completed);
+    public void RefreshBlocks(bool force) => Features.Sending.RefreshBlocks(force);
+    public void ReportChat(long messageId, string reason, Action<ChatReportReply> completed) =>
+        Features.Sending.ReportChat(messageId, reason, completed);
 
     public bool CanFriends => Features.Friends.CanFriends;
     public FriendsSnapshot? Friends => Features.Friends.Friends;

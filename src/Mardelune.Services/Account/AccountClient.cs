@@ -100,7 +100,11 @@ public sealed partial class AccountClient : Component
 
     protected override void OnDestroy()
     {
-        if (context is not null) Features.Notify.CloseNotify();
+        if (context is not null)
+        {
+            Features.Sending.Destroyed = true;
+            Features.Notify.CloseNotify();
+        }
         if (Current == this) Current = null;
         (ownNetwork as IDisposable)?.Dispose();
     }

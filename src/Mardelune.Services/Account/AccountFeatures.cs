@@ -1,4 +1,5 @@
 using Mardelune.Services.Account.Balance;
+using Mardelune.Services.Account.Chat;
 using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Deletion;
@@ -46,6 +47,9 @@ internal sealed class AccountFeatures
         Friends = new FriendsList(context);
         Notify = new NotifyLink(context, Friends);
         context.AccountReset += () => Notify.ResetFriends(tokenOnly: false);
+        Dialogs = new ChatDialogs(context, Friends, Notify);
+        Sending = new ChatSending(context, Dialogs, Friends, Notify);
+        WireChat();
         Seasons = new SeasonFamily(Server);
         Skins = new SkinsAndChests(Server);
         Event = new EventFamily(Server);
@@ -55,7 +59,11 @@ internal sealed class AccountFeatures
         Training = new TrainingSessions(context, Tessar, Probe.Bootstrap);
         Deletion = new AccountDeletion(context, SignOut, Guest, Probe.Bootstrap);
         Probe.DeletionPending = Deletion.EnterDeletionPending;
-        Probe.SnapshotHooks.Add(Friends.FriendsAfterBootstrap);
+        Probe.SnapshotHooks.Add(() =>
+        {
+            Dialogs.ChatAfterBootstrap();
+            Friends.FriendsAfterBootstrap();
+        });
         Probe.SnapshotHooks.Add(Tutorial.TutorialAfterBootstrap);
         Probe.SnapshotHooks.Add(Tessar.TessarAfterBootstrap);
     }
@@ -86,6 +94,32 @@ internal sealed class AccountFeatures
     public SeasonFamily Seasons { get; }
     public FriendsList Friends { get; }
     public NotifyLink Notify { get; }
+    public ChatDialogs Dialogs { get; }
+    public ChatSending Sending { get; }
+
+    void WireChat()
+    {
+        Notify.ChatHandler = Dialogs.HandleChat;
+        Dialogs.Outgoing = Sending.HandleAnswer;
+        Dialogs.BlocksStale = Sending.MarkBlocksStale;
+        Notify.ChannelReady += Dialogs.ChatAfterReady;
+        Notify.ChannelLost += Sending.ChatChannelLost;
+        Notify.SocialReset += _ =>
+        {
+            var held = Dialogs.ResetChat() | Sending.Reset();
+            if (held) Dialogs.Raise();
+        };
+        Notify.SocialTick += () =>
+        {
+            Dialogs.TickDialogs();
+            Sending.TickSend();
+            Dialogs.TickReads();
+        };
+        Friends.WindowShown += () =>
+        {
+            if (Dialogs.CanChat && Dialogs.ChatUnread > 0 && Dialogs.Chat is null) Dialogs.RefreshChat();
+        };
+    }
     public SkinsAndChests Skins { get; }
     public TessarTrack Tessar { get; }
     public TrainingSessions Training { get; }

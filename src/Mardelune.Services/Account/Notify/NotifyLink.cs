@@ -61,7 +61,11 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
         if (notify is null) Open(now);
         else Watch(notify, now);
         friends.TickFriendsLoad();
+        SocialTick?.Invoke();
     }
+
+    /// <summary>The chat and group ticks, after the friends loader.</summary>
+    public event Action? SocialTick;
 
     void Open(double now)
     {

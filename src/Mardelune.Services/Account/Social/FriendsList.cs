@@ -58,7 +58,14 @@ public sealed class FriendsList(AccountContext context)
 
     public void RefreshFriends() => friendsWanted = true;
 
-    public void FriendsWindowShown() => friendsWindowAt = context.Now;
+    public void FriendsWindowShown()
+    {
+        friendsWindowAt = context.Now;
+        WindowShown?.Invoke();
+    }
+
+    /// <summary>The chat's part of the friends window being shown.</summary>
+    public event Action? WindowShown;
 
     public void Reset()
     {

@@ -10,6 +10,7 @@ using Mardelune.Services.Account.Chat;
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Event;
 using Mardelune.Services.Account.Feedback;
+using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.SignIn;
@@ -84,6 +85,56 @@ public sealed partial class AccountClient
     public void RefreshBlocks(bool force) => Features.Sending.RefreshBlocks(force);
     public void ReportChat(long messageId, string reason, Action<ChatReportReply> completed) =>
         Features.Sending.ReportChat(messageId, reason, completed);
+
+    public GroupLink GroupLink => Features.Groups;
+    public bool CanGroups => Features.Groups.CanGroups;
+    public bool GroupOnline => Features.Groups.GroupOnline;
+    public GroupInfo? Group => Features.Groups.Group;
+    public bool InGroup => Features.Groups.InGroup;
+    public bool IsGroupLeader => Features.Groups.IsGroupLeader;
+    public GroupMember? GroupMe => Features.Groups.GroupMe;
+    public int GroupResets => Features.Groups.GroupResets;
+    public bool InvitesMuted
+    {
+        get => Features.Groups.InvitesMuted;
+        set => Features.Groups.InvitesMuted = value;
+    }
+    public string GroupSearchElsewhere
+    {
+        get => Features.Groups.GroupSearchElsewhere;
+        set => Features.Groups.GroupSearchElsewhere = value;
+    }
+    public void GroupCreate(GroupMode mode, Action<string?>? done) => Features.Groups.GroupCreate(mode, done);
+    public void InviteToGroup(string uid, GroupMode mode, Action<string?>? done) => Features.Groups.InviteToGroup(uid, mode, done);
+    public void GroupAccept(string group, Action<string?>? done) => Features.Groups.GroupAccept(group, done);
+    public void GroupDecline(string group) => Features.Groups.GroupDecline(group);
+    public void GroupLeave(Action<string?>? done) => Features.Groups.GroupLeave(done);
+    public void GroupReady(bool value, Action<string?>? done) => Features.Groups.GroupReady(value, done);
+    public void GroupKick(string uid, Action<string?>? done) => Features.Groups.GroupKick(uid, done);
+    public void GroupPromote(string uid, Action<string?>? done) => Features.Groups.GroupPromote(uid, done);
+    public void GroupDisband(Action<string?>? done) => Features.Groups.GroupDisband(done);
+    public void GroupSetMode(GroupMode mode, Action<string?>? done) => Features.Groups.GroupSetMode(mode, done);
+    public void GroupStart(Action<string?>? done) => Features.Groups.GroupStart(done);
+    public void GroupCancel(Action<string?>? done) => Features.Groups.GroupCancel(done);
+    public void GroupJoinCode(string code, Action<string?>? done) => Features.Groups.GroupJoinCode(code, done);
+    public int GroupPenaltyLeft(GroupMember? member) => Features.Groups.GroupPenaltyLeft(member);
+    public void NoteDeclinedShown(string nickname) => Features.Groups.NoteDeclinedShown(nickname);
+
+    public event Action? GroupChanged
+    {
+        add => Features.Groups.GroupChanged += value;
+        remove => Features.Groups.GroupChanged -= value;
+    }
+    public event Action<string>? GroupNotice
+    {
+        add => Features.Groups.GroupNotice += value;
+        remove => Features.Groups.GroupNotice -= value;
+    }
+    public event Action<string>? GroupKicked
+    {
+        add => Features.Groups.GroupKicked += value;
+        remove => Features.Groups.GroupKicked -= value;
+    }
 
     public bool CanFriends => Features.Friends.CanFriends;
     public FriendsSnapshot? Friends => Features.Friends.Friends;

@@ -103,6 +103,7 @@ public sealed partial class AccountClient : Component
         if (context is not null)
         {
             Features.Sending.Destroyed = true;
+            Features.Groups.Destroyed = true;
             Features.Notify.CloseNotify();
         }
         if (Current == this) Current = null;

@@ -6,6 +6,7 @@ using Mardelune.Services.Account.Deletion;
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Event;
 using Mardelune.Services.Account.Feedback;
+using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Notify;
 using Mardelune.Services.Account.Profile;
@@ -49,7 +50,9 @@ internal sealed class AccountFeatures
         context.AccountReset += () => Notify.ResetFriends(tokenOnly: false);
         Dialogs = new ChatDialogs(context, Friends, Notify);
         Sending = new ChatSending(context, Dialogs, Friends, Notify);
+        Groups = new GroupLink(context, Notify);
         WireChat();
+        WireGroups();
         Seasons = new SeasonFamily(Server);
         Skins = new SkinsAndChests(Server);
         Event = new EventFamily(Server);
@@ -62,6 +65,7 @@ internal sealed class AccountFeatures
         Probe.SnapshotHooks.Add(() =>
         {
             Dialogs.ChatAfterBootstrap();
+            Groups.GroupAfterTokenChange();
             Friends.FriendsAfterBootstrap();
         });
         Probe.SnapshotHooks.Add(Tutorial.TutorialAfterBootstrap);
@@ -96,6 +100,21 @@ internal sealed class AccountFeatures
     public NotifyLink Notify { get; }
     public ChatDialogs Dialogs { get; }
     public ChatSending Sending { get; }
+
+    public GroupLink Groups { get; }
+
+    void WireGroups()
+    {
+        Notify.GroupHandler = Groups.HandleGroup;
+        Notify.ChannelReady += Groups.GroupAfterReady;
+        Notify.ChannelLost += Groups.GroupChannelLost;
+        Notify.SocialReset += tokenOnly =>
+        {
+            if (tokenOnly) Groups.GroupAfterTokenChange();
+            else Groups.ResetGroup();
+        };
+        Notify.SocialTick += Groups.TickGroup;
+    }
 
     void WireChat()
     {

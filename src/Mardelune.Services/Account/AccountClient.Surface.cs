@@ -117,6 +117,13 @@ public sealed partial class AccountClient
     public void GroupStart(Action<string?>? done) => Features.Groups.GroupStart(done);
     public void GroupCancel(Action<string?>? done) => Features.Groups.GroupCancel(done);
     public void GroupJoinCode(string code, Action<string?>? done) => Features.Groups.GroupJoinCode(code, done);
+    public IReadOnlyList<GroupInviteEntry> GroupInvites => Features.Groups.Social.GroupInvites;
+    public IReadOnlyList<GroupChatEntry> GroupChat => Features.Groups.Social.GroupChat;
+    public bool GroupSendChat(string text, string emote) => Features.Groups.Social.GroupSendChat(text, emote);
+    public void GroupRetryChat(string id) => Features.Groups.Social.GroupRetryChat(id);
+    public void GroupDropAuthor(string uid) => Features.Groups.Social.GroupDropAuthor(uid);
+    public void GroupReport(long message, string reason, Action<GroupReportResult> done) =>
+        Features.Groups.Social.GroupReport(message, reason, done);
     public int GroupPenaltyLeft(GroupMember? member) => Features.Groups.GroupPenaltyLeft(member);
     public void NoteDeclinedShown(string nickname) => Features.Groups.NoteDeclinedShown(nickname);
 

@@ -51,6 +51,7 @@ internal sealed class AccountFeatures
         Dialogs = new ChatDialogs(context, Friends, Notify);
         Sending = new ChatSending(context, Dialogs, Friends, Notify);
         Groups = new GroupLink(context, Notify);
+        Groups.Social = new GroupSocial(context, Notify, Groups, Dialogs);
         WireChat();
         WireGroups();
         Seasons = new SeasonFamily(Server);

@@ -93,6 +93,38 @@ public sealed class GroupTests : AccountFixture
         Assert.True(Client.GroupResets > resets);
     }
 
+    [Fact]
+    public void Group_chat_sends_one_line_at_a_time_and_invitations_expire()
+    {
+        Start();
+        var socket = Online();
+        socket.Push(State);
+        Assert.True(Until(() => Client.InGroup));
+        Assert.True(Client.GroupSendChat("first", ""));
+        Assert.True(Client.GroupSendChat("hello", "wave"));
+        Assert.True(Until(() => socket.Sent.Any(s => s.Contains("\"type\":\"group.chat\""))));
+        Until(() => false);
+        var lines = socket.Sent.Where(s => s.Contains("\"type\":\"group.chat\"")).ToList();
+        Assert.Single(lines);
+        var stored = "{\"id\":9,\"from\":\"me\",\"text\":\"first\"}";
+        socket.Push("{\"type\":\"group.chat\",\"message\":" + stored + "}");
+        socket.Push("{\"type\":\"group.ack\",\"id\":\"" + IdOf(lines[0]) + "\",\"message\":" + stored + "}");
+        Assert.True(Until(() => Client.GroupChat.Count(e => e.state.Length == 0) == 1 && Client.GroupChat.Count == 2));
+        Engine.StepSeconds(1.2);
+        Assert.True(Until(() => socket.Sent.Count(s => s.Contains("\"type\":\"group.chat\"")) == 2));
+        Assert.Contains("\"text\":\"\",\"emote\":\"wave\"", socket.Sent.Last(s => s.Contains("\"type\":\"group.chat\"")));
+
+        Client.InvitesMuted = true;
+        socket.Push("{\"type\":\"group.invite\",\"invite\":{\"group\":\"g2\",\"expiresIn\":3}}");
+        socket.Push("{\"type\":\"group.invite\",\"invite\":{\"group\":\"g2\",\"expiresIn\":3}}");
+        Assert.True(Until(() => Client.GroupInvites.Count == 1));
+        Thread.Sleep(30);
+        Frames(2);
+        Assert.Single(Client.GroupInvites);
+        Engine.StepSeconds(3.2);
+        Assert.Empty(Client.GroupInvites);
+    }
+
     [Theory]
     [InlineData("penalty", "group.start", "У игрока Mira_1 штраф 1:05")]
     [InlineData("mode_limit", "group.start", "Для частного матча нужны минимум двое")]

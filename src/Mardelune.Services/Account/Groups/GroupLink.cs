@@ -26,6 +26,9 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
 
     public GroupInfo? Group { get; private set; }
 
+    /// <summary>Chat lines, invitations and reports; set once after construction.</summary>
+    public GroupSocial Social { get; set; } = null!;
+
     public bool GroupBanners { get; set; }
 
     public bool InvitesMuted { get; set; }
@@ -86,7 +89,12 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
     public void GroupCreate(GroupMode mode, Action<string?>? done) => GroupSimple("group.create", done, mode: mode);
     public void InviteToGroup(string uid, GroupMode mode, Action<string?>? done) => GroupSimple("group.invite", done, mode: mode, to: uid);
     public void GroupAccept(string group, Action<string?>? done) => GroupSimple("group.accept", done, group: group);
-    public void GroupDecline(string group) => GroupSimple("group.decline", null, group: group);
+    public void GroupDecline(string group)
+    {
+        Social.RemoveInvite(group);
+        GroupSimple("group.decline", null, group: group);
+        GroupChangedNow();
+    }
     public void GroupLeave(Action<string?>? done) => GroupSimple("group.leave", done);
     public void GroupReady(bool value, Action<string?>? done) => GroupSimple("group.ready", done, value: value);
     public void GroupKick(string uid, Action<string?>? done) => GroupSimple("group.kick", done, uid: uid);
@@ -129,14 +137,18 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
                 GroupBanners = text.Contains("\"banner\":", StringComparison.Ordinal);
                 ApplyGroupState(state);
                 break;
+            case "group.chat" or "group.history" or "group.invite" or "group.invite.closed":
+                Social.HandleMessage(type, text);
+                break;
         }
     }
 
     void HandleGroupReply(bool ack, GroupReplyMessage reply)
     {
-        if (!groupPending.Remove(reply.id, out var pending)) return;
+        if (Social.HandleReply(ack, reply) || !groupPending.Remove(reply.id, out var pending)) return;
         pending.done(ack ? null
             : GroupTexts.GroupErrorText(reply.error, pending.type, Group, reply.uid, reply.penalty, reply.until, context.Text));
+        if (!ack && pending.type == "group.accept" && reply.error is "expired" or "unavailable") Social.RemoveInvite(pending.group);
     }
 
     void ApplyGroupState(GroupStateMessage message)
@@ -147,7 +159,11 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
             group.members ??= [];
             group.invited ??= [];
             group.mode ??= new GroupMode();
-            if (Group is not null && Group.id != group.id) groupElsewhere = "";
+            if (Group is not null && Group.id != group.id)
+            {
+                Social.ClearChat();
+                groupElsewhere = "";
+            }
             Group = group;
             groupStateAt = Real;
             groupOwner = MyUid;
@@ -160,6 +176,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
         var led = Group is not null && Group.leader == MyUid;
         var held = Group is not null;
         Group = null;
+        Social.ClearChat();
         groupElsewhere = "";
         GroupChangedNow();
         switch (message.reason)
@@ -184,14 +201,20 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
         return GroupTexts.EventText(e, own, "Поиск недоступен ещё " + GroupTexts.Clock(GroupPenaltyLeft(GroupMe)));
     }
 
-    public void GroupAfterReady() => GroupChangedNow();
+    public void GroupAfterReady()
+    {
+        Social.Requeue();
+        GroupChangedNow();
+    }
 
     public void GroupChannelLost(bool wasReady)
     {
         var waiting = groupPending.Values.ToList();
         groupPending.Clear();
         foreach (var pending in waiting) pending.done(NoAnswer);
-        if (wasReady) GroupChangedNow();
+        Social.FailReports();
+        var requeued = Social.Requeue();
+        if (wasReady || requeued) GroupChangedNow();
     }
 
     public void GroupAfterTokenChange()
@@ -203,8 +226,9 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
     {
         GroupResets++;
         groupOwner = "";
-        var held = Group is not null;
+        var held = Group is not null || Social.HasAnything;
         Group = null;
+        Social.Reset();
         groupPending.Clear();
         groupElsewhere = "";
         declinedShownNickname = "";
@@ -214,8 +238,12 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
 
     public void TickGroup()
     {
+        var expired = Social.ExpireInvites();
         var late = groupPending.Where(p => context.Now - p.Value.sentAt > GroupAckWait).Select(p => p.Key).ToList();
         foreach (var id in late)
             if (groupPending.Remove(id, out var pending)) pending.done(NoAnswer);
+        Social.TimeOutReports();
+        if (expired) GroupChangedNow();
+        Social.TickSend();
     }
 }

@@ -10,4 +10,5 @@ public sealed class GroupReplyMessage
     public string nickname = "";
     public int penalty;
     public bool repeat;
+    public GroupLine? message;
 }

@@ -17,6 +17,7 @@ public sealed partial class AccountClient : Component
     INetwork? ownNetwork;
     AccountContext? context;
     Action? changed;
+    Func<bool>? safeMoment;
 
     /// <summary>The client registered by the last <see cref="Initialize"/>; read by feedback and error reports.</summary>
     public static AccountClient? Current { get; private set; }
@@ -35,6 +36,20 @@ public sealed partial class AccountClient : Component
 
     /// <summary>The store channel headers of the bootstrap request, from the content layer.</summary>
     public Func<IEnumerable<KeyValuePair<string, string>>>? StoreHeaders { get; set; }
+
+    /// <summary>Supplied by the app: true when a downloaded balance may be swapped in now.</summary>
+    public Func<bool>? BalanceSafeMoment
+    {
+        get => safeMoment;
+        set
+        {
+            safeMoment = value;
+            if (context is not null) Features.Balance.BalanceSafeMoment = value;
+        }
+    }
+
+    /// <summary>Raised after a downloaded balance was swapped in; a failing subscriber does not stop the rest.</summary>
+    public event Action? BalanceApplied;
 
     /// <summary>Raised after any change of state that a screen shows. Safe to (un)subscribe from any thread.</summary>
     public event Action? Changed
@@ -79,6 +94,8 @@ public sealed partial class AccountClient : Component
         if (StoreHeaders is not null) context.StoreHeaders = StoreHeaders;
         Features = new AccountFeatures(context);
         Features.Attach(() => IsActiveAndEnabled);
+        Features.Balance.BalanceSafeMoment = safeMoment;
+        Features.Balance.BalanceApplied += () => Raise(BalanceApplied, "balance");
     }
 
     protected override void Update()
@@ -110,14 +127,15 @@ public sealed partial class AccountClient : Component
         (ownNetwork as IDisposable)?.Dispose();
     }
 
-    public void RaiseChanged()
+    public void RaiseChanged() => Raise(Volatile.Read(ref changed), "change");
+
+    static void Raise(Action? handlers, string what)
     {
-        var handlers = Volatile.Read(ref changed);
         if (handlers is null) return;
         foreach (var handler in handlers.GetInvocationList())
         {
             try { ((Action)handler)(); }
-            catch (Exception ex) { Platform.Diagnostics.PlatformLog.Exception("Account", ex, "A change subscriber failed"); }
+            catch (Exception ex) { Platform.Diagnostics.PlatformLog.Exception("Account", ex, "A " + what + " subscriber failed"); }
         }
     }
 

@@ -46,7 +46,7 @@ sealed class ScriptedServer : INetwork
 
     sealed record Held(Transfer Transfer);
 
-    public sealed record Reply(int Status, string Body = "", string? Date = null, bool Hold = false)
+    public sealed record Reply(int Status, string Body = "", string? Date = null, bool Hold = false, byte[]? Bytes = null)
     {
         public static Reply Lost => new(0);
 
@@ -66,7 +66,7 @@ sealed class ScriptedServer : INetwork
 
         public string Error => reply.Status == 0 ? "timed out" : "";
 
-        public byte[] Body => Encoding.UTF8.GetBytes(reply.Body);
+        public byte[] Body => reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
 
         public string Text => reply.Body;
 

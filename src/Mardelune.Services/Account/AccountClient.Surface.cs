@@ -105,7 +105,8 @@ public sealed partial class AccountClient
         set => Features.Groups.GroupSearchElsewhere = value;
     }
     public void GroupCreate(GroupMode mode, Action<string?>? done) => Features.Groups.GroupCreate(mode, done);
-    public void InviteToGroup(string uid, GroupMode mode, Action<string?>? done) => Features.Groups.InviteToGroup(uid, mode, done);
+    public void InviteToGroup(string uid, GroupMode mode, Action<string?>? done) =>
+        Features.Groups.InviteToGroup(uid, mode, done);
     public void GroupAccept(string group, Action<string?>? done) => Features.Groups.GroupAccept(group, done);
     public void GroupDecline(string group) => Features.Groups.GroupDecline(group);
     public void GroupLeave(Action<string?>? done) => Features.Groups.GroupLeave(done);
@@ -158,7 +159,8 @@ public sealed partial class AccountClient
     public void FindFriend(string uid, Action<FriendLookup> completed) => Features.Friends.FindFriend(uid, completed);
     public void FriendCommand(string action, string uid, Action<string?> completed) =>
         Features.Friends.FriendCommand(action, uid, completed);
-    public void FriendProfile(string uid, Action<FriendProfileReply> completed) => Features.Friends.FriendProfile(uid, completed);
+    public void FriendProfile(string uid, Action<FriendProfileReply> completed) =>
+        Features.Friends.FriendProfile(uid, completed);
     public bool ServerClockKnown => Context.Clock.Known;
     public DateTime ServerNow => Context.Clock.Now;
     public int Rating => S.Snapshot?.profile?.rating ?? 0;
@@ -211,7 +213,8 @@ public sealed partial class AccountClient
         Features.Email.RequestEmail(email, nickname, link, completed);
     public void VerifyEmail(string challenge, string code, Action<string?> completed) =>
         Features.Email.VerifyEmail(challenge, code, completed);
-    public void SavePendingCode(string challengeId, string email, string nickname, bool link, int expiresIn, int resendAfter) =>
+    public void SavePendingCode(string challengeId, string email, string nickname, bool link, int expiresIn,
+        int resendAfter) =>
         Features.PendingCodes.SavePendingCode(challengeId, email, nickname, link, expiresIn, resendAfter);
     public PendingEmailCode? LoadPendingCode() => Features.PendingCodes.LoadPendingCode();
     public void ClearPendingCode() => Features.PendingCodes.ClearPendingCode();
@@ -225,7 +228,8 @@ public sealed partial class AccountClient
     public void RequestBalance(string version) => Features.Balance.RequestBalance(version);
     public void RetryBalance() => Features.Balance.RetryBalance(Reconnect);
 
-    public void SendFeedback(string category, string text, bool attachLog, string screen, Action<FeedbackOutcome> completed) =>
+    public void SendFeedback(string category, string text, bool attachLog, string screen,
+        Action<FeedbackOutcome> completed) =>
         Features.Feedback.SendFeedback(category, text, attachLog, screen, completed);
     public FeedbackDevice CollectDevice(string screen) =>
         FeedbackSender.CollectDevice(Context.Host, Context.Locale(), screen, details: true);
@@ -238,12 +242,14 @@ public sealed partial class AccountClient
         Features.Pass.ClaimPass(track, level, complete);
     public void ClaimAllPass(Action<BattlePassReply?, string?> complete) => Features.Pass.ClaimAllPass(complete);
     public void LoadQuests(Action<string?>? complete = null) => Features.Quests.Load(complete);
-    public void ClaimQuest(QuestView? quest, Action<QuestReply?, string?> complete) => Features.Quests.ClaimQuest(quest, complete);
+    public void ClaimQuest(QuestView? quest, Action<QuestReply?, string?> complete) =>
+        Features.Quests.ClaimQuest(quest, complete);
     public void ClaimQuestNorm(Action<QuestReply?, string?> complete) => Features.Quests.ClaimQuestNorm(complete);
     public void LoadShop(Action<string?>? complete = null) => Features.Shop.Load(complete);
     public void BuyShopItem(ShopOffer? offer, int quantity, Action<ShopReply?, string?> complete) =>
         Features.Shop.BuyShopItem(offer, quantity, complete);
-    public void ExchangeCrystals(int packs, Action<ShopReply?, string?> complete) => Features.Shop.ExchangeCrystals(packs, complete);
+    public void ExchangeCrystals(int packs, Action<ShopReply?, string?> complete) =>
+        Features.Shop.ExchangeCrystals(packs, complete);
 
     public void EquipAppearance(ProfileAppearance appearance, Action<string?> complete) =>
         Features.Profile.EquipAppearance(appearance, complete);
@@ -272,7 +278,8 @@ public sealed partial class AccountClient
     public string TessarRelic => Features.Tessar.TessarRelic;
     public void LoadTessarLadder(Action<string?>? complete = null) => Features.Tessar.LoadTessarLadder(complete);
     public void ChooseRelic(string id, Action<string?>? complete = null) => Features.Tessar.ChooseRelic(id, complete);
-    public void MarkTessarNoticeSeen(Action<string?>? complete = null) => Features.Tessar.MarkTessarNoticeSeen(complete);
+    public void MarkTessarNoticeSeen(Action<string?>? complete = null) =>
+        Features.Tessar.MarkTessarNoticeSeen(complete);
 
     public string ProgressSyncError => Features.Training.ProgressSyncError;
     public string TrainingOwner => Features.Training.TrainingOwner;
@@ -282,19 +289,23 @@ public sealed partial class AccountClient
         remove => Features.Training.TrainingProgressChanged -= value;
     }
     public void BeginTraining(TrainingReplay replay) => Features.Training.BeginTraining(replay);
-    public void CompleteTraining(TrainingReplay replay, string owner) => Features.Training.CompleteTraining(replay, owner);
+    public void CompleteTraining(TrainingReplay replay, string owner) =>
+        Features.Training.CompleteTraining(replay, owner);
     public void CancelTraining() => Features.Training.CancelTraining();
     public TrainingProgressStatus TrainingProgressFor(string id, out MatchProgressBlock? block) =>
         Features.Training.TrainingProgressFor(id, out block);
 
-    public void ClaimSeason(int season, Action<SeasonReply?, string?> complete) => Features.Seasons.ClaimSeason(season, complete);
+    public void ClaimSeason(int season, Action<SeasonReply?, string?> complete) =>
+        Features.Seasons.ClaimSeason(season, complete);
     public void MarkSeasonSeen(int season) => Features.Seasons.MarkSeasonSeen(season);
     public long ChestOpenStatus => Features.Skins.ChestOpenStatus;
     public void CraftSkin(string skinId, Action<string?> complete) => Features.Skins.CraftSkin(skinId, complete);
-    public void SelectSkin(string heroId, string skinId, Action<string?> complete) => Features.Skins.SelectSkin(heroId, skinId, complete);
+    public void SelectSkin(string heroId, string skinId, Action<string?> complete) =>
+        Features.Skins.SelectSkin(heroId, skinId, complete);
     public void OpenChest(string chestId, int rewardLevel, string source, Action<ChestOpenReply?, string?> complete) =>
         Features.Skins.OpenChests(chestId, rewardLevel, source, 1, complete);
-    public void OpenChests(string chestId, int rewardLevel, string source, int quantity, Action<ChestOpenReply?, string?> complete) =>
+    public void OpenChests(string chestId, int rewardLevel, string source, int quantity, Action<ChestOpenReply?,
+        string?> complete) =>
         Features.Skins.OpenChests(chestId, rewardLevel, source, quantity, complete);
     public ProfileProgress Progress => Features.Profile.Progress;
     public DailySeries DailySeries => Features.Profile.DailySeries;
@@ -302,7 +313,8 @@ public sealed partial class AccountClient
     public bool DevTools => Features.Profile.DevTools;
     public bool PlayedBefore => Features.Profile.PlayedBefore;
     public void DevDaily(string result, Action<string?> complete) => Features.Profile.DevDaily(result, complete);
-    public void DevGrantChest(string quality, int arena, Action<string?> complete) => Features.Profile.DevGrantChest(quality, arena, complete);
+    public void DevGrantChest(string quality, int arena, Action<string?> complete) =>
+        Features.Profile.DevGrantChest(quality, arena, complete);
     public bool TutorialDoneOnDevice => Features.Tutorial.TutorialDoneOnDevice;
     public bool TutorialRewarded => Features.Tutorial.TutorialState == "done";
     public int TutorialGranted => Features.Tutorial.TutorialGranted;

@@ -58,12 +58,16 @@ public sealed partial class AccountClient : Component
         remove => Swap(ref changed, value, add: false);
     }
 
-    public AccountContext Context => context ?? throw new InvalidOperationException("The account client is not initialised.");
+    public AccountContext Context =>
+        context ?? throw new InvalidOperationException("The account client is not initialised.");
 
     AccountSession S => Context.Session;
 
     internal AccountFeatures Features { get; private set; } = null!;
 
+    static AccountClient() => Platform.PlatformState.RegisterReset(ResetProcessState);
+
+    /// <summary>Forgets the registered client and the match context; part of the process-wide reset.</summary>
     public static void ResetProcessState()
     {
         Current = null;
@@ -86,7 +90,8 @@ public sealed partial class AccountClient : Component
 
     void Build()
     {
-        var host = Platform.Hosting.Engine.Current?.Host ?? throw new InvalidOperationException("No engine is running.");
+        var host = Platform.Hosting.Engine.Current?.Host
+            ?? throw new InvalidOperationException("No engine is running.");
         var network = Network ??= ownNetwork = new HttpNetwork();
         context = new AccountContext(host, network, StartRoutine, RaiseChanged);
         if (Texts is not null) context.Text = Texts;
@@ -135,7 +140,11 @@ public sealed partial class AccountClient : Component
         foreach (var handler in handlers.GetInvocationList())
         {
             try { ((Action)handler)(); }
-            catch (Exception ex) { Platform.Diagnostics.PlatformLog.Exception("Account", ex, "A " + what + " subscriber failed"); }
+            catch (Exception ex)
+            {
+                Platform.Diagnostics.PlatformLog.Exception("Account", ex,
+                "A " + what + " subscriber failed");
+            }
         }
     }
 

@@ -22,7 +22,8 @@ public abstract class AccountFixture : IDisposable
         PlatformState.Reset();
         AccountClient.ResetProcessState();
         Balance.Configure(new Balance.Snapshot(new(), [], Version, "rules"));
-        File.WriteAllText(System.IO.Path.Combine(resources, "AccountEnvironment.json"), "{\"testUrl\":\"" + Api + "\"}");
+        File.WriteAllText(System.IO.Path.Combine(resources, "AccountEnvironment.json"),
+            "{\"testUrl\":\"" + Api + "\"}");
         Host = new HeadlessHost(new HeadlessHostOptions { Resources = new ResourceIndex(resources) });
         Engine = new Engine(Host);
         Server.Handler = Answer;
@@ -46,7 +47,8 @@ public abstract class AccountFixture : IDisposable
         + "\",\"nickname\":\"" + nickname + "\",\"coins\":100,\"crystals\":50},\"capabilities\":{\"ranked\":true}"
         + ",\"progress\":{},\"rulesKey\":\"rules\"" + extra + "}";
 
-    protected const string Healthy = "{\"status\":\"ok\",\"apiVersion\":1,\"rulesKey\":\"rules\",\"balanceVersion\":\"\"}";
+    protected const string Healthy =
+        "{\"status\":\"ok\",\"apiVersion\":1,\"rulesKey\":\"rules\",\"balanceVersion\":\"\"}";
 
     Reply Answer(Mardelune.Platform.Network.HttpRequestSpec request)
     {

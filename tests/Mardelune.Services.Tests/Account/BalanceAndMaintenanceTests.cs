@@ -12,10 +12,12 @@ public sealed class BalanceAndMaintenanceTests : AccountFixture
     [Theory]
     [InlineData("\"balanceVersion\":\"" + "ABCDEF" + "\"", BalanceSync.DownloadFailed)]
     [InlineData("\"balanceVersion\":\"not-a-hash\"", BalanceSync.DownloadFailed)]
-    public void A_malformed_server_version_shows_the_failure_instead_of_downloading_for_ever(string version, string shown)
+    public void A_malformed_server_version_shows_the_failure_instead_of_downloading_for_ever(string version,
+        string shown)
     {
         Start();
-        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot().Replace("\"balanceVersion\":\"" + Version + "\"", version));
+        Routes["/api/bootstrap"] = () =>
+            Reply.Ok(Snapshot().Replace("\"balanceVersion\":\"" + Version + "\"", version));
         Assert.True(Client.SignInGuest("Hero_1", _ => { }));
         Frames(10);
         Assert.False(Client.Ready);
@@ -98,7 +100,11 @@ public sealed class BalanceAndMaintenanceTests : AccountFixture
         Assert.Equal(2, MaintenanceRules.MinutesUntil(Start0, Start0.AddMinutes(2)));
         Assert.Equal(3, MaintenanceRules.MinutesUntil(Start0, Start0.AddMinutes(2).AddSeconds(1)));
         Assert.Equal(Start0, MaintenanceRules.CloseAt(Start0, Start0.AddMinutes(10), TimeSpan.FromMinutes(20)));
-        var announced = new MaintenanceInfo { startsAt = MaintenanceInfo.Stamp(Start0.AddHours(1)), endsAt = MaintenanceInfo.Stamp(Start0.AddHours(2)) };
+        var announced = new MaintenanceInfo
+        {
+            startsAt = MaintenanceInfo.Stamp(Start0.AddHours(1)),
+            endsAt = MaintenanceInfo.Stamp(Start0.AddHours(2))
+        };
         Assert.Equal(UpdateNotice.ServerUpdating, MaintenanceRules.Notice(true, announced, Start0));
         Assert.Equal(UpdateNotice.UpdateRequired, MaintenanceRules.Notice(true, announced, Start0.AddHours(3)));
     }

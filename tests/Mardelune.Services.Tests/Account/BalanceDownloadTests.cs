@@ -31,7 +31,8 @@ public sealed class BalanceDownloadTests : AccountFixture
             document.economy!.startGold += 7;
             var bytes = BalanceBinary.Encode(document);
             var newer = Balance.Snapshot.Build(document).version;
-            var snapshot = Snapshot().Replace(Version, newer).Replace("\"rulesKey\":\"rules\"", "\"rulesKey\":\"" + builtIn.rulesKey + "\"");
+            var snapshot = Snapshot().Replace(Version, newer).Replace("\"rulesKey\":\"rules\"",
+                "\"rulesKey\":\"" + builtIn.rulesKey + "\"");
             var served = snapshot;
             Routes["/api/bootstrap"] = () => Reply.Ok(served);
             Routes["/api/balance/" + newer] = () => new Reply(200, Bytes: bytes);

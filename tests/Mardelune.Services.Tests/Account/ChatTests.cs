@@ -7,15 +7,18 @@ namespace Mardelune.Services.Tests.Account;
 [Collection(AccountCollection.Name)]
 public sealed class ChatTests : AccountFixture
 {
-    const string Dialogs = "{\"dialogs\":[{\"peer\":{\"uid\":\"u2\"},\"last\":{\"id\":5,\"from\":\"u2\",\"to\":\"me\"},\"unread\":1}],\"unread\":1}";
+    const string Dialogs =
+        "{\"dialogs\":[{\"peer\":{\"uid\":\"u2\"},\"last\":{\"id\":5,\"from\":\"u2\",\"to\":\"me\"},\"unread\":1}],\"unread\":1}";
 
     FakeSocket Online()
     {
-        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"friends\":true,\"chat\":true,")
+        Routes["/api/bootstrap"] = () =>
+            Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"friends\":true,\"chat\":true,")
             .Replace("\"id\":\"p1\",", "\"id\":\"p1\",\"uid\":\"me\","));
         Routes["/api/friends"] = () => Reply.Ok("{}");
         Routes["/api/chat"] = () => Reply.Ok(Dialogs);
-        Routes["/api/chat/history"] = () => Reply.Ok("{\"messages\":[{\"id\":5,\"from\":\"u2\",\"to\":\"me\",\"text\":\"hi\"}]}");
+        Routes["/api/chat/history"] = () =>
+            Reply.Ok("{\"messages\":[{\"id\":5,\"from\":\"u2\",\"to\":\"me\",\"text\":\"hi\"}]}");
         SignIn();
         Assert.True(Until(() => Server.Sockets.Count == 1));
         var socket = Server.Sockets[0];
@@ -94,5 +97,6 @@ public sealed class ChatTests : AccountFixture
     [InlineData("  a \t b\n c  ", "a b c")]
     [InlineData("😀 ☀ ", "")]
     [InlineData("e\u0301", "é")]
-    public void Chat_texts_are_cleaned(string text, string cleaned) => Assert.Equal(cleaned, ChatText.CleanChatText(text));
+    public void Chat_texts_are_cleaned(string text, string cleaned) =>
+        Assert.Equal(cleaned, ChatText.CleanChatText(text));
 }

@@ -14,7 +14,8 @@ public sealed class ChestAndSkinTests : AccountFixture
     [InlineData(1, new[] { 409 }, "Сундуков нет", 409, 1)]
     [InlineData(1, new[] { 502, 502 }, SkinsAndChests.ChestLostAnswer, 502, 2)]
     [InlineData(1, new[] { 0, 200 }, null, 200, 2)]
-    public void Chest_openings_end_in_the_stated_outcome(int quantity, int[] statuses, string? error, long status, int sends)
+    public void Chest_openings_end_in_the_stated_outcome(int quantity, int[] statuses, string? error, long status,
+        int sends)
     {
         Start();
         SignIn();
@@ -22,7 +23,9 @@ public sealed class ChestAndSkinTests : AccountFixture
         Routes["/api/chests/open"] = () =>
         {
             var next = queue.Dequeue();
-            return new Reply(next, next == 409 ? "{\"error\":\"Сундуков нет\"}" : next == 200 ? "{\"rewards\":[{\"reward\":\"coins\",\"quantity\":5}]}" : "");
+            return new Reply(next,
+                next == 409 ? "{\"error\":\"Сундуков нет\"}" : next == 200
+                    ? "{\"rewards\":[{\"reward\":\"coins\",\"quantity\":5}]}" : "");
         };
         var outcomes = new List<string?>();
         Client.OpenChests("wood", 1, "shop", quantity, (_, e) => outcomes.Add(e));

@@ -18,8 +18,10 @@ public sealed class ConsentAndDeletionTests : AccountFixture
     [InlineData(" " + Now + " ", false, false, Now, false, ConsentPolicy.Nothing)]
     [InlineData(Now, false, false, Now, true, ConsentPolicy.TakeServerMarketing)]
     [InlineData("", false, true, Now, true, ConsentPolicy.Nothing)]
-    public void Consent_decisions(string local, bool localMarketing, bool unsent, string server, bool serverMarketing, int decision) =>
-        Assert.Equal(decision, ConsentPolicy.AfterBootstrap(local, localMarketing, unsent, server, serverMarketing, Now));
+    public void Consent_decisions(string local, bool localMarketing, bool unsent, string server, bool serverMarketing,
+        int decision) =>
+        Assert.Equal(decision, ConsentPolicy.AfterBootstrap(local, localMarketing, unsent, server, serverMarketing,
+            Now));
 
     [Fact]
     public void Consent_versions_are_checked()

@@ -8,7 +8,8 @@ namespace Mardelune.Services.Tests.Account;
 [Collection(AccountCollection.Name)]
 public sealed class EventAndTessarTests : AccountFixture
 {
-    const string Event = "{\"id\":\"launch\",\"name\":\"Запуск\",\"status\":\"active\",\"version\":\"e1\",\"vornCoins\":40,"
+    const string Event =
+        "{\"id\":\"launch\",\"name\":\"Запуск\",\"status\":\"active\",\"version\":\"e1\",\"vornCoins\":40,"
         + "\"offers\":[{\"id\":\"wave\",\"category\":\"emotion\",\"price\":10},{\"id\":\"av\",\"category\":\"avatar\",\"rarity\":7}]}";
 
     [Fact]
@@ -28,7 +29,8 @@ public sealed class EventAndTessarTests : AccountFixture
         Assert.Equal(40, Client.Snapshot!.progress!.vornCoins);
 
         Routes["/api/event/buy"] = () => Reply.Lost;
-        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot(extra: ",\"event\":" + Event.Replace("\"price\":10", "\"price\":10,\"owned\":true")));
+        Routes["/api/bootstrap"] = () =>
+            Reply.Ok(Snapshot(extra: ",\"event\":" + Event.Replace("\"price\":10", "\"price\":10,\"owned\":true")));
         var bought = new List<string?>();
         Client.BuyEventItem(Client.Event!.offers[0], 1, (_, error) => bought.Add(error));
         Frames(10);
@@ -40,7 +42,8 @@ public sealed class EventAndTessarTests : AccountFixture
     public void The_ladder_needs_a_level_and_gates_fall_back_to_their_default_levels()
     {
         Start();
-        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"accountLevel\":true,")
+        Routes["/api/bootstrap"] = () =>
+            Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"accountLevel\":true,")
             .TrimEnd('}') + ",\"tessar\":{\"level\":3,\"xp\":120,\"open\":{\"dailyChest\":true}}}");
         Routes["/api/level"] = () => Reply.Ok("{\"level\":0}");
         SignIn();
@@ -60,7 +63,8 @@ public sealed class EventAndTessarTests : AccountFixture
         track.NoteGateSeen("dailyChest");
         Assert.False(track.GateIsNew("dailyChest"));
 
-        Routes["/api/level"] = () => Reply.Ok("{\"level\":4,\"xp\":300,\"gates\":{\"ranked\":7},\"standing\":{\"xpInLevel\":5}}");
+        Routes["/api/level"] = () =>
+            Reply.Ok("{\"level\":4,\"xp\":300,\"gates\":{\"ranked\":7},\"standing\":{\"xpInLevel\":5}}");
         var done = new List<string?>();
         Client.LoadTessarLadder(done.Add);
         Frames(3);

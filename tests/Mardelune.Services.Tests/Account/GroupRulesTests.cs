@@ -5,7 +5,8 @@ namespace Mardelune.Services.Tests.Account;
 
 public sealed class GroupRulesTests
 {
-    static GroupMode Mode(string kind, int players, int map = 0, int bot = 1) => new() { kind = kind, players = players, map = map, bot = bot };
+    static GroupMode Mode(string kind, int players, int map = 0, int bot = 1) =>
+        new() { kind = kind, players = players, map = map, bot = bot };
 
     [Theory]
     [InlineData("ranked", 2, 0, 1, false, 1)]
@@ -43,12 +44,15 @@ public sealed class GroupRulesTests
         var waiting = new GroupMember { uid = "b", nickname = "Bea" };
         var ranked = Mode("ranked", 8);
         Assert.Equal("searching", GroupRules.StartBlock(ranked, "search", "a", [leader, waiting], true).Code);
-        Assert.Equal(("mode_limit", "Для частного матча нужны минимум двое"), GroupRules.StartBlock(Mode("private", 4), "idle", "a", [leader], true));
-        Assert.Equal(("not_ready", "Ждём готовности: Bea"), GroupRules.StartBlock(ranked, "idle", "a", [leader, waiting], true));
+        Assert.Equal(("mode_limit", "Для частного матча нужны минимум двое"), GroupRules.StartBlock(Mode("private", 4),
+            "idle", "a", [leader], true));
+        Assert.Equal(("not_ready", "Ждём готовности: Bea"), GroupRules.StartBlock(ranked, "idle", "a", [leader,
+            waiting], true));
         waiting.ready = true;
         Assert.Equal(("", "Все готовы"), GroupRules.StartBlock(ranked, "idle", "a", [leader, waiting], true));
         waiting.penalty = 65;
-        Assert.Equal(("penalty", "У игрока Bea штраф 1:05"), GroupRules.StartBlock(ranked, "idle", "a", [leader, waiting], true));
+        Assert.Equal(("penalty", "У игрока Bea штраф 1:05"), GroupRules.StartBlock(ranked, "idle", "a", [leader,
+            waiting], true));
         Assert.Equal("battle", GroupRules.Status(new GroupMember { battle = true }, leader: true));
         Assert.Equal("lost", GroupRules.Status(new GroupMember { connected = false, battle = true }, leader: true));
     }

@@ -13,7 +13,8 @@ public sealed class GroupTests : AccountFixture
 
     FakeSocket Online()
     {
-        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"friends\":true,\"groups\":true,")
+        Routes["/api/bootstrap"] = () =>
+            Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"friends\":true,\"groups\":true,")
             .Replace("\"id\":\"p1\",", "\"id\":\"p1\",\"uid\":\"me\","));
         Routes["/api/friends"] = () => Reply.Ok("{}");
         SignIn();
@@ -112,7 +113,8 @@ public sealed class GroupTests : AccountFixture
         Assert.True(Until(() => Client.GroupChat.Count(e => e.state.Length == 0) == 1 && Client.GroupChat.Count == 2));
         Engine.StepSeconds(1.2);
         Assert.True(Until(() => socket.Sent.Count(s => s.Contains("\"type\":\"group.chat\"")) == 2));
-        Assert.Contains("\"text\":\"\",\"emote\":\"wave\"", socket.Sent.Last(s => s.Contains("\"type\":\"group.chat\"")));
+        Assert.Contains("\"text\":\"\",\"emote\":\"wave\"", socket.Sent.Last(s =>
+            s.Contains("\"type\":\"group.chat\"")));
 
         Client.InvitesMuted = true;
         socket.Push("{\"type\":\"group.invite\",\"invite\":{\"group\":\"g2\",\"expiresIn\":3}}");
@@ -133,7 +135,15 @@ public sealed class GroupTests : AccountFixture
     [InlineData("nonsense", "group.invite", "Сервер недоступен, попробуйте позже")]
     public void Error_codes_read_as_texts(string code, string command, string text)
     {
-        var group = new GroupInfo { mode = new GroupMode { kind = "private" }, members = [new GroupMember { uid = "u2", nickname = "Mira_1" }] };
+        var group = new GroupInfo
+        {
+            mode = new GroupMode
+            {
+                kind =
+            "private"
+            },
+            members = [new GroupMember { uid = "u2", nickname = "Mira_1" }]
+        };
         Assert.Equal(text, GroupTexts.GroupErrorText(code, command, group, "u2", 65, "", (key, _) => key));
     }
 }

@@ -34,7 +34,8 @@ public sealed class LoopbackTests : IDisposable
         {
             "/health" => (200, "{\"status\":\"ok\",\"apiVersion\":1}"),
             "/api/auth/guest" => (200, "{\"token\":\"real\"}"),
-            "/api/bootstrap" => (200, "{\"apiVersion\":1,\"balanceVersion\":\"" + Version + "\",\"profile\":{\"id\":\"p\",\"nickname\":\"Hero_1\"}}"),
+            "/api/bootstrap" =>
+                (200, "{\"apiVersion\":1,\"balanceVersion\":\"" + Version + "\",\"profile\":{\"id\":\"p\",\"nickname\":\"Hero_1\"}}"),
             "/api/feedback" => (302, ""),
             _ => (404, ""),
         };
@@ -49,7 +50,8 @@ public sealed class LoopbackTests : IDisposable
     public void A_guest_signs_in_over_real_sockets_learns_the_server_clock_and_follows_no_redirect()
     {
         using var server = new LoopbackServer(Serve);
-        File.WriteAllText(Path.Combine(resources, "AccountEnvironment.json"), "{\"testUrl\":\"" + server.Url("") + "\"}");
+        File.WriteAllText(Path.Combine(resources, "AccountEnvironment.json"),
+            "{\"testUrl\":\"" + server.Url("") + "\"}");
         using var host = new HeadlessHost(new HeadlessHostOptions { Resources = new ResourceIndex(resources) });
         using var engine = new Engine(host);
         var client = engine.Scene.Create("Account").AddComponent<AccountClient>();

@@ -7,11 +7,13 @@ namespace Mardelune.Services.Tests.Account;
 [Collection(AccountCollection.Name)]
 public sealed class NotifyTests : AccountFixture
 {
-    const string Friends = "{\"friends\":[{\"uid\":\"u2\",\"nickname\":\"Mira_1\",\"status\":\"offline\"}],\"incoming\":[]}";
+    const string Friends =
+        "{\"friends\":[{\"uid\":\"u2\",\"nickname\":\"Mira_1\",\"status\":\"offline\"}],\"incoming\":[]}";
 
     void SignInWithFriends()
     {
-        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"friends\":true,"));
+        Routes["/api/bootstrap"] = () =>
+            Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"friends\":true,"));
         Routes["/api/friends"] = () => Reply.Ok(Friends);
         SignIn();
     }

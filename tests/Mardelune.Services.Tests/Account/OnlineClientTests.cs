@@ -43,7 +43,8 @@ public sealed class OnlineClientTests
         using var link = new OnlineClient(new SocketNetwork(socket));
         link.Connect("ws://127.0.0.1:1/", "{}");
         await Until(() => socket.Sent.Count == 1);
-        if (kind == "garbage frame") socket.Incoming.Enqueue(new WebSocketMessage(WebSocketMessageKind.Binary, "", [1, 2, 3]));
+        if (kind == "garbage frame") socket.Incoming.Enqueue(new WebSocketMessage(WebSocketMessageKind.Binary, "", [1,
+            2, 3]));
         else if (kind == "oversized") socket.Push(new string('x', OnlineClient.MaxMessageBytes + 1));
         else socket.Incoming.Enqueue(new WebSocketMessage(WebSocketMessageKind.Closed, "bye", []));
         await Until(() => !link.Messages.IsEmpty);
@@ -74,7 +75,8 @@ public sealed class OnlineClientTests
 
         public ConcurrentQueue<WebSocketMessage> Incoming { get; } = new();
 
-        public Task ConnectAsync(Uri address, IReadOnlyList<KeyValuePair<string, string>> headers, CancellationToken token) =>
+        public Task ConnectAsync(Uri address, IReadOnlyList<KeyValuePair<string, string>> headers,
+            CancellationToken token) =>
             Task.Delay(Timeout.Infinite, token);
 
         public Task SendTextAsync(string text, CancellationToken token) => Task.CompletedTask;

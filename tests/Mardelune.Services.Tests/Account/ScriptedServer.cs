@@ -16,7 +16,8 @@ sealed class ScriptedServer : INetwork
 
     public static string Path(HttpRequestSpec request) => new Uri(request.Url).AbsolutePath;
 
-    public static string BodyOf(HttpRequestSpec request) => request.Body is null ? "" : Encoding.UTF8.GetString(request.Body);
+    public static string BodyOf(HttpRequestSpec request) =>
+        request.Body is null ? "" : Encoding.UTF8.GetString(request.Body);
 
     public IHttpTransfer Send(HttpRequestSpec request)
     {
@@ -46,7 +47,8 @@ sealed class ScriptedServer : INetwork
 
     sealed record Held(Transfer Transfer);
 
-    public sealed record Reply(int Status, string Body = "", string? Date = null, bool Hold = false, byte[]? Bytes = null)
+    public sealed record Reply(int Status, string Body =
+        "", string? Date = null, bool Hold = false, byte[]? Bytes = null)
     {
         public static Reply Lost => new(0);
 

@@ -65,7 +65,9 @@ public sealed class ServerCallTests : AccountFixture
             Routes["/api/quests/claim"] = () =>
             {
                 var status = queue.Dequeue();
-                return new Reply(status, status == 200 ? "{\"coins\":700,\"crystals\":5}" : status == 409 ? "{\"error\":\"Уже получено\"}" : "");
+                return new Reply(status,
+                    status == 200 ? "{\"coins\":700,\"crystals\":5}" : status == 409
+                        ? "{\"error\":\"Уже получено\"}" : "");
             };
             var claims = Server.To("/api/quests/claim").Count();
             var loads = Server.To("/api/quests").Count();
@@ -87,7 +89,8 @@ public sealed class ServerCallTests : AccountFixture
         SignIn();
         var seen = new HashSet<string>();
         var owned = false;
-        Routes["/api/shop"] = () => Reply.Ok(owned ? Shop.Replace("\"price\":30", "\"price\":30,\"owned\":true") : Shop);
+        Routes["/api/shop"] = () =>
+            Reply.Ok(owned ? Shop.Replace("\"price\":30", "\"price\":30,\"owned\":true") : Shop);
         Routes["/api/shop/buy"] = () => Reply.Lost;
         Server.Handler = WithCharging(Server.Handler, request =>
         {
@@ -121,8 +124,10 @@ public sealed class ServerCallTests : AccountFixture
         Client.LoadShop();
         Frames();
         Routes["/api/shop/exchange"] = () => new Reply(502);
-        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot().Replace("\"coins\":100,\"crystals\":50", "\"coins\":300,\"crystals\":30"));
-        Routes["/api/shop"] = () => Reply.Ok(Shop.Replace("\"coins\":100,\"crystals\":50", "\"coins\":300,\"crystals\":30"));
+        Routes["/api/bootstrap"] = () =>
+            Reply.Ok(Snapshot().Replace("\"coins\":100,\"crystals\":50", "\"coins\":300,\"crystals\":30"));
+        Routes["/api/shop"] = () =>
+            Reply.Ok(Shop.Replace("\"coins\":100,\"crystals\":50", "\"coins\":300,\"crystals\":30"));
         var completions = new List<string?>();
         Client.ExchangeCrystals(2, (_, error) => completions.Add(error));
         Frames(12);
@@ -140,7 +145,8 @@ public sealed class ServerCallTests : AccountFixture
         Routes["/api/achievements"] = () => new Reply(200, "{\"version\":\"a1\"}", Hold: true);
         var late = new List<string?>();
         Client.LoadAchievements(late.Add);
-        Routes["/api/profile/tutorial/complete"] = () => new Reply(200, "{\"granted\":50,\"coins\":999,\"progress\":{\"tutorial\":\"done\"}}", Hold: true);
+        Routes["/api/profile/tutorial/complete"] = () =>
+            new Reply(200, "{\"granted\":50,\"coins\":999,\"progress\":{\"tutorial\":\"done\"}}", Hold: true);
         Client.FinishTutorial(skipped: false);
         Frames();
 
@@ -178,7 +184,8 @@ public sealed class ServerCallTests : AccountFixture
     }
 
     static Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> WithCharging(
-        Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> inner, Action<Mardelune.Platform.Network.HttpRequestSpec> charge) =>
+        Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> inner,
+            Action<Mardelune.Platform.Network.HttpRequestSpec> charge) =>
         request =>
         {
             if (Path(request) == "/api/shop/buy") charge(request);

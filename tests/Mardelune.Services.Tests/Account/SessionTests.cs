@@ -25,7 +25,8 @@ public sealed class SessionTests : AccountFixture
         Assert.Equal("Hero_1", Client.Nickname);
         var guest = Server.To("/api/auth/guest").Single();
         Assert.Contains("\"nickname\":\"Hero_1\"", BodyOf(guest));
-        Assert.Contains(Server.To("/api/bootstrap").Single().Headers, h => h is { Key: "Authorization", Value: "Bearer t1" });
+        Assert.Contains(Server.To("/api/bootstrap").Single().Headers, h =>
+            h is { Key: "Authorization", Value: "Bearer t1" });
         Assert.All(Server.To("/health"), r => Assert.DoesNotContain(r.Headers, h => h.Key == "Authorization"));
     }
 
@@ -53,7 +54,8 @@ public sealed class SessionTests : AccountFixture
 
     [Theory]
     [MemberData(nameof(BootstrapOutcomes))]
-    public void A_bootstrap_that_is_not_a_snapshot_in_step_leaves_the_client_not_ready(int status, string body, string shown)
+    public void A_bootstrap_that_is_not_a_snapshot_in_step_leaves_the_client_not_ready(int status, string body,
+        string shown)
     {
         Start();
         SignIn();

@@ -83,7 +83,8 @@ public sealed class SignInRulesTests : AccountFixture
         Client.SendFeedback("Bug", "long enough", false, "home", outcomes.Add);
         Client.SendFeedback("bug", "  a ", false, "home", outcomes.Add);
         Client.SendFeedback("bug", new string('x', 2001), false, "home", outcomes.Add);
-        Assert.Equal([FeedbackOutcome.SignIn, FeedbackOutcome.Invalid, FeedbackOutcome.Invalid, FeedbackOutcome.Invalid], outcomes);
+        Assert.Equal([FeedbackOutcome.SignIn, FeedbackOutcome.Invalid, FeedbackOutcome.Invalid,
+            FeedbackOutcome.Invalid], outcomes);
 
         SignIn();
         outcomes.Clear();
@@ -98,7 +99,8 @@ public sealed class SignInRulesTests : AccountFixture
         Frames(3);
         Client.SendFeedback("idea", "more heroes", true, "home", outcomes.Add);
         Frames(3);
-        Assert.Equal([FeedbackOutcome.Busy, FeedbackOutcome.Offline, FeedbackOutcome.Offline, FeedbackOutcome.Sent, FeedbackOutcome.Sent], outcomes);
+        Assert.Equal([FeedbackOutcome.Busy, FeedbackOutcome.Offline, FeedbackOutcome.Offline, FeedbackOutcome.Sent,
+            FeedbackOutcome.Sent], outcomes);
         var ids = Server.To("/api/feedback").Select(r => Id(BodyOf(r))).ToList();
         Assert.Equal(ids[0], ids[2]);
         Assert.NotEqual(ids[2], ids[3]);

@@ -45,7 +45,8 @@ public sealed class BalanceSync(AccountContext context, MaintenanceWatch mainten
     {
         maintenance.Note(window);
         var local = BalanceAssetLibrary.BuiltIn?.rulesKey is { Length: > 0 } builtIn ? builtIn : Rules.RulesKey;
-        if (string.IsNullOrEmpty(rulesKey)) return version == Rules.Version ? BalanceCheck.InStep : BalanceCheck.UpdateRequired;
+        if (string.IsNullOrEmpty(rulesKey)) return version == Rules.Version
+            ? BalanceCheck.InStep : BalanceCheck.UpdateRequired;
         if (rulesKey != local) return BalanceCheck.UpdateRequired;
         if (version == Rules.Version)
         {
@@ -163,7 +164,8 @@ public sealed class BalanceSync(AccountContext context, MaintenanceWatch mainten
         }
     }
 
-    public bool PatchNotesUnseen => context.Preferences.GetString(SeenNotesKey) != Rules.Version && ActiveNotes is not null;
+    public bool PatchNotesUnseen =>
+        context.Preferences.GetString(SeenNotesKey) != Rules.Version && ActiveNotes is not null;
 
     public void MarkPatchNotesSeen()
     {
@@ -204,7 +206,8 @@ public sealed class BalanceSync(AccountContext context, MaintenanceWatch mainten
                 if (snapshot is not null) cache.Save(file, bytes!);
             }
             var notes = BalanceCache.NotesFile(version);
-            if (!cache.Has(notes) && await Fetch(routine, "/api/balance/" + version + "/notes", NotesTimeout) is { } text)
+            if (!cache.Has(notes) && await Fetch(routine, "/api/balance/" + version + "/notes",
+                NotesTimeout) is { } text)
                 cache.Save(notes, text);
         }
         finally

@@ -154,7 +154,8 @@ public sealed partial class ChatDialogs
         if (Chat?.dialogs?.FirstOrDefault(d => d.peer?.uid == partner)?.last is { } last && last.from == partner)
             newest = Math.Max(newest, last.id);
         if (chatThreads.TryGetValue(partner, out var thread))
-            newest = Math.Max(newest, thread.messages.Where(m => m.from == partner).Select(m => m.id).DefaultIfEmpty(0).Max());
+            newest = Math.Max(newest, thread.messages.Where(m =>
+                m.from == partner).Select(m => m.id).DefaultIfEmpty(0).Max());
         return newest;
     }
 

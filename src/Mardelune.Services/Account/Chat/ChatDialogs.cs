@@ -97,11 +97,13 @@ public sealed partial class ChatDialogs(AccountContext context, FriendsList frie
     }
 
     public static string Failure(HttpAnswer answer) =>
-        Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } reply ? reply.error : FriendsList.FriendFailure(answer.Status);
+        Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } reply
+            ? reply.error : FriendsList.FriendFailure(answer.Status);
 
     public void TickDialogs()
     {
-        if (!chatWanted || !CanChat || ChatLoading || Now < chatQuietUntil || Now - chatLoadStartedAt < LoadSpacing) return;
+        if (!chatWanted || !CanChat || ChatLoading || Now < chatQuietUntil
+            || Now - chatLoadStartedAt < LoadSpacing) return;
         chatWanted = false;
         chatLoadStartedAt = Now;
         context.Start(LoadDialogs);
@@ -133,7 +135,8 @@ public sealed partial class ChatDialogs(AccountContext context, FriendsList frie
         {
             row.peer ??= new ChatPeerInfo();
             row.last ??= new ChatMessageInfo();
-            if (row.unread > 0 && row.last.from == row.peer.uid && chatReadSent.GetValueOrDefault(row.peer.uid) >= row.last.id)
+            if (row.unread > 0 && row.last.from == row.peer.uid
+                && chatReadSent.GetValueOrDefault(row.peer.uid) >= row.last.id)
             {
                 total -= row.unread;
                 row.unread = 0;

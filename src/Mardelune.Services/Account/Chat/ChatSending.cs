@@ -44,7 +44,8 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
     {
         var cleaned = ChatText.CleanChatText(text);
         emote ??= "";
-        if (string.IsNullOrEmpty(uid) || cleaned.Length > ChatMaxLength || (cleaned.Length == 0 && emote.Length == 0)) return false;
+        if (string.IsNullOrEmpty(uid) || cleaned.Length > ChatMaxLength || (cleaned.Length == 0
+            && emote.Length == 0)) return false;
         chatOutgoing.Add(new ChatOutgoing
         {
             id = Guid.NewGuid().ToString(),
@@ -98,7 +99,13 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
                 marked = true;
                 continue;
             }
-            link.Send(FieldJson.Write(new ChatSendCommand { id = entry.id, to = entry.to, text = entry.text, emote = entry.emote }));
+            link.Send(FieldJson.Write(new ChatSendCommand
+            {
+                id = entry.id,
+                to = entry.to,
+                text = entry.text,
+                emote = entry.emote
+            }));
             entry.state = "sending";
             entry.sentAt = Now;
             Changed();
@@ -153,9 +160,11 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
         return held;
     }
 
-    public void BlockPlayer(string uid, Action<string?> completed) => BlockChange("/api/chat/block", uid, true, completed);
+    public void BlockPlayer(string uid, Action<string?> completed) =>
+        BlockChange("/api/chat/block", uid, true, completed);
 
-    public void UnblockPlayer(string uid, Action<string?> completed) => BlockChange("/api/chat/unblock", uid, false, completed);
+    public void UnblockPlayer(string uid, Action<string?> completed) =>
+        BlockChange("/api/chat/unblock", uid, false, completed);
 
     void BlockChange(string path, string uid, bool block, Action<string?> completed)
     {
@@ -214,12 +223,14 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
     {
         if (!dialogs.CanChat) { completed(new ChatReportReply { error = AccountSession.NoServer }); return; }
         var session = friends.FriendsSession;
-        context.Http.Start("/api/chat/report", new ChatReportRequest { messageId = messageId, reason = reason ?? "" }, (text, status) =>
+        context.Http.Start("/api/chat/report", new ChatReportRequest { messageId = messageId, reason = reason ?? "" },
+            (text, status) =>
         {
             if (session != friends.FriendsSession) { completed(new ChatReportReply { error = AccountSession.AccountChanged }); return; }
             dialogs.LimitedChat(status);
             var reply = status == 200 ? Wire.Parse<ChatReportReply>(text) : null;
-            completed(reply is { uid.Length: > 0 } ? reply : new ChatReportReply { error = ChatDialogs.Failure(new HttpAnswer(text, status, [])) });
+            completed(reply is { uid.Length: > 0 }
+                ? reply : new ChatReportReply { error = ChatDialogs.Failure(new HttpAnswer(text, status, [])) });
         });
     }
 

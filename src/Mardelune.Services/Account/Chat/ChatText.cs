@@ -11,7 +11,8 @@ public static class ChatText
         if (string.IsNullOrEmpty(text)) return "";
         var kept = new StringBuilder(text.Length);
         foreach (var c in text)
-            if (!char.IsSurrogate(c) && c is not (>= '\u2600' and <= '\u27BF' or '\u200D' or '\uFE0F' or '\uFFFE' or '\uFFFF'))
+            if (!char.IsSurrogate(c)
+                && c is not (>= '\u2600' and <= '\u27BF' or '\u200D' or '\uFE0F' or '\uFFFE' or '\uFFFF'))
                 kept.Append(c);
         return kept.ToString();
     }
@@ -43,7 +44,9 @@ public static class ChatText
         "rate" => "Слишком часто, подождите",
         "emote" => "Эта эмоция ещё не открыта",
         "empty" => "Пустое сообщение",
-        "muted" => TryUtc(until, out var at) ? "Чат недоступен до " + at.ToLocalTime().ToString("g", CultureInfo.CurrentCulture) : "Чат недоступен",
+        "muted" =>
+            TryUtc(until, out var at) ? "Чат недоступен до " + at.ToLocalTime().ToString("g",
+                CultureInfo.CurrentCulture) : "Чат недоступен",
         "blocked" => "Вы заблокировали этого игрока",
         "too_long" => "Сообщение длиннее 300 знаков",
         "not_friend" => "Вы больше не друзья",
@@ -51,6 +54,7 @@ public static class ChatText
     };
 
     public static bool TryUtc(string? text, out DateTime utc) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc)
+        DateTime.TryParse(text, CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc)
         && !string.IsNullOrEmpty(text);
 }

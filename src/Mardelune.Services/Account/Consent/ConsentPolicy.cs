@@ -25,7 +25,8 @@ public static class ConsentPolicy
         if (unsent)
         {
             if (Clean(localVersion).Length == 0) return Nothing;
-            if (serverCurrent && !localCurrent) return localMarketing != serverMarketing ? TakeServerMarketing : Nothing;
+            if (serverCurrent
+                && !localCurrent) return localMarketing != serverMarketing ? TakeServerMarketing : Nothing;
             return SendDevice;
         }
         if (localCurrent && !serverCurrent) return SendAcceptance;
@@ -41,5 +42,6 @@ public static class ConsentPolicy
         && sentMarketing == localMarketing;
 
     public static bool ValidVersion(string? value) =>
-        value is { Length: > 0 and <= MaxVersionLength } && value.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '_');
+        value is { Length: > 0 and <= MaxVersionLength } && value.All(c =>
+            char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '_');
 }

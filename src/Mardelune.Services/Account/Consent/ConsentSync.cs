@@ -60,7 +60,8 @@ public sealed class ConsentSync(AccountContext context, Func<bool> active)
 
     void AfterDeviceSend(HttpAnswer answer, string version, bool marketing)
     {
-        if (ConsentPolicy.ClearUnsent(answer.Status, version, marketing, PrivacyConsent.AcceptedVersion, PrivacyConsent.Marketing))
+        if (ConsentPolicy.ClearUnsent(answer.Status, version, marketing, PrivacyConsent.AcceptedVersion,
+            PrivacyConsent.Marketing))
         {
             PrivacyConsent.MarkSent();
             PlatformLog.Info("Consent", $"sent: privacy {version}, marketing {Flag(marketing)} (200)");
@@ -73,11 +74,13 @@ public sealed class ConsentSync(AccountContext context, Func<bool> active)
     {
         if (!answer.Ok)
         {
-            PlatformLog.Warning("Consent", $"acceptance not sent ({Failure(answer)}); decided again after the next bootstrap");
+            PlatformLog.Warning("Consent",
+                $"acceptance not sent ({Failure(answer)}); decided again after the next bootstrap");
             return;
         }
         if (reply is not null && !PrivacyConsent.Unsent) PrivacyConsent.AdoptServerMarketing(reply.marketing);
-        PlatformLog.Info("Consent", $"acceptance sent: privacy {version}, marketing {Flag(reply?.marketing ?? marketing)} from the server (200)");
+        PlatformLog.Info("Consent",
+            $"acceptance sent: privacy {version}, marketing {Flag(reply?.marketing ?? marketing)} from the server (200)");
         SendConsent();
     }
 
@@ -86,7 +89,8 @@ public sealed class ConsentSync(AccountContext context, Func<bool> active)
     static string Failure(HttpAnswer answer)
     {
         var error = Wire.Parse<AccountReply>(answer.Text)?.error ?? "";
-        return (answer.Status == 0 ? "no connection" : answer.Status.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        return (answer.Status == 0
+            ? "no connection" : answer.Status.ToString(System.Globalization.CultureInfo.InvariantCulture))
             + (error.Length > 0 ? ": " + error : "");
     }
 }

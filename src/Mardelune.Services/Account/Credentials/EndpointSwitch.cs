@@ -4,7 +4,8 @@ using Mardelune.Services.Account.SignIn;
 namespace Mardelune.Services.Account.Credentials;
 
 /// <summary>Switches the client to another endpoint, and with it to that endpoint's account.</summary>
-public sealed class EndpointSwitch(AccountContext context, CredentialKeeper credentials, BalanceSync balance, Moderation moderation)
+public sealed class EndpointSwitch(AccountContext context, CredentialKeeper credentials, BalanceSync balance,
+    Moderation moderation)
 {
     public bool SetEndpoint(string? address)
     {

@@ -8,7 +8,8 @@ using Mardelune.Services.Account.Transport;
 namespace Mardelune.Services.Account.Deletion;
 
 /// <summary>Deleting the account, the pending-deletion state, restoring it, and starting over.</summary>
-public sealed class AccountDeletion(AccountContext context, SignOut signOut, GuestSecrets guest, Func<Routine, Task> bootstrap)
+public sealed class AccountDeletion(AccountContext context, SignOut signOut, GuestSecrets guest, Func<Routine,
+    Task> bootstrap)
 {
     public const string DeletionWord = "УДАЛИТЬ";
     public const string DeletionWordLatin = "DELETE";
@@ -41,7 +42,8 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
     }
 
     public static string DeletionDate(string? iso) =>
-        DateTime.TryParse(iso, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var utc)
+        DateTime.TryParse(iso, CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var utc)
             ? utc.ToLocalTime().ToString("g", CultureInfo.CurrentCulture)
             : iso ?? "";
 
@@ -64,7 +66,8 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
         Session.Busy = true;
         context.Start(async routine =>
         {
-            var answer = await context.Http.Send(routine, "/api/account/delete", new DeletionRequest { confirm = confirm });
+            var answer = await context.Http.Send(routine, "/api/account/delete",
+                new DeletionRequest { confirm = confirm });
             var reply = Wire.Parse<DeletionReply>(answer.Text);
             if (answer.Ok && reply is { deletionAt.Length: > 0 })
             {
@@ -98,7 +101,8 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
             else
             {
                 Session.Busy = false;
-                completed(Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } r ? r.error : EmailSignIn.Unreachable);
+                completed(Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } r
+                    ? r.error : EmailSignIn.Unreachable);
             }
             context.RaiseChanged();
         });
@@ -110,7 +114,8 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
         Session.Busy = true;
         context.Start(async routine =>
         {
-            if (Session.AccessToken.Length > 0) await context.Http.Send(routine, "/api/auth/logout", new AccountRequest());
+            if (Session.AccessToken.Length > 0) await context.Http.Send(routine, "/api/auth/logout",
+                new AccountRequest());
             signOut.ForgetSession(keepGuest: false);
             pendingDeletionEmail = "";
             Session.Busy = false;
@@ -124,7 +129,8 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
     {
         if (Session.Busy || !KeptGuestKey) return false;
         var nickname = context.Preferences.GetString(Session.storageKey + ".nickname");
-        if (!NicknameRules.NicknameFits(nickname, NicknameRules.KnownNicknameMinLength)) nickname = context.Text("term.tessar", []);
+        if (!NicknameRules.NicknameFits(nickname,
+            NicknameRules.KnownNicknameMinLength)) nickname = context.Text("term.tessar", []);
         if (!NicknameRules.NicknameFits(nickname, NicknameRules.KnownNicknameMinLength)) nickname = "Tessar";
         return UseGuest(nickname, reconnect);
     }

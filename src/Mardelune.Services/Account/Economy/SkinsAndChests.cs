@@ -25,7 +25,8 @@ public sealed class SkinsAndChests(ServerCalls server)
         Skin("/api/skins/craft", new SkinCraftRequest { skinId = skinId ?? "" }, complete, reload: true);
 
     public void SelectSkin(string? heroId, string? skinId, Action<string?> complete) =>
-        Skin("/api/skins/select", new SkinSelectRequest { heroId = heroId ?? "", skinId = skinId ?? "" }, complete, reload: false);
+        Skin("/api/skins/select", new SkinSelectRequest { heroId = heroId ?? "", skinId = skinId ?? "" }, complete,
+            reload: false);
 
     void Skin(string path, object payload, Action<string?> complete, bool reload)
     {
@@ -60,7 +61,8 @@ public sealed class SkinsAndChests(ServerCalls server)
         return ok ? null : answer.Ok ? Session.Status : ServerCalls.ErrorOf(answer);
     }
 
-    public void OpenChests(string chestId, int rewardLevel, string? source, int quantity, Action<ChestOpenReply?, string?> complete)
+    public void OpenChests(string chestId, int rewardLevel, string? source, int quantity, Action<ChestOpenReply?,
+        string?> complete)
     {
         ChestOpenStatus = -1;
         string? refusal = !server.CanMutate ? AccountSession.NoServer

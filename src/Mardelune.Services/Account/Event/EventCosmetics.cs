@@ -17,7 +17,8 @@ public static class EventCosmetics
     public static void Register(VornEventState state)
     {
         var cosmetics = state.offers.Where(EventCosmetic).Select(offer => new ProfileCosmetic(offer.id, offer.category,
-            offer.name, "Лавка ивента «" + state.name + "»", Math.Clamp(offer.rarity, 0, 4), Description(offer.category),
+            offer.name, "Лавка ивента «" + state.name + "»", Math.Clamp(offer.rarity, 0, 4),
+                Description(offer.category),
             available: true, hiddenUntilOwned: true)).ToList();
         if (cosmetics.Count > 0) ProfileCatalog.SetEventCosmetics(cosmetics);
     }

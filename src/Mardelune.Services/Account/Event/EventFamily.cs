@@ -9,7 +9,8 @@ public sealed class EventFamily : StateFamily<VornEventState>
 {
     bool eventGoalSeenSending;
 
-    public EventFamily(ServerCalls server) : base(server, "/api/event", "Не удалось загрузить ивент. Проверьте соединение.",
+    public EventFamily(ServerCalls server) : base(server, "/api/event",
+        "Не удалось загрузить ивент. Проверьте соединение.",
         "Не удалось загрузить ивент. Проверьте соединение.") =>
         Context.AccountReset += Buy.Settle;
 

@@ -20,7 +20,8 @@ public sealed class FeedbackSender(AccountContext context)
     /// <summary>Graphics quality level for the device description; the settings layer wires it.</summary>
     public static Func<int> QualityLevel { get; set; } = () => 0;
 
-    public void SendFeedback(string category, string? text, bool attachLog, string screen, Action<FeedbackOutcome> completed)
+    public void SendFeedback(string category, string? text, bool attachLog, string screen,
+        Action<FeedbackOutcome> completed)
     {
         var trimmed = (text ?? "").Trim();
         var session = context.Session;
@@ -65,7 +66,12 @@ public sealed class FeedbackSender(AccountContext context)
     public static FeedbackDevice CollectDevice(IHost host, string locale, string? screen, bool details)
     {
         var device = host.Device;
-        var record = new FeedbackDevice { appVersion = device.AppVersion, platform = device.Platform, language = locale };
+        var record = new FeedbackDevice
+        {
+            appVersion = device.AppVersion,
+            platform = device.Platform,
+            language = locale
+        };
         if (!details) return record;
         record.model = device.Model;
         record.os = device.OperatingSystem;

@@ -87,7 +87,8 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
     }
 
     public void GroupCreate(GroupMode mode, Action<string?>? done) => GroupSimple("group.create", done, mode: mode);
-    public void InviteToGroup(string uid, GroupMode mode, Action<string?>? done) => GroupSimple("group.invite", done, mode: mode, to: uid);
+    public void InviteToGroup(string uid, GroupMode mode, Action<string?>? done) =>
+        GroupSimple("group.invite", done, mode: mode, to: uid);
     public void GroupAccept(string group, Action<string?>? done) => GroupSimple("group.accept", done, group: group);
     public void GroupDecline(string group)
     {
@@ -109,7 +110,15 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
 
     void GroupSimple(string type, Action<string?>? done, string uid = "", string group = "", bool value = false,
         GroupMode? mode = null, string to = "") =>
-        GroupSend(new GroupCommandMessage { type = type, uid = uid, group = group, value = value, mode = mode ?? new GroupMode(), to = to }, done);
+        GroupSend(new GroupCommandMessage
+        {
+            type = type,
+            uid = uid,
+            group = group,
+            value = value,
+            mode = mode ?? new GroupMode(),
+            to = to
+        }, done);
 
     public string? GroupSend(GroupCommandMessage message, Action<string?>? done)
     {
@@ -120,7 +129,13 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
         }
         message.id = Guid.NewGuid().ToString();
         if (done is not null)
-            groupPending[message.id] = new GroupPending { done = done, sentAt = context.Now, type = message.type, group = message.group };
+            groupPending[message.id] = new GroupPending
+            {
+                done = done,
+                sentAt = context.Now,
+                type = message.type,
+                group = message.group
+            };
         link.Send(FieldJson.Write(message));
         return message.id;
     }
@@ -147,8 +162,10 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
     {
         if (Social.HandleReply(ack, reply) || !groupPending.Remove(reply.id, out var pending)) return;
         pending.done(ack ? null
-            : GroupTexts.GroupErrorText(reply.error, pending.type, Group, reply.uid, reply.penalty, reply.until, context.Text));
-        if (!ack && pending.type == "group.accept" && reply.error is "expired" or "unavailable") Social.RemoveInvite(pending.group);
+            : GroupTexts.GroupErrorText(reply.error, pending.type, Group, reply.uid, reply.penalty, reply.until,
+                context.Text));
+        if (!ack && pending.type == "group.accept"
+            && reply.error is "expired" or "unavailable") Social.RemoveInvite(pending.group);
     }
 
     void ApplyGroupState(GroupStateMessage message)
@@ -167,7 +184,9 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
             Group = group;
             groupStateAt = Real;
             groupOwner = MyUid;
-            if (groupElsewhere.Length > 0 && (group.phase == "idle" || group.searchId != groupElsewhere)) groupElsewhere = "";
+            if (groupElsewhere.Length > 0
+                && (group.phase == "idle" || group.searchId != groupElsewhere)) groupElsewhere =
+                "";
             var text = EventText(message.@event);
             GroupChangedNow();
             if (text is not null) GroupNotice?.Invoke(text);
@@ -196,7 +215,8 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
     string? EventText(GroupEvent? e)
     {
         if (e is null || e.kind.Length == 0) return null;
-        if (e.kind == "declined" && e.nickname == declinedShownNickname && Real - declinedShownAt <= NoteDeclinedWindow) return null;
+        if (e.kind == "declined" && e.nickname == declinedShownNickname
+            && Real - declinedShownAt <= NoteDeclinedWindow) return null;
         var own = e.uid.Length > 0 && e.uid == MyUid;
         return GroupTexts.EventText(e, own, "Поиск недоступен ещё " + GroupTexts.Clock(GroupPenaltyLeft(GroupMe)));
     }

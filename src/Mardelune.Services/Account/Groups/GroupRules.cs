@@ -60,7 +60,8 @@ public static class GroupRules
     }
 
     public static string Status(GroupMember member, bool leader) =>
-        !member.connected ? "lost" : member.battle ? "battle" : leader ? "leader" : member.ready ? "ready" : "not_ready";
+        !member.connected ? "lost" : member.battle ? "battle" : leader ? "leader" : member.ready
+            ? "ready" : "not_ready";
 
     public static string StatusText(string status) => status switch
     {
@@ -88,7 +89,8 @@ public static class GroupRules
             return ("penalty", "У игрока " + punished.nickname + " штраф " + GroupTexts.Clock(punished.penalty));
         var fighting = ordered.Where(m => m.connected && m.battle).Select(m => m.nickname).ToList();
         if (fighting.Count > 0) return ("battle", "Ждём: " + string.Join(", ", fighting) + " в бою");
-        var waiting = ordered.Where(m => !m.connected || (m.uid != leader && !m.ready)).Select(m => m.nickname).ToList();
+        var waiting = ordered.Where(m =>
+            !m.connected || (m.uid != leader && !m.ready)).Select(m => m.nickname).ToList();
         if (waiting.Count > 0) return ("not_ready", "Ждём готовности: " + string.Join(", ", waiting));
         return ("", "Все готовы");
     }

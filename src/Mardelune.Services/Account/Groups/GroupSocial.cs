@@ -36,7 +36,8 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
     {
         var cleaned = ChatText.CleanChatText(text);
         emote ??= "";
-        if (!groups.InGroup || cleaned.Length > ChatSending.ChatMaxLength || (cleaned.Length == 0 && emote.Length == 0)) return false;
+        if (!groups.InGroup || cleaned.Length > ChatSending.ChatMaxLength || (cleaned.Length == 0
+            && emote.Length == 0)) return false;
         groupChat.Add(new GroupChatEntry
         {
             id = Guid.NewGuid().ToString(),
@@ -80,7 +81,14 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
         }
         var id = Guid.NewGuid().ToString();
         groupReports[id] = new GroupReportPending { done = done, sentAt = Now };
-        link.Send(FieldJson.Write(new GroupCommandMessage { type = "group.report", id = id, message = message, reason = reason ?? "" }));
+        link.Send(FieldJson.Write(new GroupCommandMessage
+        {
+            type =
+            "group.report",
+            id = id,
+            message = message,
+            reason = reason ?? ""
+        }));
     }
 
     public void RemoveInvite(string group)
@@ -93,7 +101,12 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
     {
         if (groupReports.Remove(reply.id, out var report))
         {
-            report.done(ack ? new GroupReportResult { uid = reply.uid, nickname = reply.nickname, repeat = reply.repeat }
+            report.done(ack ? new GroupReportResult
+            {
+                uid = reply.uid,
+                nickname = reply.nickname,
+                repeat = reply.repeat
+            }
                 : new GroupReportResult { error = ErrorText(reply, "group.report") });
             return true;
         }
@@ -120,7 +133,8 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
         switch (type)
         {
             case "group.chat":
-                if (Wire.Parse<GroupLineMessage>(text)?.message is { id: > 0 } line && groups.InGroup && !HasConfirmed(line.id))
+                if (Wire.Parse<GroupLineMessage>(text)?.message is { id: > 0 } line && groups.InGroup
+                    && !HasConfirmed(line.id))
                 {
                     InsertConfirmed(line);
                     groups.GroupChangedNow();
@@ -182,7 +196,8 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
 
     public void TimeOutReports()
     {
-        foreach (var id in groupReports.Where(r => Now - r.Value.sentAt > GroupLink.GroupAckWait).Select(r => r.Key).ToList())
+        foreach (var id in groupReports.Where(r =>
+            Now - r.Value.sentAt > GroupLink.GroupAckWait).Select(r => r.Key).ToList())
             if (groupReports.Remove(id, out var report)) report.done(new GroupReportResult { error = NoAnswer });
     }
 
@@ -210,7 +225,14 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
                 groups.GroupChangedNow();
                 continue;
             }
-            link.Send(FieldJson.Write(new GroupCommandMessage { type = "group.chat", id = entry.id, text = entry.line.text, emote = entry.line.emote }));
+            link.Send(FieldJson.Write(new GroupCommandMessage
+            {
+                type =
+                "group.chat",
+                id = entry.id,
+                text = entry.line.text,
+                emote = entry.line.emote
+            }));
             entry.state = "sending";
             entry.sentAt = Now;
             groups.GroupChangedNow();
@@ -236,5 +258,6 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
     }
 
     string ErrorText(GroupReplyMessage reply, string command) =>
-        GroupTexts.GroupErrorText(reply.error, command, groups.Group, reply.uid, reply.penalty, reply.until, context.Text);
+        GroupTexts.GroupErrorText(reply.error, command, groups.Group, reply.uid, reply.penalty, reply.until,
+            context.Text);
 }

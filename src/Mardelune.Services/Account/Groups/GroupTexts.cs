@@ -33,10 +33,12 @@ public static class GroupTexts
     public static string Clock(int seconds)
     {
         seconds = Math.Max(0, seconds);
-        return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+        return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00",
+            CultureInfo.InvariantCulture);
     }
 
-    public static string GroupErrorText(string? code, string command, GroupInfo? group, string uid, int penalty, string until,
+    public static string GroupErrorText(string? code, string command, GroupInfo? group, string uid, int penalty,
+        string until,
         Func<string, object[], string> text)
     {
         if (code is not null && Plain.TryGetValue(code, out var plain)) return plain;
@@ -45,10 +47,13 @@ public static class GroupTexts
             "penalty" => group?.members?.FirstOrDefault(m => m.uid == uid) is { } member
                 ? "У игрока " + member.nickname + " штраф " + Clock(penalty)
                 : text("error.account_extra.group_member_penalty", [Clock(penalty)]),
-            "mode_limit" => command == "group.start" && group is { mode.kind: "private" } && (group.members?.Length ?? 0) < 2
+            "mode_limit" =>
+                command == "group.start" && group is { mode.kind: "private" } && (group.members?.Length ?? 0) < 2
                 ? "Для частного матча нужны минимум двое"
                 : "В группе слишком много игроков для этого режима",
-            "unavailable" => command is "group.accept" or "group.joinCode" ? "Не удалось присоединиться к группе" : "Игрок недоступен",
+            "unavailable" =>
+                command is "group.accept" or "group.joinCode"
+                    ? "Не удалось присоединиться к группе" : "Игрок недоступен",
             "rate" or "emote" or "empty" or "muted" or "too_long" => ChatText.ChatErrorText(code, until),
             _ => "Сервер недоступен, попробуйте позже",
         };

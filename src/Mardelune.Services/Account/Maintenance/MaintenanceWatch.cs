@@ -25,8 +25,10 @@ public sealed class MaintenanceWatch(AccountContext context)
     }
 
     public void LoadCached() =>
-        Maintenance = Wire.Parse<MaintenanceInfo>(context.Preferences.GetString(MaintenanceKey)) ?? new MaintenanceInfo();
+        Maintenance = Wire.Parse<MaintenanceInfo>(context.Preferences.GetString(MaintenanceKey))
+            ?? new MaintenanceInfo();
 
     /// <summary>The failure status of a probe: the maintenance text while a window is active.</summary>
-    public string FailureStatus => InMaintenance ? Session.AccountSession.MaintenanceStatus : Session.AccountSession.NoConnection;
+    public string FailureStatus =>
+        InMaintenance ? Session.AccountSession.MaintenanceStatus : Session.AccountSession.NoConnection;
 }

@@ -108,7 +108,8 @@ public sealed class OnlineClient : IDisposable
                 continue;
             }
             if (message.Kind == WebSocketMessageKind.Closed) throw new IOException(Closed);
-            var size = message.Kind == WebSocketMessageKind.Binary ? message.Data.Length : System.Text.Encoding.UTF8.GetByteCount(message.Text);
+            var size = message.Kind == WebSocketMessageKind.Binary
+                ? message.Data.Length : System.Text.Encoding.UTF8.GetByteCount(message.Text);
             if (size > MaxMessageBytes) throw new IOException(TooLarge);
             NoteFrame(Stopwatch.GetTimestamp());
             var text = message.Kind == WebSocketMessageKind.Binary ? decoder.Decode(message.Data) : message.Text;
@@ -120,7 +121,8 @@ public sealed class OnlineClient : IDisposable
     void NoteFrame(long now)
     {
         var previous = Interlocked.Exchange(ref lastFrameTicks, now);
-        if (previous != 0 && now - previous > (long)(Stopwatch.Frequency * StallSeconds)) Interlocked.Increment(ref stalls);
+        if (previous != 0
+            && now - previous > (long)(Stopwatch.Frequency * StallSeconds)) Interlocked.Increment(ref stalls);
     }
 
     async void SendMessage(string text)

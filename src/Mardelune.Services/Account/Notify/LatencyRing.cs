@@ -33,6 +33,7 @@ public sealed class LatencyRing
         }
         if (count == 0) return -1;
         Array.Sort(latencySorted, 0, count);
-        return count % 2 == 1 ? latencySorted[count / 2] : (latencySorted[count / 2 - 1] + latencySorted[count / 2] + 1) / 2;
+        return count % 2 == 1
+            ? latencySorted[count / 2] : (latencySorted[count / 2 - 1] + latencySorted[count / 2] + 1) / 2;
     }
 }

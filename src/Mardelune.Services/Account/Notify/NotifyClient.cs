@@ -35,7 +35,11 @@ public sealed class NotifyClient(INetwork network) : IDisposable
     {
         try
         {
-            var hello = FieldJson.Write(new NotifyHello { accessToken = accessToken, activity = battle ? "battle" : "menu" });
+            var hello = FieldJson.Write(new NotifyHello
+            {
+                accessToken = accessToken,
+                activity = battle ? "battle" : "menu"
+            });
             socket = network.CreateWebSocket();
             await socket.ConnectAsync(new Uri(address, UriKind.Absolute), [], cancel.Token);
             await SendRaw(hello);
@@ -94,7 +98,8 @@ public sealed class NotifyClient(INetwork network) : IDisposable
                 continue;
             }
             if (message.Kind == WebSocketMessageKind.Closed) return;
-            var text = message.Kind == WebSocketMessageKind.Binary ? Encoding.UTF8.GetString(message.Data) : message.Text;
+            var text = message.Kind == WebSocketMessageKind.Binary
+                ? Encoding.UTF8.GetString(message.Data) : message.Text;
             if (Encoding.UTF8.GetByteCount(text) > MaxMessageBytes) return;
             if (text.Contains(PongMarker, StringComparison.Ordinal))
             {

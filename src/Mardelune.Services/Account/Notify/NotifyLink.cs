@@ -161,7 +161,8 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
         var wanted = activityBattle ? 1 : 0;
         if (!NotifyReady || activitySent == wanted) return;
         activitySent = wanted;
-        notify!.Send(activityBattle ? "{\"type\":\"activity\",\"value\":\"battle\"}" : "{\"type\":\"activity\",\"value\":\"menu\"}");
+        notify!.Send(activityBattle
+            ? "{\"type\":\"activity\",\"value\":\"battle\"}" : "{\"type\":\"activity\",\"value\":\"menu\"}");
     }
 
     /// <summary>Sends one frame on the link; dropped silently when there is none.</summary>

@@ -13,7 +13,8 @@ public sealed class ProfileEdits(AccountContext context, ServerCalls server)
 
     AccountSession Session => context.Session;
 
-    public ProfileProgress Progress => ProfileCatalog.NormalizeAvailability(Session.Snapshot?.progress ?? new ProfileProgress());
+    public ProfileProgress Progress =>
+        ProfileCatalog.NormalizeAvailability(Session.Snapshot?.progress ?? new ProfileProgress());
 
     public DailySeries DailySeries
     {

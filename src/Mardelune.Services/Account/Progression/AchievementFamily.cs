@@ -22,7 +22,12 @@ public sealed class AchievementFamily(ServerCalls server) : StateFamily<Achievem
             complete(null, AccountSession.NoServer);
             return;
         }
-        var request = new AchievementClaimRequest { achievementId = view.id, version = State.version, tier = view.tier };
+        var request = new AchievementClaimRequest
+        {
+            achievementId = view.id,
+            version = State.version,
+            tier = view.tier
+        };
         Context.Start(async routine =>
         {
             var (reply, error) = await Server.Claim<AchievementReply>(routine, "/api/achievements/claim", request,

@@ -16,10 +16,16 @@ public sealed class PassFamily(ServerCalls server) : StateFamily<BattlePassState
     }
 
     public void ClaimPass(string track, int level, Action<BattlePassReply?, string?> complete) =>
-        Claim("/api/pass/claim", State is null ? null : new PassClaimRequest { track = track, version = State.version, level = level }, complete);
+        Claim("/api/pass/claim", State is null ? null : new PassClaimRequest
+        {
+            track = track,
+            version = State.version,
+            level = level
+        }, complete);
 
     public void ClaimAllPass(Action<BattlePassReply?, string?> complete) =>
-        Claim("/api/pass/claim-all", State is null ? null : new PassClaimAllRequest { version = State.version }, complete);
+        Claim("/api/pass/claim-all", State is null ? null : new PassClaimAllRequest { version = State.version },
+            complete);
 
     void Claim(string path, object? request, Action<BattlePassReply?, string?> complete)
     {

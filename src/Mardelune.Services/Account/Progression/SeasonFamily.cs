@@ -39,7 +39,8 @@ public sealed class SeasonFamily(ServerCalls server)
             var session = Context.Session;
             session.Busy = true;
             Context.RaiseChanged();
-            var answer = await server.SendWithRetry(routine, "/api/season/claim", new SeasonRequest { season = season });
+            var answer = await server.SendWithRetry(routine, "/api/season/claim",
+                new SeasonRequest { season = season });
             var reply = answer.Ok ? Wire.Parse<SeasonReply>(answer.Text) : null;
             if (reply is not null) server.ApplyWallet(reply.progress, reply.coins, reply.crystals);
             await server.Bootstrap(routine);
@@ -59,6 +60,8 @@ public sealed class SeasonFamily(ServerCalls server)
             foreach (var entry in snapshot.progress?.seasons ?? [])
                 if (entry is { active: false } && entry.number <= season) entry.seen = true;
         }
-        if (Context.Session.Ready) Context.Http.Start("/api/season/seen", new SeasonRequest { season = season }, (_, _) => { });
+        if (Context.Session.Ready) Context.Http.Start("/api/season/seen", new SeasonRequest { season = season }, (_,
+            _) =>
+            { });
     }
 }

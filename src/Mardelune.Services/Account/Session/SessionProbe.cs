@@ -231,7 +231,8 @@ public sealed class SessionProbe(
 
     void Decide(AccountBootstrap snapshot, HealthVersions? versions)
     {
-        var check = balance.CheckBalance(versions?.rulesKey, snapshot.balanceVersion, versions?.maintenance ?? maintenance.Maintenance);
+        var check = balance.CheckBalance(versions?.rulesKey, snapshot.balanceVersion,
+            versions?.maintenance ?? maintenance.Maintenance);
         if (check == BalanceCheck.UpdateRequired)
         {
             status.RequireUpdate("content");

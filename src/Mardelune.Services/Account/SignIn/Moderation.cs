@@ -61,7 +61,8 @@ public sealed class Moderation(AccountContext context, Func<bool> saveCredential
     public void NoteAssignedNickname(AccountReply? reply)
     {
         if (reply is null || reply.renamedFrom.Length == 0 || reply.nickname.Length == 0) return;
-        ReviewAssignedNickname(reply.renamedFrom, reply.nickname, reply.renameReason == "refused" ? "refused" : "taken");
+        ReviewAssignedNickname(reply.renamedFrom, reply.nickname,
+            reply.renameReason == "refused" ? "refused" : "taken");
     }
 
     public void ReviewAssignedNickname(string from, string to, string reason)
@@ -69,7 +70,12 @@ public sealed class Moderation(AccountContext context, Func<bool> saveCredential
         AssignedFrom = from;
         AssignedNickname = to;
         AssignedReason = reason;
-        context.Preferences.SetString(AssignedKey, Wire.Write(new AssignedNicknameNotice { from = from, to = to, reason = reason }));
+        context.Preferences.SetString(AssignedKey, Wire.Write(new AssignedNicknameNotice
+        {
+            from = from,
+            to = to,
+            reason = reason
+        }));
         context.Preferences.Save();
     }
 

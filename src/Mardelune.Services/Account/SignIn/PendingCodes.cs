@@ -10,7 +10,8 @@ public sealed class PendingCodes(AccountContext context)
 
     string Key => context.Session.storageKey + ".pendingCode";
 
-    long UnixNow => context.Clock.LocalUtc.Ticks / TimeSpan.TicksPerSecond - DateTime.UnixEpoch.Ticks / TimeSpan.TicksPerSecond;
+    long UnixNow =>
+        context.Clock.LocalUtc.Ticks / TimeSpan.TicksPerSecond - DateTime.UnixEpoch.Ticks / TimeSpan.TicksPerSecond;
 
     public void SavePendingCode(string? challengeId, string? email, string? nickname, bool link, int expiresIn,
         int resendAfter)
@@ -35,7 +36,8 @@ public sealed class PendingCodes(AccountContext context)
         if (context.Session.storageKey.Length == 0 || !context.Preferences.HasKey(Key)) return null;
         var record = Wire.Parse<PendingEmailCode>(context.Preferences.GetString(Key));
         var now = UnixNow;
-        if (record is { challengeId.Length: > 0 } && now < record.expiresAt && record.expiresAt <= now + LongestLifetime)
+        if (record is { challengeId.Length: > 0 } && now < record.expiresAt
+            && record.expiresAt <= now + LongestLifetime)
             return record;
         ClearPendingCode();
         return null;

@@ -5,7 +5,8 @@ using Mardelune.Services.Account.Transport;
 namespace Mardelune.Services.Account.SignIn;
 
 /// <summary>Tells the server and forgets the session on the device, optionally keeping the guest.</summary>
-public sealed class SignOut(AccountContext context, CredentialKeeper credentials, Moderation moderation, PendingCodes pending)
+public sealed class SignOut(AccountContext context, CredentialKeeper credentials, Moderation moderation,
+    PendingCodes pending)
 {
     AccountSession Session => context.Session;
 
@@ -16,7 +17,8 @@ public sealed class SignOut(AccountContext context, CredentialKeeper credentials
         credentials.SignInOnPurpose();
         context.Start(async routine =>
         {
-            if (Session.AccessToken.Length > 0) await context.Http.Send(routine, "/api/auth/logout", new AccountRequest());
+            if (Session.AccessToken.Length > 0) await context.Http.Send(routine, "/api/auth/logout",
+                new AccountRequest());
             ForgetSession(keepGuest);
             Session.Busy = false;
             Session.nextProbe = double.PositiveInfinity;
@@ -28,7 +30,11 @@ public sealed class SignOut(AccountContext context, CredentialKeeper credentials
     public void ForgetSession(bool keepGuest)
     {
         var secret = keepGuest ? Session.credentials.guestSecret : "";
-        Session.credentials = new AccountCredentials { guestSecret = secret, localId = AccountCredentials.NewLocalId() };
+        Session.credentials = new AccountCredentials
+        {
+            guestSecret = secret,
+            localId = AccountCredentials.NewLocalId()
+        };
         credentials.Save();
         Session.Nickname = "";
         Session.Snapshot = null;

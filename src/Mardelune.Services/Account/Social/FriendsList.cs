@@ -95,7 +95,8 @@ public sealed class FriendsList(AccountContext context)
 
     public void FriendsAfterBootstrap()
     {
-        if (Friends is not null && Session.Snapshot is { } snapshot && snapshot.friendRequests != Friends.incoming!.Length
+        if (Friends is not null && Session.Snapshot is { } snapshot
+            && snapshot.friendRequests != Friends.incoming!.Length
             && friendsCommands == 0 && context.Now - friendsCommandAt > CountHintWindow)
             friendsWanted = true;
     }
@@ -147,7 +148,8 @@ public sealed class FriendsList(AccountContext context)
         {
             Limit(status);
             var reply = status == 200 ? Wire.Parse<FriendLookup>(text) : null;
-            completed(reply is { player.uid.Length: > 0 } ? reply : new FriendLookup { error = Failure(new HttpAnswer(text, status, [])) });
+            completed(reply is { player.uid.Length: > 0 }
+                ? reply : new FriendLookup { error = Failure(new HttpAnswer(text, status, [])) });
         });
     }
 
@@ -197,5 +199,6 @@ public sealed class FriendsList(AccountContext context)
     }
 
     static string Failure(HttpAnswer answer) =>
-        Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } reply ? reply.error : FriendFailure(answer.Status);
+        Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } reply
+            ? reply.error : FriendFailure(answer.Status);
 }

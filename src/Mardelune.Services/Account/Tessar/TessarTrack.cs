@@ -9,7 +9,8 @@ namespace Mardelune.Services.Account.Tessar;
 public sealed class TessarTrack(AccountContext context)
 {
     public static readonly string[] Gates = ["dailyChest", "ranked", "quests", "battlePass"];
-    const string NotFound = "Сервер ещё не обновлён: уровень тессара появится после перезапуска сервера с новой сборкой.";
+    const string NotFound =
+        "Сервер ещё не обновлён: уровень тессара появится после перезапуска сервера с новой сборкой.";
     const string Failed = "Не удалось загрузить уровень тессара. Проверьте соединение.";
 
     AccountSession Session => context.Session;
@@ -20,7 +21,8 @@ public sealed class TessarTrack(AccountContext context)
 
     public string TessarLadderError { get; private set; } = "";
 
-    public TessarBootstrapInfo? Tessar => Session.Ready && Session.Snapshot is { capabilities.accountLevel: true, tessar.level: > 0 } s
+    public TessarBootstrapInfo? Tessar =>
+        Session.Ready && Session.Snapshot is { capabilities.accountLevel: true, tessar.level: > 0 } s
         ? s.tessar : null;
 
     public bool TessarAvailable => Tessar is not null;
@@ -41,7 +43,8 @@ public sealed class TessarTrack(AccountContext context)
         TessarLadderError = "";
     }
 
-    public bool TessarGateClosed(string gate) => Tessar?.open is { } open && Array.IndexOf(Gates, gate) >= 0 && !Flag(open, gate);
+    public bool TessarGateClosed(string gate) =>
+        Tessar?.open is { } open && Array.IndexOf(Gates, gate) >= 0 && !Flag(open, gate);
 
     public int TessarGateLevel(string gate)
     {
@@ -60,7 +63,8 @@ public sealed class TessarTrack(AccountContext context)
     }
 
     public bool GateIsNew(string gate) => Tessar is not null && !TessarGateClosed(gate)
-        && context.Preferences.GetInt(GateKey(gate, "locked")) == 1 && context.Preferences.GetInt(GateKey(gate, "seen")) == 0;
+        && context.Preferences.GetInt(GateKey(gate, "locked")) == 1 && context.Preferences.GetInt(GateKey(gate,
+            "seen")) == 0;
 
     public void NoteGateLocked(string gate)
     {

@@ -14,7 +14,8 @@ namespace Mardelune.Services.Account.Training;
 public sealed class TrainingSessions(AccountContext context, TessarTrack tessar, Func<Routine, Task> bootstrap)
 {
     public const string Offline = "Офлайн-тренировка: без наград и отправки результата.";
-    public const string Broken = "Тренировка без наград: соединение с сервером прервано. Результат не будет отправлен позже.";
+    public const string Broken =
+        "Тренировка без наград: соединение с сервером прервано. Результат не будет отправлен позже.";
     public const string NotCounted = "Результат тренировки не засчитан. Повторной отправки не будет.";
     const double HeartbeatSeconds = 10;
     const double SilenceSeconds = 30;
@@ -107,7 +108,8 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
             if (!TrainingConnected(run) || run.finished) return;
             await routine.RealSeconds(HeartbeatSeconds);
             if (!TrainingConnected(run) || run.finished) return;
-            var beat = await context.Http.Send(routine, "/api/profile/training/heartbeat", new TrainingHeartbeat { id = run.id });
+            var beat = await context.Http.Send(routine, "/api/profile/training/heartbeat",
+                new TrainingHeartbeat { id = run.id });
             if (run.finished) return;
             if (!beat.Ok || !TrainingConnected(run))
             {
@@ -139,7 +141,8 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
         var answer = await context.Http.Send(routine, AccountHttp.TrainingPath, replay);
         if (run != liveTraining || run.owner != TrainingOwner) return;
         NoteTrainingReply(run.id, answer);
-        ProgressSyncError = answer.Ok ? "" : Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } r ? r.error : NotCounted;
+        ProgressSyncError = answer.Ok ? "" : Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } r
+            ? r.error : NotCounted;
         if (answer.Ok && Session.Ready && !Session.Busy)
         {
             Session.Busy = true;
@@ -165,9 +168,11 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
         if (id == trainingProgressId)
         {
             block = trainingProgress;
-            return trainingProgressFailed || block is not { Present: true } ? TrainingProgressStatus.Failed : TrainingProgressStatus.Done;
+            return trainingProgressFailed
+                || block is not { Present: true } ? TrainingProgressStatus.Failed : TrainingProgressStatus.Done;
         }
-        if (liveTraining?.id == id) return liveTraining.invalid ? TrainingProgressStatus.Failed : TrainingProgressStatus.Pending;
+        if (liveTraining?.id == id) return liveTraining.invalid
+            ? TrainingProgressStatus.Failed : TrainingProgressStatus.Pending;
         return TrainingProgressStatus.Failed;
     }
 }

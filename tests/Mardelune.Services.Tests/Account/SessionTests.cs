@@ -118,6 +118,31 @@ public sealed class SessionTests : AccountFixture
     }
 
     [Fact]
+    public void Plain_http_is_for_development_builds_only()
+    {
+        Start();
+        Assert.True(Client.SetEndpoint("http://127.0.0.1:8788"));
+        Host.Device.Build = Mardelune.Platform.Hosting.BuildKind.Release;
+        Assert.False(Client.SetEndpoint("http://127.0.0.1:8788"));
+        Assert.True(Client.SetEndpoint(Api));
+    }
+
+    [Fact]
+    public void A_refused_nickname_on_the_guest_re_sign_in_forgets_it_and_shows_the_server_text()
+    {
+        Start();
+        SignIn();
+        Routes["/api/bootstrap"] = () => new Reply(401);
+        Engine.StepSeconds(21);
+        Routes["/api/auth/guest"] = () => new Reply(409, "{\"error\":\"Ник занят\"}");
+        Engine.StepSeconds(21);
+        Assert.Equal("Ник занят", Client.Status);
+        Assert.Equal("Ник занят", Client.GuestRefusal);
+        Assert.Equal("", Client.Nickname);
+        Assert.False(Client.Busy);
+    }
+
+    [Fact]
     public void Switching_endpoints_switches_accounts_and_back()
     {
         Start();

@@ -1,4 +1,5 @@
 using Mardelune.Dev.Bench;
+using Mardelune.Dev.Shots;
 
 namespace Mardelune.Dev;
 
@@ -7,6 +8,7 @@ public static class Program
     static readonly (string Name, string Usage, Func<string[], int> Run)[] Verbs =
     [
         ("bench", "bench [FILTER]            measure the game's hot paths", BenchRunner.Run),
+        ("shots", "shots DIR [--locale L] [--phone] [FILTER]  render named scenes to PNG", ShotsRunner.Run),
     ];
 
     public static int Main(string[] args)

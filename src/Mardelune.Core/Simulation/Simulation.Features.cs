@@ -1,4 +1,6 @@
+using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Core.Simulation.Tutorial;
 
@@ -39,4 +41,26 @@ public sealed partial class Simulation
     public string BotPlan(string playerId) => HighBot.BotPlan(playerId);
 
     public int FieldLimit(Player p) => Board.FieldLimit(p);
+
+    public static int FreeBench(Player p) => MatchBoard.FreeBench(p);
+
+    public int FreeField(Player p) => Board.FreeField(p);
+
+    public bool Vacant(Player p, bool bench, int slot, Hero? except) => Board.Vacant(p, bench, slot, except);
+
+    public static bool CanMerge(Hero a, Hero b) => MatchBoard.CanMerge(a, b);
+
+    /// <summary>Where a hero stands: its map slot, or off the board at (slot + 100, 100) on the bench.</summary>
+    public Vec Position(Hero hero) => Fight.Position(hero);
+
+    public float Range(Player p, Hero hero) => Fight.Range(p, hero);
+
+    public float Rate(Player p, Hero hero) => Fight.Rate(p, hero);
+
+    public float Damage(Player p, Hero hero) => Hits.Damage(p, hero);
+
+    /// <summary>The ability of a skill slot while the hero can use it, else null.</summary>
+    public static AbilityConfig? Enabled(Hero hero, SkillSlot slot) => Combat.Abilities.Enabled(hero, slot);
+
+    public bool ChoiceOpen => AugmentChoice.ChoiceOpen;
 }

@@ -22,8 +22,8 @@ public sealed partial class Simulation
             Board.AutoMerge(p);
             Economy.CollectAvailableOrbs(p);
         }
-        if (State.phase == Match.Prep) Prepare(dt);
-        else if (State.phase == Match.Combat) Combat(dt);
+        if (State.phase == Match.Prep) PreparationStep(dt);
+        else if (State.phase == Match.Combat) CombatStep(dt);
     }
 
     /// <summary>One server tick of 0.1 s: one step, or several during a sped-up combat.</summary>
@@ -73,7 +73,7 @@ public sealed partial class Simulation
         return Finish();
     }
 
-    void Prepare(float dt)
+    void PreparationStep(float dt)
     {
         Invasions.RefreshPairings();
         foreach (var p in State.players) if (p.bot && p.hp > 0) Bot(p, false);
@@ -94,7 +94,7 @@ public sealed partial class Simulation
         if (State.remaining <= 0 || State.players.All(p => p.hp <= 0 || p.ready)) StartWave();
     }
 
-    void Combat(float dt)
+    void CombatStep(float dt)
     {
         State.spawnClock -= dt;
         if (State.spawned < State.waveEnemies.Count && State.spawnClock <= 0) SpawnNext();

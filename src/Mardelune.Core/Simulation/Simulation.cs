@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.Bots;
 using Mardelune.Core.Simulation.Choices;
@@ -107,6 +108,7 @@ public sealed partial class Simulation
         if (bot)
         {
             var botIndex = State.players.Count(x => x.bot);
+            p.avatar = ProfileCatalog.BotAvatar(State.seed, botIndex);
             if (string.IsNullOrEmpty(name)) p.name = BotNames.Pick(State.seed, botIndex, State.players.Select(x => x.name));
         }
         State.players.Add(p);

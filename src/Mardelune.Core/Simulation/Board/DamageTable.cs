@@ -33,7 +33,12 @@ sealed class DamageTable(Simulation sim)
             .Where(r => r.waveSlot >= 0 || r.wave > 0)
             .Select(r => new DamageRecord
             {
-                uid = r.uid, heroId = r.heroId, stars = r.stars, waveSlot = r.waveSlot, wave = r.wave, total = r.total,
+                uid = r.uid,
+                heroId = r.heroId,
+                stars = r.stars,
+                waveSlot = r.waveSlot,
+                wave = r.wave,
+                total = r.total,
             })
             .ToList();
     }

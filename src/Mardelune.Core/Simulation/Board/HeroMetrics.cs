@@ -1,6 +1,6 @@
 using Mardelune.Core.Data.Balancing;
-using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Data.Definitions;
+using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Core.Simulation.Board;

@@ -75,7 +75,10 @@ sealed partial class CrowdControl(Simulation sim)
         {
             status = new EnemyStatus
             {
-                source = hero.uid, slot = (int)SkillSlot.Passive, kind = AbilityKind.Poison, nextTick = Now + a.cooldown,
+                source = hero.uid,
+                slot = (int)SkillSlot.Passive,
+                kind = AbilityKind.Poison,
+                nextTick = Now + a.cooldown,
             };
             e.statuses.Add(status);
         }

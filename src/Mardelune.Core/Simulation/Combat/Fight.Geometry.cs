@@ -109,7 +109,13 @@ sealed partial class Fight
     {
         var effect = new Effect
         {
-            uid = sim.State.NewId(), kind = kind, source = source, target = target, from = from, to = to, damage = damage,
+            uid = sim.State.NewId(),
+            kind = kind,
+            source = source,
+            target = target,
+            from = from,
+            to = to,
+            damage = damage,
         };
         p.effects.Add(effect);
         return effect;

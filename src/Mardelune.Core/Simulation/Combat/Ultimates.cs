@@ -101,8 +101,15 @@ sealed class Ultimates(Simulation sim)
         var starts = Now + lead;
         p.zones.Add(new GroundZone
         {
-            uid = sim.State.NewId(), owner = hero.uid, position = point, starts = starts, expires = starts + u.duration,
-            nextTick = starts + u.cooldown, interval = u.cooldown, damage = amount, radius = Abilities.Cells(u.radius),
+            uid = sim.State.NewId(),
+            owner = hero.uid,
+            position = point,
+            starts = starts,
+            expires = starts + u.duration,
+            nextTick = starts + u.cooldown,
+            interval = u.cooldown,
+            damage = amount,
+            radius = Abilities.Cells(u.radius),
         });
         cast.to = point;
         cast.duration = lead;
@@ -121,8 +128,13 @@ sealed class Ultimates(Simulation sim)
         {
             p.strikes.Add(new PendingStrike
             {
-                owner = hero.uid, target = order[i].uid, cast = cast.uid, index = i, count = order.Count,
-                time = ThunderRoll.At(Now, i, order.Count), damage = amount,
+                owner = hero.uid,
+                target = order[i].uid,
+                cast = cast.uid,
+                index = i,
+                count = order.Count,
+                time = ThunderRoll.At(Now, i, order.Count),
+                damage = amount,
             });
         }
     }
@@ -136,10 +148,21 @@ sealed class Ultimates(Simulation sim)
         var starts = Now + lead;
         var zone = new GroundZone
         {
-            uid = sim.State.NewId(), abyss = true, owner = hero.uid, distance = centre, position = map.At(centre),
-            starts = starts, expires = starts + u.duration, interval = u.cooldown, tickCount = CrowdControl.AbyssTicks(u),
-            damage = d * u.damageMultiplier, blast = d * u.power, nextTick = starts, radius = length / 2,
-            startLength = length * u.threshold, endLength = length,
+            uid = sim.State.NewId(),
+            abyss = true,
+            owner = hero.uid,
+            distance = centre,
+            position = map.At(centre),
+            starts = starts,
+            expires = starts + u.duration,
+            interval = u.cooldown,
+            tickCount = CrowdControl.AbyssTicks(u),
+            damage = d * u.damageMultiplier,
+            blast = d * u.power,
+            nextTick = starts,
+            radius = length / 2,
+            startLength = length * u.threshold,
+            endLength = length,
         };
         p.zones.Add(zone);
         cast.duration = lead;

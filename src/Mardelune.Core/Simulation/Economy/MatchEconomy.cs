@@ -101,7 +101,12 @@ sealed class MatchEconomy(Simulation sim)
         p.orbs.Remove(orb);
         p.effects.Add(new Effect
         {
-            kind = "collect", uid = State.NewId(), item = item, target = orb.uid, from = orb.position, to = orb.position,
+            kind = "collect",
+            uid = State.NewId(),
+            item = item,
+            target = orb.uid,
+            from = orb.position,
+            to = orb.position,
         });
     }
 

@@ -6,8 +6,7 @@ using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Assets;
 
-[Collection(ActiveBalanceCollection.Name)]
-public class BalanceAssetLibraryTests
+public class BalanceAssetLibraryTests : ActiveBalanceTest
 {
     [Fact]
     public void ReloadPublishesTheBuiltInBalanceAndIndexesItsAssets()
@@ -80,8 +79,8 @@ public class BalanceAssetLibraryTests
         {
             BalanceAssetLibrary.Use(Texts(t =>
             {
-                t["Skins/a_first"] = "{\"id\":\"bran_winter\"}";
-                t["Skins/b_second"] = "{\"id\":\"bran_winter\",\"portrait\":\"x\"}";
+                t["Skins/a_first"] = "{\"id\":\"test_frost\"}";
+                t["Skins/b_second"] = "{\"id\":\"test_frost\",\"portrait\":\"x\"}";
                 t["Skins/c_blank"] = "{\"id\":\"\"}";
             }));
             BalanceAssetLibrary.Reload();
@@ -90,10 +89,10 @@ public class BalanceAssetLibraryTests
         {
             RulesLog.SetSink(null);
         }
-        Assert.Equal("", BalanceAssetLibrary.FindSkin("bran_winter")!.portrait);
+        Assert.Equal("", BalanceAssetLibrary.FindSkin("test_frost")!.portrait);
         Assert.Equal(["b_second: пустой или повторный ID скина", "c_blank: пустой или повторный ID скина"],
             lines.Where(l => l.Contains("скина", StringComparison.Ordinal)));
-        Assert.True(BalanceAssetLibrary.BuiltInSkin("bran_winter"));
+        Assert.True(BalanceAssetLibrary.BuiltInSkin("test_frost"));
         var downloaded = new HeroSkinDefinition { id = "fang_night" };
         BalanceAssetLibrary.RegisterDownloadedSkin(downloaded);
         Assert.Same(downloaded, BalanceAssetLibrary.FindSkin("fang_night"));

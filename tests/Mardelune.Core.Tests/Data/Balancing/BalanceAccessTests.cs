@@ -5,8 +5,7 @@ using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Balancing;
 
-[Collection(ActiveBalanceCollection.Name)]
-public class BalanceAccessTests
+public class BalanceAccessTests : ActiveBalanceTest
 {
     [Fact]
     public void WithoutABalanceTheGettersAreEmptyAndDataRaises()

@@ -4,8 +4,7 @@ using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Maps;
 
-[Collection(ActiveBalanceCollection.Name)]
-public class MapCatalogTests
+public class MapCatalogTests : ActiveBalanceTest
 {
     static MapDef Map(string id, float slotX = 0) =>
         new(id, "Арена", [new(0, 0), new(1, 0)], [new(slotX, 1)], 8, 8, null, false);

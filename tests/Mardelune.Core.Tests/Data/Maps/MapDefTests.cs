@@ -1,3 +1,5 @@
+using CsCheck;
+using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
 using Xunit;
@@ -46,5 +48,18 @@ public class MapDefTests
         Assert.Equal([0, 1, 2, 3], Bent(slots).PlacementOrder);
         var shortRoad = new MapDef("s", "S", [new(0, 0), new(0.1f, 0)], [new(0, 0), new(9, 9)], 8, 8, null, true);
         Assert.Equal([0, 1], shortRoad.RoadRanking);
+    }
+
+    [Fact]
+    public void WalkingAlongEveryArenaRoadNeverJumpsAndEndsAtTheExit()
+    {
+        var maps = DefinitionAsset
+            .LoadAll<MapDefAsset>(GameAssets.Source, "Maps").Select(a => a.ToMapDef()).ToArray();
+        Gen.Select(Gen.Int[0, maps.Length - 1], Gen.Float[-5, 60], Gen.Float[0, 3]).Sample((m, d, step) =>
+        {
+            var map = maps[m];
+            Assert.True(Vec.Distance(map.At(d), map.At(d + step)) <= step + 0.0001f);
+            Assert.Equal(map.path[^1], map.At(map.length + step + 0.001f));
+        });
     }
 }

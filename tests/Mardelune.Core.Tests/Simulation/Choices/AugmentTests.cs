@@ -32,7 +32,10 @@ public class AugmentTests
         var hero = Assert.Single(sim.Me().heroes);
         Assert.Equal(stars, hero.stars);
         Assert.Equal(2, Catalog.Hero(hero.id)!.rarity);
-        sim.Step(0.1f);
+        // On the field the wave reads the star tables at the hero's stars; five would run past their end.
+        Assert.Equal("", sim.Do("move", uid: hero.uid, slot: 0));
+        sim.Fight();
+        for (var i = 0; i < 50; i++) sim.Step(0.1f);
     }
 
     [Theory]

@@ -85,6 +85,20 @@ public class StateStreamTests
         Assert.Equal(Payload(expected), Payload(encoder.Encode(next)));
     }
 
+    [Fact]
+    public void Tokens_shifted_by_an_insertion_are_found_again_through_an_anchor()
+    {
+        var encoder = new StateStreamEncoder();
+        encoder.Encode(Base);
+        var next = "{\"x\":1," + Base[1..];
+        var rest = (uint)(Base.Length - 1);
+        // "{" still lies on the diagonal; the inserted "x":1, breaks it, and three tokens further on the
+        // anchor ("phase", "prep", "wave") finds the old text again, six bytes behind.
+        var expected = Ops((uint)next.Length, Sum(next), 1u << 1, 0u, (6u << 1) | 1, "\"x\":1,",
+            rest << 1, StateStream.Zig(-6));
+        Assert.Equal(Payload(expected), Payload(encoder.Encode(next)));
+    }
+
     public static TheoryData<byte[], string> BadFirstFrames => new()
     {
         { [4], StateStream.UnknownFormat },

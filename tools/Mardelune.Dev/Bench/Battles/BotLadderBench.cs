@@ -6,7 +6,7 @@ namespace Mardelune.Dev.Bench.Battles;
 /// <summary>Duels of each bot level against the level below, on every arena.</summary>
 public sealed class BotLadderBench : IBench
 {
-    const int DuelsPerMap = 32;
+    const int DuelsPerMap = 64;
 
     public string Name => "sim.ladder";
 

@@ -1,0 +1,98 @@
+// The sun (directional light 0, the only one with a shadow map), up to three more directional lights,
+// eight local lights, three-colour ambient and exponential fog. All colours arrive linear.
+uniform vec4 mrd_DirectionalDirections[4];
+uniform vec4 mrd_DirectionalColors[4];
+uniform vec4 mrd_DirectionalOn;
+uniform vec4 mrd_LocalPositions[8];
+uniform vec4 mrd_LocalColors[8];
+uniform vec4 mrd_LocalSpots[8];
+uniform vec4 mrd_LocalOn[2];
+uniform vec4 mrd_LightCounts;
+uniform vec3 mrd_AmbientSky;
+uniform vec3 mrd_AmbientEquator;
+uniform vec3 mrd_AmbientGround;
+uniform vec4 mrd_Fog;
+uniform mat4 mrd_ShadowMatrix;
+uniform sampler2DShadow mrd_ShadowMap;
+uniform vec4 mrd_ShadowParams;
+uniform float mrd_ReceiveShadows;
+
+vec3 mrd_Ambient(vec3 n)
+{
+    float up = n.y;
+    vec3 sky = mix(mrd_AmbientEquator, mrd_AmbientSky, clamp(up, 0.0, 1.0));
+    return mix(sky, mrd_AmbientGround, clamp(-up, 0.0, 1.0));
+}
+
+// 1 where the sun reaches, fading to 1 at the edge of the shadow distance. Four hardware-filtered taps.
+float mrd_SunShadow(vec3 worldPos, vec3 n)
+{
+    if (mrd_ShadowParams.z < 0.5 || mrd_ReceiveShadows < 0.5) return 1.0;
+    vec3 offsetPos = worldPos + n * mrd_ShadowParams.w;
+    vec4 p = mrd_ShadowMatrix * vec4(offsetPos, 1.0);
+    vec3 uvz = p.xyz / p.w * 0.5 + 0.5;
+    if (uvz.x < 0.0 || uvz.x > 1.0 || uvz.y < 0.0 || uvz.y > 1.0 || uvz.z > 1.0) return 1.0;
+    float t = mrd_ShadowParams.y;
+    float lit = 0.25 * (texture(mrd_ShadowMap, uvz + vec3(-t, -t, 0.0))
+        + texture(mrd_ShadowMap, uvz + vec3(t, -t, 0.0))
+        + texture(mrd_ShadowMap, uvz + vec3(-t, t, 0.0))
+        + texture(mrd_ShadowMap, uvz + vec3(t, t, 0.0)));
+    vec2 edge = min(uvz.xy, 1.0 - uvz.xy);
+    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+    return mix(1.0, mix(1.0, lit, mrd_ShadowParams.x), fade);
+}
+
+struct mrd_Surface
+{
+    vec3 albedo;
+    vec3 normal;
+    vec3 position;
+    float metallic;
+    float smoothness;
+};
+
+vec3 mrd_LightOne(mrd_Surface s, vec3 toLight, vec3 color, vec3 toEye)
+{
+    float ndl = max(dot(s.normal, toLight), 0.0);
+    vec3 h = normalize(toLight + toEye);
+    float power = exp2(10.0 * s.smoothness + 1.0);
+    vec3 f0 = mix(vec3(0.04), s.albedo, s.metallic);
+    vec3 spec = f0 * pow(max(dot(s.normal, h), 0.0), power) * (power + 8.0) / 8.0 * s.smoothness;
+    return (s.albedo * (1.0 - s.metallic) + spec) * color * ndl;
+}
+
+vec3 mrd_Lighting(mrd_Surface s)
+{
+    vec3 toEye = normalize(mrd_CameraPosition - s.position);
+    vec3 color = mrd_Ambient(s.normal) * s.albedo * (1.0 - 0.5 * s.metallic);
+    int directional = int(mrd_LightCounts.x);
+    int local = int(mrd_LightCounts.y);
+    for (int i = 0; i < directional; i++)
+    {
+        if (mrd_DirectionalOn[i] < 0.5) continue;
+        vec3 c = mrd_DirectionalColors[i].rgb;
+        if (i == 0) c *= mrd_SunShadow(s.position, s.normal);
+        color += mrd_LightOne(s, -mrd_DirectionalDirections[i].xyz, c, toEye);
+    }
+    for (int i = 0; i < local; i++)
+    {
+        if (mrd_LocalOn[i / 4][i % 4] < 0.5) continue;
+        vec3 d = mrd_LocalPositions[i].xyz - s.position;
+        float d2 = dot(d, d);
+        float range = mrd_LocalPositions[i].w;
+        float falloff = clamp(1.0 - d2 / (range * range), 0.0, 1.0);
+        falloff = falloff * falloff / (1.0 + d2);
+        vec3 l = d * inversesqrt(max(d2, 1e-6));
+        vec4 spot = mrd_LocalSpots[i];
+        if (spot.w > -1.5) falloff *= smoothstep(spot.w, mix(spot.w, 1.0, 0.2), dot(-l, spot.xyz));
+        color += mrd_LightOne(s, l, mrd_LocalColors[i].rgb * falloff, toEye);
+    }
+    return color;
+}
+
+vec3 mrd_ApplyFog(vec3 color, vec3 worldPos)
+{
+    if (mrd_Fog.w <= 0.0) return color;
+    float d = length(worldPos - mrd_CameraPosition) * mrd_Fog.w;
+    return mix(mrd_Fog.rgb, color, exp(-d));
+}

@@ -1,0 +1,8 @@
+namespace Mardelune.Platform.Animation;
+
+public enum ChannelTarget
+{
+    Position,
+    Rotation,
+    Scale,
+}

@@ -1,0 +1,8 @@
+namespace Mardelune.Platform.Animation;
+
+public enum Interpolation
+{
+    Step,
+    Linear,
+    Cubic,
+}

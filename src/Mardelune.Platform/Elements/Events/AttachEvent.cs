@@ -1,0 +1,6 @@
+namespace Mardelune.Platform.Elements.Events;
+
+/// <summary>Sent to an element when it joins a panel.</summary>
+public sealed class AttachEvent : TargetOnlyEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Mardelune.Platform.Elements.Events;
+
+/// <summary>Sent to an element when it leaves a panel.</summary>
+public sealed class DetachEvent : TargetOnlyEvent
+{
+}

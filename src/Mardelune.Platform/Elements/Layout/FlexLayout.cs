@@ -1,0 +1,103 @@
+using Mardelune.Platform.Elements.Styles;
+using SkiaSharp;
+
+namespace Mardelune.Platform.Elements.Layout;
+
+/// <summary>
+/// Box sizes and positions by the flexbox algorithm, with border-box sizing. Measurements are cached per
+/// element and clean subtrees that keep their size are not visited again.
+/// </summary>
+public static class FlexLayout
+{
+
+
+    /// <summary>Lays out a tree into a box of the given size.</summary>
+    public static void Run(Element root, float width, float height)
+    {
+        root.X = 0;
+        root.Y = 0;
+        Arrange(root, width, height, width, height);
+    }
+
+    /// <summary>
+    /// The border-box size an element takes in a containing block of <paramref name="ow"/> x <paramref name="oh"/>
+    /// (NaN when unknown), with its width or height imposed by the parent when not NaN.
+    /// </summary>
+    internal static SKSize Measure(Element e, float ow, float oh, float fw, float fh)
+    {
+        if (!float.IsNaN(fw) && !float.IsNaN(fh)) return new SKSize(fw, fh);
+        var s = e.Resolved;
+        // The containing height only matters through percent heights of the element itself.
+        var ohKey = UsesPercentHeight(s) ? oh : float.NaN;
+        if (e.Measures.TryGet(ow, ohKey, fw, fh, out var cached)) return cached;
+        var box = Box.Of(e, ow);
+        var w = float.IsNaN(fw) ? Clamp(Definite(s.Width, ow), s.MinWidth, s.MaxWidth, ow, box.Horizontal) : fw;
+        var h = float.IsNaN(fh) ? Clamp(Definite(s.Height, oh), s.MinHeight, s.MaxHeight, oh, box.Vertical) : fh;
+        if (float.IsNaN(w) || float.IsNaN(h))
+        {
+            var content = ContentSize(e, box, ow, w, h);
+            if (float.IsNaN(w)) w = Clamp(content.Width + box.Horizontal, s.MinWidth, s.MaxWidth, ow, box.Horizontal);
+            if (float.IsNaN(h)) h = Clamp(content.Height + box.Vertical, s.MinHeight, s.MaxHeight, oh, box.Vertical);
+        }
+        var size = new SKSize(w, h);
+        e.Measures.Put(ow, ohKey, fw, fh, size);
+        return size;
+    }
+
+    static bool UsesPercentHeight(ResolvedStyle s) => s.Height.Unit == LengthUnit.Percent
+        || s.MinHeight.Unit == LengthUnit.Percent || s.MaxHeight.Unit == LengthUnit.Percent;
+
+    /// <summary>
+    /// Sizes an element, then places its children; skips subtrees that are clean and keep their size.
+    /// </summary>
+    internal static void Arrange(Element e, float ow, float oh, float fw, float fh)
+    {
+        var size = Measure(e, ow, oh, fw, fh);
+        if (!e.LayoutDirty && e.W == size.Width && e.H == size.Height && SameOwner(e.LastOwner, ow, oh)) return;
+        e.W = size.Width;
+        e.H = size.Height;
+        e.LastOwner = (ow, oh);
+        var box = Box.Of(e, ow);
+        var innerW = size.Width - box.Horizontal;
+        var innerH = size.Height - box.Vertical;
+        if (e.HierarchyChildren.Count > 0) new FlexContainer(e, box, innerW, innerH, true).Run();
+        e.LayoutDirty = false;
+        e.Panel?.NoteLaidOut(e);
+    }
+
+    static SKSize ContentSize(Element e, Box box, float ow, float w, float h)
+    {
+        var innerW = w - box.Horizontal;
+        var innerH = h - box.Vertical;
+        if (e.HasOwnContentSize)
+        {
+            var available = float.IsNaN(innerW) ? ow - box.Horizontal - Margins(e, ow) : innerW;
+            return e.MeasureContent(float.IsNaN(available) ? float.NaN : Math.Max(0, available), innerH);
+        }
+        return e.HierarchyChildren.Count == 0 ? SKSize.Empty : new FlexContainer(e, box, innerW, innerH, false).Run();
+    }
+
+    static float Margins(Element e, float ow)
+    {
+        var s = e.Resolved;
+        return Zero(s.MarginLeft.Resolve(ow)) + Zero(s.MarginRight.Resolve(ow));
+    }
+
+    static bool SameOwner((float W, float H) last, float ow, float oh) =>
+        (last.W == ow || (float.IsNaN(last.W) && float.IsNaN(ow))) && (last.H == oh || (float.IsNaN(last.H)
+            && float.IsNaN(oh)));
+
+    internal static float Definite(Length length, float percentBase) => length.Resolve(percentBase);
+
+    /// <summary>Clamps a border-box size between min and max; auto min is 0 here (flex items get theirs).</summary>
+    internal static float Clamp(float size, Length min, Length max, float percentBase, float padding)
+    {
+        if (float.IsNaN(size)) return size;
+        var hi = max.Unit == LengthUnit.None
+            ? float.PositiveInfinity : Zero(max.Resolve(percentBase), float.PositiveInfinity);
+        var lo = Zero(min.Resolve(percentBase));
+        return Math.Max(Math.Max(lo, padding), Math.Min(hi, size));
+    }
+
+    internal static float Zero(float value, float fallback = 0) => float.IsNaN(value) ? fallback : value;
+}

@@ -1,0 +1,71 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Mardelune.Platform.Elements.Painting;
+
+/// <summary>A picture an element can show: a raster image or a vector drawing, drawn fitted into a box.</summary>
+public sealed class UiImage
+{
+    UiImage(SKImage? raster, SKPicture? vector, SKSize size)
+    {
+        Raster = raster;
+        Vector = vector;
+        Size = size;
+    }
+
+    public SKImage? Raster { get; }
+
+    public SKPicture? Vector { get; }
+
+    /// <summary>The natural size in pixels (vector pictures: their view box).</summary>
+    public SKSize Size { get; }
+
+    public static UiImage FromRaster(SKImage image) => new(image, null, new SKSize(image.Width, image.Height));
+
+    /// <summary>Decodes PNG, JPEG or WebP bytes; null when they are not an image.</summary>
+    public static UiImage? FromEncoded(byte[] bytes)
+    {
+        var image = SKImage.FromEncodedData(bytes);
+        return image == null ? null : FromRaster(image);
+    }
+
+    /// <summary>Reads an SVG document; null when it cannot be read.</summary>
+    public static UiImage? FromSvg(string svgText)
+    {
+        using var svg = new SKSvg();
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
+        var picture = svg.Load(stream);
+        if (picture == null) return null;
+        var bounds = picture.CullRect;
+        var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(bounds);
+        canvas.DrawPicture(picture);
+        return new UiImage(null, recorder.EndRecording(), new SKSize(bounds.Width, bounds.Height));
+    }
+
+    /// <summary>
+    /// Draws the part <paramref name="source"/> (or all) into <paramref name="box"/>, fitted and tinted.
+    /// </summary>
+    public void Draw(SKCanvas canvas, SKRect box, Styles.BackgroundFit fit, SKColor tint, SKRect? source = null,
+        float alignX = 0.5f, float alignY = 0.5f)
+    {
+        var src = source ?? SKRect.Create(Size);
+        if (src.Width <= 0 || src.Height <= 0 || box.Width <= 0 || box.Height <= 0) return;
+        var dest = ImageFit.Place(src.Size, box, fit, alignX, alignY);
+        using var paint = new SKPaint { IsAntialias = true };
+        if (tint != SKColors.White) paint.ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        canvas.Save();
+        canvas.ClipRect(box);
+        if (Raster != null)
+        {
+            canvas.DrawImage(Raster, src, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        }
+        else if (Vector != null)
+        {
+            var matrix = SKMatrix.CreateScaleTranslation(dest.Width / src.Width, dest.Height / src.Height,
+                dest.Left - src.Left * dest.Width / src.Width, dest.Top - src.Top * dest.Height / src.Height);
+            canvas.DrawPicture(Vector, in matrix, paint);
+        }
+        canvas.Restore();
+    }
+}

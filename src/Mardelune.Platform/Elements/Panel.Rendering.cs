@@ -1,0 +1,65 @@
+using Mardelune.Platform.Elements.Painting;
+using SkiaSharp;
+
+namespace Mardelune.Platform.Elements;
+
+public sealed partial class Panel
+{
+    readonly Dictionary<string, UiImage?> imageCache = [];
+    ElementRenderer? renderer;
+    SKPicture? picture;
+    bool repaintRequested = true;
+
+    /// <summary>
+    /// Finds pictures by resource name for background images; the host sets it to the resource index.
+    /// </summary>
+    public Func<string, UiImage?> ImageSource { get; set; } = _ => null;
+
+    /// <summary>True when something changed since the last <see cref="Render"/>.</summary>
+    public bool NeedsRepaint => repaintRequested || picture == null;
+
+    internal void RequestRepaint() => repaintRequested = true;
+
+    /// <summary>The picture a name gives, asked once and kept, so every frame uses the same object.</summary>
+    public UiImage? Image(string name)
+    {
+        if (!imageCache.TryGetValue(name, out var image)) imageCache[name] = image = ImageSource(name);
+        return image;
+    }
+
+    /// <summary>
+    /// Draws the panel at its scale. The tree is recorded into a picture only after a change; an unchanged
+    /// frame replays the picture and allocates nothing.
+    /// </summary>
+    public void Render(SKCanvas canvas)
+    {
+        if (NeedsRepaint) Record();
+        canvas.Save();
+        canvas.Scale(Scale);
+        canvas.DrawPicture(picture);
+        canvas.Restore();
+    }
+
+    void Record()
+    {
+        Settle();
+        renderer ??= new ElementRenderer(Image);
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(SKRect.Create(Width, Height));
+        renderer.Draw(canvas, Root);
+        picture?.Dispose();
+        picture = recorder.EndRecording();
+        repaintRequested = false;
+    }
+
+    /// <summary>Draws the panel into a new raster image of the screen size, for shots and tests.</summary>
+    public SKImage Snapshot()
+    {
+        var info = new SKImageInfo((int)MathF.Ceiling(ScreenWidth), (int)MathF.Ceiling(ScreenHeight),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        Render(surface.Canvas);
+        return surface.Snapshot();
+    }
+}

@@ -1,0 +1,89 @@
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Input;
+using SkiaSharp;
+
+namespace Mardelune.Platform.Elements;
+
+/// <summary>
+/// The retained UI of a host: its panels, fed with the host's clipboard, text entry, pictures and screen
+/// size, and the input router they share with the canvas UI. A frame is <see cref="RouteInput"/> before the
+/// game's update, <see cref="Update"/> after it (so layout and geometry events settle before the next tick),
+/// then <see cref="Render"/>.
+/// </summary>
+public sealed class RetainedUi
+{
+    readonly IHost host;
+    readonly List<Panel> panels = [];
+
+    public RetainedUi(IHost host, UiInputRouter? router = null)
+    {
+        this.host = host;
+        Router = router ?? new UiInputRouter();
+        UiResources.Register(host.Resources);
+    }
+
+    public UiInputRouter Router { get; }
+
+    public IReadOnlyList<Panel> Panels => panels;
+
+    long NowMs => (long)(host.Time.UnscaledTime * 1000);
+
+    public Panel CreatePanel(PanelSettings? settings = null)
+    {
+        var panel = new Panel(settings)
+        {
+            Clipboard = host.Clipboard,
+            TextInput = host.TextInput,
+        };
+        UiResources.Connect(panel, host.Resources);
+        panel.SetScreenSize(host.Display.Width, host.Display.Height);
+        var at = panels.FindLastIndex(p => p.Settings.SortOrder <= panel.Settings.SortOrder) + 1;
+        panels.Insert(at, panel);
+        Router.Add(new PanelLayer(panel));
+        return panel;
+    }
+
+    public void RemovePanel(Panel panel)
+    {
+        if (!panels.Remove(panel)) return;
+        foreach (var layer in Router.Layers.OfType<PanelLayer>().Where(l
+            => l.Panel == panel).ToList()) Router.Remove(layer);
+    }
+
+    /// <summary>Delivers this frame's raw input to the UI layers, after following any change of screen size.</summary>
+    public void RouteInput()
+    {
+        var (w, h) = (host.Display.Width, host.Display.Height);
+        foreach (var panel in panels)
+        {
+            if (panel.ScreenWidth != w || panel.ScreenHeight != h) panel.SetScreenSize(w, h);
+        }
+        Router.ScreenHeight = h;
+        Router.Route(host.Input.Events, NowMs);
+    }
+
+    /// <summary>Runs scheduled work, styling and layout of every panel.</summary>
+    public void Update()
+    {
+        foreach (var panel in panels) panel.Update(NowMs);
+    }
+
+    /// <summary>True when some panel changed since it was last drawn: the UI layer needs drawing again.</summary>
+    public bool NeedsRepaint
+    {
+        get
+        {
+            foreach (var panel in panels)
+            {
+                if (panel.NeedsRepaint) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Draws the panels in sort order onto the UI layer.</summary>
+    public void Render(SKCanvas canvas)
+    {
+        foreach (var panel in panels) panel.Render(canvas);
+    }
+}

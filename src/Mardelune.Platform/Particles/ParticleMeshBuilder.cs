@@ -1,0 +1,83 @@
+using System.Numerics;
+using Mardelune.Platform.Rendering.Frame;
+using Mardelune.Platform.Rendering.Materials;
+using Mardelune.Platform.Rendering.Meshes;
+
+namespace Mardelune.Platform.Particles;
+
+/// <summary>
+/// Writes live particles into a mesh of quads facing a view, far ones first so that blending stacks right.
+/// Billboards turn by their rotation; stretched ones lie along their motion.
+/// </summary>
+public static class ParticleMeshBuilder
+{
+    public static void Build(Mesh mesh, ReadOnlySpan<Particle> particles, ParticleSettings settings, CameraView view)
+    {
+        var order = new int[particles.Length];
+        var depth = new float[particles.Length];
+        var forward = view.Forward;
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            depth[i] = -Vector3.Dot(particles[i].Position - view.Position, forward);
+        }
+        Array.Sort(depth, order);
+        var n = particles.Length;
+        var positions = new Vector3[n * 4];
+        var colors = new Vector4[n * 4];
+        var uvs = new Vector4[n * 4];
+        var indices = new int[n * 6];
+        var right = view.Right;
+        var up = view.Up;
+        for (var k = 0; k < n; k++)
+        {
+            var p = particles[order[k]];
+            var (axisX, axisY) = Axes(p, settings, view, right, up);
+            var center = p.Position;
+            var v = k * 4;
+            positions[v] = center - axisX - axisY;
+            positions[v + 1] = center - axisX + axisY;
+            positions[v + 2] = center + axisX + axisY;
+            positions[v + 3] = center + axisX - axisY;
+            var color = ColorSpace.ToLinear(p.Color);
+            for (var c = 0; c < 4; c++) colors[v + c] = color;
+            uvs[v] = new Vector4(0, 0, 0, 0);
+            uvs[v + 1] = new Vector4(0, 1, 0, 0);
+            uvs[v + 2] = new Vector4(1, 1, 0, 0);
+            uvs[v + 3] = new Vector4(1, 0, 0, 0);
+            var t = k * 6;
+            indices[t] = v;
+            indices[t + 1] = v + 1;
+            indices[t + 2] = v + 2;
+            indices[t + 3] = v;
+            indices[t + 4] = v + 2;
+            indices[t + 5] = v + 3;
+        }
+        mesh.Clear();
+        mesh.Vertices = positions;
+        mesh.Colors = colors;
+        mesh.SetUVs(0, uvs, 2);
+        mesh.SetIndices(indices);
+        mesh.RecalculateBounds();
+    }
+
+    private static (Vector3 X, Vector3 Y) Axes(in Particle p, ParticleSettings s, CameraView view, Vector3 right,
+        Vector3 up)
+    {
+        var half = p.Size / 2;
+        if (s.Look == ParticleLook.Stretched && p.Velocity.LengthSquared() > 1e-8f)
+        {
+            var toView = Vector3.Normalize(view.Position - p.Position);
+            var along = Vector3.Normalize(p.Velocity);
+            var side = Vector3.Cross(along, toView);
+            if (side.LengthSquared() > 1e-8f)
+            {
+                var length = half * s.StretchLength + p.Velocity.Length() * s.StretchBySpeed * 0.5f;
+                return (Vector3.Normalize(side) * half, along * length);
+            }
+        }
+        var a = p.Rotation * MathF.PI / 180;
+        var (sin, cos) = MathF.SinCos(a);
+        return ((right * cos + up * sin) * half, (up * cos - right * sin) * half);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Meshes;
+
+namespace Mardelune.Platform.Particles;
+
+/// <summary>
+/// A ribbon left behind its moving object, facing the camera: points are dropped when the object has moved
+/// <see cref="MinVertexDistance"/> and fade out after <see cref="Lifetime"/> seconds. The head is the newest point.
+/// </summary>
+public sealed class TrailRenderer : Renderer
+{
+    private List<(Vector3 Point, double Born)> points = [];
+    private Mesh mesh = new("Trail");
+
+    public float Lifetime { get; set; } = 0.5f;
+
+    public float MinVertexDistance { get; set; } = 0.1f;
+
+    public float HeadWidth { get; set; } = 0.2f;
+
+    public float TailWidth { get; set; }
+
+    /// <summary>sRGB with alpha.</summary>
+    public Vector4 HeadColor { get; set; } = Vector4.One;
+
+    public Vector4 TailColor { get; set; } = new(1, 1, 1, 0);
+
+    /// <summary>Extra vertices rounding each end; kept for callers, the ribbon ends square.</summary>
+    public int CapVertices { get; set; }
+
+    public bool Emitting { get; set; } = true;
+
+    public int PointCount => points.Count;
+
+    public void Clear() => points.Clear();
+
+    public void AddPosition(Vector3 point) => points.Add((point, Clock));
+
+    public void AddPositions(IEnumerable<Vector3> positions)
+    {
+        foreach (var p in positions) AddPosition(p);
+    }
+
+    public override void SyncToRender()
+    {
+        base.SyncToRender();
+        Renderable.World = Matrix4x4.Identity;
+        Renderable.Mesh = mesh;
+        Renderable.AlwaysVisible = true;
+        Renderable.CastShadows = false;
+        Renderable.Enabled = IsActiveAndEnabled && points.Count + (Emitting ? 1 : 0) >= 2;
+        if (Materials.Length == 0 && World?.Renderer is { } renderer)
+            Material = ParticleMaterials.Strip(renderer.Shaders, "Trail");
+        Renderable.BeforeRender = view =>
+        {
+            var strip = points.Select(p => p.Point).ToList();
+            if (Emitting && (strip.Count == 0 || Vector3.Distance(strip[^1], Transform.Position) > 1e-3f))
+                strip.Add(Transform.Position);
+            strip.Reverse();
+            StripBuilder.Build(mesh, strip, view.Position, t => float.Lerp(HeadWidth, TailWidth, t),
+                t => Vector4.Lerp(HeadColor, TailColor, t));
+        };
+    }
+
+    protected internal override void OnEnable()
+    {
+        mesh.MarkDynamic();
+        base.OnEnable();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        var now = Clock;
+        points.RemoveAll(p => now - p.Born > Lifetime);
+        if (!Emitting) return;
+        var position = Transform.Position;
+        if (points.Count == 0 || Vector3.Distance(points[^1].Point, position) >= MinVertexDistance)
+            points.Add((position, now));
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        points = [];
+        mesh = new Mesh("Trail");
+    }
+
+    private double Clock => Scene?.Time.Time ?? 0;
+}

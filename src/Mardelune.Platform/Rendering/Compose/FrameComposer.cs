@@ -1,0 +1,132 @@
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Device;
+using Mardelune.Platform.Rendering.Frame;
+using Mardelune.Platform.Rendering.Textures;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Mardelune.Platform.Rendering.Compose;
+
+/// <summary>
+/// Draws each frame of a window: the scene's cameras first, then the 2D layers with Skia on the same GL context,
+/// in their order. Skia's GL state is reset after our raw GL calls, and ours after Skia's.
+/// </summary>
+public sealed class FrameComposer : IDisposable
+{
+    private const uint Rgba8 = 0x8058;
+    private const uint Texture2DTarget = 0x0DE1;
+
+    private readonly Engine engine;
+    private readonly IGlContext context;
+    private readonly GRContext skia;
+    private readonly List<(int Order, Action<SKCanvas, int, int> Draw)> layers = [];
+    private readonly Dictionary<RenderTexture, SKImage> images = [];
+    private SKSurface? surface;
+    private GRBackendRenderTarget? target;
+    private (int W, int H) size;
+
+    public FrameComposer(Engine engine, IGlContext context)
+    {
+        this.engine = engine;
+        this.context = context;
+        Device = GlDevice.Create(context.GetProcAddress);
+        Renderer = new SceneRenderer(Device, RenderResources.Register(engine.Host.Resources));
+        World.Renderer = Renderer;
+        using var glInterface = GRGlInterface.Create(name =>
+            name.StartsWith("egl", StringComparison.Ordinal) ? 0 : context.GetProcAddress(name));
+        skia = GRContext.CreateGl(glInterface) ?? throw new InvalidOperationException(
+            $"The 2D renderer could not start on this OpenGL context ({context.Renderer}).");
+        engine.Rendering += Draw;
+    }
+
+    public GlDevice Device { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    public RenderWorld World => RenderWorld.For(engine.Scene);
+
+    /// <summary>Adds a 2D layer, drawn over the 3D picture; lower orders draw first.</summary>
+    public IDisposable AddLayer(int order, Action<SKCanvas, int, int> draw)
+    {
+        var entry = (order, draw);
+        layers.Add(entry);
+        layers.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return new Removal(() => layers.Remove(entry));
+    }
+
+    /// <summary>
+    /// A render texture as a picture the 2D layers can draw (portraits of models, say), upright. Valid while the
+    /// texture lives; its content is whatever its camera drew last.
+    /// </summary>
+    public SKImage? ImageOf(RenderTexture texture)
+    {
+        if (!texture.IsAlive || texture.Hdr) return null;
+        if (images.TryGetValue(texture, out var image)) return image;
+        var handle = TextureHandles.For(Device, texture).Handle;
+        var backend = new GRBackendTexture(texture.Width, texture.Height, false,
+            new GRGlTextureInfo(Texture2DTarget, handle, Rgba8));
+        image = SKImage.FromTexture(skia, backend, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888,
+            SKAlphaType.Unpremul);
+        if (image is not null) images[texture] = image;
+        return image;
+    }
+
+    public void Draw()
+    {
+        var (w, h) = (Math.Max(1, context.DrawableWidth), Math.Max(1, context.DrawableHeight));
+        if (World.Cameras.Count == 0)
+        {
+            Device.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            Device.Gl.ClearColor(0, 0, 0, 1);
+            Device.Gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
+        else
+        {
+            Renderer.RenderFrame(World, World.Cameras, w, h);
+        }
+        if (layers.Count > 0) DrawLayers(w, h);
+    }
+
+    public void Dispose()
+    {
+        engine.Rendering -= Draw;
+        foreach (var image in images.Values) image.Dispose();
+        surface?.Dispose();
+        target?.Dispose();
+        skia.Dispose();
+        Renderer.Dispose();
+    }
+
+    private void DrawLayers(int w, int h)
+    {
+        foreach (var gone in images.Keys.Where(t => !t.IsAlive).ToList())
+        {
+            images[gone].Dispose();
+            images.Remove(gone);
+        }
+        skia.ResetContext();
+        if (surface is null || size != (w, h))
+        {
+            surface?.Dispose();
+            target?.Dispose();
+            target = new GRBackendRenderTarget(w, h, 0, 8, new GRGlFramebufferInfo(0, Rgba8));
+            surface = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            size = (w, h);
+        }
+        var canvas = surface.Canvas;
+        foreach (var (_, draw) in layers.ToArray())
+        {
+            canvas.Save();
+            draw(canvas, w, h);
+            canvas.Restore();
+        }
+        canvas.Flush();
+        skia.Flush();
+        Device.InvalidateState();
+    }
+
+    private sealed class Removal(Action remove) : IDisposable
+    {
+        public void Dispose() => remove();
+    }
+}

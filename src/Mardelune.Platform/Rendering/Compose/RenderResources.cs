@@ -1,0 +1,31 @@
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Rendering.Models;
+using Mardelune.Platform.Rendering.Shaders;
+using Mardelune.Platform.Rendering.Textures;
+
+namespace Mardelune.Platform.Rendering.Compose;
+
+/// <summary>
+/// Teaches a resource index to load textures (.png, .jpg) and models (.glb), and keeps the shader library read
+/// from the same index. Needs no GL context, so the windowless host loads models and materials too.
+/// </summary>
+public static class RenderResources
+{
+    private static ShaderLibrary? shaders;
+
+    static RenderResources() => PlatformState.RegisterReset(() => shaders = null);
+
+    /// <summary>The shaders of the registered index; built-in fallbacks only before one is registered.</summary>
+    public static ShaderLibrary Shaders => shaders ??= new ShaderLibrary(_ => null);
+
+    public static ShaderLibrary Register(ResourceIndex index)
+    {
+        var library = new ShaderLibrary(name => index.LoadText(name)?.Text);
+        library.Problem += message => Diagnostics.PlatformLog.Error("Render", message);
+        shaders = library;
+        index.RegisterLoader(file => Texture2D.Decode(file.ReadAllBytes(), file.Name), ".png", ".jpg", ".webp");
+        var importer = new GltfImporter(library);
+        index.RegisterLoader(file => importer.Import(file.ReadAllBytes(), file.Name), ".glb");
+        return library;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Mardelune.Platform.Rendering.Frame;
+
+public enum ClearMode
+{
+    Color,
+    DepthOnly,
+    Nothing,
+}

@@ -1,0 +1,3 @@
+namespace Mardelune.Platform.Rendering.Frame;
+
+public sealed record DetailLevel(float MinScreenHeight, IReadOnlyList<Renderable> Renderables);

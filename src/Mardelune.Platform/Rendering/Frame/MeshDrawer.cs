@@ -1,0 +1,62 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Mardelune.Platform.Rendering.Device;
+using Mardelune.Platform.Rendering.Lighting;
+using Mardelune.Platform.Rendering.Meshes;
+using Mardelune.Platform.Rendering.Shaders;
+
+namespace Mardelune.Platform.Rendering.Frame;
+
+/// <summary>Issues the draw calls of sorted items: state, program, uniforms, buffers.</summary>
+internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, UniformBinder binder, RenderStats stats)
+{
+    private static readonly int BonesId = ShaderProperty.Id("mrd_Bones");
+    private static readonly int ReceiveId = ShaderProperty.Id("mrd_ReceiveShadows");
+
+    public void Draw(DrawItem item, LightSetup lights)
+    {
+        var r = item.Renderable;
+        var material = item.Material;
+        var defines = new List<string>(2);
+        if (r.BonePalette is not null) defines.Add("SKINNED");
+        if (item.Pass is { } pass) defines.Add("PASS_" + pass);
+        var program = programs.For(material.Shader, material, [.. defines]);
+        device.State.UseProgram(program.Handle);
+        device.State.SetBlend(material.SrcBlend, material.DstBlend);
+        device.State.SetDepth(material.Shader.State.ZTest, material.ZWrite);
+        device.State.SetCull(material.Cull);
+        SetPerDraw(r);
+        lights.WriteMasks(binder.Draw, r.Layer);
+        binder.Draw.SetFloat(ReceiveId, r.ReceiveShadows ? 1 : 0);
+        var slot = r.SlotOverrides is { } slots && item.SubMesh < slots.Length ? slots[item.SubMesh] : null;
+        binder.Apply(program, material, r.Overrides, slot);
+        DrawMesh(r.Mesh!, item.SubMesh);
+    }
+
+    /// <summary>Depth-only draw from the sun with the shadow caster program.</summary>
+    public void DrawDepth(Renderable r, int subMesh, Shader caster)
+    {
+        var program = r.BonePalette is not null ? programs.For(caster, null, "SKINNED") : programs.For(caster, null);
+        device.State.UseProgram(program.Handle);
+        SetPerDraw(r);
+        binder.Apply(program, null, null, null);
+        DrawMesh(r.Mesh!, subMesh);
+    }
+
+    private void SetPerDraw(Renderable r)
+    {
+        binder.Draw.Clear();
+        binder.Draw.SetMatrix("mrd_Model", r.World);
+        if (r.BonePalette is { } palette)
+            binder.Draw.SetVectorArray(BonesId, MemoryMarshal.Cast<Matrix4x4, Vector4>(palette.AsSpan()).ToArray());
+    }
+
+    private void DrawMesh(Mesh mesh, int subMesh)
+    {
+        var buffers = MeshBuffers.For(device, mesh);
+        buffers.Bind(device);
+        buffers.Draw(device, subMesh);
+        stats.DrawCalls++;
+        if (subMesh < mesh.SubMeshCount) stats.Triangles += mesh.GetIndices(subMesh).Length / 3;
+    }
+}

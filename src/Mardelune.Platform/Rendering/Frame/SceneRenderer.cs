@@ -1,0 +1,207 @@
+using System.Numerics;
+using Mardelune.Platform.Rendering.Device;
+using Mardelune.Platform.Rendering.Lighting;
+using Mardelune.Platform.Rendering.Post;
+using Mardelune.Platform.Rendering.Shaders;
+using Mardelune.Platform.Rendering.Textures;
+using Silk.NET.OpenGL;
+using Texture = Mardelune.Platform.Rendering.Textures.Texture;
+
+namespace Mardelune.Platform.Rendering.Frame;
+
+/// <summary>
+/// Draws render worlds through views: culls, draws the sun's shadow map, the opaque queues front to back, the
+/// transparent ones back to front, into a linear HDR picture at the render scale, then post-processes or copies it
+/// into the view's target.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly GlDevice device;
+    private readonly ProgramCache programs;
+    private readonly UniformBinder binder;
+    private readonly MeshDrawer drawer;
+    private readonly PostChain post;
+    private readonly PostShaders postShaders;
+    private readonly TargetPool pool;
+    private readonly ShadowPass shadows;
+    private readonly LightSetup lights = new();
+    private readonly List<Renderable> visible = [];
+    private readonly List<DrawItem> items = [];
+
+    public SceneRenderer(GlDevice device, ShaderLibrary shaders)
+    {
+        this.device = device;
+        Shaders = shaders;
+        var builtIns = new BuiltInTextures(device);
+        programs = new ProgramCache(device, shaders);
+        binder = new UniformBinder(device, builtIns, Quality);
+        drawer = new MeshDrawer(device, programs, binder, Stats);
+        pool = new TargetPool(device);
+        postShaders = new PostShaders(shaders);
+        var pass = new FullscreenPass(device, programs, binder);
+        post = new PostChain(pass, postShaders, pool);
+        shadows = new ShadowPass(device, drawer, binder, postShaders.ShadowCaster, builtIns, Stats);
+    }
+
+    public ShaderLibrary Shaders { get; }
+
+    public GlDevice Device => device;
+
+    public RenderQuality Quality { get; } = new();
+
+    /// <summary>Post settings for views that have none of their own.</summary>
+    public PostSettings Post { get; set; } = new();
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Raised before each view draws; light and fog may be swapped here.</summary>
+    public event Action<CameraView>? BeginCamera;
+
+    public event Action<CameraView>? EndCamera;
+
+    /// <summary>Draws the enabled views by depth, then frees what the frame no longer needs.</summary>
+    public void RenderFrame(RenderWorld world, IEnumerable<CameraView> cameras, int windowWidth, int windowHeight)
+    {
+        Stats.Clear();
+        GpuReleaseQueue.Drain(device);
+        world.Sync();
+        world.ScreenSize = (windowWidth, windowHeight);
+        foreach (var camera in cameras.Where(c => c.Enabled).OrderBy(c => c.Depth))
+            RenderView(world, camera, windowWidth, windowHeight);
+        pool.EndFrame();
+    }
+
+    /// <summary>Draws one view into its target, or into the window's framebuffer.</summary>
+    public void Render(RenderWorld world, CameraView camera, int windowWidth, int windowHeight)
+    {
+        Stats.Clear();
+        GpuReleaseQueue.Drain(device);
+        world.Sync();
+        RenderView(world, camera, windowWidth, windowHeight);
+        pool.EndFrame();
+    }
+
+    /// <summary>The pixels of a render texture as 8-bit RGBA rows from the top.</summary>
+    public byte[] ReadPixels(RenderTexture texture)
+    {
+        var storage = TextureHandles.For(device, texture);
+        return ReadFramebuffer(storage.Framebuffer, texture.Width, texture.Height);
+    }
+
+    /// <summary>
+    /// Any texture, render textures included, scaled to the given size and read back as 8-bit sRGB RGBA rows from
+    /// the top of the picture.
+    /// </summary>
+    public byte[] ReadScaled(Texture texture, int width, int height)
+    {
+        var target = pool.Get(width, height, hdr: false, depth: false, samples: 1, slot: 200);
+        var raw = texture is RenderTexture { Hdr: false } || texture is Texture2D { Linear: true };
+        post.Copy(texture, raw, target.Framebuffer, width, height);
+        // Images are stored from the top, pictures drawn by cameras from the bottom.
+        return ReadFramebuffer(target.Framebuffer, width, height, flip: texture is not Texture2D);
+    }
+
+    /// <summary>The window's pixels as 8-bit RGBA rows from the top.</summary>
+    public byte[] ReadWindow(int width, int height) => ReadFramebuffer(0, width, height);
+
+    public void Dispose()
+    {
+        programs.Release();
+        pool.Release();
+        shadows.Release();
+    }
+
+    private void RenderView(RenderWorld world, CameraView camera, int windowWidth, int windowHeight)
+    {
+        BeginCamera?.Invoke(camera);
+        world.RaiseBeginCamera(camera);
+        var environment = camera.Environment ?? world.Environment;
+        var (width, height) = camera.Target is { } t ? (t.Width, t.Height) : (windowWidth, windowHeight);
+        var scale = camera.Target is null ? Math.Clamp(Quality.RenderScale, 0.25f, 2f) : 1f;
+        var sceneW = Math.Max(1, (int)MathF.Round(width * scale));
+        var sceneH = Math.Max(1, (int)MathF.Round(height * scale));
+        var samples = camera.Target?.Samples ?? Quality.Msaa;
+        var aspect = width / (float)height;
+        foreach (var r in world.Renderables) r.BeforeRender?.Invoke(camera);
+        var viewProjection = camera.ViewMatrix * camera.ProjectionFor(aspect);
+        ViewCulling.Collect(world, camera, viewProjection, visible);
+        Stats.VisibleRenderables += visible.Count;
+        lights.Choose(world, environment, camera);
+        lights.Write(binder.View, environment);
+        binder.View.SetMatrix("mrd_ViewProj", viewProjection);
+        binder.View.SetVector("mrd_CameraPosition", new Vector4(camera.Position, 0));
+        shadows.Prepare(world, camera, aspect, lights.Sun, Quality);
+        var scene = pool.Get(sceneW, sceneH, hdr: true, depth: true, samples);
+        DrawScene(camera, scene, sceneW, sceneH);
+        scene.Resolve(device);
+        var output = camera.Target is { } target ? TextureHandles.For(device, target).Framebuffer : 0u;
+        var settings = camera.Post ?? Post;
+        if (camera.PostProcessing && settings.Active) post.Run(scene, settings, output, width, height);
+        else post.Blit(scene, output, width, height, linear: camera.Target is { Hdr: true });
+        if (camera.Target is { Mipmaps: true } mipmapped) GenerateMipmaps(mipmapped);
+        device.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        world.RaiseEndCamera(camera);
+        EndCamera?.Invoke(camera);
+    }
+
+    private void DrawScene(CameraView camera, Textures.RenderTargetStorage scene, int width, int height)
+    {
+        var gl = device.Gl;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, scene.DrawFramebuffer);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        device.State.SetDepth(true, true);
+        var clear = ClearBufferMask.DepthBufferBit;
+        if (camera.Clear == ClearMode.Color)
+        {
+            var c = Materials.ColorSpace.ToLinear(camera.ClearColor);
+            gl.ClearColor(c.X, c.Y, c.Z, c.W);
+            clear |= ClearBufferMask.ColorBufferBit;
+        }
+        if (camera.Clear != ClearMode.Nothing) gl.Clear(clear);
+        BuildItems(camera);
+        foreach (var item in items) drawer.Draw(item, lights);
+    }
+
+    private void BuildItems(CameraView camera)
+    {
+        items.Clear();
+        var order = 0;
+        foreach (var r in visible)
+        {
+            var distance = Vector3.DistanceSquared(r.WorldBounds.Center, camera.Position);
+            for (var s = 0; s < r.Mesh!.SubMeshCount; s++)
+            {
+                if (r.MaterialFor(s) is not { IsAlive: true } material || s >= r.Materials.Length) continue;
+                items.Add(new DrawItem(r, s, material, distance, order++));
+                foreach (var pass in material.Shader.Passes)
+                    if (material.IsShaderPassEnabled(pass)) items.Add(new DrawItem(r, s, material, distance, order++,
+                        pass));
+            }
+        }
+        items.Sort(DrawItem.Compare);
+    }
+
+    private void GenerateMipmaps(RenderTexture texture)
+    {
+        var gl = device.Gl;
+        gl.BindTexture(TextureTarget.Texture2D, TextureHandles.For(device, texture).Handle);
+        gl.GenerateMipmap(TextureTarget.Texture2D);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
+    }
+
+    private byte[] ReadFramebuffer(uint framebuffer, int width, int height, bool flip = true)
+    {
+        var gl = device.Gl;
+        var pixels = new byte[width * height * 4];
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        gl.ReadPixels<byte>(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        if (!flip) return pixels;
+        var row = width * 4;
+        var flipped = new byte[pixels.Length];
+        for (var y = 0; y < height; y++)
+            Array.Copy(pixels, (height - 1 - y) * row, flipped, y * row, row);
+        return flipped;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Mardelune.Platform.Rendering.Lighting;
+
+public enum LightKind
+{
+    Directional,
+    Point,
+    Spot,
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Mardelune.Platform.Rendering.Device;
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Platform.Rendering.Meshes;
+
+/// <summary>
+/// Vertex streams and triangle lists in memory, always readable. Front faces wind clockwise: the visible side of
+/// (a, b, c) is cross(b - a, c - a). Uploaded by the renderer when first drawn after a change.
+/// </summary>
+public sealed class Mesh
+{
+    private const int UvChannels = 3;
+
+    private readonly Vector4[]?[] uvs = new Vector4[]?[UvChannels];
+    private readonly int[] uvDimensions = [2, 2, 2];
+    private readonly List<int[]> subMeshes = [[]];
+    private readonly List<BlendShape> blendShapes = [];
+    private Vector3[] vertices = [];
+    private Vector3[]? normals;
+    private Vector4[]? tangents;
+    private Vector4[]? colors;
+    private BoneWeight[]? boneWeights;
+
+    public Mesh(string name = "") => Name = name;
+
+    public string Name { get; set; }
+
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Rewritten often: kept in a buffer the driver expects to change.</summary>
+    public bool Dynamic { get; private set; }
+
+    /// <summary>Changes with every write, so the renderer knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    public Bounds Bounds { get; set; }
+
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set => Changed(vertices = value);
+    }
+
+    public Vector3[]? Normals
+    {
+        get => normals;
+        set => Changed(normals = value);
+    }
+
+    public Vector4[]? Tangents
+    {
+        get => tangents;
+        set => Changed(tangents = value);
+    }
+
+    /// <summary>Linear RGBA per vertex; values may exceed 1.</summary>
+    public Vector4[]? Colors
+    {
+        get => colors;
+        set => Changed(colors = value);
+    }
+
+    public BoneWeight[]? BoneWeights
+    {
+        get => boneWeights;
+        set => Changed(boneWeights = value);
+    }
+
+    /// <summary>Inverse bind matrices, one per bone of the skinned renderer that draws this mesh.</summary>
+    public Matrix4x4[] BindPoses { get; set; } = [];
+
+    public IReadOnlyList<BlendShape> BlendShapes => blendShapes;
+
+    public int SubMeshCount
+    {
+        get => subMeshes.Count;
+        set
+        {
+            while (subMeshes.Count < value) subMeshes.Add([]);
+            if (subMeshes.Count > value) subMeshes.RemoveRange(value, subMeshes.Count - value);
+            Version++;
+        }
+    }
+
+    public int VertexCount => vertices.Length;
+
+    public int TriangleCount => subMeshes.Sum(s => s.Length) / 3;
+
+    internal MeshBuffers? Buffers { get; set; }
+
+    public void MarkDynamic() => Dynamic = true;
+
+    public void SetIndices(int[] indices, int subMesh = 0)
+    {
+        if (subMesh >= subMeshes.Count) SubMeshCount = subMesh + 1;
+        subMeshes[subMesh] = indices;
+        Version++;
+    }
+
+    public void SetIndices(ushort[] indices, int subMesh = 0) => SetIndices(Array.ConvertAll(indices, i => (int)i),
+        subMesh);
+
+    public int[] GetIndices(int subMesh = 0) => subMeshes[subMesh];
+
+    public void SetUVs(int channel, Vector2[] values) =>
+        SetUVs(channel, Array.ConvertAll(values, v => new Vector4(v, 0, 0)), 2);
+
+    public void SetUVs(int channel, Vector3[] values) =>
+        SetUVs(channel, Array.ConvertAll(values, v => new Vector4(v, 0)), 3);
+
+    public void SetUVs(int channel, Vector4[]? values, int dimension = 4)
+    {
+        uvs[channel] = values;
+        uvDimensions[channel] = dimension;
+        Version++;
+    }
+
+    public Vector4[]? GetUVs(int channel) => uvs[channel];
+
+    public int GetUVDimension(int channel) => uvDimensions[channel];
+
+    public void AddBlendShape(BlendShape shape)
+    {
+        blendShapes.Add(shape);
+        Version++;
+    }
+
+    public int GetBlendShapeIndex(string name) => blendShapes.FindIndex(s => s.Name == name);
+
+    public void RecalculateBounds() => Bounds = Bounds.Around(vertices);
+
+    /// <summary>Smooth normals from the triangles, weighted by their area.</summary>
+    public void RecalculateNormals()
+    {
+        var sums = new Vector3[vertices.Length];
+        foreach (var indices in subMeshes)
+        {
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+                var n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+                sums[a] += n;
+                sums[b] += n;
+                sums[c] += n;
+            }
+        }
+        for (var i = 0; i < sums.Length; i++)
+            sums[i] = sums[i].LengthSquared() > 0 ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
+        Normals = sums;
+    }
+
+    /// <summary>
+    /// Gives every triangle its own three vertices with the triangle's normal, for a faceted look.
+    /// </summary>
+    public void SplitFlat()
+    {
+        var positions = new List<Vector3>();
+        var flat = new List<Vector3>();
+        var colorList = colors is null ? null : new List<Vector4>();
+        var uvList = new List<Vector4>[UvChannels];
+        for (var c = 0; c < UvChannels; c++) uvList[c] = [];
+        for (var s = 0; s < subMeshes.Count; s++)
+        {
+            var source = subMeshes[s];
+            var split = new int[source.Length];
+            for (var i = 0; i + 2 < source.Length; i += 3)
+            {
+                var (a, b, c) = (vertices[source[i]], vertices[source[i + 1]], vertices[source[i + 2]]);
+                var n = Vector3.Cross(b - a, c - a);
+                n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+                for (var k = 0; k < 3; k++)
+                {
+                    var index = source[i + k];
+                    split[i + k] = positions.Count;
+                    positions.Add(vertices[index]);
+                    flat.Add(n);
+                    colorList?.Add(colors![index]);
+                    for (var ch = 0; ch < UvChannels; ch++)
+                        if (uvs[ch] is { } uv) uvList[ch].Add(uv[index]);
+                }
+            }
+            subMeshes[s] = split;
+        }
+        vertices = [.. positions];
+        normals = [.. flat];
+        colors = colorList?.ToArray();
+        tangents = null;
+        boneWeights = null;
+        for (var ch = 0; ch < UvChannels; ch++)
+            if (uvs[ch] is not null) uvs[ch] = [.. uvList[ch]];
+        Version++;
+    }
+
+    /// <summary>Empties the mesh but keeps it usable.</summary>
+    public void Clear()
+    {
+        vertices = [];
+        normals = null;
+        tangents = null;
+        colors = null;
+        boneWeights = null;
+        Array.Clear(uvs);
+        subMeshes.Clear();
+        subMeshes.Add([]);
+        blendShapes.Clear();
+        Version++;
+    }
+
+    public Mesh Copy()
+    {
+        var copy = new Mesh(Name)
+        {
+            vertices = (Vector3[])vertices.Clone(),
+            normals = (Vector3[]?)normals?.Clone(),
+            tangents = (Vector4[]?)tangents?.Clone(),
+            colors = (Vector4[]?)colors?.Clone(),
+            boneWeights = (BoneWeight[]?)boneWeights?.Clone(),
+            BindPoses = (Matrix4x4[])BindPoses.Clone(),
+            Bounds = Bounds,
+            Dynamic = Dynamic,
+        };
+        for (var c = 0; c < UvChannels; c++) copy.SetUVs(c, (Vector4[]?)uvs[c]?.Clone(), uvDimensions[c]);
+        copy.subMeshes.Clear();
+        copy.subMeshes.AddRange(subMeshes.Select(s => (int[])s.Clone()));
+        copy.blendShapes.AddRange(blendShapes);
+        return copy;
+    }
+
+    public void Destroy()
+    {
+        IsAlive = false;
+        GpuReleaseQueue.Release(Buffers);
+        Buffers = null;
+    }
+
+    private void Changed<T>(T _) => Version++;
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mardelune.Platform.Rendering.Device;
+using Silk.NET.OpenGL;
+
+namespace Mardelune.Platform.Rendering.Meshes;
+
+/// <summary>A mesh's vertex array, one interleaved vertex buffer of the streams it has and one index buffer.</summary>
+internal sealed class MeshBuffers : IGpuResource
+{
+    private static readonly Vector4[] Defaults =
+    [
+        Vector4.Zero, new(0, 1, 0, 0), new(1, 0, 0, 1), Vector4.One, Vector4.Zero, Vector4.Zero, Vector4.Zero,
+        Vector4.Zero, new(1, 0, 0, 0),
+    ];
+
+    private readonly uint vao;
+    private readonly uint vbo;
+    private readonly uint ebo;
+    private readonly bool[] present = new bool[VertexAttribute.Names.Length];
+    private (int Start, int Count)[] ranges = [];
+
+    public MeshBuffers(GlDevice device)
+    {
+        var gl = device.Gl;
+        vao = gl.GenVertexArray();
+        vbo = gl.GenBuffer();
+        ebo = gl.GenBuffer();
+    }
+
+    public int UploadedVersion { get; private set; } = -1;
+
+    public int SubMeshCount => ranges.Length;
+
+    public static MeshBuffers For(GlDevice device, Mesh mesh)
+    {
+        var buffers = mesh.Buffers ??= new MeshBuffers(device);
+        if (buffers.UploadedVersion != mesh.Version) buffers.Upload(device, mesh);
+        return buffers;
+    }
+
+    public unsafe void Upload(GlDevice device, Mesh mesh)
+    {
+        var gl = device.Gl;
+        var streams = VertexStreams.Of(mesh);
+        var stride = streams.Sum(s => s.Size);
+        var data = new float[stride * mesh.VertexCount];
+        var offset = 0;
+        foreach (var stream in streams)
+        {
+            stream.Write(data, offset, stride);
+            offset += stream.Size;
+        }
+        gl.BindVertexArray(vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        var usage = mesh.Dynamic ? BufferUsageARB.DynamicDraw : BufferUsageARB.StaticDraw;
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, data, usage);
+        Array.Clear(present);
+        offset = 0;
+        foreach (var stream in streams)
+        {
+            gl.EnableVertexAttribArray(stream.Slot);
+            gl.VertexAttribPointer(stream.Slot, stream.Size, VertexAttribPointerType.Float, false,
+                (uint)(stride * sizeof(float)), (void*)(offset * sizeof(float)));
+            present[stream.Slot] = true;
+            offset += stream.Size;
+        }
+        for (uint slot = 0; slot < present.Length; slot++)
+            if (!present[slot]) gl.DisableVertexAttribArray(slot);
+        UploadIndices(gl, mesh, usage);
+        gl.BindVertexArray(0);
+        UploadedVersion = mesh.Version;
+    }
+
+    /// <summary>Binds the arrays; streams the mesh lacks read their defaults (white colour, up normal).</summary>
+    public void Bind(GlDevice device)
+    {
+        var gl = device.Gl;
+        gl.BindVertexArray(vao);
+        for (uint slot = 0; slot < present.Length; slot++)
+        {
+            if (present[slot]) continue;
+            var d = Defaults[slot];
+            gl.VertexAttrib4(slot, d.X, d.Y, d.Z, d.W);
+        }
+    }
+
+    public unsafe void Draw(GlDevice device, int subMesh)
+    {
+        if (subMesh >= ranges.Length) return;
+        var (start, count) = ranges[subMesh];
+        if (count == 0) return;
+        device.Gl.DrawElements(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt,
+            (void*)(start * sizeof(uint)));
+    }
+
+    public void Release(GlDevice device)
+    {
+        device.Gl.DeleteBuffer(vbo);
+        device.Gl.DeleteBuffer(ebo);
+        device.Gl.DeleteVertexArray(vao);
+    }
+
+    private void UploadIndices(GL gl, Mesh mesh, BufferUsageARB usage)
+    {
+        var total = 0;
+        ranges = new (int, int)[mesh.SubMeshCount];
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            ranges[s] = (total, mesh.GetIndices(s).Length);
+            total += ranges[s].Count;
+        }
+        var all = new uint[total];
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var indices = mesh.GetIndices(s);
+            for (var i = 0; i < indices.Length; i++) all[ranges[s].Start + i] = (uint)indices[i];
+        }
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, ebo);
+        gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, all, usage);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Mardelune.Platform.Rendering.Post;
+
+public enum ToneMapping
+{
+    None,
+    Aces,
+}

@@ -1,0 +1,12 @@
+namespace Mardelune.Platform.Rendering.Shaders;
+
+/// <summary>What a shader property holds.</summary>
+public enum ShaderValueKind
+{
+    Float,
+    Vector,
+    Color,
+    Texture,
+    VectorArray,
+    Matrix,
+}

@@ -1,0 +1,8 @@
+namespace Mardelune.Platform.Rendering.Textures;
+
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

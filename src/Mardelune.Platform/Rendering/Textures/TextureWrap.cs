@@ -1,0 +1,7 @@
+namespace Mardelune.Platform.Rendering.Textures;
+
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+}

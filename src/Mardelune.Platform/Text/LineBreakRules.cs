@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Mardelune.Platform.Text;
+
+/// <summary>
+/// Where a line may break. Latin, Cyrillic and Vietnamese break after spaces (and after a hyphen inside a
+/// compound); CJK breaks between ideographs, except before closing and after opening punctuation.
+/// U+00A0, U+202F, U+2007, U+2060 and U+FEFF glue their neighbours; U+200B and U+3000 allow a break.
+/// </summary>
+public static class LineBreakRules
+{
+    const string NoBreakBefore = "、。，．・：；？！）」』】〕〉》｝］〙〗〟’”»›…‥ー"
+        + "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々〻゛゜ヽヾゝゞ％‰℃,.:;?!)]}";
+    const string NoBreakAfter = "（「『【〔〈《｛［〘〖〝‘“«‹([{";
+
+    /// <summary>True when a line may end between <paramref name="text"/>[index - 1] and [index].</summary>
+    public static bool CanBreakBefore(string text, int index)
+    {
+        if (index <= 0 || index >= text.Length) return false;
+        if (char.IsLowSurrogate(text[index])) return false;
+        var cur = Codepoints.At(text, index);
+        var prevIndex = char.IsLowSurrogate(text[index - 1]) && index >= 2 ? index - 2 : index - 1;
+        var prev = Codepoints.At(text, prevIndex);
+        if (IsGlue(prev) || IsGlue(cur) || IsMark(cur)) return false;
+        if (IsSpace(cur)) return false;
+        if (IsSpace(prev) || prev == 0x200B) return true;
+        if (IsInSet(NoBreakBefore, cur) || IsInSet(NoBreakAfter, prev)) return false;
+        if (IsHyphen(prev)) return prevIndex > 0 && char.IsLetter(text[prevIndex - 1]) && char.IsLetter(text[index]);
+        return IsIdeographic(prev) || IsIdeographic(cur);
+    }
+
+    /// <summary>Spaces that hang at a line's end: they separate words but are not counted in its width.</summary>
+    public static bool IsSpace(int cp) => cp is ' ' or '\t' or 0x3000 or 0x1680 || cp is >= 0x2000 and <= 0x2006
+        or >= 0x2008 and <= 0x200A or 0x205F;
+
+    public static bool IsGlue(int cp) => cp is 0x00A0 or 0x202F or 0x2007 or 0x2060 or 0xFEFF or 0x200D;
+
+    public static bool IsIdeographic(int cp) =>
+        cp is >= 0x2E80 and <= 0x2FFF or >= 0x3001 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF
+            or >= 0xF900 and <= 0xFAFF or >= 0xFF01 and <= 0xFF60 or >= 0x20000 and <= 0x3FFFF;
+
+    static bool IsHyphen(int cp) => cp is '-' or 0x2010;
+
+    static bool IsMark(int cp) => cp is >= 0xFE00 and <= 0xFE0F || CharUnicodeInfo.GetUnicodeCategory(cp)
+        is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
+
+    static bool IsInSet(string set, int cp) => cp <= 0xFFFF && set.Contains((char)cp, StringComparison.Ordinal);
+}

@@ -1,0 +1,9 @@
+namespace Mardelune.Platform.Text;
+
+/// <summary>Where lines sit across a box.</summary>
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

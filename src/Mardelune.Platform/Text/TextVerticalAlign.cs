@@ -1,0 +1,9 @@
+namespace Mardelune.Platform.Text;
+
+/// <summary>Where the block of lines sits down a box.</summary>
+public enum TextVerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

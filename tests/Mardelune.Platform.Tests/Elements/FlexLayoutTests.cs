@@ -1,0 +1,156 @@
+using Mardelune.Platform.Elements;
+using SkiaSharp;
+using Xunit;
+using static Mardelune.Platform.Tests.Elements.Ui;
+
+namespace Mardelune.Platform.Tests.Elements;
+
+/// <summary>
+/// Boxes worked out by hand with the layout algorithm of the CSS Flexible Box Layout module, level 1
+/// (box-sizing: border-box, empty items, so min-width: auto is 0). Each case names the steps it exercises.
+/// </summary>
+public class FlexLayoutTests
+{
+    const string Row300 = "flex-direction: row; width: 300px; height: 100px; align-items: flex-start";
+
+    public static TheoryData<string, string, string[], float[][]> Cases => new()
+    {
+        // Main sizes only: fixed items pack at the start.
+        { "fixed items pack at start", Row300, ["width: 50px; height: 50px", "width: 50px; height: 50px",
+            "width: 50px; height: 50px"],
+            [[0, 0, 50, 50], [50, 0, 50, 50], [100, 0, 50, 50]] },
+        // Flexible lengths: basis 0, free space 300 shared 1:2; align-self stretch fills the line (100).
+        { "grow shares free space", "flex-direction: row; width: 300px; height: 100px", ["flex-basis: 0; flex-grow: 1",
+            "flex-basis: 0; flex-grow: 2"],
+            [[0, 0, 100, 100], [100, 0, 200, 100]] },
+        // Flexible lengths, shrinking: overflow 100 split by shrink x base size (200 : 100).
+        { "shrink weighs by base size", "flex-direction: row; width: 200px; height: 100px; align-items: flex-start",
+            ["width: 200px; height: 20px", "width: 100px; height: 20px"],
+            [[0, 0, 133.333f, 20], [133.333f, 0, 66.667f, 20]] },
+        // Min/max violations: middle item clamped to max 50 and frozen, the others re-share 250.
+        { "max clamp freezes and re-flexes", Row300, ["flex-basis: 0; flex-grow: 1; height: 10px",
+            "flex-basis: 0; flex-grow: 1; max-width: 50px; height: 10px", "flex-basis: 0; flex-grow: 1; height: 10px"],
+            [[0, 0, 125, 10], [125, 0, 50, 10], [175, 0, 125, 10]] },
+        // Shrink: both lose 50, the second is clamped to min 120 and frozen; the first absorbs the rest (150 - 70).
+        { "min clamp while shrinking", "flex-direction: row; width: 200px; height: 100px; align-items: flex-start",
+            ["width: 150px; height: 10px", "width: 150px; min-width: 120px; height: 10px"],
+            [[0, 0, 80, 10], [80, 0, 120, 10]] },
+        // Main-axis alignment, justify-content: free space 150.
+        { "space-between", Row300 + "; justify-content: space-between", ["width: 50px; height: 10px",
+            "width: 50px; height: 10px", "width: 50px; height: 10px"],
+            [[0, 0, 50, 10], [125, 0, 50, 10], [250, 0, 50, 10]] },
+        { "space-around", Row300 + "; justify-content: space-around", ["width: 50px; height: 10px",
+            "width: 50px; height: 10px", "width: 50px; height: 10px"],
+            [[25, 0, 50, 10], [125, 0, 50, 10], [225, 0, 50, 10]] },
+        { "space-evenly", Row300 + "; justify-content: space-evenly", ["width: 50px; height: 10px",
+            "width: 50px; height: 10px", "width: 50px; height: 10px"],
+            [[37.5f, 0, 50, 10], [125, 0, 50, 10], [212.5f, 0, 50, 10]] },
+        // justify center (offset 100) and align-items center per item.
+        { "center both axes",
+            "flex-direction: row; width: 300px; height: 100px; justify-content: center; align-items: center",
+                ["width: 50px; height: 20px", "width: 50px; height: 40px"],
+            [[100, 40, 50, 20], [150, 30, 50, 40]] },
+        // Main-axis alignment: an auto main margin takes all free space (200) before justify-content.
+        { "auto margin pushes right", Row300, ["width: 50px; height: 10px; margin-left: auto",
+            "width: 50px; height: 10px"],
+            [[200, 0, 50, 10], [250, 0, 50, 10]] },
+        // Cross-axis alignment: auto cross margins centre the item in its line.
+        { "auto cross margins centre", "flex-direction: row; width: 300px; height: 100px",
+            ["width: 50px; height: 20px; margin-top: auto; margin-bottom: auto"],
+            [[0, 40, 50, 20]] },
+        // row-reverse: main-start is the right edge.
+        { "row-reverse", Row300 + "; flex-direction: row-reverse", ["width: 50px; height: 10px",
+            "width: 50px; height: 10px", "width: 50px; height: 10px"],
+            [[250, 0, 50, 10], [200, 0, 50, 10], [150, 0, 50, 10]] },
+        // column: a grown item takes the rest of 300; widths stretch to 300.
+        { "column grow", "flex-direction: column; width: 300px; height: 300px", ["height: 100px", "flex-grow: 1"],
+            [[0, 0, 300, 100], [0, 100, 300, 200]] },
+        { "column-reverse", "flex-direction: column-reverse; width: 300px; height: 300px", ["height: 50px",
+            "height: 50px"],
+            [[0, 250, 300, 50], [0, 200, 300, 50]] },
+        // Line collection: 80+80 fits 200, a third does not; align-content stretch adds 20 to each 30-high line.
+        { "wrap and stretched lines", "flex-direction: row; flex-wrap: wrap; width: 200px; height: 100px",
+            ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px",
+                "width: 80px; height: 30px"],
+            [[0, 0, 80, 30], [80, 0, 80, 30], [0, 50, 80, 30], [80, 50, 80, 30]] },
+        // Gaps: 80+10+80 = 170 fits; lines 30 + gap 10 + 30 leave 30, stretched 15 each: second line at 45 + 10.
+        { "wrap with gaps", "flex-direction: row; flex-wrap: wrap; width: 200px; height: 100px; gap: 10px",
+            ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px",
+                "width: 80px; height: 30px"],
+            [[0, 0, 80, 30], [90, 0, 80, 30], [0, 55, 80, 30], [90, 55, 80, 30]] },
+        { "column gap in a row", Row300 + "; column-gap: 10px", ["width: 50px; height: 10px",
+            "width: 50px; height: 10px", "width: 50px; height: 10px"],
+            [[0, 0, 50, 10], [60, 0, 50, 10], [120, 0, 50, 10]] },
+        // Percentages of the content box (300 - 20 by 100 - 20).
+        { "percent sizes in padding", Row300 + "; padding: 10px", ["width: 50%; height: 50%",
+            "width: 25%; height: 10px"],
+            [[10, 10, 140, 40], [150, 10, 70, 10]] },
+        // Absolute: against the padding box 300x100, by edges; both horizontal edges give the width.
+        { "absolute by edges", Row300 + "; padding: 10px",
+            ["position: absolute; right: 0; bottom: 0; width: 40px; height: 20px",
+                "position: absolute; left: 10%; right: 30px; top: 5px; height: 10px"],
+            [[260, 80, 40, 20], [30, 5, 240, 10]] },
+        // align-self flex-end; the empty item is held at its min-height.
+        { "align-self end with min-height", "flex-direction: row; width: 300px; height: 100px",
+            ["width: 50px; min-height: 30px; align-self: flex-end"],
+            [[0, 70, 50, 30]] },
+        // Border-box basis 100 with 20 padding: content bases 80 and 100 share 100 free, 50 each.
+        { "grow with padding in border-box",
+            "flex-direction: row; width: 300px; height: 100px; align-items: flex-start",
+                ["flex-basis: 100px; flex-grow: 1; padding-left: 10px; padding-right: 10px; height: 10px",
+                    "flex-basis: 100px; flex-grow: 1; height: 10px"],
+            [[0, 0, 150, 10], [150, 0, 150, 10]] },
+        // Column: grown items clamp to max-height 100, the other takes the rest.
+        { "max-height in column", "flex-direction: column; width: 300px; height: 300px",
+            ["flex-grow: 1; max-height: 100px", "flex-grow: 1"],
+            [[0, 0, 300, 100], [0, 100, 300, 200]] },
+        // Margins shrink the stretched cross size and the grown main size.
+        { "margins around a grown item", "flex-direction: row; width: 300px; height: 100px",
+            ["flex-grow: 1; margin: 10px"],
+            [[10, 10, 280, 80]] },
+        { "display none leaves no gap", Row300, ["width: 50px; height: 10px",
+            "width: 50px; height: 10px; display: none", "width: 50px; height: 10px"],
+            [[0, 0, 50, 10], [0, 0, 0, 0], [50, 0, 50, 10]] },
+        { "negative margin", Row300, ["width: 50px; height: 10px; margin-left: -10px", "width: 50px; height: 10px"],
+            [[-10, 0, 50, 10], [40, 0, 50, 10]] },
+        // Relative offsets move an item after layout without moving its siblings.
+        { "relative offset", Row300, ["width: 50px; height: 10px; left: 5px; top: 7px", "width: 50px; height: 10px"],
+            [[5, 7, 50, 10], [50, 0, 50, 10]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void BoxesMatchTheAlgorithm(string name, string container, string[] items, float[][] expected)
+    {
+        var children = items.Select(css => Box(css)).ToArray();
+        var root = Box(container, children);
+        Mount(root);
+        for (var i = 0; i < children.Length; i++)
+        {
+            var r = children[i].LayoutRect;
+            var e = expected[i];
+            var actual = new[] { r.Left, r.Top, r.Width, r.Height };
+            for (var k = 0; k < 4; k++) Assert.True(Math.Abs(actual[k] - e[k]) <= 0.5f,
+                $"{name}: item {i} is {string.Join(",", actual)}, expected {string.Join(",", e)}");
+        }
+    }
+
+    [Fact]
+    public void AutoSizedContainerWrapsItsItems()
+    {
+        var a = Box("width: 40px; height: 20px");
+        var b = Box("width: 40px; height: 20px");
+        var inner = Box("flex-direction: row; padding: 5px", a, b);
+        Mount(Box("flex-direction: row; width: 300px; height: 100px; align-items: flex-start", inner));
+        Assert.Equal(SKRect.Create(0, 0, 90, 30), inner.LayoutRect);
+        Assert.Equal(SKRect.Create(45, 5, 40, 20), b.LayoutRect);
+    }
+
+    [Fact]
+    public void SizesAreNaNBeforeTheFirstLayout()
+    {
+        var e = new Element();
+        Assert.True(float.IsNaN(e.LayoutRect.Width));
+        Assert.True(float.IsNaN(e.WorldRect.Left));
+    }
+}

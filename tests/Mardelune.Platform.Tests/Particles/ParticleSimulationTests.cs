@@ -1,0 +1,106 @@
+using System.Numerics;
+using Mardelune.Platform.Animation;
+using Mardelune.Platform.Particles;
+using Xunit;
+
+namespace Mardelune.Platform.Tests.Particles;
+
+public sealed class ParticleSimulationTests
+{
+    private static readonly Matrix4x4 Here = Matrix4x4.Identity;
+
+    [Fact]
+    public void A_playing_system_emits_by_rate_and_burst_and_particles_die_at_the_end_of_their_lives()
+    {
+        var sim = new ParticleSimulation(new ParticleSettings { Rate = 10, Burst = 5, Lifetime = 1 });
+        sim.Play(Here);
+        Assert.Equal(5, sim.Count);
+        for (var i = 0; i < 10; i++) sim.Step(0.05f, Here);
+        Assert.Equal(10, sim.Count);
+        sim.Stop();
+        for (var i = 0; i < 21; i++) sim.Step(0.05f, Here);
+        Assert.Equal(0, sim.Count);
+        Assert.False(sim.IsAlive);
+    }
+
+    [Fact]
+    public void The_maximum_caps_the_count_and_a_system_that_does_not_loop_stops_after_its_duration()
+    {
+        var sim = new ParticleSimulation(new ParticleSettings
+        {
+            Rate = 1000,
+            MaxParticles = 50,
+            Lifetime = 10,
+            Loop = false,
+            Duration = 1
+        });
+        sim.Play(Here);
+        for (var i = 0; i < 30; i++) sim.Step(0.05f, Here);
+        Assert.Equal(50, sim.Count);
+        Assert.False(sim.IsPlaying);
+    }
+
+    [Fact]
+    public void Force_gravity_and_drag_move_a_particle_and_size_and_colour_follow_its_life()
+    {
+        var sim = new ParticleSimulation(new ParticleSettings
+        {
+            Gravity = 1,
+            Force = new Vector3(2, 0, 0),
+            SizeOverLife = Curve.Linear(0, 1, 1, 0),
+            ColorOverLife = Gradient.Between(Vector4.One, new Vector4(1, 0, 0, 0)),
+        });
+        sim.Emit(new EmitParams(Vector3.Zero, new Vector3(0, 5, 0), Lifetime: 2, Size: 1, Color: Vector4.One));
+        for (var i = 0; i < 10; i++) sim.Step(0.1f, Here);
+        var p = sim.Particles[0];
+        Assert.InRange(p.Position.X, 0.9f, 1.2f);
+        Assert.InRange(p.Velocity.Y, 5 - 9.81f - 0.1f, 5 - 9.81f + 0.1f);
+        Assert.Equal(0.5f, p.Size, 2);
+        Assert.Equal(0.5f, p.Color.W, 2);
+        Assert.Equal(0.5f, p.Color.Y, 2);
+    }
+
+    [Fact]
+    public void The_speed_limit_pulls_fast_particles_back()
+    {
+        var sim = new ParticleSimulation(new ParticleSettings { SpeedLimit = 1, Dampen = 1 });
+        sim.Emit(new EmitParams(Vector3.Zero, new Vector3(10, 0, 0), Lifetime: 5));
+        for (var i = 0; i < 20; i++) sim.Step(0.1f, Here);
+        Assert.InRange(sim.Particles[0].Velocity.Length(), 0.9f, 1.2f);
+    }
+
+    [Fact]
+    public void Cone_particles_leave_along_the_emitter_forward_within_its_angle()
+    {
+        var sim = new ParticleSimulation(new ParticleSettings
+        {
+            Shape = EmitterShape.Cone,
+            Angle = 20,
+            Speed = 1,
+            Rate = 0,
+            Seed = 3
+        });
+        var up = Matrix4x4.CreateFromYawPitchRoll(0, -MathF.PI / 2, 0);
+        sim.Emit(200, up);
+        foreach (var p in sim.Particles)
+        {
+            var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(p.Velocity), Vector3.UnitY), -1, 1));
+            Assert.True(angle <= 20.5f * MathF.PI / 180, $"angle {angle * 180 / MathF.PI}");
+        }
+    }
+
+    [Fact]
+    public void Ribbons_run_along_their_points_and_face_the_viewer()
+    {
+        var mesh = new Mardelune.Platform.Rendering.Meshes.Mesh();
+        StripBuilder.Build(mesh, [Vector3.Zero, new Vector3(1, 0, 0), new Vector3(3, 0, 0)], new Vector3(0, 0, -10),
+            _ => 0.5f, _ => Vector4.One);
+        Assert.Equal(6, mesh.VertexCount);
+        Assert.Equal(new Vector4(1f / 3, 0, 0, 0), mesh.GetUVs(0)![2]);
+        Assert.Equal(0.5f, Vector3.Distance(mesh.Vertices[0], mesh.Vertices[1]), 3);
+        var i = mesh.GetIndices();
+        var facing = Vector3.Cross(mesh.Vertices[i[1]] - mesh.Vertices[i[0]],
+            mesh.Vertices[i[2]] - mesh.Vertices[i[0]]);
+        Assert.True(MathF.Abs(facing.Z) > 0.1f && facing.X == 0 && facing.Y == 0, $"ribbon normal {facing}");
+    }
+}

@@ -1,0 +1,91 @@
+using Mardelune.Platform.Text;
+using Xunit;
+
+namespace Mardelune.Platform.Tests.Text;
+
+public class WrappingTests
+{
+    static readonly TextEngine Engine = TextEngine.Shared;
+
+    static string[] Lines(string text, float width, string locale = "")
+    {
+        var layout = Engine.Layout(text, new TextLayoutOptions(new TextStyle(FontRole.Body, 20, Locale: locale),
+            width));
+        return [.. layout.Lines.Select(l => text[l.Start..l.End])];
+    }
+
+    [Theory]
+    [InlineData("The quick brown fox jumps over the lazy dog near the riverbank", 120)]
+    [InlineData("Съешь же ещё этих мягких французских булок, да выпей чаю", 130)]
+    [InlineData("Tiếng Việt có dấu thanh và nhiều nguyên âm đặc biệt", 110)]
+    [InlineData("Extraordinarily long incomprehensibilities overflow", 40)]
+    public void SpacedScriptsBreakOnlyBetweenWords(string text, float width)
+    {
+        var lines = Lines(text, width);
+        Assert.True(lines.Length > 2);
+        Assert.Equal(text, string.Concat(lines));
+        var words = text.Split(' ');
+        Assert.Equal(words, lines.SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        foreach (var line in lines.Where(l => l.TrimEnd().Contains(' ', StringComparison.Ordinal)))
+            Assert.True(Engine.Measure(line.TrimEnd(), new(new(FontRole.Body, 20))).Width <= width + 0.01f, line);
+    }
+
+    [Theory]
+    [InlineData("英雄们在道路上守卫城堡抵御一波又一波的敌人", "zh-Hans")]
+    [InlineData("ヒーローを配置して道を守りましょう", "ja")]
+    public void IdeographsBreakBetweenAnyTwo(string text, string locale)
+    {
+        var lines = Lines(text, 70, locale);
+        Assert.True(lines.Length >= 4);
+        Assert.Equal(text, string.Concat(lines));
+        Assert.All(lines, l => Assert.InRange(l.Length, 1, 4));
+    }
+
+    [Fact]
+    public void ClosingPunctuationStaysWithTheIdeographBeforeIt()
+    {
+        var lines = Lines("守卫。城堡，敌人！", 22);
+        Assert.All(lines, l => Assert.DoesNotMatch("^[。，！]", l));
+        Assert.Contains("卫。", lines);
+    }
+
+    [Theory]
+    [InlineData("alpha\u00A0beta gamma\u00A0delta", new[] { "alpha\u00A0beta ", "gamma\u00A0delta" })]
+    [InlineData("alpha\u2060beta gamma\u2060delta", new[] { "alpha\u2060beta ", "gamma\u2060delta" })]
+    [InlineData("城\u2060堡城\u2060堡", new[] { "城\u2060堡", "城\u2060堡" })]
+    [InlineData("alpha\u200Bbeta", new[] { "alpha\u200B", "beta" })]
+    public void JoinersGlueAndZeroWidthSpaceBreaks(string text, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text, 30));
+    }
+
+    [Fact]
+    public void InvisibleJoinersHaveNoWidth()
+    {
+        var o = new TextLayoutOptions(new TextStyle(FontRole.Body, 20));
+        var plain = Engine.Measure("ab", o).Width;
+        Assert.Equal(plain, Engine.Measure("a\u2060b", o).Width, 0.01);
+        Assert.Equal(plain, Engine.Measure("a\u200Bb", o).Width, 0.01);
+    }
+
+    [Fact]
+    public void NewlinesStartParagraphsAndLinesStack()
+    {
+        var o = new TextLayoutOptions(new TextStyle(FontRole.Body, 18));
+        var one = Engine.Measure("Ag", o).Height;
+        Assert.Equal(2 * one, Engine.Measure("Ag\nAg", o).Height, 0.01);
+        Assert.Equal(3 * one, Engine.Measure("Ag\n\nAg", o).Height, 0.01);
+    }
+
+    [Fact]
+    public void NoWrapKeepsOneLineAndEllipsisCutsIt()
+    {
+        var text = "A sentence that is far too wide for its box";
+        var free = Engine.Layout(text, new(new(FontRole.Body, 20), 100, Wrap: false));
+        Assert.Single(free.Lines);
+        Assert.True(free.Width > 100);
+        var cut = Engine.Layout(text, new(new(FontRole.Body, 20), 100, Wrap: false, Ellipsis: true));
+        Assert.EndsWith("…", cut.Text, StringComparison.Ordinal);
+        Assert.True(cut.Width <= 100);
+    }
+}

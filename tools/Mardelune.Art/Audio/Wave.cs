@@ -1,0 +1,10 @@
+namespace Mardelune.Art.Audio;
+
+/// <summary>Oscillator shapes, each a function of phase in cycles.</summary>
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

@@ -1,0 +1,104 @@
+using Mardelune.Art.Audio;
+using Mardelune.Art.Audio.Music;
+using Mardelune.Art.Enemies;
+using Mardelune.Art.Gltf;
+using Mardelune.Art.Heroes;
+using Mardelune.Art.Model;
+using Mardelune.Art.Pictures;
+using Mardelune.Art.Props;
+
+namespace Mardelune.Art.Build;
+
+/// <summary>Every file the tool generates, by resource path.</summary>
+public static class Catalog
+{
+    /// <summary>Every figure with the resource path of its model.</summary>
+    public static List<(string Path, Func<Figure> Build)> Figures()
+    {
+        var list = new List<(string, Func<Figure>)>();
+        foreach (var (id, build) in HeroCatalog.All) list.Add(($"Models/Heroes/{id}.glb", build));
+        list.Add(("Models/GloomySlime.glb", Slime.Build));
+        list.Add(("Models/NightfangBat.glb", Bat.Build));
+        list.Add(("Models/GoblinWizard.glb", GoblinWizard.Build));
+        list.Add(("Models/GoblinThief.glb", GoblinThief.Build));
+        list.Add(("Models/IronfangOrc.glb", Humanoids.Orc));
+        list.Add(("Models/Demon.glb", Humanoids.Demon));
+        list.Add(("Models/Wolf.glb", Wolf.Build));
+        list.Add(("Models/Skeleton.glb", SkeletonMinion.Build));
+        list.Add(("Models/Warrior.glb", Humanoids.Warrior));
+        list.Add(("Models/Treasurer/GoblinTreasurer.glb", GoblinThief.Treasurer));
+        list.Add(("Models/Treasurer/TreasurerProps.glb", TreasurerProps.Build));
+        for (var i = 0; i < Chests.All.Length; i++)
+        {
+            var index = i;
+            list.Add(($"Chests3D/{Chests.All[i].Quality}.glb", () => Chests.Build(index)));
+        }
+        for (var i = 0; i < Skins.All.Length; i++)
+        {
+            var index = i;
+            list.Add(($"Models/Skins/{Skins.All[i].Id}.glb", () => Skins.Build(index)));
+        }
+        return list;
+    }
+
+    /// <summary>Every sound event the game plays by name.</summary>
+    public static IEnumerable<SoundDesign> Sounds() => Interface.All.Concat(Fanfares.All).Concat(Battle.All);
+
+    /// <summary>Vector pictures, by resource path.</summary>
+    public static List<Output> Pictures()
+    {
+        var list = new List<Output>();
+        foreach (var race in Emblems.Races)
+        {
+            list.Add(new Output($"UI/Battle/{Emblems.EmblemName(race)}.svg", () => Emblems.Emblem(race)));
+            list.Add(new Output($"UI/Battle/tavern-{race}.svg", () => Emblems.Banner(race)));
+        }
+        list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
+        list.AddRange(Frames.All.Select(f => new Output($"UI/Battle/{f.Name}.svg", f.Make)));
+        for (var i = 0; i < BattleIcons.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output(BattleIcons.All[i].Path + ".svg", () => BattleIcons.Icon(index)));
+        }
+        for (var i = 0; i < MenuIcons.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Home/MenuIcons/{MenuIcons.All[i].Name}.svg", () => MenuIcons.Icon(index)));
+        }
+        foreach (var race in AbilityArt.Races.Keys)
+            list.Add(new Output($"AbilityArt/{race}.svg", () => AbilityArt.Sheet(race)));
+        for (var i = 0; i < Chests.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Home/chest-{Chests.All[i].Quality}.svg", () => FlatChests.Picture(index)));
+        }
+        list.Add(new Output("UI/Battle/result-victory.svg", Ribbons.Victory));
+        list.Add(new Output("UI/Battle/result-defeat.svg", Ribbons.Defeat));
+        list.Add(new Output("UI/Home/treasurer-head.svg", () => Ribbons.TreasurerHead(golden: false)));
+        list.Add(new Output("UI/Home/treasurer-head-golden.svg", () => Ribbons.TreasurerHead(golden: true)));
+        list.Add(new Output("UI/Home/castle-home.svg", Backdrops.Castle));
+        list.Add(new Output("UI/Battle/tavern-hall.svg", Backdrops.Tavern));
+        list.Add(new Output("UI/Battle/result-backdrop.svg", Backdrops.Results));
+        return list;
+    }
+
+    public static List<Output> All()
+    {
+        var list = Figures().Select(f => new Output(f.Path, () => GlbWriter.Write(f.Build()))).ToList();
+        foreach (var sound in Sounds()) list.Add(new Output($"Audio/{sound.Id}.wav", () => Wav.Encode(sound.Render())));
+        list.AddRange(Pictures().Select(p => new Output(p.Path, p.Make)));
+        for (var i = 0; i < Avatars.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Profile/{Avatars.All[i].Id}.png", () => Avatars.Render(index)));
+        }
+        for (var i = 0; i < Emotes.All.Length; i++)
+        {
+            var index = i;
+            list.Add(new Output($"UI/Profile/Emotions/{Emotes.All[i].Id}.png", () => Emotes.Render(index)));
+        }
+        foreach (var song in Songs.All)
+            list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
+        return list;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Mardelune.Art.Kit;
+
+/// <summary>
+/// A flat-shaded triangle soup: every triangle owns its three vertices, so each face keeps its own
+/// normal and baked colour, which is what gives the figures their faceted, hand-painted look.
+/// </summary>
+public sealed class MeshBuilder
+{
+    public List<Vector3> Positions { get; } = [];
+    public List<Vector3> Normals { get; } = [];
+    public List<Vector4> Colors { get; } = [];
+    public List<int> Joints { get; } = [];
+
+    /// <summary>The joint that shapes added next are bound to.</summary>
+    public int Joint { get; set; }
+
+    public int TriangleCount => Positions.Count / 3;
+
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 color)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-14f) return;
+        normal = Vector3.Normalize(normal);
+        var centre = (a + b + c) / 3f;
+        var shaded = Lighting.Bake(color, normal, centre);
+        foreach (var p in (ReadOnlySpan<Vector3>)[a, b, c])
+        {
+            Positions.Add(p);
+            Normals.Add(normal);
+            Colors.Add(new Vector4(shaded, 1f));
+            Joints.Add(Joint);
+        }
+    }
+
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 color)
+    {
+        Triangle(a, b, c, color);
+        Triangle(a, c, d, color);
+    }
+
+    /// <summary>Copies the triangles of another builder, keeping their joints.</summary>
+    public void Append(MeshBuilder other)
+    {
+        Positions.AddRange(other.Positions);
+        Normals.AddRange(other.Normals);
+        Colors.AddRange(other.Colors);
+        Joints.AddRange(other.Joints);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Text;
+using static Mardelune.Art.Pictures.SvgPicture;
+
+namespace Mardelune.Art.Pictures;
+
+/// <summary>Layered, atmospheric backdrops: the castle above the road, the tavern hall, the results' glory.</summary>
+public static class Backdrops
+{
+    const int W = 1920;
+    const int H = 1080;
+
+    public static byte[] Castle()
+    {
+        var svg = new SvgPicture(W, H)
+            .Linear("sky", 0, 0, 0, 1, (0, "#0e1b2f"), (0.45f, "#294758"), (0.78f, "#c9a27a"), (1, "#ffe6ba"))
+            .Radial("sun", 0.5f, 0.5f, 0.5f, (0, "#fff3d6"), (0.3f, "#ffe6ba"), (1, "#ffe6ba00"))
+            .Linear("far", 0, 0, 0, 1, (0, "#52667e"), (1, "#3a4c62"))
+            .Linear("mid", 0, 0, 0, 1, (0, "#34485c"), (1, "#243444"))
+            .Linear("near", 0, 0, 0, 1, (0, "#1d2a36"), (1, "#0e1820"))
+            .Linear("ground", 0, 0, 0, 1, (0, "#1a2a2c"), (1, "#0b1418"))
+            .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#e8f0f4"), (1, "#ffffff00"));
+        svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#sky)");
+        Stars(svg, 90, 0, 420, 3);
+        svg.Circle(1320, 610, 260, "url(#sun)");
+        svg.Path(Ridge(11, 640, 110, 9), "url(#far)");
+        svg.Path($"M0 700 H{W} V790 H0 Z", "url(#mist)", "none", 0, 0.35f);
+        svg.Path(Ridge(23, 760, 90, 7), "url(#mid)");
+        CastleOnHill(svg);
+        svg.Path($"M0 850 H{W} V940 H0 Z", "url(#mist)", "none", 0, 0.3f);
+        svg.Path(Ridge(37, 900, 60, 11), "url(#near)");
+        Trees(svg, 41, 930, "#101c22");
+        svg.Path($"M0 960 H{W} V{H} H0 Z", "url(#ground)");
+        svg.Path("M700 1080 Q900 990 960 960 Q1020 990 1220 1080 Z", "#3a3a34", "none", 0, 0.6f);
+        return svg.Bytes();
+    }
+
+    public static byte[] Tavern()
+    {
+        var svg = new SvgPicture(W, H)
+            .Linear("wall", 0, 0, 0, 1, (0, "#3a2414"), (0.6f, "#5a3820"), (1, "#2a1a0e"))
+            .Radial("fire", 0.5f, 0.5f, 0.5f, (0, "#ffd08a"), (0.35f, "#ff8c33"), (1, "#ff8c3300"))
+            .Linear("beam", 0, 0, 0, 1, (0, "#6b4426"), (1, "#2e1c10"))
+            .Linear("floor", 0, 0, 0, 1, (0, "#4a2e18"), (1, "#1a0f08"))
+            .Radial("lamp", 0.5f, 0.5f, 0.5f, (0, "#ffe6ba"), (1, "#ffe6ba00"))
+            .Standard();
+        svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#wall)");
+        for (var x = 0; x < W; x += 160) svg.Path($"M{x} 0 V820", "none", "#2a180c", 6, 0.6f);
+        svg.Path($"M0 820 H{W} V{H} H0 Z", "url(#floor)");
+        svg.Path(Polygon((760, 820), (760, 520), (960, 440), (1160, 520), (1160, 820)), "#3a3a44", "#1d1620", 8);
+        svg.Path(Polygon((830, 820), (830, 620), (1090, 620), (1090, 820)), "#120a06");
+        svg.Circle(960, 740, 260, "url(#fire)");
+        svg.Path("M900 800 Q930 690 960 640 Q990 700 1020 800 Z", "#ffb347", "none", 0, 0.9f);
+        svg.Path("M930 800 Q950 730 965 700 Q985 740 995 800 Z", "#fff0bf");
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 200 + i * 470;
+            svg.Path($"M0 {90 + i % 2 * 10} H{W}", "none", "url(#beam)", 0);
+            svg.Circle(x, 300, 140, "url(#lamp)");
+            svg.Path($"M{x} 0 V250", "none", "#2a180c", 4);
+            svg.Path(Polygon((x - 22, 250), (x + 22, 250), (x + 16, 300), (x - 16, 300)), "#ffcc66", "#2a180c", 4);
+        }
+        svg.Path($"M0 60 H{W} V120 H0 Z", "url(#beam)");
+        var races = Emblems.Races;
+        for (var i = 0; i < races.Length; i++)
+        {
+            var x = i < 2 ? 180 + i * 260 : 1420 + (i - 2) * 260;
+            svg.Group($"translate({x} 200) scale(1.4)", g => BannerShape(g, races[i]));
+        }
+        Tables(svg);
+        return svg.Bytes();
+    }
+
+    public static byte[] Results()
+    {
+        var svg = new SvgPicture(W, H)
+            .Radial("glow", 0.5f, 0.5f, 0.5f, (0, "#2a4a7a"), (0.5f, "#0e1b2f"), (1, "#04101a"))
+            .Radial("halo", 0.5f, 0.5f, 0.5f, (0, "#dbb56655"), (1, "#dbb56600"));
+        svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#glow)");
+        var rays = new StringBuilder();
+        for (var i = 0; i < 24; i++)
+        {
+            var a0 = i * MathF.Tau / 24f;
+            var a1 = a0 + MathF.Tau / 60f;
+            rays.Append(Polygon((960, 480), (960 + MathF.Cos(a0) * 1400, 480 + MathF.Sin(a0) * 1400),
+                (960 + MathF.Cos(a1) * 1400, 480 + MathF.Sin(a1) * 1400)));
+        }
+        svg.Path(rays.ToString(), "#dbb566", "none", 0, 0.08f);
+        svg.Circle(960, 480, 520, "url(#halo)");
+        Stars(svg, 120, 0, H, 53);
+        return svg.Bytes();
+    }
+
+    static void BannerShape(SvgPicture svg, string race)
+    {
+        svg.Path(Polygon((0, 0), (120, 0), (120, 170), (60, 205), (0, 170)), RaceColor(race), Paints.Ink, 3);
+        svg.Path(Polygon((-14, -8), (134, -8), (134, 4), (-14, 4)), "#dbb566", Paints.Ink, 2);
+        svg.Group("translate(60 90) scale(0.42) translate(-128 -120)", g => Glyphs.Draw(g, race));
+    }
+
+    static string RaceColor(string race) => race switch
+    {
+        "humans" => "#2f5fc4",
+        "elves" => "#3f9e2c",
+        "undead" => "#3a2a6a",
+        _ => "#a8322a",
+    };
+
+    /// <summary>A mountain or hill line across the picture, closed down to its bottom.</summary>
+    static string Ridge(int seed, float baseY, float height, int peaks)
+    {
+        var rng = new Random(seed);
+        var d = new StringBuilder($"M0 {H} L0 {N(baseY)}");
+        var step = (float)W / peaks;
+        for (var i = 0; i < peaks; i++)
+        {
+            var x = i * step;
+            var top = baseY - height * (0.4f + (float)rng.NextDouble() * 0.6f);
+            d.Append($" Q{N(x + step * 0.5f)} {N(top)} {N(x + step)} {N(baseY - (float)rng.NextDouble() * height * 0.3f)}");
+        }
+        d.Append($" L{W} {H} Z");
+        return d.ToString();
+    }
+
+    static void CastleOnHill(SvgPicture svg)
+    {
+        svg.Path("M1080 800 Q1260 600 1520 640 Q1700 680 1840 800 Z", "#2a3a4c");
+        const string stone = "#1f2c3a";
+        svg.Path(Polygon((1240, 650), (1240, 520), (1560, 520), (1560, 650)), stone);
+        foreach (var (x, w, h) in (ReadOnlySpan<(float, float, float)>)[(1210, 60, 250), (1330, 70, 330),
+            (1470, 60, 280), (1560, 50, 210)])
+        {
+            svg.Path(Polygon((x, 650), (x, 650 - h), (x + w, 650 - h), (x + w, 650)), stone);
+            svg.Path(Polygon((x - 10, 650 - h), (x + w / 2f, 650 - h - w * 1.3f), (x + w + 10, 650 - h)), "#2a3c52");
+            svg.Path(Polygon((x + w / 2f - 6, 650 - h + 40), (x + w / 2f + 6, 650 - h + 40),
+                (x + w / 2f + 6, 650 - h + 64), (x + w / 2f - 6, 650 - h + 64)), "#ff8c33");
+            svg.Path($"M{N(x + w / 2f)} {N(650 - h - w * 1.3f)} V{N(600 - h - w * 1.3f)}", "none", stone, 3);
+            svg.Path(Polygon((x + w / 2f, 600 - h - w * 1.3f), (x + w / 2f + 26, 608 - h - w * 1.3f),
+                (x + w / 2f, 616 - h - w * 1.3f)), "#dbb566");
+        }
+        for (var i = 0; i < 6; i++)
+            svg.Path(Polygon((1270 + i * 48, 580), (1282 + i * 48, 580), (1282 + i * 48, 600), (1270 + i * 48, 600)),
+                "#ffb347");
+    }
+
+    static void Trees(SvgPicture svg, int seed, float ground, string color)
+    {
+        var rng = new Random(seed);
+        var d = new StringBuilder();
+        for (var x = -20f; x < W + 40; x += 30 + (float)rng.NextDouble() * 50)
+        {
+            if (x is > 700 and < 1100) continue;
+            var h = 90 + (float)rng.NextDouble() * 140;
+            var w = h * 0.32f;
+            d.Append(Polygon((x - w, ground + 40), (x, ground - h), (x + w, ground + 40)));
+        }
+        svg.Path(d.ToString(), color);
+        svg.Path($"M0 {N(ground + 30)} H{W} V{N(ground + 40)} H0 Z", color);
+    }
+
+    static void Stars(SvgPicture svg, int count, float top, float bottom, int seed)
+    {
+        var rng = new Random(seed);
+        for (var i = 0; i < count; i++)
+        {
+            var y = top + (float)rng.NextDouble() * (bottom - top);
+            svg.Circle((float)rng.NextDouble() * W, y, 1 + (float)rng.NextDouble() * 2.2f, "#f6f1e6");
+        }
+    }
+
+    static void Tables(SvgPicture svg)
+    {
+        foreach (var x in (ReadOnlySpan<float>)[260, 1500])
+        {
+            svg.Path(Polygon((x, 880), (x + 300, 880), (x + 280, 900), (x + 20, 900)), "#2e1c10", Paints.Ink, 3);
+            svg.Path(Polygon((x + 30, 900), (x + 50, 900), (x + 50, 1020), (x + 30, 1020)), "#2e1c10");
+            svg.Path(Polygon((x + 250, 900), (x + 270, 900), (x + 270, 1020), (x + 250, 1020)), "#2e1c10");
+            svg.Path(Polygon((x + 90, 880), (x + 90, 840), (x + 124, 840), (x + 124, 880)), "#b87333", Paints.Ink, 3);
+            svg.Circle(x + 200, 872, 14, "#dbb566", Paints.Ink, 2);
+        }
+    }
+}

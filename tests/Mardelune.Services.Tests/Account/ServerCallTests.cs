@@ -171,6 +171,29 @@ public sealed class ServerCallTests : AccountFixture
     }
 
     [Fact]
+    public void A_purchase_left_pending_by_one_account_is_not_repeated_by_the_next()
+    {
+        Start();
+        SignIn();
+        Routes["/api/shop"] = () => Reply.Ok(Shop);
+        Routes["/api/shop/buy"] = () => Reply.Lost;
+        Client.LoadShop();
+        Frames();
+        Client.BuyShopItem(Client.Shop!.offers[0], 1, (_, _) => { });
+        Frames(10);
+        Client.Logout(() => { }, keepGuest: false);
+        Frames();
+        SignIn();
+        Client.LoadShop();
+        Frames();
+        Client.BuyShopItem(Client.Shop!.offers[0], 1, (_, _) => { });
+        Frames(10);
+        var ids = Server.To("/api/shop/buy").Select(r =>
+            BodyOf(r)).Select(b => b[(b.IndexOf("requestId", StringComparison.Ordinal) + 12)..][..36]).Distinct();
+        Assert.Equal(2, ids.Count());
+    }
+
+    [Fact]
     public void A_claim_refused_at_the_call_sends_nothing()
     {
         Start();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Diagnostics;
+using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Services.Account.Feedback;
 
@@ -16,9 +17,6 @@ public sealed class FeedbackSender(AccountContext context)
     string lastFeedbackKey = "";
 
     public bool FeedbackSending { get; private set; }
-
-    /// <summary>Graphics quality level for the device description; the settings layer wires it.</summary>
-    public static Func<int> QualityLevel { get; set; } = () => 0;
 
     public void SendFeedback(string category, string? text, bool attachLog, string screen,
         Action<FeedbackOutcome> completed)
@@ -78,7 +76,7 @@ public sealed class FeedbackSender(AccountContext context)
         record.gpu = device.GpuName;
         record.memoryMb = device.SystemMemoryMegabytes;
         record.resolution = device.ScreenWidth + "x" + device.ScreenHeight;
-        record.quality = QualityLevel().ToString(CultureInfo.InvariantCulture);
+        record.quality = GraphicsQuality.Level.ToString(CultureInfo.InvariantCulture);
         record.screen = screen ?? "";
         record.match = MatchContext();
         return record;

@@ -24,7 +24,7 @@ public sealed class AccountHttp(AccountContext context)
     {
         if (Session.Endpoint.Length == 0) return HttpAnswer.None;
         var method = payload is null ? "GET" : "POST";
-        var spec = new HttpRequestSpec
+        var request = new HttpRequestSpec
         {
             Method = method,
             Url = Session.Endpoint + path,
@@ -35,7 +35,7 @@ public sealed class AccountHttp(AccountContext context)
         };
         var sentAt = context.Host.Time.RealtimeSinceStartup;
         var sentUtc = context.Clock.LocalUtc;
-        var transfer = context.Network.Send(spec);
+        var transfer = context.Network.Send(request);
         try
         {
             await routine.Until(() => transfer.IsDone);

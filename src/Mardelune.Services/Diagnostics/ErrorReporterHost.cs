@@ -19,10 +19,11 @@ public sealed class ErrorReporterHost
     public Func<string> SceneName { get; init; } = () => "";
 
     /// <summary>Describes the current match for the marker; the account client's match context.</summary>
-    public Func<string?> MatchContext { get; init; } = () => "";
+    public Func<string?> MatchContext { get; init; } = () => AccountClient.FeedbackMatch?.Invoke() ?? "";
 
     /// <summary>The device record of a report, given the current screen.</summary>
-    public Func<string, FeedbackDevice>? CollectDevice { get; init; }
+    public Func<string, FeedbackDevice>? CollectDevice { get; init; } = screen =>
+        AccountClient.Current?.CollectDevice(screen) ?? throw new InvalidOperationException("No account client yet.");
 
     /// <summary>The device as the previous-session report describes it when no account client runs.</summary>
     public Func<FeedbackDevice> DeviceFacts { get; init; } = () => new FeedbackDevice();
@@ -32,9 +33,12 @@ public sealed class ErrorReporterHost
     /// <summary>The network that uploads go through; none means reports wait in the queue.</summary>
     public INetwork? Network { get; init; }
 
+    /// <summary>The given network, else the running account client's.</summary>
+    public INetwork? UploadNetwork => Network ?? AccountClient.Current?.Network;
+
     /// <summary>The base address of the game's HTTP API, empty while none is chosen.</summary>
-    public Func<string> UploadEndpoint { get; init; } = () => "";
+    public Func<string> UploadEndpoint { get; init; } = () => AccountClient.Current?.Endpoint ?? "";
 
     /// <summary>The signed-in account's bearer token, empty when signed out. Sent, never stored.</summary>
-    public Func<string> UploadToken { get; init; } = () => "";
+    public Func<string> UploadToken { get; init; } = () => AccountClient.Current?.AccessToken ?? "";
 }

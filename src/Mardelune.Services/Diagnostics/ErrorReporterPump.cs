@@ -71,7 +71,8 @@ public sealed class ErrorReporterPump : Component
     public void TrySend(double now)
     {
         var host = ErrorReporter.Host;
-        var endpoint = host.Network is null ? "" : host.UploadEndpoint() ?? "";
+        var network = host.UploadNetwork;
+        var endpoint = network is null ? "" : host.UploadEndpoint() ?? "";
         if (endpoint.Length > 0)
         {
             var files = new List<string>();
@@ -80,7 +81,7 @@ public sealed class ErrorReporterPump : Component
             {
                 var token = host.UploadToken() ?? "";
                 sending = true;
-                StartRoutine(routine => Send(routine, host.Network!, endpoint, token, body, files));
+                StartRoutine(routine => Send(routine, network!, endpoint, token, body, files));
                 return;
             }
         }

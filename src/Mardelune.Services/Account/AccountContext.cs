@@ -1,0 +1,74 @@
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Network;
+using Mardelune.Platform.Scenes;
+using Mardelune.Platform.Storage;
+using Mardelune.Services.Account.Session;
+using Mardelune.Services.Account.Transport;
+
+namespace Mardelune.Services.Account;
+
+/// <summary>
+/// What a feature of the account client is handed: the shared session, the host's services, the request road,
+/// a way to start routines on the client and to tell the screens that something changed.
+/// </summary>
+public sealed class AccountContext
+{
+    readonly Func<Func<Routine, Task>, Routine> start;
+    readonly Action changed;
+
+    public AccountContext(IHost host, INetwork network, Func<Func<Routine, Task>, Routine> start, Action changed)
+    {
+        Host = host;
+        Network = network;
+        this.start = start;
+        this.changed = changed;
+        Clock = new ServerClock(host.Clock);
+        Http = new AccountHttp(this);
+    }
+
+    public IHost Host { get; }
+
+    public INetwork Network { get; }
+
+    public AccountSession Session { get; } = new();
+
+    public AccountHttp Http { get; }
+
+    public ServerClock Clock { get; }
+
+    public PreferenceStore Preferences => Host.Preferences;
+
+    public bool Development => Host.Device.IsDevelopment;
+
+    /// <summary>Unscaled seconds since start, the clock of every schedule here.</summary>
+    public double Now => Host.Time.UnscaledTime;
+
+    /// <summary>The store headers of the bootstrap request; the content layer fills them.</summary>
+    public Func<IEnumerable<KeyValuePair<string, string>>> StoreHeaders { get; set; } = () => [];
+
+    /// <summary>Raised when the session ends or the endpoint changes: every feature forgets what it holds of
+    /// the previous account.</summary>
+    public event Action? AccountReset;
+
+    /// <summary>The keyed texts of the player's language (the text hub); the app wires it at start.</summary>
+    public Func<string, object[], string> Text { get; set; } = (key, _) => key;
+
+    /// <summary>The player's locale code as the text hub reports it.</summary>
+    public Func<string> Locale { get; set; } = () => "ru";
+
+    public Routine Start(Func<Routine, Task> body) => start(body);
+
+    /// <summary>Begins a new account: answers started before this are dropped by <see cref="SameAccount"/>.</summary>
+    public void ResetAccount()
+    {
+        Session.Account++;
+        AccountReset?.Invoke();
+    }
+
+    public bool SameAccount(int account) => Session.Account == account;
+
+    public void RaiseChanged() => changed();
+
+    /// <summary>Probe again no sooner than the usual 20 s from now.</summary>
+    public void ProbeLater() => Session.nextProbe = Now + AccountClient.ProbeSeconds;
+}

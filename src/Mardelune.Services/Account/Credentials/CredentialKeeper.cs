@@ -1,0 +1,77 @@
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Services.Account.Transport;
+
+namespace Mardelune.Services.Account.Credentials;
+
+/// <summary>
+/// Loads and stores the credentials of the current endpoint. When the stored entry cannot be read, nothing is
+/// written over it until the player signs in on purpose: it may hold a guest's only secret.
+/// </summary>
+public sealed class CredentialKeeper(AccountContext context, AccountCredentialStore store)
+{
+    public const string UnreadableStatus = "Не удалось открыть сохранённый вход. Войдите по почте.";
+    public const string UnwritableStatus = "Не удалось сохранить вход на устройстве. Тренировка доступна.";
+
+    bool protectStored;
+
+    /// <summary>The stored entry was unreadable and is kept untouched.</summary>
+    public bool ProtectingStored => protectStored;
+
+    AccountCredentials Credentials
+    {
+        get => context.Session.credentials;
+        set => context.Session.credentials = value;
+    }
+
+    public void Load()
+    {
+        var session = context.Session;
+        protectStored = false;
+        try
+        {
+            var text = store.Read(session.storageKey);
+            Credentials = string.IsNullOrEmpty(text) ? new AccountCredentials()
+                : Wire.Parse<AccountCredentials>(text) ?? throw new FormatException("not a credentials record");
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Warning("Account", "stored credentials unreadable: " + ex.GetType().Name);
+            Credentials = new AccountCredentials();
+            session.Status = UnreadableStatus;
+            session.NeedsSignIn = true;
+            protectStored = true;
+        }
+        if (Credentials.localId.Length == 0)
+        {
+            Credentials.localId = AccountCredentials.NewLocalId();
+            if (!protectStored) Save();
+        }
+    }
+
+    /// <summary>The player chose to sign in (or out): from now on the stored entry may be replaced.</summary>
+    public void SignInOnPurpose() => protectStored = false;
+
+    public bool Save()
+    {
+        if (protectStored) return Refuse();
+        try
+        {
+            store.Write(context.Session.storageKey, Wire.Write(Credentials));
+            return true;
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Warning("Account", "credentials not stored: " + ex.GetType().Name);
+            return Refuse();
+        }
+    }
+
+    public void RenewLocalId() => Credentials.localId = AccountCredentials.NewLocalId();
+
+    bool Refuse()
+    {
+        context.Session.Ready = false;
+        context.Session.Status = UnwritableStatus;
+        return false;
+    }
+}

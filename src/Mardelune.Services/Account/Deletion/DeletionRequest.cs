@@ -1,0 +1,6 @@
+namespace Mardelune.Services.Account.Deletion;
+
+public sealed class DeletionRequest
+{
+    public string confirm = "";
+}

@@ -1,0 +1,7 @@
+namespace Mardelune.Services.Account.Economy;
+
+/// <summary>A request body; field order is the wire order.</summary>
+public sealed class SkinCraftRequest
+{
+    public string skinId = "";
+}

@@ -1,0 +1,8 @@
+namespace Mardelune.Services.Account.Feedback;
+
+public sealed class FeedbackReply
+{
+    public bool ok;
+    public string id = "";
+    public string error = "";
+}

@@ -1,0 +1,7 @@
+namespace Mardelune.Services.Account.Groups;
+
+public sealed class GroupLineMessage
+{
+    public string type = "";
+    public GroupLine? message;
+}

@@ -1,0 +1,8 @@
+namespace Mardelune.Services.Account.Profile;
+
+/// <summary>A request body; field order is the wire order.</summary>
+public sealed class DevChestRequest
+{
+    public string quality = "";
+    public int arena;
+}

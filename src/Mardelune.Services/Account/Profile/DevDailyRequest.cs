@@ -1,0 +1,7 @@
+namespace Mardelune.Services.Account.Profile;
+
+/// <summary>A request body; field order is the wire order.</summary>
+public sealed class DevDailyRequest
+{
+    public string result = "";
+}

@@ -1,0 +1,9 @@
+namespace Mardelune.Services.Account.Progression;
+
+/// <summary>A request body; field order is the wire order.</summary>
+public sealed class AchievementClaimRequest
+{
+    public string achievementId = "";
+    public string version = "";
+    public int tier;
+}

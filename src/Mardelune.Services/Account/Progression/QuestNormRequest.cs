@@ -1,0 +1,7 @@
+namespace Mardelune.Services.Account.Progression;
+
+/// <summary>A request body; field order is the wire order.</summary>
+public sealed class QuestNormRequest
+{
+    public string version = "";
+}

@@ -1,0 +1,95 @@
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Maintenance;
+using Mardelune.Services.Account.Session;
+using Mardelune.Services.Account.Transport;
+
+namespace Mardelune.Services.Account.SignIn;
+
+/// <summary>A new player signs in as a guest with a chosen nickname and a secret made on the device.</summary>
+public sealed class GuestSignIn(
+    AccountContext context,
+    SessionStatus status,
+    CredentialKeeper credentials,
+    GuestSecrets guest,
+    Moderation moderation,
+    MaintenanceWatch maintenance,
+    Func<Routine, Task> bootstrap)
+{
+    public const double GuestFormTimeout = 5;
+
+    AccountSession Session => context.Session;
+
+    public bool SignInGuest(string? nickname, Action<string?> done)
+    {
+        if (Session.Busy || !NicknameRules.ValidNickname(nickname) || Session.storageKey.Length == 0) return false;
+        credentials.SignInOnPurpose();
+        var trimmed = nickname!.Trim();
+        context.Start(routine => Run(routine, trimmed, done));
+        return true;
+    }
+
+    async Task Run(Routine routine, string nickname, Action<string?> done)
+    {
+        Session.Busy = true;
+        context.RaiseChanged();
+        if (Session.Endpoint.Length == 0)
+        {
+            guest.KeepGuestNickname(nickname);
+            guest.EnsureGuestSecret();
+            status.Fail(AccountSession.NoServerStatus);
+            done(null);
+            return;
+        }
+        var fresh = Session.credentials.guestSecret.Length == 0;
+        if (fresh) Session.credentials.guestSecret = GuestSecrets.NewGuestSecret();
+        var request = new AccountRequest { nickname = nickname, guestSecret = Session.credentials.guestSecret };
+        var answer = await context.Http.Send(routine, "/api/auth/guest", request, GuestFormTimeout);
+        var reply = Wire.Parse<AccountReply>(answer.Text);
+        if (answer.Ok && reply is { token.Length: > 0 })
+        {
+            guest.KeepGuestNickname(nickname);
+            Session.credentials.token = reply.token;
+            if (credentials.Save()) await bootstrap(routine);
+            Finish(done);
+            return;
+        }
+        if (answer.Status is 400 or 409 && reply is { error.Length: > 0 })
+        {
+            if (fresh) Session.credentials.guestSecret = "";
+            End(done, reply.error);
+            return;
+        }
+        if (moderation.TakeBan(reply))
+        {
+            End(done, moderation.BanNotice);
+            return;
+        }
+        if (answer.Status == 401 && reply is { error.Length: > 0 })
+        {
+            Session.NeedsSignIn = true;
+            status.Fail(reply.error);
+            done(reply.error);
+            return;
+        }
+        guest.KeepGuestNickname(nickname);
+        credentials.Save();
+        status.Fail(maintenance.FailureStatus);
+        done(null);
+    }
+
+    void End(Action<string?> done, string text)
+    {
+        Session.Busy = false;
+        context.RaiseChanged();
+        done(text);
+    }
+
+    void Finish(Action<string?> done)
+    {
+        Session.Busy = false;
+        context.ProbeLater();
+        context.RaiseChanged();
+        done(null);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Mardelune.Services.Account.Social;
+
+public sealed class FriendUidRequest
+{
+    public string uid = "";
+}

@@ -1,0 +1,6 @@
+namespace Mardelune.Services.Account.Tessar;
+
+public sealed class RelicChoice
+{
+    public string id = "";
+}

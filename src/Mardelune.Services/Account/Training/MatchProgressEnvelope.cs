@@ -1,0 +1,6 @@
+namespace Mardelune.Services.Account.Training;
+
+public sealed class MatchProgressEnvelope
+{
+    public MatchProgressBlock? result;
+}

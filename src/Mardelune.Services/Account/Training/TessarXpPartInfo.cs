@@ -1,0 +1,7 @@
+namespace Mardelune.Services.Account.Training;
+
+public sealed class TessarXpPartInfo
+{
+    public string kind = "";
+    public int xp;
+}

@@ -1,0 +1,6 @@
+namespace Mardelune.Services.Account.Training;
+
+public sealed class TrainingHeartbeat
+{
+    public string id = "";
+}

@@ -1,0 +1,111 @@
+using Mardelune.Services.Account.Notify;
+using Xunit;
+using static Mardelune.Services.Tests.Account.ScriptedServer;
+
+namespace Mardelune.Services.Tests.Account;
+
+[Collection(AccountCollection.Name)]
+public sealed class NotifyTests : AccountFixture
+{
+    const string Friends =
+        "{\"friends\":[{\"uid\":\"u2\",\"nickname\":\"Mira_1\",\"status\":\"offline\"}],\"incoming\":[]}";
+
+    void SignInWithFriends()
+    {
+        Routes["/api/bootstrap"] = () =>
+            Reply.Ok(Snapshot().Replace("\"capabilities\":{", "\"capabilities\":{\"friends\":true,"));
+        Routes["/api/friends"] = () => Reply.Ok(Friends);
+        SignIn();
+    }
+
+    /// <summary>Frames with a little real time between them, for messages crossing the receive threads.</summary>
+    bool Until(Func<bool> condition)
+    {
+        for (var i = 0; i < 400 && !condition(); i++)
+        {
+            Engine.Step();
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+    [Fact]
+    public void The_link_says_hello_loads_friends_on_ready_and_applies_presence()
+    {
+        Start();
+        SignInWithFriends();
+        Assert.True(Until(() => Server.Sockets.Count == 1 && Server.Sockets[0].Sent.Count == 1));
+        var socket = Server.Sockets[0];
+        Assert.Equal("wss://api.mardelune.example/notify", socket.Address!.ToString());
+        Assert.Equal("{\"type\":\"hello\",\"accessToken\":\"t1\",\"activity\":\"menu\"}", socket.Sent.First());
+
+        var changes = 0;
+        Client.FriendsChanged += () => changes++;
+        socket.Push("{\"type\":\"ready\"}");
+        Assert.True(Until(() => Client.Friends is not null));
+        Assert.True(Client.NotifyReady);
+        socket.Push("{\"type\":\"presence\",\"uid\":\"u2\",\"status\":\"online\"}");
+        socket.Push("{\"type\":\"presence\",\"uid\":\"u2\",\"status\":\"online\"}");
+        socket.Push("{\"type\":\"presence\",\"uid\":\"nobody\",\"status\":\"online\"}");
+        Assert.True(Until(() => Client.Friends!.friends![0].status == "online"));
+        Until(() => false);
+        Assert.Equal(2, changes);
+
+        Client.SetActivity(true);
+        Client.SetActivity(true);
+        Assert.True(Until(() => socket.Sent.Count(s => s.Contains("\"type\":\"activity\"")) == 1));
+        Engine.StepSeconds(3);
+        Assert.True(Until(() => Client.LatencyMilliseconds >= 1));
+    }
+
+    [Fact]
+    public void A_link_that_never_gets_ready_is_dropped_and_retried_after_growing_pauses()
+    {
+        Start();
+        SignInWithFriends();
+        var opened = new List<double>();
+        while (opened.Count < 4 && Engine.Time.UnscaledTime < 120)
+        {
+            Engine.StepSeconds(0.05);
+            Thread.Sleep(1);
+            if (Server.Sockets.Count > opened.Count) opened.Add(Engine.Time.UnscaledTime);
+        }
+        var gaps = opened.Zip(opened.Skip(1), (a, b) => Math.Round(b - a - NotifyLink.NotifyReadyWait)).ToArray();
+        Assert.Equal([1.0, 2.0, 5.0], gaps);
+        Assert.All(Server.Sockets.Take(3), s => Assert.Equal(WebSocketLinkStateClosed, s.State));
+    }
+
+    [Fact]
+    public void Without_the_friends_capability_no_link_opens_and_sign_out_drops_the_list()
+    {
+        Start();
+        SignIn();
+        Engine.StepSeconds(5);
+        Assert.Empty(Server.Sockets);
+
+        Client.Logout(() => { }, keepGuest: false);
+        Frames();
+        SignInWithFriends();
+        Assert.True(Until(() => Server.Sockets.Count == 1));
+        Server.Sockets[0].Push("{\"type\":\"ready\"}");
+        Assert.True(Until(() => Client.Friends is not null));
+        Client.Logout(() => { }, keepGuest: false);
+        Frames();
+        Assert.Null(Client.Friends);
+        Assert.False(Client.NotifyReady);
+    }
+
+    [Theory]
+    [InlineData(new[] { 40, 10, 30 }, 30)]
+    [InlineData(new[] { 40, 10 }, 25)]
+    [InlineData(new[] { 10, 11 }, 11)]
+    public void Latency_is_the_median_of_fresh_samples(int[] samples, int expected)
+    {
+        var ring = new LatencyRing();
+        foreach (var sample in samples) ring.NoteLatency(sample, 100);
+        Assert.Equal(expected, ring.LatencyMilliseconds(100));
+        Assert.Equal(-1, ring.LatencyMilliseconds(161));
+    }
+
+    const Mardelune.Platform.Network.WebSocketLinkState WebSocketLinkStateClosed = Mardelune.Platform.Network.WebSocketLinkState.Closed;
+}

@@ -1,0 +1,99 @@
+using System.Collections.Concurrent;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Platform.Network;
+using Mardelune.Services.Account.MatchLink;
+using Xunit;
+
+namespace Mardelune.Services.Tests.Account;
+
+public sealed class OnlineClientTests
+{
+    [Fact]
+    public async Task The_link_frames_queues_and_leaves()
+    {
+        var socket = new FakeSocket();
+        using var link = new OnlineClient(new SocketNetwork(socket));
+        link.Connect("ws://127.0.0.1:1/", "{\"type\":\"queue\",\"stream\":1}");
+        await Until(() => socket.Sent.Count == 1);
+        Assert.Contains("\"stream\":4", socket.Sent.First());
+        Assert.Equal(-1, link.SinceLastFrame);
+
+        socket.Push("{\"type\":\"queued\"}");
+        socket.Push("{\"type\": \"left\"}");
+        socket.Push("{\"type\":\"left\",\"x\":1}");
+        await Until(() => link.Messages.Count == 2);
+        Assert.Equal(["{\"type\":\"queued\"}", "{\"type\": \"left\"}"], link.Messages.ToArray());
+        Assert.True(link.SinceLastFrame >= 0);
+
+        var started = DateTime.UtcNow;
+        await link.LeaveMatch();
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(2));
+        Assert.Contains("\"type\":\"surrender\"", socket.Sent.Last());
+        Assert.Contains("\"stream\":0", socket.Sent.Last());
+        Assert.False(link.Connected);
+    }
+
+    [Theory]
+    [InlineData("garbage frame", OnlineClient.LocalError)]
+    [InlineData("oversized", OnlineClient.LocalError + OnlineClient.TooLarge)]
+    [InlineData("closed", OnlineClient.LocalError + OnlineClient.Closed)]
+    public async Task A_broken_link_queues_one_failure_line(string kind, string expected)
+    {
+        var socket = new FakeSocket();
+        using var link = new OnlineClient(new SocketNetwork(socket));
+        link.Connect("ws://127.0.0.1:1/", "{}");
+        await Until(() => socket.Sent.Count == 1);
+        if (kind == "garbage frame") socket.Incoming.Enqueue(new WebSocketMessage(WebSocketMessageKind.Binary, "", [1,
+            2, 3]));
+        else if (kind == "oversized") socket.Push(new string('x', OnlineClient.MaxMessageBytes + 1));
+        else socket.Incoming.Enqueue(new WebSocketMessage(WebSocketMessageKind.Closed, "bye", []));
+        await Until(() => !link.Messages.IsEmpty);
+        await Task.Delay(20);
+        Assert.StartsWith(expected, Assert.Single(link.Messages));
+    }
+
+    [Fact]
+    public async Task Sending_before_the_link_opens_queues_the_no_link_line()
+    {
+        var socket = new HangingSocket();
+        using var link = new OnlineClient(new SocketNetwork(socket));
+        link.Connect("ws://127.0.0.1:1/", "{}");
+        link.Send(new Request { type = "command" });
+        await Until(() => link.Messages.Count >= 1);
+        Assert.Contains(OnlineClient.LocalError + OnlineClient.NoLink, link.Messages);
+    }
+
+    static async Task Until(Func<bool> condition)
+    {
+        for (var i = 0; i < 500 && !condition(); i++) await Task.Delay(5);
+        Assert.True(condition());
+    }
+
+    sealed class HangingSocket : IWebSocketLink
+    {
+        public WebSocketLinkState State => WebSocketLinkState.Connecting;
+
+        public ConcurrentQueue<WebSocketMessage> Incoming { get; } = new();
+
+        public Task ConnectAsync(Uri address, IReadOnlyList<KeyValuePair<string, string>> headers,
+            CancellationToken token) =>
+            Task.Delay(Timeout.Infinite, token);
+
+        public Task SendTextAsync(string text, CancellationToken token) => Task.CompletedTask;
+
+        public Task SendBinaryAsync(byte[] data, CancellationToken token) => Task.CompletedTask;
+
+        public Task CloseAsync(string reason) => Task.CompletedTask;
+
+        public void Abort() { }
+
+        public void Dispose() { }
+    }
+
+    sealed class SocketNetwork(IWebSocketLink socket) : INetwork
+    {
+        public IHttpTransfer Send(HttpRequestSpec request) => throw new NotSupportedException();
+
+        public IWebSocketLink CreateWebSocket() => socket;
+    }
+}

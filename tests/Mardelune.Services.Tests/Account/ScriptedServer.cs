@@ -1,0 +1,83 @@
+using System.Text;
+using Mardelune.Platform.Network;
+
+namespace Mardelune.Services.Tests.Account;
+
+/// <summary>A stand-in for the back end: answers each request from the test's handler, at once or when released.</summary>
+sealed class ScriptedServer : INetwork
+{
+    readonly List<Held> held = [];
+
+    public List<HttpRequestSpec> Requests { get; } = [];
+
+    public Func<HttpRequestSpec, Reply> Handler { get; set; } = _ => Reply.Lost;
+
+    public IEnumerable<HttpRequestSpec> To(string path) => Requests.Where(r => Path(r) == path);
+
+    public static string Path(HttpRequestSpec request) => new Uri(request.Url).AbsolutePath;
+
+    public static string BodyOf(HttpRequestSpec request) =>
+        request.Body is null ? "" : Encoding.UTF8.GetString(request.Body);
+
+    public IHttpTransfer Send(HttpRequestSpec request)
+    {
+        Requests.Add(request);
+        var reply = Handler(request);
+        var transfer = new Transfer(reply);
+        if (reply.Hold) held.Add(new Held(transfer));
+        return transfer;
+    }
+
+    /// <summary>Lets every held answer arrive.</summary>
+    public void Release()
+    {
+        foreach (var h in held) h.Transfer.Arrive();
+        held.Clear();
+    }
+
+    /// <summary>The notify sockets the client opened, newest last.</summary>
+    public List<FakeSocket> Sockets { get; } = [];
+
+    public IWebSocketLink CreateWebSocket()
+    {
+        var socket = new FakeSocket();
+        lock (Sockets) Sockets.Add(socket);
+        return socket;
+    }
+
+    sealed record Held(Transfer Transfer);
+
+    public sealed record Reply(int Status, string Body =
+        "", string? Date = null, bool Hold = false, byte[]? Bytes = null)
+    {
+        public static Reply Lost => new(0);
+
+        public static Reply Ok(string body) => new(200, body);
+    }
+
+    sealed class Transfer(Reply reply) : IHttpTransfer
+    {
+        bool arrived = !reply.Hold;
+
+        public HttpTransferState State => !arrived ? HttpTransferState.Running
+            : reply.Status == 0 ? HttpTransferState.Failed : HttpTransferState.Done;
+
+        public int Status => arrived ? reply.Status : 0;
+
+        public long BytesReceived => Body.Length;
+
+        public string Error => reply.Status == 0 ? "timed out" : "";
+
+        public byte[] Body => reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
+
+        public string Text => reply.Body;
+
+        public Task Completion => Task.CompletedTask;
+
+        public string? Header(string name) => name == "Date" ? reply.Date : null;
+
+        public void Abort() => arrived = true;
+
+        public void Arrive() => arrived = true;
+    }
+}

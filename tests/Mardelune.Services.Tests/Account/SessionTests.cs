@@ -1,0 +1,193 @@
+using Mardelune.Platform.Storage;
+using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Session;
+using Xunit;
+using static Mardelune.Services.Tests.Account.ScriptedServer;
+
+namespace Mardelune.Services.Tests.Account;
+
+[Collection(AccountCollection.Name)]
+public sealed class SessionTests : AccountFixture
+{
+    [Fact]
+    public void A_new_guest_signs_in_once_and_the_token_goes_only_to_the_api()
+    {
+        Start();
+        var done = new List<string?>();
+        Assert.False(Client.SignInGuest("abcd", done.Add));
+        Assert.True(Client.SignInGuest("  Hero_1  ", done.Add));
+        Engine.StepUntil(() => done.Count > 0, 5);
+        Frames(10);
+
+        Assert.Equal([null], done);
+        Assert.True(Client.Ready);
+        Assert.Equal(AccountSession.OnlineStatus, Client.Status);
+        Assert.Equal("Hero_1", Client.Nickname);
+        var guest = Server.To("/api/auth/guest").Single();
+        Assert.Contains("\"nickname\":\"Hero_1\"", BodyOf(guest));
+        Assert.Contains(Server.To("/api/bootstrap").Single().Headers, h =>
+            h is { Key: "Authorization", Value: "Bearer t1" });
+        Assert.All(Server.To("/health"), r => Assert.DoesNotContain(r.Headers, h => h.Key == "Authorization"));
+    }
+
+    [Fact]
+    public void The_remembered_guest_is_probed_every_twenty_seconds()
+    {
+        Start();
+        SignIn();
+        var before = Server.To("/api/bootstrap").Count();
+        Engine.StepSeconds(19);
+        Assert.Equal(before, Server.To("/api/bootstrap").Count());
+        Engine.StepSeconds(2);
+        Assert.Equal(before + 1, Server.To("/api/bootstrap").Count());
+    }
+
+    public static TheoryData<int, string, string> BootstrapOutcomes => new()
+    {
+        { 500, "", AccountSession.NoConnection },
+        { 200, "<html>oops</html>", AccountSession.NoConnection },
+        { 200, "{\"apiVersion\":1}", AccountSession.NoConnection },
+        { 409, "{\"error\":\"Сервер занят\"}", "Сервер занят" },
+        { 200, Snapshot(extra: ",\"deletionAt\":\"2027-01-01T00:00:00Z\""), SessionProbe.DeletionPendingStatus },
+        { 200, Snapshot().Replace("\"mapVersion\":\"\"", "\"mapVersion\":\"m9\""), SessionStatus.UpdateContent },
+    };
+
+    [Theory]
+    [MemberData(nameof(BootstrapOutcomes))]
+    public void A_bootstrap_that_is_not_a_snapshot_in_step_leaves_the_client_not_ready(int status, string body,
+        string shown)
+    {
+        Start();
+        SignIn();
+        Routes["/api/bootstrap"] = () => new Reply(status, body);
+        Engine.StepSeconds(21);
+        Assert.False(Client.Ready);
+        Assert.False(Client.Busy);
+        Assert.Equal(shown, Client.Status);
+    }
+
+    [Fact]
+    public void A_lost_token_signs_the_kept_guest_in_again_with_the_same_secret()
+    {
+        Start();
+        SignIn();
+        var secret = BodyOf(Server.To("/api/auth/guest").Single());
+        Routes["/api/bootstrap"] = () => new Reply(401);
+        Engine.StepSeconds(21);
+        Assert.False(Client.NeedsSignIn);
+        Assert.Equal("", Client.AccessToken);
+        Routes.Remove("/api/bootstrap");
+        Engine.StepSeconds(21);
+        var again = Server.To("/api/auth/guest").Last();
+        Assert.Contains("\"allowSimilar\":true", BodyOf(again));
+        Assert.Equal(Secret(secret), Secret(BodyOf(again)));
+        Assert.True(Client.Ready);
+    }
+
+    [Fact]
+    public void An_unreadable_vault_entry_is_never_written_over_until_the_player_signs_in()
+    {
+        var vault = new FailingReadVault();
+        var key = EndpointChoice.StorageKey(Api);
+        vault.Stored[key] = "{\"guestSecret\":\"ONLY-COPY\"}";
+        Start(vault);
+        Engine.StepSeconds(45);
+
+        Assert.True(Client.NeedsSignIn);
+        Assert.Equal(CredentialKeeper.UnreadableStatus, Client.Status);
+        Assert.Equal("{\"guestSecret\":\"ONLY-COPY\"}", vault.Stored[key]);
+        Assert.Equal(0, vault.Writes);
+
+        SignIn();
+        Assert.True(vault.Writes > 0);
+    }
+
+    [Theory]
+    [InlineData("  https://api.mardelune.example/// ", true)]
+    [InlineData("https://user@api.mardelune.example", false)]
+    [InlineData("https://api.mardelune.example/?a=1", false)]
+    [InlineData("https://api.mardelune.example/#top", false)]
+    [InlineData("ftp://api.mardelune.example", false)]
+    [InlineData("not an address", false)]
+    [InlineData("", true)]
+    public void Endpoints_are_normalised_and_checked(string address, bool accepted)
+    {
+        Start();
+        Assert.Equal(accepted, Client.SetEndpoint(address));
+        if (accepted && address.Trim().Length > 0) Assert.Equal(Api, Client.Endpoint);
+    }
+
+    [Fact]
+    public void Plain_http_is_for_development_builds_only()
+    {
+        Start();
+        Assert.True(Client.SetEndpoint("http://127.0.0.1:8788"));
+        Host.Device.Build = Mardelune.Platform.Hosting.BuildKind.Release;
+        Assert.False(Client.SetEndpoint("http://127.0.0.1:8788"));
+        Assert.True(Client.SetEndpoint(Api));
+    }
+
+    [Fact]
+    public void A_refused_nickname_on_the_guest_re_sign_in_forgets_it_and_shows_the_server_text()
+    {
+        Start();
+        SignIn();
+        Routes["/api/bootstrap"] = () => new Reply(401);
+        Engine.StepSeconds(21);
+        Routes["/api/auth/guest"] = () => new Reply(409, "{\"error\":\"Ник занят\"}");
+        Engine.StepSeconds(21);
+        Assert.Equal("Ник занят", Client.Status);
+        Assert.Equal("Ник занят", Client.GuestRefusal);
+        Assert.Equal("", Client.Nickname);
+        Assert.False(Client.Busy);
+    }
+
+    [Fact]
+    public void Switching_endpoints_switches_accounts_and_back()
+    {
+        Start();
+        SignIn();
+        Assert.True(Client.SetEndpoint("https://other.mardelune.example"));
+        Assert.Equal("", Client.Nickname);
+        Assert.Null(Client.Snapshot);
+        Assert.Equal("", Client.AccessToken);
+        Assert.True(Client.SetEndpoint(Api + "/"));
+        Assert.Equal("Hero_1", Client.Nickname);
+        Assert.Equal("t1", Client.AccessToken);
+    }
+
+    [Fact]
+    public void A_ban_during_the_bootstrap_shows_its_notice_and_drops_the_token()
+    {
+        Start(before: c => c.Texts = (key, args) => key + "|" + string.Join("|", args));
+        SignIn();
+        Routes["/api/bootstrap"] = () => new Reply(403, "{\"code\":\"banned\",\"reason\":\"spam\"}");
+        Engine.StepSeconds(21);
+        Assert.Equal("login.ban.permanent|login.ban.reason.other|", Client.BanNotice);
+        Assert.Equal(Client.BanNotice, Client.Status);
+        Assert.Equal("", Client.AccessToken);
+    }
+
+    static string Secret(string body) => body[(body.IndexOf("guestSecret", StringComparison.Ordinal) + 14)..][..64];
+
+    sealed class FailingReadVault : ICredentialVault
+    {
+        public Dictionary<string, string> Stored { get; } = [];
+
+        public int Writes { get; private set; }
+
+        public string Kind => "broken";
+
+        bool broken = true;
+
+        public string? Read(string key) => broken ? throw new VaultException("locked") : Stored.GetValueOrDefault(key);
+
+        public void Write(string key, string? value)
+        {
+            Writes++;
+            broken = false;
+            if (value is null) Stored.Remove(key);
+            else Stored[key] = value;
+        }
+    }
+}

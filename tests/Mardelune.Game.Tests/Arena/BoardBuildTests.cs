@@ -94,7 +94,10 @@ public sealed class BoardBuildTests
         using var stage = new ArenaStage();
         var map = new MapDefAsset
         {
-            width = 6, height = 3, theme = 9, mapName = "Bare",
+            width = 6,
+            height = 3,
+            theme = 9,
+            mapName = "Bare",
             path = [new Vec(0, 1), new Vec(1, 1), new Vec(1, 2)],
             slots = [new Vec(3, 0), new Vec(30, 0), new Vec(4, 2)],
         };

@@ -53,7 +53,7 @@ public static class ArenaTemplates
         var mesh = new LowPoly();
         Landscape.Build(mesh, map, look);
         var land = new SceneObject("Landscape", root);
-        land.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh("Landscape"), Material = Painted("Landscape") });
+        land.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh("Landscape"), Material = Tinted("Landscape") });
         if (!island) return;
         var sea = WorldArt.Shape("Sea", PrimitiveKind.Cube, root, new Vector3(0, -0.62f, 0),
             new Vector3(80, 0.1f, 80), WorldArt.Mat(C("2f6a80"), 0.45f));
@@ -63,8 +63,18 @@ public static class ArenaTemplates
     static ArenaBoardStyle AutumnStyle() =>
         BoardPieces.Style(C("7d6a4a"), C("8a9a52"), C("5c554a"), C("ded3aa"), C("f4c96e"));
 
-    static ArenaBoardStyle CityStyle() =>
-        BoardPieces.Style(C("55595c"), C("7a7f84"), C("48555a"), C("b6bec7"), C("be91ed"));
+    /// <summary>The city's painted board: one atlas for paving, rubble, road and pads.</summary>
+    static ArenaBoardStyle CityStyle()
+    {
+        var board = Tinted("City board");
+        board.SetTexture("_BaseMap", CityAtlas.Paint());
+        return new ArenaBoardStyle
+        {
+            boardMaterial = board,
+            padBase = PadMeshes.Block(CityAtlas.PadSide, CityAtlas.PadSide, "Pad base"),
+            padTop = PadMeshes.Block(CityAtlas.PadTop, CityAtlas.PadSide, "Pad top"),
+        };
+    }
 
     static ArenaBoardStyle ForestStyle() =>
         BoardPieces.Style(C("5b5f4a"), C("74965a"), C("4f5548"), C("e1c997"), C("7ce6b2"));
@@ -86,7 +96,7 @@ public static class ArenaTemplates
             m.Box(new Vector3(0, 0.105f, 0.47f), new Vector3(0.62f, 0.012f, 0.32f), snow);
         for (var k = 0; k < 4; k++)
             m.Blob(new Vector3(-0.5f + k * 0.33f, 0.12f, -0.5f), new Vector3(0.07f, 0.05f, 0.06f), edge, k);
-        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Frost road"), Material = Painted("Frost road") });
+        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Frost road"), Material = Tinted("Frost road") });
         return o;
     }
 }

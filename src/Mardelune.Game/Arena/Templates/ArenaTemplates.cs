@@ -22,10 +22,15 @@ public static class ArenaTemplates
         foreach (var (id, build) in PropArt.All) library.Register(PropArt.Name(id), build);
         library.Register("Arenas/Frost/road-straight", () => FrostRoad(RoadConnections.East | RoadConnections.West));
         library.Register("Arenas/Frost/road-corner", () => FrostRoad(RoadConnections.North | RoadConnections.West));
-        Arena(library, maps, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.Autumn, AutumnStyle, false);
+        Arena(library, maps, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.Autumn, AutumnStyle, false,
+            env => Soil(env, "7a6a3e", "c8ad78"));
         Arena(library, maps, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.City, CityStyle, false);
         Arena(library, maps, "Arenas/forest-glade", ArenaLooks.Forest, ArenaPresets.Forest, ForestStyle, false,
-            env => env.boardTree = library.Get(PropArt.Name("tree")));
+            env =>
+            {
+                env.boardTree = library.Get(PropArt.Name("tree"));
+                Soil(env, "5d6a44", "c9b27c");
+            });
         Arena(library, maps, "Arenas/frost-isle", ArenaLooks.Frost, ArenaPresets.Frost, () => null, true);
     }
 
@@ -48,6 +53,13 @@ public static class ArenaTemplates
         });
     }
 
+    /// <summary>The verge and soil the road pieces are re-dressed with.</summary>
+    static void Soil(ArenaEnvironment env, string verge, string soil)
+    {
+        env.boardGrass = WorldArt.Mat(C(verge));
+        env.boardSoil = WorldArt.Mat(C(soil));
+    }
+
     static void Land(SceneObject root, MapDefAsset map, ArenaLook look, bool island)
     {
         var mesh = new LowPoly();
@@ -61,7 +73,7 @@ public static class ArenaTemplates
     }
 
     static ArenaBoardStyle AutumnStyle() =>
-        BoardPieces.Style(C("7d6a4a"), C("8a9a52"), C("5c554a"), C("ded3aa"), C("f4c96e"));
+        BoardPieces.Style(C("6d5f45"), C("7b8a50"), C("5c554a"), C("ded3aa"), C("f4c96e"));
 
     /// <summary>The city's painted board: one atlas for paving, rubble, road and pads.</summary>
     static ArenaBoardStyle CityStyle()

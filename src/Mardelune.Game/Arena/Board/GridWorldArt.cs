@@ -48,6 +48,7 @@ public static class GridWorldArt
     public static SceneObject? Build(MapDefAsset? asset, bool editorPreview)
     {
         if (asset is null || TargetScene is not { } target) return null;
+        QualityDetail.ForgetEnvironment();
         var root = target.Create("Grid sanctuary • " + asset.mapName);
         var template = Environment(asset);
         var b = new BoardContext(root, asset, Math.Clamp(asset.theme, 0, 3), template, Templates, editorPreview);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Kit;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Scenes;
 
@@ -19,6 +20,11 @@ public static class PaintedBoard
     public static void Build(BoardContext b)
     {
         var style = b.Style!;
+        if (style.BoardKit)
+        {
+            KitBoard.Build(b);
+            return;
+        }
         var map = b.Map;
         var roads = CellSets.VisualRoads(map);
         var heroes = map.HeroCells().Select(CellSets.Round).ToHashSet();

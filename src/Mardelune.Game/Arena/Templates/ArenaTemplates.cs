@@ -72,8 +72,7 @@ public static class ArenaTemplates
         sea.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
-    static ArenaBoardStyle AutumnStyle() =>
-        BoardPieces.Style(C("6d5f45"), C("7b8a50"), C("5c554a"), C("ded3aa"), C("f4c96e"));
+    static ArenaBoardStyle AutumnStyle() => FarmKit.Style();
 
     /// <summary>The city's painted board: one atlas for paving, rubble, road and pads.</summary>
     static ArenaBoardStyle CityStyle()

@@ -19,12 +19,12 @@ public static class CityAtlas
         using var bitmap = new SKBitmap(Size, Size);
         using (var canvas = new SKCanvas(bitmap))
         {
-            canvas.Translate(0, Size);
-            canvas.Scale(1, -1);
             for (var t = 0; t < 16; t++)
             {
+                // Texture rows run from v = 0 at the bitmap's top; each tile is painted with its v pointing up.
                 canvas.Save();
-                canvas.Translate(t % 4 * Tile, t / 4 * Tile);
+                canvas.Translate(t % 4 * Tile, Size - t / 4 * Tile);
+                canvas.Scale(1, -1);
                 canvas.ClipRect(new SKRect(0, 0, Tile, Tile));
                 PaintTile(canvas, t);
                 canvas.Restore();

@@ -132,6 +132,7 @@ public static class GridWorldArt
         instance.Name = template.Object.Name;
         var environment = instance.GetComponent<ArenaEnvironment>()!;
         environment.boardSize = new Vector2(b.Map.width * MapDefAsset.CellSize, b.Map.height * MapDefAsset.CellSize);
+        PaintedDecorations.Prepare(b.Root, environment);
         environment.Prepare();
     }
 }

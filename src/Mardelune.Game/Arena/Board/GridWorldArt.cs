@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Forest;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Props;
 using Mardelune.Game.Arena.Roads;
@@ -133,6 +134,7 @@ public static class GridWorldArt
         var environment = instance.GetComponent<ArenaEnvironment>()!;
         environment.boardSize = new Vector2(b.Map.width * MapDefAsset.CellSize, b.Map.height * MapDefAsset.CellSize);
         PaintedDecorations.Prepare(b.Root, environment);
+        ForestFloor.Build(b);
         environment.Prepare();
     }
 }

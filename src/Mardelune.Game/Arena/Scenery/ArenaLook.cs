@@ -11,6 +11,9 @@ public sealed record ArenaLook
     public Vector4 Trunk { get; init; } = new(0.36f, 0.27f, 0.2f, 1);
     public Vector4 Stone { get; init; } = new(0.47f, 0.5f, 0.5f, 1);
     public bool Pines { get; init; }
+
+    /// <summary>Height of the land at the board's edge, before it rolls up into hills.</summary>
+    public float BaseHeight { get; init; } = -0.32f;
     public float TreeDensity { get; init; } = 0.35f;
     public float RockDensity { get; init; } = 0.06f;
     public float BushDensity { get; init; } = 0.12f;

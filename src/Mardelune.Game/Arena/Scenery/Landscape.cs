@@ -42,7 +42,7 @@ public static class Landscape
         var d = MathF.Sqrt(dx * dx + dz * dz);
         var roll = Noise.Smooth(x * 0.22f + 11, z * 0.22f + 5) * 0.9f;
         if (look.Island) return -0.28f - MathF.Max(0, d - 2.2f - 2.5f * roll) * 0.22f + roll * 0.2f;
-        return -0.32f + MathF.Max(0, d - 1.2f) * 0.16f + roll * MathF.Min(1, d / 3);
+        return look.BaseHeight + MathF.Max(0, d - 1.2f) * 0.16f + roll * MathF.Min(1, d / 3);
     }
 
     static void Sheet(LowPoly mesh, Vector2 half, ArenaLook look, float[] roadRows)

@@ -39,6 +39,7 @@ public static class ArenaLooks
         Leaves = [C("3f6e3a"), C("4f7d3f"), C("5d8a45"), C("35603a")],
         TreeDensity = 0.55f,
         Pines = true,
+        BaseHeight = -0.045f,
         Tuft = C("6f9a4a"),
         Flowers = [C("e9e3c8"), C("b99ae0")],
     };

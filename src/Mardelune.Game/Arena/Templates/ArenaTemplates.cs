@@ -87,8 +87,14 @@ public static class ArenaTemplates
         };
     }
 
-    static ArenaBoardStyle ForestStyle() =>
-        BoardPieces.Style(C("5b5f4a"), C("74965a"), C("4f5548"), C("e1c997"), C("7ce6b2"));
+    static ArenaBoardStyle ForestStyle()
+    {
+        var style = BoardPieces.Style(C("5b5f4a"), C("74965a"), C("4f5548"), C("e1c997"), C("7ce6b2"));
+        style.forestCarpet = ForestArt.Carpet();
+        style.forestEdge = ForestArt.Edge();
+        style.forestClearing = ForestArt.Clearing();
+        return style;
+    }
 
     /// <summary>An authored road piece of packed snow with stone edging, running east–west or north–west.</summary>
     static SceneObject FrostRoad(RoadConnections links)

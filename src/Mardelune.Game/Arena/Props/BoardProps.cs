@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Kit;
+using Mardelune.Game.Arena.Readability;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.Arena.Props;
@@ -15,6 +16,7 @@ public static class BoardProps
 
     public static void Build(BoardContext b)
     {
+        HeroReadability.ApplyGlobals();
         var map = b.Map;
         if (map.props is null || map.propPalette is null) return;
         var bases = new KitMesh();

@@ -84,6 +84,21 @@ public sealed class BoardVariantTests
         Assert.Contains(board.Vertices, v => v.X < start.X - 0.625f - 0.8f && MathF.Abs(v.Z - start.Z) < 0.7f);
     }
 
+    [Fact]
+    public void A_rubble_bed_bevel_faces_out_of_the_bed()
+    {
+        var style = new ArenaBoardStyle { kitRubbleUV = new Vector4(0, 0, 1, 1) };
+        var m = new KitMesh();
+        KitPieces.RubbleBed(m, style, Vector3.Zero, 0.625f, new KitRandom(1));
+        for (var q = 1; q < 5; q++)
+        {
+            var (a, b, d) = (m.v[q * 4], m.v[q * 4 + 1], m.v[q * 4 + 2]);
+            var face = Vector3.Cross(b - a, d - a);
+            var centre = (m.v[q * 4] + m.v[q * 4 + 1] + m.v[q * 4 + 2] + m.v[q * 4 + 3]) / 4;
+            Assert.True(Vector3.Dot(face, centre with { Y = 0 }) > 0 && face.Y > 0, $"bevel {q} faces inward");
+        }
+    }
+
     static List<Vector3> Vertices(Platform.Scenes.SceneObject root) =>
         [.. root.GetComponentsInChildren<MeshRenderer>(true)
             .Where(r => r.Object.Name is "Painted board" or "Board kit details" or "Board kit extras")

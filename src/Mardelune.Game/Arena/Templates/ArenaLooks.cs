@@ -46,13 +46,14 @@ public static class ArenaLooks
 
     public static readonly ArenaLook Frost = new()
     {
-        Ground = [C("dfe8ec"), C("c9d8df"), C("eef3f5")],
+        Ground = [C("dfe8ec"), C("b9ccd6"), C("eef3f5"), C("a9bfca")],
         Road = C("c4d2d7"),
         Leaves = [C("3f6a66"), C("4b7873")],
         Stone = C("8ea3ad"),
         TreeDensity = 0.3f,
         Pines = true,
         Island = true,
+        RockDensity = 0.14f,
         Tufts = 1,
         Tuft = C("a9c0c8"),
     };

@@ -1,3 +1,4 @@
+using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Platform.Rendering.Materials;
 using Xunit;
@@ -19,6 +20,7 @@ public sealed class ArenaShotTests(GlWindow gl)
             foreach (var quality in new[] { 0, 3 })
             {
                 SceneLighting.ApplyQuality(quality, quality != 0);
+                foreach (var env in stage.Scene.FindComponents<ArenaEnvironment>()) env.SetQuality(quality, quality != 0);
                 foreach (var pitch in new[] { 45f, 90f })
                 {
                     stage.Aim(map, pitch);

@@ -13,14 +13,14 @@ public static class Landscape
     const float Step = 1.1f;
     const float Reach = 34;
 
-    public static void Build(LowPoly mesh, MapDefAsset map, ArenaLook look)
+    public static void Build(LandChunks land, MapDefAsset map, ArenaLook look)
     {
         var half = new Vector2(map.width, map.height) * (MapDefAsset.CellSize / 2);
         var roadRows = RoadRows(map);
-        Sheet(mesh, half, look, roadRows);
+        Sheet(land, half, look, roadRows);
         foreach (var (row, side) in new[] { (roadRows.ElementAtOrDefault(0), -1), (roadRows.ElementAtOrDefault(1), 1) })
-            if (roadRows.Length == 2 && float.IsFinite(row)) Road(mesh, half, look, row, side);
-        Plant(mesh, half, look, roadRows);
+            if (roadRows.Length == 2 && float.IsFinite(row)) Road(land, half, look, row, side);
+        Plant(land, half, look, roadRows);
     }
 
     /// <summary>World z of the road where it leaves the board west and east; NaN where it does not.</summary>
@@ -45,7 +45,7 @@ public static class Landscape
         return look.BaseHeight + MathF.Max(0, d - 1.2f) * 0.16f + roll * MathF.Min(1, d / 3);
     }
 
-    static void Sheet(LowPoly mesh, Vector2 half, ArenaLook look, float[] roadRows)
+    static void Sheet(LandChunks land, Vector2 half, ArenaLook look, float[] roadRows)
     {
         var n = (int)(Reach * 2 / Step);
         for (var i = 0; i < n; i++)
@@ -54,6 +54,7 @@ public static class Landscape
                 float x0 = -Reach + i * Step, z0 = -Reach + j * Step, x1 = x0 + Step, z1 = z0 + Step;
                 if (x0 > -half.X && x1 < half.X && z0 > -half.Y && z1 < half.Y) continue;
                 Vector3 P(float x, float z) => new(x, Height(half, x, z, look), z);
+                var mesh = land.At(new Vector3(x0, 0, z0));
                 var tint = Tint(look, x0, z0);
                 var tint2 = Tint(look, x1, z1);
                 mesh.Triangle(P(x0, z0), P(x0, z1), P(x1, z1), tint, Vector3.UnitY);
@@ -62,7 +63,7 @@ public static class Landscape
     }
 
     /// <summary>The road running on from the board's edge over the land, wavering a little as it goes.</summary>
-    static void Road(LowPoly mesh, Vector2 half, ArenaLook look, float row, int side)
+    static void Road(LandChunks land, Vector2 half, ArenaLook look, float row, int side)
     {
         const float width = 0.47f, piece = 0.5f;
         for (var k = 0; k < 36; k++)
@@ -71,6 +72,7 @@ public static class Landscape
             float w0 = Waver(row, x0), w1 = Waver(row, x1);
             Vector3 P(float x, float z) => new(x, Height(half, x, z, look) + 0.025f, z);
             var edge = look.Road * new Vector4(0.82f, 0.8f, 0.78f, 1);
+            var mesh = land.At(new Vector3(x0, 0, row));
             mesh.Quad(P(x0, w0 - width), P(x0, w0 + width), P(x1, w1 + width), P(x1, w1 - width), look.Road,
                 Vector3.UnitY);
             mesh.Quad(P(x0, w0 + width), P(x0, w0 + width + 0.12f), P(x1, w1 + width + 0.12f), P(x1, w1 + width),
@@ -102,7 +104,7 @@ public static class Landscape
         return MathF.Abs(z - row) < width && MathF.Abs(x) < half.X + 16;
     }
 
-    static void Plant(LowPoly mesh, Vector2 half, ArenaLook look, float[] roadRows)
+    static void Plant(LandChunks land, Vector2 half, ArenaLook look, float[] roadRows)
     {
         const float spacing = 1.3f;
         var n = (int)(Reach * 2 / spacing);
@@ -120,11 +122,13 @@ public static class Landscape
                 var ground = new Vector3(x, Height(half, x, z, look) - 0.05f, z);
                 if (look.Island && ground.Y < -0.45f) continue;
                 var seed = i * 31 + j;
+                var mesh = land.At(ground);
+                var dressing = land.At(ground, detail: true);
                 if (look.Houses && edge > 1.4f && edge < 5 && roll < 0.3f) House(mesh, ground, look, seed);
                 else if (roll < look.TreeDensity * (0.4f + grove * 1.2f)) Tree(mesh, ground, look, seed);
                 else if (roll > 1 - look.RockDensity) Rock(mesh, ground, look, seed);
-                else if (roll > 1 - look.RockDensity - look.BushDensity) Bush(mesh, ground, look, seed);
-                Scatter(mesh, ground, look, seed, half);
+                else if (roll > 1 - look.RockDensity - look.BushDensity) Bush(dressing, ground, look, seed);
+                Scatter(dressing, ground, look, seed, half);
             }
     }
 

@@ -48,7 +48,7 @@ public static class ArenaTemplates
                 replaceEndpointMarkers = false,
             });
             more?.Invoke(env);
-            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map) Land(root, map, look, ownWater);
+            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map) Land(env, map, look, ownWater);
             return root;
         });
     }
@@ -60,12 +60,21 @@ public static class ArenaTemplates
         env.boardSoil = WorldArt.Mat(C(soil));
     }
 
-    static void Land(SceneObject root, MapDefAsset map, ArenaLook look, bool island)
+    /// <summary>The land in chunks the camera can skip; its small dressing only shows from quality 2.</summary>
+    static void Land(ArenaEnvironment env, MapDefAsset map, ArenaLook look, bool island)
     {
-        var mesh = new LowPoly();
-        Landscape.Build(mesh, map, look);
-        var land = new SceneObject("Landscape", root);
-        land.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh("Landscape"), Material = Tinted("Landscape") });
+        var root = env.Object;
+        var chunks = new LandChunks(8);
+        Landscape.Build(chunks, map, look);
+        var holder = new SceneObject("Landscape", root);
+        var material = Tinted("Landscape");
+        foreach (var ((x, z), detail, mesh) in chunks.All)
+        {
+            var name = $"Landscape {(detail ? "dressing" : "tile")} {x},{z}";
+            var tile = new SceneObject(name, holder);
+            tile.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh(name), Material = material, CastShadows = !detail });
+            if (detail) env.optionalDetails.Add(tile);
+        }
         if (!island) return;
         var sea = WorldArt.Shape("Sea", PrimitiveKind.Cube, root, new Vector3(0, -0.62f, 0),
             new Vector3(80, 0.1f, 80), WorldArt.Mat(C("2f6a80"), 0.45f));

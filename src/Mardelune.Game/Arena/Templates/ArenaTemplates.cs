@@ -1,0 +1,128 @@
+using System.Numerics;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Scenery;
+using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Scenes;
+using static Mardelune.Game.Arena.Templates.ArenaPalette;
+
+namespace Mardelune.Game.Arena.Templates;
+
+/// <summary>
+/// Registers the four arenas, their props and the frost road pieces as templates. Each arena's land is
+/// modelled around the board of the map that names it.
+/// </summary>
+public static class ArenaTemplates
+{
+    public static void Register(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps)
+    {
+        foreach (var (id, build) in PropArt.All) library.Register(PropArt.Name(id), build);
+        library.Register("Arenas/Frost/road-straight", () => FrostRoad(RoadConnections.East | RoadConnections.West));
+        library.Register("Arenas/Frost/road-corner", () => FrostRoad(RoadConnections.North | RoadConnections.West));
+        Arena(library, maps, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.Autumn, AutumnStyle, false,
+            env => Soil(env, "7a6a3e", "c8ad78"));
+        Arena(library, maps, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.City, CityStyle, false);
+        Arena(library, maps, "Arenas/forest-glade", ArenaLooks.Forest, ArenaPresets.Forest, ForestStyle, false,
+            env =>
+            {
+                env.boardTree = library.Get(PropArt.Name("tree"));
+                Soil(env, "5d6a44", "c9b27c");
+            });
+        Arena(library, maps, "Arenas/frost-isle", ArenaLooks.Frost, ArenaPresets.Frost, () => null, true);
+    }
+
+    static void Arena(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps, string name, ArenaLook look,
+        Func<ArenaLighting> lighting, Func<ArenaBoardStyle?> style, bool ownWater, Action<ArenaEnvironment>? more = null)
+    {
+        library.Register(name, () =>
+        {
+            var root = new SceneObject(name);
+            var env = root.AddComponent(new ArenaEnvironment
+            {
+                lighting = lighting(),
+                boardStyle = style(),
+                replaceDefaultWater = !ownWater,
+                replaceEndpointMarkers = false,
+            });
+            more?.Invoke(env);
+            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map) Land(env, map, look, ownWater);
+            return root;
+        });
+    }
+
+    /// <summary>The verge and soil the road pieces are re-dressed with.</summary>
+    static void Soil(ArenaEnvironment env, string verge, string soil)
+    {
+        env.boardGrass = WorldArt.Mat(C(verge));
+        env.boardSoil = WorldArt.Mat(C(soil));
+    }
+
+    /// <summary>The land in chunks the camera can skip; its small dressing only shows from quality 2.</summary>
+    static void Land(ArenaEnvironment env, MapDefAsset map, ArenaLook look, bool island)
+    {
+        var root = env.Object;
+        var chunks = new LandChunks(8);
+        Landscape.Build(chunks, map, look);
+        var holder = new SceneObject("Landscape", root);
+        var material = Tinted("Landscape");
+        foreach (var ((x, z), detail, mesh) in chunks.All)
+        {
+            var name = $"Landscape {(detail ? "dressing" : "tile")} {x},{z}";
+            var tile = new SceneObject(name, holder);
+            tile.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh(name), Material = material, CastShadows = !detail });
+            if (detail) env.optionalDetails.Add(tile);
+        }
+        if (!island) return;
+        var sea = WorldArt.Shape("Sea", PrimitiveKind.Cube, root, new Vector3(0, -0.62f, 0),
+            new Vector3(80, 0.1f, 80), WorldArt.Mat(C("2f6a80"), 0.45f));
+        sea.GetComponent<MeshRenderer>()!.CastShadows = false;
+    }
+
+    static ArenaBoardStyle AutumnStyle() => FarmKit.Style();
+
+    /// <summary>The city's painted board: one atlas for paving, rubble, road and pads.</summary>
+    static ArenaBoardStyle CityStyle()
+    {
+        var board = Tinted("City board");
+        board.SetTexture("_BaseMap", CityAtlas.Paint());
+        return new ArenaBoardStyle
+        {
+            boardMaterial = board,
+            padBase = PadMeshes.Block(CityAtlas.PadSide, CityAtlas.PadSide, "Pad base"),
+            padTop = PadMeshes.Block(CityAtlas.PadTop, CityAtlas.PadSide, "Pad top"),
+        };
+    }
+
+    static ArenaBoardStyle ForestStyle()
+    {
+        var style = BoardPieces.Style(C("5b5f4a"), C("74965a"), C("4f5548"), C("e1c997"), C("7ce6b2"));
+        style.forestCarpet = ForestArt.Carpet();
+        style.forestEdge = ForestArt.Edge();
+        style.forestClearing = ForestArt.Clearing();
+        return style;
+    }
+
+    /// <summary>An authored road piece of packed snow with stone edging, running east–west or north–west.</summary>
+    static SceneObject FrostRoad(RoadConnections links)
+    {
+        var o = new SceneObject("Frost road");
+        var m = new LowPoly();
+        var snow = C("c4d2d7");
+        var edge = C("8ea3ad");
+        m.Box(new Vector3(0, 0.05f, 0), new Vector3(1.25f, 0.1f, 1.25f), C("89abb7"), C("94b7c3"));
+        m.Box(new Vector3(0, 0.105f, 0), new Vector3(0.62f, 0.012f, 0.62f), snow);
+        if ((links & RoadConnections.East) != 0)
+            m.Box(new Vector3(0.47f, 0.105f, 0), new Vector3(0.32f, 0.012f, 0.62f), snow);
+        if ((links & RoadConnections.West) != 0)
+            m.Box(new Vector3(-0.47f, 0.105f, 0), new Vector3(0.32f, 0.012f, 0.62f), snow);
+        if ((links & RoadConnections.North) != 0)
+            m.Box(new Vector3(0, 0.105f, 0.47f), new Vector3(0.62f, 0.012f, 0.32f), snow);
+        for (var k = 0; k < 4; k++)
+            m.Blob(new Vector3(-0.5f + k * 0.33f, 0.12f, -0.5f), new Vector3(0.07f, 0.05f, 0.06f), edge, k);
+        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Frost road"), Material = Tinted("Frost road") });
+        return o;
+    }
+}

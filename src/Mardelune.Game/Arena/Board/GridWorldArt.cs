@@ -1,0 +1,136 @@
+using System.Numerics;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Props;
+using Mardelune.Game.Arena.Roads;
+using Mardelune.Game.Arena.Slots;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Materials;
+using Mardelune.Platform.Rendering.Meshes;
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Game.Arena.Board;
+
+/// <summary>
+/// Turns an authored map into the 3D battle board: surface, road, slots or free cells, props, road ends, the
+/// arena's environment, and its lighting. Each step is a feature of its own, handed a <see cref="BoardContext"/>.
+/// </summary>
+public static class GridWorldArt
+{
+    public const int AtlasColumns = BoardAtlas.Columns;
+    public const float AtlasInset = BoardAtlas.Inset;
+    public const float BoardRimDepth = 0.25f;
+    public const float RampLength = 0.9f;
+    public const string FreeCellPrefix = FreeCells.Prefix;
+    public const string CellHighlightPrefix = FreeCells.HighlightPrefix;
+    public const float CellPlateSize = FreeCells.PlateSize;
+    public const float CellTargetSize = FreeCells.TargetSize;
+    public const float SpotSize = 1.2f;
+    public const int KitN = CellSets.KitN, KitE = CellSets.KitE, KitS = CellSets.KitS, KitW = CellSets.KitW;
+    const float PlainSurface = 0.08f;
+
+    static Scene? scene;
+    static TemplateLibrary? templates;
+
+    /// <summary>Builds into this scene with these templates; by default the running engine's.</summary>
+    public static void Use(Scene? targetScene, TemplateLibrary? library)
+    {
+        scene = targetScene;
+        templates = library;
+    }
+
+    static Scene? TargetScene => scene ?? Engine.Current?.Scene;
+
+    static TemplateLibrary? Templates => templates ?? Engine.Current?.Templates;
+
+    public static SceneObject? Build(MapDefAsset? asset, bool editorPreview)
+    {
+        if (asset is null || TargetScene is not { } target) return null;
+        var root = target.Create("Grid sanctuary • " + asset.mapName);
+        var template = Environment(asset);
+        var b = new BoardContext(root, asset, Math.Clamp(asset.theme, 0, 3), template, Templates, editorPreview);
+        BoardSurface.Build(b);
+        RoadPieces.Build(b);
+        HeroSlots.Build(b);
+        BoardProps.Build(b);
+        if (template is not { replaceEndpointMarkers: true }) RoadEnds.Build(b);
+        if (template is not null) PlaceEnvironment(b, template);
+        if (editorPreview) return root;
+        SceneLighting.Apply(template?.lighting);
+        return root;
+    }
+
+    public static void BuildBoard(SceneObject root, MapDefAsset map, int theme) =>
+        BoardSurface.Build(new BoardContext(root, map, Math.Clamp(theme, 0, 3), Environment(map), Templates, false));
+
+    /// <summary>The arena template's environment of a map, read without making an instance.</summary>
+    public static ArenaEnvironment? Environment(MapDefAsset? map) =>
+        map is { environmentPrefab.Length: > 0 } && Templates?.Get(map.environmentPrefab) is { } t
+            ? t.GetComponent<ArenaEnvironment>() : null;
+
+    public static float BoardSurfaceY(MapDefAsset? map)
+    {
+        var style = Environment(map)?.boardStyle;
+        if (style is null) return PlainSurface;
+        if (style.PaintedBoard) return style.boardHeight;
+        var tops = style.slabs?.Where(m => m is not null).Select(m => m.Bounds.Max.Y).ToList();
+        return tops is { Count: > 0 } ? tops.Max() : PlainSurface;
+    }
+
+    public static float HeroStandY(MapDefAsset? map) =>
+        map is { freePlacement: true } ? BoardSurfaceY(map) + 0.08f : 0.48f;
+
+    public static Material CellPlateMaterial => BoardGlow.CellPlate;
+
+    public static Material LightSpotMaterial => BoardGlow.LightSpot;
+
+    public static Material GroundShadeMaterial => BoardGlow.GroundShade;
+
+    public static Material BoardGlowMaterial(int shape) => BoardGlow.Create(shape);
+
+    public static void ApplyGroundShade(float contact, float contactRadius, float area, float areaRadius,
+        float areaInner) => BoardGlow.ApplyShade(contact, contactRadius, area, areaRadius, areaInner);
+
+    public static SceneObject FlatQuad(string name, SceneObject parent, Vector3 position, float size,
+        Material? material) => BoardObjects.FlatQuad(name, parent, position, size, material);
+
+    public static SceneObject HeroLightSpot(SceneObject parent, Vector3 position)
+    {
+        var o = FlatQuad("Hero light spot", parent, position, SpotSize, LightSpotMaterial);
+        var block = new PropertyBlock();
+        block.SetColor("_BaseColor", new Vector4(1, 0.66f, 0.3f, 0.85f));
+        o.GetComponent<MeshRenderer>()!.SetOverrides(block);
+        return o;
+    }
+
+    public static SceneObject HeroGroundShade(SceneObject parent, Vector3 position, float size)
+    {
+        BoardGlow.PushShade(GroundShadeMaterial);
+        return FlatQuad("Hero ground shade", parent, position, size, GroundShadeMaterial);
+    }
+
+    public static SceneObject Cube(string name, SceneObject parent, Vector3 position, Vector3 scale,
+        Material? material, bool collider) => BoardObjects.Cube(name, parent, position, scale, material, collider);
+
+    public static SceneObject MeshObject(string name, SceneObject parent, Vector3 position, Mesh? mesh,
+        Material? material) => BoardObjects.MeshObject(name, parent, position, mesh, material);
+
+    public static void SafeDestroy(IDestroyable? target) => BoardObjects.SafeDestroy(target);
+
+    public static int CellHash(int x, int z) => BoardAtlas.CellHash(x, z);
+
+    public static Vector2 TileUV(int tile, Vector2 local, int turns) => BoardAtlas.TileUV(tile, local, turns);
+
+    public static Vector2 RectUV(Vector4 r, float s, float t) => BoardAtlas.RectUV(r, s, t);
+
+    static void PlaceEnvironment(BoardContext b, ArenaEnvironment template)
+    {
+        var instance = b.Scene.Instantiate(template.Object, b.Root);
+        instance.Name = template.Object.Name;
+        var environment = instance.GetComponent<ArenaEnvironment>()!;
+        environment.boardSize = new Vector2(b.Map.width * MapDefAsset.CellSize, b.Map.height * MapDefAsset.CellSize);
+        environment.Prepare();
+    }
+}

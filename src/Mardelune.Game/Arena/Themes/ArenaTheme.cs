@@ -1,0 +1,13 @@
+using Mardelune.Game.Arena.Lighting;
+
+namespace Mardelune.Game.Arena.Themes;
+
+/// <summary>A selectable look of an arena; its own preset, when set, replaces the arena's.</summary>
+public sealed class ArenaTheme
+{
+    public string id = "";
+    public string nameKey = "";
+    public string preview = "";
+    public ArenaLighting? lighting;
+    public bool noPostProcessing;
+}

@@ -108,10 +108,19 @@ public static class ArenaGrass3DBaker
             var n = normals[i];
             packed[i] = new PackedVertex
             {
-                px = (Half)(p.X - origin.X), py = (Half)p.Y, pz = (Half)(p.Z - origin.Z), pw = (Half)1f,
-                nx = Snorm(n.X), ny = Snorm(n.Y), nz = Snorm(n.Z),
-                r = colours[i * 4], g = colours[i * 4 + 1], b = colours[i * 4 + 2], a = colours[i * 4 + 3],
-                u = (Half)uvs[i].X, v = (Half)uvs[i].Y,
+                px = (Half)(p.X - origin.X),
+                py = (Half)p.Y,
+                pz = (Half)(p.Z - origin.Z),
+                pw = (Half)1f,
+                nx = Snorm(n.X),
+                ny = Snorm(n.Y),
+                nz = Snorm(n.Z),
+                r = colours[i * 4],
+                g = colours[i * 4 + 1],
+                b = colours[i * 4 + 2],
+                a = colours[i * 4 + 3],
+                u = (Half)uvs[i].X,
+                v = (Half)uvs[i].Y,
             };
         }
         var wide = vertexTotal > NarrowLimit ? indices : null;

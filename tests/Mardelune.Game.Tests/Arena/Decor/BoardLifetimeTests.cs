@@ -1,0 +1,59 @@
+using System.Numerics;
+using Mardelune.Game.Arena.Decor;
+using Mardelune.Game.Arena.Environment;
+using Mardelune.Platform.Rendering.Components;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Arena.Decor;
+
+public sealed class BoardLifetimeTests
+{
+    [Fact]
+    public void The_portal_light_goes_with_its_board()
+    {
+        using var stage = new DecorStage(quality: 2);
+        var lights = PaintedPileLights.Ensure(stage.Engine.Scene);
+        var first = stage.Arena.Object.Parent!;
+        PaintedPileLights.SetPortal(first, new Vector3(-7, 0.1f, 1));
+        PaintedPileLights.PortalBoost = 0.8f;
+        stage.Engine.Step(1);
+        Assert.NotEqual(Vector4.Zero, lights.Colours[4]);
+
+        // A new board is announced: the old portal light is dropped at once.
+        var second = stage.Engine.Scene.Create("Board 2");
+        ArenaBoards.NewBoard(second);
+        Assert.Null(PaintedPileLights.Portal);
+        Assert.Equal(0, PaintedPileLights.PortalBoost);
+
+        // A board destroyed without an announcement takes its portal light with it too.
+        PaintedPileLights.SetPortal(second, new Vector3(5, 0, 0));
+        second.DestroyImmediate();
+        stage.Engine.Step(1);
+        Assert.Null(PaintedPileLights.Portal);
+        Assert.Equal(Vector4.Zero, lights.Positions[4]);
+        Assert.Equal(Vector4.Zero, lights.Colours[4]);
+    }
+
+    [Fact]
+    public void Quality_details_read_the_environment_of_the_board_that_stands_now()
+    {
+        using var stage = new DecorStage(quality: 1);
+        var board = stage.Arena.Object.Parent!;
+        ArenaBoards.NewBoard(board);
+        var bush = stage.Engine.Scene.Create("Bush", board);
+        var leaves = bush.AddComponent(new MeshRenderer());
+        bush.AddComponent(new QualityDetail { minimumLevel = 2 });
+        stage.Engine.Step(1);
+        Assert.False(leaves.Enabled);
+
+        var next = stage.Engine.Scene.Create("Board 2");
+        stage.Engine.Scene.Create("Arena 2", next).AddComponent(new ArenaEnvironment { quality = 3 });
+        ArenaBoards.NewBoard(next);
+        var grass = stage.Engine.Scene.Create("Tuft", next);
+        var blades = grass.AddComponent(new MeshRenderer());
+        grass.AddComponent(new QualityDetail { minimumLevel = 3 });
+        stage.Engine.Step(1);
+        Assert.Same(next.GetComponentInChildren<ArenaEnvironment>(), QualityDetail.Environment);
+        Assert.True(blades.Enabled);
+    }
+}

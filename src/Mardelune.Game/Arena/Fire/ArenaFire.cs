@@ -79,6 +79,9 @@ public sealed class ArenaFire : Component
     protected override void OnDestroy()
     {
         foreach (var m in meshes) m.Destroy();
+        // A particle system leaves its drawing mesh to its owner.
+        sparks?.Renderable.Mesh?.Destroy();
+        smoke?.Renderable.Mesh?.Destroy();
         flameMat?.Destroy();
         liteMat?.Destroy();
         glowMat?.Destroy();

@@ -100,6 +100,13 @@ public sealed class ArenaReactions : Component
         PaintedPileLights.PortalBoost = 0;
     }
 
+    protected override void OnDestroy()
+    {
+        // The portal's particles leave their drawing meshes to the behaviour that drives them.
+        haze?.Renderable.Mesh?.Destroy();
+        motes?.Renderable.Mesh?.Destroy();
+    }
+
     static T? Named<T>(SceneObject root, string name) where T : Component =>
         root.GetComponentsInChildren<T>(includeInactive: true).FirstOrDefault(c => c.Object.Name == name);
 

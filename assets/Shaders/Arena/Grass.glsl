@@ -41,7 +41,7 @@ void main()
     sheen = gust * _VtWind2.x * bend;
 #endif
     v_Position = world.xyz;
-    v_Normal = normalize(mat3(mrd_Model) * a_Normal + vec3(0.0, 0.6, 0.0));
+    v_Normal = normalize(mat3(mrd_Model) * a_Normal + vec3(0.0, 0.8, 0.0));
     v_Color = vec4(a_Color.rgb * (1.0 + sheen * 2.0), 1.0);
     gl_Position = mrd_ViewProj * world;
 }

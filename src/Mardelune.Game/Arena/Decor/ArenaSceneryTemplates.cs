@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Fire;
+using Mardelune.Game.Arena.Fountain;
 using Mardelune.Game.Arena.Grass;
 using Mardelune.Game.Arena.Templates;
 using Mardelune.Platform.Scenes;
@@ -35,6 +36,7 @@ public static class ArenaSceneryTemplates
             ("bonfire", p => ArenaDecorations.DressFireProp(p, new ArenaFireSettings(), 0.5f, 1)),
             ("street_fire", p => ArenaDecorations.DressFireProp(p, ArenaDecorations.CityFire(), 1, 2)),
             ("portal", ArenaDecorations.DressPortalProp),
+            ("fountain", p => FountainArt.Dress(p)),
         ];
         foreach (var (id, dress) in props)
         {

@@ -37,7 +37,7 @@ public static class ClumpLayout
                 var field = Noise.Smooth(at.X * 0.16f + 2, at.Y * 0.16f + 7);
                 var y = Landscape.Height(half, at.X, at.Y, look) - 0.04f;
                 var point = new Vector3(at.X, y, at.Y);
-                if (edge > 1.2f && field > 0.45f)
+                if (edge > 0.45f && field > 0.42f)
                 {
                     // Wheat: sparse in the hybrid field, filled in at the top level.
                     var tint = Vector4.Lerp(new Vector4(1, 0.9f, 0.7f, 1), settings.only3DTint, random.NextSingle() * 0.35f);
@@ -46,7 +46,8 @@ public static class ClumpLayout
                 }
                 else if (edge < 2.2f ? roll < 0.55f : roll < 0.16f)
                 {
-                    var tint = new Vector4(0.9f + 0.2f * random.NextSingle(), 0.95f, 0.85f, 1);
+                    var dry = random.NextSingle();
+                    var tint = Vector4.Lerp(new Vector4(0.95f, 1, 0.9f, 1), new Vector4(1.25f, 1.05f, 0.6f, 1), dry * dry);
                     var c = Place(random, Grass.ClumpMeshes.Tuft, point, settings.grassScale, tint);
                     Put(roll < 0.3f ? ArenaGrass3DBaker.Grass : ArenaGrass3DBaker.UltraGrass, c);
                 }

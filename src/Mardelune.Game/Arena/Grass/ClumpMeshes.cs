@@ -11,7 +11,7 @@ public static class ClumpMeshes
 {
     public const int Tuft = 0, Wheat = 1;
 
-    public static Mesh[] All() => [Build("Grass tuft", 7, 0.16f, 0.035f, Tuft), Build("Wheat sheaf", 5, 0.42f, 0.03f, Wheat)];
+    public static Mesh[] All() => [Build("Grass tuft", 9, 0.17f, 0.03f, Tuft), Build("Wheat sheaf", 6, 0.42f, 0.028f, Wheat)];
 
     static Mesh Build(string name, int blades, float height, float width, int kind)
     {
@@ -19,16 +19,16 @@ public static class ClumpMeshes
         var n = new List<Vector3>();
         var c = new List<Vector4>();
         var t = new List<int>();
-        var root = kind == Tuft ? new Vector4(0.28f, 0.36f, 0.16f, 1) : new Vector4(0.55f, 0.38f, 0.16f, 1);
-        var tip = kind == Tuft ? new Vector4(0.62f, 0.66f, 0.3f, 0.5f) : new Vector4(1f, 0.74f, 0.38f, 0.4f);
+        var root = kind == Tuft ? new Vector4(0.4f, 0.5f, 0.24f, 1) : new Vector4(0.62f, 0.44f, 0.2f, 1);
+        var tip = kind == Tuft ? new Vector4(0.84f, 0.84f, 0.46f, 0.5f) : new Vector4(1f, 0.8f, 0.42f, 0.4f);
         for (var i = 0; i < blades; i++)
         {
             var a = i * 2.39996f;
-            var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.035f + 0.02f * (i % 3));
+            var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.012f + 0.01f * (i % 3));
             var h = height * (0.75f + 0.25f * ((i * 7) % 5) / 4f);
             var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * width;
-            var foot = lean * 0.4f;
-            var facing = Vector3.Normalize(Vector3.Cross(side, new Vector3(0, 1, 0)) + Vector3.UnitY * 0.6f);
+            var foot = new Vector3(MathF.Cos(a * 1.7f), 0, MathF.Sin(a * 1.7f)) * (0.02f + 0.012f * (i % 4));
+            var facing = Vector3.Normalize(Vector3.Cross(side, new Vector3(0, 1, 0)) * 0.35f + Vector3.UnitY);
             var b = v.Count;
             v.Add(foot - side); v.Add(foot + side); v.Add(foot + lean + side * 0.55f + Vector3.UnitY * h * 0.55f);
             v.Add(foot + lean - side * 0.55f + Vector3.UnitY * h * 0.55f); v.Add(foot + lean * 2.2f + Vector3.UnitY * h);

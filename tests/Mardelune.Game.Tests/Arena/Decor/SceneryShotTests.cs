@@ -18,7 +18,7 @@ public sealed class SceneryShotTests(GlWindow gl)
         using var stage = new ArenaStage();
         ArenaSceneryTemplates.Dress(stage.Engine.Templates, stage.Maps,
             _ => ArenaSceneryTemplates.BakeAutumnGrass(stage.Maps[0]));
-        foreach (var map in stage.Maps.Take(2))
+        foreach (var map in stage.Maps)
         {
             var board = stage.Build(map);
             var arena = board.GetComponentInChildren<ArenaEnvironment>()!;

@@ -15,6 +15,7 @@ public sealed class SceneryShotTests(GlWindow gl)
     [Fact]
     public void Dressed_arenas_draw_calm_and_in_boss_mood_at_both_ends_of_quality()
     {
+        var plain = PlainTriangles();
         using var stage = new ArenaStage();
         ArenaSceneryTemplates.Dress(stage.Engine.Templates, stage.Maps,
             _ => ArenaSceneryTemplates.BakeAutumnGrass(stage.Maps[0]));
@@ -34,13 +35,16 @@ public sealed class SceneryShotTests(GlWindow gl)
                     Settle(stage, board);
                     if (boss && board.GetComponentInChildren<ArenaReactions>() is { settings: { } s } reactions)
                         reactions.ApplyOverrides(1.3f, s);
-                    var pixels = gl.Run(() =>
+                    var (pixels, triangles) = gl.Run(() =>
                     {
                         gl.Renderer.RenderFrame(stage.World, stage.World.Cameras, GlWindow.Width, GlWindow.Height);
                         var read = gl.ReadPixels();
                         gl.Swap();
-                        return read;
+                        return (read, gl.Renderer.Stats.Triangles);
                     });
+                    Console.WriteLine($"{map.id} q{quality} {(boss ? "boss" : "calm")}: {triangles} triangles");
+                    // At the lowest quality the living scenery adds little to the board for the software rasteriser.
+                    if (quality == 0) Assert.InRange(triangles - plain[map.id ?? ""], 0, 2500);
                     Shot.Save(pixels, GlWindow.Width, GlWindow.Height, $"decor-{map.id}-q{quality}-{(boss ? "boss" : "calm")}");
                 }
             }
@@ -48,6 +52,26 @@ public sealed class SceneryShotTests(GlWindow gl)
         Assert.Empty(gl.Problems);
         ArenaBossMood.Reset();
         ShaderGlobals.Reset();
+    }
+
+    /// <summary>Triangles drawn of each undressed board at the lowest quality.</summary>
+    Dictionary<string, int> PlainTriangles()
+    {
+        using var stage = new ArenaStage();
+        var counts = new Dictionary<string, int>();
+        SceneLighting.ApplyQuality(0, false);
+        foreach (var map in stage.Maps)
+        {
+            stage.Build(map).GetComponentInChildren<ArenaEnvironment>()?.SetQuality(0, false);
+            stage.Aim(map, 45);
+            stage.Engine.Step(3);
+            counts[map.id ?? ""] = gl.Run(() =>
+            {
+                gl.Renderer.RenderFrame(stage.World, stage.World.Cameras, GlWindow.Width, GlWindow.Height);
+                return gl.Renderer.Stats.Triangles;
+            });
+        }
+        return counts;
     }
 
     /// <summary>Runs frames until the grass has finished building, so the fire and particles are under way too.</summary>

@@ -58,7 +58,9 @@ public static class ArenaDecorations
         var flame = new SceneObject("Painted flame", prop);
         art.SetParent(flame, keepWorldPlacement: false);
         foreach (var core in prop.Children.Where(c => c.Name == "Flame core").ToList()) core.SetParent(art, false);
-        flame.AddComponent(new ArenaFlame { artwork = art, phase = seed * 1.7f });
+        flame.AddComponent(new ArenaFlame { artwork = art, phase = seed * 1.7f, upright = true });
+        foreach (var light in prop.Children.Where(c => c.GetComponent<Light>() is not null))
+            light.AddComponent(new ArenaLightFlicker { baseIntensity = light.GetComponent<Light>()!.Intensity, phase = seed * 1.5f });
         prop.AddComponent(new ArenaFire { settings = Materials(settings), bossFlare = bossFlare });
     }
 

@@ -27,6 +27,7 @@ public sealed class ArenaFire : Component
     Material? flameMat, liteMat, glowMat;
     ParticleSystem? sparks, smoke;
     readonly List<Mesh> meshes = [];
+    readonly Dictionary<int, Mesh> cards = [];
     int appliedMode = -1;
     readonly Random rng = new(2510);
 
@@ -169,8 +170,9 @@ public sealed class ArenaFire : Component
     {
         appliedMode = mode;
         var s = settings!;
-        var mesh = mode == 2 ? Own(FireMeshes.Cards(0.46f * s.width, 0.74f * s.height, s.innerSize, s.haloSize, true))
-            : Own(FireMeshes.Cards(0.46f * s.width, 0.74f * s.height, 0, 0, false));
+        if (!cards.TryGetValue(mode, out var mesh))
+            cards[mode] = mesh = Own(FireMeshes.Cards(0.46f * s.width, 0.74f * s.height, mode == 2 ? s.innerSize : 0,
+                mode == 2 ? s.haloSize : 0, mode == 2));
         foreach (var site in sites!)
         {
             foreach (var (art, was) in site.oldArt) art.Enabled = mode == 0 && was;

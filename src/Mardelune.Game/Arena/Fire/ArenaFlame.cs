@@ -14,6 +14,9 @@ public sealed class ArenaFlame : Component
     public float phase;
     public Camera? view;
 
+    /// <summary>Modelled art turns only about the vertical; a painted card takes the camera's whole turn.</summary>
+    public bool upright;
+
     Vector3? artScale;
 
     protected override void LateUpdate()
@@ -21,17 +24,23 @@ public sealed class ArenaFlame : Component
         view = view is { IsDestroyed: false } ? view : Scene?.FindComponent<Camera>();
         if (artwork is null || view is null) return;
         var t = (float)(Scene?.Time.Time ?? 0);
-        var flicker = 1 + 0.06f * MathF.Sin(7.3f * t + phase) + 0.04f * MathF.Sin(12.1f * t + 2 * phase);
+        var a = Flicker(t, phase);
         artScale ??= artwork.Transform.LocalScale;
-        Face(artwork, view, artScale.Value.X, artScale.Value.Y * flicker, artScale.Value.Z);
+        Face(artwork, view, artScale.Value.X / a, artScale.Value.Y * a, artScale.Value.Z, upright);
     }
 
-    /// <summary>Turns upright art (facing −z, standing on its bottom edge) to the camera about the vertical.</summary>
-    public static void Face(SceneObject card, Camera camera, float w, float h, float d = 1)
+    /// <summary>The flicker of a flame at game time <paramref name="t"/>, shared by its art and its lights.</summary>
+    public static float Flicker(float t, float phase) =>
+        1 + 0.055f * MathF.Sin(5.2f * t + phase) + 0.025f * MathF.Sin(9.7f * t + phase);
+
+    /// <summary>Turns art (facing −z, standing on its bottom edge) to the camera: wholly, or about the vertical
+    /// only when <paramref name="upright"/>.</summary>
+    public static void Face(SceneObject card, Camera camera, float w, float h, float d = 1, bool upright = false)
     {
         var f = camera.Transform.Forward;
-        var yaw = MathF.Atan2(f.X, f.Z);
-        card.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        card.Transform.Rotation = upright
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(f.X, f.Z))
+            : camera.Transform.Rotation;
         card.Transform.LocalScale = new Vector3(w, h, d);
     }
 }

@@ -27,11 +27,11 @@ public sealed class SceneryShotTests(GlWindow gl)
             {
                 arena.SetQuality(quality, quality != 0);
                 SceneLighting.ApplyQuality(quality, quality != 0);
-                foreach (var boss in new[] { false, true })
+                foreach (var (boss, pitch) in new[] { (false, 45f), (true, 45f), (false, 90f), (true, 90f) })
                 {
                     ArenaBossMood.Amount = boss ? 1 : 0;
                     SceneLighting.ApplyBossMood(ArenaBossMood.Amount);
-                    stage.Aim(map, 45);
+                    stage.Aim(map, pitch);
                     Settle(stage, board);
                     if (boss && board.GetComponentInChildren<ArenaReactions>() is { settings: { } s } reactions)
                         reactions.ApplyOverrides(1.3f, s);
@@ -42,10 +42,10 @@ public sealed class SceneryShotTests(GlWindow gl)
                         gl.Swap();
                         return (read, gl.Renderer.Stats.Triangles);
                     });
-                    Console.WriteLine($"{map.id} q{quality} {(boss ? "boss" : "calm")}: {triangles} triangles");
+                    Console.WriteLine($"{map.id} q{quality} {pitch}° {(boss ? "boss" : "calm")}: {triangles} triangles");
                     // At the lowest quality the living scenery adds little to the board for the software rasteriser.
-                    if (quality == 0) Assert.InRange(triangles - plain[map.id ?? ""], 0, 2500);
-                    Shot.Save(pixels, GlWindow.Width, GlWindow.Height, $"decor-{map.id}-q{quality}-{(boss ? "boss" : "calm")}");
+                    if (quality == 0 && pitch == 45) Assert.InRange(triangles - plain[map.id ?? ""], 0, 2500);
+                    Shot.Save(pixels, GlWindow.Width, GlWindow.Height, $"decor-{map.id}-q{quality}-{pitch:0}-{(boss ? "boss" : "calm")}");
                 }
             }
         }

@@ -35,8 +35,16 @@ public static class FountainArt
             Material = m,
             Settings = new ParticleSettings
             {
-                Rate = 26, MaxParticles = 24, Lifetime = new(0.35f, 0.6f), Speed = new(0.4f, 0.8f), Size = new(0.03f, 0.06f),
-                Shape = EmitterShape.Cone, Angle = 35, Radius = reach, Gravity = 2.5f, Seed = 3,
+                Rate = 26,
+                MaxParticles = 24,
+                Lifetime = new(0.35f, 0.6f),
+                Speed = new(0.4f, 0.8f),
+                Size = new(0.03f, 0.06f),
+                Shape = EmitterShape.Cone,
+                Angle = 35,
+                Radius = reach,
+                Gravity = 2.5f,
+                Seed = 3,
                 ColorOverLife = new Gradient([(0, Vector3.One)], [(0, 0.9f), (1, 0)]),
             },
         });

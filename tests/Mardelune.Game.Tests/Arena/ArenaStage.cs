@@ -2,7 +2,9 @@ using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
@@ -32,6 +34,8 @@ sealed class ArenaStage : IDisposable
         });
         SceneLighting.Reset();
         SceneLighting.Create(Engine.Scene);
+        HeroReadability.Reset();
+        HeroReadability.Resources = name => AssetTexts.Instance.Text(name);
     }
 
     public HeadlessHost Host { get; }
@@ -68,10 +72,39 @@ sealed class ArenaStage : IDisposable
         Camera.OrthographicSize = MathF.Max(d / 2 * 1.12f, w / 2 * 1.12f * 9 / 16);
     }
 
+    /// <summary>Stand-in figures on the first hero cells, prepared as the battle view prepares its heroes, with
+    /// their ground shades and light spots.</summary>
+    public void StandHeroes(MapDefAsset map, int count)
+    {
+        var y = GridWorldArt.HeroStandY(map);
+        var colours = new[] { "4696eb", "ec6052", "56d660" };
+        foreach (var (cell, i) in map.HeroCells().Where((_, k) => k % 5 == 2).Take(count).Select((c, i) => (c, i)))
+        {
+            var at = map.GridToWorld3(cell, y);
+            var hero = Scene.Create("Hero " + i, Board);
+            hero.Transform.Position = at;
+            var tint = WorldArt.Hex(colours[i % colours.Length]);
+            WorldArt.Shape("Body", PrimitiveKind.Capsule, hero, new Vector3(0, 0.38f, 0), new Vector3(0.42f, 0.36f, 0.42f),
+                WorldArt.Mat(tint));
+            WorldArt.Shape("Head", PrimitiveKind.Sphere, hero, new Vector3(0, 0.86f, 0), new Vector3(0.42f),
+                WorldArt.Mat(WorldArt.Hex("f0c8a0")));
+            WorldArt.Shape("Blade", PrimitiveKind.Cube, hero, new Vector3(0.3f, 0.55f, -0.05f), new Vector3(0.06f, 0.6f, 0.1f),
+                WorldArt.Mat(WorldArt.Hex("c9d1d9"), 0.6f));
+            HeroReadability.ApplyRim(hero, false);
+            var ground = map.GridToWorld3(cell, GridWorldArt.BoardSurfaceY(map) + 0.01f);
+            if (map.freePlacement) ground.Y = y - 0.07f;
+            else ground.Y = 0.42f;
+            GridWorldArt.HeroGroundShade(hero, ground, HeroReadability.GroundShadeSize * HeroReadability.DefenderScale);
+            GridWorldArt.HeroLightSpot(hero, ground + new Vector3(0, 0.002f, 0));
+        }
+    }
+
     public void Dispose()
     {
         GridWorldArt.Use(null, null);
         SceneLighting.Reset();
+        HeroReadability.Reset();
+        HeroReadability.Resources = null;
         Engine.Dispose();
         Host.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Rendering.Materials;
 
@@ -16,7 +17,11 @@ public static class BoardSurface
         if (env is not { replaceDefaultWater: true })
             BoardObjects.Cube("Water", b.Root, new Vector3(0, -0.72f, 0), new Vector3(40, 0.12f, 40),
                 WorldArt.Mat(WorldArt.Hex(ThemeColors.Water), 0.45f), false);
-        if (b.Style is { PaintedBoard: true }) return;
+        if (b.Style is { PaintedBoard: true })
+        {
+            PaintedBoard.Build(b);
+            return;
+        }
         var slabs = CellSets.Has(b.Style?.slabs) ? b.Style!.slabs : null;
         var baseMat = WorldArt.Mat(WorldArt.Hex(ThemeColors.Base));
         for (var z = 0; z < b.Map.height; z++)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Forest;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Props;
 using Mardelune.Game.Arena.Roads;
@@ -48,6 +49,7 @@ public static class GridWorldArt
     public static SceneObject? Build(MapDefAsset? asset, bool editorPreview)
     {
         if (asset is null || TargetScene is not { } target) return null;
+        QualityDetail.ForgetEnvironment();
         var root = target.Create("Grid sanctuary • " + asset.mapName);
         var template = Environment(asset);
         var b = new BoardContext(root, asset, Math.Clamp(asset.theme, 0, 3), template, Templates, editorPreview);
@@ -131,6 +133,8 @@ public static class GridWorldArt
         instance.Name = template.Object.Name;
         var environment = instance.GetComponent<ArenaEnvironment>()!;
         environment.boardSize = new Vector2(b.Map.width * MapDefAsset.CellSize, b.Map.height * MapDefAsset.CellSize);
+        PaintedDecorations.Prepare(b.Root, environment);
+        ForestFloor.Build(b);
         environment.Prepare();
     }
 }

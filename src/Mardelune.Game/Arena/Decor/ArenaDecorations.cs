@@ -13,6 +13,7 @@ using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
+using Mardelune.Game.Arena.Templates;
 using static Mardelune.Game.Arena.Templates.ArenaPalette;
 
 namespace Mardelune.Game.Arena.Decor;
@@ -123,7 +124,7 @@ public static class ArenaDecorations
             m.Blob(new Vector3(MathF.Cos(a) * 0.36f, 0.03f, MathF.Sin(a) * 0.36f), new Vector3(0.08f, 0.06f, 0.07f), C("6d6a66"), k + seed);
         }
         var o = new SceneObject("Fire logs", site);
-        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Fire logs"), Material = Painted("Fire logs") });
+        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Fire logs"), Material = ArenaPalette.Tinted("Fire logs") });
     }
 
     static Material Additive(string name, Vector4 colour)
@@ -149,7 +150,7 @@ public static class ArenaDecorations
         m.Box(new Vector3(0, 0.8f, 0), new Vector3(2.2f, 1.6f, 1.6f), C("8a7764"), C("8a7764"), 0.03f);
         m.Box(new Vector3(0, 1.85f, 0), new Vector3(2.4f, 0.5f, 1.8f), C("5b3a34"), C("6b443c"), 0.05f);
         m.Box(new Vector3(-0.5f, 0.55f, -0.81f), new Vector3(0.4f, 0.6f, 0.02f), C("2a2220"));
-        house.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Near house"), Material = Painted("Near house") });
+        house.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Near house"), Material = ArenaPalette.Tinted("Near house") });
         house.AddComponent(new ArenaOccluder());
     }
 }

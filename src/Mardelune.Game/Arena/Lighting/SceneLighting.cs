@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Mood;
+using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Themes;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
@@ -27,6 +28,9 @@ public static class SceneLighting
     public static int Quality { get; private set; } = 2;
 
     public static bool Shadows { get; private set; } = true;
+
+    /// <summary>Whether the main cameras draw post-processing; the graphics settings keep it current.</summary>
+    public static bool PostProcessingActive { get; set; } = true;
 
     public static ArenaLighting? RequestedLighting { get; set; }
 
@@ -64,6 +68,7 @@ public static class SceneLighting
         CurrentTheme = ArenaThemeChoice.Resolve(l);
         if (CurrentTheme?.lighting is { } own) l = own;
         CurrentLighting = l;
+        HeroReadability.ApplyGlobals();
         var p = l ?? Default;
         LightingGlobals.Write(p);
         environment!.AmbientSky = p.ambientSky;
@@ -116,6 +121,7 @@ public static class SceneLighting
         CurrentTheme = null;
         Quality = 2;
         Shadows = true;
+        PostProcessingActive = true;
     }
 
     static void DressAtmosphere(PostSettings post, ArenaLighting p)

@@ -8,6 +8,7 @@ using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
+using Mardelune.Game.Arena.Templates;
 using static Mardelune.Game.Arena.Templates.ArenaPalette;
 
 namespace Mardelune.Game.Arena.Portal;
@@ -73,7 +74,7 @@ public static class PortalArt
         m.Blob(new Vector3(1.05f, 0.12f, -0.35f), new Vector3(0.2f, 0.14f, 0.18f), dark, 7);
         m.Blob(new Vector3(-1.0f, 0.1f, -0.45f), new Vector3(0.16f, 0.1f, 0.14f), stone, 3);
         var o = new SceneObject("Portal arch", root);
-        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Portal arch"), Material = Painted("Portal arch") });
+        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Portal arch"), Material = ArenaPalette.Tinted("Portal arch") });
     }
 
     static void Crystals(SceneObject root)

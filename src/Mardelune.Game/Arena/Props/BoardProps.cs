@@ -1,31 +1,52 @@
 using System.Numerics;
+using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Kit;
+using Mardelune.Game.Arena.Readability;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.Arena.Props;
 
-/// <summary>The map's authored props, each an instance of its type's template standing on its footprint.</summary>
+/// <summary>The map's props: each an instance of its type's template on its footprint, and on kit boards the
+/// dressed foot of every painted pile.</summary>
 public static class BoardProps
 {
     public const float BoardTreeScale = 0.19f;
 
     public static void Build(BoardContext b)
     {
-        if (b.Map.props is null || b.Templates is null) return;
-        var y = GridWorldArt.BoardSurfaceY(b.Map);
-        foreach (var placement in b.Map.props)
+        HeroReadability.ApplyGlobals();
+        var map = b.Map;
+        if (map.props is null || map.propPalette is null) return;
+        var bases = new KitMesh();
+        foreach (var placement in map.props)
         {
-            if (placement is null || CellSets.FindPropType(b.Map, placement.propId) is not { } type) continue;
-            var tree = type.id == "tree" ? b.Environment?.boardTree : null;
-            var instance = tree is not null ? b.Scene.Instantiate(tree, b.Root)
-                : type.prefab.Length > 0 ? b.Templates.Instantiate(b.Scene, type.prefab, b.Root) : null;
-            if (instance is null) continue;
-            var scale = tree is not null ? BoardTreeScale * type.scale : type.scale;
-            instance.Name = $"Prop {type.id} {placement.position.x},{placement.position.z}";
-            instance.Transform.Position = b.Map.PropCenter3(placement, y + type.yOffset);
-            instance.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.rotation * MathF.PI / 2);
-            instance.Transform.LocalScale *= scale;
-            foreach (var c in instance.GetComponentsInChildren<Collider>()) BoardObjects.SafeDestroy(c);
+            if (placement is null || CellSets.FindPropType(map, placement.propId) is not { } type) continue;
+            if (type.prefab.Length == 0 && !type.IsPainted) continue;
+            var cells = map.PropCells(placement);
+            if (cells.Length == 0 || cells.Any(c => !map.IsValidGridCell(c))) continue;
+            if (type.IsPainted) PileBase.Add(bases, b, placement);
+            // Painted types are laid in as painted piles by the pile renderer; until it draws them, a painted
+            // type that also has a template shows that template.
+            if (type.prefab.Length > 0) Place(b, placement, type);
         }
+        if (b.Style is { BoardKit: true } style
+            && bases.Build("Painted pile base", b.Root, style.kitMaterial) is { } foot)
+            foot.AddComponent(new QualityDetail { minimumLevel = 1 });
+    }
+
+    static void Place(BoardContext b, MapPropPlacement placement, MapPropType type)
+    {
+        var tree = type.id == "tree" ? b.Environment?.boardTree : null;
+        var prop = new SceneObject("Prop • " + placement.propId, b.Root);
+        prop.Transform.Position = b.Map.PropCenter3(placement, type.yOffset + 0.1f);
+        prop.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.rotation * MathF.PI / 2);
+        prop.Transform.LocalScale = new Vector3(tree is not null ? BoardTreeScale : type.scale);
+        var instance = tree is not null ? b.Scene.Instantiate(tree, prop)
+            : b.Templates?.Instantiate(b.Scene, type.prefab, prop);
+        if (instance is null) return;
+        instance.Transform.LocalPosition = Vector3.Zero;
+        foreach (var c in instance.GetComponentsInChildren<Collider>()) BoardObjects.SafeDestroy(c);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 
 namespace Mardelune.Game.Arena.Scenery;
@@ -13,8 +14,10 @@ public sealed class LowPoly
 
     public int VertexCount => b.VertexCount;
 
+    /// <summary>One flat triangle turned to face <paramref name="outward"/>; the tint is painted in sRGB.</summary>
     public void Triangle(Vector3 p, Vector3 q, Vector3 r, Vector4 color, Vector3 outward)
     {
+        color = ColorSpace.ToLinear(color);
         var n = Vector3.Cross(q - p, r - p);
         if (Vector3.Dot(n, outward) < 0) (q, r) = (r, q);
         n = n.LengthSquared() > 0 ? Vector3.Normalize(Vector3.Cross(q - p, r - p)) : Vector3.UnitY;

@@ -8,10 +8,12 @@ public static class ArenaLooks
 {
     public static readonly ArenaLook Autumn = new()
     {
-        Ground = [C("6b8a4e"), C("8c8a4a"), C("a98a45"), C("7a7a3e")],
+        Ground = [C("5f7a47"), C("76784a"), C("8a7a48"), C("66703f")],
         Road = C("b8a070"),
-        Leaves = [C("c9702f"), C("d99a3a"), C("a4452a"), C("8f8a3a")],
+        Leaves = [C("b8652e"), C("c98d3a"), C("96442c"), C("7f7d3a")],
         TreeDensity = 0.22f,
+        Tuft = C("b5a04e"),
+        Flowers = [C("e8d9b0"), C("d9743a")],
     };
 
     public static readonly ArenaLook City = new()
@@ -20,8 +22,14 @@ public static class ArenaLooks
         Road = C("8d8a84"),
         Leaves = [C("4d5f3e"), C("5f5a3a")],
         Stone = C("6f6a66"),
-        TreeDensity = 0.1f,
-        RockDensity = 0.25f,
+        TreeDensity = 0.08f,
+        RockDensity = 0.2f,
+        BushDensity = 0.05f,
+        Tufts = 1,
+        Tuft = C("5b6048"),
+        Houses = true,
+        Walls = [C("b9a58a"), C("a39482"), C("8d8077")],
+        Roofs = [C("8a3f2e"), C("6b3a30"), C("4f4a4a")],
     };
 
     public static readonly ArenaLook Forest = new()
@@ -31,16 +39,22 @@ public static class ArenaLooks
         Leaves = [C("3f6e3a"), C("4f7d3f"), C("5d8a45"), C("35603a")],
         TreeDensity = 0.55f,
         Pines = true,
+        BaseHeight = -0.045f,
+        Tuft = C("6f9a4a"),
+        Flowers = [C("e9e3c8"), C("b99ae0")],
     };
 
     public static readonly ArenaLook Frost = new()
     {
-        Ground = [C("dfe8ec"), C("c9d8df"), C("eef3f5")],
+        Ground = [C("dfe8ec"), C("b9ccd6"), C("eef3f5"), C("a9bfca")],
         Road = C("c4d2d7"),
         Leaves = [C("3f6a66"), C("4b7873")],
         Stone = C("8ea3ad"),
         TreeDensity = 0.3f,
         Pines = true,
         Island = true,
+        RockDensity = 0.14f,
+        Tufts = 1,
+        Tuft = C("a9c0c8"),
     };
 }

@@ -8,7 +8,7 @@ namespace Mardelune.Game.Arena.Templates;
 public static class ArenaPalette
 {
     /// <summary>A matte lit material whose colour comes from the mesh's vertex tint.</summary>
-    public static Material Painted(string name)
+    public static Material Tinted(string name)
     {
         var m = new Material(ArenaShaders.Lit, name);
         m.SetColor("_BaseColor", Vector4.One);

@@ -10,9 +10,9 @@ public static class ArenaPresets
     public static ArenaLighting Autumn() => Base("Autumn day", p =>
     {
         p.sunColor = C("ffdcaa");
-        p.sunIntensity = 1.75f;
-        p.ambientEquator = C("8f9784");
-        p.saturation = 10;
+        p.sunIntensity = 1.6f;
+        p.ambientEquator = C("8a9686");
+        p.saturation = 2;
     });
 
     public static ArenaLighting City() => Base("Burning city", p =>

@@ -22,10 +22,15 @@ public static class ArenaTemplates
         foreach (var (id, build) in PropArt.All) library.Register(PropArt.Name(id), build);
         library.Register("Arenas/Frost/road-straight", () => FrostRoad(RoadConnections.East | RoadConnections.West));
         library.Register("Arenas/Frost/road-corner", () => FrostRoad(RoadConnections.North | RoadConnections.West));
-        Arena(library, maps, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.Autumn, AutumnStyle, false);
+        Arena(library, maps, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.Autumn, AutumnStyle, false,
+            env => Soil(env, "7a6a3e", "c8ad78"));
         Arena(library, maps, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.City, CityStyle, false);
         Arena(library, maps, "Arenas/forest-glade", ArenaLooks.Forest, ArenaPresets.Forest, ForestStyle, false,
-            env => env.boardTree = library.Get(PropArt.Name("tree")));
+            env =>
+            {
+                env.boardTree = library.Get(PropArt.Name("tree"));
+                Soil(env, "5d6a44", "c9b27c");
+            });
         Arena(library, maps, "Arenas/frost-isle", ArenaLooks.Frost, ArenaPresets.Frost, () => null, true);
     }
 
@@ -43,31 +48,62 @@ public static class ArenaTemplates
                 replaceEndpointMarkers = false,
             });
             more?.Invoke(env);
-            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map) Land(root, map, look, ownWater);
+            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map) Land(env, map, look, ownWater);
             return root;
         });
     }
 
-    static void Land(SceneObject root, MapDefAsset map, ArenaLook look, bool island)
+    /// <summary>The verge and soil the road pieces are re-dressed with.</summary>
+    static void Soil(ArenaEnvironment env, string verge, string soil)
     {
-        var mesh = new LowPoly();
-        Landscape.Build(mesh, map, look);
-        var land = new SceneObject("Landscape", root);
-        land.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh("Landscape"), Material = Painted("Landscape") });
+        env.boardGrass = WorldArt.Mat(C(verge));
+        env.boardSoil = WorldArt.Mat(C(soil));
+    }
+
+    /// <summary>The land in chunks the camera can skip; its small dressing only shows from quality 2.</summary>
+    static void Land(ArenaEnvironment env, MapDefAsset map, ArenaLook look, bool island)
+    {
+        var root = env.Object;
+        var chunks = new LandChunks(8);
+        Landscape.Build(chunks, map, look);
+        var holder = new SceneObject("Landscape", root);
+        var material = Tinted("Landscape");
+        foreach (var ((x, z), detail, mesh) in chunks.All)
+        {
+            var name = $"Landscape {(detail ? "dressing" : "tile")} {x},{z}";
+            var tile = new SceneObject(name, holder);
+            tile.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh(name), Material = material, CastShadows = !detail });
+            if (detail) env.optionalDetails.Add(tile);
+        }
         if (!island) return;
         var sea = WorldArt.Shape("Sea", PrimitiveKind.Cube, root, new Vector3(0, -0.62f, 0),
             new Vector3(80, 0.1f, 80), WorldArt.Mat(C("2f6a80"), 0.45f));
         sea.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
-    static ArenaBoardStyle AutumnStyle() =>
-        BoardPieces.Style(C("7d6a4a"), C("8a9a52"), C("5c554a"), C("ded3aa"), C("f4c96e"));
+    static ArenaBoardStyle AutumnStyle() => FarmKit.Style();
 
-    static ArenaBoardStyle CityStyle() =>
-        BoardPieces.Style(C("55595c"), C("7a7f84"), C("48555a"), C("b6bec7"), C("be91ed"));
+    /// <summary>The city's painted board: one atlas for paving, rubble, road and pads.</summary>
+    static ArenaBoardStyle CityStyle()
+    {
+        var board = Tinted("City board");
+        board.SetTexture("_BaseMap", CityAtlas.Paint());
+        return new ArenaBoardStyle
+        {
+            boardMaterial = board,
+            padBase = PadMeshes.Block(CityAtlas.PadSide, CityAtlas.PadSide, "Pad base"),
+            padTop = PadMeshes.Block(CityAtlas.PadTop, CityAtlas.PadSide, "Pad top"),
+        };
+    }
 
-    static ArenaBoardStyle ForestStyle() =>
-        BoardPieces.Style(C("5b5f4a"), C("74965a"), C("4f5548"), C("e1c997"), C("7ce6b2"));
+    static ArenaBoardStyle ForestStyle()
+    {
+        var style = BoardPieces.Style(C("5b5f4a"), C("74965a"), C("4f5548"), C("e1c997"), C("7ce6b2"));
+        style.forestCarpet = ForestArt.Carpet();
+        style.forestEdge = ForestArt.Edge();
+        style.forestClearing = ForestArt.Clearing();
+        return style;
+    }
 
     /// <summary>An authored road piece of packed snow with stone edging, running east–west or north–west.</summary>
     static SceneObject FrostRoad(RoadConnections links)
@@ -86,7 +122,7 @@ public static class ArenaTemplates
             m.Box(new Vector3(0, 0.105f, 0.47f), new Vector3(0.62f, 0.012f, 0.32f), snow);
         for (var k = 0; k < 4; k++)
             m.Blob(new Vector3(-0.5f + k * 0.33f, 0.12f, -0.5f), new Vector3(0.07f, 0.05f, 0.06f), edge, k);
-        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Frost road"), Material = Painted("Frost road") });
+        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Frost road"), Material = Tinted("Frost road") });
         return o;
     }
 }

@@ -41,9 +41,9 @@ public static class BoardPieces
             slotBase = UnitBlock(slot * Shade(2), slot, "Slot base"),
             slotTop = UnitBlock(slotTop * Shade(1), slotTop, "Slot top"),
         };
-        style.stone = ArenaPalette.Painted("Slab stone");
-        style.foundation = ArenaPalette.Painted("Slot foundation");
-        style.platform = ArenaPalette.Painted("Slot platform");
+        style.stone = ArenaPalette.Tinted("Slab stone");
+        style.foundation = ArenaPalette.Tinted("Slot foundation");
+        style.platform = ArenaPalette.Tinted("Slot platform");
         style.inlay = ArenaPalette.Glow(inlay, 0.6f);
         return style;
     }

@@ -29,7 +29,7 @@ public static class PropArt
         var o = new SceneObject(name);
         var mesh = new LowPoly();
         model(mesh);
-        o.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh(name), Material = Painted(name) });
+        o.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh(name), Material = Tinted(name) });
         return o;
     }
 
@@ -175,7 +175,7 @@ public static class PropArt
         c.AddComponent(new Drift { spin = new Vector3(0, 40, 0), bob = 0.08f });
         var pedestal = new LowPoly();
         pedestal.Blob(new Vector3(0, 0.1f, 0), new Vector3(0.35f, 0.18f, 0.3f), C("6e7670"), 3, 0.25f);
-        o.AddComponent(new MeshRenderer { Mesh = pedestal.ToMesh("Crystal stone"), Material = Painted("Crystal stone") });
+        o.AddComponent(new MeshRenderer { Mesh = pedestal.ToMesh("Crystal stone"), Material = Tinted("Crystal stone") });
         return o;
     }
 
@@ -188,7 +188,7 @@ public static class PropArt
         Landscape.Tree(mesh, Vector3.Zero, look with { Leaves = [C("4f7a3f")] }, 4);
         var body = new SceneObject("Tree", o);
         body.Transform.LocalScale = new Vector3(5.2f);
-        body.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh("Board tree"), Material = Painted("Board tree") });
+        body.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh("Board tree"), Material = Tinted("Board tree") });
         return o;
     }
 }

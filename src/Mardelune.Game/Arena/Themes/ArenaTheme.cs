@@ -10,4 +10,8 @@ public sealed class ArenaTheme
     public string preview = "";
     public ArenaLighting? lighting;
     public bool noPostProcessing;
+    public float heroWarmth;
+    public System.Numerics.Vector4 debrisTint = System.Numerics.Vector4.One;
+    public float debrisSaturation = 1;
+    public float debrisKeepHighlights;
 }

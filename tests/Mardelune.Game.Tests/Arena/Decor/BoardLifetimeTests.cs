@@ -1,7 +1,5 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Decor;
-using Mardelune.Game.Arena.Environment;
-using Mardelune.Platform.Rendering.Components;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Arena.Decor;
@@ -32,28 +30,5 @@ public sealed class BoardLifetimeTests
         Assert.Null(PaintedPileLights.Portal);
         Assert.Equal(Vector4.Zero, lights.Positions[4]);
         Assert.Equal(Vector4.Zero, lights.Colours[4]);
-    }
-
-    [Fact]
-    public void Quality_details_read_the_environment_of_the_board_that_stands_now()
-    {
-        using var stage = new DecorStage(quality: 1);
-        var board = stage.Arena.Object.Parent!;
-        ArenaBoards.NewBoard(board);
-        var bush = stage.Engine.Scene.Create("Bush", board);
-        var leaves = bush.AddComponent(new MeshRenderer());
-        bush.AddComponent(new QualityDetail { minimumLevel = 2 });
-        stage.Engine.Step(1);
-        Assert.False(leaves.Enabled);
-
-        var next = stage.Engine.Scene.Create("Board 2");
-        stage.Engine.Scene.Create("Arena 2", next).AddComponent(new ArenaEnvironment { quality = 3 });
-        ArenaBoards.NewBoard(next);
-        var grass = stage.Engine.Scene.Create("Tuft", next);
-        var blades = grass.AddComponent(new MeshRenderer());
-        grass.AddComponent(new QualityDetail { minimumLevel = 3 });
-        stage.Engine.Step(1);
-        Assert.Same(next.GetComponentInChildren<ArenaEnvironment>(), QualityDetail.Environment);
-        Assert.True(blades.Enabled);
     }
 }

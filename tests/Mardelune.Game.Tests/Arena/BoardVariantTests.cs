@@ -1,0 +1,113 @@
+using System.Numerics;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Kit;
+using Mardelune.Game.Arena.Painted;
+using Mardelune.Game.Arena.Wind;
+using Mardelune.Platform.Rendering.Components;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Arena;
+
+[Collection(GlCollection.Name)]
+public sealed class BoardVariantTests
+{
+    [Fact]
+    public void The_kit_board_merges_into_three_meshes_and_repeats_its_vertices_exactly()
+    {
+        using var stage = new ArenaStage();
+        var map = stage.Maps[0];
+        var first = stage.Build(map);
+        var names = first.Children.Where(c => c.Name.Contains("board", StringComparison.OrdinalIgnoreCase)
+            || c.Name.StartsWith("Board kit", StringComparison.Ordinal)).Select(c => c.Name).ToList();
+        Assert.Equal(["Painted board", "Board kit details", "Board kit extras"], names);
+        var vertices = Vertices(first);
+        Assert.Equal(vertices, Vertices(stage.Build(map)));
+        var details = stage.Board!.FindDeep("Board kit extras")!.GetComponent<QualityDetail>()!;
+        Assert.Equal(2, details.minimumLevel);
+    }
+
+    [Fact]
+    public void Quality_details_follow_the_arena_quality_and_forget_an_old_board()
+    {
+        using var stage = new ArenaStage();
+        var root = stage.Build(stage.Maps[0]);
+        var environment = root.GetComponentInChildren<ArenaEnvironment>()!;
+        var extras = root.FindDeep("Board kit extras")!;
+        foreach (var (level, shown) in new[] { (1, false), (2, true), (0, false), (3, true) })
+        {
+            environment.SetQuality(level, true);
+            extras.GetComponent<QualityDetail>()!.Apply();
+            Assert.Equal(shown, extras.GetComponent<MeshRenderer>()!.Enabled);
+        }
+        environment.SetQuality(0, true);
+        root = stage.Build(stage.Maps[0]);
+        Assert.Equal(2, QualityDetail.Level(stage.Scene));
+        Assert.Same(root.GetComponentInChildren<ArenaEnvironment>(), stage.Scene.FindComponent<ArenaEnvironment>());
+    }
+
+    [Fact]
+    public void The_generator_and_grass_weights_follow_their_rules()
+    {
+        var zero = new KitRandom(unchecked((int)(0u - 0x9E3779B9u) * -1));
+        Assert.NotEqual(0u, zero.State);
+        var rng = new KitRandom(5);
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.Equal(0, rng.Next(1)));
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.InRange(rng.Value(), 0, 0.99999994f));
+        Assert.Equal(0.25f, ArenaWind.GrassWeight(0.5f, 0.15f), 5);
+        Assert.Equal(1.6f, ArenaWind.GrassWeight(1, 0.5f), 5);
+        Assert.Equal(0.5f, ArenaWind.GrassWeight(2, 0.03f), 5);
+    }
+
+    [Fact]
+    public void The_painted_board_tiles_tints_and_ramps_by_its_rules()
+    {
+        using var stage = new ArenaStage();
+        var map = stage.Maps[1];
+        var style = GridWorldArt.Environment(map)!.boardStyle!;
+        var board = stage.Build(map).FindDeep("Painted board")!.GetComponent<MeshRenderer>()!.Mesh!;
+        var colours = board.Colors!;
+        // Cell (1, 0) is plain paving; (0, 0) lies under a house and shows rubble, untinted.
+        var h = BoardAtlas.CellHash(1, 0);
+        var (f, w) = (0.92f + 0.13f * (h % 1000) / 1000f, h / 1000 % 100 / 100f - 0.5f);
+        Assert.Equal(new Vector4(f * (1 + 0.05f * w), f, f * (1 - 0.06f * w), 1), colours[4], new Near());
+        Assert.Equal(Vector4.One, colours[0]);
+        // Cells, then a rim or ramp per outer edge segment, four vertices each.
+        Assert.Equal((map.width * map.height + 2 * (map.width + map.height)) * 4, board.VertexCount);
+        Assert.Equal((10, 1), PaintedBoard.RoadTile(style, RoadConnections.North | RoadConnections.East, false));
+        Assert.Equal((11, 1), PaintedBoard.RoadTile(style, RoadConnections.North | RoadConnections.East, true));
+        Assert.Equal((8, 1), PaintedBoard.RoadTile(style, RoadConnections.North, false));
+        var normals = board.Normals!;
+        Assert.All(Enumerable.Range(0, map.width * map.height), i => Assert.True(normals[i * 4].Y > 0.99f));
+        var start = map.GridToWorld3(map.path![0], 0);
+        Assert.Contains(board.Vertices, v => v.X < start.X - 0.625f - 0.8f && MathF.Abs(v.Z - start.Z) < 0.7f);
+    }
+
+    [Fact]
+    public void A_rubble_bed_bevel_faces_out_of_the_bed()
+    {
+        var style = new ArenaBoardStyle { kitRubbleUV = new Vector4(0, 0, 1, 1) };
+        var m = new KitMesh();
+        KitPieces.RubbleBed(m, style, Vector3.Zero, 0.625f, new KitRandom(1));
+        for (var q = 1; q < 5; q++)
+        {
+            var (a, b, d) = (m.v[q * 4], m.v[q * 4 + 1], m.v[q * 4 + 2]);
+            var face = Vector3.Cross(b - a, d - a);
+            var centre = (m.v[q * 4] + m.v[q * 4 + 1] + m.v[q * 4 + 2] + m.v[q * 4 + 3]) / 4;
+            Assert.True(Vector3.Dot(face, centre with { Y = 0 }) > 0 && face.Y > 0, $"bevel {q} faces inward");
+        }
+    }
+
+    static List<Vector3> Vertices(Platform.Scenes.SceneObject root) =>
+        [.. root.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.Object.Name is "Painted board" or "Board kit details" or "Board kit extras")
+            .SelectMany(r => r.Mesh!.Vertices)];
+
+    sealed class Near : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) < 0.001f;
+
+        public int GetHashCode(Vector4 v) => 0;
+    }
+}

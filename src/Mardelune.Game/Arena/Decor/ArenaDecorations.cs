@@ -7,13 +7,13 @@ using Mardelune.Game.Arena.Mood;
 using Mardelune.Game.Arena.Occluders;
 using Mardelune.Game.Arena.Portal;
 using Mardelune.Game.Arena.Scenery;
+using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Arena.Wind;
 using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
-using Mardelune.Game.Arena.Templates;
 using static Mardelune.Game.Arena.Templates.ArenaPalette;
 
 namespace Mardelune.Game.Arena.Decor;

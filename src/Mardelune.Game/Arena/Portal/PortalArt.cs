@@ -2,13 +2,13 @@ using System.Numerics;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Mood;
 using Mardelune.Game.Arena.Scenery;
+using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
-using Mardelune.Game.Arena.Templates;
 using static Mardelune.Game.Arena.Templates.ArenaPalette;
 
 namespace Mardelune.Game.Arena.Portal;

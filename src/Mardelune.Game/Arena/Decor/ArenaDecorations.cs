@@ -7,9 +7,11 @@ using Mardelune.Game.Arena.Mood;
 using Mardelune.Game.Arena.Occluders;
 using Mardelune.Game.Arena.Portal;
 using Mardelune.Game.Arena.Scenery;
+using Mardelune.Game.Arena.Smoke;
 using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Arena.Wind;
+using Mardelune.Platform.Animation;
 using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
@@ -42,6 +44,8 @@ public static class ArenaDecorations
                 Fires(root, map, [new(-2.8f, half.Y + 1.2f), new(3.4f, half.Y + 1.4f), new(-5.2f, -half.Y - 1.1f)],
                     CityFire(), 1);
                 Occluder(root, new Vector3(1.4f, 0, -half.Y - 1.9f));
+                SmokeColumns(root, [new(-1.8f, 0.4f, half.Y + 1.3f), new(half.X + 0.9f, 0.4f, 1.6f),
+                    new(-half.X - 0.9f, 0.4f, -0.6f)]);
                 root.AddComponent(new ArenaOccluders());
                 break;
         }
@@ -140,6 +144,42 @@ public static class ArenaDecorations
         var m = new Material(ArenaShaders.Find(ParticleSystem.ShaderName), "Arena smoke");
         m.SetColor("_BaseColor", new Vector4(1, 1, 1, 1));
         return m;
+    }
+
+    /// <summary>Tall smoke rising from fires burning out of sight behind the city's houses.</summary>
+    static void SmokeColumns(SceneObject root, Vector3[] spots)
+    {
+        var holder = new SceneObject("Smoke columns", root);
+        var smoke = holder.AddComponent(new ArenaSmoke());
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var o = new SceneObject($"Smoke column {i + 1}", holder);
+            o.Transform.LocalPosition = spots[i];
+            var m = new Material(ArenaShaders.Find(ParticleSystem.ShaderName), "Smoke column");
+            m.SetColor("_BaseColor", new Vector4(0.36f, 0.33f, 0.32f, 1));
+            var column = o.AddComponent(new ParticleSystem
+            {
+                Material = m,
+                Settings = new ParticleSettings
+                {
+                    Rate = 4,
+                    MaxParticles = 70,
+                    Lifetime = new(5, 7),
+                    Speed = new(0.35f, 0.55f),
+                    Size = new(0.7f, 1.1f),
+                    Shape = EmitterShape.Cone,
+                    Angle = 8,
+                    Radius = 0.25f,
+                    SizeOverLife = Curve.Linear(0, 0.6f, 1, 2.6f),
+                    ColorOverLife = new Gradient([(0, new Vector3(0.5f, 0.45f, 0.42f)), (1, new Vector3(0.7f, 0.68f, 0.66f))],
+                        [(0, 0), (0.15f, 0.7f), (1, 0)]),
+                    Seed = 40 + i,
+                    Spin = new(-0.3f, 0.3f),
+                },
+            });
+            smoke.columns.Add(column);
+            smoke.rates.Add(4);
+        }
     }
 
     static void Occluder(SceneObject root, Vector3 at)

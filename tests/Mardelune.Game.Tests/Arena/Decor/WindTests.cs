@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.Arena.Decor;
 
+/// <summary>Switches the process-wide wind keyword, so it runs in the shots' collection.</summary>
+[Collection(GlCollection.Name)]
 public sealed class WindTests
 {
     [Theory]

@@ -7,6 +7,8 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.Arena.Decor;
 
+/// <summary>Runs engines, which are process-wide, so it runs in the one collection that does.</summary>
+[Collection(GlCollection.Name)]
 public sealed class FireTests
 {
     [Fact]

@@ -72,6 +72,8 @@ public sealed class ArenaGrass3D : Component
     protected override void LateUpdate()
     {
         FinishBuild();
+        if (built.Count > 0)
+            GrassCover.Update(filters.Select(f => (f.Key.name, f.Value)), Scene?.FindComponent<Camera>());
         var level = environment is { IsDestroyed: false } e ? e.quality : GraphicsQuality.Level;
         var s = settings ?? new ArenaGrass3DSettings { hybridLevel = 2, only3DLevel = 3 };
         var full = level >= s.only3DLevel;

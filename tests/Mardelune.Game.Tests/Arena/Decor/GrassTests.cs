@@ -60,4 +60,30 @@ public sealed class GrassTests
         Assert.True(grass.hybridWheat!.ActiveSelf);
         Assert.False(grass.only3DWheat!.ActiveSelf);
     }
+
+    [Fact]
+    public void Tiles_wholly_under_the_players_panel_stop_drawing_and_others_never_do()
+    {
+        using var stage = new DecorStage(quality: 3);
+        var eye = stage.Engine.Scene.Create("Camera");
+        var camera = eye.AddComponent(new Camera { Orthographic = true, OrthographicSize = 6, NearClip = 0.1f, FarClip = 100 });
+        eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        eye.Transform.Position = new Vector3(0, 20, 0);
+        var grass = ArenaGrassDressing.Add(stage.Arena.Object, File(Tile("grass tile 0 0", 2), Tile("grass 0 0", 2)));
+        Assert.True(stage.Until(() => grass.Built.Count == 2 && !grass.Preparing));
+        var tile = grass.grass!.Children.Single(c => c.Name == "grass tile 0 0").GetComponent<MeshRenderer>()!;
+        var loose = grass.grass.Children.Single(c => c.Name == "grass 0 0").GetComponent<MeshRenderer>()!;
+        var centre = camera.WorldToScreenPoint(tile.Bounds.Center);
+
+        GrassCover.Cover = new Vector4(centre.X - 200, centre.Y - 200, centre.X + 200, centre.Y + 200);
+        stage.Engine.Step(2);
+        Assert.True(tile.Suppressed);
+        Assert.False(loose.Suppressed);
+        Assert.Equal((1, 1), (GrassCover.Tiles, GrassCover.CoveredTiles));
+
+        GrassCover.Cover = new Vector4(centre.X, centre.Y - 200, centre.X + 200, centre.Y + 200); // only half of it
+        stage.Engine.Step(2);
+        Assert.False(tile.Suppressed);
+        GrassCover.Cover = null;
+    }
 }

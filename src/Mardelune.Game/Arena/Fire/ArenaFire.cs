@@ -100,6 +100,8 @@ public sealed class ArenaFire : Component
         ShaderGlobals.Values.SetFloat("_VtFireTime", (float)Scene.Time.Time);
         ShaderGlobals.Values.SetFloat("_VtFireFlare", BossFlare);
         if (mode == 0) return;
+        Push(flameMat, 1);
+        Push(liteMat, settings.liteBrightness);
         var camera = Scene.FindComponent<Camera>();
         var (wind, strength) = Wind();
         var flare = 1 + BossFlare * 0.35f;
@@ -109,6 +111,22 @@ public sealed class ArenaFire : Component
             if (camera is not null) ArenaFlame.Face(s.live, camera, flare, flare);
             if (mode == 2) Emit(s, dt, wind, strength);
         }
+    }
+
+    /// <summary>The settings' flame look, every frame, so a tuned asset shows at once.</summary>
+    void Push(Material? m, float brightness)
+    {
+        if (m is null) return;
+        var s = settings!;
+        m.SetColor("_CoreColor", s.core);
+        m.SetColor("_BodyColor", s.body);
+        m.SetColor("_TipColor", s.tips);
+        m.SetColor("_HaloColor", s.halo);
+        m.SetFloat("_Intensity", s.intensity * brightness * (1 + BossFlare));
+        m.SetFloat("_Opacity", s.opacity);
+        m.SetFloat("_Speed", s.speed);
+        m.SetFloat("_Flicker", s.flicker);
+        glowMat?.SetColor("_GroundColor", s.groundGlow * (1 + BossFlare));
     }
 
     List<FireSite> Collect()

@@ -7,6 +7,7 @@ namespace Mardelune.Art;
 /// <summary>
 /// mardelune-art build [--out folder] [--force]: writes the generated models and sounds.
 /// mardelune-art preview [folder]: draws contact sheets of every figure.
+/// mardelune-art grass [repository root]: bakes the arenas' grass clump files.
 /// </summary>
 public static class Program
 {
@@ -17,8 +18,8 @@ public static class Program
         {
             return verb switch
             {
-                "build" => ArtBuild.Run(Option(args, "--out") ?? DefaultOutput(), args.Contains("--force"),
-                    Console.Out),
+                "build" => Build(Option(args, "--out") ?? DefaultOutput(), args.Contains("--force")),
+                "grass" => GrassBake.Run(args.Length > 1 ? args[1] : RepositoryRoot(), Console.Out),
                 "preview" => Sheets(args.Length > 1 ? args[1] : "."),
                 _ => Usage(),
             };
@@ -28,6 +29,15 @@ public static class Program
             Console.Error.WriteLine($"mardelune-art: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>The models and sounds, then the grass when the build writes into a repository.</summary>
+    static int Build(string output, bool force)
+    {
+        var result = ArtBuild.Run(output, force, Console.Out);
+        var root = Path.GetFullPath(Path.Combine(output, "..", ".."));
+        if (result == 0 && File.Exists(Path.Combine(root, "Mardelune.slnx"))) result = GrassBake.Run(root, Console.Out);
+        return result;
     }
 
     static int Sheets(string folder)
@@ -66,7 +76,7 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: mardelune-art build [--out folder] [--force] | preview [folder]");
+        Console.Error.WriteLine("usage: mardelune-art build [--out folder] [--force] | preview [folder] | grass [root]");
         return 2;
     }
 
@@ -77,13 +87,14 @@ public static class Program
     }
 
     /// <summary>The repository's .cache/generated, found from the working folder upward.</summary>
-    static string DefaultOutput()
+    static string DefaultOutput() => Path.Combine(RepositoryRoot(), ".cache", "generated");
+
+    static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Mardelune.slnx")))
-                return Path.Combine(dir.FullName, ".cache", "generated");
+            if (File.Exists(Path.Combine(dir.FullName, "Mardelune.slnx"))) return dir.FullName;
         }
-        return Path.Combine(Environment.CurrentDirectory, ".cache", "generated");
+        return Environment.CurrentDirectory;
     }
 }

@@ -1,0 +1,20 @@
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Game.Arena.Decor;
+
+/// <summary>
+/// Tells the arena's process-wide decoration state that a new board stands, so that nothing cached for the
+/// previous board (its portal light, its environment) outlives it.
+/// </summary>
+public static class ArenaBoards
+{
+    public static event Action<SceneObject>? Built;
+
+    public static SceneObject? Current { get; private set; }
+
+    public static void NewBoard(SceneObject root)
+    {
+        Current = root;
+        Built?.Invoke(root);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using Mardelune.Game.Arena.Environment;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Meshes;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Graphics;
+
+namespace Mardelune.Game.Arena.Grass;
+
+/// <summary>
+/// The arena's 3D grass and wheat: by quality painted only, hybrid (shaded painted patches, hybrid wheat and
+/// grass) or full 3D. Chunk meshes are prepared on a worker and built on the main thread; a clump file that
+/// fails its check is reported once and the arena goes on without 3D grass.
+/// </summary>
+public sealed class ArenaGrass3D : Component
+{
+    public const string LogTag = "Grass";
+
+    public ArenaGrass3DSettings? settings;
+    public SceneObject? hybridWheat, only3DWheat, grass, ultraGrass;
+    public byte[]? clumps;
+    public List<Mesh> sources = [];
+
+    List<Chunk>? chunks;
+    Source[] bakeSources = [];
+    readonly Dictionary<Chunk, MeshRenderer> filters = [];
+    readonly Dictionary<Chunk, Mesh> built = [];
+    ArenaEnvironment? environment;
+    int appliedLevel = -1;
+    bool unreadable;
+    Task<(Prepared[] Results, double Ms)>? pending;
+    Chunk[] pendingChunks = [];
+    bool wantHybrid, wantOnly3D;
+
+    /// <summary>Whether the clump file failed its check; nothing will be built from it.</summary>
+    public bool Unreadable => unreadable;
+
+    public IReadOnlyDictionary<Chunk, Mesh> Built => built;
+
+    public bool Preparing => pending is not null;
+
+    public ArenaGrassPatches Patches { get; } = new();
+
+    protected override void OnEnable()
+    {
+        environment = Object.GetComponentInParent<ArenaEnvironment>(includeInactive: true)
+            ?? Scene?.FindComponent<ArenaEnvironment>();
+        appliedLevel = -1;
+    }
+
+    protected override void OnDisable()
+    {
+        Patches.Set(Painted.Normal);
+        appliedLevel = -1;
+    }
+
+    protected override void OnDestroy()
+    {
+        FreeMeshes(_ => true);
+        pending = null;
+        Patches.DropCopies();
+    }
+
+    public bool Needed(int group) => group switch
+    {
+        ArenaGrass3DBaker.HybridWheat => wantHybrid,
+        ArenaGrass3DBaker.Grass => wantHybrid || wantOnly3D,
+        _ => wantOnly3D,
+    };
+
+    protected override void LateUpdate()
+    {
+        FinishBuild();
+        if (built.Count > 0)
+            GrassCover.Update(filters.Select(f => (f.Key.name, f.Value)), Scene?.FindComponent<Camera>());
+        var level = environment is { IsDestroyed: false } e ? e.quality : GraphicsQuality.Level;
+        var s = settings ?? new ArenaGrass3DSettings { hybridLevel = 2, only3DLevel = 3 };
+        var full = level >= s.only3DLevel;
+        var hybrid = !full && level >= s.hybridLevel;
+        var target = full ? Painted.Hidden : hybrid ? Painted.Dark : Painted.Normal;
+        var tint = settings?.hybridPaintedTint ?? System.Numerics.Vector4.One;
+        if (level == appliedLevel && !Patches.NeedsApply(target, tint, recheck: full || hybrid))
+            return;
+        if (level != appliedLevel) BuildMeshes(hybrid, full);
+        appliedLevel = level;
+        hybridWheat?.SetActive(hybrid);
+        only3DWheat?.SetActive(full);
+        ultraGrass?.SetActive(full);
+        if (grass is { ActiveSelf: false }) grass.SetActive(true);
+        Patches.Apply(environment, settings?.hiddenPaintedPrefix ?? "autumn grass", target, tint);
+    }
+
+    public void BuildMeshes(bool hybrid, bool only3D)
+    {
+        if (clumps is null || sources.Count == 0 || unreadable) return;
+        wantHybrid = hybrid;
+        wantOnly3D = only3D;
+        if (chunks is null)
+        {
+            if (!hybrid && !only3D) return;
+            if (!ReadOnce()) return;
+        }
+        FreeMeshes(c => !Needed(c.group));
+        if (pending is not null) return;
+        var todo = chunks!.Where(c => Needed(c.group) && !built.ContainsKey(c) && filters.ContainsKey(c)).ToArray();
+        if (todo.Length == 0) return;
+        ArenaGrass3DBaker.Init();
+        var given = bakeSources;
+        pendingChunks = todo;
+        pending = Task.Run(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            var results = todo.Select(c => ArenaGrass3DBaker.Prepare(c, given)).ToArray();
+            return (results, watch.Elapsed.TotalMilliseconds);
+        });
+    }
+
+    /// <summary>Reads and checks the whole file once; a failure is logged here and never retried.</summary>
+    bool ReadOnce()
+    {
+        try
+        {
+            var read = ArenaGrass3DBaker.Read(clumps, out var matrices);
+            if (matrices.Length < sources.Count)
+                throw new ClumpFileException(
+                    $"Arena grass clumps: {matrices.Length} placements for {sources.Count} source meshes");
+            foreach (var c in read)
+            {
+                if (c.group is < 0 or > 3)
+                    throw new ClumpFileException($"Arena grass clumps: chunk {c.name} has group {c.group}");
+                if (c.clumps.Any(k => k.source >= sources.Count))
+                    throw new ClumpFileException($"Arena grass clumps: chunk {c.name} names a missing source");
+            }
+            bakeSources = [.. sources.Select((m, i) => Source.From(m, matrices[i]))];
+            chunks = read;
+        }
+        catch (ClumpFileException e)
+        {
+            unreadable = true;
+            PlatformLog.Error(LogTag, e.Message + "; the arena goes on without 3D grass.");
+            return false;
+        }
+        foreach (var c in chunks)
+        {
+            var holder = GroupObject(c.group);
+            var child = holder?.Children.FirstOrDefault(o => o.Name == c.name);
+            if (child?.GetComponent<MeshRenderer>() is { } r) filters[c] = r;
+        }
+        return true;
+    }
+
+    SceneObject? GroupObject(int group) => group switch
+    {
+        ArenaGrass3DBaker.HybridWheat => hybridWheat,
+        ArenaGrass3DBaker.Only3DWheat => only3DWheat,
+        ArenaGrass3DBaker.Grass => grass,
+        _ => ultraGrass,
+    };
+
+    void FinishBuild()
+    {
+        if (pending is not { IsCompleted: true } task) return;
+        var list = pendingChunks;
+        pending = null;
+        pendingChunks = [];
+        if (task.IsFaulted)
+        {
+            PlatformLog.Exception(LogTag, task.Exception!.GetBaseException(), "Preparing grass chunks");
+            return;
+        }
+        var results = task.Result.Results;
+        for (var i = 0; i < list.Length; i++)
+        {
+            var c = list[i];
+            if (!Needed(c.group) || built.ContainsKey(c) || !filters.TryGetValue(c, out var slot) ||
+                slot.IsDestroyed) continue;
+            slot.Transform.LocalPosition = results[i].origin;
+            var mesh = ArenaGrass3DBaker.Create(results[i]);
+            slot.Mesh = mesh;
+            built[c] = mesh;
+        }
+        BuildMeshes(wantHybrid, wantOnly3D);
+    }
+
+    void FreeMeshes(Func<Chunk, bool> which)
+    {
+        foreach (var c in built.Keys.Where(which).ToList())
+        {
+            if (filters.TryGetValue(c, out var slot) && !slot.IsDestroyed) slot.Mesh = null;
+            built[c].Destroy();
+            built.Remove(c);
+        }
+    }
+}

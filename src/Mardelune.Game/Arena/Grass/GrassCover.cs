@@ -1,0 +1,49 @@
+using System.Numerics;
+using Mardelune.Game.Arena.Occluders;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Game.Arena.Grass;
+
+/// <summary>
+/// Stops drawing grass tiles that lie wholly under the battle HUD's players panel. The HUD gives the panel's
+/// screen rectangle in pixels from the bottom-left (x min, y min, x max, y max), already inset by its margin.
+/// </summary>
+public static class GrassCover
+{
+    public const string TileMark = " tile ";
+
+    public static Vector4? Cover { get; set; }
+
+    public static int Tiles { get; private set; }
+
+    public static int CoveredTiles { get; private set; }
+
+    public static void Update(IEnumerable<(string Name, MeshRenderer Renderer)> chunks, Camera? camera)
+    {
+        int tiles = 0, covered = 0;
+        foreach (var (name, r) in chunks)
+        {
+            if (r.IsDestroyed || r.Mesh is null || !name.Contains(TileMark, StringComparison.Ordinal)) continue;
+            tiles++;
+            var hidden = Cover is { } rect && camera is not null && r.Object.ActiveInHierarchy && Under(camera, r.Bounds, rect);
+            DrawSuppression.Set(r, HideReason.HudCover, hidden);
+            if (hidden) covered++;
+        }
+        (Tiles, CoveredTiles) = (tiles, covered);
+    }
+
+    /// <summary>Whether every corner of the box, grown a little, is in front of the camera and inside the
+    /// rectangle (left and bottom edges included, right and top excluded).</summary>
+    public static bool Under(Camera camera, Bounds bounds, Vector4 rect)
+    {
+        var e = bounds.Extents + new Vector3(0.075f, 0.05f, 0.075f);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = bounds.Center + e * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            var p = camera.WorldToScreenPoint(corner);
+            if (p.Z <= 0 || p.X < rect.X || p.X >= rect.Z || p.Y < rect.Y || p.Y >= rect.W) return false;
+        }
+        return true;
+    }
+}

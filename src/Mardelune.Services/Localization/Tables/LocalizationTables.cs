@@ -36,6 +36,27 @@ public static class LocalizationTables
 
     public static LocaleInfo? Selected { get; private set; }
 
+    /// <summary>The locales tables may be selected for; set when the tables start.</summary>
+    public static IReadOnlyList<LocaleInfo> Available { get; private set; } = [];
+
+    /// <summary>True once <see cref="Start"/> has run.</summary>
+    public static bool Started { get; private set; }
+
+    /// <summary>Offers these locales and selects the one the selector picks (none when it picks none).</summary>
+    public static void Start(IReadOnlyList<LocaleInfo> available, IStartupLocaleSelector selector)
+    {
+        Available = available;
+        Started = true;
+        Select(selector.GetStartupLocale(available));
+    }
+
+    /// <summary>The offered locale of this code (exact), or null.</summary>
+    public static LocaleInfo? Find(string code) => Available.FirstOrDefault(l => l.Code == code);
+
+    /// <summary>Whether any table has texts for this locale on the device.</summary>
+    public static bool HasTables(string code) =>
+        Resources?.Names(Folder).Any(n => n.Split('/') is [_, _, var locale, ..] && locale == code) == true;
+
     /// <summary>Raised after the selected locale changed, or when its tables must be read again.</summary>
     public static event Action? SelectedChanged;
 
@@ -85,5 +106,7 @@ public static class LocalizationTables
         loader = null;
         Selected = null;
         SelectedChanged = null;
+        Available = [];
+        Started = false;
     }
 }

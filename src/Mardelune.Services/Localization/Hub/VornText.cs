@@ -92,9 +92,11 @@ public static partial class VornText
     {
         if (started || held) return;
         started = true;
+        // The table is followed even when the source texts fail to read, so a broken source file costs the
+        // translations of errors and not every text of the game.
+        reference.TableChanged += TableChanged;
         if (LocalizationTables.Resources?.LoadText(SourceDocument.ResourceName) is { } text)
             AddSources(FieldJson.Read<SourceDocument>(text.Text) ?? new SourceDocument());
-        reference.TableChanged += TableChanged;
     }
 
     /// <summary>For the font component: the locale's fonts changed, so texts must be laid out again.</summary>

@@ -52,6 +52,15 @@ public sealed class VornTextErrorTests : TextsFixture
     }
 
     [Fact]
+    public void A_broken_source_file_fails_the_first_lookup_once_and_texts_still_come()
+    {
+        Write("Localization/SourceStrings", "{ not json");
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => VornText.Get("error.offline"));
+        Assert.Equal("Offline", VornText.Get("error.offline"));
+        Assert.Equal("Нет связи", VornText.Error("Нет связи"));
+    }
+
+    [Fact]
     public void A_pattern_that_runs_out_of_time_counts_as_no_match_and_the_next_is_tried()
     {
         // Ten lazy groups before a full stop backtrack for ages over a long text without one.

@@ -50,5 +50,5 @@ public sealed class VornStartupLocaleSelector : IStartupLocaleSelector
     }
 
     static bool DefaultPackInstalled(string code) =>
-        code is "" or "en" || LocalizationTables.HasTables(code);
+        code is "" or "en" || LocalizationTables.HasTable(Hub.VornText.TableName, code);
 }

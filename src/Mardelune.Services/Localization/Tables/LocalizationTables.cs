@@ -53,9 +53,9 @@ public static class LocalizationTables
     /// <summary>The offered locale of this code (exact), or null.</summary>
     public static LocaleInfo? Find(string code) => Available.FirstOrDefault(l => l.Code == code);
 
-    /// <summary>Whether any table has texts for this locale on the device.</summary>
-    public static bool HasTables(string code) =>
-        Resources?.Names(Folder).Any(n => n.Split('/') is [_, _, var locale, ..] && locale == code) == true;
+    /// <summary>Whether the device holds texts of this table for this locale.</summary>
+    public static bool HasTable(string table, string code) =>
+        Resources?.Names(Folder + "/" + table + "/" + code).Count > 0;
 
     /// <summary>Raised after the selected locale changed, or when its tables must be read again.</summary>
     public static event Action? SelectedChanged;

@@ -28,10 +28,11 @@ public sealed partial class AccountClient : Component
     /// <summary>The network requests go through; the app sets it before <see cref="Initialize"/>.</summary>
     public INetwork? Network { get; set; }
 
-    /// <summary>The text hub's keyed lookup (key, arguments); the app sets it before <see cref="Initialize"/>.</summary>
+    /// <summary>Replaces the keyed lookup (key, arguments), the text hub's by default; set before
+    /// <see cref="Initialize"/>.</summary>
     public Func<string, object[], string>? Texts { get; set; }
 
-    /// <summary>The text hub's locale code.</summary>
+    /// <summary>Replaces the locale code, the text hub's by default.</summary>
     public Func<string>? Locale { get; set; }
 
     /// <summary>The store channel headers of the bootstrap request, from the content layer.</summary>

@@ -4,6 +4,7 @@ using Mardelune.Platform.Scenes;
 using Mardelune.Platform.Storage;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.Transport;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Services.Account;
 
@@ -50,11 +51,11 @@ public sealed class AccountContext
     /// the previous account.</summary>
     public event Action? AccountReset;
 
-    /// <summary>The keyed texts of the player's language (the text hub); the app wires it at start.</summary>
-    public Func<string, object[], string> Text { get; set; } = (key, _) => key;
+    /// <summary>The keyed texts of the player's language; the text hub unless replaced.</summary>
+    public Func<string, object[], string> Text { get; set; } = VornText.Get;
 
     /// <summary>The player's locale code as the text hub reports it.</summary>
-    public Func<string> Locale { get; set; } = () => "ru";
+    public Func<string> Locale { get; set; } = () => VornText.LocaleCode;
 
     public Routine Start(Func<Routine, Task> body) => start(body);
 

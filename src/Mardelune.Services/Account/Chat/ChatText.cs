@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Services.Account.Chat;
 
@@ -46,7 +47,7 @@ public static class ChatText
         "empty" => "Пустое сообщение",
         "muted" =>
             TryUtc(until, out var at) ? "Чат недоступен до " + at.ToLocalTime().ToString("g",
-                CultureInfo.CurrentCulture) : "Чат недоступен",
+                VornText.Culture) : "Чат недоступен",
         "blocked" => "Вы заблокировали этого игрока",
         "too_long" => "Сообщение длиннее 300 знаков",
         "not_friend" => "Вы больше не друзья",

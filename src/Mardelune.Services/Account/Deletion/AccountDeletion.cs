@@ -4,6 +4,7 @@ using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.SignIn;
 using Mardelune.Services.Account.Transport;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Services.Account.Deletion;
 
@@ -44,7 +45,7 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
     public static string DeletionDate(string? iso) =>
         DateTime.TryParse(iso, CultureInfo.InvariantCulture,
             DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var utc)
-            ? utc.ToLocalTime().ToString("g", CultureInfo.CurrentCulture)
+            ? utc.ToLocalTime().ToString("g", VornText.Culture)
             : iso ?? "";
 
     public void EnterDeletionPending(AccountBootstrap snapshot)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mardelune.Services.Account.Transport;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Services.Account.SignIn;
 
@@ -98,6 +99,6 @@ public sealed class Moderation(AccountContext context, Func<bool> saveCredential
     static string BanEnd(string until) =>
         DateTime.TryParse(until, CultureInfo.InvariantCulture,
             DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var utc)
-            ? utc.ToLocalTime().ToString("g", CultureInfo.CurrentCulture)
+            ? utc.ToLocalTime().ToString("g", VornText.Culture)
             : until;
 }

@@ -1,0 +1,102 @@
+using System.Text;
+
+namespace Mardelune.Services.Localization.LineBreaking;
+
+public static partial class VornCjkText
+{
+    /// <summary>Katakana words this long or longer stay whole when the word rules are on.</summary>
+    const int LongKatakanaWord = 5;
+
+    /// <summary>
+    /// The text with word joiners where no line may break and no-break spaces where a space must hold, for the
+    /// retained-mode UI. <paramref name="words"/> adds the word rules (long katakana words, short quotations).
+    /// </summary>
+    public static string Glue(string? text, bool rich, bool words)
+    {
+        if (string.IsNullOrEmpty(text) || !HasCjk(text)) return text ?? "";
+        var runs = KatakanaRuns(text, rich);
+        var lastSigns = LastSigns(text, rich);
+        var quoted = words ? Quoted(text, rich) : null;
+        var output = new StringBuilder(text.Length + 16);
+        char? prev = null;
+        var prevAt = -1;
+        var gapBefore = true;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (rich && TagLength(text, i) is > 0 and var tag) { output.Append(text, i, tag); i += tag - 1; continue; }
+            var c = text[i];
+            if (c == ' ' && !gapBefore && (prev == Placeholder || EndsWith(output, BossToken)))
+            {
+                output.Append(NoBreakSpace);
+                gapBefore = true;
+                continue;
+            }
+            if (c is ' ' or NoBreakSpace && i + 1 < text.Length && IsNoStart(text[i + 1])
+                && (IsCjk(text[i + 1]) || prev is { } p && IsCjk(p)))
+            {
+                if (prev is { } q && !gapBefore && IsNoStart(q)) output.Append(WordJoiner);
+                output.Append(NoBreakSpace);
+                gapBefore = true;
+                continue;
+            }
+            if (IsGap(c))
+            {
+                output.Append(c);
+                gapBefore = true;
+                if (c is not (NoBreakSpace or WordJoiner)) prev = null;
+                continue;
+            }
+            if (prev is { } before && !gapBefore && MustJoin(text, i, before, prevAt, runs, lastSigns, quoted))
+                output.Append(WordJoiner);
+            output.Append(c);
+            prev = c;
+            prevAt = i;
+            gapBefore = false;
+        }
+        return output.ToString();
+    }
+
+    static bool MustJoin(string text, int i, char prev, int prevAt, int[] runs, bool[] lastSigns, bool[]? quoted)
+    {
+        var c = text[i];
+        var cjk = IsCjk(c) || IsCjk(prev);
+        if (IsDigit(prev) && (c is '%' or '％' || UnitAt(text, i))) return true;
+        if ((IsNoStart(c) || IsNoEnd(prev)) && cjk) return true;
+        if (quoted is not null && IsKatakana(prev) && IsKatakana(c)
+            && runs[i] >= LongKatakanaWord && runs[prevAt] >= LongKatakanaWord) return true;
+        return (lastSigns[i] || quoted is not null && quoted[i]) && cjk;
+    }
+
+    /// <summary>Undoes an earlier glue's word rules and glues again with the punctuation, unit and last-line
+    /// rules only; for texts that do not fit a narrow cell.</summary>
+    public static string Loosen(string? text, bool rich)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        var plain = text.Contains(WordJoiner, StringComparison.Ordinal)
+            ? text.Replace(WordJoiner.ToString(), "", StringComparison.Ordinal) : text;
+        return Glue(plain, rich, false);
+    }
+
+    /// <summary>The text with a break opportunity wherever a line may break, for the legacy canvas text,
+    /// which otherwise breaks only at spaces.</summary>
+    public static string BreakOpportunities(string? text, bool rich)
+    {
+        if (!rich || string.IsNullOrEmpty(text) || !HasCjk(text)) return text ?? "";
+        var runs = KatakanaRuns(text, true);
+        var output = new StringBuilder(text.Length * 3);
+        char? prev = null;
+        var gapBefore = true;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (TagLength(text, i) is > 0 and var tag) { output.Append(text, i, tag); i += tag - 1; continue; }
+            var c = text[i];
+            if (c == ' ' && prev == Placeholder && !gapBefore) { output.Append(NoBreakSpace); gapBefore = true; continue; }
+            if (IsGap(c)) { output.Append(c); gapBefore = true; continue; }
+            if (prev is { } p && !gapBefore && BreakAllowed(p, c, text, i, runs[i] > 1)) output.Append(Opportunity);
+            output.Append(c);
+            prev = c;
+            gapBefore = false;
+        }
+        return output.ToString();
+    }
+}

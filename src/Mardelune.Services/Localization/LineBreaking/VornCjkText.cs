@@ -1,0 +1,85 @@
+namespace Mardelune.Services.Localization.LineBreaking;
+
+/// <summary>
+/// Line breaking for Chinese and Japanese. These languages have no spaces between words, so the rules of where
+/// a line may break are imposed with invisible characters: word joiners where a break is forbidden, tiny
+/// rich-text spaces where the legacy canvas text may break. Callers decide whether the locale needs it.
+/// </summary>
+public static partial class VornCjkText
+{
+    public const char WordJoiner = '\u2060';
+    public const char NoBreakSpace = '\u00A0';
+
+    /// <summary>Stands for an inline icon (the boss icon of the battle texts).</summary>
+    public const char Placeholder = '\u25A0';
+
+    /// <summary>An almost invisible space where the legacy canvas text may break.</summary>
+    public const string Opportunity = "<size=1> </size>";
+
+    /// <summary>Characters that may not start a line.</summary>
+    public const string NoStart = "、。，．,.：；:;！？!?）)」』】〕〉》］]｝}〙〗’”%％‰℃°′″ー〜～…‥・·"
+        + "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ々ゝゞヽヾ";
+
+    /// <summary>Characters that may not end a line.</summary>
+    public const string NoEnd = "（(「『【〔〈《［[｛{〘〖‘“■";
+
+    public const string BossToken = "[boss]";
+
+    /// <summary>The longest quotation, in visible characters, kept on one line.</summary>
+    public const int QuoteKeep = 10;
+
+    /// <summary>Unit words that a number before them must not be separated from.</summary>
+    public static readonly IReadOnlyList<string> Units =
+    [
+        "秒", "マス", "格", "HP", "回", "体", "次", "个", "名", "倍", "波",
+        "人", "分", "★", "星", "級", "级", "点", "層", "层", "件", "ポイント",
+    ];
+
+    /// <summary>Whether the selected locale breaks lines by these rules.</summary>
+    public static bool Active => IsCjkLocale(Hub.VornText.LocaleCode);
+
+    public static bool IsCjkLocale(string? code) =>
+        code is not null && (code == "ja" || code.StartsWith("zh", StringComparison.Ordinal));
+
+    public static bool IsCjk(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF'
+        or >= '\uFE30' and <= '\uFE4F' or >= '\uFF00' and <= '\uFFEF'
+        or '\u2018' or '\u2019' or '\u201C' or '\u201D' or '\u2026' or '\u00B7' or '\u25A0';
+
+    /// <summary>Whether a line may break between <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static bool MayBreak(char a, char b) =>
+        (IsCjk(a) || IsCjk(b)) && !IsNoStart(b) && !IsNoEnd(a);
+
+    static bool IsKatakana(char c) =>
+        c is >= '\u30A1' and <= '\u30FA' or '\u30FC' or >= '\u31F0' and <= '\u31FF' or >= '\uFF66' and <= '\uFF9F';
+
+    static bool IsDigit(char c) => c is >= '0' and <= '9' or >= '\uFF10' and <= '\uFF19';
+
+    static bool IsGap(char c) =>
+        c is '\t' or '\n' or '\r' or ' ' or NoBreakSpace or '\u200B' or WordJoiner or '\u3000';
+
+    static bool IsNoStart(char c) => NoStart.Contains(c, StringComparison.Ordinal);
+
+    static bool IsNoEnd(char c) => NoEnd.Contains(c, StringComparison.Ordinal);
+
+    static bool HasCjk(string text)
+    {
+        foreach (var c in text)
+            if (IsCjk(c)) return true;
+        return false;
+    }
+
+    static bool BreakAllowed(char a, char b, string text, int bIndex, bool katakanaWord)
+    {
+        if (!MayBreak(a, b)) return false;
+        if (IsDigit(a) && (IsCjk(b) || UnitAt(text, bIndex))) return false;
+        return !(katakanaWord && IsKatakana(a) && IsKatakana(b));
+    }
+
+    static bool EndsWith(System.Text.StringBuilder output, string value)
+    {
+        if (output.Length < value.Length) return false;
+        for (var i = 0; i < value.Length; i++)
+            if (output[output.Length - value.Length + i] != value[i]) return false;
+        return true;
+    }
+}

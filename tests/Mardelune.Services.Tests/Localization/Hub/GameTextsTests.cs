@@ -1,0 +1,35 @@
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
+using Xunit;
+
+namespace Mardelune.Services.Tests.Localization.Hub;
+
+/// <summary>The game's own source texts and tables, read through the hub as a player sees them.</summary>
+[Collection(LocalizationCollection.Name)]
+public sealed class GameTextsTests : IDisposable
+{
+    public GameTextsTests()
+    {
+        PlatformState.Reset();
+        LocalizationTables.Resources = ResourceIndex.ForApp();
+    }
+
+    [Theory]
+    [InlineData("en", "Нужно 30 золота", "You need 30 gold")]
+    [InlineData("en", "Дождитесь соединения с сервером.", "Wait for the connection to the server.")]
+    [InlineData("en", "Вы не приняли матч. Поиск недоступен ещё 1:30",
+        "You did not accept the match. Search is unavailable for another 1:30")]
+    [InlineData("en", "Лидер сменил режим: Рейтинговый", "The leader changed the mode: Рейтинговый")]
+    [InlineData("ru", "Нужно 30 золота", "Нужно 30 золота")]
+    [InlineData("ru", "Бран покинул группу", "Бран покинул группу")]
+    public void Russian_refusals_and_server_errors_read_in_the_players_language(string locale, string source,
+        string shown)
+    {
+        LocalizationTables.Select(new LocaleInfo(locale));
+        Assert.Equal(shown, VornText.Error(source));
+    }
+
+    public void Dispose() => PlatformState.Reset();
+}

@@ -1,0 +1,87 @@
+using Mardelune.Services.Localization.LineBreaking;
+using Xunit;
+
+namespace Mardelune.Services.Tests.Localization.LineBreaking;
+
+/// <summary>"+" in an expected text stands for a word joiner, "_" for a no-break space.</summary>
+public sealed class VornCjkTextTests
+{
+    static string Shown(string text) => text.Replace('\u2060', '+').Replace('\u00A0', '_');
+
+    [Theory]
+    [InlineData("Plain Latin text.", "Plain Latin text.")]
+    [InlineData("", "")]
+    [InlineData("你好。", "你+好+。")]
+    [InlineData("「是」", "「+是+」")]
+    [InlineData("等待5秒钟", "等待5+秒+钟")]
+    [InlineData("伤害20%提高", "伤害20+%提+高")]
+    [InlineData("甲乙丙。", "甲乙+丙+。")]
+    [InlineData("甲", "甲")]
+    [InlineData("[boss] 来了", "[boss]_来+了")]
+    [InlineData("■ 首领", "■_首+领")]
+    [InlineData("赤<color=#ff0000>「青」</color>です", "赤<color=#ff0000>「+青+」</color>で+す")]
+    [InlineData("赤<font=x>青", "赤<font=x>+青")]
+    public void Glue_keeps_together_what_must_not_break(string text, string glued) =>
+        Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, true)));
+
+    [Theory]
+    [InlineData("これはケンタウロスです", true, "これはケ+ン+タ+ウ+ロ+スで+す")]
+    [InlineData("これはケンタウロスです", false, "これはケンタウロスで+す")]
+    [InlineData("これはアメリカです", true, "これはアメリカで+す")]
+    public void Long_katakana_words_stay_whole_with_the_word_rules(string text, bool words, string glued) =>
+        Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
+
+    [Fact]
+    public void Short_quotations_stay_whole_and_long_ones_may_break()
+    {
+        Assert.Equal("彼は「+一+二+三+四+五+六+七+八+九+十+」と言+う",
+            Shown(VornCjkText.Glue("彼は「一二三四五六七八九十」と言う", true, true)));
+        Assert.Equal("彼は「+一二三四五六七八九十十+」と言+う",
+            Shown(VornCjkText.Glue("彼は「一二三四五六七八九十十」と言う", true, true)));
+    }
+
+    [Fact]
+    public void Loosen_drops_the_word_rules_and_keeps_the_rest()
+    {
+        var glued = VornCjkText.Glue("これはケンタウロスです", true, true);
+        Assert.Equal("これはケンタウロスで+す", Shown(VornCjkText.Loosen(glued, true)));
+    }
+
+    [Theory]
+    [InlineData("你好。", false, "你好。")]
+    [InlineData("你好。", true, "你<size=1> </size>好。")]
+    [InlineData("ok", true, "ok")]
+    [InlineData("3秒テレビ", true, "3秒<size=1> </size>テレビ")]
+    public void Break_opportunities_go_where_a_line_may_break(string text, bool rich, string result) =>
+        Assert.Equal(result, VornCjkText.BreakOpportunities(text, rich));
+
+    [Theory]
+    [InlineData("3 マス", "マス", "3_+マ+ス")]
+    [InlineData("12HP", "hp", "12+HP")]
+    [InlineData("12 HPS", "HP", "12 HPS")]
+    [InlineData("1,500 gold", "gold", "1,500_gold")]
+    [InlineData("no numbers", "gold", "no numbers")]
+    public void Keep_amounts_joins_a_number_to_its_unit(string text, string unit, string kept) =>
+        Assert.Equal(kept, Shown(VornCjkText.KeepAmounts(text, [unit])));
+
+    [Theory]
+    [InlineData("5 wave", "5_wave")]
+    [InlineData("第5波到来", "第5+波+到+来")]
+    public void Keep_units_holds_numbers_to_their_words(string text, string kept) =>
+        Assert.Equal(kept, Shown(VornCjkText.KeepUnits(text)));
+
+    [Theory]
+    [InlineData('你', '好', true)]
+    [InlineData('你', '。', false)]
+    [InlineData('「', '你', false)]
+    [InlineData('a', 'b', false)]
+    public void May_break(char a, char b, bool allowed) => Assert.Equal(allowed, VornCjkText.MayBreak(a, b));
+
+    [Theory]
+    [InlineData("ja", true)]
+    [InlineData("zh-Hans", true)]
+    [InlineData("zh", true)]
+    [InlineData("ko", false)]
+    [InlineData("JA", false)]
+    public void Cjk_locales(string code, bool cjk) => Assert.Equal(cjk, VornCjkText.IsCjkLocale(code));
+}

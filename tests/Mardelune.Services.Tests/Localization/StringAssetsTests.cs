@@ -1,0 +1,72 @@
+using System.Text.RegularExpressions;
+using Mardelune.Core.Json;
+using Mardelune.Platform.Assets;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Locales;
+using Mardelune.Services.Localization.Tables;
+using Xunit;
+
+namespace Mardelune.Services.Tests.Localization;
+
+/// <summary>The game's own string tables: every source text and language name has a text in each written
+/// locale, and a key takes the same placeholders in every locale.</summary>
+public sealed partial class StringAssetsTests
+{
+    static readonly ResourceIndex resources = ResourceIndex.ForApp();
+
+    /// <summary>Locales whose wording is written; the others join as their tables land.</summary>
+    static readonly string[] written = ["en", "ru"];
+
+    static Dictionary<string, StringTable> Tables() =>
+        written.ToDictionary(code => code, code => LocalizationTables.Load(VornText.TableName, new LocaleInfo(code), resources)!);
+
+    [Fact]
+    public void Every_named_key_has_a_text_in_every_written_locale()
+    {
+        var sources = FieldJson.Read<SourceDocument>(resources.LoadText(SourceDocument.ResourceName)!.Text)!;
+        var manifest = LocaleManifest.Load(resources);
+        var keys = sources.entries.Select(e => e.key).Concat(manifest.locales.Select(l => l.displayKey)).ToList();
+        foreach (var (code, table) in Tables())
+        {
+            var absent = keys.Where(k => !table.TryGet(k, out _)).ToList();
+            Assert.True(absent.Count == 0, code + " lacks " + string.Join(", ", absent));
+        }
+    }
+
+    [Fact]
+    public void A_key_takes_the_same_placeholders_in_every_locale()
+    {
+        var tables = Tables();
+        var english = tables["en"];
+        foreach (var (code, table) in tables)
+        {
+            foreach (var key in table.Keys)
+            {
+                Assert.True(english.TryGet(key, out var reference), $"{code} has {key}, which English lacks");
+                table.TryGet(key, out var text);
+                Assert.True(Placeholders(reference).SetEquals(Placeholders(text)), $"{key}: {code} and en differ");
+            }
+        }
+    }
+
+    [Fact]
+    public void Source_patterns_give_their_key_as_many_arguments_as_it_uses()
+    {
+        var sources = FieldJson.Read<SourceDocument>(resources.LoadText(SourceDocument.ResourceName)!.Text)!;
+        Assert.Equal(sources.entries.Count, sources.entries.Select(e => e.source).Distinct().Count());
+        var english = Tables()["en"];
+        foreach (var entry in sources.entries)
+        {
+            english.TryGet(entry.key, out var text);
+            var given = Placeholders(entry.source);
+            Assert.True(Placeholders(text).IsSubsetOf(given), entry.key + " uses placeholders its source lacks");
+            Assert.Equal(entry.errorPattern, given.Count > 0);
+        }
+    }
+
+    static HashSet<string> Placeholders(string text) =>
+        [.. PlaceholderSyntax().Matches(text).Select(m => m.Groups[1].Value)];
+
+    [GeneratedRegex(@"\{([0-9]+)(?:[:,][^}]*)?\}")]
+    private static partial Regex PlaceholderSyntax();
+}

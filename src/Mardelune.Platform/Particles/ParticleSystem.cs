@@ -82,6 +82,13 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void Update() => simulation.Step(Time.DeltaTime, Transform.LocalToWorld);
 
+    /// <summary>The drawing mesh is this system's own, so it goes with it.</summary>
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        mesh.Destroy();
+    }
+
     protected internal override void OnCloned()
     {
         base.OnCloned();

@@ -10,4 +10,7 @@ public sealed class MatchSeat
     public MatchLinkSession? Link { get; set; }
     public bool Accepted { get; set; }
     public bool Left { get; set; }
+
+    /// <summary>The match is over for this seat and its result recorded; it may still watch.</summary>
+    public bool Settled { get; set; }
 }

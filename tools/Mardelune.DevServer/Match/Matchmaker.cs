@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Auth;
 
 namespace Mardelune.DevServer.Match;
@@ -12,6 +13,7 @@ public sealed class Matchmaker(ServerContext server)
     public const int DeclinePenaltySeconds = 30;
 
     readonly MatchBook book = new(server);
+    readonly MatchStepper stepper = new(server);
     MatchLoop? loop;
 
     public void Start()
@@ -100,19 +102,45 @@ public sealed class Matchmaker(ServerContext server)
 
     public Task Resume(MatchLinkSession link, string code, string token)
     {
-        MatchSeat? seat;
+        string welcome;
         lock (book.Gate)
         {
-            seat = book.Rooms.Where(r => r.Code == code && r.State is not null).SelectMany(r => r.Seats)
+            var seat = book.Rooms.Where(r => r.Code == code && r.State is not null).SelectMany(r => r.Seats)
                 .FirstOrDefault(s => s.Token == token && !s.Left);
             if (seat is null) return link.Error(MatchTexts.RoomNotFound);
             var replaced = seat.Link;
             seat.Link = link;
             link.Seat = seat;
+            if (seat.Room.State!.PlayerById(seat.PlayerId) is { } player)
+            {
+                player.connected = true;
+                player.disconnectedAt = -1;
+            }
             if (replaced is not null && replaced != link)
                 _ = replaced.SendText(new Response { type = "aborted", reason = "replaced", error = "Бой открыт на другом устройстве" });
+            welcome = MatchWelcome.Text(server, seat);
         }
-        return MatchWelcome.Send(server, seat);
+        return link.SendState(welcome);
+    }
+
+    /// <summary>A player's command, applied to the running match at once; a refusal comes back as an error.</summary>
+    public Task Act(MatchLinkSession link, Command? command)
+    {
+        string refusal;
+        var states = new List<(MatchLinkSession link, string text)>();
+        lock (book.Gate)
+        {
+            if (link.Seat is not { Left: false, Room.Simulation: { } simulation } seat) refusal = MatchTexts.RoomNotFound;
+            else if (command is null) refusal = MatchTexts.NoCommand;
+            else refusal = simulation.Act(seat.PlayerId, command);
+            // An accepted command shows at once rather than with the next streamed state.
+            if (refusal == "" && link.Seat is { } acted)
+            {
+                var text = MatchLinkSession.StateText(MatchStream.State(acted.Room));
+                states.AddRange(acted.Room.Connected.Select(s => (s.Link!, text)));
+            }
+        }
+        return refusal != "" ? link.Error(refusal) : Task.WhenAll(states.Select(s => s.link.SendState(s.text)));
     }
 
     public async Task Surrender(MatchLinkSession link)
@@ -122,15 +150,11 @@ public sealed class Matchmaker(ServerContext server)
         lock (book.Gate)
         {
             seat = link.Seat;
-            if (seat is { Left: false, Room.State: { } state })
+            if (seat is { Left: false, Room.Simulation: { } simulation })
             {
-                var placement = seat.Room.Remaining;
-                var player = state.PlayerById(seat.PlayerId)!;
-                player.eliminatedWave = Math.Max(1, state.wave);
-                player.eliminationReason = "surrender";
-                player.connected = false;
-                last = server.Store.Change(s =>
-                    MatchEnd.LastMessage(AccountService.Find(s, seat.AccountId)!, seat.Room, placement, server.UtcNow));
+                simulation.Act(seat.PlayerId, new Command { type = "surrender" });
+                if (simulation.State.PlayerById(seat.PlayerId) is { } player) player.connected = false;
+                if (!seat.Settled) last = stepper.Settle(seat.Room, seat, MatchStepper.Place(seat.Room, seat.PlayerId));
                 seat.Left = true;
             }
         }
@@ -154,7 +178,14 @@ public sealed class Matchmaker(ServerContext server)
         lock (book.Gate)
         {
             book.Queue.RemoveAll(e => e.Link == link);
-            if (link.Seat is { } seat && seat.Link == link) seat.Link = null;
+            if (link.Seat is not { } seat || seat.Link != link) return;
+            seat.Link = null;
+            // Away too long, the player is timed out of the match by its own rules.
+            if (seat.Room.State?.PlayerById(seat.PlayerId) is { connected: true } player)
+            {
+                player.connected = false;
+                player.disconnectedAt = seat.Room.State.clock;
+            }
         }
     }
 

@@ -1,0 +1,87 @@
+using System.Text.Json.Nodes;
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
+using Mardelune.DevServer.Auth;
+using Xunit;
+using MatchState = Mardelune.Core.Simulation.State.Match;
+
+namespace Mardelune.DevServer.Tests.Match;
+
+[Collection(ServerCollection.Name)]
+public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "mardelune-ds-tests", Guid.NewGuid().ToString("n"));
+
+    [Fact]
+    public async Task CommandsChangeTheStreamedMatchAndRefusalsComeBackAsErrors()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Buyer"));
+        await using var link = await Link.Open(player.Api, "/");
+        var welcome = await Seated.Join(player, link);
+        var before = welcome.state!.PlayerById(welcome.playerId)!;
+        Assert.Equal((MatchState.Prep, 0), (welcome.state.phase, before.heroes.Count));
+
+        await link.Send(new Request { type = "command", command = new Command { type = "buy", index = 0, bench = true } });
+        var after = (await NextState(link)).PlayerById(welcome.playerId)!;
+        Assert.Equal(before.offers[0], Assert.Single(after.heroes).id);
+        Assert.True(after.gold < before.gold);
+        Assert.Equal("", after.offers[0]);
+
+        await link.Send(new Request { type = "command", command = new Command { type = "buy", index = 0, bench = true } });
+        Assert.Equal("Предложение недоступно", (await link.Until<Response>("error")).error);
+        await link.Send(new Request { type = "command" });
+        Assert.Equal("Некорректный ход", (await link.Until<Response>("error")).error);
+    }
+
+    [Fact]
+    public async Task AQueuedMatchWithABotRunsToItsEndAndTheLastStateCarriesTheResult()
+    {
+        Directory.CreateDirectory(folder);
+        var options = ServerFixture.Options(folder, new StringWriter());
+        options.MatchSpeed = 250;
+        await using var server = await DevServer.StartAsync(options);
+        using var player = new Player(server.ApiAddress);
+        await player.SignInGuest(Names.Fresh("Idler"));
+        await using var link = await Link.Open(player.Api, "/");
+        var welcome = await Seated.Join(player, link);
+
+        // The player never builds a defence, so the waves wear it down and the bot wins.
+        var waves = new List<int>();
+        string text;
+        do
+        {
+            text = await link.Next();
+            if (FieldJson.Read<Response>(text)?.state is { } seen) waves.Add(seen.wave);
+        } while (!text.Contains("\"result\":{", StringComparison.Ordinal));
+        var last = FieldJson.Read<Response>(text)!;
+        Assert.Equal((MatchState.Ended, "bot1"), (last.state!.phase, last.state.winner));
+        Assert.Equal((2, 2, "natural"), (last.result!.placement, last.result.players, last.state.PlayerById(welcome.playerId)!.eliminationReason));
+        Assert.Equal(last.state.wave, last.result.wave);
+        Assert.True(waves.Count > 2 && last.state.wave > 1, $"{waves.Count} states, wave {last.state.wave}, tick {last.state.tick}");
+        Assert.Equal(waves.Order(), waves);
+        Assert.NotEqual("", last.result.id);
+        var block = JsonNode.Parse(text)!["result"]!;
+        Assert.True((int)block["tessarXp"]!["xp"]! > 0);
+        Assert.True((int)block["passProgress"]!["xpPerLevel"]! > 0);
+        Assert.NotNull(block["questsDelta"]!["changed"]);
+
+        var snapshot = await player.Bootstrap();
+        Assert.Contains(snapshot.progress!.recentMatches, m => m.id == last.result.id);
+        Assert.False((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active);
+    }
+
+    static async Task<MatchState> NextState(Link link)
+    {
+        while (true)
+        {
+            if (FieldJson.Read<Response>(await link.Next()) is { type: "state", state: { } state }) return state;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}

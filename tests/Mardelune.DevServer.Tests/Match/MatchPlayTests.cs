@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Auth;
@@ -70,6 +71,25 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         var snapshot = await player.Bootstrap();
         Assert.Contains(snapshot.progress!.recentMatches, m => m.id == last.result.id);
         Assert.False((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active);
+    }
+
+    [Fact]
+    public async Task ARankedSurrenderIsRatedWithTheRulesPenaltyForLeaving()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Leaver"));
+        await using var link = await Link.Open(player.Api, "/");
+        await Seated.Join(player, link, "ranked");
+        await link.Send(new Request { type = "surrender" });
+        Response last;
+        do last = FieldJson.Read<Response>(await link.Next())!;
+        while (last.result is null);
+
+        var rated = last.result.breakdown!;
+        Assert.Equal(("surrender", 2, 2, 1), (rated.reason, rated.sharedFrom, rated.sharedTo, rated.humans));
+        Assert.Equal(RankedRules.Penalty(RankedRules.Current, 2, "surrender"), rated.penalty);
+        Assert.True(rated.penalty > 0);
+        Assert.Equal(last.result.ratingDelta, (await player.Bootstrap()).progress!.recentMatches[0].ratingDelta);
     }
 
     static async Task<MatchState> NextState(Link link)

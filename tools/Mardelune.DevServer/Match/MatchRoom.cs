@@ -54,6 +54,7 @@ public sealed class MatchRoom
         foreach (var seat in Seats)
         {
             var account = AccountService.Find(state, seat.AccountId)!;
+            seat.Rating = account.rating;
             var player = simulation.AddPlayer(seat.PlayerId, account.nickname, false, BotDifficulty.Low);
             player.avatar = account.progress.appearance.avatar;
             player.frame = account.progress.appearance.frame;

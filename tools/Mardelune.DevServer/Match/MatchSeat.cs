@@ -9,6 +9,9 @@ public sealed class MatchSeat
     public string Token { get; } = Guid.NewGuid().ToString("n");
     public MatchLinkSession? Link { get; set; }
     public bool Accepted { get; set; }
+
+    /// <summary>The account's rating when the match began: what its opponents are rated against.</summary>
+    public int Rating { get; set; }
     public bool Left { get; set; }
 
     /// <summary>The match is over for this seat and its result recorded; it may still watch.</summary>

@@ -39,10 +39,7 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
     [Fact]
     public async Task AQueuedMatchWithABotRunsToItsEndAndTheLastStateCarriesTheResult()
     {
-        Directory.CreateDirectory(folder);
-        var options = ServerFixture.Options(folder, new StringWriter());
-        options.MatchSpeed = 250;
-        await using var server = await DevServer.StartAsync(options);
+        await using var server = await FastServer();
         using var player = new Player(server.ApiAddress);
         await player.SignInGuest(Names.Fresh("Idler"));
         await using var link = await Link.Open(player.Api, "/");
@@ -90,6 +87,30 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal(RankedRules.Penalty(RankedRules.Current, 2, "surrender"), rated.penalty);
         Assert.True(rated.penalty > 0);
         Assert.Equal(last.result.ratingDelta, (await player.Bootstrap()).progress!.recentMatches[0].ratingDelta);
+    }
+
+    [Fact]
+    public async Task APlayerWhoStaysAwayIsTimedOutAndTheMatchIsStillRecorded()
+    {
+        await using var server = await FastServer();
+        using var player = new Player(server.ApiAddress);
+        await player.SignInGuest(Names.Fresh("Leaver"));
+        await using (var link = await Link.Open(player.Api, "/")) await Seated.Join(player, link, "ranked");
+
+        // Match time runs fast, so the reconnect allowance of match time passes within moments.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while ((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active && DateTime.UtcNow < deadline)
+            await Task.Delay(100);
+        var recorded = Assert.Single((await player.Bootstrap()).progress!.recentMatches);
+        Assert.Equal((2, "timeout"), (recorded.placement, recorded.breakdown!.reason));
+    }
+
+    Task<DevServer> FastServer()
+    {
+        Directory.CreateDirectory(folder);
+        var options = ServerFixture.Options(folder, new StringWriter());
+        options.MatchSpeed = 250;
+        return DevServer.StartAsync(options);
     }
 
     static async Task<MatchState> NextState(Link link)

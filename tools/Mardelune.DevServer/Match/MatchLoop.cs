@@ -143,19 +143,17 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
     {
         stepper.Advance(room, now);
         var settled = stepper.SettleFinal(room);
-        foreach (var (seat, last) in settled)
+        foreach (var seat in settled)
         {
-            var link = seat.Link;
+            var (link, last) = (seat.Link, seat.Last);
             if (link is not null) sends.Add(() => link.SendState(last));
         }
-        if (room.State!.phase == MatchState.Ended)
-        {
-            book.Rooms.Remove(room);
-            return;
-        }
-        if (!streamDue) return;
+        var ended = room.State!.phase == MatchState.Ended;
+        // Nobody is left to watch the bots play on: the room closes, every human's result already recorded.
+        if (ended || room.Seats.All(s => s.Left || (s.Settled && s.Link is not { Open: true }))) book.Rooms.Remove(room);
+        if (!streamDue && !ended) return;
         var state = MatchLinkSession.StateText(MatchStream.State(room));
-        foreach (var link in room.Connected.Where(s => !settled.Exists(x => x.seat == s)).Select(s => s.Link!).ToList())
+        foreach (var link in room.Connected.Where(s => !settled.Contains(s)).Select(s => s.Link!).ToList())
             sends.Add(() => link.SendState(state));
     }
 }

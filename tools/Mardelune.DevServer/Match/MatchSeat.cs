@@ -16,4 +16,7 @@ public sealed class MatchSeat
 
     /// <summary>The match is over for this seat and its result recorded; it may still watch.</summary>
     public bool Settled { get; set; }
+
+    /// <summary>The settled seat's last message, its result included; sent again when the player comes back.</summary>
+    public string Last { get; set; } = "";
 }

@@ -25,15 +25,16 @@ public sealed class MatchStepper(ServerContext server)
         for (var i = 0; i < ticks && simulation.State.phase != MatchState.Ended; i++) simulation.Tick();
     }
 
-    /// <summary>Settles the humans whose places are final; the seats settled now, with their last messages.</summary>
-    public List<(MatchSeat seat, string last)> SettleFinal(MatchRoom room)
+    /// <summary>Settles the humans whose places are final; the seats settled now.</summary>
+    public List<MatchSeat> SettleFinal(MatchRoom room)
     {
         var places = RankedPlacements.Compute(room.State!);
-        var settled = new List<(MatchSeat, string)>();
+        var settled = new List<MatchSeat>();
         foreach (var seat in room.Seats.Where(s => !s.Left && !s.Settled))
         {
-            if (places.Find(p => p.id == seat.PlayerId) is { final: true } place)
-                settled.Add((seat, Settle(room, seat, place.sharedTo)));
+            if (places.Find(p => p.id == seat.PlayerId) is not { final: true } place) continue;
+            Settle(room, seat, place.sharedTo);
+            settled.Add(seat);
         }
         return settled;
     }
@@ -44,6 +45,7 @@ public sealed class MatchStepper(ServerContext server)
         var last = server.Store.Change(s =>
             MatchEnd.LastMessage(AccountService.Find(s, seat.AccountId)!, room, placement, server.UtcNow));
         seat.Settled = true;
+        seat.Last = last;
         return last;
     }
 

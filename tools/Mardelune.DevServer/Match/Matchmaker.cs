@@ -100,27 +100,41 @@ public sealed class Matchmaker(ServerContext server)
         return Task.CompletedTask;
     }
 
-    public Task Resume(MatchLinkSession link, string code, string token)
+    public async Task Resume(MatchLinkSession link, string code, string token)
     {
-        string welcome;
+        string? welcome = null, last = null;
         lock (book.Gate)
         {
             var seat = book.Rooms.Where(r => r.Code == code && r.State is not null).SelectMany(r => r.Seats)
                 .FirstOrDefault(s => s.Token == token && !s.Left);
-            if (seat is null) return link.Error(MatchTexts.RoomNotFound);
-            var replaced = seat.Link;
-            seat.Link = link;
-            link.Seat = seat;
-            if (seat.Room.State!.PlayerById(seat.PlayerId) is { } player)
+            if (seat is not null)
             {
-                player.connected = true;
-                player.disconnectedAt = -1;
+                Reseat(seat, link);
+                welcome = MatchWelcome.Text(server, seat);
+                last = seat.Last;
             }
-            if (replaced is not null && replaced != link)
-                _ = replaced.SendText(new Response { type = "aborted", reason = "replaced", error = "Бой открыт на другом устройстве" });
-            welcome = MatchWelcome.Text(server, seat);
         }
-        return link.SendState(welcome);
+        if (welcome is null)
+        {
+            await link.Error(MatchTexts.RoomNotFound);
+            return;
+        }
+        await link.SendState(welcome);
+        if (last is not "") await link.SendState(last!);
+    }
+
+    static void Reseat(MatchSeat seat, MatchLinkSession link)
+    {
+        var replaced = seat.Link;
+        seat.Link = link;
+        link.Seat = seat;
+        if (seat.Room.State!.PlayerById(seat.PlayerId) is { } player)
+        {
+            player.connected = true;
+            player.disconnectedAt = -1;
+        }
+        if (replaced is not null && replaced != link)
+            _ = replaced.SendText(new Response { type = "aborted", reason = "replaced", error = "Бой открыт на другом устройстве" });
     }
 
     /// <summary>A player's command, applied to the running match at once; a refusal comes back as an error.</summary>

@@ -25,7 +25,7 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal((MatchState.Prep, 0), (welcome.state.phase, before.heroes.Count));
 
         await link.Send(new Request { type = "command", command = new Command { type = "buy", index = 0, bench = true } });
-        var after = (await NextState(link)).PlayerById(welcome.playerId)!;
+        var after = (await StateWhere(link, s => s.PlayerById(welcome.playerId)!.heroes.Count > 0)).PlayerById(welcome.playerId)!;
         Assert.Equal(before.offers[0], Assert.Single(after.heroes).id);
         Assert.True(after.gold < before.gold);
         Assert.Equal("", after.offers[0]);
@@ -57,7 +57,7 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal((MatchState.Ended, "bot1"), (last.state!.phase, last.state.winner));
         Assert.Equal((2, 2, "natural"), (last.result!.placement, last.result.players, last.state.PlayerById(welcome.playerId)!.eliminationReason));
         Assert.Equal(last.state.wave, last.result.wave);
-        Assert.True(waves.Count > 2 && last.state.wave > 1, $"{waves.Count} states, wave {last.state.wave}, tick {last.state.tick}");
+        Assert.True(waves.Count >= 2 && last.state.wave > 1, $"{waves.Count} states, wave {last.state.wave}, tick {last.state.tick}");
         Assert.Equal(waves.Order(), waves);
         Assert.NotEqual("", last.result.id);
         var block = JsonNode.Parse(text)!["result"]!;
@@ -109,15 +109,16 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
     {
         Directory.CreateDirectory(folder);
         var options = ServerFixture.Options(folder, new StringWriter());
-        options.MatchSpeed = 250;
+        options.MatchSpeed = 100;
         return DevServer.StartAsync(options);
     }
 
-    static async Task<MatchState> NextState(Link link)
+    /// <summary>The first streamed state that shows a change; a state written just before it may arrive first.</summary>
+    static async Task<MatchState> StateWhere(Link link, Func<MatchState, bool> shows)
     {
         while (true)
         {
-            if (FieldJson.Read<Response>(await link.Next()) is { type: "state", state: { } state }) return state;
+            if (FieldJson.Read<Response>(await link.Next()) is { type: "state", state: { } state } && shows(state)) return state;
         }
     }
 

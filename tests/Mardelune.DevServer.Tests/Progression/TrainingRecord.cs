@@ -2,6 +2,7 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Core.Simulation.Training;
+using MatchState = Mardelune.Core.Simulation.State.Match;
 
 namespace Mardelune.DevServer.Tests.Progression;
 
@@ -30,7 +31,7 @@ static class TrainingRecord
         Act(new Command { type = "buy", index = offer, bench = true });
         Act(new Command { type = "move", uid = you.heroes[0].uid, slot = simulation.FreeField(you) });
         Act(new Command { type = "ready" });
-        while (simulation.State.wave < 2 && steps < TrainingReplay.MaxTicks)
+        while (simulation.State.wave < 2 && simulation.State.phase != MatchState.Ended && steps < TrainingReplay.MaxTicks)
         {
             simulation.Step(0.1f);
             steps++;

@@ -141,7 +141,19 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
 
     void Run(MatchRoom room, DateTime now, bool streamDue, List<Func<Task>> sends)
     {
-        stepper.Advance(room, now);
+        try
+        {
+            stepper.Advance(room, now);
+        }
+        catch (Exception e)
+        {
+            // A match the rules cannot go on with ends for everyone at once instead of stalling every other room.
+            server.Log("Match " + room.Id + " stopped: " + e);
+            book.Rooms.Remove(room);
+            var aborted = new Response { type = "aborted", reason = "server_error", error = MatchTexts.Broken };
+            foreach (var link in room.Connected.Select(s => s.Link!).ToList()) sends.Add(() => link.SendText(aborted));
+            return;
+        }
         var settled = stepper.SettleFinal(room);
         foreach (var seat in settled)
         {

@@ -9,7 +9,7 @@ public sealed class DevServerOptions
     public const int DefaultContentPort = 8790;
 
     public const string Usage =
-        "usage: Mardelune.DevServer [--port N] [--content-port N] [--state FILE] [--content DIR] [--seed-rich] [--bot-delay S]";
+        "usage: Mardelune.DevServer [--port N] [--content-port N] [--state FILE] [--content DIR] [--seed-rich] [--bot-delay S] [--match-speed X]";
 
     /// <summary>0 picks a free port.</summary>
     public int ApiPort { get; set; } = DefaultApiPort;
@@ -39,6 +39,9 @@ public sealed class DevServerOptions
     /// <summary>How often a running match sends its state.</summary>
     public TimeSpan StateInterval { get; set; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>Match time per real time: 1 runs a tick every 0.1 s; more plays matches faster for tests and demos.</summary>
+    public double MatchSpeed { get; set; } = 1;
+
     /// <summary>The server's clock: its day, the event's span, the queue's waits.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -61,6 +64,7 @@ public sealed class DevServerOptions
                 case "--assets": options.AssetsRoot = Path.GetFullPath(Value()); break;
                 case "--seed-rich": options.SeedRich = true; break;
                 case "--bot-delay": options.BotDelay = TimeSpan.FromSeconds(Seconds(Value())); break;
+                case "--match-speed": options.MatchSpeed = Speed(Value()); break;
                 default: throw new ArgumentException("unknown switch " + name);
             }
         }
@@ -71,6 +75,11 @@ public sealed class DevServerOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535
             ? port
             : throw new ArgumentException("not a port: " + text);
+
+    static double Speed(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x > 0 && x <= 1000
+            ? x
+            : throw new ArgumentException("not a match speed between 0 and 1000: " + text);
 
     static double Seconds(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0

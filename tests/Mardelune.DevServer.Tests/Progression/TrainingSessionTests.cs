@@ -1,6 +1,8 @@
 using System.Net;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Training;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Progression.Training;
 using Xunit;
@@ -11,7 +13,7 @@ namespace Mardelune.DevServer.Tests.Progression;
 public sealed class TrainingSessionTests(ServerFixture fixture)
 {
     [Fact]
-    public async Task ASessionLivesOnHeartbeatsAndItsUploadIsRefusedWithTheReason()
+    public async Task ASessionLivesOnHeartbeatsAndEndsWithItsUpload()
     {
         using var player = fixture.NewPlayer();
         await player.SignInGuest(Names.Fresh("Trainee"));
@@ -23,9 +25,39 @@ public sealed class TrainingSessionTests(ServerFixture fixture)
         Assert.Equal(HttpStatusCode.OK, (await Beat(player, start.id)).status);
         Assert.Equal(HttpStatusCode.Conflict, (await Beat(player, "unknown")).status);
 
-        var (status, refusal) = await player.Post<AccountReply>("/api/profile/training", start);
-        Assert.Equal((HttpStatusCode.NotImplemented, TrainingSessions.CannotVerify), (status, refusal!.error));
+        var other = FieldJson.Read<TrainingReplay>(FieldJson.Write(start))!;
+        other.playerCount = 2;
+        var (status, refusal) = await player.Post<AccountReply>("/api/profile/training", other);
+        Assert.Equal((HttpStatusCode.Conflict, TrainingSessions.Mismatch), (status, refusal!.error));
         Assert.Equal(HttpStatusCode.Conflict, (await Beat(player, start.id)).status);
+    }
+
+    [Fact]
+    public async Task ARecordedTrainingVerifiesAndCountsAndATamperedOneIsRefused()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Trainer"));
+        var honest = TrainingRecord.EndlessFirstWave();
+        var (status, _) = await Upload(player, honest);
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(1, (await player.Bootstrap()).progress!.endlessWave);
+
+        var tampered = TrainingRecord.EndlessFirstWave();
+        tampered.actions!.Insert(1, tampered.actions[0]);
+        var (refused, reply) = await Upload(player, tampered);
+        Assert.Equal((HttpStatusCode.UnprocessableEntity, "Запись содержит недопустимое действие"), (refused, reply!.error));
+
+        var longer = TrainingRecord.EndlessFirstWave();
+        longer.actions!.Add(new TrainingAction { tick = longer.ticks + 1, preparation = 10 });
+        Assert.Equal("Действия за пределами записи", (await Upload(player, longer)).reply!.error);
+        Assert.Equal(1, (await player.Bootstrap()).progress!.endlessWave);
+    }
+
+    static async Task<(HttpStatusCode status, AccountReply? reply)> Upload(Player player, TrainingReplay replay)
+    {
+        var start = FieldJson.Read<TrainingStart>(FieldJson.Write(replay))!;
+        Assert.Equal(HttpStatusCode.OK, (await player.Post<AccountReply>("/api/profile/training/start", start)).status);
+        return await player.Post<AccountReply>("/api/profile/training", replay);
     }
 
     static Task<(HttpStatusCode status, AccountReply? reply)> Beat(Player player, string id) =>

@@ -15,7 +15,12 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book)
                 room.Start(s, now);
                 return 0;
             });
-            foreach (var seat in room.Seats) sends.Add(() => MatchWelcome.Send(server, seat));
+            foreach (var seat in room.Seats)
+            {
+                if (seat.Link is not { } link) continue;
+                var welcome = MatchWelcome.Text(server, seat);
+                sends.Add(() => link.SendState(welcome));
+            }
             if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
             return;
         }

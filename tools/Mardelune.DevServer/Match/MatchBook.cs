@@ -12,5 +12,5 @@ public sealed class MatchBook(ServerContext server)
         Penalties.TryGetValue(accountId, out var until) ? Math.Max(0, (int)Math.Ceiling((until - server.UtcNow).TotalSeconds)) : 0;
 
     public MatchSeat? SeatOf(string accountId) =>
-        Rooms.SelectMany(r => r.Seats).FirstOrDefault(s => s.AccountId == accountId && !s.Left);
+        Rooms.SelectMany(r => r.Seats).FirstOrDefault(s => s.AccountId == accountId && !s.Left && !s.Settled);
 }

@@ -25,6 +25,7 @@ public static class MatchEnd
             state = room.State,
             mode = room.Mode,
             ranked = room.Ranked,
+            capacity = room.Capacity,
             result = result,
             balanceVersion = Balance.Version,
         };

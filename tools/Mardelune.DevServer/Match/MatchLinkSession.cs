@@ -44,14 +44,17 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
 
     public Task SendText(Response response) => Send(Encoding.UTF8.GetBytes(FieldJson.Write(response)), WebSocketMessageType.Text);
 
-    /// <summary>A message carrying the match, as a full or delta frame of this connection's stream.</summary>
-    public Task SendState(Response response)
+    /// <summary>
+    /// A message carrying the match, written with the balance version. The match changes under the match
+    /// book's lock, so it is written while that lock is held and sent after.
+    /// </summary>
+    public static string StateText(Response response)
     {
         response.balanceVersion = Balance.Version;
-        return SendState(FieldJson.Write(response));
+        return FieldJson.Write(response);
     }
 
-    /// <summary>A message already written, which must carry the balance version itself.</summary>
+    /// <summary>A message already written, as a full or delta frame of this connection's stream.</summary>
     public Task SendState(string message)
     {
         byte[] frame;
@@ -72,7 +75,7 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
             case "resume": await Resume(request); break;
             case "surrender": await server.Matches.Surrender(this); break;
             case "emote": await server.Matches.Emote(this, request.emoteSlot); break;
-            case "command": await Error(Seat is null ? MatchTexts.RoomNotFound : MatchTexts.NoCommands); break;
+            case "command": await server.Matches.Act(this, request.command); break;
             case "create" or "start": await Error(MatchTexts.NoPrivate); break;
             default: await Error("Неизвестный запрос"); break;
         }

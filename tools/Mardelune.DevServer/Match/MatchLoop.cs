@@ -1,18 +1,20 @@
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
+using MatchState = Mardelune.Core.Simulation.State.Match;
 
 namespace Mardelune.DevServer.Match;
 
 /// <summary>
 /// The matchmaker's clock: queue heartbeats, rooms formed from the queue (bots take the seats nobody
-/// fills), the accept step, and the state streamed to every seat of a running match.
+/// fills), the accept step, and the running matches: stepped, settled and streamed to every seat.
 /// </summary>
 public sealed class MatchLoop(ServerContext server, MatchBook book)
 {
     static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(200);
 
     readonly MatchAcceptance acceptance = new(server, book);
+    readonly MatchStepper stepper = new(server);
     readonly CancellationTokenSource stop = new();
     Task? loop;
     DateTime lastStates;
@@ -133,19 +135,37 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
         {
             if (room.State is null) acceptance.Step(room, now, sends);
             else if (room.Seats.All(s => s.Left) || Abandoned(room, now)) book.Rooms.Remove(room);
-            else if (streamDue)
-            {
-                var state = new Response
-                {
-                    type = "state",
-                    started = true,
-                    state = room.State,
-                    mode = room.Mode,
-                    ranked = room.Ranked,
-                    capacity = room.Capacity,
-                };
-                foreach (var seat in room.Connected.ToList()) sends.Add(() => seat.Link!.SendState(state));
-            }
+            else Run(room, now, streamDue, sends);
         }
+    }
+
+    void Run(MatchRoom room, DateTime now, bool streamDue, List<Func<Task>> sends)
+    {
+        try
+        {
+            stepper.Advance(room, now);
+        }
+        catch (Exception e)
+        {
+            // A match the rules cannot go on with ends for everyone at once instead of stalling every other room.
+            server.Log("Match " + room.Id + " stopped: " + e);
+            book.Rooms.Remove(room);
+            var aborted = new Response { type = "aborted", reason = "server_error", error = MatchTexts.Broken };
+            foreach (var link in room.Connected.Select(s => s.Link!).ToList()) sends.Add(() => link.SendText(aborted));
+            return;
+        }
+        var settled = stepper.SettleFinal(room);
+        foreach (var seat in settled)
+        {
+            var (link, last) = (seat.Link, seat.Last);
+            if (link is not null) sends.Add(() => link.SendState(last));
+        }
+        var ended = room.State!.phase == MatchState.Ended;
+        // Nobody is left to watch the bots play on: the room closes, every human's result already recorded.
+        if (ended || room.Seats.All(s => s.Left || (s.Settled && s.Link is not { Open: true }))) book.Rooms.Remove(room);
+        if (!streamDue && !ended) return;
+        var state = MatchLinkSession.StateText(MatchStream.State(room));
+        foreach (var link in room.Connected.Where(s => !settled.Contains(s)).Select(s => s.Link!).ToList())
+            sends.Add(() => link.SendState(state));
     }
 }

@@ -4,6 +4,8 @@ using Mardelune.Core.Rules.MatchRewards;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
+using Mardelune.Core.Simulation.Standings;
+using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Progression;
 using Mardelune.DevServer.State;
 
@@ -41,20 +43,30 @@ public static class MatchResults
         return result;
     }
 
+    /// <summary>Rates the seat against the match as it was played: every other player's place, kind and rating.</summary>
     static void Rate(AccountRecord account, MatchRoom room, ProfileMatch result)
     {
-        var others = Enumerable.Range(1, room.Capacity).Where(p => p != result.placement)
-            .Select(p => new RankedEntry { id = "p" + p, bot = true, rating = account.rating, sharedFrom = p, sharedTo = p })
-            .ToList();
-        var me = new RankedEntry
+        var rules = RankedRules.Current;
+        var places = RankedPlacements.Compute(room.State!);
+        var seatOf = room.Seats.ToDictionary(s => s.PlayerId);
+        var mine = room.Seats.Find(s => s.AccountId == account.id)!.PlayerId;
+        var botRating = RankedRules.BotRating(rules, RankedRules.Tier(rules, account.rating));
+        RankedEntry Entry(Player p, Placement? place) => new()
         {
-            id = account.id,
-            rating = account.rating,
-            streak = account.progress.Streak(room.Capacity),
-            sharedFrom = result.placement,
-            sharedTo = result.placement,
+            id = p.id,
+            bot = p.bot,
+            rating = seatOf.TryGetValue(p.id, out var seat) ? seat.Rating : botRating,
+            sharedFrom = place?.sharedFrom ?? result.placement,
+            sharedTo = place?.sharedTo ?? result.placement,
+            reason = p.eliminationReason is RankedRules.Surrender or RankedRules.Timeout ? p.eliminationReason : RankedRules.Natural,
         };
-        var settled = RankedRules.Settle(RankedRules.Current, room.Capacity, me, others);
+        var players = room.State!.players;
+        var others = players.Where(p => p.id != mine).Select(p => Entry(p, places.Find(x => x.id == p.id))).ToList();
+        var me = Entry(players.Find(p => p.id == mine)!, places.Find(x => x.id == mine));
+        me.id = account.id;
+        me.rating = account.rating;
+        me.streak = account.progress.Streak(room.Capacity);
+        var settled = RankedRules.Settle(rules, room.Capacity, me, others);
         result.ratingDelta = settled.delta;
         result.breakdown = settled.breakdown;
         account.rating = settled.ratingAfter;

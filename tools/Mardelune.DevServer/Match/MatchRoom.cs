@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Rules.Skins;
-using Mardelune.Core.Simulation.Bots;
+using Mardelune.Core.Simulation;
 using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.State;
@@ -31,45 +31,46 @@ public sealed class MatchRoom
 
     public static readonly TimeSpan AbandonAfter = TimeSpan.FromMinutes(5);
     public List<MatchSeat> Seats { get; } = [];
-    public MatchState? State { get; private set; }
+    /// <summary>The running match; null while the seats accept.</summary>
+    public Simulation? Simulation { get; private set; }
+
+    public MatchState? State => Simulation?.State;
     public DateTime StartedAt { get; private set; }
+
+    /// <summary>Up to when the match has been stepped, and the part of a tick owed since.</summary>
+    public DateTime AdvancedAt { get; set; }
+
+    public double OwedTicks { get; set; }
     public bool Ranked => Mode == "ranked";
 
     public IEnumerable<MatchSeat> Connected => Seats.Where(s => !s.Left && s.Link is { Open: true });
 
-    /// <summary>Seats the humans and fills the other seats with bots.</summary>
+    /// <summary>Seats the humans, fills the other seats with bots and builds the match on the chosen arena.</summary>
     public void Start(ServerState state, DateTime utc)
     {
         var seed = (uint)RandomNumberGenerator.GetInt32(1, int.MaxValue);
         var drawn = MapCatalog.Maps.Length == 0 ? 0 : (int)(seed % (uint)MapCatalog.Maps.Length);
-        var match = new MatchState { seed = seed, map = Map ?? drawn };
+        var simulation = new Simulation(seed, Map ?? drawn, false);
         foreach (var seat in Seats)
         {
             var account = AccountService.Find(state, seat.AccountId)!;
-            match.players.Add(new Player
-            {
-                id = seat.PlayerId,
-                name = account.nickname,
-                avatar = account.progress.appearance.avatar,
-                frame = account.progress.appearance.frame,
-                skins = SkinCatalog.MatchChoices(account.progress),
-                rng = seed ^ (uint)match.players.Count,
-            });
+            seat.Rating = account.rating;
+            var player = simulation.AddPlayer(seat.PlayerId, account.nickname, false, BotDifficulty.Low);
+            player.avatar = account.progress.appearance.avatar;
+            player.frame = account.progress.appearance.frame;
+            player.skins = SkinCatalog.MatchChoices(account.progress);
+            // A relic the rules no longer offer is left out rather than refusing the match.
+            simulation.SetRelic(player, account.relic);
         }
-        var taken = match.players.Select(p => p.name).ToList();
-        for (var i = 0; match.players.Count < Capacity; i++)
-        {
-            var name = BotNames.Pick(seed, i, taken);
-            taken.Add(name);
-            match.players.Add(new Player { id = "bot" + (i + 1), name = name, bot = true, botDifficulty = Bots });
-        }
-        State = match;
+        for (var i = 1; simulation.State.players.Count < Capacity; i++)
+            simulation.AssignBotRelic(simulation.AddPlayer("bot" + i, null, true, Bots));
+        simulation.RefreshPairings();
+        Simulation = simulation;
         StartedAt = utc;
+        AdvancedAt = utc;
     }
 
     public string[] EmoteSlots(ServerState state, MatchSeat seat) =>
         [.. AccountService.Find(state, seat.AccountId)!.progress.emotes];
 
-    /// <summary>Players still in the match: bots, and humans who have not surrendered.</summary>
-    public int Remaining => State?.players.Count(p => p.eliminatedWave == 0 && p.eliminationReason == "") ?? 0;
 }

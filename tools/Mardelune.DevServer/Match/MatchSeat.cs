@@ -9,5 +9,14 @@ public sealed class MatchSeat
     public string Token { get; } = Guid.NewGuid().ToString("n");
     public MatchLinkSession? Link { get; set; }
     public bool Accepted { get; set; }
+
+    /// <summary>The account's rating when the match began: what its opponents are rated against.</summary>
+    public int Rating { get; set; }
     public bool Left { get; set; }
+
+    /// <summary>The match is over for this seat and its result recorded; it may still watch.</summary>
+    public bool Settled { get; set; }
+
+    /// <summary>The settled seat's last message, its result included; sent again when the player comes back.</summary>
+    public string Last { get; set; } = "";
 }

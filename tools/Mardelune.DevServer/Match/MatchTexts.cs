@@ -12,7 +12,8 @@ public static class MatchTexts
     public const string BadFormat = "Неизвестный формат матча";
     public const string NoPrivate = "Частные матчи на этом сервере недоступны";
     public const string NoGroupSearch = "Группа сейчас не ищет матч";
-    public const string NoCommands = "Ходы на этом сервере не обрабатываются: симуляция боя ещё не подключена";
+    public const string NoCommand = "Некорректный ход";
+    public const string Broken = "Бой прерван из-за ошибки сервера";
     public const string Penalty = "Вы не приняли матч: поиск пока недоступен";
     public const string NoEmote = "Эта эмоция ещё не открыта";
 }

@@ -1,26 +1,12 @@
-using Mardelune.Core.Simulation.Link;
-
 namespace Mardelune.DevServer.Match;
 
 /// <summary>The message that seats a player: the whole match as the first frame of the link's stream.</summary>
 public static class MatchWelcome
 {
-    public static Task Send(ServerContext server, MatchSeat seat)
+    /// <summary>The welcome written now, while the caller holds the match book; the match keeps running after.</summary>
+    public static string Text(ServerContext server, MatchSeat seat)
     {
-        var room = seat.Room;
-        var slots = server.Store.Read(s => room.EmoteSlots(s, seat));
-        return seat.Link?.SendState(new Response
-        {
-            type = "welcome",
-            playerId = seat.PlayerId,
-            token = seat.Token,
-            code = room.Code,
-            mode = room.Mode,
-            ranked = room.Ranked,
-            capacity = room.Capacity,
-            emoteSlots = slots,
-            state = room.State,
-            started = true,
-        }) ?? Task.CompletedTask;
+        var slots = server.Store.Read(s => seat.Room.EmoteSlots(s, seat));
+        return MatchLinkSession.StateText(MatchStream.Welcome(seat.Room, seat, slots));
     }
 }

@@ -7,11 +7,12 @@ namespace Mardelune.DevServer.Match;
 /// The queue and the book.Rooms. A lone player waits a few seconds, then bots take the empty seats; the
 /// found match waits for every human to accept, then runs and streams its state to each seat.
 /// </summary>
-public sealed class Matchmaker(ServerContext server)
+public sealed partial class Matchmaker(ServerContext server)
 {
     public const int DeclinePenaltySeconds = 30;
 
     readonly MatchBook book = new(server);
+    readonly MatchStepper stepper = new(server);
     MatchLoop? loop;
 
     public void Start()
@@ -96,66 +97,6 @@ public sealed class Matchmaker(ServerContext server)
             link.Seat.Left = true;
         }
         return Task.CompletedTask;
-    }
-
-    public Task Resume(MatchLinkSession link, string code, string token)
-    {
-        MatchSeat? seat;
-        lock (book.Gate)
-        {
-            seat = book.Rooms.Where(r => r.Code == code && r.State is not null).SelectMany(r => r.Seats)
-                .FirstOrDefault(s => s.Token == token && !s.Left);
-            if (seat is null) return link.Error(MatchTexts.RoomNotFound);
-            var replaced = seat.Link;
-            seat.Link = link;
-            link.Seat = seat;
-            if (replaced is not null && replaced != link)
-                _ = replaced.SendText(new Response { type = "aborted", reason = "replaced", error = "Бой открыт на другом устройстве" });
-        }
-        return MatchWelcome.Send(server, seat);
-    }
-
-    public async Task Surrender(MatchLinkSession link)
-    {
-        MatchSeat? seat;
-        string? last = null;
-        lock (book.Gate)
-        {
-            seat = link.Seat;
-            if (seat is { Left: false, Room.State: { } state })
-            {
-                var placement = seat.Room.Remaining;
-                var player = state.PlayerById(seat.PlayerId)!;
-                player.eliminatedWave = Math.Max(1, state.wave);
-                player.eliminationReason = "surrender";
-                player.connected = false;
-                last = server.Store.Change(s =>
-                    MatchEnd.LastMessage(AccountService.Find(s, seat.AccountId)!, seat.Room, placement, server.UtcNow));
-                seat.Left = true;
-            }
-        }
-        if (last is not null) await link.SendState(last);
-        await link.SendText(new Response { type = "left" });
-        if (seat is not null) link.Seat = null;
-    }
-
-    public Task Emote(MatchLinkSession link, int slot)
-    {
-        if (link.Seat is not { Room.State: not null } seat) return link.Error(MatchTexts.RoomNotFound);
-        var slots = server.Store.Read(s => seat.Room.EmoteSlots(s, seat));
-        if (slot < 0 || slot >= slots.Length || slots[slot] == "")
-            return link.SendText(new Response { type = "emote_error", error = MatchTexts.NoEmote });
-        var emote = new Response { type = "emote", playerId = seat.PlayerId, emoteId = slots[slot] };
-        return Task.WhenAll(seat.Room.Connected.Select(s => s.Link!.SendText(emote)));
-    }
-
-    public void Disconnected(MatchLinkSession link)
-    {
-        lock (book.Gate)
-        {
-            book.Queue.RemoveAll(e => e.Link == link);
-            if (link.Seat is { } seat && seat.Link == link) seat.Link = null;
-        }
     }
 
     public ActiveMatchSeat ActiveSeat(string accountId)

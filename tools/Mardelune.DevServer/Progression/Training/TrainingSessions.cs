@@ -1,17 +1,20 @@
 using System.Collections.Concurrent;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation.Training;
+using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.Match;
 
 namespace Mardelune.DevServer.Progression.Training;
 
 /// <summary>
-/// Live training sessions kept alive by heartbeats. Checking a finished training means replaying it
-/// on the battle simulation, which this server cannot do yet, so uploads are refused with a reason.
+/// Live training sessions kept alive by heartbeats. A finished training is replayed on the battle
+/// simulation; only the outcome the replay comes to is recorded in the profile.
 /// </summary>
 public sealed class TrainingSessions(ServerContext server)
 {
     public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(30);
-    public const string CannotVerify = "Сервер не может проверить тренировку: симуляция боя на нём ещё не подключена";
+    public const string Mismatch = "Запись не совпадает с начатой тренировкой";
 
     readonly ConcurrentDictionary<string, TrainingSession> sessions = new();
 
@@ -27,13 +30,31 @@ public sealed class TrainingSessions(ServerContext server)
     public (int status, string error) Heartbeat(string accountId, string id) =>
         Alive(accountId, id) is { } session ? Touch(session) : (409, "Тренировка не найдена");
 
-    public (int status, string error) Finish(string accountId, TrainingStart replay)
+    /// <summary>Replays the upload; a record that departs from the rules or from its start is refused.</summary>
+    public (int status, string error, MatchProgressBlock? progress) Finish(string accountId, TrainingReplay replay)
     {
-        if (Alive(accountId, replay.id) is not { } session) return (409, "Тренировка не найдена");
+        if (Alive(accountId, replay.id) is not { } session) return (409, "Тренировка не найдена", null);
         sessions.TryRemove(replay.id, out _);
-        if (replay.balanceVersion != session.Start.balanceVersion || replay.playerCount != session.Start.playerCount)
-            return (409, "Запись не совпадает с начатой тренировкой");
-        return (501, CannotVerify);
+        var start = session.Start;
+        if (replay.balanceVersion != start.balanceVersion || replay.playerCount != start.playerCount || replay.map != start.map
+            || replay.withAi != start.withAi || (int)replay.difficulty != start.difficulty)
+            return (409, Mismatch, null);
+        TrainingOutcome outcome;
+        try
+        {
+            outcome = replay.Verify();
+        }
+        catch (ArgumentException refused)
+        {
+            return (422, refused.Message, null);
+        }
+        server.Store.Change(s =>
+        {
+            AccountService.Find(s, accountId)!.progress.RecordTraining(replay.withAi, (int)replay.difficulty, outcome.won, outcome.completedWaves);
+            return 0;
+        });
+        // Training counts for the profile's record, not for the track, the pass or the quests.
+        return (200, "", new MatchProgressBlock());
     }
 
     TrainingSession? Alive(string accountId, string id) =>

@@ -82,10 +82,35 @@ public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
         var width = Math.Max(Math.Max(s.BorderLeftWidth, s.BorderRightWidth), Math.Max(s.BorderTopWidth,
             s.BorderBottomWidth));
         if (width <= 0 || s.BorderColor.Alpha == 0) return;
+        if (s.BorderLeftWidth != width || s.BorderRightWidth != width || s.BorderTopWidth != width
+            || s.BorderBottomWidth != width)
+        {
+            DrawUnevenBorder(canvas, box, radii, s);
+            return;
+        }
         stroke.Color = s.BorderColor;
         stroke.StrokeWidth = width;
         var inset = SKRect.Inflate(box, -width / 2, -width / 2);
         DrawBox(canvas, inset, [.. radii.Select(r => Math.Max(0, r - width / 2))], stroke);
+    }
+
+    /// <summary>Sides of different widths: the ring between the outer box and the box inset by each side.</summary>
+    void DrawUnevenBorder(SKCanvas canvas, SKRect box, float[] radii, ResolvedStyle s)
+    {
+        var inner = new SKRect(box.Left + s.BorderLeftWidth, box.Top + s.BorderTopWidth,
+            box.Right - s.BorderRightWidth, box.Bottom - s.BorderBottomWidth);
+        if (inner.Width < 0 || inner.Height < 0) inner = new SKRect(box.MidX, box.MidY, box.MidX, box.MidY);
+        float[] innerRadii =
+        [
+            Math.Max(0, radii[0] - Math.Max(s.BorderLeftWidth, s.BorderTopWidth)),
+            Math.Max(0, radii[1] - Math.Max(s.BorderRightWidth, s.BorderTopWidth)),
+            Math.Max(0, radii[2] - Math.Max(s.BorderRightWidth, s.BorderBottomWidth)),
+            Math.Max(0, radii[3] - Math.Max(s.BorderLeftWidth, s.BorderBottomWidth)),
+        ];
+        using var outerRect = RoundRect(box, radii);
+        using var innerRect = RoundRect(inner, innerRadii);
+        fill.Color = s.BorderColor;
+        canvas.DrawRoundRectDifference(outerRect, innerRect, fill);
     }
 
     static void DrawBox(SKCanvas canvas, SKRect box, float[] radii, SKPaint paint)

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Input;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Services.Settings.Input;
 
@@ -45,8 +46,8 @@ public static class KeyRules
         Key.None => "—",
         Key.Backspace => "Backspace",
         Key.Tab => "Tab",
-        Key.Return => "Enter",
-        Key.Space => "Space",
+        Key.Return => VornText.Get("settings.controls.key_enter"),
+        Key.Space => VornText.Get("settings.controls.key_space"),
         Key.Quote => "'",
         Key.Comma => ",",
         Key.Period => ".",

@@ -6,9 +6,10 @@ namespace Mardelune.Core.Updates;
 
 /// <summary>
 /// Pure operations of the desktop update, shared by the game, the publishing tool and the updater executable.
-/// Grouped over several files: names and paths, validation, the decision, the difference and the swap.
+/// Names and small checks live here; paths, manifest checks, the decision, the difference and the swap are
+/// feature types of their own that these members hand over to.
 /// </summary>
-public static partial class PcUpdatePlan
+public static class PcUpdatePlan
 {
     public const string StagingFolder = ".mardelune-update";
     public const string BuildInfoFile = "mardelune-build.json";
@@ -38,6 +39,35 @@ public static partial class PcUpdatePlan
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes(folder));
         return "Local\\MardeluneUpdater-" + Convert.ToHexStringLower(digest, 0, 8);
     }
+
+    public static string? Normalize(string? path) => PcPaths.Normalize(path);
+
+    public static bool Protected(string? relative) => PcPaths.Protected(relative);
+
+    public static List<string> Validate(PcManifest? manifest) => PcManifestCheck.Validate(manifest);
+
+    public static PcUpdateDecision Decide(PcLatest? latest, PcBuildInfo? own, bool required, int serverApi,
+        string? serverRulesKey, string? serverMap) =>
+        PcUpdateDecider.Decide(latest, own, required, serverApi, serverRulesKey, serverMap);
+
+    public static PcDiff Diff(PcManifest target, IReadOnlyDictionary<string, PcLocalFile> local) =>
+        PcDiffer.Diff(target, local);
+
+    public static void UseChunks(PcDiff? diff, PcManifest? target, PcManifest? installed,
+        IReadOnlyDictionary<string, PcLocalFile> local) => PcDiffer.UseChunks(diff, target, installed, local);
+
+    public static void AddChunkDownload(PcDiff diff, PcPiece piece) => PcDiffer.AddChunkDownload(diff, piece);
+
+    public static void DownloadAllPieces(PcDiff? diff, string sha256) => PcDiffer.DownloadAllPieces(diff, sha256);
+
+    public static PcPlan Plan(PcDiff diff, PcManifest manifest, string? fromVersion, int pid, string[]? args) =>
+        PcSwap.Plan(diff, manifest, fromVersion, pid, args);
+
+    public static List<PcPlanEntry> SwapOrder(PcJournal? journal) => PcSwap.SwapOrder(journal);
+
+    public static List<(PcPlanEntry Entry, PcRollbackAction Action)> Rollback(PcJournal? journal,
+        Func<string, bool> backupExists, Func<string, bool> targetExists) =>
+        PcSwap.Rollback(journal, backupExists, targetExists);
 
     public static string Mib(long bytes) =>
         (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture) + " MiB";

@@ -38,7 +38,7 @@ public static partial class ErrorReporter
             background = false;
             ResetSession();
         }
-        lock (fingerprintCache) fingerprintCache.Clear();
+        ErrorFingerprints.ForgetCache();
         Interlocked.Exchange(ref writing, 0);
         Interlocked.Exchange(ref markerSequence, 0);
         lock (io)

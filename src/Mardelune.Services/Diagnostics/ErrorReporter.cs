@@ -6,7 +6,8 @@ namespace Mardelune.Services.Diagnostics;
 /// <summary>
 /// Captures errors and crashes from any thread, keeps them as files in a queue and remembers the running
 /// session so that the next start can report how it ended. Never throws into its callers.
-/// The members are grouped by concern over several files: capture, fingerprints, queue, session and upload.
+/// Fingerprinting is a type of its own; the shared, locked state of capture, queue, session and upload is
+/// grouped over this class's files.
 /// </summary>
 [SuppressMessage("Design", "CA1724", Justification = "Name used across the client")]
 public static partial class ErrorReporter
@@ -60,6 +61,17 @@ public static partial class ErrorReporter
         return dash < 0 ? "" : name[(dash + 1)..];
     }
 
+    public static string Fingerprint(string? kind, string? message, string? stackTrace) =>
+        ErrorFingerprints.Fingerprint(kind, message, stackTrace);
+
+    public static List<string> Frames(string? stackTrace, int limit) => ErrorFingerprints.Frames(stackTrace, limit);
+
+    public static string NormalizeMessage(string? message) => ErrorFingerprints.NormalizeMessage(message);
+
+    public static string Hash(string basis) => ErrorFingerprints.Hash(basis);
+
+    public static string Title(string? kind, string? message) => ErrorFingerprints.Title(kind, message);
+
     /// <summary>At most <paramref name="max"/> units, cut without an ellipsis.</summary>
     public static string Clip(string? value, int max)
     {
@@ -81,7 +93,7 @@ public static partial class ErrorReporter
             settings = new ErrorReportingSettings();
             ResetSession();
         }
-        lock (fingerprintCache) fingerprintCache.Clear();
+        ErrorFingerprints.ForgetCache();
         Time = TimeProvider.System;
         Host = new ErrorReporterHost();
         ScreenContext = null;

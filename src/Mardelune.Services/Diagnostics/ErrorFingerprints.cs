@@ -4,13 +4,22 @@ using System.Text.RegularExpressions;
 
 namespace Mardelune.Services.Diagnostics;
 
-public static partial class ErrorReporter
+/// <summary>
+/// What kind of error a report is: a hash of its type, its top frames and, for errors and assertions, its
+/// first line with numbers and quoted parts taken out. Memoised, since the same error often repeats every frame.
+/// </summary>
+internal static class ErrorFingerprints
 {
     const int FingerprintCacheLimit = 255;
     const int FingerprintFrames = 5;
     const int NormalizedMessageLimit = 80;
 
     static readonly Dictionary<int, string> fingerprintCache = [];
+
+    public static void ForgetCache()
+    {
+        lock (fingerprintCache) fingerprintCache.Clear();
+    }
 
     static readonly Regex Digits = new(
         @"0x[0-9A-Fa-f]+|[0-9A-Fa-f]{8}-[0-9A-Fa-f]{4}-[0-9A-Fa-f]{4}-[0-9A-Fa-f]{4}-[0-9A-Fa-f]{12}|\d+",
@@ -83,7 +92,7 @@ public static partial class ErrorReporter
         text = Quoted.Replace(text, "''");
         text = Digits.Replace(text, "");
         text = Spaces.Replace(text, " ").Trim();
-        return Clip(text, NormalizedMessageLimit);
+        return ErrorReporter.Clip(text, NormalizedMessageLimit);
     }
 
     public static string Hash(string basis)
@@ -98,7 +107,7 @@ public static partial class ErrorReporter
         var lineEnd = text.IndexOf('\n', StringComparison.Ordinal);
         if (lineEnd >= 0) text = text[..lineEnd];
         text = RuntimeLogBuffer.Scrub(text).Trim();
-        return Clip(text.Length == 0 ? kind ?? "" : text, 300);
+        return ErrorReporter.Clip(text.Length == 0 ? kind ?? "" : text, 300);
     }
 
     static string CutAt(string line, string marker)

@@ -1,8 +1,11 @@
 using System.Globalization;
 
+using static Mardelune.Core.Updates.PcUpdatePlan;
+
 namespace Mardelune.Core.Updates;
 
-public static partial class PcUpdatePlan
+/// <summary>The checks a manifest passes before an update trusts it.</summary>
+internal static class PcManifestCheck
 {
     /// <summary>Every problem of a manifest, in a fixed order; empty when it is usable.</summary>
     public static List<string> Validate(PcManifest? manifest)

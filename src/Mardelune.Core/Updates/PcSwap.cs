@@ -1,6 +1,7 @@
 namespace Mardelune.Core.Updates;
 
-public static partial class PcUpdatePlan
+/// <summary>The plan handed to the updater, its swap order and its rollback.</summary>
+internal static class PcSwap
 {
     public static PcPlan Plan(PcDiff diff, PcManifest manifest, string? fromVersion, int pid, string[]? args) => new()
     {

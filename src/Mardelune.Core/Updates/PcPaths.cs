@@ -1,6 +1,9 @@
+using static Mardelune.Core.Updates.PcUpdatePlan;
+
 namespace Mardelune.Core.Updates;
 
-public static partial class PcUpdatePlan
+/// <summary>Safe relative paths and the paths an update never touches.</summary>
+internal static class PcPaths
 {
     const int MaxPathLength = 400;
     static readonly char[] Forbidden = ['<', '>', ':', '"', '|', '?', '*'];

@@ -1,6 +1,9 @@
+using static Mardelune.Core.Updates.PcUpdatePlan;
+
 namespace Mardelune.Core.Updates;
 
-public static partial class PcUpdatePlan
+/// <summary>Whether the latest build of a channel should be installed.</summary>
+internal static class PcUpdateDecider
 {
     /// <summary>Whether the latest build of the channel should be installed over this one.</summary>
     public static PcUpdateDecision Decide(PcLatest? latest, PcBuildInfo? own, bool required, int serverApi,

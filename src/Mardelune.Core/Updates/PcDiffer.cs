@@ -1,6 +1,9 @@
+using static Mardelune.Core.Updates.PcUpdatePlan;
+
 namespace Mardelune.Core.Updates;
 
-public static partial class PcUpdatePlan
+/// <summary>The difference between the installed files and a target manifest, with chunk reuse.</summary>
+internal static class PcDiffer
 {
     /// <summary>What to place, fetch, copy and delete to turn the installed files into the target manifest.</summary>
     public static PcDiff Diff(PcManifest target, IReadOnlyDictionary<string, PcLocalFile> local)

@@ -1,0 +1,97 @@
+using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Account;
+using Mardelune.Services.Account.MatchLink;
+using CoreSimulation = Mardelune.Core.Simulation.Simulation;
+
+namespace Mardelune.Game.App;
+
+/// <summary>
+/// The one root component of the client. It keeps the match and screen state that every battle feature reads,
+/// owns the features, and calls them in the fixed order of a frame. Each feature is its own type holding its
+/// own fields; this object only carries what several of them share.
+/// </summary>
+public sealed class GameApp : Component
+{
+    public const float LinkSilenceSeconds = 4;
+    public const float ResumeRetrySeconds = 10;
+    public const float SessionSaveSeconds = 5;
+    public const float MaxTrainingCatchUp = 0.5f;
+    public const float QueueCancelSeconds = 3;
+    public const float GroupLeaveGrace = 3;
+    public const float ContentCheckWaitSeconds = 1.5f;
+    public const float ContentUpdateWaitSeconds = 4.5f;
+    public const string OwnLocalPlayer = "you";
+
+    // The match and the screen that shows it.
+    public CoreSimulation? simulation;
+    public Match? state;
+    public string playerId = OwnLocalPlayer;
+    public string viewedPlayerId = "";
+    public string roomCode = "";
+    public string token = "";
+    public string server = "";
+    public bool started;
+    public bool online;
+    public bool home = true;
+    public int mapIndex;
+    public string battleMode = "";
+    public ProfileMatch? battleResult;
+    public int rankedPlayers;
+    public float accumulator;
+    public bool trainingWithAI;
+    public int trainingPlayerCount = 2;
+    public BotDifficulty trainingBotDifficulty = BotDifficulty.Medium;
+    public bool trainingAutoPaused;
+    public int tutorialStep;
+
+    // The battle screen: the 3D world under its root, the canvas and its interface root.
+    public SceneObject? world;
+    public Camera? camera3d;
+    public UiCanvas? canvas;
+    public RectNode? ui;
+    public string uiKey = "";
+
+    // The match link and the queue.
+    public OnlineClient? network;
+    public double nextReconnect;
+    public double lastStateAt;
+    public double linkLostSince = -1;
+    public bool resumePending;
+    public int queuedFormat;
+    public double pingArmedAt = -100;
+    public double linkNudgeUntil;
+    public string[] battleEmoteSlots = ["", "", "", ""];
+
+    // Start-up and the account.
+    public bool booted;
+    public AccountClient? account;
+
+    /// <summary>A battle on the server that this client is seated in and shows.</summary>
+    public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;
+
+    /// <summary>Queued and not yet seated.</summary>
+    public bool Searching => queuedFormat >= 1 && token.Length == 0;
+
+    /// <summary>Only watching: the match is over, or another player's board is shown.</summary>
+    public bool IsSpectating =>
+        state is not null && (state.phase == Match.Ended || ViewedOther);
+
+    bool ViewedOther => viewedPlayerId.Length > 0 && viewedPlayerId != playerId
+        && state!.players.Exists(p => p.id == viewedPlayerId);
+
+    /// <summary>In a network battle, the link cannot carry commands now.</summary>
+    public bool LinkLost => InNetworkBattle
+        && (network is null || nextReconnect > 0 || resumePending || !network.Connected);
+
+    /// <summary>The player whose board is shown: the watched one while present, else the own player.</summary>
+    public Player? ViewedPlayer => (viewedPlayerId.Length > 0 ? FindPlayer(viewedPlayerId) : null) ?? Me;
+
+    /// <summary>The own player.</summary>
+    public Player? Me => FindPlayer(playerId);
+
+    public Player? FindPlayer(string id) => state?.players.Find(p => p.id == id);
+}

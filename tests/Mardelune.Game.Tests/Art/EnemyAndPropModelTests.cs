@@ -82,9 +82,9 @@ public class EnemyAndPropModelTests
 
     [Theory]
     [InlineData("bran_winter", "bran")]
-    [InlineData("lira_autumn", "lira")]
-    [InlineData("fang_frost", "fang")]
-    [InlineData("azar_ember", "azar")]
+    [InlineData("lira_autumn_song", "lira")]
+    [InlineData("fang_silver_mane", "fang")]
+    [InlineData("azar_ashen_king", "azar")]
     public void Skin_keeps_its_hero_rig_and_clips(string skin, string hero)
     {
         var a = GeneratedModels.Get($"Models/Skins/{skin}.glb");

@@ -7,12 +7,31 @@ namespace Mardelune.Art.Heroes;
 /// <summary>Model skins: a hero's figure repainted in a new palette, keeping its rig, clips and baked light.</summary>
 public static class Skins
 {
+    /// <summary>
+    /// The skin catalog's looks. A saturation below 0.5 paints one hue over the figure (frost, ash, silver);
+    /// otherwise the hue turns by the given degrees.
+    /// </summary>
     public static readonly (string Id, string Hero, float Hue, float Saturation, float Value)[] All =
     [
         ("bran_winter", "bran", 200f, 0.35f, 1.12f),
-        ("lira_autumn", "lira", -75f, 1.1f, 1f),
-        ("fang_frost", "fang", 190f, 0.8f, 1.1f),
-        ("azar_ember", "azar", -145f, 1.2f, 1.05f),
+        ("bran_white_fox", "bran", 28f, 0.3f, 1.2f),
+        ("bran_dawn_guard", "bran", -22f, 1.15f, 1.05f),
+        ("lira_autumn_song", "lira", -75f, 1.1f, 1f),
+        ("lira_tessar_path", "lira", 110f, 1.1f, 1f),
+        ("taire_hoarfrost", "taire", 195f, 0.4f, 1.15f),
+        ("elion_ancient_oak", "elion", -50f, 0.9f, 0.9f),
+        ("aelira_starfall", "aelira", 45f, 1.25f, 1.05f),
+        ("mira_court_alchemist", "mira", 180f, 1f, 1f),
+        ("aldren_sunforge", "aldren", -15f, 1.35f, 1.1f),
+        ("solara_storm_crown", "solara", 190f, 1.1f, 1f),
+        ("morr_grave_warden", "morr", 150f, 0.45f, 0.85f),
+        ("vespa_nightshade", "vespa", 200f, 1.2f, 0.95f),
+        ("nox_void_reaper", "nox", -70f, 1.2f, 0.8f),
+        ("azar_ashen_king", "azar", 15f, 0.4f, 0.9f),
+        ("fang_silver_mane", "fang", 210f, 0.15f, 1.2f),
+        ("runa_blood_moon", "runa", 140f, 1.6f, 0.9f),
+        ("gar_thunder_hide", "gar", 50f, 1.3f, 1f),
+        ("skoll_black_sun", "skoll", 135f, 1.1f, 0.7f),
     ];
 
     public static Figure Build(int index)

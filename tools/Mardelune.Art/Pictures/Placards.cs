@@ -23,7 +23,10 @@ public static class Placards
         using var sand = new SKPaint { IsAntialias = true, Color = SKColor.Parse("fff0bf") };
         using var edge = new SKPaint
         {
-            IsAntialias = true, Color = SKColor.Parse("2a1e10"), Style = SKPaintStyle.Stroke, StrokeWidth = s * 0.012f,
+            IsAntialias = true,
+            Color = SKColor.Parse("2a1e10"),
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = s * 0.012f,
         };
         var (x, y, w, h) = (s * 0.78f, s * 0.76f, s * 0.12f, s * 0.17f);
         using var disc = new SKPaint { IsAntialias = true, Color = SKColor.Parse("1d3f7a") };

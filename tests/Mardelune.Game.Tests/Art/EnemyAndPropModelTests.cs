@@ -94,6 +94,21 @@ public class EnemyAndPropModelTests
     }
 
     [Fact]
+    public void Painted_colours_are_written_linear_so_the_game_shows_them_as_painted()
+    {
+        var figure = Mardelune.Art.Enemies.Slime.Build();
+        var model = ModelRoot.ParseGLB(Mardelune.Art.Gltf.GlbWriter.Write(figure));
+        var painted = figure.Meshes[0].Mesh.Colors;
+        var written = model.LogicalMeshes.Single(m => m.Name == figure.Meshes[0].Name).Primitives[0]
+            .GetVertexAccessor("COLOR_0").AsColorArray();
+        for (var i = 0; i < painted.Count; i += 97)
+        {
+            var shown = Mardelune.Platform.Rendering.Materials.ColorSpace.ToSrgb(written[i]);
+            Assert.True(Vector4.Distance(painted[i], shown) < 2e-3f, $"vertex {i}: {painted[i]} shows as {shown}");
+        }
+    }
+
+    [Fact]
     public void Every_model_is_finite_and_faces_forward()
     {
         foreach (var (path, model) in GeneratedModels.All)

@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Scenes;
@@ -54,6 +55,9 @@ public sealed class GameApp : Component
     public UiCanvas? canvas;
     public RectNode? ui;
     public string uiKey = "";
+
+    /// <summary>Which short notice the battle screen shows; posted to by the HUD's toasts.</summary>
+    public readonly BattleNoticeBoard notices = new();
 
     // The match link and the queue.
     public OnlineClient? network;

@@ -1,4 +1,5 @@
 using Mardelune.Game.Battle.Hud.Notices;
+using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.Hud.Notices;
 

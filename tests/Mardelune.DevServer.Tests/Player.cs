@@ -3,7 +3,6 @@ using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
 using Mardelune.Core.Json;
-using Mardelune.DevServer.Auth;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests;

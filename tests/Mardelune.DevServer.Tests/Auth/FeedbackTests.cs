@@ -1,5 +1,4 @@
 using System.Net;
-using Mardelune.DevServer.Auth;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Auth;

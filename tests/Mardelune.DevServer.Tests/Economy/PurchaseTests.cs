@@ -1,8 +1,6 @@
 using System.Net;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Shop;
-using Mardelune.DevServer.Auth;
-using Mardelune.DevServer.Economy;
 using Mardelune.DevServer.Faults;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using System.Net;
-using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Faults;
 using Xunit;
 

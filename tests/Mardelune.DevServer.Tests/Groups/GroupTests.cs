@@ -2,7 +2,6 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
-using Mardelune.DevServer.Groups;
 using Mardelune.DevServer.Notify;
 using Xunit;
 
@@ -27,15 +26,15 @@ public sealed class GroupTests(ServerFixture fixture)
         var invite = await Command(annLink, new GroupCommandMessage { type = "group.invite", to = bobUid, mode = FourRanked });
         Assert.Equal("group.ack", invite.type);
         var invited = await bobLink.Until<GroupInviteMessage>("group.invite");
-        var accept = await Command(bobLink, new GroupCommandMessage { type = "group.accept", group = invited.invite.group });
+        var accept = await Command(bobLink, new GroupCommandMessage { type = "group.accept", group = invited.invite!.group });
         Assert.Equal("group.ack", accept.type);
-        var joined = await StateWith(annLink, s => s.group?.members.Length == 2);
+        var joined = await StateWith(annLink, s => s.group?.members?.Length == 2);
         Assert.Equal(("joined", bobUid), (joined.@event!.kind, joined.@event.uid));
 
         Assert.Equal("not_leader", (await Command(bobLink, new GroupCommandMessage { type = "group.kick", uid = "x" })).error);
         Assert.Equal("not_ready", (await Command(annLink, new GroupCommandMessage { type = "group.start" })).error);
         var line = await Command(bobLink, new GroupCommandMessage { type = "group.chat", text = "Готов!" });
-        Assert.Equal("Готов!", (await annLink.Until<GroupLineMessage>("group.chat")).message.text);
+        Assert.Equal("Готов!", (await annLink.Until<GroupLineMessage>("group.chat")).message!.text);
         Assert.True(line.message!.id > 0);
 
         await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });

@@ -4,7 +4,6 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.Stream;
-using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Match;
 using Xunit;
 

@@ -3,7 +3,6 @@ using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
-using Mardelune.DevServer.Auth;
 using Xunit;
 using MatchState = Mardelune.Core.Simulation.State.Match;
 

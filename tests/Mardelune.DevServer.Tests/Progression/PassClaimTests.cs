@@ -1,6 +1,5 @@
 using System.Net;
 using Mardelune.Core.Rules.BattlePass;
-using Mardelune.DevServer.Progression;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;

@@ -1,7 +1,6 @@
 using System.Net;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Quests;
-using Mardelune.DevServer.Progression;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;

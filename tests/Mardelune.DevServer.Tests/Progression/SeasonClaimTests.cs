@@ -1,7 +1,6 @@
 using System.Net;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Seasons;
-using Mardelune.DevServer.Progression;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;

@@ -1,6 +1,4 @@
 using System.Net;
-using Mardelune.DevServer.Auth;
-using Mardelune.DevServer.Progression.Tessar;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;

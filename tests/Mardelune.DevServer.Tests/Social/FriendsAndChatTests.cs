@@ -1,6 +1,5 @@
 using System.Net;
 using Mardelune.DevServer.Notify;
-using Mardelune.DevServer.Social;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Social;
@@ -40,7 +39,7 @@ public sealed class FriendsAndChatTests(ServerFixture fixture)
         await annLink.Send(send);
         Assert.Equal(ack.message.id, (await annLink.Until<NotifyMessage>("chat.ack")).message!.id);
         var history = (await bob.Get<ChatHistoryReply>("/api/chat/history?peer=" + annUid)).reply!;
-        Assert.Equal(ack.message.id, history.messages.Single().id);
+        Assert.Equal(ack.message.id, history.messages!.Single().id);
         Assert.Equal(1, (await bob.Get<ChatDialogsReply>("/api/chat")).reply!.unread);
 
         await bobLink.Send(new NotifyCommand { type = "chat.read", peer = annUid, upTo = ack.message.id });

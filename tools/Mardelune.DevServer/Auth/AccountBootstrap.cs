@@ -4,8 +4,6 @@ using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
-using Mardelune.DevServer.Progression.Event;
-using Mardelune.DevServer.Progression.Tessar;
 
 namespace Mardelune.DevServer.Auth;
 

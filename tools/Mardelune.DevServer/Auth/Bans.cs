@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mardelune.DevServer.Http;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Auth;

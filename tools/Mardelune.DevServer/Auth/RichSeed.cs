@@ -4,7 +4,6 @@ using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.DevServer.Progression.Event;
-using Mardelune.DevServer.Progression.Tessar;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Auth;

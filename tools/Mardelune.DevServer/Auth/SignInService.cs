@@ -1,4 +1,3 @@
-using Mardelune.DevServer.Http;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Auth;

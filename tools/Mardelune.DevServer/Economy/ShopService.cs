@@ -66,7 +66,7 @@ public static class ShopService
         progress = account.progress,
     });
 
-    static (int, string) Refuse(int status, string error) => (status, FieldJson.Write(new Auth.AccountReply { error = error }));
+    static (int, string) Refuse(int status, string error) => (status, FieldJson.Write(new AccountReply { error = error }));
 
     static Dictionary<string, int> Used(AccountRecord account, DateTime utc)
     {

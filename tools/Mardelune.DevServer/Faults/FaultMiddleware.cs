@@ -1,5 +1,3 @@
-using Mardelune.DevServer.Http;
-
 namespace Mardelune.DevServer.Faults;
 
 /// <summary>Applies the planned faults before and after the routes.</summary>

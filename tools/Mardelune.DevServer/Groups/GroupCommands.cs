@@ -61,6 +61,7 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         g.Invited[c.to] = now().AddSeconds(GroupRules.InviteSeconds);
         outcome.Pushes.Add((c.to, new GroupInviteMessage
         {
+            type = "group.invite",
             invite = new GroupInvite
             {
                 group = g.Id,
@@ -86,7 +87,7 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         var outcome = mine is null ? new GroupOutcome() : Leave(mine, me, "", "left");
         g.Invited.Remove(me);
         g.Members.Add(me);
-        outcome.Pushes.Add((me, new GroupHistoryMessage { messages = [.. g.Lines] }));
+        outcome.Pushes.Add((me, new GroupHistoryMessage { type = "group.history", messages = [.. g.Lines] }));
         return outcome.Change(g, "joined", me, views.Nickname(me));
     }
 
@@ -106,7 +107,7 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         if (g.Members.Count == 0)
         {
             groups.Remove(g);
-            foreach (var invited in g.Invited.Keys) outcome.Pushes.Add((invited, new GroupClosedMessage { group = g.Id, reason = "disbanded" }));
+            foreach (var invited in g.Invited.Keys) outcome.Pushes.Add((invited, new GroupClosedMessage { type = "group.invite.closed", group = g.Id, reason = "disbanded" }));
             return outcome;
         }
         if (g.Leader == uid) g.Leader = g.Members[0];
@@ -133,7 +134,7 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         groups.Remove(g);
         var outcome = new GroupOutcome();
         foreach (var uid in g.Members) outcome.Left.Add((uid, "disbanded"));
-        foreach (var uid in g.Invited.Keys) outcome.Pushes.Add((uid, new GroupClosedMessage { group = g.Id, reason = "disbanded" }));
+        foreach (var uid in g.Invited.Keys) outcome.Pushes.Add((uid, new GroupClosedMessage { type = "group.invite.closed", group = g.Id, reason = "disbanded" }));
         return outcome;
     }
 

@@ -26,7 +26,7 @@ public sealed class GroupService
     {
         PartyGroup? g;
         lock (gate) g = groups.Find(x => x.Members.Contains(uid));
-        return g is null ? new GroupStateMessage() : new GroupStateMessage { inGroup = true, group = views.Info(g, server.UtcNow) };
+        return g is null ? new GroupStateMessage { type = "group.state" } : new GroupStateMessage { type = "group.state", inGroup = true, group = views.Info(g, server.UtcNow) };
     }
 
     public async Task Handle(NotifyConnection link, GroupCommandMessage c)
@@ -105,7 +105,7 @@ public sealed class GroupService
         g.Lines.Add(line);
         if (g.Lines.Count > GroupRules.ChatKeep) g.Lines.RemoveAt(0);
         var outcome = new GroupOutcome { Line = line };
-        foreach (var member in g.Members.Where(m => m != me)) outcome.Pushes.Add((member, new GroupLineMessage { message = line }));
+        foreach (var member in g.Members.Where(m => m != me)) outcome.Pushes.Add((member, new GroupLineMessage { type = "group.chat", message = line }));
         return outcome;
     }
 
@@ -136,10 +136,10 @@ public sealed class GroupService
     void Publish(GroupOutcome outcome)
     {
         var utc = server.UtcNow;
-        foreach (var (uid, reason) in outcome.Left) server.Notify.PushText(uid, FieldJson.Write(new GroupStateMessage { reason = reason }));
+        foreach (var (uid, reason) in outcome.Left) server.Notify.PushText(uid, FieldJson.Write(new GroupStateMessage { type = "group.state", reason = reason }));
         foreach (var (group, change) in outcome.Changed)
         {
-            var state = FieldJson.Write(new GroupStateMessage { inGroup = true, @event = change, group = views.Info(group, utc) });
+            var state = FieldJson.Write(new GroupStateMessage { type = "group.state", inGroup = true, @event = change, group = views.Info(group, utc) });
             foreach (var member in group.Members) server.Notify.PushText(member, state);
         }
         foreach (var (uid, message) in outcome.Pushes) server.Notify.PushText(uid, FieldJson.Write(message, message.GetType()));

@@ -1,6 +1,5 @@
 using System.Text;
 using Mardelune.Core.Json;
-using Mardelune.DevServer.Auth;
 
 namespace Mardelune.DevServer.Http;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Simulation.Link;
-using Mardelune.DevServer.Auth;
 
 namespace Mardelune.DevServer.Match;
 

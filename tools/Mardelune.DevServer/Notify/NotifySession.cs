@@ -1,6 +1,5 @@
 using System.Net.WebSockets;
 using Mardelune.Core.Json;
-using Mardelune.DevServer.Groups;
 using Mardelune.DevServer.Http;
 
 namespace Mardelune.DevServer.Notify;

@@ -2,7 +2,6 @@ using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Shop;
-using Mardelune.DevServer.Match;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Progression;

@@ -65,8 +65,8 @@ public sealed class ChatService(ServerContext server)
                 last = Info(d.messages[^1]),
                 unread = d.messages.Count(m => m.to == me.uid && !m.read),
             })
-            .OrderByDescending(d => d.last.id)
-            .ToArray();
+            .OrderByDescending(d => d.last!.id)
+            .ToList();
         return new ChatDialogsReply { dialogs = dialogs, unread = dialogs.Sum(d => d.unread) };
     }
 
@@ -75,8 +75,8 @@ public sealed class ChatService(ServerContext server)
         var peer = AccountService.FindUid(state, peerUid);
         if (peer is null) return new ChatHistoryReply { error = "Игрок не найден" };
         var thread = state.chat.Where(m => Between(m, me.uid, peerUid) && (before <= 0 || m.id < before)).ToList();
-        var page = thread.Skip(Math.Max(0, thread.Count - PageSize)).Select(Info).ToArray();
-        return new ChatHistoryReply { peer = SocialViews.Peer(me, peer), messages = page, more = thread.Count > page.Length };
+        var page = thread.Skip(Math.Max(0, thread.Count - PageSize)).Select(Info).ToList();
+        return new ChatHistoryReply { peer = SocialViews.Peer(me, peer), messages = page, more = thread.Count > page.Count };
     }
 
     /// <summary>Marks the peer's messages up to an id as read; the highest mark, or 0 when nothing changed.</summary>

@@ -1,7 +1,5 @@
 using Mardelune.Core.Simulation.Training;
-using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Http;
-using Mardelune.DevServer.Match;
 
 namespace Mardelune.DevServer.Progression.Training;
 

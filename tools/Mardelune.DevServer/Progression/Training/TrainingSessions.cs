@@ -3,7 +3,6 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation.Training;
 using Mardelune.DevServer.Auth;
-using Mardelune.DevServer.Match;
 
 namespace Mardelune.DevServer.Progression.Training;
 

@@ -1,6 +1,0 @@
-namespace Mardelune.DevServer.Auth;
-
-public sealed class DeletionRequest
-{
-    public string confirm = "";
-}

@@ -1,6 +1,0 @@
-namespace Mardelune.DevServer.Economy;
-
-public sealed class SkinCraftRequest
-{
-    public string skinId = "";
-}

@@ -1,9 +1,0 @@
-namespace Mardelune.DevServer.Groups;
-
-public sealed class GroupEvent
-{
-    public string kind = "";
-    public string uid = "";
-    public string nickname = "";
-    public string text = "";
-}

@@ -1,9 +1,0 @@
-namespace Mardelune.DevServer.Groups;
-
-public sealed class GroupInviter
-{
-    public string uid = "";
-    public string nickname = "";
-    public string avatar = "avatar_1";
-    public string frame = "";
-}

@@ -1,7 +1,0 @@
-namespace Mardelune.DevServer.Progression;
-
-public sealed class DevChestRequest
-{
-    public string quality = "";
-    public int arena;
-}

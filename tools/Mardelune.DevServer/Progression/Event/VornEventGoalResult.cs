@@ -1,9 +1,0 @@
-namespace Mardelune.DevServer.Progression.Event;
-
-public sealed class VornEventGoalResult
-{
-    public int index;
-    public long count;
-    public long caught;
-    public List<VornEventReward> items = [];
-}

@@ -1,6 +1,0 @@
-namespace Mardelune.DevServer.Progression;
-
-public sealed class PassClaimAllRequest
-{
-    public string version = "";
-}

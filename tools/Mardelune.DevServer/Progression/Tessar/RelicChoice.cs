@@ -1,6 +1,0 @@
-namespace Mardelune.DevServer.Progression.Tessar;
-
-public sealed class RelicChoice
-{
-    public string id = "";
-}

@@ -1,6 +1,0 @@
-namespace Mardelune.DevServer.Progression.Training;
-
-public sealed class TrainingHeartbeat
-{
-    public string id = "";
-}

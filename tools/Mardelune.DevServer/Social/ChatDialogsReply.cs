@@ -1,9 +1,0 @@
-namespace Mardelune.DevServer.Social;
-
-public sealed class ChatDialogsReply
-{
-    public ChatDialogInfo[] dialogs = [];
-    public int unread;
-    public string mutedUntil = "";
-    public string error = "";
-}

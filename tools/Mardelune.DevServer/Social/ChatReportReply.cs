@@ -1,9 +1,0 @@
-namespace Mardelune.DevServer.Social;
-
-public sealed class ChatReportReply
-{
-    public string uid = "";
-    public string nickname = "";
-    public string error = "";
-    public bool repeat;
-}

@@ -1,8 +1,0 @@
-namespace Mardelune.DevServer.Social;
-
-public sealed class FriendLookup
-{
-    public FriendInfo? player;
-    public string relation = "";
-    public string error = "";
-}

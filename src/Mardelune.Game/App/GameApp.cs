@@ -1,13 +1,13 @@
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
-using Mardelune.Platform.Canvas;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
-using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
@@ -98,7 +98,7 @@ public sealed class GameApp : Component
     }
 
     /// <summary>The overlay canvases: drawn over the world and given the host's input.</summary>
-    public CanvasSet Screens { get; } = new(new UiInputRouter());
+    public CanvasSet Canvases { get; } = new(new UiInputRouter());
 
     /// <summary>Writes the window to a file; the desktop program sets it, the windowless host has none.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
@@ -190,7 +190,7 @@ public sealed class GameApp : Component
 
     void RouteInput()
     {
-        if (Host is { } host) Screens.RouteInput(host);
+        if (Host is { } host) Canvases.RouteInput(host);
     }
 
     protected override void Start() => StartRoutine(Startup.Run);

@@ -23,7 +23,7 @@ public static class GameScene
     {
         GraphicsQuality.Pipeline = composer.Renderer.Quality;
         app.ScreenCapture = composer;
-        var layer = composer.AddLayer(CanvasLayerOrder, app.Screens.Render);
+        var layer = composer.AddLayer(CanvasLayerOrder, app.Canvases.Render);
         return new Presentation(app, layer);
     }
 
@@ -32,7 +32,7 @@ public static class GameScene
         public void Dispose()
         {
             layer.Dispose();
-            foreach (var canvas in app.Screens.Canvases) canvas.ReleaseLayer();
+            foreach (var canvas in app.Canvases.All) canvas.ReleaseLayer();
             app.ScreenCapture = null;
             GraphicsQuality.Pipeline = null;
         }

@@ -14,7 +14,7 @@ public sealed class CanvasSet(UiInputRouter router)
 
     public UiInputRouter Router { get; } = router;
 
-    public IEnumerable<UiCanvas> Canvases => entries.Select(e => e.Canvas);
+    public IEnumerable<UiCanvas> All => entries.Select(e => e.Canvas);
 
     public void Add(UiCanvas canvas)
     {

@@ -56,10 +56,19 @@ public class LocalStepTests
     {
         var rig = GameRig.Booted();
         BattlePreferences.TrainingSpeed = speed;
-        if (phase == Match.Combat) rig.App.Demo();
-        else rig.App.Training();
+        rig.App.Training();
+        if (phase == Match.Combat) StartFirstWave(rig.App);
         Assert.Equal(phase, rig.App.state!.phase);
         rig.App.accumulator = 0;
         return rig;
+    }
+
+    /// <summary>One hero on the field, so the first wave's enemies stay on the road for a good while.</summary>
+    static void StartFirstWave(Mardelune.Game.App.GameApp app)
+    {
+        var match = app.state!;
+        app.Me!.heroes.Add(new Hero { id = "lira", uid = match.NewId(), stars = 1, slot = 0 });
+        app.Send(new Command { type = "ready" });
+        app.simulation!.StartWave();
     }
 }

@@ -42,7 +42,7 @@ public sealed class BootScreen(GameApp app)
         var backdrop = canvas.Root.AddChild("Boot screen");
         Stretch(backdrop);
         backdrop.AddComponent(new ColorBox { Color = Backdrop });
-        app.Screens.Add(canvas);
+        app.Canvases.Add(canvas);
         if (app.Host?.Resources is { } resources)
         {
             UiResources.Register(resources);
@@ -67,7 +67,7 @@ public sealed class BootScreen(GameApp app)
         await routine.EndOfFrame();
         await routine.NextFrame();
         Stage("first menu frame");
-        if (canvas is not null) app.Screens.Remove(canvas);
+        if (canvas is not null) app.Canvases.Remove(canvas);
         canvas?.Dispose();
         canvas = null;
         var total = Math.Round(Real * 1000, MidpointRounding.ToEven);

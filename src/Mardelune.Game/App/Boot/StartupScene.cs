@@ -56,7 +56,7 @@ public sealed class StartupScene(GameApp app)
         root.OffsetMin = root.OffsetMax = Vector2.Zero;
         app.canvas = canvas;
         app.ui = root;
-        app.Screens.Add(canvas);
+        app.Canvases.Add(canvas);
     }
 
     public void ReadServer()

@@ -1,3 +1,11 @@
+using Mardelune.Core;
+using Mardelune.Game.App;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Services.Content;
+using Mardelune.Services.Diagnostics;
+
 namespace Mardelune.Desktop;
 
 public static class Program
@@ -5,12 +13,8 @@ public static class Program
     public static int Main(string[] args)
     {
         PlatformLog.EchoToConsole = true;
-        RulesLog.SetSink((level, line) =>
-        {
-            if (level == RulesLogLevel.Error) PlatformLog.Error("Rules", line);
-            else if (level == RulesLogLevel.Warning) PlatformLog.Warning("Rules", line);
-            else PlatformLog.Info("Rules", line);
-        });
+        RulesLog.SetSink(ToPlatformLog);
+        ErrorReporter.RegisterLogRing();
         try
         {
             using var host = WindowHost.Create(new WindowHostOptions
@@ -22,9 +26,13 @@ public static class Program
                 Build = IsDevelopmentBuild ? BuildKind.Development : BuildKind.Release,
             });
             using var engine = new Engine(host);
-            var gl = GL.GetApi(host.Gl!.GetProcAddress);
-            engine.Rendering += () => ClearToNavy(gl);
-            engine.Run();
+            ErrorReporter.Hook();
+            ErrorReporter.Boot(host, engine.Scene);
+            ContentLocation.Reset();
+            _ = ContentLocation.BaseUrl;
+            using var composer = new FrameComposer(engine, host.Gl!);
+            var app = GameScene.Create(engine);
+            using (GameScene.Present(app, composer)) engine.Run();
             return 0;
         }
         catch (HostStartException ex)
@@ -40,10 +48,10 @@ public static class Program
     const bool IsDevelopmentBuild = false;
 #endif
 
-    /// <summary>Until the game draws its first screen, the window shows the menus' midnight navy.</summary>
-    static void ClearToNavy(GL gl)
+    static void ToPlatformLog(RulesLogLevel level, string line)
     {
-        gl.ClearColor(0x04 / 255f, 0x10 / 255f, 0x1a / 255f, 1);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        if (level == RulesLogLevel.Error) PlatformLog.Error("Rules", line);
+        else if (level == RulesLogLevel.Warning) PlatformLog.Warning("Rules", line);
+        else PlatformLog.Info("Rules", line);
     }
 }

@@ -1,14 +1,21 @@
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
-using Mardelune.Game.Battle.Hud.Notices;
+using Mardelune.Game.App.Boot;
+using Mardelune.Game.App.Link;
+using Mardelune.Game.App.Local;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Input;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Localization.Hub;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Game.App;
@@ -58,6 +65,7 @@ public sealed class GameApp : Component
     public UiCanvas? canvas;
     public RectNode? ui;
     public string uiKey = "";
+    public int movingUid = -1;
 
     /// <summary>Which short notice the battle screen shows; posted to by the HUD's toasts.</summary>
     public readonly BattleNoticeBoard notices = new();
@@ -85,8 +93,15 @@ public sealed class GameApp : Component
     public double nextReconnect;
     public double lastStateAt;
     public double linkLostSince = -1;
+    public bool linkSilent;
     public bool resumePending;
+    public bool resumeFromMenu;
+    public bool cancelPending;
     public int queuedFormat;
+    public bool queueHeard;
+    public double queueHeardAt;
+    public string groupSearch = "";
+    public string matchId = "";
     public double pingArmedAt = -100;
     public double linkNudgeUntil;
     public string[] battleEmoteSlots = ["", "", "", ""];
@@ -104,6 +119,14 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        Commands = new CommandDispatch(this);
+        Steps = new LocalSteps(this);
+        Pump = new MessagePump(this);
+        Recording = new TrainingRecording(this);
+        Arena = new BattleWorld(this);
+        Local = new LocalBattles(this);
+        Foreground = new ForegroundHooks(this);
+        Startup = new Startup(this);
     }
 
     public HudKit Hud { get; }
@@ -126,6 +149,35 @@ public sealed class GameApp : Component
 
     /// <summary>A started battle with more than one player shows the players panel.</summary>
     public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
+
+
+    /// <summary>The overlay canvases: drawn over the world and given the host's input.</summary>
+    public CanvasSet Canvases { get; } = new(new UiInputRouter());
+
+    /// <summary>Writes the window to a file; the desktop program sets it, the windowless host has none.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
+    public CommandDispatch Commands { get; }
+
+    public LocalSteps Steps { get; }
+
+    public MessagePump Pump { get; }
+
+    public TrainingRecording Recording { get; }
+
+    public BattleWorld Arena { get; }
+
+    public LocalBattles Local { get; }
+
+    public ForegroundHooks Foreground { get; }
+
+    public Startup Startup { get; }
+
+    /// <summary>Seconds the content check took, -1 until it finished.</summary>
+    public static double ContentCheckSeconds => ContentGate.CheckSeconds;
+
+    /// <summary>Seconds start-up waited for the content check.</summary>
+    public static double LocalizationWaitSeconds => ContentGate.WaitSeconds;
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;
@@ -166,4 +218,69 @@ public sealed class GameApp : Component
     public void BuildHud() => HudRefresh.BuildHud();
 
     public void RefreshHud() => HudRefresh.RefreshHud();
+
+    public Engine? Engine => Engine.Current;
+
+    public IHost? Host => Engine.Current?.Host;
+
+    /// <summary>The scene's frame clock, for the features.</summary>
+    public FrameClock Clock => Time;
+
+    /// <summary>Unscaled seconds since start-up: the clock of every shell timer.</summary>
+    public double Now => Time.UnscaledTime;
+
+    /// <summary>Every player action in a battle comes through here.</summary>
+    public void Send(Command command) => Commands.Send(command);
+
+    public void Training() => Local.Training();
+
+    public void Demo() => Local.Demo();
+
+    public void RecordTrainingPreparation(int seconds) => Recording.RecordTrainingPreparation(seconds);
+
+    /// <summary>Texts or content changed: the battle screen shows them again.</summary>
+    public void RefreshLocalizedBattle()
+    {
+        uiKey = "";
+    }
+
+    protected override void OnEnable()
+    {
+        VornText.Changed += RefreshLocalizedBattle;
+        if (Engine is { } engine) engine.EarlyUpdate += RouteInput;
+        Startup.Gate.BeginContentCheck();
+    }
+
+    protected override void OnDisable()
+    {
+        VornText.Changed -= RefreshLocalizedBattle;
+        if (Engine is { } engine) engine.EarlyUpdate -= RouteInput;
+    }
+
+    void RouteInput()
+    {
+        if (Host is { } host) Canvases.RouteInput(host);
+    }
+
+    protected override void Start() => StartRoutine(Startup.Run);
+
+    protected override void Update()
+    {
+        if (!booted) return;
+        account?.SetActivity(!home);
+        if (network is not null) Pump.Drain();
+        if (home || state is null) return;
+        Steps.Advance();
+    }
+
+    protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);
+
+    protected override void OnApplicationFocus(bool focused) => Foreground.OnFocus(focused);
+
+    protected override void OnDestroy()
+    {
+        Time.TimeScale = 1;
+        network?.Dispose();
+        network = null;
+    }
 }

@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Mardelune.Dev.Shots;
 using Mardelune.Dev.Shots.CanvasSample;
-using Mardelune.Platform.Canvas;
-using SkiaSharp;
 
 namespace Mardelune.Dev.Bench;
 

@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Mardelune.Platform.Elements;
-using Mardelune.Platform.Elements.Controls;
-using Mardelune.Platform.Elements.Styles;
 
 namespace Mardelune.Dev.Bench;
 

@@ -1,7 +1,3 @@
-using Mardelune.Platform.Elements;
-using Mardelune.Platform.Elements.Testing;
-using SkiaSharp;
-
 namespace Mardelune.Dev.Shots;
 
 /// <summary>Every control of the retained UI on one screen.</summary>

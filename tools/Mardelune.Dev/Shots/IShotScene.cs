@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Mardelune.Dev.Shots;
 
 /// <summary>One screen "./dev shots" renders to a PNG. Implementations are found by reflection.</summary>

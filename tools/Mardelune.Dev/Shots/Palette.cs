@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Mardelune.Dev.Shots;
 
 /// <summary>The menu colours: midnight navy, thin gold lines, sapphire accents.</summary>

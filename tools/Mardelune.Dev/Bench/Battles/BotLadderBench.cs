@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Dev.Bench.Battles;
 

@@ -1,5 +1,3 @@
-using Mardelune.Core.Data.Rules;
-using Mardelune.Core.Simulation.State;
 using Sim = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Dev.Bench.Battles;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Dev.Bench.Battles;
 

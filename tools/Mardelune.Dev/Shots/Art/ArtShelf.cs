@@ -1,9 +1,3 @@
-using Mardelune.Platform.Assets;
-using Mardelune.Platform.Elements;
-using Mardelune.Platform.Elements.Painting;
-using Mardelune.Platform.Elements.Styles;
-using SkiaSharp;
-
 namespace Mardelune.Dev.Shots.Art;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using SkiaSharp;
 
 namespace Mardelune.Dev.Shots.Art;
 

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Mardelune.Dev.Shots.Art;
 
 /// <summary>

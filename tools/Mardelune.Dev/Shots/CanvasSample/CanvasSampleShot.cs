@@ -1,6 +1,4 @@
 using System.Numerics;
-using Mardelune.Platform.Canvas;
-using SkiaSharp;
 
 namespace Mardelune.Dev.Shots.CanvasSample;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Mardelune.Platform.Canvas;
-using Mardelune.Platform.Text;
 
 namespace Mardelune.Dev.Shots.CanvasSample;
 

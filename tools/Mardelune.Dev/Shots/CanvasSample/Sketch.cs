@@ -1,7 +1,4 @@
 using System.Numerics;
-using Mardelune.Platform.Canvas;
-using Mardelune.Platform.Text;
-using SkiaSharp;
 
 namespace Mardelune.Dev.Shots.CanvasSample;
 

@@ -1,7 +1,3 @@
-using Mardelune.Platform.Canvas;
-using Mardelune.Platform.Text;
-using SkiaSharp;
-
 namespace Mardelune.Dev.Shots.CanvasSample;
 
 /// <summary>Hero offers with round portraits, then one button in each state.</summary>

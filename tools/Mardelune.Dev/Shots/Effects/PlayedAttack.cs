@@ -1,6 +1,4 @@
 using Mardelune.Game.Battle.Effects.Kit;
-using Mardelune.Platform.Animation;
-using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Dev.Shots.Effects;
 

@@ -1,8 +1,3 @@
-using Mardelune.Platform.Elements;
-using Mardelune.Platform.Elements.Controls;
-using Mardelune.Platform.Elements.Styles;
-using SkiaSharp;
-
 namespace Mardelune.Dev.Shots.RetainedSheet;
 
 /// <summary>

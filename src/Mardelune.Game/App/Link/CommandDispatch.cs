@@ -1,0 +1,49 @@
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Services.Settings.Audio;
+
+namespace Mardelune.Game.App.Link;
+
+/// <summary>
+/// Where every player action goes: out on the match link in an online battle, straight into the local
+/// simulation otherwise. Whatever happens, the HUD is asked to rebuild.
+/// </summary>
+public sealed class CommandDispatch(GameApp app)
+{
+    /// <summary>How long the link notice stays highlighted after a refused input.</summary>
+    public const double LinkNudgeSeconds = 0.6;
+    public const string RefusedSound = "ui_error";
+
+    public void Send(Command command)
+    {
+        if (app.IsSpectating) return;
+        if (app.online)
+        {
+            if (app.LinkLost)
+            {
+                RefuseWithoutLink();
+                return;
+            }
+            app.network?.Send(new Request { type = "command", command = command });
+        }
+        else
+        {
+            ApplyLocally(command);
+        }
+        app.uiKey = "";
+    }
+
+    /// <summary>The link is down: nothing is queued for later, the player hears and sees why.</summary>
+    public void RefuseWithoutLink()
+    {
+        GameAudio.Play(RefusedSound);
+        app.linkNudgeUntil = app.Now + LinkNudgeSeconds;
+    }
+
+    void ApplyLocally(Command command)
+    {
+        if (app.simulation is not { } simulation) return;
+        simulation.Act(app.playerId, command);
+        app.Recording.SaveTrainingProgress(false);
+    }
+}

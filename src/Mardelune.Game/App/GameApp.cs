@@ -1,12 +1,19 @@
+using System.Numerics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.Battle.Hud.Bar;
+using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.Guild;
+using Mardelune.Game.Battle.Hud.HeroDock;
+using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
@@ -88,6 +95,43 @@ public sealed class GameApp : Component
     public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
     public readonly HashSet<int> interfaceFingers = [];
 
+    // Placement on the field: the board's slot renderers and the cell under the pointer.
+    public Renderer?[] placementSlots = [];
+    public int hoveredSlot = -1;
+
+    // The roster pointer: the one finger or mouse button that taps and drags heroes.
+    public bool rosterDragging, rosterStartedOnUI, rosterStartedOnButton;
+    public Vector2 rosterStart;
+    public int rosterHero = -1;
+    public int rosterFinger = -1;
+    public double ignoreRosterMouseUntil;
+    public bool suppressFieldTap;
+    public RectNode? dragGhost;
+
+    // The tavern: its purchase target, pending online purchases and the controls updated in place.
+    public int targetSlot;
+    public bool targetBench, tavernPadChosen;
+    public readonly string?[] tavernPendingOffer = new string?[3];
+    public readonly double[] tavernPendingUntil = new double[3];
+    public readonly Dictionary<string, RectNode> guildBadges = [];
+    public string guildTip = "", guildTipBadge = "";
+    public CanvasText? tavernGoldAmount;
+    public int tavernGoldShown = -1;
+    public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
+    public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[3];
+
+    // The dock's backpack button, where loot flies to, and its glow.
+    public RectNode? lootDestination;
+    public RectNode? lootGlow;
+
+    // The top bar's values, updated in place between rebuilds.
+    public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
+    public RawImage? goldIcon, vornCounterIcon;
+    public float goldRight;
+    public int goldShown, hpShown;
+    public readonly List<RectNode> hpFollowers = [];
+    public string? waveClockFitted;
+
     // The match link and the queue.
     public OnlineClient? network;
     public double nextReconnect;
@@ -119,6 +163,13 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        Placement = new Placement(this);
+        Roster = new RosterPointer(this);
+        Tavern = new Tavern(this);
+        Dock = new Dock(this);
+        WaveAction = new WaveAction(this);
+        TopBar = new TopBar(this);
+        Hotkeys = new Hotkeys(this);
         Commands = new CommandDispatch(this);
         Steps = new LocalSteps(this);
         Pump = new MessagePump(this);
@@ -142,6 +193,20 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    public Placement Placement { get; }
+
+    public RosterPointer Roster { get; }
+
+    public Tavern Tavern { get; }
+
+    public Dock Dock { get; }
+
+    public WaveAction WaveAction { get; }
+
+    public TopBar TopBar { get; }
+
+    public Hotkeys Hotkeys { get; }
 
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
     public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
@@ -230,7 +295,7 @@ public sealed class GameApp : Component
     public double Now => Time.UnscaledTime;
 
     /// <summary>Every player action in a battle comes through here.</summary>
-    public void Send(Command command) => Commands.Send(command);
+    public bool Send(Command command) => Commands.Send(command);
 
     public void Training() => Local.Training();
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 
-namespace Mardelune.Game.Battle.Hud.Tavern;
+namespace Mardelune.Game.Battle.Hud.Guild;
 
 /// <summary>The metal, the dark groove and the interior style of one tavern button finish.</summary>
 public readonly record struct TavernFinishes(Vector4 metal, Vector4 dark, TavernFinishes.Style style)

@@ -3,7 +3,7 @@ using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Platform.Canvas;
 
-namespace Mardelune.Game.Battle.Hud.Tavern;
+namespace Mardelune.Game.Battle.Hud.Guild;
 
 /// <summary>
 /// The double upward chevron of the upgrade button, drawn when its picture is missing: bronze at the foot of each

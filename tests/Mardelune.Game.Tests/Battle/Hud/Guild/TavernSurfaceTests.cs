@@ -1,11 +1,11 @@
 using System.Numerics;
-using Mardelune.Game.Battle.Hud.Tavern;
+using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Tests.Battle.Hud.Graphics;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 using Xunit;
 
-namespace Mardelune.Game.Tests.Battle.Hud.Tavern;
+namespace Mardelune.Game.Tests.Battle.Hud.Guild;
 
 public class TavernSurfaceTests
 {

@@ -3,7 +3,7 @@ using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Platform.Canvas;
 
-namespace Mardelune.Game.Battle.Hud.Tavern;
+namespace Mardelune.Game.Battle.Hud.Guild;
 
 /// <summary>
 /// The dark fade over the lower part of an offer's portrait, clear at the top and nearly opaque at the bottom,

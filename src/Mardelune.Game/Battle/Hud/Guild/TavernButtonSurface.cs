@@ -3,7 +3,7 @@ using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Platform.Canvas;
 
-namespace Mardelune.Game.Battle.Hud.Tavern;
+namespace Mardelune.Game.Battle.Hud.Guild;
 
 /// <summary>
 /// The bevelled metal plate of every tavern action and buy button: an octagon of rings (shadow, edge, metal,

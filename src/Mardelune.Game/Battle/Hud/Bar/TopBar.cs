@@ -81,7 +81,7 @@ public sealed class TopBar(GameApp app)
         var needed = d + 10 + BarItems.BarTextWidth(damage) + 12;
         var s = MathF.Min(1, c / needed);
         group.LocalScale = new Vector2(s, s);
-        HudPlacement.Corner(group, ControlsLeft, -(1 - s) * Centre, c, BarHeight);
+        HudPlacement.Corner(group, ControlsLeft, (1 - s) * Centre, c, BarHeight);
     }
 
     /// <summary>The map's location, lower-cased with a capital, and a dot after it; the width it takes.</summary>

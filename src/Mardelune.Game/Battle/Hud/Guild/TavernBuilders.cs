@@ -43,9 +43,11 @@ sealed class TavernBuilders(GameApp app)
         var frame = app.Hud.SkinPanel(name, parent, x, y, w, h, "frame-rarity");
         if (frame.Graphic is { } graphic)
         {
-            graphic.Color = frame.GetComponent<ColorBox>() is null ? colour : SKColors.Transparent;
+            graphic.Color = graphic is SlicedImage ? colour : SKColors.Transparent;
             graphic.RaycastTarget = false;
         }
+        // The frame's picture is a whole plate with its rim, so it lies under what the card shows.
+        frame.SetAsFirstSibling();
         return frame;
     }
 

@@ -4,6 +4,8 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Device;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Shaders;
+using SDL;
+using static SDL.SDL3;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

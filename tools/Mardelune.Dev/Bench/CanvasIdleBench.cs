@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Mardelune.Dev.Shots;
 using Mardelune.Dev.Shots.CanvasSample;
+using Mardelune.Platform.Canvas;
+using SkiaSharp;
 
 namespace Mardelune.Dev.Bench;
 

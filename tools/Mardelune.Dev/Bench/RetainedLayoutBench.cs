@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Styles;
 
 namespace Mardelune.Dev.Bench;
 

@@ -1,3 +1,7 @@
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Testing;
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots;
 
 /// <summary>Every control of the retained UI on one screen.</summary>

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots;
 
 /// <summary>One screen "./dev shots" renders to a PNG. Implementations are found by reflection.</summary>

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots;
 
 /// <summary>The menu colours: midnight navy, thin gold lines, sapphire accents.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Dev.Bench.Battles;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Dev.Bench.Battles;
 

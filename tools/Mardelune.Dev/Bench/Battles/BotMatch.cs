@@ -1,3 +1,5 @@
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
 using Sim = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Dev.Bench.Battles;

@@ -1,3 +1,6 @@
+using Mardelune.Core.Data.Assets;
+using Mardelune.Core.Data.Maps;
+
 namespace Mardelune.Dev.Bench.Battles;
 
 /// <summary>Publishes the built-in balance and arenas from the assets copied beside the tool.</summary>

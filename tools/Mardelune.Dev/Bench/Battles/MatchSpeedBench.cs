@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Dev.Bench.Battles;
 

@@ -1,3 +1,9 @@
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Painting;
+using Mardelune.Platform.Elements.Styles;
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots.Art;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots.Art;
 
 /// <summary>The augment cards' pictures, normal ones first and the violet mighty ones after.</summary>

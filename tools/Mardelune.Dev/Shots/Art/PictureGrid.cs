@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots.Art;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Mardelune.Platform.Canvas;
+using SkiaSharp;
 
 namespace Mardelune.Dev.Shots.CanvasSample;
 

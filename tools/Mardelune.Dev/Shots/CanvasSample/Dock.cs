@@ -1,4 +1,6 @@
 using System.Numerics;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
 
 namespace Mardelune.Dev.Shots.CanvasSample;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
 
 namespace Mardelune.Dev.Shots.CanvasSample;
 

@@ -1,3 +1,7 @@
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots.CanvasSample;
 
 /// <summary>Hero offers with round portraits, then one button in each state.</summary>

@@ -1,3 +1,6 @@
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
+
 namespace Mardelune.Dev.Shots.CanvasSample;
 
 /// <summary>What the text settings do: nine alignments, wrapping with line spacing, cut lines, best fit, tags, scripts.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
+using SkiaSharp;
 
 namespace Mardelune.Dev.Shots.CanvasSample;
 

@@ -1,6 +1,13 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Platform.Animation;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Lighting;
+using Mardelune.Platform.Rendering.Models;
+using Mardelune.Platform.Rendering.Textures;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Dev.Shots.Effects;
 

@@ -1,3 +1,10 @@
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Platform.Rendering.Device;
+using Mardelune.Platform.Rendering.Frame;
+using SDL;
+using static SDL.SDL3;
+
 namespace Mardelune.Dev.Shots.Effects;
 
 /// <summary>A hidden window's OpenGL 3.3 context with the game's shaders, for shots drawn by the 3D renderer.

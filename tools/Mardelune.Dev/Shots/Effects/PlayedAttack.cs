@@ -1,4 +1,6 @@
 using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Platform.Animation;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Dev.Shots.Effects;
 

@@ -1,4 +1,7 @@
 using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using SkiaSharp;
 using static Mardelune.Dev.Shots.Kit.KitStage;
 
 namespace Mardelune.Dev.Shots.Kit;

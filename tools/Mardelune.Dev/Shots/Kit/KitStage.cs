@@ -1,5 +1,10 @@
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Dev.Shots.Kit;
 

@@ -1,3 +1,8 @@
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Styles;
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots.RetainedSheet;
 
 /// <summary>

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Painting;
+using Mardelune.Platform.Elements.Styles;
+using SkiaSharp;
 
 namespace Mardelune.Dev.Shots.RetainedSheet;
 

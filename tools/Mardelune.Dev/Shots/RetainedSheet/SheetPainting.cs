@@ -1,3 +1,6 @@
+using Mardelune.Platform.Elements.Painting;
+using SkiaSharp;
+
 namespace Mardelune.Dev.Shots.RetainedSheet;
 
 /// <summary>Vector-painted pieces of the sheet: a gradient diamond and a loading ring.</summary>

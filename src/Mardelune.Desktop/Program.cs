@@ -23,7 +23,7 @@ public static class Program
                 AppName = "Mardelune",
                 AppVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
                 CommandLine = args,
-                Build = IsDevelopmentBuild ? BuildKind.Development : BuildKind.Release,
+                Build = BuildOf(args),
             });
             using var engine = new Engine(host);
             ErrorReporter.Hook();
@@ -42,11 +42,23 @@ public static class Program
         }
     }
 
+    /// <summary>Given by "./play" when the loopback stand-in back end runs beside the game.</summary>
+    public const string StandInSwitch = "--stand-in";
+
 #if DEBUG
     const bool IsDevelopmentBuild = true;
 #else
     const bool IsDevelopmentBuild = false;
 #endif
+
+    /// <summary>
+    /// A development build run beside the stand-in counts as run from the working tree: it talks to the loopback
+    /// back end and content host instead of the test servers.
+    /// </summary>
+    static BuildKind BuildOf(string[] args) =>
+        !IsDevelopmentBuild ? BuildKind.Release
+        : args.Contains(StandInSwitch) ? BuildKind.Editor
+        : BuildKind.Development;
 
     static void ToPlatformLog(RulesLogLevel level, string line)
     {

@@ -7,7 +7,7 @@ namespace Mardelune.Game.App.Link;
 /// A "welcome" seats the player; a "state" carries the match. Both may move the screen from home into the
 /// battle, or change the arena.
 /// </summary>
-sealed class MatchStateMessage(GameApp app)
+public sealed class MatchStateMessage(GameApp app)
 {
     const string Casual = "casual";
     const int EmoteSlots = 4;
@@ -38,6 +38,7 @@ sealed class MatchStateMessage(GameApp app)
     void EndSearch()
     {
         app.queuedFormat = 0;
+        app.groupSearch = "";
         app.matchId = "";
     }
 

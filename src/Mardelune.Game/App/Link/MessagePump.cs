@@ -1,6 +1,7 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Account.MatchLink;
 
 namespace Mardelune.Game.App.Link;
@@ -13,10 +14,9 @@ public sealed class MessagePump(GameApp app)
 {
     /// <summary>Delay before a lost link is opened again.</summary>
     public const double ReconnectDelaySeconds = 2;
-    public const string AlreadyInBattle = "У вас идёт бой — вернитесь в него";
-    public const string NotQueued = "Вы не в очереди";
 
     readonly MatchStateMessage states = new(app);
+    readonly LinkErrors errors = new(app);
 
     /// <summary>Handles every queued message unless a handler stops the pump.</summary>
     public void Drain()
@@ -32,18 +32,22 @@ public sealed class MessagePump(GameApp app)
     {
         if (text.StartsWith(OnlineClient.LocalError, StringComparison.Ordinal)) return OnLinkFailed();
         app.lastStateAt = app.Now;
-        if (!FieldJson.TryRead<Response>(text, out var response, out _) || response is null) return false;
+        if (!FieldJson.TryRead<Response>(text, out var response, out _) || response is null)
+        {
+            PlatformLog.Warning("Link", "a message that is not a reply was dropped");
+            return false;
+        }
+        if (response.type is "welcome" or "state" && response.balanceVersion != Balance.Version) return DropForBalance();
         return response.type switch
         {
-            "welcome" or "state" when response.balanceVersion != Balance.Version => DropForBalance(),
             "queued" => OnQueued(),
-            "error" => OnError(response),
-            "aborted" => OnAborted(),
-            "welcome" or "state" => states.Apply(response),
-            _ => false,
+            "error" => errors.Handle(response),
+            "aborted" => OnAborted(response),
+            _ => states.Apply(response),
         };
     }
 
+    /// <summary>The link reported its own failure: it is opened again in a moment.</summary>
     bool OnLinkFailed()
     {
         app.cancelPending = false;
@@ -68,19 +72,11 @@ public sealed class MessagePump(GameApp app)
         return false;
     }
 
-    bool OnError(Response response)
-    {
-        if (app.queuedFormat == 0 && app.cancelPending && response.error == NotQueued)
-        {
-            // The cancel crossed the end of the queue on the way.
-            app.cancelPending = false;
-        }
-        return false;
-    }
-
-    bool OnAborted()
+    /// <summary>The server ended the match for this seat.</summary>
+    bool OnAborted(Response response)
     {
         DropLink();
+        PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
         return true;
     }
 

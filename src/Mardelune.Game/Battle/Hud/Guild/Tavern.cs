@@ -3,6 +3,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.Hud.Loot;
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
 
@@ -40,6 +41,8 @@ public sealed class Tavern
     }
 
     Player? Me => app.Me;
+
+    static double Now => Engine.Current?.Time.UnscaledTime ?? 0;
 
     /// <summary>Opens the tavern from the dock's empty slot or the top bar's basket, with a target chosen anew.</summary>
     public void OpenGuild()
@@ -118,7 +121,7 @@ public sealed class Tavern
         if (app.online)
         {
             app.tavernPendingOffer[index] = id;
-            app.tavernPendingUntil[index] = app.Now + TavernPendingSeconds;
+            app.tavernPendingUntil[index] = Now + TavernPendingSeconds;
             pendingTargets[index] = app.targetSlot < 0 ? (true, -1) : (bench, slot);
         }
         var sent = app.Send(new Command { type = "buy", index = index, bench = bench, slot = slot });
@@ -148,7 +151,7 @@ public sealed class Tavern
     {
         if (index < 0 || index >= Offers || app.tavernPendingOffer[index] is not { } pending) return false;
         if (app.online && Me is { } me && index < me.offers.Length && me.offers[index] == pending
-            && app.Now <= app.tavernPendingUntil[index])
+            && Now <= app.tavernPendingUntil[index])
             return true;
         ClearPending(index);
         return false;

@@ -42,6 +42,8 @@ public sealed class RosterPointer(GameApp app)
 
     static InputState? Input => Engine.Current?.Host.Input;
 
+    static double Now => Engine.Current?.Time.UnscaledTime ?? 0;
+
     Placement Placement => app.Placement;
 
     public void ApplyTouchSlop()
@@ -92,7 +94,7 @@ public sealed class RosterPointer(GameApp app)
 
     void FollowTouch(Touch touch)
     {
-        app.ignoreRosterMouseUntil = app.Now + MouseAfterTouchSeconds;
+        app.ignoreRosterMouseUntil = Now + MouseAfterTouchSeconds;
         if (touch.Phase == TouchPhase.Began && !app.suppressFieldTap)
         {
             app.rosterFinger = touch.Id;
@@ -111,7 +113,7 @@ public sealed class RosterPointer(GameApp app)
     void FollowMouse(InputState input)
     {
         app.suppressFieldTap = false;
-        if (app.Now < app.ignoreRosterMouseUntil) return;
+        if (Now < app.ignoreRosterMouseUntil) return;
         var at = input.MousePosition;
         if (input.GetMouseButtonDown(MouseButton.Left)) BeginRosterPointer(at);
         else if (app.rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left)) EndRosterPointer(at, false);

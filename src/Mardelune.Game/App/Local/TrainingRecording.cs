@@ -22,6 +22,7 @@ public sealed class TrainingRecording(GameApp app)
     const string ActiveEvent = "active";
     const string DefaultAvatar = "avatar_1";
     const string DefaultName = "Вы";
+    const string NoRelic = "none";
 
     /// <summary>The replay being recorded; null outside a recorded training battle.</summary>
     public TrainingReplay? profileTraining;
@@ -106,14 +107,15 @@ public sealed class TrainingRecording(GameApp app)
         };
     }
 
+    string KnownRelic() => PlayableRelic(app.account is { Ready: true } account ? account.TessarRelic : "");
+
     /// <summary>
-    /// The relic chosen on the track, when the rules know it. The id comes from the server; an unknown one would
-    /// refuse the whole training after the home screen is gone, so the battle starts without it instead.
+    /// The relic a training starts with. The id comes from the server; one these rules do not know would make
+    /// the whole training refuse to start after the home screen is gone, so the battle starts without it.
     /// </summary>
-    string KnownRelic()
+    public static string PlayableRelic(string relic)
     {
-        var relic = app.account is { Ready: true } account ? account.TessarRelic : "";
-        if (relic.Length == 0 || relic == "none" || Relics.Get(relic) is not null) return relic;
+        if (relic.Length == 0 || relic == NoRelic || Relics.Get(relic) is not null) return relic;
         PlatformLog.Warning("Training", "the chosen relic '" + relic + "' is unknown to these rules; training without it");
         return "";
     }

@@ -6,6 +6,10 @@ namespace Mardelune.Art.Pictures;
 /// <summary>Layered, atmospheric backdrops: the castle above the road, the tavern hall, the results' glory.</summary>
 public static class Backdrops
 {
+    /// <summary>
+    /// The castle above the road at dusk: a crescent moon among thin clouds, ridges fading into mist, the castle
+    /// lit on its hill, and the road winding up to its gate past lanterns and fireflies.
+    /// </summary>
     public static byte[] Castle()
     {
         var svg = new SvgPicture(W, H)
@@ -15,20 +19,68 @@ public static class Backdrops
             .Linear("mid", 0, 0, 0, 1, (0, "#34485c"), (1, "#243444"))
             .Linear("near", 0, 0, 0, 1, (0, "#1d2a36"), (1, "#0e1820"))
             .Linear("ground", 0, 0, 0, 1, (0, "#1a2a2c"), (1, "#0b1418"))
-            .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#e8f0f4"), (1, "#ffffff00"));
+            .Linear("road", 0, 0, 0, 1, (0, "#6b5a44"), (1, "#3a3024"))
+            .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#e8f0f4"), (1, "#ffffff00"))
+            .Blur("cloud", 10);
         svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#sky)");
         Stars(svg, 90, 0, 420, 3);
+        Moon(svg, 430, 190);
+        svg.Filtered("cloud", g =>
+        {
+            g.Path("M120 300 Q500 270 860 300 Q520 318 120 300 Z", "#c9d6e4", "none", 0, 0.25f);
+            g.Path("M980 180 Q1350 150 1780 186 Q1380 204 980 180 Z", "#c9d6e4", "none", 0, 0.2f);
+            g.Path("M600 420 Q1000 396 1500 424 Q1040 440 600 420 Z", "#ffe6ba", "none", 0, 0.2f);
+        });
         svg.Circle(1320, 610, 260, "url(#sun)");
         svg.Path(Ridge(11, 640, 110, 9), "url(#far)");
-        svg.Path($"M0 700 H{W} V790 H0 Z", "url(#mist)", "none", 0, 0.35f);
+        Mist(svg, 700, 90, 0.35f);
         svg.Path(Ridge(23, 760, 90, 7), "url(#mid)");
         CastleOnHill(svg);
-        svg.Path($"M0 850 H{W} V940 H0 Z", "url(#mist)", "none", 0, 0.3f);
+        Mist(svg, 850, 90, 0.3f);
         svg.Path(Ridge(37, 900, 60, 11), "url(#near)");
         Firs(svg, 41, 930, "#101c22");
         svg.Path($"M0 960 H{W} V{H} H0 Z", "url(#ground)");
-        svg.Path("M700 1080 Q900 990 960 960 Q1020 990 1220 1080 Z", "#3a3a34", "none", 0, 0.6f);
+        Road(svg);
+        Fireflies(svg, 97);
+        Vignette(svg, strength: 0.7f);
         return svg.Bytes();
+    }
+
+    /// <summary>
+    /// A crescent in a soft halo: the moon's disc (radius 56) less a disc of radius 50 set up and to the right,
+    /// drawn from the two points where their rims cross.
+    /// </summary>
+    static void Moon(SvgPicture svg, float x, float y)
+    {
+        Glow(svg, "moonHalo", x, y, 170, "#fff3d6", 0.35f);
+        var (ax, ay, bx, by) = (N(x + 46.11f), N(y + 31.78f), N(x - 1.15f), N(y - 55.98f));
+        svg.Path($"M{ax} {ay} A56 56 0 1 1 {bx} {by} A50 50 0 0 0 {ax} {ay} Z", "#fff3d6");
+    }
+
+    /// <summary>The road from the foreground up toward the hill, with lanterns along its side.</summary>
+    static void Road(SvgPicture svg)
+    {
+        svg.Path("M700 1080 C820 1030 1000 1010 1020 980 C1040 960 1000 950 1010 940 L1050 940 C1070 955 1100 970 1080 990 " +
+            "C1050 1030 1000 1050 1220 1080 Z", "url(#road)", "none", 0, 0.85f);
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(860, 1040, 1f), (1130, 1000, 0.8f), (1000, 962, 0.6f)])
+        {
+            Glow(svg, $"lantern{N(x)}", x, y - 40 * r, 70 * r, "#ffb347", 0.7f);
+            svg.Path($"M{N(x)} {N(y)} V{N(y - 46 * r)}", "none", "#0b1418", 4 * r);
+            svg.Circle(x, y - 50 * r, 7 * r, "#ffd08a");
+        }
+    }
+
+    /// <summary>Warm specks drifting over the forest edge.</summary>
+    static void Fireflies(SvgPicture svg, int seed)
+    {
+        var rng = new Random(seed);
+        for (var i = 0; i < 36; i++)
+        {
+            var x = (float)rng.NextDouble() * W;
+            var y = 880 + (float)rng.NextDouble() * 170;
+            svg.Circle(x, y, 6, "#ffd98a33");
+            svg.Circle(x, y, 2.2f, "#ffe9a8");
+        }
     }
 
     /// <summary>
@@ -221,9 +273,16 @@ public static class Backdrops
             svg.Path(Polygon((x + w / 2f, 600 - h - w * 1.3f), (x + w / 2f + 26, 608 - h - w * 1.3f),
                 (x + w / 2f, 616 - h - w * 1.3f)), "#dbb566");
         }
+        for (var x = 1240; x < 1560; x += 28)
+            svg.Path(Polygon((x, 520), (x, 506), (x + 16, 506), (x + 16, 520)), stone);
         for (var i = 0; i < 6; i++)
+        {
+            Glow(svg, $"window{i}", 1276 + i * 48, 590, 26, "#ffb347", 0.5f);
             svg.Path(Polygon((1270 + i * 48, 580), (1282 + i * 48, 580), (1282 + i * 48, 600), (1270 + i * 48, 600)),
                 "#ffb347");
+        }
+        Glow(svg, "gate", 1400, 630, 70, "#ff8c33", 0.6f);
+        svg.Path("M1378 650 V622 Q1400 600 1422 622 V650 Z", "#ffcc66");
     }
 
     static void Tables(SvgPicture svg)

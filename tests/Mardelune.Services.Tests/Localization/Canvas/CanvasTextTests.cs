@@ -1,9 +1,6 @@
-using Mardelune.Platform.Canvas;
-using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.LineBreaking;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Canvas;
 

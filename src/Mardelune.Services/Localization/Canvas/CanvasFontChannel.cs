@@ -1,6 +1,5 @@
 using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Hub;
-using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Localization.Canvas;
@@ -26,8 +25,7 @@ sealed class CanvasFontChannel(VornFontRole role)
     public bool Deliver()
     {
         var code = SelectedCode;
-        var name = code.Length == 0 ? "" : FontName(code);
-        Loaded = name.Length == 0 ? null : new CanvasFont(name, EngineRole, code);
+        Loaded = code.Length == 0 ? null : VornFonts.Font(code, EngineRole);
         Locale = code;
         return Loaded is not null;
     }
@@ -44,24 +42,4 @@ sealed class CanvasFontChannel(VornFontRole role)
         VornFontRole.Button => FontRole.Button,
         _ => FontRole.Body,
     };
-
-    string FontName(string code)
-    {
-        LocaleSpecification? spec;
-        try
-        {
-            spec = LocaleManifest.Load().Find(code);
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or System.Text.Json.JsonException)
-        {
-            Platform.Diagnostics.PlatformLog.Warning("Localization", "No canvas fonts: " + ex.Message);
-            return "";
-        }
-        return Role switch
-        {
-            VornFontRole.Heading => spec?.headingFont ?? "",
-            VornFontRole.Button => spec?.buttonFont ?? "",
-            _ => spec?.font ?? "",
-        };
-    }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Mardelune.Game.Battle.Hud.Graphics;
+using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
@@ -19,6 +21,24 @@ public sealed partial class HudKit
     };
 
     static readonly ButtonTints CornerTints = ButtonTints.Default with { Disabled = new(0.45f, 0.5f, 0.5f, 0.8f) };
+
+    static readonly ButtonTints ModernTints = ButtonTints.Default with
+    {
+        Highlighted = new(1.25f, 1.25f, 1.2f, 1),
+        Pressed = new(0.75f, 0.78f, 0.8f, 1),
+        Disabled = new(0.6f, 0.6f, 0.6f, 0.5f),
+    };
+
+    static readonly ButtonTints SkinTints = ButtonTints.Default with
+    {
+        Highlighted = new(1.12f, 1.12f, 1.08f, 1),
+        Pressed = new(0.8f, 0.85f, 0.85f, 1),
+        Disabled = new(0.52f, 0.57f, 0.57f, 0.8f),
+    };
+
+    const string CloseTexture = "battle-close";
+    const float CloseStroke = 1.6f;
+    const float CloseIconShare = 0.56f;
 
     static readonly SKColor PrimaryOutline = HudPalette.Rgba(1, 1, 0.85f, 0.3f);
     static readonly SKColor SecondaryOutline = HudPalette.Rgba(0.55f, 0.7f, 0.7f, 0.3f);
@@ -53,6 +73,36 @@ public sealed partial class HudKit
     public CanvasButton CardButton(string name, RectNode parent, float x, float y, float width, float height,
         SKColor colour, Action action, bool enabled = true) =>
         Push(HudBox(name, parent, x, y, width, height, colour), action, enabled, ButtonTints.Default);
+
+    /// <summary>A panel of the battle screen that is a button: it brightens on hover and dims when pressed.</summary>
+    public CanvasButton ModernButton(string name, RectNode parent, float x, float y, float width, float height,
+        Action action, SKColor? border = null, float radius = 10, bool enabled = true)
+    {
+        var node = ModernPanel(name, parent, x, y, width, height, border, radius);
+        return Push(node, action, enabled, ModernTints, node.Graphic);
+    }
+
+    /// <summary>The round close button of windows and panels, with the close picture or the painted cross.</summary>
+    public CanvasButton BattleClose(string name, RectNode parent, float x, float y, float size, Action action)
+    {
+        var button = ModernButton(name, parent, x, y, size, size, action, HudPalette.SurfaceLine, size / 2);
+        ((HeroCardSurface)button.Node!.Graphic!).stroke = CloseStroke;
+        var c = CloseIconSide(size);
+        CardIcon(name + " icon", button.Node, CloseTexture, HeroPanelIcon.Symbol.Close, (size - c) / 2, (size - c) / 2,
+            c, c, HudPalette.Gold);
+        return button;
+    }
+
+    /// <summary>The side of the close button's icon: a little over half the button, rounded half to even.</summary>
+    public static float CloseIconSide(float size) => MathF.Round(size * CloseIconShare, MidpointRounding.ToEven);
+
+    /// <summary>A nine-sliced battle picture that is a button.</summary>
+    public CanvasButton SkinButton(string name, RectNode parent, float x, float y, float width, float height,
+        Action action, string skin, bool enabled = true)
+    {
+        var node = SkinPanel(name, parent, x, y, width, height, skin);
+        return Push(node, action, enabled, SkinTints, node.Graphic);
+    }
 
     /// <summary>
     /// Enlarges a control's hit area with an invisible box, centred on it unless placed, that lies behind the

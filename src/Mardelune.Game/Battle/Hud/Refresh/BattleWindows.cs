@@ -15,6 +15,10 @@ public sealed class BattleWindows(GameApp app)
     public const string ModalName = "Modal";
     public const string CloseName = "Modal close";
 
+    const float CloseSize = 46;
+    const float CloseTouchWidth = 88;
+    const float CloseTouchHeight = 84;
+
     static readonly SKColor Shade = HudPalette.Rgba(0.02f, 0.06f, 0.09f, 0.65f);
     static readonly SKColor PanelFill = HudPalette.Rgba(0.055f, 0.115f, 0.145f, 0.97f);
 
@@ -27,7 +31,7 @@ public sealed class BattleWindows(GameApp app)
         var window = app.Hud.Box(root, 0, 0, HudPlacement.LayoutWidth, HudPlacement.LayoutHeight, SKColors.Transparent,
             ModalName);
         app.modal = window;
-        FullScreenShade(window);
+        app.Hud.FullScreenModalShade(window, Shade);
         if (!custom) StandardFrame(window, title, subtitle);
         return window;
     }
@@ -73,15 +77,6 @@ public sealed class BattleWindows(GameApp app)
         app.modal = null;
     }
 
-    // The shade covers the whole canvas, not only the layout box, so wide screens darken to their edges.
-    void FullScreenShade(RectNode window)
-    {
-        var shade = window.AddChild("Full screen modal shade");
-        var area = app.canvas is { } canvas ? HudPlacement.BoxIn(canvas.Root, window) : default;
-        HudPlacement.Corner(shade, area.X, area.Y, area.Width, area.Height);
-        shade.AddComponent(new ColorBox { Color = Shade });
-    }
-
     void StandardFrame(RectNode window, string title, string subtitle)
     {
         var kit = app.Hud;
@@ -89,5 +84,7 @@ public sealed class BattleWindows(GameApp app)
         kit.Box(window, 230, 118, 1140, 3, HudPalette.Gold, "Panel");
         kit.Label(window, title, 266, 141, 970, 50, 32, HudPalette.Gold, HudAlign.MiddleLeft);
         kit.Label(window, subtitle, 266, 196, 990, 45, 18, HudPalette.Muted, HudAlign.MiddleLeft);
+        var close = kit.BattleClose(CloseName, window, 1298, 137, CloseSize, app.CloseModal);
+        kit.TouchArea(close.Node!, CloseTouchWidth, CloseTouchHeight);
     }
 }

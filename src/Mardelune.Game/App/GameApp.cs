@@ -3,6 +3,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Scenes;
@@ -100,6 +101,7 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        Panels = new PanelKit(this);
     }
 
     public HudKit Hud { get; }
@@ -115,6 +117,9 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    /// <summary>The blocks the battle panels are built from.</summary>
+    public PanelKit Panels { get; }
 
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
     public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld

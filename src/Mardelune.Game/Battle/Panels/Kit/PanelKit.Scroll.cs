@@ -27,7 +27,7 @@ public sealed partial class PanelKit
         content.Name = name + " content";
         content.SizeDelta = new(0, Math.Max(height, contentHeight));
         var rail = app.Hud.HudBox(name + " rail", root, width - RailRight, 0, RailWidth, height, RailColour);
-        var area = CardRect("Scrollbar area", rail, 0, 0, RailWidth, height);
+        var area = app.Hud.CardRect("Scrollbar area", rail, 0, 0, RailWidth, height);
         var thumb = app.Hud.HudBox("Scrollbar thumb", area, 0, 0, RailWidth, height, ThumbColour);
         area.AddComponent(new BookScrollbar(scroll, thumb));
         BookHold(viewport);

@@ -7,16 +7,16 @@ namespace Mardelune.Game.Battle.Panels.Kit;
 public sealed partial class PanelKit
 {
     /// <summary>A rectangle carrying a card surface with the given outline colour and corner radius.</summary>
-    public static RectNode HeroSurface(string name, RectNode parent, float x, float y, float width, float height,
+    public RectNode HeroSurface(string name, RectNode parent, float x, float y, float width, float height,
         SKColor edge, float radius)
     {
-        var node = CardRect(name, parent, x, y, width, height);
+        var node = app.Hud.CardRect(name, parent, x, y, width, height);
         node.AddComponent(new HeroCardSurface { border = edge, radius = radius });
         return node;
     }
 
     /// <summary>A card surface in the book's gradient. It catches the pointer, so it blocks the HUD below it.</summary>
-    public static RectNode BookSurface(string name, RectNode parent, float x, float y, float width, float height,
+    public RectNode BookSurface(string name, RectNode parent, float x, float y, float width, float height,
         SKColor edge, float radius)
     {
         var node = HeroSurface(name, parent, x, y, width, height, edge, radius);
@@ -39,13 +39,6 @@ public sealed partial class PanelKit
     {
         var node = BookSurface(name, parent, x, y, width, height, edge, radius);
         return app.Hud.Push(node, action, enabled, ButtonTints.Default, Surface(node));
-    }
-
-    /// <summary>A shade of a colour over the whole canvas, whatever the parent's inset.</summary>
-    public RectNode FullScreenModalShade(RectNode parent, SKColor colour)
-    {
-        var area = FullScreenArea(parent);
-        return app.Hud.HudBox("Full screen modal shade", parent, area.X, area.Y, area.Width, area.Height, colour);
     }
 
     /// <summary>The card surface of a block.</summary>

@@ -1,6 +1,9 @@
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.LineBreaking;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Canvas;
 

@@ -118,6 +118,57 @@ public sealed class CanvasTextTests : TextsFixture
         Assert.False(text.Truncate);
     }
 
+    [Fact]
+    public void AJapaneseTextFindsTheLargestWholeSizeThatFitsItsFrame()
+    {
+        Select("ja");
+        var text = Text("Hint", "敵の波が来ます。英雄を配置してください。");
+        text.RichText = text.BestFit = text.Truncate = true;
+        (text.MinSize, text.MaxSize) = (10, 40);
+        var at30 = HeightAt(text, 30, 220);
+        var at31 = HeightAt(text, 31, 220);
+        Assert.True(at31 > at30 + 0.5f, "the sample must grow between the two sizes");
+
+        text.Node!.SetSize(220, at30);
+        Assert.Equal(30, text.FittedSize);
+
+        text.Node.SetSize(220, 1);
+        Assert.Equal(10, text.FittedSize);
+
+        (text.MinSize, text.MaxSize) = (0, 0);
+        text.Node.SetSize(220, 400);
+        Assert.Equal(1, text.FittedSize);
+    }
+
+    [Fact]
+    public void AFittedTextOnOneLineMustAlsoFitItsWidth()
+    {
+        Select("ja");
+        var text = Text("Title", "英雄を配置してください");
+        text.RichText = text.BestFit = true;
+        text.Wrap = false;
+        (text.MinSize, text.MaxSize) = (8, 60);
+
+        text.Node!.SetSize(150, 500);
+        var size = text.FittedSize;
+        text.FontSize = size;
+        var width = text.PreferredWidth;
+        text.FontSize = size + 1;
+
+        Assert.InRange(size, 8, 59);
+        Assert.True(width <= 150.5f);
+        Assert.True(text.PreferredWidth > 150.5f);
+    }
+
+    static float HeightAt(VornCanvasText text, float size, float width)
+    {
+        var kept = text.FontSize;
+        text.FontSize = size;
+        var height = text.PreferredHeightAt(width);
+        text.FontSize = kept;
+        return height;
+    }
+
     VornCanvasText Text(string name, string value, RectNode? parent = null)
     {
         var node = (parent ?? canvas.Root).AddChild(name);

@@ -1,4 +1,3 @@
-using Mardelune.Platform.Assets;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Rendering.Device;
 using Mardelune.Platform.Rendering.Frame;
@@ -28,16 +27,11 @@ public sealed unsafe class GlShotContext
         if (context == null) throw new InvalidOperationException($"No OpenGL 3.3 context: {SDL_GetError()}");
         SDL_GL_MakeCurrent(window, context);
         var device = GlDevice.Create(name => SDL_GL_GetProcAddress(name));
-        Resources = ResourceIndex.ForApp();
-        var shaders = RenderResources.Register(Resources);
-        shaders.Problem += message => Console.Error.WriteLine("shader: " + message);
-        Renderer = new SceneRenderer(device, shaders);
+        _ = ShotResources.Index;
+        Renderer = new SceneRenderer(device, RenderResources.Shaders);
     }
 
     public static GlShotContext Shared => shared ??= new GlShotContext();
 
     public SceneRenderer Renderer { get; }
-
-    /// <summary>The app's resources, with the model and picture loaders of the renderer.</summary>
-    public ResourceIndex Resources { get; private set; } = null!;
 }

@@ -12,14 +12,15 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Dev.Shots.Effects;
 
 /// <summary>A small lit clearing seen from the battle camera, with a hero on the left and an enemy on the
-/// right, stepped on a fake clock and drawn by the 3D renderer into a picture.</summary>
-public sealed class EffectShotStage : IDisposable
+/// right, stepped on a fake clock; <see cref="At"/> draws it with the 3D renderer, the rest runs windowless.</summary>
+public sealed class EffectStage : IDisposable
 {
     public const int FrameWidth = 640, FrameHeight = 400;
     static readonly Vector4 Grass = WorldArt.Hex("5d7a4a"), Shade = WorldArt.Hex("a7c4da");
     readonly RenderTexture target = new(FrameWidth, FrameHeight);
+    readonly List<SceneObject> units = [];
 
-    public EffectShotStage(string heroModel, string enemyModel = "Models/Skeleton")
+    public EffectStage(string heroModel, string enemyModel = EffectCases.Skeleton)
     {
         EffectsState.Reset();
         Engine = new Engine(new HeadlessHost());
@@ -43,12 +44,14 @@ public sealed class EffectShotStage : IDisposable
     public EffectActor Unit(string name, string model, Vector3 at, float yawDegrees)
     {
         var view = Engine.Scene.Create(name);
+        units.Add(view);
         view.Transform.Position = at;
         view.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
-        var body = GlShotContext.Shared.Resources.Load<ModelAsset>(model) is { } asset
+        var body = ShotResources.Index.Load<ModelAsset>(model) is { } asset
             ? Engine.Scene.Instantiate(asset.Template, view)
             : WorldArt.Shape("Body", PrimitiveKind.Capsule, view, Vector3.UnitY * 0.5f, new Vector3(0.5f, 0.5f, 0.5f),
                 WorldArt.Mat(Shade));
+        body.Name = "Body";
         var player = body.GetComponent<AnimationPlayer>();
         var clip = player?.States.FirstOrDefault(s => s.Name.Contains("ttack", StringComparison.Ordinal));
         var attack = view.AddComponent(new PlayedAttack(player, clip?.Name ?? ""));
@@ -72,6 +75,17 @@ public sealed class EffectShotStage : IDisposable
         var pixels = renderer.ReadPixels(target);
         return Flip(pixels);
     }
+
+    /// <summary>The objects the stage did not make that are still active in the scene.</summary>
+    public List<SceneObject> Leftovers()
+    {
+        var own = new HashSet<SceneObject>(units) { Camera.Object };
+        return [.. Engine.Scene.Roots.Where(r => r.ActiveInHierarchy && !own.Contains(r) && r.Name is not ("Sun" or "Clearing"))
+            .Concat(units.Where(o => !o.IsDestroyed).SelectMany(o => o.Children)
+                .Where(c => c.Name != "Body" && c.ActiveInHierarchy))];
+    }
+
+    public static void Attack(EffectActor actor) => ((PlayedAttack)actor.HeroAnimation!).Attack();
 
     public void Dispose()
     {

@@ -1,0 +1,9 @@
+namespace Mardelune.Dev.Shots.Effects;
+
+/// <summary>One ability effect as the battle starts it on a stage: the hero model it belongs to, the moments its
+/// filmstrip shows, and, for views that last while their state does, how to let it go.</summary>
+public sealed record EffectCase(string Name, string Hero, double[] Times, Func<EffectStage, object> Start,
+    Action<EffectStage, object>? Stop = null)
+{
+    public override string ToString() => Name;
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Mardelune.Game.Battle.Effects.Attacks;
+using Mardelune.Game.Battle.Effects.Kit;
+
+namespace Mardelune.Dev.Shots.Effects;
+
+/// <summary>Every ability effect, started as the battle's dispatch starts it: the table behind the effect
+/// filmstrips and the effect tests.</summary>
+public static class EffectCases
+{
+    public const string Skeleton = "Models/Skeleton";
+    static readonly Vector3 Aim = new(1.5f, 0.45f, 0.3f), Ground = new(1.5f, 0.15f, 0.3f);
+
+    public static readonly EffectCase[] All =
+    [
+        new("runa-frost-shot", "runa", [0.6, 0.7, 0.78, 0.86, 0.95, 1.05], s => Attacked(s,
+            () => RunaFrostShotVisual.Begin(s.Hero, s.Enemy, Aim, Echoes(s), UltFx.Moon))),
+        new("vespa-plague-shot", "vespa", [0.05, 0.15, 0.3, 0.45, 0.65, 0.85], s =>
+            VespaPlagueShotVisual.Begin(s.Hero, s.Enemy, Ground, 0.625f, false, UltFx.Plague)),
+        new("vespa-plague-burst", "vespa", [0.05, 0.2, 0.32, 0.45, 0.6, 0.85], s =>
+            VespaPlagueShotVisual.Begin(s.Hero, s.Enemy, Ground, 0.625f, true, UltFx.Plague)),
+    ];
+
+    public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
+        ?? throw new ArgumentException("no effect case " + name);
+
+    static EffectActor[] Echoes(EffectStage s) =>
+    [
+        s.Unit("Echo", Skeleton, new Vector3(0.6f, 0, -1.1f), -60),
+        s.Unit("Echo", Skeleton, new Vector3(1.2f, 0, 1.4f), -120),
+    ];
+
+    static T Attacked<T>(EffectStage s, Func<T> start)
+    {
+        EffectStage.Attack(s.Hero);
+        return start();
+    }
+}

@@ -10,6 +10,7 @@ public static class EffectCases
 {
     public const string Skeleton = "Models/Skeleton";
     static readonly Vector3 Aim = new(1.5f, 0.45f, 0.3f), Ground = new(1.5f, 0.15f, 0.3f);
+    static readonly Vector3 Chest = new(1.5f, 0.7f, 0.3f);
 
     public static readonly EffectCase[] All =
     [
@@ -19,6 +20,16 @@ public static class EffectCases
             VespaPlagueShotVisual.Begin(s.Hero, s.Enemy, Ground, 0.625f, false, UltFx.Plague)),
         new("vespa-plague-burst", "vespa", [0.05, 0.2, 0.32, 0.45, 0.6, 0.85], s =>
             VespaPlagueShotVisual.Begin(s.Hero, s.Enemy, Ground, 0.625f, true, UltFx.Plague)),
+        new("taire-frost-arrow", "taire", [0.3, 0.38, 0.45, 0.52, 0.6, 0.75], s => Shot(s,
+            () => TaireFrostArrowVisual.Begin(s.Hero, s.Enemy, Chest, UltFx.Ice))),
+        new("skoll-eclipse", "skoll", [0.2, 0.3, 0.4, 0.5, 0.6, 0.7], s => Attacked(s,
+            () => SkollEclipseVisual.Begin(s.Hero, s.Enemy, false, false, null, false, Aim, Aim, UltFx.Soul))),
+        new("skoll-eclipse-shadow", "skoll", [0.25, 0.33, 0.4, 0.48, 0.56, 0.7], s => Attacked(s, () =>
+        {
+            var second = s.Unit("Second", Skeleton, new Vector3(0.4f, 0, -1.2f), -30);
+            return SkollEclipseVisual.Begin(s.Hero, s.Enemy, true, true, second, true, Aim,
+                new Vector3(0.4f, 0.45f, -1.2f), UltFx.Soul);
+        })),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
@@ -29,6 +40,15 @@ public static class EffectCases
         s.Unit("Echo", Skeleton, new Vector3(0.6f, 0, -1.1f), -60),
         s.Unit("Echo", Skeleton, new Vector3(1.2f, 0, 1.4f), -120),
     ];
+
+    /// <summary>Gives the hero a bow and draws a shot at the enemy.</summary>
+    static T Shot<T>(EffectStage s, Func<T> start)
+    {
+        var bow = s.Hero.Object.AddComponent(new StandInBow());
+        s.Hero.TaireShot = bow;
+        bow.Shoot(Chest);
+        return start();
+    }
 
     static T Attacked<T>(EffectStage s, Func<T> start)
     {

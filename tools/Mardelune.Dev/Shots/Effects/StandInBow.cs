@@ -33,7 +33,9 @@ sealed class StandInBow : Component, IBowPresenter
     public void Shoot(Vector3 at)
     {
         (Shooting, Elapsed, target) = (true, 0, at);
-        Arrow ??= WorldArt.Shape("Arrow", PrimitiveKind.Cube, Object, new Vector3(0, 0.75f, 0.25f),
+        // The nocked arrow is part of the model, so it goes under the body.
+        var body = Object.Children.FirstOrDefault(c => c.Name == "Body") ?? Object;
+        Arrow ??= WorldArt.Shape("Arrow", PrimitiveKind.Cube, body, new Vector3(0, 0.75f, 0.25f),
             new Vector3(0.5f, 0.03f, 0.03f), WorldArt.Mat(Wood));
         Arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
     }

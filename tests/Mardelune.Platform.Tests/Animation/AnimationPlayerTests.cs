@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mardelune.Platform.Animation;
 using Mardelune.Platform.Hosting;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Animation;
 

@@ -5,7 +5,6 @@ using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Shaders;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Animation;
 

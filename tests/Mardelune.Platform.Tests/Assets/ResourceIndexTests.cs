@@ -1,6 +1,5 @@
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Diagnostics;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Assets;
 

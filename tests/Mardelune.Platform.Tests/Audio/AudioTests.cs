@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Mardelune.Platform.Audio;
 using Mardelune.Platform.Diagnostics;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Audio;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Testing;
 using Mardelune.Platform.Input;
-using SkiaSharp;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Text;
-using SkiaSharp;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

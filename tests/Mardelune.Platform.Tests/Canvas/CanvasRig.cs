@@ -2,7 +2,6 @@ using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
-using SkiaSharp;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

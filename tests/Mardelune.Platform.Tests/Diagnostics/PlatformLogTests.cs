@@ -1,5 +1,4 @@
 using Mardelune.Platform.Diagnostics;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Diagnostics;
 

@@ -1,6 +1,3 @@
-using SkiaSharp;
-using Xunit;
-
 namespace Mardelune.Platform.Tests.Elements;
 
 public class BorderPaintTests

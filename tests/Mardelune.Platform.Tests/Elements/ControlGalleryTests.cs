@@ -1,6 +1,4 @@
 using Mardelune.Platform.Elements.Testing;
-using SkiaSharp;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

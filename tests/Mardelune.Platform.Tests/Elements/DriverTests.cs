@@ -3,7 +3,6 @@ using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Testing;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
-using Xunit;
 using static Mardelune.Platform.Tests.Elements.Ui;
 
 namespace Mardelune.Platform.Tests.Elements;

@@ -1,7 +1,5 @@
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
-using SkiaSharp;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

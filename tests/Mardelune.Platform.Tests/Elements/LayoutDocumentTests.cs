@@ -2,7 +2,6 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Styles;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

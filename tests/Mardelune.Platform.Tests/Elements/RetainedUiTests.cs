@@ -2,8 +2,6 @@ using System.Numerics;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
-using SkiaSharp;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

@@ -1,6 +1,4 @@
 using Mardelune.Platform.Elements.Painting;
-using SkiaSharp;
-using Xunit;
 using static Mardelune.Platform.Tests.Elements.Ui;
 
 namespace Mardelune.Platform.Tests.Elements;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Storage;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Hosting;
 

@@ -1,5 +1,4 @@
 using Mardelune.Platform.Hosting;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Hosting;
 

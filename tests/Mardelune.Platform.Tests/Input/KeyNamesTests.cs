@@ -1,5 +1,4 @@
 using Mardelune.Platform.Input;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Input;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Input;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Input;
 

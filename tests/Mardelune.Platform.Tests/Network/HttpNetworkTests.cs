@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text;
 using Mardelune.Platform.Network;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Network;
 

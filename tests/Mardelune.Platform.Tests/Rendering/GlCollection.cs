@@ -1,4 +1,3 @@
-using Xunit;
 namespace Mardelune.Platform.Tests.Rendering;
 
 /// <summary>Tests that draw share one window and run one after another.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Materials;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Frame;
-using SkiaSharp;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

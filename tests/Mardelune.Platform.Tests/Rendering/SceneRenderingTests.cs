@@ -1,5 +1,4 @@
 using System.Numerics;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -1,5 +1,4 @@
 using Mardelune.Platform.Scenes;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mardelune.Platform.Scenes;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Scenes;
 

@@ -1,6 +1,5 @@
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Storage;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Storage;
 

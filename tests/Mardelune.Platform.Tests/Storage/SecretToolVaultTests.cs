@@ -1,5 +1,4 @@
 using Mardelune.Platform.Storage;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Storage;
 

@@ -1,5 +1,4 @@
 using Mardelune.Platform.Text;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Text;
 

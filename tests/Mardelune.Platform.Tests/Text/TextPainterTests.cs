@@ -1,6 +1,4 @@
 using Mardelune.Platform.Text;
-using SkiaSharp;
-using Xunit;
 
 namespace Mardelune.Platform.Tests.Text;
 

@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Mardelune.Services.Tests.Account;
 
 /// <summary>The account tests share the process-wide balance and engine, so they run one at a time.</summary>

@@ -1,10 +1,4 @@
-using Mardelune.Core.Data.Balancing;
-using Mardelune.Platform;
-using Mardelune.Platform.Assets;
-using Mardelune.Platform.Hosting;
-using Mardelune.Platform.Storage;
 using Mardelune.Services.Account;
-using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Mardelune.Platform.Network;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -1,5 +1,4 @@
 using Mardelune.Services.Account.Groups;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -1,8 +1,5 @@
 using System.Collections.Concurrent;
-using Mardelune.Core.Simulation.Link;
-using Mardelune.Platform.Network;
 using Mardelune.Services.Account.MatchLink;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -1,7 +1,5 @@
-using Mardelune.Platform.Storage;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Session;
-using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

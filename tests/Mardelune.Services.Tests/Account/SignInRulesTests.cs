@@ -1,6 +1,5 @@
 using Mardelune.Services.Account.Feedback;
 using Mardelune.Services.Account.SignIn;
-using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

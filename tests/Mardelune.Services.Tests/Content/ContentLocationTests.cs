@@ -1,9 +1,5 @@
-using Mardelune.Platform;
-using Mardelune.Platform.Assets;
-using Mardelune.Platform.Hosting;
 using Mardelune.Services.Content;
 using Mardelune.Services.Tests.Settings;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Content;
 

@@ -1,5 +1,4 @@
 using Mardelune.Services.Diagnostics;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

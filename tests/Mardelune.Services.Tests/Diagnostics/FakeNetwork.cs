@@ -1,5 +1,4 @@
 using System.Text;
-using Mardelune.Platform.Network;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

@@ -1,8 +1,5 @@
 using System.Text;
-using Mardelune.Core.Json;
-using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Diagnostics;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

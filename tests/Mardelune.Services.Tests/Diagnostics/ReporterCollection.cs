@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Mardelune.Services.Tests.Diagnostics;
 
 /// <summary>The reporter and the log ring are process-wide, so their tests run one at a time.</summary>

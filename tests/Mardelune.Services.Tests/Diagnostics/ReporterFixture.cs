@@ -1,6 +1,4 @@
-using Mardelune.Platform;
 using Mardelune.Services.Diagnostics;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

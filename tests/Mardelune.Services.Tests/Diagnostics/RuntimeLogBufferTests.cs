@@ -1,6 +1,5 @@
 using System.Text;
 using Mardelune.Services.Diagnostics;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

@@ -1,8 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Mardelune.Platform.Hosting;
 using Mardelune.Services.Diagnostics;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

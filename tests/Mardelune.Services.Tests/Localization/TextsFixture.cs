@@ -1,6 +1,3 @@
-using Mardelune.Platform;
-using Mardelune.Platform.Assets;
-using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Tests.Localization;

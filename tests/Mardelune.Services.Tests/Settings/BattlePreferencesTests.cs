@@ -1,5 +1,4 @@
 using Mardelune.Services.Settings.Preferences;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

@@ -1,6 +1,4 @@
-using Mardelune.Platform.Input;
 using Mardelune.Services.Settings.Input;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

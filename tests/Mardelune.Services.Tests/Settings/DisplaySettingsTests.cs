@@ -1,7 +1,5 @@
-using Mardelune.Platform.Hosting;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

@@ -1,6 +1,4 @@
-using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Settings.Audio;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

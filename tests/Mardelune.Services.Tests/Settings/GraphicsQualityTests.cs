@@ -1,6 +1,4 @@
-using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Services.Settings.Graphics;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

@@ -70,7 +70,7 @@ public sealed class EffectRunTests
             if (frames == 30) effect.Stop?.Invoke(stage, visual);
         }
         Assert.True(frames > 5, name + " ended at once");
-        Assert.True(busy.Count <= OneOffFrames, $"{name} allocated in {busy.Count} of {frames} frames: {string.Join(", ", busy)}");
+        Assert.True(busy.Count <= OneOffFrames + effect.Events, $"{name} allocated in {busy.Count} of {frames} frames: {string.Join(", ", busy)}");
     }
 
     static long Allocated(EffectStage stage)

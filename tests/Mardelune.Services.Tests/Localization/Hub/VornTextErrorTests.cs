@@ -1,5 +1,4 @@
 using Mardelune.Services.Localization.Hub;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Hub;
 

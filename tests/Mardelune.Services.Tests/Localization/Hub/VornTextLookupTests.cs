@@ -1,6 +1,5 @@
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Tables;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Hub;
 

@@ -1,5 +1,4 @@
 using Mardelune.Services.Localization.LineBreaking;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.LineBreaking;
 

@@ -1,5 +1,4 @@
 using Mardelune.Services.Localization.Locales;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Locales;
 

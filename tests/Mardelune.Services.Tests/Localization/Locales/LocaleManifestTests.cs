@@ -1,6 +1,4 @@
-using Mardelune.Platform.Assets;
 using Mardelune.Services.Localization.Locales;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Locales;
 

@@ -1,5 +1,4 @@
 using Mardelune.Services.Localization.Tables;
-using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Tables;
 

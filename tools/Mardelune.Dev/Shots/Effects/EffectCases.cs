@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Game.Battle.Effects.Ultimates;
 
 namespace Mardelune.Dev.Shots.Effects;
 
@@ -30,6 +31,8 @@ public static class EffectCases
             return SkollEclipseVisual.Begin(s.Hero, s.Enemy, true, true, second, true, Aim,
                 new Vector3(0.4f, 0.45f, -1.2f), UltFx.Soul);
         })),
+        new("morr-grave-shot", "morr", [0.2, 0.38, 0.44, 0.52, 0.7, 1.1], s => Crossbow(s, false), Events: 2),
+        new("morr-plain-shot", "morr", [0.2, 0.38, 0.42, 0.45, 0.5, 0.6], s => Crossbow(s, true), Events: 2),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
@@ -48,6 +51,19 @@ public static class EffectCases
         s.Hero.TaireShot = bow;
         bow.Shoot(Chest);
         return start();
+    }
+
+    /// <summary>Gives the hero a crossbow and fires it; the match has pushed the enemy 1.2 back along the road.</summary>
+    static MorrGraveShotVisual Crossbow(EffectStage s, bool plain)
+    {
+        const float from = 4.5f, to = 3.3f;
+        var bow = s.Hero.Object.AddComponent(new StandInCrossbow());
+        s.Hero.ShotVisual = bow;
+        bow.Shoot();
+        var back = s.Road.At(to);
+        s.Enemy.Target = new Vector3(back.x, 0, back.z);
+        return MorrGraveShotVisual.Begin(s.Hero, s.Road, s.Enemy, plain, Chest, from, plain ? from : to,
+            UltFx.Grave);
     }
 
     static T Attacked<T>(EffectStage s, Func<T> start)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Platform.Animation;
@@ -33,6 +35,9 @@ public sealed class EffectStage : IDisposable
     }
 
     public Engine Engine { get; }
+
+    /// <summary>A straight road along x through the enemy's place, from x = −3.</summary>
+    public MapDef Road { get; } = new("stage", "Stage", [new Vec(-3, 0.3f), new Vec(4, 0.3f)], [], 8, 8, null, false);
 
     public Camera Camera { get; }
 

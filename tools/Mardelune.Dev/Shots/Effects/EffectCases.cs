@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Battle.Effects.Attacks;
+using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
 
@@ -33,6 +34,13 @@ public static class EffectCases
         })),
         new("morr-grave-shot", "morr", [0.2, 0.38, 0.44, 0.52, 0.7, 1.1], s => Crossbow(s, false), Events: 2),
         new("morr-plain-shot", "morr", [0.2, 0.38, 0.42, 0.45, 0.5, 0.6], s => Crossbow(s, true), Events: 2),
+        new("aelira-tide", "aelira", [0.3, 0.45, 0.55, 0.65, 0.75, 0.9], s => Attacked(s, () =>
+            AeliraTideVisual.Begin(s.Hero, [.. Allies(s, "aelira"), s.Hero], UltFx.Starlight))),
+        new("aelira-star-buff", "aelira", [0.1, 0.3, 0.6, 1.0, 1.4, 1.7], s =>
+        {
+            var view = AeliraStarBuffView.On(s.Hero, UltFx.Starlight);
+            return s.Hero.Object.AddComponent(new BuffFeed(view.Sample, 2, 1.6f));
+        }, (_, feed) => ((BuffFeed)feed).End()),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
@@ -42,6 +50,13 @@ public static class EffectCases
     [
         s.Unit("Echo", Skeleton, new Vector3(0.6f, 0, -1.1f), -60),
         s.Unit("Echo", Skeleton, new Vector3(1.2f, 0, 1.4f), -120),
+    ];
+
+    /// <summary>Two more heroes of the board behind the caster.</summary>
+    static EffectActor[] Allies(EffectStage s, string hero) =>
+    [
+        s.Unit("Ally", "Models/Heroes/" + hero, new Vector3(-0.3f, 0, -1.2f), 120),
+        s.Unit("Ally", "Models/Heroes/" + hero, new Vector3(-0.2f, 0, 1.3f), 60),
     ];
 
     /// <summary>Gives the hero a bow and draws a shot at the enemy.</summary>

@@ -77,8 +77,7 @@ public sealed class EffectStage : IDisposable
         Camera.TargetTexture = target;
         renderer.Render(Mardelune.Platform.Rendering.Frame.RenderWorld.For(Engine.Scene), Camera.View, FrameWidth,
             FrameHeight);
-        var pixels = renderer.ReadPixels(target);
-        return Flip(pixels);
+        return renderer.ReadPixels(target);
     }
 
     /// <summary>The objects the stage did not make that are still active in the scene.</summary>
@@ -102,11 +101,11 @@ public sealed class EffectStage : IDisposable
     {
         var eye = Engine.Scene.Create("Main camera");
         eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
-        eye.Transform.Position = new Vector3(0, 0.5f, 0) - eye.Transform.Forward * 14;
+        eye.Transform.Position = new Vector3(0, 0.85f, 0) - eye.Transform.Forward * 14;
         return eye.AddComponent(new Camera
         {
             Orthographic = true,
-            OrthographicSize = 1.9f,
+            OrthographicSize = 2.1f,
             NearClip = 0.1f,
             FarClip = 60,
             BackgroundColor = WorldArt.Hex("294758"),
@@ -125,14 +124,5 @@ public sealed class EffectStage : IDisposable
         var box = new Bounds(view.Transform.Position, Vector3.Zero);
         foreach (var r in body.GetComponentsInChildren<Renderer>()) box = box.Encapsulate(r.Bounds);
         return new Bounds(box.Center - view.Transform.Position, box.Extents);
-    }
-
-    static byte[] Flip(byte[] rgba)
-    {
-        var row = FrameWidth * 4;
-        var flipped = new byte[rgba.Length];
-        for (var y = 0; y < FrameHeight; y++)
-            Array.Copy(rgba, y * row, flipped, (FrameHeight - 1 - y) * row, row);
-        return flipped;
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
+using Mardelune.Game.Battle.Effects.World;
 
 namespace Mardelune.Dev.Shots.Effects;
 
@@ -41,6 +43,14 @@ public static class EffectCases
             var view = AeliraStarBuffView.On(s.Hero, UltFx.Starlight);
             return s.Hero.Object.AddComponent(new BuffFeed(view.Sample, 2, 1.6f));
         }, (_, feed) => ((BuffFeed)feed).End()),
+        new("mira-ground-fire", "mira", [0.05, 0.3, 0.5, 0.8, 1.0, 1.3], s =>
+        {
+            var zone = new GroundZone { uid = 1, position = new(0.6f, 0.2f), radius = 0.9f, starts = 0.1f, expires = 1.2f };
+            var view = UltFx.Object("Mira ground fire • 1").AddComponent(new GroundFireVisual());
+            return view.Object.AddComponent(new ZoneFeed(zone, view.Sample, 1.25f));
+        }, (_, feed) => ((ZoneFeed)feed).End()),
+        new("aldren-seal", "aldren", [1.05, 1.15, 1.25, 1.3, 1.38, 1.55], s => Attacked(s,
+            () => AldrenSealVisual.Begin(s.Hero, s.Enemy, Ground, UltFx.Sun))),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

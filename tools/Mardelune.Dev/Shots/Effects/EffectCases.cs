@@ -51,6 +51,13 @@ public static class EffectCases
         }, (_, feed) => ((ZoneFeed)feed).End()),
         new("aldren-seal", "aldren", [1.05, 1.15, 1.25, 1.3, 1.38, 1.55], s => Attacked(s,
             () => AldrenSealVisual.Begin(s.Hero, s.Enemy, Ground, UltFx.Sun))),
+        new("elion-thorn", "elion", [0.25, 0.4, 0.45, 0.5, 0.6, 0.8], s => Attacked(s,
+            () => ElionThornVisual.Begin(s.Hero, s.Enemy, Ground, UltFx.Root))),
+        new("elion-bloom", "elion", [0.1, 0.3, 0.6, 0.9, 1.3, 1.7], s =>
+        {
+            var view = ElionBloomVisual.On(s.Hero, UltFx.Root);
+            return s.Hero.Object.AddComponent(new BuffFeed((_, left) => view.Sample(left), 1, 1.5f));
+        }, (_, feed) => ((BuffFeed)feed).End()),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

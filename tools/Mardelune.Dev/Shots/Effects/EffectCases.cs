@@ -58,6 +58,14 @@ public static class EffectCases
             var view = ElionBloomVisual.On(s.Hero, UltFx.Root);
             return s.Hero.Object.AddComponent(new BuffFeed((_, left) => view.Sample(left), 1, 1.5f));
         }, (_, feed) => ((BuffFeed)feed).End()),
+        new("nox-reap", "nox", [0.72, 0.8, 0.86, 0.92, 0.98, 1.05], s => Attacked(s,
+            () => NoxReapVisual.Begin(s.Hero, s.Enemy, Aim, false, UltFx.Soul))),
+        new("nox-reap-doubled", "nox", [0.8, 0.88, 0.93, 0.98, 1.04, 1.12], s => Attacked(s,
+            () => NoxReapVisual.Begin(s.Hero, s.Enemy, Aim, true, UltFx.Soul))),
+        new("garr-bolt", "gar", [0.33, 0.36, 0.4, 0.45, 0.52, 0.62], s => Attacked(s,
+            () => GarrBoltVisual.Begin(s.Hero, s.Enemy, Ground, 1.1f, false, UltFx.Storm))),
+        new("garr-random-strike", "gar", [0.02, 0.05, 0.08, 0.12, 0.2, 0.3], s =>
+            GarrBoltVisual.Begin(null, s.Enemy, Ground, 0, true, UltFx.Storm)),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

@@ -1,3 +1,4 @@
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Rendering.Device;
 using Mardelune.Platform.Rendering.Frame;
@@ -34,4 +35,7 @@ public sealed unsafe class GlShotContext
     public static GlShotContext Shared => shared ??= new GlShotContext();
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The app's resources, with the model and picture loaders of the renderer.</summary>
+    public ResourceIndex Resources => ShotResources.Index;
 }

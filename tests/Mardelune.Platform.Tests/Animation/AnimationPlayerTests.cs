@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Platform.Animation;
 using Mardelune.Platform.Hosting;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Animation;
 

@@ -5,6 +5,7 @@ using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Shaders;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Animation;
 

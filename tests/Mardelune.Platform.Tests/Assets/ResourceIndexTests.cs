@@ -1,5 +1,6 @@
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Diagnostics;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Assets;
 

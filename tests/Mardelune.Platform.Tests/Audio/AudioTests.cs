@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Mardelune.Platform.Audio;
 using Mardelune.Platform.Diagnostics;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Audio;
 

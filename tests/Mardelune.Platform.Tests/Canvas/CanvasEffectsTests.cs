@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Painting;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

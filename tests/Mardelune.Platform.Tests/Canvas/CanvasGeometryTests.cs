@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Testing;
 using Mardelune.Platform.Input;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

@@ -3,6 +3,8 @@ using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Tests.Rendering;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

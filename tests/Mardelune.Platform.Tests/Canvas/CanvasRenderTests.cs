@@ -2,6 +2,8 @@ using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Text;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
+using SkiaSharp;
 
 namespace Mardelune.Platform.Tests.Canvas;
 

@@ -2,6 +2,8 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Testing;
 using Mardelune.Platform.Input;
+using SkiaSharp;
+using Xunit;
 using RetainedButton = Mardelune.Platform.Elements.Controls.Button;
 
 namespace Mardelune.Platform.Tests.Canvas;

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Diagnostics;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Diagnostics;
 

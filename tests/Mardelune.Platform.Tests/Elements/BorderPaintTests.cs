@@ -1,3 +1,6 @@
+using SkiaSharp;
+using Xunit;
+
 namespace Mardelune.Platform.Tests.Elements;
 
 public class BorderPaintTests

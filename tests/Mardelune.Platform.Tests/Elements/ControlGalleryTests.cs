@@ -1,4 +1,6 @@
 using Mardelune.Platform.Elements.Testing;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

@@ -3,6 +3,7 @@ using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Testing;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
+using Xunit;
 using static Mardelune.Platform.Tests.Elements.Ui;
 
 namespace Mardelune.Platform.Tests.Elements;

@@ -2,6 +2,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Testing;
+using Xunit;
 using static Mardelune.Platform.Tests.Elements.Ui;
 
 namespace Mardelune.Platform.Tests.Elements;

@@ -1,4 +1,6 @@
 using Mardelune.Platform.Elements;
+using SkiaSharp;
+using Xunit;
 using static Mardelune.Platform.Tests.Elements.Ui;
 
 namespace Mardelune.Platform.Tests.Elements;

@@ -1,5 +1,7 @@
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

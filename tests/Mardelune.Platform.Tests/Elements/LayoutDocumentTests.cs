@@ -2,6 +2,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Styles;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

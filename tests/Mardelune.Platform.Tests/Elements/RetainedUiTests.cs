@@ -2,6 +2,8 @@ using System.Numerics;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

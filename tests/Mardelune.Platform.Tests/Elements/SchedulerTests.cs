@@ -1,4 +1,5 @@
 using Mardelune.Platform.Elements;
+using Xunit;
 using static Mardelune.Platform.Tests.Elements.Ui;
 
 namespace Mardelune.Platform.Tests.Elements;

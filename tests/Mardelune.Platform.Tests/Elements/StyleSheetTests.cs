@@ -1,6 +1,8 @@
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Styles;
+using SkiaSharp;
+using Xunit;
 using static Mardelune.Platform.Tests.Elements.Ui;
 
 namespace Mardelune.Platform.Tests.Elements;

@@ -4,6 +4,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Elements;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Storage;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Hosting;
 

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Hosting;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Hosting;
 

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Input;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Input;
 

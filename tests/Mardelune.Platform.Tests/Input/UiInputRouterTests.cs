@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Input;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Input;
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Mardelune.Platform.Network;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Network;
 

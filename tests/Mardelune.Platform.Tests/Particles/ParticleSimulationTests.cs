@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Platform.Animation;
 using Mardelune.Platform.Particles;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Particles;
 

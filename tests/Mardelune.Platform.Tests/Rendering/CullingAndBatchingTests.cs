@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

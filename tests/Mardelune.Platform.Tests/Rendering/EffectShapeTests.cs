@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -5,6 +5,8 @@ using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Rendering.Textures;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -1,3 +1,4 @@
+using Xunit;
 namespace Mardelune.Platform.Tests.Rendering;
 
 /// <summary>Tests that draw share one window and run one after another.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Materials;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

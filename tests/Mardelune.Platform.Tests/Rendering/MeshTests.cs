@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Mardelune.Platform.Rendering.Meshes;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

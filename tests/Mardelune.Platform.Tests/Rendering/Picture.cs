@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Frame;
+using SkiaSharp;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -4,6 +4,7 @@ using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Rendering.Post;
 using Mardelune.Platform.Rendering.Textures;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -3,6 +3,7 @@ using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Rendering.Shaders;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -4,6 +4,7 @@ using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -3,6 +3,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Rendering;
 

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Scenes;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Platform.Scenes;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Scenes;
 

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Storage;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Storage;
 

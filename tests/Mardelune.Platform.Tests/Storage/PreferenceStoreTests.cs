@@ -1,5 +1,6 @@
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Storage;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Text;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Text;
 

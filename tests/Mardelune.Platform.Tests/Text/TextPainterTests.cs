@@ -1,4 +1,6 @@
 using Mardelune.Platform.Text;
+using SkiaSharp;
+using Xunit;
 
 namespace Mardelune.Platform.Tests.Text;
 

@@ -1,3 +1,5 @@
+using Xunit;
+
 namespace Mardelune.Services.Tests.Account;
 
 /// <summary>The account tests share the process-wide balance and engine, so they run one at a time.</summary>

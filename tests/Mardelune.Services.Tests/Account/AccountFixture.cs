@@ -1,4 +1,10 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Account;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

@@ -1,6 +1,7 @@
 using Mardelune.Services.Account.Balance;
 using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Session;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

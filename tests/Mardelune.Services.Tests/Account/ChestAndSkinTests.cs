@@ -1,4 +1,5 @@
 using Mardelune.Services.Account.Economy;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

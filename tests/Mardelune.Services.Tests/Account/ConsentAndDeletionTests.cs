@@ -1,5 +1,6 @@
 using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Session;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

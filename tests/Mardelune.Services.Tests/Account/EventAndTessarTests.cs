@@ -1,5 +1,6 @@
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Tessar;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

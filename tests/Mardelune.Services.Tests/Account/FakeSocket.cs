@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Mardelune.Platform.Network;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -1,4 +1,5 @@
 using Mardelune.Services.Account.Groups;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Account;
 

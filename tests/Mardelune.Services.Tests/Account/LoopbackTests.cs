@@ -1,5 +1,11 @@
 using System.Text;
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Network;
 using Mardelune.Services.Account;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -1,4 +1,5 @@
 using Mardelune.Services.Account.Notify;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

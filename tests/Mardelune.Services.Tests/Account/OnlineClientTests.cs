@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Platform.Network;
 using Mardelune.Services.Account.MatchLink;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Account;
 

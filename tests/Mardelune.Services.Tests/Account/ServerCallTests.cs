@@ -1,5 +1,9 @@
+using Mardelune.Core.Rules.Achievements;
+using Mardelune.Core.Rules.Quests;
+using Mardelune.Core.Rules.Shop;
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Session;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
@@ -88,7 +92,7 @@ public sealed class ServerCallTests : AccountFixture
         Routes["/api/shop"] = () =>
             Reply.Ok(owned ? Shop.Replace("\"price\":30", "\"price\":30,\"owned\":true") : Shop);
         Routes["/api/shop/buy"] = () => Reply.Lost;
-        Server.Handler = WithCharging((Func<Mardelune.Platform.Network.HttpRequestSpec, Reply>)Server.Handler, request =>
+        Server.Handler = WithCharging(Server.Handler, request =>
         {
             var id = BodyOf(request)[(BodyOf(request).IndexOf("requestId", StringComparison.Ordinal) + 12)..][..36];
             if (seen.Add(id)) ChargedPurchases++;

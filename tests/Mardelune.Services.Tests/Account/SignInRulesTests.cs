@@ -1,5 +1,6 @@
 using Mardelune.Services.Account.Feedback;
 using Mardelune.Services.Account.SignIn;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

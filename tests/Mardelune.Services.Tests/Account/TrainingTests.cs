@@ -1,4 +1,6 @@
+using Mardelune.Core.Simulation.Training;
 using Mardelune.Services.Account.Training;
+using Xunit;
 using static Mardelune.Services.Tests.Account.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;

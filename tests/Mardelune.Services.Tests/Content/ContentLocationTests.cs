@@ -1,5 +1,9 @@
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Content;
 using Mardelune.Services.Tests.Settings;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Content;
 

@@ -1,4 +1,5 @@
 using Mardelune.Services.Diagnostics;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

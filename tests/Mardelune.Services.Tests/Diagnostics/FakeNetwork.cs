@@ -1,4 +1,5 @@
 using System.Text;
+using Mardelune.Platform.Network;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

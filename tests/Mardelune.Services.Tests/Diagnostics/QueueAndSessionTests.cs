@@ -1,5 +1,8 @@
 using System.Text;
+using Mardelune.Core.Json;
+using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Diagnostics;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

@@ -1,3 +1,5 @@
+using Xunit;
+
 namespace Mardelune.Services.Tests.Diagnostics;
 
 /// <summary>The reporter and the log ring are process-wide, so their tests run one at a time.</summary>

@@ -1,4 +1,6 @@
+using Mardelune.Platform;
 using Mardelune.Services.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

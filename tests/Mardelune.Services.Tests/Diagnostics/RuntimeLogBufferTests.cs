@@ -1,5 +1,6 @@
 using System.Text;
 using Mardelune.Services.Diagnostics;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Diagnostics;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Diagnostics;
 

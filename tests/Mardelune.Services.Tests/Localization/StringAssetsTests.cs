@@ -1,7 +1,10 @@
 using System.Text.RegularExpressions;
+using Mardelune.Core.Json;
+using Mardelune.Platform.Assets;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Tables;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization;
 

@@ -1,3 +1,6 @@
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Tests.Localization;

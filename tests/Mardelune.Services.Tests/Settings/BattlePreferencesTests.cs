@@ -1,4 +1,5 @@
 using Mardelune.Services.Settings.Preferences;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

@@ -1,4 +1,6 @@
+using Mardelune.Platform.Input;
 using Mardelune.Services.Settings.Input;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

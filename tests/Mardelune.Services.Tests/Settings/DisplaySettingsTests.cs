@@ -1,5 +1,7 @@
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

@@ -1,4 +1,6 @@
+using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Settings.Audio;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

@@ -1,4 +1,6 @@
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Services.Settings.Graphics;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Settings;
 

@@ -1,3 +1,7 @@
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Hosting;
+
 namespace Mardelune.Services.Tests.Settings;
 
 /// <summary>A windowless host and engine over a private resource folder.</summary>

@@ -1,3 +1,5 @@
+using Xunit;
+
 namespace Mardelune.Services.Tests.Settings;
 
 /// <summary>Preference owners are process-wide and read the running engine, so their tests run one at a time.</summary>

@@ -1,5 +1,8 @@
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Tables;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Hub;
 

@@ -1,4 +1,5 @@
 using Mardelune.Services.Localization.Hub;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Hub;
 

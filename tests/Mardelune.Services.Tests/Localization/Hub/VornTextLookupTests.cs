@@ -1,5 +1,6 @@
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Tables;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Hub;
 

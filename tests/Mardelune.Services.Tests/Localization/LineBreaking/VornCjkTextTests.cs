@@ -1,4 +1,5 @@
 using Mardelune.Services.Localization.LineBreaking;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.LineBreaking;
 

@@ -1,4 +1,5 @@
 using Mardelune.Services.Localization.Locales;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Locales;
 

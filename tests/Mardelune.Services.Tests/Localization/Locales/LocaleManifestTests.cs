@@ -1,4 +1,6 @@
+using Mardelune.Platform.Assets;
 using Mardelune.Services.Localization.Locales;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Locales;
 

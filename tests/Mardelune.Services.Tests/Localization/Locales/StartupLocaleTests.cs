@@ -1,6 +1,7 @@
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Tables;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Locales;
 

@@ -1,4 +1,5 @@
 using Mardelune.Services.Localization.Tables;
+using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Tables;
 

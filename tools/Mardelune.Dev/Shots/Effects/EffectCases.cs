@@ -66,6 +66,12 @@ public static class EffectCases
             () => GarrBoltVisual.Begin(s.Hero, s.Enemy, Ground, 1.1f, false, UltFx.Storm))),
         new("garr-random-strike", "gar", [0.02, 0.05, 0.08, 0.12, 0.2, 0.3], s =>
             GarrBoltVisual.Begin(null, s.Enemy, Ground, 0, true, UltFx.Storm)),
+        new("fang-claws", "fang", [0.6, 0.66, 0.72, 1.22, 1.3, 1.36], s => Attacked(s, () =>
+        {
+            var claws = FangClawVisual.Of(s.Hero)!;
+            var front = new Vector3(1.3f, 1.1f, -0.2f);
+            return s.Engine.Scene.Create("Hit cues").AddComponent(new TimedCues(() => claws.Hit(front), 0.62f, 1.28f));
+        }), Events: 2),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

@@ -80,6 +80,10 @@ public static class EffectCases
             AzarVerdictVisual.Waiting(7)!.Cue(s.Hero);
             return verdict;
         })),
+        new("taire-frost-fan", "taire", [0.2, 0.38, 0.45, 0.55, 0.7, 0.95], s => Shot(s,
+            () => TaireFanVisual.Begin(s.Hero, Ground, 1.2f, UltFx.Ice))),
+        new("runa-moon", "runa", [0.3, 0.4, 0.5, 0.6, 0.75, 0.95], s => Attacked(s,
+            () => RunaMoonVisual.Begin(s.Hero, s.Enemy, Aim, 1.1f, UltFx.Moon))),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Dev.Shots.Effects;
@@ -12,7 +13,7 @@ sealed class StandInBow : Component, IBowPresenter
     const float ShotSeconds = 0.6f;
     static readonly Vector4 Wood = WorldArt.Hex("8a6a44");
     Vector3 target;
-    ArrowFlight? last;
+    TaireArrowFlight? last;
 
     public bool Shooting { get; private set; }
 
@@ -52,26 +53,9 @@ sealed class StandInBow : Component, IBowPresenter
     void Loose()
     {
         var copy = Scene!.Instantiate(Arrow!);
-        copy.Transform.Position = Arrow!.Transform.Position;
-        copy.Transform.Rotation = Arrow.Transform.Rotation;
-        last = copy.AddComponent(new ArrowFlight(copy.Transform.Position, target));
+        copy.Transform.Rotation = Arrow!.Transform.Rotation;
+        last = copy.AddComponent(new TaireArrowFlight());
+        last.Launch(Arrow.Transform.Position, target, ArrowForward);
         Launches++;
-    }
-
-    sealed class ArrowFlight(Vector3 from, Vector3 to) : Component, IArrowFlight
-    {
-        const float Seconds = 0.18f;
-        float age;
-
-        public Vector3 From => from;
-
-        public Vector3 To => to;
-
-        protected override void Update()
-        {
-            age += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(from, to, Math.Clamp(age / Seconds, 0, 1));
-            if (age >= Seconds) Object.Destroy();
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Mardelune.Game.App;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Services.Settings.Audio;
 using Xunit;
@@ -41,5 +42,27 @@ public sealed class HudFeedbackTests : IDisposable
 
         Assert.Equal(clicks, GameAudio.Played.GetValueOrDefault("ui_click"));
         Assert.Equal(played + clicks, GameAudio.Count);
+    }
+
+    [Fact]
+    public void AtHomeANoticeShowsOnItsOwnPanelForFourSeconds()
+    {
+        var app = stage.Engine.Scene.Create("Root object").AddComponent(new GameApp
+        {
+            canvas = stage.Canvas,
+            ui = stage.Ui,
+            home = true,
+        });
+
+        app.Toast("The season has ended");
+        var panel = stage.Ui.Find("Panel")!;
+        Assert.Equal("The season has ended", stage.Ui.Find("Text")!.GetComponent<Platform.Canvas.CanvasText>()!.Text);
+        Assert.Equal(app.Feedback.noticeUntil, Platform.Hosting.Engine.Current!.Time.UnscaledTime + 4, 3);
+
+        stage.Engine.StepSeconds(3.5);
+        Assert.False(panel.IsDestroyed);
+        stage.Engine.StepSeconds(1);
+        Assert.True(panel.IsDestroyed);
+        Assert.Null(stage.Ui.Find("Text"));
     }
 }

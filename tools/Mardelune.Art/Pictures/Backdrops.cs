@@ -1,14 +1,11 @@
-using System.Text;
 using static Mardelune.Art.Pictures.SvgPicture;
+using static Mardelune.Art.Pictures.Terrain;
 
 namespace Mardelune.Art.Pictures;
 
 /// <summary>Layered, atmospheric backdrops: the castle above the road, the tavern hall, the results' glory.</summary>
 public static class Backdrops
 {
-    const int W = 1920;
-    const int H = 1080;
-
     public static byte[] Castle()
     {
         var svg = new SvgPicture(W, H)
@@ -28,7 +25,7 @@ public static class Backdrops
         CastleOnHill(svg);
         svg.Path($"M0 850 H{W} V940 H0 Z", "url(#mist)", "none", 0, 0.3f);
         svg.Path(Ridge(37, 900, 60, 11), "url(#near)");
-        Trees(svg, 41, 930, "#101c22");
+        Firs(svg, 41, 930, "#101c22");
         svg.Path($"M0 960 H{W} V{H} H0 Z", "url(#ground)");
         svg.Path("M700 1080 Q900 990 960 960 Q1020 990 1220 1080 Z", "#3a3a34", "none", 0, 0.6f);
         return svg.Bytes();
@@ -70,24 +67,69 @@ public static class Backdrops
         return svg.Bytes();
     }
 
+    /// <summary>
+    /// A hall of glory at night: a gold light falling on a dais between two pillars hung with the race banners,
+    /// mountains and mist behind, motes drifting up. The middle stays calm, for the results drawn over it.
+    /// </summary>
     public static byte[] Results()
     {
         var svg = new SvgPicture(W, H)
-            .Radial("glow", 0.5f, 0.5f, 0.5f, (0, "#2a4a7a"), (0.5f, "#0e1b2f"), (1, "#04101a"))
-            .Radial("halo", 0.5f, 0.5f, 0.5f, (0, "#dbb56655"), (1, "#dbb56600"));
-        svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#glow)");
-        var rays = new StringBuilder();
-        for (var i = 0; i < 24; i++)
+            .Linear("night", 0, 0, 0, 1, (0, "#04101a"), (0.55f, "#0e1b2f"), (1, "#162a44"))
+            .Linear("far", 0, 0, 0, 1, (0, "#22344c"), (1, "#142236"))
+            .Linear("near", 0, 0, 0, 1, (0, "#142236"), (1, "#0a1422"))
+            .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#a7c4da"), (1, "#ffffff00"))
+            .Linear("shaft", 0, 0, 0, 1, (0, "#ffe6ba"), (0.7f, "#ffe6ba44"), (1, "#ffe6ba00"))
+            .Linear("stone", 0, 0, 0, 1, (0, "#2e3e56"), (1, "#16202e"))
+            .Linear("dais", 0, 0, 0, 1, (0, "#3a4a64"), (1, "#1a2436"))
+            .Blur("soft", 18);
+        svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#night)");
+        Stars(svg, 110, 0, 520, 53);
+        Glow(svg, "crown", 960, 240, 520, "#dbb566", 0.35f);
+        svg.Path(Ridge(61, 700, 150, 8, sharp: true), "url(#far)");
+        Mist(svg, 640, 140, 0.22f);
+        svg.Path(Ridge(67, 800, 80, 6), "url(#near)");
+        Mist(svg, 760, 120, 0.18f);
+        svg.Filtered("soft", g =>
         {
-            var a0 = i * MathF.Tau / 24f;
-            var a1 = a0 + MathF.Tau / 60f;
-            rays.Append(Polygon((960, 480), (960 + MathF.Cos(a0) * 1400, 480 + MathF.Sin(a0) * 1400),
-                (960 + MathF.Cos(a1) * 1400, 480 + MathF.Sin(a1) * 1400)));
+            g.Path(Polygon((820, 0), (1100, 0), (1340, 900), (580, 900)), "url(#shaft)", "none", 0, 0.22f);
+            g.Path(Polygon((900, 0), (1020, 0), (1160, 900), (760, 900)), "url(#shaft)", "none", 0, 0.3f);
+        });
+        Dais(svg);
+        foreach (var x in (ReadOnlySpan<float>)[320, 1460]) Pillar(svg, x);
+        var races = Emblems.Races;
+        for (var i = 0; i < races.Length; i++)
+        {
+            var x = i < 2 ? 40 + i * 140 : 1630 + (i - 2) * 140;
+            svg.Group($"translate({x} 300)", g => BannerShape(g, races[i]));
         }
-        svg.Path(rays.ToString(), "#dbb566", "none", 0, 0.08f);
-        svg.Circle(960, 480, 520, "url(#halo)");
-        Stars(svg, 120, 0, H, 53);
+        Embers(svg, 71, 960, 900, 1500, 70, "#ffd98a");
+        Vignette(svg, strength: 0.9f);
         return svg.Bytes();
+    }
+
+    /// <summary>Three wide steps of pale stone, lit from above.</summary>
+    static void Dais(SvgPicture svg)
+    {
+        svg.Path($"M0 930 H{W} V{H} H0 Z", "#0a1220");
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 880 + i * 50;
+            var half = 360 + i * 140;
+            svg.Path(Polygon((960 - half, y), (960 + half, y), (960 + half + 30, y + 50), (960 - half - 30, y + 50)),
+                "url(#dais)", "#dbb566", 2);
+            svg.Path($"M{N(960 - half)} {N(y)} H{N(960 + half)}", "none", "#ffe6ba", 3, 0.5f);
+        }
+    }
+
+    /// <summary>A fluted stone pillar with a gold capital, standing in the dark at one side.</summary>
+    static void Pillar(SvgPicture svg, float x)
+    {
+        const float w = 140;
+        svg.Path(Polygon((x, 1080), (x, 150), (x + w, 150), (x + w, 1080)), "url(#stone)", "#04101a", 4);
+        for (var f = 1; f < 4; f++)
+            svg.Path($"M{N(x + f * w / 4)} 190 V1040", "none", "#0e1826", 5, 0.8f);
+        svg.Path(Polygon((x - 24, 150), (x + w + 24, 150), (x + w + 10, 110), (x - 10, 110)), "#dbb566", "#04101a", 3);
+        svg.Path(Polygon((x - 30, 110), (x + w + 30, 110), (x + w + 30, 86), (x - 30, 86)), "#8a6a2e", "#04101a", 3);
     }
 
     static void BannerShape(SvgPicture svg, string race)
@@ -104,22 +146,6 @@ public static class Backdrops
         "undead" => "#3a2a6a",
         _ => "#a8322a",
     };
-
-    /// <summary>A mountain or hill line across the picture, closed down to its bottom.</summary>
-    static string Ridge(int seed, float baseY, float height, int peaks)
-    {
-        var rng = new Random(seed);
-        var d = new StringBuilder($"M0 {H} L0 {N(baseY)}");
-        var step = (float)W / peaks;
-        for (var i = 0; i < peaks; i++)
-        {
-            var x = i * step;
-            var top = baseY - height * (0.4f + (float)rng.NextDouble() * 0.6f);
-            d.Append($" Q{N(x + step * 0.5f)} {N(top)} {N(x + step)} {N(baseY - (float)rng.NextDouble() * height * 0.3f)}");
-        }
-        d.Append($" L{W} {H} Z");
-        return d.ToString();
-    }
 
     static void CastleOnHill(SvgPicture svg)
     {
@@ -140,31 +166,6 @@ public static class Backdrops
         for (var i = 0; i < 6; i++)
             svg.Path(Polygon((1270 + i * 48, 580), (1282 + i * 48, 580), (1282 + i * 48, 600), (1270 + i * 48, 600)),
                 "#ffb347");
-    }
-
-    static void Trees(SvgPicture svg, int seed, float ground, string color)
-    {
-        var rng = new Random(seed);
-        var d = new StringBuilder();
-        for (var x = -20f; x < W + 40; x += 30 + (float)rng.NextDouble() * 50)
-        {
-            if (x is > 700 and < 1100) continue;
-            var h = 90 + (float)rng.NextDouble() * 140;
-            var w = h * 0.32f;
-            d.Append(Polygon((x - w, ground + 40), (x, ground - h), (x + w, ground + 40)));
-        }
-        svg.Path(d.ToString(), color);
-        svg.Path($"M0 {N(ground + 30)} H{W} V{N(ground + 40)} H0 Z", color);
-    }
-
-    static void Stars(SvgPicture svg, int count, float top, float bottom, int seed)
-    {
-        var rng = new Random(seed);
-        for (var i = 0; i < count; i++)
-        {
-            var y = top + (float)rng.NextDouble() * (bottom - top);
-            svg.Circle((float)rng.NextDouble() * W, y, 1 + (float)rng.NextDouble() * 2.2f, "#f6f1e6");
-        }
     }
 
     static void Tables(SvgPicture svg)

@@ -26,7 +26,7 @@ public static class HudFingerprint
         key.Clear();
         key.Append(p.id).Append(SelectedSkillRateKey(app)).Append(app.damageOpen ? "damage" : "")
             .Append(match.phase).Append(Flag(app.started)).Append(Invariant, $"{match.wave}")
-            .Append(p.hp > 0 ? "alive" : "fallen")
+            .Append(app.Tavern.TavernPendingKey()).Append(p.hp > 0 ? "alive" : "fallen")
             .Append(Invariant, $"{p.tavern}:{p.tavernDiscount}{Flag(p.tavernFrozen)}:{p.freeRerolls}:{p.relicRerolls}")
             .Append(Invariant, $":{p.augments.Count}{Flag(p.ready)}{Flag(app.firstHeroPlaced)}")
             .Append(Invariant, $"{app.rangeHeroUid}{app.openAlliance}")

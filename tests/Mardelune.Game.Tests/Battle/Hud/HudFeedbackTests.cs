@@ -20,6 +20,7 @@ public sealed class HudFeedbackTests : IDisposable
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault("ui_error"));
         Assert.Equal(0, GameAudio.Played.GetValueOrDefault("ui_click"));
         Assert.Equal("Not enough gold", stage.App.Feedback.notice);
+        Assert.Equal([("Not enough gold", "", true)], stage.App.notices.waiting);
     }
 
     [Theory]

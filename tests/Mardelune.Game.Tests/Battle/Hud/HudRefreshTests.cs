@@ -71,6 +71,7 @@ public sealed class HudRefreshTests : IDisposable
     [InlineData("mouse held")]
     [InlineData("finger down")]
     [InlineData("settings open")]
+    [InlineData("damage table open")]
     public void AHeldScreenRebuildsAtTheFirstRefreshAfterTheHoldEnds(string hold)
     {
         stage.Refresh();
@@ -78,9 +79,11 @@ public sealed class HudRefreshTests : IDisposable
         Hold(hold, true);
 
         stage.Me.heroes.Add(new Hero { uid = 9, id = "nox", bench = true });
+        stage.Me.gold = 1234;
         stage.Refresh();
         stage.Refresh();
         Assert.Same(before, stage.Overlay);
+        Assert.Equal(1234, stage.App.goldShown);
 
         Hold(hold, false);
         stage.Refresh();
@@ -132,6 +135,7 @@ public sealed class HudRefreshTests : IDisposable
             case "mouse held": app.interfaceMouseHeld = on; break;
             case "finger down" when on: app.interfaceFingers.Add(1); break;
             case "finger down": app.interfaceFingers.Remove(1); break;
+            case "damage table open": app.damageOpen = on; break;
             default: app.settingsOpen = on; break;
         }
     }

@@ -84,6 +84,12 @@ public static class EffectCases
             () => TaireFanVisual.Begin(s.Hero, Ground, 1.2f, UltFx.Ice))),
         new("runa-moon", "runa", [0.3, 0.4, 0.5, 0.6, 0.75, 0.95], s => Attacked(s,
             () => RunaMoonVisual.Begin(s.Hero, s.Enemy, Aim, 1.1f, UltFx.Moon))),
+        new("vespa-fog", "vespa", [0.1, 0.3, 0.6, 1.0, 1.4, 1.7], s =>
+            VespaFogVisual.Begin(s.Hero, Ground, 1.1f, 1.2f, UltFx.Plague)),
+        new("aldren-hammer", "aldren", [0.05, 0.15, 0.22, 0.3, 0.45, 0.65], s =>
+            AldrenHammerVisual.Begin(s.Enemy, Aim, 1.1f, UltFx.Sun)),
+        new("elion-roots", "elion", [0.05, 0.15, 0.3, 0.45, 0.6, 0.8], s =>
+            ElionRootsVisual.Begin(s.Hero, s.Road, UltFx.Root)),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

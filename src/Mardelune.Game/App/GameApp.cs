@@ -340,6 +340,11 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (home || state is null) return;
         Steps.Advance();
+        Roster.ApplyTouchSlop();
+        Roster.TrackInterfacePointers();
+        Hotkeys.UpdateHotkeys();
+        Roster.UpdateRosterPointer();
+        RefreshHud();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

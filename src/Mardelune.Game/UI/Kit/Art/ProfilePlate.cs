@@ -77,6 +77,7 @@ public sealed class ProfilePlate : KitPainted
             var face = Sample(FaceAt, FaceEdge, t);
             var g = Sample(GlowAt, Glow, t);
             for (var j = 0; j < colors.Length; j++) colors[j] = Lerp(face, Lit, Math.Clamp(g * Across[j], 0, 1));
+            p.FillColor = SKColors.White;
             p.FillGradient = Linear(new SKPoint(d, 0), new SKPoint(w - d, 0), AcrossAt, colors);
             Slice(p, w, h, d, y0, y1);
             p.Fill();
@@ -87,6 +88,7 @@ public sealed class ProfilePlate : KitPainted
     static void Band(VectorPainter p, float w, float h, float d, float y0, float y1, SKColor color, float strength)
     {
         var colors = Across.Select(a => color.WithAlpha(Byte(a * strength))).ToArray();
+        p.FillColor = SKColors.White;
         p.FillGradient = Linear(new SKPoint(d, 0), new SKPoint(w - d, 0), AcrossAt, colors);
         Slice(p, w, h, d, y0, y1);
         p.Fill();
@@ -98,7 +100,7 @@ public sealed class ProfilePlate : KitPainted
     {
         var a = CutAt(d);
         p.FillGradient = fill;
-        p.FillColor = color;
+        p.FillColor = fill is null ? color : SKColors.White;
         p.BeginPath();
         Path(p, [d + a, d, w - d - a, d, w - d, d + a, w - d, h - d - a, w - d - a, h - d, d + a, h - d, d,
             h - d - a, d, d + a], true);

@@ -54,12 +54,6 @@ public static class Catalog
             list.Add(new Output($"UI/Battle/tavern-{race}.svg", () => Emblems.Banner(race)));
         }
         list.AddRange(Icons.All.Select(i => new Output(i.Path, i.Make)));
-        list.Add(new Output("UI/Profile/profile-emblems-v2.svg", RankArt.EmblemAtlas));
-        for (var i = 0; i < RankArt.ShieldNames.Length; i++)
-        {
-            var tier = i;
-            list.Add(new Output($"UI/Home/Shields/{RankArt.ShieldNames[i]}.svg", () => RankArt.Shield(tier)));
-        }
         list.AddRange(Frames.All.Select(f => new Output($"UI/Battle/{f.Name}.svg", f.Make)));
         for (var i = 0; i < BattleIcons.All.Length; i++)
         {

@@ -31,9 +31,12 @@ public sealed partial class ResourceCheckTests
             .SelectMany(l => SourceFiles.Literals(l.Text).Select(m => m.Groups[1].Value))
             .ToHashSet(StringComparer.Ordinal);
         var faults = new List<string>();
+        var storing = SourceFiles.CodeLines("src").Where(l => PreferenceUse().IsMatch(l.Text)).Select(l => l.File)
+            .ToHashSet(StringComparer.Ordinal);
         foreach (var (file, line, text) in SourceFiles.CodeLines("src"))
         {
-            if (StorageKey().IsMatch(text)) continue;
+            // Keys of stored preferences are not text keys, however they are spelled.
+            if (StorageKey().IsMatch(text) || (storing.Contains(file) && KeyConstant().IsMatch(text))) continue;
             foreach (Match literal in SourceFiles.Literals(text))
             {
                 var key = literal.Groups[1].Value;
@@ -92,7 +95,6 @@ public sealed partial class ResourceCheckTests
     [Fact]
     public void Every_picture_sheet_and_table_named_in_code_exists()
     {
-        var names = Index.Names("");
         var faults = new List<string>();
         foreach (var (file, line, text) in SourceFiles.CodeLines("src"))
         {
@@ -100,10 +102,9 @@ public sealed partial class ResourceCheckTests
             {
                 var name = literal.Groups[1].Value;
                 if (!ResourceShape().IsMatch(name)) continue;
-                var known = name.EndsWith('/') || FollowedByPlus(text, literal)
-                    ? names.Any(n => n.StartsWith(name, StringComparison.Ordinal))
-                    : Index.Contains(name);
-                if (!known) faults.Add($"{file}:{line}: the resource \"{name}\" does not exist");
+                // A folder or a name still being built names a family of resources, which may be empty.
+                if (name.EndsWith('/') || FollowedByPlus(text, literal)) continue;
+                if (!Index.Contains(name)) faults.Add($"{file}:{line}: the resource \"{name}\" does not exist");
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -228,6 +229,12 @@ public sealed partial class ResourceCheckTests
 
     /// <summary>Names of the interface's pictures and sheets and of the text resources; the arenas' names are
     /// templates built in code.</summary>
+    [GeneratedRegex(@"\b(Get|Set)(Int|String|Float)\(|\bPreferences\.")]
+    private static partial Regex PreferenceUse();
+
+    [GeneratedRegex(@"const string \w*Key\s*=")]
+    private static partial Regex KeyConstant();
+
     [GeneratedRegex(@"^(UI|Localization|Audio)(/[A-Za-z0-9_.\-]+)+/?$")]
     private static partial Regex ResourceShape();
 

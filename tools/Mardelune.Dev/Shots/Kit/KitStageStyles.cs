@@ -41,6 +41,7 @@ static class KitStageStyles
         .art-season { width: 190px; height: 170px; align-items: center; justify-content: center; }
         .season-inner { align-items: center; row-gap: 4px; }
         .season-name { font-family: heading; font-size: 16px; color: #f0d28e; }
+        .prompt-frame { height: 560px; border-width: 1px; border-color: rgba(219, 181, 102, 0.25); }
         .fill { position: absolute; left: 0; top: 0; right: 0; bottom: 0; }
         .trim-card { background-color: #0e1b2f; border-width: 1px; border-color: rgba(219, 181, 102, 0.25); }
         .plate-dim { --plate-light: 0.6; }

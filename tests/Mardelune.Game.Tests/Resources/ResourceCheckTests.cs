@@ -53,6 +53,27 @@ public sealed partial class ResourceCheckTests
     }
 
     [Fact]
+    public void No_text_key_is_written_in_two_files_of_a_locale()
+    {
+        var folder = LocalizationTables.Folder + "/" + VornText.TableName + "/";
+        var faults = new List<string>();
+        foreach (var locale in tables.Value.Keys)
+        {
+            var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var name in Index.Names(folder + locale))
+            {
+                var keys = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(
+                    Index.LoadText(name)!.Text)!.Keys;
+                foreach (var key in keys)
+                {
+                    if (!seen.TryAdd(key, name)) faults.Add($"{key} is in both {seen[key]} and {name}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void Layouts_use_known_elements_and_every_element_looked_up_by_name_is_made_somewhere()
     {
         var factory = new ElementFactory();

@@ -3,6 +3,9 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Overlay;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
@@ -63,6 +66,24 @@ public sealed class GameApp : Component
     public string uiKey = "";
     public int movingUid = -1;
 
+    // The open window of the battle screen and what the HUD shows in it.
+    public RectNode? modal;
+    public bool damageOpen, settingsOpen, exitOpen, opponentsOpen, tavernOpen, backpackOpen, inventoryOpen;
+    public bool resultOpen, damageFromResult;
+    public int codexRace = -1;
+    public int selected = -1;
+    public int selectedItem = -1;
+    public int openAlliance = -1;
+    public int inventoryChoiceIndex = -1;
+    public string allianceTip = "";
+    public bool allianceTipCard;
+    public int rangeHeroUid = -1;
+    public bool firstHeroPlaced;
+
+    // Pointer gestures on the HUD; while one lasts the HUD is not rebuilt.
+    public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
+    public readonly HashSet<int> interfaceFingers = [];
+
     // The match link and the queue.
     public OnlineClient? network;
     public double nextReconnect;
@@ -95,6 +116,13 @@ public sealed class GameApp : Component
         Local = new LocalBattles(this);
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
+        Hud = new HudKit(this);
+        Feedback = new HudFeedback(this);
+        Windows = new BattleWindows(this);
+        HudRefresh = new HudRefresh(this);
+        Overlay = new BattleOverlay(this);
+        Presentation = new BattlePresentation(this);
+        Screens = new EntryScreens(this);
     }
 
     /// <summary>The overlay canvases: drawn over the world and given the host's input.</summary>
@@ -118,6 +146,27 @@ public sealed class GameApp : Component
     public ForegroundHooks Foreground { get; }
 
     public Startup Startup { get; }
+
+    public HudKit Hud { get; }
+
+    public HudFeedback Feedback { get; }
+
+    public BattleWindows Windows { get; }
+
+    public HudRefresh HudRefresh { get; }
+
+    public BattleOverlay Overlay { get; }
+
+    public BattlePresentation Presentation { get; }
+
+    public EntryScreens Screens { get; }
+
+    /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
+    public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
+        || interfaceFingers.Count > 0 || interfaceMouseHeld;
+
+    /// <summary>A started battle with more than one player shows the players panel.</summary>
+    public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
 
     /// <summary>Seconds the content check took, -1 until it finished.</summary>
     public static double ContentCheckSeconds => ContentGate.CheckSeconds;
@@ -168,6 +217,21 @@ public sealed class GameApp : Component
     public void Demo() => Local.Demo();
 
     public void RecordTrainingPreparation(int seconds) => Recording.RecordTrainingPreparation(seconds);
+
+    // The operations every HUD feature uses, under the names the battle screen knows them by.
+    public void Click(Action action) => Feedback.Click(action);
+
+    public void Refuse(string text) => Feedback.Refuse(text);
+
+    public void Toast(string text, string? kind = null, bool error = false) => Feedback.Toast(text, kind, error);
+
+    public RectNode Modal(string title, string subtitle = "", bool custom = false) => Windows.Modal(title, subtitle, custom);
+
+    public void CloseModal() => Windows.CloseModal();
+
+    public void BuildHud() => HudRefresh.BuildHud();
+
+    public void RefreshHud() => HudRefresh.RefreshHud();
 
     /// <summary>Texts or content changed: the battle screen shows them again.</summary>
     public void RefreshLocalizedBattle()

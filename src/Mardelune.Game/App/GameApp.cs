@@ -237,6 +237,8 @@ public sealed class GameApp : Component
     public void RefreshLocalizedBattle()
     {
         uiKey = "";
+        if (ui is null) return;
+        if (!home && state is not null) BuildHud();
     }
 
     protected override void OnEnable()
@@ -264,8 +266,14 @@ public sealed class GameApp : Component
         if (!booted) return;
         account?.SetActivity(!home);
         if (network is not null) Pump.Drain();
-        if (home || state is null) return;
+        if (!home && state is not null) BattleFrame();
+    }
+
+    /// <summary>The battle's part of a frame, in its fixed order.</summary>
+    void BattleFrame()
+    {
         Steps.Advance();
+        RefreshHud();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
 
 namespace Mardelune.Game.App.Link;
@@ -43,7 +44,8 @@ public sealed class CommandDispatch(GameApp app)
     void ApplyLocally(Command command)
     {
         if (app.simulation is not { } simulation) return;
-        simulation.Act(app.playerId, command);
+        var refusal = simulation.Act(app.playerId, command);
+        if (refusal.Length > 0) app.Refuse(VornText.Error(refusal));
         app.Recording.SaveTrainingProgress(false);
     }
 }

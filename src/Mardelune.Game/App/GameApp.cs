@@ -265,6 +265,7 @@ public sealed class GameApp : Component
     {
         if (!booted) return;
         account?.SetActivity(!home);
+        Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
     }
@@ -273,6 +274,7 @@ public sealed class GameApp : Component
     void BattleFrame()
     {
         Steps.Advance();
+        Presentation.ValidateViewedPlayer();
         RefreshHud();
     }
 

@@ -35,6 +35,7 @@ public sealed class Startup(GameApp app)
         Boot.Stage("arena");
         Scene.BuildInterface();
         Scene.ReadServer();
+        app.Presentation.ApplyPresentation();
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
         Boot.Stage("account");

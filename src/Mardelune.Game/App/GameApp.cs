@@ -1,11 +1,19 @@
+using System.Numerics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.Battle.Hud.Bar;
+using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.Guild;
+using Mardelune.Game.Battle.Hud.HeroDock;
+using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
@@ -66,6 +74,9 @@ public sealed class GameApp : Component
     public string uiKey = "";
     public int movingUid = -1;
 
+    /// <summary>Which short notice the battle screen shows; posted to by the HUD's toasts.</summary>
+    public readonly BattleNoticeBoard notices = new();
+
     // The open window of the battle screen and what the HUD shows in it.
     public RectNode? modal;
     public bool damageOpen, settingsOpen, exitOpen, opponentsOpen, tavernOpen, backpackOpen, inventoryOpen;
@@ -83,6 +94,43 @@ public sealed class GameApp : Component
     // Pointer gestures on the HUD; while one lasts the HUD is not rebuilt.
     public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
     public readonly HashSet<int> interfaceFingers = [];
+
+    // Placement on the field: the board's slot renderers and the cell under the pointer.
+    public Renderer?[] placementSlots = [];
+    public int hoveredSlot = -1;
+
+    // The roster pointer: the one finger or mouse button that taps and drags heroes.
+    public bool rosterDragging, rosterStartedOnUI, rosterStartedOnButton;
+    public Vector2 rosterStart;
+    public int rosterHero = -1;
+    public int rosterFinger = -1;
+    public double ignoreRosterMouseUntil;
+    public bool suppressFieldTap;
+    public RectNode? dragGhost;
+
+    // The tavern: its purchase target, pending online purchases and the controls updated in place.
+    public int targetSlot;
+    public bool targetBench, tavernPadChosen;
+    public readonly string?[] tavernPendingOffer = new string?[3];
+    public readonly double[] tavernPendingUntil = new double[3];
+    public readonly Dictionary<string, RectNode> guildBadges = [];
+    public string guildTip = "", guildTipBadge = "";
+    public CanvasText? tavernGoldAmount;
+    public int tavernGoldShown = -1;
+    public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
+    public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[3];
+
+    // The dock's backpack button, where loot flies to, and its glow.
+    public RectNode? lootDestination;
+    public RectNode? lootGlow;
+
+    // The top bar's values, updated in place between rebuilds.
+    public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
+    public RawImage? goldIcon, vornCounterIcon;
+    public float goldRight;
+    public int goldShown, hpShown;
+    public readonly List<RectNode> hpFollowers = [];
+    public string? waveClockFitted;
 
     // The match link and the queue.
     public OnlineClient? network;
@@ -108,6 +156,20 @@ public sealed class GameApp : Component
 
     public GameApp()
     {
+        Hud = new HudKit(this);
+        Feedback = new HudFeedback(this);
+        Windows = new BattleWindows(this);
+        HudRefresh = new HudRefresh(this);
+        Overlay = new BattleOverlay(this);
+        Presentation = new BattlePresentation(this);
+        Screens = new EntryScreens(this);
+        Placement = new Placement(this);
+        Roster = new RosterPointer(this);
+        Tavern = new Tavern(this);
+        Dock = new Dock(this);
+        WaveAction = new WaveAction(this);
+        TopBar = new TopBar(this);
+        Hotkeys = new Hotkeys(this);
         Commands = new CommandDispatch(this);
         Steps = new LocalSteps(this);
         Pump = new MessagePump(this);
@@ -116,14 +178,43 @@ public sealed class GameApp : Component
         Local = new LocalBattles(this);
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
-        Hud = new HudKit(this);
-        Feedback = new HudFeedback(this);
-        Windows = new BattleWindows(this);
-        HudRefresh = new HudRefresh(this);
-        Overlay = new BattleOverlay(this);
-        Presentation = new BattlePresentation(this);
-        Screens = new EntryScreens(this);
     }
+
+    public HudKit Hud { get; }
+
+    public HudFeedback Feedback { get; }
+
+    public BattleWindows Windows { get; }
+
+    public HudRefresh HudRefresh { get; }
+
+    public BattleOverlay Overlay { get; }
+
+    public BattlePresentation Presentation { get; }
+
+    public EntryScreens Screens { get; }
+
+    public Placement Placement { get; }
+
+    public RosterPointer Roster { get; }
+
+    public Tavern Tavern { get; }
+
+    public Dock Dock { get; }
+
+    public WaveAction WaveAction { get; }
+
+    public TopBar TopBar { get; }
+
+    public Hotkeys Hotkeys { get; }
+
+    /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
+    public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
+        || interfaceFingers.Count > 0 || interfaceMouseHeld;
+
+    /// <summary>A started battle with more than one player shows the players panel.</summary>
+    public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
+
 
     /// <summary>The overlay canvases: drawn over the world and given the host's input.</summary>
     public CanvasSet Canvases { get; } = new(new UiInputRouter());
@@ -146,27 +237,6 @@ public sealed class GameApp : Component
     public ForegroundHooks Foreground { get; }
 
     public Startup Startup { get; }
-
-    public HudKit Hud { get; }
-
-    public HudFeedback Feedback { get; }
-
-    public BattleWindows Windows { get; }
-
-    public HudRefresh HudRefresh { get; }
-
-    public BattleOverlay Overlay { get; }
-
-    public BattlePresentation Presentation { get; }
-
-    public EntryScreens Screens { get; }
-
-    /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
-    public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
-        || interfaceFingers.Count > 0 || interfaceMouseHeld;
-
-    /// <summary>A started battle with more than one player shows the players panel.</summary>
-    public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
 
     /// <summary>Seconds the content check took, -1 until it finished.</summary>
     public static double ContentCheckSeconds => ContentGate.CheckSeconds;
@@ -199,25 +269,6 @@ public sealed class GameApp : Component
 
     public Player? FindPlayer(string id) => state?.players.Find(p => p.id == id);
 
-    public Engine? Engine => Engine.Current;
-
-    public IHost? Host => Engine.Current?.Host;
-
-    /// <summary>The scene's frame clock, for the features.</summary>
-    public FrameClock Clock => Time;
-
-    /// <summary>Unscaled seconds since start-up: the clock of every shell timer.</summary>
-    public double Now => Time.UnscaledTime;
-
-    /// <summary>Every player action in a battle comes through here.</summary>
-    public void Send(Command command) => Commands.Send(command);
-
-    public void Training() => Local.Training();
-
-    public void Demo() => Local.Demo();
-
-    public void RecordTrainingPreparation(int seconds) => Recording.RecordTrainingPreparation(seconds);
-
     // The operations every HUD feature uses, under the names the battle screen knows them by.
     public void Click(Action action) => Feedback.Click(action);
 
@@ -232,6 +283,25 @@ public sealed class GameApp : Component
     public void BuildHud() => HudRefresh.BuildHud();
 
     public void RefreshHud() => HudRefresh.RefreshHud();
+
+    public Engine? Engine => Engine.Current;
+
+    public IHost? Host => Engine.Current?.Host;
+
+    /// <summary>The scene's frame clock, for the features.</summary>
+    public FrameClock Clock => Time;
+
+    /// <summary>Unscaled seconds since start-up: the clock of every shell timer.</summary>
+    public double Now => Time.UnscaledTime;
+
+    /// <summary>Every player action in a battle comes through here.</summary>
+    public bool Send(Command command) => Commands.Send(command);
+
+    public void Training() => Local.Training();
+
+    public void Demo() => Local.Demo();
+
+    public void RecordTrainingPreparation(int seconds) => Recording.RecordTrainingPreparation(seconds);
 
     /// <summary>Texts or content changed: the battle screen shows them again.</summary>
     public void RefreshLocalizedBattle()
@@ -275,6 +345,10 @@ public sealed class GameApp : Component
     {
         Steps.Advance();
         Presentation.ValidateViewedPlayer();
+        Roster.ApplyTouchSlop();
+        Roster.TrackInterfacePointers();
+        Hotkeys.UpdateHotkeys();
+        Roster.UpdateRosterPointer();
         RefreshHud();
     }
 

@@ -15,37 +15,45 @@ public sealed class CommandDispatch(GameApp app)
     public const double LinkNudgeSeconds = 0.6;
     public const string RefusedSound = "ui_error";
 
-    public void Send(Command command)
+    /// <summary>Sends or applies a command; false when it was refused here, so the caller plays no success sound.</summary>
+    public bool Send(Command command)
     {
-        if (app.IsSpectating) return;
+        if (app.IsSpectating) return false;
+        var accepted = true;
         if (app.online)
         {
             if (app.LinkLost)
             {
                 RefuseWithoutLink();
-                return;
+                accepted = false;
             }
-            app.network?.Send(new Request { type = "command", command = command });
+            else
+            {
+                app.network?.Send(new Request { type = "command", command = command });
+            }
         }
         else
         {
-            ApplyLocally(command);
+            accepted = ApplyLocally(command);
         }
         app.uiKey = "";
+        return accepted;
     }
 
     /// <summary>The link is down: nothing is queued for later, the player hears and sees why.</summary>
     public void RefuseWithoutLink()
     {
+        app.Tavern.ClearTavernPending();
         GameAudio.Play(RefusedSound);
         app.linkNudgeUntil = app.Now + LinkNudgeSeconds;
     }
 
-    void ApplyLocally(Command command)
+    bool ApplyLocally(Command command)
     {
-        if (app.simulation is not { } simulation) return;
+        if (app.simulation is not { } simulation) return false;
         var refusal = simulation.Act(app.playerId, command);
         if (refusal.Length > 0) app.Refuse(VornText.Error(refusal));
         app.Recording.SaveTrainingProgress(false);
+        return refusal.Length == 0;
     }
 }

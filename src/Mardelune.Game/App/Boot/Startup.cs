@@ -36,6 +36,7 @@ public sealed class Startup(GameApp app)
         Scene.BuildInterface();
         Scene.ReadServer();
         app.Presentation.ApplyPresentation();
+        app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
         Boot.Stage("account");

@@ -16,5 +16,6 @@ public sealed class BattleWorld(GameApp app)
         app.world?.DestroyImmediate();
         app.world = BuildCurrentWorld();
         app.Presentation.ApplyPresentation();
+        app.Placement.RebuildPlacementFeedback();
     }
 }

@@ -337,9 +337,11 @@ public sealed class GameApp : Component
     {
         if (!booted) return;
         account?.SetActivity(!home);
+        Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
         if (home || state is null) return;
         Steps.Advance();
+        Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();
         Hotkeys.UpdateHotkeys();

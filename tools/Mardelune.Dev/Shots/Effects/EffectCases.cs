@@ -116,6 +116,8 @@ public static class EffectCases
                 count > 0, UltFx.Plague)), (_, feed) => ((BuffFeed)feed).End()),
         new("abyss-held", "skoll", [0.1, 0.3, 0.6, 0.85, 0.95, 1.3], s => Feed(s, 1, 0.8f,
             (count, _) => AbyssHeldView.Apply(s.Enemy, count > 0)), (_, feed) => ((BuffFeed)feed).End()),
+        new("solara-dawn", "solara", [0.3, 0.45, 0.55, 0.7, 0.9, 1.2], s => Attacked(s, () =>
+            SolaraDawnVisual.Begin(s.Hero, 2.4f, UltFx.Dawn, [s.Enemy, .. Echoes(s)])), Events: 6),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

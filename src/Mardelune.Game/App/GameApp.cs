@@ -14,6 +14,7 @@ using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
@@ -178,6 +179,7 @@ public sealed class GameApp : Component
         Local = new LocalBattles(this);
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
+        Panels = new PanelKit(this);
     }
 
     public HudKit Hud { get; }
@@ -208,13 +210,15 @@ public sealed class GameApp : Component
 
     public Hotkeys Hotkeys { get; }
 
+    /// <summary>The blocks the battle panels are built from.</summary>
+    public PanelKit Panels { get; }
+
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
     public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
         || interfaceFingers.Count > 0 || interfaceMouseHeld;
 
     /// <summary>A started battle with more than one player shows the players panel.</summary>
     public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
-
 
     /// <summary>The overlay canvases: drawn over the world and given the host's input.</summary>
     public CanvasSet Canvases { get; } = new(new UiInputRouter());
@@ -307,6 +311,8 @@ public sealed class GameApp : Component
     public void RefreshLocalizedBattle()
     {
         uiKey = "";
+        if (ui is null) return;
+        if (!home && state is not null) BuildHud();
     }
 
     protected override void OnEnable()
@@ -333,9 +339,21 @@ public sealed class GameApp : Component
     {
         if (!booted) return;
         account?.SetActivity(!home);
+        Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
-        if (home || state is null) return;
+        if (!home && state is not null) BattleFrame();
+    }
+
+    /// <summary>The battle's part of a frame, in its fixed order.</summary>
+    void BattleFrame()
+    {
         Steps.Advance();
+        Presentation.ValidateViewedPlayer();
+        Roster.ApplyTouchSlop();
+        Roster.TrackInterfacePointers();
+        Hotkeys.UpdateHotkeys();
+        Roster.UpdateRosterPointer();
+        RefreshHud();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

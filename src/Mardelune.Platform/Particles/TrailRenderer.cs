@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Meshes;
 
 namespace Mardelune.Platform.Particles;
@@ -10,7 +11,8 @@ namespace Mardelune.Platform.Particles;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
-    private List<(Vector3 Point, double Born)> points = [];
+    private const int Capacity = 32;
+    private List<(Vector3 Point, double Born)> points = new(Capacity);
     private Mesh mesh = new("Trail");
 
     public float Lifetime { get; set; } = 0.5f;
@@ -52,15 +54,18 @@ public sealed class TrailRenderer : Renderer
         Renderable.Enabled = IsActiveAndEnabled && points.Count + (Emitting ? 1 : 0) >= 2;
         if (Materials.Length == 0 && World?.Renderer is { } renderer)
             Material = ParticleMaterials.Strip(renderer.Shaders, "Trail");
-        Renderable.BeforeRender = view =>
-        {
-            var strip = points.Select(p => p.Point).ToList();
-            if (Emitting && (strip.Count == 0 || Vector3.Distance(strip[^1], Transform.Position) > 1e-3f))
-                strip.Add(Transform.Position);
-            strip.Reverse();
-            StripBuilder.Build(mesh, strip, view.Position, t => float.Lerp(HeadWidth, TailWidth, t),
-                t => Vector4.Lerp(HeadColor, TailColor, t));
-        };
+        // Made once per renderable: a sync runs every frame and must not allocate.
+        Renderable.BeforeRender ??= Rebuild;
+    }
+
+    private void Rebuild(CameraView view)
+    {
+        var strip = points.Select(p => p.Point).ToList();
+        if (Emitting && (strip.Count == 0 || Vector3.Distance(strip[^1], Transform.Position) > 1e-3f))
+            strip.Add(Transform.Position);
+        strip.Reverse();
+        StripBuilder.Build(mesh, strip, view.Position, t => float.Lerp(HeadWidth, TailWidth, t),
+            t => Vector4.Lerp(HeadColor, TailColor, t));
     }
 
     protected internal override void OnEnable()
@@ -72,7 +77,10 @@ public sealed class TrailRenderer : Renderer
     protected internal override void LateUpdate()
     {
         var now = Clock;
-        points.RemoveAll(p => now - p.Born > Lifetime);
+        // Points are kept oldest first, so the expired ones lead; a loop allocates nothing per frame.
+        var expired = 0;
+        while (expired < points.Count && now - points[expired].Born > Lifetime) expired++;
+        if (expired > 0) points.RemoveRange(0, expired);
         if (!Emitting) return;
         var position = Transform.Position;
         if (points.Count == 0 || Vector3.Distance(points[^1].Point, position) >= MinVertexDistance)
@@ -82,7 +90,7 @@ public sealed class TrailRenderer : Renderer
     protected internal override void OnCloned()
     {
         base.OnCloned();
-        points = [];
+        points = new(Capacity);
         mesh = new Mesh("Trail");
     }
 

@@ -14,6 +14,7 @@ using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
@@ -178,6 +179,7 @@ public sealed class GameApp : Component
         Local = new LocalBattles(this);
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
+        Panels = new PanelKit(this);
     }
 
     public HudKit Hud { get; }
@@ -208,13 +210,15 @@ public sealed class GameApp : Component
 
     public Hotkeys Hotkeys { get; }
 
+    /// <summary>The blocks the battle panels are built from.</summary>
+    public PanelKit Panels { get; }
+
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
     public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
         || interfaceFingers.Count > 0 || interfaceMouseHeld;
 
     /// <summary>A started battle with more than one player shows the players panel.</summary>
     public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
-
 
     /// <summary>The overlay canvases: drawn over the world and given the host's input.</summary>
     public CanvasSet Canvases { get; } = new(new UiInputRouter());
@@ -336,6 +340,11 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (home || state is null) return;
         Steps.Advance();
+        Roster.ApplyTouchSlop();
+        Roster.TrackInterfacePointers();
+        Hotkeys.UpdateHotkeys();
+        Roster.UpdateRosterPointer();
+        RefreshHud();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

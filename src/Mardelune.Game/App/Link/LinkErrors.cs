@@ -14,6 +14,8 @@ public sealed class LinkErrors(GameApp app)
     /// <summary>True when the pump must stop.</summary>
     public bool Handle(Response response)
     {
+        // A refused command may have been a purchase: that offer is no longer on its way.
+        app.Tavern.ClearTavernPending();
         if (app.queuedFormat == 0 && app.cancelPending && response.error == NotQueued)
         {
             // The cancel crossed the end of the queue on the way.

@@ -15,5 +15,6 @@ public sealed class BattleWorld(GameApp app)
     {
         app.world?.DestroyImmediate();
         app.world = BuildCurrentWorld();
+        app.Placement.RebuildPlacementFeedback();
     }
 }

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Mardelune.Core.Data.Definitions;
 using Mardelune.Platform.Assets;
 using Mardelune.Services.Localization.Hub;
-using Mardelune.Services.Localization.Tables;
-using Mardelune.Core.Data.Definitions;
 using Mardelune.Services.Localization.Skills;
+using Mardelune.Services.Localization.Tables;
 using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Skills;
@@ -108,7 +108,7 @@ public sealed class VornSkillTextTests : TextsFixture
     {
         Assert.Equal("damage(25%)", VornSkillText.ItemDescription(new ItemDef { id = "alliance", damageBonus = 0.25f }));
         Assert.Equal("chain(25%|2|60%)", VornSkillText.ItemDescription(new ItemDef
-            { id = "chain", chance = 0.25f, targets = 2, multiplier = 0.6f }));
+        { id = "chain", chance = 0.25f, targets = 2, multiplier = 0.6f }));
         Assert.Equal("choose_hero(Epic)", VornSkillText.ItemDescription(new ItemDef { id = "gift", heroRarity = 2 }));
         Assert.Equal("", VornSkillText.ItemDescription(null));
     }

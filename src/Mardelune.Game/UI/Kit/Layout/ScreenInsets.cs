@@ -1,5 +1,5 @@
-using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Elements;
+using Mardelune.Platform.Hosting;
 using SkiaSharp;
 
 namespace Mardelune.Game.UI.Kit.Layout;

@@ -139,6 +139,8 @@ public sealed class TopBar(GameApp app)
         clock.Truncate = false;
         app.waveClock = clock;
         app.waveClockFitted = null;
+        // An empty plate would read as a missing clock; it shows with its first text.
+        plate.SetActive(false);
     }
 
     void Resources(RectNode top, Player p, float width)

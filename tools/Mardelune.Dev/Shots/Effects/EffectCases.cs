@@ -118,6 +118,16 @@ public static class EffectCases
             (count, _) => AbyssHeldView.Apply(s.Enemy, count > 0)), (_, feed) => ((BuffFeed)feed).End()),
         new("solara-dawn", "solara", [0.3, 0.45, 0.55, 0.7, 0.9, 1.2], s => Attacked(s, () =>
             SolaraDawnVisual.Begin(s.Hero, 2.4f, UltFx.Dawn, [s.Enemy, .. Echoes(s)])), Events: 6),
+        new("skoll-abyss", "skoll", [0.05, 0.2, 0.5, 0.9, 1.1, 1.6], s =>
+        {
+            var zone = new GroundZone
+            {
+                uid = 2, abyss = true, starts = 0.05f, expires = 1, interval = 0.3f, distance = 4.3f,
+                startLength = 0.8f, endLength = 2.4f,
+            };
+            var view = UltFx.Object("Skoll abyss • 2").AddComponent(new AbyssVisual());
+            return view.Object.AddComponent(new ZoneFeed(zone, (z, t) => view.Sample(z, s.Road, t), 1, view.Finish));
+        }, (_, feed) => ((ZoneFeed)feed).End()),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

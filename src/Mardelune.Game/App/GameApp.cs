@@ -314,6 +314,8 @@ public sealed class GameApp : Component
     public void RefreshLocalizedBattle()
     {
         uiKey = "";
+        if (ui is null) return;
+        if (!home && state is not null) BuildHud();
     }
 
     protected override void OnEnable()
@@ -342,7 +344,12 @@ public sealed class GameApp : Component
         account?.SetActivity(!home);
         Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
-        if (home || state is null) return;
+        if (!home && state is not null) BattleFrame();
+    }
+
+    /// <summary>The battle's part of a frame, in its fixed order.</summary>
+    void BattleFrame()
+    {
         Steps.Advance();
         Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();

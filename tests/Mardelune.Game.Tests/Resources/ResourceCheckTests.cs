@@ -201,8 +201,11 @@ public sealed partial class ResourceCheckTests
         return [.. all.Where(m => m.Index > start)];
     }
 
-    /// <summary>The written locales that lack this key, or every key that starts with this prefix.</summary>
-    static IEnumerable<string> Absent(string key, bool prefix) => tables.Value
+    /// <summary>Every feature is written in these; other languages follow as they are translated.</summary>
+    static readonly string[] required = ["en", "ru"];
+
+    /// <summary>The required locales that lack this key, or every key that starts with this prefix.</summary>
+    static IEnumerable<string> Absent(string key, bool prefix) => tables.Value.Where(t => required.Contains(t.Key))
         .Where(t => prefix ? !t.Value.Keys.Any(k => k.StartsWith(key, StringComparison.Ordinal)) : !t.Value.TryGet(key, out _))
         .Select(t => t.Key);
 

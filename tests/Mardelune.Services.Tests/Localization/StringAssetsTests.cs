@@ -20,6 +20,14 @@ public sealed partial class StringAssetsTests
     static Dictionary<string, StringTable> Tables() =>
         written.ToDictionary(code => code, code => LocalizationTables.Load(VornText.TableName, new LocaleInfo(code), resources)!);
 
+    /// <summary>Every locale with texts on the device, translated in full or not.</summary>
+    static Dictionary<string, StringTable> AllTables()
+    {
+        var folder = LocalizationTables.Folder + "/" + VornText.TableName + "/";
+        return resources.Names(folder).Select(n => n[folder.Length..].Split('/')[0]).Distinct()
+            .ToDictionary(code => code, code => LocalizationTables.Load(VornText.TableName, new LocaleInfo(code), resources)!);
+    }
+
     [Fact]
     public void Every_named_key_has_a_text_in_every_written_locale()
     {
@@ -36,7 +44,7 @@ public sealed partial class StringAssetsTests
     [Fact]
     public void A_key_takes_the_same_placeholders_in_every_locale()
     {
-        var tables = Tables();
+        var tables = AllTables();
         var english = tables["en"];
         foreach (var (code, table) in tables)
         {

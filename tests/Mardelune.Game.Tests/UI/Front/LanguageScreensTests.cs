@@ -1,5 +1,6 @@
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Front.Language;
+using Mardelune.Platform.Assets;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Selection;
@@ -8,12 +9,22 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Front;
 
-/// <summary>The game's own locales: English and Russian texts are on the device, the other languages' are not.</summary>
+/// <summary>The game's own locales and texts, and one more language, German, whose texts are not on the device.</summary>
 [Collection(KitCollection.Name)]
 public sealed class LanguageScreensTests : KitFixture
 {
+    readonly string extra = Directory.CreateTempSubdirectory("locales-").FullName;
+
     public LanguageScreensTests()
     {
+        var manifest = File.ReadAllText(Path.Combine(ResourceIndex.ForApp().Roots[0], "Localization", "Locales.json"));
+        var german = """{ "code": "de", "nativeName": "Deutsch", "displayKey": "language.en" }, """;
+        Directory.CreateDirectory(Path.Combine(extra, "Localization"));
+        File.WriteAllText(Path.Combine(extra, "Localization", "Locales.json"),
+            manifest.Replace("\"locales\": [", "\"locales\": [" + german));
+        var resources = new ResourceIndex([extra, .. ResourceIndex.ForApp().Roots]);
+        Platform.Elements.UiResources.Register(resources);
+        LocalizationTables.Resources = resources;
         Host.Device.Language = "ru-RU";
         VornStartupLocaleSelector.StartTables();
         LocalizationTables.Select(LocalizationTables.Find("en"));
@@ -31,7 +42,7 @@ public sealed class LanguageScreensTests : KitFixture
     {
         var picker = Show(new VornLanguagePicker(true));
         Assert.True(picker.IsReady);
-        Assert.Equal(["system", "en", "ru", "zh-Hans", "ja", "vi"], picker.Codes);
+        Assert.Equal(["system", "de", "en", "ru", "zh-Hans", "ja", "vi"], picker.Codes);
         Assert.Equal("Russian · Русский", picker.Caption("ru"));
         Assert.Equal("English", picker.Caption("en"));
         picker.Select.Value = "ru";
@@ -46,7 +57,7 @@ public sealed class LanguageScreensTests : KitFixture
     public void A_language_whose_texts_are_missing_keeps_the_previous_choice_and_offers_a_retry()
     {
         var picker = Show(new VornLanguagePicker(true));
-        picker.Select.Value = "ja";
+        picker.Select.Value = "de";
         Driver.Frame(300);
         Assert.Equal("en", VornText.LocaleCode);
         Assert.Null(picker.Selection);
@@ -73,7 +84,7 @@ public sealed class LanguageScreensTests : KitFixture
     public void After_a_failed_confirmation_going_on_in_English_saves_the_chosen_language_for_later()
     {
         var prompt = Show(new VornLanguagePrompt());
-        prompt.Picker.Preselect("vi");
+        prompt.Picker.Preselect("de");
         Driver.Frame();
         Driver.Click("confirmLanguage");
         Assert.DoesNotContain("is-hidden", Driver.Find("firstLanguageFailure").Classes);
@@ -81,7 +92,7 @@ public sealed class LanguageScreensTests : KitFixture
         Driver.Click("continueEnglish");
         Assert.True(prompt.Closed);
         Assert.Equal("en", VornText.LocaleCode);
-        Assert.Equal("vi", Host.Preferences.GetString(VornLocaleSelection.PreferenceKey));
+        Assert.Equal("de", Host.Preferences.GetString(VornLocaleSelection.PreferenceKey));
         Assert.Equal(1, Host.Preferences.GetInt(VornLocaleSelection.ConfirmedKey));
     }
 }

@@ -1,5 +1,6 @@
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -32,13 +33,16 @@ static class KitStage
         KitResources.Index = Resources;
         LocalizationTables.Resources = Resources;
         LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
-        var panel = new Panel(options.Phone ? PanelSettings.Phone : PanelSettings.Desktop);
+        var panel = new Panel(PanelSettings.Desktop);
         UiResources.Connect(panel, Resources);
         panel.SetScreenSize(options.Width, options.Height);
         panel.Locale = options.Locale;
         panel.AddStyleSheet(StyleSheet.Parse(KitStageStyles.Css, "kit-stage.css"));
         if (KitResources.Sheet(ControlStyles.SheetName) is { } controls) panel.AddStyleSheet(controls);
         var window = Add(panel.Root, new Element { Name = "window" }, "stage-window");
+        // A sheet keeps its desktop size on a phone screen and shows the phone layout's classes and sheets.
+        PhoneLayout.ForceForReview = options.Phone;
+        PhoneLayout.Mark(window);
         window.Add(new WindowFrame { Crested = true, Corner = 8 }.Classed("stage-frame"));
         var head = Add(window, new Element(), "stage-head");
         head.Add(new VornCrest().Classed("stage-crest"));

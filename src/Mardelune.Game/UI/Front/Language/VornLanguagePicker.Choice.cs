@@ -29,7 +29,7 @@ public sealed partial class VornLanguagePicker
     {
         var current = LocalizationTables.Selected?.Code;
         IsReady = attached && current is not null
-            && codes.All(c => captionLocales.GetValueOrDefault(c) == current);
+            && bound.All(c => captionLocales.GetValueOrDefault(c) == current);
         if (IsReady)
         {
             select.SetValueWithoutNotify(selection);

@@ -28,6 +28,7 @@ public sealed partial class VornLanguagePicker : Element
     readonly Dictionary<string, string> captionLocales = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> nativeNames = new(StringComparer.Ordinal);
     readonly List<string> codes = [SystemCode];
+    readonly HashSet<string> bound = new(StringComparer.Ordinal);
     readonly LocalizedUIToolkitScope scope;
     readonly Dropdown select;
     readonly Label status = new() { Name = "languageStatus", Pickable = false };
@@ -144,7 +145,9 @@ public sealed partial class VornLanguagePicker : Element
         label.AddClass("localization-language-copy");
         captions[code] = label;
         Add(label);
-        if (key.Length > 0) scope.Bind(label, key);
+        if (key.Length == 0) return;
+        scope.Bind(label, key);
+        bound.Add(code);
     }
 
     static string StoredSelection()

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Scenes;
@@ -25,6 +28,9 @@ public sealed class GameApp : Component
     public const float ContentCheckWaitSeconds = 1.5f;
     public const float ContentUpdateWaitSeconds = 4.5f;
     public const string OwnLocalPlayer = "you";
+
+    /// <summary>The gold of rewards and of effects without a colour of their own.</summary>
+    public static readonly Vector4 Gold = new(1f, 0.78f, 0.3f, 1);
 
     // The match and the screen that shows it.
     public CoreSimulation? simulation;
@@ -55,6 +61,11 @@ public sealed class GameApp : Component
     public RectNode? ui;
     public string uiKey = "";
 
+    // The views of the viewed player's board, by unit uid, and what the HUD reads of them.
+    public readonly Dictionary<int, ActorView> actors = [];
+    public bool firstHeroPlaced;
+    public int rangeHeroUid = -1;
+
     // The match link and the queue.
     public OnlineClient? network;
     public double nextReconnect;
@@ -69,6 +80,14 @@ public sealed class GameApp : Component
     // Start-up and the account.
     public bool booted;
     public AccountClient? account;
+
+    public GameApp()
+    {
+        View = new BattleViewSync(this);
+    }
+
+    /// <summary>Keeps the 3D views of the viewed player's board in step with the match state.</summary>
+    public BattleViewSync View { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

@@ -76,17 +76,38 @@ public static class Catalog
         list.Add(new Output("UI/Battle/result-defeat.svg", Ribbons.Defeat));
         list.Add(new Output("UI/Home/treasurer-head.svg", () => Ribbons.TreasurerHead(golden: false)));
         list.Add(new Output("UI/Home/treasurer-head-golden.svg", () => Ribbons.TreasurerHead(golden: true)));
+        Indexed(list, ItemArt.All.Length, i => $"UI/Items/{ItemArt.All[i].Id}.svg", ItemArt.Picture);
+        Indexed(list, AugmentArt.All.Length, i => $"UI/Battle/MatchDepth/augment-{AugmentArt.All[i].Id}.svg",
+            AugmentArt.Picture);
+        Indexed(list, RelicArt.All.Length, i => $"UI/Tessar/relic-{RelicArt.All[i].Id}.svg", RelicArt.Picture);
+        Indexed(list, MarkArt.Classes.Length, i => $"UI/Battle/MatchDepth/class-{MarkArt.Classes[i].Id}.svg",
+            MarkArt.Class);
+        Indexed(list, MarkArt.Pairs.Length, i => $"UI/Battle/MatchDepth/pair-{MarkArt.Pairs[i].Id}.svg", MarkArt.Pair);
         list.Add(new Output("UI/Home/castle-home.svg", Backdrops.Castle));
         list.Add(new Output("UI/Battle/tavern-hall.svg", Backdrops.Tavern));
         list.Add(new Output("UI/Battle/result-backdrop.svg", Backdrops.Results));
         return list;
     }
 
+    static void Indexed(List<Output> list, int count, Func<int, string> path, Func<int, byte[]> make)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            list.Add(new Output(path(index), () => make(index)));
+        }
+    }
+
+    /// <summary>A picture as it is written: textures as PNG, the rest as their SVG source.</summary>
+    static Output Written(Output picture) => Textures.IsTexture(picture.Path)
+        ? new Output(Textures.PathOf(picture.Path), () => Textures.Png(picture.Make()))
+        : picture;
+
     public static List<Output> All()
     {
         var list = Figures().Select(f => new Output(f.Path, () => GlbWriter.Write(f.Build()))).ToList();
         foreach (var sound in Sounds()) list.Add(new Output($"Audio/{sound.Id}.wav", () => Wav.Encode(sound.Render())));
-        list.AddRange(Pictures().Select(p => new Output(p.Path, p.Make)));
+        list.AddRange(Pictures().Select(Written));
         for (var i = 0; i < Avatars.All.Length; i++)
         {
             var index = i;

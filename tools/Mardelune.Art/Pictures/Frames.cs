@@ -3,11 +3,18 @@ using static Mardelune.Art.Pictures.SvgPicture;
 namespace Mardelune.Art.Pictures;
 
 /// <summary>
-/// Nine-slice frames for the battle screen: 192 px squares cut at 96, so each quadrant is a corner and
-/// the centre lines are the edges that stretch. Cut corners, navy fills and thin gold lines.
+/// Nine-slice frames for the battle screen, cut 96 px from each side (116 for the badge). The squares are a
+/// little larger than two borders, so a plain band runs through the middle: it is what stretches along the
+/// edges and fills the centre. Cut corners, navy fills and thin gold lines.
 /// </summary>
 public static class Frames
 {
+    /// <summary>The side of a frame: two 96 px corners and an 8 px band between them.</summary>
+    public const int Side = 200;
+
+    /// <summary>The side of the badge: two 116 px corners and the band.</summary>
+    public const int BadgeSide = 240;
+
     public static readonly (string Name, Func<byte[]> Make)[] All =
     [
         ("frame-gold", () => Frame("#0e1b2f", "#04101a", "#dbb566", "#f2d38a", diamonds: true)),
@@ -25,7 +32,7 @@ public static class Frames
 
     static byte[] Frame(string top, string bottom, string line, string shine, bool diamonds, float cut = 30)
     {
-        const int s = 192;
+        const int s = Side;
         var svg = new SvgPicture(s, s).Linear("fill", 0, 0, 0, 1, (0, top), (1, bottom));
         svg.Path(CutSquare(4, s - 4, cut), "url(#fill)", line, 4);
         svg.Path(CutSquare(14, s - 14, cut - 8), "none", shine, 1.5f, 0.7f);
@@ -39,7 +46,7 @@ public static class Frames
 
     static byte[] Badge()
     {
-        const int s = 232;
+        const int s = BadgeSide;
         var svg = new SvgPicture(s, s).Linear("fill", 0, 0, 0, 1, (0, "#e8574a"), (1, "#8a1e1a"));
         svg.Path(CutSquare(6, s - 6, 60), "url(#fill)", "#3a0e0a", 6);
         svg.Path(CutSquare(20, s - 20, 50), "none", "#ffb0a0", 3, 0.6f);

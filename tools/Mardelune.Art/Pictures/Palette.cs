@@ -1,6 +1,6 @@
 namespace Mardelune.Art.Pictures;
 
-/// <summary>Shared gradients of the menu look: gold, navy, sapphire, violet, steel, wood.</summary>
+/// <summary>Shared gradients of the menu look: gold, navy, sapphire, violet, steel, wood, leather, parchment, bone.</summary>
 public static class Paints
 {
     public static SvgPicture Standard(this SvgPicture svg) => svg
@@ -11,7 +11,8 @@ public static class Paints
         .Linear("steel", 0, 0, 0, 1, (0, "#eef2f6"), (1, "#7b848e"))
         .Linear("wood", 0, 0, 0, 1, (0, "#b07a48"), (1, "#5a3b24"))
         .Linear("leather", 0, 0, 0, 1, (0, "#a0643a"), (1, "#4a2a18"))
-        .Linear("parchment", 0, 0, 0, 1, (0, "#f6ecd0"), (1, "#cdb88a"));
+        .Linear("parchment", 0, 0, 0, 1, (0, "#f6ecd0"), (1, "#cdb88a"))
+        .Linear("bone", 0, 0, 0, 1, (0, "#f6f1e6"), (1, "#b9b09a"));
 
     public const string Ink = "#2a1e10";
 }

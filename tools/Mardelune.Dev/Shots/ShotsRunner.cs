@@ -53,10 +53,14 @@ public static class ShotsRunner
         return data.ToArray();
     }
 
-    public static IEnumerable<IShotScene> Scenes() => typeof(ShotsRunner).Assembly.GetTypes()
-        .Where(t => typeof(IShotScene).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-        .Select(t => (IShotScene)Activator.CreateInstance(t)!)
+    public static IEnumerable<IShotScene> Scenes() => Made<IShotScene>()
+        .Concat(Made<IShotSceneSet>().SelectMany(set => set.Scenes))
         .OrderBy(s => s.Name, StringComparer.Ordinal);
+
+    static IEnumerable<T> Made<T>() => typeof(ShotsRunner).Assembly.GetTypes()
+        .Where(t => typeof(T).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false }
+            && t.GetConstructor(Type.EmptyTypes) is not null)
+        .Select(t => (T)Activator.CreateInstance(t)!);
 
     static bool TryParse(string[] args, out string folder, out ShotOptions options, out string filter, out string error)
     {

@@ -60,7 +60,8 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
             return GroupOutcome.Refused("full");
         g.Invited[c.to] = now().AddSeconds(GroupRules.InviteSeconds);
         outcome.Pushes.Add((c.to, new GroupInviteMessage
-        { type = "group.invite",
+        {
+            type = "group.invite",
             invite = new GroupInvite
             {
                 group = g.Id,

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Platform.Animation;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Lighting;
+using Mardelune.Platform.Rendering.Models;
+using Mardelune.Platform.Rendering.Textures;
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Dev.Shots.Effects;
+
+/// <summary>A small lit clearing seen from the battle camera, with a hero on the left and an enemy on the
+/// right, stepped on a fake clock and drawn by the 3D renderer into a picture.</summary>
+public sealed class EffectShotStage : IDisposable
+{
+    public const int FrameWidth = 640, FrameHeight = 400;
+    static readonly Vector4 Grass = WorldArt.Hex("5d7a4a"), Shade = WorldArt.Hex("a7c4da");
+    readonly RenderTexture target = new(FrameWidth, FrameHeight);
+
+    public EffectShotStage(string heroModel, string enemyModel = "Models/Skeleton")
+    {
+        EffectsState.Reset();
+        Engine = new Engine(new HeadlessHost());
+        Camera = MakeCamera();
+        MakeLight();
+        WorldArt.Shape("Ground", PrimitiveKind.Plane, Engine.Scene.Create("Clearing"), Vector3.Zero,
+            new Vector3(1.4f, 1, 1.4f), WorldArt.Mat(Grass));
+        Hero = Unit("Hero", heroModel, new Vector3(-1.5f, 0, 0), 90);
+        Enemy = Unit("Enemy", enemyModel, new Vector3(1.5f, 0, 0.3f), -90);
+    }
+
+    public Engine Engine { get; }
+
+    public Camera Camera { get; }
+
+    public EffectActor Hero { get; }
+
+    public EffectActor Enemy { get; }
+
+    /// <summary>A unit standing at a point, facing along the yaw, with a presenter that plays its attack clip.</summary>
+    public EffectActor Unit(string name, string model, Vector3 at, float yawDegrees)
+    {
+        var view = Engine.Scene.Create(name);
+        view.Transform.Position = at;
+        view.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
+        var body = GlShotContext.Shared.Resources.Load<ModelAsset>(model) is { } asset
+            ? Engine.Scene.Instantiate(asset.Template, view)
+            : WorldArt.Shape("Body", PrimitiveKind.Capsule, view, Vector3.UnitY * 0.5f, new Vector3(0.5f, 0.5f, 0.5f),
+                WorldArt.Mat(Shade));
+        var player = body.GetComponent<AnimationPlayer>();
+        var clip = player?.States.FirstOrDefault(s => s.Name.Contains("ttack", StringComparison.Ordinal));
+        var attack = view.AddComponent(new PlayedAttack(player, clip?.Name ?? ""));
+        var bounds = Measure(body, view);
+        return new EffectActor(view, body)
+        {
+            VisualHeight = MathF.Max(0.5f, bounds.Max.Y),
+            VisualBounds = bounds,
+            HeroAnimation = attack,
+        };
+    }
+
+    /// <summary>Steps the clock to a time of the effect and draws it; RGBA rows from the top.</summary>
+    public byte[] At(double seconds)
+    {
+        while (Engine.Time.Time < seconds - 1e-6) Engine.Step();
+        var renderer = GlShotContext.Shared.Renderer;
+        Camera.TargetTexture = target;
+        renderer.Render(Mardelune.Platform.Rendering.Frame.RenderWorld.For(Engine.Scene), Camera.View, FrameWidth,
+            FrameHeight);
+        var pixels = renderer.ReadPixels(target);
+        return Flip(pixels);
+    }
+
+    public void Dispose()
+    {
+        EffectsState.Reset();
+        Engine.Dispose();
+    }
+
+    Camera MakeCamera()
+    {
+        var eye = Engine.Scene.Create("Main camera");
+        eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
+        eye.Transform.Position = new Vector3(0, 0.5f, 0) - eye.Transform.Forward * 14;
+        return eye.AddComponent(new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = 1.9f,
+            NearClip = 0.1f,
+            FarClip = 60,
+            BackgroundColor = WorldArt.Hex("294758"),
+        });
+    }
+
+    void MakeLight()
+    {
+        var sun = Engine.Scene.Create("Sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = WorldArt.Hex("ffe6ba"), Intensity = 1.3f });
+    }
+
+    static Bounds Measure(SceneObject body, SceneObject view)
+    {
+        var box = new Bounds(view.Transform.Position, Vector3.Zero);
+        foreach (var r in body.GetComponentsInChildren<Renderer>()) box = box.Encapsulate(r.Bounds);
+        return new Bounds(box.Center - view.Transform.Position, box.Extents);
+    }
+
+    static byte[] Flip(byte[] rgba)
+    {
+        var row = FrameWidth * 4;
+        var flipped = new byte[rgba.Length];
+        for (var y = 0; y < FrameHeight; y++)
+            Array.Copy(rgba, y * row, flipped, (FrameHeight - 1 - y) * row, row);
+        return flipped;
+    }
+}

@@ -1,0 +1,43 @@
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Platform.Rendering.Device;
+using Mardelune.Platform.Rendering.Frame;
+using SDL;
+using static SDL.SDL3;
+
+namespace Mardelune.Dev.Shots.Effects;
+
+/// <summary>A hidden window's OpenGL 3.3 context with the game's shaders, for shots drawn by the 3D renderer.
+/// Made on first use on the calling thread and kept for the run.</summary>
+public sealed unsafe class GlShotContext
+{
+    static GlShotContext? shared;
+
+    GlShotContext()
+    {
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new InvalidOperationException($"No display to draw on ({SDL_GetError()}).");
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        var window = SDL_CreateWindow("Mardelune shots", 64, 64,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        if (window == null) throw new InvalidOperationException($"No window: {SDL_GetError()}");
+        var context = SDL_GL_CreateContext(window);
+        if (context == null) throw new InvalidOperationException($"No OpenGL 3.3 context: {SDL_GetError()}");
+        SDL_GL_MakeCurrent(window, context);
+        var device = GlDevice.Create(name => SDL_GL_GetProcAddress(name));
+        Resources = ResourceIndex.ForApp();
+        var shaders = RenderResources.Register(Resources);
+        shaders.Problem += message => Console.Error.WriteLine("shader: " + message);
+        Renderer = new SceneRenderer(device, shaders);
+    }
+
+    public static GlShotContext Shared => shared ??= new GlShotContext();
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>The app's resources, with the model and picture loaders of the renderer.</summary>
+    public ResourceIndex Resources { get; private set; } = null!;
+}

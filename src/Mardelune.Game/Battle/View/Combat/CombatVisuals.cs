@@ -1,8 +1,8 @@
+using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Hosting;
-using System.Numerics;
 
 namespace Mardelune.Game.Battle.View.Combat;
 

@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Sync;
+using Mardelune.Game.Battle.View.Viewpoint;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Scenes;
@@ -84,10 +85,14 @@ public sealed class GameApp : Component
     public GameApp()
     {
         View = new BattleViewSync(this);
+        BattleCamera = new BattleCamera(this);
     }
 
     /// <summary>Keeps the 3D views of the viewed player's board in step with the match state.</summary>
     public BattleViewSync View { get; }
+
+    /// <summary>The battle camera, its two modes and the remembered choice.</summary>
+    public BattleCamera BattleCamera { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Viewpoint;
 using Mardelune.Platform.Canvas;
@@ -86,6 +87,8 @@ public sealed class GameApp : Component
     {
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
+        ArenaFeed = new ArenaFeed(this);
+        BattleAudio = new BattleAudio(this);
     }
 
     /// <summary>Keeps the 3D views of the viewed player's board in step with the match state.</summary>
@@ -93,6 +96,12 @@ public sealed class GameApp : Component
 
     /// <summary>The battle camera, its two modes and the remembered choice.</summary>
     public BattleCamera BattleCamera { get; }
+
+    /// <summary>Tells the arena of waves and bosses; gives the battle's speed.</summary>
+    public ArenaFeed ArenaFeed { get; }
+
+    /// <summary>The battle's one-shot sounds.</summary>
+    public BattleAudio BattleAudio { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

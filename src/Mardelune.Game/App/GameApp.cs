@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Viewpoint;
@@ -89,6 +90,7 @@ public sealed class GameApp : Component
         BattleCamera = new BattleCamera(this);
         ArenaFeed = new ArenaFeed(this);
         BattleAudio = new BattleAudio(this);
+        Portraits = new HeroPortraits(this);
     }
 
     /// <summary>Keeps the 3D views of the viewed player's board in step with the match state.</summary>
@@ -102,6 +104,9 @@ public sealed class GameApp : Component
 
     /// <summary>The battle's one-shot sounds.</summary>
     public BattleAudio BattleAudio { get; }
+
+    /// <summary>Hero pictures: painted portraits, else ones rendered from the models.</summary>
+    public HeroPortraits Portraits { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

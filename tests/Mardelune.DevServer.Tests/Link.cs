@@ -1,7 +1,5 @@
 using System.Net.WebSockets;
 using System.Text;
-using Mardelune.Core.Json;
-using Mardelune.Core.Simulation.Stream;
 
 namespace Mardelune.DevServer.Tests;
 

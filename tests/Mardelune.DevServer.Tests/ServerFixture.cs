@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Mardelune.DevServer.Tests;
 
 /// <summary>One stand-in on free loopback ports with its own state file and content folder.</summary>

@@ -18,6 +18,7 @@ public class MeshGraphic : Graphic
     UiImage? texture;
     bool verticesDirty = true;
     CanvasRect builtFor;
+    (SKColor Color, Vector4 Tint) builtPaint;
     SKVertices? vertices;
     (SKColor Color, CanvasRect Rect) verticesKey;
 
@@ -79,6 +80,16 @@ public class MeshGraphic : Graphic
     /// <summary>Fills <paramref name="target"/> (cleared) for the node's rectangle.</summary>
     protected virtual void Populate(UiMesh target, CanvasRect rect) => builder?.Invoke(target, rect);
 
+    /// <summary>
+    /// Whether <see cref="Populate"/> puts the colour and the tint into the vertex colours itself (see
+    /// <see cref="PaintColor"/>): a new colour or tint then rebuilds the mesh, and drawing applies only the groups'
+    /// alpha. Meshes that mix fixed colours with the graphic's colour, or that brighten under a tint above 1, need it.
+    /// </summary>
+    protected virtual bool BakesColor => false;
+
+    /// <summary>The colour times the tint, unclamped, as components from 0 to 1.</summary>
+    protected Vector4 PaintColor => new Vector4(Color.Red, Color.Green, Color.Blue, Color.Alpha) / 255f * Tint;
+
     protected override void OnAttached()
     {
         if (clicked is not null) Node!.On(PointerEventKind.Click, RaiseClicked);
@@ -90,7 +101,7 @@ public class MeshGraphic : Graphic
     {
         EnsureMesh();
         if (mesh.TriangleCount == 0) return;
-        var color = DrawnColor(alpha);
+        var color = BakesColor ? SKColors.White.WithAlpha((byte)(Math.Clamp(alpha, 0, 1) * 255 + 0.5f)) : DrawnColor(alpha);
         if (color.Alpha == 0) return;
         var rect = Node!.Rect;
         if (vertices is null || verticesKey != (color, rect)) BuildVertices(color, rect);
@@ -104,10 +115,12 @@ public class MeshGraphic : Graphic
     void EnsureMesh()
     {
         var rect = Node?.Rect ?? default;
-        if (!verticesDirty && rect == builtFor) return;
+        var paintNow = BakesColor ? (Color, Tint) : default;
+        if (!verticesDirty && rect == builtFor && paintNow == builtPaint) return;
         mesh.Clear();
         Populate(mesh, rect);
         builtFor = rect;
+        builtPaint = paintNow;
         verticesDirty = false;
         vertices?.Dispose();
         vertices = null;

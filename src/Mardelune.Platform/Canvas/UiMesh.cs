@@ -18,6 +18,15 @@ public sealed class UiMesh
 
     public int TriangleCount => Indices.Count / 3;
 
+    public IReadOnlyList<Vector2> VertexPositions => Positions;
+
+    public IReadOnlyList<SKColor> VertexColors => Colors;
+
+    public IReadOnlyList<Vector2> VertexUvs => Uvs;
+
+    /// <summary>Three vertex indices a triangle.</summary>
+    public IReadOnlyList<ushort> TriangleIndices => Indices;
+
     public void Clear()
     {
         Positions.Clear();

@@ -1,5 +1,4 @@
 using Mardelune.Core.Content;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Content;
 

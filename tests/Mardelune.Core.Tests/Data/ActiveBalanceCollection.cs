@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Mardelune.Core.Tests.Data;
 
 /// <summary>

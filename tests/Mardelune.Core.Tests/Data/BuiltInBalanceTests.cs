@@ -1,6 +1,5 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Rules;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Graphics;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Graphics;
 

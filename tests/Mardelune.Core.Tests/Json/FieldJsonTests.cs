@@ -1,5 +1,4 @@
 using Mardelune.Core.Json;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Json;
 

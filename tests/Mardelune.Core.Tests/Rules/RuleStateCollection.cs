@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Mardelune.Core.Tests.Rules;
 
 /// <summary>Tests that publish rule documents or move the game day share process-wide state, so they run alone.</summary>

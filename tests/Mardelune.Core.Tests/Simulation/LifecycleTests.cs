@@ -1,5 +1,4 @@
 using Mardelune.Core.Simulation.State;
-using Xunit;
 using Sim = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Core.Tests.Simulation;

@@ -1,6 +1,4 @@
-using CsCheck;
 using Mardelune.Core.Simulation;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation;
 

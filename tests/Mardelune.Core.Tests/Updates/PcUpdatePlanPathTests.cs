@@ -1,5 +1,4 @@
 using Mardelune.Core.Updates;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Updates;
 

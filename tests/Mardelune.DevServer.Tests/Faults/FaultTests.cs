@@ -1,6 +1,5 @@
 using System.Net;
 using Mardelune.DevServer.Faults;
-using Xunit;
 
 namespace Mardelune.DevServer.Tests.Faults;
 

@@ -1,5 +1,4 @@
 using Mardelune.DevServer.Notify;
-using Xunit;
 
 namespace Mardelune.DevServer.Tests.Notify;
 

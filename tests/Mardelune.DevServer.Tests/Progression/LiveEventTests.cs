@@ -1,5 +1,4 @@
 using System.Net;
-using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
 

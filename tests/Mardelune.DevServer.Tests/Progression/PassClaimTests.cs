@@ -1,6 +1,4 @@
 using System.Net;
-using Mardelune.Core.Rules.BattlePass;
-using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
 

@@ -1,7 +1,4 @@
 using System.Net;
-using Mardelune.Core.Rules.BattlePass;
-using Mardelune.Core.Rules.Quests;
-using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
 

@@ -1,7 +1,4 @@
 using System.Net;
-using Mardelune.Core.Rules.Profile;
-using Mardelune.Core.Rules.Seasons;
-using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
 

@@ -1,6 +1,5 @@
 using System.Net;
 using Mardelune.DevServer.Notify;
-using Xunit;
 
 namespace Mardelune.DevServer.Tests.Social;
 

@@ -1,6 +1,5 @@
 using System.Net;
 using Mardelune.DevServer.Auth;
-using Xunit;
 
 namespace Mardelune.DevServer.Tests.State;
 

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Balancing;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Balancing;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Data.Definitions;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Definitions;
 

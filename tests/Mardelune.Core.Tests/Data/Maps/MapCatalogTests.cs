@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Mardelune.Core.Data.Maps;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Maps;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Maps;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Rules;
 

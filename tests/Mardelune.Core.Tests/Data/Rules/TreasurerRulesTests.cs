@@ -1,6 +1,5 @@
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Rules;
 

@@ -1,7 +1,6 @@
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Seasons;
 using Mardelune.Core.Tests.Rules.Shop;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.BattlePass;
 

@@ -1,7 +1,5 @@
-using CsCheck;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Collection;
 

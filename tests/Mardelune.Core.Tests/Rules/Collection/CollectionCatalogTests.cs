@@ -1,6 +1,5 @@
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Collection;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Collection;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Collection;
 

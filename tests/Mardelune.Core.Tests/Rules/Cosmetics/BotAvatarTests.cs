@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Cosmetics;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Cosmetics;
 

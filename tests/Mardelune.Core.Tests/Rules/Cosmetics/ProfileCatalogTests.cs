@@ -1,6 +1,5 @@
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Documents;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Cosmetics;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Documents;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Documents;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Emotes;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Emotes;
 

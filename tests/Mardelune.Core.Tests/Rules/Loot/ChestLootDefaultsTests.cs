@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Loot;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Loot;
 

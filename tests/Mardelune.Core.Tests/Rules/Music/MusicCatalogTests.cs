@@ -1,7 +1,6 @@
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Music;
 using Mardelune.Core.Rules.Profile;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Music;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Music;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Music;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Profile;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Profile;
 

@@ -1,7 +1,6 @@
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Tests.Rules.BattlePass;
 using Mardelune.Core.Tests.Rules.Shop;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Quests;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Quests;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Quests;
 

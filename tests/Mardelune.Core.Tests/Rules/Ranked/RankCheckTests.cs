@@ -1,6 +1,5 @@
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Ranked;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Ranked;
 

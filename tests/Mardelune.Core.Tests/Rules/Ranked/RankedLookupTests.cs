@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Ranked;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Ranked;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using CsCheck;
 using Mardelune.Core.Rules.Ranked;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Ranked;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Seasons;
 

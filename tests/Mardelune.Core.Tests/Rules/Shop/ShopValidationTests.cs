@@ -1,5 +1,4 @@
 using Mardelune.Core.Rules.Shop;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Shop;
 

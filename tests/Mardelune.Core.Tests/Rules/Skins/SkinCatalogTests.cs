@@ -1,7 +1,6 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Skins;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Skins;
 

@@ -3,7 +3,6 @@ using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Tests.Data;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Skins;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Simulation.Bots;
 using Mardelune.Core.Simulation.State;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Bots;
 

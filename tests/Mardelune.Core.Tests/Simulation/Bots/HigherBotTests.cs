@@ -1,5 +1,4 @@
 using Mardelune.Core.Simulation.State;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Bots;
 

@@ -1,5 +1,4 @@
 using Mardelune.Core.Simulation.Combat;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Combat;
 

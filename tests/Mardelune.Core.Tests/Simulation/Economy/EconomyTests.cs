@@ -1,6 +1,5 @@
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Economy;
 

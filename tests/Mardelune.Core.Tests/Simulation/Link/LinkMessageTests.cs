@@ -1,6 +1,5 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Link;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Simulation.Pairing;
 using Mardelune.Core.Simulation.State;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Pairing;
 

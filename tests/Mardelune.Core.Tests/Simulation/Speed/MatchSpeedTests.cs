@@ -1,5 +1,4 @@
 using Mardelune.Core.Simulation.Speed;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Speed;
 

@@ -1,6 +1,5 @@
 using Mardelune.Core.Simulation.Standings;
 using Mardelune.Core.Simulation.State;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Standings;
 

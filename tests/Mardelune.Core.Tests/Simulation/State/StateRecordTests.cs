@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.State;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.State;
 

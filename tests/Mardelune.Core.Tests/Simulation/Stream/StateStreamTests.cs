@@ -1,7 +1,5 @@
 using System.Text;
-using CsCheck;
 using Mardelune.Core.Simulation.Stream;
-using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Stream;
 

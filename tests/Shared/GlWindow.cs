@@ -7,17 +7,15 @@ using Mardelune.Platform.Rendering.Shaders;
 using SDL;
 using static SDL.SDL3;
 
-namespace Mardelune.Platform.Tests.Rendering;
+namespace Mardelune.Testing;
 
 /// <summary>
 /// A real SDL window with an OpenGL 3.3 core context, for the tests that draw. GL calls must stay on the thread
-/// that owns the context, so every test hands its work to that one thread through <see cref="Run"/>.
+/// that owns the context, so every test hands its work to that one thread through <see cref="Run"/>. Each test
+/// project gives the window its size and its shader set in a part of its own.
 /// </summary>
-public sealed unsafe class GlWindow : IDisposable, IGlContext
+public sealed unsafe partial class GlWindow : IDisposable, IGlContext
 {
-    public const int Width = 640;
-    public const int Height = 360;
-
     private readonly BlockingCollection<Action> work = [];
     private readonly Thread thread;
     private SDL_Window* window;
@@ -66,9 +64,8 @@ public sealed unsafe class GlWindow : IDisposable, IGlContext
 
     public void Swap() => SDL_GL_SwapWindow(window);
 
-    /// <summary>What the window shows now; call on the GL thread.</summary>
-    public Picture ReadPicture(SceneRenderer? renderer = null) =>
-        new((renderer ?? Renderer).ReadWindow(Width, Height), Width, Height);
+    /// <summary>What the window shows now, RGBA rows from the top; call on the GL thread.</summary>
+    public byte[] ReadPixels() => Renderer.ReadWindow(Width, Height);
 
     int IGlContext.DrawableWidth => Width;
 
@@ -79,6 +76,8 @@ public sealed unsafe class GlWindow : IDisposable, IGlContext
     string IGlContext.Renderer => Device.Renderer;
 
     nint IGlContext.GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
+
+    private static partial ShaderLibrary RegisterShaders(ResourceIndex index);
 
     public void Dispose()
     {
@@ -119,14 +118,14 @@ public sealed unsafe class GlWindow : IDisposable, IGlContext
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
-        window = SDL_CreateWindow("Mardelune render tests", Width, Height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        window = SDL_CreateWindow("Mardelune tests", Width, Height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (window == null) throw new InvalidOperationException($"No window: {SDL_GetError()}");
         context = SDL_GL_CreateContext(window);
         if (context == null) throw new InvalidOperationException($"No OpenGL 3.3 context: {SDL_GetError()}");
         SDL_GL_MakeCurrent(window, context);
         Device = GlDevice.Create(name => SDL_GL_GetProcAddress(name));
         var index = new ResourceIndex(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Shaders = new ShaderLibrary(name => index.LoadText(name)?.Text);
+        Shaders = RegisterShaders(index);
         Shaders.Problem += Problems.Add;
         Renderer = new SceneRenderer(Device, Shaders);
     }

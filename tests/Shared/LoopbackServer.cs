@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Mardelune.Platform.Tests.Network;
+namespace Mardelune.Testing;
 
 /// <summary>A loopback HTTP server whose answers a test writes as a handler.</summary>
 sealed class LoopbackServer : IDisposable

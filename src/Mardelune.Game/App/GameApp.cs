@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
@@ -91,6 +92,7 @@ public sealed class GameApp : Component
         ArenaFeed = new ArenaFeed(this);
         BattleAudio = new BattleAudio(this);
         Portraits = new HeroPortraits(this);
+        Dispatch = new EffectDispatch(this);
     }
 
     /// <summary>Keeps the 3D views of the viewed player's board in step with the match state.</summary>
@@ -107,6 +109,9 @@ public sealed class GameApp : Component
 
     /// <summary>Hero pictures: painted portraits, else ones rendered from the models.</summary>
     public HeroPortraits Portraits { get; }
+
+    /// <summary>How a hero's swings and effects are shown, and in which colours.</summary>
+    public EffectDispatch Dispatch { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

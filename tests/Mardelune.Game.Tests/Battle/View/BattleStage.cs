@@ -12,6 +12,7 @@ using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
+using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Tests.Battle.View;
 
@@ -26,6 +27,7 @@ sealed class BattleStage : IDisposable
     public BattleStage()
     {
         PlatformState.Reset();
+        BattlePreferences.Reset();
         PlatformLog.Logged += line => Log.Add(line);
         BalanceAssetLibrary.Use(AssetTexts.Instance);
         BalanceAssetLibrary.Reload();
@@ -87,6 +89,7 @@ sealed class BattleStage : IDisposable
         HeroReadability.Resources = null;
         Engine.Dispose();
         Host.Dispose();
+        BattlePreferences.Reset();
         PlatformState.Reset();
     }
 }

@@ -2,9 +2,11 @@ using System.Numerics;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Services.Settings.Preferences;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.View;
@@ -146,6 +148,21 @@ public sealed class ViewSyncTests
         Assert.Equal(presenter.Duration / 0.08f, presenter.PlaybackSpeed, 3);
         Assert.Single(stage.Engine.Scene.FindComponents<Mardelune.Game.Battle.View.Combat.MagicEffect>());
         Assert.Contains(500, stage.App.View.effects);
+    }
+
+    [Theory]
+    [InlineData("lira", AbilityEffects.All, true)]
+    [InlineData("bran", AbilityEffects.All, false)]
+    [InlineData("azar", AbilityEffects.Minimum, false)]
+    [InlineData("gar", AbilityEffects.All, false)]
+    [InlineData("gar", AbilityEffects.UltimatesOnly, true)]
+    [InlineData("mira", AbilityEffects.UltimatesOnly, false)]
+    public void Heroes_without_an_own_visual_get_the_generic_bolt(string id, AbilityEffects level, bool bolt)
+    {
+        using var stage = new BattleStage();
+        BattlePreferences.AbilityEffects = level;
+        var actor = new Mardelune.Game.Battle.Effects.Kit.EffectActor(stage.Engine.Scene.Create("View"), null);
+        Assert.Equal(bolt, EffectDispatch.GenericAttackBolt(new Hero { id = id }, actor, Catalog.Hero(id)!));
     }
 
     [Fact]

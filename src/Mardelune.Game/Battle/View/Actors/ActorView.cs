@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Animation;
@@ -15,7 +16,7 @@ namespace Mardelune.Game.Battle.View.Actors;
 /// for effects, shows an enemy's health, swings attacks and walks to the point the view synchronisation hands it.
 /// The view knows nothing of the match.
 /// </summary>
-public sealed class ActorView : Component
+public sealed class ActorView : Component, IEffectActor
 {
     public const string MissingModel = "Не задана модель персонажа";
     const float AttackHold = 0.45f;
@@ -50,6 +51,29 @@ public sealed class ActorView : Component
 
     /// <summary>The model instance under <see cref="body"/>.</summary>
     public SceneObject? Model { get; private set; }
+
+    SceneObject? IEffectActor.Body => body is { IsDestroyed: false } b ? b : null;
+
+    float IEffectActor.VisualHeight => visualHeight;
+
+    Bounds IEffectActor.VisualBounds => visualBounds;
+
+    Vector3 IEffectActor.Target => target;
+
+    bool IEffectActor.Moving { get => moving; set => moving = value; }
+
+    SceneObject? IEffectActor.Health => health;
+
+    bool IEffectActor.Struggling { get => struggling; set => struggling = value; }
+
+    IAttackPresenter? IEffectActor.HeroAnimation => heroAnimation is { IsDestroyed: false } h ? h : null;
+
+    // No model carries a bow, staff or crossbow presenter: the generic presenter drives every hero.
+    IBowPresenter? IEffectActor.TaireShot => null;
+
+    IStaffPresenter? IEffectActor.PlagueVisual => null;
+
+    ICrossbowPresenter? IEffectActor.ShotVisual => null;
 
     float Now => (float)Time.Time;
 

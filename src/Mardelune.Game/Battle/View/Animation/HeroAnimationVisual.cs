@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Animation;
 using Mardelune.Platform.Scenes;
@@ -10,7 +11,7 @@ namespace Mardelune.Game.Battle.View.Animation;
 /// late frame. Locomotion loops, an attack plays once at a speed fitted to the hero's attack interval, and the
 /// change between stance and attack can cross-fade. Every started attack is counted so effects can time themselves.
 /// </summary>
-public sealed class HeroAnimationVisual : Component
+public sealed class HeroAnimationVisual : Component, IAttackPresenter
 {
     const float MinInterval = 0.08f;
     const float MinAliveSeconds = 0.25f;
@@ -57,6 +58,19 @@ public sealed class HeroAnimationVisual : Component
 
     /// <summary>Length in seconds of the attack clip's state, 0 without one.</summary>
     public float Duration => character?[attackClip]?.Length ?? 0;
+
+    bool IAttackPresenter.Attacking => attacking;
+
+    float IAttackPresenter.Elapsed => elapsed;
+
+    float IAttackPresenter.Speed => speed;
+
+    /// <summary>The release time authored on the model's release component; below 0 without one.</summary>
+    float IAttackPresenter.ReleaseTime => GetComponent<HeroAttackRelease>()?.releaseTime ?? -1;
+
+    AnimationPlayer? IAttackPresenter.Character => character;
+
+    string IAttackPresenter.AttackClip => attackClip;
 
     public void InitializePose()
     {

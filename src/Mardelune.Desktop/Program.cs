@@ -1,3 +1,8 @@
+using Mardelune.Core;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Hosting;
+using Silk.NET.OpenGL;
+
 namespace Mardelune.Desktop;
 
 public static class Program

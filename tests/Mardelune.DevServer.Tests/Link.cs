@@ -1,5 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Stream;
 
 namespace Mardelune.DevServer.Tests;
 

@@ -2,6 +2,8 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
+using Mardelune.Core.Json;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests;
 

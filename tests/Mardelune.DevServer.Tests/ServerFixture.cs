@@ -1,3 +1,5 @@
+using Xunit;
+
 namespace Mardelune.DevServer.Tests;
 
 /// <summary>One stand-in on free loopback ports with its own state file and content folder.</summary>

@@ -1,4 +1,5 @@
 using Mardelune.Core.Content;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Content;
 

@@ -1,3 +1,5 @@
+using Xunit;
+
 namespace Mardelune.Core.Tests.Data;
 
 /// <summary>

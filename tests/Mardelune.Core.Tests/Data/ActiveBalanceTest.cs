@@ -1,6 +1,7 @@
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data;
 

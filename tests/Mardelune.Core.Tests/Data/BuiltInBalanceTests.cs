@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Rules;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data;
 

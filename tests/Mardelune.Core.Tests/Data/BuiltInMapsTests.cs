@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data;
 

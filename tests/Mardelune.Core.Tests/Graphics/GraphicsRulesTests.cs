@@ -1,4 +1,5 @@
 using Mardelune.Core.Graphics;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Graphics;
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Json;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Json;
 

@@ -1,3 +1,5 @@
+using Xunit;
+
 namespace Mardelune.Core.Tests.Rules;
 
 /// <summary>Tests that publish rule documents or move the game day share process-wide state, so they run alone.</summary>

@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.State;
+using Xunit;
 using Sim = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Core.Tests.Simulation;

@@ -1,4 +1,6 @@
+using CsCheck;
 using Mardelune.Core.Simulation;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation;
 

@@ -1,6 +1,7 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Core.Simulation.Stream;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation;
 

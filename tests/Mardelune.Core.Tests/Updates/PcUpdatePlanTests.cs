@@ -1,4 +1,5 @@
 using Mardelune.Core.Updates;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Updates;
 

@@ -1,6 +1,9 @@
 using System.Net;
 using System.Text.RegularExpressions;
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
 using Mardelune.DevServer.Auth;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Auth;
 

@@ -1,5 +1,8 @@
 using System.Net;
+using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Shop;
 using Mardelune.DevServer.Faults;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Economy;
 

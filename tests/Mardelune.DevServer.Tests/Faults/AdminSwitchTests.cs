@@ -1,6 +1,10 @@
 using System.Net;
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation.Link;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Faults;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Faults;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Mardelune.DevServer.Faults;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Faults;
 

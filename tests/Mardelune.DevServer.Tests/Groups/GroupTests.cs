@@ -1,4 +1,9 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Notify;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Groups;
 

@@ -1,5 +1,11 @@
 using System.Text.Json.Nodes;
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.Stream;
 using Mardelune.DevServer.Match;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Match;
 

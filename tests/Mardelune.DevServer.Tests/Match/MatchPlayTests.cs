@@ -1,4 +1,9 @@
 using System.Text.Json.Nodes;
+using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Ranked;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
+using Xunit;
 using MatchState = Mardelune.Core.Simulation.State.Match;
 
 namespace Mardelune.DevServer.Tests.Match;

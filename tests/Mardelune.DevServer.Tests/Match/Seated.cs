@@ -1,3 +1,7 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation.Link;
+
 namespace Mardelune.DevServer.Tests.Match;
 
 /// <summary>A signed-in player queued alone, matched with a bot and welcomed into the running match.</summary>

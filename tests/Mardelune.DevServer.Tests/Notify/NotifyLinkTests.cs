@@ -1,4 +1,5 @@
 using Mardelune.DevServer.Notify;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Notify;
 

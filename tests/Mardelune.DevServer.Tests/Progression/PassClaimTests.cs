@@ -1,4 +1,6 @@
 using System.Net;
+using Mardelune.Core.Rules.BattlePass;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
 

@@ -1,4 +1,7 @@
 using System.Net;
+using Mardelune.Core.Rules.BattlePass;
+using Mardelune.Core.Rules.Quests;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
 

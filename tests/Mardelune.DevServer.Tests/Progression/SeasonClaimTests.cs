@@ -1,4 +1,7 @@
 using System.Net;
+using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Rules.Seasons;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
 

@@ -1,3 +1,7 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Core.Simulation.Training;
 using MatchState = Mardelune.Core.Simulation.State.Match;
 
 namespace Mardelune.DevServer.Tests.Progression;

@@ -1,5 +1,10 @@
 using System.Net;
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Training;
 using Mardelune.DevServer.Progression.Training;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Mardelune.DevServer.Notify;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.Social;
 

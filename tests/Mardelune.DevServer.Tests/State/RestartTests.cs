@@ -1,5 +1,6 @@
 using System.Net;
 using Mardelune.DevServer.Auth;
+using Xunit;
 
 namespace Mardelune.DevServer.Tests.State;
 

@@ -2,6 +2,7 @@ using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Data.Rules;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Assets;
 

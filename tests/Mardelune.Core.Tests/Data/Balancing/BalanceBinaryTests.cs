@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Mardelune.Core.Data.Balancing;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Balancing;
 

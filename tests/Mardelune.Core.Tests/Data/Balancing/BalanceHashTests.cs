@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Balancing;
 

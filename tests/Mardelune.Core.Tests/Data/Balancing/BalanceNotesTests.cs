@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Json;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Balancing;
 

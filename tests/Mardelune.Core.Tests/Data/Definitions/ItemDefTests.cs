@@ -1,4 +1,5 @@
 using Mardelune.Core.Data.Definitions;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Definitions;
 

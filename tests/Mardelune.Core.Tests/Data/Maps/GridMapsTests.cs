@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Maps;
 

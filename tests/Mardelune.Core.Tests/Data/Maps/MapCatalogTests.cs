@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Mardelune.Core.Data.Maps;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Maps;
 

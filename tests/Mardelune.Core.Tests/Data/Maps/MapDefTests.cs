@@ -1,6 +1,8 @@
+using CsCheck;
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Maps;
 

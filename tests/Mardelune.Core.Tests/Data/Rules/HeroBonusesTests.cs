@@ -2,6 +2,7 @@ using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Rules;
 

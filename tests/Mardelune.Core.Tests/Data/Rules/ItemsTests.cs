@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Rules;
 

@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Data.Rules;
 

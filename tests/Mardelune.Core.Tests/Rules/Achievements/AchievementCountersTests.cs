@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.Profile;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Achievements;
 

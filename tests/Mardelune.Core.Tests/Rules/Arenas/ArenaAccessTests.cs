@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Arenas;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Ranked;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Arenas;
 

@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Tests.Rules.Seasons;
 using Mardelune.Core.Tests.Rules.Shop;
+using Xunit;
 using SeasonRules = Mardelune.Core.Rules.Seasons.SeasonRules;
 
 namespace Mardelune.Core.Tests.Rules.BattlePass;

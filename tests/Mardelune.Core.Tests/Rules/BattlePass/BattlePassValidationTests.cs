@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Seasons;
 using Mardelune.Core.Tests.Rules.Shop;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.BattlePass;
 

@@ -1,5 +1,7 @@
+using CsCheck;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Collection;
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Collection;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Collection;
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Cosmetics;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Cosmetics;
 

@@ -2,6 +2,7 @@ using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Skins;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Cosmetics;
 

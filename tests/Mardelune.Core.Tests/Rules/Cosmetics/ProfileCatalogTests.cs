@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Documents;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Cosmetics;
 

@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Cosmetics;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Cosmetics;
 

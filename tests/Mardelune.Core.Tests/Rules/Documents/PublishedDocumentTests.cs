@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Documents;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Documents;
 

@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Emotes;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Emotes;
 

@@ -1,6 +1,7 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Loot;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Loot;
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Loot;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Loot;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Loot;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Loot;
 

@@ -1,6 +1,8 @@
+using CsCheck;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Shop;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Loot;
 

@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Loot;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Loot;
 

@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.MatchRewards;
 using Mardelune.Core.Rules.Profile;
+using Xunit;
 using Rewards = Mardelune.Core.Rules.MatchRewards.MatchRewards;
 
 namespace Mardelune.Core.Tests.Rules.MatchRewards;

@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Music;
 using Mardelune.Core.Rules.Profile;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Music;
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Music;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Music;
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Profile;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Profile;
 

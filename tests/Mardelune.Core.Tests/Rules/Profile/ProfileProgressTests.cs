@@ -1,5 +1,6 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Profile;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Profile;
 

@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Tests.Rules.BattlePass;
 using Mardelune.Core.Tests.Rules.Shop;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Quests;
 

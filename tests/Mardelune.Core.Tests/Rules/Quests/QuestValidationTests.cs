@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Quests;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Quests;
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Ranked;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Ranked;
 

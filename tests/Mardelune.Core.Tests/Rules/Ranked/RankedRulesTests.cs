@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Ranked;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Ranked;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using CsCheck;
 using Mardelune.Core.Rules.Ranked;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Ranked;
 

@@ -4,6 +4,7 @@ using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Seasons;
 

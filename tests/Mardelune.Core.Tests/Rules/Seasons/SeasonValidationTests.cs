@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Seasons;
 

@@ -12,6 +12,7 @@ using Mardelune.Core.Rules.Seasons;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Tests.Rules.Loot;
+using Xunit;
 using RewardDocument = Mardelune.Core.Rules.MatchRewards.MatchRewardDocument;
 using Rewards = Mardelune.Core.Rules.MatchRewards.MatchRewards;
 

@@ -5,6 +5,7 @@ using Mardelune.Core.Rules.Music;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Tests.Rules.Loot;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Shop;
 

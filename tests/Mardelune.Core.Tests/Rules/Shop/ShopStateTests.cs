@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Shop;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Shop;
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Shop;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Shop;
 

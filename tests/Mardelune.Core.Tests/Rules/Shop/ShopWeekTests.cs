@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Shop;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Shop;
 

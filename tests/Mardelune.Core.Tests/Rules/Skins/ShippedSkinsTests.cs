@@ -2,6 +2,7 @@ using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Tests.Rules.Loot;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Skins;
 

@@ -1,6 +1,7 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Skins;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Skins;
 

@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Documents;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Tests.Data;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Rules.Skins;
 

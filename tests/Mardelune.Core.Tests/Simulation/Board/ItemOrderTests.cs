@@ -1,3 +1,5 @@
+using Xunit;
+
 namespace Mardelune.Core.Tests.Simulation.Board;
 
 public class ItemOrderTests

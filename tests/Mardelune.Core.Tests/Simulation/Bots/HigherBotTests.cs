@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.State;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Bots;
 

@@ -2,6 +2,7 @@ using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Simulation.State;
+using Xunit;
 using Sim = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Core.Tests.Simulation.Combat;

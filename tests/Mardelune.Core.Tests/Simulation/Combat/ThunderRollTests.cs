@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.Combat;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Combat;
 

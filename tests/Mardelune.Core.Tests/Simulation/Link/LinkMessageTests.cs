@@ -1,5 +1,6 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Link;
 

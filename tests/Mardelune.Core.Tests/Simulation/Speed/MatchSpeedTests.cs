@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.Speed;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Speed;
 

@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.Standings;
 using Mardelune.Core.Simulation.State;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Standings;
 

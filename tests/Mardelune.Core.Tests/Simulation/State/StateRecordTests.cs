@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.State;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.State;
 

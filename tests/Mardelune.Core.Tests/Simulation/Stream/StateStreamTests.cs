@@ -1,5 +1,7 @@
 using System.Text;
+using CsCheck;
 using Mardelune.Core.Simulation.Stream;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Stream;
 

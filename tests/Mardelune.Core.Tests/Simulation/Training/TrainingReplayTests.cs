@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Core.Simulation.Training;
+using Xunit;
 using Sim = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Core.Tests.Simulation.Training;

@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Core.Simulation.Tutorial;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Tutorial;
 

@@ -2,6 +2,7 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.State;
+using Xunit;
 
 namespace Mardelune.Core.Tests.Simulation.Waves;
 

@@ -1,7 +1,9 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Battle.View.Sync;
 
@@ -81,6 +83,7 @@ public sealed class BattleViewSync
     /// <summary>The battle effect preferences changed: views they now forbid go, and the views sync again.</summary>
     public void ApplyBattleEffects()
     {
+        if (!BattlePreferences.AttackEffects) EndViews<RunaFrostShotVisual>();
         if (app.state is not null && !app.home) SyncViews();
     }
 

@@ -8,8 +8,12 @@ using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements.Painting;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
+using SkiaSharp;
 
 namespace Mardelune.Game.Battle.View.Portraits;
 
@@ -28,28 +32,28 @@ public sealed class HeroPortraits(GameApp app)
     static readonly Vector3 CameraAt = new(100, 21.15f, -3.5f), LookAt = new(100, 20.9f, 0);
 
     /// <summary>Rendered portraits by hero id, "|" and effective skin id.</summary>
-    public readonly Dictionary<string, Texture> portraits = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, UiImage> portraits = new(StringComparer.Ordinal);
 
     public static string Key(HeroDef d, string effectiveSkin) => d.id + "|" + effectiveSkin;
 
     /// <summary>The portrait of <paramref name="d"/> rendered from its model in the effective skin of
     /// <paramref name="skin"/>.</summary>
-    public Texture ModelPortrait(HeroDef d, string? skin)
+    public UiImage ModelPortrait(HeroDef d, string? skin)
     {
         var effective = HeroLooks.EffectiveSkin(d, skin);
         var key = Key(d, effective);
         if (portraits.TryGetValue(key, out var cached)) return cached;
-        var texture = Render(d, effective, key);
-        portraits[key] = texture;
-        return texture;
+        var picture = Render(d, effective, key);
+        portraits[key] = picture;
+        return picture;
     }
 
     /// <summary>The painted portrait of the hero in the skin, else the rendered one.</summary>
-    public Texture SkinPortrait(HeroDef d, string? skin) => ArtTexture(PortraitArt(d, skin)) ?? ModelPortrait(d, skin);
+    public UiImage SkinPortrait(HeroDef d, string? skin) => ArtTexture(PortraitArt(d, skin)) ?? ModelPortrait(d, skin);
 
     /// <summary>The home screen's source of skin portraits: the skin's card or portrait picture when the skin
     /// is the hero's, else its portrait as in battle; none for an unknown hero.</summary>
-    public Texture? SkinPortrait(string heroId, string? skinId)
+    public UiImage? SkinPortrait(string heroId, string? skinId)
     {
         if (Catalog.Hero(heroId) is not { } d) return null;
         if (BalanceAssetLibrary.FindSkin(skinId) is { } asset && SkinCatalog.Find(skinId)?.heroId == heroId
@@ -58,33 +62,39 @@ public sealed class HeroPortraits(GameApp app)
     }
 
     /// <summary>The hero's portrait in the skin the view shows.</summary>
-    public Texture Portrait(HeroDef d) => SkinPortrait(d, ViewSkin(d));
+    public UiImage Portrait(HeroDef d) => SkinPortrait(d, ViewSkin(d));
 
     /// <summary>The skin the view shows a hero in: the viewed player's effective skin in battle.</summary>
     public string ViewSkin(HeroDef? d) =>
         d is null ? "" : HeroLooks.EffectiveSkin(d, SkinCatalog.For(app.home ? null : app.ViewedPlayer, d.id));
 
     /// <summary>The painted portrait of the hero in the skin: the skin's own, else the hero's; none without.</summary>
-    public static Texture? PortraitArt(HeroDef d, string? skin)
+    public static UiImage? PortraitArt(HeroDef d, string? skin)
     {
         var e = HeroLooks.EffectiveSkin(d, skin);
         var painted = e.Length > 0 ? Picture(BalanceAssetLibrary.FindSkin(e)?.portrait) : null;
         return painted ?? Picture(BalanceAssetLibrary.Find(d.id)?.portrait);
     }
 
-    /// <summary>A live texture as it stands; anything else none.</summary>
-    public static Texture? ArtTexture(object? art) => art is Texture { IsAlive: true } texture ? texture : null;
+    /// <summary>The picture of an art asset: a picture as it stands, the whole picture of a sprite; anything
+    /// else none.</summary>
+    public static UiImage? ArtTexture(object? art) => art switch
+    {
+        UiImage picture => picture,
+        Sprite sprite => sprite.Image,
+        _ => null,
+    };
 
-    public static bool IsArt(object? art) => ArtTexture(art) is not null;
+    public static bool IsArt(object? art) => art is UiImage or Sprite;
 
     /// <summary>An authored picture by resource name; none for an empty name or a picture the app lacks.</summary>
-    static Texture? Picture(string? name)
+    public static UiImage? Picture(string? name)
     {
         if (string.IsNullOrEmpty(name) || Engine.Current?.Host.Resources is not { } index) return null;
-        return index.CanLoad<Texture2D>() ? index.Load<Texture2D>(name) : null;
+        return index.CanLoad<UiImage>() ? index.Load<UiImage>(name) : null;
     }
 
-    Texture Render(HeroDef d, string skin, string key)
+    UiImage Render(HeroDef d, string skin, string key)
     {
         var scene = app.Scene ?? Engine.Current?.Scene ?? throw new InvalidOperationException("No scene for portraits.");
         var studio = scene.Create("Portrait studio " + key);
@@ -110,12 +120,23 @@ public sealed class HeroPortraits(GameApp app)
             TargetTexture = texture,
         });
         camera.Render();
+        var picture = ReadBack(scene, texture);
         camera.TargetTexture = null;
+        texture.Destroy();
         studio.SetActive(false);
         eye.SetActive(false);
         studio.DestroyImmediate();
         eye.DestroyImmediate();
-        return texture;
+        return picture;
+    }
+
+    // The canvas draws pictures, not textures, so the render is read back once. Where nothing draws (the
+    // windowless host) the portrait stays empty.
+    static UiImage ReadBack(Scene scene, RenderTexture texture)
+    {
+        var info = new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = RenderWorld.For(scene).Renderer is { } renderer ? renderer.ReadPixels(texture) : new byte[Size * Size * 4];
+        return UiImage.FromRaster(SKImage.FromPixelCopy(info, pixels));
     }
 
     static void MoveToLayer(SceneObject root)

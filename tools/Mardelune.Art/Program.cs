@@ -63,9 +63,7 @@ public static class Program
     }
 
     static bool IsBackdrop(string path) =>
-        path.EndsWith("-home.svg", StringComparison.Ordinal) || path.EndsWith("-hall.svg", StringComparison.Ordinal)
-        || path.EndsWith("-backdrop.svg", StringComparison.Ordinal)
-        || path.StartsWith("AbilityArt/", StringComparison.Ordinal);
+        Textures.IsBackdrop(path) || path.StartsWith("AbilityArt/", StringComparison.Ordinal);
 
     static string SheetName(string path)
     {

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Overlay;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
@@ -65,10 +68,26 @@ public sealed class GameApp : Component
     public RectNode? ui;
     public string uiKey = "";
 
-    // The views of the viewed player's board, by unit uid, and what the HUD reads of them.
+    // The views of the viewed player's board, by unit uid.
     public readonly Dictionary<int, ActorView> actors = [];
-    public bool firstHeroPlaced;
+
+    // The open window of the battle screen and what the HUD shows in it.
+    public RectNode? modal;
+    public bool damageOpen, settingsOpen, exitOpen, opponentsOpen, tavernOpen, backpackOpen, inventoryOpen;
+    public bool resultOpen, damageFromResult;
+    public int codexRace = -1;
+    public int selected = -1;
+    public int selectedItem = -1;
+    public int openAlliance = -1;
+    public int inventoryChoiceIndex = -1;
+    public string allianceTip = "";
+    public bool allianceTipCard;
     public int rangeHeroUid = -1;
+    public bool firstHeroPlaced;
+
+    // Pointer gestures on the HUD; while one lasts the HUD is not rebuilt.
+    public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
+    public readonly HashSet<int> interfaceFingers = [];
 
     // The match link and the queue.
     public OnlineClient? network;
@@ -87,6 +106,13 @@ public sealed class GameApp : Component
 
     public GameApp()
     {
+        Hud = new HudKit(this);
+        Feedback = new HudFeedback(this);
+        Windows = new BattleWindows(this);
+        HudRefresh = new HudRefresh(this);
+        Overlay = new BattleOverlay(this);
+        Presentation = new BattlePresentation(this);
+        Screens = new EntryScreens(this);
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
         ArenaFeed = new ArenaFeed(this);
@@ -94,6 +120,27 @@ public sealed class GameApp : Component
         Portraits = new HeroPortraits(this);
         Dispatch = new EffectDispatch(this);
     }
+
+    public HudKit Hud { get; }
+
+    public HudFeedback Feedback { get; }
+
+    public BattleWindows Windows { get; }
+
+    public HudRefresh HudRefresh { get; }
+
+    public BattleOverlay Overlay { get; }
+
+    public BattlePresentation Presentation { get; }
+
+    public EntryScreens Screens { get; }
+
+    /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
+    public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
+        || interfaceFingers.Count > 0 || interfaceMouseHeld;
+
+    /// <summary>A started battle with more than one player shows the players panel.</summary>
+    public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
 
     /// <summary>Keeps the 3D views of the viewed player's board in step with the match state.</summary>
     public BattleViewSync View { get; }
@@ -137,4 +184,19 @@ public sealed class GameApp : Component
     public Player? Me => FindPlayer(playerId);
 
     public Player? FindPlayer(string id) => state?.players.Find(p => p.id == id);
+
+    // The operations every HUD feature uses, under the names the battle screen knows them by.
+    public void Click(Action action) => Feedback.Click(action);
+
+    public void Refuse(string text) => Feedback.Refuse(text);
+
+    public void Toast(string text, string? kind = null, bool error = false) => Feedback.Toast(text, kind, error);
+
+    public RectNode Modal(string title, string subtitle = "", bool custom = false) => Windows.Modal(title, subtitle, custom);
+
+    public void CloseModal() => Windows.CloseModal();
+
+    public void BuildHud() => HudRefresh.BuildHud();
+
+    public void RefreshHud() => HudRefresh.RefreshHud();
 }

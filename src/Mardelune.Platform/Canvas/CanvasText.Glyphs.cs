@@ -60,7 +60,7 @@ public partial class CanvasText
         var n = 0;
         foreach (var line in layout.Lines)
         {
-            if (truncate && top + line.Top + line.Height > box.Bottom + 0.5f) break;
+            if (CutsLines && top + line.Top + line.Height > box.Bottom + 0.5f) break;
             var left = LineLeft(line, box);
             foreach (var run in line.Runs)
             {

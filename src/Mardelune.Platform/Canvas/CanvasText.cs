@@ -90,7 +90,7 @@ public partial class CanvasText : Graphic
         TextEngine.Shared.Measure(DisplayedText, OptionsFor(size, wrap && !ellipsis ? width : float.PositiveInfinity)).Height;
 
     /// <summary>The size the text is set at in the node's box, after best fit.</summary>
-    public float FittedSize
+    public virtual float FittedSize
     {
         get
         {
@@ -100,6 +100,9 @@ public partial class CanvasText : Graphic
         }
     }
 
+    /// <summary>Whether lines below the box are cut as drawn now; a subclass may let a fitted text run over.</summary>
+    protected virtual bool CutsLines => truncate;
+
     /// <summary>The lines as they are drawn in the node's box.</summary>
     public TextLayout CurrentLayout()
     {
@@ -107,7 +110,8 @@ public partial class CanvasText : Graphic
         return TextEngine.Shared.Layout(DisplayedText, OptionsFor(FittedSize, wrap || ellipsis ? width + 0.01f : float.PositiveInfinity));
     }
 
-    TextLayoutOptions OptionsFor(float fontSize, float width) => new(
+    /// <summary>The layout settings of this text at a size, wrapping at a width (infinite: one line per paragraph).</summary>
+    protected TextLayoutOptions OptionsFor(float fontSize, float width) => new(
         new TextStyle(role, fontSize, bold, italic, Canvas?.Locale ?? ""),
         width, wrap && !ellipsis && !float.IsPositiveInfinity(width), lineSpacing, richText, ellipsis && !float.IsPositiveInfinity(width));
 
@@ -135,7 +139,7 @@ public partial class CanvasText : Graphic
     void Lines(SKCanvas canvas, TextLayout layout, SKRect box, in TextInk ink)
     {
         if (glyphEdits.Count > 0) DrawEditedGlyphs(canvas, layout, box, ink.Color);
-        else TextPainter.Draw(canvas, layout, box, ink, align, verticalAlign, truncate);
+        else TextPainter.Draw(canvas, layout, box, ink, align, verticalAlign, CutsLines);
     }
 
     float BlockTop(TextLayout layout, SKRect box) => box.Top + verticalAlign switch

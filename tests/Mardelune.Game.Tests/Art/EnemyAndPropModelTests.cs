@@ -82,15 +82,30 @@ public class EnemyAndPropModelTests
 
     [Theory]
     [InlineData("bran_winter", "bran")]
-    [InlineData("lira_autumn", "lira")]
-    [InlineData("fang_frost", "fang")]
-    [InlineData("azar_ember", "azar")]
+    [InlineData("lira_autumn_song", "lira")]
+    [InlineData("fang_silver_mane", "fang")]
+    [InlineData("azar_ashen_king", "azar")]
     public void Skin_keeps_its_hero_rig_and_clips(string skin, string hero)
     {
         var a = GeneratedModels.Get($"Models/Skins/{skin}.glb");
         var b = GeneratedModels.Get($"Models/Heroes/{hero}.glb");
         Assert.Equal(Joints(b), Joints(a));
         Assert.Equal(b.LogicalAnimations.Select(x => x.Name), a.LogicalAnimations.Select(x => x.Name));
+    }
+
+    [Fact]
+    public void Painted_colours_are_written_linear_so_the_game_shows_them_as_painted()
+    {
+        var figure = Mardelune.Art.Enemies.Slime.Build();
+        var model = ModelRoot.ParseGLB(Mardelune.Art.Gltf.GlbWriter.Write(figure));
+        var painted = figure.Meshes[0].Mesh.Colors;
+        var written = model.LogicalMeshes.Single(m => m.Name == figure.Meshes[0].Name).Primitives[0]
+            .GetVertexAccessor("COLOR_0").AsColorArray();
+        for (var i = 0; i < painted.Count; i += 97)
+        {
+            var shown = Mardelune.Platform.Rendering.Materials.ColorSpace.ToSrgb(written[i]);
+            Assert.True(Vector4.Distance(painted[i], shown) < 2e-3f, $"vertex {i}: {painted[i]} shows as {shown}");
+        }
     }
 
     [Fact]

@@ -37,7 +37,8 @@ public class PictureTests
     [Fact]
     public void Every_avatar_is_a_square_medallion_with_its_hero_in_it()
     {
-        var avatars = Catalog.All().Where(o => o.Path.StartsWith("UI/Profile/", StringComparison.Ordinal)).ToList();
+        var avatars = Catalog.All().Where(o => o.Path.StartsWith("UI/Profile/avatar_", StringComparison.Ordinal)
+            || o.Path.StartsWith("UI/Profile/Emotions/", StringComparison.Ordinal)).ToList();
         foreach (var id in (string[])["avatar_1", "avatar_2", "avatar_3", "avatar_4", "avatar_garr", "avatar_skoll",
             "avatar_treasurer", "Emotions/morr_like", "Emotions/garr_angry", "Emotions/mira_smile",
             "Emotions/tyre_nothing", "Emotions/bran_salute", "Emotions/treasurer_run"])

@@ -36,7 +36,7 @@ public static class ArtBuild
         return 0;
     }
 
-    static readonly string[] Generated = [".glb", ".wav", ".svg", ".png"];
+    static readonly string[] Generated = [".glb", ".wav", ".svg", ".png", ".jpg"];
 
     /// <summary>Deletes generated files that the tool no longer makes, so they are not copied on.</summary>
     static void RemoveStale(string folder, List<Output> outputs)

@@ -84,6 +84,13 @@ public static class Catalog
             MarkArt.Class);
         Indexed(list, MarkArt.Pairs.Length, i => $"UI/Battle/MatchDepth/pair-{MarkArt.Pairs[i].Id}.svg", MarkArt.Pair);
         list.Add(new Output("UI/Home/castle-home.svg", Backdrops.Castle));
+        list.AddRange(ArenaHomes.All.Select(a => new Output($"UI/Home/{a.Name}.svg", a.Make)));
+        Indexed(list, Badges.Shields.Length, i => $"UI/Home/Shields/{Badges.Shields[i].Name}.svg", Badges.Shield);
+        list.Add(new Output("UI/Profile/profile-emblems-v2.svg", Badges.EmblemAtlas));
+        list.Add(new Output("UI/Brand/logo-tile.svg", Brand.LogoTile));
+        Indexed(list, StatIcons.All.Length, i => $"UI/Profile/Stats/{StatIcons.All[i].Name}.svg", StatIcons.Icon);
+        list.Add(new Output("UI/Toolkit/Phone/phone-mode-private.svg", () => ModeTabs.Private()));
+        list.Add(new Output("UI/Toolkit/Phone/phone-mode-training.svg", () => ModeTabs.Training()));
         list.Add(new Output("UI/Battle/tavern-hall.svg", Backdrops.Tavern));
         list.Add(new Output("UI/Battle/result-backdrop.svg", Backdrops.Results));
         return list;
@@ -98,16 +105,11 @@ public static class Catalog
         }
     }
 
-    /// <summary>A picture as it is written: textures as PNG, the rest as their SVG source.</summary>
-    static Output Written(Output picture) => Textures.IsTexture(picture.Path)
-        ? new Output(Textures.PathOf(picture.Path), () => Textures.Png(picture.Make()))
-        : picture;
-
     public static List<Output> All()
     {
         var list = Figures().Select(f => new Output(f.Path, () => GlbWriter.Write(f.Build()))).ToList();
         foreach (var sound in Sounds()) list.Add(new Output($"Audio/{sound.Id}.wav", () => Wav.Encode(sound.Render())));
-        list.AddRange(Pictures().Select(Written));
+        list.AddRange(Pictures().Select(Textures.Written));
         for (var i = 0; i < Avatars.All.Length; i++)
         {
             var index = i;
@@ -118,6 +120,7 @@ public static class Catalog
             var index = i;
             list.Add(new Output($"UI/Profile/Emotions/{Emotes.All[i].Id}.png", () => Emotes.Render(index)));
         }
+        list.Add(new Output("UI/Home/event-fang-skin-soon.png", Placards.FangSkinSoon));
         foreach (var song in Songs.All)
             list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
         return list;

@@ -9,6 +9,11 @@ namespace Mardelune.Art.Gltf;
 /// <summary>Packs one figure mesh into glTF accessors.</summary>
 static class MeshData
 {
+    /// <summary>The figures are painted in sRGB; glTF vertex colours are linear.</summary>
+    static Vector4 Linear(Vector4 c) => new(ToLinear(c.X), ToLinear(c.Y), ToLinear(c.Z), c.W);
+
+    static float ToLinear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+
     public static Mesh Create(ModelRoot model, FigureMesh part, Material material, Matrix4x4 toLocal, bool skinned)
     {
         var mb = part.Mesh;
@@ -19,7 +24,7 @@ static class MeshData
         var normals = mb.Normals.Select(n => Vector3.Normalize(Vector3.TransformNormal(n, toLocal))).ToArray();
         prim.SetVertexAccessor("POSITION", Vectors(model, positions, DimensionType.VEC3));
         prim.SetVertexAccessor("NORMAL", Vectors(model, normals, DimensionType.VEC3));
-        prim.SetVertexAccessor("COLOR_0", Vectors(model, mb.Colors.ToArray(), DimensionType.VEC4));
+        prim.SetVertexAccessor("COLOR_0", Vectors(model, mb.Colors.Select(Linear).ToArray(), DimensionType.VEC4));
         if (skinned)
         {
             var joints = new byte[mb.Joints.Count * 4 * sizeof(ushort)];

@@ -12,7 +12,7 @@ public static class HeroFigure
     {
         Lighting.Floor = 0f;
         Lighting.OcclusionHeight = p.HipHeight * 0.6f;
-        return new Figure(id, Humanoid.Build(p, crown));
+        return new Figure(id, Humanoid.Build(p, crown)) { Proportions = p };
     }
 
     /// <summary>Records the clip names, the attack's release and the walk's ground distance on the model.</summary>

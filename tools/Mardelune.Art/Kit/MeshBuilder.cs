@@ -13,6 +13,9 @@ public sealed class MeshBuilder
     public List<Vector4> Colors { get; } = [];
     public List<int> Joints { get; } = [];
 
+    /// <summary>Each vertex's unlit paint, so that a repaint can bake the light again.</summary>
+    public List<Vector3> Albedos { get; } = [];
+
     /// <summary>The joint that shapes added next are bound to.</summary>
     public int Joint { get; set; }
 
@@ -30,6 +33,7 @@ public sealed class MeshBuilder
             Positions.Add(p);
             Normals.Add(normal);
             Colors.Add(new Vector4(shaded, 1f));
+            Albedos.Add(color);
             Joints.Add(Joint);
         }
     }
@@ -47,5 +51,26 @@ public sealed class MeshBuilder
         Normals.AddRange(other.Normals);
         Colors.AddRange(other.Colors);
         Joints.AddRange(other.Joints);
+        Albedos.AddRange(other.Albedos);
+    }
+
+    /// <summary>
+    /// Paints every triangle anew from its old paint and bakes its light again. The figure's floor must be the
+    /// lighting's current one, as it is right after the figure was built.
+    /// </summary>
+    public void Repaint(Func<Vector3, Vector3> paint)
+    {
+        for (var v = 0; v + 2 < Positions.Count; v += 3)
+        {
+            var color = paint(Albedos[v]);
+            if (color == Albedos[v]) continue;
+            var centre = (Positions[v] + Positions[v + 1] + Positions[v + 2]) / 3f;
+            var shaded = new Vector4(Lighting.Bake(color, Normals[v], centre), 1f);
+            for (var i = v; i < v + 3; i++)
+            {
+                Albedos[i] = color;
+                Colors[i] = shaded;
+            }
+        }
     }
 }

@@ -15,6 +15,9 @@ public sealed class Figure(string name, Skeleton skeleton)
     public List<Clip> Clips { get; } = [];
     public JsonObject Extras { get; } = [];
 
+    /// <summary>The body measures a hero was built with, for parts added after it was finished.</summary>
+    public Proportions? Proportions { get; set; }
+
     /// <summary>The clip shown in contact sheets at its release moment.</summary>
     public string? AttackClip { get; set; }
 

@@ -1,14 +1,12 @@
 using System.Text;
 using static Mardelune.Art.Pictures.SvgPicture;
+using static Mardelune.Art.Pictures.Terrain;
 
 namespace Mardelune.Art.Pictures;
 
 /// <summary>Layered, atmospheric backdrops: the castle above the road, the tavern hall, the results' glory.</summary>
 public static class Backdrops
 {
-    const int W = 1920;
-    const int H = 1080;
-
     public static byte[] Castle()
     {
         var svg = new SvgPicture(W, H)
@@ -28,7 +26,7 @@ public static class Backdrops
         CastleOnHill(svg);
         svg.Path($"M0 850 H{W} V940 H0 Z", "url(#mist)", "none", 0, 0.3f);
         svg.Path(Ridge(37, 900, 60, 11), "url(#near)");
-        Trees(svg, 41, 930, "#101c22");
+        Firs(svg, 41, 930, "#101c22");
         svg.Path($"M0 960 H{W} V{H} H0 Z", "url(#ground)");
         svg.Path("M700 1080 Q900 990 960 960 Q1020 990 1220 1080 Z", "#3a3a34", "none", 0, 0.6f);
         return svg.Bytes();
@@ -105,22 +103,6 @@ public static class Backdrops
         _ => "#a8322a",
     };
 
-    /// <summary>A mountain or hill line across the picture, closed down to its bottom.</summary>
-    static string Ridge(int seed, float baseY, float height, int peaks)
-    {
-        var rng = new Random(seed);
-        var d = new StringBuilder($"M0 {H} L0 {N(baseY)}");
-        var step = (float)W / peaks;
-        for (var i = 0; i < peaks; i++)
-        {
-            var x = i * step;
-            var top = baseY - height * (0.4f + (float)rng.NextDouble() * 0.6f);
-            d.Append($" Q{N(x + step * 0.5f)} {N(top)} {N(x + step)} {N(baseY - (float)rng.NextDouble() * height * 0.3f)}");
-        }
-        d.Append($" L{W} {H} Z");
-        return d.ToString();
-    }
-
     static void CastleOnHill(SvgPicture svg)
     {
         svg.Path("M1080 800 Q1260 600 1520 640 Q1700 680 1840 800 Z", "#2a3a4c");
@@ -140,31 +122,6 @@ public static class Backdrops
         for (var i = 0; i < 6; i++)
             svg.Path(Polygon((1270 + i * 48, 580), (1282 + i * 48, 580), (1282 + i * 48, 600), (1270 + i * 48, 600)),
                 "#ffb347");
-    }
-
-    static void Trees(SvgPicture svg, int seed, float ground, string color)
-    {
-        var rng = new Random(seed);
-        var d = new StringBuilder();
-        for (var x = -20f; x < W + 40; x += 30 + (float)rng.NextDouble() * 50)
-        {
-            if (x is > 700 and < 1100) continue;
-            var h = 90 + (float)rng.NextDouble() * 140;
-            var w = h * 0.32f;
-            d.Append(Polygon((x - w, ground + 40), (x, ground - h), (x + w, ground + 40)));
-        }
-        svg.Path(d.ToString(), color);
-        svg.Path($"M0 {N(ground + 30)} H{W} V{N(ground + 40)} H0 Z", color);
-    }
-
-    static void Stars(SvgPicture svg, int count, float top, float bottom, int seed)
-    {
-        var rng = new Random(seed);
-        for (var i = 0; i < count; i++)
-        {
-            var y = top + (float)rng.NextDouble() * (bottom - top);
-            svg.Circle((float)rng.NextDouble() * W, y, 1 + (float)rng.NextDouble() * 2.2f, "#f6f1e6");
-        }
     }
 
     static void Tables(SvgPicture svg)

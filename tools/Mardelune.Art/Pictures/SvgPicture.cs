@@ -30,6 +30,26 @@ public sealed class SvgPicture(int width, int height)
         return this;
     }
 
+    /// <summary>A Gaussian blur filter, for soft layers: mist, smoke, glows, light shafts.</summary>
+    public SvgPicture Blur(string id, float deviation)
+    {
+        defs.Append(CultureInfo.InvariantCulture,
+            $"<filter id=\"{id}\" x=\"-50%\" y=\"-50%\" width=\"200%\" height=\"200%\">" +
+            $"<feGaussianBlur stdDeviation=\"{N(deviation)}\"/></filter>");
+        return this;
+    }
+
+    /// <summary>Draws into a group that a filter of <see cref="Blur"/> softens as a whole.</summary>
+    public SvgPicture Filtered(string filterId, Action<SvgPicture> draw, float opacity = 1f)
+    {
+        body.Append(CultureInfo.InvariantCulture, $"<g filter=\"url(#{filterId})\"");
+        if (opacity < 1f) body.Append(CultureInfo.InvariantCulture, $" opacity=\"{N(opacity)}\"");
+        body.Append('>');
+        draw(this);
+        body.Append("</g>");
+        return this;
+    }
+
     /// <summary>A path; fill and stroke are colours ("#rrggbb"), gradient references ("url(#id)") or "none".</summary>
     public SvgPicture Path(string d, string fill, string stroke = "none", float strokeWidth = 0f, float opacity = 1f)
     {

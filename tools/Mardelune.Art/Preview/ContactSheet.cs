@@ -26,7 +26,7 @@ public static class ContactSheet
         {
             var f = figures[i];
             var top = i * Cell;
-            canvas.DrawText(f.Name, 12, top + 36, SKTextAlign.Left, font, text);
+            canvas.DrawText(f.Extras["skin"]?.ToString() ?? f.Name, 12, top + 36, SKTextAlign.Left, font, text);
             canvas.DrawText($"{f.TriangleCount} tris", 12, top + 64, SKTextAlign.Left, font, text);
             var rest = Rest(f);
             var release = Release(f);

@@ -74,10 +74,11 @@ public static class Chests
     static void Lid(Figure f, float w, float d, float h, float size, Vector3 wood, Vector3 band, Vector3 gem)
     {
         var lid = f.On("lid");
-        Shapes.Loft(lid, new Vector3(-w / 2f, h, 0), Vector3.UnitX, -Vector3.UnitZ, LidOutline(d, 0.2f * size),
+        var rise = Vector3.UnitY * LidCentre;
+        Shapes.Loft(lid, new Vector3(-w / 2f, h, 0) + rise, Vector3.UnitX, -Vector3.UnitZ, LidOutline(d, 0.2f * size),
             [new(0, 1f), new(w, 1f)], wood);
         foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
-            Shapes.Loft(lid, new Vector3(x * w - 0.035f, h, 0), Vector3.UnitX, -Vector3.UnitZ,
+            Shapes.Loft(lid, new Vector3(x * w - 0.035f, h, 0) + rise, Vector3.UnitX, -Vector3.UnitZ,
                 LidOutline(d + 0.02f, 0.21f * size), [new(0, 1f), new(0.07f, 1f)], band);
         Shapes.CutBox(lid, new Vector3(0, h + 0.02f, d / 2f + 0.015f), new Vector3(0.12f, 0.1f, 0.04f), 0.02f, 0.01f,
             band);
@@ -106,17 +107,22 @@ public static class Chests
             new Vector3(0, -1f, 0), InteriorWood);
     }
 
-    /// <summary>The lid's rounded cross-section, hinged at its back edge.</summary>
+    /// <summary>How far above the lid's flat underside its outline is centred.</summary>
+    const float LidCentre = 0.05f;
+
+    /// <summary>
+    /// The lid's rounded cross-section. Its centre sits above the flat underside, inside the solid, so that the
+    /// underside is wound outward like every other face and shows when the lid stands open.
+    /// </summary>
     static Vector2[] LidOutline(float depth, float height)
     {
-        var points = new List<Vector2> { new(-depth / 2f, 0) };
+        var points = new List<Vector2>();
         for (var i = 0; i <= 6; i++)
         {
             var a = MathF.PI * i / 6f;
-            points.Add(new Vector2(-MathF.Cos(a) * depth / 2f, MathF.Sin(a) * height));
+            points.Add(new Vector2(-MathF.Cos(a) * depth / 2f, MathF.Max(0f, MathF.Sin(a)) * height - LidCentre));
         }
-        points.Add(new Vector2(depth / 2f, 0));
-        return points.Distinct().ToArray();
+        return [.. points];
     }
 
     static void Clips(Figure f)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Battle.View.Animation;
+using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform;
 using Mardelune.Platform.Animation;
 using Mardelune.Platform.Diagnostics;
@@ -9,6 +10,7 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.View;
 
+[Collection(GlCollection.Name)]
 public sealed class HeroAnimationTests : IDisposable
 {
     readonly HeadlessHost host;

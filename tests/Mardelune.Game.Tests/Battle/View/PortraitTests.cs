@@ -20,7 +20,7 @@ public sealed class PortraitTests
         Assert.Same(first, portraits.ModelPortrait(bran, null));
         Assert.Same(first, portraits.ModelPortrait(bran, "taire_hoarfrost"));
         Assert.Equal(["bran|"], portraits.portraits.Keys);
-        Assert.Equal((HeroPortraits.Size, HeroPortraits.Size), (first.Width, first.Height));
+        Assert.Equal(new SkiaSharp.SKSize(HeroPortraits.Size, HeroPortraits.Size), first.Size);
 
         // A skin with a model of its own renders apart; one the assets cannot dress yet shows the default look.
         var fox = portraits.ModelPortrait(bran, "bran_white_fox");

@@ -38,6 +38,12 @@ static class ArtShelf
             image.Draw(canvas, box, BackgroundFit.Contain, SKColors.White);
             return;
         }
+        Missing(canvas, box);
+    }
+
+    /// <summary>A red cross where a name finds nothing.</summary>
+    public static void Missing(SKCanvas canvas, SKRect box)
+    {
         using var paint = new SKPaint { Color = SKColors.Red, StrokeWidth = 3, Style = SKPaintStyle.Stroke, IsAntialias = true };
         canvas.DrawLine(box.Left, box.Top, box.Right, box.Bottom, paint);
         canvas.DrawLine(box.Right, box.Top, box.Left, box.Bottom, paint);

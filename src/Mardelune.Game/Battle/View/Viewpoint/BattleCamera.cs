@@ -42,6 +42,13 @@ public sealed class BattleCamera(GameApp app)
 
     static PreferenceStore? Preferences => Engine.Current?.Host.Preferences;
 
+    /// <summary>Places the camera for the screen's safe area, in the field the battle screen leaves free.</summary>
+    public void FitBattleCamera(ScreenRect safe)
+    {
+        var field = app.Presentation.BattleCameraField(safe.X, safe.Y, safe.Width, safe.Height);
+        FitBattleCamera(safe, field, app.Hud.DockReservedHeight, app.ui?.Rect.Height ?? 0);
+    }
+
     /// <summary>
     /// Places the camera for the safe area <paramref name="safe"/>; <paramref name="field"/> is the free field the
     /// presentation leaves for the board, <paramref name="dockReserved"/> the height the dock keeps clear and
@@ -65,9 +72,10 @@ public sealed class BattleCamera(GameApp app)
     /// <summary>The top bar's camera button and the camera hotkey: switches the mode and remembers it.</summary>
     public void ToggleCameraMode()
     {
-        if (app.home || !app.started || app.camera3d is null) return;
+        if (app.home || app.modal is not null || !app.started || app.camera3d is null) return;
         cameraTopDown = !cameraTopDown;
-        if (fitted) FitBattleCamera(lastSafe, lastField, lastDock, lastRootHeight);
+        if (app.ui is not null) FitBattleCamera(app.Presentation.presentationSafeArea);
+        else if (fitted) FitBattleCamera(lastSafe, lastField, lastDock, lastRootHeight);
         if (cameraModeLabel is { IsDestroyed: false } label) label.Text = CameraModeCaption;
         if (Controls.HintsShown) app.uiKey = "";
         RememberCameraView();

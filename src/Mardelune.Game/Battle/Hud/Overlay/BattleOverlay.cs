@@ -1,0 +1,40 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Platform.Canvas;
+
+namespace Mardelune.Game.Battle.Hud.Overlay;
+
+/// <summary>
+/// The fixed frame of the battle screen, built first at every rebuild: top bar, alliances, dock and players
+/// panel, then what the state of play asks for (the first-action hint or the range guide, the pause and wave
+/// actions, or the spectator's action).
+/// </summary>
+public sealed class BattleOverlay(GameApp app)
+{
+    /// <summary>Full-screen windows find the overlay by this name to block it while they are open.</summary>
+    public const string OverlayName = "Battle overlay";
+
+    public const string PlaceHeroKey = "battle.placement.hero";
+    public const string DragKey = "battle.placement.drag";
+    public const string DragToCellKey = "battle.placement.drag_cell";
+
+    public RectNode? BuildBattleOverlay(Player p)
+    {
+        app.Presentation.ApplyPresentation();
+        if (app.ui is not { } root) return null;
+        var overlay = root.AddChild(OverlayName);
+        overlay.Stretch();
+        return overlay;
+    }
+
+    /// <summary>True while the game still waits for the player's first hero on the field.</summary>
+    public bool FirstActionNeeded => !app.firstHeroPlaced
+        || app is { online: false, simulation: { WaitingForFirstTrainingWave: true, CanStartFirstTrainingWave: false } };
+
+    /// <summary>Whether the first-action hint or the range guide may show: not in a tutorial step, no hero inspected.</summary>
+    public bool GuidesShown => !(app.tutorialStep >= 1 && !app.home && app.simulation is not null) && app.selected < 0;
+
+    /// <summary>The text of the first-action hint: drag a waiting hero onto the field, or buy one first.</summary>
+    public static string FirstActionKey(Player p, bool freePlacement) =>
+        !p.heroes.Exists(h => h.bench) ? PlaceHeroKey : freePlacement ? DragToCellKey : DragKey;
+}

@@ -1,0 +1,53 @@
+using Mardelune.Game.App;
+using Mardelune.Platform.Hosting;
+
+namespace Mardelune.Game.Battle.Hud.Refresh;
+
+/// <summary>
+/// Keeps the battle screen up to date by rebuilding it whole: a few times a second the content fingerprint is
+/// taken, and a changed one throws the canvas away and builds it again, unless a gesture or the settings
+/// window holds it. Values that change often are updated in place at every refresh instead.
+/// </summary>
+public sealed class HudRefresh(GameApp app)
+{
+    public const float IntervalSeconds = 0.2f;
+
+    /// <summary>Unscaled seconds until the next refresh.</summary>
+    public float refresh;
+
+    public string Key => HudFingerprint.Key(app);
+
+    /// <summary>Every frame while a battle is shown.</summary>
+    public void RefreshHud()
+    {
+        refresh -= Engine.Current?.Time.UnscaledDeltaTime ?? 0;
+        if (refresh > 0) return;
+        refresh = IntervalSeconds;
+        if (!app.damageOpen) RebuildWhenChanged();
+    }
+
+    void RebuildWhenChanged()
+    {
+        var key = Key;
+        if (key == app.uiKey || app.settingsOpen || app.HudRebuildHeld) return;
+        app.uiKey = key;
+        BuildHud();
+    }
+
+    /// <summary>Clears the canvas and builds the battle screen for the viewed player, with the window that was open.</summary>
+    public void BuildHud()
+    {
+        if (app.home) return;
+        var open = WindowState.Capture(app);
+        app.Screens.ClearUI();
+        if (app.ViewedPlayer is not { } p) return;
+        app.Overlay.BuildBattleOverlay(p);
+        if (!app.started)
+        {
+            RoomLobbyView.Build(app);
+            return;
+        }
+        open.Reopen(app);
+        app.uiKey = Key;
+    }
+}

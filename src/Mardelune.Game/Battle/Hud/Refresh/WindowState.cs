@@ -1,0 +1,35 @@
+using Mardelune.Game.App;
+
+namespace Mardelune.Game.Battle.Hud.Refresh;
+
+/// <summary>
+/// Which window of the battle screen was open before a rebuild destroyed it. Window flags are not part of the
+/// fingerprint: a rebuild opens again the first window of <see cref="Order"/> that was open, and only that one.
+/// </summary>
+public sealed record WindowState(
+    bool Damage, bool Settings, int CodexRace, bool Backpack, bool Opponents, bool Exit, bool Tavern,
+    int SelectedItem, bool Inventory, int Selected, bool MyAugments, string Tip)
+{
+    /// <summary>
+    /// The windows in the order a rebuild tries them. Each window of the battle screen adds its line here,
+    /// between the damage table (first) and the inspected hero and alliance page (last).
+    /// </summary>
+    static readonly (Func<WindowState, bool> WasOpen, Action<GameApp, WindowState> Open)[] Order = [];
+
+    public static WindowState Capture(GameApp app) => new(
+        app.damageOpen, app.settingsOpen, app.codexRace, app.backpackOpen, app.opponentsOpen, app.exitOpen,
+        app.tavernOpen, app.selectedItem, app.inventoryOpen, app.selected, false,
+        app.allianceTipCard ? "" : app.allianceTip);
+
+    /// <summary>Opens the first window that was open; false when none of them was.</summary>
+    public bool Reopen(GameApp app)
+    {
+        foreach (var (wasOpen, open) in Order)
+        {
+            if (!wasOpen(this)) continue;
+            open(app, this);
+            return true;
+        }
+        return false;
+    }
+}

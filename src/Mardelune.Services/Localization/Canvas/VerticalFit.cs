@@ -1,0 +1,75 @@
+using Mardelune.Platform.Canvas;
+
+namespace Mardelune.Services.Localization.Canvas;
+
+/// <summary>
+/// Lets a body text run over its box when only the last half line is missing, and cuts it again when it
+/// grows longer or shrinks back. A text its author set to run over is left alone. Skipped while nothing changed.
+/// </summary>
+sealed class VerticalFit
+{
+    const float DefaultLineRatio = 1.3f;
+    const float MinLineRatio = 1, MaxLineRatio = 2.5f;
+    const float MinLineSpacing = 0.5f;
+    const float SizeTolerance = 0.00001f;
+
+    bool autoOverflow;
+    string? text;
+    Platform.Text.FontRole fontRole;
+    float size, spacing;
+    CanvasRect frame;
+
+    /// <summary>The text itself switched its overflow on.</summary>
+    public bool AutoOverflow => autoOverflow;
+
+    public void Apply(CanvasText target, VornFontRole role)
+    {
+        if (role != VornFontRole.Body)
+        {
+            autoOverflow = false;
+            return;
+        }
+        if (target.BestFit)
+        {
+            if (autoOverflow) target.Truncate = true;
+            autoOverflow = false;
+            return;
+        }
+        if (!target.Truncate && !autoOverflow) return;
+        if (Unchanged(target)) return;
+        Remember(target);
+        var rect = target.Node!.Rect;
+        var excess = target.PreferredHeight - rect.Height;
+        var want = target.Text.Length > 0 && rect.Width > 0 && excess > -1 && excess <= LineHeight(target) / 2;
+        if (want == autoOverflow) return;
+        autoOverflow = want;
+        target.Truncate = !want;
+    }
+
+    /// <summary>One line of the text at its size and spacing, from the face's own line height.</summary>
+    public static float LineHeight(CanvasText target)
+    {
+        var spacing = Math.Max(MinLineSpacing, target.LineSpacing);
+        var ratio = target.FontSize > 0 && target.LineSpacing > 0
+            ? target.LineHeight / (target.FontSize * target.LineSpacing) : DefaultLineRatio;
+        if (ratio is > MaxLineRatio or < MinLineRatio || float.IsNaN(ratio)) ratio = DefaultLineRatio;
+        return ratio * target.FontSize * spacing;
+    }
+
+    bool Unchanged(CanvasText target)
+    {
+        var rect = target.Node!.Rect;
+        return text == target.Text && fontRole == target.Role && size == target.FontSize
+            && spacing == target.LineSpacing
+            && Math.Abs(rect.Width - frame.Width) <= SizeTolerance && Math.Abs(rect.Height - frame.Height) <= SizeTolerance;
+    }
+
+    void Remember(CanvasText target)
+    {
+        text = target.Text;
+        fontRole = target.Role;
+        size = target.FontSize;
+        spacing = target.LineSpacing;
+        frame = target.Node!.Rect;
+    }
+}

@@ -1,0 +1,45 @@
+using Mardelune.Game.Tests.Arena;
+using Mardelune.Services.Settings.Audio;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Battle.Hud;
+
+[Collection(GlCollection.Name)]
+public sealed class HudFeedbackTests : IDisposable
+{
+    readonly HudStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void ARefusalSoundsAnErrorAndShowsItsText()
+    {
+        stage.App.Refuse("Not enough gold");
+
+        Assert.Equal(1, GameAudio.Played.GetValueOrDefault("ui_error"));
+        Assert.Equal(0, GameAudio.Played.GetValueOrDefault("ui_click"));
+        Assert.Equal("Not enough gold", stage.App.Feedback.notice);
+    }
+
+    [Theory]
+    [InlineData("nothing", 1)]
+    [InlineData("opens a window", 1)]
+    [InlineData("closes the window", 0)]
+    [InlineData("plays its own sound", 0)]
+    public void AButtonClicksUnlessItsActionClosedTheWindowOrMadeASound(string action, int clicks)
+    {
+        if (action == "closes the window") stage.App.Modal("Backpack");
+        var played = 0;
+
+        stage.App.Click(() =>
+        {
+            if (action == "opens a window") stage.App.Modal("Tavern");
+            if (action == "closes the window") stage.App.CloseModal();
+            if (action == "plays its own sound") GameAudio.Play("hero_buy");
+            played = GameAudio.Count;
+        });
+
+        Assert.Equal(clicks, GameAudio.Played.GetValueOrDefault("ui_click"));
+        Assert.Equal(played + clicks, GameAudio.Count);
+    }
+}

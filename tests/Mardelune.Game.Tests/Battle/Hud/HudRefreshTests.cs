@@ -1,0 +1,119 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Tests.Arena;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Battle.Hud;
+
+[Collection(GlCollection.Name)]
+public sealed class HudRefreshTests : IDisposable
+{
+    readonly HudStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void TheScreenIsRebuiltOnlyWhenWhatItShowsChanges()
+    {
+        stage.Refresh();
+        var first = stage.Overlay;
+        Assert.NotNull(first);
+
+        stage.Me.gold += 7;
+        stage.Me.hp -= 3;
+        stage.Refresh();
+        Assert.Same(first, stage.Overlay);
+
+        stage.Me.offers[0] = null;
+        stage.Me.heroes.Add(new Hero { uid = 5, id = "gar", bench = true });
+        stage.Refresh();
+        Assert.NotSame(first, stage.Overlay);
+        Assert.True(first!.IsDestroyed);
+    }
+
+    [Fact]
+    public void AnItemOrderedInCombatRebuildsTheBackpack()
+    {
+        stage.Me.heroes.Add(new Hero { uid = 5, id = "gar" });
+        stage.Refresh();
+        var before = stage.Overlay;
+
+        stage.Me.itemOrders.Add(new ItemOrder { uid = 5, item = "axe" });
+        stage.Refresh();
+
+        Assert.NotSame(before, stage.Overlay);
+    }
+
+    [Theory]
+    [InlineData("roster drag")]
+    [InlineData("backpack drag")]
+    [InlineData("hero book scroll")]
+    [InlineData("mouse held")]
+    [InlineData("finger down")]
+    [InlineData("settings open")]
+    public void AHeldScreenRebuildsAtTheFirstRefreshAfterTheHoldEnds(string hold)
+    {
+        stage.Refresh();
+        var before = stage.Overlay;
+        Hold(hold, true);
+
+        stage.Me.heroes.Add(new Hero { uid = 9, id = "nox", bench = true });
+        stage.Refresh();
+        stage.Refresh();
+        Assert.Same(before, stage.Overlay);
+
+        Hold(hold, false);
+        stage.Refresh();
+        Assert.NotSame(before, stage.Overlay);
+        Assert.Equal(stage.App.HudRefresh.Key, stage.App.uiKey);
+    }
+
+    [Fact]
+    public void WithoutAViewedPlayerTheScreenHoldsOnlyItsLastingLayers()
+    {
+        var emotes = stage.Ui.AddChild("Battle emotes");
+        emotes.AddComponent(new PersistentLayer(PersistentLayer.Kind.Battle));
+        stage.App.Hud.Box(stage.Ui, 10, 10, 100, 40, HudPalette.Panel, "Leftover");
+        stage.App.state = null;
+
+        Assert.Equal(HudFingerprint.Waiting, stage.App.HudRefresh.Key);
+        stage.App.BuildHud();
+
+        Assert.Equal(["Battle emotes"], stage.Ui.Children.Select(c => c.Name));
+        Assert.True(emotes.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(new[] { "you", "guest" }, "you", true)]
+    [InlineData(new[] { "you" }, "you", false)]
+    [InlineData(new[] { "host", "you" }, "you", false)]
+    public void OnlyTheHostStartsAPrivateRoomAndNotAlone(string[] seats, string me, bool enabled)
+    {
+        stage.App.started = false;
+        stage.App.playerId = me;
+        stage.App.state!.players = [.. seats.Select(id => new Player { id = id, name = id })];
+
+        stage.App.BuildHud();
+
+        var start = stage.Ui.Find(HudKit.ButtonPrefix + "battle.room.start")
+            ?? stage.Ui.FindByPrefix(HudKit.ButtonPrefix).Single();
+        Assert.Equal(enabled, start.GetComponent<Platform.Canvas.CanvasButton>()!.Interactable);
+        Assert.NotNull(stage.App.modal);
+    }
+
+    void Hold(string hold, bool on)
+    {
+        var app = stage.App;
+        switch (hold)
+        {
+            case "roster drag": app.rosterPointerDown = on; break;
+            case "backpack drag": app.backpackPointerHeld = on; break;
+            case "hero book scroll": app.bookPointerHeld = on; break;
+            case "mouse held": app.interfaceMouseHeld = on; break;
+            case "finger down" when on: app.interfaceFingers.Add(1); break;
+            case "finger down": app.interfaceFingers.Remove(1); break;
+            default: app.settingsOpen = on; break;
+        }
+    }
+}

@@ -1,7 +1,10 @@
 using Mardelune.Core;
+using Mardelune.Game.App;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
-using Silk.NET.OpenGL;
+using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Services.Content;
+using Mardelune.Services.Diagnostics;
 
 namespace Mardelune.Desktop;
 
@@ -10,12 +13,8 @@ public static class Program
     public static int Main(string[] args)
     {
         PlatformLog.EchoToConsole = true;
-        RulesLog.SetSink((level, line) =>
-        {
-            if (level == RulesLogLevel.Error) PlatformLog.Error("Rules", line);
-            else if (level == RulesLogLevel.Warning) PlatformLog.Warning("Rules", line);
-            else PlatformLog.Info("Rules", line);
-        });
+        RulesLog.SetSink(ToPlatformLog);
+        ErrorReporter.RegisterLogRing();
         try
         {
             using var host = WindowHost.Create(new WindowHostOptions
@@ -24,12 +23,16 @@ public static class Program
                 AppName = "Mardelune",
                 AppVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
                 CommandLine = args,
-                Build = IsDevelopmentBuild ? BuildKind.Development : BuildKind.Release,
+                Build = BuildOf(args),
             });
             using var engine = new Engine(host);
-            var gl = GL.GetApi(host.Gl!.GetProcAddress);
-            engine.Rendering += () => ClearToNavy(gl);
-            engine.Run();
+            ErrorReporter.Hook();
+            ErrorReporter.Boot(host, engine.Scene);
+            ContentLocation.Reset();
+            _ = ContentLocation.BaseUrl;
+            using var composer = new FrameComposer(engine, host.Gl!);
+            var app = GameScene.Create(engine);
+            using (GameScene.Present(app, composer)) engine.Run();
             return 0;
         }
         catch (HostStartException ex)
@@ -39,16 +42,28 @@ public static class Program
         }
     }
 
+    /// <summary>Given by "./play" when the loopback stand-in back end runs beside the game.</summary>
+    public const string StandInSwitch = "--stand-in";
+
 #if DEBUG
     const bool IsDevelopmentBuild = true;
 #else
     const bool IsDevelopmentBuild = false;
 #endif
 
-    /// <summary>Until the game draws its first screen, the window shows the menus' midnight navy.</summary>
-    static void ClearToNavy(GL gl)
+    /// <summary>
+    /// A development build run beside the stand-in counts as run from the working tree: it talks to the loopback
+    /// back end and content host instead of the test servers.
+    /// </summary>
+    static BuildKind BuildOf(string[] args) =>
+        !IsDevelopmentBuild ? BuildKind.Release
+        : args.Contains(StandInSwitch) ? BuildKind.Editor
+        : BuildKind.Development;
+
+    static void ToPlatformLog(RulesLogLevel level, string line)
     {
-        gl.ClearColor(0x04 / 255f, 0x10 / 255f, 0x1a / 255f, 1);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        if (level == RulesLogLevel.Error) PlatformLog.Error("Rules", line);
+        else if (level == RulesLogLevel.Warning) PlatformLog.Warning("Rules", line);
+        else PlatformLog.Info("Rules", line);
     }
 }

@@ -1,9 +1,19 @@
 using System.Numerics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App.Boot;
+using Mardelune.Game.App.Link;
+using Mardelune.Game.App.Local;
+using Mardelune.Game.Battle.Hud.Bar;
+using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.Guild;
+using Mardelune.Game.Battle.Hud.HeroDock;
+using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
@@ -11,10 +21,14 @@ using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Viewpoint;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Input;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Localization.Hub;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Game.App;
@@ -67,6 +81,10 @@ public sealed class GameApp : Component
     public UiCanvas? canvas;
     public RectNode? ui;
     public string uiKey = "";
+    public int movingUid = -1;
+
+    /// <summary>Which short notice the battle screen shows; posted to by the HUD's toasts.</summary>
+    public readonly BattleNoticeBoard notices = new();
 
     // The views of the viewed player's board, by unit uid.
     public readonly Dictionary<int, ActorView> actors = [];
@@ -89,13 +107,57 @@ public sealed class GameApp : Component
     public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
     public readonly HashSet<int> interfaceFingers = [];
 
+    // Placement on the field: the board's slot renderers and the cell under the pointer.
+    public Renderer?[] placementSlots = [];
+    public int hoveredSlot = -1;
+
+    // The roster pointer: the one finger or mouse button that taps and drags heroes.
+    public bool rosterDragging, rosterStartedOnUI, rosterStartedOnButton;
+    public Vector2 rosterStart;
+    public int rosterHero = -1;
+    public int rosterFinger = -1;
+    public double ignoreRosterMouseUntil;
+    public bool suppressFieldTap;
+    public RectNode? dragGhost;
+
+    // The tavern: its purchase target, pending online purchases and the controls updated in place.
+    public int targetSlot;
+    public bool targetBench, tavernPadChosen;
+    public readonly string?[] tavernPendingOffer = new string?[3];
+    public readonly double[] tavernPendingUntil = new double[3];
+    public readonly Dictionary<string, RectNode> guildBadges = [];
+    public string guildTip = "", guildTipBadge = "";
+    public CanvasText? tavernGoldAmount;
+    public int tavernGoldShown = -1;
+    public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
+    public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[3];
+
+    // The dock's backpack button, where loot flies to, and its glow.
+    public RectNode? lootDestination;
+    public RectNode? lootGlow;
+
+    // The top bar's values, updated in place between rebuilds.
+    public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
+    public RawImage? goldIcon, vornCounterIcon;
+    public float goldRight;
+    public int goldShown, hpShown;
+    public readonly List<RectNode> hpFollowers = [];
+    public string? waveClockFitted;
+
     // The match link and the queue.
     public OnlineClient? network;
     public double nextReconnect;
     public double lastStateAt;
     public double linkLostSince = -1;
+    public bool linkSilent;
     public bool resumePending;
+    public bool resumeFromMenu;
+    public bool cancelPending;
     public int queuedFormat;
+    public bool queueHeard;
+    public double queueHeardAt;
+    public string groupSearch = "";
+    public string matchId = "";
     public double pingArmedAt = -100;
     public double linkNudgeUntil;
     public string[] battleEmoteSlots = ["", "", "", ""];
@@ -113,6 +175,21 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        Placement = new Placement(this);
+        Roster = new RosterPointer(this);
+        Tavern = new Tavern(this);
+        Dock = new Dock(this);
+        WaveAction = new WaveAction(this);
+        TopBar = new TopBar(this);
+        Hotkeys = new Hotkeys(this);
+        Commands = new CommandDispatch(this);
+        Steps = new LocalSteps(this);
+        Pump = new MessagePump(this);
+        Recording = new TrainingRecording(this);
+        Arena = new BattleWorld(this);
+        Local = new LocalBattles(this);
+        Foreground = new ForegroundHooks(this);
+        Startup = new Startup(this);
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
         ArenaFeed = new ArenaFeed(this);
@@ -135,12 +212,55 @@ public sealed class GameApp : Component
 
     public EntryScreens Screens { get; }
 
+    public Placement Placement { get; }
+
+    public RosterPointer Roster { get; }
+
+    public Tavern Tavern { get; }
+
+    public Dock Dock { get; }
+
+    public WaveAction WaveAction { get; }
+
+    public TopBar TopBar { get; }
+
+    public Hotkeys Hotkeys { get; }
+
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
     public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
         || interfaceFingers.Count > 0 || interfaceMouseHeld;
 
     /// <summary>A started battle with more than one player shows the players panel.</summary>
     public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
+
+
+    /// <summary>The overlay canvases: drawn over the world and given the host's input.</summary>
+    public CanvasSet Canvases { get; } = new(new UiInputRouter());
+
+    /// <summary>Writes the window to a file; the desktop program sets it, the windowless host has none.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
+    public CommandDispatch Commands { get; }
+
+    public LocalSteps Steps { get; }
+
+    public MessagePump Pump { get; }
+
+    public TrainingRecording Recording { get; }
+
+    public BattleWorld Arena { get; }
+
+    public LocalBattles Local { get; }
+
+    public ForegroundHooks Foreground { get; }
+
+    public Startup Startup { get; }
+
+    /// <summary>Seconds the content check took, -1 until it finished.</summary>
+    public static double ContentCheckSeconds => ContentGate.CheckSeconds;
+
+    /// <summary>Seconds start-up waited for the content check.</summary>
+    public static double LocalizationWaitSeconds => ContentGate.WaitSeconds;
 
     /// <summary>Keeps the 3D views of the viewed player's board in step with the match state.</summary>
     public BattleViewSync View { get; }
@@ -199,4 +319,71 @@ public sealed class GameApp : Component
     public void BuildHud() => HudRefresh.BuildHud();
 
     public void RefreshHud() => HudRefresh.RefreshHud();
+
+    public Engine? Engine => Engine.Current;
+
+    public IHost? Host => Engine.Current?.Host;
+
+    /// <summary>The scene's frame clock, for the features.</summary>
+    public FrameClock Clock => Time;
+
+    /// <summary>Unscaled seconds since start-up: the clock of every shell timer.</summary>
+    public double Now => Time.UnscaledTime;
+
+    /// <summary>Every player action in a battle comes through here.</summary>
+    public bool Send(Command command) => Commands.Send(command);
+
+    public void Training() => Local.Training();
+
+    public void Demo() => Local.Demo();
+
+    public void RecordTrainingPreparation(int seconds) => Recording.RecordTrainingPreparation(seconds);
+
+    /// <summary>Texts or content changed: the battle screen shows them again.</summary>
+    public void RefreshLocalizedBattle()
+    {
+        uiKey = "";
+    }
+
+    protected override void OnEnable()
+    {
+        VornText.Changed += RefreshLocalizedBattle;
+        if (Engine is { } engine) engine.EarlyUpdate += RouteInput;
+        Startup.Gate.BeginContentCheck();
+    }
+
+    protected override void OnDisable()
+    {
+        VornText.Changed -= RefreshLocalizedBattle;
+        if (Engine is { } engine) engine.EarlyUpdate -= RouteInput;
+    }
+
+    void RouteInput()
+    {
+        if (Host is { } host) Canvases.RouteInput(host);
+    }
+
+    protected override void Start() => StartRoutine(Startup.Run);
+
+    protected override void Update()
+    {
+        if (!booted) return;
+        account?.SetActivity(!home);
+        if (network is not null) Pump.Drain();
+        if (!home && state is not null) Steps.Advance();
+        ArenaFeed.UpdateArenaReactions();
+        BattleAudio.UpdateBattleAudio();
+    }
+
+    protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);
+
+    protected override void OnApplicationFocus(bool focused) => Foreground.OnFocus(focused);
+
+    protected override void OnDestroy()
+    {
+        BattleCamera.FlushCameraPreferences();
+        Time.TimeScale = 1;
+        network?.Dispose();
+        network = null;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using static Mardelune.Art.Pictures.SvgPicture;
 using static Mardelune.Art.Pictures.Terrain;
 
@@ -68,24 +67,69 @@ public static class Backdrops
         return svg.Bytes();
     }
 
+    /// <summary>
+    /// A hall of glory at night: a gold light falling on a dais between two pillars hung with the race banners,
+    /// mountains and mist behind, motes drifting up. The middle stays calm, for the results drawn over it.
+    /// </summary>
     public static byte[] Results()
     {
         var svg = new SvgPicture(W, H)
-            .Radial("glow", 0.5f, 0.5f, 0.5f, (0, "#2a4a7a"), (0.5f, "#0e1b2f"), (1, "#04101a"))
-            .Radial("halo", 0.5f, 0.5f, 0.5f, (0, "#dbb56655"), (1, "#dbb56600"));
-        svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#glow)");
-        var rays = new StringBuilder();
-        for (var i = 0; i < 24; i++)
+            .Linear("night", 0, 0, 0, 1, (0, "#04101a"), (0.55f, "#0e1b2f"), (1, "#162a44"))
+            .Linear("far", 0, 0, 0, 1, (0, "#22344c"), (1, "#142236"))
+            .Linear("near", 0, 0, 0, 1, (0, "#142236"), (1, "#0a1422"))
+            .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#a7c4da"), (1, "#ffffff00"))
+            .Linear("shaft", 0, 0, 0, 1, (0, "#ffe6ba"), (0.7f, "#ffe6ba44"), (1, "#ffe6ba00"))
+            .Linear("stone", 0, 0, 0, 1, (0, "#2e3e56"), (1, "#16202e"))
+            .Linear("dais", 0, 0, 0, 1, (0, "#3a4a64"), (1, "#1a2436"))
+            .Blur("soft", 18);
+        svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#night)");
+        Stars(svg, 110, 0, 520, 53);
+        Glow(svg, "crown", 960, 240, 520, "#dbb566", 0.35f);
+        svg.Path(Ridge(61, 700, 150, 8, sharp: true), "url(#far)");
+        Mist(svg, 640, 140, 0.22f);
+        svg.Path(Ridge(67, 800, 80, 6), "url(#near)");
+        Mist(svg, 760, 120, 0.18f);
+        svg.Filtered("soft", g =>
         {
-            var a0 = i * MathF.Tau / 24f;
-            var a1 = a0 + MathF.Tau / 60f;
-            rays.Append(Polygon((960, 480), (960 + MathF.Cos(a0) * 1400, 480 + MathF.Sin(a0) * 1400),
-                (960 + MathF.Cos(a1) * 1400, 480 + MathF.Sin(a1) * 1400)));
+            g.Path(Polygon((820, 0), (1100, 0), (1340, 900), (580, 900)), "url(#shaft)", "none", 0, 0.22f);
+            g.Path(Polygon((900, 0), (1020, 0), (1160, 900), (760, 900)), "url(#shaft)", "none", 0, 0.3f);
+        });
+        Dais(svg);
+        foreach (var x in (ReadOnlySpan<float>)[320, 1460]) Pillar(svg, x);
+        var races = Emblems.Races;
+        for (var i = 0; i < races.Length; i++)
+        {
+            var x = i < 2 ? 40 + i * 140 : 1630 + (i - 2) * 140;
+            svg.Group($"translate({x} 300)", g => BannerShape(g, races[i]));
         }
-        svg.Path(rays.ToString(), "#dbb566", "none", 0, 0.08f);
-        svg.Circle(960, 480, 520, "url(#halo)");
-        Stars(svg, 120, 0, H, 53);
+        Embers(svg, 71, 960, 900, 1500, 70, "#ffd98a");
+        Vignette(svg, strength: 0.9f);
         return svg.Bytes();
+    }
+
+    /// <summary>Three wide steps of pale stone, lit from above.</summary>
+    static void Dais(SvgPicture svg)
+    {
+        svg.Path($"M0 930 H{W} V{H} H0 Z", "#0a1220");
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 880 + i * 50;
+            var half = 360 + i * 140;
+            svg.Path(Polygon((960 - half, y), (960 + half, y), (960 + half + 30, y + 50), (960 - half - 30, y + 50)),
+                "url(#dais)", "#dbb566", 2);
+            svg.Path($"M{N(960 - half)} {N(y)} H{N(960 + half)}", "none", "#ffe6ba", 3, 0.5f);
+        }
+    }
+
+    /// <summary>A fluted stone pillar with a gold capital, standing in the dark at one side.</summary>
+    static void Pillar(SvgPicture svg, float x)
+    {
+        const float w = 140;
+        svg.Path(Polygon((x, 1080), (x, 150), (x + w, 150), (x + w, 1080)), "url(#stone)", "#04101a", 4);
+        for (var f = 1; f < 4; f++)
+            svg.Path($"M{N(x + f * w / 4)} 190 V1040", "none", "#0e1826", 5, 0.8f);
+        svg.Path(Polygon((x - 24, 150), (x + w + 24, 150), (x + w + 10, 110), (x - 10, 110)), "#dbb566", "#04101a", 3);
+        svg.Path(Polygon((x - 30, 110), (x + w + 30, 110), (x + w + 30, 86), (x - 30, 86)), "#8a6a2e", "#04101a", 3);
     }
 
     static void BannerShape(SvgPicture svg, string race)

@@ -7,7 +7,7 @@ namespace Mardelune.Dev.Shots;
 /// </summary>
 public static class ShotsRunner
 {
-    public const string Usage = "shots DIR [--locale L] [--phone] [FILTER]  render named screens to PNG";
+    public const string Usage = "shots DIR [--locale L] [--phone] [--size WxH] [FILTER]  render named screens to PNG";
 
     public static int Run(string[] args)
     {
@@ -27,7 +27,8 @@ public static class ShotsRunner
         var failed = 0;
         foreach (var scene in scenes)
         {
-            var suffix = (options.Locale.Length > 0 ? "." + options.Locale : "") + (options.Phone ? ".phone" : "");
+            var suffix = (options.Locale.Length > 0 ? "." + options.Locale : "") + (options.Phone ? ".phone" : "")
+                + (SizeChosen(options) ? $".{options.Width}x{options.Height}" : "");
             var path = Path.Combine(folder, scene.Name + suffix + ".png");
             try
             {
@@ -69,6 +70,7 @@ public static class ShotsRunner
         error = "";
         var locale = "";
         var phone = false;
+        (int W, int H)? size = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -76,6 +78,11 @@ public static class ShotsRunner
                 case "--phone": phone = true; break;
                 case "--locale" when i + 1 < args.Length: locale = args[++i]; break;
                 case "--locale": error = "--locale needs a locale code, e.g. --locale ru"; break;
+                case "--size" when i + 1 < args.Length && ParseSize(args[i + 1]) is { } parsed:
+                    size = parsed;
+                    i++;
+                    break;
+                case "--size": error = "--size needs a width and height, e.g. --size 1920x1080"; break;
                 case var a when a.StartsWith("--", StringComparison.Ordinal): error = "unknown switch " + a; break;
                 case var a when folder.Length == 0: folder = a; break;
                 case var a: filter = a; break;
@@ -83,6 +90,20 @@ public static class ShotsRunner
         }
         if (error.Length == 0 && folder.Length == 0) error = "shots needs a folder to write to";
         options = phone ? ShotOptions.PhoneScreen(locale) : ShotOptions.Desktop(locale);
+        if (size is { } chosen) options = options with { Width = chosen.W, Height = chosen.H };
         return error.Length == 0;
+    }
+
+    static bool SizeChosen(ShotOptions options)
+    {
+        var standard = options.Phone ? ShotOptions.PhoneScreen() : ShotOptions.Desktop();
+        return (options.Width, options.Height) != (standard.Width, standard.Height);
+    }
+
+    static (int W, int H)? ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h)
+            && w is >= 320 and <= 7680 && h is >= 240 and <= 4320 ? (w, h) : null;
     }
 }

@@ -11,7 +11,7 @@ namespace Mardelune.Platform.Rendering.Compose;
 /// Draws each frame of a window: the scene's cameras first, then the 2D layers with Skia on the same GL context,
 /// in their order. Skia's GL state is reset after our raw GL calls, and ours after Skia's.
 /// </summary>
-public sealed class FrameComposer : IDisposable
+public sealed class FrameComposer : IDisposable, IScreenCapture
 {
     private const uint Rgba8 = 0x8058;
     private const uint Texture2DTarget = 0x0DE1;
@@ -21,6 +21,7 @@ public sealed class FrameComposer : IDisposable
     private readonly GRContext skia;
     private readonly List<(int Order, Action<SKCanvas, int, int> Draw)> layers = [];
     private readonly Dictionary<RenderTexture, SKImage> images = [];
+    private readonly List<string> captures = [];
     private SKSurface? surface;
     private GRBackendRenderTarget? target;
     private (int W, int H) size;
@@ -85,6 +86,16 @@ public sealed class FrameComposer : IDisposable
             Renderer.RenderFrame(World, World.Cameras, w, h);
         }
         if (layers.Count > 0) DrawLayers(w, h);
+        if (captures.Count > 0) WriteCaptures(w, h);
+    }
+
+    public void CaptureScreen(string path) => captures.Add(path);
+
+    /// <summary>The last drawn frame as RGBA rows from the top; call after <see cref="Draw"/>.</summary>
+    public byte[] ReadScreen(out int width, out int height)
+    {
+        (width, height) = (Math.Max(1, context.DrawableWidth), Math.Max(1, context.DrawableHeight));
+        return Renderer.ReadWindow(width, height);
     }
 
     public void Dispose()
@@ -123,6 +134,24 @@ public sealed class FrameComposer : IDisposable
         canvas.Flush();
         skia.Flush();
         Device.InvalidateState();
+    }
+
+    private void WriteCaptures(int w, int h)
+    {
+        var pixels = Renderer.ReadWindow(w, h);
+        foreach (var path in captures)
+        {
+            try
+            {
+                ScreenPng.Write(path, pixels, w, h);
+                Diagnostics.PlatformLog.Info("Render", $"screen {w}x{h} written to {path}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Diagnostics.PlatformLog.Error("Render", $"the screen could not be written to {path}: {ex.Message}");
+            }
+        }
+        captures.Clear();
     }
 
     private sealed class Removal(Action remove) : IDisposable

@@ -152,6 +152,9 @@ public static class Controls
         return key != Key.None && (KeyDown(key) || KeyDown(Twin(key)));
     }
 
+    /// <summary>A text field takes the keyboard: typed letters are words, not hotkeys.</summary>
+    public static bool TextInputFocused => AppServices.Host.TextInput.IsActive;
+
     /// <summary>A capture runs or ended in this frame; hotkeys and Escape are then ignored.</summary>
     public static bool KeyboardTaken => Capturing is not null || captureEndedFrame == Frame;
 

@@ -24,8 +24,15 @@ public sealed class BattleOverlay(GameApp app)
         if (app.ui is not { } root) return null;
         var overlay = root.AddChild(OverlayName);
         overlay.Stretch();
+        app.TopBar.BuildBattleTopBar(overlay, p);
+        app.Dock.BuildHeroDock(overlay, p, root.Rect.Width);
+        if (WaveActionShown) app.WaveAction.BuildWaveAction(overlay, p);
+        app.Placement.UpdatePlacementFeedback();
         return overlay;
     }
+
+    /// <summary>The ready panel: between waves of a started battle that the player plays rather than watches.</summary>
+    bool WaveActionShown => app is { started: true, state.phase: Match.Prep } && !app.IsSpectating;
 
     /// <summary>True while the game still waits for the player's first hero on the field.</summary>
     public bool FirstActionNeeded => !app.firstHeroPlaced

@@ -33,6 +33,7 @@ public static class HudFingerprint
         key.AppendJoin(",", p.itemOrders.Select(Order));
         key.AppendJoin(",", p.heroes.Select(Hero));
         key.AppendJoin(",", match.players.Select(Seat)).Append(Number(Controls.Version));
+        key.Append(app.Tavern.TavernPendingKey());
         return key.ToString();
     }
 

@@ -29,9 +29,21 @@ public sealed class HudRefresh(GameApp app)
     void RebuildWhenChanged()
     {
         var key = Key;
-        if (key == app.uiKey || app.settingsOpen || app.HudRebuildHeld) return;
+        if (key == app.uiKey || app.settingsOpen || app.HudRebuildHeld)
+        {
+            UpdateInPlace();
+            return;
+        }
         app.uiKey = key;
         BuildHud();
+    }
+
+    /// <summary>The values that change often, between rebuilds.</summary>
+    void UpdateInPlace()
+    {
+        app.TopBar.UpdateGoldInPlace();
+        app.TopBar.UpdateHpInPlace();
+        app.Tavern.UpdateTavernInPlace();
     }
 
     /// <summary>Clears the canvas and builds the battle screen for the viewed player, with the window that was open.</summary>

@@ -14,7 +14,10 @@ public sealed record WindowState(
     /// The windows in the order a rebuild tries them. Each window of the battle screen adds its line here,
     /// between the damage table (first) and the inspected hero and alliance page (last).
     /// </summary>
-    static readonly (Func<WindowState, bool> WasOpen, Action<GameApp, WindowState> Open)[] Order = [];
+    static readonly (Func<WindowState, bool> WasOpen, Action<GameApp, WindowState> Open)[] Order =
+    [
+        (s => s.Tavern, (app, _) => app.Tavern.OpenTavern()),
+    ];
 
     public static WindowState Capture(GameApp app) => new(
         app.damageOpen, app.settingsOpen, app.codexRace, app.backpackOpen, app.opponentsOpen, app.exitOpen,

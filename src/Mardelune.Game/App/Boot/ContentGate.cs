@@ -1,0 +1,117 @@
+using System.Globalization;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Locales;
+using Mardelune.Services.Localization.Tables;
+
+namespace Mardelune.Game.App.Boot;
+
+/// <summary>
+/// Holds every text lookup from the moment the app is enabled until the content catalog has had a short
+/// chance to bring a newer language pack, so that the first screen is not drawn in stale texts. Whichever
+/// comes first releases the texts: the check reporting ready, or the end of the start-up wait.
+/// </summary>
+public sealed class ContentGate(GameApp app)
+{
+    static double checkSeconds = -1;
+
+    static ContentGate() => Platform.PlatformState.RegisterReset(Reset);
+
+    static double waitSeconds;
+
+    double checkStartedAt = -1;
+    bool started;
+
+    /// <summary>Seconds the content check took, -1 until it finished.</summary>
+    public static double CheckSeconds => checkSeconds;
+
+    /// <summary>Seconds start-up waited for the content check.</summary>
+    public static double WaitSeconds => waitSeconds;
+
+    /// <summary>
+    /// The content check: finishes when the content packs report ready. Without a content catalog on this
+    /// build there is nothing to wait for, and the check counts as done at once.
+    /// </summary>
+    public static Func<Task>? ContentReady { get; set; }
+
+    /// <summary>True while the content catalog is downloading an update; start-up then waits longer.</summary>
+    public static Func<bool> CatalogUpdating { get; set; } = NotUpdating;
+
+    /// <summary>The catalog's status as the development log names it.</summary>
+    public static Func<string> CatalogStatus { get; set; } = NoCatalog;
+
+    double Real => app.Host?.Time.RealtimeSinceStartup ?? 0;
+
+    double CheckElapsed => checkStartedAt < 0 ? 0 : Real - checkStartedAt;
+
+    public void BeginContentCheck()
+    {
+        if (started) return;
+        started = true;
+        if (!LocalizationTables.Started) VornStartupLocaleSelector.StartTables();
+        VornText.Hold();
+        checkStartedAt = Real;
+        _ = ReleaseAfterCheck();
+    }
+
+    /// <summary>Start-up's wait: at most <see cref="GameApp.ContentCheckWaitSeconds"/>, longer while the
+    /// catalog updates.</summary>
+    public async Task WaitForContentCheck(Routine routine)
+    {
+        var from = Real;
+        while (VornText.Held && KeepWaiting(Real - from)) await routine.NextFrame();
+        waitSeconds = Real - from;
+        ReleaseLocalization("menu set-up, waited " + Seconds(waitSeconds) + " s");
+        app.Startup.Boot.Stage("content check");
+    }
+
+    /// <summary>Releases the held texts once; the other path then finds nothing held.</summary>
+    public void ReleaseLocalization(string why)
+    {
+        if (!VornText.Held)
+        {
+            VornText.Initialize();
+            return;
+        }
+        var asked = VornText.HeldRequests;
+        VornText.ReleaseHold();
+        if (app.Host?.Device.IsDevelopment != true) return;
+        PlatformLog.Info("Content", "startup: localization starts (" + why + ") at "
+            + Seconds(CheckElapsed) + " s, catalog " + CatalogStatus()
+            + ", texts asked meanwhile " + asked.ToString(CultureInfo.InvariantCulture));
+    }
+
+    bool KeepWaiting(double seconds) => seconds < GameApp.ContentCheckWaitSeconds
+        || (CatalogUpdating() && seconds < GameApp.ContentUpdateWaitSeconds);
+
+    async Task ReleaseAfterCheck()
+    {
+        try
+        {
+            if (ContentReady is { } ready) await ready();
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Exception("Content", ex, "The content check failed");
+        }
+        checkSeconds = CheckElapsed;
+        ReleaseLocalization("catalog checked");
+    }
+
+    static string Seconds(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
+    static bool NotUpdating() => false;
+
+    static string NoCatalog() => "None";
+
+    /// <summary>Forgets the measured times and the content hooks; part of the process-wide reset.</summary>
+    public static void Reset()
+    {
+        checkSeconds = -1;
+        waitSeconds = 0;
+        ContentReady = null;
+        CatalogUpdating = NotUpdating;
+        CatalogStatus = NoCatalog;
+    }
+}

@@ -1,0 +1,63 @@
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Display;
+using Mardelune.Services.Settings.Graphics;
+
+namespace Mardelune.Game.App.Boot;
+
+/// <summary>
+/// Brings the root object from an empty scene to its first screen in one routine. The boot screen gets a few
+/// frames on the display before the single heavy frame that loads the data and builds the world and the
+/// interface; then start-up waits briefly for the content check and brings up the account.
+/// </summary>
+public sealed class Startup(GameApp app)
+{
+    public const int MinBootFrames = 5;
+    public const int MaxBootFrames = 60;
+    public const double MinBootSeconds = 0.2;
+
+    public BootScreen Boot { get; } = new(app);
+
+    public ContentGate Gate { get; } = new(app);
+
+    public StartupScene Scene { get; } = new(app);
+
+    public async Task Run(Routine routine)
+    {
+        GraphicsQuality.ApplyFrameRate();
+        DisplaySettings.ApplyAtStartup();
+        if (app.Host is { } host) host.Device.NeverSleep = true;
+        Boot.Show();
+        await ShowBootFrames(routine);
+        Boot.Stage("boot frames shown");
+        Scene.LoadData();
+        app.BattleCamera.LoadCameraPreferences();
+        Boot.Stage("balance and maps");
+        Scene.BuildWorld();
+        Boot.Stage("arena");
+        Scene.BuildInterface();
+        Scene.ReadServer();
+        await Gate.WaitForContentCheck(routine);
+        Scene.InitializeAccount();
+        Boot.Stage("account");
+        Boot.Stage("menus");
+        app.booted = true;
+        app.StartRoutine(Boot.Hide);
+        Scene.RunSwitches();
+    }
+
+    /// <summary>At least six frames and 0.2 s of the boot screen, at most 62 frames, before the heavy work.</summary>
+    async Task ShowBootFrames(Routine routine)
+    {
+        var frames = 0;
+        await routine.NextFrame();
+        while (true)
+        {
+            if (frames > MaxBootFrames) return;
+            var before = frames++;
+            if (before >= MinBootFrames && RealSinceBoot >= MinBootSeconds) return;
+            await routine.NextFrame();
+        }
+    }
+
+    double RealSinceBoot => (app.Host?.Time.RealtimeSinceStartup ?? 0) - Boot.Started;
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Game.Arena.Readability;
+using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Account;
+using Mardelune.Services.Settings.Graphics;
+
+namespace Mardelune.Game.App.Boot;
+
+/// <summary>The heavy steps of start-up: data, camera and arena, the interface canvas, the account, switches.</summary>
+public sealed class StartupScene(GameApp app)
+{
+    public const string ServerPreference = "server";
+    public const string LocalServer = "ws://127.0.0.1:8788";
+    public const string EmulatorServer = "ws://10.0.2.2:8788";
+    public const string CanvasName = "Mobile interface";
+    public const string SafeAreaName = "Safe area";
+    public static readonly Vector3 CameraPosition = new(0, 10, -13);
+    public static readonly Vector4 Fog = new(0x29 / 255f, 0x47 / 255f, 0x58 / 255f, 1);
+    const float CameraSize = 5.9f;
+    const float CameraFar = 100;
+    const int HiddenLayer = 30;
+
+    IHost Host => app.Host ?? throw new InvalidOperationException("No engine is running.");
+
+    public void LoadData()
+    {
+        GameData.Use(Host.Resources);
+        GameData.ReloadBalanceAndMaps();
+        GameData.LoadRules(Host.Resources);
+    }
+
+    /// <summary>The battle camera, the arena's light and quality, and the board of the current map.</summary>
+    public void BuildWorld()
+    {
+        app.camera3d = CreateCamera();
+        ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All);
+        HeroReadability.Resources = name => Host.Resources.LoadText(name)?.Text;
+        WorldArt.Lighting();
+        GraphicsQuality.Apply();
+        app.world = app.Arena.BuildCurrentWorld();
+    }
+
+    /// <summary>The canvas of the code-built interface and its root "Safe area", with the input on it.</summary>
+    public void BuildInterface()
+    {
+        var canvas = new UiCanvas(CanvasName, new CanvasScaler(1600, 900, Expand: true));
+        var root = canvas.Root.AddChild(SafeAreaName);
+        root.AnchorMin = Vector2.Zero;
+        root.AnchorMax = Vector2.One;
+        root.OffsetMin = root.OffsetMax = Vector2.Zero;
+        app.canvas = canvas;
+        app.ui = root;
+        app.Canvases.Add(canvas);
+    }
+
+    public void ReadServer()
+    {
+        var preferences = Host.Preferences;
+        app.server = preferences.HasKey(ServerPreference) ? preferences.GetString(ServerPreference)
+            : Host.Device.IsAndroid ? EmulatorServer : LocalServer;
+    }
+
+    public void InitializeAccount()
+    {
+        var account = app.Object.AddComponent<AccountClient>();
+        account.Network = Host.Network;
+        account.Initialize();
+        app.account = account;
+    }
+
+    /// <summary>The developer switches: "-kq-demo", "-kq-capture FILE".</summary>
+    public void RunSwitches()
+    {
+        var args = Host.CommandLine;
+        if (args.Contains("-kq-demo")) app.Demo();
+        var at = IndexOf(args, "-kq-capture");
+        if (at >= 0 && at + 1 < args.Count) app.Local.StartCapture(args[at + 1]);
+    }
+
+    static int IndexOf(IReadOnlyList<string> args, string name)
+    {
+        for (var i = 0; i < args.Count; i++)
+            if (args[i] == name) return i;
+        return -1;
+    }
+
+    Camera CreateCamera()
+    {
+        var eye = app.Scene!.Create("Main Camera");
+        eye.Transform.Position = CameraPosition;
+        eye.Transform.LookAt(Vector3.Zero);
+        return eye.AddComponent(new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = CameraSize,
+            BackgroundColor = Fog,
+            FarClip = CameraFar,
+            CullingMask = LayerMask.Everything.Without(HiddenLayer),
+            PostProcessing = GraphicsQuality.PostProcessingSetting(GraphicsQuality.Level),
+        });
+    }
+}

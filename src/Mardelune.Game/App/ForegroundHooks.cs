@@ -1,0 +1,54 @@
+using Mardelune.Core.Simulation.State;
+
+namespace Mardelune.Game.App;
+
+/// <summary>
+/// What leaving and regaining the foreground does. On phones a running local battle pauses; a training stays
+/// paused until the player resumes it. On desktops nothing pauses.
+/// </summary>
+public sealed class ForegroundHooks(GameApp app)
+{
+    public void OnPause(bool paused)
+    {
+        if (!app.booted) return;
+        if (paused) LeaveForeground();
+        else ReturnToForeground();
+    }
+
+    public void OnFocus(bool focused)
+    {
+        if (!app.booted) return;
+        if (focused) ReturnToForeground();
+        else LeaveForeground();
+    }
+
+    public void LeaveForeground()
+    {
+        app.BattleCamera.FlushCameraPreferences();
+        if (IsPhone) AutoPauseLocalBattle();
+    }
+
+    public void ReturnToForeground()
+    {
+        app.pingArmedAt = app.Now;
+        app.lastStateAt = app.Now;
+        app.linkSilent = false;
+        if (!app.trainingAutoPaused) return;
+        app.trainingAutoPaused = false;
+        app.accumulator = 0;
+    }
+
+    bool IsPhone => app.Host?.Device.IsPhone == true;
+
+    bool LocalBattleRunning => !app.home && !app.online && app.simulation is not null
+        && app.state is { phase: not Match.Ended };
+
+    void AutoPauseLocalBattle()
+    {
+        if (!LocalBattleRunning || app.simulation!.Paused) return;
+        app.simulation.SetPaused(true);
+        app.trainingAutoPaused = true;
+        app.accumulator = 0;
+        app.uiKey = "";
+    }
+}

@@ -1,0 +1,40 @@
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Services.Settings.Graphics;
+
+namespace Mardelune.Game.App;
+
+/// <summary>The scene of the game: one root object carrying the <see cref="GameApp"/>, and how a window shows it.</summary>
+public static class GameScene
+{
+    public const string RootName = "Game";
+
+    /// <summary>Layer order of the interface canvases among the composer's 2D layers.</summary>
+    public const int CanvasLayerOrder = 0;
+
+    /// <summary>Adds the root object; start-up runs in the frames that follow.</summary>
+    public static GameApp Create(Engine engine) => engine.Scene.Create(RootName).AddComponent<GameApp>();
+
+    /// <summary>
+    /// Draws the app's canvases over the 3D picture, lets the graphics tier drive the renderer and lets the
+    /// app write the window to a file. Disposing undoes it; do so before the GL context goes.
+    /// </summary>
+    public static IDisposable Present(GameApp app, FrameComposer composer)
+    {
+        GraphicsQuality.Pipeline = composer.Renderer.Quality;
+        app.ScreenCapture = composer;
+        var layer = composer.AddLayer(CanvasLayerOrder, app.Canvases.Render);
+        return new Presentation(app, layer);
+    }
+
+    sealed class Presentation(GameApp app, IDisposable layer) : IDisposable
+    {
+        public void Dispose()
+        {
+            layer.Dispose();
+            foreach (var canvas in app.Canvases.All) canvas.ReleaseLayer();
+            app.ScreenCapture = null;
+            GraphicsQuality.Pipeline = null;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Mardelune.Core.Rules.Cosmetics;
+using Mardelune.Core.Simulation.Link;
+
+namespace Mardelune.Game.App.Link;
+
+/// <summary>
+/// A "welcome" seats the player; a "state" carries the match. Both may move the screen from home into the
+/// battle, or change the arena.
+/// </summary>
+public sealed class MatchStateMessage(GameApp app)
+{
+    const string Casual = "casual";
+    const int EmoteSlots = 4;
+
+    public bool Apply(Response r)
+    {
+        if (r.type == "welcome") Seat(r);
+        if (r.ranked) app.rankedPlayers = r.capacity;
+        if (r.state is not null && r.started) ShowMatch(r);
+        else if (r.state is not null) ShowLobby(r);
+        return false;
+    }
+
+    void Seat(Response r)
+    {
+        app.resumePending = false;
+        app.resumeFromMenu = false;
+        if (r.mode.Length > 0) app.battleMode = r.mode;
+        app.battleEmoteSlots = ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
+            : [.. Enumerable.Repeat("", EmoteSlots)];
+        app.playerId = r.playerId;
+        app.token = r.token;
+        app.roomCode = r.code;
+        app.nextReconnect = 0;
+        if (r.ranked || (r.mode == Casual && app.queuedFormat >= 1) || app.groupSearch.Length > 0) EndSearch();
+    }
+
+    void EndSearch()
+    {
+        app.queuedFormat = 0;
+        app.groupSearch = "";
+        app.matchId = "";
+    }
+
+    void ShowMatch(Response r)
+    {
+        var match = r.state!;
+        var wasHome = app.home;
+        var oldMap = app.mapIndex;
+        app.state = match;
+        app.home = false;
+        app.mapIndex = match.map;
+        app.started = true;
+        if (wasHome) app.viewedPlayerId = "";
+        if (app.mapIndex != oldMap) app.Arena.ResetWorld();
+        if (r.result is { id.Length: > 0 } result && app.battleResult is null)
+        {
+            app.battleResult = result;
+            app.uiKey = "";
+        }
+        if (r.mode.Length > 0) app.battleMode = r.mode;
+        app.View.SyncViews();
+    }
+
+    void ShowLobby(Response r)
+    {
+        app.state = r.state;
+        app.started = false;
+        app.home = true;
+    }
+}

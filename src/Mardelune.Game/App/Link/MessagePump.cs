@@ -1,0 +1,90 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Services.Account.MatchLink;
+
+namespace Mardelune.Game.App.Link;
+
+/// <summary>
+/// Drains the match link's queue on the main thread, one message at a time in arrival order. A handler that
+/// replaces or drops the link or the queue stops the pump; what is left waits for the next frame.
+/// </summary>
+public sealed class MessagePump(GameApp app)
+{
+    /// <summary>Delay before a lost link is opened again.</summary>
+    public const double ReconnectDelaySeconds = 2;
+
+    readonly MatchStateMessage states = new(app);
+    readonly LinkErrors errors = new(app);
+
+    /// <summary>Handles every queued message unless a handler stops the pump.</summary>
+    public void Drain()
+    {
+        while (app.network is { } link && link.Messages.TryDequeue(out var text))
+        {
+            if (Handle(text)) return;
+        }
+    }
+
+    /// <summary>One message; true when the pump must stop for this frame.</summary>
+    public bool Handle(string text)
+    {
+        if (text.StartsWith(OnlineClient.LocalError, StringComparison.Ordinal)) return OnLinkFailed();
+        app.lastStateAt = app.Now;
+        if (!FieldJson.TryRead<Response>(text, out var response, out _) || response is null)
+        {
+            PlatformLog.Warning("Link", "a message that is not a reply was dropped");
+            return false;
+        }
+        if (response.type is "welcome" or "state" && response.balanceVersion != Balance.Version) return DropForBalance();
+        return response.type switch
+        {
+            "queued" => OnQueued(),
+            "error" => errors.Handle(response),
+            "aborted" => OnAborted(response),
+            _ => states.Apply(response),
+        };
+    }
+
+    /// <summary>The link reported its own failure: it is opened again in a moment.</summary>
+    bool OnLinkFailed()
+    {
+        app.cancelPending = false;
+        app.resumePending = false;
+        app.nextReconnect = app.Now + ReconnectDelaySeconds;
+        return false;
+    }
+
+    /// <summary>Client and server disagree on the rules: the link ends before anything is shown.</summary>
+    bool DropForBalance()
+    {
+        DropLink();
+        app.resumePending = false;
+        app.resumeFromMenu = false;
+        return true;
+    }
+
+    bool OnQueued()
+    {
+        app.queueHeardAt = app.Now;
+        app.queueHeard = true;
+        return false;
+    }
+
+    /// <summary>The server ended the match for this seat.</summary>
+    bool OnAborted(Response response)
+    {
+        DropLink();
+        PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
+        return true;
+    }
+
+    void DropLink()
+    {
+        app.network?.Dispose();
+        app.network = null;
+        app.token = "";
+        app.nextReconnect = 0;
+    }
+}

@@ -1,0 +1,84 @@
+using Mardelune.Core.Rules.Cosmetics;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Game.App.Local;
+
+/// <summary>
+/// Battles run on the device's own simulation: a training against bots, the demonstration set-up for
+/// presentations, and the arena previews of development scenes.
+/// </summary>
+public sealed class LocalBattles(GameApp app)
+{
+    public const int DemoGold = 1800;
+    public const int DemoWarmUpSteps = 100;
+    public const double CaptureDelaySeconds = 4;
+    public static readonly string[] DemoHeroes = ["lira", "aelira", "morr", "aldren", "runa", "skoll"];
+    const int EmoteSlots = 4;
+
+    /// <summary>Starts a training battle with the set-up last chosen on the home screen.</summary>
+    public void Training()
+    {
+        app.resumePending = false;
+        app.resumeFromMenu = false;
+        app.battleEmoteSlots = app.account is { } account
+            ? ProfileCatalog.EquippedEmotes(account.Progress) : [.. Enumerable.Repeat("", EmoteSlots)];
+        app.Recording.SaveTrainingProgress(true);
+        app.Clock.TimeScale = 1;
+        LeaveLinkAndHome();
+        app.Recording.BeginProfileTraining();
+        app.state = app.simulation!.State;
+        app.Arena.ResetWorld();
+        app.uiKey = "";
+    }
+
+    /// <summary>The preview scenes' training: only while the app is playing.</summary>
+    public void StartEnvironmentPreview()
+    {
+        if (app.Scene is null) return;
+        app.mapIndex = 0;
+        Training();
+    }
+
+    /// <summary>A training ten seconds into its first wave, six heroes on the field, nothing recorded.</summary>
+    public void Demo()
+    {
+        Training();
+        app.Recording.Forget();
+        var simulation = app.simulation!;
+        var match = simulation.State;
+        var me = match.PlayerById(app.playerId)!;
+        me.gold = DemoGold;
+        for (var i = 0; i < DemoHeroes.Length; i++)
+            me.heroes.Add(new Hero { id = DemoHeroes[i], uid = match.NewId(), stars = i % 3 + 1, slot = i });
+        simulation.Act(app.playerId, new Command { type = "ready" });
+        simulation.StartWave();
+        for (var i = 0; i < DemoWarmUpSteps; i++) simulation.Step(LocalSteps.StepSeconds);
+        app.uiKey = "";
+    }
+
+    /// <summary>Writes the screen to <paramref name="path"/> after <see cref="CaptureDelaySeconds"/> of game time.</summary>
+    public void StartCapture(string path) => app.StartRoutine(routine => Capture(routine, path));
+
+    public async Task Capture(Routine routine, string path)
+    {
+        await routine.Seconds(CaptureDelaySeconds);
+        if (app.ScreenCapture is { } screen) screen.CaptureScreen(path);
+        else PlatformLog.Warning("Capture", "no window to capture; " + path + " was not written");
+    }
+
+    void LeaveLinkAndHome()
+    {
+        app.network?.Dispose();
+        app.network = null;
+        app.queuedFormat = 0;
+        app.home = false;
+        app.started = true;
+        app.online = false;
+        app.playerId = GameApp.OwnLocalPlayer;
+        app.viewedPlayerId = "";
+        app.accumulator = 0;
+        app.movingUid = -1;
+    }
+}

@@ -1,0 +1,38 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Services.Settings.Preferences;
+
+namespace Mardelune.Game.App.Local;
+
+/// <summary>
+/// Advances a local battle in fixed steps of match time from the real time that passed: ten steps a second
+/// outside combat, ten times the combat speed in combat. After a stall it catches up at most
+/// <see cref="GameApp.MaxTrainingCatchUp"/> seconds, so a long hitch never turns into a burst of steps.
+/// </summary>
+public sealed class LocalSteps(GameApp app)
+{
+    public const float StepSeconds = 0.1f;
+
+    /// <summary>The combat speed of a local battle: the stored training speed.</summary>
+    public static int CombatSpeed => BattlePreferences.TrainingSpeed;
+
+    bool Running => !app.online && app.started && app.simulation is { Paused: false } && app.state is not null
+        && app.state.phase != Match.Ended;
+
+    public void Advance()
+    {
+        if (!Running) return;
+        app.accumulator += app.Clock.UnscaledDeltaTime;
+        var step = StepLength();
+        if (app.accumulator > MathF.Max(step, GameApp.MaxTrainingCatchUp)) app.accumulator = step;
+        while (app.state!.phase != Match.Ended && app.accumulator >= (step = StepLength()))
+        {
+            app.accumulator -= step;
+            app.simulation!.Step(StepSeconds);
+            app.View.SyncViews();
+            app.Recording.SaveTrainingProgress(false);
+        }
+    }
+
+    /// <summary>Real seconds one step takes now.</summary>
+    public float StepLength() => StepSeconds / (app.state?.phase == Match.Combat ? Math.Max(1, CombatSpeed) : 1);
+}

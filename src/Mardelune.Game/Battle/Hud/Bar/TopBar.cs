@@ -1,0 +1,190 @@
+using System.Numerics;
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.Graphics;
+using Mardelune.Game.Battle.Hud.Graphics.Icons;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Platform.Canvas;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Input;
+using SkiaSharp;
+
+namespace Mardelune.Game.Battle.Hud.Bar;
+
+/// <summary>
+/// The strip across the top of the battle screen: the match flag, the location and the camera and damage
+/// buttons; the wave plaque and clock; the settings gear, health, gold and the guild basket. Health, gold and the
+/// clock change in place between rebuilds.
+/// </summary>
+public sealed class TopBar(GameApp app)
+{
+    public const float BarHeight = 62;
+    public const string ResourcesName = "Battle resources";
+    public const string GuildBasketName = "Guild basket";
+    public const string CameraName = "Camera mode";
+    public const string DamageName = "Hero damage";
+    public const float WaveClockHeight = 34;
+    public const float WaveClockMinWidth = 260;
+    public const float WaveClockMaxWidth = 440;
+    public const float WaveClockFont = 24;
+    public const float WaveClockMinFont = 18;
+
+    const float PlaqueHalf = 170;
+    const float ControlsLeft = 116;
+    const float Centre = 33;
+    static readonly SKColor HealthGreen = new(0x42, 0xE4, 0xB8);
+
+    readonly BarItems items = new(app);
+
+    HudKit Hud => app.Hud;
+
+    public void BuildBattleTopBar(RectNode overlay, Player p)
+    {
+        var width = app.ui?.Rect.Width ?? HudPlacement.LayoutWidth;
+        var top = Hud.CardRect(ResourcesName, overlay, 0, 0, width, 102);
+        var bar = Hud.ModernPanel("Battle top bar", top, 10, 2, width - 20, BarHeight, HudPalette.SurfaceLine, 14);
+        bar.Graphic!.RaycastTarget = false;
+        MatchFlag(top);
+        Controls(top, width);
+        WavePlaque(top, p, width / 2 - PlaqueHalf);
+        WaveClockPlate(top, width);
+        var gear = Hud.CardButton("Settings menu", top, width - 124, 2, 106, 74, SKColors.Transparent, () => { });
+        Hud.SkinPicture("Settings gear", gear.Node!, "settings-gear", 35, 12, 38, 38);
+        items.BarDividerLine(top, width - 110, Centre, 30);
+        Resources(top, p, width);
+    }
+
+    void MatchFlag(RectNode top)
+    {
+        // The flag opens the exit menu of the battle menus.
+        var flag = Hud.CardButton("Match flag", top, 16, 2, 98, 98, SKColors.Transparent, () => { });
+        var pennant = Hud.CardRect("Match pennant", flag.Node!, 28, 0, 56, 88);
+        var plate = pennant.AddComponent(new HudPlate { point = 18, radius = 0, RaycastTarget = false });
+        flag.TargetGraphic = plate;
+        Hud.SkinPicture("Exit flag", pennant, "match-flag", 6, 10, 44, 44);
+    }
+
+    void Controls(RectNode top, float width)
+    {
+        var b = width / 2 - PlaqueHalf;
+        var c = MathF.Max(1, b - ControlsLeft - 12);
+        var group = Hud.CardRect("Battle top bar controls", top, ControlsLeft, 0, c, BarHeight);
+        var d = LocationTitle(group);
+        var camera = items.BarTextButton(CameraName, group, VornText.Get("battle.camera.inclined"), d, Centre, 21, () => { },
+            HotkeyAction.Camera);
+        d += BarItems.BarTextWidth(camera) + 16;
+        items.BarDividerLine(group, d, Centre, 26);
+        var damage = items.BarTextButton(DamageName, group, VornText.Get("battle.damage.action"), d + 10, Centre, 21, () => { },
+            HotkeyAction.Damage);
+        var needed = d + 10 + BarItems.BarTextWidth(damage) + 12;
+        var s = MathF.Min(1, c / needed);
+        group.LocalScale = new Vector2(s, s);
+        HudPlacement.Corner(group, ControlsLeft, (1 - s) * Centre, c, BarHeight);
+    }
+
+    /// <summary>The map's location, lower-cased with a capital, and a dot after it; the width it takes.</summary>
+    float LocationTitle(RectNode group)
+    {
+        if (app.Placement.CurrentMapAsset is not { locationTitle.Length: > 0 } asset) return 0;
+        var text = VornText.Content("map." + asset.id, "location_title", asset.locationTitle).ToLowerInvariant();
+        if (text.Length == 0) return 0;
+        text = char.ToUpper(text[0], VornText.Culture) + text[1..];
+        var title = Hud.MeasuredText(group, text, 0, Centre, 28, HudPalette.Cream, Hud.Serif);
+        title.Node!.Name = "Location title";
+        var w = title.Node.Rect.Width - 2;
+        Hud.MeasuredText(group, "•", w + 12, Centre, 16, HudPalette.Gold).Node!.Name = "Location dot";
+        return w + 30;
+    }
+
+    void WavePlaque(RectNode top, Player p, float b)
+    {
+        var plaque = Hud.CardRect("Wave plaque", top, b, 0, 340, 98);
+        plaque.AddComponent(new HudPlate { radius = 22, taper = 26, RaycastTarget = false });
+        var wave = Math.Max(1, app.state?.wave ?? 1);
+        var title = Hud.MeasuredText(plaque, VornText.Get("battle.wave.title", wave), 0, 30, 31, HudPalette.Cream, Hud.Serif);
+        title.Node!.Name = "Wave title";
+        var tw = title.Node.Rect.Width - 2;
+        var e = (340 - tw) / 2;
+        Move(title.Node, e);
+        foreach (var left in new[] { true, false })
+        {
+            var x = left ? e - 26 : e + tw + 14;
+            Hud.CardSymbol("Wave diamond", plaque, HeroPanelIcon.Symbol.Diamond, x, 23, 12, 15, HudPalette.Gold);
+            Hud.CardDivider(plaque, "Wave line", left ? x - 44 : x + 18, 30, 38, 1, HudPalette.BarDivider);
+        }
+        var onField = p.heroes.Count(h => !h.bench);
+        var count = Hud.MeasuredText(plaque, VornText.Get("battle.field.count", onField, Placement.FieldLimit(p)), 0, 70, 19,
+            HudPalette.Cream);
+        count.Node!.Name = "Field count";
+        var g = (340 - (count.Node.Rect.Width - 2) - 34) / 2;
+        Hud.SkinPicture("Field heroes icon", plaque, "field-heroes", g, 56, 28, 28);
+        Move(count.Node, g + 34);
+    }
+
+    void WaveClockPlate(RectNode top, float width)
+    {
+        var plate = Hud.ModernPanel("Wave clock plate", top, width / 2 - 130, 100, WaveClockMinWidth, WaveClockHeight,
+            SKColors.Transparent, 17);
+        plate.Graphic!.RaycastTarget = false;
+        var clock = Hud.HudText(plate, "", 12, 0, 236, WaveClockHeight, WaveClockFont, HudPalette.Cream, HudAlign.MiddleCenter);
+        clock.Node!.Name = "WaveClock";
+        clock.Wrap = false;
+        clock.Truncate = false;
+        app.waveClock = clock;
+        app.waveClockFitted = null;
+    }
+
+    void Resources(RectNode top, Player p, float width)
+    {
+        var n = top.Children.Count;
+        var hp = Math.Max(0, p.hp);
+        var (left, hpText, _) = items.ResourceItem(top, HpAsset, "HP icon", "HP value", hp + MaxHpText(p), HealthGreen,
+            width - 128, Centre);
+        app.hpValue = hpText;
+        app.hpShown = hp;
+        items.BarDividerLine(top, left - 18, Centre, 30);
+        app.goldRight = left - 36;
+        app.vornCounterValue = null;
+        app.vornCounterIcon = null;
+        app.goldShown = p.gold;
+        var (_, gold, coin) = items.ResourceItem(top, "tavern-coin", "Gold gem", "Gold value", p.gold.ToString(VornText.Culture),
+            HudPalette.Gold, app.goldRight, Centre);
+        app.goldValue = gold;
+        app.goldIcon = coin;
+        if (app.started) GuildBasket(top, Centre, app.state?.phase != Match.Ended && !app.IsSpectating, width);
+        app.hpFollowers.Clear();
+        for (var i = n + 1; i < top.Children.Count; i++)
+            if (top.Children[i].ActiveSelf) app.hpFollowers.Add(top.Children[i]);
+    }
+
+    static string HpAsset => Guild.TavernBuilders.HasPicture("hp-icon") ? "hp-icon" : "crystal-gem";
+
+    /// <summary>" / " and the health the player started with under its relic.</summary>
+    public static string MaxHpText(Player p) => " / " + Relics.StartHp(Relics.Of(p)).ToString(VornText.Culture);
+
+    void GuildBasket(RectNode top, float centre, bool shown, float width)
+    {
+        var w = items.MeasureWidth("9999", 25);
+        var right = app.goldRight - w - 8 - 32 - 18;
+        items.BarDividerLine(top, right, centre, 30);
+        right -= 2;
+        if (!shown) return;
+        var basketWidth = 96f;
+        right -= basketWidth;
+        var basket = Hud.CardButton(GuildBasketName, top, right, 2, basketWidth, 96, SKColors.Transparent, app.Tavern.OpenGuild);
+        var icon = Guild.TavernBuilders.HasPicture("dock-shop") ? "dock-shop" : "tavern-coin";
+        Hud.SkinPicture("Guild basket icon", basket.Node!, icon, (basketWidth - 42) / 2, centre - 23, 42, 42);
+        if (app.Hotkeys.KeyHint(basket.Node!, HotkeyAction.Guild, 0, centre + 23, false) is { } hint)
+            Move(hint, (basketWidth - hint.Rect.Width) / 2);
+    }
+
+    static void Move(RectNode node, float x) => node.AnchoredPosition = new Vector2(x, node.AnchoredPosition.Y);
+
+    public void UpdateGoldInPlace() => items.UpdateGold();
+
+    public void UpdateHpInPlace() => items.UpdateHp();
+
+    public void FitWaveClock() => items.FitClock();
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Input;
+
+namespace Mardelune.Game.Battle.Hud.Roster;
+
+/// <summary>
+/// The one pointer with which heroes are tapped and dragged in battle: a finger or the left mouse button. It
+/// becomes a drag past the touch slop; a tap inspects, targets a cell or collects an orb, a drop moves a hero.
+/// It also keeps which fingers went down on the HUD, so the HUD is not rebuilt under them.
+/// </summary>
+public sealed class RosterPointer(GameApp app)
+{
+    public const float TouchSlopMillimetres = 2.5f;
+    public const double MouseAfterTouchSeconds = 0.3;
+    public const string FieldBetweenWavesKey = "battle.roster.field_between_waves";
+    public const string UnavailableCellKey = "battle.placement.unavailable_cell";
+
+    const float MillimetresPerInch = 25.4f;
+    const float FallbackSlopShare = 14f / 720;
+    const int MinSlop = 6;
+
+    readonly HashSet<int> liveFingers = [];
+    readonly DragLabel label = new(app);
+
+    /// <summary>The touch slop in pixels: 2.5 mm where the screen reports its dpi, else a share of its height.</summary>
+    public static int TouchSlop => SlopFor(Engine.Current?.Host.Device);
+
+    public static int SlopFor(DeviceFacts? device)
+    {
+        var pixels = device is { Dpi: > 0 } d ? d.Dpi * TouchSlopMillimetres / MillimetresPerInch
+            : (device?.ScreenHeight ?? 720) * FallbackSlopShare;
+        return Math.Max(MinSlop, (int)MathF.Round(pixels, MidpointRounding.ToEven));
+    }
+
+    public static bool PastTouchSlop(Vector2 from, Vector2 to) =>
+        Vector2.DistanceSquared(from, to) >= (float)TouchSlop * TouchSlop;
+
+    static InputState? Input => Engine.Current?.Host.Input;
+
+    static double Now => Engine.Current?.Time.UnscaledTime ?? 0;
+
+    Placement Placement => app.Placement;
+
+    public void ApplyTouchSlop()
+    {
+        if (app.canvas is { } canvas && canvas.DragThreshold != TouchSlop) canvas.DragThreshold = TouchSlop;
+    }
+
+    public void TrackInterfacePointers()
+    {
+        if (Input is not { } input) return;
+        liveFingers.Clear();
+        foreach (var touch in input.Touches)
+        {
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                app.interfaceFingers.Remove(touch.Id);
+                continue;
+            }
+            liveFingers.Add(touch.Id);
+            if (touch.Phase == TouchPhase.Began && OverInterface(touch.Position)) app.interfaceFingers.Add(touch.Id);
+        }
+        app.interfaceFingers.IntersectWith(liveFingers);
+        if (input.TouchCount == 0 && input.GetMouseButtonDown(MouseButton.Left) && OverInterface(input.MousePosition))
+            app.interfaceMouseHeld = true;
+        if (!input.GetMouseButton(MouseButton.Left)) app.interfaceMouseHeld = false;
+    }
+
+    public void UpdateRosterPointer()
+    {
+        if (Input is not { } input) return;
+        if (!Works)
+        {
+            EndRosterPointer(Vector2.Zero, true);
+            return;
+        }
+        if (input.TouchCount >= 2)
+        {
+            app.suppressFieldTap = true;
+            app.rosterFinger = -1;
+            EndRosterPointer(Vector2.Zero, true);
+        }
+        else if (input.TouchCount == 1) FollowTouch(input.Touches[0]);
+        else FollowMouse(input);
+    }
+
+    bool Works => app is { started: true, modal: null, state: not null } && app.Me is not null
+        && app.state.phase != Match.Ended;
+
+    void FollowTouch(Touch touch)
+    {
+        app.ignoreRosterMouseUntil = Now + MouseAfterTouchSeconds;
+        if (touch.Phase == TouchPhase.Began && !app.suppressFieldTap)
+        {
+            app.rosterFinger = touch.Id;
+            BeginRosterPointer(touch.Position);
+            return;
+        }
+        if (touch.Id != app.rosterFinger) return;
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            EndRosterPointer(touch.Position, touch.Phase == TouchPhase.Canceled || app.suppressFieldTap);
+            app.rosterFinger = -1;
+        }
+        else DragRosterPointer(touch.Position);
+    }
+
+    void FollowMouse(InputState input)
+    {
+        app.suppressFieldTap = false;
+        if (Now < app.ignoreRosterMouseUntil) return;
+        var at = input.MousePosition;
+        if (input.GetMouseButtonDown(MouseButton.Left)) BeginRosterPointer(at);
+        else if (app.rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left)) EndRosterPointer(at, false);
+        else if (app.rosterPointerDown) DragRosterPointer(at);
+        else Hover(at);
+    }
+
+    void Hover(Vector2 at)
+    {
+        var slot = !app.IsSpectating && Placement.RosterWorldAt(at) is { kind: Placement.SlotKind } target ? target.id : -1;
+        if (slot == app.hoveredSlot) return;
+        app.hoveredSlot = slot;
+        Placement.UpdatePlacementFeedback();
+    }
+
+    public void BeginRosterPointer(Vector2 point)
+    {
+        if (app.modal is not null) return;
+        app.rosterStart = point;
+        app.rosterPointerDown = true;
+        app.rosterDragging = false;
+        app.rosterHero = -1;
+        var surface = RosterSurfaceAt(point);
+        app.rosterStartedOnUI = surface is not null;
+        app.rosterStartedOnButton = OnButton(surface);
+        if (RosterUIAt(point) is { } target)
+        {
+            if (target.slot >= 0) app.rosterHero = target.heroUid;
+            return;
+        }
+        if (Placement.RosterWorldAt(point) is { kind: Placement.HeroKind } hero) app.rosterHero = hero.id;
+    }
+
+    public void DragRosterPointer(Vector2 point)
+    {
+        if (!app.rosterPointerDown) return;
+        if (!app.rosterDragging && PastTouchSlop(app.rosterStart, point)) StartDrag();
+        if (!app.rosterDragging || app.IsSpectating) return;
+        label.Follow(point);
+        if (app.rosterHero >= 0 && Placement.FreePlacementMap) Placement.UpdateDragHover(point);
+    }
+
+    void StartDrag()
+    {
+        app.rosterDragging = true;
+        if (app.IsSpectating || app.rosterHero < 0 || app.Me is not { } me) return;
+        var hero = me.heroes.Find(h => h.uid == app.rosterHero);
+        if (hero is { bench: false } && app.state!.phase != Match.Prep)
+        {
+            app.Refuse(Services.Localization.Hub.VornText.Get(FieldBetweenWavesKey));
+            app.rosterHero = -1;
+            return;
+        }
+        Placement.UpdatePlacementFeedback();
+        if (hero is not null) label.Build(hero);
+    }
+
+    /// <summary>Releases the pointer; cancelled (also the point (0, 0)) it does nothing more.</summary>
+    public void EndRosterPointer(Vector2 point, bool canceled)
+    {
+        if (!app.rosterPointerDown) return;
+        var dragged = app.rosterDragging;
+        app.rosterPointerDown = false;
+        app.rosterDragging = false;
+        if (Placement.FreePlacementMap) app.hoveredSlot = -1;
+        Placement.UpdatePlacementFeedback();
+        label.Destroy();
+        if (canceled || app.modal is not null || app.Me is null) return;
+        if (dragged)
+        {
+            if (!app.IsSpectating) DropRoster(point);
+            return;
+        }
+        if (app.rosterStartedOnUI)
+        {
+            TapOnInterface(point);
+            return;
+        }
+        TapInWorld(point);
+    }
+
+    void TapOnInterface(Vector2 point)
+    {
+        // A tap on a button belongs to the button; the hero panel's own closing rules belong to the panel.
+        if (app.rosterStartedOnButton || OnButton(RosterSurfaceAt(point))) return;
+    }
+
+    void TapInWorld(Vector2 point)
+    {
+        var target = Placement.RosterWorldAt(point);
+        if (target is { kind: Placement.HeroKind } || app.IsSpectating) return;
+        if (target is { kind: Placement.SlotKind }) Slot(target.id);
+        else if (target is { kind: Placement.OrbKind }) app.Send(new Command { type = "collect", uid = target.id });
+    }
+
+    /// <summary>Where a carried hero goes: a bench slot, another hero's place or a field cell.</summary>
+    public void DropRoster(Vector2 point)
+    {
+        if (app.IsSpectating || app.rosterHero < 0 || app.Me is not { } me) return;
+        var onHud = RosterUIAt(point);
+        var inWorld = onHud is null ? Placement.RosterWorldAt(point) : null;
+        var otherUid = onHud?.heroUid ?? (inWorld is { kind: Placement.HeroKind } h ? h.id : -1);
+        var other = otherUid >= 0 ? me.heroes.Find(x => x.uid == otherUid) : null;
+        if (onHud is { slot: >= 0 }) Move(true, onHud.slot);
+        else if (other is not null) Move(other.bench, other.slot);
+        else if (inWorld is { kind: Placement.SlotKind } cell) DropOnCell(me, cell.id);
+        else if (onHud is null && inWorld is null && Placement.DropOnBlockedCell(point))
+            app.Refuse(Services.Localization.Hub.VornText.Get(UnavailableCellKey));
+    }
+
+    void DropOnCell(Player me, int cell)
+    {
+        var carried = me.heroes.Find(x => x.uid == app.rosterHero);
+        if (Placement.FreePlacementMap && carried is { bench: true }
+            && me.heroes.Count(x => !x.bench) >= Placement.FieldLimit(me))
+        {
+            Placement.RefuseFieldFull();
+            return;
+        }
+        Move(false, cell);
+    }
+
+    void Move(bool bench, int slot) =>
+        app.Send(new Command { type = "move", uid = app.rosterHero, bench = bench, slot = slot });
+
+    /// <summary>A tap on a field cell: its hero is inspected, an empty cell becomes the tavern's target.</summary>
+    public void Slot(int slot)
+    {
+        if (app.IsSpectating || !app.started || app.Me is not { } me || app.state!.phase == Match.Ended) return;
+        if (InTutorial) return;
+        if (me.heroes.Exists(h => !h.bench && h.slot == slot)) return;
+        if (Placement.FreePlacementMap) return;
+        if (me.heroes.Count(h => !h.bench) >= Placement.FieldLimit(me))
+        {
+            Placement.RefuseFieldFull();
+            return;
+        }
+        app.targetBench = false;
+        app.targetSlot = slot;
+        app.tavernPadChosen = true;
+        app.Tavern.OpenTavern();
+    }
+
+    // The scripted tutorial guides its own taps; until its steps are built, none is taken here.
+    bool InTutorial => app.tutorialStep > 0 && !app.home && app.simulation is not null;
+
+    public RectNode? RosterSurfaceAt(Vector2 point) => app.canvas?.HitTest(point);
+
+    public RosterPointerTarget? RosterUIAt(Vector2 point) =>
+        RosterSurfaceAt(point)?.GetComponentInParent<RosterPointerTarget>();
+
+    bool OverInterface(Vector2 point) => RosterSurfaceAt(point) is not null;
+
+    static bool OnButton(RectNode? node) => node?.GetComponentInParent<CanvasButton>() is not null;
+}

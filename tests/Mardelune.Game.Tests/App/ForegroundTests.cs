@@ -1,0 +1,43 @@
+using Xunit;
+
+namespace Mardelune.Game.Tests.App;
+
+[Collection(AppCollection.Name)]
+public class ForegroundTests
+{
+    [Fact]
+    public void Going_to_the_background_before_start_up_has_finished_does_nothing()
+    {
+        using var rig = new GameRig(phone: true);
+        rig.Engine.Step(2);
+        rig.Host.SetPaused(true);
+        rig.Host.SetPaused(false);
+        Assert.Equal(-100, rig.App.pingArmedAt);
+        rig.Boot();
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Only_a_phone_pauses_a_training_in_the_background_and_it_stays_paused_on_return(bool phone, bool pauses)
+    {
+        using var rig = GameRig.Booted(phone);
+        var app = rig.App;
+        app.Training();
+        rig.Engine.StepSeconds(0.5);
+
+        rig.Host.SetFocus(false);
+        rig.Host.SetPaused(true);
+        Assert.Equal(pauses, app.simulation!.Paused);
+        Assert.Equal(pauses, app.trainingAutoPaused);
+
+        rig.Host.SetPaused(false);
+        rig.Host.SetFocus(true);
+        Assert.Equal(pauses, app.simulation.Paused);
+        Assert.False(app.trainingAutoPaused);
+        Assert.Equal(app.Now, app.pingArmedAt);
+        var tick = app.state!.tick;
+        rig.Engine.StepSeconds(1);
+        Assert.Equal(pauses, app.state.tick == tick);
+    }
+}

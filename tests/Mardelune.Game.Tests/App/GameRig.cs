@@ -1,0 +1,74 @@
+using Mardelune.Game.App;
+using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Readability;
+using Mardelune.Platform;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Hosting;
+using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Settings.Preferences;
+using Xunit;
+
+namespace Mardelune.Game.Tests.App;
+
+/// <summary>The whole game in the windowless host on a fake clock, from the empty scene on.</summary>
+sealed class GameRig : IDisposable
+{
+    /// <param name="before">Runs on the fresh process state, before the root object is enabled.</param>
+    public GameRig(bool phone = false, string[]? switches = null, Action? before = null)
+    {
+        PlatformState.Reset();
+        BattlePreferences.Reset();
+        before?.Invoke();
+        Host = new HeadlessHost(new HeadlessHostOptions { CommandLine = switches ?? [] });
+        Host.Device.IsPhone = phone;
+        Host.Network = Network;
+        Engine = new Engine(Host);
+        PlatformLog.Logged += line => Log.Add(line.Text);
+        App = GameScene.Create(Engine);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine { get; }
+
+    public GameApp App { get; }
+
+    public OfflineNetwork Network { get; } = new();
+
+    public List<string> Log { get; } = [];
+
+    /// <summary>A rig that has finished start-up.</summary>
+    public static GameRig Booted(bool phone = false, string[]? switches = null)
+    {
+        var rig = new GameRig(phone, switches);
+        rig.Boot();
+        return rig;
+    }
+
+    public void Boot() => Assert.True(Engine.StepUntil(() => App.booted, 10), "start-up did not finish");
+
+    /// <summary>A match link as a search or battle would have opened, connected when <paramref name="open"/>.</summary>
+    public OnlineClient Link(bool open = true)
+    {
+        var link = new OnlineClient(Network);
+        if (open)
+        {
+            link.Connect("ws://127.0.0.1:8788", "{}");
+            Assert.True(SpinWait.SpinUntil(() => link.Connected, 2000));
+        }
+        App.network = link;
+        return link;
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Host.Dispose();
+        GridWorldArt.Use(null, null);
+        SceneLighting.Reset();
+        HeroReadability.Reset();
+        HeroReadability.Resources = null;
+        PlatformState.Reset();
+    }
+}

@@ -1,0 +1,75 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App.Local;
+using Xunit;
+
+namespace Mardelune.Game.Tests.App;
+
+[Collection(AppCollection.Name)]
+public class LocalBattleTests
+{
+    [Fact]
+    public void A_training_started_during_a_search_drops_the_link_and_hides_the_home_screen()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        var link = rig.Link();
+        app.queuedFormat = 2;
+        app.mapIndex = 1;
+        app.trainingWithAI = true;
+        app.trainingPlayerCount = 4;
+        var oldWorld = app.world;
+
+        app.Training();
+
+        Assert.Null(app.network);
+        Assert.False(link.Connected);
+        Assert.Equal(0, app.queuedFormat);
+        Assert.False(app.home);
+        Assert.True(app.started);
+        Assert.False(app.online);
+        Assert.Equal("you", app.playerId);
+        Assert.Same(app.simulation!.State, app.state);
+        Assert.Equal(4, app.state!.players.Count);
+        Assert.Equal(1, app.state.map);
+        Assert.True(oldWorld!.IsDestroyed);
+        Assert.NotNull(app.world);
+        Assert.Equal("", app.uiKey);
+    }
+
+    [Fact]
+    public void The_demonstration_starts_ten_seconds_into_the_first_wave_with_six_heroes_and_no_recording()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        app.Demo();
+
+        var me = app.Me!;
+        Assert.Equal(LocalBattles.DemoHeroes, me.heroes.Select(h => h.id));
+        Assert.Equal([1, 2, 3, 1, 2, 3], me.heroes.Select(h => h.stars));
+        Assert.Equal([0, 1, 2, 3, 4, 5], me.heroes.Select(h => h.slot));
+        Assert.Equal(me.heroes.Count, me.heroes.Select(h => h.uid).Distinct().Count());
+        Assert.Equal(1, app.state!.wave);
+        Assert.Equal(LocalBattles.DemoWarmUpSteps, app.state.tick);
+        Assert.Null(app.Recording.profileTraining);
+    }
+
+    [Fact]
+    public void The_arena_preview_trains_on_the_first_map()
+    {
+        using var rig = GameRig.Booted();
+        rig.App.mapIndex = 2;
+        rig.App.Local.StartEnvironmentPreview();
+        Assert.Equal(0, rig.App.state!.map);
+    }
+
+    [Fact]
+    public void A_local_battle_keeps_running_through_frames()
+    {
+        using var rig = GameRig.Booted();
+        rig.App.Demo();
+        var tick = rig.App.state!.tick;
+        rig.Engine.StepSeconds(2);
+        Assert.True(rig.App.state.tick > tick);
+        Assert.NotEqual(Match.Ended, rig.App.state.phase);
+    }
+}

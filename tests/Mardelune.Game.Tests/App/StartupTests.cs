@@ -1,0 +1,114 @@
+using Mardelune.Game.App;
+using Mardelune.Game.App.Boot;
+using Mardelune.Services.Localization.Hub;
+using Xunit;
+
+namespace Mardelune.Game.Tests.App;
+
+[Collection(AppCollection.Name)]
+public class StartupTests
+{
+    [Fact]
+    public void Start_up_builds_the_camera_the_arena_and_the_interface_root_then_logs_its_stages_in_order()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        Assert.True(app.home);
+        Assert.Equal("Main Camera", app.camera3d!.Object.Name);
+        Assert.NotNull(app.world);
+        Assert.Equal(StartupScene.CanvasName, app.canvas!.Root.Name);
+        Assert.Equal(StartupScene.SafeAreaName, app.ui!.Name);
+        Assert.Same(app.canvas, app.ui.Canvas);
+        Assert.NotNull(app.account);
+        Assert.Equal(StartupScene.LocalServer, app.server);
+
+        rig.Engine.Step(4);
+        var line = Assert.Single(rig.Log, l => l.Contains("since app start", StringComparison.Ordinal));
+        string[] order = ["boot frame ", "boot frames shown", "balance and maps", "arena", "content check", "account",
+            "menus", "first menu frame"];
+        var at = order.Select(stage => line.IndexOf(stage, StringComparison.Ordinal)).ToList();
+        Assert.DoesNotContain(-1, at);
+        Assert.Equal(at.Order(), at);
+    }
+
+    [Fact]
+    public void The_boot_screen_covers_at_least_six_frames_and_stays_over_the_first_menu_frame()
+    {
+        using var rig = new GameRig();
+        var boot = rig.App.Startup.Boot;
+        var frames = 0;
+        while (rig.App.world is null && frames < 100)
+        {
+            rig.Engine.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 6, 63);
+        Assert.True(boot.Shown);
+        rig.Boot();
+        Assert.True(boot.Shown);
+        rig.Engine.Step(3);
+        Assert.False(boot.Shown);
+    }
+
+    [Fact]
+    public void Texts_are_held_until_the_content_check_reports_and_released_at_once_after()
+    {
+        var check = new TaskCompletionSource();
+        using var rig = new GameRig(before: () => ContentGate.ContentReady = () => check.Task);
+        rig.Engine.Step(2);
+        Assert.True(VornText.Held);
+        check.SetResult();
+        rig.Engine.Step(2);
+        Assert.False(VornText.Held);
+        rig.Boot();
+        Assert.InRange(GameApp.LocalizationWaitSeconds, 0, 0.05);
+        Assert.True(GameApp.ContentCheckSeconds >= 0);
+    }
+
+    [Theory]
+    [InlineData(false, GameApp.ContentCheckWaitSeconds)]
+    [InlineData(true, GameApp.ContentUpdateWaitSeconds)]
+    public void Start_up_waits_for_a_silent_content_check_only_so_long(bool updating, double patience)
+    {
+        using var rig = new GameRig(before: () =>
+        {
+            ContentGate.ContentReady = () => new TaskCompletionSource().Task;
+            ContentGate.CatalogUpdating = () => updating;
+        });
+        rig.Boot();
+        Assert.False(VornText.Held);
+        Assert.InRange(GameApp.LocalizationWaitSeconds, patience, patience + 0.05);
+        Assert.Equal(-1, GameApp.ContentCheckSeconds);
+    }
+
+    [Fact]
+    public void A_stored_server_address_is_taken_as_it_is()
+    {
+        using var rig = new GameRig();
+        rig.Host.Preferences.SetString(StartupScene.ServerPreference, "ws://battle.example:9000");
+        rig.Boot();
+        Assert.Equal("ws://battle.example:9000", rig.App.server);
+    }
+
+    [Theory]
+    [InlineData(new[] { "-kq-demo" }, true)]
+    [InlineData(new[] { "-kq-capture" }, false)]
+    [InlineData(new string[0], false)]
+    public void The_demonstration_switch_starts_a_battle_and_a_capture_needs_a_path(string[] switches, bool battle)
+    {
+        using var rig = GameRig.Booted(false, switches);
+        Assert.Equal(!battle, rig.App.home);
+        rig.Engine.StepSeconds(5);
+        Assert.DoesNotContain(rig.Log, l => l.Contains("capture", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_capture_without_a_window_says_so_after_four_seconds()
+    {
+        using var rig = GameRig.Booted(false, ["-kq-demo", "-kq-capture", "shot.png"]);
+        rig.Engine.StepSeconds(3.5);
+        Assert.DoesNotContain(rig.Log, l => l.Contains("shot.png", StringComparison.Ordinal));
+        rig.Engine.StepSeconds(1);
+        Assert.Contains(rig.Log, l => l.Contains("shot.png was not written", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,95 @@
+using Mardelune.Game.Battle.Hud.Bar;
+using Mardelune.Game.Tests.Arena;
+using Mardelune.Platform.Canvas;
+using Mardelune.Services.Settings.Input;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Battle.Hud.Play;
+
+[Collection(GlCollection.Name)]
+public sealed class BarAndKeysTests : IDisposable
+{
+    readonly HudStage stage = PlayStage.Create();
+
+    public BarAndKeysTests() => Controls.MobileOverride = false;
+
+    public void Dispose() => stage.Dispose();
+
+    RectNode Resources => stage.Ui.Find(TopBar.ResourcesName)!;
+
+    [Fact]
+    public void Health_losing_digits_moves_everything_left_of_it_right_by_the_same_amount()
+    {
+        stage.Me.hp = 125;
+        stage.App.BuildHud();
+        var gold = stage.App.goldValue!.Node!;
+        var basket = Resources.Find(TopBar.GuildBasketName)!;
+        var (goldX, basketX, right) = (gold.AnchoredPosition.X, basket.AnchoredPosition.X, stage.App.goldRight);
+
+        stage.Me.hp = 5;
+        stage.App.TopBar.UpdateHpInPlace();
+
+        var delta = gold.AnchoredPosition.X - goldX;
+        Assert.True(delta > 10, $"the gold moved by {delta}");
+        Assert.Equal(delta, basket.AnchoredPosition.X - basketX, 3);
+        Assert.Equal(right + delta, stage.App.goldRight, 3);
+
+        stage.Me.gold = 1234;
+        stage.App.TopBar.UpdateGoldInPlace();
+        Assert.Equal(stage.App.goldRight, gold.AnchoredPosition.X + gold.SizeDelta.X, 3);
+    }
+
+    [Fact]
+    public void A_long_clock_text_is_set_smaller_but_never_below_eighteen_and_the_plate_stays_within_bounds()
+    {
+        stage.App.BuildHud();
+        var clock = stage.App.waveClock!;
+        clock.Text = new string('8', 80);
+
+        stage.App.TopBar.FitWaveClock();
+
+        Assert.Equal(TopBar.WaveClockMinFont, clock.FontSize);
+        Assert.Equal(TopBar.WaveClockMaxWidth, clock.Node!.Parent!.SizeDelta.X);
+        clock.FontSize = 30;
+        stage.App.TopBar.FitWaveClock();
+        Assert.Equal(30, clock.FontSize);
+    }
+
+    [Fact]
+    public void Spectators_get_no_basket_but_keep_its_divider()
+    {
+        stage.App.viewedPlayerId = "bot-1";
+        stage.App.BuildHud();
+
+        Assert.Null(Resources.Find(TopBar.GuildBasketName));
+        Assert.Equal(3, Resources.Children.Count(c => c.Name == "Bar divider"));
+    }
+
+    [Fact]
+    public void A_key_hint_is_at_least_square_and_none_without_hints()
+    {
+        var parent = stage.Ui.AddChild("Parent");
+
+        var hint = stage.App.Hotkeys.KeyHint(parent, HotkeyAction.Guild, 100, 0, true)!;
+
+        Assert.Equal("Key hint · Guild", hint.Name);
+        Assert.Equal(22, hint.SizeDelta.X);
+        Assert.Equal(78, hint.AnchoredPosition.X);
+        Controls.MobileOverride = true;
+        Assert.Null(stage.App.Hotkeys.KeyHint(parent, HotkeyAction.Guild, 0, 0, false));
+    }
+
+    [Fact]
+    public void The_guild_key_opens_the_tavern_through_its_basket_and_closes_it_again()
+    {
+        stage.App.BuildHud();
+
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Guild);
+        Assert.True(stage.App.tavernOpen);
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Camera);
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Guild);
+
+        Assert.False(stage.App.tavernOpen);
+        Assert.False(stage.App.Hotkeys.PressHud("No such button"));
+    }
+}

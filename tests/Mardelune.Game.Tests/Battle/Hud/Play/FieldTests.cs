@@ -1,0 +1,78 @@
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Tests.Arena;
+using Mardelune.Platform.Hosting;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Battle.Hud.Play;
+
+[Collection(GlCollection.Name)]
+public sealed class FieldTests : IDisposable
+{
+    readonly HudStage stage = PlayStage.Create();
+
+    public void Dispose() => stage.Dispose();
+
+    Player Me => stage.Me;
+
+    void FillField(int count)
+    {
+        for (var i = 0; i < count; i++) Me.heroes.Add(new Hero { uid = 100 + i, id = "gar", slot = i });
+    }
+
+    void Carry(int uid)
+    {
+        stage.App.rosterPointerDown = stage.App.rosterDragging = true;
+        stage.App.rosterHero = uid;
+    }
+
+    [Fact]
+    public void With_the_field_full_a_bench_hero_may_only_swap_and_a_field_hero_may_move_anywhere_free()
+    {
+        FillField(Catalog.MaxField);
+        Me.heroes.Add(new Hero { uid = 7, id = "nox", bench = true, slot = 0 });
+
+        Carry(7);
+        Assert.False(stage.App.Placement.CanPlaceAt(Catalog.MaxField));
+        Assert.True(stage.App.Placement.CanPlaceAt(0));
+
+        Carry(100);
+        Assert.True(stage.App.Placement.CanPlaceAt(Catalog.MaxField));
+    }
+
+    [Theory]
+    [InlineData("combat")]
+    [InlineData("eliminated")]
+    [InlineData("watching")]
+    public void No_cell_takes_a_hero_in_combat_after_elimination_or_while_watching(string situation)
+    {
+        Me.heroes.Add(new Hero { uid = 7, id = "nox", bench = true, slot = 0 });
+        Carry(7);
+        if (situation == "combat") stage.App.state!.phase = Match.Combat;
+        if (situation == "eliminated") Me.hp = 0;
+        if (situation == "watching") stage.App.viewedPlayerId = "bot-1";
+
+        Assert.False(stage.App.Placement.CanPlaceAt(3));
+    }
+
+    [Theory]
+    [InlineData(96, 500, 9)]
+    [InlineData(0, 720, 14)]
+    [InlineData(20, 720, 6)]
+    [InlineData(300, 720, 30)]
+    public void The_touch_slop_is_two_and_a_half_millimetres_and_never_under_six_pixels(float dpi, int height, int slop) =>
+        Assert.Equal(slop, RosterPointer.SlopFor(new DeviceFacts { Dpi = dpi, ScreenHeight = height }));
+
+    [Fact]
+    public void A_field_tap_with_the_field_full_is_refused_and_opens_no_tavern()
+    {
+        stage.App.mapIndex = Array.FindIndex(Catalog.Maps, m => !m.freePlacement);
+        FillField(Catalog.MaxField);
+
+        stage.App.Roster.Slot(Catalog.MaxField);
+
+        Assert.False(stage.App.tavernOpen);
+        Assert.Equal(1, Services.Settings.Audio.GameAudio.Played.GetValueOrDefault("ui_error"));
+    }
+}

@@ -1,0 +1,18 @@
+using Mardelune.Game.App.Boot;
+using Mardelune.Platform.Assets;
+
+namespace Mardelune.Game.Tests.Battle.Hud.Play;
+
+/// <summary>The HUD stage with the game's own balance and maps published, for the tavern and the field.</summary>
+static class PlayStage
+{
+    static readonly Lazy<ResourceIndex> Resources = new(ResourceIndex.ForApp);
+
+    public static HudStage Create(float width = 1600, float height = 900)
+    {
+        var stage = new HudStage(width, height);
+        GameData.Use(Resources.Value);
+        GameData.ReloadBalanceAndMaps();
+        return stage;
+    }
+}

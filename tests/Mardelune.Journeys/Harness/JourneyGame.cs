@@ -1,0 +1,145 @@
+using System.Numerics;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Readability;
+using Mardelune.Platform;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Input;
+using Mardelune.Platform.Input.Testing;
+using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Settings.Preferences;
+using Xunit;
+
+namespace Mardelune.Journeys.Harness;
+
+/// <summary>
+/// The whole game in the windowless host, talking to the stand-in back end, played through scripted input:
+/// the pointer lands on named elements through the real hit test, keys go to the focused element, and each
+/// action ends with a frame of the game's own loop. Frames run on the host's manual clock.
+/// </summary>
+public sealed class JourneyGame : IDisposable
+{
+    /// <summary>Real time a waiting step gives the network before the next frame.</summary>
+    static readonly TimeSpan NetworkPause = TimeSpan.FromMilliseconds(2);
+
+    readonly List<PlatformLogLine> log = [];
+
+    public JourneyGame(StandIn standIn, int width = 1280, int height = 720, bool phone = false, string[]? switches = null)
+    {
+        PlatformState.Reset();
+        BattlePreferences.Reset();
+        Host = new HeadlessHost(new HeadlessHostOptions { CommandLine = switches ?? [] });
+        Host.Device.IsPhone = phone;
+        Host.Device.ScreenWidth = width;
+        Host.Device.ScreenHeight = height;
+        Host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Server.ApiAddress.ToString().TrimEnd('/'));
+        PlatformLog.Logged += Keep;
+        Engine = new Engine(Host);
+        App = GameScene.Create(Engine);
+        Screen = new ScreenDriver(App.Canvases.Router) { HostFrame = Frame };
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine { get; }
+
+    public GameApp App { get; }
+
+    /// <summary>Clicks, drags, keys and typing by element name, across every canvas of the screen.</summary>
+    public ScreenDriver Screen { get; }
+
+    /// <summary>Every line the game logged, in order.</summary>
+    public IReadOnlyList<PlatformLogLine> Log => log;
+
+    /// <summary>The lines logged as errors or exceptions.</summary>
+    public IEnumerable<PlatformLogLine> Errors => log.Where(l => l.Level == PlatformLogLevel.Error);
+
+    /// <summary>Runs start-up to its first screen.</summary>
+    public JourneyGame Boot()
+    {
+        Until(() => App.booted, 15, "start-up to finish");
+        Step(4);
+        return this;
+    }
+
+    /// <summary>Runs frames until the condition holds, giving the network real time in between.</summary>
+    public void Until(Func<bool> condition, double gameSeconds = 30, string what = "the condition")
+    {
+        var frames = (int)Math.Ceiling(gameSeconds / Host.FrameInterval);
+        for (var i = 0; i < frames && !condition(); i++)
+        {
+            Engine.Step();
+            Thread.Sleep(NetworkPause);
+        }
+        Assert.True(condition(), "waited " + gameSeconds + " s of game time for " + what);
+    }
+
+    public void Step(int frames = 1) => Engine.Step(frames);
+
+    /// <summary>Lets game time pass as a player would, the network answering in between.</summary>
+    public void Play(double gameSeconds)
+    {
+        var frames = (int)Math.Ceiling(gameSeconds / Host.FrameInterval);
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step();
+            Thread.Sleep(NetworkPause);
+        }
+    }
+
+    public void StepSeconds(double seconds) => Engine.StepSeconds(seconds);
+
+    public void Click(string name) => Screen.Click(name);
+
+    public void Press(Key key) => Screen.Press(key);
+
+    public void DragTo(string name, string target) => Screen.DragTo(name, target);
+
+    /// <summary>Presses and releases the mouse at a point of the window (pixels, origin bottom left).</summary>
+    public void ClickAt(Vector2 point) => Frame([
+        PointerInput.Mouse(PointerPhase.Move, point),
+        PointerInput.Mouse(PointerPhase.Down, point, MouseButton.Left),
+        PointerInput.Mouse(PointerPhase.Up, point, MouseButton.Left),
+    ]);
+
+    /// <summary>
+    /// Starts a training battle with a set-up, as the home screen's training action does: it sets the four
+    /// fields of the set-up and asks the root object for the battle.
+    /// </summary>
+    public void StartTraining(int players = 2, bool withBots = true, BotDifficulty bots = BotDifficulty.Low, int map = 0)
+    {
+        App.mapIndex = map;
+        App.trainingWithAI = withBots;
+        App.trainingPlayerCount = players;
+        App.trainingBotDifficulty = bots;
+        App.Training();
+        Step();
+    }
+
+    /// <summary>One frame with these events, played through the host like a player's input.</summary>
+    void Frame(IReadOnlyList<InputEvent> events)
+    {
+        foreach (var e in events) Host.Script.Add(e);
+        Engine.Step();
+    }
+
+    void Keep(PlatformLogLine line)
+    {
+        lock (log) log.Add(line);
+    }
+
+    public void Dispose()
+    {
+        PlatformLog.Logged -= Keep;
+        Engine.Dispose();
+        Host.Dispose();
+        GridWorldArt.Use(null, null);
+        SceneLighting.Reset();
+        HeroReadability.Reset();
+        HeroReadability.Resources = null;
+        PlatformState.Reset();
+    }
+}

@@ -1,0 +1,41 @@
+using Mardelune.DevServer;
+using Xunit;
+
+namespace Mardelune.Journeys.Harness;
+
+/// <summary>The stand-in back end on free loopback ports, with a state file and content folder of its own.</summary>
+public sealed class StandIn : IAsyncLifetime
+{
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "mardelune-journeys", Guid.NewGuid().ToString("n"));
+
+    public StringWriter Console { get; } = new();
+
+    public Mardelune.DevServer.DevServer Server { get; private set; } = null!;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(Path.Combine(Folder, "content"));
+        Server = await Mardelune.DevServer.DevServer.StartAsync(new DevServerOptions
+        {
+            ApiPort = 0,
+            ContentPort = 0,
+            StatePath = Path.Combine(Folder, "state.json"),
+            ContentRoot = Path.Combine(Folder, "content"),
+            BotDelay = TimeSpan.FromMilliseconds(300),
+            Console = TextWriter.Synchronized(Console),
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
+
+/// <summary>Journeys play one at a time: the game keeps process-wide state, and they share one stand-in.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class JourneyCollection : ICollectionFixture<StandIn>
+{
+    public const string Name = "journeys";
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Dev.Bench.Battles;
+using Mardelune.Dev.Shots.Kit;
+using Mardelune.Game.App;
+using Mardelune.Game.UI.Kit;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+using Mardelune.Services.Localization.Tables;
+using SkiaSharp;
+using Sim = Mardelune.Core.Simulation.Simulation;
+
+namespace Mardelune.Dev.Shots.BattleHud;
+
+/// <summary>
+/// The battle screen as a player sees it between waves: the top bar, the dock with heroes on the bench and the
+/// ready panel over a dim arena; and the same with the tavern open.
+/// </summary>
+public abstract class BattlePlayShot : IShotScene
+{
+    public abstract string Name { get; }
+
+    protected virtual bool TavernOpen => false;
+
+    public void Render(SKCanvas canvas, ShotOptions options)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Resources = KitStage.Resources });
+        using var engine = new Engine(host);
+        KitResources.Index = KitStage.Resources;
+        LocalizationTables.Resources = KitStage.Resources;
+        LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
+        using var ui = new UiCanvas("Battle interface") { Locale = options.Locale };
+        ui.SetScreenSize(options.Width, options.Height);
+        Backdrop(ui.Root);
+        var root = ui.Root.AddChild("Safe area");
+        root.Stretch();
+        var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
+        Stage(app);
+        app.BuildHud();
+        if (TavernOpen) app.Tavern.OpenGuild();
+        ui.Render(canvas);
+    }
+
+    static void Stage(GameApp app)
+    {
+        _ = BuiltInWorld.Maps;
+        var simulation = new Sim(7, 0, false);
+        simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
+        simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
+        app.simulation = simulation;
+        app.state = simulation.State;
+        var me = simulation.State.PlayerById(GameApp.OwnLocalPlayer)!;
+        me.gold = 14;
+        me.hp = 21;
+        string[] bench = ["gar", "runa", "nox"];
+        for (var i = 0; i < bench.Length; i++)
+            me.heroes.Add(new Hero { id = bench[i], uid = simulation.State.NewId(), stars = i + 1, slot = i, bench = true });
+        me.heroes.Add(new Hero { id = "elion", uid = simulation.State.NewId(), stars = 2, slot = 3 });
+        simulation.State.wave = 3;
+    }
+
+    static void Backdrop(RectNode root)
+    {
+        var back = root.AddChild("Arena");
+        back.Stretch();
+        back.AddComponent(new MeshGraphic
+        {
+            RaycastTarget = false,
+            Builder = (m, r) => m.AddQuad(new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), r.Max, new Vector2(r.XMax, r.Y),
+                new SKColor(0x1d, 0x33, 0x2a), new SKColor(0x29, 0x47, 0x58), new SKColor(0x29, 0x47, 0x58),
+                new SKColor(0x1d, 0x33, 0x2a)),
+        });
+    }
+}
+
+public sealed class BattleFieldShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.play";
+}
+
+public sealed class BattleTavernShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.tavern";
+
+    protected override bool TavernOpen => true;
+}

@@ -195,6 +195,7 @@ public sealed class GameApp : Component
         ArenaFeed = new ArenaFeed(this);
         BattleAudio = new BattleAudio(this);
         Portraits = new HeroPortraits(this);
+        Artwork = new BattleArtwork(this);
         Dispatch = new EffectDispatch(this);
     }
 
@@ -276,6 +277,9 @@ public sealed class GameApp : Component
 
     /// <summary>Hero pictures: painted portraits, else ones rendered from the models.</summary>
     public HeroPortraits Portraits { get; }
+
+    /// <summary>Hero and item pictures placed on the battle screen.</summary>
+    public BattleArtwork Artwork { get; }
 
     /// <summary>How a hero's swings and effects are shown, and in which colours.</summary>
     public EffectDispatch Dispatch { get; }

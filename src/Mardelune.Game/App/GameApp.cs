@@ -14,6 +14,7 @@ using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
@@ -190,6 +191,7 @@ public sealed class GameApp : Component
         Local = new LocalBattles(this);
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
+        Panels = new PanelKit(this);
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
         ArenaFeed = new ArenaFeed(this);
@@ -227,13 +229,15 @@ public sealed class GameApp : Component
 
     public Hotkeys Hotkeys { get; }
 
+    /// <summary>The blocks the battle panels are built from.</summary>
+    public PanelKit Panels { get; }
+
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
     public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
         || interfaceFingers.Count > 0 || interfaceMouseHeld;
 
     /// <summary>A started battle with more than one player shows the players panel.</summary>
     public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
-
 
     /// <summary>The overlay canvases: drawn over the world and given the host's input.</summary>
     public CanvasSet Canvases { get; } = new(new UiInputRouter());

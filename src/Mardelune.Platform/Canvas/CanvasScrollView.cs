@@ -15,7 +15,7 @@ public sealed class CanvasScrollView : CanvasComponent
     const float BarWidth = 4;
     float offset, dragStartOffset, velocity;
     long lastDragMs;
-    bool horizontal;
+    bool horizontal, showBar = true;
     RectNode? bar;
 
     /// <summary>The node that moves; its children are the list. Laid from the view's top (or left) edge.</summary>
@@ -28,6 +28,17 @@ public sealed class CanvasScrollView : CanvasComponent
         {
             horizontal = value;
             if (Node is not null) PlaceContent();
+        }
+    }
+
+    /// <summary>Draws the view's own thin bar; off for a view whose owner draws a scrollbar of its own.</summary>
+    public bool ShowBar
+    {
+        get => showBar;
+        set
+        {
+            showBar = value;
+            PlaceBar();
         }
     }
 
@@ -143,7 +154,7 @@ public sealed class CanvasScrollView : CanvasComponent
         if (bar is null) return;
         var view = ViewLength;
         var length = ContentLength;
-        bar.SetActive(length > view + 0.5f);
+        bar.SetActive(showBar && length > view + 0.5f);
         if (length <= view) return;
         var thumb = Math.Max(24, view * view / length);
         var along = MaxOffset <= 0 ? 0 : offset / MaxOffset * (view - thumb);

@@ -160,10 +160,14 @@ public partial class CanvasText : Graphic
 
     static SKRect Offset(SKRect box, float dx, float dy) => new(box.Left + dx, box.Top + dy, box.Right + dx, box.Bottom + dy);
 
+    /// <summary>Counts changes of the text and its settings, for effects that must follow every new layout.</summary>
+    public int Revision { get; private set; }
+
     void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
+        Revision++;
         glyphEdits.Clear();
         MarkDirty();
     }

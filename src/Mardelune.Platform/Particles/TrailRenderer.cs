@@ -10,7 +10,8 @@ namespace Mardelune.Platform.Particles;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
-    private List<(Vector3 Point, double Born)> points = [];
+    private const int Capacity = 32;
+    private List<(Vector3 Point, double Born)> points = new(Capacity);
     private Mesh mesh = new("Trail");
 
     public float Lifetime { get; set; } = 0.5f;
@@ -72,7 +73,10 @@ public sealed class TrailRenderer : Renderer
     protected internal override void LateUpdate()
     {
         var now = Clock;
-        points.RemoveAll(p => now - p.Born > Lifetime);
+        // Points are kept oldest first, so the expired ones lead; a loop allocates nothing per frame.
+        var expired = 0;
+        while (expired < points.Count && now - points[expired].Born > Lifetime) expired++;
+        if (expired > 0) points.RemoveRange(0, expired);
         if (!Emitting) return;
         var position = Transform.Position;
         if (points.Count == 0 || Vector3.Distance(points[^1].Point, position) >= MinVertexDistance)
@@ -82,7 +86,7 @@ public sealed class TrailRenderer : Renderer
     protected internal override void OnCloned()
     {
         base.OnCloned();
-        points = [];
+        points = new(Capacity);
         mesh = new Mesh("Trail");
     }
 

@@ -55,6 +55,8 @@ public static class TextPainter
         {
             using var shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, top + height),
                 [ink.Color, bottom], SKShaderTileMode.Clamp);
+            // The gradient's colours carry the ink's alpha; an opaque paint keeps it from being applied twice.
+            p.Color = SKColors.White;
             p.Shader = shader;
             canvas.DrawText(blob, left, top, p);
             p.Shader = null;

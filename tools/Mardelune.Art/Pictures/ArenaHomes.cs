@@ -32,10 +32,9 @@ public static class ArenaHomes
         svg.Filtered("soft", g =>
         {
             Glow(g, "sun", 600, 600, 560, "#fff3d6");
-            foreach (var (x, y, rx) in (ReadOnlySpan<(float, float, float)>)[(260, 240, 260), (900, 190, 340), (1500, 280, 300),
-                (1200, 420, 220), (380, 460, 180)])
-                g.Path($"M{N(x - rx)} {N(y)} A{N(rx)} {N(rx * 0.22f)} 0 1 0 {N(x + rx)} {N(y)} A{N(rx)} {N(rx * 0.22f)} 0 1 0 {N(x - rx)} {N(y)} Z",
-                    "#ffd8b0", "none", 0, 0.4f);
+            foreach (var (x, y, width, seed) in (ReadOnlySpan<(float, float, float, int)>)[(260, 250, 460, 1),
+                (920, 200, 600, 2), (1520, 290, 520, 3), (1220, 430, 320, 4), (380, 470, 260, 5)])
+                Cumulus(g, x, y, width, "#f6d8bc", "#9a8088", seed, 0.55f);
         });
         svg.Filtered("haze", g => g.Path(Ridge(3, 660, 110, 7), "#8a8c96"));
         svg.Filtered("soft", g => Mist(g, 610, 100, 0.5f));

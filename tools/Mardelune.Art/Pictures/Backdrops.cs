@@ -6,6 +6,10 @@ namespace Mardelune.Art.Pictures;
 /// <summary>Layered, atmospheric backdrops: the castle above the road, the tavern hall, the results' glory.</summary>
 public static class Backdrops
 {
+    /// <summary>
+    /// The castle above the road at dusk: a crescent moon among thin clouds, ridges fading into mist, the castle
+    /// lit on its hill, and the road winding up to its gate past lanterns and fireflies.
+    /// </summary>
     public static byte[] Castle()
     {
         var svg = new SvgPicture(W, H)
@@ -15,56 +19,162 @@ public static class Backdrops
             .Linear("mid", 0, 0, 0, 1, (0, "#34485c"), (1, "#243444"))
             .Linear("near", 0, 0, 0, 1, (0, "#1d2a36"), (1, "#0e1820"))
             .Linear("ground", 0, 0, 0, 1, (0, "#1a2a2c"), (1, "#0b1418"))
-            .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#e8f0f4"), (1, "#ffffff00"));
+            .Linear("road", 0, 0, 0, 1, (0, "#6b5a44"), (1, "#3a3024"))
+            .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#e8f0f4"), (1, "#ffffff00"))
+            .Blur("cloud", 10);
         svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#sky)");
         Stars(svg, 90, 0, 420, 3);
+        Moon(svg, 430, 190);
+        svg.Filtered("cloud", g =>
+        {
+            g.Path("M120 300 Q500 270 860 300 Q520 318 120 300 Z", "#c9d6e4", "none", 0, 0.25f);
+            g.Path("M980 180 Q1350 150 1780 186 Q1380 204 980 180 Z", "#c9d6e4", "none", 0, 0.2f);
+            g.Path("M600 420 Q1000 396 1500 424 Q1040 440 600 420 Z", "#ffe6ba", "none", 0, 0.2f);
+        });
         svg.Circle(1320, 610, 260, "url(#sun)");
         svg.Path(Ridge(11, 640, 110, 9), "url(#far)");
-        svg.Path($"M0 700 H{W} V790 H0 Z", "url(#mist)", "none", 0, 0.35f);
+        Mist(svg, 700, 90, 0.35f);
         svg.Path(Ridge(23, 760, 90, 7), "url(#mid)");
         CastleOnHill(svg);
-        svg.Path($"M0 850 H{W} V940 H0 Z", "url(#mist)", "none", 0, 0.3f);
+        Mist(svg, 850, 90, 0.3f);
         svg.Path(Ridge(37, 900, 60, 11), "url(#near)");
         Firs(svg, 41, 930, "#101c22");
         svg.Path($"M0 960 H{W} V{H} H0 Z", "url(#ground)");
-        svg.Path("M700 1080 Q900 990 960 960 Q1020 990 1220 1080 Z", "#3a3a34", "none", 0, 0.6f);
+        Road(svg);
+        Fireflies(svg, 97);
+        Vignette(svg, strength: 0.7f);
         return svg.Bytes();
     }
 
+    /// <summary>
+    /// A crescent in a soft halo: the moon's disc (radius 56) less a disc of radius 50 set up and to the right,
+    /// drawn from the two points where their rims cross.
+    /// </summary>
+    static void Moon(SvgPicture svg, float x, float y)
+    {
+        Glow(svg, "moonHalo", x, y, 170, "#fff3d6", 0.35f);
+        var (ax, ay, bx, by) = (N(x + 46.11f), N(y + 31.78f), N(x - 1.15f), N(y - 55.98f));
+        svg.Path($"M{ax} {ay} A56 56 0 1 1 {bx} {by} A50 50 0 0 0 {ax} {ay} Z", "#fff3d6");
+    }
+
+    /// <summary>The road from the foreground up toward the hill, with lanterns along its side.</summary>
+    static void Road(SvgPicture svg)
+    {
+        svg.Path("M700 1080 C820 1030 1000 1010 1020 980 C1040 960 1000 950 1010 940 L1050 940 C1070 955 1100 970 1080 990 " +
+            "C1050 1030 1000 1050 1220 1080 Z", "url(#road)", "none", 0, 0.85f);
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(860, 1040, 1f), (1130, 1000, 0.8f), (1000, 962, 0.6f)])
+        {
+            Glow(svg, $"lantern{N(x)}", x, y - 40 * r, 70 * r, "#ffb347", 0.7f);
+            svg.Path($"M{N(x)} {N(y)} V{N(y - 46 * r)}", "none", "#0b1418", 4 * r);
+            svg.Circle(x, y - 50 * r, 7 * r, "#ffd08a");
+        }
+    }
+
+    /// <summary>Warm specks drifting over the forest edge.</summary>
+    static void Fireflies(SvgPicture svg, int seed)
+    {
+        var rng = new Random(seed);
+        for (var i = 0; i < 36; i++)
+        {
+            var x = (float)rng.NextDouble() * W;
+            var y = 880 + (float)rng.NextDouble() * 170;
+            svg.Circle(x, y, 6, "#ffd98a33");
+            svg.Circle(x, y, 2.2f, "#ffe9a8");
+        }
+    }
+
+    /// <summary>
+    /// The tavern hall by night: a plank wall, a stone hearth with its fire, shelves of bottles and mugs on either
+    /// side, lamps hung from the beam, the race banners and tables in the warm haze.
+    /// </summary>
     public static byte[] Tavern()
     {
         var svg = new SvgPicture(W, H)
-            .Linear("wall", 0, 0, 0, 1, (0, "#3a2414"), (0.6f, "#5a3820"), (1, "#2a1a0e"))
-            .Radial("fire", 0.5f, 0.5f, 0.5f, (0, "#ffd08a"), (0.35f, "#ff8c33"), (1, "#ff8c3300"))
+            .Linear("wall", 0, 0, 0, 1, (0, "#2e1c10"), (0.6f, "#4a2e18"), (1, "#24160c"))
             .Linear("beam", 0, 0, 0, 1, (0, "#6b4426"), (1, "#2e1c10"))
-            .Linear("floor", 0, 0, 0, 1, (0, "#4a2e18"), (1, "#1a0f08"))
-            .Radial("lamp", 0.5f, 0.5f, 0.5f, (0, "#ffe6ba"), (1, "#ffe6ba00"))
+            .Linear("floor", 0, 0, 0, 1, (0, "#4a2e18"), (1, "#140b06"))
+            .Linear("hearth", 0, 0, 0, 1, (0, "#4a4650"), (1, "#2a2630"))
+            .Linear("flame", 0, 1, 0, 0, (0, "#ff8c33"), (0.6f, "#ffb347"), (1, "#ffe6ba"))
+            .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#ffcc88"), (1, "#ffffff00"))
+            .Blur("soft", 14)
             .Standard();
         svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#wall)");
-        for (var x = 0; x < W; x += 160) svg.Path($"M{x} 0 V820", "none", "#2a180c", 6, 0.6f);
+        for (var x = 0; x < W; x += 120) svg.Path($"M{x} 120 V820", "none", "#1e1208", 5, 0.7f);
+        for (var x = 60; x < W; x += 240) svg.Path($"M{x} 460 h60", "none", "#1e1208", 3, 0.5f);
         svg.Path($"M0 820 H{W} V{H} H0 Z", "url(#floor)");
-        svg.Path(Polygon((760, 820), (760, 520), (960, 440), (1160, 520), (1160, 820)), "#3a3a44", "#1d1620", 8);
-        svg.Path(Polygon((830, 820), (830, 620), (1090, 620), (1090, 820)), "#120a06");
-        svg.Circle(960, 740, 260, "url(#fire)");
-        svg.Path("M900 800 Q930 690 960 640 Q990 700 1020 800 Z", "#ffb347", "none", 0, 0.9f);
-        svg.Path("M930 800 Q950 730 965 700 Q985 740 995 800 Z", "#fff0bf");
-        for (var i = 0; i < 4; i++)
-        {
-            var x = 200 + i * 470;
-            svg.Path($"M0 {90 + i % 2 * 10} H{W}", "none", "url(#beam)", 0);
-            svg.Circle(x, 300, 140, "url(#lamp)");
-            svg.Path($"M{x} 0 V250", "none", "#2a180c", 4);
-            svg.Path(Polygon((x - 22, 250), (x + 22, 250), (x + 16, 300), (x - 16, 300)), "#ffcc66", "#2a180c", 4);
-        }
+        for (var i = -8; i <= 8; i++) svg.Path($"M{960 + i * 60} 820 L{960 + i * 260} {H}", "none", "#1e1208", 3, 0.6f);
         svg.Path($"M0 60 H{W} V120 H0 Z", "url(#beam)");
+        foreach (var x in (ReadOnlySpan<float>)[380, 1540]) Shelves(svg, x);
+        Hearth(svg);
+        foreach (var x in (ReadOnlySpan<float>)[620, 1300]) Lamp(svg, x);
         var races = Emblems.Races;
         for (var i = 0; i < races.Length; i++)
         {
-            var x = i < 2 ? 180 + i * 260 : 1420 + (i - 2) * 260;
-            svg.Group($"translate({x} 200) scale(1.4)", g => BannerShape(g, races[i]));
+            var x = i < 2 ? 70 + i * 170 : 1670 - (i - 2) * 170;
+            svg.Group($"translate({x} 150) scale(1.05)", g => BannerShape(g, races[i]));
         }
+        Mist(svg, 560, 300, 0.12f);
         Tables(svg);
+        Vignette(svg, "#0a0604", 0.8f);
         return svg.Bytes();
+    }
+
+    /// <summary>The stone hearth with its fire, its glow softened, sparks and smoke rising into the flue.</summary>
+    static void Hearth(SvgPicture svg)
+    {
+        Glow(svg, "hearthGlow", 960, 690, 480, "#ff8c33", 0.55f);
+        svg.Path(Polygon((740, 820), (740, 500), (800, 420), (1120, 420), (1180, 500), (1180, 820)), "url(#hearth)",
+            "#120c10", 8);
+        for (var row = 0; row < 6; row++)
+        {
+            var y = 470 + row * 58;
+            for (var x = 760 + row % 2 * 50; x < 1160; x += 100)
+                svg.Path($"M{x} {y} h80", "none", "#1a1620", 3, 0.6f);
+        }
+        svg.Path(Polygon((720, 430), (1200, 430), (1210, 400), (710, 400)), "#5a5460", "#120c10", 6);
+        svg.Path("M830 820 V640 Q960 560 1090 640 V820 Z", "#120806");
+        svg.Filtered("soft", g => g.Path("M860 820 Q900 650 960 600 Q1020 650 1060 820 Z", "#ff8c33", "none", 0, 0.8f));
+        svg.Path("M880 812 Q915 700 950 640 Q975 700 990 760 Q1010 700 1030 690 Q1050 760 1040 812 Z", "url(#flame)");
+        svg.Path("M925 812 Q945 740 962 700 Q980 745 995 812 Z", "#fff3d6");
+        svg.Path(Polygon((860, 812), (1060, 812), (1040, 822), (880, 822)), "#3a2414", Paints.Ink, 3);
+        Embers(svg, 83, 960, 640, 160, 18, "#ffd08a");
+        Glow(svg, "fireGlow", 960, 740, 230, "#ffb347", 0.6f);
+    }
+
+    /// <summary>Two shelves of bottles and mugs on the wall.</summary>
+    static void Shelves(SvgPicture svg, float x)
+    {
+        string[] glass = ["#3f9e2c", "#a8322a", "#4696eb", "#dbb566", "#7a3fa0"];
+        for (var shelf = 0; shelf < 2; shelf++)
+        {
+            var y = 480 + shelf * 140;
+            svg.Path(Polygon((x - 170, y), (x + 170, y), (x + 170, y + 16), (x - 170, y + 16)), "url(#beam)", Paints.Ink, 3);
+            for (var i = 0; i < 6; i++)
+            {
+                var bx = x - 140 + i * 56;
+                if ((i + shelf) % 3 == 2)
+                {
+                    svg.Path(Polygon((bx - 16, y), (bx - 16, y - 40), (bx + 16, y - 40), (bx + 16, y)), "#b87333",
+                        Paints.Ink, 3);
+                    svg.Path($"M{bx + 16} {y - 32} q14 0 14 12 q0 12 -14 12", "none", Paints.Ink, 4);
+                    continue;
+                }
+                var tall = 56 + (i * 7 + shelf * 11) % 24;
+                var c = glass[(i + shelf * 2) % glass.Length];
+                svg.Path($"M{bx - 13} {y} V{y - tall + 22} Q{bx - 13} {y - tall + 8} {bx - 5} {y - tall + 2} V{y - tall - 10} " +
+                    $"H{bx + 5} V{y - tall + 2} Q{bx + 13} {y - tall + 8} {bx + 13} {y - tall + 22} V{y} Z", c, Paints.Ink, 3);
+                svg.Path($"M{bx - 6} {y - 8} V{y - tall + 20}", "none", "#ffffff", 3, 0.35f);
+            }
+        }
+    }
+
+    /// <summary>A lantern on a chain from the beam, with its glow softened.</summary>
+    static void Lamp(SvgPicture svg, float x)
+    {
+        Glow(svg, $"lamp{N(x)}", x, 280, 200, "#ffcc66", 0.4f);
+        svg.Path($"M{x} 120 V250", "none", "#1e1208", 4);
+        svg.Path(Polygon((x - 22, 250), (x + 22, 250), (x + 16, 300), (x - 16, 300)), "#ffcc66", "#1e1208", 4);
+        svg.Path(Polygon((x - 26, 244), (x + 26, 244), (x + 18, 232), (x - 18, 232)), "#3a2414", "#1e1208", 3);
     }
 
     /// <summary>
@@ -163,9 +273,16 @@ public static class Backdrops
             svg.Path(Polygon((x + w / 2f, 600 - h - w * 1.3f), (x + w / 2f + 26, 608 - h - w * 1.3f),
                 (x + w / 2f, 616 - h - w * 1.3f)), "#dbb566");
         }
+        for (var x = 1240; x < 1560; x += 28)
+            svg.Path(Polygon((x, 520), (x, 506), (x + 16, 506), (x + 16, 520)), stone);
         for (var i = 0; i < 6; i++)
+        {
+            Glow(svg, $"window{i}", 1276 + i * 48, 590, 26, "#ffb347", 0.5f);
             svg.Path(Polygon((1270 + i * 48, 580), (1282 + i * 48, 580), (1282 + i * 48, 600), (1270 + i * 48, 600)),
                 "#ffb347");
+        }
+        Glow(svg, "gate", 1400, 630, 70, "#ff8c33", 0.6f);
+        svg.Path("M1378 650 V622 Q1400 600 1422 622 V650 Z", "#ffcc66");
     }
 
     static void Tables(SvgPicture svg)

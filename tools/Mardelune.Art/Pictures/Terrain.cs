@@ -96,6 +96,30 @@ public static class Terrain
                 1.5f + (float)rng.NextDouble() * 2.5f, color);
     }
 
+    /// <summary>
+    /// A heaped cloud with a flat base: a row of overlapping puffs, tallest in the middle, drawn once in its shade
+    /// colour and once, a little higher, in its lit colour, so the underside stays dark.
+    /// </summary>
+    public static void Cumulus(SvgPicture svg, float x, float y, float width, string lit, string shade, int seed,
+        float opacity = 0.6f)
+    {
+        var rng = new Random(seed);
+        var puffs = Math.Max(6, (int)(width / 45));
+        var shapes = new List<(float X, float Y, float R)>();
+        for (var i = 0; i < puffs; i++)
+        {
+            var t = i / (puffs - 1f);
+            var middle = 1f - MathF.Abs(t - 0.5f) * 1.4f;
+            var r = width / (puffs - 1f) * (0.7f + 0.8f * middle) * (0.85f + 0.3f * (float)rng.NextDouble());
+            shapes.Add((x - width / 2f + t * width, y - r * 0.55f, r));
+        }
+        var under = string.Concat(shapes.Select(p => CircleAt(p.X, p.Y, p.R)));
+        var over = string.Concat(shapes.Select(p => CircleAt(p.X - p.R * 0.1f, p.Y - p.R * 0.3f, p.R * 0.8f)));
+        svg.Path(under + $"M{N(x - width / 2f)} {N(y - width * 0.03f)} H{N(x + width / 2f)} V{N(y)} H{N(x - width / 2f)} Z",
+            shade, "none", 0, opacity);
+        svg.Path(over, lit, "none", 0, opacity);
+    }
+
     /// <summary>Darkens the picture towards its edges, so the middle reads first.</summary>
     public static void Vignette(SvgPicture svg, string color = "#04101a", float strength = 0.85f)
     {

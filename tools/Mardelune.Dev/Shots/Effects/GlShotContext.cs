@@ -28,10 +28,8 @@ public sealed unsafe class GlShotContext
         if (context == null) throw new InvalidOperationException($"No OpenGL 3.3 context: {SDL_GetError()}");
         SDL_GL_MakeCurrent(window, context);
         var device = GlDevice.Create(name => SDL_GL_GetProcAddress(name));
-        Resources = ResourceIndex.ForApp();
-        var shaders = RenderResources.Register(Resources);
-        shaders.Problem += message => Console.Error.WriteLine("shader: " + message);
-        Renderer = new SceneRenderer(device, shaders);
+        _ = ShotResources.Index;
+        Renderer = new SceneRenderer(device, RenderResources.Shaders);
     }
 
     public static GlShotContext Shared => shared ??= new GlShotContext();
@@ -39,5 +37,5 @@ public sealed unsafe class GlShotContext
     public SceneRenderer Renderer { get; }
 
     /// <summary>The app's resources, with the model and picture loaders of the renderer.</summary>
-    public ResourceIndex Resources { get; private set; } = null!;
+    public ResourceIndex Resources => ShotResources.Index;
 }

@@ -15,13 +15,15 @@ sealed class PlayedAttack(AnimationPlayer? player, string clip) : Component, IAt
 
     public float Speed => 1;
 
-    public float Duration => player?[clip]?.Length ?? 0.8f;
+    public float Duration { get; } = player?[clip]?.Length ?? DefaultLength;
 
     public float ReleaseTime => -1;
 
     public AnimationPlayer? Character => player;
 
     public string AttackClip => clip;
+
+    const float DefaultLength = 0.8f;
 
     public override int ExecutionOrder => -20_000;
 

@@ -26,6 +26,6 @@ public interface IBowPresenter
     /// <summary>Grows by one each time the presenter looses a copied arrow.</summary>
     int Launches { get; }
 
-    /// <summary>Start and end of the last loosed arrow's flight, while that arrow flies.</summary>
-    bool LastFlight(out Vector3 from, out Vector3 to);
+    /// <summary>The flight of the last loosed arrow; may be none or gone.</summary>
+    IArrowFlight? LastFlight { get; }
 }

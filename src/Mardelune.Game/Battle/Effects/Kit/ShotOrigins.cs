@@ -39,11 +39,8 @@ public sealed class ShotOrigins : Component
     public Vector3 StaffTip(SceneObject? staffRoot, Vector3 fallback)
     {
         if (staffRoot is null || staffRoot.IsDestroyed) return fallback;
-        staff ??= [.. staffRoot.SelfAndDescendants(includeInactive: false)
-            .SelectMany(o => o.Components.OfType<Renderer>())];
-        var box = new Bounds(staffRoot.Transform.Position, Vector3.Zero);
-        foreach (var r in staff)
-            if (!r.IsDestroyed && r.Enabled) box = box.Encapsulate(r.Bounds);
+        staff ??= FxBounds.Renderers(staffRoot);
+        var box = FxBounds.Around(staffRoot.Transform.Position, staff);
         return box.Center + Vector3.UnitY * (box.Extents.Y * StaffTop);
     }
 

@@ -1,3 +1,4 @@
+using Mardelune.Game.Battle.Hud.Boss;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Canvas;
@@ -58,6 +59,7 @@ public sealed partial class HudKit
         SetAlign(text, align);
         node.AddComponent(text);
         LocalizedCanvasFont.Attach(text);
+        BossInlineIcons.Attach(text);
         return text;
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Simulation;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Platform.Animation;
@@ -12,14 +14,15 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Dev.Shots.Effects;
 
 /// <summary>A small lit clearing seen from the battle camera, with a hero on the left and an enemy on the
-/// right, stepped on a fake clock and drawn by the 3D renderer into a picture.</summary>
-public sealed class EffectShotStage : IDisposable
+/// right, stepped on a fake clock; <see cref="At"/> draws it with the 3D renderer, the rest runs windowless.</summary>
+public sealed class EffectStage : IDisposable
 {
     public const int FrameWidth = 640, FrameHeight = 400;
     static readonly Vector4 Grass = WorldArt.Hex("5d7a4a"), Shade = WorldArt.Hex("a7c4da");
     readonly RenderTexture target = new(FrameWidth, FrameHeight);
+    readonly List<SceneObject> units = [];
 
-    public EffectShotStage(string heroModel, string enemyModel = "Models/Skeleton")
+    public EffectStage(string heroModel, string enemyModel = EffectCases.Skeleton)
     {
         EffectsState.Reset();
         Engine = new Engine(new HeadlessHost());
@@ -33,6 +36,9 @@ public sealed class EffectShotStage : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>A straight road along x through the enemy's place, from x = −3.</summary>
+    public MapDef Road { get; } = new("stage", "Stage", [new Vec(-3, 0.3f), new Vec(4, 0.3f)], [], 8, 8, null, false);
+
     public Camera Camera { get; }
 
     public EffectActor Hero { get; }
@@ -43,12 +49,14 @@ public sealed class EffectShotStage : IDisposable
     public EffectActor Unit(string name, string model, Vector3 at, float yawDegrees)
     {
         var view = Engine.Scene.Create(name);
+        units.Add(view);
         view.Transform.Position = at;
         view.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
-        var body = GlShotContext.Shared.Resources.Load<ModelAsset>(model) is { } asset
+        var body = ShotResources.Index.Load<ModelAsset>(model) is { } asset
             ? Engine.Scene.Instantiate(asset.Template, view)
             : WorldArt.Shape("Body", PrimitiveKind.Capsule, view, Vector3.UnitY * 0.5f, new Vector3(0.5f, 0.5f, 0.5f),
                 WorldArt.Mat(Shade));
+        body.Name = "Body";
         var player = body.GetComponent<AnimationPlayer>();
         var clip = player?.States.FirstOrDefault(s => s.Name.Contains("ttack", StringComparison.Ordinal));
         var attack = view.AddComponent(new PlayedAttack(player, clip?.Name ?? ""));
@@ -69,9 +77,19 @@ public sealed class EffectShotStage : IDisposable
         Camera.TargetTexture = target;
         renderer.Render(Mardelune.Platform.Rendering.Frame.RenderWorld.For(Engine.Scene), Camera.View, FrameWidth,
             FrameHeight);
-        var pixels = renderer.ReadPixels(target);
-        return Flip(pixels);
+        return renderer.ReadPixels(target);
     }
+
+    /// <summary>The objects the stage did not make that are still active in the scene.</summary>
+    public List<SceneObject> Leftovers()
+    {
+        var own = new HashSet<SceneObject>(units) { Camera.Object };
+        return [.. Engine.Scene.Roots.Where(r => r.ActiveInHierarchy && !own.Contains(r) && r.Name is not ("Sun" or "Clearing"))
+            .Concat(units.Where(o => !o.IsDestroyed).SelectMany(o => o.Children)
+                .Where(c => c.Name != "Body" && c.ActiveInHierarchy))];
+    }
+
+    public static void Attack(EffectActor actor) => ((PlayedAttack)actor.HeroAnimation!).Attack();
 
     public void Dispose()
     {
@@ -83,11 +101,11 @@ public sealed class EffectShotStage : IDisposable
     {
         var eye = Engine.Scene.Create("Main camera");
         eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
-        eye.Transform.Position = new Vector3(0, 0.5f, 0) - eye.Transform.Forward * 14;
+        eye.Transform.Position = new Vector3(0, 0.85f, 0) - eye.Transform.Forward * 14;
         return eye.AddComponent(new Camera
         {
             Orthographic = true,
-            OrthographicSize = 1.9f,
+            OrthographicSize = 2.1f,
             NearClip = 0.1f,
             FarClip = 60,
             BackgroundColor = WorldArt.Hex("294758"),
@@ -106,14 +124,5 @@ public sealed class EffectShotStage : IDisposable
         var box = new Bounds(view.Transform.Position, Vector3.Zero);
         foreach (var r in body.GetComponentsInChildren<Renderer>()) box = box.Encapsulate(r.Bounds);
         return new Bounds(box.Center - view.Transform.Position, box.Extents);
-    }
-
-    static byte[] Flip(byte[] rgba)
-    {
-        var row = FrameWidth * 4;
-        var flipped = new byte[rgba.Length];
-        for (var y = 0; y < FrameHeight; y++)
-            Array.Copy(rgba, y * row, flipped, (FrameHeight - 1 - y) * row, row);
-        return flipped;
     }
 }

@@ -1,0 +1,100 @@
+using Mardelune.Dev.Shots.Kit;
+using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Boss;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.Panels.Portraits;
+using Mardelune.Game.UI.Kit;
+using Mardelune.Platform.Canvas;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
+using SkiaSharp;
+
+namespace Mardelune.Dev.Shots.BattleHud;
+
+/// <summary>
+/// The battle panels' blocks on one screen: an ornate window with its gold heading, separator and buttons beside
+/// a book list of sections and copy with boss marks, owned and grey hero pictures, over a dim arena.
+/// </summary>
+public sealed class PanelKitShot : IShotScene
+{
+    public string Name => "battle.panels.kit";
+
+    public void Render(SKCanvas canvas, ShotOptions options)
+    {
+        KitResources.Index = KitStage.Resources;
+        LocalizationTables.Resources = KitStage.Resources;
+        LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
+        using var ui = new UiCanvas("Mobile interface") { Locale = options.Locale };
+        ui.SetScreenSize(options.Width, options.Height);
+        var root = ui.Root.AddChild("Safe area");
+        root.Stretch();
+        root.AddComponent(new ColorBox { Color = new SKColor(0x12, 0x24, 0x2c) });
+        var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
+        var sheet = app.Hud.Box(root, 0, 0, 1600, 900, SKColors.Transparent, "Sheet");
+        app.Hud.FullScreenModalShade(sheet, new SKColor(0x02, 0x06, 0x0c, 0x80));
+        Window(app, sheet);
+        Book(app, sheet);
+        // One frame, as the game runs one before it draws: texts with boss marks place their pictures in it.
+        ui.Update(0);
+        ui.Render(canvas);
+    }
+
+    static void Window(GameApp app, RectNode sheet)
+    {
+        var kit = app.Panels;
+        const float w = 760, h = 560;
+        var window = kit.OrnateWindow("Augment choice", sheet, 60, 170, w, h, kit.OrnateScale(w, h));
+        var veil = app.Hud.HudBox("Result veil", window, 0, 0, w, h, new SKColor(0x04, 0x10, 0x1a, 0x9c));
+        veil.SiblingIndex = 1;
+        kit.AugmentTitle(window, "Choose an augment", 40, w - 40, 70, 44);
+        kit.OrnateRule(window, 118, w, 520);
+        string[] names = ["Far watch", "Treasury", "Fortress"];
+        string[] pictures = ["MatchDepth/augment-far_watch", "MatchDepth/augment-treasury", "MatchDepth/augment-fortress"];
+        for (var i = 0; i < 3; i++)
+        {
+            var card = kit.HeroSurfaceButton("Augment " + i, window, 40 + i * 232, 150, 216, 270, HudPalette.SurfaceLine,
+                () => { }, true, 12).Node!;
+            kit.ResultArtwork(card, pictures[i], 38, 18, 140, 140, contain: true);
+            kit.ResultText(card, names[i], 10, 170, 196, 34, 22, HudPalette.Gold, serif: true, HudAlign.MiddleCenter);
+            kit.BookCopy(card, "+1 gold each wave; more against bosses", 16, 208, 184, 15, BookPalette.BookMuted);
+        }
+        kit.SkinButton("Augment reroll", window, 150, 450, 264, 56, () => { }, "button-gold", enabled: true);
+        app.Hud.HudText(window, "Reroll · 2", 150, 450, 264, 56, 24, HudPalette.Ink, HudAlign.MiddleCenter);
+        kit.SkinButton("Augment reroll off", window, 434, 450, 180, 56, () => { }, "button-gold", enabled: false);
+    }
+
+    static void Book(GameApp app, RectNode sheet)
+    {
+        var kit = app.Panels;
+        var book = kit.BookSurface("Hero book", sheet, 880, 120, 660, 660, BookPalette.BookLine, 14);
+        kit.ResultText(book, "Hero book", 28, 18, 400, 44, 32, BookPalette.BookGold, serif: true, HudAlign.MiddleLeft);
+        var tab = kit.BookButton("Heroes tab", book, 440, 20, 190, 40, BookPalette.BookGold, () => { }, true, 8);
+        PanelKit.BookSelectedSurface(tab.Node!);
+        app.Hud.HudText(tab.Node!, "Heroes", 0, 0, 190, 40, 18, BookPalette.BookWhite, HudAlign.MiddleCenter);
+        var (_, list) = kit.BookScroll("Hero book list", book, 24, 80, 612, 556, 900, 1, _ => { });
+        kit.BookSectionTitle(list, "Moon wolf", 0, 580, "Hero section");
+        Portraits(app, list);
+        kit.BookCopy(list, BossInlineIcons.MarkBossReferences(VornText.LocaleCode == "ru"
+            ? "Каждая третья атака оглушает цель. Против босса урон удваивается."
+            : "Every third attack stuns the target. Against a [boss] the damage is doubled."),
+            150, 60, 420, 18, BookPalette.BookWhite);
+        kit.BookSectionTitle(list, "Alliance", 200, 580, "Alliance section");
+        kit.BookCopy(list, "Two wolves: +10 % attack speed. Four wolves: +25 % and a howl at the start of each wave.",
+            0, 256, 580, 17, BookPalette.BookMuted);
+        kit.BookSectionTitle(list, "Drop odds", 360, 580, "Odds section");
+        for (var i = 0; i < 4; i++)
+            app.Hud.HudBox("Odds bar " + i, list, 0, 420 + i * 36, 80 + i * 120, 22, PanelKit.ItemRarityColor(i));
+    }
+
+    static void Portraits(GameApp app, RectNode list)
+    {
+        var emblem = KitResources.Image("UI/Battle/race-wolves");
+        app.Hud.CardRect("Owned", list, 0, 56, 64, 76).AddComponent(new RawImage { Image = emblem, PreserveAspect = true });
+        app.Hud.CardRect("Missing", list, 72, 56, 64, 76).AddComponent(new RawImage
+        {
+            Image = GreyTextures.GreyTexture(emblem, 0.5f),
+            PreserveAspect = true,
+        });
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Effects.Attacks;
+using Mardelune.Game.Battle.Effects.Buffs;
+using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Game.Battle.Effects.Ultimates;
+using Mardelune.Game.Battle.Effects.World;
+
+namespace Mardelune.Dev.Shots.Effects;
+
+/// <summary>Every ability effect, started as the battle's dispatch starts it: the table behind the effect
+/// filmstrips and the effect tests.</summary>
+public static class EffectCases
+{
+    public const string Skeleton = "Models/Skeleton";
+    static readonly Vector3 Aim = new(1.5f, 0.45f, 0.3f), Ground = new(1.5f, 0.15f, 0.3f);
+    static readonly Vector3 Chest = new(1.5f, 0.7f, 0.3f);
+
+    public static readonly EffectCase[] All =
+    [
+        new("runa-frost-shot", "runa", [0.6, 0.7, 0.78, 0.86, 0.95, 1.05], s => Attacked(s,
+            () => RunaFrostShotVisual.Begin(s.Hero, s.Enemy, Aim, Echoes(s), UltFx.Moon))),
+        new("vespa-plague-shot", "vespa", [0.05, 0.15, 0.3, 0.45, 0.65, 0.85], s =>
+            VespaPlagueShotVisual.Begin(s.Hero, s.Enemy, Ground, 0.625f, false, UltFx.Plague)),
+        new("vespa-plague-burst", "vespa", [0.05, 0.2, 0.32, 0.45, 0.6, 0.85], s =>
+            VespaPlagueShotVisual.Begin(s.Hero, s.Enemy, Ground, 0.625f, true, UltFx.Plague)),
+        new("taire-frost-arrow", "taire", [0.3, 0.38, 0.45, 0.52, 0.6, 0.75], s => Shot(s,
+            () => TaireFrostArrowVisual.Begin(s.Hero, s.Enemy, Chest, UltFx.Ice))),
+        new("skoll-eclipse", "skoll", [0.2, 0.3, 0.4, 0.5, 0.6, 0.7], s => Attacked(s,
+            () => SkollEclipseVisual.Begin(s.Hero, s.Enemy, false, false, null, false, Aim, Aim, UltFx.Soul))),
+        new("skoll-eclipse-shadow", "skoll", [0.25, 0.33, 0.4, 0.48, 0.56, 0.7], s => Attacked(s, () =>
+        {
+            var second = s.Unit("Second", Skeleton, new Vector3(0.4f, 0, -1.2f), -30);
+            return SkollEclipseVisual.Begin(s.Hero, s.Enemy, true, true, second, true, Aim,
+                new Vector3(0.4f, 0.45f, -1.2f), UltFx.Soul);
+        })),
+        new("morr-grave-shot", "morr", [0.2, 0.38, 0.44, 0.52, 0.7, 1.1], s => Crossbow(s, false), Events: 2),
+        new("morr-plain-shot", "morr", [0.2, 0.38, 0.42, 0.45, 0.5, 0.6], s => Crossbow(s, true), Events: 2),
+        new("aelira-tide", "aelira", [0.3, 0.45, 0.55, 0.65, 0.75, 0.9], s => Attacked(s, () =>
+            AeliraTideVisual.Begin(s.Hero, [.. Allies(s, "aelira"), s.Hero], UltFx.Starlight))),
+        new("aelira-star-buff", "aelira", [0.1, 0.3, 0.6, 1.0, 1.4, 1.7], s =>
+        {
+            var view = AeliraStarBuffView.On(s.Hero, UltFx.Starlight);
+            return s.Hero.Object.AddComponent(new BuffFeed(view.Sample, 2, 1.6f));
+        }, (_, feed) => ((BuffFeed)feed).End()),
+        new("mira-ground-fire", "mira", [0.05, 0.3, 0.5, 0.8, 1.0, 1.3], s =>
+        {
+            var zone = new GroundZone { uid = 1, position = new(0.6f, 0.2f), radius = 0.9f, starts = 0.1f, expires = 1.2f };
+            var view = UltFx.Object("Mira ground fire • 1").AddComponent(new GroundFireVisual());
+            return view.Object.AddComponent(new ZoneFeed(zone, view.Sample, 1.25f));
+        }, (_, feed) => ((ZoneFeed)feed).End()),
+        new("aldren-seal", "aldren", [1.05, 1.15, 1.25, 1.3, 1.38, 1.55], s => Attacked(s,
+            () => AldrenSealVisual.Begin(s.Hero, s.Enemy, Ground, UltFx.Sun))),
+        new("elion-thorn", "elion", [0.25, 0.4, 0.45, 0.5, 0.6, 0.8], s => Attacked(s,
+            () => ElionThornVisual.Begin(s.Hero, s.Enemy, Ground, UltFx.Root))),
+        new("elion-bloom", "elion", [0.1, 0.3, 0.6, 0.9, 1.3, 1.7], s =>
+        {
+            var view = ElionBloomVisual.On(s.Hero, UltFx.Root);
+            return s.Hero.Object.AddComponent(new BuffFeed((_, left) => view.Sample(left), 1, 1.5f));
+        }, (_, feed) => ((BuffFeed)feed).End()),
+        new("nox-reap", "nox", [0.72, 0.8, 0.86, 0.92, 0.98, 1.05], s => Attacked(s,
+            () => NoxReapVisual.Begin(s.Hero, s.Enemy, Aim, false, UltFx.Soul))),
+        new("nox-reap-doubled", "nox", [0.8, 0.88, 0.93, 0.98, 1.04, 1.12], s => Attacked(s,
+            () => NoxReapVisual.Begin(s.Hero, s.Enemy, Aim, true, UltFx.Soul))),
+        new("garr-bolt", "gar", [0.33, 0.36, 0.4, 0.45, 0.52, 0.62], s => Attacked(s,
+            () => GarrBoltVisual.Begin(s.Hero, s.Enemy, Ground, 1.1f, false, UltFx.Storm))),
+        new("garr-random-strike", "gar", [0.02, 0.05, 0.08, 0.12, 0.2, 0.3], s =>
+            GarrBoltVisual.Begin(null, s.Enemy, Ground, 0, true, UltFx.Storm)),
+        new("fang-claws", "fang", [0.6, 0.66, 0.72, 1.22, 1.3, 1.36], s => Attacked(s, () =>
+        {
+            var claws = FangClawVisual.Of(s.Hero)!;
+            var front = new Vector3(1.3f, 1.1f, -0.2f);
+            return s.Engine.Scene.Create("Hit cues").AddComponent(new TimedCues(() => claws.Hit(front), 0.62f, 1.28f));
+        }), Events: 2),
+        new("azar-souls", "azar", [0.3, 0.45, 0.55, 0.62, 0.7, 0.8], s => Attacked(s, () =>
+            AzarSoulsVisual.Begin(s.Hero, s.Enemy, Aim, [.. Echoes(s).Select(e => (e, FxActor.Position(e)))], UltFx.Oblivion))),
+        new("azar-verdict", "azar", [0.3, 0.42, 0.5, 0.6, 0.75, 0.95], s => Attacked(s, () =>
+        {
+            var verdict = AzarVerdictVisual.Begin(7, s.Enemy, Ground, UltFx.Oblivion);
+            AzarVerdictVisual.Waiting(7)!.Cue(s.Hero);
+            return verdict;
+        })),
+        new("taire-frost-fan", "taire", [0.2, 0.38, 0.45, 0.55, 0.7, 0.95], s => Shot(s,
+            () => TaireFanVisual.Begin(s.Hero, Ground, 1.2f, UltFx.Ice))),
+        new("runa-moon", "runa", [0.3, 0.4, 0.5, 0.6, 0.75, 0.95], s => Attacked(s,
+            () => RunaMoonVisual.Begin(s.Hero, s.Enemy, Aim, 1.1f, UltFx.Moon))),
+    ];
+
+    public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
+        ?? throw new ArgumentException("no effect case " + name);
+
+    static EffectActor[] Echoes(EffectStage s) =>
+    [
+        s.Unit("Echo", Skeleton, new Vector3(0.6f, 0, -1.1f), -60),
+        s.Unit("Echo", Skeleton, new Vector3(1.2f, 0, 1.4f), -120),
+    ];
+
+    /// <summary>Two more heroes of the board behind the caster.</summary>
+    static EffectActor[] Allies(EffectStage s, string hero) =>
+    [
+        s.Unit("Ally", "Models/Heroes/" + hero, new Vector3(-0.3f, 0, -1.2f), 120),
+        s.Unit("Ally", "Models/Heroes/" + hero, new Vector3(-0.2f, 0, 1.3f), 60),
+    ];
+
+    /// <summary>Gives the hero a bow and draws a shot at the enemy.</summary>
+    static T Shot<T>(EffectStage s, Func<T> start)
+    {
+        var bow = s.Hero.Object.AddComponent(new StandInBow());
+        s.Hero.TaireShot = bow;
+        bow.Shoot(Chest);
+        return start();
+    }
+
+    /// <summary>Gives the hero a crossbow and fires it; the match has pushed the enemy 1.2 back along the road.</summary>
+    static MorrGraveShotVisual Crossbow(EffectStage s, bool plain)
+    {
+        const float from = 4.5f, to = 3.3f;
+        var bow = s.Hero.Object.AddComponent(new StandInCrossbow());
+        s.Hero.ShotVisual = bow;
+        bow.Shoot();
+        var back = s.Road.At(to);
+        s.Enemy.Target = new Vector3(back.x, 0, back.z);
+        return MorrGraveShotVisual.Begin(s.Hero, s.Road, s.Enemy, plain, Chest, from, plain ? from : to,
+            UltFx.Grave);
+    }
+
+    static T Attacked<T>(EffectStage s, Func<T> start)
+    {
+        EffectStage.Attack(s.Hero);
+        return start();
+    }
+}

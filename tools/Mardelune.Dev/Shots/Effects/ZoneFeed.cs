@@ -1,0 +1,22 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Dev.Shots.Effects;
+
+/// <summary>Stands in for the battle view's sync of one ground zone: samples the zone's view with the stage clock
+/// each frame and destroys the view once the zone is gone from the match; <see cref="End"/> removes it now.</summary>
+sealed class ZoneFeed(GroundZone zone, Action<GroundZone, float> sample, float goneAfter) : Component
+{
+    float clock;
+
+    public override int ExecutionOrder => -10_000;
+
+    public void End() => clock = goneAfter;
+
+    protected override void Update()
+    {
+        clock += Time.DeltaTime;
+        if (clock >= goneAfter) Object.Destroy();
+        else sample(zone, clock);
+    }
+}

@@ -30,6 +30,7 @@ using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Preferences;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Game.App;
@@ -356,6 +357,7 @@ public sealed class GameApp : Component
     protected override void OnEnable()
     {
         VornText.Changed += RefreshLocalizedBattle;
+        BattlePreferences.EffectsChanged += View.ApplyBattleEffects;
         if (Engine is { } engine) engine.EarlyUpdate += RouteInput;
         Startup.Gate.BeginContentCheck();
     }
@@ -363,6 +365,7 @@ public sealed class GameApp : Component
     protected override void OnDisable()
     {
         VornText.Changed -= RefreshLocalizedBattle;
+        BattlePreferences.EffectsChanged -= View.ApplyBattleEffects;
         if (Engine is { } engine) engine.EarlyUpdate -= RouteInput;
     }
 

@@ -1,6 +1,9 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Effects.Attacks;
+using Mardelune.Game.Battle.Effects.Buffs;
+using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Game.Battle.Effects.Ultimates;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings.Preferences;
@@ -83,8 +86,35 @@ public sealed class BattleViewSync
     /// <summary>The battle effect preferences changed: views they now forbid go, and the views sync again.</summary>
     public void ApplyBattleEffects()
     {
-        if (!BattlePreferences.AttackEffects) EndViews<RunaFrostShotVisual>();
+        if (!BattlePreferences.AttackEffects) EndAttackVisuals();
+        if (!BattlePreferences.UltimateEffects) EndUltimateVisuals();
         if (app.state is not null && !app.home) SyncViews();
+    }
+
+    static void EndAttackVisuals()
+    {
+        EndViews<RunaFrostShotVisual>();
+        EndViews<VespaPlagueShotVisual>();
+        EndViews<TaireFrostArrowVisual>();
+        EndViews<AldrenSealVisual>();
+        EndViews<ElionThornVisual>();
+        EndViews<NoxReapVisual>();
+        EndViews<GarrBoltVisual>();
+        EndViews<SkollEclipseVisual>();
+        EndViews<AzarSoulsVisual>();
+        EndViews<AzarVerdictVisual>();
+        EndLooks<ElionBloomVisual>();
+    }
+
+    // A plain grave shot is the stand-in every level shows, so only the full one goes.
+    static void EndUltimateVisuals()
+    {
+        EndViews<MorrGraveShotVisual>(v => !v.Plain);
+        EndViews<TaireFanVisual>();
+        EndViews<RunaMoonVisual>();
+        EndViews<AeliraTideVisual>();
+        EndLooks<AeliraStarBuffView>();
+        EndLooks<UltHitFlash>();
     }
 
     /// <summary>Destroys the whole object of every live component of type <typeparamref name="T"/> that

@@ -166,6 +166,24 @@ public sealed class ViewSyncTests
     }
 
     [Fact]
+    public void Ending_views_takes_their_objects_and_ending_looks_leaves_them()
+    {
+        using var stage = new BattleStage();
+        var keep = stage.Engine.Scene.Create("Kept").AddComponent<Mardelune.Game.Battle.View.Combat.MagicEffect>();
+        var gone = stage.Engine.Scene.Create("Gone").AddComponent<Mardelune.Game.Battle.View.Combat.MagicEffect>();
+        var spinner = stage.Engine.Scene.Create("Spinner").AddComponent<Mardelune.Game.Arena.Toolkit.Drift>();
+
+        BattleViewSync.EndViews<Mardelune.Game.Battle.View.Combat.MagicEffect>(e => e.Object.Name == "Gone");
+        BattleViewSync.EndLooks<Mardelune.Game.Arena.Toolkit.Drift>();
+        stage.Engine.Step();
+
+        Assert.False(keep.IsDestroyed);
+        Assert.True(gone.Object.IsDestroyed);
+        Assert.True(spinner.IsDestroyed);
+        Assert.False(spinner.Object.IsDestroyed);
+    }
+
+    [Fact]
     public void Orbs_appear_once_and_go_when_collected()
     {
         using var stage = new BattleStage();

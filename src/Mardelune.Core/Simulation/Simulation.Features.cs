@@ -11,6 +11,9 @@ public sealed partial class Simulation
 {
     public string SetRelic(Player p, string? relicId) => Economy.SetRelic(p, relicId);
 
+    /// <summary>How many times an abyss strikes while it lasts; the skill texts show it.</summary>
+    public static int AbyssTicks(AbilityConfig a) => Combat.CrowdControl.AbyssTicks(a);
+
     public string AssignBotRelic(Player bot) => Economy.AssignBotRelic(bot);
 
     public void RefreshPairings() => Invasions.RefreshPairings();

@@ -352,6 +352,8 @@ public sealed class GameApp : Component
     public void RefreshLocalizedBattle()
     {
         uiKey = "";
+        if (ui is null) return;
+        if (!home && state is not null) BuildHud();
     }
 
     protected override void OnEnable()
@@ -380,10 +382,23 @@ public sealed class GameApp : Component
     {
         if (!booted) return;
         account?.SetActivity(!home);
+        Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
-        if (!home && state is not null) Steps.Advance();
+        if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
         BattleAudio.UpdateBattleAudio();
+    }
+
+    /// <summary>The battle's part of a frame, in its fixed order.</summary>
+    void BattleFrame()
+    {
+        Steps.Advance();
+        Presentation.ValidateViewedPlayer();
+        Roster.ApplyTouchSlop();
+        Roster.TrackInterfacePointers();
+        Hotkeys.UpdateHotkeys();
+        Roster.UpdateRosterPointer();
+        RefreshHud();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

@@ -42,8 +42,14 @@ public abstract class TextsFixture : IDisposable
 
     protected static void Select(string code) => LocalizationTables.Select(new LocaleInfo(code));
 
+    /// <summary>What a test class set up beyond the tables, undone before the shared reset.</summary>
+    protected virtual void TearDown()
+    {
+    }
+
     public void Dispose()
     {
+        TearDown();
         PlatformState.Reset();
         Directory.Delete(folder, recursive: true);
         GC.SuppressFinalize(this);

@@ -106,14 +106,17 @@ public static class ArenaHomes
         svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#sky)");
         svg.Filtered("haze", g => Firs(g, 37, 620, "#2a4a48", 1.5f, 820, 1100));
         svg.Filtered("soft", g => Mist(g, 540, 160, 0.5f));
+        // A middle row, unbroken, so the clearing opens onto deeper forest rather than onto bare mist.
+        svg.Filtered("haze", g => Firs(g, 39, 690, "#22423f", 1.2f, -1000, -1000));
+        svg.Filtered("soft", g => Mist(g, 620, 110, 0.2f));
         Firs(svg, 41, 720, "#183432", 1.9f, 740, 1180);
         svg.Filtered("soft", g =>
         {
             foreach (var x in (ReadOnlySpan<float>)[820, 960, 1080])
                 g.Path(Polygon((x, 0), (x + 60, 0), (x + 220, 900), (x - 80, 900)), "url(#shaft)", "none", 0, 0.3f);
-            Glow(g, "clearing", 960, 800, 360, "#ffe6ba", 0.55f);
+            Glow(g, "clearing", 960, 800, 360, "#ffe6ba", 0.4f);
         });
-        svg.Path("M0 820 Q960 740 1920 820 V1080 H0 Z", "url(#meadow)");
+        svg.Path("M0 820 Q960 670 1920 820 V1080 H0 Z", "url(#meadow)");
         svg.Path("M560 1080 Q860 880 940 800 Q960 790 980 800 Q1060 880 1360 1080 Z", "#9a8a5a");
         Stream(svg);
         Groves(svg, 43, 930, "#1f4a2a", "#143220", 1.7f, 5, 0, 480);
@@ -144,6 +147,7 @@ public static class ArenaHomes
         svg.Filtered("haze", g => g.Path(Ridge(61, 610, 190, 6, sharp: true), "#6a8aa4"));
         svg.Path("M0 640 H1920 V1080 H0 Z", "url(#sea)");
         svg.Path("M0 660 H1920", "none", "#cfe8f0", 2, 0.5f);
+        svg.Filtered("haze", g => MoonPath(g, 1500, 664));
         foreach (var (x, y, w) in (ReadOnlySpan<(float, float, float)>)[(200, 700, 160), (1620, 690, 220), (300, 930, 260),
             (1600, 960, 300)])
             Floe(svg, x, y, w);
@@ -154,6 +158,20 @@ public static class ArenaHomes
         svg.Filtered("soft", g => Mist(g, 600, 90, 0.55f));
         Vignette(svg, "#04101a", 0.75f);
         return svg.Bytes();
+    }
+
+    /// <summary>The moon's glitter on the sea: short dashes in a column that widens and fades toward the viewer.</summary>
+    static void MoonPath(SvgPicture svg, float x, float top)
+    {
+        var rng = new Random(67);
+        for (var i = 0; i < 90; i++)
+        {
+            var t = MathF.Sqrt((float)rng.NextDouble());
+            var y = top + 6 + t * 380;
+            var cx = x + ((float)rng.NextDouble() - 0.5f) * (30 + t * 220);
+            var half = 6 + (float)rng.NextDouble() * (10 + t * 22);
+            svg.Path($"M{N(cx - half)} {N(y)} H{N(cx + half)}", "none", "#f6f1e6", 2 + t * 3, 0.7f * (1 - t * 0.6f));
+        }
     }
 
     static void Haystack(SvgPicture svg, float x, float y, float k)

@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.App.Link;
 
@@ -14,12 +15,15 @@ public sealed class LinkErrors(GameApp app)
     /// <summary>True when the pump must stop.</summary>
     public bool Handle(Response response)
     {
+        // A refused command may have been a purchase: that offer is no longer on its way.
+        app.Tavern.ClearTavernPending();
         if (app.queuedFormat == 0 && app.cancelPending && response.error == NotQueued)
         {
             // The cancel crossed the end of the queue on the way.
             app.cancelPending = false;
             return false;
         }
+        app.Refuse(VornText.Error(response.error));
         return false;
     }
 }

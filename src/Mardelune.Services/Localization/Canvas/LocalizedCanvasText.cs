@@ -1,45 +1,56 @@
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Localization.Canvas;
 
 /// <summary>
-/// Fills the canvas text of its node with one key of the interface table, and again whenever the texts
-/// change (a locale switch, a new font set).
+/// Fills the canvas text of its node with one key of the interface table, in the selected locale and typeset
+/// for its line breaking, and again whenever the locale or the table changes. Only that locale's text is shown.
 /// </summary>
 public sealed class LocalizedCanvasText : CanvasComponent
 {
+    readonly LocalizedStringReference reference = new(VornText.TableName, "");
     CanvasText? target;
-    string key = "";
-    object?[] arguments = [];
+    bool configured;
     bool listening;
 
-    public bool Configured => key.Length > 0;
+    public bool Configured => configured;
 
     public void Bind(string textKey, params object?[] args)
     {
         target = Node?.GetComponent<CanvasText>() ?? throw new InvalidOperationException("No canvas text to bind.");
         LocalizedCanvasFont.Attach(target);
-        key = textKey;
-        arguments = args;
-        if (!listening)
-        {
-            listening = true;
-            VornText.Changed += Fill;
-        }
-        Fill();
+        Unsubscribe();
+        reference.Set(textKey, args);
+        configured = true;
+        Subscribe();
     }
 
-    protected override void OnDestroyed()
+    protected override void OnAttached()
+    {
+        if (configured) Subscribe();
+    }
+
+    protected override void OnDestroyed() => Unsubscribe();
+
+    void Subscribe()
+    {
+        if (listening) return;
+        listening = true;
+        reference.StringChanged += Fill;
+    }
+
+    void Unsubscribe()
     {
         if (!listening) return;
         listening = false;
-        VornText.Changed -= Fill;
+        reference.StringChanged -= Fill;
     }
 
-    void Fill()
+    void Fill(string value)
     {
-        if (target is null || target.IsDestroyed || !Configured) return;
-        target.Text = VornText.Get(key, arguments);
+        if (target is null || target.IsDestroyed) return;
+        target.Text = VornText.Typeset(value);
     }
 }

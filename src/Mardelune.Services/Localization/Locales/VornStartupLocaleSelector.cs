@@ -17,8 +17,7 @@ public sealed class VornStartupLocaleSelector : IStartupLocaleSelector
 
     public List<LocaleSpecification> locales = [];
 
-    /// <summary>Whether a locale's language pack is on the device: English always, any other locale when its
-    /// tables are; content delivery may answer instead.</summary>
+    /// <summary>Whether a locale's language pack is on the device; content delivery answers unless replaced.</summary>
     public static Func<string, bool> PackInstalled { get; set; } = DefaultPackInstalled;
 
     static VornStartupLocaleSelector() => PlatformState.RegisterReset(() => PackInstalled = DefaultPackInstalled);
@@ -49,6 +48,5 @@ public sealed class VornStartupLocaleSelector : IStartupLocaleSelector
         return availableLocales.FirstOrDefault(l => l.Code == code);
     }
 
-    static bool DefaultPackInstalled(string code) =>
-        code is "" or "en" || LocalizationTables.HasTable(Hub.VornText.TableName, code);
+    static bool DefaultPackInstalled(string code) => Content.Packs.ContentPacks.LocaleInstalled(code);
 }

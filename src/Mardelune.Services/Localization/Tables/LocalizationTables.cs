@@ -16,6 +16,7 @@ public static class LocalizationTables
     const string LogTag = "Localization";
 
     static ResourceIndex? resources;
+    static TaskCompletionSource initialized = NewInitialization();
     static Func<string, LocaleInfo, Task<StringTable?>>? loader;
 
     static LocalizationTables() => PlatformState.RegisterReset(Reset);
@@ -47,8 +48,22 @@ public static class LocalizationTables
     {
         Available = available;
         Started = true;
-        Select(selector.GetStartupLocale(available));
+        try
+        {
+            Select(selector.GetStartupLocale(available));
+        }
+        catch (Exception e)
+        {
+            initialized.TrySetException(new InvalidOperationException("The localisation tables failed to start", e));
+            throw;
+        }
+        initialized.TrySetResult();
     }
+
+    /// <summary>Completes once the tables have started; fails when starting them failed.</summary>
+    public static Task Initialization => initialized.Task;
+
+    static TaskCompletionSource NewInitialization() => new();
 
     /// <summary>The offered locale of this code (exact), or null.</summary>
     public static LocaleInfo? Find(string code) => Available.FirstOrDefault(l => l.Code == code);
@@ -108,5 +123,6 @@ public static class LocalizationTables
         SelectedChanged = null;
         Available = [];
         Started = false;
+        initialized = NewInitialization();
     }
 }

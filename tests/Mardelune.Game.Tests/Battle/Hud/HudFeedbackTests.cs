@@ -1,3 +1,4 @@
+using Mardelune.Game.App;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Services.Settings.Audio;
 using Xunit;
@@ -19,6 +20,7 @@ public sealed class HudFeedbackTests : IDisposable
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault("ui_error"));
         Assert.Equal(0, GameAudio.Played.GetValueOrDefault("ui_click"));
         Assert.Equal("Not enough gold", stage.App.Feedback.notice);
+        Assert.Equal([("Not enough gold", "", true)], stage.App.notices.waiting);
     }
 
     [Theory]
@@ -41,5 +43,27 @@ public sealed class HudFeedbackTests : IDisposable
 
         Assert.Equal(clicks, GameAudio.Played.GetValueOrDefault("ui_click"));
         Assert.Equal(played + clicks, GameAudio.Count);
+    }
+
+    [Fact]
+    public void AtHomeANoticeShowsOnItsOwnPanelForFourSeconds()
+    {
+        var app = stage.Engine.Scene.Create("Root object").AddComponent(new GameApp
+        {
+            canvas = stage.Canvas,
+            ui = stage.Ui,
+            home = true,
+        });
+
+        app.Toast("The season has ended");
+        var panel = stage.Ui.Find("Panel")!;
+        Assert.Equal("The season has ended", stage.Ui.Find("Text")!.GetComponent<Platform.Canvas.CanvasText>()!.Text);
+        Assert.Equal(app.Feedback.noticeUntil, Platform.Hosting.Engine.Current!.Time.UnscaledTime + 4, 3);
+
+        stage.Engine.StepSeconds(3.5);
+        Assert.False(panel.IsDestroyed);
+        stage.Engine.StepSeconds(1);
+        Assert.True(panel.IsDestroyed);
+        Assert.Null(stage.Ui.Find("Text"));
     }
 }

@@ -33,6 +33,25 @@ public sealed class HudRefreshTests : IDisposable
     }
 
     [Fact]
+    public void TheFingerprintNamesEverythingTheScreenIsBuiltFrom()
+    {
+        var (app, me) = (stage.App, stage.Me);
+        app.state!.wave = 4;
+        (me.tavern, me.tavernDiscount, me.tavernFrozen, me.freeRerolls, me.relicRerolls) = (3, 1, true, 2, 0);
+        me.inventory.AddRange(["axe", "ring"]);
+        me.heroes.Add(new Hero { uid = 5, id = "gar", stars = 2, slot = 3, item = "axe" });
+        me.itemOrders.Add(new ItemOrder { uid = 5, source = 1, item = "ring", carried = true });
+        (app.rangeHeroUid, app.openAlliance, app.allianceTip, app.allianceTipCard) = (5, 2, "wolves", true);
+        app.state.players[1].hp = 0;
+
+        var key = app.HudRefresh.Key;
+
+        Assert.Equal("you" + "" + "" + "prep" + "True" + "4" + "alive" + "3:1True:2:0:0FalseFalse" + "52" + "wolvesc"
+            + "gar,nox,runa" + "axe,ring" + "1>5:ring:False:True" + "5:2:False:3:axe"
+            + "Ysolde:1:True,Brannoc:0:True" + Services.Settings.Input.Controls.Version, key);
+    }
+
+    [Fact]
     public void AnItemOrderedInCombatRebuildsTheBackpack()
     {
         stage.Me.heroes.Add(new Hero { uid = 5, id = "gar" });
@@ -52,6 +71,7 @@ public sealed class HudRefreshTests : IDisposable
     [InlineData("mouse held")]
     [InlineData("finger down")]
     [InlineData("settings open")]
+    [InlineData("damage table open")]
     public void AHeldScreenRebuildsAtTheFirstRefreshAfterTheHoldEnds(string hold)
     {
         stage.Refresh();
@@ -59,9 +79,11 @@ public sealed class HudRefreshTests : IDisposable
         Hold(hold, true);
 
         stage.Me.heroes.Add(new Hero { uid = 9, id = "nox", bench = true });
+        stage.Me.gold = 1234;
         stage.Refresh();
         stage.Refresh();
         Assert.Same(before, stage.Overlay);
+        Assert.Equal(1234, stage.App.goldShown);
 
         Hold(hold, false);
         stage.Refresh();
@@ -113,6 +135,7 @@ public sealed class HudRefreshTests : IDisposable
             case "mouse held": app.interfaceMouseHeld = on; break;
             case "finger down" when on: app.interfaceFingers.Add(1); break;
             case "finger down": app.interfaceFingers.Remove(1); break;
+            case "damage table open": app.damageOpen = on; break;
             default: app.settingsOpen = on; break;
         }
     }

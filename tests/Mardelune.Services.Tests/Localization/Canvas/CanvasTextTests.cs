@@ -160,6 +160,23 @@ public sealed class CanvasTextTests : TextsFixture
         Assert.True(text.PreferredWidth > 150.5f);
     }
 
+    [Fact]
+    public void AKeyedTextFollowsTheLocaleAndShowsNoOtherLocalesText()
+    {
+        WriteTable("en", "battle", """{"battle.wave":"Wave {0}"}""");
+        WriteTable("ru", "battle", """{"battle.other":"Другое"}""");
+        var text = Text("Wave", "");
+        var keyed = text.Node!.AddComponent(new LocalizedCanvasText());
+
+        keyed.Bind("battle.wave", 7);
+        Assert.Equal("Wave 7", text.Text);
+
+        Select("ru");
+        Assert.Equal("[VornUI/battle.wave/ru]", text.Text);
+        Select("en");
+        Assert.Equal("Wave 7", text.Text);
+    }
+
     static float HeightAt(VornCanvasText text, float size, float width)
     {
         var kept = text.FontSize;

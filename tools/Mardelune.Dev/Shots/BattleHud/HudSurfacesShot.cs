@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Mardelune.Dev.Shots.Kit;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
@@ -29,6 +31,7 @@ public sealed class HudSurfacesShot : IShotScene
 
     public void Render(SKCanvas canvas, ShotOptions options)
     {
+        KitResources.Index = KitStage.Resources;
         using var ui = new UiCanvas("Mobile interface") { Locale = options.Locale };
         ui.SetScreenSize(options.Width, options.Height);
         Backdrop(ui.Root);

@@ -84,6 +84,33 @@ public static class EffectCases
             () => TaireFanVisual.Begin(s.Hero, Ground, 1.2f, UltFx.Ice))),
         new("runa-moon", "runa", [0.3, 0.4, 0.5, 0.6, 0.75, 0.95], s => Attacked(s,
             () => RunaMoonVisual.Begin(s.Hero, s.Enemy, Aim, 1.1f, UltFx.Moon))),
+        new("vespa-fog", "vespa", [0.1, 0.3, 0.6, 1.0, 1.4, 1.7], s =>
+            VespaFogVisual.Begin(s.Hero, Ground, 1.1f, 1.2f, UltFx.Plague)),
+        new("aldren-hammer", "aldren", [0.05, 0.15, 0.22, 0.3, 0.45, 0.65], s =>
+            AldrenHammerVisual.Begin(s.Enemy, Aim, 1.1f, UltFx.Sun)),
+        new("elion-roots", "elion", [0.05, 0.15, 0.3, 0.45, 0.6, 0.8], s =>
+            ElionRootsVisual.Begin(s.Hero, s.Road, UltFx.Root)),
+        new("garr-thunder", "gar", [0.06, 0.1, 0.14, 0.2, 0.28, 0.4], s =>
+        {
+            var hit = Echoes(s);
+            return GarrThunderVisual.Begin([(s.Enemy, 0, 3), (hit[0], 1, 3), (hit[1], 2, 3)], UltFx.Storm);
+        }),
+        new("bran-sweep", "bran", [0.3, 0.4, 0.45, 0.5, 0.6, 0.8], s => Attacked(s, () =>
+            BranSweepVisual.Begin(s.Hero, 1.6f, UltFx.Gold, [s.Enemy, .. Echoes(s)])), Events: 6),
+        new("nox-soul", "nox", [0.1, 0.3, 0.5, 0.65, 0.85, 1.05], s =>
+            NoxSoulVisual.Begin(s.Hero, s.Enemy, Aim, 137.5f, UltFx.Soul)),
+        new("fang-rage", "fang", [0.1, 0.3, 0.5, 0.8, 1.4, 2.0], s =>
+        {
+            var view = FangRageVisual.On(s.Hero, UltFx.Rage);
+            view.Trigger();
+            return s.Hero.Object.AddComponent(new BuffFeed((_, left) => view.Sample(left), 1, 1.5f));
+        }, (_, feed) => ((BuffFeed)feed).End()),
+        new("lira-swift", "lira", [0.1, 0.25, 0.45, 0.7, 1.0, 1.4], s =>
+        {
+            var view = LiraSwiftVisual.On(s.Hero, UltFx.Swift);
+            view.Trigger();
+            return s.Hero.Object.AddComponent(new BuffFeed((count, _) => view.Sample(count), 7, 1.2f));
+        }, (_, feed) => ((BuffFeed)feed).End()),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

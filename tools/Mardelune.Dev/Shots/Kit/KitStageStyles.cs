@@ -31,5 +31,29 @@ static class KitStageStyles
         .sample { width: 300px; }
         .tinted { --menu-icon-tint: #6f7a88; }
         .logo { width: 128px; height: 128px; }
+        .art-cell { align-items: center; row-gap: 6px; }
+        .art-s { width: 40px; height: 40px; }
+        .art-m { width: 72px; height: 72px; }
+        .art-wide { width: 150px; height: 72px; }
+        .art-card { width: 150px; height: 96px; }
+        .art-trim { width: 120px; height: 72px; }
+        .art-plate { width: 96px; height: 56px; }
+        .art-season { width: 190px; height: 170px; align-items: center; justify-content: center; }
+        .season-inner { align-items: center; row-gap: 4px; }
+        .season-name { font-family: heading; font-size: 16px; color: #f0d28e; }
+        .prompt-frame { height: 560px; border-width: 1px; border-color: rgba(219, 181, 102, 0.25); }
+        .fill { position: absolute; left: 0; top: 0; right: 0; bottom: 0; }
+        .trim-card { background-color: #0e1b2f; border-width: 1px; border-color: rgba(219, 181, 102, 0.25); }
+        .plate-dim { --plate-light: 0.6; }
+        .plate-lit { --plate-light: 1.4; }
+        .chest-stage { height: 190px; align-items: center; justify-content: center; row-gap: 10px; }
+        .chest-plates { flex-direction: row; align-items: center; column-gap: 8px; }
+        .chest-rule { width: 90px; height: 14px; }
+        .chest-plate { width: 200px; height: 54px; }
+        .chest-subplate { width: 160px; height: 36px; }
+        .hint-list { height: 136px; border-width: 1px; border-color: rgba(219, 181, 102, 0.3);
+            background-color: #0a1626; }
+        .hint-row { font-size: 15px; padding: 12px 16px; color: #e8e4da; border-bottom-width: 1px;
+            border-color: rgba(167, 196, 218, 0.15); }
         """;
 }

@@ -71,7 +71,10 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         TavernBuilders.Fit(hint, 15, 20);
         Hud.HudBox("Tavern header line", window, 34, 117, 1252, 1, HeaderLine).Graphic!.RaycastTarget = false;
         var level = Augments.GuildLevel(p);
-        Hud.HudText(window, Tavern.GuildLevelText(p, level), 55, 124, 270, 42, 29, HudPalette.Gold, HudAlign.MiddleLeft);
+        var levelText = Hud.HudText(window, Tavern.GuildLevelText(p, level), 55, 124, 270, 42, 29, HudPalette.Gold,
+            HudAlign.MiddleLeft);
+        levelText.Wrap = false;
+        TavernBuilders.Fit(levelText, 18, 29);
         var row = Catalog.Odds[Math.Clamp(level - 1, 0, Catalog.Odds.Length - 1)];
         for (var r = 0; r < 4; r++)
         {

@@ -47,7 +47,11 @@ public sealed class HudFeedback(GameApp app)
     {
         notice = text;
         noticeUntil = Now + NoticeSeconds;
-        if (!app.home) return;
+        if (!app.home)
+        {
+            app.notices.Post(text, (float)Now, kind, error);
+            return;
+        }
         if (app.ui is { IsDestroyed: false } root) HomeNotice(root, text);
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Mardelune.Core.Data.Rules;
-using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Services.Settings.Input;
 
@@ -17,24 +16,39 @@ public static class HudFingerprint
 
     static CultureInfo Invariant => CultureInfo.InvariantCulture;
 
+    // One builder for every fingerprint: the key is taken a few times a second on the main thread.
+    [ThreadStatic] static StringBuilder? builder;
+
     public static string Key(GameApp app)
     {
         if (app.ViewedPlayer is not { } p || app.state is not { } match) return Waiting;
-        var key = new StringBuilder(256);
+        var key = builder ??= new StringBuilder(512);
+        key.Clear();
         key.Append(p.id).Append(SelectedSkillRateKey(app)).Append(app.damageOpen ? "damage" : "")
-            .Append(match.phase).Append(Flag(app.started)).Append(Number(match.wave))
-            .Append(p.hp > 0 ? "alive" : "fallen")
-            .Append(Number(p.tavern)).Append(':').Append(Number(p.tavernDiscount)).Append(Flag(p.tavernFrozen))
-            .Append(':').Append(Number(p.freeRerolls)).Append(':').Append(Number(p.relicRerolls))
-            .Append(':').Append(Number(p.augments.Count)).Append(Flag(p.ready))
-            .Append(Flag(app.firstHeroPlaced)).Append(Number(app.rangeHeroUid)).Append(Number(app.openAlliance))
+            .Append(match.phase).Append(Flag(app.started)).Append(Invariant, $"{match.wave}")
+            .Append(app.Tavern.TavernPendingKey()).Append(p.hp > 0 ? "alive" : "fallen")
+            .Append(Invariant, $"{p.tavern}:{p.tavernDiscount}{Flag(p.tavernFrozen)}:{p.freeRerolls}:{p.relicRerolls}")
+            .Append(Invariant, $":{p.augments.Count}{Flag(p.ready)}{Flag(app.firstHeroPlaced)}")
+            .Append(Invariant, $"{app.rangeHeroUid}{app.openAlliance}")
             .Append(app.allianceTip).Append(app.allianceTipCard ? "c" : "");
-        key.AppendJoin(",", p.offers.Select(o => o ?? "")).AppendJoin(",", p.inventory);
-        key.AppendJoin(",", p.itemOrders.Select(Order));
-        key.AppendJoin(",", p.heroes.Select(Hero));
-        key.AppendJoin(",", match.players.Select(Seat)).Append(Number(Controls.Version));
-        key.Append(app.Tavern.TavernPendingKey());
+        Join(key, p.offers, (k, o) => k.Append(o));
+        Join(key, p.inventory, (k, i) => k.Append(i));
+        // An order placed in combat changes the backpack when the wave ends; online only its record shows it.
+        Join(key, p.itemOrders, (k, o) =>
+            k.Append(Invariant, $"{o.source}>{o.uid}:{o.item}:{Flag(o.unequip)}:{Flag(o.carried)}"));
+        Join(key, p.heroes, (k, h) => k.Append(Invariant, $"{h.uid}:{h.stars}:{Flag(h.bench)}:{h.slot}:{h.item}"));
+        Join(key, match.players, (k, s) => k.Append(Invariant, $"{s.name}:{(s.hp > 0 ? 1 : 0)}:{Flag(s.connected)}"));
+        key.Append(Invariant, $"{Controls.Version}");
         return key.ToString();
+    }
+
+    static void Join<T>(StringBuilder key, IReadOnlyList<T> items, Action<StringBuilder, T> append)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (i > 0) key.Append(',');
+            append(key, items[i]);
+        }
     }
 
     /// <summary>The inspected hero's skill attack-speed fraction, empty when no hero of the viewed player is inspected.</summary>
@@ -44,18 +58,6 @@ public static class HudFingerprint
         var time = app.state?.time ?? 0;
         return HeroBonuses.SkillRateFraction(p, hero, time).ToString("R", Invariant);
     }
-
-    // An order placed in combat changes the backpack when the wave ends; online only its record shows it.
-    static string Order(ItemOrder o) =>
-        string.Format(Invariant, "{0}>{1}:{2}:{3}:{4}", o.source, o.uid, o.item, Flag(o.unequip), Flag(o.carried));
-
-    static string Hero(Hero h) =>
-        string.Format(Invariant, "{0}:{1}:{2}:{3}:{4}", h.uid, h.stars, Flag(h.bench), h.slot, h.item);
-
-    static string Seat(Player p) =>
-        string.Format(Invariant, "{0}:{1}:{2}", p.name, p.hp > 0 ? 1 : 0, Flag(p.connected));
-
-    static string Number(int n) => n.ToString(Invariant);
 
     static string Flag(bool b) => b ? "True" : "False";
 }

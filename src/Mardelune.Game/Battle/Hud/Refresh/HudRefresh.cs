@@ -24,21 +24,20 @@ public sealed class HudRefresh(GameApp app)
         if (refresh > 0) return;
         refresh = IntervalSeconds;
         if (!app.damageOpen) RebuildWhenChanged();
+        UpdateInPlace();
     }
 
+    // A changed fingerprint met while a gesture or the settings window holds the screen is not stored, so the
+    // rebuild comes at the first refresh after the hold ends.
     void RebuildWhenChanged()
     {
         var key = Key;
-        if (key == app.uiKey || app.settingsOpen || app.HudRebuildHeld)
-        {
-            UpdateInPlace();
-            return;
-        }
+        if (key == app.uiKey || app.settingsOpen || app.HudRebuildHeld) return;
         app.uiKey = key;
         BuildHud();
     }
 
-    /// <summary>The values that change often, between rebuilds.</summary>
+    /// <summary>The values that change often, after every refresh whether or not it rebuilt.</summary>
     void UpdateInPlace()
     {
         app.TopBar.UpdateGoldInPlace();

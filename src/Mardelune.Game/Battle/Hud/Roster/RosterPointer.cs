@@ -204,7 +204,15 @@ public sealed class RosterPointer(GameApp app)
     void TapInWorld(Vector2 point)
     {
         var target = Placement.RosterWorldAt(point);
-        if (target is { kind: Placement.HeroKind } || app.IsSpectating) return;
+        // A tapped hero opens in the selected-hero panel, which the battle panels provide.
+        if (target is { kind: Placement.HeroKind }) return;
+        if (app.selected >= 0)
+        {
+            app.selected = -1;
+            app.uiKey = "";
+            return;
+        }
+        if (app.IsSpectating) return;
         if (target is { kind: Placement.SlotKind }) Slot(target.id);
         else if (target is { kind: Placement.OrbKind }) app.Send(new Command { type = "collect", uid = target.id });
     }

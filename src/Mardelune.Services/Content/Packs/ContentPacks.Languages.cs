@@ -1,0 +1,24 @@
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
+
+namespace Mardelune.Services.Content.Packs;
+
+/// <summary>
+/// The language packs as this build has them: every language's texts ship with the app, so a pack is on the
+/// device exactly when its tables are, and the content catalog is the app's own resources. There is no content
+/// host to download a missing pack from.
+/// </summary>
+public static partial class ContentPacks
+{
+    /// <summary>Answers whether the content catalog is available: here, whether the app has its resources.</summary>
+    public static Task<bool> ReadyAsync() => Task.FromResult(IsReady);
+
+    public static bool IsReady => LocalizationTables.Resources is not null;
+
+    /// <summary>"en" (built in) and the empty code always; any other language when its texts are on the device.</summary>
+    public static bool LocaleInstalled(string? code) =>
+        string.IsNullOrEmpty(code) || code == "en" || LocalizationTables.HasTable(VornText.TableName, code);
+
+    /// <summary>Bytes still to download for a language; nothing is downloaded in this build.</summary>
+    public static long LocaleDownloadBytes(string? code) => 0;
+}

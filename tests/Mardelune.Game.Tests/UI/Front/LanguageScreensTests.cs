@@ -1,0 +1,87 @@
+using Mardelune.Game.Tests.UI.Kit;
+using Mardelune.Game.UI.Front.Language;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Locales;
+using Mardelune.Services.Localization.Selection;
+using Mardelune.Services.Localization.Tables;
+using Xunit;
+
+namespace Mardelune.Game.Tests.UI.Front;
+
+/// <summary>The game's own locales: English and Russian texts are on the device, the other languages' are not.</summary>
+[Collection(KitCollection.Name)]
+public sealed class LanguageScreensTests : KitFixture
+{
+    public LanguageScreensTests()
+    {
+        Host.Device.Language = "ru-RU";
+        VornStartupLocaleSelector.StartTables();
+        LocalizationTables.Select(LocalizationTables.Find("en"));
+    }
+
+    T Show<T>(T element) where T : Platform.Elements.Element
+    {
+        Panel.Root.Add(element);
+        for (var i = 0; i < 4; i++) Driver.Frame();
+        return element;
+    }
+
+    [Fact]
+    public void The_settings_picker_lists_the_device_language_first_and_switches_and_saves_at_once()
+    {
+        var picker = Show(new VornLanguagePicker(true));
+        Assert.True(picker.IsReady);
+        Assert.Equal(["system", "en", "ru", "zh-Hans", "ja", "vi"], picker.Codes);
+        Assert.Equal("Russian · Русский", picker.Caption("ru"));
+        Assert.Equal("English", picker.Caption("en"));
+        picker.Select.Value = "ru";
+        Driver.Frame();
+        Assert.Equal("ru", VornText.LocaleCode);
+        Assert.Equal("ru", Host.Preferences.GetString(VornLocaleSelection.PreferenceKey));
+        Driver.Frame();
+        Assert.Equal("Язык устройства", picker.Caption("system"));
+    }
+
+    [Fact]
+    public void A_language_whose_texts_are_missing_keeps_the_previous_choice_and_offers_a_retry()
+    {
+        var picker = Show(new VornLanguagePicker(true));
+        picker.Select.Value = "ja";
+        Driver.Frame(300);
+        Assert.Equal("en", VornText.LocaleCode);
+        Assert.Null(picker.Selection);
+        Assert.Equal(VornText.Get("settings.language.failed"), picker.Status.Text);
+        Assert.DoesNotContain("is-hidden", picker.Action!.Classes);
+        Assert.Equal(VornText.Get("common.retry"), picker.Action.Text);
+    }
+
+    [Fact]
+    public void The_prompt_starts_on_the_device_language_and_closes_once_confirmed()
+    {
+        var prompt = Show(new VornLanguagePrompt());
+        var closed = 0;
+        prompt.Confirmed += () => closed++;
+        Assert.Equal("ru", prompt.Picker.Selection);
+        Driver.Click("confirmLanguage");
+        Assert.Equal(1, closed);
+        Assert.Null(prompt.Parent);
+        Assert.Equal("ru", VornText.LocaleCode);
+        Assert.False(VornLocaleSelection.NeedsInitialSelection);
+    }
+
+    [Fact]
+    public void After_a_failed_confirmation_going_on_in_English_saves_the_chosen_language_for_later()
+    {
+        var prompt = Show(new VornLanguagePrompt());
+        prompt.Picker.Preselect("vi");
+        Driver.Frame();
+        Driver.Click("confirmLanguage");
+        Assert.DoesNotContain("is-hidden", Driver.Find("firstLanguageFailure").Classes);
+        Assert.DoesNotContain("is-hidden", Driver.Find("firstLanguageDownload").Classes);
+        Driver.Click("continueEnglish");
+        Assert.True(prompt.Closed);
+        Assert.Equal("en", VornText.LocaleCode);
+        Assert.Equal("vi", Host.Preferences.GetString(VornLocaleSelection.PreferenceKey));
+        Assert.Equal(1, Host.Preferences.GetInt(VornLocaleSelection.ConfirmedKey));
+    }
+}

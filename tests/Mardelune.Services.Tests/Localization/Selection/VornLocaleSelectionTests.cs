@@ -1,0 +1,113 @@
+using Mardelune.Platform.Hosting;
+using Mardelune.Services.Localization.Locales;
+using Mardelune.Services.Localization.Selection;
+using Mardelune.Services.Localization.Tables;
+using Xunit;
+
+namespace Mardelune.Services.Tests.Localization.Selection;
+
+/// <summary>English, Russian and Japanese texts are on the device; the Chinese pack is not.</summary>
+[Collection(LocalizationCollection.Name)]
+public sealed class VornLocaleSelectionTests : TextsFixture
+{
+    readonly HeadlessHost host;
+    readonly Engine engine;
+    int changes;
+
+    public VornLocaleSelectionTests()
+    {
+        Write("Localization/Locales", """
+            {"fallback":"en","locales":[{"code":"en"},{"code":"ru"},{"code":"ja"},{"code":"zh-Hans"}]}
+            """);
+        foreach (var code in (string[])["en", "ru", "ja"]) WriteTable(code, "home", """{"home.play":"-"}""");
+        host = new HeadlessHost(new HeadlessHostOptions { Resources = Resources });
+        host.Device.Language = "en-US";
+        engine = new Engine(host);
+        VornStartupLocaleSelector.StartTables();
+        VornLocaleSelection.PreferenceChanged += () => changes++;
+    }
+
+    PreferenceStoreView Stored => new(host);
+
+    [Fact]
+    public async Task Choosing_an_installed_locale_selects_and_saves_it_with_the_confirmation()
+    {
+        host.Preferences.SetString(VornLocaleSelection.PendingKey, "ja");
+        await VornLocaleSelection.ChooseAsync("RU");
+        Assert.Equal("ru", LocalizationTables.Selected?.Code);
+        Assert.Equal(("ru", 1, false), (Stored.Saved, Stored.Confirmed, Stored.HasPending));
+        Assert.Equal(1, changes);
+        Assert.False(VornLocaleSelection.NeedsInitialSelection);
+    }
+
+    [Fact]
+    public async Task A_missing_pack_stays_pending_and_the_choice_stays_as_it_was()
+    {
+        await VornLocaleSelection.ChooseAsync("ru");
+        var failure = await Assert.ThrowsAsync<LanguagePackException>(() => VornLocaleSelection.ChooseAsync("zh-Hans"));
+        Assert.Equal("zh-Hans", failure.Code);
+        Assert.Equal("ru", LocalizationTables.Selected?.Code);
+        Assert.Equal("ru", Stored.Saved);
+        Assert.Equal("zh-Hans", VornLocaleSelection.Pending);
+        Assert.False(VornLocaleSelection.PendingIsSystem);
+    }
+
+    [Fact]
+    public async Task Following_the_device_forgets_the_saved_code()
+    {
+        await VornLocaleSelection.ChooseAsync("ja");
+        host.Device.Language = "ru-RU";
+        await VornLocaleSelection.UseSystemAsync();
+        Assert.Equal("ru", LocalizationTables.Selected?.Code);
+        Assert.False(host.Preferences.HasKey(VornLocaleSelection.PreferenceKey));
+        Assert.False(VornLocaleSelection.NeedsInitialSelection);
+    }
+
+    [Fact]
+    public async Task A_preview_switches_without_saving_and_skips_a_missing_pack()
+    {
+        await VornLocaleSelection.PreviewAsync("ja");
+        Assert.Equal("ja", LocalizationTables.Selected?.Code);
+        await VornLocaleSelection.PreviewAsync("zh-Hans");
+        Assert.Equal("ja", LocalizationTables.Selected?.Code);
+        Assert.Empty(host.Preferences.Keys);
+        Assert.True(VornLocaleSelection.NeedsInitialSelection);
+    }
+
+    [Fact]
+    public async Task Unconfigured_codes_and_stray_pending_values_are_refused()
+    {
+        var e = await Assert.ThrowsAsync<ArgumentException>(() => VornLocaleSelection.ChooseAsync("de"));
+        Assert.Equal("Unconfigured locale: de", e.Message);
+        host.Preferences.SetString(VornLocaleSelection.PendingKey, "de");
+        Assert.Null(VornLocaleSelection.Pending);
+    }
+
+    [Fact]
+    public async Task A_choice_saved_without_applying_is_shown_once_resumed_and_a_missing_pack_only_warns()
+    {
+        VornLocaleSelection.SaveWithoutApplying("ja");
+        Assert.Equal("en", LocalizationTables.Selected?.Code);
+        await VornLocaleSelection.ResumePendingAsync();
+        Assert.Equal("ja", LocalizationTables.Selected?.Code);
+        VornLocaleSelection.SaveWithoutApplying("zh-Hans");
+        await VornLocaleSelection.ResumePendingAsync();
+        Assert.Equal("ja", LocalizationTables.Selected?.Code);
+        Assert.Contains(Warnings, w => w.Contains("language pack zh-Hans still missing"));
+    }
+
+    protected override void TearDown()
+    {
+        engine.Dispose();
+        host.Dispose();
+    }
+
+    readonly struct PreferenceStoreView(HeadlessHost host)
+    {
+        public string Saved => host.Preferences.GetString(VornLocaleSelection.PreferenceKey);
+
+        public int Confirmed => host.Preferences.GetInt(VornLocaleSelection.ConfirmedKey);
+
+        public bool HasPending => host.Preferences.HasKey(VornLocaleSelection.PendingKey);
+    }
+}

@@ -64,9 +64,18 @@ public sealed class HeroPortraits(GameApp app)
     /// <summary>The hero's portrait in the skin the view shows.</summary>
     public UiImage Portrait(HeroDef d) => SkinPortrait(d, ViewSkin(d));
 
-    /// <summary>The skin the view shows a hero in: the viewed player's effective skin in battle.</summary>
-    public string ViewSkin(HeroDef? d) =>
-        d is null ? "" : HeroLooks.EffectiveSkin(d, SkinCatalog.For(app.home ? null : app.ViewedPlayer, d.id));
+    /// <summary>
+    /// The skin a hero is shown in: in battle the watched player's choice, at home the account's, either as far as
+    /// it can be shown (an effective skin).
+    /// </summary>
+    public string ViewSkin(HeroDef? d)
+    {
+        if (d is null) return "";
+        var chosen = !app.home && app.state is not null
+            ? SkinCatalog.For(app.ViewedPlayer, d.id)
+            : SkinCatalog.Selected(app.account?.Progress, d.id);
+        return HeroLooks.EffectiveSkin(d, chosen);
+    }
 
     /// <summary>The painted portrait of the hero in the skin: the skin's own, else the hero's; none without.</summary>
     public static UiImage? PortraitArt(HeroDef d, string? skin)

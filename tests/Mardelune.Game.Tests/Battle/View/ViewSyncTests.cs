@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Dispatch;
@@ -181,6 +182,27 @@ public sealed class ViewSyncTests
         Assert.True(gone.Object.IsDestroyed);
         Assert.True(spinner.IsDestroyed);
         Assert.False(spinner.Object.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_skin_change_rebuilds_the_hero_and_a_foreign_skin_is_ignored()
+    {
+        using var stage = new BattleStage();
+        stage.Field(1, "bran", 0);
+        stage.Sync();
+        var plain = stage.App.actors[1];
+        Assert.Equal("", plain.skin);
+
+        stage.Player.skins.Add(new HeroSkinChoice { hero = "bran", skin = "taire_hoarfrost" });
+        stage.Sync();
+        Assert.Same(plain, stage.App.actors[1]);
+
+        stage.Player.skins[0].skin = "bran_white_fox";
+        stage.Sync();
+        var dressed = stage.App.actors[1];
+        Assert.NotSame(plain, dressed);
+        Assert.Equal("bran_white_fox", dressed.skin);
+        Assert.Equal(BattleMap.HeroPoint(0, 0), dressed.Transform.Position);
     }
 
     [Fact]

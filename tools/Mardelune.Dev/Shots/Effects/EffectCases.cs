@@ -133,6 +133,10 @@ public static class EffectCases
         new("shadow-copy", "bran", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s =>
             ShadowCopyVisual.Begin(s.Unit("Invader", "Models/Heroes/bran", new Vector3(0.9f, 0, -0.8f), -90))!,
             (_, copy) => ((ShadowCopyVisual)copy).Object.Destroy()),
+        new("treasurer-vanish", "runa", [0.05, 0.15, 0.3, 0.45, 0.6, 0.75], s =>
+            TreasurerVanish.Spawn(null, Ground with { Y = 0.15f }, false)),
+        new("treasurer-fountain", "runa", [0.05, 0.2, 0.4, 0.6, 0.8, 1.0], s =>
+            TreasurerScatter.Spawn(null, Ground with { Y = 0.55f }, true, 41, fountain: true)),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

@@ -137,6 +137,10 @@ public static class EffectCases
             TreasurerVanish.Spawn(null, Ground with { Y = 0.15f }, false)),
         new("treasurer-fountain", "runa", [0.05, 0.2, 0.4, 0.6, 0.8, 1.0], s =>
             TreasurerScatter.Spawn(null, Ground with { Y = 0.55f }, true, 41, fountain: true)),
+        new("treasurer-golden", "runa", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s => Treasurer(s, true),
+            (_, look) => ((TreasurerVisual)look).Object.Destroy()),
+        new("treasurer", "runa", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s => Treasurer(s, false),
+            (_, look) => ((TreasurerVisual)look).Object.Destroy()),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
@@ -154,6 +158,15 @@ public static class EffectCases
         var minion = s.Unit("Tessar", Skeleton, new Vector3(-0.2f, 0, -0.9f), 60);
         var look = AzarTessarView.Attach(minion, owner, tint, fresh: true, passive);
         s.Engine.Scene.Create("Match cues").AddComponent(new TimedCues(() => look.Dismiss(), 1.0f));
+        return look;
+    }
+
+    /// <summary>A goblin treasurer on the road in front of the enemy, a quarter of its sack already spilt.</summary>
+    static TreasurerVisual Treasurer(EffectStage s, bool golden)
+    {
+        var goblin = s.Unit("Treasurer", "Models/GoblinThief", new Vector3(0.6f, 0, -0.6f), -90);
+        var look = TreasurerVisual.Begin(goblin, golden)!;
+        look.Show(1);
         return look;
     }
 

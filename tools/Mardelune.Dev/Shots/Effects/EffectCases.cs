@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
@@ -141,6 +142,17 @@ public static class EffectCases
             (_, look) => ((TreasurerVisual)look).Object.Destroy()),
         new("treasurer", "runa", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s => Treasurer(s, false),
             (_, look) => ((TreasurerVisual)look).Object.Destroy()),
+        new("skoll-abyss-throw", "skoll", [0.1, 0.3, 0.4, 0.5, 0.6, 0.7], s =>
+        {
+            var stand = s.Engine.Scene.Create("Abyss throw");
+            var orb = WorldArt.Shape("Abyss orb", PrimitiveKind.Sphere, stand, Vector3.Zero, new Vector3(0.25f),
+                WorldArt.Mat(WorldArt.Hex("7a3dd6"), 0, 1.2f));
+            orb.SetParent(null);
+            stand.Destroy();
+            var throw_ = orb.AddComponent(new AbyssThrow());
+            throw_.Launch(s.Hero, s.Hero.VisualHeight, Ground, 0.3f, 0.4f);
+            return throw_;
+        }),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)

@@ -54,7 +54,7 @@ public sealed class JourneyGame : IDisposable
     /// <summary>Every line the game logged, in order.</summary>
     public IReadOnlyList<PlatformLogLine> Log => log;
 
-    /// <summary>The lines logged as errors or exceptions, and every text, picture or sound the game asked for and
+    /// <summary>The lines logged as errors or exceptions, and every text, sheet, table or sound the game asked for and
     /// did not find: a journey fails on any of them.</summary>
     public IEnumerable<PlatformLogLine> Errors => log.Where(l => l.Level == PlatformLogLevel.Error || IsMissing(l));
 

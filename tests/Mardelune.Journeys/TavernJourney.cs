@@ -33,6 +33,9 @@ public class TavernJourney(StandIn standIn)
         game.Until(() => game.App.Me!.heroes.Exists(h => h.uid == hero.uid && !h.bench), 5, "the dragged hero to stand on the field");
 
         game.Play(0.5);
+        game.Screen.Drag("Bench slot 1", 0, -200);
+        Assert.False(game.App.tavernOpen, "a drag from an empty bench slot must not click it");
+
         game.Press(Key.Space);
         game.Until(() => game.App.Me!.ready || game.App.state!.phase == Match.Combat, 5, "the ready key to start the wave");
         Assert.Empty(game.Errors);

@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Journeys.Harness;
+using Mardelune.Platform.Input;
 using Mardelune.Services.Account.Training;
 using Xunit;
 
@@ -20,15 +21,21 @@ public class TrainingJourney(StandIn standIn)
         var replay = game.App.Recording.profileTraining!;
         Assert.False(game.App.home);
         game.Play(1);
-        game.App.Send(new Command { type = "buy", index = 0, slot = 0 });
+        game.Click("Guild basket");
+        game.Click("Tavern buy 0");
+        game.Play(0.5);
+        game.Click("Tavern close");
         Assert.Contains(game.App.Me!.heroes, h => !h.bench);
+        game.Click("Ready for wave");
+        game.Play(0.5);
+        Assert.Equal(Match.Combat, game.App.state!.phase);
 
-        // The rest of the match: ready at every preparation, until the own place is settled.
+        // The rest of the match: ready with the key at every preparation, until the own place is settled.
         game.Host.FrameInterval = 0.1;
         game.Until(() =>
         {
             if (game.App.state is { phase: Match.Prep } && game.App.Me is { ready: false, hp: > 0 })
-                game.App.Send(new Command { type = "ready" });
+                game.Press(Key.Space);
             return game.App.Recording.trainingSaved;
         }, 3600, "the training to be handed over");
 

@@ -159,6 +159,7 @@ public sealed class GameApp : Component
     {
         Hud = new HudKit(this);
         Feedback = new HudFeedback(this);
+        Pills = new NoticePills(this);
         Windows = new BattleWindows(this);
         HudRefresh = new HudRefresh(this);
         Overlay = new BattleOverlay(this);
@@ -185,6 +186,8 @@ public sealed class GameApp : Component
     public HudKit Hud { get; }
 
     public HudFeedback Feedback { get; }
+
+    public NoticePills Pills { get; }
 
     public BattleWindows Windows { get; }
 
@@ -311,6 +314,8 @@ public sealed class GameApp : Component
     public void RefreshLocalizedBattle()
     {
         uiKey = "";
+        if (ui is null) return;
+        if (!home && state is not null) BuildHud();
     }
 
     protected override void OnEnable()
@@ -337,9 +342,16 @@ public sealed class GameApp : Component
     {
         if (!booted) return;
         account?.SetActivity(!home);
+        Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
-        if (home || state is null) return;
+        if (!home && state is not null) BattleFrame();
+    }
+
+    /// <summary>The battle's part of a frame, in its fixed order.</summary>
+    void BattleFrame()
+    {
         Steps.Advance();
+        Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();
         Hotkeys.UpdateHotkeys();

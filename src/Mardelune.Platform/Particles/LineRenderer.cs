@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Meshes;
 
 namespace Mardelune.Platform.Particles;
@@ -35,14 +36,17 @@ public sealed class LineRenderer : Renderer
         Renderable.Enabled = IsActiveAndEnabled && Positions.Length >= 2;
         if (Materials.Length == 0 && World?.Renderer is { } renderer)
             Material = ParticleMaterials.Strip(renderer.Shaders, "Line");
-        Renderable.BeforeRender = view =>
-        {
-            var points = Loop && Positions.Length > 2 ? [.. Positions, Positions[0]] : Positions;
-            Matrix4x4.Invert(Renderable.World, out var toLocal);
-            var viewer = Vector3.Transform(view.Position, toLocal);
-            StripBuilder.Build(mesh, points, viewer, t => float.Lerp(StartWidth, EndWidth, t),
-                t => Vector4.Lerp(StartColor, EndColor, t));
-        };
+        // Made once per renderable: a sync runs every frame and must not allocate.
+        Renderable.BeforeRender ??= Rebuild;
+    }
+
+    private void Rebuild(CameraView view)
+    {
+        var points = Loop && Positions.Length > 2 ? [.. Positions, Positions[0]] : Positions;
+        Matrix4x4.Invert(Renderable.World, out var toLocal);
+        var viewer = Vector3.Transform(view.Position, toLocal);
+        StripBuilder.Build(mesh, points, viewer, t => float.Lerp(StartWidth, EndWidth, t),
+            t => Vector4.Lerp(StartColor, EndColor, t));
     }
 
     protected internal override void OnEnable()

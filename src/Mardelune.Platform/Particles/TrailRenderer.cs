@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Meshes;
 
 namespace Mardelune.Platform.Particles;
@@ -53,15 +54,18 @@ public sealed class TrailRenderer : Renderer
         Renderable.Enabled = IsActiveAndEnabled && points.Count + (Emitting ? 1 : 0) >= 2;
         if (Materials.Length == 0 && World?.Renderer is { } renderer)
             Material = ParticleMaterials.Strip(renderer.Shaders, "Trail");
-        Renderable.BeforeRender = view =>
-        {
-            var strip = points.Select(p => p.Point).ToList();
-            if (Emitting && (strip.Count == 0 || Vector3.Distance(strip[^1], Transform.Position) > 1e-3f))
-                strip.Add(Transform.Position);
-            strip.Reverse();
-            StripBuilder.Build(mesh, strip, view.Position, t => float.Lerp(HeadWidth, TailWidth, t),
-                t => Vector4.Lerp(HeadColor, TailColor, t));
-        };
+        // Made once per renderable: a sync runs every frame and must not allocate.
+        Renderable.BeforeRender ??= Rebuild;
+    }
+
+    private void Rebuild(CameraView view)
+    {
+        var strip = points.Select(p => p.Point).ToList();
+        if (Emitting && (strip.Count == 0 || Vector3.Distance(strip[^1], Transform.Position) > 1e-3f))
+            strip.Add(Transform.Position);
+        strip.Reverse();
+        StripBuilder.Build(mesh, strip, view.Position, t => float.Lerp(HeadWidth, TailWidth, t),
+            t => Vector4.Lerp(HeadColor, TailColor, t));
     }
 
     protected internal override void OnEnable()

@@ -165,6 +165,8 @@ public sealed class Transform
         // Reading a child's matrices validates its ancestors first, so below an already stale placement every
         // descendant is stale too: posing a skeleton root first stays linear.
         if (!wasValid) return;
-        foreach (var child in Object.Children) child.Transform.Invalidate();
+        // Indexed, not enumerated: the list is seen through an interface, whose enumerator would allocate.
+        var children = Object.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Invalidate();
     }
 }

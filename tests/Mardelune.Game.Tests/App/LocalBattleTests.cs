@@ -33,7 +33,7 @@ public class LocalBattleTests
         Assert.Equal(1, app.state.map);
         Assert.True(oldWorld!.IsDestroyed);
         Assert.NotNull(app.world);
-        Assert.Equal("", app.uiKey);
+        Assert.NotEmpty(app.ui!.Children);
     }
 
     [Fact]

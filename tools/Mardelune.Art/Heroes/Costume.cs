@@ -79,6 +79,16 @@ public static class Costume
     /// <summary>Broad shoulder plates, such as bark or bone.</summary>
     public static void Pauldrons(Figure f, string color) => Body.Pauldrons(f, Palette.Hex(color), 0.13f, 0.02f);
 
+    /// <summary>A round sign on the breast, with a rim: a rune, a seal. <paramref name="depth"/> is the torso's.</summary>
+    public static void ChestSigil(Figure f, string color, string rim, float depth = 1f)
+    {
+        var p = Measures(f);
+        var at = new Vector3(0, p.HipHeight + p.Torso * 0.42f, 0.17f * depth * 1.02f + 0.012f);
+        Shapes.Lathe(f.On(UpperChest), at, Vector3.UnitZ, [new(0, 0.085f), new(0.02f, 0.075f)], 10, Palette.Hex(rim));
+        Shapes.Lathe(f.On(UpperChest), at + new Vector3(0, 0, 0.012f), Vector3.UnitZ, [new(0, 0.055f), new(0.02f, 0.04f)],
+            8, Palette.Hex(color));
+    }
+
     /// <summary>A circlet of small stars floating over the head.</summary>
     public static void Stars(Figure f, string color)
     {

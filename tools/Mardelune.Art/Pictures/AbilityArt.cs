@@ -22,7 +22,7 @@ public static class AbilityArt
         ],
         ["undead"] =
         [
-            ("morr", "#4dff8c", ["arrow", "rings", "skull"]), ("vespa", "#d1db47", ["drop", "splash", "cloud"]),
+            ("morr", "#4dff8c", ["arrow", "rings", "shockbolt"]), ("vespa", "#d1db47", ["drop", "splash", "cloud"]),
             ("nox", "#b852ff", ["wisp", "slash", "skull"]), ("azar", "#6bffdb", ["chain", "slash", "skull"]),
         ],
         ["wolves"] =

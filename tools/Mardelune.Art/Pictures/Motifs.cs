@@ -162,6 +162,23 @@ public static class Motifs
                 s.Circle(128, 128, r, "none", c, 12 - r / 10);
             s.Circle(128, 128, 14, Light, Ink, 4);
         },
+        // A ghostly bolt bursting out of a shockwave: the wave's arcs open ahead of its head.
+        ["shockbolt"] = (s, c) =>
+        {
+            s.Group("translate(-22 22) rotate(45 128 128)", g =>
+            {
+                g.Path(Polygon((118, 70), (138, 70), (134, 220), (122, 220)), c, Ink, 5);
+                g.Path(Polygon((128, 18), (156, 78), (100, 78)), Light, Ink, 5);
+                g.Path(Polygon((122, 176), (96, 222), (122, 206)), Light, Ink, 3);
+                g.Path(Polygon((134, 176), (160, 222), (134, 206)), Light, Ink, 3);
+            });
+            foreach (var r in (ReadOnlySpan<float>)[30, 54])
+            {
+                var arc = $"M{N(162 - r * 0.26f)} {N(94 - r)} A{N(r)} {N(r)} 0 0 1 {N(162 + r)} {N(94 + r * 0.26f)}";
+                s.Path(arc, "none", Ink, 16);
+                s.Path(arc, "none", Light, 8);
+            }
+        },
         ["bolt"] = (s, c) =>
             s.Path(Polygon((150, 24), (80, 136), (124, 136), (100, 232), (184, 108), (138, 108), (170, 24)), c, Ink, 6),
         ["spiral"] = (s, c) =>

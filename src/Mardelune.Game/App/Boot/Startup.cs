@@ -35,6 +35,8 @@ public sealed class Startup(GameApp app)
         Boot.Stage("arena");
         Scene.BuildInterface();
         Scene.ReadServer();
+        app.Presentation.ApplyPresentation();
+        app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
         Boot.Stage("account");

@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.App.Link;
 
@@ -22,6 +23,7 @@ public sealed class LinkErrors(GameApp app)
             app.cancelPending = false;
             return false;
         }
+        app.Refuse(VornText.Error(response.error));
         return false;
     }
 }

@@ -53,6 +53,7 @@ public sealed class MatchStateMessage(GameApp app)
         app.started = true;
         if (wasHome) app.viewedPlayerId = "";
         if (app.mapIndex != oldMap) app.Arena.ResetWorld();
+        else if (wasHome || r.type == "welcome") app.Presentation.ApplyPresentation();
         if (r.result is { id.Length: > 0 } result && app.battleResult is null)
         {
             app.battleResult = result;

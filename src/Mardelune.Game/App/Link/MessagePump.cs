@@ -3,6 +3,7 @@ using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.App.Link;
 
@@ -14,6 +15,8 @@ public sealed class MessagePump(GameApp app)
 {
     /// <summary>Delay before a lost link is opened again.</summary>
     public const double ReconnectDelaySeconds = 2;
+    public const string ReconnectingNotice = "battle.network.reconnecting";
+    public const string BalanceVersionNotice = "battle.network.balance_version";
 
     readonly MatchStateMessage states = new(app);
     readonly LinkErrors errors = new(app);
@@ -53,6 +56,8 @@ public sealed class MessagePump(GameApp app)
         app.cancelPending = false;
         app.resumePending = false;
         app.nextReconnect = app.Now + ReconnectDelaySeconds;
+        // In a battle the HUD shows the state of the link itself.
+        if (!app.InNetworkBattle) app.Toast(VornText.Get(ReconnectingNotice));
         return false;
     }
 
@@ -62,6 +67,7 @@ public sealed class MessagePump(GameApp app)
         DropLink();
         app.resumePending = false;
         app.resumeFromMenu = false;
+        app.Toast(VornText.Get(BalanceVersionNotice));
         return true;
     }
 
@@ -77,6 +83,7 @@ public sealed class MessagePump(GameApp app)
     {
         DropLink();
         PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
+        if (response.error.Length > 0) app.Toast(VornText.Error(response.error));
         return true;
     }
 

@@ -10,11 +10,12 @@ public sealed class BattleWorld(GameApp app)
     /// <summary>Builds the board of the map <see cref="GameApp.mapIndex"/>; null when no such map exists.</summary>
     public SceneObject? BuildCurrentWorld() => GridWorldArt.Build(MapAssetLibrary.Get(app.mapIndex), false);
 
-    /// <summary>Replaces the board of the previous battle with the current map's.</summary>
+    /// <summary>Replaces the board of the previous battle with the current map's, lit and framed for it.</summary>
     public void ResetWorld()
     {
         app.world?.DestroyImmediate();
         app.world = BuildCurrentWorld();
+        app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
     }
 }

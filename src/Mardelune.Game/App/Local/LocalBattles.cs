@@ -26,11 +26,13 @@ public sealed class LocalBattles(GameApp app)
             ? ProfileCatalog.EquippedEmotes(account.Progress) : [.. Enumerable.Repeat("", EmoteSlots)];
         app.Recording.SaveTrainingProgress(true);
         app.Clock.TimeScale = 1;
+        app.CloseModal();
         LeaveLinkAndHome();
         app.Recording.BeginProfileTraining();
         app.state = app.simulation!.State;
         app.Arena.ResetWorld();
         app.uiKey = "";
+        app.BuildHud();
     }
 
     /// <summary>The preview scenes' training: only while the app is playing.</summary>
@@ -80,5 +82,6 @@ public sealed class LocalBattles(GameApp app)
         app.viewedPlayerId = "";
         app.accumulator = 0;
         app.movingUid = -1;
+        app.firstHeroPlaced = false;
     }
 }

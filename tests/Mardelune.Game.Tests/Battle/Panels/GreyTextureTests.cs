@@ -1,4 +1,5 @@
 using Mardelune.Game.Battle.Panels.Portraits;
+using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform;
 using Mardelune.Platform.Elements.Painting;
 using SkiaSharp;
@@ -6,6 +7,8 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.Panels;
 
+/// <summary>Runs with the drawing tests: its clean-up resets the process-wide render state they use.</summary>
+[Collection(GlCollection.Name)]
 public sealed class GreyTextureTests : IDisposable
 {
     public void Dispose() => PlatformState.Reset();

@@ -11,12 +11,17 @@ sealed class BuffFeed(Action<int, float> sample, int stacks, float seconds) : Co
     /// <summary>Before the effects' late pass.</summary>
     public override int ExecutionOrder => -10_000;
 
+    /// <summary>The feed stands for the match itself on an object of its own, which goes with it.</summary>
+    public bool OwnsObject { get; init; }
+
     public void End() => left = 0;
 
     protected override void Update()
     {
         left = MathF.Max(0, left - Time.DeltaTime);
         sample(left > 0 ? stacks : 0, left);
-        if (left <= 0) Destroy();
+        if (left > 0) return;
+        if (OwnsObject) Object.Destroy();
+        else Destroy();
     }
 }

@@ -50,6 +50,7 @@ public sealed class BattleWindows(GameApp app)
         app.tavernOpen = app.inventoryOpen = false;
         app.selected = app.selectedItem = app.openAlliance = -1;
         CloseAllianceTip();
+        app.Placement.UpdatePlacementFeedback();
     }
 
     void ForgetOtherWindows()
@@ -61,10 +62,12 @@ public sealed class BattleWindows(GameApp app)
         app.opponentsOpen = app.exitOpen = false;
     }
 
+    // The alliance tip of the overlay or of a card, and the tip of a tavern badge.
     void CloseAllianceTip()
     {
         app.allianceTip = "";
         app.allianceTipCard = false;
+        app.guildTip = app.guildTipBadge = "";
     }
 
     void DestroyWindow()

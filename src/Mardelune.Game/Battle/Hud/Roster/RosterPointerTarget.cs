@@ -4,7 +4,7 @@ namespace Mardelune.Game.Battle.Hud.Roster;
 
 /// <summary>
 /// Marks a HUD element as a place a hero can be dragged from and dropped on: a bench slot, or a hero's panel.
-/// A drag that starts on it is no click, so a bench slot dragged from does not also open its hero.
+/// A drag that starts on a bench slot is no click, so the slot dragged from does not also open its hero.
 /// </summary>
 public sealed class RosterPointerTarget : CanvasComponent
 {
@@ -13,10 +13,10 @@ public sealed class RosterPointerTarget : CanvasComponent
 
     protected override void OnAttached()
     {
+        // Only a bench slot is a drag source of the canvas; the roster pointer itself follows the hero.
+        if (slot < 0) return;
         var node = Node!;
-        node.InitializeDrag += _ => { };
         node.BeginDrag += e => e.EligibleForClick = false;
         node.Drag += _ => { };
-        node.EndDrag += _ => { };
     }
 }

@@ -170,6 +170,7 @@ public sealed class GameApp : Component
     {
         Hud = new HudKit(this);
         Feedback = new HudFeedback(this);
+        Pills = new NoticePills(this);
         Windows = new BattleWindows(this);
         HudRefresh = new HudRefresh(this);
         Overlay = new BattleOverlay(this);
@@ -197,6 +198,8 @@ public sealed class GameApp : Component
     public HudKit Hud { get; }
 
     public HudFeedback Feedback { get; }
+
+    public NoticePills Pills { get; }
 
     public BattleWindows Windows { get; }
 

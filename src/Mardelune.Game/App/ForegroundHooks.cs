@@ -26,6 +26,7 @@ public sealed class ForegroundHooks(GameApp app)
     public void LeaveForeground()
     {
         ReleasePointerGestures();
+        app.BattleCamera.FlushCameraPreferences();
         if (IsPhone) AutoPauseLocalBattle();
     }
 

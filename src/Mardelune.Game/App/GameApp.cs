@@ -423,6 +423,8 @@ public sealed class GameApp : Component
 
     protected override void OnApplicationFocus(bool focused) => Foreground.OnFocus(focused);
 
+    protected override void OnApplicationQuit() => BattleCamera.FlushCameraPreferences();
+
     protected override void OnDestroy()
     {
         BattleCamera.FlushCameraPreferences();

@@ -2,8 +2,12 @@ using System.Diagnostics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Dev.Bench.Battles;
 using Mardelune.Dev.Shots;
+using Mardelune.Dev.Shots.Kit;
 using Mardelune.Game.App;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+using Mardelune.Services.Localization.Tables;
 using SkiaSharp;
 
 namespace Mardelune.Dev.Bench;
@@ -24,6 +28,11 @@ public sealed class HudRefreshBench : IBench
     {
         var match = LateMatch();
         var options = ShotOptions.Desktop();
+        using var host = new HeadlessHost(new HeadlessHostOptions { Resources = KitStage.Resources });
+        using var engine = new Engine(host);
+        KitResources.Index = KitStage.Resources;
+        LocalizationTables.Resources = KitStage.Resources;
+        LocalizationTables.Select(new LocaleInfo("en"));
         using var canvas = new UiCanvas("Mobile interface");
         canvas.SetScreenSize(options.Width, options.Height);
         var root = canvas.Root.AddChild("Safe area");
@@ -35,6 +44,7 @@ public sealed class HudRefreshBench : IBench
             home = false,
             started = true,
             state = match.State,
+            simulation = match.Simulation,
             playerId = match.State.players[0].id,
         };
         using var surface = SKSurface.Create(new SKImageInfo(options.Width, options.Height));
@@ -48,13 +58,20 @@ public sealed class HudRefreshBench : IBench
             app.uiKey = "";
             app.BuildHud();
             canvas.Update(1 / 60f);
+        });
+        var (drawMs, _) = Measure(Rebuilds, () =>
+        {
+            app.uiKey = "";
+            app.BuildHud();
+            canvas.Update(1 / 60f);
             canvas.Render(surface.Canvas);
         });
 
         var me = app.Me!;
         output.WriteLine($"match                       wave {match.State.wave}, {match.State.players.Count} seats, {me.heroes.Count} heroes of the own");
         output.WriteLine($"fingerprint                 {keyMs * 1000:0.0} µs, {keyBytes:0} bytes, {key.Length} characters");
-        output.WriteLine($"rebuild and draw            {buildMs:0.000} ms, {buildBytes / 1024:0.0} KB, {root.SelfAndDescendants().Count()} nodes");
+        output.WriteLine($"rebuild                     {buildMs:0.000} ms, {buildBytes / 1024:0.0} KB, {root.SelfAndDescendants().Count()} nodes");
+        output.WriteLine($"rebuild and raster draw     {drawMs:0.000} ms");
         output.WriteLine("(the fingerprint runs at most five times a second; a rebuild only when it changes)");
     }
 

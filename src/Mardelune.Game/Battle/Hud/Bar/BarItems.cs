@@ -100,6 +100,7 @@ sealed class BarItems(GameApp app)
     {
         if (app.waveClock is not { IsDestroyed: false } clock || clock.Text == app.waveClockFitted) return;
         app.waveClockFitted = clock.Text;
+        clock.Node!.Parent?.SetActive(clock.Text.Length > 0);
         clock.FontSize = TopBar.WaveClockFont;
         var width = clock.PreferredWidth;
         if (width > ClockWidest)

@@ -25,6 +25,11 @@ public sealed class TopBar(GameApp app)
     public const string GuildBasketName = "Guild basket";
     public const string CameraName = "Camera mode";
     public const string DamageName = "Hero damage";
+    public const float GuildBasketIcon = 42;
+    public const float GuildBasketHitWidth = 96;
+    public const float GuildBasketHitHeight = 96;
+    public const float GuildBasketDividerGap = 18;
+    public const string GuildBasketPicture = "dock-shop";
     public const float WaveClockHeight = 34;
     public const float WaveClockMinWidth = 260;
     public const float WaveClockMaxWidth = 440;
@@ -72,8 +77,9 @@ public sealed class TopBar(GameApp app)
         var c = MathF.Max(1, b - ControlsLeft - 12);
         var group = Hud.CardRect("Battle top bar controls", top, ControlsLeft, 0, c, BarHeight);
         var d = LocationTitle(group);
-        var camera = items.BarTextButton(CameraName, group, VornText.Get("battle.camera.inclined"), d, Centre, 21, () => { },
-            HotkeyAction.Camera);
+        var camera = items.BarTextButton(CameraName, group, app.BattleCamera.CameraModeCaption, d, Centre, 21,
+            app.BattleCamera.ToggleCameraMode, HotkeyAction.Camera);
+        app.BattleCamera.cameraModeLabel = camera;
         d += BarItems.BarTextWidth(camera) + 16;
         items.BarDividerLine(group, d, Centre, 26);
         var damage = items.BarTextButton(DamageName, group, VornText.Get("battle.damage.action"), d + 10, Centre, 21, () => { },
@@ -134,6 +140,8 @@ public sealed class TopBar(GameApp app)
         clock.Truncate = false;
         app.waveClock = clock;
         app.waveClockFitted = null;
+        // An empty plate would read as a missing clock; it shows with its first text.
+        plate.SetActive(false);
     }
 
     void Resources(RectNode top, Player p, float width)
@@ -153,7 +161,7 @@ public sealed class TopBar(GameApp app)
             HudPalette.Gold, app.goldRight, Centre);
         app.goldValue = gold;
         app.goldIcon = coin;
-        if (app.started) GuildBasket(top, Centre, app.state?.phase != Match.Ended && !app.IsSpectating, width);
+        if (app.started) BuildGuildBasket(top, Centre, app.state?.phase != Match.Ended && !app.IsSpectating, width);
         app.hpFollowers.Clear();
         for (var i = n + 1; i < top.Children.Count; i++)
             if (top.Children[i].ActiveSelf) app.hpFollowers.Add(top.Children[i]);
@@ -164,18 +172,20 @@ public sealed class TopBar(GameApp app)
     /// <summary>" / " and the health the player started with under its relic.</summary>
     public static string MaxHpText(Player p) => " / " + Relics.StartHp(Relics.Of(p)).ToString(VornText.Culture);
 
-    void GuildBasket(RectNode top, float centre, bool shown, float width)
+    void BuildGuildBasket(RectNode top, float centre, bool shown, float width)
     {
         var w = items.MeasureWidth("9999", 25);
-        var right = app.goldRight - w - 8 - 32 - 18;
+        var right = app.goldRight - w - 8 - 32 - GuildBasketDividerGap;
         items.BarDividerLine(top, right, centre, 30);
         right -= 2;
         if (!shown) return;
-        var basketWidth = 96f;
+        var basketWidth = GuildBasketHitWidth;
         right -= basketWidth;
-        var basket = Hud.CardButton(GuildBasketName, top, right, 2, basketWidth, 96, SKColors.Transparent, app.Tavern.OpenGuild);
-        var icon = Guild.TavernBuilders.HasPicture("dock-shop") ? "dock-shop" : "tavern-coin";
-        Hud.SkinPicture("Guild basket icon", basket.Node!, icon, (basketWidth - 42) / 2, centre - 23, 42, 42);
+        var basket = Hud.CardButton(GuildBasketName, top, right, 2, basketWidth, GuildBasketHitHeight, SKColors.Transparent,
+            app.Tavern.OpenGuild);
+        var icon = Guild.TavernBuilders.HasPicture(GuildBasketPicture) ? GuildBasketPicture : "tavern-coin";
+        Hud.SkinPicture("Guild basket icon", basket.Node!, icon, (basketWidth - GuildBasketIcon) / 2, centre - 23,
+            GuildBasketIcon, GuildBasketIcon);
         if (app.Hotkeys.KeyHint(basket.Node!, HotkeyAction.Guild, 0, centre + 23, false) is { } hint)
             Move(hint, (basketWidth - hint.Rect.Width) / 2);
     }

@@ -30,16 +30,16 @@ sealed class GuildBadges(GameApp app)
         var y = GuildBadgeTop;
         if (d.classIndex >= 0 && d.classIndex < Marks.Classes.Length)
         {
-            Badge("Class badge", card, "MatchDepth/class-" + Marks.Classes[d.classIndex].id, y, false,
+            GuildBadge("Class badge", card, "MatchDepth/class-" + Marks.Classes[d.classIndex].id, y, false,
                 offer + ":class:" + d.classIndex, "class:" + d.classIndex);
             y += GuildBadgeStep;
         }
         if (d.pairIndex >= 0 && d.pairIndex < Marks.Pairs.Length)
-            Badge("Pair badge", card, "MatchDepth/pair-" + Marks.Pairs[d.pairIndex].id, y, !Marks.PairActive(p, d.pairIndex),
+            GuildBadge("Pair badge", card, "MatchDepth/pair-" + Marks.Pairs[d.pairIndex].id, y, !Marks.PairActive(p, d.pairIndex),
                 offer + ":pair:" + d.pairIndex, "pair:" + d.pairIndex);
     }
 
-    void Badge(string name, RectNode card, string icon, float y, bool grey, string badge, string tip)
+    void GuildBadge(string name, RectNode card, string icon, float y, bool grey, string badge, string tip)
     {
         var kit = app.Hud;
         var node = kit.CardRect(name, card, GuildBadgeLeft, y, GuildBadgeSize, GuildBadgeSize);

@@ -55,7 +55,7 @@ sealed class TavernBuilders(GameApp app)
         app.Hud.SkinPicture("Tavern coin", parent, "tavern-coin", x, y, size, size);
 
     public void TavernFade(RectNode parent) =>
-        app.Hud.CardRect("Tavern portrait fade", parent, 5, TavernOfferCard.FadeTop, 370, 260)
+        app.Hud.CardRect("Tavern portrait fade", parent, 5, TavernOfferCard.TavernFadeTop, 370, 260)
             .AddComponent(new TavernShade { RaycastTarget = false });
 
     /// <summary>Crops a picture's texture so that it fills the box, its overflow cut equally on both sides.</summary>

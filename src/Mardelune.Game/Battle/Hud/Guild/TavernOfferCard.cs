@@ -18,10 +18,13 @@ namespace Mardelune.Game.Battle.Hud.Guild;
 /// <summary>One offer of the tavern: the race's hall, the hero's rarity, name and race, its marks and the buy button.</summary>
 sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
 {
-    public const float InnerTop = 5;
-    public const float InnerHeight = 520;
-    public const float FadeTop = 265;
-    public const float ArtTop = 43;
+    public const float TavernCardInnerTop = 5;
+    public const float TavernCardInnerHeight = 520;
+    public const float TavernFadeTop = 265;
+    public const float TavernArtTop = 43;
+
+    /// <summary>Scales the artwork layout's tavern size so that an offer's portrait is 482 units high.</summary>
+    public static readonly float TavernArtScale = 482 / HeroArtworkLayout.TavernSize.Y;
     public const string PendingCaption = "…";
 
     static readonly SKColor SoldTint = HudPalette.Rgba(0.5f, 0.53f, 0.56f);
@@ -34,17 +37,17 @@ sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
 
     HudKit Hud => app.Hud;
 
-    public void Build(RectNode window, Player p, int index)
+    public void TavernOffer(RectNode window, Player p, int index)
     {
         var id = index < p.offers.Length ? p.offers[index] : null;
         var d = string.IsNullOrEmpty(id) ? null : Catalog.Hero(id);
         var card = Hud.CardRect("Tavern offer " + index, window, 55 + 405 * index, 177, 380, 530);
-        var hall = Hud.SkinPicture("Tavern hall", card, "tavern-hall", 5, InnerTop, 370, InnerHeight);
+        var hall = Hud.SkinPicture("Tavern hall", card, "tavern-hall", 5, TavernCardInnerTop, 370, TavernCardInnerHeight);
         var rarity = d is null ? SoldFrame : ItemArtworkVisual.RarityColor(d.rarity);
         if (d is null)
         {
             hall.Color = SoldTint;
-            TavernBuilders.TavernCover(hall, 370, InnerHeight);
+            TavernBuilders.TavernCover(hall, 370, TavernCardInnerHeight);
             kit.TavernFade(card);
         }
         else
@@ -66,9 +69,9 @@ sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
         var race = BattleNames.RaceId(d.race);
         if (KitResources.Image(HudKit.BattleFolder + "tavern-" + race) is { } backdrop) hall.Image = backdrop;
         hall.Node!.Name = "Tavern race backdrop " + race;
-        TavernBuilders.TavernCover(hall, 370, InnerHeight);
-        var size = HeroArtworkLayout.TavernSize * (482 / HeroArtworkLayout.TavernSize.Y);
-        Hud.CardRect("Tavern portrait bounds " + d.id, card, (380 - size.X) / 2, ArtTop, size.X, size.Y);
+        TavernBuilders.TavernCover(hall, 370, TavernCardInnerHeight);
+        var size = HeroArtworkLayout.TavernSize * TavernArtScale;
+        Hud.CardRect("Tavern portrait bounds " + d.id, card, (380 - size.X) / 2, TavernArtTop, size.X, size.Y);
         kit.TavernFade(card);
         RarityPlate(card, d, rarity);
         var name = Hud.HudText(card, BattleNames.BattleHeroName(d), 20, 389, 340, 42, 31, HudPalette.White,

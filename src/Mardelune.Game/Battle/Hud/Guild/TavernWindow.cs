@@ -46,7 +46,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var window = Hud.HudBox(WindowName, modal, 140, 38, 1320, 824, WindowFill);
         app.tavernGoldShown = p.gold;
         Header(window, p);
-        for (var i = 0; i < 3; i++) new TavernOfferCard(app, tavern, kit).Build(window, p, i);
+        for (var i = 0; i < 3; i++) new TavernOfferCard(app, tavern, kit).TavernOffer(window, p, i);
         Actions(window, p);
         Wallet(window, p);
         // A badge tip that was open stays open across the rebuild; its view belongs to the alliance tips.

@@ -1,6 +1,8 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Platform.Canvas;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.Battle.Hud.Overlay;
 
@@ -26,13 +28,21 @@ public sealed class BattleOverlay(GameApp app)
         overlay.Stretch();
         app.TopBar.BuildBattleTopBar(overlay, p);
         app.Dock.BuildHeroDock(overlay, p, root.Rect.Width);
-        if (WaveActionShown) app.WaveAction.BuildWaveAction(overlay, p);
+        if (Playing)
+        {
+            if (GuidesShown && app.rangeHeroUid < 0 && FirstActionNeeded)
+            {
+                var hint = VornText.Get(FirstActionKey(p, app.Placement.FreePlacementMap));
+                app.Pills.HintPill(NoticePills.FirstActionName, overlay, hint);
+            }
+            if (app.state!.phase == Match.Prep) app.WaveAction.BuildWaveAction(overlay, p);
+        }
         app.Placement.UpdatePlacementFeedback();
         return overlay;
     }
 
-    /// <summary>The ready panel: between waves of a started battle that the player plays rather than watches.</summary>
-    bool WaveActionShown => app is { started: true, state.phase: Match.Prep } && !app.IsSpectating;
+    /// <summary>A started battle, not over, that the player plays rather than watches.</summary>
+    bool Playing => app is { started: true, state: { } match } && match.phase != Match.Ended && !app.IsSpectating;
 
     /// <summary>True while the game still waits for the player's first hero on the field.</summary>
     public bool FirstActionNeeded => !app.firstHeroPlaced

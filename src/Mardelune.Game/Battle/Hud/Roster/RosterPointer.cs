@@ -26,6 +26,7 @@ public sealed class RosterPointer(GameApp app)
 
     readonly HashSet<int> liveFingers = [];
     readonly DragLabel label = new(app);
+    Vector2 hoveredAt = new(float.NaN);
 
     /// <summary>The touch slop in pixels: 2.5 mm where the screen reports its dpi, else a share of its height.</summary>
     public static int TouchSlop => SlopFor(Engine.Current?.Host.Device);
@@ -55,8 +56,10 @@ public sealed class RosterPointer(GameApp app)
     {
         if (Input is not { } input) return;
         liveFingers.Clear();
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 app.interfaceFingers.Remove(touch.Id);
@@ -118,11 +121,13 @@ public sealed class RosterPointer(GameApp app)
         if (input.GetMouseButtonDown(MouseButton.Left)) BeginRosterPointer(at);
         else if (app.rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left)) EndRosterPointer(at, false);
         else if (app.rosterPointerDown) DragRosterPointer(at);
-        else Hover(at);
+        else if (at != hoveredAt) Hover(at);
     }
 
     void Hover(Vector2 at)
     {
+        // A still mouse hovers the same cell: no pick through the world every frame.
+        hoveredAt = at;
         var slot = !app.IsSpectating && Placement.RosterWorldAt(at) is { kind: Placement.SlotKind } target ? target.id : -1;
         if (slot == app.hoveredSlot) return;
         app.hoveredSlot = slot;

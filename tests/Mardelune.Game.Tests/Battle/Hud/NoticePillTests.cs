@@ -1,0 +1,103 @@
+using Mardelune.Game.Battle.Hud.Graphics;
+using Mardelune.Game.Battle.Hud.Notices;
+using Mardelune.Game.Tests.Arena;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Battle.Hud;
+
+[Collection(GlCollection.Name)]
+public sealed class NoticePillTests : IDisposable
+{
+    readonly HudStage stage = new(1600, 900);
+
+    public NoticePillTests() => UiResources.Register(stage.Host.Resources);
+
+    public void Dispose() => stage.Dispose();
+
+    NoticePills Pills => stage.App.Pills;
+
+    [Fact]
+    public void AGuidePillStandsCentredJustAboveTheDockAndHoldsItsCloseButton()
+    {
+        var closed = 0;
+        var pill = Pills.HintPill(NoticePills.RangeGuideName, stage.Ui, "Range 2.5 cells", 12, () => closed++);
+
+        var box = stage.App.Hud.UiBox(pill);
+        var text = Message(pill);
+        Assert.Equal(54 + text.Node!.Rect.Width + 24 + 40, box.Width, 2);
+        Assert.Equal(800 - box.Width / 2, box.X, 2);
+        Assert.Equal(900 - Pills.Baseline - 12 - 46, box.Y, 2);
+        Assert.Same(pill, Pills.hudGuidePill);
+        Assert.Equal(0, ((HeroCardSurface)pill.Graphic!).stroke);
+
+        // No mark picture here: the circled letter stands in.
+        Assert.NotNull(pill.Find("Hint mark")!.Find("Text"));
+        var close = pill.Find(NoticePills.RangeGuideName + " close")!;
+        Assert.Equal(box.Right - 46, stage.App.Hud.UiBox(close).X, 2);
+        close.GetComponent<CanvasButton>()!.Click();
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void ALongMessageWrapsAndShrinksInsteadOfWideningThePillPastSixTenths()
+    {
+        var message = string.Join(" ", Enumerable.Repeat("Place heroes where the road bends", 6));
+
+        var hint = Pills.HintPill("Battle notice", stage.Ui, message);
+        var error = Pills.ErrorPill("Battle error", stage.Ui, message);
+
+        foreach (var pill in new[] { hint, error })
+        {
+            var text = Message(pill);
+            Assert.Equal(0.6f * 1600, pill.Rect.Width, 2);
+            Assert.True(text.Wrap && text.BestFit);
+            Assert.Equal(40, text.Node!.Rect.Height, 2);
+            Assert.True(text.FittedSize < text.FontSize);
+        }
+        Assert.Null(Pills.hudGuidePill);
+    }
+
+    [Fact]
+    public void AShortRefusalIsCentredOnItsRedPill()
+    {
+        var pill = Pills.ErrorPill("Battle error", stage.Ui, "Not enough gold");
+
+        var text = Message(pill).Node!;
+        var surface = (HeroCardSurface)pill.Graphic!;
+        Assert.Equal(text.Rect.Width + 158.33333f, pill.Rect.Width, 2);
+        Assert.Equal((pill.Rect.Width - text.Rect.Width) / 2, text.AnchoredPosition.X, 2);
+        Assert.Equal(1.2f, surface.stroke);
+        Assert.False(surface.RaycastTarget);
+    }
+
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("hero inspected", false)]
+    [InlineData("range shown", false)]
+    [InlineData("first hero placed", false)]
+    [InlineData("watching", false)]
+    public void TheOverlayShowsTheFirstActionHintOnlyWhileItIsNeeded(string state, bool shown)
+    {
+        var app = stage.App;
+        app.mapIndex = -1;
+        switch (state)
+        {
+            case "hero inspected": app.selected = 2; break;
+            case "range shown": app.rangeHeroUid = 2; break;
+            case "first hero placed": app.firstHeroPlaced = true; break;
+            case "watching": app.viewedPlayerId = "bot-1"; break;
+        }
+
+        app.BuildHud();
+
+        var pill = stage.Overlay!.Find(NoticePills.FirstActionName);
+        Assert.Equal(shown, pill is not null);
+        if (shown) Assert.Contains("battle.placement.hero", Message(pill!).Text);
+    }
+
+    // The pill's own message, not the letter of its mark.
+    static CanvasText Message(RectNode pill) =>
+        pill.Children.Last(c => c.Name == "Text").GetComponent<CanvasText>()!;
+}

@@ -54,6 +54,9 @@ public sealed class BattleViewSync
         RemoveDeparted();
         orbViews.Sync(viewed);
         playback.Play(viewed);
+        app.Ultimates.SyncUltimateStates(viewed);
+        app.Dispatch.SyncAttackStates(viewed);
+        app.Dispatch.NoteEnemyHealth(viewed);
         playback.Trim();
     }
 
@@ -131,6 +134,10 @@ public sealed class BattleViewSync
         foreach (var c in Engine.Current?.Scene.FindComponents<T>(includeInactive: true) ?? [])
             if (!c.IsDestroyed) c.Destroy();
     }
+
+    /// <summary>How far the hero reaches in the fight, in world units.</summary>
+    public static float CombatRange(Player p, Hero hero) =>
+        Core.Data.Rules.Catalog.Hero(hero.id) is null ? 0 : Core.Simulation.Board.HeroMetrics.Range(hero);
 
     /// <summary>Shows the attack range of a hero: the open window closes and the screen rebuilds around it.</summary>
     public void ShowRange(int uid)

@@ -345,6 +345,7 @@ public sealed class GameApp : Component
         Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
+        Pills.UpdateBattleNotices();
     }
 
     /// <summary>The battle's part of a frame, in its fixed order.</summary>

@@ -5,6 +5,7 @@ using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Screens;
 using Mardelune.Services.Localization.Tables;
 using Xunit;
 
@@ -49,6 +50,32 @@ public sealed partial class ResourceCheckTests
         }
         foreach (var (file, key) in LayoutKeys())
             faults.AddRange(Absent(key, false).Select(code => $"{file}: \"{key}\" has no {code} text"));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_binding_names_its_layout_an_element_of_it_and_a_key_with_texts()
+    {
+        var faults = new List<string>();
+        foreach (var name in Index.Names(AuthoredScreenBindings.Folder.TrimEnd('/')))
+        {
+            var bindings = FieldJson.Read<AuthoredScreenBindings.Collection>(Index.LoadText(name)!.Text);
+            if (bindings is null || AuthoredScreenBindings.PathOf(bindings.resource) != name)
+            {
+                faults.Add($"{name} does not name the layout it binds");
+                continue;
+            }
+            var layout = Index.Find(bindings.resource, ".xml");
+            var elements = layout is null ? [] : XDocument.Load(layout.FullPath).Descendants()
+                .Select(e => e.Attribute("name")?.Value).OfType<string>().ToHashSet(StringComparer.Ordinal);
+            if (layout is null) faults.Add($"{name}: the layout \"{bindings.resource}\" does not exist");
+            foreach (var b in bindings.bindings)
+            {
+                if (layout is not null && !elements.Contains(b.element))
+                    faults.Add($"{name}: {bindings.resource} has no element \"{b.element}\"");
+                faults.AddRange(Absent(b.key, false).Select(code => $"{name}: \"{b.key}\" has no {code} text"));
+            }
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -118,6 +118,21 @@ public static class EffectCases
             (count, _) => AbyssHeldView.Apply(s.Enemy, count > 0)), (_, feed) => ((BuffFeed)feed).End()),
         new("solara-dawn", "solara", [0.3, 0.45, 0.55, 0.7, 0.9, 1.2], s => Attacked(s, () =>
             SolaraDawnVisual.Begin(s.Hero, 2.4f, UltFx.Dawn, [s.Enemy, .. Echoes(s)])), Events: 6),
+        new("skoll-abyss", "skoll", [0.05, 0.2, 0.5, 0.9, 1.1, 1.6], s =>
+        {
+            var zone = new GroundZone
+            {
+                uid = 2, abyss = true, starts = 0.05f, expires = 1, interval = 0.3f, distance = 4.3f,
+                startLength = 0.8f, endLength = 2.4f,
+            };
+            var view = UltFx.Object("Skoll abyss • 2").AddComponent(new AbyssVisual());
+            return view.Object.AddComponent(new ZoneFeed(zone, (z, t) => view.Sample(z, s.Road, t), 1, view.Finish));
+        }, (_, feed) => ((ZoneFeed)feed).End()),
+        new("azar-tessar", "azar", [0.05, 0.15, 0.3, 0.6, 1.1, 1.3], s => Summon(s, s.Hero, UltFx.Oblivion, false)),
+        new("aldren-skeleton", "aldren", [0.05, 0.15, 0.3, 0.6, 1.1, 1.3], s => Summon(s, null, UltFx.Sun, true)),
+        new("shadow-copy", "bran", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s =>
+            ShadowCopyVisual.Begin(s.Unit("Invader", "Models/Heroes/bran", new Vector3(0.9f, 0, -0.8f), -90))!,
+            (_, copy) => ((ShadowCopyVisual)copy).Object.Destroy()),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
@@ -128,6 +143,15 @@ public static class EffectCases
         s.Unit("Echo", Skeleton, new Vector3(0.6f, 0, -1.1f), -60),
         s.Unit("Echo", Skeleton, new Vector3(1.2f, 0, 1.4f), -120),
     ];
+
+    /// <summary>A skeleton minion raised beside the hero, dismissed a second later.</summary>
+    static AzarTessarView Summon(EffectStage s, EffectActor? owner, Vector4 tint, bool passive)
+    {
+        var minion = s.Unit("Tessar", Skeleton, new Vector3(-0.2f, 0, -0.9f), 60);
+        var look = AzarTessarView.Attach(minion, owner, tint, fresh: true, passive);
+        s.Engine.Scene.Create("Match cues").AddComponent(new TimedCues(() => look.Dismiss(), 1.0f));
+        return look;
+    }
 
     /// <summary>The match reporting a status for a while, from an object of its own.</summary>
     static BuffFeed Feed(EffectStage s, int count, float seconds, Action<int, float> sample) =>

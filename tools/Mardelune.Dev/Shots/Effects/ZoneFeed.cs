@@ -4,8 +4,9 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Dev.Shots.Effects;
 
 /// <summary>Stands in for the battle view's sync of one ground zone: samples the zone's view with the stage clock
-/// each frame and destroys the view once the zone is gone from the match; <see cref="End"/> removes it now.</summary>
-sealed class ZoneFeed(GroundZone zone, Action<GroundZone, float> sample, float goneAfter) : Component
+/// each frame and, once the zone is gone from the match, tells the view (<paramref name="gone"/>) or destroys it;
+/// <see cref="End"/> removes the zone now.</summary>
+sealed class ZoneFeed(GroundZone zone, Action<GroundZone, float> sample, float goneAfter, Action? gone = null) : Component
 {
     float clock;
 
@@ -16,7 +17,12 @@ sealed class ZoneFeed(GroundZone zone, Action<GroundZone, float> sample, float g
     protected override void Update()
     {
         clock += Time.DeltaTime;
-        if (clock >= goneAfter) Object.Destroy();
-        else sample(zone, clock);
+        if (clock < goneAfter) sample(zone, clock);
+        else if (gone is null) Object.Destroy();
+        else
+        {
+            gone();
+            Destroy();
+        }
     }
 }

@@ -34,11 +34,13 @@ public sealed class BattlePresentation(GameApp app)
         canvas.AnchorToSafeArea(root);
         WorldArt.ApplyLighting(app.home ? null : GridWorldArt.Environment(MapAssetLibrary.Get(app.mapIndex))?.lighting);
         if (app.home) PlaceHomeCamera(camera);
+        else app.BattleCamera.FitBattleCamera(presentationSafeArea);
     }
 
     /// <summary>Every frame: refits at once on a screen change, and rebuilds the battle screen when no gesture holds it.</summary>
     public void UpdatePresentation()
     {
+        app.BattleAudio.UpdateBattleAudio();
         if (ScreenChanged()) OnScreenChanged();
         if (!presentationRebuildPending) return;
         if (app.home)

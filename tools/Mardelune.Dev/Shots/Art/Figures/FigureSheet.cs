@@ -31,14 +31,15 @@ sealed class FigureSheet(string name, string title, IReadOnlyList<(string Label,
             var x = 16 + i % columns * cellW;
             var y = Top + i / columns * cellH;
             var (rest, release) = FigureMoments.Of(model);
-            using var still = stage.Draw(model, rest.Clip, rest.Seconds);
+            // The still is kept for the battle-size strip, which disposes of it.
+            var still = stage.Draw(model, rest.Clip, rest.Seconds);
             using var acting = stage.Draw(model, release.Clip, release.Seconds);
             ArtShelf.Label(canvas, label, x + 4, y + 14, 14);
             ArtShelf.Label(canvas, release.Caption, x + 8 + frameW, y + 14, 11, Palette.Mist);
             var box = SKRect.Create(x + 4, y + 20, frameW, frameH);
             Place(canvas, still, box, sampling);
             Place(canvas, acting, SKRect.Create(box.Right + 4, box.Top, frameW, frameH), sampling);
-            if (still is not null) strip.Add(SKImage.FromBitmap(SKBitmap.FromImage(still)));
+            if (still is not null) strip.Add(still);
         }
         Strip(canvas, options, strip, sampling);
         foreach (var image in strip) image.Dispose();

@@ -180,56 +180,56 @@ public sealed class EffectDispatch(GameApp app)
         switch (hero.id)
         {
             case "gar":
-            {
-                var radius = attackSkill is { } a ? RadiusScale * a.radius : GarRadius;
-                GarrBoltVisual.Begin(actor, target, WorldArt.V(fx.to, GroundHeight), radius, false,
-                    UltimateColor(p, hero, UltFx.Storm));
-                return true;
-            }
+                {
+                    var radius = attackSkill is { } a ? RadiusScale * a.radius : GarRadius;
+                    GarrBoltVisual.Begin(actor, target, WorldArt.V(fx.to, GroundHeight), radius, false,
+                        UltimateColor(p, hero, UltFx.Storm));
+                    return true;
+                }
             case "nox":
-            {
-                var v = NoxReapVisual.Begin(actor, target, WorldArt.V(fx.to, BodyHeight), ExecuteDoubled(p, hero, fx),
-                    UltimateColor(p, hero, UltFx.Soul));
-                HoldOne(fx.target, Landed(v, () => v.Impacted));
-                return true;
-            }
+                {
+                    var v = NoxReapVisual.Begin(actor, target, WorldArt.V(fx.to, BodyHeight), ExecuteDoubled(p, hero, fx),
+                        UltimateColor(p, hero, UltFx.Soul));
+                    HoldOne(fx.target, Landed(v, () => v.Impacted));
+                    return true;
+                }
             case "runa":
-            {
-                FreshEchoes(p, hero, fx.target, echoes);
-                echoViews.Clear();
-                foreach (var uid in echoes)
-                    if (View(uid) is { } echo) echoViews.Add(echo);
-                var v = RunaFrostShotVisual.Begin(actor, target, WorldArt.V(fx.to, BodyHeight), echoViews,
-                    UltimateColor(p, hero, UltFx.Moon));
-                HoldOne(fx.target, Landed(v, () => v.Impacted));
-                if (echoes.Count > 0) HoldMarks(echoes, Landed(v, () => v.EchoesArrived));
-                return true;
-            }
+                {
+                    FreshEchoes(p, hero, fx.target, echoes);
+                    echoViews.Clear();
+                    foreach (var uid in echoes)
+                        if (View(uid) is { } echo) echoViews.Add(echo);
+                    var v = RunaFrostShotVisual.Begin(actor, target, WorldArt.V(fx.to, BodyHeight), echoViews,
+                        UltimateColor(p, hero, UltFx.Moon));
+                    HoldOne(fx.target, Landed(v, () => v.Impacted));
+                    if (echoes.Count > 0) HoldMarks(echoes, Landed(v, () => v.EchoesArrived));
+                    return true;
+                }
             case "elion":
                 ElionThornVisual.Begin(actor, target, WorldArt.V(fx.to, GroundHeight), UltimateColor(p, hero, UltFx.Root));
                 return true;
             case "taire":
-            {
-                if (((IEffectActor)actor).TaireShot is null || !FollowsAttack(p, fx, "passive")) return false;
-                var v = TaireFrostArrowVisual.Begin(actor, target, WorldArt.V(fx.to, ArrowHeight),
-                    UltimateColor(p, hero, UltFx.Ice));
-                HoldOne(fx.target, Landed(v, () => v.Impacted));
-                return true;
-            }
+                {
+                    if (((IEffectActor)actor).TaireShot is null || !FollowsAttack(p, fx, "passive")) return false;
+                    var v = TaireFrostArrowVisual.Begin(actor, target, WorldArt.V(fx.to, ArrowHeight),
+                        UltimateColor(p, hero, UltFx.Ice));
+                    HoldOne(fx.target, Landed(v, () => v.Impacted));
+                    return true;
+                }
             case "vespa":
-            {
-                var radius = attackSkill is { } a ? RadiusScale * a.radius : VespaRadius;
-                VespaPlagueShotVisual.Begin(actor, target, WorldArt.V(fx.to, GroundHeight), radius,
-                    FollowsAttack(p, fx, "plague"), UltimateColor(p, hero, GameApp.PlagueDrop));
-                return true;
-            }
+                {
+                    var radius = attackSkill is { } a ? RadiusScale * a.radius : VespaRadius;
+                    VespaPlagueShotVisual.Begin(actor, target, WorldArt.V(fx.to, GroundHeight), radius,
+                        FollowsAttack(p, fx, "plague"), UltimateColor(p, hero, GameApp.PlagueDrop));
+                    return true;
+                }
             case "aldren":
-            {
-                var v = AldrenSealVisual.Begin(actor, target, WorldArt.V(fx.to, GroundHeight),
-                    UltimateColor(p, hero, UltFx.Sun));
-                HoldOne(fx.target, Landed(v, () => v.Impacted));
-                return true;
-            }
+                {
+                    var v = AldrenSealVisual.Begin(actor, target, WorldArt.V(fx.to, GroundHeight),
+                        UltimateColor(p, hero, UltFx.Sun));
+                    HoldOne(fx.target, Landed(v, () => v.Impacted));
+                    return true;
+                }
             case "azar" or "skoll":
                 return PlayLegendaryAttack(p, hero, actor, fx);
             default:
@@ -245,28 +245,28 @@ public sealed class EffectDispatch(GameApp app)
         switch (hero.id)
         {
             case "skoll":
-            {
-                var execute = Catalog.Hero(hero.id)?.attack is { kind: AbilityKind.Execute } skill ? skill : null;
-                var (shadow, second, secondPoint, secondDoubled) = (false, (IEffectActor?)null, Vector3.Zero, false);
-                for (var i = FirstFollowUp(p, fx); i >= 0; i = NextFollowUp(p, fx, i))
                 {
-                    if (p.effects[i] is not { kind: "passive" } strike) continue;
-                    (shadow, second, secondPoint) = (true, View(strike.target), WorldArt.V(strike.to, BodyHeight));
-                    secondDoubled = execute is not null && HpBelowBefore(p, i, execute.threshold);
-                    break;
+                    var execute = Catalog.Hero(hero.id)?.attack is { kind: AbilityKind.Execute } skill ? skill : null;
+                    var (shadow, second, secondPoint, secondDoubled) = (false, (IEffectActor?)null, Vector3.Zero, false);
+                    for (var i = FirstFollowUp(p, fx); i >= 0; i = NextFollowUp(p, fx, i))
+                    {
+                        if (p.effects[i] is not { kind: "passive" } strike) continue;
+                        (shadow, second, secondPoint) = (true, View(strike.target), WorldArt.V(strike.to, BodyHeight));
+                        secondDoubled = execute is not null && HpBelowBefore(p, i, execute.threshold);
+                        break;
+                    }
+                    SkollEclipseVisual.Begin(actor, target, ExecuteDoubled(p, hero, fx), shadow, second, secondDoubled,
+                        point, secondPoint, UltimateColor(p, hero, GameApp.SkollEclipse));
+                    return true;
                 }
-                SkollEclipseVisual.Begin(actor, target, ExecuteDoubled(p, hero, fx), shadow, second, secondDoubled,
-                    point, secondPoint, UltimateColor(p, hero, GameApp.SkollEclipse));
-                return true;
-            }
             case "azar":
-            {
-                ChainHits(p, fx, chainHits);
-                chained.Clear();
-                foreach (var hit in chainHits) chained.Add((View(hit.target)!, WorldArt.V(hit.to, BodyHeight)));
-                AzarSoulsVisual.Begin(actor, target, point, chained, UltimateColor(p, hero, UltFx.Oblivion));
-                return true;
-            }
+                {
+                    ChainHits(p, fx, chainHits);
+                    chained.Clear();
+                    foreach (var hit in chainHits) chained.Add((View(hit.target)!, WorldArt.V(hit.to, BodyHeight)));
+                    AzarSoulsVisual.Begin(actor, target, point, chained, UltimateColor(p, hero, UltFx.Oblivion));
+                    return true;
+                }
             default:
                 return false;
         }

@@ -75,63 +75,63 @@ public sealed class UltimateDispatch(GameApp app)
         switch (hero.id)
         {
             case "gar":
-            {
-                var tint = Dispatch.UltimateColor(p, hero, UltFx.Storm);
-                bolts.Clear();
-                foreach (var strike in GarrStrikes(p, fx))
                 {
-                    NoteStop(strike.target, tint, false);
-                    if (Dispatch.View(strike.target) is { } view) bolts.Add((view, strike.index, strike.count));
+                    var tint = Dispatch.UltimateColor(p, hero, UltFx.Storm);
+                    bolts.Clear();
+                    foreach (var strike in GarrStrikes(p, fx))
+                    {
+                        NoteStop(strike.target, tint, false);
+                        if (Dispatch.View(strike.target) is { } view) bolts.Add((view, strike.index, strike.count));
+                    }
+                    GarrThunderVisual.Begin(bolts, tint);
+                    break;
                 }
-                GarrThunderVisual.Begin(bolts, tint);
-                break;
-            }
             case "nox":
-            {
-                var damage = 0f;
-                foreach (var hit in UltimateHits(p, fx))
-                    if (hit.target == fx.target) damage += hit.damage;
-                NoxSoulVisual.Begin(actor, target, WorldArt.V(fx.to, BodyHeight), damage,
-                    Dispatch.UltimateColor(p, hero, UltFx.Soul));
-                break;
-            }
+                {
+                    var damage = 0f;
+                    foreach (var hit in UltimateHits(p, fx))
+                        if (hit.target == fx.target) damage += hit.damage;
+                    NoxSoulVisual.Begin(actor, target, WorldArt.V(fx.to, BodyHeight), damage,
+                        Dispatch.UltimateColor(p, hero, UltFx.Soul));
+                    break;
+                }
             case "runa":
-            {
-                var v = RunaMoonVisual.Begin(actor, target, WorldArt.V(fx.to, BodyHeight), radius,
-                    Dispatch.UltimateColor(p, hero, UltFx.Moon));
-                Dispatch.HoldMarks(FreshlySlowed(p, hero), () => v.IsDestroyed || v.Impacted);
-                break;
-            }
+                {
+                    var v = RunaMoonVisual.Begin(actor, target, WorldArt.V(fx.to, BodyHeight), radius,
+                        Dispatch.UltimateColor(p, hero, UltFx.Moon));
+                    Dispatch.HoldMarks(FreshlySlowed(p, hero), () => v.IsDestroyed || v.Impacted);
+                    break;
+                }
             case "taire":
-            {
-                var v = TaireFanVisual.Begin(actor, WorldArt.V(fx.to, ArrowHeight), radius,
-                    Dispatch.UltimateColor(p, hero, UltFx.Ice));
-                Dispatch.HoldMarks(FreshlySlowed(p, hero), () => v.IsDestroyed || v.Impacted);
-                break;
-            }
+                {
+                    var v = TaireFanVisual.Begin(actor, WorldArt.V(fx.to, ArrowHeight), radius,
+                        Dispatch.UltimateColor(p, hero, UltFx.Ice));
+                    Dispatch.HoldMarks(FreshlySlowed(p, hero), () => v.IsDestroyed || v.Impacted);
+                    break;
+                }
             case "vespa":
-            {
-                var v = VespaFogVisual.Begin(actor, WorldArt.V(fx.to, GroundHeight), radius,
-                    ult is not null ? ult.duration : FogSeconds, Dispatch.UltimateColor(p, hero, UltFx.Plague));
-                Dispatch.HoldMarks(FreshlySlowed(p, hero), () => v.IsDestroyed || v.Released);
-                break;
-            }
+                {
+                    var v = VespaFogVisual.Begin(actor, WorldArt.V(fx.to, GroundHeight), radius,
+                        ult is not null ? ult.duration : FogSeconds, Dispatch.UltimateColor(p, hero, UltFx.Plague));
+                    Dispatch.HoldMarks(FreshlySlowed(p, hero), () => v.IsDestroyed || v.Released);
+                    break;
+                }
             case "elion":
-            {
-                var tint = Dispatch.UltimateColor(p, hero, UltFx.Root);
-                ElionRootsVisual.Begin(actor, app.Placement.CurrentMap, tint);
-                RootAll(p, tint);
-                break;
-            }
+                {
+                    var tint = Dispatch.UltimateColor(p, hero, UltFx.Root);
+                    ElionRootsVisual.Begin(actor, app.Placement.CurrentMap, tint);
+                    RootAll(p, tint);
+                    break;
+                }
             case "aldren":
-            {
-                var tint = Dispatch.UltimateColor(p, hero, UltFx.Sun);
-                var v = AldrenHammerVisual.Begin(target, WorldArt.V(fx.to, BodyHeight), radius, tint);
-                var victims = UltimateVictimIds(p, fx);
-                foreach (var id in victims) NoteStop(id, tint, false);
-                Dispatch.HoldMarks(victims, () => v.IsDestroyed || v.Impacted);
-                break;
-            }
+                {
+                    var tint = Dispatch.UltimateColor(p, hero, UltFx.Sun);
+                    var v = AldrenHammerVisual.Begin(target, WorldArt.V(fx.to, BodyHeight), radius, tint);
+                    var victims = UltimateVictimIds(p, fx);
+                    foreach (var id in victims) NoteStop(id, tint, false);
+                    Dispatch.HoldMarks(victims, () => v.IsDestroyed || v.Impacted);
+                    break;
+                }
         }
     }
 
@@ -142,17 +142,17 @@ public sealed class UltimateDispatch(GameApp app)
         switch (hero.id)
         {
             case "gar":
-            {
-                var tint = Dispatch.UltimateColor(p, hero, UltFx.Storm);
-                foreach (var strike in GarrStrikes(p, fx)) NoteStop(strike.target, tint, false);
-                break;
-            }
+                {
+                    var tint = Dispatch.UltimateColor(p, hero, UltFx.Storm);
+                    foreach (var strike in GarrStrikes(p, fx)) NoteStop(strike.target, tint, false);
+                    break;
+                }
             case "aldren":
-            {
-                var tint = Dispatch.UltimateColor(p, hero, UltFx.Sun);
-                foreach (var id in UltimateVictimIds(p, fx)) NoteStop(id, tint, false);
-                break;
-            }
+                {
+                    var tint = Dispatch.UltimateColor(p, hero, UltFx.Sun);
+                    foreach (var id in UltimateVictimIds(p, fx)) NoteStop(id, tint, false);
+                    break;
+                }
             case "elion":
                 RootAll(p, Dispatch.UltimateColor(p, hero, UltFx.Root));
                 break;
@@ -160,14 +160,14 @@ public sealed class UltimateDispatch(GameApp app)
                 GraveShot(p, hero, actor, fx, plain: true);
                 break;
             case "nox" or "runa" or "vespa":
-            {
-                if (fx.target == 0 || Catalog.Hero(hero.id) is not { } def) break;
-                var colour = Dispatch.HeroEffectColor(p, hero, out var accent);
-                HeroAttackRelease.Begin(actor);
-                HeroAttackRelease.Show(actor,
-                    () => CombatVisuals.SpawnCombatVisual(app, fx, colour, def.ability, accent));
-                break;
-            }
+                {
+                    if (fx.target == 0 || Catalog.Hero(hero.id) is not { } def) break;
+                    var colour = Dispatch.HeroEffectColor(p, hero, out var accent);
+                    HeroAttackRelease.Begin(actor);
+                    HeroAttackRelease.Show(actor,
+                        () => CombatVisuals.SpawnCombatVisual(app, fx, colour, def.ability, accent));
+                    break;
+                }
         }
     }
 

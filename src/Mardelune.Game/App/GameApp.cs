@@ -62,6 +62,9 @@ public sealed class GameApp : Component
     public static readonly Vector4 ElionBloom = new(0.25f, 1, 0.55f, 1);
     public static readonly Vector4 SkollEclipse = new(0.56f, 0.26f, 1, 1);
 
+    // Stun stars without a known source.
+    public static readonly Vector4 NeutralStars = new(1, 0.93f, 0.62f, 1);
+
     // The match and the screen that shows it.
     public CoreSimulation? simulation;
     public Match? state;
@@ -225,6 +228,7 @@ public sealed class GameApp : Component
         Artwork = new BattleArtwork(this);
         Dispatch = new EffectDispatch(this);
         Ultimates = new UltimateDispatch(this);
+        CrowdControl = new CrowdControl(this);
     }
 
     public HudKit Hud { get; }
@@ -320,6 +324,9 @@ public sealed class GameApp : Component
 
     /// <summary>Shows each hero's ultimate and keeps its lasting looks in step.</summary>
     public UltimateDispatch Ultimates { get; }
+
+    /// <summary>Frost, stars and poison on the enemies, in the colours of the heroes behind them.</summary>
+    public CrowdControl CrowdControl { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

@@ -57,6 +57,7 @@ public sealed class BattleViewSync
         app.Ultimates.SyncUltimateStates(viewed);
         app.Dispatch.SyncAttackStates(viewed);
         app.Dispatch.NoteEnemyHealth(viewed);
+        app.CrowdControl.SyncCrowdControl(viewed);
         playback.Trim();
     }
 

@@ -229,6 +229,7 @@ public sealed class GameApp : Component
         Dispatch = new EffectDispatch(this);
         Ultimates = new UltimateDispatch(this);
         CrowdControl = new CrowdControl(this);
+        Zones = new GroundZones(this);
     }
 
     public HudKit Hud { get; }
@@ -327,6 +328,9 @@ public sealed class GameApp : Component
 
     /// <summary>Frost, stars and poison on the enemies, in the colours of the heroes behind them.</summary>
     public CrowdControl CrowdControl { get; }
+
+    /// <summary>Burning ground and abyss zones of the viewed player.</summary>
+    public GroundZones Zones { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

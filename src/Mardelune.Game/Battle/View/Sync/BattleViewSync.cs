@@ -53,6 +53,7 @@ public sealed class BattleViewSync
         foreach (var minion in viewed.minions) alive.Add(minion.uid);
         RemoveDeparted();
         orbViews.Sync(viewed);
+        app.Zones.SyncGroundZones(viewed, match.time);
         playback.Play(viewed);
         app.Ultimates.SyncUltimateStates(viewed);
         app.Dispatch.SyncAttackStates(viewed);
@@ -155,6 +156,7 @@ public sealed class BattleViewSync
             if (!view.IsDestroyed) view.Object.Destroy();
         app.actors.Clear();
         orbViews.Clear();
+        app.Zones.ResetGroundZones();
         playback.Played.Clear();
     }
 

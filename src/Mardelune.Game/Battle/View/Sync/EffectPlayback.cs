@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
@@ -63,6 +64,7 @@ sealed class EffectPlayback(GameApp app)
         view.Attack(WorldArt.V(fx.to, SwingTargetHeight), interval, projectile);
         if (ultimate)
         {
+            if (def.ultimateSkill is { kind: AbilityKind.Abyss } abyss) app.Zones.ThrowAbyss(view, fx, abyss);
             if (ultimateVisuals) app.Ultimates.PlayUltimateVisual(viewed, hero, view, fx);
             else app.Ultimates.PlayPlainUltimate(viewed, hero, view, fx);
         }

@@ -230,6 +230,7 @@ public sealed class GameApp : Component
         Ultimates = new UltimateDispatch(this);
         CrowdControl = new CrowdControl(this);
         Zones = new GroundZones(this);
+        Minions = new MinionViews(this);
     }
 
     public HudKit Hud { get; }
@@ -331,6 +332,9 @@ public sealed class GameApp : Component
 
     /// <summary>Burning ground and abyss zones of the viewed player.</summary>
     public GroundZones Zones { get; }
+
+    /// <summary>Summoned minions: their views and strikes.</summary>
+    public MinionViews Minions { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

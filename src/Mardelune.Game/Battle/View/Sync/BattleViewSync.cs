@@ -4,6 +4,7 @@ using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
+using Mardelune.Game.Battle.Effects.World;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings.Preferences;
@@ -50,7 +51,8 @@ public sealed class BattleViewSync
         alive.Clear();
         heroes.Sync(viewed, alive);
         enemies.Sync(match, viewed, alive);
-        foreach (var minion in viewed.minions) alive.Add(minion.uid);
+        SyncMinions(viewed);
+        app.Minions.NoteMinionAttacks(viewed);
         RemoveDeparted();
         orbViews.Sync(viewed);
         app.Zones.SyncGroundZones(viewed, match.time);
@@ -168,6 +170,18 @@ public sealed class BattleViewSync
         return scene.Create(name, parent);
     }
 
+    // Minions never move: each run their view's target is where their object stands.
+    void SyncMinions(Player viewed)
+    {
+        foreach (var minion in viewed.minions)
+        {
+            alive.Add(minion.uid);
+            if (!app.actors.TryGetValue(minion.uid, out var view) || view.IsDestroyed)
+                app.actors[minion.uid] = view = app.Minions.SpawnMinion(viewed, minion);
+            view.target = view.Transform.Position;
+        }
+    }
+
     void RemoveDeparted()
     {
         departed.Clear();
@@ -177,6 +191,11 @@ public sealed class BattleViewSync
         {
             app.actors.Remove(uid, out var view);
             if (view is null || view.IsDestroyed) continue;
+            if (view.Object.GetComponent<AzarTessarView>() is { IsDestroyed: false } summon)
+            {
+                summon.Dismiss();
+                continue;
+            }
             view.Object.SetActive(false);
             view.Object.Destroy();
         }

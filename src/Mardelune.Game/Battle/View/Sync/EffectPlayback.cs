@@ -47,8 +47,10 @@ sealed class EffectPlayback(GameApp app)
             if (hero is not null && view is not null && Catalog.Hero(hero.id) is { } def) Swing(viewed, hero, def, view, fx);
             return;
         }
+        if (fx.kind == "minion" && app.Minions.MinionStrike(viewed, hero, fx)) return;
         if (BattlePreferences.AttackEffects && app.Dispatch.PlayGarrStrike(viewed, hero, fx)) return;
         if (CombatVisuals.CombatVisualKind(fx.kind) is not { } shown) return;
+        if (fx.kind == "summon" && (MinionViews.TessarSummon(hero) || MinionViews.AldrenTessar(hero))) return;
         var colour = GameApp.Gold;
         var accent = default(System.Numerics.Vector4);
         if (hero is not null) colour = app.Dispatch.HeroEffectColor(viewed, hero, out accent);

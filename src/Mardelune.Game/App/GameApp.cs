@@ -231,6 +231,7 @@ public sealed class GameApp : Component
         CrowdControl = new CrowdControl(this);
         Zones = new GroundZones(this);
         Minions = new MinionViews(this);
+        Marks = new WorldMarks(this);
     }
 
     public HudKit Hud { get; }
@@ -335,6 +336,9 @@ public sealed class GameApp : Component
 
     /// <summary>Summoned minions: their views and strikes.</summary>
     public MinionViews Minions { get; }
+
+    /// <summary>Azar's chain hops and verdicts, and the light spots and shades under the field heroes.</summary>
+    public WorldMarks Marks { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

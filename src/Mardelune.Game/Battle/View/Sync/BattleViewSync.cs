@@ -50,6 +50,7 @@ public sealed class BattleViewSync
         if (app.Me?.heroes.Exists(h => !h.bench) == true) app.firstHeroPlaced = true;
         alive.Clear();
         heroes.Sync(viewed, alive);
+        app.Marks.SyncHeroLightSpots(viewed);
         enemies.Sync(match, viewed, alive);
         SyncMinions(viewed);
         app.Minions.NoteMinionAttacks(viewed);
@@ -191,6 +192,7 @@ public sealed class BattleViewSync
         {
             app.actors.Remove(uid, out var view);
             if (view is null || view.IsDestroyed) continue;
+            if (app.ViewedPlayer is { } viewed && app.Marks.HoldVerdict(viewed, uid, view)) continue;
             if (view.Object.GetComponent<AzarTessarView>() is { IsDestroyed: false } summon)
             {
                 summon.Dismiss();

@@ -49,6 +49,7 @@ sealed class EffectPlayback(GameApp app)
         }
         if (fx.kind == "minion" && app.Minions.MinionStrike(viewed, hero, fx)) return;
         if (BattlePreferences.AttackEffects && app.Dispatch.PlayGarrStrike(viewed, hero, fx)) return;
+        if (BattlePreferences.AttackEffects && app.Marks.PlayAzarVerdict(viewed, hero, view, fx)) return;
         if (CombatVisuals.CombatVisualKind(fx.kind) is not { } shown) return;
         if (fx.kind == "summon" && (MinionViews.TessarSummon(hero) || MinionViews.AldrenTessar(hero))) return;
         var colour = GameApp.Gold;
@@ -74,5 +75,6 @@ sealed class EffectPlayback(GameApp app)
         if (ultimate) return;
         if (BattlePreferences.AttackEffects && app.Dispatch.PlayAttackVisual(viewed, hero, view, fx)) return;
         if (EffectDispatch.GenericAttackBolt(hero, view, def)) app.Dispatch.PlayGenericBolt(viewed, hero, view, fx, def);
+        if (hero.id == "azar") app.Marks.PlainChainHops(viewed, hero, view, fx);
     }
 }

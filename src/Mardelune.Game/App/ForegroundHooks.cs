@@ -24,6 +24,7 @@ public sealed class ForegroundHooks(GameApp app)
 
     public void LeaveForeground()
     {
+        app.BattleCamera.FlushCameraPreferences();
         if (IsPhone) AutoPauseLocalBattle();
     }
 

@@ -12,9 +12,16 @@ using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
+using Mardelune.Game.Battle.Hud.Ping;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Dispatch;
+using Mardelune.Game.Battle.View.Portraits;
+using Mardelune.Game.Battle.View.Reactions;
+using Mardelune.Game.Battle.View.Sync;
+using Mardelune.Game.Battle.View.Viewpoint;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
@@ -23,7 +30,9 @@ using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Preferences;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Game.App;
@@ -44,6 +53,9 @@ public sealed class GameApp : Component
     public const float ContentCheckWaitSeconds = 1.5f;
     public const float ContentUpdateWaitSeconds = 4.5f;
     public const string OwnLocalPlayer = "you";
+
+    /// <summary>The gold of rewards and of effects without a colour of their own.</summary>
+    public static readonly Vector4 Gold = new(1f, 0.78f, 0.3f, 1);
 
     // The match and the screen that shows it.
     public CoreSimulation? simulation;
@@ -77,6 +89,9 @@ public sealed class GameApp : Component
 
     /// <summary>Which short notice the battle screen shows; posted to by the HUD's toasts.</summary>
     public readonly BattleNoticeBoard notices = new();
+
+    // The views of the viewed player's board, by unit uid.
+    public readonly Dictionary<int, ActorView> actors = [];
 
     // The open window of the battle screen and what the HUD shows in it.
     public RectNode? modal;
@@ -148,6 +163,15 @@ public sealed class GameApp : Component
     public string groupSearch = "";
     public string matchId = "";
     public double pingArmedAt = -100;
+
+    // The connection readout of an online battle and the stalls it counts.
+    public RectNode? pingLayer;
+    public VornCanvasText? pingText;
+    public string pingBattle = "";
+    public int battleStalls;
+    public double stallFlashUntil;
+    public double pingRefreshAt;
+    public System.Numerics.Vector2 pingLaidFor;
     public double linkNudgeUntil;
     public string[] battleEmoteSlots = ["", "", "", ""];
 
@@ -181,6 +205,14 @@ public sealed class GameApp : Component
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
         Panels = new PanelKit(this);
+        Ping = new PingIndicator(this);
+        View = new BattleViewSync(this);
+        BattleCamera = new BattleCamera(this);
+        ArenaFeed = new ArenaFeed(this);
+        BattleAudio = new BattleAudio(this);
+        Portraits = new HeroPortraits(this);
+        Artwork = new BattleArtwork(this);
+        Dispatch = new EffectDispatch(this);
     }
 
     public HudKit Hud { get; }
@@ -212,6 +244,8 @@ public sealed class GameApp : Component
     public TopBar TopBar { get; }
 
     public Hotkeys Hotkeys { get; }
+
+    public PingIndicator Ping { get; }
 
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }
@@ -250,6 +284,27 @@ public sealed class GameApp : Component
 
     /// <summary>Seconds start-up waited for the content check.</summary>
     public static double LocalizationWaitSeconds => ContentGate.WaitSeconds;
+
+    /// <summary>Keeps the 3D views of the viewed player's board in step with the match state.</summary>
+    public BattleViewSync View { get; }
+
+    /// <summary>The battle camera, its two modes and the remembered choice.</summary>
+    public BattleCamera BattleCamera { get; }
+
+    /// <summary>Tells the arena of waves and bosses; gives the battle's speed.</summary>
+    public ArenaFeed ArenaFeed { get; }
+
+    /// <summary>The battle's one-shot sounds.</summary>
+    public BattleAudio BattleAudio { get; }
+
+    /// <summary>Hero pictures: painted portraits, else ones rendered from the models.</summary>
+    public HeroPortraits Portraits { get; }
+
+    /// <summary>Hero and item pictures placed on the battle screen.</summary>
+    public BattleArtwork Artwork { get; }
+
+    /// <summary>How a hero's swings and effects are shown, and in which colours.</summary>
+    public EffectDispatch Dispatch { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;
@@ -321,6 +376,7 @@ public sealed class GameApp : Component
     protected override void OnEnable()
     {
         VornText.Changed += RefreshLocalizedBattle;
+        BattlePreferences.EffectsChanged += View.ApplyBattleEffects;
         if (Engine is { } engine) engine.EarlyUpdate += RouteInput;
         Startup.Gate.BeginContentCheck();
     }
@@ -328,6 +384,7 @@ public sealed class GameApp : Component
     protected override void OnDisable()
     {
         VornText.Changed -= RefreshLocalizedBattle;
+        BattlePreferences.EffectsChanged -= View.ApplyBattleEffects;
         if (Engine is { } engine) engine.EarlyUpdate -= RouteInput;
     }
 
@@ -345,6 +402,9 @@ public sealed class GameApp : Component
         Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
+        ArenaFeed.UpdateArenaReactions();
+        BattleAudio.UpdateBattleAudio();
+        Ping.UpdatePingIndicator();
     }
 
     /// <summary>The battle's part of a frame, in its fixed order.</summary>
@@ -365,6 +425,7 @@ public sealed class GameApp : Component
 
     protected override void OnDestroy()
     {
+        BattleCamera.FlushCameraPreferences();
         Time.TimeScale = 1;
         network?.Dispose();
         network = null;

@@ -114,6 +114,12 @@ public sealed class ResourceIndex
         lock (gate) loaders[typeof(T)] = new ResourceLoader(file => load(file), extensions);
     }
 
+    /// <summary>Whether a loader for <typeparamref name="T"/> was registered.</summary>
+    public bool CanLoad<T>() where T : class
+    {
+        lock (gate) return loaders.ContainsKey(typeof(T));
+    }
+
     /// <summary>
     /// The object of a name, loaded once by the registered loader and then the same object each time; null when
     /// the resource is missing or fails to load (the failure is logged).

@@ -61,6 +61,7 @@ public sealed class BattleFrameBench : IBench
         output.WriteLine($"frame, slowest tenth {Percentile(plain, 0.9):0.00} ms");
         output.WriteLine($"with a HUD rebuild   {Median(rebuilt):0.00} ms median over {rebuilt.Count} frames (under 12 ms wanted)");
         output.WriteLine($"allocated per frame  {(plain.Count == 0 ? 0 : plainBytes / plain.Count / 1024.0):0.0} KB without a rebuild (under 16 KB wanted)");
+        output.WriteLine($"of which the rules   {StepBytes(app.simulation!) / 1024.0:0.0} KB per simulation step, ten steps a second and more in combat");
     }
 
     /// <summary>Puts a bot match that reached a late wave on the battle screen as a local battle.</summary>
@@ -84,6 +85,14 @@ public sealed class BattleFrameBench : IBench
             simulation.Tick();
         if (simulation.State.phase != Match.Combat) simulation.StartWave();
         return simulation;
+    }
+
+    static double StepBytes(Sim simulation)
+    {
+        const int steps = 100;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++) simulation.Step(0.1f);
+        return (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)steps;
     }
 
     static double Median(List<double> values) => Percentile(values, 0.5);

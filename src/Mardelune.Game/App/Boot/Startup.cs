@@ -30,6 +30,7 @@ public sealed class Startup(GameApp app)
         await ShowBootFrames(routine);
         Boot.Stage("boot frames shown");
         Scene.LoadData();
+        app.BattleCamera.LoadCameraPreferences();
         Boot.Stage("balance and maps");
         Scene.BuildWorld();
         Boot.Stage("arena");

@@ -60,6 +60,7 @@ public sealed class MatchStateMessage(GameApp app)
             app.uiKey = "";
         }
         if (r.mode.Length > 0) app.battleMode = r.mode;
+        app.View.SyncViews();
     }
 
     void ShowLobby(Response r)

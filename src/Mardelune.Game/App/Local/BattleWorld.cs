@@ -13,9 +13,12 @@ public sealed class BattleWorld(GameApp app)
     /// <summary>Replaces the board of the previous battle with the current map's, lit and framed for it.</summary>
     public void ResetWorld()
     {
+        app.View.Clear();
         app.world?.DestroyImmediate();
         app.world = BuildCurrentWorld();
+        if (!app.home) app.BattleCamera.RestoreCameraView();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
+        app.View.SyncViews();
     }
 }

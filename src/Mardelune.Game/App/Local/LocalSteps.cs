@@ -28,6 +28,7 @@ public sealed class LocalSteps(GameApp app)
         {
             app.accumulator -= step;
             app.simulation!.Step(StepSeconds);
+            app.View.SyncViews();
             app.Recording.SaveTrainingProgress(false);
         }
     }

@@ -48,7 +48,8 @@ public sealed class GltfImporter(ShaderLibrary shaders)
             player.DefaultClip = clips[0];
             player.PlayAutomatically = false;
         }
-        return new ModelAsset(template, meshes, materials, clips);
+        var extras = scene?.VisualChildren.FirstOrDefault()?.Extras?.ToJsonString();
+        return new ModelAsset(template, meshes, materials, clips) { Extras = extras };
     }
 
     private static void Build(GltfNode node, SceneObject parent, Dictionary<GltfNode, SceneObject> objects)

@@ -13,5 +13,8 @@ public sealed record ModelAsset(
     SceneObject Template, IReadOnlyList<Mesh> Meshes, IReadOnlyList<Material> Materials,
     IReadOnlyList<AnimationClip> Clips)
 {
+    /// <summary>The facts the model's author wrote on its top node (clip names, timings), as JSON; null without.</summary>
+    public string? Extras { get; init; }
+
     public AnimationClip? FindClip(string name) => Clips.FirstOrDefault(c => c.Name == name);
 }

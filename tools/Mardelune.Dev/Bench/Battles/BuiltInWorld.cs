@@ -21,6 +21,9 @@ static class BuiltInWorld
         return true;
     });
 
+    /// <summary>Publishes the balance and arenas once.</summary>
+    public static void Ensure() => _ = Loaded.Value;
+
     public static int Maps
     {
         get

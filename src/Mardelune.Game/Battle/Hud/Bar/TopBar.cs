@@ -77,8 +77,9 @@ public sealed class TopBar(GameApp app)
         var c = MathF.Max(1, b - ControlsLeft - 12);
         var group = Hud.CardRect("Battle top bar controls", top, ControlsLeft, 0, c, BarHeight);
         var d = LocationTitle(group);
-        var camera = items.BarTextButton(CameraName, group, VornText.Get("battle.camera.inclined"), d, Centre, 21, () => { },
-            HotkeyAction.Camera);
+        var camera = items.BarTextButton(CameraName, group, app.BattleCamera.CameraModeCaption, d, Centre, 21,
+            app.BattleCamera.ToggleCameraMode, HotkeyAction.Camera);
+        app.BattleCamera.cameraModeLabel = camera;
         d += BarItems.BarTextWidth(camera) + 16;
         items.BarDividerLine(group, d, Centre, 26);
         var damage = items.BarTextButton(DamageName, group, VornText.Get("battle.damage.action"), d + 10, Centre, 21, () => { },

@@ -34,6 +34,7 @@ public sealed class BattlePresentation(GameApp app)
         canvas.AnchorToSafeArea(root);
         WorldArt.ApplyLighting(app.home ? null : GridWorldArt.Environment(MapAssetLibrary.Get(app.mapIndex))?.lighting);
         if (app.home) PlaceHomeCamera(camera);
+        else app.BattleCamera.FitBattleCamera(presentationSafeArea);
     }
 
     /// <summary>Every frame: refits at once on a screen change, and rebuilds the battle screen when no gesture holds it.</summary>

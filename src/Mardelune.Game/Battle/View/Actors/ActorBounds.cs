@@ -1,0 +1,58 @@
+using System.Numerics;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Meshes;
+using Mardelune.Platform.Scenes;
+
+namespace Mardelune.Game.Battle.View.Actors;
+
+/// <summary>Measures the posed model of a view: the box of its renderers in world space, skinned bodies baked.</summary>
+static class ActorBounds
+{
+    /// <summary>The world box of every renderer under <paramref name="root"/>; null when there is none.</summary>
+    public static Bounds? World(SceneObject root)
+    {
+        Bounds? box = null;
+        foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            if (LocalBox(renderer) is not { } local) continue;
+            box = Join(box, local, renderer.Transform.LocalToWorld);
+        }
+        return box;
+    }
+
+    /// <summary>Joins the eight corners of <paramref name="local"/>, carried by <paramref name="toSpace"/>.</summary>
+    public static Bounds Join(Bounds? box, Bounds local, Matrix4x4 toSpace)
+    {
+        foreach (var corner in Corners(local))
+        {
+            var p = Vector3.Transform(corner, toSpace);
+            box = box is { } b ? b.Encapsulate(p) : new Bounds(p, Vector3.Zero);
+        }
+        return box!.Value;
+    }
+
+    static Bounds? LocalBox(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case SkinnedMeshRenderer skinned when skinned.Mesh is not null:
+                var baked = new Mesh("Baked bounds");
+                skinned.BakeMesh(baked);
+                baked.RecalculateBounds();
+                var bounds = baked.Bounds;
+                baked.Destroy();
+                return bounds;
+            case MeshRenderer { Mesh: { } mesh }:
+                return mesh.Bounds;
+            default:
+                return null;
+        }
+    }
+
+    static IEnumerable<Vector3> Corners(Bounds b)
+    {
+        for (var i = 0; i < 8; i++)
+            yield return b.Center + new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)
+                * b.Extents;
+    }
+}

@@ -1,0 +1,74 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Services.Settings.Audio;
+
+namespace Mardelune.Game.Battle.View.Reactions;
+
+/// <summary>
+/// The battle's one-shot sounds: a found match, a hero of the own player reaching the top star level, an
+/// ultimate of the viewed player's hero, and the result once per battle. What is already in the state when a
+/// battle opens or another player is watched never sounds.
+/// </summary>
+public sealed class BattleAudio(GameApp app)
+{
+    public const int MaxStars = 4;
+    const string MatchFound = "match_found", StarMax = "hero_star_max", UltimatePrefix = "ult_";
+
+    public bool wasSearching;
+    public readonly HashSet<int> maxStarHeroes = [];
+    public bool maxStarSeeded;
+    public readonly HashSet<int> seenUltimates = [];
+    public readonly HashSet<int> liveUltimates = [];
+    public string ultimatePlayer = "";
+
+    /// <summary>The result sound of this battle has played; the shell clears it when a battle begins.</summary>
+    public bool resultSoundPlayed;
+
+    bool BattleShown => !app.home && app.state is not null && app.started;
+
+    public void UpdateBattleAudio()
+    {
+        GameAudio.InMatch = app.started && !app.home;
+        if (wasSearching && !app.Searching && app.token.Length > 0) GameAudio.Play(MatchFound);
+        wasSearching = app.Searching;
+        if (!BattleShown || app.Me is not { } me)
+        {
+            maxStarSeeded = false;
+            maxStarHeroes.Clear();
+            seenUltimates.Clear();
+            ultimatePlayer = "";
+            return;
+        }
+        var first = !maxStarSeeded;
+        maxStarSeeded = true;
+        foreach (var hero in me.heroes)
+            if (hero.stars >= MaxStars && maxStarHeroes.Add(hero.uid) && !first) GameAudio.Play(StarMax);
+        PlayUltimateSounds(app.ViewedPlayer, silent: first);
+    }
+
+    /// <summary>Sounds the ultimates of <paramref name="viewed"/> that are new in this state.</summary>
+    public void PlayUltimateSounds(Player? viewed, bool silent)
+    {
+        if (viewed is null) return;
+        var switched = viewed.id != ultimatePlayer;
+        ultimatePlayer = viewed.id;
+        liveUltimates.Clear();
+        foreach (var fx in viewed.effects)
+        {
+            if (fx.kind != "ultimate") continue;
+            liveUltimates.Add(fx.uid);
+            if (!seenUltimates.Add(fx.uid) || silent || switched) continue;
+            if (viewed.heroes.Find(h => h.uid == fx.source) is { } hero && GameAudio.Has(UltimatePrefix + hero.id))
+                GameAudio.Play(UltimatePrefix + hero.id);
+        }
+        seenUltimates.IntersectWith(liveUltimates);
+    }
+
+    /// <summary>Plays "victory" or "defeat" the first time a battle's result opens; nothing for a draw.</summary>
+    public void PlayResultSound(bool won, bool draw)
+    {
+        if (resultSoundPlayed) return;
+        resultSoundPlayed = true;
+        if (!draw) GameAudio.Play(won ? "victory" : "defeat");
+    }
+}

@@ -1,0 +1,174 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Battle.Effects.Attacks;
+using Mardelune.Game.Battle.Effects.Buffs;
+using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Game.Battle.Effects.Ultimates;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Preferences;
+
+namespace Mardelune.Game.Battle.View.Sync;
+
+/// <summary>
+/// Turns the viewed player's share of the match state into scene objects and keeps them in step: one view per
+/// field hero, enemy and minion, the reward orbs, and every new match effect played once. It runs whenever the
+/// state changed, not every frame; between runs the views walk and animate by themselves.
+/// </summary>
+public sealed class BattleViewSync
+{
+    readonly GameApp app;
+    readonly HashSet<int> alive = [];
+    readonly List<int> departed = [];
+    readonly HeroViews heroes;
+    readonly EnemyViews enemies;
+    readonly OrbViews orbViews;
+    readonly EffectPlayback playback;
+
+    public BattleViewSync(GameApp app)
+    {
+        this.app = app;
+        heroes = new HeroViews(app, Problems);
+        enemies = new EnemyViews(app, Problems);
+        orbViews = new OrbViews(app);
+        playback = new EffectPlayback(app);
+    }
+
+    /// <summary>Reward orbs now shown, by orb uid.</summary>
+    public Dictionary<int, SceneObject> orbs => orbViews.Orbs;
+
+    /// <summary>Match effects already played.</summary>
+    public HashSet<int> effects => playback.Played;
+
+    /// <summary>Bad units from the match link, each reported once.</summary>
+    public ViewProblems Problems { get; } = new();
+
+    public void SyncViews()
+    {
+        if (app.ViewedPlayer is not { } viewed || app.state is not { } match) return;
+        if (app.Me?.heroes.Exists(h => !h.bench) == true) app.firstHeroPlaced = true;
+        alive.Clear();
+        heroes.Sync(viewed, alive);
+        enemies.Sync(match, viewed, alive);
+        foreach (var minion in viewed.minions) alive.Add(minion.uid);
+        RemoveDeparted();
+        orbViews.Sync(viewed);
+        playback.Play(viewed);
+        playback.Trim();
+    }
+
+    /// <summary>The player whose army an invading enemy copies, as seen from <paramref name="p"/>.</summary>
+    public Player? InvasionOwner(Player p, Enemy e)
+    {
+        if (app.state is not { } match) return null;
+        var id = e.sourcePlayerId.Length > 0 ? e.sourcePlayerId : p.opponentId;
+        return match.players.Find(x => x.id == id);
+    }
+
+    /// <summary>Makes the viewed player's field heroes and enemies afresh.</summary>
+    public void RebuildActorViews()
+    {
+        if (app.ViewedPlayer is not { } viewed) return;
+        foreach (var uid in viewed.heroes.Where(h => !h.bench).Select(h => h.uid).Concat(viewed.enemies.Select(e => e.uid)))
+        {
+            if (!app.actors.Remove(uid, out var view)) continue;
+            if (!view.IsDestroyed) view.Object.Destroy();
+        }
+        SyncViews();
+    }
+
+    /// <summary>Rebuilds the actors of every root object in the scene (the hero look settings changed).</summary>
+    public static void RebuildBattleActors()
+    {
+        foreach (var game in Engine.Current?.Scene.FindComponents<GameApp>() ?? []) game.View.RebuildActorViews();
+    }
+
+    /// <summary>The battle effect preferences changed: views they now forbid go, and the views sync again.</summary>
+    public void ApplyBattleEffects()
+    {
+        if (!BattlePreferences.AttackEffects) EndAttackVisuals();
+        if (!BattlePreferences.UltimateEffects) EndUltimateVisuals();
+        if (app.state is not null && !app.home) SyncViews();
+    }
+
+    static void EndAttackVisuals()
+    {
+        EndViews<RunaFrostShotVisual>();
+        EndViews<VespaPlagueShotVisual>();
+        EndViews<TaireFrostArrowVisual>();
+        EndViews<AldrenSealVisual>();
+        EndViews<ElionThornVisual>();
+        EndViews<NoxReapVisual>();
+        EndViews<GarrBoltVisual>();
+        EndViews<SkollEclipseVisual>();
+        EndViews<AzarSoulsVisual>();
+        EndViews<AzarVerdictVisual>();
+        EndLooks<ElionBloomVisual>();
+    }
+
+    // A plain grave shot is the stand-in every level shows, so only the full one goes.
+    static void EndUltimateVisuals()
+    {
+        EndViews<MorrGraveShotVisual>(v => !v.Plain);
+        EndViews<TaireFanVisual>();
+        EndViews<RunaMoonVisual>();
+        EndViews<AeliraTideVisual>();
+        EndLooks<AeliraStarBuffView>();
+        EndLooks<UltHitFlash>();
+    }
+
+    /// <summary>Destroys the whole object of every live component of type <typeparamref name="T"/> that
+    /// <paramref name="which"/> picks (all without one).</summary>
+    public static void EndViews<T>(Func<T, bool>? which = null) where T : Component
+    {
+        foreach (var c in Engine.Current?.Scene.FindComponents<T>(includeInactive: true) ?? [])
+            if (!c.IsDestroyed && (which is null || which(c))) c.Object.Destroy();
+    }
+
+    /// <summary>Destroys every live component of type <typeparamref name="T"/>, leaving its object.</summary>
+    public static void EndLooks<T>() where T : Component
+    {
+        foreach (var c in Engine.Current?.Scene.FindComponents<T>(includeInactive: true) ?? [])
+            if (!c.IsDestroyed) c.Destroy();
+    }
+
+    /// <summary>Shows the attack range of a hero: the open window closes and the screen rebuilds around it.</summary>
+    public void ShowRange(int uid)
+    {
+        app.CloseModal();
+        app.rangeHeroUid = uid;
+        app.uiKey = "";
+    }
+
+    /// <summary>Forgets every view, orb and played effect (a world reset or a change of the watched player).</summary>
+    public void Clear()
+    {
+        foreach (var view in app.actors.Values)
+            if (!view.IsDestroyed) view.Object.Destroy();
+        app.actors.Clear();
+        orbViews.Clear();
+        playback.Played.Clear();
+    }
+
+    /// <summary>A new named object under the arena root, or at the scene's roots without one.</summary>
+    internal static SceneObject NewObject(GameApp app, string name)
+    {
+        var scene = app.Scene ?? Engine.Current?.Scene ?? throw new InvalidOperationException("No scene to show the battle in.");
+        var parent = app.world is { IsDestroyed: false } w ? w : null;
+        return scene.Create(name, parent);
+    }
+
+    void RemoveDeparted()
+    {
+        departed.Clear();
+        foreach (var uid in app.actors.Keys)
+            if (!alive.Contains(uid)) departed.Add(uid);
+        foreach (var uid in departed)
+        {
+            app.actors.Remove(uid, out var view);
+            if (view is null || view.IsDestroyed) continue;
+            view.Object.SetActive(false);
+            view.Object.Destroy();
+        }
+    }
+}

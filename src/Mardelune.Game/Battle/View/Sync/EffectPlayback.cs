@@ -1,0 +1,65 @@
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Animation;
+using Mardelune.Game.Battle.View.Combat;
+using Mardelune.Services.Settings.Preferences;
+
+namespace Mardelune.Game.Battle.View.Sync;
+
+/// <summary>
+/// Plays each new match effect of the viewed player once, remembered by its uid: a hero's swing with its bolt,
+/// or the plain combat visual of an effect without one of its own, held until the swing lets go.
+/// </summary>
+sealed class EffectPlayback(GameApp app)
+{
+    public const int MemoryLimit = 8000;
+    public const float MinInterval = 0.08f;
+    const float SwingTargetHeight = 0.7f;
+
+    public HashSet<int> Played { get; } = [];
+
+    public void Play(Player viewed)
+    {
+        foreach (var fx in viewed.effects)
+            if (Played.Add(fx.uid)) PlayOnce(viewed, fx);
+    }
+
+    /// <summary>Forgets every played effect once the memory holds more than its limit.</summary>
+    public void Trim()
+    {
+        if (Played.Count > MemoryLimit) Played.Clear();
+    }
+
+    // Zones come from the ground-zone views, and a death shows through its unit's view going away.
+    void PlayOnce(Player viewed, Effect fx)
+    {
+        if (fx.kind is "collect" or "groundFire" or "abyss" or "abyssBlast" or "death") return;
+        var hero = viewed.heroes.Find(h => h.uid == fx.source);
+        app.actors.TryGetValue(fx.source, out var view);
+        if (view is { IsDestroyed: true }) view = null;
+        if (fx.kind is "attack" or "ultimate")
+        {
+            if (hero is not null && view is not null && Catalog.Hero(hero.id) is { } def) Swing(viewed, hero, def, view, fx);
+            return;
+        }
+        if (CombatVisuals.CombatVisualKind(fx.kind) is not { } shown) return;
+        var colour = GameApp.Gold;
+        var accent = default(System.Numerics.Vector4);
+        if (hero is not null) colour = app.Dispatch.HeroEffectColor(viewed, hero, out accent);
+        HeroAttackRelease.Show(view, () => CombatVisuals.SpawnCombatVisual(app, fx, colour, shown, accent));
+    }
+
+    void Swing(Player viewed, Hero hero, Core.Simulation.HeroDef def, ActorView view, Effect fx)
+    {
+        var interval = MathF.Max(fx.attackInterval > 0 ? fx.attackInterval : hero.cooldown, MinInterval);
+        var ultimateVisuals = fx.kind == "ultimate" && BattlePreferences.UltimateEffects;
+        var projectile = fx.kind == "attack" || !ultimateVisuals;
+        view.Attack(WorldArt.V(fx.to, SwingTargetHeight), interval, projectile);
+        HeroAttackRelease.Begin(view);
+        if (fx.kind == "attack" && Dispatch.EffectDispatch.GenericAttackBolt(hero, view, def))
+            app.Dispatch.PlayGenericBolt(viewed, hero, view, fx, def);
+    }
+}

@@ -1,0 +1,95 @@
+using Mardelune.Core.Data.Assets;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Skins;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Readability;
+using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Battle.View.Models;
+using Mardelune.Game.Tests.Arena;
+using Mardelune.Platform;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Hosting;
+using Mardelune.Services.Settings.Preferences;
+
+namespace Mardelune.Game.Tests.Battle.View;
+
+/// <summary>
+/// A windowless engine with the built-in balance, the maps, the skins and the generated models, and one root
+/// object whose match state a test writes by hand.
+/// </summary>
+sealed class BattleStage : IDisposable
+{
+    public const string Me = GameApp.OwnLocalPlayer;
+
+    public BattleStage()
+    {
+        PlatformState.Reset();
+        BattlePreferences.Reset();
+        PlatformLog.Logged += line => Log.Add(line);
+        BalanceAssetLibrary.Use(AssetTexts.Instance);
+        BalanceAssetLibrary.Reload();
+        MapAssetLibrary.Use(AssetTexts.Instance);
+        _ = MapAssetLibrary.All;
+        SkinCatalog.Configure(FieldJson.Read<SkinCatalogDocument>(AssetTexts.Instance.Text("SkinCatalog")!));
+        HeroReadability.Reset();
+        HeroReadability.Resources = name => AssetTexts.Instance.Text(name);
+        Host = new HeadlessHost();
+        Engine = new Engine(Host);
+        ActorModels.Resources = Host.Resources;
+        App = Engine.Scene.Create("Game").AddComponent<GameApp>();
+        App.state = new Match { phase = Match.Prep, players = [new Player { id = Me, name = "Me" }] };
+        App.home = false;
+        App.started = true;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine { get; }
+
+    public GameApp App { get; }
+
+    public List<PlatformLogLine> Log { get; } = [];
+
+    public Match Match => App.state!;
+
+    public Player Player => Match.players[0];
+
+    /// <summary>Builds the arena of the current map under the root object's world.</summary>
+    public void BuildArena()
+    {
+        ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All);
+        GridWorldArt.Use(Engine.Scene, Engine.Templates);
+        App.world = GridWorldArt.Build(MapAssetLibrary.Get(App.mapIndex), false);
+    }
+
+    public Hero Field(int uid, string id, int slot)
+    {
+        var hero = new Hero { uid = uid, id = id, slot = slot, cooldown = 1 };
+        Player.heroes.Add(hero);
+        return hero;
+    }
+
+    public Enemy Road(int uid, int species, float x, float z, bool boss = false)
+    {
+        var enemy = new Enemy { uid = uid, species = species, boss = boss, hp = 50, maxHp = 100, position = new(x, z) };
+        Player.enemies.Add(enemy);
+        return enemy;
+    }
+
+    public void Sync() => App.View.SyncViews();
+
+    public void Dispose()
+    {
+        ActorModels.Resources = null;
+        GridWorldArt.Use(null, null);
+        HeroReadability.Reset();
+        HeroReadability.Resources = null;
+        Engine.Dispose();
+        Host.Dispose();
+        BattlePreferences.Reset();
+        PlatformState.Reset();
+    }
+}

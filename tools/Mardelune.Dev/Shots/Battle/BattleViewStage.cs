@@ -1,0 +1,155 @@
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Skins;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Dev.Bench.Battles;
+using Mardelune.Dev.Shots.Effects;
+using Mardelune.Game.App;
+using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Readability;
+using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Game.Battle.View.Models;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Frame;
+using Mardelune.Platform.Rendering.Textures;
+using Sim = Mardelune.Core.Simulation.Simulation;
+
+namespace Mardelune.Dev.Shots.Battle;
+
+/// <summary>
+/// A bot match played to a late wave on a map, shown through the game's own view synchronisation, arena and
+/// battle camera, and drawn by the 3D renderer into a picture of a given size.
+/// </summary>
+public sealed class BattleViewStage : IDisposable
+{
+    const int Seed = 20261228;
+    const float RootHeight = 900;
+    const string Seat = "seat0";
+    const double TickSeconds = 0.1;
+    const int MaxTicks = 200_000, ShownTicks = 30;
+
+    public BattleViewStage(int map, int wave)
+    {
+        BuiltInWorld.Ensure();
+        var resources = GlShotContext.Shared.Resources;
+        SkinCatalog.Configure(FieldJson.Read<SkinCatalogDocument>(resources.LoadText("SkinCatalog")!.Text));
+        HeroReadability.Resources = name => resources.LoadText(name)?.Text;
+        EffectsState.Reset();
+        Engine = new Engine(new HeadlessHost());
+        ActorModels.Resources = resources;
+        App = Engine.Scene.Create("Game").AddComponent<GameApp>();
+        App.mapIndex = map;
+        App.playerId = Seat;
+        App.home = false;
+        App.started = true;
+        WorldArt.Lighting();
+        ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All);
+        GridWorldArt.Use(Engine.Scene, Engine.Templates);
+        App.world = GridWorldArt.Build(MapAssetLibrary.Get(map), false);
+        WorldArt.ApplyLighting(GridWorldArt.Environment(MapAssetLibrary.Get(map))?.lighting);
+        Simulation = Seated(map);
+        PlayTo(wave);
+    }
+
+    public Engine Engine { get; }
+
+    public GameApp App { get; }
+
+    public Sim Simulation { get; }
+
+    /// <summary>Steps the match and the view together: one simulation tick per 0.1 s of frames.</summary>
+    public void Play(double seconds)
+    {
+        var until = Engine.Time.Time + seconds;
+        while (Engine.Time.Time < until)
+        {
+            Simulation.Tick();
+            App.View.SyncViews();
+            Engine.StepSeconds(TickSeconds);
+        }
+    }
+
+    /// <summary>The battle through the fitted camera; RGBA rows from the top, as the renderer reads them.</summary>
+    public byte[] Draw(int width, int height, bool topDown)
+    {
+        var target = new RenderTexture(width, height);
+        var camera = Engine.Scene.Create("Battle camera").AddComponent(new Camera
+        {
+            NearClip = 0.1f,
+            FarClip = 80,
+            TargetTexture = target,
+            Post = SceneLightingPost,
+            BackgroundColor = WorldArt.Hex("294758"),
+        });
+        App.camera3d = camera;
+        App.BattleCamera.cameraTopDown = topDown;
+        var k = height / RootHeight;
+        var dock = DockReserved(RootHeight * width / height, RootHeight);
+        var safe = new ScreenRect(0, 0, width, height);
+        var field = new ScreenRect(0.05f * width, k * (dock + 4), 0.9f * width, height - k * (dock + 138));
+        App.BattleCamera.FitBattleCamera(safe, field, dock, RootHeight);
+        camera.SyncToRender();
+        var renderer = GlShotContext.Shared.Renderer;
+        renderer.Render(RenderWorld.For(Engine.Scene), camera.View, width, height);
+        var pixels = renderer.ReadPixels(target);
+        camera.Object.DestroyImmediate();
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        EffectsState.Reset();
+        ActorModels.Resources = null;
+        GridWorldArt.Use(null, null);
+        Mardelune.Game.Arena.Lighting.SceneLighting.Reset();
+        Engine.Dispose();
+    }
+
+    static Mardelune.Platform.Rendering.Post.PostSettings? SceneLightingPost =>
+        Mardelune.Game.Arena.Lighting.SceneLighting.Atmosphere;
+
+    // The dock's height with its lip and gap, as the battle screen keeps it clear.
+    static float DockReserved(float rootWidth, float rootHeight)
+    {
+        var h = MathF.Min(rootWidth * 228 / 1600, rootHeight * 0.26f);
+        return h + h * 28 / 228 + 12;
+    }
+
+    // The match is seeded, so a first run finds the moment the road is busiest and the shown run plays the
+    // views only over the last seconds before it.
+    void PlayTo(int wave)
+    {
+        var busiest = BusiestTick(App.mapIndex, wave);
+        for (var i = 0; i < busiest - ShownTicks; i++) Simulation.Tick();
+        App.state = Simulation.State;
+        App.View.SyncViews();
+        Engine.Step();
+        Play(ShownTicks * TickSeconds);
+    }
+
+    static int BusiestTick(int map, int wave)
+    {
+        var simulation = Seated(map);
+        var match = simulation.State;
+        var (best, most) = (0, -1);
+        for (var tick = 1; tick < MaxTicks && match.phase != Match.Ended && match.wave <= wave; tick++)
+        {
+            simulation.Tick();
+            if (match.wave != wave || match.phase != Match.Combat) continue;
+            var count = match.PlayerById(Seat)?.enemies.Count ?? 0;
+            if (count > most) (best, most) = (tick, count);
+        }
+        return best;
+    }
+
+    static Sim Seated(int map)
+    {
+        var simulation = new Sim(Seed, map, false);
+        simulation.AddPlayer(Seat, null, true, BotDifficulty.Low);
+        simulation.AddPlayer("seat1", null, true, BotDifficulty.High);
+        return simulation;
+    }
+}

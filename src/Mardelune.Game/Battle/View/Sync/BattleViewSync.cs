@@ -96,6 +96,7 @@ public sealed class BattleViewSync
     {
         if (!BattlePreferences.AttackEffects) EndAttackVisuals();
         if (!BattlePreferences.UltimateEffects) EndUltimateVisuals();
+        if (!BattlePreferences.ShowEnemyStatus) EndLooks<CrowdControlView>();
         if (app.state is not null && !app.home) SyncViews();
     }
 
@@ -193,11 +194,8 @@ public sealed class BattleViewSync
             app.actors.Remove(uid, out var view);
             if (view is null || view.IsDestroyed) continue;
             if (app.ViewedPlayer is { } viewed && app.Marks.HoldVerdict(viewed, uid, view)) continue;
-            if (view.Object.GetComponent<AzarTessarView>() is { IsDestroyed: false } summon)
-            {
-                summon.Dismiss();
-                continue;
-            }
+            // A summoned tessar dissolves by itself rather than vanishing.
+            if (view.GetComponent<AzarTessarView>() is { IsDestroyed: false } tessar && tessar.Dismiss()) continue;
             view.Object.SetActive(false);
             view.Object.Destroy();
         }

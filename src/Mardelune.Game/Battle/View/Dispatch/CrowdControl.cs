@@ -56,7 +56,7 @@ public sealed class CrowdControl(GameApp app)
         EnemyStatus? best = null;
         foreach (var s in e.statuses)
             if (s.kind == AbilityKind.Slow && s.expires > time && (best is null || s.power > best.power)) best = s;
-        if (best is null || p.HeroByUid(best.source) is not { } caster) return UltFx.Ice;
+        if (best is null || HeroOf(p, best.source) is not { } caster) return UltFx.Ice;
         var ultimate = best.slot == (int)SkillSlot.Ultimate;
         switch (caster.id)
         {
@@ -95,7 +95,7 @@ public sealed class CrowdControl(GameApp app)
             (stars, roots) = (note.color, note.roots);
         var glow = Vector4.Zero;
         if (poison)
-            glow = p.HeroByUid(poisoned!.source) is { } caster ? app.Dispatch.UltimateColor(p, caster, UltFx.Soul) : UltFx.Soul;
+            glow = HeroOf(p, poisoned!.source) is { } caster ? app.Dispatch.UltimateColor(p, caster, UltFx.Soul) : UltFx.Soul;
         CrowdControlView.Sample(view, slow, frost, sheen, stop, stars, roots, poison, glow);
     }
 
@@ -104,7 +104,22 @@ public sealed class CrowdControl(GameApp app)
         if (app.markHolds.Count == 0) return;
         gone.Clear();
         foreach (var (uid, hold) in app.markHolds)
-            if (now > hold.deadline || !p.enemies.Exists(e => e.uid == uid)) gone.Add(uid);
+            if (now > hold.deadline || !HasEnemy(p, uid)) gone.Add(uid);
         foreach (var uid in gone) app.markHolds.Remove(uid);
+    }
+
+    // Plain loops: these run for every enemy on every sync, and a capturing lookup would allocate each time.
+    internal static Hero? HeroOf(Player p, int uid)
+    {
+        foreach (var h in p.heroes)
+            if (h.uid == uid) return h;
+        return null;
+    }
+
+    static bool HasEnemy(Player p, int uid)
+    {
+        foreach (var e in p.enemies)
+            if (e.uid == uid) return true;
+        return false;
     }
 }

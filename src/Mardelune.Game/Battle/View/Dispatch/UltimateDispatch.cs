@@ -273,7 +273,7 @@ public sealed class UltimateDispatch(GameApp app)
         }
         var view = a.Object.GetComponent<AeliraStarBuffView>() is { IsDestroyed: false } found ? found : null;
         if (view is null && count == 0) return;
-        var caster = newest is null ? null : p.heroes.Find(x => x.uid == newest.source);
+        var caster = newest is null ? null : CrowdControl.HeroOf(p, newest.source);
         if (view is null || caster is not null)
             view = AeliraStarBuffView.On(a, caster is null ? UltFx.Starlight : Dispatch.UltimateColor(p, caster, UltFx.Starlight));
         view.Sample(count, left);

@@ -28,6 +28,9 @@ public sealed class WorldMarks(GameApp app)
     readonly List<Hero> field = [];
     readonly HashSet<int> keep = [];
     readonly List<int> gone = [];
+    Func<Vector3, Hero, SceneObject>? makeSpot, makeShade;
+    Action<SceneObject>? sizeShade;
+    float shadeSize;
 
     /// <summary>The light spot under each marked hero, by hero uid.</summary>
     public Dictionary<int, SceneObject> heroLightSpots { get; } = [];
@@ -95,12 +98,14 @@ public sealed class WorldMarks(GameApp app)
                 if (!h.bench) field.Add(h);
             y = GridWorldArt.BoardSurfaceY(MapAssetLibrary.Get(app.mapIndex)) + MarkLift;
         }
-        SyncMarks(heroLightSpots, HeroReadability.LightSpotOn ? field : null, y,
-            (at, _) => GridWorldArt.HeroLightSpot(app.world!, at), null);
-        var size = HeroReadability.GroundShadeSize * HeroReadability.DefenderScale;
-        SyncMarks(heroGroundShades, HeroReadability.GroundShadeOn && size > 0 ? field : null, y - ShadeBelow,
-            (at, _) => GridWorldArt.HeroGroundShade(app.world!, at, size),
-            o => o.Transform.LocalScale = new Vector3(size, size, 1));
+        // The mark makers are made once: this runs on every sync.
+        makeSpot ??= (at, _) => GridWorldArt.HeroLightSpot(app.world!, at);
+        makeShade ??= (at, _) => GridWorldArt.HeroGroundShade(app.world!, at, shadeSize);
+        sizeShade ??= o => o.Transform.LocalScale = new Vector3(shadeSize, shadeSize, 1);
+        SyncMarks(heroLightSpots, HeroReadability.LightSpotOn ? field : null, y, makeSpot, null);
+        shadeSize = HeroReadability.GroundShadeSize * HeroReadability.DefenderScale;
+        SyncMarks(heroGroundShades, HeroReadability.GroundShadeOn && shadeSize > 0 ? field : null, y - ShadeBelow,
+            makeShade, sizeShade);
     }
 
     /// <summary>Runs <see cref="SyncHeroLightSpots"/> on every root object of the scene that views a player.</summary>

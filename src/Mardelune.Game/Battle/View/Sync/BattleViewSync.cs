@@ -118,12 +118,22 @@ public sealed class BattleViewSync
     // A plain grave shot is the stand-in every level shows, so only the full one goes.
     static void EndUltimateVisuals()
     {
+        EndViews<BranSweepVisual>();
         EndViews<MorrGraveShotVisual>(v => !v.Plain);
         EndViews<TaireFanVisual>();
         EndViews<RunaMoonVisual>();
+        EndViews<VespaFogVisual>();
+        EndViews<AldrenHammerVisual>();
+        EndViews<ElionRootsVisual>();
+        EndViews<NoxSoulVisual>();
+        EndViews<GarrThunderVisual>();
+        EndViews<SolaraDawnVisual>();
         EndViews<AeliraTideVisual>();
+        EndLooks<FangRageVisual>();
+        EndLooks<LiraSwiftVisual>();
         EndLooks<AeliraStarBuffView>();
         EndLooks<UltHitFlash>();
+        EndLooks<AbyssHeldView>();
     }
 
     /// <summary>Destroys the whole object of every live component of type <typeparamref name="T"/> that

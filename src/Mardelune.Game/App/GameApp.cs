@@ -4,6 +4,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.Hud.Guild;
@@ -134,6 +135,15 @@ public sealed class GameApp : Component
     public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
     public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[3];
 
+    // The backpack window: its panels, the rows' scroll positions, the selection and the dragged item.
+    public RectNode? backpackWindow, backpackDetails, backpackGhost;
+    public float backpackHeroScroll, backpackItemScroll;
+    public int backpackSelectedHero = -1, backpackSelectedIndex = -1, backpackSelectedOrder = -1;
+    public string? backpackSelectedItem;
+    public BackpackEntry? backpackDragged;
+    public bool lootUnread;
+    public int inventoryChoicePage;
+
     // The dock's backpack button, where loot flies to, and its glow.
     public RectNode? lootDestination;
     public RectNode? lootGlow;
@@ -185,6 +195,10 @@ public sealed class GameApp : Component
         WaveAction = new WaveAction(this);
         TopBar = new TopBar(this);
         Hotkeys = new Hotkeys(this);
+        Backpack = new Backpack(this);
+        BackpackDetails = new BackpackDetails(this);
+        BackpackDrag = new BackpackDrag(this);
+        Inventory = new Inventory(this);
         Commands = new CommandDispatch(this);
         Steps = new LocalSteps(this);
         Pump = new MessagePump(this);
@@ -232,6 +246,14 @@ public sealed class GameApp : Component
     public TopBar TopBar { get; }
 
     public Hotkeys Hotkeys { get; }
+
+    public Backpack Backpack { get; }
+
+    public BackpackDetails BackpackDetails { get; }
+
+    public BackpackDrag BackpackDrag { get; }
+
+    public Inventory Inventory { get; }
 
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }

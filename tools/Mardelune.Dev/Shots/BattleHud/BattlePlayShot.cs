@@ -22,6 +22,12 @@ public abstract class BattlePlayShot : IShotScene
 
     protected virtual bool TavernOpen => false;
 
+    /// <summary>Adds to the staged match and opens a window after the first build.</summary>
+    protected virtual void Open(GameApp app)
+    {
+        if (TavernOpen) app.Tavern.OpenGuild();
+    }
+
     public void Render(SKCanvas canvas, ShotOptions options)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Resources = KitStage.Resources });
@@ -37,7 +43,7 @@ public abstract class BattlePlayShot : IShotScene
         var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
         Stage(app);
         app.BuildHud();
-        if (TavernOpen) app.Tavern.OpenGuild();
+        Open(app);
         ui.Render(canvas);
     }
 

@@ -54,8 +54,17 @@ public sealed class JourneyGame : IDisposable
     /// <summary>Every line the game logged, in order.</summary>
     public IReadOnlyList<PlatformLogLine> Log => log;
 
-    /// <summary>The lines logged as errors or exceptions.</summary>
-    public IEnumerable<PlatformLogLine> Errors => log.Where(l => l.Level == PlatformLogLevel.Error);
+    /// <summary>The lines logged as errors or exceptions, and every text, sheet, table or sound the game asked for and
+    /// did not find: a journey fails on any of them.</summary>
+    public IEnumerable<PlatformLogLine> Errors => log.Where(l => l.Level == PlatformLogLevel.Error || IsMissing(l));
+
+    static readonly string[] MissingSigns =
+    [
+        "Missing translation: ", "is missing from the resources", "style sheet missing", "не найден", "Звука нет в каталоге",
+    ];
+
+    static bool IsMissing(PlatformLogLine line) =>
+        MissingSigns.Any(sign => line.Text.Contains(sign, StringComparison.Ordinal));
 
     /// <summary>Runs start-up to its first screen.</summary>
     public JourneyGame Boot()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
@@ -133,6 +134,25 @@ public static class EffectCases
         new("shadow-copy", "bran", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s =>
             ShadowCopyVisual.Begin(s.Unit("Invader", "Models/Heroes/bran", new Vector3(0.9f, 0, -0.8f), -90))!,
             (_, copy) => ((ShadowCopyVisual)copy).Object.Destroy()),
+        new("treasurer-vanish", "runa", [0.05, 0.15, 0.3, 0.45, 0.6, 0.75], s =>
+            TreasurerVanish.Spawn(null, Ground with { Y = 0.15f }, false)),
+        new("treasurer-fountain", "runa", [0.05, 0.2, 0.4, 0.6, 0.8, 1.0], s =>
+            TreasurerScatter.Spawn(null, Ground with { Y = 0.55f }, true, 41, fountain: true)),
+        new("treasurer-golden", "runa", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s => Treasurer(s, true),
+            (_, look) => ((TreasurerVisual)look).Object.Destroy()),
+        new("treasurer", "runa", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s => Treasurer(s, false),
+            (_, look) => ((TreasurerVisual)look).Object.Destroy()),
+        new("skoll-abyss-throw", "skoll", [0.1, 0.3, 0.4, 0.5, 0.6, 0.7], s =>
+        {
+            var stand = s.Engine.Scene.Create("Abyss throw");
+            var orb = WorldArt.Shape("Abyss orb", PrimitiveKind.Sphere, stand, Vector3.Zero, new Vector3(0.25f),
+                WorldArt.Mat(WorldArt.Hex("7a3dd6"), 0, 1.2f));
+            orb.SetParent(null);
+            stand.Destroy();
+            var throw_ = orb.AddComponent(new AbyssThrow());
+            throw_.Launch(s.Hero, s.Hero.VisualHeight, Ground, 0.3f, 0.4f);
+            return throw_;
+        }),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
@@ -150,6 +170,15 @@ public static class EffectCases
         var minion = s.Unit("Tessar", Skeleton, new Vector3(-0.2f, 0, -0.9f), 60);
         var look = AzarTessarView.Attach(minion, owner, tint, fresh: true, passive);
         s.Engine.Scene.Create("Match cues").AddComponent(new TimedCues(() => look.Dismiss(), 1.0f));
+        return look;
+    }
+
+    /// <summary>A goblin treasurer on the road in front of the enemy, a quarter of its sack already spilt.</summary>
+    static TreasurerVisual Treasurer(EffectStage s, bool golden)
+    {
+        var goblin = s.Unit("Treasurer", "Models/GoblinThief", new Vector3(0.6f, 0, -0.6f), -90);
+        var look = TreasurerVisual.Begin(goblin, golden)!;
+        look.Show(1);
         return look;
     }
 

@@ -25,6 +25,7 @@ public sealed class EffectStage : IDisposable
     public EffectStage(string heroModel, string enemyModel = EffectCases.Skeleton)
     {
         EffectsState.Reset();
+        FxAssets.Index = ShotResources.Index;
         Engine = new Engine(new HeadlessHost());
         Camera = MakeCamera();
         MakeLight();

@@ -51,8 +51,11 @@ public sealed class BackpackDetails(GameApp app)
             app.Backpack.CloseBackpackDetails);
         app.backpackDetails = shade.Node;
         var panel = Hud.SkinPanel(PanelName, shade.Node!, 430, 217, 500, 346, "frame-gold");
-        Hud.Push(panel, () => { }, true, ButtonTints.Default with { Highlighted = System.Numerics.Vector4.One,
-            Pressed = System.Numerics.Vector4.One }, null);
+        Hud.Push(panel, () => { }, true, ButtonTints.Default with
+        {
+            Highlighted = System.Numerics.Vector4.One,
+            Pressed = System.Numerics.Vector4.One
+        }, null);
 
         var owner = subject == Subject.Reserved ? player.HeroByUid(order!.uid) : hero;
         var title = item is not null ? BackpackTexts.BattleItemName(itemId) : BattleNames.BattleHeroName(Catalog.Hero(hero!.id));

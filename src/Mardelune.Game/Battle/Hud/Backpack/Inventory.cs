@@ -4,9 +4,9 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Loot;
 using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Skills;
-using Mardelune.Platform.Canvas;
 
 namespace Mardelune.Game.Battle.Hud.Backpack;
 

@@ -11,6 +11,7 @@ using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Loot;
 using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Ping;
@@ -210,6 +211,7 @@ public sealed class GameApp : Component
         BackpackDetails = new BackpackDetails(this);
         BackpackDrag = new BackpackDrag(this);
         Inventory = new Inventory(this);
+        Loot = new LootFlights(this);
         Commands = new CommandDispatch(this);
         Steps = new LocalSteps(this);
         Pump = new MessagePump(this);
@@ -266,6 +268,9 @@ public sealed class GameApp : Component
     public BackpackDrag BackpackDrag { get; }
 
     public Inventory Inventory { get; }
+
+    /// <summary>Collected items flying to the backpack, and its glow.</summary>
+    public LootFlights Loot { get; }
 
     public PingIndicator Ping { get; }
 
@@ -439,6 +444,7 @@ public sealed class GameApp : Component
         Hotkeys.UpdateHotkeys();
         Roster.UpdateRosterPointer();
         RefreshHud();
+        Loot.UpdateLootPresentation();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

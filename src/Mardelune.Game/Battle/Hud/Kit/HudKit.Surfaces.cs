@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Core.Simulation;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.UI.Kit;
@@ -157,6 +158,15 @@ public sealed partial class HudKit
                 sliced.Color = tint;
                 break;
         }
+    }
+
+    /// <summary>A hero's portrait in the skin the view shows, whole, filling a layout-rule box.</summary>
+    public RectNode PortraitUI(RectNode parent, HeroDef hero, float x, float y, float w, float h)
+    {
+        var node = parent.AddChild("Portrait " + hero.id);
+        HudPlacement.Layout(node, parent, app.ui, x, y, w, h);
+        app.Panels.HeroPortrait("Portrait image " + hero.id, node, hero, app.Portraits.ViewSkin(hero), null);
+        return node;
     }
 
     /// <summary>A box of a colour over the whole canvas, placed inside a parent wherever that parent sits.</summary>

@@ -12,6 +12,7 @@ using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Loot;
+using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Ping;
@@ -212,6 +213,7 @@ public sealed class GameApp : Component
         BackpackDrag = new BackpackDrag(this);
         Inventory = new Inventory(this);
         Loot = new LootFlights(this);
+        Menus = new BattleMenus(this);
         Commands = new CommandDispatch(this);
         Steps = new LocalSteps(this);
         Pump = new MessagePump(this);
@@ -271,6 +273,9 @@ public sealed class GameApp : Component
 
     /// <summary>Collected items flying to the backpack, and its glow.</summary>
     public LootFlights Loot { get; }
+
+    /// <summary>The back key, the training pause and speed, and the wave clock.</summary>
+    public BattleMenus Menus { get; }
 
     public PingIndicator Ping { get; }
 
@@ -441,10 +446,12 @@ public sealed class GameApp : Component
         Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();
+        Menus.UpdateBattleBack();
         Hotkeys.UpdateHotkeys();
         Roster.UpdateRosterPointer();
         RefreshHud();
         Loot.UpdateLootPresentation();
+        Menus.UpdateTrainingClock();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

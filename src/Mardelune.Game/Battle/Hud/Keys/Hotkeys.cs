@@ -69,6 +69,12 @@ public sealed class Hotkeys(GameApp app)
             case HotkeyAction.Pause when NoWindow && !app.online && app.simulation is not null:
                 PressHud("Training pause");
                 break;
+            case HotkeyAction.SpeedUp:
+                app.Menus.StepTrainingSpeed(1);
+                break;
+            case HotkeyAction.SpeedDown:
+                app.Menus.StepTrainingSpeed(-1);
+                break;
         }
     }
 

@@ -57,7 +57,8 @@ public sealed class LootFlights(GameApp app)
     public void UpdateLootPresentation()
     {
         if (app.home) return;
-        var now = (float)app.Now;
+        if (app.Engine?.Time is not { } clock) return;
+        var now = (float)clock.UnscaledTime;
         if (app.lootGlow?.Graphic is { } glow)
         {
             glow.Color = !app.IsSpectating && app.lootUnread
@@ -71,7 +72,7 @@ public sealed class LootFlights(GameApp app)
         var centre = (corners[0] + corners[2]) / 2;
         if (!layer.ScreenToLocal(centre, out var local)) return;
         var target = local - layer.Rect.Center;
-        Advance(target, app.Clock.UnscaledDeltaTime);
+        Advance(target, clock.UnscaledDeltaTime);
     }
 
     /// <summary>Moves each flight by a frame; one that arrives is removed and marks the backpack unread.</summary>

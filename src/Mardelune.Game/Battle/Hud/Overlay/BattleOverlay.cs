@@ -36,6 +36,7 @@ public sealed class BattleOverlay(GameApp app)
                 app.Pills.HintPill(NoticePills.FirstActionName, overlay, hint);
             }
             if (app.state!.phase == Match.Prep) app.WaveAction.BuildWaveAction(overlay, p);
+            app.Menus.BuildPauseAction(overlay);
         }
         app.Placement.UpdatePlacementFeedback();
         return overlay;

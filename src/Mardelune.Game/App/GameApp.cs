@@ -16,6 +16,7 @@ using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Ping;
+using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Panels.Kit;
@@ -214,6 +215,7 @@ public sealed class GameApp : Component
         Inventory = new Inventory(this);
         Loot = new LootFlights(this);
         Menus = new BattleMenus(this);
+        Players = new PlayersPanel(this);
         Commands = new CommandDispatch(this);
         Steps = new LocalSteps(this);
         Pump = new MessagePump(this);
@@ -276,6 +278,9 @@ public sealed class GameApp : Component
 
     /// <summary>The back key, the training pause and speed, and the wave clock.</summary>
     public BattleMenus Menus { get; }
+
+    /// <summary>Every player of the match in standing order; watching another player's board.</summary>
+    public PlayersPanel Players { get; }
 
     public PingIndicator Ping { get; }
 
@@ -452,6 +457,7 @@ public sealed class GameApp : Component
         RefreshHud();
         Loot.UpdateLootPresentation();
         Menus.UpdateTrainingClock();
+        Players.UpdatePlayersPanel(false);
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

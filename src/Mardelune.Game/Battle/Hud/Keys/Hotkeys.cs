@@ -42,7 +42,11 @@ public sealed class Hotkeys(GameApp app)
 
     public void Hotkey(HotkeyAction action)
     {
-        if (Controls.PlayerIndex(action) >= 0) return;
+        if (Controls.PlayerIndex(action) is >= 0 and var row)
+        {
+            app.Players.WatchPlayerAt(row);
+            return;
+        }
         switch (action)
         {
             case HotkeyAction.Guild:

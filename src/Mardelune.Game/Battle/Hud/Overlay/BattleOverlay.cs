@@ -28,6 +28,7 @@ public sealed class BattleOverlay(GameApp app)
         overlay.Stretch();
         app.TopBar.BuildBattleTopBar(overlay, p);
         app.Dock.BuildHeroDock(overlay, p, root.Rect.Width);
+        app.Players.EnsurePlayersPanel();
         if (Playing)
         {
             if (GuidesShown && app.rangeHeroUid < 0 && FirstActionNeeded)

@@ -38,3 +38,11 @@ public sealed class BattleBackpackDetailsShot : BattleBackpackShot
 
     protected override bool Details => true;
 }
+
+/// <summary>Another player's board watched from the players panel, with the way back to the own one.</summary>
+public sealed class BattleWatchingShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.watching";
+
+    protected override void Open(GameApp app) => app.Players.WatchPlayer("bot");
+}

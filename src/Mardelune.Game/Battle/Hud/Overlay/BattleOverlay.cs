@@ -39,6 +39,7 @@ public sealed class BattleOverlay(GameApp app)
             if (app.state!.phase == Match.Prep) app.WaveAction.BuildWaveAction(overlay, p);
             app.Menus.BuildPauseAction(overlay);
         }
+        else if (app.started) app.Menus.BuildSpectatorAction(overlay);
         app.Placement.UpdatePlacementFeedback();
         return overlay;
     }

@@ -75,6 +75,9 @@ public sealed class PlayersPanelTests : IDisposable
 
         own.Click();
         Assert.Equal("bot-1", App.viewedPlayerId);
+        stage.Ui.Find(Mardelune.Game.Battle.Hud.Menus.BattleMenus.ReturnName)!.GetComponent<CanvasButton>()!.Click();
+        Assert.Equal("", App.viewedPlayerId);
+        other.Click();
 
         App.state!.phase = Match.Ended;
         stage.Ui.Find(PlayersPanel.RowPrefix + GameApp.OwnLocalPlayer)!.GetComponent<CanvasButton>()!.Click();

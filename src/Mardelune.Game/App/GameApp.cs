@@ -6,6 +6,7 @@ using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
+using Mardelune.Game.Battle.Hud.Emotes;
 using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.HeroDock;
@@ -216,6 +217,7 @@ public sealed class GameApp : Component
         Loot = new LootFlights(this);
         Menus = new BattleMenus(this);
         Players = new PlayersPanel(this);
+        Emotes = new BattleEmotes(this);
         Commands = new CommandDispatch(this);
         Steps = new LocalSteps(this);
         Pump = new MessagePump(this);
@@ -281,6 +283,9 @@ public sealed class GameApp : Component
 
     /// <summary>Every player of the match in standing order; watching another player's board.</summary>
     public PlayersPanel Players { get; }
+
+    /// <summary>The emote picker and the players' emote bubbles.</summary>
+    public BattleEmotes Emotes { get; }
 
     public PingIndicator Ping { get; }
 
@@ -458,6 +463,7 @@ public sealed class GameApp : Component
         Loot.UpdateLootPresentation();
         Menus.UpdateTrainingClock();
         Players.UpdatePlayersPanel(false);
+        Emotes.UpdateBattleEmotes();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

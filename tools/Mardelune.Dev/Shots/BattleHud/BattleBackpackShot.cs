@@ -46,3 +46,17 @@ public sealed class BattleWatchingShot : BattlePlayShot
 
     protected override void Open(GameApp app) => app.Players.WatchPlayer("bot");
 }
+
+/// <summary>Two players' emotes, each beside the sender's row.</summary>
+public sealed class BattleEmotesShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.emotes";
+
+    protected override void Open(GameApp app)
+    {
+        app.battleEmoteSlots = Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null);
+        app.Emotes.ShowBattleEmote("bot", app.battleEmoteSlots[0]);
+        app.Emotes.ShowBattleEmote(GameApp.OwnLocalPlayer, app.battleEmoteSlots[0]);
+        app.Emotes.UpdateBattleEmotes();
+    }
+}

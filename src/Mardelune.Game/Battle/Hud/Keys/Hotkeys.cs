@@ -73,6 +73,9 @@ public sealed class Hotkeys(GameApp app)
             case HotkeyAction.Pause when NoWindow && !app.online && app.simulation is not null:
                 PressHud("Training pause");
                 break;
+            case HotkeyAction.Emotes:
+                app.Emotes.ToggleBattleEmotes();
+                break;
             case HotkeyAction.SpeedUp:
                 app.Menus.StepTrainingSpeed(1);
                 break;

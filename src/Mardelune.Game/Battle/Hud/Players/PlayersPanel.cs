@@ -264,7 +264,12 @@ public sealed class PlayersPanel(GameApp app)
 
     void TapRow(string id)
     {
-        if (id == app.playerId && app.state?.phase != Match.Ended) return;
+        if (id == app.playerId && app.state?.phase != Match.Ended)
+        {
+            app.Emotes.ToggleBattleEmotes();
+            return;
+        }
+        app.Emotes.CloseBattleEmotePicker();
         WatchPlayer(id);
     }
 
@@ -341,6 +346,7 @@ public sealed class PlayersPanel(GameApp app)
         if (!app.HasPlayersPanel || playersPanel is not { IsDestroyed: false, ActiveSelf: true } || app.state is null) return;
         var ordered = PlayersPanelOrder(app.state);
         if (index < 0 || index >= ordered.Count) return;
+        app.Emotes.CloseBattleEmotePicker();
         if (ordered[index] == app.ViewedPlayer) return;
         GameAudio.Play("ui_click");
         WatchPlayer(ordered[index].id);
@@ -355,6 +361,7 @@ public sealed class PlayersPanel(GameApp app)
         playersScroll = null;
         playerRows.Clear();
         nextPlayersRefresh = 0;
+        app.Emotes.ResetBattleEmotes();
     }
 
     static void Fit(CanvasText text, float min, float max)

@@ -445,7 +445,8 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
-        BattleAudio.UpdateBattleAudio();
+        Pills.UpdateBattleNotices();
+        Emotes.UpdateBattleEmotes();
         Ping.UpdatePingIndicator();
     }
 
@@ -463,7 +464,6 @@ public sealed class GameApp : Component
         Loot.UpdateLootPresentation();
         Menus.UpdateTrainingClock();
         Players.UpdatePlayersPanel(false);
-        Emotes.UpdateBattleEmotes();
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

@@ -14,7 +14,7 @@ public class BattleBackpackShot : BattlePlayShot
 
     protected virtual bool Details => false;
 
-    protected override void Open(GameApp app)
+    protected override void Dress(GameApp app)
     {
         var me = app.Me!;
         var items = Items.All!.Where(i => i?.id is not null).Select(i => i.id!).ToArray();
@@ -44,7 +44,7 @@ public sealed class BattleWatchingShot : BattlePlayShot
 {
     public override string Name => "battle.hud.watching";
 
-    protected override void Open(GameApp app) => app.Players.WatchPlayer("bot");
+    protected override void Dress(GameApp app) => app.Players.WatchPlayer("bot");
 }
 
 /// <summary>Two players' emotes, each beside the sender's row.</summary>
@@ -52,7 +52,7 @@ public sealed class BattleEmotesShot : BattlePlayShot
 {
     public override string Name => "battle.hud.emotes";
 
-    protected override void Open(GameApp app)
+    protected override void Dress(GameApp app)
     {
         app.battleEmoteSlots = Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null);
         app.Emotes.ShowBattleEmote("bot", app.battleEmoteSlots[0]);

@@ -71,7 +71,7 @@ public sealed partial class Backpack
         Hud.DockSurface("Backpack hero shade", inner, 0, 75.48f, 136, 57.72f, BenchShade(0), BenchShade(0.84f), 0);
         Hud.DockSurface("Backpack hero caption", inner, 0, 133.2f, 136, 88.8f, BenchShade(0.84f), BenchShade(0.97f), 0);
         Race(inner, def);
-        var name = Hud.HudText(inner, BattleNames.BattleHeroName(def), 6, 167, 124, 30, 23, HudPalette.Cream,
+        var name = Hud.HudText(inner, PanelKit.BattleHeroName(def) ?? "", 6, 167, 124, 30, 23, HudPalette.Cream,
             HudAlign.MiddleCenter);
         Fit(name, 15, 23);
         for (var i = 0; i < hero.stars; i++)
@@ -147,7 +147,7 @@ public sealed partial class Backpack
             var xr = inset + width - 55;
             var chip = Plate("Item order recipient", card, xr, y, 54, OrderOut.WithAlpha(217));
             Hud.CardSymbol("Item order recipient arrow", chip, HeroPanelIcon.Symbol.ArrowOut, 5, 6, 10, 10, OrderOut);
-            var to = Hud.HudText(chip, BattleNames.BattleHeroName(Catalog.Hero(recipient.id)), 16, 0, 35, 22, 14,
+            var to = Hud.HudText(chip, PanelKit.BattleHeroName(Catalog.Hero(recipient.id)) ?? "", 16, 0, 35, 22, 14,
                 HudPalette.Cream, HudAlign.MiddleLeft);
             to.Node!.Name = "Item order recipient name";
             Fit(to, 8, 14);

@@ -5,6 +5,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Artwork;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Skills;
@@ -58,7 +59,7 @@ public sealed class BackpackDetails(GameApp app)
         }, null);
 
         var owner = subject == Subject.Reserved ? player.HeroByUid(order!.uid) : hero;
-        var title = item is not null ? BackpackTexts.BattleItemName(itemId) : BattleNames.BattleHeroName(Catalog.Hero(hero!.id));
+        var title = item is not null ? BackpackTexts.BattleItemName(itemId) : PanelKit.BattleHeroName(Catalog.Hero(hero!.id));
         Hud.HudText(panel, title ?? "", 26, 21, 391, 42, 27, HudPalette.Gold, HudAlign.MiddleLeft);
         var close = Hud.BattleClose(CloseName, panel, 432, 16, 46, app.Backpack.CloseBackpackDetails);
         Hud.TouchArea(close.Node!, 84, 76, -19, -15);
@@ -66,7 +67,7 @@ public sealed class BackpackDetails(GameApp app)
         if (item is not null)
         {
             var where = owner is not null
-                ? " · " + BattleNames.BattleHeroName(Catalog.Hero(owner.id))
+                ? " · " + (PanelKit.BattleHeroName(Catalog.Hero(owner.id)) ?? "")
                 : VornText.Get("battle.backpack.free");
             Hud.HudText(panel, BattleNames.BattleRarityName(item.rarity) + where, 26, 72, 448, 32, 20,
                 ItemArtworkVisual.RarityColor(item.rarity), HudAlign.MiddleLeft);

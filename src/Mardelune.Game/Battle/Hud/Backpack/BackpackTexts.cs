@@ -2,7 +2,7 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.Bots;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
-using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.Battle.Hud.Backpack;
@@ -33,7 +33,7 @@ public static class BackpackTexts
     {
         if (player.OrderFor(wearer.uid) is { unequip: true }) return VornText.Get("battle.backpack.order_unequip");
         if (player.OrderFrom(wearer.uid) is { } given && player.HeroByUid(given.uid) is { } to)
-            return VornText.Get("battle.backpack.order_gives", BattleNames.BattleHeroName(Catalog.Hero(to.id)));
+            return VornText.Get("battle.backpack.order_gives", PanelKit.BattleHeroName(Catalog.Hero(to.id)) ?? "");
         return null;
     }
 

@@ -4,6 +4,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Loot;
 using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Skills;
@@ -63,7 +64,7 @@ public sealed class Inventory(GameApp app)
             var hero = candidates[ChoicePageSize * page + i];
             var x = 283 + 260 * i;
             Hud.PortraitUI(window, hero, x + 35, 285, 175, 176);
-            var caption = item.randomHero ? VornText.Get("battle.inventory.random") : BattleNames.BattleHeroName(hero);
+            var caption = item.randomHero ? VornText.Get("battle.inventory.random") : PanelKit.BattleHeroName(hero) ?? "";
             Hud.Button(window, caption, x, 495, 240, 57, () => SendAndClose(new Command
             {
                 type = "use",
@@ -101,7 +102,7 @@ public sealed class Inventory(GameApp app)
             var y = 326 + 131 * (k / ListColumns);
             var def = Catalog.Hero(hero.id);
             if (def is not null) Hud.PortraitUI(window, def, x + 24, y, 112, 85);
-            var caption = BattleNames.BattleHeroName(def) + " " + new string('★', Math.Max(0, hero.stars));
+            var caption = (PanelKit.BattleHeroName(def) ?? "") + " " + new string('★', Math.Max(0, hero.stars));
             Hud.Button(window, caption, x, y + 87, 158, 38,
                 () => SendAndClose(new Command { type = "equip", uid = hero.uid, index = index, hero = item.id! }),
                 enabled: enabled);

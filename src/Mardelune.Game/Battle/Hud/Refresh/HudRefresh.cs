@@ -62,5 +62,6 @@ public sealed class HudRefresh(GameApp app)
         open.Reopen(app);
         app.uiKey = Key;
         app.Menus.UpdateClocks();
+        app.Pills.UpdateBattleNotices();
     }
 }

@@ -1,11 +1,16 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Dev.Bench.Battles;
+using Mardelune.Dev.Shots.Effects;
 using Mardelune.Dev.Shots.Kit;
 using Mardelune.Game.App;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Services.Localization.Tables;
 using SkiaSharp;
 using Sim = Mardelune.Core.Simulation.Simulation;
@@ -24,8 +29,13 @@ public abstract class BattlePlayShot : IShotScene
 
     public void Render(SKCanvas canvas, ShotOptions options)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Resources = KitStage.Resources });
+        var resources = GlShotContext.Shared.Resources;
+        using var host = new HeadlessHost(new HeadlessHostOptions { Resources = resources });
         using var engine = new Engine(host);
+        // Portraits are rendered from the models in a studio of this scene.
+        ActorModels.Resources = resources;
+        RenderWorld.For(engine.Scene).Renderer = GlShotContext.Shared.Renderer;
+        WorldArt.Lighting();
         KitResources.Index = KitStage.Resources;
         LocalizationTables.Resources = KitStage.Resources;
         LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
@@ -39,6 +49,8 @@ public abstract class BattlePlayShot : IShotScene
         app.BuildHud();
         if (TavernOpen) app.Tavern.OpenGuild();
         ui.Render(canvas);
+        ActorModels.Resources = null;
+        SceneLighting.Reset();
     }
 
     static void Stage(GameApp app)

@@ -403,7 +403,7 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
-        BattleAudio.UpdateBattleAudio();
+        Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
     }
 

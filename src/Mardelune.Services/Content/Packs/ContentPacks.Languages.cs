@@ -10,6 +10,9 @@ namespace Mardelune.Services.Content.Packs;
 /// </summary>
 public static partial class ContentPacks
 {
+    /// <summary>The player's stored answer on downloading packs over mobile data.</summary>
+    public const string MobileDataKey = "content.previews.mobileData";
+
     /// <summary>Answers whether the content catalog is available: here, whether the app has its resources.</summary>
     public static Task<bool> ReadyAsync() => Task.FromResult(IsReady);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Mardelune.Platform;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Settings;
 
 namespace Mardelune.Services.Content;
@@ -40,6 +41,7 @@ public static class ContentCache
     {
         AssetCatalogs.InternalIdTransform = Transform;
         AssetCatalogs.SetVariable(BaseUrlVariable, ContentLocation.BaseUrl);
+        ContentCatalog.GuardCachedCatalog();
         try
         {
             Directory.CreateDirectory(Root);

@@ -15,6 +15,12 @@ public static class AssetCatalogs
 
     public static IReadOnlyList<ResourceLocator> Locators => locators;
 
+    /// <summary>The folder name, inside the app's data folder, of the catalogs that were downloaded.</summary>
+    public const string CacheFolderName = "catalogs";
+
+    /// <summary>Where downloaded catalogs are kept: "catalog_" base names with ".hash" and ".bin" files.</summary>
+    public static string CacheFolder(string dataRoot) => Path.Combine(dataRoot, CacheFolderName);
+
     /// <summary>Rewrites a location's internal id just before it is loaded; null leaves ids as they are.</summary>
     public static Func<ResourceLocation, string>? InternalIdTransform { get; set; }
 

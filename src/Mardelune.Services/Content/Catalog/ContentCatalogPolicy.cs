@@ -16,4 +16,17 @@ public static class ContentCatalogPolicy
             if (!present(name)) return "core bundle missing: " + name;
         return null;
     }
+
+    /// <summary>The core selection on cache file paths: every path outside the packs, then the built-in language's,
+    /// each once (letter case ignored).</summary>
+    public static List<string> Core(IEnumerable<string> all, IReadOnlySet<string> inPacks, IEnumerable<string> builtInLanguage)
+    {
+        var result = new List<string>();
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var path in all)
+            if (!inPacks.Contains(path) && seen.Add(path)) result.Add(path);
+        foreach (var path in builtInLanguage)
+            if (seen.Add(path)) result.Add(path);
+        return result;
+    }
 }

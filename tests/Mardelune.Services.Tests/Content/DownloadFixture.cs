@@ -37,6 +37,11 @@ sealed class DownloadFixture : IDisposable
 
     public Dictionary<string, byte[]> Files { get; } = [];
 
+    /// <summary>The app's resource and data folder.</summary>
+    public string Data => data;
+
+    public string Url(string path) => server.Url(path);
+
     public List<string> Ranges { get; } = [];
 
     public ContentDownloader Downloader => ContentDownloader.Instance;
@@ -87,7 +92,9 @@ sealed class DownloadFixture : IDisposable
         Answer answer;
         lock (script) answer = script.TryDequeue(out var next) ? next : Answer.Normal;
         lock (Ranges) Ranges.Add(range);
-        if (!Files.TryGetValue(path, out var bytes))
+        byte[]? bytes;
+        lock (Files) Files.TryGetValue(path, out bytes);
+        if (bytes is null)
         {
             http.Response.StatusCode = 404;
             return;

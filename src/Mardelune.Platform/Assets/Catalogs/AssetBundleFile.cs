@@ -9,12 +9,22 @@ namespace Mardelune.Platform.Assets.Catalogs;
 /// </summary>
 public sealed class AssetBundleFile : IDisposable
 {
+    static readonly List<AssetBundleFile> loaded = [];
+
     readonly ZipArchive archive;
+    bool disposed;
 
     AssetBundleFile(string name, ZipArchive archive)
     {
         Name = name;
         this.archive = archive;
+        lock (loaded) loaded.Add(this);
+    }
+
+    /// <summary>The names of the bundles loaded at this moment.</summary>
+    public static List<string> LoadedNames()
+    {
+        lock (loaded) return [.. loaded.Select(b => b.Name)];
     }
 
     public string Name { get; }
@@ -67,5 +77,11 @@ public sealed class AssetBundleFile : IDisposable
         return output.ToArray();
     }
 
-    public void Dispose() => archive.Dispose();
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        lock (loaded) loaded.Remove(this);
+        archive.Dispose();
+    }
 }

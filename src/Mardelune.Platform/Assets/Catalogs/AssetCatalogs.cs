@@ -6,7 +6,7 @@ namespace Mardelune.Platform.Assets.Catalogs;
 /// The loaded asset catalogs of the process, their run-time variables and the one transform that every bundle
 /// address passes through before it is loaded.
 /// </summary>
-public static class AssetCatalogs
+public static partial class AssetCatalogs
 {
     static readonly List<ResourceLocator> locators = [];
     static readonly Dictionary<string, string> variables = new(StringComparer.Ordinal);
@@ -65,11 +65,16 @@ public static class AssetCatalogs
 
     public static void AddLocator(ResourceLocator locator) => locators.Add(locator);
 
-    public static bool RemoveLocator(ResourceLocator locator) => locators.Remove(locator);
+    public static bool RemoveLocator(ResourceLocator locator)
+    {
+        infos.Remove(locator);
+        return locators.Remove(locator);
+    }
 
     public static void Reset()
     {
         locators.Clear();
+        infos.Clear();
         variables.Clear();
         InternalIdTransform = null;
     }

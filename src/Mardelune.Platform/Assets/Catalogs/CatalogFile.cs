@@ -21,6 +21,11 @@ public sealed class CatalogFile
     };
 
     public string Id { get; set; } = "";
+
+    /// <summary>Where the remote catalog's ".hash" file lies (variables allowed); none for a catalog that never
+    /// updates. The remote catalog itself lies beside it as ".bin".</summary>
+    public string? RemoteHash { get; set; }
+
     public List<CatalogBundle> Bundles { get; set; } = [];
     public List<CatalogAsset> Assets { get; set; } = [];
 

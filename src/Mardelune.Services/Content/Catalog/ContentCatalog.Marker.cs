@@ -119,16 +119,4 @@ public static partial class ContentCatalog
     {
         if (AppServices.Host.Device.IsDevelopment) PlatformLog.Info("Content", "catalog " + text);
     }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception)
-        {
-            // The next start tries again.
-        }
-    }
 }

@@ -29,4 +29,41 @@ public static class ContentCatalogPolicy
             if (seen.Add(path)) result.Add(path);
         return result;
     }
+
+    public static CatalogCheck Check(string? remoteHash, string? currentHash)
+    {
+        var remote = (remoteHash ?? "").Trim();
+        if (remote.Length == 0) return CatalogCheck.Offline;
+        return string.Equals(remote, (currentHash ?? "").Trim(), StringComparison.Ordinal) ? CatalogCheck.UpToDate : CatalogCheck.Update;
+    }
+
+    public static bool CleanupAllowed(CatalogCheck? check, bool hasRemoteCatalog) =>
+        !hasRemoteCatalog || check == CatalogCheck.UpToDate;
+
+    /// <summary>The languages installed before an update that are no longer installed now, built-in one aside.</summary>
+    public static List<string> Requeue(IEnumerable<string> installedBefore, Func<string, bool> installedNow, string builtIn)
+    {
+        var result = new List<string>();
+        foreach (var code in installedBefore)
+            if (code != builtIn && !installedNow(code) && !result.Contains(code)) result.Add(code);
+        return result;
+    }
+
+    /// <summary>The keys present in both maps whose values differ, sorted.</summary>
+    public static List<string> Changed(IReadOnlyDictionary<string, string>? before, IReadOnlyDictionary<string, string>? now)
+    {
+        if (before is null || now is null) return [];
+        var keys = now.Where(p => before.TryGetValue(p.Key, out var old) && !string.Equals(old, p.Value, StringComparison.Ordinal))
+            .Select(p => p.Key).ToList();
+        keys.Sort(StringComparer.Ordinal);
+        return keys;
+    }
+}
+
+/// <summary>The result of comparing the remote catalog hash with the one in use.</summary>
+public enum CatalogCheck
+{
+    Offline = 0,
+    UpToDate = 1,
+    Update = 2,
 }

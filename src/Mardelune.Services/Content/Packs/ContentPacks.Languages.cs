@@ -22,6 +22,10 @@ public static partial class ContentPacks
     public static bool LocaleInstalled(string? code) =>
         string.IsNullOrEmpty(code) || code == "en" || LocalizationTables.HasTable(VornText.TableName, code);
 
+    /// <summary>The remote bundles of a language's pack in the loaded catalogs.</summary>
+    public static List<ContentBundle> LocaleBundles(string code) =>
+        ContentCache.Bundles([Catalog.ContentCatalog.LocalePrefix + code], null);
+
     /// <summary>Bytes still to download for a language; nothing is downloaded in this build.</summary>
     public static long LocaleDownloadBytes(string? code) => 0;
 }

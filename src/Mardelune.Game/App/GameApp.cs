@@ -403,7 +403,7 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
-        BattleAudio.UpdateBattleAudio();
+        Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
     }
 
@@ -422,6 +422,8 @@ public sealed class GameApp : Component
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);
 
     protected override void OnApplicationFocus(bool focused) => Foreground.OnFocus(focused);
+
+    protected override void OnApplicationQuit() => BattleCamera.FlushCameraPreferences();
 
     protected override void OnDestroy()
     {

@@ -21,8 +21,8 @@ public abstract class Component : IDestroyable
 
     public Transform Transform => Object.Transform;
 
-    /// <summary>The scene the object is in; null while it is a template outside any scene.</summary>
-    public Scene? Scene => Object.Scene;
+    /// <summary>The scene the object is in; null while it is a template outside any scene or not on an object.</summary>
+    public Scene? Scene => Object?.Scene;
 
     /// <summary>The scene's frame clock; only valid in a scene.</summary>
     protected FrameClock Time => SceneOrThrow.Time;

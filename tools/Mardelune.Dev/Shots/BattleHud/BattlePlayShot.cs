@@ -1,11 +1,16 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Dev.Bench.Battles;
+using Mardelune.Dev.Shots.Effects;
 using Mardelune.Dev.Shots.Kit;
 using Mardelune.Game.App;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Services.Localization.Tables;
 using SkiaSharp;
 using Sim = Mardelune.Core.Simulation.Simulation;
@@ -24,8 +29,13 @@ public abstract class BattlePlayShot : IShotScene
 
     public void Render(SKCanvas canvas, ShotOptions options)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Resources = KitStage.Resources });
+        var resources = GlShotContext.Shared.Resources;
+        using var host = new HeadlessHost(new HeadlessHostOptions { Resources = resources });
         using var engine = new Engine(host);
+        // Portraits are rendered from the models in a studio of this scene.
+        ActorModels.Resources = resources;
+        RenderWorld.For(engine.Scene).Renderer = GlShotContext.Shared.Renderer;
+        WorldArt.Lighting();
         KitResources.Index = KitStage.Resources;
         LocalizationTables.Resources = KitStage.Resources;
         LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
@@ -37,8 +47,16 @@ public abstract class BattlePlayShot : IShotScene
         var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
         Stage(app);
         app.BuildHud();
-        if (TavernOpen) app.Tavern.OpenGuild();
+        Dress(app);
         ui.Render(canvas);
+        ActorModels.Resources = null;
+        SceneLighting.Reset();
+    }
+
+    /// <summary>What the shot adds over the built screen.</summary>
+    protected virtual void Dress(GameApp app)
+    {
+        if (TavernOpen) app.Tavern.OpenGuild();
     }
 
     static void Stage(GameApp app)
@@ -83,4 +101,17 @@ public sealed class BattleTavernShot : BattlePlayShot
     public override string Name => "battle.hud.tavern";
 
     protected override bool TavernOpen => true;
+}
+
+/// <summary>The pills above the dock: the first-action guide, the lost link and a refusal stacked over it.</summary>
+public sealed class BattleNoticesShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.notices";
+
+    protected override void Dress(GameApp app)
+    {
+        (app.online, app.token) = (true, "match-7");
+        app.Refuse(Services.Localization.Hub.VornText.Get("error.rules.not_enough_gold"));
+        app.Pills.UpdateBattleNotices();
+    }
 }

@@ -7,6 +7,8 @@ using Mardelune.Game.Battle.Hud.Graphics.Artwork;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
@@ -71,10 +73,13 @@ sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
         hall.Node!.Name = "Tavern race backdrop " + race;
         TavernBuilders.TavernCover(hall, 370, TavernCardInnerHeight);
         var size = HeroArtworkLayout.TavernSize * TavernArtScale;
-        Hud.CardRect("Tavern portrait bounds " + d.id, card, (380 - size.X) / 2, TavernArtTop, size.X, size.Y);
+        var bounds = Hud.CardRect("Tavern portrait bounds " + d.id, card, (380 - size.X) / 2, TavernArtTop, size.X, size.Y);
+        var skin = app.Portraits.ViewSkin(d);
+        if (HeroPictures.Available(d, skin))
+            BattleArtwork.Artwork("Tavern artwork " + d.id, bounds, app.Artwork.TavernArtwork(d, skin), null, 0);
         kit.TavernFade(card);
         RarityPlate(card, d, rarity);
-        var name = Hud.HudText(card, BattleNames.BattleHeroName(d), 20, 389, 340, 42, 31, HudPalette.White,
+        var name = Hud.HudText(card, PanelKit.BattleHeroName(d) ?? "", 20, 389, 340, 42, 31, HudPalette.White,
             HudAlign.MiddleCenter);
         LocalizedCanvasFont.SetRole(name, VornFontRole.Heading);
         RaceRow(card, d, race);

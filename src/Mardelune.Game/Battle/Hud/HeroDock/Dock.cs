@@ -7,6 +7,7 @@ using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
@@ -81,10 +82,12 @@ public sealed class Dock(GameApp app)
         window.Node!.AddComponent(new RectMask { ShowGraphic = true });
         var def = Catalog.Hero(hero.id);
         var p = m.PortraitSide;
-        Hud.CardRect("Portrait " + hero.id, window.Node, (w - p) / 2, 0, p, p);
+        var portrait = Hud.CardRect("Portrait " + hero.id, window.Node, (w - p) / 2, 0, p, p);
+        var skin = def is null ? "" : app.Portraits.ViewSkin(def);
+        if (def is not null && HeroPictures.Available(def, skin)) app.Panels.HeroPortrait("Bench portrait", portrait, def, skin, null);
         Hud.DockSurface("Bench shade", window.Node, 0, 0.4f * c, w, 0.26f * c, ShadeClear, ShadeHalf, 0);
         Hud.DockSurface("Bench caption", window.Node, 0, 0.66f * c, w, 0.34f * c, ShadeHalf, ShadeDeep, 0);
-        var name = Hud.HudText(window.Node, BattleNames.BattleHeroName(def), 6, c - 50 * v, w - 12, 26 * v, 22,
+        var name = Hud.HudText(window.Node, PanelKit.BattleHeroName(def) ?? "", 6, c - 50 * v, w - 12, 26 * v, 22,
             HudPalette.Cream, HudAlign.MiddleCenter);
         name.BestFit = true;
         name.MinSize = 13;

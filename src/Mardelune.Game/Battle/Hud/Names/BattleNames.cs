@@ -1,15 +1,11 @@
 using Mardelune.Core.Data.Rules;
-using Mardelune.Core.Simulation;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.Battle.Hud.Names;
 
-/// <summary>The names the battle screen shows for heroes, races and rarities, in the player's language.</summary>
+/// <summary>The names the battle screen shows for races and rarities, in the player's language.</summary>
 public static class BattleNames
 {
-    public static string BattleHeroName(HeroDef? def) =>
-        def is null ? "" : VornText.Content("hero." + def.id, "name", def.name);
-
     public static string BattleRaceName(int race)
     {
         var races = Catalog.Races;

@@ -60,5 +60,6 @@ public sealed class HudRefresh(GameApp app)
         }
         open.Reopen(app);
         app.uiKey = Key;
+        app.Pills.UpdateBattleNotices();
     }
 }

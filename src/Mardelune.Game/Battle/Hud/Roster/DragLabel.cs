@@ -3,7 +3,7 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
-using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 
 namespace Mardelune.Game.Battle.Hud.Roster;
@@ -20,7 +20,7 @@ sealed class DragLabel(GameApp app)
     public void Build(Hero hero)
     {
         Destroy();
-        var name = BattleNames.BattleHeroName(Catalog.Hero(hero.id));
+        var name = PanelKit.BattleHeroName(Catalog.Hero(hero.id)) ?? "";
         if (name.Length == 0 || app.canvas is not { } canvas) return;
         var ghost = app.Hud.HudBox(Name, canvas.Root, 0, 0, Width, Height, Ground, new Vector2(0.5f, 0.5f));
         ghost.Graphic!.RaycastTarget = false;

@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Local;
+using Mardelune.Services.Localization.Hub;
 using Xunit;
 
 namespace Mardelune.Game.Tests.App;
@@ -71,5 +72,20 @@ public class LocalBattleTests
         rig.Engine.StepSeconds(2);
         Assert.True(rig.App.state.tick > tick);
         Assert.NotEqual(Match.Ended, rig.App.state.phase);
+    }
+
+    [Fact]
+    public void New_texts_during_a_battle_rebuild_the_battle_screen_in_them()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        app.Training();
+        var overlay = app.ui!.Children.First();
+
+        VornText.NotifyAppearanceChanged();
+
+        Assert.True(overlay.IsDestroyed);
+        Assert.NotEmpty(app.ui.Children);
+        Assert.NotEqual("", app.uiKey);
     }
 }

@@ -22,9 +22,15 @@ sealed partial class Fight
     public float Rate(Player p, Hero hero)
     {
         var bonus = (double)HeroBonuses.RateFraction(p, hero, sim.Map);
-        var skill = (double)HeroBonuses.SkillRateFraction(p, hero, Now);
+        var skill = (double)SkillRate(p, hero);
         return (float)(HeroMetrics.BaseRate(hero) * (1 + bonus + skill));
     }
+
+    /// <summary>The attack-speed share the hero's haste buffs and its race's haste give now.</summary>
+    public float SkillRate(Player p, Hero hero) => HeroBonuses.SkillRateFraction(p, hero, Now);
+
+    /// <summary>The field heroes carrying the aura item whose radius reaches the hero, the hero itself included.</summary>
+    public int Aura(Player p, Hero hero, string itemId) => HeroBonuses.AuraCount(p, hero, sim.Map, itemId, true);
 
     /// <summary>Living enemies within the radius, furthest along the road first, then lower uid.</summary>
     public List<Enemy> InArea(Player p, Vec centre, float radius)

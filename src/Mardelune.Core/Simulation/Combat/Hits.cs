@@ -52,7 +52,7 @@ sealed partial class Hits(Simulation sim)
             }
             if (def.attack is { kind: AbilityKind.Execute } execute && e.hp < e.maxHp * execute.threshold)
                 amount *= execute.power;
-            if (HeroBonuses.AuraCount(p, hero, sim.Map, "destruction", true) > 0)
+            if (sim.Fight.Aura(p, hero, "destruction") > 0)
                 e.armorBreak = Items.Get("destruction")?.damageBonus ?? 0;
         }
         var race = Balance.Data.races![def.race];

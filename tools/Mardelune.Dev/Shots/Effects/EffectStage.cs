@@ -76,8 +76,10 @@ public sealed class EffectStage : IDisposable
         while (Engine.Time.Time < seconds - 1e-6) Engine.Step();
         var renderer = GlShotContext.Shared.Renderer;
         Camera.TargetTexture = target;
-        renderer.Render(Mardelune.Platform.Rendering.Frame.RenderWorld.For(Engine.Scene), Camera.View, FrameWidth,
-            FrameHeight);
+        // Text, lines and particles without a material of their own take the drawing renderer's shaders.
+        var world = Mardelune.Platform.Rendering.Frame.RenderWorld.For(Engine.Scene);
+        world.Renderer = renderer;
+        renderer.Render(world, Camera.View, FrameWidth, FrameHeight);
         return renderer.ReadPixels(target);
     }
 

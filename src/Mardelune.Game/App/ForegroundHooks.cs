@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Game.App;
@@ -24,8 +25,17 @@ public sealed class ForegroundHooks(GameApp app)
 
     public void LeaveForeground()
     {
+        ReleasePointerGestures();
         app.BattleCamera.FlushCameraPreferences();
         if (IsPhone) AutoPauseLocalBattle();
+    }
+
+    /// <summary>A press or drag under way when the app loses the pointer ends where it began, with no effect.</summary>
+    public void ReleasePointerGestures()
+    {
+        app.Roster.EndRosterPointer(Vector2.Zero, true);
+        app.bookPointerHeld = false;
+        app.backpackPointerHeld = false;
     }
 
     public void ReturnToForeground()

@@ -12,6 +12,7 @@ using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
+using Mardelune.Game.Battle.Hud.Ping;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Panels.Kit;
@@ -29,6 +30,7 @@ using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Preferences;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
@@ -161,6 +163,15 @@ public sealed class GameApp : Component
     public string groupSearch = "";
     public string matchId = "";
     public double pingArmedAt = -100;
+
+    // The connection readout of an online battle and the stalls it counts.
+    public RectNode? pingLayer;
+    public VornCanvasText? pingText;
+    public string pingBattle = "";
+    public int battleStalls;
+    public double stallFlashUntil;
+    public double pingRefreshAt;
+    public System.Numerics.Vector2 pingLaidFor;
     public double linkNudgeUntil;
     public string[] battleEmoteSlots = ["", "", "", ""];
 
@@ -194,6 +205,7 @@ public sealed class GameApp : Component
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
         Panels = new PanelKit(this);
+        Ping = new PingIndicator(this);
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
         ArenaFeed = new ArenaFeed(this);
@@ -232,6 +244,8 @@ public sealed class GameApp : Component
     public TopBar TopBar { get; }
 
     public Hotkeys Hotkeys { get; }
+
+    public PingIndicator Ping { get; }
 
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }
@@ -390,6 +404,7 @@ public sealed class GameApp : Component
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
         BattleAudio.UpdateBattleAudio();
+        Ping.UpdatePingIndicator();
     }
 
     /// <summary>The battle's part of a frame, in its fixed order.</summary>
@@ -407,6 +422,8 @@ public sealed class GameApp : Component
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);
 
     protected override void OnApplicationFocus(bool focused) => Foreground.OnFocus(focused);
+
+    protected override void OnApplicationQuit() => BattleCamera.FlushCameraPreferences();
 
     protected override void OnDestroy()
     {

@@ -82,6 +82,38 @@ public sealed class GroupTests(ServerFixture fixture)
         Assert.Equal([BotDifficulty.High, BotDifficulty.High], state.players.Where(p => p.bot).Select(p => p.botDifficulty));
     }
 
+    [Fact]
+    public async Task AMemberWhoLosesTheLinkStopsTheSearchAndIsDroppedAfterTheGrace()
+    {
+        var folder = Path.Combine(fixture.Folder, "lost-" + Guid.NewGuid().ToString("n"));
+        Directory.CreateDirectory(Path.Combine(folder, "content"));
+        var options = ServerFixture.Options(folder, TextWriter.Null);
+        var clock = (RunningClock)options.Clock;
+        await using var server = await DevServer.StartAsync(options);
+        using var ann = new Player(server.ApiAddress);
+        using var bob = new Player(server.ApiAddress);
+        await ann.SignInGuest(Names.Fresh("Leader"));
+        await bob.SignInGuest(Names.Fresh("Member"));
+        var bobUid = (await bob.Bootstrap()).profile!.uid;
+        await using var annLink = await Ready(ann);
+        var bobLink = await Ready(bob);
+        await Command(annLink, new GroupCommandMessage { type = "group.invite", to = bobUid, mode = FourRanked });
+        var invited = await bobLink.Until<GroupInviteMessage>("group.invite");
+        await Command(bobLink, new GroupCommandMessage { type = "group.accept", group = invited.invite!.group });
+        await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+        await Command(annLink, new GroupCommandMessage { type = "group.start" });
+        await StateWith(annLink, s => s.group?.phase == "joining");
+
+        await bobLink.DisposeAsync();
+        var lost = await StateWith(annLink, s => s.@event?.kind == "lost");
+        Assert.Equal(("idle", bobUid, 2), (lost.group!.phase, lost.@event!.uid, lost.group.members!.Length));
+        Assert.False(lost.group.members.Single(m => m.uid == bobUid).connected);
+
+        clock.Advance(TimeSpan.FromSeconds(GroupRules.LostSeconds + 1));
+        var dropped = await StateWith(annLink, s => s.@event?.kind == "timeout");
+        Assert.Equal((bobUid, 1), (dropped.@event!.uid, dropped.group!.members!.Length));
+    }
+
     static async Task<GroupReplyMessage> Command(Link link, GroupCommandMessage command)
     {
         command.id = Guid.NewGuid().ToString();

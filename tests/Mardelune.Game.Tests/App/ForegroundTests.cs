@@ -40,4 +40,23 @@ public class ForegroundTests
         rig.Engine.StepSeconds(1);
         Assert.Equal(pauses, app.state.tick == tick);
     }
+
+    [Fact]
+    public void Losing_focus_ends_a_held_press_on_the_roster_without_acting_on_it()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        app.Training();
+        app.rosterPointerDown = true;
+        app.rosterDragging = true;
+        app.bookPointerHeld = true;
+        var heroes = app.Me!.heroes.Count;
+
+        rig.Host.SetFocus(false);
+
+        Assert.False(app.rosterPointerDown);
+        Assert.False(app.rosterDragging);
+        Assert.False(app.bookPointerHeld);
+        Assert.Equal(heroes, app.Me.heroes.Count);
+    }
 }

@@ -37,6 +37,27 @@ public sealed class SkinnedMeshTests(GlWindow gl)
         Assert.Empty(gl.Problems);
     }
 
+    [Fact]
+    public void Skinned_bounds_take_the_root_bone_bind_pose_into_account()
+    {
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
+        var model = engine.Scene.Create("Model");
+        var hip = engine.Scene.Create("Hip", model);
+        hip.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        var mesh = MeshShapes.Cube();
+        mesh.Vertices = [.. mesh.Vertices.Select(v => new Vector3(v.X, v.Y * 1.6f + 0.8f, v.Z))];
+        mesh.BoneWeights = [.. mesh.Vertices.Select(_ => BoneWeight.Single(0))];
+        mesh.BindPoses = [Matrix4x4.CreateTranslation(0, -0.8f, 0)];
+        mesh.RecalculateBounds();
+        var body = model.AddComponent(new SkinnedMeshRenderer { Mesh = mesh, Bones = [hip.Transform] });
+        body.RootBone = hip.Transform;
+        body.SyncToRender();
+        var bounds = body.Bounds;
+        Assert.Equal(0, bounds.Min.Y, 3);
+        Assert.Equal(1.6f, bounds.Max.Y, 3);
+    }
+
     // A bar 2 high on two bones: the lower half on the root, the upper half on a joint at height 1.
     private (SkinnedMeshRenderer Body, Transform Tip) Rig(Scene scene)
     {

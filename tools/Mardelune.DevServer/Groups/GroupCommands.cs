@@ -103,6 +103,7 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         var outcome = new GroupOutcome();
         g.Members.Remove(uid);
         g.Ready.Remove(uid);
+        g.LostSince.Remove(uid);
         outcome.Left.Add((uid, reason));
         if (g.Members.Count == 0)
         {
@@ -113,6 +114,22 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         if (g.Leader == uid) g.Leader = g.Members[0];
         StopSearch(g);
         return outcome.Change(g, kind, uid, views.Nickname(uid));
+    }
+
+    /// <summary>A member's link went away: a search of the group stops, and the others hear why.</summary>
+    public GroupOutcome Lost(PartyGroup g, string uid)
+    {
+        if (g.Phase != "joining") return new GroupOutcome().Change(g);
+        StopSearch(g);
+        g.Ready.Clear();
+        return new GroupOutcome().Change(g, "lost", uid, views.Nickname(uid));
+    }
+
+    /// <summary>A member stayed away longer than the grace: they leave the group.</summary>
+    public GroupOutcome TimeOut(PartyGroup g, string uid)
+    {
+        g.LostSince.Remove(uid);
+        return Leave(g, uid, "timeout", "timeout");
     }
 
     GroupOutcome SetReady(PartyGroup g, string me, bool value)

@@ -75,16 +75,42 @@ public sealed class GroupService
         Publish(outcome);
     }
 
-    /// <summary>A member's link came or went: the others see it in the group state.</summary>
+    /// <summary>
+    /// A member's link came or went: the others see it in the group state. A member who went away stops the
+    /// group's search and is dropped from the group when still away after <see cref="GroupRules.LostSeconds"/>.
+    /// </summary>
     public void MemberChanged(string uid)
     {
-        var outcome = new GroupOutcome();
+        GroupOutcome outcome;
         lock (gate)
         {
             if (groups.Find(g => g.Members.Contains(uid)) is not { } g) return;
-            outcome.Change(g);
+            if (Online(uid))
+            {
+                g.LostSince.Remove(uid);
+                outcome = new GroupOutcome().Change(g);
+            }
+            else
+            {
+                g.LostSince.TryAdd(uid, server.UtcNow);
+                outcome = commands.Lost(g, uid);
+            }
         }
         Publish(outcome);
+    }
+
+    /// <summary>Drops the members who have been away for longer than the grace; run on the server's clock.</summary>
+    public void Sweep()
+    {
+        var outcomes = new List<GroupOutcome>();
+        var limit = server.UtcNow.AddSeconds(-GroupRules.LostSeconds);
+        lock (gate)
+        {
+            foreach (var g in groups.ToList())
+                foreach (var (uid, since) in g.LostSince.ToList())
+                    if (since <= limit && !Online(uid)) outcomes.Add(commands.TimeOut(g, uid));
+        }
+        foreach (var outcome in outcomes) Publish(outcome);
     }
 
     GroupOutcome Chat(string me, GroupCommandMessage c)

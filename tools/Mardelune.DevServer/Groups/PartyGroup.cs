@@ -16,4 +16,7 @@ public sealed class PartyGroup
     public List<GroupLine> Lines { get; } = [];
     public long NextLine { get; set; } = 1;
     public HashSet<long> Reported { get; } = [];
+
+    /// <summary>Members whose link is gone, and since when; they are dropped after the lost-member grace.</summary>
+    public Dictionary<string, DateTime> LostSince { get; } = [];
 }

@@ -38,6 +38,7 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
             try
             {
                 await Task.Delay(Tick, stop.Token);
+                server.Groups.Sweep();
                 await Step();
             }
             catch (OperationCanceledException)

@@ -52,9 +52,9 @@ public sealed class CommandDispatch(GameApp app)
     {
         if (app.simulation is not { } simulation) return false;
         var refusal = simulation.Act(app.playerId, command);
-        app.View.SyncViews();
         if (refusal.Length > 0) app.Refuse(VornText.Error(refusal));
         app.Recording.SaveTrainingProgress(false);
+        app.View.SyncViews();
         return refusal.Length == 0;
     }
 }

@@ -9,20 +9,19 @@ namespace Mardelune.Game.App.Link;
 /// </summary>
 public sealed class LinkErrors(GameApp app)
 {
-    public const string AlreadyInBattle = "У вас идёт бой — вернитесь в него";
     public const string NotQueued = "Вы не в очереди";
 
     /// <summary>True when the pump must stop.</summary>
     public bool Handle(Response response)
     {
-        // A refused command may have been a purchase: that offer is no longer on its way.
-        app.Tavern.ClearTavernPending();
         if (app.queuedFormat == 0 && app.cancelPending && response.error == NotQueued)
         {
             // The cancel crossed the end of the queue on the way.
             app.cancelPending = false;
             return false;
         }
+        // A refused command may have been a purchase: that offer is no longer on its way.
+        app.Tavern.ClearTavernPending();
         app.Refuse(VornText.Error(response.error));
         return false;
     }

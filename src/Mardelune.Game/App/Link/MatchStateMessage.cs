@@ -53,7 +53,7 @@ public sealed class MatchStateMessage(GameApp app)
         app.started = true;
         if (wasHome) app.viewedPlayerId = "";
         if (app.mapIndex != oldMap) app.Arena.ResetWorld();
-        else if (wasHome || r.type == "welcome") app.Presentation.ApplyPresentation();
+        else if (wasHome || r.type == "welcome") RestoreView();
         if (r.result is { id.Length: > 0 } result && app.battleResult is null)
         {
             app.battleResult = result;
@@ -61,6 +61,13 @@ public sealed class MatchStateMessage(GameApp app)
         }
         if (r.mode.Length > 0) app.battleMode = r.mode;
         app.View.SyncViews();
+    }
+
+    /// <summary>The camera the player chose last, and the screen fitted to it.</summary>
+    void RestoreView()
+    {
+        app.BattleCamera.RestoreCameraView();
+        app.Presentation.ApplyPresentation();
     }
 
     void ShowLobby(Response r)

@@ -83,5 +83,6 @@ public sealed class LocalBattles(GameApp app)
         app.accumulator = 0;
         app.movingUid = -1;
         app.firstHeroPlaced = false;
+        app.BattleCamera.ResetCameraGesture();
     }
 }

@@ -28,8 +28,8 @@ public sealed class LocalSteps(GameApp app)
         {
             app.accumulator -= step;
             app.simulation!.Step(StepSeconds);
-            app.View.SyncViews();
             app.Recording.SaveTrainingProgress(false);
+            app.View.SyncViews();
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class SkinnedMeshRenderer : Renderer
 {
     private Mesh? mesh;
     private Mesh? morphed;
+    private Matrix4x4[]? palette;
     private float[] shapeWeights = [];
     private bool shapesChanged;
 
@@ -82,6 +83,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         base.OnCloned();
         morphed = null;
+        palette = null;
         shapeWeights = (float[])shapeWeights.Clone();
         Bones = (Transform[])Bones.Clone();
         shapesChanged = true;
@@ -91,7 +93,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (mesh is null || Bones.Length == 0 || mesh.BindPoses.Length == 0) return null;
         var count = Math.Min(Bones.Length, mesh.BindPoses.Length);
-        var palette = new Matrix4x4[count];
+        if (palette is null || palette.Length != count) palette = new Matrix4x4[count];
         for (var i = 0; i < count; i++)
             palette[i] = Bones[i] is { } bone ? mesh.BindPoses[i] * bone.LocalToWorld : Matrix4x4.Identity;
         return palette;
@@ -99,9 +101,11 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private Bounds SkinnedBounds()
     {
+        // The mesh's bounds are in its bind space: the root bone's bind pose takes them to the bone first.
         var root = RootBone ?? Transform;
-        var local = mesh!.Bounds;
-        return local.Transformed(root.LocalToWorld * Transform.WorldToLocal);
+        var index = Array.IndexOf(Bones, root);
+        var bind = index >= 0 && index < mesh!.BindPoses.Length ? mesh.BindPoses[index] : Matrix4x4.Identity;
+        return mesh!.Bounds.Transformed(bind * root.LocalToWorld * Transform.WorldToLocal);
     }
 
     private static Matrix4x4 Blend(Matrix4x4[] palette, BoneWeight w)

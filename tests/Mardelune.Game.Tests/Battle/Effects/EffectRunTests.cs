@@ -25,7 +25,8 @@ public sealed class EffectRunTests
         return data;
     }
 
-    public static TheoryData<string> Names() => [.. EffectCases.All.Select(c => c.Name)];
+    /// <summary>The effects whose every frame is their own; the others drive view types measured elsewhere.</summary>
+    public static TheoryData<string> Names() => [.. EffectCases.All.Where(c => c.Borrowed is null).Select(c => c.Name)];
 
     [Theory]
     [MemberData(nameof(Runs))]

@@ -6,6 +6,8 @@ using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
 using Mardelune.Game.Battle.Effects.World;
+using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Platform.Rendering.Models;
 
 namespace Mardelune.Dev.Shots.Effects;
 
@@ -153,6 +155,8 @@ public static class EffectCases
             throw_.Launch(s.Hero, s.Hero.VisualHeight, Ground, 0.3f, 0.4f);
             return throw_;
         }),
+        new("minion-strikes", "azar", [0.1, 0.2, 0.3, 0.6, 0.7, 0.8], Minion,
+            (_, strikes) => ((MinionStrikeView)strikes).Object.Destroy(), Borrowed: "ActorView, MagicEffect"),
     ];
 
     public static EffectCase Named(string name) => Array.Find(All, c => c.Name == name)
@@ -180,6 +184,18 @@ public static class EffectCases
         var look = TreasurerVisual.Begin(goblin, golden)!;
         look.Show(1);
         return look;
+    }
+
+    /// <summary>A summoned skeleton beside the hero striking the enemy twice, as the match reports.</summary>
+    static MinionStrikeView Minion(EffectStage s)
+    {
+        var o = s.Engine.Scene.Create("Minion");
+        o.Transform.Position = new Vector3(-0.2f, 0, -0.9f);
+        var view = o.AddComponent(new ActorView());
+        view.Setup(ShotResources.Index.Load<ModelAsset>(Skeleton), 1.6f, false);
+        var strikes = MinionStrikeView.On(view, 1, 7, 0.5f, null);
+        s.Engine.Scene.Create("Match cues").AddComponent(new TimedCues(() => strikes.Strike(Chest, UltFx.Oblivion), 0.15f, 0.65f));
+        return strikes;
     }
 
     /// <summary>The match reporting a status for a while, from an object of its own.</summary>

@@ -132,6 +132,14 @@ public sealed class BattleViewSync
             if (!c.IsDestroyed) c.Destroy();
     }
 
+    /// <summary>Shows the attack range of a hero: the open window closes and the screen rebuilds around it.</summary>
+    public void ShowRange(int uid)
+    {
+        app.CloseModal();
+        app.rangeHeroUid = uid;
+        app.uiKey = "";
+    }
+
     /// <summary>Forgets every view, orb and played effect (a world reset or a change of the watched player).</summary>
     public void Clear()
     {

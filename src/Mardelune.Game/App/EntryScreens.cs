@@ -17,6 +17,7 @@ public sealed class EntryScreens(GameApp app)
             foreach (var child in root.Children.ToArray()) Clear(child);
         }
         app.modal = null;
+        app.waveClock = null;
     }
 
     void Clear(Platform.Canvas.RectNode child)

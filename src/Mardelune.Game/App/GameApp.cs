@@ -4,15 +4,20 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
+using Mardelune.Game.Battle.Hud.Emotes;
 using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Loot;
+using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Overlay;
 using Mardelune.Game.Battle.Hud.Ping;
+using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Panels.Kit;
@@ -136,6 +141,15 @@ public sealed class GameApp : Component
     public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
     public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[3];
 
+    // The backpack window: its panels, the rows' scroll positions, the selection and the dragged item.
+    public RectNode? backpackWindow, backpackDetails, backpackGhost;
+    public float backpackHeroScroll, backpackItemScroll;
+    public int backpackSelectedHero = -1, backpackSelectedIndex = -1, backpackSelectedOrder = -1;
+    public string? backpackSelectedItem;
+    public BackpackEntry? backpackDragged;
+    public bool lootUnread;
+    public int inventoryChoicePage;
+
     // The dock's backpack button, where loot flies to, and its glow.
     public RectNode? lootDestination;
     public RectNode? lootGlow;
@@ -196,6 +210,14 @@ public sealed class GameApp : Component
         WaveAction = new WaveAction(this);
         TopBar = new TopBar(this);
         Hotkeys = new Hotkeys(this);
+        Backpack = new Backpack(this);
+        BackpackDetails = new BackpackDetails(this);
+        BackpackDrag = new BackpackDrag(this);
+        Inventory = new Inventory(this);
+        Loot = new LootFlights(this);
+        Menus = new BattleMenus(this);
+        Players = new PlayersPanel(this);
+        Emotes = new BattleEmotes(this);
         Commands = new CommandDispatch(this);
         Steps = new LocalSteps(this);
         Pump = new MessagePump(this);
@@ -244,6 +266,26 @@ public sealed class GameApp : Component
     public TopBar TopBar { get; }
 
     public Hotkeys Hotkeys { get; }
+
+    public Backpack Backpack { get; }
+
+    public BackpackDetails BackpackDetails { get; }
+
+    public BackpackDrag BackpackDrag { get; }
+
+    public Inventory Inventory { get; }
+
+    /// <summary>Collected items flying to the backpack, and its glow.</summary>
+    public LootFlights Loot { get; }
+
+    /// <summary>The back key, the training pause and speed, and the wave clock.</summary>
+    public BattleMenus Menus { get; }
+
+    /// <summary>Every player of the match in standing order; watching another player's board.</summary>
+    public PlayersPanel Players { get; }
+
+    /// <summary>The emote picker and the players' emote bubbles.</summary>
+    public BattleEmotes Emotes { get; }
 
     public PingIndicator Ping { get; }
 
@@ -403,7 +445,8 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
-        BattleAudio.UpdateBattleAudio();
+        Pills.UpdateBattleNotices();
+        Emotes.UpdateBattleEmotes();
         Ping.UpdatePingIndicator();
     }
 
@@ -414,9 +457,13 @@ public sealed class GameApp : Component
         Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();
+        Menus.UpdateBattleBack();
         Hotkeys.UpdateHotkeys();
         Roster.UpdateRosterPointer();
         RefreshHud();
+        Loot.UpdateLootPresentation();
+        Menus.UpdateTrainingClock();
+        Players.UpdatePlayersPanel(false);
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

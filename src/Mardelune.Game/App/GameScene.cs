@@ -13,7 +13,12 @@ public static class GameScene
     public const int CanvasLayerOrder = 0;
 
     /// <summary>Adds the root object; start-up runs in the frames that follow.</summary>
-    public static GameApp Create(Engine engine) => engine.Scene.Create(RootName).AddComponent<GameApp>();
+    public static GameApp Create(Engine engine)
+    {
+        // Before the first screen is built: "-phone-layout" shows a desktop every screen in the phone layout.
+        UI.Kit.Layout.PhoneLayout.ReadReviewSwitch();
+        return engine.Scene.Create(RootName).AddComponent<GameApp>();
+    }
 
     /// <summary>
     /// Draws the app's canvases over the 3D picture, lets the graphics tier drive the renderer and lets the

@@ -55,11 +55,11 @@ public static class BattleIcons
 
     static Action<SvgPicture> Menu(string name) => MenuIcons.All.First(m => m.Name == name).Draw;
 
+    // The round close button draws its own disc and rim; its picture is the cross alone.
     static void Close(SvgPicture s)
     {
-        s.Circle(128, 128, 100, "url(#navy)", "#dbb566", 8);
-        s.Path("M84 84 L172 172 M172 84 L84 172", "none", Ink, 30);
-        s.Path("M84 84 L172 172 M172 84 L84 172", "none", Gold, 18);
+        s.Path("M56 56 L200 200 M200 56 L56 200", "none", Ink, 46);
+        s.Path("M56 56 L200 200 M200 56 L56 200", "none", Gold, 30);
     }
 
     static void Trash(SvgPicture s)

@@ -38,7 +38,7 @@ public static class ShotsRunner
             catch (Exception ex)
             {
                 failed++;
-                Console.Error.WriteLine($"{scene.Name}: {ex.GetType().Name}: {ex.Message}");
+                Console.Error.WriteLine($"{scene.Name}: {ex}");
             }
         }
         return failed == 0 ? 0 : 1;

@@ -46,8 +46,24 @@ public sealed class MessagePump(GameApp app)
             "queued" => OnQueued(),
             "error" => errors.Handle(response),
             "aborted" => OnAborted(response),
+            "emote" => OnEmote(response),
+            "emote_error" => OnEmoteError(response),
             _ => states.Apply(response),
         };
+    }
+
+    /// <summary>A player's emote, echoed by the server to everybody in the match.</summary>
+    bool OnEmote(Response response)
+    {
+        app.Emotes.ShowBattleEmote(response.playerId, response.emoteId);
+        return false;
+    }
+
+    /// <summary>The server refused an own emote: the wave's limit is silent, anything else is said.</summary>
+    bool OnEmoteError(Response response)
+    {
+        if (!app.Emotes.AcceptBattleEmoteError(response.error)) app.Refuse(VornText.Error(response.error));
+        return false;
     }
 
     /// <summary>The link reported its own failure: it is opened again in a moment.</summary>

@@ -14,6 +14,8 @@ public sealed class BattleWorld(GameApp app)
     public void ResetWorld()
     {
         app.View.Clear();
+        app.Loot.ResetLootPresentation();
+        app.Players.ResetPlayersPanel();
         app.world?.DestroyImmediate();
         app.world = BuildCurrentWorld();
         if (!app.home) app.BattleCamera.RestoreCameraView();

@@ -23,13 +23,14 @@ public sealed class HudStage : IDisposable
 
     readonly string folder = Directory.CreateTempSubdirectory("hud-").FullName;
 
-    public HudStage(float width = 1600, float height = 900)
+    /// <summary>A stage whose host finds its resources in <paramref name="resources"/>, else only the small sound catalog.</summary>
+    public HudStage(float width = 1600, float height = 900, ResourceIndex? resources = null)
     {
         PlatformState.Reset();
         Directory.CreateDirectory(Path.Combine(folder, "Audio"));
         File.WriteAllText(Path.Combine(folder, "Audio", "audio-catalog.json"), Catalog);
         File.WriteAllBytes(Path.Combine(folder, "Audio", "tick.wav"), Wav.Silence(0.05));
-        Host = new HeadlessHost(new HeadlessHostOptions { Resources = new ResourceIndex(folder) });
+        Host = new HeadlessHost(new HeadlessHostOptions { Resources = resources ?? new ResourceIndex(folder) });
         Engine = new Engine(Host);
         GameAudio.Reset();
         Canvas = new UiCanvas("Mobile interface");

@@ -95,17 +95,19 @@ public sealed class HudSurfaceTests : IDisposable
     }
 
     [Fact]
-    public void AGreyedPictureKeepsItsPlaceAndShowsTheSpritesPart()
+    public void AGreyedPictureKeepsItsPlaceAndShowsASmallGreyCopyOfTheSpritesPart()
     {
         Picture("badge-red", 256, 128);
         stage.Host.Resources.Refresh();
         var sliced = Kit.SkinPanel("Badge", stage.Ui, 5, 6, 80, 40, "badge-red");
+        var colour = sliced.GetComponent<SlicedImage>()!.Image!;
         var before = Kit.UiBox(sliced);
 
         HudKit.Greyed(sliced.Graphic, 0.5f);
 
         var grey = Assert.IsType<RawImage>(sliced.Graphic);
-        Assert.True(grey.Greyscale);
+        Assert.NotSame(colour, grey.Image);
+        Assert.Equal((192f, 96f), (grey.Image!.Size.Width, grey.Image.Size.Height));
         Assert.Equal(new CanvasRect(0, 0, 1, 1), grey.UvRect);
         Assert.Equal(128, grey.Color.Alpha);
         Assert.Null(sliced.GetComponent<SlicedImage>());
@@ -113,9 +115,17 @@ public sealed class HudSurfaceTests : IDisposable
 
         var empty = Kit.CardRect("Empty", stage.Ui, 0, 0, 10, 10).AddComponent(new RawImage());
         HudKit.Greyed(empty, 1);
-        Assert.False(empty.Greyscale);
+        Assert.Null(empty.Image);
         HudKit.Greyed(null, 1);
     }
+
+    [Theory]
+    [InlineData(1024, 0.1875f)]
+    [InlineData(192, 1)]
+    [InlineData(128, 1)]
+    [InlineData(0, 1)]
+    public void PicturesShownLargeAreGreyedSmaller(float shown, float scale) =>
+        Assert.Equal(scale, HudKit.GreyScale(shown), 5);
 
     [Fact]
     public void DiamondsSitOnTheMiddleOfBothEdges()

@@ -97,6 +97,67 @@ public sealed class NoticePillTests : IDisposable
         if (shown) Assert.Contains("battle.placement.hero", Message(pill!).Text);
     }
 
+    [Fact]
+    public void ARefusalShowsAsARedPillAboveTheDockAndStaysTheSamePillWhileItLasts()
+    {
+        stage.App.firstHeroPlaced = true;
+        stage.App.BuildHud();
+        stage.App.Refuse("Not enough gold");
+
+        Pills.UpdateBattleNotices();
+        var pill = Pills.noticeToastPill!;
+        Pills.UpdateBattleNotices();
+
+        Assert.Same(pill, Pills.noticeToastPill);
+        Assert.Equal(NoticePills.ErrorName, pill.Name);
+        Assert.Same(Pills.noticeLayer, stage.Ui.Children[^1]);
+        Assert.Equal(900 - Pills.Baseline - 46, stage.App.Hud.UiBox(pill).Y, 2);
+
+        stage.App.resultOpen = true;
+        Pills.UpdateBattleNotices();
+        Assert.Null(Pills.noticeToastPill);
+        Assert.True(pill.IsDestroyed);
+    }
+
+    [Fact]
+    public void PillsStackUpwardOverTheGuideAndTheConnectionPillShakesAfterARefusedInput()
+    {
+        var app = stage.App;
+        (app.online, app.token) = (true, "match-7");
+        app.BuildHud();
+        var guide = Pills.hudGuidePill!;
+        app.Refuse("Not enough gold");
+        Pills.UpdateBattleNotices();
+
+        var kit = app.Hud;
+        var (status, toast) = (kit.UiBox(Pills.noticeStatusPill!), kit.UiBox(Pills.noticeToastPill!));
+        Assert.Equal(NoticePills.ConnectionName, Pills.noticeStatusPill!.Name);
+        Assert.Equal(kit.UiBox(guide).Y - 10 - 46, status.Y, 2);
+        Assert.Equal(status.Y - 56, toast.Y, 2);
+        Assert.Equal(800 - status.Width / 2, status.X, 2);
+
+        app.linkNudgeUntil = stage.Engine.Time.UnscaledTime + 0.3;
+        Pills.UpdateBattleNotices();
+        var shaken = kit.UiBox(Pills.noticeStatusPill!).X - (800 - status.Width / 2);
+        Assert.InRange(MathF.Abs(shaken), 0, 3.5f + 0.01f);
+        Assert.Equal(800 - toast.Width / 2, kit.UiBox(Pills.noticeToastPill!).X, 2);
+    }
+
+    [Fact]
+    public void AtHomeTheToastsAreForgottenAndTheLayerHides()
+    {
+        stage.App.BuildHud();
+        stage.App.Toast("Wave 3 begins");
+        Pills.UpdateBattleNotices();
+        Assert.NotNull(Pills.noticeToastPill);
+
+        stage.App.home = true;
+        Pills.UpdateBattleNotices();
+
+        Assert.Equal("", stage.App.notices.Toast);
+        Assert.False(Pills.noticeLayer!.ActiveSelf);
+    }
+
     // The pill's own message, not the letter of its mark.
     static CanvasText Message(RectNode pill) =>
         pill.Children.Last(c => c.Name == "Text").GetComponent<CanvasText>()!;

@@ -206,6 +206,18 @@ public sealed class ViewSyncTests
     }
 
     [Fact]
+    public void A_shadow_copy_wears_the_shadow_look()
+    {
+        using var stage = new BattleStage();
+        stage.Match.phase = Match.Combat;
+        stage.Road(40, 2, 0, 0).shadow = true;
+        stage.Road(41, 2, 1, 0);
+        stage.Sync();
+        Assert.NotNull(stage.App.actors[40].GetComponent<Mardelune.Game.Battle.Effects.World.ShadowCopyVisual>());
+        Assert.Null(stage.App.actors[41].GetComponent<Mardelune.Game.Battle.Effects.World.ShadowCopyVisual>());
+    }
+
+    [Fact]
     public void Orbs_appear_once_and_go_when_collected()
     {
         using var stage = new BattleStage();

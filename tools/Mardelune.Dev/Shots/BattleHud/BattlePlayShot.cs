@@ -47,10 +47,16 @@ public abstract class BattlePlayShot : IShotScene
         var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
         Stage(app);
         app.BuildHud();
-        if (TavernOpen) app.Tavern.OpenGuild();
+        Dress(app);
         ui.Render(canvas);
         ActorModels.Resources = null;
         SceneLighting.Reset();
+    }
+
+    /// <summary>What the shot adds over the built screen.</summary>
+    protected virtual void Dress(GameApp app)
+    {
+        if (TavernOpen) app.Tavern.OpenGuild();
     }
 
     static void Stage(GameApp app)
@@ -95,4 +101,17 @@ public sealed class BattleTavernShot : BattlePlayShot
     public override string Name => "battle.hud.tavern";
 
     protected override bool TavernOpen => true;
+}
+
+/// <summary>The pills above the dock: the first-action guide, the lost link and a refusal stacked over it.</summary>
+public sealed class BattleNoticesShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.notices";
+
+    protected override void Dress(GameApp app)
+    {
+        (app.online, app.token) = (true, "match-7");
+        app.Refuse(Services.Localization.Hub.VornText.Get("error.rules.not_enough_gold"));
+        app.Pills.UpdateBattleNotices();
+    }
 }

@@ -97,7 +97,7 @@ public sealed class TopBar(GameApp app)
         var text = VornText.Content("map." + asset.id, "location_title", asset.locationTitle).ToLowerInvariant();
         if (text.Length == 0) return 0;
         text = char.ToUpper(text[0], VornText.Culture) + text[1..];
-        var title = Hud.MeasuredText(group, text, 0, Centre, 28, HudPalette.Cream, Hud.Serif);
+        var title = Hud.MeasuredText(group, text, 0, Centre, 28, HudPalette.Cream, app.Panels.Serif);
         title.Node!.Name = "Location title";
         var w = title.Node.Rect.Width - 2;
         Hud.MeasuredText(group, "•", w + 12, Centre, 16, HudPalette.Gold).Node!.Name = "Location dot";
@@ -109,7 +109,7 @@ public sealed class TopBar(GameApp app)
         var plaque = Hud.CardRect("Wave plaque", top, b, 0, 340, 98);
         plaque.AddComponent(new HudPlate { radius = 22, taper = 26, RaycastTarget = false });
         var wave = Math.Max(1, app.state?.wave ?? 1);
-        var title = Hud.MeasuredText(plaque, VornText.Get("battle.wave.title", wave), 0, 30, 31, HudPalette.Cream, Hud.Serif);
+        var title = Hud.MeasuredText(plaque, VornText.Get("battle.wave.title", wave), 0, 30, 31, HudPalette.Cream, app.Panels.Serif);
         title.Node!.Name = "Wave title";
         var tw = title.Node.Rect.Width - 2;
         var e = (340 - tw) / 2;

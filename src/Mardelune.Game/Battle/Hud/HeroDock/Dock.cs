@@ -131,7 +131,8 @@ public sealed class Dock(GameApp app)
     {
         var v = m.V;
         var k = m.SideWidth;
-        var button = Hud.SkinButton(BackpackName, frame, m.Inner - m.Pad - k, m.Pad, k, m.SlotHeight, () => { }, "frame-gold");
+        var button = Hud.SkinButton(BackpackName, frame, m.Inner - m.Pad - k, m.Pad, k, m.SlotHeight,
+            app.Backpack.OpenBackpack, "frame-gold");
         var pack = button.Node!;
         Hud.SkinPicture("Backpack emblem", pack, "backpack", (k - 124 * v) / 2, m.Pad, 124 * v, 124 * v);
         var count = Caption(pack, VornText.Get("battle.backpack.counter", player.ItemCount, 15), 138 * v, k, 48 * v, 28);

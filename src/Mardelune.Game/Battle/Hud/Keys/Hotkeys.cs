@@ -42,7 +42,11 @@ public sealed class Hotkeys(GameApp app)
 
     public void Hotkey(HotkeyAction action)
     {
-        if (Controls.PlayerIndex(action) >= 0) return;
+        if (Controls.PlayerIndex(action) is >= 0 and var row)
+        {
+            app.Players.WatchPlayerAt(row);
+            return;
+        }
         switch (action)
         {
             case HotkeyAction.Guild:
@@ -68,6 +72,15 @@ public sealed class Hotkeys(GameApp app)
                 break;
             case HotkeyAction.Pause when NoWindow && !app.online && app.simulation is not null:
                 PressHud("Training pause");
+                break;
+            case HotkeyAction.Emotes:
+                app.Emotes.ToggleBattleEmotes();
+                break;
+            case HotkeyAction.SpeedUp:
+                app.Menus.StepTrainingSpeed(1);
+                break;
+            case HotkeyAction.SpeedDown:
+                app.Menus.StepTrainingSpeed(-1);
                 break;
         }
     }

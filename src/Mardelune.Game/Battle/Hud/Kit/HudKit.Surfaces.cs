@@ -1,6 +1,8 @@
 using System.Numerics;
+using Mardelune.Core.Simulation;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
+using Mardelune.Game.Battle.Panels.Portraits;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
@@ -16,6 +18,8 @@ public sealed partial class HudKit
     const float SliceBorder = 96;
     const float BadgeSliceBorder = 116;
     const string BadgeSprite = "badge-red";
+
+    const float GreyLongest = 192;
 
     static readonly SKColor GreyTint = HudPalette.Rgba(0.85f, 0.87f, 0.9f);
 
@@ -128,35 +132,48 @@ public sealed partial class HudKit
     }
 
     /// <summary>
-    /// Shows a picture as unavailable, grey and a little dim, in the same place and size. A sliced sprite becomes
-    /// a grey picture of the sprite's part; other graphics are left as they are.
+    /// Shows a picture as unavailable: a grey copy, a little dim and blue, in the same place and size. The copy is made
+    /// at most 192 pixels on its longer side of what is shown. A sliced sprite becomes a grey picture of the
+    /// sprite's part; other graphics are left as they are.
     /// </summary>
     public static void Greyed(Graphic? graphic, float alpha)
     {
         var tint = GreyTint.WithAlpha((byte)MathF.Round(Math.Clamp(alpha, 0, 1) * 255));
         switch (graphic)
         {
-            case RawImage raw:
-                raw.Greyscale = raw.Image is not null;
+            case RawImage { Image: { } image } raw:
+                var shown = Math.Max(raw.UvRect.Width * image.Size.Width, raw.UvRect.Height * image.Size.Height);
+                raw.Image = GreyTextures.GreyTexture(image, GreyScale(shown));
                 raw.Color = tint;
                 break;
-            case SlicedImage sliced when sliced.Image is { } image && sliced.Node is { } node:
+            case SlicedImage { Image: { } image, Node: { } node } sliced:
                 node.RemoveComponent(sliced);
                 var part = sliced.SpriteRect ?? new CanvasRect(0, 0, image.Size.Width, image.Size.Height);
                 var whole = new Vector2(Math.Max(1, image.Size.Width), Math.Max(1, image.Size.Height));
                 node.AddComponent(new RawImage
                 {
-                    Image = image,
+                    Image = GreyTextures.GreyTexture(image, GreyScale(Math.Max(part.Width, part.Height))),
                     UvRect = new CanvasRect(part.X / whole.X, part.Y / whole.Y, part.Width / whole.X, part.Height / whole.Y),
-                    Greyscale = true,
                     Color = tint,
                     RaycastTarget = false,
                 });
                 break;
-            case SlicedImage sliced:
-                sliced.Color = tint;
+            case RawImage or SlicedImage:
+                graphic.Color = tint;
                 break;
         }
+    }
+
+    /// <summary>The scale of a grey copy: pictures shown larger than 192 pixels are greyed smaller.</summary>
+    public static float GreyScale(float shownPixels) => Math.Min(1, GreyLongest / Math.Max(1, shownPixels));
+
+    /// <summary>A hero's portrait in the skin the view shows, whole, filling a layout-rule box.</summary>
+    public RectNode PortraitUI(RectNode parent, HeroDef hero, float x, float y, float w, float h)
+    {
+        var node = parent.AddChild("Portrait " + hero.id);
+        HudPlacement.Layout(node, parent, app.ui, x, y, w, h);
+        app.Panels.HeroPortrait("Portrait image " + hero.id, node, hero, app.Portraits.ViewSkin(hero), null);
+        return node;
     }
 
     /// <summary>A box of a colour over the whole canvas, placed inside a parent wherever that parent sits.</summary>

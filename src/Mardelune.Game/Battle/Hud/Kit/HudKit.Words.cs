@@ -27,7 +27,4 @@ public sealed partial class HudKit
     /// </summary>
     public CanvasFont TutorialSerif =>
         LocalizedCanvasFont.CurrentFont ?? (tutorialSerif ??= CanvasFont.Default(FontRole.Heading));
-
-    /// <summary>The face of headings in battle panels: the locale's heading font when there is one, else the tutorial's.</summary>
-    public CanvasFont Serif => LocalizedCanvasFont.CurrentHeadingFont ?? TutorialSerif;
 }

@@ -14,7 +14,7 @@ namespace Mardelune.Game.Battle.Hud.Notices;
 /// button, and the red pill of a refusal. A pill hangs from the bottom centre of its parent, centred on it, and
 /// stands on the lowest free height above the dock unless lifted.
 /// </summary>
-public sealed class NoticePills(GameApp app)
+public sealed partial class NoticePills(GameApp app)
 {
     public const float NoticeHeight = 46;
     public const float NoticeGap = 10;

@@ -28,6 +28,7 @@ public sealed class BattleOverlay(GameApp app)
         overlay.Stretch();
         app.TopBar.BuildBattleTopBar(overlay, p);
         app.Dock.BuildHeroDock(overlay, p, root.Rect.Width);
+        app.Players.EnsurePlayersPanel();
         if (Playing)
         {
             if (GuidesShown && app.rangeHeroUid < 0 && FirstActionNeeded)
@@ -36,7 +37,9 @@ public sealed class BattleOverlay(GameApp app)
                 app.Pills.HintPill(NoticePills.FirstActionName, overlay, hint);
             }
             if (app.state!.phase == Match.Prep) app.WaveAction.BuildWaveAction(overlay, p);
+            app.Menus.BuildPauseAction(overlay);
         }
+        else if (app.started) app.Menus.BuildSpectatorAction(overlay);
         app.Placement.UpdatePlacementFeedback();
         return overlay;
     }

@@ -40,6 +40,7 @@ public sealed class BattlePresentation(GameApp app)
     /// <summary>Every frame: refits at once on a screen change, and rebuilds the battle screen when no gesture holds it.</summary>
     public void UpdatePresentation()
     {
+        app.BattleAudio.UpdateBattleAudio();
         if (ScreenChanged()) OnScreenChanged();
         if (!presentationRebuildPending) return;
         if (app.home)

@@ -48,6 +48,7 @@ public sealed class BattleWindows(GameApp app)
         app.opponentsOpen = app.exitOpen = false;
         DestroyWindow();
         app.tavernOpen = app.inventoryOpen = false;
+        app.Emotes.CloseBattleEmotePicker();
         app.selected = app.selectedItem = app.openAlliance = -1;
         CloseAllianceTip();
         app.Placement.UpdatePlacementFeedback();

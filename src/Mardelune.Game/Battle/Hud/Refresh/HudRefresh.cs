@@ -43,6 +43,7 @@ public sealed class HudRefresh(GameApp app)
         app.TopBar.UpdateGoldInPlace();
         app.TopBar.UpdateHpInPlace();
         app.Tavern.UpdateTavernInPlace();
+        app.Menus.UpdateClocks();
     }
 
     /// <summary>Clears the canvas and builds the battle screen for the viewed player, with the window that was open.</summary>
@@ -60,5 +61,7 @@ public sealed class HudRefresh(GameApp app)
         }
         open.Reopen(app);
         app.uiKey = Key;
+        app.Menus.UpdateClocks();
+        app.Pills.UpdateBattleNotices();
     }
 }

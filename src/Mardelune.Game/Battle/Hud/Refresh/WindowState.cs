@@ -16,7 +16,13 @@ public sealed record WindowState(
     /// </summary>
     static readonly (Func<WindowState, bool> WasOpen, Action<GameApp, WindowState> Open)[] Order =
     [
+        (s => s.Backpack, (app, _) => app.Backpack.OpenBackpack()),
         (s => s.Tavern, (app, _) => app.Tavern.OpenTavern()),
+        (s => s.Inventory && s.SelectedItem >= 0, (app, s) =>
+        {
+            app.selectedItem = s.SelectedItem;
+            app.Inventory.OpenInventory();
+        }),
     ];
 
     public static WindowState Capture(GameApp app) => new(

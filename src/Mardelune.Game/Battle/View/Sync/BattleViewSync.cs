@@ -4,6 +4,7 @@ using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
+using Mardelune.Game.Battle.Effects.World;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings.Preferences;
@@ -88,6 +89,7 @@ public sealed class BattleViewSync
     {
         if (!BattlePreferences.AttackEffects) EndAttackVisuals();
         if (!BattlePreferences.UltimateEffects) EndUltimateVisuals();
+        if (!BattlePreferences.ShowEnemyStatus) EndLooks<CrowdControlView>();
         if (app.state is not null && !app.home) SyncViews();
     }
 
@@ -167,6 +169,8 @@ public sealed class BattleViewSync
         {
             app.actors.Remove(uid, out var view);
             if (view is null || view.IsDestroyed) continue;
+            // A summoned tessar dissolves by itself rather than vanishing.
+            if (view.GetComponent<AzarTessarView>() is { IsDestroyed: false } tessar && tessar.Dismiss()) continue;
             view.Object.SetActive(false);
             view.Object.Destroy();
         }

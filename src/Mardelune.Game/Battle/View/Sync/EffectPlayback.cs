@@ -33,10 +33,16 @@ sealed class EffectPlayback(GameApp app)
         if (Played.Count > MemoryLimit) Played.Clear();
     }
 
-    // Zones come from the ground-zone views, and a death shows through its unit's view going away.
+    // Zones come from the ground-zone views, a death shows through its unit's view going away, and collected
+    // loot flies to the backpack.
     void PlayOnce(Player viewed, Effect fx)
     {
-        if (fx.kind is "collect" or "groundFire" or "abyss" or "abyssBlast" or "death") return;
+        if (fx.kind == "collect")
+        {
+            app.Loot.StartLootFlight(fx);
+            return;
+        }
+        if (fx.kind is "groundFire" or "abyss" or "abyssBlast" or "death") return;
         var hero = viewed.heroes.Find(h => h.uid == fx.source);
         app.actors.TryGetValue(fx.source, out var view);
         if (view is { IsDestroyed: true }) view = null;

@@ -4,6 +4,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Effects.World;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Models;
 
@@ -59,6 +60,8 @@ public sealed class EnemyViews(GameApp app, ViewProblems problems)
         var view = o.AddComponent<ActorView>();
         Dress(viewed, enemy, view);
         HeroReadability.ApplyRim(view.body, enemy: true);
+        if (enemy.shadow && view.Model is not null) ShadowCopyVisual.Begin(view);
+        // Bosses show their health in the HUD.
         if (enemy.boss) view.health?.Parent?.SetActive(false);
         view.moving = true;
         return view;

@@ -27,9 +27,6 @@ public sealed class BattleCamera(GameApp app)
     public SavedCamera savedCamera = new();
     public bool cameraSaveDirty;
 
-    /// <summary>Set by the field input while a multi-finger touch is on, so it does not act as a tap.</summary>
-    public bool suppressFieldTap;
-
     /// <summary>Caption of the top bar's camera button; the top bar sets it.</summary>
     public CanvasText? cameraModeLabel;
 
@@ -73,6 +70,7 @@ public sealed class BattleCamera(GameApp app)
     public void ToggleCameraMode()
     {
         if (app.home || app.modal is not null || !app.started || app.camera3d is null) return;
+        app.Roster.EndRosterPointer(Vector2.Zero, canceled: true);
         cameraTopDown = !cameraTopDown;
         if (app.ui is not null) FitBattleCamera(app.Presentation.presentationSafeArea);
         else if (fitted) FitBattleCamera(lastSafe, lastField, lastDock, lastRootHeight);
@@ -116,11 +114,11 @@ public sealed class BattleCamera(GameApp app)
     /// <summary>A battle world was built: the remembered mode applies.</summary>
     public void RestoreCameraView()
     {
-        suppressFieldTap = false;
+        app.suppressFieldTap = false;
         cameraTopDown = savedCamera.topDown;
     }
 
-    public void ResetCameraGesture() => suppressFieldTap = false;
+    public void ResetCameraGesture() => app.suppressFieldTap = false;
 
     /// <summary>Whether a screen point (pixels, y up) lies over something of the battle interface that takes
     /// the pointer.</summary>

@@ -8,9 +8,10 @@ static class PlayStage
 {
     static readonly Lazy<ResourceIndex> Resources = new(ResourceIndex.ForApp);
 
-    public static HudStage Create(float width = 1600, float height = 900)
+    /// <param name="models">The host loads the game's own resources too, so hero portraits can be drawn.</param>
+    public static HudStage Create(float width = 1600, float height = 900, bool models = false)
     {
-        var stage = new HudStage(width, height);
+        var stage = new HudStage(width, height, models ? Resources.Value : null);
         GameData.Use(Resources.Value);
         GameData.ReloadBalanceAndMaps();
         return stage;

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+using Mardelune.Services.Localization.Hub;
+
+namespace Mardelune.Game.Battle.Hud.Notices;
+
+public sealed partial class NoticePills
+{
+    public const string LayerName = "Battle notices";
+    public const string ConnectionName = "Battle connection notice";
+    public const string ToastName = "Battle notice";
+    public const string ErrorName = "Battle error";
+    public const string LinkLostKey = "battle.network.link_lost";
+
+    const int MaxSteps = 8;
+    const float TopMargin = 150;
+    const float ShakeSpeed = 48, ShakeReach = 7, ShakeSeconds = 0.6f;
+
+    /// <summary>The layer the pills stand in, kept across rebuilds.</summary>
+    public RectNode? noticeLayer;
+
+    public RectNode? noticeStatusPill, noticeToastPill;
+    public string noticeStatusShown = "", noticeToastShown = "";
+
+    readonly List<HudRect> noticeObstacles = [];
+
+    /// <summary>
+    /// Every frame, and after each rebuild: moves the notice board on, keeps the status and toast pills in step
+    /// with what they say, and stacks them upward from just above the dock, stepping over the guide pill.
+    /// </summary>
+    public void UpdateBattleNotices()
+    {
+        var now = (float)(Engine.Current?.Time.UnscaledTime ?? 0);
+        app.notices.Tick(now);
+        if (app.home)
+        {
+            app.notices.ClearToasts();
+            noticeLayer?.SetActive(false);
+            return;
+        }
+        if (app.state is null || app.ui is not { IsDestroyed: false } root)
+        {
+            noticeLayer?.SetActive(false);
+            return;
+        }
+        var layer = Layer(root);
+        var lost = app.LinkLost;
+        noticeStatusPill = NoticePill(noticeStatusPill, ref noticeStatusShown, ConnectionName,
+            lost ? VornText.Get(LinkLostKey) : "");
+        var toast = app.resultOpen ? "" : app.notices.Toast;
+        noticeToastPill = NoticePill(noticeToastPill, ref noticeToastShown,
+            app.notices.ToastError ? ErrorName : ToastName, toast);
+        Stack(layer, lost, now);
+    }
+
+    /// <summary>Keeps a pill that still says the same under the same name; otherwise builds it anew, or none.</summary>
+    public RectNode? NoticePill(RectNode? pill, ref string shown, string name, string text)
+    {
+        if (pill is { IsDestroyed: false } && shown == text && pill.Name == name) return pill;
+        pill?.Destroy();
+        shown = text;
+        if (text.Length == 0 || noticeLayer is not { } layer) return null;
+        return name == ErrorName ? ErrorPill(name, layer, text) : HintPill(name, layer, text);
+    }
+
+    RectNode Layer(RectNode root)
+    {
+        if (noticeLayer is not { IsDestroyed: false } layer)
+        {
+            layer = root.AddChild(LayerName);
+            layer.Pivot = new Vector2(0.5f, 0);
+            layer.Stretch();
+            layer.AddComponent(new PersistentLayer(PersistentLayer.Kind.Battle));
+            noticeLayer = layer;
+            noticeStatusPill = noticeToastPill = null;
+            noticeStatusShown = noticeToastShown = "";
+        }
+        layer.SetActive(true);
+        if (root.Children[^1] != layer) layer.SetAsLastSibling();
+        return layer;
+    }
+
+    void Stack(RectNode layer, bool lost, float now)
+    {
+        var obstacles = NoticeObstacles(layer);
+        var y = Baseline;
+        var ceiling = Math.Max(Baseline, layer.Rect.Height - TopMargin - NoticeHeight);
+        foreach (var pill in (ReadOnlySpan<RectNode?>)[noticeStatusPill, noticeToastPill])
+        {
+            if (pill is null) continue;
+            var w = pill.Rect.Width;
+            var x = -w / 2;
+            for (var step = 0; step < MaxSteps && Overlapping(obstacles, x, y, w) is { } over; step++)
+                y = over.Bottom + NoticeGap;
+            y = Math.Min(y, ceiling);
+            var nudge = app.linkNudgeUntil - now;
+            if (pill == noticeStatusPill && lost && nudge > 0)
+                x += MathF.Sin(now * ShakeSpeed) * ShakeReach * (float)nudge / ShakeSeconds;
+            pill.AnchoredPosition = new Vector2(x, y + NoticeHeight);
+            obstacles.Add(new HudRect(x, y, w, NoticeHeight));
+            y += NoticeHeight + NoticeGap;
+        }
+    }
+
+    /// <summary>
+    /// The spots other HUD elements take above the dock, in the layer's units from its bottom centre with y upward
+    /// (so a rectangle's <see cref="HudRect.Bottom"/> is its top edge).
+    /// </summary>
+    List<HudRect> NoticeObstacles(RectNode layer)
+    {
+        noticeObstacles.Clear();
+        if (hudGuidePill is { IsDestroyed: false, ActiveInHierarchy: true } guide)
+        {
+            var box = guide.RectIn(layer);
+            var own = layer.Rect;
+            noticeObstacles.Add(new HudRect(box.X - own.Center.X, box.Y - own.Y, box.Width, box.Height));
+        }
+        return noticeObstacles;
+    }
+
+    static HudRect? Overlapping(List<HudRect> obstacles, float x, float y, float w)
+    {
+        foreach (var o in obstacles)
+            if (x < o.Right && o.X < x + w && y < o.Bottom && o.Y < y + NoticeHeight) return o;
+        return null;
+    }
+}

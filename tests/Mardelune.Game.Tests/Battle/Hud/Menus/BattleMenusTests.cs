@@ -1,0 +1,123 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Backpack;
+using Mardelune.Game.Battle.Hud.Menus;
+using Mardelune.Game.Tests.Arena;
+using Mardelune.Game.Tests.Battle.Hud.Play;
+using Mardelune.Platform.Canvas;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Audio;
+using Mardelune.Services.Settings.Preferences;
+using Xunit;
+using Sim = Mardelune.Core.Simulation.Simulation;
+
+namespace Mardelune.Game.Tests.Battle.Hud.Menus;
+
+[Collection(GlCollection.Name)]
+public sealed class BattleMenusTests : IDisposable
+{
+    readonly HudStage stage = PlayStage.Create();
+
+    public BattleMenusTests()
+    {
+        BattlePreferences.Reset();
+        var simulation = new Sim(3, 0, true);
+        simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
+        simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
+        stage.App.simulation = simulation;
+        stage.App.state = simulation.State;
+    }
+
+    public void Dispose()
+    {
+        BattlePreferences.Reset();
+        stage.Dispose();
+    }
+
+    GameApp App => stage.App;
+
+    BattleMenus Menus => App.Menus;
+
+    [Theory]
+    [InlineData(10, "battle.wave.weak", 2)]
+    [InlineData(7, "battle.wave.strong", 1)]
+    [InlineData(9, "battle.wave.strong", 1)]
+    [InlineData(5, "battle.wave.medium", 1)]
+    [InlineData(0, "battle.wave.weak", 1)]
+    public void The_combat_clock_names_the_wave_strength_and_its_cycle(int wave, string strength, int cycle)
+    {
+        App.online = true;
+        App.state!.phase = Match.Combat;
+        App.state.wave = wave;
+        App.state.speed = 1;
+
+        Assert.Equal(VornText.Get("battle.clock.combat", VornText.Get(strength), cycle), Menus.ClockText());
+
+        App.state.speed = 2;
+        Assert.EndsWith("  ×2", Menus.ClockText());
+        App.online = false;
+        Assert.DoesNotContain("×", Menus.ClockText());
+    }
+
+    [Fact]
+    public void Pausing_a_training_stops_time_reads_paused_and_ends_an_automatic_pause()
+    {
+        App.state!.phase = Match.Combat;
+        App.trainingAutoPaused = true;
+        App.accumulator = 0.3f;
+
+        Menus.ToggleTrainingPause();
+
+        Assert.True(App.simulation!.Paused);
+        Assert.Equal(0, Menus.TimeScale());
+        Assert.Equal(VornText.Get("battle.clock.paused"), Menus.ClockText());
+        Assert.False(App.trainingAutoPaused);
+        Assert.Equal(0, App.accumulator);
+        var symbol = stage.Ui.Find(BattleMenus.PauseSymbolName)!.GetComponent<Mardelune.Game.Battle.Hud.Graphics.Icons.HeroPanelIcon>()!;
+        Assert.Equal(Mardelune.Game.Battle.Hud.Graphics.Icons.HeroPanelIcon.Symbol.PlayCircle, symbol.symbol);
+
+        stage.Ui.Find(BattleMenus.PauseButtonName)!.GetComponent<CanvasButton>()!.Click();
+        Assert.False(App.simulation.Paused);
+        Assert.Equal(BattlePreferences.TrainingSpeed, Menus.TimeScale());
+    }
+
+    [Fact]
+    public void Speed_steps_stop_at_both_ends_with_the_refusal_sound()
+    {
+        Menus.StepTrainingSpeed(-1);
+        Assert.Equal(1, BattlePreferences.TrainingSpeed);
+        Assert.Equal(1, GameAudio.Played.GetValueOrDefault("ui_error"));
+
+        Menus.StepTrainingSpeed(1);
+        Menus.StepTrainingSpeed(1);
+        Menus.StepTrainingSpeed(1);
+
+        // The last step met the top and changed nothing; the same sound is not repeated within its gap.
+        Assert.Equal(4, BattlePreferences.TrainingSpeed);
+        Assert.Equal(1, GameAudio.Played.GetValueOrDefault("ui_click"));
+        Assert.Equal(VornText.Get("battle.training.speed_notice", 4), App.notices.Toast.Length > 0
+            ? App.notices.Toast : App.notices.waiting[^1].text);
+    }
+
+    [Fact]
+    public void Back_closes_the_backpack_details_before_the_backpack_and_then_nothing_more()
+    {
+        App.state!.players[0].inventory.Add("damage");
+        App.Backpack.OpenBackpack();
+        App.Backpack.SelectBackpackItem(BackpackEntry.Lying(0, "damage"));
+        Assert.NotNull(App.backpackDetails);
+
+        Menus.BattleBack();
+        Assert.Null(App.backpackDetails);
+        Assert.True(App.backpackOpen);
+
+        Menus.BattleBack();
+        Assert.False(App.backpackOpen);
+        Assert.Null(App.modal);
+
+        App.tutorialStep = 2;
+        App.Backpack.OpenBackpack();
+        Menus.BattleBack();
+        Assert.True(App.backpackOpen);
+    }
+}

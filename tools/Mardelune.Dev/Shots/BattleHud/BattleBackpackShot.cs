@@ -1,0 +1,62 @@
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+
+namespace Mardelune.Dev.Shots.BattleHud;
+
+/// <summary>
+/// The backpack during a wave: heroes with worn items, one giving its item away and one taking it off, an item
+/// promised from the backpack, free items; and the same with an item's details open.
+/// </summary>
+public class BattleBackpackShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.backpack";
+
+    protected virtual bool Details => false;
+
+    protected override void Dress(GameApp app)
+    {
+        var me = app.Me!;
+        var items = Items.All!.Where(i => i?.id is not null).Select(i => i.id!).ToArray();
+        var heroes = me.heroes;
+        for (var i = 0; i < heroes.Count; i++) heroes[i].item = items[i % items.Length];
+        me.inventory.AddRange(items.Skip(heroes.Count).Take(5));
+        app.state!.phase = Match.Combat;
+        me.itemOrders.Add(new ItemOrder { uid = heroes[1].uid, source = heroes[0].uid, item = heroes[0].item });
+        me.itemOrders.Add(new ItemOrder { uid = heroes[2].uid, unequip = true, item = heroes[2].item });
+        me.itemOrders.Add(new ItemOrder { uid = heroes[3].uid, source = 0, item = me.inventory[0] });
+        me.inventory.RemoveAt(0);
+        app.BuildHud();
+        app.Backpack.OpenBackpack();
+        if (Details) app.Backpack.SelectBackpackHero(heroes[0].uid);
+    }
+}
+
+public sealed class BattleBackpackDetailsShot : BattleBackpackShot
+{
+    public override string Name => "battle.hud.backpack-details";
+
+    protected override bool Details => true;
+}
+
+/// <summary>Another player's board watched from the players panel, with the way back to the own one.</summary>
+public sealed class BattleWatchingShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.watching";
+
+    protected override void Dress(GameApp app) => app.Players.WatchPlayer("bot");
+}
+
+/// <summary>Two players' emotes, each beside the sender's row.</summary>
+public sealed class BattleEmotesShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.emotes";
+
+    protected override void Dress(GameApp app)
+    {
+        app.battleEmoteSlots = Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null);
+        app.Emotes.ShowBattleEmote("bot", app.battleEmoteSlots[0]);
+        app.Emotes.ShowBattleEmote(GameApp.OwnLocalPlayer, app.battleEmoteSlots[0]);
+        app.Emotes.UpdateBattleEmotes();
+    }
+}

@@ -29,7 +29,7 @@ public static class Program
             ErrorReporter.Hook();
             ErrorReporter.Boot(host, engine.Scene);
             ContentLocation.Reset();
-            _ = ContentLocation.BaseUrl;
+            ContentCache.Install();
             using var composer = new FrameComposer(engine, host.Gl!);
             var app = GameScene.Create(engine);
             using (GameScene.Present(app, composer)) engine.Run();

@@ -1,4 +1,5 @@
 using Mardelune.Dev.Bench;
+using Mardelune.Dev.Content;
 using Mardelune.Dev.Shots;
 
 namespace Mardelune.Dev;
@@ -9,6 +10,7 @@ public static class Program
     [
         ("bench", "bench [FILTER]            measure the game's hot paths", BenchRunner.Run),
         ("shots", ShotsRunner.Usage, ShotsRunner.Run),
+        ("pack", PackRunner.Usage, PackRunner.Run),
     ];
 
     public static int Main(string[] args)

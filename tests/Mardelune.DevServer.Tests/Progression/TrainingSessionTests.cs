@@ -37,8 +37,12 @@ public sealed class TrainingSessionTests(ServerFixture fixture)
         using var player = fixture.NewPlayer();
         await player.SignInGuest(Names.Fresh("Trainer"));
         var honest = TrainingRecord.EndlessFirstWave();
-        var (status, _) = await Upload(player, honest);
+        var start = FieldJson.Read<TrainingStart>(FieldJson.Write(honest))!;
+        await player.Post<AccountReply>("/api/profile/training/start", start);
+        var (status, progress) = await player.Post<MatchProgressBlock>("/api/profile/training", honest);
         Assert.Equal(HttpStatusCode.OK, status);
+        Assert.True(progress!.Present, "a settled upload reports the track as it stands");
+        Assert.Equal(0, progress.tessarXp!.xp);
         Assert.Equal(1, (await player.Bootstrap()).progress!.endlessWave);
 
         var tampered = TrainingRecord.EndlessFirstWave();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Content;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Tables;
@@ -49,10 +50,21 @@ public sealed class ContentGate(GameApp app)
     {
         if (started) return;
         started = true;
+        WatchBattleLoad();
+        ContentTestHooks.Apply();
         if (!LocalizationTables.Started) VornStartupLocaleSelector.StartTables();
         VornText.Hold();
         checkStartedAt = Real;
         _ = ReleaseAfterCheck();
+    }
+
+    /// <summary>Holds background downloads back while a battle starts or its frames run slow.</summary>
+    void WatchBattleLoad()
+    {
+        var monitor = app.Object.AddComponent<ContentLoadMonitor>();
+        monitor.InBattle = () => app is { IsDestroyed: false, home: false };
+        ContentDownloader.InBattle = monitor.InBattle;
+        ContentDownloader.Busy = monitor.Busy;
     }
 
     /// <summary>Start-up's wait: at most <see cref="GameApp.ContentCheckWaitSeconds"/>, longer while the

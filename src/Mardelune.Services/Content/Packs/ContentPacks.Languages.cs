@@ -10,6 +10,9 @@ namespace Mardelune.Services.Content.Packs;
 /// </summary>
 public static partial class ContentPacks
 {
+    /// <summary>The player's stored answer on downloading packs over mobile data.</summary>
+    public const string MobileDataKey = "content.previews.mobileData";
+
     /// <summary>Answers whether the content catalog is available: here, whether the app has its resources.</summary>
     public static Task<bool> ReadyAsync() => Task.FromResult(IsReady);
 
@@ -18,6 +21,10 @@ public static partial class ContentPacks
     /// <summary>"en" (built in) and the empty code always; any other language when its texts are on the device.</summary>
     public static bool LocaleInstalled(string? code) =>
         string.IsNullOrEmpty(code) || code == "en" || LocalizationTables.HasTable(VornText.TableName, code);
+
+    /// <summary>The remote bundles of a language's pack in the loaded catalogs.</summary>
+    public static List<ContentBundle> LocaleBundles(string code) =>
+        ContentCache.Bundles([Catalog.ContentCatalog.LocalePrefix + code], null);
 
     /// <summary>Bytes still to download for a language; nothing is downloaded in this build.</summary>
     public static long LocaleDownloadBytes(string? code) => 0;

@@ -160,7 +160,7 @@ public sealed class PanelKitTests : IDisposable
     {
         var clicks = 0;
         var surface = Kit.HeroSurfaceButton("Pick", stage.Ui, 0, 0, 200, 60, HudPalette.Gold, () => clicks++, true, 8);
-        var skin = Kit.SkinButton("Reroll", stage.Ui, 0, 100, 200, 60, () => clicks++, "button-gold", enabled: false);
+        var skin = stage.App.Hud.SkinButton("Reroll", stage.Ui, 0, 100, 200, 60, () => clicks++, "button-gold", enabled: false);
         var book = Kit.BookButton("Tab", stage.Ui, 0, 200, 200, 60, BookPalette.BookLine, () => clicks++, true, 6);
 
         surface.Click();

@@ -60,3 +60,16 @@ public sealed class BattleEmotesShot : BattlePlayShot
         app.Emotes.UpdateBattleEmotes();
     }
 }
+
+/// <summary>The item window of a consumable: the heroes it can summon onto the bench.</summary>
+public sealed class BattleInventoryShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.inventory";
+
+    protected override void Dress(GameApp app)
+    {
+        app.Me!.inventory.Add("gift");
+        app.selectedItem = 0;
+        app.Inventory.OpenInventory();
+    }
+}

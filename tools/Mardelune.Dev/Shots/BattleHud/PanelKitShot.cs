@@ -59,9 +59,9 @@ public sealed class PanelKitShot : IShotScene
             kit.ResultText(card, names[i], 10, 170, 196, 34, 22, HudPalette.Gold, serif: true, HudAlign.MiddleCenter);
             kit.BookCopy(card, "+1 gold each wave; more against bosses", 16, 208, 184, 15, BookPalette.BookMuted);
         }
-        kit.SkinButton("Augment reroll", window, 150, 450, 264, 56, () => { }, "button-gold", enabled: true);
+        app.Hud.SkinButton("Augment reroll", window, 150, 450, 264, 56, () => { }, "button-gold", enabled: true);
         app.Hud.HudText(window, "Reroll · 2", 150, 450, 264, 56, 24, HudPalette.Ink, HudAlign.MiddleCenter);
-        kit.SkinButton("Augment reroll off", window, 434, 450, 180, 56, () => { }, "button-gold", enabled: false);
+        app.Hud.SkinButton("Augment reroll off", window, 434, 450, 180, 56, () => { }, "button-gold", enabled: false);
     }
 
     static void Book(GameApp app, RectNode sheet)

@@ -47,13 +47,19 @@ public sealed class TrainingSessions(ServerContext server)
         {
             return (422, refused.Message, null);
         }
-        server.Store.Change(s =>
+        var xp = server.Store.Change(s =>
         {
-            AccountService.Find(s, accountId)!.progress.RecordTraining(replay.withAi, (int)replay.difficulty, outcome.won, outcome.completedWaves);
-            return 0;
+            var account = AccountService.Find(s, accountId)!;
+            account.progress.RecordTraining(replay.withAi, (int)replay.difficulty, outcome.won, outcome.completedWaves);
+            return account.tessarXp;
         });
-        // Training counts for the profile's record, not for the track, the pass or the quests.
-        return (200, "", new MatchProgressBlock());
+        // Training counts for the profile's record, not for the track, the pass or the quests: the track is
+        // reported as it stands, so the client sees a settled upload that earned nothing.
+        var standing = TessarTrack.Standing(xp);
+        return (200, "", new MatchProgressBlock
+        {
+            tessarXp = new TessarXpResult { before = standing, after = standing, next = TessarTrack.Next(xp) },
+        });
     }
 
     TrainingSession? Alive(string accountId, string id) =>

@@ -59,7 +59,12 @@ public sealed class Tavern
         if (!app.IsSpectating) RenderTavern();
     }
 
-    public void RenderTavern() => window.Render();
+    public void RenderTavern()
+    {
+        window.Render();
+        // The pad of the purchase target turns gold while the tavern is open.
+        app.Placement.UpdatePlacementFeedback();
+    }
 
     public void UpdateTavernInPlace() => window.UpdateInPlace();
 

@@ -24,15 +24,6 @@ public sealed partial class PanelKit
     static readonly SKColor RuleGold = new(0xFF, 0xCF, 0x6E);
     static readonly SKColor TitleShadow = new(0x14, 0x06, 0x00, 0xD9);
 
-    static readonly ButtonTints SkinTints = ButtonTints.Default with
-    {
-        Normal = Vector4.One,
-        Selected = Vector4.One,
-        Highlighted = new(1.12f, 1.12f, 1.08f, 1),
-        Pressed = new(0.8f, 0.85f, 0.85f, 1),
-        Disabled = new(0.52f, 0.57f, 0.57f, 0.8f),
-    };
-
     /// <summary>The scale that fits a window into 94 % of the interface's width and 91 % of its height, at most 1.</summary>
     public float OrnateScale(float width, float height)
     {
@@ -93,14 +84,6 @@ public sealed partial class PanelKit
     {
         var node = HeroSurface(name, parent, x, y, width, height, edge, radius);
         return app.Hud.Push(node, action, enabled, ButtonTints.Default, Surface(node));
-    }
-
-    /// <summary>A nine-sliced battle picture that is a button, brighter under the pointer and dim when disabled.</summary>
-    public CanvasButton SkinButton(string name, RectNode parent, float x, float y, float width, float height,
-        Action action, string skin, bool enabled)
-    {
-        var panel = app.Hud.SkinPanel(name, parent, x, y, width, height, skin);
-        return app.Hud.Push(panel, action, enabled, SkinTints, panel.Graphic);
     }
 
     /// <summary>The scripted tutorial battle is running a step.</summary>

@@ -130,4 +130,21 @@ public sealed class TavernTests : IDisposable
         Assert.Equal("40", stage.App.tavernGoldAmount!.Text);
         Assert.True(stage.App.tavernUpgradeButton!.Interactable);
     }
+
+    [Fact]
+    public void Frozen_offers_show_the_lock_and_chains_and_cannot_be_rerolled()
+    {
+        Me.tavernFrozen = true;
+        Me.gold = 50;
+        Me.freeRerolls = 2;
+
+        stage.App.Tavern.OpenGuild();
+        var window = stage.Ui.Find("Tavern window")!;
+
+        Assert.NotNull(window.Find("Tavern title lock"));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.NotNull(window.Find("Tavern chains " + i)));
+        Assert.False(stage.App.tavernRefreshButton!.Interactable);
+        var freeze = window.Find("Tavern freeze")!.GetComponent<Mardelune.Game.Battle.Hud.Guild.TavernButtonSurface>()!;
+        Assert.Equal(Mardelune.Game.Battle.Hud.Guild.TavernButtonSurface.Finish.Locked, freeze.finish);
+    }
 }

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Services.Settings;
+
+namespace Mardelune.Services.Content.Catalog;
+
+/// <summary>
+/// The content catalog. This part keeps the catalog-state marker, which names the catalog the app vouches for
+/// and the cache files of its core bundles, and the guard that drops every downloaded catalog it does not vouch
+/// for before the catalogs load, so that the app never starts from a catalog whose core bundles are missing.
+/// </summary>
+public static partial class ContentCatalog
+{
+    public const string MarkerName = "catalog-state.json";
+
+    /// <summary>The marker as stored: the vouched hash (empty vouches for none) and the core bundles' file names.</summary>
+    public sealed class Marker
+    {
+        [JsonPropertyName("hash")]
+        public string Hash { get; set; } = "";
+
+        [JsonPropertyName("core")]
+        public List<string> Core { get; set; } = [];
+    }
+
+    public static string CacheFolder => AssetCatalogs.CacheFolder(AppServices.Host.Data.Root);
+
+    public static string MarkerPath => Path.Combine(ContentCache.Root, MarkerName);
+
+    public static Marker? ReadMarker()
+    {
+        try
+        {
+            if (!File.Exists(MarkerPath)) return null;
+            var marker = JsonSerializer.Deserialize<Marker>(File.ReadAllText(MarkerPath));
+            if (marker is null) return null;
+            marker.Hash ??= "";
+            marker.Core ??= [];
+            return marker;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    public static void WriteMarker(string? hash, IEnumerable<string>? core)
+    {
+        try
+        {
+            Directory.CreateDirectory(ContentCache.Root);
+            var marker = new Marker { Hash = (hash ?? "").Trim(), Core = core is null ? [] : [.. core] };
+            var temporary = MarkerPath + ".tmp";
+            File.WriteAllText(temporary, JsonSerializer.Serialize(marker));
+            if (File.Exists(MarkerPath)) File.Delete(MarkerPath);
+            File.Move(temporary, MarkerPath);
+        }
+        catch (Exception e)
+        {
+            PlatformLog.Warning("Content", "catalog marker: " + e.Message);
+        }
+    }
+
+    public static string SafeRead(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path).Trim();
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
+
+    public static string CachedHash(ResourceLocatorInfo? info)
+    {
+        try
+        {
+            var id = info?.HashLocation?.InternalId;
+            if (string.IsNullOrEmpty(id)) return "";
+            var name = id[(Math.Max(id.LastIndexOf('/'), id.LastIndexOf('\\')) + 1)..];
+            return name.Length == 0 ? "" : SafeRead(Path.Combine(CacheFolder, name));
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
+
+    public static void GuardCachedCatalog()
+    {
+        try
+        {
+            var folder = CacheFolder;
+            if (!Directory.Exists(folder)) return;
+            var marker = ReadMarker();
+            var root = ContentCache.Root;
+            foreach (var file in Directory.GetFiles(folder, "catalog_*.hash"))
+            {
+                var cached = SafeRead(file);
+                var reason = ContentCatalogPolicy.DropReason(cached, marker is not null, marker?.Hash, marker?.Core,
+                    name => File.Exists(Path.Combine(root, name)));
+                if (reason is null) continue;
+                foreach (var ending in new[] { ".hash", ".bin", ".json" }) TryDelete(Path.ChangeExtension(file, ending));
+                Log("cache " + Path.GetFileName(file) + " dropped (" + reason + "): the built-in catalog is used until the next check");
+            }
+        }
+        catch (Exception e)
+        {
+            PlatformLog.Warning("Content", "catalog guard: " + e.Message);
+        }
+    }
+
+    /// <summary>The catalog check's information lines; only development builds write them.</summary>
+    internal static void Log(string text)
+    {
+        if (AppServices.Host.Device.IsDevelopment) PlatformLog.Info("Content", "catalog " + text);
+    }
+}

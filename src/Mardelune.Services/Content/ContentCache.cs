@@ -1,0 +1,260 @@
+using System.Globalization;
+using Mardelune.Platform;
+using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Services.Content.Catalog;
+using Mardelune.Services.Settings;
+
+namespace Mardelune.Services.Content;
+
+/// <summary>
+/// The app's own cache of downloaded bundles, one folder of files named by bundle name, CRC and size, and the
+/// address transform that loads a cached bundle instead of fetching it again.
+/// </summary>
+public static class ContentCache
+{
+    public const string BaseUrlVariable = "Mardelune.Content.ContentLocation.BaseUrl";
+    const string Tag = "Content";
+    const string BundleEnding = ".bundle";
+    const string PartEnding = ".part";
+
+    static string root = "";
+    static readonly char[] forbidden = Path.GetInvalidFileNameChars();
+
+    static ContentCache() => PlatformState.RegisterReset(() => root = "");
+
+    /// <summary>The folder "content" inside the app's data folder.</summary>
+    public static string Root
+    {
+        get
+        {
+            if (root.Length == 0) root = Path.Combine(AppServices.Host.Data.Root, "content");
+            return root;
+        }
+    }
+
+    /// <summary>
+    /// The start-up hook before the first scene: installs the transform and the content host variable so that no
+    /// catalog or bundle is loaded before them, then makes sure the folder exists.
+    /// </summary>
+    public static void Install()
+    {
+        AssetCatalogs.InternalIdTransform = Transform;
+        AssetCatalogs.SetVariable(BaseUrlVariable, ContentLocation.BaseUrl);
+        ContentCatalog.GuardCachedCatalog();
+        try
+        {
+            Directory.CreateDirectory(Root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            PlatformLog.Warning(Tag, "cache folder: " + e.Message);
+        }
+    }
+
+    /// <summary>The address transform: a remote bundle whose finished file is cached loads from that file.</summary>
+    public static string Transform(ResourceLocation location)
+    {
+        var id = location.InternalId;
+        if (location.Data is not BundleRequestOptions options) return id;
+        if (!IsRemote(id)) return id;
+        var bundle = Describe(location, options);
+        return IsPresent(bundle) ? bundle.File : id;
+    }
+
+    public static bool IsRemote(string? id) =>
+        !string.IsNullOrEmpty(id) && AssetCatalogs.IsWebRequest(id) && !id.StartsWith("jar:", StringComparison.Ordinal);
+
+    public static ContentBundle Describe(ResourceLocation location, BundleRequestOptions options)
+    {
+        var id = location.InternalId;
+        var name = options.BundleName;
+        if (string.IsNullOrEmpty(name))
+        {
+            var slash = id.LastIndexOf('/');
+            var last = slash < 0 ? id : id[(slash + 1)..];
+            var dot = last.LastIndexOf('.');
+            name = dot < 0 ? last : last[..dot];
+        }
+        var hash = options.Crc.ToString("x8", CultureInfo.InvariantCulture) + "-"
+            + options.BundleSize.ToString(CultureInfo.InvariantCulture);
+        var file = Path.Combine(Root, Safe(name) + "_" + Safe(hash) + BundleEnding);
+        return new ContentBundle(id, file, name, hash, options.BundleSize, options.Crc);
+    }
+
+    /// <summary>The value with every character that file names may not hold replaced by "_".</summary>
+    public static string Safe(string value)
+    {
+        if (value.IndexOfAny(forbidden) < 0) return value;
+        var chars = value.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+            if (Array.IndexOf(forbidden, chars[i]) >= 0) chars[i] = '_';
+        return new string(chars);
+    }
+
+    /// <summary>The finished file exists and, when the size is known, has exactly that length.</summary>
+    public static bool IsPresent(ContentBundle bundle)
+    {
+        try
+        {
+            var info = new FileInfo(bundle.File);
+            return info.Exists && (bundle.Size <= 0 || info.Length == bundle.Size);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The remote bundles the keys need, each once, in the order first met (null: all loaded catalogs).</summary>
+    public static List<ContentBundle> Bundles(IEnumerable<string> keys, IReadOnlyList<ResourceLocator>? locators)
+    {
+        var result = new List<ContentBundle>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var searched = locators ?? AssetCatalogs.Locators;
+        foreach (var key in keys)
+            foreach (var locator in searched)
+                if (locator.Locate(key, null, out var locations))
+                    foreach (var location in locations) Collect(location, result, seen);
+        return result;
+    }
+
+    public static void Collect(ResourceLocation location, List<ContentBundle> result, HashSet<string> seen)
+    {
+        if (location.Data is BundleRequestOptions options && IsRemote(location.InternalId) && seen.Add(location.InternalId))
+            result.Add(Describe(location, options));
+        if (!location.HasDependencies) return;
+        foreach (var dependency in location.Dependencies) Collect(dependency, result, seen);
+    }
+
+    public static List<ContentBundle> AllRemoteBundles(IReadOnlyList<ResourceLocator>? locators)
+    {
+        var result = new List<ContentBundle>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var locator in locators ?? AssetCatalogs.Locators)
+            foreach (var key in locator.Keys)
+                if (locator.Locate(key, null, out var locations))
+                    foreach (var location in locations) Collect(location, result, seen);
+        return result;
+    }
+
+    /// <summary>Bytes still to fetch for the bundles that are not present; unknown sizes add nothing.</summary>
+    public static long MissingBytes(IEnumerable<ContentBundle> bundles)
+    {
+        long sum = 0;
+        foreach (var bundle in bundles)
+            if (!IsPresent(bundle)) sum += Math.Max(0, bundle.Size - PartLength(bundle));
+        return sum;
+    }
+
+    public static long PartLength(ContentBundle bundle)
+    {
+        try
+        {
+            var info = new FileInfo(bundle.PartFile);
+            return info.Exists ? info.Length : 0;
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
+
+    public static bool AllPresent(IEnumerable<ContentBundle> bundles)
+    {
+        foreach (var bundle in bundles)
+            if (!IsPresent(bundle)) return false;
+        return true;
+    }
+
+    /// <summary>Deletes the bundle and part files that no loaded catalog names; returns how many.</summary>
+    public static int CleanupStale()
+    {
+        try
+        {
+            if (!Directory.Exists(Root)) return 0;
+            var keep = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var bundle in AllRemoteBundles(null))
+            {
+                keep.Add(Path.GetFileName(bundle.File));
+                keep.Add(Path.GetFileName(bundle.PartFile));
+            }
+            if (keep.Count == 0) return 0;
+            var count = 0;
+            foreach (var path in Directory.GetFiles(Root))
+            {
+                var name = Path.GetFileName(path);
+                if (keep.Contains(name)) continue;
+                if (!name.EndsWith(BundleEnding, StringComparison.OrdinalIgnoreCase)
+                    && !name.EndsWith(PartEnding, StringComparison.OrdinalIgnoreCase)) continue;
+                try
+                {
+                    File.Delete(path);
+                    count++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Still in use or locked: the next pass tries again.
+                }
+            }
+            return count;
+        }
+        catch (Exception e)
+        {
+            PlatformLog.Warning(Tag, "cleanup: " + e.Message);
+            return 0;
+        }
+    }
+
+    public static void DropEmptyPart(ContentBundle bundle)
+    {
+        try
+        {
+            var info = new FileInfo(bundle.PartFile);
+            if (info.Exists && info.Length == 0) info.Delete();
+        }
+        catch (Exception)
+        {
+            // Left for the next attempt.
+        }
+    }
+
+    /// <summary>Cuts the part file to the given length (below 1: deletes it); shorter or missing files stay.</summary>
+    public static void TrimPart(ContentBundle bundle, long length)
+    {
+        try
+        {
+            var info = new FileInfo(bundle.PartFile);
+            if (!info.Exists || info.Length <= length) return;
+            if (length < 1)
+            {
+                info.Delete();
+                return;
+            }
+            using var stream = new FileStream(bundle.PartFile, FileMode.Open, FileAccess.Write, FileShare.Read);
+            stream.SetLength(length);
+        }
+        catch (Exception)
+        {
+            // Left for the next attempt.
+        }
+    }
+
+    public static void Delete(ContentBundle bundle)
+    {
+        TryDelete(bundle.File);
+        TryDelete(bundle.PartFile);
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception)
+        {
+            // Left for the next cleanup.
+        }
+    }
+}

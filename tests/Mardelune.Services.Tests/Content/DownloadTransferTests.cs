@@ -1,0 +1,87 @@
+using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Services.Content;
+using Mardelune.Services.Tests.Settings;
+using Xunit;
+
+namespace Mardelune.Services.Tests.Content;
+
+/// <summary>Downloads over real loopback sockets from a content host that cuts, ignores ranges and stalls.</summary>
+[Collection(SettingsCollection.Name)]
+public sealed class DownloadTransferTests : IDisposable
+{
+    readonly DownloadFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public async Task ADownloadSurvivesACutConnectionAndAnIgnoredRange()
+    {
+        var bundle = game.Bundle("heroes", 300_000);
+        var size = bundle.Size;
+        game.Script(Answer.Cut, Answer.IgnoreRange);
+        var job = game.Downloader.Enqueue("core:catalog", [bundle], false, false, false, false);
+        game.Pump(() => job.Finished, job);
+
+        Assert.Equal(ContentJobState.Done, job.State);
+        Assert.True(await job.Completion);
+        Assert.Equal(game.Files["/heroes.bundle"], File.ReadAllBytes(bundle.File));
+        Assert.False(File.Exists(bundle.PartFile));
+        var last = "-" + (size - 1);
+        // The cut keeps half, the next range resumes there, is answered whole, and the bundle starts over.
+        Assert.Equal(["bytes=0" + last, "bytes=" + size / 2 + last, "bytes=0" + last], game.Ranges);
+        using var loaded = AssetBundleFile.Load(bundle.File, bundle.Crc);
+        Assert.Equal(["data.bin"], loaded.EntryNames);
+    }
+
+    [Fact]
+    public void AStalledDownloadResumesAfterARestart()
+    {
+        var bundle = game.Bundle("music", 600_000);
+        game.Script(Answer.Stall);
+        var job = game.Downloader.Enqueue("music:camp", [bundle], false, false, false, false);
+        game.Pump(() => job.DoneBytes > 0, job);
+        game.Pump(() => job.Error.Length > 0, job, frame: 0.05);
+        Assert.Equal("download stalled: music from " + bundle.Url[..bundle.Url.IndexOf('/', 8)], job.Error);
+        var kept = ContentCache.PartLength(bundle);
+        Assert.Equal(bundle.Size / 3, kept);
+
+        game.Start();
+        var again = game.Downloader.Enqueue("music:camp", [bundle], false, false, false, false);
+        Assert.Equal(kept, again.DoneBytes);
+        game.Pump(() => again.Finished, again);
+
+        Assert.Equal(ContentJobState.Done, again.State);
+        Assert.Equal("bytes=" + kept + "-" + (bundle.Size - 1), game.Ranges[^1]);
+        Assert.Equal(game.Files["/music.bundle"], File.ReadAllBytes(bundle.File));
+    }
+
+    public static TheoryData<string, string> Corrupt => new()
+    {
+        { "crc", "CRC mismatch heroes" },
+        { "short", "range rejected, restarting heroes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Corrupt))]
+    public async Task ABadBundleFailsAfterThreeStartOversAndNeverReplacesTheGoodOne(string fault, string error)
+    {
+        var good = game.Bundle("heroes", 50_000);
+        Directory.CreateDirectory(ContentCache.Root);
+        File.WriteAllBytes(good.File, game.Files["/heroes.bundle"]);
+        // The catalog promises a newer version that the host serves damaged: a wrong CRC, or fewer bytes.
+        var served = game.Files["/heroes.bundle"];
+        var bad = fault == "crc"
+            ? game.Bundle("heroes", 50_000, crc: good.Crc ^ 1)
+            : game.Bundle("heroes", 50_000, crc: 1, size: served.Length + 10);
+        game.Files["/heroes.bundle"] = served;
+
+        var job = game.Downloader.Enqueue("core:catalog", [bad], false, false, false, false);
+        game.Pump(() => job.Finished, job);
+
+        Assert.Equal((ContentJobState.Failed, error), (job.State, job.Error));
+        Assert.False(await job.Completion);
+        Assert.Equal(3, job.StartOvers);
+        Assert.False(File.Exists(bad.File) || File.Exists(bad.PartFile));
+        Assert.Equal(served, File.ReadAllBytes(good.File));
+    }
+}

@@ -29,7 +29,7 @@ public sealed class CrowdControl(GameApp app)
     public void SyncCrowdControl(Player p)
     {
         if (app.state is not { } match) return;
-        var now = (float)app.Clock.Time;
+        var now = EffectDispatch.ScaledNow;
         if (BattlePreferences.ShowEnemyStatus)
             foreach (var e in p.enemies) Sample(p, e, match.time, now);
         PruneHolds(p, now);

@@ -161,7 +161,7 @@ public sealed class EffectDispatch(GameApp app)
     /// answers true (or the hold runs out); enemies whose marks already show are left alone.</summary>
     public void HoldMarks(IEnumerable<int> enemies, Func<bool> landed)
     {
-        var deadline = (float)app.Clock.Time + HoldSeconds;
+        var deadline = ScaledNow + HoldSeconds;
         foreach (var uid in enemies)
         {
             if (View(uid) is { } view && view.Object.GetComponent<CrowdControlView>() is { IsDestroyed: false })
@@ -321,6 +321,9 @@ public sealed class EffectDispatch(GameApp app)
             bloom?.Sample(left);
         }
     }
+
+    /// <summary>The engine's scaled frame clock, 0 without a running engine.</summary>
+    internal static float ScaledNow => (float)(Platform.Hosting.Engine.Current?.Time.Time ?? 0);
 
     /// <summary>The living view stored under <paramref name="uid"/>, or none.</summary>
     internal ActorView? View(int uid) =>

@@ -62,6 +62,14 @@ public sealed class GameApp : Component
     /// <summary>The gold of rewards and of effects without a colour of their own.</summary>
     public static readonly Vector4 Gold = new(1f, 0.78f, 0.3f, 1);
 
+    // Fallback colours of Vespa's plague shot, Elion's bloom and Skoll's eclipse strike.
+    public static readonly Vector4 PlagueDrop = new(0.45f, 0.92f, 0.28f, 1);
+    public static readonly Vector4 ElionBloom = new(0.25f, 1, 0.55f, 1);
+    public static readonly Vector4 SkollEclipse = new(0.56f, 0.26f, 1, 1);
+
+    // Stun stars without a known source.
+    public static readonly Vector4 NeutralStars = new(1, 0.93f, 0.62f, 1);
+
     // The match and the screen that shows it.
     public CoreSimulation? simulation;
     public Match? state;
@@ -97,6 +105,12 @@ public sealed class GameApp : Component
 
     // The views of the viewed player's board, by unit uid.
     public readonly Dictionary<int, ActorView> actors = [];
+
+    // Attack and ultimate dispatch: enemy health at the previous view run, crowd-control marks held back until a
+    // shot lands, and the ultimate that last stopped or rooted each enemy.
+    public readonly Dictionary<int, (float hp, float maxHp)> enemyHealth = [];
+    public readonly Dictionary<int, (Func<bool> landed, float deadline)> markHolds = [];
+    public readonly Dictionary<int, (Vector4 color, bool roots, float time)> stopSources = [];
 
     // The open window of the battle screen and what the HUD shows in it.
     public RectNode? modal;
@@ -235,6 +249,11 @@ public sealed class GameApp : Component
         Portraits = new HeroPortraits(this);
         Artwork = new BattleArtwork(this);
         Dispatch = new EffectDispatch(this);
+        Ultimates = new UltimateDispatch(this);
+        CrowdControl = new CrowdControl(this);
+        Zones = new GroundZones(this);
+        Minions = new MinionViews(this);
+        Marks = new WorldMarks(this);
     }
 
     public HudKit Hud { get; }
@@ -347,6 +366,21 @@ public sealed class GameApp : Component
 
     /// <summary>How a hero's swings and effects are shown, and in which colours.</summary>
     public EffectDispatch Dispatch { get; }
+
+    /// <summary>Shows each hero's ultimate and keeps its lasting looks in step.</summary>
+    public UltimateDispatch Ultimates { get; }
+
+    /// <summary>Frost, stars and poison on the enemies, in the colours of the heroes behind them.</summary>
+    public CrowdControl CrowdControl { get; }
+
+    /// <summary>Burning ground and abyss zones of the viewed player.</summary>
+    public GroundZones Zones { get; }
+
+    /// <summary>Summoned minions: their views and strikes.</summary>
+    public MinionViews Minions { get; }
+
+    /// <summary>Azar's chain hops and verdicts, and the light spots and shades under the field heroes.</summary>
+    public WorldMarks Marks { get; }
 
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;

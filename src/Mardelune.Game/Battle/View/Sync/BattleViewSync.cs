@@ -50,11 +50,18 @@ public sealed class BattleViewSync
         if (app.Me?.heroes.Exists(h => !h.bench) == true) app.firstHeroPlaced = true;
         alive.Clear();
         heroes.Sync(viewed, alive);
+        app.Marks.SyncHeroLightSpots(viewed);
         enemies.Sync(match, viewed, alive);
-        foreach (var minion in viewed.minions) alive.Add(minion.uid);
+        SyncMinions(viewed);
+        app.Minions.NoteMinionAttacks(viewed);
         RemoveDeparted();
         orbViews.Sync(viewed);
+        app.Zones.SyncGroundZones(viewed, match.time);
         playback.Play(viewed);
+        app.Ultimates.SyncUltimateStates(viewed);
+        app.Dispatch.SyncAttackStates(viewed);
+        app.Dispatch.NoteEnemyHealth(viewed);
+        app.CrowdControl.SyncCrowdControl(viewed);
         playback.Trim();
     }
 
@@ -111,12 +118,22 @@ public sealed class BattleViewSync
     // A plain grave shot is the stand-in every level shows, so only the full one goes.
     static void EndUltimateVisuals()
     {
+        EndViews<BranSweepVisual>();
         EndViews<MorrGraveShotVisual>(v => !v.Plain);
         EndViews<TaireFanVisual>();
         EndViews<RunaMoonVisual>();
+        EndViews<VespaFogVisual>();
+        EndViews<AldrenHammerVisual>();
+        EndViews<ElionRootsVisual>();
+        EndViews<NoxSoulVisual>();
+        EndViews<GarrThunderVisual>();
+        EndViews<SolaraDawnVisual>();
         EndViews<AeliraTideVisual>();
+        EndLooks<FangRageVisual>();
+        EndLooks<LiraSwiftVisual>();
         EndLooks<AeliraStarBuffView>();
         EndLooks<UltHitFlash>();
+        EndLooks<AbyssHeldView>();
     }
 
     /// <summary>Destroys the whole object of every live component of type <typeparamref name="T"/> that
@@ -134,6 +151,10 @@ public sealed class BattleViewSync
             if (!c.IsDestroyed) c.Destroy();
     }
 
+    /// <summary>How far the hero reaches in the fight, in world units.</summary>
+    public static float CombatRange(Player p, Hero hero) =>
+        Core.Data.Rules.Catalog.Hero(hero.id) is null ? 0 : Core.Simulation.Board.HeroMetrics.Range(hero);
+
     /// <summary>Shows the attack range of a hero: the open window closes and the screen rebuilds around it.</summary>
     public void ShowRange(int uid)
     {
@@ -149,6 +170,7 @@ public sealed class BattleViewSync
             if (!view.IsDestroyed) view.Object.Destroy();
         app.actors.Clear();
         orbViews.Clear();
+        app.Zones.ResetGroundZones();
         playback.Played.Clear();
     }
 
@@ -160,6 +182,18 @@ public sealed class BattleViewSync
         return scene.Create(name, parent);
     }
 
+    // Minions never move: each run their view's target is where their object stands.
+    void SyncMinions(Player viewed)
+    {
+        foreach (var minion in viewed.minions)
+        {
+            alive.Add(minion.uid);
+            if (!app.actors.TryGetValue(minion.uid, out var view) || view.IsDestroyed)
+                app.actors[minion.uid] = view = app.Minions.SpawnMinion(viewed, minion);
+            view.target = view.Transform.Position;
+        }
+    }
+
     void RemoveDeparted()
     {
         departed.Clear();
@@ -169,6 +203,7 @@ public sealed class BattleViewSync
         {
             app.actors.Remove(uid, out var view);
             if (view is null || view.IsDestroyed) continue;
+            if (app.ViewedPlayer is { } viewed && app.Marks.HoldVerdict(viewed, uid, view)) continue;
             // A summoned tessar dissolves by itself rather than vanishing.
             if (view.GetComponent<AzarTessarView>() is { IsDestroyed: false } tessar && tessar.Dismiss()) continue;
             view.Object.SetActive(false);

@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
@@ -5,6 +6,7 @@ using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Combat;
+using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Battle.View.Sync;
@@ -51,7 +53,11 @@ sealed class EffectPlayback(GameApp app)
             if (hero is not null && view is not null && Catalog.Hero(hero.id) is { } def) Swing(viewed, hero, def, view, fx);
             return;
         }
+        if (fx.kind == "minion" && app.Minions.MinionStrike(viewed, hero, fx)) return;
+        if (BattlePreferences.AttackEffects && app.Dispatch.PlayGarrStrike(viewed, hero, fx)) return;
+        if (BattlePreferences.AttackEffects && app.Marks.PlayAzarVerdict(viewed, hero, view, fx)) return;
         if (CombatVisuals.CombatVisualKind(fx.kind) is not { } shown) return;
+        if (fx.kind == "summon" && (MinionViews.TessarSummon(hero) || MinionViews.AldrenTessar(hero))) return;
         var colour = GameApp.Gold;
         var accent = default(System.Numerics.Vector4);
         if (hero is not null) colour = app.Dispatch.HeroEffectColor(viewed, hero, out accent);
@@ -61,11 +67,20 @@ sealed class EffectPlayback(GameApp app)
     void Swing(Player viewed, Hero hero, Core.Simulation.HeroDef def, ActorView view, Effect fx)
     {
         var interval = MathF.Max(fx.attackInterval > 0 ? fx.attackInterval : hero.cooldown, MinInterval);
-        var ultimateVisuals = fx.kind == "ultimate" && BattlePreferences.UltimateEffects;
-        var projectile = fx.kind == "attack" || !ultimateVisuals;
+        var ultimate = fx.kind == "ultimate";
+        var ultimateVisuals = ultimate && BattlePreferences.UltimateEffects;
+        var projectile = !ultimate || (!ultimateVisuals && UltimateDispatch.PlainUltimateArrow(hero));
         view.Attack(WorldArt.V(fx.to, SwingTargetHeight), interval, projectile);
+        if (ultimate)
+        {
+            if (def.ultimateSkill is { kind: AbilityKind.Abyss } abyss) app.Zones.ThrowAbyss(view, fx, abyss);
+            if (ultimateVisuals) app.Ultimates.PlayUltimateVisual(viewed, hero, view, fx);
+            else app.Ultimates.PlayPlainUltimate(viewed, hero, view, fx);
+        }
         HeroAttackRelease.Begin(view);
-        if (fx.kind == "attack" && Dispatch.EffectDispatch.GenericAttackBolt(hero, view, def))
-            app.Dispatch.PlayGenericBolt(viewed, hero, view, fx, def);
+        if (ultimate) return;
+        if (BattlePreferences.AttackEffects && app.Dispatch.PlayAttackVisual(viewed, hero, view, fx)) return;
+        if (EffectDispatch.GenericAttackBolt(hero, view, def)) app.Dispatch.PlayGenericBolt(viewed, hero, view, fx, def);
+        if (hero.id == "azar") app.Marks.PlainChainHops(viewed, hero, view, fx);
     }
 }

@@ -35,6 +35,7 @@ public sealed class EnemyViews(GameApp app, ViewProblems problems)
             alive.Add(enemy.uid);
             view.target = WorldArt.V(enemy.position, Height);
             if (enemy.heroId.Length > 0) view.SetInvaderMotion(WalkRate(match, enemy));
+            GroundZones.SyncAbyssHeld(view, enemy);
             if (view.health is { } bar)
                 bar.Transform.LocalScale = new(ActorHealthBar.Share(enemy.hp, enemy.maxHp), 1, 1);
         }

@@ -6,7 +6,7 @@ namespace Mardelune.Game.Battle.Effects.World;
 
 /// <summary>A dying treasurer's coins: a small scatter, or a high fountain when its sack had been opened. The same
 /// seed throws the same coins.</summary>
-public sealed class TreasurerScatter : FxVisual
+public sealed class TreasurerScatter : TimedFxVisual
 {
     public const float ScatterSeconds = 0.75f, FountainSeconds = 1.05f, Floor = 0.08f, Gravity = 4.9f;
     public static readonly Vector4 Gold = new(1, 0.78f, 0.26f, 1);
@@ -14,12 +14,10 @@ public sealed class TreasurerScatter : FxVisual
     FxMesh mesh = null!;
     Vector3[] velocity = [];
     Vector3 at;
-    float age;
 
     public float Seconds { get; private set; } = ScatterSeconds;
     public bool Fountain { get; private set; }
     public int Count => velocity.Length;
-    public float Age => age;
     public Vector3 Velocity(int coin) => velocity[coin];
 
     public static TreasurerScatter Spawn(SceneObject? parent, Vector3 from, bool golden, int seed, bool fountain)
@@ -42,20 +40,9 @@ public sealed class TreasurerScatter : FxVisual
         return v;
     }
 
-    protected override void LateUpdate() => Step(Time.TimeScale > 0 ? Time.DeltaTime : 0);
+    protected override float Lifetime => Seconds;
 
-    protected override void Step(float dt)
-    {
-        age += dt;
-        if (age >= Seconds)
-        {
-            Object.Destroy();
-            return;
-        }
-        Draw();
-    }
-
-    void Draw()
+    protected override void Draw()
     {
         UltFx.Facing(out var right, out var up);
         var t = age / Seconds;

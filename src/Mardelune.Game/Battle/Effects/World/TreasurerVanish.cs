@@ -5,7 +5,7 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Game.Battle.Effects.World;
 
 /// <summary>A treasurer escaping at the end of the road: a violet flash, a spark, a spreading ring and smoke.</summary>
-public sealed class TreasurerVanish : FxVisual
+public sealed class TreasurerVanish : TimedFxVisual
 {
     public const float Seconds = 0.8f;
     public const int Puffs = 6, RingPairs = 25;
@@ -13,11 +13,9 @@ public sealed class TreasurerVanish : FxVisual
     public static readonly Vector4 Spark = new(1, 0.8f, 0.3f, 1);
 
     FxMesh flash = null!, smoke = null!, ring = null!;
-    float age;
     Vector3 at;
     bool golden;
 
-    public float Age => age;
 
     public static TreasurerVanish Spawn(SceneObject? parent, Vector3 ground, bool golden)
     {
@@ -29,21 +27,9 @@ public sealed class TreasurerVanish : FxVisual
         return v;
     }
 
-    // It redraws unchanged through a pause, so it keeps following the camera.
-    protected override void LateUpdate() => Step(Time.TimeScale > 0 ? Time.DeltaTime : 0);
+    protected override float Lifetime => Seconds;
 
-    protected override void Step(float dt)
-    {
-        age += dt;
-        if (age >= Seconds)
-        {
-            Object.Destroy();
-            return;
-        }
-        Draw();
-    }
-
-    void Draw()
+    protected override void Draw()
     {
         UltFx.Facing(out var right, out var up);
         var k = Fx.Clamp01(age / Seconds);

@@ -49,7 +49,7 @@ public sealed class BattleMenus(GameApp app)
         }
         if (app.selected >= 0)
         {
-            app.Backpack.CloseHeroPanel();
+            app.HeroDetails.CloseHeroPanel();
             return;
         }
         if (app.backpackOpen)
@@ -58,7 +58,12 @@ public sealed class BattleMenus(GameApp app)
             else app.CloseModal();
             return;
         }
-        if (app.tavernOpen || app.damageOpen || app.codexRace >= 0 || app.settingsOpen)
+        if (app.codexRace >= 0)
+        {
+            app.HeroBook.CloseHeroBook();
+            return;
+        }
+        if (app.tavernOpen || app.damageOpen || app.settingsOpen)
         {
             app.CloseModal();
             return;

@@ -256,7 +256,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
         var n = d.Heroes.Length;
         var contentHeight = start + CardStep * ((n + 3) / 4);
         content.SizeDelta = new(content.SizeDelta.X, Math.Max(bodyHeight, contentHeight));
-        BookAlliancePage.ShowRailOnlyWhenNeeded(content.Parent!.Parent!, contentHeight, bodyHeight);
+        BookAlliancePage.ShowRailOnlyWhenNeeded(scroll, contentHeight, bodyHeight);
         var c = (w - 36) * 0.25f;
         for (var i = 0; i < n; i++) HeroCard(content, d, d.Heroes[i], c, (c + 12) * (i % 4), start + CardStep * (i / 4));
         scroll.Refresh();

@@ -44,7 +44,7 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
                 : BookListReveal(contentHeight, view, marksTop, pairsTop);
         var (scroll, list) = Kit.BookScroll("Book alliance list", screen, 24, Top, lw, view, contentHeight,
             app.bookAllianceListScroll, p => app.bookAllianceListScroll = p);
-        ShowRailOnlyWhenNeeded(screen.Find("Book alliance list")!, contentHeight, view);
+        ShowRailOnlyWhenNeeded(scroll, contentHeight, view);
         var sw = lw - Rail;
         ListTopLines(list, sw);
         for (var i = 0; i < RaceCount; i++) RaceRow(list, sw, i);
@@ -171,10 +171,11 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
     }
 
     /// <summary>The rail shows only while the list is taller than its view.</summary>
-    public static void ShowRailOnlyWhenNeeded(RectNode scrollRoot, float contentHeight, float viewHeight)
+    public static void ShowRailOnlyWhenNeeded(CanvasScrollView scroll, float contentHeight, float viewHeight)
     {
-        if (contentHeight - viewHeight > 0.1f) return;
-        scrollRoot.Find(scrollRoot.Name + " rail")?.SetActive(false);
+        if (contentHeight - viewHeight > 0.1f || scroll.Node?.Parent is not { } root) return;
+        foreach (var child in root.Children)
+            if (child.Name == root.Name + " rail") child.SetActive(false);
     }
 
     static void Fit(CanvasText text, float min, float max)

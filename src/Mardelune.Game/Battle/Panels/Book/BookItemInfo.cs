@@ -52,7 +52,7 @@ public sealed partial class BookItemsPage
         Kit.BookHold(box);
         var contentHeight = Math.Max(height, top + boxHeight + 18);
         content.SizeDelta = new(content.SizeDelta.X, contentHeight);
-        BookAlliancePage.ShowRailOnlyWhenNeeded(parent.Find("Book item info")!, contentHeight, height);
+        BookAlliancePage.ShowRailOnlyWhenNeeded(scroll, contentHeight, height);
         scroll.Refresh();
         scroll.NormalizedPosition = app.bookItemInfoScroll;
     }

@@ -214,9 +214,9 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
         var ch = Math.Min((lh - 28) / 3, 190);
         var a = ItemArtworkVisual.CatalogSize(cw, ch);
         var contentHeight = (ch + 14) * ((shown.Count + 3) / 4) - 14;
-        var (_, list) = Kit.BookScroll("Book item list", column, 0, 48, w, lh, contentHeight, app.bookItemScroll,
+        var (scroll, list) = Kit.BookScroll("Book item list", column, 0, 48, w, lh, contentHeight, app.bookItemScroll,
             p => app.bookItemScroll = p);
-        BookAlliancePage.ShowRailOnlyWhenNeeded(column.Find("Book item list")!, contentHeight, lh);
+        BookAlliancePage.ShowRailOnlyWhenNeeded(scroll, contentHeight, lh);
         for (var i = 0; i < shown.Count; i++) Card(list, shown[i], cw, ch, a, i);
     }
 

@@ -28,6 +28,7 @@ using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Viewpoint;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Rendering.Components;
@@ -453,7 +454,12 @@ public sealed class GameApp : Component
     {
         VornText.Changed += RefreshLocalizedBattle;
         BattlePreferences.EffectsChanged += View.ApplyBattleEffects;
-        if (Engine is { } engine) engine.EarlyUpdate += RouteInput;
+        if (Engine is { } engine)
+        {
+            // The retained screens share the canvases' router, so one press reaches only the topmost layer.
+            RetainedUi.Of(engine, Canvases.Router);
+            engine.EarlyUpdate += RouteInput;
+        }
         Startup.Gate.BeginContentCheck();
     }
 

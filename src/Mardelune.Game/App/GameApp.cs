@@ -231,6 +231,7 @@ public sealed class GameApp : Component
         Inventory = new Inventory(this);
         Loot = new LootFlights(this);
         Menus = new BattleMenus(this);
+        Settings = new BattleSettings(this);
         Players = new PlayersPanel(this);
         Emotes = new BattleEmotes(this);
         Commands = new CommandDispatch(this);
@@ -300,6 +301,9 @@ public sealed class GameApp : Component
 
     /// <summary>The back key, the training pause and speed, and the wave clock.</summary>
     public BattleMenus Menus { get; }
+
+    /// <summary>The settings window over the battle.</summary>
+    public BattleSettings Settings { get; }
 
     /// <summary>Every player of the match in standing order; watching another player's board.</summary>
     public PlayersPanel Players { get; }
@@ -497,6 +501,7 @@ public sealed class GameApp : Component
         Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();
+        Settings.FollowBattle();
         Menus.UpdateBattleBack();
         Hotkeys.UpdateHotkeys();
         Roster.UpdateRosterPointer();

@@ -32,6 +32,7 @@ using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Viewpoint;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Rendering.Components;
@@ -255,6 +256,7 @@ public sealed class GameApp : Component
         Inventory = new Inventory(this);
         Loot = new LootFlights(this);
         Menus = new BattleMenus(this);
+        Settings = new BattleSettings(this);
         Players = new PlayersPanel(this);
         Emotes = new BattleEmotes(this);
         Commands = new CommandDispatch(this);
@@ -327,6 +329,9 @@ public sealed class GameApp : Component
 
     /// <summary>The back key, the training pause and speed, and the wave clock.</summary>
     public BattleMenus Menus { get; }
+
+    /// <summary>The settings window over the battle.</summary>
+    public BattleSettings Settings { get; }
 
     /// <summary>Every player of the match in standing order; watching another player's board.</summary>
     public PlayersPanel Players { get; }
@@ -490,7 +495,12 @@ public sealed class GameApp : Component
     {
         VornText.Changed += RefreshLocalizedBattle;
         BattlePreferences.EffectsChanged += View.ApplyBattleEffects;
-        if (Engine is { } engine) engine.EarlyUpdate += RouteInput;
+        if (Engine is { } engine)
+        {
+            // The retained screens share the canvases' router, so one press reaches only the topmost layer.
+            RetainedUi.Of(engine, Canvases.Router);
+            engine.EarlyUpdate += RouteInput;
+        }
         Startup.Gate.BeginContentCheck();
     }
 
@@ -528,6 +538,7 @@ public sealed class GameApp : Component
         Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();
+        Settings.FollowBattle();
         Menus.UpdateBattleBack();
         Hotkeys.UpdateHotkeys();
         Roster.UpdateRosterPointer();

@@ -89,7 +89,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
             app.bookDestroyerNow.Node!.Name = "Book destroyers now";
             y += 40;
         }
-        if (pair && !app.home && app.ViewedPlayer is { } viewed && PairMissingLine(viewed, app.bookMarkIndex) is
+        if (pair && !app.home && app.ViewedPlayer is { } viewed && AllianceMarks.PairMissingLine(viewed, app.bookMarkIndex) is
             { Length: > 0 } missing)
         {
             Hud.HudText(content, missing, 0, y + 4, w, 32, 20, BookPalette.BookMuted, HudAlign.MiddleLeft).Node!.Name =
@@ -117,16 +117,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
         var cls = app.bookMarkIndex;
         if (app.bookMarkKind != 1 || app.home || app.state?.phase != Match.Combat) return null;
         if (Core.Data.Rules.Marks.Classes[cls].bonusType != "destroyers" || !book.BookClassActive(cls)) return null;
-        return VornText.Get("bonus.destroyers_now", AllianceMarks.MarkPercent(AllianceMarks.DestroyerPercent(app.ViewedPlayer)));
-    }
-
-    /// <summary>Which of a pair's heroes the player still misses on the field; empty when lit or none is missing.</summary>
-    public static string PairMissingLine(Player p, int pair)
-    {
-        if (AllianceMarks.PairLit(p, pair)) return "";
-        var missing = (Core.Data.Rules.Marks.Pairs[pair].heroes ?? []).FirstOrDefault(id => !AllianceMarks.PairOnField(p, id));
-        return missing is null ? ""
-            : VornText.Get("battle.alliances.pair_missing", AllianceMarks.PairName(pair), HeroBook.HeroName(missing));
+        return AllianceMarks.DestroyerNowLine(app.ViewedPlayer);
     }
 
     Detail ClassDetail(int cls)

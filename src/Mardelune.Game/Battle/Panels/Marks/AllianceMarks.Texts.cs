@@ -1,6 +1,9 @@
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Graphics.Shapes;
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -91,6 +94,19 @@ public static partial class AllianceMarks
                 (int)MathF.Round(k.power, MidpointRounding.ToEven)),
             _ => VornText.Content("pair." + k.id, "bonus_description", k.bonusDescription),
         };
+    }
+
+    /// <summary>"Destroyers now: +12% attack speed", the haste the destroyers give for this wave's kills.</summary>
+    public static string DestroyerNowLine(Player? p) => VornText.Get("bonus.destroyers_now", MarkPercent(DestroyerPercent(p)));
+
+    /// <summary>Which of a pair's heroes the player still misses on the field; empty when lit or none is missing.</summary>
+    public static string PairMissingLine(Player p, int pair)
+    {
+        if (PairLit(p, pair)) return "";
+        var missing = PairHeroes(pair).FirstOrDefault(id => !PairOnField(p, id));
+        if (missing is null) return "";
+        var name = Catalog.Hero(missing) is { } def ? PanelKit.BattleHeroName(def) ?? missing : missing;
+        return VornText.Get("battle.alliances.pair_missing", PairName(pair), name);
     }
 
     /// <summary>

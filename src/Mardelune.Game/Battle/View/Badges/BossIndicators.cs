@@ -64,7 +64,10 @@ public sealed class BossIndicators(GameApp app)
         {
             mask.AddComponent(new RawImage
             {
-                Image = sprite.Image, UvRect = sprite.UvRect, PreserveAspect = true, Color = SKColors.White,
+                Image = sprite.Image,
+                UvRect = sprite.UvRect,
+                PreserveAspect = true,
+                Color = SKColors.White,
                 RaycastTarget = false,
             });
         }

@@ -147,6 +147,7 @@ public sealed class BattleMenus(GameApp app)
     /// <summary>The wave clock's text for the moment: ended, paused, waiting, the preparation left or the wave.</summary>
     public void UpdateClocks()
     {
+        app.HeroBook.Heroes.UpdateBookClock();
         if (app.waveClock is not { IsDestroyed: false } clock || app.state is null) return;
         var text = ClockText();
         if (clock.Text != text) clock.Text = text;

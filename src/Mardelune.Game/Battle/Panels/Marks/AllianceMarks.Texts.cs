@@ -1,7 +1,7 @@
-using Mardelune.Game.Battle.Hud.Graphics.Icons;
-using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Graphics.Icons;
+using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;

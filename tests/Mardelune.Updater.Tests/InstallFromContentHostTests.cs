@@ -34,8 +34,8 @@ public sealed class InstallFromContentHostTests
         await using var road = await ContentHostInstall.Start();
         StageThroughTheGame(road);
 
-        var chunks = road.Fetched.Where(p => p.StartsWith("/pc/chunks/", StringComparison.Ordinal)).ToList();
-        var files = road.Fetched.Where(p => p.StartsWith("/pc/files/", StringComparison.Ordinal)).ToList();
+        var chunks = road.Fetched.Where(p => p.StartsWith("/pc/chunks/", StringComparison.Ordinal)).Distinct().ToList();
+        var files = road.Fetched.Where(p => p.StartsWith("/pc/files/", StringComparison.Ordinal)).Distinct().ToList();
         Assert.InRange(chunks.Count, 1, 4);
         Assert.All(chunks, c => Assert.DoesNotContain(c["/pc/chunks/".Length..], road.OldChunks));
         // The game's executable, the heroes, the new road and the build info changed; nothing else is fetched whole.

@@ -19,12 +19,13 @@ public sealed class PcUpdateCheckTests : IDisposable
     readonly LoopbackServer host;
     readonly Dictionary<string, (int Status, byte[] Body)> answers = [];
     readonly List<(string Path, double At)> asked = [];
+    readonly Timed network;
 
     public PcUpdateCheckTests()
     {
         host = new LoopbackServer(Serve);
         install.Start(BuildKind.Development, "-pc-update-url", host.Url("/"));
-        install.Host.Network = new Timed(install.Host.Network, asked, () => install.Host.Time.UnscaledTime);
+        install.Host.Network = network = new Timed(install.Host.Network, asked, () => install.Host.Time.UnscaledTime);
     }
 
     public void Dispose()
@@ -74,10 +75,18 @@ public sealed class PcUpdateCheckTests : IDisposable
         ],
     };
 
+    /// <summary>Checks and runs frames until it ends; game time stands still while a request is on the wire.</summary>
     void CheckAndWait(bool required = false)
     {
         Update.Check(required, 0, null, null);
-        install.Pump(() => !Update.Busy);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (Update.Busy)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the check did not end");
+            install.Host.FrameInterval = network.OnTheWire ? 0 : 0.05;
+            install.Engine.Step(1);
+            Thread.Sleep(1);
+        }
     }
 
     List<double> Times(string path) => asked.Where(a => a.Path == path).Select(a => a.At).ToList();
@@ -107,8 +116,8 @@ public sealed class PcUpdateCheckTests : IDisposable
         var times = Times("/pc/versions/1.1.0/manifest.json");
         Assert.Equal(3, times.Count);
         // The waits are whole real seconds; the next request goes out on the frame after.
-        Assert.InRange(times[1] - times[0], 2, 2.15);
-        Assert.InRange(times[2] - times[1], 3, 3.15);
+        Assert.InRange(times[1] - times[0], 2, 2.1);
+        Assert.InRange(times[2] - times[1], 3, 3.1);
 
         Answer("/pc/versions/1.1.0/manifest.json", 404, []);
         CheckAndWait();
@@ -166,10 +175,14 @@ public sealed class PcUpdateCheckTests : IDisposable
     /// <summary>The host's network, with the time of every request written down.</summary>
     sealed class Timed(INetwork inner, List<(string, double)> asked, Func<double> now) : INetwork
     {
+        IHttpTransfer? last;
+
+        public bool OnTheWire => last is { IsDone: false };
+
         public IHttpTransfer Send(HttpRequestSpec request)
         {
             asked.Add((new Uri(request.Url).AbsolutePath, now()));
-            return inner.Send(request);
+            return last = inner.Send(request);
         }
 
         public IWebSocketLink CreateWebSocket() => inner.CreateWebSocket();

@@ -80,7 +80,7 @@ sealed class ContentHostInstall : IAsyncDisposable
     }
 
     /// <summary>A start of the game from the installation.</summary>
-    public void Boot()
+    public void Boot(params string[] extra)
     {
         Engine?.Dispose();
         Host?.Dispose();
@@ -90,7 +90,7 @@ sealed class ContentHostInstall : IAsyncDisposable
         {
             Resources = new ResourceIndex(Path.Combine(work, "resources")),
             DataPath = Path.Combine(work, "data"),
-            CommandLine = Args,
+            CommandLine = [.. Args, .. extra],
         });
         Host.Device.Build = BuildKind.Development;
         Host.Process = Process;

@@ -141,6 +141,23 @@ public sealed class InstallFromContentHostTests
         Assert.True(ContentHostInstall.Same(before, ContentHostInstall.Tree(road.Root)));
     }
 
+    [Fact]
+    public async Task TheAutomaticModeChecksInstallsAndReportsOnItsOwn()
+    {
+        await using var road = await ContentHostInstall.Start();
+        var report = Path.Combine(road.Content, "..", "report.jsonl");
+        road.Boot("-pc-update-auto", "-pc-update-report", report);
+        PcUpdate.Boot();
+        road.Pump(() => road.Host.QuitRequested);
+        Assert.Single(road.Process.Started);
+        var lines = File.ReadAllLines(report).Select(Mardelune.Core.Json.FieldJson.Read<PcUpdateReport>).ToList();
+        Assert.Equal(["Available", "Installing"], lines.Select(l => l!.state));
+        var last = lines[^1]!;
+        Assert.Equal(("1.0.0", "1.1.0", "Optional"), (last.own, last.latest, last.decision));
+        Assert.True(last.chunkDownloads > 0 && last.assembled == 1 && last.reusedChunkBytes > 0 && last.deletes == 1);
+        Assert.EndsWith("Z", last.at);
+    }
+
     static void Run(Updater updater, string? plan, string root) =>
         updater.Run(plan is null ? ["--recover", "--relaunch"] : ["--apply", plan], root);
 

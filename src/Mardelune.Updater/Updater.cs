@@ -136,8 +136,8 @@ public sealed class Updater
             Log.WriteLine(refusal);
             return NotAnInstallation;
         }
-        using var mutex = new Mutex(true, PcUpdatePlan.MutexName(install.Root), out var mine);
-        if (!mine)
+        using var mutex = new Mutex(false, PcUpdatePlan.MutexName(install.Root));
+        if (!Take(mutex))
         {
             Log.WriteLine("another updater works on " + install.Root);
             return AlreadyRunning;
@@ -149,6 +149,19 @@ public sealed class Updater
         finally
         {
             mutex.ReleaseMutex();
+        }
+    }
+
+    /// <summary>Owns the mutex unless another process holds it; one left by a killed updater is ours to take.</summary>
+    static bool Take(Mutex mutex)
+    {
+        try
+        {
+            return mutex.WaitOne(0);
+        }
+        catch (AbandonedMutexException)
+        {
+            return true;
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class Updater
         if (args.Count >= 1 && args[0] == "--recover")
         {
             var relaunch = args.Count >= 2 && args[1] == "--relaunch";
-            return Recover(new Installation(ownFolder), relaunch ? args.Skip(2).ToList() : null);
+            return Recover(new Installation(InstallationOf(ownFolder)), relaunch ? args.Skip(2).ToList() : null);
         }
         Log.WriteLine("usage: Mardelune.Updater --apply PLAN | --recover [--relaunch ARGS...]");
         return Usage;
@@ -196,6 +196,17 @@ public sealed class Updater
             Log.WriteLine("the game did not start again: " + e.Message);
         }
         return result.ok ? Done : Failed;
+    }
+
+    /// <summary>The installation of a recovery: the folder this program lies in, or the one above its staged copy.</summary>
+    static string InstallationOf(string ownFolder)
+    {
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(ownFolder));
+        var staging = Path.GetDirectoryName(folder);
+        return Path.GetFileName(folder) == "updater" && staging is not null
+               && Path.GetFileName(staging).Equals(PcUpdatePlan.StagingFolder, StringComparison.OrdinalIgnoreCase)
+            ? Path.GetDirectoryName(staging)!
+            : folder;
     }
 
     static string Normalize(string? exe) =>

@@ -50,9 +50,13 @@ public sealed class SwapTests
             var swap = new Swap(folder.Install) { Step = _ => { if (at++ == k) throw new Killed(); } };
             Assert.Throws<Killed>(() => swap.Run(plan));
 
-            // The next start: a journal means the game hands over to the updater's recovery.
+            // The next start: a journal means the game hands over to the updater's recovery, run here from the
+            // staged copy as the game does when the installed one was swapped away.
             if (File.Exists(folder.Install.Journal))
-                Assert.Equal(Updater.Failed, folder.Updater().Run(["--recover", "--relaunch"], folder.Root));
+            {
+                var staged = Path.Combine(folder.Install.Staging, "updater");
+                Assert.Equal(Updater.Failed, folder.Updater().Run(["--recover", "--relaunch"], k % 2 == 0 ? folder.Root : staged));
+            }
             var expected = steps.IndexOf("commit") < k ? Versions.New : Versions.Old;
             Assert.True(Same(expected, folder.Tree()), "killed before '" + steps[k] + "'");
             Assert.False(File.Exists(folder.Install.Journal));

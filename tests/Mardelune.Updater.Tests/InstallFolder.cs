@@ -6,9 +6,9 @@ namespace Mardelune.Updater.Tests;
 /// <summary>An installation of the old version in a temporary folder, with the new version staged for it.</summary>
 sealed class InstallFolder : IDisposable
 {
-    public InstallFolder()
+    public InstallFolder(string prefix = "updater-")
     {
-        Root = Directory.CreateTempSubdirectory("updater-").FullName;
+        Root = Directory.CreateTempSubdirectory(prefix).FullName;
         Install = new Installation(Root);
         foreach (var (path, text) in Versions.Old) Write(path, text);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Mardelune.Core.Json;
 using Mardelune.Core.Updates;
 using Mardelune.Platform.Hosting;
+using Mardelune.Services.Content.DesktopUpdate;
 using Xunit;
 
 namespace Mardelune.Updater.Tests;
@@ -51,16 +52,18 @@ public sealed class RealProcessTests
     }
 
     [Fact]
-    public void AWholeRunSwapsTheFilesAndEndsWithItsResult()
+    public void AWholeRunStartedAsTheGameStartsItSwapsTheFilesAndEndsWithItsResult()
     {
-        using var folder = new InstallFolder();
+        // Quotes and backslashes are file name characters off Windows, and must survive the command line too.
+        using var folder = new InstallFolder(OperatingSystem.IsWindows() ? "a place " : "a \"quoted\" place\\ ");
         folder.Stage();
-        using var updater = Start("--apply", folder.PlanFile);
-        updater.StandardError.ReadToEnd();
-        updater.WaitForExit();
-        Assert.Equal(Updater.Done, updater.ExitCode);
-        Assert.True(Same(Versions.New, folder.Tree()));
+        var dll = Path.Combine(AppContext.BaseDirectory, "Mardelune.Updater.dll");
+        var commandLine = string.Join(' ', new[] { dll, "--apply", folder.PlanFile }.Select(PcUpdate.Quote));
+        new SystemProcess(folder.Root).Start("dotnet", commandLine, folder.Root);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!File.Exists(folder.Install.Result) && DateTime.UtcNow < deadline) Thread.Sleep(50);
         Assert.True(FieldJson.Read<PcResult>(File.ReadAllText(folder.Install.Result))!.ok);
+        Assert.True(Same(Versions.New, folder.Tree()));
 
         using var refused = Start("--recover", "--relaunch");
         refused.StandardError.ReadToEnd();

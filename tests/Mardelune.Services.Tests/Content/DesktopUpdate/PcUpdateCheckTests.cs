@@ -172,6 +172,42 @@ public sealed class PcUpdateCheckTests : IDisposable
         Assert.Equal(0L, Update.MissingDiskBytes);
     }
 
+    [Fact]
+    public void AFileWhoseSizeAndWriteTimeAreUnchangedIsNotHashedAgain()
+    {
+        var next = Encoding.UTF8.GetBytes("game 1.1.0");
+        var game = Manifest("1.1.0");
+        game.files[0] = new PcFileEntry { path = "Mardelune.exe", sha256 = Convert.ToHexStringLower(SHA256.HashData(next)), size = next.Length };
+        Publish(game);
+        CheckAndWait();
+        // The game and the updater differ from what is installed; the updater's 3 bytes stay in every check.
+        Assert.Equal(next.Length + 3, Update.DownloadBytes);
+
+        // Same length, same write time: the cache is trusted, so the new content goes unseen.
+        var exe = install.PathOf("Mardelune.exe");
+        var written = File.GetLastWriteTimeUtc(exe);
+        File.WriteAllBytes(exe, next);
+        File.SetLastWriteTimeUtc(exe, written);
+        CheckAndWait();
+        Assert.Equal(next.Length + 3, Update.DownloadBytes);
+
+        File.SetLastWriteTimeUtc(exe, written.AddSeconds(1));
+        CheckAndWait();
+        Assert.Equal(3, Update.DownloadBytes);
+    }
+
+    [Fact]
+    public void ACheckWhileBusyChangesNothing()
+    {
+        Publish(Manifest("1.1.0"));
+        Update.Check(false, 0, null, null);
+        Assert.Equal(PcUpdateState.Checking, Update.State);
+        Update.Check(true, 0, null, null);
+        Assert.False(Update.Required);
+        CheckAndWait();
+        Assert.Single(Times("/pc/beta/latest.json"));
+    }
+
     /// <summary>The host's network, with the time of every request written down.</summary>
     sealed class Timed(INetwork inner, List<(string, double)> asked, Func<double> now) : INetwork
     {

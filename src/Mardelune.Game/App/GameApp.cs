@@ -27,7 +27,9 @@ using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Viewpoint;
+using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Rendering.Components;
@@ -206,6 +208,12 @@ public sealed class GameApp : Component
     // Start-up and the account.
     public bool booted;
     public AccountClient? account;
+
+    // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
+    public HomeScreenController? mainScreen;
+    public SceneObject? homeBackdrop;
+    public bool entryGate = true;
+    public string homeStatusKey = "";
 
     public GameApp()
     {
@@ -453,7 +461,12 @@ public sealed class GameApp : Component
     {
         VornText.Changed += RefreshLocalizedBattle;
         BattlePreferences.EffectsChanged += View.ApplyBattleEffects;
-        if (Engine is { } engine) engine.EarlyUpdate += RouteInput;
+        if (Engine is { } engine)
+        {
+            // The retained screens share the canvases' router, so one press reaches only the topmost layer.
+            RetainedUi.Of(engine, Canvases.Router);
+            engine.EarlyUpdate += RouteInput;
+        }
         Startup.Gate.BeginContentCheck();
     }
 
@@ -482,6 +495,7 @@ public sealed class GameApp : Component
         Pills.UpdateBattleNotices();
         Emotes.UpdateBattleEmotes();
         Ping.UpdatePingIndicator();
+        Screens.UpdateHomeStatus();
     }
 
     /// <summary>The battle's part of a frame, in its fixed order.</summary>

@@ -1,6 +1,5 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
-using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Events;
@@ -66,10 +65,9 @@ public sealed class HomeScreenController : Component
     public HomeScreenController()
     {
         Context = new HomeContext { Active = false };
-        Choice = new ModeChoice(() => account, () => Context.Preferences());
         Dialog = new HomeDialog(Context);
         Pages = new HomePages(Context);
-        Texts = new HomeTexts(Context, Choice);
+        Texts = new HomeTexts(Context);
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
         Queue = new HomeQueue(Context);
@@ -116,9 +114,6 @@ public sealed class HomeScreenController : Component
     /// <summary>The margins of the screen's safe area and the shade's bleed into them.</summary>
     public HomeSafeArea Safe { get; }
 
-    /// <summary>The chosen play mode and the training set-up.</summary>
-    public ModeChoice Choice { get; }
-
     /// <summary>The training choice and the queue notices.</summary>
     public HomeQueue Queue { get; }
 
@@ -140,7 +135,6 @@ public sealed class HomeScreenController : Component
         skinPortrait = portraitOfSkin;
         skinActor = actorOfSkin;
         if (IsActiveAndEnabled) Subscribe();
-        Choice.LoadModeChoice();
         Bind();
         RefreshAccount();
     }

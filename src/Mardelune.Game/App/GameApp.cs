@@ -32,6 +32,7 @@ using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Viewpoint;
+using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
@@ -238,6 +239,12 @@ public sealed class GameApp : Component
     // Start-up and the account.
     public bool booted;
     public AccountClient? account;
+
+    // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
+    public HomeScreenController? mainScreen;
+    public SceneObject? homeBackdrop;
+    public bool entryGate = true;
+    public string homeStatusKey = "";
 
     public GameApp()
     {
@@ -538,6 +545,7 @@ public sealed class GameApp : Component
         ArenaFeed.UpdateArenaReactions();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.UpdateHomeStatus();
     }
 
     /// <summary>After every object has moved: what follows the units on the screen.</summary>

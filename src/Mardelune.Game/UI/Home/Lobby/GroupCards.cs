@@ -54,7 +54,7 @@ public sealed class GroupCards(LobbyHub lobby)
     Element BuildCard(Platform.Elements.Documents.LayoutDocument template, GroupMember? member)
     {
         var card = template.Instantiate();
-        TransientTexts.LocalizeTransient(card, "Group/GroupCard");
+        TransientTexts.LocalizeTransient(card, PartyLobby.CardTemplate);
         var body = card.Find("groupCard");
         if (member is not null)
         {

@@ -1,6 +1,7 @@
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
+using static Mardelune.Game.UI.Home.Lobby.LobbyElements;
 
 namespace Mardelune.Game.UI.Home.Lobby;
 
@@ -84,7 +85,7 @@ public sealed class GroupModePanel(LobbyHub lobby)
         DrawFormats(members, casual, open);
         foreach (var size in ModeChoice.OnlineSizes)
         {
-            var button = Home.Find("groupCapacity" + size);
+            var button = Home.Find(Named("groupCapacity", size));
             button.Enable(size >= members);
             button.Mark("is-selected", size == groupCapacityDraft);
         }
@@ -92,7 +93,7 @@ public sealed class GroupModePanel(LobbyHub lobby)
         capacityNote.Show(members > 2 ? VornText.Get("menu.group.sf9c2aa94e7") : "");
         capacityNote.Hide(members < 3);
         DrawArena();
-        foreach (var level in ModeChoice.RoomBotLevels) Home.Find("groupBot" + level).Mark("is-selected", level == groupBotDraft);
+        foreach (var level in ModeChoice.RoomBotLevels) Home.Find(Named("groupBot", level)).Mark("is-selected", level == groupBotDraft);
         Home.Find<Label>("groupTrainingNote").Show(VornText.Get(members > 1 ? "menu.group.sabd852f2e9" : "menu.group.sd4fef8ee68"));
         Home.Find("groupTrainingSolo").Enable(members == 1 && !Party.groupWaiting.Contains("groupTrainingSolo"));
         DrawConfirm(members, casual, ranked, open);
@@ -110,10 +111,10 @@ public sealed class GroupModePanel(LobbyHub lobby)
                 2 when members >= 2 => VornText.Get("menu.group.s131ed4c63c"),
                 _ => "",
             };
-            var button = Home.Find("groupFormat" + size);
+            var button = Home.Find(Named("groupFormat", size));
             button.Enable(open && note.Length == 0);
             button.Mark("is-selected", size == groupFormatDraft);
-            Home.Find<Label>("groupFormat" + size + "Note").ShowOrHide(note);
+            Home.Find<Label>(Named("groupFormat", size) + "Note").ShowOrHide(note);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 
@@ -7,6 +8,9 @@ namespace Mardelune.Game.UI.Home.Lobby;
 static class LobbyElements
 {
     public const string Hidden = "is-hidden";
+
+    /// <summary>An element name built from a prefix and a number: "format" and 8 give "format8".</summary>
+    public static string Named(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
 
     public static void Hide(this Element? element, bool hidden) => element?.EnableClass(Hidden, hidden);
 

@@ -2,6 +2,7 @@ using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Localization.Hub;
+using static Mardelune.Game.UI.Home.Lobby.LobbyElements;
 
 namespace Mardelune.Game.UI.Home.Lobby;
 
@@ -103,8 +104,8 @@ public sealed class ModePanel(LobbyHub lobby)
         Home.Find("privateOptions").Hide(draftCategory != "private");
         foreach (var size in ModeChoice.OnlineSizes)
         {
-            Home.Find("format" + size).Mark("is-selected", size == draftFormat);
-            Home.Find("capacity" + size).Mark("is-selected", size == draftCapacity);
+            Home.Find(Named("format", size)).Mark("is-selected", size == draftFormat);
+            Home.Find(Named("capacity", size)).Mark("is-selected", size == draftCapacity);
         }
         RefreshPrivateOptions();
         RefreshTrainingOptions();
@@ -124,7 +125,7 @@ public sealed class ModePanel(LobbyHub lobby)
         var several = Choice.OpenArenaCount > 1;
         Home.Find("soloArenaPrev").Enable(several);
         Home.Find("soloArenaNext").Enable(several);
-        foreach (var level in ModeChoice.RoomBotLevels) Home.Find("soloBot" + level).Mark("is-selected", level == draftBot);
+        foreach (var level in ModeChoice.RoomBotLevels) Home.Find(Named("soloBot", level)).Mark("is-selected", level == draftBot);
         var account = lobby.Account;
         var groupsOnline = account is { CanGroups: true, GroupOnline: true };
         Home.Find<Label>("joinCodeNote").ShowOrHide(groupsOnline ? "" : VornText.Get("menu.modes.sdad0d2643d"));
@@ -133,7 +134,7 @@ public sealed class ModePanel(LobbyHub lobby)
     void RefreshTrainingOptions()
     {
         foreach (var size in ModeChoice.TrainingSizes)
-            Home.Find("trainingFormat" + size).Mark("is-selected", draftAI && size == draftTrainingFormat);
+            Home.Find(Named("trainingFormat", size)).Mark("is-selected", draftAI && size == draftTrainingFormat);
         Home.Find("withoutAI").Mark("is-selected", !draftAI);
         Home.Find("difficultySettings").Enable(draftAI);
         Home.Find<Label>("difficultyLabel").Show(LobbyTexts.LevelName(draftDifficulty));

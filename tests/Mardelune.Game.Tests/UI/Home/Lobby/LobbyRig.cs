@@ -58,7 +58,8 @@ sealed class LobbyRig : IDisposable
             "/health" => Reply.Ok("{\"status\":\"ok\",\"apiVersion\":1,\"rulesKey\":\"" + Balance.RulesKey
                 + "\",\"balanceVersion\":\"" + Balance.Version + "\"}"),
             "/api/auth/guest" => Reply.Ok("{\"token\":\"t1\"}"),
-            "/api/bootstrap" => Reply.Ok(Snapshot(rating, bestRating, capabilities)),
+            "/api/bootstrap" => Reply.Ok(Snapshot(rating, bestRating, "\"friends\":true,\"groups\":true," + capabilities)),
+            "/api/friends" => Reply.Ok("{}"),
             _ => new Reply(404),
         };
         Panel = new Panel();
@@ -79,13 +80,13 @@ sealed class LobbyRig : IDisposable
             CancelQueue = () => Cancels++,
             CancelGroupSearch = () => GroupCancels++,
             SoloSearching = () => SoloSearching,
-            ShowDialogAction = (panel, _, _) => Dialog = panel,
-            CloseDialogAction = () => Dialog = "",
+            ShowDialogAction = (panel, _, _) => ShowDialog(panel),
+            CloseDialogAction = () => ShowDialog(""),
             ShowNoticeAction = Notices.Add,
             ShowErrorAction = Errors.Add,
             ShowMessageAction = (title, _, text, action, _, _) =>
             {
-                Dialog = "messagePanel";
+                ShowDialog("messagePanel");
                 Messages.Add((title, text, action));
             },
             OnlineFeatureAction = (title, action) =>
@@ -150,6 +151,14 @@ sealed class LobbyRig : IDisposable
         foreach (var name in new[] { "playButton", "previousArena", "nextArena", "arenaInfo", "messageCancel" })
             screen.Add(new Button { Name = name });
         foreach (var document in documents) screen.Add(resources.Value.Load<LayoutDocument>(document)!.Instantiate());
+    }
+
+    /// <summary>The shared dialog as the home screen keeps it: one open panel, the others hidden.</summary>
+    void ShowDialog(string panel)
+    {
+        Dialog = panel;
+        Context.Dialog = panel;
+        foreach (var view in Panel.Root.FindAll(className: "dialog-view")) view.EnableClass("is-hidden", view.Name != panel);
     }
 
     /// <summary>Signs the guest in; with <paramref name="groups"/> the notify link comes up and groups are online.</summary>

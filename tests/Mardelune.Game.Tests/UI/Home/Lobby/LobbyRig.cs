@@ -189,6 +189,11 @@ sealed class LobbyRig : IDisposable
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
         Lobby.Arena.RefreshArena();
+        if (Account is not null)
+        {
+            Account.GroupChanged += Lobby.Party.OnGroupChanged;
+            Account.GroupKicked += Lobby.Party.OnGroupKicked;
+        }
         Frame();
         return this;
     }

@@ -65,4 +65,58 @@ public sealed class LobbyHub
         SearchPenaltyUntil > 0 ? Math.Max(0, (int)Math.Ceiling(SearchPenaltyUntil - Context.Realtime())) : 0;
 
     public bool SoloSearchNow => Context.SoloSearching?.Invoke() == true;
+
+    /// <summary>The progress owner whose arena the card last jumped to.</summary>
+    public string arenaOwner = "";
+
+    /// <summary>
+    /// Keeps the choice in line with the connection on every account refresh: online modes come back once the
+    /// account is ready and fall back to training without it; a new account starts on its own arena with no
+    /// search penalty. Then the arena card and the lobby are redrawn.
+    /// </summary>
+    public void RefreshPlay()
+    {
+        if (Account is not { } account) return;
+        if (account.Ready)
+        {
+            if (Choice.mode == "training" && Choice.savedMode != "training") Choice.mode = Choice.savedMode;
+            var owner = account.TessarTrack.ProgressOwner;
+            if (owner != arenaOwner)
+            {
+                arenaOwner = owner;
+                Choice.arenaIndex = Choice.CurrentArena;
+                SearchPenaltyUntil = 0;
+            }
+            Arena.RefreshArena();
+            Arena.CheckArenaUnlocked();
+        }
+        else
+        {
+            if (Choice.mode != "training") Choice.mode = "training";
+            Arena.RefreshArena();
+        }
+        Party.RefreshGroup();
+    }
+
+    /// <summary>The server queued this device's solo search <paramref name="waited"/> seconds ago.</summary>
+    public void SoloQueued(int waited)
+    {
+        Party.queueStartedAt = Now - waited;
+        if (Solo.SoloLobbyShown) Solo.RefreshSoloSearchTimer();
+    }
+
+    /// <summary>The solo search ended, by a match or a cancel: the lobby shows its start button again.</summary>
+    public void SoloSearchEnded()
+    {
+        Party.queueCancelling = false;
+        Party.RefreshGroup();
+    }
+
+    /// <summary>The back action's turn for the lobby: a shown solo search is cancelled.</summary>
+    public bool Back()
+    {
+        if (!Solo.SoloSearchShown) return false;
+        Play.CancelSearch();
+        return true;
+    }
 }

@@ -41,6 +41,7 @@ public sealed class Startup(GameApp app)
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
         Boot.Stage("account");
+        app.Screens.BuildHome();
         Boot.Stage("menus");
         app.booted = true;
         app.StartRoutine(Boot.Hide);

@@ -1,29 +1,45 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Storage;
 using Mardelune.Services.Account;
+using Mardelune.Services.Localization.Screens;
 
 namespace Mardelune.Game.UI.Home;
 
-/// <summary>What a home feature is handed: the account, the bound tree, the shared dialog and the host.</summary>
+/// <summary>
+/// What a home feature is handed: the account, the bound tree, the shared dialog and the host. The home screen
+/// fills it as it is wired and bound; a test fills only what the feature under test reads.
+/// </summary>
 public sealed class HomeContext
 {
     public AccountClient? Account { get; set; }
 
     public Element? Root { get; set; }
 
+    /// <summary>The element "homeRoot".</summary>
     public Element? Screen { get; set; }
 
+    /// <summary>The home screen is active and enabled.</summary>
     public bool Active { get; set; } = true;
 
+    /// <summary>The name of the open dialog panel; empty while no dialog is open.</summary>
     public string Dialog { get; set; } = "";
 
-    public Func<PreferenceStore> Preferences { get; set; } = () => new PreferenceStore();
+    /// <summary>The localisation scope of the whole home layout, once bound.</summary>
+    public LocalizedUIToolkitScope? Texts { get; set; }
 
-    public Func<double> Now { get; set; } = () => 0;
+    public Func<PreferenceStore> Preferences { get; set; } = () => Engine.Current?.Host.Preferences ?? new PreferenceStore();
 
-    public Func<double> Realtime { get; set; } = () => 0;
+    /// <summary>Unscaled seconds: the clock of every home timer.</summary>
+    public Func<double> Now { get; set; } = () => Engine.Current?.Time.UnscaledTime ?? 0;
+
+    /// <summary>Real seconds since start-up.</summary>
+    public Func<double> Realtime { get; set; } = () => Engine.Current?.Time.RealtimeSinceStartup ?? 0;
+
+    /// <summary>The frame number, for what must not happen twice in one frame.</summary>
+    public Func<long> Frame { get; set; } = () => Engine.Current?.Time.FrameCount ?? 0;
 
     public Action<int, bool, BotDifficulty, int>? Train { get; set; }
 
@@ -36,6 +52,8 @@ public sealed class HomeContext
     public Action? CancelGroupSearch { get; set; }
 
     public Func<bool>? SoloSearching { get; set; }
+
+    public Func<bool> MatchFoundOpen { get; set; } = () => false;
 
     public Action<string, string, string> ShowDialogAction { get; set; } = (_, _, _) => { };
 
@@ -50,17 +68,40 @@ public sealed class HomeContext
 
     public Action<string, Action?> OnlineFeatureAction { get; set; } = (_, _) => { };
 
-    public Action<Mardelune.Services.Account.Social.FriendProfileReply, bool>? ShowFriendProfile { get; set; }
+    public Action RefreshAccountAction { get; set; } = () => { };
+
+    public Action<Services.Account.Social.FriendProfileReply, bool>? ShowFriendProfile { get; set; }
 
     public Func<Action, bool> WaitForTextsAction { get; set; } = _ => false;
 
-    public T? Find<T>(string name) where T : Element => Root?.Find<T>(name);
+    /// <summary>An account client and a bound tree on an active home screen: the screen may be drawn.</summary>
+    public bool Live => Account is not null && Root is not null && Active;
 
-    public Element? Find(string name) => Root?.Find(name);
+    public T? Find<T>(string name) where T : Element =>
+        Root is null ? null : Root.Name == name && Root is T self ? self : Root.Find<T>(name);
+
+    public Element? Find(string name) => Find<Element>(name);
 
     public void Click(string name, Action action)
     {
         if (Find<Button>(name) is { } button) button.Clicked += action;
+    }
+
+    /// <summary>Shows or hides an element by the class "is-hidden"; a missing element is skipped.</summary>
+    public void Show(string name, bool shown) => Find(name)?.EnableClass(HomeScreenController.Hidden, !shown);
+
+    /// <summary>Sets the text of a label or a button; a missing element is skipped.</summary>
+    public void SetText(string name, string text)
+    {
+        switch (Find(name))
+        {
+            case Button button:
+                button.Text = text;
+                break;
+            case Label label:
+                label.Text = text;
+                break;
+        }
     }
 
     public void ShowDialog(string panel, string title, string subtitle) => ShowDialogAction(panel, title, subtitle);
@@ -75,6 +116,8 @@ public sealed class HomeContext
         bool cancel = false) => ShowMessageAction(title, subtitle, text, action, button, cancel);
 
     public void OnlineFeature(string title, Action? available) => OnlineFeatureAction(title, available);
+
+    public void RefreshAccount() => RefreshAccountAction();
 
     /// <summary>True when the texts are switching language and <paramref name="later"/> was queued for after.</summary>
     public bool WaitForTexts(Action later) => WaitForTextsAction(later);

@@ -79,7 +79,7 @@ public sealed class GroupModePanel(LobbyHub lobby)
         Home.Find("groupPrivateView").Hide(groupModeCategory != "private");
         Home.Find("groupTrainingView").Hide(groupModeCategory != "training");
         Home.Find<Label>("groupRankedTier").Show(casual ? LobbyTexts.CasualDescription(account.CanCasual)
-            : VornText.Get("menu.home.s816d1ef1d8", LobbyTexts.LocalizedTier(account.Rating), account.Rating));
+            : VornText.Get("menu.home.s816d1ef1d8", HomeFormat.LocalizedTier(account.Rating), account.Rating));
         var open = casual || account.CanRanked;
         Home.Find("groupRankedOff").Hide(open);
         DrawFormats(members, casual, open);

@@ -9,10 +9,10 @@ namespace Mardelune.Game.UI.Home.Lobby;
 /// </summary>
 public sealed class LobbyHub
 {
-    public LobbyHub(HomeContext context)
+    public LobbyHub(HomeContext context, ModeChoice choice)
     {
         Context = context;
-        Choice = new ModeChoice(() => context.Account, context.Preferences);
+        Choice = choice;
         Modes = new ModePanel(this);
         Arena = new ArenaCard(this);
         Selection = new SelectionLine(this);
@@ -55,7 +55,7 @@ public sealed class LobbyHub
     public double SearchPenaltyUntil { get; set; }
 
     /// <summary>The match-found window is open; the lobby holds its buttons back meanwhile.</summary>
-    public bool MatchFoundOpen { get; set; }
+    public bool MatchFoundOpen => Context.MatchFoundOpen();
 
     /// <summary>Unscaled seconds: every timer of the lobby runs on it.</summary>
     public double Now => Context.Now();

@@ -72,7 +72,7 @@ public static class LobbyTexts
     /// <summary>The tier name of a rating below the league, else the league's own name.</summary>
     public static string TierOrLeague(int rating) =>
         RankedRules.Tier(RankedRules.Current, rating) < RankedRules.Current.arenas
-            ? LocalizedTier(rating) : VornText.Get("menu.group.s1190db95a3");
+            ? HomeFormat.LocalizedTier(rating) : VornText.Get("menu.group.s1190db95a3");
 
     public static string LocalizedUnavailable(int seconds) =>
         VornText.Get("menu.queue.unavailable", GroupTexts.Clock(seconds));
@@ -82,12 +82,5 @@ public static class LobbyTexts
     {
         var secs = Math.Max(0, (int)seconds);
         return VornText.Get("menu.group.s9686498210", secs / 60, (secs % 60).ToString("00", CultureInfo.InvariantCulture));
-    }
-
-    public static string LocalizedTier(int rating)
-    {
-        var tier = RankedRules.Tier(RankedRules.Current, rating);
-        return tier >= RankedRules.Current.arenas ? VornText.Get("common.league")
-            : VornText.Get("common.arena.number", tier + 1);
     }
 }

@@ -33,7 +33,7 @@ public sealed class SelectionLine(LobbyHub lobby)
             case "ranked":
                 var rating = account?.Rating ?? 0;
                 var streak = account?.Progress.Streak(Choice.format) ?? 0;
-                return VornText.Get("menu.modes.s281fa904f3", LobbyTexts.LocalizedTier(rating), rating, streak);
+                return VornText.Get("menu.modes.s281fa904f3", HomeFormat.LocalizedTier(rating), rating, streak);
             default:
                 return VornText.Get(account?.CanCasual == true ? "menu.modes.s70e3109ca0" : "menu.home.s491f763719");
         }

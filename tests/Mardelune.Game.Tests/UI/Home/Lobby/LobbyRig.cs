@@ -95,7 +95,8 @@ sealed class LobbyRig : IDisposable
                 else Messages.Add((title, "offline", null));
             },
         };
-        Lobby = new LobbyHub(Context);
+        Context.MatchFoundOpen = () => MatchFoundOpen;
+        Lobby = new LobbyHub(Context, new ModeChoice(() => Account, () => Host.Preferences));
     }
 
     public HeadlessHost Host { get; }
@@ -119,6 +120,8 @@ sealed class LobbyRig : IDisposable
     public string Dialog { get; set; } = "";
 
     public bool SoloSearching { get; set; }
+
+    public bool MatchFoundOpen { get; set; }
 
     public int Cancels { get; private set; }
 

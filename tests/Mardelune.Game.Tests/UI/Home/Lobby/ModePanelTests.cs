@@ -142,9 +142,9 @@ public sealed class ModePanelTests
     public void A_solo_search_cancel_is_sent_once_and_not_while_a_match_is_found()
     {
         using var rig = new LobbyRig().Bind();
-        rig.Lobby.MatchFoundOpen = true;
+        rig.MatchFoundOpen = true;
         rig.Lobby.Play.CancelSearch();
-        rig.Lobby.MatchFoundOpen = false;
+        rig.MatchFoundOpen = false;
         rig.Lobby.Play.CancelSearch();
         rig.Lobby.Play.CancelSearch();
 

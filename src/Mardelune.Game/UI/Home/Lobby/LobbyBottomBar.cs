@@ -20,8 +20,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
     {
         if (lobby.Account is not { Group: { } group } account || Home.Root is null) return;
         var offline = Party.GroupOffline;
-        Home.Find<Label>("groupPingText").Show(account.PingMilliseconds >= 0
-            ? VornText.Get("menu.group.se46d8b3e28", account.PingMilliseconds) : "—");
+        DrawPing(account.PingMilliseconds >= 0 ? account.PingMilliseconds : -1);
         ClearMainClasses();
         string note;
         if (group.phase is "joining" or "searching")
@@ -145,6 +144,13 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         }
         Home.Find<Label>("groupMainNote").ShowOrHide(note);
         SetGroupButton("groupSide", VornText.Get("menu.group.s89773943d7"), true, true);
+    }
+
+    /// <summary>The ping line: the round trip in milliseconds, or a dash and a grey dot while unknown.</summary>
+    public void DrawPing(int milliseconds)
+    {
+        Home.Find<Label>("groupPingText").Show(milliseconds >= 0 ? VornText.Get("menu.group.se46d8b3e28", milliseconds) : "—");
+        Home.Find("groupPing").Mark("is-unknown", milliseconds < 0);
     }
 
     void ClearMainClasses()

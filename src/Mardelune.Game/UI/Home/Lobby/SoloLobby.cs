@@ -102,8 +102,7 @@ public sealed class SoloLobby(LobbyHub lobby)
         Party.groupCardsBox.Mark("is-solo", !groupable);
         Home.Find<Label>("groupSoloText").Show(SoloOnlyText());
         lobby.Cards.RefreshGroupCards(SoloGroup(m, limit), true, !searching, groupable && account.GroupOnline);
-        Home.Find<Label>("groupPingText").Show(account.Ready && account.PingMilliseconds >= 0
-            ? VornText.Get("menu.group.se46d8b3e28", account.PingMilliseconds) : "—");
+        lobby.Bottom.DrawPing(account.Ready && account.PingMilliseconds >= 0 ? account.PingMilliseconds : -1);
         lobby.Bottom.DrawSoloBottom(searching, m);
     }
 

@@ -15,6 +15,11 @@ public sealed class LobbyShots : IShotSceneSet
     [
         new HomeShot("home.modes", home => home.Lobby.Modes.ShowModes("training")),
         new HomeShot("home.modes.private", home => home.Lobby.Modes.ShowModes("private")),
+        new HomeShot("home.arena", home =>
+        {
+            home.Lobby.Arena.BrowseArena(1);
+            home.Lobby.Arena.ShowArenaInfo();
+        }),
         new HomeShot("home.lobby.solo", home => home.Find<Button>("playButton")?.Click()),
         new HomeShot("home.lobby.party", home => Party(home, Me(ready: true))),
         new HomeShot("home.lobby.members", home => Party(home, Me(ready: true), Member("2", "Mira_Vale", true, 1320),

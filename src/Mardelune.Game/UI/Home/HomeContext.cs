@@ -43,6 +43,19 @@ public sealed class HomeContext
 
     public Action<int, bool, BotDifficulty, int>? Train { get; set; }
 
+    /// <summary>The training set-up of the mode choice: bots on or off, their level and the player count.</summary>
+    public Func<(bool WithAI, BotDifficulty Difficulty, int Players)> TrainingSetup { get; set; } =
+        () => (true, BotDifficulty.Medium, 2);
+
+    /// <summary>Whether an arena is open to the player; every arena is until the ranked rules say otherwise.</summary>
+    public Func<int, bool> ArenaOpen { get; set; } = _ => true;
+
+    /// <summary>Shows what an arena is and how it opens.</summary>
+    public Action<int>? ShowArenaInfo { get; set; }
+
+    /// <summary>The localised name of a map of the catalog.</summary>
+    public Func<int, string> MapName { get; set; } = DefaultMapName;
+
     public Action<int>? QueueMatch { get; set; }
 
     public Action<int>? QueueCasual { get; set; }
@@ -118,6 +131,14 @@ public sealed class HomeContext
     public void OnlineFeature(string title, Action? available) => OnlineFeatureAction(title, available);
 
     public void RefreshAccount() => RefreshAccountAction();
+
+    static string DefaultMapName(int index)
+    {
+        var maps = Core.Data.Maps.MapCatalog.Maps;
+        if (maps.Length == 0) return "";
+        var map = maps[Math.Clamp(index, 0, maps.Length - 1)];
+        return Services.Localization.Hub.VornText.ContentOr("map." + map.id, "name", map.name);
+    }
 
     /// <summary>True when the texts are switching language and <paramref name="later"/> was queued for after.</summary>
     public bool WaitForTexts(Action later) => WaitForTextsAction(later);

@@ -65,14 +65,13 @@ public sealed class HomeScreenController : Component
     public HomeScreenController()
     {
         Context = new HomeContext { Active = false };
-        Choice = new ModeChoice(() => account, () => Context.Preferences());
         Dialog = new HomeDialog(Context);
         Pages = new HomePages(Context);
-        Texts = new HomeTexts(Context, Choice);
+        Texts = new HomeTexts(Context);
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
         Queue = new HomeQueue(Context);
-        Lobby = new LobbyHub(Context, Choice);
+        Lobby = new LobbyHub(Context);
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;
@@ -124,9 +123,6 @@ public sealed class HomeScreenController : Component
     /// <summary>The margins of the screen's safe area and the shade's bleed into them.</summary>
     public HomeSafeArea Safe { get; }
 
-    /// <summary>The chosen play mode and the training set-up.</summary>
-    public ModeChoice Choice { get; }
-
     /// <summary>The training choice and the queue notices.</summary>
     public HomeQueue Queue { get; }
 
@@ -151,7 +147,7 @@ public sealed class HomeScreenController : Component
         skinPortrait = portraitOfSkin;
         skinActor = actorOfSkin;
         if (IsActiveAndEnabled) Subscribe();
-        Choice.LoadModeChoice();
+        Lobby.Choice.LoadModeChoice();
         Bind();
         RefreshAccount();
     }

@@ -1,5 +1,4 @@
 using Mardelune.Core.Data.Maps;
-using Mardelune.Core.Simulation.State;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -14,7 +13,7 @@ namespace Mardelune.Game.UI.Home;
 /// of its document, the screen is redrawn when the language or the font changes, and refreshes that must not
 /// draw half in one language wait until a switch has ended.
 /// </summary>
-public sealed class HomeTexts(HomeContext home, Lobby.ModeChoice choice) : IDisposable
+public sealed class HomeTexts(HomeContext home) : IDisposable
 {
     public const string HomeTemplate = "Home/HomeScreen";
     public const string MapTemplate = "UI/Toolkit/Home/TrainingMap";
@@ -106,7 +105,7 @@ public sealed class HomeTexts(HomeContext home, Lobby.ModeChoice choice) : IDisp
             var entry = template.Instantiate();
             var index = i;
             entry.Name = "trainingMap" + (i + 1);
-            if (entry.Find<Label>("mapName") is { } name) name.Text = Lobby.LobbyTexts.MapName(i);
+            if (entry.Find<Label>("mapName") is { } name) name.Text = home.MapName(i);
             if (entry.Find<Label>("mapDescription") is { } description)
                 description.Text = VornText.Get("home.training.map.number", i + 1);
             if (entry.Find<Image>("mapArt") is { } art) art.Picture = ArenaPictures.ArenaArt(i, out _);
@@ -115,11 +114,17 @@ public sealed class HomeTexts(HomeContext home, Lobby.ModeChoice choice) : IDisp
         }
     }
 
-    /// <summary>A training map was chosen: the dialog closes and the host starts the battle.</summary>
+    /// <summary>A map was chosen: a closed arena explains itself, an open one starts the training battle.</summary>
     void ChooseMap(int index)
     {
+        if (!home.ArenaOpen(index))
+        {
+            home.ShowArenaInfo?.Invoke(index);
+            return;
+        }
         home.CloseDialog();
-        home.Train?.Invoke(index, choice.withAI, (BotDifficulty)choice.difficulty, choice.trainingFormat);
+        var (withAI, difficulty, players) = home.TrainingSetup();
+        home.Train?.Invoke(index, withAI, difficulty, players);
     }
 
     void DisposeScopes()

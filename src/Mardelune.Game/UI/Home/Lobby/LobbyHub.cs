@@ -1,3 +1,4 @@
+using Mardelune.Core.Simulation.State;
 using Mardelune.Services.Account;
 
 namespace Mardelune.Game.UI.Home.Lobby;
@@ -9,10 +10,10 @@ namespace Mardelune.Game.UI.Home.Lobby;
 /// </summary>
 public sealed class LobbyHub
 {
-    public LobbyHub(HomeContext context, ModeChoice choice)
+    public LobbyHub(HomeContext context)
     {
         Context = context;
-        Choice = choice;
+        Choice = new ModeChoice(() => context.Account, context.Preferences);
         Modes = new ModePanel(this);
         Arena = new ArenaCard(this);
         Selection = new SelectionLine(this);
@@ -23,6 +24,15 @@ public sealed class LobbyHub
         Cards = new GroupCards(this);
         Menu = new GroupMemberMenu(this);
         GroupModes = new GroupModePanel(this);
+        context.TrainingSetup = () => (Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
+        context.ArenaOpen = Choice.ArenaOpen;
+        context.MapName = LobbyTexts.MapName;
+        context.ShowArenaInfo = index =>
+        {
+            Choice.arenaIndex = index;
+            Arena.RefreshArena();
+            Arena.ShowArenaInfo();
+        };
     }
 
     public HomeContext Context { get; }

@@ -96,7 +96,7 @@ sealed class LobbyRig : IDisposable
             },
         };
         Context.MatchFoundOpen = () => MatchFoundOpen;
-        Lobby = new LobbyHub(Context, new ModeChoice(() => Account, () => Host.Preferences));
+        Lobby = new LobbyHub(Context);
     }
 
     public HeadlessHost Host { get; }

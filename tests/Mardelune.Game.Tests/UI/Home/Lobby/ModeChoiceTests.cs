@@ -40,7 +40,12 @@ public sealed class ModeChoiceTests
         var store = new PreferenceStore();
         var choice = new ModeChoice(() => null, () => store)
         {
-            mode = "ranked", format = 4, trainingFormat = 8, withAI = false, difficulty = 2, roomCapacity = 8,
+            mode = "ranked",
+            format = 4,
+            trainingFormat = 8,
+            withAI = false,
+            difficulty = 2,
+            roomCapacity = 8,
         };
         choice.SaveModeChoice();
         var next = new ModeChoice(() => null, () => store);

@@ -21,9 +21,9 @@ public sealed class HomeEntryTests
         Assert.True(home.screen!.HasClass(HomeTopBar.Offline));
 
         Click(home, "playButton");
-        Assert.Equal("modePanel", home.Dialog.dialog);
-        var first = home.Find<Element>("trainingMap1")!.Find<Button>("chooseMap")!;
-        first.Click();
+        Assert.False(home.Find<Element>("groupLobby")!.HasClass(HomeScreenController.Hidden));
+        Assert.Equal("Start training", home.Find<Button>("groupMain")!.Text);
+        Click(home, "groupMain");
         rig.Engine.Step(2);
         Assert.False(app.home);
         Assert.NotNull(app.state);

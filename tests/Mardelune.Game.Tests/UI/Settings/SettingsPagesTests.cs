@@ -1,8 +1,10 @@
 using Mardelune.Game.UI.Settings;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
@@ -167,5 +169,41 @@ public sealed class SettingsPagesTests : SettingsFixture
         HdTextures.SimulateMobile = false;
         Driver.Click("graphicsQuality3");
         Assert.Equal(GraphicsQuality.Ultra, GraphicsQuality.Level);
+    }
+
+    [Fact]
+    public void The_HD_card_shows_a_partial_pack_and_deleting_it_at_ultra_drops_the_tier_first()
+    {
+        var catalog = new ResourceLocator("hd-test");
+        var options = new BundleRequestOptions("hd", 0, 8 * 1048576);
+        catalog.Add(HdPack.Label, new ResourceLocation("hd", CatalogFile.BundleType, "https://cdn.example.org/hd.bundle",
+            options));
+        AssetCatalogs.AddLocator(catalog);
+        try
+        {
+            var bundle = HdPack.Bundles().Single();
+            Directory.CreateDirectory(Path.GetDirectoryName(bundle.PartFile)!);
+            File.WriteAllBytes(bundle.PartFile, new byte[3 * 1048576]);
+            HdTextures.SimulateMobile = true;
+            Window.Open(SettingsPlace.Menu, SettingsWindow.GraphicsTab);
+            Frames();
+            var card = Named<Element>("hdPackCard");
+            Assert.False(Hidden(card));
+            Assert.Equal(VornText.Get("settings.graphics.hd.card_note", "3.0"), card.FindAll<Label>()
+                .First(l => l.HasClass("settings-card-description")).Text);
+            Driver.Click("graphicsQuality3");
+            Assert.Equal(VornText.Get("settings.graphics.hd.text", "5.0"), Named<Label>("hdDialogText").Text);
+            Driver.Click("hdDialogCancel");
+            Host.Preferences.SetInt("graphics.quality", GraphicsQuality.Ultra);
+            Window.Refresh();
+            Driver.Click("hdPackDelete");
+            Assert.Equal(GraphicsQuality.High, GraphicsQuality.Level);
+            Assert.False(File.Exists(bundle.PartFile));
+            Assert.True(Hidden(card));
+        }
+        finally
+        {
+            AssetCatalogs.RemoveLocator(catalog);
+        }
     }
 }

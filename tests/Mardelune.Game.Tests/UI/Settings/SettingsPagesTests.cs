@@ -1,7 +1,7 @@
 using Mardelune.Game.UI.Settings;
+using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
-using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Content.Packs;

@@ -43,6 +43,8 @@ public sealed class Startup(GameApp app)
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
         Boot.Stage("account");
+        // A battle set up before start-up finished (a scripted stage) keeps its screen.
+        if (app.home) app.Screens.BuildHome();
         Boot.Stage("menus");
         app.booted = true;
         app.StartRoutine(Boot.Hide);

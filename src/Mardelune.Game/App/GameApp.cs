@@ -4,6 +4,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Emotes;
@@ -125,6 +126,10 @@ public sealed class GameApp : Component
     public bool allianceTipCard;
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
+
+    // The alliance overlay and the hero book as the tutorial reads them: folded or not, and the book's order and tab.
+    public bool alliancesCollapsed;
+    public int alliancePage, bookSort, bookTab;
 
     // Pointer gestures on the HUD; while one lasts the HUD is not rebuilt.
     public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
@@ -254,9 +259,25 @@ public sealed class GameApp : Component
         Zones = new GroundZones(this);
         Minions = new MinionViews(this);
         Marks = new WorldMarks(this);
+        Tutorial = new(this);
+        TutorialView = new TutorialPresentation(this);
+        LaterHints = new LaterHints(this);
+        Context = new ReportContext(this);
     }
 
     public HudKit Hud { get; }
+
+    /// <summary>The scripted first battle and its steps.</summary>
+    public Tutorial.Tutorial Tutorial { get; }
+
+    /// <summary>The tutorial's shade, glows, arrow, plate and dialogs, also used by the later hints.</summary>
+    public TutorialPresentation TutorialView { get; }
+
+    /// <summary>The hints shown once per device after the tutorial.</summary>
+    public LaterHints LaterHints { get; }
+
+    /// <summary>Where the player is, for feedback and error reports.</summary>
+    public ReportContext Context { get; }
 
     public HudFeedback Feedback { get; }
 
@@ -446,6 +467,7 @@ public sealed class GameApp : Component
     {
         uiKey = "";
         if (ui is null) return;
+        Tutorial.RefreshTutorialLocalization();
         if (!home && state is not null) BuildHud();
     }
 
@@ -478,6 +500,7 @@ public sealed class GameApp : Component
         Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
+        Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
         Pills.UpdateBattleNotices();
         Emotes.UpdateBattleEmotes();

@@ -1,4 +1,6 @@
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Account;
+using Mardelune.Services.Diagnostics;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
 
@@ -40,6 +42,8 @@ public sealed class Startup(GameApp app)
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
+        AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
+        ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.Stage("account");
         Boot.Stage("menus");
         app.booted = true;

@@ -70,7 +70,8 @@ public sealed class LocalBattles(GameApp app)
         else PlatformLog.Warning("Capture", "no window to capture; " + path + " was not written");
     }
 
-    void LeaveLinkAndHome()
+    /// <summary>Leaves any match link and the home screen for a local battle of the own player.</summary>
+    public void LeaveLinkAndHome()
     {
         app.network?.Dispose();
         app.network = null;

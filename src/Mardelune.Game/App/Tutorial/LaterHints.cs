@@ -51,6 +51,8 @@ public sealed class LaterHints(GameApp app)
             CloseLaterHint();
             return;
         }
+        // The layer comes first: the frame measures what it points at in the layer's units.
+        View.EnsureTutorialLayer();
         View.PaintTutorial(Frame(me));
     }
 

@@ -181,7 +181,9 @@ public sealed class Tutorial(GameApp app)
         }
         if (app.tutorialStep == TutorialSteps || tutorialAsking || app.Me is not { } me) return;
         Progress.AdvanceTutorial(me);
-        if (app.tutorialStep is >= 1 and < TutorialSteps) View.PaintTutorial(View.DescribeTutorial(me));
+        if (app.tutorialStep is < 1 or >= TutorialSteps) return;
+        View.EnsureTutorialLayer();
+        View.PaintTutorial(View.DescribeTutorial(me));
     }
 
     public void OnTutorialShadeTap()

@@ -122,7 +122,11 @@ public sealed class TutorialDialogs(GameApp app, TutorialPresentation presentati
             Color = HudPalette.Gold,
             RaycastTarget = false,
         });
-        Hud.HudText(panel, VornText.Get(TutorialPlate.TitleKey), 52, 284, 148, 24, 14, HudPalette.Gold, HudAlign.MiddleCenter);
+        var name = Hud.HudText(panel, VornText.Get(TutorialPlate.TitleKey), 52, 284, 148, 24, 14, HudPalette.Gold,
+            HudAlign.MiddleCenter);
+        name.BestFit = true;
+        name.MinSize = 11;
+        name.MaxSize = 14;
     }
 
     /// <summary>The coins, and the winter skin the first time; what was granted before shows as received.</summary>

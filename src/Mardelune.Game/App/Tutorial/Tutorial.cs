@@ -73,6 +73,8 @@ public sealed class Tutorial(GameApp app)
         app.Arena.ResetWorld();
         app.BattleCamera.cameraTopDown = false;
         app.Presentation.ApplyPresentation();
+        app.alliancesCollapsed = false;
+        app.alliancePage = 0;
         app.uiKey = "";
         tutorialCells = TutorialScript.Cells(simulation.Map);
         RememberAccount(fromEntry);
@@ -84,6 +86,7 @@ public sealed class Tutorial(GameApp app)
     void LeaveEarlierBattle()
     {
         app.Recording.SaveTrainingProgress(true);
+        app.battleResult = null;
         app.Clock.TimeScale = 1;
         app.CloseModal();
         app.Local.LeaveLinkAndHome();

@@ -47,6 +47,10 @@ public sealed class TutorialPlate(GameApp app, TutorialPresentation presentation
         tutorialPlateText.Truncate = false;
         tutorialPlateFooter = Hud.HudText(plate, "", 166, 132, 300, 26, 16, HudPalette.Muted, HudAlign.MiddleLeft);
         tutorialPlateFooter.Italic = true;
+        tutorialPlateFooter.Wrap = false;
+        tutorialPlateFooter.BestFit = true;
+        tutorialPlateFooter.MinSize = 12;
+        tutorialPlateFooter.MaxSize = 16;
         tutorialPlateClose = Hud.BattleClose(CloseName, plate, 608, 10, 40, app.LaterHints.CloseLaterHint).Node;
         plate.SetActive(false);
         tutorialPlate = plate;

@@ -142,6 +142,11 @@ public sealed class TutorialPresentation
         var button = app.Hud.ModernButton(SkipName, layer, 112, 76, 176, 42, app.Tutorial.AskSkipTutorial);
         skipCaption = app.Hud.HudText(button.Node!, VornText.Get(SkipCaptionKey), 8, 0, 160, 42, 20, HudPalette.Cream,
             HudAlign.MiddleCenter);
+        // Longer languages shrink the caption onto its one line.
+        skipCaption.Wrap = false;
+        skipCaption.BestFit = true;
+        skipCaption.MinSize = 13;
+        skipCaption.MaxSize = 20;
         tutorialSkip = button.Node;
     }
 

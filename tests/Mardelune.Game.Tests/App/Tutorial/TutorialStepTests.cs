@@ -1,6 +1,8 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
+using Mardelune.Services.Settings.Preferences;
 using Xunit;
 using TutorialBattle = Mardelune.Game.App.Tutorial.Tutorial;
 
@@ -39,6 +41,18 @@ public sealed class TutorialStepTests : IDisposable
         Assert.True(App.Recording.trainingSaved);
         Assert.Contains(TutorialBattle.TutorialEmote, App.battleEmoteSlots);
         Assert.False(App.BattleCamera.cameraTopDown);
+    }
+
+    [Fact]
+    public void Its_waves_run_at_the_plain_speed_whatever_speed_the_trainings_are_set_to()
+    {
+        BattlePreferences.TrainingSpeed = 4;
+        App.state!.phase = Match.Combat;
+        Assert.Equal(LocalSteps.StepSeconds, App.Steps.StepLength());
+        Assert.Equal(1, App.Menus.TimeScale());
+
+        Tutorial.ContinueAfterTutorial();
+        Assert.Equal(LocalSteps.StepSeconds / 4, App.Steps.StepLength());
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     }
 
     /// <summary>A wave the player watches: no plate, no dimming; only the pause and the settings can be reached.</summary>
-    static TutorialFrame Watching(TutorialFrame f, TutorialGeometry at)
+    TutorialFrame Watching(TutorialFrame f)
     {
         f.count = "";
         f.dim = 0;
@@ -72,8 +72,6 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         f.holes.Add(at.UiRect("Settings menu") ?? default);
         return f;
     }
-
-    TutorialFrame Watching(TutorialFrame f) => Watching(f, at);
 
     static TutorialFrame Text(TutorialFrame f, string key, params object?[] args)
     {

@@ -19,6 +19,9 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
     /// <summary>Not a step: the skip dialog over step 10.</summary>
     public const int SkipShot = 0;
 
+    /// <summary>Not a step: the later hint about the tavern upgrade, in a training after the tutorial.</summary>
+    public const int HintShot = -1;
+
     const int MaxWaveSteps = 6000;
 
     Player Me => app.Me!;
@@ -27,6 +30,11 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
 
     public void PlayTo(int step)
     {
+        if (step == HintShot)
+        {
+            UpgradeHint();
+            return;
+        }
         Tutorial.StartTutorial(true);
         engine.Step(3);
         var target = step == SkipShot ? 10 : step;
@@ -34,6 +42,18 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
         if (step == SkipShot) Tutorial.AskSkipTutorial();
         else Shown(step);
         // The glows and the arrow settle into their pulse.
+        engine.StepSeconds(0.7);
+    }
+
+    void UpgradeHint()
+    {
+        app.Host!.Preferences.SetInt(Services.Account.Profile.TutorialSync.TutorialDoneKey, 1);
+        app.mapIndex = 0;
+        app.trainingWithAI = true;
+        app.trainingPlayerCount = 2;
+        app.Training();
+        Me.gold = 12;
+        app.Tavern.OpenGuild();
         engine.StepSeconds(0.7);
     }
 

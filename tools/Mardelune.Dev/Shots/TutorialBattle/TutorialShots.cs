@@ -15,14 +15,19 @@ namespace Mardelune.Dev.Shots.TutorialBattle;
 public sealed class TutorialShots : IShotSceneSet
 {
     public IEnumerable<IShotScene> Scenes =>
-        TutorialPlaythrough.Captured.Select(step => (IShotScene)new StepShot(step)).Append(new StepShot(TutorialPlaythrough.SkipShot));
+        TutorialPlaythrough.Captured.Select(step => (IShotScene)new StepShot(step))
+            .Append(new StepShot(TutorialPlaythrough.SkipShot)).Append(new StepShot(TutorialPlaythrough.HintShot));
 
     sealed class StepShot(int step) : IShotScene
     {
         const double BootTimeoutSeconds = 60;
 
-        public string Name => step == TutorialPlaythrough.SkipShot ? "tutorial.skip"
-            : "tutorial.step." + step.ToString("00", CultureInfo.InvariantCulture);
+        public string Name => step switch
+        {
+            TutorialPlaythrough.SkipShot => "tutorial.skip",
+            TutorialPlaythrough.HintShot => "tutorial.hint.upgrade",
+            _ => "tutorial.step." + step.ToString("00", CultureInfo.InvariantCulture),
+        };
 
         public void Render(SKCanvas canvas, ShotOptions options)
         {

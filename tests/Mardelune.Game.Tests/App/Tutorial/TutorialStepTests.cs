@@ -2,6 +2,8 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
+using Mardelune.Platform.Canvas;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
 using TutorialBattle = Mardelune.Game.App.Tutorial.Tutorial;
@@ -166,8 +168,17 @@ public sealed class TutorialStepTests : IDisposable
 
         App.RefreshLocalizedBattle();
         Assert.Equal("", rig.Host.Preferences.GetString(pending));
-        Assert.Equal(Tutorial.tutorialRewardedBefore || Tutorial.tutorialSkinOwnedBefore ? 520 : 560,
-            App.TutorialView.Dialogs.tutorialDialog!.Find(TutorialDialogs.FinishWindowName + " panel")!.Rect.Height);
+        Assert.Equal(560, FinishPanel().Rect.Height);
+        Assert.NotNull(FinishPanel().Find("Reward skin frame"));
+
+        // A player who owns the skin, or was rewarded before, sees a shorter dialog without it.
+        Tutorial.tutorialSkinOwnedBefore = true;
+        Tutorial.tutorialRewardedBefore = true;
+        Tutorial.ShowTutorialFinish();
+        Assert.Equal(520, FinishPanel().Rect.Height);
+        Assert.Null(FinishPanel().Find("Reward skin frame"));
+        Assert.Contains(VornText.Get("tutorial.finish.reward_received"),
+            FinishPanel().SelfAndDescendants().Select(n => n.GetComponent<CanvasText>()?.Text));
 
         Tutorial.ContinueAfterTutorial();
         Assert.Equal(0, App.tutorialStep);
@@ -175,6 +186,8 @@ public sealed class TutorialStepTests : IDisposable
         Assert.False(App.home);
         Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
     }
+
+    RectNode FinishPanel() => App.TutorialView.Dialogs.tutorialDialog!.Find(TutorialDialogs.FinishWindowName + " panel")!;
 
     [Fact]
     public void The_tutorial_ends_quietly_when_the_battle_goes_away()

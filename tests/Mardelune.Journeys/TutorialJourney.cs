@@ -43,7 +43,7 @@ public class TutorialJourney(StandIn standIn)
         game.Host.FrameInterval = 0.1;
         At(game, 12, "the first wave to end", 240);
         game.Host.FrameInterval = 1.0 / 60;
-        // The damage table and the hero book are not on the battle screen yet: their steps are passed over.
+        // The damage table is not on the battle screen yet: its steps are passed over.
         Tap(game, 12, 15);
 
         game.Click("Guild basket");
@@ -56,6 +56,16 @@ public class TutorialJourney(StandIn standIn)
         game.Click("Tavern buy " + Array.IndexOf(app.Me!.offers, "mira"));
         At(game, 18, "Mira to be hired");
         MoveMira(game);
+
+        // The alliance overlay is not on the battle screen yet: its steps are passed over.
+        game.Click("Hero book");
+        At(game, 23, "the hero book to open");
+        game.Click("Book sort 1");
+        At(game, 24, "the book to sort by race");
+        game.Click("Book tab 1");
+        At(game, 25, "the alliances page");
+        game.Click("Close hero book");
+        At(game, 26, "the book to close");
 
         game.Click("Ready for wave");
         game.Host.FrameInterval = 0.1;
@@ -112,7 +122,7 @@ public class TutorialJourney(StandIn standIn)
         var from = mira.bench ? game.Screen.HostPointOn("Bench slot " + mira.slot)
             : Screen(game, app.actors[mira.uid].Transform.Position + new Vector3(0, TutorialGeometry.GripRise, 0));
         game.DragAt(from, to);
-        At(game, 26, "Mira to stand on the new cell");
+        At(game, 22, "Mira to stand on the new cell");
     }
 
     static Vector2 Screen(JourneyGame game, Vector3 world)

@@ -153,13 +153,13 @@ public sealed class Tutorial(GameApp app)
     }
 
     /// <summary>
-    /// Whether the battle screen has what a step teaches. The damage table and the hero book are not on it yet, so
-    /// their steps are passed over instead of asking for a control that opens nothing; the alliance steps are
-    /// taught when the alliance overlay is on screen.
+    /// Whether the battle screen has what a step teaches. The damage table is not on it yet, so its steps are
+    /// passed over instead of asking for a control that opens nothing; the alliance steps are taught when the
+    /// alliance overlay is on screen.
     /// </summary>
     bool Taught(int step) => step switch
     {
-        13 or 14 or (>= 22 and <= 25) => false,
+        13 or 14 => false,
         >= 19 and <= 21 => View.TutorialUiRect(AllianceOverlayName) is not null,
         _ => true,
     };

@@ -2,6 +2,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 
 namespace Mardelune.Dev.Shots.TutorialBattle;
@@ -14,7 +15,7 @@ namespace Mardelune.Dev.Shots.TutorialBattle;
 public sealed class TutorialPlaythrough(GameApp app, Engine engine)
 {
     /// <summary>The steps the battle screen shows now; the others wait on windows it does not have yet.</summary>
-    public static readonly int[] Captured = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 15, 16, 17, 18, 26, 27, 28, 29, 30, 31, 32, 33];
+    public static readonly int[] Captured = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 15, 16, 17, 18, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33];
 
     /// <summary>Not a step: the skip dialog over step 10.</summary>
     public const int SkipShot = 0;
@@ -81,6 +82,10 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
             case 15: Hire("bran"); break;
             case 17: Hire("mira"); break;
             case 18: MoveMira(); break;
+            case 22: Press("Hero book"); break;
+            case 23: Press("Book sort 1"); break;
+            case 24: Press("Book tab 1"); break;
+            case 25: Press("Close hero book"); break;
             case 26 or 30:
                 app.Send(new Command { type = "ready" });
                 RunWave();
@@ -108,6 +113,14 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
         if (step is 3 or 29) app.Tavern.OpenGuild();
         if (step == 32) app.Backpack.OpenBackpack();
         if (step == 29) engine.Step(2);
+    }
+
+    /// <summary>A press on a button of the battle screen, as a click on it would make.</summary>
+    void Press(string name)
+    {
+        var node = TutorialGeometry.FindDeep(app.ui!, name, false)
+            ?? throw new InvalidOperationException("the battle screen shows no \"" + name + "\"");
+        node.GetComponent<CanvasButton>()!.Click();
     }
 
     void Hire(string hero)

@@ -32,7 +32,9 @@ using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
+using Mardelune.Game.Battle.View.Treasurer;
 using Mardelune.Game.Battle.View.Viewpoint;
+using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
@@ -207,7 +209,8 @@ public sealed class GameApp : Component
 
     // The top bar's values, updated in place between rebuilds.
     public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
-    public RawImage? goldIcon, vornCounterIcon;
+    public RawImage? goldIcon;
+    public Graphic? vornCounterIcon;
     public float goldRight;
     public int goldShown, hpShown;
     public readonly List<RectNode> hpFollowers = [];
@@ -243,6 +246,12 @@ public sealed class GameApp : Component
     // Start-up and the account.
     public bool booted;
     public AccountClient? account;
+
+    // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
+    public HomeScreenController? mainScreen;
+    public SceneObject? homeBackdrop;
+    public bool entryGate = true;
+    public string homeStatusKey = "";
 
     public GameApp()
     {
@@ -300,6 +309,7 @@ public sealed class GameApp : Component
         LaterHints = new LaterHints(this);
         Context = new ReportContext(this);
         Badges = new WorldBadges(this);
+        Treasurer = new TreasurerPresentation(this);
     }
 
     public HudKit Hud { get; }
@@ -455,6 +465,9 @@ public sealed class GameApp : Component
     /// <summary>Stars over the field heroes and health over bosses and the treasurer.</summary>
     public WorldBadges Badges { get; }
 
+    /// <summary>The live event's treasurer: its dress, announcement, coins and catch.</summary>
+    public TreasurerPresentation Treasurer { get; }
+
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;
 
@@ -559,8 +572,10 @@ public sealed class GameApp : Component
         if (!home && state is not null) BattleFrame();
         Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
+        Treasurer.Plate.UpdateTreasurerPlate();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.UpdateHomeStatus();
     }
 
     /// <summary>After every object has moved: what follows the units on the screen.</summary>

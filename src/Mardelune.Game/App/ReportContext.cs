@@ -22,7 +22,6 @@ public sealed class ReportContext(GameApp app)
 
     public string ErrorScreenContext()
     {
-        if (app.Screens.LoginShown) return "login";
         if (app.home || app.state is null) return "menu";
         if (app.online) return "battle/online";
         return app.simulation is not null ? "battle/training" : "battle/local";

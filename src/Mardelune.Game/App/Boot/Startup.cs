@@ -1,6 +1,7 @@
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Diagnostics;
+using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
 
@@ -37,6 +38,7 @@ public sealed class Startup(GameApp app)
         Scene.BuildWorld();
         Boot.Stage("arena");
         Scene.BuildInterface();
+        MenuClickSounds.Ensure();
         Scene.ReadServer();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
@@ -45,6 +47,8 @@ public sealed class Startup(GameApp app)
         AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.Stage("account");
+        // A battle set up before start-up finished (a scripted stage) keeps its screen.
+        if (app.home) app.Screens.BuildHome();
         Boot.Stage("menus");
         app.booted = true;
         app.StartRoutine(Boot.Hide);

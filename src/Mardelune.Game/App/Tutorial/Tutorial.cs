@@ -88,6 +88,7 @@ public sealed class Tutorial(GameApp app)
         app.Recording.SaveTrainingProgress(true);
         app.battleResult = null;
         app.Clock.TimeScale = 1;
+        app.Screens.HideMainScreen();
         app.CloseModal();
         app.Local.LeaveLinkAndHome();
         app.Recording.Forget();
@@ -220,12 +221,10 @@ public sealed class Tutorial(GameApp app)
     public void LeaveTutorial(bool skipped)
     {
         if (skipped) app.account?.FinishTutorial(true);
-        var fromEntry = tutorialFromEntry;
         tutorialAsking = tutorialWatching = false;
         app.tutorialStep = 0;
         View.HideTutorialLayer();
         app.Screens.ReturnHome();
-        if (fromEntry) app.Screens.ShowAfterTutorial();
     }
 
     /// <summary>The finish dialog's second button: the same match goes on as a plain local battle.</summary>

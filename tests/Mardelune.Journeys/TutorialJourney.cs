@@ -95,6 +95,7 @@ public class TutorialJourney(StandIn standIn)
 
         game.Click("Tutorial button " + TutorialDialogs.FinishHomeKey);
         game.Until(() => app.home, 5, "the way home");
+        Assert.True(app.mainScreen is { IsActiveAndEnabled: true }, "the home screen shows");
         Assert.Equal(0, app.tutorialStep);
         Assert.Empty(game.Errors);
     }

@@ -3,8 +3,8 @@ using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Core.Simulation.Tutorial;
-using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Account.Profile;
+using Mardelune.Services.Settings.Audio;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Game.App.Tutorial;

@@ -82,7 +82,7 @@ public sealed class LobbyHub
     /// <summary>
     /// Keeps the choice in line with the connection on every account refresh: online modes come back once the
     /// account is ready and fall back to training without it; a new account starts on its own arena with no
-    /// search penalty. Then the arena card and the lobby are redrawn.
+    /// search penalty. Then the arena card, an open mode panel and the lobby are redrawn, in the texts of now.
     /// </summary>
     public void RefreshPlay()
     {
@@ -105,6 +105,7 @@ public sealed class LobbyHub
             if (Choice.mode != "training") Choice.mode = "training";
             Arena.RefreshArena();
         }
+        if (Context.Dialog == ModePanel.Panel) Modes.RefreshModeOptions();
         Party.RefreshGroup();
     }
 

@@ -127,6 +127,14 @@ public sealed class LobbyHub
         Party.RefreshGroup();
     }
 
+    /// <summary>After the tutorial a new player is set to train against one easy bot.</summary>
+    public void AfterTutorial()
+    {
+        Choice.LoadModeChoice();
+        Choice.ChooseFirstTraining();
+        Selection.RefreshSelection();
+    }
+
     /// <summary>The back action's turn for the lobby: a shown solo search is cancelled.</summary>
     public bool Back()
     {

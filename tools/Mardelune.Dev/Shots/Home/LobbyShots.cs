@@ -25,6 +25,12 @@ public sealed class LobbyShots : IShotSceneSet
         new HomeShot("home.lobby.party", home => Party(home, Ranked8, 4, "", Me())),
         new HomeShot("home.lobby.members", home => Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320),
             Member("3", "Oswin", false, 780))),
+        new HomeShot("home.lobby.search", home =>
+        {
+            home.GroupSearchHere = true;
+            Party(home, Ranked8, 4, "", "searching", Me(), Member("2", "Mira_Vale", true, 1320));
+            home.Lobby.Bottom.GroupQueued(47);
+        }),
         new HomeShot("home.lobby.room", home => Party(home, Room8, 8, "482913", Me(), Member("2", "Mira_Vale", true, 1320),
             Member("3", "Oswin", false, 780), Member("4", "Ysolde", true, 2210), Member("5", "Brannoc_the_Bold", true, 460))),
     ];
@@ -36,10 +42,13 @@ public sealed class LobbyShots : IShotSceneSet
         + ",\"connected\":true,\"rating\":" + rating + ",\"avatar\":\"avatar_" + (uid.Length == 0 ? "1" : uid) + "\"}";
 
     /// <summary>The group as a state message of the server would bring it; offline the player's uid is empty.</summary>
-    static void Party(HomeScreenController home, string mode, int limit, string code, params string[] members)
+    static void Party(HomeScreenController home, string mode, int limit, string code, params string[] members) =>
+        Party(home, mode, limit, code, "idle", members);
+
+    static void Party(HomeScreenController home, string mode, int limit, string code, string phase, params string[] members)
     {
         home.account?.GroupLink.HandleGroup("group.state", "{\"type\":\"group.state\",\"inGroup\":true,\"group\":{"
-            + "\"id\":\"g1\",\"leader\":\"\",\"phase\":\"idle\",\"mode\":" + mode + ",\"limit\":" + limit + ",\"code\":\""
+            + "\"id\":\"g1\",\"leader\":\"\",\"phase\":\"" + phase + "\",\"mode\":" + mode + ",\"limit\":" + limit + ",\"code\":\""
             + code + "\",\"members\":[" + string.Join(",", members) + "]}}");
         home.Lobby.Party.RefreshGroup();
     }

@@ -28,7 +28,7 @@ public sealed class LobbyShots : IShotSceneSet
         new HomeShot("home.lobby.search", home =>
         {
             home.GroupSearchHere = true;
-            Party(home, Ranked8, 4, "", "searching", Me(), Member("2", "Mira_Vale", true, 1320));
+            PartyIn("searching", home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320));
             home.Lobby.Bottom.GroupQueued(47);
         }),
         new HomeShot("home.lobby.room", home => Party(home, Room8, 8, "482913", Me(), Member("2", "Mira_Vale", true, 1320),
@@ -43,9 +43,9 @@ public sealed class LobbyShots : IShotSceneSet
 
     /// <summary>The group as a state message of the server would bring it; offline the player's uid is empty.</summary>
     static void Party(HomeScreenController home, string mode, int limit, string code, params string[] members) =>
-        Party(home, mode, limit, code, "idle", members);
+        PartyIn("idle", home, mode, limit, code, members);
 
-    static void Party(HomeScreenController home, string mode, int limit, string code, string phase, params string[] members)
+    static void PartyIn(string phase, HomeScreenController home, string mode, int limit, string code, params string[] members)
     {
         home.account?.GroupLink.HandleGroup("group.state", "{\"type\":\"group.state\",\"inGroup\":true,\"group\":{"
             + "\"id\":\"g1\",\"leader\":\"\",\"phase\":\"" + phase + "\",\"mode\":" + mode + ",\"limit\":" + limit + ",\"code\":\""

@@ -1,7 +1,6 @@
-using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Home;
-using Mardelune.Platform.Elements;
-using Mardelune.Platform.Elements.Controls;
+using Mardelune.Game.Tests.App;
+using Mardelune.Platform.Input;
 using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home;
@@ -12,32 +11,44 @@ public sealed class HomeEntryTests
     [Fact]
     public void Offline_start_up_shows_home_and_a_training_chosen_there_returns_to_it()
     {
-        using var rig = GameRig.Booted();
-        var app = rig.App;
-        rig.Engine.Step(3);
-        var home = Assert.IsType<HomeScreenController>(app.mainScreen);
-        Assert.True(home.IsActiveAndEnabled);
+        using var rig = new HomeRig();
+        var app = rig.Game.App;
+        Assert.True(rig.Home.IsActiveAndEnabled);
         Assert.False(app.canvas!.Enabled);
-        Assert.True(home.screen!.HasClass(HomeTopBar.Offline));
+        Assert.True(rig.Home.screen!.HasClass(HomeTopBar.Offline));
 
-        Click(home, "playButton");
-        Assert.Equal("modePanel", home.Dialog.dialog);
-        var first = home.Find<Element>("trainingMap1")!.Find<Button>("chooseMap")!;
-        first.Click();
-        rig.Engine.Step(2);
+        rig.Click("playButton");
+        Assert.Equal("modePanel", rig.Home.Dialog.dialog);
+        rig.Click("trainingMap1");
         Assert.False(app.home);
         Assert.NotNull(app.state);
-        Assert.False(home.IsActiveAndEnabled);
+        Assert.False(rig.Home.IsActiveAndEnabled);
         Assert.True(app.canvas.Enabled);
-        Assert.Equal("", home.Dialog.dialog);
+        Assert.Equal("", rig.Home.Dialog.dialog);
 
         app.Screens.ReturnHome();
-        rig.Engine.Step(2);
+        rig.Game.Engine.Step(2);
         Assert.True(app.home);
         Assert.Null(app.state);
-        Assert.True(home.IsActiveAndEnabled);
+        Assert.True(rig.Home.IsActiveAndEnabled);
         Assert.False(app.canvas.Enabled);
     }
 
-    static void Click(HomeScreenController home, string name) => home.Find<Button>(name)!.Click();
+    [Fact]
+    public void Escape_closes_the_innermost_thing_and_with_nothing_open_opens_the_settings()
+    {
+        using var rig = new HomeRig();
+        rig.Click("navShop");
+        Assert.Equal(HomeDialog.MessagePanel, rig.Home.Dialog.dialog);
+        rig.Press(Key.Escape);
+        Assert.Equal("", rig.Home.Dialog.dialog);
+        Assert.False(rig.Home.AccountPage.IsOpen);
+
+        rig.Press(Key.Escape);
+        Assert.True(rig.Home.AccountPage.IsOpen);
+        Assert.Equal("general", rig.Home.AccountPage.settingsWindow!.Current);
+        rig.Press(Key.Escape);
+        Assert.False(rig.Home.AccountPage.IsOpen);
+        Assert.Equal("", rig.Home.Dialog.dialog);
+    }
 }

@@ -19,6 +19,7 @@ public sealed class HomeShots : IShotSceneSet
         new HomeShot("home", _ => { }),
         new HomeShot("home.training", home => home.Find<Button>("playButton")?.Click()),
         new HomeShot("home.offline", home => home.Find<Button>("navShop")?.Click()),
+        new HomeShot("home.account", home => home.ShowAccount()),
     ];
 }
 

@@ -107,7 +107,8 @@ public sealed class EntryScreens(GameApp app)
         Fill(home.Document);
         app.mainScreen = home;
         holder.SetActive(true);
-        home.Initialize(account, StartTraining, null, null, SignedOut, null, null, null, null, null);
+        home.Initialize(account, StartTraining, null, null, SignedOut, null, null, null, app.Portraits.SkinPortrait,
+            app.SkinPreviews.SkinActor);
     }
 
     /// <summary>A front screen covers the whole panel.</summary>

@@ -231,6 +231,7 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        SkinPreviews = new SkinPreviews(this);
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
         Tavern = new Tavern(this);
@@ -287,6 +288,9 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    /// <summary>The heroes the home screen shows in a skin.</summary>
+    public SkinPreviews SkinPreviews { get; }
 
     public Placement Placement { get; }
 

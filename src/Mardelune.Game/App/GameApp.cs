@@ -242,7 +242,7 @@ public sealed class GameApp : Component
 
     // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
     public HomeScreenController? mainScreen;
-    public SceneObject? homeBackdrop;
+    public RectNode? homeBackdrop;
     public bool entryGate = true;
     public string homeStatusKey = "";
 
@@ -549,6 +549,7 @@ public sealed class GameApp : Component
         ArenaFeed.UpdateArenaReactions();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.FitHomeScreen();
         Screens.UpdateHomeStatus();
     }
 

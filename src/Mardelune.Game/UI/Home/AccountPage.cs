@@ -1,5 +1,5 @@
-using Mardelune.Game.UI.Settings;
 using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Game.UI.Settings;
 using Mardelune.Platform.Elements;
 using Mardelune.Services.Content;
 using Mardelune.Services.Localization.Hub;

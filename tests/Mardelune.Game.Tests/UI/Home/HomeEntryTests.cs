@@ -1,5 +1,5 @@
-using Mardelune.Game.UI.Home;
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Input;
 using Xunit;
 
@@ -50,5 +50,25 @@ public sealed class HomeEntryTests
         rig.Press(Key.Escape);
         Assert.False(rig.Home.AccountPage.IsOpen);
         Assert.Equal("", rig.Home.Dialog.dialog);
+    }
+
+    [Fact]
+    public void The_hero_book_opens_from_home_over_the_castle_and_closing_it_brings_home_back()
+    {
+        using var rig = new HomeRig();
+        var app = rig.Game.App;
+        app.Screens.OpenHomeCodex();
+        rig.Game.Engine.Step(2);
+        Assert.False(rig.Home.IsActiveAndEnabled);
+        Assert.NotNull(app.modal);
+        Assert.True(app.canvas!.Enabled);
+        Assert.True(app.homeBackdrop!.ActiveSelf);
+        Assert.Equal(0, app.homeBackdrop.SiblingIndex);
+
+        app.HeroBook.CloseHeroBook();
+        rig.Game.Engine.Step(2);
+        Assert.True(rig.Home.IsActiveAndEnabled);
+        Assert.False(app.homeBackdrop.ActiveSelf);
+        Assert.False(app.canvas.Enabled);
     }
 }

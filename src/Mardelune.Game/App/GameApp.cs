@@ -31,6 +31,7 @@ using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
+using Mardelune.Game.Battle.View.Treasurer;
 using Mardelune.Game.Battle.View.Viewpoint;
 using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Canvas;
@@ -203,7 +204,8 @@ public sealed class GameApp : Component
 
     // The top bar's values, updated in place between rebuilds.
     public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
-    public RawImage? goldIcon, vornCounterIcon;
+    public RawImage? goldIcon;
+    public Graphic? vornCounterIcon;
     public float goldRight;
     public int goldShown, hpShown;
     public readonly List<RectNode> hpFollowers = [];
@@ -299,6 +301,7 @@ public sealed class GameApp : Component
         Minions = new MinionViews(this);
         Marks = new WorldMarks(this);
         Badges = new WorldBadges(this);
+        Treasurer = new TreasurerPresentation(this);
     }
 
     public HudKit Hud { get; }
@@ -445,6 +448,9 @@ public sealed class GameApp : Component
     /// <summary>Stars over the field heroes and health over bosses and the treasurer.</summary>
     public WorldBadges Badges { get; }
 
+    /// <summary>The live event's treasurer: its dress, announcement, coins and catch.</summary>
+    public TreasurerPresentation Treasurer { get; }
+
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;
 
@@ -547,6 +553,7 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
+        Treasurer.Plate.UpdateTreasurerPlate();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
         Screens.FitHomeScreen();

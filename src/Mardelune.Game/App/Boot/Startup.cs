@@ -1,4 +1,5 @@
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
 
@@ -35,6 +36,7 @@ public sealed class Startup(GameApp app)
         Scene.BuildWorld();
         Boot.Stage("arena");
         Scene.BuildInterface();
+        MenuClickSounds.Ensure();
         Scene.ReadServer();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();

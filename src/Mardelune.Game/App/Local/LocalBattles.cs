@@ -28,6 +28,7 @@ public sealed class LocalBattles(GameApp app)
         app.Clock.TimeScale = 1;
         app.CloseModal();
         LeaveLinkAndHome();
+        app.Treasurer.ResetTreasurer();
         app.Recording.BeginProfileTraining();
         app.state = app.simulation!.State;
         app.Arena.ResetWorld();

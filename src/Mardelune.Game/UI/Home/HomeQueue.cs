@@ -10,9 +10,6 @@ public sealed class HomeQueue(HomeContext home)
 {
     public const string ModePanel = "modePanel";
 
-    /// <summary>The play button opens the training choice.</summary>
-    public void BindPlay() => home.Click("playButton", ShowTraining);
-
     /// <summary>Opens the mode panel on the training choice.</summary>
     public void ShowTraining() =>
         home.ShowDialog(ModePanel, VornText.Get("home.training.title"), VornText.Get("home.training.subtitle"));

@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Events;
@@ -57,7 +58,6 @@ public sealed class HomeScreenController : Component
     // The bound layout tree.
     public Element? root;
     public Element? screen;
-    public string arenaOwner = "";
     public bool wasBusy;
 
     AccountClient? subscribed;
@@ -71,6 +71,7 @@ public sealed class HomeScreenController : Component
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
         Queue = new HomeQueue(Context);
+        Lobby = new LobbyHub(Context);
         AccountPage = new AccountPage(Context);
         Tutorial = new HomeTutorial(Context, AccountPage);
         Context.ShowDialogAction = Dialog.ShowDialog;
@@ -88,11 +89,19 @@ public sealed class HomeScreenController : Component
     /// <summary>Raised after a confirmed account deletion with its time; the host subscribes.</summary>
     public event Action<string>? AccountDeleted;
 
-    /// <summary>Searching is refused until this unscaled time.</summary>
-    public float SearchPenaltyUntil { get; set; }
+    /// <summary>Searching is refused until this real time since start-up.</summary>
+    public float SearchPenaltyUntil
+    {
+        get => (float)Lobby.SearchPenaltyUntil;
+        set => Lobby.SearchPenaltyUntil = value;
+    }
 
     /// <summary>The party's search runs from this client.</summary>
-    public bool GroupSearchHere { get; set; }
+    public bool GroupSearchHere
+    {
+        get => Lobby.Party.GroupSearchHere;
+        set => Lobby.Party.GroupSearchHere = value;
+    }
 
     /// <summary>The match-found window is open.</summary>
     public bool MatchFoundOpen { get; private set; }
@@ -120,6 +129,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The training choice and the queue notices.</summary>
     public HomeQueue Queue { get; }
 
+    /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
+    public LobbyHub Lobby { get; }
+
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
 
@@ -144,6 +156,7 @@ public sealed class HomeScreenController : Component
         skinPortrait = portraitOfSkin;
         skinActor = actorOfSkin;
         if (IsActiveAndEnabled) Subscribe();
+        Lobby.Choice.LoadModeChoice();
         Bind();
         RefreshAccount();
     }
@@ -173,6 +186,8 @@ public sealed class HomeScreenController : Component
     {
         if (account is null || subscribed == account) return;
         account.Changed += RefreshAccount;
+        account.GroupChanged += Lobby.Party.OnGroupChanged;
+        account.GroupKicked += Lobby.Party.OnGroupKicked;
         subscribed = account;
     }
 
@@ -180,6 +195,8 @@ public sealed class HomeScreenController : Component
     {
         if (subscribed is null) return;
         subscribed.Changed -= RefreshAccount;
+        subscribed.GroupChanged -= Lobby.Party.OnGroupChanged;
+        subscribed.GroupKicked -= Lobby.Party.OnGroupKicked;
         subscribed = null;
     }
 
@@ -195,7 +212,8 @@ public sealed class HomeScreenController : Component
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
-        Queue.BindPlay();
+        Lobby.Modes.BindMenuDetails();
+        Lobby.Party.BindGroup();
         AccountPage.BindSettings();
         Tutorial.BindTutorialControls();
         BindDialogButtons();
@@ -204,6 +222,7 @@ public sealed class HomeScreenController : Component
         root.On<GeometryChangedEvent>(_ => Safe.SafeArea());
         Safe.Forget();
         Texts.BuildMaps();
+        Lobby.Arena.RefreshArena();
         Pages.ReopenPage();
     }
 
@@ -267,6 +286,7 @@ public sealed class HomeScreenController : Component
         Texts.RunPendingTexts();
         if (EscapeKey.Down) MenuBack();
         if (account.Busy != wasBusy) RefreshAccount();
+        Lobby.Party.TickGroup();
         Dialog.TickNotice();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
@@ -285,6 +305,7 @@ public sealed class HomeScreenController : Component
         if (AccountPage.ClosedThisFrame) return true;
         if (Dialog.Open) Dialog.DismissDialog();
         else if (Pages.AnyOpen) Pages.ShowHomePage();
+        else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);
         else return false;
         return true;
@@ -296,6 +317,7 @@ public sealed class HomeScreenController : Component
         if (!Live || Texts.WaitForTexts(RefreshAccount)) return;
         wasBusy = account!.Busy;
         TopBar.Refresh();
+        Lobby.RefreshPlay();
         AccountPage.RefreshAccountPage();
         Context.Show("developmentSettings", account.Development);
     }

@@ -19,7 +19,12 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
     public const string MapTemplate = "UI/Toolkit/Home/TrainingMap";
 
     /// <summary>The sub-layouts bound in their own scopes: the element they fill ("" for the root) and their document.</summary>
-    public static readonly (string Target, string Template)[] SubScreens = [];
+    public static readonly (string Target, string Template)[] SubScreens =
+    [
+        ("groupLobbyHost", "Group/GroupLobby"),
+        ("modePanel", "Home/ModePanel"),
+        ("groupModePanel", "Group/GroupModePanel"),
+    ];
 
     public LocalizedUIToolkitScope? homeLocalization;
     public readonly List<LocalizedUIToolkitScope> screenLocalization = [];

@@ -1,5 +1,6 @@
 using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Home;
+using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Input;
 using Xunit;
 
@@ -18,8 +19,12 @@ public sealed class HomeEntryTests
         Assert.True(rig.Home.screen!.HasClass(HomeTopBar.Offline));
 
         rig.Click("playButton");
-        Assert.Equal("modePanel", rig.Home.Dialog.dialog);
-        rig.Click("trainingMap1");
+        Assert.True(rig.Shown("groupLobby"));
+        Assert.Equal("Start training", rig.Find<Button>("groupMain").Text);
+        var g = rig.Find<Button>("groupMain");
+        var picked = Mardelune.Platform.Elements.HitTester.Pick(g.Panel!.Root, new SkiaSharp.SKPoint(g.WorldRect.MidX, g.WorldRect.MidY));
+        rig.Click("groupMain");
+        if (app.home) Assert.Fail(g.WorldRect + " picked " + picked + " enabled " + g.EnabledInHierarchy);
         Assert.False(app.home);
         Assert.NotNull(app.state);
         Assert.False(rig.Home.IsActiveAndEnabled);

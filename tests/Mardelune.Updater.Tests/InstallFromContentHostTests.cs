@@ -1,4 +1,3 @@
-using Mardelune.Core.Updates;
 using Mardelune.Services.Content.DesktopUpdate;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Mardelune.Core.Updates;
 using Xunit;
 
 namespace Mardelune.Updater.Tests;

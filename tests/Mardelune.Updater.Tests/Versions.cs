@@ -1,7 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Mardelune.Core.Json;
-using Mardelune.Core.Updates;
 
 namespace Mardelune.Updater.Tests;
 

@@ -70,10 +70,17 @@ public sealed class HomeScreenController : Component
         Texts = new HomeTexts(Context);
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
-        Queue = new HomeQueue(Context);
         Lobby = new LobbyHub(Context);
+        Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
-        Tutorial = new HomeTutorial(Context, AccountPage);
+        Tutorial = new HomeTutorial(Context, AccountPage)
+        {
+            ChooseFirstTraining = () =>
+            {
+                Lobby.Choice.ChooseFirstTraining();
+                Lobby.Selection.RefreshSelection();
+            },
+        };
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;

@@ -21,10 +21,7 @@ public sealed class HomeEntryTests
         rig.Click("playButton");
         Assert.True(rig.Shown("groupLobby"));
         Assert.Equal("Start training", rig.Find<Button>("groupMain").Text);
-        var g = rig.Find<Button>("groupMain");
-        var picked = Mardelune.Platform.Elements.HitTester.Pick(g.Panel!.Root, new SkiaSharp.SKPoint(g.WorldRect.MidX, g.WorldRect.MidY));
         rig.Click("groupMain");
-        if (app.home) Assert.Fail(g.WorldRect + " picked " + picked + " enabled " + g.EnabledInHierarchy);
         Assert.False(app.home);
         Assert.NotNull(app.state);
         Assert.False(rig.Home.IsActiveAndEnabled);

@@ -249,7 +249,7 @@ public sealed class GameApp : Component
 
     // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
     public HomeScreenController? mainScreen;
-    public SceneObject? homeBackdrop;
+    public RectNode? homeBackdrop;
     public bool entryGate = true;
     public string homeStatusKey = "";
 
@@ -263,6 +263,7 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        SkinPreviews = new SkinPreviews(this);
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
         Tavern = new Tavern(this);
@@ -339,6 +340,9 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    /// <summary>The heroes the home screen shows in a skin.</summary>
+    public SkinPreviews SkinPreviews { get; }
 
     public Placement Placement { get; }
 
@@ -575,6 +579,7 @@ public sealed class GameApp : Component
         Treasurer.Plate.UpdateTreasurerPlate();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.FitHomeScreen();
         Screens.UpdateHomeStatus();
     }
 

@@ -33,6 +33,7 @@ using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Treasurer;
 using Mardelune.Game.Battle.View.Viewpoint;
+using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
@@ -240,6 +241,12 @@ public sealed class GameApp : Component
     // Start-up and the account.
     public bool booted;
     public AccountClient? account;
+
+    // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
+    public HomeScreenController? mainScreen;
+    public SceneObject? homeBackdrop;
+    public bool entryGate = true;
+    public string homeStatusKey = "";
 
     public GameApp()
     {
@@ -545,6 +552,7 @@ public sealed class GameApp : Component
         Treasurer.Plate.UpdateTreasurerPlate();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.UpdateHomeStatus();
     }
 
     /// <summary>After every object has moved: what follows the units on the screen.</summary>

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
 
@@ -35,12 +36,15 @@ public sealed class Startup(GameApp app)
         Scene.BuildWorld();
         Boot.Stage("arena");
         Scene.BuildInterface();
+        MenuClickSounds.Ensure();
         Scene.ReadServer();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
         Boot.Stage("account");
+        // A battle set up before start-up finished (a scripted stage) keeps its screen.
+        if (app.home) app.Screens.BuildHome();
         Boot.Stage("menus");
         app.booted = true;
         app.StartRoutine(Boot.Hide);

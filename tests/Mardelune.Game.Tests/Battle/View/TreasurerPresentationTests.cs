@@ -25,7 +25,9 @@ public sealed class TreasurerPresentationTests
     {
         var e = new VornEventState
         {
-            coinsByQuarter = [.. byQuarter], coinsPerQuarter = perQuarter, coinsPerGoldenQuarter = perGolden,
+            coinsByQuarter = [.. byQuarter],
+            coinsPerQuarter = perQuarter,
+            coinsPerGoldenQuarter = perGolden,
             goldenMultiplier = goldenMultiplier,
         };
         var (gotRates, gotMultiplier) = EventCoins.VornRates(e);

@@ -117,7 +117,11 @@ public sealed class TreasurerReveals(GameApp app)
         var disc = app.Hud.CardRect("flash", treasurerRevealLayer!, 0, 0, w, w);
         disc.AddComponent(new HeroCardSurface
         {
-            top = FlashTop, bottom = FlashBottom, stroke = 0, radius = w / 2, RaycastTarget = false,
+            top = FlashTop,
+            bottom = FlashBottom,
+            stroke = 0,
+            radius = w / 2,
+            RaycastTarget = false,
         });
         AddReveal(disc, point, TreasurerFlashSeconds, 0, 0, true);
     }

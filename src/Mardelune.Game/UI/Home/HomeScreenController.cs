@@ -73,6 +73,10 @@ public sealed class HomeScreenController : Component
         Lobby = new LobbyHub(Context);
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
+        Seat = new ServerSeat(Context)
+        {
+            PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
+        };
         Tutorial = new HomeTutorial(Context, AccountPage)
         {
             ChooseFirstTraining = () =>
@@ -138,6 +142,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
     public LobbyHub Lobby { get; }
+
+    /// <summary>The return to an online battle that the server still holds a seat in.</summary>
+    public ServerSeat Seat { get; }
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
@@ -216,6 +223,7 @@ public sealed class HomeScreenController : Component
         root = Context.Root = document;
         screen = Context.Screen = Find<Element>("homeRoot");
         Dialog.Forget();
+        Seat.Forget();
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
@@ -293,6 +301,7 @@ public sealed class HomeScreenController : Component
         Texts.RunPendingTexts();
         if (EscapeKey.Down) MenuBack();
         if (account.Busy != wasBusy) RefreshAccount();
+        Seat.TickResume();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
         Safe.TickSafeArea();
@@ -339,6 +348,13 @@ public sealed class HomeScreenController : Component
     public void BindTutorial(Action? start) => Tutorial.BindTutorial(start);
 
     public void ShowAfterTutorial() => Tutorial.ShowAfterTutorial();
+
+    public void RecheckServerSeat() => Seat.RecheckServerSeat();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) Seat.FocusRegained();
+    }
 
     /// <summary>The first element of type <typeparamref name="T"/> named <paramref name="name"/> under the root.</summary>
     public T? Find<T>(string name) where T : Element => Context.Find<T>(name);

@@ -95,6 +95,8 @@ public sealed class HomeScreenController : Component
         Context.WaitForTextsAction = Texts.WaitForTexts;
         Context.MatchFoundOpen = () => MatchFoundOpen;
         Context.CloseSettingsAction = AccountPage.CloseSettings;
+        Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
+        Texts.Relocalized += RefreshOpenPanels;
     }
 
     /// <summary>Raised after a confirmed account deletion with its time; the host subscribes.</summary>
@@ -336,6 +338,13 @@ public sealed class HomeScreenController : Component
         Lobby.RefreshPlay();
         AccountPage.RefreshAccountPage();
         Context.Show("developmentSettings", account.Development);
+    }
+
+    /// <summary>New texts: the open panels that draw in code draw again.</summary>
+    void RefreshOpenPanels()
+    {
+        if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
+        else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
     }
 
     // What the host calls on the live screen.

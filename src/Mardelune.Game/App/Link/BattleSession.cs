@@ -15,7 +15,10 @@ public static class BattleSession
 {
     public static readonly TimeSpan ResumeWindow = TimeSpan.FromSeconds(120);
     public static readonly TimeSpan SafetyMargin = TimeSpan.FromSeconds(5);
-    public const string Key = "battle.session";
+    public const string StorageKey = "battle.session";
+
+    /// <summary>The name the record is stored under.</summary>
+    public const string Key = StorageKey;
     public const string ActiveMatchRefusal = "У вас идёт бой — вернитесь в него";
 
     static BattleSession() => PlatformState.RegisterReset(() =>

@@ -18,7 +18,6 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
     public const string HomeTemplate = "Home/HomeScreen";
     public const string MapTemplate = "UI/Toolkit/Home/TrainingMap";
     public const string ChestTemplate = "UI/Toolkit/Home/ChestPreview";
-    public const string ChestPicture = "UI/Home/chest-";
 
     /// <summary>The sub-layouts bound in their own scopes: the element they fill ("" for the root) and their document.</summary>
     public static readonly (string Target, string Template)[] SubScreens =
@@ -154,7 +153,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
             var entry = template.Instantiate();
             var index = i;
             entry.Name = "chestPreview" + (i + 1);
-            if (entry.Find<Image>("chestImage") is { } image) image.ResourceName = ChestPicture + chestIds[i];
+            if (entry.Find<Image>("chestImage") is { } image) image.ResourceName = "UI/Home/chest-" + chestIds[i];
             if (entry.Find<Label>("chestName") is { } name) name.Text = names[i];
             if (entry.Find<Button>("chooseChest") is { } choose) choose.Clicked += () => SelectChest?.Invoke(index);
             gallery.Add(entry);

@@ -20,7 +20,10 @@ using Mardelune.Game.Battle.Hud.Ping;
 using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Augments;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.Panels.Result;
+using Mardelune.Game.Battle.Panels.Tessar;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
@@ -254,6 +257,12 @@ public sealed class GameApp : Component
         Zones = new GroundZones(this);
         Minions = new MinionViews(this);
         Marks = new WorldMarks(this);
+        AugmentChoice = new AugmentChoice(this);
+        MyAugments = new MyAugments(this);
+        Settlement = new Settlement(this);
+        BattleResult = new BattleResult(this);
+        DamageTable = new DamageTable(this);
+        TessarColumn = new TessarResultColumn(this);
     }
 
     public HudKit Hud { get; }
@@ -310,6 +319,24 @@ public sealed class GameApp : Component
 
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }
+
+    /// <summary>The augment choice of a preparation phase: its window, pickers and collapsed bar.</summary>
+    public AugmentChoice AugmentChoice { get; }
+
+    /// <summary>The top bar's augments button and the list of taken augments.</summary>
+    public MyAugments MyAugments { get; }
+
+    /// <summary>When the result window is due, watching on after an elimination, the per-match result state.</summary>
+    public Settlement Settlement { get; }
+
+    /// <summary>The window every match ends in.</summary>
+    public BattleResult BattleResult { get; }
+
+    /// <summary>The damage of each hero in the wave or the match.</summary>
+    public DamageTable DamageTable { get; }
+
+    /// <summary>The result window's tessar progression column.</summary>
+    public TessarResultColumn TessarColumn { get; }
 
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
     public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
@@ -479,6 +506,8 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
+        AugmentChoice.UpdateAugmentChoice();
+        MyAugments.UpdateTopAugmentsButton();
         Pills.UpdateBattleNotices();
         Emotes.UpdateBattleEmotes();
         Ping.UpdatePingIndicator();
@@ -488,6 +517,7 @@ public sealed class GameApp : Component
     void BattleFrame()
     {
         Steps.Advance();
+        Settlement.EnsureBattleResult();
         Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();

@@ -27,6 +27,8 @@ public sealed class LocalBattles(GameApp app)
         app.Recording.SaveTrainingProgress(true);
         app.Clock.TimeScale = 1;
         app.CloseModal();
+        app.Settlement.ResetBattleResults();
+        app.AugmentChoice.ResetAugmentChoice();
         LeaveLinkAndHome();
         app.Recording.BeginProfileTraining();
         app.state = app.simulation!.State;

@@ -42,6 +42,11 @@ public sealed class BattleMenus(GameApp app)
     {
         if (app.home || app.state is null || app.resultOpen) return;
         if (app.tutorialStep > 0 && !app.online && app.simulation is not null) return;
+        if (app.AugmentChoice.AugmentWindowShown && app.modal is null)
+        {
+            app.AugmentChoice.AugmentBack();
+            return;
+        }
         if (app.exitOpen || app.inventoryOpen)
         {
             app.CloseModal();
@@ -58,7 +63,12 @@ public sealed class BattleMenus(GameApp app)
             else app.CloseModal();
             return;
         }
-        if (app.tavernOpen || app.damageOpen || app.codexRace >= 0 || app.settingsOpen)
+        if (app.damageOpen)
+        {
+            app.DamageTable.CloseDamage();
+            return;
+        }
+        if (app.tavernOpen || app.codexRace >= 0 || app.settingsOpen)
         {
             app.CloseModal();
             return;

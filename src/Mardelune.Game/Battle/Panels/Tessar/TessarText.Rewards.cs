@@ -1,0 +1,11 @@
+using Mardelune.Platform.Elements.Painting;
+using Mardelune.Services.Account.Tessar;
+
+namespace Mardelune.Game.Battle.Panels.Tessar;
+
+public static partial class TessarText
+{
+    public static string RewardName(TessarRewardInfo? reward) => reward is null ? "" : reward.type;
+
+    public static UiImage? RewardTexture(TessarRewardInfo? reward) => null;
+}

@@ -11,7 +11,12 @@ sealed class MeasureCache
     int count;
     int next;
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        // The ring restarts too: a look-up reads the first `count` slots, which must be the new ones.
+        count = 0;
+        next = 0;
+    }
 
     public bool TryGet(float ow, float oh, float fw, float fh, out SKSize size)
     {

@@ -159,7 +159,8 @@ public sealed partial class BattleResult(GameApp app)
 
     void Text(RectNode window, string text, float x, float y, float w, float h, float size, SKColor colour, bool heading)
     {
-        var label = app.Panels.ResultText(window, text, x, y, w, h, size, colour, heading, HudAlign.MiddleCenter);
+        var label = PanelKit.Legible(app.Panels.ResultText(window, text, x, y, w, h, size, colour, heading,
+            HudAlign.MiddleCenter));
         PanelKit.FitLine(label, w, size, size * 0.6f);
     }
 
@@ -169,13 +170,16 @@ public sealed partial class BattleResult(GameApp app)
         {
             var y = ResultRowsTop + ResultRowStep * i;
             var row = rows[i];
-            app.Panels.ResultText(window, row.Label, 140, y, 560, 30, 21, HudPalette.Muted, false, HudAlign.MiddleLeft);
+            PanelKit.Legible(app.Panels.ResultText(window, row.Label, 140, y, 560, 30, 21, HudPalette.Muted, false,
+                HudAlign.MiddleLeft));
             if (i != coinRow)
             {
-                app.Panels.ResultText(window, row.Value, 700, y, 280, 30, 21, row.Colour, false, HudAlign.MiddleRight);
+                PanelKit.Legible(app.Panels.ResultText(window, row.Value, 700, y, 280, 30, 21, row.Colour, false,
+                    HudAlign.MiddleRight));
                 continue;
             }
-            var value = app.Panels.ResultText(window, row.Value, 460, y, 520, 30, 21, row.Colour, false, HudAlign.MiddleRight);
+            var value = PanelKit.Legible(app.Panels.ResultText(window, row.Value, 460, y, 520, 30, 21, row.Colour, false,
+                HudAlign.MiddleRight));
             value.Node!.Name = "Result vorn coins";
             var shown = Math.Min(520, MathF.Ceiling(value.PreferredWidth));
             VornCoinImage("Result vorn coin", window, 980 - shown - 32, y + 2, 26);
@@ -187,8 +191,8 @@ public sealed partial class BattleResult(GameApp app)
         var line = HudKit.BattleTierName(b.ratingAfter);
         if (b.check >= 1 && b.check >= b.checkMatches) line += VornText.Get("battle.result.rank_confirmed");
         if (b.streakAfter > 1) line += VornText.Get("battle.result.streak_suffix", b.streakAfter);
-        app.Panels.ResultText(window, line, 90, ResultRowsTop + ResultRowStep * n + 4, 940, 30, 21, HudPalette.Muted, false,
-            HudAlign.MiddleCenter);
+        PanelKit.Legible(app.Panels.ResultText(window, line, 90, ResultRowsTop + ResultRowStep * n + 4, 940, 30, 21,
+            HudPalette.Muted, false, HudAlign.MiddleCenter));
     }
 
     void Buttons(RectNode window, float height, float step, int count, bool watchable)

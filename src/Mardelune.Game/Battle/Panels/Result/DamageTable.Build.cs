@@ -17,6 +17,8 @@ public sealed partial class DamageTable
     const float Width = 1120, Height = 800;
     const float RowsTop = 315, RowStep = 54;
 
+    static readonly SKColor VeilTop = HudPalette.Rgba(0.035f, 0.075f, 0.14f, 0.62f);
+    static readonly SKColor VeilBottom = HudPalette.Rgba(0.02f, 0.045f, 0.09f, 0.72f);
     static readonly SKColor HeaderEdge = HudPalette.Rgba(0.25f, 0.44f, 0.51f, 0.45f);
     static readonly SKColor RowEdge = HudPalette.Rgba(0.28f, 0.48f, 0.57f, 0.54f);
     static readonly SKColor RowTop = HudPalette.Rgba(0.032f, 0.085f, 0.12f, 0.96f);
@@ -33,12 +35,15 @@ public sealed partial class DamageTable
     {
         var result = app.BattleResult;
         var window = damagePanel = result.ResultWindow(WindowName, Height, Width);
+        // A table of numbers reads better with the painted backdrop dimmed under it.
+        Kit.CardSurface("Damage veil", window, 0, 0, Width, Height, VeilTop, VeilBottom, SKColors.Transparent, 10, 0)
+            .SiblingIndex = 1;
         result.ResultTitle(window, VornText.Get("battle.damage.title"), 18, Width, 54);
         result.ResultRule(window, 103, 470);
         var close = Hud.BattleClose(CloseName, window, 1048, 24, 48, CloseDamage);
         Hud.TouchArea(close.Node!, 88, 80);
-        Kit.ResultText(window, VornText.Get("battle.damage.explanation"), 60, 121, 1000, 32, 17, HudPalette.Muted, false,
-            HudAlign.MiddleCenter);
+        PanelKit.Legible(Kit.ResultText(window, VornText.Get("battle.damage.explanation"), 60, 121, 1000, 32, 17,
+            HudPalette.Muted, false, HudAlign.MiddleCenter));
         damageUnavailableLabel = Kit.ResultText(window, VornText.Get("battle.damage.unsupported"), 100, 330, 920, 100, 27,
             HudPalette.White, false, HudAlign.MiddleCenter);
         var content = damageContent = Hud.CardRect("Damage content", window, 0, 0, Width, Height);
@@ -48,14 +53,16 @@ public sealed partial class DamageTable
             () => ShowWholeMatch(true));
         damageTotalLabel = Kit.ResultText(content, "", 710, 169, 366, 62, 33, HudPalette.Gold, false, HudAlign.MiddleRight);
         damageTotalLabel.Node!.Name = "Damage total";
-        damageScopeLabel = Kit.ResultText(content, "", 44, 237, 600, 27, 17, HudPalette.Muted, false, HudAlign.MiddleLeft);
+        damageScopeLabel = PanelKit.Legible(Kit.ResultText(content, "", 44, 237, 600, 27, 17, HudPalette.Muted, false,
+            HudAlign.MiddleLeft));
+        PanelKit.Legible(damageTotalLabel);
         Header(content);
         damageEmptyLabel = Kit.ResultText(content, VornText.Get("battle.damage.empty"), 100, 430, 920, 70, 27,
             HudPalette.Muted, false, HudAlign.MiddleCenter);
         for (var i = 0; i < RowsPerPage; i++) damageRows[i] = Row(content, i);
         Pages(content);
-        Kit.ResultText(content, VornText.Get("battle.damage.kept_contribution"), 410, 715, 665, 48, 17, HudPalette.Muted,
-            false, HudAlign.MiddleRight);
+        PanelKit.Legible(Kit.ResultText(content, VornText.Get("battle.damage.kept_contribution"), 410, 715, 665, 48, 17,
+            HudPalette.Muted, false, HudAlign.MiddleRight));
     }
 
     void Header(RectNode content)

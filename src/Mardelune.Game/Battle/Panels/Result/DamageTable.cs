@@ -23,6 +23,9 @@ public sealed partial class DamageTable(GameApp app)
     const int RecordsVersion = 2;
     const int Outside = 1000;
 
+    /// <summary>The part of a rendered model portrait that frames the face in the round mask.</summary>
+    static readonly CanvasRect FaceCrop = new(0.12f, 0.3f, 0.76f, 0.62f);
+
     // What the table shows; kept while it is closed and opened again within a match.
     public bool damageWholeMatch, damageSortPosition, damageSortAscending;
     public int damagePage;
@@ -198,7 +201,7 @@ public sealed partial class DamageTable(GameApp app)
         if (key != row.heroId)
         {
             row.portrait.Clear();
-            if (def is not null) app.Panels.HeroPortrait("Damage portrait", row.portrait, def, skin, null);
+            if (def is not null) app.Panels.HeroPortrait("Damage portrait", row.portrait, def, skin, FaceCrop);
             row.heroId = key;
         }
         row.name.Text = def is not null ? PanelKit.BattleHeroName(def)! : VornText.Get("battle.damage.other");

@@ -48,7 +48,13 @@ public sealed class TessarColumnTests : IDisposable
     {
         var pass = new PassProgressResult
         {
-            added = 60, levelBefore = 2, levelAfter = 3, xpPerLevel = 100, xpBefore = 250, xpAfter = 310, status = "active",
+            added = 60,
+            levelBefore = 2,
+            levelAfter = 3,
+            xpPerLevel = 100,
+            xpBefore = 250,
+            xpAfter = 310,
+            status = "active",
         };
         var window = Build(Block(pass));
         var label = Text(window, "Tessar pass label");
@@ -131,7 +137,12 @@ public sealed class TessarColumnTests : IDisposable
     {
         QuestDeltaInfo Quest(string id, bool completed, bool ev, int after = 1) => new()
         {
-            id = id, completed = completed, done = completed, icon = ev ? "treasurer" : "", after = after, target = 4,
+            id = id,
+            completed = completed,
+            done = completed,
+            icon = ev ? "treasurer" : "",
+            after = after,
+            target = 4,
         };
         var onlyEvents = TessarCards.ResultQuests([Quest("a", false, true, 1), Quest("b", false, true, 3),
             Quest("c", false, true, 2), Quest("d", false, true, 0)]);

@@ -64,11 +64,23 @@ public sealed class RankedVictoryShot : ResultShot
         match.winner = app.playerId;
         app.battleResult = new ProfileMatch
         {
-            id = "m-7", mode = "ranked", placement = 1, players = 2, coins = 35, passXp = 120, vornCoins = 3,
+            id = "m-7",
+            mode = "ranked",
+            placement = 1,
+            players = 2,
+            coins = 35,
+            passXp = 120,
+            vornCoins = 3,
             breakdown = new RankedBreakdown
             {
-                ratingBefore = 1488, ratingAfter = 1512, streakFactor = 1.25f, streakAfter = 3, botFactor = 0.8f,
-                check = 2, checkMatches = 3, checkFactor = 1.5f,
+                ratingBefore = 1488,
+                ratingAfter = 1512,
+                streakFactor = 1.25f,
+                streakAfter = 3,
+                botFactor = 0.8f,
+                check = 2,
+                checkMatches = 3,
+                checkFactor = 1.5f,
             },
         };
         app.TessarColumn.matchProgress = Progress();
@@ -98,7 +110,13 @@ public sealed class RankedVictoryShot : ResultShot
         },
         passProgress = new PassProgressResult
         {
-            added = 120, levelBefore = 2, levelAfter = 3, xpPerLevel = 500, xpBefore = 1420, xpAfter = 1540, status = "active",
+            added = 120,
+            levelBefore = 2,
+            levelAfter = 3,
+            xpPerLevel = 500,
+            xpBefore = 1420,
+            xpAfter = 1540,
+            status = "active",
         },
         questsDelta = new QuestsDeltaResult
         {

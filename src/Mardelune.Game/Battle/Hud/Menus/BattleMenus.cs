@@ -47,7 +47,7 @@ public sealed class BattleMenus(GameApp app)
             return;
         }
         if (app.tutorialStep > 0 && !app.online && app.simulation is not null) return;
-        if (app.AugmentChoice.AugmentWindowShown && app.modal is null)
+        if (app.AugmentChoice.AugmentWindowShown)
         {
             app.AugmentChoice.AugmentBack();
             return;

@@ -18,8 +18,8 @@ public sealed class Settlement(GameApp app)
     /// <summary>Seconds an online place must stay final before it counts as settled.</summary>
     public const float SettlementGrace = 5;
 
-    // The per-match state of the result window.
-    public bool finalResultShown, finalResultAcknowledged, eliminationAcknowledged, resultShownForSettled;
+    // The per-match state of the result window; what the player acknowledged is kept on the app.
+    public bool finalResultShown, resultShownForSettled;
     public double placeFinalSince = -1;
 
     static double Now => Engine.Current?.Time.UnscaledTime ?? 0;
@@ -46,8 +46,8 @@ public sealed class Settlement(GameApp app)
         get
         {
             if (app.home || !app.started || app.state is not { } match) return false;
-            if (match.phase == Match.Ended) return !finalResultAcknowledged;
-            if (app.Me is { hp: <= 0 } && !eliminationAcknowledged && PlaceSettled) return true;
+            if (match.phase == Match.Ended) return !app.finalResultAcknowledged;
+            if (app.Me is { hp: <= 0 } && !app.eliminationAcknowledged && PlaceSettled) return true;
             return app.battleResult is not null && !resultShownForSettled;
         }
     }
@@ -88,8 +88,8 @@ public sealed class Settlement(GameApp app)
             return;
         }
         var match = app.state!;
-        eliminationAcknowledged = true;
-        finalResultAcknowledged = match.phase == Match.Ended;
+        app.eliminationAcknowledged = true;
+        app.finalResultAcknowledged = match.phase == Match.Ended;
         app.CloseModal();
         var target = match.phase == Match.Ended ? app.ViewedPlayer : WatchTarget(match);
         if (target is null || target == app.ViewedPlayer)
@@ -131,7 +131,8 @@ public sealed class Settlement(GameApp app)
     {
         app.BattleAudio.resultSoundPlayed = false;
         app.resultOpen = false;
-        finalResultShown = finalResultAcknowledged = eliminationAcknowledged = resultShownForSettled = false;
+        finalResultShown = resultShownForSettled = false;
+        app.finalResultAcknowledged = app.eliminationAcknowledged = false;
         placeFinalSince = -1;
         app.battleResult = null;
         app.DamageTable.ResetDamageTable();

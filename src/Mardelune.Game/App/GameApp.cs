@@ -8,6 +8,7 @@ using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Emotes;
 using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Keys;
@@ -21,7 +22,10 @@ using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Panels.Augments;
+using Mardelune.Game.Battle.Panels.Book;
+using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.Panels.Range;
 using Mardelune.Game.Battle.Panels.Result;
 using Mardelune.Game.Battle.Panels.Tessar;
 using Mardelune.Game.Battle.View.Actors;
@@ -131,6 +135,27 @@ public sealed class GameApp : Component
     public bool allianceTipCard;
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
+
+    // The hero book: its tab, filters, selections and scroll positions (1 the top), and its live status lines.
+    public int bookTab, bookSort, bookStars = 1;
+    public readonly HashSet<int> bookRaces = [];
+    public string? bookHero;
+    public float bookHeroScroll = 1, bookInfoScroll = 1;
+    public int bookAllianceRace = -1, bookMarkKind, bookMarkIndex;
+    public float bookAllianceScroll = 1, bookAllianceListScroll = 1;
+    public readonly HashSet<int> bookItemQualities = [];
+    public string? bookItem;
+    public float bookItemScroll = 1, bookItemInfoScroll = 1;
+    public VornCanvasText? bookMatchStatus, bookMatchPhase, bookMatchNotice, bookDestroyerNow;
+    public HeroCardSurface? bookMatchDot;
+
+    // The inspected hero's panel: its open tooltip, the item text shown, the open skill or bonus view, its mark tiles.
+    public RectNode? heroPanel, heroAbilityTooltip;
+    public bool heroItemDescription;
+    public int heroAbilityView = -1;
+    public string heroBuffView = "";
+    public readonly Dictionary<string, RectNode> cardTiles = [];
+    public static HeroBuffLayoutVariant HeroBuffLayout = HeroBuffLayoutVariant.A;
 
     // The badges over the units: a star badge's lift above its hero and the size of its ultimate's charge bar.
     public float heroIndicatorGap = 8;
@@ -252,6 +277,9 @@ public sealed class GameApp : Component
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
         Panels = new PanelKit(this);
+        HeroBook = new HeroBook(this);
+        HeroDetails = new HeroDetails(this);
+        RangeView = new RangeView(this);
         Ping = new PingIndicator(this);
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
@@ -328,6 +356,15 @@ public sealed class GameApp : Component
     public BattleEmotes Emotes { get; }
 
     public PingIndicator Ping { get; }
+
+    /// <summary>The hero book: heroes, alliances and items.</summary>
+    public HeroBook HeroBook { get; }
+
+    /// <summary>The inspected hero's panel, its tooltips and its sale.</summary>
+    public HeroDetails HeroDetails { get; }
+
+    /// <summary>The attack range ring of the inspected fielded hero.</summary>
+    public RangeView RangeView { get; }
 
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }
@@ -550,6 +587,7 @@ public sealed class GameApp : Component
         Menus.UpdateBattleBack();
         Hotkeys.UpdateHotkeys();
         Roster.UpdateRosterPointer();
+        RangeView.UpdateRangeView();
         RefreshHud();
         Loot.UpdateLootPresentation();
         Menus.UpdateTrainingClock();

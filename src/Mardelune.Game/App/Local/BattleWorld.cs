@@ -14,6 +14,7 @@ public sealed class BattleWorld(GameApp app)
     public void ResetWorld()
     {
         app.View.Clear();
+        app.RangeView.HideRange();
         app.Loot.ResetLootPresentation();
         app.Players.ResetPlayersPanel();
         app.Badges.Bosses.ResetBossIndicators();

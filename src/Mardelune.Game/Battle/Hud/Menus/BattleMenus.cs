@@ -59,7 +59,7 @@ public sealed class BattleMenus(GameApp app)
         }
         if (app.selected >= 0)
         {
-            app.Backpack.CloseHeroPanel();
+            app.HeroDetails.CloseHeroPanel();
             return;
         }
         if (app.backpackOpen)
@@ -68,12 +68,17 @@ public sealed class BattleMenus(GameApp app)
             else app.CloseModal();
             return;
         }
+        if (app.codexRace >= 0)
+        {
+            app.HeroBook.CloseHeroBook();
+            return;
+        }
         if (app.damageOpen)
         {
             app.DamageTable.CloseDamage();
             return;
         }
-        if (app.tavernOpen || app.codexRace >= 0 || app.settingsOpen)
+        if (app.tavernOpen || app.settingsOpen)
         {
             app.CloseModal();
             return;
@@ -152,6 +157,7 @@ public sealed class BattleMenus(GameApp app)
     /// <summary>The wave clock's text for the moment: ended, paused, waiting, the preparation left or the wave.</summary>
     public void UpdateClocks()
     {
+        app.HeroBook.Heroes.UpdateBookClock();
         if (app.waveClock is not { IsDestroyed: false } clock || app.state is null) return;
         var text = ClockText();
         if (clock.Text != text) clock.Text = text;

@@ -18,6 +18,11 @@ public sealed record WindowState(
     [
         (s => s.Damage, (app, _) => app.DamageTable.OpenDamage(false)),
         (s => s.ResultDue, (app, _) => app.BattleResult.OpenBattleResult()),
+        (s => s.CodexRace >= 0, (app, s) =>
+        {
+            app.codexRace = s.CodexRace;
+            app.HeroBook.RenderHeroBook();
+        }),
         (s => s.Backpack, (app, _) => app.Backpack.OpenBackpack()),
         (s => s.Tavern, (app, _) => app.Tavern.OpenTavern()),
         (s => s.MyAugments, (app, _) => app.MyAugments.OpenMyAugments(rebuilt: true)),
@@ -26,6 +31,7 @@ public sealed record WindowState(
             app.selectedItem = s.SelectedItem;
             app.Inventory.OpenInventory();
         }),
+        (s => s.Selected >= 0, (app, s) => app.HeroDetails.Inspect(s.Selected)),
     ];
 
     public static WindowState Capture(GameApp app) => new(

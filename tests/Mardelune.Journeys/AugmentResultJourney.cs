@@ -1,6 +1,6 @@
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
-using Mardelune.Game.Battle.Panels.Augments;
+using Mardelune.Game.Battle.Panels.AugmentPanels;
 using Mardelune.Game.Battle.Panels.Result;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Input;

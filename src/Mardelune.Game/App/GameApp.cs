@@ -21,7 +21,7 @@ using Mardelune.Game.Battle.Hud.Ping;
 using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
-using Mardelune.Game.Battle.Panels.Augments;
+using Mardelune.Game.Battle.Panels.AugmentPanels;
 using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Game.Battle.Panels.Kit;

@@ -2,7 +2,7 @@ using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
-using Mardelune.Game.Battle.Panels.Augments;
+using Mardelune.Game.Battle.Panels.AugmentPanels;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Game.Tests.Battle.Hud;

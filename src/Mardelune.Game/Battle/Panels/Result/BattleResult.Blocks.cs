@@ -34,6 +34,7 @@ public sealed partial class BattleResult
         if (app.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
         app.backpackPointerHeld = false;
         app.movingUid = -1;
+        app.RangeView.HideRange();
         var root = app.ui!;
         var size = root.Rect.Size;
         var overlay = app.Hud.CardRect(name + " overlay", root, 0, 0, size.X, size.Y);

@@ -11,7 +11,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 
-namespace Mardelune.Game.Battle.Panels.Augments;
+namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 
 /// <summary>
 /// The top bar's augments button, showing how many augments the watched player has taken; it pulses and counts

@@ -4,7 +4,7 @@ using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 
-namespace Mardelune.Game.Battle.Panels.Augments;
+namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 
 public sealed partial class AugmentChoice
 {

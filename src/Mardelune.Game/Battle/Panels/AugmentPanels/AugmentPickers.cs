@@ -4,7 +4,6 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Result;
 using Mardelune.Game.Battle.Hud.Kit;
-using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
 using Mardelune.Platform.Canvas;
@@ -13,7 +12,7 @@ using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 using MarkRules = Mardelune.Core.Data.Rules.Marks;
 
-namespace Mardelune.Game.Battle.Panels.Augments;
+namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 
 /// <summary>
 /// The picker that replaces the cards when an augment needs a parameter: the classes for a banner, the races for
@@ -83,8 +82,8 @@ public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
             var id = classes[i].id ?? "";
             var tile = AugmentTile("Augment class " + id, window, (width - tw) / 2 + i * 145.83f, 110, 140.83f, 185.83f,
                 () => choice.AugmentPickParam(id)).Node!;
-            app.Hud.SkinPicture("Class crest", tile, MarkBadges.ClassIcon(id), 20.42f, 15, 100, 100).PreserveAspect = true;
-            var name = Kit.ResultText(tile, ClassName(i), 6, 142.83f, 128.83f, 36, 20, HudPalette.Cream, serif: false,
+            app.Hud.SkinPicture("Class crest", tile, AllianceMarks.ClassIcon(id), 20.42f, 15, 100, 100).PreserveAspect = true;
+            var name = Kit.ResultText(tile, AllianceMarks.ClassName(i), 6, 142.83f, 128.83f, 36, 20, HudPalette.Cream, serif: false,
                 HudAlign.MiddleCenter);
             PanelKit.FitLine(name, 128.83f, 20, 13);
         }
@@ -103,7 +102,7 @@ public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
             var tile = AugmentTile("Augment race " + id, window, i % 2 * 220 + 22.5f, i / 2 * RaceRow + 88.33f, 207.5f,
                 115.83f, () => choice.AugmentPickParam(id)).Node!;
             app.Hud.SkinPicture("Race emblem", tile, PanelKit.RaceEmblem(id), 76.25f, 13.33f, 55, 55).PreserveAspect = true;
-            var name = Kit.ResultText(tile, BattleNames.BattleRaceName(i), 6, 73.67f, 195.5f, 36, 20, HudPalette.Cream,
+            var name = Kit.ResultText(tile, AllianceMarks.BattleRaceName(i), 6, 73.67f, 195.5f, 36, 20, HudPalette.Cream,
                 serif: false, HudAlign.MiddleCenter);
             PanelKit.FitLine(name, 195.5f, 20, 13);
         }
@@ -144,7 +143,4 @@ public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
     /// <summary>The stars a legend gives: its power rounded half to even, one to four.</summary>
     public static int LegendStars(float power) =>
         Math.Clamp((int)Math.Round((double)power, MidpointRounding.ToEven), 1, 4);
-
-    static string ClassName(int index) =>
-        MarkRules.Classes[index] is var c ? VornText.Content("class." + c.id, "name", c.name) : "";
 }

@@ -10,7 +10,7 @@ using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 using AugmentRules = Mardelune.Core.Data.Rules.Augments;
 
-namespace Mardelune.Game.Battle.Panels.Augments;
+namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 
 /// <summary>
 /// The augment choice of a preparation phase: a window of offered cards (or the picker of a card's class, race or

@@ -1,6 +1,6 @@
 using Mardelune.Core.Simulation.State;
 
-namespace Mardelune.Game.Battle.Panels.Augments;
+namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 
 public sealed partial class AugmentChoice
 {

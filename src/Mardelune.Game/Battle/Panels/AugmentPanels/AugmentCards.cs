@@ -10,7 +10,7 @@ using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 
-namespace Mardelune.Game.Battle.Panels.Augments;
+namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 
 /// <summary>
 /// The cards of the offered augments: picture, name and description, dimmed with a red "no room" badge when the

@@ -3,8 +3,8 @@ using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Kit;
-using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.Panels.Marks;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -13,7 +13,7 @@ using SkiaSharp;
 using AugmentRules = Mardelune.Core.Data.Rules.Augments;
 using MarkRules = Mardelune.Core.Data.Rules.Marks;
 
-namespace Mardelune.Game.Battle.Panels.Augments;
+namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 
 public sealed partial class MyAugments
 {
@@ -58,9 +58,9 @@ public sealed partial class MyAugments
         var detail = config.kind switch
         {
             "banner" => Array.FindIndex(MarkRules.Classes, c => c.id == pick.param) is >= 0 and var c
-                ? VornText.Content("class." + pick.param, "name", MarkRules.Classes[c].name) : "",
+                ? AllianceMarks.ClassName(c) : "",
             "blood" => Core.Data.Balancing.Balance.Data.races is { } races
-                && Array.FindIndex(races, r => r.id == pick.param) is >= 0 and var r ? BattleNames.BattleRaceName(r) : "",
+                && Array.FindIndex(races, r => r.id == pick.param) is >= 0 and var r ? AllianceMarks.BattleRaceName(r) : "",
             "legend" => PanelKit.BattleHeroName(Catalog.Hero(pick.param)) ?? "",
             _ => "",
         };

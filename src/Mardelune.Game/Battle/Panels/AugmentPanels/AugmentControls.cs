@@ -8,7 +8,7 @@ using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 
-namespace Mardelune.Game.Battle.Panels.Augments;
+namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 
 /// <summary>
 /// The collapsed augment choice, a slim bar under the top bar that names the choice, counts down and reopens the

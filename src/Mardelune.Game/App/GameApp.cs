@@ -21,6 +21,7 @@ using Mardelune.Game.Battle.Hud.Ping;
 using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Alliances;
 using Mardelune.Game.Battle.Panels.AugmentPanels;
 using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.Battle.Panels.Details;
@@ -293,6 +294,8 @@ public sealed class GameApp : Component
         Zones = new GroundZones(this);
         Minions = new MinionViews(this);
         Marks = new WorldMarks(this);
+        Alliances = new AllianceOverlay(this);
+        AllianceTip = new AllianceTip(this);
         AugmentChoice = new AugmentChoice(this);
         MyAugments = new MyAugments(this);
         Settlement = new Settlement(this);
@@ -368,6 +371,12 @@ public sealed class GameApp : Component
 
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }
+
+    /// <summary>The watched player's alliance tiles in the upper right corner.</summary>
+    public AllianceOverlay Alliances { get; }
+
+    /// <summary>The tip that explains one mark of the board.</summary>
+    public AllianceTip AllianceTip { get; }
 
     /// <summary>The augment choice of a preparation phase: its window, pickers and collapsed bar.</summary>
     public AugmentChoice AugmentChoice { get; }
@@ -563,6 +572,7 @@ public sealed class GameApp : Component
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
+        AllianceTip.UpdateAllianceTip();
         AugmentChoice.UpdateAugmentChoice();
         MyAugments.UpdateTopAugmentsButton();
         Pills.UpdateBattleNotices();

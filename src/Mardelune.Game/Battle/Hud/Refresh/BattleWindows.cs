@@ -69,12 +69,7 @@ public sealed class BattleWindows(GameApp app)
     }
 
     // The alliance tip of the overlay or of a card, and the tip of a tavern badge.
-    void CloseAllianceTip()
-    {
-        app.allianceTip = "";
-        app.allianceTipCard = false;
-        app.guildTip = app.guildTipBadge = "";
-    }
+    void CloseAllianceTip() => app.AllianceTip.CloseAllianceTip();
 
     void DestroyWindow()
     {

@@ -4,6 +4,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Emotes;
@@ -35,7 +36,9 @@ using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
+using Mardelune.Game.Battle.View.Treasurer;
 using Mardelune.Game.Battle.View.Viewpoint;
+using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
@@ -137,6 +140,10 @@ public sealed class GameApp : Component
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
 
+    // The alliance overlay as the tutorial reads it: folded or not, and its page.
+    public bool alliancesCollapsed;
+    public int alliancePage;
+
     // The hero book: its tab, filters, selections and scroll positions (1 the top), and its live status lines.
     public int bookTab, bookSort, bookStars = 1;
     public readonly HashSet<int> bookRaces = [];
@@ -206,7 +213,8 @@ public sealed class GameApp : Component
 
     // The top bar's values, updated in place between rebuilds.
     public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
-    public RawImage? goldIcon, vornCounterIcon;
+    public RawImage? goldIcon;
+    public Graphic? vornCounterIcon;
     public float goldRight;
     public int goldShown, hpShown;
     public readonly List<RectNode> hpFollowers = [];
@@ -242,6 +250,12 @@ public sealed class GameApp : Component
     // Start-up and the account.
     public bool booted;
     public AccountClient? account;
+
+    // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
+    public HomeScreenController? mainScreen;
+    public SceneObject? homeBackdrop;
+    public bool entryGate = true;
+    public string homeStatusKey = "";
 
     public GameApp()
     {
@@ -302,10 +316,27 @@ public sealed class GameApp : Component
         BattleResult = new BattleResult(this);
         DamageTable = new DamageTable(this);
         TessarColumn = new TessarResultColumn(this);
+        Tutorial = new(this);
+        TutorialView = new TutorialPresentation(this);
+        LaterHints = new LaterHints(this);
+        Context = new ReportContext(this);
         Badges = new WorldBadges(this);
+        Treasurer = new TreasurerPresentation(this);
     }
 
     public HudKit Hud { get; }
+
+    /// <summary>The scripted first battle and its steps.</summary>
+    public Tutorial.Tutorial Tutorial { get; }
+
+    /// <summary>The tutorial's shade, glows, arrow, plate and dialogs, also used by the later hints.</summary>
+    public TutorialPresentation TutorialView { get; }
+
+    /// <summary>The hints shown once per device after the tutorial.</summary>
+    public LaterHints LaterHints { get; }
+
+    /// <summary>Where the player is, for feedback and error reports.</summary>
+    public ReportContext Context { get; }
 
     public HudFeedback Feedback { get; }
 
@@ -470,6 +501,9 @@ public sealed class GameApp : Component
     /// <summary>Stars over the field heroes and health over bosses and the treasurer.</summary>
     public WorldBadges Badges { get; }
 
+    /// <summary>The live event's treasurer: its dress, announcement, coins and catch.</summary>
+    public TreasurerPresentation Treasurer { get; }
+
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;
 
@@ -534,6 +568,7 @@ public sealed class GameApp : Component
     {
         uiKey = "";
         if (ui is null) return;
+        Tutorial.RefreshTutorialLocalization();
         if (!home && state is not null) BuildHud();
     }
 
@@ -571,12 +606,15 @@ public sealed class GameApp : Component
         Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
+        Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
         AllianceTip.UpdateAllianceTip();
         AugmentChoice.UpdateAugmentChoice();
+        Treasurer.Plate.UpdateTreasurerPlate();
         MyAugments.UpdateTopAugmentsButton();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.UpdateHomeStatus();
     }
 
     /// <summary>After every object has moved: what follows the units on the screen.</summary>

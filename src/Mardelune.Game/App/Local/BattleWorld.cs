@@ -18,6 +18,7 @@ public sealed class BattleWorld(GameApp app)
         app.Loot.ResetLootPresentation();
         app.Players.ResetPlayersPanel();
         app.Badges.Bosses.ResetBossIndicators();
+        app.Treasurer.ResetTreasurerPresentation();
         app.world?.DestroyImmediate();
         app.world = BuildCurrentWorld();
         if (!app.home) app.BattleCamera.RestoreCameraView();

@@ -43,6 +43,7 @@ public sealed class HudRefresh(GameApp app)
     {
         app.Alliances.UpdateAlliancesInPlace();
         app.TopBar.UpdateGoldInPlace();
+        app.Treasurer.Coins.UpdateVornCounterInPlace();
         app.TopBar.UpdateHpInPlace();
         app.Tavern.UpdateTavernInPlace();
         app.Menus.UpdateClocks();

@@ -126,7 +126,7 @@ public sealed class Settlement(GameApp app)
         }
     }
 
-    /// <summary>Before and after a match: every result flag, the damage table's defaults and the tessar result.</summary>
+    /// <summary>Before and after a match: every result flag, the damage table's defaults, the tessar result and the treasurer.</summary>
     public void ResetBattleResults()
     {
         app.BattleAudio.resultSoundPlayed = false;
@@ -137,5 +137,6 @@ public sealed class Settlement(GameApp app)
         app.battleResult = null;
         app.DamageTable.ResetDamageTable();
         app.TessarColumn.ResetTessarResult();
+        app.Treasurer.ResetTreasurer();
     }
 }

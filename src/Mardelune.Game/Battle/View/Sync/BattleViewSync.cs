@@ -52,6 +52,7 @@ public sealed class BattleViewSync
         heroes.Sync(viewed, alive);
         app.Marks.SyncHeroLightSpots(viewed);
         enemies.Sync(match, viewed, alive);
+        app.Treasurer.NoteTreasurer(viewed);
         SyncMinions(viewed);
         app.Minions.NoteMinionAttacks(viewed);
         RemoveDeparted();

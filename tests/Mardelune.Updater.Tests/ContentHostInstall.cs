@@ -1,5 +1,11 @@
+using Mardelune.Core.Json;
+using Mardelune.Core.Updates;
 using Mardelune.Dev.Publish;
 using Mardelune.DevServer;
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Network;
 
 namespace Mardelune.Updater.Tests;
 

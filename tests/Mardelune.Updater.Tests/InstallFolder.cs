@@ -1,3 +1,6 @@
+using Mardelune.Core.Json;
+using Mardelune.Core.Updates;
+
 namespace Mardelune.Updater.Tests;
 
 /// <summary>An installation of the old version in a temporary folder, with the new version staged for it.</summary>

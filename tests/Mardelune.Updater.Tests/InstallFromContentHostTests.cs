@@ -1,3 +1,4 @@
+using Mardelune.Core.Updates;
 using Mardelune.Services.Content.DesktopUpdate;
 using Xunit;
 

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Mardelune.Core.Json;
+using Mardelune.Core.Updates;
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Content.DesktopUpdate;
 using Xunit;
 

@@ -1,3 +1,4 @@
+using Mardelune.Core.Updates;
 using Xunit;
 
 namespace Mardelune.Updater.Tests;

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using Mardelune.Core.Json;
+using Mardelune.Core.Updates;
 
 namespace Mardelune.Updater.Tests;
 

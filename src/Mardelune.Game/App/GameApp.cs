@@ -253,7 +253,7 @@ public sealed class GameApp : Component
 
     // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
     public HomeScreenController? mainScreen;
-    public SceneObject? homeBackdrop;
+    public RectNode? homeBackdrop;
     public bool entryGate = true;
     public string homeStatusKey = "";
 
@@ -267,6 +267,7 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        SkinPreviews = new SkinPreviews(this);
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
         Tavern = new Tavern(this);
@@ -351,6 +352,9 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    /// <summary>The heroes the home screen shows in a skin.</summary>
+    public SkinPreviews SkinPreviews { get; }
 
     public Placement Placement { get; }
 
@@ -614,6 +618,7 @@ public sealed class GameApp : Component
         MyAugments.UpdateTopAugmentsButton();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.FitHomeScreen();
         Screens.UpdateHomeStatus();
     }
 

@@ -58,6 +58,7 @@ public sealed class HomeDialog(HomeContext home)
     public void ShowDialog(string panel, string title, string subtitle)
     {
         if (home.Root is not { } root) return;
+        home.CloseSettings();
         if (!Open) previousFocus = root.Panel?.Focus.Focused;
         dialog = panel;
         if (home.Find("dialogCard") is { } card)

@@ -70,8 +70,17 @@ public sealed class HomeScreenController : Component
         Texts = new HomeTexts(Context);
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
-        Queue = new HomeQueue(Context);
         Lobby = new LobbyHub(Context);
+        Queue = new HomeQueue(Context, () => Lobby);
+        AccountPage = new AccountPage(Context);
+        Tutorial = new HomeTutorial(Context, AccountPage)
+        {
+            ChooseFirstTraining = () =>
+            {
+                Lobby.Choice.ChooseFirstTraining();
+                Lobby.Selection.RefreshSelection();
+            },
+        };
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;
@@ -81,6 +90,7 @@ public sealed class HomeScreenController : Component
         Context.RefreshAccountAction = RefreshAccount;
         Context.WaitForTextsAction = Texts.WaitForTexts;
         Context.MatchFoundOpen = () => MatchFoundOpen;
+        Context.CloseSettingsAction = AccountPage.CloseSettings;
     }
 
     /// <summary>Raised after a confirmed account deletion with its time; the host subscribes.</summary>
@@ -129,6 +139,12 @@ public sealed class HomeScreenController : Component
     /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
     public LobbyHub Lobby { get; }
 
+    /// <summary>The settings window and its account page.</summary>
+    public AccountPage AccountPage { get; }
+
+    /// <summary>The tutorial's entries and the play button's pulse after it.</summary>
+    public HomeTutorial Tutorial { get; }
+
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
     public void Initialize(AccountClient client, Action<int, bool, BotDifficulty, int>? startTraining, Action? openCodex,
@@ -140,8 +156,8 @@ public sealed class HomeScreenController : Component
         train = Context.Train = startTraining;
         codex = openCodex;
         email = openEmail;
-        loggedOut = onLogout;
-        leaveRoom = leavePrivate;
+        loggedOut = AccountPage.loggedOut = onLogout;
+        leaveRoom = AccountPage.leaveRoom = leavePrivate;
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;
         skinPortrait = portraitOfSkin;
@@ -205,6 +221,8 @@ public sealed class HomeScreenController : Component
         BindTopBar();
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
+        AccountPage.BindSettings();
+        Tutorial.BindTutorialControls();
         BindDialogButtons();
         root.On<KeyDownEvent>(OnKeyDown);
         root.On<NavigationCancelEvent>(OnNavigationCancel);
@@ -220,6 +238,7 @@ public sealed class HomeScreenController : Component
         Click("navHome", Pages.ShowHomePage);
         Pages.BindNavigation();
         Click("profileButton", () => Pages.Navigate(HomePages.Page.Profile));
+        Click("settingsButton", () => ShowSettings(null));
         Online("coinsShop", "home.nav.exchange", null);
         Online("crystalsShop", "home.nav.shop", null);
         Online("navCodex", "home.nav.codex", codex);
@@ -243,6 +262,16 @@ public sealed class HomeScreenController : Component
             account?.Reconnect();
             RefreshAccount();
         });
+        Click("linkEmail", () =>
+        {
+            if (account is { Ready: true }) email?.Invoke(true);
+        });
+        Click("switchAccount", () => email?.Invoke(false));
+        Click("logout", () => Dialog.ShowDialog("logoutPanel", VornText.Get("home.logout.title"),
+            VornText.Get("home.logout.subtitle")));
+        Click("cancelLogout", ShowAccount);
+        Click("confirmLogout", () => account?.Logout(() => loggedOut?.Invoke(), keepGuest: false));
+        Click("applyServer", AccountPage.ApplyServer);
     }
 
     static string VersionText() =>
@@ -274,18 +303,19 @@ public sealed class HomeScreenController : Component
     public bool MenuBack()
     {
         if (!Live) return false;
-        if (!EscapeKey.Take() || MatchFoundOpen) return true;
-        if (Dialog.Open)
+        if (!EscapeKey.Take() || Context.UpdateShown() || MatchFoundOpen) return true;
+        if (AccountPage.IsOpen)
         {
-            Dialog.DismissDialog();
+            if (!AccountPage.OpenedThisFrame) AccountPage.settingsWindow!.Back();
             return true;
         }
-        if (Pages.AnyOpen)
-        {
-            Pages.ShowHomePage();
-            return true;
-        }
-        return Lobby.Back();
+        if (AccountPage.ClosedThisFrame) return true;
+        if (Dialog.Open) Dialog.DismissDialog();
+        else if (Pages.AnyOpen) Pages.ShowHomePage();
+        else if (Lobby.Back()) return true;
+        else if (Controls.Available) ShowSettings(null);
+        else return false;
+        return true;
     }
 
     /// <summary>Redraws the top bar and the account state and lets every feature refresh.</summary>
@@ -295,8 +325,20 @@ public sealed class HomeScreenController : Component
         wasBusy = account!.Busy;
         TopBar.Refresh();
         Lobby.RefreshPlay();
+        AccountPage.RefreshAccountPage();
         Context.Show("developmentSettings", account.Development);
     }
+
+    // What the host calls on the live screen.
+    public void ShowSettings(string? tab) => AccountPage.ShowSettings(tab);
+
+    public void ShowAccount() => AccountPage.ShowAccount();
+
+    public void ShowTraining() => Queue.ShowTraining();
+
+    public void BindTutorial(Action? start) => Tutorial.BindTutorial(start);
+
+    public void ShowAfterTutorial() => Tutorial.ShowAfterTutorial();
 
     /// <summary>The first element of type <typeparamref name="T"/> named <paramref name="name"/> under the root.</summary>
     public T? Find<T>(string name) where T : Element => Context.Find<T>(name);

@@ -296,6 +296,8 @@ public sealed class GameApp : Component
         HeroBook = new HeroBook(this);
         HeroDetails = new HeroDetails(this);
         RangeView = new RangeView(this);
+        TessarPlates = new TessarPlates(this);
+        RelicTip = new RelicTip(this);
         Ping = new PingIndicator(this);
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
@@ -403,6 +405,12 @@ public sealed class GameApp : Component
 
     /// <summary>The attack range ring of the inspected fielded hero.</summary>
     public RangeView RangeView { get; }
+
+    /// <summary>The players' tessar shields and relics, on their rows and on the watched player's plate.</summary>
+    public TessarPlates TessarPlates { get; }
+
+    /// <summary>The tooltip of a player's relic.</summary>
+    public RelicTip RelicTip { get; }
 
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }
@@ -613,6 +621,7 @@ public sealed class GameApp : Component
         Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
         AllianceTip.UpdateAllianceTip();
+        RelicTip.UpdateRelicTip();
         AugmentChoice.UpdateAugmentChoice();
         Treasurer.Plate.UpdateTreasurerPlate();
         MyAugments.UpdateTopAugmentsButton();

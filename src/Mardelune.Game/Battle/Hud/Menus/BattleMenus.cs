@@ -206,6 +206,7 @@ public sealed class BattleMenus(GameApp app)
         caption.BestFit = true;
         caption.MinSize = 16;
         caption.MaxSize = 26;
+        app.TessarPlates.BuildWatchedPlate(overlay, b + 76 + 4);
     }
 
     /// <summary>The round pause button of a local battle, above the dock's right end, with its key.</summary>

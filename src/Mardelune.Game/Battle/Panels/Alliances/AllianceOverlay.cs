@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
@@ -47,7 +48,8 @@ public sealed class AllianceOverlay(GameApp app)
         alliancePanel = null;
         destroyerTileText = null;
         destroyerTileCount = "";
-        var tiles = AllianceMarks.PanelTiles(p).OrderBy(t => t.active ? 0 : 1).ToList();
+        // Without rules loaded there are no marks to count.
+        var tiles = Balance.Current is null ? [] : AllianceMarks.PanelTiles(p).OrderBy(t => t.active ? 0 : 1).ToList();
         var topRight = new Vector2(1, 1);
         var header = Hud.ModernPanel(HeaderName, overlay, 0, 0, 210, 42, null, 21, topRight);
         Hud.Push(header, () => HeaderAction(tiles.Count), true, ButtonTints.Default, header.Graphic);
@@ -141,8 +143,11 @@ public sealed class AllianceOverlay(GameApp app)
             if (text.Text != shown) text.Text = shown;
             text.Color = haste.Length > 0 ? AllianceMarks.MarkAmber : destroyerTileColor;
         }
-        var line = AllianceMarks.DestroyerNowLine(p);
-        if (app.AllianceTip.destroyerTipText is { } tip && tip.Text != line) tip.Text = line;
-        if (app.bookDestroyerNow is { } book && book.Text != line) book.Text = line;
+        foreach (var line in (ReadOnlySpan<CanvasText?>)[app.AllianceTip.destroyerTipText, app.bookDestroyerNow])
+        {
+            if (line is null) continue;
+            var now = AllianceMarks.DestroyerNowLine(p);
+            if (line.Text != now) line.Text = now;
+        }
     }
 }

@@ -210,9 +210,8 @@ public sealed partial class BattleResult(GameApp app)
                 app.Training, primary: !watchable, enabled: true);
             y += step;
         }
-        // Going home belongs to the home screen, which is not part of this client yet: the button waits for it.
-        ResultButton(window, "Result main menu", VornText.Get("battle.result.home"), ButtonsX, y, ButtonsWidth, 64, () => { },
-            primary: app.online && !watchable, enabled: false);
+        ResultButton(window, "Result main menu", VornText.Get("battle.result.home"), ButtonsX, y, ButtonsWidth, 64,
+            app.Screens.ReturnHome, primary: app.online && !watchable, enabled: true);
         y += step;
         ResultButton(window, "Result damage", VornText.Get("battle.damage.action"), ButtonsX, y, ButtonsWidth, 64,
             () => app.DamageTable.OpenDamage(true), primary: false, enabled: true);

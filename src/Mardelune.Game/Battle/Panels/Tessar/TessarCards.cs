@@ -73,12 +73,18 @@ public sealed class TessarCards(GameApp app)
             y += 26;
         }
         if (!OpensPass(gain)) return;
-        // Opening the pass page leaves the battle for the home screen, which this client does not have yet.
-        var pass = Kit.HeroSurfaceButton("Tessar view pass", card, width - 232, y + 4, 220, 38, PassEdge, () => { },
-            enabled: false, 6);
+        var pass = Kit.HeroSurfaceButton("Tessar view pass", card, width - 232, y + 4, 220, 38, PassEdge, OpenPassFromResult,
+            enabled: last, 6);
         var caption = Kit.ResultText(pass.Node!, VornText.Get("battle.tessar.view"), 8, 0, 204, 38, 19, HudPalette.Gold, false,
             HudAlign.MiddleCenter);
         PanelKit.FitLine(caption, 204, 19, 13);
+    }
+
+    /// <summary>Leaves the battle for the home screen, which then opens the battle pass.</summary>
+    public void OpenPassFromResult()
+    {
+        app.Screens.ReturnHome();
+        app.mainScreen?.OpenPassAfterResult();
     }
 
     static void Fit(CanvasText text, float min, float max)

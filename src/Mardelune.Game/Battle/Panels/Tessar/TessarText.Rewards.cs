@@ -1,3 +1,4 @@
+using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Services.Account.Tessar;
 
@@ -5,7 +6,9 @@ namespace Mardelune.Game.Battle.Panels.Tessar;
 
 public static partial class TessarText
 {
-    public static string RewardName(TessarRewardInfo? reward) => reward is null ? "" : reward.type;
+    public static string RewardName(TessarRewardInfo? reward) =>
+        reward is null ? "" : HomeScreenController.TessarRewardName(reward);
 
-    public static UiImage? RewardTexture(TessarRewardInfo? reward) => null;
+    public static UiImage? RewardTexture(TessarRewardInfo? reward) =>
+        reward is null ? null : HomeScreenController.TessarRewardTexture(reward);
 }

@@ -9,6 +9,7 @@ using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.Panels.Tessar;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
@@ -57,6 +58,10 @@ public sealed class PlayersPanel(GameApp app)
         public CanvasText youText = null!;
         public RectNode? hint;
         public string hintCaption = "";
+        public RectNode? tessarShield;
+        public CanvasText? tessarLevel;
+        public RawImage? relic;
+        public string? relicId;
     }
 
     public RectNode? playersPanel, playersViewport, playersContent, playersScrollBox, playersScrollbar;
@@ -161,6 +166,7 @@ public sealed class PlayersPanel(GameApp app)
             row.youText.Text = VornText.Get("battle.player.you_badge");
             FitYouBadge(row);
             row.guild.Text = VornText.Get("battle.player.level", Augments.GuildLevel(player));
+            TessarPlates.UpdatePlayerTessar(row, player);
             if (row.objectId != player.id)
             {
                 row.objectId = player.id;
@@ -249,6 +255,7 @@ public sealed class PlayersPanel(GameApp app)
         BuildPlayerDivider("Player divider", rect, 120);
         UpdatePlayerPortrait(row, player);
         FitYouBadge(row);
+        app.TessarPlates.CreatePlayerTessar(row, player);
         return row;
     }
 

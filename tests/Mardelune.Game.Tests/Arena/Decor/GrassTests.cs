@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Grass;
-using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Rendering.Components;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Arena.Decor;

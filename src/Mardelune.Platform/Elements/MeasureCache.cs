@@ -11,7 +11,9 @@ sealed class MeasureCache
     int count;
     int next;
 
-    public void Clear() => count = 0;
+    // The next slot starts over too: entries are read from the first slot on, so a put after a clear must land
+    // there, or the stale entries before it would still answer.
+    public void Clear() => count = next = 0;
 
     public bool TryGet(float ow, float oh, float fw, float fh, out SKSize size)
     {

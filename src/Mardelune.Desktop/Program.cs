@@ -4,6 +4,7 @@ using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Content;
+using Mardelune.Services.Content.DesktopUpdate;
 using Mardelune.Services.Diagnostics;
 
 namespace Mardelune.Desktop;
@@ -30,6 +31,8 @@ public static class Program
             ErrorReporter.Boot(host, engine.Scene);
             ContentLocation.Reset();
             ContentCache.Install();
+            PcUpdate.Boot();
+            if (host.QuitRequested) return 0;
             using var composer = new FrameComposer(engine, host.Gl!);
             var app = GameScene.Create(engine);
             using (GameScene.Present(app, composer)) engine.Run();

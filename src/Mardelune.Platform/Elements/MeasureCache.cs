@@ -11,9 +11,12 @@ sealed class MeasureCache
     int count;
     int next;
 
-    // The next slot starts over too: entries are read from the first slot on, so a put after a clear must land
-    // there, or the stale entries before it would still answer.
-    public void Clear() => count = next = 0;
+    public void Clear()
+    {
+        // The ring restarts too: a look-up reads the first `count` slots, which must be the new ones.
+        count = 0;
+        next = 0;
+    }
 
     public bool TryGet(float ow, float oh, float fw, float fh, out SKSize size)
     {

@@ -85,6 +85,9 @@ public sealed class HeadlessHost : IHost
     /// <summary>The real network unless a test sets its own.</summary>
     public INetwork Network { get; set; } = SharedNetwork.Value;
 
+    /// <summary>This process, installed beside the program, unless a test sets its own.</summary>
+    public IAppProcess Process { get; set; } = new SystemProcess(AppContext.BaseDirectory);
+
     public bool QuitRequested { get; private set; }
 
     public event Action<bool>? PauseChanged;

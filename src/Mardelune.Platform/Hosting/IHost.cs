@@ -47,6 +47,9 @@ public interface IHost : IDisposable
     /// <summary>HTTP and WebSockets; tests hand the windowless host their own.</summary>
     INetwork Network { get; }
 
+    /// <summary>The program itself: its install folder and id, starting other programs, named mutexes.</summary>
+    IAppProcess Process { get; }
+
     /// <summary>True once quitting was asked for (window closed or <see cref="Quit"/>); no frame follows.</summary>
     bool QuitRequested { get; }
 

@@ -81,6 +81,8 @@ public sealed unsafe class WindowHost : IHost
 
     public INetwork Network => network;
 
+    public IAppProcess Process { get; } = new SystemProcess(AppContext.BaseDirectory);
+
     public bool QuitRequested { get; private set; }
 
     public event Action<bool>? PauseChanged;

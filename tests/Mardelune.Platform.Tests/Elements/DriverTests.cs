@@ -278,6 +278,20 @@ public class DriverTests
     }
 
     [Fact]
+    public void RowsAddedToAnEmptyListAfterItsFirstLayoutGrowIt()
+    {
+        var list = Box<ScrollView>("height: 200px; width: 100px");
+        var driver = new UiDriver(Mount(Box("", list)));
+        driver.Frame();
+        for (var i = 0; i < 10; i++) list.Add(Box<Button>("height: 40px"));
+        driver.Frame();
+        Assert.Equal(400, list.ContentContainer.LayoutRect.Height);
+        Assert.Equal(200, list.Overflow.Height);
+        driver.Wheel(list, 10);
+        Assert.Equal(200, list.ScrollOffset.Y);
+    }
+
+    [Fact]
     public void ScrolledAwayItemsAreUnreachableUntilScrolledTo()
     {
         var list = Box<ScrollView>("height: 100px; width: 200px");

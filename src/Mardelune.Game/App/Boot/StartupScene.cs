@@ -8,6 +8,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
+using Mardelune.Services.Content.Store;
 using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Game.App.Boot;
@@ -70,6 +71,7 @@ public sealed class StartupScene(GameApp app)
     {
         var account = app.Object.AddComponent<AccountClient>();
         account.Network = Host.Network;
+        account.StoreHeaders = AppStore.BootstrapHeaders;
         account.Initialize();
         app.account = account;
     }

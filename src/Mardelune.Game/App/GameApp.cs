@@ -22,12 +22,14 @@ using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Badges;
 using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Viewpoint;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Rendering.Components;
@@ -116,6 +118,7 @@ public sealed class GameApp : Component
     public RectNode? modal;
     public bool damageOpen, settingsOpen, exitOpen, opponentsOpen, tavernOpen, backpackOpen, inventoryOpen;
     public bool resultOpen, damageFromResult;
+    public bool finalResultAcknowledged, eliminationAcknowledged;
     public int codexRace = -1;
     public int selected = -1;
     public int selectedItem = -1;
@@ -125,6 +128,10 @@ public sealed class GameApp : Component
     public bool allianceTipCard;
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
+
+    // The badges over the units: a star badge's lift above its hero and the size of its ultimate's charge bar.
+    public float heroIndicatorGap = 8;
+    public Vector2 ultimateChargeSize = new(44, 5);
 
     // Pointer gestures on the HUD; while one lasts the HUD is not rebuilt.
     public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
@@ -230,6 +237,7 @@ public sealed class GameApp : Component
         Inventory = new Inventory(this);
         Loot = new LootFlights(this);
         Menus = new BattleMenus(this);
+        Settings = new BattleSettings(this);
         Players = new PlayersPanel(this);
         Emotes = new BattleEmotes(this);
         Commands = new CommandDispatch(this);
@@ -254,6 +262,7 @@ public sealed class GameApp : Component
         Zones = new GroundZones(this);
         Minions = new MinionViews(this);
         Marks = new WorldMarks(this);
+        Badges = new WorldBadges(this);
     }
 
     public HudKit Hud { get; }
@@ -299,6 +308,9 @@ public sealed class GameApp : Component
 
     /// <summary>The back key, the training pause and speed, and the wave clock.</summary>
     public BattleMenus Menus { get; }
+
+    /// <summary>The settings window over the battle.</summary>
+    public BattleSettings Settings { get; }
 
     /// <summary>Every player of the match in standing order; watching another player's board.</summary>
     public PlayersPanel Players { get; }
@@ -382,6 +394,9 @@ public sealed class GameApp : Component
     /// <summary>Azar's chain hops and verdicts, and the light spots and shades under the field heroes.</summary>
     public WorldMarks Marks { get; }
 
+    /// <summary>Stars over the field heroes and health over bosses and the treasurer.</summary>
+    public WorldBadges Badges { get; }
+
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;
 
@@ -453,7 +468,12 @@ public sealed class GameApp : Component
     {
         VornText.Changed += RefreshLocalizedBattle;
         BattlePreferences.EffectsChanged += View.ApplyBattleEffects;
-        if (Engine is { } engine) engine.EarlyUpdate += RouteInput;
+        if (Engine is { } engine)
+        {
+            // The retained screens share the canvases' router, so one press reaches only the topmost layer.
+            RetainedUi.Of(engine, Canvases.Router);
+            engine.EarlyUpdate += RouteInput;
+        }
         Startup.Gate.BeginContentCheck();
     }
 
@@ -480,8 +500,13 @@ public sealed class GameApp : Component
         if (!home && state is not null) BattleFrame();
         ArenaFeed.UpdateArenaReactions();
         Pills.UpdateBattleNotices();
-        Emotes.UpdateBattleEmotes();
         Ping.UpdatePingIndicator();
+    }
+
+    /// <summary>After every object has moved: what follows the units on the screen.</summary>
+    protected override void LateUpdate()
+    {
+        if (booted) Badges.LateFrame();
     }
 
     /// <summary>The battle's part of a frame, in its fixed order.</summary>
@@ -491,6 +516,7 @@ public sealed class GameApp : Component
         Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();
+        Settings.FollowBattle();
         Menus.UpdateBattleBack();
         Hotkeys.UpdateHotkeys();
         Roster.UpdateRosterPointer();

@@ -1,3 +1,4 @@
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Settings.Graphics;
@@ -11,6 +12,9 @@ public static class GameScene
 
     /// <summary>Layer order of the interface canvases among the composer's 2D layers.</summary>
     public const int CanvasLayerOrder = 0;
+
+    /// <summary>Layer order of the retained screens and windows: over the canvases.</summary>
+    public const int RetainedLayerOrder = 10;
 
     /// <summary>Adds the root object; start-up runs in the frames that follow.</summary>
     public static GameApp Create(Engine engine)
@@ -29,13 +33,15 @@ public static class GameScene
         GraphicsQuality.Pipeline = composer.Renderer.Quality;
         app.ScreenCapture = composer;
         var layer = composer.AddLayer(CanvasLayerOrder, app.Canvases.Render);
-        return new Presentation(app, layer);
+        var retained = composer.AddLayer(RetainedLayerOrder, (canvas, _, _) => RetainedUi.Current?.Render(canvas));
+        return new Presentation(app, layer, retained);
     }
 
-    sealed class Presentation(GameApp app, IDisposable layer) : IDisposable
+    sealed class Presentation(GameApp app, IDisposable layer, IDisposable retained) : IDisposable
     {
         public void Dispose()
         {
+            retained.Dispose();
             layer.Dispose();
             foreach (var canvas in app.Canvases.All) canvas.ReleaseLayer();
             app.ScreenCapture = null;

@@ -12,8 +12,35 @@ namespace Mardelune.Platform.Elements;
 /// </summary>
 public sealed class RetainedUi
 {
+    static (Engine Engine, RetainedUi Ui)? installed;
+
     readonly IHost host;
     readonly List<Panel> panels = [];
+
+    static RetainedUi() => PlatformState.RegisterReset(() => installed = null);
+
+    /// <summary>
+    /// The retained UI of a running engine, made on first use: it follows the screen and lays its panels out every
+    /// frame after the update pass. Given a router, it shares it with another owner, who routes the input;
+    /// otherwise it routes its own.
+    /// </summary>
+    public static RetainedUi Of(Engine engine, UiInputRouter? sharedRouter = null)
+    {
+        if (installed is { } known && known.Engine == engine) return known.Ui;
+        var ui = new RetainedUi(engine.Host, sharedRouter);
+        var routes = sharedRouter is null;
+        engine.EarlyUpdate += () =>
+        {
+            if (routes) ui.RouteInput();
+            else ui.FollowScreen();
+        };
+        engine.Animating += ui.Update;
+        installed = (engine, ui);
+        return ui;
+    }
+
+    /// <summary>The running engine's retained UI when one was made.</summary>
+    public static RetainedUi? Current => installed is { } known && known.Engine == Engine.Current ? known.Ui : null;
 
     public RetainedUi(IHost host, UiInputRouter? router = null)
     {
@@ -36,11 +63,18 @@ public sealed class RetainedUi
             TextInput = host.TextInput,
         };
         UiResources.Connect(panel, host.Resources);
+        AddPanel(panel);
+        return panel;
+    }
+
+    /// <summary>Shows a panel made elsewhere (again), in its sort order; nothing when it is already shown.</summary>
+    public void AddPanel(Panel panel)
+    {
+        if (panels.Contains(panel)) return;
         panel.SetScreenSize(host.Display.Width, host.Display.Height);
         var at = panels.FindLastIndex(p => p.Settings.SortOrder <= panel.Settings.SortOrder) + 1;
         panels.Insert(at, panel);
         Router.Add(new PanelLayer(panel));
-        return panel;
     }
 
     public void RemovePanel(Panel panel)
@@ -53,13 +87,19 @@ public sealed class RetainedUi
     /// <summary>Delivers this frame's raw input to the UI layers, after following any change of screen size.</summary>
     public void RouteInput()
     {
+        FollowScreen();
+        Router.ScreenHeight = host.Display.Height;
+        Router.Route(host.Input.Events, NowMs);
+    }
+
+    /// <summary>Gives every panel the screen's size; for a router that another owner routes.</summary>
+    public void FollowScreen()
+    {
         var (w, h) = (host.Display.Width, host.Display.Height);
         foreach (var panel in panels)
         {
             if (panel.ScreenWidth != w || panel.ScreenHeight != h) panel.SetScreenSize(w, h);
         }
-        Router.ScreenHeight = h;
-        Router.Route(host.Input.Events, NowMs);
     }
 
     /// <summary>Runs scheduled work, styling and layout of every panel.</summary>

@@ -49,6 +49,9 @@ public sealed partial class ContentDownloader : Component
         }
     }
 
+    /// <summary>The queue was made and lives; asking <see cref="Instance"/> would make it.</summary>
+    public static bool Exists => instance is { IsDestroyed: false };
+
     /// <summary>0 none, 1 mobile data, 2 local network.</summary>
     public static int Network
     {

@@ -20,6 +20,8 @@ public static class ContentLocation
 
     static string baseUrl = "";
 
+    static ContentLocation() => Platform.PlatformState.RegisterReset(Reset);
+
     public static bool Development => AppServices.Host.Device.IsDevelopment;
 
     public static string BaseUrl

@@ -16,6 +16,7 @@ public sealed class BattleWorld(GameApp app)
         app.View.Clear();
         app.Loot.ResetLootPresentation();
         app.Players.ResetPlayersPanel();
+        app.Badges.Bosses.ResetBossIndicators();
         app.world?.DestroyImmediate();
         app.world = BuildCurrentWorld();
         if (!app.home) app.BattleCamera.RestoreCameraView();

@@ -100,7 +100,7 @@ public sealed partial class LocalizedUIToolkitScope
                 case (Label, TextField { Multiline: false } field):
                     field.Label = text;
                     break;
-                case (Placeholder, TextField { Multiline: false } field):
+                case (Placeholder, TextField field):
                     field.Placeholder = text;
                     break;
                 case (Text, Platform.Elements.Controls.Label label):

@@ -84,6 +84,9 @@ public static partial class GraphicsQuality
 
     public static bool UltraEffects => Level > High;
 
+    /// <summary>The device uses downloadable HD textures and their pack is not on it yet.</summary>
+    public static bool UltraNeedsDownload => HdTextures.UltraNeedsDownload;
+
     public static bool PostProcessingAvailable(int level) => level > Low;
 
     public static bool DefaultPostProcessing(int level) => level >= High;

@@ -55,7 +55,8 @@ public sealed class TopBar(GameApp app)
         Controls(top, width);
         WavePlaque(top, p, width / 2 - PlaqueHalf);
         WaveClockPlate(top, width);
-        var gear = Hud.CardButton("Settings menu", top, width - 124, 2, 106, 74, SKColors.Transparent, () => { });
+        var gear = Hud.CardButton("Settings menu", top, width - 124, 2, 106, 74, SKColors.Transparent,
+            app.Settings.OpenSettings);
         Hud.SkinPicture("Settings gear", gear.Node!, "settings-gear", 35, 12, 38, 38);
         items.BarDividerLine(top, width - 110, Centre, 30);
         Resources(top, p, width);

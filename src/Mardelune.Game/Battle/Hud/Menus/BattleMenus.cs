@@ -41,6 +41,11 @@ public sealed class BattleMenus(GameApp app)
     public void BattleBack()
     {
         if (app.home || app.state is null || app.resultOpen) return;
+        if (app.Settings.IsOpen)
+        {
+            app.Settings.Back();
+            return;
+        }
         if (app.tutorialStep > 0 && !app.online && app.simulation is not null) return;
         if (app.exitOpen || app.inventoryOpen)
         {

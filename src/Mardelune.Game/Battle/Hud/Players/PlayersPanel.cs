@@ -331,6 +331,7 @@ public sealed class PlayersPanel(GameApp app)
         app.rangeHeroUid = -1;
         app.viewedPlayerId = id == app.playerId ? "" : id;
         app.Loot.ResetLootPresentation();
+        app.Badges.Bosses.ResetBossIndicators();
         app.View.Clear();
         if (app.ViewedPlayer is { } viewed)
             foreach (var fx in viewed.effects) app.View.effects.Add(fx.uid);

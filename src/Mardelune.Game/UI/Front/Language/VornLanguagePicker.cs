@@ -180,12 +180,3 @@ public sealed partial class VornLanguagePicker : Element
         });
     }
 }
-
-static class PickerElements
-{
-    public static T Also<T>(this T element, params string[] classes) where T : Element
-    {
-        foreach (var c in classes) element.AddClass(c);
-        return element;
-    }
-}

@@ -1,0 +1,59 @@
+using Mardelune.Game.App;
+using Mardelune.Game.UI.Settings;
+
+namespace Mardelune.Game.Battle.Hud.Menus;
+
+/// <summary>
+/// The settings window of the battle screen: one overlay made on first use, at the training place while a local
+/// battle runs and at the online place otherwise. While it is open the HUD stays as it is.
+/// </summary>
+public sealed class BattleSettings(GameApp app)
+{
+    SettingsOverlay? overlay;
+
+    public SettingsOverlay? Overlay => overlay;
+
+    public bool IsOpen => overlay is { IsOpen: true };
+
+    SettingsPlace Place => app.Menus.LocalBattleShown || (!app.online && app.simulation is not null)
+        ? SettingsPlace.Training : SettingsPlace.OnlineMatch;
+
+    /// <summary>The gear of the top bar.</summary>
+    public void OpenSettings()
+    {
+        if (app.home || app.state is null) return;
+        if (overlay is { IsOpen: true } open)
+        {
+            open.Window!.SetPlace(Place);
+            return;
+        }
+        overlay ??= Make();
+        app.settingsOpen = true;
+        overlay.Open(Place);
+    }
+
+    /// <summary>One step back inside the window; the back key of the battle comes here while it is open.</summary>
+    public void Back() => overlay?.Window?.Back();
+
+    /// <summary>The window's place follows a battle that switches between local and online.</summary>
+    public void FollowBattle()
+    {
+        if (overlay is { IsOpen: true } open && open.Window!.Place != Place) open.Window.SetPlace(Place);
+    }
+
+    SettingsOverlay Make()
+    {
+        var made = SettingsOverlay.Create(app.Object);
+        made.Valid = () => !app.home && app.state is not null;
+        var window = made.Window!;
+        window.Closed += () =>
+        {
+            app.settingsOpen = false;
+            app.uiKey = "";
+        };
+        window.EmotesChanged += () => app.uiKey = "";
+        window.TrainingSpeedChanged += _ => app.Menus.UpdateTrainingClock();
+        window.TrainingPreparationChanged += app.Menus.ApplyTrainingPreparation;
+        return made;
+    }
+}

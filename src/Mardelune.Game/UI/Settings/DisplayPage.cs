@@ -1,0 +1,203 @@
+using Mardelune.Core.Graphics;
+using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Scheduling;
+using Mardelune.Platform.Hosting;
+using Mardelune.Services.Settings.Display;
+
+namespace Mardelune.Game.UI.Settings;
+
+/// <summary>
+/// The "display" page of desktops: window mode, resolution and vertical sync. A new mode or size applies at once
+/// and must be kept within the countdown of the confirmation, else it goes back. Slider moves are gathered and
+/// applied half a second after the last one, so a drag asks once.
+/// </summary>
+public sealed class DisplayPage(SettingsWindow window)
+{
+    public const long ResolutionDelayMs = 500;
+    const long TickMs = 100;
+
+    SettingsWindow.Steps? resolutionSteps;
+    Element? resolutionHolder;
+    (int Width, int Height)[] resolutionOptions = [];
+    (int Width, int Height)? pendingResolution;
+    ScheduledItem? resolutionApply;
+    Element? displayShade;
+    Label? displayText;
+    StandardButton? displayKeep, displayRevert;
+    ScheduledItem? displayTicker;
+
+    public bool DisplayConfirmOpen => SettingsDialog.Shown(displayShade);
+
+    public (int Width, int Height)? PendingResolution => pendingResolution;
+
+    public static string ModeKey(WindowMode mode) => mode switch
+    {
+        WindowMode.ExclusiveFullScreen => "exclusive",
+        WindowMode.Windowed => "windowed",
+        _ => "borderless",
+    };
+
+    public Element Build()
+    {
+        var page = SettingsWindow.Page();
+        var modes = new SettingsWindow.Choice("displayMode", DisplaySettings.Modes.Select(m => (int)m),
+            m => ModeKey((WindowMode)m), m =>
+            {
+                DisplaySettings.SetMode((WindowMode)m);
+                AskDisplay();
+            }, (button, m) => window.BindText(button, "settings.display.mode_" + ModeKey((WindowMode)m)));
+        modes.AddClass("settings-choices--wide");
+        var modeCard = window.LocalizedCard("expand", "settings.display.mode", "settings.display.mode_note", modes);
+        modeCard.Name = "displayModeCard";
+        modeCard.AddClass(SettingsCard.StackedClass);
+        modeCard.AddClass("settings-card--choices");
+        page.Add(modeCard);
+
+        resolutionHolder = new Element { Name = "displayResolutionHolder" };
+        var sizeCard = window.LocalizedCard("monitor", "settings.display.resolution", "settings.display.resolution_note",
+            resolutionHolder);
+        sizeCard.Name = "displayResolutionCard";
+        sizeCard.AddClass(SettingsCard.StackedClass);
+        sizeCard.AddClass("settings-card--choices");
+        page.Add(sizeCard);
+
+        var vsync = new SettingsWindow.Switch("displayVSyncSwitch", () =>
+        {
+            DisplaySettings.SetVSync(!DisplaySettings.VSync);
+            window.Refresh();
+        }, window.Localization, "common.on", "common.off");
+        var vsyncCard = window.LocalizedCard("clock", "settings.display.vsync", "settings.display.vsync_note", vsync);
+        vsyncCard.Name = "displayVSyncCard";
+        page.Add(vsyncCard);
+
+        window.OnRefresh(() =>
+        {
+            if (!DisplaySettings.Available) return;
+            modes.Show((int)DisplaySettings.Mode);
+            RefreshResolution();
+            vsync.Show(DisplaySettings.VSync);
+        });
+        return page;
+    }
+
+    public void RefreshResolution()
+    {
+        var options = DisplaySettings.Options;
+        if (resolutionSteps is null || !options.SequenceEqual(resolutionOptions))
+        {
+            resolutionOptions = [.. options];
+            resolutionHolder!.Clear();
+            resolutionSteps = new SettingsWindow.Steps("displayResolution", Enumerable.Range(0, resolutionOptions.Length),
+                i => ResolutionChoice.Caption(resolutionOptions[i]), ChooseResolution).Also("settings-steps--resolution");
+            resolutionHolder.Add(resolutionSteps);
+        }
+        var size = pendingResolution ?? DisplaySettings.Size;
+        var at = Array.IndexOf(resolutionOptions, size);
+        resolutionSteps.Show(at < 0 ? resolutionOptions.Length - 1 : at);
+    }
+
+    public void ChooseResolution(int index)
+    {
+        if (index < 0 || index >= resolutionOptions.Length) return;
+        pendingResolution = resolutionOptions[index];
+        if (resolutionApply is null)
+        {
+            resolutionApply = window.Schedule(ApplyPendingResolution).StartingIn(ResolutionDelayMs);
+            return;
+        }
+        resolutionApply.Resume();
+        resolutionApply.ExecuteLater(ResolutionDelayMs);
+    }
+
+    public void ApplyPendingResolution()
+    {
+        if (pendingResolution is not { } size) return;
+        pendingResolution = null;
+        resolutionApply?.Pause();
+        DisplaySettings.SetResolution(size.Width, size.Height);
+        AskDisplay();
+    }
+
+    public void AskDisplay()
+    {
+        if (DisplaySettings.Confirming)
+        {
+            EnsureDisplayDialog();
+            var shown = DisplayConfirmOpen;
+            displayShade!.RemoveClass(SettingsWindow.HiddenClass);
+            displayShade.BringToFront();
+            displayTicker ??= displayShade.Schedule(UpdateDisplayDialog).Every(TickMs);
+            displayTicker.Resume();
+            if (!shown) displayKeep!.Focus();
+            displayText!.UserData = null;
+        }
+        UpdateDisplayDialog();
+    }
+
+    public void EnsureDisplayDialog()
+    {
+        if (displayShade is not null) return;
+        var dialog = SettingsDialog.Build(window, "displayConfirm", out displayShade);
+        SettingsDialog.Title(window, dialog, "displayConfirmTitle", "settings.display.confirm.title");
+        displayText = SettingsDialog.Text(window, dialog, "displayConfirmText", null);
+        var buttons = SettingsDialog.Buttons(dialog);
+        displayRevert = SettingsDialog.Button(window, buttons, "displayConfirmRevert", "settings.display.confirm.revert", false);
+        displayRevert.Clicked += () =>
+        {
+            DisplaySettings.Revert();
+            UpdateDisplayDialog();
+        };
+        displayKeep = SettingsDialog.Button(window, buttons, "displayConfirmKeep", "settings.display.confirm.keep", true);
+        displayKeep.Clicked += () =>
+        {
+            DisplaySettings.Keep();
+            UpdateDisplayDialog();
+        };
+    }
+
+    public void UpdateDisplayDialog()
+    {
+        if (displayShade is not null && DisplaySettings.Confirming)
+        {
+            var seconds = (int)Math.Ceiling(DisplaySettings.ConfirmSecondsLeft);
+            if (displayText!.UserData is int shown && shown == seconds) return;
+            displayText.UserData = seconds;
+            window.BindText(displayText, "settings.display.confirm.text", seconds);
+            window.Refresh();
+            return;
+        }
+        if (DisplayConfirmOpen)
+        {
+            displayShade!.AddClass(SettingsWindow.HiddenClass);
+            displayTicker?.Pause();
+            if (window.IsOpen) window.CloseButton.Focus();
+        }
+        window.Refresh();
+    }
+
+    public void RevertDisplay()
+    {
+        DisplaySettings.Revert();
+        UpdateDisplayDialog();
+    }
+
+    public void CloseDisplayConfirm()
+    {
+        pendingResolution = null;
+        resolutionApply?.Pause();
+        if (DisplaySettings.Confirming) DisplaySettings.Revert();
+        if (DisplayConfirmOpen)
+        {
+            displayShade!.AddClass(SettingsWindow.HiddenClass);
+            displayTicker?.Pause();
+        }
+    }
+
+    public static void SyncDisplay()
+    {
+        if (DisplaySettings.Available) DisplaySettings.SyncFromScreen();
+    }
+}

@@ -1,0 +1,153 @@
+using Mardelune.Game.UI.Front.Language;
+using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Content.Packs;
+using Mardelune.Services.Settings;
+using Mardelune.Services.Settings.Display;
+using Mardelune.Services.Settings.Preferences;
+
+namespace Mardelune.Game.UI.Settings;
+
+/// <summary>
+/// The "general" page: language, emotes and ping, the tutorial and patch notes, downloads over mobile data and
+/// quitting the desktop game with its confirmation.
+/// </summary>
+public sealed class GeneralPage(SettingsWindow window)
+{
+    const string ReplayClass = "settings-tutorial-replay";
+
+    Element? quitShade;
+    Button? quitNo;
+    SettingsCard? quitCard;
+
+    public static bool QuitAvailable => DisplaySettings.Available;
+
+    public bool QuitConfirmOpen => quitShade is not null && !quitShade.HasClass(SettingsWindow.HiddenClass);
+
+    public Element Build()
+    {
+        var page = SettingsWindow.Page();
+        var l = window.Localization;
+        page.Add(window.LocalizedCard("globe", "settings.language.title", "settings.language.description",
+            new VornLanguagePicker(true)));
+
+        var emotes = new SettingsWindow.Switch("emotesSwitch", () =>
+        {
+            BattlePreferences.ShowOthersEmotes = !BattlePreferences.ShowOthersEmotes;
+            window.Refresh();
+            window.RaiseEmotesChanged();
+        }, l, "common.show", "common.hidden");
+        page.Add(window.LocalizedCard("emote", "settings.emotes.title", "settings.emotes.description", emotes));
+        var edge = new SettingsWindow.Switch("edgeEmotesSwitch", () =>
+        {
+            BattlePreferences.ShowEdgeEmotes = !BattlePreferences.ShowEdgeEmotes;
+            window.Refresh();
+            window.RaiseEmotesChanged();
+        }, l, "common.show", "common.hidden");
+        var edgeCard = window.LocalizedCard("emote", "settings.edge_emotes.title", "settings.edge_emotes.description", edge);
+        page.Add(edgeCard);
+        var ping = new SettingsWindow.Switch("pingSwitch", () =>
+        {
+            BattlePreferences.ShowPing = !BattlePreferences.ShowPing;
+            window.Refresh();
+        }, l, "common.on", "common.off");
+        page.Add(window.LocalizedCard("signal", "settings.ping.title", "settings.ping.description", ping));
+
+        var tutorial = Action("tutorialReplay", "settings.tutorial.replay", window.RequestTutorial);
+        var tutorialCard = window.LocalizedCard("tutorial", "settings.tutorial.title", "settings.tutorial.description", tutorial);
+        page.Add(tutorialCard);
+        var notes = Action("patchNotesOpen", "settings.patch_notes.open", window.RequestPatchNotes);
+        var notesCard = window.LocalizedCard("list-painted", "settings.patch_notes.title",
+            "settings.patch_notes.description", notes);
+        page.Add(notesCard);
+
+        var mobile = new SettingsWindow.Switch("mobileDownloadsSwitch", () =>
+        {
+            ContentPacks.MobileData = ContentPacks.MobileData == MobileDataChoice.Allow
+                ? MobileDataChoice.Deny : MobileDataChoice.Allow;
+            window.Refresh();
+        }, l, "common.on", "common.off");
+        var mobileCard = window.LocalizedCard("download-painted", "settings.downloads.mobile", null, mobile,
+            out var mobileNote);
+        page.Add(mobileCard);
+        AddQuitCard(page);
+
+        window.OnRefresh(() =>
+        {
+            mobile.Show(ContentPacks.MobileData == MobileDataChoice.Allow);
+            var size = ContentPacks.PreviewTotalBytes() + ContentPacks.MusicTotalBytes();
+            window.BindText(mobileNote, "settings.downloads.mobile_hint", ContentPacks.FormatSize(size));
+            mobileCard.EnableClass(SettingsWindow.HiddenClass, size < 1);
+        });
+        window.OnRefresh(() =>
+        {
+            emotes.Show(BattlePreferences.ShowOthersEmotes);
+            edge.Show(BattlePreferences.ShowEdgeEmotes);
+            ping.Show(BattlePreferences.ShowPing);
+            SettingsWindow.Usable(edgeCard, edge, BattlePreferences.ShowOthersEmotes);
+            var menu = window.Place == SettingsPlace.Menu;
+            tutorialCard.EnableClass(SettingsWindow.HiddenClass, !(menu && window.HasTutorialHandler));
+            var notesShown = menu && window.HasPatchNotesHandler && window.PatchNotesAvailable?.Invoke() == true;
+            notesCard.EnableClass(SettingsWindow.HiddenClass, !notesShown);
+        });
+        window.OnRefresh(() => quitCard?.EnableClass(SettingsWindow.HiddenClass,
+            window.Place is SettingsPlace.Training or SettingsPlace.OnlineMatch));
+        return page;
+    }
+
+    /// <summary>Appends the quit card where quitting to the desktop is offered.</summary>
+    public void AddQuitCard(Element page)
+    {
+        if (!QuitAvailable) return;
+        var button = Action("quitDesktop", "settings.quit.button", AskQuit);
+        quitCard = window.LocalizedCard("close", "settings.quit.title", "settings.quit.description", button);
+        quitCard.Name = "quitDesktopCard";
+        page.Add(quitCard);
+    }
+
+    public void AskQuit()
+    {
+        if (quitShade is null) BuildQuitConfirm();
+        quitShade!.RemoveClass(SettingsWindow.HiddenClass);
+        quitShade.BringToFront();
+        quitNo!.Focus();
+    }
+
+    public void CloseQuitConfirm()
+    {
+        HideQuitConfirm();
+        if (window.IsOpen) window.CloseButton.Focus();
+    }
+
+    internal void HideQuitConfirm()
+    {
+        if (QuitConfirmOpen) quitShade!.AddClass(SettingsWindow.HiddenClass);
+    }
+
+    void BuildQuitConfirm()
+    {
+        var dialog = SettingsDialog.Build(window, "quitConfirm", out quitShade);
+        SettingsDialog.Title(window, dialog, "quitConfirmTitle", "settings.quit.confirm.title");
+        SettingsDialog.Text(window, dialog, "quitConfirmText", "settings.quit.confirm.text");
+        var buttons = SettingsDialog.Buttons(dialog);
+        quitNo = SettingsDialog.Button(window, buttons, "quitConfirmNo", "settings.quit.confirm.no", false);
+        quitNo.Clicked += CloseQuitConfirm;
+        var yes = SettingsDialog.Button(window, buttons, "quitConfirmYes", "settings.quit.confirm.yes", true);
+        yes.Clicked += () =>
+        {
+            PlatformLog.Info("Settings", "[Settings] quit to desktop");
+            AppServices.Host.Quit();
+        };
+    }
+
+    StandardButton Action(string name, string key, Action clicked)
+    {
+        var button = new StandardButton { Name = name }.Also(ReplayClass);
+        window.Localization.Bind(button, key);
+        button.Clicked += clicked;
+        return button;
+    }
+}

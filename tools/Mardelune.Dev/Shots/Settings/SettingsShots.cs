@@ -1,0 +1,46 @@
+using Mardelune.Game.UI.Settings;
+using Mardelune.Services.Settings.Display;
+using Mardelune.Services.Settings.Input;
+using SkiaSharp;
+
+namespace Mardelune.Dev.Shots.Settings;
+
+/// <summary>Every tab of the settings window, and its display confirmation and key capture.</summary>
+public sealed class SettingsShots : IShotSceneSet
+{
+    public IEnumerable<IShotScene> Scenes =>
+    [
+        new Scene("settings.general", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.GeneralTab)),
+        new Scene("settings.sound", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.SoundTab)),
+        new Scene("settings.graphics", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.GraphicsTab)),
+        new Scene("settings.display", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.DisplayTab)),
+        new Scene("settings.controls", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.ControlsTab)),
+        new Scene("settings.training", s => s.Window.Open(SettingsPlace.Training, SettingsWindow.TrainingTab)),
+        new Scene("settings.feedback", s => s.Window.Open(SettingsPlace.Login, SettingsWindow.FeedbackTab)),
+        new Scene("settings.display.confirm", s =>
+        {
+            s.Window.Open(SettingsPlace.Menu, SettingsWindow.DisplayTab);
+            s.Settle();
+            DisplaySettings.SetMode(Platform.Hosting.WindowMode.Borderless);
+            s.Window.DisplayTabPage!.AskDisplay();
+        }),
+        new Scene("settings.controls.capture", s =>
+        {
+            s.Window.Open(SettingsPlace.Menu, SettingsWindow.ControlsTab);
+            s.Settle();
+            s.Window.ControlsTabPage!.StartKeyCapture(HotkeyAction.Ready);
+        }),
+    ];
+
+    sealed class Scene(string name, Action<SettingsStage> arrange) : IShotScene
+    {
+        public string Name => name;
+
+        public void Render(SKCanvas canvas, ShotOptions options)
+        {
+            using var stage = new SettingsStage(options);
+            arrange(stage);
+            stage.Render(canvas);
+        }
+    }
+}

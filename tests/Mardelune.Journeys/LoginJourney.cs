@@ -40,6 +40,47 @@ public sealed class LoginJourney(StandIn standIn)
     }
 
     [Fact]
+    public void A_first_start_asks_the_language_then_the_consent_and_only_then_unlocks_the_screen()
+    {
+        using var stage = new LoginStage(standIn, freshInstall: true);
+        var screen = stage.Panel.Root.Find("loginRoot")!;
+        Assert.True(stage.Shown("firstLanguagePrompt"));
+        Assert.False(screen.EnabledInHierarchy);
+        stage.Click("confirmLanguage");
+        stage.Until(() => stage.Shown("consentPrompt"), "the consent prompt");
+        Assert.False(screen.EnabledInHierarchy);
+        stage.Click("consentPrivacy");
+        stage.Click("consentContinue");
+        Assert.True(screen.EnabledInHierarchy);
+        Assert.True(stage.Driver.Find("loginSettings").IsFocused);
+        Assert.True(PrivacyConsentUnsent());
+    }
+
+    [Fact]
+    public void A_reply_that_comes_after_the_player_left_the_form_changes_nothing()
+    {
+        using var stage = new LoginStage(standIn);
+        stage.Until(() => !stage.Account.Busy, "the first probe");
+        stage.Click("chooseEmail");
+        stage.Type("emailNickname", "Late_Reader");
+        stage.Type("emailAddress", "late.reader@example.com");
+        standIn.Server.Context.Faults.Add(new Mardelune.DevServer.Faults.FaultRule
+        {
+            path = "/api/auth/email/request",
+            kind = Mardelune.DevServer.Faults.FaultKind.Delay,
+            delayMs = 600,
+        });
+        stage.Click("requestCode");
+        stage.Login.Navigate(LoginScreenController.SplashView);
+        stage.Until(() => !stage.Account.Busy, "the late reply");
+        Assert.Equal(LoginScreenController.SplashView, stage.Login.View);
+        Assert.Equal("", stage.Text("emailError"));
+        Assert.Equal(0, stage.Entered);
+    }
+
+    static bool PrivacyConsentUnsent() => Mardelune.Services.Account.Consent.PrivacyConsent.Unsent;
+
+    [Fact]
     public void A_deleted_account_waits_on_its_own_view_and_comes_back_when_kept()
     {
         using var stage = new LoginStage(standIn);

@@ -27,21 +27,25 @@ public sealed class LoginStage : IDisposable
 {
     static readonly TimeSpan NetworkPause = TimeSpan.FromMilliseconds(2);
 
-    public LoginStage(StandIn standIn)
+    /// <param name="freshInstall">No language confirmed and no policy accepted yet, as on a first start.</param>
+    public LoginStage(StandIn standIn, bool freshInstall = false)
     {
         PlatformState.Reset();
         StandIn = standIn;
         Host = new HeadlessHost(new HeadlessHostOptions());
         Host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Server.ApiAddress.ToString().TrimEnd('/'));
-        Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
-        Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
+        if (!freshInstall)
+        {
+            Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
+            Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
+        }
         Engine = new Engine(Host);
         GameData.Use(Host.Resources);
         GameData.ReloadBalanceAndMaps();
         UiResources.Register(Host.Resources, KitElements.Factory);
         LocalizationTables.Resources = Host.Resources;
         VornStartupLocaleSelector.StartTables();
-        PrivacyConsent.Accept(false);
+        if (!freshInstall) PrivacyConsent.Accept(false);
         Panel = new Panel(PanelSettings.Desktop);
         UiResources.Connect(Panel, Host.Resources);
         Panel.SetScreenSize(1600, 900);

@@ -44,6 +44,11 @@ public sealed class LoginShots : IShotSceneSet
             s.Login.Navigate(LoginScreenController.LogoutView);
         }),
         new FrontShot("front.login.pending", s => Pending(s)),
+        new FrontShot("front.login.settings", s =>
+        {
+            s.SetAccount("", false);
+            s.Login.OpenSettings();
+        }),
         new FrontShot("front.login.restart", s =>
         {
             Pending(s);

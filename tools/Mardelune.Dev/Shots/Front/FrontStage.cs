@@ -95,6 +95,8 @@ sealed class FrontStage : IDisposable
         Session.Nickname = nickname;
         Session.Ready = ready;
         Session.Busy = false;
+        // No probe starts while the shot is taken: it would never be answered and keep the screen busy.
+        Session.nextProbe = Session.nextHealth = double.MaxValue;
         Login.RefreshAccount();
         Settle();
     }

@@ -57,7 +57,7 @@ public sealed class LoginStage : IDisposable
         Account = holder.AddComponent<AccountClient>();
         Account.Initialize();
         Login = holder.AddComponent<LoginScreenController>();
-        Login.Document = () => document;
+        Login.Document = document;
         Login.Initialize(Account, () => Entered++);
         Step();
     }

@@ -57,7 +57,7 @@ sealed class FrontStage : IDisposable
         Account.Network = new SilentNetwork();
         Account.Initialize();
         Login = holder.AddComponent<LoginScreenController>();
-        Login.Document = () => Document;
+        Login.Document = Document;
         Login.Initialize(Account, () => { });
         Settle();
     }

@@ -11,7 +11,7 @@ public sealed partial class LoginScreenController
     /// <summary>Binds the screen to its document; false while the document or its "loginRoot" is missing.</summary>
     bool Bind()
     {
-        var documentRoot = Document();
+        var documentRoot = Document;
         PhoneLayout.Apply(documentRoot?.Panel, documentRoot, false);
         if (documentRoot is null)
         {
@@ -103,7 +103,7 @@ public sealed partial class LoginScreenController
     /// <summary>Retries binding each frame until the document is there, then runs what was asked meanwhile.</summary>
     void BindWhenReady()
     {
-        if (account is null || !IsActiveAndEnabled || Document() is null) return;
+        if (account is null || !IsActiveAndEnabled || Document is null) return;
         Setup();
         if (waitingRoot) return;
         var queued = deferred.ToList();

@@ -47,8 +47,8 @@ public sealed partial class LoginScreenController : Component
     readonly List<Action> deferred = [];
     bool waitingRoot;
 
-    /// <summary>The root element of the screen's document as the host shows it; none while it is not there.</summary>
-    public Func<Element?> Document { get; set; } = () => null;
+    /// <summary>The layout the host spawned the screen from; its root element is what the screen binds.</summary>
+    public Element? Document { get; set; }
 
     public string View => view;
 

@@ -26,7 +26,7 @@ sealed class FrontStage : IDisposable
 {
     static ResourceIndex? index;
 
-    FrontStage(ShotOptions options, bool consented)
+    FrontStage(ShotOptions options, bool consented, Action<AccountClient>? before)
     {
         PlatformState.Reset();
         Host = new HeadlessHost(new HeadlessHostOptions { Resources = Resources });
@@ -56,6 +56,7 @@ sealed class FrontStage : IDisposable
         Account = holder.AddComponent<AccountClient>();
         Account.Network = new SilentNetwork();
         Account.Initialize();
+        before?.Invoke(Account);
         Login = holder.AddComponent<LoginScreenController>();
         Login.Document = Document;
         Login.Initialize(Account, () => { });
@@ -87,7 +88,9 @@ sealed class FrontStage : IDisposable
 
     public AccountSession Session => Account.Context.Session;
 
-    public static FrontStage Open(ShotOptions options, bool consented = true) => new(options, consented);
+    /// <param name="before">What the account holds before the screen first looks at it.</param>
+    public static FrontStage Open(ShotOptions options, bool consented = true, Action<AccountClient>? before = null) =>
+        new(options, consented, before);
 
     /// <summary>The account as a shot wants it: signed in or not, online or not, idle.</summary>
     public void SetAccount(string nickname, bool ready)

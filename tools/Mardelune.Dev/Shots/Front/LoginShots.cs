@@ -28,11 +28,8 @@ public sealed class LoginShots : IShotSceneSet
         new FrontShot("front.login.code", s =>
         {
             s.SetAccount("", false);
-            s.Account.SavePendingCode("c1", "mira@example.com", "Mira_of_Vale", false, 600, 45);
-            s.Login.Initialize(s.Account, () => { });
-            s.Settle();
             Type(s, "emailCode", "4817");
-        }),
+        }, before: account => account.SavePendingCode("c1", "mira@example.com", "Mira_of_Vale", false, 600, 45)),
         new FrontShot("front.login.server", s =>
         {
             s.SetAccount("", false);
@@ -70,13 +67,14 @@ public sealed class LoginShots : IShotSceneSet
 }
 
 /// <summary>One view of the front screens, arranged on a fresh stage.</summary>
-sealed class FrontShot(string name, Action<FrontStage> arrange, bool consented = true) : IShotScene
+sealed class FrontShot(string name, Action<FrontStage> arrange, bool consented = true,
+    Action<Mardelune.Services.Account.AccountClient>? before = null) : IShotScene
 {
     public string Name => name;
 
     public void Render(SKCanvas canvas, ShotOptions options)
     {
-        using var stage = FrontStage.Open(options, consented);
+        using var stage = FrontStage.Open(options, consented, before);
         arrange(stage);
         stage.Render(canvas);
     }

@@ -57,6 +57,27 @@ public sealed class LoginJourney(StandIn standIn)
     }
 
     [Fact]
+    public void A_returning_player_enters_by_the_splash_but_never_through_a_button()
+    {
+        using var stage = new LoginStage(standIn);
+        stage.Until(() => !stage.Account.Busy, "the first probe");
+        Assert.True(stage.Account.SignInGuest("Back_Again", _ => { }));
+        stage.Until(() => stage.Account.Ready, "the guest sign-in");
+        stage.Login.RefreshAccount();
+        stage.Step();
+        Assert.True(stage.Shown("returningPlayer"));
+        stage.Driver.Find("loginSettings").Focus();
+        stage.Driver.Press(Platform.Input.Key.Return);
+        Assert.True(stage.Login.Settings!.IsOpen);
+        stage.Login.Settings.Close();
+        stage.Click("chooseLogout");
+        Assert.Equal(0, stage.Entered);
+        stage.Click("cancelLogout");
+        stage.Click("returningHint");
+        Assert.Equal(1, stage.Entered);
+    }
+
+    [Fact]
     public void A_reply_that_comes_after_the_player_left_the_form_changes_nothing()
     {
         using var stage = new LoginStage(standIn);

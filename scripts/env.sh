@@ -18,15 +18,16 @@ ensure_dotnet() {
 }
 
 # Debian and Ubuntu package names; other systems are told what is missing.
+# Each check reads its listing to the end: under pipefail a grep that stops early would fail the pipe.
 ensure_system_packages() {
     local need=()
     [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || ls /usr/lib/*/dri/*swrast* >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
-    ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1)
-    ldconfig -p 2>/dev/null | grep -q 'libEGL.so.1' || need+=(libegl1)
-    ldconfig -p 2>/dev/null | grep -q 'libfontconfig.so.1' || need+=(libfontconfig1)
-    fc-list 2>/dev/null | grep -qi 'NotoSans-Regular' || need+=(fonts-noto-core)
-    fc-list 2>/dev/null | grep -qi 'NotoSerif-Regular' || need+=(fonts-noto-core)
-    fc-list 2>/dev/null | grep -qi 'NotoSansCJK' || need+=(fonts-noto-cjk)
+    ldconfig -p 2>/dev/null | grep 'libGL.so.1' >/dev/null || need+=(libgl1)
+    ldconfig -p 2>/dev/null | grep 'libEGL.so.1' >/dev/null || need+=(libegl1)
+    ldconfig -p 2>/dev/null | grep 'libfontconfig.so.1' >/dev/null || need+=(libfontconfig1)
+    fc-list 2>/dev/null | grep -i 'NotoSans-Regular' >/dev/null || need+=(fonts-noto-core)
+    fc-list 2>/dev/null | grep -i 'NotoSerif-Regular' >/dev/null || need+=(fonts-noto-core)
+    fc-list 2>/dev/null | grep -i 'NotoSansCJK' >/dev/null || need+=(fonts-noto-cjk)
     if [ "${1:-}" = display ]; then
         command -v Xvfb >/dev/null || need+=(xvfb)
         command -v xdotool >/dev/null || need+=(xdotool)

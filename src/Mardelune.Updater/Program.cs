@@ -2,8 +2,5 @@ namespace Mardelune.Updater;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        return 0;
-    }
+    public static int Main(string[] args) => new Updater().Run(args, AppContext.BaseDirectory);
 }

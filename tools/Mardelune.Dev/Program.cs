@@ -1,5 +1,6 @@
 using Mardelune.Dev.Bench;
 using Mardelune.Dev.Content;
+using Mardelune.Dev.Publish;
 using Mardelune.Dev.Shots;
 
 namespace Mardelune.Dev;
@@ -11,6 +12,7 @@ public static class Program
         ("bench", "bench [FILTER]            measure the game's hot paths", BenchRunner.Run),
         ("shots", ShotsRunner.Usage, ShotsRunner.Run),
         ("pack", PackRunner.Usage, PackRunner.Run),
+        ("publish", PublishRunner.Usage, PublishRunner.Run),
     ];
 
     public static int Main(string[] args)

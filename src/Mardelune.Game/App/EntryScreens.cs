@@ -1,17 +1,231 @@
+using System.Numerics;
+using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Panels.Book;
+using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Kit;
+using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Documents;
+using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.App;
 
 /// <summary>
-/// The switch between the home and the battle screens. Clearing the code-built interface destroys every
-/// element of the interface root but the layers marked to outlive it.
+/// Which screen shows while no battle runs: the login screen (the entry gate) or the home screen. It creates and
+/// wires both once, keeps them in step with the account, takes the player home from a battle and clears the
+/// code-built battle interface on every screen change.
 /// </summary>
 public sealed class EntryScreens(GameApp app)
 {
+    public const string HomeLayout = "UI/Toolkit/Home/HomeScreen";
+    public const string HomeObjectName = "Home screen";
+    public const string BackdropName = "Castle home background";
+    public const string BackdropPicture = "UI/Home/castle-home";
+    const float WideRatio = 16f / 9;
+
+    /// <summary>The start-up entry.</summary>
+    public void BuildHome() => BuildStartScreen();
+
+    /// <summary>Shows the right entry screen for the account as it stands.</summary>
+    public void BuildStartScreen()
+    {
+        if (app.entryGate)
+        {
+            BuildEntryScreen();
+            return;
+        }
+        if (app.mainScreen is not { IsActiveAndEnabled: true })
+        {
+            app.home = true;
+            app.Loot.ResetLootPresentation();
+            app.Presentation.ApplyPresentation();
+            ClearUI();
+            app.world?.SetActive(false);
+            app.homeBackdrop?.SetActive(false);
+            ShowMainScreen();
+        }
+        app.home = true;
+        if (app.canvas is not null) app.canvas.Enabled = false;
+        app.mainScreen?.RefreshAccount();
+        RememberHomeStatus();
+    }
+
+    /// <summary>The entry gate. The sign-in screen lets the player pass it; without one the gate opens at once.</summary>
+    public void BuildEntryScreen()
+    {
+        app.home = true;
+        EnterMainMenu();
+    }
+
+    /// <summary>The player has passed the entry gate.</summary>
+    public void EnterMainMenu()
+    {
+        app.entryGate = false;
+        BuildStartScreen();
+    }
+
+    /// <summary>Deactivates the home screen, if there is one, and gives the battle interface back its canvas.</summary>
+    public void HideMainScreen()
+    {
+        app.mainScreen?.Object.SetActive(false);
+        if (app.canvas is not null) app.canvas.Enabled = true;
+    }
+
+    /// <summary>The account status the start screen was built for: ready, busy and nickname run together.</summary>
+    public string HomeStatus() => app.account is { } account
+        ? account.Ready.ToString() + account.Busy.ToString() + account.Nickname
+        : "";
+
+    public void RememberHomeStatus() => app.homeStatusKey = HomeStatus();
+
+    /// <summary>Per frame: the start screen is built again when the account's status changed under it.</summary>
+    public void UpdateHomeStatus()
+    {
+        if (!app.home || app.account is null || app.modal is not null) return;
+        if (HomeStatus() != app.homeStatusKey) BuildStartScreen();
+    }
+
+    /// <summary>The hero book from the home screen, over the castle backdrop.</summary>
+    public void OpenHomeCodex()
+    {
+        HideMainScreen();
+        EnsureHomeBackdrop();
+        app.homeBackdrop?.SetActive(true);
+        app.HeroBook.OpenHeroBook(HeroBook.HeroesTab);
+    }
+
+    /// <summary>The castle picture behind the windows opened from home, made once under the battle canvas.</summary>
+    public void EnsureHomeBackdrop()
+    {
+        if (app.homeBackdrop is not null || app.canvas is not { } canvas) return;
+        var picture = KitResources.Image(BackdropPicture);
+        var node = canvas.Root.AddChild(BackdropName);
+        node.SetAsFirstSibling();
+        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0.5f, 0.5f);
+        var height = picture is { Size.Height: >= 1 } ? picture.Size.Height : 0;
+        node.AddComponent(new AspectFitter { AspectRatio = height > 0 ? picture!.Size.Width / height : WideRatio });
+        node.AddComponent(new RawImage { Image = picture, RaycastTarget = false });
+        app.homeBackdrop = node;
+    }
+
+    /// <summary>Per frame at home: a window of the battle interface is scaled to fit and centred in the safe area.</summary>
+    public void FitHomeScreen()
+    {
+        if (!app.home || app.ui is not { } ui) return;
+        var (w, h) = (ui.Rect.Width, ui.Rect.Height);
+        var c = Math.Min(w / HudPlacement.LayoutWidth, h / HudPlacement.LayoutHeight);
+        foreach (var child in ui.Children)
+        {
+            if (child.Name != BattleWindows.ModalName) continue;
+            child.LocalScale = new Vector2(c);
+            child.AnchoredPosition = new Vector2(-HudPlacement.LayoutWidth / 2 * c, -(h - HudPlacement.LayoutHeight * c) / 2);
+        }
+    }
+
+    /// <summary>Shows a message on the home screen, when it is shown.</summary>
+    public void HomeMessage(string title, string text)
+    {
+        if (app.mainScreen is not { IsActiveAndEnabled: true } home) return;
+        home.ShowMessage(title, VornText.Get("battle.home.brand"), text);
+    }
+
+    void ShowMainScreen()
+    {
+        if (app.mainScreen is { IsDestroyed: false } existing)
+        {
+            existing.Object.SetActive(true);
+            return;
+        }
+        if (app.account is not { } account) return;
+        if (KitResources.Index?.Load<LayoutDocument>(HomeLayout) is not { } layout) return;
+        var holder = app.Scene!.Create(HomeObjectName);
+        holder.SetParent(app.Object, false);
+        holder.SetActive(false);
+        var document = holder.AddComponent<UiDocument>();
+        var home = holder.AddComponent<HomeScreenController>();
+        home.Document = PhoneLayout.Spawn(layout, document.Panel.Root);
+        Fill(home.Document);
+        app.mainScreen = home;
+        holder.SetActive(true);
+        home.Initialize(account, StartTraining, OpenHomeCodex, null, SignedOut, null, null, null, app.Portraits.SkinPortrait,
+            app.SkinPreviews.SkinActor);
+    }
+
+    /// <summary>A front screen covers the whole panel.</summary>
+    public static void Fill(Element document)
+    {
+        document.Style.Position = Position.Absolute;
+        document.Style.Left = document.Style.Top = document.Style.Right = document.Style.Bottom = 0;
+    }
+
+    void StartTraining(int map, bool withBots, BotDifficulty difficulty, int players)
+    {
+        app.mapIndex = map;
+        app.trainingWithAI = withBots;
+        app.trainingBotDifficulty = difficulty;
+        app.trainingPlayerCount = players;
+        HideMainScreen();
+        app.Training();
+    }
+
+    void SignedOut()
+    {
+        app.entryGate = true;
+        BuildStartScreen();
+    }
+
+    /// <summary>Leaves the current battle, online, training or tutorial, and shows the start screen.</summary>
+    public void ReturnHome()
+    {
+        var hadResult = app.battleResult is not null;
+        var wasOnline = app.online;
+        if (!app.online && app.simulation is not null) app.Recording.SaveTrainingProgress(true);
+        app.battleResult = null;
+        app.resultOpen = false;
+        app.viewedPlayerId = "";
+        app.Players.ResetPlayersPanel();
+        app.Clock.TimeScale = 1;
+        app.BattleCamera.FlushCameraPreferences();
+        LeaveLink(hadResult);
+        app.token = "";
+        app.nextReconnect = 0;
+        app.simulation = null;
+        app.state = null;
+        app.started = false;
+        app.online = false;
+        app.firstHeroPlaced = false;
+        app.rankedPlayers = 0;
+        app.movingUid = -1;
+        app.CloseModal();
+        app.Arena.ResetWorld();
+        BuildStartScreen();
+        if (wasOnline) app.account?.RefreshSnapshot();
+    }
+
+    /// <summary>An online battle that is still on is surrendered; any other link is only closed.</summary>
+    void LeaveLink(bool hadResult)
+    {
+        var link = app.network;
+        var surrender = app.online && app.started && app.state is { } match && match.phase != Match.Ended && !hadResult;
+        app.resumePending = false;
+        app.resumeFromMenu = false;
+        app.home = true;
+        app.network = null;
+        if (link is null) return;
+        if (surrender) _ = link.LeaveMatch();
+        else link.Dispose();
+    }
+
     /// <summary>Clears the code-built interface for a screen change.</summary>
     public void ClearUI()
     {
+        if (!app.home) HideMainScreen();
         app.world?.SetActive(!app.home);
+        app.homeBackdrop?.SetActive(app.home);
         if (app.ui is { } root)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);

@@ -4,10 +4,12 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Emotes;
 using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Keys;
@@ -20,14 +22,19 @@ using Mardelune.Game.Battle.Hud.Ping;
 using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Book;
+using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.Panels.Range;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Badges;
 using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
+using Mardelune.Game.Battle.View.Treasurer;
 using Mardelune.Game.Battle.View.Viewpoint;
+using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
@@ -129,6 +136,31 @@ public sealed class GameApp : Component
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
 
+    // The alliance overlay as the tutorial reads it: folded or not, and its page.
+    public bool alliancesCollapsed;
+    public int alliancePage;
+
+    // The hero book: its tab, filters, selections and scroll positions (1 the top), and its live status lines.
+    public int bookTab, bookSort, bookStars = 1;
+    public readonly HashSet<int> bookRaces = [];
+    public string? bookHero;
+    public float bookHeroScroll = 1, bookInfoScroll = 1;
+    public int bookAllianceRace = -1, bookMarkKind, bookMarkIndex;
+    public float bookAllianceScroll = 1, bookAllianceListScroll = 1;
+    public readonly HashSet<int> bookItemQualities = [];
+    public string? bookItem;
+    public float bookItemScroll = 1, bookItemInfoScroll = 1;
+    public VornCanvasText? bookMatchStatus, bookMatchPhase, bookMatchNotice, bookDestroyerNow;
+    public HeroCardSurface? bookMatchDot;
+
+    // The inspected hero's panel: its open tooltip, the item text shown, the open skill or bonus view, its mark tiles.
+    public RectNode? heroPanel, heroAbilityTooltip;
+    public bool heroItemDescription;
+    public int heroAbilityView = -1;
+    public string heroBuffView = "";
+    public readonly Dictionary<string, RectNode> cardTiles = [];
+    public static HeroBuffLayoutVariant HeroBuffLayout = HeroBuffLayoutVariant.A;
+
     // The badges over the units: a star badge's lift above its hero and the size of its ultimate's charge bar.
     public float heroIndicatorGap = 8;
     public Vector2 ultimateChargeSize = new(44, 5);
@@ -177,7 +209,8 @@ public sealed class GameApp : Component
 
     // The top bar's values, updated in place between rebuilds.
     public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
-    public RawImage? goldIcon, vornCounterIcon;
+    public RawImage? goldIcon;
+    public Graphic? vornCounterIcon;
     public float goldRight;
     public int goldShown, hpShown;
     public readonly List<RectNode> hpFollowers = [];
@@ -214,6 +247,12 @@ public sealed class GameApp : Component
     public bool booted;
     public AccountClient? account;
 
+    // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
+    public HomeScreenController? mainScreen;
+    public RectNode? homeBackdrop;
+    public bool entryGate = true;
+    public string homeStatusKey = "";
+
     public GameApp()
     {
         Hud = new HudKit(this);
@@ -224,6 +263,7 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        SkinPreviews = new SkinPreviews(this);
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
         Tavern = new Tavern(this);
@@ -249,6 +289,9 @@ public sealed class GameApp : Component
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
         Panels = new PanelKit(this);
+        HeroBook = new HeroBook(this);
+        HeroDetails = new HeroDetails(this);
+        RangeView = new RangeView(this);
         Ping = new PingIndicator(this);
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
@@ -262,10 +305,27 @@ public sealed class GameApp : Component
         Zones = new GroundZones(this);
         Minions = new MinionViews(this);
         Marks = new WorldMarks(this);
+        Tutorial = new(this);
+        TutorialView = new TutorialPresentation(this);
+        LaterHints = new LaterHints(this);
+        Context = new ReportContext(this);
         Badges = new WorldBadges(this);
+        Treasurer = new TreasurerPresentation(this);
     }
 
     public HudKit Hud { get; }
+
+    /// <summary>The scripted first battle and its steps.</summary>
+    public Tutorial.Tutorial Tutorial { get; }
+
+    /// <summary>The tutorial's shade, glows, arrow, plate and dialogs, also used by the later hints.</summary>
+    public TutorialPresentation TutorialView { get; }
+
+    /// <summary>The hints shown once per device after the tutorial.</summary>
+    public LaterHints LaterHints { get; }
+
+    /// <summary>Where the player is, for feedback and error reports.</summary>
+    public ReportContext Context { get; }
 
     public HudFeedback Feedback { get; }
 
@@ -280,6 +340,9 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    /// <summary>The heroes the home screen shows in a skin.</summary>
+    public SkinPreviews SkinPreviews { get; }
 
     public Placement Placement { get; }
 
@@ -319,6 +382,15 @@ public sealed class GameApp : Component
     public BattleEmotes Emotes { get; }
 
     public PingIndicator Ping { get; }
+
+    /// <summary>The hero book: heroes, alliances and items.</summary>
+    public HeroBook HeroBook { get; }
+
+    /// <summary>The inspected hero's panel, its tooltips and its sale.</summary>
+    public HeroDetails HeroDetails { get; }
+
+    /// <summary>The attack range ring of the inspected fielded hero.</summary>
+    public RangeView RangeView { get; }
 
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }
@@ -397,6 +469,9 @@ public sealed class GameApp : Component
     /// <summary>Stars over the field heroes and health over bosses and the treasurer.</summary>
     public WorldBadges Badges { get; }
 
+    /// <summary>The live event's treasurer: its dress, announcement, coins and catch.</summary>
+    public TreasurerPresentation Treasurer { get; }
+
     /// <summary>A battle on the server that this client is seated in and shows.</summary>
     public bool InNetworkBattle => online && !home && started && token.Length > 0 && state is not null;
 
@@ -461,6 +536,7 @@ public sealed class GameApp : Component
     {
         uiKey = "";
         if (ui is null) return;
+        Tutorial.RefreshTutorialLocalization();
         if (!home && state is not null) BuildHud();
     }
 
@@ -498,9 +574,13 @@ public sealed class GameApp : Component
         Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
+        Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
+        Treasurer.Plate.UpdateTreasurerPlate();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.FitHomeScreen();
+        Screens.UpdateHomeStatus();
     }
 
     /// <summary>After every object has moved: what follows the units on the screen.</summary>
@@ -520,6 +600,7 @@ public sealed class GameApp : Component
         Menus.UpdateBattleBack();
         Hotkeys.UpdateHotkeys();
         Roster.UpdateRosterPointer();
+        RangeView.UpdateRangeView();
         RefreshHud();
         Loot.UpdateLootPresentation();
         Menus.UpdateTrainingClock();

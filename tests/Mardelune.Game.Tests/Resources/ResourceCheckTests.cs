@@ -275,7 +275,7 @@ public sealed partial class ResourceCheckTests
     private static partial Regex TextCall();
 
     /// <summary>Keys of stored preferences are not text keys.</summary>
-    [GeneratedRegex(@"(Override|Preference|Storage|Stored|Pref|Confirmed|Pending)\w*Key\b\s*=|Host\s*=|GetString\(|SetString\(|GetInt\(|SetInt\(|DeleteKey\(|HasKey\(")]
+    [GeneratedRegex(@"(Override|Preference|Storage|Stored|Pref|Confirmed|Pending)\w*Key\b\s*=|\w+Preference\s*=|Host\s*=|GetString\(|SetString\(|GetInt\(|SetInt\(|DeleteKey\(|HasKey\(")]
     private static partial Regex StorageKey();
 
     /// <summary>Names of the interface's pictures and sheets and of the text resources; the arenas' names are

@@ -5,7 +5,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Storage;
 using Mardelune.Services.Account;
 using Xunit;
-using static Mardelune.Services.Tests.Account.ScriptedServer;
+using static Mardelune.Testing.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -2,7 +2,7 @@ using Mardelune.Services.Account.Balance;
 using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Session;
 using Xunit;
-using static Mardelune.Services.Tests.Account.ScriptedServer;
+using static Mardelune.Testing.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
 

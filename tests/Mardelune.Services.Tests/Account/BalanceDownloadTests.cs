@@ -2,7 +2,7 @@ using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Services.Account.Balance;
 using Xunit;
-using static Mardelune.Services.Tests.Account.ScriptedServer;
+using static Mardelune.Testing.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -1,7 +1,7 @@
 using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Session;
 using Xunit;
-using static Mardelune.Services.Tests.Account.ScriptedServer;
+using static Mardelune.Testing.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
 

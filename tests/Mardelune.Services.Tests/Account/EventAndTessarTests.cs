@@ -1,7 +1,7 @@
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Tessar;
 using Xunit;
-using static Mardelune.Services.Tests.Account.ScriptedServer;
+using static Mardelune.Testing.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
 

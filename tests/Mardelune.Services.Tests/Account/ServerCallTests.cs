@@ -4,7 +4,7 @@ using Mardelune.Core.Rules.Shop;
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Session;
 using Xunit;
-using static Mardelune.Services.Tests.Account.ScriptedServer;
+using static Mardelune.Testing.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
 

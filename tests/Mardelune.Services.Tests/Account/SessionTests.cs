@@ -2,7 +2,7 @@ using Mardelune.Platform.Storage;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Session;
 using Xunit;
-using static Mardelune.Services.Tests.Account.ScriptedServer;
+using static Mardelune.Testing.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -1,7 +1,7 @@
 using Mardelune.Core.Simulation.Training;
 using Mardelune.Services.Account.Training;
 using Xunit;
-using static Mardelune.Services.Tests.Account.ScriptedServer;
+using static Mardelune.Testing.ScriptedServer;
 
 namespace Mardelune.Services.Tests.Account;
 

@@ -76,14 +76,24 @@ public sealed class StartupScene(GameApp app)
         app.account = account;
     }
 
-    /// <summary>The developer switches: "-kq-demo", "-kq-capture FILE".</summary>
+    /// <summary>
+    /// The developer switches: "-kq-demo", "-kq-view-wolves" (the hero book on the wolves), "-kq-capture FILE", and
+    /// "-buff-layout b" (one bonus button per source in the hero panel).
+    /// </summary>
     public void RunSwitches()
     {
         var args = Host.CommandLine;
         if (args.Contains("-kq-demo")) app.Demo();
+        if (args.Contains("-kq-view-wolves")) app.HeroBook.Codex(WolvesRace);
+        var layout = IndexOf(args, "-buff-layout");
+        if (layout >= 0 && layout + 1 < args.Count && args[layout + 1] == "b")
+            GameApp.HeroBuffLayout = Battle.Panels.Details.HeroBuffLayoutVariant.B;
         var at = IndexOf(args, "-kq-capture");
         if (at >= 0 && at + 1 < args.Count) app.Local.StartCapture(args[at + 1]);
     }
+
+    /// <summary>The race the wolves switch opens the book on.</summary>
+    const int WolvesRace = 3;
 
     static int IndexOf(IReadOnlyList<string> args, string name)
     {

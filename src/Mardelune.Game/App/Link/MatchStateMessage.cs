@@ -51,7 +51,11 @@ public sealed class MatchStateMessage(GameApp app)
         app.home = false;
         app.mapIndex = match.map;
         app.started = true;
-        if (wasHome) app.viewedPlayerId = "";
+        if (wasHome)
+        {
+            app.viewedPlayerId = "";
+            app.Treasurer.ResetTreasurer();
+        }
         if (app.mapIndex != oldMap) app.Arena.ResetWorld();
         else if (wasHome || r.type == "welcome") RestoreView();
         if (r.result is { id.Length: > 0 } result && app.battleResult is null)

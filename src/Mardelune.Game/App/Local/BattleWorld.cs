@@ -14,9 +14,11 @@ public sealed class BattleWorld(GameApp app)
     public void ResetWorld()
     {
         app.View.Clear();
+        app.RangeView.HideRange();
         app.Loot.ResetLootPresentation();
         app.Players.ResetPlayersPanel();
         app.Badges.Bosses.ResetBossIndicators();
+        app.Treasurer.ResetTreasurerPresentation();
         app.world?.DestroyImmediate();
         app.world = BuildCurrentWorld();
         if (!app.home) app.BattleCamera.RestoreCameraView();

@@ -24,6 +24,7 @@ public sealed class FeedbackPage(SettingsWindow window)
     public const int MaxLength = 2000;
     const int MinLength = 3;
     const long CopiedMs = 2000;
+    const float FieldHeight = 150;
 
     static string feedbackDraft = "";
     static int feedbackCategory;
@@ -66,6 +67,7 @@ public sealed class FeedbackPage(SettingsWindow window)
 
         var box = new Element { Name = "feedbackBox" }.Also("settings-feedback-box");
         text = new VornInput { Name = "feedbackText", Multiline = true, MaxLength = MaxLength }.Also("settings-feedback-text");
+        text.Input.Style.MinHeight = FieldHeight;
         window.Localization.Bind(text, "settings.feedback.placeholder", LocalizedUIToolkitScope.TextBinding.Placeholder);
         counter = new Label { Name = "feedbackCounter" }.Also("settings-feedback-counter");
         box.Add(text);

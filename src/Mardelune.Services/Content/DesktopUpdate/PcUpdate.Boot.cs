@@ -45,6 +45,9 @@ public sealed partial class PcUpdate
         if (!File.Exists(JournalFile) || UpdaterRunning()) return false;
         PlatformLog.Warning(Tag, "unfinished update found: starting the updater to restore the game");
         var updater = Path.Combine(InstallRoot, PcUpdatePlan.UpdaterFile);
+        // A swap cut short may have moved the installed updater into the backups; the copy that ran is still staged.
+        var staged = Path.Combine(Staging, "updater", PcUpdatePlan.UpdaterFile);
+        if (!File.Exists(updater) && File.Exists(staged)) updater = staged;
         if (!StartProcess(updater, ["--recover", "--relaunch", .. GameArgs()])) return false;
         Host.Quit();
         return true;

@@ -33,12 +33,6 @@ public static partial class ContentPacks
 
     public static void NotifyChanged() => Changed?.Invoke();
 
-    /// <summary>Bytes of the preview-model pack in the catalog; 0 until the catalog check succeeded.</summary>
-    public static long PreviewTotalBytes() => LabelBytes(PreviewLabel);
-
-    /// <summary>Bytes of the downloadable music in the catalog; 0 until the catalog check succeeded.</summary>
-    public static long MusicTotalBytes() => LabelBytes(MusicLabel);
-
     // Optional previews and skins follow the choice both ways; language packs, the HD pack and catalog work keep
     // the permission they were queued with.
     static void ApplyMobilePolicy()
@@ -52,7 +46,4 @@ public static partial class ContentPacks
                 || job.Id.StartsWith("music:", StringComparison.Ordinal)) job.AllowMobileData = allow;
         }
     }
-
-    static long LabelBytes(string label) =>
-        IsReady ? ContentCache.Bundles([label], null).Sum(b => Math.Max(0, b.Size)) : 0;
 }

@@ -172,5 +172,23 @@ public sealed class SettingsWindowTests : SettingsFixture
         Assert.Equal((2, 1), (BattlePreferences.TrainingSpeed, raised));
     }
 
+    [Fact]
+    public void A_tab_sounds_as_a_tab_a_switch_only_as_a_toggle_and_the_close_button_not_at_all()
+    {
+        var ui = RetainedUi.Of(Engine);
+        ui.AddPanel(Panel);
+        MenuClickSounds.Ensure();
+        Window.Open(SettingsPlace.Menu, SettingsWindow.GeneralTab);
+        Frames(40);
+        Driver.Click("settingsTab_sound");
+        Window.Select(SettingsWindow.GeneralTab);
+        Driver.Click("pingSwitch");
+        Driver.Click("settingsClose");
+        Assert.Equal(1, GameAudio.Played.GetValueOrDefault("ui_tab"));
+        Assert.Equal(1, GameAudio.Played.GetValueOrDefault("ui_toggle"));
+        Assert.Equal(0, GameAudio.Played.GetValueOrDefault("ui_click"));
+        Assert.False(Window.IsOpen);
+    }
+
     static string VornTextOf(string key) => Services.Localization.Hub.VornText.Get(key);
 }

@@ -38,6 +38,16 @@ public sealed class PcUpdateBootTests : IDisposable
     }
 
     [Fact]
+    public void AnUpdaterThatWasMovedIntoTheBackupsIsReplacedByItsStagedCopy()
+    {
+        HalfSwapped();
+        File.Move(install.PathOf(PcUpdatePlan.UpdaterFile), Path.Combine(install.Staging, "backup", PcUpdatePlan.UpdaterFile));
+        install.Start();
+        PcUpdate.Boot();
+        Assert.Equal(Path.Combine(install.Staging, "updater", PcUpdatePlan.UpdaterFile), Assert.Single(install.Process.Started).Exe);
+    }
+
+    [Fact]
     public void WhenRecoveryCannotStartTheBackupsOfAHalfSwappedInstallationStay()
     {
         HalfSwapped();

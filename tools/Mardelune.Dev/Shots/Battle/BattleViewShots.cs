@@ -24,7 +24,12 @@ public sealed class BattleViewShot(string name, int width, int height, bool topD
     public void Render(SKCanvas canvas, ShotOptions options)
     {
         using var stage = new BattleViewStage(Map, Wave);
-        var pixels = stage.Draw(width, height, topDown);
+        Paint(canvas, options, stage.Draw(width, height, topDown), width, height);
+    }
+
+    /// <summary>Draws RGBA rows of a picture fitted and centred into the shot.</summary>
+    public static void Paint(SKCanvas canvas, ShotOptions options, byte[] pixels, int width, int height)
+    {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         var scale = MathF.Min(options.Width / (float)width, options.Height / (float)height);

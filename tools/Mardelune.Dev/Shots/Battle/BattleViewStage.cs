@@ -72,6 +72,19 @@ public sealed class BattleViewStage : IDisposable
         }
     }
 
+    /// <summary>Sets the arena's quality level (0 lowest, 3 highest), shadows from the first level up.</summary>
+    public void SetQuality(int level)
+    {
+        WorldArt.ApplyQuality(level);
+        foreach (var environment in Engine.Scene.FindComponents<Mardelune.Game.Arena.Environment.ArenaEnvironment>())
+            environment.SetQuality(level, level != 0);
+        Engine.Step();
+    }
+
+    /// <summary>Darkens the arena into its boss mood, 0 calm to 1 full, for the next picture: a frame of the
+    /// match would set the mood of its own wave again.</summary>
+    public static void SetBossMood(float k) => WorldArt.ApplyBossMood(k);
+
     /// <summary>The battle through the fitted camera; RGBA rows from the top, as the renderer reads them.</summary>
     public byte[] Draw(int width, int height, bool topDown)
     {

@@ -51,7 +51,7 @@ public sealed partial class Backpack(GameApp app)
             app.backpackHeroScroll = app.backpackItemScroll = 0;
             ClearSelection();
         }
-        CloseHeroPanel();
+        app.HeroDetails.CloseHeroPanel();
         app.modal?.Destroy();
         app.modal = null;
         app.backpackOpen = true;
@@ -141,24 +141,6 @@ public sealed partial class Backpack(GameApp app)
     {
         app.backpackSelectedHero = app.backpackSelectedIndex = app.backpackSelectedOrder = -1;
         app.backpackSelectedItem = null;
-    }
-
-    /// <summary>
-    /// Closes the inspected hero: forgets the selection and hides its range ring; the HUD rebuilds when a hero was
-    /// selected.
-    /// </summary>
-    public void CloseHeroPanel()
-    {
-        var had = app.selected >= 0;
-        app.selected = -1;
-        app.allianceTip = "";
-        app.allianceTipCard = false;
-        if (app.rangeHeroUid >= 0)
-        {
-            app.rangeHeroUid = -1;
-            return;
-        }
-        if (had) app.uiKey = "";
     }
 
     /// <summary>

@@ -157,6 +157,7 @@ public sealed class TopBar(GameApp app)
         app.goldRight = left - 36;
         app.vornCounterValue = null;
         app.vornCounterIcon = null;
+        if (VornCounterShown) app.goldRight = BuildVornCounter(top, Centre, app.goldRight);
         app.goldShown = p.gold;
         var (_, gold, coin) = items.ResourceItem(top, "tavern-coin", "Gold gem", "Gold value", p.gold.ToString(VornText.Culture),
             HudPalette.Gold, app.goldRight, Centre);
@@ -166,6 +167,30 @@ public sealed class TopBar(GameApp app)
         app.hpFollowers.Clear();
         for (var i = n + 1; i < top.Children.Count; i++)
             if (top.Children[i].ActiveSelf) app.hpFollowers.Add(top.Children[i]);
+    }
+
+    /// <summary>The event coin counter shows in a started match that pays event loot, once a treasurer was seen,
+    /// while the event runs.</summary>
+    public bool VornCounterShown => app.started && app.Treasurer.Coins.VornLootMode && app.Treasurer.treasurerSeen
+        && app.Treasurer.Coins.ActiveVornEvent is not null;
+
+    /// <summary>The viewed player's event coins with their picture, right-aligned at <paramref name="right"/>;
+    /// returns the right edge for the items further left.</summary>
+    public float BuildVornCounter(RectNode top, float centre, float right)
+    {
+        var w = items.MeasureWidth("999", 25);
+        var coins = app.Treasurer.Coins.VornCoinsOf(app.ViewedPlayer);
+        var value = Hud.HudText(top, coins.ToString(VornText.Culture), right - w, centre - 20, w, 40, 25,
+            HudPalette.TreasurerGold, HudAlign.MiddleRight);
+        value.Node!.Name = "Vorn coins value";
+        value.Wrap = false;
+        value.Truncate = false;
+        app.vornCounterValue = value;
+        app.Treasurer.Coins.CounterBuilt(coins);
+        var x = right - w - 6 - 28;
+        app.vornCounterIcon = Hud.VornCoinImage("Vorn coin", top, x, centre - 14, 28);
+        items.BarDividerLine(top, x - 12, centre, 30);
+        return x - 24;
     }
 
     static string HpAsset => Guild.TavernBuilders.HasPicture("hp-icon") ? "hp-icon" : "crystal-gem";

@@ -111,16 +111,16 @@ public sealed class Dock(GameApp app)
 
     void ClickSlot(Hero? hero)
     {
-        // A hero on the slot opens in the selected-hero panel, which the battle panels provide.
-        if (hero is not null || app.IsSpectating) return;
-        app.Tavern.OpenGuild();
+        if (hero is not null) app.HeroDetails.Inspect(hero.uid);
+        else if (!app.IsSpectating) app.Tavern.OpenGuild();
     }
 
     void HeroBook(RectNode frame, DockMeasures m)
     {
         var v = m.V;
         var k = m.SideWidth;
-        var book = Hud.SkinButton(HeroBookName, frame, m.Pad, m.Pad, k, m.SlotHeight, () => { }, "frame-gold").Node!;
+        var book = Hud.SkinButton(HeroBookName, frame, m.Pad, m.Pad, k, m.SlotHeight,
+            () => app.HeroBook.OpenHeroBook(Panels.Book.HeroBook.HeroesTab), "frame-gold").Node!;
         var emblem = TavernlessPicture("dock-codex", "book");
         Hud.SkinPicture("Book emblem", book, emblem, (k - 112 * v) / 2, 22 * v, 112 * v, 112 * v);
         Caption(book, VornText.Get("battle.codex"), 136 * v, k, 48 * v, 30);

@@ -13,6 +13,7 @@ public sealed partial class HudKit
 {
     /// <summary>Where the pictures of the battle screen are found.</summary>
     public const string BattleFolder = "UI/Battle/";
+    public const string VornCoinPicture = "UI/Home/vorn-coin";
 
     const float SpritePixelsPerUnit = 200;
     const float SliceBorder = 96;
@@ -44,6 +45,16 @@ public sealed partial class HudKit
     public RawImage SkinPicture(string name, RectNode parent, string asset, float x, float y, float width, float height) =>
         CardRect(name, parent, x, y, width, height)
             .AddComponent(new RawImage { Image = KitResources.Image(BattleFolder + asset), RaycastTarget = false });
+
+    /// <summary>The event coin in a corner-rule square, taking no pointer; a plain gold coin when the picture is
+    /// missing.</summary>
+    public Graphic VornCoinImage(string name, RectNode parent, float x, float y, float size)
+    {
+        var node = CardRect(name, parent, x, y, size, size);
+        if (KitResources.Image(VornCoinPicture) is { } image)
+            return node.AddComponent(new RawImage { Image = image, PreserveAspect = true, RaycastTarget = false });
+        return node.AddComponent(new ColorBox { Color = HudPalette.TreasurerGold, CornerRadius = size / 2, RaycastTarget = false });
+    }
 
     /// <summary>A rounded gradient card without outline that takes no pointer, as the dock's panels.</summary>
     public HeroCardSurface DockSurface(string name, RectNode parent, float x, float y, float width, float height,

@@ -41,6 +41,12 @@ public static class HudPalette
     /// <summary>The event coin counter.</summary>
     public static readonly SKColor TreasurerGold = Hex(0xFFCF4A);
 
+    /// <summary>The golden treasurer's accent.</summary>
+    public static readonly SKColor TreasurerViolet = Hex(0xA05CF0);
+
+    /// <summary>The plain treasurer's accent.</summary>
+    public static readonly SKColor TreasurerAccent = Hex(0xC4A668);
+
     /// <summary>A colour from components between 0 and 1, rounded to the nearest byte.</summary>
     public static SKColor Rgba(float r, float g, float b, float a = 1) =>
         new(Byte(r), Byte(g), Byte(b), Byte(a));

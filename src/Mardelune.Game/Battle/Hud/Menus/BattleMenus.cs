@@ -54,7 +54,7 @@ public sealed class BattleMenus(GameApp app)
         }
         if (app.selected >= 0)
         {
-            app.Backpack.CloseHeroPanel();
+            app.HeroDetails.CloseHeroPanel();
             return;
         }
         if (app.backpackOpen)
@@ -63,7 +63,12 @@ public sealed class BattleMenus(GameApp app)
             else app.CloseModal();
             return;
         }
-        if (app.tavernOpen || app.damageOpen || app.codexRace >= 0 || app.settingsOpen)
+        if (app.codexRace >= 0)
+        {
+            app.HeroBook.CloseHeroBook();
+            return;
+        }
+        if (app.tavernOpen || app.damageOpen || app.settingsOpen)
         {
             app.CloseModal();
             return;
@@ -142,6 +147,7 @@ public sealed class BattleMenus(GameApp app)
     /// <summary>The wave clock's text for the moment: ended, paused, waiting, the preparation left or the wave.</summary>
     public void UpdateClocks()
     {
+        app.HeroBook.Heroes.UpdateBookClock();
         if (app.waveClock is not { IsDestroyed: false } clock || app.state is null) return;
         var text = ClockText();
         if (clock.Text != text) clock.Text = text;

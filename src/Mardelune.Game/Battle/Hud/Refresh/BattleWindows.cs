@@ -45,7 +45,10 @@ public sealed class BattleWindows(GameApp app)
         app.damageOpen = false;
         app.codexRace = -1;
         app.bookPointerHeld = false;
+        app.bookMatchStatus = app.bookMatchPhase = app.bookMatchNotice = null;
+        app.bookMatchDot = null;
         app.opponentsOpen = app.exitOpen = false;
+        app.HeroDetails.DestroyPanel();
         DestroyWindow();
         app.tavernOpen = app.inventoryOpen = false;
         app.Emotes.CloseBattleEmotePicker();

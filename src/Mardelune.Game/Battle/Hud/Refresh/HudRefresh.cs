@@ -41,6 +41,7 @@ public sealed class HudRefresh(GameApp app)
     void UpdateInPlace()
     {
         app.TopBar.UpdateGoldInPlace();
+        app.Treasurer.Coins.UpdateVornCounterInPlace();
         app.TopBar.UpdateHpInPlace();
         app.Tavern.UpdateTavernInPlace();
         app.Menus.UpdateClocks();

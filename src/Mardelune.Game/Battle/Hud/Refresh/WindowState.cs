@@ -16,6 +16,11 @@ public sealed record WindowState(
     /// </summary>
     static readonly (Func<WindowState, bool> WasOpen, Action<GameApp, WindowState> Open)[] Order =
     [
+        (s => s.CodexRace >= 0, (app, s) =>
+        {
+            app.codexRace = s.CodexRace;
+            app.HeroBook.RenderHeroBook();
+        }),
         (s => s.Backpack, (app, _) => app.Backpack.OpenBackpack()),
         (s => s.Tavern, (app, _) => app.Tavern.OpenTavern()),
         (s => s.Inventory && s.SelectedItem >= 0, (app, s) =>
@@ -23,6 +28,7 @@ public sealed record WindowState(
             app.selectedItem = s.SelectedItem;
             app.Inventory.OpenInventory();
         }),
+        (s => s.Selected >= 0, (app, s) => app.HeroDetails.Inspect(s.Selected)),
     ];
 
     public static WindowState Capture(GameApp app) => new(

@@ -202,19 +202,26 @@ public sealed class RosterPointer(GameApp app)
 
     void TapOnInterface(Vector2 point)
     {
-        // A tap on a button belongs to the button; the hero panel's own closing rules belong to the panel.
-        if (app.rosterStartedOnButton || OnButton(RosterSurfaceAt(point))) return;
+        // A tap on a button belongs to the button. Off the hero panel a tap closes it; on the panel, away from its
+        // tooltip, it closes the panel's skill and bonus views.
+        var hit = RosterSurfaceAt(point);
+        if (app.rosterStartedOnButton || OnButton(hit) || app.heroPanel is not { } panel) return;
+        if (hit is null || !panel.IsAncestorOf(hit) && hit != panel) app.HeroDetails.CloseHeroPanel();
+        else if (app.heroAbilityTooltip is not { } tip || (hit != tip && !tip.IsAncestorOf(hit)))
+            app.HeroDetails.ResetViews();
     }
 
     void TapInWorld(Vector2 point)
     {
         var target = Placement.RosterWorldAt(point);
-        // A tapped hero opens in the selected-hero panel, which the battle panels provide.
-        if (target is { kind: Placement.HeroKind }) return;
+        if (target is { kind: Placement.HeroKind })
+        {
+            app.HeroDetails.Inspect(target.id);
+            return;
+        }
         if (app.selected >= 0)
         {
-            app.selected = -1;
-            app.uiKey = "";
+            app.HeroDetails.CloseHeroPanel();
             return;
         }
         if (app.IsSpectating) return;
@@ -256,7 +263,7 @@ public sealed class RosterPointer(GameApp app)
     public void Slot(int slot)
     {
         if (app.IsSpectating || !app.started || app.Me is not { } me || app.state!.phase == Match.Ended) return;
-        if (InTutorial) return;
+        if (!app.Tutorial.AllowsSlotTap(slot)) return;
         if (me.heroes.Exists(h => !h.bench && h.slot == slot)) return;
         if (Placement.FreePlacementMap) return;
         if (me.heroes.Count(h => !h.bench) >= Placement.FieldLimit(me))
@@ -269,9 +276,6 @@ public sealed class RosterPointer(GameApp app)
         app.tavernPadChosen = true;
         app.Tavern.OpenTavern();
     }
-
-    // The scripted tutorial guides its own taps; until its steps are built, none is taken here.
-    bool InTutorial => app.tutorialStep > 0 && !app.home && app.simulation is not null;
 
     public RectNode? RosterSurfaceAt(Vector2 point) => app.canvas?.HitTest(point);
 

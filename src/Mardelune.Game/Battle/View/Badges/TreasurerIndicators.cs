@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
@@ -9,8 +10,6 @@ namespace Mardelune.Game.Battle.View.Badges;
 public sealed class TreasurerIndicators(GameApp app)
 {
     public const string LayerName = "World treasurer indicators";
-    public static readonly SKColor TreasurerGold = new(0xFF, 0xCF, 0x4A);
-    public static readonly SKColor TreasurerViolet = new(0xA0, 0x5C, 0xF0);
     const float PartWidth = 23;
     const float HeadLift = 0.12f;
     static readonly SKColor Frame = new(0x78, 0x5C, 0x24);
@@ -70,9 +69,9 @@ public sealed class TreasurerIndicators(GameApp app)
         var parts = new RectNode[4];
         for (var i = 0; i < 4; i++)
         {
-            var frame = hud.HudBox("HP part " + i, badge, 25 * i, 0, 26, bar + 4, golden ? TreasurerViolet : Frame);
+            var frame = hud.HudBox("HP part " + i, badge, 25 * i, 0, 26, bar + 4, golden ? HudPalette.TreasurerViolet : Frame);
             var back = hud.HudBox("HP part back", frame, 1.5f, 1.5f, PartWidth, bar + 1, Back);
-            parts[i] = hud.HudBox("HP part fill", back, 0, 0, PartWidth, bar + 1, TreasurerGold);
+            parts[i] = hud.HudBox("HP part fill", back, 0, 0, PartWidth, bar + 1, HudPalette.TreasurerGold);
             foreach (var node in new[] { frame, back, parts[i] }) node.Graphic!.RaycastTarget = false;
         }
         return new TreasurerBadge(badge, parts);

@@ -47,6 +47,25 @@ public sealed class BattleArtwork(GameApp app)
         return ItemArtworkVisual.Create(name, parent, picture, border, x, y, size, rim);
     }
 
+    /// <summary>
+    /// Fills the parent with a skill's picture: the hero asset's own picture for the slot, else the one cut from the
+    /// faction sheets.
+    /// </summary>
+    public static Graphic? AbilityArtwork(RectNode parent, HeroDef definition, int slot)
+    {
+        var asset = BalanceAssetLibrary.Find(definition.id);
+        var own = slot switch
+        {
+            0 => asset?.attackArtwork,
+            1 => asset?.passiveArtwork,
+            2 => asset?.ultimateArtwork,
+            _ => null,
+        };
+        object? picture = HeroPortraits.Picture(own);
+        picture ??= Panels.Artwork.AbilityArtworkLibrary.Get(definition.id, slot);
+        return Artwork("Ability image", parent, picture, null, 0);
+    }
+
     /// <summary>A picture fitted at its own aspect inside the parent.</summary>
     public static Graphic? Artwork(string name, RectNode parent, object? asset, CanvasRect? crop, float inset) =>
         ItemArtworkVisual.Artwork(name, parent, asset, crop, inset);

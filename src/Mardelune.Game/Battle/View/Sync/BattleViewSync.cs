@@ -52,6 +52,7 @@ public sealed class BattleViewSync
         heroes.Sync(viewed, alive);
         app.Marks.SyncHeroLightSpots(viewed);
         enemies.Sync(match, viewed, alive);
+        app.Treasurer.NoteTreasurer(viewed);
         SyncMinions(viewed);
         app.Minions.NoteMinionAttacks(viewed);
         RemoveDeparted();
@@ -151,9 +152,10 @@ public sealed class BattleViewSync
             if (!c.IsDestroyed) c.Destroy();
     }
 
-    /// <summary>How far the hero reaches in the fight, in world units.</summary>
-    public static float CombatRange(Player p, Hero hero) =>
-        Core.Data.Rules.Catalog.Hero(hero.id) is null ? 0 : Core.Simulation.Board.HeroMetrics.Range(hero);
+    /// <summary>How far the hero reaches in the fight, in world units, its pair's and augments' cells included.</summary>
+    public static float CombatRange(Player p, Hero hero) => Core.Data.Rules.Catalog.Hero(hero.id) is null ? 0
+        : Core.Simulation.Board.HeroMetrics.Range(hero)
+            + Panels.Range.RangeView.RangeBonusCells(p, hero) * Core.Simulation.Board.HeroMetrics.Cell;
 
     /// <summary>Shows the attack range of a hero: the open window closes and the screen rebuilds around it.</summary>
     public void ShowRange(int uid)
@@ -161,6 +163,7 @@ public sealed class BattleViewSync
         app.CloseModal();
         app.rangeHeroUid = uid;
         app.uiKey = "";
+        app.RangeView.UpdateRangeView();
     }
 
     /// <summary>Forgets every view, orb and played effect (a world reset or a change of the watched player).</summary>

@@ -39,6 +39,7 @@ sealed class EffectPlayback(GameApp app)
     // loot flies to the backpack.
     void PlayOnce(Player viewed, Effect fx)
     {
+        if (app.Treasurer.TreasurerEffect(viewed, fx)) return;
         if (fx.kind == "collect")
         {
             app.Loot.StartLootFlight(fx);

@@ -19,8 +19,7 @@ public sealed class EnemyViews(GameApp app, ViewProblems problems)
     public const float Height = 0.15f;
     const float HeldRate = 0.35f;
     const float BaseHeight = 1.25f, RarityHeight = 0.08f;
-    const string TreasurerModel = "Treasurer/GoblinTreasurer";
-    const float TreasurerHeight = 0.8f;
+    const float FallbackHeight = 0.8f;
 
     public void Sync(Match match, Player viewed, HashSet<int> alive)
     {
@@ -35,6 +34,7 @@ public sealed class EnemyViews(GameApp app, ViewProblems problems)
             alive.Add(enemy.uid);
             view.target = WorldArt.V(enemy.position, Height);
             if (enemy.heroId.Length > 0) view.SetInvaderMotion(WalkRate(match, enemy));
+            if (enemy.treasurer) app.Treasurer.SyncTreasurer(view, enemy);
             GroundZones.SyncAbyssHeld(view, enemy);
             if (view.health is { } bar)
                 bar.Transform.LocalScale = new(ActorHealthBar.Share(enemy.hp, enemy.maxHp), 1, 1);
@@ -77,13 +77,13 @@ public sealed class EnemyViews(GameApp app, ViewProblems problems)
         }
         if (enemy.treasurer)
         {
-            view.Setup(TreasurerModel, TreasurerHeight, enemy: true);
+            app.Treasurer.DressTreasurer(view, enemy);
             return;
         }
         if (EnemyModels.For(enemy.species, enemy.boss) is not { } model)
         {
             problems.Report($"enemy {enemy.uid} is of the unknown species {enemy.species}; it is shown as a warrior");
-            model = (ActorModels.Fallback, TreasurerHeight);
+            model = (ActorModels.Fallback, FallbackHeight);
         }
         view.Setup(model.Model, model.Height, enemy: true);
     }

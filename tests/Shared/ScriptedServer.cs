@@ -1,7 +1,7 @@
 using System.Text;
 using Mardelune.Platform.Network;
 
-namespace Mardelune.Services.Tests.Account;
+namespace Mardelune.Testing;
 
 /// <summary>A stand-in for the back end: answers each request from the test's handler, at once or when released.</summary>
 sealed class ScriptedServer : INetwork

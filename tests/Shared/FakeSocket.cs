@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Mardelune.Platform.Network;
 
-namespace Mardelune.Services.Tests.Account;
+namespace Mardelune.Testing;
 
 /// <summary>A WebSocket the test plays the server of: it sees what the client sent and pushes what it wants.</summary>
 sealed class FakeSocket : IWebSocketLink

@@ -1,0 +1,356 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Events;
+using Mardelune.Platform.Elements.Painting;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Input;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Account;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Input;
+
+namespace Mardelune.Game.UI.Home;
+
+/// <summary>
+/// The home screen: the host of every home feature. It binds the authored layout, runs the features' ticks in
+/// one fixed order, routes the back action through one priority chain and fans the account refresh out to the
+/// features. Each feature is its own type holding its own fields, handed the screen's <see cref="HomeContext"/>.
+/// </summary>
+public sealed class HomeScreenController : Component
+{
+    public const string Hidden = "is-hidden";
+    public const string Selected = "is-selected";
+
+    // The host: the account client and its callbacks.
+    public AccountClient? account;
+    public Action<int, bool, BotDifficulty, int>? train;
+    public Action? codex;
+    public Action<bool>? email;
+    public Action? loggedOut;
+    public Action? leaveRoom;
+    public Action<int>? queueMatch;
+    public Action? cancelQueue;
+    public Func<string, string, UiImage?>? skinPortrait;
+    public Func<string, string, ActorView?>? skinActor;
+    public Action<bool>? MatchAnswered;
+
+    public Action<int>? QueueCasual
+    {
+        get => Context.QueueCasual;
+        set => Context.QueueCasual = value;
+    }
+
+    public Action? CancelGroupSearch
+    {
+        get => Context.CancelGroupSearch;
+        set => Context.CancelGroupSearch = value;
+    }
+
+    public Func<bool>? SoloSearching
+    {
+        get => Context.SoloSearching;
+        set => Context.SoloSearching = value;
+    }
+
+    // The bound layout tree.
+    public Element? root;
+    public Element? screen;
+    public bool wasBusy;
+
+    AccountClient? subscribed;
+
+    public HomeScreenController()
+    {
+        Context = new HomeContext { Active = false };
+        Dialog = new HomeDialog(Context);
+        Pages = new HomePages(Context);
+        Texts = new HomeTexts(Context);
+        TopBar = new HomeTopBar(Context);
+        Safe = new HomeSafeArea(Context);
+        Lobby = new LobbyHub(Context);
+        Queue = new HomeQueue(Context, () => Lobby);
+        AccountPage = new AccountPage(Context);
+        Tutorial = new HomeTutorial(Context, AccountPage)
+        {
+            ChooseFirstTraining = () =>
+            {
+                Lobby.Choice.ChooseFirstTraining();
+                Lobby.Selection.RefreshSelection();
+            },
+        };
+        Context.ShowDialogAction = Dialog.ShowDialog;
+        Context.CloseDialogAction = Dialog.CloseDialog;
+        Context.ShowNoticeAction = Dialog.ShowNotice;
+        Context.ShowErrorAction = Dialog.ShowError;
+        Context.ShowMessageAction = Dialog.ShowMessage;
+        Context.OnlineFeatureAction = Dialog.OnlineFeature;
+        Context.RefreshAccountAction = RefreshAccount;
+        Context.WaitForTextsAction = Texts.WaitForTexts;
+        Context.MatchFoundOpen = () => MatchFoundOpen;
+        Context.CloseSettingsAction = AccountPage.CloseSettings;
+    }
+
+    /// <summary>Raised after a confirmed account deletion with its time; the host subscribes.</summary>
+    public event Action<string>? AccountDeleted;
+
+    /// <summary>Searching is refused until this real time since start-up.</summary>
+    public float SearchPenaltyUntil
+    {
+        get => (float)Lobby.SearchPenaltyUntil;
+        set => Lobby.SearchPenaltyUntil = value;
+    }
+
+    /// <summary>The party's search runs from this client.</summary>
+    public bool GroupSearchHere
+    {
+        get => Lobby.Party.GroupSearchHere;
+        set => Lobby.Party.GroupSearchHere = value;
+    }
+
+    /// <summary>The match-found window is open.</summary>
+    public bool MatchFoundOpen { get; private set; }
+
+    /// <summary>The layout the host spawned this screen from; its root element is what <see cref="Bind"/> binds.</summary>
+    public Element? Document { get; set; }
+
+    public HomeContext Context { get; }
+
+    /// <summary>The shared dialog, messages and the toast.</summary>
+    public HomeDialog Dialog { get; }
+
+    /// <summary>The pages and the home page between them.</summary>
+    public HomePages Pages { get; }
+
+    /// <summary>The localisation of the layout and the refreshes held back while the language switches.</summary>
+    public HomeTexts Texts { get; }
+
+    /// <summary>The top bar and the account state.</summary>
+    public HomeTopBar TopBar { get; }
+
+    /// <summary>The margins of the screen's safe area and the shade's bleed into them.</summary>
+    public HomeSafeArea Safe { get; }
+
+    /// <summary>The training choice and the queue notices.</summary>
+    public HomeQueue Queue { get; }
+
+    /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
+    public LobbyHub Lobby { get; }
+
+    /// <summary>The settings window and its account page.</summary>
+    public AccountPage AccountPage { get; }
+
+    /// <summary>The tutorial's entries and the play button's pulse after it.</summary>
+    public HomeTutorial Tutorial { get; }
+
+    bool Live => account is not null && root is not null && IsActiveAndEnabled;
+
+    public void Initialize(AccountClient client, Action<int, bool, BotDifficulty, int>? startTraining, Action? openCodex,
+        Action<bool>? openEmail, Action? onLogout, Action? leavePrivate, Action<int>? startQueue, Action? stopQueue,
+        Func<string, string, UiImage?>? portraitOfSkin, Func<string, string, ActorView?>? actorOfSkin)
+    {
+        Unsubscribe();
+        account = Context.Account = client;
+        train = Context.Train = startTraining;
+        codex = openCodex;
+        email = openEmail;
+        loggedOut = AccountPage.loggedOut = onLogout;
+        leaveRoom = AccountPage.leaveRoom = leavePrivate;
+        queueMatch = Context.QueueMatch = startQueue;
+        cancelQueue = Context.CancelQueue = stopQueue;
+        skinPortrait = portraitOfSkin;
+        skinActor = actorOfSkin;
+        if (IsActiveAndEnabled) Subscribe();
+        Lobby.Choice.LoadModeChoice();
+        Bind();
+        RefreshAccount();
+    }
+
+    protected override void OnEnable()
+    {
+        Context.Active = true;
+        if (account is null) return;
+        Subscribe();
+        Bind();
+        RefreshAccount();
+    }
+
+    protected override void OnDisable()
+    {
+        Context.Active = false;
+        Unsubscribe();
+    }
+
+    protected override void OnDestroy()
+    {
+        Texts.Dispose();
+        Document?.RemoveFromHierarchy();
+    }
+
+    void Subscribe()
+    {
+        if (account is null || subscribed == account) return;
+        account.Changed += RefreshAccount;
+        account.GroupChanged += Lobby.Party.OnGroupChanged;
+        account.GroupKicked += Lobby.Party.OnGroupKicked;
+        subscribed = account;
+    }
+
+    void Unsubscribe()
+    {
+        if (subscribed is null) return;
+        subscribed.Changed -= RefreshAccount;
+        subscribed.GroupChanged -= Lobby.Party.OnGroupChanged;
+        subscribed.GroupKicked -= Lobby.Party.OnGroupKicked;
+        subscribed = null;
+    }
+
+    /// <summary>Binds the authored layout once per layout tree; a repeated call only re-applies the phone layout.</summary>
+    public void Bind()
+    {
+        var document = Document;
+        PhoneLayout.Apply(document?.Panel, document, false);
+        if (document is null || (document == root && screen is not null)) return;
+        root = Context.Root = document;
+        screen = Context.Screen = Find<Element>("homeRoot");
+        Dialog.Forget();
+        Texts.BindLocalization();
+        Context.SetText("homeVersion", VersionText());
+        BindTopBar();
+        Lobby.Modes.BindMenuDetails();
+        Lobby.Party.BindGroup();
+        AccountPage.BindSettings();
+        Tutorial.BindTutorialControls();
+        BindDialogButtons();
+        root.On<KeyDownEvent>(OnKeyDown);
+        root.On<NavigationCancelEvent>(OnNavigationCancel);
+        root.On<GeometryChangedEvent>(_ => Safe.SafeArea());
+        Safe.Forget();
+        Texts.BuildMaps();
+        Lobby.Arena.RefreshArena();
+        Pages.ReopenPage();
+    }
+
+    void BindTopBar()
+    {
+        Click("navHome", Pages.ShowHomePage);
+        Pages.BindNavigation();
+        Click("profileButton", () => Pages.Navigate(HomePages.Page.Profile));
+        Click("settingsButton", () => ShowSettings(null));
+        Online("coinsShop", "home.nav.exchange", null);
+        Online("crystalsShop", "home.nav.shop", null);
+        Online("navCodex", "home.nav.codex", codex);
+        Online("mailButton", "home.nav.mail", null);
+        Online("notificationsButton", "home.nav.notifications", null);
+        Online("friendsButton", "home.nav.friends", null);
+    }
+
+    /// <summary>A button of a feature that needs the server: it runs when connected, else offers a reconnect.</summary>
+    void Online(string name, string titleKey, Action? action) =>
+        Click(name, () => Dialog.OnlineFeature(VornText.Get(titleKey), action));
+
+    void BindDialogButtons()
+    {
+        Click("closeDialog", Dialog.DismissDialog);
+        // The cancel of a two-button message only closes it.
+        Click("messageCancel", Dialog.CloseDialog);
+        Click("messageAction", () => Dialog.messageAction?.Invoke());
+        Click("reconnect", () =>
+        {
+            account?.Reconnect();
+            RefreshAccount();
+        });
+        Click("linkEmail", () =>
+        {
+            if (account is { Ready: true }) email?.Invoke(true);
+        });
+        Click("switchAccount", () => email?.Invoke(false));
+        Click("logout", () => Dialog.ShowDialog("logoutPanel", VornText.Get("home.logout.title"),
+            VornText.Get("home.logout.subtitle")));
+        Click("cancelLogout", ShowAccount);
+        Click("confirmLogout", () => account?.Logout(() => loggedOut?.Invoke(), keepGuest: false));
+        Click("applyServer", AccountPage.ApplyServer);
+    }
+
+    static string VersionText() =>
+        "v" + (Engine.Current?.Host.Device.AppVersion is { Length: > 0 } version ? version : "0.0.0");
+
+    void OnKeyDown(KeyDownEvent e)
+    {
+        if (e.Key == Key.Escape && MenuBack()) e.StopPropagation();
+    }
+
+    void OnNavigationCancel(NavigationCancelEvent e)
+    {
+        if (MenuBack()) e.StopPropagation();
+    }
+
+    protected override void Update()
+    {
+        if (account is null || root is null || VornText.Switching) return;
+        Texts.RunPendingTexts();
+        if (EscapeKey.Down) MenuBack();
+        if (account.Busy != wasBusy) RefreshAccount();
+        Lobby.Party.TickGroup();
+        Dialog.TickNotice();
+        Safe.TickSafeArea();
+        Safe.TickShadeBleed();
+    }
+
+    /// <summary>The back action: true when it was used (also when swallowed), false when nothing wanted it.</summary>
+    public bool MenuBack()
+    {
+        if (!Live) return false;
+        if (!EscapeKey.Take() || Context.UpdateShown() || MatchFoundOpen) return true;
+        if (AccountPage.IsOpen)
+        {
+            if (!AccountPage.OpenedThisFrame) AccountPage.settingsWindow!.Back();
+            return true;
+        }
+        if (AccountPage.ClosedThisFrame) return true;
+        if (Dialog.Open) Dialog.DismissDialog();
+        else if (Pages.AnyOpen) Pages.ShowHomePage();
+        else if (Lobby.Back()) return true;
+        else if (Controls.Available) ShowSettings(null);
+        else return false;
+        return true;
+    }
+
+    /// <summary>Redraws the top bar and the account state and lets every feature refresh.</summary>
+    public void RefreshAccount()
+    {
+        if (!Live || Texts.WaitForTexts(RefreshAccount)) return;
+        wasBusy = account!.Busy;
+        TopBar.Refresh();
+        Lobby.RefreshPlay();
+        AccountPage.RefreshAccountPage();
+        Context.Show("developmentSettings", account.Development);
+    }
+
+    // What the host calls on the live screen.
+    public void ShowSettings(string? tab) => AccountPage.ShowSettings(tab);
+
+    public void ShowAccount() => AccountPage.ShowAccount();
+
+    public void ShowTraining() => Queue.ShowTraining();
+
+    public void BindTutorial(Action? start) => Tutorial.BindTutorial(start);
+
+    public void ShowAfterTutorial() => Tutorial.ShowAfterTutorial();
+
+    /// <summary>The first element of type <typeparamref name="T"/> named <paramref name="name"/> under the root.</summary>
+    public T? Find<T>(string name) where T : Element => Context.Find<T>(name);
+
+    /// <summary>Runs <paramref name="action"/> on each click of the button named <paramref name="name"/>.</summary>
+    public void Click(string name, Action action) => Context.Click(name, action);
+
+    /// <summary>Raised by the account deletion once the server confirmed it.</summary>
+    public void RaiseAccountDeleted(string at) => AccountDeleted?.Invoke(at);
+
+    public void ShowMessage(string title, string subtitle, string text, Action? action = null, string? button = null,
+        bool cancel = false) => Dialog.ShowMessage(title, subtitle, text, action, button, cancel);
+
+    public void ShowNotice(string text) => Dialog.ShowNotice(text);
+}

@@ -1,0 +1,144 @@
+using Mardelune.Core.Data.Maps;
+using Mardelune.Game.UI.Kit;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Documents;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Screens;
+
+namespace Mardelune.Game.UI.Home;
+
+/// <summary>
+/// The texts of the home layout: every authored text comes from the string tables through the binding manifest
+/// of its document, the screen is redrawn when the language or the font changes, and refreshes that must not
+/// draw half in one language wait until a switch has ended.
+/// </summary>
+public sealed class HomeTexts(HomeContext home) : IDisposable
+{
+    public const string HomeTemplate = "Home/HomeScreen";
+    public const string MapTemplate = "UI/Toolkit/Home/TrainingMap";
+
+    /// <summary>The sub-layouts bound in their own scopes: the element they fill ("" for the root) and their document.</summary>
+    public static readonly (string Target, string Template)[] SubScreens =
+    [
+        ("groupLobbyHost", "Group/GroupLobby"),
+        ("modePanel", "Home/ModePanel"),
+        ("groupModePanel", "Group/GroupModePanel"),
+    ];
+
+    public LocalizedUIToolkitScope? homeLocalization;
+    public readonly List<LocalizedUIToolkitScope> screenLocalization = [];
+
+    /// <summary>Refreshes deferred while the text hub switches language, each at most once, in asking order.</summary>
+    public readonly List<Action> textsPending = [];
+
+    bool hubHooked;
+
+    public void BindLocalization()
+    {
+        DisposeScopes();
+        if (home.Root is not { } root) return;
+        home.Texts = homeLocalization = LocalizeAuthored(root, HomeTemplate);
+        homeLocalization.FontUpdated += RefreshLocalizedScreens;
+        foreach (var (target, template) in SubScreens)
+        {
+            var element = target.Length == 0 ? root : home.Find(target);
+            if (element is not null) LocalizeAuthored(element, template);
+        }
+        VornText.Changed -= RefreshLocalizedScreens;
+        VornText.Changed += RefreshLocalizedScreens;
+        hubHooked = true;
+        VornText.Initialize();
+    }
+
+    /// <summary>One scope on <paramref name="target"/> with the authored bindings of the document <paramref name="resource"/>.</summary>
+    public LocalizedUIToolkitScope LocalizeAuthored(Element target, string resource)
+    {
+        var scope = new LocalizedUIToolkitScope(target);
+        screenLocalization.Add(scope);
+        AuthoredScreenBindings.Apply(scope, "UI/Toolkit/" + resource);
+        return scope;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="later"/> on the pending list once and reports true while the language switches, so
+    /// that the caller stops; otherwise takes it off the list and reports false.
+    /// </summary>
+    public bool WaitForTexts(Action later)
+    {
+        if (VornText.Switching)
+        {
+            if (!textsPending.Contains(later)) textsPending.Add(later);
+            return true;
+        }
+        textsPending.Remove(later);
+        return false;
+    }
+
+    public void RunPendingTexts()
+    {
+        if (textsPending.Count == 0 || VornText.Switching) return;
+        var due = textsPending.ToArray();
+        textsPending.Clear();
+        foreach (var later in due) later();
+    }
+
+    /// <summary>The language, the content texts or the font changed: everything built from texts is built again.</summary>
+    public void RefreshLocalizedScreens()
+    {
+        if (!home.Live || !VornText.IsReady) return;
+        textsPending.Remove(home.RefreshAccountAction);
+        BuildMaps();
+        home.RefreshAccount();
+        RunPendingTexts();
+    }
+
+    /// <summary>The training map list: one entry a map of the catalog, in catalog order.</summary>
+    public void BuildMaps()
+    {
+        if (home.Find("trainingChoices") is not { } list) return;
+        list.Clear();
+        if (KitResources.Index?.Load<LayoutDocument>(MapTemplate) is not { } template) return;
+        var maps = MapCatalog.Maps;
+        for (var i = 0; i < maps.Length; i++)
+        {
+            var entry = template.Instantiate();
+            var index = i;
+            entry.Name = "trainingMap" + (i + 1);
+            if (entry.Find<Label>("mapName") is { } name) name.Text = home.MapName(i);
+            if (entry.Find<Label>("mapDescription") is { } description)
+                description.Text = VornText.Get("home.training.map.number", i + 1);
+            if (entry.Find<Image>("mapArt") is { } art) art.Picture = ArenaPictures.ArenaArt(i, out _);
+            if (entry.Find<Button>("chooseMap") is { } choose) choose.Clicked += () => ChooseMap(index);
+            list.Add(entry);
+        }
+    }
+
+    /// <summary>A map was chosen: a closed arena explains itself, an open one starts the training battle.</summary>
+    void ChooseMap(int index)
+    {
+        if (!home.ArenaOpen(index))
+        {
+            home.ShowArenaInfo?.Invoke(index);
+            return;
+        }
+        home.CloseDialog();
+        var (withAI, difficulty, players) = home.TrainingSetup();
+        home.Train?.Invoke(index, withAI, difficulty, players);
+    }
+
+    void DisposeScopes()
+    {
+        foreach (var scope in screenLocalization) scope.Dispose();
+        screenLocalization.Clear();
+        homeLocalization = null;
+        home.Texts = null;
+    }
+
+    public void Dispose()
+    {
+        if (hubHooked) VornText.Changed -= RefreshLocalizedScreens;
+        hubHooked = false;
+        DisposeScopes();
+    }
+}

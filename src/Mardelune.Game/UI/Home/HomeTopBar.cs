@@ -1,0 +1,88 @@
+using Mardelune.Services.Account.SignIn;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Screens;
+
+namespace Mardelune.Game.UI.Home;
+
+/// <summary>
+/// The top bar and the account state of the home screen: the player's name and rank, the wallet, the connection
+/// line, and the account's name and e-mail. A signed-out or disconnected account shows as offline, not as a
+/// fault: dashes for the balances and the offline status.
+/// </summary>
+public sealed class HomeTopBar(HomeContext home)
+{
+    public const string Offline = "is-offline";
+    public const string Connected = "is-connected";
+    public const string NoBalance = "—";
+
+    /// <summary>Buttons that start an account request: disabled while one runs.</summary>
+    static readonly string[] AccountButtons = ["reconnect", "switchAccount", "logout", "confirmLogout", "applyServer"];
+
+    public void Refresh()
+    {
+        if (home.Account is not { } account || home.Texts is not { } texts) return;
+        var ready = account.Ready;
+        home.Screen?.EnableClass(Offline, !ready);
+        ShowName(texts, account.Nickname);
+        ShowRank(texts, ready, account.Rating);
+        ShowBalances(texts, ready, account.Snapshot?.profile);
+        texts.Bind("connectionStatus", StatusKey(ready, account.PingMilliseconds), LocalizedUIToolkitScope.TextBinding.Text,
+            StatusArguments(ready, account.PingMilliseconds));
+        home.Find("connectionDot")?.EnableClass(Connected, ready);
+        texts.Bind("connectionHint", ready ? "home.squad_hint" : "home.connection.offline");
+        home.SetText("accountName", account.Nickname.Length > 0 ? account.Nickname : VornText.Get("home.local_guest"));
+        ShowEmail(texts, account);
+        foreach (var name in AccountButtons)
+        {
+            if (home.Find(name) is { } button) button.Enabled = !account.Busy;
+        }
+    }
+
+    void ShowName(LocalizedUIToolkitScope texts, string nickname)
+    {
+        if (nickname.Length > 0)
+        {
+            texts.Clear("profileName");
+            home.SetText("profileName", nickname);
+        }
+        else texts.Bind("profileName", "term.tessar");
+    }
+
+    void ShowRank(LocalizedUIToolkitScope texts, bool ready, int rating)
+    {
+        if (ready) texts.Bind("profileRank", "home.rank", LocalizedUIToolkitScope.TextBinding.Text,
+            HomeFormat.LocalizedTier(rating), rating);
+        else texts.Bind("profileRank", "home.local_guest");
+    }
+
+    void ShowBalances(LocalizedUIToolkitScope texts, bool ready, Services.Account.Session.AccountProfile? profile)
+    {
+        foreach (var (name, amount) in new[] { ("coinBalance", profile?.coins ?? 0), ("crystalBalance", profile?.crystals ?? 0) })
+        {
+            if (ready) texts.Bind(name, "common.number", LocalizedUIToolkitScope.TextBinding.Text, amount);
+            else
+            {
+                texts.Clear(name);
+                home.SetText(name, NoBalance);
+            }
+        }
+    }
+
+    static string StatusKey(bool ready, int ping) =>
+        !ready ? "home.connection.offline_status"
+        : ping < 0 ? "home.connection.latency_unknown"
+        : "home.connection.latency";
+
+    static object?[] StatusArguments(bool ready, int ping) => ready && ping >= 0 ? [ping] : [];
+
+    void ShowEmail(LocalizedUIToolkitScope texts, Services.Account.AccountClient account)
+    {
+        var profile = account.Snapshot?.profile;
+        var verified = account.Ready && profile is { emailVerified: true };
+        if (verified) texts.Bind("accountEmail", "home.email.verified_details", LocalizedUIToolkitScope.TextBinding.Text,
+            EmailMask.MaskEmail(profile!.email));
+        else texts.Bind("accountEmail", "home.email.guest_details");
+        texts.Bind("linkEmail", verified ? "home.email.verified" : "login.email.link");
+        if (home.Find("linkEmail") is { } link) link.Enabled = account.Ready && !verified && !account.Busy;
+    }
+}

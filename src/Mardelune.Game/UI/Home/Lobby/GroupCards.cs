@@ -1,0 +1,127 @@
+using Mardelune.Game.UI.Kit.Art;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Account.Groups;
+using Mardelune.Services.Localization.Hub;
+
+namespace Mardelune.Game.UI.Home.Lobby;
+
+/// <summary>
+/// One seat card per member, leader first, then empty seats up to the group's limit. Cards are rebuilt only
+/// when the roster (seat count, members, order) changes; every refresh rewrites their texts and classes.
+/// </summary>
+public sealed class GroupCards(LobbyHub lobby)
+{
+    public const string CardPrefix = "groupCard_";
+    public const float LongNameEm = 6.6f;
+    static readonly string[] StatusWords = ["ready", "not_ready", "battle", "lost"];
+
+    public string groupCardsKey = "";
+
+    HomeContext Home => lobby.Context;
+
+    PartyLobby Party => lobby.Party;
+
+    public void RefreshGroupCards(GroupInfo g, bool leader, bool idle, bool live)
+    {
+        if (Party.groupCardsBox is not { } box || Party.groupCardTemplate is not { } template) return;
+        var order = GroupRules.Ordered(g);
+        var size = Math.Max(order.Count, g.limit);
+        var slots = Math.Max(size, 1);
+        var compact = slots > 4;
+        box.Mark("is-compact", compact);
+        box.Mark("is-pair", size == 2);
+        var key = slots + "|" + string.Join(";", order.Select(m => m.uid));
+        if (key != groupCardsKey)
+        {
+            groupCardsKey = key;
+            box.Clear();
+            for (var seat = 0; seat < slots; seat++) box.Add(BuildCard(template, seat < order.Count ? order[seat] : null));
+        }
+        var myUid = lobby.Account?.Uid ?? "";
+        for (var i = 0; i < order.Count && i < box.ChildCount; i++)
+        {
+            var member = order[i];
+            DrawMember(box[i], member, member.uid == g.leader, member.uid == myUid || g.id == "solo", leader, live, compact);
+        }
+        for (var i = order.Count; i < box.ChildCount; i++)
+        {
+            box[i].Find("groupCard").Mark("is-compact", compact);
+            box[i].Find("cardEmpty").Enable(live && idle);
+        }
+    }
+
+    Element BuildCard(Platform.Elements.Documents.LayoutDocument template, GroupMember? member)
+    {
+        var card = template.Instantiate();
+        TransientTexts.LocalizeTransient(card, PartyLobby.CardTemplate);
+        var body = card.Find("groupCard");
+        if (member is not null)
+        {
+            var uid = member.uid;
+            card.Name = CardPrefix + uid;
+            if (card.Find<Button>("cardPortraitButton") is { } portrait)
+                portrait.Clicked += () =>
+                {
+                    if (uid != lobby.Account?.Uid) Party.ShowGroupProfile(uid);
+                };
+            if (card.Find<Button>("cardMore") is { } more) more.Clicked += () => lobby.Menu.ToggleGroupMenu(uid);
+            card.Find("cardEmpty").Hide(true);
+        }
+        else
+        {
+            body.Mark("is-empty", true);
+            if (card.Find<Button>("cardEmpty") is { } empty) empty.Clicked += EmptySeatPressed;
+        }
+        return card;
+    }
+
+    void EmptySeatPressed()
+    {
+        var account = lobby.Account;
+        if (account?.Group is null && Party.soloLobby) lobby.Solo.SoloInvite();
+    }
+
+    void DrawMember(Element card, GroupMember m, bool leads, bool me, bool playerLeads, bool live, bool compact)
+    {
+        var body = card.Find("groupCard");
+        body.Mark("is-me", me);
+        body.Mark("is-leader", leads);
+        body.Mark("is-compact", compact);
+        card.Find("cardCrown").Hide(!leads);
+        if (card.Find<ProfilePortrait>("cardPortrait") is { } portrait
+            && (portrait.Avatar != m.avatar || portrait.Frame != m.frame)) portrait.SetPortrait(m.avatar, m.frame);
+        if (card.Find("cardPortraitButton") is { } button) button.Pickable = !me;
+        var name = card.Find<Label>("cardName");
+        name.Show(m.nickname);
+        name.Mark("group-card-name-long", TextEm(m.nickname) > LongNameEm);
+        card.Find<Label>("cardTitle").Show(string.IsNullOrEmpty(m.title) ? "" : ProfileTitle(m.title));
+        card.Find<Label>("cardRank").Show(LobbyTexts.GroupRankText(m.rating));
+        var status = GroupRules.Status(m, leads);
+        var row = card.Find("cardStatusRow");
+        foreach (var word in StatusWords) row.Mark("status-" + word, word == status);
+        row.Hide(status == "leader");
+        card.Find("cardLeaderBadge").Hide(status != "leader");
+        card.Find<Label>("cardStatus").Show(VornText.Error(GroupRules.StatusText(status)));
+        var more = card.Find("cardMore");
+        more.Hide(me || !playerLeads);
+        more.Enable(live);
+    }
+
+    /// <summary>A width estimate in em: wide for CJK, narrow for spaces, zero for invisible breaks.</summary>
+    public static float TextEm(string? text)
+    {
+        var em = 0f;
+        foreach (var c in text ?? "")
+            em += c switch
+            {
+                '\u200B' or '\u2060' => 0,
+                >= '\u2E80' => 1,
+                ' ' or '\u00A0' => 0.3f,
+                _ => 0.55f,
+            };
+        return em;
+    }
+
+    public static string ProfileTitle(string id) => VornText.ContentOr("cosmetic." + id, "name", id);
+}

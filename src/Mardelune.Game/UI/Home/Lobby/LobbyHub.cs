@@ -1,0 +1,145 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Services.Account;
+
+namespace Mardelune.Game.UI.Home.Lobby;
+
+/// <summary>
+/// The play side of the home screen: the mode choice with its panel and arena card, and the party lobby with
+/// its solo form, seat cards, bottom bar and group mode panel. Each part is its own type; they reach each other
+/// through this hub, and the home screen calls them in its fixed orders.
+/// </summary>
+public sealed class LobbyHub
+{
+    public LobbyHub(HomeContext context)
+    {
+        Context = context;
+        Choice = new ModeChoice(() => context.Account, context.Preferences);
+        Modes = new ModePanel(this);
+        Arena = new ArenaCard(this);
+        Selection = new SelectionLine(this);
+        Party = new PartyLobby(this);
+        Play = new LobbyPlay(this);
+        Solo = new SoloLobby(this);
+        Bottom = new LobbyBottomBar(this);
+        Cards = new GroupCards(this);
+        Menu = new GroupMemberMenu(this);
+        GroupModes = new GroupModePanel(this);
+        Background = new ArenaBackground(context, () => Choice.arenaIndex);
+        context.TrainingSetup = () => (Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
+        context.ArenaOpen = Choice.ArenaOpen;
+        context.MapName = LobbyTexts.MapName;
+        context.ShowArenaInfo = index =>
+        {
+            Choice.arenaIndex = index;
+            Arena.RefreshArena();
+            Arena.ShowArenaInfo();
+        };
+    }
+
+    public HomeContext Context { get; }
+
+    public ModeChoice Choice { get; }
+
+    public ModePanel Modes { get; }
+
+    public ArenaCard Arena { get; }
+
+    public SelectionLine Selection { get; }
+
+    public PartyLobby Party { get; }
+
+    public LobbyPlay Play { get; }
+
+    public SoloLobby Solo { get; }
+
+    public LobbyBottomBar Bottom { get; }
+
+    public GroupCards Cards { get; }
+
+    public GroupMemberMenu Menu { get; }
+
+    public GroupModePanel GroupModes { get; }
+
+    /// <summary>The chosen arena's picture behind the home page.</summary>
+    public ArenaBackground Background { get; }
+
+    public AccountClient? Account => Context.Account;
+
+    /// <summary>Realtime since start-up at which searching is allowed again; 0 for none.</summary>
+    public double SearchPenaltyUntil { get; set; }
+
+    /// <summary>The match-found window is open; the lobby holds its buttons back meanwhile.</summary>
+    public bool MatchFoundOpen => Context.MatchFoundOpen();
+
+    /// <summary>Unscaled seconds: every timer of the lobby runs on it.</summary>
+    public double Now => Context.Now();
+
+    /// <summary>Whole seconds left of the search penalty, rounded up.</summary>
+    public int SearchPenaltyLeft =>
+        SearchPenaltyUntil > 0 ? Math.Max(0, (int)Math.Ceiling(SearchPenaltyUntil - Context.Realtime())) : 0;
+
+    public bool SoloSearchNow => Context.SoloSearching?.Invoke() == true;
+
+    /// <summary>The progress owner whose arena the card last jumped to.</summary>
+    public string arenaOwner = "";
+
+    /// <summary>
+    /// Keeps the choice in line with the connection on every account refresh: online modes come back once the
+    /// account is ready and fall back to training without it; a new account starts on its own arena with no
+    /// search penalty. Then the arena card, an open mode panel and the lobby are redrawn, in the texts of now.
+    /// </summary>
+    public void RefreshPlay()
+    {
+        if (Account is not { } account) return;
+        if (account.Ready)
+        {
+            if (Choice.mode == "training" && Choice.savedMode != "training") Choice.mode = Choice.savedMode;
+            var owner = account.TessarTrack.ProgressOwner;
+            if (owner != arenaOwner)
+            {
+                arenaOwner = owner;
+                Choice.arenaIndex = Choice.CurrentArena;
+                SearchPenaltyUntil = 0;
+            }
+            Arena.RefreshArena();
+            Arena.CheckArenaUnlocked();
+        }
+        else
+        {
+            if (Choice.mode != "training") Choice.mode = "training";
+            Arena.RefreshArena();
+        }
+        if (Context.Dialog == ModePanel.Panel) Modes.RefreshModeOptions();
+        Party.RefreshGroup();
+    }
+
+    /// <summary>The server queued this device's solo search <paramref name="waited"/> seconds ago.</summary>
+    public void SoloQueued(int waited)
+    {
+        Party.queueStartedAt = Now - waited;
+        if (Solo.SoloLobbyShown) Solo.RefreshSoloSearchTimer();
+    }
+
+    /// <summary>The solo search ended, by a match or a cancel: the lobby shows its start button again.</summary>
+    public void SoloSearchEnded()
+    {
+        Party.queueCancelling = false;
+        Party.RefreshGroup();
+    }
+
+    /// <summary>After the tutorial a new player is set to train against one easy bot.</summary>
+    public void AfterTutorial()
+    {
+        Choice.LoadModeChoice();
+        Choice.ChooseFirstTraining();
+        Selection.RefreshSelection();
+    }
+
+    /// <summary>The back action's turn for the lobby: a shown solo search is cancelled.</summary>
+    public bool Back()
+    {
+        if (!Solo.SoloSearchShown) return false;
+        Play.CancelSearch();
+        return true;
+    }
+}

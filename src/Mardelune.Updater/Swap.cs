@@ -1,0 +1,162 @@
+using Mardelune.Core.Json;
+using Mardelune.Core.Updates;
+
+namespace Mardelune.Updater;
+
+/// <summary>
+/// Swaps a checked plan into the installation. The new files are copied beside it first; then a journal is
+/// written, each old file moves to the backup folder and its new one into place; deleting the journal commits.
+/// Until then <see cref="RollBack"/> restores the old version from the journal, however far the swap got.
+/// Nothing here catches: a failure leaves the disk as it was at that step, exactly as a killed process would.
+/// </summary>
+public sealed class Swap(Installation install)
+{
+    const int MoveAttempts = 10;
+    const int MoveRetryMilliseconds = 200;
+
+    /// <summary>Told each step before it touches the disk.</summary>
+    public Action<string>? Step { get; init; }
+
+    public void Run(PcPlan plan)
+    {
+        Clear(install.New);
+        Clear(install.Backup);
+        foreach (var entry in plan.files)
+        {
+            Step?.Invoke("stage " + entry.path);
+            var copy = install.NewCopy(entry.path);
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(install.Staged(entry.sha256), copy, overwrite: true);
+        }
+        var journal = new PcJournal
+        {
+            state = "swapping",
+            version = plan.version,
+            fromVersion = plan.fromVersion,
+            files = [.. plan.files.Select(Present)],
+            deletes = [.. plan.deletes.Select(Present)],
+        };
+        Step?.Invoke("journal");
+        Installation.WriteAtomically(install.Journal, FieldJson.Write(journal));
+        var placing = journal.files.Select(f => f.path).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (var entry in PcUpdatePlan.SwapOrder(journal))
+        {
+            var target = install.Installed(entry.path);
+            var backup = install.BackupOf(entry.path);
+            if (File.Exists(target) && !File.Exists(backup))
+            {
+                Step?.Invoke("back up " + entry.path);
+                Directory.CreateDirectory(Path.GetDirectoryName(backup)!);
+                Patiently(() => File.Move(target, backup));
+            }
+            if (!placing.Contains(entry.path)) continue;
+            Step?.Invoke("place " + entry.path);
+            RemoveEmptyFolder(target);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            Patiently(() => File.Move(install.NewCopy(entry.path), target));
+            KeepExecutable(target, backup, entry.path);
+        }
+        Step?.Invoke("commit");
+        File.Delete(install.Journal);
+        Step?.Invoke("clean up");
+        foreach (var entry in journal.deletes) RemoveEmptyParents(install.Installed(entry.path));
+        Clear(install.New);
+        Clear(install.Backup);
+    }
+
+    /// <summary>Undoes an interrupted swap from its journal; the journal goes last, so a cut rollback runs again.</summary>
+    public PcJournal? RollBack()
+    {
+        if (!File.Exists(install.Journal)) return null;
+        var journal = FieldJson.Read<PcJournal>(File.ReadAllText(install.Journal))
+                      ?? throw new InvalidDataException("empty journal");
+        var steps = PcUpdatePlan.Rollback(journal, p => File.Exists(install.BackupOf(p)), p => File.Exists(install.Installed(p)));
+        foreach (var (entry, action) in steps)
+        {
+            var target = install.Installed(entry.path);
+            switch (action)
+            {
+                case PcRollbackAction.Restore:
+                    Step?.Invoke("restore " + entry.path);
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                    Patiently(() => File.Move(install.BackupOf(entry.path), target, overwrite: true));
+                    break;
+                case PcRollbackAction.Remove:
+                    Step?.Invoke("remove " + entry.path);
+                    Patiently(() => File.Delete(target));
+                    RemoveEmptyParents(target);
+                    break;
+            }
+        }
+        Step?.Invoke("forget journal");
+        File.Delete(install.Journal);
+        Clear(install.New);
+        Clear(install.Backup);
+        return journal;
+    }
+
+    /// <summary>
+    /// A file of the game that has just closed can stay locked for a moment (a virus scanner, the system's own
+    /// handles), so a move is tried a few times before the swap gives up.
+    /// </summary>
+    static void Patiently(Action move)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                move();
+                return;
+            }
+            catch (Exception e) when (Locked(e) && attempt < MoveAttempts)
+            {
+                Thread.Sleep(MoveRetryMilliseconds);
+            }
+        }
+    }
+
+    static bool Locked(Exception e) =>
+        e is UnauthorizedAccessException or IOException and not (FileNotFoundException or DirectoryNotFoundException);
+
+    /// <summary>The entry as the disk stands now: whether a file is there to back up decides the rollback.</summary>
+    PcPlanEntry Present(PcPlanEntry entry) => new()
+    {
+        path = entry.path,
+        sha256 = entry.sha256,
+        size = entry.size,
+        hadOriginal = File.Exists(install.Installed(entry.path)),
+    };
+
+    /// <summary>Unix keeps no execute bit in a manifest: a replaced file keeps the old one's mode, the programs get theirs.</summary>
+    static void KeepExecutable(string target, string backup, string relative)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (File.Exists(backup)) File.SetUnixFileMode(target, File.GetUnixFileMode(backup));
+        if (relative is PcUpdatePlan.GameExe or PcUpdatePlan.UpdaterFile)
+        {
+            File.SetUnixFileMode(target, File.GetUnixFileMode(target) | UnixFileMode.UserExecute
+                                         | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+        }
+    }
+
+    /// <summary>A folder of the old version where the new one has a file is empty once its files moved out.</summary>
+    static void RemoveEmptyFolder(string path)
+    {
+        if (Directory.Exists(path) && !Directory.EnumerateFileSystemEntries(path).Any()) Directory.Delete(path);
+    }
+
+    void RemoveEmptyParents(string file)
+    {
+        for (var folder = Path.GetDirectoryName(file); folder is not null && folder.Length > install.Root.Length;
+             folder = Path.GetDirectoryName(folder))
+        {
+            if (!Directory.Exists(folder) || Directory.EnumerateFileSystemEntries(folder).Any()) return;
+            Directory.Delete(folder);
+        }
+    }
+
+    static void Clear(string folder)
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,109 @@
+using Mardelune.Game.Tests.App;
+using Mardelune.Platform.Elements.Controls;
+using Xunit;
+
+namespace Mardelune.Game.Tests.UI.Home.Lobby;
+
+[Collection(AppCollection.Name)]
+public sealed class SoloLobbyTests
+{
+    static LobbyRig Opened(LobbyRig rig, string mode, int format = 8, Action? before = null)
+    {
+        rig.Bind();
+        before?.Invoke();
+        (rig.Lobby.Choice.mode, rig.Lobby.Choice.format) = (mode, format);
+        rig.Find<Button>("playButton").Click();
+        rig.Frame();
+        return rig;
+    }
+
+    [Fact]
+    public void A_training_for_four_against_hard_bots_is_a_lobby_for_one()
+    {
+        using var rig = new LobbyRig().SignIn();
+        Opened(rig, "training", before: () => (rig.Lobby.Choice.trainingFormat, rig.Lobby.Choice.difficulty) = (4, 2));
+
+        Assert.False(rig.Find("groupLobby").HasClass("is-hidden"));
+        Assert.Equal("Training · 4 players", rig.Find<Label>("groupModeTitle").Text);
+        Assert.StartsWith("Hard bots · ", rig.Find<Label>("groupModeDescription").Text);
+        Assert.True(rig.Find("groupLobby").HasClass("is-solo-only"));
+        Assert.True(rig.Find("groupInvite").HasClass("is-inactive"));
+        Assert.Equal(("Start training", true), (rig.Find<Button>("groupMain").Text, rig.Find("groupMain").Enabled));
+        Assert.Single(rig.Find("groupCards").Children);
+
+        rig.Driver.Click("groupMain");
+        Assert.Single(rig.Trained);
+    }
+
+    [Fact]
+    public void A_ranked_duel_is_played_alone_and_searched_from_the_lobby()
+    {
+        using var rig = Opened(new LobbyRig().SignIn(), "ranked", 2);
+
+        Assert.Equal("Ranked duel", rig.Find<Label>("groupModeTitle").Text);
+        Assert.Equal("", rig.Find<Label>("groupRosterNote").Text);
+        Assert.True(rig.Find("groupMainNote").HasClass("is-hidden"));
+        rig.Driver.Click("groupMain");
+        Assert.Equal([("ranked", 2)], rig.Queued);
+
+        rig.SoloSearching = true;
+        rig.Frame(2);
+        Assert.False(rig.Find("groupSearching").HasClass("is-hidden"));
+        Assert.Equal("Cancel", rig.Find<Button>("groupMain").Text);
+        Assert.True(rig.Lobby.Solo.SoloSearchShown);
+        Assert.True(rig.Find("groupSide").HasClass("is-hidden"));
+        rig.Lobby.Solo.CloseSoloLobby();
+        Assert.True(rig.Lobby.Party.soloLobby);
+        rig.Driver.Click("groupMain");
+        Assert.Equal(1, rig.Cancels);
+        Assert.Equal("Cancelling…", rig.Find<Button>("groupMain").Text);
+    }
+
+    [Fact]
+    public void Casual_for_eight_is_closed_while_the_server_has_no_casual_matchmaking()
+    {
+        using var rig = Opened(new LobbyRig(capabilities: "\"ranked\":true").SignIn(), "casual");
+
+        Assert.False(rig.Find("groupMain").Enabled);
+        Assert.Equal("Casual matchmaking opens later", rig.Find<Label>("groupMainNote").Text);
+    }
+
+    [Fact]
+    public void A_search_penalty_shows_its_clock_on_the_disabled_start_button()
+    {
+        using var rig = new LobbyRig().SignIn();
+        rig.Lobby.SearchPenaltyUntil = rig.Host.Time.RealtimeSinceStartup + 60.5;
+        Opened(rig, "ranked");
+
+        Assert.Equal("Search in 1:01", rig.Find<Button>("groupMain").Text);
+        Assert.False(rig.Find("groupMain").Enabled);
+        Assert.True(rig.Find("groupMain").HasClass("is-penalty"));
+    }
+
+    [Fact]
+    public void A_private_room_is_created_once_however_often_play_is_pressed()
+    {
+        using var rig = Opened(new LobbyRig().SignIn(), "private");
+        rig.Find<Button>("playButton").Click();
+        rig.Frame();
+
+        Assert.Single(rig.Commands(), c => c.Contains("\"group.create\""));
+        Assert.Contains("\"kind\":\"private\"", rig.Commands()[0]);
+        Assert.Equal("Creating the room…", rig.Find<Label>("groupCodeText").Text);
+        Assert.False(rig.Find("groupMain").Enabled);
+    }
+
+    [Fact]
+    public void The_solo_seat_is_the_player_with_a_nameless_guest_shown_by_the_default_name()
+    {
+        using var rig = Opened(new LobbyRig().SignIn(), "casual");
+        var card = rig.Find("groupCard_" + LobbyRig.MyUid);
+
+        Assert.True(card.Find("groupCard")!.HasClass("is-me"));
+        Assert.True(card.Find("cardMore")!.HasClass("is-hidden"));
+        Assert.False(card.Find("cardPortraitButton")!.Pickable);
+        Assert.Equal("Brannoc", card.Find<Label>("cardName")!.Text);
+        Assert.Equal(4, rig.Find("groupCards").ChildCount);
+        Assert.True(rig.Find("groupCards")[1].Find("cardEmpty")!.Enabled);
+    }
+}

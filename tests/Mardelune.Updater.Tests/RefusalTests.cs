@@ -1,0 +1,89 @@
+using Mardelune.Core.Updates;
+using Xunit;
+
+namespace Mardelune.Updater.Tests;
+
+public sealed class RefusalTests
+{
+    static bool Same(Dictionary<string, string> expected, Dictionary<string, string> tree) =>
+        expected.Count == tree.Count && expected.All(f => tree.GetValueOrDefault(f.Key) == f.Value);
+
+    static void Heroes(PcPlan plan, Action<PcPlanEntry> change) => change(plan.files.First(f => f.path == "data/heroes.txt"));
+
+    public static TheoryData<string, Action<PcPlan, Installation>, string> Faults => new()
+    {
+        { "escaping path", (p, _) => Heroes(p, e => e.path = "../heroes.txt"), "unsafe path '../heroes.txt'" },
+        { "absolute path", (p, _) => Heroes(p, e => e.path = "/etc/heroes.txt"), "unsafe path '/etc/heroes.txt'" },
+        { "staging path", (p, _) => Heroes(p, e => e.path = ".mardelune-update/heroes.txt"), "protected path" },
+        { "escaping delete", (p, _) => p.deletes.Add(new PcPlanEntry { path = "../../home.txt" }), "unsafe path '../../home.txt'" },
+        { "kept and deleted", (p, _) => p.deletes.Add(new PcPlanEntry { path = "Mardelune.Updater.exe" }), "both kept and deleted" },
+        { "escaping exe", (p, _) => p.exe = "../../bin/sh", "unsafe exe" },
+        { "wrong hash", (p, i) => File.WriteAllText(i.Staged(Versions.Sha("heroes 1.1")), "heroes 9.9"), "does not match its SHA-256" },
+        { "wrong size", (p, i) => File.AppendAllText(i.Staged(Versions.Sha("heroes 1.1")), "!"), "has 11 bytes, not 10" },
+        { "missing file", (p, i) => File.Delete(i.Staged(Versions.Sha("a new road"))), "cannot be read" },
+        { "not the manifest's", (p, _) => Heroes(p, e => e.sha256 = Versions.Sha("game 1.1")), "is not the manifest's" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void APlanThatEscapesOrDoesNotMatchChangesNothing(string fault, Action<PcPlan, Installation> spoil, string error)
+    {
+        using var folder = new InstallFolder();
+        folder.Stage(plan => spoil(plan, folder.Install));
+        Assert.Equal(Updater.Failed, folder.Updater().Run(["--apply", folder.PlanFile], folder.Root));
+        Assert.True(Same(Versions.Old, folder.Tree()), fault);
+        var result = folder.Result();
+        Assert.False(result.ok);
+        Assert.Contains(error, result.error);
+        var (exe, args) = Assert.Single(folder.Launched);
+        Assert.Equal(folder.Install.Installed("Mardelune.exe"), exe);
+        Assert.Equal(["-windowed", "-pc-update-failed", "1.1.0"], args);
+    }
+
+    [Theory]
+    [InlineData("no build info")]
+    [InlineData("a checkout")]
+    public void AFolderThatIsNoInstallationIsNeverTouched(string kind)
+    {
+        using var folder = new InstallFolder();
+        folder.Stage();
+        if (kind == "a checkout") Directory.CreateDirectory(Path.Combine(folder.Root, ".git"));
+        else File.Delete(folder.Install.Installed(PcUpdatePlan.BuildInfoFile));
+        var before = folder.Tree();
+
+        Assert.Equal(Updater.NotAnInstallation, folder.Updater().Run(["--apply", folder.PlanFile], folder.Root));
+        Assert.Equal(Updater.NotAnInstallation, folder.Updater().Run(["--recover", "--relaunch"], folder.Root));
+        Assert.True(Same(before, folder.Tree()));
+        Assert.False(File.Exists(folder.Install.Result));
+        Assert.Empty(folder.Launched);
+    }
+
+    [Fact]
+    public void APlanMadeOverAHalfSwappedInstallationRestoresItInstead()
+    {
+        using var folder = new InstallFolder();
+        var plan = folder.Stage();
+        Assert.ThrowsAny<Exception>(() => new Swap(folder.Install) { Step = s => { if (s == "commit") throw new IOException("cut"); } }.Run(plan));
+        Assert.True(File.Exists(folder.Install.Journal));
+        folder.Stage();
+
+        Assert.Equal(Updater.Failed, folder.Updater().Run(["--apply", folder.PlanFile], folder.Root));
+        Assert.True(Same(Versions.Old, folder.Tree()));
+        Assert.Contains("check again", folder.Result().error);
+    }
+
+    [Fact]
+    public void ASecondUpdaterOnTheSameInstallationStops()
+    {
+        using var folder = new InstallFolder();
+        folder.Stage();
+        using var held = new Mutex(true, PcUpdatePlan.MutexName(folder.Root), out var mine);
+        Assert.True(mine);
+        var other = new Thread(() => Assert.Equal(Updater.AlreadyRunning,
+            folder.Updater().Run(["--apply", folder.PlanFile], folder.Root)));
+        other.Start();
+        other.Join();
+        Assert.True(Same(Versions.Old, folder.Tree()));
+        held.ReleaseMutex();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using Mardelune.Core.Json;
+using Mardelune.Core.Updates;
+
+namespace Mardelune.Dev.Publish;
+
+/// <summary>
+/// One self-contained installation folder: the game published for a runtime, its executable named as the updater
+/// expects on every platform, the updater beside it as one file, and the build-info file that marks it.
+/// </summary>
+public static class DesktopFolder
+{
+    const string GameProject = "src/Mardelune.Desktop";
+    const string UpdaterProject = "src/Mardelune.Updater";
+
+    public static string Make(PublishOptions options, string rid)
+    {
+        var folder = Path.Combine(options.Out, rid);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var windows = rid.StartsWith("win", StringComparison.Ordinal);
+        var suffix = windows ? ".exe" : "";
+
+        DotnetPublish(GameProject, rid, folder);
+        File.Move(Path.Combine(folder, "Mardelune.Desktop" + suffix), Path.Combine(folder, PcUpdatePlan.GameExe));
+        var updater = Path.Combine(options.Out, "obj", "updater-" + rid);
+        DotnetPublish(UpdaterProject, rid, updater, "-p:PublishSingleFile=true", "-p:EnableCompressionInSingleFile=true");
+        File.Copy(Path.Combine(updater, "Mardelune.Updater" + suffix), Path.Combine(folder, PcUpdatePlan.UpdaterFile), true);
+        DropBuildNoise(folder);
+        File.WriteAllText(Path.Combine(folder, PcUpdatePlan.BuildInfoFile), FieldJson.Write(new PcBuildInfo
+        {
+            version = options.Version,
+            build = options.Build > 0 ? options.Build : CommitCount(),
+            apiVersion = Services.Account.Session.SessionProbe.ApiVersion,
+            builtAt = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture),
+        }));
+        return folder;
+    }
+
+    public static PcBuildInfo BuildInfo(string folder) =>
+        FieldJson.Read<PcBuildInfo>(File.ReadAllText(Path.Combine(folder, PcUpdatePlan.BuildInfoFile)))!;
+
+    static void DotnetPublish(string project, string rid, string output, params string[] extra)
+    {
+        string[] args = ["publish", project, "-c", "Release", "-r", rid, "--self-contained", "-o", output, "-v", "q",
+            "-nologo", "-p:DebugType=none", .. extra];
+        if (Run("dotnet", args) != 0) throw new InvalidOperationException("dotnet publish of " + project + " for " + rid + " failed");
+    }
+
+    /// <summary>Documentation and debug symbols (some packages ship them for their native libraries) are not
+    /// part of a player's installation.</summary>
+    static void DropBuildNoise(string folder)
+    {
+        foreach (var doc in Directory.GetFiles(folder, "*.xml"))
+        {
+            if (File.Exists(Path.ChangeExtension(doc, ".dll"))) File.Delete(doc);
+        }
+        foreach (var symbols in Directory.GetFiles(folder, "*.pdb")) File.Delete(symbols);
+    }
+
+    static int CommitCount()
+    {
+        var start = new ProcessStartInfo("git", "rev-list --count HEAD") { RedirectStandardOutput = true, UseShellExecute = false };
+        using var git = Process.Start(start)!;
+        var text = git.StandardOutput.ReadToEnd().Trim();
+        git.WaitForExit();
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) ? count : 1;
+    }
+
+    static int Run(string program, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Mardelune.Dev.Publish;
+
+/// <summary>What "./dev publish" makes and where.</summary>
+public sealed class PublishOptions
+{
+    public static readonly string[] DefaultRids = ["win-x64", "linux-x64"];
+
+    /// <summary>One folder per runtime, and "updates/" with each runtime's update files beside them.</summary>
+    public string Out { get; set; } = Path.GetFullPath(Path.Combine("out", "publish"));
+
+    public string Version { get; set; } = "0.1.0";
+
+    /// <summary>0 takes the number of commits, so that every published build counts up.</summary>
+    public int Build { get; set; }
+
+    public string Channel { get; set; } = "beta";
+
+    public List<string> Rids { get; } = [];
+
+    /// <summary>Start the Linux build afterwards and wait until it has booted.</summary>
+    public bool Start { get; set; }
+
+    /// <summary>Each runtime's update files lie under a base address of their own: the versions share names.</summary>
+    public string UpdatesFor(string rid) => Path.Combine(Out, "updates", rid);
+}

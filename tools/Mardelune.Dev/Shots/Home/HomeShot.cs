@@ -1,0 +1,79 @@
+using Mardelune.Game.App;
+using Mardelune.Game.UI.Home;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Services.Localization.Tables;
+using SkiaSharp;
+
+namespace Mardelune.Dev.Shots.Home;
+
+/// <summary>
+/// The home screen as the game shows it with no server, in a window of the shot's size: the home page, the
+/// training choice and the message an online feature shows while offline.
+/// </summary>
+public sealed class HomeShots : IShotSceneSet
+{
+    public IEnumerable<IShotScene> Scenes =>
+    [
+        new HomeShot("home", _ => { }),
+        new HomeShot("home.lobby", home => home.Find<Button>("playButton")?.Click()),
+        new HomeShot("home.training", home => home.ShowTraining()),
+        new HomeShot("home.offline", home => home.Find<Button>("navShop")?.Click()),
+        new HomeShot("home.account", home => home.ShowAccount()),
+    ];
+}
+
+/// <summary>One view of the home screen, reached from the home page by <paramref name="open"/>.</summary>
+public sealed class HomeShot(string name, Action<HomeScreenController> open) : IShotScene
+{
+    const double BootTimeoutSeconds = 60;
+    const double SettleSeconds = 0.5;
+
+    public string Name => name;
+
+    public void Render(SKCanvas canvas, ShotOptions options)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
+        var picture = Path.Combine(folder, "frame.png");
+        try
+        {
+            Play(options, folder, picture);
+            using var frame = SKImage.FromEncodedData(picture)
+                ?? throw new InvalidOperationException("the game wrote no picture of the home screen");
+            canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    void Play(ShotOptions options, string folder, string picture)
+    {
+        using var host = WindowHost.Create(new WindowHostOptions
+        {
+            Title = "Mardelune shots",
+            AppName = "Mardelune",
+            Width = options.Width,
+            Height = options.Height,
+            Build = BuildKind.Editor,
+            DataPath = folder,
+        });
+        using var engine = new Engine(host);
+        using var composer = new FrameComposer(engine, host.Gl!);
+        var app = GameScene.Create(engine);
+        using (GameScene.Present(app, composer))
+        {
+            if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
+                throw new InvalidOperationException("the game did not finish starting");
+            LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
+            engine.StepSeconds(SettleSeconds);
+            var home = app.mainScreen ?? throw new InvalidOperationException("the game shows no home screen");
+            open(home);
+            engine.StepSeconds(SettleSeconds);
+            composer.CaptureScreen(picture);
+            engine.Step();
+        }
+    }
+}

@@ -42,7 +42,8 @@ public sealed class LoginStage : IDisposable
         Engine = new Engine(Host);
         GameData.Use(Host.Resources);
         GameData.ReloadBalanceAndMaps();
-        UiResources.Register(Host.Resources, KitElements.Factory);
+        KitElements.Register(ElementFactory.Default);
+        UiResources.Register(Host.Resources);
         LocalizationTables.Resources = Host.Resources;
         VornStartupLocaleSelector.StartTables();
         if (!freshInstall) PrivacyConsent.Accept(false);

@@ -8,20 +8,6 @@ namespace Mardelune.Game.UI.Kit;
 /// <summary>Teaches layout documents the kit's elements, each by the kebab-case name of its type.</summary>
 public static class KitElements
 {
-    static ElementFactory? factory;
-
-    /// <summary>A factory of the built-in controls and the kit's elements, made once.</summary>
-    public static ElementFactory Factory
-    {
-        get
-        {
-            if (factory is not null) return factory;
-            var made = new ElementFactory();
-            Register(made);
-            return factory = made;
-        }
-    }
-
     public static void Register(ElementFactory factory)
     {
         Add<StandardButton>(factory);

@@ -69,7 +69,8 @@ sealed class FrontStage : IDisposable
         {
             if (index is not null) return index;
             index = ResourceIndex.ForApp();
-            UiResources.Register(index, KitElements.Factory);
+            KitElements.Register(ElementFactory.Default);
+            UiResources.Register(index);
             return index;
         }
     }

@@ -24,6 +24,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("groupLobbyHost", "Group/GroupLobby"),
         ("modePanel", "Home/ModePanel"),
         ("groupModePanel", "Group/GroupModePanel"),
+        ("deletePanel", "Home/DeletePanel"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

@@ -73,14 +73,7 @@ public sealed class HomeScreenController : Component
         Lobby = new LobbyHub(Context);
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
-        Tutorial = new HomeTutorial(Context, AccountPage)
-        {
-            ChooseFirstTraining = () =>
-            {
-                Lobby.Choice.ChooseFirstTraining();
-                Lobby.Selection.RefreshSelection();
-            },
-        };
+        Tutorial = new HomeTutorial(Context, AccountPage) { ChooseFirstTraining = Lobby.AfterTutorial };
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;

@@ -30,6 +30,7 @@ public static class KitElements
         Add<ProfileEmblem>(factory);
         Add<ProfileTrim>(factory);
         Add<ProfilePortrait>(factory);
+        Add<UI.Settings.SettingsCard>(factory);
     }
 
     static void Add<T>(ElementFactory factory)

@@ -235,6 +235,8 @@ public sealed class EntryScreens(GameApp app)
         if (!app.home) HideMainScreen();
         app.world?.SetActive(!app.home);
         app.homeBackdrop?.SetActive(app.home);
+        app.heroPanel = null;
+        app.heroAbilityTooltip = null;
         if (app.ui is { } root)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App.Link;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Book;
@@ -27,8 +28,16 @@ public sealed class EntryScreens(GameApp app)
     public const string BackdropPicture = "UI/Home/castle-home";
     const float WideRatio = 16f / 9;
 
-    /// <summary>The start-up entry.</summary>
-    public void BuildHome() => BuildStartScreen();
+    /// <summary>The start-up entry; from now on a change of the account rebuilds the start screen when it must.</summary>
+    public void BuildHome()
+    {
+        if (app.account is { } account)
+        {
+            account.Changed -= UpdateHomeStatus;
+            account.Changed += UpdateHomeStatus;
+        }
+        BuildStartScreen();
+    }
 
     /// <summary>Shows the right entry screen for the account as it stands.</summary>
     public void BuildStartScreen()
@@ -189,6 +198,7 @@ public sealed class EntryScreens(GameApp app)
         app.Players.ResetPlayersPanel();
         app.Clock.TimeScale = 1;
         app.BattleCamera.FlushCameraPreferences();
+        if (wasOnline) BattleSession.Clear();
         LeaveLink(hadResult);
         app.token = "";
         app.nextReconnect = 0;
@@ -225,6 +235,8 @@ public sealed class EntryScreens(GameApp app)
         if (!app.home) HideMainScreen();
         app.world?.SetActive(!app.home);
         app.homeBackdrop?.SetActive(app.home);
+        app.heroPanel = null;
+        app.heroAbilityTooltip = null;
         if (app.ui is { } root)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);

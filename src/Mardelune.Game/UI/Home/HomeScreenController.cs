@@ -402,6 +402,10 @@ public sealed class HomeScreenController : Component
 
     public void RecheckServerSeat() => Seat.RecheckServerSeat();
 
+    public void SoloQueued(int waited) => Lobby.SoloQueued(waited);
+
+    public void SoloSearchEnded() => Lobby.SoloSearchEnded();
+
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused) Seat.FocusRegained();

@@ -221,10 +221,13 @@ public sealed class Tutorial(GameApp app)
     public void LeaveTutorial(bool skipped)
     {
         if (skipped) app.account?.FinishTutorial(true);
+        var fromEntry = tutorialFromEntry;
         tutorialAsking = tutorialWatching = false;
         app.tutorialStep = 0;
         View.HideTutorialLayer();
         app.Screens.ReturnHome();
+        // A new player is pointed at a first training against easy bots.
+        if (fromEntry) app.mainScreen?.ShowAfterTutorial();
     }
 
     /// <summary>The finish dialog's second button: the same match goes on as a plain local battle.</summary>

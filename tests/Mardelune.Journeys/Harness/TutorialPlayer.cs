@@ -6,8 +6,7 @@ namespace Mardelune.Journeys.Harness;
 
 /// <summary>
 /// Plays the tutorial battle from its first step to the finish dialog as a player would: taps on the shade,
-/// clicks, keys and drags on what each step highlights. Steps about windows the battle screen lacks are passed
-/// over by the tutorial itself.
+/// clicks and drags on what each step highlights.
 /// </summary>
 public static class TutorialPlayer
 {
@@ -41,8 +40,11 @@ public static class TutorialPlayer
         game.Host.FrameInterval = 0.1;
         At(game, 12, "the first wave to end", 240);
         game.Host.FrameInterval = 1.0 / 60;
-        // The damage table is not on the battle screen yet: its steps are passed over.
-        Tap(game, 12, 15);
+        Tap(game, 12);
+        game.Click("Hero damage");
+        At(game, 14, "the damage table to open");
+        game.Click("Close damage");
+        At(game, 15, "the damage table to close");
 
         game.Click("Guild basket");
         game.Click("Tavern buy 0");
@@ -55,7 +57,12 @@ public static class TutorialPlayer
         At(game, 18, "Mira to be hired");
         MoveMira(game);
 
-        // The alliance overlay is not on the battle screen yet: its steps are passed over.
+        // The alliance overlay: its tiles are shown, then folded and opened again by its header.
+        Tap(game, 19);
+        game.Click(Tutorial.AllianceOverlayName);
+        At(game, 21, "the alliances to fold");
+        game.Click(Tutorial.AllianceOverlayName);
+        At(game, 22, "the alliances to open again");
         game.Click("Hero book");
         At(game, 23, "the hero book to open");
         game.Click("Book sort 1");
@@ -114,7 +121,7 @@ public static class TutorialPlayer
         var from = mira.bench ? game.Screen.HostPointOn("Bench slot " + mira.slot)
             : Screen(game, app.actors[mira.uid].Transform.Position + new Vector3(0, TutorialGeometry.GripRise, 0));
         game.DragAt(from, to);
-        At(game, 22, "Mira to stand on the new cell");
+        At(game, 19, "Mira to stand on the new cell");
     }
 
     static Vector2 Screen(JourneyGame game, Vector3 world)

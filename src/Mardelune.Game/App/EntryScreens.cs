@@ -11,6 +11,7 @@ using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.App;
@@ -58,6 +59,7 @@ public sealed class EntryScreens(GameApp app)
             ShowMainScreen();
         }
         app.home = true;
+        app.mainScreen?.BindTutorial(app.Tutorial.StartTutorialFromMenu);
         if (app.canvas is not null) app.canvas.Enabled = false;
         app.mainScreen?.RefreshAccount();
         RememberHomeStatus();
@@ -74,7 +76,28 @@ public sealed class EntryScreens(GameApp app)
     public void EnterMainMenu()
     {
         app.entryGate = false;
-        BuildStartScreen();
+        if (!TutorialOnEntry()) BuildStartScreen();
+    }
+
+    /// <summary>
+    /// A first entry plays the tutorial battle instead of showing home: on a device where it was neither played
+    /// nor skipped, for an account the server knows no tutorial of and that never played, or while offline.
+    /// </summary>
+    public bool TutorialOnEntry()
+    {
+        if (app.account is not { } account || app.Host?.Preferences is not { } preferences) return false;
+        if (preferences.GetInt(TutorialSync.TutorialDoneKey) == 1) return false;
+        if (!account.Ready || (account.TutorialState.Length == 0 && !account.PlayedBefore))
+        {
+            app.Tutorial.StartTutorial(true);
+            return true;
+        }
+        if (account.TutorialState.Length > 0)
+        {
+            preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
+            preferences.Save();
+        }
+        return false;
     }
 
     /// <summary>Deactivates the home screen, if there is one, and gives the battle interface back its canvas.</summary>

@@ -184,8 +184,7 @@ public sealed class EntryScreens(GameApp app)
         var hadResult = app.battleResult is not null;
         var wasOnline = app.online;
         if (!app.online && app.simulation is not null) app.Recording.SaveTrainingProgress(true);
-        app.battleResult = null;
-        app.resultOpen = false;
+        app.Settlement.ResetBattleResults();
         app.viewedPlayerId = "";
         app.Players.ResetPlayersPanel();
         app.Clock.TimeScale = 1;

@@ -1,6 +1,7 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Events;
@@ -9,6 +10,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
+using Mardelune.Services.Account.Tessar;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Input;
 
@@ -425,4 +427,11 @@ public sealed class HomeScreenController : Component
         bool cancel = false) => Dialog.ShowMessage(title, subtitle, text, action, button, cancel);
 
     public void ShowNotice(string text) => Dialog.ShowNotice(text);
+
+    public static string TessarRewardName(TessarRewardInfo reward) => TessarRewards.Name(reward);
+
+    public static UiImage? TessarRewardTexture(TessarRewardInfo reward) => TessarRewards.Texture(reward);
+
+    /// <summary>A result's way to the battle pass: its page opens on the home screen that the result returned to.</summary>
+    public void OpenPassAfterResult() => Pages.Navigate(HomePages.Page.Pass);
 }

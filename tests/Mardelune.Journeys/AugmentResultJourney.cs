@@ -35,8 +35,14 @@ public class AugmentResultJourney(StandIn standIn)
             game.Click("Augment reroll");
             game.Until(() => me.augmentRerolls == 0 && choice.augmentLayer is not null, 5, "the rerolled offers");
         }
+        // The draw depends on the match's seed: when neither draw holds one, the first card becomes a banner.
+        if (ParameterOffer(me.augmentOffers) < 0)
+        {
+            me.augmentOffers[0] = "banner";
+            game.Until(() => choice.augmentWindow?.Find("Augment card 0") is not null && choice.augmentChoiceId.EndsWith(
+                ":" + string.Join(",", me.augmentOffers), StringComparison.Ordinal), 5, "the cards to show the banner");
+        }
         var index = ParameterOffer(me.augmentOffers);
-        Assert.True(index >= 0, "neither the offers nor their reroll hold a banner or blood augment");
         var id = me.augmentOffers[index];
 
         game.Click("Augment card " + index);

@@ -57,7 +57,12 @@ public class TutorialJourney(StandIn standIn)
         At(game, 18, "Mira to be hired");
         MoveMira(game);
 
-        // The alliance overlay is not on the battle screen yet: its steps are passed over.
+        // The alliance overlay: its tiles are shown, then folded and opened again by its header.
+        Tap(game, 19);
+        game.Click(Tutorial.AllianceOverlayName);
+        At(game, 21, "the alliances to fold");
+        game.Click(Tutorial.AllianceOverlayName);
+        At(game, 22, "the alliances to open again");
         game.Click("Hero book");
         At(game, 23, "the hero book to open");
         game.Click("Book sort 1");
@@ -123,7 +128,7 @@ public class TutorialJourney(StandIn standIn)
         var from = mira.bench ? game.Screen.HostPointOn("Bench slot " + mira.slot)
             : Screen(game, app.actors[mira.uid].Transform.Position + new Vector3(0, TutorialGeometry.GripRise, 0));
         game.DragAt(from, to);
-        At(game, 22, "Mira to stand on the new cell");
+        At(game, 19, "Mira to stand on the new cell");
     }
 
     static Vector2 Screen(JourneyGame game, Vector3 world)

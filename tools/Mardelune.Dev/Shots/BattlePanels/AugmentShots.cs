@@ -26,6 +26,7 @@ public abstract class AugmentShot : BattlePlayShot
         app.AugmentChoice.UpdateAugmentChoice();
         Choose(app);
         app.AugmentChoice.UpdateAugmentChoice();
+        app.Pills.UpdateBattleNotices();
     }
 
     /// <summary>What the player has done in the window before the shot.</summary>

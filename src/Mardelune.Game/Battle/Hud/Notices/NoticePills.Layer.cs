@@ -90,6 +90,7 @@ public sealed partial class NoticePills
             HangBelowAugmentWindow(top);
             return;
         }
+        if (hudGuidePill is { IsDestroyed: false, ActiveSelf: false } hidden) hidden.SetActive(true);
         var obstacles = NoticeObstacles(layer);
         var y = Baseline;
         var ceiling = Math.Max(Baseline, layer.Rect.Height - TopMargin - NoticeHeight);
@@ -119,6 +120,8 @@ public sealed partial class NoticePills
 
     void HangBelowAugmentWindow(float top)
     {
+        // The guide to placing a hero would only stand in the way while an augment is chosen.
+        hudGuidePill?.SetActive(false);
         foreach (var pill in (ReadOnlySpan<RectNode?>)[noticeStatusPill, noticeToastPill])
         {
             if (pill is null) continue;

@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Arena.Grass;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Graphics;
@@ -100,6 +101,7 @@ public sealed class PlayersPanel(GameApp app)
         var panel = Hud.ModernPanel(PanelName, root, 16, PlayersTop, PlayersWidth, 268, SKColors.Transparent, 12);
         panel.AddComponent(new PersistentLayer(PersistentLayer.Kind.Battle));
         panel.SetAsFirstSibling();
+        GrassCover.Panel = panel;
         playersPanel = panel;
         playersTitle = Hud.HudText(panel, "", 16, 8, 292, 44, 25, HudPalette.Cream, HudAlign.MiddleCenter);
         playersTitle.Node!.Name = "Players count";

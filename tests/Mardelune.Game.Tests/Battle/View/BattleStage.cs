@@ -1,6 +1,3 @@
-using Mardelune.Platform.Rendering.Textures;
-using Mardelune.Platform.Rendering.Components;
-using Mardelune.Platform.Canvas;
 using System.Numerics;
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
@@ -14,8 +11,11 @@ using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Tests.Battle.View;

@@ -97,6 +97,20 @@ public sealed class HomeScreenController : Component
         Context.WaitForTextsAction = Texts.WaitForTexts;
         Context.MatchFoundOpen = () => MatchFoundOpen;
         Context.CloseSettingsAction = AccountPage.CloseSettings;
+        Consent = new HomeConsent(Context);
+        Deletion = new HomeDeletion(Context) { ShowAccount = ShowAccount, LobbyOpen = () => AccountPage.HasLobby() };
+        Deletion.AccountDeleted += RaiseAccountDeleted;
+        Maintenance = new HomeMaintenance(Context)
+        {
+            Settings = () => AccountPage.settingsWindow,
+            ShowTraining = ShowTraining,
+        };
+        UpdateOffers = new HomeUpdateOffers(Context) { Settings = () => AccountPage.settingsWindow };
+        Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
+        {
+            CurrentAction = () => Dialog.messageAction,
+            Busy = () => AccountPage.HasLobby(),
+        };
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -155,6 +169,21 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The tutorial's entries and the play button's pulse after it.</summary>
     public HomeTutorial Tutorial { get; }
+
+    /// <summary>The account page's news consent and privacy policy cards.</summary>
+    public HomeConsent Consent { get; }
+
+    /// <summary>The account deletion dialog.</summary>
+    public HomeDeletion Deletion { get; }
+
+    /// <summary>The maintenance banner and screen, and the patch notes.</summary>
+    public HomeMaintenance Maintenance { get; }
+
+    /// <summary>The optional desktop and store update offers.</summary>
+    public HomeUpdateOffers UpdateOffers { get; }
+
+    /// <summary>The message about a nickname the server replaced.</summary>
+    public AssignedNickname Nickname { get; }
 
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
@@ -234,6 +263,9 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
+        Consent.BindConsent();
+        Deletion.BindDeletion();
+        Maintenance.BindMaintenance();
         Tutorial.BindTutorialControls();
         BindDialogButtons();
         root.On<KeyDownEvent>(OnKeyDown);
@@ -306,6 +338,10 @@ public sealed class HomeScreenController : Component
         if (EscapeKey.Down) MenuBack();
         if (account.Busy != wasBusy) RefreshAccount();
         Seat.TickResume();
+        Maintenance.TickMaintenance();
+        UpdateOffers.TickPcUpdate();
+        UpdateOffers.TickPlayUpdate();
+        Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
         Safe.TickSafeArea();
@@ -323,6 +359,7 @@ public sealed class HomeScreenController : Component
             return true;
         }
         if (AccountPage.ClosedThisFrame) return true;
+        if (UpdateOffers.Back()) return true;
         if (Dialog.Open) Dialog.DismissDialog();
         else if (Pages.AnyOpen) Pages.ShowHomePage();
         else if (Lobby.Back()) return true;
@@ -339,6 +376,8 @@ public sealed class HomeScreenController : Component
         TopBar.Refresh();
         Lobby.RefreshPlay();
         AccountPage.RefreshAccountPage();
+        Consent.RefreshConsent();
+        Deletion.RefreshDeletion();
         Context.Show("developmentSettings", account.Development);
     }
 
@@ -353,6 +392,14 @@ public sealed class HomeScreenController : Component
     public void ShowSettings(string? tab) => AccountPage.ShowSettings(tab);
 
     public void ShowAccount() => AccountPage.ShowAccount();
+
+    /// <summary>A new rules document is active: the arenas and the account are shown again.</summary>
+    public void BalanceChanged()
+    {
+        if (root is null) return;
+        Texts.BuildMaps();
+        RefreshAccount();
+    }
 
     public void ShowTraining() => Queue.ShowTraining();
 

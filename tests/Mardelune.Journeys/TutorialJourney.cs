@@ -13,6 +13,7 @@ public class TutorialJourney(StandIn standIn)
     {
         using var game = new JourneyGame(standIn).Boot();
         var app = game.App;
+        app.Screens.EnterMainMenu();
         app.Tutorial.StartTutorial(true);
         game.Step();
 

@@ -113,4 +113,26 @@ public sealed class HomeEntryTests
         rig.Game.Engine.Step(3);
         Assert.Equal("stale", app.homeStatusKey);
     }
+
+    [Fact]
+    public void A_fresh_start_shows_the_login_screen_first_and_its_way_in_shows_home()
+    {
+        using var rig = GameRig.Booted();
+        rig.Engine.Step(3);
+        var app = rig.App;
+        Assert.True(app.entryGate);
+        Assert.True(app.loginScreen is { IsActiveAndEnabled: true });
+        Assert.Null(app.mainScreen);
+        Assert.False(app.canvas!.Enabled);
+
+        app.Screens.EnterMainMenu();
+        rig.Engine.Step(2);
+        Assert.False(app.entryGate);
+        Assert.False(app.loginScreen!.IsActiveAndEnabled);
+        Assert.True(app.mainScreen is { IsActiveAndEnabled: true });
+
+        app.mainScreen.loggedOut!();
+        rig.Engine.Step(2);
+        Assert.True(app.entryGate && app.loginScreen.IsActiveAndEnabled && !app.mainScreen.IsActiveAndEnabled);
+    }
 }

@@ -2,6 +2,8 @@ using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Input;
+using Mardelune.Services.Account.Consent;
+using Mardelune.Services.Localization.Selection;
 using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home;
@@ -134,5 +136,23 @@ public sealed class HomeEntryTests
         app.mainScreen.loggedOut!();
         rig.Engine.Step(2);
         Assert.True(app.entryGate && app.loginScreen.IsActiveAndEnabled && !app.mainScreen.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Without_a_server_a_new_guest_signs_in_on_the_login_screen_and_reaches_home()
+    {
+        using var rig = new GameRig();
+        rig.Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
+        rig.Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
+        PrivacyConsent.Accept(false);
+        rig.Boot();
+        rig.Engine.Step(3);
+        var login = rig.App.loginScreen!;
+        login.Find<Button>("chooseGuest")!.Click();
+        rig.Engine.Step(2);
+        login.Find<Mardelune.Game.UI.Kit.Controls.VornInput>("guestNickname")!.Value = "Wanderer";
+        login.Find<Button>("submitGuest")!.Click();
+        Assert.True(rig.Engine.StepUntil(() => rig.App.mainScreen is { IsActiveAndEnabled: true }, 20), "home shows");
+        Assert.False(rig.App.entryGate);
     }
 }

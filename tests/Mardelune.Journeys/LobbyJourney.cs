@@ -15,7 +15,6 @@ public class LobbyJourney(StandIn standIn)
         var account = game.App.account!;
         account.SignInGuest("Roomkeeper", _ => { });
         game.Until(() => account.Ready && account.GroupOnline, 20, "the guest and the party channel");
-        game.App.Screens.EnterMainMenu();
         var home = game.App.mainScreen!;
         game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
 

@@ -13,6 +13,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Account;
+using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.App;
@@ -66,6 +67,7 @@ public sealed class EntryScreens(GameApp app)
             PrepareScreenChange();
             ShowMainScreen();
         }
+        app.mainScreen?.BindTutorial(app.Tutorial.StartTutorialFromMenu);
         if (app.canvas is not null) app.canvas.Enabled = false;
         app.mainScreen?.RefreshAccount();
         RememberHomeStatus();
@@ -103,7 +105,28 @@ public sealed class EntryScreens(GameApp app)
     {
         app.entryGate = false;
         HideLoginScreen();
-        BuildStartScreen();
+        if (!TutorialOnEntry()) BuildStartScreen();
+    }
+
+    /// <summary>
+    /// A first entry plays the tutorial battle instead of showing home: on a device where it was neither played
+    /// nor skipped, for an account the server knows no tutorial of and that never played, or while offline.
+    /// </summary>
+    public bool TutorialOnEntry()
+    {
+        if (app.account is not { } account || app.Host?.Preferences is not { } preferences) return false;
+        if (preferences.GetInt(TutorialSync.TutorialDoneKey) == 1) return false;
+        if (!account.Ready || (account.TutorialState.Length == 0 && !account.PlayedBefore))
+        {
+            app.Tutorial.StartTutorial(true);
+            return true;
+        }
+        if (account.TutorialState.Length > 0)
+        {
+            preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
+            preferences.Save();
+        }
+        return false;
     }
 
     /// <summary>The account was deleted from the home screen: the login screen tells when it goes for good.</summary>

@@ -79,14 +79,7 @@ public sealed class HomeScreenController : Component
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
         };
-        Tutorial = new HomeTutorial(Context, AccountPage)
-        {
-            ChooseFirstTraining = () =>
-            {
-                Lobby.Choice.ChooseFirstTraining();
-                Lobby.Selection.RefreshSelection();
-            },
-        };
+        Tutorial = new HomeTutorial(Context, AccountPage) { ChooseFirstTraining = Lobby.AfterTutorial };
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;

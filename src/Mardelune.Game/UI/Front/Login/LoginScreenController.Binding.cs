@@ -32,6 +32,8 @@ public sealed partial class LoginScreenController
         localization?.Dispose();
         localization = new LocalizedUIToolkitScope(root);
         AuthoredScreenBindings.Apply(localization, Template);
+        // Without a keyboard the way in is a tap.
+        if (!Services.Settings.Input.Controls.Available) localization.Bind("returningHint", "login.returning.hint_touch");
         ShowBuildVersion(root);
         if (ScrollHint.Attach(Find<ScrollView>("authScroll")) is { } hint) hint.Chevron = false;
         phoneTyping = null;

@@ -75,6 +75,9 @@ public sealed class JourneyGame : IDisposable
     {
         Until(() => App.booted, 15, "start-up to finish");
         Step(4);
+        // Past the login screen, as its way in does; the login journeys walk through it themselves.
+        App.Screens.EnterMainMenu();
+        Step(2);
         return this;
     }
 

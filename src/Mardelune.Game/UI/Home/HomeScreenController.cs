@@ -72,6 +72,9 @@ public sealed class HomeScreenController : Component
         Safe = new HomeSafeArea(Context);
         Queue = new HomeQueue(Context);
         Lobby = new LobbyHub(Context);
+        Settings = new HomeSettings(Context);
+        Downloads = new HomeDownloads(Context, () => Dialog.messageAction);
+        Dialog.Showing += Settings.Close;
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;
@@ -128,6 +131,12 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
     public LobbyHub Lobby { get; }
+
+    /// <summary>The settings window of the home screen, with the account page as its last tab.</summary>
+    public HomeSettings Settings { get; }
+
+    /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
+    public HomeDownloads Downloads { get; }
 
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
@@ -203,6 +212,8 @@ public sealed class HomeScreenController : Component
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
+        Settings.BindSettings();
+        Downloads.BindDownloads();
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
         BindDialogButtons();
@@ -274,6 +285,7 @@ public sealed class HomeScreenController : Component
     public bool MenuBack()
     {
         if (!Live) return false;
+        if (Settings.Back()) return true;
         if (!EscapeKey.Take() || MatchFoundOpen) return true;
         if (Dialog.Open)
         {

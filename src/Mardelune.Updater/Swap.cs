@@ -11,6 +11,9 @@ namespace Mardelune.Updater;
 /// </summary>
 public sealed class Swap(Installation install)
 {
+    const int MoveAttempts = 10;
+    const int MoveRetryMilliseconds = 200;
+
     /// <summary>Told each step before it touches the disk.</summary>
     public Action<string>? Step { get; init; }
 
@@ -44,13 +47,13 @@ public sealed class Swap(Installation install)
             {
                 Step?.Invoke("back up " + entry.path);
                 Directory.CreateDirectory(Path.GetDirectoryName(backup)!);
-                File.Move(target, backup);
+                Patiently(() => File.Move(target, backup));
             }
             if (!placing.Contains(entry.path)) continue;
             Step?.Invoke("place " + entry.path);
             RemoveEmptyFolder(target);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Move(install.NewCopy(entry.path), target);
+            Patiently(() => File.Move(install.NewCopy(entry.path), target));
             KeepExecutable(target, backup, entry.path);
         }
         Step?.Invoke("commit");
@@ -76,11 +79,11 @@ public sealed class Swap(Installation install)
                 case PcRollbackAction.Restore:
                     Step?.Invoke("restore " + entry.path);
                     Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                    File.Move(install.BackupOf(entry.path), target, overwrite: true);
+                    Patiently(() => File.Move(install.BackupOf(entry.path), target, overwrite: true));
                     break;
                 case PcRollbackAction.Remove:
                     Step?.Invoke("remove " + entry.path);
-                    File.Delete(target);
+                    Patiently(() => File.Delete(target));
                     RemoveEmptyParents(target);
                     break;
             }
@@ -91,6 +94,29 @@ public sealed class Swap(Installation install)
         Clear(install.Backup);
         return journal;
     }
+
+    /// <summary>
+    /// A file of the game that has just closed can stay locked for a moment (a virus scanner, the system's own
+    /// handles), so a move is tried a few times before the swap gives up.
+    /// </summary>
+    static void Patiently(Action move)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                move();
+                return;
+            }
+            catch (Exception e) when (Locked(e) && attempt < MoveAttempts)
+            {
+                Thread.Sleep(MoveRetryMilliseconds);
+            }
+        }
+    }
+
+    static bool Locked(Exception e) =>
+        e is UnauthorizedAccessException or IOException and not (FileNotFoundException or DirectoryNotFoundException);
 
     /// <summary>The entry as the disk stands now: whether a file is there to back up decides the rollback.</summary>
     PcPlanEntry Present(PcPlanEntry entry) => new()

@@ -1,8 +1,12 @@
+using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Styles;
@@ -19,6 +23,9 @@ public sealed class EntryScreens(GameApp app)
 {
     public const string HomeLayout = "UI/Toolkit/Home/HomeScreen";
     public const string HomeObjectName = "Home screen";
+    public const string BackdropName = "Castle home background";
+    public const string BackdropPicture = "UI/Home/castle-home";
+    const float WideRatio = 16f / 9;
 
     /// <summary>The start-up entry.</summary>
     public void BuildHome() => BuildStartScreen();
@@ -82,6 +89,43 @@ public sealed class EntryScreens(GameApp app)
         if (HomeStatus() != app.homeStatusKey) BuildStartScreen();
     }
 
+    /// <summary>The hero book from the home screen, over the castle backdrop.</summary>
+    public void OpenHomeCodex()
+    {
+        HideMainScreen();
+        EnsureHomeBackdrop();
+        app.homeBackdrop?.SetActive(true);
+        app.HeroBook.OpenHeroBook(HeroBook.HeroesTab);
+    }
+
+    /// <summary>The castle picture behind the windows opened from home, made once under the battle canvas.</summary>
+    public void EnsureHomeBackdrop()
+    {
+        if (app.homeBackdrop is not null || app.canvas is not { } canvas) return;
+        var picture = KitResources.Image(BackdropPicture);
+        var node = canvas.Root.AddChild(BackdropName);
+        node.SetAsFirstSibling();
+        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0.5f, 0.5f);
+        var height = picture is { Size.Height: >= 1 } ? picture.Size.Height : 0;
+        node.AddComponent(new AspectFitter { AspectRatio = height > 0 ? picture!.Size.Width / height : WideRatio });
+        node.AddComponent(new RawImage { Image = picture, RaycastTarget = false });
+        app.homeBackdrop = node;
+    }
+
+    /// <summary>Per frame at home: a window of the battle interface is scaled to fit and centred in the safe area.</summary>
+    public void FitHomeScreen()
+    {
+        if (!app.home || app.ui is not { } ui) return;
+        var (w, h) = (ui.Rect.Width, ui.Rect.Height);
+        var c = Math.Min(w / HudPlacement.LayoutWidth, h / HudPlacement.LayoutHeight);
+        foreach (var child in ui.Children)
+        {
+            if (child.Name != BattleWindows.ModalName) continue;
+            child.LocalScale = new Vector2(c);
+            child.AnchoredPosition = new Vector2(-HudPlacement.LayoutWidth / 2 * c, -(h - HudPlacement.LayoutHeight * c) / 2);
+        }
+    }
+
     /// <summary>Shows a message on the home screen, when it is shown.</summary>
     public void HomeMessage(string title, string text)
     {
@@ -107,7 +151,8 @@ public sealed class EntryScreens(GameApp app)
         Fill(home.Document);
         app.mainScreen = home;
         holder.SetActive(true);
-        home.Initialize(account, StartTraining, null, null, SignedOut, null, null, null, null, null);
+        home.Initialize(account, StartTraining, OpenHomeCodex, null, SignedOut, null, null, null, app.Portraits.SkinPortrait,
+            app.SkinPreviews.SkinActor);
     }
 
     /// <summary>A front screen covers the whole panel.</summary>

@@ -46,6 +46,8 @@ public sealed class ForegroundHooks(GameApp app)
         if (!app.trainingAutoPaused) return;
         app.trainingAutoPaused = false;
         app.accumulator = 0;
+        // Only the tutorial battle plays on by itself, and not while its skip dialog holds it.
+        if (app.Tutorial.Active && !app.Tutorial.tutorialPausedForDialog) app.simulation?.SetPaused(false);
     }
 
     bool IsPhone => app.Host?.Device.IsPhone == true;

@@ -4,6 +4,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Emotes;
@@ -135,6 +136,10 @@ public sealed class GameApp : Component
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
 
+    // The alliance overlay as the tutorial reads it: folded or not, and its page.
+    public bool alliancesCollapsed;
+    public int alliancePage;
+
     // The hero book: its tab, filters, selections and scroll positions (1 the top), and its live status lines.
     public int bookTab, bookSort, bookStars = 1;
     public readonly HashSet<int> bookRaces = [];
@@ -244,7 +249,7 @@ public sealed class GameApp : Component
 
     // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
     public HomeScreenController? mainScreen;
-    public SceneObject? homeBackdrop;
+    public RectNode? homeBackdrop;
     public bool entryGate = true;
     public string homeStatusKey = "";
 
@@ -258,6 +263,7 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        SkinPreviews = new SkinPreviews(this);
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
         Tavern = new Tavern(this);
@@ -299,11 +305,27 @@ public sealed class GameApp : Component
         Zones = new GroundZones(this);
         Minions = new MinionViews(this);
         Marks = new WorldMarks(this);
+        Tutorial = new(this);
+        TutorialView = new TutorialPresentation(this);
+        LaterHints = new LaterHints(this);
+        Context = new ReportContext(this);
         Badges = new WorldBadges(this);
         Treasurer = new TreasurerPresentation(this);
     }
 
     public HudKit Hud { get; }
+
+    /// <summary>The scripted first battle and its steps.</summary>
+    public Tutorial.Tutorial Tutorial { get; }
+
+    /// <summary>The tutorial's shade, glows, arrow, plate and dialogs, also used by the later hints.</summary>
+    public TutorialPresentation TutorialView { get; }
+
+    /// <summary>The hints shown once per device after the tutorial.</summary>
+    public LaterHints LaterHints { get; }
+
+    /// <summary>Where the player is, for feedback and error reports.</summary>
+    public ReportContext Context { get; }
 
     public HudFeedback Feedback { get; }
 
@@ -318,6 +340,9 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    /// <summary>The heroes the home screen shows in a skin.</summary>
+    public SkinPreviews SkinPreviews { get; }
 
     public Placement Placement { get; }
 
@@ -511,6 +536,7 @@ public sealed class GameApp : Component
     {
         uiKey = "";
         if (ui is null) return;
+        Tutorial.RefreshTutorialLocalization();
         if (!home && state is not null) BuildHud();
     }
 
@@ -548,10 +574,12 @@ public sealed class GameApp : Component
         Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
         if (!home && state is not null) BattleFrame();
+        Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
         Treasurer.Plate.UpdateTreasurerPlate();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
+        Screens.FitHomeScreen();
         Screens.UpdateHomeStatus();
     }
 

@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.State;
+using Mardelune.Core.Simulation.Tutorial;
 using Mardelune.Game.App.Local;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
@@ -38,7 +39,7 @@ public class LocalBattleTests
     }
 
     [Fact]
-    public void The_demonstration_starts_ten_seconds_into_the_first_wave_with_six_heroes_and_no_recording()
+    public void The_demonstration_starts_ten_seconds_into_a_busy_wave_with_six_heroes_along_the_road_and_no_recording()
     {
         using var rig = GameRig.Booted();
         var app = rig.App;
@@ -47,9 +48,11 @@ public class LocalBattleTests
         var me = app.Me!;
         Assert.Equal(LocalBattles.DemoHeroes, me.heroes.Select(h => h.id));
         Assert.Equal([1, 2, 3, 1, 2, 3], me.heroes.Select(h => h.stars));
-        Assert.Equal([0, 1, 2, 3, 4, 5], me.heroes.Select(h => h.slot));
+        Assert.Equal(TutorialScript.Cells(app.simulation!.Map).Take(6), me.heroes.Select(h => h.slot));
         Assert.Equal(me.heroes.Count, me.heroes.Select(h => h.uid).Distinct().Count());
-        Assert.Equal(1, app.state!.wave);
+        Assert.Equal(LocalBattles.DemoWave, app.state!.wave);
+        Assert.Equal(Match.Combat, app.state.phase);
+        Assert.NotEmpty(me.enemies);
         Assert.Equal(LocalBattles.DemoWarmUpSteps, app.state.tick);
         Assert.Null(app.Recording.profileTraining);
     }

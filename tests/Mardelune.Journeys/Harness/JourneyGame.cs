@@ -114,6 +114,14 @@ public sealed class JourneyGame : IDisposable
         PointerInput.Mouse(PointerPhase.Up, point, MouseButton.Left),
     ]);
 
+    /// <summary>Presses at one point of the window, moves in steps to another and releases there (pixels, origin bottom left).</summary>
+    public void DragAt(Vector2 from, Vector2 to, int steps = 12)
+    {
+        Frame([PointerInput.Mouse(PointerPhase.Move, from), PointerInput.Mouse(PointerPhase.Down, from, MouseButton.Left)]);
+        for (var i = 1; i <= steps; i++) Frame([PointerInput.Mouse(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)steps))]);
+        Frame([PointerInput.Mouse(PointerPhase.Up, to, MouseButton.Left)]);
+    }
+
     /// <summary>
     /// Starts a training battle with a set-up, as the home screen's training action does: it sets the four
     /// fields of the set-up and asks the root object for the battle.

@@ -1,4 +1,6 @@
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Account;
+using Mardelune.Services.Diagnostics;
 using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
@@ -42,6 +44,8 @@ public sealed class Startup(GameApp app)
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
+        AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
+        ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.Stage("account");
         // A battle set up before start-up finished (a scripted stage) keeps its screen.
         if (app.home) app.Screens.BuildHome();

@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Core.Simulation.Tutorial;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Scenes;
 
@@ -13,6 +14,12 @@ public sealed class LocalBattles(GameApp app)
 {
     public const int DemoGold = 1800;
     public const int DemoWarmUpSteps = 100;
+
+    /// <summary>
+    /// The wave the demonstration shows. Six heroes clear the first waves as fast as they come, so the picture
+    /// would show an empty road; by this wave the monsters walk among them.
+    /// </summary>
+    public const int DemoWave = 12;
     public const double CaptureDelaySeconds = 4;
     public static readonly string[] DemoHeroes = ["lira", "aelira", "morr", "aldren", "runa", "skoll"];
     const int EmoteSlots = 4;
@@ -44,7 +51,7 @@ public sealed class LocalBattles(GameApp app)
         Training();
     }
 
-    /// <summary>A training ten seconds into its first wave, six heroes on the field, nothing recorded.</summary>
+    /// <summary>A training ten seconds into a wave, six heroes along the road, nothing recorded.</summary>
     public void Demo()
     {
         Training();
@@ -53,9 +60,11 @@ public sealed class LocalBattles(GameApp app)
         var match = simulation.State;
         var me = match.PlayerById(app.playerId)!;
         me.gold = DemoGold;
+        var cells = TutorialScript.Cells(simulation.Map);
         for (var i = 0; i < DemoHeroes.Length; i++)
-            me.heroes.Add(new Hero { id = DemoHeroes[i], uid = match.NewId(), stars = i % 3 + 1, slot = i });
+            me.heroes.Add(new Hero { id = DemoHeroes[i], uid = match.NewId(), stars = i % 3 + 1, slot = cells[i] });
         simulation.Act(app.playerId, new Command { type = "ready" });
+        match.wave = DemoWave - 1;
         simulation.StartWave();
         for (var i = 0; i < DemoWarmUpSteps; i++) simulation.Step(LocalSteps.StepSeconds);
         app.uiKey = "";
@@ -71,7 +80,8 @@ public sealed class LocalBattles(GameApp app)
         else PlatformLog.Warning("Capture", "no window to capture; " + path + " was not written");
     }
 
-    void LeaveLinkAndHome()
+    /// <summary>Leaves any match link and the home screen for a local battle of the own player.</summary>
+    public void LeaveLinkAndHome()
     {
         app.network?.Dispose();
         app.network = null;

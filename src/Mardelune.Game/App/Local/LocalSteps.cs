@@ -1,5 +1,4 @@
 using Mardelune.Core.Simulation.State;
-using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.App.Local;
 
@@ -12,8 +11,8 @@ public sealed class LocalSteps(GameApp app)
 {
     public const float StepSeconds = 0.1f;
 
-    /// <summary>The combat speed of a local battle: the stored training speed.</summary>
-    public static int CombatSpeed => BattlePreferences.TrainingSpeed;
+    /// <summary>The combat speed of a local battle: the stored training speed, 1 in the tutorial.</summary>
+    public int CombatSpeed => app.ArenaFeed.CombatSpeed;
 
     bool Running => !app.online && app.started && app.simulation is { Paused: false } && app.state is not null
         && app.state.phase != Match.Ended;

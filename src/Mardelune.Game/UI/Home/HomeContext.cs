@@ -68,6 +68,9 @@ public sealed class HomeContext
 
     public Func<bool> MatchFoundOpen { get; set; } = () => false;
 
+    /// <summary>The update-required overlay is shown.</summary>
+    public Func<bool> UpdateShown { get; set; } = () => false;
+
     public Action<string, string, string> ShowDialogAction { get; set; } = (_, _, _) => { };
 
     public Action CloseDialogAction { get; set; } = () => { };
@@ -82,6 +85,8 @@ public sealed class HomeContext
     public Action<string, Action?> OnlineFeatureAction { get; set; } = (_, _) => { };
 
     public Action RefreshAccountAction { get; set; } = () => { };
+
+    public Action CloseSettingsAction { get; set; } = () => { };
 
     public Action<Services.Account.Social.FriendProfileReply, bool>? ShowFriendProfile { get; set; }
 
@@ -131,6 +136,9 @@ public sealed class HomeContext
     public void OnlineFeature(string title, Action? available) => OnlineFeatureAction(title, available);
 
     public void RefreshAccount() => RefreshAccountAction();
+
+    /// <summary>Closes the settings window when it is open.</summary>
+    public void CloseSettings() => CloseSettingsAction();
 
     static string DefaultMapName(int index)
     {

@@ -55,13 +55,10 @@ public sealed class HomeDialog(HomeContext home)
         previousFocus = null;
     }
 
-    /// <summary>Raised before a panel shows: windows over the screen (the settings) close for it.</summary>
-    public event Action? Showing;
-
     public void ShowDialog(string panel, string title, string subtitle)
     {
         if (home.Root is not { } root) return;
-        Showing?.Invoke();
+        home.CloseSettings();
         if (!Open) previousFocus = root.Panel?.Focus.Focused;
         dialog = panel;
         if (home.Find("dialogCard") is { } card)

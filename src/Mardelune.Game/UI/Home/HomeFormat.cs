@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Ranked;
+using Mardelune.Platform;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Home;
@@ -10,6 +11,8 @@ public static class HomeFormat
     static readonly int[] UnitSamples = [1, 2, 3, 5, 11, 21, 22, 25, 100, 300];
     static string? amountUnitsLocale;
     static List<string>? amountUnits;
+
+    static HomeFormat() => PlatformState.RegisterReset(Reset);
 
     /// <summary>The top league at or beyond the rules' arena count, else "Arena" with the tier's Roman numeral.</summary>
     public static string LocalizedTier(RankedDocument rules, int tier) => tier >= rules.arenas
@@ -47,16 +50,24 @@ public static class HomeFormat
         return list;
     }
 
-    /// <summary>The phrase after the leading number of <paramref name="text"/>, when it has one.</summary>
     static void Add(List<string> list, string text)
     {
-        if (text.Length == 0) return;
+        if (UnitPhrase(text) is { } phrase && !list.Contains(phrase)) list.Add(phrase);
+    }
+
+    /// <summary>
+    /// The phrase after the leading number of an amount text ("coins" of "1,200 coins"); none when the text does
+    /// not start with a number or the phrase is empty or longer than a unit can be.
+    /// </summary>
+    public static string? UnitPhrase(string text)
+    {
+        if (text.Length == 0) return null;
         text = text.Replace("\u2060", "", StringComparison.Ordinal).Replace('\u00A0', ' ');
         var at = 0;
         while (at < text.Length && (char.IsAsciiDigit(text[at]) || text[at] is ',' or '.' or '\u202F' or '+')) at++;
-        if (at == 0) return;
+        if (at == 0) return null;
         var phrase = text[at..].Trim();
-        if (phrase.Length is >= 1 and <= LongestUnit && !list.Contains(phrase)) list.Add(phrase);
+        return phrase.Length is >= 1 and <= LongestUnit ? phrase : null;
     }
 
     public static DateTime Utc(DateTimeOffset value) => value.UtcDateTime;
@@ -67,7 +78,7 @@ public static class HomeFormat
         : DateTime.SpecifyKind(value, DateTimeKind.Utc);
 
     /// <summary>Forgets the amount-unit cache (process state).</summary>
-    public static void Reset()
+    static void Reset()
     {
         amountUnits = null;
         amountUnitsLocale = null;

@@ -70,11 +70,22 @@ public sealed class HomeScreenController : Component
         Texts = new HomeTexts(Context);
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
-        Queue = new HomeQueue(Context);
         Lobby = new LobbyHub(Context);
-        Settings = new HomeSettings(Context);
         Downloads = new HomeDownloads(Context, () => Dialog.messageAction);
-        Dialog.Showing += Settings.Close;
+        Queue = new HomeQueue(Context, () => Lobby);
+        AccountPage = new AccountPage(Context);
+        Seat = new ServerSeat(Context)
+        {
+            PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
+        };
+        Tutorial = new HomeTutorial(Context, AccountPage)
+        {
+            ChooseFirstTraining = () =>
+            {
+                Lobby.Choice.ChooseFirstTraining();
+                Lobby.Selection.RefreshSelection();
+            },
+        };
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;
@@ -84,6 +95,9 @@ public sealed class HomeScreenController : Component
         Context.RefreshAccountAction = RefreshAccount;
         Context.WaitForTextsAction = Texts.WaitForTexts;
         Context.MatchFoundOpen = () => MatchFoundOpen;
+        Context.CloseSettingsAction = AccountPage.CloseSettings;
+        Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
+        Texts.Relocalized += RefreshOpenPanels;
     }
 
     /// <summary>Raised after a confirmed account deletion with its time; the host subscribes.</summary>
@@ -132,8 +146,14 @@ public sealed class HomeScreenController : Component
     /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
     public LobbyHub Lobby { get; }
 
-    /// <summary>The settings window of the home screen, with the account page as its last tab.</summary>
-    public HomeSettings Settings { get; }
+    /// <summary>The return to an online battle that the server still holds a seat in.</summary>
+    public ServerSeat Seat { get; }
+
+    /// <summary>The settings window and its account page.</summary>
+    public AccountPage AccountPage { get; }
+
+    /// <summary>The tutorial's entries and the play button's pulse after it.</summary>
+    public HomeTutorial Tutorial { get; }
 
     /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
     public HomeDownloads Downloads { get; }
@@ -149,8 +169,8 @@ public sealed class HomeScreenController : Component
         train = Context.Train = startTraining;
         codex = openCodex;
         email = openEmail;
-        loggedOut = onLogout;
-        leaveRoom = leavePrivate;
+        loggedOut = AccountPage.loggedOut = onLogout;
+        leaveRoom = AccountPage.leaveRoom = leavePrivate;
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;
         skinPortrait = portraitOfSkin;
@@ -209,13 +229,15 @@ public sealed class HomeScreenController : Component
         root = Context.Root = document;
         screen = Context.Screen = Find<Element>("homeRoot");
         Dialog.Forget();
+        Seat.Forget();
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
-        Settings.BindSettings();
         Downloads.BindDownloads();
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
+        AccountPage.BindSettings();
+        Tutorial.BindTutorialControls();
         BindDialogButtons();
         root.On<KeyDownEvent>(OnKeyDown);
         root.On<NavigationCancelEvent>(OnNavigationCancel);
@@ -231,6 +253,7 @@ public sealed class HomeScreenController : Component
         Click("navHome", Pages.ShowHomePage);
         Pages.BindNavigation();
         Click("profileButton", () => Pages.Navigate(HomePages.Page.Profile));
+        Click("settingsButton", () => ShowSettings(null));
         Online("coinsShop", "home.nav.exchange", null);
         Online("crystalsShop", "home.nav.shop", null);
         Online("navCodex", "home.nav.codex", codex);
@@ -254,6 +277,16 @@ public sealed class HomeScreenController : Component
             account?.Reconnect();
             RefreshAccount();
         });
+        Click("linkEmail", () =>
+        {
+            if (account is { Ready: true }) email?.Invoke(true);
+        });
+        Click("switchAccount", () => email?.Invoke(false));
+        Click("logout", () => Dialog.ShowDialog("logoutPanel", VornText.Get("home.logout.title"),
+            VornText.Get("home.logout.subtitle")));
+        Click("cancelLogout", ShowAccount);
+        Click("confirmLogout", () => account?.Logout(() => loggedOut?.Invoke(), keepGuest: false));
+        Click("applyServer", AccountPage.ApplyServer);
     }
 
     static string VersionText() =>
@@ -275,6 +308,7 @@ public sealed class HomeScreenController : Component
         Texts.RunPendingTexts();
         if (EscapeKey.Down) MenuBack();
         if (account.Busy != wasBusy) RefreshAccount();
+        Seat.TickResume();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
         Safe.TickSafeArea();
@@ -285,19 +319,19 @@ public sealed class HomeScreenController : Component
     public bool MenuBack()
     {
         if (!Live) return false;
-        if (Settings.Back()) return true;
-        if (!EscapeKey.Take() || MatchFoundOpen) return true;
-        if (Dialog.Open)
+        if (!EscapeKey.Take() || Context.UpdateShown() || MatchFoundOpen) return true;
+        if (AccountPage.IsOpen)
         {
-            Dialog.DismissDialog();
+            if (!AccountPage.OpenedThisFrame) AccountPage.settingsWindow!.Back();
             return true;
         }
-        if (Pages.AnyOpen)
-        {
-            Pages.ShowHomePage();
-            return true;
-        }
-        return Lobby.Back();
+        if (AccountPage.ClosedThisFrame) return true;
+        if (Dialog.Open) Dialog.DismissDialog();
+        else if (Pages.AnyOpen) Pages.ShowHomePage();
+        else if (Lobby.Back()) return true;
+        else if (Controls.Available) ShowSettings(null);
+        else return false;
+        return true;
     }
 
     /// <summary>Redraws the top bar and the account state and lets every feature refresh.</summary>
@@ -307,7 +341,33 @@ public sealed class HomeScreenController : Component
         wasBusy = account!.Busy;
         TopBar.Refresh();
         Lobby.RefreshPlay();
+        AccountPage.RefreshAccountPage();
         Context.Show("developmentSettings", account.Development);
+    }
+
+    /// <summary>New texts: the open panels that draw in code draw again.</summary>
+    void RefreshOpenPanels()
+    {
+        if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
+        else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
+    }
+
+    // What the host calls on the live screen.
+    public void ShowSettings(string? tab) => AccountPage.ShowSettings(tab);
+
+    public void ShowAccount() => AccountPage.ShowAccount();
+
+    public void ShowTraining() => Queue.ShowTraining();
+
+    public void BindTutorial(Action? start) => Tutorial.BindTutorial(start);
+
+    public void ShowAfterTutorial() => Tutorial.ShowAfterTutorial();
+
+    public void RecheckServerSeat() => Seat.RecheckServerSeat();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) Seat.FocusRegained();
     }
 
     /// <summary>The first element of type <typeparamref name="T"/> named <paramref name="name"/> under the root.</summary>

@@ -1,4 +1,5 @@
 using Mardelune.Services.Account.SignIn;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
 
 namespace Mardelune.Game.UI.Home;
@@ -29,7 +30,7 @@ public sealed class HomeTopBar(HomeContext home)
             StatusArguments(ready, account.PingMilliseconds));
         home.Find("connectionDot")?.EnableClass(Connected, ready);
         texts.Bind("connectionHint", ready ? "home.squad_hint" : "home.connection.offline");
-        home.SetText("accountName", account.Nickname);
+        home.SetText("accountName", account.Nickname.Length > 0 ? account.Nickname : VornText.Get("home.local_guest"));
         ShowEmail(texts, account);
         foreach (var name in AccountButtons)
         {

@@ -1,7 +1,7 @@
 using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Home;
-using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Input;
 using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home;
@@ -12,32 +12,65 @@ public sealed class HomeEntryTests
     [Fact]
     public void Offline_start_up_shows_home_and_a_training_chosen_there_returns_to_it()
     {
-        using var rig = GameRig.Booted();
-        var app = rig.App;
-        rig.Engine.Step(3);
-        var home = Assert.IsType<HomeScreenController>(app.mainScreen);
-        Assert.True(home.IsActiveAndEnabled);
+        using var rig = new HomeRig();
+        var app = rig.Game.App;
+        Assert.True(rig.Home.IsActiveAndEnabled);
         Assert.False(app.canvas!.Enabled);
-        Assert.True(home.screen!.HasClass(HomeTopBar.Offline));
+        Assert.True(rig.Home.screen!.HasClass(HomeTopBar.Offline));
 
-        Click(home, "playButton");
-        Assert.False(home.Find<Element>("groupLobby")!.HasClass(HomeScreenController.Hidden));
-        Assert.Equal("Start training", home.Find<Button>("groupMain")!.Text);
-        Click(home, "groupMain");
-        rig.Engine.Step(2);
+        rig.Click("playButton");
+        Assert.True(rig.Shown("groupLobby"));
+        Assert.Equal("Start training", rig.Find<Button>("groupMain").Text);
+        rig.Click("groupMain");
         Assert.False(app.home);
         Assert.NotNull(app.state);
-        Assert.False(home.IsActiveAndEnabled);
+        Assert.False(rig.Home.IsActiveAndEnabled);
         Assert.True(app.canvas.Enabled);
-        Assert.Equal("", home.Dialog.dialog);
+        Assert.Equal("", rig.Home.Dialog.dialog);
 
         app.Screens.ReturnHome();
-        rig.Engine.Step(2);
+        rig.Game.Engine.Step(2);
         Assert.True(app.home);
         Assert.Null(app.state);
-        Assert.True(home.IsActiveAndEnabled);
+        Assert.True(rig.Home.IsActiveAndEnabled);
         Assert.False(app.canvas.Enabled);
     }
 
-    static void Click(HomeScreenController home, string name) => home.Find<Button>(name)!.Click();
+    [Fact]
+    public void Escape_closes_the_innermost_thing_and_with_nothing_open_opens_the_settings()
+    {
+        using var rig = new HomeRig();
+        rig.Click("navShop");
+        Assert.Equal(HomeDialog.MessagePanel, rig.Home.Dialog.dialog);
+        rig.Press(Key.Escape);
+        Assert.Equal("", rig.Home.Dialog.dialog);
+        Assert.False(rig.Home.AccountPage.IsOpen);
+
+        rig.Press(Key.Escape);
+        Assert.True(rig.Home.AccountPage.IsOpen);
+        Assert.Equal("general", rig.Home.AccountPage.settingsWindow!.Current);
+        rig.Press(Key.Escape);
+        Assert.False(rig.Home.AccountPage.IsOpen);
+        Assert.Equal("", rig.Home.Dialog.dialog);
+    }
+
+    [Fact]
+    public void The_hero_book_opens_from_home_over_the_castle_and_closing_it_brings_home_back()
+    {
+        using var rig = new HomeRig();
+        var app = rig.Game.App;
+        app.Screens.OpenHomeCodex();
+        rig.Game.Engine.Step(2);
+        Assert.False(rig.Home.IsActiveAndEnabled);
+        Assert.NotNull(app.modal);
+        Assert.True(app.canvas!.Enabled);
+        Assert.True(app.homeBackdrop!.ActiveSelf);
+        Assert.Equal(0, app.homeBackdrop.SiblingIndex);
+
+        app.HeroBook.CloseHeroBook();
+        rig.Game.Engine.Step(2);
+        Assert.True(rig.Home.IsActiveAndEnabled);
+        Assert.False(app.homeBackdrop.ActiveSelf);
+        Assert.False(app.canvas.Enabled);
+    }
 }

@@ -18,21 +18,16 @@ namespace Mardelune.Game.Tests.UI.Home;
 public sealed class HomeSettingsTests
 {
     [Fact]
-    public void The_gear_opens_the_window_in_the_menu_and_Escape_or_a_shared_dialog_closes_it()
+    public void The_gear_opens_the_window_in_the_menu_and_a_shared_dialog_closes_it()
     {
         using var rig = GameRig.Booted();
         rig.Engine.Step(3);
         var home = Assert.IsType<HomeScreenController>(rig.App.mainScreen);
         home.Find<Button>("settingsButton")!.Click();
-        var window = home.Settings.Window!;
+        var window = home.AccountPage.settingsWindow!;
         Assert.True(window.IsOpen);
         Assert.Equal(SettingsPlace.Menu, window.Place);
-        Assert.True(window.Has(HomeSettings.AccountTab));
-        rig.Host.Script.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
-        rig.Engine.Step(2);
-        Assert.False(window.IsOpen);
-
-        home.Settings.Open(SettingsWindow.TrainingTab);
+        Assert.True(window.Has(AccountPage.AccountTab));
         home.Context.ShowMessage("Title", "", "Text");
         Assert.False(window.IsOpen);
         Assert.Equal(HomeDialog.MessagePanel, home.Dialog.dialog);

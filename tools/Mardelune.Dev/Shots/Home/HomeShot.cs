@@ -17,8 +17,10 @@ public sealed class HomeShots : IShotSceneSet
     public IEnumerable<IShotScene> Scenes =>
     [
         new HomeShot("home", _ => { }),
-        new HomeShot("home.training", home => home.Find<Button>("playButton")?.Click()),
+        new HomeShot("home.lobby", home => home.Find<Button>("playButton")?.Click()),
+        new HomeShot("home.training", home => home.ShowTraining()),
         new HomeShot("home.offline", home => home.Find<Button>("navShop")?.Click()),
+        new HomeShot("home.account", home => home.ShowAccount()),
     ];
 }
 

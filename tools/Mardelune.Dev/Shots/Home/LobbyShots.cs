@@ -4,12 +4,13 @@ using Mardelune.Platform.Elements.Controls;
 namespace Mardelune.Dev.Shots.Home;
 
 /// <summary>
-/// The play side of the home screen with no server: the mode choice, the solo lobby, and the party lobby of a
-/// group as the server would report it, alone and with members.
+/// The play side of the home screen with no server: the mode choice, the arena dialog, the solo lobby, and the
+/// party lobby of a group as the server would report it: alone, with members, and a private room of eight.
 /// </summary>
 public sealed class LobbyShots : IShotSceneSet
 {
     const string Ranked8 = "{\"kind\":\"ranked\",\"players\":8}";
+    const string Room8 = "{\"kind\":\"private\",\"players\":8,\"map\":0,\"bot\":1}";
 
     public IEnumerable<IShotScene> Scenes =>
     [
@@ -21,23 +22,34 @@ public sealed class LobbyShots : IShotSceneSet
             home.Lobby.Arena.ShowArenaInfo();
         }),
         new HomeShot("home.lobby.solo", home => home.Find<Button>("playButton")?.Click()),
-        new HomeShot("home.lobby.party", home => Party(home, Me(ready: true))),
-        new HomeShot("home.lobby.members", home => Party(home, Me(ready: true), Member("2", "Mira_Vale", true, 1320),
+        new HomeShot("home.lobby.party", home => Party(home, Ranked8, 4, "", Me())),
+        new HomeShot("home.lobby.members", home => Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320),
             Member("3", "Oswin", false, 780))),
+        new HomeShot("home.lobby.search", home =>
+        {
+            home.GroupSearchHere = true;
+            PartyIn("searching", home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320));
+            home.Lobby.Bottom.GroupQueued(47);
+        }),
+        new HomeShot("home.lobby.room", home => Party(home, Room8, 8, "482913", Me(), Member("2", "Mira_Vale", true, 1320),
+            Member("3", "Oswin", false, 780), Member("4", "Ysolde", true, 2210), Member("5", "Brannoc_the_Bold", true, 460))),
     ];
 
-    static string Me(bool ready) => Member("", "Tessar", ready, 0);
+    static string Me() => Member("", "Tessar", true, 0);
 
     static string Member(string uid, string nickname, bool ready, int rating) =>
         "{\"uid\":\"" + uid + "\",\"nickname\":\"" + nickname + "\",\"ready\":" + (ready ? "true" : "false")
         + ",\"connected\":true,\"rating\":" + rating + ",\"avatar\":\"avatar_" + (uid.Length == 0 ? "1" : uid) + "\"}";
 
     /// <summary>The group as a state message of the server would bring it; offline the player's uid is empty.</summary>
-    static void Party(HomeScreenController home, params string[] members)
+    static void Party(HomeScreenController home, string mode, int limit, string code, params string[] members) =>
+        PartyIn("idle", home, mode, limit, code, members);
+
+    static void PartyIn(string phase, HomeScreenController home, string mode, int limit, string code, params string[] members)
     {
         home.account?.GroupLink.HandleGroup("group.state", "{\"type\":\"group.state\",\"inGroup\":true,\"group\":{"
-            + "\"id\":\"g1\",\"leader\":\"\",\"phase\":\"idle\",\"mode\":" + Ranked8 + ",\"limit\":4,\"members\":["
-            + string.Join(",", members) + "]}}");
+            + "\"id\":\"g1\",\"leader\":\"\",\"phase\":\"" + phase + "\",\"mode\":" + mode + ",\"limit\":" + limit + ",\"code\":\""
+            + code + "\",\"members\":[" + string.Join(",", members) + "]}}");
         home.Lobby.Party.RefreshGroup();
     }
 }

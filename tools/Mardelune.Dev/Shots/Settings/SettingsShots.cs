@@ -12,7 +12,7 @@ public sealed class SettingsShots : IShotSceneSet
     public IEnumerable<IShotScene> Scenes =>
     [
         new Home.HomeShot("settings.home", home => home.Find<Platform.Elements.Controls.Button>("settingsButton")?.Click()),
-        new Home.HomeShot("settings.home.account", home => home.Settings.Open(HomeSettings.AccountTab)),
+        new Home.HomeShot("settings.home.account", home => home.ShowSettings(AccountPage.AccountTab)),
         new Home.HomeShot("settings.home.downloads", home =>
         {
             PendingDownloads.Install();

@@ -263,7 +263,7 @@ public sealed class RosterPointer(GameApp app)
     public void Slot(int slot)
     {
         if (app.IsSpectating || !app.started || app.Me is not { } me || app.state!.phase == Match.Ended) return;
-        if (InTutorial) return;
+        if (!app.Tutorial.AllowsSlotTap(slot)) return;
         if (me.heroes.Exists(h => !h.bench && h.slot == slot)) return;
         if (Placement.FreePlacementMap) return;
         if (me.heroes.Count(h => !h.bench) >= Placement.FieldLimit(me))
@@ -276,9 +276,6 @@ public sealed class RosterPointer(GameApp app)
         app.tavernPadChosen = true;
         app.Tavern.OpenTavern();
     }
-
-    // The scripted tutorial guides its own taps; until its steps are built, none is taken here.
-    bool InTutorial => app.tutorialStep > 0 && !app.home && app.simulation is not null;
 
     public RectNode? RosterSurfaceAt(Vector2 point) => app.canvas?.HitTest(point);
 

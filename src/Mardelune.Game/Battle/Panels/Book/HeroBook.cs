@@ -134,6 +134,7 @@ public sealed partial class HeroBook
     {
         app.CloseModal();
         if (!app.home) app.BuildHud();
+        else app.Screens.BuildStartScreen();
     }
 
     /// <summary>Builds the whole book window for the current state.</summary>

@@ -43,6 +43,7 @@ public sealed class ArenaCard(LobbyHub lobby)
         Home.Find<Label>("arenaAvailability").Show(VornText.Get(Availability(open)));
         Home.Screen.Mark(LockedClass, !open);
         lobby.Selection.RefreshSelection();
+        lobby.Background.SyncArenaBackground();
     }
 
     /// <summary>The ratings of an arena; the last map reads as open-ended while the rules list more arenas.</summary>

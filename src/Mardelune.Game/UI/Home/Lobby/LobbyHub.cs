@@ -24,6 +24,7 @@ public sealed class LobbyHub
         Cards = new GroupCards(this);
         Menu = new GroupMemberMenu(this);
         GroupModes = new GroupModePanel(this);
+        Background = new ArenaBackground(context, () => Choice.arenaIndex);
         context.TrainingSetup = () => (Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
         context.ArenaOpen = Choice.ArenaOpen;
         context.MapName = LobbyTexts.MapName;
@@ -59,6 +60,9 @@ public sealed class LobbyHub
 
     public GroupModePanel GroupModes { get; }
 
+    /// <summary>The chosen arena's picture behind the home page.</summary>
+    public ArenaBackground Background { get; }
+
     public AccountClient? Account => Context.Account;
 
     /// <summary>Realtime since start-up at which searching is allowed again; 0 for none.</summary>
@@ -82,7 +86,7 @@ public sealed class LobbyHub
     /// <summary>
     /// Keeps the choice in line with the connection on every account refresh: online modes come back once the
     /// account is ready and fall back to training without it; a new account starts on its own arena with no
-    /// search penalty. Then the arena card and the lobby are redrawn.
+    /// search penalty. Then the arena card, an open mode panel and the lobby are redrawn, in the texts of now.
     /// </summary>
     public void RefreshPlay()
     {
@@ -105,6 +109,7 @@ public sealed class LobbyHub
             if (Choice.mode != "training") Choice.mode = "training";
             Arena.RefreshArena();
         }
+        if (Context.Dialog == ModePanel.Panel) Modes.RefreshModeOptions();
         Party.RefreshGroup();
     }
 
@@ -120,6 +125,14 @@ public sealed class LobbyHub
     {
         Party.queueCancelling = false;
         Party.RefreshGroup();
+    }
+
+    /// <summary>After the tutorial a new player is set to train against one easy bot.</summary>
+    public void AfterTutorial()
+    {
+        Choice.LoadModeChoice();
+        Choice.ChooseFirstTraining();
+        Selection.RefreshSelection();
     }
 
     /// <summary>The back action's turn for the lobby: a shown solo search is cancelled.</summary>

@@ -119,7 +119,6 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         Home.Click("groupMenuProfile", lobby.Menu.OpenProfile);
         Home.Click("groupMenuPromote", () => lobby.Menu.GroupConfirmMember("promote"));
         Home.Click("groupMenuKick", () => lobby.Menu.GroupConfirmMember("kick"));
-        Home.Click("messageCancel", Home.CloseDialog);
     }
 
     void ChangeMode()

@@ -11,6 +11,7 @@ using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Elements.Testing;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Account;
@@ -149,6 +150,9 @@ sealed class LobbyRig : IDisposable
         var screen = new Element { Name = "homeRoot" };
         Panel.Root.Add(screen);
         screen.Add(new Element { Name = "homeActivityRail" });
+        var background = new Image { Name = "arenaBackground" };
+        (background.Style.Position, background.Style.Width, background.Style.Height) = (Position.Absolute, 8, 8);
+        screen.Add(background);
         foreach (var name in new[] { "selectedMode", "modeDescription", "arenaName", "arenaRange", "arenaAvailability" })
             screen.Add(new Label { Name = name });
         foreach (var name in new[] { "playButton", "previousArena", "nextArena", "arenaInfo", "messageCancel" })

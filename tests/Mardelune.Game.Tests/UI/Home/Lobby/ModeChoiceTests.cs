@@ -56,6 +56,19 @@ public sealed class ModeChoiceTests
     }
 
     [Fact]
+    public void After_the_tutorial_the_choice_is_a_training_duel_against_an_easy_bot_and_is_kept()
+    {
+        using var rig = new LobbyRig().Bind();
+        (rig.Lobby.Choice.mode, rig.Lobby.Choice.withAI, rig.Lobby.Choice.difficulty) = ("ranked", false, 3);
+        rig.Lobby.AfterTutorial();
+
+        Assert.Equal(("training", true, 2, 0), (rig.Lobby.Choice.mode, rig.Lobby.Choice.withAI,
+            rig.Lobby.Choice.trainingFormat, rig.Lobby.Choice.difficulty));
+        Assert.Equal("training", rig.Host.Preferences.GetString(ModeChoice.ModePreference));
+        Assert.Equal("Training duel", rig.Find<Platform.Elements.Controls.Label>("selectedMode").Text);
+    }
+
+    [Fact]
     public void Stepping_the_room_arena_skips_locked_maps_and_wraps()
     {
         // A best rating of 1000 opens arenas 0 to 2 of the four maps (one step is 500).

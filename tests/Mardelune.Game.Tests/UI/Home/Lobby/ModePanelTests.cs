@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Platform.Elements.Controls;
 using Xunit;
@@ -102,6 +103,10 @@ public sealed class ModePanelTests
         Assert.Equal("Locked", rig.Find<Label>("arenaAvailability").Text);
         Assert.True(rig.Find("homeRoot").HasClass("arena-locked"));
         Assert.Equal("1500 – 1999", rig.Find<Label>("arenaRange").Text);
+        Assert.Same(ArenaPictures.ArenaArt(3, out _), rig.Find<Image>("arenaBackground").Picture);
+
+        rig.Driver.Click("nextArena");
+        Assert.Null(rig.Find<Image>("arenaBackground").Picture);
     }
 
     [Fact]

@@ -1,0 +1,118 @@
+using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Game.UI.Settings;
+using Mardelune.Platform.Elements;
+using Mardelune.Services.Content;
+using Mardelune.Services.Localization.Hub;
+
+namespace Mardelune.Game.UI.Home;
+
+/// <summary>
+/// The settings window of the home screen and its account page: who is signed in, the e-mail link, switching
+/// and signing out, the private room, and in development builds the server address.
+/// </summary>
+public sealed class AccountPage(HomeContext home)
+{
+    public const string AccountTab = "account";
+
+    public SettingsWindow? settingsWindow;
+    public long settingsClosedFrame = -1;
+
+    /// <summary>The element that had the keyboard focus before the window opened.</summary>
+    Element? previousFocus;
+
+    /// <summary>Host: leaves the private room lobby.</summary>
+    public Action? leaveRoom;
+
+    /// <summary>Host: back to sign-in.</summary>
+    public Action? loggedOut;
+
+    /// <summary>A private-room code is set: the account page offers to leave the room.</summary>
+    public Func<bool> HasLobby { get; set; } = () => false;
+
+    /// <summary>The party lobby forgets its private room.</summary>
+    public Action? ClearLobby { get; set; }
+
+    public bool IsOpen => settingsWindow is { IsOpen: true };
+
+    public bool OpenedThisFrame => settingsWindow is { IsOpen: true, OpenedThisFrame: true };
+
+    public bool ClosedThisFrame => settingsClosedFrame == home.Frame();
+
+    public void BindSettings()
+    {
+        var window = settingsWindow = new SettingsWindow();
+        if (home.Find("accountPage") is { } page)
+            window.AddLocalizedTab(AccountTab, "settings.account", "account", page);
+        window.Opened += () =>
+        {
+            if (home.Dialog.Length == 0) previousFocus = home.Root?.Panel?.Focus.Focused;
+            SafeArea(false);
+        };
+        window.Closed += () =>
+        {
+            settingsClosedFrame = home.Frame();
+            if (home.Dialog.Length > 0) return;
+            SafeArea(true);
+            previousFocus?.Focus();
+            previousFocus = null;
+        };
+        home.Screen?.Add(window);
+        home.Click("leaveLobby", () =>
+        {
+            leaveRoom?.Invoke();
+            ClearLobby?.Invoke();
+            ShowAccount();
+        });
+        home.Click("applyServer", ApplyServer);
+    }
+
+    void SafeArea(bool enabled)
+    {
+        if (home.Find("homeSafeArea") is { } safe) safe.Enabled = enabled;
+    }
+
+    /// <summary>Opens the settings window on a tab, "general" when none.</summary>
+    public void ShowSettings(string? tab)
+    {
+        if (settingsWindow is not { } window || home.MatchFoundOpen() || home.UpdateShown()) return;
+        home.CloseDialog();
+        window.Open(SettingsPlace.Menu, tab ?? SettingsWindow.GeneralTab);
+        if (home.Find<VornInput>("serverAddress") is { } address)
+            address.SetValueWithoutNotify(home.Account?.Endpoint ?? "");
+        home.SetText("accountError", "");
+        home.RefreshAccount();
+    }
+
+    public void ShowAccount() => ShowSettings(AccountTab);
+
+    /// <summary>Closes the window when it is open; the back action and the dialogs close it this way.</summary>
+    public void CloseSettings() => settingsWindow?.Close();
+
+    public void RefreshAccountPage()
+    {
+        if (home.Account is not { } account) return;
+        var lobby = HasLobby();
+        home.Show("accountLobby", lobby);
+        home.Show("accountControls", !lobby);
+        home.SetText("accountStatus", VornText.Error(account.Status));
+    }
+
+    /// <summary>Development builds: points the client at another server.</summary>
+    public void ApplyServer()
+    {
+        if (home.Account is not { Development: true } account) return;
+        var address = home.Find<VornInput>("serverAddress")?.Value ?? "";
+        if (!account.SetEndpoint(address))
+        {
+            home.SetText("accountError", VornText.Get("menu.home.sa48cffee50"));
+            return;
+        }
+        ContentLocation.FollowServer(account.Endpoint);
+        if (account.Nickname.Length > 0)
+        {
+            account.Reconnect();
+            home.RefreshAccount();
+        }
+        else loggedOut?.Invoke();
+    }
+}

@@ -1,0 +1,203 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.App.Local;
+using Mardelune.Game.App.Tutorial;
+using Mardelune.Platform.Canvas;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Preferences;
+using Xunit;
+using TutorialBattle = Mardelune.Game.App.Tutorial.Tutorial;
+
+namespace Mardelune.Game.Tests.App.Tutorial;
+
+[Collection(AppCollection.Name)]
+public sealed class TutorialStepTests : IDisposable
+{
+    readonly GameRig rig = GameRig.Booted();
+
+    public TutorialStepTests()
+    {
+        App.Tutorial.StartTutorial(true);
+        rig.Engine.Step();
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    GameApp App => rig.App;
+
+    TutorialBattle Tutorial => App.Tutorial;
+
+    Player Me => App.Me!;
+
+    void Frames(int n = 2) => rig.Engine.Step(n);
+
+    [Fact]
+    public void The_tutorial_battle_is_the_scripted_match_against_the_easy_bot_and_records_nothing()
+    {
+        Assert.Equal(1, App.tutorialStep);
+        Assert.Equal(["you", TutorialBattle.TutorialOpponentId], App.state!.players.Select(p => p.id));
+        Assert.Equal(BotDifficulty.Low, App.state.players[1].botDifficulty);
+        Assert.Equal(TutorialBattle.TutorialSeed, App.state.seed);
+        Assert.True(App.simulation!.TutorialActive);
+        Assert.Null(App.Recording.profileTraining);
+        Assert.True(App.Recording.trainingSaved);
+        Assert.Contains(TutorialBattle.TutorialEmote, App.battleEmoteSlots);
+        Assert.False(App.BattleCamera.cameraTopDown);
+    }
+
+    [Fact]
+    public void Its_waves_run_at_the_plain_speed_whatever_speed_the_trainings_are_set_to()
+    {
+        BattlePreferences.TrainingSpeed = 4;
+        App.state!.phase = Match.Combat;
+        Assert.Equal(LocalSteps.StepSeconds, App.Steps.StepLength());
+        Assert.Equal(1, App.Menus.TimeScale());
+
+        Tutorial.ContinueAfterTutorial();
+        Assert.Equal(LocalSteps.StepSeconds / 4, App.Steps.StepLength());
+    }
+
+    [Fact]
+    public void A_tap_on_the_shade_counts_only_after_the_step_has_been_shown_a_moment()
+    {
+        Tutorial.OnTutorialShadeTap();
+        Assert.Equal(1, App.tutorialStep);
+
+        rig.Engine.StepSeconds(TutorialBattle.TapDelaySeconds + 0.05);
+        Tutorial.OnTutorialShadeTap();
+        Assert.Equal(2, App.tutorialStep);
+
+        // Step 2 waits for the tavern, not for a tap.
+        rig.Engine.StepSeconds(1);
+        Tutorial.OnTutorialShadeTap();
+        Assert.Equal(2, App.tutorialStep);
+    }
+
+    [Fact]
+    public void Opening_the_tavern_asks_for_bran_and_closing_it_unbought_goes_back_a_step()
+    {
+        Tutorial.GoTutorial(2);
+        App.Tavern.OpenGuild();
+        Frames();
+        Assert.Equal(3, App.tutorialStep);
+
+        App.CloseModal();
+        Frames();
+        Assert.Equal(2, App.tutorialStep);
+
+        App.Tavern.OpenGuild();
+        Frames();
+        App.Tavern.BuyTavernOffer(Array.IndexOf(Me.offers, "bran"));
+        Frames();
+        Assert.Equal(4, App.tutorialStep);
+        Assert.False(App.tavernOpen);
+        Assert.Equal(Tutorial.TutorialHero("bran")!.uid, App.rangeHeroUid);
+    }
+
+    [Theory]
+    [InlineData(Match.Combat, true)]
+    [InlineData(Match.Prep, false)]
+    public void The_skip_dialog_pauses_a_running_wave_and_cancelling_lets_it_go_on(string phase, bool pauses)
+    {
+        App.state!.phase = phase;
+        Tutorial.AskSkipTutorial();
+        Assert.True(Tutorial.tutorialAsking);
+        Assert.Equal(pauses, App.simulation!.Paused);
+        Assert.NotNull(App.TutorialView.Dialogs.tutorialDialog);
+
+        Tutorial.CancelSkipTutorial();
+        Assert.False(App.simulation.Paused);
+        Assert.Null(App.TutorialView.Dialogs.tutorialDialog);
+        Assert.False(Tutorial.tutorialAsking);
+    }
+
+    [Fact]
+    public void A_boss_wave_that_ends_without_an_item_starts_its_step_again()
+    {
+        Tutorial.GoTutorial(30);
+        var began = Tutorial.tutorialStepAt;
+        Tutorial.tutorialWatching = true;
+        App.state!.phase = Match.Prep;
+        rig.Engine.StepSeconds(0.2);
+
+        Assert.Equal(30, App.tutorialStep);
+        Assert.False(Tutorial.tutorialWatching);
+        Assert.True(Tutorial.tutorialStepAt > began);
+
+        Tutorial.tutorialWatching = true;
+        Me.inventory.Add("damage");
+        Frames();
+        Assert.Equal(31, App.tutorialStep);
+    }
+
+    [Fact]
+    public void Only_the_highlighted_cell_of_a_cell_step_takes_a_tap()
+    {
+        Tutorial.GoTutorial(5);
+        Tutorial.tutorialCell = 4;
+        Assert.True(Tutorial.AllowsSlotTap(4));
+        Assert.False(Tutorial.AllowsSlotTap(3));
+        Tutorial.tutorialWatching = true;
+        Assert.False(Tutorial.AllowsSlotTap(4));
+        Tutorial.GoTutorial(6);
+        Tutorial.tutorialCell = 4;
+        Assert.False(Tutorial.AllowsSlotTap(4));
+    }
+
+    [Fact]
+    public void The_free_cell_is_the_first_preferred_cell_not_skipped_and_not_taken()
+    {
+        var cells = Tutorial.tutorialCells;
+        Assert.Equal(cells[0], Tutorial.TutorialFreeCell(-1));
+        Me.heroes.Add(new Hero { id = "bran", uid = 900, slot = cells[0] });
+        Assert.Equal(cells[1], Tutorial.TutorialFreeCell(-1));
+        Assert.Equal(cells[2], Tutorial.TutorialFreeCell(cells[1]));
+        Me.heroes[0].bench = true;
+        Assert.Equal(cells[0], Tutorial.TutorialFreeCell(-1));
+    }
+
+    [Fact]
+    public void The_finish_reports_once_however_often_its_dialog_is_built_and_the_training_goes_on_after_it()
+    {
+        Tutorial.GoTutorial(TutorialBattle.TutorialSteps);
+        var pending = rig.Host.Preferences.Keys.Single(k => k.EndsWith(".tutorial.pending", StringComparison.Ordinal));
+        Assert.True(Tutorial.tutorialFinishSent);
+        Assert.Equal("done", rig.Host.Preferences.GetString(pending));
+        Assert.Equal(1, rig.Host.Preferences.GetInt("tutorial.done"));
+        rig.Host.Preferences.Delete(pending);
+
+        App.RefreshLocalizedBattle();
+        Assert.Equal("", rig.Host.Preferences.GetString(pending));
+        Assert.Equal(560, FinishPanel().Rect.Height);
+        Assert.NotNull(FinishPanel().Find("Reward skin frame"));
+
+        // A player who owns the skin, or was rewarded before, sees a shorter dialog without it.
+        Tutorial.tutorialSkinOwnedBefore = true;
+        Tutorial.tutorialRewardedBefore = true;
+        Tutorial.ShowTutorialFinish();
+        Assert.Equal(520, FinishPanel().Rect.Height);
+        Assert.Null(FinishPanel().Find("Reward skin frame"));
+        Assert.Contains(VornText.Get("tutorial.finish.reward_received"),
+            FinishPanel().SelfAndDescendants().Select(n => n.GetComponent<CanvasText>()?.Text));
+
+        Tutorial.ContinueAfterTutorial();
+        Assert.Equal(0, App.tutorialStep);
+        Assert.False(App.simulation!.TutorialActive);
+        Assert.False(App.home);
+        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
+    }
+
+    RectNode FinishPanel() => App.TutorialView.Dialogs.tutorialDialog!.Find(TutorialDialogs.FinishWindowName + " panel")!;
+
+    [Fact]
+    public void The_tutorial_ends_quietly_when_the_battle_goes_away()
+    {
+        Tutorial.GoTutorial(8);
+        Frames();
+        Assert.True(App.TutorialView.tutorialRoot!.ActiveSelf);
+        App.home = true;
+        Frames();
+        Assert.Equal(0, App.tutorialStep);
+        Assert.False(App.TutorialView.tutorialRoot.ActiveSelf);
+    }
+}

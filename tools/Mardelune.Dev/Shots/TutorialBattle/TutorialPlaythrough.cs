@@ -1,0 +1,159 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.App.Local;
+using Mardelune.Game.App.Tutorial;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+
+namespace Mardelune.Dev.Shots.TutorialBattle;
+
+/// <summary>
+/// Plays the tutorial battle up to a step through the game's own operations, the way a player would: taps,
+/// purchases, the camera, the waves. Waves are run on in whole simulation steps between frames, so a late step
+/// is reached in moments.
+/// </summary>
+public sealed class TutorialPlaythrough(GameApp app, Engine engine)
+{
+    /// <summary>The steps the battle screen shows now; the others wait on windows it does not have yet.</summary>
+    public static readonly int[] Captured = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 15, 16, 17, 18, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33];
+
+    /// <summary>Not a step: the skip dialog over step 10.</summary>
+    public const int SkipShot = 0;
+
+    /// <summary>Not a step: the later hint about the tavern upgrade, in a training after the tutorial.</summary>
+    public const int HintShot = -1;
+
+    const int MaxWaveSteps = 6000;
+
+    Player Me => app.Me!;
+
+    Tutorial Tutorial => app.Tutorial;
+
+    public void PlayTo(int step)
+    {
+        if (step == HintShot)
+        {
+            UpgradeHint();
+            return;
+        }
+        Tutorial.StartTutorial(true);
+        engine.Step(3);
+        var target = step == SkipShot ? 10 : step;
+        while (app.tutorialStep < target) Act(app.tutorialStep);
+        if (step == SkipShot) Tutorial.AskSkipTutorial();
+        else Shown(step);
+        // The glows and the arrow settle into their pulse.
+        engine.StepSeconds(0.7);
+    }
+
+    void UpgradeHint()
+    {
+        app.Host!.Preferences.SetInt(Services.Account.Profile.TutorialSync.TutorialDoneKey, 1);
+        app.mapIndex = 0;
+        app.trainingWithAI = true;
+        app.trainingPlayerCount = 2;
+        app.Training();
+        Me.gold = 12;
+        app.Tavern.OpenGuild();
+        engine.StepSeconds(0.7);
+    }
+
+    void Act(int step)
+    {
+        switch (step)
+        {
+            case 1 or 4 or 6 or 12 or 16:
+                engine.StepSeconds(Tutorial.TapDelaySeconds + 0.05);
+                Tutorial.OnTutorialShadeTap();
+                break;
+            case 2: app.Tavern.OpenGuild(); break;
+            case 3: app.Tavern.BuyTavernOffer(Array.IndexOf(Me.offers, "bran")); break;
+            case 5: Hire("lira"); break;
+            case 7:
+                app.Emotes.ToggleBattleEmotes();
+                app.Emotes.SendBattleEmote(Array.IndexOf(app.battleEmoteSlots, Tutorial.TutorialEmote));
+                break;
+            case 8 or 9: app.BattleCamera.ToggleCameraMode(); break;
+            case 10: app.Send(new Command { type = "ready" }); break;
+            case 11:
+                engine.StepSeconds(TutorialProgress.LeakReadSeconds + 0.2);
+                RunWave();
+                break;
+            case 15: Hire("bran"); break;
+            case 17: Hire("mira"); break;
+            case 18: MoveMira(); break;
+            case 22: Press("Hero book"); break;
+            case 23: Press("Book sort 1"); break;
+            case 24: Press("Book tab 1"); break;
+            case 25: Press("Close hero book"); break;
+            case 26 or 30:
+                app.Send(new Command { type = "ready" });
+                RunWave();
+                break;
+            case 27: app.Players.WatchPlayer(Tutorial.TutorialOpponentId); break;
+            case 28: app.Players.WatchPlayer(app.playerId); break;
+            case 29:
+                app.Tavern.OpenGuild();
+                engine.Step();
+                app.Tavern.Upgrade();
+                break;
+            case 31:
+                RunWave();
+                engine.StepSeconds(TutorialProgress.BossItemSeconds + 0.2);
+                break;
+            case 32: Equip(); break;
+            default: throw new InvalidOperationException("the tutorial shot has no action for step " + step);
+        }
+        engine.Step(2);
+    }
+
+    /// <summary>What the step's picture shows besides the step itself: the open tavern, the backpack.</summary>
+    void Shown(int step)
+    {
+        if (step is 3 or 29) app.Tavern.OpenGuild();
+        if (step == 32) app.Backpack.OpenBackpack();
+        if (step == 29) engine.Step(2);
+    }
+
+    /// <summary>A press on a button of the battle screen, as a click on it would make.</summary>
+    void Press(string name)
+    {
+        var node = TutorialGeometry.FindDeep(app.ui!, name, false)
+            ?? throw new InvalidOperationException("the battle screen shows no \"" + name + "\"");
+        node.GetComponent<CanvasButton>()!.Click();
+    }
+
+    void Hire(string hero)
+    {
+        app.Tavern.OpenGuild();
+        engine.Step();
+        app.Tavern.BuyTavernOffer(Array.IndexOf(Me.offers, hero));
+    }
+
+    void MoveMira()
+    {
+        var mira = Tutorial.TutorialHero("mira")!;
+        app.Send(new Command { type = "move", uid = mira.uid, bench = false, slot = Tutorial.TutorialFreeCell(mira.bench ? -1 : mira.slot) });
+    }
+
+    /// <summary>Runs the match on until the step moves on by itself or the preparation is back.</summary>
+    void RunWave()
+    {
+        var from = app.tutorialStep;
+        // A wave just readied starts with the next step of the match.
+        for (var i = 0; i < 10 && app.state!.phase == Match.Prep; i++) app.simulation!.Step(LocalSteps.StepSeconds);
+        for (var i = 0; i < MaxWaveSteps && app.tutorialStep == from && app.state!.phase != Match.Prep; i++)
+        {
+            app.simulation!.Step(LocalSteps.StepSeconds);
+            if (i % 50 == 0) engine.Step();
+        }
+        app.View.SyncViews();
+        engine.Step(2);
+    }
+
+    void Equip()
+    {
+        var bran = Tutorial.TutorialHero("bran")!;
+        app.Send(new Command { type = "equip", uid = bran.uid, index = 0, hero = Me.inventory[0] });
+    }
+}

@@ -25,6 +25,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("groupLobbyHost", "Group/GroupLobby"),
         ("modePanel", "Home/ModePanel"),
         ("groupModePanel", "Group/GroupModePanel"),
+        ("deletePanel", "Home/DeletePanel"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

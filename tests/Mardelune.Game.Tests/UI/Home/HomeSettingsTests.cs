@@ -20,9 +20,9 @@ public sealed class HomeSettingsTests
     [Fact]
     public void The_gear_opens_the_window_in_the_menu_and_a_shared_dialog_closes_it()
     {
-        using var rig = GameRig.Booted();
-        rig.Engine.Step(3);
-        var home = Assert.IsType<HomeScreenController>(rig.App.mainScreen);
+        using var homeRig = new HomeRig();
+        var rig = homeRig.Game;
+        var home = homeRig.Home;
         home.Find<Button>("settingsButton")!.Click();
         var window = home.AccountPage.settingsWindow!;
         Assert.True(window.IsOpen);
@@ -63,9 +63,9 @@ public sealed class HomeSettingsTests
     [Fact]
     public void A_language_switch_from_the_downloads_dialog_leaves_the_next_switch_free()
     {
-        using var rig = GameRig.Booted();
-        rig.Engine.Step(3);
-        var home = Assert.IsType<HomeScreenController>(rig.App.mainScreen);
+        using var homeRig = new HomeRig();
+        var rig = homeRig.Game;
+        var home = homeRig.Home;
         var prefs = rig.Host.Preferences;
         prefs.SetInt(VornLocaleSelection.ConfirmedKey, 1);
         prefs.SetString(VornLocaleSelection.PreferenceKey, "en");
@@ -86,9 +86,9 @@ public sealed class HomeSettingsTests
     [Fact]
     public void The_download_button_shows_only_with_work_or_its_dialog_and_counts_the_bytes_on_the_device()
     {
-        using var rig = GameRig.Booted();
-        rig.Engine.Step(3);
-        var home = Assert.IsType<HomeScreenController>(rig.App.mainScreen);
+        using var homeRig = new HomeRig();
+        var rig = homeRig.Game;
+        var home = homeRig.Home;
         var button = home.Find<Button>("downloadsButton")!;
         home.Downloads.TickDownloads();
         Assert.Equal(Display.None, button.Style.Display);

@@ -1,3 +1,4 @@
+using Mardelune.Platform.Elements;
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Dev.Bench.Battles;
@@ -32,6 +33,8 @@ public abstract class BattlePlayShot : IShotScene
         var resources = GlShotContext.Shared.Resources;
         using var host = new HeadlessHost(new HeadlessHostOptions { Resources = resources });
         using var engine = new Engine(host);
+        // Item and hero pictures load as the booted game loads them.
+        UiResources.Register(resources);
         // Portraits are rendered from the models in a studio of this scene.
         ActorModels.Resources = resources;
         RenderWorld.For(engine.Scene).Renderer = GlShotContext.Shared.Renderer;

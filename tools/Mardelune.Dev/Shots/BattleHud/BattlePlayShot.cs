@@ -1,4 +1,3 @@
-using Mardelune.Platform.Elements;
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Dev.Bench.Battles;
@@ -10,6 +9,7 @@ using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Services.Localization.Tables;

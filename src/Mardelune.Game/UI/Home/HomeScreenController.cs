@@ -73,6 +73,7 @@ public sealed class HomeScreenController : Component
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
         Lobby = new LobbyHub(Context);
+        Downloads = new HomeDownloads(Context, () => Dialog.messageAction);
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
         Seat = new ServerSeat(Context)
@@ -178,6 +179,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The message about a nickname the server replaced.</summary>
     public AssignedNickname Nickname { get; }
 
+    /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
+    public HomeDownloads Downloads { get; }
+
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
     public void Initialize(AccountClient client, Action<int, bool, BotDifficulty, int>? startTraining, Action? openCodex,
@@ -253,6 +257,7 @@ public sealed class HomeScreenController : Component
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
+        Downloads.BindDownloads();
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();

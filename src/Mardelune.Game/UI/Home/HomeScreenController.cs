@@ -1,6 +1,7 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Events;
@@ -73,6 +74,7 @@ public sealed class HomeScreenController : Component
         Lobby = new LobbyHub(Context);
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
+        Shop = new ShopPage(Context, Pages);
         Tutorial = new HomeTutorial(Context, AccountPage)
         {
             ChooseFirstTraining = () =>
@@ -138,6 +140,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
     public LobbyHub Lobby { get; }
+
+    /// <summary>The shop page, buying and the crystal exchange.</summary>
+    public ShopPage Shop { get; }
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
@@ -220,6 +225,7 @@ public sealed class HomeScreenController : Component
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
         Lobby.Modes.BindMenuDetails();
+        Shop.BindShop();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
         Tutorial.BindTutorialControls();
@@ -239,7 +245,7 @@ public sealed class HomeScreenController : Component
         Pages.BindNavigation();
         Click("profileButton", () => Pages.Navigate(HomePages.Page.Profile));
         Click("settingsButton", () => ShowSettings(null));
-        Online("coinsShop", "home.nav.exchange", null);
+        Online("coinsShop", "home.nav.exchange", Shop.ShowExchange);
         Online("crystalsShop", "home.nav.shop", null);
         Online("navCodex", "home.nav.codex", codex);
         Online("mailButton", "home.nav.mail", null);
@@ -295,6 +301,7 @@ public sealed class HomeScreenController : Component
         if (account.Busy != wasBusy) RefreshAccount();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
+        Shop.TickShop();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
     }
@@ -326,6 +333,8 @@ public sealed class HomeScreenController : Component
         TopBar.Refresh();
         Lobby.RefreshPlay();
         AccountPage.RefreshAccountPage();
+        Shop.RefreshShop();
+        Shop.RefreshExchange();
         Context.Show("developmentSettings", account.Development);
     }
 

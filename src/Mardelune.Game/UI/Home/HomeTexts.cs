@@ -24,6 +24,8 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("groupLobbyHost", "Group/GroupLobby"),
         ("modePanel", "Home/ModePanel"),
         ("groupModePanel", "Group/GroupModePanel"),
+        ("shopLayout", "Shop/ShopScreen"),
+        ("shopDialogs", "Shop/ShopDialogs"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

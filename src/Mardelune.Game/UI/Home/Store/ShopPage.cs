@@ -8,8 +8,8 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Events;
-using Mardelune.Services.Localization.Hub;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 
 namespace Mardelune.Game.UI.Home.Store;
@@ -292,9 +292,16 @@ public sealed partial class ShopPage
         : offer.category switch
         {
             "emotion" => "UI/Profile/Emotions/" + offer.id,
-            "skin" => "UI/Profile/avatar_" + (SkinCatalog.Find(offer.id)?.heroId ?? "1"),
+            "skin" => HeroPortrait(SkinCatalog.Find(offer.id)?.heroId),
             _ => "UI/Profile/" + offer.id,
         };
+
+    /// <summary>The hero's avatar picture; the first avatar shows the hero who has none of his own.</summary>
+    static string HeroPortrait(string? heroId)
+    {
+        var own = "UI/Profile/avatar_" + heroId;
+        return heroId is not null && Kit.KitResources.Index?.Contains(own) == true ? own : "UI/Profile/avatar_1";
+    }
 
     public void RefreshShopDetail()
     {

@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Kit;
+using Mardelune.Platform;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Hosting;
@@ -24,6 +25,8 @@ public sealed class HomeSafeArea(HomeContext home)
     public (int Width, int Height) lastSize;
     public Element[]? shadeBleed;
     public SKColorF shadeBleedColor = Unset;
+
+    static HomeSafeArea() => PlatformState.RegisterReset(() => SafeAreaForReview = null);
 
     /// <summary>When set, replaces the screen's safe area: for reviewing the layout with imitated insets.</summary>
     public static ScreenRect? SafeAreaForReview { get; set; }

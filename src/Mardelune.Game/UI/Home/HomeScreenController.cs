@@ -75,6 +75,10 @@ public sealed class HomeScreenController : Component
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
         Shop = new ShopPage(Context, Pages);
+        Seat = new ServerSeat(Context)
+        {
+            PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
+        };
         Tutorial = new HomeTutorial(Context, AccountPage)
         {
             ChooseFirstTraining = () =>
@@ -93,6 +97,8 @@ public sealed class HomeScreenController : Component
         Context.WaitForTextsAction = Texts.WaitForTexts;
         Context.MatchFoundOpen = () => MatchFoundOpen;
         Context.CloseSettingsAction = AccountPage.CloseSettings;
+        Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
+        Texts.Relocalized += RefreshOpenPanels;
     }
 
     /// <summary>Raised after a confirmed account deletion with its time; the host subscribes.</summary>
@@ -143,6 +149,8 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
+    /// <summary>The return to an online battle that the server still holds a seat in.</summary>
+    public ServerSeat Seat { get; }
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
@@ -221,6 +229,7 @@ public sealed class HomeScreenController : Component
         root = Context.Root = document;
         screen = Context.Screen = Find<Element>("homeRoot");
         Dialog.Forget();
+        Seat.Forget();
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
@@ -299,6 +308,7 @@ public sealed class HomeScreenController : Component
         Texts.RunPendingTexts();
         if (EscapeKey.Down) MenuBack();
         if (account.Busy != wasBusy) RefreshAccount();
+        Seat.TickResume();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
         Shop.TickShop();
@@ -338,6 +348,13 @@ public sealed class HomeScreenController : Component
         Context.Show("developmentSettings", account.Development);
     }
 
+    /// <summary>New texts: the open panels that draw in code draw again.</summary>
+    void RefreshOpenPanels()
+    {
+        if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
+        else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
+    }
+
     // What the host calls on the live screen.
     public void ShowSettings(string? tab) => AccountPage.ShowSettings(tab);
 
@@ -348,6 +365,13 @@ public sealed class HomeScreenController : Component
     public void BindTutorial(Action? start) => Tutorial.BindTutorial(start);
 
     public void ShowAfterTutorial() => Tutorial.ShowAfterTutorial();
+
+    public void RecheckServerSeat() => Seat.RecheckServerSeat();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) Seat.FocusRegained();
+    }
 
     /// <summary>The first element of type <typeparamref name="T"/> named <paramref name="name"/> under the root.</summary>
     public T? Find<T>(string name) where T : Element => Context.Find<T>(name);

@@ -17,6 +17,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
 {
     public const string HomeTemplate = "Home/HomeScreen";
     public const string MapTemplate = "UI/Toolkit/Home/TrainingMap";
+    public const string ChestTemplate = "UI/Toolkit/Home/ChestPreview";
 
     /// <summary>The sub-layouts bound in their own scopes: the element they fill ("" for the root) and their document.</summary>
     public static readonly (string Target, string Template)[] SubScreens =
@@ -34,7 +35,30 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
     /// <summary>Refreshes deferred while the text hub switches language, each at most once, in asking order.</summary>
     public readonly List<Action> textsPending = [];
 
+    /// <summary>The chests of the chest choice, one array per home screen.</summary>
+    public readonly string[] chestIds = ["common", "improved", "rare", "epic"];
+    public int chestPreviewIndex;
+
     bool hubHooked;
+
+    /// <summary>The chest choice's selection of a chest of the gallery.</summary>
+    public Action<int>? SelectChest { get; set; }
+
+    /// <summary>
+    /// Raised while the screen is built again for new texts, after the account refresh: open panels that draw
+    /// their texts in code draw them again.
+    /// </summary>
+    public event Action? Relocalized;
+
+    /// <summary>Raised first as the screen is built again for new texts: lists keyed by their texts forget their key.</summary>
+    public event Action? Relocalizing;
+
+    /// <summary>The names of the chests of <see cref="chestIds"/>, in their order; a new array each time.</summary>
+    public string[] chestNames =>
+    [
+        VornText.Get("rarity.common"), VornText.Get("chest_quality.improved"), VornText.Get("rarity.rare"),
+        VornText.Get("rarity.epic"),
+    ];
 
     public void BindLocalization()
     {
@@ -90,8 +114,11 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
     {
         if (!home.Live || !VornText.IsReady) return;
         textsPending.Remove(home.RefreshAccountAction);
+        Relocalizing?.Invoke();
         BuildMaps();
+        BuildChests();
         home.RefreshAccount();
+        Relocalized?.Invoke();
         RunPendingTexts();
     }
 
@@ -114,6 +141,26 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
             if (entry.Find<Button>("chooseMap") is { } choose) choose.Clicked += () => ChooseMap(index);
             list.Add(entry);
         }
+    }
+
+    /// <summary>The chest gallery of the chest choice: one entry a chest, the remembered one selected.</summary>
+    public void BuildChests()
+    {
+        if (home.Find("chestGallery") is not { } gallery) return;
+        gallery.Clear();
+        if (KitResources.Index?.Load<LayoutDocument>(ChestTemplate) is not { } template) return;
+        var names = chestNames;
+        for (var i = 0; i < chestIds.Length; i++)
+        {
+            var entry = template.Instantiate();
+            var index = i;
+            entry.Name = "chestPreview" + (i + 1);
+            if (entry.Find<Image>("chestImage") is { } image) image.ResourceName = "UI/Home/chest-" + chestIds[i];
+            if (entry.Find<Label>("chestName") is { } name) name.Text = names[i];
+            if (entry.Find<Button>("chooseChest") is { } choose) choose.Clicked += () => SelectChest?.Invoke(index);
+            gallery.Add(entry);
+        }
+        SelectChest?.Invoke(Math.Clamp(chestPreviewIndex, 0, chestIds.Length - 1));
     }
 
     /// <summary>A map was chosen: a closed arena explains itself, an open one starts the training battle.</summary>

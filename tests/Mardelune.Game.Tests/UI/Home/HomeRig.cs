@@ -29,6 +29,8 @@ sealed class HomeRig : IDisposable
     /// <summary>A mouse click in the middle of the element, as the player makes it.</summary>
     public void Click(string name)
     {
+        // A frame first, so that what changed since is laid out where the player sees it.
+        Game.Engine.Step();
         var element = Find<Element>(name);
         var rect = element.WorldRect;
         var scale = element.Panel!.Scale;

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Mardelune.Core.Rules.Collection;
+using Mardelune.Core.Rules.Cosmetics;
+using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Skins;
+using Mardelune.Services.Account;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.LineBreaking;
+
+namespace Mardelune.Game.UI.Home.Progression;
+
+/// <summary>
+/// The names of rewards and of the things they give, the counts and time left beside them, and the menu clock:
+/// shared by every page of the home screen that shows a reward.
+/// </summary>
+public static class RewardNames
+{
+    public static string Number(long value) => value.ToString("N0", VornText.Culture);
+
+    /// <summary>The server-corrected time of the account, else the device's; every menu countdown runs on it.</summary>
+    public static DateTime MenuNow(AccountClient? account) =>
+        account is not null ? HomeFormat.Utc(account.ServerNow) : DateTime.UtcNow;
+
+    /// <summary>Days, hours and minutes left; hours and minutes under a day; at least one minute under an hour.</summary>
+    public static string PassLeft(TimeSpan span)
+    {
+        if (span.TotalDays >= 1) return VornText.Get("menu.battlepass.s79c0b704e8", (int)span.TotalDays, span.Hours, span.Minutes);
+        if (span.TotalHours >= 1) return VornText.Get("menu.battlepass.s4287039381", (int)span.TotalHours, span.Minutes);
+        return VornText.Get("menu.battlepass.s885a6975a5", Math.Max(1, span.Minutes));
+    }
+
+    public static string LocalizedChest(string? quality) => VornText.Get("chests.quality." + quality);
+
+    public static string LocalizedQuality(string? quality) => VornText.Get("menu.quality." + quality);
+
+    public static string ProfileTitle(string? id) =>
+        string.IsNullOrEmpty(id) ? "" : VornText.Content("cosmetic." + id, "name", ProfileCatalog.Title(id));
+
+    public static string CosmeticName(string category, string? id)
+    {
+        if (string.IsNullOrEmpty(id))
+        {
+            return VornText.Get(category switch
+            {
+                "frame" => "profile.cosmetics.frame.none",
+                "banner" => "profile.cosmetics.banner.none",
+                _ => "collection.titles.remove",
+            });
+        }
+        return VornText.Content("cosmetic." + id, "name", ProfileCatalog.Cosmetic(category, id)?.name ?? id);
+    }
+
+    /// <summary>A music track's name; the id stands in for a track the catalog does not know.</summary>
+    public static string MusicName(string id) => VornText.ContentOr("music." + id, "display", id);
+
+    public static string SkinName(string id) => VornText.ContentOr("skin." + id, "name", SkinCatalog.Find(id)?.name ?? id);
+
+    public static string PassCosmeticName(string kind, string id) => kind == "skin" ? SkinName(id) : CosmeticName(kind, id);
+
+    /// <summary>The name of a collection resource: coins, shards and fragments by count, the rest by their content.</summary>
+    public static string RewardName(string id, bool plural)
+    {
+        if (id == "coins") return VornText.Get("menu.dailychest.sa54143865c");
+        if (Shards.Is(id)) return VornText.Get("menu.shards." + id[6..] + (plural ? ".many" : ".one"));
+        switch (id)
+        {
+            case "fragment_rare": return VornText.Get(plural ? "menu.dailychest.s9087ea9f6f" : "menu.dailychest.sdf44382a74");
+            case "fragment_epic": return VornText.Get(plural ? "menu.dailychest.s34db9571f7" : "menu.dailychest.s200e69e88d");
+            case "fragment_legendary":
+                return VornText.Get(plural ? "menu.dailychest.s1fb12cfe26" : "menu.dailychest.sa521b11de2");
+        }
+        return CollectionCatalog.Resources.FirstOrDefault(r => r.id == id) is { } resource
+            ? VornText.Content("resource." + id, "name", resource.name)
+            : id;
+    }
+
+    /// <summary>The name of a battle pass reward by its kind.</summary>
+    public static string PassRewardName(string? kind, string id, long amount, long coins, int arena) => kind switch
+    {
+        "skin" => VornText.Get("menu.battlepass.sa65e33aa98", SkinName(id)),
+        "chest" => VornText.Get("menu.battlepass.s38c3aceb2f", LocalizedChest(ChestLoot.QualityOf(id)),
+            amount < 2 ? "" : " ×" + Number(amount),
+            arena < 1 ? "" : VornText.Get("menu.battlepass.sad0461d6a4") + arena.ToString(CultureInfo.InvariantCulture)),
+        "title" => VornText.Get("menu.battlepass.sf1e3ef1528", CosmeticName("title", id)),
+        "coins" => VornText.Get("menu.amount.coins", coins),
+        "music" => VornText.Get("menu.battlepass.sf922e14364", MusicName(id)),
+        "avatar" => VornText.Get("menu.battlepass.s45e096f3b4", CosmeticName("avatar", id)),
+        "banner" => VornText.Get("menu.battlepass.s91f97db286", CosmeticName("banner", id)),
+        "emotion" => VornText.Get("menu.battlepass.s06f5796ef7", CosmeticName("emotion", id)),
+        "crystals" => VornText.Get("menu.amount.crystals", amount),
+        "fragments" => RewardName(id, amount > 1) + " ×" + Number(amount),
+        _ => kind ?? "",
+    };
+
+    /// <summary>"a, b and c" in the words of the locale.</summary>
+    public static string ListAnd(IReadOnlyList<string>? items)
+    {
+        if (items is not { Count: > 0 }) return "";
+        var text = items[0];
+        for (var i = 1; i < items.Count; i++)
+            text = VornText.Get(i == items.Count - 1 ? "menu.list.and" : "menu.list.comma", text, items[i]);
+        return text;
+    }
+
+    /// <summary>A banner's name in the quotation marks of the locale.</summary>
+    public static string BannerRewardName(string name, string suffix) => VornCjkText.Active
+        ? VornCjkText.Glue("「" + name + "」" + suffix, true, true)
+        : "«" + name + "»" + suffix;
+}

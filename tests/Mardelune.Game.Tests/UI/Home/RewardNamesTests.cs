@@ -1,0 +1,45 @@
+using Mardelune.Game.Tests.UI.Kit;
+using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Services.Localization.Tables;
+using Xunit;
+
+namespace Mardelune.Game.Tests.UI.Home;
+
+[Collection(KitCollection.Name)]
+public sealed class RewardNamesTests : KitFixture
+{
+    public RewardNamesTests()
+    {
+        LocalizationTables.Resources = Host.Resources;
+        LocalizationTables.Select(new LocaleInfo("en"));
+    }
+
+    [Theory]
+    [InlineData("chest", "chest_rare", 1, 0, 0, "Rare chest")]
+    [InlineData("chest", "chest_epic", 3, 0, 2, "Epic chest ×3, arena 2")]
+    [InlineData("fragments", "fragment_epic", 1200, 0, 0, "Epic fragments ×1,200")]
+    [InlineData("fragments", "fragment_rare", 1, 0, 0, "Rare fragment ×1")]
+    [InlineData("coins", "", 5, 2500, 0, "2,500 coins")]
+    [InlineData("frame", "gold", 1, 0, 0, "frame")]
+    [InlineData(null, "", 0, 0, 0, "")]
+    public void A_pass_reward_is_named_by_its_kind(string? kind, string id, long amount, long coins, int arena,
+        string expected) => Assert.Equal(expected, RewardNames.PassRewardName(kind, id, amount, coins, arena));
+
+    [Fact]
+    public void Lists_join_with_commas_and_a_last_and_and_empty_cosmetics_name_their_absence()
+    {
+        Assert.Equal("", RewardNames.ListAnd([]));
+        Assert.Equal("a", RewardNames.ListAnd(["a"]));
+        Assert.Equal("a, b and c", RewardNames.ListAnd(["a", "b", "c"]));
+        Assert.Equal(("No frame", "No banner", "No title"),
+            (RewardNames.CosmeticName("frame", ""), RewardNames.CosmeticName("banner", null),
+                RewardNames.CosmeticName("title", "")));
+    }
+
+    [Theory]
+    [InlineData(90061, "1 d 1 h 1 min")]
+    [InlineData(3720, "1 h 2 min")]
+    [InlineData(20, "1 min")]
+    public void Time_left_drops_the_larger_units_it_does_not_need_and_never_shows_zero_minutes(int seconds, string text) =>
+        Assert.Equal(text, RewardNames.PassLeft(TimeSpan.FromSeconds(seconds)));
+}

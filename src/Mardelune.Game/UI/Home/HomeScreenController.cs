@@ -75,6 +75,9 @@ public sealed class HomeScreenController : Component
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
         Shop = new ShopPage(Context, Pages);
+        Chests = new ChestOpening(Context);
+        Shop.ChestOpening = () => Chests.chestOpening;
+        Shop.OpenChestSeries = Chests.OpenChestSeries;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -149,6 +152,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
+
+    /// <summary>The full-screen chest opening.</summary>
+    public ChestOpening Chests { get; }
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
 
@@ -235,6 +241,7 @@ public sealed class HomeScreenController : Component
         BindTopBar();
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
+        Chests.BindChestOpening();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
         Tutorial.BindTutorialControls();
@@ -311,6 +318,7 @@ public sealed class HomeScreenController : Component
         Seat.TickResume();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
+        Chests.TickChestOpening();
         Shop.TickShop();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
@@ -327,7 +335,8 @@ public sealed class HomeScreenController : Component
             return true;
         }
         if (AccountPage.ClosedThisFrame) return true;
-        if (Dialog.Open) Dialog.DismissDialog();
+        if (Chests.chestOpening) Chests.ChestBack();
+        else if (Dialog.Open) Dialog.DismissDialog();
         else if (Pages.AnyOpen) Pages.ShowHomePage();
         else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);

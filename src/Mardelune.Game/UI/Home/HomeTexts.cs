@@ -27,6 +27,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("groupModePanel", "Group/GroupModePanel"),
         ("shopLayout", "Shop/ShopScreen"),
         ("shopDialogs", "Shop/ShopDialogs"),
+        ("chestOpening", "Chests/ChestOpening"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

@@ -1,4 +1,5 @@
 using Mardelune.Core.Rules.Shop;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
@@ -24,11 +25,11 @@ public static class ChestOdds
             icon.Style.BackgroundSize = Platform.Elements.Styles.BackgroundFit.Contain;
             if (row.reward.StartsWith("shard_", StringComparison.Ordinal)) icon.AddClass(prefix + "-icon--shard");
             line.Add(icon);
-            var name = HomeNames.RewardName(row.reward, row.max > 1) + CountSuffix(row.min, row.max);
+            var name = RewardNames.RewardName(row.reward, row.max > 1) + CountSuffix(row.min, row.max);
             if (row.extra) name = VornText.Get("menu.shards.extra", name);
             var label = new Label { Text = name, Pickable = false };
             label.AddClass(prefix + "-name");
-            label.AddClass("reward-" + HomeNames.RewardRarity(row.reward));
+            label.AddClass("reward-" + RewardRarity(row.reward));
             line.Add(label);
             var value = new Label { Text = HomeFormat.OddsPercent(row.chance), Pickable = false };
             value.AddClass(prefix + "-value");
@@ -40,6 +41,11 @@ public static class ChestOdds
     /// <summary>Nothing for a single reward, " ×3" for a fixed count, " 2–5" for a range.</summary>
     public static string CountSuffix(int min, int max) =>
         min == max ? min < 2 ? "" : " ×" + min : " " + min + "–" + max;
+
+    /// <summary>The rarity index 0 to 4 of a reward: shards by their name, else the resource's own.</summary>
+    static int RewardRarity(string reward) => Core.Rules.Collection.Shards.Is(reward)
+        ? Core.Rules.Collection.Shards.Rarity(reward)
+        : Math.Clamp(Core.Rules.Collection.CollectionCatalog.Definition(reward)?.rarity ?? 0, 0, 4);
 
     /// <summary>The picture of a reward: coins, a chest, a fragment or a shard.</summary>
     public static string? RewardTexture(string reward)

@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -45,6 +46,9 @@ public sealed partial class ShopPage
     public bool shopBuying;
     public LayoutDocument? cardTemplate;
 
+    /// <summary>The name of a tab's button.</summary>
+    public static string TabButton(string tab) => "shopTab_" + tab;
+
     public ShopPage(HomeContext home, HomePages pages)
     {
         this.home = home;
@@ -59,7 +63,7 @@ public sealed partial class ShopPage
     public Action<Core.Rules.Collection.CollectionResourceStack, long>? OpenChestSeries { get; set; }
 
     /// <summary>The clock of the weekly countdown: the server's UTC now.</summary>
-    public Func<DateTime> MenuNow { get; set; } = () => DateTime.UtcNow;
+    public Func<DateTime>? MenuNow { get; set; }
 
     bool shopOpen => pages.IsOpen(HomePages.Page.Shop);
 
@@ -70,7 +74,7 @@ public sealed partial class ShopPage
     public void BindShop()
     {
         cardTemplate = Kit.KitResources.Index?.Load<LayoutDocument>(CardTemplate);
-        foreach (var tab in ShopTabs) home.Click("shopTab_" + tab, () => SelectShopTab(tab));
+        foreach (var tab in ShopTabs) home.Click(TabButton(tab), () => SelectShopTab(tab));
         home.Click("shopPromoChests", () => SelectShopTab("chests"));
         home.Click("shopPromoCatalog", () => SelectShopTab("avatar"));
         home.Click("shopAllItems", () => SelectShopTab(All));
@@ -161,7 +165,7 @@ public sealed partial class ShopPage
     public void RefreshShop()
     {
         if (!shopOpen || home.Root is null) return;
-        foreach (var tab in ShopTabs) home.Find("shopTab_" + tab)?.EnableClass(HomeScreenController.Selected, tab == shopTab);
+        foreach (var tab in ShopTabs) home.Find(TabButton(tab))?.EnableClass(HomeScreenController.Selected, tab == shopTab);
         var featured = shopTab == Featured;
         var offers = ShopTabOffers(shopTab).ToList();
         var shop = Shop;
@@ -393,7 +397,7 @@ public sealed partial class ShopPage
         if (Shop is not { } shop || !DateTime.TryParseExact(shop.nextWeekResetAt, "yyyy-MM-ddTHH:mm:ssZ",
                 CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
                 out var reset)) return;
-        var left = reset - MenuNow();
+        var left = reset - (MenuNow?.Invoke() ?? RewardNames.MenuNow(home.Account));
         var seconds = (int)Math.Floor(left.TotalSeconds);
         if (!force && seconds == shopTimerSecond) return;
         shopTimerSecond = seconds;
@@ -437,13 +441,13 @@ public sealed partial class ShopPage
         VornText.Get(offer.period == ShopRules.Week ? "menu.shop.s1c1f5e0583" : "menu.shop.sbc30e684cb");
 
     public static string ShopName(ShopOffer offer) => offer.kind == ShopRules.Chest
-        ? VornText.Get("menu.shop.sfcf73298f1", HomeNames.LocalizedChest(ChestLoot.QualityOf(offer.id) ?? "common"),
+        ? VornText.Get("menu.shop.sfcf73298f1", RewardNames.LocalizedChest(ChestLoot.QualityOf(offer.id) ?? "common"),
             offer.arena)
         : offer.category switch
         {
-            "skin" => HomeNames.SkinName(offer.id),
-            "music" => HomeNames.MusicName(offer.id),
-            _ => HomeNames.CosmeticName(offer.category, offer.id),
+            "skin" => RewardNames.SkinName(offer.id),
+            "music" => RewardNames.MusicName(offer.id),
+            _ => RewardNames.CosmeticName(offer.category, offer.id),
         };
 
     public static string ShopDescription(ShopOffer offer)
@@ -469,7 +473,7 @@ public sealed partial class ShopPage
         "emotion" => VornText.Get("term.emote"),
         "music" => VornText.Get("menu.battlepass.sae40b9ef6e"),
         "skin" => VornText.Get("menu.shop.s9550670882", SkinCatalog.Find(offer.id) is { } skin
-            ? " · " + HomeNames.HeroName(skin.heroId) : ""),
+            ? " · " + RewardNames.HeroName(skin.heroId) : ""),
         _ => VornText.Get("menu.shop.s47703f98d3"),
     };
 

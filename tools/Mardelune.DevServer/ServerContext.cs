@@ -32,6 +32,9 @@ public sealed class ServerContext
     public Groups.GroupService Groups { get; }
     public FaultPlan Faults { get; } = new();
     public MaintenanceWindow Maintenance { get; } = new();
+
+    /// <summary>The API version health and bootstrap report; another one than the client's asks it to update.</summary>
+    public int ApiVersion { get; set; } = Auth.ApiInfo.Version;
     public DateTime UtcNow => Options.Clock.GetUtcNow().UtcDateTime;
 
     public void Log(string line)

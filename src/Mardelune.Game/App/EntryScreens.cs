@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App.Link;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Book;
@@ -10,6 +11,7 @@ using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.App;
@@ -27,8 +29,16 @@ public sealed class EntryScreens(GameApp app)
     public const string BackdropPicture = "UI/Home/castle-home";
     const float WideRatio = 16f / 9;
 
-    /// <summary>The start-up entry.</summary>
-    public void BuildHome() => BuildStartScreen();
+    /// <summary>The start-up entry; from now on a change of the account rebuilds the start screen when it must.</summary>
+    public void BuildHome()
+    {
+        if (app.account is { } account)
+        {
+            account.Changed -= UpdateHomeStatus;
+            account.Changed += UpdateHomeStatus;
+        }
+        BuildStartScreen();
+    }
 
     /// <summary>Shows the right entry screen for the account as it stands.</summary>
     public void BuildStartScreen()
@@ -49,6 +59,7 @@ public sealed class EntryScreens(GameApp app)
             ShowMainScreen();
         }
         app.home = true;
+        app.mainScreen?.BindTutorial(app.Tutorial.StartTutorialFromMenu);
         if (app.canvas is not null) app.canvas.Enabled = false;
         app.mainScreen?.RefreshAccount();
         RememberHomeStatus();
@@ -65,7 +76,28 @@ public sealed class EntryScreens(GameApp app)
     public void EnterMainMenu()
     {
         app.entryGate = false;
-        BuildStartScreen();
+        if (!TutorialOnEntry()) BuildStartScreen();
+    }
+
+    /// <summary>
+    /// A first entry plays the tutorial battle instead of showing home: on a device where it was neither played
+    /// nor skipped, for an account the server knows no tutorial of and that never played, or while offline.
+    /// </summary>
+    public bool TutorialOnEntry()
+    {
+        if (app.account is not { } account || app.Host?.Preferences is not { } preferences) return false;
+        if (preferences.GetInt(TutorialSync.TutorialDoneKey) == 1) return false;
+        if (!account.Ready || (account.TutorialState.Length == 0 && !account.PlayedBefore))
+        {
+            app.Tutorial.StartTutorial(true);
+            return true;
+        }
+        if (account.TutorialState.Length > 0)
+        {
+            preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
+            preferences.Save();
+        }
+        return false;
     }
 
     /// <summary>Deactivates the home screen, if there is one, and gives the battle interface back its canvas.</summary>
@@ -184,12 +216,12 @@ public sealed class EntryScreens(GameApp app)
         var hadResult = app.battleResult is not null;
         var wasOnline = app.online;
         if (!app.online && app.simulation is not null) app.Recording.SaveTrainingProgress(true);
-        app.battleResult = null;
-        app.resultOpen = false;
+        app.Settlement.ResetBattleResults();
         app.viewedPlayerId = "";
         app.Players.ResetPlayersPanel();
         app.Clock.TimeScale = 1;
         app.BattleCamera.FlushCameraPreferences();
+        if (wasOnline) BattleSession.Clear();
         LeaveLink(hadResult);
         app.token = "";
         app.nextReconnect = 0;
@@ -226,6 +258,8 @@ public sealed class EntryScreens(GameApp app)
         if (!app.home) HideMainScreen();
         app.world?.SetActive(!app.home);
         app.homeBackdrop?.SetActive(app.home);
+        app.heroPanel = null;
+        app.heroAbilityTooltip = null;
         if (app.ui is { } root)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);

@@ -22,10 +22,14 @@ using Mardelune.Game.Battle.Hud.Ping;
 using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Alliances;
+using Mardelune.Game.Battle.Panels.AugmentPanels;
 using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Range;
+using Mardelune.Game.Battle.Panels.Result;
+using Mardelune.Game.Battle.Panels.Tessar;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Badges;
 using Mardelune.Game.Battle.View.Dispatch;
@@ -292,6 +296,8 @@ public sealed class GameApp : Component
         HeroBook = new HeroBook(this);
         HeroDetails = new HeroDetails(this);
         RangeView = new RangeView(this);
+        TessarPlates = new TessarPlates(this);
+        RelicTip = new RelicTip(this);
         Ping = new PingIndicator(this);
         View = new BattleViewSync(this);
         BattleCamera = new BattleCamera(this);
@@ -305,6 +311,14 @@ public sealed class GameApp : Component
         Zones = new GroundZones(this);
         Minions = new MinionViews(this);
         Marks = new WorldMarks(this);
+        Alliances = new AllianceOverlay(this);
+        AllianceTip = new AllianceTip(this);
+        AugmentChoice = new AugmentChoice(this);
+        MyAugments = new MyAugments(this);
+        Settlement = new Settlement(this);
+        BattleResult = new BattleResult(this);
+        DamageTable = new DamageTable(this);
+        TessarColumn = new TessarResultColumn(this);
         Tutorial = new(this);
         TutorialView = new TutorialPresentation(this);
         LaterHints = new LaterHints(this);
@@ -392,8 +406,38 @@ public sealed class GameApp : Component
     /// <summary>The attack range ring of the inspected fielded hero.</summary>
     public RangeView RangeView { get; }
 
+    /// <summary>The players' tessar shields and relics, on their rows and on the watched player's plate.</summary>
+    public TessarPlates TessarPlates { get; }
+
+    /// <summary>The tooltip of a player's relic.</summary>
+    public RelicTip RelicTip { get; }
+
     /// <summary>The blocks the battle panels are built from.</summary>
     public PanelKit Panels { get; }
+
+    /// <summary>The watched player's alliance tiles in the upper right corner.</summary>
+    public AllianceOverlay Alliances { get; }
+
+    /// <summary>The tip that explains one mark of the board.</summary>
+    public AllianceTip AllianceTip { get; }
+
+    /// <summary>The augment choice of a preparation phase: its window, pickers and collapsed bar.</summary>
+    public AugmentChoice AugmentChoice { get; }
+
+    /// <summary>The top bar's augments button and the list of taken augments.</summary>
+    public MyAugments MyAugments { get; }
+
+    /// <summary>When the result window is due, watching on after an elimination, the per-match result state.</summary>
+    public Settlement Settlement { get; }
+
+    /// <summary>The window every match ends in.</summary>
+    public BattleResult BattleResult { get; }
+
+    /// <summary>The damage of each hero in the wave or the match.</summary>
+    public DamageTable DamageTable { get; }
+
+    /// <summary>The result window's tessar progression column.</summary>
+    public TessarResultColumn TessarColumn { get; }
 
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
     public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
@@ -576,7 +620,11 @@ public sealed class GameApp : Component
         if (!home && state is not null) BattleFrame();
         Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
+        AllianceTip.UpdateAllianceTip();
+        RelicTip.UpdateRelicTip();
+        AugmentChoice.UpdateAugmentChoice();
         Treasurer.Plate.UpdateTreasurerPlate();
+        MyAugments.UpdateTopAugmentsButton();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
         Screens.FitHomeScreen();
@@ -593,6 +641,7 @@ public sealed class GameApp : Component
     void BattleFrame()
     {
         Steps.Advance();
+        Settlement.EnsureBattleResult();
         Presentation.ValidateViewedPlayer();
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();

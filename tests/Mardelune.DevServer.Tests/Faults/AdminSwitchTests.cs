@@ -79,5 +79,23 @@ public sealed class AdminSwitchTests(ServerFixture fixture)
         }
     }
 
+    [Fact]
+    public async Task AnotherApiVersionIsReportedByHealthAndBootstrapUntilItIsSetBack()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Outdated"));
+        await player.Post<AccountReply>(FaultEndpoints.ApiVersionRoute, new ApiVersionRequest { version = ApiInfo.Version + 1 });
+        try
+        {
+            Assert.Equal(ApiInfo.Version + 1, (await player.Get<HealthReply>("/health")).reply!.apiVersion);
+            Assert.Equal(ApiInfo.Version + 1, (await player.Bootstrap()).apiVersion);
+        }
+        finally
+        {
+            await player.Post<AccountReply>(FaultEndpoints.ApiVersionRoute, new ApiVersionRequest { version = ApiInfo.Version });
+        }
+        Assert.Equal(ApiInfo.Version, (await player.Get<HealthReply>("/health")).reply!.apiVersion);
+    }
+
     static string Stamp(DateTime utc) => utc.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
 }

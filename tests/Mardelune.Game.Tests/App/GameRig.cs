@@ -6,6 +6,7 @@ using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
 
@@ -15,7 +16,8 @@ namespace Mardelune.Game.Tests.App;
 sealed class GameRig : IDisposable
 {
     /// <param name="before">Runs on the fresh process state, before the root object is enabled.</param>
-    public GameRig(bool phone = false, string[]? switches = null, Action? before = null)
+    /// <param name="tutorialDone">The device has been through the tutorial, so start-up shows home rather than it.</param>
+    public GameRig(bool phone = false, string[]? switches = null, Action? before = null, bool tutorialDone = true)
     {
         PlatformState.Reset();
         BattlePreferences.Reset();
@@ -23,6 +25,7 @@ sealed class GameRig : IDisposable
         Host = new HeadlessHost(new HeadlessHostOptions { CommandLine = switches ?? [] });
         Host.Device.IsPhone = phone;
         Host.Network = Network;
+        if (tutorialDone) Host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
         Engine = new Engine(Host);
         PlatformLog.Logged += line => Log.Add(line.Text);
         App = GameScene.Create(Engine);
@@ -39,9 +42,9 @@ sealed class GameRig : IDisposable
     public List<string> Log { get; } = [];
 
     /// <summary>A rig that has finished start-up.</summary>
-    public static GameRig Booted(bool phone = false, string[]? switches = null)
+    public static GameRig Booted(bool phone = false, string[]? switches = null, bool tutorialDone = true)
     {
-        var rig = new GameRig(phone, switches);
+        var rig = new GameRig(phone, switches, tutorialDone: tutorialDone);
         rig.Boot();
         return rig;
     }

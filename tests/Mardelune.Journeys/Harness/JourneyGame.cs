@@ -10,6 +10,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
 using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
 
@@ -27,7 +28,9 @@ public sealed class JourneyGame : IDisposable
 
     readonly List<PlatformLogLine> log = [];
 
-    public JourneyGame(StandIn standIn, int width = 1280, int height = 720, bool phone = false, string[]? switches = null)
+    /// <param name="tutorialDone">The device has been through the tutorial, so the first entry shows home rather than it.</param>
+    public JourneyGame(StandIn standIn, int width = 1280, int height = 720, bool phone = false, string[]? switches = null,
+        bool tutorialDone = true)
     {
         PlatformState.Reset();
         BattlePreferences.Reset();
@@ -36,6 +39,7 @@ public sealed class JourneyGame : IDisposable
         Host.Device.ScreenWidth = width;
         Host.Device.ScreenHeight = height;
         Host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Server.ApiAddress.ToString().TrimEnd('/'));
+        if (tutorialDone) Host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
         PlatformLog.Logged += Keep;
         Engine = new Engine(Host);
         App = GameScene.Create(Engine);

@@ -38,7 +38,7 @@ public static class BattleIcons
         ("UI/Battle/boss-mask", Mask),
         ("UI/Battle/boss-mark", s => Motifs.All["skull"](s, "#bf52ff")),
         ("UI/Battle/MatchDepth/topbar-augments", Menu("Cosmetics")),
-        ("UI/Tessar/shield", Menu("Alliance")),
+        ("UI/Tessar/shield", TessarShield),
         ("UI/Tessar/relic-none", s =>
         {
             s.Circle(128, 128, 84, "url(#navy)", "#dbb566", 8);
@@ -54,6 +54,13 @@ public static class BattleIcons
     }
 
     static Action<SvgPicture> Menu(string name) => MenuIcons.All.First(m => m.Name == name).Draw;
+
+    // The tessar level is written on the shield, so its face is a plain navy field inside the gold rim.
+    static void TessarShield(SvgPicture s)
+    {
+        s.Path("M128 20 L222 54 L212 150 Q194 206 128 236 Q62 206 44 150 L34 54 Z", Gold, Ink, 8);
+        s.Path("M128 46 L198 72 L190 146 Q176 188 128 210 Q80 188 66 146 L58 72 Z", "url(#navy)", "#dbb566", 3);
+    }
 
     // The round close button draws its own disc and rim; its picture is the cross alone.
     static void Close(SvgPicture s)

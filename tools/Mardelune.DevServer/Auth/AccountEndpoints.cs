@@ -28,7 +28,7 @@ public static class AccountEndpoints
             return server.Store.Change(s =>
             {
                 var a = AccountService.Find(s, Bearer.AccountId(c))!;
-                if (!Confirms(body.confirm, a.nickname))
+                if (!AccountDeletion.Confirms(body.confirm, a.nickname))
                     return Wire.Json(new DeletionReply { error = "Подтверждение не совпадает" }, 400);
                 a.deletionAt = (server.UtcNow + DeletionDelay).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
                 return Wire.Json(new DeletionReply { deletionAt = a.deletionAt });
@@ -69,12 +69,6 @@ public static class AccountEndpoints
     }
 
     static string Shorten(string text) => text.Length > 200 ? text[..200] + "…" : text;
-
-    static bool Confirms(string confirm, string nickname)
-    {
-        var word = confirm.Trim();
-        return nickname != "" ? word == nickname : word is "УДАЛИТЬ" or "DELETE";
-    }
 
     static async Task<string> Read(HttpContext c)
     {

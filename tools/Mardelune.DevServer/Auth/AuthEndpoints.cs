@@ -11,6 +11,7 @@ public static class AuthEndpoints
         var signIn = new SignInService(server);
         app.MapGet("/health", () => Wire.Json(new HealthReply
         {
+            apiVersion = server.ApiVersion,
             rulesKey = Balance.RulesKey,
             balanceVersion = Balance.Version,
             maintenance = server.Maintenance.Current,
@@ -23,7 +24,12 @@ public static class AuthEndpoints
             await Wire.Body<AccountRequest>(r) is { } body ? signIn.Verify(body) : Wire.BadBody());
         api.MapPost("/auth/logout", (HttpRequest r) => signIn.Logout(Bearer.TokenOf(r)!));
         api.MapGet("/bootstrap", (HttpContext c) => Wire.Json(server.Store.Read(s =>
-            BootstrapBuilder.Build(s, AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow, server.Maintenance.Current))));
+        {
+            var snapshot = BootstrapBuilder.Build(s, AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow,
+                server.Maintenance.Current);
+            snapshot.apiVersion = server.ApiVersion;
+            return snapshot;
+        })));
         api.MapGet("/match/active", (HttpContext c) => Wire.Json(server.Matches.ActiveSeat(Bearer.AccountId(c))));
     }
 }

@@ -3,7 +3,8 @@ namespace Mardelune.DevServer.Faults;
 /// <summary>
 /// The test switches. POST /admin/faults with a <see cref="FaultRule"/> plans a fault, DELETE clears
 /// them; POST /admin/maintenance sets the announced window; POST /admin/ban bans or frees a player;
-/// POST /admin/seed-rich with a player's uid makes that account wealthy and well progressed.
+/// POST /admin/seed-rich with a player's uid makes that account wealthy and well progressed; POST
+/// /admin/api-version sets the API version the server reports, so that clients are told to update.
 /// The whole server listens on the loopback address only, so only this machine can reach them.
 /// </summary>
 public static class FaultEndpoints
@@ -13,6 +14,7 @@ public static class FaultEndpoints
     public const string MaintenanceRoute = "/admin/maintenance";
     public const string BanRoute = "/admin/ban";
     public const string SeedRoute = "/admin/seed-rich";
+    public const string ApiVersionRoute = "/admin/api-version";
 
     public static void Map(WebApplication app, ServerContext server)
     {
@@ -21,6 +23,12 @@ public static class FaultEndpoints
         {
             if (await Wire.Body<Auth.MaintenanceInfo>(r) is not { } window) return Wire.BadBody();
             server.Maintenance.Current = window;
+            return Results.Ok();
+        });
+        app.MapPost(ApiVersionRoute, async (HttpRequest r) =>
+        {
+            if (await Wire.Body<ApiVersionRequest>(r) is not { } asked) return Wire.BadBody();
+            server.ApiVersion = asked.version;
             return Results.Ok();
         });
         app.MapPost(SeedRoute, async (HttpRequest r) =>

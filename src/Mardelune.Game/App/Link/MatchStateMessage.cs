@@ -54,7 +54,7 @@ public sealed class MatchStateMessage(GameApp app)
         if (wasHome)
         {
             app.viewedPlayerId = "";
-            app.Treasurer.ResetTreasurer();
+            app.Settlement.ResetBattleResults();
         }
         if (app.mapIndex != oldMap) app.Arena.ResetWorld();
         else if (wasHome || r.type == "welcome") RestoreView();

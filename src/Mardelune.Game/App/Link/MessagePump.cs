@@ -41,6 +41,8 @@ public sealed class MessagePump(GameApp app)
             return false;
         }
         if (response.type is "welcome" or "state" && response.balanceVersion != Balance.Version) return DropForBalance();
+        // The own result comes once; the progress it carries is read from the message as it stands.
+        if (response.result is { id.Length: > 0 } && app.battleResult is null) app.TessarColumn.NoteTessarResult(text);
         return response.type switch
         {
             "queued" => OnQueued(),

@@ -34,8 +34,9 @@ public sealed class LocalBattles(GameApp app)
         app.Recording.SaveTrainingProgress(true);
         app.Clock.TimeScale = 1;
         app.CloseModal();
+        app.Settlement.ResetBattleResults();
+        app.AugmentChoice.ResetAugmentChoice();
         LeaveLinkAndHome();
-        app.Treasurer.ResetTreasurer();
         app.Recording.BeginProfileTraining();
         app.state = app.simulation!.State;
         app.Arena.ResetWorld();

@@ -45,6 +45,12 @@ public sealed class TrainingRecording(GameApp app)
         trainingOwner = app.account?.TrainingOwner ?? "";
         trainingSaved = false;
         app.account?.BeginTraining(replay);
+        if (app.account is { } account)
+        {
+            // Its progress arrives after the upload; an open result window is built again with it.
+            account.TrainingProgressChanged -= app.TessarColumn.OnTrainingProgress;
+            account.TrainingProgressChanged += app.TessarColumn.OnTrainingProgress;
+        }
         var simulation = replay.CreateSimulation();
         app.simulation = profileTrainingSimulation = simulation;
         DressHuman(simulation.State.players[0]);

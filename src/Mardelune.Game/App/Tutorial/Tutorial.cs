@@ -154,16 +154,10 @@ public sealed class Tutorial(GameApp app)
     }
 
     /// <summary>
-    /// Whether the battle screen has what a step teaches. The damage table is not on it yet, so its steps are
-    /// passed over instead of asking for a control that opens nothing; the alliance steps are taught when the
-    /// alliance overlay is on screen.
+    /// Whether the battle screen shows what a step teaches: the alliance steps need the alliance overlay, which a
+    /// board without alliances does not show, so they are passed over rather than pointing at nothing.
     /// </summary>
-    bool Taught(int step) => step switch
-    {
-        13 or 14 => false,
-        >= 19 and <= 21 => View.TutorialUiRect(AllianceOverlayName) is not null,
-        _ => true,
-    };
+    bool Taught(int step) => step is not (>= 19 and <= 21) || View.TutorialUiRect(AllianceOverlayName) is not null;
 
     public const string AllianceOverlayName = "Alliance overlay";
 
@@ -221,10 +215,13 @@ public sealed class Tutorial(GameApp app)
     public void LeaveTutorial(bool skipped)
     {
         if (skipped) app.account?.FinishTutorial(true);
+        var fromEntry = tutorialFromEntry;
         tutorialAsking = tutorialWatching = false;
         app.tutorialStep = 0;
         View.HideTutorialLayer();
         app.Screens.ReturnHome();
+        // A new player is pointed at a first training against easy bots.
+        if (fromEntry) app.mainScreen?.ShowAfterTutorial();
     }
 
     /// <summary>The finish dialog's second button: the same match goes on as a plain local battle.</summary>

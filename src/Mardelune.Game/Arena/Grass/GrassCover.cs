@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Occluders;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Scenes;
 
@@ -13,7 +14,13 @@ public static class GrassCover
 {
     public const string TileMark = " tile ";
 
+    static GrassCover() => Platform.PlatformState.RegisterReset(() => (Cover, Panel) = (null, null));
+
     public static Vector4? Cover { get; set; }
+
+    /// <summary>The HUD rectangle the grass hides under: while it is shown, its screen area shrunk by 16 canvas
+    /// units on every side becomes <see cref="Cover"/> at each update.</summary>
+    public static RectNode? Panel { get; set; }
 
     public static int Tiles { get; private set; }
 
@@ -21,6 +28,7 @@ public static class GrassCover
 
     public static void Update(IEnumerable<(string Name, MeshRenderer Renderer)> chunks, Camera? camera)
     {
+        if (Panel is { } panel) Cover = panel.ActiveInHierarchy ? ScreenArea(panel) : null;
         int tiles = 0, covered = 0;
         foreach (var (name, r) in chunks)
         {
@@ -31,6 +39,15 @@ public static class GrassCover
             if (hidden) covered++;
         }
         (Tiles, CoveredTiles) = (tiles, covered);
+    }
+
+    static Vector4 ScreenArea(RectNode panel)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        panel.GetWorldCorners(corners);
+        var inset = 16 * (panel.Canvas?.ScaleFactor ?? 1);
+        var (min, max) = (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+        return new Vector4(min.X + inset, min.Y + inset, max.X - inset, max.Y - inset);
     }
 
     /// <summary>Whether every corner of the box, grown a little, is in front of the camera and inside the

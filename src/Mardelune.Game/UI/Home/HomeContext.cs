@@ -71,6 +71,9 @@ public sealed class HomeContext
     /// <summary>The update-required overlay is shown.</summary>
     public Func<bool> UpdateShown { get; set; } = () => false;
 
+    /// <summary>Something keeps the open dialog open for now: neither its close button nor the back action leave it.</summary>
+    public Func<bool> DialogHeld { get; set; } = () => false;
+
     public Action<string, string, string> ShowDialogAction { get; set; } = (_, _, _) => { };
 
     public Action CloseDialogAction { get; set; } = () => { };

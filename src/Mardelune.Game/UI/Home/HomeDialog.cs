@@ -89,7 +89,7 @@ public sealed class HomeDialog(HomeContext home)
     /// <summary>The close button and the back action: closes the dialog unless something keeps it open.</summary>
     public void DismissDialog()
     {
-        if (home.MatchFoundOpen()) return;
+        if (home.MatchFoundOpen() || home.DialogHeld()) return;
         CloseDialog();
     }
 

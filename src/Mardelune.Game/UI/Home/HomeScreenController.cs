@@ -1,6 +1,7 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
@@ -10,6 +11,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
+using Mardelune.Services.Account.Tessar;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Input;
 
@@ -82,14 +84,7 @@ public sealed class HomeScreenController : Component
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
         };
-        Tutorial = new HomeTutorial(Context, AccountPage)
-        {
-            ChooseFirstTraining = () =>
-            {
-                Lobby.Choice.ChooseFirstTraining();
-                Lobby.Selection.RefreshSelection();
-            },
-        };
+        Tutorial = new HomeTutorial(Context, AccountPage) { ChooseFirstTraining = Lobby.AfterTutorial };
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;
@@ -100,6 +95,20 @@ public sealed class HomeScreenController : Component
         Context.WaitForTextsAction = Texts.WaitForTexts;
         Context.MatchFoundOpen = () => MatchFoundOpen;
         Context.CloseSettingsAction = AccountPage.CloseSettings;
+        Consent = new HomeConsent(Context);
+        Deletion = new HomeDeletion(Context) { ShowAccount = ShowAccount, LobbyOpen = () => AccountPage.HasLobby() };
+        Deletion.AccountDeleted += RaiseAccountDeleted;
+        Maintenance = new HomeMaintenance(Context)
+        {
+            Settings = () => AccountPage.settingsWindow,
+            ShowTraining = ShowTraining,
+        };
+        UpdateOffers = new HomeUpdateOffers(Context) { Settings = () => AccountPage.settingsWindow };
+        Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
+        {
+            CurrentAction = () => Dialog.messageAction,
+            Busy = () => AccountPage.HasLobby(),
+        };
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -163,6 +172,21 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The tutorial's entries and the play button's pulse after it.</summary>
     public HomeTutorial Tutorial { get; }
+
+    /// <summary>The account page's news consent and privacy policy cards.</summary>
+    public HomeConsent Consent { get; }
+
+    /// <summary>The account deletion dialog.</summary>
+    public HomeDeletion Deletion { get; }
+
+    /// <summary>The maintenance banner and screen, and the patch notes.</summary>
+    public HomeMaintenance Maintenance { get; }
+
+    /// <summary>The optional desktop and store update offers.</summary>
+    public HomeUpdateOffers UpdateOffers { get; }
+
+    /// <summary>The message about a nickname the server replaced.</summary>
+    public AssignedNickname Nickname { get; }
 
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
@@ -244,6 +268,9 @@ public sealed class HomeScreenController : Component
         Chests.BindChestOpening();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
+        Consent.BindConsent();
+        Deletion.BindDeletion();
+        Maintenance.BindMaintenance();
         Tutorial.BindTutorialControls();
         BindDialogButtons();
         root.On<KeyDownEvent>(OnKeyDown);
@@ -316,6 +343,10 @@ public sealed class HomeScreenController : Component
         if (EscapeKey.Down) MenuBack();
         if (account.Busy != wasBusy) RefreshAccount();
         Seat.TickResume();
+        Maintenance.TickMaintenance();
+        UpdateOffers.TickPcUpdate();
+        UpdateOffers.TickPlayUpdate();
+        Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
         Chests.TickChestOpening();
@@ -335,6 +366,7 @@ public sealed class HomeScreenController : Component
             return true;
         }
         if (AccountPage.ClosedThisFrame) return true;
+        if (UpdateOffers.Back()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Pages.AnyOpen) Pages.ShowHomePage();
@@ -354,6 +386,8 @@ public sealed class HomeScreenController : Component
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();
+        Consent.RefreshConsent();
+        Deletion.RefreshDeletion();
         Context.Show("developmentSettings", account.Development);
     }
 
@@ -369,6 +403,14 @@ public sealed class HomeScreenController : Component
 
     public void ShowAccount() => AccountPage.ShowAccount();
 
+    /// <summary>A new rules document is active: the arenas and the account are shown again.</summary>
+    public void BalanceChanged()
+    {
+        if (root is null) return;
+        Texts.BuildMaps();
+        RefreshAccount();
+    }
+
     public void ShowTraining() => Queue.ShowTraining();
 
     public void BindTutorial(Action? start) => Tutorial.BindTutorial(start);
@@ -376,6 +418,10 @@ public sealed class HomeScreenController : Component
     public void ShowAfterTutorial() => Tutorial.ShowAfterTutorial();
 
     public void RecheckServerSeat() => Seat.RecheckServerSeat();
+
+    public void SoloQueued(int waited) => Lobby.SoloQueued(waited);
+
+    public void SoloSearchEnded() => Lobby.SoloSearchEnded();
 
     protected override void OnApplicationFocus(bool focused)
     {
@@ -395,4 +441,11 @@ public sealed class HomeScreenController : Component
         bool cancel = false) => Dialog.ShowMessage(title, subtitle, text, action, button, cancel);
 
     public void ShowNotice(string text) => Dialog.ShowNotice(text);
+
+    public static string TessarRewardName(TessarRewardInfo reward) => TessarRewards.Name(reward);
+
+    public static UiImage? TessarRewardTexture(TessarRewardInfo reward) => TessarRewards.Texture(reward);
+
+    /// <summary>A result's way to the battle pass: its page opens on the home screen that the result returned to.</summary>
+    public void OpenPassAfterResult() => Pages.Navigate(HomePages.Page.Pass);
 }

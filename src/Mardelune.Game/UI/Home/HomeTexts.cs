@@ -28,6 +28,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("shopLayout", "Shop/ShopScreen"),
         ("shopDialogs", "Shop/ShopDialogs"),
         ("chestOpening", "Chests/ChestOpening"),
+        ("deletePanel", "Home/DeletePanel"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

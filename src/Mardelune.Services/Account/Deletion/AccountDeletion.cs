@@ -33,13 +33,18 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
         catch (ArgumentException) { return trimmed; }
     }
 
-    public bool DeletionConfirmed(string? typed)
+    public bool DeletionConfirmed(string? typed) => Confirms(typed, Session.Nickname);
+
+    /// <summary>
+    /// The typed confirmation of a deletion: the nickname, or without one the deletion word, trimmed, in composed
+    /// form and in any case. The server checks the same rule.
+    /// </summary>
+    public static bool Confirms(string? typed, string? nickname)
     {
         var key = DeletionKey(typed);
         if (key.Length == 0) return false;
-        if (string.IsNullOrWhiteSpace(Session.Nickname))
-            return Same(key, DeletionWord) || Same(key, DeletionWordLatin);
-        return Same(key, DeletionKey(Session.Nickname));
+        if (string.IsNullOrWhiteSpace(nickname)) return Same(key, DeletionWord) || Same(key, DeletionWordLatin);
+        return Same(key, DeletionKey(nickname));
     }
 
     public static string DeletionDate(string? iso) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Grass;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Rendering.Components;
 using Xunit;
 
@@ -85,5 +86,22 @@ public sealed class GrassTests
         stage.Engine.Step(2);
         Assert.False(tile.Suppressed);
         GrassCover.Cover = null;
+
+        // The players panel covers through its own rectangle, less 16 units a side, while it is shown.
+        using var canvas = new UiCanvas();
+        canvas.SetScreenSize(1600, 900);
+        var panel = canvas.Root.AddChild("Players panel");
+        panel.AnchorMin = panel.AnchorMax = panel.Pivot = Vector2.Zero;
+        panel.AnchoredPosition = new Vector2(centre.X - 216, centre.Y - 216);
+        panel.SizeDelta = new Vector2(432, 432);
+        GrassCover.Panel = panel;
+        stage.Engine.Step(2);
+        Assert.Equal(new Vector4(centre.X - 200, centre.Y - 200, centre.X + 200, centre.Y + 200), GrassCover.Cover!.Value);
+        Assert.True(tile.Suppressed);
+        panel.SetActive(false);
+        stage.Engine.Step(2);
+        Assert.Null(GrassCover.Cover);
+        Assert.False(tile.Suppressed);
+        GrassCover.Panel = null;
     }
 }

@@ -2,6 +2,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Tests.Battle.Hud;
 using Mardelune.Game.Tests.Battle.Hud.Play;
+using Mardelune.Platform.Elements;
 using Sim = Mardelune.Core.Simulation.Simulation;
 
 namespace Mardelune.Game.Tests.Battle.Panels;
@@ -12,6 +13,7 @@ sealed class PanelsStage : IDisposable
     public PanelsStage(float width = 1600, float height = 900)
     {
         Hud = PlayStage.Create(width, height, models: true);
+        UiResources.Register(Hud.Host.Resources);
         var simulation = new Sim(7, 0, false);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot", null, true, BotDifficulty.Low);

@@ -73,4 +73,44 @@ public sealed class HomeEntryTests
         Assert.False(app.homeBackdrop.ActiveSelf);
         Assert.False(app.canvas.Enabled);
     }
+
+    [Theory]
+    [InlineData("combat", false, true)]
+    [InlineData("ended", false, false)]
+    [InlineData("combat", true, false)]
+    public void Leaving_an_online_battle_that_is_still_on_surrenders_and_any_other_only_closes_the_link(string phase,
+        bool result, bool surrenders)
+    {
+        using var rig = new HomeRig();
+        var app = rig.Game.App;
+        rig.Game.Link();
+        rig.Game.Network.Sent.Clear();
+        app.state = new Core.Simulation.State.Match { phase = phase };
+        app.online = app.started = true;
+        app.home = false;
+        app.token = "seat";
+        if (result) app.battleResult = new Core.Rules.Profile.ProfileMatch();
+
+        app.Screens.ReturnHome();
+        SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, surrenders ? 2000 : 200);
+        Assert.Equal(surrenders, rig.Game.Network.Sent.Any(m => m.Contains("surrender", StringComparison.Ordinal)));
+        Assert.Null(app.network);
+        Assert.True(app.home && !app.online && app.state is null && app.token.Length == 0);
+        Assert.True(rig.Home.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_change_of_the_account_rebuilds_the_start_screen_and_not_while_a_window_is_open()
+    {
+        using var rig = new HomeRig();
+        var app = rig.Game.App;
+        app.homeStatusKey = "stale";
+        rig.Game.Engine.Step(3);
+        Assert.Equal(app.Screens.HomeStatus(), app.homeStatusKey);
+
+        app.modal = app.canvas!.Root.AddChild("Modal");
+        app.homeStatusKey = "stale";
+        rig.Game.Engine.Step(3);
+        Assert.Equal("stale", app.homeStatusKey);
+    }
 }

@@ -48,6 +48,8 @@ public abstract class BattlePlayShot : IShotScene
         Stage(app);
         app.BuildHud();
         Dress(app);
+        // One canvas update, as the game runs before it draws: timelines and inline pictures settle in it.
+        ui.Update(0);
         ui.Render(canvas);
         ActorModels.Resources = null;
         SceneLighting.Reset();
@@ -59,7 +61,8 @@ public abstract class BattlePlayShot : IShotScene
         if (TavernOpen) app.Tavern.OpenGuild();
     }
 
-    static void Stage(GameApp app)
+    /// <summary>The match the shot shows: a two-player training in its third wave's preparation.</summary>
+    protected virtual void Stage(GameApp app)
     {
         _ = BuiltInWorld.Maps;
         var simulation = new Sim(7, 0, false);

@@ -14,8 +14,8 @@ namespace Mardelune.Dev.Shots.TutorialBattle;
 /// </summary>
 public sealed class TutorialPlaythrough(GameApp app, Engine engine)
 {
-    /// <summary>The steps the battle screen shows now; the others wait on windows it does not have yet.</summary>
-    public static readonly int[] Captured = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 15, 16, 17, 18, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33];
+    /// <summary>Every step of the tutorial.</summary>
+    public static readonly int[] Captured = [.. Enumerable.Range(1, Game.App.Tutorial.Tutorial.TutorialSteps)];
 
     /// <summary>Not a step: the skip dialog over step 10.</summary>
     public const int SkipShot = 0;
@@ -62,7 +62,7 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
     {
         switch (step)
         {
-            case 1 or 4 or 6 or 12 or 16:
+            case 1 or 4 or 6 or 12 or 16 or 19:
                 engine.StepSeconds(Tutorial.TapDelaySeconds + 0.05);
                 Tutorial.OnTutorialShadeTap();
                 break;
@@ -79,9 +79,12 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
                 engine.StepSeconds(TutorialProgress.LeakReadSeconds + 0.2);
                 RunWave();
                 break;
+            case 13: Press("Hero damage"); break;
+            case 14: Press("Close damage"); break;
             case 15: Hire("bran"); break;
             case 17: Hire("mira"); break;
             case 18: MoveMira(); break;
+            case 20 or 21: Press(Game.App.Tutorial.Tutorial.AllianceOverlayName); break;
             case 22: Press("Hero book"); break;
             case 23: Press("Book sort 1"); break;
             case 24: Press("Book tab 1"); break;

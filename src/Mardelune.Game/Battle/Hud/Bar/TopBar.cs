@@ -83,7 +83,8 @@ public sealed class TopBar(GameApp app)
         app.BattleCamera.cameraModeLabel = camera;
         d += BarItems.BarTextWidth(camera) + 16;
         items.BarDividerLine(group, d, Centre, 26);
-        var damage = items.BarTextButton(DamageName, group, VornText.Get("battle.damage.action"), d + 10, Centre, 21, () => { },
+        var damage = items.BarTextButton(DamageName, group, VornText.Get("battle.damage.action"), d + 10, Centre, 21,
+            () => app.DamageTable.OpenDamage(true),
             HotkeyAction.Damage);
         var needed = d + 10 + BarItems.BarTextWidth(damage) + 12;
         var s = MathF.Min(1, c / needed);
@@ -204,7 +205,11 @@ public sealed class TopBar(GameApp app)
         var right = app.goldRight - w - 8 - 32 - GuildBasketDividerGap;
         items.BarDividerLine(top, right, centre, 30);
         right -= 2;
-        if (!shown) return;
+        if (!shown)
+        {
+            app.MyAugments.BuildTopAugmentsButton(top, centre, right);
+            return;
+        }
         var basketWidth = GuildBasketHitWidth;
         right -= basketWidth;
         var basket = Hud.CardButton(GuildBasketName, top, right, 2, basketWidth, GuildBasketHitHeight, SKColors.Transparent,
@@ -214,6 +219,7 @@ public sealed class TopBar(GameApp app)
             GuildBasketIcon, GuildBasketIcon);
         if (app.Hotkeys.KeyHint(basket.Node!, HotkeyAction.Guild, 0, centre + 23, false) is { } hint)
             Move(hint, (basketWidth - hint.Rect.Width) / 2);
+        app.MyAugments.BuildTopAugmentsButton(top, centre, right);
     }
 
     static void Move(RectNode node, float x) => node.AnchoredPosition = new Vector2(x, node.AnchoredPosition.Y);

@@ -78,9 +78,10 @@ sealed class GuildBadges(GameApp app)
     public void ToggleGuildTip(string badge, string tip)
     {
         var same = app.guildTipBadge == badge;
-        app.guildTip = app.guildTipBadge = "";
+        app.AllianceTip.CloseAllianceTip();
         if (same) return;
         app.guildTipBadge = badge;
         app.guildTip = tip;
+        app.AllianceTip.BuildAllianceTip(app.Me);
     }
 }

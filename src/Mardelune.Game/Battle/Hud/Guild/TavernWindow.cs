@@ -51,7 +51,10 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         Wallet(window, p);
         // A badge tip that was open stays open across the rebuild; its view belongs to the alliance tips.
         if (tip.guildTipBadge.Length > 0 && app.guildBadges.ContainsKey(tip.guildTipBadge))
+        {
             (app.guildTip, app.guildTipBadge) = tip;
+            app.AllianceTip.BuildAllianceTip(p);
+        }
     }
 
     void Header(RectNode window, Player p)

@@ -37,6 +37,7 @@ public sealed class Hotkeys(GameApp app)
             break;
         }
         if (pressed is not { } chosen || Controls.TextInputFocused) return;
+        if (app.AugmentChoice.AugmentWindowShown && !DuringAugmentChoice.Contains(chosen)) return;
         Hotkey(chosen);
     }
 

@@ -21,6 +21,15 @@ public sealed partial class HudKit
         return VornText.Get("battle.exit.penalty", penalty);
     }
 
+    /// <summary>The league above the last arena, else the arena of the rating's tier in Roman numerals.</summary>
+    public static string BattleTierName(int rating)
+    {
+        var ranked = RankedRules.Current;
+        var tier = RankedRules.Tier(ranked, rating);
+        return tier >= ranked.arenas ? VornText.Get("battle.rank.league")
+            : VornText.Get("battle.rank.arena", VornText.Roman(Math.Clamp(tier + 1, 1, 10)));
+    }
+
     /// <summary>
     /// The face of tutorial and result texts: the locale's font once it is there, else a serif of the system's
     /// (fonts are never shipped, so the serif role stands for the tutorial's own face).

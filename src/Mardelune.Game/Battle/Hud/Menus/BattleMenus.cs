@@ -47,6 +47,11 @@ public sealed class BattleMenus(GameApp app)
             return;
         }
         if (app.tutorialStep > 0 && !app.online && app.simulation is not null) return;
+        if (app.AugmentChoice.AugmentWindowShown)
+        {
+            app.AugmentChoice.AugmentBack();
+            return;
+        }
         if (app.exitOpen || app.inventoryOpen)
         {
             app.CloseModal();
@@ -68,7 +73,12 @@ public sealed class BattleMenus(GameApp app)
             app.HeroBook.CloseHeroBook();
             return;
         }
-        if (app.tavernOpen || app.damageOpen || app.settingsOpen)
+        if (app.damageOpen)
+        {
+            app.DamageTable.CloseDamage();
+            return;
+        }
+        if (app.tavernOpen || app.settingsOpen)
         {
             app.CloseModal();
             return;
@@ -196,6 +206,7 @@ public sealed class BattleMenus(GameApp app)
         caption.BestFit = true;
         caption.MinSize = 16;
         caption.MaxSize = 26;
+        app.TessarPlates.BuildWatchedPlate(overlay, b + 76 + 4);
     }
 
     /// <summary>The round pause button of a local battle, above the dock's right end, with its key.</summary>

@@ -16,6 +16,7 @@ public sealed partial class NoticePills
 
     const int MaxSteps = 8;
     const float TopMargin = 150;
+    const float AugmentGap = 22, AugmentPillStep = 56;
     const float ShakeSpeed = 48, ShakeReach = 7, ShakeSeconds = 0.6f;
 
     /// <summary>The layer the pills stand in, kept across rebuilds.</summary>
@@ -84,6 +85,12 @@ public sealed partial class NoticePills
 
     void Stack(RectNode layer, bool lost, float now)
     {
+        if (AugmentNoticeTop(layer) is { } top)
+        {
+            HangBelowAugmentWindow(top);
+            return;
+        }
+        if (hudGuidePill is { IsDestroyed: false, ActiveSelf: false } hidden) hidden.SetActive(true);
         var obstacles = NoticeObstacles(layer);
         var y = Baseline;
         var ceiling = Math.Max(Baseline, layer.Rect.Height - TopMargin - NoticeHeight);
@@ -101,6 +108,25 @@ public sealed partial class NoticePills
             pill.AnchoredPosition = new Vector2(x, y + NoticeHeight);
             obstacles.Add(new HudRect(x, y, w, NoticeHeight));
             y += NoticeHeight + NoticeGap;
+        }
+    }
+
+    /// <summary>While the augment window is shown: 22 below its bottom edge, in the layer's units from the bottom up.</summary>
+    float? AugmentNoticeTop(RectNode layer)
+    {
+        if (!app.AugmentChoice.AugmentWindowShown || app.AugmentChoice.augmentWindow is not { } window) return null;
+        return window.RectIn(layer).Y - layer.Rect.Y - AugmentGap;
+    }
+
+    void HangBelowAugmentWindow(float top)
+    {
+        // The guide to placing a hero would only stand in the way while an augment is chosen.
+        hudGuidePill?.SetActive(false);
+        foreach (var pill in (ReadOnlySpan<RectNode?>)[noticeStatusPill, noticeToastPill])
+        {
+            if (pill is null) continue;
+            pill.AnchoredPosition = new Vector2(-pill.Rect.Width / 2, top);
+            top -= AugmentPillStep;
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class BattleOverlay(GameApp app)
         var overlay = root.AddChild(OverlayName);
         overlay.Stretch();
         app.TopBar.BuildBattleTopBar(overlay, p);
+        app.Alliances.BuildActiveAlliances(overlay, p);
         app.Dock.BuildHeroDock(overlay, p, root.Rect.Width);
         app.Players.EnsurePlayersPanel();
         if (Playing)

@@ -3,11 +3,13 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Arena.Grass;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.Panels.Tessar;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
@@ -56,6 +58,10 @@ public sealed class PlayersPanel(GameApp app)
         public CanvasText youText = null!;
         public RectNode? hint;
         public string hintCaption = "";
+        public RectNode? tessarShield;
+        public CanvasText? tessarLevel;
+        public RawImage? relic;
+        public string? relicId;
     }
 
     public RectNode? playersPanel, playersViewport, playersContent, playersScrollBox, playersScrollbar;
@@ -95,6 +101,7 @@ public sealed class PlayersPanel(GameApp app)
         var panel = Hud.ModernPanel(PanelName, root, 16, PlayersTop, PlayersWidth, 268, SKColors.Transparent, 12);
         panel.AddComponent(new PersistentLayer(PersistentLayer.Kind.Battle));
         panel.SetAsFirstSibling();
+        GrassCover.Panel = panel;
         playersPanel = panel;
         playersTitle = Hud.HudText(panel, "", 16, 8, 292, 44, 25, HudPalette.Cream, HudAlign.MiddleCenter);
         playersTitle.Node!.Name = "Players count";
@@ -159,6 +166,7 @@ public sealed class PlayersPanel(GameApp app)
             row.youText.Text = VornText.Get("battle.player.you_badge");
             FitYouBadge(row);
             row.guild.Text = VornText.Get("battle.player.level", Augments.GuildLevel(player));
+            TessarPlates.UpdatePlayerTessar(row, player);
             if (row.objectId != player.id)
             {
                 row.objectId = player.id;
@@ -247,6 +255,7 @@ public sealed class PlayersPanel(GameApp app)
         BuildPlayerDivider("Player divider", rect, 120);
         UpdatePlayerPortrait(row, player);
         FitYouBadge(row);
+        app.TessarPlates.CreatePlayerTessar(row, player);
         return row;
     }
 

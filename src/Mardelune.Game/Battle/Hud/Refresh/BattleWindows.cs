@@ -39,6 +39,8 @@ public sealed class BattleWindows(GameApp app)
     /// <summary>Closes every window, picker and tip of the battle screen; the action of every close button.</summary>
     public void CloseModal()
     {
+        app.DamageTable.ReleaseDamageView();
+        app.Settlement.BlockBattleHud(false);
         app.damageFromResult = app.resultOpen = app.backpackOpen = false;
         app.settingsOpen = false;
         app.inventoryChoiceIndex = -1;
@@ -67,12 +69,7 @@ public sealed class BattleWindows(GameApp app)
     }
 
     // The alliance tip of the overlay or of a card, and the tip of a tavern badge.
-    void CloseAllianceTip()
-    {
-        app.allianceTip = "";
-        app.allianceTipCard = false;
-        app.guildTip = app.guildTipBadge = "";
-    }
+    void CloseAllianceTip() => app.AllianceTip.CloseAllianceTip();
 
     void DestroyWindow()
     {

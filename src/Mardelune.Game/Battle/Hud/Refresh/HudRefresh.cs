@@ -24,6 +24,7 @@ public sealed class HudRefresh(GameApp app)
         if (refresh > 0) return;
         refresh = IntervalSeconds;
         if (!app.damageOpen) RebuildWhenChanged();
+        else app.DamageTable.RefreshDamageContents();
         UpdateInPlace();
     }
 
@@ -40,6 +41,7 @@ public sealed class HudRefresh(GameApp app)
     /// <summary>The values that change often, after every refresh whether or not it rebuilt.</summary>
     void UpdateInPlace()
     {
+        app.Alliances.UpdateAlliancesInPlace();
         app.TopBar.UpdateGoldInPlace();
         app.Treasurer.Coins.UpdateVornCounterInPlace();
         app.TopBar.UpdateHpInPlace();
@@ -61,6 +63,12 @@ public sealed class HudRefresh(GameApp app)
             return;
         }
         open.Reopen(app);
+        // An open tip of the overlay is built again over the new tiles.
+        if (open.Tip.Length > 0 && app.modal is null && app.heroPanel is null)
+        {
+            app.allianceTip = open.Tip;
+            app.AllianceTip.BuildAllianceTip(p);
+        }
         app.uiKey = Key;
         app.Menus.UpdateClocks();
         app.Pills.UpdateBattleNotices();

@@ -8,7 +8,7 @@ namespace Mardelune.Game.Battle.Hud.Refresh;
 /// </summary>
 public sealed record WindowState(
     bool Damage, bool Settings, int CodexRace, bool Backpack, bool Opponents, bool Exit, bool Tavern,
-    int SelectedItem, bool Inventory, int Selected, bool MyAugments, string Tip)
+    int SelectedItem, bool Inventory, int Selected, bool MyAugments, string Tip, bool ResultDue)
 {
     /// <summary>
     /// The windows in the order a rebuild tries them. Each window of the battle screen adds its line here,
@@ -16,6 +16,8 @@ public sealed record WindowState(
     /// </summary>
     static readonly (Func<WindowState, bool> WasOpen, Action<GameApp, WindowState> Open)[] Order =
     [
+        (s => s.Damage, (app, _) => app.DamageTable.OpenDamage(false)),
+        (s => s.ResultDue, (app, _) => app.BattleResult.OpenBattleResult()),
         (s => s.CodexRace >= 0, (app, s) =>
         {
             app.codexRace = s.CodexRace;
@@ -23,6 +25,7 @@ public sealed record WindowState(
         }),
         (s => s.Backpack, (app, _) => app.Backpack.OpenBackpack()),
         (s => s.Tavern, (app, _) => app.Tavern.OpenTavern()),
+        (s => s.MyAugments, (app, _) => app.MyAugments.OpenMyAugments(rebuilt: true)),
         (s => s.Inventory && s.SelectedItem >= 0, (app, s) =>
         {
             app.selectedItem = s.SelectedItem;
@@ -33,8 +36,8 @@ public sealed record WindowState(
 
     public static WindowState Capture(GameApp app) => new(
         app.damageOpen, app.settingsOpen, app.codexRace, app.backpackOpen, app.opponentsOpen, app.exitOpen,
-        app.tavernOpen, app.selectedItem, app.inventoryOpen, app.selected, false,
-        app.allianceTipCard ? "" : app.allianceTip);
+        app.tavernOpen, app.selectedItem, app.inventoryOpen, app.selected, app.MyAugments.MyAugmentsOpen,
+        app.allianceTipCard ? "" : app.allianceTip, app.Settlement.NeedsBattleResult);
 
     /// <summary>Opens the first window that was open; false when none of them was.</summary>
     public bool Reopen(GameApp app)

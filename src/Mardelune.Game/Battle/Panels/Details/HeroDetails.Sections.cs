@@ -112,8 +112,9 @@ public sealed partial class HeroDetails
             var t = tiles[i];
             var width = s <= room ? preferred[i] + (room - s) / tiles.Count : room * preferred[i] / s;
             var selected = app.allianceTipCard && app.allianceTip == t.id;
-            var node = Hud.ModernPanel("Hero mark tile " + t.id, panel, x, MarkTilesTop, width, MarkTilesHeight,
-                selected ? HudPalette.Gold : SurfaceLineFaint, 8);
+            var id = t.id;
+            var node = Hud.ModernButton("Hero mark tile " + t.id, panel, x, MarkTilesTop, width, MarkTilesHeight,
+                () => app.AllianceTip.ToggleAllianceTip(id, card: true), selected ? HudPalette.Gold : SurfaceLineFaint, 8).Node!;
             var surface = (HeroCardSurface)node.Graphic!;
             surface.top = TileTop;
             surface.bottom = TileBottom;
@@ -230,8 +231,6 @@ public sealed partial class HeroDetails
 
     void ClosePanelTip()
     {
-        if (!app.allianceTipCard) return;
-        app.allianceTip = "";
-        app.allianceTipCard = false;
+        if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
     }
 }

@@ -120,11 +120,7 @@ public sealed partial class HeroDetails
         app.selected = -1;
         app.heroAbilityView = -1;
         app.heroBuffView = "";
-        if (app.allianceTipCard)
-        {
-            app.allianceTip = "";
-            app.allianceTipCard = false;
-        }
+        if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
         if (app.rangeHeroUid >= 0) app.RangeView.HideRange();
         else if (had) app.uiKey = "";
     }
@@ -287,7 +283,11 @@ public sealed partial class HeroDetails
 
     void Tooltip(Hero hero, HeroDef definition, List<(string Id, string Text)> sources)
     {
-        if (app.allianceTipCard && app.allianceTip.Length > 0) return;
+        if (app.allianceTipCard && app.allianceTip.Length > 0)
+        {
+            app.AllianceTip.BuildAllianceTip(app.ViewedPlayer);
+            return;
+        }
         if (app.heroAbilityView >= 0)
         {
             Tooltips.BuildHeroAbilityTooltip(hero, definition, app.heroAbilityView);

@@ -26,6 +26,16 @@ public sealed partial class PanelKit
         return label;
     }
 
+    static readonly SKColor LegibleShadow = new(0x02, 0x06, 0x0C, 0xC8);
+
+    /// <summary>A soft dark shadow that keeps a text legible over the bright parts of a painted backdrop.</summary>
+    public static T Legible<T>(T text) where T : CanvasText
+    {
+        text.ShadowColor = LegibleShadow;
+        text.ShadowOffset = new System.Numerics.Vector2(0, -2);
+        return text;
+    }
+
     /// <summary>One line: no wrapping, and a smaller size, down to <paramref name="minimum"/>, when it is too wide.</summary>
     public static void FitLine(CanvasText text, float width, float size, float minimum)
     {

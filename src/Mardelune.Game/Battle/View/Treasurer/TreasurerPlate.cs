@@ -72,6 +72,7 @@ public sealed class TreasurerPlate(GameApp app)
         if (match.phase == Match.Prep && match.treasurerNext) (mode, golden) = ("prep", match.treasurerNextGolden);
         else if (match.phase == Match.Combat && app.Now < treasurerPlateUntil) (mode, golden) = ("walk", treasurerPlateGolden);
         else return "";
+        if (app.AugmentChoice.AugmentChoiceOpen) return "";
         return mode + (golden ? " golden" : "") + "|" + VornText.LocaleCode;
     }
 

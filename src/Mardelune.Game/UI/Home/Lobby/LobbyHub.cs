@@ -98,7 +98,8 @@ public sealed class LobbyHub
             if (owner != arenaOwner)
             {
                 arenaOwner = owner;
-                Choice.arenaIndex = Choice.CurrentArena;
+                // The tier's arena may not be open yet to an account without a best rating; ranked moves there anyway.
+                Choice.arenaIndex = Choice.ArenaOpen(Choice.CurrentArena) ? Choice.CurrentArena : 0;
                 SearchPenaltyUntil = 0;
             }
             Arena.RefreshArena();

@@ -32,11 +32,13 @@ public sealed class LobbyPlay(LobbyHub lobby)
             case "private":
                 lobby.Modes.ShowModes("private");
                 break;
+            // A host without a queue has the feature not yet: the connected player is told so.
             case "ranked":
-                Home.OnlineFeature(VornText.Get("profile.statistics.ranked"), () => Queue(ranked: true));
+                Home.OnlineFeature(VornText.Get("profile.statistics.ranked"),
+                    Home.QueueMatch is null ? null : () => Queue(ranked: true));
                 break;
             case "casual":
-                Home.OnlineFeature(VornText.Get("term.casual"), () => Queue(ranked: false));
+                Home.OnlineFeature(VornText.Get("term.casual"), Home.QueueCasual is null ? null : () => Queue(ranked: false));
                 break;
             default:
                 Home.OnlineFeature(VornText.Get("menu.home.s65ca0ff1ef"), null);

@@ -114,4 +114,19 @@ public sealed class ModeChoiceTests
     [InlineData(1, 3, "500 – 999")]
     public void The_last_arena_reads_open_ended_only_while_the_rules_list_more_arenas_than_maps(int index, int maps,
         string range) => Assert.Equal(range, ArenaCard.RangeText(index, maps));
+
+    [Theory]
+    [InlineData(1000, 0, false)]
+    [InlineData(1000, 1000, true)]
+    public void A_new_account_starts_on_its_tiers_arena_only_when_that_arena_is_open_to_it(int rating, int best,
+        bool onTierArena)
+    {
+        using var rig = new LobbyRig(rating, best).SignIn().Bind();
+        rig.Lobby.RefreshPlay();
+        var choice = rig.Lobby.Choice;
+
+        Assert.NotEqual(0, choice.CurrentArena);
+        Assert.True(choice.ArenaOpen(choice.arenaIndex));
+        Assert.Equal(onTierArena ? choice.CurrentArena : 0, choice.arenaIndex);
+    }
 }

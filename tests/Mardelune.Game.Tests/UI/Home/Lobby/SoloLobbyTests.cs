@@ -106,4 +106,24 @@ public sealed class SoloLobbyTests
         Assert.Equal(4, rig.Find("groupCards").ChildCount);
         Assert.True(rig.Find("groupCards")[1].Find("cardEmpty")!.Enabled);
     }
+
+    [Fact]
+    public void A_party_of_one_follows_the_players_own_choice()
+    {
+        using var rig = new LobbyRig().SignIn().Bind();
+        rig.GroupState(LobbyRig.Group(LobbyRig.MyUid, "{\"kind\":\"casual\",\"players\":8}", 4,
+            LobbyRig.Member(LobbyRig.MyUid, "Brannoc")));
+        rig.Lobby.Modes.ShowModes("ranked");
+        rig.Driver.Click("format4");
+        rig.Driver.Click("confirmMode");
+        Assert.True(rig.Until(() => rig.Commands().Count == 1));
+        Assert.Contains("\"group.mode\"", rig.Commands()[0]);
+        Assert.Contains("\"kind\":\"ranked\",\"players\":4", rig.Commands()[0]);
+
+        rig.Lobby.Modes.ShowModes("training");
+        rig.Driver.Click("confirmMode");
+        Assert.True(rig.Until(() => rig.Commands().Count == 2));
+        Assert.Contains("\"group.disband\"", rig.Commands()[1]);
+        Assert.True(rig.Lobby.Party.soloLobby);
+    }
 }

@@ -1,0 +1,142 @@
+using Mardelune.Core.Simulation.Standings;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Overlay;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
+
+namespace Mardelune.Game.Battle.Panels.Result;
+
+/// <summary>
+/// When the result window is due and for how long: at the match's end, or once the own elimination is settled
+/// (online, after the place has been final for a few seconds). An eliminated player may go on watching and
+/// comes back to the result at the end. Also blocks the battle HUD behind the window and resets the per-match
+/// result state.
+/// </summary>
+public sealed class Settlement(GameApp app)
+{
+    /// <summary>Seconds an online place must stay final before it counts as settled.</summary>
+    public const float SettlementGrace = 5;
+
+    // The per-match state of the result window; what the player acknowledged is kept on the app.
+    public bool finalResultShown, resultShownForSettled;
+    public double placeFinalSince = -1;
+
+    static double Now => Engine.Current?.Time.UnscaledTime ?? 0;
+
+    Placement? OwnPlacement => app.state is { } m
+        ? RankedPlacements.Compute(m).Find(p => p.id == app.playerId) : null;
+
+    public bool OwnPlaceFinal => OwnPlacement is { final: true };
+
+    public bool PlaceSettled
+    {
+        get
+        {
+            if (app.state?.phase == Match.Ended || app.battleResult is not null) return true;
+            if (!OwnPlaceFinal) return false;
+            if (!app.online) return true;
+            return placeFinalSince >= 0 && Now - placeFinalSince >= SettlementGrace;
+        }
+    }
+
+    /// <summary>The result window is due.</summary>
+    public bool NeedsBattleResult
+    {
+        get
+        {
+            if (app.home || !app.started || app.state is not { } match) return false;
+            if (match.phase == Match.Ended) return !app.finalResultAcknowledged;
+            if (app.Me is { hp: <= 0 } && !app.eliminationAcknowledged && PlaceSettled) return true;
+            return app.battleResult is not null && !resultShownForSettled;
+        }
+    }
+
+    public bool CanContinueWatching
+    {
+        get
+        {
+            if (app.state is not { } match || app.Me is not { } me) return false;
+            if (match.phase == Match.Ended) return true;
+            if (me.hp > 0) return false;
+            return match.players.Count(p => p.hp > 0) > 1;
+        }
+    }
+
+    /// <summary>Every frame a battle is shown: tracks the settling of an online place and opens the result when due.</summary>
+    public void EnsureBattleResult()
+    {
+        var match = app.state;
+        if (app.online && match is not null && app.Me is { hp: <= 0 } && app.battleResult is null && match.phase != Match.Ended)
+        {
+            if (placeFinalSince < 0 && OwnPlaceFinal) placeFinalSince = Now;
+        }
+        else placeFinalSince = -1;
+        if (!NeedsBattleResult) return;
+        var endedUnseen = match!.phase == Match.Ended && !finalResultShown;
+        if (!endedUnseen && (app.resultOpen || app.damageOpen)) return;
+        app.CloseModal();
+        app.BuildHud();
+    }
+
+    /// <summary>The "Continue spectating" button: the next living player, or the one already watched.</summary>
+    public void ContinueWatching()
+    {
+        if (!CanContinueWatching)
+        {
+            app.BattleResult.OpenBattleResult();
+            return;
+        }
+        var match = app.state!;
+        app.eliminationAcknowledged = true;
+        app.finalResultAcknowledged = match.phase == Match.Ended;
+        app.CloseModal();
+        var target = match.phase == Match.Ended ? app.ViewedPlayer : WatchTarget(match);
+        if (target is null || target == app.ViewedPlayer)
+        {
+            app.uiKey = "";
+            app.BuildHud();
+        }
+        else app.Players.WatchPlayer(target.id);
+    }
+
+    Player? WatchTarget(Match match)
+    {
+        if (app.viewedPlayerId.Length > 0 && app.viewedPlayerId != app.playerId
+            && app.FindPlayer(app.viewedPlayerId) is { hp: > 0 } watched)
+            return watched;
+        Player? best = null;
+        foreach (var p in match.players)
+            if (p.hp > 0 && (best is null || p.hp > best.hp)) best = p;
+        return best;
+    }
+
+    /// <summary>Makes the battle overlay and the players panel inert while a result or damage window is open.</summary>
+    public void BlockBattleHud(bool blocked)
+    {
+        if (app.ui is not { } root) return;
+        foreach (var child in root.Children)
+        {
+            if (child.Name != BattleOverlay.OverlayName && child != app.Players.playersPanel) continue;
+            var group = child.GetComponent<CanvasGroup>();
+            if (group is null && blocked) group = child.AddComponent(new CanvasGroup());
+            if (group is null) continue;
+            group.Interactable = !blocked;
+            group.BlocksInput = !blocked;
+        }
+    }
+
+    /// <summary>Before and after a match: every result flag, the damage table's defaults, the tessar result and the treasurer.</summary>
+    public void ResetBattleResults()
+    {
+        app.BattleAudio.resultSoundPlayed = false;
+        app.resultOpen = false;
+        finalResultShown = resultShownForSettled = false;
+        app.finalResultAcknowledged = app.eliminationAcknowledged = false;
+        placeFinalSince = -1;
+        app.battleResult = null;
+        app.DamageTable.ResetDamageTable();
+        app.TessarColumn.ResetTessarResult();
+        app.Treasurer.ResetTreasurer();
+    }
+}

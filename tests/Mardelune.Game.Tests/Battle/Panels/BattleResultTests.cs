@@ -1,0 +1,147 @@
+using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
+using Mardelune.Game.Battle.Panels.Result;
+using Mardelune.Game.Tests.Arena;
+using Mardelune.Game.Tests.Battle.Hud;
+using Mardelune.Game.Tests.Battle.Hud.Play;
+using Mardelune.Platform.Canvas;
+using Mardelune.Services.Settings.Audio;
+using Xunit;
+using Sim = Mardelune.Core.Simulation.Simulation;
+
+namespace Mardelune.Game.Tests.Battle.Panels;
+
+[Collection(GlCollection.Name)]
+public sealed class BattleResultTests : IDisposable
+{
+    readonly HudStage stage = PlayStage.Create(models: true);
+
+    public BattleResultTests()
+    {
+        var simulation = new Sim(7, 0, false);
+        simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
+        simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
+        simulation.AddPlayer("bot-2", null, true, BotDifficulty.Low);
+        App.simulation = simulation;
+        App.state = simulation.State;
+        App.state.wave = 4;
+        App.BuildHud();
+    }
+
+    public void Dispose() => stage.Dispose();
+
+    GameApp App => stage.App;
+
+    Player Me => App.Me!;
+
+    Player Bot => App.FindPlayer("bot")!;
+
+    void EliminateMe()
+    {
+        Me.hp = 0;
+        Me.eliminatedWave = 3;
+    }
+
+    [Fact]
+    public void AnEliminationInATrainingOpensTheResultAtOnceAndItsSoundPlaysOnce()
+    {
+        Assert.False(App.Settlement.NeedsBattleResult);
+        EliminateMe();
+        App.Settlement.EnsureBattleResult();
+
+        Assert.True(App.resultOpen);
+        var window = stage.Ui.Find(BattleResult.WindowName)!;
+        Assert.Equal(BattleResult.ResultWindowHeight, window.Rect.Height);
+        Assert.NotNull(window.Find("Continue spectating"));
+        Assert.NotNull(window.Find("New training"));
+        Assert.NotNull(window.Find("Result damage"));
+        Assert.Equal(1, GameAudio.Played.GetValueOrDefault("defeat"));
+
+        App.BuildHud();
+        App.BuildHud();
+        Assert.True(App.resultOpen);
+        Assert.Equal(1, GameAudio.Played.GetValueOrDefault("defeat"));
+
+        // Watching on acknowledges the elimination; the window stays closed until the match ends.
+        App.Settlement.ContinueWatching();
+        Assert.False(App.resultOpen);
+        Assert.False(App.Settlement.NeedsBattleResult);
+        App.state!.phase = Match.Ended;
+        Assert.True(App.Settlement.NeedsBattleResult);
+    }
+
+    [Fact]
+    public void TheDamageTableOpenedFromTheResultShowsTheOwnHeroesEvenWhileAnotherBoardIsWatched()
+    {
+        Me.damage.Add(new DamageRecord { uid = 11, heroId = "gar", stars = 2, waveSlot = 0, wave = 300, total = 900 });
+        Bot.damage.Add(new DamageRecord { uid = 21, heroId = "nox", stars = 1, waveSlot = 1, wave = 50, total = 70 });
+        EliminateMe();
+        App.viewedPlayerId = "bot";
+        App.Settlement.EnsureBattleResult();
+
+        stage.Ui.Find("Result damage")!.GetComponent<CanvasButton>()!.Click();
+        stage.Refresh();
+
+        Assert.True(App.damageOpen);
+        Assert.True(App.damageFromResult);
+        var table = stage.Ui.Find(DamageTable.WindowName)!;
+        Assert.NotNull(table.Find("Damage row 11"));
+        Assert.Null(table.Find("Damage row 21"));
+
+        // Closing goes back to the result window.
+        App.DamageTable.CloseDamage();
+        Assert.True(App.resultOpen);
+    }
+
+    [Fact]
+    public void DamageRowsSortByAmountOrPlaceAndPageBySeven()
+    {
+        for (var i = 0; i < 8; i++)
+            Me.damage.Add(new DamageRecord { uid = 30 + i, heroId = "gar", waveSlot = 7 - i, wave = i % 2 == 0 ? 100 : 40 });
+        var damage = App.DamageTable;
+        damage.OpenDamage(true);
+        var table = stage.Ui.Find(DamageTable.WindowName)!;
+        Assert.Equal("1 / 2", damage.damagePageLabel!.Text);
+        // Descending amounts, equal ones by uid.
+        Assert.Equal([30, 32, 34, 36, 31, 33, 35], damage.SortedRecords(Me).Take(7).Select(r => r.uid));
+        Assert.NotNull(table.Find("Damage row 36"));
+
+        damage.SortDamage(position: true);
+        Assert.True(damage.damageSortAscending);
+        Assert.Equal(37, damage.SortedRecords(Me)[0].uid);
+        damage.SortDamage(position: false);
+        Assert.False(damage.damageSortAscending);
+        damage.SortDamage(position: false);
+        Assert.True(damage.damageSortAscending);
+
+        damage.TurnPage(5);
+        Assert.Equal("2 / 2", damage.damagePageLabel!.Text);
+        Assert.False(damage.damageNext!.Interactable);
+        Assert.True(damage.damagePrevious!.Interactable);
+    }
+
+    [Fact]
+    public void ARankedLossListsItsRatingWithTheMinusSignAndTheSharedPlace()
+    {
+        App.online = true;
+        App.battleResult = new ProfileMatch
+        {
+            id = "m1",
+            mode = "ranked",
+            placement = 3,
+            players = 4,
+            coins = 20,
+            breakdown = new RankedBreakdown { ratingBefore = 1500, ratingAfter = 1488, sharedFrom = 3, sharedTo = 4, botFactor = 0.5f },
+        };
+        EliminateMe();
+        App.Settlement.EnsureBattleResult();
+
+        var window = stage.Ui.Find(BattleResult.WindowName)!;
+        var texts = window.GetComponentsInChildren<CanvasText>().Select(t => t.Text).ToList();
+        Assert.Contains("−12 (1488)", texts);
+        Assert.Equal("3–4", App.BattleResult.ResultPlace(App.battleResult, ranked: true));
+        Assert.False(App.BattleResult.ResultWon(App.battleResult));
+        Assert.Equal("−5", BattleResult.Signed("-5"));
+    }
+}

@@ -4,6 +4,7 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Tables;
 using SkiaSharp;
 
@@ -68,7 +69,12 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             Build = BuildKind.Editor,
             DataPath = folder,
         });
-        if (standIn is not null) host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
+        if (standIn is not null)
+        {
+            host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
+            // This device has played the tutorial: the signed-in guest lands on the home screen.
+            host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
+        }
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);

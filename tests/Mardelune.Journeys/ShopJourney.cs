@@ -1,6 +1,8 @@
+using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Faults;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -67,7 +69,18 @@ public class ShopJourney(StandIn standIn)
         Assert.Equal(coins - 2 * chest.price, Coins(account));
         Assert.Equal("messagePanel", home.Context.Dialog);
         Assert.Equal("Open all 2", home.Find<Button>("messageAction")!.Text);
-        game.Click("closeDialog");
+
+        // Both open at once from the offer, into the summary; the collection keeps the chest bought earlier.
+        long Chests() => CollectionCatalog.Count(account.Progress, chest.id);
+        var chestsBefore = Chests();
+        game.Click("messageAction");
+        Assert.True(home.Chests.chestOpening);
+        game.Click("chestSkipAll");
+        game.Until(() => home.Chests.chestPhase == ChestPhase.Summary, 20, "the series summary");
+        Assert.Equal(2, home.Chests.chestSeriesOpened);
+        game.Click("chestCollect");
+        Assert.False(home.Chests.chestOpening);
+        game.Until(() => Chests() == chestsBefore - 2, 10, "the opened chests to leave the collection");
         Assert.Equal("Sold out", home.Find<Button>("shopBuy")!.Text);
 
         // An avatar over the confirmation sum asks first.

@@ -83,6 +83,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
                 throw new InvalidOperationException("the game did not finish starting");
             LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
+            app.Screens.EnterMainMenu();
             standIn?.SignIn(engine, app);
             engine.StepSeconds(SettleSeconds);
             var home = app.mainScreen ?? throw new InvalidOperationException("the game shows no home screen");

@@ -72,4 +72,34 @@ public class BattleActionsJourney(StandIn standIn)
         game.Until(() => !app.simulation!.Paused, 5, "the pause key to let the battle go on");
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_match_flag_asks_before_leaving_a_training_and_the_answer_survives_a_rebuild()
+    {
+        using var game = new JourneyGame(standIn).Boot();
+        game.StartTraining(players: 2, withBots: true);
+        var app = game.App;
+        game.Play(0.5);
+        var stay = "Button • " + Mardelune.Services.Localization.Hub.VornText.Get("battle.exit.stay");
+        var leave = "Button • " + Mardelune.Services.Localization.Hub.VornText.Get("battle.exit.leave");
+
+        game.Click("Match flag");
+        Assert.True(app.exitOpen);
+        Assert.True(game.Shows(leave));
+        game.Click(stay);
+        Assert.False(app.exitOpen || game.Shows(leave));
+
+        game.Click("Match flag");
+        app.uiKey = "";
+        app.BuildHud();
+        Assert.True(app.exitOpen && game.Shows(leave));
+        game.Press(Key.Escape);
+        Assert.False(app.exitOpen);
+
+        game.Click("Match flag");
+        game.Click(leave);
+        game.Until(() => app.home, 5, "leaving the battle for home");
+        Assert.Null(app.state);
+        Assert.Empty(game.Errors);
+    }
 }

@@ -90,6 +90,20 @@ public sealed class BattleMenus(GameApp app)
         }
     }
 
+    /// <summary>
+    /// The exit confirmation: what leaving costs now, a gold button to stay and one to leave the battle for home.
+    /// </summary>
+    public void ExitMenu()
+    {
+        if (app.home || app.state is null) return;
+        app.tavernOpen = app.inventoryOpen = false;
+        app.openAlliance = app.selected = -1;
+        var window = app.Modal(VornText.Get("battle.exit.title"), app.Hud.ExitWarning());
+        app.exitOpen = true;
+        app.Hud.Button(window, VornText.Get("battle.exit.stay"), 370, 410, 380, 75, app.CloseModal, primary: true);
+        app.Hud.Button(window, VornText.Get("battle.exit.leave"), 850, 410, 380, 75, app.Screens.ReturnHome);
+    }
+
     /// <summary>Sets the engine's time scale: the combat speed in a wave, nothing while a local battle is paused.</summary>
     public void UpdateTrainingClock()
     {

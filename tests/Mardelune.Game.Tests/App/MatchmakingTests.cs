@@ -98,6 +98,17 @@ public class MatchmakingTests
     }
 
     [Fact]
+    public void A_refused_search_ends_and_takes_the_penalty_it_carries()
+    {
+        using var rig = Searching(out var link);
+        Queue(link, new Response { type = "error", error = "Поиск недоступен ещё 0:30", penalty = 30 });
+        rig.Engine.Step(2);
+        Assert.Null(rig.App.network);
+        Assert.Equal(0, rig.App.queuedFormat);
+        Assert.InRange(rig.App.mainScreen!.Lobby.SearchPenaltyLeft, 29, 30);
+    }
+
+    [Fact]
     public void A_requeued_match_closes_the_window_and_the_search_goes_on()
     {
         using var rig = Searching(out var link);

@@ -44,6 +44,7 @@ public sealed class Startup(GameApp app)
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
         Scene.ReadServer();
+        app.Matchmaking.InitializeGroup();
         AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.Stage("account");

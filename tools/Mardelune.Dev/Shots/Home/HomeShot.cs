@@ -71,6 +71,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open) : I
             if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
                 throw new InvalidOperationException("the game did not finish starting");
             LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
+            app.Screens.EnterMainMenu();
             engine.StepSeconds(SettleSeconds);
             var home = app.mainScreen ?? throw new InvalidOperationException("the game shows no home screen");
             open(home);

@@ -26,6 +26,7 @@ public class MatchmakingTests
     public void Without_the_capability_a_search_opens_no_link_and_says_why()
     {
         using var rig = GameRig.Booted();
+        rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(3);
         rig.App.Matchmaking.QueueMatch(4);
         Assert.Null(rig.App.network);
@@ -150,6 +151,7 @@ public class MatchmakingTests
     static GameRig Searching(out OnlineClient link)
     {
         var rig = GameRig.Booted();
+        rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(3);
         link = rig.Link();
         rig.App.online = true;

@@ -61,6 +61,8 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open) : I
             Build = BuildKind.Editor,
             DataPath = folder,
         });
+        // A fresh profile would open with the tutorial battle; these pictures are of the home screen.
+        host.Preferences.SetInt(Mardelune.Services.Account.Profile.TutorialSync.TutorialDoneKey, 1);
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);

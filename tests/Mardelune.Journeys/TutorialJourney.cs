@@ -13,7 +13,9 @@ public class TutorialJourney(StandIn standIn)
     {
         using var game = new JourneyGame(standIn, tutorialDone: false).Boot();
         var app = game.App;
-        Assert.True(app.Tutorial.tutorialFromEntry, "a first entry starts the tutorial");
+        FrontDoor.EnterAsNewGuest(game, "First_Steps");
+        game.Until(() => app.tutorialStep == 1, 10, "the first entry to play the tutorial");
+        Assert.True(app.Tutorial.tutorialFromEntry);
 
         TutorialPlayer.PlayToFinish(game);
         Assert.Contains(app.Me!.heroes, h => h.item.Length > 0);
@@ -31,6 +33,7 @@ public class TutorialJourney(StandIn standIn)
     {
         using var game = new JourneyGame(standIn, tutorialDone: false).Boot();
         var app = game.App;
+        FrontDoor.EnterAsNewGuest(game, "Quick_Skipper");
         TutorialPlayer.Tap(game, 1);
         game.Click(TutorialPresentation.SkipName);
         game.Until(() => app.Tutorial.tutorialAsking, 5, "the skip dialog");

@@ -112,6 +112,20 @@ public sealed class JourneyGame : IDisposable
 
     public void Press(Key key) => Screen.Press(key);
 
+    /// <summary>Whether a player could press something of that name on the screen now.</summary>
+    public bool Shows(string name)
+    {
+        try
+        {
+            Screen.HostPointOn(name);
+            return true;
+        }
+        catch (Platform.Elements.Testing.UiDriverException)
+        {
+            return false;
+        }
+    }
+
     public void DragTo(string name, string target) => Screen.DragTo(name, target);
 
     /// <summary>Presses and releases the mouse at a point of the window (pixels, origin bottom left).</summary>

@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Tables;
 using SkiaSharp;
 
@@ -61,6 +62,8 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open) : I
             Build = BuildKind.Editor,
             DataPath = folder,
         });
+        // A player who has had the tutorial: entering shows home.
+        host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);

@@ -8,9 +8,9 @@ using Xunit;
 namespace Mardelune.Journeys;
 
 /// <summary>
-/// The whole road of a new player: the first start asks the language and the consent and makes a guest, the
-/// first entry plays the tutorial, it ends on the home screen, a setting is changed there and a training battle
-/// starts. Once against the stand-in, once with no server at all.
+/// The whole road of a new player past the entry gate: the first entry plays the tutorial, it ends on the home
+/// screen, a setting is changed there and a training battle starts. Once against the stand-in with a guest
+/// account, once with no server at all.
 /// </summary>
 [Collection(JourneyCollection.Name)]
 public class FirstRunJourney(StandIn standIn)
@@ -28,10 +28,8 @@ public class FirstRunJourney(StandIn standIn)
         game.Boot();
         var app = game.App;
         var account = app.account!;
-        FrontDoor.EnterAsNewGuest(game, "Road_Runner");
-        if (online && !account.Ready)
+        if (online)
         {
-            // A game without the login screen signs its guest in from home.
             account.SignInGuest("Road_Runner", _ => { });
             game.Until(() => account.Ready, 20, "the guest to be signed in");
         }

@@ -13,7 +13,6 @@ public class TutorialJourney(StandIn standIn)
     {
         using var game = new JourneyGame(standIn, tutorialDone: false).Boot();
         var app = game.App;
-        FrontDoor.EnterAsNewGuest(game, "First_Steps");
         game.Until(() => app.tutorialStep == 1, 10, "the first entry to play the tutorial");
         Assert.True(app.Tutorial.tutorialFromEntry);
 
@@ -33,7 +32,6 @@ public class TutorialJourney(StandIn standIn)
     {
         using var game = new JourneyGame(standIn, tutorialDone: false).Boot();
         var app = game.App;
-        FrontDoor.EnterAsNewGuest(game, "Quick_Skipper");
         TutorialPlayer.Tap(game, 1);
         game.Click(TutorialPresentation.SkipName);
         game.Until(() => app.Tutorial.tutorialAsking, 5, "the skip dialog");

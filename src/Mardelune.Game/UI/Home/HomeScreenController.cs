@@ -2,6 +2,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Events;
@@ -73,8 +74,13 @@ public sealed class HomeScreenController : Component
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
         Lobby = new LobbyHub(Context);
+        Downloads = new HomeDownloads(Context, () => Dialog.messageAction);
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
+        Shop = new ShopPage(Context, Pages);
+        Chests = new ChestOpening(Context);
+        Shop.ChestOpening = () => Chests.chestOpening;
+        Shop.OpenChestSeries = Chests.OpenChestSeries;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -111,6 +117,8 @@ public sealed class HomeScreenController : Component
             CurrentAction = () => Dialog.messageAction,
             Busy = () => AccountPage.HasLobby(),
         };
+        Tessar = new TessarPath(Context);
+        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -161,6 +169,11 @@ public sealed class HomeScreenController : Component
     /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
     public LobbyHub Lobby { get; }
 
+    /// <summary>The shop page, buying and the crystal exchange.</summary>
+    public ShopPage Shop { get; }
+
+    /// <summary>The full-screen chest opening.</summary>
+    public ChestOpening Chests { get; }
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
 
@@ -185,8 +198,14 @@ public sealed class HomeScreenController : Component
     /// <summary>The optional desktop and store update offers.</summary>
     public HomeUpdateOffers UpdateOffers { get; }
 
+    /// <summary>The tessar shield of the top bar, the path view it opens and the relic picker.</summary>
+    public TessarPath Tessar { get; }
+
     /// <summary>The message about a nickname the server replaced.</summary>
     public AssignedNickname Nickname { get; }
+
+    /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
+    public HomeDownloads Downloads { get; }
 
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
@@ -264,7 +283,10 @@ public sealed class HomeScreenController : Component
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
+        Downloads.BindDownloads();
         Lobby.Modes.BindMenuDetails();
+        Shop.BindShop();
+        Chests.BindChestOpening();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
         Consent.BindConsent();
@@ -272,6 +294,7 @@ public sealed class HomeScreenController : Component
         Maintenance.BindMaintenance();
         Tutorial.BindTutorialControls();
         BindDialogButtons();
+        Tessar.BindTessar();
         root.On<KeyDownEvent>(OnKeyDown);
         root.On<NavigationCancelEvent>(OnNavigationCancel);
         root.On<GeometryChangedEvent>(_ => Safe.SafeArea());
@@ -287,7 +310,7 @@ public sealed class HomeScreenController : Component
         Pages.BindNavigation();
         Click("profileButton", () => Pages.Navigate(HomePages.Page.Profile));
         Click("settingsButton", () => ShowSettings(null));
-        Online("coinsShop", "home.nav.exchange", null);
+        Online("coinsShop", "home.nav.exchange", Shop.ShowExchange);
         Online("crystalsShop", "home.nav.shop", null);
         Online("navCodex", "home.nav.codex", codex);
         Online("mailButton", "home.nav.mail", null);
@@ -348,6 +371,8 @@ public sealed class HomeScreenController : Component
         Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
+        Chests.TickChestOpening();
+        Shop.TickShop();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
     }
@@ -364,7 +389,9 @@ public sealed class HomeScreenController : Component
         }
         if (AccountPage.ClosedThisFrame) return true;
         if (UpdateOffers.Back()) return true;
-        if (Dialog.Open) Dialog.DismissDialog();
+        if (Chests.chestOpening) Chests.ChestBack();
+        else if (Dialog.Open) Dialog.DismissDialog();
+        else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
         else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);
@@ -381,8 +408,11 @@ public sealed class HomeScreenController : Component
         TopBar.Refresh();
         Lobby.RefreshPlay();
         AccountPage.RefreshAccountPage();
+        Shop.RefreshShop();
+        Shop.RefreshExchange();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
+        Tessar.RefreshTessar();
         Context.Show("developmentSettings", account.Development);
     }
 

@@ -8,6 +8,7 @@ using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Storage;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Input;
 
 namespace Mardelune.Dev.Soak;
 
@@ -62,7 +63,10 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 output.WriteLine($"match {match,2}: {result}, {monkey.Presses - presses} presses, " +
                     $"{weather.Raised} faults so far, {clock.Elapsed.TotalSeconds:0} s");
                 if (match == 3) third = Memory();
-                if (match == options.Matches / 2 && options.Matches >= 4) Restart("halfway");
+                else if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null) Memory();
+                // The installation comes back from a restart before the memory baseline, so that the figures
+                // compare one game's matches.
+                if (match == 2) Restart("after the second match");
                 if (failures.Count > 0) break;
             }
             var last = Memory();
@@ -202,10 +206,18 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         var lastChange = game.Seconds;
         var until = game.Seconds + MatchSecondsLimit;
         var nextAct = game.Seconds + 15;
+        var nextFix = 0.0;
         while (InBattle && !app.Recording.trainingSaved && game.Seconds < until)
         {
             var state = app.state!;
-            if (state.phase == Match.Prep && app.Me is { ready: false, hp: > 0 }) monkey.Press(Key.Space);
+            // Ready at each preparation, as a player does once the windows the random play opened are closed.
+            if (state.phase == Match.Prep && app.Me is { ready: false, hp: > 0 })
+            {
+                if (app.modal is not null || app.settingsOpen) monkey.Press(Key.Escape);
+                // A training's first wave waits for a hero on the field.
+                else if (app.simulation is { WaitingForFirstTrainingWave: true, CanStartFirstTrainingWave: false }) HireFirstHero();
+                else monkey.Press(Controls.Get(HotkeyAction.Ready));
+            }
             if (game.Seconds >= nextAct)
             {
                 monkey.Act();
@@ -217,22 +229,38 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
             {
                 (lastMark, lastChange) = (mark, game.Seconds);
             }
-            else if (game.Seconds - lastChange > StallSeconds / 2)
+            else if (game.Seconds - lastChange > StallSeconds / 2 && game.Seconds >= nextFix)
             {
-                // A menu or window the random play opened pauses a training: close it as a player would.
-                monkey.Press(Key.Escape);
+                nextFix = game.Seconds + 3;
+                // The random play paused the training, or opened a window that holds it: undo that as a player would.
+                if (app.simulation is { Paused: true }) monkey.Press(Controls.Get(HotkeyAction.Pause));
+                else monkey.Press(Key.Escape);
             }
             if (game.Seconds - lastChange > StallSeconds)
             {
-                Fail($"match {match} stopped at wave {state.wave} ({state.phase}) and did not go on");
+                Fail($"match {match} stopped at wave {state.wave} ({state.phase}) and did not go on: paused " +
+                    $"{app.simulation?.Paused}, window {app.modal?.Name ?? "none"}, settings {app.settingsOpen}, augment choice " +
+                    $"{app.AugmentChoice.AugmentWindowShown}, time scale {game.Engine.Time.TimeScale}; last input: " +
+                    string.Join(", ", monkey.Trail.TakeLast(12)));
                 return "stuck";
             }
         }
-        if (game.Seconds >= until) Fail($"match {match} did not end in {MatchSecondsLimit} s of game time");
+        if (game.Seconds >= until)
+        {
+            Fail($"match {match} did not end in {MatchSecondsLimit} s of game time: wave {app.state?.wave} ({app.state?.phase}), " +
+                $"gold {app.Me?.gold}, heroes {app.Me?.heroes.Count(h => !h.bench)} on the field and {app.Me?.heroes.Count(h => h.bench)} " +
+                $"on the bench, offers [{string.Join(",", app.Me?.offers ?? [])}]");
+        }
         var me = app.Me;
         return app.state is { } s
             ? $"{seats} seats, wave {s.wave}{(me is { eliminatedWave: > 0 } ? ", out at wave " + me.eliminatedWave : "")}"
             : $"{seats} seats, left";
+    }
+
+    void HireFirstHero()
+    {
+        foreach (var name in new[] { "Guild basket", "Tavern buy 0", "Tavern buy 1", "Tavern close" }) TryClick(name);
+        game.Play(0.5);
     }
 
     /// <summary>Back to the home page as a player gets there: the result's way home, Escape, and waiting.</summary>
@@ -241,14 +269,46 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         if (game.Until(() => AtHome && game.App.modal is null, 0.5)) return true;
         for (var attempt = 0; attempt < 20; attempt++)
         {
-            if (game.App.home) monkey.Press(Key.Escape);
-            else if (game.App.resultOpen) TryClick("Result main menu");
-            else if (game.App.exitOpen) TryClick(ExitButton("battle.exit.leave"));
-            else TryClick("Match flag");
+            if (game.App.loginScreen is { IsActiveAndEnabled: true }) LeaveLogin();
+            else if (game.App.home) monkey.Press(Key.Escape);
+            else if (BattleWaysHome().FirstOrDefault(Reachable) is { } way) TryClick(way);
+            else monkey.Press(Key.Escape);
             if (game.Until(() => AtHome && game.App.modal is null, 2)) return true;
         }
-        return Fail($"{when}: the home screen could not be reached; last input: {string.Join(", ", monkey.Trail.TakeLast(12))}");
+        var app = game.App;
+        return Fail($"{when}: the home screen could not be reached (home {app.home}, home screen shown " +
+            $"{app.mainScreen?.IsActiveAndEnabled}, login shown {app.loginScreen?.IsActiveAndEnabled}, window {app.modal?.Name ?? "none"}, " +
+            $"home dialog {app.mainScreen?.Dialog.dialog}, keyboard taken {app.Canvases.Router.KeyboardTaken}); last input: " +
+            string.Join(", ", monkey.Trail.TakeLast(16)));
     }
+
+    static readonly string[] LoginWaysBack =
+        ["emailBack", "codeBack", "guestBack", "cancelLogout", "cancelRestart", "cancelLoginServer", "returningHint"];
+
+    /// <summary>The login screen over home: its own way back, after closing its settings window.</summary>
+    void LeaveLogin()
+    {
+        var back = LoginWaysBack.FirstOrDefault(Reachable);
+        if (back is null) monkey.Press(Key.Escape);
+        else TryClick(back);
+    }
+
+    bool Reachable(string name)
+    {
+        try
+        {
+            game.Screen.HostPointOn(name);
+            return true;
+        }
+        catch (Mardelune.Platform.Elements.Testing.UiDriverException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>In a battle: the result's way home, the exit menu's, a window's close button, the match flag.</summary>
+    static IEnumerable<string> BattleWaysHome() =>
+        ["Result main menu", ExitButton("battle.exit.leave"), "Modal close", "Match flag"];
 
     static string ExitButton(string key) => HudKit.ButtonPrefix + VornText.Get(key);
 
@@ -305,6 +365,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var process = Process.GetCurrentProcess();
+        if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null)
+            Console.WriteLine($"  heap {Mb(GC.GetTotalMemory(false))}, working set {Mb(process.WorkingSet64)}");
         return process.WorkingSet64;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Core.Data.Rules;
 using Mardelune.DevServer;
 using Mardelune.DevServer.Auth;
 using Mardelune.Game.Battle.Hud.Kit;
@@ -167,7 +168,7 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         if (!startedByPlayer)
         {
             if (!BackHome("before match " + match)) return "not played (the screen was stuck)";
-            StartTraining();
+            StartTraining(match);
         }
         if (!game.Until(() => InBattle, 20))
         {
@@ -183,11 +184,12 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         return outcome;
     }
 
-    void StartTraining()
+    /// <summary>A training on the arenas in turn, with a random number of seats and bot level.</summary>
+    void StartTraining(int match)
     {
         var app = game.App;
         int[] seats = [2, 2, 4, 8];
-        app.mapIndex = random.Next(4);
+        app.mapIndex = (match - 1) % Math.Max(1, Catalog.Maps.Length);
         app.trainingWithAI = true;
         app.trainingPlayerCount = seats[random.Next(seats.Length)];
         app.trainingBotDifficulty = (BotDifficulty)random.Next(4);
@@ -210,8 +212,17 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         while (InBattle && !app.Recording.trainingSaved && game.Seconds < until)
         {
             var state = app.state!;
+            // The random play may have paused the training: a player presses the pause key again, now and then.
+            if (app.simulation is { Paused: true })
+            {
+                if (game.Seconds >= nextFix)
+                {
+                    nextFix = game.Seconds + 3;
+                    monkey.Press(Controls.Get(HotkeyAction.Pause));
+                }
+            }
             // Ready at each preparation, as a player does once the windows the random play opened are closed.
-            if (state.phase == Match.Prep && app.Me is { ready: false, hp: > 0 })
+            else if (state.phase == Match.Prep && app.Me is { ready: false, hp: > 0 })
             {
                 if (app.modal is not null || app.settingsOpen) monkey.Press(Key.Escape);
                 // A training's first wave waits for a hero on the field.
@@ -232,15 +243,15 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
             else if (game.Seconds - lastChange > StallSeconds / 2 && game.Seconds >= nextFix)
             {
                 nextFix = game.Seconds + 3;
-                // The random play paused the training, or opened a window that holds it: undo that as a player would.
-                if (app.simulation is { Paused: true }) monkey.Press(Controls.Get(HotkeyAction.Pause));
-                else monkey.Press(Key.Escape);
+                // A window the random play opened holds the battle: close it as a player would.
+                monkey.Press(Key.Escape);
             }
             if (game.Seconds - lastChange > StallSeconds)
             {
                 Fail($"match {match} stopped at wave {state.wave} ({state.phase}) and did not go on: paused " +
                     $"{app.simulation?.Paused}, window {app.modal?.Name ?? "none"}, settings {app.settingsOpen}, augment choice " +
-                    $"{app.AugmentChoice.AugmentWindowShown}, time scale {game.Engine.Time.TimeScale}; last input: " +
+                    $"{app.AugmentChoice.AugmentWindowShown}, time scale {game.Engine.Time.TimeScale}, keys taken {Controls.KeyboardTaken}, " +
+                    $"text focused {Controls.TextInputFocused}, capturing {Controls.Capturing}, pause reachable {Reachable("Training pause")}; last input: " +
                     string.Join(", ", monkey.Trail.TakeLast(12)));
                 return "stuck";
             }

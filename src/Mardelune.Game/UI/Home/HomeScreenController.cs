@@ -81,6 +81,12 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Collection = new Collection(Context, Pages);
+        Collection.Detail.ChestOpening = () => Chests.chestOpening;
+        Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
+        Chests.Closed += () => Collection.RefreshCollection();
+        Dialog.Closing += Collection.Looks.HideSkinPreview;
+        Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -165,6 +171,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
 
+    /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
+    public Collection Collection { get; }
+
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
@@ -213,7 +222,8 @@ public sealed class HomeScreenController : Component
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;
         skinPortrait = portraitOfSkin;
-        skinActor = actorOfSkin;
+        skinActor = Collection.Looks.SkinActor = actorOfSkin;
+        Collection.Looks.SkinPortrait = Collection.Filters.SkinPortrait = portraitOfSkin;
         if (IsActiveAndEnabled) Subscribe();
         Lobby.Choice.LoadModeChoice();
         Bind();
@@ -232,6 +242,7 @@ public sealed class HomeScreenController : Component
     protected override void OnDisable()
     {
         Context.Active = false;
+        Collection.Looks.HideSkinPreview();
         Unsubscribe();
     }
 
@@ -276,6 +287,7 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
         Chests.BindChestOpening();
+        Collection.BindCollection();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
         Consent.BindConsent();
@@ -362,6 +374,7 @@ public sealed class HomeScreenController : Component
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();
+        Collection.Looks.TickSkinPreview();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
     }
@@ -398,6 +411,7 @@ public sealed class HomeScreenController : Component
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();
+        Collection.RefreshCollection();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
@@ -422,6 +436,7 @@ public sealed class HomeScreenController : Component
         if (root is null) return;
         Texts.BuildMaps();
         RefreshAccount();
+        if (Pages.collectionOpen) Collection.ShowCollection();
     }
 
     public void ShowTraining() => Queue.ShowTraining();

@@ -27,6 +27,8 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("groupModePanel", "Group/GroupModePanel"),
         ("shopLayout", "Shop/ShopScreen"),
         ("shopDialogs", "Shop/ShopDialogs"),
+        ("collectionLayout", "Collection/CollectionScreen"),
+        ("collectionDialogs", "Collection/CollectionDialogs"),
         ("chestOpening", "Chests/ChestOpening"),
         ("deletePanel", "Home/DeletePanel"),
     ];

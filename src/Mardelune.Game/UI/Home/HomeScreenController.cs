@@ -89,6 +89,8 @@ public sealed class HomeScreenController : Component
         Collection.Detail.ChestOpening = () => Chests.chestOpening;
         Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
         Chests.Closed += () => Collection.RefreshCollection();
+        Profile = new ProfilePage(Context, Pages, Collection);
+        Context.ShowFriendProfile = Profile.ShowFriendProfile;
         Dialog.Closing += Collection.Looks.HideSkinPreview;
         Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
         Seat = new ServerSeat(Context)
@@ -122,7 +124,11 @@ public sealed class HomeScreenController : Component
             Settings = () => AccountPage.settingsWindow,
             UpdateShown = Context.UpdateShown,
         };
-        Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
+        Nickname = new AssignedNickname(Context, () => Dialog.OnlineFeature(VornText.Get("home.nav.profile"), () =>
+        {
+            Profile.ShowProfile();
+            Profile.Editor.ShowRename();
+        }))
         {
             CurrentAction = () => Dialog.messageAction,
             Busy = () => AccountPage.HasLobby(),
@@ -184,6 +190,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
     public Collection Collection { get; }
+
+    /// <summary>The profile page, its rename and its cosmetics.</summary>
+    public ProfilePage Profile { get; }
 
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
@@ -303,6 +312,7 @@ public sealed class HomeScreenController : Component
         Shop.BindShop();
         Chests.BindChestOpening();
         Collection.BindCollection();
+        Profile.BindProfile();
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
         AccountPage.BindSettings();
@@ -430,6 +440,7 @@ public sealed class HomeScreenController : Component
         Shop.RefreshShop();
         Shop.RefreshExchange();
         Collection.RefreshCollection();
+        Profile.RefreshProfile();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();

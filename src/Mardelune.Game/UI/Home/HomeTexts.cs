@@ -29,6 +29,8 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("shopDialogs", "Shop/ShopDialogs"),
         ("collectionLayout", "Collection/CollectionScreen"),
         ("collectionDialogs", "Collection/CollectionDialogs"),
+        ("profileLayout", "Profile/ProfileScreen"),
+        ("profileDialogs", "Profile/ProfileDialogs"),
         ("chestOpening", "Chests/ChestOpening"),
         ("deletePanel", "Home/DeletePanel"),
     ];

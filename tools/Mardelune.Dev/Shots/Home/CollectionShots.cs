@@ -41,3 +41,26 @@ public sealed class CollectionShots : IShotSceneSet
             if (home.Context.Dialog.Length == 0) c.RefreshCollection();
         });
 }
+
+/// <summary>The profile against the stand-in: the own page, its two dialogs and another player's page.</summary>
+public sealed class ProfileShots : IShotSceneSet
+{
+    public IEnumerable<IShotScene> Scenes =>
+    [
+        Page("profile", null),
+        Page("profile.rename", home => home.Profile.Editor.ShowRename()),
+        Page("profile.cosmetics", home => home.Profile.Editor.ShowCosmetics("frame")),
+        Page("profile.viewed", home => home.Profile.ShowFriendProfile(new Mardelune.Services.Account.Social.FriendProfileReply
+        {
+            uid = "7F3A92", nickname = "Aerwen", rating = 1480, achievements = 12, achievementsTotal = 40,
+            progress = new Mardelune.Core.Rules.Profile.ProfileProgress
+            {
+                appearance = new() { avatar = "avatar_aelira", frame = "frame_tessar_2", banner = "banner_elf", title = "tessar" },
+                recentMatches = [new() { mode = "ranked", players = 8, placement = 2, ratingDelta = 18, endedAt = "2026-12-27T18:40:00Z" }],
+            },
+        }, false)),
+    ];
+
+    static HomeShot Page(string name, Action<Mardelune.Game.UI.Home.HomeScreenController>? then) =>
+        new(name, home => home.Profile.ShowProfile(), online: true, then: then);
+}

@@ -59,7 +59,7 @@ public sealed class Collection
         Looks = new SkinLooks(home, this);
         Filters = new LookFilters(home, this);
         Emotes = new EmoteEditor(home, this);
-        pages.OpenWith(HomePages.Page.Collection, ShowCollection);
+        pages.OpenWith(HomePages.Page.Collection, OpenCollection);
     }
 
     public CollectionDetail Detail { get; }
@@ -77,7 +77,6 @@ public sealed class Collection
     public void BindCollection()
     {
         cardTemplate = Kit.KitResources.Index?.Load<LayoutDocument>(CardTemplate);
-        home.Click("navCollection", () => home.OnlineFeature(VornText.Get("content.ui.collection"), OpenCollection));
         foreach (var name in TabNames) home.Click("collection" + name, () => SelectCollectionTab(name.ToLowerInvariant()));
         home.Click("collectionOwnedFilter", () =>
         {

@@ -23,8 +23,12 @@ public sealed class Collection
     public const string Recolors = "recolors", Cosmetics = "cosmetics", Resources = "resources", Music = "music";
     public const float NarrowWidth = 1180, CompactWidth = 950;
 
-    /// <summary>The tab buttons' name parts, in order; the tab key is the part in lower case.</summary>
-    public static readonly string[] TabNames = ["Recolors", "Cosmetics", "Resources"];
+    /// <summary>The tabs with their buttons, in order.</summary>
+    public static readonly (string Tab, string Button)[] Tabs =
+    [
+        (Recolors, "collectionRecolors"), (Cosmetics, "collectionCosmetics"), (Resources, "collectionResources"),
+        (Music, "collectionMusic"),
+    ];
 
     /// <summary>The cosmetic categories with their label key and icon.</summary>
     public static readonly (string Key, string Label, string Icon)[] CosmeticCategories =
@@ -77,7 +81,7 @@ public sealed class Collection
     public void BindCollection()
     {
         cardTemplate = Kit.KitResources.Index?.Load<LayoutDocument>(CardTemplate);
-        foreach (var name in TabNames) home.Click("collection" + name, () => SelectCollectionTab(name.ToLowerInvariant()));
+        foreach (var (tab, button) in Tabs) home.Click(button, () => SelectCollectionTab(tab));
         home.Click("collectionOwnedFilter", () =>
         {
             collectionFilter = (collectionFilter + 1) % 3;
@@ -294,8 +298,7 @@ public sealed class Collection
         if (home.Dialog == "emotePanel") Emotes.RefreshEmoteDraft();
         else if (home.Dialog == "collectionHeroPanel") Filters.RefreshCollectionHeroPicker();
         if (!collectionOpen) return;
-        foreach (var name in TabNames)
-            home.Find("collection" + name)?.EnableClass(HomeScreenController.Selected, collectionTab == name.ToLowerInvariant());
+        foreach (var (tab, button) in Tabs) home.Find(button)?.EnableClass(HomeScreenController.Selected, collectionTab == tab);
         home.Show("collectionMusicPage", collectionTab == Music);
         home.Find("collectionFragmentWallet")?.EnableClass("fragment-wallet-concealed", collectionTab != Recolors);
         Filters.RefreshCollectionLookFilters();

@@ -89,6 +89,14 @@ public sealed class HomeScreenController : Component
         Collection.Detail.ChestOpening = () => Chests.chestOpening;
         Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
         Chests.Closed += () => Collection.RefreshCollection();
+        Collection.MusicTab.OpenShopItem = (tab, id) =>
+        {
+            Shop.OpenShop();
+            Shop.shopTab = tab;
+            Shop.shopSelection = id;
+            Shop.shopQuantity = 1;
+            Shop.RefreshShop();
+        };
         Profile = new ProfilePage(Context, Pages, Collection);
         Context.ShowFriendProfile = Profile.ShowFriendProfile;
         Dialog.Closing += Collection.Looks.HideSkinPreview;

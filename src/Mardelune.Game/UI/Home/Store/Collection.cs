@@ -63,6 +63,8 @@ public sealed class Collection
         Looks = new SkinLooks(home, this);
         Filters = new LookFilters(home, this);
         Emotes = new EmoteEditor(home, this);
+        MusicTab = new MusicPage(home);
+        pages.OnHide(HomePages.Page.Collection, MusicTab.StopPreview);
         pages.OpenWith(HomePages.Page.Collection, OpenCollection);
     }
 
@@ -73,6 +75,9 @@ public sealed class Collection
     public LookFilters Filters { get; }
 
     public EmoteEditor Emotes { get; }
+
+    /// <summary>The music tab.</summary>
+    public MusicPage MusicTab { get; }
 
     public bool collectionOpen => pages.IsOpen(HomePages.Page.Collection);
 
@@ -140,6 +145,7 @@ public sealed class Collection
 
     public void SelectCollectionTab(string tab)
     {
+        if (tab != Music) MusicTab.StopPreview();
         collectionTab = tab;
         collectionCategory = "all";
         collectionSelection = "";
@@ -300,9 +306,14 @@ public sealed class Collection
         if (!collectionOpen) return;
         foreach (var (tab, button) in Tabs) home.Find(button)?.EnableClass(HomeScreenController.Selected, collectionTab == tab);
         home.Show("collectionMusicPage", collectionTab == Music);
+        home.Show("collectionDetail", collectionTab != Music);
         home.Find("collectionFragmentWallet")?.EnableClass("fragment-wallet-concealed", collectionTab != Recolors);
         Filters.RefreshCollectionLookFilters();
-        if (collectionTab == Music) return;
+        if (collectionTab == Music)
+        {
+            MusicTab.RefreshMusic();
+            return;
+        }
         RefreshControls();
         FillFragmentWallet();
         var all = CollectionEntries();

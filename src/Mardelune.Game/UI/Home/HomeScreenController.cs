@@ -97,6 +97,7 @@ public sealed class HomeScreenController : Component
             Shop.shopQuantity = 1;
             Shop.RefreshShop();
         };
+        Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
         Profile = new ProfilePage(Context, Pages, Collection);
         Context.ShowFriendProfile = Profile.ShowFriendProfile;
         Dialog.Closing += Collection.Looks.HideSkinPreview;

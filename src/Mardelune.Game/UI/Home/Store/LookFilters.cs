@@ -18,6 +18,7 @@ namespace Mardelune.Game.UI.Home.Store;
 public sealed class LookFilters(HomeContext home, Collection collection)
 {
     public const string PickerPanel = "collectionHeroPanel";
+    public const string OwnershipMenuSheet = "UI/Toolkit/Collection/CollectionOwnershipMenu";
     const float ShortRoot = 800;
 
     public string collectionHeroFilter = "";
@@ -45,6 +46,11 @@ public sealed class LookFilters(HomeContext home, Collection collection)
             ownership.On<ChangeEvent<string>>(e =>
                 SelectCollectionLookFilter(Array.IndexOf(CollectionLookChoices, e.NewValue)));
         }
+        if (home.Find<Dropdown>("collectionLookOwnership") is { } menu)
+        {
+            menu.On<PointerDownEvent>(_ => menu.Schedule(StyleCollectionOwnershipMenu));
+            menu.On<NavigationSubmitEvent>(_ => menu.Schedule(StyleCollectionOwnershipMenu));
+        }
         home.Find("collectionHeroSearch")?.On<ChangeEvent<string>>(_ =>
         {
             ScrollPickerToTop();
@@ -56,6 +62,15 @@ public sealed class LookFilters(HomeContext home, Collection collection)
     {
         ownership.Choices = CollectionLookChoices;
         ownership.SetIndexWithoutNotify(Math.Clamp(collectionLookFilter, 0, 2));
+    }
+
+    /// <summary>The open list of the ownership filter gets its own sheet and a fixed place; the toolkit draws its ticks.</summary>
+    public void StyleCollectionOwnershipMenu()
+    {
+        if (home.Find<Dropdown>("collectionLookOwnership")?.Menu is not { } menu) return;
+        if (Kit.KitResources.Sheet(OwnershipMenuSheet) is { } sheet && !menu.StyleSheets.Contains(sheet)) menu.AddStyleSheet(sheet);
+        menu.AddClass("collection-ownership-menu");
+        menu.Style.Position = Position.Absolute;
     }
 
     public void RefreshCollectionLookFilters()

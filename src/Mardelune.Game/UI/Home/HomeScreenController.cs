@@ -461,6 +461,7 @@ public sealed class HomeScreenController : Component
     {
         if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
+        if (Pages.collectionOpen) Collection.BuildCollectionCategories();
     }
 
     // What the host calls on the live screen.

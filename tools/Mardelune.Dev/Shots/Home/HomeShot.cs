@@ -73,9 +73,10 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             // A phone shot is the desktop window under the review switch, with a notch on the left.
             CommandLine = options.Phone ? [PhoneLayout.ReviewSwitch] : [],
         });
-        // This device has played the tutorial: the player lands on the home screen, not in the first battle.
+        // A player who has had the tutorial: entering shows home.
         host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
-        if (standIn is not null) host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
+        if (standIn is not null)
+            host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);

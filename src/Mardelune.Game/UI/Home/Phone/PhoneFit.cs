@@ -71,6 +71,7 @@ public static class PhoneFit
     {
         var scroll = new ScrollView(ScrollViewMode.Horizontal) { Name = name, ShowScrollers = false };
         scroll.AddClass(SideScrollClass);
+        scroll.ContentContainer.Style.FlexDirection = FlexDirection.Row;
         return scroll;
     }
 

@@ -128,6 +128,8 @@ public sealed class HomeScreenController : Component
         };
         Phone = new PhoneShell(Context, PhoneHome);
         PhoneDialog = new PhoneDialogFrame(Context);
+        Shop.Phone = new PhoneShop(Context, PhoneDialog);
+        Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;

@@ -60,12 +60,9 @@ public sealed class PhoneDialogFrame(HomeContext home)
             buy.RemoveClass("phone-shop-confirm-buy");
             buy.Find("phoneShopConfirmFace")?.RemoveFromHierarchy();
         }
-        if (home.Find("messageCancel") is { } cancel)
-        {
-            cancel.RemoveClass("vt-button--standard");
-            cancel.AddClass("vt-button--primary");
-        }
         if (home.Find("messageArt") is not { } art) return;
+        art.AddClass(HomeScreenController.Hidden);
+        art.Style.BackgroundImage = null;
         art.RemoveClass("phone-shop-confirm-art");
         for (var i = 0; i <= 4; i++) art.RemoveClass("phone-shop-confirm-art--" + i);
     }

@@ -19,7 +19,7 @@ public sealed partial class PhoneHome
         Shown(passMark, passBadgeSource is { } badge && !badge.HasClass(HomeScreenController.Hidden) && !PassTileOff());
         Shown(profileMark, home.Account is { Ready: true } && Claimable() >= 1);
         Shown(questsMark, questsBadgeSource is { } quests && !quests.HasClass(HomeScreenController.Hidden)
-            && home.Find("weeklyCard")?.HasClass("quests-card-off") != true);
+            && questsTile?.HasClass("quests-card-off") != true);
         Shown(phoneTutorialButton, TutorialStart() is not null && home.Account?.TutorialDoneOnDevice != true);
         PhonePassLine(texts);
         KeepMenuInside();
@@ -71,7 +71,7 @@ public sealed partial class PhoneHome
     /// <summary>Some page is open over the home page.</summary>
     public bool PhonePageOpen() => home.Root is { } root && HomePages.Table.Any(t => root.HasClass(t.RootClass));
 
-    public bool PassTileOff() => home.Find("passCard")?.HasClass("pass-card-off") == true;
+    public bool PassTileOff() => passTile?.HasClass("pass-card-off") == true;
 
     static void Shown(Element? element, bool shown)
     {

@@ -29,6 +29,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     public Label? passLevelSource, passNoteSource;
     public Element? passBadgeSource, questsBadgeSource;
     public AttentionMark? passMark, questsMark, profileMark;
+    public Button? passTile, questsTile;
 
     /// <summary>The host's tutorial start; the tutorial button shows only while it is set and the tutorial not done.</summary>
     public Func<Action?> TutorialStart { get; set; } = () => null;
@@ -83,46 +84,57 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         (phoneTutorialButton, phoneMenuButton, phoneMenuBadge, phoneMenuShade, phoneMenu) = (null, null, null, null, null);
         (phoneMailBadge, phoneFriendsBadge, phonePassLevel, passLevelSource) = (null, null, null, null);
         (passBadgeSource, questsBadgeSource, passMark, questsMark, profileMark) = (null, null, null, null, null);
+        (passNoteSource, passTile, questsTile) = (null, null, null);
     }
 
     void MarkTiles()
     {
-        if (home.Find<Button>("passCard") is { } pass)
-        {
-            phonePassLevel = Quiet(new Label(), "phone-pass-level");
-            pass.Add(phonePassLevel);
-            passLevelSource = Label("passCardLevel");
-            passNoteSource = Label("passCardNote");
-            if (pass.FindAll(className: "pass-card-shield").FirstOrDefault() is { } shield
-                && !shield.FindAll(className: "phone-pass-shield-icon").Any())
-                shield.Add(Quiet(new VornIcon { Icon = "pass" }, "phone-pass-shield-icon"));
-            pass.Add(passMark = new AttentionMark());
-            passBadgeSource = home.Find("passCardBadge");
-        }
-        if (home.Find<Button>("weeklyCard") is { } weekly)
-        {
-            weekly.Add(questsMark = new AttentionMark());
-            questsBadgeSource = home.Find("questsCardBadge");
-        }
-        if (home.Find<Button>("profileButton") is { } profile)
-        {
-            profileMark = new AttentionMark { Name = "phoneProfileMark" };
-            profileMark.AddClass("phone-profile-mark");
-            profileMark.AddClass(HomeScreenController.Hidden);
-            profile.Add(profileMark);
-        }
-        if (home.Find<Button>("eventButton") is { } eventButton)
-        {
-            var mark = new AttentionMark();
-            mark.AddClass(HomeScreenController.Hidden);
-            eventButton.Add(mark);
-        }
-        foreach (var name in (string[])["dailyCard", "passCard", "weeklyCard", "eventButton"])
-        {
-            if (home.Find(name) is not { } tile) continue;
-            tile.Insert(tile.ChildCount > 0 ? 1 : 0, Quiet(new Element(), "phone-tile-divider"));
-        }
+        if (home.Find<Button>("profileButton") is not { } profile) return;
+        profileMark = new AttentionMark { Name = "phoneProfileMark" };
+        profileMark.AddClass("phone-profile-mark");
+        profileMark.AddClass(HomeScreenController.Hidden);
+        profile.Add(profileMark);
     }
+
+    /// <summary>The pass tile of the activity rail, as its feature builds it: a level line under its title, the pass
+    /// icon on its shield and an attention mark that follows the tile's own badge.</summary>
+    public void BindPassTile(Button card, Label level, Label? note, Element? badge)
+    {
+        if (!PhoneLayout.Active || passTile == card) return;
+        passTile = card;
+        phonePassLevel = Quiet(new Label(), "phone-pass-level");
+        card.Add(phonePassLevel);
+        (passLevelSource, passNoteSource, passBadgeSource) = (level, note, badge);
+        if (card.FindAll(className: "pass-card-shield").FirstOrDefault() is { } shield
+            && !shield.FindAll(className: "phone-pass-shield-icon").Any())
+            shield.Add(Quiet(new VornIcon { Icon = "pass" }, "phone-pass-shield-icon"));
+        card.Add(passMark = new AttentionMark());
+        Divide(card);
+    }
+
+    /// <summary>The weekly quests tile: an attention mark that follows the tile's badge while quests are on.</summary>
+    public void BindQuestsTile(Button card, Element? badge)
+    {
+        if (!PhoneLayout.Active || questsTile == card) return;
+        questsTile = card;
+        card.Add(questsMark = new AttentionMark());
+        questsBadgeSource = badge;
+        Divide(card);
+    }
+
+    /// <summary>A tile of the rail that keeps its own mark (the event's): only the divider, and a hidden mark it
+    /// takes over.</summary>
+    public AttentionMark? BindTile(Button card)
+    {
+        if (!PhoneLayout.Active || card.FindAll(className: "phone-tile-divider").Any()) return null;
+        var mark = new AttentionMark();
+        mark.AddClass(HomeScreenController.Hidden);
+        card.Add(mark);
+        Divide(card);
+        return mark;
+    }
+
+    static void Divide(Button tile) => tile.Insert(tile.ChildCount > 0 ? 1 : 0, Quiet(new Element(), "phone-tile-divider"));
 
     void BuildDock(Element act)
     {

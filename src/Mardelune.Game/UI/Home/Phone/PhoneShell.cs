@@ -19,6 +19,9 @@ public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome)
 
     const float NavLabelMost = 16, NavLabelLeast = 13;
 
+    /// <summary>The name of the live event's tile in the activity rail.</summary>
+    public const string EventTile = "eventButton";
+
     public ScrollView? navScroll;
     public List<Button>? navItems;
     public Button? navShown;
@@ -69,7 +72,8 @@ public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome)
         if (ScrollHint.Attach(scroll) is { } hint) hint.Chevron = false;
         if (stage is null || stage.Parent != act.Parent || act.Parent is not { } parent) return;
         parent.Insert(parent.IndexOf(stage), act);
-        if (home.Find("eventButton") is { } eventButton) scroll.Add(eventButton);
+        // The event's tile, when the rail has one, comes last, after the cards that are there every day.
+        if (buttons.FirstOrDefault(b => b.Name == EventTile) is { } eventTile) scroll.Add(eventTile);
         if (act.FindAll(className: "play-panel").FirstOrDefault() is not { } play) return;
         var grow = new Element { Pickable = false };
         grow.AddClass("phone-stage-grow");

@@ -137,6 +137,8 @@ public sealed class HomeScreenController : Component
         PhoneDialog = new PhoneDialogFrame(Context);
         Shop.Phone = new PhoneShop(Context, PhoneDialog);
         Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
+        Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
+        Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;

@@ -29,6 +29,9 @@ public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome)
     /// <summary>The features' phone page builders, in the order they run; each checks the phone layout itself.</summary>
     public List<Action> PageBuilders { get; } = [];
 
+    /// <summary>The features' phone ticks, run each frame after the home page's.</summary>
+    public List<Action> PageTicks { get; } = [];
+
     public void BindPhoneShell()
     {
         (navScroll, navItems, navShown) = (null, null, null);
@@ -98,6 +101,7 @@ public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome)
     public void TickPhoneShell()
     {
         phoneHome.TickPhoneHome();
+        foreach (var tick in PageTicks) tick();
         if (navScroll is not { } scroll) return;
         var selected = navItems?.FirstOrDefault(b => b.HasClass(HomeScreenController.Selected));
         if (selected == navShown) return;

@@ -138,6 +138,7 @@ public sealed class HomeScreenController : Component
         Shop.Phone = new PhoneShop(Context, PhoneDialog);
         Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
         Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
+        Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
         Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";

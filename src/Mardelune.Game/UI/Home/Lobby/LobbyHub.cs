@@ -23,6 +23,7 @@ public sealed class LobbyHub
         Bottom = new LobbyBottomBar(this);
         Cards = new GroupCards(this);
         Phone = new PhoneGroup(this);
+        PhoneModes = new PhoneModes(this);
         Menu = new GroupMemberMenu(this);
         GroupModes = new GroupModePanel(this);
         MatchFound = new MatchFoundWindow(this);
@@ -60,6 +61,9 @@ public sealed class LobbyHub
 
     /// <summary>The party lobby's phone form.</summary>
     public PhoneGroup Phone { get; }
+
+    /// <summary>The mode panels' phone form.</summary>
+    public PhoneModes PhoneModes { get; }
 
     public GroupMemberMenu Menu { get; }
 

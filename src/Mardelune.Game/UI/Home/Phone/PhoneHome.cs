@@ -31,6 +31,8 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     public AttentionMark? passMark, questsMark, profileMark;
     public Button? passTile, questsTile;
 
+    const float DockLabelMost = 17, DockLabelLeast = 14;
+
     /// <summary>The host's tutorial start; the tutorial button shows only while it is set and the tutorial not done.</summary>
     public Func<Action?> TutorialStart { get; set; } = () => null;
 
@@ -224,6 +226,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         var label = Quiet(new Label(VornText.Get(key)) { Name = name + "Label" }, "phone-dock-label");
         button.Add(label);
         home.Texts?.Bind(label, key);
+        PhoneKeepOneLine(label, DockLabelMost, DockLabelLeast);
         button.Add(Quiet(new VornIcon { Icon = "lock-painted" }, "offline-lock"));
         return button;
     }

@@ -17,14 +17,16 @@ static class GameWindowShot
     /// <param name="prepare">Called with the fresh host and its data folder before the engine starts (preferences,
     /// a stand-in back end); what it returns is disposed after the picture.</param>
     /// <param name="play">Brings the booted game to the view the shot shows.</param>
+    /// <param name="created">Called with the game's root object before its first frame.</param>
     public static void Render(SKCanvas canvas, ShotOptions options, string subject, Action<Engine, GameApp> play,
-        IReadOnlyList<string>? commandLine = null, Func<WindowHost, string, IDisposable?>? prepare = null)
+        IReadOnlyList<string>? commandLine = null, Func<WindowHost, string, IDisposable?>? prepare = null,
+        Action<GameApp>? created = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
         var picture = Path.Combine(folder, "frame.png");
         try
         {
-            Play(options, folder, picture, play, commandLine, prepare);
+            Play(options, folder, picture, play, commandLine, prepare, created);
             using var frame = SKImage.FromEncodedData(picture)
                 ?? throw new InvalidOperationException("the game wrote no picture of " + subject);
             canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
@@ -36,7 +38,7 @@ static class GameWindowShot
     }
 
     static void Play(ShotOptions options, string folder, string picture, Action<Engine, GameApp> play,
-        IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare)
+        IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare, Action<GameApp>? created)
     {
         using var host = WindowHost.Create(new WindowHostOptions
         {
@@ -53,6 +55,7 @@ static class GameWindowShot
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);
+        created?.Invoke(app);
         using (GameScene.Present(app, composer))
         {
             if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))

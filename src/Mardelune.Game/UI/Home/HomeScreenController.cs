@@ -1,6 +1,7 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
@@ -85,6 +86,23 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Collection = new Collection(Context, Pages);
+        Collection.Detail.ChestOpening = () => Chests.chestOpening;
+        Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
+        Chests.Closed += () => Collection.RefreshCollection();
+        Collection.MusicTab.OpenShopItem = (tab, id) =>
+        {
+            Shop.OpenShop();
+            Shop.shopTab = tab;
+            Shop.shopSelection = id;
+            Shop.shopQuantity = 1;
+            Shop.RefreshShop();
+        };
+        Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
+        Profile = new ProfilePage(Context, Pages, Collection);
+        Context.ShowFriendProfile = Profile.ShowFriendProfile;
+        Dialog.Closing += Collection.Looks.HideSkinPreview;
+        Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -116,13 +134,34 @@ public sealed class HomeScreenController : Component
             Settings = () => AccountPage.settingsWindow,
             UpdateShown = Context.UpdateShown,
         };
-        Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
+        Nickname = new AssignedNickname(Context, () => Dialog.OnlineFeature(VornText.Get("home.nav.profile"), () =>
+        {
+            Profile.ShowProfile();
+            Profile.Editor.ShowRename();
+        }))
         {
             CurrentAction = () => Dialog.messageAction,
             Busy = () => AccountPage.HasLobby(),
         };
         Tessar = new TessarPath(Context);
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        PhoneHome = new PhoneHome(Context, Pages)
+        {
+            TutorialStart = () => Tutorial.tutorialStart,
+            RequestTutorial = Tutorial.RequestTutorial,
+            Codex = () => codex,
+            ShowModes = () => Lobby.Modes.ShowModes(Lobby.Choice.mode),
+            ShowArenaInfo = Lobby.Arena.ShowArenaInfo,
+            DownloadsButton = () => Downloads.downloadsButton,
+        };
+        Phone = new PhoneShell(Context, PhoneHome);
+        PhoneDialog = new PhoneDialogFrame(Context);
+        Shop.Phone = new PhoneShop(Context, PhoneDialog);
+        Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
+        Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
+        Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
+        Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
+        Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -176,6 +215,12 @@ public sealed class HomeScreenController : Component
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
 
+    /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
+    public Collection Collection { get; }
+
+    /// <summary>The profile page, its rename and its cosmetics.</summary>
+    public ProfilePage Profile { get; }
+
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
@@ -211,6 +256,13 @@ public sealed class HomeScreenController : Component
     /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
     public HomeDownloads Downloads { get; }
 
+    /// <summary>On phones: the layout reshaped into the phone shell, its home page and top bar, the dialog's frame.</summary>
+    public PhoneShell Phone { get; }
+
+    public PhoneHome PhoneHome { get; }
+
+    public PhoneDialogFrame PhoneDialog { get; }
+
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
     public void Initialize(AccountClient client, Action<int, bool, BotDifficulty, int>? startTraining, Action? openCodex,
@@ -227,7 +279,8 @@ public sealed class HomeScreenController : Component
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;
         skinPortrait = portraitOfSkin;
-        skinActor = actorOfSkin;
+        skinActor = Collection.Looks.SkinActor = actorOfSkin;
+        Collection.Looks.SkinPortrait = Collection.Filters.SkinPortrait = portraitOfSkin;
         if (IsActiveAndEnabled) Subscribe();
         Lobby.Choice.LoadModeChoice();
         Bind();
@@ -246,6 +299,7 @@ public sealed class HomeScreenController : Component
     protected override void OnDisable()
     {
         Context.Active = false;
+        Collection.Looks.HideSkinPreview();
         Unsubscribe();
     }
 
@@ -291,6 +345,8 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
         Chests.BindChestOpening();
+        Collection.BindCollection();
+        Profile.BindProfile();
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
         AccountPage.BindSettings();
@@ -300,6 +356,7 @@ public sealed class HomeScreenController : Component
         Tutorial.BindTutorialControls();
         BindDialogButtons();
         Tessar.BindTessar();
+        Phone.BindPhoneShell();
         root.On<KeyDownEvent>(OnKeyDown);
         root.On<NavigationCancelEvent>(OnNavigationCancel);
         root.On<GeometryChangedEvent>(_ => Safe.SafeArea());
@@ -379,8 +436,10 @@ public sealed class HomeScreenController : Component
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();
+        Collection.Looks.TickSkinPreview();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
+        Phone.TickPhoneShell();
     }
 
     /// <summary>The back action: true when it was used (also when swallowed), false when nothing wanted it.</summary>
@@ -396,6 +455,7 @@ public sealed class HomeScreenController : Component
         if (AccountPage.ClosedThisFrame) return true;
         if (UpdateOffers.Back()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
+        else if (PhoneHome.MenuOpen) PhoneHome.ClosePhoneMenu();
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
@@ -416,6 +476,8 @@ public sealed class HomeScreenController : Component
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();
+        Collection.RefreshCollection();
+        Profile.RefreshProfile();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
@@ -427,6 +489,7 @@ public sealed class HomeScreenController : Component
     {
         if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
+        if (Pages.collectionOpen) Collection.BuildCollectionCategories();
     }
 
     // What the host calls on the live screen.
@@ -440,6 +503,7 @@ public sealed class HomeScreenController : Component
         if (root is null) return;
         Texts.BuildMaps();
         RefreshAccount();
+        if (Pages.collectionOpen) Collection.ShowCollection();
     }
 
     public void ShowTraining() => Queue.ShowTraining();

@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
@@ -21,6 +22,7 @@ public sealed class HomeShots : IShotSceneSet
         new HomeShot("home.offline", home => home.Find<Button>("navShop")?.Click()),
         new HomeShot("home.account", home => home.ShowAccount()),
         new HomeShot("home.after_tutorial", home => home.ShowAfterTutorial()),
+        new HomeShot("home.menu", home => home.PhoneHome.TogglePhoneMenu()),
     ];
 }
 
@@ -62,6 +64,9 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             if (standIn is not null)
                 host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
             return standIn;
-        });
+        },
+        // A phone shot is the desktop window under the review switch, with a notch on the left.
+        commandLine: options.Phone ? [PhoneLayout.ReviewSwitch] : [],
+        created: _ => PhoneNotch.Imitate(options));
     }
 }

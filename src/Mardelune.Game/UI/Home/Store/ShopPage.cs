@@ -62,8 +62,14 @@ public sealed partial class ShopPage
     /// <summary>Opens that many chests of a stack one after another.</summary>
     public Action<Core.Rules.Collection.CollectionResourceStack, long>? OpenChestSeries { get; set; }
 
+    /// <summary>Opens a skin's card in the collection, where it can be crafted from fragments.</summary>
+    public Action<string>? CraftInstead { get; set; }
+
     /// <summary>The clock of the weekly countdown: the server's UTC now.</summary>
     public Func<DateTime>? MenuNow { get; set; }
+
+    /// <summary>The phone shop, which restyles what this page draws while the phone layout is in use.</summary>
+    public PhoneShop? Phone { get; set; }
 
     bool shopOpen => pages.IsOpen(HomePages.Page.Shop);
 
@@ -97,6 +103,7 @@ public sealed partial class ShopPage
             RefreshShop();
         });
         home.Click("shopBuy", BuySelected);
+        home.Click("shopCraftLink", () => CraftInstead?.Invoke(shopSelection));
         home.Click("exchangeMinus", () =>
         {
             exchangePacks--;
@@ -210,6 +217,7 @@ public sealed partial class ShopPage
             if (scroll is not null) scroll.ScrollOffset = offset;
         }
         RefreshShopDetail();
+        Phone?.PhoneShopRefreshed(shopTab, shopSelection);
     }
 
     void FillCards(Element? host, List<ShopOffer> offers, int columns, bool featured)
@@ -256,6 +264,7 @@ public sealed partial class ShopPage
         SetLabel(card, "shopCardOwned", VornText.Get("menu.shop.sedbf30fc2c"));
         card.Find("shopCardOwned").Hide(!offer.owned);
         card.Tooltip = offer.owned ? VornText.Get("menu.shop.sedbf30fc2c") : "";
+        Phone?.PhoneShopCard(card, offer);
         return card;
     }
 
@@ -380,6 +389,7 @@ public sealed partial class ShopPage
         home.SetText("shopBuy", VornText.Get(button));
         home.Find("shopBuy").Enable(enabled);
         home.SetText("shopLimit", line);
+        Phone?.PhoneShopDetail(offer, total, shopBuying);
     }
 
     /// <summary>The text shown where the server is needed and not reachable.</summary>

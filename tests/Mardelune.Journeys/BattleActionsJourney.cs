@@ -74,7 +74,7 @@ public class BattleActionsJourney(StandIn standIn)
     }
 
     [Fact]
-    public void The_match_flag_asks_before_leaving_a_training_and_the_answer_survives_a_rebuild()
+    public void The_match_flag_asks_before_leaving_a_training_and_the_back_key_closes_the_innermost_thing()
     {
         using var game = new JourneyGame(standIn).Boot();
         game.StartTraining(players: 2, withBots: true);
@@ -95,6 +95,17 @@ public class BattleActionsJourney(StandIn standIn)
         Assert.True(app.exitOpen && game.Shows(leave));
         game.Press(Key.Escape);
         Assert.False(app.exitOpen);
+
+        // With the emote picker open the back key closes it; with nothing open it brings the settings.
+        app.Emotes.ToggleBattleEmotes();
+        Assert.True(app.Emotes.PickerOpen);
+        game.Press(Key.Escape);
+        Assert.False(app.Emotes.PickerOpen || app.Settings.IsOpen);
+        game.Press(Key.Escape);
+        Assert.True(app.Settings.IsOpen);
+        game.Press(Key.Escape);
+        game.Step(2);
+        Assert.False(app.Settings.IsOpen);
 
         game.Click("Match flag");
         game.Click(leave);

@@ -5,6 +5,7 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.DevServer;
 using Mardelune.DevServer.Auth;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Storage;
@@ -218,7 +219,10 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 if (game.Seconds >= nextFix)
                 {
                     nextFix = game.Seconds + 3;
-                    monkey.Press(Controls.Get(HotkeyAction.Pause));
+                    // The pause button is on the own board only: back from watching another player first.
+                    if (Reachable(BattleMenus.PauseButtonName)) monkey.Press(Controls.Get(HotkeyAction.Pause));
+                    else if (Reachable(BattleMenus.ReturnName)) TryClick(BattleMenus.ReturnName);
+                    else monkey.Press(Key.Escape);
                 }
             }
             // Ready at each preparation, as a player does once the windows the random play opened are closed.
@@ -251,7 +255,7 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 Fail($"match {match} stopped at wave {state.wave} ({state.phase}) and did not go on: paused " +
                     $"{app.simulation?.Paused}, window {app.modal?.Name ?? "none"}, settings {app.settingsOpen}, augment choice " +
                     $"{app.AugmentChoice.AugmentWindowShown}, time scale {game.Engine.Time.TimeScale}, keys taken {Controls.KeyboardTaken}, " +
-                    $"text focused {Controls.TextInputFocused}, capturing {Controls.Capturing}, pause reachable {Reachable("Training pause")}; last input: " +
+                    $"text focused {Controls.TextInputFocused}, capturing {Controls.Capturing}, pause {PauseState()}, started {app.started}, spectating {app.IsSpectating}, viewed \"{app.viewedPlayerId}\" of {app.playerId}, ui {app.ui?.Children.Count} overlay {app.ui?.Find("Battle overlay") is not null}, hud held {app.HudRebuildHeld}, key \"{app.uiKey.Length}\"; last input: " +
                     string.Join(", ", monkey.Trail.TakeLast(12)));
                 return "stuck";
             }
@@ -302,6 +306,21 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         var back = LoginWaysBack.FirstOrDefault(Reachable);
         if (back is null) monkey.Press(Key.Escape);
         else TryClick(back);
+    }
+
+    string PauseState() => Why(BattleMenus.PauseButtonName) + "; " + Why(BattleMenus.ReturnName);
+
+    string Why(string name)
+    {
+        try
+        {
+            game.Screen.HostPointOn(name);
+            return name + " reachable";
+        }
+        catch (Mardelune.Platform.Elements.Testing.UiDriverException e)
+        {
+            return e.Message;
+        }
     }
 
     bool Reachable(string name)

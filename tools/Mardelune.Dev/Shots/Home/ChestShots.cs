@@ -78,7 +78,7 @@ public sealed class ChestShots : IShotSceneSet
 
     static void Until(Func<bool> condition, Action step)
     {
-        var until = DateTime.UtcNow.AddSeconds(20);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!condition())
         {
             if (DateTime.UtcNow > until) throw new InvalidOperationException("the chest opening did not get there");

@@ -81,6 +81,8 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Daily = new DailyChest(Context, Texts) { OpenChestSeries = Chests.OpenChestSeries };
+        Chests.Closed = Daily.RefreshDailyChest;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -167,6 +169,10 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
+
+    /// <summary>The daily chest card, its series and the chest panel with the odds.</summary>
+    public DailyChest Daily { get; }
+
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
 
@@ -276,6 +282,7 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
         Chests.BindChestOpening();
+        Daily.BindDailyChest();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
         Consent.BindConsent();
@@ -360,6 +367,7 @@ public sealed class HomeScreenController : Component
         Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
+        Daily.TickDailyChest();
         Chests.TickChestOpening();
         Shop.TickShop();
         Safe.TickSafeArea();
@@ -398,6 +406,7 @@ public sealed class HomeScreenController : Component
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();
+        Daily.RefreshDailyChest();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();

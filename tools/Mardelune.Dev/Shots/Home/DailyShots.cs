@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Hosting;
 
 namespace Mardelune.Dev.Shots.Home;
@@ -19,6 +20,13 @@ public sealed class DailyShots : IShotSceneSet
         {
             home.Daily.DailyCardClicked();
             home.Daily.SelectChest(3);
+        }),
+        // The phone's compact series view, built into the dialog as a phone builds it.
+        Daily("daily.phone", "WL", home =>
+        {
+            PhoneLayout.ForceForReview = true;
+            home.Daily.ShowChests();
+            PhoneLayout.ForceForReview = null;
         }),
     ];
 

@@ -32,6 +32,7 @@ public sealed class ChestStage
     static readonly SKPoint MiddleOfMouth = new(0.5f, 0.45f);
 
     static ChestStage? instance;
+    static Engine? engineOf;
     static readonly Dictionary<string, ModelAsset?> models = new(StringComparer.Ordinal);
 
     static ChestStage() => PlatformState.RegisterReset(Reset);
@@ -51,16 +52,33 @@ public sealed class ChestStage
     public RenderTexture Texture { get; }
 
     /// <summary>Whether the chest of <paramref name="chestQuality"/> has a model; each quality is looked up once.</summary>
-    public static bool Has(string chestQuality) => Model(chestQuality) is not null;
+    public static bool Has(string chestQuality)
+    {
+        ForgetOtherEngine();
+        return Model(chestQuality) is not null;
+    }
 
     /// <summary>The one stage, built on first use in the running scene.</summary>
     public static ChestStage? Get()
     {
+        ForgetOtherEngine();
         var scene = Engine.Current?.Scene;
         if (scene is null) return null;
         if (instance is { root.IsDestroyed: false } live && live.root.Scene == scene) return instance;
         instance?.Texture.Destroy();
         return instance = new ChestStage(scene);
+    }
+
+    /// <summary>
+    /// A new engine has a new GL context: the old stage's texture and the cached models' GPU copies belonged to
+    /// the one that went, so nothing of them is kept or released into the new one.
+    /// </summary>
+    static void ForgetOtherEngine()
+    {
+        if (Engine.Current == engineOf) return;
+        engineOf = Engine.Current;
+        instance = null;
+        models.Clear();
     }
 
     ChestStage(Scene scene)
@@ -196,6 +214,7 @@ public sealed class ChestStage
     static void Reset()
     {
         instance = null;
+        engineOf = null;
         models.Clear();
         LoadModel = FromResources;
     }

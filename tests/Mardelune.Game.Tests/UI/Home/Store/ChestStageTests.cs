@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home.Store;
+using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Shaders;
@@ -87,6 +88,20 @@ public sealed class ChestStageTests : KitFixture
         sprite.UseModel(false);
         Assert.False(ChestStage.Get()!.Shown);
         Assert.NotNull(ChestStage.Get()!.Instance);
+    }
+
+    [Fact]
+    public void A_new_engine_builds_its_own_stage_and_reads_the_models_again()
+    {
+        var first = ChestStage.Get()!;
+        Assert.True(ChestStage.Has("rare"));
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
+        var second = ChestStage.Get()!;
+        Assert.NotSame(first, second);
+        Assert.True(ChestStage.Has("rare"));
+        Assert.Equal(["Chests3D/rare", "Chests3D/rare"], looked);
+        Assert.Same(second, ChestStage.Get());
     }
 
     [Fact]

@@ -86,7 +86,24 @@ public sealed class HomeScreenController : Component
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
         Daily = new DailyChest(Context, Texts) { OpenChestSeries = Chests.OpenChestSeries };
-        Chests.Closed = Daily.RefreshDailyChest;
+        Chests.Closed += Daily.RefreshDailyChest;
+        Collection = new Collection(Context, Pages);
+        Collection.Detail.ChestOpening = () => Chests.chestOpening;
+        Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
+        Chests.Closed += () => Collection.RefreshCollection();
+        Collection.MusicTab.OpenShopItem = (tab, id) =>
+        {
+            Shop.OpenShop();
+            Shop.shopTab = tab;
+            Shop.shopSelection = id;
+            Shop.shopQuantity = 1;
+            Shop.RefreshShop();
+        };
+        Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
+        Profile = new ProfilePage(Context, Pages, Collection);
+        Context.ShowFriendProfile = Profile.ShowFriendProfile;
+        Dialog.Closing += Collection.Looks.HideSkinPreview;
+        Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -118,7 +135,11 @@ public sealed class HomeScreenController : Component
             Settings = () => AccountPage.settingsWindow,
             UpdateShown = Context.UpdateShown,
         };
-        Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
+        Nickname = new AssignedNickname(Context, () => Dialog.OnlineFeature(VornText.Get("home.nav.profile"), () =>
+        {
+            Profile.ShowProfile();
+            Profile.Editor.ShowRename();
+        }))
         {
             CurrentAction = () => Dialog.messageAction,
             Busy = () => AccountPage.HasLobby(),
@@ -178,6 +199,12 @@ public sealed class HomeScreenController : Component
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
 
+    /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
+    public Collection Collection { get; }
+
+    /// <summary>The profile page, its rename and its cosmetics.</summary>
+    public ProfilePage Profile { get; }
+
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
 
@@ -233,7 +260,8 @@ public sealed class HomeScreenController : Component
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;
         skinPortrait = portraitOfSkin;
-        skinActor = actorOfSkin;
+        skinActor = Collection.Looks.SkinActor = actorOfSkin;
+        Collection.Looks.SkinPortrait = Collection.Filters.SkinPortrait = portraitOfSkin;
         if (IsActiveAndEnabled) Subscribe();
         Lobby.Choice.LoadModeChoice();
         Bind();
@@ -252,6 +280,7 @@ public sealed class HomeScreenController : Component
     protected override void OnDisable()
     {
         Context.Active = false;
+        Collection.Looks.HideSkinPreview();
         Unsubscribe();
     }
 
@@ -298,6 +327,8 @@ public sealed class HomeScreenController : Component
         Shop.BindShop();
         Chests.BindChestOpening();
         Daily.BindDailyChest();
+        Collection.BindCollection();
+        Profile.BindProfile();
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
         AccountPage.BindSettings();
@@ -387,6 +418,7 @@ public sealed class HomeScreenController : Component
         Daily.TickDailyChest();
         Chests.TickChestOpening();
         Shop.TickShop();
+        Collection.Looks.TickSkinPreview();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
     }
@@ -424,6 +456,8 @@ public sealed class HomeScreenController : Component
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();
+        Collection.RefreshCollection();
+        Profile.RefreshProfile();
         Daily.RefreshDailyChest();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
@@ -436,6 +470,7 @@ public sealed class HomeScreenController : Component
     {
         if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
+        if (Pages.collectionOpen) Collection.BuildCollectionCategories();
     }
 
     // What the host calls on the live screen.
@@ -449,6 +484,7 @@ public sealed class HomeScreenController : Component
         if (root is null) return;
         Texts.BuildMaps();
         RefreshAccount();
+        if (Pages.collectionOpen) Collection.ShowCollection();
     }
 
     public void ShowTraining() => Queue.ShowTraining();

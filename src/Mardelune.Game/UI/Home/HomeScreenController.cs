@@ -101,6 +101,7 @@ public sealed class HomeScreenController : Component
         Context.MatchFoundOpen = () => MatchFoundOpen;
         Context.CloseSettingsAction = AccountPage.CloseSettings;
         Consent = new HomeConsent(Context);
+        AccountPage.HasLobby = () => Lobby.Room.HasLobby;
         Deletion = new HomeDeletion(Context) { ShowAccount = ShowAccount, LobbyOpen = () => AccountPage.HasLobby() };
         Deletion.AccountDeleted += RaiseAccountDeleted;
         Maintenance = new HomeMaintenance(Context)
@@ -450,6 +451,16 @@ public sealed class HomeScreenController : Component
     public void HideMatchFound() => Lobby.MatchFound.HideMatchFound();
 
     public void CloseDialog() => Dialog.CloseDialog();
+
+    public void ShowPrivateRoom() => Lobby.Room.ShowPrivateRoom();
+
+    public void UpdateLobby(string code, Match? match, string self, int capacity) =>
+        Lobby.Room.UpdateLobby(code, match, self, capacity);
+
+    public void ClearLobby() => Lobby.Room.ClearLobby();
+
+    /// <summary>A private room lobby is held on the match link.</summary>
+    public bool HasLobby => Lobby.Room.HasLobby;
 
     public void ShowHomePage() => Pages.ShowHomePage();
 

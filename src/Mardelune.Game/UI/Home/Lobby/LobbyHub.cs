@@ -25,6 +25,7 @@ public sealed class LobbyHub
         Menu = new GroupMemberMenu(this);
         GroupModes = new GroupModePanel(this);
         MatchFound = new MatchFoundWindow(this);
+        Room = new PrivateRoom(this);
         Background = new ArenaBackground(context, () => Choice.arenaIndex);
         context.TrainingSetup = () => (Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
         context.ArenaOpen = Choice.ArenaOpen;
@@ -62,6 +63,9 @@ public sealed class LobbyHub
     public GroupModePanel GroupModes { get; }
 
     public MatchFoundWindow MatchFound { get; }
+
+    /// <summary>Joining a room by its code, and the room lobby the match link holds.</summary>
+    public PrivateRoom Room { get; }
 
     /// <summary>The chosen arena's picture behind the home page.</summary>
     public ArenaBackground Background { get; }

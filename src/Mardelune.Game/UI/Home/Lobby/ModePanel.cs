@@ -46,6 +46,7 @@ public sealed class ModePanel(LobbyHub lobby)
         Home.Click("withoutAI", () => Draft(() => draftAI = false));
         Home.Find<Slider>("aiDifficulty")?.On<ChangeEvent<int>>(e => Draft(() => draftDifficulty = e.NewValue));
         Home.Click("confirmMode", ConfirmMode);
+        Home.Click("joinByCode", lobby.Room.JoinByCode);
         Home.Find<TextField>("roomCode")?.On<ChangeEvent<string>>(_ =>
         {
             Home.Find("roomCode")?.RemoveClass("vt-input--invalid");

@@ -117,6 +117,11 @@ public sealed class HomeScreenController : Component
         };
         Tessar = new TessarPath(Context);
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        InvitePopup = new GroupInvitePopup(Lobby, Dialog)
+        {
+            LeaveRoomAction = () => leaveRoom,
+            ShowHomePage = Pages.ShowHomePage,
+        };
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -169,6 +174,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
+
+    /// <summary>The popup of an incoming party invitation.</summary>
+    public GroupInvitePopup InvitePopup { get; }
 
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
@@ -283,6 +291,7 @@ public sealed class HomeScreenController : Component
         Chests.BindChestOpening();
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
+        InvitePopup.BindGroupInvite();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -365,6 +374,7 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
+        InvitePopup.TickGroupInvite();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
         Chests.TickChestOpening();

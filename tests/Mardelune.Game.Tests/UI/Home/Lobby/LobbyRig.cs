@@ -39,7 +39,7 @@ sealed class LobbyRig : IDisposable
     });
 
     static readonly string[] documents = ["UI/Toolkit/Group/GroupLobby", "UI/Toolkit/Home/ModePanel",
-        "UI/Toolkit/Group/GroupModePanel", "UI/Toolkit/Home/ArenaPanel"];
+        "UI/Toolkit/Group/GroupModePanel", "UI/Toolkit/Home/ArenaPanel", "UI/Toolkit/Group/GroupInvitePopup"];
 
     public LobbyRig(int rating = 0, int bestRating = 0, string capabilities = "\"ranked\":true,\"casual\":true")
     {
@@ -123,6 +123,9 @@ sealed class LobbyRig : IDisposable
     public bool SoloSearching { get; set; }
 
     public bool MatchFoundOpen { get; set; }
+
+    /// <summary>Further home features ticked after the lobby, in order, every frame.</summary>
+    public List<Action> Ticks { get; } = [];
 
     public int Cancels { get; private set; }
 
@@ -211,6 +214,7 @@ sealed class LobbyRig : IDisposable
         {
             Engine.Step();
             Lobby.Party.TickGroup();
+            foreach (var tick in Ticks) tick();
             Driver.Frame();
         }
     }

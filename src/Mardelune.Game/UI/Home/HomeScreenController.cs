@@ -116,7 +116,15 @@ public sealed class HomeScreenController : Component
             Busy = () => AccountPage.HasLobby(),
         };
         Tessar = new TessarPath(Context);
-        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost)
+        {
+            Chosen = () =>
+            {
+                Tessar.RefreshTessar();
+                Lobby.GroupRelics.RefreshGroupRelics();
+            },
+        };
+        Lobby.GroupRelics.ShowRelicPicker = () => Tessar.Picker.ShowRelicPicker();
         InvitePopup = new GroupInvitePopup(Lobby, Dialog)
         {
             LeaveRoomAction = () => leaveRoom,
@@ -418,6 +426,7 @@ public sealed class HomeScreenController : Component
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
+        Lobby.GroupRelics.RefreshGroupRelics();
         Context.Show("developmentSettings", account.Development);
     }
 

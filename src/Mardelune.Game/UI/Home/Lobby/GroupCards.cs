@@ -49,6 +49,7 @@ public sealed class GroupCards(LobbyHub lobby)
             box[i].Find("groupCard").Mark("is-compact", compact);
             box[i].Find("cardEmpty").Enable(live && idle);
         }
+        lobby.GroupRelics.RefreshGroupRelics();
     }
 
     Element BuildCard(Platform.Elements.Documents.LayoutDocument template, GroupMember? member)
@@ -67,6 +68,9 @@ public sealed class GroupCards(LobbyHub lobby)
                 };
             if (card.Find<Button>("cardMore") is { } more) more.Clicked += () => lobby.Menu.ToggleGroupMenu(uid);
             card.Find("cardEmpty").Hide(true);
+            var relic = GroupRelics.GroupRelicButton(uid);
+            relic.Clicked += () => lobby.GroupRelics.GroupRelicPressed(relic);
+            body?.Add(relic);
         }
         else
         {

@@ -26,6 +26,7 @@ public sealed class LobbyHub
         GroupModes = new GroupModePanel(this);
         MatchFound = new MatchFoundWindow(this);
         Room = new PrivateRoom(this);
+        GroupRelics = new GroupRelics(this);
         Background = new ArenaBackground(context, () => Choice.arenaIndex);
         context.TrainingSetup = () => (Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
         context.ArenaOpen = Choice.ArenaOpen;
@@ -66,6 +67,9 @@ public sealed class LobbyHub
 
     /// <summary>Joining a room by its code, and the room lobby the match link holds.</summary>
     public PrivateRoom Room { get; }
+
+    /// <summary>The relic button of every seat card and the tip of another member's relic.</summary>
+    public GroupRelics GroupRelics { get; }
 
     /// <summary>The chosen arena's picture behind the home page.</summary>
     public ArenaBackground Background { get; }

@@ -88,6 +88,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         BindButtons();
         lobby.GroupModes.BindControls();
         Home.Root?.On<PointerDownEvent>(lobby.Menu.PressedSomewhere, trickleDown: true);
+        Home.Root?.On<PointerDownEvent>(lobby.GroupRelics.PressedSomewhere, trickleDown: true);
         RefreshGroup();
     }
 
@@ -156,6 +157,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         groupLobbyHost.Hide(!shown);
         groupLobbyRoot.Hide(!shown);
         groupLobbyRoot.Mark("is-solo", solo);
+        if (!shown) lobby.GroupRelics.CloseGroupRelicTip();
         if (group is null)
         {
             lobby.Menu.CloseGroupMenu();

@@ -41,7 +41,9 @@ sealed class LobbyRig : IDisposable
     static readonly string[] documents = ["UI/Toolkit/Group/GroupLobby", "UI/Toolkit/Home/ModePanel",
         "UI/Toolkit/Group/GroupModePanel", "UI/Toolkit/Home/ArenaPanel", "UI/Toolkit/Group/GroupInvitePopup"];
 
-    public LobbyRig(int rating = 0, int bestRating = 0, string capabilities = "\"ranked\":true,\"casual\":true")
+    /// <param name="tessar">The track's level and relic as the bootstrap reports them; none when empty.</param>
+    public LobbyRig(int rating = 0, int bestRating = 0, string capabilities = "\"ranked\":true,\"casual\":true",
+        string tessar = "")
     {
         PlatformState.Reset();
         AccountClient.ResetProcessState();
@@ -59,7 +61,8 @@ sealed class LobbyRig : IDisposable
             "/health" => Reply.Ok("{\"status\":\"ok\",\"apiVersion\":1,\"rulesKey\":\"" + Balance.RulesKey
                 + "\",\"balanceVersion\":\"" + Balance.Version + "\"}"),
             "/api/auth/guest" => Reply.Ok("{\"token\":\"t1\"}"),
-            "/api/bootstrap" => Reply.Ok(Snapshot(rating, bestRating, "\"friends\":true,\"groups\":true," + capabilities)),
+            "/api/bootstrap" => Reply.Ok(Snapshot(rating, bestRating, "\"friends\":true,\"groups\":true,"
+                + (tessar.Length > 0 ? "\"accountLevel\":true," : "") + capabilities, tessar)),
             "/api/friends" => Reply.Ok("{}"),
             _ => new Reply(404),
         };
@@ -141,11 +144,11 @@ sealed class LobbyRig : IDisposable
 
     public List<(string Title, string Text, Action? Action)> Messages { get; } = [];
 
-    static string Snapshot(int rating, int best, string capabilities) =>
+    static string Snapshot(int rating, int best, string capabilities, string tessar) =>
         "{\"apiVersion\":1,\"mapVersion\":\"" + MapCatalog.Version + "\",\"balanceVersion\":\"" + Balance.Version + "\",\"profile\":{\"id\":\"p1\",\"uid\":\"" + MyUid
         + "\",\"nickname\":\"Brannoc\",\"rating\":" + rating + ",\"coins\":100,\"crystals\":5},\"capabilities\":{"
         + capabilities + "},\"progress\":{\"seasons\":[{\"number\":1,\"active\":true,\"bestRating\":" + best
-        + "}]},\"rulesKey\":\"" + Balance.RulesKey + "\"}";
+        + "}]}," + (tessar.Length > 0 ? "\"tessar\":" + tessar + "," : "") + "\"rulesKey\":\"" + Balance.RulesKey + "\"}";
 
     /// <summary>The home page's few elements the lobby reads, and the lobby's own documents beside them.</summary>
     void BuildTree()

@@ -300,6 +300,7 @@ public sealed class HomeScreenController : Component
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
         InvitePopup.BindGroupInvite();
+        Lobby.Invites.BindGroupInvites();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -382,6 +383,7 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
+        Lobby.Invites.TickGroupInvites();
         InvitePopup.TickGroupInvite();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
@@ -407,6 +409,7 @@ public sealed class HomeScreenController : Component
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
+        else if (Lobby.Invites.GroupInvitesShown) Lobby.Invites.CloseGroupInvites();
         else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);
         else return false;

@@ -84,6 +84,7 @@ public sealed class GroupCards(LobbyHub lobby)
     {
         var account = lobby.Account;
         if (account?.Group is null && Party.soloLobby) lobby.Solo.SoloInvite();
+        else if (account?.Group is not null) lobby.Invites.OpenGroupInvites();
     }
 
     void DrawMember(Element card, GroupMember m, bool leads, bool me, bool playerLeads, bool live, bool compact)

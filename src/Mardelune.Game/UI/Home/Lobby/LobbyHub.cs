@@ -27,6 +27,7 @@ public sealed class LobbyHub
         MatchFound = new MatchFoundWindow(this);
         Room = new PrivateRoom(this);
         GroupRelics = new GroupRelics(this);
+        Invites = new GroupInvites(this);
         Background = new ArenaBackground(context, () => Choice.arenaIndex);
         context.TrainingSetup = () => (Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
         context.ArenaOpen = Choice.ArenaOpen;
@@ -70,6 +71,9 @@ public sealed class LobbyHub
 
     /// <summary>The relic button of every seat card and the tip of another member's relic.</summary>
     public GroupRelics GroupRelics { get; }
+
+    /// <summary>The panel of friends to invite, beside the lobby.</summary>
+    public GroupInvites Invites { get; }
 
     /// <summary>The chosen arena's picture behind the home page.</summary>
     public ArenaBackground Background { get; }

@@ -142,6 +142,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         var group = lobby.Account?.Group;
         if (group is null) lobby.Solo.SoloInvite();
         else if ((group.members?.Length ?? 0) >= group.limit) Home.ShowNotice("menu.group.s967985da38");
+        else lobby.Invites.OpenGroupInvites();
     }
 
     public void RefreshGroup()

@@ -154,6 +154,9 @@ sealed class LobbyRig : IDisposable
     void BuildTree()
     {
         var screen = new Element { Name = "homeRoot" };
+        // The whole panel, as the home layout gives it, so the lobby and what stands beside it lie on screen.
+        (screen.Style.Position, screen.Style.Left, screen.Style.Top, screen.Style.Right, screen.Style.Bottom) =
+            (Position.Absolute, 0, 0, 0, 0);
         Panel.Root.Add(screen);
         screen.Add(new Element { Name = "homeActivityRail" });
         var background = new Image { Name = "arenaBackground" };
@@ -163,7 +166,16 @@ sealed class LobbyRig : IDisposable
             screen.Add(new Label { Name = name });
         foreach (var name in new[] { "playButton", "previousArena", "nextArena", "arenaInfo", "messageCancel" })
             screen.Add(new Button { Name = name });
-        foreach (var document in documents) screen.Add(resources.Value.Load<LayoutDocument>(document)!.Instantiate());
+        foreach (var document in documents)
+        {
+            var instance = resources.Value.Load<LayoutDocument>(document)!.Instantiate();
+            // The lobby fills the page beside the menu, as its place in the home layout does.
+            if (document == "UI/Toolkit/Group/GroupLobby")
+                (instance.Style.Position, instance.Style.Left, instance.Style.Top, instance.Style.Right, instance.Style.Bottom) =
+                    (Position.Absolute, 0, 0, 0, 0);
+            instance.Pickable = false;
+            screen.Add(instance);
+        }
     }
 
     /// <summary>The shared dialog as the home screen keeps it: one open panel, the others hidden.</summary>
@@ -201,6 +213,7 @@ sealed class LobbyRig : IDisposable
         Lobby.Choice.LoadModeChoice();
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
+        Lobby.Invites.BindGroupInvites();
         Lobby.Arena.RefreshArena();
         if (Account is not null)
         {
@@ -217,6 +230,7 @@ sealed class LobbyRig : IDisposable
         {
             Engine.Step();
             Lobby.Party.TickGroup();
+            Lobby.Invites.TickGroupInvites();
             foreach (var tick in Ticks) tick();
             Driver.Frame();
         }

@@ -12,6 +12,7 @@ namespace Mardelune.Dev.Shots.Home;
 public sealed class PartyInviteShots : IShotSceneSet
 {
     const string Casual4 = "{\"kind\":\"casual\",\"players\":4}";
+    const string Ranked8 = "{\"kind\":\"ranked\",\"players\":8}";
 
     public IEnumerable<IShotScene> Scenes =>
     [
@@ -25,7 +26,8 @@ public sealed class PartyInviteShots : IShotSceneSet
         }, online: true),
         new HomeShot("home.lobby.relics", home =>
         {
-            Group(home, Me(home), Member("2", "Mira_Vale", 1320, Relic(1)), Member("3", "Oswin", 780, "unknown"));
+            Group(home, Me(home), Member("2", "Mira_Vale", 1320, Relic(1)), Member("3", "Oswin", 780, "unknown"),
+                Member("4", "Ysolde", 2210, Relic(2)));
         }, online: true, then: home =>
         {
             if (home.Lobby.Party.groupCardsBox?.Children.Select(c => c.Find<Button>("cardRelic"))
@@ -55,11 +57,14 @@ public sealed class PartyInviteShots : IShotSceneSet
         "{\"uid\":\"" + uid + "\",\"nickname\":\"" + nickname + "\",\"ready\":true,\"connected\":true,\"rating\":" + rating
         + ",\"relic\":\"" + relic + "\",\"avatar\":\"avatar_" + (uid.Length is 0 or > 1 ? "1" : uid) + "\"}";
 
-    static void Group(HomeScreenController home, params string[] members)
+    static void Group(HomeScreenController home, params string[] members) =>
+        GroupOf(home, members.Length > 2 ? Ranked8 : Casual4, members);
+
+    static void GroupOf(HomeScreenController home, string mode, string[] members)
     {
         var leader = home.account?.Uid ?? "";
         home.account?.GroupLink.HandleGroup("group.state", "{\"type\":\"group.state\",\"inGroup\":true,\"group\":{"
-            + "\"id\":\"g1\",\"leader\":\"" + leader + "\",\"phase\":\"idle\",\"mode\":" + Casual4 + ",\"limit\":4,"
+            + "\"id\":\"g1\",\"leader\":\"" + leader + "\",\"phase\":\"idle\",\"mode\":" + mode + ",\"limit\":4,"
             + "\"code\":\"\",\"members\":[" + string.Join(",", members) + "]}}");
         home.Lobby.Party.RefreshGroup();
     }

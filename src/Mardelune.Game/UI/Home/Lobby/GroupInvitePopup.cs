@@ -17,6 +17,7 @@ public sealed class GroupInvitePopup(LobbyHub lobby, HomeDialog dialog)
 {
     public const string AcceptKey = "inviteAccept";
     public const double CancelWaitSeconds = 5;
+    public const int MaxNickname = 24;
     public const string Invitation = "menu.groupinvite.s7582f2d135", Count = "menu.groupinvite.s024c7d9979";
     public const string ConfirmTitle = "menu.groupinvite.s34f338fdc1";
     public const string LeaveGroup = "menu.groupinvite.sc9025c3903", StopSearch = "menu.groupinvite.sf806593ab0";
@@ -155,10 +156,17 @@ public sealed class GroupInvitePopup(LobbyHub lobby, HomeDialog dialog)
         groupPopupShown = invite.group;
         groupPopupLocale = VornText.LocaleCode;
         Home.Find<ProfilePortrait>("invitePortrait")?.SetPortrait(invite.from.avatar, invite.from.frame);
-        Home.Find<Label>("inviteText").Show(VornText.Get(Invitation, invite.from.nickname,
+        Home.Find<Label>("inviteText").Show(VornText.Get(Invitation, Shortened(invite.from.nickname),
             LobbyTexts.LocalizedGroupTitle(invite.mode, " · ")));
         Home.Find<Label>("inviteCount").Show(VornText.Get(Count, invite.members, invite.limit));
         groupInvitePopupBox?.BringToFront();
+    }
+
+    /// <summary>A nickname too long for one line of the card ends in an ellipsis; it has no spaces to wrap at.</summary>
+    public static string Shortened(string? nickname)
+    {
+        var text = nickname ?? "";
+        return text.Length <= MaxNickname ? text : text[..(MaxNickname - 1)] + "…";
     }
 
     public void AcceptShownInvite()

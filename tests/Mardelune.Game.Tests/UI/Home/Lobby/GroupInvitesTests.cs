@@ -22,7 +22,7 @@ public sealed class GroupInvitesTests
         Assert.False(rig.Find("groupInvitePanel").HasClass("is-hidden"));
         Assert.True(rig.Find("groupLobbyHost").HasClass("has-invites"));
         var asked = rig.Lobby.Invites.groupFriendsAskedAt;
-        Assert.Equal(rig.Host.Time.UnscaledTime, asked, 1);
+        Assert.InRange(asked, rig.Host.Time.UnscaledTime - 0.1, rig.Host.Time.UnscaledTime);
 
         rig.Driver.Click("groupInviteClose");
         Assert.True(rig.Find("groupInvitePanel").HasClass("is-hidden"));

@@ -47,6 +47,52 @@ public class BattleLinkJourney(StandIn standIn)
         Assert.Empty(again.Errors);
     }
 
+    [Fact]
+    public void A_maintenance_announced_during_the_battle_is_told_once()
+    {
+        using var game = Seated(new JourneyGame(standIn).Boot(), "Forewarned");
+        var app = game.App;
+        var now = DateTime.UtcNow;
+        var windows = standIn.Server.Context.Maintenance;
+        windows.Current = new Mardelune.DevServer.Auth.MaintenanceInfo
+        {
+            startsAt = Stamp(now.AddMinutes(30)),
+            endsAt = Stamp(now.AddMinutes(60)),
+            closesAt = Stamp(now.AddMinutes(20)),
+        };
+        try
+        {
+            var told = new List<string>();
+            var shown = false;
+            void Watch()
+            {
+                var now = app.notices.Toast.Contains("maintenance", StringComparison.OrdinalIgnoreCase);
+                if (now && !shown) told.Add(app.notices.Toast);
+                shown = now;
+            }
+            game.Until(() =>
+            {
+                Watch();
+                return told.Count > 0;
+            }, 60, "the maintenance notice");
+            Assert.Equal("Server maintenance begins in 30 min.", told[0]);
+            Assert.Equal(windows.Current.startsAt, app.battleMaintenanceNoted);
+            // Later account refreshes see the same window and say nothing more.
+            for (var i = 0; i < 250; i++)
+            {
+                game.Play(0.1);
+                Watch();
+            }
+            Assert.Single(told);
+        }
+        finally
+        {
+            windows.Current = new Mardelune.DevServer.Auth.MaintenanceInfo();
+        }
+    }
+
+    static string Stamp(DateTime utc) => utc.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>A signed-in guest seated in a ranked duel that has sent its first states.</summary>
     static JourneyGame Seated(JourneyGame game, string nickname)
     {

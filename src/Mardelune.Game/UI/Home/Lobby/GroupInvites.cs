@@ -1,17 +1,14 @@
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
-using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Account.Groups;
-using Mardelune.Services.Account.Social;
-using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Home.Lobby;
 
 /// <summary>
 /// The invite panel beside the party lobby: the player's friends with their rank and an invite button per
 /// row, opened from the lobby, an empty seat or the solo lobby's invitation. Its lists are drawn by the
-/// friends side's refresh, which builds the rows through <see cref="FillGroupInviteList"/>.
+/// friends side's refresh.
 /// </summary>
 public sealed class GroupInvites(LobbyHub lobby)
 {
@@ -30,9 +27,6 @@ public sealed class GroupInvites(LobbyHub lobby)
     HomeContext Home => lobby.Context;
 
     HashSet<string> Waiting => lobby.Party.groupWaiting;
-
-    /// <summary>The friends side's compact friend row; the home screen sets it.</summary>
-    public Func<FriendInfo, Element>? FriendRow { get; set; }
 
     /// <summary>The friends side's redraw of the panel's lists; the home screen sets it.</summary>
     public Action RefreshGroupInvites { get; set; } = () => { };
@@ -124,63 +118,6 @@ public sealed class GroupInvites(LobbyHub lobby)
         if (Math.Abs(rect.Top - top) < 0.5f && Math.Abs(parent.LayoutRect.Height - rect.Bottom - bottom) < 0.5f) return;
         panel.Style.Top = top;
         panel.Style.Bottom = bottom;
-    }
-
-    /// <summary>One compact friend row per friend, their rank beside the presence dot, with or without the button.</summary>
-    public void FillGroupInviteList(Element? list, IReadOnlyList<FriendInfo> friends, GroupInfo? group, bool full,
-        bool idle, bool withButton)
-    {
-        if (list is null) return;
-        list.Clear();
-        if (FriendRow is not { } build) return;
-        foreach (var friend in friends)
-        {
-            var row = build(friend);
-            var rank = new Element { Pickable = false };
-            rank.AddClass("group-invite-rank");
-            foreach (var cls in new[] { "friend-emblem", "friend-rank" })
-                foreach (var part in row.FindAll(className: cls).ToList()) rank.Add(part);
-            row.Find("friendStatusDot")?.Parent?.Add(rank);
-            row.Find<Label>("friendTier").Show(LobbyTexts.GroupRankText(friend.rating));
-            if (withButton) row.Find("friendActions")?.Add(GroupInviteRowButton(friend, group, full, idle));
-            list.Add(row);
-        }
-    }
-
-    public Button GroupInviteRowButton(FriendInfo friend, GroupInfo? group, bool full, bool idle)
-    {
-        var button = new Button { Name = "groupInviteAdd_" + friend.uid };
-        button.AddClass("group-invite-add");
-        var member = group?.members?.Any(m => m.uid == friend.uid) == true;
-        var invited = group?.invited?.Contains(friend.uid) == true;
-        if (member || invited)
-        {
-            button.AddClass("is-state");
-            if (member)
-            {
-                button.AddClass("is-member");
-                button.Add(Icon("check"));
-            }
-            var state = new Label { Text = VornText.Get(member ? MemberState : InvitedState), Pickable = false };
-            state.AddClass("group-invite-state");
-            button.Add(state);
-            button.Enabled = false;
-            return button;
-        }
-        button.Add(Icon("plus"));
-        button.Tooltip = VornText.Get("friends.invite_group");
-        button.Enabled = friend.status == "online" && idle && !full && Home.Account?.GroupOnline == true
-            && !Waiting.Contains(InvitePrefix + friend.uid);
-        var uid = friend.uid;
-        button.Clicked += () => InviteFromPanel(uid);
-        return button;
-    }
-
-    static VornIcon Icon(string name)
-    {
-        var icon = new VornIcon { Icon = name, Pickable = false };
-        icon.AddClass("group-invite-add-icon");
-        return icon;
     }
 
     public void InviteFromPanel(string uid)

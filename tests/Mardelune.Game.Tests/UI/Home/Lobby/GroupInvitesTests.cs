@@ -1,7 +1,5 @@
 using Mardelune.Game.Tests.App;
-using Mardelune.Platform.Elements;
-using Mardelune.Platform.Elements.Controls;
-using Mardelune.Services.Account.Social;
+using Mardelune.Game.UI.Home.Lobby;
 using Xunit;
 using static Mardelune.Game.Tests.UI.Home.Lobby.LobbyRig;
 
@@ -47,25 +45,6 @@ public sealed class GroupInvitesTests
         Assert.False(rig.Lobby.Invites.groupInvitesOpen);
     }
 
-    [Theory]
-    [InlineData("2", "online", true, "In the group", false)]
-    [InlineData("5", "online", true, "Invited", false)]
-    [InlineData("6", "online", true, "", true)]
-    [InlineData("6", "battle", true, "", false)]
-    [InlineData("6", "online", false, "", false)]
-    public void A_rows_button_says_who_is_in_or_invited_and_invites_only_an_online_friend_to_an_idle_group(
-        string uid, string status, bool idle, string state, bool enabled)
-    {
-        using var rig = InGroup();
-        var group = rig.Account!.Group!;
-        group.invited = ["5"];
-        var button = rig.Lobby.Invites.GroupInviteRowButton(new FriendInfo { uid = uid, status = status }, group,
-            full: false, idle: idle);
-        Assert.Equal(state, button.FindAll<Label>(className: "group-invite-state").SingleOrDefault()?.Text ?? "");
-        Assert.Equal(enabled, button.Enabled);
-        Assert.Equal(uid == "2", button.HasClass("is-member"));
-    }
-
     [Fact]
     public void An_invitation_from_a_row_disables_its_button_until_the_answer_and_shows_a_refusal()
     {
@@ -76,48 +55,13 @@ public sealed class GroupInvitesTests
         rig.Lobby.Invites.InviteFromPanel("6");
         Assert.True(rig.Until(() => rig.Commands().Any(c => c.Contains("\"group.invite\""))));
         Assert.Single(rig.Commands(), c => c.Contains("\"group.invite\""));
-        var friend = new FriendInfo { uid = "6", status = "online" };
-        Assert.False(rig.Lobby.Invites.GroupInviteRowButton(friend, rig.Account!.Group, false, true).Enabled);
+        Assert.Contains(GroupInvites.InvitePrefix + "6", rig.Lobby.Party.groupWaiting);
 
         var sent = rig.Commands().Single(c => c.Contains("\"group.invite\""));
         rig.Socket!.Push("{\"type\":\"group.error\",\"id\":\"" + IdOf(sent) + "\",\"error\":\"offline\"}");
         Assert.True(rig.Until(() => rig.Lobby.Invites.groupInviteError.Length > 0));
-        Assert.True(rig.Lobby.Invites.GroupInviteRowButton(friend, rig.Account.Group, false, true).Enabled);
+        Assert.DoesNotContain(GroupInvites.InvitePrefix + "6", rig.Lobby.Party.groupWaiting);
         Assert.Equal(2, refreshed);
-    }
-
-    [Fact]
-    public void A_filled_list_has_one_row_per_friend_with_the_rank_beside_the_presence_dot()
-    {
-        using var rig = InGroup();
-        rig.Lobby.Invites.FriendRow = Row;
-        var list = new Element();
-        var friends = new[] { new FriendInfo { uid = "6", nickname = "Ysolde", status = "online", rating = 1200 },
-            new FriendInfo { uid = "7", nickname = "Tam", status = "offline" } };
-        rig.Lobby.Invites.FillGroupInviteList(list, friends, rig.Account!.Group, false, true, withButton: true);
-        Assert.Equal(2, list.ChildCount);
-        var first = list[0];
-        var rank = first.FindAll(className: "group-invite-rank").Single();
-        Assert.Same(first.Find("friendStatusDot")!.Parent, rank.Parent);
-        Assert.Equal(2, rank.ChildCount);
-        Assert.NotNull(first.Find("groupInviteAdd_6"));
-    }
-
-    static Element Row(FriendInfo friend)
-    {
-        var row = new Element { Name = "friendRow" };
-        var portrait = new Element();
-        portrait.Add(new Element { Name = "friendStatusDot" });
-        row.Add(portrait);
-        var emblem = new Element();
-        emblem.AddClass("friend-emblem");
-        row.Add(emblem);
-        var rank = new Element();
-        rank.AddClass("friend-rank");
-        rank.Add(new Label { Name = "friendTier" });
-        row.Add(rank);
-        row.Add(new Element { Name = "friendActions" });
-        return row;
     }
 
     static LobbyRig InGroup()

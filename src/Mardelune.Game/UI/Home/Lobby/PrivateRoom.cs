@@ -40,18 +40,18 @@ public sealed partial class PrivateRoom(LobbyHub lobby)
     {
         if (joiningCode) return;
         var error = Home.Find<Label>("roomError");
-        error.Show("");
+        error.ShowOrHide("");
         var field = Home.Find<VornInput>("roomCode");
         var code = Normalize(field?.Value);
         if (!IsCode(code))
         {
             if (field is not null) field.Invalid = true;
-            error.Show(HomeDialog.Err(VornText.Get(MalformedCode)));
+            error.ShowOrHide(HomeDialog.Err(VornText.Get(MalformedCode)));
             return;
         }
         if (lobby.Account is not { CanGroups: true, GroupOnline: true } account)
         {
-            error.Show(HomeDialog.Err(VornText.Get(GroupsUnavailable)));
+            error.ShowOrHide(HomeDialog.Err(VornText.Get(GroupsUnavailable)));
             return;
         }
         joiningCode = true;
@@ -66,7 +66,7 @@ public sealed partial class PrivateRoom(LobbyHub lobby)
         Home.Find("joinByCode").Enable(true);
         if (!string.IsNullOrEmpty(failure))
         {
-            Home.Find<Label>("roomError").Show(HomeDialog.Err(failure));
+            Home.Find<Label>("roomError").ShowOrHide(HomeDialog.Err(failure));
             return;
         }
         Home.Find<VornInput>("roomCode")?.SetValueWithoutNotify("");

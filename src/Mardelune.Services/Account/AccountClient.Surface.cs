@@ -191,6 +191,7 @@ public sealed partial class AccountClient
     public string AchievementsError => Features.Achievements.Error;
     public BattlePassState? Pass => Features.Pass.State;
     public string PassError => Features.Pass.Error;
+    public bool PassLoading => Features.Pass.Loading;
     public QuestState? Quests => Features.Quests.State;
     public string QuestsError => Features.Quests.Error;
     public ShopState? Shop => Features.Shop.State;

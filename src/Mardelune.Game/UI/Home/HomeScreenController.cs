@@ -75,6 +75,7 @@ public sealed class HomeScreenController : Component
         Lobby = new LobbyHub(Context);
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
+        Pass = new BattlePassPage(Context, Pages);
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -156,6 +157,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
+
+    /// <summary>The battle pass page and its claims.</summary>
+    public BattlePassPage Pass { get; }
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
@@ -255,6 +259,7 @@ public sealed class HomeScreenController : Component
         BindTopBar();
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
+        Pass.BindPass();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -336,6 +341,7 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
+        Pass.TickPass();
         Dialog.TickNotice();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
@@ -368,6 +374,7 @@ public sealed class HomeScreenController : Component
         wasBusy = account!.Busy;
         TopBar.Refresh();
         Lobby.RefreshPlay();
+        Pass.RefreshPass();
         AccountPage.RefreshAccountPage();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();

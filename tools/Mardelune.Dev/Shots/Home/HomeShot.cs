@@ -22,6 +22,7 @@ public sealed class HomeShots : IShotSceneSet
         new HomeShot("home.offline", home => home.Find<Button>("navShop")?.Click()),
         new HomeShot("home.account", home => home.ShowAccount()),
         new HomeShot("home.after_tutorial", home => home.ShowAfterTutorial()),
+        new HomeShot("home.pass", home => home.Pass.ShowPass()),
     ];
 }
 

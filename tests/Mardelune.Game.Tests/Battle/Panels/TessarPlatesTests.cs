@@ -69,6 +69,21 @@ public sealed class TessarPlatesTests : IDisposable
     }
 
     [Fact]
+    public void A_relic_opened_over_a_window_closes_the_window_and_outlives_the_rebuild_that_follows()
+    {
+        stage.App.FindPlayer("bot")!.relic = "crystal_heart";
+        ShowRows();
+        stage.App.Tavern.OpenTavern();
+        Assert.NotNull(stage.App.modal);
+        Tip.ToggleRelicTip("bot", Row("bot").Find(TessarPlates.RowRelicName)!, plate: false);
+        Assert.Null(stage.App.modal);
+        Assert.False(stage.App.tavernOpen);
+        Assert.True(Tip.relicTip is { IsDestroyed: false });
+        Tip.UpdateRelicTip();
+        Assert.True(Tip.relicTip is { IsDestroyed: false });
+    }
+
+    [Fact]
     public void A_watched_player_gets_a_plate_with_name_shield_and_relic_above_the_dock()
     {
         var bot = stage.App.FindPlayer("bot")!;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Json;
@@ -10,8 +11,11 @@ using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Tests.Battle.View;
@@ -80,6 +84,27 @@ sealed class BattleStage : IDisposable
     }
 
     public void Sync() => App.View.SyncViews();
+
+    /// <summary>A booted battle in combat on a 1600 x 900 screen: the arena, a battle camera looking down on the
+    /// board at an angle, and the canvas the HUD and the badges draw on.</summary>
+    public static BattleStage OnScreen()
+    {
+        var stage = new BattleStage();
+        stage.BuildArena();
+        var eye = stage.Engine.Scene.Create("Battle camera").AddComponent(new Camera
+        {
+            TargetTexture = new RenderTexture(1600, 900),
+        });
+        eye.Transform.Position = new Vector3(0, 14, -9);
+        eye.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0, 1.0f, 0);
+        stage.App.camera3d = eye;
+        var canvas = new UiCanvas();
+        canvas.SetScreenSize(1600, 900);
+        stage.App.canvas = canvas;
+        stage.App.booted = true;
+        stage.Match.phase = Match.Combat;
+        return stage;
+    }
 
     public void Dispose()
     {

@@ -1,11 +1,7 @@
-using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Effects.World;
 using Mardelune.Game.Battle.View.Treasurer;
 using Mardelune.Game.Tests.Arena;
-using Mardelune.Platform.Canvas;
-using Mardelune.Platform.Rendering.Components;
-using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Services.Account.Event;
 using Mardelune.Services.Localization.Canvas;
 using Xunit;
@@ -38,7 +34,7 @@ public sealed class TreasurerPresentationTests
     [Fact]
     public void A_hit_that_empties_the_sack_pays_every_quarter_and_flashes_and_a_later_one_only_flashes()
     {
-        using var stage = Stage();
+        using var stage = BattleStage.OnScreen();
         var treasurer = Treasurer(stage, 20);
         var presentation = stage.App.Treasurer;
         stage.Player.effects.Add(Fx(100, "treasurerLoot", treasurer, duration: 4));
@@ -61,7 +57,7 @@ public sealed class TreasurerPresentationTests
     [Fact]
     public void A_treasurer_that_dropped_a_sack_dies_in_a_fountain_and_one_that_escapes_only_vanishes()
     {
-        using var stage = Stage();
+        using var stage = BattleStage.OnScreen();
         var first = Treasurer(stage, 20);
         var second = Treasurer(stage, 21);
         stage.Player.effects.Add(new Effect { uid = 100, kind = "treasurerSack", target = first.uid, item = "coins", to = first.position });
@@ -82,7 +78,7 @@ public sealed class TreasurerPresentationTests
     [Fact]
     public void The_counter_rolls_up_at_least_24_a_second_and_a_fifth_of_the_gap_every_fifth_of_a_second()
     {
-        using var stage = Stage();
+        using var stage = BattleStage.OnScreen();
         var coins = stage.App.Treasurer.Coins;
         var text = stage.App.canvas!.Root.AddChild("Vorn coins value").AddComponent(new VornCanvasText());
         stage.App.vornCounterValue = text;
@@ -102,7 +98,7 @@ public sealed class TreasurerPresentationTests
     [Fact]
     public void The_announcement_shows_through_a_preparation_that_brings_a_treasurer_and_follows_the_locale()
     {
-        using var stage = Stage();
+        using var stage = BattleStage.OnScreen();
         var plate = stage.App.Treasurer.Plate;
         stage.Match.phase = Match.Prep;
         var clockPlate = stage.App.canvas!.Root.AddChild("Wave clock plate");
@@ -130,19 +126,4 @@ public sealed class TreasurerPresentationTests
         return enemy;
     }
 
-    static BattleStage Stage()
-    {
-        var stage = new BattleStage();
-        stage.BuildArena();
-        var eye = stage.Engine.Scene.Create("Battle camera").AddComponent(new Camera { TargetTexture = new RenderTexture(1600, 900) });
-        eye.Transform.Position = new Vector3(0, 14, -9);
-        eye.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0, 1.0f, 0);
-        stage.App.camera3d = eye;
-        var canvas = new UiCanvas();
-        canvas.SetScreenSize(1600, 900);
-        stage.App.canvas = canvas;
-        stage.App.booted = true;
-        stage.Match.phase = Match.Combat;
-        return stage;
-    }
 }

@@ -1,10 +1,6 @@
 using System.Numerics;
-using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Badges;
 using Mardelune.Game.Tests.Arena;
-using Mardelune.Platform.Canvas;
-using Mardelune.Platform.Rendering.Components;
-using Mardelune.Platform.Rendering.Textures;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.View;
@@ -29,7 +25,7 @@ public sealed class WorldBadgeTests
     [Fact]
     public void Field_heroes_get_star_badges_sized_by_stars_and_charge_and_bosses_a_health_badge()
     {
-        using var stage = Stage(out _);
+        using var stage = BattleStage.OnScreen();
         var one = stage.Field(1, "runa", 0);
         var four = stage.Field(2, "gar", 3);
         four.stars = 7;
@@ -67,7 +63,7 @@ public sealed class WorldBadgeTests
     [Fact]
     public void A_treasurer_badge_keeps_lost_quarters_empty_and_goes_with_the_treasurer()
     {
-        using var stage = Stage(out _);
+        using var stage = BattleStage.OnScreen();
         var treasurer = stage.Road(20, 0, 2, 2);
         treasurer.treasurer = true;
         treasurer.hp = 90;
@@ -83,24 +79,6 @@ public sealed class WorldBadgeTests
         Assert.Empty(stage.App.Badges.Treasurers.treasurerBadges);
     }
 
-    static BattleStage Stage(out Camera eye)
-    {
-        var stage = new BattleStage();
-        stage.BuildArena();
-        eye = stage.Engine.Scene.Create("Battle camera").AddComponent(new Camera
-        {
-            TargetTexture = new RenderTexture(1600, 900),
-        });
-        eye.Transform.Position = new Vector3(0, 14, -9);
-        eye.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0, 1.0f, 0);
-        stage.App.camera3d = eye;
-        var canvas = new UiCanvas();
-        canvas.SetScreenSize(1600, 900);
-        stage.App.canvas = canvas;
-        stage.App.booted = true;
-        stage.Match.phase = Match.Combat;
-        return stage;
-    }
 
     static void Frames(BattleStage stage)
     {

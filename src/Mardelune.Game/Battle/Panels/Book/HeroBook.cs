@@ -129,7 +129,7 @@ public sealed partial class HeroBook
         RenderHeroBook();
     }
 
-    /// <summary>Closes the book and shows again the battle screen it covered.</summary>
+    /// <summary>Closes the book and shows again what it covered: the battle screen, or the home start screen.</summary>
     public void CloseHeroBook()
     {
         app.CloseModal();

@@ -25,6 +25,7 @@ public sealed class TessarPlates(GameApp app)
     public const float PlayerRelicTop = 72;
     const float ShieldSize = 44;
     const float GuildWide = 164, GuildNarrow = 116;
+    const float GuildMinSize = 11;
     const float PlateHeight = 48;
 
     static readonly SKColor PlateTop = HudPalette.Rgba(0.05f, 0.12f, 0.16f, 0.9f);
@@ -71,7 +72,13 @@ public sealed class TessarPlates(GameApp app)
         }
         var shown = row.relic?.Image is not null;
         row.relic?.Node?.SetActive(shown);
-        if (row.guild.Node is { } guild) guild.SizeDelta = new(shown ? GuildNarrow : GuildWide, guild.SizeDelta.Y);
+        if (row.guild.Node is not { } guild) return;
+        guild.SizeDelta = new(shown ? GuildNarrow : GuildWide, guild.SizeDelta.Y);
+        // Beside the relic the guild line is narrower; it keeps to one line and shrinks a little instead.
+        row.guild.Wrap = false;
+        row.guild.BestFit = true;
+        row.guild.MinSize = GuildMinSize;
+        row.guild.MaxSize = row.guild.FontSize;
     }
 
     /// <summary>The plate of the watched player above the dock; <paramref name="above"/> is the room the action takes.</summary>

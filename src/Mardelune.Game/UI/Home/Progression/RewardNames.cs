@@ -1,7 +1,7 @@
 using System.Globalization;
+using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Cosmetics;
-using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Game.UI.Kit;

@@ -8,9 +8,9 @@ using Xunit;
 namespace Mardelune.Journeys;
 
 /// <summary>
-/// The whole road of a new player: the first start plays the tutorial, it ends on the home screen, a setting is
-/// changed there and a training battle starts. Once against the stand-in with a guest account, once with no
-/// server at all.
+/// The whole road of a new player past the entry gate: the first entry plays the tutorial, it ends on the home
+/// screen, a setting is changed there and a training battle starts. Once against the stand-in with a guest
+/// account, once with no server at all.
 /// </summary>
 [Collection(JourneyCollection.Name)]
 public class FirstRunJourney(StandIn standIn)
@@ -33,7 +33,8 @@ public class FirstRunJourney(StandIn standIn)
             account.SignInGuest("Road_Runner", _ => { });
             game.Until(() => account.Ready, 20, "the guest to be signed in");
         }
-        Assert.True(app.Tutorial.tutorialFromEntry, "the first entry plays the tutorial");
+        game.Until(() => app.tutorialStep == 1, 10, "the first entry to play the tutorial");
+        Assert.True(app.Tutorial.tutorialFromEntry);
 
         TutorialPlayer.PlayToFinish(game);
         game.Click("Tutorial button " + TutorialDialogs.FinishHomeKey);

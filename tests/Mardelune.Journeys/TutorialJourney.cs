@@ -13,7 +13,8 @@ public class TutorialJourney(StandIn standIn)
     {
         using var game = new JourneyGame(standIn, tutorialDone: false).Boot();
         var app = game.App;
-        Assert.True(app.Tutorial.tutorialFromEntry, "a first entry starts the tutorial");
+        game.Until(() => app.tutorialStep == 1, 10, "the first entry to play the tutorial");
+        Assert.True(app.Tutorial.tutorialFromEntry);
 
         TutorialPlayer.PlayToFinish(game);
         Assert.Contains(app.Me!.heroes, h => h.item.Length > 0);

@@ -4,6 +4,7 @@ using Mardelune.Game.App.Link;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Book;
+using Mardelune.Game.UI.Front.Login;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Layout;
@@ -11,6 +12,7 @@ using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Account;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Hub;
 
@@ -25,6 +27,7 @@ public sealed class EntryScreens(GameApp app)
 {
     public const string HomeLayout = "UI/Toolkit/Home/HomeScreen";
     public const string HomeObjectName = "Home screen";
+    public const string LoginObjectName = "Login screen";
     public const string BackdropName = "Castle home background";
     public const string BackdropPicture = "UI/Home/castle-home";
     const float WideRatio = 16f / 9;
@@ -43,39 +46,65 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>Shows the right entry screen for the account as it stands.</summary>
     public void BuildStartScreen()
     {
-        if (app.entryGate)
+        if (app.account is { GuestRefusal.Length: > 0 } refused)
         {
+            var refusal = refused.GuestRefusal;
+            refused.ClearGuestRefusal();
+            OpenWelcome();
+            app.loginScreen?.ShowGuestError(refusal);
+            return;
+        }
+        if (app.entryGate || app.account is { DeletionPending: true })
+        {
+            app.entryGate = true;
             BuildEntryScreen();
             return;
         }
+        HideLoginScreen();
+        app.home = true;
         if (app.mainScreen is not { IsActiveAndEnabled: true })
         {
-            app.home = true;
-            app.Loot.ResetLootPresentation();
-            app.Presentation.ApplyPresentation();
-            ClearUI();
-            app.world?.SetActive(false);
-            app.homeBackdrop?.SetActive(false);
+            PrepareScreenChange();
             ShowMainScreen();
         }
-        app.home = true;
         app.mainScreen?.BindTutorial(app.Tutorial.StartTutorialFromMenu);
         if (app.canvas is not null) app.canvas.Enabled = false;
         app.mainScreen?.RefreshAccount();
         RememberHomeStatus();
     }
 
-    /// <summary>The entry gate. The sign-in screen lets the player pass it; without one the gate opens at once.</summary>
+    /// <summary>The entry gate: the login screen, with its sign-in, welcome, e-mail and deletion views.</summary>
     public void BuildEntryScreen()
     {
         app.home = true;
-        EnterMainMenu();
+        HideMainScreen();
+        if (app.loginScreen is not { IsActiveAndEnabled: true })
+        {
+            PrepareScreenChange();
+            ShowLoginScreen();
+            if (app.account is { } account) app.loginScreen?.Initialize(account, EnterMainMenu);
+        }
+        if (app.canvas is not null) app.canvas.Enabled = false;
+        app.loginScreen?.RefreshAccount();
+        RememberHomeStatus();
+    }
+
+    /// <summary>The login screen on its welcome view, for a new guest.</summary>
+    public void OpenWelcome()
+    {
+        app.entryGate = true;
+        app.CloseModal();
+        BuildEntryScreen();
+        if (app.account is not { } account || app.loginScreen is not { } login) return;
+        login.Initialize(account, EnterMainMenu);
+        login.ShowGuest();
     }
 
     /// <summary>The player has passed the entry gate.</summary>
     public void EnterMainMenu()
     {
         app.entryGate = false;
+        HideLoginScreen();
         if (!TutorialOnEntry()) BuildStartScreen();
     }
 
@@ -98,6 +127,48 @@ public sealed class EntryScreens(GameApp app)
             preferences.Save();
         }
         return false;
+    }
+
+    /// <summary>The account was deleted from the home screen: the login screen tells when it goes for good.</summary>
+    public void OnAccountDeleted(string at)
+    {
+        app.entryGate = true;
+        BuildStartScreen();
+        app.loginScreen?.ShowDeletionNotice(VornText.Get("battle.home.deletion", AccountClient.DeletionDate(at)));
+    }
+
+    /// <summary>The e-mail sign-in, or with <paramref name="link"/> the linking of an e-mail, over the login screen.</summary>
+    public void OpenHomeEmail(bool link)
+    {
+        app.entryGate = true;
+        BuildEntryScreen();
+        if (app.account is not { } account || app.loginScreen is not { } login) return;
+        void Back()
+        {
+            app.entryGate = false;
+            HideLoginScreen();
+            BuildStartScreen();
+            app.mainScreen?.ShowAccount();
+        }
+        login.Initialize(account, Back);
+        login.ShowEmailFlow(link, Back);
+    }
+
+    /// <summary>Deactivates the login screen, if there is one, and gives the battle interface back its canvas.</summary>
+    public void HideLoginScreen()
+    {
+        app.loginScreen?.Object.SetActive(false);
+        if (app.canvas is not null) app.canvas.Enabled = true;
+    }
+
+    /// <summary>Before a front screen is shown in place of whatever was: the battle's interface and world go.</summary>
+    void PrepareScreenChange()
+    {
+        app.Loot.ResetLootPresentation();
+        app.Presentation.ApplyPresentation();
+        ClearUI();
+        app.world?.SetActive(false);
+        app.homeBackdrop?.SetActive(false);
     }
 
     /// <summary>Deactivates the home screen, if there is one, and gives the battle interface back its canvas.</summary>
@@ -165,6 +236,25 @@ public sealed class EntryScreens(GameApp app)
         home.ShowMessage(title, VornText.Get("battle.home.brand"), text);
     }
 
+    void ShowLoginScreen()
+    {
+        if (app.loginScreen is { IsDestroyed: false } existing)
+        {
+            existing.Object.SetActive(true);
+            return;
+        }
+        if (KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template) is not { } layout) return;
+        var holder = app.Scene!.Create(LoginObjectName);
+        holder.SetParent(app.Object, false);
+        holder.SetActive(false);
+        var document = holder.AddComponent<UiDocument>();
+        var login = holder.AddComponent<LoginScreenController>();
+        login.Document = PhoneLayout.Spawn(layout, document.Panel.Root);
+        Fill(login.Document);
+        app.loginScreen = login;
+        holder.SetActive(true);
+    }
+
     void ShowMainScreen()
     {
         if (app.mainScreen is { IsDestroyed: false } existing)
@@ -183,8 +273,9 @@ public sealed class EntryScreens(GameApp app)
         Fill(home.Document);
         app.mainScreen = home;
         holder.SetActive(true);
-        home.Initialize(account, StartTraining, OpenHomeCodex, null, SignedOut, null, null, null, app.Portraits.SkinPortrait,
-            app.SkinPreviews.SkinActor);
+        home.Initialize(account, StartTraining, OpenHomeCodex, OpenHomeEmail, SignedOut, null, null, null,
+            app.Portraits.SkinPortrait, app.SkinPreviews.SkinActor);
+        home.AccountDeleted += OnAccountDeleted;
     }
 
     /// <summary>A front screen covers the whole panel.</summary>
@@ -255,7 +346,11 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>Clears the code-built interface for a screen change.</summary>
     public void ClearUI()
     {
-        if (!app.home) HideMainScreen();
+        if (!app.home)
+        {
+            HideLoginScreen();
+            HideMainScreen();
+        }
         app.world?.SetActive(!app.home);
         app.homeBackdrop?.SetActive(app.home);
         app.heroPanel = null;

@@ -38,6 +38,7 @@ using Mardelune.Game.Battle.View.Reactions;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Battle.View.Treasurer;
 using Mardelune.Game.Battle.View.Viewpoint;
+using Mardelune.Game.UI.Front.Login;
 using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
@@ -253,6 +254,7 @@ public sealed class GameApp : Component
 
     // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
     public HomeScreenController? mainScreen;
+    public LoginScreenController? loginScreen;
     public RectNode? homeBackdrop;
     public bool entryGate = true;
     public string homeStatusKey = "";

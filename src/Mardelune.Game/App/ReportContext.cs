@@ -22,6 +22,7 @@ public sealed class ReportContext(GameApp app)
 
     public string ErrorScreenContext()
     {
+        if (app.loginScreen is { IsActiveAndEnabled: true }) return "login";
         if (app.home || app.state is null) return "menu";
         if (app.online) return "battle/online";
         return app.simulation is not null ? "battle/training" : "battle/local";

@@ -12,7 +12,7 @@ public class ReportContextTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         var context = app.Context;
-        Assert.Equal(("", "menu"), (context.FeedbackMatchContext(), context.ErrorScreenContext()));
+        Assert.Equal(("", "login"), (context.FeedbackMatchContext(), context.ErrorScreenContext()));
 
         app.Tutorial.StartTutorial(false);
         Assert.Equal(("training map=arena_1 wave=0 phase=prep", "battle/training"),
@@ -32,5 +32,10 @@ public class ReportContextTests
 
         app.home = true;
         Assert.Equal(("", "menu"), (context.FeedbackMatchContext(), context.ErrorScreenContext()));
+
+        // The login screen names itself even while a battle's state is still kept.
+        app.Screens.OpenWelcome();
+        Assert.NotNull(app.state);
+        Assert.Equal("login", context.ErrorScreenContext());
     }
 }

@@ -75,6 +75,9 @@ public sealed class JourneyGame : IDisposable
     {
         Until(() => App.booted, 15, "start-up to finish");
         Step(4);
+        // Past the login screen, as its way in does; the login journeys walk through it themselves.
+        App.Screens.EnterMainMenu();
+        Step(2);
         return this;
     }
 
@@ -108,6 +111,20 @@ public sealed class JourneyGame : IDisposable
     public void Click(string name) => Screen.Click(name);
 
     public void Press(Key key) => Screen.Press(key);
+
+    /// <summary>Whether a player could press something of that name on the screen now.</summary>
+    public bool Shows(string name)
+    {
+        try
+        {
+            Screen.HostPointOn(name);
+            return true;
+        }
+        catch (Platform.Elements.Testing.UiDriverException)
+        {
+            return false;
+        }
+    }
 
     public void DragTo(string name, string target) => Screen.DragTo(name, target);
 

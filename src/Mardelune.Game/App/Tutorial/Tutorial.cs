@@ -88,6 +88,7 @@ public sealed class Tutorial(GameApp app)
         app.Recording.SaveTrainingProgress(true);
         app.battleResult = null;
         app.Clock.TimeScale = 1;
+        app.Screens.HideLoginScreen();
         app.Screens.HideMainScreen();
         app.CloseModal();
         app.Local.LeaveLinkAndHome();

@@ -2,6 +2,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Events;
@@ -73,9 +74,14 @@ public sealed class HomeScreenController : Component
         TopBar = new HomeTopBar(Context);
         Safe = new HomeSafeArea(Context);
         Lobby = new LobbyHub(Context);
+        Downloads = new HomeDownloads(Context, () => Dialog.messageAction);
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
         Pass = new BattlePassPage(Context, Pages);
+        Shop = new ShopPage(Context, Pages);
+        Chests = new ChestOpening(Context);
+        Shop.ChestOpening = () => Chests.chestOpening;
+        Shop.OpenChestSeries = Chests.OpenChestSeries;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -155,6 +161,11 @@ public sealed class HomeScreenController : Component
     /// <summary>The play side: mode choice, arena card, party and solo lobbies, seat cards and the group mode panel.</summary>
     public LobbyHub Lobby { get; }
 
+    /// <summary>The shop page, buying and the crystal exchange.</summary>
+    public ShopPage Shop { get; }
+
+    /// <summary>The full-screen chest opening.</summary>
+    public ChestOpening Chests { get; }
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
 
@@ -181,6 +192,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The message about a nickname the server replaced.</summary>
     public AssignedNickname Nickname { get; }
+
+    /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
+    public HomeDownloads Downloads { get; }
 
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
@@ -257,7 +271,10 @@ public sealed class HomeScreenController : Component
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
+        Downloads.BindDownloads();
         Lobby.Modes.BindMenuDetails();
+        Shop.BindShop();
+        Chests.BindChestOpening();
         Lobby.Party.BindGroup();
         Pass.BindPass();
         AccountPage.BindSettings();
@@ -281,7 +298,7 @@ public sealed class HomeScreenController : Component
         Pages.BindNavigation();
         Click("profileButton", () => Pages.Navigate(HomePages.Page.Profile));
         Click("settingsButton", () => ShowSettings(null));
-        Online("coinsShop", "home.nav.exchange", null);
+        Online("coinsShop", "home.nav.exchange", Shop.ShowExchange);
         Online("crystalsShop", "home.nav.shop", null);
         Online("navCodex", "home.nav.codex", codex);
         Online("mailButton", "home.nav.mail", null);
@@ -343,6 +360,8 @@ public sealed class HomeScreenController : Component
         Lobby.Party.TickGroup();
         Pass.TickPass();
         Dialog.TickNotice();
+        Chests.TickChestOpening();
+        Shop.TickShop();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
     }
@@ -359,7 +378,8 @@ public sealed class HomeScreenController : Component
         }
         if (AccountPage.ClosedThisFrame) return true;
         if (UpdateOffers.Back()) return true;
-        if (Dialog.Open) Dialog.DismissDialog();
+        if (Chests.chestOpening) Chests.ChestBack();
+        else if (Dialog.Open) Dialog.DismissDialog();
         else if (Pages.AnyOpen) Pages.ShowHomePage();
         else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);
@@ -376,6 +396,8 @@ public sealed class HomeScreenController : Component
         Lobby.RefreshPlay();
         Pass.RefreshPass();
         AccountPage.RefreshAccountPage();
+        Shop.RefreshShop();
+        Shop.RefreshExchange();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Context.Show("developmentSettings", account.Development);

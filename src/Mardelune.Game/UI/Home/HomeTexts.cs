@@ -25,6 +25,9 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("groupLobbyHost", "Group/GroupLobby"),
         ("modePanel", "Home/ModePanel"),
         ("groupModePanel", "Group/GroupModePanel"),
+        ("shopLayout", "Shop/ShopScreen"),
+        ("shopDialogs", "Shop/ShopDialogs"),
+        ("chestOpening", "Chests/ChestOpening"),
         ("deletePanel", "Home/DeletePanel"),
     ];
 

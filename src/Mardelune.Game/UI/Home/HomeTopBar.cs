@@ -48,11 +48,17 @@ public sealed class HomeTopBar(HomeContext home)
         else texts.Bind("profileName", "term.tessar");
     }
 
+    /// <summary>The note of a ranked placement still being checked; the profile supplies it.</summary>
+    public Func<string> RankCheckNote { get; set; } = () => "";
+
     void ShowRank(LocalizedUIToolkitScope texts, bool ready, int rating)
     {
         if (ready) texts.Bind("profileRank", "home.rank", LocalizedUIToolkitScope.TextBinding.Text,
             HomeFormat.LocalizedTier(rating), rating);
         else texts.Bind("profileRank", "home.local_guest");
+        var note = ready ? RankCheckNote() : "";
+        home.SetText("rankCheckNote", note);
+        home.Show("rankCheckNote", note.Length > 0);
     }
 
     void ShowBalances(LocalizedUIToolkitScope texts, bool ready, Services.Account.Session.AccountProfile? profile)

@@ -31,6 +31,8 @@ public static class KitElements
         Add<ProfileTrim>(factory);
         Add<ProfilePortrait>(factory);
         Add<UI.Settings.SettingsCard>(factory);
+        Add<Home.Store.ChestSprite>(factory);
+        Add<Home.Store.ChestFx>(factory);
     }
 
     static void Add<T>(ElementFactory factory)

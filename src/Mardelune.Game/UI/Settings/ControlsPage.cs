@@ -61,7 +61,7 @@ public sealed class ControlsPage(SettingsWindow window)
         return player >= 0 ? VornText.Get("settings.controls.player", player + 1) : VornText.Get(ActionKey(action));
     }
 
-    public Element Build()
+    public Element BuildControls()
     {
         var page = SettingsWindow.Page();
         controlsNote = new Label { Name = "controlsNote" }.Also("settings-note", "settings-note--lead");

@@ -40,7 +40,7 @@ public sealed class DisplayPage(SettingsWindow window)
         _ => "borderless",
     };
 
-    public Element Build()
+    public Element BuildDisplay()
     {
         var page = SettingsWindow.Page();
         var modes = new SettingsWindow.Choice("displayMode", DisplaySettings.Modes.Select(m => (int)m),

@@ -46,7 +46,7 @@ public sealed class FeedbackPage(SettingsWindow window)
 
     public static string Draft => feedbackDraft;
 
-    public Element Build()
+    public Element BuildFeedback()
     {
         var page = SettingsWindow.Page();
         page.Add(window.LocalizedNoteLead("settings.feedback.lead"));

@@ -27,7 +27,7 @@ public sealed class GeneralPage(SettingsWindow window)
 
     public bool QuitConfirmOpen => quitShade is not null && !quitShade.HasClass(SettingsWindow.HiddenClass);
 
-    public Element Build()
+    public Element BuildGeneral()
     {
         var page = SettingsWindow.Page();
         var l = window.Localization;

@@ -20,7 +20,7 @@ public sealed class GraphicsPage(SettingsWindow window, HdTextureDialog hd)
 
     static int Tier => Math.Clamp(GraphicsQuality.Level, GraphicsQuality.Low, GraphicsQuality.Ultra);
 
-    public Element Build()
+    public Element BuildGraphics()
     {
         var page = SettingsWindow.Page();
         var l = window.Localization;

@@ -13,6 +13,8 @@ public sealed partial class SettingsWindow
 
     public ControlsPage? ControlsTabPage => controls;
 
+    public static bool QuitAvailable => GeneralPage.QuitAvailable;
+
     public bool QuitConfirmOpen => general.QuitConfirmOpen;
 
     public bool DisplayConfirmOpen => display?.DisplayConfirmOpen == true;

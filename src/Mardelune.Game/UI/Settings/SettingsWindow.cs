@@ -79,23 +79,23 @@ public sealed partial class SettingsWindow : Element
         general = new GeneralPage(this);
         hd = new HdTextureDialog(this);
         Graphics = new GraphicsPage(this, hd);
-        AddLocalizedTab(GeneralTab, "settings.general", "gear", general.Build());
-        AddLocalizedTab(SoundTab, "settings.sound", "speaker", new SoundPage(this).Build());
-        AddLocalizedTab(GraphicsTab, "settings.graphics", "monitor", Graphics.Build());
+        AddLocalizedTab(GeneralTab, "settings.general", "gear", general.BuildGeneral());
+        AddLocalizedTab(SoundTab, "settings.sound", "speaker", new SoundPage(this).BuildSound());
+        AddLocalizedTab(GraphicsTab, "settings.graphics", "monitor", Graphics.BuildGraphics());
         if (DisplaySettings.Available)
         {
             display = new DisplayPage(this);
-            AddLocalizedTab(DisplayTab, "settings.display", "expand", display.Build());
+            AddLocalizedTab(DisplayTab, "settings.display", "expand", display.BuildDisplay());
         }
         if (Controls.Available)
         {
             controls = new ControlsPage(this);
-            AddLocalizedTab(ControlsTab, "settings.controls", "keyboard", controls.Build());
+            AddLocalizedTab(ControlsTab, "settings.controls", "keyboard", controls.BuildControls());
             controls.HoldNavigationWhileCapturing();
         }
-        AddLocalizedTab(TrainingTab, "settings.training", "swords", new TrainingPage(this).Build());
+        AddLocalizedTab(TrainingTab, "settings.training", "swords", new TrainingPage(this).BuildTraining());
         feedback = new FeedbackPage(this);
-        AddLocalizedTab(FeedbackTab, "settings.feedback", "mail-painted", feedback.Build());
+        AddLocalizedTab(FeedbackTab, "settings.feedback", "mail-painted", feedback.BuildFeedback());
 
         On<KeyDownEvent>(e =>
         {

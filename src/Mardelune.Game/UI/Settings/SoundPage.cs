@@ -11,7 +11,7 @@ public sealed class SoundPage(SettingsWindow window)
     public static readonly IReadOnlyList<string> SoundKeys =
         ["master", "interface", "heroes", "battle", "menu_music", "battle_music"];
 
-    public Element Build()
+    public Element BuildSound()
     {
         var page = SettingsWindow.Page();
         for (var g = 0; g < GameAudio.Titles.Count; g++)

@@ -11,7 +11,7 @@ namespace Mardelune.Game.UI.Settings;
 /// </summary>
 public sealed class TrainingPage(SettingsWindow window)
 {
-    public Element Build()
+    public Element BuildTraining()
     {
         var page = SettingsWindow.Page();
         var note = new Label { Name = "trainingScopeNote" }.Also("settings-note", "settings-note--lead");

@@ -12,6 +12,7 @@ public class TutorialEntryTests
         bool tutorialDone, bool tutorial)
     {
         using var rig = GameRig.Booted(tutorialDone: tutorialDone);
+        rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(2);
         var app = rig.App;
         Assert.Equal(tutorial, app.tutorialStep == 1);

@@ -2,6 +2,8 @@ using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Input;
+using Mardelune.Services.Account.Consent;
+using Mardelune.Services.Localization.Selection;
 using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home;
@@ -112,5 +114,45 @@ public sealed class HomeEntryTests
         app.homeStatusKey = "stale";
         rig.Game.Engine.Step(3);
         Assert.Equal("stale", app.homeStatusKey);
+    }
+
+    [Fact]
+    public void A_fresh_start_shows_the_login_screen_first_and_its_way_in_shows_home()
+    {
+        using var rig = GameRig.Booted();
+        rig.Engine.Step(3);
+        var app = rig.App;
+        Assert.True(app.entryGate);
+        Assert.True(app.loginScreen is { IsActiveAndEnabled: true });
+        Assert.Null(app.mainScreen);
+        Assert.False(app.canvas!.Enabled);
+
+        app.Screens.EnterMainMenu();
+        rig.Engine.Step(2);
+        Assert.False(app.entryGate);
+        Assert.False(app.loginScreen!.IsActiveAndEnabled);
+        Assert.True(app.mainScreen is { IsActiveAndEnabled: true });
+
+        app.mainScreen.loggedOut!();
+        rig.Engine.Step(2);
+        Assert.True(app.entryGate && app.loginScreen.IsActiveAndEnabled && !app.mainScreen.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Without_a_server_a_new_guest_signs_in_on_the_login_screen_and_reaches_home()
+    {
+        using var rig = new GameRig();
+        rig.Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
+        rig.Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
+        PrivacyConsent.Accept(false);
+        rig.Boot();
+        rig.Engine.Step(3);
+        var login = rig.App.loginScreen!;
+        login.Find<Button>("chooseGuest")!.Click();
+        rig.Engine.Step(2);
+        login.Find<Mardelune.Game.UI.Kit.Controls.VornInput>("guestNickname")!.Value = "Wanderer";
+        login.Find<Button>("submitGuest")!.Click();
+        Assert.True(rig.Engine.StepUntil(() => rig.App.mainScreen is { IsActiveAndEnabled: true }, 20), "home shows");
+        Assert.False(rig.App.entryGate);
     }
 }

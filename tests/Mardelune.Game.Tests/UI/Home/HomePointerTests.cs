@@ -14,6 +14,7 @@ public sealed class HomePointerTests
     public void The_pointer_reaches_play_and_the_lobbys_start_button_over_the_empty_side_rail()
     {
         using var rig = GameRig.Booted();
+        rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(3);
         var home = Assert.IsType<HomeScreenController>(rig.App.mainScreen);
         var driver = new UiDriver(home.Find<Button>("playButton")!.Panel!);

@@ -13,6 +13,8 @@ sealed class HomeRig : IDisposable
     public HomeRig()
     {
         Game = GameRig.Booted();
+        // The login screen's way in: the player passed the entry gate.
+        Game.App.Screens.EnterMainMenu();
         Game.Engine.Step(3);
         Home = Assert.IsType<HomeScreenController>(Game.App.mainScreen);
     }

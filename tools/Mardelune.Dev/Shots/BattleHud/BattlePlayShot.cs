@@ -9,6 +9,7 @@ using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Services.Localization.Tables;
@@ -32,6 +33,8 @@ public abstract class BattlePlayShot : IShotScene
         var resources = GlShotContext.Shared.Resources;
         using var host = new HeadlessHost(new HeadlessHostOptions { Resources = resources });
         using var engine = new Engine(host);
+        // Item and hero pictures load as the booted game loads them.
+        UiResources.Register(resources);
         // Portraits are rendered from the models in a studio of this scene.
         ActorModels.Resources = resources;
         RenderWorld.For(engine.Scene).Renderer = GlShotContext.Shared.Renderer;

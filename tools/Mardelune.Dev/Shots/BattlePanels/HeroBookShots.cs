@@ -3,8 +3,6 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Dev.Shots.BattleHud;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Panels.Book;
-using Mardelune.Platform.Elements;
-using Mardelune.Platform.Hosting;
 
 namespace Mardelune.Dev.Shots.BattlePanels;
 
@@ -15,8 +13,6 @@ public abstract class HeroBookShot : BattlePlayShot
 
     protected override void Dress(GameApp app)
     {
-        // Item pictures load as the booted game loads them.
-        if (Engine.Current?.Host.Resources is { } resources) UiResources.Register(resources);
         var me = app.Me!;
         string[] field = ["fang", "runa", "skoll", "lira", "taire"];
         for (var i = 0; i < field.Length; i++)

@@ -1,8 +1,6 @@
 using Mardelune.Dev.Shots.BattleHud;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Panels.Tessar;
-using Mardelune.Platform.Elements;
-using Mardelune.Platform.Hosting;
 
 namespace Mardelune.Dev.Shots.BattlePanels;
 
@@ -15,7 +13,6 @@ public class RelicTipShot : BattlePlayShot
 
     protected override void Dress(GameApp app)
     {
-        if (Engine.Current?.Host.Resources is { } resources) UiResources.Register(resources);
         app.Me!.level = 12;
         app.Me.relic = "crystal_heart";
         var bot = app.FindPlayer("bot")!;

@@ -3,6 +3,8 @@ using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Tables;
 using SkiaSharp;
 
@@ -26,8 +28,13 @@ public sealed class HomeShots : IShotSceneSet
     ];
 }
 
-/// <summary>One view of the home screen, reached from the home page by <paramref name="open"/>.</summary>
-public sealed class HomeShot(string name, Action<HomeScreenController> open) : IShotScene
+/// <summary>
+/// One view of the home screen, reached from the home page by <paramref name="open"/>. An <paramref name="online"/>
+/// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first; <paramref name="then"/>
+/// runs once the requests the view started have answered.
+/// </summary>
+public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
+    Action<HomeScreenController>? then = null) : IShotScene
 {
     const double BootTimeoutSeconds = 60;
     const double SettleSeconds = 0.5;
@@ -53,6 +60,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open) : I
 
     void Play(ShotOptions options, string folder, string picture)
     {
+        using var standIn = online ? StandInShot.Start(folder) : null;
         using var host = WindowHost.Create(new WindowHostOptions
         {
             Title = "Mardelune shots",
@@ -62,6 +70,12 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open) : I
             Build = BuildKind.Editor,
             DataPath = folder,
         });
+        if (standIn is not null)
+        {
+            host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
+            // This device has played the tutorial: the signed-in guest lands on the home screen.
+            host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
+        }
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);
@@ -70,9 +84,17 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open) : I
             if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
                 throw new InvalidOperationException("the game did not finish starting");
             LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
+            app.Screens.EnterMainMenu();
+            standIn?.SignIn(engine, app);
             engine.StepSeconds(SettleSeconds);
             var home = app.mainScreen ?? throw new InvalidOperationException("the game shows no home screen");
             open(home);
+            standIn?.Settle(engine);
+            if (then is not null)
+            {
+                then(home);
+                standIn?.Settle(engine);
+            }
             engine.StepSeconds(SettleSeconds);
             composer.CaptureScreen(picture);
             engine.Step();

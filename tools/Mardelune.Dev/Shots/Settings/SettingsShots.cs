@@ -1,3 +1,4 @@
+using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Settings;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Input;
@@ -10,6 +11,13 @@ public sealed class SettingsShots : IShotSceneSet
 {
     public IEnumerable<IShotScene> Scenes =>
     [
+        new Home.HomeShot("settings.home", home => home.Find<Platform.Elements.Controls.Button>("settingsButton")?.Click()),
+        new Home.HomeShot("settings.home.account", home => home.ShowSettings(AccountPage.AccountTab)),
+        new Home.HomeShot("settings.home.downloads", home =>
+        {
+            PendingDownloads.Install();
+            home.Downloads.ShowDownloads();
+        }),
         new Scene("settings.general", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.GeneralTab)),
         new Scene("settings.sound", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.SoundTab)),
         new Scene("settings.graphics", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.GraphicsTab)),

@@ -33,7 +33,10 @@ public sealed class BattleSettings(GameApp app)
     }
 
     /// <summary>One step back inside the window; the back key of the battle comes here while it is open.</summary>
-    public void Back() => overlay?.Window?.Back();
+    public void Back()
+    {
+        if (overlay?.Window is { OpenedThisFrame: false } window) window.Back();
+    }
 
     /// <summary>The window's place follows a battle that switches between local and online.</summary>
     public void FollowBattle()

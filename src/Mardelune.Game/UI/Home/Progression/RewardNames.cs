@@ -60,6 +60,10 @@ public static class RewardNames
 
     public static string SkinName(string id) => VornText.ContentOr("skin." + id, "name", SkinCatalog.Find(id)?.name ?? id);
 
+    /// <summary>A hero's name; the balance name, then the id, stand in for a hero without content text.</summary>
+    public static string HeroName(string heroId) =>
+        VornText.ContentOr("hero." + heroId, "name", Core.Data.Rules.Catalog.Hero(heroId)?.name ?? heroId);
+
     public static string PassCosmeticName(string kind, string id) => kind == "skin" ? SkinName(id) : CosmeticName(kind, id);
 
     /// <summary>The name of a collection resource: coins, shards and fragments by count, the rest by their content.</summary>

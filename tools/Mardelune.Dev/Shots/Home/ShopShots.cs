@@ -1,0 +1,33 @@
+using Mardelune.Game.UI.Home;
+
+namespace Mardelune.Dev.Shots.Home;
+
+/// <summary>The shop against the stand-in: the featured row, each tab with an offer chosen, the odds and the exchange.</summary>
+public sealed class ShopShots : IShotSceneSet
+{
+    public IEnumerable<IShotScene> Scenes =>
+    [
+        Shop("shop", null, null, null),
+        Shop("shop.chests", "chests", "chest_rare", null),
+        Shop("shop.skins", "skin", null, null),
+        Shop("shop.avatars", "avatar", null, null),
+        Shop("shop.emotes", "emotion", null, null),
+        Shop("shop.odds", "chests", "chest_epic", home => home.Shop.ShowShopOdds()),
+        Shop("shop.confirm", "chests", "chest_improved", home => home.Shop.BuySelected()),
+        new HomeShot("shop.exchange", home => home.Shop.ShowExchange(), online: true, then: home =>
+        {
+            home.Shop.exchangePacks = 5;
+            home.Shop.RefreshExchange();
+        }),
+    ];
+
+    /// <summary>The shop opened and loaded, then a tab and an offer chosen, then <paramref name="action"/>.</summary>
+    static HomeShot Shop(string name, string? tab, string? offer, Action<HomeScreenController>? action) =>
+        new(name, home => home.Shop.OpenShop(), online: true, then: home =>
+        {
+            if (tab is not null) home.Shop.SelectShopTab(tab);
+            if (offer is not null) home.Shop.shopSelection = offer;
+            home.Shop.RefreshShop();
+            action?.Invoke(home);
+        });
+}

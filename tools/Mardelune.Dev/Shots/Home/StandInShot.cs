@@ -1,0 +1,73 @@
+using Mardelune.DevServer;
+using Mardelune.DevServer.Auth;
+using Mardelune.Game.App;
+using Mardelune.Platform.Hosting;
+
+namespace Mardelune.Dev.Shots.Home;
+
+/// <summary>The stand-in back end for one shot, on free loopback ports, with a guest signed in and made wealthy.</summary>
+public sealed class StandInShot : IDisposable
+{
+    const double WaitSeconds = 20;
+    const double NetworkSettleSeconds = 1.5;
+
+    readonly DevServer.DevServer server;
+
+    StandInShot(DevServer.DevServer server) => this.server = server;
+
+    public string Address => server.ApiAddress.ToString().TrimEnd('/');
+
+    public static StandInShot Start(string folder)
+    {
+        var content = Path.Combine(folder, "stand-in-content");
+        Directory.CreateDirectory(content);
+        return new StandInShot(DevServer.DevServer.StartAsync(new DevServerOptions
+        {
+            ApiPort = 0,
+            ContentPort = 0,
+            StatePath = Path.Combine(folder, "stand-in-state.json"),
+            ContentRoot = content,
+            Console = TextWriter.Null,
+        }).GetAwaiter().GetResult());
+    }
+
+    public void SignIn(Engine engine, GameApp app)
+    {
+        var account = app.account ?? throw new InvalidOperationException("the game has no account client");
+        account.SignInGuest("Tessar", _ => { });
+        Wait(engine, () => account.Ready, "the guest to sign in");
+        server.Context.Store.Change(s =>
+        {
+            RichSeed.Apply(AccountService.FindUid(s, account.Uid)
+                ?? throw new InvalidOperationException("the stand-in has no account " + account.Uid));
+            return true;
+        });
+        account.RefreshSnapshot();
+        Wait(engine, () => account.Snapshot?.profile?.coins > 100_000, "the wealthy account");
+        Wait(engine, () => app.mainScreen is { IsActiveAndEnabled: true }, "the home screen");
+    }
+
+    /// <summary>Gives the requests a view started time to answer.</summary>
+    public void Settle(Engine engine)
+    {
+        var until = DateTime.UtcNow.AddSeconds(NetworkSettleSeconds);
+        while (DateTime.UtcNow < until)
+        {
+            engine.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    static void Wait(Engine engine, Func<bool> condition, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(WaitSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new InvalidOperationException("waited in vain for " + what);
+            engine.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+}

@@ -111,6 +111,8 @@ public sealed class HomeScreenController : Component
             CurrentAction = () => Dialog.messageAction,
             Busy = () => AccountPage.HasLobby(),
         };
+        Tessar = new TessarPath(Context);
+        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -189,6 +191,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The optional desktop and store update offers.</summary>
     public HomeUpdateOffers UpdateOffers { get; }
+
+    /// <summary>The tessar shield of the top bar, the path view it opens and the relic picker.</summary>
+    public TessarPath Tessar { get; }
 
     /// <summary>The message about a nickname the server replaced.</summary>
     public AssignedNickname Nickname { get; }
@@ -283,6 +288,7 @@ public sealed class HomeScreenController : Component
         Maintenance.BindMaintenance();
         Tutorial.BindTutorialControls();
         BindDialogButtons();
+        Tessar.BindTessar();
         root.On<KeyDownEvent>(OnKeyDown);
         root.On<NavigationCancelEvent>(OnNavigationCancel);
         root.On<GeometryChangedEvent>(_ => Safe.SafeArea());
@@ -380,6 +386,7 @@ public sealed class HomeScreenController : Component
         if (UpdateOffers.Back()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
         else if (Dialog.Open) Dialog.DismissDialog();
+        else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
         else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);
@@ -400,6 +407,7 @@ public sealed class HomeScreenController : Component
         Shop.RefreshExchange();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
+        Tessar.RefreshTessar();
         Context.Show("developmentSettings", account.Development);
     }
 

@@ -37,9 +37,11 @@ public sealed class UiDriver(Panel panel)
 
     public void Click(string name) => Click(Find(name));
 
-    public void Click(Element element, string pointerType = PointerTypes.Mouse)
+    public void Click(Element element, string pointerType = PointerTypes.Mouse) => ClickAt(PointOn(element), pointerType);
+
+    /// <summary>A press and release at a point of the panel, on whatever lies there.</summary>
+    public void ClickAt(SKPoint at, string pointerType = PointerTypes.Mouse)
     {
-        var at = PointOn(element);
         var id = pointerType == PointerTypes.Mouse ? MouseId : 1;
         Panel.Input.PointerMove(id, pointerType, at, NowMs);
         Panel.Input.PointerDown(id, pointerType, at, 0, NowMs);

@@ -78,6 +78,7 @@ public sealed class HomeScreenController : Component
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
         Pass = new BattlePassPage(Context, Pages);
+        Achievements = new AchievementsPage(Context, Pages);
         Shop = new ShopPage(Context, Pages);
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
@@ -173,6 +174,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The battle pass page and its claims.</summary>
     public BattlePassPage Pass { get; }
+
+    /// <summary>The achievements page and its claims.</summary>
+    public AchievementsPage Achievements { get; }
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
@@ -282,6 +286,7 @@ public sealed class HomeScreenController : Component
         Chests.BindChestOpening();
         Lobby.Party.BindGroup();
         Pass.BindPass();
+        Achievements.BindAchievements();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -402,6 +407,7 @@ public sealed class HomeScreenController : Component
         TopBar.Refresh();
         Lobby.RefreshPlay();
         Pass.RefreshPass();
+        Achievements.RefreshAchievements();
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();

@@ -29,6 +29,8 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("shopDialogs", "Shop/ShopDialogs"),
         ("chestOpening", "Chests/ChestOpening"),
         ("deletePanel", "Home/DeletePanel"),
+        ("passPage", "BattlePass/BattlePassScreen"),
+        ("achievementsPage", "Achievements/AchievementsScreen"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

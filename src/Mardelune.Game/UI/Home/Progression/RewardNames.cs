@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Cosmetics;
@@ -100,6 +101,75 @@ public static class RewardNames
         "fragments" => RewardName(id, amount > 1) + " ×" + Number(amount),
         _ => kind ?? "",
     };
+
+    /// <summary>One achievement reward as a line; a cosmetic the player owns says so.</summary>
+    public static string AchievementRewardText(AchievementRewardView reward)
+    {
+        var owned = reward.owned ? VornText.Get("menu.achievements.s1bd81677ff") : "";
+        return reward.type switch
+        {
+            "chest" => LocalizedChest(ChestLoot.QualityOf(reward.id)),
+            "title" => VornText.Get("menu.achievements.sdbb401e274", ProfileTitle(reward.id), owned),
+            "frame" => VornText.Get("menu.achievements.s96f5b2a847", CosmeticName("frame", reward.id), owned),
+            "music" => VornText.Get("menu.achievements.s1f60d41e63", MusicName(reward.id), owned),
+            "banner" => BannerRewardName(CosmeticName("banner", reward.id), owned),
+            "coins" => "+" + PhoneAmounts(VornText.Get("menu.amount.coins", reward.amount)),
+            "crystals" => "+" + PhoneAmounts(VornText.Get("menu.amount.crystals", reward.amount)),
+            "fragments" => PassRewardName("fragments", reward.id, reward.amount, 0, 0),
+            _ => reward.type,
+        };
+    }
+
+    /// <summary>
+    /// One line a reward, except that the currencies share one line, placed where the first of them stands.
+    /// </summary>
+    public static List<string> AchievementRewardLines(IEnumerable<AchievementRewardView> rewards)
+    {
+        var lines = new List<string>();
+        var currencies = new List<string>();
+        var currencyLine = -1;
+        foreach (var reward in rewards)
+        {
+            if (reward.type is "coins" or "crystals")
+            {
+                if (currencyLine < 0)
+                {
+                    currencyLine = lines.Count;
+                    lines.Add("");
+                }
+                currencies.Add(AchievementRewardText(reward));
+            }
+            else lines.Add(AchievementRewardText(reward));
+        }
+        if (currencyLine >= 0) lines[currencyLine] = ListAnd(currencies);
+        return lines;
+    }
+
+    /// <summary>An achievement reward's picture: a frame as itself, titles and music on a plate, the rest as in the pass.</summary>
+    public static void FillAchievementArt(Element host, AchievementRewardView reward)
+    {
+        host.Clear();
+        switch (reward.type)
+        {
+            case "frame":
+                var frame = Also(new Image { Picture = KitResources.Image("UI/Profile/" + reward.id) }, "achievement-reward-frame");
+                frame.Pickable = false;
+                host.Add(frame);
+                return;
+            case "title" or "music":
+                var plate = Also(new Element(), "achievement-title-plate");
+                plate.Pickable = false;
+                var icon = Also(new VornIcon { Icon = reward.type == "music" ? "music" : "category-title" },
+                    "achievement-title-plate-icon");
+                icon.Pickable = false;
+                plate.Add(icon);
+                host.Add(plate);
+                return;
+            default:
+                FillPassArt(host, reward.type, reward.id);
+                return;
+        }
+    }
 
     /// <summary>The short caption under a pass picture.</summary>
     public static string PassCaption(BattlePassRewardView reward) => reward.type switch

@@ -20,21 +20,21 @@ public sealed class AchievementsPageTests
 
     static AchievementView View(string id, string category, bool ready = false, bool completed = false, int readyTiers = 0,
         int progress = 0, int target = 10, string type = "wins", string note = "") => new()
-    {
-        id = id,
-        category = category,
-        type = type,
-        title = "Т " + id,
-        note = note,
-        tier = 1,
-        quality = 1,
-        progress = progress,
-        target = target,
-        ready = ready,
-        completed = completed,
-        readyTiers = readyTiers,
-        rewards = [new AchievementRewardView { type = "coins", amount = 100 }],
-    };
+        {
+            id = id,
+            category = category,
+            type = type,
+            title = "Т " + id,
+            note = note,
+            tier = 1,
+            quality = 1,
+            progress = progress,
+            target = target,
+            ready = ready,
+            completed = completed,
+            readyTiers = readyTiers,
+            rewards = [new AchievementRewardView { type = "coins", amount = 100 }],
+        };
 
     static AchievementState State() => new()
     {

@@ -24,7 +24,12 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages)
     /// <summary>The achievement whose claim is in flight; empty while none is.</summary>
     public string achievementClaiming = "";
 
+    /// <summary>The profile page's count and bar of claimed tiers, drawn here while the own profile shows.</summary>
+    const string ProfileCount = "achievementCount", ProfileBar = "achievementProgress";
+
     bool Open => pages.IsOpen(HomePages.Page.Achievements);
+
+    static string TabButton(string tab) => "achievementsTab_" + tab;
 
     public void BindAchievements()
     {
@@ -35,7 +40,7 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages)
             RefreshAchievements();
         }));
         foreach (var tab in AchievementTabs)
-            home.Click("achievementsTab_" + tab, () =>
+            home.Click(TabButton(tab), () =>
             {
                 achievementsTab = tab;
                 if (home.Find<ScrollView>("achievementsScroll") is { } scroll) scroll.ScrollOffset = SKPoint.Empty;
@@ -64,7 +69,7 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages)
         if (!Open || home.Root is null) return;
         home.SetText("achievementsTitle", VornText.Get("achievements.title").ToUpper(VornText.Culture));
         foreach (var tab in AchievementTabs)
-            home.Find("achievementsTab_" + tab)?.EnableClass(HomeScreenController.Selected, tab == achievementsTab);
+            home.Find(TabButton(tab))?.EnableClass(HomeScreenController.Selected, tab == achievementsTab);
         var account = home.Account;
         if (account?.Achievements is not { } state)
         {
@@ -136,8 +141,8 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages)
         home.SetText("navAchievementsBadge", ready > 99 ? "99+" : RewardNames.Number(ready));
         home.Show("navAchievementsBadge", ready >= 1);
         if (!pages.profileOpen || account?.AchievementSummary is not { } summary) return;
-        home.SetText("achievementCount", RewardNames.Number(summary.claimed) + " / " + RewardNames.Number(summary.total));
-        if (home.Find<ProgressBar>("achievementProgress") is { } bar)
+        home.SetText(ProfileCount, RewardNames.Number(summary.claimed) + " / " + RewardNames.Number(summary.total));
+        if (home.Find<ProgressBar>(ProfileBar) is { } bar)
         {
             bar.HighValue = Math.Max(1, summary.total);
             bar.Value = summary.claimed;

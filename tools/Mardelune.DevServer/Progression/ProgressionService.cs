@@ -26,8 +26,11 @@ public static class ProgressionService
     {
         var rows = account.quests.ToDictionary(r => Row(r.Key), r => r.Value);
         var week = QuestRules.WeeklyPeriod(ShopRules.Current, utc);
-        return QuestRules.State(QuestRules.Current, ShopRules.Current, BattlePassRules.At(utc), QuestRules.Version, utc,
+        var state = QuestRules.State(QuestRules.Current, ShopRules.Current, BattlePassRules.At(utc), QuestRules.Version, utc,
             rows, account.questNorms.Contains(week));
+        // The quests feed the pass: the page shows the level they lead to.
+        state.pass = BattlePassRules.Summary(Pass(account, utc));
+        return state;
     }
 
     public static string RowKey(string period, string id) => period + "|" + id;

@@ -83,6 +83,7 @@ public sealed class HomeScreenController : Component
         AccountPage = new AccountPage(Context);
         Pass = new BattlePassPage(Context, Pages);
         Achievements = new AchievementsPage(Context, Pages);
+        Quests = new QuestsPage(Context, Pages) { OpenPass = Pass.OpenPass };
         Shop = new ShopPage(Context, Pages);
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
@@ -188,6 +189,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The achievements page and its claims.</summary>
     public AchievementsPage Achievements { get; }
+
+    /// <summary>The quests page, its claims and the quests card of the home page.</summary>
+    public QuestsPage Quests { get; }
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
@@ -303,6 +307,7 @@ public sealed class HomeScreenController : Component
         Lobby.MatchFound.BindMatchFound();
         Pass.BindPass();
         Achievements.BindAchievements();
+        Quests.BindQuests();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -387,6 +392,7 @@ public sealed class HomeScreenController : Component
         Lobby.Party.TickGroup();
         Lobby.MatchFound.TickMatchFound();
         Pass.TickPass();
+        Quests.TickQuests();
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();
@@ -426,6 +432,7 @@ public sealed class HomeScreenController : Component
         Lobby.RefreshPlay();
         Pass.RefreshPass();
         Achievements.RefreshAchievements();
+        Quests.RefreshQuests();
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();

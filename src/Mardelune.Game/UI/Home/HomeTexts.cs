@@ -31,6 +31,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("deletePanel", "Home/DeletePanel"),
         ("passPage", "BattlePass/BattlePassScreen"),
         ("achievementsPage", "Achievements/AchievementsScreen"),
+        ("questsPage", "Quests/QuestsScreen"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

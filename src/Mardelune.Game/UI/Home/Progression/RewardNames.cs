@@ -187,6 +187,17 @@ public static class RewardNames
         _ => reward.type ?? "",
     };
 
+    /// <summary>
+    /// Binds a text key with its arguments to a named element, so that it follows the language; without the
+    /// screen's text scope the text is set once.
+    /// </summary>
+    public static void LocalizeValue(HomeContext home, string name, string key, params object?[] arguments)
+    {
+        if (home.Find(name) is not { } element) return;
+        if (home.Texts is { } scope) scope.Bind(element, key, Services.Localization.Screens.LocalizedUIToolkitScope.TextBinding.Text, arguments);
+        else home.SetText(name, VornText.Get(key, arguments));
+    }
+
     /// <summary>On the phone an amount never breaks from its unit.</summary>
     public static string PhoneAmounts(string text) =>
         Kit.Layout.PhoneLayout.Active ? VornCjkText.KeepAmounts(text, HomeFormat.AmountUnits()) : text;

@@ -18,6 +18,7 @@ sealed class ProgressRig : IDisposable
 {
     /// <summary>The page element and the document it holds, for each page a test shows.</summary>
     public static readonly (string Page, string Document) Achievements = ("achievementsPage", "UI/Toolkit/Achievements/AchievementsScreen");
+    public static readonly (string Page, string Document) Quests = ("questsPage", "UI/Toolkit/Quests/QuestsScreen");
 
     /// <summary>Answers by path; a path without one falls through to the lobby's back end.</summary>
     public readonly Dictionary<string, Func<HttpRequestSpec, Reply>> Routes = [];
@@ -77,7 +78,11 @@ sealed class ProgressRig : IDisposable
         var screen = Lobby.Find("homeRoot");
         foreach (var name in new[] { "navHome", "navProfile", "navPass", "navTasks", "navAchievements", "weeklyCard" })
             screen.Add(new Button { Name = name });
-        screen.Add(new Label { Name = "navAchievementsBadge" });
+        foreach (var name in new[] { "navAchievementsBadge", "questsCardNote", "questsCardDay", "questsCardWeek", "questsCardSeason",
+                     "questsCardReady" })
+            screen.Add(new Label { Name = name });
+        foreach (var name in new[] { "questsCardBadge", "questsCardDayFill", "questsCardWeekFill", "questsCardSeasonFill" })
+            screen.Add(new Element { Name = name });
         screen.Add(new Element { Name = "homeArenaStage" });
         foreach (var (_, _, page, _, _) in HomePages.Table)
         {

@@ -88,6 +88,12 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        SeasonEnd = new SeasonEndWindow(Context)
+        {
+            ChestOpening = () => Chests.chestOpening,
+            HasLobby = () => AccountPage.HasLobby(),
+        };
+        Seasons = new SeasonHistory(Context, SeasonEnd);
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -192,6 +198,12 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The quests page, its claims and the quests card of the home page.</summary>
     public QuestsPage Quests { get; }
+
+    /// <summary>The window that presents an ended season and claims its rewards.</summary>
+    public SeasonEndWindow SeasonEnd { get; }
+
+    /// <summary>The season cards of a profile and the current season's details.</summary>
+    public SeasonHistory Seasons { get; }
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
@@ -308,6 +320,7 @@ public sealed class HomeScreenController : Component
         Pass.BindPass();
         Achievements.BindAchievements();
         Quests.BindQuests();
+        SeasonEnd.BindSeasons();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -393,6 +406,7 @@ public sealed class HomeScreenController : Component
         Lobby.MatchFound.TickMatchFound();
         Pass.TickPass();
         Quests.TickQuests();
+        SeasonEnd.TickSeasonEnd();
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();

@@ -32,6 +32,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("passPage", "BattlePass/BattlePassScreen"),
         ("achievementsPage", "Achievements/AchievementsScreen"),
         ("questsPage", "Quests/QuestsScreen"),
+        ("seasonEndPanel", "Seasons/SeasonPanels"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

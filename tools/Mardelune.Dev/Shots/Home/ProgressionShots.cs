@@ -1,3 +1,4 @@
+using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.DevServer.Progression;
 using Mardelune.DevServer.State;
@@ -25,7 +26,58 @@ public sealed class ProgressionShots : IShotSceneSet
         Quests("quests.season", "season", null),
         Quests("quests.finished", "weekly", a => FinishQuests(a, claimed: true)),
         new HomeShot("quests.card", _ => { }, online: true, seed: a => FinishQuests(a, claimed: false)),
+        new HomeShot("season.end", _ => { }, online: true, seed: a => EndSeason(a, eligible: true)),
+        new HomeShot("season.end.claimed", _ => { }, online: true, seed: a => EndSeason(a, eligible: true),
+            then: home => home.SeasonEnd.ClaimSeasonEnd()),
+        new HomeShot("season.end.ineligible", _ => { }, online: true, seed: a => EndSeason(a, eligible: false)),
+        new HomeShot("season.current", home =>
+        {
+            var progress = home.account!.Progress;
+            home.Seasons.ShowCurrentSeason(progress.CurrentSeason()!, home.account.Season);
+        }, online: true, seed: a => EndSeason(a, eligible: true, seen: true)),
     ];
+
+    /// <summary>The first season closed in the League with its rewards waiting; the second runs.</summary>
+    static void EndSeason(AccountRecord a, bool eligible, bool seen = false)
+    {
+        a.progress.seasons =
+        [
+            new ProfileSeason
+            {
+                number = 1,
+                active = false,
+                name = "Путь тессара",
+                tier = 4,
+                rating = 2_400,
+                startRating = 2_150,
+                bestRating = 2_460,
+                matches = 120,
+                wins = 48,
+                eligible = eligible,
+                leaguePlace = eligible ? 12 : 0,
+                leagueSize = 250,
+                seen = seen,
+                passRewards = 3,
+                questXp = 1_200,
+                reward = eligible
+                    ?
+                    [
+                        new SeasonRewardGrant { type = "chest", id = "chest_epic", amount = 2, arena = 4 },
+                        new SeasonRewardGrant { type = "coins", amount = 3_000 },
+                        new SeasonRewardGrant { type = "crystals", amount = 50 },
+                        new SeasonRewardGrant { type = "title", id = "league_tessar", amount = 1 },
+                    ]
+                    : [],
+                passAuto =
+                [
+                    new SeasonRewardGrant { type = "coins", amount = 500 },
+                    new SeasonRewardGrant { type = "chest", id = "chest_rare", amount = 1, arena = 4 },
+                    new SeasonRewardGrant { type = "fragments", id = "fragment_epic", amount = 3 },
+                ],
+            },
+            new ProfileSeason { number = 2, active = true, rating = 2_150, bestRating = 2_200, matches = 6, wins = 3 },
+        ];
+    }
 
     static HomeShot Achievements(string name, string tab, Action<AccountRecord>? seed) =>
         new(name, home => home.Achievements.OpenAchievements(tab), online: true,

@@ -20,6 +20,10 @@ sealed class ProgressRig : IDisposable
     public static readonly (string Page, string Document) Achievements = ("achievementsPage", "UI/Toolkit/Achievements/AchievementsScreen");
     public static readonly (string Page, string Document) Quests = ("questsPage", "UI/Toolkit/Quests/QuestsScreen");
 
+    /// <summary>The season panels of the shared dialog and the profile's season cards, each over the whole screen.</summary>
+    public static readonly (string Page, string Document)[] Seasons =
+        [("seasonDialog", "UI/Toolkit/Seasons/SeasonPanels"), ("seasonCards", "UI/Toolkit/Seasons/SeasonHistory")];
+
     /// <summary>Answers by path; a path without one falls through to the lobby's back end.</summary>
     public readonly Dictionary<string, Func<HttpRequestSpec, Reply>> Routes = [];
 
@@ -32,7 +36,8 @@ sealed class ProgressRig : IDisposable
             var path = Path(request);
             if (Routes.TryGetValue(path, out var route)) return route(request);
             var reply = inner(request);
-            return path == "/api/bootstrap" && bootstrap.Length > 0 ? reply with { Body = "{" + bootstrap + "," + reply.Body[1..] } : reply;
+            // The test's fields come last, so that they win over the lobby's.
+            return path == "/api/bootstrap" && bootstrap.Length > 0 ? reply with { Body = reply.Body[..^1] + "," + bootstrap + "}" } : reply;
         };
         Pages = new HomePages(Lobby.Context);
         BuildTree(documents);
@@ -84,7 +89,8 @@ sealed class ProgressRig : IDisposable
         foreach (var name in new[] { "questsCardBadge", "questsCardDayFill", "questsCardWeekFill", "questsCardSeasonFill" })
             screen.Add(new Element { Name = name });
         screen.Add(new Element { Name = "homeArenaStage" });
-        foreach (var (_, _, page, _, _) in HomePages.Table)
+        var hosts = HomePages.Table.Select(t => t.Element).Concat(documents.Select(d => d.Page)).Distinct();
+        foreach (var page in hosts)
         {
             // Each page covers the screen above the lobby's documents, as the home body does.
             var element = new Element { Name = page, Pickable = false };
@@ -94,6 +100,7 @@ sealed class ProgressRig : IDisposable
             {
                 var instance = Lobby.Host.Resources.Load<LayoutDocument>(document)!.Instantiate();
                 instance.Style.FlexGrow = 1;
+                instance.Pickable = false;
                 element.Add(instance);
             }
             Lobby.Panel.Root.Add(element);

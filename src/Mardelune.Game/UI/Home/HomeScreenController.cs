@@ -88,6 +88,7 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Pass.OpenChest = Chests.OpenChest;
         SeasonEnd = new SeasonEndWindow(Context)
         {
             ChestOpening = () => Chests.chestOpening,

@@ -89,10 +89,10 @@ public sealed class ProgressionShots : IShotSceneSet
     /// <summary>Every tier the account has reached is claimed.</summary>
     static void ClaimAchievements(AccountRecord a)
     {
-        while (ProgressionService.Achievements(a) is { claimable: > 0 } state)
+        while (ProgressionService.Achievements(a, DateTime.UtcNow) is { claimable: > 0 } state)
         {
             var ready = state.achievements.First(v => v.ready);
-            AchievementClaims.Claim(a, new Mardelune.Services.Account.Progression.AchievementClaimRequest { achievementId = ready.id, version = state.version, tier = ready.tier });
+            AchievementClaims.Claim(a, new Mardelune.Services.Account.Progression.AchievementClaimRequest { achievementId = ready.id, version = state.version, tier = ready.tier }, DateTime.UtcNow);
         }
     }
 

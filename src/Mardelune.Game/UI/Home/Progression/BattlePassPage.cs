@@ -1,5 +1,7 @@
 using System.Globalization;
 using Mardelune.Core.Rules.BattlePass;
+using Mardelune.Core.Rules.Collection;
+using Mardelune.Core.Rules.Profile;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
@@ -367,8 +369,26 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         var title = reply.granted.Count == 1
             ? VornText.Get("menu.battlepass.sf27a15f94f")
             : VornText.Get("menu.battlepass.s6c3405bfbf", reply.granted.Count);
-        home.ShowMessage(title, VornText.Get("pass.title"), text);
+        if (reply.granted.FirstOrDefault(g => g.type == "chest") is not { } chest)
+        {
+            home.ShowMessage(title, VornText.Get("pass.title"), text);
+            return;
+        }
+        // A granted chest can be opened at once, from the stack the pass put it in.
+        home.ShowMessage(title, VornText.Get("pass.title"), text + VornText.Get("menu.battlepass.se65a31b7cf"), () =>
+        {
+            home.CloseDialog();
+            if (PassChestStack(home.Account?.Progress, chest) is { } stack) OpenChest?.Invoke(stack);
+        }, VornText.Get("menu.battlepass.s4efb612dbc"));
     }
+
+    /// <summary>Opens one chest of a stack with the chest opening.</summary>
+    public Action<CollectionResourceStack>? OpenChest { get; set; }
+
+    /// <summary>The stack a pass chest went to: same chest, from the pass, of the chest's arena.</summary>
+    public static CollectionResourceStack? PassChestStack(ProfileProgress? progress, BattlePassClaimed chest) =>
+        progress is null ? null : CollectionCatalog.Stacks(progress, chest.id)
+            .FirstOrDefault(s => s.source == "pass" && s.rewardLevel == chest.arena && s.quantity > 0);
 
     /// <summary>The granted rewards grouped: coins, crystals, fragments by id, chests by id and arena, then cosmetics.</summary>
     public static List<string> PassClaimLines(IReadOnlyList<BattlePassClaimed> granted)

@@ -24,9 +24,6 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages)
     /// <summary>The achievement whose claim is in flight; empty while none is.</summary>
     public string achievementClaiming = "";
 
-    /// <summary>The profile page's count and bar of claimed tiers, drawn here while the own profile shows.</summary>
-    const string ProfileCount = "achievementCount", ProfileBar = "achievementProgress";
-
     bool Open => pages.IsOpen(HomePages.Page.Achievements);
 
     static string TabButton(string tab) => "achievementsTab_" + tab;
@@ -132,7 +129,7 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages)
         if (scroll is not null && offset is { } kept) scroll.ScrollOffset = kept;
     }
 
-    /// <summary>The navigation badge counts ready tiers while the account is connected.</summary>
+    /// <summary>The navigation badge counts ready tiers while the account is connected; the profile page draws its own tally.</summary>
     public void RefreshAchievementBadge()
     {
         if (home.Root is null) return;
@@ -140,13 +137,6 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages)
         var ready = account is { Ready: true } ? account.AchievementSummary?.claimable ?? 0 : 0;
         home.SetText("navAchievementsBadge", ready > 99 ? "99+" : RewardNames.Number(ready));
         home.Show("navAchievementsBadge", ready >= 1);
-        if (!pages.profileOpen || account?.AchievementSummary is not { } summary) return;
-        home.SetText(ProfileCount, RewardNames.Number(summary.claimed) + " / " + RewardNames.Number(summary.total));
-        if (home.Find<ProgressBar>(ProfileBar) is { } bar)
-        {
-            bar.HighValue = Math.Max(1, summary.total);
-            bar.Value = summary.claimed;
-        }
     }
 
     public void ClaimAchievementRow(AchievementView view)

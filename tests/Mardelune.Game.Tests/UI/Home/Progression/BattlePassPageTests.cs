@@ -1,7 +1,10 @@
 using Mardelune.Core.Rules.BattlePass;
+using Mardelune.Core.Rules.Collection;
+using Mardelune.Core.Rules.Profile;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Tables;
 using Xunit;
 
@@ -68,6 +71,22 @@ public sealed class BattlePassPageTests : KitFixture
         page.PassClaimed(new BattlePassReply { repeated = true }, null);
         Assert.Empty(messages);
         Assert.Equal("These rewards were already claimed.", errors[^1]);
+    }
+
+    [Fact]
+    public void A_granted_chest_is_offered_from_the_stack_the_pass_put_it_in()
+    {
+        var page = Page();
+        var chest = new BattlePassClaimed { type = "chest", id = "chest_rare", amount = 1, arena = 2 };
+        page.PassClaimed(new BattlePassReply { granted = [chest] }, null);
+        Assert.EndsWith(VornText.Get("menu.battlepass.se65a31b7cf"), Assert.Single(messages));
+
+        var progress = new ProfileProgress();
+        CollectionCatalog.Add(progress, "chest_rare", "shop", 1, 2);
+        CollectionCatalog.Add(progress, "chest_rare", "pass", 1, 1);
+        Assert.Null(BattlePassPage.PassChestStack(progress, chest));
+        CollectionCatalog.Add(progress, "chest_rare", "pass", 2, 2);
+        Assert.Equal(("pass", 2, 2L), BattlePassPage.PassChestStack(progress, chest) is { } s ? (s.source, s.rewardLevel, s.quantity) : default);
     }
 
     [Theory]

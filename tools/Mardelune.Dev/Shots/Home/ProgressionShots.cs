@@ -35,6 +35,13 @@ public sealed class ProgressionShots : IShotSceneSet
             var progress = home.account!.Progress;
             home.Seasons.ShowCurrentSeason(progress.CurrentSeason()!, home.account.Season);
         }, online: true, seed: a => EndSeason(a, eligible: true, seen: true)),
+        new HomeShot("season.profile", home => home.Profile.ShowProfile(), online: true,
+            seed: a => EndSeason(a, eligible: true), then: home =>
+            {
+                home.Dialog.CloseDialog();
+                if (home.Find<Mardelune.Platform.Elements.Controls.ScrollView>("profileLayout") is { } scroll)
+                    scroll.ScrollOffset = new SkiaSharp.SKPoint(0, 10_000);
+            }),
     ];
 
     /// <summary>The first season closed in the League with its rewards waiting; the second runs.</summary>

@@ -1,5 +1,6 @@
 using Mardelune.Game.App;
 using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
@@ -25,6 +26,7 @@ public sealed class HomeShots : IShotSceneSet
         new HomeShot("home.account", home => home.ShowAccount()),
         new HomeShot("home.after_tutorial", home => home.ShowAfterTutorial()),
         new HomeShot("home.pass", home => home.Pass.ShowPass()),
+        new HomeShot("home.menu", home => home.PhoneHome.TogglePhoneMenu()),
     ];
 }
 
@@ -69,6 +71,8 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             Height = options.Height,
             Build = BuildKind.Editor,
             DataPath = folder,
+            // A phone shot is the desktop window under the review switch, with a notch on the left.
+            CommandLine = options.Phone ? [PhoneLayout.ReviewSwitch] : [],
         });
         // A player who has had the tutorial: entering shows home.
         host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
@@ -77,6 +81,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);
+        PhoneNotch.Imitate(options);
         using (GameScene.Present(app, composer))
         {
             if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))

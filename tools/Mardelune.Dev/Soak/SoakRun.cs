@@ -65,7 +65,6 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 output.WriteLine($"match {match,2}: {result}, {monkey.Presses - presses} presses, " +
                     $"{weather.Raised} faults so far, {clock.Elapsed.TotalSeconds:0} s");
                 if (match == 3) third = Memory();
-                else if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null) Memory();
                 // The installation comes back from a restart before the memory baseline, so that the figures
                 // compare one game's matches.
                 if (match == 2) Restart("after the second match");
@@ -395,8 +394,6 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var process = Process.GetCurrentProcess();
-        if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null)
-            Console.WriteLine($"  heap {Mb(GC.GetTotalMemory(false))}, working set {Mb(process.WorkingSet64)}");
         return process.WorkingSet64;
     }
 

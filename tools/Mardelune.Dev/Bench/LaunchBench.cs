@@ -50,7 +50,8 @@ public sealed class LaunchBench : IBench
     static string? BuildGame(TextWriter output)
     {
         var build = Process.Start(new ProcessStartInfo("dotnet", ["build", GameProject, "-c", "Release", "-v", "q", "-nologo",
-            "-clp:ErrorsOnly"]) { RedirectStandardOutput = true });
+            "-clp:ErrorsOnly"])
+        { RedirectStandardOutput = true });
         build!.StandardOutput.ReadToEnd();
         build.WaitForExit();
         var dll = Path.Combine(GameProject, "bin", "Release", "net10.0", "linux-x64", "Mardelune.Desktop.dll");

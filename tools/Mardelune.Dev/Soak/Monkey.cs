@@ -92,7 +92,7 @@ sealed class Monkey(SoakGame game, Random random)
                         if (!button.IsDisplayedInHierarchy || Forbidden(button.Name)) continue;
                         try
                         {
-                            var point = driver.PointOn(button) ;
+                            var point = driver.PointOn(button);
                             var screen = new Vector2(point.X, point.Y) * p.Panel.Scale;
                             if (Topmost(layers, screen) == layer) found.Add((Label(button.Name, button), new Vector2(screen.X, router.ScreenHeight - screen.Y)));
                         }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Mardelune.Core.Simulation.State;
 using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer;
 using Mardelune.DevServer.Auth;
 using Mardelune.Game.Battle.Hud.Kit;

@@ -32,7 +32,7 @@ public sealed class PhoneGroupPill(LobbyHub lobby)
         phoneGroupPillShown = "";
         var fold = new Button { Name = "phoneGroupCollapse", Tooltip = VornText.Get("menu.group.phone_collapse") };
         fold.AddClass("phone-group-collapse");
-        fold.Add(PhoneHome.Quiet(new VornIcon { Icon = "chevron-down" }, "phone-group-collapse-glyph"));
+        fold.Add(PhoneHome.Quiet(new VornIcon { Icon = "arrow" }, "phone-group-collapse-glyph"));
         fold.Clicked += PhoneGroupCollapse;
         head.Add(fold);
         if (Home.Find("playButton") is not { Parent: { } panel } play) return;

@@ -86,6 +86,8 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Daily = new DailyChest(Context, Texts) { OpenChestSeries = Chests.OpenChestSeries };
+        Chests.Closed += Daily.RefreshDailyChest;
         Collection = new Collection(Context, Pages);
         Collection.Detail.ChestOpening = () => Chests.chestOpening;
         Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
@@ -99,6 +101,8 @@ public sealed class HomeScreenController : Component
             Shop.RefreshShop();
         };
         Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
+        Shop.ShowSkinPreview = Collection.Looks.ShowSkinPreview;
+        Shop.CanShowSkins = () => skinActor is not null;
         Profile = new ProfilePage(Context, Pages, Collection);
         Context.ShowFriendProfile = Profile.ShowFriendProfile;
         Dialog.Closing += Collection.Looks.HideSkinPreview;
@@ -121,6 +125,7 @@ public sealed class HomeScreenController : Component
         Context.MatchFoundOpen = () => MatchFoundOpen;
         Context.CloseSettingsAction = AccountPage.CloseSettings;
         Consent = new HomeConsent(Context);
+        AccountPage.HasLobby = () => Lobby.Room.HasLobby;
         Deletion = new HomeDeletion(Context) { ShowAccount = ShowAccount, LobbyOpen = () => AccountPage.HasLobby() };
         Deletion.AccountDeleted += RaiseAccountDeleted;
         Maintenance = new HomeMaintenance(Context)
@@ -144,7 +149,20 @@ public sealed class HomeScreenController : Component
             Busy = () => AccountPage.HasLobby(),
         };
         Tessar = new TessarPath(Context);
-        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost)
+        {
+            Chosen = () =>
+            {
+                Tessar.RefreshTessar();
+                Lobby.GroupRelics.RefreshGroupRelics();
+            },
+        };
+        Lobby.GroupRelics.ShowRelicPicker = () => Tessar.Picker.ShowRelicPicker();
+        InvitePopup = new GroupInvitePopup(Lobby, Dialog)
+        {
+            LeaveRoomAction = () => leaveRoom,
+            ShowHomePage = Pages.ShowHomePage,
+        };
         PhoneHome = new PhoneHome(Context, Pages)
         {
             TutorialStart = () => Tutorial.tutorialStart,
@@ -215,6 +233,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
 
+    /// <summary>The popup of an incoming party invitation.</summary>
+    public GroupInvitePopup InvitePopup { get; }
+
     /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
     public Collection Collection { get; }
 
@@ -223,6 +244,10 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
+
+    /// <summary>The daily chest card, its series and the chest panel with the odds.</summary>
+    public DailyChest Daily { get; }
+
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
 
@@ -345,10 +370,13 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
         Chests.BindChestOpening();
+        Daily.BindDailyChest();
         Collection.BindCollection();
         Profile.BindProfile();
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
+        InvitePopup.BindGroupInvite();
+        Lobby.Invites.BindGroupInvites();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -432,8 +460,11 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
+        Lobby.Invites.TickGroupInvites();
+        InvitePopup.TickGroupInvite();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
+        Daily.TickDailyChest();
         Chests.TickChestOpening();
         Shop.TickShop();
         Collection.Looks.TickSkinPreview();
@@ -459,6 +490,7 @@ public sealed class HomeScreenController : Component
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
+        else if (Lobby.Invites.GroupInvitesShown) Lobby.Invites.CloseGroupInvites();
         else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);
         else return false;
@@ -478,9 +510,11 @@ public sealed class HomeScreenController : Component
         Shop.RefreshExchange();
         Collection.RefreshCollection();
         Profile.RefreshProfile();
+        Daily.RefreshDailyChest();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
+        Lobby.GroupRelics.RefreshGroupRelics();
         Context.Show("developmentSettings", account.Development);
     }
 
@@ -526,6 +560,16 @@ public sealed class HomeScreenController : Component
     public void HideMatchFound() => Lobby.MatchFound.HideMatchFound();
 
     public void CloseDialog() => Dialog.CloseDialog();
+
+    public void ShowPrivateRoom() => Lobby.Room.ShowPrivateRoom();
+
+    public void UpdateLobby(string code, Match? match, string self, int capacity) =>
+        Lobby.Room.UpdateLobby(code, match, self, capacity);
+
+    public void ClearLobby() => Lobby.Room.ClearLobby();
+
+    /// <summary>A private room lobby is held on the match link.</summary>
+    public bool HasLobby => Lobby.Room.HasLobby;
 
     public void ShowHomePage() => Pages.ShowHomePage();
 

@@ -2,6 +2,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Social;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
@@ -112,6 +113,7 @@ public sealed class HomeScreenController : Component
         };
         Tessar = new TessarPath(Context);
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        Social = new SocialHub(Context, Lobby);
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -194,6 +196,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The message about a nickname the server replaced.</summary>
     public AssignedNickname Nickname { get; }
 
+    /// <summary>Friends, the direct chat and the group chat.</summary>
+    public SocialHub Social { get; }
+
     /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
     public HomeDownloads Downloads { get; }
 
@@ -247,6 +252,7 @@ public sealed class HomeScreenController : Component
         account.Changed += RefreshAccount;
         account.GroupChanged += Lobby.Party.OnGroupChanged;
         account.GroupKicked += Lobby.Party.OnGroupKicked;
+        account.FriendsChanged += Social.OnFriendsChanged;
         subscribed = account;
     }
 
@@ -256,6 +262,7 @@ public sealed class HomeScreenController : Component
         subscribed.Changed -= RefreshAccount;
         subscribed.GroupChanged -= Lobby.Party.OnGroupChanged;
         subscribed.GroupKicked -= Lobby.Party.OnGroupKicked;
+        subscribed.FriendsChanged -= Social.OnFriendsChanged;
         subscribed = null;
     }
 
@@ -275,6 +282,7 @@ public sealed class HomeScreenController : Component
         Downloads.BindDownloads();
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
+        Social.Friends.BindFriends();
         Chests.BindChestOpening();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
@@ -304,7 +312,6 @@ public sealed class HomeScreenController : Component
         Online("navCodex", "home.nav.codex", codex);
         Online("mailButton", "home.nav.mail", null);
         Online("notificationsButton", "home.nav.notifications", null);
-        Online("friendsButton", "home.nav.friends", null);
     }
 
     /// <summary>A button of a feature that needs the server: it runs when connected, else offers a reconnect.</summary>
@@ -358,6 +365,7 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPcUpdate();
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
+        Social.Friends.TickFriends();
         Lobby.Party.TickGroup();
         Dialog.TickNotice();
         Chests.TickChestOpening();
@@ -401,6 +409,7 @@ public sealed class HomeScreenController : Component
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
+        Social.Friends.RefreshFriends();
         Context.Show("developmentSettings", account.Development);
     }
 

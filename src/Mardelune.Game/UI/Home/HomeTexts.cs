@@ -29,6 +29,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("shopDialogs", "Shop/ShopDialogs"),
         ("chestOpening", "Chests/ChestOpening"),
         ("deletePanel", "Home/DeletePanel"),
+        ("friendsPanel", "Friends/FriendsScreen"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

@@ -33,7 +33,7 @@ public sealed class HomeShots : IShotSceneSet
 /// runs once the requests the view started have answered.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
-    Action<HomeScreenController>? then = null) : IShotScene
+    Action<HomeScreenController>? then = null, Action<StandInShot, string>? seed = null) : IShotScene
 {
     const double BootTimeoutSeconds = 60;
     const double SettleSeconds = 0.5;
@@ -85,6 +85,12 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
             app.Screens.EnterMainMenu();
             standIn?.SignIn(engine, app);
+            if (standIn is not null && seed is not null)
+            {
+                seed(standIn, app.account!.Uid);
+                app.account.RefreshFriends();
+                standIn.Settle(engine);
+            }
             engine.StepSeconds(SettleSeconds);
             var home = app.mainScreen ?? throw new InvalidOperationException("the game shows no home screen");
             open(home);

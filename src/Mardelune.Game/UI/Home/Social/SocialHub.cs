@@ -1,0 +1,29 @@
+using Mardelune.Game.UI.Home.Lobby;
+
+namespace Mardelune.Game.UI.Home.Social;
+
+/// <summary>
+/// The social side of the home screen: the friends dialog, the direct chat and the group chat. Each is its own
+/// type; the home screen calls them through here in its fixed orders.
+/// </summary>
+public sealed class SocialHub
+{
+    public SocialHub(HomeContext context, LobbyHub lobby)
+    {
+        Context = context;
+        Invites = new FriendInvites(context, lobby);
+        Friends = new FriendsDialog(context, Invites);
+    }
+
+    public HomeContext Context { get; }
+
+    public FriendInvites Invites { get; }
+
+    public FriendsDialog Friends { get; }
+
+    public void OnFriendsChanged()
+    {
+        if (Context.WaitForTexts(OnFriendsChanged)) return;
+        Friends.RefreshFriends();
+    }
+}

@@ -4,6 +4,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.App.Queue;
 using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
@@ -237,6 +238,25 @@ public sealed class GameApp : Component
     public string matchId = "";
     public double pingArmedAt = -100;
 
+    // The search as matchmaking runs it: cancel and heartbeat watch, the found match, the penalty, the group search.
+    public bool queuedCasual;
+    public double queueCancelDeadline;
+    public bool heartbeatLate;
+    public bool searchCancelledInBackground;
+    public bool backgroundNoticePending;
+    public bool rearmCancel;
+    public bool rearmHeartbeat;
+    public int matchSeats;
+    public int matchAccepted;
+    public double matchDeadline;
+    public bool matchMine;
+    public double searchPenaltyUntil;
+    public string lastServedSearch = "";
+    public bool declining;
+    public string heldGroupNotice = "";
+    public int seenGroupResets;
+    public double groupLeaveAt;
+
     // The connection readout of an online battle and the stalls it counts.
     public RectNode? pingLayer;
     public VornCanvasText? pingText;
@@ -269,6 +289,7 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        Matchmaking = new Matchmaking(this);
         SkinPreviews = new SkinPreviews(this);
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
@@ -356,6 +377,9 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    /// <summary>Searches, the found match and the search penalty.</summary>
+    public Matchmaking Matchmaking { get; }
 
     /// <summary>The heroes the home screen shows in a skin.</summary>
     public SkinPreviews SkinPreviews { get; }
@@ -619,6 +643,7 @@ public sealed class GameApp : Component
         account?.SetActivity(!home);
         Presentation.UpdatePresentation();
         if (network is not null) Pump.Drain();
+        Matchmaking.TickQueueTimeouts();
         if (!home && state is not null) BattleFrame();
         Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();

@@ -10,6 +10,7 @@ namespace Mardelune.Game.App.Link;
 public sealed class LinkErrors(GameApp app)
 {
     public const string NotQueued = "Вы не в очереди";
+    public const string SearchElsewhere = "Поиск уже идёт на другом устройстве";
 
     /// <summary>True when the pump must stop.</summary>
     public bool Handle(Response response)
@@ -20,9 +21,20 @@ public sealed class LinkErrors(GameApp app)
             app.cancelPending = false;
             return false;
         }
+        if (app.Searching) return RefuseSearch(response);
         // A refused command may have been a purchase: that offer is no longer on its way.
         app.Tavern.ClearTavernPending();
         app.Refuse(VornText.Error(response.error));
         return false;
+    }
+
+    /// <summary>The server refused the search itself: it ends, with its penalty when it carries one.</summary>
+    bool RefuseSearch(Response response)
+    {
+        if (response.error == SearchElsewhere && app.groupSearch.Length > 0 && app.account is { } account)
+            account.GroupSearchElsewhere = app.groupSearch;
+        if (response.penalty > 0) app.Matchmaking.SetSearchPenalty(response.penalty);
+        app.Matchmaking.LeaveQueue(VornText.Error(response.error));
+        return true;
     }
 }

@@ -39,7 +39,7 @@ public sealed class MatchStateMessage(GameApp app)
     {
         app.queuedFormat = 0;
         app.groupSearch = "";
-        app.matchId = "";
+        app.Matchmaking.ClearMatchFound();
     }
 
     void ShowMatch(Response r)

@@ -50,6 +50,10 @@ public sealed class MessagePump(GameApp app)
             "aborted" => OnAborted(response),
             "emote" => OnEmote(response),
             "emote_error" => OnEmoteError(response),
+            "match.found" => Found(response),
+            "match.progress" => Progress(response),
+            "match.cancelled" => app.Matchmaking.OnMatchCancelled(response),
+            "queue_cancelled" => QueueCancelled(response),
             _ => states.Apply(response),
         };
     }
@@ -86,6 +90,25 @@ public sealed class MessagePump(GameApp app)
         app.resumePending = false;
         app.resumeFromMenu = false;
         app.Toast(VornText.Get(BalanceVersionNotice));
+        return true;
+    }
+
+    bool Found(Response response)
+    {
+        app.Matchmaking.OnMatchFound(response);
+        return false;
+    }
+
+    bool Progress(Response response)
+    {
+        app.Matchmaking.OnMatchProgress(response);
+        return false;
+    }
+
+    /// <summary>The server ended the search: a confirmed cancel, or a reason of its own told as it words it.</summary>
+    bool QueueCancelled(Response response)
+    {
+        app.Matchmaking.LeaveQueue(response.text.Length > 0 ? VornText.Error(response.text) : null);
         return true;
     }
 

@@ -39,7 +39,11 @@ public sealed class HomeScreenController : Component
     public Action? cancelQueue;
     public Func<string, string, UiImage?>? skinPortrait;
     public Func<string, string, ActorView?>? skinActor;
-    public Action<bool>? MatchAnswered;
+    public Action<bool>? MatchAnswered
+    {
+        get => Lobby.MatchFound.MatchAnswered;
+        set => Lobby.MatchFound.MatchAnswered = value;
+    }
 
     public Action<int>? QueueCasual
     {
@@ -136,7 +140,7 @@ public sealed class HomeScreenController : Component
     }
 
     /// <summary>The match-found window is open.</summary>
-    public bool MatchFoundOpen { get; private set; }
+    public bool MatchFoundOpen => Lobby.MatchFound.Open;
 
     /// <summary>The layout the host spawned this screen from; its root element is what <see cref="Bind"/> binds.</summary>
     public Element? Document { get; set; }
@@ -285,6 +289,7 @@ public sealed class HomeScreenController : Component
         Social.Friends.BindFriends();
         Chests.BindChestOpening();
         Lobby.Party.BindGroup();
+        Lobby.MatchFound.BindMatchFound();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -367,6 +372,7 @@ public sealed class HomeScreenController : Component
         Nickname.TickAssignedNickname();
         Social.Friends.TickFriends();
         Lobby.Party.TickGroup();
+        Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();
@@ -444,6 +450,17 @@ public sealed class HomeScreenController : Component
     public void SoloQueued(int waited) => Lobby.SoloQueued(waited);
 
     public void SoloSearchEnded() => Lobby.SoloSearchEnded();
+
+    public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, bool casual) =>
+        Lobby.MatchFound.ShowMatchFound(seats, accepted, deadline, total, mine, casual);
+
+    public void UpdateMatchFound(int accepted, bool mine) => Lobby.MatchFound.UpdateMatchFound(accepted, mine);
+
+    public void HideMatchFound() => Lobby.MatchFound.HideMatchFound();
+
+    public void CloseDialog() => Dialog.CloseDialog();
+
+    public void ShowHomePage() => Pages.ShowHomePage();
 
     protected override void OnApplicationFocus(bool focused)
     {

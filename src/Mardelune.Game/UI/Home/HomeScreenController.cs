@@ -117,7 +117,8 @@ public sealed class HomeScreenController : Component
         };
         Tessar = new TessarPath(Context);
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
-        Social = new SocialHub(Context, Lobby);
+        Social = new SocialHub(Context, Lobby, Pages);
+        Social.Chat.SettingsOpen = () => AccountPage.IsOpen;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -257,6 +258,7 @@ public sealed class HomeScreenController : Component
         account.GroupChanged += Lobby.Party.OnGroupChanged;
         account.GroupKicked += Lobby.Party.OnGroupKicked;
         account.FriendsChanged += Social.OnFriendsChanged;
+        account.ChatChanged += Social.Chat.OnChatChanged;
         subscribed = account;
     }
 
@@ -267,6 +269,7 @@ public sealed class HomeScreenController : Component
         subscribed.GroupChanged -= Lobby.Party.OnGroupChanged;
         subscribed.GroupKicked -= Lobby.Party.OnGroupKicked;
         subscribed.FriendsChanged -= Social.OnFriendsChanged;
+        subscribed.ChatChanged -= Social.Chat.OnChatChanged;
         subscribed = null;
     }
 
@@ -287,6 +290,7 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
         Social.Friends.BindFriends();
+        Social.Chat.BindChat();
         Chests.BindChestOpening();
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
@@ -315,7 +319,6 @@ public sealed class HomeScreenController : Component
         Online("coinsShop", "home.nav.exchange", Shop.ShowExchange);
         Online("crystalsShop", "home.nav.shop", null);
         Online("navCodex", "home.nav.codex", codex);
-        Online("mailButton", "home.nav.mail", null);
         Online("notificationsButton", "home.nav.notifications", null);
     }
 
@@ -371,6 +374,7 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
         Social.Friends.TickFriends();
+        Social.Chat.TickChat();
         Lobby.Party.TickGroup();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
@@ -393,6 +397,7 @@ public sealed class HomeScreenController : Component
         if (AccountPage.ClosedThisFrame) return true;
         if (UpdateOffers.Back()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
+        else if (Social.Chat.ChatEscape()) return true;
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
@@ -416,6 +421,7 @@ public sealed class HomeScreenController : Component
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
         Social.Friends.RefreshFriends();
+        Social.Chat.RefreshChat();
         Context.Show("developmentSettings", account.Development);
     }
 

@@ -30,6 +30,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("chestOpening", "Chests/ChestOpening"),
         ("deletePanel", "Home/DeletePanel"),
         ("friendsPanel", "Friends/FriendsScreen"),
+        ("chatLayer", "Chat/ChatScreen"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

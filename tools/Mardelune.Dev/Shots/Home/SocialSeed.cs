@@ -58,15 +58,17 @@ public static class SocialSeed
     static void Conversations(ServerState state, AccountRecord me, List<AccountRecord> friends)
     {
         var now = DateTime.UtcNow;
+        Say(state, me, friends[1], now.AddDays(-6), "See you on the ladder.");
         Say(state, friends[0], me, now.AddDays(-2).AddHours(-3), "Good game yesterday! That wolf pack held the road.");
         Say(state, me, friends[0], now.AddDays(-2).AddHours(-3).AddMinutes(1), "Thanks! The boss wave was close.");
         Say(state, friends[0], me, now.AddDays(-1).AddHours(-2), "Shall we try the autumn fields tonight?");
+        Say(state, friends[2], me, now.AddHours(-5), "<size=200%>LOUD</size> and <b>bold</b> stays plain text.", read: false);
         Say(state, me, friends[0], now.AddMinutes(-50), "Sure, after dinner.");
         Say(state, friends[0], me, now.AddMinutes(-48), "Great, I'll set up the group.");
         Say(state, friends[0], me, now.AddMinutes(-47), "Bring your best archers <color=red>please</color>");
         Say(state, friends[0], me, now.AddMinutes(-3), "", "mira_smile", read: false);
-        Say(state, friends[2], me, now.AddHours(-5), "<size=200%>LOUD</size> and <b>bold</b> stays plain text.", read: false);
-        Say(state, me, friends[1], now.AddDays(-6), "See you on the ladder.");
+
+
     }
 
     static void Say(ServerState state, AccountRecord from, AccountRecord to, DateTime at, string text, string emote = "",

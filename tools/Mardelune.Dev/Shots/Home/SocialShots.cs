@@ -18,7 +18,34 @@ public sealed class SocialShots : IShotSceneSet
         new HomeShot("friends.empty", home => home.Social.Friends.ShowFriends(), online: true),
         new HomeShot("friends.requests.empty", home => home.Social.Friends.ShowFriends(), online: true,
             then: home => home.Social.Friends.SelectFriendsTab("requests")),
+        Chat("chat", null),
+        Chat("chat.pick", home => home.Social.Chat.ShowChatView("pick")),
+        Chat("chat.dialog", home => OpenWith(home, "Mirelle")),
+        Chat("chat.dialog.markup", home => OpenWith(home, "<b>Grim</b>")),
+        Chat("chat.dialog.new", home => OpenWith(home, "Sefa")),
+        Chat("chat.emotes", home =>
+        {
+            OpenWith(home, "Mirelle");
+            home.Social.Chat.ShowChatPopup("chatEmotePicker");
+        }),
+        Chat("chat.block", home =>
+        {
+            OpenWith(home, "Mirelle");
+            home.Social.Chat.ShowChatPopup("chatBlockConfirm");
+        }),
+        new HomeShot("chat.empty", home => home.Social.Chat.ShowChat(), online: true),
     ];
+
+    /// <summary>The chat window opened from the mail button, then <paramref name="then"/>.</summary>
+    static HomeShot Chat(string name, Action<HomeScreenController>? then) =>
+        new(name, home => home.Social.Chat.ShowChat(), online: true, seed: (standIn, uid) => SocialSeed.Apply(standIn, uid),
+            then: then);
+
+    static void OpenWith(HomeScreenController home, string nickname)
+    {
+        if (home.account?.Friends?.friends?.FirstOrDefault(f => f.nickname == nickname) is { } friend)
+            home.Social.Chat.OpenChatDialog(friend.uid);
+    }
 
     /// <summary>The friend menu of the second row, as a press in its middle opens it.</summary>
     static void OpenFirstMenu(HomeScreenController home)

@@ -8,11 +8,17 @@ namespace Mardelune.Game.UI.Home.Social;
 /// </summary>
 public sealed class SocialHub
 {
-    public SocialHub(HomeContext context, LobbyHub lobby)
+    public SocialHub(HomeContext context, LobbyHub lobby, HomePages pages)
     {
         Context = context;
         Invites = new FriendInvites(context, lobby);
         Friends = new FriendsDialog(context, Invites);
+        Chat = new DirectChat(context, Invites, pages)
+        {
+            FriendRow = friend => Friends.FriendRow(friend, true),
+            RefreshFriends = Friends.RefreshFriends,
+        };
+        Friends.OpenChatWith = Chat.OpenChatWith;
     }
 
     public HomeContext Context { get; }
@@ -20,6 +26,8 @@ public sealed class SocialHub
     public FriendInvites Invites { get; }
 
     public FriendsDialog Friends { get; }
+
+    public DirectChat Chat { get; }
 
     public void OnFriendsChanged()
     {

@@ -34,6 +34,8 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
     public Element? chatLayer, chatPanel;
     public ScrollView? chatScroll;
     public string chatPeer = "";
+    public string chatListKey = "";
+    public string chatPickKey = "";
 
     /// <summary>The settings window is open.</summary>
     public Func<bool> SettingsOpen { get; set; } = () => false;
@@ -222,12 +224,40 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         if (home.Find("chatReadAll") is { } readAll) readAll.Enabled = account.Ready && account.ChatUnread > 0 && !chatBusy;
         var scroll = home.Find<ScrollView>("chatDialogsScroll");
         var offset = scroll?.ScrollOffset;
-        list.Clear();
         var source = account.Chat?.dialogs ?? [];
         var query = home.Find<VornInput>("chatSearch")?.Value.Trim() ?? "";
         // OrderByDescending is stable: equal ids keep the account client's order.
         var shown = source.Where(d => FriendRows.Matches(d.peer?.nickname, query))
             .OrderByDescending(d => d.last?.id ?? 0).ToList();
+        // Unchanged rows stay, so a refresh between a press and its release does not swallow the click.
+        var key = ChatListKey(shown);
+        if (key != chatListKey || list.ChildCount != shown.Count) FillChatList(list, shown);
+        chatListKey = key;
+        if (offset is { } kept && scroll is not null) scroll.ScrollOffset = kept;
+        chatMinute = ChatBubbles.LocalNow().Minute;
+        var arrived = account.Chat is not null;
+        home.Show("chatEmpty", arrived && source.Count == 0);
+        home.Show("chatNoMatch", source.Count > 0 && shown.Count == 0);
+        home.Show("chatDialogsScroll", shown.Count > 0);
+    }
+
+    string ChatListKey(List<ChatDialogInfo> shown)
+    {
+        var key = new System.Text.StringBuilder(VornText.LocaleCode);
+        foreach (var d in shown)
+        {
+            var uid = d.peer?.uid ?? "";
+            key.Append('|').Append(uid).Append(',').Append(d.peer?.nickname).Append(',').Append(d.peer?.avatar)
+                .Append(',').Append(d.peer?.frame).Append(',').Append(d.last?.id).Append(',').Append(d.last?.text)
+                .Append(',').Append(d.last?.emote).Append(',').Append(ChatBubbles.ChatAgo(d.last?.at)).Append(',')
+                .Append(home.Account?.ChatUnreadFrom(uid)).Append(',').Append(ChatStatusClass(ChatFriend(uid)));
+        }
+        return key.ToString();
+    }
+
+    void FillChatList(Element list, List<ChatDialogInfo> shown)
+    {
+        list.Clear();
         foreach (var conversation in shown)
         {
             Element row = chatRowTemplate?.Instantiate() ?? new Element();
@@ -237,12 +267,6 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
             row.On<ClickEvent>(_ => OpenChatDialog(uid));
             list.Add(row);
         }
-        if (offset is { } kept && scroll is not null) scroll.ScrollOffset = kept;
-        chatMinute = ChatBubbles.LocalNow().Minute;
-        var arrived = account.Chat is not null;
-        home.Show("chatEmpty", arrived && source.Count == 0);
-        home.Show("chatNoMatch", source.Count > 0 && shown.Count == 0);
-        home.Show("chatDialogsScroll", shown.Count > 0);
     }
 
     void FillChatRow(Element row, ChatDialogInfo conversation)
@@ -277,11 +301,13 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
     void RefreshChatPick()
     {
         if (home.Account is not { } account || home.Find("chatPickList") is not { } list) return;
-        list.Clear();
         var friends = account.Friends?.friends;
         var query = home.Find<VornInput>("chatPickSearch")?.Value.Trim() ?? "";
         var shown = FriendRows.ByPresence((friends ?? []).Where(f => FriendRows.Matches(f.nickname, query)));
-        foreach (var friend in shown)
+        var key = FriendRows.ListKey(shown, uid => account.ChatUnreadFrom(uid) >= 1);
+        if (key != chatPickKey || list.ChildCount != shown.Count) list.Clear();
+        chatPickKey = key;
+        foreach (var friend in list.ChildCount == 0 ? shown : [])
         {
             var row = FriendRow?.Invoke(friend) ?? new Element();
             row.Find("friendRow")?.AddClass("is-clickable");

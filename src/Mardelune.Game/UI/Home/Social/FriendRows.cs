@@ -51,6 +51,18 @@ public static class FriendRows
     public static bool Matches(string? nickname, string query) => query.Length == 0
         || VornText.Culture.CompareInfo.IndexOf(nickname ?? "", query, System.Globalization.CompareOptions.IgnoreCase) >= 0;
 
+    /// <summary>What a list of rows shows, in order: a list whose key is unchanged keeps its rows.</summary>
+    public static string ListKey(IEnumerable<FriendInfo> friends, Func<string, bool> marked)
+    {
+        var key = new System.Text.StringBuilder(VornText.LocaleCode);
+        foreach (var f in friends)
+        {
+            key.Append('|').Append(f.uid).Append(',').Append(f.nickname).Append(',').Append(f.status).Append(',')
+                .Append(f.rating).Append(',').Append(f.avatar).Append(',').Append(f.frame).Append(',').Append(marked(f.uid));
+        }
+        return key.ToString();
+    }
+
     /// <summary>Fills a row: portrait, name, exactly one presence class, the presence word, tier and points.</summary>
     public static void FillFriendRow(Element row, FriendInfo friend, bool withStatus)
     {

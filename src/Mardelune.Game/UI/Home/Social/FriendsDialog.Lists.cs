@@ -13,6 +13,9 @@ public sealed partial class FriendsDialog
     /// The one redraw of the dialog: the request badges always, and while the dialog shows its header, tabs,
     /// filter and status line, then the list, the requests and the found player.
     /// </summary>
+    public string friendListKey = "";
+    public readonly Dictionary<string, string> sectionKeys = [];
+
     public void RefreshFriends()
     {
         if (!home.Live) return;
@@ -58,12 +61,29 @@ public sealed partial class FriendsDialog
         if (home.Find("friendsList") is not { } list || home.Account is not { } account) return;
         var scroll = home.Find<ScrollView>("friendsScroll");
         var offset = scroll?.ScrollOffset;
-        list.Clear();
         var snapshot = account.Friends;
         var source = snapshot?.friends ?? [];
         var query = home.Find<VornInput>("friendsSearch")?.Value.Trim() ?? "";
         var shown = FriendRows.ByPresence(source.Where(f =>
             (friendsFilter == "all" || FriendRows.Present(f.status)) && FriendRows.Matches(f.nickname, query)));
+        // The same rows are kept while nothing they show changed, so a refresh between a press and its release
+        // does not swallow the click.
+        var key = FriendRows.ListKey(shown, uid => account.ChatUnreadFrom(uid) >= 1) + "|" + friendMenuUid;
+        if (key != friendListKey || list.ChildCount != shown.Count) FillFriendList(list, shown, account);
+        friendListKey = key;
+        if (offset is { } kept && scroll is not null) scroll.ScrollOffset = kept;
+        home.Show("friendsEmpty", snapshot is not null && source.Length == 0);
+        var noMatch = source.Length > 0 && shown.Count == 0;
+        home.Show("friendsNoMatch", noMatch);
+        if (noMatch) LocalizeValue("friendsNoMatch", query.Length > 0 ? "common.no_players_found" : "friends.none_online");
+        home.Show("friendsScroll", shown.Count > 0);
+        if (friendMenuUid.Length > 0 && shown.All(f => f.uid != friendMenuUid)) CloseFriendMenu();
+        else RefreshFriendMenu();
+    }
+
+    void FillFriendList(Element list, List<FriendInfo> shown, Services.Account.AccountClient account)
+    {
+        list.Clear();
         foreach (var friend in shown)
         {
             var row = FriendRow(friend, true);
@@ -77,14 +97,6 @@ public sealed partial class FriendsDialog
             row.On<ClickEvent>(e => OpenFriendMenu(uid, e.Position.X, e.Position.Y));
             list.Add(row);
         }
-        if (offset is { } kept && scroll is not null) scroll.ScrollOffset = kept;
-        home.Show("friendsEmpty", snapshot is not null && source.Length == 0);
-        var noMatch = source.Length > 0 && shown.Count == 0;
-        home.Show("friendsNoMatch", noMatch);
-        if (noMatch) LocalizeValue("friendsNoMatch", query.Length > 0 ? "common.no_players_found" : "friends.none_online");
-        home.Show("friendsScroll", shown.Count > 0);
-        if (friendMenuUid.Length > 0 && shown.All(f => f.uid != friendMenuUid)) CloseFriendMenu();
-        else RefreshFriendMenu();
     }
 
     void RefreshFriendRequests()
@@ -116,7 +128,7 @@ public sealed partial class FriendsDialog
 
     void FillSection(string name, FriendInfo[] people, Func<FriendInfo, Button[]> buttons)
     {
-        if (home.Find(name) is not { } section) return;
+        if (home.Find(name) is not { } section || !SectionChanged(name, people, "")) return;
         section.Clear();
         if (people.Length == 0)
         {
@@ -142,6 +154,7 @@ public sealed partial class FriendsDialog
         home.Show("blockedPlayers", account.CanChat);
         if (blocked.Length > 0) LocalizeValue("blockedTitle", "friends.blocked_count", blocked.Length);
         else LocalizeValue("blockedTitle", "friends.blocked");
+        if (!SectionChanged("blockedPlayers", blocked, (account.Blocks is null) + "," + account.BlocksFailed)) return;
         section.Clear();
         if (blocked.Length == 0)
         {
@@ -159,6 +172,18 @@ public sealed partial class FriendsDialog
             row.Find("friendActions")?.Add(unblock);
             section.Add(row);
         }
+    }
+
+    /// <summary>
+    /// Whether a section shows other rows than it holds: unchanged rows stay, so that a refresh between a press
+    /// and its release does not swallow the click. Busy and ready change the buttons, so they count.
+    /// </summary>
+    bool SectionChanged(string name, FriendInfo[] people, string extra)
+    {
+        var key = FriendRows.ListKey(people, _ => false) + "|" + extra + "|" + friendsBusy;
+        if (sectionKeys.TryGetValue(name, out var was) && was == key) return false;
+        sectionKeys[name] = key;
+        return true;
     }
 
     static Label EmptyLine(string text)

@@ -46,8 +46,8 @@ public sealed partial class FriendsDialog
         friendConfirm = false;
         var content = home.Find<ScrollView>("friendsScroll")?.ContentContainer;
         friendMenuX = content?.WorldToLocal(new SKPoint(x, y)).X ?? x;
-        home.Find("friendMenu")?.AddClass(Invisible);
-        home.Find("friendRemoveConfirm")?.AddClass(Invisible);
+        Conceal(home.Find("friendMenu"), true);
+        Conceal(home.Find("friendRemoveConfirm"), true);
         RefreshFriendMenu();
     }
 
@@ -82,7 +82,7 @@ public sealed partial class FriendsDialog
             friendConfirm = false;
         }
         var confirm = home.Find("friendRemoveConfirm");
-        if (open && friendConfirm && confirm?.HasClass(HomeScreenController.Hidden) == true) confirm.AddClass(Invisible);
+        if (open && friendConfirm && confirm?.HasClass(HomeScreenController.Hidden) == true) Conceal(confirm, true);
         home.Show("friendMenu", open && !friendConfirm);
         home.Show("friendRemoveConfirm", open && friendConfirm);
         if (home.Find("friendsList") is { } list)
@@ -121,7 +121,15 @@ public sealed partial class FriendsDialog
             friendMenuX);
         element.Style.Left = left;
         element.Style.Top = top;
-        element.RemoveClass(Invisible);
+        Conceal(element, false);
+    }
+
+    /// <summary>A menu keeps its layout but neither shows nor takes presses until it has been placed.</summary>
+    static void Conceal(Element? menu, bool concealed)
+    {
+        if (menu is null) return;
+        menu.EnableClass(Invisible, concealed);
+        menu.Enabled = !concealed;
     }
 
     /// <summary>Where the menu goes, in the list content's coordinates.</summary>

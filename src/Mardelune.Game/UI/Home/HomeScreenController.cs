@@ -119,7 +119,7 @@ public sealed class HomeScreenController : Component
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
         Social = new SocialHub(Context, Lobby, Pages);
         Social.Chat.SettingsOpen = () => AccountPage.IsOpen;
-        Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
+        Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = Social.GroupChat.groupChatKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
 
@@ -259,6 +259,7 @@ public sealed class HomeScreenController : Component
         account.GroupKicked += Lobby.Party.OnGroupKicked;
         account.FriendsChanged += Social.OnFriendsChanged;
         account.ChatChanged += Social.Chat.OnChatChanged;
+        account.GroupChanged += Social.OnGroupChanged;
         subscribed = account;
     }
 
@@ -270,6 +271,7 @@ public sealed class HomeScreenController : Component
         subscribed.GroupKicked -= Lobby.Party.OnGroupKicked;
         subscribed.FriendsChanged -= Social.OnFriendsChanged;
         subscribed.ChatChanged -= Social.Chat.OnChatChanged;
+        subscribed.GroupChanged -= Social.OnGroupChanged;
         subscribed = null;
     }
 
@@ -293,6 +295,7 @@ public sealed class HomeScreenController : Component
         Social.Chat.BindChat();
         Chests.BindChestOpening();
         Lobby.Party.BindGroup();
+        Social.GroupChat.BindGroupChat();
         Lobby.MatchFound.BindMatchFound();
         AccountPage.BindSettings();
         Consent.BindConsent();
@@ -376,6 +379,7 @@ public sealed class HomeScreenController : Component
         Social.Friends.TickFriends();
         Social.Chat.TickChat();
         Lobby.Party.TickGroup();
+        Social.GroupChat.TickGroupChat();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
         Chests.TickChestOpening();
@@ -430,6 +434,7 @@ public sealed class HomeScreenController : Component
     {
         if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
+        Social.GroupChat.RefreshGroupChat();
     }
 
     // What the host calls on the live screen.

@@ -31,6 +31,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("deletePanel", "Home/DeletePanel"),
         ("friendsPanel", "Friends/FriendsScreen"),
         ("chatLayer", "Chat/ChatScreen"),
+        ("groupChatHost", "Group/GroupChat"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

@@ -19,6 +19,7 @@ public sealed class SocialHub
             RefreshFriends = Friends.RefreshFriends,
         };
         Friends.OpenChatWith = Chat.OpenChatWith;
+        GroupChat = new GroupChat(context, Chat);
     }
 
     public HomeContext Context { get; }
@@ -28,6 +29,16 @@ public sealed class SocialHub
     public FriendsDialog Friends { get; }
 
     public DirectChat Chat { get; }
+
+    public GroupChat GroupChat { get; }
+
+    /// <summary>The group or its lines changed: the group chat follows, unless texts are switching.</summary>
+    public void OnGroupChanged()
+    {
+        if (Context.WaitForTexts(OnGroupChanged)) return;
+        GroupChat.RefreshGroupChat();
+        if (Chat.chatOpen && Chat.chatView == "dialog") Chat.RefreshChatDialog();
+    }
 
     public void OnFriendsChanged()
     {

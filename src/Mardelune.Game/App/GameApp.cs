@@ -238,6 +238,15 @@ public sealed class GameApp : Component
     public string matchId = "";
     public double pingArmedAt = -100;
 
+    // The stored battle record: when and with which token it was last saved.
+    public double sessionSavedAt = -100;
+    public string sessionToken = "";
+
+    // Balance follow-ups: a solo search to start again after a newer balance, the maintenance told in battle.
+    public int balanceRetryPlayers;
+    public string balanceRetryKind = "";
+    public string battleMaintenanceNoted = "";
+
     // The search as matchmaking runs it: cancel and heartbeat watch, the found match, the penalty, the group search.
     public bool queuedCasual;
     public double queueCancelDeadline;
@@ -290,6 +299,8 @@ public sealed class GameApp : Component
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
         Matchmaking = new Matchmaking(this);
+        BattleLink = new BattleLink(this);
+        BalanceBinding = new BalanceBinding(this);
         SkinPreviews = new SkinPreviews(this);
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
@@ -480,6 +491,12 @@ public sealed class GameApp : Component
 
     public CommandDispatch Commands { get; }
 
+    /// <summary>The online battle's record, its link watchdog and its resume.</summary>
+    public BattleLink BattleLink { get; }
+
+    /// <summary>When a newer balance may be swapped in, and the search it restarts.</summary>
+    public BalanceBinding BalanceBinding { get; }
+
     public LocalSteps Steps { get; }
 
     public MessagePump Pump { get; }
@@ -642,7 +659,12 @@ public sealed class GameApp : Component
         if (!booted) return;
         account?.SetActivity(!home);
         Presentation.UpdatePresentation();
-        if (network is not null) Pump.Drain();
+        if (network is not null)
+        {
+            Pump.Drain();
+            BattleLink.RunScheduledReconnect();
+        }
+        BattleLink.WatchBattleLink();
         Matchmaking.TickQueueTimeouts();
         if (!home && state is not null) BattleFrame();
         Tutorial.UpdateTutorial();
@@ -695,5 +717,6 @@ public sealed class GameApp : Component
         Time.TimeScale = 1;
         network?.Dispose();
         network = null;
+        BattleLink.Unhook();
     }
 }

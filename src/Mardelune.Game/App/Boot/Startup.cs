@@ -45,6 +45,8 @@ public sealed class Startup(GameApp app)
         Scene.InitializeAccount();
         Scene.ReadServer();
         app.Matchmaking.InitializeGroup();
+        app.BalanceBinding.BindBalanceUpdates();
+        app.BattleLink.Hook();
         AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.Stage("account");

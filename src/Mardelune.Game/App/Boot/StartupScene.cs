@@ -65,10 +65,13 @@ public sealed class StartupScene(GameApp app)
     /// The match server. A development build takes a stored address or the local stand-in; any other build
     /// speaks to the server behind the account endpoint only, over the same security as the account.
     /// </summary>
-    public void ReadServer()
+    public void ReadServer() => app.server = MatchServer();
+
+    /// <summary>The match server as start-up chooses it, read afresh: the account endpoint may have moved since.</summary>
+    public string MatchServer()
     {
         var preferences = Host.Preferences;
-        app.server = !Host.Device.IsDevelopment ? Matchmaking.ServerAddress(app.account?.Endpoint ?? "")
+        return !Host.Device.IsDevelopment ? Matchmaking.ServerAddress(app.account?.Endpoint ?? "")
             : preferences.HasKey(ServerPreference) ? preferences.GetString(ServerPreference)
             : Host.Device.IsAndroid ? EmulatorServer : LocalServer;
     }

@@ -15,6 +15,10 @@ public sealed class LinkErrors(GameApp app)
     /// <summary>True when the pump must stop.</summary>
     public bool Handle(Response response)
     {
+        if (response.reason == "balance_outdated" && !app.started) return app.BalanceBinding.OnBalanceOutdated(response);
+        if (ResumeAnswered) return app.BattleLink.OnResumeRefused(response.error);
+        // The account already plays a battle: the home screen looks for its seat again.
+        if (response.error == BattleSession.ActiveMatchRefusal) app.mainScreen?.RecheckServerSeat();
         if (app.queuedFormat == 0 && app.cancelPending && response.error == NotQueued)
         {
             // The cancel crossed the end of the queue on the way.
@@ -27,6 +31,9 @@ public sealed class LinkErrors(GameApp app)
         app.Refuse(VornText.Error(response.error));
         return false;
     }
+
+    bool ResumeAnswered => app.resumePending && app.token.Length > 0 && app.queuedFormat == 0
+        && (app.started || app.resumeFromMenu);
 
     /// <summary>The server refused the search itself: it ends, with its penalty when it carries one.</summary>
     bool RefuseSearch(Response response)

@@ -75,6 +75,17 @@ public sealed class MessagePump(GameApp app)
     /// <summary>The link reported its own failure: it is opened again in a moment.</summary>
     bool OnLinkFailed()
     {
+        if (app.Searching)
+        {
+            app.Matchmaking.LeaveQueue(app.matchId.Length > 0 ? VornText.Get(Queue.Matchmaking.MatchLost)
+                : app.Matchmaking.QueueLostText);
+            return true;
+        }
+        if (app.resumeFromMenu && app.home && app.token.Length > 0)
+        {
+            app.BattleLink.AbandonMenuResume();
+            return true;
+        }
         app.cancelPending = false;
         app.resumePending = false;
         app.nextReconnect = app.Now + ReconnectDelaySeconds;
@@ -89,6 +100,8 @@ public sealed class MessagePump(GameApp app)
         DropLink();
         app.resumePending = false;
         app.resumeFromMenu = false;
+        BattleSession.Clear();
+        if (app.queuedFormat >= 1) app.Matchmaking.LeaveQueue(null);
         app.Toast(VornText.Get(BalanceVersionNotice));
         return true;
     }
@@ -122,10 +135,18 @@ public sealed class MessagePump(GameApp app)
     /// <summary>The server ended the match for this seat.</summary>
     bool OnAborted(Response response)
     {
+        if (response.reason == "replaced") BattleSession.ReplacedRoom = app.roomCode;
         DropLink();
         PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
-        if (response.error.Length > 0) app.Toast(VornText.Error(response.error));
+        if (!app.home) app.Screens.ReturnHome();
+        if (response.error.Length > 0) Notice(VornText.Error(response.error));
         return true;
+    }
+
+    void Notice(string text)
+    {
+        if (app.home && app.mainScreen is { IsActiveAndEnabled: true } home) home.ShowNotice(text);
+        else app.Toast(text);
     }
 
     void DropLink()

@@ -90,6 +90,8 @@ public sealed class HomeScreenController : Component
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
         };
+        UpdateRequired = new UpdateOverlay(Context, AccountPage);
+        Context.UpdateShown = () => UpdateRequired.Shown;
         Tutorial = new HomeTutorial(Context, AccountPage) { ChooseFirstTraining = Lobby.AfterTutorial };
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
@@ -108,8 +110,13 @@ public sealed class HomeScreenController : Component
         {
             Settings = () => AccountPage.settingsWindow,
             ShowTraining = ShowTraining,
+            UpdateShown = Context.UpdateShown,
         };
-        UpdateOffers = new HomeUpdateOffers(Context) { Settings = () => AccountPage.settingsWindow };
+        UpdateOffers = new HomeUpdateOffers(Context)
+        {
+            Settings = () => AccountPage.settingsWindow,
+            UpdateShown = Context.UpdateShown,
+        };
         Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
         {
             CurrentAction = () => Dialog.messageAction,
@@ -179,6 +186,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
+
+    /// <summary>The update-required overlay.</summary>
+    public UpdateOverlay UpdateRequired { get; }
 
     /// <summary>The tutorial's entries and the play button's pulse after it.</summary>
     public HomeTutorial Tutorial { get; }
@@ -285,6 +295,7 @@ public sealed class HomeScreenController : Component
         screen = Context.Screen = Find<Element>("homeRoot");
         Dialog.Forget();
         Seat.Forget();
+        UpdateRequired.Forget();
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
@@ -416,6 +427,7 @@ public sealed class HomeScreenController : Component
     {
         if (!Live || Texts.WaitForTexts(RefreshAccount)) return;
         wasBusy = account!.Busy;
+        UpdateRequired.ShowUpdate(account.UpdateBlocking);
         TopBar.Refresh();
         Lobby.RefreshPlay();
         AccountPage.RefreshAccountPage();

@@ -30,6 +30,12 @@ public static class ChatBubbles
 
     static LayoutDocument? template;
 
+    static ChatBubbles() => Platform.PlatformState.RegisterReset(() =>
+    {
+        template = null;
+        LocalNow = () => DateTime.Now;
+    });
+
     /// <summary>The clock of the time words; local time, as the player reads it.</summary>
     public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 

@@ -22,6 +22,7 @@ public sealed partial class GroupChat(HomeContext home, DirectChat chat)
 {
     public const double PreviewSeconds = 5;
     public const int InputEveryFrames = 30;
+    static readonly TimeSpan JoinSlack = TimeSpan.FromSeconds(5);
 
     public static readonly string[] GroupChatPopups =
         ["groupChatEmotes", "groupChatMessageMenu", "groupChatReasons", "groupChatReported", "groupChatBlockConfirm"];
@@ -35,6 +36,7 @@ public sealed partial class GroupChat(HomeContext home, DirectChat chat)
     public string groupChatKey = "";
     public string groupChatGroup = "";
     public long groupChatSeen = -1;
+    public DateTime groupChatSince;
     public double groupPreviewUntil;
     public string groupChatPopup = "";
     public long groupChatMenuLine;
@@ -197,11 +199,14 @@ public sealed partial class GroupChat(HomeContext home, DirectChat chat)
         {
             groupChatGroup = group.id;
             groupChatSeen = newest;
+            groupChatSince = ChatBubbles.LocalNow().ToUniversalTime();
         }
         else if (newest > groupChatSeen)
         {
             groupChatSeen = newest;
-            if (!groupFeedOpen && others.LastOrDefault(e => e.line.id == newest) is { } line) Preview(line.line);
+            // The history arrives after the group itself: lines written before the player came raise no preview.
+            if (!groupFeedOpen && others.LastOrDefault(e => e.line.id == newest) is { } line && WrittenSinceJoining(line.line))
+                Preview(line.line);
         }
         if (!groupFeedOpen) return;
         var key = FeedKey(lines, group);
@@ -209,6 +214,9 @@ public sealed partial class GroupChat(HomeContext home, DirectChat chat)
         groupChatKey = key;
         BuildGroupFeed(lines, group);
     }
+
+    bool WrittenSinceJoining(GroupLine line) =>
+        !ChatBubbles.ChatLocalTime(line.at, out var local) || local.ToUniversalTime() >= groupChatSince - JoinSlack;
 
     void Preview(GroupLine line)
     {

@@ -53,7 +53,9 @@ sealed class SocialRig : IDisposable
         Lobby.SignIn().Bind();
         Social.Friends.BindFriends();
         Social.Chat.BindChat();
+        Social.GroupChat.BindGroupChat();
         Lobby.Account!.FriendsChanged += Social.OnFriendsChanged;
+        Lobby.Account.GroupChanged += Social.OnGroupChanged;
         Lobby.Account.ChatChanged += Social.Chat.OnChatChanged;
         Frame();
         return this;
@@ -66,6 +68,7 @@ sealed class SocialRig : IDisposable
             Lobby.Frame();
             Social.Friends.TickFriends();
             Social.Chat.TickChat();
+            Social.GroupChat.TickGroupChat();
         }
     }
 

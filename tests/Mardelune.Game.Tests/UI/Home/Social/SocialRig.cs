@@ -26,7 +26,7 @@ sealed class SocialRig : IDisposable
         var before = Lobby.Server.Handler;
         Lobby.Server.Handler = request => Path(request) switch
         {
-            "/api/friends" => Reply.Ok(Friends),
+            "/api/friends" => Friends is null ? new Reply(200, "{}", Hold: true) : Reply.Ok(Friends),
             "/api/chat" => Reply.Ok(Chat),
             "/api/chat/history" => Reply.Ok(History),
             "/api/chat/blocks" => Reply.Ok("{\"blocked\":[]}"),
@@ -40,7 +40,7 @@ sealed class SocialRig : IDisposable
 
     public SocialHub Social { get; }
 
-    public string Friends { get; set; } = "{\"friends\":[],\"incoming\":[],\"outgoing\":[],\"limit\":0}";
+    public string? Friends { get; set; } = "{\"friends\":[],\"incoming\":[],\"outgoing\":[],\"limit\":0}";
 
     public string Chat { get; set; } = "{\"dialogs\":[]}";
 

@@ -14,7 +14,7 @@ public sealed class SocialShots : IShotSceneSet
         Friends("friends.online", "list", home => home.Find<Button>("friendsFilterOnline")?.Click()),
         Friends("friends.menu", "list", OpenFirstMenu),
         Friends("friends.requests", "requests", null),
-        Friends("friends.add", "add", null),
+        Friends("friends.add", "add", FindAsker),
         new HomeShot("friends.empty", home => home.Social.Friends.ShowFriends(), online: true),
         new HomeShot("friends.requests.empty", home => home.Social.Friends.ShowFriends(), online: true,
             then: home => home.Social.Friends.SelectFriendsTab("requests")),
@@ -53,6 +53,14 @@ public sealed class SocialShots : IShotSceneSet
         if (home.Find<Element>("friendsList") is not { ChildCount: > 1 } list) return;
         var row = list[1];
         home.Social.Friends.OpenFriendMenu(row.Name[FriendRows.RowPrefix.Length..], row.WorldRect.MidX, row.WorldRect.MidY);
+    }
+
+    /// <summary>The player who asked to be friends, looked up by the UID typed into the add tab.</summary>
+    static void FindAsker(HomeScreenController home)
+    {
+        if (home.account?.Friends?.incoming?.FirstOrDefault() is not { } asker) return;
+        if (home.Find<Game.UI.Kit.Controls.VornInput>("addFriendUid") is { } field) field.Value = asker.uid;
+        home.Social.Friends.FindFriend();
     }
 
     static HomeShot Friends(string name, string tab, Action<HomeScreenController>? then) =>

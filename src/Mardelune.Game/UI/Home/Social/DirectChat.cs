@@ -59,7 +59,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         chatLayer = home.Find("chatLayer");
         chatPanel = home.Find("chatPanel");
         chatScroll = home.Find<ScrollView>("chatMessagesScroll");
-        home.Click("mailButton", () => home.OnlineFeature(VornText.Get("home.nav.mail"), ShowChat));
+        home.Click("mailButton", () => home.OnlineFeature(VornText.Get("chat.title"), ShowChat));
         home.Click("chatShade", CloseChat);
         home.Click("chatClose", CloseChat);
         home.Click("chatCompose", () => ShowChatView("pick"));

@@ -86,6 +86,23 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Collection = new Collection(Context, Pages);
+        Collection.Detail.ChestOpening = () => Chests.chestOpening;
+        Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
+        Chests.Closed += () => Collection.RefreshCollection();
+        Collection.MusicTab.OpenShopItem = (tab, id) =>
+        {
+            Shop.OpenShop();
+            Shop.shopTab = tab;
+            Shop.shopSelection = id;
+            Shop.shopQuantity = 1;
+            Shop.RefreshShop();
+        };
+        Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
+        Profile = new ProfilePage(Context, Pages, Collection);
+        Context.ShowFriendProfile = Profile.ShowFriendProfile;
+        Dialog.Closing += Collection.Looks.HideSkinPreview;
+        Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -117,7 +134,11 @@ public sealed class HomeScreenController : Component
             Settings = () => AccountPage.settingsWindow,
             UpdateShown = Context.UpdateShown,
         };
-        Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
+        Nickname = new AssignedNickname(Context, () => Dialog.OnlineFeature(VornText.Get("home.nav.profile"), () =>
+        {
+            Profile.ShowProfile();
+            Profile.Editor.ShowRename();
+        }))
         {
             CurrentAction = () => Dialog.messageAction,
             Busy = () => AccountPage.HasLobby(),
@@ -126,6 +147,7 @@ public sealed class HomeScreenController : Component
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
         Social = new SocialHub(Context, Lobby, Pages);
         Social.Chat.SettingsOpen = () => AccountPage.IsOpen;
+        Profile.ShowFriends = Social.Friends.ShowFriends;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = Social.GroupChat.groupChatKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -178,6 +200,12 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
+
+    /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
+    public Collection Collection { get; }
+
+    /// <summary>The profile page, its rename and its cosmetics.</summary>
+    public ProfilePage Profile { get; }
 
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
@@ -233,7 +261,8 @@ public sealed class HomeScreenController : Component
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;
         skinPortrait = portraitOfSkin;
-        skinActor = actorOfSkin;
+        skinActor = Collection.Looks.SkinActor = actorOfSkin;
+        Collection.Looks.SkinPortrait = Collection.Filters.SkinPortrait = portraitOfSkin;
         if (IsActiveAndEnabled) Subscribe();
         Lobby.Choice.LoadModeChoice();
         Bind();
@@ -252,6 +281,7 @@ public sealed class HomeScreenController : Component
     protected override void OnDisable()
     {
         Context.Active = false;
+        Collection.Looks.HideSkinPreview();
         Unsubscribe();
     }
 
@@ -305,6 +335,8 @@ public sealed class HomeScreenController : Component
         Social.Friends.BindFriends();
         Social.Chat.BindChat();
         Chests.BindChestOpening();
+        Collection.BindCollection();
+        Profile.BindProfile();
         Lobby.Party.BindGroup();
         Social.GroupChat.BindGroupChat();
         Lobby.MatchFound.BindMatchFound();
@@ -395,6 +427,7 @@ public sealed class HomeScreenController : Component
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();
+        Collection.Looks.TickSkinPreview();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
     }
@@ -433,6 +466,8 @@ public sealed class HomeScreenController : Component
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();
+        Collection.RefreshCollection();
+        Profile.RefreshProfile();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
@@ -446,6 +481,7 @@ public sealed class HomeScreenController : Component
     {
         if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
+        if (Pages.collectionOpen) Collection.BuildCollectionCategories();
         Social.GroupChat.RefreshGroupChat();
     }
 
@@ -460,6 +496,7 @@ public sealed class HomeScreenController : Component
         if (root is null) return;
         Texts.BuildMaps();
         RefreshAccount();
+        if (Pages.collectionOpen) Collection.ShowCollection();
     }
 
     public void ShowTraining() => Queue.ShowTraining();

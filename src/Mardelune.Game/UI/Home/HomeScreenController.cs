@@ -87,6 +87,8 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Daily = new DailyChest(Context, Texts) { OpenChestSeries = Chests.OpenChestSeries };
+        Chests.Closed += Daily.RefreshDailyChest;
         Collection = new Collection(Context, Pages);
         Collection.Detail.ChestOpening = () => Chests.chestOpening;
         Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
@@ -227,6 +229,10 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
+
+    /// <summary>The daily chest card, its series and the chest panel with the odds.</summary>
+    public DailyChest Daily { get; }
+
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
 
@@ -360,6 +366,7 @@ public sealed class HomeScreenController : Component
         Social.Friends.BindFriends();
         Social.Chat.BindChat();
         Chests.BindChestOpening();
+        Daily.BindDailyChest();
         Collection.BindCollection();
         Profile.BindProfile();
         Lobby.Party.BindGroup();
@@ -451,6 +458,7 @@ public sealed class HomeScreenController : Component
         Social.GroupChat.TickGroupChat();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
+        Daily.TickDailyChest();
         Chests.TickChestOpening();
         Shop.TickShop();
         Collection.Looks.TickSkinPreview();
@@ -496,6 +504,7 @@ public sealed class HomeScreenController : Component
         Shop.RefreshExchange();
         Collection.RefreshCollection();
         Profile.RefreshProfile();
+        Daily.RefreshDailyChest();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();

@@ -126,6 +126,7 @@ public sealed class HomeScreenController : Component
         Context.MatchFoundOpen = () => MatchFoundOpen;
         Context.CloseSettingsAction = AccountPage.CloseSettings;
         Consent = new HomeConsent(Context);
+        AccountPage.HasLobby = () => Lobby.Room.HasLobby;
         Deletion = new HomeDeletion(Context) { ShowAccount = ShowAccount, LobbyOpen = () => AccountPage.HasLobby() };
         Deletion.AccountDeleted += RaiseAccountDeleted;
         Maintenance = new HomeMaintenance(Context)
@@ -149,7 +150,20 @@ public sealed class HomeScreenController : Component
             Busy = () => AccountPage.HasLobby(),
         };
         Tessar = new TessarPath(Context);
-        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost)
+        {
+            Chosen = () =>
+            {
+                Tessar.RefreshTessar();
+                Lobby.GroupRelics.RefreshGroupRelics();
+            },
+        };
+        Lobby.GroupRelics.ShowRelicPicker = () => Tessar.Picker.ShowRelicPicker();
+        InvitePopup = new GroupInvitePopup(Lobby, Dialog)
+        {
+            LeaveRoomAction = () => leaveRoom,
+            ShowHomePage = Pages.ShowHomePage,
+        };
         Social = new SocialHub(Context, Lobby, Pages);
         Social.Chat.SettingsOpen = () => AccountPage.IsOpen;
         Profile.ShowFriends = Social.Friends.ShowFriends;
@@ -222,6 +236,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
+
+    /// <summary>The popup of an incoming party invitation.</summary>
+    public GroupInvitePopup InvitePopup { get; }
 
     /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
     public Collection Collection { get; }
@@ -374,6 +391,8 @@ public sealed class HomeScreenController : Component
         Lobby.Party.BindGroup();
         Social.GroupChat.BindGroupChat();
         Lobby.MatchFound.BindMatchFound();
+        InvitePopup.BindGroupInvite();
+        Lobby.Invites.BindGroupInvites();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -457,6 +476,8 @@ public sealed class HomeScreenController : Component
         Social.Friends.TickFriends();
         Social.Chat.TickChat();
         Lobby.Party.TickGroup();
+        Lobby.Invites.TickGroupInvites();
+        InvitePopup.TickGroupInvite();
         Social.GroupChat.TickGroupChat();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
@@ -487,6 +508,7 @@ public sealed class HomeScreenController : Component
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
+        else if (Lobby.Invites.GroupInvitesShown) Lobby.Invites.CloseGroupInvites();
         else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);
         else return false;
@@ -510,6 +532,7 @@ public sealed class HomeScreenController : Component
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
+        Lobby.GroupRelics.RefreshGroupRelics();
         Social.Friends.RefreshFriends();
         Social.Chat.RefreshChat();
         Context.Show("developmentSettings", account.Development);
@@ -558,6 +581,16 @@ public sealed class HomeScreenController : Component
     public void HideMatchFound() => Lobby.MatchFound.HideMatchFound();
 
     public void CloseDialog() => Dialog.CloseDialog();
+
+    public void ShowPrivateRoom() => Lobby.Room.ShowPrivateRoom();
+
+    public void UpdateLobby(string code, Match? match, string self, int capacity) =>
+        Lobby.Room.UpdateLobby(code, match, self, capacity);
+
+    public void ClearLobby() => Lobby.Room.ClearLobby();
+
+    /// <summary>A private room lobby is held on the match link.</summary>
+    public bool HasLobby => Lobby.Room.HasLobby;
 
     public void ShowHomePage() => Pages.ShowHomePage();
 

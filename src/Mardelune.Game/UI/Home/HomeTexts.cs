@@ -37,6 +37,10 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("friendsPanel", "Friends/FriendsScreen"),
         ("chatLayer", "Chat/ChatScreen"),
         ("groupChatHost", "Group/GroupChat"),
+        ("passPage", "BattlePass/BattlePassScreen"),
+        ("achievementsPage", "Achievements/AchievementsScreen"),
+        ("questsPage", "Quests/QuestsScreen"),
+        ("seasonEndPanel", "Seasons/SeasonPanels"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

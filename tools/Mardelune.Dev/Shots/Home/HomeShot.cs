@@ -25,17 +25,19 @@ public sealed class HomeShots : IShotSceneSet
         new HomeShot("home.offline", home => home.Find<Button>("navShop")?.Click()),
         new HomeShot("home.account", home => home.ShowAccount()),
         new HomeShot("home.after_tutorial", home => home.ShowAfterTutorial()),
+        new HomeShot("home.pass", home => home.Pass.ShowPass()),
         new HomeShot("home.menu", home => home.PhoneHome.TogglePhoneMenu()),
     ];
 }
 
 /// <summary>
 /// One view of the home screen, reached from the home page by <paramref name="open"/>. An <paramref name="online"/>
-/// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first; <paramref name="then"/>
-/// runs once the requests the view started have answered.
+/// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first and then shaped
+/// by <paramref name="seed"/> and, for the social views, by <paramref name="social"/>; <paramref name="then"/> runs once the requests the view started have answered.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
-    Action<HomeScreenController>? then = null, Action<StandInShot, string>? seed = null) : IShotScene
+    Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
+    Action<StandInShot, string>? social = null) : IShotScene
 {
     const double BootTimeoutSeconds = 60;
     const double SettleSeconds = 0.5;
@@ -87,10 +89,10 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
                 throw new InvalidOperationException("the game did not finish starting");
             LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
             app.Screens.EnterMainMenu();
-            standIn?.SignIn(engine, app);
-            if (standIn is not null && seed is not null)
+            standIn?.SignIn(engine, app, seed);
+            if (standIn is not null && social is not null)
             {
-                seed(standIn, app.account!.Uid);
+                social(standIn, app.account!.Uid);
                 app.account.RefreshFriends();
                 standIn.Settle(engine);
             }

@@ -38,7 +38,7 @@ public sealed class SocialShots : IShotSceneSet
 
     /// <summary>The chat window opened from the mail button, then <paramref name="then"/>.</summary>
     static HomeShot Chat(string name, Action<HomeScreenController>? then) =>
-        new(name, home => home.Social.Chat.ShowChat(), online: true, seed: (standIn, uid) => SocialSeed.Apply(standIn, uid),
+        new(name, home => home.Social.Chat.ShowChat(), online: true, social: (standIn, uid) => SocialSeed.Apply(standIn, uid),
             then: then);
 
     static void OpenWith(HomeScreenController home, string nickname)
@@ -64,7 +64,7 @@ public sealed class SocialShots : IShotSceneSet
     }
 
     static HomeShot Friends(string name, string tab, Action<HomeScreenController>? then) =>
-        new(name, home => home.Social.Friends.ShowFriends(), online: true, seed: (standIn, uid) => SocialSeed.Apply(standIn, uid),
+        new(name, home => home.Social.Friends.ShowFriends(), online: true, social: (standIn, uid) => SocialSeed.Apply(standIn, uid),
             then: home =>
             {
                 home.Social.Friends.SelectFriendsTab(tab);

@@ -20,19 +20,19 @@ public class HeroBookJourney(StandIn standIn)
         game.Click("Hero book");
         game.Until(() => game.App.codexRace >= 0, 5, "the hero book to open");
         game.Click("Book race 3");
-        game.Until(() => game.App.bookRaces.Contains(3), 5, "the wolves to filter the catalog");
+        game.Until(() => game.App.HeroBook.bookRaces.Contains(3), 5, "the wolves to filter the catalog");
         var wolf = game.App.HeroBook.Heroes.BookHeroes()[^1].id;
         game.Click(BookHeroesPage.CardPrefix + wolf);
-        game.Until(() => game.App.bookHero == wolf, 5, "a wolf to be chosen");
+        game.Until(() => game.App.HeroBook.bookHero == wolf, 5, "a wolf to be chosen");
         game.Click("Book star 4");
-        game.Until(() => game.App.bookStars == 4, 5, "the star preview to change");
+        game.Until(() => game.App.HeroBook.bookStars == 4, 5, "the star preview to change");
         game.Click("Book hero alliance");
-        game.Until(() => game.App.bookTab == HeroBook.AlliancesTab && game.App.bookAllianceRace == 3, 5,
+        game.Until(() => game.App.HeroBook.bookTab == HeroBook.AlliancesTab && game.App.HeroBook.bookAllianceRace == 3, 5,
             "the wolves' alliance to open");
         game.Click(HeroBook.TabPrefix + HeroBook.ItemsTab);
-        game.Until(() => game.App.bookTab == HeroBook.ItemsTab, 5, "the items tab to open");
+        game.Until(() => game.App.HeroBook.bookTab == HeroBook.ItemsTab, 5, "the items tab to open");
         game.Click("Book item quality 3");
-        game.Until(() => game.App.bookItemQualities.Contains(3), 5, "the legendary filter");
+        game.Until(() => game.App.HeroBook.bookItemQualities.Contains(3), 5, "the legendary filter");
         game.Press(Key.Escape);
         game.Until(() => game.App.codexRace < 0 && game.App.modal is null, 5, "Escape to close the book");
 

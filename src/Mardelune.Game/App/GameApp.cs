@@ -10,7 +10,6 @@ using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Emotes;
 using Mardelune.Game.Battle.Hud.Field;
-using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Keys;
@@ -145,19 +144,6 @@ public sealed class GameApp : Component
     // The alliance overlay as the tutorial reads it: folded or not, and its page.
     public bool alliancesCollapsed;
     public int alliancePage;
-
-    // The hero book: its tab, filters, selections and scroll positions (1 the top), and its live status lines.
-    public int bookTab, bookSort, bookStars = 1;
-    public readonly HashSet<int> bookRaces = [];
-    public string? bookHero;
-    public float bookHeroScroll = 1, bookInfoScroll = 1;
-    public int bookAllianceRace = -1, bookMarkKind, bookMarkIndex;
-    public float bookAllianceScroll = 1, bookAllianceListScroll = 1;
-    public readonly HashSet<int> bookItemQualities = [];
-    public string? bookItem;
-    public float bookItemScroll = 1, bookItemInfoScroll = 1;
-    public VornCanvasText? bookMatchStatus, bookMatchPhase, bookMatchNotice, bookDestroyerNow;
-    public HeroCardSurface? bookMatchDot;
 
     // The inspected hero's panel: its open tooltip, the item text shown, the open skill or bonus view, its mark tiles.
     public RectNode? heroPanel, heroAbilityTooltip;

@@ -31,8 +31,8 @@ public sealed class HeroBookHeroesShot : HeroBookShot
     protected override void Open(GameApp app)
     {
         app.HeroBook.OpenHeroBook(HeroBook.HeroesTab);
-        app.bookHero = "runa";
-        app.bookStars = 2;
+        app.HeroBook.bookHero = "runa";
+        app.HeroBook.bookStars = 2;
         app.HeroBook.RenderHeroBook();
     }
 }
@@ -73,7 +73,7 @@ public sealed class HeroBookItemsShot : HeroBookShot
     protected override void Open(GameApp app)
     {
         app.HeroBook.OpenHeroBook(HeroBook.ItemsTab);
-        app.bookItem = Items.All!.First(i => i.id == "chain").id;
+        app.HeroBook.bookItem = Items.All!.First(i => i.id == "chain").id;
         app.HeroBook.RenderHeroBook();
     }
 }

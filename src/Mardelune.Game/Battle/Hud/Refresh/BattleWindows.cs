@@ -47,8 +47,8 @@ public sealed class BattleWindows(GameApp app)
         app.damageOpen = false;
         app.codexRace = -1;
         app.bookPointerHeld = false;
-        app.bookMatchStatus = app.bookMatchPhase = app.bookMatchNotice = null;
-        app.bookMatchDot = null;
+        app.HeroBook.bookMatchStatus = app.HeroBook.bookMatchPhase = app.HeroBook.bookMatchNotice = null;
+        app.HeroBook.bookMatchDot = null;
         app.opponentsOpen = app.exitOpen = false;
         app.HeroDetails.DestroyPanel();
         DestroyWindow();

@@ -142,7 +142,7 @@ public sealed class AllianceOverlay(GameApp app)
             if (text.Text != shown) text.Text = shown;
             text.Color = haste.Length > 0 ? AllianceMarks.MarkAmber : destroyerTileColor;
         }
-        foreach (var line in (ReadOnlySpan<CanvasText?>)[app.AllianceTip.destroyerTipText, app.bookDestroyerNow])
+        foreach (var line in (ReadOnlySpan<CanvasText?>)[app.AllianceTip.destroyerTipText, app.HeroBook.bookDestroyerNow])
         {
             if (line is null) continue;
             var now = AllianceMarks.DestroyerNowLine(p);

@@ -135,7 +135,6 @@ public sealed class GameApp : Component
     public int selected = -1;
     public int selectedItem = -1;
     public int openAlliance = -1;
-    public int inventoryChoiceIndex = -1;
     public string allianceTip = "";
     public bool allianceTipCard;
     public int rangeHeroUid = -1;
@@ -185,19 +184,6 @@ public sealed class GameApp : Component
     public int tavernGoldShown = -1;
     public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
     public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[3];
-
-    // The backpack window: its panels, the rows' scroll positions, the selection and the dragged item.
-    public RectNode? backpackWindow, backpackDetails, backpackGhost;
-    public float backpackHeroScroll, backpackItemScroll;
-    public int backpackSelectedHero = -1, backpackSelectedIndex = -1, backpackSelectedOrder = -1;
-    public string? backpackSelectedItem;
-    public BackpackEntry? backpackDragged;
-    public bool lootUnread;
-    public int inventoryChoicePage;
-
-    // The dock's backpack button, where loot flies to, and its glow.
-    public RectNode? lootDestination;
-    public RectNode? lootGlow;
 
     // The top bar's values, updated in place between rebuilds.
     public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;

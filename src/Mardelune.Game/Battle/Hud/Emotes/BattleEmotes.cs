@@ -96,7 +96,7 @@ public sealed class BattleEmotes(GameApp app)
         }
         if (!CanUseBattleEmotes) return;
         app.Roster.EndRosterPointer(Vector2.Zero, true);
-        if (app.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
+        if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
         if (!app.online && app.battleEmoteSlots.All(string.IsNullOrEmpty))
             app.battleEmoteSlots = ProfileCatalog.EquippedEmotes(app.account?.Progress);
         var layer = EnsureBattleEmoteLayer();

@@ -64,7 +64,7 @@ public sealed class BattleMenus(GameApp app)
         }
         if (app.backpackOpen)
         {
-            if (app.backpackDetails is { IsDestroyed: false }) app.Backpack.CloseBackpackDetails();
+            if (app.Backpack.backpackDetails is { IsDestroyed: false }) app.Backpack.CloseBackpackDetails();
             else app.CloseModal();
             return;
         }

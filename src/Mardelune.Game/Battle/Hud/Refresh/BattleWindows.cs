@@ -43,7 +43,7 @@ public sealed class BattleWindows(GameApp app)
         app.Settlement.BlockBattleHud(false);
         app.damageFromResult = app.resultOpen = app.backpackOpen = false;
         app.settingsOpen = false;
-        app.inventoryChoiceIndex = -1;
+        app.Inventory.inventoryChoiceIndex = -1;
         app.damageOpen = false;
         app.codexRace = -1;
         app.bookPointerHeld = false;

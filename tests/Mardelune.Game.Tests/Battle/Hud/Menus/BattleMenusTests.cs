@@ -105,10 +105,10 @@ public sealed class BattleMenusTests : IDisposable
         App.state!.players[0].inventory.Add("damage");
         App.Backpack.OpenBackpack();
         App.Backpack.SelectBackpackItem(BackpackEntry.Lying(0, "damage"));
-        Assert.NotNull(App.backpackDetails);
+        Assert.NotNull(App.Backpack.backpackDetails);
 
         Menus.BattleBack();
-        Assert.Null(App.backpackDetails);
+        Assert.Null(App.Backpack.backpackDetails);
         Assert.True(App.backpackOpen);
 
         Menus.BattleBack();

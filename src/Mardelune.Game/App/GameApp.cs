@@ -173,18 +173,6 @@ public sealed class GameApp : Component
     public bool suppressFieldTap;
     public RectNode? dragGhost;
 
-    // The tavern: its purchase target, pending online purchases and the controls updated in place.
-    public int targetSlot;
-    public bool targetBench, tavernPadChosen;
-    public readonly string?[] tavernPendingOffer = new string?[3];
-    public readonly double[] tavernPendingUntil = new double[3];
-    public readonly Dictionary<string, RectNode> guildBadges = [];
-    public string guildTip = "", guildTipBadge = "";
-    public CanvasText? tavernGoldAmount;
-    public int tavernGoldShown = -1;
-    public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
-    public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[3];
-
     // The top bar's values, updated in place between rebuilds.
     public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
     public RawImage? goldIcon;

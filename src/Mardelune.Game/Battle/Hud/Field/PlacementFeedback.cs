@@ -34,7 +34,7 @@ readonly struct PlacementFeedback(GameApp app, Placement rules)
         for (var i = 0; i < app.placementSlots.Length; i++)
         {
             if (app.placementSlots[i] is not { IsDestroyed: false } pad) continue;
-            var target = app.tavernOpen && !app.targetBench && app.targetSlot == i;
+            var target = app.tavernOpen && !app.Tavern.targetBench && app.Tavern.targetSlot == i;
             var ok = placing ? rules.CanPlaceAt(i) : viewed is null || !viewed.heroes.Exists(h => !h.bench && h.slot == i);
             if (!active)
             {

@@ -271,9 +271,9 @@ public sealed class RosterPointer(GameApp app)
             Placement.RefuseFieldFull();
             return;
         }
-        app.targetBench = false;
-        app.targetSlot = slot;
-        app.tavernPadChosen = true;
+        app.Tavern.targetBench = false;
+        app.Tavern.targetSlot = slot;
+        app.Tavern.tavernPadChosen = true;
         app.Tavern.OpenTavern();
     }
 

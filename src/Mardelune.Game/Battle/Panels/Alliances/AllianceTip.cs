@@ -57,7 +57,7 @@ public sealed partial class AllianceTip(GameApp app)
 
     public void CloseAllianceTip()
     {
-        app.allianceTip = app.guildTipBadge = app.guildTip = "";
+        app.allianceTip = app.Tavern.guildTipBadge = app.Tavern.guildTip = "";
         app.allianceTipCard = false;
         destroyerTipText = null;
         if (allianceTipView is { } view)
@@ -71,7 +71,7 @@ public sealed partial class AllianceTip(GameApp app)
     /// <summary>Each frame: a press outside the tip and outside every mark tile closes it.</summary>
     public void UpdateAllianceTip()
     {
-        if ((app.allianceTip.Length == 0 && app.guildTip.Length == 0) || allianceTipView is not { IsDestroyed: false }
+        if ((app.allianceTip.Length == 0 && app.Tavern.guildTip.Length == 0) || allianceTipView is not { IsDestroyed: false }
             || app.canvas is not { } canvas || app.Host?.Input is not { } input)
             return;
         if (PressPoint(input) is not { } point) return;

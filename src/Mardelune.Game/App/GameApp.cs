@@ -156,22 +156,8 @@ public sealed class GameApp : Component
     public float heroIndicatorGap = 8;
     public Vector2 ultimateChargeSize = new(44, 5);
 
-    // Pointer gestures on the HUD; while one lasts the HUD is not rebuilt.
-    public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
-    public readonly HashSet<int> interfaceFingers = [];
-
-    // Placement on the field: the board's slot renderers and the cell under the pointer.
-    public Renderer?[] placementSlots = [];
-    public int hoveredSlot = -1;
-
-    // The roster pointer: the one finger or mouse button that taps and drags heroes.
-    public bool rosterDragging, rosterStartedOnUI, rosterStartedOnButton;
-    public Vector2 rosterStart;
-    public int rosterHero = -1;
-    public int rosterFinger = -1;
-    public double ignoreRosterMouseUntil;
-    public bool suppressFieldTap;
-    public RectNode? dragGhost;
+    // Pointer gestures held on the backpack and on the book's lists; while one lasts the HUD is not rebuilt.
+    public bool backpackPointerHeld, bookPointerHeld;
 
     // The top bar's values, updated in place between rebuilds.
     public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
@@ -437,8 +423,8 @@ public sealed class GameApp : Component
     public TessarResultColumn TessarColumn { get; }
 
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
-    public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
-        || interfaceFingers.Count > 0 || interfaceMouseHeld;
+    public bool HudRebuildHeld => Roster.rosterPointerDown || backpackPointerHeld || bookPointerHeld
+        || Roster.interfaceFingers.Count > 0 || Roster.interfaceMouseHeld;
 
     /// <summary>A started battle with more than one player shows the players panel.</summary>
     public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };

@@ -47,15 +47,15 @@ public class ForegroundTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         app.Training();
-        app.rosterPointerDown = true;
-        app.rosterDragging = true;
+        app.Roster.rosterPointerDown = true;
+        app.Roster.rosterDragging = true;
         app.bookPointerHeld = true;
         var heroes = app.Me!.heroes.Count;
 
         rig.Host.SetFocus(false);
 
-        Assert.False(app.rosterPointerDown);
-        Assert.False(app.rosterDragging);
+        Assert.False(app.Roster.rosterPointerDown);
+        Assert.False(app.Roster.rosterDragging);
         Assert.False(app.bookPointerHeld);
         Assert.Equal(heroes, app.Me.heroes.Count);
     }

@@ -117,7 +117,7 @@ public static class TutorialPlayer
         game.Play(0.5);
         var mira = app.Tutorial.TutorialHero("mira")!;
         var cell = app.Tutorial.tutorialMoveCell;
-        var to = Screen(game, app.placementSlots[cell]!.Object.Transform.Position);
+        var to = Screen(game, app.Placement.placementSlots[cell]!.Object.Transform.Position);
         var from = mira.bench ? game.Screen.HostPointOn("Bench slot " + mira.slot)
             : Screen(game, app.actors[mira.uid].Transform.Position + new Vector3(0, TutorialGeometry.GripRise, 0));
         game.DragAt(from, to);

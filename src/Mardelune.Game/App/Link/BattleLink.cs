@@ -249,7 +249,7 @@ public sealed class BattleLink(GameApp app)
         app.started = false;
         app.online = true;
         app.movingUid = -1;
-        app.suppressFieldTap = false;
+        app.Roster.suppressFieldTap = false;
         app.RangeView.HideRange();
         app.cancelPending = false;
         app.rankedPlayers = 0;

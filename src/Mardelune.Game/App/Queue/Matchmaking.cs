@@ -87,7 +87,7 @@ public sealed class Matchmaking(GameApp app)
         app.started = false;
         app.online = true;
         app.movingUid = -1;
-        app.suppressFieldTap = false;
+        app.Roster.suppressFieldTap = false;
         app.RangeView.HideRange();
         app.token = "";
         app.nextReconnect = 0;

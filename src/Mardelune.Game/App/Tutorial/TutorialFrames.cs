@@ -128,7 +128,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
 
     void Finger(TutorialFrame f, Vector2 from, Vector2 to)
     {
-        if (app.rosterDragging) return;
+        if (app.Roster.rosterDragging) return;
         f.finger = true;
         f.fingerFrom = from;
         f.fingerTo = to;

@@ -336,7 +336,7 @@ public sealed class PlayersPanel(GameApp app)
         if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
         app.backpackPointerHeld = false;
         app.CloseModal();
-        app.hoveredSlot = -1;
+        app.Placement.hoveredSlot = -1;
         app.rangeHeroUid = -1;
         app.viewedPlayerId = id == app.playerId ? "" : id;
         app.Loot.ResetLootPresentation();

@@ -377,7 +377,7 @@ public sealed class EntryScreens(GameApp app)
             foreach (var child in root.Children.ToArray()) Clear(child);
         }
         app.modal = null;
-        app.waveClock = null;
+        app.TopBar.waveClock = null;
     }
 
     void Clear(Platform.Canvas.RectNode child)

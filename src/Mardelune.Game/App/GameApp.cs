@@ -159,14 +159,6 @@ public sealed class GameApp : Component
     // Pointer gestures held on the backpack and on the book's lists; while one lasts the HUD is not rebuilt.
     public bool backpackPointerHeld, bookPointerHeld;
 
-    // The top bar's values, updated in place between rebuilds.
-    public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
-    public RawImage? goldIcon;
-    public Graphic? vornCounterIcon;
-    public float goldRight;
-    public int goldShown, hpShown;
-    public readonly List<RectNode> hpFollowers = [];
-    public string? waveClockFitted;
 
     // The match link and the queue.
     public OnlineClient? network;

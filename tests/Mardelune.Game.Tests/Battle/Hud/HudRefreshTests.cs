@@ -83,7 +83,7 @@ public sealed class HudRefreshTests : IDisposable
         stage.Refresh();
         stage.Refresh();
         Assert.Same(before, stage.Overlay);
-        Assert.Equal(1234, stage.App.goldShown);
+        Assert.Equal(1234, stage.App.TopBar.goldShown);
 
         Hold(hold, false);
         stage.Refresh();

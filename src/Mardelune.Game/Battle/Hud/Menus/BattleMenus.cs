@@ -194,7 +194,7 @@ public sealed class BattleMenus(GameApp app)
     public void UpdateClocks()
     {
         app.HeroBook.Heroes.UpdateBookClock();
-        if (app.waveClock is not { IsDestroyed: false } clock || app.state is null) return;
+        if (app.TopBar.waveClock is not { IsDestroyed: false } clock || app.state is null) return;
         var text = ClockText();
         if (clock.Text != text) clock.Text = text;
         app.TopBar.FitWaveClock();

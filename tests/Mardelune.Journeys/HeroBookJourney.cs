@@ -48,13 +48,13 @@ public class HeroBookJourney(StandIn standIn)
         game.App.Send(new Command { type = "move", uid = hero.uid, bench = true, slot = 0 });
         game.Play(0.5);
         game.Click("Bench slot 0");
-        game.Until(() => game.App.heroPanel is not null && game.App.selected == hero.uid, 5, "the hero's panel to open");
+        game.Until(() => game.App.HeroDetails.heroPanel is not null && game.App.selected == hero.uid, 5, "the hero's panel to open");
         game.Click("Ultimate attack tab");
-        game.Until(() => game.App.heroAbilityTooltip is not null, 5, "the ultimate's tooltip");
+        game.Until(() => game.App.HeroDetails.heroAbilityTooltip is not null, 5, "the ultimate's tooltip");
         game.Click(HeroDetails.SellName);
         game.Until(() => !game.App.Me!.heroes.Exists(h => h.uid == hero.uid), 5, "the hero to be sold");
         Assert.True(game.App.Me!.gold > gold);
-        Assert.Null(game.App.heroPanel);
+        Assert.Null(game.App.HeroDetails.heroPanel);
         Assert.Empty(game.Errors);
     }
 }

@@ -370,8 +370,8 @@ public sealed class EntryScreens(GameApp app)
         }
         app.world?.SetActive(!app.home);
         app.homeBackdrop?.SetActive(app.home);
-        app.heroPanel = null;
-        app.heroAbilityTooltip = null;
+        app.HeroDetails.heroPanel = null;
+        app.HeroDetails.heroAbilityTooltip = null;
         if (app.ui is { } root)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);

@@ -140,16 +140,8 @@ public sealed class GameApp : Component
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
 
-    // The alliance overlay as the tutorial reads it: folded or not, and its page.
-    public bool alliancesCollapsed;
-    public int alliancePage;
 
-    // The inspected hero's panel: its open tooltip, the item text shown, the open skill or bonus view, its mark tiles.
-    public RectNode? heroPanel, heroAbilityTooltip;
-    public bool heroItemDescription;
-    public int heroAbilityView = -1;
-    public string heroBuffView = "";
-    public readonly Dictionary<string, RectNode> cardTiles = [];
+    // How the inspected hero's panel lays out its bonus sources.
     public static HeroBuffLayoutVariant HeroBuffLayout = HeroBuffLayoutVariant.A;
 
     // The badges over the units: a star badge's lift above its hero and the size of its ultimate's charge bar.

@@ -73,8 +73,8 @@ public sealed class Tutorial(GameApp app)
         app.Arena.ResetWorld();
         app.BattleCamera.cameraTopDown = false;
         app.Presentation.ApplyPresentation();
-        app.alliancesCollapsed = false;
-        app.alliancePage = 0;
+        app.Alliances.alliancesCollapsed = false;
+        app.Alliances.alliancePage = 0;
         app.uiKey = "";
         tutorialCells = TutorialScript.Cells(simulation.Map);
         RememberAccount(fromEntry);

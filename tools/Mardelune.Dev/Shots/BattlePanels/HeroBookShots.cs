@@ -88,7 +88,7 @@ public sealed class HeroDetailsShot : HeroBookShot
         var hero = app.Me!.heroes.Find(h => h.id == "runa")!;
         hero.item = "elf";
         app.HeroDetails.Inspect(hero.uid);
-        app.heroAbilityView = 2;
+        app.HeroDetails.heroAbilityView = 2;
         app.HeroDetails.Inspect(hero.uid);
     }
 }
@@ -103,7 +103,7 @@ public sealed class HeroDetailsBuffsShot : HeroBookShot
         var hero = app.Me!.heroes.Find(h => h.id == "fang")!;
         hero.item = "wolf";
         app.HeroDetails.Inspect(hero.uid);
-        app.heroBuffView = Game.Battle.Panels.Details.HeroDetails.BuffSummaryView;
+        app.HeroDetails.heroBuffView = Game.Battle.Panels.Details.HeroDetails.BuffSummaryView;
         app.HeroDetails.Inspect(hero.uid);
     }
 }

@@ -217,9 +217,9 @@ public sealed class RosterPointer(GameApp app)
         // A tap on a button belongs to the button. Off the hero panel a tap closes it; on the panel, away from its
         // tooltip, it closes the panel's skill and bonus views.
         var hit = RosterSurfaceAt(point);
-        if (rosterStartedOnButton || OnButton(hit) || app.heroPanel is not { } panel) return;
+        if (rosterStartedOnButton || OnButton(hit) || app.HeroDetails.heroPanel is not { } panel) return;
         if (hit is null || !panel.IsAncestorOf(hit) && hit != panel) app.HeroDetails.CloseHeroPanel();
-        else if (app.heroAbilityTooltip is not { } tip || (hit != tip && !tip.IsAncestorOf(hit)))
+        else if (app.HeroDetails.heroAbilityTooltip is not { } tip || (hit != tip && !tip.IsAncestorOf(hit)))
             app.HeroDetails.ResetViews();
     }
 

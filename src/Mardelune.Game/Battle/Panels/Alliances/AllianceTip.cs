@@ -36,8 +36,8 @@ public sealed partial class AllianceTip(GameApp app)
         }
         if (card)
         {
-            app.heroAbilityView = -1;
-            app.heroBuffView = "";
+            app.HeroDetails.heroAbilityView = -1;
+            app.HeroDetails.heroBuffView = "";
             app.allianceTip = id;
             app.allianceTipCard = true;
             if (app.selected >= 0)
@@ -48,7 +48,7 @@ public sealed partial class AllianceTip(GameApp app)
         }
         else
         {
-            if (app.modal is not null || app.heroPanel is not null || app.selected >= 0) app.CloseModal();
+            if (app.modal is not null || app.HeroDetails.heroPanel is not null || app.selected >= 0) app.CloseModal();
             app.allianceTip = id;
             app.allianceTipCard = false;
         }

@@ -41,7 +41,7 @@ public sealed class ForegroundHooks(GameApp app)
 
     public void ReturnToForeground()
     {
-        app.pingArmedAt = app.Now;
+        app.Ping.pingArmedAt = app.Now;
         app.lastStateAt = app.Now;
         app.linkSilent = false;
         if (!app.trainingAutoPaused) return;

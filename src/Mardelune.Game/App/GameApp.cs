@@ -49,7 +49,6 @@ using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
-using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Preferences;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
@@ -140,7 +139,6 @@ public sealed class GameApp : Component
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
 
-
     // How the inspected hero's panel lays out its bonus sources.
     public static HeroBuffLayoutVariant HeroBuffLayout = HeroBuffLayoutVariant.A;
 
@@ -150,7 +148,6 @@ public sealed class GameApp : Component
 
     // Pointer gestures held on the backpack and on the book's lists; while one lasts the HUD is not rebuilt.
     public bool backpackPointerHeld, bookPointerHeld;
-
 
     // The match link and the queue.
     public OnlineClient? network;
@@ -166,16 +163,6 @@ public sealed class GameApp : Component
     public double queueHeardAt;
     public string groupSearch = "";
     public string matchId = "";
-    public double pingArmedAt = -100;
-
-    // The stored battle record: when and with which token it was last saved.
-    public double sessionSavedAt = -100;
-    public string sessionToken = "";
-
-    // Balance follow-ups: a solo search to start again after a newer balance, the maintenance told in battle.
-    public int balanceRetryPlayers;
-    public string balanceRetryKind = "";
-    public string battleMaintenanceNoted = "";
 
     // The search as matchmaking runs it: cancel and heartbeat watch, the found match, the penalty, the group search.
     public bool queuedCasual;
@@ -195,17 +182,6 @@ public sealed class GameApp : Component
     public string heldGroupNotice = "";
     public int seenGroupResets;
     public double groupLeaveAt;
-
-    // The connection readout of an online battle and the stalls it counts.
-    public RectNode? pingLayer;
-    public VornCanvasText? pingText;
-    public string pingBattle = "";
-    public int battleStalls;
-    public double stallFlashUntil;
-    public double pingRefreshAt;
-    public System.Numerics.Vector2 pingLaidFor;
-    public double linkNudgeUntil;
-    public string[] battleEmoteSlots = ["", "", "", ""];
 
     // Start-up and the account.
     public bool booted;

@@ -12,7 +12,7 @@ public class ForegroundTests
         rig.Engine.Step(2);
         rig.Host.SetPaused(true);
         rig.Host.SetPaused(false);
-        Assert.Equal(-100, rig.App.pingArmedAt);
+        Assert.Equal(-100, rig.App.Ping.pingArmedAt);
         rig.Boot();
     }
 
@@ -35,7 +35,7 @@ public class ForegroundTests
         rig.Host.SetFocus(true);
         Assert.Equal(pauses, app.simulation.Paused);
         Assert.False(app.trainingAutoPaused);
-        Assert.Equal(app.Now, app.pingArmedAt);
+        Assert.Equal(app.Now, app.Ping.pingArmedAt);
         var tick = app.state!.tick;
         rig.Engine.StepSeconds(1);
         Assert.Equal(pauses, app.state.tick == tick);

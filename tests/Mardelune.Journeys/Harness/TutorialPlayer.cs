@@ -27,7 +27,7 @@ public static class TutorialPlayer
         Tap(game, 6);
 
         game.Click("Player you");
-        var slot = Array.IndexOf(app.battleEmoteSlots, Tutorial.TutorialEmote);
+        var slot = Array.IndexOf(app.Emotes.battleEmoteSlots, Tutorial.TutorialEmote);
         game.Click("Battle emotion slot " + slot);
         At(game, 8, "the emote to be sent");
         game.Click("Camera mode");

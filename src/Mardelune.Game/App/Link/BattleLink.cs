@@ -35,6 +35,10 @@ public sealed class BattleLink(GameApp app)
 
     const string Ranked = "ranked", Casual = "casual";
 
+    // The stored battle record: when and with which token it was last saved.
+    public double sessionSavedAt = -100;
+    public string sessionToken = "";
+
     Action<BattleSession.Active>? hook;
     double silenceCheckAt;
 
@@ -58,9 +62,9 @@ public sealed class BattleLink(GameApp app)
             BattleSession.Clear();
             return;
         }
-        if (app.sessionToken == app.token && Now - app.sessionSavedAt < GameApp.SessionSaveSeconds) return;
-        app.sessionSavedAt = Now;
-        app.sessionToken = app.token;
+        if (sessionToken == app.token && Now - sessionSavedAt < GameApp.SessionSaveSeconds) return;
+        sessionSavedAt = Now;
+        sessionToken = app.token;
         BattleSession.Save(app.roomCode, app.token, app.server, app.battleMode);
     }
 
@@ -71,7 +75,7 @@ public sealed class BattleLink(GameApp app)
     public void KeepBattleSession()
     {
         if (!app.InNetworkBattle || app.LinkLost) return;
-        app.sessionSavedAt = -100;
+        sessionSavedAt = -100;
         NoteBattleSnapshot();
     }
 

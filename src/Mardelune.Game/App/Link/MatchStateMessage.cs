@@ -26,7 +26,7 @@ public sealed class MatchStateMessage(GameApp app)
         app.resumePending = false;
         app.resumeFromMenu = false;
         if (r.mode.Length > 0) app.battleMode = r.mode;
-        app.battleEmoteSlots = ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
+        app.Emotes.battleEmoteSlots = ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
             : [.. Enumerable.Repeat("", EmoteSlots)];
         app.playerId = r.playerId;
         app.token = r.token;

@@ -29,7 +29,7 @@ public sealed class LocalBattles(GameApp app)
     {
         app.resumePending = false;
         app.resumeFromMenu = false;
-        app.battleEmoteSlots = app.account is { } account
+        app.Emotes.battleEmoteSlots = app.account is { } account
             ? ProfileCatalog.EquippedEmotes(account.Progress) : [.. Enumerable.Repeat("", EmoteSlots)];
         app.Recording.SaveTrainingProgress(true);
         app.Clock.TimeScale = 1;

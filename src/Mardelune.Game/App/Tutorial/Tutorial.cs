@@ -65,7 +65,7 @@ public sealed class Tutorial(GameApp app)
     public void StartTutorial(bool fromEntry)
     {
         app.Players.ResetPlayersPanel();
-        app.battleEmoteSlots = TutorialEmotes(app.account?.Progress);
+        app.Emotes.battleEmoteSlots = TutorialEmotes(app.account?.Progress);
         LeaveEarlierBattle();
         var simulation = CreateSimulation();
         app.simulation = simulation;

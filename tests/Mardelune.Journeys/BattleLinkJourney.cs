@@ -43,7 +43,7 @@ public class BattleLinkJourney(StandIn standIn)
         again.Until(() => !app.home && app.InNetworkBattle, 30, "the battle rejoined");
 
         Assert.Equal(token, app.token);
-        Assert.False(app.resumeFromMenu);
+        Assert.False(app.BattleLink.resumeFromMenu);
         Assert.Empty(again.Errors);
     }
 

@@ -281,9 +281,9 @@ public sealed class EntryScreens(GameApp app)
         home.AccountDeleted += OnAccountDeleted;
         home.QueueCasual = app.Matchmaking.QueueCasual;
         home.CancelGroupSearch = app.Matchmaking.CancelGroupSearch;
-        home.SoloSearching = () => app.Searching && app.groupSearch.Length == 0;
+        home.SoloSearching = () => app.Searching && app.Matchmaking.groupSearch.Length == 0;
         home.MatchAnswered = app.Matchmaking.AnswerMatch;
-        home.SearchPenaltyUntil = (float)app.searchPenaltyUntil;
+        home.SearchPenaltyUntil = (float)app.Matchmaking.searchPenaltyUntil;
         home.Collection.Looks.StagePicture = StagePicture;
     }
 
@@ -351,8 +351,8 @@ public sealed class EntryScreens(GameApp app)
     {
         var link = app.network;
         var surrender = app.online && app.started && app.state is { } match && match.phase != Match.Ended && !hadResult;
-        app.resumePending = false;
-        app.resumeFromMenu = false;
+        app.BattleLink.resumePending = false;
+        app.BattleLink.resumeFromMenu = false;
         app.home = true;
         app.network = null;
         if (link is null) return;

@@ -42,8 +42,8 @@ public sealed class ForegroundHooks(GameApp app)
     public void ReturnToForeground()
     {
         app.Ping.pingArmedAt = app.Now;
-        app.lastStateAt = app.Now;
-        app.linkSilent = false;
+        app.BattleLink.lastStateAt = app.Now;
+        app.BattleLink.linkSilent = false;
         if (!app.trainingAutoPaused) return;
         app.trainingAutoPaused = false;
         app.accumulator = 0;

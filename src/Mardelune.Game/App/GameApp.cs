@@ -72,17 +72,6 @@ public sealed class GameApp : Component
     public const float ContentUpdateWaitSeconds = 4.5f;
     public const string OwnLocalPlayer = "you";
 
-    /// <summary>The gold of rewards and of effects without a colour of their own.</summary>
-    public static readonly Vector4 Gold = new(1f, 0.78f, 0.3f, 1);
-
-    // Fallback colours of Vespa's plague shot, Elion's bloom and Skoll's eclipse strike.
-    public static readonly Vector4 PlagueDrop = new(0.45f, 0.92f, 0.28f, 1);
-    public static readonly Vector4 ElionBloom = new(0.25f, 1, 0.55f, 1);
-    public static readonly Vector4 SkollEclipse = new(0.56f, 0.26f, 1, 1);
-
-    // Stun stars without a known source.
-    public static readonly Vector4 NeutralStars = new(1, 0.93f, 0.62f, 1);
-
     // The match and the screen that shows it.
     public CoreSimulation? simulation;
     public Match? state;
@@ -149,39 +138,11 @@ public sealed class GameApp : Component
     // Pointer gestures held on the backpack and on the book's lists; while one lasts the HUD is not rebuilt.
     public bool backpackPointerHeld, bookPointerHeld;
 
-    // The match link and the queue.
+    // The match link, when it is next tried again, and the queue joined (players per match, 0 none).
     public OnlineClient? network;
     public double nextReconnect;
-    public double lastStateAt;
-    public double linkLostSince = -1;
-    public bool linkSilent;
-    public bool resumePending;
-    public bool resumeFromMenu;
-    public bool cancelPending;
     public int queuedFormat;
-    public bool queueHeard;
-    public double queueHeardAt;
-    public string groupSearch = "";
-    public string matchId = "";
 
-    // The search as matchmaking runs it: cancel and heartbeat watch, the found match, the penalty, the group search.
-    public bool queuedCasual;
-    public double queueCancelDeadline;
-    public bool heartbeatLate;
-    public bool searchCancelledInBackground;
-    public bool backgroundNoticePending;
-    public bool rearmCancel;
-    public bool rearmHeartbeat;
-    public int matchSeats;
-    public int matchAccepted;
-    public double matchDeadline;
-    public bool matchMine;
-    public double searchPenaltyUntil;
-    public string lastServedSearch = "";
-    public bool declining;
-    public string heldGroupNotice = "";
-    public int seenGroupResets;
-    public double groupLeaveAt;
 
     // Start-up and the account.
     public bool booted;
@@ -480,7 +441,7 @@ public sealed class GameApp : Component
 
     /// <summary>In a network battle, the link cannot carry commands now.</summary>
     public bool LinkLost => InNetworkBattle
-        && (network is null || nextReconnect > 0 || resumePending || !network.Connected);
+        && (network is null || nextReconnect > 0 || BattleLink.resumePending || !network.Connected);
 
     /// <summary>The player whose board is shown: the watched one while present, else the own player.</summary>
     public Player? ViewedPlayer => (viewedPlayerId.Length > 0 ? FindPlayer(viewedPlayerId) : null) ?? Me;

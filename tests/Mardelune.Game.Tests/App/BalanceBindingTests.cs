@@ -71,9 +71,9 @@ public class BalanceBindingTests
         rig.Link();
         rig.App.online = true;
         rig.App.queuedFormat = players;
-        rig.App.queuedCasual = true;
-        rig.App.groupSearch = group;
-        rig.App.queueHeardAt = rig.App.Now;
+        rig.App.Matchmaking.queuedCasual = true;
+        rig.App.Matchmaking.groupSearch = group;
+        rig.App.Matchmaking.queueHeardAt = rig.App.Now;
         return rig;
     }
 

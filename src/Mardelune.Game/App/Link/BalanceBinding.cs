@@ -46,14 +46,14 @@ public sealed class BalanceBinding(GameApp app)
             Notice(VornText.Get(Updating));
             return false;
         }
-        if (app.groupSearch.Length > 0)
+        if (app.Matchmaking.groupSearch.Length > 0)
         {
             // The group starts its own search again once its members have the new rules.
             app.Matchmaking.LeaveQueue(VornText.Get(Updating));
             return true;
         }
         balanceRetryPlayers = app.queuedFormat;
-        balanceRetryKind = app.queuedCasual ? Matchmaking.Casual : Matchmaking.Ranked;
+        balanceRetryKind = app.Matchmaking.queuedCasual ? Matchmaking.Casual : Matchmaking.Ranked;
         app.Matchmaking.LeaveQueue(null);
         return true;
     }

@@ -66,13 +66,13 @@ public sealed class PingIndicator(GameApp app)
             stallFlashUntil = 0;
         }
         var ended = app.state!.phase == Match.Ended;
-        if (stalls > 0 && !app.resumePending && !app.LinkLost && now - pingArmedAt > PingQuietAfterRearm && !ended)
+        if (stalls > 0 && !app.BattleLink.resumePending && !app.LinkLost && now - pingArmedAt > PingQuietAfterRearm && !ended)
         {
             battleStalls += stalls;
             stallFlashUntil = now + StallFlashSeconds;
             pingRefreshAt = 0;
         }
-        var late = app.network is { } link && !app.resumePending && link.SinceLastFrame > LateFrameSeconds && !ended;
+        var late = app.network is { } link && !app.BattleLink.resumePending && link.SinceLastFrame > LateFrameSeconds && !ended;
         EnsurePingLayer();
         pingLayer!.SetActive(true);
         var latency = app.account?.LatencyMilliseconds ?? -1;

@@ -91,7 +91,6 @@ public sealed class GameApp : Component
     public bool trainingWithAI;
     public int trainingPlayerCount = 2;
     public BotDifficulty trainingBotDifficulty = BotDifficulty.Medium;
-    public bool trainingAutoPaused;
     public int tutorialStep;
 
     // The battle screen: the 3D world under its root, the canvas and its interface root.
@@ -117,8 +116,7 @@ public sealed class GameApp : Component
     // The open window of the battle screen and what the HUD shows in it.
     public RectNode? modal;
     public bool damageOpen, settingsOpen, exitOpen, opponentsOpen, tavernOpen, backpackOpen, inventoryOpen;
-    public bool resultOpen, damageFromResult;
-    public bool finalResultAcknowledged, eliminationAcknowledged;
+    public bool resultOpen;
     public int codexRace = -1;
     public int selected = -1;
     public int selectedItem = -1;
@@ -143,17 +141,13 @@ public sealed class GameApp : Component
     public double nextReconnect;
     public int queuedFormat;
 
-
     // Start-up and the account.
     public bool booted;
     public AccountClient? account;
 
-    // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
+    // The front screens: the home screen and the sign-in screen.
     public HomeScreenController? mainScreen;
     public LoginScreenController? loginScreen;
-    public RectNode? homeBackdrop;
-    public bool entryGate = true;
-    public string homeStatusKey = "";
 
     public GameApp()
     {

@@ -29,12 +29,12 @@ public class ForegroundTests
         rig.Host.SetFocus(false);
         rig.Host.SetPaused(true);
         Assert.Equal(pauses, app.simulation!.Paused);
-        Assert.Equal(pauses, app.trainingAutoPaused);
+        Assert.Equal(pauses, app.Foreground.trainingAutoPaused);
 
         rig.Host.SetPaused(false);
         rig.Host.SetFocus(true);
         Assert.Equal(pauses, app.simulation.Paused);
-        Assert.False(app.trainingAutoPaused);
+        Assert.False(app.Foreground.trainingAutoPaused);
         Assert.Equal(app.Now, app.Ping.pingArmedAt);
         var tick = app.state!.tick;
         rig.Engine.StepSeconds(1);

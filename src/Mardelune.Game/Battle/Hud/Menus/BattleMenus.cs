@@ -148,7 +148,7 @@ public sealed class BattleMenus(GameApp app)
     public void ToggleTrainingPause()
     {
         if (!LocalBattleShown || Ended) return;
-        app.trainingAutoPaused = false;
+        app.Foreground.trainingAutoPaused = false;
         app.simulation!.SetPaused(!app.simulation.Paused);
         app.accumulator = 0;
         UpdateTrainingClock();

@@ -41,7 +41,7 @@ public sealed class BattleWindows(GameApp app)
     {
         app.DamageTable.ReleaseDamageView();
         app.Settlement.BlockBattleHud(false);
-        app.damageFromResult = app.resultOpen = app.backpackOpen = false;
+        app.DamageTable.damageFromResult = app.resultOpen = app.backpackOpen = false;
         app.settingsOpen = false;
         app.Inventory.inventoryChoiceIndex = -1;
         app.damageOpen = false;

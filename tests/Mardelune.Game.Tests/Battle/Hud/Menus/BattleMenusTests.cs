@@ -63,7 +63,7 @@ public sealed class BattleMenusTests : IDisposable
     public void Pausing_a_training_stops_time_reads_paused_and_ends_an_automatic_pause()
     {
         App.state!.phase = Match.Combat;
-        App.trainingAutoPaused = true;
+        App.Foreground.trainingAutoPaused = true;
         App.accumulator = 0.3f;
 
         Menus.ToggleTrainingPause();
@@ -71,7 +71,7 @@ public sealed class BattleMenusTests : IDisposable
         Assert.True(App.simulation!.Paused);
         Assert.Equal(0, Menus.TimeScale());
         Assert.Equal(VornText.Get("battle.clock.paused"), Menus.ClockText());
-        Assert.False(App.trainingAutoPaused);
+        Assert.False(App.Foreground.trainingAutoPaused);
         Assert.Equal(0, App.accumulator);
         var symbol = stage.Ui.Find(BattleMenus.PauseSymbolName)!.GetComponent<Mardelune.Game.Battle.Hud.Graphics.Icons.HeroPanelIcon>()!;
         Assert.Equal(Mardelune.Game.Battle.Hud.Graphics.Icons.HeroPanelIcon.Symbol.PlayCircle, symbol.symbol);

@@ -237,7 +237,11 @@ public sealed class BattleLink(GameApp app)
             return;
         }
         app.server = address;
-        PrepareOnlineBattle();
+        // An empty online battle for the welcome to fill.
+        ResetOnlineBattle(() => null);
+        app.Matchmaking.cancelPending = false;
+        app.rankedPlayers = 0;
+        app.state = null;
         app.roomCode = stored.RoomCode;
         app.token = stored.Token;
         app.battleMode = stored.Mode;
@@ -249,25 +253,26 @@ public sealed class BattleLink(GameApp app)
 
     bool LinkBusy => app.network is not null && (app.state is not null || resumeFromMenu);
 
-    /// <summary>An empty online battle for the welcome to fill.</summary>
-    void PrepareOnlineBattle()
+    /// <summary>
+    /// A clean online match state on the link the factory makes after the old one is closed, as every search,
+    /// private room and resumed battle begins.
+    /// </summary>
+    public void ResetOnlineBattle(Func<OnlineClient?> link)
     {
         app.viewedPlayerId = "";
         app.Players.ResetPlayersPanel();
         app.network?.Dispose();
-        app.network = null;
+        app.network = link();
         app.firstHeroPlaced = false;
         app.started = false;
         app.online = true;
         app.movingUid = -1;
         app.Roster.suppressFieldTap = false;
         app.RangeView.HideRange();
-        app.Matchmaking.cancelPending = false;
-        app.rankedPlayers = 0;
-        app.state = null;
     }
 
-    void DropLink()
+    /// <summary>Closes the match link and forgets the seat, with no reconnect scheduled.</summary>
+    public void DropLink()
     {
         app.network?.Dispose();
         app.network = null;
@@ -275,7 +280,8 @@ public sealed class BattleLink(GameApp app)
         app.nextReconnect = 0;
     }
 
-    void Notice(string text)
+    /// <summary>A notice of the link: on the home screen while it is shown, else as a toast over the battle.</summary>
+    public void Notice(string text)
     {
         if (app.home && app.mainScreen is { IsActiveAndEnabled: true } home) home.ShowNotice(text);
         else app.Toast(text);

@@ -97,7 +97,7 @@ public sealed class MessagePump(GameApp app)
     /// <summary>Client and server disagree on the rules: the link ends before anything is shown.</summary>
     bool DropForBalance()
     {
-        DropLink();
+        app.BattleLink.DropLink();
         app.BattleLink.resumePending = false;
         app.BattleLink.resumeFromMenu = false;
         BattleSession.Clear();
@@ -136,24 +136,10 @@ public sealed class MessagePump(GameApp app)
     bool OnAborted(Response response)
     {
         if (response.reason == "replaced") BattleSession.ReplacedRoom = app.roomCode;
-        DropLink();
+        app.BattleLink.DropLink();
         PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
         if (!app.home) app.Screens.ReturnHome();
-        if (response.error.Length > 0) Notice(VornText.Error(response.error));
+        if (response.error.Length > 0) app.BattleLink.Notice(VornText.Error(response.error));
         return true;
-    }
-
-    void Notice(string text)
-    {
-        if (app.home && app.mainScreen is { IsActiveAndEnabled: true } home) home.ShowNotice(text);
-        else app.Toast(text);
-    }
-
-    void DropLink()
-    {
-        app.network?.Dispose();
-        app.network = null;
-        app.token = "";
-        app.nextReconnect = 0;
     }
 }

@@ -107,16 +107,7 @@ public sealed class Matchmaking(GameApp app)
     /// <summary>A new link and a clean match state, as every search and private room begins.</summary>
     void FreshLink()
     {
-        app.viewedPlayerId = "";
-        app.Players.ResetPlayersPanel();
-        app.network?.Dispose();
-        app.network = app.Host is { } host ? new OnlineClient(host.Network) : null;
-        app.firstHeroPlaced = false;
-        app.started = false;
-        app.online = true;
-        app.movingUid = -1;
-        app.Roster.suppressFieldTap = false;
-        app.RangeView.HideRange();
+        app.BattleLink.ResetOnlineBattle(() => app.Host is { } host ? new OnlineClient(host.Network) : null);
         app.token = "";
         app.nextReconnect = 0;
         cancelPending = false;

@@ -1,6 +1,7 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
@@ -144,6 +145,23 @@ public sealed class HomeScreenController : Component
         };
         Tessar = new TessarPath(Context);
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        PhoneHome = new PhoneHome(Context, Pages)
+        {
+            TutorialStart = () => Tutorial.tutorialStart,
+            RequestTutorial = Tutorial.RequestTutorial,
+            Codex = () => codex,
+            ShowModes = () => Lobby.Modes.ShowModes(Lobby.Choice.mode),
+            ShowArenaInfo = Lobby.Arena.ShowArenaInfo,
+            DownloadsButton = () => Downloads.downloadsButton,
+        };
+        Phone = new PhoneShell(Context, PhoneHome);
+        PhoneDialog = new PhoneDialogFrame(Context);
+        Shop.Phone = new PhoneShop(Context, PhoneDialog);
+        Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
+        Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
+        Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
+        Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
+        Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -238,6 +256,13 @@ public sealed class HomeScreenController : Component
     /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
     public HomeDownloads Downloads { get; }
 
+    /// <summary>On phones: the layout reshaped into the phone shell, its home page and top bar, the dialog's frame.</summary>
+    public PhoneShell Phone { get; }
+
+    public PhoneHome PhoneHome { get; }
+
+    public PhoneDialogFrame PhoneDialog { get; }
+
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
     public void Initialize(AccountClient client, Action<int, bool, BotDifficulty, int>? startTraining, Action? openCodex,
@@ -331,6 +356,7 @@ public sealed class HomeScreenController : Component
         Tutorial.BindTutorialControls();
         BindDialogButtons();
         Tessar.BindTessar();
+        Phone.BindPhoneShell();
         root.On<KeyDownEvent>(OnKeyDown);
         root.On<NavigationCancelEvent>(OnNavigationCancel);
         root.On<GeometryChangedEvent>(_ => Safe.SafeArea());
@@ -413,6 +439,7 @@ public sealed class HomeScreenController : Component
         Collection.Looks.TickSkinPreview();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
+        Phone.TickPhoneShell();
     }
 
     /// <summary>The back action: true when it was used (also when swallowed), false when nothing wanted it.</summary>
@@ -428,6 +455,7 @@ public sealed class HomeScreenController : Component
         if (AccountPage.ClosedThisFrame) return true;
         if (UpdateOffers.Back()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
+        else if (PhoneHome.MenuOpen) PhoneHome.ClosePhoneMenu();
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();

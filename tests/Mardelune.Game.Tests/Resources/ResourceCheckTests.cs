@@ -241,8 +241,8 @@ public sealed partial class ResourceCheckTests
         return [.. all.Where(m => m.Index > start)];
     }
 
-    /// <summary>Every feature is written in these; other languages follow as they are translated.</summary>
-    static readonly string[] required = ["en", "ru"];
+    /// <summary>Every feature is written in all the languages the game offers.</summary>
+    static readonly string[] required = ["en", "ru", "zh-Hans", "ja", "vi"];
 
     /// <summary>The required locales that lack this key, or every key that starts with this prefix.</summary>
     static IEnumerable<string> Absent(string key, bool prefix) => tables.Value.Where(t => required.Contains(t.Key))

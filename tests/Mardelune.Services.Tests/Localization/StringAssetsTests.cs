@@ -14,8 +14,8 @@ public sealed partial class StringAssetsTests
 {
     static readonly ResourceIndex resources = ResourceIndex.ForApp();
 
-    /// <summary>Locales whose wording is written; the others join as their tables land.</summary>
-    static readonly string[] written = ["en", "ru"];
+    /// <summary>The locales the game offers, each written in full.</summary>
+    static readonly string[] written = ["en", "ru", "zh-Hans", "ja", "vi"];
 
     static Dictionary<string, StringTable> Tables() =>
         written.ToDictionary(code => code, code => LocalizationTables.Load(VornText.TableName, new LocaleInfo(code), resources)!);

@@ -377,7 +377,7 @@ public sealed partial class ShopPage
         else if (chest && offer.left < 1)
         {
             button = "menu.shop.se7643eff00";
-            line = PeriodPhrase(offer) + ": 0 / " + offer.limit.ToString(CultureInfo.InvariantCulture);
+            line = LeftLine(offer, 0);
         }
         else
         {
@@ -386,8 +386,7 @@ public sealed partial class ShopPage
             line = !ready ? OfflineText()
                 : coins < total ? VornText.Get("menu.shop.s843bea48f9", (total - coins).ToString("N0", VornText.Culture))
                 : status.Length > 0 ? status
-                : chest ? PeriodPhrase(offer) + ": " + offer.left.ToString(CultureInfo.InvariantCulture) + " / "
-                    + offer.limit.ToString(CultureInfo.InvariantCulture)
+                : chest ? LeftLine(offer, offer.left)
                 : offer.category == "skin" ? VornText.Get("menu.shop.s8f0088cca8")
                 : offer.category == "avatar" ? ""
                 : VornText.Get("menu.shop.s4ab0240ad3");
@@ -452,6 +451,10 @@ public sealed partial class ShopPage
         ChestOdds.FillOdds(home.Find("shopOddsTable"), offer.odds, "chest-odds");
         home.SetText("shopOddsNote", VornText.Get("menu.shop.sa1cbc5262a"));
     }
+
+    /// <summary>"Left this week: 2 / 3".</summary>
+    string LeftLine(ShopOffer offer, int left) => VornText.Get("menu.shop.left_line", PeriodPhrase(offer),
+        left.ToString(CultureInfo.InvariantCulture), offer.limit.ToString(CultureInfo.InvariantCulture));
 
     public string PeriodPhrase(ShopOffer offer) =>
         VornText.Get(offer.period == ShopRules.Week ? "menu.shop.s1c1f5e0583" : "menu.shop.sbc30e684cb");

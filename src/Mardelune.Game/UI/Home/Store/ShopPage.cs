@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
@@ -264,7 +265,8 @@ public sealed partial class ShopPage
         SetShopTier(card, card.Find<Label>("shopCardTier"), ShopRarity(offer));
         FillArt(card.Find("shopCardArt"), offer);
         SetLabel(card, "shopCardType", ShopTypeName(offer));
-        SetLabel(card, "shopCardName", ShopName(offer));
+        // A narrow card: Chinese and Japanese names break between their phrases, never inside a word.
+        SetLabel(card, "shopCardName", PhoneCjk.PhoneCjkPhrases(ShopName(offer)));
         SetLabel(card, "shopCardPrice", offer.price.ToString("N0", VornText.Culture));
         SetLabel(card, "shopCardOwned", VornText.Get("menu.shop.sedbf30fc2c"));
         card.Find("shopCardOwned").Hide(!offer.owned);

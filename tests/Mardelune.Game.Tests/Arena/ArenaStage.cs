@@ -4,6 +4,7 @@ using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
@@ -105,6 +106,7 @@ sealed class ArenaStage : IDisposable
         SceneLighting.Reset();
         HeroReadability.Reset();
         HeroReadability.Resources = null;
+        ArenaThemes.Reset();
         Engine.Dispose();
         Host.Dispose();
     }

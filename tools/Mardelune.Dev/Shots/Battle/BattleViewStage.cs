@@ -8,6 +8,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.View.Models;
@@ -46,7 +47,8 @@ public sealed class BattleViewStage : IDisposable
         App.home = false;
         App.started = true;
         WorldArt.Lighting();
-        ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All);
+        ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
+        ArenaThemes.Resources = name => resources.LoadText(name)?.Text;
         GridWorldArt.Use(Engine.Scene, Engine.Templates);
         App.world = GridWorldArt.Build(MapAssetLibrary.Get(map), false);
         WorldArt.ApplyLighting(GridWorldArt.Environment(MapAssetLibrary.Get(map))?.lighting);

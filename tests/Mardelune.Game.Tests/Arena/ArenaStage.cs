@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Themes;
@@ -107,6 +108,7 @@ sealed class ArenaStage : IDisposable
         HeroReadability.Reset();
         HeroReadability.Resources = null;
         ArenaThemes.Reset();
+        PaintedPile.Reset();
         Engine.Dispose();
         Host.Dispose();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.App.Queue;
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Themes;
@@ -46,6 +47,7 @@ public sealed class StartupScene(GameApp app)
         ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All, name => Host.Resources.LoadBytes(name, ".bytes"));
         HeroReadability.Resources = name => Host.Resources.LoadText(name)?.Text;
         ArenaThemes.Resources = HeroReadability.Resources;
+        PaintedTextureAspects.Resources = HeroReadability.Resources;
         WorldArt.Lighting();
         GraphicsQuality.Apply();
         app.world = app.Arena.BuildCurrentWorld();

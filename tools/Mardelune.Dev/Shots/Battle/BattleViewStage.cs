@@ -6,6 +6,7 @@ using Mardelune.Dev.Bench.Battles;
 using Mardelune.Dev.Shots.Effects;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Themes;
@@ -49,6 +50,8 @@ public sealed class BattleViewStage : IDisposable
         WorldArt.Lighting();
         ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
         ArenaThemes.Resources = name => resources.LoadText(name)?.Text;
+        PaintedTextureAspects.Resources = ArenaThemes.Resources;
+        PaintedPile.Textures = name => resources.Load<Texture2D>(name);
         GridWorldArt.Use(Engine.Scene, Engine.Templates);
         App.world = GridWorldArt.Build(MapAssetLibrary.Get(map), false);
         WorldArt.ApplyLighting(GridWorldArt.Environment(MapAssetLibrary.Get(map))?.lighting);

@@ -14,6 +14,8 @@ public static class PilePictures
         ("Arenas/Farm/haystack-top", HaystackTop),
         ("Arenas/Farm/rock-pile", RockPile),
         ("Arenas/Farm/rock-pile-top", RockPileTop),
+        ("Arenas/Farm/reeds", Reeds),
+        ("Arenas/Farm/reeds-top", ReedsTop),
     ];
 
     const string Straw = "#e2b25e", StrawLit = "#f4d48a", StrawShade = "#a8742e", StrawDeep = "#6e4a20";
@@ -58,6 +60,52 @@ public static class PilePictures
                 5, 0.6f);
         }
         svg.Circle(256, 256, 26, StrawShade);
+        return svg.Bytes();
+    }
+
+    /// <summary>Rushes and cattails at the water's edge: blades fanning from the foot, brown heads on the tallest.</summary>
+    static byte[] Reeds()
+    {
+        var svg = new SvgPicture(512, 640);
+        var rng = new Random(23);
+        string[] greens = ["#5f7a34", "#7a8f3e", "#8fa04a", "#4e6a2e", "#a3a452"];
+        for (var i = 0; i < 34; i++)
+        {
+            var x = 80 + (float)rng.NextDouble() * 352;
+            var h = 260 + (float)rng.NextDouble() * 320;
+            var lean = ((float)rng.NextDouble() - 0.5f) * 120 + (x - 256) * 0.35f;
+            var w = 9 + (float)rng.NextDouble() * 8;
+            var top = 630 - h;
+            svg.Path($"M{N(x - w)} 632 Q{N(x + lean * 0.3f)} {N(top + h * 0.5f)} {N(x + lean)} {N(top)} " +
+                $"Q{N(x + lean * 0.35f + w)} {N(top + h * 0.5f)} {N(x + w)} 632 Z", greens[i % greens.Length], "#3c4f22", 2);
+            if (i % 5 == 0 && h > 420)
+            {
+                var hx = x + lean * 0.82f;
+                var hy = top + h * 0.16f;
+                svg.Path($"M{N(hx - 9)} {N(hy)} q9 -44 18 0 q-9 44 -18 0 Z", "#6e4326", "#3f2616", 2);
+                svg.Path($"M{N(hx)} {N(hy - 26)} L{N(hx + lean * 0.05f)} {N(hy - 60)}", "none", "#5f7a34", 4);
+            }
+        }
+        svg.Path("M70 636 Q256 600 442 636 Z", "#3c4f22", "none", 0, 0.6f);
+        return svg.Bytes();
+    }
+
+    static byte[] ReedsTop()
+    {
+        var svg = new SvgPicture(512, 256).Radial("shade", 0.5f, 0.5f, 0.5f, (0.5f, "#1c281470"), (1, "#1c281400"));
+        svg.Path("M20 128 Q20 20 256 20 Q492 20 492 128 Q492 236 256 236 Q20 236 20 128 Z", "url(#shade)");
+        var rng = new Random(29);
+        string[] greens = ["#5f7a34", "#7a8f3e", "#8fa04a", "#4e6a2e"];
+        for (var i = 0; i < 60; i++)
+        {
+            var cx = 90 + (float)rng.NextDouble() * 332;
+            var cy = 70 + (float)rng.NextDouble() * 116;
+            var a = (float)(rng.NextDouble() * Math.PI * 2);
+            var len = 30 + (float)rng.NextDouble() * 50;
+            svg.Path($"M{N(cx)} {N(cy)} l{N(MathF.Cos(a) * len)} {N(MathF.Sin(a) * len * 0.6f)}", "none", greens[i % 4], 7);
+        }
+        foreach (var (x, y) in new[] { (170f, 110f), (300f, 140f), (360f, 100f) })
+            svg.Path($"M{N(x - 8)} {N(y)} q8 -16 16 0 q-8 16 -16 0 Z", "#6e4326", "#3f2616", 2);
         return svg.Bytes();
     }
 

@@ -63,6 +63,8 @@ public static class Archery
         f.Clips.Add(Motion.Idle("Idle", stance));
         f.Clips.Add(Motion.Walk("Walking", stance, swingLeft: false));
         f.Clips.Add(Shot(stance));
-        return HeroFigure.Finish(f, "Idle", "Walking", "Archery_Shot", ReleaseTime, Motion.CycleDistance(p));
+        HeroFigure.Finish(f, "Idle", "Walking", "Archery_Shot", ReleaseTime, Motion.CycleDistance(p));
+        f.Extras["presenter"] = "bow";
+        return f;
     }
 }

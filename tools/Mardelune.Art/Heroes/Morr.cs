@@ -62,6 +62,7 @@ public static class Morr
             ["idle"] = "Crossbow_Idle",
             ["fire"] = "Crossbow_Fire",
         };
+        f.Extras["presenter"] = "crossbow";
         return f;
     }
 

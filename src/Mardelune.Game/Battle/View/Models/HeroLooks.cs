@@ -63,7 +63,8 @@ public static class HeroLooks
     /// box over them.</summary>
     public static void Decorate(ActorView actor, HeroDef d, float scale)
     {
-        if (actor.heroAnimation is null) AddRarityPieces(actor.Object, d, scale);
+        if (actor.heroAnimation is null && actor.taireShot is null && actor.miraThrow is null)
+            AddRarityPieces(actor.Object, d, scale);
         foreach (var r in actor.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (r.Mesh is not { } mesh || IsUnder(r.Object, actor.body)) continue;

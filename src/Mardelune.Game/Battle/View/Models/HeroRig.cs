@@ -1,12 +1,16 @@
 using System.Text.Json;
 using Mardelune.Game.Battle.View.Animation;
+using Mardelune.Game.Battle.View.Presenters;
 using Mardelune.Platform.Animation;
+using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Models;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.Battle.View.Models;
 
 /// <summary>
-/// Gives a hero model its presenter once, from the clip names and the release time its author wrote on the model.
+/// Gives a hero model its presenter once, from the clip names, the release time and the presenter kind its
+/// author wrote on the model: a bow, a crossbow, a staff, a flask, or the generic presenter for every other hero.
 /// Models without those facts (enemies, minions) keep their plain clip player, which runs by itself.
 /// </summary>
 static class HeroRig
@@ -14,21 +18,100 @@ static class HeroRig
     /// <summary>Cross-fade between stance and attack, seconds.</summary>
     const float StanceBlend = 0.1f;
 
+    public const string Arrow = "arrow";
+    public const string Muzzle = "muzzle";
+    public const string Staff = "staff";
+    public const string Socket = "socket";
+    public const string Grip = "grip";
+    public const string Flask = "flask";
+    public const string Body = "Body";
+
     public static void Prepare(ModelAsset asset)
     {
         var template = asset.Template;
-        if (template.GetComponent<HeroAnimationVisual>() is not null) return;
+        if (HasPresenter(template)) return;
         if (template.GetComponent<AnimationPlayer>() is not { } player || Read(asset.Extras) is not { } facts) return;
         player.AutoAdvance = false;
-        var visual = template.AddComponent(new HeroAnimationVisual
+        switch (facts.Presenter)
         {
-            character = player,
-            idleClip = facts.Idle,
-            walkClip = facts.Walk,
-            attackClip = facts.Attack,
-            stanceBlend = StanceBlend,
-        });
-        template.AddComponent(new HeroAttackRelease { visual = visual, releaseTime = facts.Release });
+            case "bow":
+                template.AddComponent(new TaireShotVisual
+                {
+                    character = player,
+                    arrow = template.FindDeep(Arrow),
+                    releaseTime = facts.Release,
+                    idleClip = facts.Idle,
+                    walkClip = facts.Walk,
+                    attackClip = facts.Attack,
+                });
+                break;
+            case "crossbow":
+                template.AddComponent(new MorrShotVisual
+                {
+                    character = player,
+                    weapon = WeaponPlayer(template, player, facts.WeaponClips),
+                    muzzle = template.FindDeep(Muzzle),
+                    boltPrefab = template.FindDeep(MorrShotVisual.LoadedBoltName),
+                    fireTime = facts.Release,
+                    characterClip = facts.Attack,
+                    walkClip = facts.Walk,
+                    weaponClip = facts.WeaponClips.FirstOrDefault(c => c != MorrShotVisual.WeaponIdleClip) ?? "",
+                    walkCycleDistance = facts.Cycle > 0 ? facts.Cycle : 1.04f,
+                });
+                break;
+            case "staff":
+                template.AddComponent(new VespaAttackVisual
+                {
+                    character = player,
+                    staff = template.FindDeep(Staff),
+                    releaseTime = facts.Release,
+                    idleClip = facts.Idle,
+                    walkClip = facts.Walk,
+                    attackClip = facts.Attack,
+                });
+                break;
+            case "flask":
+                template.AddComponent(new MiraThrowVisual
+                {
+                    character = player,
+                    releaseSocket = template.FindDeep(Socket),
+                    handGripControl = template.FindDeep(Grip),
+                    body = template.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true)
+                        .Find(r => r.Object.Name == Body),
+                    projectilePrefab = template.FindDeep(Flask),
+                    releaseTime = facts.Release,
+                });
+                break;
+            default:
+                var visual = template.AddComponent(new HeroAnimationVisual
+                {
+                    character = player,
+                    idleClip = facts.Idle,
+                    walkClip = facts.Walk,
+                    attackClip = facts.Attack,
+                    stanceBlend = StanceBlend,
+                });
+                template.AddComponent(new HeroAttackRelease { visual = visual, releaseTime = facts.Release });
+                break;
+        }
+    }
+
+    static bool HasPresenter(SceneObject template) =>
+        template.GetComponent<HeroAnimationVisual>() is not null || template.GetComponent<TaireShotVisual>() is not null
+        || template.GetComponent<MorrShotVisual>() is not null || template.GetComponent<VespaAttackVisual>() is not null
+        || template.GetComponent<MiraThrowVisual>() is not null;
+
+    // The weapon's clips move to a player of their own, so that hero and weapon are sampled side by side.
+    static AnimationPlayer WeaponPlayer(SceneObject template, AnimationPlayer hero, IReadOnlyList<string> clips)
+    {
+        var weapon = template.AddComponent(new AnimationPlayer { AutoAdvance = false, PlayAutomatically = false });
+        foreach (var name in clips)
+        {
+            if (hero[name] is not { } state) continue;
+            weapon.AddClip(state.Clip, name);
+            hero.RemoveClip(name);
+        }
+        return weapon;
     }
 
     static HeroFacts? Read(string? extras)
@@ -40,9 +123,16 @@ static class HeroRig
             var root = doc.RootElement;
             if (!root.TryGetProperty("HeroAttackRelease", out var release)
                 || !root.TryGetProperty("clips", out var clips)) return null;
+            var weapon = new List<string>();
+            if (root.TryGetProperty("weaponClips", out var w) && w.ValueKind == JsonValueKind.Object)
+                foreach (var p in w.EnumerateObject())
+                    if (p.Value.ValueKind == JsonValueKind.String) weapon.Add(p.Value.GetString()!);
             return new HeroFacts(Text(clips, "idle", "Idle"), Text(clips, "walk", "Walk"),
                 Text(clips, "attack", "Attack"),
-                release.TryGetProperty("releaseTime", out var t) && t.TryGetSingle(out var s) ? s : -1);
+                release.TryGetProperty("releaseTime", out var t) && t.TryGetSingle(out var s) ? s : -1,
+                Text(root, "presenter", ""),
+                root.TryGetProperty("walkCycleDistance", out var c) && c.TryGetSingle(out var d) ? d : 0,
+                weapon);
         }
         catch (JsonException)
         {
@@ -53,5 +143,6 @@ static class HeroRig
     static string Text(JsonElement e, string key, string fallback) =>
         e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
 
-    sealed record HeroFacts(string Idle, string Walk, string Attack, float Release);
+    sealed record HeroFacts(string Idle, string Walk, string Attack, float Release, string Presenter, float Cycle,
+        IReadOnlyList<string> WeaponClips);
 }

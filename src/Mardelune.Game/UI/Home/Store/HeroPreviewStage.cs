@@ -194,7 +194,7 @@ public sealed class HeroPreviewStage
 
     float GameTime => (float)(clock?.Time ?? 0);
 
-    bool Swinging() => actor?.heroAnimation is { } presenter ? presenter.IsAttacking : GameTime < nextAttack;
+    bool Swinging() => actor is { HasPresenter: true } a ? a.Swinging : GameTime < nextAttack;
 
     void Place(ActorView view)
     {

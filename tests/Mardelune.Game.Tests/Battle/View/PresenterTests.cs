@@ -192,7 +192,10 @@ public sealed class PresenterTests : IDisposable
         muzzle.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
         var visual = model.AddComponent(new MorrShotVisual
         {
-            character = player, weapon = weapon, muzzle = muzzle, boltPrefab = bolt,
+            character = player,
+            weapon = weapon,
+            muzzle = muzzle,
+            boltPrefab = bolt,
         });
         view.shotVisual = visual;
         visual.InitializePose();
@@ -295,7 +298,10 @@ public sealed class PresenterTests : IDisposable
         var grip = engine.Scene.Create("grip", model);
         var visual = model.AddComponent(new MiraThrowVisual
         {
-            character = player, releaseSocket = socket, handGripControl = grip, projectilePrefab = flask,
+            character = player,
+            releaseSocket = socket,
+            handGripControl = grip,
+            projectilePrefab = flask,
             releaseTime = 1.2f,
         });
         view.miraThrow = visual;

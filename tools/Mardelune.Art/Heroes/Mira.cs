@@ -110,11 +110,12 @@ public static class Mira
     /// <summary>A round flask with a neck and cork, glowing orange.</summary>
     public static void Flask(MeshBuilder mb, Vector3 at, float scale)
     {
-        Shapes.Ball(mb, at, new Vector3(0.085f * scale), 7, 4, Palette.Hex("ff8c33"));
-        Shapes.Limb(mb, at + new Vector3(0, 0.06f, 0) * scale, at + new Vector3(0, 0.14f, 0) * scale, 0.03f * scale,
-            0.03f * scale, 5, Palette.Hex("cfe8e0"));
-        Shapes.Limb(mb, at + new Vector3(0, 0.14f, 0) * scale, at + new Vector3(0, 0.18f, 0) * scale, 0.035f * scale,
-            0.03f * scale, 5, Palette.Hex("8a5a36"));
+        // Big enough to follow in the air from the battle camera.
+        Shapes.Ball(mb, at, new Vector3(0.13f * scale), 8, 5, Palette.Hex("ff8c33"));
+        Shapes.Limb(mb, at + new Vector3(0, 0.1f, 0) * scale, at + new Vector3(0, 0.2f, 0) * scale, 0.045f * scale,
+            0.045f * scale, 6, Palette.Hex("cfe8e0"));
+        Shapes.Limb(mb, at + new Vector3(0, 0.2f, 0) * scale, at + new Vector3(0, 0.26f, 0) * scale, 0.052f * scale,
+            0.045f * scale, 6, Palette.Hex("8a5a36"));
     }
 
     /// <summary>The hand closes around the flask: fingertips pull in toward the wrist.</summary>

@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Presenters;
 using Mardelune.Game.Tests.Arena;
 using Xunit;
 
@@ -42,6 +43,7 @@ public sealed class HeroPresenterSyncTests
             case "taire" or "lira":
                 Assert.NotNull(view.taireShot!.arrow);
                 Assert.True(view.taireShot.ArrowShown);
+                Assert.Equal(id == "lira", view.Model!.GetComponent<LiraHeadPoseCorrection>() is { anatomicalGaze: true });
                 break;
             case "morr":
                 Assert.NotNull(view.shotVisual!.muzzle);

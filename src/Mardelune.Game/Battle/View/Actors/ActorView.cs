@@ -48,6 +48,7 @@ public sealed class ActorView : Component, IEffectActor
     public float invaderRate = 1;
     public bool struggling;
     public Vector3 invaderWalkPosition;
+    public LiraHeadPoseCorrection? invaderHeadPose;
 
     /// <summary>The smaller of the frame's game and real time steps: following slows in slow motion and stops
     /// in pause, and never runs ahead of real time.</summary>
@@ -235,6 +236,7 @@ public sealed class ActorView : Component, IEffectActor
         state.Speed = 0;
         state.Time = invaderTime % MathF.Max(0.001f, state.Length);
         animationPlayer.Sample();
+        invaderHeadPose?.ApplySampledPose();
         invaderWalkPosition = Transform.Position;
     }
 
@@ -285,6 +287,7 @@ public sealed class ActorView : Component, IEffectActor
         foreach (var presenter in new Component?[] { heroAnimation, taireShot, miraThrow, plagueVisual, shotVisual })
             if (presenter is not null) presenter.Enabled = false;
         animationPlayer?.Stop();
+        invaderHeadPose = animationPlayer?.Object.GetComponent<LiraHeadPoseCorrection>();
         invaderWalkPosition = Transform.Position;
     }
 

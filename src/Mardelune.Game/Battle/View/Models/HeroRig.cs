@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Presenters;
@@ -44,6 +45,8 @@ static class HeroRig
                     walkClip = facts.Walk,
                     attackClip = facts.Attack,
                 });
+                if (facts.Settings("LiraHeadPoseCorrection") is { } lira)
+                    template.AddComponent(Authored(new LiraHeadPoseCorrection(), lira));
                 break;
             case "crossbow":
                 template.AddComponent(new MorrShotVisual
@@ -92,6 +95,8 @@ static class HeroRig
                     stanceBlend = StanceBlend,
                 });
                 template.AddComponent(new HeroAttackRelease { visual = visual, releaseTime = facts.Release });
+                if (facts.Settings("AeliraPreviewHeadPose") is { } aelira)
+                    template.AddComponent(Authored(new AeliraPreviewHeadPose { visual = visual }, aelira));
                 break;
         }
     }
@@ -114,6 +119,20 @@ static class HeroRig
         return weapon;
     }
 
+    /// <summary>Sets the number and switch fields of <paramref name="component"/> named in the model's settings;
+    /// other names are left alone.</summary>
+    static T Authored<T>(T component, IReadOnlyDictionary<string, JsonElement> settings) where T : Component
+    {
+        foreach (var (name, value) in settings)
+        {
+            var field = typeof(T).GetField(name, BindingFlags.Public | BindingFlags.Instance);
+            if (field?.FieldType == typeof(float) && value.TryGetSingle(out var number)) field.SetValue(component, number);
+            else if (field?.FieldType == typeof(bool) && value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                field.SetValue(component, value.GetBoolean());
+        }
+        return component;
+    }
+
     static HeroFacts? Read(string? extras)
     {
         if (extras is null) return null;
@@ -132,7 +151,7 @@ static class HeroRig
                 release.TryGetProperty("releaseTime", out var t) && t.TryGetSingle(out var s) ? s : -1,
                 Text(root, "presenter", ""),
                 root.TryGetProperty("walkCycleDistance", out var c) && c.TryGetSingle(out var d) ? d : 0,
-                weapon);
+                weapon, Objects(root));
         }
         catch (JsonException)
         {
@@ -143,6 +162,18 @@ static class HeroRig
     static string Text(JsonElement e, string key, string fallback) =>
         e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
 
+    static Dictionary<string, Dictionary<string, JsonElement>> Objects(JsonElement root)
+    {
+        var objects = new Dictionary<string, Dictionary<string, JsonElement>>();
+        foreach (var p in root.EnumerateObject())
+            if (p.Value.ValueKind == JsonValueKind.Object)
+                objects[p.Name] = p.Value.EnumerateObject().ToDictionary(v => v.Name, v => v.Value.Clone());
+        return objects;
+    }
+
     sealed record HeroFacts(string Idle, string Walk, string Attack, float Release, string Presenter, float Cycle,
-        IReadOnlyList<string> WeaponClips);
+        IReadOnlyList<string> WeaponClips, Dictionary<string, Dictionary<string, JsonElement>> Objects)
+    {
+        public Dictionary<string, JsonElement>? Settings(string name) => Objects.GetValueOrDefault(name);
+    }
 }

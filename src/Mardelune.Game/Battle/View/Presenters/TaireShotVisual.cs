@@ -39,6 +39,8 @@ public sealed class TaireShotVisual : Component, IBowPresenter
     SceneObject? aimPivot;
     Quaternion restAim = Quaternion.Identity;
     bool aimAdjusted;
+    LiraHeadPoseCorrection? headPose;
+    bool headPoseResolved;
 
     public override int ExecutionOrder => LatePass.Presenters;
 
@@ -154,7 +156,18 @@ public sealed class TaireShotVisual : Component, IBowPresenter
     void Sample(string clip, float time)
     {
         if (character?[clip] is null) return;
+        HeadPose()?.RestoreSampledPose();
         ClipHold.Sample(character, clip, time);
+    }
+
+    LiraHeadPoseCorrection? HeadPose()
+    {
+        if (!headPoseResolved)
+        {
+            headPose = GetComponent<LiraHeadPoseCorrection>();
+            headPoseResolved = true;
+        }
+        return headPose is { IsDestroyed: false } h ? h : null;
     }
 
     // The arrow sits off the turning axis, so one turn does not point it exactly: the turn is repeated.
@@ -184,6 +197,7 @@ public sealed class TaireShotVisual : Component, IBowPresenter
 
     void AimGaze(float time)
     {
+        if (HeadPose() is { SolvesAttackGaze: true }) return;
         if (head is null)
         {
             head = Object.FindDeep("Head");

@@ -1,7 +1,13 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
+using System.Numerics;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.Battle.View.Presenters;
 using Mardelune.Game.Tests.Arena;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Meshes;
+using Mardelune.Platform.Rendering.Models;
+using Mardelune.Platform.Scenes;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.View;
@@ -63,5 +69,56 @@ public sealed class HeroPresenterSyncTests
         if (id == "mira") Assert.Equal(0.06f, view.miraThrow!.LastFlight!.Destination.Y, 3);
         if (id is "taire" or "lira") Assert.False(view.taireShot!.ArrowShown);
         Assert.True(stage.Engine.StepUntil(() => !view.Swinging, 6));
+    }
+
+    [Fact]
+    public void The_robed_hero_carries_her_baked_robe_and_keeps_its_keys_in_range_while_she_works()
+    {
+        using var stage = new BattleStage();
+        stage.Field(1, "solara", 0);
+        stage.Sync();
+        var robe = stage.App.actors[1].Model!.GetComponent<SolaraRobeCorrection>()!;
+        Assert.All(robe.legPoints, p => Assert.NotNull(p));
+        Assert.Equal(robe.azimuthCount * robe.heightCount, robe.envelope.Length);
+        Assert.Equal(4 * robe.envelope.Length, robe.push.Length);
+        // Behind the hips, down the robe, every cell knows the robe.
+        Assert.True(robe.Sample(robe.envelope, 0, 0, 0.1f) > 0.1f);
+        stage.App.actors[1].Attack(new System.Numerics.Vector3(0, 0, 5), 1, true);
+        stage.Engine.StepSeconds(1);
+        Assert.All(robe.Weights, w => Assert.InRange(w, 0, robe.maxWeight));
+    }
+
+    [Fact]
+    public void A_skin_s_costume_pieces_are_marked_as_ornaments()
+    {
+        using var stage = new BattleStage();
+        Assert.NotEmpty(Build(stage, "Skins/bran_white_fox").Model!.GetComponentsInChildren<SkinOrnament>(true));
+        Assert.Empty(Build(stage, "Heroes/bran").Model!.GetComponentsInChildren<SkinOrnament>(true));
+    }
+
+    [Fact]
+    public void An_ornament_leaves_the_hero_s_size_alone_and_the_box_grows_to_hold_it()
+    {
+        using var stage = new BattleStage();
+        // A one-unit body with a plume reaching a unit above it.
+        var template = new SceneObject("plumed");
+        var cube = MeshShapes.Cube();
+        new SceneObject("Body", template).AddComponent(new MeshRenderer { Mesh = cube }).Transform.LocalPosition =
+            new Vector3(0, 0.5f, 0);
+        var plume = new SceneObject("Plume", template);
+        plume.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        plume.AddComponent(new MeshRenderer { Mesh = cube });
+        plume.AddComponent<SkinOrnament>();
+        var view = stage.Engine.Scene.Create("view").AddComponent<ActorView>();
+        view.Setup(new ModelAsset(template, [cube], [], []), 1.8f, false);
+        Assert.Equal(1.8f, view.body.Transform.LocalScale.Y, 3);
+        Assert.Equal(3.6f, view.visualBounds.Center.Y + view.visualBounds.Extents.Y, 3);
+    }
+
+    static ActorView Build(BattleStage stage, string model)
+    {
+        var view = stage.Engine.Scene.Create(model).AddComponent<ActorView>();
+        view.Setup(model, 1.8f, false);
+        return view;
     }
 }

@@ -270,6 +270,10 @@ public sealed class ActorView : Component, IEffectActor
         var localCentre = Transform.InverseTransformPoint(box.Center);
         body.Transform.LocalPosition = new Vector3(0, -(box.Min.Y - Transform.Position.Y) * scale, 0);
         visualBounds = new Bounds(body.Transform.LocalPosition + scale * localCentre, scale * box.Extents);
+        if (Model is { } model)
+            foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                if (r.Mesh is { } mesh && SkinOrnament.Marks(r.Object, model))
+                    visualBounds = ActorBounds.Join(visualBounds, mesh.Bounds, r.Transform.LocalToWorld * Transform.WorldToLocal);
         if (Platform.Hosting.Engine.Current?.Host.Device.Build != Platform.Hosting.BuildKind.Release)
             PlatformLog.Info("Actors", $"ACTOR {name}: bounds {box}, scale {scale}, renderers {renderers}");
     }

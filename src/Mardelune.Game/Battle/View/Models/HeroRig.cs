@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Mardelune.Game.Battle.View.Animation;
@@ -33,6 +34,9 @@ static class HeroRig
         if (HasPresenter(template)) return;
         if (template.GetComponent<AnimationPlayer>() is not { } player || Read(asset.Extras) is not { } facts) return;
         player.AutoAdvance = false;
+        foreach (var name in facts.Ornaments)
+            if (template.FindDeep(name) is { } ornament && ornament.GetComponent<SkinOrnament>() is null)
+                ornament.AddComponent<SkinOrnament>();
         switch (facts.Presenter)
         {
             case "bow":
@@ -97,6 +101,7 @@ static class HeroRig
                 template.AddComponent(new HeroAttackRelease { visual = visual, releaseTime = facts.Release });
                 if (facts.Settings("AeliraPreviewHeadPose") is { } aelira)
                     template.AddComponent(Authored(new AeliraPreviewHeadPose { visual = visual }, aelira));
+                if (facts.Settings("SolaraRobeCorrection") is { } robe) template.AddComponent(Robe(template, robe));
                 break;
         }
     }
@@ -133,6 +138,35 @@ static class HeroRig
         return component;
     }
 
+    // The robe's baked grids and frame, with the body, hips and leg points found by name.
+    static SolaraRobeCorrection Robe(SceneObject template, IReadOnlyDictionary<string, JsonElement> settings)
+    {
+        var robe = Authored(new SolaraRobeCorrection
+        {
+            body = template.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true).Find(r => r.Object.Name == Body),
+            hips = template.FindDeep("Hips"),
+        }, settings);
+        robe.azimuthCount = Int(settings, "azimuthCount");
+        robe.heightCount = Int(settings, "heightCount");
+        robe.envelope = Floats(settings, "envelope");
+        robe.push = Floats(settings, "push");
+        if (Floats(settings, "hipsToFrame") is { Length: 16 } m)
+            robe.hipsToFrame = new Matrix4x4(m[0], m[1], m[2], m[3], m[4], m[5], m[6], m[7], m[8], m[9], m[10], m[11],
+                m[12], m[13], m[14], m[15]);
+        if (Floats(settings, "hipsAxis") is { Length: 2 } axis) robe.hipsAxis = new Vector2(axis[0], axis[1]);
+        if (settings.TryGetValue("legPoints", out var legs) && legs.ValueKind == JsonValueKind.Array)
+            robe.legPoints = [.. legs.EnumerateArray().Select(n => n.ValueKind == JsonValueKind.String
+                ? template.FindDeep(n.GetString()!) : null)];
+        return robe;
+    }
+
+    static int Int(IReadOnlyDictionary<string, JsonElement> s, string key) =>
+        s.TryGetValue(key, out var v) && v.TryGetInt32(out var i) ? i : 0;
+
+    static float[] Floats(IReadOnlyDictionary<string, JsonElement> s, string key) =>
+        s.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Array
+            ? [.. v.EnumerateArray().Select(e => e.TryGetSingle(out var f) ? f : -1)] : [];
+
     static HeroFacts? Read(string? extras)
     {
         if (extras is null) return null;
@@ -151,7 +185,7 @@ static class HeroRig
                 release.TryGetProperty("releaseTime", out var t) && t.TryGetSingle(out var s) ? s : -1,
                 Text(root, "presenter", ""),
                 root.TryGetProperty("walkCycleDistance", out var c) && c.TryGetSingle(out var d) ? d : 0,
-                weapon, Objects(root));
+                weapon, Objects(root), Strings(root, "ornaments"));
         }
         catch (JsonException)
         {
@@ -161,6 +195,11 @@ static class HeroRig
 
     static string Text(JsonElement e, string key, string fallback) =>
         e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
+
+    static List<string> Strings(JsonElement root, string key) =>
+        root.TryGetProperty(key, out var list) && list.ValueKind == JsonValueKind.Array
+            ? [.. list.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.String).Select(e => e.GetString()!)]
+            : [];
 
     static Dictionary<string, Dictionary<string, JsonElement>> Objects(JsonElement root)
     {
@@ -172,7 +211,8 @@ static class HeroRig
     }
 
     sealed record HeroFacts(string Idle, string Walk, string Attack, float Release, string Presenter, float Cycle,
-        IReadOnlyList<string> WeaponClips, Dictionary<string, Dictionary<string, JsonElement>> Objects)
+        IReadOnlyList<string> WeaponClips, Dictionary<string, Dictionary<string, JsonElement>> Objects,
+        IReadOnlyList<string> Ornaments)
     {
         public Dictionary<string, JsonElement>? Settings(string name) => Objects.GetValueOrDefault(name);
     }

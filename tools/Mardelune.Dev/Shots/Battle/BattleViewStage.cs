@@ -114,13 +114,17 @@ public sealed class BattleViewStage : IDisposable
 
     /// <summary>Puts the bow, crossbow, staff and flask heroes on the board nearest the road and starts their
     /// attacks so that each is caught at its telling moment when the picture is taken.</summary>
-    public void ShowWeapons()
+    public void ShowWeapons() =>
+        // Seconds before the picture at which each attack starts, and the time between its attacks.
+        ShowAttacks([("mira", 1.66, 2.1f), ("vespa", 0.92, 1.6f), ("lira", 0.76, 1f), ("taire", 0.55, 1f),
+            ("morr", 0.38, 0.9f)]);
+
+    /// <summary>Puts the heroes on the board nearest the road and starts each one's attack the given seconds
+    /// before the picture; a lead of 0 starts none.</summary>
+    public void ShowAttacks((string Id, double Lead, float Interval)[] moments)
     {
         var me = App.state!.PlayerById(Seat)!;
         var map = Mardelune.Game.Battle.View.Sync.BattleMap.Map(App.mapIndex)!;
-        // Seconds before the picture at which each attack starts, and the time between its attacks.
-        (string Id, double Lead, float Interval)[] moments =
-            [("mira", 1.66, 2.1f), ("vespa", 0.92, 1.6f), ("lira", 0.76, 1f), ("taire", 0.55, 1f), ("morr", 0.38, 0.9f)];
         var slots = map.RoadRanking.Take(moments.Length).ToArray();
         me.heroes = [.. moments.Select((m, i) => new Hero { uid = 9000 + i, id = m.Id, slot = slots[i], cooldown = 1 })];
         App.View.SyncViews();
@@ -135,7 +139,7 @@ public sealed class BattleViewStage : IDisposable
             var enemy = me.enemies.Where(e => e.hp > 0)
                 .OrderBy(e => (e.position.x - at.X) * (e.position.x - at.X) + (e.position.z - at.Z) * (e.position.z - at.Z))
                 .FirstOrDefault();
-            if (enemy is null) continue;
+            if (enemy is null || m.Lead <= 0) continue;
             me.effects.Add(new Effect
             {
                 uid = uid++, source = hero.uid, target = enemy.uid, kind = "attack", to = enemy.position,

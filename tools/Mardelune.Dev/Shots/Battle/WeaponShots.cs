@@ -10,6 +10,7 @@ public sealed class WeaponShots : IShotSceneSet
     [
         new WeaponShot("battle.view.weapons", 1920, 1080),
         new WeaponShot("battle.view.weapons-small", 1280, 720),
+        new WeaponShot("battle.view.wolves", 1920, 1080),
     ];
 }
 
@@ -22,7 +23,9 @@ public sealed class WeaponShot(string name, int width, int height) : IShotScene
     public void Render(SKCanvas canvas, ShotOptions options)
     {
         using var stage = new BattleViewStage(Map, Wave);
-        stage.ShowWeapons();
+        if (name.EndsWith("wolves", StringComparison.Ordinal))
+            stage.ShowAttacks([("fang", 0, 1), ("gar", 0, 1), ("runa", 0, 1), ("skoll", 0.3, 1)]);
+        else stage.ShowWeapons();
         BattleViewShot.Paint(canvas, options, stage.Draw(width, height, topDown: false), width, height);
     }
 }

@@ -72,6 +72,30 @@ public sealed class HeroPresenterSyncTests
     }
 
     [Fact]
+    public void Fang_s_model_carries_his_claws_which_mark_his_hits_and_replace_the_plain_bolt()
+    {
+        using var stage = new BattleStage();
+        stage.Match.phase = Match.Combat;
+        stage.Field(1, "fang", 0);
+        stage.Road(10, 0, 2, 2);
+        stage.Sync();
+        stage.Engine.Step(1);
+        var view = stage.App.actors[1];
+        var claws = view.fangClaws!;
+        Assert.NotNull(claws.leftHand);
+        Assert.NotNull(claws.rightHand);
+        Assert.Same(view.heroAnimation, claws.animationVisual);
+        stage.Player.effects.Add(new Effect { uid = 50, source = 1, target = 10, kind = "attack", to = new(2, 2) });
+        stage.Player.effects.Add(new Effect { uid = 51, source = 1, target = 10, kind = "hit", to = new(2, 2) });
+        stage.Player.effects.Add(new Effect { uid = 52, source = 1, target = 10, kind = "double", to = new(2, 2) });
+        stage.Sync();
+        Assert.Equal(2, claws.ImpactCount);
+        stage.Engine.StepSeconds(1.5);
+        Assert.Empty(stage.Engine.Scene.FindComponents<Mardelune.Game.Battle.View.Combat.MagicEffect>());
+        Assert.Same(claws, Mardelune.Game.Battle.Effects.Attacks.FangClawVisual.Of(view));
+    }
+
+    [Fact]
     public void The_robed_hero_carries_her_baked_robe_and_keeps_its_keys_in_range_while_she_works()
     {
         using var stage = new BattleStage();

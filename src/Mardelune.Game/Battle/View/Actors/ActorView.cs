@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Models;
@@ -34,6 +35,9 @@ public sealed class ActorView : Component, IEffectActor
     public VespaAttackVisual? plagueVisual;
     public TaireShotVisual? taireShot;
     public MiraThrowVisual? miraThrow;
+
+    /// <summary>The claw trails authored on the model; the view only finds them and never drives them.</summary>
+    public FangClawVisual? fangClaws;
     public string skin = "";
     public AnimationPlayer? animationPlayer;
     public SceneObject body = null!;
@@ -247,6 +251,12 @@ public sealed class ActorView : Component, IEffectActor
         miraThrow = model.GetComponent<MiraThrowVisual>();
         heroAnimation = model.GetComponent<HeroAnimationVisual>();
         taireShot = model.GetComponent<TaireShotVisual>();
+        fangClaws = model.GetComponent<FangClawVisual>();
+        if (fangClaws is not null)
+        {
+            fangClaws.Actor = this;
+            fangClaws.clawMaterial ??= UltFx.Material;
+        }
         shotVisual?.InitializePose();
         plagueVisual?.InitializePose();
         miraThrow?.InitializePose();

@@ -285,7 +285,7 @@ public sealed class EffectDispatch(GameApp app)
     public static bool GenericAttackBolt(Hero hero, IEffectActor actor, HeroDef definition)
     {
         if (actor is ActorView { miraThrow: not null } || actor.ShotVisual is not null || actor.TaireShot is not null
-            || actor.Object.GetComponent<FangClawVisual>() is not null || NoBolt.Contains(hero.id)) return false;
+            || actor is ActorView { fangClaws: not null } || NoBolt.Contains(hero.id)) return false;
         if (definition.ability != "splash") return true;
         return SplashBolt.Contains(hero.id) && !BattlePreferences.AttackEffects;
     }

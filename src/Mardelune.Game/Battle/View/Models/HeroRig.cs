@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Presenters;
 using Mardelune.Platform.Animation;
@@ -102,6 +103,13 @@ static class HeroRig
                 if (facts.Settings("AeliraPreviewHeadPose") is { } aelira)
                     template.AddComponent(Authored(new AeliraPreviewHeadPose { visual = visual }, aelira));
                 if (facts.Settings("SolaraRobeCorrection") is { } robe) template.AddComponent(Robe(template, robe));
+                if (facts.Claws)
+                    template.AddComponent(new FangClawVisual
+                    {
+                        animationVisual = visual,
+                        leftHand = template.FindDeep("LeftHand")?.Transform,
+                        rightHand = template.FindDeep("RightHand")?.Transform,
+                    });
                 break;
         }
     }
@@ -185,7 +193,8 @@ static class HeroRig
                 release.TryGetProperty("releaseTime", out var t) && t.TryGetSingle(out var s) ? s : -1,
                 Text(root, "presenter", ""),
                 root.TryGetProperty("walkCycleDistance", out var c) && c.TryGetSingle(out var d) ? d : 0,
-                weapon, Objects(root), Strings(root, "ornaments"));
+                weapon, Objects(root), Strings(root, "ornaments"),
+                root.TryGetProperty("claws", out var claws) && claws.ValueKind == JsonValueKind.True);
         }
         catch (JsonException)
         {
@@ -212,7 +221,7 @@ static class HeroRig
 
     sealed record HeroFacts(string Idle, string Walk, string Attack, float Release, string Presenter, float Cycle,
         IReadOnlyList<string> WeaponClips, Dictionary<string, Dictionary<string, JsonElement>> Objects,
-        IReadOnlyList<string> Ornaments)
+        IReadOnlyList<string> Ornaments, bool Claws)
     {
         public Dictionary<string, JsonElement>? Settings(string name) => Objects.GetValueOrDefault(name);
     }

@@ -21,6 +21,7 @@ sealed class EffectPlayback(GameApp app)
     public const int MemoryLimit = 8000;
     public const float MinInterval = 0.08f;
     const float SwingTargetHeight = 0.7f;
+    const float ClawHitHeight = 0.45f;
 
     public HashSet<int> Played { get; } = [];
 
@@ -53,6 +54,11 @@ sealed class EffectPlayback(GameApp app)
         if (fx.kind is "attack" or "ultimate")
         {
             if (hero is not null && view is not null && Catalog.Hero(hero.id) is { } def) Swing(viewed, hero, def, view, fx);
+            return;
+        }
+        if (fx.kind is "hit" or "double" && view?.fangClaws is { } claws)
+        {
+            claws.Hit(WorldArt.V(fx.to, ClawHitHeight));
             return;
         }
         if (fx.kind == "minion" && app.Minions.MinionStrike(viewed, hero, fx)) return;

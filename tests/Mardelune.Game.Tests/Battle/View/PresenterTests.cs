@@ -140,6 +140,21 @@ public sealed class PresenterTests : IDisposable
         Assert.Equal(Quaternion.Identity, still.Object.Parent!.Transform.LocalRotation);
     }
 
+    [Fact]
+    public void In_the_hero_preview_the_target_turns_with_the_turntable()
+    {
+        var (view, shot, _) = Archer();
+        var turntable = engine.Scene.Create("Turntable");
+        view.Object.SetParent(turntable, false);
+        shot.PreviewAimSpace = view.Object;
+        shot.Attack(new Vector3(0, 1, 3), 0, false);
+        turntable.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var turned = shot.AimTarget;
+        Assert.Equal(3, turned.X, 3);
+        Assert.Equal(0, turned.Z, 3);
+        Assert.Equal(turned, shot.GazeTarget);
+    }
+
     [Theory]
     [InlineData(0.5f, 4.6f, 0f)]
     [InlineData(1.75f, 4.6f, 1f)]

@@ -48,15 +48,20 @@ public sealed class SolaraRobeCorrection : Component
         {
             var side = leg == 0 ? 1 : -1;
             var (back, sideLayer) = (leg * 2, leg * 2 + 1);
-            var points = legPoints.Skip(leg * 3).Take(3).ToArray();
+            var (first, second, third) = (legPoints[leg * 3], legPoints[leg * 3 + 1], legPoints[leg * 3 + 2]);
             var kept = false;
             var (deepest, atAzimuth, atHeight) = (float.MinValue, 0f, 0f);
-            if (points.All(p => p is { IsDestroyed: false }))
+            if (first is { IsDestroyed: false } && second is { IsDestroyed: false } && third is { IsDestroyed: false })
             {
-                var first = points[0]!.Transform.Position;
-                var second = points[1]!.Transform.Position;
-                foreach (var p in new[] { second, points[2]!.Transform.Position, (first + second) / 2 })
+                var knee = second.Transform.Position;
+                for (var k = 0; k < 3; k++)
                 {
+                    var p = k switch
+                    {
+                        0 => knee,
+                        1 => third.Transform.Position,
+                        _ => (first.Transform.Position + knee) / 2,
+                    };
                     var q = Vector3.Transform(p, toFrame);
                     var radial = new Vector2(q.X, q.Y) - hipsAxis;
                     var azimuth = MathF.Atan2(side * radial.X, radial.Y) * 180 / MathF.PI;

@@ -10,6 +10,7 @@ public sealed class WeaponShots : IShotSceneSet
     [
         new WeaponShot("battle.view.weapons", 1920, 1080),
         new WeaponShot("battle.view.weapons-small", 1280, 720),
+        new WeaponShot("battle.view.weapons-wide", 2560, 1440),
         new WeaponShot("battle.view.wolves", 1920, 1080),
     ];
 }

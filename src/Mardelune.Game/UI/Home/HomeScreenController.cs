@@ -2,6 +2,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Progression.Event;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
@@ -81,6 +82,9 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Event = new EventPage(Context, Pages) { Covered = () => EventCovered };
+        Event.Detail.ChestOpening = () => Chests.chestOpening;
+        Event.Detail.OpenChestSeries = Chests.OpenChestSeries;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -165,6 +169,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
 
+    /// <summary>The live event's card and page, its goal and its shop.</summary>
+    public EventPage Event { get; }
+
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
@@ -196,6 +203,10 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
     public HomeDownloads Downloads { get; }
+
+    /// <summary>Something fills the screen that the event's goal reward window waits for.</summary>
+    bool EventCovered => Chests.chestOpening || MatchFoundOpen || Context.UpdateShown() || AccountPage.HasLobby()
+        || HomePages.Table.Any(t => t.Page != HomePages.Page.Event && Pages.IsOpen(t.Page));
 
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
@@ -276,6 +287,7 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
         Chests.BindChestOpening();
+        Event.BindEvent();
         Lobby.Party.BindGroup();
         AccountPage.BindSettings();
         Consent.BindConsent();
@@ -362,6 +374,7 @@ public sealed class HomeScreenController : Component
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();
+        Event.TickEvent();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
     }
@@ -398,6 +411,7 @@ public sealed class HomeScreenController : Component
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();
+        Event.RefreshEvent();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();

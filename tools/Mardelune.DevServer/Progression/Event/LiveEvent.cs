@@ -79,7 +79,7 @@ public static class LiveEvent
     {
         switch (offer.category)
         {
-            case "coins": a.coins += (long)offer.amount * quantity; break;
+            case "coins": a.coins += Math.Max(1, offer.rate) * quantity; break;
             case "chest": CollectionCatalog.Add(a.progress, offer.reward, "event", (long)offer.amount * quantity, Math.Max(1, offer.arena)); break;
             default: ProfileCatalog.Grant(a.progress, offer.id); break;
         }

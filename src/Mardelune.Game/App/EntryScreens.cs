@@ -273,9 +273,14 @@ public sealed class EntryScreens(GameApp app)
         Fill(home.Document);
         app.mainScreen = home;
         holder.SetActive(true);
-        home.Initialize(account, StartTraining, OpenHomeCodex, OpenHomeEmail, SignedOut, null, null, null,
-            app.Portraits.SkinPortrait, app.SkinPreviews.SkinActor);
+        home.Initialize(account, StartTraining, OpenHomeCodex, OpenHomeEmail, SignedOut, null,
+            app.Matchmaking.QueueMatch, app.Matchmaking.CancelQueue, app.Portraits.SkinPortrait, app.SkinPreviews.SkinActor);
         home.AccountDeleted += OnAccountDeleted;
+        home.QueueCasual = app.Matchmaking.QueueCasual;
+        home.CancelGroupSearch = app.Matchmaking.CancelGroupSearch;
+        home.SoloSearching = () => app.Searching && app.groupSearch.Length == 0;
+        home.MatchAnswered = app.Matchmaking.AnswerMatch;
+        home.SearchPenaltyUntil = (float)app.searchPenaltyUntil;
     }
 
     /// <summary>A front screen covers the whole panel.</summary>
@@ -297,6 +302,7 @@ public sealed class EntryScreens(GameApp app)
 
     void SignedOut()
     {
+        app.Matchmaking.ClearSearchPenalty();
         app.entryGate = true;
         BuildStartScreen();
     }

@@ -28,6 +28,7 @@ public sealed class ForegroundHooks(GameApp app)
         ReleasePointerGestures();
         app.BattleCamera.FlushCameraPreferences();
         if (IsPhone) AutoPauseLocalBattle();
+        app.BattleLink.KeepBattleSession();
     }
 
     /// <summary>A press or drag under way when the app loses the pointer ends where it began, with no effect.</summary>

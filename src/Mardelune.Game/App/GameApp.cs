@@ -4,6 +4,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.App.Local;
+using Mardelune.Game.App.Queue;
 using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
@@ -237,6 +238,34 @@ public sealed class GameApp : Component
     public string matchId = "";
     public double pingArmedAt = -100;
 
+    // The stored battle record: when and with which token it was last saved.
+    public double sessionSavedAt = -100;
+    public string sessionToken = "";
+
+    // Balance follow-ups: a solo search to start again after a newer balance, the maintenance told in battle.
+    public int balanceRetryPlayers;
+    public string balanceRetryKind = "";
+    public string battleMaintenanceNoted = "";
+
+    // The search as matchmaking runs it: cancel and heartbeat watch, the found match, the penalty, the group search.
+    public bool queuedCasual;
+    public double queueCancelDeadline;
+    public bool heartbeatLate;
+    public bool searchCancelledInBackground;
+    public bool backgroundNoticePending;
+    public bool rearmCancel;
+    public bool rearmHeartbeat;
+    public int matchSeats;
+    public int matchAccepted;
+    public double matchDeadline;
+    public bool matchMine;
+    public double searchPenaltyUntil;
+    public string lastServedSearch = "";
+    public bool declining;
+    public string heldGroupNotice = "";
+    public int seenGroupResets;
+    public double groupLeaveAt;
+
     // The connection readout of an online battle and the stalls it counts.
     public RectNode? pingLayer;
     public VornCanvasText? pingText;
@@ -269,6 +298,9 @@ public sealed class GameApp : Component
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
         Screens = new EntryScreens(this);
+        Matchmaking = new Matchmaking(this);
+        BattleLink = new BattleLink(this);
+        BalanceBinding = new BalanceBinding(this);
         SkinPreviews = new SkinPreviews(this);
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
@@ -356,6 +388,9 @@ public sealed class GameApp : Component
     public BattlePresentation Presentation { get; }
 
     public EntryScreens Screens { get; }
+
+    /// <summary>Searches, the found match and the search penalty.</summary>
+    public Matchmaking Matchmaking { get; }
 
     /// <summary>The heroes the home screen shows in a skin.</summary>
     public SkinPreviews SkinPreviews { get; }
@@ -455,6 +490,12 @@ public sealed class GameApp : Component
     public IScreenCapture? ScreenCapture { get; set; }
 
     public CommandDispatch Commands { get; }
+
+    /// <summary>The online battle's record, its link watchdog and its resume.</summary>
+    public BattleLink BattleLink { get; }
+
+    /// <summary>When a newer balance may be swapped in, and the search it restarts.</summary>
+    public BalanceBinding BalanceBinding { get; }
 
     public LocalSteps Steps { get; }
 
@@ -618,7 +659,13 @@ public sealed class GameApp : Component
         if (!booted) return;
         account?.SetActivity(!home);
         Presentation.UpdatePresentation();
-        if (network is not null) Pump.Drain();
+        if (network is not null)
+        {
+            Pump.Drain();
+            BattleLink.RunScheduledReconnect();
+        }
+        BattleLink.WatchBattleLink();
+        Matchmaking.TickQueueTimeouts();
         if (!home && state is not null) BattleFrame();
         Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
@@ -670,5 +717,6 @@ public sealed class GameApp : Component
         Time.TimeScale = 1;
         network?.Dispose();
         network = null;
+        BattleLink.Unhook();
     }
 }

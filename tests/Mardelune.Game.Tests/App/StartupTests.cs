@@ -1,5 +1,7 @@
 using Mardelune.Game.App;
 using Mardelune.Game.App.Boot;
+using Mardelune.Game.App.Queue;
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
 
@@ -82,12 +84,24 @@ public class StartupTests
     }
 
     [Fact]
-    public void A_stored_server_address_is_taken_as_it_is()
+    public void A_stored_server_address_is_taken_as_it_is_in_a_development_build()
     {
         using var rig = new GameRig();
         rig.Host.Preferences.SetString(StartupScene.ServerPreference, "ws://battle.example:9000");
         rig.Boot();
         Assert.Equal("ws://battle.example:9000", rig.App.server);
+    }
+
+    [Fact]
+    public void A_release_build_ignores_the_stored_address_and_the_local_port_and_follows_the_account_endpoint()
+    {
+        using var rig = new GameRig();
+        rig.Host.Device.Build = BuildKind.Release;
+        rig.Host.Preferences.SetString(StartupScene.ServerPreference, "ws://battle.example:9000");
+        rig.Boot();
+        Assert.Equal(Matchmaking.ServerAddress(rig.App.account!.Endpoint), rig.App.server);
+        Assert.StartsWith("wss://", rig.App.server);
+        Assert.DoesNotContain("8788", rig.App.server);
     }
 
     [Theory]

@@ -39,11 +39,14 @@ public sealed class Startup(GameApp app)
         Boot.Stage("arena");
         Scene.BuildInterface();
         MenuClickSounds.Ensure();
-        Scene.ReadServer();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
         Scene.InitializeAccount();
+        Scene.ReadServer();
+        app.Matchmaking.InitializeGroup();
+        app.BalanceBinding.BindBalanceUpdates();
+        app.BattleLink.Hook();
         AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.Stage("account");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
+using Mardelune.Game.App.Queue;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Toolkit;
@@ -60,10 +61,18 @@ public sealed class StartupScene(GameApp app)
         app.Canvases.Add(canvas);
     }
 
-    public void ReadServer()
+    /// <summary>
+    /// The match server. A development build takes a stored address or the local stand-in; any other build
+    /// speaks to the server behind the account endpoint only, over the same security as the account.
+    /// </summary>
+    public void ReadServer() => app.server = MatchServer();
+
+    /// <summary>The match server as start-up chooses it, read afresh: the account endpoint may have moved since.</summary>
+    public string MatchServer()
     {
         var preferences = Host.Preferences;
-        app.server = preferences.HasKey(ServerPreference) ? preferences.GetString(ServerPreference)
+        return !Host.Device.IsDevelopment ? Matchmaking.ServerAddress(app.account?.Endpoint ?? "")
+            : preferences.HasKey(ServerPreference) ? preferences.GetString(ServerPreference)
             : Host.Device.IsAndroid ? EmulatorServer : LocalServer;
     }
 

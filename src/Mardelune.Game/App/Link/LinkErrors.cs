@@ -10,19 +10,38 @@ namespace Mardelune.Game.App.Link;
 public sealed class LinkErrors(GameApp app)
 {
     public const string NotQueued = "Вы не в очереди";
+    public const string SearchElsewhere = "Поиск уже идёт на другом устройстве";
 
     /// <summary>True when the pump must stop.</summary>
     public bool Handle(Response response)
     {
+        if (response.reason == "balance_outdated" && !app.started) return app.BalanceBinding.OnBalanceOutdated(response);
+        if (ResumeAnswered) return app.BattleLink.OnResumeRefused(response.error);
+        // The account already plays a battle: the home screen looks for its seat again.
+        if (response.error == BattleSession.ActiveMatchRefusal) app.mainScreen?.RecheckServerSeat();
         if (app.queuedFormat == 0 && app.cancelPending && response.error == NotQueued)
         {
             // The cancel crossed the end of the queue on the way.
             app.cancelPending = false;
             return false;
         }
+        if (app.Searching) return RefuseSearch(response);
         // A refused command may have been a purchase: that offer is no longer on its way.
         app.Tavern.ClearTavernPending();
         app.Refuse(VornText.Error(response.error));
         return false;
+    }
+
+    bool ResumeAnswered => app.resumePending && app.token.Length > 0 && app.queuedFormat == 0
+        && (app.started || app.resumeFromMenu);
+
+    /// <summary>The server refused the search itself: it ends, with its penalty when it carries one.</summary>
+    bool RefuseSearch(Response response)
+    {
+        if (response.error == SearchElsewhere && app.groupSearch.Length > 0 && app.account is { } account)
+            account.GroupSearchElsewhere = app.groupSearch;
+        if (response.penalty > 0) app.Matchmaking.SetSearchPenalty(response.penalty);
+        app.Matchmaking.LeaveQueue(VornText.Error(response.error));
+        return true;
     }
 }

@@ -39,7 +39,7 @@ public sealed class MatchStateMessage(GameApp app)
     {
         app.queuedFormat = 0;
         app.groupSearch = "";
-        app.matchId = "";
+        app.Matchmaking.ClearMatchFound();
     }
 
     void ShowMatch(Response r)
@@ -65,6 +65,7 @@ public sealed class MatchStateMessage(GameApp app)
         }
         if (r.mode.Length > 0) app.battleMode = r.mode;
         app.View.SyncViews();
+        app.BattleLink.NoteBattleSnapshot();
     }
 
     /// <summary>The camera the player chose last, and the screen fitted to it.</summary>

@@ -50,6 +50,10 @@ public sealed class MessagePump(GameApp app)
             "aborted" => OnAborted(response),
             "emote" => OnEmote(response),
             "emote_error" => OnEmoteError(response),
+            "match.found" => Found(response),
+            "match.progress" => Progress(response),
+            "match.cancelled" => app.Matchmaking.OnMatchCancelled(response),
+            "queue_cancelled" => QueueCancelled(response),
             _ => states.Apply(response),
         };
     }
@@ -71,6 +75,17 @@ public sealed class MessagePump(GameApp app)
     /// <summary>The link reported its own failure: it is opened again in a moment.</summary>
     bool OnLinkFailed()
     {
+        if (app.Searching)
+        {
+            app.Matchmaking.LeaveQueue(app.matchId.Length > 0 ? VornText.Get(Queue.Matchmaking.MatchLost)
+                : app.Matchmaking.QueueLostText);
+            return true;
+        }
+        if (app.resumeFromMenu && app.home && app.token.Length > 0)
+        {
+            app.BattleLink.AbandonMenuResume();
+            return true;
+        }
         app.cancelPending = false;
         app.resumePending = false;
         app.nextReconnect = app.Now + ReconnectDelaySeconds;
@@ -85,7 +100,28 @@ public sealed class MessagePump(GameApp app)
         DropLink();
         app.resumePending = false;
         app.resumeFromMenu = false;
+        BattleSession.Clear();
+        if (app.queuedFormat >= 1) app.Matchmaking.LeaveQueue(null);
         app.Toast(VornText.Get(BalanceVersionNotice));
+        return true;
+    }
+
+    bool Found(Response response)
+    {
+        app.Matchmaking.OnMatchFound(response);
+        return false;
+    }
+
+    bool Progress(Response response)
+    {
+        app.Matchmaking.OnMatchProgress(response);
+        return false;
+    }
+
+    /// <summary>The server ended the search: a confirmed cancel, or a reason of its own told as it words it.</summary>
+    bool QueueCancelled(Response response)
+    {
+        app.Matchmaking.LeaveQueue(response.text.Length > 0 ? VornText.Error(response.text) : null);
         return true;
     }
 
@@ -99,10 +135,18 @@ public sealed class MessagePump(GameApp app)
     /// <summary>The server ended the match for this seat.</summary>
     bool OnAborted(Response response)
     {
+        if (response.reason == "replaced") BattleSession.ReplacedRoom = app.roomCode;
         DropLink();
         PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
-        if (response.error.Length > 0) app.Toast(VornText.Error(response.error));
+        if (!app.home) app.Screens.ReturnHome();
+        if (response.error.Length > 0) Notice(VornText.Error(response.error));
         return true;
+    }
+
+    void Notice(string text)
+    {
+        if (app.home && app.mainScreen is { IsActiveAndEnabled: true } home) home.ShowNotice(text);
+        else app.Toast(text);
     }
 
     void DropLink()

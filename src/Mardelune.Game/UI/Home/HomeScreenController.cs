@@ -39,7 +39,11 @@ public sealed class HomeScreenController : Component
     public Action? cancelQueue;
     public Func<string, string, UiImage?>? skinPortrait;
     public Func<string, string, ActorView?>? skinActor;
-    public Action<bool>? MatchAnswered;
+    public Action<bool>? MatchAnswered
+    {
+        get => Lobby.MatchFound.MatchAnswered;
+        set => Lobby.MatchFound.MatchAnswered = value;
+    }
 
     public Action<int>? QueueCasual
     {
@@ -89,6 +93,8 @@ public sealed class HomeScreenController : Component
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
         };
+        UpdateRequired = new UpdateOverlay(Context, AccountPage);
+        Context.UpdateShown = () => UpdateRequired.Shown;
         Tutorial = new HomeTutorial(Context, AccountPage) { ChooseFirstTraining = Lobby.AfterTutorial };
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
@@ -107,8 +113,13 @@ public sealed class HomeScreenController : Component
         {
             Settings = () => AccountPage.settingsWindow,
             ShowTraining = ShowTraining,
+            UpdateShown = Context.UpdateShown,
         };
-        UpdateOffers = new HomeUpdateOffers(Context) { Settings = () => AccountPage.settingsWindow };
+        UpdateOffers = new HomeUpdateOffers(Context)
+        {
+            Settings = () => AccountPage.settingsWindow,
+            UpdateShown = Context.UpdateShown,
+        };
         Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
         {
             CurrentAction = () => Dialog.messageAction,
@@ -138,7 +149,7 @@ public sealed class HomeScreenController : Component
     }
 
     /// <summary>The match-found window is open.</summary>
-    public bool MatchFoundOpen { get; private set; }
+    public bool MatchFoundOpen => Lobby.MatchFound.Open;
 
     /// <summary>The layout the host spawned this screen from; its root element is what <see cref="Bind"/> binds.</summary>
     public Element? Document { get; set; }
@@ -179,6 +190,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
+
+    /// <summary>The update-required overlay.</summary>
+    public UpdateOverlay UpdateRequired { get; }
 
     /// <summary>The tutorial's entries and the play button's pulse after it.</summary>
     public HomeTutorial Tutorial { get; }
@@ -280,6 +294,7 @@ public sealed class HomeScreenController : Component
         screen = Context.Screen = Find<Element>("homeRoot");
         Dialog.Forget();
         Seat.Forget();
+        UpdateRequired.Forget();
         Texts.BindLocalization();
         Context.SetText("homeVersion", VersionText());
         BindTopBar();
@@ -289,6 +304,7 @@ public sealed class HomeScreenController : Component
         Chests.BindChestOpening();
         Event.BindEvent();
         Lobby.Party.BindGroup();
+        Lobby.MatchFound.BindMatchFound();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -371,6 +387,7 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
+        Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();
@@ -406,6 +423,7 @@ public sealed class HomeScreenController : Component
     {
         if (!Live || Texts.WaitForTexts(RefreshAccount)) return;
         wasBusy = account!.Busy;
+        UpdateRequired.ShowUpdate(account.UpdateBlocking);
         TopBar.Refresh();
         Lobby.RefreshPlay();
         AccountPage.RefreshAccountPage();
@@ -449,6 +467,17 @@ public sealed class HomeScreenController : Component
     public void SoloQueued(int waited) => Lobby.SoloQueued(waited);
 
     public void SoloSearchEnded() => Lobby.SoloSearchEnded();
+
+    public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, bool casual) =>
+        Lobby.MatchFound.ShowMatchFound(seats, accepted, deadline, total, mine, casual);
+
+    public void UpdateMatchFound(int accepted, bool mine) => Lobby.MatchFound.UpdateMatchFound(accepted, mine);
+
+    public void HideMatchFound() => Lobby.MatchFound.HideMatchFound();
+
+    public void CloseDialog() => Dialog.CloseDialog();
+
+    public void ShowHomePage() => Pages.ShowHomePage();
 
     protected override void OnApplicationFocus(bool focused)
     {

@@ -1,3 +1,4 @@
+using Mardelune.Platform;
 using Mardelune.Platform.Input;
 
 namespace Mardelune.Services.Settings.Input;
@@ -18,6 +19,9 @@ public static class Controls
     static long injectedFrame = -1;
     static Action<Key>? captureDone;
     static long captureEndedFrame = -10;
+
+    // A new game in the same process (a restart, a test) starts with no key spent and no capture running.
+    static Controls() => PlatformState.RegisterReset(Reset);
 
     /// <summary>When set, decides whether the device counts as a phone; a test switch.</summary>
     public static bool? MobileOverride { get; set; }

@@ -69,12 +69,10 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             Build = BuildKind.Editor,
             DataPath = folder,
         });
+        // A player who has had the tutorial: entering shows home.
+        host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
         if (standIn is not null)
-        {
             host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
-            // This device has played the tutorial: the signed-in guest lands on the home screen.
-            host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
-        }
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);

@@ -24,6 +24,7 @@ public sealed class LobbyHub
         Cards = new GroupCards(this);
         Menu = new GroupMemberMenu(this);
         GroupModes = new GroupModePanel(this);
+        MatchFound = new MatchFoundWindow(this);
         Background = new ArenaBackground(context, () => Choice.arenaIndex);
         context.TrainingSetup = () => (Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
         context.ArenaOpen = Choice.ArenaOpen;
@@ -59,6 +60,8 @@ public sealed class LobbyHub
     public GroupMemberMenu Menu { get; }
 
     public GroupModePanel GroupModes { get; }
+
+    public MatchFoundWindow MatchFound { get; }
 
     /// <summary>The chosen arena's picture behind the home page.</summary>
     public ArenaBackground Background { get; }

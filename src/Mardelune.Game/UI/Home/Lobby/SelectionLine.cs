@@ -16,7 +16,17 @@ public sealed class SelectionLine(LobbyHub lobby)
         Home.Find<Label>("selectedMode").Show(LobbyTexts.ModeTitle(Choice.mode, count, Choice.withAI));
         Home.Find<Label>("modeDescription").Show(Description());
         Home.Find<Button>("playButton").Show(VornText.Get("home.play"));
+        ApplySearchPenalty();
         if (lobby.Solo.SoloLobbyShown && lobby.Party.groupLobbyShown) lobby.Solo.RefreshSoloLobby();
+    }
+
+    /// <summary>Under Play, how long a search stays held back after a declined match; only the searching modes wait.</summary>
+    public void ApplySearchPenalty()
+    {
+        var left = lobby.SearchPenaltyLeft;
+        var active = left > 0 && Choice.PenaltyMode;
+        Home.Find<Label>("playNote").Show(active ? LobbyTexts.LocalizedUnavailable(left) : "");
+        Home.Show("playNote", active);
     }
 
     string Description()

@@ -1,0 +1,361 @@
+using Mardelune.Core.Data.Balancing;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Rules.Ranked;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Audio;
+
+namespace Mardelune.Game.App.Queue;
+
+/// <summary>
+/// The way from the home screen into an online match: a solo or group search on the match link, the found
+/// match that every player accepts, and the penalty of a declined one. Every search ends through
+/// <see cref="LeaveQueue"/>, which returns to idle and tells the home screen.
+/// </summary>
+public sealed class Matchmaking(GameApp app)
+{
+    /// <summary>How long a sent cancel waits for the server's confirmation.</summary>
+    public const double QueueCancelSeconds = 3;
+    /// <summary>How long a group search that looks over is given before the queue is left.</summary>
+    public const double GroupLeaveGrace = 3;
+    public const string Ranked = "ranked", Casual = "casual";
+    public const string OfflineTitle = "battle.home.offline_title", OfflineBody = "battle.home.offline_body";
+    public const string MatchLost = "battle.queue.match_lost", Requeued = "battle.queue.requeued";
+    public const string Declined = "battle.queue.declined", PlayerDeclined = "battle.queue.player_declined";
+    public const string Disconnected = "battle.queue.disconnected", Unreachable = "battle.queue.unreachable";
+    public const string Background = "battle.queue.background";
+    const string FoundSound = "ui_notify";
+
+    static double Realtime => Platform.Hosting.Engine.Current?.Time.RealtimeSinceStartup ?? 0;
+
+    public string BackgroundNotice => VornText.Get(Background);
+
+    public string QueueLostText => VornText.Get(app.queueHeard ? Disconnected : Unreachable);
+
+    /// <summary>The match link's address: the account endpoint with a socket scheme, secure when it is.</summary>
+    public static string ServerAddress(string endpoint)
+    {
+        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri)) return "";
+        var builder = new UriBuilder(uri) { Scheme = uri.Scheme == Uri.UriSchemeHttps ? "wss" : "ws" };
+        if (uri.IsDefaultPort) builder.Port = -1;
+        return builder.Uri.ToString();
+    }
+
+    public void QueueMatch(int players) => QueueMatch(players, "", Ranked);
+
+    public void QueueCasual(int players) => QueueMatch(players, "", Casual);
+
+    public void QueueMatch(int players, string searchId, string kind)
+    {
+        if (app.account is not { } account) return;
+        var allowed = kind == Ranked ? account.CanRanked
+            : kind == Casual && searchId.Length == 0 ? account.CanCasual
+            : account.CanPrivateMatch;
+        if (!allowed || ServerAddress(account.Endpoint) is not { Length: > 0 } address)
+        {
+            app.mainScreen?.ShowMessage(VornText.Get(OfflineTitle), "", VornText.Get(OfflineBody));
+            return;
+        }
+        app.server = address;
+        FreshLink();
+        app.queuedFormat = players;
+        app.rankedPlayers = 0;
+        app.queuedCasual = kind == Casual;
+        app.queueHeardAt = app.Now;
+        app.queueHeard = false;
+        app.network!.Connect(address, FieldJsonText(new Request
+        {
+            type = "queue",
+            capacity = players,
+            mapVersion = MapCatalog.Version,
+            balanceVersion = Balance.Version,
+            accessToken = account.AccessToken,
+            group = searchId,
+            mode = searchId.Length == 0 ? kind : "",
+        }));
+    }
+
+    /// <summary>A new link and a clean match state, as every search and private room begins.</summary>
+    void FreshLink()
+    {
+        app.viewedPlayerId = "";
+        app.Players.ResetPlayersPanel();
+        app.network?.Dispose();
+        app.network = app.Host is { } host ? new OnlineClient(host.Network) : null;
+        app.firstHeroPlaced = false;
+        app.started = false;
+        app.online = true;
+        app.movingUid = -1;
+        app.suppressFieldTap = false;
+        app.RangeView.HideRange();
+        app.token = "";
+        app.nextReconnect = 0;
+        app.cancelPending = false;
+        app.queueCancelDeadline = 0;
+        app.rearmCancel = false;
+        app.searchCancelledInBackground = false;
+        app.heartbeatLate = false;
+    }
+
+    static string FieldJsonText(Request request) => Core.Json.FieldJson.Write(request);
+
+    /// <summary>Ends a search or a lobby and shows <paramref name="message"/> as a notice when there is one.</summary>
+    public void LeaveQueue(string? message)
+    {
+        if (app.searchCancelledInBackground)
+        {
+            message = BackgroundNotice;
+            app.searchCancelledInBackground = false;
+        }
+        SetGroupSearch("");
+        app.network?.Dispose();
+        app.network = null;
+        app.state = null;
+        app.started = false;
+        app.online = false;
+        app.token = "";
+        app.queuedFormat = 0;
+        app.cancelPending = false;
+        app.queueCancelDeadline = 0;
+        app.heartbeatLate = false;
+        app.nextReconnect = 0;
+        ClearMatchFound();
+        app.mainScreen?.SoloSearchEnded();
+        if (!string.IsNullOrEmpty(message)) ShowNotice(message);
+    }
+
+    void ShowNotice(string text)
+    {
+        if (app.home && app.mainScreen is { } home) home.ShowNotice(text);
+        else app.Toast(text);
+    }
+
+    public void CancelQueue()
+    {
+        if (app.cancelPending) return;
+        if (app.network is not { Connected: true } link)
+        {
+            LeaveQueue(null);
+            return;
+        }
+        app.cancelPending = true;
+        app.queueCancelDeadline = app.Now + QueueCancelSeconds;
+        link.Send(new Request { type = "cancel" });
+    }
+
+    public void CancelGroupSearch()
+    {
+        if (app.groupSearch.Length > 0 && app.network is { Connected: true })
+        {
+            CancelQueue();
+            return;
+        }
+        if (app.groupSearch.Length > 0) LeaveQueue(null);
+        app.account?.GroupCancel(null);
+    }
+
+    /// <summary>Every frame: the group, a pending cancel and the queue's heartbeat.</summary>
+    public void TickQueueTimeouts()
+    {
+        TickGroup();
+        if (!app.Searching)
+        {
+            app.heartbeatLate = false;
+            return;
+        }
+        if (app.queueCancelDeadline > 0)
+        {
+            app.heartbeatLate = false;
+            if (app.rearmCancel)
+            {
+                app.rearmCancel = false;
+                app.queueCancelDeadline = app.Now + QueueCancelSeconds;
+            }
+            if (app.Now >= app.queueCancelDeadline) LeaveQueue(null);
+            return;
+        }
+        if (app.rearmHeartbeat)
+        {
+            app.rearmHeartbeat = false;
+            app.heartbeatLate = false;
+            app.queueHeardAt = app.Now;
+        }
+        var heartbeat = Math.Max(1, RankedRules.Current.queueHeartbeatSeconds);
+        var late = app.Now - app.queueHeardAt > 3 * heartbeat;
+        if (late && app.heartbeatLate) LeaveQueue(app.matchId.Length > 0 ? VornText.Get(MatchLost) : QueueLostText);
+        else app.heartbeatLate = late;
+    }
+
+    /// <summary>At start-up: follow the account's group and take its notices.</summary>
+    public void InitializeGroup()
+    {
+        if (app.account is not { } account) return;
+        account.GroupChanged += OnGroupChanged;
+        account.GroupNotice += text =>
+        {
+            if (app.home) ShowNotice(text);
+            else app.heldGroupNotice = text;
+        };
+        app.seenGroupResets = account.GroupResets;
+    }
+
+    public void TickGroup()
+    {
+        if (app.account is not { } account) return;
+        account.InvitesMuted = !app.home;
+        if (app.home && app.heldGroupNotice.Length > 0)
+        {
+            ShowNotice(app.heldGroupNotice);
+            app.heldGroupNotice = "";
+        }
+        if (!app.home && account.GroupInvites.Count > 0) DeclineGroupInvites();
+        if (app.groupLeaveAt == 0 || app.Now < app.groupLeaveAt) return;
+        app.groupLeaveAt = 0;
+        var welcomeWaiting = app.network?.Messages.Any(m => m.Contains("\"type\":\"welcome\"", StringComparison.Ordinal)) == true;
+        if (app.groupSearch.Length > 0 && app.Searching && app.matchId.Length == 0 && !welcomeWaiting
+            && GroupSearchOver(account.Group)) LeaveQueue(null);
+    }
+
+    public void OnGroupChanged()
+    {
+        if (app.account is not { } account) return;
+        if (!app.home && account.GroupInvites.Count > 0) DeclineGroupInvites();
+        var previousResets = app.seenGroupResets;
+        app.seenGroupResets = account.GroupResets;
+        var group = account.Group;
+        if (group is { phase: "joining", searchId.Length: > 0 } && group.searchId != app.groupSearch
+            && group.searchId != app.lastServedSearch && group.searchId != account.GroupSearchElsewhere
+            && app.mainScreen is { } && app.home && app.network is null
+            && (group.mode?.kind == Ranked ? account.CanRanked : account.CanPrivateMatch))
+        {
+            if (app.mainScreen is not { IsActiveAndEnabled: true }) CloseHeroBook();
+            app.mainScreen?.CloseDialog();
+            app.mainScreen?.ShowHomePage();
+            QueueMatch(group.mode?.players ?? 2, group.searchId, group.mode?.kind ?? Ranked);
+            if (app.network is not null) SetGroupSearch(group.searchId);
+            return;
+        }
+        if (app.groupSearch.Length > 0 && app.Searching && GroupSearchOver(group))
+        {
+            if (group is null && previousResets != app.seenGroupResets) LeaveQueue(null);
+            else if (app.groupLeaveAt == 0) app.groupLeaveAt = app.Now + GroupLeaveGrace;
+        }
+        else
+        {
+            app.groupLeaveAt = 0;
+        }
+    }
+
+    public bool GroupSearchOver(Services.Account.Groups.GroupInfo? group) =>
+        group is null || group.phase == "idle" || group.searchId != app.groupSearch;
+
+    public void SetGroupSearch(string id)
+    {
+        if (id.Length == 0 && app.groupSearch.Length > 0) app.lastServedSearch = app.groupSearch;
+        app.groupSearch = id;
+        if (app.mainScreen is { } home) home.GroupSearchHere = id.Length > 0;
+    }
+
+    public void DeclineGroupInvites()
+    {
+        if (app.declining || app.account is not { } account) return;
+        app.declining = true;
+        try
+        {
+            foreach (var entry in account.GroupInvites.ToArray()) account.GroupDecline(entry.invite.group);
+        }
+        finally
+        {
+            app.declining = false;
+        }
+    }
+
+    public void OnMatchFound(Response r)
+    {
+        if (app.cancelPending) return;
+        app.matchId = r.match;
+        app.matchSeats = r.seats;
+        app.matchAccepted = r.accepted;
+        app.matchMine = false;
+        app.matchDeadline = Realtime + r.deadline - 0.5;
+        app.queueHeardAt = app.Now;
+        app.queueHeard = true;
+        GameAudio.Play(FoundSound);
+        if (app.home && app.mainScreen is not { IsActiveAndEnabled: true }) CloseHeroBook();
+        var casual = r.mode == Casual || (r.mode.Length == 0 && app.queuedCasual);
+        app.mainScreen?.ShowMatchFound(r.seats, r.accepted, (float)app.matchDeadline, r.deadline, false, casual);
+    }
+
+    public void OnMatchProgress(Response r)
+    {
+        if (r.match != app.matchId || app.matchId.Length == 0) return;
+        app.queueHeardAt = app.Now;
+        app.matchAccepted = r.accepted;
+        app.mainScreen?.UpdateMatchFound(r.accepted, app.matchMine);
+    }
+
+    public void AnswerMatch(bool accept)
+    {
+        if (app.matchId.Length == 0 || app.network is not { } link) return;
+        if (accept) app.matchMine = true;
+        link.Send(new Request { type = accept ? "match.accept" : "match.decline", match = app.matchId });
+    }
+
+    /// <summary>A found match fell through; true when the pump must stop because the search ended.</summary>
+    public bool OnMatchCancelled(Response r)
+    {
+        switch (r.reason)
+        {
+            case "requeued":
+                ClearMatchFound();
+                app.queueHeardAt = app.Now;
+                ShowNotice(VornText.Get(Requeued));
+                return false;
+            case "penalty":
+                if (app.groupSearch.Length > 0) app.account?.NoteDeclinedShown(app.account.Nickname);
+                ClearMatchFound();
+                SetSearchPenalty(r.penalty);
+                app.searchCancelledInBackground = false;
+                LeaveQueue(VornText.Get(Declined) + VornText.Error(MatchAccept.Unavailable(r.penalty)));
+                return true;
+            case "group":
+                ClearMatchFound();
+                app.searchCancelledInBackground = false;
+                app.account?.NoteDeclinedShown(r.by);
+                LeaveQueue(VornText.Get(PlayerDeclined, r.by));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public void SetSearchPenalty(int seconds)
+    {
+        app.searchPenaltyUntil = Realtime + seconds;
+        if (app.mainScreen is { } home) home.SearchPenaltyUntil = (float)app.searchPenaltyUntil;
+    }
+
+    public void ClearSearchPenalty()
+    {
+        app.searchPenaltyUntil = 0;
+        if (app.mainScreen is { } home) home.SearchPenaltyUntil = 0;
+    }
+
+    public void ClearMatchFound()
+    {
+        app.matchId = "";
+        app.matchMine = false;
+        app.matchSeats = 0;
+        app.matchAccepted = 0;
+        app.mainScreen?.HideMatchFound();
+    }
+
+    /// <summary>Closes every open window and rebuilds what shows beneath: the start screen at home, else the HUD.</summary>
+    public void CloseHeroBook()
+    {
+        app.CloseModal();
+        if (app.home) app.Screens.BuildStartScreen();
+        else app.BuildHud();
+    }
+}

@@ -1,0 +1,166 @@
+using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Game.App.Queue;
+using Mardelune.Game.UI.Home;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Testing;
+using Mardelune.Services.Account.MatchLink;
+using Xunit;
+
+namespace Mardelune.Game.Tests.App;
+
+/// <summary>The search from home: its address, the found match the player answers and the penalty of a decline.</summary>
+[Collection(AppCollection.Name)]
+public class MatchmakingTests
+{
+    [Theory]
+    [InlineData("https://play.example.org/api", "wss://play.example.org/api")]
+    [InlineData("https://play.example.org:8443/v1/", "wss://play.example.org:8443/v1/")]
+    [InlineData("http://127.0.0.1:7751", "ws://127.0.0.1:7751/")]
+    [InlineData("not an address", "")]
+    public void The_link_address_follows_the_account_endpoint(string endpoint, string address) =>
+        Assert.Equal(address, Matchmaking.ServerAddress(endpoint));
+
+    [Fact]
+    public void Without_the_capability_a_search_opens_no_link_and_says_why()
+    {
+        using var rig = GameRig.Booted();
+        rig.App.Screens.EnterMainMenu();
+        rig.Engine.Step(3);
+        rig.App.Matchmaking.QueueMatch(4);
+        Assert.Null(rig.App.network);
+        Assert.False(rig.App.online);
+        Assert.Equal(0, rig.App.queuedFormat);
+        Assert.Equal("messagePanel", rig.App.mainScreen!.Context.Dialog);
+    }
+
+    [Fact]
+    public void A_found_match_opens_the_window_and_the_pointer_accepts_it()
+    {
+        using var rig = Searching(out var link);
+        Queue(link, new Response { type = "match.found", match = "m1", seats = 2, accepted = 1, deadline = 20 });
+        rig.Engine.Step(3);
+        var home = rig.App.mainScreen!;
+        Assert.True(home.MatchFoundOpen);
+        Assert.Equal("m1", rig.App.matchId);
+        Assert.Equal(2, home.Find<Element>("matchFoundSeats")!.ChildCount);
+
+        var driver = new UiDriver(home.Find<Button>("matchAccept")!.Panel!);
+        driver.Click("matchAccept");
+        rig.Engine.Step(2);
+        Assert.Single(rig.Network.Sent, s => s.Contains("\"match.accept\"") && s.Contains("\"m1\""));
+        Assert.False(home.Find<Button>("matchAccept")!.Enabled);
+        Assert.True(home.Find<Element>("matchDecline")!.HasClass("is-invisible"));
+
+        // Progress of another match changes nothing; of this one, the count.
+        Queue(link, new Response { type = "match.progress", match = "other", accepted = 0 });
+        Queue(link, new Response { type = "match.progress", match = "m1", accepted = 2 });
+        rig.Engine.Step(2);
+        Assert.Equal(2, rig.App.matchAccepted);
+        Assert.All(Enumerable.Range(0, 2), i => Assert.True(home.Find<Element>("matchFoundSeats")![i].HasClass("is-accepted")));
+    }
+
+    [Fact]
+    public void A_found_match_that_arrives_after_a_cancel_is_ignored()
+    {
+        using var rig = Searching(out var link);
+        rig.App.cancelPending = true;
+        Queue(link, new Response { type = "match.found", match = "m1", seats = 2, deadline = 20 });
+        rig.Engine.Step(2);
+        Assert.Equal("", rig.App.matchId);
+        Assert.False(rig.App.mainScreen!.MatchFoundOpen);
+    }
+
+    [Fact]
+    public void A_declined_match_ends_the_search_and_holds_the_next_one_back_with_a_clock()
+    {
+        using var rig = Searching(out var link);
+        Queue(link, new Response { type = "match.found", match = "m1", seats = 2, deadline = 20 });
+        rig.Engine.Step(2);
+        var home = rig.App.mainScreen!;
+        new UiDriver(home.Find<Button>("matchDecline")!.Panel!).Click("matchDecline");
+        rig.Engine.Step();
+        Assert.Contains(rig.Network.Sent, s => s.Contains("\"match.decline\""));
+        Queue(link, new Response { type = "match.cancelled", match = "m1", reason = "penalty", penalty = 62 });
+        rig.Engine.Step(2);
+
+        Assert.Null(rig.App.network);
+        Assert.Equal(0, rig.App.queuedFormat);
+        Assert.False(home.MatchFoundOpen);
+        Assert.True(home.SearchPenaltyUntil > 0);
+        home.Lobby.Choice.mode = "ranked";
+        home.Lobby.Selection.RefreshSelection();
+        Assert.False(home.Find<Element>("playNote")!.HasClass(HomeScreenController.Hidden));
+        Assert.EndsWith("1:02", home.Find<Label>("playNote")!.Text);
+        home.Lobby.Choice.mode = "training";
+        home.Lobby.Selection.RefreshSelection();
+        Assert.True(home.Find<Element>("playNote")!.HasClass(HomeScreenController.Hidden));
+    }
+
+    [Fact]
+    public void A_refused_search_ends_and_takes_the_penalty_it_carries()
+    {
+        using var rig = Searching(out var link);
+        Queue(link, new Response { type = "error", error = "Поиск недоступен ещё 0:30", penalty = 30 });
+        rig.Engine.Step(2);
+        Assert.Null(rig.App.network);
+        Assert.Equal(0, rig.App.queuedFormat);
+        Assert.InRange(rig.App.mainScreen!.Lobby.SearchPenaltyLeft, 29, 30);
+    }
+
+    [Fact]
+    public void A_requeued_match_closes_the_window_and_the_search_goes_on()
+    {
+        using var rig = Searching(out var link);
+        Queue(link, new Response { type = "match.found", match = "m1", seats = 4, deadline = 20 });
+        Queue(link, new Response { type = "match.cancelled", match = "m1", reason = "requeued" });
+        rig.Engine.Step(2);
+        Assert.Same(link, rig.App.network);
+        Assert.Equal(2, rig.App.queuedFormat);
+        Assert.False(rig.App.mainScreen!.MatchFoundOpen);
+    }
+
+    [Fact]
+    public void Missing_heartbeats_end_the_search_on_the_second_late_check()
+    {
+        using var rig = Searching(out _);
+        rig.App.queueHeard = true;
+        rig.App.queueHeardAt = rig.App.Now - 60;
+        rig.App.Matchmaking.TickQueueTimeouts();
+        Assert.NotNull(rig.App.network);
+        rig.App.Matchmaking.TickQueueTimeouts();
+        Assert.Null(rig.App.network);
+        Assert.Equal(0, rig.App.queuedFormat);
+    }
+
+    [Fact]
+    public void An_unconfirmed_cancel_leaves_the_queue_after_its_wait()
+    {
+        using var rig = Searching(out _);
+        rig.App.Matchmaking.CancelQueue();
+        Assert.True(rig.App.cancelPending);
+        Assert.Contains(rig.Network.Sent, s => s.Contains("\"cancel\""));
+        rig.App.queueCancelDeadline = rig.App.Now - 0.1;
+        rig.App.Matchmaking.TickQueueTimeouts();
+        Assert.Null(rig.App.network);
+        Assert.False(rig.App.cancelPending);
+    }
+
+    /// <summary>The home screen with a two-seat search under way on an open link.</summary>
+    static GameRig Searching(out OnlineClient link)
+    {
+        var rig = GameRig.Booted();
+        rig.App.Screens.EnterMainMenu();
+        rig.Engine.Step(3);
+        link = rig.Link();
+        rig.App.online = true;
+        rig.App.queuedFormat = link is null ? 0 : 2;
+        rig.App.queueHeardAt = rig.App.Now;
+        if (rig.App.mainScreen?.Lobby.Choice is { } choice) choice.mode = "ranked";
+        while (rig.Network.Sent.TryDequeue(out _)) { }
+        return rig;
+    }
+
+    static void Queue(OnlineClient link, Response response) => link.Messages.Enqueue(FieldJson.Write(response));
+}

@@ -1,0 +1,56 @@
+using Mardelune.Journeys.Harness;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Xunit;
+
+namespace Mardelune.Journeys;
+
+/// <summary>A ranked duel from home against the stand-in: searched, found, answered in the match-found window.</summary>
+[Collection(JourneyCollection.Name)]
+public class MatchmakingJourney(StandIn standIn)
+{
+    [Fact]
+    public void A_guest_searches_a_ranked_duel_accepts_it_and_is_seated()
+    {
+        using var game = Ranked("Seeker");
+        game.Click("matchAccept");
+        game.Until(() => game.App.token.Length > 0 && !game.App.home, 40, "the seat in the match");
+        Assert.False(game.App.mainScreen!.MatchFoundOpen);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_declined_match_ends_the_search_and_shows_the_penalty_clock_under_play()
+    {
+        using var game = Ranked("Decliner");
+        var home = game.App.mainScreen!;
+        game.Click("matchDecline");
+        game.Until(() => game.App.network is null, 40, "the end of the search");
+        game.Step(20);
+        Assert.False(home.MatchFoundOpen);
+        Assert.True(home.Lobby.SearchPenaltyLeft > 0);
+        Assert.False(home.Find<Element>("playNote")!.HasClass("is-hidden"));
+        Assert.Matches(@"\d+:\d\d", home.Find<Label>("playNote")!.Text);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>A signed-in guest whose ranked duel has been found and waits for an answer.</summary>
+    JourneyGame Ranked(string nickname)
+    {
+        var game = new JourneyGame(standIn).Boot();
+        var account = game.App.account!;
+        account.SignInGuest(nickname, _ => { });
+        game.Until(() => account.Ready && account.CanRanked, 20, "the guest");
+        var home = game.App.mainScreen!;
+        game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
+        home.Lobby.Choice.mode = "ranked";
+        home.Lobby.Choice.format = 2;
+        home.Lobby.Selection.RefreshSelection();
+        game.Click("playButton");
+        game.Click("groupMain");
+        game.Until(() => game.App.Searching, 10, "the search");
+        game.Until(() => home.MatchFoundOpen, 40, "the found match");
+        Assert.Equal(2, home.Find<Element>("matchFoundSeats")!.ChildCount);
+        return game;
+    }
+}

@@ -219,8 +219,7 @@ public sealed class HomeScreenController : Component
     public HomeDownloads Downloads { get; }
 
     /// <summary>Something fills the screen that the event's goal reward window waits for.</summary>
-    bool EventCovered => Chests.chestOpening || MatchFoundOpen || Context.UpdateShown() || AccountPage.HasLobby()
-        || HomePages.Table.Any(t => t.Page != HomePages.Page.Event && Pages.IsOpen(t.Page));
+    bool EventCovered => Chests.chestOpening || MatchFoundOpen || Context.UpdateShown() || AccountPage.HasLobby();
 
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 

@@ -147,7 +147,7 @@ public sealed class EventGoalTrack(HomeContext home, EventPage page)
         }
         if (!account.EventGoalRewardUnseen || account.Event is not { } state) return;
         var key = account.TessarTrack.ProgressOwner + ":" + state.id;
-        if (key == eventGoalRewardShown || home.Dialog.Length > 0 || page.Covered()) return;
+        if (key == eventGoalRewardShown || home.Dialog.Length > 0 || page.OtherPageOpen || page.Covered()) return;
         eventGoalRewardShown = key;
         ShowEventGoalReward(state);
     }

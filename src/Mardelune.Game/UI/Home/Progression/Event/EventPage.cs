@@ -60,6 +60,9 @@ public sealed class EventPage
 
     public bool eventOpen => pages.IsOpen(HomePages.Page.Event);
 
+    /// <summary>A page other than this one is open: the reward window opens only over the home page or this page.</summary>
+    public bool OtherPageOpen => HomePages.Table.Any(t => t.Page != HomePages.Page.Event && pages.IsOpen(t.Page));
+
     public VornEventState? Event => home.Account?.Event;
 
     public DateTime Now => MenuNowOverride?.Invoke() ?? MenuNow(home.Account);

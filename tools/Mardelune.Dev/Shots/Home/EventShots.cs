@@ -12,6 +12,7 @@ public sealed class EventShots : IShotSceneSet
     public IEnumerable<IShotScene> Scenes =>
     [
         new HomeShot("event.card", _ => { }, online: true),
+        new HomeShot("event.off", _ => { }, online: true, then: home => Change(home, e => e.status = "soon")),
         new HomeShot("event.locked", _ => { }, online: true, then: home =>
         {
             Change(home, e => e.status = "soon");

@@ -31,7 +31,7 @@ public static partial class EventOffers
         if (offer.category == Coins) return VornText.Get("menu.event.exchange");
         if (EventCosmetics.EventCosmetic(offer)) return CosmeticName(offer.category, offer.id);
         if (offer.category == Emotion)
-            return VornText.Content("cosmetic." + offer.id, "name", offer.name.Length > 0 ? offer.name : offer.id);
+            return VornText.ContentOr("cosmetic." + offer.id, "name", offer.name.Length > 0 ? offer.name : offer.id);
         if (Shards.Is(offer.reward))
         {
             var name = RewardName(offer.reward, offer.amount > 1);

@@ -175,6 +175,7 @@ public sealed class EventGoalTrack(HomeContext home, EventPage page)
             }
         }
         eventGoalRewardOpen = true;
+        page.Phone.GoalRewardShown(first);
     }
 
     /// <summary>

@@ -205,7 +205,11 @@ public sealed class EventOfferDetail(HomeContext home, EventPage page)
         return long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) ? amount : 0;
     }
 
-    public void RefreshEventDetail() => FillEventDetail();
+    public void RefreshEventDetail()
+    {
+        FillEventDetail();
+        page.Phone.DetailRefreshed();
+    }
 
     public void BuyEventSelected()
     {
@@ -226,6 +230,7 @@ public sealed class EventOfferDetail(HomeContext home, EventPage page)
             home.CloseDialog();
             BuyEventOffer(offer, quantity, name);
         }, VornText.Get("common.buy"), cancel: true);
+        page.Phone.Confirm(offer, total);
     }
 
     public void BuyEventOffer(VornEventOffer offer, int quantity, string name)

@@ -52,6 +52,9 @@ public sealed class EventPage
 
     public EventOfferDetail Detail { get; }
 
+    /// <summary>The phone layout's steps inside the page's own.</summary>
+    public EventPhoneHooks Phone { get; } = new();
+
     /// <summary>Whether something else fills the screen that the goal reward window must not cover.</summary>
     public Func<bool> Covered { get; set; } = () => false;
 
@@ -167,7 +170,8 @@ public sealed class EventPage
         home.SetText("eventShopTitle", Upper("menu.event.shop"));
         TickEventTimer(true);
         Shop.RefreshOffers(state);
-        Detail.FillEventDetail();
+        Phone.Refreshed(state);
+        Detail.RefreshEventDetail();
     }
 
     static string Upper(string key) => VornText.Get(key).ToUpper(VornText.Culture);
@@ -182,6 +186,7 @@ public sealed class EventPage
         var phone = PhoneLayout.Active;
         var shown = home.Account is { EventShown: true } account ? account.Event : null;
         var card = home.Find("eventButton");
+        if (phone) Phone.TileRefreshed(shown);
         if (card is null || phone) return;
         card.Mark("event-card--live", shown is not null);
         card.Mark("event-card--off", shown is null);
@@ -212,6 +217,7 @@ public sealed class EventPage
     public void TickEvent()
     {
         TickEventTimer(false);
+        Phone.Tick();
         Goal.TickEventGoalReward();
     }
 
@@ -231,7 +237,8 @@ public sealed class EventPage
             account.LoadEvent();
         }
         var text = up ? VornText.Get(TimeUpKey) : EventLeft(left);
-        if (!PhoneLayout.Active) home.SetText("eventCardLeft", text);
+        if (PhoneLayout.Active) Phone.TileLeft(text);
+        else home.SetText("eventCardLeft", text);
         if (!eventOpen) return;
         home.SetText("eventTimer", up ? text
             : VornText.Get(state.status == ShopPhase ? "menu.event.shop_until" : "menu.event.until_end", text));
@@ -255,6 +262,7 @@ public sealed class EventPage
         ];
         home.ShowMessage(VornText.Get("menu.event.rules_title"), VornText.Get("menu.event.title"),
             string.Join("\n\n", paragraphs.Where(p => p.Length > 0)));
+        Phone.RulesShown();
     }
 
     /// <summary>Whether an offer can be owned once: a cosmetic or an emote.</summary>

@@ -138,7 +138,9 @@ public sealed class EventShop(HomeContext home, EventPage page)
         var art = Box("event-item-art");
         FillEventArt(art, null);
         card.Add(art);
-        card.Add(Text("event-item-name", VornText.Get("menu.event.fang_skin")));
+        var name = Text("event-item-name", VornText.Get("menu.event.fang_skin"));
+        card.Add(name);
+        EventDotBreak(name, false);
         card.Add(Text("event-item-note", VornText.Get("common.soon")).Also("event-item-note-soon"));
         return card;
     }

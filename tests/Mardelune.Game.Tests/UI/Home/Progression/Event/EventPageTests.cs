@@ -24,6 +24,13 @@ public sealed class EventPageTests
         Assert.True(rig.Event.eventOpen);
         Assert.True(rig.Shown("eventPage"));
         Assert.Equal("frame_a", rig.Event.eventSelection);
+        // Two cosmetics and the skin to come above, the chest and the exchange below: the exchange spans two cards.
+        var top = rig.Find<Element>("eventShopCosmetics");
+        Assert.Equal(["eventItem_frame_a", "eventItem_emote_a", "eventItem_soon"], top.Children.Select(c => c.Name));
+        Assert.True(rig.Find<Element>("eventShopGoods").HasClass("event-shop-row--wide-last"));
+        rig.Frame(3);
+        Assert.Equal(2 * top[0].LayoutRect.Width + top[0].Resolved.MarginRight.Value,
+            rig.Find<Button>("eventItem_coins_a").LayoutRect.Width, 1);
         // Seen now; the frame at 800 is still affordable.
         Assert.True(rig.Shown("eventCardDot"));
         rig.Change(e => e.vornCoins = 799);

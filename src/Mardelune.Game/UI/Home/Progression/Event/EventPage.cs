@@ -192,7 +192,9 @@ public sealed class EventPage
         card.Mark("event-card--off", shown is null);
         if (shown is null)
         {
-            home.SetText("eventCardEyebrow", VornText.Get("menu.event.card_none_note"));
+            // Without the server nothing is known of the event: the card says so rather than that there is none.
+            var ready = home.Account is { Ready: true };
+            home.SetText("eventCardEyebrow", VornText.Get(ready ? "menu.event.card_none_note" : "menu.event.card_offline"));
             home.SetText("eventCardTitle", VornText.Get("menu.event.card_none"));
             home.Show("eventCardDot", false);
             return;

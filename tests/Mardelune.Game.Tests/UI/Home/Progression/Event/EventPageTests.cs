@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
 using static Mardelune.Testing.ScriptedServer;
@@ -219,5 +220,26 @@ public sealed class EventPageTests
         Assert.Single(rig.Lobby.Server.To("/api/event/goal/seen"));
         Assert.True(rig.State.goal.reward.seen);
         Assert.Single(rig.Lobby.Messages);
+    }
+}
+
+/// <summary>The card on the real home screen, with no server.</summary>
+[Collection(AppCollection.Name)]
+public sealed class EventCardOfflineTests
+{
+    [Fact]
+    public void Offline_the_card_offers_a_reconnect_and_leaves_the_play_button_to_the_pointer()
+    {
+        using var rig = new HomeRig();
+        Assert.True(rig.Find<Button>("eventButton").HasClass("event-card--off"));
+        rig.Click("eventButton");
+        Assert.Equal("messagePanel", rig.Home.Context.Dialog);
+        Assert.Equal(VornText.Get("home.feature.connection"), rig.Find<Label>("dialogTitle").Text);
+        Assert.False(rig.Home.Event.eventOpen);
+        rig.Click("messageCancel");
+        rig.Click("playButton");
+        Assert.True(rig.Home.Lobby.Party.groupLobbyShown);
+        // The lobby takes the home page, and the card gives way with the play panel.
+        Assert.Equal(Display.None, rig.Find<Element>("eventButton").Resolved.Display);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Mardelune.Core.Json;
+using Mardelune.Game.UI.Front.Privacy;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements.Documents;
@@ -99,6 +100,39 @@ public sealed partial class ResourceCheckTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Fact]
+    public void Every_translation_keeps_the_placeholders_and_markup_of_its_English_text()
+    {
+        var english = tables.Value["en"];
+        var faults = new List<string>();
+        foreach (var (code, table) in tables.Value.Where(t => t.Key != "en"))
+        {
+            foreach (var key in table.Keys)
+            {
+                if (!english.TryGet(key, out var source) || !table.TryGet(key, out var text)) continue;
+                if (!Tokens(source).SetEquals(Tokens(text)))
+                    faults.Add($"{code} {key}: \"{text}\" does not keep the placeholders and tags of \"{source}\"");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_privacy_policy_has_the_sections_and_paragraphs_of_the_English_one()
+    {
+        const string prefix = "Privacy/PrivacyPolicy_";
+        static string Shape(string text) => string.Join(" ", PolicyBlocks.Read(text).Select(b => b.Kind));
+        var english = Shape(Index.LoadText(prefix + "en")!.Text);
+        var policies = Index.Names("Privacy").Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        Assert.Contains(prefix + "ru", policies);
+        var faults = policies.Where(n => Shape(Index.LoadText(n)!.Text) != english).ToList();
+        Assert.True(faults.Count == 0, "Not shaped like the English policy: " + string.Join(", ", faults));
+    }
+
+    /// <summary>The placeholders ("{0}", "{1:N0}") and rich-text tags of a text, which a translation keeps.</summary>
+    static HashSet<string> Tokens(string text) =>
+        Token().Matches(text).Select(m => m.Value).ToHashSet(StringComparer.Ordinal);
 
     [Fact]
     public void Layouts_use_known_elements_and_every_element_looked_up_by_name_is_made_somewhere()
@@ -266,6 +300,9 @@ public sealed partial class ResourceCheckTests
         public string id = "";
         public List<string> clips = [];
     }
+
+    [GeneratedRegex(@"\{\d+(?:[,:][^}]*)?\}|</?(?:b|i|color|size|material|quad)\b[^>]*>")]
+    private static partial Regex Token();
 
     [GeneratedRegex(@"^[a-z][a-z0-9_]*(\.[a-z0-9_]+)+\.?$")]
     private static partial Regex KeyShape();

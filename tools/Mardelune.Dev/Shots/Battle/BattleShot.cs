@@ -2,6 +2,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Services.Localization.Tables;
 using SkiaSharp;
 
 namespace Mardelune.Dev.Shots.Battle;
@@ -9,7 +10,7 @@ namespace Mardelune.Dev.Shots.Battle;
 /// <summary>
 /// The whole game in a window of the shot's size, as "-kq-demo -kq-capture" shows it: start-up, the
 /// demonstration battle, and the picture taken when the capture would be. Drawn by the game's own frame
-/// composer, world and interface together; "--size WxH" picks the window.
+/// composer, world and interface together; "--size WxH" picks the window and "--locale" the language.
 /// </summary>
 public sealed class BattleShot : IShotScene
 {
@@ -54,6 +55,7 @@ public sealed class BattleShot : IShotScene
         {
             if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
                 throw new InvalidOperationException("the game did not finish starting");
+            if (options.Locale.Length > 0) LocalizationTables.Select(new LocaleInfo(options.Locale));
             engine.StepSeconds(LocalBattles.CaptureDelaySeconds);
             composer.CaptureScreen(picture);
             engine.Step();

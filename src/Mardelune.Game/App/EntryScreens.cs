@@ -6,12 +6,15 @@ using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.UI.Front.Login;
 using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
+using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Hub;
@@ -281,7 +284,14 @@ public sealed class EntryScreens(GameApp app)
         home.SoloSearching = () => app.Searching && app.groupSearch.Length == 0;
         home.MatchAnswered = app.Matchmaking.AnswerMatch;
         home.SearchPenaltyUntil = (float)app.searchPenaltyUntil;
+        home.Collection.Looks.StagePicture = StagePicture;
     }
+
+    /// <summary>The preview stage's render as a picture the menus draw; none where nothing draws.</summary>
+    UiImage? StagePicture(HeroPreviewStage stage) =>
+        app.ScreenCapture is FrameComposer composer && composer.ImageOf(stage.Texture) is { } image
+            ? UiImage.FromRaster(image)
+            : null;
 
     /// <summary>A front screen covers the whole panel.</summary>
     public static void Fill(Element document)

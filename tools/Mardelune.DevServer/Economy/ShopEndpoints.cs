@@ -1,5 +1,4 @@
 using Mardelune.Core.Json;
-using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Http;
@@ -27,8 +26,7 @@ public static class ShopEndpoints
             })
             : Wire.BadBody());
         api.MapPost("/skins/craft", async (HttpContext c) => await Wire.Body<SkinCraftRequest>(c.Request) is { } body
-            ? Skin(server, c, a => SkinCatalog.CraftError(a.progress, body.skinId)
-                ?? (SkinCatalog.Craft(a.progress, body.skinId) ? null : "Не удалось создать образ"))
+            ? Skin(server, c, a => CraftSkin(a, body.skinId))
             : Wire.BadBody());
         api.MapPost("/skins/select", async (HttpContext c) => await Wire.Body<SkinSelectRequest>(c.Request) is { } body
             ? Skin(server, c, a =>
@@ -56,14 +54,26 @@ public static class ShopEndpoints
         return Wire.Text(answer, status);
     });
 
+    /// <summary>A skin change; the answer is the progress the client takes in place of its own.</summary>
     static IResult Skin(ServerContext server, HttpContext c, Func<AccountRecord, string?> change) => server.Store.Change(s =>
     {
         var account = Me(s, c);
         var error = change(account);
         return error is not null
             ? Wire.Refuse(409, error)
-            : Wire.Json(new ShopReply { coins = account.coins, crystals = account.crystals, progress = account.progress });
+            : Wire.Json(account.progress);
     });
+
+    /// <summary>A skin costs its fragments and its coins; neither is spent when either falls short.</summary>
+    static string? CraftSkin(AccountRecord a, string? skinId)
+    {
+        if (SkinCatalog.CraftError(a.progress, skinId) is { } error) return error;
+        var coins = SkinCatalog.CoinCost(SkinCatalog.Find(skinId)!.rarity);
+        if (a.coins < coins) return "Недостаточно монет: нужно " + coins + ".";
+        if (!SkinCatalog.Craft(a.progress, skinId)) return "Не удалось создать образ";
+        a.coins -= coins;
+        return null;
+    }
 
     static AccountRecord Me(ServerState s, HttpContext c) => AccountService.Find(s, Bearer.AccountId(c))!;
 }

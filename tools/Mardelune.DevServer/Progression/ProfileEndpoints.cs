@@ -25,7 +25,7 @@ public static class ProfileEndpoints
         });
         Edit<EmoteLoadout>(api, server, "/profile/emotes", (a, body) =>
         {
-            if (!ProfileCatalog.ValidEmotes(body.slots) || body.slots.Any(e => !ProfileCatalog.OwnsEmote(a.progress, e)))
+            if (!ProfileCatalog.ValidEmotes(body.slots) || body.slots.Any(e => !string.IsNullOrEmpty(e) && !ProfileCatalog.OwnsEmote(a.progress, e)))
                 return "Эта эмоция ещё не открыта";
             a.progress.emotes = [.. body.slots];
             return null;

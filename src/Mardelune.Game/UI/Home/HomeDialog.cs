@@ -48,6 +48,12 @@ public sealed class HomeDialog(HomeContext home)
 
     public bool Open => dialog.Length > 0;
 
+    /// <summary>Raised as the dialog closes, whichever way: a feature drops what only its panel showed.</summary>
+    public event Action? Closing;
+
+    /// <summary>Asked before the close button or the back action closes the dialog; true keeps it open.</summary>
+    public Func<bool> DismissTaken { get; set; } = () => false;
+
     /// <summary>A new layout tree has no open dialog.</summary>
     public void Forget()
     {
@@ -80,6 +86,7 @@ public sealed class HomeDialog(HomeContext home)
     public void CloseDialog()
     {
         dialog = "";
+        Closing?.Invoke();
         home.Show("dialogShade", false);
         if (home.Find("homeSafeArea") is { } safe) safe.Enabled = true;
         previousFocus?.Focus();
@@ -89,7 +96,7 @@ public sealed class HomeDialog(HomeContext home)
     /// <summary>The close button and the back action: closes the dialog unless something keeps it open.</summary>
     public void DismissDialog()
     {
-        if (home.MatchFoundOpen() || home.DialogHeld()) return;
+        if (home.MatchFoundOpen() || home.DialogHeld() || DismissTaken()) return;
         CloseDialog();
     }
 

@@ -86,6 +86,23 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Collection = new Collection(Context, Pages);
+        Collection.Detail.ChestOpening = () => Chests.chestOpening;
+        Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
+        Chests.Closed += () => Collection.RefreshCollection();
+        Collection.MusicTab.OpenShopItem = (tab, id) =>
+        {
+            Shop.OpenShop();
+            Shop.shopTab = tab;
+            Shop.shopSelection = id;
+            Shop.shopQuantity = 1;
+            Shop.RefreshShop();
+        };
+        Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
+        Profile = new ProfilePage(Context, Pages, Collection);
+        Context.ShowFriendProfile = Profile.ShowFriendProfile;
+        Dialog.Closing += Collection.Looks.HideSkinPreview;
+        Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
         Event = new EventPage(Context, Pages) { Covered = () => EventCovered };
         Event.Detail.ChestOpening = () => Chests.chestOpening;
         Event.Detail.OpenChestSeries = Chests.OpenChestSeries;
@@ -120,7 +137,11 @@ public sealed class HomeScreenController : Component
             Settings = () => AccountPage.settingsWindow,
             UpdateShown = Context.UpdateShown,
         };
-        Nickname = new AssignedNickname(Context, () => Pages.Navigate(HomePages.Page.Profile))
+        Nickname = new AssignedNickname(Context, () => Dialog.OnlineFeature(VornText.Get("home.nav.profile"), () =>
+        {
+            Profile.ShowProfile();
+            Profile.Editor.ShowRename();
+        }))
         {
             CurrentAction = () => Dialog.messageAction,
             Busy = () => AccountPage.HasLobby(),
@@ -180,6 +201,12 @@ public sealed class HomeScreenController : Component
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
 
+    /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
+    public Collection Collection { get; }
+
+    /// <summary>The profile page, its rename and its cosmetics.</summary>
+    public ProfilePage Profile { get; }
+
     /// <summary>The live event's card and page, its goal and its shop.</summary>
     public EventPage Event { get; }
 
@@ -237,7 +264,8 @@ public sealed class HomeScreenController : Component
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;
         skinPortrait = portraitOfSkin;
-        skinActor = actorOfSkin;
+        skinActor = Collection.Looks.SkinActor = actorOfSkin;
+        Collection.Looks.SkinPortrait = Collection.Filters.SkinPortrait = portraitOfSkin;
         if (IsActiveAndEnabled) Subscribe();
         Lobby.Choice.LoadModeChoice();
         Bind();
@@ -256,6 +284,7 @@ public sealed class HomeScreenController : Component
     protected override void OnDisable()
     {
         Context.Active = false;
+        Collection.Looks.HideSkinPreview();
         Unsubscribe();
     }
 
@@ -301,6 +330,8 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
         Chests.BindChestOpening();
+        Collection.BindCollection();
+        Profile.BindProfile();
         Event.BindEvent();
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
@@ -390,6 +421,7 @@ public sealed class HomeScreenController : Component
         Dialog.TickNotice();
         Chests.TickChestOpening();
         Shop.TickShop();
+        Collection.Looks.TickSkinPreview();
         Event.TickEvent();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
@@ -428,6 +460,8 @@ public sealed class HomeScreenController : Component
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();
+        Collection.RefreshCollection();
+        Profile.RefreshProfile();
         Event.RefreshEvent();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
@@ -440,6 +474,7 @@ public sealed class HomeScreenController : Component
     {
         if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
+        if (Pages.collectionOpen) Collection.BuildCollectionCategories();
     }
 
     // What the host calls on the live screen.
@@ -453,6 +488,7 @@ public sealed class HomeScreenController : Component
         if (root is null) return;
         Texts.BuildMaps();
         RefreshAccount();
+        if (Pages.collectionOpen) Collection.ShowCollection();
     }
 
     public void ShowTraining() => Queue.ShowTraining();

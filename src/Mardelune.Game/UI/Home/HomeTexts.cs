@@ -27,6 +27,10 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("groupModePanel", "Group/GroupModePanel"),
         ("shopLayout", "Shop/ShopScreen"),
         ("shopDialogs", "Shop/ShopDialogs"),
+        ("collectionLayout", "Collection/CollectionScreen"),
+        ("collectionDialogs", "Collection/CollectionDialogs"),
+        ("profileLayout", "Profile/ProfileScreen"),
+        ("profileDialogs", "Profile/ProfileDialogs"),
         ("chestOpening", "Chests/ChestOpening"),
         ("deletePanel", "Home/DeletePanel"),
     ];

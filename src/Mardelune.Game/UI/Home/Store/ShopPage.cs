@@ -62,6 +62,9 @@ public sealed partial class ShopPage
     /// <summary>Opens that many chests of a stack one after another.</summary>
     public Action<Core.Rules.Collection.CollectionResourceStack, long>? OpenChestSeries { get; set; }
 
+    /// <summary>Opens a skin's card in the collection, where it can be crafted from fragments.</summary>
+    public Action<string>? CraftInstead { get; set; }
+
     /// <summary>The clock of the weekly countdown: the server's UTC now.</summary>
     public Func<DateTime>? MenuNow { get; set; }
 
@@ -97,6 +100,7 @@ public sealed partial class ShopPage
             RefreshShop();
         });
         home.Click("shopBuy", BuySelected);
+        home.Click("shopCraftLink", () => CraftInstead?.Invoke(shopSelection));
         home.Click("exchangeMinus", () =>
         {
             exchangePacks--;

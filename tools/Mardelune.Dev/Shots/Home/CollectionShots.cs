@@ -1,0 +1,66 @@
+using Mardelune.Game.UI.Home.Store;
+
+namespace Mardelune.Dev.Shots.Home;
+
+/// <summary>The collection against the stand-in: each tab, a chosen card, the emote editor, the hero picker and the preview.</summary>
+public sealed class CollectionShots : IShotSceneSet
+{
+    public IEnumerable<IShotScene> Scenes =>
+    [
+        Page("collection", null, null),
+        Page("collection.skin", null, c => c.collectionSelection = SkinCard(c)),
+        Page("collection.cosmetics", Collection.Cosmetics, null),
+        Page("collection.emotes", Collection.Cosmetics, c => c.collectionCategory = "emotion"),
+        Page("collection.resources", Collection.Resources, null),
+        Page("collection.music", Collection.Music, null),
+        Page("collection.editor", Collection.Cosmetics, c => c.Emotes.ShowEmotes(1, "")),
+        Page("collection.heroes", null, c => c.Filters.ShowCollectionHeroPicker()),
+        Page("collection.craft", null, c =>
+        {
+            c.collectionSelection = SkinCard(c);
+            c.RefreshCollection();
+            c.Detail.ApplyCollectionItem();
+        }),
+        Page("collection.preview", null, c =>
+        {
+            c.collectionSelection = SkinCard(c);
+            c.RefreshCollection();
+            c.Looks.ShowSkinPreview(c.collectionItem);
+        }),
+    ];
+
+    /// <summary>The first skin's card (not a base look).</summary>
+    static string SkinCard(Collection c) => c.Looks.SkinEntries().First(e => !e.baseSkin).Key;
+
+    static HomeShot Page(string name, string? tab, Action<Collection>? then) =>
+        new(name, home => home.Collection.OpenCollection(), online: true, then: home =>
+        {
+            var c = home.Collection;
+            if (tab is not null) c.SelectCollectionTab(tab);
+            then?.Invoke(c);
+            if (home.Context.Dialog.Length == 0) c.RefreshCollection();
+        });
+}
+
+/// <summary>The profile against the stand-in: the own page, its two dialogs and another player's page.</summary>
+public sealed class ProfileShots : IShotSceneSet
+{
+    public IEnumerable<IShotScene> Scenes =>
+    [
+        Page("profile", null),
+        Page("profile.rename", home => home.Profile.Editor.ShowRename()),
+        Page("profile.cosmetics", home => home.Profile.Editor.ShowCosmetics("frame")),
+        Page("profile.viewed", home => home.Profile.ShowFriendProfile(new Mardelune.Services.Account.Social.FriendProfileReply
+        {
+            uid = "7F3A92", nickname = "Aerwen", rating = 1480, achievements = 12, achievementsTotal = 40,
+            progress = new Mardelune.Core.Rules.Profile.ProfileProgress
+            {
+                appearance = new() { avatar = "avatar_aelira", frame = "frame_tessar_2", banner = "banner_elf", title = "tessar" },
+                recentMatches = [new() { mode = "ranked", players = 8, placement = 2, ratingDelta = 18, endedAt = "2026-12-27T18:40:00Z" }],
+            },
+        }, false)),
+    ];
+
+    static HomeShot Page(string name, Action<Mardelune.Game.UI.Home.HomeScreenController>? then) =>
+        new(name, home => home.Profile.ShowProfile(), online: true, then: then);
+}

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Loot;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -61,7 +62,7 @@ public static partial class EventOffers
             case Emotion: return VornText.Get("menu.event.emotion_description");
         }
         return EventCosmetics.EventCosmetic(offer) && ProfileCatalog.Cosmetic(offer.category, offer.id) is { } cosmetic
-            ? VornText.Content("cosmetic." + offer.id, "description", cosmetic.description)
+            ? CollectionDetail.CosmeticDescription(cosmetic)
             : "";
     }
 

@@ -2,7 +2,6 @@ using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Store;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
@@ -111,7 +110,7 @@ public sealed class EventShop(HomeContext home, EventPage page)
         card.Add(art);
         var nameText = offer.category == Title ? "" : EventOfferName(offer);
         var name = Text("event-item-name", nameText);
-        name.Mark("event-item-name-long", ShopPage.LongCardName(nameText));
+        name.Mark("event-item-name-long", CollectionArt.LongCardName(nameText));
         card.Add(name);
         EventDotBreak(name, false);
 
@@ -185,10 +184,10 @@ public sealed class EventShop(HomeContext home, EventPage page)
                 host.Add(exchange);
                 return;
             case Chest:
-                CollectionArt(host, "chests", "UI/Home/chest-" + (ChestLoot.QualityOf(offer.reward) ?? "common"), offer.rarity);
+                Collection(host, offer.reward, "chests", "UI/Home/chest-" + (ChestLoot.QualityOf(offer.reward) ?? "common"), offer);
                 return;
             case Emotion:
-                CollectionArt(host, Emotion, "UI/Profile/Emotions/" + offer.id, offer.rarity);
+                Collection(host, offer.id, Emotion, "UI/Profile/Emotions/" + offer.id, offer);
                 return;
         }
         if (Shards.Is(offer.reward) && ChestOdds.RewardTexture(offer.reward) is { } shard)
@@ -196,17 +195,21 @@ public sealed class EventShop(HomeContext home, EventPage page)
             host.Add(Picture(shard, "collection-art-image"));
             return;
         }
-        CollectionArt(host, offer.category, "UI/Profile/" + offer.id, offer.rarity);
+        Collection(host, offer.id, offer.category, "UI/Profile/" + offer.id, offer);
     }
 
-    /// <summary>A collection item's picture on a frame of its rarity; avatars and banners take their own shape.</summary>
-    static void CollectionArt(Element host, string category, string art, int rarity)
+    /// <summary>The collection's own picture of the item an offer gives, tinted for its rarity.</summary>
+    static void Collection(Element host, string id, string category, string art, VornEventOffer offer)
     {
-        host.Mark("collection-art-portrait", category == "avatar");
-        host.Mark("collection-art-banner", category == "banner");
-        ShopPage.SetShopTier(host, null, rarity < 0 ? -1 : Math.Min(rarity, ShopPage.RarityLabels.Length - 1));
-        if (KitResources.Image(art) is not null) host.Add(Picture(art, "collection-art-image"));
-        else host.Add(new VornIcon { Icon = "gift-painted", Pickable = false }.Also("collection-art-image"));
+        CollectionArt.FillCosmeticArt(host, new CollectionEntry
+        {
+            id = id,
+            category = category,
+            name = EventOfferName(offer),
+            art = art,
+            rarity = offer.rarity,
+        });
+        ShopPage.SetShopTier(host, null, offer.rarity < 0 ? -1 : Math.Min(offer.rarity, ShopPage.RarityLabels.Length - 1));
     }
 
     static Image Picture(string resource, string className) =>

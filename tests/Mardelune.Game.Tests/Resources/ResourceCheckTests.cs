@@ -326,7 +326,8 @@ public sealed partial class ResourceCheckTests
     [GeneratedRegex(@"^(UI|Localization|Audio)(/[A-Za-z0-9_.\-]+)+/?$")]
     private static partial Regex ResourceShape();
 
-    [GeneratedRegex(@"\bName\s*=\s*""([^""]+)""")]
+    // Named by an initialiser or by the phone scroll view builders, which take the name first.
+    [GeneratedRegex(@"(?:\bName\s*=\s*|\bPhone(?:Side)?Scroll\(\s*)""([^""]+)""")]
     private static partial Regex NameGiven();
 
     [GeneratedRegex(@"\.(?:Find|FindAll)(?:<[A-Za-z.]+>)?\(\s*""([^""]+)""")]

@@ -110,6 +110,9 @@ public sealed class JourneyGame : IDisposable
 
     public void Click(string name) => Screen.Click(name);
 
+    /// <summary>A finger's tap on a named target.</summary>
+    public void Tap(string name) => Screen.Tap(name);
+
     public void Press(Key key) => Screen.Press(key);
 
     /// <summary>Whether a player could press something of that name on the screen now.</summary>

@@ -80,8 +80,12 @@ public sealed class HomeDialog(HomeContext home)
         if (home.Find("homeSafeArea") is { } safe) safe.Enabled = false;
         home.Find("closeDialog")?.Focus();
         if (home.Find("dialogCard")?.Find<ScrollView>() is { } scroll) scroll.ScrollOffset = SKPoint.Empty;
+        Shown?.Invoke(panel);
         home.RefreshAccount();
     }
+
+    /// <summary>Raised as a panel opens, after it shows: the phone layout frames the dialog for it.</summary>
+    public event Action<string>? Shown;
 
     public void CloseDialog()
     {

@@ -1,6 +1,7 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Home.Progression.Event;
 using Mardelune.Game.UI.Home.Store;
@@ -148,6 +149,23 @@ public sealed class HomeScreenController : Component
         };
         Tessar = new TessarPath(Context);
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        PhoneHome = new PhoneHome(Context, Pages)
+        {
+            TutorialStart = () => Tutorial.tutorialStart,
+            RequestTutorial = Tutorial.RequestTutorial,
+            Codex = () => codex,
+            ShowModes = () => Lobby.Modes.ShowModes(Lobby.Choice.mode),
+            ShowArenaInfo = Lobby.Arena.ShowArenaInfo,
+            DownloadsButton = () => Downloads.downloadsButton,
+        };
+        Phone = new PhoneShell(Context, PhoneHome);
+        PhoneDialog = new PhoneDialogFrame(Context);
+        Shop.Phone = new PhoneShop(Context, PhoneDialog);
+        Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
+        Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
+        Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
+        Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
+        Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
@@ -244,6 +262,13 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
     public HomeDownloads Downloads { get; }
+
+    /// <summary>On phones: the layout reshaped into the phone shell, its home page and top bar, the dialog's frame.</summary>
+    public PhoneShell Phone { get; }
+
+    public PhoneHome PhoneHome { get; }
+
+    public PhoneDialogFrame PhoneDialog { get; }
 
     /// <summary>Something fills the screen that the event's goal reward window waits for.</summary>
     bool EventCovered => Chests.chestOpening || MatchFoundOpen || Context.UpdateShown() || AccountPage.HasLobby();
@@ -342,6 +367,7 @@ public sealed class HomeScreenController : Component
         Tutorial.BindTutorialControls();
         BindDialogButtons();
         Tessar.BindTessar();
+        Phone.BindPhoneShell();
         root.On<KeyDownEvent>(OnKeyDown);
         root.On<NavigationCancelEvent>(OnNavigationCancel);
         root.On<GeometryChangedEvent>(_ => Safe.SafeArea());
@@ -425,6 +451,7 @@ public sealed class HomeScreenController : Component
         Event.TickEvent();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
+        Phone.TickPhoneShell();
     }
 
     /// <summary>The back action: true when it was used (also when swallowed), false when nothing wanted it.</summary>
@@ -440,6 +467,7 @@ public sealed class HomeScreenController : Component
         if (AccountPage.ClosedThisFrame) return true;
         if (UpdateOffers.Back()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
+        else if (PhoneHome.MenuOpen) PhoneHome.ClosePhoneMenu();
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();

@@ -59,10 +59,11 @@ public partial class Label : Element
     {
         var s = Resolved;
         var wraps = s.WhiteSpace == WhiteSpace.Normal && !float.IsNaN(width);
+        // A line that may not wrap still ends in an ellipsis at the width.
+        var ellipsis = s.TextOverflow == TextOverflow.Ellipsis && !float.IsNaN(width);
         return new TextLayoutOptions(
             new TextStyle(s.FontRole, s.FontSize, s.Bold, s.Italic, Panel?.Locale ?? ""),
-            wraps ? width : float.PositiveInfinity, wraps, s.LineHeight, richText,
-            s.TextOverflow == TextOverflow.Ellipsis && !float.IsNaN(width));
+            wraps || ellipsis ? width : float.PositiveInfinity, wraps, s.LineHeight, richText, ellipsis);
     }
 
     /// <summary>Size of any string in this label's font: one line, or wrapped at <paramref name="width"/>.</summary>

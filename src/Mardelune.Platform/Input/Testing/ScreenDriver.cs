@@ -50,6 +50,28 @@ public sealed class ScreenDriver(UiInputRouter router)
         Frame(PointerInput.Mouse(PointerPhase.Up, at, MouseButton.Left));
     }
 
+    /// <summary>A finger's tap in the middle of a named target, as on a touch screen.</summary>
+    public void Tap(string name)
+    {
+        var at = HostPointOn(name);
+        Frame(PointerInput.Finger(0, PointerPhase.Down, at));
+        Frame(PointerInput.Finger(0, PointerPhase.Up, at));
+    }
+
+    /// <summary>A finger put on a named target, slid by (dx, dy) screen pixels (y down) in steps, and lifted.</summary>
+    public void Swipe(string name, float dx, float dy, int steps = 8)
+    {
+        var at = HostPointOn(name);
+        Frame(PointerInput.Finger(0, PointerPhase.Down, at));
+        var end = at;
+        for (var i = 1; i <= steps; i++)
+        {
+            end = at + new Vector2(dx * i / steps, -dy * i / steps);
+            Frame(PointerInput.Finger(0, PointerPhase.Move, end));
+        }
+        Frame(PointerInput.Finger(0, PointerPhase.Up, end));
+    }
+
     /// <summary>Presses on a named target, moves by (dx, dy) screen pixels (y down) in steps, and releases.</summary>
     public void Drag(string name, float dx, float dy, int steps = 8)
     {

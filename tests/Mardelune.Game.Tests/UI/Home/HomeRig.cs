@@ -10,9 +10,10 @@ namespace Mardelune.Game.Tests.UI.Home;
 /// <summary>The game started offline on its home screen, driven by the mouse and the keyboard.</summary>
 sealed class HomeRig : IDisposable
 {
-    public HomeRig()
+    /// <param name="switches">Command line switches; "-phone-layout" shows the phone layout.</param>
+    public HomeRig(string[]? switches = null)
     {
-        Game = GameRig.Booted();
+        Game = GameRig.Booted(switches: switches);
         // The login screen's way in: the player passed the entry gate.
         Game.App.Screens.EnterMainMenu();
         Game.Engine.Step(3);

@@ -1,5 +1,6 @@
 using Mardelune.Game.App;
 using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
@@ -24,6 +25,7 @@ public sealed class HomeShots : IShotSceneSet
         new HomeShot("home.offline", home => home.Find<Button>("navShop")?.Click()),
         new HomeShot("home.account", home => home.ShowAccount()),
         new HomeShot("home.after_tutorial", home => home.ShowAfterTutorial()),
+        new HomeShot("home.menu", home => home.PhoneHome.TogglePhoneMenu()),
     ];
 }
 
@@ -68,6 +70,8 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             Height = options.Height,
             Build = BuildKind.Editor,
             DataPath = folder,
+            // A phone shot is the desktop window under the review switch, with a notch on the left.
+            CommandLine = options.Phone ? [PhoneLayout.ReviewSwitch] : [],
         });
         // A player who has had the tutorial: entering shows home.
         host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
@@ -76,6 +80,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);
+        PhoneNotch.Imitate(options);
         using (GameScene.Present(app, composer))
         {
             if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))

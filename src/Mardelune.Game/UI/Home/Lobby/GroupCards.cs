@@ -36,7 +36,12 @@ public sealed class GroupCards(LobbyHub lobby)
         {
             groupCardsKey = key;
             box.Clear();
-            for (var seat = 0; seat < slots; seat++) box.Add(BuildCard(template, seat < order.Count ? order[seat] : null));
+            for (var seat = 0; seat < slots; seat++)
+            {
+                var card = BuildCard(template, seat < order.Count ? order[seat] : null);
+                box.Add(card);
+                lobby.Phone.PhoneGroupCardBuilt(card, seat < order.Count);
+            }
         }
         var myUid = lobby.Account?.Uid ?? "";
         for (var i = 0; i < order.Count && i < box.ChildCount; i++)
@@ -106,6 +111,7 @@ public sealed class GroupCards(LobbyHub lobby)
         var more = card.Find("cardMore");
         more.Hide(me || !playerLeads);
         more.Enable(live);
+        lobby.Phone.PhoneGroupCard(card, m.rating, compact);
     }
 
     /// <summary>A width estimate in em: wide for CJK, narrow for spaces, zero for invisible breaks.</summary>

@@ -22,6 +22,8 @@ public sealed class LobbyHub
         Solo = new SoloLobby(this);
         Bottom = new LobbyBottomBar(this);
         Cards = new GroupCards(this);
+        Phone = new PhoneGroup(this);
+        PhoneModes = new PhoneModes(this);
         Menu = new GroupMemberMenu(this);
         GroupModes = new GroupModePanel(this);
         MatchFound = new MatchFoundWindow(this);
@@ -56,6 +58,12 @@ public sealed class LobbyHub
     public LobbyBottomBar Bottom { get; }
 
     public GroupCards Cards { get; }
+
+    /// <summary>The party lobby's phone form.</summary>
+    public PhoneGroup Phone { get; }
+
+    /// <summary>The mode panels' phone form.</summary>
+    public PhoneModes PhoneModes { get; }
 
     public GroupMemberMenu Menu { get; }
 

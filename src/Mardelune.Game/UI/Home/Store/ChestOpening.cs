@@ -26,6 +26,9 @@ public sealed partial class ChestOpening(HomeContext home)
     public const float ShakeSeconds = 3 * PulseSeconds;
     public const float AssembledHintBottom = 155;
     public const float ChestLift = 120, ChestOpenScale = 0.82f;
+
+    /// <summary>The height of the chest as the desktop draws it, for which the lift is set.</summary>
+    public const float ChestArtSize = 320;
     public const float DropHeight = 700;
     const float MaxStep = 0.05f;
 
@@ -353,13 +356,16 @@ public sealed partial class ChestOpening(HomeContext home)
         else FailChest(chestError);
     }
 
+    /// <summary>How far the opened chest rises: in proportion to the chest as drawn, so a smaller chest rises less.</summary>
+    float Lift => chestArt?.LayoutRect.Height is var h and > 0 ? ChestLift * h.Value / ChestArtSize : ChestLift;
+
     void TickBurst(float t, SKPoint shake)
     {
         var y = Cl(t / BurstSeconds);
         var d = MathF.Pow(1 - y, 3);
         SetOpacity(chestFlash, 0.7f * Cl(1 - t / 0.3f));
         if (chestSprite is not null) chestSprite.open = BackOut(Cl(t / 0.38f));
-        chestOffset = new SKPoint(0, -ChestLift * Cl(1 - d));
+        chestOffset = new SKPoint(0, -Lift * Cl(1 - d));
         var scale = y < 0.2f ? 1.12f + 0.1f * Cl(y / 0.2f) : 1.22f + (ChestOpenScale - 1.22f) * Ease(Cl((y - 0.2f) / 0.8f));
         if (chestFx is not null)
         {
@@ -376,7 +382,7 @@ public sealed partial class ChestOpening(HomeContext home)
 
     void TickOpen(float t, float c, float dt, SKPoint shake)
     {
-        chestOffset = new SKPoint(0, 4 * MathF.Sin(2 * c) - ChestLift);
+        chestOffset = new SKPoint(0, 4 * MathF.Sin(2 * c) - Lift);
         if (chestSprite is not null) chestSprite.open = 1 + 0.03f * MathF.Sin(2.6f * c);
         if (chestFx is not null)
         {

@@ -37,6 +37,7 @@ public sealed partial class ShopPage
                 home.CloseDialog();
                 BuyOffer(offer, quantity, name);
             }, VornText.Get("common.buy"), cancel: true);
+        Phone?.PhoneShopConfirm(offer, total);
     }
 
     public void BuyOffer(ShopOffer offer, int quantity, string name)

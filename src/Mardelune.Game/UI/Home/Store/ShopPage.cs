@@ -68,6 +68,9 @@ public sealed partial class ShopPage
     /// <summary>The clock of the weekly countdown: the server's UTC now.</summary>
     public Func<DateTime>? MenuNow { get; set; }
 
+    /// <summary>The phone shop, which restyles what this page draws while the phone layout is in use.</summary>
+    public PhoneShop? Phone { get; set; }
+
     bool shopOpen => pages.IsOpen(HomePages.Page.Shop);
 
     bool Ready => home.Account is { Ready: true };
@@ -214,6 +217,7 @@ public sealed partial class ShopPage
             if (scroll is not null) scroll.ScrollOffset = offset;
         }
         RefreshShopDetail();
+        Phone?.PhoneShopRefreshed(shopTab, shopSelection);
     }
 
     void FillCards(Element? host, List<ShopOffer> offers, int columns, bool featured)
@@ -260,6 +264,7 @@ public sealed partial class ShopPage
         SetLabel(card, "shopCardOwned", VornText.Get("menu.shop.sedbf30fc2c"));
         card.Find("shopCardOwned").Hide(!offer.owned);
         card.Tooltip = offer.owned ? VornText.Get("menu.shop.sedbf30fc2c") : "";
+        Phone?.PhoneShopCard(card, offer);
         return card;
     }
 
@@ -384,6 +389,7 @@ public sealed partial class ShopPage
         home.SetText("shopBuy", VornText.Get(button));
         home.Find("shopBuy").Enable(enabled);
         home.SetText("shopLimit", line);
+        Phone?.PhoneShopDetail(offer, total, shopBuying);
     }
 
     /// <summary>The text shown where the server is needed and not reachable.</summary>

@@ -43,7 +43,7 @@ public static partial class PhoneLayout
         FriendsSheet, GroupSheet, ModesSheet, ChatSheet,
     ];
 
-    const string ReviewSwitch = "-phone-layout";
+    public const string ReviewSwitch = "-phone-layout";
 
     static readonly Dictionary<PanelSettings, PanelSettings> copies = [];
     static readonly Dictionary<PanelSettings, PanelSettings> sources = [];

@@ -1,0 +1,69 @@
+using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Platform.Elements.Controls;
+using SkiaSharp;
+
+namespace Mardelune.Game.UI.Home.Phone;
+
+/// <summary>
+/// Frames the shared dialog for phones as each panel opens: a full-screen frame for previews, a framed card for
+/// the store's small windows, a compact card for short questions, and the mode lists back at their top.
+/// </summary>
+public sealed class PhoneDialogFrame(HomeContext home)
+{
+    public const string Shade = "dialogShade";
+
+    /// <summary>Panels shown in the phone frame.</summary>
+    public static readonly string[] PhoneFramedDialogs =
+        ["shopOddsPanel", "exchangePanel", "shopAvatarPreviewPanel", "emotePanel", "skinPreviewPanel"];
+
+    /// <summary>Panels shown as a compact card.</summary>
+    public static readonly string[] PhoneCompactDialogs =
+        ["seasonEndPanel", "seasonDetailPanel", "deletePanel", "downloadsPanel"];
+
+    static readonly string[] FillDialogs = ["collectionHeroPanel", "collectionArtPanel"];
+
+    /// <summary>Set by the phone shop while the shared message is styled as its purchase confirmation.</summary>
+    public bool phoneShopConfirmStyled;
+
+    public void PhoneDialogShown(string panel)
+    {
+        if (!PhoneLayout.Active || home.Find(Shade) is not { } shade) return;
+        shade.EnableClass("dialog-shade--mode", panel is "modePanel" or "groupModePanel");
+        var fill = FillDialogs.Contains(panel);
+        shade.EnableClass("dialog-shade--phone", fill || PhoneFramedDialogs.Contains(panel));
+        shade.EnableClass("dialog-shade--fill", fill);
+        shade.EnableClass("dialog-shade--daily", panel == "chestPanel");
+        shade.EnableClass("dialog-shade--friends", panel == "friendsPanel");
+        shade.RemoveClass("dialog-shade--item-source");
+        PhoneShopConfirmReset();
+        shade.EnableClass("dialog-shade--pass-upgrade", panel == "phonePassUpgradePanel");
+        shade.EnableClass("dialog-shade--compact", PhoneCompactDialogs.Contains(panel));
+        home.Find("dialogCard")?.EnableClass("phone-dialog-narrow", panel == "seasonDetailPanel");
+        if (home.Root is { } root)
+        {
+            foreach (var scroll in root.FindAll<ScrollView>(className: "mode-scroll")) scroll.ScrollOffset = SKPoint.Empty;
+        }
+    }
+
+    /// <summary>Undoes the phone shop's purchase styling of the shared message.</summary>
+    public void PhoneShopConfirmReset()
+    {
+        if (home.Find(Shade) is { } shade)
+        {
+            shade.RemoveClass("dialog-shade--shop-confirm");
+            shade.RemoveClass("dialog-shade--shop-details");
+        }
+        if (!phoneShopConfirmStyled) return;
+        phoneShopConfirmStyled = false;
+        if (home.Find("messageAction") is { } buy)
+        {
+            buy.RemoveClass("phone-shop-confirm-buy");
+            buy.Find("phoneShopConfirmFace")?.RemoveFromHierarchy();
+        }
+        if (home.Find("messageArt") is not { } art) return;
+        art.AddClass(HomeScreenController.Hidden);
+        art.Style.BackgroundImage = null;
+        art.RemoveClass("phone-shop-confirm-art");
+        for (var i = 0; i <= 4; i++) art.RemoveClass("phone-shop-confirm-art--" + i);
+    }
+}

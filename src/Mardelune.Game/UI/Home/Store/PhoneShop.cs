@@ -1,0 +1,231 @@
+using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Shop;
+using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Kit.Art;
+using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Events;
+using Mardelune.Services.Localization.Hub;
+using static Mardelune.Game.UI.Home.Phone.PhoneFit;
+
+namespace Mardelune.Game.UI.Home.Store;
+
+/// <summary>
+/// The shop page rebuilt for phones: the tabs become a sideways strip of icon tabs, the featured row and the grid
+/// scroll in as many columns as fit, and the detail pane becomes a scrolling info column over an action row and a
+/// buy plate that shows the coin total. Built once per layout tree; off the phone layout nothing changes.
+/// </summary>
+public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
+{
+    /// <summary>Each tab's icon.</summary>
+    public static readonly IReadOnlyDictionary<string, string> PhoneShopTabIcons = new Dictionary<string, string>
+    {
+        ["featured"] = "star",
+        ["chests"] = "chest-painted",
+        ["skin"] = "helmet",
+        ["avatar"] = "profile-painted",
+        ["music"] = "music",
+        ["emotion"] = "emote",
+    };
+
+    /// <summary>The least width of a card in the phone grids.</summary>
+    public const float LeastCard = 176;
+
+    static readonly string[] InfoOrder =
+    [
+        "shopDetailCover", "shopDetailStage", "shopDetailEyebrow", "shopDetailName", "shopDetailBadge", "shopDetailKind",
+        "shopDetailDescription", "shopDetailQuote", "shopDetailOwned", "shopOddsBox", "shopCraftLink",
+    ];
+
+    public ScrollView? shopTabsScroll;
+    public Element? phoneShopActions;
+    public Label? phoneShopBuyLabel, phoneShopTag, phoneShopSub;
+    public MenuGlyph? phoneShopBuyCoin;
+    public string shopTabShown = "", shopItemShown = "";
+
+    public bool Built => shopTabsScroll is not null;
+
+    public void BindPhoneShop()
+    {
+        (shopTabsScroll, phoneShopActions, phoneShopBuyLabel, phoneShopBuyCoin) = (null, null, null, null);
+        (phoneShopTag, phoneShopSub) = (null, null);
+        (shopTabShown, shopItemShown) = ("", "");
+        if (!PhoneLayout.Active || home.Find("shopTabs") is not { } tabs || tabs.Find("shopTabsScroll") is not null) return;
+        home.Find("shopLayout")?.AddClass("phone-shop");
+        BuildTabs(tabs);
+        if (home.Find("shopFeatured") is { } featured)
+        {
+            var scroll = PhoneScroll("shopFeaturedScroll", "phone-scroll");
+            foreach (var child in featured.Children.ToList()) scroll.Add(child);
+            featured.Add(scroll);
+            ScrollHint.Attach(scroll);
+            PhoneFitContent(scroll);
+            PhoneGridColumns(home.Find("shopPopular"), LeastCard);
+        }
+        if (home.Find<ScrollView>("shopScroll") is { } grid)
+        {
+            grid.AddClass("phone-scroll");
+            grid.ShowScrollers = false;
+            ScrollHint.Attach(grid);
+            PhoneFitContent(grid);
+            PhoneGridColumns(home.Find("shopGrid"), LeastCard);
+        }
+        if (home.Find("shopDetail") is { } detail) BuildDetail(detail);
+    }
+
+    void BuildTabs(Element tabs)
+    {
+        tabs.AddClass("phone-tab-row");
+        shopTabsScroll = PhoneSideScroll("shopTabsScroll");
+        var buttons = tabs.Children.OfType<Button>().ToList();
+        foreach (var button in buttons)
+        {
+            button.AddClass("phone-tab");
+            button.EnableClass("phone-tab--last", button == buttons[^1]);
+            var id = button.Name.StartsWith("shopTab_", StringComparison.Ordinal) ? button.Name["shopTab_".Length..] : "";
+            var icon = PhoneHome.Quiet(new VornIcon { Icon = PhoneShopTabIcons.GetValueOrDefault(id, "star") },
+                "phone-shop-tab-icon");
+            button.Insert(0, icon);
+            shopTabsScroll.Add(button);
+        }
+        tabs.Add(shopTabsScroll);
+        ScrollHint.AttachSideways(shopTabsScroll);
+    }
+
+    void BuildDetail(Element detail)
+    {
+        detail.AddClass("phone-shop-detail");
+        var info = PhoneScroll("shopDetailScroll", "phone-scroll");
+        info.AddClass("phone-shop-info");
+        var cover = home.Find("shopDetailCover");
+        detail.Insert(cover is not null && cover.Parent == detail ? detail.IndexOf(cover) : 1, info);
+        foreach (var name in InfoOrder)
+        {
+            if (home.Find(name) is { } element) info.Add(element);
+        }
+        ScrollHint.Attach(info);
+        PhoneFitContent(info);
+        if (home.Find<Label>("shopDetailName") is { Parent: { } titleParent } title)
+        {
+            title.On<GeometryChangedEvent>(PhoneLater(title, () => PhoneFitTwoLines(title, 27, 20, 24, 18)));
+            var tags = PhoneHome.Quiet(new Element { Name = "phoneShopTags" }, "phone-shop-tags");
+            tags.Add(phoneShopTag = PhoneHome.Quiet(new Label { Name = "phoneShopTag" }, "phone-shop-tag"));
+            phoneShopTag.AddClass("shop-tier");
+            tags.Add(phoneShopSub = PhoneHome.Quiet(new Label { Name = "phoneShopSub" }, "phone-shop-sub"));
+            titleParent.Insert(titleParent.IndexOf(title) + 1, tags);
+        }
+        phoneShopActions = new Element { Name = "phoneShopActions" };
+        phoneShopActions.AddClass("phone-shop-actions");
+        if (home.Find("shopQuantityRow") is { } quantity)
+        {
+            detail.Insert(detail.IndexOf(quantity), phoneShopActions);
+            phoneShopActions.Add(quantity);
+        }
+        if (home.Find("shopPreview") is { } preview) phoneShopActions.Add(preview);
+        if (home.Find<Button>("shopBuy") is not { } buy) return;
+        buy.AddClass("phone-shop-buy");
+        var face = PhoneHome.Quiet(new Element { Name = "phoneShopBuyFace" }, "phone-shop-buy-face");
+        face.Add(phoneShopBuyCoin = PhoneHome.Quiet(new MenuGlyph { Symbol = MenuSymbol.Coin }, "phone-shop-buy-coin"));
+        face.Add(phoneShopBuyLabel = PhoneHome.Quiet(new Label { Name = "phoneShopBuyLabel" }, "phone-shop-buy-label"));
+        buy.Add(face);
+        face.On<GeometryChangedEvent>(PhoneLater(face, () => PhoneFitText(phoneShopBuyLabel, 22, 16)));
+    }
+
+    /// <summary>A card as the phone shows it: in its painted frame, its name fitted on up to two lines.</summary>
+    public void PhoneShopCard(Button card, ShopOffer offer)
+    {
+        if (!Built) return;
+        card.AddClass("phone-shop-card");
+        var frame = new PhoneCardFrame { Pickable = false };
+        var inset = card.FindAll(className: "collection-card-inset").FirstOrDefault();
+        card.Insert(inset is not null && inset.Parent == card ? card.IndexOf(inset) + 1 : card.ChildCount, frame);
+        if (card.Find<Label>("shopCardName") is { } name)
+        {
+            name.Text = PhoneShopName(offer);
+            name.On<GeometryChangedEvent>(PhoneLater(name, () => PhoneFitTwoLines(name, 19, 15, 17, 14)));
+        }
+        if (offer.owned && card.Find<Label>("shopCardPrice") is { } price)
+        {
+            price.Text = VornText.Get("menu.shop.sedbf30fc2c");
+            price.AddClass("phone-shop-owned-text");
+        }
+    }
+
+    /// <summary>After each refresh: the detail back at its top for a new offer, the chosen tab in view.</summary>
+    public void PhoneShopRefreshed(string tab, string selection)
+    {
+        if (!Built) return;
+        if (selection != shopItemShown)
+        {
+            shopItemShown = selection;
+            if (home.Find<ScrollView>("shopDetailScroll") is { } info) info.ScrollOffset = default;
+        }
+        if (phoneShopActions is not null)
+        {
+            var quantity = home.Find("shopQuantityRow") is { } row && !row.HasClass(HomeScreenController.Hidden)
+                && !row.HasClass("is-single");
+            var preview = home.Find("shopPreview") is { } p && !p.HasClass(HomeScreenController.Hidden);
+            phoneShopActions.EnableClass(HomeScreenController.Hidden, !quantity && !preview);
+        }
+        if (tab == shopTabShown) return;
+        shopTabShown = tab;
+        PhoneRevealSideways(shopTabsScroll, home.Find(ShopPage.TabButton(tab)));
+    }
+
+    /// <summary>The buy plate: its text and the coin total, or its text alone when there is nothing to pay.</summary>
+    public void PhoneShopDetail(ShopOffer offer, long total, bool buying)
+    {
+        if (!Built) return;
+        DetailTags(offer);
+        if (phoneShopBuyLabel is null || home.Find<Button>("shopBuy") is not { } buy) return;
+        var text = buy.Text;
+        var plain = offer.owned || buying || (offer.kind == ShopRules.Chest && offer.left < 1);
+        phoneShopBuyLabel.Text = plain ? text : text + " · " + total.ToString("N0", VornText.Culture);
+        phoneShopBuyCoin?.EnableClass(HomeScreenController.Hidden, plain);
+        buy.EnableClass(HomeScreenController.Hidden, offer.owned);
+    }
+
+    void DetailTags(ShopOffer offer)
+    {
+        home.SetText("shopDetailName", PhoneShopName(offer));
+        var rarity = ShopPage.ShopRarity(offer);
+        if (phoneShopTag is not null) ShopPage.SetShopTier(phoneShopTag, phoneShopTag, rarity);
+        if (phoneShopSub is null) return;
+        // A skin's hero is already named in the line above the name.
+        var sub = offer.kind == ShopRules.Chest ? VornText.Get("common.arena.number", offer.arena) : "";
+        phoneShopSub.Text = sub;
+        phoneShopSub.EnableClass(HomeScreenController.Hidden, sub.Length == 0);
+    }
+
+    /// <summary>A chest by its quality alone (its arena stands in the line below); anything else by its shop name.</summary>
+    public static string PhoneShopName(ShopOffer offer) => offer.kind == ShopRules.Chest
+        ? RewardNames.LocalizedChest(ChestLoot.QualityOf(offer.id) ?? "common")
+        : ShopPage.ShopName(offer);
+
+    /// <summary>The spending question as a phone buy plate: the offer's picture over a button that carries the total.</summary>
+    public void PhoneShopConfirm(ShopOffer offer, long total)
+    {
+        if (!Built || home.Dialog != HomeDialog.MessagePanel || home.Find<Button>("messageAction") is not { } buy) return;
+        buy.RemoveClass("vt-button--standard");
+        buy.AddClass("vt-button--primary");
+        buy.AddClass("phone-shop-confirm-buy");
+        var face = PhoneHome.Quiet(new Element { Name = "phoneShopConfirmFace" }, "phone-shop-buy-face");
+        face.Add(PhoneHome.Quiet(new MenuGlyph { Symbol = MenuSymbol.Coin }, "phone-shop-buy-coin"));
+        face.Add(PhoneHome.Quiet(new Label(VornText.Get("common.buy") + " · " + total.ToString("N0", VornText.Culture))
+        { Name = "phoneShopConfirmLabel" }, "phone-shop-buy-label"));
+        buy.Add(face);
+        if (home.Find("messageArt") is { } art)
+        {
+            ShopPage.FillArt(art, offer);
+            art.RemoveClass(HomeScreenController.Hidden);
+            art.AddClass("phone-shop-confirm-art");
+            var rarity = ShopPage.ShopRarity(offer);
+            for (var i = 0; i <= 4; i++) art.EnableClass("phone-shop-confirm-art--" + i, i == rarity);
+        }
+        home.Find(PhoneDialogFrame.Shade)?.AddClass("dialog-shade--shop-confirm");
+        frame.phoneShopConfirmStyled = true;
+    }
+}

@@ -1,0 +1,119 @@
+using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Xunit;
+
+namespace Mardelune.Game.Tests.UI.Home.Phone;
+
+[Collection(AppCollection.Name)]
+public sealed class PhoneShellTests
+{
+    static HomeRig Phone() => new(["-phone-layout"]);
+
+    [Fact]
+    public void A_desktop_keeps_its_authored_layout()
+    {
+        using var rig = new HomeRig();
+        Assert.Null(rig.Home.Find<Element>("navScroll"));
+        Assert.Null(rig.Home.Find<Element>("phoneDock"));
+        Assert.Null(rig.Home.Find<Element>("phoneMenuButton"));
+        Assert.False(rig.Find<Element>("settingsButton").HasClass("phone-menu-item"));
+    }
+
+    [Fact]
+    public void The_phone_shell_is_built_once_per_layout_tree()
+    {
+        using var rig = Phone();
+        var nav = rig.Find<ScrollView>("navScroll");
+        Assert.Contains(rig.Find<Button>("navHome"), nav.Children);
+        var rail = rig.Find<Element>("homeActivityRail");
+        Assert.Equal(rail.Parent!.IndexOf(rig.Find<Element>("homeArenaStage")) - 1, rail.Parent.IndexOf(rail));
+        Assert.NotNull(rig.Find<Element>("homeArenaStage").FindAll(className: "play-panel").SingleOrDefault());
+        rig.Home.Phone.BindPhoneShell();
+        rig.Game.Engine.Step(2);
+        Assert.Single(rig.Home.root!.FindAll(name: "phoneDock"));
+        Assert.Single(rig.Home.root!.FindAll(name: "navScroll"));
+        Assert.Single(rig.Home.root!.FindAll(name: "activityScroll"));
+        Assert.Equal(3, rig.Find<Element>("phoneDock").ChildCount);
+    }
+
+    [Fact]
+    public void The_menu_opens_from_its_button_closes_on_the_shade_and_a_row_runs_its_action_and_closes_it()
+    {
+        using var rig = Phone();
+        Assert.False(rig.Shown("phoneMenuShade"));
+        rig.Click("phoneMenuButton");
+        Assert.True(rig.Shown("phoneMenuShade"));
+        Assert.Equal(PhoneHome.MenuRows.Length, rig.Find<Element>("phoneMenu").Children.Count(c => c.HasClass("phone-menu-item")));
+        // A tap beside the menu lands on the shade.
+        var shade = rig.Find<Element>("phoneMenuShade");
+        var scale = shade.Panel!.Scale;
+        var rect = shade.WorldRect;
+        rig.Game.Host.Script.Click(new System.Numerics.Vector2((rect.Left + 40) * scale,
+            rig.Game.Host.Display.Height - (rect.Bottom - 40) * scale));
+        rig.Game.Engine.Step(3);
+        Assert.False(rig.Shown("phoneMenuShade"));
+
+        rig.Click("phoneMenuButton");
+        rig.Click("settingsButton");
+        Assert.False(rig.Shown("phoneMenuShade"));
+        Assert.True(rig.Home.AccountPage.IsOpen);
+    }
+
+    [Fact]
+    public void An_open_page_shows_the_back_button_and_its_heading_and_back_returns_home()
+    {
+        using var rig = Phone();
+        Assert.False(rig.Shown("phoneBackButton"));
+        rig.Home.Pages.Show(HomePages.Page.Shop);
+        rig.Game.Engine.Step(2);
+        Assert.True(rig.Shown("phoneBackButton"));
+        Assert.True(rig.Find<Element>("profileButton").HasClass("phone-plate-hidden"));
+        Assert.True(rig.Shown("phonePageHeading"));
+        Assert.Equal("Shop", rig.Find<Label>("phonePageTitle").Text);
+        rig.Click("phoneBackButton");
+        Assert.False(rig.Home.Pages.AnyOpen);
+        Assert.False(rig.Shown("phoneBackButton"));
+        Assert.False(rig.Shown("phonePageHeading"));
+    }
+
+    [Theory]
+    [InlineData("3", true, "12", true, 15)]
+    [InlineData("3", true, "12", false, 3)]
+    [InlineData("new", true, "", false, 1)]
+    [InlineData("", false, "", false, 0)]
+    public void The_menu_badge_sums_the_mail_and_friends_badges(string mail, bool mailShown, string friends,
+        bool friendsShown, int sum)
+    {
+        using var rig = Phone();
+        Badge(rig.Find<Label>("mailButtonBadge"), mail, mailShown);
+        Badge(rig.Find<Label>("friendsButtonBadge"), friends, friendsShown);
+        rig.Game.Engine.Step(2);
+        var badge = rig.Home.PhoneHome.phoneMenuBadge!;
+        Assert.Equal(sum > 0, !badge.HasClass(HomeScreenController.Hidden));
+        Assert.Equal(sum > 0 ? sum.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", badge.Text);
+    }
+
+    static void Badge(Label badge, string text, bool shown)
+    {
+        badge.Text = text;
+        badge.EnableClass(HomeScreenController.Hidden, !shown);
+    }
+
+    [Theory]
+    [InlineData("collectionArtPanel", new[] { "dialog-shade--phone", "dialog-shade--fill" })]
+    [InlineData("exchangePanel", new[] { "dialog-shade--phone" })]
+    [InlineData("deletePanel", new[] { "dialog-shade--compact" })]
+    [InlineData("modePanel", new[] { "dialog-shade--mode" })]
+    public void Each_dialog_gets_its_phone_frame(string panel, string[] classes)
+    {
+        using var rig = Phone();
+        rig.Home.Dialog.ShowDialog("exchangePanel", "", "");
+        rig.Home.Dialog.ShowDialog(panel, "", "");
+        var shade = rig.Find<Element>("dialogShade");
+        var framing = shade.Classes.Where(c => c.StartsWith("dialog-shade--", StringComparison.Ordinal)).Order();
+        Assert.Equal(classes.Order(), framing);
+    }
+}

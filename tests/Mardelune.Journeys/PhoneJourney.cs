@@ -1,0 +1,103 @@
+using Mardelune.DevServer.Auth;
+using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Journeys.Harness;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Hosting;
+using Xunit;
+
+namespace Mardelune.Journeys;
+
+/// <summary>The home screen in the phone layout on a landscape phone with a notch, played with a finger.</summary>
+[Collection(JourneyCollection.Name)]
+public class PhoneJourney(StandIn standIn)
+{
+    const int Width = 2340, Height = 1080, Notch = 97, Corner = 43;
+    const float Keyboard = 0.42f;
+
+    [Fact]
+    public void A_phone_player_taps_through_the_menu_settings_shop_modes_and_lobby_clear_of_the_notch_and_keyboard()
+    {
+        using var game = new JourneyGame(standIn, Width, Height, switches: [PhoneLayout.ReviewSwitch]);
+        game.Host.Device.SafeArea = new ScreenRect(Notch, 0, Width - Notch - Corner, Height);
+        // An on-screen keyboard over the lower part of the screen whenever a field is typed into.
+        KeyboardLift.ReviewKeyboard = Keyboard;
+        game.Boot();
+        var account = game.App.account!;
+        account.SignInGuest("Thumbs", _ => { });
+        game.Until(() => account.Ready && account.GroupOnline, 20, "the guest and the party channel");
+        standIn.Server.Context.Store.Change(s =>
+        {
+            RichSeed.Apply(AccountService.FindUid(s, account.Uid)!);
+            return true;
+        });
+        account.RefreshSnapshot();
+        game.Until(() => account.Snapshot?.profile?.coins == 250_000, 10, "the wealthy account");
+        var home = game.App.mainScreen!;
+        game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
+        game.Step(3);
+
+        // Nothing a thumb needs sits in the notch.
+        var scale = home.Find<Element>("homeRoot")!.Panel!.Scale;
+        foreach (var name in (string[])["profileButton", "navScroll", "phoneDock", "playButton", "phoneMenuButton"])
+        {
+            var rect = home.Find<Element>(name)!.WorldRect;
+            Assert.True(rect.Left * scale >= Notch && rect.Right * scale <= Width - Corner, name + " lies in the notch");
+        }
+
+        // The menu holds the utility buttons; settings opens from it, and its feedback field stays above the keyboard.
+        game.Tap("phoneMenuButton");
+        Assert.True(home.PhoneHome.MenuOpen);
+        game.Tap("settingsButton");
+        Assert.False(home.PhoneHome.MenuOpen);
+        Assert.True(home.AccountPage.IsOpen);
+        game.Tap("settingsTab_feedback");
+        game.Tap("feedbackText");
+        game.Screen.Type("Cards read well on the phone");
+        game.Step(30);
+        Assert.NotNull(KeyboardLift.Typing);
+        // The field's box is where it rests; the window it sits in is drawn lifted by the shift.
+        var (lifted, shift) = KeyboardLift.Lifted;
+        Assert.True(lifted?.Contains(KeyboardLift.Typing) == true, "the settings window did not rise");
+        var bottom = (KeyboardLift.Typing!.WorldRect.Bottom - shift) * KeyboardLift.Typing.Panel!.Scale;
+        Assert.True(bottom <= Height * (1 - Keyboard), $"the field reaches {bottom} px, under the keyboard");
+        // The keyboard's own key to hide it, then the window's close.
+        KeyboardLift.Typing.Blur();
+        game.Step(3);
+        game.Tap("settingsClose");
+        game.Until(() => !home.AccountPage.IsOpen, 5, "the settings to close");
+
+        // The dock opens the shop; a chest bought by touch; back to home from the top bar.
+        game.Tap("phoneDockShop");
+        game.Until(() => account.Shop is not null && !account.ShopLoading, 10, "the shop");
+        game.Step(3);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Shop));
+        Assert.Equal("Shop", home.Find<Label>("phonePageTitle")!.Text);
+        game.Tap("shopTab_chests");
+        var chest = account.Shop!.offers.First(o => o is { id: "chest_common" });
+        game.Tap("shopItem_" + chest.id);
+        var coins = account.Snapshot!.profile!.coins;
+        game.Tap("shopBuy");
+        game.Until(() => !home.Shop.shopBuying && account.Snapshot!.profile!.coins == coins - chest.price, 20,
+            "the purchase");
+        // The bought chest is offered for opening; later.
+        if (home.Context.Dialog.Length > 0) game.Tap("closeDialog");
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
+        // The mode line opens the modes; ranked chosen, Play opens the lobby with its buttons in reach, and it is left.
+        game.Tap("phoneModeButton");
+        Assert.Equal("modePanel", home.Context.Dialog);
+        game.Tap("categoryRanked");
+        game.Tap("confirmMode");
+        Assert.Equal("ranked", home.Lobby.Choice.mode);
+        game.Tap("playButton");
+        game.Until(() => home.Lobby.Party.groupLobbyShown, 10, "the lobby");
+        game.Step(3);
+        Assert.True(game.Shows("groupMain"));
+        Assert.True(game.Shows("groupChangeMode"));
+        game.Tap("groupSide");
+        game.Until(() => !home.Lobby.Party.groupLobbyShown, 10, "the lobby to close");
+        Assert.Empty(game.Errors);
+    }
+}

@@ -183,11 +183,14 @@ public sealed class EventPage
 
     public void RefreshEventCard()
     {
-        var phone = PhoneLayout.Active;
         var shown = home.Account is { EventShown: true } account ? account.Event : null;
+        if (PhoneLayout.Active && Phone.TileRefreshed is { } tile)
+        {
+            tile(shown);
+            return;
+        }
         var card = home.Find("eventButton");
-        if (phone) Phone.TileRefreshed(shown);
-        if (card is null || phone) return;
+        if (card is null) return;
         card.Mark("event-card--live", shown is not null);
         card.Mark("event-card--off", shown is null);
         if (shown is null)
@@ -239,7 +242,7 @@ public sealed class EventPage
             account.LoadEvent();
         }
         var text = up ? VornText.Get(TimeUpKey) : EventLeft(left);
-        if (PhoneLayout.Active) Phone.TileLeft(text);
+        if (PhoneLayout.Active && Phone.TileLeft is { } tileLeft) tileLeft(text);
         else home.SetText("eventCardLeft", text);
         if (!eventOpen) return;
         home.SetText("eventTimer", up ? text

@@ -8,11 +8,11 @@ namespace Mardelune.Game.UI.Home.Progression.Event;
 /// </summary>
 public sealed class EventPhoneHooks
 {
-    /// <summary>Redraws the phone's home tile with the shown event, or none.</summary>
-    public Action<VornEventState?> TileRefreshed { get; set; } = _ => { };
+    /// <summary>Redraws the phone's home tile with the shown event, or none; without one the card draws itself.</summary>
+    public Action<VornEventState?>? TileRefreshed { get; set; }
 
-    /// <summary>Writes the time left on the phone's home tile.</summary>
-    public Action<string> TileLeft { get; set; } = _ => { };
+    /// <summary>Writes the time left on the phone's home tile; without one the card shows it.</summary>
+    public Action<string>? TileLeft { get; set; }
 
     /// <summary>After the rows of the page were rebuilt.</summary>
     public Action<VornEventState> Refreshed { get; set; } = _ => { };

@@ -4,6 +4,7 @@ using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Progression.Event;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Services.Account.Event;
 using Xunit;
@@ -40,8 +41,8 @@ sealed class EventRig : IDisposable
                 : reply;
         };
         var screen = Lobby.Panel.Root.Find("homeRoot")!;
-        foreach (var document in (string[])["UI/Toolkit/Event/EventCard", "UI/Toolkit/Event/EventScreen"])
-            screen.Add(KitResources.Index!.Load<LayoutDocument>(document)!.Instantiate());
+        screen.Add(Card());
+        screen.Add(KitResources.Index!.Load<LayoutDocument>("UI/Toolkit/Event/EventScreen")!.Instantiate());
         screen.Add(new Element { Name = "messageArt" });
         var page = new Element { Name = "eventPage" };
         screen.Add(page);
@@ -52,6 +53,16 @@ sealed class EventRig : IDisposable
         Lobby.Account!.Changed += Event.RefreshEvent;
         Event.RefreshEvent();
         Lobby.Frame();
+    }
+
+    /// <summary>The home page's event card, as the home layout has it.</summary>
+    static Button Card()
+    {
+        var card = new Button { Name = "eventButton" };
+        foreach (var name in (string[])["eventCardEyebrow", "eventCardTitle", "eventCardCoins", "eventCardLeft"])
+            card.Add(new Label { Name = name });
+        card.Add(new Element { Name = "eventCardDot" });
+        return card;
     }
 
     public LobbyRig Lobby { get; }

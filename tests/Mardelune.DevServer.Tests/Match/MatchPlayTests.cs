@@ -85,7 +85,10 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal(("surrender", 2, 2, 1), (rated.reason, rated.sharedFrom, rated.sharedTo, rated.humans));
         Assert.Equal(RankedRules.Penalty(RankedRules.Current, 2, "surrender"), rated.penalty);
         Assert.True(rated.penalty > 0);
-        Assert.Equal(last.result.ratingDelta, (await player.Bootstrap()).progress!.recentMatches[0].ratingDelta);
+        var progress = (await player.Bootstrap()).progress!;
+        Assert.Equal(last.result.ratingDelta, progress.recentMatches[0].ratingDelta);
+        // A match that earned no table points counts against the day's series.
+        Assert.Equal("L", progress.daily!.results);
     }
 
     [Fact]

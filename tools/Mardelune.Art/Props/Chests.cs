@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Mardelune.Art.Kit;
 using Mardelune.Art.Model;
 using Mardelune.Art.Rig;
@@ -45,8 +46,18 @@ public static class Chests
         f.Attach("glow", "body", new Vector3(0, h * 0.6f, 0));
         Clips(f);
         f.AttackClip = "Open";
-        f.Extras["hingeAxis"] = new System.Text.Json.Nodes.JsonArray(1, 0, 0);
-        f.Extras["openAngle"] = -108;
+        // What the opening screen needs to work the chest: its moving lid, its mouth, where its light sits and the
+        // inside that glows (one material, slot 0).
+        f.Extras["ChestModel"] = new JsonObject
+        {
+            ["lid"] = "lid",
+            ["opening"] = "opening",
+            ["glow"] = "glow",
+            ["interior"] = new JsonArray("Interior"),
+            ["interiorSlots"] = new JsonArray(0),
+            ["hingeAxis"] = new JsonArray(1, 0, 0),
+            ["openAngle"] = -108,
+        };
         return f;
     }
 

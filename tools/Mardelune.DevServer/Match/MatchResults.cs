@@ -40,6 +40,9 @@ public static class MatchResults
             account.coins += coins.granted;
         }
         account.progress.RecordBattle(result, account.rating);
+        // The day's first ranked matches make its daily series; one that earned table points is a success.
+        if (room.Ranked)
+            account.progress.RecordDaily(DailyClock.Day(utc), DailySeries.Success(result), ProgressionService.Arena(account));
         return result;
     }
 

@@ -87,6 +87,8 @@ public sealed class HomeScreenController : Component
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
         Shop.OpenChestSeries = Chests.OpenChestSeries;
+        Daily = new DailyChest(Context, Texts) { OpenChestSeries = Chests.OpenChestSeries };
+        Chests.Closed += Daily.RefreshDailyChest;
         Collection = new Collection(Context, Pages);
         Collection.Detail.ChestOpening = () => Chests.chestOpening;
         Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
@@ -230,6 +232,10 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
+
+    /// <summary>The daily chest card, its series and the chest panel with the odds.</summary>
+    public DailyChest Daily { get; }
+
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
 
@@ -355,6 +361,7 @@ public sealed class HomeScreenController : Component
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
         Chests.BindChestOpening();
+        Daily.BindDailyChest();
         Collection.BindCollection();
         Profile.BindProfile();
         Event.BindEvent();
@@ -445,6 +452,7 @@ public sealed class HomeScreenController : Component
         Lobby.Party.TickGroup();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
+        Daily.TickDailyChest();
         Chests.TickChestOpening();
         Shop.TickShop();
         Collection.Looks.TickSkinPreview();
@@ -490,6 +498,7 @@ public sealed class HomeScreenController : Component
         Shop.RefreshExchange();
         Collection.RefreshCollection();
         Profile.RefreshProfile();
+        Daily.RefreshDailyChest();
         Event.RefreshEvent();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();

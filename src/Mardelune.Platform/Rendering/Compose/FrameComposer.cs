@@ -38,6 +38,7 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
         skia = GRContext.CreateGl(glInterface) ?? throw new InvalidOperationException(
             $"The 2D renderer could not start on this OpenGL context ({context.Renderer}).");
         engine.Rendering += Draw;
+        TexturePictures.Serve(ImageOf);
     }
 
     public GlDevice Device { get; }
@@ -64,7 +65,7 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
         if (!texture.IsAlive || texture.Hdr) return null;
         if (images.TryGetValue(texture, out var image)) return image;
         var handle = TextureHandles.For(Device, texture).Handle;
-        var backend = new GRBackendTexture(texture.Width, texture.Height, false,
+        var backend = new GRBackendTexture(texture.Width, texture.Height, texture.Mipmaps,
             new GRGlTextureInfo(Texture2DTarget, handle, Rgba8));
         image = SKImage.FromTexture(skia, backend, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888,
             SKAlphaType.Unpremul);
@@ -101,6 +102,7 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     public void Dispose()
     {
         engine.Rendering -= Draw;
+        TexturePictures.Serve(null);
         foreach (var image in images.Values) image.Dispose();
         surface?.Dispose();
         target?.Dispose();

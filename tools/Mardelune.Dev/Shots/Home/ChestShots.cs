@@ -7,8 +7,8 @@ using Mardelune.Platform.Hosting;
 namespace Mardelune.Dev.Shots.Home;
 
 /// <summary>
-/// Each step of a chest opening against the stand-in: the chest waiting for a tap, shaking, bursting, its cards
-/// dealt, the cards at rest, and the summary of a skipped series. The opening's clock is held still and stepped
+/// Each step of a chest opening against the stand-in: the chest dropping in, waiting for a tap, shaking,
+/// bursting, its cards dealt, the cards at rest, collected, and the summary of a skipped series. The opening's clock is held still and stepped
 /// here, so every shot shows the same moment.
 /// </summary>
 public sealed class ChestShots : IShotSceneSet
@@ -17,6 +17,7 @@ public sealed class ChestShots : IShotSceneSet
 
     public IEnumerable<IShotScene> Scenes =>
     [
+        Chest("chest.intro", "rare", home => Play(home, 0.45f)),
         Chest("chest.idle", "epic", home => Play(home, 1.4f)),
         Chest("chest.shake", "epic", home =>
         {
@@ -41,6 +42,15 @@ public sealed class ChestShots : IShotSceneSet
             home.Chests.ChestTapped();
             Play(home, 0.6f);
         }),
+        Chest("chest.collect", "epic", home =>
+        {
+            Open(home);
+            Play(home, 0.6f);
+            home.Chests.ChestTapped();
+            Play(home, 0.4f);
+            home.Chests.CollectChest();
+            Play(home, 0.2f);
+        }, count: 1),
         Chest("chest.summary", "improved", home =>
         {
             Play(home, 1.4f);
@@ -49,14 +59,14 @@ public sealed class ChestShots : IShotSceneSet
         }),
     ];
 
-    /// <summary>A series of three chests of a quality from the seeded collection, on a held clock.</summary>
-    static HomeShot Chest(string name, string quality, Action<HomeScreenController> then) =>
+    /// <summary>A series of chests (three unless said) of a quality from the seeded collection, on a held clock.</summary>
+    static HomeShot Chest(string name, string quality, Action<HomeScreenController> then, int count = 3) =>
         new(name, home =>
         {
             home.Context.Now = () => 0;
             var id = ChestLoot.ChestId(quality);
             var stack = CollectionCatalog.Stacks(home.account!.Progress, id).First();
-            home.Chests.OpenChestSeries(stack, 3);
+            home.Chests.OpenChestSeries(stack, count);
         }, online: true, then: then);
 
     /// <summary>Taps the idle chest and plays its shake until the server's answer bursts it open.</summary>
@@ -78,7 +88,7 @@ public sealed class ChestShots : IShotSceneSet
 
     static void Until(Func<bool> condition, Action step)
     {
-        var until = DateTime.UtcNow.AddSeconds(20);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!condition())
         {
             if (DateTime.UtcNow > until) throw new InvalidOperationException("the chest opening did not get there");

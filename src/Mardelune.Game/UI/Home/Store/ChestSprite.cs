@@ -8,7 +8,8 @@ namespace Mardelune.Game.UI.Home.Store;
 
 /// <summary>
 /// The chest of the opening screen: the picture of its quality cut along the lid seam into the lid, which tilts back
-/// and darkens as it opens, the dark inside, a glow spilling out and the body in front.
+/// and darkens as it opens, the dark inside, a glow spilling out and the body in front. Where the quality has a 3D
+/// model it shows the chest stage's picture instead and drives the stage with its opening, light and turn.
 /// </summary>
 public sealed class ChestSprite : KitPainted
 {
@@ -31,6 +32,7 @@ public sealed class ChestSprite : KitPainted
     float openAmount;
     SKColor light = new(255, 217, 128);
     float turn;
+    ChestStage? stage;
 
     public ChestSprite() : base("chest-sprite") => quality = "common";
 
@@ -57,7 +59,7 @@ public sealed class ChestSprite : KitPainted
         set
         {
             openAmount = value;
-            Repaint();
+            Pose();
         }
     }
 
@@ -67,7 +69,7 @@ public sealed class ChestSprite : KitPainted
         set
         {
             light = value;
-            Repaint();
+            Pose();
         }
     }
 
@@ -77,22 +79,35 @@ public sealed class ChestSprite : KitPainted
         set
         {
             turn = value;
-            Repaint();
+            Pose();
         }
     }
 
     /// <summary>The open amount as drawn, 0 to 1.25.</summary>
     public float Open => Math.Clamp(openAmount, 0, 1.25f);
 
-    /// <summary>
-    /// Switches to a 3D model of the quality when one ships; none does yet, so the flat drawing stays and the answer
-    /// is false.
-    /// </summary>
+    /// <summary>The 3D stage while the chest is shown by it.</summary>
+    public ChestStage? Stage => stage;
+
+    /// <summary>Shows the 3D chest of the quality when there is one (and a running app to draw it), else the flat one.</summary>
     public bool UseModel(bool enabled)
     {
-        RemoveClass("is-model");
+        stage?.Hide();
+        stage = null;
+        if (enabled && Platform.Hosting.Engine.Current is not null && ChestStage.Has(chestQuality))
+        {
+            stage = ChestStage.Get();
+            stage?.Show(chestQuality);
+        }
+        EnableClass("is-model", stage is not null);
+        Pose();
+        return stage is not null;
+    }
+
+    void Pose()
+    {
+        stage?.Pose(openAmount, light, turn);
         Repaint();
-        return false;
     }
 
     /// <summary>The chest's mouth in the element's own coordinates.</summary>
@@ -101,6 +116,11 @@ public sealed class ChestSprite : KitPainted
         get
         {
             var box = ContentRect;
+            if (stage is not null)
+            {
+                var v = stage.OpeningViewport;
+                return new SKPoint(box.Left + box.Width * v.X, box.Top + box.Height * v.Y);
+            }
             var mean = seam.Length == 0 ? 0.45f : seam.Average(s => s.Y);
             return new SKPoint(box.Left + 0.5f * box.Width,
                 box.Top + box.Height * (mean - 0.08f * Math.Clamp(openAmount, 0, 1)));
@@ -131,6 +151,11 @@ public sealed class ChestSprite : KitPainted
 
     protected override void Draw(VectorPainter p, float w, float h)
     {
+        if (stage is not null)
+        {
+            DrawStage(p.Canvas, w, h);
+            return;
+        }
         if (texture is null) return;
         var t = Math.Min(openAmount, 1.25f);
         if (t > 0.005f)
@@ -145,6 +170,14 @@ public sealed class ChestSprite : KitPainted
             Body(p, w, h);
             Lid(p, w, h, 0);
         }
+    }
+
+    void DrawStage(SKCanvas canvas, float w, float h)
+    {
+        if (stage?.Picture is not { } picture) return;
+        using var paint = new SKPaint { IsAntialias = true };
+        canvas.DrawImage(picture, SKRect.Create(picture.Width, picture.Height), SKRect.Create(w, h),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
     }
 
     SKPath Region(float w, float h, bool above)

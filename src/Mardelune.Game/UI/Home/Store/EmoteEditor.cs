@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
 
@@ -11,7 +13,7 @@ namespace Mardelune.Game.UI.Home.Store;
 /// The four battle emotes the player carries: the loadout rows of the collection and the profile, and the
 /// editor dialog that fills a slot with an owned emote, empties it and saves the four to the server.
 /// </summary>
-public sealed class EmoteEditor(HomeContext home, Collection collection)
+public sealed partial class EmoteEditor(HomeContext home, Collection collection)
 {
     public const string Panel = "emotePanel";
     public const string EmoteFolder = "UI/Profile/Emotions/";
@@ -103,6 +105,7 @@ public sealed class EmoteEditor(HomeContext home, Collection collection)
         var label = new Label { Text = OptionText(emote, owned), Pickable = false };
         label.AddClass("emote-option-label");
         button.Add(label);
+        EventDotBreak(label, phoneToo: true);
         var id = emote.id;
         button.Clicked += () => SelectEmote(id);
         return button;
@@ -198,5 +201,42 @@ public sealed class EmoteEditor(HomeContext home, Collection collection)
             if (!Readonly()) ShowEmotes(slot, "");
         }, -1);
         home.SetText("profileEmoteCount", slots.Count(s => s.Length > 0) + " / " + ProfileCatalog.EmoteSlots);
+    }
+
+    /// <summary>A middle dot with one space or no-break space each side, word joiners allowed around them.</summary>
+    [GeneratedRegex("\u2060?[ \u00a0]\u2060?\u00b7\u2060?[ \u00a0]\u2060?")]
+    private static partial Regex EventDot();
+
+    /// <summary>
+    /// Lets a label whose parts are joined by dot separators break at those separators, and only there, when the
+    /// whole text does not fit on one line.
+    /// </summary>
+    public static void EventDotBreak(Label? label, bool phoneToo)
+    {
+        if (Kit.Layout.PhoneLayout.Active && !phoneToo) return;
+        if (label is null || string.IsNullOrEmpty(label.Text) || !EventDot().IsMatch(label.Text)) return;
+        var whole = label.Text;
+        var pending = false;
+        label.On<GeometryChangedEvent>(_ =>
+        {
+            if (pending) return;
+            pending = true;
+            label.Schedule(() =>
+            {
+                pending = false;
+                Decide(label, whole);
+            });
+        });
+    }
+
+    static void Decide(Label label, string whole)
+    {
+        if (label.Panel is null || label.Parent is not { } parent) return;
+        var room = parent.ContentRect.Width - label.Resolved.MarginLeft.Value - label.Resolved.MarginRight.Value;
+        if (!float.IsFinite(room) || room < 10) return;
+        var width = label.MeasureText(whole).Width;
+        if (!float.IsFinite(width) || width < 1) return;
+        var text = width <= room + 0.5f ? whole : EventDot().Replace(whole, "\n");
+        if (label.Text != text) label.Text = text;
     }
 }

@@ -277,8 +277,9 @@ public sealed partial class ProfilePage
 
     void SetPicture(string name, string id)
     {
-        if (home.Find<Image>(name) is { } image)
-            image.Picture = id.Length == 0 ? null : CollectionArt.Picture(ProfilePortrait.Folder + id);
+        if (home.Find<Image>(name) is not { } image) return;
+        image.Picture = id.Length == 0 ? null : CollectionArt.Picture(ProfilePortrait.Folder + id);
+        image.Parent?.EnableClass("is-empty", id.Length == 0);
     }
 
     void SetFootnote(string name, string text, float longest)

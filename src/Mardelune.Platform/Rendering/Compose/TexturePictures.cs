@@ -1,0 +1,20 @@
+using Mardelune.Platform.Rendering.Textures;
+using SkiaSharp;
+
+namespace Mardelune.Platform.Rendering.Compose;
+
+/// <summary>
+/// Render textures as pictures the 2D layers draw live: an offscreen stage's camera draws into its texture, and an
+/// element shows it the same frame. The window's composer answers; where no window draws, nothing does.
+/// </summary>
+public static class TexturePictures
+{
+    static Func<RenderTexture, SKImage?>? source;
+
+    static TexturePictures() => PlatformState.RegisterReset(() => source = null);
+
+    /// <summary>The picture of <paramref name="texture"/> as its camera drew it last, upright; null without a window.</summary>
+    public static SKImage? Of(RenderTexture? texture) => texture is { IsAlive: true } ? source?.Invoke(texture) : null;
+
+    internal static void Serve(Func<RenderTexture, SKImage?>? images) => source = images;
+}

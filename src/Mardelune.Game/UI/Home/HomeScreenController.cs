@@ -102,6 +102,8 @@ public sealed class HomeScreenController : Component
             Shop.RefreshShop();
         };
         Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
+        Shop.ShowSkinPreview = Collection.Looks.ShowSkinPreview;
+        Shop.CanShowSkins = () => skinActor is not null;
         Profile = new ProfilePage(Context, Pages, Collection);
         Context.ShowFriendProfile = Profile.ShowFriendProfile;
         Dialog.Closing += Collection.Looks.HideSkinPreview;

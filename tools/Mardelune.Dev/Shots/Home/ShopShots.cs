@@ -14,12 +14,23 @@ public sealed class ShopShots : IShotSceneSet
         Shop("shop.emotes", "emotion", null, null),
         Shop("shop.odds", "chests", "chest_epic", home => home.Shop.ShowShopOdds()),
         Shop("shop.confirm", "chests", "chest_improved", home => home.Shop.BuySelected()),
+        Shop("shop.preview.avatar", "avatar", null, home => Preview(home, "avatar")),
+        Shop("shop.preview.skin", "skin", null, home => Preview(home, "skin")),
         new HomeShot("shop.exchange", home => home.Shop.ShowExchange(), online: true, then: home =>
         {
             home.Shop.exchangePacks = 5;
             home.Shop.RefreshExchange();
         }),
     ];
+
+    /// <summary>Tries on the first offer of a category that the player does not own yet.</summary>
+    static void Preview(HomeScreenController home, string category)
+    {
+        if (home.account?.Shop?.offers.FirstOrDefault(o => o.category == category && !o.owned) is not { } offer) return;
+        home.Shop.shopSelection = offer.id;
+        home.Shop.RefreshShop();
+        home.Shop.PreviewSelected();
+    }
 
     /// <summary>The shop opened and loaded, then a tab and an offer chosen, then <paramref name="action"/>.</summary>
     static HomeShot Shop(string name, string? tab, string? offer, Action<HomeScreenController>? action) =>

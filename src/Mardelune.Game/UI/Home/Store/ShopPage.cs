@@ -11,6 +11,7 @@ using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Settings.Audio;
 using SkiaSharp;
 
 namespace Mardelune.Game.UI.Home.Store;
@@ -54,6 +55,7 @@ public sealed partial class ShopPage
         this.home = home;
         this.pages = pages;
         pages.OpenWith(HomePages.Page.Shop, OpenShop);
+        pages.OnHide(HomePages.Page.Shop, GameMusic.StopPreview);
     }
 
     /// <summary>A chest opening runs: buying is refused meanwhile.</summary>
@@ -103,6 +105,7 @@ public sealed partial class ShopPage
             RefreshShop();
         });
         home.Click("shopBuy", BuySelected);
+        home.Click("shopPreview", PreviewSelected);
         home.Click("shopCraftLink", () => CraftInstead?.Invoke(shopSelection));
         home.Click("exchangeMinus", () =>
         {
@@ -150,6 +153,7 @@ public sealed partial class ShopPage
 
     public void SelectShopTab(string tab)
     {
+        GameMusic.StopPreview();
         shopTab = tab;
         shopQuantity = 1;
         if (ShopTabOffers(tab).FirstOrDefault() is { } first) shopSelection = first.id;
@@ -246,6 +250,7 @@ public sealed partial class ShopPage
         {
             if (id != shopSelection)
             {
+                GameMusic.StopPreview();
                 shopSelection = id;
                 shopQuantity = 1;
             }
@@ -337,7 +342,7 @@ public sealed partial class ShopPage
         home.SetText("shopDetailKind", ShopTypeName(offer));
         if (home.Find<Label>("shopDetailBadge") is { } badge) SetShopTier(badge, badge, ShopRarity(offer));
         FillArt(home.Find(offer.category == "skin" ? "shopDetailCoverArt" : "shopDetailArt"), offer);
-        home.Show("shopPreview", false);
+        var status = RefreshPreview(offer);
         home.Show("shopCraftLink", offer.category == "skin" && SkinCatalog.Craftable(offer.id));
         home.Show("shopDetailOwned", offer.owned);
         home.SetText("shopDetailOwned", VornText.Get("menu.shop.sedbf30fc2c"));
@@ -367,7 +372,7 @@ public sealed partial class ShopPage
         {
             button = "menu.shop.sedbf30fc2c";
             line = offer.category == "skin" ? VornText.Get("menu.shop.s8f0088cca8")
-                : offer.category == "music" ? VornText.Get("menu.shop.sb92cc2343f") : "";
+                : offer.category == "music" ? (status.Length > 0 ? status : VornText.Get("menu.shop.sb92cc2343f")) : "";
         }
         else if (chest && offer.left < 1)
         {
@@ -380,6 +385,7 @@ public sealed partial class ShopPage
             enabled = ready && !account!.Busy && !ChestOpening() && !shopBuying && coins >= total;
             line = !ready ? OfflineText()
                 : coins < total ? VornText.Get("menu.shop.s843bea48f9", (total - coins).ToString("N0", VornText.Culture))
+                : status.Length > 0 ? status
                 : chest ? PeriodPhrase(offer) + ": " + offer.left.ToString(CultureInfo.InvariantCulture) + " / "
                     + offer.limit.ToString(CultureInfo.InvariantCulture)
                 : offer.category == "skin" ? VornText.Get("menu.shop.s8f0088cca8")

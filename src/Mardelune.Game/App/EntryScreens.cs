@@ -276,7 +276,7 @@ public sealed class EntryScreens(GameApp app)
         Fill(home.Document);
         app.mainScreen = home;
         holder.SetActive(true);
-        home.Initialize(account, StartTraining, OpenHomeCodex, OpenHomeEmail, SignedOut, null,
+        home.Initialize(account, StartTraining, OpenHomeCodex, OpenHomeEmail, SignedOut, app.Matchmaking.LeavePrivateLobby,
             app.Matchmaking.QueueMatch, app.Matchmaking.CancelQueue, app.Portraits.SkinPortrait, app.SkinPreviews.SkinActor);
         home.AccountDeleted += OnAccountDeleted;
         home.QueueCasual = app.Matchmaking.QueueCasual;
@@ -330,6 +330,7 @@ public sealed class EntryScreens(GameApp app)
         app.BattleCamera.FlushCameraPreferences();
         if (wasOnline) BattleSession.Clear();
         LeaveLink(hadResult);
+        app.mainScreen?.ClearLobby();
         app.token = "";
         app.nextReconnect = 0;
         app.simulation = null;

@@ -29,16 +29,27 @@ public sealed class JourneyGame : IDisposable
     readonly List<PlatformLogLine> log = [];
 
     /// <param name="tutorialDone">The device has been through the tutorial, so the first entry shows home rather than it.</param>
+    /// <param name="device">The device's stored files and credentials, to start again where an earlier game on it left off.</param>
     public JourneyGame(StandIn standIn, int width = 1280, int height = 720, bool phone = false, string[]? switches = null,
-        bool tutorialDone = true)
+        bool tutorialDone = true, JourneyDevice? device = null)
+        : this(standIn.Server.ApiAddress.ToString().TrimEnd('/'), width, height, phone, switches, tutorialDone, device)
+    {
+    }
+
+    /// <param name="endpoint">The back end's API address.</param>
+    public JourneyGame(string endpoint, int width = 1280, int height = 720, bool phone = false, string[]? switches = null,
+        bool tutorialDone = true, JourneyDevice? device = null)
     {
         PlatformState.Reset();
         BattlePreferences.Reset();
-        Host = new HeadlessHost(new HeadlessHostOptions { CommandLine = switches ?? [] });
+        Host = new HeadlessHost(new HeadlessHostOptions { CommandLine = switches ?? [], DataPath = device?.Folder });
         Host.Device.IsPhone = phone;
         Host.Device.ScreenWidth = width;
         Host.Device.ScreenHeight = height;
-        Host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Server.ApiAddress.ToString().TrimEnd('/'));
+        Host.Preferences.SetString(EndpointChoice.OverrideKey, endpoint);
+        if (device is not null) Host.Vault = device.Vault;
+        Network = new CuttableNetwork(Host.Network);
+        Host.Network = Network;
         if (tutorialDone) Host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
         PlatformLog.Logged += Keep;
         Engine = new Engine(Host);
@@ -47,6 +58,9 @@ public sealed class JourneyGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The game's network, whose match links a journey can cut.</summary>
+    public CuttableNetwork Network { get; }
 
     public Engine Engine { get; }
 

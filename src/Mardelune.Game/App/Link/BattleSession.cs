@@ -80,6 +80,12 @@ public static class BattleSession
         Changed?.Invoke();
     }
 
+    /// <summary>Saves the stored record again with a fresh expiry; nothing without a record.</summary>
+    public static void Touch()
+    {
+        if (Read() is { } record) Save(record.roomCode, record.token, record.server, record.mode);
+    }
+
     /// <summary>The stored record; none when nothing usable is stored (a broken one is cleared).</summary>
     public static Stored? Read()
     {

@@ -80,5 +80,6 @@ public sealed class MatchStateMessage(GameApp app)
         app.state = r.state;
         app.started = false;
         app.home = true;
+        app.mainScreen?.UpdateLobby(r.code, r.state, app.playerId, r.capacity);
     }
 }

@@ -351,6 +351,19 @@ public sealed class Matchmaking(GameApp app)
         app.mainScreen?.HideMatchFound();
     }
 
+    /// <summary>Leaves the room lobby held on the match link.</summary>
+    public void LeavePrivateLobby()
+    {
+        app.network?.Dispose();
+        app.network = null;
+        app.state = null;
+        app.started = false;
+        app.online = false;
+        app.token = "";
+        app.nextReconnect = 0;
+        app.mainScreen?.ClearLobby();
+    }
+
     /// <summary>Closes every open window and rebuilds what shows beneath: the start screen at home, else the HUD.</summary>
     public void CloseHeroBook()
     {

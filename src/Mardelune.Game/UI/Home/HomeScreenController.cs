@@ -129,6 +129,7 @@ public sealed class HomeScreenController : Component
         Context.MatchFoundOpen = () => MatchFoundOpen;
         Context.CloseSettingsAction = AccountPage.CloseSettings;
         Consent = new HomeConsent(Context);
+        AccountPage.HasLobby = () => Lobby.Room.HasLobby;
         Deletion = new HomeDeletion(Context) { ShowAccount = ShowAccount, LobbyOpen = () => AccountPage.HasLobby() };
         Deletion.AccountDeleted += RaiseAccountDeleted;
         Maintenance = new HomeMaintenance(Context)
@@ -152,7 +153,20 @@ public sealed class HomeScreenController : Component
             Busy = () => AccountPage.HasLobby(),
         };
         Tessar = new TessarPath(Context);
-        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost) { Chosen = Tessar.RefreshTessar };
+        Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost)
+        {
+            Chosen = () =>
+            {
+                Tessar.RefreshTessar();
+                Lobby.GroupRelics.RefreshGroupRelics();
+            },
+        };
+        Lobby.GroupRelics.ShowRelicPicker = () => Tessar.Picker.ShowRelicPicker();
+        InvitePopup = new GroupInvitePopup(Lobby, Dialog)
+        {
+            LeaveRoomAction = () => leaveRoom,
+            ShowHomePage = Pages.ShowHomePage,
+        };
         PhoneHome = new PhoneHome(Context, Pages)
         {
             TutorialStart = () => Tutorial.tutorialStart,
@@ -222,6 +236,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The shop page, buying and the crystal exchange.</summary>
     public ShopPage Shop { get; }
+
+    /// <summary>The popup of an incoming party invitation.</summary>
+    public GroupInvitePopup InvitePopup { get; }
 
     /// <summary>The collection page: looks, cosmetics, resources, emotes and the skin preview.</summary>
     public Collection Collection { get; }
@@ -369,6 +386,8 @@ public sealed class HomeScreenController : Component
         Event.BindEvent();
         Lobby.Party.BindGroup();
         Lobby.MatchFound.BindMatchFound();
+        InvitePopup.BindGroupInvite();
+        Lobby.Invites.BindGroupInvites();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -452,6 +471,8 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
         Lobby.Party.TickGroup();
+        Lobby.Invites.TickGroupInvites();
+        InvitePopup.TickGroupInvite();
         Lobby.MatchFound.TickMatchFound();
         Dialog.TickNotice();
         Daily.TickDailyChest();
@@ -481,6 +502,7 @@ public sealed class HomeScreenController : Component
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
+        else if (Lobby.Invites.GroupInvitesShown) Lobby.Invites.CloseGroupInvites();
         else if (Lobby.Back()) return true;
         else if (Controls.Available) ShowSettings(null);
         else return false;
@@ -505,6 +527,7 @@ public sealed class HomeScreenController : Component
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
+        Lobby.GroupRelics.RefreshGroupRelics();
         Context.Show("developmentSettings", account.Development);
     }
 
@@ -550,6 +573,16 @@ public sealed class HomeScreenController : Component
     public void HideMatchFound() => Lobby.MatchFound.HideMatchFound();
 
     public void CloseDialog() => Dialog.CloseDialog();
+
+    public void ShowPrivateRoom() => Lobby.Room.ShowPrivateRoom();
+
+    public void UpdateLobby(string code, Match? match, string self, int capacity) =>
+        Lobby.Room.UpdateLobby(code, match, self, capacity);
+
+    public void ClearLobby() => Lobby.Room.ClearLobby();
+
+    /// <summary>A private room lobby is held on the match link.</summary>
+    public bool HasLobby => Lobby.Room.HasLobby;
 
     public void ShowHomePage() => Pages.ShowHomePage();
 

@@ -23,6 +23,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
     public static readonly (string Target, string Template)[] SubScreens =
     [
         ("groupLobbyHost", "Group/GroupLobby"),
+        ("groupInvitePopupHost", "Group/GroupInvitePopup"),
         ("modePanel", "Home/ModePanel"),
         ("groupModePanel", "Group/GroupModePanel"),
         ("shopLayout", "Shop/ShopScreen"),

@@ -54,6 +54,7 @@ public sealed class GroupCards(LobbyHub lobby)
             box[i].Find("groupCard").Mark("is-compact", compact);
             box[i].Find("cardEmpty").Enable(live && idle);
         }
+        lobby.GroupRelics.RefreshGroupRelics();
     }
 
     Element BuildCard(Platform.Elements.Documents.LayoutDocument template, GroupMember? member)
@@ -72,6 +73,9 @@ public sealed class GroupCards(LobbyHub lobby)
                 };
             if (card.Find<Button>("cardMore") is { } more) more.Clicked += () => lobby.Menu.ToggleGroupMenu(uid);
             card.Find("cardEmpty").Hide(true);
+            var relic = GroupRelics.GroupRelicButton(uid);
+            relic.Clicked += () => lobby.GroupRelics.GroupRelicPressed(relic);
+            body?.Add(relic);
         }
         else
         {
@@ -85,6 +89,7 @@ public sealed class GroupCards(LobbyHub lobby)
     {
         var account = lobby.Account;
         if (account?.Group is null && Party.soloLobby) lobby.Solo.SoloInvite();
+        else if (account?.Group is not null) lobby.Invites.OpenGroupInvites();
     }
 
     void DrawMember(Element card, GroupMember m, bool leads, bool me, bool playerLeads, bool live, bool compact)

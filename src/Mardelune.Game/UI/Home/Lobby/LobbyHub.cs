@@ -27,6 +27,9 @@ public sealed class LobbyHub
         Menu = new GroupMemberMenu(this);
         GroupModes = new GroupModePanel(this);
         MatchFound = new MatchFoundWindow(this);
+        Room = new PrivateRoom(this);
+        GroupRelics = new GroupRelics(this);
+        Invites = new GroupInvites(this);
         Background = new ArenaBackground(context, () => Choice.arenaIndex);
         context.TrainingSetup = () => (Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
         context.ArenaOpen = Choice.ArenaOpen;
@@ -70,6 +73,15 @@ public sealed class LobbyHub
     public GroupModePanel GroupModes { get; }
 
     public MatchFoundWindow MatchFound { get; }
+
+    /// <summary>Joining a room by its code, and the room lobby the match link holds.</summary>
+    public PrivateRoom Room { get; }
+
+    /// <summary>The relic button of every seat card and the tip of another member's relic.</summary>
+    public GroupRelics GroupRelics { get; }
+
+    /// <summary>The panel of friends to invite, beside the lobby.</summary>
+    public GroupInvites Invites { get; }
 
     /// <summary>The chosen arena's picture behind the home page.</summary>
     public ArenaBackground Background { get; }

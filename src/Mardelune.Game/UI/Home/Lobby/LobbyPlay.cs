@@ -30,7 +30,7 @@ public sealed class LobbyPlay(LobbyHub lobby)
                 Home.Train?.Invoke(Choice.arenaIndex, Choice.withAI, (BotDifficulty)Choice.difficulty, Choice.trainingFormat);
                 break;
             case "private":
-                lobby.Modes.ShowModes("private");
+                lobby.Room.ShowPrivateRoom();
                 break;
             // A host without a queue has the feature not yet: the connected player is told so.
             case "ranked":

@@ -46,10 +46,11 @@ public sealed class ModePanel(LobbyHub lobby)
         Home.Click("withoutAI", () => Draft(() => draftAI = false));
         Home.Find<Slider>("aiDifficulty")?.On<ChangeEvent<int>>(e => Draft(() => draftDifficulty = e.NewValue));
         Home.Click("confirmMode", ConfirmMode);
+        Home.Click("joinByCode", lobby.Room.JoinByCode);
         Home.Find<TextField>("roomCode")?.On<ChangeEvent<string>>(_ =>
         {
             Home.Find("roomCode")?.RemoveClass("vt-input--invalid");
-            Home.Find<Label>("roomError").Show("");
+            Home.Find<Label>("roomError").ShowOrHide("");
         });
         Home.Click("soloArenaPrev", () => StepSoloArena(-1));
         Home.Click("soloArenaNext", () => StepSoloArena(1));
@@ -83,7 +84,7 @@ public sealed class ModePanel(LobbyHub lobby)
         draftArena = Choice.ArenaOpen(Choice.arenaIndex) ? Choice.arenaIndex : 0;
         draftBot = Choice.lobbyBotLevel;
         draftCapacity = Choice.roomCapacity;
-        Home.Find<Label>("roomError").Show("");
+        Home.Find<Label>("roomError").ShowOrHide("");
         Home.ShowDialog(Panel, VornText.Get("menu.modes.scdd7c82d5b"), VornText.Get("menu.modes.sa37cc50a1d"));
         Home.Find<Slider>("aiDifficulty")?.SetValueWithoutNotify(draftDifficulty);
         ShowCategory(category);

@@ -88,6 +88,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         BindButtons();
         lobby.GroupModes.BindControls();
         Home.Root?.On<PointerDownEvent>(lobby.Menu.PressedSomewhere, trickleDown: true);
+        Home.Root?.On<PointerDownEvent>(lobby.GroupRelics.PressedSomewhere, trickleDown: true);
         RefreshGroup();
     }
 
@@ -141,6 +142,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         var group = lobby.Account?.Group;
         if (group is null) lobby.Solo.SoloInvite();
         else if ((group.members?.Length ?? 0) >= group.limit) Home.ShowNotice("menu.group.s967985da38");
+        else lobby.Invites.OpenGroupInvites();
     }
 
     public void RefreshGroup()
@@ -156,6 +158,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         groupLobbyHost.Hide(!shown);
         groupLobbyRoot.Hide(!shown);
         groupLobbyRoot.Mark("is-solo", solo);
+        if (!shown) lobby.GroupRelics.CloseGroupRelicTip();
         if (group is null)
         {
             lobby.Menu.CloseGroupMenu();

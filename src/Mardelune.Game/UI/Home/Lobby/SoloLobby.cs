@@ -31,6 +31,7 @@ public sealed class SoloLobby(LobbyHub lobby)
     public void CloseSoloLobby()
     {
         if (lobby.SoloSearchNow) return;
+        lobby.Invites.CloseGroupInvites();
         Party.soloLobby = false;
         Party.RefreshGroup();
     }
@@ -47,7 +48,7 @@ public sealed class SoloLobby(LobbyHub lobby)
     {
         if (lobby.Account is not { GroupOnline: true } account || Party.groupWaiting.Contains("playWithFriends")) return;
         var mode = Choice.HomeGroupMode()!;
-        Party.GroupCommand("playWithFriends", done => account.GroupCreate(mode, done));
+        Party.GroupCommand("playWithFriends", done => account.GroupCreate(mode, done), lobby.Invites.OpenGroupInvites);
     }
 
     public void SoloInvite()

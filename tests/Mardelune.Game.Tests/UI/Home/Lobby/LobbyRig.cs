@@ -39,9 +39,11 @@ sealed class LobbyRig : IDisposable
     });
 
     static readonly string[] documents = ["UI/Toolkit/Group/GroupLobby", "UI/Toolkit/Home/ModePanel",
-        "UI/Toolkit/Group/GroupModePanel", "UI/Toolkit/Home/ArenaPanel"];
+        "UI/Toolkit/Group/GroupModePanel", "UI/Toolkit/Home/ArenaPanel", "UI/Toolkit/Group/GroupInvitePopup"];
 
-    public LobbyRig(int rating = 0, int bestRating = 0, string capabilities = "\"ranked\":true,\"casual\":true")
+    /// <param name="tessar">The track's level and relic as the bootstrap reports them; none when empty.</param>
+    public LobbyRig(int rating = 0, int bestRating = 0, string capabilities = "\"ranked\":true,\"casual\":true",
+        string tessar = "")
     {
         PlatformState.Reset();
         AccountClient.ResetProcessState();
@@ -59,7 +61,8 @@ sealed class LobbyRig : IDisposable
             "/health" => Reply.Ok("{\"status\":\"ok\",\"apiVersion\":1,\"rulesKey\":\"" + Balance.RulesKey
                 + "\",\"balanceVersion\":\"" + Balance.Version + "\"}"),
             "/api/auth/guest" => Reply.Ok("{\"token\":\"t1\"}"),
-            "/api/bootstrap" => Reply.Ok(Snapshot(rating, bestRating, "\"friends\":true,\"groups\":true," + capabilities)),
+            "/api/bootstrap" => Reply.Ok(Snapshot(rating, bestRating, "\"friends\":true,\"groups\":true,"
+                + (tessar.Length > 0 ? "\"accountLevel\":true," : "") + capabilities, tessar)),
             "/api/friends" => Reply.Ok("{}"),
             _ => new Reply(404),
         };
@@ -124,6 +127,9 @@ sealed class LobbyRig : IDisposable
 
     public bool MatchFoundOpen { get; set; }
 
+    /// <summary>Further home features ticked after the lobby, in order, every frame.</summary>
+    public List<Action> Ticks { get; } = [];
+
     public int Cancels { get; private set; }
 
     public int GroupCancels { get; private set; }
@@ -138,16 +144,19 @@ sealed class LobbyRig : IDisposable
 
     public List<(string Title, string Text, Action? Action)> Messages { get; } = [];
 
-    static string Snapshot(int rating, int best, string capabilities) =>
+    static string Snapshot(int rating, int best, string capabilities, string tessar) =>
         "{\"apiVersion\":1,\"mapVersion\":\"" + MapCatalog.Version + "\",\"balanceVersion\":\"" + Balance.Version + "\",\"profile\":{\"id\":\"p1\",\"uid\":\"" + MyUid
         + "\",\"nickname\":\"Brannoc\",\"rating\":" + rating + ",\"coins\":100,\"crystals\":5},\"capabilities\":{"
         + capabilities + "},\"progress\":{\"seasons\":[{\"number\":1,\"active\":true,\"bestRating\":" + best
-        + "}]},\"rulesKey\":\"" + Balance.RulesKey + "\"}";
+        + "}]}," + (tessar.Length > 0 ? "\"tessar\":" + tessar + "," : "") + "\"rulesKey\":\"" + Balance.RulesKey + "\"}";
 
     /// <summary>The home page's few elements the lobby reads, and the lobby's own documents beside them.</summary>
     void BuildTree()
     {
         var screen = new Element { Name = "homeRoot" };
+        // The whole panel, as the home layout gives it, so the lobby and what stands beside it lie on screen.
+        (screen.Style.Position, screen.Style.Left, screen.Style.Top, screen.Style.Right, screen.Style.Bottom) =
+            (Position.Absolute, 0, 0, 0, 0);
         Panel.Root.Add(screen);
         screen.Add(new Element { Name = "homeActivityRail" });
         var background = new Image { Name = "arenaBackground" };
@@ -157,7 +166,16 @@ sealed class LobbyRig : IDisposable
             screen.Add(new Label { Name = name });
         foreach (var name in new[] { "playButton", "previousArena", "nextArena", "arenaInfo", "messageCancel" })
             screen.Add(new Button { Name = name });
-        foreach (var document in documents) screen.Add(resources.Value.Load<LayoutDocument>(document)!.Instantiate());
+        foreach (var document in documents)
+        {
+            var instance = resources.Value.Load<LayoutDocument>(document)!.Instantiate();
+            // The lobby fills the page beside the menu, as its place in the home layout does.
+            if (document == "UI/Toolkit/Group/GroupLobby")
+                (instance.Style.Position, instance.Style.Left, instance.Style.Top, instance.Style.Right, instance.Style.Bottom) =
+                    (Position.Absolute, 0, 0, 0, 0);
+            instance.Pickable = false;
+            screen.Add(instance);
+        }
     }
 
     /// <summary>The shared dialog as the home screen keeps it: one open panel, the others hidden.</summary>
@@ -195,6 +213,7 @@ sealed class LobbyRig : IDisposable
         Lobby.Choice.LoadModeChoice();
         Lobby.Modes.BindMenuDetails();
         Lobby.Party.BindGroup();
+        Lobby.Invites.BindGroupInvites();
         Lobby.Arena.RefreshArena();
         if (Account is not null)
         {
@@ -211,6 +230,8 @@ sealed class LobbyRig : IDisposable
         {
             Engine.Step();
             Lobby.Party.TickGroup();
+            Lobby.Invites.TickGroupInvites();
+            foreach (var tick in Ticks) tick();
             Driver.Frame();
         }
     }

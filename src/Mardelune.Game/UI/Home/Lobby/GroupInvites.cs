@@ -1,0 +1,138 @@
+using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Events;
+using Mardelune.Services.Account.Groups;
+
+namespace Mardelune.Game.UI.Home.Lobby;
+
+/// <summary>
+/// The invite panel beside the party lobby: the player's friends with their rank and an invite button per
+/// row, opened from the lobby, an empty seat or the solo lobby's invitation. Its lists are drawn by the
+/// friends side's refresh.
+/// </summary>
+public sealed class GroupInvites(LobbyHub lobby)
+{
+    public const string InvitePrefix = "invite:";
+    public const double FriendsAskSeconds = 3;
+    /// <summary>A panel opened before its group exists waits this long for the lobby to appear.</summary>
+    public const double LobbyWaitSeconds = 3;
+    public const string MemberState = "menu.groupinvite.s93c2e7e24e", InvitedState = "menu.groupinvite.s8af842e282";
+
+    public Element? groupInvitePanelBox;
+    public bool groupInvitesOpen, groupOfflineOpen;
+    public double groupInvitesOpenedAt, groupFriendsAskedAt = -100;
+    public string groupInviteError = "";
+    public string groupInviteListKey = "";
+
+    HomeContext Home => lobby.Context;
+
+    HashSet<string> Waiting => lobby.Party.groupWaiting;
+
+    /// <summary>The friends side's redraw of the panel's lists; the home screen sets it.</summary>
+    public Action RefreshGroupInvites { get; set; } = () => { };
+
+    /// <summary>Opens the friends dialog on its tab for adding a friend; the home screen sets it.</summary>
+    public Action? OpenAddFriend { get; set; }
+
+    public bool GroupInvitesShown => groupInvitesOpen && lobby.Party.groupLobbyShown;
+
+    public void BindGroupInvites()
+    {
+        groupInvitePanelBox = Home.Find("groupInvitePanel");
+        groupInvitesOpen = false;
+        groupInviteListKey = groupInviteError = "";
+        Home.Click("groupInviteClose", CloseGroupInvites);
+        Home.Find<VornInput>("groupInviteSearch")?.On<ChangeEvent<string>>(_ => RefreshGroupInvites());
+        Home.Click("groupOfflineToggle", () =>
+        {
+            groupOfflineOpen = !groupOfflineOpen;
+            RefreshGroupInvites();
+        });
+        Home.Click("groupAddFriend", () =>
+        {
+            CloseGroupInvites();
+            OpenAddFriend?.Invoke();
+        });
+        Home.Find("groupAddFriend").Hide(OpenAddFriend is null);
+        Home.Find("groupPanel")?.On<GeometryChangedEvent>(_ => AlignGroupInvitePanel());
+        groupInvitePanelBox?.On<GeometryChangedEvent>(_ => AlignGroupInvitePanel());
+        groupInvitePanelBox.Hide(true);
+    }
+
+    public void OpenGroupInvites()
+    {
+        if (Home.Account is not { } account || groupInvitePanelBox is null) return;
+        groupInvitesOpen = true;
+        groupInvitesOpenedAt = Home.Now();
+        groupInviteError = "";
+        groupOfflineOpen = false;
+        Home.Find<VornInput>("groupInviteSearch")?.SetValueWithoutNotify("");
+        if (Home.Now() - groupFriendsAskedAt >= FriendsAskSeconds)
+        {
+            groupFriendsAskedAt = Home.Now();
+            account.RefreshFriends();
+        }
+        ShowPanel();
+        RefreshGroupInvites();
+    }
+
+    public void CloseGroupInvites()
+    {
+        groupInvitesOpen = false;
+        groupInviteError = "";
+        groupInvitePanelBox.Hide(true);
+        lobby.Party.groupLobbyHost.Mark("has-invites", false);
+    }
+
+    /// <summary>The panel shows while it is open and the lobby is on screen; the lobby makes room for it.</summary>
+    public void ShowPanel()
+    {
+        var shown = GroupInvitesShown;
+        groupInvitePanelBox.Hide(!shown);
+        lobby.Party.groupLobbyHost.Mark("has-invites", shown);
+    }
+
+    /// <summary>Every frame, after the lobby: the panel follows the lobby, and goes when the lobby does.</summary>
+    public void TickGroupInvites()
+    {
+        if (!groupInvitesOpen || groupInvitePanelBox is null) return;
+        var inGroup = Home.Account?.InGroup == true;
+        if (!lobby.Party.groupLobbyShown && (inGroup || Home.Now() - groupInvitesOpenedAt > LobbyWaitSeconds))
+            CloseGroupInvites();
+        else if (groupInvitePanelBox.IsHidden() == lobby.Party.groupLobbyShown)
+        {
+            ShowPanel();
+            RefreshGroupInvites();
+        }
+    }
+
+    /// <summary>Keeps the panel level with the lobby panel beside it.</summary>
+    public void AlignGroupInvitePanel()
+    {
+        if (Home.Find("groupPanel") is not { } lobbyPanel || groupInvitePanelBox is not { } panel
+            || panel.Parent is not { } parent || lobbyPanel.IsHidden() || !(lobbyPanel.LayoutRect.Height > 1)
+            || !(parent.LayoutRect.Height > 1)) return;
+        var top = lobbyPanel.WorldRect.Top - parent.WorldRect.Top;
+        var bottom = parent.WorldRect.Bottom - lobbyPanel.WorldRect.Bottom;
+        var rect = panel.LayoutRect;
+        if (Math.Abs(rect.Top - top) < 0.5f && Math.Abs(parent.LayoutRect.Height - rect.Bottom - bottom) < 0.5f) return;
+        panel.Style.Top = top;
+        panel.Style.Bottom = bottom;
+    }
+
+    public void InviteFromPanel(string uid)
+    {
+        var key = InvitePrefix + uid;
+        if (Waiting.Contains(key) || Home.Account is not { } account) return;
+        Waiting.Add(key);
+        groupInviteError = "";
+        RefreshGroupInvites();
+        var mode = lobby.Choice.HomeGroupMode() ?? account.Group?.mode ?? new GroupMode();
+        account.InviteToGroup(uid, mode, error =>
+        {
+            Waiting.Remove(key);
+            groupInviteError = string.IsNullOrEmpty(error) ? "" : HomeDialog.Err(error);
+            RefreshGroupInvites();
+        });
+    }
+}

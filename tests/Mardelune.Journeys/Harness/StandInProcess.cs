@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Mardelune.Journeys.Harness;
+
+/// <summary>
+/// The stand-in back end in a process of its own, so that its rules can differ from the game's: it may be
+/// stopped and started again on the same ports and state, with another assets folder.
+/// </summary>
+public sealed class StandInProcess : IDisposable
+{
+    const string ReadyLine = "Mardelune stand-in: API ";
+    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    readonly int apiPort = FreePort(), contentPort = FreePort();
+    Process? process;
+
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "mardelune-stand-in-" + Guid.NewGuid().ToString("n"));
+
+    public string Endpoint => "http://127.0.0.1:" + apiPort;
+
+    /// <summary>The assets the game itself was built with.</summary>
+    public static string GameAssets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Starts the stand-in on its ports with the rules of <paramref name="assets"/>; the state carries over.</summary>
+    public void Start(string assets)
+    {
+        Stop();
+        Directory.CreateDirectory(Path.Combine(Folder, "content"));
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Mardelune.DevServer"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[]
+                 {
+                     "--port", apiPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--content-port", contentPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--state", Path.Combine(Folder, "state.json"), "--content", Path.Combine(Folder, "content"),
+                     "--assets", assets, "--bot-delay", "0.3",
+                 }) start.ArgumentList.Add(arg);
+        process = Process.Start(start) ?? throw new InvalidOperationException("the stand-in did not start");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var ready = Task.Run(() =>
+        {
+            while (process.StandardOutput.ReadLine() is { } line)
+                if (line.StartsWith(ReadyLine, StringComparison.Ordinal)) return true;
+            return false;
+        });
+        if (!ready.Wait(StartTimeout) || !ready.Result) throw new InvalidOperationException("the stand-in did not come up");
+        // Sign-in codes and notices go on being printed; nobody reads them.
+        _ = Task.Run(() => process.StandardOutput.ReadToEnd());
+    }
+
+    /// <summary>A copy of the game's assets with the starting gold changed: the same rules with a newer balance.</summary>
+    public string NewerBalance()
+    {
+        var copy = Path.Combine(Folder, "assets-newer");
+        foreach (var file in Directory.EnumerateFiles(GameAssets, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(GameAssets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var balance = Path.Combine(copy, "GameBalance.json");
+        var text = File.ReadAllText(balance);
+        var changed = text.Replace("\"startGold\": 7,", "\"startGold\": 8,", StringComparison.Ordinal);
+        if (changed == text) throw new InvalidOperationException("the balance has no starting gold of 7 to change");
+        File.WriteAllText(balance, changed);
+        return copy;
+    }
+
+    public void Stop()
+    {
+        if (process is null) return;
+        if (!process.HasExited) process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        process = null;
+    }
+
+    static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+}

@@ -2,6 +2,7 @@ using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
+using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Simulation.Training;
@@ -189,10 +190,17 @@ public sealed partial class AccountClient
 
     public AchievementState? Achievements => Features.Achievements.State;
     public string AchievementsError => Features.Achievements.Error;
+    public bool AchievementsLoading => Features.Achievements.Loading;
+    public AchievementSummary? AchievementSummary => S.Snapshot?.achievements;
     public BattlePassState? Pass => Features.Pass.State;
     public string PassError => Features.Pass.Error;
+    public bool PassLoading => Features.Pass.Loading;
     public QuestState? Quests => Features.Quests.State;
     public string QuestsError => Features.Quests.Error;
+    public bool QuestsLoading => Features.Quests.Loading;
+    public QuestSummary? QuestSummary => S.Snapshot?.quests;
+    public SeasonSummary? Season => S.Snapshot?.season;
+    public RankCheckSummary? RankCheck => S.Snapshot?.rankCheck;
     public ShopState? Shop => Features.Shop.State;
     public string ShopError => Features.Shop.Error;
     public bool ShopLoading => Features.Shop.Loading;

@@ -40,7 +40,7 @@ public static class BootstrapBuilder
             progress = account.progress,
             battlePass = BattlePassRules.Summary(pass),
             quests = QuestRules.Summary(ProgressionService.Quests(account, utc)),
-            achievements = AchievementRules.Summary(ProgressionService.Achievements(account)),
+            achievements = AchievementRules.Summary(ProgressionService.Achievements(account, utc)),
             rankCheck = ProgressionService.RankCheck(account, utc),
             season = ProgressionService.Season(account, utc),
             deletionAt = account.deletionAt,

@@ -11,7 +11,7 @@ public static class ProgressionEndpoints
     public static void Map(RouteGroupBuilder api, ServerContext server)
     {
         api.MapGet("/achievements", (HttpContext c) => Wire.Json(server.Store.Read(s =>
-            ProgressionService.Achievements(AccountService.Find(s, Bearer.AccountId(c))!))));
+            ProgressionService.Achievements(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
         api.MapGet("/pass", (HttpContext c) => Wire.Json(server.Store.Read(s =>
             ProgressionService.Pass(AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow))));
         api.MapGet("/quests", (HttpContext c) => Wire.Json(server.Store.Read(s =>
@@ -23,7 +23,7 @@ public static class ProgressionEndpoints
             ? Claim(server, c, a => PassClaims.Claim(a, body.version, server.UtcNow, _ => true, false))
             : Wire.BadBody());
         api.MapPost("/achievements/claim", async (HttpContext c) => await Wire.Body<AchievementClaimRequest>(c.Request) is { } body
-            ? Claim(server, c, a => AchievementClaims.Claim(a, body))
+            ? Claim(server, c, a => AchievementClaims.Claim(a, body, server.UtcNow))
             : Wire.BadBody());
         api.MapPost("/quests/claim", async (HttpContext c) => await Wire.Body<QuestClaimRequest>(c.Request) is { } body
             ? Claim(server, c, a => QuestService.Claim(a, body, server.UtcNow))

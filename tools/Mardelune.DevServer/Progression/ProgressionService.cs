@@ -18,16 +18,26 @@ public static class ProgressionService
         BattlePassRules.State(BattlePassRules.At(utc), ShopRules.Current, BattlePassRules.Version, account.progress,
             utc, account.passXp, account.passTier, 0, account.passClaimed, Arena(account));
 
-    public static AchievementState Achievements(AccountRecord account) =>
-        AchievementRules.State(AchievementRules.Current, AchievementRules.Version, account.progress, null,
+    public static AchievementState Achievements(AccountRecord account, DateTime utc) =>
+        AchievementRules.State(AchievementRules.Current, AchievementRules.Version, account.progress, Facts(account, utc),
             account.achievementClaimed, Arena(account));
+
+    /// <summary>What the achievements count that the profile does not keep: the pass level and the weekly norms.</summary>
+    public static AchievementFacts Facts(AccountRecord account, DateTime utc) => new()
+    {
+        passLevel = Pass(account, utc).level,
+        weeklyNorms = account.questNorms.Count,
+    };
 
     public static QuestState Quests(AccountRecord account, DateTime utc)
     {
         var rows = account.quests.ToDictionary(r => Row(r.Key), r => r.Value);
         var week = QuestRules.WeeklyPeriod(ShopRules.Current, utc);
-        return QuestRules.State(QuestRules.Current, ShopRules.Current, BattlePassRules.At(utc), QuestRules.Version, utc,
+        var state = QuestRules.State(QuestRules.Current, ShopRules.Current, BattlePassRules.At(utc), QuestRules.Version, utc,
             rows, account.questNorms.Contains(week));
+        // The quests feed the pass: the page shows the level they lead to.
+        state.pass = BattlePassRules.Summary(Pass(account, utc));
+        return state;
     }
 
     public static string RowKey(string period, string id) => period + "|" + id;

@@ -32,7 +32,7 @@ public static class FriendsEndpoints
         {
             if (await Wire.Body<FriendUidRequest>(c.Request) is not { } body) return Wire.BadBody();
             return server.Store.Read(s => AccountService.FindUid(s, body.uid.Trim()) is { } other
-                ? Wire.Json(Profile(other))
+                ? Wire.Json(Profile(other, server.UtcNow))
                 : Wire.Json(new FriendProfileReply { error = "Игрок не найден" }, 404));
         });
     }
@@ -46,9 +46,9 @@ public static class FriendsEndpoints
             return Wire.Json(reply, status);
         });
 
-    static FriendProfileReply Profile(State.AccountRecord other)
+    static FriendProfileReply Profile(State.AccountRecord other, DateTime utc)
     {
-        var achievements = ProgressionService.Achievements(other);
+        var achievements = ProgressionService.Achievements(other, utc);
         return new FriendProfileReply
         {
             uid = other.uid,

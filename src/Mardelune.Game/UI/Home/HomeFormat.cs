@@ -70,6 +70,21 @@ public static class HomeFormat
         return phrase.Length is >= 1 and <= LongestUnit ? phrase : null;
     }
 
+    /// <summary>A width estimate in em: wide for CJK, narrow for spaces, zero for invisible breaks.</summary>
+    public static float TextEm(string? text)
+    {
+        var em = 0f;
+        foreach (var c in text ?? "")
+            em += c switch
+            {
+                '\u200B' or '\u2060' => 0,
+                >= '\u2E80' => 1,
+                ' ' or '\u00A0' => 0.3f,
+                _ => 0.55f,
+            };
+        return em;
+    }
+
     public static DateTime Utc(DateTimeOffset value) => value.UtcDateTime;
 
     /// <summary>A local time becomes universal; a time of any other kind is taken as UTC as it stands.</summary>

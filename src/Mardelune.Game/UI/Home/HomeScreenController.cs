@@ -83,6 +83,9 @@ public sealed class HomeScreenController : Component
         Downloads = new HomeDownloads(Context, () => Dialog.messageAction);
         Queue = new HomeQueue(Context, () => Lobby);
         AccountPage = new AccountPage(Context);
+        Pass = new BattlePassPage(Context, Pages);
+        Achievements = new AchievementsPage(Context, Pages);
+        Quests = new QuestsPage(Context, Pages) { OpenPass = Pass.OpenPass };
         Shop = new ShopPage(Context, Pages);
         Chests = new ChestOpening(Context);
         Shop.ChestOpening = () => Chests.chestOpening;
@@ -111,6 +114,18 @@ public sealed class HomeScreenController : Component
         Event = new EventPage(Context, Pages) { Covered = () => EventCovered };
         Event.Detail.ChestOpening = () => Chests.chestOpening;
         Event.Detail.OpenChestSeries = Chests.OpenChestSeries;
+        Pass.OpenChest = Chests.OpenChest;
+        SeasonEnd = new SeasonEndWindow(Context)
+        {
+            ChestOpening = () => Chests.chestOpening,
+            HasLobby = () => AccountPage.HasLobby(),
+        };
+        Seasons = new SeasonHistory(Context, SeasonEnd)
+        {
+            RankCheckText = check => ProfilePage.RankCheckNote(check) is { Length: > 0 } note ? note : ProfilePage.RankActivity(check),
+        };
+        SeasonEnd.RefreshProfile = Profile.RefreshProfile;
+        Profile.RefreshSeasons = () => Seasons.RefreshSeasons(Profile.ProfileData, Profile.ProfileRating, Profile.ProfileReadonly);
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },
@@ -258,6 +273,21 @@ public sealed class HomeScreenController : Component
     /// <summary>The return to an online battle that the server still holds a seat in.</summary>
     public ServerSeat Seat { get; }
 
+    /// <summary>The battle pass page and its claims.</summary>
+    public BattlePassPage Pass { get; }
+
+    /// <summary>The achievements page and its claims.</summary>
+    public AchievementsPage Achievements { get; }
+
+    /// <summary>The quests page, its claims and the quests card of the home page.</summary>
+    public QuestsPage Quests { get; }
+
+    /// <summary>The window that presents an ended season and claims its rewards.</summary>
+    public SeasonEndWindow SeasonEnd { get; }
+
+    /// <summary>The season cards of a profile and the current season's details.</summary>
+    public SeasonHistory Seasons { get; }
+
     /// <summary>The settings window and its account page.</summary>
     public AccountPage AccountPage { get; }
 
@@ -388,6 +418,10 @@ public sealed class HomeScreenController : Component
         Lobby.MatchFound.BindMatchFound();
         InvitePopup.BindGroupInvite();
         Lobby.Invites.BindGroupInvites();
+        Pass.BindPass();
+        Achievements.BindAchievements();
+        Quests.BindQuests();
+        SeasonEnd.BindSeasons();
         AccountPage.BindSettings();
         Consent.BindConsent();
         Deletion.BindDeletion();
@@ -474,6 +508,9 @@ public sealed class HomeScreenController : Component
         Lobby.Invites.TickGroupInvites();
         InvitePopup.TickGroupInvite();
         Lobby.MatchFound.TickMatchFound();
+        Pass.TickPass();
+        Quests.TickQuests();
+        SeasonEnd.TickSeasonEnd();
         Dialog.TickNotice();
         Daily.TickDailyChest();
         Chests.TickChestOpening();
@@ -517,6 +554,9 @@ public sealed class HomeScreenController : Component
         UpdateRequired.ShowUpdate(account.UpdateBlocking);
         TopBar.Refresh();
         Lobby.RefreshPlay();
+        Pass.RefreshPass();
+        Achievements.RefreshAchievements();
+        Quests.RefreshQuests();
         AccountPage.RefreshAccountPage();
         Shop.RefreshShop();
         Shop.RefreshExchange();

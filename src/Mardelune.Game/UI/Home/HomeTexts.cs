@@ -34,6 +34,10 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         ("profileDialogs", "Profile/ProfileDialogs"),
         ("chestOpening", "Chests/ChestOpening"),
         ("deletePanel", "Home/DeletePanel"),
+        ("passPage", "BattlePass/BattlePassScreen"),
+        ("achievementsPage", "Achievements/AchievementsScreen"),
+        ("questsPage", "Quests/QuestsScreen"),
+        ("seasonEndPanel", "Seasons/SeasonPanels"),
     ];
 
     public LocalizedUIToolkitScope? homeLocalization;

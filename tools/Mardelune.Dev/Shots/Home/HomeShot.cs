@@ -1,9 +1,6 @@
-using Mardelune.Game.App;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements.Controls;
-using Mardelune.Platform.Hosting;
-using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Tables;
@@ -25,69 +22,31 @@ public sealed class HomeShots : IShotSceneSet
         new HomeShot("home.offline", home => home.Find<Button>("navShop")?.Click()),
         new HomeShot("home.account", home => home.ShowAccount()),
         new HomeShot("home.after_tutorial", home => home.ShowAfterTutorial()),
+        new HomeShot("home.pass", home => home.Pass.ShowPass()),
         new HomeShot("home.menu", home => home.PhoneHome.TogglePhoneMenu()),
     ];
 }
 
 /// <summary>
 /// One view of the home screen, reached from the home page by <paramref name="open"/>. An <paramref name="online"/>
-/// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first; <paramref name="then"/>
-/// runs once the requests the view started have answered.
+/// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first and then shaped
+/// by <paramref name="seed"/>; <paramref name="then"/> runs once the requests the view started have answered.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
-    Action<HomeScreenController>? then = null) : IShotScene
+    Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null) : IShotScene
 {
-    const double BootTimeoutSeconds = 60;
     const double SettleSeconds = 0.5;
 
     public string Name => name;
 
     public void Render(SKCanvas canvas, ShotOptions options)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
-        var picture = Path.Combine(folder, "frame.png");
-        try
+        StandInShot? standIn = null;
+        GameWindowShot.Render(canvas, options, "the home screen", (engine, app) =>
         {
-            Play(options, folder, picture);
-            using var frame = SKImage.FromEncodedData(picture)
-                ?? throw new InvalidOperationException("the game wrote no picture of the home screen");
-            canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    void Play(ShotOptions options, string folder, string picture)
-    {
-        using var standIn = online ? StandInShot.Start(folder) : null;
-        using var host = WindowHost.Create(new WindowHostOptions
-        {
-            Title = "Mardelune shots",
-            AppName = "Mardelune",
-            Width = options.Width,
-            Height = options.Height,
-            Build = BuildKind.Editor,
-            DataPath = folder,
-            // A phone shot is the desktop window under the review switch, with a notch on the left.
-            CommandLine = options.Phone ? [PhoneLayout.ReviewSwitch] : [],
-        });
-        // A player who has had the tutorial: entering shows home.
-        host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
-        if (standIn is not null)
-            host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
-        using var engine = new Engine(host);
-        using var composer = new FrameComposer(engine, host.Gl!);
-        var app = GameScene.Create(engine);
-        PhoneNotch.Imitate(options);
-        using (GameScene.Present(app, composer))
-        {
-            if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
-                throw new InvalidOperationException("the game did not finish starting");
             LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
             app.Screens.EnterMainMenu();
-            standIn?.SignIn(engine, app);
+            standIn?.SignIn(engine, app, seed);
             engine.StepSeconds(SettleSeconds);
             var home = app.mainScreen ?? throw new InvalidOperationException("the game shows no home screen");
             open(home);
@@ -98,8 +57,17 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
                 standIn?.Settle(engine);
             }
             engine.StepSeconds(SettleSeconds);
-            composer.CaptureScreen(picture);
-            engine.Step();
-        }
+        }, prepare: (host, folder) =>
+        {
+            standIn = online ? StandInShot.Start(folder) : null;
+            // A player who has had the tutorial: entering shows home.
+            host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
+            if (standIn is not null)
+                host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
+            return standIn;
+        },
+        // A phone shot is the desktop window under the review switch, with a notch on the left.
+        commandLine: options.Phone ? [PhoneLayout.ReviewSwitch] : [],
+        created: _ => PhoneNotch.Imitate(options));
     }
 }

@@ -1,5 +1,6 @@
 using Mardelune.DevServer;
 using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.State;
 using Mardelune.Game.App;
 using Mardelune.Platform.Hosting;
 
@@ -31,15 +32,18 @@ public sealed class StandInShot : IDisposable
         }).GetAwaiter().GetResult());
     }
 
-    public void SignIn(Engine engine, GameApp app)
+    /// <summary>Signs the guest in and makes it wealthy; <paramref name="seed"/> then shapes the account further.</summary>
+    public void SignIn(Engine engine, GameApp app, Action<AccountRecord>? seed = null)
     {
         var account = app.account ?? throw new InvalidOperationException("the game has no account client");
         account.SignInGuest("Tessar", _ => { });
         Wait(engine, () => account.Ready, "the guest to sign in");
         server.Context.Store.Change(s =>
         {
-            RichSeed.Apply(AccountService.FindUid(s, account.Uid)
-                ?? throw new InvalidOperationException("the stand-in has no account " + account.Uid));
+            var record = AccountService.FindUid(s, account.Uid)
+                ?? throw new InvalidOperationException("the stand-in has no account " + account.Uid);
+            RichSeed.Apply(record);
+            seed?.Invoke(record);
             return true;
         });
         account.RefreshSnapshot();

@@ -104,7 +104,7 @@ public sealed class GroupCards(LobbyHub lobby)
         if (card.Find("cardPortraitButton") is { } button) button.Pickable = !me;
         var name = card.Find<Label>("cardName");
         name.Show(m.nickname);
-        name.Mark("group-card-name-long", TextEm(m.nickname) > LongNameEm);
+        name.Mark("group-card-name-long", HomeFormat.TextEm(m.nickname) > LongNameEm);
         card.Find<Label>("cardTitle").Show(string.IsNullOrEmpty(m.title) ? "" : ProfileTitle(m.title));
         card.Find<Label>("cardRank").Show(LobbyTexts.GroupRankText(m.rating));
         var status = GroupRules.Status(m, leads);
@@ -117,21 +117,6 @@ public sealed class GroupCards(LobbyHub lobby)
         more.Hide(me || !playerLeads);
         more.Enable(live);
         lobby.Phone.PhoneGroupCard(card, m.rating, compact);
-    }
-
-    /// <summary>A width estimate in em: wide for CJK, narrow for spaces, zero for invisible breaks.</summary>
-    public static float TextEm(string? text)
-    {
-        var em = 0f;
-        foreach (var c in text ?? "")
-            em += c switch
-            {
-                '\u200B' or '\u2060' => 0,
-                >= '\u2E80' => 1,
-                ' ' or '\u00A0' => 0.3f,
-                _ => 0.55f,
-            };
-        return em;
     }
 
     public static string ProfileTitle(string id) => VornText.ContentOr("cosmetic." + id, "name", id);

@@ -1,8 +1,14 @@
 using System.Globalization;
+using Mardelune.Core.Rules.Achievements;
+using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Skins;
+using Mardelune.Game.UI.Kit;
+using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.LineBreaking;
@@ -86,15 +92,115 @@ public static class RewardNames
             amount < 2 ? "" : " ×" + Number(amount),
             arena < 1 ? "" : VornText.Get("menu.battlepass.sad0461d6a4") + arena.ToString(CultureInfo.InvariantCulture)),
         "title" => VornText.Get("menu.battlepass.sf1e3ef1528", CosmeticName("title", id)),
-        "coins" => VornText.Get("menu.amount.coins", coins),
+        "coins" => PhoneAmounts(VornText.Get("menu.amount.coins", coins)),
         "music" => VornText.Get("menu.battlepass.sf922e14364", MusicName(id)),
         "avatar" => VornText.Get("menu.battlepass.s45e096f3b4", CosmeticName("avatar", id)),
         "banner" => VornText.Get("menu.battlepass.s91f97db286", CosmeticName("banner", id)),
         "emotion" => VornText.Get("menu.battlepass.s06f5796ef7", CosmeticName("emotion", id)),
-        "crystals" => VornText.Get("menu.amount.crystals", amount),
+        "crystals" => PhoneAmounts(VornText.Get("menu.amount.crystals", amount)),
         "fragments" => RewardName(id, amount > 1) + " ×" + Number(amount),
         _ => kind ?? "",
     };
+
+    /// <summary>One achievement reward as a line; a cosmetic the player owns says so.</summary>
+    public static string AchievementRewardText(AchievementRewardView reward)
+    {
+        var owned = reward.owned ? VornText.Get("menu.achievements.s1bd81677ff") : "";
+        return reward.type switch
+        {
+            "chest" => LocalizedChest(ChestLoot.QualityOf(reward.id)),
+            "title" => VornText.Get("menu.achievements.sdbb401e274", ProfileTitle(reward.id), owned),
+            "frame" => VornText.Get("menu.achievements.s96f5b2a847", CosmeticName("frame", reward.id), owned),
+            "music" => VornText.Get("menu.achievements.s1f60d41e63", MusicName(reward.id), owned),
+            "banner" => BannerRewardName(CosmeticName("banner", reward.id), owned),
+            "coins" => "+" + PhoneAmounts(VornText.Get("menu.amount.coins", reward.amount)),
+            "crystals" => "+" + PhoneAmounts(VornText.Get("menu.amount.crystals", reward.amount)),
+            "fragments" => PassRewardName("fragments", reward.id, reward.amount, 0, 0),
+            _ => reward.type,
+        };
+    }
+
+    /// <summary>
+    /// One line a reward, except that the currencies share one line, placed where the first of them stands.
+    /// </summary>
+    public static List<string> AchievementRewardLines(IEnumerable<AchievementRewardView> rewards)
+    {
+        var lines = new List<string>();
+        var currencies = new List<string>();
+        var currencyLine = -1;
+        foreach (var reward in rewards)
+        {
+            if (reward.type is "coins" or "crystals")
+            {
+                if (currencyLine < 0)
+                {
+                    currencyLine = lines.Count;
+                    lines.Add("");
+                }
+                currencies.Add(AchievementRewardText(reward));
+            }
+            else lines.Add(AchievementRewardText(reward));
+        }
+        if (currencyLine >= 0) lines[currencyLine] = ListAnd(currencies);
+        return lines;
+    }
+
+    /// <summary>An achievement reward's picture: a frame as itself, titles and music on a plate, the rest as in the pass.</summary>
+    public static void FillAchievementArt(Element host, AchievementRewardView reward)
+    {
+        host.Clear();
+        switch (reward.type)
+        {
+            case "frame":
+                var frame = Also(new Image { Picture = KitResources.Image("UI/Profile/" + reward.id) }, "achievement-reward-frame");
+                frame.Pickable = false;
+                host.Add(frame);
+                return;
+            case "title" or "music":
+                var plate = Also(new Element(), "achievement-title-plate");
+                plate.Pickable = false;
+                var icon = Also(new VornIcon { Icon = reward.type == "music" ? "music" : "category-title" },
+                    "achievement-title-plate-icon");
+                icon.Pickable = false;
+                plate.Add(icon);
+                host.Add(plate);
+                return;
+            default:
+                FillPassArt(host, reward.type, reward.id);
+                return;
+        }
+    }
+
+    /// <summary>The short caption under a pass picture.</summary>
+    public static string PassCaption(BattlePassRewardView reward) => reward.type switch
+    {
+        "skin" => VornText.Get("term.skin"),
+        "chest" => LocalizedQuality(ChestLoot.QualityOf(reward.id)),
+        "title" => VornText.Get("profile.title_label"),
+        "coins" => reward.coins.ToString("N0", VornText.Culture),
+        "music" => VornText.Get("menu.battlepass.sae40b9ef6e"),
+        "avatar" => VornText.Get("profile.avatar"),
+        "banner" => VornText.Get("profile.banner"),
+        "emotion" => VornText.Get("term.emote"),
+        "crystals" => reward.amount.ToString("N0", VornText.Culture),
+        "fragments" => "×" + reward.amount.ToString("N0", VornText.Culture),
+        _ => reward.type ?? "",
+    };
+
+    /// <summary>
+    /// Binds a text key with its arguments to a named element, so that it follows the language; without the
+    /// screen's text scope the text is set once.
+    /// </summary>
+    public static void LocalizeValue(HomeContext home, string name, string key, params object?[] arguments)
+    {
+        if (home.Find(name) is not { } element) return;
+        if (home.Texts is { } scope) scope.Bind(element, key, Services.Localization.Screens.LocalizedUIToolkitScope.TextBinding.Text, arguments);
+        else home.SetText(name, VornText.Get(key, arguments));
+    }
+
+    /// <summary>On the phone an amount never breaks from its unit.</summary>
+    public static string PhoneAmounts(string text) =>
+        Kit.Layout.PhoneLayout.Active ? VornCjkText.KeepAmounts(text, HomeFormat.AmountUnits()) : text;
 
     /// <summary>"a, b and c" in the words of the locale.</summary>
     public static string ListAnd(IReadOnlyList<string>? items)
@@ -110,4 +216,39 @@ public static class RewardNames
     public static string BannerRewardName(string name, string suffix) => VornCjkText.Active
         ? VornCjkText.Glue("「" + name + "」" + suffix, true, true)
         : "«" + name + "»" + suffix;
+
+    /// <summary>The picture of a reward kind; skins, titles, music and the currencies are drawn otherwise.</summary>
+    public static string? PassArt(string? kind, string? id) => kind switch
+    {
+        "chest" => ChestLoot.QualityOf(id ?? "") is { Length: > 0 } quality ? "UI/Home/chest-" + quality : null,
+        "avatar" or "banner" or "frame" => "UI/Profile/" + id,
+        "emotion" => "UI/Profile/Emotions/" + id,
+        "fragments" => "UI/Profile/Fragments/" + id?.Replace("fragment_", ""),
+        _ => null,
+    };
+
+    /// <summary>Fills a reward cell's picture: a title as its name, currencies as their glyph, the rest by picture.</summary>
+    public static void FillPassArt(Element host, string? kind, string id)
+    {
+        host.Clear();
+        Element? art = kind switch
+        {
+            "title" => Also(new Label(PassCosmeticName("title", id)), "pass-cell-title"),
+            "crystals" => Also(new MenuGlyph { Symbol = MenuSymbol.Crystal }, "pass-cell-glyph"),
+            "coins" => Also(new MenuGlyph { Symbol = MenuSymbol.Coin }, "pass-cell-glyph"),
+            "music" => Also(new MenuGlyph { Symbol = MenuSymbol.Music }, "pass-cell-glyph"),
+            _ => PassArt(kind, id) is { } path && KitResources.Image(path) is { } picture
+                ? Also(new Image { Picture = picture }, "pass-cell-image")
+                : null,
+        };
+        if (art is null) return;
+        art.Pickable = false;
+        host.Add(art);
+    }
+
+    static Element Also(Element element, string className)
+    {
+        element.AddClass(className);
+        return element;
+    }
 }

@@ -93,7 +93,7 @@ public static class CollectionArt
             case "title":
                 var title = new Label { Text = entry.name, Pickable = false };
                 title.AddClass("collection-art-title");
-                title.Mark("collection-art-title-long", GroupCards.TextEm(entry.name) > LongTitleEm);
+                title.Mark("collection-art-title-long", HomeFormat.TextEm(entry.name) > LongTitleEm);
                 return title;
             case "music":
                 var disc = new Element { Pickable = false };

@@ -55,6 +55,9 @@ public sealed partial class ProfilePage
     /// <summary>The friends dialog, reopened when the player goes back from a friend's profile.</summary>
     public Action? ShowFriends { get; set; }
 
+    /// <summary>Draws the shown profile's season cards.</summary>
+    public Action? RefreshSeasons { get; set; }
+
     public bool profileOpen => pages.IsOpen(HomePages.Page.Profile);
 
     /// <summary>Another player's profile is on show.</summary>
@@ -259,6 +262,7 @@ public sealed partial class ProfilePage
         home.Show("profileSyncStatus", sync.Length > 0);
         RefreshStatistics();
         RefreshRecentMatches();
+        RefreshSeasons?.Invoke();
         Collection.Emotes.RefreshProfileEmotes();
         if (home.Dialog == ProfileEditor.RenamePanel) Editor.RefreshRename();
         else if (home.Dialog == ProfileEditor.CosmeticPanel) Editor.RefreshCosmeticPreview();
@@ -289,7 +293,7 @@ public sealed partial class ProfilePage
     }
 
     static float LongestWordEm(string text) =>
-        text.Split(' ', '\u00a0').Select(GroupCards.TextEm).DefaultIfEmpty(0).Max();
+        text.Split(' ', '\u00a0').Select(HomeFormat.TextEm).DefaultIfEmpty(0).Max();
 
     void RefreshAchievements()
     {

@@ -1,4 +1,5 @@
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements.Controls;
@@ -126,7 +127,7 @@ public sealed class PartyLobbyTests
     [InlineData("Abcdefghijkl", true)]
     [InlineData("Abcdefghijk ", false)]
     public void A_name_wider_than_six_and_a_half_em_takes_the_long_style(string name, bool longName) =>
-        Assert.Equal(longName, GroupCards.TextEm(name) > GroupCards.LongNameEm);
+        Assert.Equal(longName, HomeFormat.TextEm(name) > GroupCards.LongNameEm);
 
     [Fact]
     public void The_leaders_menu_opens_on_others_only_and_kick_asks_first()

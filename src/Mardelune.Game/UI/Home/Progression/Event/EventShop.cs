@@ -171,7 +171,7 @@ public sealed class EventShop(HomeContext home, EventPage page)
                 var ribbon = Box("event-ribbon");
                 var name = EventOfferName(offer);
                 var text = Text("event-ribbon-text", name);
-                text.Mark("event-ribbon-text-long", GroupCards.TextEm(name) > LongRibbonEm);
+                text.Mark("event-ribbon-text-long", HomeFormat.TextEm(name) > LongRibbonEm);
                 ribbon.Add(text);
                 host.Add(ribbon);
                 EventDotBreak(text, false);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
 
@@ -25,7 +24,7 @@ public static class EventTexts
     {
         if (label is null) return;
         label.Text = text;
-        var fit = width / Math.Max(1, GroupCards.TextEm(text) * EmWidth);
+        var fit = width / Math.Max(1, HomeFormat.TextEm(text) * EmWidth);
         var candidate = Math.Min(size, fit);
         if (candidate < minimum)
         {
@@ -39,7 +38,7 @@ public static class EventTexts
     public static float LongestWordEm(string text)
     {
         if (text.Length == 0) return 0;
-        return text.Split([' ', NoBreakSpace]).Max(GroupCards.TextEm);
+        return text.Split([' ', NoBreakSpace]).Max(HomeFormat.TextEm);
     }
 
     /// <summary>Days and hours, hours and minutes, or minutes, and never less than one minute.</summary>

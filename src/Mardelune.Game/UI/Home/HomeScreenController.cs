@@ -3,6 +3,7 @@ using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Progression.Event;
 using Mardelune.Game.UI.Home.Social;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
@@ -111,6 +112,9 @@ public sealed class HomeScreenController : Component
         Context.ShowFriendProfile = Profile.ShowFriendProfile;
         Dialog.Closing += Collection.Looks.HideSkinPreview;
         Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
+        Event = new EventPage(Context, Pages) { Covered = () => EventCovered };
+        Event.Detail.ChestOpening = () => Chests.chestOpening;
+        Event.Detail.OpenChestSeries = Chests.OpenChestSeries;
         Pass.OpenChest = Chests.OpenChest;
         SeasonEnd = new SeasonEndWindow(Context)
         {
@@ -261,6 +265,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The profile page, its rename and its cosmetics.</summary>
     public ProfilePage Profile { get; }
 
+    /// <summary>The live event's card and page, its goal and its shop.</summary>
+    public EventPage Event { get; }
+
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
 
@@ -324,6 +331,9 @@ public sealed class HomeScreenController : Component
     public PhoneHome PhoneHome { get; }
 
     public PhoneDialogFrame PhoneDialog { get; }
+
+    /// <summary>Something fills the screen that the event's goal reward window waits for.</summary>
+    bool EventCovered => Chests.chestOpening || MatchFoundOpen || Context.UpdateShown() || AccountPage.HasLobby();
 
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
@@ -418,6 +428,7 @@ public sealed class HomeScreenController : Component
         Daily.BindDailyChest();
         Collection.BindCollection();
         Profile.BindProfile();
+        Event.BindEvent();
         Lobby.Party.BindGroup();
         Social.GroupChat.BindGroupChat();
         Lobby.MatchFound.BindMatchFound();
@@ -522,6 +533,7 @@ public sealed class HomeScreenController : Component
         Chests.TickChestOpening();
         Shop.TickShop();
         Collection.Looks.TickSkinPreview();
+        Event.TickEvent();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
         Phone.TickPhoneShell();
@@ -569,6 +581,7 @@ public sealed class HomeScreenController : Component
         Collection.RefreshCollection();
         Profile.RefreshProfile();
         Daily.RefreshDailyChest();
+        Event.RefreshEvent();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();

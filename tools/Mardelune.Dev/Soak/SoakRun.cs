@@ -312,7 +312,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         {
             Fail($"match {match} did not end in {MatchSecondsLimit} s of game time: wave {app.state?.wave} ({app.state?.phase}), " +
                 $"gold {app.Me?.gold}, heroes {app.Me?.heroes.Count(h => !h.bench)} on the field and {app.Me?.heroes.Count(h => h.bench)} " +
-                $"on the bench, offers [{string.Join(",", app.Me?.offers ?? [])}]");
+                $"on the bench, offers [{string.Join(",", app.Me?.offers ?? [])}], online {app.online}, recording " +
+                $"{app.Recording.profileTraining is not null}, result {app.resultOpen}, tutorial {app.tutorialStep}");
         }
         var me = app.Me;
         return app.state is { } s

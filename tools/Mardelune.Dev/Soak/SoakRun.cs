@@ -205,10 +205,21 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         home.Lobby.Choice.mode = "ranked";
         home.Lobby.Choice.format = 2;
         home.Lobby.Selection.RefreshSelection();
-        TryClick("playButton");
+        // Panels the random play left open (friends, chat) may cover the play button: closed as a player would.
+        // The lobby may be open already, with its own start button.
+        for (var i = 0; i < 10 && !Reachable("playButton") && !Reachable("groupMain"); i++)
+        {
+            monkey.Press(Key.Escape);
+            game.Play(0.2);
+        }
+        if (!Reachable("groupMain")) TryClick("playButton");
         TryClick("groupMain");
         if (!game.Until(() => home.MatchFoundOpen, OnlineStartSeconds))
-            return Missed($"match {match}: the ranked search found no match", "not found");
+        {
+            return Missed($"match {match}: the ranked search found no match (queued format {app.queuedFormat}, " +
+                $"dialog \"{home.Dialog.dialog}\", in a group {account.InGroup}, link {app.network is not null}, {Why("playButton")}); last input: " +
+                string.Join(", ", monkey.Trail.TakeLast(8)), "not found");
+        }
         TryClick("matchAccept");
         if (!game.Until(() => app is { InNetworkBattle: true, state.tick: > 0 }, OnlineStartSeconds))
             return Missed($"match {match}: the accepted match never started", "not started");

@@ -353,7 +353,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         var app = game.App;
         return Fail($"{when}: the home screen could not be reached (home {app.home}, home screen shown " +
             $"{app.mainScreen?.IsActiveAndEnabled}, login shown {app.loginScreen?.IsActiveAndEnabled}, window {app.modal?.Name ?? "none"}, " +
-            $"home dialog {app.mainScreen?.Dialog.dialog}, keyboard taken {app.Canvases.Router.KeyboardTaken}); last input: " +
+            $"home dialog {app.mainScreen?.Dialog.dialog}, keyboard taken {app.Canvases.Router.KeyboardTaken}; " +
+            string.Join("; ", BattleWaysHome().Select(Why)) + "); last input: " +
             string.Join(", ", monkey.Trail.TakeLast(16)));
     }
 

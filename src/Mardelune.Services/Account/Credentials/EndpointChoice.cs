@@ -19,9 +19,7 @@ public static class EndpointChoice
         var chosen = device.IsEditor ? environment.editorUrl
             : device.IsDevelopment && environment.testUrl.Length > 0 ? environment.testUrl
             : environment.productionUrl;
-        // Run beside the loopback stand-in, the game talks to that stand-in: an override stored by an earlier
-        // development run must not send it to another server.
-        return device.IsDevelopment && !device.IsEditor ? host.Preferences.GetString(OverrideKey, chosen) : chosen;
+        return device.IsDevelopment ? host.Preferences.GetString(OverrideKey, chosen) : chosen;
     }
 
     public static string Normalise(string? address) => (address ?? "").Trim().TrimEnd('/');

@@ -27,7 +27,7 @@ public abstract class MusicFixture : HostFixture
         GameAudio.Reset();
         WriteResource("Audio/music-catalog.json", Catalog);
         foreach (var (name, pitch) in new[] { ("hall", 220.0), ("harbour", 330.0), ("drums", 110.0) })
-            WriteResource("Audio/Music/" + name + ".wav", Wav(pitch, seconds: 4));
+            WriteResource("Audio/Music/" + name + ".wav", TestWav.Tone(pitch, seconds: 4));
         Player = MusicPlayer.Ensure();
     }
 
@@ -57,29 +57,6 @@ public abstract class MusicFixture : HostFixture
     {
         MusicClips.Reset();
         base.Dispose();
-    }
-
-    static byte[] Wav(double pitch, double seconds)
-    {
-        const int rate = 8000;
-        var frames = (int)(rate * seconds);
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
-        w.Write("RIFF"u8);
-        w.Write(36 + frames * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(frames * 2);
-        for (var i = 0; i < frames; i++) w.Write((short)(Math.Sin(i * Math.Tau * pitch / rate) * 16000));
-        w.Flush();
-        return stream.ToArray();
     }
 
     protected sealed class RecordingOutput : IAudioOutput

@@ -63,13 +63,17 @@ public class MusicJourney(StandIn standIn)
         Assert.False(home.Find<Button>("musicSlot_menu_" + Track)!.Enabled);
         Heard(game, player, Track);
 
-        // A battle plays the battle slot; home again, the chosen track returns.
+        // A battle plays the battle slot, through to its result; home again, the chosen track returns.
         game.StartTraining();
         game.Until(() => game.App.Me is not null, 20, "the battle");
         Heard(game, player, "battle_theme");
-        var leave = "Button • " + VornText.Get("battle.exit.leave");
-        game.Click("Match flag");
-        game.Click(leave);
+        game.App.Me!.hp = 0;
+        game.App.Me.eliminatedWave = Math.Max(1, game.App.state!.wave);
+        game.App.Settlement.EnsureBattleResult();
+        game.Until(() => game.App.resultOpen, 5, "the result");
+        game.StepSeconds(2);
+        Assert.Equal("battle_theme", player.Playing);
+        game.Click("Result main menu");
         game.Until(() => game.App.home, 5, "home again");
         Heard(game, player, Track);
         Assert.Empty(game.Errors);

@@ -36,7 +36,8 @@ public static class Composer
             Sing(t, song, section, tune, own);
         }
         Room.Apply(t, song.Band.Lead == Lead.Bells ? 0.3f : 0.22f, 1f, 0.4f);
-        t.Normalize(0.8f);
+        // Music sits under the sound effects, which are written louder.
+        t.Normalize(0.6f);
         return t;
     }
 

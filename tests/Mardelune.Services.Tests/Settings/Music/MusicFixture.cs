@@ -42,8 +42,22 @@ public abstract class MusicFixture : HostFixture
 
     /// <summary>Runs frames until the player has faded the track fully in.</summary>
     protected void PlayUntilHeard(string id) =>
-        Assert.True(Engine.StepUntil(() => Player.Playing == id && Player.Fades[Player.Active] >= 1, 10),
-            "never heard " + id + "; playing " + Player.Playing);
+        Until(() => Player.Playing == id && Player.Fades[Player.Active] >= 1, "never heard " + id);
+
+    /// <summary>
+    /// Runs frames until the condition holds, with real time in between: clips load on worker threads, which a busy
+    /// machine may keep waiting for many frames.
+    /// </summary>
+    protected void Until(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, what + "; playing " + Player.Playing);
+            Engine.Step();
+            Thread.Sleep(1);
+        }
+    }
 
     /// <summary>The loudest sample the device received over the next frames.</summary>
     protected float PeakOver(double seconds)

@@ -15,7 +15,7 @@ public sealed class MusicPlayerTests : MusicFixture
         Assert.True(PeakOver(0.2) > 0.3f, "the menu theme reaches the device");
 
         GameAudio.InMatch = true;
-        Assert.True(Engine.StepUntil(() => Player.Playing == "drums"));
+        Until(() => Player.Playing == "drums", "the battle theme never came in");
         Engine.StepSeconds(0.75);
         var (battle, menu) = (Player.Active, 1 - Player.Active);
         Assert.Equal("drums", Player.Ids[battle]);
@@ -37,7 +37,7 @@ public sealed class MusicPlayerTests : MusicFixture
         Engine.StepSeconds(1);
         var hall = Player.Active;
         GameAudio.InMatch = true;
-        Assert.True(Engine.StepUntil(() => Player.Playing == "drums"));
+        Until(() => Player.Playing == "drums", "the battle theme never came in");
         Engine.StepSeconds(0.6);
         var position = Player.Sources[hall]!.Time;
         var level = Player.Fades[hall];

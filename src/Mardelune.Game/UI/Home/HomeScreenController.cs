@@ -94,6 +94,7 @@ public sealed class HomeScreenController : Component
         Daily = new DailyChest(Context, Texts) { OpenChestSeries = Chests.OpenChestSeries };
         Chests.Closed += Daily.RefreshDailyChest;
         Collection = new Collection(Context, Pages);
+        Downloads.TickMusic = new MusicDownloadWatch(Collection, Pages, Shop).TickMusicDownloads;
         Collection.Detail.ChestOpening = () => Chests.chestOpening;
         Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
         Chests.Closed += () => Collection.RefreshCollection();
@@ -372,6 +373,7 @@ public sealed class HomeScreenController : Component
     {
         Context.Active = false;
         Collection.Looks.HideSkinPreview();
+        Collection.MusicTab.StopPreview();
         Unsubscribe();
     }
 

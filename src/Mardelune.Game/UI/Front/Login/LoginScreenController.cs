@@ -1,7 +1,7 @@
+using Mardelune.Game.UI.Front.Updates;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Game.UI.Settings;
-using Mardelune.Game.UI.Front.Updates;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;

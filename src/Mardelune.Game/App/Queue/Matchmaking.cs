@@ -16,9 +16,9 @@ namespace Mardelune.Game.App.Queue;
 public sealed class Matchmaking(GameApp app)
 {
     /// <summary>How long a sent cancel waits for the server's confirmation.</summary>
-    public const double QueueCancelSeconds = 3;
+    public const double QueueCancelSeconds = GameApp.QueueCancelSeconds;
     /// <summary>How long a group search that looks over is given before the queue is left.</summary>
-    public const double GroupLeaveGrace = 3;
+    public const double GroupLeaveGrace = GameApp.GroupLeaveGrace;
     public const string Ranked = "ranked", Casual = "casual";
     public const string OfflineTitle = "battle.home.offline_title", OfflineBody = "battle.home.offline_body";
     public const string MatchLost = "battle.queue.match_lost", Requeued = "battle.queue.requeued";

@@ -2,70 +2,72 @@ using System.Text;
 using Mardelune.Core.Json;
 using Mardelune.Core.Updates;
 using Mardelune.Platform.Diagnostics;
-using Mardelune.Platform.Network;
 using Mardelune.Platform.Scenes;
 using static Mardelune.Core.Updates.PcUpdatePlan;
+using static Mardelune.Services.Content.DesktopUpdate.PcUpdate;
 
 namespace Mardelune.Services.Content.DesktopUpdate;
 
-public sealed partial class PcUpdate
+/// <summary>
+/// The check: the channel's latest build, its manifest and the installed version's, and the difference to the
+/// installed files that an install then stages.
+/// </summary>
+sealed class PcCheck(PcUpdate update, PcFileHasher hasher)
 {
     const double LatestTimeout = 15, ManifestTimeout = 30;
     const int ManifestAttempts = 3;
     const double HashPollSeconds = 0.2;
 
-    /// <summary>Asks the content host for the channel's latest build and works out what installing it takes.</summary>
-    public void Check(bool required, int serverApi, string? serverRulesKey, string? serverMap)
-    {
-        if (!Supported || Busy) return;
-        Required = required;
-        StartRoutine(r => CheckRoutine(r, serverApi, serverRulesKey ?? "", serverMap ?? ""));
-    }
+    // What the last check found: the new manifest, the installed version's, and the difference to install.
+    public PcManifest? manifest;
+    public PcManifest? installedManifest;
+    public PcDiff? diff;
 
-    async Task CheckRoutine(Routine r, int serverApi, string serverRulesKey, string serverMap)
+    /// <summary>Asks the content host for the channel's latest build and works out what installing it takes.</summary>
+    public async Task CheckRoutine(Routine r, int serverApi, string serverRulesKey, string serverMap)
     {
-        Set(PcUpdateState.Checking);
-        HashProgress = 0;
+        update.Set(PcUpdateState.Checking);
+        update.HashProgress = 0;
         diff = null;
         manifest = installedManifest = null;
-        Latest = null;
+        update.Latest = null;
         var b = BaseUrl;
 
-        var (latestBytes, latestError) = await Get(r, b + "/" + LatestPath(Channel), LatestTimeout, 1);
+        var (latestBytes, latestError) = await PcFetch.Get(r, b + "/" + LatestPath(Channel), LatestTimeout, 1);
         if (latestBytes is null)
         {
-            Set(PcUpdateState.Failed, "latest.json: " + latestError);
+            update.Set(PcUpdateState.Failed, "latest.json: " + latestError);
             return;
         }
         if (!FieldJson.TryRead<PcLatest>(Encoding.UTF8.GetString(latestBytes), out var latest, out var parseError))
         {
-            Set(PcUpdateState.Failed, "latest.json: " + parseError);
+            update.Set(PcUpdateState.Failed, "latest.json: " + parseError);
             return;
         }
-        Latest = latest!;
-        Decision = Decide(Latest, Own, Required, serverApi, serverRulesKey, serverMap);
-        PlatformLog.Info(Tag, "latest " + Latest.version + " (build " + Latest.build + "), this " + (Own?.version ?? "")
-                              + ": " + Decision + (Required ? " (the server needs an update)" : ""));
-        switch (Decision)
+        update.Latest = latest!;
+        update.Decision = Decide(update.Latest, Own, update.Required, serverApi, serverRulesKey, serverMap);
+        PlatformLog.Info(Tag, "latest " + update.Latest.version + " (build " + update.Latest.build + "), this " + (Own?.version ?? "")
+                              + ": " + update.Decision + (update.Required ? " (the server needs an update)" : ""));
+        switch (update.Decision)
         {
             case PcUpdateDecision.UpToDate:
-                Set(PcUpdateState.UpToDate);
+                update.Set(PcUpdateState.UpToDate);
                 return;
             case PcUpdateDecision.NotReady:
-                Set(PcUpdateState.NotReady);
+                update.Set(PcUpdateState.NotReady);
                 return;
             case PcUpdateDecision.Invalid:
-                Set(PcUpdateState.Failed, "latest.json is not usable");
+                update.Set(PcUpdateState.Failed, "latest.json is not usable");
                 return;
         }
-        if (Normalize(Latest.manifest) != Latest.manifest)
+        if (Normalize(update.Latest.manifest) != update.Latest.manifest)
         {
-            Set(PcUpdateState.Failed, "bad manifest path");
+            update.Set(PcUpdateState.Failed, "bad manifest path");
             return;
         }
         if (await FetchManifest(r, b) is { } problem)
         {
-            Set(PcUpdateState.Failed, problem);
+            update.Set(PcUpdateState.Failed, problem);
             return;
         }
         await FetchInstalledManifest(r, b);
@@ -75,16 +77,16 @@ public sealed partial class PcUpdate
     /// <summary>The new version's manifest, checked against the latest record; the failure text, or null.</summary>
     async Task<string?> FetchManifest(Routine r, string b)
     {
-        var (bytes, error) = await Get(r, b + "/" + Latest!.manifest, ManifestTimeout, ManifestAttempts);
+        var (bytes, error) = await PcFetch.Get(r, b + "/" + update.Latest!.manifest, ManifestTimeout, ManifestAttempts);
         if (bytes is null) return "manifest: " + error;
-        if (bytes.LongLength != Latest.manifestSize || Hex(SHA256Of(bytes)) != Latest.manifestSha256)
+        if (bytes.LongLength != update.Latest.manifestSize || PcFileHasher.Hex(PcFileHasher.SHA256Of(bytes)) != update.Latest.manifestSha256)
             return "manifest: size or SHA-256 differs from latest.json";
         if (!FieldJson.TryRead<PcManifest>(Encoding.UTF8.GetString(bytes), out var read, out var parseError))
             return "manifest: " + parseError;
         var problems = Validate(read);
         if (problems.Count > 0) return "manifest: " + string.Join("; ", problems.Take(3));
-        if (read!.version != Latest.version)
-            return "manifest is of " + read.version + ", latest.json names " + Latest.version;
+        if (read!.version != update.Latest.version)
+            return "manifest is of " + read.version + ", latest.json names " + update.Latest.version;
         manifest = read;
         return null;
     }
@@ -98,7 +100,7 @@ public sealed partial class PcUpdate
         {
             return;
         }
-        var (bytes, error) = await Get(r, b + "/" + ManifestPath(mine.version), ManifestTimeout, ManifestAttempts);
+        var (bytes, error) = await PcFetch.Get(r, b + "/" + ManifestPath(mine.version), ManifestTimeout, ManifestAttempts);
         try
         {
             var read = bytes is null ? null : FieldJson.Read<PcManifest>(Encoding.UTF8.GetString(bytes));
@@ -118,23 +120,22 @@ public sealed partial class PcUpdate
 
     async Task HashAndDiff(Routine r)
     {
-        Set(PcUpdateState.Hashing);
+        update.Set(PcUpdateState.Hashing);
         var root = InstallRoot;
-        var scan = Task.Run(() => Scan(root));
+        var scan = Task.Run(() => hasher.Scan(root));
         while (!scan.IsCompleted)
         {
             await r.RealSeconds(HashPollSeconds);
-            var total = Interlocked.Read(ref hashTotal);
-            HashProgress = total < 1 ? 0 : Math.Clamp((float)((double)Interlocked.Read(ref hashDone) / total), 0, 1);
-            Notify();
+            update.HashProgress = hasher.Progress;
+            update.Notify();
         }
         if (scan.IsFaulted)
         {
-            Set(PcUpdateState.Failed, "reading the installed files: " + Innermost(scan.Exception!).Message);
+            update.Set(PcUpdateState.Failed, "reading the installed files: " + PcFetch.Innermost(scan.Exception!).Message);
             return;
         }
         var local = scan.Result;
-        HashProgress = 1;
+        update.HashProgress = 1;
         diff = Diff(manifest!, local);
         UseChunks(diff, manifest, installedManifest, local);
         PlatformLog.Info(Tag, "diff to " + manifest!.version + ": " + diff.Files.Count + " files (" + Mib(diff.ChangedBytes)
@@ -144,45 +145,16 @@ public sealed partial class PcUpdate
                               + ", deletes " + diff.Deletes.Count + ", unchanged " + diff.Unchanged + " of "
                               + manifest.files.Count + " (" + Mib(diff.TotalBytes) + ")");
         PruneStaged();
-        if (!diff.Empty) Set(PcUpdateState.Available);
-        else Set(Required ? PcUpdateState.NotReady : PcUpdateState.UpToDate);
+        if (!diff.Empty) update.Set(PcUpdateState.Available);
+        else update.Set(update.Required ? PcUpdateState.NotReady : PcUpdateState.UpToDate);
     }
 
-    /// <summary>Fetches one address; the body, or null with the reason.</summary>
-    public static async Task<(byte[]? Bytes, string Error)> Get(Routine r, string url, double timeout, int attempts)
+    /// <summary>Deletes staged files and chunks that the current difference no longer needs.</summary>
+    void PruneStaged()
     {
-        var error = "";
-        for (var n = 1; n <= attempts; n++)
-        {
-            var transfer = Host.Network.Send(new HttpRequestSpec
-            {
-                Url = url,
-                TimeoutSeconds = timeout,
-                MaxRedirects = 3,
-                Headers = [new("Cache-Control", "no-cache")],
-            });
-            try
-            {
-                await r.Until(() => transfer.IsDone);
-            }
-            finally
-            {
-                if (!transfer.IsDone) transfer.Abort();
-            }
-            if (transfer.State == HttpTransferState.Done && transfer.Status == 200) return (transfer.Body, "");
-            var answered = transfer.Error.Length == 0;
-            error = answered ? "HTTP " + transfer.Status
-                : transfer.Error + (transfer.Status >= 1 ? " (HTTP " + transfer.Status + ")" : "");
-            if (transfer.Status == 404) break;
-            if (n < attempts) await r.RealSeconds(n + 1);
-        }
-        return (null, error);
-    }
-
-    static Exception Innermost(Exception e)
-    {
-        while (e is AggregateException { InnerException: { } inner }) e = inner;
-        while (e.InnerException is { } next) e = next;
-        return e;
+        if (diff is null) return;
+        PcFileHasher.Prune(FilesFolder, sha => diff.Downloads.ContainsKey(sha) || diff.LocalSources.ContainsKey(sha)
+                                  || diff.Assembled.ContainsKey(sha));
+        PcFileHasher.Prune(ChunksFolder, diff.ChunkDownloads.ContainsKey);
     }
 }

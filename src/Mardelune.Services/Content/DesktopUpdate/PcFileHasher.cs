@@ -3,12 +3,30 @@ using Mardelune.Core.Json;
 using Mardelune.Core.Updates;
 using Mardelune.Platform.Diagnostics;
 using static Mardelune.Core.Updates.PcUpdatePlan;
+using static Mardelune.Services.Content.DesktopUpdate.PcUpdate;
 
 namespace Mardelune.Services.Content.DesktopUpdate;
 
-public sealed partial class PcUpdate
+/// <summary>
+/// The installed files by their SHA-256, hashed again only where size or write time changed since the cache,
+/// with the progress of a scan that runs on a background task; and the names of staged files.
+/// </summary>
+sealed class PcFileHasher
 {
     const int HashBlock = 1048576;
+
+    long hashTotal;
+    long hashDone;
+
+    /// <summary>The share of the bytes to hash that were hashed, 0 before a scan counted them.</summary>
+    public float Progress
+    {
+        get
+        {
+            var total = Interlocked.Read(ref hashTotal);
+            return total < 1 ? 0 : Math.Clamp((float)((double)Interlocked.Read(ref hashDone) / total), 0, 1);
+        }
+    }
 
     /// <summary>
     /// Hashes the installed files, skipping those whose size and write time match the hash cache, and writes the
@@ -109,16 +127,7 @@ public sealed partial class PcUpdate
         }
     }
 
-    /// <summary>Deletes staged files and chunks that the current difference no longer needs.</summary>
-    void PruneStaged()
-    {
-        if (diff is null) return;
-        Prune(FilesFolder, sha => diff.Downloads.ContainsKey(sha) || diff.LocalSources.ContainsKey(sha)
-                                  || diff.Assembled.ContainsKey(sha));
-        Prune(ChunksFolder, diff.ChunkDownloads.ContainsKey);
-    }
-
-    static void Prune(string folder, Func<string, bool> wanted)
+    public static void Prune(string folder, Func<string, bool> wanted)
     {
         try
         {

@@ -1,14 +1,15 @@
 using System.Text;
 using Mardelune.Core.Json;
+using static Mardelune.Services.Diagnostics.ErrorReporter;
 
 namespace Mardelune.Services.Diagnostics;
 
-public static partial class ErrorReporter
+/// <summary>
+/// The running session's marker and log tail on disk, rewritten by every heartbeat, so that the next start can
+/// tell how this one ended. A marker is never overwritten by an older one.
+/// </summary>
+static class ErrorSession
 {
-    public const int CrashLogBytes = 30000;
-    public const int TailBytes = 30000;
-    public const int BeatSeconds = 10;
-    public const int TailSeconds = 5;
     const int TailSecondsAfterError = 1;
 
     static double lastBeat = -1000;
@@ -19,8 +20,7 @@ public static partial class ErrorReporter
     static long markerSequence;
     static long writtenSequence;
 
-    /// <summary>Starts a session in <paramref name="folder"/> and reports how the previous one ended.</summary>
-    public static void Start(ErrorReportingSettings? startSettings, string folder)
+    internal static void Start(ErrorReportingSettings? startSettings, string folder)
     {
         Hook();
         lock (gate)
@@ -36,7 +36,7 @@ public static partial class ErrorReporter
             tailVersion = -1;
             beats = 0;
             background = false;
-            ResetSession();
+            ForgetSession();
         }
         ErrorFingerprints.ForgetCache();
         Interlocked.Exchange(ref writing, 0);
@@ -46,12 +46,12 @@ public static partial class ErrorReporter
             writtenSequence = 0;
             System.IO.Directory.CreateDirectory(QueueDirectory);
         }
-        CheckPreviousSession();
+        PreviousSession.CheckPreviousSession();
         enabled = true;
         Beat(true);
     }
 
-    public static void Beat(bool force)
+    internal static void Beat(bool force)
     {
         if (!enabled) return;
         var now = Uptime;
@@ -68,7 +68,7 @@ public static partial class ErrorReporter
             tail = RuntimeLogBuffer.Snapshot(TailBytes);
             tailVersion = total;
             lastTail = now;
-            lock (gate) errorSinceBeat = false;
+            lock (gate) ErrorCapture.errorSinceBeat = false;
         }
         var sequence = Interlocked.Increment(ref markerSequence);
         var marker = FieldJson.Write(Marker("running"));
@@ -77,7 +77,7 @@ public static partial class ErrorReporter
     }
 
     /// <summary>Writes the marker at once on this thread; used when an uncaught exception ends the process.</summary>
-    public static void SaveMarker(bool withTail)
+    internal static void SaveMarker(bool withTail)
     {
         try
         {
@@ -90,29 +90,29 @@ public static partial class ErrorReporter
         }
     }
 
-    public static void SetBackground(bool value)
+    internal static void SetBackground(bool value)
     {
         if (!enabled) return;
         background = value;
-        Guarded(() =>
+        ErrorCapture.Guarded(() =>
         {
-            ProcessPending();
+            ErrorQueue.ProcessPending();
             Beat(true);
         });
     }
 
-    public static void MarkCleanExit()
+    internal static void MarkCleanExit()
     {
         if (!enabled) return;
-        Guarded(() =>
+        ErrorCapture.Guarded(() =>
         {
-            ProcessPending();
+            ErrorQueue.ProcessPending();
             var sequence = Interlocked.Increment(ref markerSequence);
             Write(sequence, FieldJson.Write(Marker("clean")), RuntimeLogBuffer.Snapshot(TailBytes));
         });
     }
 
-    public static ErrorSessionMarker Marker(string state)
+    internal static ErrorSessionMarker Marker(string state)
     {
         lock (gate)
         {
@@ -127,8 +127,8 @@ public static partial class ErrorReporter
                 scene = scene,
                 screen = screen,
                 match = match,
-                lastErrorTitle = lastErrorTitle,
-                lastErrorFingerprint = lastErrorFingerprint,
+                lastErrorTitle = ErrorCapture.lastErrorTitle,
+                lastErrorFingerprint = ErrorCapture.lastErrorFingerprint,
                 uptime = OneDecimal(Uptime),
                 background = background,
                 beats = beats,
@@ -137,7 +137,7 @@ public static partial class ErrorReporter
     }
 
     /// <summary>Writes marker and tail unless a newer marker is already on disk.</summary>
-    public static void Write(long sequence, string marker, string? tail)
+    internal static void Write(long sequence, string marker, string? tail)
     {
         try
         {
@@ -159,7 +159,7 @@ public static partial class ErrorReporter
         }
     }
 
-    public static void Replace(string path, string text)
+    internal static void Replace(string path, string text)
     {
         var temporary = path + ".tmp";
         File.WriteAllText(temporary, text, new UTF8Encoding(false));
@@ -178,12 +178,20 @@ public static partial class ErrorReporter
         File.Move(temporary, path);
     }
 
+    /// <summary>No marker write is under way or on disk yet.</summary>
+    internal static void ForgetWrites()
+    {
+        writing = 0;
+        markerSequence = 0;
+        writtenSequence = 0;
+    }
+
     static bool TailIsDue(bool force, double now, long total)
     {
         if (total == tailVersion) return false;
         if (force) return true;
         bool afterError;
-        lock (gate) afterError = errorSinceBeat;
+        lock (gate) afterError = ErrorCapture.errorSinceBeat;
         return now - lastTail >= (afterError ? TailSecondsAfterError : TailSeconds);
     }
 }

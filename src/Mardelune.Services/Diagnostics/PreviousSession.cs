@@ -2,15 +2,19 @@ using System.Globalization;
 using System.Text;
 using Mardelune.Core.Json;
 using Mardelune.Services.Account;
+using static Mardelune.Services.Diagnostics.ErrorReporter;
 
 namespace Mardelune.Services.Diagnostics;
 
-public static partial class ErrorReporter
+/// <summary>
+/// How the previous session ended: a marker still "running" means it closed without a clean quit, in the
+/// foreground a crash, in the background a kill, which is reported at most once a day.
+/// </summary>
+static class PreviousSession
 {
     static readonly TimeSpan BackgroundKillQuiet = TimeSpan.FromHours(24);
 
-    /// <summary>Queues one report when the previous session ended without a clean quit.</summary>
-    public static void CheckPreviousSession()
+    internal static void CheckPreviousSession()
     {
         ErrorSessionMarker? marker;
         string tail;
@@ -30,11 +34,10 @@ public static partial class ErrorReporter
         if (marker is null || marker.state != "running") return;
         var kind = marker.background ? "background_kill" : "crash";
         if (kind == "background_kill" && !ShouldReportBackgroundKill()) return;
-        Enqueue(PreviousSessionReport(marker, kind, tail));
+        ErrorQueue.Enqueue(PreviousSessionReport(marker, kind, tail));
     }
 
-    /// <summary>The end of a text that fits the byte budget, from a line start when one lies inside it.</summary>
-    public static string TailOf(string? text, int maxBytes)
+    internal static string TailOf(string? text, int maxBytes)
     {
         if (string.IsNullOrEmpty(text)) return "";
         if (Encoding.UTF8.GetByteCount(text) <= maxBytes) return text;

@@ -1,28 +1,23 @@
 using System.Globalization;
 using System.Text;
 using Mardelune.Core.Json;
+using static Mardelune.Services.Diagnostics.ErrorReporter;
 
 namespace Mardelune.Services.Diagnostics;
 
-public static partial class ErrorReporter
+/// <summary>
+/// The queue folder: every completed report as one file, oldest first, trimmed to its limits, and read back in
+/// batches for the upload.
+/// </summary>
+static class ErrorQueue
 {
-    public const int MaxQueueFiles = 50;
-    public const int MaxQueueBytes = 1048576;
-    public const int ReportLogBytes = 16000;
-
     static readonly UTF8Encoding Utf8NoBom = new(false);
 
-    /// <summary>Completes and writes every waiting report; returns how many it took over.</summary>
-    public static int ProcessPending()
+    internal static int ProcessPending()
     {
         if (!enabled) return 0;
-        List<ErrorReport> batch;
-        lock (gate)
-        {
-            if (pending.Count == 0) return 0;
-            batch = [.. pending];
-            pending.Clear();
-        }
+        var batch = ErrorCapture.TakePending();
+        if (batch.Count == 0) return 0;
         Inside(() =>
         {
             var snapshot = RuntimeLogBuffer.Snapshot(ReportLogBytes);
@@ -38,8 +33,7 @@ public static partial class ErrorReporter
         return batch.Count;
     }
 
-    /// <summary>Writes one report as a queue file and trims the queue. A failure loses that report.</summary>
-    public static void Enqueue(ErrorReport report)
+    internal static void Enqueue(ErrorReport report)
     {
         try
         {
@@ -60,8 +54,7 @@ public static partial class ErrorReporter
         }
     }
 
-    /// <summary>Queue files, oldest first; empty when the folder is missing or unreadable.</summary>
-    public static List<string> QueueFiles()
+    internal static List<string> QueueFiles()
     {
         try
         {
@@ -73,7 +66,7 @@ public static partial class ErrorReporter
         }
     }
 
-    public static void Delete(string path)
+    internal static void Delete(string path)
     {
         try
         {
@@ -83,6 +76,39 @@ public static partial class ErrorReporter
         {
             // Met again by the next trim or batch.
         }
+    }
+
+    internal static string NextBatch(int limit, List<string> files)
+    {
+        var capacity = Math.Max(1, Math.Min(limit, MaxBatch));
+        var texts = new List<string>();
+        var size = 0L;
+        foreach (var path in QueueFiles())
+        {
+            if (texts.Count >= capacity) break;
+            string text;
+            try
+            {
+                lock (io) text = File.ReadAllText(path, Encoding.UTF8);
+            }
+            catch (Exception)
+            {
+                continue;
+            }
+            var grown = size + Encoding.UTF8.GetByteCount(text) + 1;
+            if (texts.Count > 0 && grown > MaxBatchBytes) break;
+            if (text.Length > 0 && text[0] == '{')
+            {
+                files.Add(path);
+                texts.Add(text);
+                size = grown;
+            }
+            else
+            {
+                Delete(path);
+            }
+        }
+        return texts.Count == 0 ? "" : "{\"reports\":[" + string.Join(",", texts) + "]}";
     }
 
     static List<FileInfo> ListQueue()

@@ -1,17 +1,18 @@
 using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
+using static Mardelune.Services.Diagnostics.ErrorReporter;
 
 namespace Mardelune.Services.Diagnostics;
 
-public static partial class ErrorReporter
+/// <summary>The reporter's ears: the platform log, unhandled exceptions and unobserved tasks.</summary>
+static class ErrorHooks
 {
     static Action<PlatformLogLine>? logListener;
     static bool processHooked;
 
-    /// <summary>Restarts uptime; subscribes the three error channels when they are not.</summary>
-    public static void Hook()
+    internal static void Hook()
     {
-        clockStart = Time.GetTimestamp();
+        RestartClock();
         if (logListener is null)
         {
             logListener = line => OnLog(line.Text, line.Stack, KindOf(line));
@@ -28,8 +29,7 @@ public static partial class ErrorReporter
         });
     }
 
-    /// <summary>How the log ring and the log channel see one platform log line.</summary>
-    public static LogEntryKind KindOf(PlatformLogLine line) => line.Level switch
+    internal static LogEntryKind KindOf(PlatformLogLine line) => line.Level switch
     {
         PlatformLogLevel.Error when line.Exception is not null => LogEntryKind.Exception,
         PlatformLogLevel.Error => LogEntryKind.Error,
@@ -37,11 +37,10 @@ public static partial class ErrorReporter
         _ => LogEntryKind.Message,
     };
 
-    /// <summary>Subscribes the log ring to the platform log; the earliest start-up step.</summary>
-    public static void RegisterLogRing() =>
+    internal static void RegisterLogRing() =>
         RuntimeLogBuffer.Register(receive => PlatformLog.Logged += line => receive(line.Text, line.Stack, KindOf(line)));
 
-    static void Unhook()
+    internal static void Unhook()
     {
         if (logListener is not null) PlatformLog.Logged -= logListener;
         logListener = null;

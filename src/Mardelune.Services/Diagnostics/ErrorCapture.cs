@@ -1,12 +1,13 @@
-using Mardelune.Services.Account;
+using static Mardelune.Services.Diagnostics.ErrorReporter;
 
 namespace Mardelune.Services.Diagnostics;
 
-public static partial class ErrorReporter
+/// <summary>
+/// The three error channels and what they count: each distinct fingerprint once, its repeats summed up until
+/// it may be reported again, within the session's limits. Reports wait here until the pump completes them.
+/// </summary>
+static class ErrorCapture
 {
-    public const int MaxDistinct = 20;
-    public const int MaxReports = 40;
-    public const int ResendSeconds = 600;
     const int MaxRepeats = 1000;
     const double SameErrorOtherChannelSeconds = 2;
 
@@ -14,30 +15,29 @@ public static partial class ErrorReporter
     static readonly List<ErrorReport> pending = [];
     static int queued;
     static int dropped;
-    static bool errorSinceBeat;
-    static string lastErrorTitle = "";
-    static string lastErrorFingerprint = "";
 
-    /// <summary>Names the current screen; set by the app shell.</summary>
-    public static Func<string?>? ScreenContext { get; set; }
+    /// <summary>An error came since the last heartbeat took a tail; the next tail is due sooner.</summary>
+    internal static bool errorSinceBeat;
 
-    public static int Dropped
+    internal static string lastErrorTitle = "";
+    internal static string lastErrorFingerprint = "";
+
+    internal static int Dropped
     {
         get { lock (gate) return dropped; }
     }
 
-    public static int Distinct
+    internal static int Distinct
     {
         get { lock (gate) return seen.Count; }
     }
 
-    public static int Queued
+    internal static int Queued
     {
         get { lock (gate) return queued; }
     }
 
-    /// <summary>The log channel; runs on whatever thread logged.</summary>
-    public static void OnLog(string? message, string? stackTrace, LogEntryKind kind)
+    internal static void OnLog(string? message, string? stackTrace, LogEntryKind kind)
     {
         if (!enabled || inside.Value) return;
         if (kind is not (LogEntryKind.Error or LogEntryKind.Assert or LogEntryKind.Exception)) return;
@@ -56,8 +56,7 @@ public static partial class ErrorReporter
         Guarded(() => Capture(captureKind, message, stackTrace ?? "", "log"));
     }
 
-    /// <summary>An exception that nothing caught; when it ends the process the marker is written at once.</summary>
-    public static void OnUnhandled(object? exception, bool terminating)
+    internal static void OnUnhandled(object? exception, bool terminating)
     {
         if (!enabled || inside.Value) return;
         Guarded(() =>
@@ -67,14 +66,13 @@ public static partial class ErrorReporter
         });
     }
 
-    /// <summary>A failed task whose exception nobody looked at.</summary>
-    public static void OnUnobserved(AggregateException? exception)
+    internal static void OnUnobserved(AggregateException? exception)
     {
         if (!enabled || inside.Value || exception is null) return;
         Guarded(() => CaptureException(exception.InnerException ?? exception, "task"));
     }
 
-    public static void Capture(string kind, string message, string stackTrace, string source)
+    internal static void Capture(string kind, string message, string stackTrace, string source)
     {
         var fingerprint = Fingerprint(kind, message, stackTrace);
         var now = Uptime;
@@ -90,8 +88,7 @@ public static partial class ErrorReporter
         }
     }
 
-    /// <summary>Turns repeats counted since a fingerprint's last report into summaries.</summary>
-    public static void FlushRepeats()
+    internal static void FlushRepeats()
     {
         if (!enabled) return;
         var now = Uptime;
@@ -108,7 +105,7 @@ public static partial class ErrorReporter
         }
     }
 
-    public static ErrorReport NewReport(string kind, string fingerprint, string title, string message,
+    internal static ErrorReport NewReport(string kind, string fingerprint, string title, string message,
         string stackTrace, int repeats) => new()
         {
             kind = kind,
@@ -127,25 +124,40 @@ public static partial class ErrorReporter
             background = background,
         };
 
-    /// <summary>Refreshes the scene, screen and match that reports and the marker carry.</summary>
-    public static void RefreshContext()
+    /// <summary>Takes the waiting reports; the caller holds no lock.</summary>
+    internal static List<ErrorReport> TakePending()
     {
-        Guarded(() => scene = Host.SceneName() ?? "");
-        Guarded(() => screen = Clip(ScreenContext?.Invoke() ?? "", 64));
-        Guarded(() => match = Clip(Host.MatchContext() ?? "", 200));
+        lock (gate)
+        {
+            List<ErrorReport> batch = [.. pending];
+            pending.Clear();
+            return batch;
+        }
     }
 
-    public static FeedbackDevice Device(string? forScreen)
+    /// <summary>Forgets what this session saw; called under the state lock.</summary>
+    internal static void Forget()
     {
-        try
-        {
-            if (Host.CollectDevice is { } collect) return collect(forScreen ?? "");
-        }
+        seen.Clear();
+        pending.Clear();
+        queued = 0;
+        dropped = 0;
+        errorSinceBeat = false;
+        lastErrorTitle = "";
+        lastErrorFingerprint = "";
+    }
+
+    /// <summary>Runs reporter work that never throws into the code that failed.</summary>
+    internal static void Guarded(Action work)
+    {
+        var was = inside.Value;
+        inside.Value = true;
+        try { work(); }
         catch (Exception)
         {
-            // Fall back to what the reporter knows itself.
+            // The reporter never throws into the code that failed.
         }
-        return new FeedbackDevice { appVersion = appVersion, platform = Host.PlatformName, screen = forScreen ?? "" };
+        finally { inside.Value = was; }
     }
 
     static void CountRepeat(ErrorSeen s, string kind, string fingerprint, string message, string stackTrace,
@@ -189,30 +201,4 @@ public static partial class ErrorReporter
 
     static void CaptureException(Exception error, string source) =>
         Capture("exception", error.GetType().Name + ": " + error.Message, error.StackTrace ?? "", source);
-
-    static void ResetSession()
-    {
-        seen.Clear();
-        pending.Clear();
-        queued = 0;
-        dropped = 0;
-        errorSinceBeat = false;
-        lastErrorTitle = "";
-        lastErrorFingerprint = "";
-        scene = "";
-        screen = "";
-        match = "";
-    }
-
-    static void Guarded(Action work)
-    {
-        var was = inside.Value;
-        inside.Value = true;
-        try { work(); }
-        catch (Exception)
-        {
-            // The reporter never throws into the code that failed.
-        }
-        finally { inside.Value = was; }
-    }
 }

@@ -2,21 +2,17 @@ using System.Text;
 using Mardelune.Core.Json;
 using Mardelune.Core.Updates;
 using Mardelune.Platform.Diagnostics;
+using static Mardelune.Services.Content.DesktopUpdate.PcUpdate;
 
 namespace Mardelune.Services.Content.DesktopUpdate;
 
-public sealed partial class PcUpdate
+/// <summary>
+/// What happens at app start before anything else: an interrupted swap handed to the updater, the last update's
+/// result read, the updater's working folders cleared, and the arguments and processes of a hand-over.
+/// </summary>
+static class PcBoot
 {
-    /// <summary>Switches the updater adds, each with one value, when it starts the game again.</summary>
-    public const string UpdatedSwitch = "-pc-updated";
-
-    public const string UpdateFailedSwitch = "-pc-update-failed";
-
-    /// <summary>
-    /// At app start: hands an interrupted swap to the updater, reads the last update's result and clears the
-    /// updater's working folders. When the updater takes over a recovery the app quits at once.
-    /// </summary>
-    public static void Boot()
+    internal static void Boot()
     {
         if (!IsWindowsPlayer) return;
         try
@@ -83,10 +79,10 @@ public sealed partial class PcUpdate
     }
 
     /// <summary>True while an updater executable works on this installation.</summary>
-    public static bool UpdaterRunning() => Host.Process.MutexExists(PcUpdatePlan.MutexName(InstallRoot));
+    internal static bool UpdaterRunning() => Host.Process.MutexExists(PcUpdatePlan.MutexName(InstallRoot));
 
     /// <summary>The arguments to hand on to a restarted game, without the updater's own switches.</summary>
-    public static List<string> GameArgs()
+    internal static List<string> GameArgs()
     {
         var args = Args;
         var kept = new List<string>();
@@ -102,7 +98,7 @@ public sealed partial class PcUpdate
         return kept;
     }
 
-    public static bool StartProcess(string exe, IReadOnlyList<string> arguments)
+    internal static bool StartProcess(string exe, IReadOnlyList<string> arguments)
     {
         try
         {
@@ -117,7 +113,7 @@ public sealed partial class PcUpdate
     }
 
     /// <summary>One argument in the Windows command-line convention.</summary>
-    public static string Quote(string value)
+    internal static string Quote(string value)
     {
         if (value.Length > 0 && value.IndexOfAny([' ', '\t', '"']) < 0) return value;
         var quoted = new StringBuilder("\"");

@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Security.Cryptography;
 using Mardelune.Core.Updates;
 using Mardelune.Platform.Diagnostics;
+using static Mardelune.Services.Content.DesktopUpdate.PcUpdate;
 
 namespace Mardelune.Services.Content.DesktopUpdate;
 
-public sealed partial class PcUpdate
+/// <summary>Big files built from their chunks, read from installed files or downloaded ones.</summary>
+static class PcAssembler
 {
     const int StreamBuffer = 1048576;
 
@@ -19,7 +21,7 @@ public sealed partial class PcUpdate
     /// Builds each big file from its chunks, read from installed files or downloaded ones. Returns the files that
     /// could not be built, each with whether an installed source was at fault. Runs on a background task.
     /// </summary>
-    public static List<(string Sha256, bool Local)> Assemble(IReadOnlyList<PcAssembly> assemblies, string root,
+    internal static List<(string Sha256, bool Local)> Assemble(IReadOnlyList<PcAssembly> assemblies, string root,
         string filesFolder, string chunksFolder)
     {
         var failed = new List<(string, bool)>();
@@ -101,7 +103,7 @@ public sealed partial class PcUpdate
     }
 
     /// <summary>True when exactly size bytes were read into the start of the buffer.</summary>
-    public static bool ReadAll(Stream stream, byte[] buffer, int size)
+    internal static bool ReadAll(Stream stream, byte[] buffer, int size)
     {
         var done = 0;
         while (done < size)

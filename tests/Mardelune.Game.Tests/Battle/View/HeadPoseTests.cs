@@ -116,7 +116,10 @@ public sealed class HeadPoseTests : IDisposable
         var shot = r.Model.AddComponent(new TaireShotVisual { character = player });
         var correction = r.Model.AddComponent(new LiraHeadPoseCorrection
         {
-            anatomicalGaze = true, targetPitch = 0, referencePitch = 0, retainedPitch = 0,
+            anatomicalGaze = true,
+            targetPitch = 0,
+            referencePitch = 0,
+            retainedPitch = 0,
         });
         Assert.True(correction.SolvesAttackGaze);
         engine.Step();

@@ -224,7 +224,9 @@ public sealed class HeroAnimationTests : IDisposable
         var root = Rigged();
         var bow = root.AddComponent(new Mardelune.Game.Battle.View.Presenters.TaireShotVisual
         {
-            idleClip = bowIdle, walkClip = "hero_move", attackClip = "hero_attack",
+            idleClip = bowIdle,
+            walkClip = "hero_move",
+            attackClip = "hero_attack",
         });
         var family = root.AddComponent<HeroAnimationFamily>();
         var profile = Profile();

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
-using System.Numerics;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.Battle.View.Presenters;
 using Mardelune.Game.Tests.Arena;

@@ -47,8 +47,13 @@ public sealed class RobeCorrectionTests : IDisposable
         var body = engine.Scene.Create("Body", hips).AddComponent(new SkinnedMeshRenderer { Mesh = mesh });
         var robe = hips.AddComponent(new SolaraRobeCorrection
         {
-            body = body, hips = hips, legPoints = legs, azimuthCount = Azimuths, heightCount = Heights,
-            envelope = Layers(1, 0.2f), push = Layers(4, pushValue),
+            body = body,
+            hips = hips,
+            legPoints = legs,
+            azimuthCount = Azimuths,
+            heightCount = Heights,
+            envelope = Layers(1, 0.2f),
+            push = Layers(4, pushValue),
         });
         return (robe, legs);
     }

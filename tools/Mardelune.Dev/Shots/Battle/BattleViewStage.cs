@@ -142,7 +142,11 @@ public sealed class BattleViewStage : IDisposable
             if (enemy is null || m.Lead <= 0) continue;
             me.effects.Add(new Effect
             {
-                uid = uid++, source = hero.uid, target = enemy.uid, kind = "attack", to = enemy.position,
+                uid = uid++,
+                source = hero.uid,
+                target = enemy.uid,
+                kind = "attack",
+                to = enemy.position,
                 attackInterval = m.Interval,
             });
             App.View.SyncViews();

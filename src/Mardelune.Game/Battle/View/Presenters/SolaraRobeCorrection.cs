@@ -99,15 +99,15 @@ public sealed class SolaraRobeCorrection : Component
         var (fa, fh) = (a - a0, h - h0);
         var (sum, weights) = (0f, 0f);
         for (var da = 0; da < 2; da++)
-        for (var dh = 0; dh < 2; dh++)
-        {
-            var index = h0 + dh + heightCount * (a0 + da + layer * azimuthCount);
-            if (index < 0 || index >= grid.Length) return -1;
-            var w = (da == 0 ? 1 - fa : fa) * (dh == 0 ? 1 - fh : fh);
-            if (grid[index] < 0 || w <= 0) continue;
-            sum += grid[index] * w;
-            weights += w;
-        }
+            for (var dh = 0; dh < 2; dh++)
+            {
+                var index = h0 + dh + heightCount * (a0 + da + layer * azimuthCount);
+                if (index < 0 || index >= grid.Length) return -1;
+                var w = (da == 0 ? 1 - fa : fa) * (dh == 0 ? 1 - fh : fh);
+                if (grid[index] < 0 || w <= 0) continue;
+                sum += grid[index] * w;
+                weights += w;
+            }
         return weights > 0 ? sum / weights : -1;
     }
 

@@ -158,6 +158,21 @@ public sealed partial class ContentDownloader : Component
         JobsChanged?.Invoke();
     }
 
+    /// <summary>
+    /// Ends a job as cancelled: at once when the runner is not working on it, else at the runner's next look. A
+    /// cancelled job is finished, so the next request of its id starts a new one.
+    /// </summary>
+    public void Cancel(ContentJob? job)
+    {
+        if (job is null || job.Finished) return;
+        job.Cancel();
+        if (job == Current) return;
+        job.Paused = false;
+        jobs.Remove(job);
+        Finish(job, ContentJobState.Cancelled, "");
+        JobsChanged?.Invoke();
+    }
+
     public void CancelBackground()
     {
         foreach (var job in jobs)

@@ -70,10 +70,12 @@ public sealed partial class ContentDownloader : Component
 
     bool Idle => loop is null || !loop.IsRunning;
 
+    /// <summary>The unfinished job of an id; a job whose cancel was asked for no longer counts, so a new request
+    /// of its id starts a job of its own.</summary>
     public ContentJob? Find(string id)
     {
         foreach (var job in jobs)
-            if (job.Id == id && !job.Finished) return job;
+            if (job.Id == id && !job.Finished && !job.CancelRequested) return job;
         return null;
     }
 

@@ -1,6 +1,7 @@
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Front.Language;
 using Mardelune.Platform.Assets;
+using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Selection;
@@ -9,7 +10,8 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Front;
 
-/// <summary>The game's own locales and texts, and one more language, German, whose texts are not on the device.</summary>
+/// <summary>The game's own locales and texts, and one more language, German, whose pack is a remote one that no
+/// host serves: its download fails.</summary>
 [Collection(KitCollection.Name)]
 public sealed class LanguageScreensTests : KitFixture
 {
@@ -25,7 +27,13 @@ public sealed class LanguageScreensTests : KitFixture
         var resources = new ResourceIndex([extra, .. ResourceIndex.ForApp().Roots]);
         Platform.Elements.UiResources.Register(resources);
         LocalizationTables.Resources = resources;
+        var catalog = """
+            {"id":"main","bundles":[{"name":"de","id":"http://127.0.0.1:9/de.bundle","crc":0,"size":100}],
+             "assets":[{"address":"de/Localization/VornUI/de/Home","type":"text","bundle":"de","labels":["Locale-de"]}]}
+            """;
+        AssetCatalogs.Initialize(System.Text.Encoding.UTF8.GetBytes(catalog), Path.Combine(extra, "catalogs"), extra);
         Host.Device.Language = "ru-RU";
+        Host.FrameInterval = 0.5;
         VornStartupLocaleSelector.StartTables();
         LocalizationTables.Select(LocalizationTables.Find("en"));
     }
@@ -35,6 +43,18 @@ public sealed class LanguageScreensTests : KitFixture
         Panel.Root.Add(element);
         for (var i = 0; i < 4; i++) Driver.Frame();
         return element;
+    }
+
+    /// <summary>Runs the game's frames, where downloads run, until the condition holds.</summary>
+    void Until(Func<bool> condition)
+    {
+        for (var i = 0; i < 400 && !condition(); i++)
+        {
+            Engine.Step();
+            Driver.Frame();
+            Thread.Sleep(2);
+        }
+        Assert.True(condition());
     }
 
     [Fact]
@@ -58,7 +78,7 @@ public sealed class LanguageScreensTests : KitFixture
     {
         var picker = Show(new VornLanguagePicker(true));
         picker.Select.Value = "de";
-        Driver.Frame(300);
+        Until(() => picker.Status.Text == VornText.Get("settings.language.failed") && !picker.Action!.Classes.Contains("is-hidden"));
         Assert.Equal("en", VornText.LocaleCode);
         Assert.Null(picker.Selection);
         Assert.Equal(VornText.Get("settings.language.failed"), picker.Status.Text);
@@ -87,8 +107,8 @@ public sealed class LanguageScreensTests : KitFixture
         prompt.Picker.Preselect("de");
         Driver.Frame();
         Driver.Click("confirmLanguage");
-        Assert.DoesNotContain("is-hidden", Driver.Find("firstLanguageFailure").Classes);
-        Assert.DoesNotContain("is-hidden", Driver.Find("firstLanguageDownload").Classes);
+        Until(() => !Driver.Find("firstLanguageFailure").Classes.Contains("is-hidden")
+            && !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
         Driver.Click("continueEnglish");
         Assert.True(prompt.Closed);
         Assert.Equal("en", VornText.LocaleCode);

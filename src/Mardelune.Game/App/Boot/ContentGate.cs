@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Scenes;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Content.Packs;
@@ -110,7 +111,9 @@ public sealed class ContentGate(GameApp app)
         }
         checkSeconds = CheckElapsed;
         ReleaseLocalization("catalog checked");
-        if (ContentPacks.IsReady && !ContentPacks.PrefetchStarted) ContentPacks.StartBackgroundPrefetch();
+        if (!ContentPacks.IsReady) return;
+        HeroPreviewStage.AddressOf = SkinPreviews.SkinPreviewAddress;
+        if (!ContentPacks.PrefetchStarted) ContentPacks.StartBackgroundPrefetch();
     }
 
     static string Seconds(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);

@@ -12,6 +12,7 @@ using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Content.Packs;
 
 namespace Mardelune.Game.UI.Home.Store;
 

@@ -2,6 +2,7 @@ using Mardelune.Platform;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Rendering.Materials;
+using Mardelune.Platform.Rendering.Shaders;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Content.Packs;
@@ -19,7 +20,7 @@ public static class HdTextures
 {
     static readonly List<Material> tracked = [];
     static readonly HashSet<Material> trackedSet = new(ReferenceEqualityComparer.Instance);
-    static readonly Dictionary<Material, List<(string Property, Texture Standard)>> originals = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<Material, List<(int Property, Texture Standard)>> originals = new(ReferenceEqualityComparer.Instance);
     static Dictionary<string, Texture2D>? hd;
     static List<AssetLoad>? loads;
     static bool loading;
@@ -104,7 +105,7 @@ public static class HdTextures
         foreach (var (material, slots) in originals)
         {
             if (!material.IsAlive) continue;
-            foreach (var (property, standard) in slots) material.SetTexture(property, standard);
+            foreach (var (property, standard) in slots) material.Values.SetTexture(property, standard);
         }
         originals.Clear();
         SwappedTextures = 0;
@@ -172,13 +173,14 @@ public static class HdTextures
     static void Swap(Material material)
     {
         if (hd is null || originals.ContainsKey(material)) return;
-        List<(string, Texture)>? recorded = null;
-        foreach (var property in material.TexturePropertyNames)
+        List<(int, Texture)>? recorded = null;
+        var slots = material.Values.Values.Where(v => v.Value is { Kind: ShaderValueKind.Texture, Texture: not null }).ToList();
+        foreach (var (property, value) in slots)
         {
-            if (material.GetTexture(property) is not { } standard) continue;
+            var standard = value.Texture!;
             if (!hd.TryGetValue(standard.Name, out var replacement) || ReferenceEquals(replacement, standard)) continue;
             (recorded ??= []).Add((property, standard));
-            material.SetTexture(property, replacement);
+            material.Values.SetTexture(property, replacement);
             SwappedTextures++;
         }
         if (recorded is not null) originals[material] = recorded;

@@ -14,9 +14,13 @@ sealed class PackCatalog(DownloadFixture game)
     readonly CatalogFile catalog = new() { Id = "main" };
 
     /// <summary>Adds a bundle of entries (path → text) whose assets carry the labels; returns the served bytes.</summary>
-    public byte[] Bundle(string name, string type, string[] labels, params (string Entry, string Text)[] entries)
+    public byte[] Bundle(string name, string type, string[] labels, params (string Entry, string Text)[] entries) =>
+        Bundle(name, type, labels, [.. entries.Select(e => (e.Entry, Encoding.UTF8.GetBytes(e.Text)))]);
+
+    /// <summary>Adds a bundle of binary entries (path → bytes).</summary>
+    public byte[] Bundle(string name, string type, string[] labels, (string Entry, byte[] Data)[] entries)
     {
-        var bytes = AssetBundleFile.Write(entries.Select(e => new KeyValuePair<string, byte[]>(e.Entry, Encoding.UTF8.GetBytes(e.Text))));
+        var bytes = AssetBundleFile.Write(entries.Select(e => new KeyValuePair<string, byte[]>(e.Entry, e.Data)));
         game.Files["/" + name + ".bundle"] = bytes;
         catalog.Bundles.Add(new CatalogBundle
         {

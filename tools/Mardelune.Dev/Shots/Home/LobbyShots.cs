@@ -25,6 +25,12 @@ public sealed class LobbyShots : IShotSceneSet
         new HomeShot("home.lobby.party", home => Party(home, Ranked8, 4, "", Me())),
         new HomeShot("home.lobby.members", home => Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320),
             Member("3", "Oswin", false, 780))),
+        // On phones the lobby folds away to a pill over the play button.
+        new HomeShot("home.lobby.folded", home =>
+        {
+            Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320), Member("3", "Oswin", false, 780));
+            home.Lobby.Phone.Pill.PhoneGroupCollapse();
+        }),
         new HomeShot("home.lobby.search", home =>
         {
             home.GroupSearchHere = true;

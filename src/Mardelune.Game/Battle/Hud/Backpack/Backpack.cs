@@ -4,6 +4,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -69,7 +70,7 @@ public sealed partial class Backpack(GameApp app)
 
         var spectating = app.IsSpectating;
         var title = Hud.HudText(window, spectating
-                ? VornText.Get("battle.backpack.title_owner", BackpackTexts.BattlePlayerName(app, player))
+                ? VornText.Get("battle.backpack.title_owner", RichText.Escape(BackpackTexts.BattlePlayerName(app, player)))
                 : VornText.Get("battle.backpack.title"),
             80, 17, 1200, 54, 38, HudPalette.Gold, HudAlign.MiddleCenter);
         LocalizedCanvasFont.SetRole(title, VornFontRole.Heading);

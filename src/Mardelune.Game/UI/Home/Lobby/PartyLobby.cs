@@ -72,7 +72,9 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         }
     }
 
-    bool Shown(GroupInfo? group, bool solo) => (group is not null || solo) && HomePageShown;
+    // On phones a folded lobby counts as not shown: the home page and the party's pill take its place.
+    bool Shown(GroupInfo? group, bool solo) => (group is not null || solo) && HomePageShown
+        && !lobby.Phone.Pill.PhoneGroupCollapsed(group, solo);
 
     public void BindGroup()
     {

@@ -29,6 +29,9 @@ public sealed class PhoneGroup(LobbyHub lobby)
 
     HomeContext Home => lobby.Context;
 
+    /// <summary>The fold of the lobby and the pill that stands for it beside the play button.</summary>
+    public PhoneGroupPill Pill { get; } = new(lobby);
+
     public void BindPhoneGroup()
     {
         (phoneGroup, phoneGroupStatusSep, phoneGroupNote, phoneGroupMain) = (null, null, null, null);
@@ -63,6 +66,7 @@ public sealed class PhoneGroup(LobbyHub lobby)
             if (part is not null) head.Add(part);
         }
         panel.Insert(panel.IndexOf(head) + 1, PhoneHome.Quiet(new Element(), "phone-group-rule"));
+        Pill.Build(head);
         if (Home.Find<Label>("groupModeTitle") is { } title)
             title.On<GeometryChangedEvent>(PhoneLater(title, () => PhoneFitText(title, 26, 18)));
     }
@@ -82,6 +86,7 @@ public sealed class PhoneGroup(LobbyHub lobby)
     /// <summary>Per frame while the lobby shows: the separator beside a note, the main button fitted to its width.</summary>
     public void TickPhoneGroup()
     {
+        Pill.TickPhoneGroupPill();
         if (phoneGroup is null || !lobby.Party.groupLobbyShown) return;
         if (phoneGroupStatusSep is not null && phoneGroupNote is not null)
         {

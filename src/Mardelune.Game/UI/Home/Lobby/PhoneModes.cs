@@ -1,3 +1,4 @@
+using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -15,6 +16,8 @@ public sealed class PhoneModes(LobbyHub lobby)
 
     public const float NarrowPanel = 1000;
 
+    static readonly string[] WrappedClasses = ["mode-notice", "mode-category-line", "mode-size-line", "difficulty-hint"];
+
     static readonly (string Panel, string CategoryPrefix)[] Panels =
         [("modePanel", "category"), ("groupModePanel", "groupCat")];
 
@@ -28,6 +31,8 @@ public sealed class PhoneModes(LobbyHub lobby)
             panel.AddClass("phone-modes");
             panel.On<GeometryChangedEvent>(e => panel.EnableClass("phone-modes--narrow", e.NewRect.Width < NarrowPanel));
             OrderTabs(panel, prefix);
+            // Chinese and Japanese lines break between phrases, not inside them.
+            foreach (var line in panel.FindAll<Label>().Where(l => WrappedClasses.Any(l.HasClass))) PhoneCjk.PhoneCjkWrap(line);
             foreach (var scroll in panel.FindAll<ScrollView>(className: "mode-scroll"))
             {
                 scroll.ShowScrollers = false;

@@ -11,6 +11,9 @@ public sealed partial class PhoneHome
     public const float PassLineSpill = 4;
 
     public const string PassLineWrap = "phone-pass-level--wrap";
+
+    /// <summary>The pass level line: "Level {0}".</summary>
+    public const string PassLevelKey = "pass.phone.level";
     const float PassLineMost = 18, PassLineLeast = 13, PassLineTwoMost = 15;
     const long SecondPassMs = 400;
 
@@ -24,7 +27,7 @@ public sealed partial class PhoneHome
         if (texts)
         {
             var text = PassTileOff() ? passNoteSource?.Text ?? ""
-                : VornText.Get("battle.player.level", passLevelSource.Text);
+                : VornText.Get(PassLevelKey, passLevelSource.Text);
             Write(phonePassLevel, text);
         }
         PhonePassLineFit(false);

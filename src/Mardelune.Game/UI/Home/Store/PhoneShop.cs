@@ -34,6 +34,8 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
     /// <summary>The least width of a card in the phone grids.</summary>
     public const float LeastCard = 176;
 
+    const float TabMost = 17, TabLeast = 14;
+
     static readonly string[] InfoOrder =
     [
         "shopDetailCover", "shopDetailStage", "shopDetailEyebrow", "shopDetailName", "shopDetailBadge", "shopDetailKind",
@@ -64,6 +66,8 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
             ScrollHint.Attach(scroll);
             PhoneFitContent(scroll);
             PhoneGridColumns(home.Find("shopPopular"), LeastCard);
+            foreach (var title in featured.FindAll<Label>(className: "shop-promo-title"))
+                title.On<GeometryChangedEvent>(PhoneLater(title, () => PhoneFitTwoLines(title, 21, 16, 20, 16)));
         }
         if (home.Find<ScrollView>("shopScroll") is { } grid)
         {
@@ -89,6 +93,7 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
             var icon = PhoneHome.Quiet(new VornIcon { Icon = PhoneShopTabIcons.GetValueOrDefault(id, "star") },
                 "phone-shop-tab-icon");
             button.Insert(0, icon);
+            PhoneKeepOneLine(button.FindAll<Label>(className: "shop-tab-label").FirstOrDefault(), TabMost, TabLeast);
             shopTabsScroll.Add(button);
         }
         tabs.Add(shopTabsScroll);

@@ -50,4 +50,24 @@ public sealed class PhoneGroupTests
         rig.Lobby.Phone.TickPhoneGroup();
         Assert.True(separator.HasClass("is-hidden"));
     }
+
+    [Fact]
+    public void A_folded_lobby_gives_way_to_the_pill_which_counts_the_ready_and_opens_it_again()
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc"), Member("2", "Mira", ready: true),
+            Member("3", "Oswin")));
+        var pill = rig.Lobby.Phone.Pill;
+        Assert.True(rig.Lobby.Party.groupLobbyShown);
+        rig.Driver.Click("phoneGroupCollapse");
+        rig.Lobby.Phone.TickPhoneGroup();
+        Assert.False(rig.Lobby.Party.groupLobbyShown);
+        Assert.False(pill.phoneGroupPill!.HasClass("is-hidden"));
+        Assert.Equal("Party 3/4", pill.phoneGroupPillTitle!.Text);
+        Assert.Equal("Ready 2/3", pill.phoneGroupPillStatus!.Text);
+
+        rig.Driver.Click("phoneGroupPill");
+        rig.Lobby.Phone.TickPhoneGroup();
+        Assert.True(rig.Lobby.Party.groupLobbyShown);
+        Assert.True(pill.phoneGroupPill.HasClass("is-hidden"));
+    }
 }

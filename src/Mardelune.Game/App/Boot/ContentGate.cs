@@ -1,7 +1,7 @@
 using System.Globalization;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Scenes;
-using Mardelune.Game.UI.Home.Store;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Content.Packs;

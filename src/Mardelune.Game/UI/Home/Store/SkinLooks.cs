@@ -11,8 +11,8 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
-using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Content.Packs;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Home.Store;
 

@@ -78,10 +78,10 @@ public class PreviewModelJourney(StandIn standIn)
         var source = Directory.CreateTempSubdirectory("preview-source-").FullName;
         try
         {
-            Directory.CreateDirectory(Path.Combine(source, "previews"));
+            Directory.CreateDirectory(Path.Combine(source, "heroes", "previews"));
             var model = ResourceIndex.ForApp().Require("Models/Heroes/gar", ".glb");
-            File.Copy(model.FullPath, Path.Combine(source, "previews", "gar.glb"));
-            File.WriteAllText(Path.Combine(source, "previews.labels"), ContentPacks.PreviewLabel);
+            File.Copy(model.FullPath, Path.Combine(source, "heroes", "previews", "gar.glb"));
+            File.WriteAllText(Path.Combine(source, "heroes.labels"), ContentPacks.PreviewLabel);
             var content = Path.Combine(standIn.Folder, "content");
             var before = Directory.GetFiles(content).ToHashSet();
             CatalogPacker.Pack(source, content, "main", "{" + ContentCache.BaseUrlVariable + "}", "0.0.0");

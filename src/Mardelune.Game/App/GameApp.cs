@@ -54,6 +54,7 @@ using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Preferences;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
+using Mardelune.Services.Content.Data;
 
 namespace Mardelune.Game.App;
 
@@ -630,6 +631,7 @@ public sealed class GameApp : Component
     protected override void OnEnable()
     {
         VornText.Changed += RefreshLocalizedBattle;
+        ContentData.Changed += RefreshLocalizedBattle;
         BattlePreferences.EffectsChanged += View.ApplyBattleEffects;
         if (Engine is { } engine)
         {
@@ -643,6 +645,7 @@ public sealed class GameApp : Component
     protected override void OnDisable()
     {
         VornText.Changed -= RefreshLocalizedBattle;
+        ContentData.Changed -= RefreshLocalizedBattle;
         BattlePreferences.EffectsChanged -= View.ApplyBattleEffects;
         if (Engine is { } engine) engine.EarlyUpdate -= RouteInput;
     }

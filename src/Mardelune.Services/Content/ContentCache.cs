@@ -53,6 +53,8 @@ public static class ContentCache
         AssetCatalogs.InternalIdTransform = Transform;
         AssetCatalogs.SetVariable(BaseUrlVariable, ContentLocation.BaseUrl);
         AssetCatalogs.SetVariable(AppVersionVariable, AppServices.Host.Device.AppVersion);
+        // Resources asked for by address come from the catalogs' bundles when they have them.
+        AppServices.Host.Resources.Overlay = AssetCatalogs.AsResource;
         ContentCatalog.GuardCachedCatalog();
         try
         {

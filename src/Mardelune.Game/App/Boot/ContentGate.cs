@@ -8,6 +8,7 @@ using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Tables;
+using Mardelune.Services.Content.Data;
 
 namespace Mardelune.Game.App.Boot;
 
@@ -52,6 +53,7 @@ public sealed class ContentGate(GameApp app)
         started = true;
         WatchBattleLoad();
         ContentTestHooks.Apply();
+        SkinCatalogSource.Register();
         if (!ContentCache.Installed) ContentCache.Install();
         ContentCatalog.LoadCatalogs();
         if (!LocalizationTables.Started) VornStartupLocaleSelector.StartTables();
@@ -111,8 +113,27 @@ public sealed class ContentGate(GameApp app)
         }
         checkSeconds = CheckElapsed;
         ReleaseLocalization("catalog checked");
+    }
+
+    /// <summary>
+    /// Once the game's own data has loaded and the content check has ended well: the content's texts and lists,
+    /// then the background downloads of skins, card pictures, preview models and music.
+    /// </summary>
+    public async Task LoadContent()
+    {
+        try
+        {
+            await ContentReady();
+            if (!ContentPacks.IsReady) return;
+            HeroPreviewStage.AddressOf = SkinPreviews.SkinPreviewAddress;
+            await ContentData.LoadAsync();
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Exception("Content", ex, "The content failed to load");
+        }
         if (!ContentPacks.IsReady) return;
-        HeroPreviewStage.AddressOf = SkinPreviews.SkinPreviewAddress;
+        ContentData.StartPrefetch();
         if (!ContentPacks.PrefetchStarted) ContentPacks.StartBackgroundPrefetch();
     }
 

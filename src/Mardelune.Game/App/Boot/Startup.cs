@@ -42,6 +42,7 @@ public sealed class Startup(GameApp app)
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
+        _ = Gate.LoadContent();
         Scene.InitializeAccount();
         Scene.ReadServer();
         app.Matchmaking.InitializeGroup();

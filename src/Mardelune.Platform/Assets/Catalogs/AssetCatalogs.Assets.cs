@@ -72,6 +72,20 @@ public static partial class AssetCatalogs
         }
     }
 
+    /// <summary>
+    /// The asset at an address as a resource file held in memory, for loading by name: none when no catalog knows
+    /// the address or its bundles are not on the device, so the app's own file serves.
+    /// </summary>
+    public static ResourceFile? AsResource(string address)
+    {
+        if (locators.Count == 0 || LocateAsset(address) is not { } location) return null;
+        var bytes = ReadAsset(address, null, out _);
+        if (bytes is null) return null;
+        var separator = location.InternalId.IndexOf('#');
+        var entry = separator < 0 ? location.InternalId : location.InternalId[(separator + 1)..];
+        return new ResourceFile(address, Path.GetExtension(entry).ToLowerInvariant(), "bundle:" + address) { Bytes = bytes };
+    }
+
     /// <summary>The addresses of the assets that carry a label (or are that key), first occurrence, catalog order.</summary>
     public static List<string> Addresses(string label, string? resourceType = null)
     {

@@ -39,6 +39,25 @@ public static class GameMusic
     public static string Slot(ProfileProgress? progress, string slot) =>
         MusicCatalog.ResolveSlot(progress, slot, AppServices.Preferences.GetString(SlotKey + slot, ""));
 
+    /// <summary>
+    /// Takes a music list from the content in place of the current one when it reads and passes the catalog's
+    /// checks; otherwise keeps the current list and says why.
+    /// </summary>
+    public static bool Apply(string json, out string error)
+    {
+        if (!Core.Json.FieldJson.TryRead<MusicCatalogDocument>(json, out var document, out error)) return false;
+        var problems = MusicCatalog.Validate(document);
+        if (document is null || problems.Count > 0)
+        {
+            error = document is null ? "an empty music list" : string.Join("; ", problems);
+            return false;
+        }
+        MusicCatalog.Configure(document);
+        error = "";
+        Changed?.Invoke();
+        return true;
+    }
+
     /// <summary>Chooses an owned track for the menu or the battle slot; false for anything else.</summary>
     public static bool SetSlot(ProfileProgress? progress, string slot, string id)
     {

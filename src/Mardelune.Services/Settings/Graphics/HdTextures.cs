@@ -150,7 +150,8 @@ public static class HdTextures
         else Unload();
     }
 
-    /// <summary>An HD texture's name: its address without the pack's own first folder ("hd/Maps/grass" → "Maps/grass").</summary>
+    /// <summary>An HD texture's name: its address without the pack's own first folder ("HD/Maps/grass" → "Maps/grass"),
+    /// so the pack never answers for the standard texture's own address.</summary>
     public static string TextureName(string address)
     {
         var slash = address.IndexOf('/');

@@ -106,7 +106,7 @@ public sealed class ContentPacksTests : IDisposable
     [Fact]
     public void TheMobileDataChoiceGovernsOnlyTheOptionalJobs()
     {
-        catalog.Bundle("heroes", "model", ["Preview"], ("gar.glb", "model"));
+        catalog.Bundle("heroes", "model", ["Preview"], ("heroes/gar.glb", "model"));
         catalog.Bundle("de-home", "text", ["Locale-de"], ("Localization/VornUI/de/Home.json", "{}"));
         catalog.Install();
         Assert.True(Ready());
@@ -129,9 +129,9 @@ public sealed class ContentPacksTests : IDisposable
     [Fact]
     public void ThePrefetchQueuesTheMissingPreviewsInTheBackgroundOnceReady()
     {
-        var present = catalog.Bundle("bran", "model", ["Preview"], ("bran.glb", "b"));
-        catalog.Bundle("Gar", "model", ["Preview"], ("gar.glb", "g"));
-        catalog.Bundle("elion", "model", ["Preview"], ("elion.glb", "e"));
+        var present = catalog.Bundle("bran", "model", ["Preview"], ("bran/bran.glb", "b"));
+        catalog.Bundle("Gar", "model", ["Preview"], ("Gar/gar.glb", "g"));
+        catalog.Bundle("elion", "model", ["Preview"], ("elion/elion.glb", "e"));
         catalog.Install();
         ContentPacks.StartBackgroundPrefetch();
         Assert.False(ContentPacks.PrefetchStarted);

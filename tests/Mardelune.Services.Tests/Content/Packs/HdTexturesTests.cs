@@ -20,7 +20,7 @@ public sealed class HdTexturesTests : IDisposable
     public HdTexturesTests()
     {
         var catalog = new PackCatalog(game);
-        var hd = catalog.Bundle("hd", HdPack.TextureType, [HdPack.Label], [("Maps/grass.png", Png())]);
+        var hd = catalog.Bundle("hd", HdPack.TextureType, [HdPack.Label], [("HD/Maps/grass.png", Png())]);
         catalog.Install();
         var ready = ContentPacks.ReadyAsync();
         game.Pump(() => ready.IsCompleted);

@@ -13,7 +13,8 @@ sealed class PackCatalog(DownloadFixture game)
 {
     readonly CatalogFile catalog = new() { Id = "main" };
 
-    /// <summary>Adds a bundle of entries (path → text) whose assets carry the labels; returns the served bytes.</summary>
+    /// <summary>Adds a bundle of entries (path → text) whose assets carry the labels and are addressed by their paths
+    /// without the extension, as the packer writes them; returns the served bytes.</summary>
     public byte[] Bundle(string name, string type, string[] labels, params (string Entry, string Text)[] entries) =>
         Bundle(name, type, labels, [.. entries.Select(e => (e.Entry, Encoding.UTF8.GetBytes(e.Text)))]);
 
@@ -32,7 +33,7 @@ sealed class PackCatalog(DownloadFixture game)
         foreach (var (entry, _) in entries)
             catalog.Assets.Add(new CatalogAsset
             {
-                Address = name + "/" + Path.ChangeExtension(entry, null),
+                Address = Path.ChangeExtension(entry, null),
                 Type = type,
                 Bundle = name,
                 Entry = entry,

@@ -20,8 +20,8 @@ public sealed class PreviewModelsTests : IDisposable
     public PreviewModelsTests()
     {
         var catalog = new PackCatalog(game);
-        catalog.Bundle("heroes", ContentPacks.PreviewType, [ContentPacks.PreviewLabel], ("gar.glb", "gar model"), ("bran.glb", "bran model"));
-        catalog.Bundle("skins", ContentPacks.PreviewType, [ContentPacks.PreviewLabel], ("elion.glb", "elion model"));
+        catalog.Bundle("heroes", ContentPacks.PreviewType, [ContentPacks.PreviewLabel], ("heroes/gar.glb", "gar model"), ("heroes/bran.glb", "bran model"));
+        catalog.Bundle("skins", ContentPacks.PreviewType, [ContentPacks.PreviewLabel], ("skins/elion.glb", "elion model"));
         catalog.Install();
         PreviewModels.Decode = Decode;
         var ready = ContentPacks.ReadyAsync();

@@ -1,7 +1,10 @@
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Front.Language;
 using Mardelune.Platform.Assets;
+using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Platform.Elements;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Selection;
@@ -114,5 +117,36 @@ public sealed class LanguageScreensTests : KitFixture
         Assert.Equal("en", VornText.LocaleCode);
         Assert.Equal("de", Host.Preferences.GetString(VornLocaleSelection.PreferenceKey));
         Assert.Equal(1, Host.Preferences.GetInt(VornLocaleSelection.ConfirmedKey));
+    }
+
+    [Fact]
+    public void A_download_paused_in_the_prompt_reopens_paused_after_a_restart_and_the_settings_show_its_state()
+    {
+        var prompt = Show(new VornLanguagePrompt());
+        prompt.Picker.Preselect("de");
+        Driver.Frame();
+        Driver.Click("confirmLanguage");
+        var bar = prompt.Find<VornDownloadBar>("languageDownloadBar")!;
+        Until(() => !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
+        Assert.Contains("is-hidden", Driver.Find("retryLanguage").Classes);
+        Driver.Click(bar.Toggle);
+        Until(() => bar.CurrentPhase == VornDownloadBar.Phase.Paused);
+        Assert.Equal("de", ContentPacks.PausedLocale);
+
+        // The next start: the prompt opens on the paused language, its bar paused and the confirm button hidden.
+        prompt.RemoveFromHierarchy();
+        var reopened = Show(new VornLanguagePrompt());
+        Driver.Frame(300);
+        Assert.Equal("de", reopened.Picker.Selection);
+        Assert.False(reopened.Picker.Select.Enabled);
+        Assert.Contains("is-hidden", reopened.Find<Element>("confirmLanguage")!.Classes);
+        Assert.Equal(VornDownloadBar.Phase.Paused, reopened.Find<VornDownloadBar>("languageDownloadBar")!.CurrentPhase);
+        reopened.RemoveFromHierarchy();
+
+        // In the settings the paused language is offered again, to resume.
+        Host.Preferences.SetString(VornLocaleSelection.PendingKey, "de");
+        var picker = Show(new VornLanguagePicker(true));
+        Until(() => picker.Status.Text == VornText.Get("content.download.language_paused"));
+        Assert.Equal(VornText.Get("content.download.resume"), picker.Action!.Text);
     }
 }

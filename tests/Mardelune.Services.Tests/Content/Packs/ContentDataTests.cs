@@ -73,6 +73,23 @@ public sealed class ContentDataTests : IDisposable
     }
 
     [Fact]
+    public void AListWaitingForItsBundleIsReadOnceMoreWhenTheCoreDownloadIsDone()
+    {
+        catalog.Bundle("lists", ContentData.TextType, [ContentData.CatalogLabel],
+            ("Catalog-skins.json", "{\"skins\":[" + StormSkin + "]}"));
+        Start();
+        var core = game.Downloader.Enqueue(Services.Content.Catalog.ContentCatalog.CoreJobId, ContentCache.Bundles(["lists"], null),
+            false, true, true, false);
+        var load = ContentData.LoadAsync();
+        for (var i = 0; i < 20; i++) game.Engine.Step(1);
+        Assert.Equal((ContentData.BuiltIn, 1, false), (ContentData.SkinSource, changes, load.IsCompleted));
+
+        game.Downloader.Resume(core);
+        Run(load);
+        Assert.Equal((ContentData.FromContent, 2), (ContentData.SkinSource, changes));
+    }
+
+    [Fact]
     public void ASkinListWithABadEntryIsRejectedWhole()
     {
         catalog.Bundle("lists", ContentData.TextType, [ContentData.CatalogLabel],

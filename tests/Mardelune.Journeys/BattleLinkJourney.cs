@@ -13,12 +13,14 @@ public class BattleLinkJourney(StandIn standIn)
         using var game = Seated(new JourneyGame(standIn).Boot(), "Linkkeeper");
         var app = game.App;
         var (token, link, tick) = (app.token, app.network, app.state!.tick);
+        // Links opened before the seat (the queue's among them) are not this journey's concern: one cut, one new link.
+        var opened = game.Network.MatchLinksOpened;
 
         game.Network.CutMatchLinks();
         game.Until(() => app.LinkLost, 30, "the lost link to show");
         game.Until(() => app.network != link && !app.LinkLost && app.state?.tick > tick, 120, "the battle over a new link");
 
-        Assert.Equal(2, game.Network.MatchLinksOpened);
+        Assert.Equal(opened + 1, game.Network.MatchLinksOpened);
         Assert.Equal(token, app.token);
         Assert.False(app.home);
         Assert.True(app.InNetworkBattle);
@@ -43,7 +45,7 @@ public class BattleLinkJourney(StandIn standIn)
         again.Until(() => !app.home && app.InNetworkBattle, 30, "the battle rejoined");
 
         Assert.Equal(token, app.token);
-        Assert.False(app.resumeFromMenu);
+        Assert.False(app.BattleLink.resumeFromMenu);
         Assert.Empty(again.Errors);
     }
 
@@ -76,7 +78,7 @@ public class BattleLinkJourney(StandIn standIn)
                 return told.Count > 0;
             }, 60, "the maintenance notice");
             Assert.Equal("Server maintenance begins in 30 min.", told[0]);
-            Assert.Equal(windows.Current.startsAt, app.battleMaintenanceNoted);
+            Assert.Equal(windows.Current.startsAt, app.BalanceBinding.battleMaintenanceNoted);
             // Later account refreshes see the same window and say nothing more.
             for (var i = 0; i < 250; i++)
             {

@@ -39,6 +39,7 @@ public sealed class Startup(GameApp app)
         Boot.Stage("arena");
         Scene.BuildInterface();
         MenuClickSounds.Ensure();
+        MusicPlayer.Ensure();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);

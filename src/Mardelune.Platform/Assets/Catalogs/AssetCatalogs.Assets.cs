@@ -44,9 +44,13 @@ public static partial class AssetCatalogs
     /// Reads the asset at an address now, on the calling thread, without keeping its bundles open: the bytes, or
     /// null with the reason when no catalog knows it, a bundle is not on the device or is damaged.
     /// </summary>
-    public static byte[]? ReadAsset(string address, string? resourceType, out string error)
+    public static byte[]? ReadAsset(string address, string? resourceType, out string error) =>
+        ReadAsset(address, resourceType, out error, out _);
+
+    /// <summary>Like <see cref="ReadAsset(string, string?, out string)"/>, also naming the entry inside its bundle.</summary>
+    public static byte[]? ReadAsset(string address, string? resourceType, out string error, out string entry)
     {
-        if (!Sources(address, resourceType, out var sources, out var entry, out error)) return null;
+        if (!Sources(address, resourceType, out var sources, out entry, out error)) return null;
         var opened = new List<string>();
         try
         {
@@ -57,8 +61,9 @@ public static partial class AssetCatalogs
                 opened.Add(id);
                 first ??= file;
             }
-            var bytes = first?.Read(entry);
-            error = bytes is null ? "bundle " + (sources.Count > 0 ? sources[0].Name : "?") + " has no entry " + entry : "";
+            var inside = entry;
+            var bytes = first?.Read(inside);
+            error = bytes is null ? "bundle " + (sources.Count > 0 ? sources[0].Name : "?") + " has no entry " + inside : "";
             return bytes;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)

@@ -20,17 +20,10 @@ public static partial class ContentPacks
     /// <summary>The asset type of a preview model in the catalog.</summary>
     public const string PreviewType = "model";
 
-    /// <summary>The asset type of a music track in the catalog.</summary>
-    public const string MusicType = "audio";
-
     /// <summary>Every preview model's address once, in ordinal order.</summary>
     public static List<string> PreviewAddresses() => Sorted(AssetCatalogs.Addresses(PreviewLabel, PreviewType));
 
-    public static List<string> MusicAddresses() => Sorted(AssetCatalogs.Addresses(MusicLabel, MusicType));
-
     public static List<ContentBundle> PreviewBundles(string address) => ContentCache.Bundles([address], null);
-
-    public static List<ContentBundle> MusicBundles(string address) => ContentCache.Bundles([address], null);
 
     public static List<ContentBundle> AllPreviewBundles() => ContentCache.Bundles([PreviewLabel], null);
 
@@ -39,32 +32,14 @@ public static partial class ContentPacks
     public static bool PreviewKnown(string? address) =>
         !string.IsNullOrEmpty(address) && AssetCatalogs.LocateAsset(address, PreviewType) is not null;
 
-    public static bool MusicKnown(string? address) =>
-        !string.IsNullOrEmpty(address) && AssetCatalogs.LocateAsset(address, MusicType) is not null;
-
     /// <summary>Every bundle of the address is in the cache; readiness is not tested.</summary>
     public static bool PreviewInstalled(string address) => ContentCache.AllPresent(PreviewBundles(address));
 
-    public static bool MusicInstalled(string address) => IsReady && ContentCache.AllPresent(MusicBundles(address));
-
     public static string PreviewJobId(string address) => PreviewPrefix + address;
-
-    public static string MusicJobId(string address) => MusicPrefix + address;
 
     /// <summary>The unfinished download of a preview model in the queue; none when idle.</summary>
     public static ContentJob? PreviewJob(string address) =>
         ContentDownloader.Exists ? ContentDownloader.Instance.Find(PreviewJobId(address)) : null;
-
-    public static ContentJob? MusicJob(string address) =>
-        ContentDownloader.Exists ? ContentDownloader.Instance.Find(MusicJobId(address)) : null;
-
-    public static ContentJob? LastMusicJob(string? address) =>
-        address is not null && lastMusicJobs.TryGetValue(address, out var job) ? job : null;
-
-    public static bool MusicFailed(string address) =>
-        LastMusicJob(address) is { State: ContentJobState.Failed } && !MusicInstalled(address);
-
-    public static bool IsMusicJob(ContentJob? job) => job is not null && job.Id.StartsWith(MusicPrefix, StringComparison.Ordinal);
 
     /// <summary>
     /// Queues a preview model for the collection now, as a foreground job; with the previews paused the job
@@ -108,8 +83,6 @@ public static partial class ContentPacks
     public static double PreviewSpeed() => Speed(CurrentPreviewJob());
 
     public static double MusicSpeed() => Speed(CurrentMusicJob());
-
-    public static bool PrefetchStarted => prefetchStarted;
 
     /// <summary>
     /// Queues in the background every preview model and track whose bundles are missing, behind the jobs already

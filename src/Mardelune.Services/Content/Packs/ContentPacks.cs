@@ -28,6 +28,9 @@ public static partial class ContentPacks
     /// <summary>In the editor, whether the background prefetch may run.</summary>
     public static bool EditorPrefetch { get; set; }
 
+    /// <summary>The background prefetch has run in this run.</summary>
+    public static bool PrefetchStarted => prefetchStarted;
+
     /// <summary>Raised when the mobile-data choice is written, a pack is paused or resumed, the prefetch has queued
     /// its jobs, a background or requested job finishes, cached files are discarded and the catalog was updated.</summary>
     public static event Action? Changed;
@@ -88,8 +91,7 @@ public static partial class ContentPacks
         lastLocaleJobs.Clear();
         prefetchStarted = false;
         EditorPrefetch = false;
-        wantedMusic.Clear();
-        lastMusicJobs.Clear();
+        ResetMusic();
         Changed = null;
     }
 }

@@ -154,7 +154,7 @@ public sealed class HeroPreviewStage
             if (actor is null) return false;
             key = next;
             detailed = address.Length > 0 && PreviewModels.Loaded(address) is not null;
-            Place(actor);
+            Place(actor, heroId);
         }
         attacking = false;
         Yaw = StartYaw;
@@ -231,20 +231,26 @@ public sealed class HeroPreviewStage
             return;
         }
         detailed = true;
-        Place(actor);
+        Place(actor, heroShown);
         attacking = false;
         if (wasAttacking) Attack(true);
     }
 
     float GameTime => (float)(clock?.Time ?? 0);
 
-    bool Swinging() => actor?.heroAnimation is { } presenter ? presenter.IsAttacking : GameTime < nextAttack;
+    bool Swinging() => actor is { HasPresenter: true } a ? a.Swinging : GameTime < nextAttack;
 
-    void Place(ActorView view)
+    void Place(ActorView view, string heroId)
     {
         view.Object.SetParent(turntable, false);
         view.Transform.LocalPosition = Vector3.Zero;
         view.Transform.LocalRotation = Quaternion.Identity;
+        // The bow aims in the turning hero's own frame, so the arrow turns with the turntable.
+        if (view.taireShot is { } bow)
+        {
+            bow.PreviewAimSpace = view.Object;
+            bow.PreviewLevelGaze = heroId == "taire";
+        }
         MoveToLayer(view.Object);
         Frame(view.visualBounds);
     }

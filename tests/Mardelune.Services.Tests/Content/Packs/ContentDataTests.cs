@@ -1,11 +1,10 @@
 using Mardelune.Core.Data.Assets;
-using Mardelune.Core.Rules.Music;
 using Mardelune.Core.Rules.Skins;
-using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Data;
 using Mardelune.Services.Content.Packs;
+using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Tests.Settings;
 using SkiaSharp;
 using Xunit;
@@ -54,7 +53,9 @@ public sealed class ContentDataTests : IDisposable
     [Fact]
     public void TheListsOfTheContentReplaceTheBuiltInOnesOnceTheirBundleIsHere()
     {
-        var music = ResourceIndex.ForApp().LoadText(MusicCatalog.Resource)!.Text;
+        // Tracks that come from the content too, with a default for each slot.
+        var music = """{"tracks":[{"id":"harbour","clip":"Music/harbour","remote":true,"defaultSlot":"menu"},"""
+            + """{"id":"anthem","clip":"Music/anthem","remote":true,"defaultSlot":"battle"}]}""";
         catalog.Bundle("lists", ContentData.TextType, [ContentData.CatalogLabel],
             ("Catalog-music.json", music), ("Catalog-skins.json", "{\"skins\":[" + StormSkin + "]}"));
         catalog.Install();
@@ -69,6 +70,7 @@ public sealed class ContentDataTests : IDisposable
         Run(ContentData.LoadAsync());
         Assert.Equal((ContentData.FromContent, ContentData.FromContent, 2), (ContentData.MusicSource, ContentData.SkinSource, changes));
         Assert.Equal("gar_storm", Assert.Single(SkinCatalog.Skins).id);
+        Assert.Equal(["harbour", "anthem"], GameMusic.Tracks.Select(t => t.id));
         Assert.Equal(["Catalog-music", "Catalog-skins"], ContentData.Addresses(ContentData.CatalogLabel, null));
     }
 

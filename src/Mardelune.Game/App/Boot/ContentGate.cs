@@ -4,11 +4,11 @@ using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Catalog;
+using Mardelune.Services.Content.Data;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Tables;
-using Mardelune.Services.Content.Data;
 
 namespace Mardelune.Game.App.Boot;
 

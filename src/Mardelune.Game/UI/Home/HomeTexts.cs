@@ -3,9 +3,9 @@ using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
+using Mardelune.Services.Content.Data;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
-using Mardelune.Services.Content.Data;
 
 namespace Mardelune.Game.UI.Home;
 

@@ -1,7 +1,7 @@
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Front.Language;
-using Mardelune.Platform.Assets;
 using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Elements;
 using Mardelune.Services.Content.Packs;

@@ -13,8 +13,8 @@ using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
-using SkiaSharp;
 using Mardelune.Services.Content.Data;
+using SkiaSharp;
 
 namespace Mardelune.Game.Battle.View.Portraits;
 

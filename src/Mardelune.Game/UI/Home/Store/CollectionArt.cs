@@ -5,8 +5,8 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Hosting;
-using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Content.Data;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Home.Store;
 

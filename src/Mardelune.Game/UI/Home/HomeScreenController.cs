@@ -585,6 +585,7 @@ public sealed class HomeScreenController : Component
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
         if (Pages.collectionOpen) Collection.BuildCollectionCategories();
         Social.GroupChat.RefreshGroupChat();
+        Social.InviteList.RefreshGroupInvites();
     }
 
     // What the host calls on the live screen.

@@ -50,7 +50,7 @@ public sealed partial class FriendsDialog(HomeContext home, FriendInvites invite
         _ => "friendsRequestsView",
     };
 
-    bool Shown => home.Dialog == Panel;
+    public bool Shown => home.Dialog == Panel;
 
     FriendsSnapshot? Snapshot => home.Account?.Friends;
 

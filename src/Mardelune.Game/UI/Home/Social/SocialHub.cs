@@ -20,6 +20,14 @@ public sealed class SocialHub
         };
         Friends.OpenChatWith = Chat.OpenChatWith;
         GroupChat = new GroupChat(context, Chat);
+        InviteList = new GroupInviteList(context, lobby);
+        lobby.Invites.FriendRow = friend => Friends.FriendRow(friend, true);
+        lobby.Invites.RefreshGroupInvites = InviteList.RefreshGroupInvites;
+        lobby.Invites.OpenAddFriend = () =>
+        {
+            Friends.ShowFriends();
+            if (Friends.Shown) Friends.SelectFriendsTab("add");
+        };
     }
 
     public HomeContext Context { get; }
@@ -32,11 +40,14 @@ public sealed class SocialHub
 
     public GroupChat GroupChat { get; }
 
+    public GroupInviteList InviteList { get; }
+
     /// <summary>The group or its lines changed: the group chat follows, unless texts are switching.</summary>
     public void OnGroupChanged()
     {
         if (Context.WaitForTexts(OnGroupChanged)) return;
         GroupChat.RefreshGroupChat();
+        InviteList.RefreshGroupInvites();
         if (Chat.chatOpen && Chat.chatView == "dialog") Chat.RefreshChatDialog();
     }
 
@@ -44,5 +55,6 @@ public sealed class SocialHub
     {
         if (Context.WaitForTexts(OnFriendsChanged)) return;
         Friends.RefreshFriends();
+        InviteList.RefreshGroupInvites();
     }
 }

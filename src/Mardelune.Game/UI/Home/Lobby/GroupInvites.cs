@@ -89,6 +89,7 @@ public sealed class GroupInvites(LobbyHub lobby)
         groupInviteError = "";
         groupInvitePanelBox.Hide(true);
         lobby.Party.groupLobbyHost.Mark("has-invites", false);
+        Home.Screen.Mark("group-invites-shown", false);
     }
 
     /// <summary>The panel shows while it is open and the lobby is on screen; the lobby makes room for it.</summary>
@@ -97,6 +98,7 @@ public sealed class GroupInvites(LobbyHub lobby)
         var shown = GroupInvitesShown;
         groupInvitePanelBox.Hide(!shown);
         lobby.Party.groupLobbyHost.Mark("has-invites", shown);
+        Home.Screen.Mark("group-invites-shown", shown);
     }
 
     /// <summary>Every frame, after the lobby: the panel follows the lobby, and goes when the lobby does.</summary>

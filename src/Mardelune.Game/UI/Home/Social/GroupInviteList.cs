@@ -22,11 +22,10 @@ public sealed class GroupInviteList(HomeContext home, LobbyHub lobby)
 
     public void RefreshGroupInvites()
     {
-        if (!home.Live || Invites.groupInvitePanelBox is not { } panel) return;
+        if (!home.Live || Invites.groupInvitePanelBox is null) return;
         var account = home.Account!;
-        var shown = Invites.groupInvitesOpen && lobby.Party.groupLobbyShown;
-        panel.Hide(!shown);
-        if (!shown)
+        Invites.ShowPanel();
+        if (!Invites.GroupInvitesShown)
         {
             Invites.groupInviteListKey = "";
             return;

@@ -6,9 +6,9 @@ using Xunit;
 namespace Mardelune.Journeys;
 
 /// <summary>
-/// Two friends, each in a game of their own against the stand-in: one opens the lobby, picks a casual match for
-/// four and invites the other from the invite panel's list; the other accepts in the popup and both stand in
-/// the same group.
+/// Two friends, each in a game of their own against the stand-in: one looks at the other's profile and goes back
+/// to the friends dialog, opens the lobby, picks a casual match for four and invites the other from the invite
+/// panel's list; the other accepts in the popup and both stand in the same group.
 /// </summary>
 [Collection(JourneyCollection.Name)]
 public class GroupInviteJourney(StandIn standIn)
@@ -23,6 +23,20 @@ public class GroupInviteJourney(StandIn standIn)
         var adaUid = ada.App.account!.Uid;
         var bramUid = bram.App.account!.Uid;
         Befriend(ada, bram, bramUid, adaUid);
+
+        // The friend's profile, and back to the friends dialog it was opened from.
+        ada.Click("friendsButton");
+        Until(ada, bram, () => ada.Shows("friendRow_" + bramUid), "the friend's row");
+        ada.Click("friendRow_" + bramUid);
+        Until(ada, bram, () => ada.App.mainScreen!.Find<Element>("friendMenu")!.Enabled, "the friend menu");
+        ada.Click("friendMenuProfile");
+        Until(ada, bram, () => ada.App.mainScreen!.Profile.ProfileReadonly, "the friend's profile");
+        Assert.Equal("Tormund", Find<Label>(ada, "playerDisplayName").Text);
+        Assert.Equal("", ada.App.mainScreen!.Context.Dialog);
+        ada.Click("profileBackToFriends");
+        Until(ada, bram, () => ada.App.mainScreen!.Context.Dialog == Game.UI.Home.Social.FriendsDialog.Panel, "the friends dialog again");
+        Assert.False(ada.App.mainScreen!.Profile.profileOpen);
+        ada.Click("closeDialog");
 
         ada.Click("playButton");
         ada.Click("groupChangeMode");

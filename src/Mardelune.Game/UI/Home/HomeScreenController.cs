@@ -174,6 +174,8 @@ public sealed class HomeScreenController : Component
             },
         };
         Lobby.GroupRelics.ShowRelicPicker = () => Tessar.Picker.ShowRelicPicker();
+        Tessar.ViewedProfile = () => Profile.ProfileReadonly ? Profile.viewedProfile : null;
+        Profile.RefreshTessarProfile = Tessar.RefreshTessarProfile;
         InvitePopup = new GroupInvitePopup(Lobby, Dialog)
         {
             LeaveRoomAction = () => leaveRoom,

@@ -13,6 +13,11 @@ public sealed class SocialHub
         Context = context;
         Invites = new FriendInvites(context, lobby);
         Friends = new FriendsDialog(context, Invites);
+        Friends.Phone = new PhoneFriends(context, Invites)
+        {
+            CopyUid = Friends.CopyUid,
+            OpenFriendMenu = Friends.OpenFriendMenu,
+        };
         Chat = new DirectChat(context, Invites, pages)
         {
             FriendRow = friend => Friends.FriendRow(friend, true),

@@ -87,12 +87,26 @@ public sealed class JourneyGame : IDisposable
     /// <summary>Runs start-up to its first screen.</summary>
     public JourneyGame Boot()
     {
-        Until(() => App.booted, 15, "start-up to finish");
-        Step(4);
+        BootToEntry();
         // Past the login screen, as its way in does; the login journeys walk through it themselves.
         App.Screens.EnterMainMenu();
         Step(2);
         return this;
+    }
+
+    /// <summary>Runs start-up and stops on the screen a player sees first: the entry screen, or its prompts.</summary>
+    public JourneyGame BootToEntry()
+    {
+        Until(() => App.booted, 15, "start-up to finish");
+        Step(4);
+        return this;
+    }
+
+    /// <summary>Types into a named text field, as a player who clicked it first.</summary>
+    public void Type(string field, string text)
+    {
+        Click(field);
+        Screen.Type(text);
     }
 
     /// <summary>Runs frames until the condition holds, giving the network real time in between.</summary>

@@ -1,5 +1,6 @@
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Diagnostics;
 using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
@@ -39,9 +40,11 @@ public sealed class Startup(GameApp app)
         Boot.Stage("arena");
         Scene.BuildInterface();
         MenuClickSounds.Ensure();
+        MusicPlayer.Ensure();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
+        if (ContentPacks.IsReady && !ContentPacks.PrefetchStarted) ContentPacks.StartBackgroundPrefetch();
         Scene.InitializeAccount();
         Scene.ReadServer();
         app.Matchmaking.InitializeGroup();

@@ -6,6 +6,7 @@ using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Props;
 using Mardelune.Game.Arena.Roads;
 using Mardelune.Game.Arena.Slots;
+using Mardelune.Game.Arena.Stream;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
@@ -50,6 +51,7 @@ public static class GridWorldArt
     {
         if (asset is null || TargetScene is not { } target) return null;
         QualityDetail.ForgetEnvironment();
+        ArenaStream.ForgetEnvironment();
         var root = target.Create("Grid sanctuary • " + asset.mapName);
         var template = Environment(asset);
         var b = new BoardContext(root, asset, Math.Clamp(asset.theme, 0, 3), template, Templates, editorPreview);

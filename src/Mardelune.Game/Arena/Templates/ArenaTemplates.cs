@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Environment;
-using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Scenery;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Rendering.Components;
@@ -17,38 +17,51 @@ namespace Mardelune.Game.Arena.Templates;
 /// </summary>
 public static class ArenaTemplates
 {
-    public static void Register(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps)
+    /// <summary>
+    /// Registers the templates; each is built on first use, dressed with its living scenery. The autumn farm's
+    /// 3D grass comes from <paramref name="loadBytes"/>; without it the farm keeps its painted grass.
+    /// </summary>
+    public static void Register(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps,
+        Func<string, byte[]?>? loadBytes = null)
     {
-        foreach (var (id, build) in PropArt.All) library.Register(PropArt.Name(id), build);
+        foreach (var (id, build) in PropArt.All)
+            library.Register(PropArt.Name(id), () =>
+            {
+                var prop = build();
+                ArenaSceneryTemplates.DressProp(id, prop);
+                return prop;
+            });
         library.Register("Arenas/Frost/road-straight", () => FrostRoad(RoadConnections.East | RoadConnections.West));
         library.Register("Arenas/Frost/road-corner", () => FrostRoad(RoadConnections.North | RoadConnections.West));
-        Arena(library, maps, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.Autumn, AutumnStyle, false,
+        Arena(library, maps, loadBytes, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.AutumnId, AutumnStyle, false,
             env => Soil(env, "7a6a3e", "c8ad78"));
-        Arena(library, maps, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.City, CityStyle, false);
-        Arena(library, maps, "Arenas/forest-glade", ArenaLooks.Forest, ArenaPresets.Forest, ForestStyle, false,
+        Arena(library, maps, loadBytes, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.CityId, CityStyle, false);
+        Arena(library, maps, loadBytes, "Arenas/forest-glade", ArenaLooks.Forest, ArenaPresets.ForestId, ForestStyle, false,
             env =>
             {
                 env.boardTree = library.Get(PropArt.Name("tree"));
                 Soil(env, "5d6a44", "c9b27c");
             });
-        Arena(library, maps, "Arenas/frost-isle", ArenaLooks.Frost, ArenaPresets.Frost, () => null, true);
+        Arena(library, maps, loadBytes, "Arenas/frost-isle", ArenaLooks.Frost, ArenaPresets.FrostId, () => null, true);
     }
 
-    static void Arena(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps, string name, ArenaLook look,
-        Func<ArenaLighting> lighting, Func<ArenaBoardStyle?> style, bool ownWater, Action<ArenaEnvironment>? more = null)
+    static void Arena(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps, Func<string, byte[]?>? loadBytes,
+        string name, ArenaLook look, string lighting, Func<ArenaBoardStyle?> style, bool ownWater,
+        Action<ArenaEnvironment>? more = null)
     {
         library.Register(name, () =>
         {
             var root = new SceneObject(name);
             var env = root.AddComponent(new ArenaEnvironment
             {
-                lighting = lighting(),
+                lighting = ArenaPresets.Named(lighting),
                 boardStyle = style(),
                 replaceDefaultWater = !ownWater,
                 replaceEndpointMarkers = false,
             });
             more?.Invoke(env);
             if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map) Land(env, map, look, ownWater);
+            ArenaSceneryTemplates.DressArena(root, maps, name, loadBytes ?? (_ => null));
             return root;
         });
     }

@@ -17,7 +17,7 @@ public static class PropArt
     [
         ("haystack", Haystack), ("rock_pile", RockPile), ("wheat", Wheat), ("bonfire", Bonfire),
         ("portal", Portal), ("debris", Debris), ("house", House), ("fountain", Fountain),
-        ("street_fire", StreetFire), ("drift_crystal", DriftCrystal), ("tree", Tree),
+        ("street_fire", StreetFire), ("drift_crystal", DriftCrystal), ("tree", Tree), ("stream", StreamArt.Build),
     ];
 
     static Vector4 Tone(Vector4 c, float k) => new(c.X * k, c.Y * k, c.Z * k, 1);

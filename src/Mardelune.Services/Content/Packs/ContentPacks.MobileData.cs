@@ -33,6 +33,12 @@ public static partial class ContentPacks
 
     public static void NotifyChanged() => Changed?.Invoke();
 
+    /// <summary>Attached to the packs' jobs: the packs changed once a job has finished.</summary>
+    static void JobChanged(ContentJob job)
+    {
+        if (job.Finished) Changed?.Invoke();
+    }
+
     // Optional previews and skins follow the choice both ways; language packs, the HD pack and catalog work keep
     // the permission they were queued with.
     static void ApplyMobilePolicy()

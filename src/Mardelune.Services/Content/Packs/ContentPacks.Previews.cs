@@ -56,7 +56,9 @@ public static partial class ContentPacks
         if (ContentDownloader.Exists)
         {
             var downloader = ContentDownloader.Instance;
-            foreach (var job in downloader.Jobs.Where(j => j.Id.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+            // Music the player or the music player asked for keeps going whatever the pack's pause.
+            foreach (var job in downloader.Jobs
+                .Where(j => j.Id.StartsWith(prefix, StringComparison.Ordinal) && !wantedMusic.Contains(j.Id)).ToList())
             {
                 if (paused) downloader.Pause(job);
                 else downloader.Resume(job);

@@ -39,6 +39,14 @@ public static partial class VornCjkText
                 gapBefore = true;
                 continue;
             }
+            if (words && c == ' ' && !gapBefore && prev is { } left && i + 1 < text.Length
+                && (IsCjk(left) && IsDigit(text[i + 1]) || IsDigit(left) && IsCjk(text[i + 1])))
+            {
+                // "竞技场 4", "第 3 波": a number stays on the line of the word it counts or names.
+                output.Append(NoBreakSpace);
+                gapBefore = true;
+                continue;
+            }
             if (IsGap(c))
             {
                 output.Append(c);

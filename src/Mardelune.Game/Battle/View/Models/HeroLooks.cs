@@ -59,11 +59,13 @@ public static class HeroLooks
         }
     }
 
-    /// <summary>Adds the rarity ring and crystals to a hero whose model has no presenter, and grows the view's
-    /// box over them.</summary>
+    /// <summary>Adds the wolf-human look where the hero's definition asks for it and the rarity ring and crystals
+    /// to a hero whose model has no presenter, and grows the view's box over them.</summary>
     public static void Decorate(ActorView actor, HeroDef d, float scale)
     {
-        if (actor.heroAnimation is null) AddRarityPieces(actor.Object, d, scale);
+        if (BalanceAssetLibrary.Find(d.id) is { wolfDecoration: true }) WolfDesign.Apply(actor, d);
+        if (actor.heroAnimation is null && actor.taireShot is null && actor.miraThrow is null)
+            AddRarityPieces(actor.Object, d, scale);
         foreach (var r in actor.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (r.Mesh is not { } mesh || IsUnder(r.Object, actor.body)) continue;

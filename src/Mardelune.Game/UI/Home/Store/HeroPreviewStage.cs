@@ -138,7 +138,7 @@ public sealed class HeroPreviewStage
             actor = build?.Invoke(heroId, skinId);
             if (actor is null) return false;
             key = next;
-            Place(actor);
+            Place(actor, heroId);
         }
         attacking = false;
         Yaw = StartYaw;
@@ -194,13 +194,19 @@ public sealed class HeroPreviewStage
 
     float GameTime => (float)(clock?.Time ?? 0);
 
-    bool Swinging() => actor?.heroAnimation is { } presenter ? presenter.IsAttacking : GameTime < nextAttack;
+    bool Swinging() => actor is { HasPresenter: true } a ? a.Swinging : GameTime < nextAttack;
 
-    void Place(ActorView view)
+    void Place(ActorView view, string heroId)
     {
         view.Object.SetParent(turntable, false);
         view.Transform.LocalPosition = Vector3.Zero;
         view.Transform.LocalRotation = Quaternion.Identity;
+        // The bow aims in the turning hero's own frame, so the arrow turns with the turntable.
+        if (view.taireShot is { } bow)
+        {
+            bow.PreviewAimSpace = view.Object;
+            bow.PreviewLevelGaze = heroId == "taire";
+        }
         MoveToLayer(view.Object);
         Frame(view.visualBounds);
     }

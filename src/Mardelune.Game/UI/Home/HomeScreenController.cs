@@ -206,6 +206,7 @@ public sealed class HomeScreenController : Component
         Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
         Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
         Phone.PageBuilders.Add(Social.Friends.Phone!.BindPhoneFriends);
+        Phone.PageBuilders.Add(Social.Chat.Phone!.BindPhoneChat);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = Social.GroupChat.groupChatKey = "";
         Texts.Relocalized += RefreshOpenPanels;

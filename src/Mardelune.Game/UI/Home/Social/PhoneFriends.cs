@@ -40,8 +40,18 @@ public sealed class PhoneFriends(HomeContext home, FriendInvites invites)
         phoneFriendsUidValue = phoneFriendsOnlineCount = null;
         phoneFriendsIncomingHead = phoneFriendsOutgoingHead = phoneFriendsBlockedHead = null;
         if (!PhoneLayout.Active || home.Find("friendsPanel") is not { } panel || home.Find<Button>("closeDialog") is not { } close
-            || home.Find("dialogCard")?.FindAll(className: "dialog-head").FirstOrDefault() is not { } heading
-            || heading.Find("phoneFriendsUid") is not null) return;
+            || home.Find("dialogCard")?.FindAll(className: "dialog-head").FirstOrDefault() is not { } heading) return;
+        // A second bind on the same tree takes the built strip and heads back, so the hooks stay on.
+        if (heading.Find("phoneFriendsUid") is { } built)
+        {
+            phoneFriendsUid = built;
+            phoneFriendsUidValue = built.Find<Label>("phoneFriendsUidValue");
+            phoneFriendsOnlineCount = home.Find<Label>("phoneFriendsOnlineCount");
+            phoneFriendsIncomingHead = home.Find("phoneFriendsIncomingTitle")?.Parent;
+            phoneFriendsOutgoingHead = home.Find("phoneFriendsOutgoingTitle")?.Parent;
+            phoneFriendsBlockedHead = home.Find("phoneFriendsBlockedTitle")?.Parent;
+            return;
+        }
         panel.AddClass("phone-friends");
         panel.On<GeometryChangedEvent>(e => panel.EnableClass("phone-friends--narrow", e.NewRect.Width < NarrowWidth));
 

@@ -16,8 +16,13 @@ public sealed class EventQuestRowsTests : KitFixture
     {
         var hunt = new QuestView
         {
-            id = "e_gold", type = "golden_treasurers", icon = "treasurer", endsAt = "2026-12-31T00:00:00Z",
-            title = "Hunt golden treasurers", target = 3, shownTarget = 3,
+            id = "e_gold",
+            type = "golden_treasurers",
+            icon = "treasurer",
+            endsAt = "2026-12-31T00:00:00Z",
+            title = "Hunt golden treasurers",
+            target = 3,
+            shownTarget = 3,
         };
         var row = QuestRows.QuestRow(hunt, true, true, _ => { });
         var box = row.FindAll(className: "quest-icon-box").Single();

@@ -281,16 +281,20 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         home.Show("passLevelPanel", pass is not null);
         home.Show("passTrackPanel", pass is not null);
         home.Show("passUpgrade", pass is not null);
+        home.Show("passTimerBox", pass is not null);
         PlacePassSide();
         if (pass is null)
         {
             var loading = account?.PassLoading ?? false;
             home.Show("passRetry", !loading);
-            home.Show("passStatus", true);
             home.SetText("passSeasonTitle", VornText.Get("battlepass.season.title", 1, VornText.Get("season.path_tessar")));
-            home.SetText("passStatus", loading || account is null
-                ? VornText.Get("menu.battlepass.sd95041a103")
-                : VornText.Error(account.PassError));
+            // Offline there is no load and no error: the line says why the pass is missing.
+            var status = loading || account is null ? VornText.Get("menu.battlepass.sd95041a103")
+                : account.PassError.Length > 0 ? VornText.Error(account.PassError)
+                : !account.Ready ? VornText.Get("menu.chat.s096029b151")
+                : VornText.Get("menu.battlepass.sd95041a103");
+            home.SetText("passStatus", status);
+            home.Show("passStatus", true);
             home.Find("passColumns")?.Clear();
             return;
         }

@@ -42,6 +42,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
 
     bool PassOpen => pages.IsOpen(HomePages.Page.Pass);
 
+    /// <summary>The phone layout of the page is built: it places the timer and the perks itself.</summary>
+    public Func<bool> PhonePassBuilt { get; set; } = () => false;
+
     public void BindPass()
     {
         pages.OpenWith(HomePages.Page.Pass, OpenPass);
@@ -105,7 +108,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     {
         if (passContentWidth <= 1 || passTimerHome is null || home.Find("passTrackPanel") is not { } panel) return;
         var side = home.Find("passSide");
-        var width = !panel.IsHidden() && home.Find("phonePassScroll") is null && side is not null
+        var width = !panel.IsHidden() && !PhonePassBuilt() && side is not null
             ? PassSideWidth(passContentWidth) : null;
         var trackWidth = width is { } w ? Math.Max(0, passContentWidth - 16 - w) : passContentWidth;
         if (panel.Style.Width is not { } set || Math.Abs(panel.LayoutRect.Width - trackWidth) > 0.5f
@@ -134,7 +137,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     public void FitPassPerks()
     {
         var upgrade = home.Find("passUpgrade");
-        if (upgrade is null || upgrade.IsHidden() || home.Find("phonePassScroll") is not null) return;
+        if (upgrade is null || upgrade.IsHidden() || PhonePassBuilt()) return;
         float need = 0, room = float.MaxValue, span = float.MaxValue;
         foreach (var name in (string[])["passPlusPerks", "passPremiumPerks"])
         {

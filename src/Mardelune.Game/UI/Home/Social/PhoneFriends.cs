@@ -20,6 +20,7 @@ namespace Mardelune.Game.UI.Home.Social;
 public sealed class PhoneFriends(HomeContext home, FriendInvites invites)
 {
     public const float NarrowWidth = 900;
+    const string AcceptPrefix = "friendAccept_";
     const float AcceptCaptionSize = 20, AcceptCaptionLeast = 16;
 
     public Element? phoneFriendsUid;
@@ -47,9 +48,11 @@ public sealed class PhoneFriends(HomeContext home, FriendInvites invites)
             phoneFriendsUid = built;
             phoneFriendsUidValue = built.Find<Label>("phoneFriendsUidValue");
             phoneFriendsOnlineCount = home.Find<Label>("phoneFriendsOnlineCount");
-            phoneFriendsIncomingHead = home.Find("phoneFriendsIncomingTitle")?.Parent;
-            phoneFriendsOutgoingHead = home.Find("phoneFriendsOutgoingTitle")?.Parent;
-            phoneFriendsBlockedHead = home.Find("phoneFriendsBlockedTitle")?.Parent;
+            // The heads stand in the order they were made: incoming, outgoing, blocked.
+            var heads = panel.FindAll(className: "phone-friends-section").ToList();
+            phoneFriendsIncomingHead = heads.ElementAtOrDefault(0);
+            phoneFriendsOutgoingHead = heads.ElementAtOrDefault(1);
+            phoneFriendsBlockedHead = heads.ElementAtOrDefault(2);
             return;
         }
         panel.AddClass("phone-friends");
@@ -178,7 +181,8 @@ public sealed class PhoneFriends(HomeContext home, FriendInvites invites)
             body.FindAll(className: "friend-copy").FirstOrDefault()?.Add(
                 Quiet(new Label(VornText.Get("friends.request.awaiting")), "phone-friend-waiting"));
         }
-        if (row.Find<Button>("friendAccept_" + friend.uid) is not { } accept) return;
+        if (row.FindAll<Button>(className: "friend-action").FirstOrDefault(b => b.Name == AcceptPrefix + friend.uid)
+            is not { } accept) return;
         accept.Text = "";
         accept.AddClass("phone-friend-accept");
         var mark = Quiet(new PassDoneMark(), "phone-friend-accept-mark");

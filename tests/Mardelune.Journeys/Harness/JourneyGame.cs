@@ -11,6 +11,7 @@ using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
+using Mardelune.Services.Content;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
 
@@ -32,13 +33,15 @@ public sealed class JourneyGame : IDisposable
     /// <param name="device">The device's stored files and credentials, to start again where an earlier game on it left off.</param>
     public JourneyGame(StandIn standIn, int width = 1280, int height = 720, bool phone = false, string[]? switches = null,
         bool tutorialDone = true, JourneyDevice? device = null)
-        : this(standIn.Server.ApiAddress.ToString().TrimEnd('/'), width, height, phone, switches, tutorialDone, device)
+        : this(standIn.Server.ApiAddress.ToString().TrimEnd('/'), width, height, phone, switches, tutorialDone, device,
+            standIn.Server.ContentAddress.ToString().TrimEnd('/'))
     {
     }
 
     /// <param name="endpoint">The back end's API address.</param>
+    /// <param name="content">The content host's address; the configured one when none is given.</param>
     public JourneyGame(string endpoint, int width = 1280, int height = 720, bool phone = false, string[]? switches = null,
-        bool tutorialDone = true, JourneyDevice? device = null)
+        bool tutorialDone = true, JourneyDevice? device = null, string? content = null)
     {
         PlatformState.Reset();
         BattlePreferences.Reset();
@@ -47,6 +50,7 @@ public sealed class JourneyGame : IDisposable
         Host.Device.ScreenWidth = width;
         Host.Device.ScreenHeight = height;
         Host.Preferences.SetString(EndpointChoice.OverrideKey, endpoint);
+        if (content is not null) Host.Preferences.SetString(ContentLocation.OverrideKey, content);
         if (device is not null) Host.Vault = device.Vault;
         Network = new CuttableNetwork(Host.Network);
         Host.Network = Network;

@@ -1,6 +1,5 @@
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
-using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Diagnostics;
 using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
@@ -44,7 +43,7 @@ public sealed class Startup(GameApp app)
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
-        if (ContentPacks.IsReady && !ContentPacks.PrefetchStarted) ContentPacks.StartBackgroundPrefetch();
+        _ = Gate.LoadContent();
         Scene.InitializeAccount();
         Scene.ReadServer();
         app.Matchmaking.InitializeGroup();

@@ -12,6 +12,7 @@ using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Game.Arena.Board;
 
@@ -63,6 +64,8 @@ public static class GridWorldArt
         if (template is not null) PlaceEnvironment(b, template);
         if (editorPreview) return root;
         SceneLighting.Apply(template?.lighting);
+        // On phones at the top tier the board's textures may be replaced by those of the HD pack.
+        HdTextures.TrackHierarchy(root);
         return root;
     }
 

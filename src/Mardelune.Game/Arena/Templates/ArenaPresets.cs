@@ -50,26 +50,28 @@ public static class ArenaPresets
     /// <summary>The fields at the end of the day: a low amber sun, violet shade, warm heroes.</summary>
     static ArenaLighting AutumnDusk() => Base("Autumn dusk", p =>
     {
-        p.sunRotation = new Vector3(24, -62, 0);
-        p.sunColor = C("ffb27a");
-        p.sunIntensity = 1.45f;
-        p.shadowStrength = 0.75f;
-        p.ambientSky = C("8d97c2");
-        p.ambientEquator = C("9a8584");
-        p.ambientGround = C("3e3b52");
-        p.fogColor = C("3b3a55");
-        p.fogDensity = 0.014f;
-        p.bloomIntensity = 0.42f;
-        p.saturation = 4;
+        p.sunRotation = new Vector3(20, -64, 0);
+        p.sunColor = C("ff9d5c");
+        p.sunIntensity = 1.35f;
+        p.shadowStrength = 0.8f;
+        p.ambientSky = C("6f78a8");
+        p.ambientEquator = C("86707a");
+        p.ambientGround = C("34304a");
+        p.fogColor = C("3b3456");
+        p.fogDensity = 0.016f;
+        p.bloomIntensity = 0.5f;
+        p.bloomThreshold = 0.9f;
+        p.saturation = 6;
         p.colorGrade = true;
-        p.colorFilter = new Vector4(1.04f, 0.96f, 0.92f, 1);
-        p.vignette = 0.22f;
+        p.postExposure = -0.12f;
+        p.colorFilter = new Vector4(1.06f, 0.9f, 0.86f, 1);
+        p.vignette = 0.26f;
         p.toning = true;
-        p.toningShadows = new Vector4(0.42f, 0.42f, 0.62f, 1);
-        p.toningHighlights = new Vector4(0.66f, 0.52f, 0.38f, 1);
-        p.toningBalance = 10;
-        p.envShadeTint = new Vector4(0.9f, 0.88f, 1.02f, 1);
-        p.envLitTint = new Vector4(1.05f, 0.96f, 0.88f, 1);
+        p.toningShadows = new Vector4(0.4f, 0.4f, 0.66f, 1);
+        p.toningHighlights = new Vector4(0.7f, 0.5f, 0.34f, 1);
+        p.toningBalance = 15;
+        p.envShadeTint = new Vector4(0.86f, 0.84f, 1.04f, 1);
+        p.envLitTint = new Vector4(1.08f, 0.94f, 0.84f, 1);
     });
 
     static ArenaLighting City() => Base("Burning city", p =>

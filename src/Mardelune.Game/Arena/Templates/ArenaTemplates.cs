@@ -13,7 +13,8 @@ namespace Mardelune.Game.Arena.Templates;
 
 /// <summary>
 /// Registers the four arenas, their props and the frost road pieces as templates. Each arena's land is
-/// modelled around the board of the map that names it.
+/// modelled around the board of the map that names it; the farm and the city stand their own entrance and exit
+/// where the road leaves the board, the glade and the isle keep the board's markers.
 /// </summary>
 public static class ArenaTemplates
 {
@@ -34,8 +35,14 @@ public static class ArenaTemplates
         library.Register("Arenas/Frost/road-straight", () => FrostRoad(RoadConnections.East | RoadConnections.West));
         library.Register("Arenas/Frost/road-corner", () => FrostRoad(RoadConnections.North | RoadConnections.West));
         Arena(library, maps, loadBytes, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.AutumnId, AutumnStyle, false,
-            env => Soil(env, "7a6a3e", "c8ad78"));
-        Arena(library, maps, loadBytes, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.CityId, CityStyle, false);
+            env => Soil(env, "7a6a3e", "c8ad78"),
+            (root, map) => RoadEndArt.Gate(root, map, WorldArt.Race[Math.Clamp(map.theme, 0, 3)], "8a8272", "6a4a2c"));
+        Arena(library, maps, loadBytes, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.CityId, CityStyle, false,
+            ends: (root, map) =>
+            {
+                RoadEndArt.Entrance(root, map);
+                RoadEndArt.Gate(root, map, WorldArt.Race[Math.Clamp(map.theme, 0, 3)], "7c7f82", "4a3a34");
+            });
         Arena(library, maps, loadBytes, "Arenas/forest-glade", ArenaLooks.Forest, ArenaPresets.ForestId, ForestStyle, false,
             env =>
             {
@@ -47,7 +54,7 @@ public static class ArenaTemplates
 
     static void Arena(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps, Func<string, byte[]?>? loadBytes,
         string name, ArenaLook look, string lighting, Func<ArenaBoardStyle?> style, bool ownWater,
-        Action<ArenaEnvironment>? more = null)
+        Action<ArenaEnvironment>? more = null, Action<SceneObject, MapDefAsset>? ends = null)
     {
         library.Register(name, () =>
         {
@@ -57,10 +64,14 @@ public static class ArenaTemplates
                 lighting = ArenaPresets.Named(lighting),
                 boardStyle = style(),
                 replaceDefaultWater = !ownWater,
-                replaceEndpointMarkers = false,
+                replaceEndpointMarkers = ends is not null,
             });
             more?.Invoke(env);
-            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map) Land(env, map, look, ownWater);
+            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map)
+            {
+                Land(env, map, look, ownWater);
+                ends?.Invoke(root, map);
+            }
             ArenaSceneryTemplates.DressArena(root, maps, name, loadBytes ?? (_ => null));
             return root;
         });
@@ -73,7 +84,8 @@ public static class ArenaTemplates
         env.boardSoil = WorldArt.Mat(C(soil));
     }
 
-    /// <summary>The land in chunks the camera can skip; its small dressing only shows from quality 2.</summary>
+    /// <summary>The land in chunks the camera can skip: the thicker woods show from quality 1, the small dressing
+    /// from quality 2.</summary>
     static void Land(ArenaEnvironment env, MapDefAsset map, ArenaLook look, bool island)
     {
         var root = env.Object;
@@ -81,12 +93,23 @@ public static class ArenaTemplates
         Landscape.Build(chunks, map, look);
         var holder = new SceneObject("Landscape", root);
         var material = Tinted("Landscape");
-        foreach (var ((x, z), detail, mesh) in chunks.All)
+        foreach (var ((x, z), layer, mesh) in chunks.All)
         {
-            var name = $"Landscape {(detail ? "dressing" : "tile")} {x},{z}";
+            var name = layer switch
+            {
+                LandLayer.Dressing => $"Landscape dressing {x},{z}",
+                LandLayer.AboveLowest => $"Landscape woods {x},{z}",
+                _ => $"Landscape tile {x},{z}",
+            };
             var tile = new SceneObject(name, holder);
-            tile.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh(name), Material = material, CastShadows = !detail });
-            if (detail) env.optionalDetails.Add(tile);
+            tile.AddComponent(new MeshRenderer
+            {
+                Mesh = mesh.ToMesh(name),
+                Material = material,
+                CastShadows = layer != LandLayer.Dressing,
+            });
+            if (layer == LandLayer.Dressing) env.optionalDetails.Add(tile);
+            else if (layer == LandLayer.AboveLowest) env.lowOnlyHidden.Add(tile);
         }
         if (!island) return;
         var sea = WorldArt.Shape("Sea", PrimitiveKind.Cube, root, new Vector3(0, -0.62f, 0),

@@ -24,6 +24,9 @@ public static class PropArt
 
     public static string Name(string id) => "Arenas/Props/" + id;
 
+    /// <summary>A new, undressed copy of a prop's model.</summary>
+    public static SceneObject Create(string id) => All.First(p => p.Id == id).Build();
+
     static SceneObject Piece(string name, Action<LowPoly> model)
     {
         var o = new SceneObject(name);

@@ -291,7 +291,7 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
     public void ResumeLanguage()
     {
         if (WaitingLanguage() is not { } code) return;
-        if (LanguageJob(code) is not null) ContentPacks.ResumeLocale(code);
+        if (LanguageJob(code) is { } paused) ContentPacks.ResumeLocale(paused);
         else languageJob = ContentPacks.DownloadLocale(code);
         RefreshDownloads();
     }

@@ -18,23 +18,9 @@ public static partial class AssetCatalogs
     /// </summary>
     /// <returns>The entry's name inside its bundle and its bytes.</returns>
     /// <exception cref="InvalidDataException">The address is unknown, the bundle is missing or damaged, or it lacks the entry.</exception>
-    public static Task<(string Entry, byte[] Bytes)> ReadAsync(string address, string resourceType)
+    public static Task<(string Entry, byte[] Bytes)> ReadAsync(string address, string resourceType) => Task.Run(() =>
     {
-        var location = Locate(address, resourceType)
-            ?? throw new InvalidDataException("no catalog lists " + address + " as " + resourceType);
-        if (!location.HasDependencies || location.Dependencies[0].Data is not BundleRequestOptions options)
-            throw new InvalidDataException(address + " lies in no bundle");
-        var bundle = location.Dependencies[0];
-        var path = TransformId(bundle);
-        var hash = location.InternalId.IndexOf('#');
-        var entry = hash < 0 ? address : location.InternalId[(hash + 1)..];
-        return Task.Run(() =>
-        {
-            if (IsWebRequest(path)) throw new InvalidDataException("bundle " + options.BundleName + " is not on the device");
-            if (!File.Exists(path)) throw new InvalidDataException("bundle " + options.BundleName + " is missing");
-            using var file = AssetBundleFile.Load(path, options.Crc, options.BundleName);
-            var bytes = file.Read(entry) ?? throw new InvalidDataException("bundle " + options.BundleName + " has no " + entry);
-            return (entry, bytes);
-        });
-    }
+        var bytes = ReadAsset(address, resourceType, out var error, out var entry);
+        return bytes is null ? throw new InvalidDataException(error) : (entry, bytes);
+    });
 }

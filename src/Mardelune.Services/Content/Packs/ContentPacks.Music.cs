@@ -9,19 +9,8 @@ namespace Mardelune.Services.Content.Packs;
 /// </summary>
 public static partial class ContentPacks
 {
-    static readonly HashSet<string> wantedMusic = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, ContentJob> lastMusicJobs = new(StringComparer.Ordinal);
-    static bool prefetchStarted;
-
-    static ContentPacks() => Platform.PlatformState.RegisterReset(ResetMusic);
-
-    /// <summary>Whether the editor runs the background prefetch too; it does not by default.</summary>
-    public static bool EditorPrefetch { get; set; }
-
-    public static bool PrefetchStarted => prefetchStarted;
-
     /// <summary>Every address of the music pack, each once, in ordinal order.</summary>
-    public static List<string> MusicAddresses() => Addresses(MusicLabel, MusicClips.AudioType);
+    public static List<string> MusicAddresses() => Sorted(AssetCatalogs.Addresses(MusicLabel, MusicClips.AudioType));
 
     public static List<ContentBundle> MusicBundles(string address) => ContentCache.Bundles([address], null);
 
@@ -68,57 +57,9 @@ public static partial class ContentPacks
         return job;
     }
 
-    /// <summary>Deletes the address's bundles from the cache, so that the next request downloads them again.</summary>
-    public static void Discard(string address)
-    {
-        foreach (var bundle in ContentCache.Bundles([address], null)) ContentCache.Delete(bundle);
-        Changed?.Invoke();
-    }
-
-    /// <summary>
-    /// Queues every missing address of the optional packs behind the work already queued, once per run after the
-    /// catalog check succeeded. Prefetched music still follows the pack's pause until a track is asked for.
-    /// </summary>
-    public static void StartBackgroundPrefetch()
-    {
-        if (!IsReady) return;
-        if (Settings.AppServices.Host.Device.IsEditor && !EditorPrefetch) return;
-        prefetchStarted = true;
-        Prefetch(MusicAddresses(), MusicBundles, MusicJobId, MusicPaused);
-        Changed?.Invoke();
-    }
-
-    static void Prefetch(List<string> addresses, Func<string, List<ContentBundle>> bundlesOf, Func<string, string> jobId,
-        bool paused)
-    {
-        foreach (var address in addresses)
-        {
-            var bundles = bundlesOf(address);
-            if (bundles.Count == 0 || ContentCache.AllPresent(bundles)) continue;
-            var job = ContentDownloader.Instance.Enqueue(jobId(address), bundles, background: true, MobileAllowed,
-                paused, first: false);
-            job.Changed -= JobChanged;
-            job.Changed += JobChanged;
-        }
-    }
-
-    /// <summary>The addresses of a pack's label as the given type, from every loaded catalog, in ordinal order.</summary>
-    static List<string> Addresses(string label, string type)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var locator in AssetCatalogs.Locators)
-            if (locator.Locate(label, type, out var locations))
-                foreach (var location in locations) seen.Add(location.PrimaryKey);
-        var list = seen.ToList();
-        list.Sort(StringComparer.Ordinal);
-        return list;
-    }
-
     static void ResetMusic()
     {
         wantedMusic.Clear();
         lastMusicJobs.Clear();
-        prefetchStarted = false;
-        EditorPrefetch = false;
     }
 }

@@ -61,3 +61,41 @@ public sealed class CityFireTests
         Assert.Equal(3, embers.ParticleCount);
     }
 }
+
+[Collection(GlCollection.Name)]
+public sealed class ArenaFireWindTests
+{
+    [Fact]
+    public void Without_the_arena_wind_there_is_no_gust_and_the_calm_wind_sets_the_drift()
+    {
+        ShaderGlobals.DisableKeyword(Mardelune.Game.Arena.Wind.ArenaWind.KeywordName);
+        Assert.Equal(0, ArenaFire.Gust(new System.Numerics.Vector3(3, 0, -2)));
+        var fire = new ArenaFire { settings = new ArenaFireSettings { calmWind = new(0, 0, 0.7f) } };
+        Assert.Equal((System.Numerics.Vector3.UnitX, 0.7f), fire.Wind());
+        fire.settings.calmWind = new(0, 2, 0.4f);
+        Assert.Equal((System.Numerics.Vector3.UnitZ, 0.4f), fire.Wind());
+        Assert.InRange(ArenaFire.Hash(3.7f), 0, 1);
+    }
+
+    [Fact]
+    public void A_gust_band_is_strongest_at_its_centre_and_never_above_the_cap()
+    {
+        var wind = Mardelune.Game.Arena.Wind.ArenaWind.KeywordName;
+        ShaderGlobals.EnableKeyword(wind);
+        try
+        {
+            // Wind along +x, bands every 4 units, narrow, strong, even.
+            ShaderGlobals.Values.SetVector("_VtWind0", new(1, 0, 0.5f, 0));
+            ShaderGlobals.Values.SetVector("_VtWind1", new(0, 0.25f, 2, 3));
+            ShaderGlobals.Values.SetVector("_VtWind2", new(0, 0, 0, 0));
+            var samples = Enumerable.Range(0, 200).Select(i => ArenaFire.Gust(new(i * 0.04f, 0, 0))).ToList();
+            Assert.All(samples, g => Assert.InRange(g, 0, 2.5f));
+            Assert.True(samples.Max() > 1, "a band passes");
+            Assert.True(samples.Min() < 0.05f, "between bands it is calm");
+        }
+        finally
+        {
+            ShaderGlobals.DisableKeyword(wind);
+        }
+    }
+}

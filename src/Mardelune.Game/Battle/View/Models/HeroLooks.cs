@@ -7,6 +7,7 @@ using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Content.Data;
 
 namespace Mardelune.Game.Battle.View.Models;
 
@@ -26,6 +27,8 @@ public static class HeroLooks
     public static string EffectiveSkin(HeroDef? d, string? skin)
     {
         var asset = BalanceAssetLibrary.FindSkin(skin);
+        // A skin the app does not ship comes from the content: the hero wears its own look until it is here.
+        if (asset is null) SkinContent.Request(skin);
         if (d is null || asset is null || !Belongs(skin, d)) return "";
         if (asset.model.Length > 0) return skin!;
         return asset.materials is { Length: > 0 } ? skin! : "";

@@ -434,7 +434,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 : "no snapshot";
             if (shown == kept) return;
         }
-        Fail($"after match {match} the game shows {shown} but the server keeps {kept}");
+        Fail($"after match {match} the game shows {shown} but the server keeps {kept} (account ready {account.Ready}, " +
+            $"busy {account.Busy}, status \"{account.Status}\", in a battle {InBattle}, link {game.App.network is not null})");
     }
 
     static string Wallet(DevServer.State.AccountRecord? record) =>

@@ -32,6 +32,12 @@ public sealed class BattleSettings(GameApp app)
         overlay.Open(Place);
     }
 
+    /// <summary>
+    /// Closes the window along with the battle's other windows. It lives in a document of its own above the HUD, so
+    /// clearing the flag alone would leave it over the next window while the battle thinks it gone.
+    /// </summary>
+    public void HideBattleSettings() => overlay?.Close();
+
     /// <summary>One step back inside the window; the back key of the battle comes here while it is open.</summary>
     public void Back()
     {
@@ -47,10 +53,12 @@ public sealed class BattleSettings(GameApp app)
     SettingsOverlay Make()
     {
         var made = SettingsOverlay.Create(app.Object);
-        made.Valid = () => !app.home && app.state is not null;
+        made.Valid = () => !app.home && app.state is not null && app.settingsOpen;
         var window = made.Window!;
+        // Closed by its own button or key the held HUD catches up; closed with the other windows it is already done.
         window.Closed += () =>
         {
+            if (!app.settingsOpen) return;
             app.settingsOpen = false;
             app.uiKey = "";
         };

@@ -52,6 +52,7 @@ public sealed class BattleWindows(GameApp app)
         app.opponentsOpen = app.exitOpen = false;
         app.HeroDetails.DestroyPanel();
         DestroyWindow();
+        app.Settings.HideBattleSettings();
         app.tavernOpen = app.inventoryOpen = false;
         app.Emotes.CloseBattleEmotePicker();
         app.selected = app.selectedItem = app.openAlliance = -1;
@@ -63,6 +64,7 @@ public sealed class BattleWindows(GameApp app)
     {
         CloseAllianceTip();
         app.backpackOpen = app.settingsOpen = app.damageOpen = false;
+        app.Settings.HideBattleSettings();
         app.bookPointerHeld = false;
         app.codexRace = -1;
         app.opponentsOpen = app.exitOpen = false;

@@ -33,11 +33,19 @@ public sealed class StartupScene(GameApp app)
 
     IHost Host => app.Host ?? throw new InvalidOperationException("No engine is running.");
 
-    public void LoadData()
+    /// <summary>
+    /// The built-in balance, maps and rules, read on a worker thread; the libraries are pointed at the resources
+    /// here, before it starts. The caller waits for the task before anything uses them.
+    /// </summary>
+    public Task LoadData()
     {
-        GameData.Use(Host.Resources);
-        GameData.ReloadBalanceAndMaps();
-        GameData.LoadRules(Host.Resources);
+        var resources = Host.Resources;
+        GameData.Use(resources);
+        return Task.Run(() =>
+        {
+            GameData.ReloadBalanceAndMaps();
+            GameData.LoadRules(resources);
+        });
     }
 
     /// <summary>The battle camera, the arena's light and quality, and the board of the current map.</summary>

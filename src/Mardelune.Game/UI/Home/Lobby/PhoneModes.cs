@@ -1,4 +1,3 @@
-using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;

@@ -66,7 +66,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         Forget();
         if (!PhoneLayout.Active || home.Find("homeActivityRail") is not { } act || home.Find("homeArenaStage") is null
             || act.FindAll(className: "phone-dock").Any()) return;
-        MarkTiles();
+        BindTiles();
         foreach (var name in (string[])["profileRank", "dailySubtitle", "questsCardReady", "loc_homescreen_home_events_soon"])
             PhoneKeepOneLine(Label(name), 18, 15);
         BuildDock(act);
@@ -86,21 +86,32 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         (phoneTutorialButton, phoneMenuButton, phoneMenuBadge, phoneMenuShade, phoneMenu) = (null, null, null, null, null);
         (phoneMailBadge, phoneFriendsBadge, phonePassLevel, passLevelSource) = (null, null, null, null);
         (passBadgeSource, questsBadgeSource, passMark, questsMark, profileMark) = (null, null, null, null, null);
-        (passNoteSource, passTile, questsTile) = (null, null, null);
+        (passNoteSource, passTile, questsTile, eventMark) = (null, null, null, null);
     }
 
-    void MarkTiles()
+    /// <summary>The event tile's mark, hidden until the event feature takes it over.</summary>
+    public AttentionMark? eventMark;
+
+    /// <summary>The rail's tiles get their marks and dividers, and the profile plate its mark.</summary>
+    void BindTiles()
     {
-        if (home.Find<Button>("profileButton") is not { } profile) return;
-        profileMark = new AttentionMark { Name = "phoneProfileMark" };
-        profileMark.AddClass("phone-profile-mark");
-        profileMark.AddClass(HomeScreenController.Hidden);
-        profile.Add(profileMark);
+        if (home.Find<Button>("passCard") is { } pass)
+            BindPassTile(pass, Label("passCardLevel"), Label("passCardNote"), home.Find("passCardBadge"));
+        if (home.Find<Button>("weeklyCard") is { } weekly) BindQuestsTile(weekly, home.Find("questsCardBadge"));
+        if (home.Find<Button>("profileButton") is { } profile)
+        {
+            profileMark = new AttentionMark { Name = "phoneProfileMark" };
+            profileMark.AddClass("phone-profile-mark");
+            profileMark.AddClass(HomeScreenController.Hidden);
+            profile.Add(profileMark);
+        }
+        if (home.Find<Button>(PhoneShell.EventTile) is { } eventTile) eventMark = BindTile(eventTile);
+        if (home.Find<Button>("dailyCard") is { } daily && !daily.FindAll(className: "phone-tile-divider").Any()) Divide(daily);
     }
 
     /// <summary>The pass tile of the activity rail, as its feature builds it: a level line under its title, the pass
     /// icon on its shield and an attention mark that follows the tile's own badge.</summary>
-    public void BindPassTile(Button card, Label level, Label? note, Element? badge)
+    public void BindPassTile(Button card, Label? level, Label? note, Element? badge)
     {
         if (!PhoneLayout.Active || passTile == card) return;
         passTile = card;

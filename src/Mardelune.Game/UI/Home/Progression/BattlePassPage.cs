@@ -33,6 +33,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     public void BindPass()
     {
         pages.OpenWith(HomePages.Page.Pass, OpenPass);
+        home.Click("passCard", () => home.OnlineFeature(VornText.Get("pass.title"), OpenPass));
         pages.OnHide(HomePages.Page.Pass, () => passClaimQueued = null);
         home.Click("passClaimAll", ClaimAllPass);
         home.Click("passRetry", () => home.OnlineFeature(VornText.Get("pass.title"), () =>
@@ -81,6 +82,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
 
     public void RefreshPass()
     {
+        PassCard.RefreshPassCard(home);
         if (!PassOpen || home.Root is null) return;
         var account = home.Account;
         var pass = account?.Pass;

@@ -72,4 +72,45 @@ public class BattleActionsJourney(StandIn standIn)
         game.Until(() => !app.simulation!.Paused, 5, "the pause key to let the battle go on");
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_match_flag_asks_before_leaving_a_training_and_the_back_key_closes_the_innermost_thing()
+    {
+        using var game = new JourneyGame(standIn).Boot();
+        game.StartTraining(players: 2, withBots: true);
+        var app = game.App;
+        game.Play(0.5);
+        var stay = "Button • " + Mardelune.Services.Localization.Hub.VornText.Get("battle.exit.stay");
+        var leave = "Button • " + Mardelune.Services.Localization.Hub.VornText.Get("battle.exit.leave");
+
+        game.Click("Match flag");
+        Assert.True(app.exitOpen);
+        Assert.True(game.Shows(leave));
+        game.Click(stay);
+        Assert.False(app.exitOpen || game.Shows(leave));
+
+        game.Click("Match flag");
+        app.uiKey = "";
+        app.BuildHud();
+        Assert.True(app.exitOpen && game.Shows(leave));
+        game.Press(Key.Escape);
+        Assert.False(app.exitOpen);
+
+        // With the emote picker open the back key closes it; with nothing open it brings the settings.
+        app.Emotes.ToggleBattleEmotes();
+        Assert.True(app.Emotes.PickerOpen);
+        game.Press(Key.Escape);
+        Assert.False(app.Emotes.PickerOpen || app.Settings.IsOpen);
+        game.Press(Key.Escape);
+        Assert.True(app.Settings.IsOpen);
+        game.Press(Key.Escape);
+        game.Step(2);
+        Assert.False(app.Settings.IsOpen);
+
+        game.Click("Match flag");
+        game.Click(leave);
+        game.Until(() => app.home, 5, "leaving the battle for home");
+        Assert.Null(app.state);
+        Assert.Empty(game.Errors);
+    }
 }

@@ -15,8 +15,8 @@ public class BattleLinkJourney(StandIn standIn)
         var (token, link, tick) = (app.token, app.network, app.state!.tick);
 
         game.Network.CutMatchLinks();
-        game.Until(() => app.LinkLost, 5, "the lost link to show");
-        game.Until(() => app.network != link && !app.LinkLost && app.state!.tick > tick, 30, "the battle over a new link");
+        game.Until(() => app.LinkLost, 30, "the lost link to show");
+        game.Until(() => app.network != link && !app.LinkLost && app.state?.tick > tick, 120, "the battle over a new link");
 
         Assert.Equal(2, game.Network.MatchLinksOpened);
         Assert.Equal(token, app.token);

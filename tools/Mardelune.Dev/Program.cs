@@ -2,6 +2,7 @@ using Mardelune.Dev.Bench;
 using Mardelune.Dev.Content;
 using Mardelune.Dev.Publish;
 using Mardelune.Dev.Shots;
+using Mardelune.Dev.Soak;
 
 namespace Mardelune.Dev;
 
@@ -13,6 +14,7 @@ public static class Program
         ("shots", ShotsRunner.Usage, ShotsRunner.Run),
         ("pack", PackRunner.Usage, PackRunner.Run),
         ("publish", PublishRunner.Usage, PublishRunner.Run),
+        ("soak", SoakRunner.Usage, SoakRunner.Run),
     ];
 
     public static int Main(string[] args)

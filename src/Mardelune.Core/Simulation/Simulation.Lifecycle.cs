@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Core.Simulation;
@@ -7,8 +8,16 @@ public sealed partial class Simulation
     public bool WaitingForFirstTrainingWave =>
         training && State.players.Count > 0 && !State.players[0].bot && State.wave == 0 && InPrep;
 
+    /// <summary>
+    /// The first training wave may start once the player has a hero on the field, or when they can never have one:
+    /// no hero at all, nothing in the inventory to use and too little gold for the cheapest hero (rerolls spent it).
+    /// Without that way out such a training would wait for ever.
+    /// </summary>
     public bool CanStartFirstTrainingWave =>
-        WaitingForFirstTrainingWave && State.players[0].heroes.Any(h => !h.bench);
+        WaitingForFirstTrainingWave && (State.players[0].heroes.Any(h => !h.bench) || StrandedBeforeFirstWave(State.players[0]));
+
+    static bool StrandedBeforeFirstWave(Player p) =>
+        p.heroes.Count == 0 && p.inventory.Count == 0 && p.gold < Catalog.MinHeroCost;
 
     public int EliminationWave => InPrep ? State.wave + 1 : Math.Max(1, State.wave);
 

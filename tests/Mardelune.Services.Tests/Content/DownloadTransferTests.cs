@@ -39,7 +39,9 @@ public sealed class DownloadTransferTests : IDisposable
         var bundle = game.Bundle("music", 600_000);
         game.Script(Answer.Stall);
         var job = game.Downloader.Enqueue("music:camp", [bundle], false, false, false, false);
-        game.Pump(() => job.DoneBytes > 0, job);
+        // Let the whole first third arrive on slow game time before the clock races to the stall limit, so a
+        // busy machine cannot cut the transfer while bytes are still on their way.
+        game.Pump(() => job.DoneBytes >= bundle.Size / 3, job);
         game.Pump(() => job.Error.Length > 0, job, frame: 0.05);
         Assert.Equal("download stalled: music from " + bundle.Url[..bundle.Url.IndexOf('/', 8)], job.Error);
         var kept = ContentCache.PartLength(bundle);

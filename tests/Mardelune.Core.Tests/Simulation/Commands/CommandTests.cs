@@ -97,6 +97,23 @@ public class CommandTests
         Assert.Equal(Match.Combat, sim.State.phase);
     }
 
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(100, false, false)]
+    public void A_player_who_spent_the_gold_for_a_first_hero_may_still_start_the_first_training_wave(int gold,
+        bool benched, bool canStart)
+    {
+        var sim = Lab.Create(bots: BotDifficulty.Low);
+        var me = sim.Me();
+        me.gold = gold;
+        if (benched) sim.Give("bran", 0, bench: true);
+        Assert.Equal(canStart, sim.CanStartFirstTrainingWave);
+        Assert.Equal(canStart ? "" : "Сначала поставьте героя на поле", sim.Do("ready"));
+        sim.Step(0.1f);
+        Assert.Equal(canStart ? Match.Combat : Match.Prep, sim.State.phase);
+    }
+
     [Fact]
     public void A_command_with_null_texts_from_the_wire_is_refused_cleanly()
     {

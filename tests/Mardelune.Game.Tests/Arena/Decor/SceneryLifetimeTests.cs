@@ -90,7 +90,9 @@ public sealed class SceneryLifetimeTests(GlWindow gl)
         stage.Engine.Step(3);
         var grass = board.GetComponentInChildren<ArenaGrass3D>();
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (grass is { Preparing: true } && watch.Elapsed.TotalSeconds < 30)
+        // At the highest quality the grass builds its chunks on a worker; on a busy machine that may not even have
+        // started yet, so wait until it has built something and is not preparing more.
+        while (grass is { Preparing: true } or { Built.Count: 0 } && watch.Elapsed.TotalSeconds < 30)
         {
             Thread.Sleep(5);
             stage.Engine.Step();

@@ -1,9 +1,6 @@
-using Mardelune.Game.App;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements.Controls;
-using Mardelune.Platform.Hosting;
-using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Tables;
@@ -38,54 +35,15 @@ public sealed class HomeShots : IShotSceneSet
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null) : IShotScene
 {
-    const double BootTimeoutSeconds = 60;
     const double SettleSeconds = 0.5;
 
     public string Name => name;
 
     public void Render(SKCanvas canvas, ShotOptions options)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
-        var picture = Path.Combine(folder, "frame.png");
-        try
+        StandInShot? standIn = null;
+        GameWindowShot.Render(canvas, options, "the home screen", (engine, app) =>
         {
-            Play(options, folder, picture);
-            using var frame = SKImage.FromEncodedData(picture)
-                ?? throw new InvalidOperationException("the game wrote no picture of the home screen");
-            canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    void Play(ShotOptions options, string folder, string picture)
-    {
-        using var standIn = online ? StandInShot.Start(folder) : null;
-        using var host = WindowHost.Create(new WindowHostOptions
-        {
-            Title = "Mardelune shots",
-            AppName = "Mardelune",
-            Width = options.Width,
-            Height = options.Height,
-            Build = BuildKind.Editor,
-            DataPath = folder,
-            // A phone shot is the desktop window under the review switch, with a notch on the left.
-            CommandLine = options.Phone ? [PhoneLayout.ReviewSwitch] : [],
-        });
-        // A player who has had the tutorial: entering shows home.
-        host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
-        if (standIn is not null)
-            host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
-        using var engine = new Engine(host);
-        using var composer = new FrameComposer(engine, host.Gl!);
-        var app = GameScene.Create(engine);
-        PhoneNotch.Imitate(options);
-        using (GameScene.Present(app, composer))
-        {
-            if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
-                throw new InvalidOperationException("the game did not finish starting");
             LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
             app.Screens.EnterMainMenu();
             standIn?.SignIn(engine, app, seed);
@@ -99,8 +57,17 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
                 standIn?.Settle(engine);
             }
             engine.StepSeconds(SettleSeconds);
-            composer.CaptureScreen(picture);
-            engine.Step();
-        }
+        }, prepare: (host, folder) =>
+        {
+            standIn = online ? StandInShot.Start(folder) : null;
+            // A player who has had the tutorial: entering shows home.
+            host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
+            if (standIn is not null)
+                host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
+            return standIn;
+        },
+        // A phone shot is the desktop window under the review switch, with a notch on the left.
+        commandLine: options.Phone ? [PhoneLayout.ReviewSwitch] : [],
+        created: _ => PhoneNotch.Imitate(options));
     }
 }

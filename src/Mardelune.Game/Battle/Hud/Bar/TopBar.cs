@@ -64,8 +64,7 @@ public sealed class TopBar(GameApp app)
 
     void MatchFlag(RectNode top)
     {
-        // The flag opens the exit menu of the battle menus.
-        var flag = Hud.CardButton("Match flag", top, 16, 2, 98, 98, SKColors.Transparent, () => { });
+        var flag = Hud.CardButton("Match flag", top, 16, 2, 98, 98, SKColors.Transparent, app.Menus.ExitMenu);
         var pennant = Hud.CardRect("Match pennant", flag.Node!, 28, 0, 56, 88);
         var plate = pennant.AddComponent(new HudPlate { point = 18, radius = 0, RaycastTarget = false });
         flag.TargetGraphic = plate;

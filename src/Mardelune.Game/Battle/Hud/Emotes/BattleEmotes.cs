@@ -122,6 +122,9 @@ public sealed class BattleEmotes(GameApp app)
         UpdateBattleEmotes();
     }
 
+    /// <summary>The emote picker is on the screen.</summary>
+    public bool PickerOpen => battleEmotePicker is { IsDestroyed: false };
+
     public void CloseBattleEmotePicker()
     {
         battleEmotePicker?.Destroy();

@@ -37,10 +37,14 @@ public sealed class BattleMenus(GameApp app)
         if (EscapeKey.Down && EscapeKey.Take()) BattleBack();
     }
 
-    /// <summary>Closes the innermost open thing: details before their window, windows before the inspected hero.</summary>
+    /// <summary>
+    /// Closes the innermost open thing: details before their window, windows before the inspected hero; with
+    /// nothing open, the settings (keyboard platforms) or the exit confirmation.
+    /// </summary>
     public void BattleBack()
     {
         if (app.home || app.state is null || app.resultOpen) return;
+        // The settings window goes back through its own steps (a key capture, a confirmation) first.
         if (app.Settings.IsOpen)
         {
             app.Settings.Back();
@@ -50,6 +54,11 @@ public sealed class BattleMenus(GameApp app)
         if (app.AugmentChoice.AugmentWindowShown)
         {
             app.AugmentChoice.AugmentBack();
+            return;
+        }
+        if (app.Emotes.PickerOpen)
+        {
+            app.Emotes.CloseBattleEmotePicker();
             return;
         }
         if (app.exitOpen || app.inventoryOpen)
@@ -68,9 +77,9 @@ public sealed class BattleMenus(GameApp app)
             else app.CloseModal();
             return;
         }
-        if (app.codexRace >= 0)
+        if (app.tavernOpen)
         {
-            app.HeroBook.CloseHeroBook();
+            app.CloseModal();
             return;
         }
         if (app.damageOpen)
@@ -78,7 +87,12 @@ public sealed class BattleMenus(GameApp app)
             app.DamageTable.CloseDamage();
             return;
         }
-        if (app.tavernOpen || app.settingsOpen)
+        if (app.codexRace >= 0)
+        {
+            app.HeroBook.CloseHeroBook();
+            return;
+        }
+        if (app.settingsOpen)
         {
             app.CloseModal();
             return;
@@ -87,7 +101,29 @@ public sealed class BattleMenus(GameApp app)
         {
             app.CloseModal();
             app.uiKey = "";
+            return;
         }
+        if (!app.started) return;
+        if (Controls.Available) app.Settings.OpenSettings();
+        else
+        {
+            GameAudio.Play("ui_open");
+            ExitMenu();
+        }
+    }
+
+    /// <summary>
+    /// The exit confirmation: what leaving costs now, a gold button to stay and one to leave the battle for home.
+    /// </summary>
+    public void ExitMenu()
+    {
+        if (app.home || app.state is null) return;
+        app.tavernOpen = app.inventoryOpen = false;
+        app.openAlliance = app.selected = -1;
+        var window = app.Modal(VornText.Get("battle.exit.title"), app.Hud.ExitWarning());
+        app.exitOpen = true;
+        app.Hud.Button(window, VornText.Get("battle.exit.stay"), 370, 410, 380, 75, app.CloseModal, primary: true);
+        app.Hud.Button(window, VornText.Get("battle.exit.leave"), 850, 410, 380, 75, app.Screens.ReturnHome);
     }
 
     /// <summary>Sets the engine's time scale: the combat speed in a wave, nothing while a local battle is paused.</summary>

@@ -18,6 +18,7 @@ public sealed record WindowState(
     [
         (s => s.Damage, (app, _) => app.DamageTable.OpenDamage(false)),
         (s => s.ResultDue, (app, _) => app.BattleResult.OpenBattleResult()),
+        (s => s.Exit, (app, _) => app.Menus.ExitMenu()),
         (s => s.CodexRace >= 0, (app, s) =>
         {
             app.codexRace = s.CodexRace;

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Mardelune.Dev.Bench;
+
+/// <summary>
+/// From starting the built game to its first menu frame, the login screen: the release build of the desktop game is
+/// started a few times in a fresh data folder each, with no stand-in, and timed from the process start to the
+/// start-up line it logs once the first menu frame is on the screen.
+/// </summary>
+public sealed class LaunchBench : IBench
+{
+    const int Runs = 4;
+    const string GameProject = "src/Mardelune.Desktop";
+    const string StartupLine = "[Startup] since app start ";
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    public string Name => "front.launch";
+
+    public void Run(TextWriter output)
+    {
+        var game = BuildGame(output);
+        if (game is null) return;
+        var walls = new List<double>();
+        var own = new List<double>();
+        for (var run = 0; run < Runs; run++)
+        {
+            var data = Directory.CreateTempSubdirectory("mardelune-launch-").FullName;
+            try
+            {
+                if (Launch(game, data, output) is not { } result) return;
+                // The first start also fills the runtime's caches of the machine: it is shown, not counted.
+                if (run == 0)
+                {
+                    output.WriteLine($"first start     {result.Wall:0} ms to the login screen (game's own count {result.Own:0} ms)");
+                    continue;
+                }
+                walls.Add(result.Wall);
+                own.Add(result.Own);
+            }
+            finally
+            {
+                Directory.Delete(data, true);
+            }
+        }
+        output.WriteLine($"later starts    median {Median(walls):0} ms to the login screen, slowest {walls.Max():0} ms " +
+            $"(game's own count median {Median(own):0} ms) over {walls.Count} starts");
+    }
+
+    static string? BuildGame(TextWriter output)
+    {
+        var build = Process.Start(new ProcessStartInfo("dotnet", ["build", GameProject, "-c", "Release", "-v", "q", "-nologo",
+            "-clp:ErrorsOnly"])
+        { RedirectStandardOutput = true });
+        build!.StandardOutput.ReadToEnd();
+        build.WaitForExit();
+        var dll = Path.Combine(GameProject, "bin", "Release", "net10.0", "linux-x64", "Mardelune.Desktop.dll");
+        if (OperatingSystem.IsWindows()) dll = Path.Combine(GameProject, "bin", "Release", "net10.0", "win-x64", "Mardelune.Desktop.dll");
+        if (build.ExitCode == 0 && File.Exists(dll)) return Path.GetFullPath(dll);
+        output.WriteLine("the release build of the game failed");
+        return null;
+    }
+
+    static (double Wall, double Own)? Launch(string game, string data, TextWriter output)
+    {
+        var start = new ProcessStartInfo("dotnet", [game, "--offline"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = data,
+        };
+        start.Environment["XDG_DATA_HOME"] = data;
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var seen = new TaskCompletionSource<(double Wall, double Own)>();
+        void Read(object? sender, DataReceivedEventArgs e)
+        {
+            if (e.Data is not { } line || line.IndexOf(StartupLine, StringComparison.Ordinal) is var at && at < 0) return;
+            var wall = clock.Elapsed.TotalMilliseconds;
+            var rest = line[(at + StartupLine.Length)..];
+            var own = double.TryParse(rest[..rest.IndexOf(' ')], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : -1;
+            seen.TrySetResult((wall, own));
+        }
+        // The game echoes its log to the console; which stream a line goes to is its own affair.
+        process.OutputDataReceived += Read;
+        process.ErrorDataReceived += Read;
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            if (seen.Task.Wait(Limit)) return seen.Task.Result;
+            output.WriteLine("the game never reached its first menu frame" + (process.HasExited ? $" (it exited with {process.ExitCode})" : ""));
+            return null;
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+    }
+
+    static double Median(List<double> values) => values.Count == 0 ? 0 : values.Order().ElementAt(values.Count / 2);
+}

@@ -1,0 +1,68 @@
+using Mardelune.Game.App;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Compose;
+using SkiaSharp;
+
+namespace Mardelune.Dev.Shots;
+
+/// <summary>
+/// The whole game in a real window of the shot's size, drawn by its own frame composer: started in a data folder
+/// of its own, brought to the view a shot wants, captured, and the captured frame drawn onto the shot's canvas.
+/// </summary>
+static class GameWindowShot
+{
+    const double BootTimeoutSeconds = 60;
+
+    /// <summary>Runs one game window for a picture of <paramref name="subject"/>.</summary>
+    /// <param name="prepare">Called with the fresh host and its data folder before the engine starts (preferences,
+    /// a stand-in back end); what it returns is disposed after the picture.</param>
+    /// <param name="play">Brings the booted game to the view the shot shows.</param>
+    /// <param name="created">Called with the game's root object before its first frame.</param>
+    public static void Render(SKCanvas canvas, ShotOptions options, string subject, Action<Engine, GameApp> play,
+        IReadOnlyList<string>? commandLine = null, Func<WindowHost, string, IDisposable?>? prepare = null,
+        Action<GameApp>? created = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
+        var picture = Path.Combine(folder, "frame.png");
+        try
+        {
+            Play(options, folder, picture, play, commandLine, prepare, created);
+            using var frame = SKImage.FromEncodedData(picture)
+                ?? throw new InvalidOperationException("the game wrote no picture of " + subject);
+            canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static void Play(ShotOptions options, string folder, string picture, Action<Engine, GameApp> play,
+        IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare, Action<GameApp>? created)
+    {
+        using var host = WindowHost.Create(new WindowHostOptions
+        {
+            Title = "Mardelune shots",
+            AppName = "Mardelune",
+            Width = options.Width,
+            Height = options.Height,
+            CommandLine = commandLine is null ? [] : [.. commandLine],
+            // Run as from the working tree: no stored display mode resizes the window.
+            Build = BuildKind.Editor,
+            DataPath = folder,
+        });
+        using var prepared = prepare?.Invoke(host, folder);
+        using var engine = new Engine(host);
+        using var composer = new FrameComposer(engine, host.Gl!);
+        var app = GameScene.Create(engine);
+        created?.Invoke(app);
+        using (GameScene.Present(app, composer))
+        {
+            if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
+                throw new InvalidOperationException("the game did not finish starting");
+            play(engine, app);
+            composer.CaptureScreen(picture);
+            engine.Step();
+        }
+    }
+}

@@ -147,7 +147,9 @@ public sealed class PhoneQuests(HomeContext home)
         {
             row.Insert(0, PhoneHome.Quiet(new VornGradient
             {
-                Horizontal = true, StartColor = PhoneQuestsGlowLeft, EndColor = PhoneQuestsGlowRight,
+                Horizontal = true,
+                StartColor = PhoneQuestsGlowLeft,
+                EndColor = PhoneQuestsGlowRight,
             }, "phone-quests-glow"));
             button.Text = "";
             button.Add(PhoneQuestsClaimPlate());

@@ -39,7 +39,7 @@ public class PhoneJourney(StandIn standIn)
 
         // Nothing a thumb needs sits in the notch.
         var scale = home.Find<Element>("homeRoot")!.Panel!.Scale;
-        foreach (var name in (string[])["profileButton", "navScroll", "phoneDock", "playButton", "phoneMenuButton"])
+        foreach (var name in (string[])["profileButton", "activityScroll", "phoneDock", "playButton", "phoneMenuButton"])
         {
             var rect = home.Find<Element>(name)!.WorldRect;
             Assert.True(rect.Left * scale >= Notch && rect.Right * scale <= Width - Corner, name + " lies in the notch");
@@ -82,6 +82,19 @@ public class PhoneJourney(StandIn standIn)
             "the purchase");
         // The bought chest is offered for opening; later.
         if (home.Context.Dialog.Length > 0) game.Tap("closeDialog");
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
+        // The rail's tiles scroll under a finger: the quests tile opens its page, a tab shows the week.
+        game.Screen.Swipe("passCard", 0, -400);
+        game.Step(30);
+        game.Tap("weeklyCard");
+        game.Until(() => account.Quests is not null && !account.QuestsLoading, 10, "the quests");
+        game.Step(3);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Quests));
+        Assert.True(game.Shows("questsNorm"));
+        game.Tap("questsTab_weekly");
+        Assert.Equal("weekly", home.Quests.questsTab);
         game.Tap("phoneBackButton");
         Assert.False(home.Pages.AnyOpen);
 

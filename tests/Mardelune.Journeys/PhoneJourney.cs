@@ -98,6 +98,24 @@ public class PhoneJourney(StandIn standIn)
         game.Tap("phoneBackButton");
         Assert.False(home.Pages.AnyOpen);
 
+        // The pass tile opens the pass; a flick along the track settles on a whole column.
+        if (!game.Shows("passCard")) game.Screen.Swipe("weeklyCard", 0, 400);
+        game.Step(30);
+        game.Tap("passCard");
+        game.Until(() => account.Pass is not null && !account.PassLoading, 10, "the pass");
+        game.Step(30);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Pass));
+        var track = home.Find<ScrollView>("passScroll")!;
+        game.Screen.Swipe("passScroll", -170, 0);
+        game.Step(60);
+        var column = home.Pass.passColumnWidth;
+        Assert.True(column >= 80, "phone columns of " + column);
+        Assert.True(track.ScrollOffset.X > 0, "the track did not move");
+        var atColumn = track.ScrollOffset.X / column;
+        Assert.True(Math.Abs(atColumn - MathF.Round(atColumn)) < 0.01f, $"the track rests at {track.ScrollOffset.X} with columns of {column}");
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
         // The mode line opens the modes; ranked chosen, Play opens the lobby with its buttons in reach, and it is left.
         game.Tap("phoneModeButton");
         Assert.Equal("modePanel", home.Context.Dialog);

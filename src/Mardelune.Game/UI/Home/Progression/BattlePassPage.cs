@@ -30,6 +30,11 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
 
     bool PassOpen => pages.IsOpen(HomePages.Page.Pass);
 
+    PhonePass? phone;
+
+    /// <summary>The page's phone companion.</summary>
+    public PhonePass Phone => phone ??= new PhonePass(home, () => PassOpen, () => passColumnWidth);
+
     public void BindPass()
     {
         pages.OpenWith(HomePages.Page.Pass, OpenPass);
@@ -50,7 +55,11 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
 
     public void OpenPass()
     {
-        if (!PassOpen) passScrolled = false;
+        if (!PassOpen)
+        {
+            passScrolled = false;
+            Phone.PhonePassOpened();
+        }
         ShowPass();
         home.Account?.LoadPass();
     }
@@ -71,8 +80,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     public void ApplyPassColumnWidth(float visible)
     {
         if (visible <= 1) return;
-        var width = PassColumnWidth(visible);
-        if (Math.Abs(width - passColumnWidth) < 0.5f) return;
+        var phoneWidth = Phone.PhonePassColumnWidth(visible);
+        var width = phoneWidth > 0 ? phoneWidth : PassColumnWidth(visible);
+        if (Math.Abs(width - passColumnWidth) < (phoneWidth > 0 ? 0.01f : 0.5f)) return;
         passColumnWidth = width;
         if (home.Find("passColumns") is { } columns)
         {
@@ -164,7 +174,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         var target = columns.Find("passColumn_" + Math.Max(1, pass.level - 2)) ?? columns.Find("passColumn_" + (pass.levels - 2));
         if (target is not null) scroll.Schedule(() =>
         {
-            if (target.Panel is not null) scroll.ScrollTo(target);
+            if (target.Panel is not null && !Phone.PhonePassAlign(scroll, target)) scroll.ScrollTo(target);
         }).StartingIn(60);
     }
 
@@ -186,6 +196,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         node.Add(Ignored(new Label(level.ToString(CultureInfo.InvariantCulture)), "pass-node-number"));
         row.Add(line);
         row.Add(node);
+        Phone.PhonePassNodeRow(row, level, pass);
         column.Add(row);
         if (level <= pass.levels)
         {
@@ -230,8 +241,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         cell.Clicked += () =>
         {
             if (reward.available) ClaimPassReward(reward);
-            else ShowPassReward(reward);
+            else if (!Phone.PhonePassQuietTap(reward)) ShowPassReward(reward);
         };
+        Phone.PhonePassCell(cell, reward);
         return cell;
     }
 
@@ -255,6 +267,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         {
             home.ShowMessage(TooltipName(reward), VornText.Get("menu.battlepass.s0798946a08", reward.level),
                 VornText.Get("menu.battlepass.s2d905d3610", status, pass?.levels ?? 60));
+            Phone.PhonePassMessageFrame();
             return;
         }
         var extra = reward.type switch
@@ -267,6 +280,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         };
         var track = VornText.Get(reward.track == "paid" ? "menu.battlepass.s5f2c1ab1d3" : "menu.battlepass.sa937278e6a");
         home.ShowMessage(TooltipName(reward), VornText.Get("menu.battlepass.sf15606dbba", track, reward.level), status + extra);
+        Phone.PhonePassMessageFrame();
     }
 
     /// <summary>The season timer, redrawn once per second of change.</summary>

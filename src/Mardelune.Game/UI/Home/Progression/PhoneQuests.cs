@@ -37,8 +37,16 @@ public sealed class PhoneQuests(HomeContext home)
         (phoneQuestsSummary, phoneQuestsDiamonds, phoneQuestsNormClaim, phoneQuestsNormDone) = (null, null, null, null);
         phoneQuestsNormCrystals = null;
         if (!PhoneLayout.Active || home.Root?.FindAll(className: "quests-content").FirstOrDefault() is not { } content
-            || content.FindAll(className: "quests-tabs").FirstOrDefault() is not { } tabs || tabs.Parent is not { } parent
-            || content.Find("phoneQuestsSummary") is not null) return;
+            || content.FindAll(className: "quests-tabs").FirstOrDefault() is not { } tabs || tabs.Parent is not { } parent) return;
+        // A second bind on the same tree takes the strip back as it was built, so the hooks stay on.
+        if (content.Find("phoneQuestsSummary") is { } built)
+        {
+            (phoneQuestsSummary, phoneQuestsDiamonds) = (built, home.Find("phoneQuestsNormDiamonds"));
+            (phoneQuestsNormClaim, phoneQuestsNormDone) = (home.Find("phoneQuestsNormClaim"),
+                built.FindAll(className: "phone-quests-norm-done").FirstOrDefault());
+            phoneQuestsNormCrystals = home.Find<Label>("phoneQuestsNormCrystals");
+            return;
+        }
         home.Find("questsTab_season")?.AddClass("phone-quests-tab--last");
         foreach (var tab in tabs.FindAll<Button>(className: "quests-tab"))
             tab.Insert(0, PhoneHome.Quiet(new VornGradient { StartColor = SheenTop, EndColor = SheenBottom }, "phone-quests-tab-sheen"));

@@ -23,8 +23,10 @@ public sealed class PhoneQuestsTests
         // Before any quest state: a norm of seven and its three crystals.
         Assert.Equal(7, rig.Find<Element>("phoneQuestsNormDiamonds").ChildCount);
         Assert.Equal("3", rig.Find<Label>("phoneQuestsNormCrystals").Text);
+        // A second bind moves nothing again and keeps the phone hooks on.
         rig.Home.Quests.Phone.BindPhoneQuests();
         Assert.Single(rig.Home.root!.FindAll(name: "phoneQuestsSummary"));
+        Assert.Equal(["b", "a"], rig.Home.Quests.Phone.PhoneQuestOrder([new() { id = "a", claimed = true }, new() { id = "b" }]).Select(q => q.id));
     }
 
     [Theory]

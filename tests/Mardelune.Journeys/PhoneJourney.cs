@@ -85,6 +85,19 @@ public class PhoneJourney(StandIn standIn)
         game.Tap("phoneBackButton");
         Assert.False(home.Pages.AnyOpen);
 
+        // The dock opens the collection: a card shows in the detail beside the grid, a tab in the sideways row.
+        game.Tap("phoneDockCollection");
+        game.Step(10);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Collection));
+        var second = home.Find<Element>("collectionGrid")!.FindAll<Button>(className: "collection-card").Skip(1).First();
+        game.Tap(second.Name);
+        Assert.Equal(home.Collection.collectionItem?.Key, home.Collection.collectionSelection);
+        Assert.True(game.Shows("collectionPreview"), "the detail is out of reach");
+        game.Tap("collectionCosmetics");
+        Assert.Equal(Game.UI.Home.Store.Collection.Cosmetics, home.Collection.collectionTab);
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
         // The rail's tiles scroll under a finger: the quests tile opens its page, a tab shows the week.
         game.Screen.Swipe("passCard", 0, -400);
         game.Step(30);

@@ -191,6 +191,7 @@ public sealed class HomeScreenController : Component
         PhoneDialog = new PhoneDialogFrame(Context);
         Shop.Phone = new PhoneShop(Context, PhoneDialog);
         Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
+        Phone.PageBuilders.Add(Collection.Phone.BindPhoneCollection);
         Phone.PageBuilders.Add(Pass.Phone.BindPhonePass);
         Phone.PageBuilders.Add(Quests.Phone.BindPhoneQuests);
         Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);

@@ -98,6 +98,22 @@ public class PhoneJourney(StandIn standIn)
         game.Tap("phoneBackButton");
         Assert.False(home.Pages.AnyOpen);
 
+        // The profile plate opens the profile: a tab shows the statistics, the card's edit button the edit tabs, and
+        // back first leaves editing, then the page.
+        game.Tap("profileButton");
+        game.Step(5);
+        Assert.True(home.Pages.profileOpen);
+        game.Tap("phoneTab_statistics");
+        Assert.True(game.Shows("statisticsMode"));
+        game.Tap("phoneProfileEdit");
+        game.Step(3);
+        Assert.True(game.Shows("phoneEditTab_frame"));
+        game.Tap("phoneBackButton");
+        Assert.True(home.Pages.profileOpen);
+        Assert.False(home.Profile.Phone.phoneProfileEdit);
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
         // The rail's tiles scroll under a finger: the quests tile opens its page, a tab shows the week.
         game.Screen.Swipe("passCard", 0, -400);
         game.Step(30);

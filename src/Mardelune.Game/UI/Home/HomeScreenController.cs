@@ -186,12 +186,17 @@ public sealed class HomeScreenController : Component
             ShowModes = () => Lobby.Modes.ShowModes(Lobby.Choice.mode),
             ShowArenaInfo = Lobby.Arena.ShowArenaInfo,
             DownloadsButton = () => Downloads.downloadsButton,
+            ProfileEditing = () => Profile.Phone.phoneProfileEdit,
+            ProfileBack = Profile.Phone.PhoneProfileBack,
+            Claimable = () => account?.AchievementSummary?.claimable ?? 0,
+            AchievementsMark = Profile.Phone.PhoneAchievementsMark,
         };
         Phone = new PhoneShell(Context, PhoneHome);
         PhoneDialog = new PhoneDialogFrame(Context);
         Shop.Phone = new PhoneShop(Context, PhoneDialog);
         Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
         Phone.PageBuilders.Add(Collection.Phone.BindPhoneCollection);
+        Phone.PageBuilders.Add(Profile.Phone.BindPhoneProfile);
         Phone.PageBuilders.Add(Pass.Phone.BindPhonePass);
         Phone.PageBuilders.Add(Quests.Phone.BindPhoneQuests);
         Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
@@ -529,6 +534,7 @@ public sealed class HomeScreenController : Component
         else if (PhoneHome.MenuOpen) PhoneHome.ClosePhoneMenu();
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
+        else if (Pages.profileOpen && Profile.Phone.PhoneProfileBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
         else if (Lobby.Invites.GroupInvitesShown) Lobby.Invites.CloseGroupInvites();
         else if (Lobby.Back()) return true;

@@ -59,6 +59,9 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     /// <summary>The number of claimable achievements, for the profile's mark.</summary>
     public Func<int> Claimable { get; set; } = () => 0;
 
+    /// <summary>Shows or hides the phone profile's mark on its achievements tab.</summary>
+    public Action<bool> AchievementsMark { get; set; } = _ => { };
+
     public Label? Label(string name) => home.Find<Label>(name);
 
     public void BindPhoneHome()

@@ -192,7 +192,7 @@ public sealed class HomeScreenController : Component
             AchievementsMark = Profile.Phone.PhoneAchievementsMark,
         };
         Phone = new PhoneShell(Context, PhoneHome);
-        PhoneDialog = new PhoneDialogFrame(Context);
+        PhoneDialog = new PhoneDialogFrame(Context) { ModesShown = Lobby.PhoneModes.PhoneModesShown };
         Shop.Phone = new PhoneShop(Context, PhoneDialog);
         Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
         Phone.PageBuilders.Add(Collection.Phone.BindPhoneCollection);
@@ -201,6 +201,7 @@ public sealed class HomeScreenController : Component
         Phone.PageBuilders.Add(Quests.Phone.BindPhoneQuests);
         Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
         Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
+        Phone.PageBuilders.Add(PhoneDialog.BindPhoneDialogs);
         Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";

@@ -91,7 +91,7 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             if (tab.FindAll<VornIcon>(className: "collection-tab-icon").FirstOrDefault() is { } icon)
                 icon.Icon = TabIcons.FirstOrDefault(t => t.Button == tab.Name).Icon ?? "music";
             tab.Insert(0, PhoneHome.Quiet(new VornGradient { StartColor = SheenTop, EndColor = SheenBottom }, "phone-collection-tab-sheen"));
-            tab.FindAll<Label>().FirstOrDefault()?.On(fit);
+            tab.FindAll<Label>(className: "collection-tab-label").FirstOrDefault()?.On(fit);
             scroll.Add(tab);
         }
         row.Add(scroll);
@@ -312,7 +312,7 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         var tabs = scroll.FindAll<Button>(className: "collection-tab").ToList();
         var v = scroll.Viewport.LayoutRect.Width;
         if (tabs.Count == 0 || !float.IsFinite(v) || v < 40) return;
-        var labels = tabs.Select(t => t.FindAll<Label>().FirstOrDefault()).ToList();
+        var labels = tabs.Select(t => t.FindAll<Label>(className: "collection-tab-label").FirstOrDefault()).ToList();
         var u = 0f;
         foreach (var label in labels)
         {

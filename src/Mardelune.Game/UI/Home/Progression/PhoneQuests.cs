@@ -110,6 +110,7 @@ public sealed class PhoneQuests(HomeContext home)
         norm.Insert(2, end);
         PhoneQuestsDiamondCount(DefaultDiamonds);
         RewardNames.LocalizeValue(home, "phoneQuestsNormTitle", "quests.weekly_goal");
+        PhoneKeepOneLine(home.Find<Label>("phoneQuestsNormTitle"), 17, 14);
         RewardNames.LocalizeValue(home, "phoneQuestsNormClaimText", "common.claim");
     }
 

@@ -62,7 +62,7 @@ public static class Program
                 if (line == "quit") return;
                 Obey(app, line);
             }
-            if (app.mainScreen is { MatchFoundOpen: true } && !app.matchMine) app.Matchmaking.AnswerMatch(true);
+            if (app.mainScreen is { MatchFoundOpen: true } && !app.Matchmaking.matchMine) app.Matchmaking.AnswerMatch(true);
             if (!joined && account.InGroup)
             {
                 joined = true;

@@ -33,7 +33,7 @@ public class BalanceJourney
         game.Until(() => Balance.Version != before, 30, "the newer balance");
         game.Until(() => home.MatchFoundOpen, 40, "the search started again and its match");
         Assert.True(game.Network.MatchLinksOpened >= 2);
-        Assert.Equal(0, app.balanceRetryPlayers);
+        Assert.Equal(0, app.BalanceBinding.balanceRetryPlayers);
         Assert.Empty(game.Errors);
     }
 }

@@ -43,7 +43,7 @@ public class BattleLinkJourney(StandIn standIn)
         again.Until(() => !app.home && app.InNetworkBattle, 30, "the battle rejoined");
 
         Assert.Equal(token, app.token);
-        Assert.False(app.resumeFromMenu);
+        Assert.False(app.BattleLink.resumeFromMenu);
         Assert.Empty(again.Errors);
     }
 
@@ -76,7 +76,7 @@ public class BattleLinkJourney(StandIn standIn)
                 return told.Count > 0;
             }, 60, "the maintenance notice");
             Assert.Equal("Server maintenance begins in 30 min.", told[0]);
-            Assert.Equal(windows.Current.startsAt, app.battleMaintenanceNoted);
+            Assert.Equal(windows.Current.startsAt, app.BalanceBinding.battleMaintenanceNoted);
             // Later account refreshes see the same window and say nothing more.
             for (var i = 0; i < 250; i++)
             {

@@ -26,8 +26,8 @@ public class TavernJourney(StandIn standIn)
         var hero = game.App.Me!.heroes.Find(h => !h.bench)!;
         game.App.Send(new Command { type = "move", uid = hero.uid, bench = true, slot = 0 });
         game.Play(0.5);
-        var cell = Array.FindIndex(game.App.placementSlots, r => r is not null && r.Object.Transform.Position != default);
-        var target = game.App.camera3d!.WorldToScreenPoint(game.App.placementSlots[cell]!.Object.Transform.Position);
+        var cell = Array.FindIndex(game.App.Placement.placementSlots, r => r is not null && r.Object.Transform.Position != default);
+        var target = game.App.camera3d!.WorldToScreenPoint(game.App.Placement.placementSlots[cell]!.Object.Transform.Position);
         var from = game.Screen.HostPointOn("Bench slot 0");
         game.Screen.Drag("Bench slot 0", target.X - from.X, from.Y - target.Y, 12);
         game.Until(() => game.App.Me!.heroes.Exists(h => h.uid == hero.uid && !h.bench), 5, "the dragged hero to stand on the field");

@@ -35,6 +35,11 @@ public sealed class EntryScreens(GameApp app)
     public const string BackdropPicture = "UI/Home/castle-home";
     const float WideRatio = 16f / 9;
 
+    // The castle backdrop behind the front windows, the entry gate, and the status line the home screen shows.
+    public RectNode? homeBackdrop;
+    public bool entryGate = true;
+    public string homeStatusKey = "";
+
     /// <summary>The start-up entry; from now on a change of the account rebuilds the start screen when it must.</summary>
     public void BuildHome()
     {
@@ -57,9 +62,9 @@ public sealed class EntryScreens(GameApp app)
             app.loginScreen?.ShowGuestError(refusal);
             return;
         }
-        if (app.entryGate || app.account is { DeletionPending: true })
+        if (entryGate || app.account is { DeletionPending: true })
         {
-            app.entryGate = true;
+            entryGate = true;
             BuildEntryScreen();
             return;
         }
@@ -95,7 +100,7 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>The login screen on its welcome view, for a new guest.</summary>
     public void OpenWelcome()
     {
-        app.entryGate = true;
+        entryGate = true;
         app.CloseModal();
         BuildEntryScreen();
         if (app.account is not { } account || app.loginScreen is not { } login) return;
@@ -106,7 +111,7 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>The player has passed the entry gate.</summary>
     public void EnterMainMenu()
     {
-        app.entryGate = false;
+        entryGate = false;
         HideLoginScreen();
         if (!TutorialOnEntry()) BuildStartScreen();
     }
@@ -135,7 +140,7 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>The account was deleted from the home screen: the login screen tells when it goes for good.</summary>
     public void OnAccountDeleted(string at)
     {
-        app.entryGate = true;
+        entryGate = true;
         BuildStartScreen();
         app.loginScreen?.ShowDeletionNotice(VornText.Get("battle.home.deletion", AccountClient.DeletionDate(at)));
     }
@@ -143,12 +148,12 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>The e-mail sign-in, or with <paramref name="link"/> the linking of an e-mail, over the login screen.</summary>
     public void OpenHomeEmail(bool link)
     {
-        app.entryGate = true;
+        entryGate = true;
         BuildEntryScreen();
         if (app.account is not { } account || app.loginScreen is not { } login) return;
         void Back()
         {
-            app.entryGate = false;
+            entryGate = false;
             HideLoginScreen();
             BuildStartScreen();
             app.mainScreen?.ShowAccount();
@@ -171,7 +176,7 @@ public sealed class EntryScreens(GameApp app)
         app.Presentation.ApplyPresentation();
         ClearUI();
         app.world?.SetActive(false);
-        app.homeBackdrop?.SetActive(false);
+        homeBackdrop?.SetActive(false);
     }
 
     /// <summary>Deactivates the home screen, if there is one, and gives the battle interface back its canvas.</summary>
@@ -186,13 +191,13 @@ public sealed class EntryScreens(GameApp app)
         ? account.Ready.ToString() + account.Busy.ToString() + account.Nickname
         : "";
 
-    public void RememberHomeStatus() => app.homeStatusKey = HomeStatus();
+    public void RememberHomeStatus() => homeStatusKey = HomeStatus();
 
     /// <summary>Per frame: the start screen is built again when the account's status changed under it.</summary>
     public void UpdateHomeStatus()
     {
         if (!app.home || app.account is null || app.modal is not null) return;
-        if (HomeStatus() != app.homeStatusKey) BuildStartScreen();
+        if (HomeStatus() != homeStatusKey) BuildStartScreen();
     }
 
     /// <summary>The hero book from the home screen, over the castle backdrop.</summary>
@@ -200,14 +205,14 @@ public sealed class EntryScreens(GameApp app)
     {
         HideMainScreen();
         EnsureHomeBackdrop();
-        app.homeBackdrop?.SetActive(true);
+        homeBackdrop?.SetActive(true);
         app.HeroBook.OpenHeroBook(HeroBook.HeroesTab);
     }
 
     /// <summary>The castle picture behind the windows opened from home, made once under the battle canvas.</summary>
     public void EnsureHomeBackdrop()
     {
-        if (app.homeBackdrop is not null || app.canvas is not { } canvas) return;
+        if (homeBackdrop is not null || app.canvas is not { } canvas) return;
         var picture = KitResources.Image(BackdropPicture);
         var node = canvas.Root.AddChild(BackdropName);
         node.SetAsFirstSibling();
@@ -215,7 +220,7 @@ public sealed class EntryScreens(GameApp app)
         var height = picture is { Size.Height: >= 1 } ? picture.Size.Height : 0;
         node.AddComponent(new AspectFitter { AspectRatio = height > 0 ? picture!.Size.Width / height : WideRatio });
         node.AddComponent(new RawImage { Image = picture, RaycastTarget = false });
-        app.homeBackdrop = node;
+        homeBackdrop = node;
     }
 
     /// <summary>Per frame at home: a window of the battle interface is scaled to fit and centred in the safe area.</summary>
@@ -281,9 +286,9 @@ public sealed class EntryScreens(GameApp app)
         home.AccountDeleted += OnAccountDeleted;
         home.QueueCasual = app.Matchmaking.QueueCasual;
         home.CancelGroupSearch = app.Matchmaking.CancelGroupSearch;
-        home.SoloSearching = () => app.Searching && app.groupSearch.Length == 0;
+        home.SoloSearching = () => app.Searching && app.Matchmaking.groupSearch.Length == 0;
         home.MatchAnswered = app.Matchmaking.AnswerMatch;
-        home.SearchPenaltyUntil = (float)app.searchPenaltyUntil;
+        home.SearchPenaltyUntil = (float)app.Matchmaking.searchPenaltyUntil;
         home.Collection.Looks.StagePicture = StagePicture;
     }
 
@@ -313,7 +318,7 @@ public sealed class EntryScreens(GameApp app)
     void SignedOut()
     {
         app.Matchmaking.ClearSearchPenalty();
-        app.entryGate = true;
+        entryGate = true;
         BuildStartScreen();
     }
 
@@ -351,8 +356,8 @@ public sealed class EntryScreens(GameApp app)
     {
         var link = app.network;
         var surrender = app.online && app.started && app.state is { } match && match.phase != Match.Ended && !hadResult;
-        app.resumePending = false;
-        app.resumeFromMenu = false;
+        app.BattleLink.resumePending = false;
+        app.BattleLink.resumeFromMenu = false;
         app.home = true;
         app.network = null;
         if (link is null) return;
@@ -369,15 +374,15 @@ public sealed class EntryScreens(GameApp app)
             HideMainScreen();
         }
         app.world?.SetActive(!app.home);
-        app.homeBackdrop?.SetActive(app.home);
-        app.heroPanel = null;
-        app.heroAbilityTooltip = null;
+        homeBackdrop?.SetActive(app.home);
+        app.HeroDetails.heroPanel = null;
+        app.HeroDetails.heroAbilityTooltip = null;
         if (app.ui is { } root)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);
         }
         app.modal = null;
-        app.waveClock = null;
+        app.TopBar.waveClock = null;
     }
 
     void Clear(Platform.Canvas.RectNode child)

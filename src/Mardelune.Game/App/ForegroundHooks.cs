@@ -9,6 +9,9 @@ namespace Mardelune.Game.App;
 /// </summary>
 public sealed class ForegroundHooks(GameApp app)
 {
+    /// <summary>A local battle this hook paused when the game went to the background, to resume on return.</summary>
+    public bool trainingAutoPaused;
+
     public void OnPause(bool paused)
     {
         if (!app.booted) return;
@@ -41,11 +44,11 @@ public sealed class ForegroundHooks(GameApp app)
 
     public void ReturnToForeground()
     {
-        app.pingArmedAt = app.Now;
-        app.lastStateAt = app.Now;
-        app.linkSilent = false;
-        if (!app.trainingAutoPaused) return;
-        app.trainingAutoPaused = false;
+        app.Ping.pingArmedAt = app.Now;
+        app.BattleLink.lastStateAt = app.Now;
+        app.BattleLink.linkSilent = false;
+        if (!trainingAutoPaused) return;
+        trainingAutoPaused = false;
         app.accumulator = 0;
         // Only the tutorial battle plays on by itself, and not while its skip dialog holds it.
         if (app.Tutorial.Active && !app.Tutorial.tutorialPausedForDialog) app.simulation?.SetPaused(false);
@@ -60,7 +63,7 @@ public sealed class ForegroundHooks(GameApp app)
     {
         if (!LocalBattleRunning || app.simulation!.Paused) return;
         app.simulation.SetPaused(true);
-        app.trainingAutoPaused = true;
+        trainingAutoPaused = true;
         app.accumulator = 0;
         app.uiKey = "";
     }

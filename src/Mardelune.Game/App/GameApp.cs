@@ -10,7 +10,6 @@ using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Emotes;
 using Mardelune.Game.Battle.Hud.Field;
-using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Keys;
@@ -50,7 +49,6 @@ using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
-using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Preferences;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
@@ -74,17 +72,6 @@ public sealed class GameApp : Component
     public const float ContentUpdateWaitSeconds = 4.5f;
     public const string OwnLocalPlayer = "you";
 
-    /// <summary>The gold of rewards and of effects without a colour of their own.</summary>
-    public static readonly Vector4 Gold = new(1f, 0.78f, 0.3f, 1);
-
-    // Fallback colours of Vespa's plague shot, Elion's bloom and Skoll's eclipse strike.
-    public static readonly Vector4 PlagueDrop = new(0.45f, 0.92f, 0.28f, 1);
-    public static readonly Vector4 ElionBloom = new(0.25f, 1, 0.55f, 1);
-    public static readonly Vector4 SkollEclipse = new(0.56f, 0.26f, 1, 1);
-
-    // Stun stars without a known source.
-    public static readonly Vector4 NeutralStars = new(1, 0.93f, 0.62f, 1);
-
     // The match and the screen that shows it.
     public CoreSimulation? simulation;
     public Match? state;
@@ -104,7 +91,6 @@ public sealed class GameApp : Component
     public bool trainingWithAI;
     public int trainingPlayerCount = 2;
     public BotDifficulty trainingBotDifficulty = BotDifficulty.Medium;
-    public bool trainingAutoPaused;
     public int tutorialStep;
 
     // The battle screen: the 3D world under its root, the canvas and its interface root.
@@ -130,163 +116,38 @@ public sealed class GameApp : Component
     // The open window of the battle screen and what the HUD shows in it.
     public RectNode? modal;
     public bool damageOpen, settingsOpen, exitOpen, opponentsOpen, tavernOpen, backpackOpen, inventoryOpen;
-    public bool resultOpen, damageFromResult;
-    public bool finalResultAcknowledged, eliminationAcknowledged;
+    public bool resultOpen;
     public int codexRace = -1;
     public int selected = -1;
     public int selectedItem = -1;
     public int openAlliance = -1;
-    public int inventoryChoiceIndex = -1;
     public string allianceTip = "";
     public bool allianceTipCard;
     public int rangeHeroUid = -1;
     public bool firstHeroPlaced;
 
-    // The alliance overlay as the tutorial reads it: folded or not, and its page.
-    public bool alliancesCollapsed;
-    public int alliancePage;
-
-    // The hero book: its tab, filters, selections and scroll positions (1 the top), and its live status lines.
-    public int bookTab, bookSort, bookStars = 1;
-    public readonly HashSet<int> bookRaces = [];
-    public string? bookHero;
-    public float bookHeroScroll = 1, bookInfoScroll = 1;
-    public int bookAllianceRace = -1, bookMarkKind, bookMarkIndex;
-    public float bookAllianceScroll = 1, bookAllianceListScroll = 1;
-    public readonly HashSet<int> bookItemQualities = [];
-    public string? bookItem;
-    public float bookItemScroll = 1, bookItemInfoScroll = 1;
-    public VornCanvasText? bookMatchStatus, bookMatchPhase, bookMatchNotice, bookDestroyerNow;
-    public HeroCardSurface? bookMatchDot;
-
-    // The inspected hero's panel: its open tooltip, the item text shown, the open skill or bonus view, its mark tiles.
-    public RectNode? heroPanel, heroAbilityTooltip;
-    public bool heroItemDescription;
-    public int heroAbilityView = -1;
-    public string heroBuffView = "";
-    public readonly Dictionary<string, RectNode> cardTiles = [];
+    // How the inspected hero's panel lays out its bonus sources.
     public static HeroBuffLayoutVariant HeroBuffLayout = HeroBuffLayoutVariant.A;
 
     // The badges over the units: a star badge's lift above its hero and the size of its ultimate's charge bar.
     public float heroIndicatorGap = 8;
     public Vector2 ultimateChargeSize = new(44, 5);
 
-    // Pointer gestures on the HUD; while one lasts the HUD is not rebuilt.
-    public bool rosterPointerDown, backpackPointerHeld, bookPointerHeld, interfaceMouseHeld;
-    public readonly HashSet<int> interfaceFingers = [];
+    // Pointer gestures held on the backpack and on the book's lists; while one lasts the HUD is not rebuilt.
+    public bool backpackPointerHeld, bookPointerHeld;
 
-    // Placement on the field: the board's slot renderers and the cell under the pointer.
-    public Renderer?[] placementSlots = [];
-    public int hoveredSlot = -1;
-
-    // The roster pointer: the one finger or mouse button that taps and drags heroes.
-    public bool rosterDragging, rosterStartedOnUI, rosterStartedOnButton;
-    public Vector2 rosterStart;
-    public int rosterHero = -1;
-    public int rosterFinger = -1;
-    public double ignoreRosterMouseUntil;
-    public bool suppressFieldTap;
-    public RectNode? dragGhost;
-
-    // The tavern: its purchase target, pending online purchases and the controls updated in place.
-    public int targetSlot;
-    public bool targetBench, tavernPadChosen;
-    public readonly string?[] tavernPendingOffer = new string?[3];
-    public readonly double[] tavernPendingUntil = new double[3];
-    public readonly Dictionary<string, RectNode> guildBadges = [];
-    public string guildTip = "", guildTipBadge = "";
-    public CanvasText? tavernGoldAmount;
-    public int tavernGoldShown = -1;
-    public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
-    public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[3];
-
-    // The backpack window: its panels, the rows' scroll positions, the selection and the dragged item.
-    public RectNode? backpackWindow, backpackDetails, backpackGhost;
-    public float backpackHeroScroll, backpackItemScroll;
-    public int backpackSelectedHero = -1, backpackSelectedIndex = -1, backpackSelectedOrder = -1;
-    public string? backpackSelectedItem;
-    public BackpackEntry? backpackDragged;
-    public bool lootUnread;
-    public int inventoryChoicePage;
-
-    // The dock's backpack button, where loot flies to, and its glow.
-    public RectNode? lootDestination;
-    public RectNode? lootGlow;
-
-    // The top bar's values, updated in place between rebuilds.
-    public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
-    public RawImage? goldIcon;
-    public Graphic? vornCounterIcon;
-    public float goldRight;
-    public int goldShown, hpShown;
-    public readonly List<RectNode> hpFollowers = [];
-    public string? waveClockFitted;
-
-    // The match link and the queue.
+    // The match link, when it is next tried again, and the queue joined (players per match, 0 none).
     public OnlineClient? network;
     public double nextReconnect;
-    public double lastStateAt;
-    public double linkLostSince = -1;
-    public bool linkSilent;
-    public bool resumePending;
-    public bool resumeFromMenu;
-    public bool cancelPending;
     public int queuedFormat;
-    public bool queueHeard;
-    public double queueHeardAt;
-    public string groupSearch = "";
-    public string matchId = "";
-    public double pingArmedAt = -100;
-
-    // The stored battle record: when and with which token it was last saved.
-    public double sessionSavedAt = -100;
-    public string sessionToken = "";
-
-    // Balance follow-ups: a solo search to start again after a newer balance, the maintenance told in battle.
-    public int balanceRetryPlayers;
-    public string balanceRetryKind = "";
-    public string battleMaintenanceNoted = "";
-
-    // The search as matchmaking runs it: cancel and heartbeat watch, the found match, the penalty, the group search.
-    public bool queuedCasual;
-    public double queueCancelDeadline;
-    public bool heartbeatLate;
-    public bool searchCancelledInBackground;
-    public bool backgroundNoticePending;
-    public bool rearmCancel;
-    public bool rearmHeartbeat;
-    public int matchSeats;
-    public int matchAccepted;
-    public double matchDeadline;
-    public bool matchMine;
-    public double searchPenaltyUntil;
-    public string lastServedSearch = "";
-    public bool declining;
-    public string heldGroupNotice = "";
-    public int seenGroupResets;
-    public double groupLeaveAt;
-
-    // The connection readout of an online battle and the stalls it counts.
-    public RectNode? pingLayer;
-    public VornCanvasText? pingText;
-    public string pingBattle = "";
-    public int battleStalls;
-    public double stallFlashUntil;
-    public double pingRefreshAt;
-    public System.Numerics.Vector2 pingLaidFor;
-    public double linkNudgeUntil;
-    public string[] battleEmoteSlots = ["", "", "", ""];
 
     // Start-up and the account.
     public bool booted;
     public AccountClient? account;
 
-    // The front screens: the home screen, the castle backdrop behind its windows, the entry gate.
+    // The front screens: the home screen and the sign-in screen.
     public HomeScreenController? mainScreen;
     public LoginScreenController? loginScreen;
-    public RectNode? homeBackdrop;
-    public bool entryGate = true;
-    public string homeStatusKey = "";
 
     public GameApp()
     {
@@ -477,8 +338,8 @@ public sealed class GameApp : Component
     public TessarResultColumn TessarColumn { get; }
 
     /// <summary>A gesture on the HUD is under way: a drag, a held finger or mouse button over the interface.</summary>
-    public bool HudRebuildHeld => rosterPointerDown || backpackPointerHeld || bookPointerHeld
-        || interfaceFingers.Count > 0 || interfaceMouseHeld;
+    public bool HudRebuildHeld => Roster.rosterPointerDown || backpackPointerHeld || bookPointerHeld
+        || Roster.interfaceFingers.Count > 0 || Roster.interfaceMouseHeld;
 
     /// <summary>A started battle with more than one player shows the players panel.</summary>
     public bool HasPlayersPanel => !home && started && state is { players.Count: > 1 };
@@ -574,7 +435,7 @@ public sealed class GameApp : Component
 
     /// <summary>In a network battle, the link cannot carry commands now.</summary>
     public bool LinkLost => InNetworkBattle
-        && (network is null || nextReconnect > 0 || resumePending || !network.Connected);
+        && (network is null || nextReconnect > 0 || BattleLink.resumePending || !network.Connected);
 
     /// <summary>The player whose board is shown: the watched one while present, else the own player.</summary>
     public Player? ViewedPlayer => (viewedPlayerId.Length > 0 ? FindPlayer(viewedPlayerId) : null) ?? Me;

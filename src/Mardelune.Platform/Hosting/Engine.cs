@@ -22,7 +22,7 @@ public sealed class Engine : IDisposable
         Current = this;
     }
 
-    /// <summary>The engine made last, for the few static helpers that need the frame clock.</summary>
+    /// <summary>The engine made or stepped last, for the few static helpers that need the frame clock.</summary>
     public static Engine? Current { get; private set; }
 
     public IHost Host { get; }
@@ -57,6 +57,8 @@ public sealed class Engine : IDisposable
     public bool Step()
     {
         if (Host.QuitRequested || !Host.BeginFrame()) return false;
+        // The engine running a frame is the current one, so two engines may take turns in one process.
+        Current = this;
         Frame();
         Host.EndFrame();
         return true;

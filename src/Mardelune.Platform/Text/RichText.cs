@@ -11,6 +11,15 @@ namespace Mardelune.Platform.Text;
 /// </summary>
 public static class RichText
 {
+    /// <summary>Keeps the tag reader off a start of a tag: an invisible joiner after each "&lt;".</summary>
+    const string TagBreak = "<\u2060";
+
+    /// <summary>
+    /// Text that reads as itself inside tagged text: a nickname or a message put into a rich line shows its
+    /// angle brackets as written and never styles what follows.
+    /// </summary>
+    public static string Escape(string? text) => string.IsNullOrEmpty(text) ? "" : text.Replace("<", TagBreak);
+
     /// <summary>Splits tagged text into its plain text and the styled ranges that cover it.</summary>
     public static (string Text, StyledRange[] Ranges) Parse(string tagged, in TextStyle baseStyle)
     {

@@ -25,8 +25,8 @@ public class BalanceBindingTests
         Assert.True(stop);
         Assert.Null(rig.App.network);
         Assert.Equal(0, rig.App.queuedFormat);
-        Assert.Equal(retry ? players : 0, rig.App.balanceRetryPlayers);
-        if (retry) Assert.Equal("casual", rig.App.balanceRetryKind);
+        Assert.Equal(retry ? players : 0, rig.App.BalanceBinding.balanceRetryPlayers);
+        if (retry) Assert.Equal("casual", rig.App.BalanceBinding.balanceRetryKind);
         Assert.Equal(Newer, rig.App.account!.BalanceTarget);
         var shown = rig.App.mainScreen!.Find<Label>("homeNotice")!;
         Assert.Equal(notice, !shown.HasClass("is-hidden") && shown.Text == VornText.Get(BalanceBinding.Updating));
@@ -39,7 +39,7 @@ public class BalanceBindingTests
         var stop = rig.App.Pump.Handle(Outdated());
         Assert.False(stop);
         Assert.NotNull(rig.App.network);
-        Assert.Equal(0, rig.App.balanceRetryPlayers);
+        Assert.Equal(0, rig.App.BalanceBinding.balanceRetryPlayers);
     }
 
     [Fact]
@@ -71,9 +71,9 @@ public class BalanceBindingTests
         rig.Link();
         rig.App.online = true;
         rig.App.queuedFormat = players;
-        rig.App.queuedCasual = true;
-        rig.App.groupSearch = group;
-        rig.App.queueHeardAt = rig.App.Now;
+        rig.App.Matchmaking.queuedCasual = true;
+        rig.App.Matchmaking.groupSearch = group;
+        rig.App.Matchmaking.queueHeardAt = rig.App.Now;
         return rig;
     }
 

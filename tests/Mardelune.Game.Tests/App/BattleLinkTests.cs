@@ -60,11 +60,11 @@ public class BattleLinkTests
         rig.Engine.Step();
         rig.Engine.StepSeconds(0.5);
         Assert.Same(link, rig.App.network);
-        Assert.False(rig.App.resumePending);
+        Assert.False(rig.App.BattleLink.resumePending);
 
         rig.Engine.StepSeconds(2 * GameApp.LinkSilenceSeconds + 4);
         Assert.NotSame(link, rig.App.network);
-        Assert.True(rig.App.resumePending);
+        Assert.True(rig.App.BattleLink.resumePending);
         var resume = Assert.Single(Sent(rig), r => r.type == "resume");
         Assert.Equal(("ROOM", "seat-token"), (resume.code, resume.token));
         Assert.Equal(Balance.Version, resume.balanceVersion);
@@ -102,7 +102,7 @@ public class BattleLinkTests
         using var rig = AtHome();
         BattleSession.Save("ROOM", "seat-token", "", mode);
         Assert.True(BattleSession.RequestResume());
-        Assert.True(rig.App.resumeFromMenu);
+        Assert.True(rig.App.BattleLink.resumeFromMenu);
 
         var stop = rig.App.Pump.Handle(FieldJson.Write(new Response { type = "error", error = error }));
 
@@ -118,13 +118,13 @@ public class BattleLinkTests
     public void A_transient_refusal_tries_again_two_seconds_later()
     {
         using var rig = InBattle(out _);
-        rig.App.resumePending = true;
+        rig.App.BattleLink.resumePending = true;
         var stop = rig.App.Pump.Handle(FieldJson.Write(new Response { type = "error", error = BattleLink.AccountsDown }));
         Assert.False(stop);
-        Assert.False(rig.App.resumePending);
+        Assert.False(rig.App.BattleLink.resumePending);
         Assert.True(rig.App.LinkLost);
         rig.Engine.StepSeconds(2.1);
-        Assert.True(rig.App.resumePending);
+        Assert.True(rig.App.BattleLink.resumePending);
         Assert.Single(Sent(rig), r => r.type == "resume");
     }
 
@@ -135,7 +135,7 @@ public class BattleLinkTests
         BattleSession.Save("ROOM", "seat-token", "ws://127.0.0.1:7751", "ranked");
         BattleSession.RequestResume();
         rig.Engine.StepSeconds(GameApp.ResumeRetrySeconds + 0.5);
-        Assert.False(rig.App.resumeFromMenu);
+        Assert.False(rig.App.BattleLink.resumeFromMenu);
         Assert.Null(rig.App.network);
         Assert.False(rig.App.online);
         Assert.True(BattleSession.HasActive);
@@ -152,7 +152,7 @@ public class BattleLinkTests
         rig.Engine.Step();
         Assert.False(rig.App.home);
         Assert.True(rig.App.InNetworkBattle);
-        Assert.False(rig.App.resumePending);
+        Assert.False(rig.App.BattleLink.resumePending);
         Assert.Equal("ws://127.0.0.1:7751", rig.App.server);
     }
 

@@ -64,7 +64,7 @@ public class CommandDispatchTests
 
         Assert.Equal(sent, rig.Network.Sent.Count);
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault(CommandDispatch.RefusedSound));
-        Assert.True(app.linkNudgeUntil > app.Now);
+        Assert.True(app.Pills.linkNudgeUntil > app.Now);
 
         app.nextReconnect = 0;
         app.Send(new Command { type = "reroll" });

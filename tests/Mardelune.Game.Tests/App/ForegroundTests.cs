@@ -12,7 +12,7 @@ public class ForegroundTests
         rig.Engine.Step(2);
         rig.Host.SetPaused(true);
         rig.Host.SetPaused(false);
-        Assert.Equal(-100, rig.App.pingArmedAt);
+        Assert.Equal(-100, rig.App.Ping.pingArmedAt);
         rig.Boot();
     }
 
@@ -29,13 +29,13 @@ public class ForegroundTests
         rig.Host.SetFocus(false);
         rig.Host.SetPaused(true);
         Assert.Equal(pauses, app.simulation!.Paused);
-        Assert.Equal(pauses, app.trainingAutoPaused);
+        Assert.Equal(pauses, app.Foreground.trainingAutoPaused);
 
         rig.Host.SetPaused(false);
         rig.Host.SetFocus(true);
         Assert.Equal(pauses, app.simulation.Paused);
-        Assert.False(app.trainingAutoPaused);
-        Assert.Equal(app.Now, app.pingArmedAt);
+        Assert.False(app.Foreground.trainingAutoPaused);
+        Assert.Equal(app.Now, app.Ping.pingArmedAt);
         var tick = app.state!.tick;
         rig.Engine.StepSeconds(1);
         Assert.Equal(pauses, app.state.tick == tick);
@@ -47,15 +47,15 @@ public class ForegroundTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         app.Training();
-        app.rosterPointerDown = true;
-        app.rosterDragging = true;
+        app.Roster.rosterPointerDown = true;
+        app.Roster.rosterDragging = true;
         app.bookPointerHeld = true;
         var heroes = app.Me!.heroes.Count;
 
         rig.Host.SetFocus(false);
 
-        Assert.False(app.rosterPointerDown);
-        Assert.False(app.rosterDragging);
+        Assert.False(app.Roster.rosterPointerDown);
+        Assert.False(app.Roster.rosterDragging);
         Assert.False(app.bookPointerHeld);
         Assert.Equal(heroes, app.Me.heroes.Count);
     }

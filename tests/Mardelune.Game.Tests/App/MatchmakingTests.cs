@@ -43,7 +43,7 @@ public class MatchmakingTests
         rig.Engine.Step(3);
         var home = rig.App.mainScreen!;
         Assert.True(home.MatchFoundOpen);
-        Assert.Equal("m1", rig.App.matchId);
+        Assert.Equal("m1", rig.App.Matchmaking.matchId);
         Assert.Equal(2, home.Find<Element>("matchFoundSeats")!.ChildCount);
 
         var driver = new UiDriver(home.Find<Button>("matchAccept")!.Panel!);
@@ -57,7 +57,7 @@ public class MatchmakingTests
         Queue(link, new Response { type = "match.progress", match = "other", accepted = 0 });
         Queue(link, new Response { type = "match.progress", match = "m1", accepted = 2 });
         rig.Engine.Step(2);
-        Assert.Equal(2, rig.App.matchAccepted);
+        Assert.Equal(2, rig.App.Matchmaking.matchAccepted);
         Assert.All(Enumerable.Range(0, 2), i => Assert.True(home.Find<Element>("matchFoundSeats")![i].HasClass("is-accepted")));
     }
 
@@ -65,10 +65,10 @@ public class MatchmakingTests
     public void A_found_match_that_arrives_after_a_cancel_is_ignored()
     {
         using var rig = Searching(out var link);
-        rig.App.cancelPending = true;
+        rig.App.Matchmaking.cancelPending = true;
         Queue(link, new Response { type = "match.found", match = "m1", seats = 2, deadline = 20 });
         rig.Engine.Step(2);
-        Assert.Equal("", rig.App.matchId);
+        Assert.Equal("", rig.App.Matchmaking.matchId);
         Assert.False(rig.App.mainScreen!.MatchFoundOpen);
     }
 
@@ -125,8 +125,8 @@ public class MatchmakingTests
     public void Missing_heartbeats_end_the_search_on_the_second_late_check()
     {
         using var rig = Searching(out _);
-        rig.App.queueHeard = true;
-        rig.App.queueHeardAt = rig.App.Now - 60;
+        rig.App.Matchmaking.queueHeard = true;
+        rig.App.Matchmaking.queueHeardAt = rig.App.Now - 60;
         rig.App.Matchmaking.TickQueueTimeouts();
         Assert.NotNull(rig.App.network);
         rig.App.Matchmaking.TickQueueTimeouts();
@@ -139,12 +139,12 @@ public class MatchmakingTests
     {
         using var rig = Searching(out _);
         rig.App.Matchmaking.CancelQueue();
-        Assert.True(rig.App.cancelPending);
+        Assert.True(rig.App.Matchmaking.cancelPending);
         Assert.Contains(rig.Network.Sent, s => s.Contains("\"cancel\""));
-        rig.App.queueCancelDeadline = rig.App.Now - 0.1;
+        rig.App.Matchmaking.queueCancelDeadline = rig.App.Now - 0.1;
         rig.App.Matchmaking.TickQueueTimeouts();
         Assert.Null(rig.App.network);
-        Assert.False(rig.App.cancelPending);
+        Assert.False(rig.App.Matchmaking.cancelPending);
     }
 
     /// <summary>The home screen with a two-seat search under way on an open link.</summary>
@@ -156,7 +156,7 @@ public class MatchmakingTests
         link = rig.Link();
         rig.App.online = true;
         rig.App.queuedFormat = link is null ? 0 : 2;
-        rig.App.queueHeardAt = rig.App.Now;
+        rig.App.Matchmaking.queueHeardAt = rig.App.Now;
         if (rig.App.mainScreen?.Lobby.Choice is { } choice) choice.mode = "ranked";
         while (rig.Network.Sent.TryDequeue(out _)) { }
         return rig;

@@ -44,15 +44,15 @@ public class MessagePumpTests
         var app = rig.App;
         rig.Link();
         app.queuedFormat = queued;
-        app.groupSearch = group;
-        app.matchId = "found";
+        app.Matchmaking.groupSearch = group;
+        app.Matchmaking.matchId = "found";
         var welcome = Welcome();
         welcome.mode = mode;
         welcome.ranked = mode == "ranked";
 
         app.Pump.Handle(FieldJson.Write(welcome));
 
-        Assert.Equal(ends, app.matchId.Length == 0);
+        Assert.Equal(ends, app.Matchmaking.matchId.Length == 0);
         if (ends) Assert.Equal(0, app.queuedFormat);
     }
 
@@ -62,12 +62,12 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         rig.Link();
-        app.cancelPending = true;
+        app.Matchmaking.cancelPending = true;
 
         var stop = app.Pump.Handle(FieldJson.Write(new Response { type = "error", error = LinkErrors.NotQueued }));
 
         Assert.False(stop);
-        Assert.False(app.cancelPending);
+        Assert.False(app.Matchmaking.cancelPending);
     }
 
     [Theory]
@@ -106,12 +106,12 @@ public class MessagePumpTests
         app.online = true;
         app.Pump.Handle(FieldJson.Write(Welcome()));
         app.Pump.Handle(FieldJson.Write(State(1)));
-        app.resumePending = true;
+        app.BattleLink.resumePending = true;
 
         var stop = app.Pump.Handle(OnlineClient.LocalError + " closed");
 
         Assert.False(stop);
-        Assert.False(app.resumePending);
+        Assert.False(app.BattleLink.resumePending);
         Assert.Equal(app.Now + MessagePump.ReconnectDelaySeconds, app.nextReconnect, 6);
         Assert.True(app.LinkLost);
         Assert.Same(link, app.network);

@@ -27,7 +27,7 @@ public static class TutorialPlayer
         Tap(game, 6);
 
         game.Click("Player you");
-        var slot = Array.IndexOf(app.battleEmoteSlots, Tutorial.TutorialEmote);
+        var slot = Array.IndexOf(app.Emotes.battleEmoteSlots, Tutorial.TutorialEmote);
         game.Click("Battle emotion slot " + slot);
         At(game, 8, "the emote to be sent");
         game.Click("Camera mode");
@@ -117,7 +117,7 @@ public static class TutorialPlayer
         game.Play(0.5);
         var mira = app.Tutorial.TutorialHero("mira")!;
         var cell = app.Tutorial.tutorialMoveCell;
-        var to = Screen(game, app.placementSlots[cell]!.Object.Transform.Position);
+        var to = Screen(game, app.Placement.placementSlots[cell]!.Object.Transform.Position);
         var from = mira.bench ? game.Screen.HostPointOn("Bench slot " + mira.slot)
             : Screen(game, app.actors[mira.uid].Transform.Position + new Vector3(0, TutorialGeometry.GripRise, 0));
         game.DragAt(from, to);

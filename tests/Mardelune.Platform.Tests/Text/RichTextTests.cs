@@ -39,4 +39,19 @@ public class RichTextTests
         Assert.Equal("<b>x</b>", engine.Layout("<b>x</b>", new(Base)).Text);
         Assert.Equal("x", engine.Layout("<b>x</b>", new(Base, RichText: true)).Text);
     }
+
+    [Theory]
+    [InlineData("<b>Grim</b>")]
+    [InlineData("<color=red>x</color> and <size=200%>LOUD</size>")]
+    [InlineData("a<i>b")]
+    public void An_escaped_text_reads_as_written_inside_tagged_text(string written)
+    {
+        var (text, ranges) = RichText.Parse("<b>" + RichText.Escape(written) + "</b>", Base);
+        Assert.Equal(written, text.Replace("\u2060", ""));
+        Assert.All(ranges, r => Assert.True(r.Style.Bold && !r.Style.Italic && r.Style.Size == 20 && r.Color is null));
+        // The joiner takes no room: the escaped text is as wide as the plain one.
+        var plain = TextEngine.Shared.Measure(written, new(Base));
+        var escaped = TextEngine.Shared.Measure(RichText.Escape(written), new(Base));
+        Assert.Equal(plain.Width, escaped.Width, 0.5);
+    }
 }

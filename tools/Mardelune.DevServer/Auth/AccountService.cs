@@ -90,7 +90,9 @@ public sealed class AccountService(ServerContext server)
     {
         while (true)
         {
-            var uid = RandomNumberGenerator.GetInt32(10_000_000, 100_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // Ten digits, as players type them to find each other.
+            var uid = RandomNumberGenerator.GetInt32(1, 10).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + RandomNumberGenerator.GetInt32(0, 1_000_000_000).ToString("D9", System.Globalization.CultureInfo.InvariantCulture);
             if (FindUid(state, uid) is null) return uid;
         }
     }

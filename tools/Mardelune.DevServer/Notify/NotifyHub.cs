@@ -14,8 +14,12 @@ public sealed class NotifyHub(ServerContext server)
 
     public void Remove(NotifyConnection link) => links.TryRemove(link, out _);
 
+    /// <summary>Presence the stand-in gives players it plays itself, who have no link of their own.</summary>
+    public ConcurrentDictionary<string, string> Pinned { get; } = new();
+
     public string Presence(AccountRecord account)
     {
+        if (Pinned.TryGetValue(account.uid, out var pinned)) return pinned;
         var own = links.Keys.Where(l => l.Uid == account.uid).ToList();
         return own.Count == 0 ? "offline" : own.Any(l => l.Battle) ? "battle" : "online";
     }

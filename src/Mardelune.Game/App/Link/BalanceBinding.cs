@@ -15,6 +15,11 @@ public sealed class BalanceBinding(GameApp app)
     public const string Updating = "balance.updating";
     public const string MaintenanceNotice = "maintenance.battle";
 
+    // A solo search to start again after a newer balance, and the maintenance already told in battle.
+    public int balanceRetryPlayers;
+    public string balanceRetryKind = "";
+    public string battleMaintenanceNoted = "";
+
     /// <summary>At start-up, once the account client exists.</summary>
     public void BindBalanceUpdates()
     {
@@ -41,14 +46,14 @@ public sealed class BalanceBinding(GameApp app)
             Notice(VornText.Get(Updating));
             return false;
         }
-        if (app.groupSearch.Length > 0)
+        if (app.Matchmaking.groupSearch.Length > 0)
         {
             // The group starts its own search again once its members have the new rules.
             app.Matchmaking.LeaveQueue(VornText.Get(Updating));
             return true;
         }
-        app.balanceRetryPlayers = app.queuedFormat;
-        app.balanceRetryKind = app.queuedCasual ? Matchmaking.Casual : Matchmaking.Ranked;
+        balanceRetryPlayers = app.queuedFormat;
+        balanceRetryKind = app.Matchmaking.queuedCasual ? Matchmaking.Casual : Matchmaking.Ranked;
         app.Matchmaking.LeaveQueue(null);
         return true;
     }
@@ -62,11 +67,11 @@ public sealed class BalanceBinding(GameApp app)
 
     void RetrySearch()
     {
-        if (app.balanceRetryPlayers <= 0 || app.account is not { Ready: true, BalanceTarget.Length: 0 }
+        if (balanceRetryPlayers <= 0 || app.account is not { Ready: true, BalanceTarget.Length: 0 }
             || !app.home || app.mainScreen is not { IsActiveAndEnabled: true } || app.online || app.queuedFormat != 0)
             return;
-        var (players, kind) = (app.balanceRetryPlayers, app.balanceRetryKind);
-        app.balanceRetryPlayers = 0;
+        var (players, kind) = (balanceRetryPlayers, balanceRetryKind);
+        balanceRetryPlayers = 0;
         app.Matchmaking.QueueMatch(players, "", kind);
     }
 
@@ -74,11 +79,11 @@ public sealed class BalanceBinding(GameApp app)
     {
         if (!app.InNetworkBattle || app.account is not { } account) return;
         var window = account.Maintenance;
-        if (window is not { Scheduled: true } || window.startsAt == app.battleMaintenanceNoted
+        if (window is not { Scheduled: true } || window.startsAt == battleMaintenanceNoted
             || !MaintenanceInfo.TryTime(window.startsAt, out var starts)) return;
         var now = account.ServerNow;
         if (MaintenanceRules.Phase(window, now) is not (MaintenancePhase.Announced or MaintenancePhase.Closed)) return;
-        app.battleMaintenanceNoted = window.startsAt;
+        battleMaintenanceNoted = window.startsAt;
         app.Toast(VornText.Get(MaintenanceNotice, MaintenanceRules.MinutesUntil(now, starts)));
     }
 

@@ -35,6 +35,17 @@ public sealed class BattleLink(GameApp app)
 
     const string Ranked = "ranked", Casual = "casual";
 
+    // The link watchdog: the last state heard, since when the link is lost, silent or not; a resume under way.
+    public double lastStateAt;
+    public double linkLostSince = -1;
+    public bool linkSilent;
+    public bool resumePending;
+    public bool resumeFromMenu;
+
+    // The stored battle record: when and with which token it was last saved.
+    public double sessionSavedAt = -100;
+    public string sessionToken = "";
+
     Action<BattleSession.Active>? hook;
     double silenceCheckAt;
 
@@ -58,9 +69,9 @@ public sealed class BattleLink(GameApp app)
             BattleSession.Clear();
             return;
         }
-        if (app.sessionToken == app.token && Now - app.sessionSavedAt < GameApp.SessionSaveSeconds) return;
-        app.sessionSavedAt = Now;
-        app.sessionToken = app.token;
+        if (sessionToken == app.token && Now - sessionSavedAt < GameApp.SessionSaveSeconds) return;
+        sessionSavedAt = Now;
+        sessionToken = app.token;
         BattleSession.Save(app.roomCode, app.token, app.server, app.battleMode);
     }
 
@@ -71,7 +82,7 @@ public sealed class BattleLink(GameApp app)
     public void KeepBattleSession()
     {
         if (!app.InNetworkBattle || app.LinkLost) return;
-        app.sessionSavedAt = -100;
+        sessionSavedAt = -100;
         NoteBattleSnapshot();
     }
 
@@ -79,11 +90,11 @@ public sealed class BattleLink(GameApp app)
     public void ReconnectBattle()
     {
         app.nextReconnect = 0;
-        app.linkSilent = false;
+        linkSilent = false;
         app.network?.Dispose();
         app.network = app.Host is { } host ? new OnlineClient(host.Network) : null;
-        app.resumePending = true;
-        app.lastStateAt = Now;
+        resumePending = true;
+        lastStateAt = Now;
         app.network?.Connect(app.server, FieldJson.Write(new Request
         {
             type = "resume",
@@ -111,11 +122,11 @@ public sealed class BattleLink(GameApp app)
         }
         if (!app.InNetworkBattle)
         {
-            app.linkSilent = false;
-            app.linkLostSince = -1;
+            linkSilent = false;
+            linkLostSince = -1;
             return;
         }
-        if (app.resumePending)
+        if (resumePending)
         {
             if (Quiet(GameApp.ResumeRetrySeconds)) ReconnectBattle();
         }
@@ -123,10 +134,10 @@ public sealed class BattleLink(GameApp app)
         WatchForLoss();
     }
 
-    bool MenuResumeStalled => app.resumeFromMenu && app.home && app.token.Length > 0 && app.resumePending
+    bool MenuResumeStalled => resumeFromMenu && app.home && app.token.Length > 0 && resumePending
         && Quiet(GameApp.ResumeRetrySeconds);
 
-    bool Quiet(double seconds) => Now - app.lastStateAt > seconds;
+    bool Quiet(double seconds) => Now - lastStateAt > seconds;
 
     /// <summary>
     /// The link is checked once per silence length. One silent check is remembered; the second one in a row
@@ -137,26 +148,26 @@ public sealed class BattleLink(GameApp app)
         if (Now < silenceCheckAt) return;
         silenceCheckAt = Now + GameApp.LinkSilenceSeconds;
         var silent = Quiet(GameApp.LinkSilenceSeconds);
-        if (silent && app.linkSilent) ReconnectBattle();
-        else app.linkSilent = silent;
+        if (silent && linkSilent) ReconnectBattle();
+        else linkSilent = silent;
     }
 
     void WatchForLoss()
     {
         if (!app.LinkLost)
         {
-            app.linkLostSince = -1;
+            linkLostSince = -1;
             return;
         }
-        if (app.linkLostSince < 0) app.linkLostSince = Now;
-        else if (Now - app.linkLostSince > GiveUpSeconds) CloseBattleWithoutLink(VornText.Get(ResumeExpired));
+        if (linkLostSince < 0) linkLostSince = Now;
+        else if (Now - linkLostSince > GiveUpSeconds) CloseBattleWithoutLink(VornText.Get(ResumeExpired));
     }
 
     /// <summary>A resume started from home got no answer: the screen stays home, the record stays for a later try.</summary>
     public void AbandonMenuResume()
     {
-        app.resumePending = false;
-        app.resumeFromMenu = false;
+        resumePending = false;
+        resumeFromMenu = false;
         DropLink();
         app.roomCode = "";
         app.online = false;
@@ -168,7 +179,7 @@ public sealed class BattleLink(GameApp app)
     /// <summary>The server refused a resume; true when the pump must stop.</summary>
     public bool OnResumeRefused(string error)
     {
-        app.resumePending = false;
+        resumePending = false;
         if (error is AccountsDown or TooManyCommands)
         {
             app.nextReconnect = Now + MessagePump.ReconnectDelaySeconds;
@@ -178,7 +189,7 @@ public sealed class BattleLink(GameApp app)
         {
             // The match is over: the player keeps looking at how it ended.
             DropLink();
-            app.resumeFromMenu = false;
+            resumeFromMenu = false;
             BattleSession.Clear();
             Notice(VornText.Get(LinkClosed));
             return true;
@@ -197,10 +208,10 @@ public sealed class BattleLink(GameApp app)
     {
         var alive = app.Me is not { } me || me.hp > 0;
         var listed = app.battleMode is Ranked or Casual;
-        app.resumePending = false;
-        app.resumeFromMenu = false;
+        resumePending = false;
+        resumeFromMenu = false;
         DropLink();
-        app.linkLostSince = -1;
+        linkLostSince = -1;
         BattleSession.Clear();
         if (app.home)
         {
@@ -226,37 +237,42 @@ public sealed class BattleLink(GameApp app)
             return;
         }
         app.server = address;
-        PrepareOnlineBattle();
+        // An empty online battle for the welcome to fill.
+        ResetOnlineBattle(() => null);
+        app.Matchmaking.cancelPending = false;
+        app.rankedPlayers = 0;
+        app.state = null;
         app.roomCode = stored.RoomCode;
         app.token = stored.Token;
         app.battleMode = stored.Mode;
         app.Emotes.ResetBattleEmotes();
-        app.resumeFromMenu = true;
+        resumeFromMenu = true;
         ReconnectBattle();
         Notice(VornText.Get(Resuming));
     }
 
-    bool LinkBusy => app.network is not null && (app.state is not null || app.resumeFromMenu);
+    bool LinkBusy => app.network is not null && (app.state is not null || resumeFromMenu);
 
-    /// <summary>An empty online battle for the welcome to fill.</summary>
-    void PrepareOnlineBattle()
+    /// <summary>
+    /// A clean online match state on the link the factory makes after the old one is closed, as every search,
+    /// private room and resumed battle begins.
+    /// </summary>
+    public void ResetOnlineBattle(Func<OnlineClient?> link)
     {
         app.viewedPlayerId = "";
         app.Players.ResetPlayersPanel();
         app.network?.Dispose();
-        app.network = null;
+        app.network = link();
         app.firstHeroPlaced = false;
         app.started = false;
         app.online = true;
         app.movingUid = -1;
-        app.suppressFieldTap = false;
+        app.Roster.suppressFieldTap = false;
         app.RangeView.HideRange();
-        app.cancelPending = false;
-        app.rankedPlayers = 0;
-        app.state = null;
     }
 
-    void DropLink()
+    /// <summary>Closes the match link and forgets the seat, with no reconnect scheduled.</summary>
+    public void DropLink()
     {
         app.network?.Dispose();
         app.network = null;
@@ -264,7 +280,8 @@ public sealed class BattleLink(GameApp app)
         app.nextReconnect = 0;
     }
 
-    void Notice(string text)
+    /// <summary>A notice of the link: on the home screen while it is shown, else as a toast over the battle.</summary>
+    public void Notice(string text)
     {
         if (app.home && app.mainScreen is { IsActiveAndEnabled: true } home) home.ShowNotice(text);
         else app.Toast(text);

@@ -45,7 +45,7 @@ public sealed class CommandDispatch(GameApp app)
     {
         app.Tavern.ClearTavernPending();
         GameAudio.Play(RefusedSound);
-        app.linkNudgeUntil = app.Now + LinkNudgeSeconds;
+        app.Pills.linkNudgeUntil = app.Now + LinkNudgeSeconds;
     }
 
     bool ApplyLocally(Command command)

@@ -19,10 +19,10 @@ public sealed class LinkErrors(GameApp app)
         if (ResumeAnswered) return app.BattleLink.OnResumeRefused(response.error);
         // The account already plays a battle: the home screen looks for its seat again.
         if (response.error == BattleSession.ActiveMatchRefusal) app.mainScreen?.RecheckServerSeat();
-        if (app.queuedFormat == 0 && app.cancelPending && response.error == NotQueued)
+        if (app.queuedFormat == 0 && app.Matchmaking.cancelPending && response.error == NotQueued)
         {
             // The cancel crossed the end of the queue on the way.
-            app.cancelPending = false;
+            app.Matchmaking.cancelPending = false;
             return false;
         }
         if (app.Searching) return RefuseSearch(response);
@@ -32,14 +32,14 @@ public sealed class LinkErrors(GameApp app)
         return false;
     }
 
-    bool ResumeAnswered => app.resumePending && app.token.Length > 0 && app.queuedFormat == 0
-        && (app.started || app.resumeFromMenu);
+    bool ResumeAnswered => app.BattleLink.resumePending && app.token.Length > 0 && app.queuedFormat == 0
+        && (app.started || app.BattleLink.resumeFromMenu);
 
     /// <summary>The server refused the search itself: it ends, with its penalty when it carries one.</summary>
     bool RefuseSearch(Response response)
     {
-        if (response.error == SearchElsewhere && app.groupSearch.Length > 0 && app.account is { } account)
-            account.GroupSearchElsewhere = app.groupSearch;
+        if (response.error == SearchElsewhere && app.Matchmaking.groupSearch.Length > 0 && app.account is { } account)
+            account.GroupSearchElsewhere = app.Matchmaking.groupSearch;
         if (response.penalty > 0) app.Matchmaking.SetSearchPenalty(response.penalty);
         app.Matchmaking.LeaveQueue(VornText.Error(response.error));
         return true;

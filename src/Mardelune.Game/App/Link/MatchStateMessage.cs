@@ -23,22 +23,22 @@ public sealed class MatchStateMessage(GameApp app)
 
     void Seat(Response r)
     {
-        app.resumePending = false;
-        app.resumeFromMenu = false;
+        app.BattleLink.resumePending = false;
+        app.BattleLink.resumeFromMenu = false;
         if (r.mode.Length > 0) app.battleMode = r.mode;
-        app.battleEmoteSlots = ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
+        app.Emotes.battleEmoteSlots = ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
             : [.. Enumerable.Repeat("", EmoteSlots)];
         app.playerId = r.playerId;
         app.token = r.token;
         app.roomCode = r.code;
         app.nextReconnect = 0;
-        if (r.ranked || (r.mode == Casual && app.queuedFormat >= 1) || app.groupSearch.Length > 0) EndSearch();
+        if (r.ranked || (r.mode == Casual && app.queuedFormat >= 1) || app.Matchmaking.groupSearch.Length > 0) EndSearch();
     }
 
     void EndSearch()
     {
         app.queuedFormat = 0;
-        app.groupSearch = "";
+        app.Matchmaking.groupSearch = "";
         app.Matchmaking.ClearMatchFound();
     }
 

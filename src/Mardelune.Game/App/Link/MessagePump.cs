@@ -34,7 +34,7 @@ public sealed class MessagePump(GameApp app)
     public bool Handle(string text)
     {
         if (text.StartsWith(OnlineClient.LocalError, StringComparison.Ordinal)) return OnLinkFailed();
-        app.lastStateAt = app.Now;
+        app.BattleLink.lastStateAt = app.Now;
         if (!FieldJson.TryRead<Response>(text, out var response, out _) || response is null)
         {
             PlatformLog.Warning("Link", "a message that is not a reply was dropped");
@@ -77,17 +77,17 @@ public sealed class MessagePump(GameApp app)
     {
         if (app.Searching)
         {
-            app.Matchmaking.LeaveQueue(app.matchId.Length > 0 ? VornText.Get(Queue.Matchmaking.MatchLost)
+            app.Matchmaking.LeaveQueue(app.Matchmaking.matchId.Length > 0 ? VornText.Get(Queue.Matchmaking.MatchLost)
                 : app.Matchmaking.QueueLostText);
             return true;
         }
-        if (app.resumeFromMenu && app.home && app.token.Length > 0)
+        if (app.BattleLink.resumeFromMenu && app.home && app.token.Length > 0)
         {
             app.BattleLink.AbandonMenuResume();
             return true;
         }
-        app.cancelPending = false;
-        app.resumePending = false;
+        app.Matchmaking.cancelPending = false;
+        app.BattleLink.resumePending = false;
         app.nextReconnect = app.Now + ReconnectDelaySeconds;
         // In a battle the HUD shows the state of the link itself.
         if (!app.InNetworkBattle) app.Toast(VornText.Get(ReconnectingNotice));
@@ -97,9 +97,9 @@ public sealed class MessagePump(GameApp app)
     /// <summary>Client and server disagree on the rules: the link ends before anything is shown.</summary>
     bool DropForBalance()
     {
-        DropLink();
-        app.resumePending = false;
-        app.resumeFromMenu = false;
+        app.BattleLink.DropLink();
+        app.BattleLink.resumePending = false;
+        app.BattleLink.resumeFromMenu = false;
         BattleSession.Clear();
         if (app.queuedFormat >= 1) app.Matchmaking.LeaveQueue(null);
         app.Toast(VornText.Get(BalanceVersionNotice));
@@ -127,8 +127,8 @@ public sealed class MessagePump(GameApp app)
 
     bool OnQueued()
     {
-        app.queueHeardAt = app.Now;
-        app.queueHeard = true;
+        app.Matchmaking.queueHeardAt = app.Now;
+        app.Matchmaking.queueHeard = true;
         return false;
     }
 
@@ -136,24 +136,10 @@ public sealed class MessagePump(GameApp app)
     bool OnAborted(Response response)
     {
         if (response.reason == "replaced") BattleSession.ReplacedRoom = app.roomCode;
-        DropLink();
+        app.BattleLink.DropLink();
         PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
         if (!app.home) app.Screens.ReturnHome();
-        if (response.error.Length > 0) Notice(VornText.Error(response.error));
+        if (response.error.Length > 0) app.BattleLink.Notice(VornText.Error(response.error));
         return true;
-    }
-
-    void Notice(string text)
-    {
-        if (app.home && app.mainScreen is { IsActiveAndEnabled: true } home) home.ShowNotice(text);
-        else app.Toast(text);
-    }
-
-    void DropLink()
-    {
-        app.network?.Dispose();
-        app.network = null;
-        app.token = "";
-        app.nextReconnect = 0;
     }
 }

@@ -27,9 +27,9 @@ public sealed class LocalBattles(GameApp app)
     /// <summary>Starts a training battle with the set-up last chosen on the home screen.</summary>
     public void Training()
     {
-        app.resumePending = false;
-        app.resumeFromMenu = false;
-        app.battleEmoteSlots = app.account is { } account
+        app.BattleLink.resumePending = false;
+        app.BattleLink.resumeFromMenu = false;
+        app.Emotes.battleEmoteSlots = app.account is { } account
             ? ProfileCatalog.EquippedEmotes(account.Progress) : [.. Enumerable.Repeat("", EmoteSlots)];
         app.Recording.SaveTrainingProgress(true);
         app.Clock.TimeScale = 1;

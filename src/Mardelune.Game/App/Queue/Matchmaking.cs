@@ -27,11 +27,39 @@ public sealed class Matchmaking(GameApp app)
     public const string Background = "battle.queue.background";
     const string FoundSound = "ui_notify";
 
+    // The search: its kind, the cancel sent and its deadline, the server's word on the queue, the heartbeat watch.
+    public bool queuedCasual;
+    public bool cancelPending;
+    public double queueCancelDeadline;
+    public bool queueHeard;
+    public double queueHeardAt;
+    public bool heartbeatLate;
+
+    // A search left or paused while the game was in the background.
+    public bool searchCancelledInBackground;
+    public bool backgroundNoticePending;
+    public bool rearmCancel;
+    public bool rearmHeartbeat;
+
+    // The found match and its acceptance, the search penalty, and the group search the party leader runs.
+    public string matchId = "";
+    public int matchSeats;
+    public int matchAccepted;
+    public double matchDeadline;
+    public bool matchMine;
+    public double searchPenaltyUntil;
+    public string lastServedSearch = "";
+    public bool declining;
+    public string groupSearch = "";
+    public string heldGroupNotice = "";
+    public int seenGroupResets;
+    public double groupLeaveAt;
+
     static double Realtime => Platform.Hosting.Engine.Current?.Time.RealtimeSinceStartup ?? 0;
 
     public string BackgroundNotice => VornText.Get(Background);
 
-    public string QueueLostText => VornText.Get(app.queueHeard ? Disconnected : Unreachable);
+    public string QueueLostText => VornText.Get(queueHeard ? Disconnected : Unreachable);
 
     /// <summary>The match link's address: the account endpoint with a socket scheme, secure when it is.</summary>
     public static string ServerAddress(string endpoint)
@@ -61,9 +89,9 @@ public sealed class Matchmaking(GameApp app)
         FreshLink();
         app.queuedFormat = players;
         app.rankedPlayers = 0;
-        app.queuedCasual = kind == Casual;
-        app.queueHeardAt = app.Now;
-        app.queueHeard = false;
+        queuedCasual = kind == Casual;
+        queueHeardAt = app.Now;
+        queueHeard = false;
         app.network!.Connect(address, FieldJsonText(new Request
         {
             type = "queue",
@@ -79,23 +107,14 @@ public sealed class Matchmaking(GameApp app)
     /// <summary>A new link and a clean match state, as every search and private room begins.</summary>
     void FreshLink()
     {
-        app.viewedPlayerId = "";
-        app.Players.ResetPlayersPanel();
-        app.network?.Dispose();
-        app.network = app.Host is { } host ? new OnlineClient(host.Network) : null;
-        app.firstHeroPlaced = false;
-        app.started = false;
-        app.online = true;
-        app.movingUid = -1;
-        app.suppressFieldTap = false;
-        app.RangeView.HideRange();
+        app.BattleLink.ResetOnlineBattle(() => app.Host is { } host ? new OnlineClient(host.Network) : null);
         app.token = "";
         app.nextReconnect = 0;
-        app.cancelPending = false;
-        app.queueCancelDeadline = 0;
-        app.rearmCancel = false;
-        app.searchCancelledInBackground = false;
-        app.heartbeatLate = false;
+        cancelPending = false;
+        queueCancelDeadline = 0;
+        rearmCancel = false;
+        searchCancelledInBackground = false;
+        heartbeatLate = false;
     }
 
     static string FieldJsonText(Request request) => Core.Json.FieldJson.Write(request);
@@ -103,10 +122,10 @@ public sealed class Matchmaking(GameApp app)
     /// <summary>Ends a search or a lobby and shows <paramref name="message"/> as a notice when there is one.</summary>
     public void LeaveQueue(string? message)
     {
-        if (app.searchCancelledInBackground)
+        if (searchCancelledInBackground)
         {
             message = BackgroundNotice;
-            app.searchCancelledInBackground = false;
+            searchCancelledInBackground = false;
         }
         SetGroupSearch("");
         app.network?.Dispose();
@@ -116,9 +135,9 @@ public sealed class Matchmaking(GameApp app)
         app.online = false;
         app.token = "";
         app.queuedFormat = 0;
-        app.cancelPending = false;
-        app.queueCancelDeadline = 0;
-        app.heartbeatLate = false;
+        cancelPending = false;
+        queueCancelDeadline = 0;
+        heartbeatLate = false;
         app.nextReconnect = 0;
         ClearMatchFound();
         app.mainScreen?.SoloSearchEnded();
@@ -133,25 +152,25 @@ public sealed class Matchmaking(GameApp app)
 
     public void CancelQueue()
     {
-        if (app.cancelPending) return;
+        if (cancelPending) return;
         if (app.network is not { Connected: true } link)
         {
             LeaveQueue(null);
             return;
         }
-        app.cancelPending = true;
-        app.queueCancelDeadline = app.Now + QueueCancelSeconds;
+        cancelPending = true;
+        queueCancelDeadline = app.Now + QueueCancelSeconds;
         link.Send(new Request { type = "cancel" });
     }
 
     public void CancelGroupSearch()
     {
-        if (app.groupSearch.Length > 0 && app.network is { Connected: true })
+        if (groupSearch.Length > 0 && app.network is { Connected: true })
         {
             CancelQueue();
             return;
         }
-        if (app.groupSearch.Length > 0) LeaveQueue(null);
+        if (groupSearch.Length > 0) LeaveQueue(null);
         app.account?.GroupCancel(null);
     }
 
@@ -161,30 +180,30 @@ public sealed class Matchmaking(GameApp app)
         TickGroup();
         if (!app.Searching)
         {
-            app.heartbeatLate = false;
+            heartbeatLate = false;
             return;
         }
-        if (app.queueCancelDeadline > 0)
+        if (queueCancelDeadline > 0)
         {
-            app.heartbeatLate = false;
-            if (app.rearmCancel)
+            heartbeatLate = false;
+            if (rearmCancel)
             {
-                app.rearmCancel = false;
-                app.queueCancelDeadline = app.Now + QueueCancelSeconds;
+                rearmCancel = false;
+                queueCancelDeadline = app.Now + QueueCancelSeconds;
             }
-            if (app.Now >= app.queueCancelDeadline) LeaveQueue(null);
+            if (app.Now >= queueCancelDeadline) LeaveQueue(null);
             return;
         }
-        if (app.rearmHeartbeat)
+        if (rearmHeartbeat)
         {
-            app.rearmHeartbeat = false;
-            app.heartbeatLate = false;
-            app.queueHeardAt = app.Now;
+            rearmHeartbeat = false;
+            heartbeatLate = false;
+            queueHeardAt = app.Now;
         }
         var heartbeat = Math.Max(1, RankedRules.Current.queueHeartbeatSeconds);
-        var late = app.Now - app.queueHeardAt > 3 * heartbeat;
-        if (late && app.heartbeatLate) LeaveQueue(app.matchId.Length > 0 ? VornText.Get(MatchLost) : QueueLostText);
-        else app.heartbeatLate = late;
+        var late = app.Now - queueHeardAt > 3 * heartbeat;
+        if (late && heartbeatLate) LeaveQueue(matchId.Length > 0 ? VornText.Get(MatchLost) : QueueLostText);
+        else heartbeatLate = late;
     }
 
     /// <summary>At start-up: follow the account's group and take its notices.</summary>
@@ -195,25 +214,25 @@ public sealed class Matchmaking(GameApp app)
         account.GroupNotice += text =>
         {
             if (app.home) ShowNotice(text);
-            else app.heldGroupNotice = text;
+            else heldGroupNotice = text;
         };
-        app.seenGroupResets = account.GroupResets;
+        seenGroupResets = account.GroupResets;
     }
 
     public void TickGroup()
     {
         if (app.account is not { } account) return;
         account.InvitesMuted = !app.home;
-        if (app.home && app.heldGroupNotice.Length > 0)
+        if (app.home && heldGroupNotice.Length > 0)
         {
-            ShowNotice(app.heldGroupNotice);
-            app.heldGroupNotice = "";
+            ShowNotice(heldGroupNotice);
+            heldGroupNotice = "";
         }
         if (!app.home && account.GroupInvites.Count > 0) DeclineGroupInvites();
-        if (app.groupLeaveAt == 0 || app.Now < app.groupLeaveAt) return;
-        app.groupLeaveAt = 0;
+        if (groupLeaveAt == 0 || app.Now < groupLeaveAt) return;
+        groupLeaveAt = 0;
         var welcomeWaiting = app.network?.Messages.Any(m => m.Contains("\"type\":\"welcome\"", StringComparison.Ordinal)) == true;
-        if (app.groupSearch.Length > 0 && app.Searching && app.matchId.Length == 0 && !welcomeWaiting
+        if (groupSearch.Length > 0 && app.Searching && matchId.Length == 0 && !welcomeWaiting
             && GroupSearchOver(account.Group)) LeaveQueue(null);
     }
 
@@ -221,11 +240,11 @@ public sealed class Matchmaking(GameApp app)
     {
         if (app.account is not { } account) return;
         if (!app.home && account.GroupInvites.Count > 0) DeclineGroupInvites();
-        var previousResets = app.seenGroupResets;
-        app.seenGroupResets = account.GroupResets;
+        var previousResets = seenGroupResets;
+        seenGroupResets = account.GroupResets;
         var group = account.Group;
-        if (group is { phase: "joining", searchId.Length: > 0 } && group.searchId != app.groupSearch
-            && group.searchId != app.lastServedSearch && group.searchId != account.GroupSearchElsewhere
+        if (group is { phase: "joining", searchId.Length: > 0 } && group.searchId != groupSearch
+            && group.searchId != lastServedSearch && group.searchId != account.GroupSearchElsewhere
             && app.mainScreen is { } && app.home && app.network is null
             && (group.mode?.kind == Ranked ? account.CanRanked : account.CanPrivateMatch))
         {
@@ -236,70 +255,70 @@ public sealed class Matchmaking(GameApp app)
             if (app.network is not null) SetGroupSearch(group.searchId);
             return;
         }
-        if (app.groupSearch.Length > 0 && app.Searching && GroupSearchOver(group))
+        if (groupSearch.Length > 0 && app.Searching && GroupSearchOver(group))
         {
-            if (group is null && previousResets != app.seenGroupResets) LeaveQueue(null);
-            else if (app.groupLeaveAt == 0) app.groupLeaveAt = app.Now + GroupLeaveGrace;
+            if (group is null && previousResets != seenGroupResets) LeaveQueue(null);
+            else if (groupLeaveAt == 0) groupLeaveAt = app.Now + GroupLeaveGrace;
         }
         else
         {
-            app.groupLeaveAt = 0;
+            groupLeaveAt = 0;
         }
     }
 
     public bool GroupSearchOver(Services.Account.Groups.GroupInfo? group) =>
-        group is null || group.phase == "idle" || group.searchId != app.groupSearch;
+        group is null || group.phase == "idle" || group.searchId != groupSearch;
 
     public void SetGroupSearch(string id)
     {
-        if (id.Length == 0 && app.groupSearch.Length > 0) app.lastServedSearch = app.groupSearch;
-        app.groupSearch = id;
+        if (id.Length == 0 && groupSearch.Length > 0) lastServedSearch = groupSearch;
+        groupSearch = id;
         if (app.mainScreen is { } home) home.GroupSearchHere = id.Length > 0;
     }
 
     public void DeclineGroupInvites()
     {
-        if (app.declining || app.account is not { } account) return;
-        app.declining = true;
+        if (declining || app.account is not { } account) return;
+        declining = true;
         try
         {
             foreach (var entry in account.GroupInvites.ToArray()) account.GroupDecline(entry.invite.group);
         }
         finally
         {
-            app.declining = false;
+            declining = false;
         }
     }
 
     public void OnMatchFound(Response r)
     {
-        if (app.cancelPending) return;
-        app.matchId = r.match;
-        app.matchSeats = r.seats;
-        app.matchAccepted = r.accepted;
-        app.matchMine = false;
-        app.matchDeadline = Realtime + r.deadline - 0.5;
-        app.queueHeardAt = app.Now;
-        app.queueHeard = true;
+        if (cancelPending) return;
+        matchId = r.match;
+        matchSeats = r.seats;
+        matchAccepted = r.accepted;
+        matchMine = false;
+        matchDeadline = Realtime + r.deadline - 0.5;
+        queueHeardAt = app.Now;
+        queueHeard = true;
         GameAudio.Play(FoundSound);
         if (app.home && app.mainScreen is not { IsActiveAndEnabled: true }) CloseHeroBook();
-        var casual = r.mode == Casual || (r.mode.Length == 0 && app.queuedCasual);
-        app.mainScreen?.ShowMatchFound(r.seats, r.accepted, (float)app.matchDeadline, r.deadline, false, casual);
+        var casual = r.mode == Casual || (r.mode.Length == 0 && queuedCasual);
+        app.mainScreen?.ShowMatchFound(r.seats, r.accepted, (float)matchDeadline, r.deadline, false, casual);
     }
 
     public void OnMatchProgress(Response r)
     {
-        if (r.match != app.matchId || app.matchId.Length == 0) return;
-        app.queueHeardAt = app.Now;
-        app.matchAccepted = r.accepted;
-        app.mainScreen?.UpdateMatchFound(r.accepted, app.matchMine);
+        if (r.match != matchId || matchId.Length == 0) return;
+        queueHeardAt = app.Now;
+        matchAccepted = r.accepted;
+        app.mainScreen?.UpdateMatchFound(r.accepted, matchMine);
     }
 
     public void AnswerMatch(bool accept)
     {
-        if (app.matchId.Length == 0 || app.network is not { } link) return;
-        if (accept) app.matchMine = true;
-        link.Send(new Request { type = accept ? "match.accept" : "match.decline", match = app.matchId });
+        if (matchId.Length == 0 || app.network is not { } link) return;
+        if (accept) matchMine = true;
+        link.Send(new Request { type = accept ? "match.accept" : "match.decline", match = matchId });
     }
 
     /// <summary>A found match fell through; true when the pump must stop because the search ended.</summary>
@@ -309,19 +328,19 @@ public sealed class Matchmaking(GameApp app)
         {
             case "requeued":
                 ClearMatchFound();
-                app.queueHeardAt = app.Now;
+                queueHeardAt = app.Now;
                 ShowNotice(VornText.Get(Requeued));
                 return false;
             case "penalty":
-                if (app.groupSearch.Length > 0) app.account?.NoteDeclinedShown(app.account.Nickname);
+                if (groupSearch.Length > 0) app.account?.NoteDeclinedShown(app.account.Nickname);
                 ClearMatchFound();
                 SetSearchPenalty(r.penalty);
-                app.searchCancelledInBackground = false;
+                searchCancelledInBackground = false;
                 LeaveQueue(VornText.Get(Declined) + VornText.Error(MatchAccept.Unavailable(r.penalty)));
                 return true;
             case "group":
                 ClearMatchFound();
-                app.searchCancelledInBackground = false;
+                searchCancelledInBackground = false;
                 app.account?.NoteDeclinedShown(r.by);
                 LeaveQueue(VornText.Get(PlayerDeclined, r.by));
                 return true;
@@ -332,22 +351,22 @@ public sealed class Matchmaking(GameApp app)
 
     public void SetSearchPenalty(int seconds)
     {
-        app.searchPenaltyUntil = Realtime + seconds;
-        if (app.mainScreen is { } home) home.SearchPenaltyUntil = (float)app.searchPenaltyUntil;
+        searchPenaltyUntil = Realtime + seconds;
+        if (app.mainScreen is { } home) home.SearchPenaltyUntil = (float)searchPenaltyUntil;
     }
 
     public void ClearSearchPenalty()
     {
-        app.searchPenaltyUntil = 0;
+        searchPenaltyUntil = 0;
         if (app.mainScreen is { } home) home.SearchPenaltyUntil = 0;
     }
 
     public void ClearMatchFound()
     {
-        app.matchId = "";
-        app.matchMine = false;
-        app.matchSeats = 0;
-        app.matchAccepted = 0;
+        matchId = "";
+        matchMine = false;
+        matchSeats = 0;
+        matchAccepted = 0;
         app.mainScreen?.HideMatchFound();
     }
 

@@ -65,7 +65,7 @@ public sealed class Tutorial(GameApp app)
     public void StartTutorial(bool fromEntry)
     {
         app.Players.ResetPlayersPanel();
-        app.battleEmoteSlots = TutorialEmotes(app.account?.Progress);
+        app.Emotes.battleEmoteSlots = TutorialEmotes(app.account?.Progress);
         LeaveEarlierBattle();
         var simulation = CreateSimulation();
         app.simulation = simulation;
@@ -73,8 +73,8 @@ public sealed class Tutorial(GameApp app)
         app.Arena.ResetWorld();
         app.BattleCamera.cameraTopDown = false;
         app.Presentation.ApplyPresentation();
-        app.alliancesCollapsed = false;
-        app.alliancePage = 0;
+        app.Alliances.alliancesCollapsed = false;
+        app.Alliances.alliancePage = 0;
         app.uiKey = "";
         tutorialCells = TutorialScript.Cells(simulation.Map);
         RememberAccount(fromEntry);

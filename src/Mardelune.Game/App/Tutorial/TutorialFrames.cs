@@ -128,7 +128,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
 
     void Finger(TutorialFrame f, Vector2 from, Vector2 to)
     {
-        if (app.rosterDragging) return;
+        if (app.Roster.rosterDragging) return;
         f.finger = true;
         f.fingerFrom = from;
         f.fingerTo = to;
@@ -179,7 +179,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     {
         var open = app.Emotes.battleEmotePicker is { IsDestroyed: false };
         Text(f, open ? "tutorial.send_emote" : "tutorial.open_emotes");
-        var name = open ? "Battle emotion slot " + Array.IndexOf(app.battleEmoteSlots, Tutorial.TutorialEmote)
+        var name = open ? "Battle emotion slot " + Array.IndexOf(app.Emotes.battleEmoteSlots, Tutorial.TutorialEmote)
             : "Player " + app.playerId;
         Target(f, at.UiRect(name), true);
     }

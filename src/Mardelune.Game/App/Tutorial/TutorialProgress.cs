@@ -61,11 +61,11 @@ public sealed class TutorialProgress(GameApp app, Tutorial tutorial)
             case 15 when tutorial.TutorialHero("bran") is { stars: >= 2 }: Close(16); break;
             case 17: HireMira(); break;
             case 18: MoveMira(); break;
-            case 20 when app.alliancesCollapsed: Go(21); break;
-            case 21 when !app.alliancesCollapsed: Go(22); break;
+            case 20 when app.Alliances.alliancesCollapsed: Go(21); break;
+            case 21 when !app.Alliances.alliancesCollapsed: Go(22); break;
             case 22 when app.codexRace >= 0: Go(23); break;
-            case 23 when app.codexRace >= 0 && app.bookSort == 1: Go(24); break;
-            case 24 when app.codexRace >= 0 && app.bookTab == 1: Go(25); break;
+            case 23 when app.codexRace >= 0 && app.HeroBook.bookSort == 1: Go(24); break;
+            case 24 when app.codexRace >= 0 && app.HeroBook.bookTab == 1: Go(25); break;
             case 25 when app.codexRace < 0: Go(26); break;
             case 26 or 30 when !InPrep: tutorial.tutorialWatching = true; break;
             case 27 when app.viewedPlayerId == Tutorial.TutorialOpponentId: Go(28); break;

@@ -3,6 +3,7 @@ using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Social;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
@@ -178,6 +179,9 @@ public sealed class HomeScreenController : Component
             LeaveRoomAction = () => leaveRoom,
             ShowHomePage = Pages.ShowHomePage,
         };
+        Social = new SocialHub(Context, Lobby, Pages);
+        Social.Chat.SettingsOpen = () => AccountPage.IsOpen;
+        Profile.ShowFriends = Social.Friends.ShowFriends;
         PhoneHome = new PhoneHome(Context, Pages)
         {
             TutorialStart = () => Tutorial.tutorialStart,
@@ -204,7 +208,7 @@ public sealed class HomeScreenController : Component
         Phone.PageBuilders.Add(PhoneDialog.BindPhoneDialogs);
         Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
-        Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = "";
+        Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = Social.GroupChat.groupChatKey = "";
         Texts.Relocalized += RefreshOpenPanels;
     }
 
@@ -317,6 +321,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The message about a nickname the server replaced.</summary>
     public AssignedNickname Nickname { get; }
 
+    /// <summary>Friends, the direct chat and the group chat.</summary>
+    public SocialHub Social { get; }
+
     /// <summary>The download button, the downloads dialog and the switch to a downloaded language.</summary>
     public HomeDownloads Downloads { get; }
 
@@ -379,6 +386,9 @@ public sealed class HomeScreenController : Component
         account.Changed += RefreshAccount;
         account.GroupChanged += Lobby.Party.OnGroupChanged;
         account.GroupKicked += Lobby.Party.OnGroupKicked;
+        account.FriendsChanged += Social.OnFriendsChanged;
+        account.ChatChanged += Social.Chat.OnChatChanged;
+        account.GroupChanged += Social.OnGroupChanged;
         subscribed = account;
     }
 
@@ -388,6 +398,9 @@ public sealed class HomeScreenController : Component
         subscribed.Changed -= RefreshAccount;
         subscribed.GroupChanged -= Lobby.Party.OnGroupChanged;
         subscribed.GroupKicked -= Lobby.Party.OnGroupKicked;
+        subscribed.FriendsChanged -= Social.OnFriendsChanged;
+        subscribed.ChatChanged -= Social.Chat.OnChatChanged;
+        subscribed.GroupChanged -= Social.OnGroupChanged;
         subscribed = null;
     }
 
@@ -408,11 +421,14 @@ public sealed class HomeScreenController : Component
         Downloads.BindDownloads();
         Lobby.Modes.BindMenuDetails();
         Shop.BindShop();
+        Social.Friends.BindFriends();
+        Social.Chat.BindChat();
         Chests.BindChestOpening();
         Daily.BindDailyChest();
         Collection.BindCollection();
         Profile.BindProfile();
         Lobby.Party.BindGroup();
+        Social.GroupChat.BindGroupChat();
         Lobby.MatchFound.BindMatchFound();
         InvitePopup.BindGroupInvite();
         Lobby.Invites.BindGroupInvites();
@@ -446,9 +462,7 @@ public sealed class HomeScreenController : Component
         Online("coinsShop", "home.nav.exchange", Shop.ShowExchange);
         Online("crystalsShop", "home.nav.shop", null);
         Online("navCodex", "home.nav.codex", codex);
-        Online("mailButton", "home.nav.mail", null);
         Online("notificationsButton", "home.nav.notifications", null);
-        Online("friendsButton", "home.nav.friends", null);
     }
 
     /// <summary>A button of a feature that needs the server: it runs when connected, else offers a reconnect.</summary>
@@ -502,9 +516,12 @@ public sealed class HomeScreenController : Component
         UpdateOffers.TickPcUpdate();
         UpdateOffers.TickPlayUpdate();
         Nickname.TickAssignedNickname();
+        Social.Friends.TickFriends();
+        Social.Chat.TickChat();
         Lobby.Party.TickGroup();
         Lobby.Invites.TickGroupInvites();
         InvitePopup.TickGroupInvite();
+        Social.GroupChat.TickGroupChat();
         Lobby.MatchFound.TickMatchFound();
         Pass.TickPass();
         Quests.TickQuests();
@@ -533,6 +550,7 @@ public sealed class HomeScreenController : Component
         if (UpdateOffers.Back()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
         else if (PhoneHome.MenuOpen) PhoneHome.ClosePhoneMenu();
+        else if (Social.Chat.ChatEscape()) return true;
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
         else if (Pages.profileOpen && Profile.Phone.PhoneProfileBack()) return true;
@@ -565,6 +583,8 @@ public sealed class HomeScreenController : Component
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
         Lobby.GroupRelics.RefreshGroupRelics();
+        Social.Friends.RefreshFriends();
+        Social.Chat.RefreshChat();
         Context.Show("developmentSettings", account.Development);
     }
 
@@ -574,6 +594,7 @@ public sealed class HomeScreenController : Component
         if (Dialog.dialog == "modePanel") Lobby.Modes.RefreshModeOptions();
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
         if (Pages.collectionOpen) Collection.BuildCollectionCategories();
+        Social.GroupChat.RefreshGroupChat();
     }
 
     // What the host calls on the live screen.

@@ -41,7 +41,7 @@ public sealed class TutorialStepTests : IDisposable
         Assert.True(App.simulation!.TutorialActive);
         Assert.Null(App.Recording.profileTraining);
         Assert.True(App.Recording.trainingSaved);
-        Assert.Contains(TutorialBattle.TutorialEmote, App.battleEmoteSlots);
+        Assert.Contains(TutorialBattle.TutorialEmote, App.Emotes.battleEmoteSlots);
         Assert.False(App.BattleCamera.cameraTopDown);
     }
 

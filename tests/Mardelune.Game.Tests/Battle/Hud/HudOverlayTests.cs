@@ -30,7 +30,7 @@ public sealed class HudOverlayTests : IDisposable
         app.Presentation.UpdatePresentation();
         Assert.Same(before, stage.Overlay);
 
-        app.rosterPointerDown = true;
+        app.Roster.rosterPointerDown = true;
         stage.Canvas.SetScreenSize(1280, 720);
         stage.Canvas.SafeArea = new(40, 0, 1200, 720);
         app.Presentation.UpdatePresentation();
@@ -40,7 +40,7 @@ public sealed class HudOverlayTests : IDisposable
         Assert.Equal(new(40, 0, 1200, 720), app.Presentation.presentationSafeArea);
         Assert.Equal(40 / 1280f, stage.Ui.AnchorMin.X, 4);
 
-        app.rosterPointerDown = false;
+        app.Roster.rosterPointerDown = false;
         app.Presentation.UpdatePresentation();
         Assert.NotSame(before, stage.Overlay);
         Assert.False(app.Presentation.presentationRebuildPending);

@@ -83,7 +83,7 @@ public sealed class HudRefreshTests : IDisposable
         stage.Refresh();
         stage.Refresh();
         Assert.Same(before, stage.Overlay);
-        Assert.Equal(1234, stage.App.goldShown);
+        Assert.Equal(1234, stage.App.TopBar.goldShown);
 
         Hold(hold, false);
         stage.Refresh();
@@ -129,12 +129,12 @@ public sealed class HudRefreshTests : IDisposable
         var app = stage.App;
         switch (hold)
         {
-            case "roster drag": app.rosterPointerDown = on; break;
+            case "roster drag": app.Roster.rosterPointerDown = on; break;
             case "backpack drag": app.backpackPointerHeld = on; break;
             case "hero book scroll": app.bookPointerHeld = on; break;
-            case "mouse held": app.interfaceMouseHeld = on; break;
-            case "finger down" when on: app.interfaceFingers.Add(1); break;
-            case "finger down": app.interfaceFingers.Remove(1); break;
+            case "mouse held": app.Roster.interfaceMouseHeld = on; break;
+            case "finger down" when on: app.Roster.interfaceFingers.Add(1); break;
+            case "finger down": app.Roster.interfaceFingers.Remove(1); break;
             case "damage table open": app.damageOpen = on; break;
             default: app.settingsOpen = on; break;
         }

@@ -22,14 +22,14 @@ public sealed class HudWindowsTests : IDisposable
         app.tavernOpen = true;
         app.selected = 4;
         app.allianceTip = "wolves";
-        (app.guildTip, app.guildTipBadge) = ("class:2", "Guild badge 2");
+        (app.Tavern.guildTip, app.Tavern.guildTipBadge) = ("class:2", "Guild badge 2");
 
         var second = app.Modal("Tavern", "Three heroes on offer");
 
         Assert.True(first.IsDestroyed);
         Assert.Same(second, app.modal);
         Assert.True(app.tavernOpen);
-        Assert.Equal(("", "", ""), (app.allianceTip, app.guildTip, app.guildTipBadge));
+        Assert.Equal(("", "", ""), (app.allianceTip, app.Tavern.guildTip, app.Tavern.guildTipBadge));
 
         second.Find(BattleWindows.CloseName)!.GetComponent<CanvasButton>()!.Click();
 

@@ -94,6 +94,6 @@ public sealed class AllianceTipTests : IDisposable
         Assert.Equal(AllianceMarks.MarkGrey, tip.Find("Alliance tip step 0")!.GetComponent<CanvasText>()!.Color);
         Assert.NotNull(tip.Find("Alliance tip note"));
         // The tip opens right of the hero panel.
-        Assert.True(App.Hud.UiBox(tip).X > App.Hud.UiBox(App.heroPanel!).X);
+        Assert.True(App.Hud.UiBox(tip).X > App.Hud.UiBox(App.HeroDetails.heroPanel!).X);
     }
 }

@@ -84,7 +84,7 @@ public sealed class BattleResultTests : IDisposable
         stage.Refresh();
 
         Assert.True(App.damageOpen);
-        Assert.True(App.damageFromResult);
+        Assert.True(App.DamageTable.damageFromResult);
         var table = stage.Ui.Find(DamageTable.WindowName)!;
         Assert.NotNull(table.Find("Damage row 11"));
         Assert.Null(table.Find("Damage row 21"));

@@ -54,12 +54,12 @@ public sealed class HeroBookTests : IDisposable
     public void Codex_filters_by_a_known_race_and_opens_unfiltered_otherwise()
     {
         Book.Codex(3);
-        Assert.Equal([3], stage.App.bookRaces);
+        Assert.Equal([3], stage.App.HeroBook.bookRaces);
         Assert.Equal(3, stage.App.codexRace);
         Assert.All(Book.Heroes.BookHeroes(), h => Assert.Equal(3, h.race));
 
         Book.Codex(99);
-        Assert.Empty(stage.App.bookRaces);
+        Assert.Empty(stage.App.HeroBook.bookRaces);
         Assert.Equal(0, stage.App.codexRace);
         Assert.Equal(Catalog.Heroes.Length, Book.Heroes.BookHeroes().Count);
     }
@@ -69,18 +69,18 @@ public sealed class HeroBookTests : IDisposable
     {
         Book.OpenHeroBook(HeroBook.HeroesTab);
         var other = Catalog.Heroes.First(h => h.race != 0);
-        stage.App.bookHero = other.id;
-        stage.App.bookStars = 3;
+        stage.App.HeroBook.bookHero = other.id;
+        stage.App.HeroBook.bookStars = 3;
         Book.Heroes.ToggleBookRace(0);
-        Assert.Equal(Book.Heroes.BookHeroes()[0].id, stage.App.bookHero);
-        Assert.Equal(1, stage.App.bookStars);
+        Assert.Equal(Book.Heroes.BookHeroes()[0].id, stage.App.HeroBook.bookHero);
+        Assert.Equal(1, stage.App.HeroBook.bookStars);
         Assert.NotNull(Screen.Find("Book selected name"));
     }
 
     [Fact]
     public void Sorting_by_race_orders_races_then_rarities_and_keeps_the_catalog_order_within()
     {
-        stage.App.bookSort = 1;
+        stage.App.HeroBook.bookSort = 1;
         var heroes = Book.Heroes.BookHeroes();
         var expected = Catalog.Heroes.Select((h, i) => (h, i)).OrderBy(x => x.h.race).ThenBy(x => x.h.rarity)
             .ThenBy(x => x.i).Select(x => x.h.id);
@@ -91,25 +91,25 @@ public sealed class HeroBookTests : IDisposable
     public void Opening_a_mark_from_a_hero_keeps_the_heroes_state_and_reveals_the_mark_once()
     {
         Book.OpenHeroBook(HeroBook.HeroesTab);
-        stage.App.bookHero = "runa";
-        stage.App.bookRaces.Add(3);
+        stage.App.HeroBook.bookHero = "runa";
+        stage.App.HeroBook.bookRaces.Add(3);
         Book.OpenBookMark(2, Marks.Pairs.Length - 1);
-        Assert.Equal(("runa", 3), (stage.App.bookHero, stage.App.bookRaces.Single()));
-        Assert.Equal(HeroBook.AlliancesTab, stage.App.bookTab);
-        Assert.InRange(stage.App.bookAllianceListScroll, 0, 0.5f);
+        Assert.Equal(("runa", 3), (stage.App.HeroBook.bookHero, stage.App.HeroBook.bookRaces.Single()));
+        Assert.Equal(HeroBook.AlliancesTab, stage.App.HeroBook.bookTab);
+        Assert.InRange(stage.App.HeroBook.bookAllianceListScroll, 0, 0.5f);
         Assert.NotNull(Screen.Find("Book pair " + Marks.Pairs[^1].id));
     }
 
     [Fact]
     public void The_reveal_position_puts_a_selected_row_near_the_top_of_the_list()
     {
-        stage.App.bookMarkKind = 2;
-        stage.App.bookMarkIndex = 2;
+        stage.App.HeroBook.bookMarkKind = 2;
+        stage.App.HeroBook.bookMarkIndex = 2;
         Assert.Equal(0, Book.Alliances.BookListReveal(1872, 500, 502, 1208), 3);
-        stage.App.bookMarkIndex = 0;
+        stage.App.HeroBook.bookMarkIndex = 0;
         Assert.Equal(1 - (1208 - 20) / 1372f, Book.Alliances.BookListReveal(1872, 500, 502, 1208), 3);
         Assert.Equal(1, Book.Alliances.BookListReveal(400, 500, 502, 1208));
-        stage.App.bookMarkKind = 0;
+        stage.App.HeroBook.bookMarkKind = 0;
         Assert.Equal(1, Book.Alliances.BookListReveal(1872, 500, 502, 1208));
     }
 
@@ -142,7 +142,7 @@ public sealed class HeroBookTests : IDisposable
     {
         Book.OpenHeroBook(HeroBook.AlliancesTab);
         Book.SelectBookMark(1, 99);
-        Assert.Equal(0, stage.App.bookMarkKind);
+        Assert.Equal(0, stage.App.HeroBook.bookMarkKind);
         Assert.NotNull(Screen.Find("Book alliance guidance"));
     }
 
@@ -150,13 +150,13 @@ public sealed class HeroBookTests : IDisposable
     public void Choosing_qualities_filters_the_items_and_moves_the_selection_into_them()
     {
         Book.OpenHeroBook(HeroBook.ItemsTab);
-        var first = stage.App.bookItem;
+        var first = stage.App.HeroBook.bookItem;
         Assert.Equal(Items.All!.Count(i => i?.id is not null), Book.Items.BookItems().Count);
         var legendary = Book.Items.BookItems().First(i => i.rarity == 3);
         Book.Items.ToggleBookQuality(3);
         Assert.All(Book.Items.BookItems(), i => Assert.Equal(3, i.rarity));
-        Assert.Equal(legendary.id, stage.App.bookItem);
-        Assert.NotEqual(first, stage.App.bookItem);
+        Assert.Equal(legendary.id, stage.App.HeroBook.bookItem);
+        Assert.NotEqual(first, stage.App.HeroBook.bookItem);
         Assert.NotNull(Screen.Find("Book item effect description"));
     }
 

@@ -14,7 +14,7 @@ public sealed class HeroDetailsTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    RectNode Panel => stage.App.heroPanel!;
+    RectNode Panel => stage.App.HeroDetails.heroPanel!;
 
     CanvasButton Button(string name) => Panel.Find(name)!.GetComponent<CanvasButton>()!;
 
@@ -31,7 +31,7 @@ public sealed class HeroDetailsTests : IDisposable
 
         Assert.DoesNotContain(stage.Me.heroes, h => h.uid == hero.uid);
         Assert.True(stage.Me.gold > gold);
-        Assert.Null(stage.App.heroPanel);
+        Assert.Null(stage.App.HeroDetails.heroPanel);
         Assert.Equal(-1, stage.App.selected);
         Assert.False(stage.App.RangeView.rangeRing.ActiveSelf);
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault("hero_buy"));
@@ -67,16 +67,16 @@ public sealed class HeroDetailsTests : IDisposable
         var second = stage.Add("fang", false, 2);
         stage.App.HeroDetails.Inspect(first.uid);
         Button("Ultimate attack tab").Click();
-        Assert.Equal(2, stage.App.heroAbilityView);
+        Assert.Equal(2, stage.App.HeroDetails.heroAbilityView);
         Assert.NotNull(Panel.Find("Hero ability tooltip"));
         Button("Hero item").Click();
 
         stage.App.HeroDetails.Inspect(first.uid);
-        Assert.Equal((2, true), (stage.App.heroAbilityView, stage.App.heroItemDescription));
+        Assert.Equal((2, true), (stage.App.HeroDetails.heroAbilityView, stage.App.HeroDetails.heroItemDescription));
         Assert.NotNull(Panel.Find("Hero ability tooltip"));
 
         stage.App.HeroDetails.Inspect(second.uid);
-        Assert.Equal((-1, false, ""), (stage.App.heroAbilityView, stage.App.heroItemDescription, stage.App.heroBuffView));
+        Assert.Equal((-1, false, ""), (stage.App.HeroDetails.heroAbilityView, stage.App.HeroDetails.heroItemDescription, stage.App.HeroDetails.heroBuffView));
         Assert.Null(Panel.Find("Hero ability tooltip"));
     }
 
@@ -87,7 +87,7 @@ public sealed class HeroDetailsTests : IDisposable
         stage.App.HeroDetails.Inspect(hero.uid);
         stage.Me.heroes.Remove(hero);
         stage.App.HeroDetails.Inspect(hero.uid);
-        Assert.Null(stage.App.heroPanel);
+        Assert.Null(stage.App.HeroDetails.heroPanel);
         Assert.Equal(-1, stage.App.selected);
     }
 
@@ -96,11 +96,11 @@ public sealed class HeroDetailsTests : IDisposable
     {
         using var small = new PanelsStage(1280, 600);
         var hero = small.Add("azar", false, 2);
-        small.App.heroAbilityView = 2;
+        small.App.HeroDetails.heroAbilityView = 2;
         small.App.selected = hero.uid;
         small.App.HeroDetails.Inspect(hero.uid);
-        var tip = small.App.heroAbilityTooltip!;
-        var panel = small.App.heroPanel!;
+        var tip = small.App.HeroDetails.heroAbilityTooltip!;
+        var panel = small.App.HeroDetails.heroPanel!;
         var room = (small.App.ui!.Rect.Height + panel.AnchoredPosition.Y - 16) / panel.LocalScale.X;
         Assert.True(tip.SizeDelta.Y <= room - 8 + 0.01f, $"{tip.SizeDelta.Y} fits in {room - 8}");
         Assert.True(-tip.AnchoredPosition.Y >= 8);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Simulation.State;
-using Mardelune.Game.App;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.World;
+using Mardelune.Game.Battle.View;
 using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Services.Settings.Preferences;
@@ -61,7 +61,7 @@ public sealed class CrowdControlTests
 
         e.stoppedUntil = 12;
         stage.App.CrowdControl.SyncCrowdControl(stage.Player);
-        Assert.Equal(GameApp.NeutralStars, marks.StarColor);
+        Assert.Equal(ViewPalette.NeutralStars, marks.StarColor);
 
         e.hp = 0;
         stage.App.CrowdControl.SyncCrowdControl(stage.Player);

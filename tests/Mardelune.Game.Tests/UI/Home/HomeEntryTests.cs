@@ -66,13 +66,13 @@ public sealed class HomeEntryTests
         Assert.False(rig.Home.IsActiveAndEnabled);
         Assert.NotNull(app.modal);
         Assert.True(app.canvas!.Enabled);
-        Assert.True(app.homeBackdrop!.ActiveSelf);
-        Assert.Equal(0, app.homeBackdrop.SiblingIndex);
+        Assert.True(app.Screens.homeBackdrop!.ActiveSelf);
+        Assert.Equal(0, app.Screens.homeBackdrop.SiblingIndex);
 
         app.HeroBook.CloseHeroBook();
         rig.Game.Engine.Step(2);
         Assert.True(rig.Home.IsActiveAndEnabled);
-        Assert.False(app.homeBackdrop.ActiveSelf);
+        Assert.False(app.Screens.homeBackdrop.ActiveSelf);
         Assert.False(app.canvas.Enabled);
     }
 
@@ -106,14 +106,14 @@ public sealed class HomeEntryTests
     {
         using var rig = new HomeRig();
         var app = rig.Game.App;
-        app.homeStatusKey = "stale";
+        app.Screens.homeStatusKey = "stale";
         rig.Game.Engine.Step(3);
-        Assert.Equal(app.Screens.HomeStatus(), app.homeStatusKey);
+        Assert.Equal(app.Screens.HomeStatus(), app.Screens.homeStatusKey);
 
         app.modal = app.canvas!.Root.AddChild("Modal");
-        app.homeStatusKey = "stale";
+        app.Screens.homeStatusKey = "stale";
         rig.Game.Engine.Step(3);
-        Assert.Equal("stale", app.homeStatusKey);
+        Assert.Equal("stale", app.Screens.homeStatusKey);
     }
 
     [Fact]
@@ -122,20 +122,20 @@ public sealed class HomeEntryTests
         using var rig = GameRig.Booted();
         rig.Engine.Step(3);
         var app = rig.App;
-        Assert.True(app.entryGate);
+        Assert.True(app.Screens.entryGate);
         Assert.True(app.loginScreen is { IsActiveAndEnabled: true });
         Assert.Null(app.mainScreen);
         Assert.False(app.canvas!.Enabled);
 
         app.Screens.EnterMainMenu();
         rig.Engine.Step(2);
-        Assert.False(app.entryGate);
+        Assert.False(app.Screens.entryGate);
         Assert.False(app.loginScreen!.IsActiveAndEnabled);
         Assert.True(app.mainScreen is { IsActiveAndEnabled: true });
 
         app.mainScreen.loggedOut!();
         rig.Engine.Step(2);
-        Assert.True(app.entryGate && app.loginScreen.IsActiveAndEnabled && !app.mainScreen.IsActiveAndEnabled);
+        Assert.True(app.Screens.entryGate && app.loginScreen.IsActiveAndEnabled && !app.mainScreen.IsActiveAndEnabled);
     }
 
     [Fact]
@@ -153,6 +153,6 @@ public sealed class HomeEntryTests
         login.Find<Mardelune.Game.UI.Kit.Controls.VornInput>("guestNickname")!.Value = "Wanderer";
         login.Find<Button>("submitGuest")!.Click();
         Assert.True(rig.Engine.StepUntil(() => rig.App.mainScreen is { IsActiveAndEnabled: true }, 20), "home shows");
-        Assert.False(rig.App.entryGate);
+        Assert.False(rig.App.Screens.entryGate);
     }
 }

@@ -54,9 +54,9 @@ public sealed class BattleEmotesShot : BattlePlayShot
 
     protected override void Dress(GameApp app)
     {
-        app.battleEmoteSlots = Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null);
-        app.Emotes.ShowBattleEmote("bot", app.battleEmoteSlots[0]);
-        app.Emotes.ShowBattleEmote(GameApp.OwnLocalPlayer, app.battleEmoteSlots[0]);
+        app.Emotes.battleEmoteSlots = Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null);
+        app.Emotes.ShowBattleEmote("bot", app.Emotes.battleEmoteSlots[0]);
+        app.Emotes.ShowBattleEmote(GameApp.OwnLocalPlayer, app.Emotes.battleEmoteSlots[0]);
         app.Emotes.UpdateBattleEmotes();
     }
 }

@@ -37,7 +37,7 @@ public sealed class AllianceCardTipShot : AllianceShot
     {
         var runa = app.Me!.heroes.Find(h => h.id == "runa")!;
         app.HeroDetails.Inspect(runa.uid);
-        var tile = app.cardTiles.Keys.First(k => k.StartsWith(AllianceMarks.ClassKind, StringComparison.Ordinal));
+        var tile = app.HeroDetails.cardTiles.Keys.First(k => k.StartsWith(AllianceMarks.ClassKind, StringComparison.Ordinal));
         app.AllianceTip.ToggleAllianceTip(tile, card: true);
     }
 }

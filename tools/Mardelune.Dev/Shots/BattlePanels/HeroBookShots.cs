@@ -31,8 +31,8 @@ public sealed class HeroBookHeroesShot : HeroBookShot
     protected override void Open(GameApp app)
     {
         app.HeroBook.OpenHeroBook(HeroBook.HeroesTab);
-        app.bookHero = "runa";
-        app.bookStars = 2;
+        app.HeroBook.bookHero = "runa";
+        app.HeroBook.bookStars = 2;
         app.HeroBook.RenderHeroBook();
     }
 }
@@ -73,7 +73,7 @@ public sealed class HeroBookItemsShot : HeroBookShot
     protected override void Open(GameApp app)
     {
         app.HeroBook.OpenHeroBook(HeroBook.ItemsTab);
-        app.bookItem = Items.All!.First(i => i.id == "chain").id;
+        app.HeroBook.bookItem = Items.All!.First(i => i.id == "chain").id;
         app.HeroBook.RenderHeroBook();
     }
 }
@@ -88,7 +88,7 @@ public sealed class HeroDetailsShot : HeroBookShot
         var hero = app.Me!.heroes.Find(h => h.id == "runa")!;
         hero.item = "elf";
         app.HeroDetails.Inspect(hero.uid);
-        app.heroAbilityView = 2;
+        app.HeroDetails.heroAbilityView = 2;
         app.HeroDetails.Inspect(hero.uid);
     }
 }
@@ -103,7 +103,7 @@ public sealed class HeroDetailsBuffsShot : HeroBookShot
         var hero = app.Me!.heroes.Find(h => h.id == "fang")!;
         hero.item = "wolf";
         app.HeroDetails.Inspect(hero.uid);
-        app.heroBuffView = Game.Battle.Panels.Details.HeroDetails.BuffSummaryView;
+        app.HeroDetails.heroBuffView = Game.Battle.Panels.Details.HeroDetails.BuffSummaryView;
         app.HeroDetails.Inspect(hero.uid);
     }
 }

@@ -30,10 +30,11 @@ public sealed class HomeShots : IShotSceneSet
 /// <summary>
 /// One view of the home screen, reached from the home page by <paramref name="open"/>. An <paramref name="online"/>
 /// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first and then shaped
-/// by <paramref name="seed"/>; <paramref name="then"/> runs once the requests the view started have answered.
+/// by <paramref name="seed"/> and, for the social views, by <paramref name="social"/>; <paramref name="then"/> runs once the requests the view started have answered.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
-    Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null) : IShotScene
+    Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
+    Action<StandInShot, string>? social = null) : IShotScene
 {
     const double SettleSeconds = 0.5;
 
@@ -47,6 +48,12 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
             app.Screens.EnterMainMenu();
             standIn?.SignIn(engine, app, seed);
+            if (standIn is not null && social is not null)
+            {
+                social(standIn, app.account!.Uid);
+                app.account.RefreshFriends();
+                standIn.Settle(engine);
+            }
             engine.StepSeconds(SettleSeconds);
             var home = app.mainScreen ?? throw new InvalidOperationException("the game shows no home screen");
             open(home);

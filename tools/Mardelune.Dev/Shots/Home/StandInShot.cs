@@ -18,6 +18,9 @@ public sealed class StandInShot : IDisposable
 
     public string Address => server.ApiAddress.ToString().TrimEnd('/');
 
+    /// <summary>The stand-in's own state, for a shot that puts other players around the guest.</summary>
+    public ServerContext Server => server.Context;
+
     public static StandInShot Start(string folder)
     {
         var content = Path.Combine(folder, "stand-in-content");

@@ -71,7 +71,7 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
             case 5: Hire("lira"); break;
             case 7:
                 app.Emotes.ToggleBattleEmotes();
-                app.Emotes.SendBattleEmote(Array.IndexOf(app.battleEmoteSlots, Tutorial.TutorialEmote));
+                app.Emotes.SendBattleEmote(Array.IndexOf(app.Emotes.battleEmoteSlots, Tutorial.TutorialEmote));
                 break;
             case 8 or 9: app.BattleCamera.ToggleCameraMode(); break;
             case 10: app.Send(new Command { type = "ready" }); break;

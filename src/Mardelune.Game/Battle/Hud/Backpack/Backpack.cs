@@ -4,6 +4,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -13,7 +14,7 @@ namespace Mardelune.Game.Battle.Hud.Backpack;
 /// <summary>
 /// The backpack window: the viewed player's heroes in one scrolling row, every item they hold in another, with
 /// the pending item orders on the hero cards. It is rebuilt whole from the match state at every HUD rebuild; the
-/// scroll positions and the selection live on the app and survive it. Watching another player shows that
+/// scroll positions and the selection are kept here and survive it. Watching another player shows that
 /// player's backpack read-only.
 /// </summary>
 public sealed partial class Backpack(GameApp app)
@@ -35,6 +36,12 @@ public sealed partial class Backpack(GameApp app)
 
     static readonly SKColor ModalShade = HudPalette.Rgba(0.016f, 0.039f, 0.086f, 0.78f);
 
+    // The window and its details panel, the rows' scroll positions and the selection; they survive a rebuild.
+    public RectNode? backpackWindow, backpackDetails;
+    public float backpackHeroScroll, backpackItemScroll;
+    public int backpackSelectedHero = -1, backpackSelectedIndex = -1, backpackSelectedOrder = -1;
+    public string? backpackSelectedItem;
+
     /// <summary>Bad entries of the match state, each reported once.</summary>
     public readonly ViewProblems problems = new();
 
@@ -44,18 +51,18 @@ public sealed partial class Backpack(GameApp app)
     public void OpenBackpack()
     {
         if (app.ViewedPlayer is not { } player || app.ui is not { } root) return;
-        if (!app.IsSpectating) app.lootUnread = false;
+        if (!app.IsSpectating) app.Loot.lootUnread = false;
         if (!app.backpackOpen)
         {
             app.CloseModal();
-            app.backpackHeroScroll = app.backpackItemScroll = 0;
+            backpackHeroScroll = backpackItemScroll = 0;
             ClearSelection();
         }
         app.HeroDetails.CloseHeroPanel();
         app.modal?.Destroy();
         app.modal = null;
         app.backpackOpen = true;
-        app.backpackDetails = null;
+        backpackDetails = null;
 
         var (w, h) = (root.Rect.Width, root.Rect.Height);
         var modal = Hud.HudBox(ModalName, root, 0, 0, w, h, SKColors.Transparent);
@@ -65,11 +72,11 @@ public sealed partial class Backpack(GameApp app)
         var window = Hud.SkinPanel(WindowName, modal, (w - WindowWidth * s) / 2, (h - WindowHeight * s) / 2,
             WindowWidth, WindowHeight, "frame-gold");
         window.LocalScale = new(s, s);
-        app.backpackWindow = window;
+        backpackWindow = window;
 
         var spectating = app.IsSpectating;
         var title = Hud.HudText(window, spectating
-                ? VornText.Get("battle.backpack.title_owner", BackpackTexts.BattlePlayerName(app, player))
+                ? VornText.Get("battle.backpack.title_owner", RichText.Escape(BackpackTexts.BattlePlayerName(app, player)))
                 : VornText.Get("battle.backpack.title"),
             80, 17, 1200, 54, 38, HudPalette.Gold, HudAlign.MiddleCenter);
         LocalizedCanvasFont.SetRole(title, VornFontRole.Heading);
@@ -78,7 +85,7 @@ public sealed partial class Backpack(GameApp app)
 
         BuildBackpackHeroes(window, player);
         BuildBackpackItems(window, player);
-        if (app.backpackSelectedHero >= 0 || app.backpackSelectedIndex >= 0 || app.backpackSelectedOrder >= 0)
+        if (backpackSelectedHero >= 0 || backpackSelectedIndex >= 0 || backpackSelectedOrder >= 0)
             app.BackpackDetails.BuildBackpackDetails();
     }
 
@@ -113,19 +120,19 @@ public sealed partial class Backpack(GameApp app)
     /// <summary>Selects a hero card and shows its details.</summary>
     public void SelectBackpackHero(int uid)
     {
-        app.backpackSelectedHero = uid;
-        app.backpackSelectedItem = null;
-        app.backpackSelectedIndex = app.backpackSelectedOrder = -1;
+        backpackSelectedHero = uid;
+        backpackSelectedItem = null;
+        backpackSelectedIndex = backpackSelectedOrder = -1;
         app.BackpackDetails.BuildBackpackDetails();
     }
 
     /// <summary>Selects an item card and shows its details.</summary>
     public void SelectBackpackItem(BackpackEntry entry)
     {
-        app.backpackSelectedHero = entry.owner;
-        app.backpackSelectedIndex = entry.index;
-        app.backpackSelectedOrder = entry.order;
-        app.backpackSelectedItem = entry.id;
+        backpackSelectedHero = entry.owner;
+        backpackSelectedIndex = entry.index;
+        backpackSelectedOrder = entry.order;
+        backpackSelectedItem = entry.id;
         app.BackpackDetails.BuildBackpackDetails();
     }
 
@@ -133,14 +140,14 @@ public sealed partial class Backpack(GameApp app)
     public void CloseBackpackDetails()
     {
         ClearSelection();
-        app.backpackDetails?.Destroy();
-        app.backpackDetails = null;
+        backpackDetails?.Destroy();
+        backpackDetails = null;
     }
 
     void ClearSelection()
     {
-        app.backpackSelectedHero = app.backpackSelectedIndex = app.backpackSelectedOrder = -1;
-        app.backpackSelectedItem = null;
+        backpackSelectedHero = backpackSelectedIndex = backpackSelectedOrder = -1;
+        backpackSelectedItem = null;
     }
 
     /// <summary>

@@ -35,8 +35,8 @@ public sealed partial class Backpack
         var heroes = OrderedHeroes(player).FindAll(h => KnownHero(h.id));
         // Every hero gets a card: a player with more heroes than cells sees the row grow.
         var cells = Math.Max(HeroCells, heroes.Count);
-        var (_, content) = BackpackList(window, HeroesName, 83, 333, cells, HeroCellWidth, app.backpackHeroScroll,
-            p => app.backpackHeroScroll = p, VornText.Get("battle.backpack.heroes", heroes.Count),
+        var (_, content) = BackpackList(window, HeroesName, 83, 333, cells, HeroCellWidth, backpackHeroScroll,
+            p => backpackHeroScroll = p, VornText.Get("battle.backpack.heroes", heroes.Count),
             VornText.Get("battle.backpack.hero_hint"));
         for (var j = 0; j < cells; j++)
         {
@@ -204,8 +204,8 @@ public sealed partial class Backpack
         var spectating = app.IsSpectating;
         var hint = spectating ? "battle.backpack.spectating"
             : app.state?.phase == Match.Prep ? "battle.backpack.drag_hint" : "battle.backpack.orders_hint";
-        var (_, content) = BackpackList(window, ItemsName, 429, 329, cells, ItemCellWidth, app.backpackItemScroll,
-            p => app.backpackItemScroll = p, VornText.Get("battle.backpack.items", player.ItemCount, ItemCells),
+        var (_, content) = BackpackList(window, ItemsName, 429, 329, cells, ItemCellWidth, backpackItemScroll,
+            p => backpackItemScroll = p, VornText.Get("battle.backpack.items", player.ItemCount, ItemCells),
             VornText.Get(hint));
         for (var k = 0; k < entries.Count; k++) ItemCard(content, player, entries[k], k, spectating);
     }

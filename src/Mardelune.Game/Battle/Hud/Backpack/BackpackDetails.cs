@@ -37,9 +37,9 @@ public sealed class BackpackDetails(GameApp app)
 
     public void BuildBackpackDetails()
     {
-        app.backpackDetails?.Destroy();
-        app.backpackDetails = null;
-        if (app.ViewedPlayer is not { } player || app.backpackWindow is not { IsDestroyed: false } window
+        app.Backpack.backpackDetails?.Destroy();
+        app.Backpack.backpackDetails = null;
+        if (app.ViewedPlayer is not { } player || app.Backpack.backpackWindow is not { IsDestroyed: false } window
             || Resolve(player) is not var (subject, hero, order, itemId))
         {
             app.Backpack.CloseBackpackDetails();
@@ -50,7 +50,7 @@ public sealed class BackpackDetails(GameApp app)
 
         var shade = Hud.CardButton(ShadeName, window, 0, 0, Backpack.WindowWidth, Backpack.WindowHeight, Shade,
             app.Backpack.CloseBackpackDetails);
-        app.backpackDetails = shade.Node;
+        app.Backpack.backpackDetails = shade.Node;
         var panel = Hud.SkinPanel(PanelName, shade.Node!, 430, 217, 500, 346, "frame-gold");
         Hud.Push(panel, () => { }, true, ButtonTints.Default with
         {
@@ -102,18 +102,18 @@ public sealed class BackpackDetails(GameApp app)
     /// <summary>The subject, the hero, the reserving order and the item id; none when the selection is stale.</summary>
     (Subject, Hero?, ItemOrder?, string)? Resolve(Player player)
     {
-        var hero = app.backpackSelectedHero >= 0 ? player.HeroByUid(app.backpackSelectedHero) : null;
-        if (app.backpackSelectedOrder >= 0)
+        var hero = app.Backpack.backpackSelectedHero >= 0 ? player.HeroByUid(app.Backpack.backpackSelectedHero) : null;
+        if (app.Backpack.backpackSelectedOrder >= 0)
         {
-            var order = player.OrderFor(app.backpackSelectedOrder);
-            if (order is not { unequip: false, source: 0 } || order.item != app.backpackSelectedItem
+            var order = player.OrderFor(app.Backpack.backpackSelectedOrder);
+            if (order is not { unequip: false, source: 0 } || order.item != app.Backpack.backpackSelectedItem
                 || player.HeroByUid(order.uid) is null)
                 return null;
             return (Subject.Reserved, hero, order, order.item);
         }
         if (hero is not null) return (Subject.Hero, hero, null, hero.item ?? "");
-        var index = app.backpackSelectedIndex;
-        if (index < 0 || index >= player.inventory.Count || player.inventory[index] != app.backpackSelectedItem)
+        var index = app.Backpack.backpackSelectedIndex;
+        if (index < 0 || index >= player.inventory.Count || player.inventory[index] != app.Backpack.backpackSelectedItem)
             return null;
         return (Subject.Lying, null, null, player.inventory[index]);
     }
@@ -151,7 +151,7 @@ public sealed class BackpackDetails(GameApp app)
             Fit(caption, 15, 24);
             return;
         }
-        var index = app.backpackSelectedIndex;
+        var index = app.Backpack.backpackSelectedIndex;
         if (item.consumable)
         {
             var use = Hud.SkinButton(UseName, panel, 26, 254, 216, 61, () => UseItem(index), "button-gold");

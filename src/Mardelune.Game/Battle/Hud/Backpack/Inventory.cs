@@ -20,6 +20,10 @@ public sealed class Inventory(GameApp app)
     const int ChoicePageSize = 4;
     const int ListColumns = 6;
 
+    // The chosen hero of the window's list, and the list's page.
+    public int inventoryChoiceIndex = -1;
+    public int inventoryChoicePage;
+
     HudKit Hud => app.Hud;
 
     public void OpenInventory()
@@ -48,15 +52,15 @@ public sealed class Inventory(GameApp app)
     /// <summary>The heroes a consumable can give, four to a page, each put on the first free bench place.</summary>
     void HeroChoice(RectNode window, Core.Data.Definitions.ItemDef item, int index)
     {
-        if (app.inventoryChoiceIndex != index)
+        if (inventoryChoiceIndex != index)
         {
-            app.inventoryChoicePage = 0;
-            app.inventoryChoiceIndex = index;
+            inventoryChoicePage = 0;
+            inventoryChoiceIndex = index;
         }
         var candidates = Array.FindAll(Catalog.Heroes, h => h is not null && h.rarity == item.heroRarity);
         var n = candidates.Length;
         var pages = item.randomHero ? 1 : Math.Max(1, (n + ChoicePageSize - 1) / ChoicePageSize);
-        var page = app.inventoryChoicePage = Math.Clamp(app.inventoryChoicePage, 0, pages - 1);
+        var page = inventoryChoicePage = Math.Clamp(inventoryChoicePage, 0, pages - 1);
         var free = FreePlaces.FreeBenchUI(app);
         var shown = item.randomHero ? Math.Min(1, n) : Math.Min(ChoicePageSize, n - ChoicePageSize * page);
         for (var i = 0; i < shown; i++)
@@ -111,7 +115,7 @@ public sealed class Inventory(GameApp app)
 
     void Turn(int by)
     {
-        app.inventoryChoicePage += by;
+        inventoryChoicePage += by;
         OpenInventory();
     }
 

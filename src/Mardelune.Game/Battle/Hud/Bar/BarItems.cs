@@ -65,23 +65,23 @@ sealed class BarItems(GameApp app)
 
     public void UpdateGold()
     {
-        if (app.ViewedPlayer is not { } p || app.goldValue is not { IsDestroyed: false } gold || p.gold == app.goldShown) return;
-        app.goldShown = p.gold;
+        if (app.ViewedPlayer is not { } p || app.TopBar.goldValue is not { IsDestroyed: false } gold || p.gold == app.TopBar.goldShown) return;
+        app.TopBar.goldShown = p.gold;
         var node = gold.Node!;
         var oldLeft = node.AnchoredPosition.X;
         gold.Text = p.gold.ToString(VornText.Culture);
         var width = MathF.Ceiling(gold.PreferredWidth) + 2;
         node.SizeDelta = new Vector2(width, node.SizeDelta.Y);
-        SetX(node, app.goldRight - width);
-        if (app.goldIcon?.Node is { IsDestroyed: false } icon) Shift(icon, node.AnchoredPosition.X - oldLeft);
+        SetX(node, app.TopBar.goldRight - width);
+        if (app.TopBar.goldIcon?.Node is { IsDestroyed: false } icon) Shift(icon, node.AnchoredPosition.X - oldLeft);
     }
 
     public void UpdateHp()
     {
-        if (app.ViewedPlayer is not { } p || app.hpValue is not { IsDestroyed: false } hp) return;
+        if (app.ViewedPlayer is not { } p || app.TopBar.hpValue is not { IsDestroyed: false } hp) return;
         var value = Math.Max(0, p.hp);
-        if (value == app.hpShown) return;
-        app.hpShown = value;
+        if (value == app.TopBar.hpShown) return;
+        app.TopBar.hpShown = value;
         var node = hp.Node!;
         var oldWidth = node.SizeDelta.X;
         hp.Text = value + TopBar.MaxHpText(p);
@@ -90,16 +90,16 @@ sealed class BarItems(GameApp app)
         var delta = oldWidth - width;
         if (delta == 0) return;
         Shift(node, delta);
-        foreach (var follower in app.hpFollowers)
+        foreach (var follower in app.TopBar.hpFollowers)
             if (!follower.IsDestroyed) Shift(follower, delta);
-        app.goldRight += delta;
+        app.TopBar.goldRight += delta;
     }
 
     /// <summary>Sets the clock smaller for a long text and widens its plate about its centre, within its bounds.</summary>
     public void FitClock()
     {
-        if (app.waveClock is not { IsDestroyed: false } clock || clock.Text == app.waveClockFitted) return;
-        app.waveClockFitted = clock.Text;
+        if (app.TopBar.waveClock is not { IsDestroyed: false } clock || clock.Text == app.TopBar.waveClockFitted) return;
+        app.TopBar.waveClockFitted = clock.Text;
         clock.Node!.Parent?.SetActive(clock.Text.Length > 0);
         clock.FontSize = TopBar.WaveClockFont;
         var width = clock.PreferredWidth;

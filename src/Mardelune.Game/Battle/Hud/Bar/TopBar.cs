@@ -41,6 +41,15 @@ public sealed class TopBar(GameApp app)
     const float Centre = 33;
     static readonly SKColor HealthGreen = new(0x42, 0xE4, 0xB8);
 
+    // The values updated in place between rebuilds, with what they last showed.
+    public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
+    public RawImage? goldIcon;
+    public Graphic? vornCounterIcon;
+    public float goldRight;
+    public int goldShown, hpShown;
+    public readonly List<RectNode> hpFollowers = [];
+    public string? waveClockFitted;
+
     readonly BarItems items = new(app);
 
     HudKit Hud => app.Hud;
@@ -139,8 +148,8 @@ public sealed class TopBar(GameApp app)
         clock.Node!.Name = "WaveClock";
         clock.Wrap = false;
         clock.Truncate = false;
-        app.waveClock = clock;
-        app.waveClockFitted = null;
+        waveClock = clock;
+        waveClockFitted = null;
         // An empty plate would read as a missing clock; it shows with its first text.
         plate.SetActive(false);
     }
@@ -151,22 +160,22 @@ public sealed class TopBar(GameApp app)
         var hp = Math.Max(0, p.hp);
         var (left, hpText, _) = items.ResourceItem(top, HpAsset, "HP icon", "HP value", hp + MaxHpText(p), HealthGreen,
             width - 128, Centre);
-        app.hpValue = hpText;
-        app.hpShown = hp;
+        hpValue = hpText;
+        hpShown = hp;
         items.BarDividerLine(top, left - 18, Centre, 30);
-        app.goldRight = left - 36;
-        app.vornCounterValue = null;
-        app.vornCounterIcon = null;
-        if (VornCounterShown) app.goldRight = BuildVornCounter(top, Centre, app.goldRight);
-        app.goldShown = p.gold;
+        goldRight = left - 36;
+        vornCounterValue = null;
+        vornCounterIcon = null;
+        if (VornCounterShown) goldRight = BuildVornCounter(top, Centre, goldRight);
+        goldShown = p.gold;
         var (_, gold, coin) = items.ResourceItem(top, "tavern-coin", "Gold gem", "Gold value", p.gold.ToString(VornText.Culture),
-            HudPalette.Gold, app.goldRight, Centre);
-        app.goldValue = gold;
-        app.goldIcon = coin;
+            HudPalette.Gold, goldRight, Centre);
+        goldValue = gold;
+        goldIcon = coin;
         if (app.started) BuildGuildBasket(top, Centre, app.state?.phase != Match.Ended && !app.IsSpectating, width);
-        app.hpFollowers.Clear();
+        hpFollowers.Clear();
         for (var i = n + 1; i < top.Children.Count; i++)
-            if (top.Children[i].ActiveSelf) app.hpFollowers.Add(top.Children[i]);
+            if (top.Children[i].ActiveSelf) hpFollowers.Add(top.Children[i]);
     }
 
     /// <summary>The event coin counter shows in a started match that pays event loot, once a treasurer was seen,
@@ -185,10 +194,10 @@ public sealed class TopBar(GameApp app)
         value.Node!.Name = "Vorn coins value";
         value.Wrap = false;
         value.Truncate = false;
-        app.vornCounterValue = value;
+        vornCounterValue = value;
         app.Treasurer.Coins.CounterBuilt(coins);
         var x = right - w - 6 - 28;
-        app.vornCounterIcon = Hud.VornCoinImage("Vorn coin", top, x, centre - 14, 28);
+        vornCounterIcon = Hud.VornCoinImage("Vorn coin", top, x, centre - 14, 28);
         items.BarDividerLine(top, x - 12, centre, 30);
         return x - 24;
     }
@@ -201,7 +210,7 @@ public sealed class TopBar(GameApp app)
     void BuildGuildBasket(RectNode top, float centre, bool shown, float width)
     {
         var w = items.MeasureWidth("9999", 25);
-        var right = app.goldRight - w - 8 - 32 - GuildBasketDividerGap;
+        var right = goldRight - w - 8 - 32 - GuildBasketDividerGap;
         items.BarDividerLine(top, right, centre, 30);
         right -= 2;
         if (!shown)

@@ -44,6 +44,9 @@ public sealed class BattleEmotes(GameApp app)
     static readonly SKColor CellFill = HudPalette.Rgba(0.05f, 0.12f, 0.18f);
     static readonly SKColor RingFill = HudPalette.Rgba(0.018f, 0.055f, 0.085f);
 
+    /// <summary>The own emote wheel for this battle, one id a slot, empty where none is equipped.</summary>
+    public string[] battleEmoteSlots = ["", "", "", ""];
+
     public sealed record EmoteBubble(RectNode rect, BattleEmotePointer pointer, string sender, string id, double expires);
 
     public sealed class EmoteStrip(int side)
@@ -96,9 +99,9 @@ public sealed class BattleEmotes(GameApp app)
         }
         if (!CanUseBattleEmotes) return;
         app.Roster.EndRosterPointer(Vector2.Zero, true);
-        if (app.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
-        if (!app.online && app.battleEmoteSlots.All(string.IsNullOrEmpty))
-            app.battleEmoteSlots = ProfileCatalog.EquippedEmotes(app.account?.Progress);
+        if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
+        if (!app.online && battleEmoteSlots.All(string.IsNullOrEmpty))
+            battleEmoteSlots = ProfileCatalog.EquippedEmotes(app.account?.Progress);
         var layer = EnsureBattleEmoteLayer();
         var dismiss = Hud.HudBox(DismissName, layer, 0, 0, 0, 0, SKColors.Transparent);
         dismiss.Stretch();
@@ -109,7 +112,7 @@ public sealed class BattleEmotes(GameApp app)
         battleEmotePointer = pointer;
         for (var i = 0; i < 4; i++)
         {
-            var id = EmoteRules.Resolve(app.battleEmoteSlots, i);
+            var id = EmoteRules.Resolve(battleEmoteSlots, i);
             var slot = i;
             var button = Hud.SkinButton(SlotPrefix + i, picker, i % 2 * 130 + 16, i / 2 * 130 + 16, 118, 118,
                 () => SendBattleEmote(slot), "frame-slot", id.Length > 0);
@@ -157,7 +160,7 @@ public sealed class BattleEmotes(GameApp app)
             return;
         }
         if (Now < nextBattleEmote) return;
-        var id = EmoteRules.Resolve(app.battleEmoteSlots, slot);
+        var id = EmoteRules.Resolve(battleEmoteSlots, slot);
         if (id.Length == 0 || !LinkReady) return;
         nextBattleEmote = Now + Cooldown;
         CloseBattleEmotePicker();

@@ -31,6 +31,10 @@ public sealed class Placement(GameApp app)
     const float PadRaised = 0.14f;
     const float PadFlat = 0.1f;
 
+    // The board's slot renderers, by slot index, and the cell under the pointer.
+    public Renderer?[] placementSlots = [];
+    public int hoveredSlot = -1;
+
     PropertyBlock[] slotBlocks = [];
 
     /// <summary>The field holds this many heroes plus the player's extra seats.</summary>
@@ -46,9 +50,9 @@ public sealed class Placement(GameApp app)
     public int SlotCount => CurrentMap?.slots.Length ?? 0;
 
     /// <summary>The hero a roster drag carries, or -1.</summary>
-    public int PlacementHeroUid => app.rosterDragging && app.rosterHero >= 0 ? app.rosterHero : -1;
+    public int PlacementHeroUid => app.Roster.rosterDragging && app.Roster.rosterHero >= 0 ? app.Roster.rosterHero : -1;
 
-    bool Placing => app.rosterDragging && app.rosterHero >= 0;
+    bool Placing => app.Roster.rosterDragging && app.Roster.rosterHero >= 0;
 
     public void RefuseFieldFull()
     {
@@ -71,12 +75,12 @@ public sealed class Placement(GameApp app)
     /// <summary>Collects the board's slot renderers, by slot index, after the board was built.</summary>
     public void RebuildPlacementFeedback()
     {
-        app.placementSlots = app.world is { IsDestroyed: false } world
+        placementSlots = app.world is { IsDestroyed: false } world
             ? [.. world.GetComponentsInChildren<TapTarget>(true).Where(t => t.kind == SlotKind).OrderBy(t => t.id)
                 .Select(t => t.GetComponent<Renderer>() ?? t.Object.GetComponentInChildren<Renderer>(true))]
             : [];
-        slotBlocks = new PropertyBlock[app.placementSlots.Length];
-        app.hoveredSlot = -1;
+        slotBlocks = new PropertyBlock[placementSlots.Length];
+        hoveredSlot = -1;
         UpdatePlacementFeedback();
     }
 
@@ -102,8 +106,8 @@ public sealed class Placement(GameApp app)
             else if (target.kind == HeroKind && app.Me?.heroes.Find(h => h.uid == target.id && !h.bench) is { } hero)
                 hovered = hero.slot;
         }
-        if (hovered == app.hoveredSlot) return;
-        app.hoveredSlot = hovered;
+        if (hovered == hoveredSlot) return;
+        hoveredSlot = hovered;
         UpdatePlacementFeedback();
     }
 
@@ -130,7 +134,7 @@ public sealed class Placement(GameApp app)
     /// <summary>The world bounds of a cell, for pointing at it.</summary>
     public Bounds? PlacementBounds(int slot)
     {
-        if (slot < 0 || slot >= app.placementSlots.Length || app.placementSlots[slot] is not { IsDestroyed: false } pad)
+        if (slot < 0 || slot >= placementSlots.Length || placementSlots[slot] is not { IsDestroyed: false } pad)
             return null;
         var target = pad.Object.GetComponentInParent<TapTarget>(true);
         var collider = target?.GetComponent<Collider>();
@@ -139,7 +143,7 @@ public sealed class Placement(GameApp app)
 
     internal PropertyBlock SlotBlock(int slot)
     {
-        if (slot >= slotBlocks.Length) Array.Resize(ref slotBlocks, app.placementSlots.Length);
+        if (slot >= slotBlocks.Length) Array.Resize(ref slotBlocks, placementSlots.Length);
         return slotBlocks[slot] ??= new PropertyBlock();
     }
 

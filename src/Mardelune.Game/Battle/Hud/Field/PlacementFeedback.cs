@@ -31,10 +31,10 @@ readonly struct PlacementFeedback(GameApp app, Placement rules)
         }
         var style = GridWorldArt.Environment(rules.CurrentMapAsset)?.boardStyle;
         var viewed = app.ViewedPlayer;
-        for (var i = 0; i < app.placementSlots.Length; i++)
+        for (var i = 0; i < app.Placement.placementSlots.Length; i++)
         {
-            if (app.placementSlots[i] is not { IsDestroyed: false } pad) continue;
-            var target = app.tavernOpen && !app.targetBench && app.targetSlot == i;
+            if (app.Placement.placementSlots[i] is not { IsDestroyed: false } pad) continue;
+            var target = app.tavernOpen && !app.Tavern.targetBench && app.Tavern.targetSlot == i;
             var ok = placing ? rules.CanPlaceAt(i) : viewed is null || !viewed.heroes.Exists(h => !h.bench && h.slot == i);
             if (!active)
             {
@@ -45,18 +45,18 @@ readonly struct PlacementFeedback(GameApp app, Placement rules)
             {
                 Tint(i, pad, PadColour(target, ok, placing, i, style), both: true);
             }
-            pad.Object.Transform.LocalScale = Placement.PadScale(target || (ok && i == app.hoveredSlot));
+            pad.Object.Transform.LocalScale = Placement.PadScale(target || (ok && i == app.Placement.hoveredSlot));
         }
     }
 
     public void UpdateCellPlates(bool visible)
     {
-        for (var i = 0; i < app.placementSlots.Length; i++)
+        for (var i = 0; i < app.Placement.placementSlots.Length; i++)
         {
-            if (app.placementSlots[i] is not { IsDestroyed: false } plate) continue;
+            if (app.Placement.placementSlots[i] is not { IsDestroyed: false } plate) continue;
             plate.Enabled = visible;
             if (!visible) continue;
-            var hover = i == app.hoveredSlot;
+            var hover = i == app.Placement.hoveredSlot;
             var colour = rules.CanPlaceAt(i)
                 ? hover ? CellAllowedHover : CellAllowed
                 : hover ? CellRefusedHover : CellRefused;
@@ -67,7 +67,7 @@ readonly struct PlacementFeedback(GameApp app, Placement rules)
     Vector4 PadColour(bool target, bool ok, bool placing, int i, ArenaBoardStyle? style)
     {
         if (target) return MeshColor.Of(HudPalette.Gold);
-        if (ok && i == app.hoveredSlot) return Vector4.One;
+        if (ok && i == app.Placement.hoveredSlot) return Vector4.One;
         if (ok) return style?.vacant ?? WorldArt.Hex(PlainVacant);
         if (placing) return WorldArt.Hex(PadRefused);
         return style?.occupied ?? WorldArt.Hex(PlainOccupied);

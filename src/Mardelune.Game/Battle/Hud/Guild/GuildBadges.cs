@@ -71,17 +71,17 @@ sealed class GuildBadges(GameApp app)
         var button = kit.Push(node, () => ToggleGuildTip(badge, tip), true, tints, ring);
         button.FadeSeconds = 0.08f;
         kit.TouchArea(node, 96, 66);
-        app.guildBadges[badge] = node;
+        app.Tavern.guildBadges[badge] = node;
     }
 
     /// <summary>A second click on the same badge closes its tip; a click on another moves the tip there.</summary>
     public void ToggleGuildTip(string badge, string tip)
     {
-        var same = app.guildTipBadge == badge;
+        var same = app.Tavern.guildTipBadge == badge;
         app.AllianceTip.CloseAllianceTip();
         if (same) return;
-        app.guildTipBadge = badge;
-        app.guildTip = tip;
+        app.Tavern.guildTipBadge = badge;
+        app.Tavern.guildTip = tip;
         app.AllianceTip.BuildAllianceTip(app.Me);
     }
 }

@@ -3,6 +3,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.Hud.Loot;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
@@ -28,6 +29,22 @@ public sealed class Tavern
     public const string RarityGemIcon = "rarity-gem";
     const int Offers = 3;
 
+    // The purchase target and the offers bought online that the server has not yet shown sold.
+    public int targetSlot;
+    public bool targetBench, tavernPadChosen;
+    public readonly string?[] tavernPendingOffer = new string?[Offers];
+    public readonly double[] tavernPendingUntil = new double[Offers];
+
+    // The offers' alliance badges and the one whose tip is open.
+    public readonly Dictionary<string, RectNode> guildBadges = [];
+    public string guildTip = "", guildTipBadge = "";
+
+    // The window's controls that are updated in place between rebuilds.
+    public CanvasText? tavernGoldAmount;
+    public int tavernGoldShown = -1;
+    public CanvasButton? tavernRefreshButton, tavernUpgradeButton;
+    public readonly CanvasButton?[] tavernBuyButtons = new CanvasButton?[Offers];
+
     readonly GameApp app;
     readonly TavernWindow window;
 
@@ -49,8 +66,8 @@ public sealed class Tavern
     {
         if (app.IsSpectating || !app.started || Me is null || app.state is not { } state || state.phase == Match.Ended)
             return;
-        app.tavernPadChosen = false;
-        app.targetSlot = -1;
+        tavernPadChosen = false;
+        targetSlot = -1;
         RenderTavern();
     }
 
@@ -73,27 +90,27 @@ public sealed class Tavern
     {
         if (Me is not { } me || app.state is not { } state)
         {
-            app.targetSlot = -1;
+            targetSlot = -1;
             return;
         }
         if (PickedCellHolds(me, state)) return;
-        app.tavernPadChosen = false;
+        tavernPadChosen = false;
         var cell = state.phase == Match.Prep ? FreePlaces.FreeFieldUI(app, PendingPlaces(false)) : -1;
         if (cell >= 0)
         {
-            app.targetBench = false;
-            app.targetSlot = cell;
+            targetBench = false;
+            targetSlot = cell;
             return;
         }
-        app.targetBench = true;
-        app.targetSlot = EnumerableFreeBench();
+        targetBench = true;
+        targetSlot = EnumerableFreeBench();
     }
 
     bool PickedCellHolds(Player me, Match state)
     {
-        if (!app.tavernPadChosen || state.phase != Match.Prep || app.Placement.FreePlacementMap || app.targetBench)
+        if (!tavernPadChosen || state.phase != Match.Prep || app.Placement.FreePlacementMap || targetBench)
             return false;
-        var cell = app.targetSlot;
+        var cell = targetSlot;
         var reserved = PendingPlaces(false);
         return cell >= 0 && cell < app.Placement.SlotCount && !reserved.Contains(cell)
             && !me.heroes.Exists(h => !h.bench && h.slot == cell)
@@ -116,23 +133,23 @@ public sealed class Tavern
         if (TavernOfferPending(index) || Me is not { } me || index < 0 || index >= me.offers.Length) return;
         RetargetTavern();
         var id = me.offers[index];
-        if (app.targetSlot < 0 && !TavernMerges(me, id))
+        if (targetSlot < 0 && !TavernMerges(me, id))
         {
             app.Refuse(VornText.Get(NoRoomKey));
             return;
         }
-        var bench = app.targetSlot < 0 || app.targetBench;
-        var slot = Math.Max(0, app.targetSlot);
+        var bench = targetSlot < 0 || targetBench;
+        var slot = Math.Max(0, targetSlot);
         if (app.online)
         {
-            app.tavernPendingOffer[index] = id;
-            app.tavernPendingUntil[index] = Now + TavernPendingSeconds;
-            pendingTargets[index] = app.targetSlot < 0 ? (true, -1) : (bench, slot);
+            tavernPendingOffer[index] = id;
+            tavernPendingUntil[index] = Now + TavernPendingSeconds;
+            pendingTargets[index] = targetSlot < 0 ? (true, -1) : (bench, slot);
         }
         var sent = app.Send(new Command { type = "buy", index = index, bench = bench, slot = slot });
         if (sent) GameAudio.Play(BuySound);
         else ClearPending(index);
-        app.tavernPadChosen = false;
+        tavernPadChosen = false;
         RetargetTavern();
         if (!app.IsSpectating) RenderTavern();
     }
@@ -154,9 +171,9 @@ public sealed class Tavern
     /// <summary>An online purchase of this offer is on its way; the mark ends when the state shows the offer changed.</summary>
     public bool TavernOfferPending(int index)
     {
-        if (index < 0 || index >= Offers || app.tavernPendingOffer[index] is not { } pending) return false;
+        if (index < 0 || index >= Offers || tavernPendingOffer[index] is not { } pending) return false;
         if (app.online && Me is { } me && index < me.offers.Length && me.offers[index] == pending
-            && Now <= app.tavernPendingUntil[index])
+            && Now <= tavernPendingUntil[index])
             return true;
         ClearPending(index);
         return false;
@@ -206,7 +223,7 @@ public sealed class Tavern
 
     void ClearPending(int index)
     {
-        app.tavernPendingOffer[index] = null;
+        tavernPendingOffer[index] = null;
         pendingTargets[index] = (true, -1);
     }
 }

@@ -126,7 +126,7 @@ sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
         var button = kit.TavernAction(TavernBuilders.BuyPrefix + " " + index, card, 16, 463, 348, 57,
             () => { if (!sold && !tavern.TavernOfferPending(index)) tavern.BuyTavernOffer(index); },
             tavern.TavernBuyEnabled(p, index), !sold);
-        app.tavernBuyButtons[index] = button;
+        tavern.tavernBuyButtons[index] = button;
         var face = button.Node!;
         var key = sold ? VornText.Get("battle.guild.sold") : pending ? PendingCaption : VornText.Get("battle.guild.hire");
         var caption = Hud.HudText(face, key, 0, 2, 348, 53, 24, sold ? HudPalette.Muted : BuyInk, HudAlign.MiddleCenter);

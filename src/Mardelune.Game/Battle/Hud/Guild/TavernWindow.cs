@@ -36,23 +36,23 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
     {
         if (app.Me is not { } p) return;
         tavern.RetargetTavern();
-        var tip = (app.guildTip, app.guildTipBadge);
-        app.guildBadges.Clear();
+        var tip = (tavern.guildTip, tavern.guildTipBadge);
+        tavern.guildBadges.Clear();
         var modal = app.Modal("", "", true);
         app.selected = -1;
         app.openAlliance = -1;
         app.tavernOpen = true;
         app.inventoryOpen = false;
         var window = Hud.HudBox(WindowName, modal, 140, 38, 1320, 824, WindowFill);
-        app.tavernGoldShown = p.gold;
+        tavern.tavernGoldShown = p.gold;
         Header(window, p);
         for (var i = 0; i < 3; i++) new TavernOfferCard(app, tavern, kit).TavernOffer(window, p, i);
         Actions(window, p);
         Wallet(window, p);
         // A badge tip that was open stays open across the rebuild; its view belongs to the alliance tips.
-        if (tip.guildTipBadge.Length > 0 && app.guildBadges.ContainsKey(tip.guildTipBadge))
+        if (tip.guildTipBadge.Length > 0 && tavern.guildBadges.ContainsKey(tip.guildTipBadge))
         {
-            (app.guildTip, app.guildTipBadge) = tip;
+            (tavern.guildTip, tavern.guildTipBadge) = tip;
             app.AllianceTip.BuildAllianceTip(p);
         }
     }
@@ -90,7 +90,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
     string HintKey(Player p) =>
         p.tavernFrozen ? "battle.guild.frozen_hint"
         : app.state?.phase == Match.Combat ? "battle.guild.combat_hint"
-        : app.tavernPadChosen ? "battle.guild.merge_hint"
+        : tavern.tavernPadChosen ? "battle.guild.merge_hint"
         : "battle.guild.place_hint";
 
     void Actions(RectNode window, Player p)
@@ -103,7 +103,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
     void Refresh(RectNode window, Player p)
     {
         var button = kit.TavernAction(RefreshName, window, 20, 714, 360, 92, tavern.Reroll, Tavern.TavernRefreshEnabled(p), false);
-        app.tavernRefreshButton = button;
+        tavern.tavernRefreshButton = button;
         var face = button.Node!;
         Hud.CardIcon("Tavern refresh icon", face, Tavern.RefreshIcon, HeroPanelIcon.Symbol.Refresh, 32, 23, 46, 46, RefreshBlue);
         app.Hotkeys.KeyHint(face, HotkeyAction.TavernRefresh, 10, 35, false);
@@ -125,7 +125,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
     {
         var cost = Relics.TavernCost(p);
         var button = kit.TavernAction(UpgradeName, window, 392, 714, 360, 92, tavern.Upgrade, Tavern.TavernUpgradeEnabled(p), false);
-        app.tavernUpgradeButton = button;
+        tavern.tavernUpgradeButton = button;
         var face = button.Node!;
         if (TavernBuilders.HasPicture(Tavern.UpgradeIcon))
             Hud.SkinPicture("Tavern upgrade icon", face, Tavern.UpgradeIcon, 20, 23, 46, 46);
@@ -166,19 +166,19 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
             HudAlign.MiddleLeft);
         amount.Node!.Name = "Tavern gold amount";
         TavernBuilders.Fit(amount, 18, 28);
-        app.tavernGoldAmount = amount;
+        tavern.tavernGoldAmount = amount;
     }
 
     /// <summary>Between rebuilds: a changed gold amount updates the wallet and what the player can afford.</summary>
     public void UpdateInPlace()
     {
-        if (!app.tavernOpen || app.modal is null || app.Me is not { } p || app.tavernGoldAmount is not { } amount) return;
-        if (p.gold == app.tavernGoldShown) return;
-        app.tavernGoldShown = p.gold;
+        if (!app.tavernOpen || app.modal is null || app.Me is not { } p || tavern.tavernGoldAmount is not { } amount) return;
+        if (p.gold == tavern.tavernGoldShown) return;
+        tavern.tavernGoldShown = p.gold;
         amount.Text = p.gold.ToString(VornText.Culture);
         for (var i = 0; i < 3; i++)
-            if (app.tavernBuyButtons[i] is { IsDestroyed: false } buy) buy.Interactable = tavern.TavernBuyEnabled(p, i);
-        if (app.tavernRefreshButton is { IsDestroyed: false } refresh) refresh.Interactable = Tavern.TavernRefreshEnabled(p);
-        if (app.tavernUpgradeButton is { IsDestroyed: false } upgrade) upgrade.Interactable = Tavern.TavernUpgradeEnabled(p);
+            if (tavern.tavernBuyButtons[i] is { IsDestroyed: false } buy) buy.Interactable = tavern.TavernBuyEnabled(p, i);
+        if (tavern.tavernRefreshButton is { IsDestroyed: false } refresh) refresh.Interactable = Tavern.TavernRefreshEnabled(p);
+        if (tavern.tavernUpgradeButton is { IsDestroyed: false } upgrade) upgrade.Interactable = Tavern.TavernUpgradeEnabled(p);
     }
 }

@@ -140,14 +140,14 @@ public sealed class Dock(GameApp app)
         count.BestFit = true;
         count.MinSize = 16;
         count.MaxSize = 28;
-        app.lootDestination = pack;
+        app.Loot.lootDestination = pack;
         var glow = Hud.SkinPanel("New item glow", pack, -3, -3, k + 6, m.SlotHeight + 6, "frame-gold");
         if (glow.Graphic is { } g)
         {
             g.RaycastTarget = false;
             g.Color = SKColors.Transparent;
         }
-        app.lootGlow = glow;
+        app.Loot.lootGlow = glow;
         app.Hotkeys.KeyHint(pack, HotkeyAction.Backpack, 30, 26, false);
     }
 

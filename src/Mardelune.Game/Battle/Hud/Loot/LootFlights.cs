@@ -20,6 +20,11 @@ public sealed class LootFlights(GameApp app)
     const float ArcHeight = 100;
     const float IconSize = 72;
 
+    // The dock's backpack button, where loot flies to, and its glow, which stays while loot is unread.
+    public RectNode? lootDestination;
+    public RectNode? lootGlow;
+    public bool lootUnread;
+
     /// <summary>One picture in flight: where it started, in the layer's units, and how long it has flown.</summary>
     public sealed class LootFlight(RectNode icon, Vector2 origin)
     {
@@ -59,13 +64,13 @@ public sealed class LootFlights(GameApp app)
         if (app.home) return;
         if (app.Engine?.Time is not { } clock) return;
         var now = (float)clock.UnscaledTime;
-        if (app.lootGlow?.Graphic is { } glow)
+        if (lootGlow?.Graphic is { } glow)
         {
-            glow.Color = !app.IsSpectating && app.lootUnread
+            glow.Color = !app.IsSpectating && lootUnread
                 ? Glow(now)
                 : SKColors.Transparent;
         }
-        if (lootLayer is not { IsDestroyed: false } layer || app.lootDestination is not { IsDestroyed: false } destination)
+        if (lootLayer is not { IsDestroyed: false } layer || lootDestination is not { IsDestroyed: false } destination)
             return;
         layer.SetAsLastSibling();
         var corners = destination.GetWorldCorners();
@@ -91,7 +96,7 @@ public sealed class LootFlights(GameApp app)
             if (g < 1) continue;
             flight.icon.Destroy();
             lootFlights.RemoveAt(i);
-            if (!app.IsSpectating && !app.backpackOpen) app.lootUnread = true;
+            if (!app.IsSpectating && !app.backpackOpen) lootUnread = true;
         }
     }
 
@@ -109,8 +114,8 @@ public sealed class LootFlights(GameApp app)
         lootFlights.Clear();
         lootLayer?.Destroy();
         lootLayer = null;
-        app.lootDestination = null;
-        app.lootGlow = null;
-        app.lootUnread = false;
+        lootDestination = null;
+        lootGlow = null;
+        lootUnread = false;
     }
 }

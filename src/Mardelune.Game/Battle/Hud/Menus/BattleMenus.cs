@@ -73,7 +73,7 @@ public sealed class BattleMenus(GameApp app)
         }
         if (app.backpackOpen)
         {
-            if (app.backpackDetails is { IsDestroyed: false }) app.Backpack.CloseBackpackDetails();
+            if (app.Backpack.backpackDetails is { IsDestroyed: false }) app.Backpack.CloseBackpackDetails();
             else app.CloseModal();
             return;
         }
@@ -148,7 +148,7 @@ public sealed class BattleMenus(GameApp app)
     public void ToggleTrainingPause()
     {
         if (!LocalBattleShown || Ended) return;
-        app.trainingAutoPaused = false;
+        app.Foreground.trainingAutoPaused = false;
         app.simulation!.SetPaused(!app.simulation.Paused);
         app.accumulator = 0;
         UpdateTrainingClock();
@@ -194,7 +194,7 @@ public sealed class BattleMenus(GameApp app)
     public void UpdateClocks()
     {
         app.HeroBook.Heroes.UpdateBookClock();
-        if (app.waveClock is not { IsDestroyed: false } clock || app.state is null) return;
+        if (app.TopBar.waveClock is not { IsDestroyed: false } clock || app.state is null) return;
         var text = ClockText();
         if (clock.Text != text) clock.Text = text;
         app.TopBar.FitWaveClock();

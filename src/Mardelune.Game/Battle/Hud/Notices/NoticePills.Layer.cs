@@ -102,7 +102,7 @@ public sealed partial class NoticePills
             for (var step = 0; step < MaxSteps && Overlapping(obstacles, x, y, w) is { } over; step++)
                 y = over.Bottom + NoticeGap;
             y = Math.Min(y, ceiling);
-            var nudge = app.linkNudgeUntil - now;
+            var nudge = linkNudgeUntil - now;
             if (pill == noticeStatusPill && lost && nudge > 0)
                 x += MathF.Sin(now * ShakeSpeed) * ShakeReach * (float)nudge / ShakeSeconds;
             pill.AnchoredPosition = new Vector2(x, y + NoticeHeight);

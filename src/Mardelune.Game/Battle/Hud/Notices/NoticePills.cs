@@ -32,6 +32,9 @@ public sealed partial class NoticePills(GameApp app)
     static readonly SKColor ErrorBottom = HudPalette.Rgba(0.36f, 0.06f, 0.11f, 0.96f);
     static readonly SKColor ErrorInk = HudPalette.Rgba(1, 0.95f, 0.92f);
 
+    /// <summary>Until when the link nudge shows, after a command was refused for a lost link.</summary>
+    public double linkNudgeUntil;
+
     /// <summary>The last guide pill of the first action or the range guide: other pills step over it.</summary>
     public RectNode? hudGuidePill;
 

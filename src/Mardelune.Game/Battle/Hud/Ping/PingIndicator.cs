@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Canvas;
@@ -30,6 +31,16 @@ public sealed class PingIndicator(GameApp app)
     public static readonly SKColor PingRed = SKColor.Parse("ff6a5c");
     public static readonly SKColor Muted = SKColor.Parse("a9bec3");
 
+    // The readout, the battle it counts for, the stalls it counted and when it was last laid out or armed.
+    public RectNode? pingLayer;
+    public VornCanvasText? pingText;
+    public string pingBattle = "";
+    public int battleStalls;
+    public double stallFlashUntil;
+    public double pingRefreshAt;
+    public Vector2 pingLaidFor;
+    public double pingArmedAt = -100;
+
     public bool PingShown => BattlePreferences.ShowPing && app.online && !app.home && app.started
         && app.state is not null && app.ui is not null;
 
@@ -43,37 +54,37 @@ public sealed class PingIndicator(GameApp app)
         var stalls = app.network?.TakeStalls() ?? 0;
         if (!shown)
         {
-            app.pingLayer?.SetActive(false);
+            pingLayer?.SetActive(false);
             return;
         }
         var now = Now;
         var battle = app.roomCode + app.token;
-        if (battle != app.pingBattle)
+        if (battle != pingBattle)
         {
-            app.pingBattle = battle;
-            app.battleStalls = 0;
-            app.stallFlashUntil = 0;
+            pingBattle = battle;
+            battleStalls = 0;
+            stallFlashUntil = 0;
         }
         var ended = app.state!.phase == Match.Ended;
-        if (stalls > 0 && !app.resumePending && !app.LinkLost && now - app.pingArmedAt > PingQuietAfterRearm && !ended)
+        if (stalls > 0 && !app.BattleLink.resumePending && !app.LinkLost && now - pingArmedAt > PingQuietAfterRearm && !ended)
         {
-            app.battleStalls += stalls;
-            app.stallFlashUntil = now + StallFlashSeconds;
-            app.pingRefreshAt = 0;
+            battleStalls += stalls;
+            stallFlashUntil = now + StallFlashSeconds;
+            pingRefreshAt = 0;
         }
-        var late = app.network is { } link && !app.resumePending && link.SinceLastFrame > LateFrameSeconds && !ended;
+        var late = app.network is { } link && !app.BattleLink.resumePending && link.SinceLastFrame > LateFrameSeconds && !ended;
         EnsurePingLayer();
-        app.pingLayer!.SetActive(true);
+        pingLayer!.SetActive(true);
         var latency = app.account?.LatencyMilliseconds ?? -1;
-        var text = app.pingText!;
-        if (now >= app.pingRefreshAt)
+        var text = pingText!;
+        if (now >= pingRefreshAt)
         {
-            app.pingRefreshAt = now + PingTextRefresh;
+            pingRefreshAt = now + PingTextRefresh;
             var value = latency < 0 ? VornText.Get("battle.ping.unknown") : VornText.Get("battle.ping.latency", latency);
-            if (app.battleStalls > 0) value = VornText.Get("battle.ping.stalls", value, app.battleStalls);
+            if (battleStalls > 0) value = VornText.Get("battle.ping.stalls", value, battleStalls);
             if (text.Text != value) text.Text = value;
         }
-        var colour = PingColour(late || now < app.stallFlashUntil, latency);
+        var colour = PingColour(late || now < stallFlashUntil, latency);
         if (Distance(text.Color, colour) >= SameColour) text.Color = colour;
     }
 
@@ -89,7 +100,7 @@ public sealed class PingIndicator(GameApp app)
     public void EnsurePingLayer()
     {
         var root = app.ui!;
-        if (app.pingLayer is null || app.pingLayer.IsDestroyed)
+        if (pingLayer is null || pingLayer.IsDestroyed)
         {
             var box = root.AddChild("Battle ping");
             box.SetAsFirstSibling();
@@ -111,20 +122,20 @@ public sealed class PingIndicator(GameApp app)
             };
             node.AddComponent(text);
             LocalizedCanvasFont.Attach(text);
-            app.pingLayer = box;
-            app.pingText = text;
-            app.pingRefreshAt = 0;
-            app.pingLaidFor = Vector2.Zero;
+            pingLayer = box;
+            pingText = text;
+            pingRefreshAt = 0;
+            pingLaidFor = Vector2.Zero;
         }
         var size = root.Rect.Size;
-        if (Vector2.DistanceSquared(size, app.pingLaidFor) < SameColour) return;
-        app.pingLaidFor = size;
+        if (Vector2.DistanceSquared(size, pingLaidFor) < SameColour) return;
+        pingLaidFor = size;
         var (w, s) = (size.X, app.Hud.DockHeight / 228f);
         var margin = 0.022f * w;
         var d = 0.155f * (w - 2 * margin);
-        app.pingLayer.SizeDelta = new Vector2(2.2f * d, 28 * s);
-        app.pingLayer.AnchoredPosition = new Vector2(margin + (w - 2 * margin) - 14 * s - 0.5f * d - 2.2f * d, 0);
-        app.pingText!.FontSize = Math.Clamp(MathF.Round(19 * s, MidpointRounding.ToEven), 14, 24);
+        pingLayer.SizeDelta = new Vector2(2.2f * d, 28 * s);
+        pingLayer.AnchoredPosition = new Vector2(margin + (w - 2 * margin) - 14 * s - 0.5f * d - 2.2f * d, 0);
+        pingText!.FontSize = Math.Clamp(MathF.Round(19 * s, MidpointRounding.ToEven), 14, 24);
     }
 
     static float Distance(SKColor a, SKColor b)

@@ -333,10 +333,10 @@ public sealed class PlayersPanel(GameApp app)
         var current = app.viewedPlayerId.Length > 0 ? app.viewedPlayerId : app.playerId;
         if (id == current) return;
         app.Roster.EndRosterPointer(Vector2.Zero, true);
-        if (app.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
+        if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
         app.backpackPointerHeld = false;
         app.CloseModal();
-        app.hoveredSlot = -1;
+        app.Placement.hoveredSlot = -1;
         app.rangeHeroUid = -1;
         app.viewedPlayerId = id == app.playerId ? "" : id;
         app.Loot.ResetLootPresentation();

@@ -41,14 +41,14 @@ public sealed class BattleWindows(GameApp app)
     {
         app.DamageTable.ReleaseDamageView();
         app.Settlement.BlockBattleHud(false);
-        app.damageFromResult = app.resultOpen = app.backpackOpen = false;
+        app.DamageTable.damageFromResult = app.resultOpen = app.backpackOpen = false;
         app.settingsOpen = false;
-        app.inventoryChoiceIndex = -1;
+        app.Inventory.inventoryChoiceIndex = -1;
         app.damageOpen = false;
         app.codexRace = -1;
         app.bookPointerHeld = false;
-        app.bookMatchStatus = app.bookMatchPhase = app.bookMatchNotice = null;
-        app.bookMatchDot = null;
+        app.HeroBook.bookMatchStatus = app.HeroBook.bookMatchPhase = app.HeroBook.bookMatchNotice = null;
+        app.HeroBook.bookMatchDot = null;
         app.opponentsOpen = app.exitOpen = false;
         app.HeroDetails.DestroyPanel();
         DestroyWindow();

@@ -64,7 +64,7 @@ public sealed class HudRefresh(GameApp app)
         }
         open.Reopen(app);
         // An open tip of the overlay is built again over the new tiles.
-        if (open.Tip.Length > 0 && app.modal is null && app.heroPanel is null)
+        if (open.Tip.Length > 0 && app.modal is null && app.HeroDetails.heroPanel is null)
         {
             app.allianceTip = open.Tip;
             app.AllianceTip.BuildAllianceTip(p);

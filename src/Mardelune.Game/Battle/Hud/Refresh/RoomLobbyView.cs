@@ -17,8 +17,9 @@ public static class RoomLobbyView
     {
         var window = app.Modal(VornText.Get("battle.room.title", app.roomCode), VornText.Get("battle.room.share"));
         var players = app.state?.players ?? [];
+        // Nicknames are the players' own words: never read as markup.
         app.Hud.Label(window, string.Join("\n", players.Select(p => p.name)), 290, 280, 1000, 190, 32,
-            HudPalette.White, HudAlign.MiddleLeft);
+            HudPalette.White, HudAlign.MiddleLeft).RichText = false;
         app.Hud.Button(window, VornText.Get("battle.room.start"), 540, 590, 520, 70, () => Start(app),
             primary: true, enabled: CanStart(app));
     }

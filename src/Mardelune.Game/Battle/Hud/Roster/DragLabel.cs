@@ -17,6 +17,8 @@ sealed class DragLabel(GameApp app)
     static readonly Vector2 Offset = new(18, 55);
     static readonly SkiaSharp.SKColor Ground = HudPalette.Rgba(0.09f, 0.18f, 0.21f, 0.9f);
 
+    RectNode? dragGhost;
+
     public void Build(Hero hero)
     {
         Destroy();
@@ -26,12 +28,12 @@ sealed class DragLabel(GameApp app)
         ghost.Graphic!.RaycastTarget = false;
         ghost.AddComponent(new CanvasGroup { BlocksInput = false });
         app.Hud.HudText(ghost, name, 8, 4, 164, 54, 20, HudPalette.Gold, HudAlign.MiddleCenter);
-        app.dragGhost = ghost;
+        dragGhost = ghost;
     }
 
     public void Follow(Vector2 point)
     {
-        if (app.dragGhost is not { IsDestroyed: false } ghost || app.canvas is not { } canvas) return;
+        if (dragGhost is not { IsDestroyed: false } ghost || app.canvas is not { } canvas) return;
         if (!canvas.Root.ScreenToLocal(point, out var local)) return;
         var centre = canvas.Root.Rect.Center;
         ghost.AnchoredPosition = new Vector2(local.X - centre.X + Offset.X, local.Y - centre.Y + Offset.Y);
@@ -39,7 +41,7 @@ sealed class DragLabel(GameApp app)
 
     public void Destroy()
     {
-        app.dragGhost?.Destroy();
-        app.dragGhost = null;
+        dragGhost?.Destroy();
+        dragGhost = null;
     }
 }

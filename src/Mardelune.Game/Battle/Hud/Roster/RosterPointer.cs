@@ -24,6 +24,18 @@ public sealed class RosterPointer(GameApp app)
     const float FallbackSlopShare = 14f / 720;
     const int MinSlop = 6;
 
+    // The pointer as the HUD reads it: pressed, and the fingers or mouse button held on the interface.
+    public bool rosterPointerDown, interfaceMouseHeld;
+    public readonly HashSet<int> interfaceFingers = [];
+
+    // The gesture under way: a drag or not, where it began and over what, the hero it carries and its finger.
+    public bool rosterDragging, rosterStartedOnUI, rosterStartedOnButton;
+    public Vector2 rosterStart;
+    public int rosterHero = -1;
+    public int rosterFinger = -1;
+    public double ignoreRosterMouseUntil;
+    public bool suppressFieldTap;
+
     readonly HashSet<int> liveFingers = [];
     readonly DragLabel label = new(app);
     Vector2 hoveredAt = new(float.NaN);
@@ -62,16 +74,16 @@ public sealed class RosterPointer(GameApp app)
             var touch = touches[i];
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
-                app.interfaceFingers.Remove(touch.Id);
+                interfaceFingers.Remove(touch.Id);
                 continue;
             }
             liveFingers.Add(touch.Id);
-            if (touch.Phase == TouchPhase.Began && OverInterface(touch.Position)) app.interfaceFingers.Add(touch.Id);
+            if (touch.Phase == TouchPhase.Began && OverInterface(touch.Position)) interfaceFingers.Add(touch.Id);
         }
-        app.interfaceFingers.IntersectWith(liveFingers);
+        interfaceFingers.IntersectWith(liveFingers);
         if (input.TouchCount == 0 && input.GetMouseButtonDown(MouseButton.Left) && OverInterface(input.MousePosition))
-            app.interfaceMouseHeld = true;
-        if (!input.GetMouseButton(MouseButton.Left)) app.interfaceMouseHeld = false;
+            interfaceMouseHeld = true;
+        if (!input.GetMouseButton(MouseButton.Left)) interfaceMouseHeld = false;
     }
 
     public void UpdateRosterPointer()
@@ -84,8 +96,8 @@ public sealed class RosterPointer(GameApp app)
         }
         if (input.TouchCount >= 2)
         {
-            app.suppressFieldTap = true;
-            app.rosterFinger = -1;
+            suppressFieldTap = true;
+            rosterFinger = -1;
             EndRosterPointer(Vector2.Zero, true);
         }
         else if (input.TouchCount == 1) FollowTouch(input.Touches[0]);
@@ -97,30 +109,30 @@ public sealed class RosterPointer(GameApp app)
 
     void FollowTouch(Touch touch)
     {
-        app.ignoreRosterMouseUntil = Now + MouseAfterTouchSeconds;
-        if (touch.Phase == TouchPhase.Began && !app.suppressFieldTap)
+        ignoreRosterMouseUntil = Now + MouseAfterTouchSeconds;
+        if (touch.Phase == TouchPhase.Began && !suppressFieldTap)
         {
-            app.rosterFinger = touch.Id;
+            rosterFinger = touch.Id;
             BeginRosterPointer(touch.Position);
             return;
         }
-        if (touch.Id != app.rosterFinger) return;
+        if (touch.Id != rosterFinger) return;
         if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
-            EndRosterPointer(touch.Position, touch.Phase == TouchPhase.Canceled || app.suppressFieldTap);
-            app.rosterFinger = -1;
+            EndRosterPointer(touch.Position, touch.Phase == TouchPhase.Canceled || suppressFieldTap);
+            rosterFinger = -1;
         }
         else DragRosterPointer(touch.Position);
     }
 
     void FollowMouse(InputState input)
     {
-        app.suppressFieldTap = false;
-        if (Now < app.ignoreRosterMouseUntil) return;
+        suppressFieldTap = false;
+        if (Now < ignoreRosterMouseUntil) return;
         var at = input.MousePosition;
         if (input.GetMouseButtonDown(MouseButton.Left)) BeginRosterPointer(at);
-        else if (app.rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left)) EndRosterPointer(at, false);
-        else if (app.rosterPointerDown) DragRosterPointer(at);
+        else if (rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left)) EndRosterPointer(at, false);
+        else if (rosterPointerDown) DragRosterPointer(at);
         else if (at != hoveredAt) Hover(at);
     }
 
@@ -129,47 +141,47 @@ public sealed class RosterPointer(GameApp app)
         // A still mouse hovers the same cell: no pick through the world every frame.
         hoveredAt = at;
         var slot = !app.IsSpectating && Placement.RosterWorldAt(at) is { kind: Placement.SlotKind } target ? target.id : -1;
-        if (slot == app.hoveredSlot) return;
-        app.hoveredSlot = slot;
+        if (slot == app.Placement.hoveredSlot) return;
+        app.Placement.hoveredSlot = slot;
         Placement.UpdatePlacementFeedback();
     }
 
     public void BeginRosterPointer(Vector2 point)
     {
         if (app.modal is not null) return;
-        app.rosterStart = point;
-        app.rosterPointerDown = true;
-        app.rosterDragging = false;
-        app.rosterHero = -1;
+        rosterStart = point;
+        rosterPointerDown = true;
+        rosterDragging = false;
+        rosterHero = -1;
         var surface = RosterSurfaceAt(point);
-        app.rosterStartedOnUI = surface is not null;
-        app.rosterStartedOnButton = OnButton(surface);
+        rosterStartedOnUI = surface is not null;
+        rosterStartedOnButton = OnButton(surface);
         if (RosterUIAt(point) is { } target)
         {
-            if (target.slot >= 0) app.rosterHero = target.heroUid;
+            if (target.slot >= 0) rosterHero = target.heroUid;
             return;
         }
-        if (Placement.RosterWorldAt(point) is { kind: Placement.HeroKind } hero) app.rosterHero = hero.id;
+        if (Placement.RosterWorldAt(point) is { kind: Placement.HeroKind } hero) rosterHero = hero.id;
     }
 
     public void DragRosterPointer(Vector2 point)
     {
-        if (!app.rosterPointerDown) return;
-        if (!app.rosterDragging && PastTouchSlop(app.rosterStart, point)) StartDrag();
-        if (!app.rosterDragging || app.IsSpectating) return;
+        if (!rosterPointerDown) return;
+        if (!rosterDragging && PastTouchSlop(rosterStart, point)) StartDrag();
+        if (!rosterDragging || app.IsSpectating) return;
         label.Follow(point);
-        if (app.rosterHero >= 0 && Placement.FreePlacementMap) Placement.UpdateDragHover(point);
+        if (rosterHero >= 0 && Placement.FreePlacementMap) Placement.UpdateDragHover(point);
     }
 
     void StartDrag()
     {
-        app.rosterDragging = true;
-        if (app.IsSpectating || app.rosterHero < 0 || app.Me is not { } me) return;
-        var hero = me.heroes.Find(h => h.uid == app.rosterHero);
+        rosterDragging = true;
+        if (app.IsSpectating || rosterHero < 0 || app.Me is not { } me) return;
+        var hero = me.heroes.Find(h => h.uid == rosterHero);
         if (hero is { bench: false } && app.state!.phase != Match.Prep)
         {
             app.Refuse(Services.Localization.Hub.VornText.Get(FieldBetweenWavesKey));
-            app.rosterHero = -1;
+            rosterHero = -1;
             return;
         }
         Placement.UpdatePlacementFeedback();
@@ -179,11 +191,11 @@ public sealed class RosterPointer(GameApp app)
     /// <summary>Releases the pointer; cancelled (also the point (0, 0)) it does nothing more.</summary>
     public void EndRosterPointer(Vector2 point, bool canceled)
     {
-        if (!app.rosterPointerDown) return;
-        var dragged = app.rosterDragging;
-        app.rosterPointerDown = false;
-        app.rosterDragging = false;
-        if (Placement.FreePlacementMap) app.hoveredSlot = -1;
+        if (!rosterPointerDown) return;
+        var dragged = rosterDragging;
+        rosterPointerDown = false;
+        rosterDragging = false;
+        if (Placement.FreePlacementMap) app.Placement.hoveredSlot = -1;
         Placement.UpdatePlacementFeedback();
         label.Destroy();
         if (canceled || app.modal is not null || app.Me is null) return;
@@ -192,7 +204,7 @@ public sealed class RosterPointer(GameApp app)
             if (!app.IsSpectating) DropRoster(point);
             return;
         }
-        if (app.rosterStartedOnUI)
+        if (rosterStartedOnUI)
         {
             TapOnInterface(point);
             return;
@@ -205,9 +217,9 @@ public sealed class RosterPointer(GameApp app)
         // A tap on a button belongs to the button. Off the hero panel a tap closes it; on the panel, away from its
         // tooltip, it closes the panel's skill and bonus views.
         var hit = RosterSurfaceAt(point);
-        if (app.rosterStartedOnButton || OnButton(hit) || app.heroPanel is not { } panel) return;
+        if (rosterStartedOnButton || OnButton(hit) || app.HeroDetails.heroPanel is not { } panel) return;
         if (hit is null || !panel.IsAncestorOf(hit) && hit != panel) app.HeroDetails.CloseHeroPanel();
-        else if (app.heroAbilityTooltip is not { } tip || (hit != tip && !tip.IsAncestorOf(hit)))
+        else if (app.HeroDetails.heroAbilityTooltip is not { } tip || (hit != tip && !tip.IsAncestorOf(hit)))
             app.HeroDetails.ResetViews();
     }
 
@@ -232,7 +244,7 @@ public sealed class RosterPointer(GameApp app)
     /// <summary>Where a carried hero goes: a bench slot, another hero's place or a field cell.</summary>
     public void DropRoster(Vector2 point)
     {
-        if (app.IsSpectating || app.rosterHero < 0 || app.Me is not { } me) return;
+        if (app.IsSpectating || rosterHero < 0 || app.Me is not { } me) return;
         var onHud = RosterUIAt(point);
         var inWorld = onHud is null ? Placement.RosterWorldAt(point) : null;
         var otherUid = onHud?.heroUid ?? (inWorld is { kind: Placement.HeroKind } h ? h.id : -1);
@@ -246,7 +258,7 @@ public sealed class RosterPointer(GameApp app)
 
     void DropOnCell(Player me, int cell)
     {
-        var carried = me.heroes.Find(x => x.uid == app.rosterHero);
+        var carried = me.heroes.Find(x => x.uid == rosterHero);
         if (Placement.FreePlacementMap && carried is { bench: true }
             && me.heroes.Count(x => !x.bench) >= Placement.FieldLimit(me))
         {
@@ -257,7 +269,7 @@ public sealed class RosterPointer(GameApp app)
     }
 
     void Move(bool bench, int slot) =>
-        app.Send(new Command { type = "move", uid = app.rosterHero, bench = bench, slot = slot });
+        app.Send(new Command { type = "move", uid = rosterHero, bench = bench, slot = slot });
 
     /// <summary>A tap on a field cell: its hero is inspected, an empty cell becomes the tavern's target.</summary>
     public void Slot(int slot)
@@ -271,9 +283,9 @@ public sealed class RosterPointer(GameApp app)
             Placement.RefuseFieldFull();
             return;
         }
-        app.targetBench = false;
-        app.targetSlot = slot;
-        app.tavernPadChosen = true;
+        app.Tavern.targetBench = false;
+        app.Tavern.targetSlot = slot;
+        app.Tavern.tavernPadChosen = true;
         app.Tavern.OpenTavern();
     }
 

@@ -29,7 +29,11 @@ public sealed class AllianceOverlay(GameApp app)
     public static readonly SKColor TileBottom = HudPalette.Rgba(0.047058824f, 0.07450981f, 0.13333334f, 0.9411765f);
     static readonly SKColor SurfaceLineFaint = HudPalette.Rgba(0.76862746f, 0.6509804f, 0.40784314f, 0.23529412f);
 
-    // What survives rebuilds besides the fold, which the app keeps: the tiles' scroll position (1 the top).
+    // Folded or not, and the page, as the tutorial reads them.
+    public bool alliancesCollapsed;
+    public int alliancePage;
+
+    // What else survives rebuilds: the tiles' scroll position (1 the top).
     public float allianceScroll = 1;
 
     // The tiles on screen, by mark id, and the live destroyers count.
@@ -57,10 +61,10 @@ public sealed class AllianceOverlay(GameApp app)
         var w = Math.Max(cw + 66, 210);
         caption.Node.AnchoredPosition = new Vector2((w - 36 - cw) / 2, caption.Node.AnchoredPosition.Y);
         HudPlacement.Corner(header, -16 - w, 78, w, 42, topRight);
-        var chevron = Hud.HudText(header, tiles.Count == 0 || app.alliancesCollapsed ? "›" : "‹", w - 36, 0, 20, 40, 28,
+        var chevron = Hud.HudText(header, tiles.Count == 0 || alliancesCollapsed ? "›" : "‹", w - 36, 0, 20, 40, 28,
             HudPalette.Gold, HudAlign.MiddleCenter);
         chevron.Node!.Name = "Alliance chevron";
-        if (tiles.Count == 0 || app.alliancesCollapsed) return;
+        if (tiles.Count == 0 || alliancesCollapsed) return;
         Tiles(overlay, p, tiles);
     }
 
@@ -71,7 +75,7 @@ public sealed class AllianceOverlay(GameApp app)
             app.HeroBook.OpenHeroBook(HeroBook.AlliancesTab);
             return;
         }
-        app.alliancesCollapsed = !app.alliancesCollapsed;
+        alliancesCollapsed = !alliancesCollapsed;
         if (!app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
         app.uiKey = "";
     }
@@ -142,7 +146,7 @@ public sealed class AllianceOverlay(GameApp app)
             if (text.Text != shown) text.Text = shown;
             text.Color = haste.Length > 0 ? AllianceMarks.MarkAmber : destroyerTileColor;
         }
-        foreach (var line in (ReadOnlySpan<CanvasText?>)[app.AllianceTip.destroyerTipText, app.bookDestroyerNow])
+        foreach (var line in (ReadOnlySpan<CanvasText?>)[app.AllianceTip.destroyerTipText, app.HeroBook.bookDestroyerNow])
         {
             if (line is null) continue;
             var now = AllianceMarks.DestroyerNowLine(p);

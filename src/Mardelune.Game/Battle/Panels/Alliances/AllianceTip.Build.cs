@@ -39,15 +39,15 @@ public sealed partial class AllianceTip
         allianceTipView?.Destroy();
         allianceTipView = null;
         destroyerTipText = null;
-        var guild = app.guildTip.Length > 0;
-        var id = guild ? app.guildTip : app.allianceTip;
-        var anchors = guild ? app.guildBadges : app.allianceTipCard ? app.cardTiles : app.Alliances.panelTiles;
-        var key = guild ? app.guildTipBadge : id;
+        var guild = app.Tavern.guildTip.Length > 0;
+        var id = guild ? app.Tavern.guildTip : app.allianceTip;
+        var anchors = guild ? app.Tavern.guildBadges : app.allianceTipCard ? app.HeroDetails.cardTiles : app.Alliances.panelTiles;
+        var key = guild ? app.Tavern.guildTipBadge : id;
         var content = p is null ? null : What(p, id);
         if (p is null || content is null || !anchors.TryGetValue(key, out var anchor) || anchor.IsDestroyed
-            || (app.allianceTipCard && !guild && app.heroPanel is null))
+            || (app.allianceTipCard && !guild && app.HeroDetails.heroPanel is null))
         {
-            app.allianceTip = app.guildTipBadge = app.guildTip = "";
+            app.allianceTip = app.Tavern.guildTipBadge = app.Tavern.guildTip = "";
             app.allianceTipCard = false;
             return;
         }
@@ -167,7 +167,7 @@ public sealed partial class AllianceTip
         }
         else if (app.allianceTipCard)
         {
-            var panel = Hud.UiBox(app.heroPanel!);
+            var panel = Hud.UiBox(app.HeroDetails.heroPanel!);
             left = Math.Min(panel.X + panel.Width + PanelGap, root.Width - TipWidth - Margin);
             var bottom = root.Height - Hud.DockReservedHeight + 4;
             top = Within(cy - 30, TopLimit, Math.Max(bottom - height, TopLimit));

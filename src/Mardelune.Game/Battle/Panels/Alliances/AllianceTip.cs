@@ -36,8 +36,8 @@ public sealed partial class AllianceTip(GameApp app)
         }
         if (card)
         {
-            app.heroAbilityView = -1;
-            app.heroBuffView = "";
+            app.HeroDetails.heroAbilityView = -1;
+            app.HeroDetails.heroBuffView = "";
             app.allianceTip = id;
             app.allianceTipCard = true;
             if (app.selected >= 0)
@@ -48,7 +48,7 @@ public sealed partial class AllianceTip(GameApp app)
         }
         else
         {
-            if (app.modal is not null || app.heroPanel is not null || app.selected >= 0) app.CloseModal();
+            if (app.modal is not null || app.HeroDetails.heroPanel is not null || app.selected >= 0) app.CloseModal();
             app.allianceTip = id;
             app.allianceTipCard = false;
         }
@@ -57,7 +57,7 @@ public sealed partial class AllianceTip(GameApp app)
 
     public void CloseAllianceTip()
     {
-        app.allianceTip = app.guildTipBadge = app.guildTip = "";
+        app.allianceTip = app.Tavern.guildTipBadge = app.Tavern.guildTip = "";
         app.allianceTipCard = false;
         destroyerTipText = null;
         if (allianceTipView is { } view)
@@ -71,7 +71,7 @@ public sealed partial class AllianceTip(GameApp app)
     /// <summary>Each frame: a press outside the tip and outside every mark tile closes it.</summary>
     public void UpdateAllianceTip()
     {
-        if ((app.allianceTip.Length == 0 && app.guildTip.Length == 0) || allianceTipView is not { IsDestroyed: false }
+        if ((app.allianceTip.Length == 0 && app.Tavern.guildTip.Length == 0) || allianceTipView is not { IsDestroyed: false }
             || app.canvas is not { } canvas || app.Host?.Input is not { } input)
             return;
         if (PressPoint(input) is not { } point) return;

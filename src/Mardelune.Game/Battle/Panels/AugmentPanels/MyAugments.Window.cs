@@ -6,6 +6,7 @@ using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
@@ -91,7 +92,7 @@ public sealed partial class MyAugments
             10, 0, pointer: true);
         veil.SiblingIndex = 1;
         var title = owner.id == app.playerId ? VornText.Get("battle.augment.taken")
-            : VornText.Get("battle.augment.taken_of", BackpackTexts.BattlePlayerName(app, owner));
+            : VornText.Get("battle.augment.taken_of", RichText.Escape(BackpackTexts.BattlePlayerName(app, owner)));
         app.Panels.AugmentTitle(window, title, 90, 730, 48, 32);
         app.Panels.OrnateRule(window, 86, MyAugmentsWidth, 420);
         var close = Hud.BattleClose("Close my augments", window, 748, 22, 48, app.CloseModal);

@@ -36,7 +36,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
 
     public void BuildRaceDetail(RectNode screen, float x, float top, float width, float bodyHeight, float sw, float sh)
     {
-        var race = app.bookAllianceRace;
+        var race = book.bookAllianceRace;
         var r = Balance.Data.races![race];
         var count = book.BookRaceCount(race);
         var cur = count >= 4 ? 2 : count >= 2 ? 1 : count == 1 ? 0 : -1;
@@ -74,9 +74,9 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
     public void BuildBookMarkDetail(RectNode screen, float x, float top, float width, float bodyHeight, float screenWidth,
         float screenHeight)
     {
-        app.bookDestroyerNow = null;
-        var pair = app.bookMarkKind == 2;
-        var d = pair ? PairDetail(app.bookMarkIndex) : ClassDetail(app.bookMarkIndex);
+        book.bookDestroyerNow = null;
+        var pair = book.bookMarkKind == 2;
+        var d = pair ? PairDetail(book.bookMarkIndex) : ClassDetail(book.bookMarkIndex);
         var (scroll, content) = Column(screen, x, top, width, bodyHeight);
         var w = content.Rect.Width;
         Head(content, d, w);
@@ -84,12 +84,12 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
         var y = 176 + 67 * d.StepLabels.Length;
         if (!pair && DestroyerLine() is { } line)
         {
-            app.bookDestroyerNow = Hud.HudText(content, line, 0, y + 4, w, 32, 21, AllianceMarks.MarkAmber,
+            book.bookDestroyerNow = Hud.HudText(content, line, 0, y + 4, w, 32, 21, AllianceMarks.MarkAmber,
                 HudAlign.MiddleLeft);
-            app.bookDestroyerNow.Node!.Name = "Book destroyers now";
+            book.bookDestroyerNow.Node!.Name = "Book destroyers now";
             y += 40;
         }
-        if (pair && !app.home && app.ViewedPlayer is { } viewed && AllianceMarks.PairMissingLine(viewed, app.bookMarkIndex) is
+        if (pair && !app.home && app.ViewedPlayer is { } viewed && AllianceMarks.PairMissingLine(viewed, book.bookMarkIndex) is
             { Length: > 0 } missing)
         {
             Hud.HudText(content, missing, 0, y + 4, w, 32, 20, BookPalette.BookMuted, HudAlign.MiddleLeft).Node!.Name =
@@ -114,8 +114,8 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
     /// <summary>"Destroyers now: +12% attack speed" during a wave while the class gives its bonus; none otherwise.</summary>
     public string? DestroyerLine()
     {
-        var cls = app.bookMarkIndex;
-        if (app.bookMarkKind != 1 || app.home || app.state?.phase != Match.Combat) return null;
+        var cls = book.bookMarkIndex;
+        if (book.bookMarkKind != 1 || app.home || app.state?.phase != Match.Combat) return null;
         if (Core.Data.Rules.Marks.Classes[cls].bonusType != "destroyers" || !book.BookClassActive(cls)) return null;
         return AllianceMarks.DestroyerNowLine(app.ViewedPlayer);
     }
@@ -152,8 +152,8 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
     static HeroDef[] Known(string[]? ids) => [.. (ids ?? []).Select(Catalog.Hero).OfType<HeroDef>()];
 
     (CanvasScrollView, RectNode) Column(RectNode screen, float x, float top, float width, float height) =>
-        Kit.BookScroll("Book alliance details", screen, x, top, width, height, height, app.bookAllianceScroll,
-            p => app.bookAllianceScroll = p);
+        Kit.BookScroll("Book alliance details", screen, x, top, width, height, height, book.bookAllianceScroll,
+            p => book.bookAllianceScroll = p);
 
     void Head(RectNode content, Detail d, float w)
     {
@@ -251,7 +251,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
         var c = (w - 36) * 0.25f;
         for (var i = 0; i < n; i++) HeroCard(content, d, d.Heroes[i], c, (c + 12) * (i % 4), start + CardStep * (i / 4));
         scroll.Refresh();
-        scroll.NormalizedPosition = app.bookAllianceScroll;
+        scroll.NormalizedPosition = book.bookAllianceScroll;
     }
 
     void HeroCard(RectNode content, Detail d, HeroDef hero, float c, float x, float y)
@@ -280,12 +280,12 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
 
     void OpenHero(HeroDef hero)
     {
-        app.bookHero = hero.id;
-        app.bookRaces.Clear();
-        app.bookRaces.Add(hero.race);
-        app.bookStars = 1;
-        app.bookTab = HeroBook.HeroesTab;
-        app.bookHeroScroll = app.bookInfoScroll = 1;
+        book.bookHero = hero.id;
+        book.bookRaces.Clear();
+        book.bookRaces.Add(hero.race);
+        book.bookStars = 1;
+        book.bookTab = HeroBook.HeroesTab;
+        book.bookHeroScroll = book.bookInfoScroll = 1;
         book.RenderHeroBook();
     }
 

@@ -39,11 +39,11 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
         var pairsTop = marksTop + SectionHead + RowStep * ClassCount;
         var end = pairsTop + SectionHead + RowStep * PairCount;
         var contentHeight = end + ListEnd;
-        if (app.bookAllianceListScroll < 0)
-            app.bookAllianceListScroll = contentHeight <= view || app.bookMarkKind == 0 ? 1
+        if (book.bookAllianceListScroll < 0)
+            book.bookAllianceListScroll = contentHeight <= view || book.bookMarkKind == 0 ? 1
                 : BookListReveal(contentHeight, view, marksTop, pairsTop);
         var (scroll, list) = Kit.BookScroll("Book alliance list", screen, 24, Top, lw, view, contentHeight,
-            app.bookAllianceListScroll, p => app.bookAllianceListScroll = p);
+            book.bookAllianceListScroll, p => book.bookAllianceListScroll = p);
         ShowRailOnlyWhenNeeded(scroll, contentHeight, view);
         var sw = lw - Rail;
         ListTopLines(list, sw);
@@ -51,11 +51,11 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
         BuildBookMarkList(list, sw, marksTop, pairsTop);
         Kit.BookCopy(list, VornText.Get("content.ui.inactive_study"), 0, end + 5, sw, 19, BookPalette.BookMuted);
         scroll.Refresh();
-        scroll.NormalizedPosition = app.bookAllianceListScroll;
+        scroll.NormalizedPosition = book.bookAllianceListScroll;
 
         var x = lw + 52;
         var detailWidth = width - lw - 76;
-        if (app.bookMarkKind == 0)
+        if (book.bookMarkKind == 0)
             book.AllianceDetails.BuildRaceDetail(screen, x, Top, detailWidth, view, width, height);
         else
             book.AllianceDetails.BuildBookMarkDetail(screen, x, Top, detailWidth, view, width, height);
@@ -64,19 +64,19 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
     /// <summary>A stale selection (the balance changed) falls back to the race of the selected alliance.</summary>
     void Validate()
     {
-        if (app.bookAllianceRace < 0 || app.bookAllianceRace >= RaceCount) app.bookAllianceRace = 0;
-        if ((app.bookMarkKind == 1 && (app.bookMarkIndex < 0 || app.bookMarkIndex >= ClassCount))
-            || (app.bookMarkKind == 2 && (app.bookMarkIndex < 0 || app.bookMarkIndex >= PairCount))
-            || app.bookMarkKind is < 0 or > 2)
-            app.bookMarkKind = 0;
+        if (book.bookAllianceRace < 0 || book.bookAllianceRace >= RaceCount) book.bookAllianceRace = 0;
+        if ((book.bookMarkKind == 1 && (book.bookMarkIndex < 0 || book.bookMarkIndex >= ClassCount))
+            || (book.bookMarkKind == 2 && (book.bookMarkIndex < 0 || book.bookMarkIndex >= PairCount))
+            || book.bookMarkKind is < 0 or > 2)
+            book.bookMarkKind = 0;
     }
 
     /// <summary>The list position that shows the selected class or pair row near the top.</summary>
     public float BookListReveal(float contentHeight, float viewHeight, float marksTop, float pairsTop)
     {
-        if (contentHeight <= viewHeight || app.bookMarkKind == 0) return 1;
-        var s = app.bookMarkKind == 1 ? marksTop : pairsTop;
-        var offset = Math.Clamp(s + RowStep * app.bookMarkIndex - 20, 0, contentHeight - viewHeight);
+        if (contentHeight <= viewHeight || book.bookMarkKind == 0) return 1;
+        var s = book.bookMarkKind == 1 ? marksTop : pairsTop;
+        var offset = Math.Clamp(s + RowStep * book.bookMarkIndex - 20, 0, contentHeight - viewHeight);
         return 1 - offset / (contentHeight - viewHeight);
     }
 
@@ -93,7 +93,7 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
     void RaceRow(RectNode list, float sw, int i)
     {
         var rc = AllianceMarks.RaceColor(i);
-        var selected = app.bookMarkKind == 0 && i == app.bookAllianceRace;
+        var selected = book.bookMarkKind == 0 && i == book.bookAllianceRace;
         var race = i;
         var row = Row("Book alliance " + i, list, ListTop + RowStep * i, sw, rc, selected,
             () => book.SelectBookAlliance(race));
@@ -122,7 +122,7 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
             var tint = AllianceMarks.ClassTint(j);
             var active = book.BookClassActive(j);
             var row = Row("Book class " + c.id, list, marksTop + SectionHead + RowStep * j, sw, tint,
-                app.bookMarkKind == 1 && j == app.bookMarkIndex, () => book.SelectBookMark(1, cls));
+                book.bookMarkKind == 1 && j == book.bookMarkIndex, () => book.SelectBookMark(1, cls));
             var crest = Hud.SkinPicture("Book class crest " + j, row, AllianceMarks.ClassIcon(c.id), 14, 19, 50, 50);
             if (greyable && !active) HudKit.Greyed(crest, 0.9f);
             var name = Hud.HudText(row, AllianceMarks.ClassName(j), 80, 12, sw - 164, 34, 25, tint, HudAlign.MiddleLeft);
@@ -140,7 +140,7 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
             var p = Core.Data.Rules.Marks.Pairs[k];
             var lit = book.BookPairLit(k);
             var row = Row("Book pair " + p.id, list, pairsTop + SectionHead + RowStep * k, sw, AllianceMarks.PairTint,
-                app.bookMarkKind == 2 && k == app.bookMarkIndex, () => book.SelectBookMark(2, pair));
+                book.bookMarkKind == 2 && k == book.bookMarkIndex, () => book.SelectBookMark(2, pair));
             var badge = Hud.SkinPicture("Book pair badge " + k, row, AllianceMarks.PairIcon(p.id), 14, 19, 50, 50);
             if (greyable && !lit) HudKit.Greyed(badge, 0.9f);
             var name = Hud.HudText(row, AllianceMarks.PairName(k), 80, 12, sw - 164, 34, 25, AllianceMarks.PairTint,

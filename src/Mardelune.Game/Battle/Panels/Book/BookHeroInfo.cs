@@ -44,9 +44,9 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
 
     public void BuildBookHeroInfo(RectNode parent, HeroDef definition, float width, float height)
     {
-        var started = app.bookInfoScroll;
-        var (scroll, content) = Kit.BookScroll("Book hero info", parent, 0, 0, width, height, height, app.bookInfoScroll,
-            p => app.bookInfoScroll = p);
+        var started = book.bookInfoScroll;
+        var (scroll, content) = Kit.BookScroll("Book hero info", parent, 0, 0, width, height, height, book.bookInfoScroll,
+            p => book.bookInfoScroll = p);
         var c = content.Rect.Width;
         Header(content, definition, c);
         var d = HeroArtworkLayout.DetailSize(c);
@@ -87,11 +87,11 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
         for (var j = 1; j <= TopStars; j++)
         {
             var stars = j;
-            var selected = j == app.bookStars;
+            var selected = j == book.bookStars;
             var chip = Kit.BookButton("Book star " + j, content, x0 + (b + 8) * (j - 1), 141, b, 46,
                 selected ? BookPalette.BookGold : BookPalette.BookLine, () =>
                 {
-                    app.bookStars = stars;
+                    book.bookStars = stars;
                     book.RenderHeroBook();
                 }, true, 8).Node!;
             if (selected) PanelKit.Surface(chip)!.top = PanelKit.Surface(chip)!.bottom = StarChip;
@@ -105,7 +105,7 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
 
     void Numbers(RectNode content, HeroDef definition, float x0, float m)
     {
-        var preview = new Hero { id = definition.id, stars = app.bookStars };
+        var preview = new Hero { id = definition.id, stars = book.bookStars };
         var culture = PanelKit.CardCulture;
         (string Key, string Value)[] rows =
         [
@@ -134,10 +134,10 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
         var race = definition.race;
         var button = Kit.BookButton("Book hero alliance", content, x0, 337, m, 47, BookPalette.BookLine, () =>
         {
-            app.bookTab = HeroBook.AlliancesTab;
-            app.bookMarkKind = 0;
-            app.bookAllianceRace = race;
-            app.bookAllianceScroll = app.bookAllianceListScroll = 1;
+            book.bookTab = HeroBook.AlliancesTab;
+            book.bookMarkKind = 0;
+            book.bookAllianceRace = race;
+            book.bookAllianceScroll = book.bookAllianceListScroll = 1;
             book.RenderHeroBook();
         }, true, 8).Node!;
         Hud.SkinPicture("Book selected race emblem", button, PanelKit.RaceEmblem(RaceId(race)), 8, 5, 37, 37);
@@ -209,7 +209,7 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
     float Skill(RectNode content, HeroDef definition, SkillSlot slot, float c, float y)
     {
         var part = HeroTooltips.SkillPart((int)slot);
-        var locked = !app.home && app.bookStars < SkillPresentation.UnlockStars(definition, slot);
+        var locked = !app.home && book.bookStars < SkillPresentation.UnlockStars(definition, slot);
         var card = Kit.BookSurface("Book " + part + " skill", content, 0, y, c, 100, BookPalette.BookLine, 10);
         var frame = Kit.BookSurface("Book " + part + " artwork", card, 14, 14, 54, 54, BookPalette.BookLine, 6);
         PanelKit.Surface(frame)!.RaycastTarget = false;

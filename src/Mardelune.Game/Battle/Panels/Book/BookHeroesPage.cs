@@ -34,8 +34,8 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
     public List<HeroDef> BookHeroes()
     {
         var heroes = Catalog.Heroes.Select((h, i) => (h, i))
-            .Where(x => app.bookRaces.Count == 0 || app.bookRaces.Contains(x.h.race));
-        var sorted = app.bookSort == 1
+            .Where(x => book.bookRaces.Count == 0 || book.bookRaces.Contains(x.h.race));
+        var sorted = book.bookSort == 1
             ? heroes.OrderBy(x => x.h.race).ThenBy(x => x.h.rarity)
             : heroes.OrderBy(x => x.h.rarity).ThenBy(x => x.h.race);
         return [.. sorted.ThenBy(x => x.i).Select(x => x.h)];
@@ -43,8 +43,8 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
 
     public void ToggleBookRace(int race)
     {
-        if (!app.bookRaces.Remove(race)) app.bookRaces.Add(race);
-        app.bookHeroScroll = app.bookInfoScroll = 1;
+        if (!book.bookRaces.Remove(race)) book.bookRaces.Add(race);
+        book.bookHeroScroll = book.bookInfoScroll = 1;
         book.RenderHeroBook();
     }
 
@@ -57,7 +57,7 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
         var info = Hud.CardRect("Book info column", screen, 24 + 0.5f * w + 36, Top, 0.5f * w, h);
         RacesColumn(races, 0.2f * w, h);
         CatalogColumn(catalog, 0.3f * w, h);
-        if (app.bookHero is { } id && Catalog.Hero(id) is { } def) book.HeroInfo.BuildBookHeroInfo(info, def, 0.5f * w, h);
+        if (book.bookHero is { } id && Catalog.Hero(id) is { } def) book.HeroInfo.BuildBookHeroInfo(info, def, 0.5f * w, h);
     }
 
     void RacesColumn(RectNode column, float r, float h)
@@ -71,7 +71,7 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
         for (var i = 0; i < count; i++)
         {
             var race = i;
-            var selected = app.bookRaces.Contains(i);
+            var selected = book.bookRaces.Contains(i);
             var button = Kit.BookButton("Book race " + i, list, 3, RaceRow * i, c - 6, 57,
                 selected ? BookPalette.BookGold : BookPalette.BookLine, () => ToggleBookRace(race), true, 8).Node!;
             if (selected) PanelKit.BookSelectedSurface(button);
@@ -87,12 +87,12 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
         for (var i = 0; i < sorts.Length; i++)
         {
             var order = i;
-            var current = app.bookSort == i;
+            var current = book.bookSort == i;
             var button = Kit.BookButton("Book sort " + i, column, 3, l + 113 + 52 * i, r - 19, 43,
                 current ? BookPalette.BookGold : BookPalette.BookLine, () =>
                 {
-                    app.bookHeroScroll = 1;
-                    app.bookSort = order;
+                    book.bookHeroScroll = 1;
+                    book.bookSort = order;
                     book.RenderHeroBook();
                 }, true, 8).Node!;
             if (current) PanelKit.BookSelectedSurface(button);
@@ -101,14 +101,14 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
         }
         var reset = Hud.CardButton("Book reset races", column, 3, l + 229, r - 19, 34, SKColors.Transparent, () =>
         {
-            app.bookRaces.Clear();
-            app.bookHeroScroll = app.bookInfoScroll = 1;
+            book.bookRaces.Clear();
+            book.bookHeroScroll = book.bookInfoScroll = 1;
             book.RenderHeroBook();
         }).Node!;
         Hud.HudText(reset, VornText.Get("content.ui.reset_races"), 7, 0, r - 34, 34, 17, BookPalette.BookMuted,
             HudAlign.MiddleLeft);
-        var note = app.bookRaces.Count > 0
-            ? VornText.Get("content.book.races_selected", app.bookRaces.Count)
+        var note = book.bookRaces.Count > 0
+            ? VornText.Get("content.book.races_selected", book.bookRaces.Count)
             : VornText.Get("content.ui.all_races");
         Kit.BookCopy(column, note, 8, l + 278, r - 27, 16, BookPalette.BookMuted);
     }
@@ -116,11 +116,11 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
     void CatalogColumn(RectNode column, float q, float h)
     {
         var heroes = BookHeroes();
-        if (!heroes.Exists(x => x.id == app.bookHero))
+        if (!heroes.Exists(x => x.id == book.bookHero))
         {
-            app.bookHero = heroes.FirstOrDefault()?.id;
-            app.bookStars = 1;
-            app.bookInfoScroll = 1;
+            book.bookHero = heroes.FirstOrDefault()?.id;
+            book.bookStars = 1;
+            book.bookInfoScroll = 1;
         }
         Hud.HudText(column, VornText.Get("content.ui.catalog"), 0, 0, q - 110, 36, 23, BookPalette.BookWhite,
             HudAlign.MiddleLeft);
@@ -129,19 +129,19 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
         var cw = (q - 13 - 12) / 2;
         var rows = (heroes.Count + 1) / 2;
         var (_, list) = Kit.BookScroll("Book hero list", column, 0, 47, q, h - 47, (cw + 88) * rows - 12,
-            app.bookHeroScroll, p => app.bookHeroScroll = p);
+            book.bookHeroScroll, p => book.bookHeroScroll = p);
         for (var i = 0; i < heroes.Count; i++) Card(list, heroes[i], cw, i);
     }
 
     void Card(RectNode list, HeroDef hero, float cw, int i)
     {
-        var selected = hero.id == app.bookHero;
+        var selected = hero.id == book.bookHero;
         var card = Kit.BookButton(CardPrefix + hero.id, list, (cw + 12) * (i % 2), (cw + 88) * (i / 2), cw, cw + 76,
             selected ? BookPalette.BookGold : BookPalette.BookLine, () =>
             {
-                app.bookHero = hero.id;
-                app.bookStars = 1;
-                app.bookInfoScroll = 1;
+                book.bookHero = hero.id;
+                book.bookStars = 1;
+                book.bookInfoScroll = 1;
                 book.RenderHeroBook();
             }, true, 8).Node!;
         if (selected) PanelKit.BookSelectedSurface(card);
@@ -163,20 +163,20 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
     /// <summary>Fills the frame's status lines: the wave, the phase and whether the match runs.</summary>
     public void UpdateBookClock()
     {
-        if (app.bookMatchStatus is not { IsDestroyed: false }) return;
+        if (book.bookMatchStatus is not { IsDestroyed: false }) return;
         if (app.home || app.state is not { } match)
         {
-            app.bookMatchStatus.Text = "";
-            if (app.bookMatchPhase is { } phase) phase.Text = "";
-            if (app.bookMatchNotice is { } notice) notice.Text = "";
+            book.bookMatchStatus.Text = "";
+            if (book.bookMatchPhase is { } phase) phase.Text = "";
+            if (book.bookMatchNotice is { } notice) notice.Text = "";
             return;
         }
         var paused = !app.online && app.simulation is { Paused: true };
         var ended = match.phase == Match.Ended;
-        app.bookMatchStatus.Text = VornText.Get("content.book.wave", Math.Max(1, match.wave));
-        if (app.bookMatchPhase is { } line) line.Text = PhaseText(match);
-        if (app.bookMatchDot is { } dot) dot.top = dot.bottom = paused || ended ? BookPalette.BookGold : RunningDot;
-        if (app.bookMatchNotice is { } n)
+        book.bookMatchStatus.Text = VornText.Get("content.book.wave", Math.Max(1, match.wave));
+        if (book.bookMatchPhase is { } line) line.Text = PhaseText(match);
+        if (book.bookMatchDot is { } dot) dot.top = dot.bottom = paused || ended ? BookPalette.BookGold : RunningDot;
+        if (book.bookMatchNotice is { } n)
             n.Text = VornText.Get(ended ? "content.ui.match_ended" : paused ? "content.ui.match_paused"
                 : "content.ui.match_running");
     }

@@ -15,7 +15,7 @@ public sealed partial class BookItemsPage
     public void BuildBookItemInfo(RectNode parent, ItemDef item, float width, float height)
     {
         var (scroll, content) = Kit.BookScroll("Book item info", parent, 0, 0, width, height, height,
-            app.bookItemInfoScroll, p => app.bookItemInfoScroll = p);
+            book.bookItemInfoScroll, p => book.bookItemInfoScroll = p);
         var w = content.Rect.Width;
         var a = ItemArtworkVisual.DetailSize(w);
         app.Artwork.ItemArtwork("Book selected item artwork", content, item.id, 0, 4, a, true);
@@ -54,7 +54,7 @@ public sealed partial class BookItemsPage
         content.SizeDelta = new(content.SizeDelta.X, contentHeight);
         BookAlliancePage.ShowRailOnlyWhenNeeded(scroll, contentHeight, height);
         scroll.Refresh();
-        scroll.NormalizedPosition = app.bookItemInfoScroll;
+        scroll.NormalizedPosition = book.bookItemInfoScroll;
     }
 
     static bool Wider(CanvasText text, float width)

@@ -42,13 +42,13 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
 
     /// <summary>The catalog: items of the chosen qualities (all when none is chosen), by quality, then as listed.</summary>
     public List<ItemDef> BookItems() => [.. All.Select((item, i) => (item, i))
-        .Where(x => app.bookItemQualities.Count == 0 || app.bookItemQualities.Contains(x.item.rarity))
+        .Where(x => book.bookItemQualities.Count == 0 || book.bookItemQualities.Contains(x.item.rarity))
         .OrderBy(x => x.item.rarity).ThenBy(x => x.i).Select(x => x.item)];
 
     public void ToggleBookQuality(int quality)
     {
-        if (!app.bookItemQualities.Remove(quality)) app.bookItemQualities.Add(quality);
-        app.bookItemScroll = app.bookItemInfoScroll = 1;
+        if (!book.bookItemQualities.Remove(quality)) book.bookItemQualities.Add(quality);
+        book.bookItemScroll = book.bookItemInfoScroll = 1;
         book.RenderHeroBook();
     }
 
@@ -108,7 +108,7 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
         Filters(filters, fw);
         BuildBookItemOdds(filters, fw);
         Catalog(catalog, cw, h);
-        if (app.bookItem is { } id && Items.Get(id) is { } item) BuildBookItemInfo(detail, item, dw, h);
+        if (book.bookItem is { } id && Items.Get(id) is { } item) BuildBookItemInfo(detail, item, dw, h);
         else Kit.BookCopy(detail, VornText.Get("content.ui.no_quality_items"), 0, 8, dw, 24, BookPalette.BookMuted);
         PageFooter(screen, width, height);
     }
@@ -123,7 +123,7 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
         for (var q = 0; q < Qualities; q++)
         {
             var quality = q;
-            var chosen = app.bookItemQualities.Contains(q);
+            var chosen = book.bookItemQualities.Contains(q);
             var button = Kit.BookButton("Book item quality " + q, column, 0, 40 + 62 * q, fw, 54,
                 chosen ? BookPalette.BookGold : BookPalette.BookLine, () => ToggleBookQuality(quality), true, 8).Node!;
             if (chosen) PanelKit.BookSelectedSurface(button);
@@ -136,7 +136,7 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
             Hud.HudText(button, All.Count(i => i.rarity == q).ToString(PanelKit.CardCulture), fw - 34, 0, 22, 54, 18,
                 BookPalette.BookMuted, HudAlign.MiddleRight);
         }
-        var chosenCount = app.bookItemQualities.Count;
+        var chosenCount = book.bookItemQualities.Count;
         var note = (chosenCount > 0 ? VornText.Get("content.book.qualities_selected", chosenCount)
             : VornText.Get("content.ui.all_quality")) + VornText.Get("content.book.multiple_quality");
         Kit.BookCopy(column, note, 0, 290, fw, 16, BookPalette.BookMuted);
@@ -200,10 +200,10 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
     void Catalog(RectNode column, float w, float h)
     {
         var shown = BookItems();
-        if (!shown.Exists(i => i.id == app.bookItem))
+        if (!shown.Exists(i => i.id == book.bookItem))
         {
-            app.bookItem = shown.FirstOrDefault()?.id;
-            app.bookItemInfoScroll = 1;
+            book.bookItem = shown.FirstOrDefault()?.id;
+            book.bookItemInfoScroll = 1;
         }
         Hud.HudText(column, VornText.Get("content.ui.item_catalog"), 0, 0, w - 112, 35, 24, BookPalette.BookWhite,
             HudAlign.MiddleLeft);
@@ -214,20 +214,20 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
         var ch = Math.Min((lh - 28) / 3, 190);
         var a = ItemArtworkVisual.CatalogSize(cw, ch);
         var contentHeight = (ch + 14) * ((shown.Count + 3) / 4) - 14;
-        var (scroll, list) = Kit.BookScroll("Book item list", column, 0, 48, w, lh, contentHeight, app.bookItemScroll,
-            p => app.bookItemScroll = p);
+        var (scroll, list) = Kit.BookScroll("Book item list", column, 0, 48, w, lh, contentHeight, book.bookItemScroll,
+            p => book.bookItemScroll = p);
         BookAlliancePage.ShowRailOnlyWhenNeeded(scroll, contentHeight, lh);
         for (var i = 0; i < shown.Count; i++) Card(list, shown[i], cw, ch, a, i);
     }
 
     void Card(RectNode list, ItemDef item, float cw, float ch, float a, int i)
     {
-        var selected = item.id == app.bookItem;
+        var selected = item.id == book.bookItem;
         var card = Kit.BookButton(CardPrefix + item.id, list, (cw + 12) * (i % 4), (ch + 14) * (i / 4), cw, ch,
             selected ? Highlight : BookPalette.BookLine, () =>
             {
-                app.bookItem = item.id;
-                app.bookItemInfoScroll = 1;
+                book.bookItem = item.id;
+                book.bookItemInfoScroll = 1;
                 book.RenderHeroBook();
             }, true, 8).Node!;
         if (selected)

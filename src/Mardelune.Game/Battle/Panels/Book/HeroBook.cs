@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Game.Battle.Hud.Kit;
@@ -14,7 +15,7 @@ namespace Mardelune.Game.Battle.Panels.Book;
 /// <summary>
 /// The hero book: the full-screen reference of heroes, alliances and items, in battle and from the home screen. It
 /// is built whole on every render; what survives between renders (tab, filters, selections, scroll positions)
-/// lives on the app. The book is open while <see cref="GameApp.codexRace"/> is 0 or more.
+/// lives in the fields below. The book is open while <see cref="GameApp.codexRace"/> is 0 or more.
 /// </summary>
 public sealed partial class HeroBook
 {
@@ -35,6 +36,19 @@ public sealed partial class HeroBook
     static readonly SKColor InsetEdge = MeshColor.Rgba(0.48235294f, 0.39607844f, 0.2509804f, 1);
 
     readonly GameApp app;
+
+    // Its tab, filters, selections and scroll positions (1 the top), and its live status lines.
+    public int bookTab, bookSort, bookStars = 1;
+    public readonly HashSet<int> bookRaces = [];
+    public string? bookHero;
+    public float bookHeroScroll = 1, bookInfoScroll = 1;
+    public int bookAllianceRace = -1, bookMarkKind, bookMarkIndex;
+    public float bookAllianceScroll = 1, bookAllianceListScroll = 1;
+    public readonly HashSet<int> bookItemQualities = [];
+    public string? bookItem;
+    public float bookItemScroll = 1, bookItemInfoScroll = 1;
+    public VornCanvasText? bookMatchStatus, bookMatchPhase, bookMatchNotice, bookDestroyerNow;
+    public HeroCardSurface? bookMatchDot;
 
     public HeroBook(GameApp app)
     {
@@ -67,19 +81,19 @@ public sealed partial class HeroBook
     public void OpenHeroBook(int tab)
     {
         app.CloseModal();
-        app.bookTab = tab;
-        app.bookSort = 0;
-        app.bookStars = 1;
-        app.bookRaces.Clear();
-        app.bookHero = null;
-        app.bookHeroScroll = app.bookInfoScroll = 1;
-        app.bookAllianceRace = -1;
-        app.bookMarkKind = 0;
-        app.bookMarkIndex = 0;
-        app.bookAllianceScroll = app.bookAllianceListScroll = 1;
-        app.bookItemQualities.Clear();
-        app.bookItem = null;
-        app.bookItemScroll = app.bookItemInfoScroll = 1;
+        bookTab = tab;
+        bookSort = 0;
+        bookStars = 1;
+        bookRaces.Clear();
+        bookHero = null;
+        bookHeroScroll = bookInfoScroll = 1;
+        bookAllianceRace = -1;
+        bookMarkKind = 0;
+        bookMarkIndex = 0;
+        bookAllianceScroll = bookAllianceListScroll = 1;
+        bookItemQualities.Clear();
+        bookItem = null;
+        bookItemScroll = bookItemInfoScroll = 1;
         app.codexRace = 0;
         RenderHeroBook();
     }
@@ -89,7 +103,7 @@ public sealed partial class HeroBook
     {
         OpenHeroBook(HeroesTab);
         if (race < 0 || race >= (Balance.Data.races?.Length ?? 0)) return;
-        app.bookRaces.Add(race);
+        bookRaces.Add(race);
         app.codexRace = race;
         RenderHeroBook();
     }
@@ -98,34 +112,34 @@ public sealed partial class HeroBook
     public void OpenBookAlliance(int race)
     {
         OpenHeroBook(AlliancesTab);
-        app.bookAllianceRace = race;
+        bookAllianceRace = race;
         RenderHeroBook();
     }
 
     /// <summary>Shows a class (1) or pair (2) on the alliances tab, keeping the rest, and reveals its list row once.</summary>
     public void OpenBookMark(int kind, int index)
     {
-        app.bookMarkKind = kind;
-        app.bookMarkIndex = index;
-        app.bookTab = AlliancesTab;
-        app.bookAllianceScroll = 1;
-        app.bookAllianceListScroll = -1;
+        bookMarkKind = kind;
+        bookMarkIndex = index;
+        bookTab = AlliancesTab;
+        bookAllianceScroll = 1;
+        bookAllianceListScroll = -1;
         RenderHeroBook();
     }
 
     public void SelectBookAlliance(int race)
     {
-        app.bookAllianceRace = race;
-        app.bookMarkKind = 0;
-        app.bookAllianceScroll = 1;
+        bookAllianceRace = race;
+        bookMarkKind = 0;
+        bookAllianceScroll = 1;
         RenderHeroBook();
     }
 
     public void SelectBookMark(int kind, int index)
     {
-        app.bookMarkKind = kind;
-        app.bookMarkIndex = index;
-        app.bookAllianceScroll = 1;
+        bookMarkKind = kind;
+        bookMarkIndex = index;
+        bookAllianceScroll = 1;
         RenderHeroBook();
     }
 
@@ -182,15 +196,15 @@ public sealed partial class HeroBook
     void MatchStatus(RectNode screen, float w)
     {
         Hud.HudText(screen, VornText.Get("brand.wordmark"), 64, 20, 300, 35, 18, Wordmark, HudAlign.MiddleLeft);
-        app.bookMatchStatus = Named(Hud.HudText(screen, "", w / 2 - 300, 1, 600, 36, 25, BookPalette.BookGold,
+        bookMatchStatus = Named(Hud.HudText(screen, "", w / 2 - 300, 1, 600, 36, 25, BookPalette.BookGold,
             HudAlign.MiddleCenter), "Book match status");
-        app.bookMatchStatus.Bold = true;
-        app.bookMatchPhase = Named(Hud.HudText(screen, "", w / 2 - 300, 37, 600, 34, 22, PhaseColour,
+        bookMatchStatus.Bold = true;
+        bookMatchPhase = Named(Hud.HudText(screen, "", w / 2 - 300, 37, 600, 34, 22, PhaseColour,
             HudAlign.MiddleCenter), "Book match phase");
         var dot = Kit.BookSurface("Book match dot", screen, w - 340, 39, 8, 8, SKColors.Transparent, 4);
-        app.bookMatchDot = PanelKit.Surface(dot);
-        app.bookMatchDot!.stroke = 0;
-        app.bookMatchNotice = Named(Hud.HudText(screen, "", w - 323, 26, 270, 34, 20, BookPalette.BookMuted,
+        bookMatchDot = PanelKit.Surface(dot);
+        bookMatchDot!.stroke = 0;
+        bookMatchNotice = Named(Hud.HudText(screen, "", w - 323, 26, 270, 34, 20, BookPalette.BookMuted,
             HudAlign.MiddleLeft), "Book match notice");
         Heroes.UpdateBookClock();
     }
@@ -216,7 +230,7 @@ public sealed partial class HeroBook
         close.Node!.AddComponent(new HeroBookBackNavigation(CloseHeroBook) { pollEscape = !InMatch });
         Hud.HudBox("Book header divider", frame, 1, 89, f - 2, 1, BookPalette.BookLine).Graphic!.RaycastTarget = false;
         Footer(frame, f, g);
-        switch (app.bookTab)
+        switch (bookTab)
         {
             case AlliancesTab:
                 Alliances.BuildBookAlliances(frame, f, g);
@@ -238,11 +252,11 @@ public sealed partial class HeroBook
         for (var i = 0; i < keys.Length; i++)
         {
             var tab = i;
-            var current = app.bookTab == i || (i == HeroesTab && app.bookTab is not AlliancesTab and not ItemsTab);
+            var current = bookTab == i || (i == HeroesTab && bookTab is not AlliancesTab and not ItemsTab);
             var button = Kit.BookButton(TabPrefix + i, frame, x0 + 204 * i, 19, 192, 52,
                 current ? BookPalette.BookGold : BookPalette.BookLine, () =>
                 {
-                    app.bookTab = tab;
+                    bookTab = tab;
                     RenderHeroBook();
                 }, true, 8).Node!;
             if (current) PanelKit.BookSelectedSurface(button);
@@ -255,14 +269,14 @@ public sealed partial class HeroBook
 
     void Footer(RectNode frame, float f, float g)
     {
-        var heroes = app.bookTab is not AlliancesTab and not ItemsTab;
+        var heroes = bookTab is not AlliancesTab and not ItemsTab;
         if (heroes && !InMatch)
             Hud.HudText(frame, VornText.Get("content.ui.codex_hint"), 24, g - 47, f - 390, 29, 16, BookPalette.BookMuted,
                 HudAlign.MiddleLeft);
         if (heroes)
             Hud.HudText(frame, VornText.Get("content.ui.codex_reference"), f - 335, g - 47, 310, 29, 16,
                 BookPalette.BookMuted, HudAlign.MiddleRight);
-        var y = app.bookTab == ItemsTab ? g - 105 : g - 58;
+        var y = bookTab == ItemsTab ? g - 105 : g - 58;
         Hud.HudBox("Book footer divider", frame, 24, y, f - 48, 1, BookPalette.BookLine).Graphic!.RaycastTarget = false;
     }
 

@@ -63,7 +63,7 @@ public sealed partial class HeroDetails
             for (var i = 0; i < sources.Count; i++)
             {
                 var id = sources[i].Id;
-                var open = app.heroBuffView == id;
+                var open = heroBuffView == id;
                 var button = Hud.ModernButton("Hero buff " + id, panel, 160 + 46 * i, 216, 34, 34, () => ToggleBuff(uid, id),
                     open ? HudPalette.Gold : SurfaceLineFaint, 8).Node!;
                 if (open) ((HeroCardSurface)button.Graphic!).stroke = 1.5f;
@@ -71,7 +71,7 @@ public sealed partial class HeroDetails
             }
             return;
         }
-        var all = app.heroBuffView == BuffSummaryView;
+        var all = heroBuffView == BuffSummaryView;
         var strip = Hud.ModernButton("Hero buffs button", panel, 160, 216, 218, 34, () => ToggleBuff(uid, BuffSummaryView),
             all ? HudPalette.SurfaceLine : SurfaceLineFaint, 10).Node!;
         for (var i = 0; i < sources.Count; i++)
@@ -87,8 +87,8 @@ public sealed partial class HeroDetails
 
     void ToggleBuff(int uid, string id)
     {
-        app.heroBuffView = app.heroBuffView == id ? "" : id;
-        app.heroAbilityView = -1;
+        heroBuffView = heroBuffView == id ? "" : id;
+        heroAbilityView = -1;
         ClosePanelTip();
         Inspect(uid);
     }
@@ -96,8 +96,8 @@ public sealed partial class HeroDetails
     /// <summary>The hero's race, class and pair tiles, sharing the panel's width by their names' lengths.</summary>
     public void BuildHeroMarkTiles(Player p, HeroDef d)
     {
-        if (app.heroPanel is not { } panel) return;
-        app.cardTiles.Clear();
+        if (heroPanel is not { } panel) return;
+        cardTiles.Clear();
         var tiles = new List<MarkTile> { AllianceMarks.RaceTile(p, d.race) };
         if (d.classIndex >= 0 && d.classIndex < Core.Data.Rules.Marks.Classes.Length)
             tiles.Add(AllianceMarks.ClassTile(p, d.classIndex));
@@ -128,7 +128,7 @@ public sealed partial class HeroDetails
             var count = Hud.HudText(node, t.count, 46, 22, width - 50, 25, 20, AllianceMarks.MarkCountColor(t),
                 HudAlign.MiddleLeft);
             count.Node!.Name = "Hero mark count";
-            app.cardTiles[t.id] = node;
+            cardTiles[t.id] = node;
             x += width + 5;
         }
     }
@@ -153,7 +153,7 @@ public sealed partial class HeroDetails
             var unlock = SkillPresentation.UnlockStars(definition, (SkillSlot)k);
             var locked = hero.stars < unlock;
             var tile = Hud.SkinButton(part + " attack tab", panel, xs[k], AbilityTilesTop, TileWidth, AbilityTilesHeight,
-                () => ToggleAbility(uid, slot), app.heroAbilityView == k ? "frame-gold" : "frame-slot").Node!;
+                () => ToggleAbility(uid, slot), heroAbilityView == k ? "frame-gold" : "frame-slot").Node!;
             if (tile.Graphic is SlicedImage sliced) sliced.PixelsPerUnitMultiplier = SkinMultiplier;
             var art = Kit.HeroSurface("Attack artwork slot " + k, tile, 8, 4, 44, 44, SurfaceLineFaint, 7);
             var surface = (HeroCardSurface)art.Graphic!;
@@ -181,8 +181,8 @@ public sealed partial class HeroDetails
 
     void ToggleAbility(int uid, int slot)
     {
-        app.heroAbilityView = app.heroAbilityView == slot ? -1 : slot;
-        app.heroBuffView = "";
+        heroAbilityView = heroAbilityView == slot ? -1 : slot;
+        heroBuffView = "";
         ClosePanelTip();
         Inspect(uid);
     }
@@ -197,7 +197,7 @@ public sealed partial class HeroDetails
         {
             box = Hud.CardButton("Hero item", panel, 22, 459, 356, 80, SKColors.Transparent, () =>
             {
-                app.heroItemDescription = !app.heroItemDescription;
+                heroItemDescription = !heroItemDescription;
                 Inspect(uid);
             }).Node!;
             app.Artwork.ItemArtwork("Item icon frame", box, hero.item, 0, -3, 86, true);
@@ -214,10 +214,10 @@ public sealed partial class HeroDetails
         var name = Hud.HudText(frame, title, 12, 2, 332 - o, 22, 17, HudPalette.White, HudAlign.MiddleLeft);
         name.Node!.Name = "Hero item name";
         Fit(name, 13, 17);
-        var order = app.heroItemDescription ? null : BackpackTexts.ItemOrderText(viewed, hero);
+        var order = heroItemDescription ? null : BackpackTexts.ItemOrderText(viewed, hero);
         var (text, y, h, min, max, spacing, colour) = (item, order) switch
         {
-            ({ }, _) when app.heroItemDescription =>
+            ({ }, _) when heroItemDescription =>
                 (VornSkillText.ItemDescription(item), 23f, 27f, 9f, 13f, 0.9f, HudPalette.Muted),
             (_, { } pending) => (pending, 23f, 27f, 9f, 13f, 0.9f, HudPalette.Gold),
             ({ }, _) => (VornText.Get("content.ui.item_describe_hint"), 25f, 52f, 18f, 22f, 0.82f, HudPalette.Muted),

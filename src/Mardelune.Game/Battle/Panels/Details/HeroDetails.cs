@@ -21,7 +21,7 @@ namespace Mardelune.Game.Battle.Panels.Details;
 /// <summary>
 /// The panel of one hero of the viewed player: name, stars, race, rarity and role, portrait, the four numbers with
 /// their bonuses, the bonus sources, the hero's marks, its three skills, its item and the sale. It is built from
-/// nothing at every <see cref="Inspect"/>; the open tooltip and views survive on the app while the same hero is shown.
+/// nothing at every <see cref="Inspect"/>; the open tooltip and views survive while the same hero is shown.
 /// </summary>
 public sealed partial class HeroDetails
 {
@@ -44,6 +44,13 @@ public sealed partial class HeroDetails
     static readonly SKColor DimStar = MeshColor.Rgba(0.173f, 0.212f, 0.298f);
     static readonly SKColor SurfaceLineFaint = new(0xC4, 0xA6, 0x68, 0x3C);
     static readonly CanvasRect PortraitCrop = new(0.08f, 0.08f, 0.84f, 0.84f);
+
+    // The panel and its open tooltip, the item text shown, the open skill or bonus view, and the mark tiles.
+    public RectNode? heroPanel, heroAbilityTooltip;
+    public bool heroItemDescription;
+    public int heroAbilityView = -1;
+    public string heroBuffView = "";
+    public readonly Dictionary<string, RectNode> cardTiles = [];
 
     readonly GameApp app;
 
@@ -73,15 +80,15 @@ public sealed partial class HeroDetails
             return;
         }
         var same = app.selected == uid;
-        var ability = same ? app.heroAbilityView : -1;
-        var description = same && app.heroItemDescription;
-        var buff = same ? app.heroBuffView : "";
+        var ability = same ? heroAbilityView : -1;
+        var description = same && heroItemDescription;
+        var buff = same ? heroBuffView : "";
         var tip = same && app.allianceTipCard ? app.allianceTip : "";
         app.CloseModal();
         app.selected = uid;
-        app.heroAbilityView = ability;
-        app.heroItemDescription = description;
-        app.heroBuffView = buff;
+        heroAbilityView = ability;
+        heroItemDescription = description;
+        heroBuffView = buff;
         app.allianceTip = tip;
         app.allianceTipCard = tip.Length > 0;
         HideHints();
@@ -114,12 +121,12 @@ public sealed partial class HeroDetails
     /// </summary>
     public void CloseHeroPanel()
     {
-        var had = app.selected >= 0 || app.heroPanel is not null;
+        var had = app.selected >= 0 || heroPanel is not null;
         DestroyPanel();
-        app.heroItemDescription = false;
+        heroItemDescription = false;
         app.selected = -1;
-        app.heroAbilityView = -1;
-        app.heroBuffView = "";
+        heroAbilityView = -1;
+        heroBuffView = "";
         if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
         if (app.rangeHeroUid >= 0) app.RangeView.HideRange();
         else if (had) app.uiKey = "";
@@ -128,21 +135,21 @@ public sealed partial class HeroDetails
     /// <summary>Removes the panel and its tooltip, leaving the selection as it is.</summary>
     public void DestroyPanel()
     {
-        if (app.heroPanel is { } panel)
+        if (heroPanel is { } panel)
         {
             panel.SetActive(false);
             panel.Destroy();
         }
-        app.heroPanel = null;
-        app.heroAbilityTooltip = null;
+        heroPanel = null;
+        heroAbilityTooltip = null;
     }
 
     /// <summary>A tap on the panel away from its buttons and its tooltip: the skill and bonus views close.</summary>
     public void ResetViews()
     {
         if (app.selected < 0) return;
-        app.heroAbilityView = -1;
-        app.heroBuffView = "";
+        heroAbilityView = -1;
+        heroBuffView = "";
         Inspect(app.selected);
     }
 
@@ -163,7 +170,7 @@ public sealed partial class HeroDetails
         var top = Math.Max(0, Math.Min(Math.Min(z - 10 - Height * s, z - 40 - 620 * s), MaxTop));
         var panel = Hud.SkinPanel(PanelName, root, 50 * s, top, Width, Height, "frame-gold");
         panel.LocalScale = new Vector2(s);
-        app.heroPanel = panel;
+        heroPanel = panel;
         return panel;
     }
 
@@ -288,17 +295,17 @@ public sealed partial class HeroDetails
             app.AllianceTip.BuildAllianceTip(app.ViewedPlayer);
             return;
         }
-        if (app.heroAbilityView >= 0)
+        if (heroAbilityView >= 0)
         {
-            Tooltips.BuildHeroAbilityTooltip(hero, definition, app.heroAbilityView);
+            Tooltips.BuildHeroAbilityTooltip(hero, definition, heroAbilityView);
             return;
         }
         if (GameApp.HeroBuffLayout == HeroBuffLayoutVariant.B)
         {
-            var source = sources.Find(s => s.Id == app.heroBuffView);
+            var source = sources.Find(s => s.Id == heroBuffView);
             if (source.Text is { Length: > 0 }) Tooltips.BuildHeroBuffTooltip(source.Id, source.Text);
         }
-        else if (app.heroBuffView == BuffSummaryView && sources.Count > 0)
+        else if (heroBuffView == BuffSummaryView && sources.Count > 0)
         {
             Tooltips.BuildHeroBuffSummary(sources);
         }

@@ -66,10 +66,10 @@ public sealed class HeroTooltips(GameApp app)
 
     public void BuildHeroAbilityTooltip(Hero hero, HeroDef definition, int slot)
     {
-        if (app.heroPanel is not { } panel) return;
+        if (app.HeroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.HudBox("Hero ability tooltip", panel, 0, 0, Width, 1, HudPalette.SurfaceTop.WithAlpha(255));
-        app.heroAbilityTooltip = tip;
+        app.HeroDetails.heroAbilityTooltip = tip;
         var title = Hud.HudText(tip, VornSkillText.Name(definition, (SkillSlot)slot), TextX, 12, TextWidth, 34, 22,
             HudPalette.Gold, HudAlign.MiddleLeft);
         title.Node!.Name = "Hero ability title";
@@ -109,10 +109,10 @@ public sealed class HeroTooltips(GameApp app)
 
     public void BuildHeroBuffSummary(IReadOnlyList<(string Id, string Text)> sources)
     {
-        if (app.heroPanel is not { } panel) return;
+        if (app.HeroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.SkinPanel("Hero buff tooltip", panel, PanelRight, 0, Width, 100, "frame-quiet");
-        app.heroAbilityTooltip = tip;
+        app.HeroDetails.heroAbilityTooltip = tip;
         var entries = Hud.CardRect("Hero buff entries", tip, 0, 0, Width, 1);
         var titles = new List<CanvasText>();
         var bodies = new List<CanvasText>();
@@ -164,10 +164,10 @@ public sealed class HeroTooltips(GameApp app)
 
     public void BuildHeroBuffTooltip(string source, string detail)
     {
-        if (app.heroPanel is not { } panel) return;
+        if (app.HeroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.SkinPanel("Hero buff tooltip", panel, PanelRight, 0, Width, 100, "frame-quiet");
-        app.heroAbilityTooltip = tip;
+        app.HeroDetails.heroAbilityTooltip = tip;
         Hud.HudText(tip, BuffTitle(source), TextX, 13, TextWidth, 32, 22, HudPalette.Gold, HudAlign.MiddleLeft)
             .Node!.Name = "Hero buff title";
         var description = Hud.HudText(tip, detail, TextX, 53, TextWidth, 1, 19, HudPalette.White, HudAlign.UpperLeft);

@@ -31,7 +31,7 @@ public sealed partial class BattleResult
     {
         app.CloseModal();
         app.Roster.EndRosterPointer(Vector2.Zero, true);
-        if (app.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
+        if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
         app.backpackPointerHeld = false;
         app.movingUid = -1;
         app.RangeView.HideRange();

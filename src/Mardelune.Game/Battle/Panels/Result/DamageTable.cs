@@ -26,6 +26,9 @@ public sealed partial class DamageTable(GameApp app)
     /// <summary>The part of a rendered model portrait that frames the face in the round mask.</summary>
     static readonly CanvasRect FaceCrop = new(0.12f, 0.3f, 0.76f, 0.62f);
 
+    /// <summary>The table was opened from the result window, which it returns to when closed.</summary>
+    public bool damageFromResult;
+
     // What the table shows; kept while it is closed and opened again within a match.
     public bool damageWholeMatch, damageSortPosition, damageSortAscending;
     public int damagePage;
@@ -49,17 +52,17 @@ public sealed partial class DamageTable(GameApp app)
         }
         if (app.ViewedPlayer is null) return;
         // Building the window closes the result window and clears these flags, so they are read first.
-        var fromResult = app.resultOpen || app.damageFromResult;
+        var fromResult = app.resultOpen || damageFromResult;
         BuildDamageWindow();
         app.damageOpen = true;
-        app.damageFromResult = fromResult;
+        damageFromResult = fromResult;
         RefreshDamageContents();
         app.uiKey = app.HudRefresh.Key;
     }
 
     public void CloseDamage()
     {
-        if (app.damageFromResult)
+        if (damageFromResult)
         {
             app.CloseModal();
             app.BattleResult.OpenBattleResult();
@@ -107,7 +110,7 @@ public sealed partial class DamageTable(GameApp app)
     {
         damageWholeMatch = damageSortPosition = damageSortAscending = false;
         damagePage = 0;
-        app.damageFromResult = false;
+        damageFromResult = false;
     }
 
     public string FieldPlaceText(int slot) => app.Placement.FreePlacementMap
@@ -139,7 +142,7 @@ public sealed partial class DamageTable(GameApp app)
     public void RefreshDamageContents()
     {
         if (!app.damageOpen || damagePanel is not { IsDestroyed: false } || app.state is not { } match) return;
-        if ((app.damageFromResult ? app.Me : app.ViewedPlayer) is not { } player) return;
+        if ((damageFromResult ? app.Me : app.ViewedPlayer) is not { } player) return;
         var available = match.damageVersion >= RecordsVersion;
         damageUnavailableLabel?.Node?.SetActive(!available);
         damageContent?.SetActive(available);

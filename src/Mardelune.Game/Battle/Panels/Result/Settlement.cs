@@ -18,7 +18,10 @@ public sealed class Settlement(GameApp app)
     /// <summary>Seconds an online place must stay final before it counts as settled.</summary>
     public const float SettlementGrace = 5;
 
-    // The per-match state of the result window; what the player acknowledged is kept on the app.
+    // What the player acknowledged: the final result, and the own elimination.
+    public bool finalResultAcknowledged, eliminationAcknowledged;
+
+    // The per-match state of the result window.
     public bool finalResultShown, resultShownForSettled;
     public double placeFinalSince = -1;
 
@@ -46,8 +49,8 @@ public sealed class Settlement(GameApp app)
         get
         {
             if (app.home || !app.started || app.state is not { } match) return false;
-            if (match.phase == Match.Ended) return !app.finalResultAcknowledged;
-            if (app.Me is { hp: <= 0 } && !app.eliminationAcknowledged && PlaceSettled) return true;
+            if (match.phase == Match.Ended) return !finalResultAcknowledged;
+            if (app.Me is { hp: <= 0 } && !eliminationAcknowledged && PlaceSettled) return true;
             return app.battleResult is not null && !resultShownForSettled;
         }
     }
@@ -88,8 +91,8 @@ public sealed class Settlement(GameApp app)
             return;
         }
         var match = app.state!;
-        app.eliminationAcknowledged = true;
-        app.finalResultAcknowledged = match.phase == Match.Ended;
+        eliminationAcknowledged = true;
+        finalResultAcknowledged = match.phase == Match.Ended;
         app.CloseModal();
         var target = match.phase == Match.Ended ? app.ViewedPlayer : WatchTarget(match);
         if (target is null || target == app.ViewedPlayer)
@@ -132,7 +135,7 @@ public sealed class Settlement(GameApp app)
         app.BattleAudio.resultSoundPlayed = false;
         app.resultOpen = false;
         finalResultShown = resultShownForSettled = false;
-        app.finalResultAcknowledged = app.eliminationAcknowledged = false;
+        finalResultAcknowledged = eliminationAcknowledged = false;
         placeFinalSince = -1;
         app.battleResult = null;
         app.DamageTable.ResetDamageTable();

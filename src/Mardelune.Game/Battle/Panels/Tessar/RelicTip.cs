@@ -54,7 +54,7 @@ public sealed class RelicTip(GameApp app)
         }
         CloseRelicTip();
         if (app.FindPlayer(id) is not { } player || Relics.Get(player.relic) is null || anchor.IsDestroyed) return;
-        if (app.modal is not null || app.heroPanel is not null || app.selected >= 0)
+        if (app.modal is not null || app.HeroDetails.heroPanel is not null || app.selected >= 0)
         {
             app.CloseModal();
             Remember(id, anchor, plate);
@@ -199,7 +199,7 @@ public sealed class RelicTip(GameApp app)
 
     bool ShouldClose()
     {
-        if (app.home || app.modal is not null || app.heroPanel is not null) return true;
+        if (app.home || app.modal is not null || app.HeroDetails.heroPanel is not null) return true;
         if (relicTipAnchor is not { ActiveInHierarchy: true } anchor) return true;
         if (app.FindPlayer(relicTipPlayer) is not { } player || Relics.Get(player.relic) is null) return true;
         if (relicTipPlate) return app.ViewedPlayer?.id != relicTipPlayer;

@@ -41,7 +41,7 @@ public sealed class WorldBadges
     /// <summary>Badges show over a running battle of a viewed player, while no window covers it.</summary>
     bool Visible => app.canvas is not null && app.camera3d is not null && !app.home && app.started
         && app.ViewedPlayer is not null && app.state is not null
-        && (app.state.phase != Match.Ended || app.finalResultAcknowledged)
+        && (app.state.phase != Match.Ended || app.Settlement.finalResultAcknowledged)
         && app.modal is not { IsDestroyed: false };
 
     /// <summary>

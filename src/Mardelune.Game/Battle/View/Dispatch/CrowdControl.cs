@@ -89,7 +89,7 @@ public sealed class CrowdControl(GameApp app)
         if (slow <= 0 && !stop && !poison && view.Object.GetComponent<CrowdControlView>() is not { IsDestroyed: false })
             return;
         var frost = FrostColor(p, e, out var sheen);
-        var (stars, roots) = (GameApp.NeutralStars, false);
+        var (stars, roots) = (ViewPalette.NeutralStars, false);
         if (stop && app.stopSources.TryGetValue(e.uid, out var note) && note.time <= time + 0.001f
             && e.stoppedUntil - note.time <= StopNoteReach)
             (stars, roots) = (note.color, note.roots);

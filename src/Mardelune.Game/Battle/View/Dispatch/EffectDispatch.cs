@@ -67,7 +67,7 @@ public sealed class EffectDispatch(GameApp app)
             accent = Colour(skin.effectAccent);
             return Colour(skin.effectColor);
         }
-        return Catalog.Hero(hero.id) is { } def ? WorldArt.RaceColor(def.race) : GameApp.Gold;
+        return Catalog.Hero(hero.id) is { } def ? WorldArt.RaceColor(def.race) : ViewPalette.Gold;
     }
 
     /// <summary>Whether some follow-up effect of <paramref name="attack"/> has <paramref name="kind"/>.</summary>
@@ -220,7 +220,7 @@ public sealed class EffectDispatch(GameApp app)
                 {
                     var radius = attackSkill is { } a ? RadiusScale * a.radius : VespaRadius;
                     VespaPlagueShotVisual.Begin(actor, target, WorldArt.V(fx.to, GroundHeight), radius,
-                        FollowsAttack(p, fx, "plague"), UltimateColor(p, hero, GameApp.PlagueDrop));
+                        FollowsAttack(p, fx, "plague"), UltimateColor(p, hero, ViewPalette.PlagueDrop));
                     return true;
                 }
             case "aldren":
@@ -256,7 +256,7 @@ public sealed class EffectDispatch(GameApp app)
                         break;
                     }
                     SkollEclipseVisual.Begin(actor, target, ExecuteDoubled(p, hero, fx), shadow, second, secondDoubled,
-                        point, secondPoint, UltimateColor(p, hero, GameApp.SkollEclipse));
+                        point, secondPoint, UltimateColor(p, hero, ViewPalette.SkollEclipse));
                     return true;
                 }
             case "azar":
@@ -317,7 +317,7 @@ public sealed class EffectDispatch(GameApp app)
                 if (b is { slot: (int)SkillSlot.Passive, kind: AbilityKind.PeriodicHaste } && b.source == hero.uid)
                     left = MathF.Max(left, b.expires - match.time);
             var bloom = view.Object.GetComponent<ElionBloomVisual>() is { IsDestroyed: false } found ? found : null;
-            if (bloom is null && left > 0) bloom = ElionBloomVisual.On(view, UltimateColor(p, hero, GameApp.ElionBloom));
+            if (bloom is null && left > 0) bloom = ElionBloomVisual.On(view, UltimateColor(p, hero, ViewPalette.ElionBloom));
             bloom?.Sample(left);
         }
     }

@@ -59,7 +59,7 @@ sealed class EffectPlayback(GameApp app)
         if (BattlePreferences.AttackEffects && app.Marks.PlayAzarVerdict(viewed, hero, view, fx)) return;
         if (CombatVisuals.CombatVisualKind(fx.kind) is not { } shown) return;
         if (fx.kind == "summon" && (MinionViews.TessarSummon(hero) || MinionViews.AldrenTessar(hero))) return;
-        var colour = GameApp.Gold;
+        var colour = ViewPalette.Gold;
         var accent = default(System.Numerics.Vector4);
         if (hero is not null) colour = app.Dispatch.HeroEffectColor(viewed, hero, out accent);
         HeroAttackRelease.Show(view, () => CombatVisuals.SpawnCombatVisual(app, fx, colour, shown, accent));

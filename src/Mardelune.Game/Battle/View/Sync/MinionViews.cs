@@ -133,7 +133,7 @@ public sealed class MinionViews(GameApp app)
         }
         if (chosen is null) return false;
         if (minionFired.TryGetValue(chosen.Minion, out var count) && count > 0) minionFired[chosen.Minion] = count - 1;
-        var tint = GameApp.Gold;
+        var tint = ViewPalette.Gold;
         if (hero is not null)
             tint = chosen.Object.GetComponent<AzarTessarView>() is { IsDestroyed: false } look
                 ? look.Tint : app.Dispatch.HeroEffectColor(p, hero, out _);

@@ -44,8 +44,8 @@ sealed class OrbViews(GameApp app)
     {
         var o = BattleViewSync.NewObject(app, ObjectName);
         o.Transform.Position = WorldArt.V(orb.position, Height);
-        WorldArt.Crystal(o, Vector3.Zero, CrystalSize, WorldArt.Mat(GameApp.Gold, 0, 2));
-        WorldArt.Ring(o, RingOffset, RingRadius, RingTube, WorldArt.Mat(GameApp.Gold, 0, 1), RingSegments);
+        WorldArt.Crystal(o, Vector3.Zero, CrystalSize, WorldArt.Mat(ViewPalette.Gold, 0, 2));
+        WorldArt.Ring(o, RingOffset, RingRadius, RingTube, WorldArt.Mat(ViewPalette.Gold, 0, 1), RingSegments);
         o.AddComponent(new Drift { spin = new Vector3(0, Spin, 0) });
         o.AddComponent(new SphereCollider { Radius = TapRadius });
         o.AddComponent(new TapTarget { kind = "orb", id = orb.uid });

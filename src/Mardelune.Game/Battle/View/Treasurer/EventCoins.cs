@@ -117,7 +117,7 @@ public sealed class EventCoins(GameApp app)
         Pulse(dt);
         if (Layer is not { } layer || vornCoinFlights.Count == 0) return;
         Vector2? target = null;
-        if (app.vornCounterIcon?.Node is { IsDestroyed: false } counter)
+        if (app.TopBar.vornCounterIcon?.Node is { IsDestroyed: false } counter)
         {
             Span<Vector2> corners = stackalloc Vector2[4];
             counter.GetWorldCorners(corners);
@@ -129,7 +129,7 @@ public sealed class EventCoins(GameApp app)
 
     void Pulse(float dt)
     {
-        if (app.vornCounterIcon?.Node is not { IsDestroyed: false } icon || vornCounterPulse < 0) return;
+        if (app.TopBar.vornCounterIcon?.Node is not { IsDestroyed: false } icon || vornCounterPulse < 0) return;
         vornCounterPulse += dt;
         var p = Math.Clamp(vornCounterPulse / PulseSeconds, 0, 1);
         icon.LocalScale = new Vector2(1 + 0.35f * MathF.Sin(MathF.PI * p));
@@ -167,7 +167,7 @@ public sealed class EventCoins(GameApp app)
     /// 0.2 s above that.</summary>
     public void UpdateVornCounterRoll(float dt)
     {
-        if (app.vornCounterValue is not { } text || vornCounterShown < 0) return;
+        if (app.TopBar.vornCounterValue is not { } text || vornCounterShown < 0) return;
         if (vornCounterRolled < 0) vornCounterRolled = vornCounterShown;
         if (vornCounterShown <= vornCounterRolled) return;
         var before = (int)MathF.Floor(vornCounterRolled);
@@ -180,7 +180,7 @@ public sealed class EventCoins(GameApp app)
     /// <summary>Reads the total again on a HUD refresh; a total below the shown number shows at once.</summary>
     public void UpdateVornCounterInPlace()
     {
-        if (app.vornCounterValue is not { } text) return;
+        if (app.TopBar.vornCounterValue is not { } text) return;
         var v = VornCoinsOf(app.ViewedPlayer);
         if (v == vornCounterShown) return;
         vornCounterShown = v;
@@ -200,8 +200,8 @@ public sealed class EventCoins(GameApp app)
         vornCoinLayer?.Destroy();
         vornCoinLayer = null;
         vornCoinFlights.Clear();
-        app.vornCounterValue = null;
-        app.vornCounterIcon = null;
+        app.TopBar.vornCounterValue = null;
+        app.TopBar.vornCounterIcon = null;
         vornCounterRolled = -1;
     }
 }

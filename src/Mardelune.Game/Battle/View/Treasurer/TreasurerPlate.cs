@@ -57,7 +57,7 @@ public sealed class TreasurerPlate(GameApp app)
             treasurerPlate = BuildTreasurerPlate(golden);
             treasurerPlateKey = key;
         }
-        app.waveClock!.Node!.Parent!.GetWorldCorners(treasurerCorners);
+        app.TopBar.waveClock!.Node!.Parent!.GetWorldCorners(treasurerCorners);
         var bottom = BadgeProjection.InLayer(layer, (treasurerCorners[0] + treasurerCorners[3]) / 2);
         treasurerPlate.AnchoredPosition = new Vector2(bottom.X - treasurerPlate.SizeDelta.X / 2, bottom.Y - 8);
     }
@@ -66,7 +66,7 @@ public sealed class TreasurerPlate(GameApp app)
     {
         golden = false;
         if (app.home || !app.started || app.state is not { } match || match.phase == Match.Ended || app.canvas is null
-            || app.waveClock?.Node?.Parent is null || app.resultOpen || (app.tutorialStep >= 1 && !app.online))
+            || app.TopBar.waveClock?.Node?.Parent is null || app.resultOpen || (app.tutorialStep >= 1 && !app.online))
             return "";
         string mode;
         if (match.phase == Match.Prep && match.treasurerNext) (mode, golden) = ("prep", match.treasurerNextGolden);

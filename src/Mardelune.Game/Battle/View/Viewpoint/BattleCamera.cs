@@ -114,11 +114,11 @@ public sealed class BattleCamera(GameApp app)
     /// <summary>A battle world was built: the remembered mode applies.</summary>
     public void RestoreCameraView()
     {
-        app.suppressFieldTap = false;
+        app.Roster.suppressFieldTap = false;
         cameraTopDown = savedCamera.topDown;
     }
 
-    public void ResetCameraGesture() => app.suppressFieldTap = false;
+    public void ResetCameraGesture() => app.Roster.suppressFieldTap = false;
 
     /// <summary>Whether a screen point (pixels, y up) lies over something of the battle interface that takes
     /// the pointer.</summary>

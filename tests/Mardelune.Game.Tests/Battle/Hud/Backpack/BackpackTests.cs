@@ -35,7 +35,7 @@ public sealed class BackpackTests : IDisposable
 
     Player Me => stage.Me;
 
-    RectNode Window => App.backpackWindow!;
+    RectNode Window => App.Backpack.backpackWindow!;
 
     static string[] ItemIds(Func<Core.Data.Definitions.ItemDef, bool> which) =>
         [.. Items.All!.Where(i => i?.id is not null && which(i)).Select(i => i.id!)];
@@ -103,15 +103,15 @@ public sealed class BackpackTests : IDisposable
         Assert.False(previous.Interactable);
 
         next.Click();
-        var moved = App.backpackItemScroll;
+        var moved = App.Backpack.backpackItemScroll;
         App.Backpack.OpenBackpack();
 
         Assert.InRange(moved, 0.01f, 1);
-        Assert.Equal(moved, App.backpackItemScroll, 3);
+        Assert.Equal(moved, App.Backpack.backpackItemScroll, 3);
         Assert.True(Window.Find(Backpack.ItemsName + " previous")!.GetComponent<CanvasButton>()!.Interactable);
         App.CloseModal();
         App.Backpack.OpenBackpack();
-        Assert.Equal(0, App.backpackItemScroll);
+        Assert.Equal(0, App.Backpack.backpackItemScroll);
     }
 
     // Which action buttons the details panel offers, and where the cancel button sits.
@@ -147,7 +147,7 @@ public sealed class BackpackTests : IDisposable
         if (subject.StartsWith("plain") || subject == "consumable") App.Backpack.SelectBackpackItem(BackpackEntry.Lying(0, Me.inventory[0]));
         else App.Backpack.SelectBackpackHero(giver.uid);
 
-        var panel = App.backpackDetails!.Find(BackpackDetails.PanelName)!;
+        var panel = App.Backpack.backpackDetails!.Find(BackpackDetails.PanelName)!;
         string[] all = [BackpackDetails.CancelName, BackpackDetails.UnequipName, BackpackDetails.UseName, BackpackDetails.SellName];
         Assert.Equal(buttons, all.Where(b => panel.Find(b) is not null));
         if (cancelX >= 0) Assert.Equal(cancelX, panel.Find(BackpackDetails.CancelName)!.AnchoredPosition.X);
@@ -162,15 +162,15 @@ public sealed class BackpackTests : IDisposable
         App.Backpack.SelectBackpackItem(BackpackEntry.Lying(1, ids[1]));
         var gold = Me.gold;
 
-        App.backpackDetails!.Find(BackpackDetails.SellName)!.GetComponent<CanvasButton>()!.Click();
+        App.Backpack.backpackDetails!.Find(BackpackDetails.SellName)!.GetComponent<CanvasButton>()!.Click();
 
         Assert.Equal([ids[0]], Me.inventory);
         Assert.Equal(gold + Relics.SellItem(Me, ids[1]), Me.gold);
-        Assert.Null(App.backpackDetails);
+        Assert.Null(App.Backpack.backpackDetails);
 
         App.Backpack.SelectBackpackItem(BackpackEntry.Lying(1, ids[1]));
-        Assert.Null(App.backpackDetails);
-        Assert.Equal(-1, App.backpackSelectedIndex);
+        Assert.Null(App.Backpack.backpackDetails);
+        Assert.Equal(-1, App.Backpack.backpackSelectedIndex);
     }
 
     [Fact]
@@ -183,11 +183,11 @@ public sealed class BackpackTests : IDisposable
         Vector2 OnHero() => App.canvas!.PointOn(Window.Find(Backpack.HeroPrefix + hero.uid)!, out _)!.Value;
 
         App.BackpackDrag.BeginBackpackDrag(BackpackEntry.Lying(1, ids[1]), OnHero());
-        Assert.NotNull(App.backpackGhost);
+        Assert.NotNull(App.BackpackDrag.backpackGhost);
         App.BackpackDrag.EndBackpackDrag(OnHero(), false);
 
         Assert.Equal(ids[1], hero.item);
-        Assert.Null(App.backpackGhost);
+        Assert.Null(App.BackpackDrag.backpackGhost);
 
         App.Backpack.OpenBackpack();
         App.BackpackDrag.BeginBackpackDrag(BackpackEntry.Lying(1, ids[1]), OnHero());

@@ -29,13 +29,13 @@ public sealed class LootFlightTests : IDisposable
 
         Assert.Equal(new Vector2(100, 100), early.icon.AnchoredPosition);
         Assert.Equal(1.1f - 0.65f * 0.25f, early.icon.LocalScale.X, 4);
-        Assert.False(stage.App.lootUnread);
+        Assert.False(stage.App.Loot.lootUnread);
 
         loot.Advance(new Vector2(200, 0), LootFlights.LootFlightSeconds / 2);
 
         Assert.True(early.icon.IsDestroyed);
         Assert.Equal([late], loot.lootFlights);
-        Assert.True(stage.App.lootUnread);
+        Assert.True(stage.App.Loot.lootUnread);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public sealed class LootFlightTests : IDisposable
         stage.App.Loot.Advance(Vector2.One, 1);
 
         Assert.Empty(stage.App.Loot.lootFlights);
-        Assert.False(stage.App.lootUnread);
+        Assert.False(stage.App.Loot.lootUnread);
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public sealed class LootFlightTests : IDisposable
         Assert.InRange(alphas.Max(), 240, 243);
 
         Fly(Vector2.Zero);
-        stage.App.lootUnread = true;
+        stage.App.Loot.lootUnread = true;
         stage.App.Loot.ResetLootPresentation();
         Assert.Empty(stage.App.Loot.lootFlights);
-        Assert.False(stage.App.lootUnread);
+        Assert.False(stage.App.Loot.lootUnread);
     }
 }

@@ -63,7 +63,7 @@ public sealed class BattleMenusTests : IDisposable
     public void Pausing_a_training_stops_time_reads_paused_and_ends_an_automatic_pause()
     {
         App.state!.phase = Match.Combat;
-        App.trainingAutoPaused = true;
+        App.Foreground.trainingAutoPaused = true;
         App.accumulator = 0.3f;
 
         Menus.ToggleTrainingPause();
@@ -71,7 +71,7 @@ public sealed class BattleMenusTests : IDisposable
         Assert.True(App.simulation!.Paused);
         Assert.Equal(0, Menus.TimeScale());
         Assert.Equal(VornText.Get("battle.clock.paused"), Menus.ClockText());
-        Assert.False(App.trainingAutoPaused);
+        Assert.False(App.Foreground.trainingAutoPaused);
         Assert.Equal(0, App.accumulator);
         var symbol = stage.Ui.Find(BattleMenus.PauseSymbolName)!.GetComponent<Mardelune.Game.Battle.Hud.Graphics.Icons.HeroPanelIcon>()!;
         Assert.Equal(Mardelune.Game.Battle.Hud.Graphics.Icons.HeroPanelIcon.Symbol.PlayCircle, symbol.symbol);
@@ -105,10 +105,10 @@ public sealed class BattleMenusTests : IDisposable
         App.state!.players[0].inventory.Add("damage");
         App.Backpack.OpenBackpack();
         App.Backpack.SelectBackpackItem(BackpackEntry.Lying(0, "damage"));
-        Assert.NotNull(App.backpackDetails);
+        Assert.NotNull(App.Backpack.backpackDetails);
 
         Menus.BattleBack();
-        Assert.Null(App.backpackDetails);
+        Assert.Null(App.Backpack.backpackDetails);
         Assert.True(App.backpackOpen);
 
         Menus.BattleBack();

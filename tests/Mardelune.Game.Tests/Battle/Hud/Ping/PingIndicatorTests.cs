@@ -40,7 +40,7 @@ public sealed class PingIndicatorTests
         BattlePreferences.ShowPing = false;
         rig.Engine.Step(2);
         Assert.False(app.Ping.PingShown);
-        Assert.True(app.pingLayer is null || !app.pingLayer.ActiveSelf);
+        Assert.True(app.Ping.pingLayer is null || !app.Ping.pingLayer.ActiveSelf);
 
         BattlePreferences.ShowPing = true;
         rig.Engine.Step(2);

@@ -22,9 +22,9 @@ public sealed class BarAndKeysTests : IDisposable
     {
         stage.Me.hp = 125;
         stage.App.BuildHud();
-        var gold = stage.App.goldValue!.Node!;
+        var gold = stage.App.TopBar.goldValue!.Node!;
         var basket = Resources.Find(TopBar.GuildBasketName)!;
-        var (goldX, basketX, right) = (gold.AnchoredPosition.X, basket.AnchoredPosition.X, stage.App.goldRight);
+        var (goldX, basketX, right) = (gold.AnchoredPosition.X, basket.AnchoredPosition.X, stage.App.TopBar.goldRight);
 
         stage.Me.hp = 5;
         stage.App.TopBar.UpdateHpInPlace();
@@ -32,18 +32,18 @@ public sealed class BarAndKeysTests : IDisposable
         var delta = gold.AnchoredPosition.X - goldX;
         Assert.True(delta > 10, $"the gold moved by {delta}");
         Assert.Equal(delta, basket.AnchoredPosition.X - basketX, 3);
-        Assert.Equal(right + delta, stage.App.goldRight, 3);
+        Assert.Equal(right + delta, stage.App.TopBar.goldRight, 3);
 
         stage.Me.gold = 1234;
         stage.App.TopBar.UpdateGoldInPlace();
-        Assert.Equal(stage.App.goldRight, gold.AnchoredPosition.X + gold.SizeDelta.X, 3);
+        Assert.Equal(stage.App.TopBar.goldRight, gold.AnchoredPosition.X + gold.SizeDelta.X, 3);
     }
 
     [Fact]
     public void A_long_clock_text_is_set_smaller_but_never_below_eighteen_and_the_plate_stays_within_bounds()
     {
         stage.App.BuildHud();
-        var clock = stage.App.waveClock!;
+        var clock = stage.App.TopBar.waveClock!;
         clock.Text = new string('8', 80);
 
         stage.App.TopBar.FitWaveClock();

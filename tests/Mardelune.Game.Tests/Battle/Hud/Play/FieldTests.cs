@@ -23,8 +23,8 @@ public sealed class FieldTests : IDisposable
 
     void Carry(int uid)
     {
-        stage.App.rosterPointerDown = stage.App.rosterDragging = true;
-        stage.App.rosterHero = uid;
+        stage.App.Roster.rosterPointerDown = stage.App.Roster.rosterDragging = true;
+        stage.App.Roster.rosterHero = uid;
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class PadTintTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    Renderer Pad(int slot) => stage.App.placementSlots[slot]!;
+    Renderer Pad(int slot) => stage.App.Placement.placementSlots[slot]!;
 
     static Vector4 Colour(Renderer pad) => pad.GetOverrides()!.GetVector("_BaseColor");
 
@@ -40,8 +40,8 @@ public sealed class PadTintTests : IDisposable
     {
         stage.Me.heroes.Add(new Hero { uid = 9, id = "gar", slot = 0 });
         stage.App.tavernOpen = true;
-        stage.App.targetSlot = 2;
-        stage.App.hoveredSlot = 1;
+        stage.App.Tavern.targetSlot = 2;
+        stage.App.Placement.hoveredSlot = 1;
 
         stage.App.Placement.UpdatePlacementFeedback();
 
@@ -63,6 +63,6 @@ public sealed class PadTintTests : IDisposable
         stage.App.state!.phase = Match.Ended;
         stage.App.Placement.UpdatePlacementFeedback();
 
-        Assert.All(stage.App.placementSlots, pad => Assert.Null(pad!.GetOverrides()));
+        Assert.All(stage.App.Placement.placementSlots, pad => Assert.Null(pad!.GetOverrides()));
     }
 }

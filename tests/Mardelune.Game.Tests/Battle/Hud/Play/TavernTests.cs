@@ -21,17 +21,17 @@ public sealed class TavernTests : IDisposable
         stage.App.online = true;
         Me.gold = 50;
         stage.App.Tavern.RetargetTavern();
-        var first = stage.App.targetSlot;
+        var first = stage.App.Tavern.targetSlot;
 
         stage.App.Tavern.BuyTavernOffer(0);
-        var second = stage.App.targetSlot;
+        var second = stage.App.Tavern.targetSlot;
         stage.App.Tavern.BuyTavernOffer(1);
 
-        Assert.False(stage.App.targetBench);
+        Assert.False(stage.App.Tavern.targetBench);
         Assert.NotEqual(first, second);
         Assert.True(stage.App.Tavern.TavernOfferPending(0));
         Assert.True(stage.App.Tavern.TavernOfferPending(1));
-        Assert.NotEqual(second, stage.App.targetSlot);
+        Assert.NotEqual(second, stage.App.Tavern.targetSlot);
         Assert.Equal(2, GameAudio.Played.GetValueOrDefault("hero_buy"));
     }
 
@@ -41,7 +41,7 @@ public sealed class TavernTests : IDisposable
         stage.App.online = true;
         Me.gold = 50;
         stage.App.Tavern.RetargetTavern();
-        var cell = stage.App.targetSlot;
+        var cell = stage.App.Tavern.targetSlot;
         stage.App.Tavern.BuyTavernOffer(0);
         Assert.Equal("100", stage.App.Tavern.TavernPendingKey());
 
@@ -49,7 +49,7 @@ public sealed class TavernTests : IDisposable
 
         Assert.False(stage.App.Tavern.TavernOfferPending(0));
         stage.App.Tavern.RetargetTavern();
-        Assert.Equal(cell, stage.App.targetSlot);
+        Assert.Equal(cell, stage.App.Tavern.targetSlot);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class TavernTests : IDisposable
 
         stage.App.Tavern.BuyTavernOffer(0);
 
-        Assert.Null(stage.App.tavernPendingOffer[0]);
+        Assert.Null(stage.App.Tavern.tavernPendingOffer[0]);
         Assert.Equal(0, GameAudio.Played.GetValueOrDefault("hero_buy"));
     }
 
@@ -83,16 +83,16 @@ public sealed class TavernTests : IDisposable
     {
         stage.App.mapIndex = Array.FindIndex(Catalog.Maps, m => !m.freePlacement);
         stage.App.Roster.Slot(4);
-        Assert.Equal((4, false, true), (stage.App.targetSlot, stage.App.targetBench, stage.App.tavernPadChosen));
+        Assert.Equal((4, false, true), (stage.App.Tavern.targetSlot, stage.App.Tavern.targetBench, stage.App.Tavern.tavernPadChosen));
 
         stage.App.Tavern.RetargetTavern();
-        Assert.Equal(4, stage.App.targetSlot);
+        Assert.Equal(4, stage.App.Tavern.targetSlot);
 
         Me.heroes.Add(new Hero { uid = 40, id = "nox", slot = 4 });
         stage.App.Tavern.RetargetTavern();
 
-        Assert.NotEqual(4, stage.App.targetSlot);
-        Assert.False(stage.App.tavernPadChosen);
+        Assert.NotEqual(4, stage.App.Tavern.targetSlot);
+        Assert.False(stage.App.Tavern.tavernPadChosen);
     }
 
     [Theory]
@@ -122,13 +122,13 @@ public sealed class TavernTests : IDisposable
         Assert.True(stage.App.tavernOpen);
         Assert.NotNull(window.Find("Tavern close"));
         Assert.Null(window.Find("Tavern offer 1")!.Find("Class badge"));
-        Assert.False(stage.App.tavernBuyButtons[1]!.Interactable);
+        Assert.False(stage.App.Tavern.tavernBuyButtons[1]!.Interactable);
 
         Me.gold = 40;
         stage.App.Tavern.UpdateTavernInPlace();
 
-        Assert.Equal("40", stage.App.tavernGoldAmount!.Text);
-        Assert.True(stage.App.tavernUpgradeButton!.Interactable);
+        Assert.Equal("40", stage.App.Tavern.tavernGoldAmount!.Text);
+        Assert.True(stage.App.Tavern.tavernUpgradeButton!.Interactable);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class TavernTests : IDisposable
 
         Assert.NotNull(window.Find("Tavern title lock"));
         Assert.All(Enumerable.Range(0, 3), i => Assert.NotNull(window.Find("Tavern chains " + i)));
-        Assert.False(stage.App.tavernRefreshButton!.Interactable);
+        Assert.False(stage.App.Tavern.tavernRefreshButton!.Interactable);
         var freeze = window.Find("Tavern freeze")!.GetComponent<Mardelune.Game.Battle.Hud.Guild.TavernButtonSurface>()!;
         Assert.Equal(Mardelune.Game.Battle.Hud.Guild.TavernButtonSurface.Finish.Locked, freeze.finish);
     }

@@ -13,7 +13,7 @@ namespace Mardelune.Game.UI.Front.Login;
 /// with the back button and a spacer that pushes their buttons down, the field being typed into is marked, and
 /// the brand title shrinks to fit beside the forms.
 /// </summary>
-public sealed partial class LoginScreenController
+public sealed class LoginPhoneLayout(LoginContext login)
 {
     public const float PhoneBrandSize = 68;
     public const float PhoneBrandFloor = 30;
@@ -38,7 +38,9 @@ public sealed partial class LoginScreenController
     (int Width, int Height) lastSize;
     TextField? phoneTyping;
 
-    bool SafeAreaMoved
+    Element? Root => login.Root;
+
+    public bool SafeAreaMoved
     {
         get
         {
@@ -51,25 +53,30 @@ public sealed partial class LoginScreenController
     public void UpdateSafeArea()
     {
         var facts = KitDevice.Facts;
-        if (root is not { IsAttached: true } || facts.ScreenWidth == 0 || facts.ScreenHeight == 0) return;
+        if (Root is not { IsAttached: true } root || facts.ScreenWidth == 0 || facts.ScreenHeight == 0) return;
         var safe = facts.SafeArea;
         (lastSafeArea, lastSize) = (safe, (facts.ScreenWidth, facts.ScreenHeight));
         var sx = root.LayoutRect.Width / facts.ScreenWidth;
         var sy = root.LayoutRect.Height / facts.ScreenHeight;
-        if (float.IsNaN(sx) || float.IsNaN(sy) || Find("safeArea") is not { } area) return;
+        if (float.IsNaN(sx) || float.IsNaN(sy) || login.Find("safeArea") is not { } area) return;
         area.Style.MarginLeft = safe.X * sx;
         area.Style.MarginRight = (facts.ScreenWidth - (safe.X + safe.Width)) * sx;
         area.Style.MarginTop = (facts.ScreenHeight - (safe.Y + safe.Height)) * sy;
         area.Style.MarginBottom = safe.Y * sy;
     }
 
+    /// <summary>A new binding: the marked field and the measured size belong to the old layout.</summary>
+    public void ForgetTyping() => phoneTyping = null;
+
+    public void ForgetSize() => lastSize = (0, 0);
+
     public void PhoneFormLayout()
     {
         if (!PhoneLayout.Active) return;
         foreach (var (formName, backName, bottomName) in PhoneForms)
         {
-            if (Find(formName) is not { } form || form.FindAll(className: "phone-form-spacer").Any()) continue;
-            if (backName is not null && Find(backName) is { } back)
+            if (login.Find(formName) is not { } form || form.FindAll(className: "phone-form-spacer").Any()) continue;
+            if (backName is not null && login.Find(backName) is { } back)
             {
                 var header = new Element { Pickable = false };
                 header.AddClass("phone-form-header");
@@ -77,7 +84,7 @@ public sealed partial class LoginScreenController
                 back.AddClass("phone-form-back");
                 header.Add(back);
             }
-            if (Find(bottomName) is not { } bottom) continue;
+            if (login.Find(bottomName) is not { } bottom) continue;
             if (bottom.Parent is { } row && row.HasClass("button-row")) bottom = row;
             var spacer = new Element { Pickable = false };
             spacer.AddClass("phone-form-spacer");
@@ -87,24 +94,24 @@ public sealed partial class LoginScreenController
 
     public void PhoneTyping()
     {
-        var typing = PhoneLayout.Active && KeyboardLift.Typing is { } field && screen?.Contains(field) == true
+        var typing = PhoneLayout.Active && KeyboardLift.Typing is { } field && login.Screen?.Contains(field) == true
             ? field : null;
         if (typing == phoneTyping) return;
         phoneTyping?.RemoveClass(TypingClass);
         typing?.AddClass(TypingClass);
         phoneTyping = typing;
-        screen?.EnableClass("login-root--typing", typing is not null);
+        login.Screen?.EnableClass("login-root--typing", typing is not null);
     }
 
     public void PhoneBrandFit()
     {
-        if (!PhoneLayout.Active || root is null) return;
+        if (!PhoneLayout.Active || Root is not { } root) return;
         var title = root.FindAll<Label>(className: "brand-title").FirstOrDefault();
-        if (title is null || Find("safeArea") is not { } area) return;
+        if (title is null || login.Find("safeArea") is not { } area) return;
         title.AddClass("phone-brand-title");
         void Fit(GeometryChangedEvent _) => FitBrand(title, area);
         area.On<GeometryChangedEvent>(Fit);
-        Find("authScroll")?.On<GeometryChangedEvent>(Fit);
+        login.Find("authScroll")?.On<GeometryChangedEvent>(Fit);
         title.On<GeometryChangedEvent>(Fit);
     }
 
@@ -114,7 +121,7 @@ public sealed partial class LoginScreenController
         if (float.IsNaN(available) || available < LeastBrandRoom) return;
         if (area.Find("login-spacer") is { IsDisplayedInHierarchy: true } spacer)
             available -= Math.Max(Px(spacer.Resolved.MinWidth, area), 0);
-        if (Find("authScroll") is { IsDisplayedInHierarchy: true } scroll)
+        if (login.Find("authScroll") is { IsDisplayedInHierarchy: true } scroll)
             available -= scroll.LayoutRect.Width + Px(scroll.Resolved.MarginLeft, area) + Px(scroll.Resolved.MarginRight, area);
         if (title.Parent is not { } parent) return;
         var s = parent.Resolved;

@@ -6,21 +6,29 @@ using Mardelune.Services.Localization.Selection;
 
 namespace Mardelune.Game.UI.Front.Login;
 
-public sealed partial class LoginScreenController
+/// <summary>
+/// The prompts over the screen on a first start: the language on a fresh install, then the privacy consent when
+/// it is due. The screen stays disabled under them.
+/// </summary>
+public sealed class FirstPrompts(LoginContext login, Func<bool> updateShown)
 {
-    void ForgetPrompts()
+    VornLanguagePrompt? languagePrompt;
+    VornConsentPrompt? consentPrompt;
+
+    public bool Open => languagePrompt is not null || consentPrompt is not null;
+
+    /// <summary>A new binding: prompts over the old layout are gone with it.</summary>
+    public void Forget()
     {
         languagePrompt = null;
         consentPrompt = null;
-        ForgetUpdate();
     }
 
-    /// <summary>The language comes first on a fresh install, then the privacy consent when it is due.</summary>
-    void OpenFirstPrompts()
+    public void OpenFirst()
     {
         if (VornLocaleSelection.NeedsInitialSelection)
         {
-            screen!.Enabled = false;
+            login.Screen!.Enabled = false;
             languagePrompt = new VornLanguagePrompt();
             languagePrompt.Confirmed += () =>
             {
@@ -28,7 +36,7 @@ public sealed partial class LoginScreenController
                 if (PrivacyConsent.NeedsPrompt) ShowConsent();
                 else Unlock();
             };
-            root!.Add(languagePrompt);
+            login.Root!.Add(languagePrompt);
         }
         else if (PrivacyConsent.NeedsPrompt)
         {
@@ -38,13 +46,13 @@ public sealed partial class LoginScreenController
 
     void ShowConsent()
     {
-        if (root is null || screen is null) return;
+        if (login.Root is not { } root || login.Screen is not { } screen) return;
         screen.Enabled = false;
         consentPrompt = new VornConsentPrompt();
         consentPrompt.Confirmed += () =>
         {
             consentPrompt = null;
-            account?.SendConsent();
+            login.Account?.SendConsent();
             Unlock();
         };
         root.Add(consentPrompt);
@@ -52,9 +60,9 @@ public sealed partial class LoginScreenController
 
     void Unlock()
     {
-        if (screen is null) return;
-        if (!UpdateShown) screen.Enabled = true;
-        RefreshAccount();
-        if (!UpdateShown) Find<Button>("loginSettings")?.Focus();
+        if (login.Screen is not { } screen) return;
+        if (!updateShown()) screen.Enabled = true;
+        login.RefreshAccount();
+        if (!updateShown()) login.Find<Button>("loginSettings")?.Focus();
     }
 }

@@ -1,0 +1,87 @@
+using Mardelune.Game.UI.Front.Privacy;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Events;
+using Mardelune.Platform.Input;
+using Mardelune.Services.Settings.Input;
+
+namespace Mardelune.Game.UI.Front.Login;
+
+/// <summary>
+/// The screen's keys and background clicks: Enter submits the form shown or enters from the splash, a click on
+/// the splash's background enters, and Escape closes what is on top or opens the settings.
+/// </summary>
+public sealed class LoginKeys(LoginContext login, GuestSignIn guest, EmailSignIn email, ServerForm server,
+    LoginSettings settings)
+{
+    /// <summary>The splash enters with a returning player; the forms submit what they hold.</summary>
+    bool MayEnterFromSplash => login.View == LoginScreenController.SplashView
+        && login.Account is { HasNickname: true, UpdateBlocking: false } && !guest.resumingKept;
+
+    public void Bind(Element screen)
+    {
+        screen.On<ClickEvent>(OnScreenClick);
+        screen.On<KeyDownEvent>(OnKeyDown);
+    }
+
+    /// <summary>Escape: the privacy viewer first, then the settings window, else it opens the settings.</summary>
+    public void LoginBack()
+    {
+        if (VornPrivacyViewer.Current is { } viewer)
+        {
+            if (EscapeKey.Take()) viewer.Close();
+        }
+        else if (settings.IsOpen)
+        {
+            if (!settings.OpenedThisFrame && EscapeKey.Take()) settings.Back();
+        }
+        else if (!login.PromptOpen && Controls.Available && login.Active && !Controls.TextInputFocused
+            && EscapeKey.Take())
+        {
+            settings.Open();
+        }
+    }
+
+    /// <summary>A click on the splash's background enters; a click on a button or in a field never does.</summary>
+    void OnScreenClick(ClickEvent e)
+    {
+        if (login.SettingsOpen || !MayEnterFromSplash || WithinControl(e.Target)) return;
+        login.Enter();
+    }
+
+    void OnKeyDown(KeyDownEvent e)
+    {
+        if (e.Key is not (Key.Return or Key.KeypadEnter) || login.SettingsOpen || WithinButton(e.Target)) return;
+        if (login.Account is { UpdateBlocking: false } account)
+        {
+            if (account.HasNickname && login.View == LoginScreenController.SplashView && !guest.resumingKept)
+                login.Enter();
+            else if (!account.Busy) SubmitView();
+        }
+        e.StopPropagation();
+    }
+
+    void SubmitView()
+    {
+        switch (login.View)
+        {
+            case LoginScreenController.GuestView: guest.SubmitGuest(); break;
+            case LoginScreenController.EmailView: email.RequestCode(); break;
+            case LoginScreenController.CodeView: email.VerifyCode(); break;
+            case LoginScreenController.ServerView: server.ApplyServer(); break;
+        }
+    }
+
+    bool WithinControl(Element? target) => Within(target, e => e is Button or TextField);
+
+    bool WithinButton(Element? target) => Within(target, e => e is Button);
+
+    bool Within(Element? target, Func<Element, bool> kind)
+    {
+        for (var e = target; e is not null && e != login.Screen; e = e.Parent)
+        {
+            if (kind(e)) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,89 @@
+using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Input;
+using Mardelune.Services.Localization.Hub;
+using Xunit;
+using static Mardelune.Game.Tests.UI.Home.Social.SocialRig;
+
+namespace Mardelune.Game.Tests.UI.Home.Social;
+
+/// <summary>The direct chat window against a scripted back end, typed into and pressed as a player does.</summary>
+[Collection(AppCollection.Name)]
+public sealed class DirectChatTests
+{
+    const string Mira = "1000000002", Oswin = "1000000003", Stranger = "1000000009";
+
+    static string Conversation(string uid, string nickname, long last, string text) =>
+        "{\"peer\":{\"uid\":\"" + uid + "\",\"nickname\":\"" + nickname + "\"},\"last\":{\"id\":" + last + ",\"from\":\""
+        + uid + "\",\"text\":\"" + text + "\",\"at\":\"2026-03-14T10:00:00Z\"}}";
+
+    static SocialRig Rig() => new SocialRig
+    {
+        Friends = Snapshot(Friend(Mira, "Mira", "online") + "," + Friend(Oswin, "oswin", "offline")),
+        Chat = "{\"dialogs\":[" + Conversation(Oswin, "oswin", 7, "old") + "," + Conversation(Stranger, "<b>Nox</b>", 30, "hey")
+            + "," + Conversation(Mira, "Mira", 12, "<i>hi</i>") + "]}",
+    }.SignIn();
+
+    [Fact]
+    public void Conversations_come_newest_first_and_a_trimmed_search_ignores_case()
+    {
+        using var rig = Rig();
+        rig.Social.Chat.ShowChat();
+        Assert.True(rig.Until(() => rig.Find<Element>("chatDialogs").ChildCount == 3));
+        Assert.Equal(["chatRow_" + Stranger, "chatRow_" + Mira, "chatRow_" + Oswin],
+            rig.Find<Element>("chatDialogs").Children.Select(r => r.Name));
+        var last = rig.Find<Element>("chatRow_" + Mira).Find<Label>("chatRowLast")!;
+        Assert.Equal(("<i>hi</i>", false), (last.Text, last.RichText));
+        rig.Find<VornInput>("chatSearch").Value = "  OSW ";
+        Assert.Equal(["chatRow_" + Oswin], rig.Find<Element>("chatDialogs").Children.Select(r => r.Name));
+        rig.Find<VornInput>("chatSearch").Value = "zzz";
+        Assert.True(rig.Shown("chatNoMatch"));
+        Assert.False(rig.Shown("chatEmpty"));
+    }
+
+    [Fact]
+    public void A_player_who_is_no_friend_gets_no_input_line_but_a_note()
+    {
+        using var rig = Rig();
+        rig.Social.Chat.OpenChatWith(Stranger);
+        rig.Frame(3);
+        Assert.False(rig.Shown("chatInputRow"));
+        Assert.Equal(VornText.Get("menu.chatdialog.s062be56d97"), rig.Text("chatInputNote"));
+        Assert.False(rig.Shown("chatPeerProfile"));
+        Assert.True(rig.Find<Element>("chatPeerInvite").HasClass("is-hidden"));
+        rig.Social.Chat.OpenChatDialog(Mira);
+        rig.Frame(3);
+        Assert.True(rig.Shown("chatInputRow"));
+        Assert.False(rig.Shown("chatInputNote"));
+    }
+
+    [Fact]
+    public void Enter_sends_one_line_once_and_a_blank_one_never_and_the_counter_shows_from_251()
+    {
+        using var rig = Rig();
+        rig.Social.Chat.OpenChatWith(Mira);
+        Assert.True(rig.Until(() => rig.Find<Element>("chatInput").EnabledInHierarchy && rig.Lobby.Account!.ChatOnline));
+        rig.Lobby.Driver.Click("chatInput");
+        rig.Lobby.Driver.Type("   ");
+        rig.Lobby.Driver.Press(Key.Return);
+        Assert.Equal("   ", rig.Find<VornInput>("chatInput").Value);
+        Assert.Empty(Sent(rig));
+
+        rig.Find<VornInput>("chatInput").Value = new string('a', 250);
+        Assert.False(rig.Shown("chatCounter"));
+        rig.Lobby.Driver.Type("b");
+        Assert.True(rig.Shown("chatCounter"));
+        Assert.Equal("251/300", rig.Text("chatCounter"));
+        rig.Lobby.Driver.Press(Key.Return);
+        rig.Frame(3);
+        Assert.Equal("", rig.Find<VornInput>("chatInput").Value);
+        Assert.Single(Sent(rig));
+        // The line waits as a pending bubble after the confirmed ones.
+        Assert.Contains(rig.Find<Element>("chatMessages").Children, b => b.Name.StartsWith("chatPending_", StringComparison.Ordinal));
+    }
+
+    static List<string> Sent(SocialRig rig) =>
+        [.. rig.Lobby.Socket!.Sent.Where(s => s.Contains("\"type\":\"chat.send\"", StringComparison.Ordinal))];
+}

@@ -16,7 +16,7 @@ public class PhoneJourney(StandIn standIn)
     const float Keyboard = 0.42f;
 
     [Fact]
-    public void A_phone_player_taps_through_the_menu_settings_shop_modes_and_lobby_clear_of_the_notch_and_keyboard()
+    public void A_phone_player_taps_through_every_page_clear_of_the_notch_and_keyboard()
     {
         using var game = new JourneyGame(standIn, Width, Height, switches: [PhoneLayout.ReviewSwitch]);
         game.Host.Device.SafeArea = new ScreenRect(Notch, 0, Width - Notch - Corner, Height);
@@ -111,6 +111,12 @@ public class PhoneJourney(StandIn standIn)
         game.Tap("phoneBackButton");
         Assert.True(home.Pages.profileOpen);
         Assert.False(home.Profile.Phone.phoneProfileEdit);
+        // The achievements tab leads on to the achievements page.
+        game.Tap("phoneTab_achievements");
+        game.Step(3);
+        game.Tap("profileAchievements");
+        game.Step(5);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Achievements));
         game.Tap("phoneBackButton");
         Assert.False(home.Pages.AnyOpen);
 

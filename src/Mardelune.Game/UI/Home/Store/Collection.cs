@@ -482,7 +482,7 @@ public sealed class Collection
 
     void ShowSource()
     {
-        if (collectionItem is not { } entry) return;
+        if (collectionItem is not { } entry || Phone.PhoneCollectionSource(entry)) return;
         home.ShowMessage(entry.name, VornText.Get("content.ui.source"), entry.source);
     }
 

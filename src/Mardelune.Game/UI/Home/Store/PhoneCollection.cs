@@ -285,6 +285,40 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         home.Show("collectionApply", false);
     }
 
+    /// <summary>On phones the reset button shows only while a hero or a look filter is set.</summary>
+    public void PhoneCollectionFilters(bool hero, bool look)
+    {
+        if (Built) home.Show("collectionResetFilters", hero || look);
+    }
+
+    /// <summary>A resource's source on phones: its description, then a heading and where it comes from, in the
+    /// phone frame. False elsewhere, so the caller shows the desktop message.</summary>
+    public bool PhoneCollectionSource(CollectionEntry e)
+    {
+        if (!Built || !e.IsResource) return false;
+        home.ShowMessage(e.name, "", PhoneCjk.PhoneCjkPhrases(e.description));
+        if (home.Find<Label>("messageText") is not { Parent: { } parent } message) return true;
+        if (home.Find<Label>("phoneSourceHeading") is null)
+        {
+            var heading = PhoneHome.Quiet(new Label { Name = "phoneSourceHeading" }, "vt-window-subtitle");
+            heading.AddClass("phone-source-extra");
+            heading.AddClass("phone-source-heading");
+            var text = PhoneHome.Quiet(new Label { Name = "phoneSourceText" }, "dialog-copy");
+            text.AddClass("phone-source-extra");
+            text.AddClass("phone-source-text");
+            parent.Insert(parent.IndexOf(message) + 1, heading);
+            parent.Insert(parent.IndexOf(heading) + 1, text);
+        }
+        home.SetText("phoneSourceHeading", VornText.Get("content.ui.source"));
+        home.SetText("phoneSourceText", PhoneCjk.PhoneCjkPhrases(e.source));
+        if (home.Find("dialogShade") is { } shade)
+        {
+            shade.AddClass("dialog-shade--item-source");
+            shade.AddClass("dialog-shade--phone");
+        }
+        return true;
+    }
+
     /// <summary>A base look goes by its hero's name; every other entry by its own short name.</summary>
     public static string PhoneCollectionCardName(CollectionEntry e) =>
         e.baseSkin && e.skin is { } skin ? RewardNames.HeroName(skin.heroId) : PhoneCollectionName(e);

@@ -26,6 +26,29 @@ public sealed class PhoneCollectionTests
     }
 
     [Fact]
+    public void A_resources_source_shows_under_its_description_in_the_phone_frame()
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        var entry = new CollectionEntry
+        {
+            id = "fragment_rare",
+            name = "Rare fragment",
+            description = "Crafts a look.",
+            source = "Chests and the pass",
+            resource = Mardelune.Core.Rules.Collection.CollectionCatalog.Definition("fragment_rare"),
+        };
+        Assert.True(rig.Home.Collection.Phone.PhoneCollectionSource(entry));
+        rig.Game.Engine.Step(2);
+        Assert.Equal("Crafts a look.", rig.Find<Label>("messageText").Text);
+        Assert.Equal("Chests and the pass", rig.Find<Label>("phoneSourceText").Text);
+        Assert.True(rig.Find<Element>("dialogShade").HasClass("dialog-shade--item-source"));
+        rig.Home.Collection.Phone.PhoneCollectionFilters(false, false);
+        Assert.False(rig.Shown("collectionResetFilters"));
+        rig.Home.Collection.Phone.PhoneCollectionFilters(true, false);
+        Assert.True(rig.Shown("collectionResetFilters"));
+    }
+
+    [Fact]
     public void A_desktop_keeps_the_authored_collection()
     {
         using var rig = new HomeRig();

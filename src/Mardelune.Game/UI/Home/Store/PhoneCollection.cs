@@ -25,6 +25,9 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
 
     public const float PhoneCollectionTabFont = 22, PhoneCollectionTabGap = 8;
 
+    public const float PhoneCollectionStageLeast = 116, PhoneCollectionStageMax = 200, PhoneCollectionStageResourceMax = 260;
+    public const float PhoneCollectionStateHeight = 44, PhoneCollectionActionHeight = 60, PhoneCollectionActionGap = 6;
+
     static readonly (string Button, string Icon)[] TabIcons =
         [("collectionRecolors", "helmet"), ("collectionCosmetics", "mask"), ("collectionResources", "chest-painted")];
 
@@ -157,7 +160,9 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             if (home.Find("collectionDetailFootnote") is { } footnote) scroll.Add(footnote);
             ScrollHint.Attach(scroll);
             PhoneFitContent(scroll);
+            scroll.ContentContainer.On(PhoneLater(scroll, PhoneCollectionFitStage));
         }
+        detail.On(PhoneLater(detail, PhoneCollectionFitStage));
         if (detail.FindAll(className: "collection-actions").FirstOrDefault() is not { } actions) return;
         phoneCollectionState = PhoneHome.Quiet(new Element { Name = "phoneCollectionState" }, "phone-collection-state");
         phoneCollectionState.AddClass(HomeScreenController.Hidden);
@@ -165,7 +170,44 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         phoneCollectionState.Add(phoneCollectionStateLock = PhoneHome.Quiet(new VornIcon { Icon = "lock-painted" }, "phone-collection-state-lock"));
         phoneCollectionState.Add(phoneCollectionStateText = PhoneHome.Quiet(new Label { Name = "phoneCollectionStateText" }, "phone-collection-state-text"));
         actions.Insert(0, phoneCollectionState);
+        actions.On(PhoneLater(actions, PhoneCollectionFitStage));
     }
+
+    /// <summary>The detail's art stage takes the height its texts and actions leave, within its bounds; the
+    /// portrait circle follows it.</summary>
+    public void PhoneCollectionFitStage()
+    {
+        if (home.Find("collectionDetail") is not { } detail || detail.HasClass(HomeScreenController.Hidden)
+            || detail.FindAll(className: "collection-detail-stage").FirstOrDefault() is not { } stage
+            || detail.FindAll<ScrollView>(className: "collection-detail-scroll").FirstOrDefault() is not { } scroll
+            || detail.FindAll(className: "collection-actions").FirstOrDefault() is not { } actions) return;
+        var a = detail.LayoutRect.Height - Px(detail.Resolved.PaddingTop) - Px(detail.Resolved.PaddingBottom);
+        var b = scroll.ContentContainer.LayoutRect.Height;
+        if (!float.IsFinite(a) || !float.IsFinite(b) || a < 100) return;
+        var visible = actions.Children.Where(c => !c.HasClass(HomeScreenController.Hidden)).ToList();
+        foreach (var action in actions.Children) action.EnableClass("phone-collection-last", visible.Count > 0 && action == visible[^1]);
+        var taken = visible.Sum(c => c == phoneCollectionState ? PhoneCollectionStateHeight : PhoneCollectionActionHeight)
+            + PhoneCollectionActionGap * Math.Max(0, visible.Count - 1);
+        var height = PhoneStageHeight(a - b - Px(scroll.Resolved.MarginTop) - Px(scroll.Resolved.MarginBottom)
+            - Px(actions.Resolved.MarginTop) - 2 - taken, detail.HasClass("collection-detail-resource"));
+        if (Math.Abs(stage.LayoutRect.Height - height) > 0.5f) stage.Style.Height = height;
+        if (stage.FindAll(className: "collection-portrait-circle").FirstOrDefault() is { } circle)
+        {
+            var side = Math.Min(height - 20, 124);
+            if (Math.Abs(circle.LayoutRect.Width - side) > 0.5f) (circle.Style.Width, circle.Style.Height) = (side, side);
+        }
+    }
+
+    /// <summary>The stage's height from the room left: at least its least, at most its most (more for a resource).</summary>
+    public static float PhoneStageHeight(float room, bool resource)
+    {
+        var h = MathF.Floor(room);
+        return h < PhoneCollectionStageLeast ? PhoneCollectionStageLeast
+            : Math.Min(h, resource ? PhoneCollectionStageResourceMax : PhoneCollectionStageMax);
+    }
+
+    static float Px(Mardelune.Platform.Elements.Styles.Length length) =>
+        length.Unit == Mardelune.Platform.Elements.Styles.LengthUnit.Pixel ? length.Value : 0;
 
     void BindMusic()
     {
@@ -278,11 +320,16 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             : entry.cosmetic is not null && entry.category == "avatar" && collection.Detail.CollectionEquipped(entry) ? ("content.ui.equipped", true)
             : (null, false);
         phoneCollectionState.EnableClass(HomeScreenController.Hidden, state is null);
-        if (state is null) return;
+        if (state is null)
+        {
+            PhoneCollectionFitStage();
+            return;
+        }
         if (phoneCollectionStateText is not null) phoneCollectionStateText.Text = VornText.Get(state);
         phoneCollectionStateDone?.EnableClass(HomeScreenController.Hidden, !ticked);
         phoneCollectionStateLock?.EnableClass(HomeScreenController.Hidden, ticked);
         home.Show("collectionApply", false);
+        PhoneCollectionFitStage();
     }
 
     /// <summary>On phones the reset button shows only while a hero or a look filter is set.</summary>

@@ -64,6 +64,15 @@ public sealed class PhoneCollectionTests
         Assert.Equal((mode, size), PhoneCollection.PhoneTabMode(viewport, 4, 3));
 
     [Theory]
+    [InlineData(80, false, 116)]
+    [InlineData(150.7f, false, 150)]
+    [InlineData(240, false, 200)]
+    [InlineData(240, true, 240)]
+    [InlineData(400, true, 260)]
+    public void The_detail_stage_takes_the_room_left_within_its_bounds(float room, bool resource, float height) =>
+        Assert.Equal(height, PhoneCollection.PhoneStageHeight(room, resource));
+
+    [Theory]
     [InlineData(7, "phone-rarity-4")]
     [InlineData(2, "phone-rarity-2")]
     [InlineData(-1, null)]

@@ -45,8 +45,12 @@ public static class Program
         }
     }
 
-    /// <summary>Given by "./play" when the loopback stand-in back end runs beside the game.</summary>
-    public const string StandInSwitch = "--stand-in";
+    /// <summary>
+    /// Given by "./play": the game runs from the working tree, beside the loopback stand-in back end, or with
+    /// "--offline" where no stand-in answers. Either way it is the editor's endpoint, so that a play without the
+    /// stand-in leaves no other server behind as the stored choice of the next one.
+    /// </summary>
+    public const string WorkingTreeSwitch = "--from-tree";
 
 #if DEBUG
     const bool IsDevelopmentBuild = true;
@@ -55,12 +59,12 @@ public static class Program
 #endif
 
     /// <summary>
-    /// A development build run beside the stand-in counts as run from the working tree: it talks to the loopback
-    /// back end and content host instead of the test servers.
+    /// A development build run by "./play" counts as run from the working tree: it talks to the loopback back end
+    /// and content host instead of the test servers.
     /// </summary>
     static BuildKind BuildOf(string[] args) =>
         !IsDevelopmentBuild ? BuildKind.Release
-        : args.Contains(StandInSwitch) ? BuildKind.Editor
+        : args.Contains(WorkingTreeSwitch) ? BuildKind.Editor
         : BuildKind.Development;
 
     static void ToPlatformLog(RulesLogLevel level, string line)

@@ -13,12 +13,14 @@ public class BattleLinkJourney(StandIn standIn)
         using var game = Seated(new JourneyGame(standIn).Boot(), "Linkkeeper");
         var app = game.App;
         var (token, link, tick) = (app.token, app.network, app.state!.tick);
+        // Links opened before the seat (the queue's among them) are not this journey's concern: one cut, one new link.
+        var opened = game.Network.MatchLinksOpened;
 
         game.Network.CutMatchLinks();
         game.Until(() => app.LinkLost, 30, "the lost link to show");
         game.Until(() => app.network != link && !app.LinkLost && app.state?.tick > tick, 120, "the battle over a new link");
 
-        Assert.Equal(2, game.Network.MatchLinksOpened);
+        Assert.Equal(opened + 1, game.Network.MatchLinksOpened);
         Assert.Equal(token, app.token);
         Assert.False(app.home);
         Assert.True(app.InNetworkBattle);

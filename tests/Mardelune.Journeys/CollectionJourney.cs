@@ -80,7 +80,7 @@ public class CollectionJourney(StandIn standIn)
         // The menu's track plays in battle too.
         game.Click("collectionMusic");
         game.Click("musicSlot_battle_menu_theme");
-        Assert.Equal("menu_theme", GameMusic.Slot(account.Progress, GameMusic.BattleSlot));
+        Assert.Equal("menu_theme", GameMusic.Slot(GameMusic.BattleSlot));
         Assert.False(home.Find<Button>("musicSlot_battle_menu_theme")!.Enabled);
 
         // A new name from the profile, paid in crystals unless a free rename is left.

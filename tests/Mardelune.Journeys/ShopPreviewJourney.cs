@@ -48,9 +48,9 @@ public class ShopPreviewJourney(StandIn standIn)
 
         // The skins tab: a track previewed elsewhere stops with the change of tab.
         GameMusic.StartPreview("menu_theme");
-        Assert.Equal("menu_theme", GameMusic.PreviewId);
+        Assert.Equal("menu_theme", GameMusic.Preview);
         game.Click("shopTab_skin");
-        Assert.Equal("", GameMusic.PreviewId);
+        Assert.Equal("", GameMusic.Preview);
 
         // A skin turns on its hero in the 3D preview.
         var skin = account.Shop!.offers.First(o => o.category == "skin");

@@ -49,6 +49,7 @@ using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Content.Data;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Preferences;
 using CoreSimulation = Mardelune.Core.Simulation.Simulation;
@@ -491,6 +492,7 @@ public sealed class GameApp : Component
     protected override void OnEnable()
     {
         VornText.Changed += RefreshLocalizedBattle;
+        ContentData.Changed += RefreshLocalizedBattle;
         BattlePreferences.EffectsChanged += View.ApplyBattleEffects;
         if (Engine is { } engine)
         {
@@ -504,6 +506,7 @@ public sealed class GameApp : Component
     protected override void OnDisable()
     {
         VornText.Changed -= RefreshLocalizedBattle;
+        ContentData.Changed -= RefreshLocalizedBattle;
         BattlePreferences.EffectsChanged -= View.ApplyBattleEffects;
         if (Engine is { } engine) engine.EarlyUpdate -= RouteInput;
     }

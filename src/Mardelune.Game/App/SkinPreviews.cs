@@ -2,6 +2,8 @@ using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Models;
+using Mardelune.Platform.Rendering.Models;
+using Mardelune.Services.Content.Packs;
 
 namespace Mardelune.Game.App;
 
@@ -20,12 +22,27 @@ public sealed class SkinPreviews(GameApp app)
         var shown = HeroLooks.EffectiveSkin(def, skin);
         var holder = scene.Create("Skin preview " + hero + "|" + shown);
         var actor = holder.AddComponent<ActorView>();
-        var preview = ActorModels.LoadResource(SkinPreviewAddress(hero, skin) is { Length: > 0 } address ? address : null);
+        var preview = DetailedModel(SkinPreviewAddress(hero, skin));
         actor.Setup(preview ?? HeroLooks.HeroModel(def, shown), PreviewHeight, enemy: false);
         HeroLooks.Decorate(actor, def, 1);
         if (preview is not null) actor.skin = shown;
         else HeroLooks.ApplySkinMaterials(actor, def, shown);
         return actor;
+    }
+
+    /// <summary>
+    /// The detailed model at a content address: the one the content has downloaded and loaded, else one that ships
+    /// with the app under that name; none while neither is there.
+    /// </summary>
+    static ModelAsset? DetailedModel(string address)
+    {
+        if (address.Length == 0) return null;
+        if (PreviewModels.Loaded(address) is { } downloaded)
+        {
+            HeroRig.Prepare(downloaded);
+            return downloaded;
+        }
+        return ActorModels.LoadResource(address);
     }
 
     /// <summary>The content address of the preview model of a hero in a skin; empty when there is none.</summary>

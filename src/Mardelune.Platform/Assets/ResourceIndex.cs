@@ -46,6 +46,12 @@ public sealed class ResourceIndex
 
     public int Count => files.Count;
 
+    /// <summary>
+    /// Consulted before the files when an object is loaded by name: the downloaded content's asset of that name,
+    /// or null to fall back to the app's own file.
+    /// </summary>
+    public Func<string, ResourceFile?>? Overlay { get; set; }
+
     /// <summary>Lists the root folders again, for files written after start (generated art).</summary>
     public void Refresh()
     {
@@ -133,7 +139,7 @@ public sealed class ResourceIndex
             loader = loaders.GetValueOrDefault(typeof(T));
         }
         if (loader is null) throw new InvalidOperationException($"No loader for {typeof(T).Name} resources.");
-        var file = Find(name, loader.Extensions);
+        var file = FromOverlay(name, loader.Extensions) ?? Find(name, loader.Extensions);
         T? loaded = null;
         if (file is not null)
         {
@@ -146,6 +152,21 @@ public sealed class ResourceIndex
             cache[(typeof(T), name)] = loaded;
         }
         return loaded;
+    }
+
+    ResourceFile? FromOverlay(string name, string[] extensions)
+    {
+        if (Overlay is not { } overlay || !ResourceNames.IsValid(name)) return null;
+        var file = overlay(name);
+        return file is not null && (extensions.Length == 0
+            || extensions.Any(e => string.Equals(e, file.Extension, StringComparison.OrdinalIgnoreCase))) ? file : null;
+    }
+
+    /// <summary>Forgets the objects of a name loaded as any type, so the next loads read it again.</summary>
+    public void Forget(string name)
+    {
+        lock (gate)
+            foreach (var key in cache.Keys.Where(k => k.Item2 == name).ToList()) cache.Remove(key);
     }
 
     /// <summary>Forgets the cached object so the next load reads the file again.</summary>

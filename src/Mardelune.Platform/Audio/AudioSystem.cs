@@ -41,6 +41,19 @@ public sealed class AudioSystem : IDisposable
             ? WavDecoder.Decode(file.Name, file.ReadAllBytes())
             : OggDecoder.Decode(file.Name, file.OpenRead()), ".ogg", ".wav");
 
+    /// <summary>Decodes a clip read from elsewhere (a bundle entry), by the extension of its file name.</summary>
+    /// <exception cref="AudioFormatException">Neither a wave nor an Ogg Vorbis file, or a damaged one.</exception>
+    public static AudioClip Decode(string fileName, byte[] bytes)
+    {
+        var name = Path.GetFileNameWithoutExtension(fileName);
+        return Path.GetExtension(fileName).ToLowerInvariant() switch
+        {
+            ".wav" => WavDecoder.Decode(name, bytes),
+            ".ogg" => OggDecoder.Decode(name, new MemoryStream(bytes, writable: false)),
+            var other => throw new AudioFormatException("not an audio file: " + fileName + " (" + other + ")"),
+        };
+    }
+
     /// <summary>Loads and decodes a clip off the main thread; null when it is missing or unreadable.</summary>
     public static Task<AudioClip?> LoadClipAsync(ResourceIndex resources, string name) =>
         Task.Run(() => resources.Load<AudioClip>(name));

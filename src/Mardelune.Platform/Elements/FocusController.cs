@@ -39,8 +39,21 @@ public sealed class FocusController(Panel panel)
         Focus(candidates[next]);
     }
 
+    /// <summary>
+    /// Focus does not stay on an element that is no longer shown or usable: hidden with its window, it would keep
+    /// the keyboard, and a text field the host's text input, from the rest of the screen.
+    /// </summary>
+    internal void DropUnusable()
+    {
+        if (Focused is { } element && (!element.IsDisplayedInHierarchy || !element.EnabledInHierarchy)) Blur();
+    }
+
+    /// <summary>
+    /// An element leaving the panel loses the focus as if blurred, while it is still attached: a text field then
+    /// ends its editing rather than keeping the host's text input on from outside the screen.
+    /// </summary>
     internal void Forget(Element element)
     {
-        if (Focused != null && element.Contains(Focused)) Focused = null;
+        if (Focused != null && element.Contains(Focused)) Blur();
     }
 }

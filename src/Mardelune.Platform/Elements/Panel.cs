@@ -129,6 +129,7 @@ public sealed partial class Panel
         FrameNumber++;
         Scheduler.Tick(nowMs);
         Settle();
+        Focus.DropUnusable();
     }
 
     /// <summary>

@@ -35,7 +35,12 @@ public sealed class UiDocument : Component
         if (Engine.Current is { } engine) RetainedUi.Of(engine).AddPanel(Panel);
     }
 
-    protected internal override void OnDisable() => RetainedUi.Current?.RemovePanel(Panel);
+    /// <summary>A document switched off leaves the screen: it keeps no focus, so no text field of it holds the keyboard.</summary>
+    protected internal override void OnDisable()
+    {
+        Panel.Focus.Blur();
+        RetainedUi.Current?.RemovePanel(Panel);
+    }
 
     Panel Make()
     {

@@ -37,7 +37,7 @@ public sealed class HeadlessHost : IHost
         Preferences = new PreferenceStore(Data.PathOf("preferences.json"));
         Resources = options.Resources ?? ResourceIndex.ForApp();
         AudioSystem.RegisterLoaders(Resources);
-        Audio = new AudioSystem(null);
+        Audio = new AudioSystem(options.AudioOutput);
     }
 
     /// <summary>Real seconds each frame lasts on the manual clock.</summary>

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Assets;
+using Mardelune.Platform.Audio;
 
 namespace Mardelune.Platform.Hosting;
 
@@ -11,6 +12,9 @@ public sealed class HeadlessHostOptions
     public ResourceIndex? Resources { get; init; }
 
     public IReadOnlyList<string> CommandLine { get; init; } = [];
+
+    /// <summary>Where the mixed sound goes; none (the voices only advance by the clock) when null.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
 
     /// <summary>The clock's start, in UTC.</summary>
     public DateTimeOffset? Start { get; init; }

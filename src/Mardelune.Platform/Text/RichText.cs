@@ -6,8 +6,9 @@ namespace Mardelune.Platform.Text;
 
 /// <summary>
 /// The small tag language labels accept when rich text is on: &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB[AA]&gt; or a
-/// colour name, and &lt;size=N&gt; (pixels) or &lt;size=N%&gt;, each closed by its own end tag. Anything else,
-/// including a malformed tag, is kept as literal text, so a player's "&lt;3" survives.
+/// colour name, &lt;size=N&gt; (pixels) or &lt;size=N%&gt;, and &lt;material=N&gt;, each closed by its own end tag.
+/// Text is drawn with the one material of its label, so a material tag only marks its range and changes nothing
+/// shown. Anything else, including a malformed tag, is kept as literal text, so a player's "&lt;3" survives.
 /// </summary>
 public static class RichText
 {
@@ -82,6 +83,8 @@ public static class RichText
             "color" when ColorSyntax.TryParse(value, out var c) => (top.Style, c),
             "size" when TryParseSize(value, baseStyle.Size, out var size) => (top.Style with { Size = size },
                 top.Color),
+            "material" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _) =>
+                (top.Style, top.Color),
             _ => null,
         };
         if (next is not { } applied) return false;

@@ -2,6 +2,7 @@ using Mardelune.Platform.Network;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Session;
+using Mardelune.Services.Settings.Audio;
 
 namespace Mardelune.Services.Account;
 
@@ -82,6 +83,7 @@ public sealed partial class AccountClient : Component
         var address = EndpointChoice.Choose(Context.Host);
         Features.Seasons.RegisterSeasonTitles();
         Current = this;
+        GameMusic.Granted = OwnedMusic;
         Features.Balance.LoadCachedBalance();
         Features.Endpoints.SetEndpoint(address);
         S.initialized = true;
@@ -130,10 +132,20 @@ public sealed partial class AccountClient : Component
             Features.Notify.CloseNotify();
         }
         if (Current == this) Current = null;
+        if (GameMusic.Granted == OwnedMusic) GameMusic.Granted = null;
         (ownNetwork as IDisposable)?.Dispose();
     }
 
-    public void RaiseChanged() => Raise(Volatile.Read(ref changed), "change");
+    public void RaiseChanged()
+    {
+        // A track that is no longer owned gives its slot back to an owned one.
+        if (context is not null && S.Snapshot?.progress is not null) GameMusic.ValidateSlots();
+        Raise(Volatile.Read(ref changed), "change");
+    }
+
+    /// <summary>The music tracks of the signed-in account; null while its progress is not known.</summary>
+    IEnumerable<string>? OwnedMusic() => context is null ? null
+        : S.Snapshot?.progress is { } progress ? progress.music ?? [] : null;
 
     static void Raise(Action? handlers, string what)
     {

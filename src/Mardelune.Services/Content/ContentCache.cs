@@ -14,6 +14,9 @@ namespace Mardelune.Services.Content;
 public static class ContentCache
 {
     public const string BaseUrlVariable = "Mardelune.Content.ContentLocation.BaseUrl";
+
+    /// <summary>The app's version in catalog addresses, so a new build never starts from an older build's catalog.</summary>
+    public const string AppVersionVariable = "Mardelune.AppVersion";
     const string Tag = "Content";
     const string BundleEnding = ".bundle";
     const string PartEnding = ".part";
@@ -21,7 +24,14 @@ public static class ContentCache
     static string root = "";
     static readonly char[] forbidden = Path.GetInvalidFileNameChars();
 
-    static ContentCache() => PlatformState.RegisterReset(() => root = "");
+    static ContentCache() => PlatformState.RegisterReset(() =>
+    {
+        root = "";
+        Installed = false;
+    });
+
+    /// <summary>The transform and the content host variable are in place for this process.</summary>
+    public static bool Installed { get; private set; }
 
     /// <summary>The folder "content" inside the app's data folder.</summary>
     public static string Root
@@ -39,8 +49,12 @@ public static class ContentCache
     /// </summary>
     public static void Install()
     {
+        Installed = true;
         AssetCatalogs.InternalIdTransform = Transform;
         AssetCatalogs.SetVariable(BaseUrlVariable, ContentLocation.BaseUrl);
+        AssetCatalogs.SetVariable(AppVersionVariable, AppServices.Host.Device.AppVersion);
+        // Resources asked for by address come from the catalogs' bundles when they have them.
+        AppServices.Host.Resources.Overlay = AssetCatalogs.AsResource;
         ContentCatalog.GuardCachedCatalog();
         try
         {

@@ -118,7 +118,8 @@ public sealed partial class ContentDownloader
                     await routine.NextFrame();
             }
         }
-        Finish(job, ContentJobState.Done, "");
+        // A cancel asked for while the last chunk ran still ends the job as cancelled.
+        Finish(job, job.CancelRequested ? ContentJobState.Cancelled : ContentJobState.Done, "");
     }
 
     async Task Chunk(Routine routine, ContentJob job, ContentBundle bundle, Action<ChunkFailure> failed)

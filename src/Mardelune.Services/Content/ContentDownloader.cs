@@ -70,10 +70,12 @@ public sealed partial class ContentDownloader : Component
 
     bool Idle => loop is null || !loop.IsRunning;
 
+    /// <summary>The unfinished job of an id; a job whose cancel was asked for no longer counts, so a new request
+    /// of its id starts a job of its own.</summary>
     public ContentJob? Find(string id)
     {
         foreach (var job in jobs)
-            if (job.Id == id && !job.Finished) return job;
+            if (job.Id == id && !job.Finished && !job.CancelRequested) return job;
         return null;
     }
 
@@ -155,6 +157,21 @@ public sealed partial class ContentDownloader : Component
         }
         job.Notify();
         if (Idle) StartRunner();
+        JobsChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// Ends a job as cancelled: at once when the runner is not working on it, else at the runner's next look. A
+    /// cancelled job is finished, so the next request of its id starts a new one.
+    /// </summary>
+    public void Cancel(ContentJob? job)
+    {
+        if (job is null || job.Finished) return;
+        job.Cancel();
+        if (job == Current) return;
+        job.Paused = false;
+        jobs.Remove(job);
+        Finish(job, ContentJobState.Cancelled, "");
         JobsChanged?.Invoke();
     }
 

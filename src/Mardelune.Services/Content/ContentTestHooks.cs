@@ -39,7 +39,7 @@ public static class ContentTestHooks
         if (args.Contains(ClearCache)) Clear();
         if (args.Contains(ResetMobile))
         {
-            preferences.Delete(ContentPacks.MobileDataKey);
+            preferences.Delete(ContentPacks.MobileKey);
             preferences.Save();
         }
         ContentDownloader.SimulateMobileData = args.Contains(SimulateMobile);

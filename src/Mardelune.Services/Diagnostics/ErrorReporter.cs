@@ -1,42 +1,71 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Mardelune.Core.Json;
+using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Account;
 
 namespace Mardelune.Services.Diagnostics;
 
 /// <summary>
 /// Captures errors and crashes from any thread, keeps them as files in a queue and remembers the running
-/// session so that the next start can report how it ended. Never throws into its callers.
-/// Fingerprinting is a type of its own; the shared, locked state of capture, queue, session and upload is
-/// grouped over this class's files.
+/// session so that the next start can report how it ended. Never throws into its callers. This class holds the
+/// limits, the session's identity and the two locks that every part shares; the parts are the channels and
+/// their counts (<see cref="ErrorCapture"/>), the queue folder (<see cref="ErrorQueue"/>), the session marker
+/// (<see cref="ErrorSession"/>), the previous session's end (<see cref="PreviousSession"/>), the hooks
+/// (<see cref="ErrorHooks"/>) and the fingerprints (<see cref="ErrorFingerprints"/>).
 /// </summary>
 [SuppressMessage("Design", "CA1724", Justification = "Name used across the client")]
-public static partial class ErrorReporter
+public static class ErrorReporter
 {
     public const string Prefix = "[ErrorReporter]";
 
-    static readonly Lock gate = new();
-    static readonly Lock io = new();
-    static readonly ThreadLocal<bool> inside = new();
+    // What one session captures and keeps in its queue.
+    public const int MaxDistinct = 20;
+    public const int MaxReports = 40;
+    public const int ResendSeconds = 600;
+    public const int MaxQueueFiles = 50;
+    public const int MaxQueueBytes = 1048576;
+    public const int ReportLogBytes = 16000;
 
-    static ErrorReportingSettings settings = new();
-    static string directory = "";
-    static volatile bool enabled;
-    static volatile bool background;
+    // What one upload carries.
+    public const int MaxBatch = 10;
+    public const int MaxBatchBytes = 57344;
+
+    // The session marker: its heartbeat, its log tail, and the log a crash report of it carries.
+    public const int CrashLogBytes = 30000;
+    public const int TailBytes = 30000;
+    public const int BeatSeconds = 10;
+    public const int TailSeconds = 5;
+
+    // The state lock and the file lock; a thread's own reporter work is not captured again.
+    internal static readonly Lock gate = new();
+    internal static readonly Lock io = new();
+    internal static readonly ThreadLocal<bool> inside = new();
+
+    internal static ErrorReportingSettings settings = new();
+    internal static string directory = "";
+    internal static volatile bool enabled;
+    internal static volatile bool background;
     static long clockStart;
 
-    static string sessionId = "";
-    static string appVersion = "";
-    static string build = "";
-    static string startedAt = "";
-    static string scene = "";
-    static string screen = "";
-    static string match = "";
+    // The running session and where the player is, as reports and the marker carry them.
+    internal static string sessionId = "";
+    internal static string appVersion = "";
+    internal static string build = "";
+    internal static string startedAt = "";
+    internal static string scene = "";
+    internal static string screen = "";
+    internal static string match = "";
 
     /// <summary>The clock of uptime and report times; tests hand in a fake one.</summary>
     public static TimeProvider Time { get; set; } = TimeProvider.System;
 
     /// <summary>Facts of the running app that the reporter copies into its records.</summary>
     public static ErrorReporterHost Host { get; set; } = new();
+
+    /// <summary>Names the current screen; set by the app shell.</summary>
+    public static Func<string?>? ScreenContext { get; set; }
 
     public static bool Enabled => enabled;
 
@@ -52,6 +81,123 @@ public static partial class ErrorReporter
         directory.Length == 0 ? "" : Path.Combine(directory, "background-kill.txt");
 
     public static double Uptime => Time.GetElapsedTime(clockStart).TotalSeconds;
+
+    public static int Dropped => ErrorCapture.Dropped;
+
+    public static int Distinct => ErrorCapture.Distinct;
+
+    public static int Queued => ErrorCapture.Queued;
+
+    /// <summary>
+    /// Reads the settings, starts the session in the data folder's "diagnostics" and creates the upload pump.
+    /// Any failure leaves the reporter off for the whole process.
+    /// </summary>
+    public static void Boot(IHost host, Scene scene)
+    {
+        try
+        {
+            var text = host.Resources.LoadText("ErrorReporting");
+            var bootSettings = text is null ? new ErrorReportingSettings()
+                : FieldJson.Read<ErrorReportingSettings>(text.Text) ?? throw new InvalidDataException("null settings");
+            if (!bootSettings.enabled || (Host.InEditor && !bootSettings.inEditor)) return;
+            Start(bootSettings, host.Data.PathOf("diagnostics"));
+            scene.Create("Error reporter").AddComponent<ErrorReporterPump>();
+        }
+        catch (Exception)
+        {
+            enabled = false;
+        }
+    }
+
+    /// <summary>Starts a session in <paramref name="folder"/> and reports how the previous one ended.</summary>
+    public static void Start(ErrorReportingSettings? startSettings, string folder) =>
+        ErrorSession.Start(startSettings, folder);
+
+    /// <summary>Restarts uptime; subscribes the three error channels when they are not.</summary>
+    public static void Hook() => ErrorHooks.Hook();
+
+    /// <summary>Subscribes the log ring to the platform log; the earliest start-up step.</summary>
+    public static void RegisterLogRing() => ErrorHooks.RegisterLogRing();
+
+    /// <summary>How the log ring and the log channel see one platform log line.</summary>
+    public static LogEntryKind KindOf(Platform.Diagnostics.PlatformLogLine line) => ErrorHooks.KindOf(line);
+
+    /// <summary>The log channel; runs on whatever thread logged.</summary>
+    public static void OnLog(string? message, string? stackTrace, LogEntryKind kind) =>
+        ErrorCapture.OnLog(message, stackTrace, kind);
+
+    /// <summary>An exception that nothing caught; when it ends the process the marker is written at once.</summary>
+    public static void OnUnhandled(object? exception, bool terminating) =>
+        ErrorCapture.OnUnhandled(exception, terminating);
+
+    /// <summary>A failed task whose exception nobody looked at.</summary>
+    public static void OnUnobserved(AggregateException? exception) => ErrorCapture.OnUnobserved(exception);
+
+    public static void Capture(string kind, string message, string stackTrace, string source) =>
+        ErrorCapture.Capture(kind, message, stackTrace, source);
+
+    /// <summary>Turns repeats counted since a fingerprint's last report into summaries.</summary>
+    public static void FlushRepeats() => ErrorCapture.FlushRepeats();
+
+    public static ErrorReport NewReport(string kind, string fingerprint, string title, string message,
+        string stackTrace, int repeats) => ErrorCapture.NewReport(kind, fingerprint, title, message, stackTrace, repeats);
+
+    /// <summary>Completes and writes every waiting report; returns how many it took over.</summary>
+    public static int ProcessPending() => ErrorQueue.ProcessPending();
+
+    /// <summary>Writes one report as a queue file and trims the queue. A failure loses that report.</summary>
+    public static void Enqueue(ErrorReport report) => ErrorQueue.Enqueue(report);
+
+    /// <summary>Queue files, oldest first; empty when the folder is missing or unreadable.</summary>
+    public static List<string> QueueFiles() => ErrorQueue.QueueFiles();
+
+    public static void Delete(string path) => ErrorQueue.Delete(path);
+
+    /// <summary>The body of the next upload, filling <paramref name="files"/> with the queue files it holds.</summary>
+    public static string NextBatch(int limit, List<string> files) => ErrorQueue.NextBatch(limit, files);
+
+    public static void Beat(bool force) => ErrorSession.Beat(force);
+
+    /// <summary>Writes the marker at once on this thread; used when an uncaught exception ends the process.</summary>
+    public static void SaveMarker(bool withTail) => ErrorSession.SaveMarker(withTail);
+
+    public static void SetBackground(bool value) => ErrorSession.SetBackground(value);
+
+    public static void MarkCleanExit() => ErrorSession.MarkCleanExit();
+
+    public static ErrorSessionMarker Marker(string state) => ErrorSession.Marker(state);
+
+    /// <summary>Writes marker and tail unless a newer marker is already on disk.</summary>
+    public static void Write(long sequence, string marker, string? tail) => ErrorSession.Write(sequence, marker, tail);
+
+    public static void Replace(string path, string text) => ErrorSession.Replace(path, text);
+
+    /// <summary>Queues one report when the previous session ended without a clean quit.</summary>
+    public static void CheckPreviousSession() => PreviousSession.CheckPreviousSession();
+
+    /// <summary>The end of a text that fits the byte budget, from a line start when one lies inside it.</summary>
+    public static string TailOf(string? text, int maxBytes) => PreviousSession.TailOf(text, maxBytes);
+
+    /// <summary>Refreshes the scene, screen and match that reports and the marker carry.</summary>
+    public static void RefreshContext()
+    {
+        ErrorCapture.Guarded(() => scene = Host.SceneName() ?? "");
+        ErrorCapture.Guarded(() => screen = Clip(ScreenContext?.Invoke() ?? "", 64));
+        ErrorCapture.Guarded(() => match = Clip(Host.MatchContext() ?? "", 200));
+    }
+
+    public static FeedbackDevice Device(string? forScreen)
+    {
+        try
+        {
+            if (Host.CollectDevice is { } collect) return collect(forScreen ?? "");
+        }
+        catch (Exception)
+        {
+            // Fall back to what the reporter knows itself.
+        }
+        return new FeedbackDevice { appVersion = appVersion, platform = Host.PlatformName, screen = forScreen ?? "" };
+    }
 
     /// <summary>The report id of a queue file: its name after the first "-", without the extension.</summary>
     public static string ReportIdOf(string path)
@@ -91,25 +237,34 @@ public static partial class ErrorReporter
             background = false;
             directory = "";
             settings = new ErrorReportingSettings();
-            ResetSession();
+            ForgetSession();
         }
         ErrorFingerprints.ForgetCache();
         Time = TimeProvider.System;
         Host = new ErrorReporterHost();
         ScreenContext = null;
         ErrorReporterPump.Sent = 0;
-        Unhook();
-        writing = 0;
-        markerSequence = 0;
-        writtenSequence = 0;
+        ErrorHooks.Unhook();
+        ErrorSession.ForgetWrites();
     }
 
-    static string NowText() => Time.GetUtcNow().UtcDateTime.ToString("o", CultureInfo.InvariantCulture);
+    internal static void RestartClock() => clockStart = Time.GetTimestamp();
 
-    static double OneDecimal(double seconds) => Math.Round(seconds, 1, MidpointRounding.ToEven);
+    /// <summary>Forgets what the session captured and where the player was; called under the state lock.</summary>
+    internal static void ForgetSession()
+    {
+        ErrorCapture.Forget();
+        scene = "";
+        screen = "";
+        match = "";
+    }
+
+    internal static string NowText() => Time.GetUtcNow().UtcDateTime.ToString("o", CultureInfo.InvariantCulture);
+
+    internal static double OneDecimal(double seconds) => Math.Round(seconds, 1, MidpointRounding.ToEven);
 
     /// <summary>Runs reporter work with this thread's log entries ignored.</summary>
-    static void Inside(Action work)
+    internal static void Inside(Action work)
     {
         var was = inside.Value;
         inside.Value = true;

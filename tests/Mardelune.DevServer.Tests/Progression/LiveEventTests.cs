@@ -1,4 +1,8 @@
 using System.Net;
+using Mardelune.Core.Rules.Collection;
+using Mardelune.Core.Rules.Profile;
+using Mardelune.DevServer.Progression.Event;
+using Mardelune.DevServer.State;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
@@ -36,5 +40,67 @@ public sealed class LiveEventTests(ServerFixture fixture)
         Assert.Equal(HttpStatusCode.Conflict, twice.status);
         var seen = await player.Post<VornEventState>("/api/event/goal/seen", new object());
         Assert.True(seen.reply!.goal.reward.seen);
+    }
+}
+
+/// <summary>The hunt a verified training brings in, the daily allowance, and the goal settled after the hunt.</summary>
+public sealed class LiveEventHuntTests
+{
+    static readonly DateTime During = new(2026, 12, 20, 12, 0, 0, DateTimeKind.Utc);
+
+    static Core.Simulation.State.Player Seat(int kills, int quarters, int goldenQuarters = 0) => new()
+    {
+        treasurerKills = kills,
+        treasurerQuarters = quarters,
+        goldenTreasurerQuarters = goldenQuarters,
+    };
+
+    [Fact]
+    public void A_training_hunt_counts_its_kills_and_pays_its_coins_up_to_the_day_allowance()
+    {
+        var account = new AccountRecord { id = "a" };
+        var allowance = LiveEvent.Document.dailyAllowance;
+        LiveEvent.Hunt(account, Seat(kills: 2, quarters: 8, goldenQuarters: 4), During);
+        var state = LiveEvent.State(account, During);
+        Assert.Equal((2L, 1L), (state.kills, state.goldenKills));
+        Assert.True(state.earned > 0);
+        Assert.Equal((state.earned, allowance - state.earned), (state.vornCoins, state.allowanceLeft));
+        Assert.Equal(2, state.goal.caught);
+
+        // A long hunt is cut to what is left of the day; the next day pays again.
+        LiveEvent.Hunt(account, Seat(kills: 40, quarters: 160), During);
+        Assert.Equal((allowance, 0L), (account.progress.vornCoins, LiveEvent.State(account, During).allowanceLeft));
+        LiveEvent.Hunt(account, Seat(kills: 1, quarters: 4), During.AddDays(1));
+        Assert.True(account.progress.vornCoins > allowance);
+        Assert.Equal(43, account.progress.vornEvent.kills);
+
+        // After the hunt nothing more counts.
+        LiveEvent.Hunt(account, Seat(kills: 5, quarters: 20), DateTime.Parse(LiveEvent.Document.endsAt).ToUniversalTime());
+        Assert.Equal(43, account.progress.vornEvent.kills);
+    }
+
+    [Fact]
+    public void After_the_hunt_the_goal_settles_and_an_eligible_player_gets_the_reached_reward_once()
+    {
+        var account = new AccountRecord { id = "a" };
+        account.progress.vornEvent = new VornEventProgress { id = LiveEvent.Document.id, kills = 30 };
+        var running = LiveEvent.State(account, During);
+        Assert.False(running.goal.settled);
+        Assert.False(running.goal.reward.granted);
+
+        var after = DateTime.Parse(LiveEvent.Document.endsAt).ToUniversalTime().AddHours(1);
+        var chests = CollectionCatalog.Count(account.progress, "chest_rare");
+        LiveEvent.Settle(account, after);
+        LiveEvent.Settle(account, after);
+        var settled = LiveEvent.State(account, after);
+        Assert.Equal(("shop", 2, true, false), (settled.status, settled.goal.result.index, settled.goal.reward.granted,
+            settled.goal.reward.seen));
+        Assert.Equal(chests + 1, CollectionCatalog.Count(account.progress, "chest_rare"));
+
+        // Too few own kills: the community's reward is not shared.
+        var idle = new AccountRecord { id = "b" };
+        idle.progress.vornEvent = new VornEventProgress { id = LiveEvent.Document.id, kills = 2 };
+        LiveEvent.Settle(idle, after);
+        Assert.False(LiveEvent.State(idle, after).goal.reward.granted);
     }
 }

@@ -2,8 +2,10 @@ using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
@@ -105,6 +107,8 @@ sealed class ArenaStage : IDisposable
         SceneLighting.Reset();
         HeroReadability.Reset();
         HeroReadability.Resources = null;
+        ArenaThemes.Reset();
+        PaintedPile.Reset();
         Engine.Dispose();
         Host.Dispose();
     }

@@ -124,11 +124,13 @@ public sealed class BoardBuildTests
         Assert.All(trees, t => Assert.Equal(0.19f, t.Transform.LocalScale.X, 4));
         Assert.All(forest.GetComponentsInChildren<Collider>(), c => Assert.NotNull(c.GetComponent<TapTarget>()));
         var farm = stage.Build(stage.Maps[0]);
-        var pile = farm.Children.First(c => c.Name == "Prop • rock_pile");
+        // Painted types are laid in as piles instead of their templates, centred on the footprint at the board's top.
+        Assert.DoesNotContain(farm.Children, c => c.Name == "Prop • rock_pile");
+        var pile = farm.Children.First(c => c.Name == "Painted pile • rock_pile");
         var map = stage.Maps[0];
         var expected = (map.GridToWorld3(new Vec(7, 0), 0) + map.GridToWorld3(new Vec(8, 0), 0)) / 2;
         Assert.Equal(expected.X, pile.Transform.Position.X, 3);
-        Assert.Equal(0.1f, pile.Transform.Position.Y, 3);
+        Assert.Equal(GridWorldArt.BoardSurfaceY(map), pile.Transform.Position.Y, 3);
         Assert.NotNull(farm.FindDeep("Painted pile base")?.GetComponent<QualityDetail>());
     }
 

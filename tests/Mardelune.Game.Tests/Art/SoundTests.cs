@@ -1,5 +1,4 @@
 using Mardelune.Art.Audio;
-using Mardelune.Art.Build;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Art;
@@ -17,14 +16,7 @@ public class SoundTests
         "chest_open", "chest_item_common", "chest_item_epic", "arena_unlocked", "abyss_hum", "abyss_boom",
     ];
 
-    static readonly Lazy<Dictionary<string, short[][]>> Decoded = new(() => Catalog.All()
-        .Where(o => o.Path.EndsWith(".wav", StringComparison.Ordinal)).AsParallel()
-        .Select(o => (o.Path, Wav.Decode(o.Make())))
-        .ToDictionary(x => x.Path, x =>
-        {
-            Assert.Equal(Track.Rate, x.Item2.Rate);
-            return x.Item2.Samples;
-        }));
+    static Lazy<Dictionary<string, short[][]>> Decoded => GeneratedAudio.Decoded;
 
     [Fact]
     public void Every_sound_event_the_game_plays_is_generated()

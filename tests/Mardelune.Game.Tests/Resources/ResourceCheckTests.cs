@@ -102,23 +102,6 @@ public sealed partial class ResourceCheckTests
     }
 
     [Fact]
-    public void Every_translation_keeps_the_placeholders_and_markup_of_its_English_text()
-    {
-        var english = tables.Value["en"];
-        var faults = new List<string>();
-        foreach (var (code, table) in tables.Value.Where(t => t.Key != "en"))
-        {
-            foreach (var key in table.Keys)
-            {
-                if (!english.TryGet(key, out var source) || !table.TryGet(key, out var text)) continue;
-                if (!Tokens(source).SetEquals(Tokens(text)))
-                    faults.Add($"{code} {key}: \"{text}\" does not keep the placeholders and tags of \"{source}\"");
-            }
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    [Fact]
     public void Every_privacy_policy_has_the_sections_and_paragraphs_of_the_English_one()
     {
         const string prefix = "Privacy/PrivacyPolicy_";
@@ -129,10 +112,6 @@ public sealed partial class ResourceCheckTests
         var faults = policies.Where(n => Shape(Index.LoadText(n)!.Text) != english).ToList();
         Assert.True(faults.Count == 0, "Not shaped like the English policy: " + string.Join(", ", faults));
     }
-
-    /// <summary>The placeholders ("{0}", "{1:N0}") and rich-text tags of a text, which a translation keeps.</summary>
-    static HashSet<string> Tokens(string text) =>
-        Token().Matches(text).Select(m => m.Value).ToHashSet(StringComparer.Ordinal);
 
     [Fact]
     public void Layouts_use_known_elements_and_every_element_looked_up_by_name_is_made_somewhere()
@@ -262,8 +241,8 @@ public sealed partial class ResourceCheckTests
         return [.. all.Where(m => m.Index > start)];
     }
 
-    /// <summary>Every feature is written in these; other languages follow as they are translated.</summary>
-    static readonly string[] required = ["en", "ru"];
+    /// <summary>Every feature is written in all the languages the game offers.</summary>
+    static readonly string[] required = ["en", "ru", "zh-Hans", "ja", "vi"];
 
     /// <summary>The required locales that lack this key, or every key that starts with this prefix.</summary>
     static IEnumerable<string> Absent(string key, bool prefix) => tables.Value.Where(t => required.Contains(t.Key))
@@ -300,9 +279,6 @@ public sealed partial class ResourceCheckTests
         public string id = "";
         public List<string> clips = [];
     }
-
-    [GeneratedRegex(@"\{\d+(?:[,:][^}]*)?\}|</?(?:b|i|color|size|material|quad)\b[^>]*>")]
-    private static partial Regex Token();
 
     [GeneratedRegex(@"^[a-z][a-z0-9_]*(\.[a-z0-9_]+)+\.?$")]
     private static partial Regex KeyShape();

@@ -11,6 +11,7 @@ using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
+using Mardelune.Services.Content;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
 
@@ -32,13 +33,15 @@ public sealed class JourneyGame : IDisposable
     /// <param name="device">The device's stored files and credentials, to start again where an earlier game on it left off.</param>
     public JourneyGame(StandIn standIn, int width = 1280, int height = 720, bool phone = false, string[]? switches = null,
         bool tutorialDone = true, JourneyDevice? device = null)
-        : this(standIn.Server.ApiAddress.ToString().TrimEnd('/'), width, height, phone, switches, tutorialDone, device)
+        : this(standIn.Server.ApiAddress.ToString().TrimEnd('/'), width, height, phone, switches, tutorialDone, device,
+            standIn.Server.ContentAddress.ToString().TrimEnd('/'))
     {
     }
 
     /// <param name="endpoint">The back end's API address.</param>
+    /// <param name="content">The content host's address; the configured one when none is given.</param>
     public JourneyGame(string endpoint, int width = 1280, int height = 720, bool phone = false, string[]? switches = null,
-        bool tutorialDone = true, JourneyDevice? device = null)
+        bool tutorialDone = true, JourneyDevice? device = null, string? content = null)
     {
         PlatformState.Reset();
         BattlePreferences.Reset();
@@ -47,6 +50,7 @@ public sealed class JourneyGame : IDisposable
         Host.Device.ScreenWidth = width;
         Host.Device.ScreenHeight = height;
         Host.Preferences.SetString(EndpointChoice.OverrideKey, endpoint);
+        if (content is not null) Host.Preferences.SetString(ContentLocation.OverrideKey, content);
         if (device is not null) Host.Vault = device.Vault;
         Network = new CuttableNetwork(Host.Network);
         Host.Network = Network;
@@ -87,12 +91,26 @@ public sealed class JourneyGame : IDisposable
     /// <summary>Runs start-up to its first screen.</summary>
     public JourneyGame Boot()
     {
-        Until(() => App.booted, 15, "start-up to finish");
-        Step(4);
+        BootToEntry();
         // Past the login screen, as its way in does; the login journeys walk through it themselves.
         App.Screens.EnterMainMenu();
         Step(2);
         return this;
+    }
+
+    /// <summary>Runs start-up and stops on the screen a player sees first: the entry screen, or its prompts.</summary>
+    public JourneyGame BootToEntry()
+    {
+        Until(() => App.booted, 15, "start-up to finish");
+        Step(4);
+        return this;
+    }
+
+    /// <summary>Types into a named text field, as a player who clicked it first.</summary>
+    public void Type(string field, string text)
+    {
+        Click(field);
+        Screen.Type(text);
     }
 
     /// <summary>Runs frames until the condition holds, giving the network real time in between.</summary>

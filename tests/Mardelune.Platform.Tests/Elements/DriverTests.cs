@@ -239,6 +239,46 @@ public class DriverTests
         Assert.Equal(0, clicks);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnElasticListStretchesPastItsTopAndSpringsBack(bool elastic)
+    {
+        var list = Box<ScrollView>("height: 200px; width: 200px");
+        for (var i = 0; i < 10; i++) list.Add(Box("height: 40px"));
+        list.Elastic = elastic;
+        list.Inertia = false;
+        var driver = new UiDriver(Mount(Box("", list)));
+        var top = list.ContentContainer.WorldRect.Top;
+        var panel = driver.Panel.Input;
+        var at = driver.PointOn(list);
+        panel.PointerDown(7, PointerTypes.Touch, at, 0, driver.NowMs);
+        for (var step = 1; step <= 4; step++)
+        {
+            driver.Frame();
+            panel.PointerMove(7, PointerTypes.Touch, new(at.X, at.Y + 20 * step), driver.NowMs);
+        }
+        driver.Frame();
+        var pulled = list.ContentContainer.WorldRect.Top - top;
+        Assert.Equal(0, list.ScrollOffset.Y);
+        if (elastic) Assert.InRange(pulled, 10, 79);
+        else Assert.Equal(0, pulled);
+        panel.PointerUp(7, PointerTypes.Touch, new(at.X, at.Y + 80), 0, driver.NowMs);
+        for (var i = 0; i < 40; i++) driver.Frame();
+        Assert.Equal((0f, 0f), (list.Stretch.Y, list.ContentContainer.WorldRect.Top - top));
+    }
+
+    [Theory]
+    [InlineData(30, 200)]
+    [InlineData(-120, 200)]
+    [InlineData(500, 90)]
+    public void TheStretchGrowsSlowerThanThePullAndMapsBack(float pull, float size)
+    {
+        var shown = ScrollView.Rubber(pull, size);
+        Assert.True(Math.Abs(shown) < Math.Abs(pull) && Math.Abs(shown) < size && Math.Sign(shown) == Math.Sign(pull));
+        Assert.Equal(pull, ScrollView.Unrubber(shown, size), 2f);
+    }
+
     [Fact]
     public void ARestingMouseShowsTheTooltipAndAPressHidesIt()
     {

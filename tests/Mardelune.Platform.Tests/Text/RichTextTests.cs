@@ -25,11 +25,20 @@ public class RichTextTests
     [InlineData("<b>unclosed")]
     [InlineData("</b> stray")]
     [InlineData("<color=nonsense>x</color>")]
-    [InlineData("<material=1>x</material>")]
+    [InlineData("<material=x>y</material>")]
     public void UnknownOrBrokenTagsStayLiteral(string text)
     {
         var plain = text.Replace("<b>", "", StringComparison.Ordinal);
         Assert.Equal(text.StartsWith("<b>", StringComparison.Ordinal) ? plain : text, RichText.Parse(text, Base).Text);
+    }
+
+    [Fact]
+    public void AMaterialTagMarksItsRangeAndChangesNothingShown()
+    {
+        var (text, ranges) = RichText.Parse("a<material=2><b>b</b></material>c", Base);
+        Assert.Equal("abc", text);
+        Assert.Equal([false, true, false], ranges.Select(r => r.Style.Bold));
+        Assert.All(ranges, r => Assert.True(r.Color is null && r.Style.Size == 20));
     }
 
     [Fact]

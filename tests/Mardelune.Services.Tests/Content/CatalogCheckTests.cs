@@ -128,7 +128,7 @@ public sealed class CatalogCheckTests : IDisposable
         File.WriteAllText(Path.ChangeExtension(cacheBin, ".hash"), "old");
 
         await ContentCatalog.Defer(new ContentCatalog.CatalogProbe(), Path.Combine(ContentCatalog.CacheFolder, "gone.bin"),
-            cacheBin, "new", ["core"], []);
+            cacheBin, "new", ["core"], [], false, new HashSet<string>(), new HashSet<string>());
 
         Assert.Equal(ContentCatalog.State.Failed, ContentCatalog.Status);
         Assert.StartsWith("cache: ", ContentCatalog.Detail);

@@ -78,7 +78,7 @@ public sealed class ContentCompanionTests : IDisposable
     {
         PrivacyConsent.Accept(true);
         host.Preferences.SetString("ui.locale", "ru");
-        host.Preferences.SetInt(ContentPacks.MobileDataKey, 1);
+        host.Preferences.SetInt(ContentPacks.MobileKey, 1);
         Directory.CreateDirectory(ContentCache.Root);
         File.WriteAllText(Path.Combine(ContentCache.Root, "old_00000001-1.bundle"), "x");
         host.Preferences.Save();
@@ -92,7 +92,7 @@ public sealed class ContentCompanionTests : IDisposable
         Start(BuildKind.Development, "-content-reset-language", "-consent-reset", "-content-clear-cache",
             "-content-reset-mobile", "-content-simulate-mobile");
         ContentTestHooks.Apply();
-        Assert.False(host.Preferences.HasKey("ui.locale") || host.Preferences.HasKey(ContentPacks.MobileDataKey));
+        Assert.False(host.Preferences.HasKey("ui.locale") || host.Preferences.HasKey(ContentPacks.MobileKey));
         Assert.True(PrivacyConsent.NeedsPrompt);
         Assert.True(ContentDownloader.SimulateMobileData);
         Assert.Empty(Directory.GetFiles(ContentCache.Root));

@@ -9,13 +9,13 @@ using Xunit;
 namespace Mardelune.Services.Tests.Localization;
 
 /// <summary>The game's own string tables: every source text and language name has a text in each written
-/// locale, and a key takes the same placeholders in every locale.</summary>
+/// locale, and a key takes the same placeholders, formats and tags in every locale.</summary>
 public sealed partial class StringAssetsTests
 {
     static readonly ResourceIndex resources = ResourceIndex.ForApp();
 
-    /// <summary>Locales whose wording is written; the others join as their tables land.</summary>
-    static readonly string[] written = ["en", "ru"];
+    /// <summary>The locales the game offers, each written in full.</summary>
+    static readonly string[] written = ["en", "ru", "zh-Hans", "ja", "vi"];
 
     static Dictionary<string, StringTable> Tables() =>
         written.ToDictionary(code => code, code => LocalizationTables.Load(VornText.TableName, new LocaleInfo(code), resources)!);
@@ -42,7 +42,7 @@ public sealed partial class StringAssetsTests
     }
 
     [Fact]
-    public void A_key_takes_the_same_placeholders_in_every_locale()
+    public void A_key_takes_the_same_placeholders_and_tags_in_every_locale()
     {
         var tables = AllTables();
         var english = tables["en"];
@@ -53,6 +53,8 @@ public sealed partial class StringAssetsTests
                 Assert.True(english.TryGet(key, out var reference), $"{code} has {key}, which English lacks");
                 table.TryGet(key, out var text);
                 Assert.True(Placeholders(reference).SetEquals(Placeholders(text)), $"{key}: {code} and en differ");
+                Assert.True(Markup(reference).SetEquals(Markup(text)),
+                    $"{key}: {code} \"{text}\" does not keep the formats and tags of \"{reference}\"");
             }
         }
     }
@@ -75,6 +77,12 @@ public sealed partial class StringAssetsTests
     static HashSet<string> Placeholders(string text) =>
         [.. PlaceholderSyntax().Matches(text).Select(m => m.Groups[1].Value)];
 
+    /// <summary>Placeholders with their formats ("{1:N0}") and rich-text tags, which a translation keeps as they stand.</summary>
+    static HashSet<string> Markup(string text) => [.. MarkupSyntax().Matches(text).Select(m => m.Value)];
+
     [GeneratedRegex(@"\{([0-9]+)(?:[:,][^}]*)?\}")]
     private static partial Regex PlaceholderSyntax();
+
+    [GeneratedRegex(@"\{[0-9]+(?:[:,][^}]*)?\}|</?(?:b|i|color|size|material|quad)\b[^>]*>")]
+    private static partial Regex MarkupSyntax();
 }

@@ -1,5 +1,6 @@
 using Mardelune.Platform;
 using Mardelune.Platform.Assets;
+using Mardelune.Platform.Audio;
 using Mardelune.Platform.Hosting;
 
 namespace Mardelune.Services.Tests.Settings;
@@ -7,10 +8,10 @@ namespace Mardelune.Services.Tests.Settings;
 /// <summary>A windowless host and engine over a private resource folder.</summary>
 public abstract class HostFixture : IDisposable
 {
-    protected HostFixture()
+    protected HostFixture(IAudioOutput? output = null)
     {
         PlatformState.Reset();
-        Host = new HeadlessHost(new HeadlessHostOptions { Resources = new ResourceIndex(ResourceFolder) });
+        Host = new HeadlessHost(new HeadlessHostOptions { Resources = new ResourceIndex(ResourceFolder), AudioOutput = output });
         Engine = new Engine(Host);
     }
 

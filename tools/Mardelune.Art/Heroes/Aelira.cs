@@ -42,7 +42,15 @@ public static class Aelira
         f.Clips.Add(Motion.Idle("Idle", stance));
         f.Clips.Add(Motion.Walk("Walk", stance, 1f, 18f, swingLeft: false));
         f.Clips.Add(Attacks.Cast("Attack", stance, 1.2f, 0.54f, Side.Right, both: false, overhead: true));
-        return HeroFigure.Finish(f, "Idle", "Walk", "Attack", 0.54f, Motion.CycleDistance(p, 18f));
+        HeroFigure.Finish(f, "Idle", "Walk", "Attack", 0.54f, Motion.CycleDistance(p, 18f));
+        // She holds her chin a little up, toward the stars, whatever the clip does with her head.
+        f.Extras["AeliraPreviewHeadPose"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["targetPitch"] = 6f,
+            ["referencePitch"] = 0f,
+            ["retainedPitch"] = 0.4f,
+        };
+        return f;
     }
 
     static void Staff(Figure f, Outfit o)

@@ -30,12 +30,14 @@ public static class Archery
         var arrowAt = hand + new Vector3(0, 0, -0.04f);
         f.Attach("arrow", Hand(Side.Left), arrowAt);
         var arrow = f.Mesh("ArrowShaft", skinned: false, node: "arrow").Mesh;
-        Shapes.Limb(arrow, arrowAt - new Vector3(0, 0, 0.45f), arrowAt + new Vector3(0, 0, 0.12f), 0.012f, 0.012f, 4,
+        // A thick shaft, a broad head and wide fletching: the arrow must still read as an arrow in flight.
+        Shapes.Limb(arrow, arrowAt - new Vector3(0, 0, 0.45f), arrowAt + new Vector3(0, 0, 0.12f), 0.022f, 0.022f, 5,
             Palette.Hex("caa472"));
-        Shapes.Lathe(arrow, arrowAt + new Vector3(0, 0, 0.12f), Vector3.UnitZ, [new(0, 0.03f), new(0.08f, 0)], 4,
-            Palette.Hex("d9dde3"));
-        Shapes.Extrude(arrow, arrowAt - new Vector3(0, 0, 0.45f), Vector3.UnitZ, Vector3.UnitY,
-            [new(0, -0.04f), new(0.12f, 0), new(0, 0.04f)], 0.01f, fletch);
+        Shapes.Lathe(arrow, arrowAt + new Vector3(0, 0, 0.12f), Vector3.UnitZ, [new(0, 0.055f), new(0.13f, 0)], 4,
+            Palette.Hex("e8ecf2"));
+        foreach (var across in new[] { Vector3.UnitY, Vector3.UnitX })
+            Shapes.Extrude(arrow, arrowAt - new Vector3(0, 0, 0.45f), Vector3.UnitZ, across,
+                [new(0, -0.07f), new(0.16f, 0), new(0, 0.07f)], 0.016f, fletch);
     }
 
     public static Pose Stance() =>
@@ -63,6 +65,8 @@ public static class Archery
         f.Clips.Add(Motion.Idle("Idle", stance));
         f.Clips.Add(Motion.Walk("Walking", stance, swingLeft: false));
         f.Clips.Add(Shot(stance));
-        return HeroFigure.Finish(f, "Idle", "Walking", "Archery_Shot", ReleaseTime, Motion.CycleDistance(p));
+        HeroFigure.Finish(f, "Idle", "Walking", "Archery_Shot", ReleaseTime, Motion.CycleDistance(p));
+        f.Extras["presenter"] = "bow";
+        return f;
     }
 }

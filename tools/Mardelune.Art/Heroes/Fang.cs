@@ -53,7 +53,10 @@ public static class Fang
         // Left swipe on frames 14-18, right on 29-33; the clip runs a little past frame 33.
         f.Clips.Add(Attacks.Claws("Attack", stance, 42 / Fps,
             [(Side.Left, 14 / Fps, 18 / Fps), (Side.Right, 29 / Fps, 33 / Fps)], 18 / Fps));
-        return HeroFigure.Finish(f, "Idle", "Walk", "Attack", 18 / Fps, Motion.CycleDistance(p, 30f));
+        HeroFigure.Finish(f, "Idle", "Walk", "Attack", 18 / Fps, Motion.CycleDistance(p, 30f));
+        // The game draws claw trails from both hands during the two swipes and claw marks where they land.
+        f.Extras["claws"] = true;
+        return f;
     }
 
     static void Mane(Figure f, Proportions p)

@@ -36,7 +36,17 @@ public static class Lira
         Gear.Cape(f, p, Palette.Hex("3f9e2c"), 0.45f, 1.2f);
         Quiver(f, o);
         Archery.Bow(f, Palette.Hex("8a5a2e"), Palette.Hex("5fcf3a"), Palette.Hex("8ee05a"), 0.95f);
-        return Archery.Finish(f, p, Archery.Stance());
+        Archery.Finish(f, p, Archery.Stance());
+        // Her face follows the arrow to its target within a neck's reach, and keeps its level while she walks.
+        f.Extras["LiraHeadPoseCorrection"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["anatomicalGaze"] = true,
+            ["targetPitch"] = 0f,
+            ["referencePitch"] = 0f,
+            ["retainedPitch"] = 0.5f,
+            ["neckUpright"] = 0.3f,
+        };
+        return f;
     }
 
     static void Quiver(Figure f, Outfit o)

@@ -52,25 +52,30 @@ public static class Mira
         f.Body.Morphs.Add(Grip(f.Body.Mesh, hand, handEnd, wrist));
 
         var stance = new Pose().Arm(Side.Right, 20f, 55f, 10f).Limb(UpperArm(Side.Left), Side.Left, 5f, 10f)
-            .Limb(LowerArm(Side.Left), Side.Left, 30f).Shape("Flask_Grip", 1f);
+            .Limb(LowerArm(Side.Left), Side.Left, 30f).Shape("Flask_Grip", 1f).Scale("flask", Vector3.One);
         f.Clips.Add(Motion.Idle("Idle", stance));
         f.Clips.Add(Motion.Walk("Walking", stance, swingRight: false));
         f.Clips.Add(Throw(stance));
-        return HeroFigure.Finish(f, "Idle", "Walking", "Attack", ReleaseTime, Motion.CycleDistance(p));
+        HeroFigure.Finish(f, "Idle", "Walking", "Attack", ReleaseTime, Motion.CycleDistance(p));
+        f.Extras["presenter"] = "flask";
+        return f;
     }
 
     static Clip Throw(Pose stance)
     {
         var back = stance.Clone().Bend(Spine, -10f, 0, 25f).Arm(Side.Right, 150f, 80f, 40f)
             .Limb(UpperArm(Side.Left), Side.Left, 70f, 10f);
+        // The flask leaves the hand at the release (the thrown copy takes over) and a fresh one is drawn after.
         var thrown = stance.Clone().Bend(Spine, 18f, 0, -20f).Arm(Side.Right, 110f, 5f, -10f, 0, 40f)
-            .Limb(UpperArm(Side.Left), Side.Left, -20f, 20f).Scale("grip", new Vector3(0, 1, 1)).Shape("Flask_Grip", 0);
+            .Limb(UpperArm(Side.Left), Side.Left, -20f, 20f).Scale("grip", new Vector3(0, 1, 1)).Shape("Flask_Grip", 0)
+            .Scale("flask", Vector3.Zero);
         var empty = thrown.Clone().Arm(Side.Right, 60f, 10f, -20f).Scale("grip", new Vector3(0, 1, 1));
         Attacks.StepLegs(back, thrown);
-        var held = stance.Clone().Scale("grip", Vector3.One);
+        var held = stance.Clone().Scale("grip", Vector3.One).Scale("flask", Vector3.One);
         return new ClipBuilder("Attack", 2.1f, loop: false)
-            .Key(0, held).Key(0.9f, back.Scale("grip", Vector3.One)).Key(ReleaseTime - 0.02f, thrown.Clone()
-                .Scale("grip", Vector3.One).Shape("Flask_Grip", 1f), Ease.In)
+            .Key(0, held).Key(0.9f, back.Scale("grip", Vector3.One).Scale("flask", Vector3.One))
+            .Key(ReleaseTime - 0.02f, thrown.Clone().Scale("grip", Vector3.One).Scale("flask", Vector3.One)
+                .Shape("Flask_Grip", 1f), Ease.In)
             .Key(ReleaseTime, thrown, Ease.Linear).Key(1.75f, empty, Ease.Out).Key(2.1f, held)
             .Event(Attacks.Release, ReleaseTime).Build();
     }
@@ -105,11 +110,12 @@ public static class Mira
     /// <summary>A round flask with a neck and cork, glowing orange.</summary>
     public static void Flask(MeshBuilder mb, Vector3 at, float scale)
     {
-        Shapes.Ball(mb, at, new Vector3(0.085f * scale), 7, 4, Palette.Hex("ff8c33"));
-        Shapes.Limb(mb, at + new Vector3(0, 0.06f, 0) * scale, at + new Vector3(0, 0.14f, 0) * scale, 0.03f * scale,
-            0.03f * scale, 5, Palette.Hex("cfe8e0"));
-        Shapes.Limb(mb, at + new Vector3(0, 0.14f, 0) * scale, at + new Vector3(0, 0.18f, 0) * scale, 0.035f * scale,
-            0.03f * scale, 5, Palette.Hex("8a5a36"));
+        // Big enough to follow in the air from the battle camera.
+        Shapes.Ball(mb, at, new Vector3(0.13f * scale), 8, 5, Palette.Hex("ff8c33"));
+        Shapes.Limb(mb, at + new Vector3(0, 0.1f, 0) * scale, at + new Vector3(0, 0.2f, 0) * scale, 0.045f * scale,
+            0.045f * scale, 6, Palette.Hex("cfe8e0"));
+        Shapes.Limb(mb, at + new Vector3(0, 0.2f, 0) * scale, at + new Vector3(0, 0.26f, 0) * scale, 0.052f * scale,
+            0.045f * scale, 6, Palette.Hex("8a5a36"));
     }
 
     /// <summary>The hand closes around the flask: fingertips pull in toward the wrist.</summary>

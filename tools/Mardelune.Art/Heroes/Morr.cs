@@ -62,6 +62,7 @@ public static class Morr
             ["idle"] = "Crossbow_Idle",
             ["fire"] = "Crossbow_Fire",
         };
+        f.Extras["presenter"] = "crossbow";
         return f;
     }
 
@@ -85,8 +86,10 @@ public static class Morr
 
     static void Bolt(MeshBuilder mb, Vector3 at, Outfit o)
     {
-        Shapes.Limb(mb, at - new Vector3(0, 0, 0.2f), at + new Vector3(0, 0, 0.16f), 0.014f, 0.014f, 4,
+        Shapes.Limb(mb, at - new Vector3(0, 0, 0.2f), at + new Vector3(0, 0, 0.16f), 0.026f, 0.026f, 5,
             Palette.Hex("3a2a1a"));
-        Shapes.Lathe(mb, at + new Vector3(0, 0, 0.16f), Vector3.UnitZ, [new(0, 0.035f), new(0.08f, 0)], 4, o.Trim);
+        Shapes.Lathe(mb, at + new Vector3(0, 0, 0.16f), Vector3.UnitZ, [new(0, 0.06f), new(0.12f, 0)], 4, o.Trim);
+        Shapes.Extrude(mb, at - new Vector3(0, 0, 0.2f), Vector3.UnitZ, Vector3.UnitY,
+            [new(0, -0.05f), new(0.1f, 0), new(0, 0.05f)], 0.014f, o.Trim);
     }
 }

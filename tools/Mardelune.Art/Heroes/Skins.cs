@@ -84,6 +84,9 @@ public static class Skins
         var paint = look.Paint.Select(p => (Palette.Hex(p.From), Palette.Hex(p.To))).ToArray();
         foreach (var mesh in figure.Meshes) mesh.Mesh.Repaint(c => Repaint(c, paint));
         look.Dress?.Invoke(figure);
+        var ornaments = figure.Meshes.Where(m => m.Name.StartsWith(Costume.OrnamentPrefix, StringComparison.Ordinal))
+            .Select(m => (System.Text.Json.Nodes.JsonNode?)m.Name).ToArray();
+        if (ornaments.Length > 0) figure.Extras["ornaments"] = new System.Text.Json.Nodes.JsonArray(ornaments);
         figure.Extras["skin"] = look.Id;
         figure.Extras["hero"] = look.Hero;
         return figure;

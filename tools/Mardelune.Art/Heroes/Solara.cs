@@ -43,7 +43,9 @@ public static class Solara
         f.Clips.Add(Motion.Idle("Idle", stance));
         f.Clips.Add(Motion.Walk("Walk", stance, 1f, 18f));
         f.Clips.Add(Attacks.Cast("Attack", stance, 1.2f, 0.54f, Side.Right, both: true, overhead: true));
-        return HeroFigure.Finish(f, "Idle", "Walk", "Attack", 0.54f, Motion.CycleDistance(p, 18f));
+        HeroFigure.Finish(f, "Idle", "Walk", "Attack", 0.54f, Motion.CycleDistance(p, 18f));
+        f.Extras["SolaraRobeCorrection"] = RobeEnvelope.Bake(f, start, end, RobeKeys);
+        return f;
     }
 
     static void Halo(Figure f, Proportions p, Outfit o)

@@ -49,8 +49,10 @@ public static class Vespa
         f.Clips.Add(new ClipBuilder("Vespa_Attack_PlagueBurst", 1.6f, loop: false).Key(0, stance)
             .Key(0.55f, raised).Key(ReleaseTime, slam, Ease.In).Key(1.15f, slam).Key(1.6f, stance)
             .Event(Attacks.Release, ReleaseTime).Build());
-        return HeroFigure.Finish(f, "Vespa_Idle", "Vespa_Walk", "Vespa_Attack_PlagueBurst", ReleaseTime,
+        HeroFigure.Finish(f, "Vespa_Idle", "Vespa_Walk", "Vespa_Attack_PlagueBurst", ReleaseTime,
             Motion.CycleDistance(p, 20f));
+        f.Extras["presenter"] = "staff";
+        return f;
     }
 
     static void Beak(Figure f, Proportions p)

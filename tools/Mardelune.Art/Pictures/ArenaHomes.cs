@@ -15,15 +15,24 @@ public static class ArenaHomes
         ("arena-02-home", BurningCity),
         ("arena-03-home", ForestGlade),
         ("arena-04-home", IceIsland),
+        ("arena-01-dusk-home", AutumnDusk),
+        ("arena-02-storybook-home", CityStorybook),
     ];
 
     static SvgPicture Canvas(params (float At, string Color)[] sky) => new SvgPicture(W, H)
         .Linear("sky", 0, 0, 0, 1, sky)
         .Linear("mist", 0, 0, 0, 1, (0, "#ffffff00"), (0.5f, "#e8f0f4"), (1, "#ffffff00"));
 
-    static byte[] AutumnFields()
+    static byte[] AutumnFields() => AutumnFields(Canvas((0, "#294758"), (0.42f, "#8a7a72"), (0.72f, "#e0a468"), (1, "#ffe6ba")),
+        null);
+
+    /// <summary>The same fields at the end of the day (the dusk theme's card): violet sky, low amber light.</summary>
+    static byte[] AutumnDusk() => AutumnFields(Canvas((0, "#1c1f3c"), (0.4f, "#5a4a6e"), (0.7f, "#d07a52"), (1, "#ffb27a")),
+        "#3b2a55");
+
+    static byte[] AutumnFields(SvgPicture canvas, string? dusk)
     {
-        var svg = Canvas((0, "#294758"), (0.42f, "#8a7a72"), (0.72f, "#e0a468"), (1, "#ffe6ba"))
+        var svg = canvas
             .Linear("wheat", 0, 0, 0, 1, (0, "#e8b860"), (1, "#a8722e"))
             .Linear("wheatNear", 0, 0, 0, 1, (0, "#b8803a"), (1, "#4a2e14"))
             .Linear("road", 0, 0, 0, 1, (0, "#c8a070"), (1, "#7a5a3a"))
@@ -57,6 +66,7 @@ public static class ArenaHomes
         svg.Path("M1920 880 Q1600 860 1300 910 Q1180 950 1150 1080 H1920 Z", "url(#wheatNear)");
         Stalks(svg, 11, 70, 1080, "#e8c070");
         Haystack(svg, 1700, 990, 1.5f);
+        if (dusk is not null) svg.Path($"M0 0 H{W} V{H} H0 Z", dusk, "none", 0, 0.28f);
         Vignette(svg, "#2a1a0e", 0.7f);
         return svg.Bytes();
     }
@@ -71,9 +81,16 @@ public static class ArenaHomes
         }
     }
 
-    static byte[] BurningCity()
+    static byte[] BurningCity() =>
+        BurningCity(Canvas((0, "#0e1020"), (0.55f, "#3a1e2a"), (0.85f, "#a8422a"), (1, "#ff8c33")), "#0a0408");
+
+    /// <summary>The city in clear daylight, painted as it stands (the storybook theme's card).</summary>
+    static byte[] CityStorybook() =>
+        BurningCity(Canvas((0, "#4a7a9a"), (0.55f, "#9ab4c4"), (0.85f, "#e0b48a"), (1, "#ffc996")), "#1a2a3a");
+
+    static byte[] BurningCity(SvgPicture canvas, string shade)
     {
-        var svg = Canvas((0, "#0e1020"), (0.55f, "#3a1e2a"), (0.85f, "#a8422a"), (1, "#ff8c33")).Blur("soft", 16).Blur("haze", 3);
+        var svg = canvas.Blur("soft", 16).Blur("haze", 3);
         svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#sky)");
         Stars(svg, 50, 0, 300, 17);
         svg.Filtered("soft", g =>
@@ -93,7 +110,7 @@ public static class ArenaHomes
         Cobbles(svg, 880);
         Gate(svg);
         Embers(svg, 31, 960, 900, 1600, 140, "#ffb347");
-        Vignette(svg, "#0a0408", 0.85f);
+        Vignette(svg, shade, 0.85f);
         return svg.Bytes();
     }
 

@@ -28,6 +28,9 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
     const double FastFrame = 0.1;
     const double MatchSecondsLimit = 3600;
     const double StallSeconds = 40;
+    const int OnlineEvery = 3;
+    const double OnlineSeconds = 30;
+    const double OnlineStartSeconds = 60;
 
     readonly Random random = new(options.Seed);
     readonly List<PlatformLogLine> log = [];
@@ -101,6 +104,7 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
             StatePath = Path.Combine(folder, "stand-in-state.json"),
             ContentRoot = content,
             BotDelay = TimeSpan.FromMilliseconds(200),
+            MatchSpeed = 4,
             Console = TextWriter.Null,
         }).GetAwaiter().GetResult();
     }
@@ -165,6 +169,7 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
 
     string PlayMatch(int match, bool startedByPlayer)
     {
+        if (!startedByPlayer && match % OnlineEvery == 0) return PlayOnline(match);
         if (!startedByPlayer)
         {
             if (!BackHome("before match " + match)) return "not played (the screen was stuck)";
@@ -182,6 +187,61 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         for (var i = 0; i < 3 && !AtHome; i++) monkey.Act();
         BackHome("after match " + match);
         return outcome;
+    }
+
+    /// <summary>
+    /// A ranked duel against the stand-in's bot: searched and accepted by the home screen's buttons, played in real
+    /// time for a while (the link's silence is judged on the game's clock, so no faster frames here), then given up
+    /// by the match flag's exit menu.
+    /// </summary>
+    string PlayOnline(int match)
+    {
+        if (!BackHome("before match " + match)) return "not played (the screen was stuck)";
+        var app = game.App;
+        var account = app.account!;
+        if (!game.Until(() => account is { Ready: true, CanRanked: true, Busy: false }, 30))
+            return Missed($"match {match}: the account never became ready for a ranked search", "not started");
+        var home = app.mainScreen!;
+        home.Lobby.Choice.mode = "ranked";
+        home.Lobby.Choice.format = 2;
+        home.Lobby.Selection.RefreshSelection();
+        // Panels the random play left open (friends, chat) may cover the play button: closed as a player would.
+        // The lobby may be open already, with its own start button.
+        for (var i = 0; i < 10 && !Reachable("playButton") && !Reachable("groupMain"); i++)
+        {
+            monkey.Press(Key.Escape);
+            game.Play(0.2);
+        }
+        if (!Reachable("groupMain")) TryClick("playButton");
+        TryClick("groupMain");
+        if (!game.Until(() => home.MatchFoundOpen, OnlineStartSeconds))
+        {
+            return Missed($"match {match}: the ranked search found no match (queued format {app.queuedFormat}, " +
+                $"dialog \"{home.Dialog.dialog}\", in a group {account.InGroup}, link {app.network is not null}, {Why("playButton")}); last input: " +
+                string.Join(", ", monkey.Trail.TakeLast(8)), "not found");
+        }
+        TryClick("matchAccept");
+        if (!game.Until(() => app is { InNetworkBattle: true, state.tick: > 0 }, OnlineStartSeconds))
+            return Missed($"match {match}: the accepted match never started", "not started");
+        for (var i = 0; i < options.BattleActions && InBattle; i++) monkey.Act();
+        var end = game.Seconds + OnlineSeconds;
+        while (InBattle && game.Seconds < end)
+        {
+            if (app.state is { phase: Match.Prep } && app.Me is { ready: false, hp: > 0 })
+            {
+                if (app.modal is not null || app.settingsOpen) monkey.Press(Key.Escape);
+                else monkey.Press(Controls.Get(HotkeyAction.Ready));
+            }
+            game.Play(0.25);
+        }
+        var wave = app.state?.wave ?? 0;
+        if (InBattle)
+        {
+            TryClick("Match flag");
+            TryClick(ExitButton("battle.exit.leave"));
+        }
+        BackHome("after match " + match);
+        return $"ranked duel, given up at wave {wave}";
     }
 
     /// <summary>A training on the arenas in turn, with a random number of seats and bot level.</summary>
@@ -263,7 +323,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         {
             Fail($"match {match} did not end in {MatchSecondsLimit} s of game time: wave {app.state?.wave} ({app.state?.phase}), " +
                 $"gold {app.Me?.gold}, heroes {app.Me?.heroes.Count(h => !h.bench)} on the field and {app.Me?.heroes.Count(h => h.bench)} " +
-                $"on the bench, offers [{string.Join(",", app.Me?.offers ?? [])}]");
+                $"on the bench, offers [{string.Join(",", app.Me?.offers ?? [])}], online {app.online}, recording " +
+                $"{app.Recording.profileTraining is not null}, result {app.resultOpen}, tutorial {app.tutorialStep}");
         }
         var me = app.Me;
         return app.state is { } s
@@ -292,7 +353,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         var app = game.App;
         return Fail($"{when}: the home screen could not be reached (home {app.home}, home screen shown " +
             $"{app.mainScreen?.IsActiveAndEnabled}, login shown {app.loginScreen?.IsActiveAndEnabled}, window {app.modal?.Name ?? "none"}, " +
-            $"home dialog {app.mainScreen?.Dialog.dialog}, keyboard taken {app.Canvases.Router.KeyboardTaken}); last input: " +
+            $"home dialog {app.mainScreen?.Dialog.dialog}, keyboard taken {app.Canvases.Router.KeyboardTaken}; " +
+            string.Join("; ", BattleWaysHome().Select(Why)) + "); last input: " +
             string.Join(", ", monkey.Trail.TakeLast(16)));
     }
 
@@ -398,6 +460,12 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
     }
 
     static string Mb(long bytes) => $"{bytes / (1024.0 * 1024):0} MB";
+
+    string Missed(string why, string outcome)
+    {
+        Fail(why);
+        return outcome;
+    }
 
     bool Fail(string why)
     {

@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.DevServer.Http;
+using Mardelune.DevServer.Progression.Event;
 
 namespace Mardelune.DevServer.Auth;
 
@@ -23,10 +24,12 @@ public static class AuthEndpoints
         open.MapPost("/auth/email/verify", async (HttpRequest r) =>
             await Wire.Body<AccountRequest>(r) is { } body ? signIn.Verify(body) : Wire.BadBody());
         api.MapPost("/auth/logout", (HttpRequest r) => signIn.Logout(Bearer.TokenOf(r)!));
-        api.MapGet("/bootstrap", (HttpContext c) => Wire.Json(server.Store.Read(s =>
+        api.MapGet("/bootstrap", (HttpContext c) => Wire.Json(server.Store.Change(s =>
         {
-            var snapshot = BootstrapBuilder.Build(s, AccountService.Find(s, Bearer.AccountId(c))!, server.UtcNow,
-                server.Maintenance.Current);
+            var account = AccountService.Find(s, Bearer.AccountId(c))!;
+            // A goal settled since the last look gives its reward now, so the snapshot can announce it.
+            LiveEvent.Settle(account, server.UtcNow);
+            var snapshot = BootstrapBuilder.Build(s, account, server.UtcNow, server.Maintenance.Current);
             snapshot.apiVersion = server.ApiVersion;
             return snapshot;
         })));

@@ -58,6 +58,14 @@ public sealed class AccountRecord
     public Dictionary<string, int> eventBought = [];
     public bool eventGoalSeen;
 
+    /// <summary>The goal reward was given to the account; it is given once.</summary>
+    public bool eventGoalGranted;
+
+    /// <summary>The server day of <see cref="eventDayEarned"/>: event coins earned that day, against the daily allowance.</summary>
+    public string eventDay = "";
+
+    public long eventDayEarned;
+
     /// <summary>Quest progress by period and quest id, joined by a vertical bar.</summary>
     public Dictionary<string, QuestProgress> quests = [];
 

@@ -15,6 +15,9 @@ public static class MapAssetLibrary
 
     public static void Use(IDefinitionSource definitions) => source = definitions;
 
+    /// <summary>Whether the maps can be read: a source was given or maps were loaded.</summary>
+    public static bool Configured => source is not null || cache is not null;
+
     public static MapDefAsset[] All
     {
         get

@@ -87,7 +87,7 @@ public class TrainingReplay
             if (before == Match.Combat && sim.State.phase == Match.Prep && sim.State.players[0].hp > 0) completed = sim.State.wave;
         }
         if (next < list.Count) throw new ArgumentException("Действия за пределами записи");
-        return new TrainingOutcome { completedWaves = completed, won = Won(sim) };
+        return new TrainingOutcome { completedWaves = completed, won = Won(sim), you = sim.State.players.Find(p => p.id == HumanId) };
     }
 
     void CheckWellFormed()

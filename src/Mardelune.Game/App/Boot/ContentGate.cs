@@ -1,7 +1,11 @@
 using System.Globalization;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Content;
+using Mardelune.Services.Content.Catalog;
+using Mardelune.Services.Content.Data;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Tables;
@@ -30,17 +34,14 @@ public sealed class ContentGate(GameApp app)
     /// <summary>Seconds start-up waited for the content check.</summary>
     public static double WaitSeconds => waitSeconds;
 
-    /// <summary>
-    /// The content check: finishes when the content packs report ready. Without a content catalog on this
-    /// build there is nothing to wait for, and the check counts as done at once.
-    /// </summary>
-    public static Func<Task>? ContentReady { get; set; }
+    /// <summary>The content check: finishes when the content packs report ready (the start-up catalog check).</summary>
+    public static Func<Task> ContentReady { get; set; } = PacksReady;
 
     /// <summary>True while the content catalog is downloading an update; start-up then waits longer.</summary>
-    public static Func<bool> CatalogUpdating { get; set; } = NotUpdating;
+    public static Func<bool> CatalogUpdating { get; set; } = Updating;
 
     /// <summary>The catalog's status as the development log names it.</summary>
-    public static Func<string> CatalogStatus { get; set; } = NoCatalog;
+    public static Func<string> CatalogStatus { get; set; } = Status;
 
     double Real => app.Host?.Time.RealtimeSinceStartup ?? 0;
 
@@ -52,6 +53,9 @@ public sealed class ContentGate(GameApp app)
         started = true;
         WatchBattleLoad();
         ContentTestHooks.Apply();
+        SkinCatalogSource.Register();
+        if (!ContentCache.Installed) ContentCache.Install();
+        ContentCatalog.LoadCatalogs();
         if (!LocalizationTables.Started) VornStartupLocaleSelector.StartTables();
         VornText.Hold();
         checkStartedAt = Real;
@@ -101,7 +105,7 @@ public sealed class ContentGate(GameApp app)
     {
         try
         {
-            if (ContentReady is { } ready) await ready();
+            await ContentReady();
         }
         catch (Exception ex)
         {
@@ -111,19 +115,43 @@ public sealed class ContentGate(GameApp app)
         ReleaseLocalization("catalog checked");
     }
 
+    /// <summary>
+    /// Once the game's own data has loaded and the content check has ended well: the content's texts and lists,
+    /// then the background downloads of skins, card pictures, preview models and music.
+    /// </summary>
+    public async Task LoadContent()
+    {
+        try
+        {
+            await ContentReady();
+            if (!ContentPacks.IsReady) return;
+            HeroPreviewStage.AddressOf = SkinPreviews.SkinPreviewAddress;
+            await ContentData.LoadAsync();
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Exception("Content", ex, "The content failed to load");
+        }
+        if (!ContentPacks.IsReady) return;
+        ContentData.StartPrefetch();
+        if (!ContentPacks.PrefetchStarted) ContentPacks.StartBackgroundPrefetch();
+    }
+
     static string Seconds(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 
-    static bool NotUpdating() => false;
+    static Task PacksReady() => ContentPacks.ReadyAsync();
 
-    static string NoCatalog() => "None";
+    static bool Updating() => ContentCatalog.Status == ContentCatalog.State.Updating;
+
+    static string Status() => ContentCatalog.Status.ToString();
 
     /// <summary>Forgets the measured times and the content hooks; part of the process-wide reset.</summary>
     public static void Reset()
     {
         checkSeconds = -1;
         waitSeconds = 0;
-        ContentReady = null;
-        CatalogUpdating = NotUpdating;
-        CatalogStatus = NoCatalog;
+        ContentReady = PacksReady;
+        CatalogUpdating = Updating;
+        CatalogStatus = Status;
     }
 }

@@ -39,9 +39,11 @@ public sealed class Startup(GameApp app)
         Boot.Stage("arena");
         Scene.BuildInterface();
         MenuClickSounds.Ensure();
+        MusicPlayer.Ensure();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
+        _ = Gate.LoadContent();
         Scene.InitializeAccount();
         Scene.ReadServer();
         app.Matchmaking.InitializeGroup();

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.App.Queue;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
@@ -41,11 +44,14 @@ public sealed class StartupScene(GameApp app)
     public void BuildWorld()
     {
         app.camera3d = CreateCamera();
-        ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All);
+        ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All, name => Host.Resources.LoadBytes(name, ".bytes"));
         HeroReadability.Resources = name => Host.Resources.LoadText(name)?.Text;
+        ArenaThemes.Resources = HeroReadability.Resources;
+        PaintedTextureAspects.Resources = HeroReadability.Resources;
         WorldArt.Lighting();
         GraphicsQuality.Apply();
         app.world = app.Arena.BuildCurrentWorld();
+        ArenaGraphics.Follow();
     }
 
     /// <summary>The canvas of the code-built interface and its root "Safe area", with the input on it.</summary>

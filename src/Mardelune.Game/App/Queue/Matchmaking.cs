@@ -16,9 +16,9 @@ namespace Mardelune.Game.App.Queue;
 public sealed class Matchmaking(GameApp app)
 {
     /// <summary>How long a sent cancel waits for the server's confirmation.</summary>
-    public const double QueueCancelSeconds = 3;
+    public const double QueueCancelSeconds = GameApp.QueueCancelSeconds;
     /// <summary>How long a group search that looks over is given before the queue is left.</summary>
-    public const double GroupLeaveGrace = 3;
+    public const double GroupLeaveGrace = GameApp.GroupLeaveGrace;
     public const string Ranked = "ranked", Casual = "casual";
     public const string OfflineTitle = "battle.home.offline_title", OfflineBody = "battle.home.offline_body";
     public const string MatchLost = "battle.queue.match_lost", Requeued = "battle.queue.requeued";
@@ -128,17 +128,11 @@ public sealed class Matchmaking(GameApp app)
             searchCancelledInBackground = false;
         }
         SetGroupSearch("");
-        app.network?.Dispose();
-        app.network = null;
-        app.state = null;
-        app.started = false;
-        app.online = false;
-        app.token = "";
+        CloseOnlineMatch();
         app.queuedFormat = 0;
         cancelPending = false;
         queueCancelDeadline = 0;
         heartbeatLate = false;
-        app.nextReconnect = 0;
         ClearMatchFound();
         app.mainScreen?.SoloSearchEnded();
         if (!string.IsNullOrEmpty(message)) ShowNotice(message);
@@ -373,14 +367,17 @@ public sealed class Matchmaking(GameApp app)
     /// <summary>Leaves the room lobby held on the match link.</summary>
     public void LeavePrivateLobby()
     {
-        app.network?.Dispose();
-        app.network = null;
+        CloseOnlineMatch();
+        app.mainScreen?.ClearLobby();
+    }
+
+    /// <summary>The link closed and the online match it carried forgotten.</summary>
+    void CloseOnlineMatch()
+    {
+        app.BattleLink.DropLink();
         app.state = null;
         app.started = false;
         app.online = false;
-        app.token = "";
-        app.nextReconnect = 0;
-        app.mainScreen?.ClearLobby();
     }
 
     /// <summary>Closes every open window and rebuilds what shows beneath: the start screen at home, else the HUD.</summary>

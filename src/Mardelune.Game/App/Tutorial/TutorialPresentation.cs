@@ -139,15 +139,32 @@ public sealed class TutorialPresentation
 
     void BuildSkip(RectNode layer)
     {
-        var button = app.Hud.ModernButton(SkipName, layer, 112, 76, 176, 42, app.Tutorial.AskSkipTutorial);
-        skipCaption = app.Hud.HudText(button.Node!, VornText.Get(SkipCaptionKey), 8, 0, 160, 42, 20, HudPalette.Cream,
-            HudAlign.MiddleCenter);
+        var button = app.Hud.ModernButton(SkipName, layer, SkipAlone.X, SkipAlone.Y, SkipAlone.Width,
+            SkipAlone.Height, app.Tutorial.AskSkipTutorial);
+        skipCaption = app.Hud.HudText(button.Node!, VornText.Get(SkipCaptionKey), 8, 0, SkipAlone.Width - 16,
+            SkipAlone.Height, 20, HudPalette.Cream, HudAlign.MiddleCenter);
         // Longer languages shrink the caption onto its one line.
         skipCaption.Wrap = false;
         skipCaption.BestFit = true;
         skipCaption.MinSize = 13;
         skipCaption.MaxSize = 20;
         tutorialSkip = button.Node;
+    }
+
+    // Windows open over the whole layout put their titles in its top-left corner, where the skip button stands on
+    // its own; while Bran speaks, the button rides in the free bottom-right corner of his plate instead.
+    static readonly CanvasRect SkipAlone = new(112, 76, 176, 42), SkipOnPlate = new(470, 128, 170, 34);
+
+    void PlaceSkip()
+    {
+        if (tutorialSkip is not { IsDestroyed: false } skip || tutorialRoot is not { } layer) return;
+        var onPlate = Plate.tutorialPlate is { IsDestroyed: false, ActiveSelf: true } plate ? plate : null;
+        var at = onPlate is null ? SkipAlone : SkipOnPlate;
+        if (skip.Parent != (onPlate ?? layer)) (onPlate ?? layer).Add(skip);
+        if (onPlate is null) HudPlacement.Layout(skip, layer, app.ui, at.X, at.Y, at.Width, at.Height);
+        else HudPlacement.Corner(skip, at.X, at.Y, at.Width, at.Height);
+        if (skipCaption?.Node is { } caption) HudPlacement.Corner(caption, 8, 0, at.Width - 16, at.Height);
+        skip.SetAsLastSibling();
     }
 
     /// <summary>Keeps the layer on the safe area and its shade over the whole canvas, also outside it.</summary>
@@ -199,7 +216,7 @@ public sealed class TutorialPresentation
         PaintFinger(f, t);
         Plate.Paint(f);
         tutorialSkip?.SetActive(f.skip);
-        if (f.skip) tutorialSkip?.SetAsLastSibling();
+        if (f.skip) PlaceSkip();
         Dialogs.BringToFront();
     }
 

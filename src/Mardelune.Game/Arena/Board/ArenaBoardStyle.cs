@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 
@@ -47,6 +48,8 @@ public sealed class ArenaBoardStyle
     public bool kitNoPileFoot;
     public bool kitNoKerb;
     public List<PaintedDecor>? paintedDecor;
+    public List<PaintedPileTweak>? paintedPileTweaks;
+    public List<PaintedPileBossMask>? paintedPileBossMasks;
     public List<string>? hiddenWithPaintedDecor;
     public Material? forestCarpet;
     public Material? forestEdge;

@@ -6,11 +6,13 @@ using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Props;
 using Mardelune.Game.Arena.Roads;
 using Mardelune.Game.Arena.Slots;
+using Mardelune.Game.Arena.Stream;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Game.Arena.Board;
 
@@ -50,6 +52,7 @@ public static class GridWorldArt
     {
         if (asset is null || TargetScene is not { } target) return null;
         QualityDetail.ForgetEnvironment();
+        ArenaStream.ForgetEnvironment();
         var root = target.Create("Grid sanctuary • " + asset.mapName);
         var template = Environment(asset);
         var b = new BoardContext(root, asset, Math.Clamp(asset.theme, 0, 3), template, Templates, editorPreview);
@@ -61,6 +64,8 @@ public static class GridWorldArt
         if (template is not null) PlaceEnvironment(b, template);
         if (editorPreview) return root;
         SceneLighting.Apply(template?.lighting);
+        // On phones at the top tier the board's textures may be replaced by those of the HD pack.
+        HdTextures.TrackHierarchy(root);
         return root;
     }
 

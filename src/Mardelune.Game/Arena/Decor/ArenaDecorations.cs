@@ -41,8 +41,8 @@ public static class ArenaDecorations
                 break;
             case City:
                 root.AddComponent(new ArenaWind { settings = new ArenaWindSettings { strength = 0.7f } });
-                Fires(root, map, [new(-2.8f, half.Y + 1.2f), new(3.4f, half.Y + 1.4f), new(-5.2f, -half.Y - 1.1f)],
-                    CityFire(), 1);
+                CityFires(root, map, [new(-2.8f, half.Y + 1.2f), new(3.4f, half.Y + 1.4f), new(-5.2f, -half.Y - 1.1f),
+                    new(half.X + 1.3f, -0.8f)]);
                 Occluder(root, new Vector3(1.4f, 0, -half.Y - 1.9f));
                 SmokeColumns(root, [new(-1.8f, 0.4f, half.Y + 1.3f), new(half.X + 0.9f, 0.4f, 1.6f),
                     new(-half.X - 0.9f, 0.4f, -0.6f)]);
@@ -109,6 +109,79 @@ public static class ArenaDecorations
             o.AddComponent(new ArenaFlame { artwork = art, phase = i * 1.7f + 0.4f });
         }
         holder.AddComponent(new ArenaFire { settings = settings, bossFlare = bossFlare });
+    }
+
+    /// <summary>
+    /// The city's own fires: painted flipbook flames on heaps of charred beams, each with a glow on the ground,
+    /// embers rising from them and ash blowing over the board, all run by one <see cref="CityFire"/>.
+    /// </summary>
+    static void CityFires(SceneObject root, MapDefAsset map, Vector2[] spots)
+    {
+        var half = new Vector2(map.width, map.height) * MapDefAsset.CellSize / 2;
+        var holder = new SceneObject("City fires", root);
+        var art = new Material(ArenaShaders.Find("Arena/CityFire"), "City fire flipbook");
+        art.SetFloat("_Intensity", 0.72f);
+        var glow = new Material(ArenaShaders.Find("Arena/FireGlow"), "City fire halo");
+        var look = new ArenaLook { Ground = [Vector4.One, Vector4.One], Road = Vector4.One, Leaves = [Vector4.One] };
+        var flames = new List<ArenaFlame>();
+        var halos = new List<Renderer>();
+        var card = FireMeshes.Cards(1, 1, 0.7f, 0.75f, true);
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var ground = Landscape.Height(half, spots[i].X, spots[i].Y, look);
+            var site = new SceneObject($"City fire {i + 1}", holder);
+            site.Transform.LocalPosition = new Vector3(spots[i].X, ground, spots[i].Y);
+            Logs(site, i + 3);
+            var o = new SceneObject("Flame", site);
+            o.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+            var picture = new SceneObject("Flame art", o);
+            picture.AddComponent(new MeshRenderer { Mesh = card, Material = art, CastShadows = false, ReceiveShadows = false });
+            flames.Add(o.AddComponent(new ArenaFlame
+            {
+                artwork = picture,
+                width = 0.9f + 0.12f * (i % 2),
+                height = 1.35f + 0.2f * (i % 3),
+                phase = i * 1.9f + 0.3f,
+                sizedArt = true,
+            }));
+            var light = new SceneObject("City fire halo", site);
+            light.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+            halos.Add(light.AddComponent(new MeshRenderer
+            {
+                Mesh = FireMeshes.Ground(1.5f),
+                Material = glow,
+                CastShadows = false,
+                ReceiveShadows = false,
+            }));
+        }
+        var embers = new SceneObject("City embers", holder).AddComponent(new ParticleSystem
+        {
+            Material = Additive("City embers", new Vector4(3, 1.4f, 0.45f, 1)),
+            PlayOnEnable = false,
+            Settings = new ParticleSettings
+            {
+                Rate = 0,
+                MaxParticles = 160,
+                NoiseStrength = 0.45f,
+                NoiseFrequency = 1.6f,
+                Look = ParticleLook.Stretched,
+                StretchBySpeed = 0.07f,
+                StretchLength = 1.6f,
+                SizeOverLife = Curve.Linear(0, 1, 1, 0.3f),
+                ColorOverLife = new Gradient([(0, new Vector3(1, 0.85f, 0.5f)), (1, new Vector3(1, 0.3f, 0.08f))],
+                    [(0, 1), (0.6f, 1), (1, 0)]),
+                Seed = 1811,
+            },
+        });
+        holder.AddComponent(new CityFire
+        {
+            embers = embers,
+            flames = [.. flames],
+            halos = [.. halos],
+            ashRate = 5,
+            ashCentre = new Vector3(0, 1.4f, 0.4f),
+            ashHalfSize = new Vector3(half.X + 1, 0.6f, half.Y),
+        });
     }
 
     static void Logs(SceneObject site, int seed)

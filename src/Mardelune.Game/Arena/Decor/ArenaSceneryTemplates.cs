@@ -8,7 +8,7 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Game.Arena.Decor;
 
 /// <summary>
-/// Adds the living scenery to the registered arena templates, once each. The autumn farm's clump file is the
+/// Adds the living scenery to the arena and prop templates as they are built, once each. The autumn farm's clump file is the
 /// generated resource <see cref="GrassResource"/>; without it the farm shows its painted grass only.
 /// </summary>
 public static class ArenaSceneryTemplates
@@ -16,31 +16,33 @@ public static class ArenaSceneryTemplates
     public const string GrassResource = "Arenas/autumn-farmland-grass";
     public const string Marker = "Living scenery";
 
-    public static void Dress(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps, Func<string, byte[]?> loadBytes)
+    static readonly (string Id, Action<SceneObject> Dress)[] props =
+    [
+        ("bonfire", p => ArenaDecorations.DressFireProp(p, new ArenaFireSettings(), 0.5f, 1)),
+        ("street_fire", p => ArenaDecorations.DressFireProp(p, ArenaDecorations.CityFire(), 1, 2)),
+        ("portal", ArenaDecorations.DressPortalProp),
+        ("fountain", p => FountainArt.Dress(p)),
+    ];
+
+    /// <summary>Gives an arena template its living scenery, unless it has it already.</summary>
+    public static void DressArena(SceneObject template, IReadOnlyList<MapDefAsset> maps, string arena,
+        Func<string, byte[]?> loadBytes)
     {
-        DressProps(library);
-        foreach (var arena in new[] { ArenaDecorations.Autumn, ArenaDecorations.City })
-        {
-            if (library.Get(arena) is not { } template || template.Children.Any(c => c.Name == Marker)) continue;
-            if (maps.FirstOrDefault(m => m.environmentPrefab == arena) is not { } map) continue;
-            _ = new SceneObject(Marker, template);
-            var clumps = arena == ArenaDecorations.Autumn ? loadBytes(GrassResource) : null;
-            ArenaDecorations.Dress(template, map, arena, clumps);
-        }
+        if (template.Children.Any(c => c.Name == Marker)) return;
+        if (maps.FirstOrDefault(m => m.environmentPrefab == arena) is not { } map) return;
+        if (arena is not (ArenaDecorations.Autumn or ArenaDecorations.City)) return;
+        _ = new SceneObject(Marker, template);
+        var clumps = arena == ArenaDecorations.Autumn ? loadBytes(GrassResource) : null;
+        ArenaDecorations.Dress(template, map, arena, clumps);
     }
 
-    static void DressProps(TemplateLibrary library)
+    /// <summary>Gives a prop template its living part (fire, portal pulse, fountain), unless it has it already.</summary>
+    public static void DressProp(string id, SceneObject prop)
     {
-        (string Id, Action<SceneObject> Dress)[] props =
-        [
-            ("bonfire", p => ArenaDecorations.DressFireProp(p, new ArenaFireSettings(), 0.5f, 1)),
-            ("street_fire", p => ArenaDecorations.DressFireProp(p, ArenaDecorations.CityFire(), 1, 2)),
-            ("portal", ArenaDecorations.DressPortalProp),
-            ("fountain", p => FountainArt.Dress(p)),
-        ];
-        foreach (var (id, dress) in props)
+        if (prop.Children.Any(c => c.Name == Marker)) return;
+        foreach (var (propId, dress) in props)
         {
-            if (library.Get(PropArt.Name(id)) is not { } prop || prop.Children.Any(c => c.Name == Marker)) continue;
+            if (propId != id) continue;
             _ = new SceneObject(Marker, prop);
             dress(prop);
         }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Game.Arena.Environment;
 
@@ -42,9 +44,17 @@ public sealed class ArenaEnvironment : Component
 
     public bool CastShadows => castShadows;
 
-    /// <summary>Readies the arena once it stands on its board: shows the details of its quality level.</summary>
+    /// <summary>
+    /// Readies the arena once it stands on its board: on its first preparation in a running game it takes the
+    /// graphics level and shadows (unless told not to), then shows the details of its quality level.
+    /// </summary>
     public void Prepare()
     {
+        if (!Initialized && automaticMobileDetail && Engine.Current is not null)
+        {
+            quality = GraphicsQuality.Level;
+            castShadows = GraphicsQuality.ShadowsEnabled(quality);
+        }
         Initialized = true;
         ApplyDetails(force: true);
     }

@@ -50,25 +50,44 @@ public sealed class ArenaFire : Component
         return MathF.Max(0, ShaderGlobals.Values.GetVector("_VtWind0").Z / s.strength - 1);
     }
 
-    /// <summary>The strength of the travelling gust bands at a world point, at most 2.5.</summary>
-    public static float Gust(Vector3 position)
+    /// <summary>The strength of the travelling gust bands at a world point, at most 2.5; 0 while the wind is off.</summary>
+    public static float Gust(Vector3 p)
     {
         if (!ArenaWind.KeywordOn) return 0;
-        var w0 = ShaderGlobals.Values.GetVector("_VtWind0");
-        var w1 = ShaderGlobals.Values.GetVector("_VtWind1");
-        var along = (position.X * w0.X + position.Z * w0.Y - w1.X) * w1.Y;
-        var band = along - MathF.Floor(along) - 0.5f;
-        var profile = MathF.Exp(-MathF.Pow(band * w1.Z / MathF.Max(w1.Y, 1e-4f), 2));
-        return Math.Clamp(profile * w1.W, 0, 2.5f);
+        var g = ShaderGlobals.Values;
+        var (w0, w1, w2) = (g.GetVector("_VtWind0"), g.GetVector("_VtWind1"), g.GetVector("_VtWind2"));
+        var across = p.Z * w0.X - p.X * w0.Y;
+        var along = p.X * w0.X + p.Z * w0.Y;
+        var u = w1.Y * (along + 1.6f * MathF.Sin(0.31f * across + 1.7f) + 0.55f * MathF.Sin(0.83f * across + 0.4f) - w1.X);
+        var d = MathF.Floor(u);
+        var centre = 0.5f + 0.3f * (Hash(d) - 0.5f) * w2.Z;
+        var x = (u - d - centre) / MathF.Max(w1.Y, 1e-6f);
+        var band = Math.Clamp(1 - w1.Z * w1.Z * x * x, 0, 1);
+        var h = Hash(d + 17.31f);
+        var k = 1 + (1.1f * h * h + 0.15f - 1) * Math.Clamp(w2.Z, 0, 1);
+        var height = Math.Clamp((0.3f * MathF.Sin(0.45f * across + 2.1f * d) + 0.7f) * k, 0, 1);
+        return MathF.Min(0.6f * Boost() + 0.55f * w1.W * band * band * height, 2.5f);
+    }
+
+    /// <summary>The fractional part of a large sine, the gusts' random number per band.</summary>
+    public static float Hash(float n)
+    {
+        var v = MathF.Sin(127.1f * n + 311.7f) * 43758.547f;
+        return v - MathF.Floor(v);
     }
 
     /// <summary>The wind the fire's particles follow: a ground direction and a strength.</summary>
     public (Vector3 Direction, float Strength) Wind()
     {
         var calm = settings?.calmWind ?? new Vector3(1, -0.2f, 0.5f);
-        if (!ArenaWind.KeywordOn) return (Vector3.Normalize(new Vector3(calm.X, 0, calm.Y)), calm.Z);
-        var w0 = ShaderGlobals.Values.GetVector("_VtWind0");
-        return (Vector3.Normalize(new Vector3(w0.X, 0, w0.Y) + new Vector3(1e-4f, 0, 0)), w0.Z * 0.5f);
+        if (ArenaWind.KeywordOn)
+        {
+            var w0 = ShaderGlobals.Values.GetVector("_VtWind0");
+            return (new Vector3(w0.X, 0, w0.Y), w0.Z);
+        }
+        var flat = new Vector2(calm.X, calm.Y);
+        var d = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.UnitX;
+        return (new Vector3(d.X, 0, d.Y), calm.Z);
     }
 
     protected override void OnEnable()
@@ -96,21 +115,44 @@ public sealed class ArenaFire : Component
         sites ??= Collect();
         if (mode != appliedMode) Apply(mode);
         var dt = Scene.Time.DeltaTime;
-        ShaderGlobals.Values.SetFloat("_VtFireBoost", Boost());
         ShaderGlobals.Values.SetFloat("_VtFireTime", (float)Scene.Time.Time);
-        ShaderGlobals.Values.SetFloat("_VtFireFlare", BossFlare);
-        if (mode == 0) return;
+        ShaderGlobals.Values.SetFloat("_VtFireFlare", mode == 2 ? BossFlare : 0);
+        if (mode == 0)
+        {
+            ShaderGlobals.Values.SetFloat("_VtFireBoost", 0);
+            return;
+        }
+        ShaderGlobals.Values.SetFloat("_VtFireBoost", Boost());
         Push(flameMat, 1);
         Push(liteMat, settings.liteBrightness);
         var camera = Scene.FindComponent<Camera>();
         var (wind, strength) = Wind();
-        var flare = 1 + BossFlare * 0.35f;
+        if (mode == 2) SetForces(wind, strength);
+        // The live fire grows with the boss mood in full mode only, uniformly about its flame.
+        var flare = 1 + 0.5f * (mode == 2 ? BossFlare : 0);
         foreach (var s in sites)
         {
-            if (s.live is null || !s.flame.IsActiveAndEnabled) continue;
-            if (camera is not null) ArenaFlame.Face(s.live, camera, flare, flare);
+            var shown = Visible(s);
+            s.live?.SetActive(shown);
+            s.glow?.SetActive(shown && mode == 2 && glowMat is not null);
+            if (s.live is null || !shown) continue;
+            if (camera is not null) ArenaFlame.Face(s.live, camera, flare, flare, flare);
             if (mode == 2) Emit(s, dt, wind, strength);
         }
+    }
+
+    /// <summary>A flame shows its live fire while it is active and its painted art is not forced off (occluders,
+    /// detail trims).</summary>
+    static bool Visible(FireSite site) =>
+        site.flame.IsActiveAndEnabled && !site.oldArt.Any(a => a.Renderer is { IsDestroyed: false, Suppressed: true });
+
+    void SetForces(Vector3 dir, float strength)
+    {
+        var s = settings!;
+        if (sparks is not null)
+            sparks.Settings.Force = new Vector3(0.8f * s.sparkWind * strength * dir.X, 0.15f, 0.8f * s.sparkWind * strength * dir.Z);
+        if (smoke is not null)
+            smoke.Settings.Force = new Vector3(0.35f * s.smokeWind * strength * dir.X, 0.04f, 0.35f * s.smokeWind * strength * dir.Z);
     }
 
     /// <summary>The settings' flame look, every frame, so a tuned asset shows at once.</summary>
@@ -217,39 +259,56 @@ public sealed class ArenaFire : Component
         return copy;
     }
 
-    void Emit(FireSite site, float dt, Vector3 wind, float strength)
+    /// <summary>One flame's particles for a frame: steady sparks at a rate the gust raises, a burst now and then,
+    /// and smoke puffs, all carried by the wind; fractions of a particle carry over to the next frame.</summary>
+    void Emit(FireSite site, float dt, Vector3 dir, float strength)
     {
+        if (dt <= 0 || sparks is null || smoke is null) return;
         var s = settings!;
-        var at = site.flame.Transform.Position;
-        var gust = Gust(at);
-        var drift = wind * strength;
-        var flare = 1 + BossFlare;
-        if (sparks is not null)
+        var p = site.flame.Transform.Position;
+        float fw = site.flame.width * s.width, fh = site.flame.height * s.height;
+        var gust = Gust(p);
+        site.sparkDebt += s.sparkRate * dt * (1 + gust * s.gustSparks);
+        site.nextBurst -= dt;
+        var burst = 0;
+        if (site.nextBurst <= 0)
         {
-            site.sparkDebt += (s.sparkRate + s.gustSparks * gust) * flare * dt;
-            site.nextBurst -= dt;
-            if (site.nextBurst <= 0)
-            {
-                site.sparkDebt += MathF.Round(Rand(s.burstCount.X, s.burstCount.Y));
-                site.nextBurst = Rand(s.burstEvery.X, s.burstEvery.Y);
-            }
-            for (; site.sparkDebt >= 1; site.sparkDebt--)
-            {
-                var v = new Vector3(Rand(-0.25f, 0.25f), s.sparkSpeed * Rand(0.7f, 1.3f), Rand(-0.25f, 0.25f))
-                    + drift * s.sparkWind * (1 + gust);
-                sparks.Emit(new EmitParams(at + new Vector3(Rand(-0.12f, 0.12f), 0.25f, Rand(-0.08f, 0.08f)), v,
-                    s.sparkLife * Rand(0.6f, 1.1f), s.sparkSize * Rand(0.7f, 1.4f)));
-            }
+            burst = (int)MathF.Round(Rand(s.burstCount.X, s.burstCount.Y), MidpointRounding.ToEven);
+            site.nextBurst = Rand(s.burstEvery.X, s.burstEvery.Y);
         }
-        if (smoke is not null)
+        var n = (int)MathF.Floor(site.sparkDebt);
+        site.sparkDebt -= n;
+        for (var j = 0; j < n + burst; j++)
         {
-            site.smokeDebt += s.smokeRate * flare * dt;
-            for (; site.smokeDebt >= 1; site.smokeDebt--)
-            {
-                var v = new Vector3(0, s.smokeRise * Rand(0.8f, 1.2f), 0) + drift * s.smokeWind * (1 + gust * 0.5f);
-                smoke.Emit(new EmitParams(at + new Vector3(Rand(-0.1f, 0.1f), 0.75f * site.flame.height / 0.74f, 0), v,
-                    s.smokeLife * Rand(0.8f, 1.2f), s.smokeSize * Rand(0.8f, 1.3f)));
-            }
+            var m = j >= n ? 2 : 1;
+            var angle = Rand(0, 2 * MathF.PI);
+            var radius = Rand(0, 0.22f * fw);
+            var rise = Rand(0.05f, 0.45f);
+            var speed = s.sparkSpeed * Rand(0.6f, 1.25f) * (m == 2 ? 1.5f : 1);
+            var carry = Rand(0.4f, 1);
+            float jx = Rand(-0.25f, 0.25f), jz = Rand(-0.25f, 0.25f);
+            var life = s.sparkLife * Rand(0.6f, 1.15f);
+            var size = s.sparkSize * Rand(0.55f, 1.15f);
+            var at = p + new Vector3(MathF.Cos(angle) * radius, fh * rise, MathF.Sin(angle) * radius);
+            var v = new Vector3(0, speed, 0) + dir * strength * s.sparkWind * carry + dir * gust * s.sparkWind * 1.5f
+                + new Vector3(jx * m, 0, jz * m);
+            sparks.Emit(new EmitParams(at, v, life, size, null, Vector4.One));
+        }
+        if (s.smokeRate <= 0 || s.smokeOpacity <= 0) return;
+        site.smokeDebt += s.smokeRate * dt;
+        var c = (int)MathF.Floor(site.smokeDebt);
+        site.smokeDebt -= c;
+        for (var k = 0; k < c; k++)
+        {
+            var at = p + new Vector3(Rand(-0.06f, 0.06f), fh * Rand(0.75f, 0.95f), Rand(-0.06f, 0.06f));
+            var lift = Rand(0.8f, 1.2f);
+            var carry = Rand(0.6f, 1);
+            var v = new Vector3(0, s.smokeRise * lift, 0) + dir * strength * s.smokeWind * carry + dir * gust * s.smokeWind;
+            var life = s.smokeLife * Rand(0.8f, 1.15f);
+            var size = s.smokeSize * Rand(0.8f, 1.2f);
+            var rotation = Rand(0, 360);
+            smoke.Emit(new EmitParams(at, v, life, size, rotation,
+                new Vector4(s.smokeColor.X, s.smokeColor.Y, s.smokeColor.Z, s.smokeOpacity * Rand(0.7f, 1))));
         }
     }
 

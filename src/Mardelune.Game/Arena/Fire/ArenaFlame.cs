@@ -17,6 +17,9 @@ public sealed class ArenaFlame : Component
     /// <summary>Modelled art turns only about the vertical; a painted card takes the camera's whole turn.</summary>
     public bool upright;
 
+    /// <summary>The art is a unit card sized by the flame's own width and height, so that a flare grows it.</summary>
+    public bool sizedArt;
+
     Vector3? artScale;
 
     protected override void LateUpdate()
@@ -25,6 +28,11 @@ public sealed class ArenaFlame : Component
         if (artwork is null || view is null) return;
         var t = (float)(Scene?.Time.Time ?? 0);
         var a = Flicker(t, phase);
+        if (sizedArt)
+        {
+            Face(artwork, view, width / a, height * a, 1, upright);
+            return;
+        }
         artScale ??= artwork.Transform.LocalScale;
         Face(artwork, view, artScale.Value.X / a, artScale.Value.Y * a, artScale.Value.Z, upright);
     }

@@ -65,9 +65,10 @@ public static class SceneLighting
     {
         if (!Ready) return;
         RequestedLighting = l;
-        CurrentTheme = ArenaThemeChoice.Resolve(l);
+        CurrentTheme = ArenaThemes.Resolve(l);
         if (CurrentTheme?.lighting is { } own) l = own;
         CurrentLighting = l;
+        ArenaGraphics.ApplyPostProcessing();
         HeroReadability.ApplyGlobals();
         var p = l ?? Default;
         LightingGlobals.Write(p);

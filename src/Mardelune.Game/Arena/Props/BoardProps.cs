@@ -3,13 +3,14 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Kit;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.Arena.Props;
 
-/// <summary>The map's props: each an instance of its type's template on its footprint, and on kit boards the
-/// dressed foot of every painted pile.</summary>
+/// <summary>The map's props: a painted pile for a painted type, else an instance of its type's template on its
+/// footprint, and on kit boards the dressed foot of every painted pile.</summary>
 public static class BoardProps
 {
     public const float BoardTreeScale = 0.19f;
@@ -26,10 +27,12 @@ public static class BoardProps
             if (type.prefab.Length == 0 && !type.IsPainted) continue;
             var cells = map.PropCells(placement);
             if (cells.Length == 0 || cells.Any(c => !map.IsValidGridCell(c))) continue;
-            if (type.IsPainted) PileBase.Add(bases, b, placement);
-            // Painted types are laid in as painted piles by the pile renderer; until it draws them, a painted
-            // type that also has a template shows that template.
-            if (type.prefab.Length > 0) Place(b, placement, type);
+            if (type.IsPainted)
+            {
+                PaintedPile.Build(b.Root, map, placement, type, GridWorldArt.BoardSurfaceY(map));
+                PileBase.Add(bases, b, placement);
+            }
+            else Place(b, placement, type);
         }
         if (b.Style is { BoardKit: true } style
             && bases.Build("Painted pile base", b.Root, style.kitMaterial) is { } foot)

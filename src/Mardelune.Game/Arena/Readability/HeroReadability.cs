@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Json;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
 
@@ -100,6 +101,9 @@ public sealed class HeroReadability
         GridWorldArt.ApplyGroundShade(ActiveContact, size > 0 ? s.contactShadowSize / size : 0, ActiveArea,
             size > 0 ? s.areaShadeSize / size : 0, s.areaShadeInner);
         HeroMaterialCopies.Retint(WarmTint);
+        if (SceneLighting.CurrentTheme is { } t)
+            PaintedPile.ApplyDebrisLook(t.debrisTint, t.debrisSaturation, t.debrisKeepHighlights);
+        else PaintedPile.ApplyDebrisLook(s.debrisTint, s.debrisSaturation, s.debrisKeepHighlights);
     }
 
     /// <summary>Prepares the materials of one actor's model for a hero or an enemy.</summary>

@@ -123,16 +123,24 @@ public static class Landscape
                 if (look.Island && ground.Y < -0.45f) continue;
                 var seed = i * 31 + j;
                 var mesh = land.At(ground);
-                var dressing = land.At(ground, detail: true);
+                var thicker = land.At(ground, LandLayer.AboveLowest);
+                var dressing = land.At(ground, LandLayer.Dressing);
                 if (look.Houses && edge > 1.4f && edge < 5 && roll < 0.3f) House(mesh, ground, look, seed);
-                else if (roll < look.TreeDensity * (0.4f + grove * 1.2f)) Tree(mesh, ground, look, seed);
+                else if (roll < look.TreeDensity * (0.4f + grove * 1.2f))
+                {
+                    // Inside the woods most trees, and each tree's second crown, thicken the higher levels only;
+                    // the trees at the board's edge always stand, so the lowest level keeps the same outline.
+                    var thinned = edge > 2.5f && Noise.Hash01(seed, 21) < 0.8f;
+                    Tree(thinned ? thicker : mesh, ground, look, seed, thicker);
+                }
                 else if (roll > 1 - look.RockDensity) Rock(mesh, ground, look, seed);
                 else if (roll > 1 - look.RockDensity - look.BushDensity) Bush(dressing, ground, look, seed);
                 Scatter(dressing, ground, look, seed, half);
             }
     }
 
-    public static void Tree(LowPoly mesh, Vector3 at, ArenaLook look, int seed)
+    /// <summary>A tree; a broadleaf's second, smaller crown goes to <paramref name="extra"/> when given.</summary>
+    public static void Tree(LowPoly mesh, Vector3 at, ArenaLook look, int seed, LowPoly? extra = null)
     {
         var size = 0.8f + 0.6f * Noise.Hash01(seed, 3);
         var leaves = look.Leaves[seed % look.Leaves.Length];
@@ -149,7 +157,7 @@ public static class Landscape
         }
         mesh.Cone(at, 0.12f * size, 0.9f * size, 5, look.Trunk, 0.08f * size);
         mesh.Blob(at + new Vector3(0, 1.25f * size, 0), new Vector3(0.75f, 0.65f, 0.75f) * size, leaves, seed);
-        mesh.Blob(at + new Vector3(0.35f * size, 0.95f * size, -0.2f * size), new Vector3(0.45f) * size,
+        (extra ?? mesh).Blob(at + new Vector3(0.35f * size, 0.95f * size, -0.2f * size), new Vector3(0.45f) * size,
             leaves * new Vector4(0.9f, 0.9f, 0.9f, 1), seed + 1);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Environment;
-using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Scenery;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Rendering.Components;
@@ -13,42 +13,66 @@ namespace Mardelune.Game.Arena.Templates;
 
 /// <summary>
 /// Registers the four arenas, their props and the frost road pieces as templates. Each arena's land is
-/// modelled around the board of the map that names it.
+/// modelled around the board of the map that names it; the farm and the city stand their own entrance and exit
+/// where the road leaves the board, the glade and the isle keep the board's markers.
 /// </summary>
 public static class ArenaTemplates
 {
-    public static void Register(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps)
+    /// <summary>
+    /// Registers the templates; each is built on first use, dressed with its living scenery. The autumn farm's
+    /// 3D grass comes from <paramref name="loadBytes"/>; without it the farm keeps its painted grass.
+    /// </summary>
+    public static void Register(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps,
+        Func<string, byte[]?>? loadBytes = null)
     {
-        foreach (var (id, build) in PropArt.All) library.Register(PropArt.Name(id), build);
+        foreach (var (id, build) in PropArt.All)
+            library.Register(PropArt.Name(id), () =>
+            {
+                var prop = build();
+                ArenaSceneryTemplates.DressProp(id, prop);
+                return prop;
+            });
         library.Register("Arenas/Frost/road-straight", () => FrostRoad(RoadConnections.East | RoadConnections.West));
         library.Register("Arenas/Frost/road-corner", () => FrostRoad(RoadConnections.North | RoadConnections.West));
-        Arena(library, maps, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.Autumn, AutumnStyle, false,
-            env => Soil(env, "7a6a3e", "c8ad78"));
-        Arena(library, maps, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.City, CityStyle, false);
-        Arena(library, maps, "Arenas/forest-glade", ArenaLooks.Forest, ArenaPresets.Forest, ForestStyle, false,
+        Arena(library, maps, loadBytes, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.AutumnId, AutumnStyle, false,
+            env => Soil(env, "7a6a3e", "c8ad78"),
+            (root, map) => RoadEndArt.Gate(root, map, WorldArt.Race[Math.Clamp(map.theme, 0, 3)], "8a8272", "6a4a2c"));
+        Arena(library, maps, loadBytes, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.CityId, CityStyle, false,
+            ends: (root, map) =>
+            {
+                RoadEndArt.Entrance(root, map);
+                RoadEndArt.Gate(root, map, WorldArt.Race[Math.Clamp(map.theme, 0, 3)], "7c7f82", "4a3a34");
+            });
+        Arena(library, maps, loadBytes, "Arenas/forest-glade", ArenaLooks.Forest, ArenaPresets.ForestId, ForestStyle, false,
             env =>
             {
                 env.boardTree = library.Get(PropArt.Name("tree"));
                 Soil(env, "5d6a44", "c9b27c");
             });
-        Arena(library, maps, "Arenas/frost-isle", ArenaLooks.Frost, ArenaPresets.Frost, () => null, true);
+        Arena(library, maps, loadBytes, "Arenas/frost-isle", ArenaLooks.Frost, ArenaPresets.FrostId, () => null, true);
     }
 
-    static void Arena(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps, string name, ArenaLook look,
-        Func<ArenaLighting> lighting, Func<ArenaBoardStyle?> style, bool ownWater, Action<ArenaEnvironment>? more = null)
+    static void Arena(TemplateLibrary library, IReadOnlyList<MapDefAsset> maps, Func<string, byte[]?>? loadBytes,
+        string name, ArenaLook look, string lighting, Func<ArenaBoardStyle?> style, bool ownWater,
+        Action<ArenaEnvironment>? more = null, Action<SceneObject, MapDefAsset>? ends = null)
     {
         library.Register(name, () =>
         {
             var root = new SceneObject(name);
             var env = root.AddComponent(new ArenaEnvironment
             {
-                lighting = lighting(),
+                lighting = ArenaPresets.Named(lighting),
                 boardStyle = style(),
                 replaceDefaultWater = !ownWater,
-                replaceEndpointMarkers = false,
+                replaceEndpointMarkers = ends is not null,
             });
             more?.Invoke(env);
-            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map) Land(env, map, look, ownWater);
+            if (maps.FirstOrDefault(m => m.environmentPrefab == name) is { } map)
+            {
+                Land(env, map, look, ownWater);
+                ends?.Invoke(root, map);
+            }
+            ArenaSceneryTemplates.DressArena(root, maps, name, loadBytes ?? (_ => null));
             return root;
         });
     }
@@ -60,7 +84,8 @@ public static class ArenaTemplates
         env.boardSoil = WorldArt.Mat(C(soil));
     }
 
-    /// <summary>The land in chunks the camera can skip; its small dressing only shows from quality 2.</summary>
+    /// <summary>The land in chunks the camera can skip: the thicker woods show from quality 1, the small dressing
+    /// from quality 2.</summary>
     static void Land(ArenaEnvironment env, MapDefAsset map, ArenaLook look, bool island)
     {
         var root = env.Object;
@@ -68,12 +93,23 @@ public static class ArenaTemplates
         Landscape.Build(chunks, map, look);
         var holder = new SceneObject("Landscape", root);
         var material = Tinted("Landscape");
-        foreach (var ((x, z), detail, mesh) in chunks.All)
+        foreach (var ((x, z), layer, mesh) in chunks.All)
         {
-            var name = $"Landscape {(detail ? "dressing" : "tile")} {x},{z}";
+            var name = layer switch
+            {
+                LandLayer.Dressing => $"Landscape dressing {x},{z}",
+                LandLayer.AboveLowest => $"Landscape woods {x},{z}",
+                _ => $"Landscape tile {x},{z}",
+            };
             var tile = new SceneObject(name, holder);
-            tile.AddComponent(new MeshRenderer { Mesh = mesh.ToMesh(name), Material = material, CastShadows = !detail });
-            if (detail) env.optionalDetails.Add(tile);
+            tile.AddComponent(new MeshRenderer
+            {
+                Mesh = mesh.ToMesh(name),
+                Material = material,
+                CastShadows = layer != LandLayer.Dressing,
+            });
+            if (layer == LandLayer.Dressing) env.optionalDetails.Add(tile);
+            else if (layer == LandLayer.AboveLowest) env.lowOnlyHidden.Add(tile);
         }
         if (!island) return;
         var sea = WorldArt.Shape("Sea", PrimitiveKind.Cube, root, new Vector3(0, -0.62f, 0),

@@ -77,12 +77,15 @@ public static class FarmKit
         {
             var x = (Noise.Hash01(i, k * 2 + 1) - 0.5f) * 0.8f;
             var z = (Noise.Hash01(i, k * 2 + 2) - 0.5f) * 0.8f;
-            m.Box(new(x, 0.096f, z), new(0.2f, 0.004f, 0.12f), Vary(C("8c8a5a"), k + i));
+            // Moss lies flat on the stone: a patch of colour, not a block.
+            m.Quad(new(x - 0.1f, 0.0985f, z - 0.06f), new(x - 0.1f, 0.0985f, z + 0.06f), new(x + 0.1f, 0.0985f, z + 0.06f),
+                new(x + 0.1f, 0.0985f, z - 0.06f), Vary(C("8c8a5a"), k + i), Vector3.UnitY);
         }
     }, "Flagstone " + i);
 
+    /// <summary>A cobble: a plain block, since the road holds hundreds of them.</summary>
     static Mesh Cobble(int i) => Piece(m =>
-        m.Box(new(0, 0.045f, 0), new(0.12f, 0.09f, 0.22f), Vary(C("8f8a80"), i), Vary(C("a39e92"), i), 0.025f),
+        m.Box(new(0, 0.045f, 0), new(0.12f, 0.09f, 0.22f), Vary(C("8f8a80"), i), Vary(C("a39e92"), i)),
         "Cobble " + i);
 
     static Mesh Tuft(int i) => Piece(m =>
@@ -96,6 +99,6 @@ public static class FarmKit
     }, "Tuft " + i);
 
     static Mesh Rim(int i) => Piece(m =>
-        m.Box(new(0, 0.12f, 0), new(0.32f, 0.26f, 0.3f), Vary(C("7b7567"), i), Vary(C("948c7b"), i), 0.05f),
+        m.Box(new(0, 0.12f, 0), new(0.32f, 0.26f, 0.3f), Vary(C("7b7567"), i), Vary(C("948c7b"), i)),
         "Rim stone " + i);
 }

@@ -17,12 +17,15 @@ public static class PropArt
     [
         ("haystack", Haystack), ("rock_pile", RockPile), ("wheat", Wheat), ("bonfire", Bonfire),
         ("portal", Portal), ("debris", Debris), ("house", House), ("fountain", Fountain),
-        ("street_fire", StreetFire), ("drift_crystal", DriftCrystal), ("tree", Tree),
+        ("street_fire", StreetFire), ("drift_crystal", DriftCrystal), ("tree", Tree), ("stream", StreamArt.Build),
     ];
 
     static Vector4 Tone(Vector4 c, float k) => new(c.X * k, c.Y * k, c.Z * k, 1);
 
     public static string Name(string id) => "Arenas/Props/" + id;
+
+    /// <summary>A new, undressed copy of a prop's model.</summary>
+    public static SceneObject Create(string id) => All.First(p => p.Id == id).Build();
 
     static SceneObject Piece(string name, Action<LowPoly> model)
     {

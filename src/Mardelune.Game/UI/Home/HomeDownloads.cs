@@ -37,6 +37,9 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
     public ContentJob? languageJob;
     public Label? downloadsHost;
 
+    /// <summary>The watch that redraws the music pages as their downloads move on.</summary>
+    public Action? TickMusic { get; set; }
+
     bool Mobile => ContentDownloader.Network == (int)Reachability.MobileData;
 
     /// <summary>From the home screen's bind: the button, the dialog's bars and buttons, the tick.</summary>
@@ -94,6 +97,7 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
         SettingsShow(downloadsButton, ContentDownloadPolicy.ArrowVisible(models, music, language is not null, open));
         if (language is not null || models || music) UpdateBadge(models, music, language, installed);
         if (open) RefreshDownloads();
+        TickMusic?.Invoke();
         if (askingMobile && (home.Dialog != Message || messageAction() != askAction))
         {
             askingMobile = false;
@@ -287,7 +291,7 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
     public void ResumeLanguage()
     {
         if (WaitingLanguage() is not { } code) return;
-        if (LanguageJob(code) is not null) ContentPacks.ResumeLocale(code);
+        if (LanguageJob(code) is { } paused) ContentPacks.ResumeLocale(paused);
         else languageJob = ContentPacks.DownloadLocale(code);
         RefreshDownloads();
     }

@@ -3,6 +3,7 @@ using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Progression.Event;
 using Mardelune.Game.UI.Home.Social;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
@@ -93,6 +94,7 @@ public sealed class HomeScreenController : Component
         Daily = new DailyChest(Context, Texts) { OpenChestSeries = Chests.OpenChestSeries };
         Chests.Closed += Daily.RefreshDailyChest;
         Collection = new Collection(Context, Pages);
+        Downloads.TickMusic = new MusicDownloadWatch(Collection, Pages, Shop).TickMusicDownloads;
         Collection.Detail.ChestOpening = () => Chests.chestOpening;
         Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
         Chests.Closed += () => Collection.RefreshCollection();
@@ -111,6 +113,9 @@ public sealed class HomeScreenController : Component
         Context.ShowFriendProfile = Profile.ShowFriendProfile;
         Dialog.Closing += Collection.Looks.HideSkinPreview;
         Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
+        Event = new EventPage(Context, Pages) { Covered = () => EventCovered };
+        Event.Detail.ChestOpening = () => Chests.chestOpening;
+        Event.Detail.OpenChestSeries = Chests.OpenChestSeries;
         Pass.OpenChest = Chests.OpenChest;
         SeasonEnd = new SeasonEndWindow(Context)
         {
@@ -270,6 +275,9 @@ public sealed class HomeScreenController : Component
     /// <summary>The profile page, its rename and its cosmetics.</summary>
     public ProfilePage Profile { get; }
 
+    /// <summary>The live event's card and page, its goal and its shop.</summary>
+    public EventPage Event { get; }
+
     /// <summary>The full-screen chest opening.</summary>
     public ChestOpening Chests { get; }
 
@@ -334,6 +342,9 @@ public sealed class HomeScreenController : Component
 
     public PhoneDialogFrame PhoneDialog { get; }
 
+    /// <summary>Something fills the screen that the event's goal reward window waits for.</summary>
+    bool EventCovered => Chests.chestOpening || MatchFoundOpen || Context.UpdateShown() || AccountPage.HasLobby();
+
     bool Live => account is not null && root is not null && IsActiveAndEnabled;
 
     public void Initialize(AccountClient client, Action<int, bool, BotDifficulty, int>? startTraining, Action? openCodex,
@@ -371,6 +382,7 @@ public sealed class HomeScreenController : Component
     {
         Context.Active = false;
         Collection.Looks.HideSkinPreview();
+        Collection.MusicTab.StopPreview();
         Unsubscribe();
     }
 
@@ -427,6 +439,7 @@ public sealed class HomeScreenController : Component
         Daily.BindDailyChest();
         Collection.BindCollection();
         Profile.BindProfile();
+        Event.BindEvent();
         Lobby.Party.BindGroup();
         Social.GroupChat.BindGroupChat();
         Lobby.MatchFound.BindMatchFound();
@@ -531,6 +544,7 @@ public sealed class HomeScreenController : Component
         Chests.TickChestOpening();
         Shop.TickShop();
         Collection.Looks.TickSkinPreview();
+        Event.TickEvent();
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
         Phone.TickPhoneShell();
@@ -579,6 +593,7 @@ public sealed class HomeScreenController : Component
         Collection.RefreshCollection();
         Profile.RefreshProfile();
         Daily.RefreshDailyChest();
+        Event.RefreshEvent();
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();

@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
+using Mardelune.Services.Content.Data;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
 
@@ -87,6 +88,9 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
         }
         VornText.Changed -= RefreshLocalizedScreens;
         VornText.Changed += RefreshLocalizedScreens;
+        // Skins and pictures from the content show once they arrive.
+        ContentData.Changed -= RefreshLocalizedScreens;
+        ContentData.Changed += RefreshLocalizedScreens;
         hubHooked = true;
         VornText.Initialize();
     }
@@ -201,6 +205,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable
     public void Dispose()
     {
         if (hubHooked) VornText.Changed -= RefreshLocalizedScreens;
+        if (hubHooked) ContentData.Changed -= RefreshLocalizedScreens;
         hubHooked = false;
         DisposeScopes();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mardelune.Core.Graphics;
+using Mardelune.Game.Arena.Themes;
 using Mardelune.Platform.Elements;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
@@ -9,14 +10,17 @@ namespace Mardelune.Game.UI.Settings;
 
 /// <summary>
 /// The "graphics" page: the quality tier with its HD texture card, the switches that refine the tier, the frame
-/// rate and two battle display options. Switches that the tier does not offer show off and stay disabled,
+/// rate, two battle display options and a section per arena. Switches that the tier does not offer show off and stay disabled,
 /// while their stored values wait for a higher tier.
 /// </summary>
-public sealed class GraphicsPage(SettingsWindow window, HdTextureDialog hd)
+public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog hd)
 {
     public static readonly IReadOnlyList<string> QualityKeys = ["low", "medium", "high", "ultra"];
     public static readonly IReadOnlyList<string> EffectKeys = ["all", "ults", "minimum"];
     public static readonly IReadOnlyList<string> VornPulseKeys = ["off", "portal", "full"];
+
+    /// <summary>The arena theme in effect keeps post-processing off.</summary>
+    public static bool ThemeForbidsPostProcessing => ArenaThemes.ForbidsPostProcessing;
 
     static int Tier => Math.Clamp(GraphicsQuality.Level, GraphicsQuality.Low, GraphicsQuality.Ultra);
 
@@ -42,7 +46,7 @@ public sealed class GraphicsPage(SettingsWindow window, HdTextureDialog hd)
         var post = new SettingsWindow.Switch("postProcessingSwitch", () =>
         {
             var level = GraphicsQuality.Level;
-            if (!GraphicsQuality.PostProcessingAvailable(level)) return;
+            if (!GraphicsQuality.PostProcessingAvailable(level) || ThemeForbidsPostProcessing) return;
             GraphicsQuality.SetPostProcessing(!GraphicsQuality.PostProcessingSetting(level));
             window.Refresh();
         }, l, "common.on", "common.off");
@@ -109,6 +113,7 @@ public sealed class GraphicsPage(SettingsWindow window, HdTextureDialog hd)
             window.Refresh();
         }, l, "common.on", "common.off");
         page.Add(window.LocalizedCard("eye", "settings.graphics.status", "settings.graphics.status_note", status));
+        BuildArenaSections(page);
 
         window.OnRefresh(() =>
         {
@@ -123,10 +128,13 @@ public sealed class GraphicsPage(SettingsWindow window, HdTextureDialog hd)
             window.BindText(shadowsNote, t == GraphicsQuality.Low
                 ? "settings.graphics.shadows_note_low" : "settings.graphics.shadows_note");
 
-            var postUsable = GraphicsQuality.PostProcessingAvailable(t);
+            var postAvailable = GraphicsQuality.PostProcessingAvailable(t);
+            var themeForbids = ThemeForbidsPostProcessing;
+            var postUsable = postAvailable && !themeForbids;
             post.Show(postUsable && GraphicsQuality.PostProcessingSetting(t));
             SettingsWindow.Usable(postCard, post, postUsable);
-            window.BindText(postNote, postUsable ? "settings.graphics.postfx_note" : "settings.graphics.postfx_note_low");
+            window.BindText(postNote, themeForbids ? "settings.graphics.postfx_note_theme"
+                : postAvailable ? "settings.graphics.postfx_note" : "settings.graphics.postfx_note_low");
 
             var windy = GraphicsQuality.WindAvailable(t);
             wind.Show(windy && GraphicsQuality.WindSetting);

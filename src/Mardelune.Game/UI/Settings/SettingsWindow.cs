@@ -155,6 +155,7 @@ public sealed partial class SettingsWindow : Element
         lastPanel = default;
         lastSafe = default;
         ApplySafeArea();
+        Graphics.ResetArenaSections();
         Select(tab);
         close.Focus();
         if (!wasOpen) Opened?.Invoke();

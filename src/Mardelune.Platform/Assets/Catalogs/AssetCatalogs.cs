@@ -77,5 +77,6 @@ public static partial class AssetCatalogs
         infos.Clear();
         variables.Clear();
         InternalIdTransform = null;
+        CloseBundles();
     }
 }

@@ -2,7 +2,8 @@ namespace Mardelune.Platform.Assets.Catalogs;
 
 /// <summary>
 /// Writes bundles and their catalog from a source folder: every sub-folder is one bundle, every file in it one
-/// entry, addressed "bundle/relative path" without the extension. A file "bundle.labels" beside the sub-folder
+/// entry, addressed by its path inside the bundle's folder without the extension ("Skins/gar_storm.json" in the
+/// folder "skins" is the address "Skins/gar_storm"), so a bundle's content sits at the addresses the app asks for. A file "bundle.labels" beside the sub-folder
 /// lists the bundle's labels, one a line. With a remote base address the bundle ids point there and the
 /// catalog is written as "catalog_VERSION.bin" with its ".hash"; without one it is the shipped "catalog.json"
 /// whose bundles are local files.
@@ -39,7 +40,7 @@ public static class CatalogPacker
                 var extension = Path.GetExtension(file);
                 catalog.Assets.Add(new CatalogAsset
                 {
-                    Address = name + "/" + file[..^extension.Length],
+                    Address = file[..^extension.Length],
                     Type = TypeOf(extension),
                     Bundle = name,
                     Entry = file,

@@ -14,9 +14,21 @@ public partial class ScrollView
     SKPoint velocity;
     Scheduling.ScheduledItem? glide;
     long glideMs;
+    SKPoint stretch;
+    Scheduling.ScheduledItem? spring;
+    long springMs;
 
     /// <summary>Whether a touch drag keeps gliding after release, slowing down.</summary>
     public bool Inertia { get; set; } = true;
+
+    /// <summary>
+    /// Whether a touch drag may pull the content past its ends, against a growing resistance, after which it
+    /// springs back on release. Off, the content stops at its ends.
+    /// </summary>
+    public bool Elastic { get; set; }
+
+    /// <summary>How far the content is shown pulled past its ends, in units; 0 at rest.</summary>
+    public SKPoint Stretch => stretch;
 
     void OnWheel(WheelEvent e)
     {
@@ -32,7 +44,10 @@ public partial class ScrollView
         dragPointer = e.PointerId;
         dragStart = lastPosition = e.Position;
         lastMoveMs = e.TimestampMs;
-        offsetAtStart = ScrollOffset;
+        // A press on content still springing back holds it where it is shown.
+        spring?.Pause();
+        var pulled = new SKPoint(Unrubber(stretch.X, ViewportWidth), Unrubber(stretch.Y, ViewportHeight));
+        offsetAtStart = ScrollOffset + pulled;
         dragging = false;
         velocity = default;
         glide?.Pause();
@@ -64,7 +79,9 @@ public partial class ScrollView
             Panel?.Input.Capture(this, e.PointerId);
             Panel?.Input.CancelClick(e.PointerId);
         }
-        ScrollOffset = new SKPoint(offsetAtStart.X - dx, offsetAtStart.Y - dy);
+        var target = new SKPoint(offsetAtStart.X - dx, offsetAtStart.Y - dy);
+        if (Elastic) PullPastEnds(target);
+        ScrollOffset = target;
         requested = ScrollOffset;
         var dt = Math.Max(1, e.TimestampMs - lastMoveMs);
         velocity = new SKPoint((lastPosition.X - e.Position.X) / dt, (lastPosition.Y - e.Position.Y) / dt);
@@ -98,7 +115,8 @@ public partial class ScrollView
     {
         if (e.PointerId != dragPointer) return;
         dragPointer = int.MinValue;
-        if (dragging && Inertia && velocity.Length > MinimumGlide) StartGlide();
+        if (stretch != default) StartSpring();
+        else if (dragging && Inertia && velocity.Length > MinimumGlide) StartGlide();
         dragging = false;
     }
 
@@ -123,5 +141,69 @@ public partial class ScrollView
         var decay = MathF.Pow(GlideDecayPerMs, dt);
         velocity = new SKPoint(velocity.X * decay, velocity.Y * decay);
         if (velocity.Length < MinimumGlide || (dt > 0 && ScrollOffset == before)) glide?.Pause();
+    }
+
+    // The pull past an end: the shown stretch nears the viewport's size but never reaches it, and the spring
+    // takes a stretch back by this share of the rest each second.
+    const float Resistance = 0.55f;
+    const float SpringRate = 15;
+    const float RestingStretch = 0.5f;
+
+    float ViewportWidth => Layout.FlexLayout.Zero(Viewport.W);
+
+    float ViewportHeight => Layout.FlexLayout.Zero(Viewport.H);
+
+    /// <summary>Shows the part of a drag's target that lies past the ends as a damped stretch.</summary>
+    void PullPastEnds(SKPoint target)
+    {
+        var inside = Clamp(target);
+        var x = mode == ScrollViewMode.Vertical ? 0 : Rubber(target.X - inside.X, ViewportWidth);
+        var y = mode == ScrollViewMode.Horizontal ? 0 : Rubber(target.Y - inside.Y, ViewportHeight);
+        SetStretch(new SKPoint(x, y));
+    }
+
+    /// <summary>The shown stretch of a pull <paramref name="past"/> an end, for a viewport of that size.</summary>
+    public static float Rubber(float past, float size)
+    {
+        if (past == 0 || size <= 0) return 0;
+        var shown = (1 - 1 / (Math.Abs(past) * Resistance / size + 1)) * size;
+        return MathF.CopySign(shown, past);
+    }
+
+    /// <summary>The pull that shows as <paramref name="shown"/>; the inverse of <see cref="Rubber"/>.</summary>
+    public static float Unrubber(float shown, float size)
+    {
+        if (shown == 0 || size <= 0) return 0;
+        var share = Math.Min(Math.Abs(shown) / size, 0.99f);
+        return MathF.CopySign(size / Resistance * (1 / (1 - share) - 1), shown);
+    }
+
+    void StartSpring()
+    {
+        springMs = Panel?.Scheduler.NowMs ?? 0;
+        spring ??= Schedule(Spring).Every(16);
+        spring.Resume();
+    }
+
+    void Spring()
+    {
+        var now = Panel?.Scheduler.NowMs ?? springMs;
+        var dt = Math.Clamp(now - springMs, 0, 100);
+        springMs = now;
+        var keep = MathF.Exp(-SpringRate * dt / 1000f);
+        var next = new SKPoint(stretch.X * keep, stretch.Y * keep);
+        if (Math.Abs(next.X) < RestingStretch && Math.Abs(next.Y) < RestingStretch)
+        {
+            next = default;
+            spring?.Pause();
+        }
+        SetStretch(next);
+    }
+
+    void SetStretch(SKPoint next)
+    {
+        if (next == stretch) return;
+        stretch = next;
+        Refresh();
     }
 }

@@ -7,7 +7,8 @@ namespace Mardelune.Platform.Elements.Controls;
 /// <summary>
 /// A clipped viewport over a content container. The offset is kept as asked and clamped only where it is
 /// used, so an offset put back right after the content is cleared and refilled survives. Wheel, scrollers
-/// and touch drags (starting on any child) move it; at its limits the wheel goes on to an outer view.
+/// and touch drags (starting on any child) move it; at its limits the wheel goes on to an outer view, and an
+/// elastic view lets a touch drag pull the content past them before it springs back.
 /// </summary>
 public partial class ScrollView : Element
 {
@@ -120,7 +121,7 @@ public partial class ScrollView : Element
     void Refresh()
     {
         var shown = Clamp(requested);
-        var offset = new SKPoint(-shown.X, -shown.Y);
+        var offset = new SKPoint(-shown.X - stretch.X, -shown.Y - stretch.Y);
         if (Viewport.ChildOffset != offset)
         {
             Viewport.ChildOffset = offset;

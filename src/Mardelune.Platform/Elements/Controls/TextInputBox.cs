@@ -71,7 +71,8 @@ public sealed class TextInputBox : Label
 
     internal void StopEditing()
     {
-        Panel?.TextInput?.Stop();
+        // A field leaving the panel loses its focus after this box has already left: the field's panel is asked then.
+        (Panel ?? owner.Panel)?.TextInput?.Stop();
         blink?.Pause();
         SetComposition("", 0);
         SetCaret(false);

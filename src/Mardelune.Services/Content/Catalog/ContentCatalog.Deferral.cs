@@ -1,5 +1,7 @@
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Services.Content.Packs;
+using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Services.Content.Catalog;
 
@@ -13,6 +15,8 @@ public static partial class ContentCatalog
         public List<ContentBundle> Core { get; init; } = [];
         public List<ContentBundle> Hd { get; init; } = [];
         public Dictionary<string, List<ContentBundle>> Locales { get; init; } = [];
+        public Dictionary<string, List<ContentBundle>> Previews { get; init; } = [];
+        public Dictionary<string, List<ContentBundle>> Music { get; init; } = [];
     }
 
     public static Task<CatalogProbe?> Probe(string path)
@@ -40,6 +44,8 @@ public static partial class ContentCatalog
                 Hd = ContentCache.Bundles(["HD"], added),
             };
             foreach (var code in LocaleCodes(added)) probe.Locales[code] = ContentCache.Bundles([LocalePrefix + code], added);
+            foreach (var address in ContentPacks.PreviewAddresses()) probe.Previews[address] = ContentCache.Bundles([address], added);
+            foreach (var address in ContentPacks.MusicAddresses()) probe.Music[address] = ContentCache.Bundles([address], added);
             return Task.FromResult<CatalogProbe?>(probe);
         }
         catch (Exception e)
@@ -72,7 +78,8 @@ public static partial class ContentCatalog
 
     /// <summary>Stores the downloaded catalog for the next start, vouches for it, and queues what it needs.</summary>
     public static async Task Defer(CatalogProbe probe, string temp, string cacheBin, string remote,
-        IReadOnlyList<string> conflicts, IReadOnlyList<string> installedLocales)
+        IReadOnlyList<string> conflicts, IReadOnlyList<string> installedLocales, bool hdInstalled,
+        IReadOnlySet<string> previewsBefore, IReadOnlySet<string> musicBefore)
     {
         WriteMarker(remote, probe.Core.Select(b => Path.GetFileName(b.File)));
         var cacheHash = Path.ChangeExtension(cacheBin, ".hash");
@@ -100,6 +107,7 @@ public static partial class ContentCatalog
         Log("update " + Short(remote) + " prepared, applies at the next start: this run already loaded changed bundles "
             + string.Join(", ", conflicts));
         Requeued.Clear();
+        var mobile = ContentPacks.MobileData == MobileDataChoice.Allow;
         var downloader = ContentDownloader.Instance;
         foreach (var code in installedLocales)
         {
@@ -107,7 +115,14 @@ public static partial class ContentCatalog
             downloader.Enqueue("update:locale:" + code, bundles, true, true, false, false);
             Requeued.Add(code);
         }
-        Log("prepared update: changed packs: languages [" + string.Join(", ", Requeued) + "] (queued in the background)");
+        if (hdInstalled && probe.Hd.Count > 0 && !ContentCache.AllPresent(probe.Hd) && HdTextures.Downloadable)
+        {
+            downloader.Enqueue("update:hd", probe.Hd, true, mobile, false, false);
+            Requeued.Add("hd");
+        }
+        var previews = RequeueChanged(downloader, "update:preview:", previewsBefore, probe.Previews, mobile);
+        var music = RequeueChanged(downloader, "update:music:", musicBefore, probe.Music, mobile);
+        Log("prepared update: changed packs: " + ChangedPacks(previews, music));
         if (probe.Core.Count == 0 || ContentCache.AllPresent(probe.Core)) return;
         var job = downloader.Enqueue(CoreJobId, probe.Core, false, true, false, false);
         if (job.Paused) downloader.Resume(job);
@@ -115,4 +130,22 @@ public static partial class ContentCatalog
         if (job.State == ContentJobState.Done) Log("core bundles of the prepared update downloaded");
         else Log("core bundles of the prepared update: " + job.State + " " + job.Error + " (continues in the background)");
     }
+
+    static int RequeueChanged(ContentDownloader downloader, string prefix, IReadOnlySet<string> before,
+        Dictionary<string, List<ContentBundle>> next, bool mobile)
+    {
+        var count = 0;
+        foreach (var address in before)
+        {
+            if (!next.TryGetValue(address, out var bundles) || ContentCache.AllPresent(bundles)) continue;
+            downloader.Enqueue(prefix + address, bundles, true, mobile, false, false);
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>"languages [de, ru], HD, preview models 2, music 0 (queued in the background)".</summary>
+    static string ChangedPacks(int previews, int music) =>
+        "languages [" + string.Join(", ", Requeued.Where(c => c != "hd")) + "]" + (Requeued.Contains("hd") ? ", HD" : "")
+        + ", preview models " + previews + ", music " + music + " (queued in the background)";
 }

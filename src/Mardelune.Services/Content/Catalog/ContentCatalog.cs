@@ -4,6 +4,7 @@ using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Network;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Settings;
+using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Services.Content.Catalog;
 
@@ -133,29 +134,33 @@ public static partial class ContentCatalog
         return (false, Reason(request) + " from " + Host(url));
     }
 
+    /// <summary>
+    /// Loads the asset catalogs once, after the cached-catalog guard: the downloaded update the marker vouches
+    /// for, else the catalog built into the app. Uses no network; the language queries need it before the first
+    /// texts are chosen. False when no catalog could be loaded.
+    /// </summary>
+    public static bool LoadCatalogs()
+    {
+        if (HasLocators) return true;
+        GuardCachedCatalog();
+        try
+        {
+            var resources = AppServices.Host.Resources;
+            if (resources.Find(BuiltInCatalog, ".json") is { } file)
+                AssetCatalogs.Initialize(file.ReadAllBytes(), CacheFolder, Path.GetDirectoryName(file.FullPath)!);
+            else PlatformLog.Error("Content", "the asset catalogs did not initialise: no built-in catalog");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            PlatformLog.Error("Content", "the asset catalogs did not initialise: " + e.Message);
+        }
+        return HasLocators;
+    }
+
     /// <summary>Loads the catalogs and runs the check; false only when no catalog could be loaded.</summary>
     public static async Task<bool> InitializeAsync()
     {
-        if (!HasLocators) GuardCachedCatalog();
-        var ok = HasLocators;
-        if (!ok)
-        {
-            try
-            {
-                var resources = AppServices.Host.Resources;
-                if (resources.Find(BuiltInCatalog, ".json") is { } file)
-                {
-                    AssetCatalogs.Initialize(file.ReadAllBytes(), CacheFolder, Path.GetDirectoryName(file.FullPath)!);
-                    ok = HasLocators;
-                }
-                else PlatformLog.Error("Content", "the asset catalogs did not initialise: no built-in catalog");
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                PlatformLog.Error("Content", "the asset catalogs did not initialise: " + e.Message);
-                ok = HasLocators;
-            }
-        }
+        var ok = LoadCatalogs();
         if (!ok) return false;
         try
         {
@@ -218,6 +223,11 @@ public static partial class ContentCatalog
         }
 
         var installedLocales = LocaleCodes(null).Where(ContentPacks.LocaleInstalled).ToList();
+        var hdBundles = ContentCache.Bundles([HdPack.Label], null);
+        var hdInstalled = Located(HdPack.Label) && ContentCache.AllPresent(hdBundles);
+        var previewsBefore = ContentPacks.PreviewAddresses().Where(ContentPacks.PreviewInstalled).ToHashSet(StringComparer.Ordinal);
+        var musicBefore = ContentPacks.MusicAddresses().Where(a => ContentCache.AllPresent(ContentPacks.MusicBundles(a)))
+            .ToHashSet(StringComparer.Ordinal);
         Status = State.Updating;
         Log("update " + Short(CurrentHash) + " → " + Short(remote) + ": downloading the catalog");
         if (ContentLocation.Development)
@@ -243,7 +253,7 @@ public static partial class ContentCatalog
         var conflicts = LoadedChanged(probe.All);
         if (conflicts.Count > 0)
         {
-            await Defer(probe, temp, cacheBin, remote, conflicts, installedLocales);
+            await Defer(probe, temp, cacheBin, remote, conflicts, installedLocales, hdInstalled, previewsBefore, musicBefore);
             return;
         }
 
@@ -270,8 +280,17 @@ public static partial class ContentCatalog
             if (job.Paused) downloader.Resume(job);
             Requeued.Add(code);
         }
-        Log("updated to " + Short(CurrentHash) + "; changed packs: languages [" + string.Join(", ", Requeued)
-            + "] (queued in the background)");
+        var hd = ContentCache.Bundles([HdPack.Label], null);
+        if (hdInstalled && Located(HdPack.Label) && !ContentCache.AllPresent(hd) && HdTextures.Downloadable)
+        {
+            downloader.Enqueue(HdPack.JobId, hd, true, ContentPacks.MobileData == MobileDataChoice.Allow, false, false);
+            Requeued.Add("hd");
+        }
+        var previews = previewsBefore.Count(a => !ContentPacks.PreviewInstalled(a));
+        var music = musicBefore.Count(a => !ContentCache.AllPresent(ContentPacks.MusicBundles(a)));
+        Log("updated to " + Short(CurrentHash) + "; changed packs: " + ChangedPacks(previews, music));
+        ContentPacks.NotifyChanged();
+        HdPack.NotifyChanged();
     }
 
     /// <summary>The remote catalog beside its hash file: the last segment's extension replaced by ".bin".</summary>

@@ -2,19 +2,17 @@ using Mardelune.Services.Settings;
 
 namespace Mardelune.Services.Content.Packs;
 
-/// <summary>The mobile-data choice and the class-wide change event of the packs.</summary>
+/// <summary>The player's choice whether optional downloads may use mobile data.</summary>
 public static partial class ContentPacks
 {
-    public const string PreviewLabel = "Preview";
-    public const string MusicLabel = "Music";
+    /// <summary>The stored choice; its name says previews, but it governs every optional download.</summary>
+    public const string MobileKey = "content.previews.mobileData";
 
-    /// <summary>Raised when the mobile-data choice is written, and when the packs' progress changed.</summary>
-    public static event Action? Changed;
-
-    /// <summary>The stored choice; an unknown number reads as unset. Writing applies it to the queue.</summary>
+    /// <summary>The stored choice; an unknown number reads as unset. Writing applies it to the queue and always
+    /// raises <see cref="Changed"/>.</summary>
     public static MobileDataChoice MobileData
     {
-        get => AppServices.Preferences.GetInt(MobileDataKey, 0) switch
+        get => AppServices.Preferences.GetInt(MobileKey, 0) switch
         {
             1 => MobileDataChoice.Allow,
             2 => MobileDataChoice.Deny,
@@ -22,7 +20,7 @@ public static partial class ContentPacks
         };
         set
         {
-            AppServices.Preferences.SetInt(MobileDataKey, (int)value);
+            AppServices.Preferences.SetInt(MobileKey, (int)value);
             AppServices.Preferences.Save();
             ApplyMobilePolicy();
             Changed?.Invoke();
@@ -31,19 +29,17 @@ public static partial class ContentPacks
 
     public static bool MobileAllowed => MobileData == MobileDataChoice.Allow;
 
-    public static void NotifyChanged() => Changed?.Invoke();
-
-    // Optional previews and skins follow the choice both ways; language packs, the HD pack and catalog work keep
-    // the permission they were queued with.
+    // Previews, skins and the music nobody asked for follow the choice both ways; language packs, the HD pack,
+    // card pictures, catalog work and music asked for by the player or a music slot keep their permission.
     static void ApplyMobilePolicy()
     {
         if (!ContentDownloader.Exists) return;
         var allow = MobileAllowed;
         foreach (var job in ContentDownloader.Instance.Jobs)
         {
-            if (job.Id.StartsWith("preview:", StringComparison.Ordinal)
+            if (job.Id.StartsWith(PreviewPrefix, StringComparison.Ordinal)
                 || job.Id.StartsWith("skin:", StringComparison.Ordinal)
-                || job.Id.StartsWith("music:", StringComparison.Ordinal)) job.AllowMobileData = allow;
+                || (IsMusicJob(job) && !wantedMusic.Contains(job.Id))) job.AllowMobileData = allow;
         }
     }
 }

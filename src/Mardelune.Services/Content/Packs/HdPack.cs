@@ -1,13 +1,20 @@
+using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Services.Settings.Graphics;
+
 namespace Mardelune.Services.Content.Packs;
 
 /// <summary>
 /// The optional pack of high-resolution textures that phones use at the top graphics tier: the catalog's
-/// bundles labelled "HD", downloaded as one job, paused or deleted at the player's request.
+/// bundles labelled "HD", downloaded as one job, paused or deleted at the player's request. The pack is on the
+/// device by its files alone.
 /// </summary>
 public static class HdPack
 {
     public const string Label = "HD";
     public const string JobId = "hd:pack";
+
+    /// <summary>The asset type the pack's textures have in the catalog.</summary>
+    public const string TextureType = "texture";
 
     static ContentJob? lastJob;
 
@@ -17,54 +24,57 @@ public static class HdPack
         Changed = null;
     });
 
-    /// <summary>Raised when a pack download ends and when the pack is deleted.</summary>
+    /// <summary>Raised when a pack download ends, when the pack is deleted and after a catalog update.</summary>
     public static event Action? Changed;
 
     public static bool Ready => ContentPacks.IsReady;
 
     public static List<ContentBundle> Bundles() => Ready ? ContentCache.Bundles([Label], null) : [];
 
-    public static bool Known => Bundles().Count > 0;
+    /// <summary>The catalog has HD textures at all.</summary>
+    public static bool Known => Ready && AssetCatalogs.Addresses(Label, TextureType).Count > 0;
 
-    public static bool Installed
-    {
-        get
-        {
-            var bundles = Bundles();
-            return bundles.Count > 0 && ContentCache.AllPresent(bundles);
-        }
-    }
+    public static bool Installed => Known && ContentCache.AllPresent(Bundles());
 
     public static bool NeedsDownload => Known && !Installed;
 
-    public static long TotalBytes() => Bundles().Sum(b => Math.Max(0, b.Size));
+    public static long TotalBytes() => Known ? Bundles().Sum(b => Math.Max(0, b.Size)) : 0;
 
     /// <summary>Bytes on the device: whole bundles, and the received part of the others.</summary>
-    public static long DoneBytes() => Bundles().Sum(b =>
-        b.Present ? Math.Max(0, b.Size) : Math.Min(Math.Max(0, b.Size), ContentCache.PartLength(b)));
+    public static long DoneBytes() => Known
+        ? Bundles().Sum(b => b.Present ? Math.Max(0, b.Size) : Math.Min(Math.Max(0, b.Size), ContentCache.PartLength(b)))
+        : 0;
 
     public static long MissingBytes() => Math.Max(0, TotalBytes() - DoneBytes());
 
     /// <summary>The unfinished download of the pack, queued or the last one asked for; none when idle.</summary>
     public static ContentJob? Job =>
-        (ContentDownloader.Exists ? ContentDownloader.Instance.Find(JobId) is { Finished: false } queued ? queued : null : null)
+        (ContentDownloader.Exists ? ContentDownloader.Instance.Find(JobId) : null)
         ?? (lastJob is { Finished: false } ? lastJob : null);
 
     public static ContentJob? LastJob => lastJob;
 
     public static bool Failed => lastJob is { State: ContentJobState.Failed } && !Installed;
 
-    /// <summary>Starts or resumes the download at the player's request; it may use mobile data.</summary>
+    /// <summary>Starts or resumes the download at the player's request, in the foreground and over mobile data
+    /// too; a background job of the pack is promoted.</summary>
     public static ContentJob Download()
     {
         var downloader = ContentDownloader.Instance;
         var job = downloader.Enqueue(JobId, Bundles(), false, true, false, false);
         if (job.Paused) downloader.Resume(job);
-        job.Changed -= JobChanged;
-        job.Changed += JobChanged;
+        Watch(job);
         lastJob = job;
         if (job.Finished) JobChanged(job);
         return job;
+    }
+
+    /// <summary>Queues the download in the background when a phone runs the top tier without the pack.</summary>
+    public static void ResumeForUltra()
+    {
+        if (GraphicsQuality.Level <= GraphicsQuality.High || !HdTextures.Downloadable || !NeedsDownload) return;
+        Watch(ContentDownloader.Instance.Enqueue(JobId, Bundles(), true, ContentPacks.MobileData == MobileDataChoice.Allow,
+            false, false));
     }
 
     /// <summary>Pauses the download; the bytes fetched so far stay.</summary>
@@ -73,23 +83,33 @@ public static class HdPack
         if (Job is { } job) ContentDownloader.Instance.Pause(job);
     }
 
-    /// <summary>Stops a running download and deletes the pack's files, whole and partial.</summary>
+    /// <summary>
+    /// Ends the download as cancelled, puts the standard textures back and deletes the pack's files, whole and
+    /// partial. The ended job is finished, so the next download starts a job of its own.
+    /// </summary>
     public static void Delete()
     {
-        if (Job is { } job)
-        {
-            job.Cancel();
-            if (!job.Finished) ContentDownloader.Instance.Pause(job);
-        }
+        if (Job is { } job) ContentDownloader.Instance.Cancel(job);
+        HdTextures.Unload();
         foreach (var bundle in Bundles()) ContentCache.Delete(bundle);
         lastJob = null;
         Changed?.Invoke();
+        HdTextures.Refresh();
     }
 
     public static void NotifyChanged() => Changed?.Invoke();
 
-    static void JobChanged(ContentJob job)
+    /// <summary>Listener of the pack's jobs: a finished job raises <see cref="Changed"/> and refreshes the textures.</summary>
+    public static void JobChanged(ContentJob job)
     {
-        if (job.Finished) Changed?.Invoke();
+        if (!job.Finished) return;
+        Changed?.Invoke();
+        HdTextures.Refresh();
+    }
+
+    static void Watch(ContentJob job)
+    {
+        job.Changed -= JobChanged;
+        job.Changed += JobChanged;
     }
 }

@@ -40,6 +40,17 @@ public static partial class VornText
         return Lookup(ContentKey(stableId, field), out var text) ? Typeset(text) : fallback ?? "";
     }
 
+    /// <summary>Items joined the way the locale lists them: "a, b, c" or "a、b、c".</summary>
+    public static string List(IEnumerable<string> items)
+    {
+        string? text = null;
+        foreach (var item in items) text = text is null ? item : Get("menu.list.comma", text, item);
+        return text ?? "";
+    }
+
+    /// <summary>A name in the locale's quotation marks: «name» or 「name」.</summary>
+    public static string Quoted(string name) => Get("menu.quoted", name);
+
     /// <summary>The text prepared for the selected locale's line breaking.</summary>
     public static string Typeset(string? value) =>
         VornCjkText.IsCjkLocale(LocaleCode) ? VornCjkText.Glue(value, true, true) : value ?? "";

@@ -39,6 +39,14 @@ public static partial class VornCjkText
                 gapBefore = true;
                 continue;
             }
+            if (words && c == ' ' && !gapBefore && prev is { } left && i + 1 < text.Length
+                && (IsCjk(left) && ShortNumber(text, i + 1, 1) || IsCjk(text[i + 1]) && ShortNumber(text, i - 1, -1)))
+            {
+                // "竞技场 4", "第 3 波": a short number stays on the line of the word it counts or names.
+                output.Append(NoBreakSpace);
+                gapBefore = true;
+                continue;
+            }
             if (IsGap(c))
             {
                 output.Append(c);
@@ -54,6 +62,21 @@ public static partial class VornCjkText
             gapBefore = false;
         }
         return output.ToString();
+    }
+
+    /// <summary>Longest number, in digits, that a space may not part from its word.</summary>
+    const int ShortNumberDigits = 3;
+
+    /// <summary>Whether the word that starts at <paramref name="at"/> and runs in <paramref name="step"/>'s
+    /// direction up to a gap, a CJK character or the text's end is a number of at most three digits.</summary>
+    static bool ShortNumber(string text, int at, int step)
+    {
+        var digits = 0;
+        for (var i = at; i >= 0 && i < text.Length && !IsGap(text[i]) && !IsCjk(text[i]); i += step)
+        {
+            if (!IsDigit(text[i]) || ++digits > ShortNumberDigits) return false;
+        }
+        return digits > 0;
     }
 
     static bool MustJoin(string text, int i, char prev, int prevAt, int[] runs, bool[] lastSigns, bool[]? quoted)

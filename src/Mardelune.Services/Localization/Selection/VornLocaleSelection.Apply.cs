@@ -35,14 +35,17 @@ public static partial class VornLocaleSelection
     }
 
     /// <summary>
-    /// Makes sure a language's pack is on the device. This build ships every language it has; a pack that is
-    /// not on the device has no host to come from, which fails as a download would.
+    /// Makes sure a language's pack is on the device: downloads it in the foreground when it is missing, telling
+    /// <paramref name="started"/> of the job, and fails with the job's error when the download fails.
     /// </summary>
     public static async Task InstallAsync(string code, Action<object>? started = null)
     {
         if (!await ContentPacks.ReadyAsync()) throw new InvalidOperationException("Content catalog is not available");
         if (ContentPacks.LocaleInstalled(code)) return;
-        throw new LanguagePackException(code, "no content host serves language packs to this build");
+        var job = ContentPacks.DownloadLocale(code);
+        started?.Invoke(job);
+        if (!await job.Completion) throw new LanguagePackException(code, job.Error.Length > 0 ? job.Error : job.State.ToString());
+        LocalizationTables.Refresh();
     }
 
     /// <summary>Finishes a saved choice whose pack was missing at start; failures only warn.</summary>

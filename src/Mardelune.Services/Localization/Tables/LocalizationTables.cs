@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Mardelune.Platform;
 using Mardelune.Platform.Assets;
+using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 
@@ -89,6 +90,7 @@ public static class LocalizationTables
     /// (files in name order) and is reported.</summary>
     public static StringTable? Load(string table, LocaleInfo locale, ResourceIndex? from = null)
     {
+        if (from is null && LoadFromPack(table, locale) is { } downloaded) return downloaded;
         if ((from ?? Resources) is not { } index) return null;
         var names = index.Names(Folder + "/" + table + "/" + locale.Code);
         if (names.Count == 0) return null;
@@ -98,6 +100,29 @@ public static class LocalizationTables
             if (index.LoadText(name) is not { } text) continue;
             foreach (var (key, value) in Read(name, text.Text))
                 if (!entries.TryAdd(key, value)) PlatformLog.Warning(LogTag, $"{name}: '{key}' is defined twice");
+        }
+        return new StringTable(table, locale, entries);
+    }
+
+    /// <summary>
+    /// The table from the locale's downloaded language pack, whose entries carry the same names as the built-in
+    /// files; null when the catalog has no such entries or their bundles are not on the device.
+    /// </summary>
+    static StringTable? LoadFromPack(string table, LocaleInfo locale)
+    {
+        var prefix = Folder + "/" + table + "/" + locale.Code + "/";
+        var addresses = AssetCatalogs.Addresses("Locale-" + locale.Code, "text")
+            .Where(a => a.StartsWith(prefix, StringComparison.Ordinal) || a.Contains("/" + prefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal).ToList();
+        if (addresses.Count == 0) return null;
+        var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var address in addresses)
+        {
+            if (AssetCatalogs.ReadAsset(address, "text", out _) is not { } bytes) return null;
+            var span = bytes.AsSpan();
+            if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+            foreach (var (key, value) in Read(address, System.Text.Encoding.UTF8.GetString(span)))
+                if (!entries.TryAdd(key, value)) PlatformLog.Warning(LogTag, $"{address}: '{key}' is defined twice");
         }
         return new StringTable(table, locale, entries);
     }

@@ -33,6 +33,8 @@ public static partial class GameAudio
     static GameAudioVoices? pool;
     static readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
+    static GameAudio() => Platform.PlatformState.RegisterReset(Reset);
+
     /// <summary>Sounds started since start-up; callers compare it around an action.</summary>
     public static int Count { get; private set; }
 

@@ -1,113 +1,216 @@
+using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Music;
-using Mardelune.Core.Rules.Profile;
 using Mardelune.Platform.Audio;
-using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Diagnostics;
+using Mardelune.Services.Content.Packs;
 
 namespace Mardelune.Services.Settings.Audio;
 
-/// <summary>The state of a track's clip: whether it can be played as it stands.</summary>
-public enum MusicClipState { Ready, Loading, Downloading, WaitingWifi, Offline, Paused, Failed, Missing }
-
 /// <summary>
-/// The music the player chose and listens to: the track of the menu slot and of the battle slot (kept on this
-/// device) and the one track previewed, played on a voice of its own at the louder of the two music volumes.
+/// The music catalog as the player hears it: which tracks exist and are owned, the track chosen for the menu
+/// and for the battle slot (kept on this device), the one track being previewed, and so which track should
+/// sound now. The music player on the persistent "Game music" object plays what this decides.
 /// </summary>
-public static class GameMusic
+public static partial class GameMusic
 {
     public const string MenuSlot = MusicCatalog.MenuSlot, BattleSlot = MusicCatalog.BattleSlot;
-    const string SlotKey = "music.slot.";
+    public const string SlotKey = "music.slot.";
+    const string CatalogName = MusicCatalog.Resource;
+    const double SlotCacheSeconds = 0.5;
 
-    static AudioVoice? previewVoice;
-    static readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    static List<MusicTrackInfo>? tracks;
+    static readonly Dictionary<string, MusicTrackInfo> byId = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, (double Expiry, string Id)> slotCache = new(StringComparer.Ordinal);
 
     static GameMusic() => Platform.PlatformState.RegisterReset(Reset);
 
-    /// <summary>Raised when a slot, the preview or a clip's state changed.</summary>
+    /// <summary>Raised when a slot, the preview or the catalog changed.</summary>
     public static event Action? Changed;
 
-    /// <summary>The track previewed; empty while none is.</summary>
-    public static string PreviewId { get; private set; } = "";
+    /// <summary>The track being previewed; empty while none is.</summary>
+    public static string Preview { get; private set; } = "";
 
-    public static IReadOnlyList<MusicTrackInfo> Tracks => (MusicCatalog.Current.tracks ?? []).OfType<MusicTrackInfo>().ToList();
+    /// <summary>
+    /// The ids of the tracks the signed-in account owns, installed by the account client; it answers null while
+    /// no progress is known.
+    /// </summary>
+    public static Func<IEnumerable<string>?>? Granted { get; set; }
 
-    public static List<string> Owned(ProfileProgress? progress) => MusicCatalog.Owned(progress);
+    public static IReadOnlyList<MusicTrackInfo> Tracks => Loaded;
 
-    /// <summary>The preview plays at the louder of the menu and the battle music volume.</summary>
-    public static float PreviewVolume => Math.Max(GameAudio.MusicVolume(false), GameAudio.MusicVolume(true));
-
-    /// <summary>The track a slot plays: the chosen one while it is owned, else the slot's own default.</summary>
-    public static string Slot(ProfileProgress? progress, string slot) =>
-        MusicCatalog.ResolveSlot(progress, slot, AppServices.Preferences.GetString(SlotKey + slot, ""));
-
-    /// <summary>Chooses an owned track for the menu or the battle slot; false for anything else.</summary>
-    public static bool SetSlot(ProfileProgress? progress, string slot, string id)
+    public static MusicTrackInfo? Find(string? id)
     {
-        if (slot is not (MenuSlot or BattleSlot) || !MusicCatalog.Owns(progress, id)) return false;
+        if (id is null) return null;
+        _ = Loaded;
+        return byId.GetValueOrDefault(id);
+    }
+
+    /// <summary>The track exists and every player owns it, or the account was granted it.</summary>
+    public static bool Owned(string? id) =>
+        Find(id) is { } track && (track.source == MusicCatalog.Default || Granted?.Invoke()?.Contains(track.id) == true);
+
+    /// <summary>Every default track, and every granted id the catalog knows.</summary>
+    public static HashSet<string> OwnedIds()
+    {
+        var owned = Loaded.Where(t => t.source == MusicCatalog.Default).Select(t => t.id).ToHashSet(StringComparer.Ordinal);
+        foreach (var id in Granted?.Invoke() ?? [])
+            if (Find(id) is not null) owned.Add(id);
+        return owned;
+    }
+
+    /// <summary>The slot's default track, else the first track; "" for an empty catalog.</summary>
+    public static string DefaultTrack(string slot) =>
+        (Loaded.FirstOrDefault(t => t.defaultSlot == slot) ?? Loaded.FirstOrDefault())?.id ?? "";
+
+    /// <summary>The track the slot plays: the stored choice while it is listed and owned, else the slot's own.</summary>
+    public static string Slot(string slot)
+    {
+        var now = Now;
+        if (slotCache.TryGetValue(slot, out var cached) && cached.Expiry > now) return cached.Id;
+        var chosen = AppServices.Preferences.GetString(SlotKey + slot, "");
+        var id = MusicCatalog.ResolveSlot(Loaded, t => t.id, t => t.section, t => t.defaultSlot, slot, chosen, Owned);
+        slotCache[slot] = (now + SlotCacheSeconds, id);
+        return id;
+    }
+
+    public static string Slot(bool battle) => Slot(battle ? BattleSlot : MenuSlot);
+
+    /// <summary>Chooses an owned track for the menu or the battle slot; false, storing nothing, for anything else.</summary>
+    public static bool SetSlot(string slot, string id)
+    {
+        if (slot is not (MenuSlot or BattleSlot) || !Owned(id)) return false;
         var prefs = AppServices.Preferences;
         prefs.SetString(SlotKey + slot, id);
+        slotCache.Clear();
         prefs.Save();
         Changed?.Invoke();
         return true;
     }
 
-    /// <summary>Whether a track's clip is among the app's resources.</summary>
-    public static MusicClipState ClipState(string id, out float progress)
+    /// <summary>
+    /// Rewrites a stored choice that no longer resolves to itself (a track no longer owned or listed). Nothing is
+    /// rewritten while ownership is unknown, so a signed-out start keeps the player's choices.
+    /// </summary>
+    public static void ValidateSlots()
     {
-        progress = 0;
-        return Clip(id) is null ? MusicClipState.Missing : MusicClipState.Ready;
-    }
-
-    static AudioClip? Clip(string id)
-    {
-        if (MusicCatalog.Find(id) is not { clip.Length: > 0 } track) return null;
-        if (!clips.TryGetValue(id, out var clip))
+        slotCache.Clear();
+        if (Granted?.Invoke() is null) return;
+        var prefs = AppServices.Preferences;
+        var rewritten = false;
+        foreach (var slot in new[] { MenuSlot, BattleSlot })
         {
-            var name = "Audio/" + track.clip;
-            var resources = AppServices.Host.Resources;
-            clip = resources.Contains(name) ? resources.Load<AudioClip>(name) : null;
-            clips[id] = clip;
+            var stored = prefs.GetString(SlotKey + slot, "");
+            if (stored.Length == 0) continue;
+            var resolved = Slot(slot);
+            if (resolved == stored) continue;
+            prefs.SetString(SlotKey + slot, resolved);
+            slotCache.Clear();
+            rewritten = true;
         }
-        return clip;
+        if (!rewritten) return;
+        prefs.Save();
+        Changed?.Invoke();
     }
 
-    /// <summary>Starts listening to a track, in place of any other; an unknown id starts nothing.</summary>
     public static void StartPreview(string id)
     {
-        if (MusicCatalog.Find(id) is null) return;
-        StopVoice();
-        PreviewId = id;
-        if (Clip(id) is { } clip && AppServices.Host.Audio is { } audio)
-        {
-            previewVoice = audio.CreateVoice();
-            previewVoice.Clip = clip;
-            previewVoice.Loop = true;
-            previewVoice.Volume = PreviewVolume;
-            previewVoice.Play();
-        }
+        if (Find(id) is null || Preview == id) return;
+        Preview = id;
         Changed?.Invoke();
     }
 
     public static void StopPreview()
     {
-        if (PreviewId.Length == 0 && previewVoice is null) return;
-        StopVoice();
-        PreviewId = "";
+        if (Preview.Length == 0) return;
+        Preview = "";
         Changed?.Invoke();
     }
 
-    static void StopVoice()
+    /// <summary>A preview plays at the louder of the two music volumes, wherever the player listens.</summary>
+    public static float PreviewVolume => Math.Max(GameAudio.MusicVolume(false), GameAudio.MusicVolume(true));
+
+    /// <summary>
+    /// The clip that should sound now, its track and volume: the preview once its clip is there (never in a
+    /// battle), else the slot of the moment, else that slot's default while the chosen track is not on the device.
+    /// </summary>
+    public static AudioClip? Wanted(out string id, out float volume)
     {
-        if (previewVoice is null) return;
-        previewVoice.Stop();
-        Engine.Current?.Host.Audio?.Release(previewVoice);
-        previewVoice = null;
+        if (Preview.Length > 0 && GameAudio.InMatch) Preview = "";
+        if (Preview.Length > 0)
+        {
+            var clip = MusicClips.Get(Find(Preview), asked: true, out var state, out _);
+            if (clip is not null || state == MusicClipState.Loading)
+            {
+                id = Preview;
+                volume = PreviewVolume;
+                return clip;
+            }
+        }
+        var battle = GameAudio.InMatch;
+        volume = GameAudio.MusicVolume(battle);
+        id = Slot(battle);
+        var slotClip = MusicClips.Get(Find(id), asked: false, out var slotState, out _);
+        if (slotClip is not null || slotState == MusicClipState.Loading) return slotClip;
+        id = DefaultTrack(battle ? BattleSlot : MenuSlot);
+        return MusicClips.Get(Find(id), asked: false, out _, out _);
     }
+
+    /// <summary>Starts early downloads of the two slot tracks.</summary>
+    public static void PrepareSlots()
+    {
+        MusicClips.Prepare(Find(Slot(MenuSlot)));
+        MusicClips.Prepare(Find(Slot(BattleSlot)));
+    }
+
+    public static MusicClipState TrackState(string id, out float progress) => MusicClips.LastState(id, out progress);
+
+    public static bool Downloaded(string id) => MusicClips.Downloaded(Find(id));
+
+    public static void RetryDownload(string id) => MusicClips.Retry(Find(id));
+
+    static List<MusicTrackInfo> Loaded
+    {
+        get
+        {
+            if (tracks is null) Load();
+            return tracks!;
+        }
+    }
+
+    static void Load()
+    {
+        tracks = [];
+        byId.Clear();
+        var text = AppServices.Host.Resources.LoadText(CatalogName);
+        if (text is null)
+        {
+            PlatformLog.Warning("Audio", "Каталог музыки не найден: " + CatalogName + ".json");
+            return;
+        }
+        if (!FieldJson.TryRead<MusicCatalogDocument>(text.Text, out var catalog, out var error))
+        {
+            PlatformLog.Error("Audio", "Каталог музыки повреждён: " + error);
+            return;
+        }
+        Index(catalog!.tracks);
+    }
+
+    static void Index(List<MusicTrackInfo?>? list)
+    {
+        tracks = (list ?? []).OfType<MusicTrackInfo>().ToList();
+        byId.Clear();
+        foreach (var track in tracks) byId[track.id] = track;
+    }
+
+    static double Now => AppServices.Host.Time.RealtimeSinceStartup;
 
     static void Reset()
     {
-        previewVoice = null;
-        PreviewId = "";
-        clips.Clear();
+        tracks = null;
+        byId.Clear();
+        slotCache.Clear();
+        Preview = "";
         Changed = null;
+        Granted = null;
     }
 }

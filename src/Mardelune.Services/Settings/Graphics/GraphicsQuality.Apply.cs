@@ -46,6 +46,7 @@ public static partial class GraphicsQuality
             quality.ShadowMapSize = ShadowResolution(level, mobile) is > 0 and var size ? size : initialShadowMapSize;
             quality.Anisotropy = ultra ? UltraAnisotropy : initialAnisotropy ?? 1;
         }
+        HdTextures.Refresh();
         if (ultra == lastUltraEffects) return;
         lastUltraEffects = ultra;
         UltraEffectsChanged?.Invoke(ultra);

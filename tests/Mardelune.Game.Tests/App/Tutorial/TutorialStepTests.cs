@@ -94,6 +94,26 @@ public sealed class TutorialStepTests : IDisposable
         Assert.Equal(Tutorial.TutorialHero("bran")!.uid, App.rangeHeroUid);
     }
 
+    [Fact]
+    public void The_skip_button_rides_on_bran_s_plate_clear_of_the_guild_window_s_title()
+    {
+        Tutorial.GoTutorial(2);
+        App.Tavern.OpenGuild();
+        Frames();
+        var root = App.canvas!.Root;
+        var skip = App.TutorialView.tutorialSkip!;
+        Assert.True(skip.ActiveInHierarchy);
+        Assert.Same(App.TutorialView.Plate.tutorialPlate, skip.Parent);
+        var title = TutorialGeometry.FindDeep(App.modal!, "Guild crest", false)!.RectIn(root);
+        var button = skip.RectIn(root);
+        Assert.False(TutorialPlate.Overlaps(button, title), $"{button} covers the window's title at {title}");
+        Assert.True(App.TutorialView.Plate.tutorialPlate!.RectIn(root).Contains(button.Center));
+
+        // A frame without words has no plate: the button stands on its own in the top-left corner.
+        App.TutorialView.PaintTutorial(new Mardelune.Game.Battle.Hud.Tutorial.TutorialFrame { skip = true });
+        Assert.Same(App.TutorialView.tutorialRoot, skip.Parent);
+    }
+
     [Theory]
     [InlineData(Match.Combat, true)]
     [InlineData(Match.Prep, false)]

@@ -3,6 +3,7 @@ using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Fire;
 using Mardelune.Game.Arena.Fireflies;
 using Mardelune.Game.Arena.Grass;
+using Mardelune.Game.Arena.Templates;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
 using Xunit;
@@ -64,7 +65,7 @@ public sealed class SceneryLifetimeTests(GlWindow gl)
     static ArenaStage Dressed(bool grass = true)
     {
         var stage = new ArenaStage();
-        ArenaSceneryTemplates.Dress(stage.Engine.Templates, stage.Maps, _ => grass ? ArenaSceneryTemplates.BakeAutumnGrass(stage.Maps[0]) : null);
+        ArenaTemplates.Register(stage.Engine.Templates, stage.Maps, _ => grass ? ArenaSceneryTemplates.BakeAutumnGrass(stage.Maps[0]) : null);
         return stage;
     }
 

@@ -3,6 +3,7 @@ using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Grass;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Mood;
+using Mardelune.Game.Arena.Templates;
 using Mardelune.Platform.Rendering.Materials;
 using Xunit;
 
@@ -17,7 +18,7 @@ public sealed class SceneryShotTests(GlWindow gl)
     {
         var plain = PlainTriangles();
         using var stage = new ArenaStage();
-        ArenaSceneryTemplates.Dress(stage.Engine.Templates, stage.Maps,
+        ArenaTemplates.Register(stage.Engine.Templates, stage.Maps,
             _ => ArenaSceneryTemplates.BakeAutumnGrass(stage.Maps[0]));
         foreach (var map in stage.Maps)
         {

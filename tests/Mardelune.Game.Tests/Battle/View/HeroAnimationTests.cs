@@ -213,4 +213,27 @@ public sealed class HeroAnimationTests : IDisposable
         Assert.Contains("Animation family Plain: missing-state-catalog; missing-family-id; ", line.Text);
         Assert.Contains("missing-animation-component", line.Text);
     }
+
+    [Theory]
+    [InlineData("hero_idle", 0.4f, "")]
+    [InlineData("Idle", 0.4f, "archer-alias-contract-mismatch")]
+    [InlineData("hero_idle", -1f, "missing-archer-release-time")]
+    public void An_archer_s_family_must_match_the_bow_s_clips_and_hands_it_the_release(string bowIdle, float release,
+        string error)
+    {
+        var root = Rigged();
+        var bow = root.AddComponent(new Mardelune.Game.Battle.View.Presenters.TaireShotVisual
+        {
+            idleClip = bowIdle,
+            walkClip = "hero_move",
+            attackClip = "hero_attack",
+        });
+        var family = root.AddComponent<HeroAnimationFamily>();
+        var profile = Profile();
+        profile.bindings[2].releaseTime = release;
+        var errors = new List<string>();
+        Assert.Equal(error.Length == 0, family.Install(profile, errors));
+        Assert.Equal(error.Length == 0 ? [] : [error], errors);
+        if (error.Length == 0) Assert.Equal(0.4f, bow.releaseTime);
+    }
 }

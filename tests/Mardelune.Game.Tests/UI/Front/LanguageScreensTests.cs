@@ -1,6 +1,10 @@
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Front.Language;
+using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Assets;
+using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Platform.Elements;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Selection;
@@ -9,7 +13,8 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Front;
 
-/// <summary>The game's own locales and texts, and one more language, German, whose texts are not on the device.</summary>
+/// <summary>The game's own locales and texts, and one more language, German, whose pack is a remote one that no
+/// host serves: its download fails.</summary>
 [Collection(KitCollection.Name)]
 public sealed class LanguageScreensTests : KitFixture
 {
@@ -25,7 +30,13 @@ public sealed class LanguageScreensTests : KitFixture
         var resources = new ResourceIndex([extra, .. ResourceIndex.ForApp().Roots]);
         Platform.Elements.UiResources.Register(resources);
         LocalizationTables.Resources = resources;
+        var catalog = """
+            {"id":"main","bundles":[{"name":"de","id":"http://127.0.0.1:9/de.bundle","crc":0,"size":100}],
+             "assets":[{"address":"de/Localization/VornUI/de/Home","type":"text","bundle":"de","labels":["Locale-de"]}]}
+            """;
+        AssetCatalogs.Initialize(System.Text.Encoding.UTF8.GetBytes(catalog), Path.Combine(extra, "catalogs"), extra);
         Host.Device.Language = "ru-RU";
+        Host.FrameInterval = 0.5;
         VornStartupLocaleSelector.StartTables();
         LocalizationTables.Select(LocalizationTables.Find("en"));
     }
@@ -35,6 +46,18 @@ public sealed class LanguageScreensTests : KitFixture
         Panel.Root.Add(element);
         for (var i = 0; i < 4; i++) Driver.Frame();
         return element;
+    }
+
+    /// <summary>Runs the game's frames, where downloads run, until the condition holds.</summary>
+    void Until(Func<bool> condition)
+    {
+        for (var i = 0; i < 400 && !condition(); i++)
+        {
+            Engine.Step();
+            Driver.Frame();
+            Thread.Sleep(2);
+        }
+        Assert.True(condition());
     }
 
     [Fact]
@@ -58,7 +81,7 @@ public sealed class LanguageScreensTests : KitFixture
     {
         var picker = Show(new VornLanguagePicker(true));
         picker.Select.Value = "de";
-        Driver.Frame(300);
+        Until(() => picker.Status.Text == VornText.Get("settings.language.failed") && !picker.Action!.Classes.Contains("is-hidden"));
         Assert.Equal("en", VornText.LocaleCode);
         Assert.Null(picker.Selection);
         Assert.Equal(VornText.Get("settings.language.failed"), picker.Status.Text);
@@ -87,12 +110,43 @@ public sealed class LanguageScreensTests : KitFixture
         prompt.Picker.Preselect("de");
         Driver.Frame();
         Driver.Click("confirmLanguage");
-        Assert.DoesNotContain("is-hidden", Driver.Find("firstLanguageFailure").Classes);
-        Assert.DoesNotContain("is-hidden", Driver.Find("firstLanguageDownload").Classes);
+        Until(() => !Driver.Find("firstLanguageFailure").Classes.Contains("is-hidden")
+            && !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
         Driver.Click("continueEnglish");
         Assert.True(prompt.Closed);
         Assert.Equal("en", VornText.LocaleCode);
         Assert.Equal("de", Host.Preferences.GetString(VornLocaleSelection.PreferenceKey));
         Assert.Equal(1, Host.Preferences.GetInt(VornLocaleSelection.ConfirmedKey));
+    }
+
+    [Fact]
+    public void A_download_paused_in_the_prompt_reopens_paused_after_a_restart_and_the_settings_show_its_state()
+    {
+        var prompt = Show(new VornLanguagePrompt());
+        prompt.Picker.Preselect("de");
+        Driver.Frame();
+        Driver.Click("confirmLanguage");
+        var bar = prompt.Find<VornDownloadBar>("languageDownloadBar")!;
+        Until(() => !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
+        Assert.Contains("is-hidden", Driver.Find("retryLanguage").Classes);
+        Driver.Click(bar.Toggle);
+        Until(() => bar.CurrentPhase == VornDownloadBar.Phase.Paused);
+        Assert.Equal("de", ContentPacks.PausedLocale);
+
+        // The next start: the prompt opens on the paused language, its bar paused and the confirm button hidden.
+        prompt.RemoveFromHierarchy();
+        var reopened = Show(new VornLanguagePrompt());
+        Driver.Frame(300);
+        Assert.Equal("de", reopened.Picker.Selection);
+        Assert.False(reopened.Picker.Select.Enabled);
+        Assert.Contains("is-hidden", reopened.Find<Element>("confirmLanguage")!.Classes);
+        Assert.Equal(VornDownloadBar.Phase.Paused, reopened.Find<VornDownloadBar>("languageDownloadBar")!.CurrentPhase);
+        reopened.RemoveFromHierarchy();
+
+        // In the settings the paused language is offered again, to resume.
+        Host.Preferences.SetString(VornLocaleSelection.PendingKey, "de");
+        var picker = Show(new VornLanguagePicker(true));
+        Until(() => picker.Status.Text == VornText.Get("content.download.language_paused"));
+        Assert.Equal(VornText.Get("content.download.resume"), picker.Action!.Text);
     }
 }

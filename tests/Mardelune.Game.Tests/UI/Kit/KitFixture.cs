@@ -91,7 +91,7 @@ public abstract class KitFixture : IDisposable
         KitResources.Index = empty;
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Engine.Dispose();
         Host.Dispose();

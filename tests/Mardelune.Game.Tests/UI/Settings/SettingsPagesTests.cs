@@ -176,9 +176,10 @@ public sealed class SettingsPagesTests : SettingsFixture
     {
         var catalog = new ResourceLocator("hd-test");
         var options = new BundleRequestOptions("hd", 0, 8 * 1048576);
-        catalog.Add(HdPack.Label, new ResourceLocation("hd", CatalogFile.BundleType, "https://cdn.example.org/hd.bundle",
-            options));
+        var bundleLocation = new ResourceLocation("hd", CatalogFile.BundleType, "https://cdn.example.org/hd.bundle", options);
+        catalog.Add(HdPack.Label, new ResourceLocation("hd/grass", HdPack.TextureType, "hd#grass.png", null, [bundleLocation]));
         AssetCatalogs.AddLocator(catalog);
+        Assert.True(ContentPacks.ReadyAsync().IsCompletedSuccessfully);
         try
         {
             var bundle = HdPack.Bundles().Single();

@@ -28,6 +28,22 @@ public sealed class VornTextLookupTests : TextsFixture
     }
 
     [Fact]
+    public void Lists_and_quotations_take_the_punctuation_of_the_locale()
+    {
+        WriteTable("en", "rewards", """{"menu.list.comma":"{0}, {1}","menu.quoted":"«{0}»"}""");
+        WriteTable("ja", "rewards", """{"menu.list.comma":"{0}、{1}","menu.quoted":"「{0}」"}""");
+        Select("en");
+        Assert.Equal("Coins, Chest, Frame", VornText.List(["Coins", "Chest", "Frame"]));
+        Assert.Equal("Coins", VornText.List(["Coins"]));
+        Assert.Equal("", VornText.List([]));
+        Assert.Equal("«Dawn»", VornText.Quoted("Dawn"));
+        Select("ja");
+        // Chinese and Japanese texts come glued for line breaking: compare the characters only.
+        Assert.Equal("Coins、Chest、Frame", VornText.List(["Coins", "Chest", "Frame"]).Replace("\u2060", ""));
+        Assert.Equal("「Dawn」", VornText.Quoted("Dawn").Replace("\u2060", ""));
+    }
+
+    [Fact]
     public void A_missing_key_gives_its_marker_and_warns_once_per_table()
     {
         Select("en");

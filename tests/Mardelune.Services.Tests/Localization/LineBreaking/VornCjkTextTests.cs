@@ -21,6 +21,10 @@ public sealed class VornCjkTextTests
     [InlineData("■ 首领", "■_首+领")]
     [InlineData("赤<color=#ff0000>「青」</color>です", "赤<color=#ff0000>「+青+」</color>で+す")]
     [InlineData("赤<font=x>青", "赤<font=x>+青")]
+    [InlineData("稀有宝箱 · 竞技场 4", "稀有宝箱_· 竞技场_4")]
+    [InlineData("第 3 波开始", "第_3_波开+始")]
+    [InlineData("Arena 4", "Arena 4")]
+    [InlineData("は 2027/01/12 18:30 に", "は 2027/01/12 18:30 に")]
     public void Glue_keeps_together_what_must_not_break(string text, string glued) =>
         Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, true)));
 

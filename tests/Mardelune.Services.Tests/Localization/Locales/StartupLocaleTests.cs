@@ -17,6 +17,8 @@ public sealed class StartupLocaleTests : TextsFixture
         WriteTable("en", "home", """{"home.play":"Play"}""");
         WriteTable("ru", "home", """{"home.play":"Играть"}""");
         WriteTable("zh-Hans", "home", """{"home.play":"开始"}""");
+        // The Japanese pack is not on the device.
+        VornStartupLocaleSelector.PackInstalled = code => code != "ja";
     }
 
     static IReadOnlyList<LocaleInfo> Available => [new("en"), new("ru"), new("ja"), new("zh-Hans")];

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Hosting;
+using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Selection;
 using Mardelune.Services.Localization.Tables;
@@ -6,7 +7,8 @@ using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.Selection;
 
-/// <summary>English, Russian and Japanese texts are on the device; the Chinese pack is not.</summary>
+/// <summary>English, Russian and Japanese texts are on the device; the Chinese pack is a remote one that no host
+/// serves, so its download fails.</summary>
 [Collection(LocalizationCollection.Name)]
 public sealed class VornLocaleSelectionTests : TextsFixture
 {
@@ -20,9 +22,15 @@ public sealed class VornLocaleSelectionTests : TextsFixture
             {"fallback":"en","locales":[{"code":"en"},{"code":"ru"},{"code":"ja"},{"code":"zh-Hans"}]}
             """);
         foreach (var code in (string[])["en", "ru", "ja"]) WriteTable(code, "home", """{"home.play":"-"}""");
+        Write("Content/catalog", """
+            {"id":"main","bundles":[{"name":"zh","id":"http://127.0.0.1:9/zh.bundle","crc":0,"size":100}],
+             "assets":[{"address":"zh/Localization/VornUI/zh-Hans/home","type":"text","bundle":"zh","labels":["Locale-zh-Hans"]}]}
+            """);
         host = new HeadlessHost(new HeadlessHostOptions { Resources = Resources });
         host.Device.Language = "en-US";
+        host.FrameInterval = 0.5;
         engine = new Engine(host);
+        Assert.True(ContentCatalog.LoadCatalogs());
         VornStartupLocaleSelector.StartTables();
         VornLocaleSelection.PreferenceChanged += () => changes++;
     }
@@ -33,7 +41,7 @@ public sealed class VornLocaleSelectionTests : TextsFixture
     public async Task Choosing_an_installed_locale_selects_and_saves_it_with_the_confirmation()
     {
         host.Preferences.SetString(VornLocaleSelection.PendingKey, "ja");
-        await VornLocaleSelection.ChooseAsync("RU");
+        await Pumped(VornLocaleSelection.ChooseAsync("RU"));
         Assert.Equal("ru", LocalizationTables.Selected?.Code);
         Assert.Equal(("ru", 1, false), (Stored.Saved, Stored.Confirmed, Stored.HasPending));
         Assert.Equal(1, changes);
@@ -43,8 +51,8 @@ public sealed class VornLocaleSelectionTests : TextsFixture
     [Fact]
     public async Task A_missing_pack_stays_pending_and_the_choice_stays_as_it_was()
     {
-        await VornLocaleSelection.ChooseAsync("ru");
-        var failure = await Assert.ThrowsAsync<LanguagePackException>(() => VornLocaleSelection.ChooseAsync("zh-Hans"));
+        await Pumped(VornLocaleSelection.ChooseAsync("ru"));
+        var failure = await Assert.ThrowsAsync<LanguagePackException>(() => Pumped(VornLocaleSelection.ChooseAsync("zh-Hans")));
         Assert.Equal("zh-Hans", failure.Code);
         Assert.Equal("ru", LocalizationTables.Selected?.Code);
         Assert.Equal("ru", Stored.Saved);
@@ -55,9 +63,9 @@ public sealed class VornLocaleSelectionTests : TextsFixture
     [Fact]
     public async Task Following_the_device_forgets_the_saved_code()
     {
-        await VornLocaleSelection.ChooseAsync("ja");
+        await Pumped(VornLocaleSelection.ChooseAsync("ja"));
         host.Device.Language = "ru-RU";
-        await VornLocaleSelection.UseSystemAsync();
+        await Pumped(VornLocaleSelection.UseSystemAsync());
         Assert.Equal("ru", LocalizationTables.Selected?.Code);
         Assert.False(host.Preferences.HasKey(VornLocaleSelection.PreferenceKey));
         Assert.False(VornLocaleSelection.NeedsInitialSelection);
@@ -66,9 +74,9 @@ public sealed class VornLocaleSelectionTests : TextsFixture
     [Fact]
     public async Task A_preview_switches_without_saving_and_skips_a_missing_pack()
     {
-        await VornLocaleSelection.PreviewAsync("ja");
+        await Pumped(VornLocaleSelection.PreviewAsync("ja"));
         Assert.Equal("ja", LocalizationTables.Selected?.Code);
-        await VornLocaleSelection.PreviewAsync("zh-Hans");
+        await Pumped(VornLocaleSelection.PreviewAsync("zh-Hans"));
         Assert.Equal("ja", LocalizationTables.Selected?.Code);
         Assert.Empty(host.Preferences.Keys);
         Assert.True(VornLocaleSelection.NeedsInitialSelection);
@@ -77,7 +85,7 @@ public sealed class VornLocaleSelectionTests : TextsFixture
     [Fact]
     public async Task Unconfigured_codes_and_stray_pending_values_are_refused()
     {
-        var e = await Assert.ThrowsAsync<ArgumentException>(() => VornLocaleSelection.ChooseAsync("de"));
+        var e = await Assert.ThrowsAsync<ArgumentException>(() => Pumped(VornLocaleSelection.ChooseAsync("de")));
         Assert.Equal("Unconfigured locale: de", e.Message);
         host.Preferences.SetString(VornLocaleSelection.PendingKey, "de");
         Assert.Null(VornLocaleSelection.Pending);
@@ -88,12 +96,23 @@ public sealed class VornLocaleSelectionTests : TextsFixture
     {
         VornLocaleSelection.SaveWithoutApplying("ja");
         Assert.Equal("en", LocalizationTables.Selected?.Code);
-        await VornLocaleSelection.ResumePendingAsync();
+        await Pumped(VornLocaleSelection.ResumePendingAsync());
         Assert.Equal("ja", LocalizationTables.Selected?.Code);
         VornLocaleSelection.SaveWithoutApplying("zh-Hans");
-        await VornLocaleSelection.ResumePendingAsync();
+        await Pumped(VornLocaleSelection.ResumePendingAsync());
         Assert.Equal("ja", LocalizationTables.Selected?.Code);
         Assert.Contains(Warnings, w => w.Contains("language pack zh-Hans still missing"));
+    }
+
+    /// <summary>Runs frames, half a second each, until the task ends: downloads run in the game's frames.</summary>
+    Task Pumped(Task task)
+    {
+        for (var i = 0; i < 2000 && !task.IsCompleted; i++)
+        {
+            engine.Step();
+            Thread.Sleep(1);
+        }
+        return task;
     }
 
     protected override void TearDown()

@@ -31,31 +31,47 @@ public static class Parts
         }
     }
 
-    public static void Sing(Track t, Song s, float at, float length, float freq, int chord)
+    /// <summary>A soft pad of the chord under the bridge, for a change of colour.</summary>
+    public static void Pad(Track t, Song s, float start, int chord)
     {
-        _ = chord;
+        foreach (var degree in new[] { chord, chord + 2, chord + 4 })
+            Tone(t, start, s.Bar * 0.98f, Midi(s.Note(degree)), Wave.Saw, Envelope.Pad, 0.035f, 0.35f, null, 0.003f,
+                1100f, 0.006f);
+    }
+
+    /// <summary>The tune on the lead instrument.</summary>
+    public static void Sing(Track t, Song s, float at, float length, float freq, float gain)
+    {
         switch (s.Band.Lead)
         {
             case Lead.Fiddle:
-                Tone(t, at, length, freq, Wave.Saw, new Envelope(0.03f, 0.2f, 0.75f, 0.12f), 0.16f, 0.25f, null,
+                Tone(t, at, length, freq, Wave.Saw, new Envelope(0.03f, 0.2f, 0.75f, 0.12f), 0.16f * gain, 0.25f, null,
                     0.006f, 2600f, 0.003f);
                 break;
             case Lead.Flute:
-                Tone(t, at, length, freq, Wave.Sine, new Envelope(0.05f, 0.2f, 0.8f, 0.15f), 0.28f, 0.25f, null,
+                Tone(t, at, length, freq, Wave.Sine, new Envelope(0.05f, 0.2f, 0.8f, 0.15f), 0.28f * gain, 0.25f, null,
                     0.005f);
-                Noise(t, at, length, new Envelope(0.05f, 0.1f, 0.3f, 0.1f), 0.02f, 5000f, 2000f, (int)(at * 100));
+                Noise(t, at, length, new Envelope(0.05f, 0.1f, 0.3f, 0.1f), 0.02f * gain, 5000f, 2000f, (int)(at * 100));
                 break;
             case Lead.Whistle:
-                Tone(t, at, length, freq, Wave.Triangle, new Envelope(0.02f, 0.15f, 0.7f, 0.08f), 0.18f, 0.25f,
+                Tone(t, at, length, freq, Wave.Triangle, new Envelope(0.02f, 0.15f, 0.7f, 0.08f), 0.18f * gain, 0.25f,
                     null, 0.007f, 5000f);
                 break;
             case Lead.Brass:
-                Tone(t, at, length, freq / 2f, Wave.Saw, new Envelope(0.05f, 0.3f, 0.7f, 0.15f), 0.18f, 0.2f, null,
-                    0.004f, 1500f, 0.005f);
+                Tone(t, at, length, freq / 2f, Wave.Saw, new Envelope(0.05f, 0.3f, 0.7f, 0.15f), 0.18f * gain, 0.2f,
+                    null, 0.004f, 1500f, 0.005f);
                 break;
             default:
-                Bell(t, at, freq, MathF.Max(1.2f, length * 2f), 0.16f, 0.3f, 2f, 1.3f);
+                Bell(t, at, freq, MathF.Max(1.2f, length * 2f), 0.16f * gain, 0.3f, 2f, 1.3f);
                 break;
         }
+    }
+
+    /// <summary>The second voice under a repeated tune: a mellow tone on the other side of the stage.</summary>
+    public static void Second(Track t, Song s, float at, float length, float freq)
+    {
+        var octave = s.Band.Lead == Lead.Brass ? 0.5f : 1f;
+        Tone(t, at, length, freq * octave, Wave.Triangle, new Envelope(0.06f, 0.25f, 0.7f, 0.2f), 0.1f, -0.35f, null,
+            0.004f, 2200f);
     }
 }

@@ -19,6 +19,14 @@ public static class Songs
             new Band(Lead.Brass, Accompaniment.Staccato, Beat.War, Drone: true), 67),
         new("treasurer_chase", "battle", "goblins", 152f, 65, Song.Major, [0, 4, 5, 3, 0, 4, 1, 4, 0, 4, 5, 3, 1, 4, 4, 0],
             new Band(Lead.Whistle, Accompaniment.Staccato, Beat.Reel), 79),
+        new("theme_undead", "theme", "undead", 80f, 57, Song.Phrygian, [0, 1, 0, 6, 0, 1, 6, 0, 5, 6, 1, 0, 3, 1, 6, 0],
+            new Band(Lead.Bells, Accompaniment.Pad, Beat.March, Drone: true), 89),
+        new("theme_humans", "theme", "humans", 116f, 67, Song.Mixolydian, [0, 6, 3, 0, 0, 6, 4, 0, 3, 0, 6, 3, 3, 4, 6, 0],
+            new Band(Lead.Fiddle, Accompaniment.LuteArpeggio, Beat.Tavern), 97),
+        new("theme_wolves", "theme", "wolves", 132f, 59, Song.Minor, [0, 0, 5, 6, 0, 0, 3, 4, 5, 3, 6, 0, 5, 6, 4, 0],
+            new Band(Lead.Brass, Accompaniment.Staccato, Beat.War, Drone: true), 101),
+        new("theme_elves", "theme", "elves", 96f, 64, Song.Major, [0, 4, 5, 3, 0, 4, 3, 4, 5, 3, 0, 4, 5, 3, 4, 0],
+            new Band(Lead.Flute, Accompaniment.HarpArpeggio, Beat.Tavern), 107),
     ];
 
     public const string MenuDefault = "menu_theme";

@@ -6,8 +6,10 @@ using Mardelune.Dev.Bench.Battles;
 using Mardelune.Dev.Shots.Effects;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.View.Models;
@@ -46,7 +48,10 @@ public sealed class BattleViewStage : IDisposable
         App.home = false;
         App.started = true;
         WorldArt.Lighting();
-        ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All);
+        ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
+        ArenaThemes.Resources = name => resources.LoadText(name)?.Text;
+        PaintedTextureAspects.Resources = ArenaThemes.Resources;
+        PaintedPile.Textures = name => resources.Load<Texture2D>(name);
         GridWorldArt.Use(Engine.Scene, Engine.Templates);
         App.world = GridWorldArt.Build(MapAssetLibrary.Get(map), false);
         WorldArt.ApplyLighting(GridWorldArt.Environment(MapAssetLibrary.Get(map))?.lighting);
@@ -110,6 +115,48 @@ public sealed class BattleViewStage : IDisposable
         var pixels = renderer.ReadPixels(target);
         camera.Object.DestroyImmediate();
         return pixels;
+    }
+
+    /// <summary>Puts the bow, crossbow, staff and flask heroes on the board nearest the road and starts their
+    /// attacks so that each is caught at its telling moment when the picture is taken.</summary>
+    public void ShowWeapons() =>
+        // Seconds before the picture at which each attack starts, and the time between its attacks.
+        ShowAttacks([("mira", 1.66, 2.1f), ("vespa", 0.92, 1.6f), ("lira", 0.76, 1f), ("taire", 0.55, 1f),
+            ("morr", 0.38, 0.9f)]);
+
+    /// <summary>Puts the heroes on the board nearest the road and starts each one's attack the given seconds
+    /// before the picture; a lead of 0 starts none.</summary>
+    public void ShowAttacks((string Id, double Lead, float Interval)[] moments)
+    {
+        var me = App.state!.PlayerById(Seat)!;
+        var map = Mardelune.Game.Battle.View.Sync.BattleMap.Map(App.mapIndex)!;
+        var slots = map.RoadRanking.Take(moments.Length).ToArray();
+        me.heroes = [.. moments.Select((m, i) => new Hero { uid = 9000 + i, id = m.Id, slot = slots[i], cooldown = 1 })];
+        App.View.SyncViews();
+        Engine.StepSeconds(0.5);
+        var start = Engine.Time.Time;
+        var uid = 90_000;
+        foreach (var (m, i) in moments.Select((m, i) => (m, i)).OrderByDescending(x => x.m.Lead))
+        {
+            Engine.StepSeconds(start + moments[0].Lead - m.Lead - Engine.Time.Time);
+            var hero = me.heroes[i];
+            var at = App.actors[hero.uid].Transform.Position;
+            var enemy = me.enemies.Where(e => e.hp > 0)
+                .OrderBy(e => (e.position.x - at.X) * (e.position.x - at.X) + (e.position.z - at.Z) * (e.position.z - at.Z))
+                .FirstOrDefault();
+            if (enemy is null || m.Lead <= 0) continue;
+            me.effects.Add(new Effect
+            {
+                uid = uid++,
+                source = hero.uid,
+                target = enemy.uid,
+                kind = "attack",
+                to = enemy.position,
+                attackInterval = m.Interval,
+            });
+            App.View.SyncViews();
+        }
+        Engine.StepSeconds(start + moments[0].Lead - Engine.Time.Time);
     }
 
     public void Dispose()

@@ -1,4 +1,8 @@
 using Mardelune.Game.UI.Home.Store;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Services.Content;
+using Mardelune.Services.Content.Packs;
 
 namespace Mardelune.Dev.Shots.Home;
 
@@ -27,7 +31,52 @@ public sealed class CollectionShots : IShotSceneSet
             c.RefreshCollection();
             c.Looks.ShowSkinPreview(c.collectionItem);
         }),
+        DetailedPreview("collection.preview.paused", null),
+        DetailedPreview("collection.preview.wifi", () =>
+        {
+            ContentDownloader.SimulateMobileData = true;
+            ContentPacks.MobileData = MobileDataChoice.Deny;
+            ContentPacks.SetPreviewsPaused(false);
+        }),
     ];
+
+    /// <summary>
+    /// Gar's preview while the content host offers his detailed model and its download is paused (or, after
+    /// <paramref name="meanwhile"/>, in another state): the ordinary model turns, with the download's line over it.
+    /// </summary>
+    static HomeShot DetailedPreview(string name, Action? meanwhile) =>
+        new(name, home => home.Collection.OpenCollection(), online: true, then: home =>
+        {
+            var c = home.Collection;
+            meanwhile?.Invoke();
+            c.Filters.SelectCollectionHero("gar");
+            c.collectionSelection = "base_gar";
+            c.RefreshCollection();
+            c.Looks.ShowSkinPreview(c.collectionItem);
+            c.Looks.TickSkinPreview();
+        }, content: (standIn, host) =>
+        {
+            PublishDetailedGar(standIn.ContentFolder);
+            host.Preferences.SetInt(ContentPacks.PreviewsPausedKey, 1);
+        });
+
+    /// <summary>Packs Gar's model as his detailed preview into a content folder.</summary>
+    static void PublishDetailedGar(string content)
+    {
+        var source = Directory.CreateTempSubdirectory("preview-source-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(source, "heroes", "previews"));
+            File.Copy(ResourceIndex.ForApp().Require("Models/Heroes/gar", ".glb").FullPath,
+                Path.Combine(source, "heroes", "previews", "gar.glb"));
+            File.WriteAllText(Path.Combine(source, "heroes.labels"), ContentPacks.PreviewLabel);
+            CatalogPacker.Pack(source, content, "main", "{" + ContentCache.BaseUrlVariable + "}", "0.0.0");
+        }
+        finally
+        {
+            Directory.Delete(source, true);
+        }
+    }
 
     /// <summary>The first skin's card (not a base look).</summary>
     static string SkinCard(Collection c) => c.Looks.SkinEntries().First(e => !e.baseSkin).Key;

@@ -31,10 +31,12 @@ public sealed class HomeShots : IShotSceneSet
 /// One view of the home screen, reached from the home page by <paramref name="open"/>. An <paramref name="online"/>
 /// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first and then shaped
 /// by <paramref name="seed"/> and, for the social views, by <paramref name="social"/>; <paramref name="then"/> runs once the requests the view started have answered.
+/// <paramref name="content"/> publishes content on the stand-in's content host and prepares the device before the
+/// game starts.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
-    Action<StandInShot, string>? social = null) : IShotScene
+    Action<StandInShot, string>? social = null, Action<StandInShot, Platform.Hosting.WindowHost>? content = null) : IShotScene
 {
     const double SettleSeconds = 0.5;
 
@@ -70,7 +72,11 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             // A player who has had the tutorial: entering shows home.
             host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
             if (standIn is not null)
+            {
                 host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
+                host.Preferences.SetString(Services.Content.ContentLocation.OverrideKey, standIn.ContentAddress);
+                content?.Invoke(standIn, host);
+            }
             return standIn;
         },
         // A phone shot is the desktop window under the review switch, with a notch on the left.

@@ -12,6 +12,8 @@ public sealed class ShopShots : IShotSceneSet
         Shop("shop.skins", "skin", null, null),
         Shop("shop.avatars", "avatar", null, null),
         Shop("shop.emotes", "emotion", null, null),
+        Shop("shop.music", "music", "theme_elves", null),
+        Shop("shop.preview.music", "music", null, home => Preview(home, "music")),
         Shop("shop.odds", "chests", "chest_epic", home => home.Shop.ShowShopOdds()),
         Shop("shop.confirm", "chests", "chest_improved", home => home.Shop.BuySelected()),
         Shop("shop.preview.avatar", "avatar", null, home => Preview(home, "avatar")),

@@ -18,6 +18,11 @@ public sealed class StandInShot : IDisposable
 
     public string Address => server.ApiAddress.ToString().TrimEnd('/');
 
+    /// <summary>The stand-in's content host, which serves the files of <see cref="ContentFolder"/>.</summary>
+    public string ContentAddress => server.ContentAddress.ToString().TrimEnd('/');
+
+    public string ContentFolder { get; private init; } = "";
+
     /// <summary>The stand-in's own state, for a shot that puts other players around the guest.</summary>
     public ServerContext Server => server.Context;
 
@@ -32,7 +37,8 @@ public sealed class StandInShot : IDisposable
             StatePath = Path.Combine(folder, "stand-in-state.json"),
             ContentRoot = content,
             Console = TextWriter.Null,
-        }).GetAwaiter().GetResult());
+        }).GetAwaiter().GetResult())
+        { ContentFolder = content };
     }
 
     /// <summary>Signs the guest in and makes it wealthy; <paramref name="seed"/> then shapes the account further.</summary>

@@ -21,6 +21,12 @@ public sealed class SettingsShots : IShotSceneSet
         new Scene("settings.general", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.GeneralTab)),
         new Scene("settings.sound", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.SoundTab)),
         new Scene("settings.graphics", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.GraphicsTab)),
+        new Scene("settings.graphics.arenas", s =>
+        {
+            s.Window.Open(SettingsPlace.Menu, SettingsWindow.GraphicsTab);
+            foreach (var section in s.Window.Graphics.ArenaSections) GraphicsPage.ExpandArenaSection(section, true);
+            s.ScrollTo("arenaSection_arena_2");
+        }),
         new Scene("settings.display", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.DisplayTab)),
         new Scene("settings.controls", s => s.Window.Open(SettingsPlace.Menu, SettingsWindow.ControlsTab)),
         new Scene("settings.training", s => s.Window.Open(SettingsPlace.Training, SettingsWindow.TrainingTab)),

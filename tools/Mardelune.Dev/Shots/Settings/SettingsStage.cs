@@ -1,4 +1,7 @@
+using Mardelune.Core.Data.Maps;
 using Mardelune.Dev.Shots.Kit;
+using Mardelune.Game.Arena.Templates;
+using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Game.UI.Settings;
@@ -48,6 +51,11 @@ sealed class SettingsStage : IDisposable
         Panel.Locale = options.Locale;
         Panel.AddStyleSheet(StyleSheet.Parse(Backdrop, "settings-stage.css"));
         Panel.Root.Add(new Game.UI.Kit.Controls.VornGradient().Also("stage-glow"));
+        // The arenas' sections need the maps, their templates and the theme library before the window is built.
+        Bench.Battles.BuiltInWorld.Ensure();
+        ArenaTemplates.Register(engine.Templates, MapAssetLibrary.All);
+        ArenaThemes.Reset();
+        ArenaThemes.Resources = name => resources.LoadText(name)?.Text;
         Window = new SettingsWindow();
         Panel.Root.Add(Window);
         Settle(4);
@@ -76,8 +84,18 @@ sealed class SettingsStage : IDisposable
         Panel.Render(canvas);
     }
 
+    /// <summary>Scrolls the open page so that the named element is in view.</summary>
+    public void ScrollTo(string name)
+    {
+        Settle();
+        var element = Panel.Root.Find(name)!;
+        for (var up = element.Parent; up is not null; up = up.Parent)
+            if (up is Platform.Elements.Controls.ScrollView scroll) scroll.ScrollTo(element);
+    }
+
     public void Dispose()
     {
+        ArenaThemes.Reset();
         engine.Dispose();
         host.Dispose();
     }

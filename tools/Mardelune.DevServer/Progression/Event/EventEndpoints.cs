@@ -12,7 +12,12 @@ public static class EventEndpoints
 
     public static void Map(RouteGroupBuilder api, ServerContext server)
     {
-        api.MapGet("/event", (HttpContext c) => Wire.Json(server.Store.Read(s => LiveEvent.State(Me(s, c), server.UtcNow))));
+        api.MapGet("/event", (HttpContext c) => Wire.Json(server.Store.Change(s =>
+        {
+            var a = Me(s, c);
+            LiveEvent.Settle(a, server.UtcNow);
+            return LiveEvent.State(a, server.UtcNow);
+        })));
         api.MapPost("/event/goal/seen", (HttpContext c) => Wire.Json(server.Store.Change(s =>
         {
             var a = Me(s, c);

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Progression.Event;
@@ -43,7 +45,7 @@ public static class LiveEvent
             vornCoins = a.progress.vornCoins,
             earned = a.progress.vornEvent.id == d.id ? a.progress.vornEvent.earned : 0,
             allowance = d.dailyAllowance,
-            allowanceLeft = d.dailyAllowance,
+            allowanceLeft = AllowanceLeft(a, utc),
             dailyAllowance = d.dailyAllowance,
             kills = kills,
             goldenKills = a.progress.vornEvent.id == d.id ? a.progress.vornEvent.goldenKills : 0,
@@ -53,7 +55,7 @@ public static class LiveEvent
             goldenMultiplier = d.goldenMultiplier,
             sack = d.sack,
             offers = [.. d.offers.Select(o => Offer(a, o))],
-            goal = Goal(a, kills, ends),
+            goal = Goal(a, kills, ends, utc),
         };
     }
 
@@ -79,7 +81,7 @@ public static class LiveEvent
     {
         switch (offer.category)
         {
-            case "coins": a.coins += (long)offer.amount * quantity; break;
+            case "coins": a.coins += Math.Max(1, offer.rate) * quantity; break;
             case "chest": CollectionCatalog.Add(a.progress, offer.reward, "event", (long)offer.amount * quantity, Math.Max(1, offer.arena)); break;
             default: ProfileCatalog.Grant(a.progress, offer.id); break;
         }
@@ -97,7 +99,48 @@ public static class LiveEvent
         return copy;
     }
 
-    static VornEventGoal Goal(AccountRecord a, long kills, DateTime ends)
+    /// <summary>
+    /// A verified training's treasurer results: kills and golden kills count for the hunt and the goal, and the
+    /// coins they earn are paid up to what is left of the day's allowance. Only while the hunt runs.
+    /// </summary>
+    public static void Hunt(AccountRecord a, Player? you, DateTime utc)
+    {
+        var d = Document;
+        if (you is null || !(utc >= Moment(d.startsAt) && utc < Moment(d.endsAt))) return;
+        if (a.progress.vornEvent.id != d.id) a.progress.vornEvent = new VornEventProgress { id = d.id };
+        var golden = Math.Min(you.treasurerKills, you.goldenTreasurerQuarters / TreasurerRules.Quarters);
+        var rates = d.coinsByQuarter is { Count: 4 } byQuarter
+            ? byQuarter.ToArray()
+            : Enumerable.Repeat(d.coinsPerQuarter, 4).ToArray();
+        var coins = TreasurerRules.VornCoins(rates, Math.Max(1, d.goldenMultiplier), d.sack, you.treasurerLoot,
+            you.treasurerQuarters, you.goldenTreasurerLoot, you.goldenTreasurerQuarters, you.treasurerSacks,
+            you.goldenTreasurerSacks, you.treasurerKills - golden, golden);
+        var paid = Math.Clamp(coins, 0, AllowanceLeft(a, utc));
+        var progress = a.progress.vornEvent;
+        progress.kills += Math.Max(0, you.treasurerKills);
+        progress.goldenKills += golden;
+        progress.earned += paid;
+        a.progress.vornCoins += paid;
+        a.eventDay = DailyClock.Day(utc);
+        a.eventDayEarned += paid;
+    }
+
+    static long AllowanceLeft(AccountRecord a, DateTime utc) =>
+        Math.Max(0, Document.dailyAllowance - (a.eventDay == DailyClock.Day(utc) ? a.eventDayEarned : 0));
+
+    /// <summary>
+    /// After the hunt the goal is settled on the highest threshold reached; an eligible player's share of it is
+    /// given once, on the first look at the settled event.
+    /// </summary>
+    public static void Settle(AccountRecord a, DateTime utc)
+    {
+        var state = State(a, utc);
+        if (state.goal is not { settled: true, eligible: true, result.index: > 0 } goal || a.eventGoalGranted) return;
+        a.eventGoalGranted = true;
+        foreach (var item in goal.result.items) Wallet.Credit(a, item.type == "chest" ? item.id : item.type, item.amount, "event");
+    }
+
+    static VornEventGoal Goal(AccountRecord a, long kills, DateTime ends, DateTime utc)
     {
         var d = Document;
         var thresholds = d.thresholds.Select(t =>
@@ -107,6 +150,12 @@ public static class LiveEvent
             return copy;
         }).ToList();
         var next = thresholds.FirstOrDefault(t => !t.reached);
+        var settled = utc >= ends;
+        var reached = thresholds.LastOrDefault(t => t.reached);
+        var result = settled && reached is not null
+            ? new VornEventGoalResult { index = thresholds.IndexOf(reached) + 1, count = reached.count, caught = kills, items = reached.items }
+            : new VornEventGoalResult();
+        var eligible = kills >= d.minKills;
         return new VornEventGoal
         {
             goldenWeight = d.goldenWeight,
@@ -114,10 +163,21 @@ public static class LiveEvent
             caught = kills,
             kills = kills,
             killsLeft = next is null ? 0 : next.count - kills,
-            eligible = kills >= d.minKills,
+            eligible = eligible,
+            settled = settled,
             settlesAt = Stamp(ends),
             thresholds = thresholds,
-            reward = new VornEventGoalReward { seen = a.eventGoalSeen },
+            result = result,
+            reward = settled && eligible && result.index > 0
+                ? new VornEventGoalReward
+                {
+                    granted = a.eventGoalGranted,
+                    seen = a.eventGoalSeen,
+                    index = result.index,
+                    arena = ProgressionService.Arena(a),
+                    items = result.items,
+                }
+                : new VornEventGoalReward { seen = a.eventGoalSeen },
         };
     }
 

@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation.Training;
 using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.Progression.Event;
 
 namespace Mardelune.DevServer.Progression.Training;
 
@@ -51,10 +52,11 @@ public sealed class TrainingSessions(ServerContext server)
         {
             var account = AccountService.Find(s, accountId)!;
             account.progress.RecordTraining(replay.withAi, (int)replay.difficulty, outcome.won, outcome.completedWaves);
+            if (replay.treasurer) LiveEvent.Hunt(account, outcome.you, server.UtcNow);
             return account.tessarXp;
         });
-        // Training counts for the profile's record, not for the track, the pass or the quests: the track is
-        // reported as it stands, so the client sees a settled upload that earned nothing.
+        // Training counts for the profile's record and the event's hunt, not for the track, the pass or the quests:
+        // the track is reported as it stands, so the client sees a settled upload that earned nothing.
         var standing = TessarTrack.Standing(xp);
         return (200, "", new MatchProgressBlock
         {

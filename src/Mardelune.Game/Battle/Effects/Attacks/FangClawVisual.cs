@@ -47,7 +47,8 @@ public sealed class FangClawVisual : Component
     {
         if (!FxActor.Alive(actor)) return null;
         var body = actor!.Body!;
-        if (body.GetComponent<FangClawVisual>() is { IsDestroyed: false } claws) return claws;
+        if (body.GetComponentInChildren<FangClawVisual>(includeInactive: true) is { IsDestroyed: false } claws)
+            return claws;
         claws = new FangClawVisual { Actor = actor, animationVisual = actor.HeroAnimation, clawMaterial = UltFx.Material };
         foreach (var node in body.SelfAndDescendants(includeInactive: true))
         {

@@ -196,7 +196,7 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
     {
         var quote = BalanceAssetLibrary.Find(definition.id)?.quote;
         if (string.IsNullOrWhiteSpace(quote)) return y + 408;
-        var text = "«" + VornText.Content("hero." + definition.id, "quote", quote.Trim()) + "»";
+        var text = VornText.Quoted(VornText.Content("hero." + definition.id, "quote", quote.Trim()));
         var copy = Kit.BookCopy(content, text, 12, y + 405, c - 24, 20, BookPalette.BookMuted);
         copy.Italic = true;
         copy.RichText = false;

@@ -117,7 +117,7 @@ public static partial class TessarText
     public static string UnlockTitle(TessarUnlockInfo?[]? unlocks)
     {
         var present = (unlocks ?? []).Where(u => u is not null).ToList();
-        return Level5(present) ? VornText.Get("menu.tessar.unlock.level5") : string.Join(", ", present.Select(UnlockName));
+        return Level5(present) ? VornText.Get("menu.tessar.unlock.level5") : VornText.List(present.Select(UnlockName));
     }
 
     public static string Number(long value) => value.ToString("N0", VornText.Culture);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
@@ -8,13 +9,14 @@ namespace Mardelune.Game.Battle.View.Actors;
 /// <summary>Measures the posed model of a view: the box of its renderers in world space, skinned bodies baked.</summary>
 static class ActorBounds
 {
-    /// <summary>The world box of every renderer under <paramref name="root"/>; null when there is none.</summary>
+    /// <summary>The world box of every renderer under <paramref name="root"/> that is not a skin's ornament;
+    /// null when there is none.</summary>
     public static Bounds? World(SceneObject root)
     {
         Bounds? box = null;
         foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            if (LocalBox(renderer) is not { } local) continue;
+            if (SkinOrnament.Marks(renderer.Object, root) || LocalBox(renderer) is not { } local) continue;
             box = Join(box, local, renderer.Transform.LocalToWorld);
         }
         return box;

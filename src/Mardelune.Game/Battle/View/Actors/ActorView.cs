@@ -1,7 +1,9 @@
 using System.Numerics;
+using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Models;
+using Mardelune.Game.Battle.View.Presenters;
 using Mardelune.Platform.Animation;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Rendering.Components;
@@ -29,6 +31,13 @@ public sealed class ActorView : Component, IEffectActor
 
     public Bounds visualBounds;
     public HeroAnimationVisual? heroAnimation;
+    public MorrShotVisual? shotVisual;
+    public VespaAttackVisual? plagueVisual;
+    public TaireShotVisual? taireShot;
+    public MiraThrowVisual? miraThrow;
+
+    /// <summary>The claw trails authored on the model; the view only finds them and never drives them.</summary>
+    public FangClawVisual? fangClaws;
     public string skin = "";
     public AnimationPlayer? animationPlayer;
     public SceneObject body = null!;
@@ -43,6 +52,7 @@ public sealed class ActorView : Component, IEffectActor
     public float invaderRate = 1;
     public bool struggling;
     public Vector3 invaderWalkPosition;
+    public LiraHeadPoseCorrection? invaderHeadPose;
 
     /// <summary>The smaller of the frame's game and real time steps: following slows in slow motion and stops
     /// in pause, and never runs ahead of real time.</summary>
@@ -68,12 +78,23 @@ public sealed class ActorView : Component, IEffectActor
 
     IAttackPresenter? IEffectActor.HeroAnimation => heroAnimation is { IsDestroyed: false } h ? h : null;
 
-    // No model carries a bow, staff or crossbow presenter: the generic presenter drives every hero.
-    IBowPresenter? IEffectActor.TaireShot => null;
+    IBowPresenter? IEffectActor.TaireShot => taireShot is { IsDestroyed: false } t ? t : null;
 
-    IStaffPresenter? IEffectActor.PlagueVisual => null;
+    IStaffPresenter? IEffectActor.PlagueVisual => plagueVisual is { IsDestroyed: false } v ? v : null;
 
-    ICrossbowPresenter? IEffectActor.ShotVisual => null;
+    ICrossbowPresenter? IEffectActor.ShotVisual => shotVisual is { IsDestroyed: false } m ? m : null;
+
+    /// <summary>Whether the model has a presenter of its own, which then poses it instead of plain clips.</summary>
+    public bool HasPresenter =>
+        miraThrow is not null || shotVisual is not null || plagueVisual is not null || heroAnimation is not null
+        || taireShot is not null;
+
+    /// <summary>Whether the model's presenter is in the middle of an attack.</summary>
+    public bool Swinging => heroAnimation is { } h ? h.IsAttacking
+        : taireShot is { } t ? t.IsShooting
+        : miraThrow is { } m ? m.IsThrowing
+        : plagueVisual is { } v ? v.IsAttacking
+        : shotVisual is { IsShooting: true };
 
     float Now => (float)Time.Time;
 
@@ -104,9 +125,14 @@ public sealed class ActorView : Component, IEffectActor
     /// <summary>Shows the named state: a presenter is told whether the actor walks, plain clips cross-fade.</summary>
     public void Play(string? name)
     {
-        if (heroAnimation is { } presenter)
+        if (HasPresenter)
         {
-            presenter.SetMoving(name == walk && walk != idle);
+            var walking = name == walk && walk != idle;
+            if (miraThrow is not null) miraThrow.SetMoving(walking);
+            else if (taireShot is not null) taireShot.SetMoving(walking);
+            else if (heroAnimation is not null) heroAnimation.SetMoving(walking);
+            else if (plagueVisual is not null) plagueVisual.moving = walking;
+            else shotVisual?.SetMoving(walking);
             return;
         }
         if (animationPlayer is null || name is null || animationPlayer[name] is not { } state || state.Enabled) return;
@@ -118,12 +144,17 @@ public sealed class ActorView : Component, IEffectActor
     /// between attacks.</summary>
     public void Attack(Vector3 to, float interval, bool launchProjectile)
     {
-        if (invaderMotion || heroAnimation is { StartedThisFrame: true }) return;
+        if (invaderMotion || miraThrow is { StartedThisFrame: true } || plagueVisual is { StartedThisFrame: true }
+            || heroAnimation is { StartedThisFrame: true } || taireShot is { StartedThisFrame: true }) return;
         attackUntil = Now + AttackHold;
         var d = to - Transform.Position;
         d.Y = 0;
         if (d.LengthSquared() > 0.01f) Transform.Rotation = Rotations.LookRotation(d);
-        if (heroAnimation is { } presenter) presenter.Attack(interval);
+        if (miraThrow is not null) miraThrow.Attack(to, interval);
+        else if (shotVisual is not null) shotVisual.Attack(to, interval, launchProjectile);
+        else if (plagueVisual is not null) plagueVisual.Attack(interval);
+        else if (heroAnimation is not null) heroAnimation.Attack(interval);
+        else if (taireShot is not null) taireShot.Attack(to, interval, launchProjectile);
         else Play(attack);
     }
 
@@ -150,11 +181,18 @@ public sealed class ActorView : Component, IEffectActor
     {
         moving = false;
         attackUntil = 0;
-        if (heroAnimation is { } presenter)
+        if (miraThrow is not null)
         {
-            presenter.InitializePose();
+            miraThrow.character?.Stop();
+            miraThrow.InitializePose();
             return;
         }
+        if (plagueVisual is not null) plagueVisual.moving = false;
+        if (shotVisual is not null) shotVisual.InitializePose();
+        else if (plagueVisual is not null) plagueVisual.InitializePose();
+        else if (heroAnimation is not null) heroAnimation.InitializePose();
+        else if (taireShot is not null) taireShot.InitializePose();
+        if (HasPresenter) return;
         if (animationPlayer is null || idle is null || animationPlayer[idle] is not { } state) return;
         animationPlayer.Stop();
         state.Wrap = WrapMode.Loop;
@@ -185,7 +223,14 @@ public sealed class ActorView : Component, IEffectActor
     {
         if (!invaderMotion || animationPlayer is null || Paused || walk is null
             || animationPlayer[walk] is not { } state) return;
-        invaderTime += Time.DeltaTime * invaderRate;
+        if (shotVisual is not null)
+        {
+            var moved = Flat(Transform.Position - invaderWalkPosition).Length();
+            invaderWalkPosition = Transform.Position;
+            if (invaderRate > 0)
+                invaderTime += moved / MathF.Max(0.001f, shotVisual.WorldWalkCycleDistance) * state.Length;
+        }
+        else invaderTime += Time.DeltaTime * invaderRate;
         if (!state.Enabled)
         {
             animationPlayer.Stop();
@@ -195,19 +240,34 @@ public sealed class ActorView : Component, IEffectActor
         state.Speed = 0;
         state.Time = invaderTime % MathF.Max(0.001f, state.Length);
         animationPlayer.Sample();
+        invaderHeadPose?.ApplySampledPose();
         invaderWalkPosition = Transform.Position;
     }
 
     void FindPresenters(SceneObject model)
     {
+        shotVisual = model.GetComponent<MorrShotVisual>();
+        plagueVisual = model.GetComponent<VespaAttackVisual>();
+        miraThrow = model.GetComponent<MiraThrowVisual>();
         heroAnimation = model.GetComponent<HeroAnimationVisual>();
+        taireShot = model.GetComponent<TaireShotVisual>();
+        fangClaws = model.GetComponent<FangClawVisual>();
+        if (fangClaws is not null)
+        {
+            fangClaws.Actor = this;
+            fangClaws.clawMaterial ??= UltFx.Material;
+        }
+        shotVisual?.InitializePose();
+        plagueVisual?.InitializePose();
+        miraThrow?.InitializePose();
         heroAnimation?.InitializePose();
+        taireShot?.InitializePose();
         animationPlayer = model.GetComponent<AnimationPlayer>() ?? model.GetComponentInChildren<AnimationPlayer>(true);
     }
 
     void PoseForMeasuring(SceneObject model)
     {
-        if (heroAnimation is not null || animationPlayer?.DefaultClip is not { } clip) return;
+        if (HasPresenter || animationPlayer?.DefaultClip is not { } clip) return;
         animationPlayer.Play(clip.Name);
         animationPlayer.Sample();
     }
@@ -220,6 +280,10 @@ public sealed class ActorView : Component, IEffectActor
         var localCentre = Transform.InverseTransformPoint(box.Center);
         body.Transform.LocalPosition = new Vector3(0, -(box.Min.Y - Transform.Position.Y) * scale, 0);
         visualBounds = new Bounds(body.Transform.LocalPosition + scale * localCentre, scale * box.Extents);
+        if (Model is { } model)
+            foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                if (r.Mesh is { } mesh && SkinOrnament.Marks(r.Object, model))
+                    visualBounds = ActorBounds.Join(visualBounds, mesh.Bounds, r.Transform.LocalToWorld * Transform.WorldToLocal);
         if (Platform.Hosting.Engine.Current?.Host.Device.Build != Platform.Hosting.BuildKind.Release)
             PlatformLog.Info("Actors", $"ACTOR {name}: bounds {box}, scale {scale}, renderers {renderers}");
     }
@@ -234,8 +298,10 @@ public sealed class ActorView : Component, IEffectActor
     void StartInvaderMotion()
     {
         invaderMotion = true;
-        if (heroAnimation is not null) heroAnimation.Enabled = false;
+        foreach (var presenter in new Component?[] { heroAnimation, taireShot, miraThrow, plagueVisual, shotVisual })
+            if (presenter is not null) presenter.Enabled = false;
         animationPlayer?.Stop();
+        invaderHeadPose = animationPlayer?.Object.GetComponent<LiraHeadPoseCorrection>();
         invaderWalkPosition = Transform.Position;
     }
 
@@ -257,12 +323,16 @@ public sealed class ActorView : Component, IEffectActor
         if (walk is not null && animationPlayer?[walk] is { Speed: not 1 } walkState) walkState.Speed = 1;
         if (moving && d.LengthSquared() > WalkEpsilon)
         {
+            var before = Transform.Position;
             Follow(d, WalkEpsilon);
             if (Now > attackUntil) Play(walk);
+            shotVisual?.AdvanceWalk(Flat(Transform.Position - before).Length());
             return;
         }
         if (Now > attackUntil) Play(idle);
     }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     // Exponential follow toward the target; turns toward the horizontal step when it is longer than the epsilon.
     void Follow(Vector3 d, float turnEpsilon)

@@ -1,4 +1,5 @@
 using Mardelune.Core.Data.Animation;
+using Mardelune.Game.Battle.View.Presenters;
 using Mardelune.Platform.Animation;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Scenes;
@@ -36,6 +37,8 @@ public sealed class HeroAnimationFamily : Component
             if (!table.ContainsKey(state)) errors.Add("missing-presenter-state: " + state);
         var player = GetComponent<AnimationPlayer>();
         if (player is null) errors.Add("missing-animation-component");
+        var bow = GetComponent<TaireShotVisual>();
+        if (bow is not null) CheckArcher(bow, table, errors);
         CheckDefaultClip(table, errors);
         selected.rig?.Validate(Object, errors);
         if (errors.Count > 0 || player is null) return false;
@@ -43,6 +46,14 @@ public sealed class HeroAnimationFamily : Component
         var idle = table[HeroAnimationStates.Idle].clip!;
         player.AddClip(idle, idle.Name);
         player.DefaultClip = idle;
+        if (bow is not null)
+        {
+            bow.idleClip = table[HeroAnimationStates.Idle].alias;
+            bow.walkClip = table[HeroAnimationStates.Move].alias;
+            bow.attackClip = table[HeroAnimationStates.Attack].alias;
+            if (table[HeroAnimationStates.Attack].releaseTime >= 0)
+                bow.releaseTime = table[HeroAnimationStates.Attack].releaseTime;
+        }
         resolved = table;
         return true;
     }
@@ -61,6 +72,17 @@ public sealed class HeroAnimationFamily : Component
         var errors = new List<string>();
         if (!Install(profile, errors))
             PlatformLog.Error(LogTag, "Animation family " + Object.Name + ": " + string.Join("; ", errors));
+    }
+
+    // The bow presenter samples its clips by its own names and looses the arrow at the shot's release.
+    static void CheckArcher(TaireShotVisual bow, OrderedDictionary<string, AnimationBinding<AnimationClip?>> table,
+        List<string> errors)
+    {
+        if (!table.TryGetValue(HeroAnimationStates.Idle, out var idle) || !table.TryGetValue(HeroAnimationStates.Move,
+                out var move) || !table.TryGetValue(HeroAnimationStates.Attack, out var attack)) return;
+        if (idle.alias != bow.idleClip || move.alias != bow.walkClip || attack.alias != bow.attackClip)
+            errors.Add("archer-alias-contract-mismatch");
+        if (attack.releaseTime < 0) errors.Add("missing-archer-release-time");
     }
 
     // The Idle clip is installed a second time under its own name, so no other alias may take that name.

@@ -284,7 +284,8 @@ public sealed class EffectDispatch(GameApp app)
     /// <summary>Whether an attack swing that got no visual of its own shows the generic bolt.</summary>
     public static bool GenericAttackBolt(Hero hero, IEffectActor actor, HeroDef definition)
     {
-        if (actor.ShotVisual is not null || actor.TaireShot is not null || NoBolt.Contains(hero.id)) return false;
+        if (actor is ActorView { miraThrow: not null } || actor.ShotVisual is not null || actor.TaireShot is not null
+            || actor is ActorView { fangClaws: not null } || NoBolt.Contains(hero.id)) return false;
         if (definition.ability != "splash") return true;
         return SplashBolt.Contains(hero.id) && !BattlePreferences.AttackEffects;
     }

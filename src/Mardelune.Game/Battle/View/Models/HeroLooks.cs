@@ -7,6 +7,7 @@ using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Content.Data;
 
 namespace Mardelune.Game.Battle.View.Models;
 
@@ -26,6 +27,8 @@ public static class HeroLooks
     public static string EffectiveSkin(HeroDef? d, string? skin)
     {
         var asset = BalanceAssetLibrary.FindSkin(skin);
+        // A skin the app does not ship comes from the content: the hero wears its own look until it is here.
+        if (asset is null) SkinContent.Request(skin);
         if (d is null || asset is null || !Belongs(skin, d)) return "";
         if (asset.model.Length > 0) return skin!;
         return asset.materials is { Length: > 0 } ? skin! : "";
@@ -59,11 +62,13 @@ public static class HeroLooks
         }
     }
 
-    /// <summary>Adds the rarity ring and crystals to a hero whose model has no presenter, and grows the view's
-    /// box over them.</summary>
+    /// <summary>Adds the wolf-human look where the hero's definition asks for it and the rarity ring and crystals
+    /// to a hero whose model has no presenter, and grows the view's box over them.</summary>
     public static void Decorate(ActorView actor, HeroDef d, float scale)
     {
-        if (actor.heroAnimation is null) AddRarityPieces(actor.Object, d, scale);
+        if (BalanceAssetLibrary.Find(d.id) is { wolfDecoration: true }) WolfDesign.Apply(actor, d);
+        if (actor.heroAnimation is null && actor.taireShot is null && actor.miraThrow is null)
+            AddRarityPieces(actor.Object, d, scale);
         foreach (var r in actor.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (r.Mesh is not { } mesh || IsUnder(r.Object, actor.body)) continue;

@@ -19,6 +19,9 @@ public sealed class BattleArtwork(GameApp app)
     /// <summary>The rim of an empty item place or of an item the balance does not hold.</summary>
     public static readonly SKColor BookLine = new(64, 81, 104);
 
+    /// <summary>The margin left around a skill's picture inside its tile.</summary>
+    const float AbilityInset = 2;
+
     /// <summary>The hero's tavern picture in the effective skin: the skin's, else the hero's, else its portrait.</summary>
     public object TavernArtwork(HeroDef hero, string? skin)
     {
@@ -63,7 +66,7 @@ public sealed class BattleArtwork(GameApp app)
         };
         object? picture = HeroPortraits.Picture(own);
         picture ??= Panels.Artwork.AbilityArtworkLibrary.Get(definition.id, slot);
-        return Artwork("Ability image", parent, picture, null, 0);
+        return Artwork("Ability image", parent, picture, null, AbilityInset);
     }
 
     /// <summary>A picture fitted at its own aspect inside the parent.</summary>

@@ -13,6 +13,7 @@ using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Content.Data;
 using SkiaSharp;
 
 namespace Mardelune.Game.Battle.View.Portraits;
@@ -100,7 +101,7 @@ public sealed class HeroPortraits(GameApp app)
     public static UiImage? Picture(string? name)
     {
         if (string.IsNullOrEmpty(name) || Engine.Current?.Host.Resources is not { } index) return null;
-        return index.CanLoad<UiImage>() ? index.Load<UiImage>(name) : null;
+        return index.CanLoad<UiImage>() ? CardArt.Resolve(name, index.Load<UiImage>(name)) : null;
     }
 
     UiImage Render(HeroDef d, string skin, string key)

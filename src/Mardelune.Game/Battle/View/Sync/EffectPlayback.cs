@@ -7,6 +7,7 @@ using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Combat;
 using Mardelune.Game.Battle.View.Dispatch;
+using Mardelune.Game.Battle.View.Presenters;
 using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Battle.View.Sync;
@@ -20,6 +21,7 @@ sealed class EffectPlayback(GameApp app)
     public const int MemoryLimit = 8000;
     public const float MinInterval = 0.08f;
     const float SwingTargetHeight = 0.7f;
+    const float ClawHitHeight = 0.45f;
 
     public HashSet<int> Played { get; } = [];
 
@@ -54,6 +56,11 @@ sealed class EffectPlayback(GameApp app)
             if (hero is not null && view is not null && Catalog.Hero(hero.id) is { } def) Swing(viewed, hero, def, view, fx);
             return;
         }
+        if (fx.kind is "hit" or "double" && view?.fangClaws is { } claws)
+        {
+            claws.Hit(WorldArt.V(fx.to, ClawHitHeight));
+            return;
+        }
         if (fx.kind == "minion" && app.Minions.MinionStrike(viewed, hero, fx)) return;
         if (BattlePreferences.AttackEffects && app.Dispatch.PlayGarrStrike(viewed, hero, fx)) return;
         if (BattlePreferences.AttackEffects && app.Marks.PlayAzarVerdict(viewed, hero, view, fx)) return;
@@ -71,6 +78,13 @@ sealed class EffectPlayback(GameApp app)
         var ultimate = fx.kind == "ultimate";
         var ultimateVisuals = ultimate && BattlePreferences.UltimateEffects;
         var projectile = !ultimate || (!ultimateVisuals && UltimateDispatch.PlainUltimateArrow(hero));
+        if (view.miraThrow is { } thrower)
+        {
+            if (thrower.StartedThisFrame) return;
+            if (ultimate && def.ultimateSkill is { kind: AbilityKind.GroundFire } fire)
+                thrower.ConfigureGroundFire(fire.releaseFraction, fire.flightSeconds);
+            else thrower.PredictTarget = seconds => FlaskLanding(fx.target, seconds);
+        }
         view.Attack(WorldArt.V(fx.to, SwingTargetHeight), interval, projectile);
         if (ultimate)
         {
@@ -83,5 +97,14 @@ sealed class EffectPlayback(GameApp app)
         if (BattlePreferences.AttackEffects && app.Dispatch.PlayAttackVisual(viewed, hero, view, fx)) return;
         if (EffectDispatch.GenericAttackBolt(hero, view, def)) app.Dispatch.PlayGenericBolt(viewed, hero, view, fx, def);
         if (hero.id == "azar") app.Marks.PlainChainHops(viewed, hero, view, fx);
+    }
+
+    // Where the flask's target enemy will be; nothing once the match, the viewed player or the enemy is gone.
+    System.Numerics.Vector3? FlaskLanding(int enemyUid, float seconds)
+    {
+        if (app.state is not { } match || app.ViewedPlayer is not { } viewed
+            || BattleMap.Map(app.mapIndex) is not { } map) return null;
+        var enemy = viewed.enemies.Find(e => e.uid == enemyUid && e.hp > 0);
+        return enemy is null ? null : MiraThrowVisual.PredictLanding(map, enemy, match.time, seconds);
     }
 }

@@ -11,10 +11,37 @@ public sealed partial class VornLanguagePicker
 {
     const string LogTag = "Localization";
 
+    bool locked;
+
+    /// <summary>Keeps the dropdown disabled whatever the picker's own state, while its owner applies a choice.</summary>
+    public bool Locked
+    {
+        get => locked;
+        set
+        {
+            locked = value;
+            select.Enabled = IsReady && !changing && !locked;
+        }
+    }
+
     /// <summary>Switches to the selection and saves it.</summary>
-    public Task ConfirmAsync(Action<object>? started = null) => selection == SystemCode
-        ? VornLocaleSelection.UseSystemAsync(started)
-        : VornLocaleSelection.ChooseAsync(selection, started);
+    public async Task ConfirmAsync(Action<object>? started = null)
+    {
+        void Started(object download)
+        {
+            Track(download);
+            started?.Invoke(download);
+        }
+        try
+        {
+            await (selection == SystemCode ? VornLocaleSelection.UseSystemAsync(Started)
+                : VornLocaleSelection.ChooseAsync(selection, Started));
+        }
+        finally
+        {
+            job = null;
+        }
+    }
 
     void CaptionUpdated(Element element)
     {
@@ -37,7 +64,7 @@ public sealed partial class VornLanguagePicker
                 && status.Text != VornText.Get("settings.language.failed"))
                 ShowSize(VornLocaleSelection.Resolve(Selection));
         }
-        select.Enabled = IsReady && !changing;
+        select.Enabled = IsReady && !changing && !locked;
         Changed?.Invoke();
     }
 
@@ -100,7 +127,7 @@ public sealed partial class VornLanguagePicker
             }
             else
             {
-                await (system ? VornLocaleSelection.UseSystemAsync() : VornLocaleSelection.ChooseAsync(code));
+                await (system ? VornLocaleSelection.UseSystemAsync(Track) : VornLocaleSelection.ChooseAsync(code, Track));
                 SetStatus("");
             }
         }
@@ -113,6 +140,7 @@ public sealed partial class VornLanguagePicker
         }
         finally
         {
+            job = null;
             changing = false;
             if (attached) Refresh();
         }

@@ -7,31 +7,111 @@ namespace Mardelune.Game.UI.Front.Language;
 
 public sealed partial class VornLanguagePicker
 {
+    /// <summary>The language pack download this picker follows, from the moment a choice had to start one.</summary>
+    ContentJob? job;
+
+    /// <summary>Follows a language pack's download and shows its progress at once.</summary>
+    public void Track(object started)
+    {
+        if (started is not ContentJob download) return;
+        job = download;
+        ShowProgress();
+    }
+
     /// <summary>
-    /// In the settings, a language requested while its pack was missing stays on offer: to switch to once the
-    /// pack is there, or to try again.
+    /// In the settings, the download of the chosen language's pack and, for a choice whose pack is still missing,
+    /// the action to resume, retry or switch to it; in the first-run prompt, the download's percentage.
     /// </summary>
     void ShowProgress()
     {
-        if (!saveImmediately) return;
-        if (!ContentPacks.IsReady || changing || VornLocaleSelection.Pending is not { } pending)
+        if (!saveImmediately)
+        {
+            ShowPromptProgress();
+            return;
+        }
+        if (job is null && !ContentPacks.IsReady)
         {
             ShowAction(null, null);
             ShowHost(null);
             return;
         }
-        var caption = Caption(pending);
-        var again = VornLocaleSelection.PendingIsSystem ? SystemCode : pending;
+        var pending = VornLocaleSelection.Pending;
+        var shown = pending;
+        ContentJob? current = null;
+        if (job is not null)
+        {
+            shown = VornLocaleSelection.Resolve(Selection);
+            if (!job.Finished) current = job;
+        }
+        if (current is null)
+        {
+            if (shown is null)
+            {
+                ShowAction(null, null);
+                ShowHost(null);
+                return;
+            }
+            current = ContentPacks.LocaleJob(shown);
+        }
+        if ((job is null && changing) || (pending is null && current is null)) return;
+        var caption = Caption(shown!);
+        if (current is not null)
+        {
+            ShowDownload(current, caption);
+            return;
+        }
+        var again = VornLocaleSelection.PendingIsSystem ? SystemCode : pending!;
         if (ContentPacks.LocaleInstalled(pending))
         {
             SetStatus(VornText.Get("content.download.language_ready"));
             ShowAction(VornText.Get("content.download.switch_language", caption), () => _ = Choose(again));
             ShowHost(null);
-            return;
         }
-        SetStatus(VornText.Get("settings.language.failed"));
-        ShowAction(VornText.Get("common.retry"), () => _ = Choose(again));
-        ShowHost("");
+        else if (ContentPacks.LocaleFailed(pending!))
+        {
+            SetStatus(VornText.Get("settings.language.failed"));
+            ShowAction(VornText.Get("common.retry"), () => _ = Choose(again));
+            ShowHost(ContentPacks.LastLocaleJob(pending)?.Error);
+        }
+        else
+        {
+            SetStatus(VornText.Get("content.download.language_paused"));
+            ShowAction(VornText.Get("content.download.resume"), () => _ = Choose(again));
+            ShowHost("");
+        }
+    }
+
+    void ShowDownload(ContentJob current, string caption)
+    {
+        if (current.Paused)
+        {
+            SetStatus(VornText.Get("content.download.language_paused"));
+            ShowAction(VornText.Get("content.download.resume"), () => ContentPacks.ResumeLocale(current));
+        }
+        else
+        {
+            var total = current.TotalBytes;
+            var percent = Math.Min(99, (int)Math.Floor(current.Progress * 100));
+            var progress = VornText.Get("settings.language.downloading_amount", caption,
+                ContentPacks.FormatSize(Math.Min(current.DoneBytes, total)), ContentPacks.FormatSize(total), percent);
+            SetStatus(current.Wait switch
+            {
+                ContentWait.Offline => VornText.Get("settings.language.waiting_network"),
+                ContentWait.Retry => VornText.Get("content.downloads.retry_wait") + "\n" + progress,
+                _ => progress,
+            });
+            ShowAction(null, null);
+        }
+        ShowHost(current.Wait == ContentWait.Retry ? current.Error : "");
+    }
+
+    /// <summary>The prompt's line while the pack of the confirmed language downloads.</summary>
+    void ShowPromptProgress()
+    {
+        if (job is not { Finished: false } running) return;
+        var code = VornLocaleSelection.Resolve(Selection);
+        SetStatus(running.Wait == ContentWait.Offline ? VornText.Get("settings.language.waiting_network")
+            : VornText.Get("settings.language.downloading", Caption(code), (int)Math.Floor(running.Progress * 100)));
     }
 
     void ShowAction(string? text, Action? clicked)

@@ -2,6 +2,8 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Content;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Screens;
@@ -11,8 +13,10 @@ namespace Mardelune.Game.UI.Front.Language;
 
 /// <summary>
 /// The card that asks for the interface language before anything else on the first run: a title, a note, the
-/// picker in its preview variant and a confirm button. Confirming switches to the language and saves it; after
-/// a failure the player may try again or go on in English, and the language is then saved for the next start.
+/// picker in its preview variant and a confirm button. Confirming switches to the language and saves it, first
+/// downloading its language pack when needed, with a bar that pauses and resumes; during the download, while it
+/// is paused and after a failure the player may go on in English, and the language is then saved for the next
+/// start. A paused download survives a restart: the prompt then opens paused on that language.
 /// </summary>
 public sealed class VornLanguagePrompt : Element
 {
@@ -29,7 +33,10 @@ public sealed class VornLanguagePrompt : Element
     readonly VornDownloadBar bar = new() { Name = "languageDownloadBar" };
     bool confirming;
     bool closed;
+    bool failed;
+    bool paused;
     string code = "";
+    ContentJob? job;
 
     public VornLanguagePrompt()
     {
@@ -65,10 +72,16 @@ public sealed class VornLanguagePrompt : Element
         confirm.Clicked += () => _ = Confirm();
         retry.Clicked += () => _ = Confirm();
         english.Clicked += ContinueInEnglish;
-        bar.ResumeClicked += () => _ = Confirm();
-        picker.Changed += () => confirm.Enabled = picker.IsReady && !confirming;
+        bar.PauseClicked += Pause;
+        bar.ResumeClicked += Resume;
+        picker.Changed += () => confirm.Enabled = picker.IsReady && !confirming && !paused;
         confirm.Enabled = false;
+        Schedule(Tick).Every(TickMs);
+        RestorePaused();
     }
+
+    const long TickMs = 250;
+    const int CompleteMs = 500;
 
     /// <summary>Raised once, when the prompt closes.</summary>
     public event Action? Confirmed;
@@ -89,15 +102,22 @@ public sealed class VornLanguagePrompt : Element
     async Task Confirm()
     {
         if (closed || confirming || !picker.IsReady) return;
+        failed = paused = false;
         confirming = true;
         confirm.Enabled = false;
-        picker.Select.Enabled = false;
+        picker.Locked = true;
         failure.AddClass(Hidden);
         code = VornLocaleSelection.Resolve(picker.Selection);
         try
         {
-            await picker.ConfirmAsync();
-            if (!closed) Close();
+            await picker.ConfirmAsync(Started);
+            if (closed) return;
+            if (job is not null)
+            {
+                ShowBar(VornDownloadBar.Phase.Complete);
+                await Task.Delay(CompleteMs);
+            }
+            Close();
         }
         catch (Exception e)
         {
@@ -105,31 +125,117 @@ public sealed class VornLanguagePrompt : Element
             if (e is LanguagePackException) PlatformLog.Warning(LogTag, e.Message);
             else PlatformLog.Exception(LogTag, e, "The language could not be confirmed");
             confirming = false;
-            picker.Select.Enabled = true;
+            failed = true;
+            picker.Locked = false;
             confirm.AddClass(Hidden);
             confirm.Enabled = picker.IsReady;
             picker.SetStatus(VornText.Get("settings.language.failed"));
-            failure.RemoveClass(Hidden);
-            retry.RemoveClass(Hidden);
+            ShowFailureRow(true);
             retry.Focus();
-            ShowBar(VornDownloadBar.Phase.Failed);
+            Tick();
         }
     }
 
-    void ShowBar(VornDownloadBar.Phase phase)
+    /// <summary>A pack download had to start: English is offered while it runs.</summary>
+    void Started(object download)
+    {
+        job = download as ContentJob;
+        picker.SetStatus("");
+        confirm.AddClass(Hidden);
+        ShowFailureRow(false);
+        Tick();
+    }
+
+    void ShowFailureRow(bool withRetry)
+    {
+        failure.RemoveClass(Hidden);
+        retry.EnableClass(Hidden, !withRetry);
+    }
+
+    void Tick()
+    {
+        if (closed) return;
+        if (failed) ShowBar(VornDownloadBar.Phase.Failed);
+        else if (paused) ShowBar(VornDownloadBar.Phase.Paused);
+        else if (job is { Finished: false } running)
+        {
+            var state = running.Wait switch
+            {
+                ContentWait.Offline => VornText.Get("content.downloads.offline"),
+                ContentWait.Retry => VornText.Get("content.downloads.retry_wait"),
+                _ => null,
+            };
+            ShowBar(state is null ? VornDownloadBar.Phase.Downloading : VornDownloadBar.Phase.Waiting, state);
+        }
+    }
+
+    void ShowBar(VornDownloadBar.Phase phase, string? state = null)
     {
         if (code.Length == 0) return;
-        bar.Show(VornText.Get("content.download.language", LanguageName(code)), 0, 0, 0, -1, phase,
-            phase is not (VornDownloadBar.Phase.Failed or VornDownloadBar.Phase.Complete), null);
+        var total = job?.TotalBytes ?? ContentPacks.LocaleTotalBytes(code);
+        var done = phase == VornDownloadBar.Phase.Complete ? total : job?.DoneBytes ?? ContentPacks.LocaleDoneBytes(code);
+        bar.Show(VornText.Get("content.download.language", LanguageName(code)), done, total, job?.BytesPerSecond ?? 0,
+            job?.SecondsLeft ?? -1, phase, phase is not (VornDownloadBar.Phase.Failed or VornDownloadBar.Phase.Complete), state);
         dock.RemoveClass(Hidden);
         AddClass("localization-language-shade--download");
+    }
+
+    /// <summary>The bar's pause: the download stops and the language is remembered, so a restart reopens it paused.</summary>
+    void Pause()
+    {
+        if (job is not { Finished: false } running) return;
+        paused = true;
+        ContentPacks.PauseLocale(running, code);
+        ShowFailureRow(false);
+        Tick();
+    }
+
+    /// <summary>The bar's resume: the download goes on; one restored from an earlier run confirms again.</summary>
+    void Resume()
+    {
+        if (closed) return;
+        paused = false;
+        failure.AddClass(Hidden);
+        if (job is { Finished: false } running && confirming)
+        {
+            ContentPacks.ResumeLocale(running);
+            ShowFailureRow(false);
+            Tick();
+            return;
+        }
+        ContentPacks.PausedLocale = "";
+        picker.Locked = false;
+        _ = Confirm();
+    }
+
+    /// <summary>A download paused in an earlier run: the prompt opens on that language with the bar paused.</summary>
+    void RestorePaused()
+    {
+        var saved = ContentPacks.PausedLocale;
+        if (saved.Length == 0) return;
+        if (ContentPacks.LocaleInstalled(saved) || LocaleManifest.Load().Find(saved) is null)
+        {
+            ContentPacks.PausedLocale = "";
+            return;
+        }
+        code = saved;
+        paused = true;
+        job = ContentPacks.LocaleJob(saved);
+        picker.Preselect(saved);
+        picker.Locked = true;
+        picker.SetStatus("");
+        confirm.AddClass(Hidden);
+        ShowFailureRow(false);
+        Tick();
     }
 
     /// <summary>Keeps the interface as it is and saves the language for the next start.</summary>
     void ContinueInEnglish()
     {
         if (closed) return;
-        VornLocaleSelection.SaveWithoutApplying(!confirming || code.Length == 0 ? picker.Selection : code);
+        if (job is { Finished: false, Paused: false } running) ContentDownloader.Instance.Pause(running);
+        ContentPacks.PausedLocale = "";
+        VornLocaleSelection.SaveWithoutApplying(!paused && !confirming || code.Length == 0 ? picker.Selection : code);
         Close();
     }
 

@@ -120,7 +120,7 @@ public static class AchievementRows
         text.EnableClass("achievement-reward-text-long",
             lines.Sum(l => Math.Max(1, (int)Math.Ceiling(HomeFormat.TextEm(l) / RewardLineEm))) > 2);
         column.Add(text);
-        column.Tooltip = string.Join(", ", view.rewards.Select(RewardNames.AchievementRewardText));
+        column.Tooltip = VornText.List(view.rewards.Select(RewardNames.AchievementRewardText));
         return column;
     }
 

@@ -185,7 +185,7 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages)
             amount = g.amount,
             arena = g.arena,
         })).ToList();
-        var rewards = texts.Count == 0 ? VornText.Get("menu.achievements.s07f5bdcf67") : string.Join(", ", texts);
-        return "«" + title + "» — " + rewards + ".";
+        var rewards = texts.Count == 0 ? VornText.Get("menu.achievements.s07f5bdcf67") : VornText.List(texts);
+        return VornText.Get("menu.achievements.claim_notice", title, rewards);
     }
 }

@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.LineBreaking;
 
 namespace Mardelune.Game.UI.Home.Progression;
 
@@ -84,7 +85,7 @@ public sealed class SeasonEndWindow(HomeContext home)
             ? VornText.Get("menu.seasons.s221a66c12b", s.leaguePlace, s.leagueSize,
                 s.leagueLabel.Length > 0 ? " · " + VornText.Error(s.leagueLabel) : "")
             : "");
-        var titles = s.reward.Where(g => g.type == "title").Select(g => "«" + RewardNames.ProfileTitle(g.id) + "»").ToList();
+        var titles = s.reward.Where(g => g.type == "title").Select(g => VornText.Quoted(RewardNames.ProfileTitle(g.id))).ToList();
         Line("seasonEndTitles", titles.Count == 0 ? ""
             : VornText.Get(titles.Count == 1 ? "menu.seasons.title_line" : "menu.seasons.titles_line", RewardNames.ListAnd(titles)));
         Line("seasonEndNote", s is { eligible: true, confirmed: false }
@@ -139,7 +140,7 @@ public sealed class SeasonEndWindow(HomeContext home)
         {
             var head = VornText.Get("menu.seasons.pass_rewards", s.passRewards);
             var names = s.passAuto.Select(SeasonRewards.SeasonAutoLine).ToList();
-            fullLines.Add(head + " — " + string.Join(", ", names));
+            fullLines.Add(head + " — " + VornText.List(names));
             shortLines.Add(head + " — " + SeasonRewards.SeasonAutoShort(names, SeasonAutoBudget - head.Length));
         }
         if (s.questXp > 0)
@@ -163,7 +164,7 @@ public sealed class SeasonEndWindow(HomeContext home)
     {
         if (home.Account?.Snapshot?.progress?.seasons?.LastOrDefault(x => x?.number == s.number + 1) is not { } next) return "";
         var name = SeasonName(next.number, next.name);
-        return VornText.Get("menu.seasons.s1b6437885d", next.number, name.Length > 0 ? " «" + name + "»" : "");
+        return VornText.Get("menu.seasons.s1b6437885d", next.number, name.Length > 0 ? (VornCjkText.Active ? "" : " ") + VornText.Quoted(name) : "");
     }
 
     public void SetSeasonClaimEnabled(bool on)

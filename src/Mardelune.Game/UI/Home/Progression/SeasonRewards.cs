@@ -39,7 +39,7 @@ public static class SeasonRewards
             used += items[i].Length + (i > 0 ? SeparatorLength : 0);
             kept.Add(items[i]);
         }
-        var text = string.Join(", ", kept);
+        var text = VornText.List(kept);
         return kept.Count < items.Count ? text + VornText.Get("menu.seasons.sdd8dbbc0b2", items.Count - kept.Count) : text;
     }
 

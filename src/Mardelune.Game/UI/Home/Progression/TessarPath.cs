@@ -254,8 +254,12 @@ public sealed class TessarPath(HomeContext context)
     Element LanePanel(TessarLadderInfo ladder, TessarBootstrapInfo info)
     {
         var panel = new Element().Also("tessar-lane-panel");
-        var scroll = new ScrollView(ScrollViewMode.Horizontal) { Name = "tessarLane", ShowScrollers = false }
-            .Also("tessar-lane", "phone-hscroll");
+        var scroll = new ScrollView(ScrollViewMode.Horizontal)
+        {
+            Name = "tessarLane",
+            ShowScrollers = false,
+            Elastic = true,
+        }.Also("tessar-lane", "phone-hscroll");
         var cells = ladder.levels.Where(c => c is not null).OrderBy(c => c.level).ToList();
         foreach (var cell in cells) scroll.Add(TessarLevelCellView(cell, info.level));
         if (ladder.starXp > 0) scroll.Add(TessarStarCell(ladder));

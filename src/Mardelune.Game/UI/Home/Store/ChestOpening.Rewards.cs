@@ -150,7 +150,7 @@ public sealed partial class ChestOpening
         var parts = Ordered(assembled?.Where(a => a is { quantity: > 0 }))
             .Select(a => RewardNames.RewardName(a.reward, a.quantity > 1) + " ×" + a.quantity.ToString("N0", VornText.Culture))
             .ToList();
-        return parts.Count == 0 ? "" : VornText.Get("menu.shards.assembled", string.Join(", ", parts));
+        return parts.Count == 0 ? "" : VornText.Get("menu.shards.assembled", VornText.List(parts));
     }
 
     void ClearCards()

@@ -5,6 +5,7 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Hosting;
+using Mardelune.Services.Content.Data;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Home.Store;
@@ -73,7 +74,7 @@ public static class CollectionArt
     public static UiImage? Picture(string? name)
     {
         if (string.IsNullOrEmpty(name) || Engine.Current?.Host.Resources is not { } index) return null;
-        return index.CanLoad<UiImage>() && index.Contains(name) ? index.Load<UiImage>(name) : null;
+        return index.CanLoad<UiImage>() ? CardArt.Resolve(name, index.Load<UiImage>(name)) : null;
     }
 
     /// <summary>Draws the art of a cosmetic or a resource into a host; looks are drawn by their own art.</summary>

@@ -6,16 +6,15 @@ using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Lighting;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Content.Packs;
 
 namespace Mardelune.Game.UI.Home.Store;
 
-/// <summary>The loading state of a detailed preview model, as the content layer reports it.</summary>
-public enum PreviewState { None, Ready, Loading, Downloading, WaitingWifi, Offline, Failed, Paused }
-
 /// <summary>
 /// The offscreen studio of the skin preview: one hero on a turntable far below the world, lit by its own four
-/// lights and drawn by its own camera into a texture that the preview dialog shows. Made on first use and kept;
-/// while hidden its root is inactive and nothing renders. While shown the frame rate is held at 30.
+/// lights and drawn by its own camera into a texture that the preview dialog shows. It first shows the hero's
+/// ordinary model and swaps in the detailed preview model once the content has downloaded and loaded it. Made on
+/// first use and kept; while hidden its root is inactive and nothing renders. While shown the frame rate is held at 30.
 /// </summary>
 public sealed class HeroPreviewStage
 {
@@ -37,6 +36,11 @@ public sealed class HeroPreviewStage
 
     static HeroPreviewStage? instance;
 
+    static HeroPreviewStage() => Platform.PlatformState.RegisterReset(() => AddressOf = null);
+
+    /// <summary>The content address of the detailed model of a hero in a skin, empty for none; set by the game's root.</summary>
+    public static Func<string, string, string>? AddressOf { get; set; }
+
     readonly SceneObject root;
     readonly SceneObject turntable;
     readonly Camera camera;
@@ -47,6 +51,11 @@ public sealed class HeroPreviewStage
     bool attacking;
     float nextAttack;
     int savedFrameRate = NothingSaved;
+    string address = "";
+    string heroShown = "";
+    string skinShown = "";
+    Func<string, string, ActorView?>? builder;
+    bool detailed;
 
     HeroPreviewStage(Scene scene, FrameClock? clock)
     {
@@ -135,10 +144,17 @@ public sealed class HeroPreviewStage
         if (actor is null || actor.IsDestroyed || next != key)
         {
             DropActor();
+            detailed = false;
+            var wanted = AddressOf?.Invoke(heroId, skinId) ?? "";
+            if (wanted != address) PreviewModels.Release(address);
+            address = wanted;
+            (heroShown, skinShown, builder) = (heroId, skinId, build);
+            PreviewModels.Want(address);
             actor = build?.Invoke(heroId, skinId);
             if (actor is null) return false;
             key = next;
-            Place(actor);
+            detailed = address.Length > 0 && PreviewModels.Loaded(address) is not null;
+            Place(actor, heroId);
         }
         attacking = false;
         Yaw = StartYaw;
@@ -163,7 +179,12 @@ public sealed class HeroPreviewStage
             clock.TargetFrameRate = savedFrameRate;
             savedFrameRate = NothingSaved;
         }
+        if (actor is null && address.Length == 0) return;
         DropActor();
+        address = "";
+        builder = null;
+        detailed = false;
+        PreviewModels.ReleaseAll();
     }
 
     /// <summary>Loops the hero's attack (the first swing at once) or puts it back into its standing pose.</summary>
@@ -175,15 +196,20 @@ public sealed class HeroPreviewStage
         else actor?.PreviewIdle();
     }
 
-    /// <summary>No detailed model is awaited: the hero shows the model it was built with.</summary>
+    /// <summary>The state of the detailed model still awaited; none once it shows or when there is none.</summary>
     public PreviewState Status(out float progress)
     {
         progress = 0;
-        return PreviewState.None;
+        if (detailed || actor is null || actor.IsDestroyed || address.Length == 0) return PreviewState.None;
+        return PreviewModels.State(address, out progress);
     }
+
+    /// <summary>The hero is shown with its detailed preview model.</summary>
+    public bool Detailed => detailed;
 
     public void Tick()
     {
+        if (!detailed && actor is not null) SwapToDetailed();
         if (actor is null || actor.IsDestroyed) return;
         turntable.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (Yaw + 180) * MathF.PI / 180);
         if (!attacking || Swinging()) return;
@@ -192,15 +218,39 @@ public sealed class HeroPreviewStage
         nextAttack = GameTime + (clip > 0 ? clip : 1);
     }
 
+    /// <summary>Rebuilds the hero from the detailed model once it has loaded, keeping an attack loop going.</summary>
+    void SwapToDetailed()
+    {
+        if (detailed || actor is null || address.Length == 0 || PreviewModels.Loaded(address) is null) return;
+        var wasAttacking = attacking;
+        actor.Object.DestroyImmediate();
+        actor = builder?.Invoke(heroShown, skinShown);
+        if (actor is null)
+        {
+            key = "";
+            return;
+        }
+        detailed = true;
+        Place(actor, heroShown);
+        attacking = false;
+        if (wasAttacking) Attack(true);
+    }
+
     float GameTime => (float)(clock?.Time ?? 0);
 
-    bool Swinging() => actor?.heroAnimation is { } presenter ? presenter.IsAttacking : GameTime < nextAttack;
+    bool Swinging() => actor is { HasPresenter: true } a ? a.Swinging : GameTime < nextAttack;
 
-    void Place(ActorView view)
+    void Place(ActorView view, string heroId)
     {
         view.Object.SetParent(turntable, false);
         view.Transform.LocalPosition = Vector3.Zero;
         view.Transform.LocalRotation = Quaternion.Identity;
+        // The bow aims in the turning hero's own frame, so the arrow turns with the turntable.
+        if (view.taireShot is { } bow)
+        {
+            bow.PreviewAimSpace = view.Object;
+            bow.PreviewLevelGaze = heroId == "taire";
+        }
         MoveToLayer(view.Object);
         Frame(view.visualBounds);
     }

@@ -5,6 +5,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
 using SkiaSharp;
@@ -29,20 +30,18 @@ public sealed class MusicPage(HomeContext home)
         ("theme", VornText.Get("content.ui.thematic")),
     ];
 
-    Core.Rules.Profile.ProfileProgress? Progress => home.Account?.Progress;
-
     public void StopPreview() => GameMusic.StopPreview();
 
     public void RefreshMusic()
     {
         foreach (var name in new[] { "collectionToolbar", "collectionLoadoutBar", "collectionEmpty", "collectionBody" })
             home.Show(name, false);
-        var owned = GameMusic.Owned(Progress);
+        var owned = GameMusic.OwnedIds();
         var tracks = GameMusic.Tracks;
         home.SetText("collectionSummary",
             VornText.Get("content.collection.available", tracks.Count(t => owned.Contains(t.id)), tracks.Count));
-        var menu = GameMusic.Slot(Progress, GameMusic.MenuSlot);
-        var battle = GameMusic.Slot(Progress, GameMusic.BattleSlot);
+        var menu = GameMusic.Slot(GameMusic.MenuSlot);
+        var battle = GameMusic.Slot(GameMusic.BattleSlot);
         home.SetText("musicMenuSlot", SlotName(menu));
         home.SetText("musicBattleSlot", SlotName(battle));
         home.SetText("musicHint", VornText.Get(GameMusic.PreviewVolume <= 0 ? "content.ui.music_off_hint"
@@ -58,11 +57,11 @@ public sealed class MusicPage(HomeContext home)
     }
 
     static string SlotName(string id) =>
-        MusicCatalog.Find(id) is { } track ? VornText.ContentOr("music." + id, "display", track.display) : "—";
+        GameMusic.Find(id) is { } track ? VornText.ContentOr("music." + id, "display", track.display) : "—";
 
-    static bool Playable(string id) => GameMusic.ClipState(id, out _) == MusicClipState.Ready;
+    static bool Playable(string id) => GameMusic.Downloaded(id);
 
-    void AddSection(Element list, string key, string title, IReadOnlyList<MusicTrackInfo> tracks, List<string> owned,
+    void AddSection(Element list, string key, string title, IReadOnlyList<MusicTrackInfo> tracks, HashSet<string> owned,
         string menu, string battle)
     {
         var own = tracks.Where(t => t.section == key).ToList();
@@ -88,11 +87,11 @@ public sealed class MusicPage(HomeContext home)
         }
     }
 
-    public Element MusicRow(MusicTrackInfo track, List<string> owned, string menu, string battle)
+    public Element MusicRow(MusicTrackInfo track, HashSet<string> owned, string menu, string battle)
     {
         var status = MusicFetchText(track.id, out var fetching, out var failed);
         var mine = owned.Contains(track.id);
-        var previewing = GameMusic.PreviewId == track.id;
+        var previewing = GameMusic.Preview == track.id;
         var playing = previewing && !fetching;
         var row = new Element { Name = "musicRow_" + track.id };
         row.AddClass("music-row");
@@ -200,7 +199,7 @@ public sealed class MusicPage(HomeContext home)
         button.EnableClass("is-current", current);
         button.Clicked += () =>
         {
-            GameMusic.SetSlot(Progress, slot, id);
+            GameMusic.SetSlot(slot, id);
             RefreshMusic();
         };
         return button;
@@ -228,8 +227,8 @@ public sealed class MusicPage(HomeContext home)
     public static string MusicFetchText(string id, out bool fetching, out bool failed)
     {
         fetching = failed = false;
-        if (GameMusic.PreviewId != id) return "";
-        var state = GameMusic.ClipState(id, out var progress);
+        if (GameMusic.Preview != id) return "";
+        var state = GameMusic.TrackState(id, out var progress);
         if (state is MusicClipState.Ready or MusicClipState.Loading or MusicClipState.Missing) return "";
         fetching = true;
         failed = state == MusicClipState.Failed;
@@ -241,9 +240,12 @@ public sealed class MusicPage(HomeContext home)
         };
     }
 
+    /// <summary>Listens to a track, stops it, or retries the download of the one whose download failed.</summary>
     public static void PressMusicPreview(string id)
     {
-        if (GameMusic.PreviewId == id) GameMusic.StopPreview();
+        MusicFetchText(id, out _, out var failed);
+        if (failed) GameMusic.RetryDownload(id);
+        else if (GameMusic.Preview == id) GameMusic.StopPreview();
         else GameMusic.StartPreview(id);
     }
 

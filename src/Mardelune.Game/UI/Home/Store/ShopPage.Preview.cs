@@ -53,7 +53,7 @@ public sealed partial class ShopPage
     string RefreshPreview(ShopOffer offer)
     {
         var music = offer.category == "music";
-        var playing = music && GameMusic.PreviewId == offer.id;
+        var playing = music && GameMusic.Preview == offer.id;
         var status = music ? MusicPage.MusicFetchText(offer.id, out _, out _) : "";
         if (status.Length == 0 && playing && GameMusic.PreviewVolume <= 0) status = VornText.Get("menu.shop.sf71eff37f7");
         home.SetText("shopPreview", VornText.Get(playing ? "shop.music.stop" : music ? "shop.music.listen" : "shop.preview"));

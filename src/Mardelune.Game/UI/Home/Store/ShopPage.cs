@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
@@ -264,7 +265,8 @@ public sealed partial class ShopPage
         SetShopTier(card, card.Find<Label>("shopCardTier"), ShopRarity(offer));
         FillArt(card.Find("shopCardArt"), offer);
         SetLabel(card, "shopCardType", ShopTypeName(offer));
-        SetLabel(card, "shopCardName", ShopName(offer));
+        // A narrow card: Chinese and Japanese names break between their phrases, never inside a word.
+        SetLabel(card, "shopCardName", PhoneCjk.PhoneCjkPhrases(ShopName(offer)));
         SetLabel(card, "shopCardPrice", offer.price.ToString("N0", VornText.Culture));
         SetLabel(card, "shopCardOwned", VornText.Get("menu.shop.sedbf30fc2c"));
         card.Find("shopCardOwned").Hide(!offer.owned);
@@ -377,7 +379,7 @@ public sealed partial class ShopPage
         else if (chest && offer.left < 1)
         {
             button = "menu.shop.se7643eff00";
-            line = PeriodPhrase(offer) + ": 0 / " + offer.limit.ToString(CultureInfo.InvariantCulture);
+            line = LeftLine(offer, 0);
         }
         else
         {
@@ -386,8 +388,7 @@ public sealed partial class ShopPage
             line = !ready ? OfflineText()
                 : coins < total ? VornText.Get("menu.shop.s843bea48f9", (total - coins).ToString("N0", VornText.Culture))
                 : status.Length > 0 ? status
-                : chest ? PeriodPhrase(offer) + ": " + offer.left.ToString(CultureInfo.InvariantCulture) + " / "
-                    + offer.limit.ToString(CultureInfo.InvariantCulture)
+                : chest ? LeftLine(offer, offer.left)
                 : offer.category == "skin" ? VornText.Get("menu.shop.s8f0088cca8")
                 : offer.category == "avatar" ? ""
                 : VornText.Get("menu.shop.s4ab0240ad3");
@@ -452,6 +453,10 @@ public sealed partial class ShopPage
         ChestOdds.FillOdds(home.Find("shopOddsTable"), offer.odds, "chest-odds");
         home.SetText("shopOddsNote", VornText.Get("menu.shop.sa1cbc5262a"));
     }
+
+    /// <summary>"Left this week: 2 / 3".</summary>
+    string LeftLine(ShopOffer offer, int left) => VornText.Get("menu.shop.left_line", PeriodPhrase(offer),
+        left.ToString(CultureInfo.InvariantCulture), offer.limit.ToString(CultureInfo.InvariantCulture));
 
     public string PeriodPhrase(ShopOffer offer) =>
         VornText.Get(offer.period == ShopRules.Week ? "menu.shop.s1c1f5e0583" : "menu.shop.sbc30e684cb");

@@ -11,6 +11,8 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Content.Data;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Home.Store;
@@ -213,6 +215,8 @@ public sealed class SkinLooks(HomeContext home, Collection collection)
         host.RemoveClass("collection-art-banner");
         var skin = entry.skin!;
         var authored = entry.baseSkin ? null : BalanceAssetLibrary.FindSkin(entry.id);
+        // A skin the app does not ship is asked of the content; its art shows once it has arrived.
+        if (!entry.baseSkin && authored is null) SkinContent.Request(entry.id);
         var picture = CollectionArt.Picture(authored?.card) ?? CollectionArt.Picture(authored?.portrait)
             ?? (entry.baseSkin ? CollectionArt.Picture(BalanceAssetLibrary.Find(skin.heroId)?.portrait) : null)
             ?? SkinPortrait?.Invoke(skin.heroId, SkinLookId(entry));

@@ -94,7 +94,7 @@ public sealed class SeasonEndTests
     {
         var items = Enumerable.Range(0, 3).Select(i => new string((char)('a' + i), 60)).ToList();
         var line = SeasonRewards.SeasonAutoShort(items, 150);
-        Assert.Equal(items[0] + ", " + items[1] + VornText.Get("menu.seasons.sdd8dbbc0b2", 1), line);
+        Assert.Equal(VornText.List([items[0], items[1]]) + VornText.Get("menu.seasons.sdd8dbbc0b2", 1), line);
         Assert.Equal(items[0], SeasonRewards.SeasonAutoShort(items.Take(1).ToList(), 10));
     }
 

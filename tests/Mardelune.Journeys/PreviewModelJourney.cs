@@ -1,0 +1,95 @@
+using Mardelune.Journeys.Harness;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Content;
+using Mardelune.Services.Content.Catalog;
+using Mardelune.Services.Content.Packs;
+using Mardelune.Services.Localization.Hub;
+using Xunit;
+
+namespace Mardelune.Journeys;
+
+/// <summary>
+/// The content host publishes a newer catalog with a detailed model of Gar. The game takes the catalog in at
+/// start; the player opens Gar's preview in the collection while that model's download is paused, resumes it,
+/// and watches the preview swap to the detailed model.
+/// </summary>
+[Collection(JourneyCollection.Name)]
+public class PreviewModelJourney(StandIn standIn)
+{
+    const string Address = "previews/gar";
+
+    [Fact]
+    public void A_detailed_model_downloads_while_the_player_watches_the_collection()
+    {
+        var published = Publish();
+        try
+        {
+            using var game = new JourneyGame(standIn);
+            game.Host.Preferences.SetInt(ContentPacks.PreviewsPausedKey, 1);
+            game.Boot();
+            game.Until(() => ContentPacks.IsReady, 20, "the catalog check");
+            Assert.Equal(ContentCatalog.State.Updated, ContentCatalog.Status);
+            Assert.True(ContentPacks.PreviewKnown(Address));
+            var account = game.App.account!;
+            account.SignInGuest("Lookout", _ => { });
+            game.Until(() => account.Ready, 20, "the guest");
+            var home = game.App.mainScreen!;
+            game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
+
+            game.Click("navCollection");
+            game.Click("collectionHeroFilter");
+            game.Click("collectionHero_gar");
+            game.Click("collectionItem_base_gar");
+            game.Click("collectionPreview");
+            var looks = home.Collection.Looks;
+            var stage = looks.previewStage!;
+            Assert.NotNull(stage);
+            Assert.False(stage.Detailed);
+            var status = home.Find<Label>("skinPreviewStatus")!;
+            game.Step(2);
+            Assert.Equal(VornText.Get("content.preview.paused", 0), status.Text);
+            Assert.False(status.HasClass("is-hidden"));
+            var job = ContentPacks.PreviewJob(Address)!;
+            Assert.False(job.Background);
+
+            // The downloads window's resume: the model arrives and the hero on the turntable is rebuilt from it.
+            ContentPacks.SetPreviewsPaused(false);
+            game.Until(() => stage.Detailed, 30, "the detailed model");
+            game.Step(2);
+            Assert.True(status.HasClass("is-hidden"));
+            Assert.Equal(ContentJobState.Done, job.State);
+            Assert.NotNull(PreviewModels.Loaded(Address));
+
+            game.Click("closeDialog");
+            Assert.Null(PreviewModels.Loaded(Address));
+            Assert.Empty(game.Errors);
+        }
+        finally
+        {
+            foreach (var file in published) File.Delete(file);
+        }
+    }
+
+    /// <summary>Packs Gar's model as his detailed preview into the stand-in's content folder; returns the files written.</summary>
+    List<string> Publish()
+    {
+        var source = Directory.CreateTempSubdirectory("preview-source-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(source, "heroes", "previews"));
+            var model = ResourceIndex.ForApp().Require("Models/Heroes/gar", ".glb");
+            File.Copy(model.FullPath, Path.Combine(source, "heroes", "previews", "gar.glb"));
+            File.WriteAllText(Path.Combine(source, "heroes.labels"), ContentPacks.PreviewLabel);
+            var content = Path.Combine(standIn.Folder, "content");
+            var before = Directory.GetFiles(content).ToHashSet();
+            CatalogPacker.Pack(source, content, "main", "{" + ContentCache.BaseUrlVariable + "}", "0.0.0");
+            return [.. Directory.GetFiles(content).Where(f => !before.Contains(f))];
+        }
+        finally
+        {
+            Directory.Delete(source, true);
+        }
+    }
+}

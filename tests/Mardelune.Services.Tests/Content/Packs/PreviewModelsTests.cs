@@ -1,0 +1,98 @@
+using Mardelune.Platform.Rendering.Models;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Content;
+using Mardelune.Services.Content.Packs;
+using Mardelune.Services.Tests.Settings;
+using Xunit;
+
+namespace Mardelune.Services.Tests.Content.Packs;
+
+/// <summary>The collection's detailed models, downloaded and loaded by address from a loopback content host.</summary>
+[Collection(SettingsCollection.Name)]
+public sealed class PreviewModelsTests : IDisposable
+{
+    const string Gar = "heroes/gar";
+    const string Bran = "heroes/bran";
+    readonly DownloadFixture game = new();
+    readonly List<string> decoded = [];
+    bool refuse;
+
+    public PreviewModelsTests()
+    {
+        var catalog = new PackCatalog(game);
+        catalog.Bundle("heroes", ContentPacks.PreviewType, [ContentPacks.PreviewLabel], ("heroes/gar.glb", "gar model"), ("heroes/bran.glb", "bran model"));
+        catalog.Bundle("skins", ContentPacks.PreviewType, [ContentPacks.PreviewLabel], ("skins/elion.glb", "elion model"));
+        catalog.Install();
+        PreviewModels.Decode = Decode;
+        var ready = ContentPacks.ReadyAsync();
+        game.Pump(() => ready.IsCompleted);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    ModelAsset? Decode(byte[] bytes, string name)
+    {
+        decoded.Add(name + ":" + System.Text.Encoding.UTF8.GetString(bytes));
+        return refuse ? null : new ModelAsset(new SceneObject(name), [], [], []);
+    }
+
+    PreviewState State(string address) => PreviewModels.State(address, out _);
+
+    [Fact]
+    public void AWantedModelDownloadsInTheForegroundThenLoadsAndAReleasedOneDoesNot()
+    {
+        Assert.Equal(PreviewState.None, State(""));
+        Assert.Equal(PreviewState.None, State("heroes/nobody"));
+        PreviewModels.Want("");
+        Assert.False(ContentDownloader.Exists);
+
+        game.Script(Answer.Cut);
+        PreviewModels.Want(Gar);
+        var job = Assert.Single(game.Downloader.Jobs);
+        Assert.Equal(("preview:" + Gar, false), (job.Id, job.Background));
+        Assert.Equal(PreviewState.Downloading, State(Gar));
+        PreviewModels.Want(Bran);
+        PreviewModels.Release(Bran);
+        game.Pump(() => State(Gar) == PreviewState.Ready, job);
+
+        Assert.Equal(Gar, PreviewModels.Loaded(Gar)?.Template.Name);
+        Assert.Equal([Gar + ":gar model"], decoded);
+        // Bran's download went on, but nobody wants it now: its files are here and nothing loads them.
+        Assert.Equal(PreviewState.Loading, State(Bran));
+        Assert.Null(PreviewModels.Loaded(Bran));
+        PreviewModels.Want(Gar);
+        Assert.Single(decoded);
+
+        PreviewModels.ReleaseAll();
+        Assert.Null(PreviewModels.Loaded(Gar));
+        Assert.Empty(PreviewModels.Wanted);
+    }
+
+    [Fact]
+    public void PausedPreviewsWaitAndMobileDataWaitsForTheChoice()
+    {
+        ContentDownloader.SimulateMobileData = true;
+        ContentPacks.MobileData = MobileDataChoice.Deny;
+        ContentPacks.SetPreviewsPaused(true);
+        PreviewModels.Want(Gar);
+        Assert.Equal(PreviewState.Paused, State(Gar));
+        ContentPacks.SetPreviewsPaused(false);
+        game.Pump(() => State(Gar) == PreviewState.WaitingWifi);
+        ContentPacks.MobileData = MobileDataChoice.Allow;
+        game.Pump(() => State(Gar) == PreviewState.Ready);
+    }
+
+    [Fact]
+    public void AModelThatFailsToLoadIsDownloadedOnceMoreThenReportedFailed()
+    {
+        refuse = true;
+        PreviewModels.Want("skins/elion");
+        game.Pump(() => decoded.Count == 2 && !ContentDownloader.Instance.Jobs.Any(j => !j.Finished));
+
+        // The first failure threw the files away and fetched them again; the second leaves them in place.
+        Assert.Equal(2, game.Ranges.Count);
+        Assert.Equal(PreviewState.Loading, State("skins/elion"));
+        ContentPacks.Discard("skins/elion");
+        Assert.Equal(PreviewState.Failed, State("skins/elion"));
+    }
+}

@@ -124,7 +124,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         if (card.FindAll(className: "pass-card-shield").FirstOrDefault() is { } shield
             && !shield.FindAll(className: "phone-pass-shield-icon").Any())
             shield.Add(Quiet(new VornIcon { Icon = "pass" }, "phone-pass-shield-icon"));
-        card.Add(passMark = new AttentionMark());
+        card.Add(passMark = Quiet(new AttentionMark(), "phone-tile-mark"));
         Divide(card);
     }
 
@@ -133,7 +133,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     {
         if (!PhoneLayout.Active || questsTile == card) return;
         questsTile = card;
-        card.Add(questsMark = new AttentionMark());
+        card.Add(questsMark = Quiet(new AttentionMark(), "phone-tile-mark"));
         questsBadgeSource = badge;
         Divide(card);
     }
@@ -143,7 +143,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     public AttentionMark? BindTile(Button card)
     {
         if (!PhoneLayout.Active || card.FindAll(className: "phone-tile-divider").Any()) return null;
-        var mark = new AttentionMark();
+        var mark = Quiet(new AttentionMark(), "phone-tile-mark");
         mark.AddClass(HomeScreenController.Hidden);
         card.Add(mark);
         Divide(card);

@@ -24,9 +24,24 @@ public static class UiResources
             : UiImage.FromEncoded(file.ReadAllBytes()), ".svg", ".png", ".jpg", ".webp");
     }
 
-    /// <summary>Points a panel's pictures at the index.</summary>
+    static readonly HashSet<string> missingPictures = [];
+
+    static UiResources() => PlatformState.RegisterReset(() =>
+    {
+        lock (missingPictures) missingPictures.Clear();
+    });
+
+    /// <summary>Points a panel's pictures at the index; a picture it lacks is reported once.</summary>
     public static void Connect(Panel panel, ResourceIndex index) =>
-        panel.ImageSource = name => index.Load<UiImage>(name);
+        panel.ImageSource = name => index.Load<UiImage>(name) ?? Missing(name);
+
+    static UiImage? Missing(string name)
+    {
+        bool first;
+        lock (missingPictures) first = missingPictures.Add(name);
+        if (first) PlatformLog.Warning(Tag, "Picture " + name + " is missing from the resources");
+        return null;
+    }
 
     static StyleSheet LoadSheet(ResourceFile file)
     {

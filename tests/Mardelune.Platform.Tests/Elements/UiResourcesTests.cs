@@ -50,5 +50,31 @@ public sealed class UiResourcesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_panel_picture_the_resources_lack_is_reported_once()
+    {
+        var lines = new List<string>();
+        void Log(PlatformLogLine line) => lines.Add(line.Text);
+        PlatformLog.Logged += Log;
+        try
+        {
+            var index = new ResourceIndex(root);
+            UiResources.Register(index);
+            var (first, second) = (new Panel(), new Panel());
+            UiResources.Connect(first, index);
+            UiResources.Connect(second, index);
+            var absent = "Home/absent-" + Guid.NewGuid().ToString("N");
+            Assert.NotNull(first.Image("Home/crest"));
+            Assert.Null(first.Image(absent));
+            Assert.Null(second.Image(absent));
+            Assert.Single(lines, l => l.Contains("Picture " + absent + " is missing from the resources", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Contains("Home/crest", StringComparison.Ordinal));
+        }
+        finally
+        {
+            PlatformLog.Logged -= Log;
+        }
+    }
+
     public void Dispose() => Directory.Delete(root, true);
 }

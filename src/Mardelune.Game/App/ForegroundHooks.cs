@@ -15,6 +15,7 @@ public sealed class ForegroundHooks(GameApp app)
     public void OnPause(bool paused)
     {
         if (!app.booted) return;
+        app.Matchmaking.StopQueueInBackground(paused);
         if (paused) LeaveForeground();
         else ReturnToForeground();
     }

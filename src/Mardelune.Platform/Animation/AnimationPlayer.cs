@@ -13,6 +13,9 @@ public sealed class AnimationPlayer : Component
     private List<AnimationState> states = [];
     private Dictionary<string, Transform?> targets = new(StringComparer.Ordinal);
 
+    // Kept between samples: a player poses its model every frame, and a fresh table each time is garbage.
+    private Dictionary<(string, ChannelTarget), (Vector4 Sum, float Weight)> sums = [];
+
     public override int ExecutionOrder => -10_000;
 
     public IReadOnlyList<AnimationState> States => states;
@@ -89,7 +92,7 @@ public sealed class AnimationPlayer : Component
     /// <summary>Writes the pose of the enabled states, blended by weight, now.</summary>
     public void Sample()
     {
-        var sums = new Dictionary<(string, ChannelTarget), (Vector4 Sum, float Weight)>();
+        sums.Clear();
         foreach (var state in states)
         {
             if (!state.Enabled || state.Weight <= 0) continue;
@@ -143,12 +146,14 @@ public sealed class AnimationPlayer : Component
     {
         states = [.. states.Select(s => s.CopyFor())];
         targets = new Dictionary<string, Transform?>(StringComparer.Ordinal);
+        sums = [];
     }
 
     private void Advance(float dt)
     {
-        foreach (var s in states.Where(s => s.Enabled).ToList())
+        foreach (var s in states)
         {
+            if (!s.Enabled) continue;
             s.Time += dt * s.Speed;
             if (s.FadeRate > 0)
             {

@@ -148,12 +148,39 @@ public class MatchmakingTests
     }
 
     /// <summary>The home screen with a two-seat search under way on an open link.</summary>
-    static GameRig Searching(out OnlineClient link)
+    public enum Background { Connected, Cut, MatchArriving, Desktop }
+
+    [Theory]
+    [InlineData(Background.Connected)]
+    [InlineData(Background.Cut)]
+    [InlineData(Background.MatchArriving)]
+    [InlineData(Background.Desktop)]
+    public void A_phone_that_goes_to_the_background_stops_its_search_unless_a_match_is_arriving(Background how)
     {
-        var rig = GameRig.Booted();
+        using var rig = Searching(out var link, phone: how != Background.Desktop, open: how != Background.Cut);
+        var queue = rig.App.Matchmaking;
+        if (how == Background.MatchArriving) Queue(link, new Response { type = "match.found", match = "m1", seats = 2 });
+
+        rig.App.Foreground.OnPause(true);
+
+        var cancelSent = rig.Network.Sent.Any(m => m.Contains("\"cancel\""));
+        Assert.Equal(how == Background.Connected, cancelSent && queue.searchCancelledInBackground);
+        Assert.Equal(how == Background.Cut, rig.App.queuedFormat == 0 && queue.backgroundNoticePending);
+        if (how is Background.MatchArriving or Background.Desktop)
+            Assert.True(rig.App.queuedFormat == 2 && !cancelSent && !queue.backgroundNoticePending);
+
+        rig.App.Foreground.OnPause(false);
+        Assert.False(queue.backgroundNoticePending);
+        // Back from the background, a cancel under way gets its full wait again.
+        Assert.Equal(how == Background.Connected, queue.rearmCancel);
+    }
+
+    static GameRig Searching(out OnlineClient link, bool phone = false, bool open = true)
+    {
+        var rig = GameRig.Booted(phone);
         rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(3);
-        link = rig.Link();
+        link = rig.Link(open);
         rig.App.online = true;
         rig.App.queuedFormat = link is null ? 0 : 2;
         rig.App.Matchmaking.queueHeardAt = rig.App.Now;

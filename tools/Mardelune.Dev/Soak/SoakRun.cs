@@ -199,7 +199,14 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         if (!BackHome("before match " + match)) return "not played (the screen was stuck)";
         var app = game.App;
         var account = app.account!;
-        if (!game.Until(() => account is { Ready: true, CanRanked: true, Busy: false }, 30))
+        bool Ready() => account is { Ready: true, CanRanked: true, Busy: false };
+        // A storm may keep the account's reads failing for a long while: the search waits for fair weather then.
+        if (!game.Until(Ready, 30))
+        {
+            weather.Calm();
+            account.RefreshSnapshot();
+        }
+        if (!game.Until(Ready, 30))
             return Missed($"match {match}: the account never became ready for a ranked search", "not started");
         var home = app.mainScreen!;
         home.Lobby.Choice.mode = "ranked";

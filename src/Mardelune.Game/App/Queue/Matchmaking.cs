@@ -157,6 +157,50 @@ public sealed class Matchmaking(GameApp app)
         link.Send(new Request { type = "cancel" });
     }
 
+    /// <summary>
+    /// Phones stop a search that would go on unseen in the background, unless a match is found or already
+    /// arriving; on return they say so, or restart the clocks a pause would otherwise run out.
+    /// </summary>
+    public void StopQueueInBackground(bool paused)
+    {
+        if (app.Host?.Device.IsPhone != true) return;
+        if (paused) StopSearchForBackground();
+        else RearmAfterBackground();
+    }
+
+    void StopSearchForBackground()
+    {
+        if (!app.Searching || app.network is not { } link || matchId.Length > 0 || MatchArriving(link)) return;
+        if (!link.Connected)
+        {
+            if (groupSearch.Length > 0) app.account?.GroupCancel(null);
+            LeaveQueue(null);
+            backgroundNoticePending = true;
+        }
+        else if (!cancelPending)
+        {
+            CancelQueue();
+            searchCancelledInBackground = true;
+        }
+    }
+
+    static bool MatchArriving(Services.Account.MatchLink.OnlineClient link) =>
+        link.Messages.Any(m => m.Contains("\"type\":\"match.found\"", StringComparison.Ordinal)
+            || m.Contains("\"type\":\"welcome\"", StringComparison.Ordinal));
+
+    void RearmAfterBackground()
+    {
+        if (backgroundNoticePending)
+        {
+            backgroundNoticePending = false;
+            app.Toast(BackgroundNotice);
+            return;
+        }
+        if (!app.Searching) return;
+        if (queueCancelDeadline > 0) rearmCancel = true;
+        else if (matchId.Length > 0) rearmHeartbeat = true;
+    }
+
     public void CancelGroupSearch()
     {
         if (groupSearch.Length > 0 && app.network is { Connected: true })

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Testing;
+using SkiaSharp;
 
 namespace Mardelune.Platform.Input.Testing;
 
@@ -123,10 +124,29 @@ public sealed class ScreenDriver(UiInputRouter router)
             if (PointIn(layer, name) is not { } screen) continue;
             var top = Router.Layers.Where(l => l.AcceptsInput).OrderByDescending(l => l.SortOrder)
                 .FirstOrDefault(l => l.HitTest(screen));
-            if (top != layer) throw new UiDriverException("\"" + name + "\" is covered by another layer of the screen");
+            if (top != layer)
+                throw new UiDriverException("\"" + name + "\" is covered by another layer of the screen: " + What(top!, screen));
             return new Vector2(screen.X, Router.ScreenHeight - screen.Y);
         }
         throw new UiDriverException("nothing on the screen is named \"" + name + "\"");
+    }
+
+    /// <summary>What a player would press instead: the element or node on top at that point, and its ancestors.</summary>
+    static string What(IUiInputLayer layer, Vector2 screen) => layer switch
+    {
+        PanelLayer p when p.Panel.Input.Pick(new SKPoint(screen.X / p.Panel.Scale, screen.Y / p.Panel.Scale)) is { } e =>
+            "the panel's " + Path(e, x => x.Parent, x => x.Name),
+        CanvasLayer c when c.Canvas.HitTest(new Vector2(screen.X, c.Canvas.ScreenHeight - screen.Y)) is { } node =>
+            "the canvas's " + Path(node, x => x.Parent, x => x.Name),
+        _ => layer.GetType().Name,
+    };
+
+    static string Path<T>(T start, Func<T, T?> parent, Func<T, string?> name) where T : class
+    {
+        var names = new List<string>();
+        for (T? at = start; at is not null && names.Count < 6; at = parent(at))
+            if (name(at) is { Length: > 0 } n) names.Add("\"" + n + "\"");
+        return names.Count == 0 ? "unnamed element" : string.Join(" in ", names);
     }
 
     /// <summary>The point on a layer's target in top-down screen pixels; null when the layer has no such name.</summary>

@@ -56,6 +56,29 @@ public class MessagePumpTests
         if (ends) Assert.Equal(0, app.queuedFormat);
     }
 
+    [Theory]
+    [InlineData("seat-token", 2)]
+    [InlineData("another-seat", 0)]
+    public void A_welcome_with_a_new_seat_token_forgets_the_emotes_spent_and_the_same_seat_keeps_them(
+        string token, int sentAfter)
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        rig.Link();
+        app.online = true;
+        app.Pump.Handle(FieldJson.Write(Welcome()));
+        app.Emotes.battleEmotesSent = 2;
+        app.Emotes.battleEmoteWave = 3;
+        var again = Welcome();
+        again.token = token;
+
+        app.Pump.Handle(FieldJson.Write(again));
+
+        Assert.Equal(sentAfter, app.Emotes.battleEmotesSent);
+        Assert.Equal(sentAfter > 0 ? 3 : -1, app.Emotes.battleEmoteWave);
+        Assert.Equal(token, app.token);
+    }
+
     [Fact]
     public void Not_queued_while_a_cancel_is_pending_only_clears_the_pending_cancel()
     {

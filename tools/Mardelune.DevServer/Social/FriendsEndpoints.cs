@@ -56,6 +56,7 @@ public static class FriendsEndpoints
             rating = other.rating,
             achievements = achievements.claimed,
             achievementsTotal = achievements.total,
+            tessarLevel = Progression.Tessar.TessarTrack.Standing(other.tessarXp).level,
             progress = other.progress,
         };
     }

@@ -26,6 +26,9 @@ public sealed class MatchStateMessage(GameApp app)
         app.BattleLink.resumePending = false;
         app.BattleLink.resumeFromMenu = false;
         if (r.mode.Length > 0) app.battleMode = r.mode;
+        // Another seat is another battle: its emote counters and bubbles start afresh. A resume of the same
+        // seat keeps what this wave has already spent.
+        if (app.token != r.token) app.Emotes.ResetBattleEmotes();
         app.Emotes.battleEmoteSlots = ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
             : [.. Enumerable.Repeat("", EmoteSlots)];
         app.playerId = r.playerId;

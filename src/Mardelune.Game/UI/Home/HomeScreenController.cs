@@ -179,6 +179,8 @@ public sealed class HomeScreenController : Component
             },
         };
         Lobby.GroupRelics.ShowRelicPicker = () => Tessar.Picker.ShowRelicPicker();
+        Tessar.ViewedProfile = () => Profile.ProfileReadonly ? Profile.viewedProfile : null;
+        Profile.RefreshTessarProfile = Tessar.RefreshTessarProfile;
         InvitePopup = new GroupInvitePopup(Lobby, Dialog)
         {
             LeaveRoomAction = () => leaveRoom,
@@ -212,6 +214,8 @@ public sealed class HomeScreenController : Component
         Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
         Phone.PageBuilders.Add(PhoneDialog.BindPhoneDialogs);
         Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
+        Phone.PageBuilders.Add(Social.Friends.Phone!.BindPhoneFriends);
+        Phone.PageBuilders.Add(Social.Chat.Phone!.BindPhoneChat);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = Social.GroupChat.groupChatKey = "";
         Texts.Relocalized += RefreshOpenPanels;
@@ -610,6 +614,7 @@ public sealed class HomeScreenController : Component
         else if (Dialog.dialog == "groupModePanel") Lobby.GroupModes.RefreshGroupModes();
         if (Pages.collectionOpen) Collection.BuildCollectionCategories();
         Social.GroupChat.RefreshGroupChat();
+        Social.InviteList.RefreshGroupInvites();
     }
 
     // What the host calls on the live screen.

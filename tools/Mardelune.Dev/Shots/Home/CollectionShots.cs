@@ -106,7 +106,7 @@ public sealed class ProfileShots : IShotSceneSet
         Page("profile.cosmetics", home => home.Profile.Editor.ShowCosmetics("frame")),
         Page("profile.viewed", home => home.Profile.ShowFriendProfile(new Mardelune.Services.Account.Social.FriendProfileReply
         {
-            uid = "7F3A92", nickname = "Aerwen", rating = 1480, achievements = 12, achievementsTotal = 40,
+            uid = "7F3A92", nickname = "Aerwen", rating = 1480, achievements = 12, achievementsTotal = 40, tessarLevel = 7,
             progress = new Mardelune.Core.Rules.Profile.ProfileProgress
             {
                 appearance = new() { avatar = "avatar_aelira", frame = "frame_tessar_2", banner = "banner_elf", title = "tessar" },

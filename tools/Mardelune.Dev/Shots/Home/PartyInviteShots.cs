@@ -23,6 +23,15 @@ public sealed class PartyInviteShots : IShotSceneSet
         {
             Group(home, Me(home), Member("2", "Mira_Vale", 1320, Relic(1)));
             home.Lobby.Invites.OpenGroupInvites();
+        }, online: true, social: (standIn, uid) => SocialSeed.Apply(standIn, uid, chat: false), then: home =>
+        {
+            home.Lobby.Invites.groupOfflineOpen = true;
+            home.Social.InviteList.RefreshGroupInvites();
+        }),
+        new HomeShot("home.lobby.invites.empty", home =>
+        {
+            Group(home, Me(home), Member("2", "Mira_Vale", 1320, Relic(1)));
+            home.Lobby.Invites.OpenGroupInvites();
         }, online: true),
         new HomeShot("home.lobby.relics", home =>
         {

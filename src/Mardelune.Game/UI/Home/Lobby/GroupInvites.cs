@@ -1,7 +1,11 @@
 using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Account.Groups;
+using Mardelune.Services.Account.Social;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Home.Lobby;
 
@@ -30,6 +34,9 @@ public sealed class GroupInvites(LobbyHub lobby)
 
     /// <summary>The friends side's redraw of the panel's lists; the home screen sets it.</summary>
     public Action RefreshGroupInvites { get; set; } = () => { };
+
+    /// <summary>The friends dialog's compact row of a friend; the home screen sets it.</summary>
+    public Func<FriendInfo, Element>? FriendRow { get; set; }
 
     /// <summary>Opens the friends dialog on its tab for adding a friend; the home screen sets it.</summary>
     public Action? OpenAddFriend { get; set; }
@@ -82,6 +89,7 @@ public sealed class GroupInvites(LobbyHub lobby)
         groupInviteError = "";
         groupInvitePanelBox.Hide(true);
         lobby.Party.groupLobbyHost.Mark("has-invites", false);
+        Home.Screen.Mark("group-invites-shown", false);
     }
 
     /// <summary>The panel shows while it is open and the lobby is on screen; the lobby makes room for it.</summary>
@@ -90,6 +98,7 @@ public sealed class GroupInvites(LobbyHub lobby)
         var shown = GroupInvitesShown;
         groupInvitePanelBox.Hide(!shown);
         lobby.Party.groupLobbyHost.Mark("has-invites", shown);
+        Home.Screen.Mark("group-invites-shown", shown);
     }
 
     /// <summary>Every frame, after the lobby: the panel follows the lobby, and goes when the lobby does.</summary>
@@ -134,5 +143,61 @@ public sealed class GroupInvites(LobbyHub lobby)
             groupInviteError = string.IsNullOrEmpty(error) ? "" : HomeDialog.Err(error);
             RefreshGroupInvites();
         });
+    }
+
+    /// <summary>
+    /// Fills a list with one friend row per friend, in the order given: the rank moves beside the portrait, the tier
+    /// reads as the group's rank, and with <paramref name="withButton"/> each row ends in its invite button.
+    /// </summary>
+    public void FillGroupInviteList(Element list, IReadOnlyList<FriendInfo> friends, GroupInfo? group, bool full,
+        bool idle, bool withButton)
+    {
+        list.Clear();
+        if (FriendRow is not { } build) return;
+        foreach (var friend in friends)
+        {
+            var row = build(friend);
+            row.AddClass("group-invite-row");
+            var rank = new Element { Pickable = false };
+            rank.AddClass("group-invite-rank");
+            foreach (var cls in RankParts)
+            {
+                if (row.FindAll(className: cls).FirstOrDefault() is { } part) rank.Add(part);
+            }
+            (row.Find("friendStatusDot")?.Parent ?? row).Add(rank);
+            if (row.Find<Label>("friendTier") is { } tier) tier.Text = LobbyTexts.GroupRankText(friend.rating);
+            if (withButton) (row.Find("friendActions") ?? row).Add(GroupInviteRowButton(friend, group, full, idle));
+            list.Add(row);
+        }
+    }
+
+    static readonly string[] RankParts = ["friend-emblem", "friend-rank"];
+
+    /// <summary>
+    /// A row's invite button: a disabled state label for a member or an invited friend, else a plus that invites
+    /// while the friend is online, the group idle and not full, and no invitation to them is on its way.
+    /// </summary>
+    public Button GroupInviteRowButton(FriendInfo friend, GroupInfo? group, bool full, bool idle)
+    {
+        var button = new Button { Name = "groupInviteAdd_" + friend.uid };
+        button.AddClass("group-invite-add");
+        var member = group?.members?.Any(m => m.uid == friend.uid) == true;
+        var invited = group?.invited?.Contains(friend.uid) == true;
+        if (member || invited)
+        {
+            button.AddClass("is-state");
+            button.EnableClass("is-member", member);
+            if (member) button.Add(new VornIcon { Icon = "check" }.Also("group-invite-add-icon"));
+            button.Add(new Label { Text = VornText.Get(member ? MemberState : InvitedState) }.Also("group-invite-state"));
+            button.Enabled = false;
+            return button;
+        }
+        button.Add(new VornIcon { Icon = "plus" }.Also("group-invite-add-icon"));
+        button.Tooltip = VornText.Get("friends.invite_group");
+        button.Enabled = friend.status == "online" && idle && !full && Home.Account?.GroupOnline == true
+            && !Waiting.Contains(InvitePrefix + friend.uid);
+        var uid = friend.uid;
+        button.Clicked += () => InviteFromPanel(uid);
+        return button;
     }
 }

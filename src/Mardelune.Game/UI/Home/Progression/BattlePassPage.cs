@@ -2,8 +2,10 @@ using System.Globalization;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
+using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
 
@@ -18,9 +20,19 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     public const int PassVisibleLevels = 5;
     public const float PassColumnMin = 130, PassColumnMax = 300;
 
+    /// <summary>A track row at least this wide keeps a side column for the timer, the offers and the rules.</summary>
+    public const float PassSideMinPage = 1180;
+
+    public const string UpgradeCompact = "pass-upgrade-compact";
+
     public bool passScrolled;
     public float passColumnWidth = 200;
     public int passTimerSecond = int.MinValue;
+    public float passContentWidth;
+    public Element? passTimerHome, passMoreHome;
+    public string passPerksText = "";
+    public float passPerksNeed, passPerksWidth;
+    public bool passPerksRetried;
 
     /// <summary>A claim request is in flight: no other starts and the claim controls are disabled.</summary>
     public bool passClaiming;
@@ -34,6 +46,11 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
 
     /// <summary>The page's phone companion.</summary>
     public PhonePass Phone => phone ??= new PhonePass(home, () => PassOpen, () => passColumnWidth);
+
+    /// <summary>The phone layout of the page is built: it places the timer and the perks itself.</summary>
+    public Func<bool> PhonePassBuilt { get; set; } = () => false;
+
+    bool PhoneShown => phone?.Built == true || PhonePassBuilt();
 
     public void BindPass()
     {
@@ -49,8 +66,183 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         if (home.Find<ScrollView>("passScroll") is { } scroll)
         {
             scroll.Mode = ScrollViewMode.Horizontal;
-            scroll.On<Platform.Elements.Events.GeometryChangedEvent>(e => ApplyPassColumnWidth(e.NewRect.Width));
+            scroll.On<GeometryChangedEvent>(e => ApplyPassColumnWidth(e.NewRect.Width));
         }
+        home.Click("passFinal", ScrollPassToEnd);
+        home.Click("passMore", () => home.ShowMessage(VornText.Get("pass.title"),
+            VornText.Get("menu.battlepass.s06535ae367"), PassRulesText()));
+        foreach (var buy in (string[])["passBuyPlus", "passBuyPremium"])
+        {
+            // The paid tiers are not sold in the game.
+            if (home.Find<Button>(buy) is { } button) button.Enabled = false;
+        }
+        home.Find("passPage")?.On<GeometryChangedEvent>(e =>
+            home.Find("passPage")?.EnableClass("pass-narrow", e.NewRect.Width < PassSideMinPage));
+        home.Find("passTrackRow")?.On<GeometryChangedEvent>(e =>
+        {
+            passContentWidth = e.NewRect.Width;
+            PlacePassSide();
+        });
+        foreach (var name in (string[])["passOfferPlus", "passOfferPremium", "passPlusPerks", "passPremiumPerks"])
+            home.Find(name)?.On<GeometryChangedEvent>(_ => FitPassPerks());
+        passTimerHome = home.Find("passTimerBox")?.Parent;
+        passMoreHome = home.Find("passMore")?.Parent;
+    }
+
+    void ScrollPassToEnd()
+    {
+        if (home.Find("passColumns") is not { ChildCount: > 0 } columns || home.Find<ScrollView>("passScroll") is not { } scroll)
+            return;
+        scroll.ScrollTo(columns[columns.ChildCount - 1]);
+    }
+
+    /// <summary>How XP fills the pass, with the day's allowance when the pass is known.</summary>
+    public string PassRulesText()
+    {
+        var pass = home.Account?.Pass;
+        var daily = pass is null ? "" : VornText.Get("menu.battlepass.s2259baf779", RewardNames.Number(pass.dailyLimit));
+        return VornText.Get("menu.battlepass.s8ddabb2292", daily, RewardNames.Number(pass?.xpPerLevel ?? 1000));
+    }
+
+    /// <summary>The side column's width beside a track row of the given width, or none when the row is too narrow.</summary>
+    public static float? PassSideWidth(float row) =>
+        row >= PassSideMinPage ? Math.Clamp(0.25f * row, 320, 380) : null;
+
+    /// <summary>
+    /// A wide page keeps the timer, the offers, the final rewards and the rules beside the track; a narrow one, or
+    /// one without a track, has them back in their own places.
+    /// </summary>
+    public void PlacePassSide()
+    {
+        if (passContentWidth <= 1 || passTimerHome is null || home.Find("passTrackPanel") is not { } panel) return;
+        var side = home.Find("passSide");
+        var width = !panel.IsHidden() && !PhoneShown && side is not null
+            ? PassSideWidth(passContentWidth) : null;
+        var trackWidth = width is { } w ? Math.Max(0, passContentWidth - 16 - w) : passContentWidth;
+        if (panel.Style.Width is not { } set || Math.Abs(panel.LayoutRect.Width - trackWidth) > 0.5f
+            || Math.Abs(set.Value - trackWidth) > 0.5f)
+            panel.Style.Width = trackWidth;
+        side.Hide(width is null);
+        if (side is not null && width is { } used) side.Style.Width = used;
+        var timer = home.Find("passTimerBox");
+        var more = home.Find("passMore");
+        if (width is not null && side is not null)
+        {
+            if (timer is not null && (timer.Parent != side || side.IndexOf(timer) != 0)) side.Insert(0, timer);
+            if (more is not null && (more.Parent != side || side.IndexOf(more) != side.ChildCount - 1)) side.Add(more);
+        }
+        else
+        {
+            if (timer is not null && timer.Parent != passTimerHome) passTimerHome.Add(timer);
+            if (more is not null && passMoreHome is not null && more.Parent != passMoreHome) passMoreHome.Add(more);
+        }
+    }
+
+    /// <summary>
+    /// The offers take a compact style when their perk lists do not fit their boxes, and the full style again once
+    /// the panel has grown; after a change of the texts the full style is tried once more when the layout settles.
+    /// </summary>
+    public void FitPassPerks()
+    {
+        var upgrade = home.Find("passUpgrade");
+        if (upgrade is null || upgrade.IsHidden() || PhoneShown) return;
+        float need = 0, room = float.MaxValue, span = float.MaxValue;
+        foreach (var name in (string[])["passPlusPerks", "passPremiumPerks"])
+        {
+            if (home.Find(name) is not { Parent: { } box } list || !(box.LayoutRect.Height > 1) || list.ChildCount == 0) return;
+            var rect = list.LayoutRect;
+            need = Math.Max(need, rect.Top + rect.Height + list.Resolved.MarginBottom.Value);
+            room = Math.Min(room, box.LayoutRect.Height);
+            span = Math.Min(span, box.LayoutRect.Width);
+        }
+        if (upgrade.HasClass(UpgradeCompact))
+        {
+            if (room >= passPerksNeed || span > passPerksWidth + 1) upgrade.RemoveClass(UpgradeCompact);
+            return;
+        }
+        if (need <= room + 0.5f) return;
+        passPerksNeed = need;
+        passPerksWidth = span;
+        upgrade.AddClass(UpgradeCompact);
+        if (passPerksRetried) return;
+        passPerksRetried = true;
+        upgrade.Schedule(() =>
+        {
+            passPerksNeed = 0;
+            upgrade.RemoveClass(UpgradeCompact);
+        }).StartingIn(250);
+    }
+
+    /// <summary>The perks of the two paid tiers: what Plus opens and grants at once, and what Premium adds.</summary>
+    public static (List<string> Plus, List<string> Premium) PassPerks(BattlePassState pass)
+    {
+        List<string> plus = [VornText.Get("menu.battlepass.s6ce0427d5b")];
+        foreach (var reward in pass.access)
+            plus.Add(VornText.Get("menu.battlepass.sa45ea2302e",
+                RewardNames.PassRewardName(reward.type, reward.id, reward.amount, reward.coins, 0)));
+        plus.Add(VornText.Get("menu.battlepass.s4719742336"));
+        plus.AddRange(BonusLines(pass.plus));
+        List<string> premium = [VornText.Get("menu.battlepass.sbd1f39a61d"), .. BonusLines(pass.premium)];
+        return (plus, premium);
+    }
+
+    static IEnumerable<string> BonusLines(BattlePassAccess access)
+    {
+        if (access.bonusLevels > 0) yield return VornText.Get("menu.battlepass.bonus_levels", access.bonusLevels);
+        if (access.xpBonusPercent > 0) yield return VornText.Get("menu.battlepass.s8447a6e49e", access.xpBonusPercent);
+    }
+
+    void RefreshPerks(BattlePassState pass)
+    {
+        var (plus, premium) = PassPerks(pass);
+        var text = string.Join("|", plus) + "||" + string.Join("|", premium);
+        if (text != passPerksText)
+        {
+            passPerksText = text;
+            passPerksNeed = 0;
+            passPerksRetried = false;
+            home.Find("passUpgrade")?.RemoveClass(UpgradeCompact);
+        }
+        FillPerks("passPlusPerks", plus);
+        FillPerks("passPremiumPerks", premium);
+        home.Show("passPlusOwned", pass.tier == "plus");
+        home.Show("passPremiumOwned", pass.tier == "premium");
+    }
+
+    void FillPerks(string name, List<string> lines)
+    {
+        if (home.Find(name) is not { } list) return;
+        list.Clear();
+        foreach (var line in lines)
+        {
+            var perk = new Element { Pickable = false };
+            perk.AddClass("pass-perk");
+            var check = new Kit.Controls.VornIcon { Icon = "check", Pickable = false };
+            check.AddClass("pass-perk-check");
+            perk.Add(check);
+            var label = new Label(line) { Pickable = false };
+            label.AddClass("pass-perk-text");
+            perk.Add(label);
+            list.Add(perk);
+        }
+    }
+
+    /// <summary>A final reward: its picture and, except for titles, its caption.</summary>
+    public static void FillPassFinal(Element host, BattlePassRewardView reward)
+    {
+        host.Clear();
+        RewardNames.FillPassArt(host, reward.type, reward.id);
+        if (reward.type == "title") return;
+        var name = new Label(RewardNames.PassCaption(reward)) { Pickable = false };
+        name.AddClass("pass-final-name");
+        host.Add(name);
+    }
+
+    void RefreshFinal(BattlePassState pass)
+    {
+        home.SetText("passFinalLevel", pass.levels.ToString(VornText.Culture));
+        if (pass.free.Count > 0 && home.Find("passFinalFree") is { } free) FillPassFinal(free, pass.free[^1]);
+        if (pass.paid.Count > 0 && home.Find("passFinalPaid") is { } paid) FillPassFinal(paid, pass.paid[^1]);
     }
 
     public void OpenPass()
@@ -105,19 +297,26 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         }
         home.Show("passLevelPanel", pass is not null);
         home.Show("passTrackPanel", pass is not null);
+        home.Show("passUpgrade", pass is not null);
+        home.Show("passTimerBox", pass is not null);
+        PlacePassSide();
         if (pass is null)
         {
             var loading = account?.PassLoading ?? false;
             home.Show("passRetry", !loading);
-            home.Show("passStatus", true);
             home.SetText("passSeasonTitle", VornText.Get("battlepass.season.title", 1, VornText.Get("season.path_tessar")));
-            home.SetText("passStatus", loading || account is null
-                ? VornText.Get("menu.battlepass.sd95041a103")
-                : VornText.Error(account.PassError));
+            // Offline there is no load and no error: the line says why the pass is missing.
+            var status = loading || account is null ? VornText.Get("menu.battlepass.sd95041a103")
+                : account.PassError.Length > 0 ? VornText.Error(account.PassError)
+                : !account.Ready ? VornText.Get("menu.chat.s096029b151")
+                : VornText.Get("menu.battlepass.sd95041a103");
+            home.SetText("passStatus", status);
+            home.Show("passStatus", true);
             home.Find("passColumns")?.Clear();
             return;
         }
         home.Show("passRetry", false);
+        home.Find("passPaidLabel")?.EnableClass("is-open", BattlePassRules.HasPaid(pass.tier));
         home.SetText("passPaidCaption", VornText.Get(pass.tier switch
         {
             "premium" => "battlepass.premium.unlocked",
@@ -144,7 +343,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
             _ => "",
         });
         TickPassTimer(true);
+        RefreshPerks(pass);
         BuildColumns(pass);
+        RefreshFinal(pass);
     }
 
     void BuildColumns(BattlePassState pass)

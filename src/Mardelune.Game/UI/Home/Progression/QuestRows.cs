@@ -62,10 +62,13 @@ public static class QuestRows
         row.EnableClass("is-ready", ready);
         row.EnableClass("is-claimed", q.claimed);
         var iconBox = Ignored(new Element(), "quest-icon-box");
-        iconBox.Add(Ignored(new VornIcon { Icon = QuestIcon(q) }, "quest-icon"));
+        var eventQuest = QuestsPage.IsEventQuest(q);
+        iconBox.Add((eventQuest ? Event.EventQuests.EventQuestIcon(q) : null)
+            ?? Ignored(new VornIcon { Icon = QuestIcon(q) }, "quest-icon"));
         row.Add(iconBox);
         var main = Ignored(new Element(), "quest-main");
         main.Add(Ignored(new Label(Title(q)), "quest-title"));
+        if (eventQuest) Event.EventQuests.EventQuestNote(row, main, q);
         var progress = Ignored(new Element(), "quest-progress-row");
         var bar = Ignored(new Element(), "quest-bar");
         var fill = Ignored(new Element(), "quest-bar-fill");

@@ -27,6 +27,12 @@ public sealed class TessarPath(HomeContext context)
     string tessarLocaleBuilt = "";
     bool subscribed;
 
+    Element? tessarProfileBlock, tessarProfileFill;
+    Label? tessarProfileNumber, tessarProfileLine, tessarProfileXp, tessarProfileTotal;
+
+    /// <summary>The other player's profile while it is on show, else none; set by the home screen.</summary>
+    public Func<Services.Account.Social.FriendProfileReply?> ViewedProfile { get; set; } = () => null;
+
     /// <summary>The picker the relic tiles open; set by the home screen.</summary>
     public TessarRelicPicker? Picker { get; set; }
 
@@ -58,6 +64,7 @@ public sealed class TessarPath(HomeContext context)
         tessarHeaderBar = tessarHeaderFill = null;
         tessarPath = null;
         tessarPathBuiltFor = null;
+        tessarProfileBlock = null;
         if (context.Root is not { } root) return;
         if (KitResources.Sheet(Sheet) is { } sheet && !root.StyleSheets.Contains(sheet)) root.AddStyleSheet(sheet);
         if (!subscribed)
@@ -100,6 +107,7 @@ public sealed class TessarPath(HomeContext context)
         }
         tessarHeaderBar?.EnableClass(HomeScreenController.Hidden, info is null);
         if (info is not null && tessarHeaderFill is not null) tessarHeaderFill.Style.Width = XpWidth(info);
+        RefreshTessarProfile();
         if (info is null)
         {
             CloseTessarPath();
@@ -108,6 +116,65 @@ public sealed class TessarPath(HomeContext context)
         }
         if (tessarPath is not null && tessarPathBuiltFor != account.TessarLadder) BuildTessarPathContent();
         Picker?.RebuildWhenStale();
+    }
+
+    /// <summary>
+    /// The tessar block beside the name on the profile page: the shield and level of the shown profile, and for
+    /// the player's own profile the progress through the level and the XP earned in all.
+    /// </summary>
+    public void RefreshTessarProfile()
+    {
+        if (context.Root is null || context.Account is not { } account) return;
+        if (context.Find<Label>("playerDisplayName") is not { Parent: { } nameParent } name) return;
+        var title = context.Find<Label>("playerTitle");
+        Element anchor = !nameParent.HasClass("phone-profile-card") ? nameParent
+            : title?.Parent == nameParent ? title : name;
+        if (anchor.Parent is not { } host) return;
+        if (tessarProfileBlock is null || tessarProfileBlock.Parent is null) BuildTessarProfileBlock();
+        var block = tessarProfileBlock!;
+        if (block.Parent != host || host.IndexOf(block) != host.IndexOf(anchor) + 1)
+            host.Insert(host.IndexOf(anchor) + 1, block);
+
+        var viewed = ViewedProfile();
+        var level = viewed is not null ? viewed.tessarLevel : account.TessarLevel;
+        var shown = viewed is not null ? level > 0 : level >= 1 && account.TessarAvailable;
+        block.EnableClass(HomeScreenController.Hidden, !shown);
+        block.EnableClass("tessar-profile-block--friend", viewed is not null);
+        if (!shown) return;
+        tessarProfileNumber!.Text = TessarText.Number(level);
+        tessarProfileLine!.Text = VornText.Get("menu.tessar.friend_level", level);
+        // Only the player's own progress is known: a friend's block is the level alone.
+        var own = viewed is null ? account.Tessar : null;
+        tessarProfileFill!.Parent!.EnableClass(HomeScreenController.Hidden, own is null);
+        tessarProfileXp!.EnableClass(HomeScreenController.Hidden, own is null);
+        tessarProfileTotal!.EnableClass(HomeScreenController.Hidden, own is null);
+        if (own is null) return;
+        tessarProfileFill.Style.Width = XpWidth(own);
+        var xp = VornText.Get("menu.tessar.xp_progress", own.xpInLevel, own.xpToNext);
+        if (own.maxLevel >= 1 && own.level >= own.maxLevel) xp += " · ★ " + own.stars.ToString(VornText.Culture);
+        tessarProfileXp.Text = xp;
+        tessarProfileTotal.Text = VornText.Get("menu.tessar.total_xp", own.xp.ToString("N0", VornText.Culture));
+    }
+
+    void BuildTessarProfileBlock()
+    {
+        var block = GBox("tessar-profile-block");
+        block.Name = "tessarProfileBlock";
+        block.Add(GShield("tessar-profile-shield", 0, out var number));
+        var copy = GBox("tessar-profile-copy");
+        tessarProfileLine = GLabel("tessar-profile-title", "");
+        var bar = GBox("tessar-profile-bar");
+        tessarProfileFill = GBox("tessar-profile-fill");
+        bar.Add(tessarProfileFill);
+        tessarProfileXp = GLabel("tessar-profile-xp", "");
+        tessarProfileTotal = GLabel("tessar-profile-total", "");
+        copy.Add(tessarProfileLine);
+        copy.Add(bar);
+        copy.Add(tessarProfileXp);
+        copy.Add(tessarProfileTotal);
+        block.Add(copy);
+        tessarProfileNumber = number;
+        tessarProfileBlock = block;
     }
 
     void TessarLocaleChanged()

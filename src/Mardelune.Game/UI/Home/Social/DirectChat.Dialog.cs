@@ -62,12 +62,15 @@ public sealed partial class DirectChat
         home.Find<ProfilePortrait>("chatPeerPortrait")?.SetPortrait(peer.avatar, peer.frame);
         home.SetText("chatPeerName", peer.nickname);
         if (home.Find("chatPeerName")?.Parent?.Parent is { } holder) SetChatStatus(holder, friend);
+        // Phones name the presence on a line of its own, as a word of its own.
+        var word = Phone?.Built == true;
         LocalizeValue("chatPeerStatus", ChatStatusClass(friend) switch
         {
-            "online" => "friends.status.online_lower",
-            "battle" => "friends.status.in_battle_lower",
-            _ => "friends.status.offline_lower",
+            "online" => word ? "friends.status.online" : "friends.status.online_lower",
+            "battle" => word ? "friends.status.in_battle" : "friends.status.in_battle_lower",
+            _ => word ? "friends.status.offline" : "friends.status.offline_lower",
         });
+        Phone?.PhoneChatDialogHeading(friend);
         home.Show("chatPeerProfile", friend is not null);
         invites.RefreshGroupInviteButton(home.Find<Button>("chatPeerInvite"), home.Find<Label>("chatPeerInviteLabel"),
             friend, pressable: true);

@@ -40,6 +40,9 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
     /// <summary>The settings window is open.</summary>
     public Func<bool> SettingsOpen { get; set; } = () => false;
 
+    /// <summary>The two-pane phone shape of the window; its hooks do nothing until the phone layout is built.</summary>
+    public PhoneChat? Phone { get; set; }
+
     /// <summary>The friends dialog's redraw, run when chat state changes while it shows.</summary>
     public Action? RefreshFriends { get; set; }
 
@@ -89,6 +92,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         account.ChatWindowShown();
         chatLayer?.RemoveClass(HomeScreenController.Hidden);
         home.Find("mailButton")?.AddClass(HomeScreenController.Selected);
+        Phone?.PhoneChatOpened();
         ShowChatView("list");
         home.Find("chatClose")?.Focus();
     }
@@ -120,7 +124,9 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
             NotAvailable();
             return;
         }
+        if (Phone is { } phone) phone.phoneChatSkipAuto = true;
         ShowChat();
+        if (Phone is { } opened) opened.phoneChatSkipAuto = false;
         if (chatOpen && uid.Length > 0) OpenChatDialog(uid);
     }
 
@@ -131,6 +137,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         LeaveChatDialog();
         chatView = "list";
         chatOpen = false;
+        if (Phone is { } phone) phone.phoneChatLastPeer = "";
         chatLayer?.AddClass(HomeScreenController.Hidden);
         home.Find("mailButton")?.RemoveClass(HomeScreenController.Selected);
         if (chatPanel is not null) chatPanel.Style.Bottom = null;
@@ -146,6 +153,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
 
     public void ShowChatView(string view)
     {
+        if (Phone?.PhoneChatRedirect(view) == true) return;
         if (view != "dialog") LeaveChatDialog();
         chatView = view;
         CloseChatPopups();
@@ -173,6 +181,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         chatLastHeight = chatLastView = -1;
         chatOlderRetryAt = 0;
         chatHoldAt = -1;
+        Phone?.PhoneChatDialogOpened(uid);
         if (home.Account is { } account)
         {
             if (account.ChatThreadWith(uid) is not { loaded: true }) account.LoadChatHistory(uid, false);
@@ -208,8 +217,10 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         FriendRows.SetFriendBadge(home.Find<Label>("mailButtonBadge"), unread);
         FriendRows.SetFriendBadge(home.Find<Label>("chatTitleBadge"), unread);
         if (!chatOpen) return;
-        if (chatView == "list") RefreshChatList();
-        else if (chatView == "pick") RefreshChatPick();
+        // On phones the list stays beside every view.
+        if (chatView == "list" || Phone?.Built == true) RefreshChatList();
+        if (chatView == "list") return;
+        if (chatView == "pick") RefreshChatPick();
         else RefreshChatDialog();
     }
 
@@ -230,7 +241,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         var shown = source.Where(d => FriendRows.Matches(d.peer?.nickname, query))
             .OrderByDescending(d => d.last?.id ?? 0).ToList();
         // Unchanged rows stay, so a refresh between a press and its release does not swallow the click.
-        var key = ChatListKey(shown);
+        var key = ChatListKey(shown) + (Phone?.Built == true ? "|" + chatView + "|" + chatPeer : "");
         if (key != chatListKey || list.ChildCount != shown.Count) FillChatList(list, shown);
         chatListKey = key;
         if (offset is { } kept && scroll is not null) scroll.ScrollOffset = kept;
@@ -239,6 +250,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         home.Show("chatEmpty", arrived && source.Count == 0);
         home.Show("chatNoMatch", source.Count > 0 && shown.Count == 0);
         home.Show("chatDialogsScroll", shown.Count > 0);
+        Phone?.PhoneChatListRefreshed(source, shown, arrived, query);
     }
 
     string ChatListKey(List<ChatDialogInfo> shown)
@@ -286,6 +298,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         row.Find("chatRowLast")?.EnableClass("chat-row-last--emote", emote);
         SocialElements.SetIn(row, "chatRowTime", ChatBubbles.ChatAgo(last?.at));
         if (row.Find<Label>("chatRowUnread") is { } badge) FriendRows.SetFriendBadge(badge, unread);
+        Phone?.PhoneChatRow(row, conversation);
     }
 
     public static string ChatStatusClass(FriendInfo? friend) =>

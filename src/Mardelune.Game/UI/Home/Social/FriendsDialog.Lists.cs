@@ -29,6 +29,7 @@ public sealed partial class FriendsDialog
         var limit = snapshot is { limit: >= 1 } ? snapshot.limit : DefaultLimit;
         home.SetText("friendsCount", count + "/" + limit);
         LocalizeValue("friendsListTitle", "friends.list.count", count, limit);
+        Phone?.PhoneFriendsRefresh(count, limit);
         home.SetText("myUid", account.Uid.Length > 0 ? account.Uid : "—");
         foreach (var tab in FriendsTabs)
         {
@@ -95,6 +96,7 @@ public sealed partial class FriendsDialog
             row.Find("friendUnread")?.EnableClass(HomeScreenController.Hidden, account.ChatUnreadFrom(friend.uid) < 1);
             var uid = friend.uid;
             row.On<ClickEvent>(e => OpenFriendMenu(uid, e.Position.X, e.Position.Y));
+            Phone?.PhoneFriendRow(row, friend);
             list.Add(row);
         }
     }
@@ -123,6 +125,7 @@ public sealed partial class FriendsDialog
                 () => FriendAction("cancel", friend.uid, VornText.Get("menu.friends.se64b7698a9"))),
         ]);
         RefreshBlocked();
+        Phone?.PhoneFriendsSections(incoming.Length, outgoing.Length, home.Account.Blocks?.blocked?.Length ?? 0);
         if (offset is { } kept && scroll is not null) scroll.ScrollOffset = kept;
     }
 
@@ -142,6 +145,7 @@ public sealed partial class FriendsDialog
             {
                 foreach (var button in buttons(friend)) actions.Add(button);
             }
+            Phone?.PhoneRequestRow(row, friend, name);
             section.Add(row);
         }
     }
@@ -170,6 +174,7 @@ public sealed partial class FriendsDialog
                 () => UnblockFriend(uid));
             unblock.AddClass("friend-unblock");
             row.Find("friendActions")?.Add(unblock);
+            Phone?.PhoneRequestRow(row, player, "blockedPlayers");
             section.Add(row);
         }
     }
@@ -211,6 +216,7 @@ public sealed partial class FriendsDialog
         home.Show("foundFriend", foundFriend is not null);
         if (foundFriend?.player is not { } player || home.Find("foundFriendRow") is not { } row) return;
         FriendRows.FillFriendRow(row, player, false);
+        Phone?.PhoneFoundRow(player);
         var relation = FoundRelation();
         home.SetText("foundFriendAction", VornText.Get(relation switch
         {

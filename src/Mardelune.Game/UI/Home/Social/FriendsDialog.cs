@@ -33,6 +33,9 @@ public sealed partial class FriendsDialog(HomeContext home, FriendInvites invite
     public FriendLookup? foundFriend;
     public LayoutDocument? friendRowTemplate;
 
+    /// <summary>The phone shape of the dialog; its hooks do nothing until the phone layout is built.</summary>
+    public PhoneFriends? Phone { get; set; }
+
     /// <summary>Opens the direct chat on a friend.</summary>
     public Action<string>? OpenChatWith { get; set; }
 
@@ -50,7 +53,7 @@ public sealed partial class FriendsDialog(HomeContext home, FriendInvites invite
         _ => "friendsRequestsView",
     };
 
-    bool Shown => home.Dialog == Panel;
+    public bool Shown => home.Dialog == Panel;
 
     FriendsSnapshot? Snapshot => home.Account?.Friends;
 

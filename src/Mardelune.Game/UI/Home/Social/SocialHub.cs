@@ -13,13 +13,27 @@ public sealed class SocialHub
         Context = context;
         Invites = new FriendInvites(context, lobby);
         Friends = new FriendsDialog(context, Invites);
+        Friends.Phone = new PhoneFriends(context, Invites)
+        {
+            CopyUid = Friends.CopyUid,
+            OpenFriendMenu = Friends.OpenFriendMenu,
+        };
         Chat = new DirectChat(context, Invites, pages)
         {
             FriendRow = friend => Friends.FriendRow(friend, true),
             RefreshFriends = Friends.RefreshFriends,
         };
+        Chat.Phone = new PhoneChat(context, Chat);
         Friends.OpenChatWith = Chat.OpenChatWith;
         GroupChat = new GroupChat(context, Chat);
+        InviteList = new GroupInviteList(context, lobby);
+        lobby.Invites.FriendRow = friend => Friends.FriendRow(friend, true);
+        lobby.Invites.RefreshGroupInvites = InviteList.RefreshGroupInvites;
+        lobby.Invites.OpenAddFriend = () =>
+        {
+            Friends.ShowFriends();
+            if (Friends.Shown) Friends.SelectFriendsTab("add");
+        };
     }
 
     public HomeContext Context { get; }
@@ -32,11 +46,14 @@ public sealed class SocialHub
 
     public GroupChat GroupChat { get; }
 
+    public GroupInviteList InviteList { get; }
+
     /// <summary>The group or its lines changed: the group chat follows, unless texts are switching.</summary>
     public void OnGroupChanged()
     {
         if (Context.WaitForTexts(OnGroupChanged)) return;
         GroupChat.RefreshGroupChat();
+        InviteList.RefreshGroupInvites();
         if (Chat.chatOpen && Chat.chatView == "dialog") Chat.RefreshChatDialog();
     }
 
@@ -44,5 +61,6 @@ public sealed class SocialHub
     {
         if (Context.WaitForTexts(OnFriendsChanged)) return;
         Friends.RefreshFriends();
+        InviteList.RefreshGroupInvites();
     }
 }

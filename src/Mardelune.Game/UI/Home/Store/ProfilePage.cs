@@ -59,6 +59,9 @@ public sealed partial class ProfilePage
     /// <summary>The friends dialog, reopened when the player goes back from a friend's profile.</summary>
     public Action? ShowFriends { get; set; }
 
+    /// <summary>Draws the shown profile's tessar block beside the name.</summary>
+    public Action? RefreshTessarProfile { get; set; }
+
     /// <summary>Draws the shown profile's season cards.</summary>
     public Action? RefreshSeasons { get; set; }
 
@@ -254,6 +257,7 @@ public sealed partial class ProfilePage
         var title = RewardNames.ProfileTitle(appearance.title);
         home.SetText("playerTitle", title);
         home.Show("playerTitle", title.Length > 0);
+        RefreshTessarProfile?.Invoke();
         home.SetText("profileUid", "UID " + ProfileUid);
         home.Show("profileUidRow", ProfileUid.Length > 0);
         home.Find("profileUidRow")?.EnableClass("no-title", title.Length == 0);

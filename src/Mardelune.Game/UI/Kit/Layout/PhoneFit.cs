@@ -60,6 +60,26 @@ public static class PhoneFit
 
     public static bool HasMemo(Element e) => phoneFitMemo.TryGetValue(e, out _);
 
+    public const string CompactRowClass = "phone-friend-compact";
+
+    /// <summary>
+    /// Makes a friend row compact once: the emblem and the rank move under the name as one rank line, so the row
+    /// fits a narrow list.
+    /// </summary>
+    public static void PhoneCompactRow(Element body)
+    {
+        if (body.HasClass(CompactRowClass)) return;
+        body.AddClass(CompactRowClass);
+        if (body.FindAll(className: "friend-copy").FirstOrDefault() is not { } copy) return;
+        var line = new Element { Pickable = false };
+        line.AddClass("phone-friend-rank-line");
+        foreach (var part in (string[])["friend-emblem", "friend-rank"])
+        {
+            if (body.FindAll(className: part).FirstOrDefault() is { } found) line.Add(found);
+        }
+        copy.Add(line);
+    }
+
     public static ScrollView PhoneScroll(string name, string className)
     {
         var scroll = new ScrollView(ScrollViewMode.Vertical) { Name = name, ShowScrollers = false };

@@ -13,6 +13,14 @@ namespace Mardelune.Game.Tests.UI.Home.Progression;
 [Collection(KitCollection.Name)]
 public sealed class BattlePassPageTests : KitFixture
 {
+    static readonly Lazy<Platform.Assets.ResourceIndex> Layouts = new(() =>
+    {
+        Game.UI.Kit.KitElements.Register(Platform.Elements.Documents.ElementFactory.Default);
+        var index = Platform.Assets.ResourceIndex.ForApp();
+        Platform.Elements.UiResources.Register(index);
+        return index;
+    });
+
     readonly List<string> errors = [];
     readonly List<string> messages = [];
     int refreshes;
@@ -95,4 +103,57 @@ public sealed class BattlePassPageTests : KitFixture
     [InlineData(500, 130)]
     public void At_least_five_columns_share_the_track_within_their_width_limits(float visible, float width) =>
         Assert.Equal(width, BattlePassPage.PassColumnWidth(visible), 2);
+
+    [Theory]
+    [InlineData(1180, 320f)]
+    [InlineData(1400, 350f)]
+    [InlineData(1800, 380f)]
+    [InlineData(1179, null)]
+    public void A_wide_track_row_keeps_a_side_column_between_320_and_380(float row, float? side) =>
+        Assert.Equal(side, BattlePassPage.PassSideWidth(row));
+
+    [Fact]
+    public void The_side_column_takes_the_timer_first_and_the_rules_last_and_gives_them_back_when_narrow()
+    {
+        var page = new Platform.Elements.Element { Name = "passPage" };
+        page.Add(Layouts.Value.Load<Platform.Elements.Documents.LayoutDocument>("UI/Toolkit/BattlePass/BattlePassScreen")!
+            .Instantiate());
+        var root = Place(page, 1600, 900);
+        var home = new HomeContext { Root = root };
+        var pass = new BattlePassPage(home, new HomePages(home));
+        pass.BindPass();
+        var side = root.Find("passSide")!;
+        var timer = root.Find("passTimerBox")!;
+        var home0 = timer.Parent;
+
+        pass.passContentWidth = 1180;
+        pass.PlacePassSide();
+        Assert.False(side.HasClass("is-hidden"));
+        Assert.Same(timer, side[0]);
+        Assert.Equal("passMore", side[side.ChildCount - 1].Name);
+        Assert.Equal(844f, root.Find("passTrackPanel")!.Style.Width!.Value.Value);
+
+        pass.passContentWidth = 1179;
+        pass.PlacePassSide();
+        Assert.True(side.HasClass("is-hidden"));
+        Assert.Same(home0, timer.Parent);
+        Assert.Equal(1179f, root.Find("passTrackPanel")!.Style.Width!.Value.Value);
+    }
+
+    [Fact]
+    public void Plus_lists_its_instant_rewards_and_bonuses_and_premium_adds_its_own()
+    {
+        var state = new BattlePassState
+        {
+            access = [new BattlePassRewardView { type = "crystals", amount = 50 }],
+            plus = new BattlePassAccess { xpBonusPercent = 10 },
+            premium = new BattlePassAccess { bonusLevels = 5, xpBonusPercent = 25 },
+        };
+        var (plus, premium) = BattlePassPage.PassPerks(state);
+        Assert.Equal(4, plus.Count);
+        Assert.StartsWith(VornText.Get("menu.battlepass.sa45ea2302e", "").Trim(), plus[1]);
+        Assert.Equal(VornText.Get("menu.battlepass.s8447a6e49e", 10), plus[3]);
+        Assert.Equal([VornText.Get("menu.battlepass.sbd1f39a61d"), VornText.Get("menu.battlepass.bonus_levels", 5),
+            VornText.Get("menu.battlepass.s8447a6e49e", 25)], premium);
+    }
 }

@@ -54,6 +54,43 @@ public sealed class TessarPathTests
         public void Dispose() => Lobby.Dispose();
     }
 
+    [Fact]
+    public void The_profile_block_sits_after_the_name_with_the_own_progress_and_a_friend_shows_the_level_alone()
+    {
+        using var rig = new Rig();
+        var copy = new Platform.Elements.Element();
+        var names = new Platform.Elements.Element();
+        names.Add(new Label { Name = "playerDisplayName" });
+        names.Add(new Label { Name = "playerTitle" });
+        copy.Add(names);
+        copy.Add(new Label { Name = "profileUid" });
+        rig.Lobby.Panel.Root.Find("homeRoot")!.Add(copy);
+        Services.Account.Social.FriendProfileReply? viewed = null;
+        rig.Path_.ViewedProfile = () => viewed;
+
+        rig.Path_.RefreshTessarProfile();
+        rig.Path_.RefreshTessarProfile();
+        var block = Assert.Single(copy.Children, c => c.Name == "tessarProfileBlock");
+        Assert.Equal(1, copy.IndexOf(block));
+        string Text(string cls) => block.FindAll<Label>(className: cls).Single().Text;
+        Assert.Equal(VornText.Get("menu.tessar.friend_level", 3), Text("tessar-profile-title"));
+        Assert.Equal(VornText.Get("menu.tessar.xp_progress", 50, 200), Text("tessar-profile-xp"));
+        Assert.Equal(VornText.Get("menu.tessar.total_xp", 650.ToString("N0", VornText.Culture)), Text("tessar-profile-total"));
+        Assert.Equal(Platform.Elements.Styles.Length.Percent(25),
+            block.FindAll(className: "tessar-profile-fill").Single().Style.Width);
+
+        viewed = new Services.Account.Social.FriendProfileReply { uid = "B2", tessarLevel = 7 };
+        rig.Path_.RefreshTessarProfile();
+        Assert.False(block.HasClass("is-hidden"));
+        Assert.True(block.HasClass("tessar-profile-block--friend"));
+        Assert.Equal(VornText.Get("menu.tessar.friend_level", 7), Text("tessar-profile-title"));
+        Assert.True(block.FindAll<Label>(className: "tessar-profile-xp").Single().HasClass("is-hidden"));
+
+        viewed.tessarLevel = 0;
+        rig.Path_.RefreshTessarProfile();
+        Assert.True(block.HasClass("is-hidden"));
+    }
+
     static string[] RelicIds => [.. Relics.All.Select(r => r.id ?? "").Take(2)];
 
     /// <summary>Five levels and a star step; the first relic open at 2, the second at 5, and one the rules do not know.</summary>

@@ -22,7 +22,7 @@ sealed class SocialRig : IDisposable
         foreach (var name in new[] { "UI/Toolkit/Friends/FriendsScreen", "UI/Toolkit/Chat/ChatScreen" })
             screen.Add(index.Load<LayoutDocument>(name)!.Instantiate());
         foreach (var name in new[] { "mailButton", "friendsButton" }) screen.Add(new Button { Name = name });
-        foreach (var name in new[] { "mailButtonBadge", "friendsButtonBadge" }) screen.Add(new Label { Name = name });
+        foreach (var name in new[] { "mailButtonBadge", "friendsButtonBadge" }) screen.Add(new Label { Name = name, Pickable = false });
         var before = Lobby.Server.Handler;
         Lobby.Server.Handler = request => Path(request) switch
         {

@@ -61,7 +61,7 @@ public sealed class PhonePass(HomeContext home, Func<bool> pageShown, Func<float
         BindTimerSlot(panel);
         phonePassScroll = PhoneScroll("phonePassScroll", "phone-scroll");
         phonePassScroll.AddClass("phone-pass-scroll");
-        foreach (var name in (string[])["passTrackRow", "passTrackPanel", "passStatus", "passRetry"])
+        foreach (var name in (string[])["passTrackRow", "passStatus", "passRetry"])
         {
             if (home.Find(name) is { } part) phonePassScroll.Add(part);
         }

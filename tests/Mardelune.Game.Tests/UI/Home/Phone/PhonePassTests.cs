@@ -16,7 +16,8 @@ public sealed class PhonePassTests
         using (var phone = new HomeRig(["-phone-layout"]))
         {
             var scroll = phone.Find<ScrollView>("phonePassScroll");
-            Assert.Contains(phone.Find<Element>("passTrackPanel"), scroll.Children);
+            Assert.Contains(phone.Find<Element>("passTrackRow"), scroll.Children);
+            Assert.Same(phone.Find<Element>("passTrackRow"), phone.Find<Element>("passTrackPanel").Parent);
             Assert.True(phone.Find<Element>("passLevelPanel").HasClass("phone-pass-card"));
             Assert.Same(phone.Find<Element>("phonePassTimerSlot"), phone.Find<Element>("passTimerBox").Parent);
             phone.Home.Pass.Phone.BindPhonePass();

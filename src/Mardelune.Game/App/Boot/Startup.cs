@@ -1,3 +1,4 @@
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Diagnostics;
@@ -33,6 +34,7 @@ public sealed class Startup(GameApp app)
         // The built-in data is read on another thread while the boot screen gets its frames: nothing else reads
         // it before the wait below, which holds the frame (as the reading itself did) when it is not done yet.
         var data = Scene.LoadData();
+        BaseStyles.Prepare();
         await ShowBootFrames(routine);
         Boot.Stage("boot frames shown");
         data.GetAwaiter().GetResult();

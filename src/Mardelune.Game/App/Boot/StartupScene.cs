@@ -52,8 +52,10 @@ public sealed class StartupScene(GameApp app)
     public void BuildWorld()
     {
         app.camera3d = CreateCamera();
-        ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All, name => Host.Resources.LoadBytes(name, ".bytes"));
-        HeroReadability.Resources = name => Host.Resources.LoadText(name)?.Text;
+        // The readers are kept by process-wide libraries: they hold the resources, not this app.
+        var resources = Host.Resources;
+        ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
+        HeroReadability.Resources = name => resources.LoadText(name)?.Text;
         ArenaThemes.Resources = HeroReadability.Resources;
         PaintedTextureAspects.Resources = HeroReadability.Resources;
         WorldArt.Lighting();

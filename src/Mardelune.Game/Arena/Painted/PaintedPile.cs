@@ -253,7 +253,7 @@ public sealed partial class PaintedPile : Component
 
     void BeforeCamera(CameraView view)
     {
-        if ((view.CullingMask & (1u << Object.Layer)) == 0) return;
+        if (view.Kind != CameraKind.Game || (view.CullingMask & (1u << Object.Layer)) == 0) return;
         if (inclined is null && inclinedGround is null && scatterInclined is null) return;
         Show(IsTopView(Vector3.Transform(Vector3.UnitZ, view.Rotation)));
     }

@@ -57,8 +57,11 @@ void main()
     float height = a_UV1.y;
     float rise = clamp(a_Position.y / max(height, 0.001), 0.0, 1.0);
     vec3 forward = cross(mrd_CameraRight, mrd_CameraUp);
+    // Pulled toward the camera by most of its height, so that seen from above the card, which then lies flat,
+    // is not buried in the logs and ground around the flame.
     vec3 world = origin + mrd_CameraRight * a_Position.x * sx
-        + mrd_CameraUp * a_Position.y * sy * (1.0 + _GustFlare * gust * rise) + forward * a_Position.z * sx;
+        + mrd_CameraUp * a_Position.y * sy * (1.0 + _GustFlare * gust * rise)
+        + forward * (a_Position.z * sx - 0.6 * height * sy);
     // The tip leans down the wind, further in a gust, never past the limit.
     vec3 wind = fireWind();
     float lean = min(_Lean * wind.z + _GustLean * gust, _MaxLean);

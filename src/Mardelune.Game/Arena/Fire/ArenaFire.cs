@@ -42,9 +42,6 @@ public sealed class ArenaFire : Component
 
     public ParticleSystem? Smoke => smoke;
 
-    /// <summary>The sites, for the look's own checks.</summary>
-    public IReadOnlyList<FireSite> Sites => sites ?? [];
-
     public float BossFlare => bossFlare > 0 ? bossFlare * ArenaBossMood.Amount : 0;
 
     float Rand(float a, float b) => a + (b - a) * rng.NextSingle();

@@ -38,7 +38,6 @@ public sealed class ProgressionShots : IShotSceneSet
             seed: a => TessarLevel(a, 3), then: home => home.RefreshAccount()),
         new HomeShot("tessar.gates.modes", home => home.Lobby.Modes.ShowModes("ranked"), online: true,
             seed: a => TessarLevel(a, 3)),
-        new HomeShot("pass", home => home.Pass.OpenPass(), online: true),
         new HomeShot("season.end", _ => { }, online: true, seed: a => EndSeason(a, eligible: true)),
         new HomeShot("season.end.claimed", _ => { }, online: true, seed: a => EndSeason(a, eligible: true),
             then: home => home.SeasonEnd.ClaimSeasonEnd()),

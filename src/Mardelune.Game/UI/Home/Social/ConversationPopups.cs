@@ -5,7 +5,11 @@ using SkiaSharp;
 
 namespace Mardelune.Game.UI.Home.Social;
 
-public sealed partial class DirectChat
+/// <summary>
+/// The popups of an open conversation, at most one at a time: the peer menu, a message's menu with reporting,
+/// the block confirmation and the emote picker. Each report or block is one request at a time.
+/// </summary>
+public sealed class ConversationPopups(ChatContext context, ChatFeed feed)
 {
     const float MenuLeftOfPress = 24, MenuBelowPress = 10, MenuEdge = 6, MenuWidthRoom = 236, MenuTopRoom = 70;
 
@@ -18,21 +22,25 @@ public sealed partial class DirectChat
     public bool chatReporting;
     public bool chatBlocking;
 
-    void BindChatPopups()
+    HomeContext Home => context.Home;
+
+    public void Bind()
     {
-        home.Click("chatPeerMore", () => ToggleChatPopup("chatPeerMenu"));
-        home.Click("chatBlockItem", () => ShowChatPopup("chatBlockConfirm"));
-        home.Click("chatBlockYes", () => BlockChatPlayer(chatPeer));
-        home.Click("chatBlockNo", () => CloseChatPopups());
-        home.Click("chatReportItem", () => ShowChatPopup("chatReportReasons"));
-        home.Click("chatReasonAbuse", () => ReportChatMessage("abuse"));
-        home.Click("chatReasonSpam", () => ReportChatMessage("spam"));
-        home.Click("chatReasonOther", () => ReportChatMessage("other"));
-        home.Click("chatReportCancel", () => CloseChatPopups());
-        home.Click("chatReportBlock", () => BlockChatPlayer(chatReportUid));
-        home.Click("chatReportSkip", () => CloseChatPopups());
-        home.Click("chatEmoteButton", () => ToggleChatPopup("chatEmotePicker"));
-        home.Root?.On<PointerDownEvent>(PressedOutsidePopup, trickleDown: true);
+        chatPopup = "";
+        chatReporting = chatBlocking = false;
+        Home.Click("chatPeerMore", () => ToggleChatPopup("chatPeerMenu"));
+        Home.Click("chatBlockItem", () => ShowChatPopup("chatBlockConfirm"));
+        Home.Click("chatBlockYes", () => BlockChatPlayer(context.chatPeer));
+        Home.Click("chatBlockNo", () => CloseChatPopups());
+        Home.Click("chatReportItem", () => ShowChatPopup("chatReportReasons"));
+        Home.Click("chatReasonAbuse", () => ReportChatMessage("abuse"));
+        Home.Click("chatReasonSpam", () => ReportChatMessage("spam"));
+        Home.Click("chatReasonOther", () => ReportChatMessage("other"));
+        Home.Click("chatReportCancel", () => CloseChatPopups());
+        Home.Click("chatReportBlock", () => BlockChatPlayer(chatReportUid));
+        Home.Click("chatReportSkip", () => CloseChatPopups());
+        Home.Click("chatEmoteButton", () => ToggleChatPopup("chatEmotePicker"));
+        Home.Root?.On<PointerDownEvent>(PressedOutsidePopup, trickleDown: true);
     }
 
     /// <summary>Hides every popup; true when one was open.</summary>
@@ -40,7 +48,7 @@ public sealed partial class DirectChat
     {
         var wasOpen = chatPopup.Length > 0;
         chatPopup = "";
-        foreach (var name in ChatPopups) home.Find(name)?.AddClass(HomeScreenController.Hidden);
+        foreach (var name in ChatPopups) Home.Find(name)?.AddClass(HomeScreenController.Hidden);
         return wasOpen;
     }
 
@@ -48,13 +56,16 @@ public sealed partial class DirectChat
     {
         CloseChatPopups();
         chatPopup = name;
-        if (home.Find(name) is { } popup)
+        if (Home.Find(name) is { } popup)
         {
             popup.RemoveClass(HomeScreenController.Hidden);
             popup.BringToFront();
         }
         if (name == "chatBlockConfirm")
-            home.SetText("chatBlockText", VornText.Get("menu.chatdialog.s50c3e2461a", ChatPeerInfoOf(chatPeer).nickname));
+        {
+            Home.SetText("chatBlockText",
+                VornText.Get("menu.chatdialog.s50c3e2461a", context.ChatPeerInfoOf(context.chatPeer).nickname));
+        }
         if (name == "chatEmotePicker") FillChatEmotes();
         RefreshChatPopups();
     }
@@ -69,11 +80,11 @@ public sealed partial class DirectChat
     {
         foreach (var name in new[] { "chatReasonAbuse", "chatReasonSpam", "chatReasonOther" })
         {
-            if (home.Find(name) is { } button) button.Enabled = !chatReporting;
+            if (Home.Find(name) is { } button) button.Enabled = !chatReporting;
         }
         foreach (var name in new[] { "chatBlockYes", "chatReportBlock", "chatBlockItem" })
         {
-            if (home.Find(name) is { } button) button.Enabled = !chatBlocking;
+            if (Home.Find(name) is { } button) button.Enabled = !chatBlocking;
         }
     }
 
@@ -81,19 +92,19 @@ public sealed partial class DirectChat
     void PressedOutsidePopup(PointerDownEvent e)
     {
         if (chatPopup.Length == 0 || e.Target is not Element target) return;
-        if (SocialElements.Within(home.Find(chatPopup), target)) return;
-        if (chatPopup == "chatPeerMenu" && SocialElements.Within(home.Find("chatPeerMore"), target)) return;
-        if (chatPopup == "chatEmotePicker" && SocialElements.Within(home.Find("chatEmoteButton"), target)) return;
+        if (SocialElements.Within(Home.Find(chatPopup), target)) return;
+        if (chatPopup == "chatPeerMenu" && SocialElements.Within(Home.Find("chatPeerMore"), target)) return;
+        if (chatPopup == "chatEmotePicker" && SocialElements.Within(Home.Find("chatEmoteButton"), target)) return;
         CloseChatPopups();
     }
 
     /// <summary>The menu of a message of the other side, placed by the press inside the conversation.</summary>
     public void OpenChatMessageMenu(long id, float x, float y)
     {
-        if (id < 1 || chatPeer.Length == 0 || chatView != "dialog") return;
+        if (id < 1 || context.chatPeer.Length == 0 || context.chatView != "dialog") return;
         chatMenuMessage = id;
         ShowChatPopup("chatMessageMenu");
-        if (home.Find("chatDialogView") is not { } view || home.Find("chatMessageMenu") is not { } menu) return;
+        if (Home.Find("chatDialogView") is not { } view || Home.Find("chatMessageMenu") is not { } menu) return;
         var p = view.WorldToLocal(new SKPoint(x, y));
         var (w, h) = (view.LayoutRect.Width, view.LayoutRect.Height);
         if (float.IsNaN(w) || float.IsNaN(h)) return;
@@ -109,7 +120,7 @@ public sealed partial class DirectChat
 
     void ReportChatMessage(string reason)
     {
-        if (chatMenuMessage <= 0 || chatReporting || home.Account is not { } account) return;
+        if (chatMenuMessage <= 0 || chatReporting || Home.Account is not { } account) return;
         chatReporting = true;
         RefreshChatPopups();
         account.ReportChat(chatMenuMessage, reason, reply =>
@@ -119,17 +130,17 @@ public sealed partial class DirectChat
             if (reply.error.Length > 0)
             {
                 CloseChatPopups();
-                home.ShowError(reply.error);
+                Home.ShowError(reply.error);
                 return;
             }
             chatReportUid = reply.uid;
-            if (chatOpen && chatView == "dialog") ShowChatPopup("chatReportDone");
+            if (context.InDialog) ShowChatPopup("chatReportDone");
         });
     }
 
     void BlockChatPlayer(string uid)
     {
-        if (uid.Length == 0 || chatBlocking || home.Account is not { } account) return;
+        if (uid.Length == 0 || chatBlocking || Home.Account is not { } account) return;
         chatBlocking = true;
         RefreshChatPopups();
         account.BlockPlayer(uid, error =>
@@ -137,20 +148,20 @@ public sealed partial class DirectChat
             chatBlocking = false;
             if (error is not null)
             {
-                home.ShowError(error);
+                Home.ShowError(error);
                 RefreshChatPopups();
                 return;
             }
             CloseChatPopups();
-            home.ShowNotice(VornText.Get("menu.chatdialog.se8228329d9"));
-            if (chatOpen && chatView == "dialog" && chatPeer == uid) ShowChatView("list");
+            Home.ShowNotice(VornText.Get("menu.chatdialog.se8228329d9"));
+            if (context.InDialog && context.chatPeer == uid) context.ShowChatView("list");
         });
     }
 
-    void FillChatEmotes() => EmoteGrid.FillEmoteGrid(home.Find("chatEmoteGrid"), home.Find("chatEmoteEmpty"),
-        home.Find("chatEmoteScroll"), "chatEmote_", home.Account?.Progress, id =>
+    void FillChatEmotes() => EmoteGrid.FillEmoteGrid(Home.Find("chatEmoteGrid"), Home.Find("chatEmoteEmpty"),
+        Home.Find("chatEmoteScroll"), "chatEmote_", Home.Account?.Progress, id =>
         {
             CloseChatPopups();
-            if (chatPeer.Length > 0 && home.Account?.SendChat(chatPeer, "", id) == true) chatJumpEnd = true;
+            if (context.chatPeer.Length > 0 && Home.Account?.SendChat(context.chatPeer, "", id) == true) feed.chatJumpEnd = true;
         });
 }

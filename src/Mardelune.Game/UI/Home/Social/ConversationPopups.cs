@@ -44,23 +44,13 @@ public sealed class ConversationPopups(ChatContext context, ChatFeed feed)
     }
 
     /// <summary>Hides every popup; true when one was open.</summary>
-    public bool CloseChatPopups()
-    {
-        var wasOpen = chatPopup.Length > 0;
-        chatPopup = "";
-        foreach (var name in ChatPopups) Home.Find(name)?.AddClass(HomeScreenController.Hidden);
-        return wasOpen;
-    }
+    public bool CloseChatPopups() => SocialElements.ClosePopups(Home, ChatPopups, ref chatPopup);
 
     public void ShowChatPopup(string name)
     {
         CloseChatPopups();
         chatPopup = name;
-        if (Home.Find(name) is { } popup)
-        {
-            popup.RemoveClass(HomeScreenController.Hidden);
-            popup.BringToFront();
-        }
+        SocialElements.ShowPopup(Home, name);
         if (name == "chatBlockConfirm")
         {
             Home.SetText("chatBlockText",
@@ -78,14 +68,8 @@ public sealed class ConversationPopups(ChatContext context, ChatFeed feed)
 
     public void RefreshChatPopups()
     {
-        foreach (var name in new[] { "chatReasonAbuse", "chatReasonSpam", "chatReasonOther" })
-        {
-            if (Home.Find(name) is { } button) button.Enabled = !chatReporting;
-        }
-        foreach (var name in new[] { "chatBlockYes", "chatReportBlock", "chatBlockItem" })
-        {
-            if (Home.Find(name) is { } button) button.Enabled = !chatBlocking;
-        }
+        SocialElements.Enable(Home, !chatReporting, "chatReasonAbuse", "chatReasonSpam", "chatReasonOther");
+        SocialElements.Enable(Home, !chatBlocking, "chatBlockYes", "chatReportBlock", "chatBlockItem");
     }
 
     /// <summary>A press outside the open popup closes it; its own opener toggles it itself.</summary>

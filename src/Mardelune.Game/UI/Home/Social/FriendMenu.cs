@@ -126,10 +126,7 @@ public sealed class FriendMenu(FriendsContext context, FriendInvites invites)
         }
         if (friend is null) return;
         Home.LocalizeValue("friendRemoveText", "friends.remove.named", friend.nickname);
-        foreach (var name in new[] { "friendMenuProfile", "friendMenuRemove", "friendRemoveYes" })
-        {
-            if (Home.Find(name) is { } button) button.Enabled = !context.friendsBusy;
-        }
+        SocialElements.Enable(Home, !context.friendsBusy, "friendMenuProfile", "friendMenuRemove", "friendRemoveYes");
         invites.RefreshGroupInviteButton(Home.Find<Button>("friendMenuInvite"), Home.Find<Label>("friendMenuInviteLabel"),
             friend, pressable: false);
         PlaceFriendMenu();

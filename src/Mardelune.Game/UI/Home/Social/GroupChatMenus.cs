@@ -53,23 +53,13 @@ public sealed class GroupChatMenus(GroupChatContext context, GroupChatFeed feed)
         if (!inside) CloseGroupChatPopups();
     }
 
-    public bool CloseGroupChatPopups()
-    {
-        var wasOpen = groupChatPopup.Length > 0;
-        groupChatPopup = "";
-        foreach (var name in GroupChatPopups) Home.Find(name)?.AddClass(HomeScreenController.Hidden);
-        return wasOpen;
-    }
+    public bool CloseGroupChatPopups() => SocialElements.ClosePopups(Home, GroupChatPopups, ref groupChatPopup);
 
     public void ShowGroupChatPopup(string name)
     {
         CloseGroupChatPopups();
         groupChatPopup = name;
-        if (Home.Find(name) is { } popup)
-        {
-            popup.RemoveClass(HomeScreenController.Hidden);
-            popup.BringToFront();
-        }
+        SocialElements.ShowPopup(Home, name);
         if (name == "groupChatBlockConfirm")
         {
             var note = context.Chat.ChatFriend(groupChatMenuUid) is not null ? "menu.groupchat.s9ef412f875" : "menu.groupchat.s4c5491fd1f";
@@ -92,14 +82,8 @@ public sealed class GroupChatMenus(GroupChatContext context, GroupChatFeed feed)
 
     public void RefreshGroupChatPopups()
     {
-        foreach (var name in new[] { "groupReasonAbuse", "groupReasonSpam", "groupReasonOther" })
-        {
-            if (Home.Find(name) is { } button) button.Enabled = !groupChatReporting;
-        }
-        foreach (var name in new[] { "groupBlockYes", "groupReportedBlock", "groupChatBlock" })
-        {
-            if (Home.Find(name) is { } button) button.Enabled = !groupChatBlocking;
-        }
+        SocialElements.Enable(Home, !groupChatReporting, "groupReasonAbuse", "groupReasonSpam", "groupReasonOther");
+        SocialElements.Enable(Home, !groupChatBlocking, "groupBlockYes", "groupReportedBlock", "groupChatBlock");
     }
 
     /// <summary>The menu of another member's line, placed by the press inside the feed.</summary>

@@ -47,10 +47,7 @@ public sealed class OpenConversation(ChatContext context, FriendInvites invites,
             friend, pressable: true);
         var (rowHidden, note) = InputState(account, notFriend);
         Home.Show("chatInputRow", !rowHidden);
-        foreach (var name in new[] { "chatInput", "chatEmoteButton", "chatSend" })
-        {
-            if (Home.Find(name) is { } control) control.Enabled = !rowHidden && account.ChatOnline;
-        }
+        SocialElements.Enable(Home, !rowHidden && account.ChatOnline, "chatInput", "chatEmoteButton", "chatSend");
         Home.SetText("chatInputNote", note);
         Home.Show("chatInputNote", note.Length > 0);
         if ((rowHidden || !account.ChatOnline) && popups.chatPopup == "chatEmotePicker") popups.CloseChatPopups();

@@ -1,6 +1,6 @@
-using Mardelune.Game.App.Boot;
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Refresh;

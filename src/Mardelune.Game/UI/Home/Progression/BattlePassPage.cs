@@ -220,10 +220,10 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     }
 
     /// <summary>A final reward: its picture and, except for titles, its caption.</summary>
-    public static void FillPassFinal(Element host, BattlePassRewardView reward)
+    public void FillPassFinal(Element host, BattlePassRewardView reward)
     {
         host.Clear();
-        RewardNames.FillPassArt(host, reward.type, reward.id);
+        RewardNames.FillPassArt(host, reward.type, reward.id, home.SkinPortrait);
         if (reward.type == "title") return;
         var name = new Label(RewardNames.PassCaption(reward)) { Pickable = false };
         name.AddClass("pass-final-name");
@@ -414,7 +414,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         cell.EnableClass("is-locked", reward.locked && !reward.claimed);
         cell.EnableClass("is-future", !reward.claimed && !reward.available && reward.level > pass.level);
         var art = Ignored(new Element(), "pass-cell-art");
-        RewardNames.FillPassArt(art, reward.type, reward.id);
+        RewardNames.FillPassArt(art, reward.type, reward.id, home.SkinPortrait);
         cell.Add(art);
         var caption = Ignored(new Label(RewardNames.PassCaption(reward)), "pass-cell-amount");
         caption.EnableClass("pass-cell-amount-chest", reward.type == "chest");

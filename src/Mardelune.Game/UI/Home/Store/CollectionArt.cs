@@ -1,12 +1,15 @@
+using Mardelune.Core.Data.Assets;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Content.Data;
 using Mardelune.Services.Localization.Hub;
+using SkiaSharp;
 
 namespace Mardelune.Game.UI.Home.Store;
 
@@ -16,6 +19,7 @@ public static class CollectionArt
     public const string CoinTexture = "UI/Battle/tavern-coin";
     public const string ShardFolder = "UI/Profile/Shards/";
     public const string FragmentFolder = "UI/Profile/Fragments/";
+    public const string MusicFolder = "UI/Music/";
     const float LongTitleEm = 5.4f;
 
     /// <summary>The five upper-case rarity names by rarity number.</summary>
@@ -71,11 +75,65 @@ public static class CollectionArt
         return FragmentFolder + (id ?? "").Replace("fragment_", "");
     }
 
+    /// <summary>Whether a music track has cover art of its own; tracks from the content may come without.</summary>
+    public static bool HasMusicCover(string? id) =>
+        !string.IsNullOrEmpty(id) && Kit.KitResources.Index?.Contains(MusicFolder + id) == true;
+
+    /// <summary>A music track's own cover art; none for a track without.</summary>
+    public static UiImage? MusicCover(string? id) => HasMusicCover(id) ? Picture(MusicFolder + id) : null;
+
     public static UiImage? Picture(string? name)
     {
         if (string.IsNullOrEmpty(name) || Engine.Current?.Host.Resources is not { } index) return null;
         return index.CanLoad<UiImage>() ? CardArt.Resolve(name, index.Load<UiImage>(name)) : null;
     }
+
+    /// <summary>
+    /// Draws a look into a host: the skin's painted card (the base look's tavern artwork), else its painted
+    /// portrait, else the hero rendered in the look by <paramref name="portrait"/>, else the collection sign.
+    /// A card covers the host from its top edge; a portrait is shown whole, so no hero loses his head to a
+    /// host of another shape.
+    /// </summary>
+    public static void FillSkinArt(Element host, CollectionEntry entry, Func<string, string, UiImage?>? portrait)
+    {
+        host.Clear();
+        host.RemoveClass("collection-art-portrait");
+        host.RemoveClass("collection-art-banner");
+        var skin = entry.skin;
+        var authored = entry.baseSkin ? null : BalanceAssetLibrary.FindSkin(entry.id);
+        // A skin the app does not ship is asked of the content; its art shows once it has arrived.
+        if (!entry.baseSkin && authored is null) SkinContent.Request(entry.id);
+        var hero = entry.baseSkin && skin is not null ? BalanceAssetLibrary.Find(skin.heroId) : null;
+        var card = Picture(entry.baseSkin ? hero?.tavernArtwork : authored?.card);
+        var picture = card ?? Picture(entry.baseSkin ? hero?.portrait : authored?.portrait)
+            ?? (skin is null ? null : portrait?.Invoke(skin.heroId, SkinLooks.SkinLookId(entry)));
+        var cover = card is not null && host.Name != "collectionLargeArt";
+        host.EnableClass("collection-art-cover", cover);
+        host.EnableClass("collection-art-figure", picture is not null && !cover);
+        if (picture is null)
+        {
+            var icon = new VornIcon { Icon = "collection", Pickable = false };
+            icon.AddClass("collection-art-image");
+            host.Add(icon);
+            return;
+        }
+        var image = new Image { Picture = picture, Fit = cover ? BackgroundFit.Cover : BackgroundFit.Contain, Pickable = false };
+        image.AddClass("collection-art-image");
+        image.AddClass("collection-art-look");
+        if (cover) CoverFromTop(image, picture);
+        host.Add(image);
+    }
+
+    /// <summary>Crops a covering picture from its top edge, where a card keeps the hero's face.</summary>
+    static void CoverFromTop(Image image, UiImage picture) => image.On<GeometryChangedEvent>(e =>
+    {
+        var (w, h) = (e.NewRect.Width, e.NewRect.Height);
+        var size = picture.Size;
+        if (w < 1 || h < 1 || size.Width < 1 || size.Height < 1) return;
+        var scale = Math.Max(w / size.Width, h / size.Height);
+        var (sw, sh) = (w / scale, h / scale);
+        image.SourceRect = SKRect.Create((size.Width - sw) / 2, 0, sw, sh);
+    });
 
     /// <summary>Draws the art of a cosmetic or a resource into a host; looks are drawn by their own art.</summary>
     public static void FillCosmeticArt(Element host, CollectionEntry entry)
@@ -96,6 +154,10 @@ public static class CollectionArt
                 title.AddClass("collection-art-title");
                 title.Mark("collection-art-title-long", HomeFormat.TextEm(entry.name) > LongTitleEm);
                 return title;
+            case "music" when MusicCover(entry.id) is { } cover:
+                var sleeve = ArtImage(cover, BackgroundFit.Contain);
+                sleeve.AddClass("collection-music-cover");
+                return sleeve;
             case "music":
                 var disc = new Element { Pickable = false };
                 disc.AddClass("collection-music-disc");

@@ -257,7 +257,8 @@ public sealed class MusicPage(HomeContext home)
         return seconds / 60 + ":" + (seconds % 60).ToString("00");
     }
 
-    public static UiImage? MusicArtwork(MusicTrackInfo track) => CollectionArt.Picture(track.theme switch
+    /// <summary>A track's cover: its own art, else a picture of the place its theme belongs to.</summary>
+    public static UiImage? MusicArtwork(MusicTrackInfo track) => CollectionArt.MusicCover(track.id) ?? CollectionArt.Picture(track.theme switch
     {
         "elves" => "UI/Battle/tavern-elves",
         "undead" => "UI/Battle/tavern-undead",

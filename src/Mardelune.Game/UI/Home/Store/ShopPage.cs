@@ -289,12 +289,12 @@ public sealed partial class ShopPage
         if (rarity >= 0) label.Text = VornText.Get(RarityLabels[rarity]);
     }
 
-    /// <summary>The picture of an offer: the chest of its quality, the cosmetic's own picture, or a glyph.</summary>
+    /// <summary>The picture of an offer: the chest of its quality, the cosmetic's or track's own picture, or a glyph.</summary>
     public static void FillArt(Element? art, ShopOffer offer)
     {
         if (art is null) return;
         art.Clear();
-        if (offer.category == "music")
+        if (offer.category == "music" && !CollectionArt.HasMusicCover(offer.id))
         {
             art.Style.BackgroundImage = null;
             var glyph = new MenuGlyph { Symbol = MenuSymbol.Music, Pickable = false };
@@ -313,6 +313,7 @@ public sealed partial class ShopPage
         {
             "emotion" => "UI/Profile/Emotions/" + offer.id,
             "skin" => HeroPortrait(SkinCatalog.Find(offer.id)?.heroId),
+            "music" => CollectionArt.MusicFolder + offer.id,
             _ => "UI/Profile/" + offer.id,
         };
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mardelune.Core.Data.Assets;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Kit.Controls;
@@ -105,8 +106,9 @@ public static class CollectionArt
         if (!entry.baseSkin && authored is null) SkinContent.Request(entry.id);
         var hero = entry.baseSkin && skin is not null ? BalanceAssetLibrary.Find(skin.heroId) : null;
         var card = Picture(entry.baseSkin ? hero?.tavernArtwork : authored?.card);
-        var picture = card ?? Picture(entry.baseSkin ? hero?.portrait : authored?.portrait)
-            ?? (skin is null ? null : portrait?.Invoke(skin.heroId, SkinLooks.SkinLookId(entry)));
+        var painted = card ?? Picture(entry.baseSkin ? hero?.portrait : authored?.portrait);
+        var rendered = painted is null && skin is not null ? portrait?.Invoke(skin.heroId, SkinLooks.SkinLookId(entry)) : null;
+        var picture = painted ?? rendered;
         var cover = card is not null && host.Name != "collectionLargeArt";
         host.EnableClass("collection-art-cover", cover);
         host.EnableClass("collection-art-figure", picture is not null && !cover);
@@ -121,7 +123,46 @@ public static class CollectionArt
         image.AddClass("collection-art-image");
         image.AddClass("collection-art-look");
         if (cover) CoverFromTop(image, picture);
+        // A rendered hero stands in an empty square; framing him tightly lets him fill the host.
+        else if (rendered is not null) image.SourceRect = FigureBounds(rendered);
         host.Add(image);
+    }
+
+    /// <summary>Margins kept around a rendered figure, as shares of its height.</summary>
+    const float FigureHeadroom = 0.06f, FigureFootroom = 0.03f, FigureSides = 0.1f;
+
+    static readonly ConditionalWeakTable<UiImage, StrongBox<SKRect?>> figureBounds = new();
+
+    /// <summary>
+    /// The part of a rendered picture that holds its figure, with room around it; none (the whole picture) for a
+    /// picture that is empty, as it is where nothing draws, or not a raster.
+    /// </summary>
+    public static SKRect? FigureBounds(UiImage picture) => figureBounds.GetValue(picture, p => new(Measure(p))).Value;
+
+    static SKRect? Measure(UiImage picture)
+    {
+        if (picture.Raster is not { } raster) return null;
+        using var bitmap = new SKBitmap(new SKImageInfo(raster.Width, raster.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        if (!raster.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0)) return null;
+        var pixels = bitmap.GetPixelSpan();
+        int left = raster.Width, top = raster.Height, right = -1, bottom = -1;
+        for (var y = 0; y < raster.Height; y++)
+        {
+            for (var x = 0; x < raster.Width; x++)
+            {
+                if (pixels[(y * bitmap.RowBytes) + (x * 4) + 3] < 16) continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+        if (right < 0) return null;
+        var height = bottom - top + 1f;
+        var rect = new SKRect(left - (height * FigureSides), top - (height * FigureHeadroom), right + 1 + (height * FigureSides),
+            bottom + 1 + (height * FigureFootroom));
+        rect.Intersect(SKRect.Create(raster.Width, raster.Height));
+        return rect;
     }
 
     /// <summary>Crops a covering picture from its top edge, where a card keeps the hero's face.</summary>

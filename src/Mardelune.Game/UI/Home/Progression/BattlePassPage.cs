@@ -317,12 +317,16 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         }
         home.Show("passRetry", false);
         home.Find("passPaidLabel")?.EnableClass("is-open", BattlePassRules.HasPaid(pass.tier));
-        home.SetText("passPaidCaption", VornText.Get(pass.tier switch
+        // Chinese and Japanese captions get a wider column and break between words, not inside a tier's name.
+        var cjk = Services.Localization.LineBreaking.VornCjkText.Active;
+        home.Find("passPage")?.EnableClass("pass-cjk", cjk);
+        var paid = VornText.Get(pass.tier switch
         {
             "premium" => "battlepass.premium.unlocked",
             "plus" => "battlepass.plus.unlocked",
             _ => "battlepass.paid_caption",
-        }));
+        });
+        home.SetText("passPaidCaption", cjk ? Services.Localization.LineBreaking.VornCjkText.Glue(paid, false, true) : paid);
         home.SetText("passSeasonTitle", VornText.Get("battlepass.season.title", pass.season,
             VornText.Content("season." + pass.season, "name", pass.seasonName)));
         home.SetText("passLevel", pass.level.ToString(CultureInfo.InvariantCulture));

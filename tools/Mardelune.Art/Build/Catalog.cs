@@ -79,6 +79,7 @@ public static class Catalog
         Indexed(list, ItemArt.All.Length, i => $"UI/Items/{ItemArt.All[i].Id}.svg", ItemArt.Picture);
         Indexed(list, AugmentArt.All.Length, i => $"UI/Battle/MatchDepth/augment-{AugmentArt.All[i].Id}.svg",
             AugmentArt.Picture);
+        Indexed(list, MusicCovers.All.Length, i => $"UI/Music/{MusicCovers.All[i].Id}.svg", MusicCovers.Picture);
         Indexed(list, RelicArt.All.Length, i => $"UI/Tessar/relic-{RelicArt.All[i].Id}.svg", RelicArt.Picture);
         Indexed(list, MarkArt.Classes.Length, i => $"UI/Battle/MatchDepth/class-{MarkArt.Classes[i].Id}.svg",
             MarkArt.Class);

@@ -46,7 +46,6 @@ public static class ArenaDecorations
                 Occluder(root, new Vector3(1.4f, 0, -half.Y - 1.9f));
                 SmokeColumns(root, [new(-1.8f, 0.4f, half.Y + 1.3f), new(half.X + 0.9f, 0.4f, 1.6f),
                     new(-half.X - 0.9f, 0.4f, -0.6f)]);
-                root.AddComponent(new ArenaOccluders());
                 break;
         }
     }

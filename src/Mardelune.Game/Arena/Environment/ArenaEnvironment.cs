@@ -254,6 +254,12 @@ public sealed class ArenaEnvironment : Component
         forceRefresh = true;
     }
 
+    /// <summary>A new quality level with the stored shadows switch.</summary>
+    public void SetQuality(int level) => SetQuality(level, GraphicsQuality.ShadowsSetting);
+
+    /// <summary>Stores the reduced (quality 1) or standard (quality 2) detail and applies it everywhere.</summary>
+    public static void SetDetailPreference(bool reduced) => GraphicsQuality.Set(reduced ? 1 : 2);
+
     protected override void Start()
     {
         if (!Initialized) Prepare();

@@ -177,8 +177,7 @@ public static class ArenaDecorations
             flames = [.. flames],
             halos = [.. halos],
             ashRate = 5,
-            ashCentre = new Vector3(0, 1.4f, 0.4f),
-            ashHalfSize = new Vector3(half.X + 1, 0.6f, half.Y),
+            ashArea = new Bounds(new Vector3(0, 1.4f, 0.4f), new Vector3(half.X + 1, 0.6f, half.Y)),
         });
     }
 

@@ -11,7 +11,7 @@ namespace Mardelune.Game.Arena.Kit;
 /// </summary>
 public sealed class KitBoardEdge
 {
-    const float C = 1.25f, LipDrop = 0.09f, LipWidth = 0.16f;
+    const float C = 1.25f, KitLipDrop = 0.09f, KitLipWidth = 0.16f;
     readonly KitMesh core, detail, extra;
     readonly ArenaBoardStyle style;
     readonly MapDefAsset map;
@@ -83,8 +83,8 @@ public sealed class KitBoardEdge
     void Lip(Vector3 p0, Vector3 p1)
     {
         var outward = Outward(p0, p1);
-        Vector3 a = p0 + new Vector3(0, SeamY, 0), b = p0 + outward * LipWidth - new Vector3(0, LipDrop - SeamY, 0);
-        Vector3 d = p1 + outward * LipWidth - new Vector3(0, LipDrop - SeamY, 0), e = p1 + new Vector3(0, SeamY, 0);
+        Vector3 a = p0 + new Vector3(0, KitSeamY, 0), b = p0 + outward * KitLipWidth - new Vector3(0, KitLipDrop - KitSeamY, 0);
+        Vector3 d = p1 + outward * KitLipWidth - new Vector3(0, KitLipDrop - KitSeamY, 0), e = p1 + new Vector3(0, KitSeamY, 0);
         if (Vector3.Cross(b - a, d - a).Y < 0) (a, e, b, d) = (e, a, d, b);
         var r = style.kitEdgeUV;
         var low = r.Y + 0.87f * (r.W - r.Y);

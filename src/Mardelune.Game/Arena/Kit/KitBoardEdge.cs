@@ -45,14 +45,14 @@ public sealed class KitBoardEdge
         for (var x = 0; x < map.width; x++)
         {
             var x0 = C * x - bx;
-            Segment(x, 0, RoadConnections.South, new(x0 + C, 0, -bz), new(x0, 0, -bz));
-            Segment(x, map.height - 1, RoadConnections.North, new(x0, 0, bz), new(x0 + C, 0, bz));
+            KitEdgeSegment(x, 0, RoadConnections.South, new(x0 + C, 0, -bz), new(x0, 0, -bz));
+            KitEdgeSegment(x, map.height - 1, RoadConnections.North, new(x0, 0, bz), new(x0 + C, 0, bz));
         }
         for (var z = 0; z < map.height; z++)
         {
             var z0 = C * z - bz;
-            Segment(map.width - 1, z, RoadConnections.East, new(bx, 0, z0 + C), new(bx, 0, z0));
-            Segment(0, z, RoadConnections.West, new(-bx, 0, z0), new(-bx, 0, z0 + C));
+            KitEdgeSegment(map.width - 1, z, RoadConnections.East, new(bx, 0, z0 + C), new(bx, 0, z0));
+            KitEdgeSegment(0, z, RoadConnections.West, new(-bx, 0, z0), new(-bx, 0, z0 + C));
         }
         if (rim)
             foreach (var (sx, sz) in new[] { (-1, -1), (-1, 1), (1, 1), (1, -1) }) RimCorner(sx, sz);
@@ -61,7 +61,7 @@ public sealed class KitBoardEdge
 
     static Vector3 Outward(Vector3 p0, Vector3 p1) => Vector3.Cross(Vector3.Normalize(p1 - p0), Vector3.UnitY);
 
-    void Segment(int x, int z, RoadConnections side, Vector3 p0, Vector3 p1)
+    void KitEdgeSegment(int x, int z, RoadConnections side, Vector3 p0, Vector3 p1)
     {
         if (CellSets.Leaves(roads, x, z, side))
         {

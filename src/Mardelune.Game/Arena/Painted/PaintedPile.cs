@@ -4,6 +4,7 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Services.Settings.Graphics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
@@ -218,6 +219,7 @@ public sealed partial class PaintedPile : Component
         var copy = new Material(source) { Name = source.Name + " (board fade)", Transient = true };
         copy.SetFloat("_BoardFade", width);
         copy.SetVector("_BoardFadeRect", rect);
+        HdTextures.Track(copy);
         return faded[key] = copy;
     }
 
@@ -360,6 +362,8 @@ public sealed partial class PaintedPile : Component
         m.SetKeyword("_PILE_DEPTH", depth);
         m.SetShaderPassEnabled("SRPDefaultUnlit", depth);
         m.RenderQueue = queue;
+        // On phones at the top tier the pile's pictures may be replaced by those of the HD pack.
+        HdTextures.Track(m);
         return materials[key] = m;
     }
 

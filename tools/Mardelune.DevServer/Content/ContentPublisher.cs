@@ -1,0 +1,116 @@
+using System.Text.Json.Nodes;
+using Mardelune.Platform.Assets;
+using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Services.Content;
+using Mardelune.Services.Content.Data;
+using Mardelune.Services.Content.Packs;
+
+namespace Mardelune.DevServer.Content;
+
+/// <summary>
+/// Publishes the game's own assets as downloadable content into the content host's folder, as the content
+/// team's publishing would: the shop's music as remote tracks with a music list that says so, a detailed preview
+/// model of every hero and model skin, and newer item pictures. Every piece is a bundle of its own, so each
+/// download is one job the player can watch. The catalog is named for one app version; equal assets give equal
+/// files, so a game that already has them downloads nothing again.
+/// </summary>
+public static class ContentPublisher
+{
+    const string Manifest = "published.txt";
+    const string MusicSource = "shop";
+
+    /// <summary>Packs into <paramref name="contentRoot"/> and returns the catalog; files of an earlier publication
+    /// that this one no longer writes are removed.</summary>
+    public static CatalogFile Publish(ResourceIndex resources, string contentRoot, string version)
+    {
+        var source = Directory.CreateTempSubdirectory("mardelune-publish-").FullName;
+        try
+        {
+            Stage(resources, source);
+            Directory.CreateDirectory(contentRoot);
+            var catalog = CatalogPacker.Pack(source, contentRoot, "main", "{" + ContentCache.BaseUrlVariable + "}", version);
+            var written = catalog.Bundles.Select(b => b.Name + ".bundle").ToHashSet(StringComparer.Ordinal);
+            written.Add("catalog_" + version + ".bin");
+            written.Add("catalog_" + version + ".hash");
+            Forget(contentRoot, written);
+            return catalog;
+        }
+        finally
+        {
+            Directory.Delete(source, true);
+        }
+    }
+
+    /// <summary>Lays the bundles out as the packer reads them: one folder per bundle, its labels beside it.</summary>
+    public static void Stage(ResourceIndex resources, string source)
+    {
+        StageMusic(resources, source);
+        StagePreviews(resources, source);
+        StagePictures(resources, source);
+    }
+
+    // The shop's tracks leave the build: the published music list marks them remote, and each comes as a bundle.
+    static void StageMusic(ResourceIndex resources, string source)
+    {
+        if (resources.LoadText("Audio/music-catalog") is not { } text || JsonNode.Parse(text.Text) is not JsonObject list) return;
+        foreach (var track in list["tracks"]?.AsArray().OfType<JsonObject>() ?? [])
+        {
+            if ((string?)track["source"] != MusicSource || (string?)track["clip"] is not { Length: > 0 } clip) continue;
+            if (resources.Find(MusicClips.ResourceFolder + clip, ".wav", ".ogg") is not { } file) continue;
+            track["remote"] = true;
+            Copy(file, source, Bundle("music", Path.GetFileName(clip)), clip, ContentPacks.MusicLabel);
+        }
+        var texts = Path.Combine(source, "catalog-texts");
+        Directory.CreateDirectory(texts);
+        File.WriteAllText(Path.Combine(texts, ContentData.MusicCatalogAddress + ".json"), list.ToJsonString());
+        File.WriteAllText(Path.Combine(source, "catalog-texts.labels"), ContentData.CatalogLabel);
+    }
+
+    // The detailed preview of a hero or skin is its own model, published under the address its definition names.
+    static void StagePreviews(ResourceIndex resources, string source)
+    {
+        foreach (var (folder, models) in new[] { ("Persons", "Models/Heroes/"), ("Skins", "Models/Skins/") })
+        {
+            foreach (var name in resources.Names(folder))
+            {
+                var id = name[(folder.Length + 1)..];
+                if (resources.LoadText(name) is not { } text || JsonNode.Parse(text.Text) is not JsonObject definition) continue;
+                if ((string?)definition["previewModel"] is not { Length: > 0 } address) continue;
+                if (resources.Find(models + id, ".glb") is not { } model) continue;
+                Copy(model, source, Bundle("preview", id), address, ContentPacks.PreviewLabel);
+            }
+        }
+    }
+
+    // Newer pictures of the items: each replaces the built-in picture of its name once it is downloaded.
+    static void StagePictures(ResourceIndex resources, string source)
+    {
+        foreach (var name in resources.Names("UI/Items"))
+        {
+            if (resources.Find(name, ".png", ".jpg") is not { } picture) continue;
+            var address = ContentData.ArtAddress(name);
+            Copy(picture, source, Bundle("art", name[(name.LastIndexOf('/') + 1)..]), address, ContentData.ArtLabel);
+        }
+    }
+
+    static string Bundle(string kind, string address) => kind + "-" + address.Replace('/', '-').ToLowerInvariant();
+
+    static void Copy(ResourceFile file, string source, string bundle, string address, params string[] labels)
+    {
+        var target = Path.Combine(source, bundle, address + file.Extension);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(file.FullPath, target, true);
+        File.WriteAllLines(Path.Combine(source, bundle + ".labels"), labels);
+    }
+
+    // Removes what an earlier publication wrote and this one did not, and remembers what this one wrote.
+    static void Forget(string contentRoot, HashSet<string> written)
+    {
+        var manifest = Path.Combine(contentRoot, Manifest);
+        if (File.Exists(manifest))
+            foreach (var old in File.ReadAllLines(manifest))
+                if (old.Length > 0 && !written.Contains(old) && old == Path.GetFileName(old))
+                    File.Delete(Path.Combine(contentRoot, old));
+        File.WriteAllLines(manifest, written.Order(StringComparer.Ordinal));
+    }
+}

@@ -49,7 +49,7 @@ public sealed class DevServer : IAsyncDisposable
             options.Console.WriteLine("Published " + catalog.Bundles.Count + " content bundles for " + version);
         }
         var content = Build(options.ContentPort);
-        ContentHost.Map(content, options.ContentRoot);
+        ContentHost.Map(content, options.ContentRoot, options.ContentRate);
         await api.StartAsync();
         try
         {

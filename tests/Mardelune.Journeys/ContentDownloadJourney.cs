@@ -1,4 +1,7 @@
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Rules.Skins;
 using Mardelune.DevServer.Auth;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.DevServer.Content;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Assets;
@@ -13,8 +16,9 @@ namespace Mardelune.Journeys;
 
 /// <summary>
 /// The stand-in publishes the game's downloadable content as its start does for a player: the shop's music
-/// leaves the build, and every hero's detailed model and newer item pictures are on offer. The player listens to
-/// a shop track that is not on the device: it downloads while they wait and then plays.
+/// leaves the build, every hero's detailed model and newer item pictures are on offer, and a skin that never
+/// shipped arrives and is worn. The player listens to a shop track that is not on the device: it downloads while
+/// they wait and then plays.
 /// </summary>
 [Collection(JourneyCollection.Name)]
 public class ContentDownloadJourney(StandIn standIn)
@@ -36,6 +40,14 @@ public class ContentDownloadJourney(StandIn standIn)
             Assert.False(ContentPacks.MusicInstalled(Clip));
             Assert.Contains("previews/gar", ContentPacks.PreviewAddresses());
             Assert.Contains("UI/Items/crown", CardArt.Names);
+
+            // The skin of the content: listed, downloaded and registered like a built-in one.
+            Assert.Equal(["gar_ember_hide"], SkinContent.Ids());
+            Assert.NotNull(SkinCatalog.Find("gar_ember_hide"));
+            var gar = Catalog.Hero("gar");
+            game.Until(() => SkinContent.State("gar_ember_hide", out _) == SkinContentState.Ready, 20, "the skin");
+            Assert.Equal("gar_ember_hide", HeroLooks.EffectiveSkin(gar, "gar_ember_hide"));
+            Assert.NotNull(HeroLooks.HeroModel(gar, "gar_ember_hide"));
 
             var account = game.App.account!;
             account.SignInGuest("Wayfarer", _ => { });

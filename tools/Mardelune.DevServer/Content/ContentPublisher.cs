@@ -10,7 +10,8 @@ namespace Mardelune.DevServer.Content;
 /// <summary>
 /// Publishes the game's own assets as downloadable content into the content host's folder, as the content
 /// team's publishing would: the shop's music as remote tracks with a music list that says so, a detailed preview
-/// model of every hero and model skin, and newer item pictures. Every piece is a bundle of its own, so each
+/// model of every hero and model skin, newer item pictures, and the skins that never shipped with the game (each
+/// described in the stand-in's own data and added to a published skin list). Every piece is a bundle of its own, so each
 /// download is one job the player can watch. The catalog is named for one app version; equal assets give equal
 /// files, so a game that already has them downloads nothing again.
 /// </summary>
@@ -19,14 +20,17 @@ public static class ContentPublisher
     const string Manifest = "published.txt";
     const string MusicSource = "shop";
 
+    /// <summary>Where the art tool writes what is published rather than shipped.</summary>
+    const string PublishedFolder = "Published/";
+
     /// <summary>Packs into <paramref name="contentRoot"/> and returns the catalog; files of an earlier publication
     /// that this one no longer writes are removed.</summary>
-    public static CatalogFile Publish(ResourceIndex resources, string contentRoot, string version)
+    public static CatalogFile Publish(ResourceIndex resources, string contentRoot, string version, string? skins = null)
     {
         var source = Directory.CreateTempSubdirectory("mardelune-publish-").FullName;
         try
         {
-            Stage(resources, source);
+            Stage(resources, source, skins ?? PublishedSkins);
             Directory.CreateDirectory(contentRoot);
             var catalog = CatalogPacker.Pack(source, contentRoot, "main", "{" + ContentCache.BaseUrlVariable + "}", version);
             var written = catalog.Bundles.Select(b => b.Name + ".bundle").ToHashSet(StringComparer.Ordinal);
@@ -41,12 +45,16 @@ public static class ContentPublisher
         }
     }
 
+    /// <summary>The stand-in's descriptions of the skins that come only as content.</summary>
+    public static string PublishedSkins => Path.Combine(AppContext.BaseDirectory, "Data", "Published", "Skins");
+
     /// <summary>Lays the bundles out as the packer reads them: one folder per bundle, its labels beside it.</summary>
-    public static void Stage(ResourceIndex resources, string source)
+    public static void Stage(ResourceIndex resources, string source, string skins)
     {
         StageMusic(resources, source);
         StagePreviews(resources, source);
         StagePictures(resources, source);
+        StageSkins(resources, source, skins);
     }
 
     // The shop's tracks leave the build: the published music list marks them remote, and each comes as a bundle.
@@ -60,10 +68,16 @@ public static class ContentPublisher
             track["remote"] = true;
             Copy(file, source, Bundle("music", Path.GetFileName(clip)), clip, ContentPacks.MusicLabel);
         }
+        File.WriteAllText(Path.Combine(Texts(source), ContentData.MusicCatalogAddress + ".json"), list.ToJsonString());
+    }
+
+    /// <summary>The bundle of the content's lists, which comes with the catalog's core.</summary>
+    static string Texts(string source)
+    {
         var texts = Path.Combine(source, "catalog-texts");
         Directory.CreateDirectory(texts);
-        File.WriteAllText(Path.Combine(texts, ContentData.MusicCatalogAddress + ".json"), list.ToJsonString());
         File.WriteAllText(Path.Combine(source, "catalog-texts.labels"), ContentData.CatalogLabel);
+        return texts;
     }
 
     // The detailed preview of a hero or skin is its own model, published under the address its definition names.
@@ -91,6 +105,32 @@ public static class ContentPublisher
             var address = ContentData.ArtAddress(name);
             Copy(picture, source, Bundle("art", name[(name.LastIndexOf('/') + 1)..]), address, ContentData.ArtLabel);
         }
+    }
+
+    // A skin of the content: its description and model in bundles of its own label, its detailed preview, and its
+    // entry in a skin list that is the game's own with these skins added.
+    static void StageSkins(ResourceIndex resources, string source, string skins)
+    {
+        if (resources.LoadText("SkinCatalog") is not { } text || JsonNode.Parse(text.Text) is not JsonObject list) return;
+        var entries = list["skins"]?.AsArray();
+        if (entries is null || !Directory.Exists(skins)) return;
+        foreach (var file in Directory.GetFiles(skins, "*.json").Order(StringComparer.Ordinal))
+        {
+            if (JsonNode.Parse(File.ReadAllText(file)) is not JsonObject published
+                || published["entry"] is not JsonObject entry || published["skin"] is not JsonObject skin
+                || (string?)skin["id"] is not { Length: > 0 } id
+                || (string?)skin["model"] is not { Length: > 0 } modelAddress
+                || resources.Find(PublishedFolder + modelAddress, ".glb") is not { } model) continue;
+            var bundle = Bundle("skin", id);
+            var description = Path.Combine(source, bundle, ContentData.SkinAddress(id) + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(description)!);
+            File.WriteAllText(description, skin.ToJsonString());
+            Copy(model, source, bundle, modelAddress, ContentData.SkinLabel, ContentData.SkinPackLabel(id));
+            if ((string?)skin["previewModel"] is { Length: > 0 } preview)
+                Copy(model, source, Bundle("preview", id), preview, ContentPacks.PreviewLabel);
+            entries.Add(entry.DeepClone());
+        }
+        File.WriteAllText(Path.Combine(Texts(source), ContentData.SkinCatalogAddress + ".json"), list.ToJsonString());
     }
 
     static string Bundle(string kind, string address) => kind + "-" + address.Replace('/', '-').ToLowerInvariant();

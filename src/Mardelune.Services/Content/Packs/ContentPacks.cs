@@ -22,8 +22,8 @@ public static class ContentPacks
     public const string PreviewLabel = PreviewPack.Label;
     public const string MusicLabel = MusicPack.Label;
     public const string MobileKey = MobileDataPolicy.Key;
-    public const string PreviewsPausedKey = PreviewPack.PausedKey;
-    public const string MusicPausedKey = MusicPack.PausedKey;
+    public const string PreviewsPausedKey = PreviewPack.PausedPreferenceKey;
+    public const string MusicPausedKey = MusicPack.PausedPreferenceKey;
     public const string LocalePausedKey = LanguagePacks.PausedKey;
 
     /// <summary>The asset type of a preview model in the catalog.</summary>

@@ -12,7 +12,7 @@ namespace Mardelune.Services.Content.Packs;
 sealed class MusicPack(PackContext context)
 {
     public const string Label = "Music";
-    public const string PausedKey = "content.music.paused";
+    public const string PausedPreferenceKey = "content.music.paused";
     const string Prefix = "music:";
 
     readonly HashSet<string> wanted = new(StringComparer.Ordinal);
@@ -48,9 +48,9 @@ sealed class MusicPack(PackContext context)
 
     public bool Complete => context.IsReady && ContentCache.AllPresent(AllBundles());
 
-    public static bool Paused => Flag(PausedKey);
+    public static bool Paused => Flag(PausedPreferenceKey);
 
-    public void SetPaused(bool paused) => context.SetPaused(PausedKey, Optional, paused);
+    public void SetPaused(bool paused) => context.SetPaused(PausedPreferenceKey, Optional, paused);
 
     public static ContentJob? CurrentJob() => PackContext.CurrentJob(IsJob);
 

@@ -10,7 +10,7 @@ namespace Mardelune.Services.Content.Packs;
 sealed class PreviewPack(PackContext context)
 {
     public const string Label = "Preview";
-    public const string PausedKey = "content.previews.paused";
+    public const string PausedPreferenceKey = "content.previews.paused";
     public const string Type = "model";
     const string Prefix = "preview:";
 
@@ -43,9 +43,9 @@ sealed class PreviewPack(PackContext context)
 
     public bool Complete => context.IsReady && ContentCache.AllPresent(AllBundles());
 
-    public static bool Paused => Flag(PausedKey);
+    public static bool Paused => Flag(PausedPreferenceKey);
 
-    public void SetPaused(bool paused) => context.SetPaused(PausedKey, IsJob, paused);
+    public void SetPaused(bool paused) => context.SetPaused(PausedPreferenceKey, IsJob, paused);
 
     public static ContentJob? CurrentJob() => PackContext.CurrentJob(IsJob);
 }

@@ -31,7 +31,30 @@ public static class GpuResidency
     /// <summary>Rendered frames so far.</summary>
     public static long Frame => Interlocked.Read(ref frame);
 
-    internal static void NextFrame() => Interlocked.Increment(ref frame);
+    /// <summary>Rendered frames between two sweeps of the copies whose objects are gone.</summary>
+    const int SweepFrames = 600;
+
+    internal static void NextFrame()
+    {
+        if (Interlocked.Increment(ref frame) % SweepFrames == 0) Sweep();
+    }
+
+    // Objects that were dropped without being destroyed leave their copies behind; nothing can draw them any more,
+    // so the copies go, and entries of destroyed objects (whose copies went with them) are forgotten.
+    static void Sweep()
+    {
+        var freed = new List<IResidentStorage>();
+        lock (gate)
+        {
+            resident.RemoveAll(r =>
+            {
+                if (r.Owner.Target is { } owner) return !Holds(owner, r.Storage);
+                freed.Add(r.Storage);
+                return true;
+            });
+        }
+        foreach (var storage in freed) GpuReleaseQueue.Release(storage);
+    }
 
     internal static void Added(object owner, IResidentStorage storage)
     {

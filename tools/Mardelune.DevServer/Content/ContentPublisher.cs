@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Nodes;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
@@ -18,6 +20,7 @@ namespace Mardelune.DevServer.Content;
 public static class ContentPublisher
 {
     const string Manifest = "published.txt";
+    const string FingerprintMark = "# ";
     const string MusicSource = "shop";
 
     /// <summary>Where the art tool writes what is published rather than shipped.</summary>
@@ -32,16 +35,50 @@ public static class ContentPublisher
         {
             Stage(resources, source, skins ?? PublishedSkins);
             Directory.CreateDirectory(contentRoot);
+            // Packing takes seconds; the same assets for the same version are already published as they stand.
+            var fingerprint = Fingerprint(source) + " " + version;
+            if (Unchanged(contentRoot, fingerprint, version) is { } published) return published;
             var catalog = CatalogPacker.Pack(source, contentRoot, "main", "{" + ContentCache.BaseUrlVariable + "}", version);
             var written = catalog.Bundles.Select(b => b.Name + ".bundle").ToHashSet(StringComparer.Ordinal);
             written.Add("catalog_" + version + ".bin");
             written.Add("catalog_" + version + ".hash");
-            Forget(contentRoot, written);
+            Forget(contentRoot, written, fingerprint);
             return catalog;
         }
         finally
         {
             Directory.Delete(source, true);
+        }
+    }
+
+    /// <summary>A hash over the staged files' paths and bytes.</summary>
+    static string Fingerprint(string source)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(source, file).Replace('\\', '/') + "\n"));
+            hash.AppendData(File.ReadAllBytes(file));
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    /// <summary>The catalog already published from the same staged files, when all its files are still there.</summary>
+    static CatalogFile? Unchanged(string contentRoot, string fingerprint, string version)
+    {
+        var manifest = Path.Combine(contentRoot, Manifest);
+        var catalogFile = Path.Combine(contentRoot, "catalog_" + version + ".bin");
+        if (!File.Exists(manifest) || !File.Exists(catalogFile)) return null;
+        var lines = File.ReadAllLines(manifest);
+        if (lines.Length == 0 || lines[0] != FingerprintMark + fingerprint) return null;
+        if (lines.Skip(1).Any(f => f.Length > 0 && !File.Exists(Path.Combine(contentRoot, f)))) return null;
+        try
+        {
+            return CatalogFile.Parse(File.ReadAllBytes(catalogFile));
+        }
+        catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
+        {
+            return null;
         }
     }
 
@@ -144,13 +181,14 @@ public static class ContentPublisher
     }
 
     // Removes what an earlier publication wrote and this one did not, and remembers what this one wrote.
-    static void Forget(string contentRoot, HashSet<string> written)
+    static void Forget(string contentRoot, HashSet<string> written, string fingerprint)
     {
         var manifest = Path.Combine(contentRoot, Manifest);
         if (File.Exists(manifest))
             foreach (var old in File.ReadAllLines(manifest))
-                if (old.Length > 0 && !written.Contains(old) && old == Path.GetFileName(old))
+                if (old.Length > 0 && !old.StartsWith(FingerprintMark, StringComparison.Ordinal) && !written.Contains(old)
+                    && old == Path.GetFileName(old))
                     File.Delete(Path.Combine(contentRoot, old));
-        File.WriteAllLines(manifest, written.Order(StringComparer.Ordinal));
+        File.WriteAllLines(manifest, [FingerprintMark + fingerprint, .. written.Order(StringComparer.Ordinal)]);
     }
 }

@@ -16,7 +16,7 @@ public class PhoneJourney(StandIn standIn)
     const float Keyboard = 0.42f;
 
     [Fact]
-    public void A_phone_player_taps_through_the_menu_settings_shop_modes_and_lobby_clear_of_the_notch_and_keyboard()
+    public void A_phone_player_taps_through_every_page_clear_of_the_notch_and_keyboard()
     {
         using var game = new JourneyGame(standIn, Width, Height, switches: [PhoneLayout.ReviewSwitch]);
         game.Host.Device.SafeArea = new ScreenRect(Notch, 0, Width - Notch - Corner, Height);
@@ -39,7 +39,7 @@ public class PhoneJourney(StandIn standIn)
 
         // Nothing a thumb needs sits in the notch.
         var scale = home.Find<Element>("homeRoot")!.Panel!.Scale;
-        foreach (var name in (string[])["profileButton", "navScroll", "phoneDock", "playButton", "phoneMenuButton"])
+        foreach (var name in (string[])["profileButton", "activityScroll", "phoneDock", "playButton", "phoneMenuButton"])
         {
             var rect = home.Find<Element>(name)!.WorldRect;
             Assert.True(rect.Left * scale >= Notch && rect.Right * scale <= Width - Corner, name + " lies in the notch");
@@ -82,6 +82,72 @@ public class PhoneJourney(StandIn standIn)
             "the purchase");
         // The bought chest is offered for opening; later.
         if (home.Context.Dialog.Length > 0) game.Tap("closeDialog");
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
+        // The dock opens the collection: a card shows in the detail beside the grid, a tab in the sideways row.
+        game.Tap("phoneDockCollection");
+        game.Step(10);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Collection));
+        var second = home.Find<Element>("collectionGrid")!.FindAll<Button>(className: "collection-card").Skip(1).First();
+        game.Tap(second.Name);
+        Assert.Equal(home.Collection.collectionItem?.Key, home.Collection.collectionSelection);
+        Assert.True(game.Shows("collectionPreview"), "the detail is out of reach");
+        game.Tap("collectionCosmetics");
+        Assert.Equal(Game.UI.Home.Store.Collection.Cosmetics, home.Collection.collectionTab);
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
+        // The profile plate opens the profile: a tab shows the statistics, the card's edit button the edit tabs, and
+        // back first leaves editing, then the page.
+        game.Tap("profileButton");
+        game.Step(5);
+        Assert.True(home.Pages.profileOpen);
+        game.Tap("phoneTab_statistics");
+        Assert.True(game.Shows("statisticsMode"));
+        game.Tap("phoneProfileEdit");
+        game.Step(3);
+        Assert.True(game.Shows("phoneEditTab_frame"));
+        game.Tap("phoneBackButton");
+        Assert.True(home.Pages.profileOpen);
+        Assert.False(home.Profile.Phone.phoneProfileEdit);
+        // The achievements tab leads on to the achievements page.
+        game.Tap("phoneTab_achievements");
+        game.Step(3);
+        game.Tap("profileAchievements");
+        game.Step(5);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Achievements));
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
+        // The rail's tiles scroll under a finger: the quests tile opens its page, a tab shows the week.
+        game.Screen.Swipe("passCard", 0, -400);
+        game.Step(30);
+        game.Tap("weeklyCard");
+        game.Until(() => account.Quests is not null && !account.QuestsLoading, 10, "the quests");
+        game.Step(3);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Quests));
+        Assert.True(game.Shows("questsNorm"));
+        game.Tap("questsTab_weekly");
+        Assert.Equal("weekly", home.Quests.questsTab);
+        game.Tap("phoneBackButton");
+        Assert.False(home.Pages.AnyOpen);
+
+        // The pass tile opens the pass; a flick along the track settles on a whole column.
+        if (!game.Shows("passCard")) game.Screen.Swipe("weeklyCard", 0, 400);
+        game.Step(30);
+        game.Tap("passCard");
+        game.Until(() => account.Pass is not null && !account.PassLoading, 10, "the pass");
+        game.Step(30);
+        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Pass));
+        var track = home.Find<ScrollView>("passScroll")!;
+        game.Screen.Swipe("passScroll", -170, 0);
+        game.Step(60);
+        var column = home.Pass.passColumnWidth;
+        Assert.True(column >= 80, "phone columns of " + column);
+        Assert.True(track.ScrollOffset.X > 0, "the track did not move");
+        var atColumn = track.ScrollOffset.X / column;
+        Assert.True(Math.Abs(atColumn - MathF.Round(atColumn)) < 0.01f, $"the track rests at {track.ScrollOffset.X} with columns of {column}");
         game.Tap("phoneBackButton");
         Assert.False(home.Pages.AnyOpen);
 

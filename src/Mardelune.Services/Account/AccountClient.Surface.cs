@@ -195,6 +195,9 @@ public sealed partial class AccountClient
     public BattlePassState? Pass => Features.Pass.State;
     public string PassError => Features.Pass.Error;
     public bool PassLoading => Features.Pass.Loading;
+
+    /// <summary>The pass in brief: from the loaded pass when there is one, else from the session snapshot.</summary>
+    public BattlePassSummary? PassSummary => Pass is { } pass ? BattlePassRules.Summary(pass) : S.Snapshot?.battlePass;
     public QuestState? Quests => Features.Quests.State;
     public string QuestsError => Features.Quests.Error;
     public bool QuestsLoading => Features.Quests.Loading;

@@ -17,7 +17,9 @@ public static class ShotsRunner
             Console.Error.WriteLine("usage: ./dev " + Usage);
             return 2;
         }
-        var scenes = Scenes().Where(s => s.Name.Contains(filter, StringComparison.Ordinal)).ToList();
+        // A filter that names one scene exactly takes only that one; otherwise every scene whose name holds it.
+        var scenes = Scenes().Where(s => s.Name == filter).ToList();
+        if (scenes.Count == 0) scenes = Scenes().Where(s => s.Name.Contains(filter, StringComparison.Ordinal)).ToList();
         if (scenes.Count == 0)
         {
             Console.Error.WriteLine("no scene matches \"" + filter + "\"; there are: " + string.Join(", ", Scenes().Select(s => s.Name)));

@@ -197,13 +197,22 @@ public sealed class HomeScreenController : Component
             ShowModes = () => Lobby.Modes.ShowModes(Lobby.Choice.mode),
             ShowArenaInfo = Lobby.Arena.ShowArenaInfo,
             DownloadsButton = () => Downloads.downloadsButton,
+            ProfileEditing = () => Profile.Phone.phoneProfileEdit,
+            ProfileBack = Profile.Phone.PhoneProfileBack,
+            Claimable = () => account?.AchievementSummary?.claimable ?? 0,
+            AchievementsMark = Profile.Phone.PhoneAchievementsMark,
         };
         Phone = new PhoneShell(Context, PhoneHome);
-        PhoneDialog = new PhoneDialogFrame(Context);
+        PhoneDialog = new PhoneDialogFrame(Context) { ModesShown = Lobby.PhoneModes.PhoneModesShown };
         Shop.Phone = new PhoneShop(Context, PhoneDialog);
         Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
+        Phone.PageBuilders.Add(Collection.Phone.BindPhoneCollection);
+        Phone.PageBuilders.Add(Profile.Phone.BindPhoneProfile);
+        Phone.PageBuilders.Add(Pass.Phone.BindPhonePass);
+        Phone.PageBuilders.Add(Quests.Phone.BindPhoneQuests);
         Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
         Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
+        Phone.PageBuilders.Add(PhoneDialog.BindPhoneDialogs);
         Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
         Phone.PageBuilders.Add(Social.Friends.Phone!.BindPhoneFriends);
         Phone.PageBuilders.Add(Social.Chat.Phone!.BindPhoneChat);
@@ -562,6 +571,7 @@ public sealed class HomeScreenController : Component
         else if (Social.Chat.ChatEscape()) return true;
         else if (Dialog.Open) Dialog.DismissDialog();
         else if (Tessar.TessarBack()) return true;
+        else if (Pages.profileOpen && Profile.Phone.PhoneProfileBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
         else if (Lobby.Invites.GroupInvitesShown) Lobby.Invites.CloseGroupInvites();
         else if (Lobby.Back()) return true;

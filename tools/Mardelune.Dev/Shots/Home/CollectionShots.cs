@@ -97,6 +97,11 @@ public sealed class ProfileShots : IShotSceneSet
     public IEnumerable<IShotScene> Scenes =>
     [
         Page("profile", null),
+        Page("profile.statistics", home => home.Profile.Phone.PhoneSelectProfileTab("statistics")),
+        Page("profile.matches", home => home.Profile.Phone.PhoneSelectProfileTab("matches")),
+        Page("profile.seasons", home => home.Profile.Phone.PhoneSelectProfileTab("seasons")),
+        Page("profile.achievements", home => home.Profile.Phone.PhoneSelectProfileTab("achievements")),
+        Page("profile.edit", home => home.Profile.Phone.PhoneSelectEditTab("avatar")),
         Page("profile.rename", home => home.Profile.Editor.ShowRename()),
         Page("profile.cosmetics", home => home.Profile.Editor.ShowCosmetics("frame")),
         Page("profile.viewed", home => home.Profile.ShowFriendProfile(new Mardelune.Services.Account.Social.FriendProfileReply

@@ -27,6 +27,7 @@ public sealed class ProgressionShots : IShotSceneSet
         Quests("quests.season", "season", null),
         Quests("quests.finished", "weekly", a => FinishQuests(a, claimed: true)),
         new HomeShot("quests.card", _ => { }, online: true, seed: a => FinishQuests(a, claimed: false)),
+        new HomeShot("pass", home => home.Pass.OpenPass(), online: true),
         new HomeShot("season.end", _ => { }, online: true, seed: a => EndSeason(a, eligible: true)),
         new HomeShot("season.end.claimed", _ => { }, online: true, seed: a => EndSeason(a, eligible: true),
             then: home => home.SeasonEnd.ClaimSeasonEnd()),

@@ -90,6 +90,9 @@ public sealed class ModePanel(LobbyHub lobby)
         ShowCategory(category);
     }
 
+    /// <summary>A bot level chosen for the draft, as the slider does.</summary>
+    public void DraftDifficulty(int level) => Draft(() => draftDifficulty = Math.Clamp(level, 0, 3));
+
     public void ShowCategory(string category)
     {
         draftCategory = category;
@@ -146,6 +149,7 @@ public sealed class ModePanel(LobbyHub lobby)
             2 => "menu.modes.s56659ff030",
             _ => "menu.modes.bot_legendary_hint",
         }));
+        lobby.PhoneModes.PhoneModesSoloRefresh(draftDifficulty, draftAI);
     }
 
     string PvpNotice()

@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Kit.Layout;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using SkiaSharp;
 
@@ -22,8 +23,43 @@ public sealed class PhoneDialogFrame(HomeContext home)
 
     static readonly string[] FillDialogs = ["collectionHeroPanel", "collectionArtPanel"];
 
+    /// <summary>The phone mode panels' own heading, run when either mode panel opens.</summary>
+    public Action ModesShown { get; set; } = () => { };
+
     /// <summary>Set by the phone shop while the shared message is styled as its purchase confirmation.</summary>
     public bool phoneShopConfirmStyled;
+
+    static readonly string[] RewardColumnParts = ["seasonEndRewardsCaption", "seasonEndRewards", "seasonEndRewardNote", "seasonEndClaimRow", "seasonEndError"];
+
+    /// <summary>The shared dialog's scroll hint, and the season's end split into its result and its reward, side by
+    /// side on the wide screen. Built once per layout tree.</summary>
+    public void BindPhoneDialogs()
+    {
+        if (!PhoneLayout.Active) return;
+        if (home.Find("dialogCard")?.FindAll<ScrollView>(className: "dialog-scroll").FirstOrDefault() is { } scroll)
+        {
+            scroll.ShowScrollers = false;
+            ScrollHint.Attach(scroll);
+        }
+        if (home.Find("seasonEndPanel") is not { } panel || panel.Find("phoneSeasonEndColumns") is not null) return;
+        var columns = new Element { Name = "phoneSeasonEndColumns" };
+        columns.AddClass("phone-season-end-columns");
+        var result = new Element { Name = "phoneSeasonEndResult" };
+        result.AddClass("phone-season-end-column");
+        result.AddClass("phone-season-end-left");
+        var reward = new Element { Name = "phoneSeasonEndReward" };
+        reward.AddClass("phone-season-end-column");
+        columns.Add(result);
+        columns.Add(reward);
+        foreach (var child in panel.Children.ToList())
+        {
+            if (child.HasClass("season-rule")) continue;
+            var toReward = RewardColumnParts.Contains(child.Name)
+                || (child.HasClass("season-heading") && !child.HasClass("season-heading--left"));
+            (toReward ? reward : result).Add(child);
+        }
+        panel.Add(columns);
+    }
 
     public void PhoneDialogShown(string panel)
     {
@@ -39,6 +75,8 @@ public sealed class PhoneDialogFrame(HomeContext home)
         shade.EnableClass("dialog-shade--pass-upgrade", panel == "phonePassUpgradePanel");
         shade.EnableClass("dialog-shade--compact", PhoneCompactDialogs.Contains(panel));
         home.Find("dialogCard")?.EnableClass("phone-dialog-narrow", panel == "seasonDetailPanel");
+        home.Find("dialogCard")?.EnableClass("phone-dialog-columns", panel == "seasonEndPanel");
+        if (panel is "modePanel" or "groupModePanel") ModesShown();
         if (home.Root is { } root)
         {
             foreach (var scroll in root.FindAll<ScrollView>(className: "mode-scroll")) scroll.ScrollOffset = SKPoint.Empty;

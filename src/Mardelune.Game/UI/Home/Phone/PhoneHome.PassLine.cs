@@ -1,7 +1,7 @@
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
-using static Mardelune.Game.UI.Home.Phone.PhoneFit;
+using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
 
 namespace Mardelune.Game.UI.Home.Phone;
 

@@ -17,7 +17,9 @@ public sealed partial class PhoneHome
         TickBack(texts);
         if (texts) TickHeading();
         Shown(passMark, passBadgeSource is { } badge && !badge.HasClass(HomeScreenController.Hidden) && !PassTileOff());
-        Shown(profileMark, home.Account is { Ready: true } && Claimable() >= 1);
+        var claimable = home.Account is { Ready: true } && Claimable() >= 1;
+        Shown(profileMark, claimable);
+        AchievementsMark(claimable);
         Shown(questsMark, questsBadgeSource is { } quests && !quests.HasClass(HomeScreenController.Hidden)
             && questsTile?.HasClass("quests-card-off") != true);
         Shown(phoneTutorialButton, TutorialStart() is not null && home.Account?.TutorialDoneOnDevice != true);

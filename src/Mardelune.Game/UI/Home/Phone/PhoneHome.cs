@@ -5,7 +5,7 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
-using static Mardelune.Game.UI.Home.Phone.PhoneFit;
+using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
 
 namespace Mardelune.Game.UI.Home.Phone;
 
@@ -31,7 +31,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     public AttentionMark? passMark, questsMark, profileMark;
     public Button? passTile, questsTile;
 
-    const float DockLabelMost = 17, DockLabelLeast = 14;
+    const float DockLabelMost = 16, DockLabelLeast = 13;
 
     /// <summary>The host's tutorial start; the tutorial button shows only while it is set and the tutorial not done.</summary>
     public Func<Action?> TutorialStart { get; set; } = () => null;
@@ -59,6 +59,9 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     /// <summary>The number of claimable achievements, for the profile's mark.</summary>
     public Func<int> Claimable { get; set; } = () => 0;
 
+    /// <summary>Shows or hides the phone profile's mark on its achievements tab.</summary>
+    public Action<bool> AchievementsMark { get; set; } = _ => { };
+
     public Label? Label(string name) => home.Find<Label>(name);
 
     public void BindPhoneHome()
@@ -66,7 +69,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         Forget();
         if (!PhoneLayout.Active || home.Find("homeActivityRail") is not { } act || home.Find("homeArenaStage") is null
             || act.FindAll(className: "phone-dock").Any()) return;
-        MarkTiles();
+        BindTiles();
         foreach (var name in (string[])["profileRank", "dailySubtitle", "questsCardReady", "loc_homescreen_home_events_soon"])
             PhoneKeepOneLine(Label(name), 18, 15);
         BuildDock(act);
@@ -86,21 +89,32 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         (phoneTutorialButton, phoneMenuButton, phoneMenuBadge, phoneMenuShade, phoneMenu) = (null, null, null, null, null);
         (phoneMailBadge, phoneFriendsBadge, phonePassLevel, passLevelSource) = (null, null, null, null);
         (passBadgeSource, questsBadgeSource, passMark, questsMark, profileMark) = (null, null, null, null, null);
-        (passNoteSource, passTile, questsTile) = (null, null, null);
+        (passNoteSource, passTile, questsTile, eventMark) = (null, null, null, null);
     }
 
-    void MarkTiles()
+    /// <summary>The event tile's mark, hidden until the event feature takes it over.</summary>
+    public AttentionMark? eventMark;
+
+    /// <summary>The rail's tiles get their marks and dividers, and the profile plate its mark.</summary>
+    void BindTiles()
     {
-        if (home.Find<Button>("profileButton") is not { } profile) return;
-        profileMark = new AttentionMark { Name = "phoneProfileMark" };
-        profileMark.AddClass("phone-profile-mark");
-        profileMark.AddClass(HomeScreenController.Hidden);
-        profile.Add(profileMark);
+        if (home.Find<Button>("passCard") is { } pass)
+            BindPassTile(pass, Label("passCardLevel"), Label("passCardNote"), home.Find("passCardBadge"));
+        if (home.Find<Button>("weeklyCard") is { } weekly) BindQuestsTile(weekly, home.Find("questsCardBadge"));
+        if (home.Find<Button>("profileButton") is { } profile)
+        {
+            profileMark = new AttentionMark { Name = "phoneProfileMark" };
+            profileMark.AddClass("phone-profile-mark");
+            profileMark.AddClass(HomeScreenController.Hidden);
+            profile.Add(profileMark);
+        }
+        if (home.Find<Button>(PhoneShell.EventTile) is { } eventTile) eventMark = BindTile(eventTile);
+        if (home.Find<Button>("dailyCard") is { } daily && !daily.FindAll(className: "phone-tile-divider").Any()) Divide(daily);
     }
 
     /// <summary>The pass tile of the activity rail, as its feature builds it: a level line under its title, the pass
     /// icon on its shield and an attention mark that follows the tile's own badge.</summary>
-    public void BindPassTile(Button card, Label level, Label? note, Element? badge)
+    public void BindPassTile(Button card, Label? level, Label? note, Element? badge)
     {
         if (!PhoneLayout.Active || passTile == card) return;
         passTile = card;
@@ -110,7 +124,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         if (card.FindAll(className: "pass-card-shield").FirstOrDefault() is { } shield
             && !shield.FindAll(className: "phone-pass-shield-icon").Any())
             shield.Add(Quiet(new VornIcon { Icon = "pass" }, "phone-pass-shield-icon"));
-        card.Add(passMark = new AttentionMark());
+        card.Add(passMark = Quiet(new AttentionMark(), "phone-tile-mark"));
         Divide(card);
     }
 
@@ -119,7 +133,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     {
         if (!PhoneLayout.Active || questsTile == card) return;
         questsTile = card;
-        card.Add(questsMark = new AttentionMark());
+        card.Add(questsMark = Quiet(new AttentionMark(), "phone-tile-mark"));
         questsBadgeSource = badge;
         Divide(card);
     }
@@ -129,7 +143,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     public AttentionMark? BindTile(Button card)
     {
         if (!PhoneLayout.Active || card.FindAll(className: "phone-tile-divider").Any()) return null;
-        var mark = new AttentionMark();
+        var mark = Quiet(new AttentionMark(), "phone-tile-mark");
         mark.AddClass(HomeScreenController.Hidden);
         card.Add(mark);
         Divide(card);

@@ -2,7 +2,7 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
-using static Mardelune.Game.UI.Home.Phone.PhoneFit;
+using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
 
 namespace Mardelune.Game.UI.Home.Phone;
 

@@ -40,14 +40,22 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     /// <summary>A tap that came while the account was busy; it is claimed once the account is free.</summary>
     public BattlePassRewardView? passClaimQueued;
 
-    bool PassOpen => pages.IsOpen(HomePages.Page.Pass);
+    public bool PassOpen => pages.IsOpen(HomePages.Page.Pass);
+
+    PhonePass? phone;
+
+    /// <summary>The page's phone companion.</summary>
+    public PhonePass Phone => phone ??= new PhonePass(home, this);
 
     /// <summary>The phone layout of the page is built: it places the timer and the perks itself.</summary>
     public Func<bool> PhonePassBuilt { get; set; } = () => false;
 
+    bool PhoneShown => phone?.Built == true || PhonePassBuilt();
+
     public void BindPass()
     {
         pages.OpenWith(HomePages.Page.Pass, OpenPass);
+        home.Click("passCard", () => home.OnlineFeature(VornText.Get("pass.title"), OpenPass));
         pages.OnHide(HomePages.Page.Pass, () => passClaimQueued = null);
         home.Click("passClaimAll", ClaimAllPass);
         home.Click("passRetry", () => home.OnlineFeature(VornText.Get("pass.title"), () =>
@@ -108,7 +116,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     {
         if (passContentWidth <= 1 || passTimerHome is null || home.Find("passTrackPanel") is not { } panel) return;
         var side = home.Find("passSide");
-        var width = !panel.IsHidden() && !PhonePassBuilt() && side is not null
+        var width = !panel.IsHidden() && !PhoneShown && side is not null
             ? PassSideWidth(passContentWidth) : null;
         var trackWidth = width is { } w ? Math.Max(0, passContentWidth - 16 - w) : passContentWidth;
         if (panel.Style.Width is not { } set || Math.Abs(panel.LayoutRect.Width - trackWidth) > 0.5f
@@ -137,7 +145,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     public void FitPassPerks()
     {
         var upgrade = home.Find("passUpgrade");
-        if (upgrade is null || upgrade.IsHidden() || PhonePassBuilt()) return;
+        if (upgrade is null || upgrade.IsHidden() || PhoneShown) return;
         float need = 0, room = float.MaxValue, span = float.MaxValue;
         foreach (var name in (string[])["passPlusPerks", "passPremiumPerks"])
         {
@@ -239,7 +247,11 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
 
     public void OpenPass()
     {
-        if (!PassOpen) passScrolled = false;
+        if (!PassOpen)
+        {
+            passScrolled = false;
+            Phone.PhonePassOpened();
+        }
         ShowPass();
         home.Account?.LoadPass();
     }
@@ -260,8 +272,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     public void ApplyPassColumnWidth(float visible)
     {
         if (visible <= 1) return;
-        var width = PassColumnWidth(visible);
-        if (Math.Abs(width - passColumnWidth) < 0.5f) return;
+        var phoneWidth = Phone.PhonePassColumnWidth(visible);
+        var width = phoneWidth > 0 ? phoneWidth : PassColumnWidth(visible);
+        if (Math.Abs(width - passColumnWidth) < (phoneWidth > 0 ? 0.01f : 0.5f)) return;
         passColumnWidth = width;
         if (home.Find("passColumns") is { } columns)
         {
@@ -271,6 +284,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
 
     public void RefreshPass()
     {
+        PassCard.RefreshPassCard(home);
         if (!PassOpen || home.Root is null) return;
         var account = home.Account;
         var pass = account?.Pass;
@@ -361,7 +375,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         var target = columns.Find("passColumn_" + Math.Max(1, pass.level - 2)) ?? columns.Find("passColumn_" + (pass.levels - 2));
         if (target is not null) scroll.Schedule(() =>
         {
-            if (target.Panel is not null) scroll.ScrollTo(target);
+            if (target.Panel is not null && !Phone.PhonePassAlign(scroll, target)) scroll.ScrollTo(target);
         }).StartingIn(60);
     }
 
@@ -383,6 +397,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         node.Add(Ignored(new Label(level.ToString(CultureInfo.InvariantCulture)), "pass-node-number"));
         row.Add(line);
         row.Add(node);
+        Phone.PhonePassNodeRow(row, level, pass);
         column.Add(row);
         if (level <= pass.levels)
         {
@@ -427,8 +442,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         cell.Clicked += () =>
         {
             if (reward.available) ClaimPassReward(reward);
-            else ShowPassReward(reward);
+            else if (!Phone.PhonePassQuietTap(reward)) ShowPassReward(reward);
         };
+        Phone.PhonePassCell(cell, reward);
         return cell;
     }
 
@@ -452,6 +468,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         {
             home.ShowMessage(TooltipName(reward), VornText.Get("menu.battlepass.s0798946a08", reward.level),
                 VornText.Get("menu.battlepass.s2d905d3610", status, pass?.levels ?? 60));
+            Phone.PhonePassMessageFrame();
             return;
         }
         var extra = reward.type switch
@@ -464,6 +481,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         };
         var track = VornText.Get(reward.track == "paid" ? "menu.battlepass.s5f2c1ab1d3" : "menu.battlepass.sa937278e6a");
         home.ShowMessage(TooltipName(reward), VornText.Get("menu.battlepass.sf15606dbba", track, reward.level), status + extra);
+        Phone.PhonePassMessageFrame();
     }
 
     /// <summary>The season timer, redrawn once per second of change.</summary>

@@ -53,7 +53,8 @@ public static class QuestRows
     /// One row. <paramref name="claimable"/> says whether a ready quest's button may be pressed now;
     /// <paramref name="claim"/> runs on its press.
     /// </summary>
-    public static Element QuestRow(QuestView q, bool active, bool claimable, Action<QuestView> claim)
+    public static Element QuestRow(QuestView q, bool active, bool claimable, Action<QuestView> claim,
+        Action<Element, QuestView, bool, Label?, Button>? phone = null)
     {
         var ready = active && q.done && !q.claimed;
         var row = new Element { Name = "questRow_" + q.id };
@@ -81,9 +82,12 @@ public static class QuestRows
         var shield = Ignored(new PassShield(), "quest-bp");
         shield.Add(Ignored(new VornIcon { Icon = "pass" }, "quest-bp-icon"));
         reward.Add(shield);
-        reward.Add(Ignored(new Label(QuestXpText(q.xp)), "quest-reward-text"));
+        var xp = Ignored(new Label(QuestXpText(q.xp)), "quest-reward-text");
+        reward.Add(xp);
         row.Add(reward);
-        row.Add(ClaimButton(q, ready, active, claimable, claim));
+        var button = ClaimButton(q, ready, active, claimable, claim);
+        row.Add(button);
+        phone?.Invoke(row, q, ready, xp, button);
         return row;
     }
 

@@ -32,8 +32,12 @@ public sealed class QuestsPage(HomeContext home, HomePages pages)
 
     bool Open => pages.IsOpen(HomePages.Page.Quests);
 
+    /// <summary>The page's phone companion.</summary>
+    public PhoneQuests Phone { get; } = new(home);
+
     public void BindQuests()
     {
+        Phone.Tab = () => questsTab;
         pages.OpenWith(HomePages.Page.Quests, () => OpenQuests("daily"));
         home.Click("weeklyCard", () => home.OnlineFeature(VornText.Get("quests.title"),
             () => OpenQuests(QuestRows.CardTab(home.Account?.QuestSummary))));
@@ -100,6 +104,7 @@ public sealed class QuestsPage(HomeContext home, HomePages pages)
         });
         RefreshTabBadges(state, active);
         RefreshNorm(state, active);
+        Phone.PhoneQuestsNorm(state, active);
         RefreshPassBox(state);
         TickQuestsTimer(true);
         BuildRows(state, active, account is { Ready: true, Busy: false } && !questClaiming);
@@ -162,7 +167,8 @@ public sealed class QuestsPage(HomeContext home, HomePages pages)
         var scroll = home.Find<ScrollView>("questsScroll");
         var offset = scroll?.ScrollOffset;
         list.Clear();
-        foreach (var q in QuestRows.QuestList(state, questsTab)) list.Add(QuestRows.QuestRow(q, active, claimable, ClaimQuest));
+        foreach (var q in Phone.PhoneQuestOrder(QuestRows.QuestList(state, questsTab)))
+            list.Add(QuestRows.QuestRow(q, active, claimable, ClaimQuest, Phone.PhoneQuestRow));
         if (scroll is not null && offset is { } kept) scroll.ScrollOffset = kept;
     }
 
@@ -190,7 +196,8 @@ public sealed class QuestsPage(HomeContext home, HomePages pages)
         var seconds = (int)left.TotalSeconds;
         if (!force && seconds == questsTimerSecond) return;
         questsTimerSecond = seconds;
-        home.SetText("questsTimer", TimerText(state, left, questsTab));
+        home.SetText("questsTimer", (state.status == "active" && left > TimeSpan.Zero ? Phone.PhoneQuestsTimer(left) : null)
+            ?? TimerText(state, left, questsTab));
         if (state.status == "active" && left <= TimeSpan.Zero && seconds % ReloadSeconds == 0
             && account is { Ready: true, Busy: false, QuestsLoading: false }) account.LoadQuests();
     }

@@ -7,7 +7,7 @@ using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Account.Chat;
 using Mardelune.Services.Account.Social;
 using Mardelune.Services.Localization.Hub;
-using static Mardelune.Game.UI.Home.Phone.PhoneFit;
+using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
 
 namespace Mardelune.Game.UI.Home.Social;
 

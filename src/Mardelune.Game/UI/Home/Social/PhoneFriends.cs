@@ -8,7 +8,7 @@ using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Account.Social;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
-using static Mardelune.Game.UI.Home.Phone.PhoneFit;
+using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
 
 namespace Mardelune.Game.UI.Home.Social;
 

@@ -64,11 +64,15 @@ public sealed class Collection
         Filters = new LookFilters(home, this);
         Emotes = new EmoteEditor(home, this);
         MusicTab = new MusicPage(home);
+        Phone = new PhoneCollection(home, this);
         pages.OnHide(HomePages.Page.Collection, MusicTab.StopPreview);
         pages.OpenWith(HomePages.Page.Collection, OpenCollection);
     }
 
     public CollectionDetail Detail { get; }
+
+    /// <summary>The page's phone companion.</summary>
+    public PhoneCollection Phone { get; }
 
     public SkinLooks Looks { get; }
 
@@ -312,6 +316,7 @@ public sealed class Collection
         if (collectionTab == Music)
         {
             MusicTab.RefreshMusic();
+            Phone.PhoneCollectionRefreshed();
             return;
         }
         RefreshControls();
@@ -324,6 +329,7 @@ public sealed class Collection
         collectionItem = shown.FirstOrDefault(e => e.Key == collectionSelection);
         FillGrid(shown);
         Detail.RefreshCollectionDetail();
+        Phone.PhoneCollectionRefreshed();
     }
 
     void RefreshControls()
@@ -409,6 +415,7 @@ public sealed class Collection
             ? "×" + Detail.ResourceCount(entry).ToString("N0", VornText.Culture)
             : "");
         card.Find<Label>("itemStatus").Show(VornText.Get(StatusKey(entry, owned, equipped)));
+        Phone.PhoneCollectionCard(card, button, entry);
         return card;
     }
 
@@ -475,7 +482,7 @@ public sealed class Collection
 
     void ShowSource()
     {
-        if (collectionItem is not { } entry) return;
+        if (collectionItem is not { } entry || Phone.PhoneCollectionSource(entry)) return;
         home.ShowMessage(entry.name, VornText.Get("content.ui.source"), entry.source);
     }
 

@@ -106,6 +106,7 @@ public sealed class CollectionDetail(HomeContext home, Collection collection)
         if (entry.IsLook)
         {
             collection.Looks.RefreshSkinDetail(entry);
+            collection.Phone.PhoneCollectionDetail(entry);
             return;
         }
         home.Show("collectionSource", true);
@@ -124,6 +125,7 @@ public sealed class CollectionDetail(HomeContext home, Collection collection)
         home.SetText("collectionDetailFootnote", ChestLoot.QualityOf(entry.id) is not null && entry.IsResource
             ? ChestStackNote(entry)
             : VornText.Get(entry.IsResource ? "content.ui.appearance_later" : "content.ui.appearance_balance"));
+        collection.Phone.PhoneCollectionDetail(entry);
     }
 
     string CountLine(CollectionEntry entry)

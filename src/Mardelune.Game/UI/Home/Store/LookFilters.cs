@@ -92,6 +92,7 @@ public sealed class LookFilters(HomeContext home, Collection collection)
             SetChoices(ownership);
             ownership.EnableClass("is-filtered", collectionLookFilter != 0);
         }
+        collection.Phone.PhoneCollectionFilters(hero is not null, collectionLookFilter != 0);
     }
 
     public void ShowCollectionHeroPicker()

@@ -9,7 +9,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Localization.Hub;
-using static Mardelune.Game.UI.Home.Phone.PhoneFit;
+using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
 
 namespace Mardelune.Game.UI.Home.Store;
 
@@ -34,7 +34,8 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
     /// <summary>The least width of a card in the phone grids.</summary>
     public const float LeastCard = 176;
 
-    const float TabMost = 17, TabLeast = 14;
+    public const float PhoneShopTabFont = 20, PhoneShopTabGap = 6;
+
 
     static readonly string[] InfoOrder =
     [
@@ -84,6 +85,7 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
     {
         tabs.AddClass("phone-tab-row");
         shopTabsScroll = PhoneSideScroll("shopTabsScroll");
+        var fit = PhoneLater(shopTabsScroll, PhoneShopFitTabs);
         var buttons = tabs.Children.OfType<Button>().ToList();
         foreach (var button in buttons)
         {
@@ -93,11 +95,55 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
             var icon = PhoneHome.Quiet(new VornIcon { Icon = PhoneShopTabIcons.GetValueOrDefault(id, "star") },
                 "phone-shop-tab-icon");
             button.Insert(0, icon);
-            PhoneKeepOneLine(button.FindAll<Label>(className: "shop-tab-label").FirstOrDefault(), TabMost, TabLeast);
+            button.FindAll<Label>(className: "shop-tab-label").FirstOrDefault()?.On(fit);
             shopTabsScroll.Add(button);
         }
         tabs.Add(shopTabsScroll);
         ScrollHint.AttachSideways(shopTabsScroll);
+        shopTabsScroll.On(fit);
+    }
+
+    /// <summary>The tab strip's mode from its measured room: icons beside the labels, labels alone, or a strip
+    /// that scrolls; the labels' font and the icons' size follow.</summary>
+    public void PhoneShopFitTabs()
+    {
+        if (shopTabsScroll is not { } strip) return;
+        var labels = strip.FindAll<Label>(className: "shop-tab-label").ToList();
+        var w = strip.Viewport.LayoutRect.Width;
+        if (labels.Count == 0 || !float.IsFinite(w) || w < 40) return;
+        var unit = 0f;
+        foreach (var label in labels.Where(l => l.Text.Length > 0))
+        {
+            var natural = NaturalWidth(label, label.Text);
+            if (label.Resolved.FontSize < 1 || !float.IsFinite(natural) || natural < 1) return;
+            unit = Math.Max(unit, natural / label.Resolved.FontSize);
+        }
+        if (unit <= 0) return;
+        var (mode, font) = PhoneShopTabMode(w, labels.Count, unit);
+        strip.Parent?.EnableClass("phone-shop-tabs--text", mode != "icon");
+        strip.Parent?.EnableClass("phone-shop-tabs--scroll", mode == "scroll");
+        var icon = MathF.Round(font * 1.5f, MidpointRounding.ToEven);
+        var inset = MathF.Round(icon * 0.1f, MidpointRounding.ToEven);
+        var right = MathF.Round(font * 0.3f, MidpointRounding.ToEven);
+        foreach (var label in labels)
+        {
+            if (Math.Abs(label.Resolved.FontSize - font) > 0.01f) label.Style.FontSize = font;
+            if (mode != "icon" || label.Parent?.FindAll<VornIcon>(className: "phone-shop-tab-icon").FirstOrDefault() is not { } glyph
+                || Math.Abs(glyph.LayoutRect.Width - icon) <= 0.01f) continue;
+            (glyph.Style.Width, glyph.Style.Height) = (icon, icon);
+            (glyph.Style.MarginTop, glyph.Style.MarginBottom, glyph.Style.MarginLeft, glyph.Style.MarginRight) = (-inset, -inset, -inset, right - inset);
+        }
+    }
+
+    /// <summary>Icons while the labels fit at 16 or more beside them, else labels alone from 15, else a scrolling
+    /// strip at 15.</summary>
+    public static (string Mode, float Font) PhoneShopTabMode(float strip, int count, float unit)
+    {
+        var room = (strip - (count - 1) * PhoneShopTabGap) / count - 2 - 18;
+        var g = MathF.Floor(room / (unit + 1.6f) * 2) * 0.5f;
+        if (g >= 16) return ("icon", Math.Min(g, PhoneShopTabFont));
+        var t = MathF.Floor(room / unit * 2) * 0.5f;
+        return t >= 15 ? ("text", Math.Min(t, PhoneShopTabFont)) : ("scroll", 15);
     }
 
     void BuildDetail(Element detail)

@@ -40,6 +40,7 @@ public sealed partial class ProfilePage
         this.pages = pages;
         Collection = collection;
         Editor = new ProfileEditor(home, this);
+        Phone = new PhoneProfile(home, this) { EditEmotes = () => collection.Emotes.ShowEmotes(0, "") };
         pages.OpenWith(HomePages.Page.Profile, ShowProfile);
         collection.Emotes.Readonly = () => ProfileReadonly;
         collection.Emotes.ProfileData = () => ProfileData;
@@ -51,6 +52,9 @@ public sealed partial class ProfilePage
 
     /// <summary>The rename and cosmetics dialogs and the appearance previews.</summary>
     public ProfileEditor Editor { get; }
+
+    /// <summary>The page's phone companion.</summary>
+    public PhoneProfile Phone { get; }
 
     /// <summary>The friends dialog, reopened when the player goes back from a friend's profile.</summary>
     public Action? ShowFriends { get; set; }
@@ -182,8 +186,10 @@ public sealed partial class ProfilePage
     /// <summary>Opens the player's own profile.</summary>
     public void ShowProfile()
     {
+        var opening = !profileOpen;
         pages.Show(HomePages.Page.Profile);
         viewedProfile = null;
+        if (opening) Phone.PhoneProfileOpened();
         home.Find("navProfile")?.AddClass(HomeScreenController.Selected);
         RefreshProfile();
     }
@@ -270,6 +276,7 @@ public sealed partial class ProfilePage
         Collection.Emotes.RefreshProfileEmotes();
         if (home.Dialog == ProfileEditor.RenamePanel) Editor.RefreshRename();
         else if (home.Dialog == ProfileEditor.CosmeticPanel) Editor.RefreshCosmeticPreview();
+        Phone.PhoneProfileRefreshed();
     }
 
     void RefreshCosmetics(ProfileAppearance appearance)

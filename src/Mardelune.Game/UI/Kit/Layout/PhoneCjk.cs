@@ -1,12 +1,11 @@
 using System.Runtime.CompilerServices;
 using System.Text;
-using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.LineBreaking;
 
-namespace Mardelune.Game.UI.Home.Phone;
+namespace Mardelune.Game.UI.Kit.Layout;
 
 /// <summary>
 /// Chinese and Japanese on narrow phone pages. Phrase wrapping glues the characters of a phrase with word joiners so

@@ -8,7 +8,7 @@ using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.LineBreaking;
 using SkiaSharp;
 
-namespace Mardelune.Game.UI.Home.Phone;
+namespace Mardelune.Game.UI.Kit.Layout;
 
 /// <summary>
 /// What every phone page of the home screen needs to fit its content into widths known only after layout: the

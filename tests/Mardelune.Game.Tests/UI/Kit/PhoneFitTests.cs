@@ -1,11 +1,10 @@
-using Mardelune.Game.Tests.UI.Kit;
-using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Tables;
 using Xunit;
 
-namespace Mardelune.Game.Tests.UI.Home.Phone;
+namespace Mardelune.Game.Tests.UI.Kit;
 
 [Collection(KitCollection.Name)]
 public sealed class PhoneFitTests : KitFixture

@@ -1,7 +1,7 @@
-using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Game.UI.Kit.Layout;
 using Xunit;
 
-namespace Mardelune.Game.Tests.UI.Home.Phone;
+namespace Mardelune.Game.Tests.UI.Kit;
 
 public sealed class PhoneCjkTests
 {

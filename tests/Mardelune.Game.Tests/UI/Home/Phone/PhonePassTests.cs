@@ -1,0 +1,50 @@
+using Mardelune.Core.Rules.BattlePass;
+using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Xunit;
+
+namespace Mardelune.Game.Tests.UI.Home.Phone;
+
+[Collection(AppCollection.Name)]
+public sealed class PhonePassTests
+{
+    [Fact]
+    public void The_phone_pass_is_a_card_over_a_page_that_scrolls_and_a_desktop_keeps_its_own()
+    {
+        using (var phone = new HomeRig(["-phone-layout"]))
+        {
+            var scroll = phone.Find<ScrollView>("phonePassScroll");
+            Assert.Contains(phone.Find<Element>("passTrackRow"), scroll.Children);
+            Assert.Same(phone.Find<Element>("passTrackRow"), phone.Find<Element>("passTrackPanel").Parent);
+            Assert.True(phone.Find<Element>("passLevelPanel").HasClass("phone-pass-card"));
+            Assert.Same(phone.Find<Element>("phonePassTimerSlot"), phone.Find<Element>("passTimerBox").Parent);
+            phone.Home.Pass.Phone.BindPhonePass();
+            Assert.Single(phone.Home.root!.FindAll(name: "phonePassScroll"));
+            Assert.Equal(125, phone.Home.Pass.Phone.PhonePassColumnWidth(500));
+            Assert.Equal(100, phone.Home.Pass.Phone.PhonePassColumnWidth(300));
+            Assert.Equal(80, phone.Home.Pass.Phone.PhonePassColumnWidth(240));
+            Assert.True(phone.Home.Pass.Phone.PhonePassQuietTap(new BattlePassRewardView { type = "coins" }));
+            Assert.False(phone.Home.Pass.Phone.PhonePassQuietTap(new BattlePassRewardView { type = "chest" }));
+        }
+        using var desktop = new HomeRig();
+        Assert.Null(desktop.Home.root!.FindAll(name: "phonePassScroll").FirstOrDefault());
+        Assert.Equal(0, desktop.Home.Pass.Phone.PhonePassColumnWidth(500));
+        Assert.False(desktop.Home.Pass.Phone.PhonePassQuietTap(new BattlePassRewardView { type = "coins" }));
+    }
+
+    [Theory]
+    [InlineData(260, 125, 1000, 250)]
+    [InlineData(187.5f, 125, 1000, 250)]
+    [InlineData(312.5f, 125, 1000, 250)]
+    [InlineData(980, 125, 900, 900)]
+    public void A_still_track_settles_on_the_nearest_whole_column(float offset, float column, float max, float target) =>
+        Assert.Equal(target, PhonePass.PhonePassSnapTarget(offset, column, max));
+
+    [Theory]
+    [InlineData(100, 0.5f, 1000)]
+    [InlineData(100, 125, 0)]
+    public void A_track_that_does_not_scroll_is_left_alone(float offset, float column, float max) =>
+        Assert.Null(PhonePass.PhonePassSnapTarget(offset, column, max));
+}

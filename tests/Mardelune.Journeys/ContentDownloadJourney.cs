@@ -1,8 +1,8 @@
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.DevServer.Auth;
-using Mardelune.Game.Battle.View.Models;
 using Mardelune.DevServer.Content;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Assets;
 using Mardelune.Services.Content;

@@ -4,7 +4,6 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Toolkit;
-using Mardelune.Services.Settings.Graphics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
@@ -12,6 +11,7 @@ using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Game.Arena.Painted;
 

@@ -1,6 +1,6 @@
-using Mardelune.Platform.Canvas;
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Rules.Skins;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Data;

@@ -255,7 +255,7 @@ public sealed partial class PaintedPile : Component
 
     void BeforeCamera(CameraView view)
     {
-        if ((view.CullingMask & (1u << Object.Layer)) == 0) return;
+        if (view.Kind != CameraKind.Game || (view.CullingMask & (1u << Object.Layer)) == 0) return;
         if (inclined is null && inclinedGround is null && scatterInclined is null) return;
         Show(IsTopView(Vector3.Transform(Vector3.UnitZ, view.Rotation)));
     }
@@ -362,7 +362,7 @@ public sealed partial class PaintedPile : Component
         m.SetKeyword("_PILE_DEPTH", depth);
         m.SetShaderPassEnabled("SRPDefaultUnlit", depth);
         m.RenderQueue = queue;
-        // On phones at the top tier the pile's pictures may be replaced by those of the HD pack.
+        // On phones at the top tier its picture may be swapped for the HD pack's.
         HdTextures.Track(m);
         return materials[key] = m;
     }

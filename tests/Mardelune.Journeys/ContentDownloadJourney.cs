@@ -32,7 +32,10 @@ public class ContentDownloadJourney(StandIn standIn)
         var published = Publish();
         try
         {
-            using var game = new JourneyGame(standIn, 1600, 900).Boot();
+            using var game = new JourneyGame(standIn, 1600, 900);
+            // The background music waits, paused: the track comes only because the player asks for it.
+            game.Host.Preferences.SetInt(ContentPacks.MusicPausedKey, 1);
+            game.Boot();
             game.Until(() => ContentPacks.IsReady, 20, "the catalog check");
             Assert.Equal(ContentCatalog.State.Updated, ContentCatalog.Status);
             game.Until(() => ContentData.MusicSource == "content", 20, "the published music list");
@@ -65,8 +68,8 @@ public class ContentDownloadJourney(StandIn standIn)
             game.Click("shopTab_music");
             game.Click("shopItem_" + Track);
             game.Click("shopPreview");
-            var job = ContentPacks.LastMusicJob(Clip);
-            Assert.NotNull(job);
+            game.Until(() => ContentPacks.LastMusicJob(Clip) is not null, 5, "the track's download");
+            var job = ContentPacks.LastMusicJob(Clip)!;
             Assert.False(job.Background);
 
             var player = MusicPlayer.Ensure();

@@ -38,6 +38,11 @@ public static class Catalog
             var index = i;
             list.Add(($"Models/Skins/{Skins.All[i].Id}.glb", () => Skins.Build(index)));
         }
+        for (var i = 0; i < Skins.Published.Length; i++)
+        {
+            var index = i;
+            list.Add(($"Published/Models/Skins/{Skins.Published[i].Id}.glb", () => Skins.BuildPublished(index)));
+        }
         return list;
     }
 

@@ -389,9 +389,10 @@ public sealed partial class ShopPage
         {
             button = shopBuying ? "menu.shop.buying" : "common.buy";
             enabled = ready && !account!.Busy && !ChestOpening() && !shopBuying && coins >= total;
+            // The download of a track being listened to is news of the moment; the missing coins wait for it.
             line = !ready ? OfflineText()
-                : coins < total ? VornText.Get("menu.shop.s843bea48f9", (total - coins).ToString("N0", VornText.Culture))
                 : status.Length > 0 ? status
+                : coins < total ? VornText.Get("menu.shop.s843bea48f9", (total - coins).ToString("N0", VornText.Culture))
                 : chest ? LeftLine(offer, offer.left)
                 : offer.category == "skin" ? VornText.Get("menu.shop.s8f0088cca8")
                 : offer.category == "avatar" ? ""

@@ -43,6 +43,7 @@ public sealed class BattleWindows(GameApp app)
         app.Settlement.BlockBattleHud(false);
         app.DamageTable.damageFromResult = app.resultOpen = app.backpackOpen = false;
         app.settingsOpen = false;
+        app.Settings.HideBattleSettings();
         app.Inventory.inventoryChoiceIndex = -1;
         app.damageOpen = false;
         app.codexRace = -1;
@@ -52,7 +53,6 @@ public sealed class BattleWindows(GameApp app)
         app.opponentsOpen = app.exitOpen = false;
         app.HeroDetails.DestroyPanel();
         DestroyWindow();
-        app.Settings.HideBattleSettings();
         app.tavernOpen = app.inventoryOpen = false;
         app.Emotes.CloseBattleEmotePicker();
         app.selected = app.selectedItem = app.openAlliance = -1;

@@ -162,6 +162,15 @@ public sealed class ResourceIndex
             || extensions.Any(e => string.Equals(e, file.Extension, StringComparison.OrdinalIgnoreCase))) ? file : null;
     }
 
+    /// <summary>
+    /// Forgets every loaded object. A host that made its own index calls it as it closes: whatever still points at
+    /// the index (a material cached by a static, say) then no longer keeps every picture, mesh and clip alive.
+    /// </summary>
+    public void ForgetAll()
+    {
+        lock (gate) cache.Clear();
+    }
+
     /// <summary>Forgets the objects of a name loaded as any type, so the next loads read it again.</summary>
     public void Forget(string name)
     {

@@ -15,7 +15,6 @@ internal static class AudioMixer
     {
         var step = (double)clip.SampleRate / outputRate * voice.Pitch;
         var gain = voice.Volume * master;
-        var data = clip.Samples;
         var frames = clip.Frames;
         var position = voice.Position;
         var stereo = clip.Channels == 2;
@@ -33,12 +32,12 @@ internal static class AudioMixer
             float left, right;
             if (stereo)
             {
-                left = Lerp(data[index * 2], data[next * 2], t);
-                right = Lerp(data[index * 2 + 1], data[next * 2 + 1], t);
+                left = Lerp(clip.Sample(index * 2), clip.Sample(next * 2), t);
+                right = Lerp(clip.Sample(index * 2 + 1), clip.Sample(next * 2 + 1), t);
             }
             else
             {
-                left = right = Lerp(data[index], data[next], t);
+                left = right = Lerp(clip.Sample(index), clip.Sample(next), t);
             }
             output[i] += left * gain;
             output[i + 1] += right * gain;

@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 
 namespace Mardelune.Platform.Audio;
 
-/// <summary>Reads RIFF wave files: integer PCM of 8, 16, 24 or 32 bits and 32-bit float, mono or stereo.</summary>
+/// <summary>
+/// Reads RIFF wave files: integer PCM of 8, 16, 24 or 32 bits and 32-bit float, mono or stereo, into 16-bit clips
+/// (deeper samples keep their top 16 bits).
+/// </summary>
 public static class WavDecoder
 {
     const ushort Pcm = 1;
@@ -42,21 +45,21 @@ public static class WavDecoder
         throw new AudioFormatException($"'{name}' holds no samples.");
     }
 
-    static float[] Samples(string name, ReadOnlySpan<byte> raw, ushort format, ushort bits)
+    static short[] Samples(string name, ReadOnlySpan<byte> raw, ushort format, ushort bits)
     {
         var bytesPer = bits / 8;
         if (bytesPer == 0 || (format == Float && bits != 32) || (format != Float && format != Pcm) || bits > 32)
             throw new AudioFormatException($"'{name}' uses an unsupported sample format ({format}, {bits} bits).");
-        var samples = new float[raw.Length / bytesPer];
+        var samples = new short[raw.Length / bytesPer];
         for (var i = 0; i < samples.Length; i++)
         {
             var s = raw.Slice(i * bytesPer, bytesPer);
-            samples[i] = format == Float ? BinaryPrimitives.ReadSingleLittleEndian(s) : bits switch
+            samples[i] = format == Float ? AudioClip.ToPcm(BinaryPrimitives.ReadSingleLittleEndian(s)) : bits switch
             {
-                8 => (s[0] - 128) / 128f,
-                16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                24 => ((s[0] << 8 | s[1] << 16 | s[2] << 24) >> 8) / 8388608f,
-                _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+                8 => (short)((s[0] - 128) << 8),
+                16 => BinaryPrimitives.ReadInt16LittleEndian(s),
+                24 => (short)((s[1] | s[2] << 8) & 0xFFFF),
+                _ => (short)(BinaryPrimitives.ReadInt32LittleEndian(s) >> 16),
             };
         }
         return samples;

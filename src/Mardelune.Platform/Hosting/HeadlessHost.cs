@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IHost
 
     readonly ManualClock clock;
     readonly string? ownedData;
+    readonly bool ownsResources;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
@@ -35,6 +36,7 @@ public sealed class HeadlessHost : IHost
         }
         Data = new DataFolder(dataPath);
         Preferences = new PreferenceStore(Data.PathOf("preferences.json"));
+        ownsResources = options.Resources is null;
         Resources = options.Resources ?? ResourceIndex.ForApp();
         AudioSystem.RegisterLoaders(Resources);
         Audio = new AudioSystem(options.AudioOutput);
@@ -132,6 +134,7 @@ public sealed class HeadlessHost : IHost
     public void Dispose()
     {
         Audio.Dispose();
+        if (ownsResources) Resources.ForgetAll();
         if (ownedData is not null && Directory.Exists(ownedData)) Directory.Delete(ownedData, recursive: true);
     }
 }

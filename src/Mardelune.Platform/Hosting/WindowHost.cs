@@ -144,6 +144,7 @@ public sealed unsafe class WindowHost : IHost
     public void Dispose()
     {
         Audio.Dispose();
+        Resources.ForgetAll();
         network.Dispose();
         gl.Dispose();
         SDL_DestroyWindow(window);

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Mardelune.Core.Json;
+using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
@@ -64,8 +65,10 @@ public static class ErrorReporter
     /// <summary>Facts of the running app that the reporter copies into its records.</summary>
     public static ErrorReporterHost Host { get; set; } = new();
 
-    /// <summary>Names the current screen; set by the app shell.</summary>
+    /// <summary>Names the current screen; set by the app shell, and forgotten with the app by the process-wide reset.</summary>
     public static Func<string?>? ScreenContext { get; set; }
+
+    static ErrorReporter() => PlatformState.RegisterReset(() => ScreenContext = null);
 
     public static bool Enabled => enabled;
 

@@ -114,7 +114,7 @@ public sealed class AudioTests : IDisposable
 
         Assert.Equal(2, clip.Channels);
         Assert.Equal(22050, clip.SampleRate);
-        Assert.Equal([0f, 0.5f, -0.5f, 32767 / 32768f], clip.Samples);
+        Assert.Equal([0f, 0.5f, -0.5f, 32767 / 32768f], Enumerable.Range(0, clip.SampleCount).Select(clip.Sample));
 
         var error = Assert.Throws<AudioFormatException>(() => WavDecoder.Decode("junk", "RIFF...."u8));
         Assert.Contains("'junk' is not a wave file", error.Message);

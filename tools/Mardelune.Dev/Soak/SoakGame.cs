@@ -1,4 +1,7 @@
 using Mardelune.Game.App;
+using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Readability;
 using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
@@ -90,11 +93,16 @@ sealed class SoakGame : IDisposable
         lock (log) log.Add(line);
     }
 
+    /// <summary>Closes the game as the journeys' host does, so that the next one starts on clean process state.</summary>
     public void Dispose()
     {
         PlatformLog.Logged -= Keep;
         Engine.Dispose();
         Host.Dispose();
+        GridWorldArt.Use(null, null);
+        SceneLighting.Reset();
+        HeroReadability.Reset();
+        HeroReadability.Resources = null;
         PlatformState.Reset();
     }
 }

@@ -9,6 +9,7 @@ using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Storage;
+using Mardelune.Services.Account;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Input;
 
@@ -74,7 +75,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 if (failures.Count > 0) break;
             }
             var last = Memory();
-            output.WriteLine($"memory: {Mb(third)} after the third match, {Mb(last)} after the last");
+            output.WriteLine($"memory: {Mb(third)} after the third match, {Mb(last)} after the last " +
+                $"({Mb(GC.GetTotalMemory(false))} of it managed)");
             if (!options.Short && third > 0 && last > third * (1 + MemoryGrowth))
                 failures.Add($"memory grew from {Mb(third)} to {Mb(last)}, more than a tenth");
             if (last > MemoryCeiling) failures.Add($"memory {Mb(last)} is above {Mb(MemoryCeiling)}");
@@ -422,6 +424,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         var account = game.App.account!;
         var shown = "";
         var kept = "";
+        // A storm may have left the account offline: it comes back at its next probe, as a waiting player sees.
+        game.Until(() => account.Ready, 2 * AccountClient.ProbeSeconds + 5);
         for (var attempt = 0; attempt < 4; attempt++)
         {
             game.Until(() => !account.Busy, 10);
@@ -434,7 +438,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 : "no snapshot";
             if (shown == kept) return;
         }
-        Fail($"after match {match} the game shows {shown} but the server keeps {kept}");
+        Fail($"after match {match} the game shows {shown} but the server keeps {kept} (account ready {account.Ready}, " +
+            $"busy {account.Busy}, status \"{account.Status}\", in a battle {InBattle}, link {game.App.network is not null})");
     }
 
     static string Wallet(DevServer.State.AccountRecord? record) =>

@@ -1,3 +1,4 @@
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Diagnostics;
@@ -9,7 +10,7 @@ namespace Mardelune.Game.App.Boot;
 
 /// <summary>
 /// Brings the root object from an empty scene to its first screen in one routine. The boot screen gets a few
-/// frames on the display before the single heavy frame that loads the data and builds the world and the
+/// frames on the display while the data loads beside them, then one heavy frame builds the world and the
 /// interface; then start-up waits briefly for the content check and brings up the account.
 /// </summary>
 public sealed class Startup(GameApp app)
@@ -30,9 +31,13 @@ public sealed class Startup(GameApp app)
         DisplaySettings.ApplyAtStartup();
         if (app.Host is { } host) host.Device.NeverSleep = true;
         Boot.ShowBootScreen();
+        // The built-in data is read on another thread while the boot screen gets its frames: nothing else reads
+        // it before the wait below, which holds the frame (as the reading itself did) when it is not done yet.
+        var data = Scene.LoadData();
+        BaseStyles.Prepare();
         await ShowBootFrames(routine);
         Boot.BootStage("boot frames shown");
-        Scene.LoadData();
+        data.GetAwaiter().GetResult();
         app.BattleCamera.LoadCameraPreferences();
         Boot.BootStage("balance and maps");
         Scene.BuildWorld();

@@ -33,19 +33,29 @@ public sealed class StartupScene(GameApp app)
 
     IHost Host => app.Host ?? throw new InvalidOperationException("No engine is running.");
 
-    public void LoadData()
+    /// <summary>
+    /// The built-in balance, maps and rules, read on a worker thread; the libraries are pointed at the resources
+    /// here, before it starts. The caller waits for the task before anything uses them.
+    /// </summary>
+    public Task LoadData()
     {
-        GameData.Use(Host.Resources);
-        GameData.ReloadBalanceAndMaps();
-        GameData.LoadRules(Host.Resources);
+        var resources = Host.Resources;
+        GameData.Use(resources);
+        return Task.Run(() =>
+        {
+            GameData.ReloadBalanceAndMaps();
+            GameData.LoadRules(resources);
+        });
     }
 
     /// <summary>The battle camera, the arena's light and quality, and the board of the current map.</summary>
     public void BuildWorld()
     {
         app.camera3d = CreateCamera();
-        ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All, name => Host.Resources.LoadBytes(name, ".bytes"));
-        HeroReadability.Resources = name => Host.Resources.LoadText(name)?.Text;
+        // The readers are kept by process-wide libraries: they hold the resources, not this app.
+        var resources = Host.Resources;
+        ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
+        HeroReadability.Resources = name => resources.LoadText(name)?.Text;
         ArenaThemes.Resources = HeroReadability.Resources;
         PaintedTextureAspects.Resources = HeroReadability.Resources;
         WorldArt.Lighting();

@@ -1,3 +1,4 @@
+using Mardelune.Platform;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.Arena.Decor;
@@ -9,6 +10,8 @@ namespace Mardelune.Game.Arena.Decor;
 public static class ArenaBoards
 {
     public static event Action<SceneObject>? Built;
+
+    static ArenaBoards() => PlatformState.RegisterReset(() => Current = null);
 
     public static SceneObject? Current { get; private set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Fire;
+using Mardelune.Platform;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
 
@@ -28,7 +29,11 @@ public sealed class PaintedPileLights : Component
     Vector4 flashColour;
     float flashStart = -10, flashLength = 0.7f, flashRadius = 4.2f;
 
-    static PaintedPileLights() => ArenaBoards.Built += _ => DropPortal();
+    static PaintedPileLights()
+    {
+        ArenaBoards.Built += _ => DropPortal();
+        PlatformState.RegisterReset(() => (portal, portalBoard, instance) = (null, null, null));
+    }
 
     public static PaintedPileLights? Instance => instance is { IsDestroyed: false } i ? i : null;
 

@@ -1,4 +1,5 @@
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Platform;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Scenes;
 
@@ -8,6 +9,8 @@ namespace Mardelune.Game.Arena.Environment;
 public sealed class QualityDetail : Component
 {
     static ArenaEnvironment? environment;
+
+    static QualityDetail() => PlatformState.RegisterReset(ForgetEnvironment);
 
     public int minimumLevel = 2;
     List<Renderer>? renderers;

@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Painted;
+using Mardelune.Platform;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Materials;
@@ -41,6 +42,8 @@ public sealed class ArenaStream : Component, IReplacesBoardCells
     RenderWorld? listening;
 
     static ArenaEnvironment? environment;
+
+    static ArenaStream() => PlatformState.RegisterReset(ForgetEnvironment);
 
     /// <summary>Replaces the stream clock when set (pictures and tests hold the water still).</summary>
     public static float? ClockOverride { get; set; }

@@ -3,6 +3,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
@@ -129,6 +130,28 @@ public sealed class TutorialStepTests : IDisposable
         Assert.False(App.simulation.Paused);
         Assert.Null(App.TutorialView.Dialogs.tutorialDialog);
         Assert.False(Tutorial.tutorialAsking);
+    }
+
+    [Fact]
+    public void The_back_key_answers_the_skip_question_with_keep_learning_and_does_nothing_else_in_the_tutorial()
+    {
+        App.state!.phase = Match.Combat;
+        var step = App.tutorialStep;
+        Tutorial.AskSkipTutorial();
+        Frames();
+
+        rig.Host.Script.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
+        Frames();
+        Assert.False(Tutorial.tutorialAsking);
+        Assert.Null(App.TutorialView.Dialogs.tutorialDialog);
+        Assert.False(App.simulation!.Paused);
+
+        // Without the question the key still takes no step back in the tutorial.
+        rig.Host.Script.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
+        Frames();
+        Assert.Equal(step, App.tutorialStep);
+        Assert.False(App.Settings.IsOpen || App.exitOpen);
+        Assert.False(App.home);
     }
 
     [Fact]

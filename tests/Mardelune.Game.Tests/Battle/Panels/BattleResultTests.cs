@@ -72,6 +72,23 @@ public sealed class BattleResultTests : IDisposable
     }
 
     [Fact]
+    public void AResultArrivingUnderOpenSettingsClosesThemSoItsWayHomeIsFree()
+    {
+        App.Settings.OpenSettings();
+        Assert.True(App.Settings.IsOpen);
+        Assert.True(App.settingsOpen);
+
+        EliminateMe();
+        App.Settlement.EnsureBattleResult();
+
+        Assert.True(App.resultOpen);
+        // The battle's windows close together: the settings window may not stay over the result while the
+        // battle believes it closed, or it would cover the way home for good.
+        Assert.False(App.Settings.IsOpen);
+        Assert.False(App.settingsOpen);
+    }
+
+    [Fact]
     public void TheDamageTableOpenedFromTheResultShowsTheOwnHeroesEvenWhileAnotherBoardIsWatched()
     {
         Me.damage.Add(new DamageRecord { uid = 11, heroId = "gar", stars = 2, waveSlot = 0, wave = 300, total = 900 });

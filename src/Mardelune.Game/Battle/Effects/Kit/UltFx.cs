@@ -149,6 +149,7 @@ public static class UltFx
     internal static void ResetCaches()
     {
         main = null;
+        material = over = null;
         mainSearchedAt = -1;
         ViewOverride = null;
         World = null;

@@ -50,7 +50,12 @@ public sealed class BattleMenus(GameApp app)
             app.Settings.Back();
             return;
         }
-        if (app.tutorialStep > 0 && !app.online && app.simulation is not null) return;
+        // The scripted tutorial takes no steps back; only its skip question is answered "keep learning".
+        if (app.tutorialStep > 0 && !app.online && app.simulation is not null)
+        {
+            if (app.Tutorial.tutorialAsking) app.Tutorial.CancelSkipTutorial();
+            return;
+        }
         if (app.AugmentChoice.AugmentWindowShown)
         {
             app.AugmentChoice.AugmentBack();

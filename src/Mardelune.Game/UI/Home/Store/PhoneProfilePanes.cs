@@ -318,8 +318,10 @@ public sealed class PhoneProfilePanes(HomeContext home, ProfilePage profile, Pho
         {
             var name = option.FindAll<Label>(className: "cosmetic-option-name").FirstOrDefault();
             var status = option.FindAll<Label>(className: "cosmetic-option-status").FirstOrDefault();
-            if (name is null || status is null || option.ChildCount == 0) continue;
-            option[0].AddClass("phone-option-thumb");
+            // The preview instance is the first child after the button's own caption.
+            var thumb = option.Children.FirstOrDefault(c => option is not Button b || c != b.TextElement);
+            if (name is null || status is null || thumb is null) continue;
+            thumb.AddClass("phone-option-thumb");
             var copy = PhoneHome.Quiet(new Element(), "phone-option-copy");
             copy.Add(name);
             var state = PhoneHome.Quiet(new Element(), "phone-option-state");

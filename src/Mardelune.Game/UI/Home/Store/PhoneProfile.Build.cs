@@ -31,6 +31,8 @@ public sealed partial class PhoneProfile
 
     public void BindPhoneProfile()
     {
+        // A second bind on the tree it was built on keeps it, so its hooks stay on.
+        if (phoneProfile is { IsAttached: true } && home.Find("profilePage")?.Find("phoneProfile") == phoneProfile) return;
         (phoneProfile, phoneViewTabs, phoneEditTabsRow, phoneCardUid, phoneCardHeading, phoneEditLabel) = (null, null, null, null, null, null);
         (phoneProfileEditButton, phoneEmotesEdit, achievementsTabMark, phoneAchievementsRetry) = (null, null, null, null);
         (phoneOverviewStats, phoneOverviewHeading, phoneOverviewMatches, phoneMatchesList, phoneSeasonsHost) = (null, null, null, null, null);

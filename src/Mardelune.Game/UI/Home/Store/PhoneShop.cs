@@ -56,7 +56,17 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
         (shopTabsScroll, phoneShopActions, phoneShopBuyLabel, phoneShopBuyCoin) = (null, null, null, null);
         (phoneShopTag, phoneShopSub) = (null, null);
         (shopTabShown, shopItemShown) = ("", "");
-        if (!PhoneLayout.Active || home.Find("shopTabs") is not { } tabs || tabs.Find("shopTabsScroll") is not null) return;
+        if (!PhoneLayout.Active || home.Find("shopTabs") is not { } tabs) return;
+        // A second bind on the same tree takes the page back as it was built, so its hooks stay on.
+        if (tabs.Find<ScrollView>("shopTabsScroll") is { } built)
+        {
+            shopTabsScroll = built;
+            phoneShopActions = home.Find("phoneShopActions");
+            (phoneShopBuyLabel, phoneShopTag, phoneShopSub) =
+                (home.Find<Label>("phoneShopBuyLabel"), home.Find<Label>("phoneShopTag"), home.Find<Label>("phoneShopSub"));
+            phoneShopBuyCoin = home.Find("phoneShopBuyFace")?.Find<MenuGlyph>();
+            return;
+        }
         home.Find("shopLayout")?.AddClass("phone-shop");
         BuildTabs(tabs);
         if (home.Find("shopFeatured") is { } featured)

@@ -145,18 +145,8 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             chips.ContentContainer.On(fitChips);
             chips.Viewport.On<GeometryChangedEvent>(_ => Fit.PhoneChipsCovers());
             chips.HorizontalScroller.ValueChanged += _ => Fit.PhoneChipsCovers();
-            foreach (var (name, side) in ((string, string)[])[("phoneChipsLess", "less"), ("phoneChipsMore", "more")])
-            {
-                var cover = PhoneHome.Quiet(new VornGradient
-                {
-                    Name = name,
-                    Horizontal = true,
-                    StartColor = side == "less" ? ChipsCoverDark : ChipsCoverClear,
-                    EndColor = side == "less" ? ChipsCoverClear : ChipsCoverDark,
-                }, "phone-chips-cover");
-                cover.AddClass("phone-chips-cover--" + side);
-                chips.Viewport.Add(cover);
-            }
+            chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsLess", StartColor = ChipsCoverDark, EndColor = ChipsCoverClear }, "less"));
+            chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsMore", StartColor = ChipsCoverClear, EndColor = ChipsCoverDark }, "more"));
         }
         if (home.Find<Button>("collectionOwnedFilter") is { } owned)
         {
@@ -165,6 +155,13 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             owned.Add(arrow);
             owned.On(fitChips);
         }
+    }
+
+    static VornGradient ChipsCover(VornGradient cover, string side)
+    {
+        cover.Horizontal = true;
+        PhoneHome.Quiet(cover, "phone-chips-cover").AddClass("phone-chips-cover--" + side);
+        return cover;
     }
 
     void BindGrid()

@@ -113,6 +113,7 @@ public sealed class PhoneProfilePanesTests
         var preview = rig.Find<Element>("profileIdentityPreview");
         var stack = preview.FindAll(className: "portrait-stack").First();
         stack.Style.Width = stack.Style.Height = 120;
+        rig.Game.Engine.Step();
         PhoneProfile.SquarePortrait(preview, height);
         Assert.Equal(side, stack.Style.Width!.Value.Value);
         Assert.Equal(side, stack.Style.Height!.Value.Value);

@@ -33,6 +33,13 @@ public sealed class ProgressionShots : IShotSceneSet
         Quests("quests.season", "season", null),
         Quests("quests.finished", "weekly", a => FinishQuests(a, claimed: true)),
         new HomeShot("quests.card", _ => { }, online: true, seed: a => FinishQuests(a, claimed: false)),
+        new HomeShot("pass", home => home.Pass.OpenPass(), online: true),
+        new HomeShot("pass.end", home => home.Pass.OpenPass(), online: true, then: home =>
+        {
+            if (home.Find<Mardelune.Platform.Elements.Controls.ScrollView>("phonePassScroll") is { } page)
+                page.ScrollOffset = new SkiaSharp.SKPoint(0, 10_000);
+        }),
+        new HomeShot("pass.upgrade", home => home.Pass.OpenPass(), online: true, then: home => home.Pass.Phone.ShowPhonePassUpgrade()),
         // A new player at tessar level 3: the daily chest has just opened, the quests, the pass and ranked wait.
         new HomeShot("tessar.gates", home => home.account!.TessarTrack.NoteGateLocked("dailyChest"), online: true,
             seed: a => TessarLevel(a, 3), then: home => home.RefreshAccount()),

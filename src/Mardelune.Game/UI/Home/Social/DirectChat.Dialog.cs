@@ -115,7 +115,7 @@ public sealed partial class DirectChat
         chatJumpEnd = true;
     }
 
-    void OpenChatPeerProfile()
+    public void OpenChatPeerProfile()
     {
         if (chatPeer.Length == 0 || ChatFriend(chatPeer) is null || chatBusy || home.Account is not { } account) return;
         chatBusy = true;
@@ -148,7 +148,10 @@ public sealed partial class DirectChat
         if (home.Root is { } root && !float.IsNaN(root.LayoutRect.Width))
             chatLayer?.EnableClass("chat-layer--narrow", root.LayoutRect.Width < NarrowWidth);
         if (chatView == "list" && ChatBubbles.LocalNow().Minute != chatMinute) RefreshChatList();
-        if (chatView == "dialog") TickChatDialog();
+        Phone?.PhoneChatKeyboard();
+        if (chatView != "dialog") return;
+        TickChatDialog();
+        Phone?.PhoneChatTick();
     }
 
     void LocalizeValue(string name, string key, params object?[] arguments)

@@ -41,6 +41,7 @@ public sealed partial class DirectChat
         var wasOpen = chatPopup.Length > 0;
         chatPopup = "";
         foreach (var name in ChatPopups) home.Find(name)?.AddClass(HomeScreenController.Hidden);
+        Phone?.PhoneChatPopupsChanged();
         return wasOpen;
     }
 
@@ -57,6 +58,7 @@ public sealed partial class DirectChat
             home.SetText("chatBlockText", VornText.Get("menu.chatdialog.s50c3e2461a", ChatPeerInfoOf(chatPeer).nickname));
         if (name == "chatEmotePicker") FillChatEmotes();
         RefreshChatPopups();
+        Phone?.PhoneChatPopupsChanged();
     }
 
     public void ToggleChatPopup(string name)
@@ -142,15 +144,20 @@ public sealed partial class DirectChat
                 return;
             }
             CloseChatPopups();
+            Phone?.PhoneChatBlocked(uid);
             home.ShowNotice(VornText.Get("menu.chatdialog.se8228329d9"));
             if (chatOpen && chatView == "dialog" && chatPeer == uid) ShowChatView("list");
         });
     }
 
-    void FillChatEmotes() => EmoteGrid.FillEmoteGrid(home.Find("chatEmoteGrid"), home.Find("chatEmoteEmpty"),
+    void FillChatEmotes()
+    {
+        if (Phone?.PhoneFillChatEmotes() == true) return;
+        EmoteGrid.FillEmoteGrid(home.Find("chatEmoteGrid"), home.Find("chatEmoteEmpty"),
         home.Find("chatEmoteScroll"), "chatEmote_", home.Account?.Progress, id =>
         {
             CloseChatPopups();
             if (chatPeer.Length > 0 && home.Account?.SendChat(chatPeer, "", id) == true) chatJumpEnd = true;
         });
+    }
 }

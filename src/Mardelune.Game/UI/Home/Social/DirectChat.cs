@@ -137,7 +137,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         LeaveChatDialog();
         chatView = "list";
         chatOpen = false;
-        if (Phone is { } phone) phone.phoneChatLastPeer = "";
+        Phone?.PhoneChatClosed();
         chatLayer?.AddClass(HomeScreenController.Hidden);
         home.Find("mailButton")?.RemoveClass(HomeScreenController.Selected);
         if (chatPanel is not null) chatPanel.Style.Bottom = null;
@@ -325,6 +325,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
             var row = FriendRow?.Invoke(friend) ?? new Element();
             row.Find("friendRow")?.AddClass("is-clickable");
             row.Find("friendUnread")?.EnableClass(HomeScreenController.Hidden, account.ChatUnreadFrom(friend.uid) < 1);
+            Phone?.PhoneChatPickRow(row, friend);
             var uid = friend.uid;
             row.On<ClickEvent>(_ => OpenChatDialog(uid));
             list.Add(row);

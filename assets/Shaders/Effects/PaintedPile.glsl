@@ -18,6 +18,9 @@
 #pragma property _GlowOn float 0
 #pragma property _GlowMask texture black
 #pragma property _GlowStrength float 0.6
+#pragma property _Soft float 0
+#pragma property _BoardFade float 0
+#pragma property _BoardFadeRect vector -5 -5 5 5
 #pragma property _SrcBlend float 1
 #pragma property _DstBlend float 0
 #pragma property _ZWrite float 1
@@ -40,6 +43,9 @@ uniform sampler2D _BossMask;
 uniform float _GlowOn;
 uniform sampler2D _GlowMask;
 uniform float _GlowStrength;
+uniform float _Soft;
+uniform float _BoardFade;
+uniform vec4 _BoardFadeRect;
 uniform vec4 _VtPileDim;
 uniform float _VtPileDimKeep;
 uniform vec4 _VtPileLightPos[6];
@@ -92,7 +98,16 @@ void main()
     // Pile coordinates run from the picture's foot (v = 0) up; image rows run from its top.
     vec2 uv = vec2(v_UV.x, 1.0 - v_UV.y);
     vec4 base = texture(_BaseMap, uv) * _Tint;
-    if (base.a < max(_Cutoff, 0.5)) discard;
+    // Ground decals blend softly and fade out where they reach the board; standing pictures are cut out.
+    if (_BoardFade > 0.0)
+    {
+        vec2 outside = max(max(_BoardFadeRect.xy - v_Position.xz, v_Position.xz - _BoardFadeRect.zw), 0.0);
+        float inside = min(min(v_Position.x - _BoardFadeRect.x, _BoardFadeRect.z - v_Position.x),
+            min(v_Position.z - _BoardFadeRect.y, _BoardFadeRect.w - v_Position.z));
+        float d = length(outside) > 0.0 ? length(outside) : -inside;
+        base.a *= smoothstep(0.0, _BoardFade, d);
+    }
+    if (base.a < (_Soft > 0.5 ? 0.02 : max(_Cutoff, 0.5))) discard;
     vec3 albedo = base.rgb;
     if (_DimAffect > 0.5)
     {
@@ -117,9 +132,12 @@ void main()
     s.metallic = 0.0;
     s.smoothness = 0.0;
     vec3 light = mrd_Lighting(s) * 0.5;
-    vec3 color = albedo * mix(vec3(1.0), light, clamp(_LightStrength, 0.0, 1.0));
+    // Without light strength a picture still takes the scene's brightness, as a card lying flat would get it.
+    s.normal = vec3(0.0, 1.0, 0.0);
+    vec3 level = mrd_Lighting(s) * 0.5;
+    vec3 color = albedo * mix(level, light, clamp(_LightStrength, 0.0, 1.0));
     color += albedo * pileLights(v_Position) * 0.6;
     if (_GlowOn > 0.5) color += texture(_GlowMask, uv).rgb * _GlowStrength;
-    o_Color = vec4(mrd_ApplyFog(color, v_Position), 1.0);
+    o_Color = vec4(mrd_ApplyFog(color, v_Position), _Soft > 0.5 ? base.a : 1.0);
 }
 #endif

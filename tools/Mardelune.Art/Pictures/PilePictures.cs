@@ -16,6 +16,8 @@ public static class PilePictures
         ("Arenas/Farm/rock-pile-top", RockPileTop),
         ("Arenas/Farm/reeds", Reeds),
         ("Arenas/Farm/reeds-top", ReedsTop),
+        ("Arenas/Farm/autumn-grass", AutumnGrass),
+        ("Arenas/Farm/grass-clump", GrassClump),
     ];
 
     const string Straw = "#e2b25e", StrawLit = "#f4d48a", StrawShade = "#a8742e", StrawDeep = "#6e4a20";
@@ -106,6 +108,57 @@ public static class PilePictures
         }
         foreach (var (x, y) in new[] { (170f, 110f), (300f, 140f), (360f, 100f) })
             svg.Path($"M{N(x - 8)} {N(y)} q8 -16 16 0 q-8 16 -16 0 Z", "#6e4326", "#3f2616", 2);
+        return svg.Bytes();
+    }
+
+    /// <summary>A patch of dry grass and fallen leaves seen from above, fading out at its rim.</summary>
+    static byte[] AutumnGrass()
+    {
+        var svg = new SvgPicture(512, 256).Radial("patch", 0.5f, 0.5f, 0.5f, (0, "#a07a38e0"), (0.7f, "#8a6a3090"), (1, "#8a6a3000"));
+        svg.Path("M16 128 Q16 16 256 16 Q496 16 496 128 Q496 240 256 240 Q16 240 16 128 Z", "url(#patch)");
+        var rng = new Random(41);
+        string[] straw = ["#c8a25a", "#b08a44", "#d8b86a", "#9a7a3a"];
+        string[] leaves = ["#d9743a", "#c8502e", "#e8a040", "#a4552c"];
+        for (var i = 0; i < 90; i++)
+        {
+            var a = rng.NextDouble() * Math.PI * 2;
+            var r = Math.Sqrt(rng.NextDouble());
+            var x = 256 + (float)(Math.Cos(a) * r * 210);
+            var y = 128 + (float)(Math.Sin(a) * r * 95);
+            var len = 16 + (float)rng.NextDouble() * 22;
+            var t = (float)(rng.NextDouble() * Math.PI);
+            svg.Path($"M{N(x)} {N(y)} l{N(MathF.Cos(t) * len)} {N(MathF.Sin(t) * len * 0.5f)}", "none", straw[i % 4], 4, 0.9f);
+        }
+        for (var i = 0; i < 70; i++)
+        {
+            var a = rng.NextDouble() * Math.PI * 2;
+            var r = Math.Sqrt(rng.NextDouble());
+            var x = 256 + (float)(Math.Cos(a) * r * 190);
+            var y = 128 + (float)(Math.Sin(a) * r * 85);
+            var k = 9 + (float)rng.NextDouble() * 7;
+            svg.Path($"M{N(x - k)} {N(y)} Q{N(x)} {N(y - k * 0.8f)} {N(x + k)} {N(y)} Q{N(x)} {N(y + k * 0.8f)} {N(x - k)} {N(y)} Z",
+                leaves[i % 4], "#6a3a1c", 1.5f);
+        }
+        return svg.Bytes();
+    }
+
+    /// <summary>A standing clump of tall golden grass, its foot on the picture's bottom edge.</summary>
+    static byte[] GrassClump()
+    {
+        var svg = new SvgPicture(512, 384);
+        var rng = new Random(43);
+        string[] golds = ["#d8b060", "#c89a4a", "#e6c878", "#a8803a", "#b9a050"];
+        for (var i = 0; i < 48; i++)
+        {
+            var x = 90 + (float)rng.NextDouble() * 332;
+            var h = 150 + (float)rng.NextDouble() * 200;
+            var lean = ((float)rng.NextDouble() - 0.5f) * 140 + (x - 256) * 0.5f;
+            var w = 6 + (float)rng.NextDouble() * 6;
+            var top = 380 - h;
+            svg.Path($"M{N(x - w)} 382 Q{N(x + lean * 0.3f)} {N(top + h * 0.5f)} {N(x + lean)} {N(top)} " +
+                $"Q{N(x + lean * 0.35f + w)} {N(top + h * 0.5f)} {N(x + w)} 382 Z", golds[i % golds.Length], "#7a5a28", 1.5f);
+        }
+        svg.Path("M80 384 Q256 356 432 384 Z", "#7a5a28", "none", 0, 0.7f);
         return svg.Bytes();
     }
 

@@ -62,7 +62,7 @@ public sealed class PaintedPileLights : Component
         return instance;
     }
 
-    public static void Flash(Vector3 at, Vector4 colour, float radius, float seconds)
+    public static void Flash(Vector3 at, Vector4 colour, float radius = 4.2f, float seconds = 0.7f)
     {
         if (Instance is not { } i) return;
         i.flashAt = at + new Vector3(0, 0.8f, 0);

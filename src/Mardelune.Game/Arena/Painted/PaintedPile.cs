@@ -349,6 +349,14 @@ public sealed partial class PaintedPile : Component
             m.SetTexture("_GlowMask", glow);
             m.SetFloat("_GlowStrength", view.glowStrength);
         }
+        if (queue < InclinedGroundQueue)
+        {
+            // Scatter and ground decor lie on the ground and blend into it.
+            m.SetFloat("_Soft", 1);
+            m.SetFloat("_SrcBlend", 5);
+            m.SetFloat("_DstBlend", 10);
+            m.SetFloat("_ZWrite", 0);
+        }
         m.SetKeyword("_PILE_DEPTH", depth);
         m.SetShaderPassEnabled("SRPDefaultUnlit", depth);
         m.RenderQueue = queue;

@@ -36,7 +36,11 @@ public static class ArenaTemplates
         library.Register("Arenas/Frost/road-corner", () => FrostRoad(RoadConnections.North | RoadConnections.West));
         Arena(library, maps, loadBytes, "Arenas/autumn-farmland", ArenaLooks.Autumn, ArenaPresets.AutumnId, AutumnStyle, false,
             env => Soil(env, "7a6a3e", "c8ad78"),
-            (root, map) => RoadEndArt.Gate(root, map, WorldArt.Race[Math.Clamp(map.theme, 0, 3)], "8a8272", "6a4a2c"));
+            (root, map) =>
+            {
+                RoadEndArt.Gate(root, map, WorldArt.Race[Math.Clamp(map.theme, 0, 3)], "8a8272", "6a4a2c");
+                FarmKit.AutumnGrass(root.GetComponent<ArenaEnvironment>()!, map);
+            });
         Arena(library, maps, loadBytes, "Arenas/burning-city", ArenaLooks.City, ArenaPresets.CityId, CityStyle, false,
             ends: (root, map) =>
             {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Scenery;
 using Mardelune.Platform.Rendering.Meshes;
 using static Mardelune.Game.Arena.Templates.ArenaPalette;
@@ -53,6 +55,61 @@ public static class FarmKit
             kitEdgeUV = KitAtlas.Edge,
             kitRimWidth = 0.3f,
         };
+    }
+
+    /// <summary>
+    /// The fields' painted autumn grass: patches of dry grass and leaves on the land along the board, fading where
+    /// they reach it, and golden clumps standing at its corners.
+    /// </summary>
+    public static void AutumnGrass(ArenaEnvironment environment, MapDefAsset map)
+    {
+        if (environment.boardStyle is not { } style) return;
+        var half = new Vector2(map.width, map.height) * MapDefAsset.CellSize / 2;
+        Vector3 On(float x, float z) => new(x, Landscape.Height(half, x, z, ArenaLooks.Autumn), z);
+        // A flat decal on rolling land stands at the highest ground under it, so that no part of it is buried.
+        Vector3 Over(float x, float z, float w)
+        {
+            var top = float.MinValue;
+            for (var i = -2; i <= 2; i++)
+                for (var j = -2; j <= 2; j++)
+                    top = MathF.Max(top, Landscape.Height(half, x + i * w / 4, z + j * w / 8, ArenaLooks.Autumn));
+            return new Vector3(x, top + 0.01f, z);
+        }
+        var decor = new List<PaintedDecor>();
+        var patches = new (float X, float Z, float W)[]
+        {
+            // In the strip between the board and the first trees, where nothing else grows.
+            (-half.X - 0.55f, 1.9f, 1.6f), (half.X + 0.55f, -1.4f, 1.6f), (-2.6f, -half.Y - 0.5f, 2.4f),
+            (3.4f, half.Y + 0.5f, 2.4f), (-4.8f, half.Y + 0.5f, 1.8f), (1.2f, -half.Y - 0.5f, 1.8f),
+        };
+        for (var i = 0; i < patches.Length; i++)
+            decor.Add(new PaintedDecor
+            {
+                id = "autumn grass " + (i + 1),
+                ground = true,
+                centre = Over(patches[i].X, patches[i].Z, patches[i].W),
+                size = new Vector2(patches[i].W, patches[i].W / 2),
+                layer = i % 3,
+                boardFade = 0.6f,
+                top = new PaintedPileView { texture = "Arenas/Farm/autumn-grass", pivot = new Vector2(0.5f, 0.5f), mirror = i % 2 == 1 },
+            });
+        foreach (var (x, z, k) in new[] { (-half.X - 0.7f, half.Y + 0.5f, 0), (half.X + 0.7f, half.Y + 0.4f, 1),
+                     (-half.X - 0.8f, -half.Y - 0.5f, 2), (half.X + 0.6f, -half.Y - 0.6f, 3) })
+            decor.Add(new PaintedDecor
+            {
+                id = "grass clump " + (k + 1),
+                centre = On(x, z),
+                size = new Vector2(1.1f, 0.5f),
+                inclined = new PaintedPileView
+                {
+                    texture = "Arenas/Farm/grass-clump",
+                    pivot = new Vector2(0.5f, 0.04f),
+                    mirror = k % 2 == 1,
+                    sway = 2,
+                },
+                top = new PaintedPileView { texture = "Arenas/Farm/autumn-grass", pivot = new Vector2(0.5f, 0.5f), widthScale = 0.8f },
+            });
+        style.paintedDecor = decor;
     }
 
     static Vector4 Vary(Vector4 c, int i)

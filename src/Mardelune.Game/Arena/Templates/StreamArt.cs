@@ -49,7 +49,7 @@ public static class StreamArt
             Mesh = surface.ToMesh("Stream water"),
             CastShadows = false,
         });
-        var plain = WorldArt.Mat(C("244a5b"), 0, 0);
+        var plain = WorldArt.Mat(C("2f6a80"), 0.45f, 0);
         var flowing = Water("Stream water", 1);
         var glinting = Water("Stream water, glints", 2);
         water.Material = plain;

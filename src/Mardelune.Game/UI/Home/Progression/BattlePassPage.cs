@@ -40,12 +40,12 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     /// <summary>A tap that came while the account was busy; it is claimed once the account is free.</summary>
     public BattlePassRewardView? passClaimQueued;
 
-    bool PassOpen => pages.IsOpen(HomePages.Page.Pass);
+    public bool PassOpen => pages.IsOpen(HomePages.Page.Pass);
 
     PhonePass? phone;
 
     /// <summary>The page's phone companion.</summary>
-    public PhonePass Phone => phone ??= new PhonePass(home, () => PassOpen, () => passColumnWidth);
+    public PhonePass Phone => phone ??= new PhonePass(home, this);
 
     /// <summary>The phone layout of the page is built: it places the timer and the perks itself.</summary>
     public Func<bool> PhonePassBuilt { get; set; } = () => false;

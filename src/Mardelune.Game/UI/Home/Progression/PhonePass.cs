@@ -18,7 +18,7 @@ namespace Mardelune.Game.UI.Home.Progression;
 /// status lines scroll as one page, and the track settles on whole columns once a finger lets it go. Built once per
 /// layout tree; off the phone layout every hook leaves the desktop page as it is.
 /// </summary>
-public sealed class PhonePass(HomeContext home, Func<bool> pageShown, Func<float> columnWidth)
+public sealed class PhonePass(HomeContext home, BattlePassPage page)
 {
     /// <summary>The width a phone column aims at; at least three share the track.</summary>
     public const float PhonePassColumnTarget = 122;
@@ -34,21 +34,19 @@ public sealed class PhonePass(HomeContext home, Func<bool> pageShown, Func<float
     public float phonePassSnapX = float.NaN;
     public int phonePassStill;
 
-    /// <summary>Where the timer sits on phones: the card, before the claim button.</summary>
-    public Element? passTimerHome;
-
     public bool Built => phonePassCard is not null;
 
     public void BindPhonePass()
     {
-        (phonePassCard, phonePassScroll, passTimerHome) = (null, null, null);
+        (phonePassCard, phonePassScroll) = (null, null);
         (phonePassSnapX, phonePassStill) = (float.NaN, 0);
         if (!PhoneLayout.Active || home.Root?.FindAll(className: "pass-layout").FirstOrDefault() is not { } content
             || home.Find("passLevelPanel") is not { } panel) return;
         // A second bind on the same tree takes the page back as it was built, so its hooks stay on.
         if (content.Find<ScrollView>("phonePassScroll") is { } built)
         {
-            (phonePassCard, phonePassScroll, passTimerHome) = (panel, built, home.Find("phonePassTimerSlot"));
+            (phonePassCard, phonePassScroll) = (panel, built);
+            page.passTimerHome = home.Find("phonePassTimerSlot") ?? page.passTimerHome;
             return;
         }
         phonePassCard = panel;
@@ -81,7 +79,8 @@ public sealed class PhonePass(HomeContext home, Func<bool> pageShown, Func<float
         var claim = home.Find("passClaimAll");
         card.Insert(claim is not null && claim.Parent == card ? card.IndexOf(claim) : card.ChildCount, slot);
         slot.Add(timer);
-        passTimerHome = slot;
+        // The page's side placement takes the timer back to its home, which on phones is the card.
+        page.passTimerHome = slot;
     }
 
     /// <summary>Opening the page starts it at its top.</summary>
@@ -139,7 +138,7 @@ public sealed class PhonePass(HomeContext home, Func<bool> pageShown, Func<float
 
     void PhonePassAlignWhenLaidOut(ScrollView scroll, Element column, int tries)
     {
-        if (!column.IsAttached || !pageShown()) return;
+        if (!column.IsAttached || !page.PassOpen) return;
         var x = column.LayoutRect.Left;
         var max = scroll.ContentContainer.LayoutRect.Width - scroll.Viewport.LayoutRect.Width;
         var first = column.Parent is { } row && row.IndexOf(column) == 0;
@@ -156,7 +155,7 @@ public sealed class PhonePass(HomeContext home, Func<bool> pageShown, Func<float
     /// nearest whole column.</summary>
     public void PhonePassSnap(ScrollView track)
     {
-        if (!Built || !pageShown() || !track.IsAttached) return;
+        if (!Built || !page.PassOpen || !track.IsAttached) return;
         var offset = track.ScrollOffset.X;
         if (float.IsNaN(phonePassSnapX) || Math.Abs(phonePassSnapX - offset) > 0.05f)
         {
@@ -164,7 +163,7 @@ public sealed class PhonePass(HomeContext home, Func<bool> pageShown, Func<float
             return;
         }
         if (++phonePassStill < StillChecks || Held()) return;
-        var target = PhonePassSnapTarget(offset, columnWidth(), track.ContentContainer.LayoutRect.Width - track.Viewport.LayoutRect.Width);
+        var target = PhonePassSnapTarget(offset, page.passColumnWidth, track.ContentContainer.LayoutRect.Width - track.Viewport.LayoutRect.Width);
         if (target is not { } to || Math.Abs(to - offset) <= 0.5f) return;
         phonePassStill = 0;
         track.ScrollOffset = new SKPoint(to, track.ScrollOffset.Y);

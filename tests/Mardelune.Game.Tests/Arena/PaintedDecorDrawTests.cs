@@ -1,0 +1,50 @@
+using System.Numerics;
+using Mardelune.Core.Data.Maps;
+using Mardelune.Game.Arena.Painted;
+using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Platform.Rendering.Textures;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Arena;
+
+[Collection(GlCollection.Name)]
+public sealed class PaintedDecorDrawTests(GlWindow gl)
+{
+    [Fact]
+    public void A_ground_decal_and_a_top_picture_draw_over_the_ground()
+    {
+        using var stage = new ArenaStage();
+        var red = new Texture2D(8, 8) { Name = "red" };
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++) red.SetPixel(x, y, 255, 0, 0, 255);
+        PaintedPile.Textures = name => name == "red" ? red : null;
+        var ground = WorldArt.Shape("Ground", PrimitiveKind.Cube, stage.Scene.Create("Land"), new Vector3(0, -0.05f, 0),
+            new Vector3(20, 0.1f, 20), WorldArt.Mat(WorldArt.Hex("446644")));
+        var root = stage.Scene.Create("Board");
+        var view = new PaintedPileView { texture = "red", pivot = new Vector2(0.5f, 0.5f) };
+        PaintedPile.BuildGround(root, "Decal", new Vector3(-2, 0, 0), 2, view, 0, 0.5f, new Vector4(-1, -1, 1, 1));
+        PaintedPile.BuildRect(root, "Pile", 1, 3, -1, 1, 0, new PaintedPileView { texture = "red", pivot = new Vector2(0.5f, 0) }, view);
+        stage.Camera.Object.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        stage.Camera.Object.Transform.Position = new Vector3(0, 12, 0);
+        stage.Camera.OrthographicSize = 4;
+        stage.Engine.Step(1);
+        var shot = gl.Run(() =>
+        {
+            gl.Renderer.RenderFrame(stage.World, stage.World.Cameras, GlWindow.Width, GlWindow.Height);
+            var read = gl.ReadPixels();
+            gl.Swap();
+            return read;
+        });
+        Shot.Save(shot, GlWindow.Width, GlWindow.Height, "painted-decor");
+        float Red(float x) // x across the view, -4 … 4 world units at the centre row
+        {
+            var px = (int)((x / 8 * GlWindow.Height / (float)GlWindow.Width + 0.5f) * GlWindow.Width);
+            var i = ((GlWindow.Height / 2) * GlWindow.Width + px) * 4;
+            return shot[i] / 255f - shot[i + 1] / 255f;
+        }
+        Assert.True(Red(-2.5f) > 0.3f, "the ground decal draws");
+        Assert.True(Red(2) > 0.3f, "the top picture draws");
+        Assert.True(Red(0) < 0.1f, "the ground between them is the ground's");
+        _ = ground;
+    }
+}

@@ -210,6 +210,8 @@ public sealed class HomeScreenController : Component
         Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
         Phone.PageBuilders.Add(Social.Friends.Phone!.BindPhoneFriends);
         Phone.PageBuilders.Add(Social.Chat.Phone!.BindPhoneChat);
+        Event.PhonePage = new PhoneEvent(Context, Event, PhoneDialog);
+        Phone.PageBuilders.Add(Event.PhonePage.BindPhoneEvent);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = Social.GroupChat.groupChatKey = "";
         Texts.Relocalized += RefreshOpenPanels;

@@ -120,6 +120,8 @@ public class PhoneSocialJourney(StandIn standIn)
         game.Step(3);
         Assert.Equal(HomeDialog.MessagePanel, home.Context.Dialog);
         Assert.True(home.Find<Element>("dialogShade")!.HasClass("dialog-shade--event-confirm"));
+        // The friends dialog's UID strip belongs to the friends alone.
+        Assert.False(game.Shows("phoneFriendsCopy"), "the friends' UID strip shows in another dialog");
         game.Tap("messageAction");
         game.Until(() => account.Event?.vornCoins == coins - 500, 20, "the exchange");
 

@@ -111,12 +111,14 @@ public class PhoneJourney(StandIn standIn)
         game.Tap("phoneBackButton");
         Assert.True(home.Pages.profileOpen);
         Assert.False(home.Profile.Phone.phoneProfileEdit);
-        // The achievements tab leads on to the achievements page.
+        // The achievements tab lists the feats; a tap on a ready row claims it.
         game.Tap("phoneTab_achievements");
+        game.Until(() => account.Achievements is not null && !account.AchievementsLoading, 10, "the achievements");
         game.Step(3);
-        game.Tap("profileAchievements");
-        game.Step(5);
-        Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Achievements));
+        var claimed = account.Achievements!.claimed;
+        var ready = home.Find<Element>("phoneAchievementsList")!.FindAll(className: "phone-ach-tappable").First();
+        game.Tap(ready.Name);
+        game.Until(() => account.Achievements?.claimed > claimed, 10, "the claim");
         game.Tap("phoneBackButton");
         Assert.False(home.Pages.AnyOpen);
 

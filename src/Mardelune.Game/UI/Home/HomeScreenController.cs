@@ -121,6 +121,8 @@ public sealed class HomeScreenController : Component
         };
         SeasonEnd.RefreshProfile = Profile.RefreshProfile;
         Profile.RefreshSeasons = () => Seasons.RefreshSeasons(Profile.ProfileData, Profile.ProfileRating, Profile.ProfileReadonly);
+        (Profile.Phone.Panes.ShowCurrentSeason, Profile.Phone.Panes.ShowSeasonEnd) = (Seasons.ShowCurrentSeason, SeasonEnd.ShowSeasonEnd);
+        Profile.Phone.Panes.ClaimAchievement = Achievements.ClaimAchievementRow;
         Seat = new ServerSeat(Context)
         {
             PartyBusy = () => account is { InGroup: true, Group.phase: "joining" or "searching" },

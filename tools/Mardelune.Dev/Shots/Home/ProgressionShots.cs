@@ -28,6 +28,12 @@ public sealed class ProgressionShots : IShotSceneSet
         Quests("quests.finished", "weekly", a => FinishQuests(a, claimed: true)),
         new HomeShot("quests.card", _ => { }, online: true, seed: a => FinishQuests(a, claimed: false)),
         new HomeShot("pass", home => home.Pass.OpenPass(), online: true),
+        new HomeShot("pass.end", home => home.Pass.OpenPass(), online: true, then: home =>
+        {
+            if (home.Find<Mardelune.Platform.Elements.Controls.ScrollView>("phonePassScroll") is { } page)
+                page.ScrollOffset = new SkiaSharp.SKPoint(0, 10_000);
+        }),
+        new HomeShot("pass.upgrade", home => home.Pass.OpenPass(), online: true, then: home => home.Pass.Phone.ShowPhonePassUpgrade()),
         new HomeShot("season.end", _ => { }, online: true, seed: a => EndSeason(a, eligible: true)),
         new HomeShot("season.end.claimed", _ => { }, online: true, seed: a => EndSeason(a, eligible: true),
             then: home => home.SeasonEnd.ClaimSeasonEnd()),

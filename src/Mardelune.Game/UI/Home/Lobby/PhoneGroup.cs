@@ -36,8 +36,14 @@ public sealed class PhoneGroup(LobbyHub lobby)
     {
         (phoneGroup, phoneGroupStatusSep, phoneGroupNote, phoneGroupMain) = (null, null, null, null);
         phoneGroupMainShown = "";
-        if (!PhoneLayout.Active || Home.Find("groupLobby") is not { } root || Home.Find("groupPanel") is not { } panel
-            || root.HasClass("phone-group")) return;
+        if (!PhoneLayout.Active || Home.Find("groupLobby") is not { } root || Home.Find("groupPanel") is not { } panel) return;
+        // A second bind on the same tree takes the lobby back as it was built, so its hooks stay on.
+        if (root.HasClass("phone-group"))
+        {
+            (phoneGroup, phoneGroupMain, phoneGroupNote) = (root, Home.Find<Button>("groupMain"), Home.Find<Label>("groupMainNote"));
+            phoneGroupStatusSep = Home.Find("phoneGroupStatus")?.FindAll<Label>(className: "phone-group-status-sep").FirstOrDefault();
+            return;
+        }
         root.AddClass("phone-group");
         phoneGroup = root;
         panel.On<GeometryChangedEvent>(e => root.EnableClass("phone-group--narrow", e.NewRect.Width < NarrowPanel));

@@ -69,8 +69,11 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
             scroll.On<GeometryChangedEvent>(e => ApplyPassColumnWidth(e.NewRect.Width));
         }
         home.Click("passFinal", ScrollPassToEnd);
-        home.Click("passMore", () => home.ShowMessage(VornText.Get("pass.title"),
-            VornText.Get("menu.battlepass.s06535ae367"), PassRulesText()));
+        home.Click("passMore", () =>
+        {
+            home.ShowMessage(VornText.Get("pass.title"), VornText.Get("menu.battlepass.s06535ae367"), PassRulesText());
+            Phone.PhonePassMessageFrame();
+        });
         foreach (var buy in (string[])["passBuyPlus", "passBuyPremium"])
         {
             // The paid tiers are not sold in the game.
@@ -194,7 +197,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
 
     void RefreshPerks(BattlePassState pass)
     {
-        var (plus, premium) = PassPerks(pass);
+        var (plus, premium) = Phone.PhonePassPerks(pass) ?? PassPerks(pass);
         var text = string.Join("|", plus) + "||" + string.Join("|", premium);
         if (text != passPerksText)
         {
@@ -241,8 +244,16 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     void RefreshFinal(BattlePassState pass)
     {
         home.SetText("passFinalLevel", pass.levels.ToString(VornText.Culture));
-        if (pass.free.Count > 0 && home.Find("passFinalFree") is { } free) FillPassFinal(free, pass.free[^1]);
-        if (pass.paid.Count > 0 && home.Find("passFinalPaid") is { } paid) FillPassFinal(paid, pass.paid[^1]);
+        if (pass.free.Count > 0 && home.Find("passFinalFree") is { } free)
+        {
+            FillPassFinal(free, pass.free[^1]);
+            Phone.PhonePassFinal(free, pass.free[^1]);
+        }
+        if (pass.paid.Count > 0 && home.Find("passFinalPaid") is { } paid)
+        {
+            FillPassFinal(paid, pass.paid[^1]);
+            Phone.PhonePassFinal(paid, pass.paid[^1]);
+        }
     }
 
     public void OpenPass()
@@ -299,6 +310,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         home.Show("passTrackPanel", pass is not null);
         home.Show("passUpgrade", pass is not null);
         home.Show("passTimerBox", pass is not null);
+        Phone.PhonePassLoaded(pass is not null);
         PlacePassSide();
         if (pass is null)
         {

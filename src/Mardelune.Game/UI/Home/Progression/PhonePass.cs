@@ -5,6 +5,7 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
@@ -23,6 +24,11 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     /// <summary>The width a phone column aims at; at least three share the track.</summary>
     public const float PhonePassColumnTarget = 122;
 
+    public const string PhonePassUpgradePanel = "phonePassUpgradePanel";
+    const string PassSheet = "UI/Toolkit/BattlePass/BattlePassScreen";
+
+    const float FinalNameMost = 18, FinalNameLeast = 14;
+
     const int LeastColumns = 3;
     const int SnapEveryMs = 40;
     const int StillChecks = 3;
@@ -31,6 +37,7 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
 
     public Element? phonePassCard;
     public ScrollView? phonePassScroll;
+    public PrimaryButton? phonePassUpgradeButton;
     public float phonePassSnapX = float.NaN;
     public int phonePassStill;
 
@@ -38,7 +45,7 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
 
     public void BindPhonePass()
     {
-        (phonePassCard, phonePassScroll) = (null, null);
+        (phonePassCard, phonePassScroll, phonePassUpgradeButton) = (null, null, null);
         (phonePassSnapX, phonePassStill) = (float.NaN, 0);
         if (!PhoneLayout.Active || home.Root?.FindAll(className: "pass-layout").FirstOrDefault() is not { } content
             || home.Find("passLevelPanel") is not { } panel) return;
@@ -46,7 +53,9 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
         if (content.Find<ScrollView>("phonePassScroll") is { } built)
         {
             (phonePassCard, phonePassScroll) = (panel, built);
+            phonePassUpgradeButton = home.Find<PrimaryButton>("phonePassUpgrade");
             page.passTimerHome = home.Find("phonePassTimerSlot") ?? page.passTimerHome;
+            page.passMoreHome = home.Find("passMore")?.Parent ?? page.passMoreHome;
             return;
         }
         phonePassCard = panel;
@@ -59,17 +68,115 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
         BindTimerSlot(panel);
         phonePassScroll = PhoneScroll("phonePassScroll", "phone-scroll");
         phonePassScroll.AddClass("phone-pass-scroll");
-        foreach (var name in (string[])["passTrackRow", "passStatus", "passRetry"])
-        {
-            if (home.Find(name) is { } part) phonePassScroll.Add(part);
-        }
+        // The final rewards follow the track down the page: phones have no side column for them.
+        var parts = ((string[])["passTrackRow", "passStatus", "passRetry", "passFinal"]).Select(home.Find).ToList();
+        foreach (var part in parts.OfType<Element>()) phonePassScroll.Add(part);
         content.Add(phonePassScroll);
         ScrollHint.Attach(phonePassScroll);
         PhoneFitContent(phonePassScroll);
-        if (home.Find<ScrollView>("passScroll") is not { } track) return;
-        track.AddClass(SideScrollClass);
-        track.ShowScrollers = false;
-        track.Schedule(() => PhonePassSnap(track)).Every(SnapEveryMs);
+        content.Add(BuildBottomBar());
+        if (home.Find<ScrollView>("passScroll") is { } track)
+        {
+            track.AddClass(SideScrollClass);
+            track.ShowScrollers = false;
+            track.Schedule(() => PhonePassSnap(track)).Every(SnapEveryMs);
+        }
+        BuildUpgradeDialog();
+    }
+
+    /// <summary>The bar under the page: the upgrade button in the middle, the rules at the right.</summary>
+    Element BuildBottomBar()
+    {
+        var bar = new Element { Name = "phonePassBottom" };
+        bar.AddClass("phone-pass-bottom");
+        bar.Add(PhoneHome.Quiet(new Element(), "phone-pass-bottom-side"));
+        phonePassUpgradeButton = new PrimaryButton { Name = "phonePassUpgrade" };
+        phonePassUpgradeButton.AddClass("phone-pass-upgrade-button");
+        phonePassUpgradeButton.AddClass(HomeScreenController.Hidden);
+        phonePassUpgradeButton.Clicked += ShowPhonePassUpgrade;
+        bar.Add(phonePassUpgradeButton);
+        RewardNames.LocalizeValue(home, "phonePassUpgrade", "battlepass.upgrade.button");
+        var right = PhoneHome.Quiet(new Element(), "phone-pass-bottom-side");
+        right.AddClass("phone-pass-bottom-side--right");
+        bar.Add(right);
+        if (home.Find("passMore") is { } more)
+        {
+            right.Add(more);
+            page.passMoreHome = right;
+        }
+        if (phonePassUpgradeButton.Text.Length == 0) phonePassUpgradeButton.Text = VornText.Get("battlepass.upgrade.button");
+        return bar;
+    }
+
+    /// <summary>The paid tiers' offers move into a dialog of their own, opened by the upgrade button.</summary>
+    void BuildUpgradeDialog()
+    {
+        if (home.Find("messagePanel") is { Parent: { } dialog } message && home.Find("passOfferPlus")?.Parent is { } offers)
+        {
+            var panel = new Element { Name = PhonePassUpgradePanel };
+            foreach (var c in (string[])["dialog-view", HomeScreenController.Hidden, "phone-pass-upgrade"]) panel.AddClass(c);
+            // The offers keep the pass page's look in the dialog.
+            if (Kit.KitResources.Sheet(PassSheet) is { } sheet) panel.AddStyleSheet(sheet);
+            panel.Add(offers);
+            dialog.Insert(dialog.IndexOf(message) + 1, panel);
+            foreach (var name in (string[])["passBuyPlus", "passBuyPremium"])
+                home.Find(name)?.Insert(0, PhoneHome.Quiet(new VornIcon { Icon = "lock" }, "phone-pass-buy-lock"));
+        }
+        if (home.Find("dialogTitle")?.Parent is { } titles && !titles.FindAll(className: "phone-pass-upgrade-rule").Any())
+            titles.Insert(titles.IndexOf(home.Find("dialogTitle")!) + 1, PhoneHome.PhoneGoldRule("phone-pass-upgrade-rule"));
+    }
+
+    /// <summary>The upgrade button: the offers of the paid tiers, once a pass is loaded.</summary>
+    public void ShowPhonePassUpgrade()
+    {
+        if (home.Account?.Pass is null) return;
+        home.ShowDialog(PhonePassUpgradePanel, VornText.Get("battlepass.upgrade.button"), "");
+    }
+
+    /// <summary>The upgrade button shows only while a pass is loaded.</summary>
+    public void PhonePassLoaded(bool loaded) => phonePassUpgradeButton?.EnableClass(HomeScreenController.Hidden, !loaded);
+
+    /// <summary>The perks as phones list them, shorter than the desktop's; none off the phone layout.</summary>
+    public (List<string> Plus, List<string> Premium)? PhonePassPerks(BattlePassState pass)
+    {
+        if (!Built) return null;
+        List<string> plus = [VornText.Get("menu.battlepass.s5f2c1ab1d3"), VornText.Get("menu.battlepass.reached_rewards")];
+        foreach (var reward in pass.access) plus.Add(RewardNames.PassRewardName(reward.type, reward.id, reward.amount, reward.coins, 0));
+        plus.AddRange(ShortBonusLines(pass.plus));
+        List<string> premium = [VornText.Get("menu.battlepass.sbd1f39a61d"), .. ShortBonusLines(pass.premium)];
+        return (plus, premium);
+    }
+
+    static IEnumerable<string> ShortBonusLines(BattlePassAccess access)
+    {
+        if (access.bonusLevels > 0) yield return VornText.Get("menu.battlepass.bonus_levels", access.bonusLevels);
+        if (access.xpBonusPercent > 0) yield return VornText.Get("menu.battlepass.xp_bonus_short", access.xpBonusPercent);
+    }
+
+    /// <summary>A final reward on phones: its state, its caption kept on one line, and the cell's mark.</summary>
+    public void PhonePassFinal(Element host, BattlePassRewardView reward)
+    {
+        if (!Built) return;
+        host.EnableClass("is-available", reward.available);
+        host.EnableClass("is-claimed", reward.claimed);
+        if (host.FindAll<Label>(className: "pass-final-name").FirstOrDefault() is { } caption)
+        {
+            caption.On<GeometryChangedEvent>(_ => PhonePassFinalName(host, caption));
+            PhonePassFinalName(host, caption);
+        }
+        host.Add(PhonePassMark(reward));
+    }
+
+    /// <summary>The largest size from 18 down to 14 at which the caption fits its host on one line.</summary>
+    public static void PhonePassFinalName(Element host, Label caption)
+    {
+        if (!caption.IsAttached || caption.Text.Length == 0) return;
+        var margins = caption.Resolved.MarginLeft.Value + caption.Resolved.MarginRight.Value;
+        var room = host.ContentRect.Width - margins;
+        if (float.IsNaN(room) || room < 10 || PhoneFitKept(caption, room, caption.Text, FinalNameMost, FinalNameLeast)) return;
+        var plan = PhoneTextPlan(caption, caption.Text, room, FinalNameMost, FinalNameLeast, 0, 1);
+        PhoneFitKeep(caption, room, caption.Text, FinalNameMost, FinalNameLeast);
+        if (Math.Abs(plan.size - caption.Resolved.FontSize) > 0.25f) SetSize(caption, plan.size);
     }
 
     void BindTimerSlot(Element card)

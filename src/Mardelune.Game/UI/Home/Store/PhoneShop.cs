@@ -56,7 +56,17 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
         (shopTabsScroll, phoneShopActions, phoneShopBuyLabel, phoneShopBuyCoin) = (null, null, null, null);
         (phoneShopTag, phoneShopSub) = (null, null);
         (shopTabShown, shopItemShown) = ("", "");
-        if (!PhoneLayout.Active || home.Find("shopTabs") is not { } tabs || tabs.Find("shopTabsScroll") is not null) return;
+        if (!PhoneLayout.Active || home.Find("shopTabs") is not { } tabs) return;
+        // A second bind on the same tree takes the page back as it was built, so its hooks stay on.
+        if (tabs.Find<ScrollView>("shopTabsScroll") is { } built)
+        {
+            shopTabsScroll = built;
+            phoneShopActions = home.Find("phoneShopActions");
+            (phoneShopBuyLabel, phoneShopTag, phoneShopSub) =
+                (home.Find<Label>("phoneShopBuyLabel"), home.Find<Label>("phoneShopTag"), home.Find<Label>("phoneShopSub"));
+            phoneShopBuyCoin = home.Find("phoneShopBuyFace")?.Find<MenuGlyph>();
+            return;
+        }
         home.Find("shopLayout")?.AddClass("phone-shop");
         BuildTabs(tabs);
         if (home.Find("shopFeatured") is { } featured)
@@ -68,7 +78,7 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
             PhoneFitContent(scroll);
             PhoneGridColumns(home.Find("shopPopular"), LeastCard);
             foreach (var title in featured.FindAll<Label>(className: "shop-promo-title"))
-                title.On<GeometryChangedEvent>(PhoneLater(title, () => PhoneFitTwoLines(title, 21, 16, 20, 16)));
+                title.On<GeometryChangedEvent>(_ => PhoneShopNames.PhoneShopFitLater(title, 21, 16, 0, 0));
         }
         if (home.Find<ScrollView>("shopScroll") is { } grid)
         {
@@ -159,9 +169,11 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
         }
         ScrollHint.Attach(info);
         PhoneFitContent(info);
+        foreach (var part in (Element[])[detail, info.ContentContainer, info.Viewport])
+            part.On<GeometryChangedEvent>(_ => PhoneShopFitStageLater());
         if (home.Find<Label>("shopDetailName") is { Parent: { } titleParent } title)
         {
-            title.On<GeometryChangedEvent>(PhoneLater(title, () => PhoneFitTwoLines(title, 27, 20, 24, 18)));
+            title.On<GeometryChangedEvent>(_ => PhoneShopNames.PhoneShopFitLater(title, 27, 20, 0, 0));
             var tags = PhoneHome.Quiet(new Element { Name = "phoneShopTags" }, "phone-shop-tags");
             tags.Add(phoneShopTag = PhoneHome.Quiet(new Label { Name = "phoneShopTag" }, "phone-shop-tag"));
             phoneShopTag.AddClass("shop-tier");
@@ -182,7 +194,7 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
         face.Add(phoneShopBuyCoin = PhoneHome.Quiet(new MenuGlyph { Symbol = MenuSymbol.Coin }, "phone-shop-buy-coin"));
         face.Add(phoneShopBuyLabel = PhoneHome.Quiet(new Label { Name = "phoneShopBuyLabel" }, "phone-shop-buy-label"));
         buy.Add(face);
-        face.On<GeometryChangedEvent>(PhoneLater(face, () => PhoneFitText(phoneShopBuyLabel, 22, 16)));
+        face.On<GeometryChangedEvent>(_ => PhoneShopFitBuyLater());
     }
 
     /// <summary>A card as the phone shows it: in its painted frame, its name fitted on up to two lines.</summary>
@@ -196,7 +208,9 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
         if (card.Find<Label>("shopCardName") is { } name)
         {
             name.Text = PhoneShopName(offer);
-            name.On<GeometryChangedEvent>(PhoneLater(name, () => PhoneFitTwoLines(name, 19, 15, 17, 14)));
+            // The full name, for the fitter to come back to after it cut one.
+            name.UserData = name.Text;
+            name.On<GeometryChangedEvent>(_ => PhoneShopNames.PhoneShopFitLater(name, 19, 15, 2, 0));
         }
         if (offer.owned && card.Find<Label>("shopCardPrice") is { } price)
         {
@@ -221,6 +235,8 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
             var preview = home.Find("shopPreview") is { } p && !p.HasClass(HomeScreenController.Hidden);
             phoneShopActions.EnableClass(HomeScreenController.Hidden, !quantity && !preview);
         }
+        shopTabsScroll?.Schedule(PhoneShopFitTabs);
+        shopTabsScroll?.Schedule(PhoneShopFitStage);
         if (tab == shopTabShown) return;
         shopTabShown = tab;
         PhoneRevealSideways(shopTabsScroll, home.Find(ShopPage.TabButton(tab)));
@@ -237,6 +253,102 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
         phoneShopBuyLabel.Text = plain ? text : text + " · " + total.ToString("N0", VornText.Culture);
         phoneShopBuyCoin?.EnableClass(HomeScreenController.Hidden, plain);
         buy.EnableClass(HomeScreenController.Hidden, offer.owned);
+        PhoneShopFitBuyLater();
+    }
+
+    /// <summary>A host of cards was filled: its names are fitted before it shows them.</summary>
+    public void PhoneShopCardsBuilt(Element? host)
+    {
+        if (Built && host is not null) PhoneShopNames.PhoneShopCardsBuilt(host);
+    }
+
+    bool phoneShopStagePending, phoneShopBuyPending;
+
+    public void PhoneShopFitStageLater()
+    {
+        if (phoneShopStagePending || shopTabsScroll is not { } strip) return;
+        phoneShopStagePending = true;
+        strip.Schedule(() =>
+        {
+            phoneShopStagePending = false;
+            PhoneShopFitStage();
+        });
+    }
+
+    /// <summary>The detail's art stage takes the height the info column leaves, within its bounds.</summary>
+    public void PhoneShopFitStage()
+    {
+        if (!Built || home.Find("shopDetail") is not { } detail || detail.HasClass(HomeScreenController.Hidden)
+            || home.Find<ScrollView>("shopDetailScroll") is not { } info) return;
+        var skin = detail.HasClass("shop-detail--skin");
+        var chest = detail.HasClass("shop-detail--chest");
+        if (home.Find(skin ? "shopDetailCover" : "shopDetailStage") is not { } stage) return;
+        var h = PhoneShopStageHeight(info.Viewport.LayoutRect.Height, info.ContentContainer.LayoutRect.Height,
+            stage.LayoutRect.Height, chest, skin);
+        if (h is not { } height) return;
+        if (Math.Abs(stage.Resolved.Height.Value - height) > 0.5f) stage.Style.Height = height;
+        if (stage.FindAll(className: "collection-portrait-circle").FirstOrDefault() is { } circle)
+        {
+            var side = Math.Min(chest ? 200 : 230, height - 12);
+            if (Math.Abs(circle.LayoutRect.Width - side) > 0.5f) (circle.Style.Width, circle.Style.Height) = (side, side);
+        }
+        if (stage.FindAll(className: "collection-music-disc").FirstOrDefault() is { } disc)
+        {
+            var side = Math.Min(chest ? 170 : 190, height - 16);
+            if (Math.Abs(disc.LayoutRect.Width - side) <= 0.5f) return;
+            (disc.Style.Width, disc.Style.Height) = (side, side);
+            var r = side / 2;
+            (disc.Style.BorderTopLeftRadius, disc.Style.BorderTopRightRadius) = (r, r);
+            (disc.Style.BorderBottomRightRadius, disc.Style.BorderBottomLeftRadius) = (r, r);
+        }
+    }
+
+    public const float PhoneShopStageLeast = 110, PhoneShopStageMost = 240, PhoneShopCoverMost = 260, PhoneShopItemMost = 280;
+
+    /// <summary>The stage height that lets the whole info column fit its viewport, within the bounds; none while
+    /// the column is not laid out.</summary>
+    public static float? PhoneShopStageHeight(float viewport, float content, float stage, bool chest, bool skin)
+    {
+        if (!float.IsFinite(viewport) || !float.IsFinite(content) || !float.IsFinite(stage) || viewport < 60) return null;
+        var h = MathF.Floor(viewport - (content - stage) - 2);
+        if (h < PhoneShopStageLeast) return PhoneShopStageLeast;
+        return Math.Min(h, chest ? skin ? PhoneShopCoverMost : PhoneShopStageMost : PhoneShopItemMost);
+    }
+
+    public void PhoneShopFitBuyLater()
+    {
+        if (phoneShopBuyPending || phoneShopBuyLabel is not { } label) return;
+        phoneShopBuyPending = true;
+        label.Schedule(() =>
+        {
+            phoneShopBuyPending = false;
+            PhoneShopFitBuy();
+        });
+    }
+
+    const float BuyMost = 25, BuyLeast = 18;
+
+    /// <summary>The buy plate's label at the largest size up to 25 that fits beside the coin, at least 18.</summary>
+    public void PhoneShopFitBuy()
+    {
+        if (phoneShopBuyLabel is not { Parent: { } face, IsAttached: true } label || label.Text.Length == 0) return;
+        var w = face.ContentRect.Width;
+        if (phoneShopBuyCoin is { } coin && coin.Resolved.Display != Mardelune.Platform.Elements.Styles.Display.None && !coin.HasClass(HomeScreenController.Hidden))
+            w -= coin.LayoutRect.Width + coin.Resolved.MarginLeft.Value + coin.Resolved.MarginRight.Value;
+        var size = label.Resolved.FontSize;
+        if (!(w >= 10) || !(size >= 1) || PhoneFitKept(label, w, label.Text, BuyMost, BuyLeast)) return;
+        var n = NaturalWidth(label, label.Text);
+        if (!(n >= 1)) return;
+        var font = PhoneShopBuySize(w, n, size);
+        PhoneFitKeep(label, w, label.Text, BuyMost, BuyLeast);
+        if (Math.Abs(font - size) > 0.25f) SetSize(label, font);
+    }
+
+    /// <summary>25 when the text fits the width at 25, else the half size that fits, at least 18.</summary>
+    public static float PhoneShopBuySize(float width, float natural, float size)
+    {
+        var wide = natural * BuyMost / size;
+        return wide <= width - 2 ? BuyMost : Math.Max(BuyLeast, HalfDown((width - 3) * BuyMost / wide));
     }
 
     void DetailTags(ShopOffer offer)

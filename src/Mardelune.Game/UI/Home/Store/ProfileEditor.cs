@@ -37,14 +37,21 @@ public sealed class ProfileEditor(HomeContext home, ProfilePage profile)
 
     public void ShowRename()
     {
-        if (profile.ProfileReadonly || Account is not { } account) return;
-        renameRequestId = NewKey();
-        renameRequestedName = "";
+        // On phones the rename is a pane of the profile's edit mode.
+        if (profile.Phone.PhoneSelectEditTab("name") || profile.ProfileReadonly || Account is not { } account) return;
         home.ShowDialog(RenamePanel, VornText.Get("menu.profile.s1314ac3514"),
             VornText.Get(account.FreeRenames < 1 ? "menu.profile.s7ae2da9329" : "menu.profile.rename_free_cost"));
-        home.Find<TextField>("newNickname")?.SetValueWithoutNotify(account.Nickname);
-        home.SetText("renameError", "");
+        StartRename();
         RefreshRename();
+    }
+
+    /// <summary>A new rename: a fresh request key and the field holding the current nickname.</summary>
+    public void StartRename()
+    {
+        renameRequestId = NewKey();
+        renameRequestedName = "";
+        home.Find<TextField>("newNickname")?.SetValueWithoutNotify(Account?.Nickname ?? "");
+        home.SetText("renameError", "");
     }
 
     public void RefreshRename()
@@ -92,7 +99,8 @@ public sealed class ProfileEditor(HomeContext home, ProfilePage profile)
 
     public void ShowCosmetics(string category)
     {
-        if (profile.ProfileReadonly) return;
+        // On phones the looks are a pane of the profile's edit mode.
+        if (profile.Phone.PhoneSelectEditTab(category) || profile.ProfileReadonly) return;
         cosmeticCategory = category;
         previewAppearance = Own.appearance.Copy();
         selectedCosmetic = CollectionDetail.AppearanceId(previewAppearance, category);
@@ -120,6 +128,7 @@ public sealed class ProfileEditor(HomeContext home, ProfilePage profile)
             .ToList();
         var current = CollectionDetail.AppearanceId(own.appearance, cosmeticCategory);
         foreach (var option in options) list.Add(Option(option, own, current));
+        profile.Phone.Panes.PhoneCosmeticOptionsBuilt(list);
     }
 
     Button Option(ProfileCosmetic option, ProfileProgress own, string current)

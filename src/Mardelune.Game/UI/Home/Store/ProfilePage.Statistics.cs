@@ -27,7 +27,8 @@ public sealed partial class ProfilePage
         cards.Add(Card("2", "menu.profile.s1f9c49d63e", stats.top2, Percent(stats.top2, stats.fourPlayerMatches)));
         cards.Add(Card("3", "menu.profile.sabe1474cc4", stats.top4, Percent(stats.top4, stats.eightPlayerMatches)));
         cards.Add(Card("4", "menu.profile.s8ec39eec9b", stats.bestStreak, VornText.Get("menu.profile.scfd3b72b22")));
-        if (statisticsMode != "casual")
+        // The phone's cards leave the ranked streaks out: four figures fit its width.
+        if (statisticsMode != "casual" && !Phone.Built)
         {
             var s = data.rankedStreaks ?? new RankedState();
             cards.Add(Card("4", "menu.profile.scd4dfd1163", Math.Max(s.streak2, Math.Max(s.streak4, s.streak8)),
@@ -35,6 +36,7 @@ public sealed partial class ProfilePage
         }
         var rating = ProfileReadonly ? ProfileRating : home.Account?.Snapshot?.profile?.rating ?? 0;
         cards.Add(Card("7", "menu.profile.s7cf6835976", rating, LeagueText()));
+        Phone.Panes.PhoneStatisticsBuilt(cards);
     }
 
     string LeagueText()

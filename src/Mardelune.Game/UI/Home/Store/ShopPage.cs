@@ -236,6 +236,7 @@ public sealed partial class ShopPage
             if (columns > 0 && i % columns == columns - 1) card.AddClass("shop-card-row-end");
             host.Add(card);
         }
+        Phone?.PhoneShopCardsBuilt(host);
     }
 
     Element ShopCard(LayoutDocument template, ShopOffer offer)

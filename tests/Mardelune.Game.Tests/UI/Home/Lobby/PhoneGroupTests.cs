@@ -32,7 +32,7 @@ public sealed class PhoneGroupTests
         Assert.Contains(rig.Find<Label>("groupMainNote"), rig.Find<Element>("phoneGroupStatus").Children);
         rig.Lobby.Phone.BindPhoneGroup();
         Assert.Single(rig.Panel.Root.FindAll(name: "phoneGroupHead"));
-        Assert.Null(rig.Lobby.Phone.phoneGroup);
+        Assert.Same(rig.Find<Element>("groupLobby"), rig.Lobby.Phone.phoneGroup);
     }
 
     [Fact]

@@ -34,6 +34,23 @@ public sealed class PhonePassTests
         Assert.False(desktop.Home.Pass.Phone.PhonePassQuietTap(new BattlePassRewardView { type = "coins" }));
     }
 
+    [Fact]
+    public void The_phone_pass_has_a_bottom_bar_an_upgrade_dialog_and_the_final_rewards_under_the_track()
+    {
+        using var phone = new HomeRig(["-phone-layout"]);
+        var scroll = phone.Find<ScrollView>("phonePassScroll");
+        Assert.Contains(phone.Find<Element>("passFinal"), scroll.Children);
+        Assert.Same(phone.Home.Pass.passMoreHome, phone.Find<Element>("passMore").Parent);
+        Assert.Same(phone.Find<Element>("phonePassBottom"), phone.Find<Element>("passMore").Parent!.Parent);
+        Assert.Same(phone.Find<Element>("phonePassUpgradePanel"), phone.Find<Element>("passOfferPlus").Parent!.Parent);
+        phone.Home.Pass.PlacePassSide();
+        Assert.Same(phone.Home.Pass.passMoreHome, phone.Find<Element>("passMore").Parent);
+        phone.Home.Pass.ShowPass();
+        Assert.False(phone.Shown("phonePassUpgrade"));
+        phone.Home.Pass.Phone.ShowPhonePassUpgrade();
+        Assert.Equal("", phone.Home.Context.Dialog);
+    }
+
     [Theory]
     [InlineData(260, 125, 1000, 250)]
     [InlineData(187.5f, 125, 1000, 250)]

@@ -27,7 +27,7 @@ public class PhoneSocialJourney(StandIn standIn)
         KeyboardLift.ReviewKeyboard = Keyboard;
         game.Boot();
         var account = game.App.account!;
-        account.SignInGuest("Thumbs", _ => { });
+        account.SignInGuest("Messenger", _ => { });
         game.Until(() => account.Ready && account.EventShown, 20, "the guest and the event");
         var (mirelle, sefa) = Seed(account.Uid);
         account.RefreshSnapshot();

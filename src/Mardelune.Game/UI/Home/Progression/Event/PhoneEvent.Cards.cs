@@ -1,5 +1,6 @@
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
@@ -134,7 +135,7 @@ public sealed partial class PhoneEvent
         if (name is { Text.Length: > 0 })
         {
             name.UserData = name.Text;
-            name.On<GeometryChangedEvent>(PhoneLater(name, () => PhoneFitTwoLines(name, 19, 15, 17, 14)));
+            name.On<GeometryChangedEvent>(_ => PhoneShopNames.PhoneShopFitLater(name, 19, 15, 2, 0));
         }
         if (note is not null)
         {
@@ -188,7 +189,7 @@ public sealed partial class PhoneEvent
         {
             name.UserData = null;
             name.Text = offer is null ? VornText.Get("menu.event.fang_skin") : EventOfferName(offer);
-            PhoneFitTwoLines(name, 27, 20, 24, 18);
+            PhoneShopNames.PhoneShopFitLater(name, 27, 20, 0, 0);
         }
         var exchange = offer?.category == Coins;
         var kind = home.Find<Label>("eventDetailKind");

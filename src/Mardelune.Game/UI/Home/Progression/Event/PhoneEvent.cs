@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Game.UI.Kit.Controls;
@@ -161,7 +162,7 @@ public sealed partial class PhoneEvent(HomeContext home, EventPage page, PhoneDi
         }
         if (kindRow is not null && home.Find("eventDetailBadge") is { } badge) kindRow.Insert(0, badge);
         if (home.Find<Label>("eventDetailName") is { } name)
-            name.On<GeometryChangedEvent>(PhoneLater(name, () => PhoneFitTwoLines(name, 27, 20, 24, 18)));
+            name.On<GeometryChangedEvent>(_ => PhoneShopNames.PhoneShopFitLater(name, 27, 20, 0, 0));
         var more = new Button { Name = "phoneEventMore" }.Also("phone-event-more");
         more.Clicked += PhoneEventMorePressed;
         if (kindRow is not null) info.Insert(info.IndexOf(kindRow) + 1, more);

@@ -2,6 +2,9 @@
 uniform mat4 mrd_Model;
 uniform mat4 mrd_ViewProj;
 uniform vec3 mrd_CameraPosition;
+// The view's right and up axes in the world, for pictures turned to face it.
+uniform vec3 mrd_CameraRight;
+uniform vec3 mrd_CameraUp;
 #ifdef SKINNED
 uniform mat4 mrd_Bones[64];
 #endif

@@ -99,6 +99,27 @@ public sealed class BoardVariantTests
         }
     }
 
+    [Theory]
+    // A square block shows its top and its side toward the camera; turned a little, one flank as well.
+    [InlineData(0f, new[] { "top", "front" })]
+    [InlineData(10f, new[] { "top", "front", "flank" })]
+    public void Board_meshes_leave_out_the_faces_no_battle_view_shows(float yaw, string[] shown)
+    {
+        var box = new Mardelune.Game.Arena.Scenery.LowPoly();
+        box.Box(Vector3.Zero, Vector3.One, Vector4.One);
+        var m = new KitMesh();
+        m.Add(box.ToMesh("Block"), KitPieces.TRS(Vector3.Zero, yaw, 1), Vector4.One);
+        var root = new Platform.Scenes.SceneObject("Board");
+        var mesh = m.Build("Painted board", root, null)!.GetComponent<MeshRenderer>()!.Mesh!;
+        var t = mesh.GetIndices();
+        var faces = Enumerable.Range(0, t.Length / 3)
+            .Select(i => Vector3.Normalize(Vector3.Cross(mesh.Vertices[t[3 * i + 1]] - mesh.Vertices[t[3 * i]],
+                mesh.Vertices[t[3 * i + 2]] - mesh.Vertices[t[3 * i]])))
+            .Select(n => n.Y > 0.9f ? "top" : n.Z < -0.5f ? "front" : MathF.Abs(n.X) > 0.5f ? "flank" : "other")
+            .Distinct().Order();
+        Assert.Equal(shown.Order(), faces);
+    }
+
     static List<Vector3> Vertices(Platform.Scenes.SceneObject root) =>
         [.. root.GetComponentsInChildren<MeshRenderer>(true)
             .Where(r => r.Object.Name is "Painted board" or "Board kit details" or "Board kit extras")

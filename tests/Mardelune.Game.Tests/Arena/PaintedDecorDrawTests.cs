@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Textures;
 using Xunit;
 
@@ -46,5 +47,27 @@ public sealed class PaintedDecorDrawTests(GlWindow gl)
         Assert.True(Red(2) > 0.3f, "the top picture draws");
         Assert.True(Red(0) < 0.1f, "the ground between them is the ground's");
         _ = ground;
+    }
+
+    [Fact]
+    public void Only_game_views_switch_a_pile_between_its_looks()
+    {
+        using var stage = new ArenaStage();
+        var picture = new Texture2D(8, 8) { Name = "picture" };
+        PaintedPile.Textures = name => name == "picture" ? picture : null;
+        var view = new PaintedPileView { texture = "picture", pivot = new Vector2(0.5f, 0.2f) };
+        var pile = PaintedPile.BuildRect(stage.Scene.Create("Board"), "Pile", -1, 1, -1, 1, 0, view, view);
+        stage.Camera.Object.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        stage.Camera.Object.Transform.Position = new Vector3(0, 12, 0);
+        stage.Engine.Step(1);
+        (bool Inclined, bool Top) Drawn(CameraKind kind)
+        {
+            stage.Camera.Kind = kind;
+            gl.Run(() => gl.Renderer.RenderFrame(stage.World, stage.World.Cameras, GlWindow.Width, GlWindow.Height));
+            return (pile.inclined!.Enabled, pile.top!.Enabled);
+        }
+        Assert.Equal((true, false), Drawn(CameraKind.Preview));
+        Assert.Equal((true, false), Drawn(CameraKind.Reflection));
+        Assert.Equal((false, true), Drawn(CameraKind.Game));
     }
 }

@@ -39,18 +39,25 @@ public sealed class ArenaTrianglesBench : IBench
             }
             output.WriteLine(line);
             stage.SetQuality(0);
-            output.WriteLine("          at q0, by object: " + string.Join(", ", Heaviest(stage).Select(h => $"{h.Name} {h.Triangles:N0}")));
+            output.WriteLine("          drawn at q0, by object: " + string.Join(", ", Heaviest(stage).Select(h => $"{h.Name} {h.Triangles:N0}")));
         }
     }
 
-    /// <summary>The drawn objects with the most triangles at the current level, grouped by their name.</summary>
-    static IEnumerable<(string Name, int Triangles)> Heaviest(BattleViewStage stage) => stage.Engine.Scene
-        .FindComponents<Renderer>()
-        .Where(r => r is { IsActiveAndEnabled: true, Suppressed: false, Renderable.Mesh: not null })
-        .GroupBy(r => Group(r.Object))
-        .Select(g => (g.Key, g.Sum(r => r.Renderable.Mesh!.TriangleCount)))
-        .OrderByDescending(g => g.Item2)
-        .Take(12);
+    /// <summary>What the inclined view draws at the current level, grouped by object and heaviest first.</summary>
+    static IEnumerable<(string Name, int Triangles)> Heaviest(BattleViewStage stage)
+    {
+        var stats = GlShotContext.Shared.Renderer.Stats;
+        var owners = stage.Engine.Scene.FindComponents<Renderer>().ToDictionary(r => r.Renderable, r => r.Object);
+        stats.Drawn = [];
+        stage.Draw(Width, Height, false);
+        var drawn = stats.Drawn.ToList();
+        stats.Drawn = null;
+        return drawn
+            .GroupBy(d => owners.TryGetValue(d.Renderable, out var o) ? Group(o) : "(other)")
+            .Select(g => (g.Key, g.Sum(d => d.Triangles)))
+            .OrderByDescending(g => g.Item2)
+            .Take(16);
+    }
 
     /// <summary>The object's ancestor just under the board, or under the arena's environment for its scenery.</summary>
     static string Group(Platform.Scenes.SceneObject o)
@@ -60,6 +67,9 @@ public sealed class ArenaTrianglesBench : IBench
         chain.Reverse();
         var at = chain.Count > 2 && chain[1].Name.StartsWith("Arenas/", StringComparison.Ordinal) ? 2 : Math.Min(1, chain.Count - 1);
         var name = chain[at].Name;
-        return name.Length > 28 ? name[..28] : name;
+        // The big holders are split by their parts, without the parts' numbers.
+        if (name is "Landscape" or "Painted board" && chain.Count > at + 1)
+            name += "/" + chain[at + 1].Name.TrimEnd(' ', ',', '-', '0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+        return name.Length > 40 ? name[..40] : name;
     }
 }

@@ -50,7 +50,8 @@ public sealed class StartupScene(GameApp app)
         PaintedTextureAspects.Resources = HeroReadability.Resources;
         WorldArt.Lighting();
         GraphicsQuality.Apply();
-        app.world = app.Arena.BuildCurrentWorld();
+        // A stage that set up its battle before start-up keeps the board it built.
+        app.world ??= app.Arena.BuildCurrentWorld();
         ArenaGraphics.Follow();
     }
 

@@ -92,8 +92,7 @@ public static class ArenaDecorations
         var half = new Vector2(map.width, map.height) * MapDefAsset.CellSize / 2;
         var holder = new SceneObject("Fires", root);
         Materials(settings);
-        var painted = new Material(settings.flameMaterial!) { Name = "Painted flame" };
-        painted.EnableKeyword("_FIRE_LITE");
+        var painted = new Material(ArenaShaders.Find("Arena/CityFire"), "Painted flame");
         painted.SetFloat("_Intensity", 0.8f);
         var look = new ArenaLook { Ground = [Vector4.One, Vector4.One], Road = Vector4.One, Leaves = [Vector4.One] };
         for (var i = 0; i < spots.Length; i++)
@@ -105,7 +104,7 @@ public static class ArenaDecorations
             var o = new SceneObject("Flame", site);
             o.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
             var art = new SceneObject("Flame art", o);
-            art.AddComponent(new MeshRenderer { Mesh = FireMeshes.Cards(0.46f, 0.74f, 0, 0, false), Material = painted, CastShadows = false });
+            art.AddComponent(new MeshRenderer { Mesh = FireMeshes.Painted(0.46f, 0.74f), Material = painted, CastShadows = false });
             o.AddComponent(new ArenaFlame { artwork = art, phase = i * 1.7f + 0.4f });
         }
         holder.AddComponent(new ArenaFire { settings = settings, bossFlare = bossFlare });
@@ -125,7 +124,7 @@ public static class ArenaDecorations
         var look = new ArenaLook { Ground = [Vector4.One, Vector4.One], Road = Vector4.One, Leaves = [Vector4.One] };
         var flames = new List<ArenaFlame>();
         var halos = new List<Renderer>();
-        var card = FireMeshes.Cards(1, 1, 0.7f, 0.75f, true);
+        var card = FireMeshes.Painted(1, 1, 0.7f, 0.75f);
         for (var i = 0; i < spots.Length; i++)
         {
             var ground = Landscape.Height(half, spots[i].X, spots[i].Y, look);

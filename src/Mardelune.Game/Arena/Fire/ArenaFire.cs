@@ -6,9 +6,9 @@ using Mardelune.Platform.Animation;
 using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
-using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings.Graphics;
+using Range = Mardelune.Platform.Particles.Range;
 
 namespace Mardelune.Game.Arena.Fire;
 
@@ -19,16 +19,19 @@ namespace Mardelune.Game.Arena.Fire;
 /// </summary>
 public sealed class ArenaFire : Component
 {
+    public const string BoostId = "_VtFireBoost";
+
     public ArenaFireSettings? settings;
     public float bossFlare;
+    float appliedFlare;
 
     ArenaEnvironment? environment;
     List<FireSite>? sites;
-    Material? flameMat, liteMat, glowMat;
+    Material? flameMat, liteMat, glowMat, sparkMat, smokeMat;
     ParticleSystem? sparks, smoke;
-    readonly List<Mesh> meshes = [];
-    readonly Dictionary<int, Mesh> cards = [];
     int appliedMode = -1;
+    Vector4 builtShape;
+    Vector4 sparkHot, sparkCool;
     readonly Random rng = new(2510);
 
     public int Mode => Math.Max(appliedMode, 0);
@@ -90,180 +93,317 @@ public sealed class ArenaFire : Component
         return (new Vector3(d.X, 0, d.Y), calm.Z);
     }
 
+    /// <summary>What the meshes are built for: a change of any of these rebuilds them.</summary>
+    public static Vector4 Shape(ArenaFireSettings s) => new(s.width, s.height, s.innerSize, 10 * s.groundRadius + s.haloSize);
+
     protected override void OnEnable()
     {
         environment = Object.GetComponentInParent<ArenaEnvironment>(includeInactive: true);
         appliedMode = -1;
     }
 
+    protected override void OnDisable()
+    {
+        if (sites is null) return;
+        Apply(0);
+        appliedMode = -1;
+        ShaderGlobals.Values.SetFloat(BoostId, 0);
+    }
+
     protected override void OnDestroy()
     {
-        foreach (var m in meshes) m.Destroy();
+        foreach (var site in sites ?? [])
+        {
+            site.full?.Destroy();
+            site.lite?.Destroy();
+            site.glowMesh?.Destroy();
+            site.live?.Destroy();
+            site.glow?.Destroy();
+        }
+        foreach (var m in new[] { flameMat, liteMat, glowMat, sparkMat, smokeMat }) m?.Destroy();
         // A particle system leaves its drawing mesh to its owner.
-        sparks?.Renderable.Mesh?.Destroy();
-        smoke?.Renderable.Mesh?.Destroy();
-        flameMat?.Destroy();
-        liteMat?.Destroy();
-        glowMat?.Destroy();
+        foreach (var p in new[] { sparks, smoke })
+        {
+            p?.Renderable.Mesh?.Destroy();
+            p?.Object.Destroy();
+        }
     }
 
     protected override void LateUpdate()
     {
         if (settings?.flameMaterial is null || Scene is null) return;
+        var s = settings;
         var level = environment is { IsDestroyed: false } e ? e.quality : GraphicsQuality.Level;
-        var mode = level >= settings.fullLevel ? 2 : level >= settings.liteLevel ? 1 : 0;
+        var mode = level >= s.fullLevel ? 2 : level >= s.liteLevel ? 1 : 0;
         sites ??= Collect();
+        if (sites.Count == 0) return;
+        var shape = Shape(s);
+        if (Vector4.DistanceSquared(shape, builtShape) >= 1e-10f)
+        {
+            BuildMeshes();
+            builtShape = shape;
+            if (appliedMode > 0) appliedMode = -1;
+        }
         if (mode != appliedMode) Apply(mode);
-        var dt = Scene.Time.DeltaTime;
         ShaderGlobals.Values.SetFloat("_VtFireTime", (float)Scene.Time.Time);
-        ShaderGlobals.Values.SetFloat("_VtFireFlare", mode == 2 ? BossFlare : 0);
         if (mode == 0)
         {
-            ShaderGlobals.Values.SetFloat("_VtFireBoost", 0);
+            ShaderGlobals.Values.SetFloat(BoostId, 0);
             return;
         }
-        ShaderGlobals.Values.SetFloat("_VtFireBoost", Boost());
-        Push(flameMat, 1);
-        Push(liteMat, settings.liteBrightness);
-        var camera = Scene.FindComponent<Camera>();
-        var (wind, strength) = Wind();
-        if (mode == 2) SetForces(wind, strength);
-        // The live fire grows with the boss mood in full mode only, uniformly about its flame.
-        var flare = 1 + 0.5f * (mode == 2 ? BossFlare : 0);
-        foreach (var s in sites)
+        ShaderGlobals.Values.SetFloat(BoostId, Boost());
+        Push();
+        var target = mode == 2 ? BossFlare : 0;
+        if (MathF.Abs(target - appliedFlare) > 0.002f || (target == 0 && appliedFlare != 0))
         {
-            var shown = Visible(s);
-            s.live?.SetActive(shown);
-            s.glow?.SetActive(shown && mode == 2 && glowMat is not null);
-            if (s.live is null || !shown) continue;
-            if (camera is not null) ArenaFlame.Face(s.live, camera, flare, flare, flare);
-            if (mode == 2) Emit(s, dt, wind, strength);
+            appliedFlare = target;
+            foreach (var site in sites) site.live?.Transform.LocalScale = new Vector3(1 + 0.5f * target);
         }
+        foreach (var site in sites)
+        {
+            var shown = Shows(site);
+            if (shown == site.visible) continue;
+            site.visible = shown;
+            site.live?.SetActive(shown);
+            site.glow?.SetActive(shown && mode == 2);
+        }
+        if (mode == 2) Emit(Scene.Time.DeltaTime);
     }
 
-    /// <summary>A flame shows its live fire while it is active and its painted art is not forced off (occluders,
-    /// detail trims).</summary>
-    static bool Visible(FireSite site) =>
-        site.flame.IsActiveAndEnabled && !site.oldArt.Any(a => a.Renderer is { IsDestroyed: false, Suppressed: true });
-
-    void SetForces(Vector3 dir, float strength)
-    {
-        var s = settings!;
-        if (sparks is not null)
-            sparks.Settings.Force = new Vector3(0.8f * s.sparkWind * strength * dir.X, 0.15f, 0.8f * s.sparkWind * strength * dir.Z);
-        if (smoke is not null)
-            smoke.Settings.Force = new Vector3(0.35f * s.smokeWind * strength * dir.X, 0.04f, 0.35f * s.smokeWind * strength * dir.Z);
-    }
-
-    /// <summary>The settings' flame look, every frame, so a tuned asset shows at once.</summary>
-    void Push(Material? m, float brightness)
-    {
-        if (m is null) return;
-        var s = settings!;
-        m.SetColor("_CoreColor", s.core);
-        m.SetColor("_BodyColor", s.body);
-        m.SetColor("_TipColor", s.tips);
-        m.SetColor("_HaloColor", s.halo);
-        m.SetFloat("_Intensity", s.intensity * brightness * (1 + BossFlare));
-        m.SetFloat("_Opacity", s.opacity);
-        m.SetFloat("_Speed", s.speed);
-        m.SetFloat("_Flicker", s.flicker);
-        glowMat?.SetColor("_GroundColor", s.groundGlow * (1 + BossFlare));
-    }
+    /// <summary>A flame shows its live fire while it is active and enabled and its painted art is not forced off
+    /// (occluders, detail trims).</summary>
+    static bool Shows(FireSite site) =>
+        site.flame is { IsDestroyed: false, IsActiveAndEnabled: true }
+        && !site.oldArt.Any(a => a is { IsDestroyed: false, Suppressed: true });
 
     List<FireSite> Collect()
     {
         var s = settings!;
-        flameMat = Copy(s.flameMaterial!, "Arena 1 fire (runtime)");
-        liteMat = Copy(s.flameMaterial!, "Arena 1 fire lite (runtime)");
-        liteMat.EnableKeyword("_FIRE_LITE");
-        liteMat.SetFloat("_Intensity", s.intensity * s.liteBrightness);
-        if (s.glowMaterial is { } g) glowMat = Copy(g, "Arena 1 fire light (runtime)");
         var list = new List<FireSite>();
         foreach (var flame in Object.GetComponentsInChildren<ArenaFlame>(includeInactive: true))
         {
             var root = flame.Object.Parent ?? flame.Object;
             var site = new FireSite(flame)
             {
-                oldArt = [.. (flame.artwork?.GetComponentsInChildren<Renderer>(includeInactive: true) ?? [])
-                    .Select(r => (r, r.Enabled))],
+                oldArt = [.. flame.artwork?.GetComponentsInChildren<Renderer>(includeInactive: true)
+                    .Where(r => r is not ParticleSystem) ?? []],
                 groundY = root.Transform.Position.Y,
                 oldEmbers = [.. root.GetComponentsInChildren<ParticleSystem>(includeInactive: true)
                     .Select(p => ((Renderer)p, p.Enabled))],
-                nextBurst = Rand(s.burstEvery.X, s.burstEvery.Y),
             };
-            site.live = Scene!.Create("Live fire", flame.Object);
-            site.flameRenderer = site.live.AddComponent(new MeshRenderer { CastShadows = false, ReceiveShadows = false });
-            site.glow = Scene.Create("Live fire light", flame.Object);
-            var glowMesh = Own(FireMeshes.Ground(s.groundRadius));
-            site.glow.AddComponent(new MeshRenderer { Mesh = glowMesh, Material = glowMat, CastShadows = false });
-            site.live.SetActive(false);
-            site.glow.SetActive(false);
+            site.oldArtWasEnabled = [.. site.oldArt.Select(_ => false)];
+            (site.live, site.flameRenderer) = Quiet("Live fire", flame.Object);
+            (site.glow, site.glowRenderer) = Quiet("Live fire light", flame.Object);
+            site.nextBurst = Rand(s.burstEvery.X, s.burstEvery.Y);
             list.Add(site);
         }
-        sparks = Particles("Live fire sparks", s.sparkMaterial, 128, s.sparkLife);
-        smoke = Particles("Live fire smoke", s.smokeMaterial, 96, s.smokeLife);
-        if (sparks is not null) sparks.Settings.ColorOverLife = Gradient.Between(s.sparkHot, s.sparkCool with { W = 0 });
-        if (smoke is not null)
-            smoke.Settings.ColorOverLife = new Gradient([(0, new Vector3(s.smokeColor.X, s.smokeColor.Y, s.smokeColor.Z)),
-                (1, new Vector3(s.smokeColor.X, s.smokeColor.Y, s.smokeColor.Z) * 1.2f)],
-                [(0, 0), (0.2f, s.smokeOpacity), (1, 0)]);
-        if (smoke is not null) smoke.Settings.SizeOverLife = Curve.Linear(0, 0.5f, 1, 2.2f);
+        flameMat = Copy(s.flameMaterial!, "Arena 1 fire (runtime)");
+        liteMat = Copy(s.flameMaterial!, "Arena 1 fire lite (runtime)");
+        liteMat.EnableKeyword("_FIRE_LITE");
+        if (s.glowMaterial is { } g) glowMat = Copy(g, "Arena 1 fire light (runtime)");
+        if (s.sparkMaterial is { } sp) sparkMat = Copy(sp, "Arena 1 sparks (runtime)");
+        if (s.smokeMaterial is { } sm) smokeMat = Copy(sm, "Arena 1 smoke (runtime)");
+        foreach (var site in list) site.glowRenderer!.Material = glowMat;
+        sparks = MakeSystem("Live fire sparks", sparkMat, SparkSettings());
+        smoke = MakeSystem("Live fire smoke", smokeMat, SmokeSettings());
+        builtShape = Vector4.Zero;
+        sparkHot = sparkCool = new Vector4(float.NaN);
         return list;
     }
 
-    ParticleSystem? Particles(string name, Material? source, int max, float life)
+    /// <summary>A child of the flame at its origin with a renderer that casts and takes no shadows; inactive.</summary>
+    (SceneObject, MeshRenderer) Quiet(string name, SceneObject flame)
     {
-        if (source is null) return null;
-        var o = Scene!.Create(name, Object);
-        var p = new ParticleSystem
-        {
-            Material = Copy(source, name + " (runtime)"),
-            PlayOnEnable = true,
-            Settings = new ParticleSettings { MaxParticles = max, Rate = 0, Lifetime = life, Loop = true, Speed = 0 },
-        };
-        o.AddComponent(p);
-        return p;
+        var o = Scene!.Create(name, flame);
+        var r = o.AddComponent(new MeshRenderer { CastShadows = false, ReceiveShadows = false });
+        o.SetActive(false);
+        return (o, r);
     }
 
+    void BuildMeshes()
+    {
+        var s = settings!;
+        foreach (var site in sites!)
+        {
+            float w = site.flame.width * s.width, h = site.flame.height * s.height;
+            site.full?.Destroy();
+            site.lite?.Destroy();
+            site.glowMesh?.Destroy();
+            site.full = FireMeshes.Cards(FireCard.Outer(w, h), FireCard.Inner(w, h, s.innerSize));
+            site.lite = FireMeshes.Cards(FireCard.Outer(w, h));
+            var r = s.groundRadius * Math.Clamp(site.flame.height / 0.7f, 0.7f, 1.4f);
+            var glow = site.glow!.Transform;
+            site.glowMesh = FireMeshes.Light(glow.Position, glow.WorldToLocal, site.groundY, r, s.haloSize * h, h);
+            site.glowRenderer!.Mesh = site.glowMesh;
+        }
+    }
+
+    /// <summary>Shows a mode: painted art and authored embers, or the live cards with (in full) glow, sparks and
+    /// smoke.</summary>
     void Apply(int mode)
     {
         appliedMode = mode;
-        var s = settings!;
-        if (!cards.TryGetValue(mode, out var mesh))
-            cards[mode] = mesh = Own(FireMeshes.Cards(0.46f * s.width, 0.74f * s.height, mode == 2 ? s.innerSize : 0,
-                mode == 2 ? s.haloSize : 0, mode == 2));
-        foreach (var site in sites!)
+        if (sites is null || sites.Count == 0) return;
+        if (mode > 0 && builtShape == Vector4.Zero)
         {
-            foreach (var (art, was) in site.oldArt) art.Enabled = mode == 0 && was;
-            foreach (var (r, was) in site.oldEmbers) r.Enabled = mode == 2 ? false : was;
-            site.live?.SetActive(mode > 0);
-            site.glow?.SetActive(mode == 2 && glowMat is not null);
+            BuildMeshes();
+            builtShape = Shape(settings!);
+        }
+        foreach (var site in sites)
+        {
+            for (var i = 0; i < site.oldArt.Count; i++)
+            {
+                var art = site.oldArt[i];
+                if (art.IsDestroyed) continue;
+                if (mode > 0 && art.Enabled)
+                {
+                    art.Enabled = false;
+                    site.oldArtWasEnabled[i] = true;
+                }
+                else if (mode == 0 && site.oldArtWasEnabled[i])
+                {
+                    art.Enabled = true;
+                    site.oldArtWasEnabled[i] = false;
+                }
+            }
+            foreach (var (r, was) in site.oldEmbers)
+                if (!r.IsDestroyed) r.Enabled = was && mode != 2;
             if (site.flameRenderer is { } fr)
             {
-                fr.Mesh = Scaled(mesh, site.flame);
+                fr.Mesh = mode == 2 ? site.full : site.lite;
                 fr.Material = mode == 2 ? flameMat : liteMat;
             }
+            site.visible = mode >= 1 && Shows(site);
+            site.live?.SetActive(site.visible);
+            site.glow?.SetActive(mode == 2 && site.visible && glowMat is not null);
         }
-        sparks?.Object.SetActive(mode == 2);
-        smoke?.Object.SetActive(mode == 2);
+        foreach (var p in new[] { sparks, smoke })
+        {
+            if (p is null) continue;
+            if (mode == 2)
+            {
+                if (!p.IsPlaying) p.Play(withChildren: false);
+                p.RendererEnabled = true;
+            }
+            else
+            {
+                p.Clear(withChildren: false);
+                p.RendererEnabled = false;
+            }
+        }
     }
 
-    Mesh Scaled(Mesh cards, ArenaFlame flame)
+    /// <summary>The settings' flame look, every frame, so a tuned asset shows at once.</summary>
+    void Push()
     {
-        if (MathF.Abs(flame.width - 0.46f) < 1e-4f && MathF.Abs(flame.height - 0.74f) < 1e-4f) return cards;
-        var copy = Own(cards.Copy());
-        var k = new Vector3(flame.width / 0.46f, flame.height / 0.74f, 1);
-        copy.Vertices = [.. copy.Vertices.Select(v => v * k)];
-        copy.RecalculateBounds();
-        return copy;
+        var s = settings!;
+        var calm = new Vector4(s.calmWind, 0);
+        foreach (var (m, factor) in new[] { (flameMat, 1 + BossFlare), (liteMat, s.liteBrightness) })
+        {
+            if (m is null) continue;
+            m.SetColor("_CoreColor", s.core);
+            m.SetColor("_BodyColor", s.body);
+            m.SetColor("_TipColor", s.tips);
+            m.SetFloat("_Intensity", s.intensity * factor);
+            m.SetFloat("_Opacity", s.opacity);
+            m.SetFloat("_Speed", s.speed);
+            m.SetFloat("_Distortion", s.distortion);
+            m.SetVector("_NoiseScale", s.noiseScale);
+            m.SetFloat("_CoreLevel", s.coreLevel);
+            m.SetFloat("_Flicker", s.flicker);
+            m.SetFloat("_Lean", s.lean);
+            m.SetFloat("_GustLean", s.gustLean);
+            m.SetFloat("_MaxLean", s.maxLean);
+            m.SetFloat("_GustFlare", s.gustFlare);
+            m.SetFloat("_GustBright", s.gustBright);
+            m.SetVector("_CalmDir", calm);
+        }
+        if (glowMat is { } g)
+        {
+            g.SetColor("_GroundColor", s.groundGlow);
+            g.SetColor("_HaloColor", s.halo);
+            g.SetFloat("_Flicker", s.glowFlicker);
+            g.SetFloat("_GustBright", 1.6f * s.gustBright);
+            g.SetVector("_CalmDir", calm);
+        }
+        sparkMat?.SetFloat("_Intensity", s.sparkIntensity);
+        if (sparks is null) return;
+        if (Vector4.DistanceSquared(s.sparkHot, sparkHot) < 1e-10f && Vector4.DistanceSquared(s.sparkCool, sparkCool) < 1e-10f)
+            return;
+        (sparkHot, sparkCool) = (s.sparkHot, s.sparkCool);
+        sparks.Settings.ColorOverLife = SparkColours(sparkHot, sparkCool);
+        smoke?.Settings.ColorOverLife = SmokeColours;
     }
 
-    /// <summary>One flame's particles for a frame: steady sparks at a rate the gust raises, a burst now and then,
-    /// and smoke puffs, all carried by the wind; fractions of a particle carry over to the next frame.</summary>
-    void Emit(FireSite site, float dt, Vector3 dir, float strength)
+    /// <summary>A spark glows from hot to cool, most of the way by a third of its life, and fades at the end.</summary>
+    public static Gradient SparkColours(Vector4 hot, Vector4 cool)
+    {
+        static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
+        return new Gradient([(0, Rgb(hot)), (0.35f, Rgb(hot + 0.6f * (cool - hot))), (1, Rgb(cool))],
+            [(0, 1), (0.55f, 1), (1, 0)]);
+    }
+
+    /// <summary>A puff fades in, thins and fades out, paling a little; its own colour comes with the puff.</summary>
+    public static readonly Gradient SmokeColours = new([(0, Vector3.One), (1, new Vector3(0.85f, 0.85f, 0.88f))],
+        [(0, 0), (0.2f, 1), (0.6f, 0.6f), (1, 0)]);
+
+    static ParticleSettings SparkSettings() => new()
+    {
+        MaxParticles = 128,
+        SizeOverLife = Curve.Linear(0, 1, 1, 0.35f),
+        NoiseStrength = 0.45f,
+        NoiseFrequency = 1.6f,
+        SpeedLimit = 20,
+        Drag = 0.9f,
+        Look = ParticleLook.Stretched,
+        StretchBySpeed = 0.07f,
+        StretchLength = 1.6f,
+    };
+
+    static ParticleSettings SmokeSettings() => new()
+    {
+        MaxParticles = 40,
+        SizeOverLife = Curve.Linear(0, 0.55f, 1, 1.4f),
+        NoiseStrength = 0.12f,
+        NoiseFrequency = 0.6f,
+        SpeedLimit = 20,
+        Drag = 0.35f,
+        // About ±0.35 radians a second.
+        Spin = new Range(-20, 20),
+    };
+
+    /// <summary>A particle system of the fire's own that emits only the particles the fire gives it one by one.</summary>
+    ParticleSystem MakeSystem(string name, Material? material, ParticleSettings settings)
+    {
+        var o = Scene!.Create(name, Object);
+        settings.Loop = true;
+        settings.Rate = 0;
+        settings.Burst = 0;
+        settings.Lifetime = new Range(1, 1);
+        settings.Speed = new Range(0, 0);
+        settings.Size = new Range(0.05f, 0.05f);
+        var p = o.AddComponent(new ParticleSystem { PlayOnEnable = false, Settings = settings, CastShadows = false });
+        if (material is not null) p.Material = material;
+        p.Stop(withChildren: false, clear: true);
+        p.Play(withChildren: false);
+        return p;
+    }
+
+    /// <summary>A frame of the fire's particles: per visible flame, steady sparks at a rate the gust raises, a
+    /// burst now and then, and smoke puffs, all carried by the wind; fractions of a particle carry over.</summary>
+    void Emit(float dt)
     {
         if (dt <= 0 || sparks is null || smoke is null) return;
+        var s = settings!;
+        var (dir, strength) = Wind();
+        sparks.Settings.Force = new Vector3(0.8f * s.sparkWind * strength * dir.X, 0.15f, 0.8f * s.sparkWind * strength * dir.Z);
+        smoke.Settings.Force = new Vector3(0.35f * s.smokeWind * strength * dir.X, 0.04f, 0.35f * s.smokeWind * strength * dir.Z);
+        foreach (var site in sites!)
+            if (site.visible) Emit(site, dt, dir, strength);
+    }
+
+    void Emit(FireSite site, float dt, Vector3 dir, float strength)
+    {
         var s = settings!;
         var p = site.flame.Transform.Position;
         float fw = site.flame.width * s.width, fh = site.flame.height * s.height;
@@ -292,7 +432,7 @@ public sealed class ArenaFire : Component
             var at = p + new Vector3(MathF.Cos(angle) * radius, fh * rise, MathF.Sin(angle) * radius);
             var v = new Vector3(0, speed, 0) + dir * strength * s.sparkWind * carry + dir * gust * s.sparkWind * 1.5f
                 + new Vector3(jx * m, 0, jz * m);
-            sparks.Emit(new EmitParams(at, v, life, size, null, Vector4.One));
+            sparks!.Emit(new EmitParams(at, v, life, size, 0, Vector4.One));
         }
         if (s.smokeRate <= 0 || s.smokeOpacity <= 0) return;
         site.smokeDebt += s.smokeRate * dt;
@@ -307,16 +447,10 @@ public sealed class ArenaFire : Component
             var life = s.smokeLife * Rand(0.8f, 1.15f);
             var size = s.smokeSize * Rand(0.8f, 1.2f);
             var rotation = Rand(0, 360);
-            smoke.Emit(new EmitParams(at, v, life, size, rotation,
+            smoke!.Emit(new EmitParams(at, v, life, size, rotation,
                 new Vector4(s.smokeColor.X, s.smokeColor.Y, s.smokeColor.Z, s.smokeOpacity * Rand(0.7f, 1))));
         }
     }
 
-    Material Copy(Material source, string name) => new(source) { Name = name, Transient = true };
-
-    Mesh Own(Mesh mesh)
-    {
-        meshes.Add(mesh);
-        return mesh;
-    }
+    static Material Copy(Material source, string name) => new(source) { Name = name, Transient = true };
 }

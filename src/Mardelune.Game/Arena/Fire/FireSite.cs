@@ -1,4 +1,5 @@
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.Arena.Fire;
@@ -7,9 +8,17 @@ namespace Mardelune.Game.Arena.Fire;
 public sealed class FireSite(ArenaFlame flame)
 {
     public ArenaFlame flame = flame;
-    public List<(Renderer Renderer, bool Enabled)> oldArt = [];
+
+    /// <summary>The renderers of the painted art (a modelled flame may have a core below its art).</summary>
+    public List<Renderer> oldArt = [];
+
+    /// <summary>Which of <see cref="oldArt"/> the fire switched off, to switch back on.</summary>
+    public List<bool> oldArtWasEnabled = [];
+
     public List<(Renderer Renderer, bool Enabled)> oldEmbers = [];
     public SceneObject? live, glow;
-    public MeshRenderer? flameRenderer;
+    public MeshRenderer? flameRenderer, glowRenderer;
+    public Mesh? full, lite, glowMesh;
     public float groundY, sparkDebt, smokeDebt, nextBurst;
+    public bool visible;
 }

@@ -74,11 +74,13 @@ public sealed class KitMesh
     /// <summary>An object under the root drawing the gathered mesh, or none when nothing was gathered.</summary>
     public SceneObject? Build(string name, SceneObject root, Material? material)
     {
-        if (Triangles == 0) return null;
+        // The board casts no shadow and draws front faces only, so faces no battle view shows are left out.
+        var seen = BattleViews.SeenTriangles(v, t);
+        if (seen.Count == 0) return null;
         var mesh = new Mesh(name) { Vertices = [.. v], Normals = [.. n], Colors = [.. c] };
         mesh.SetUVs(0, uv.ToArray());
         mesh.SetUVs(1, sway.ToArray());
-        mesh.SetIndices([.. t]);
+        mesh.SetIndices([.. seen]);
         mesh.RecalculateBounds();
         var o = new SceneObject(name, root);
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false });

@@ -11,6 +11,7 @@ using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Game.Arena.Painted;
 
@@ -218,6 +219,7 @@ public sealed partial class PaintedPile : Component
         var copy = new Material(source) { Name = source.Name + " (board fade)", Transient = true };
         copy.SetFloat("_BoardFade", width);
         copy.SetVector("_BoardFadeRect", rect);
+        HdTextures.Track(copy);
         return faded[key] = copy;
     }
 
@@ -253,7 +255,7 @@ public sealed partial class PaintedPile : Component
 
     void BeforeCamera(CameraView view)
     {
-        if ((view.CullingMask & (1u << Object.Layer)) == 0) return;
+        if (view.Kind != CameraKind.Game || (view.CullingMask & (1u << Object.Layer)) == 0) return;
         if (inclined is null && inclinedGround is null && scatterInclined is null) return;
         Show(IsTopView(Vector3.Transform(Vector3.UnitZ, view.Rotation)));
     }
@@ -360,6 +362,8 @@ public sealed partial class PaintedPile : Component
         m.SetKeyword("_PILE_DEPTH", depth);
         m.SetShaderPassEnabled("SRPDefaultUnlit", depth);
         m.RenderQueue = queue;
+        // On phones at the top tier its picture may be swapped for the HD pack's.
+        HdTextures.Track(m);
         return materials[key] = m;
     }
 

@@ -130,7 +130,7 @@ public static class Landscape
                 {
                     // Inside the woods most trees, and each tree's second crown, thicken the higher levels only;
                     // the trees at the board's edge always stand, so the lowest level keeps the same outline.
-                    var thinned = edge > 2.5f && Noise.Hash01(seed, 21) < 0.8f;
+                    var thinned = edge > 2.5f && Noise.Hash01(seed, 21) < 0.6f;
                     Tree(thinned ? thicker : mesh, ground, look, seed, thicker);
                 }
                 else if (roll > 1 - look.RockDensity) Rock(mesh, ground, look, seed);

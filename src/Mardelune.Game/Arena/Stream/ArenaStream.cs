@@ -224,6 +224,7 @@ public sealed class ArenaStream : Component, IReplacesBoardCells
 
     void BeforeCamera(CameraView view)
     {
+        if (view.Kind != CameraKind.Game) return;
         var top = PaintedPile.IsTopView(Vector3.Transform(Vector3.UnitZ, view.Rotation));
         if (glowInclined is { IsDestroyed: false } i) i.Enabled = glowOn && !top;
         if (glowTop is { IsDestroyed: false } t) t.Enabled = glowOn && top;

@@ -46,6 +46,9 @@ public sealed class Camera : Component, IRenderSync
 
     public bool Shadows { get => View.Shadows; set => View.Shadows = value; }
 
+    /// <summary>A game view, or a preview or reflection view that view-dependent scenery ignores.</summary>
+    public CameraKind Kind { get => View.Kind; set => View.Kind = value; }
+
     /// <summary>Pixels of what this camera draws into: its texture, else the window.</summary>
     public (int Width, int Height) PixelSize =>
         View.Target is { } t ? (t.Width, t.Height) : world?.ScreenSize ?? WorldOf()?.ScreenSize ?? (1280, 720);

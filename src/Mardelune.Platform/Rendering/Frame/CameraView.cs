@@ -52,6 +52,8 @@ public sealed class CameraView
 
     public bool Enabled { get; set; } = true;
 
+    public CameraKind Kind { get; set; } = CameraKind.Game;
+
     /// <summary>The scene component this view belongs to, if any.</summary>
     public object? Owner { get; set; }
 

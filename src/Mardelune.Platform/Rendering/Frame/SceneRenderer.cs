@@ -130,6 +130,8 @@ public sealed class SceneRenderer : IDisposable
         lights.Write(binder.View, environment);
         binder.View.SetMatrix("mrd_ViewProj", viewProjection);
         binder.View.SetVector("mrd_CameraPosition", new Vector4(camera.Position, 0));
+        binder.View.SetVector("mrd_CameraRight", new Vector4(camera.Right, 0));
+        binder.View.SetVector("mrd_CameraUp", new Vector4(camera.Up, 0));
         shadows.Prepare(world, camera, aspect, lights.Sun, Quality);
         var scene = pool.Get(sceneW, sceneH, hdr: true, depth: true, samples);
         DrawScene(camera, scene, sceneW, sceneH);

@@ -128,6 +128,7 @@ public sealed class HeroPortraits(GameApp app)
             ClearMode = Platform.Rendering.Frame.ClearMode.Color,
             BackgroundColor = Vector4.Zero,
             TargetTexture = texture,
+            Kind = CameraKind.Preview,
         });
         camera.Render();
         var picture = ReadBack(scene, texture);

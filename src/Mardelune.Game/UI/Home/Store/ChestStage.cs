@@ -95,6 +95,7 @@ public sealed class ChestStage
         Light(scene, new Vector3(-30, 20, 0), new Vector4(0.9f, 0.85f, 0.8f, 1), 0.35f, shadows: false);
         camera = eye.AddComponent(new Camera
         {
+            Kind = CameraKind.Preview,
             FieldOfView = 27,
             NearClip = 0.1f,
             FarClip = 20,

@@ -80,6 +80,7 @@ public sealed class HeroPreviewStage
             TargetTexture = Texture,
             Shadows = true,
             PostProcessing = false,
+            Kind = CameraKind.Preview,
         });
         foreach (var (euler, color, intensity, shadows) in StudioLights) lights.Add(AddLight(scene, euler, color, intensity, shadows));
         // The studio's own sky: warm above, dim below, no fog, the key light as its sun.

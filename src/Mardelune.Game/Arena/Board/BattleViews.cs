@@ -1,0 +1,44 @@
+using System.Numerics;
+using Mardelune.Game.Battle.View.Viewpoint;
+
+namespace Mardelune.Game.Arena.Board;
+
+/// <summary>
+/// What the battle camera can see of static board art. It looks down the board's +z without turning, at a
+/// pitch from the inclined to the top-down view, orthographically; a face that turns away from (or stands
+/// edge-on to) every such view is never drawn, so board meshes leave it out.
+/// </summary>
+public static class BattleViews
+{
+    /// <summary>Directions toward the camera across the pitches it may take.</summary>
+    static readonly Vector3[] TowardCamera = [.. Enumerable.Range(0, 7).Select(i =>
+    {
+        var pitch = (CameraFit.InclinedPitch + (CameraFit.TopPitch - CameraFit.InclinedPitch) * i / 6f) * MathF.PI / 180;
+        return new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch));
+    })];
+
+    /// <summary>Whether a face whose front side is <paramref name="normal"/> (any length) can show in a battle
+    /// view; a face without area never does.</summary>
+    public static bool Seen(Vector3 normal)
+    {
+        var length = normal.Length();
+        if (length < 1e-9f) return false;
+        foreach (var toward in TowardCamera)
+            if (Vector3.Dot(normal, toward) > 1e-3f * length) return true;
+        return false;
+    }
+
+    /// <summary>The triangles of a list whose front faces a battle view can show (front faces wind clockwise:
+    /// the visible side of (a, b, c) is cross(b − a, c − a)).</summary>
+    public static List<int> SeenTriangles(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
+    {
+        var kept = new List<int>(triangles.Count);
+        for (var i = 0; i + 2 < triangles.Count; i += 3)
+        {
+            var (a, b, c) = (vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]]);
+            if (!Seen(Vector3.Cross(b - a, c - a))) continue;
+            kept.AddRange([triangles[i], triangles[i + 1], triangles[i + 2]]);
+        }
+        return kept;
+    }
+}

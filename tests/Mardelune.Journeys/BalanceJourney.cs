@@ -18,6 +18,9 @@ public class BalanceJourney
         var account = app.account!;
         account.SignInGuest("Steadfast", _ => { });
         game.Until(() => account.Ready && account.CanRanked, 20, "the guest");
+        server.SeedRich(account.Uid);
+        account.RefreshSnapshot();
+        game.Until(() => !account.Busy && account.Tessar is { open.ranked: true }, 10, "the gates open");
         var home = app.mainScreen!;
         game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
         var before = Balance.Version;

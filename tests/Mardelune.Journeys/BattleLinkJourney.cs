@@ -96,11 +96,14 @@ public class BattleLinkJourney(StandIn standIn)
     static string Stamp(DateTime utc) => utc.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A signed-in guest seated in a ranked duel that has sent its first states.</summary>
-    static JourneyGame Seated(JourneyGame game, string nickname)
+    JourneyGame Seated(JourneyGame game, string nickname)
     {
         var account = game.App.account!;
         account.SignInGuest(nickname, _ => { });
         game.Until(() => account.Ready && account.CanRanked, 20, "the guest");
+        standIn.OpenTessarGates(account.Uid);
+        account.RefreshSnapshot();
+        game.Until(() => !account.Busy && account.Tessar is { open.ranked: true }, 10, "the gates open");
         var home = game.App.mainScreen!;
         game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
         home.Lobby.Choice.mode = "ranked";

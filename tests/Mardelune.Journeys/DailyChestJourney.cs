@@ -21,6 +21,9 @@ public class DailyChestJourney(StandIn standIn)
         var account = game.App.account!;
         account.SignInGuest("Dailyhunter", _ => { });
         game.Until(() => account.Ready, 20, "the guest");
+        standIn.OpenTessarGates(account.Uid);
+        account.RefreshSnapshot();
+        game.Until(() => !account.Busy && account.Tessar is { open.ranked: true }, 10, "the gates open");
         var home = game.App.mainScreen!;
         game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
         game.Step(2);

@@ -41,6 +41,9 @@ public class MatchmakingJourney(StandIn standIn)
         var account = game.App.account!;
         account.SignInGuest(nickname, _ => { });
         game.Until(() => account.Ready && account.CanRanked, 20, "the guest");
+        standIn.OpenTessarGates(account.Uid);
+        account.RefreshSnapshot();
+        game.Until(() => !account.Busy && account.Tessar is { open.ranked: true }, 10, "the gates open");
         var home = game.App.mainScreen!;
         game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
         home.Lobby.Choice.mode = "ranked";

@@ -29,29 +29,33 @@ public class ProgressionJourney(StandIn standIn)
         var home = game.App.mainScreen!;
         game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
 
-        // One step short of each threshold: the match's experience and its count carry them over.
+        // One step short of each threshold: the match's experience and its count carry them over. The account
+        // level is the one that opens every gated feature, so ranked play, the quests and the pass are open.
+        var gates = TessarTrack.Document.gates;
+        var open = new[] { gates.dailyChest, gates.ranked, gates.quests, gates.battlePass }.Max();
         var quest = Change(account.Uid, a =>
         {
             var pass = BattlePassRules.At(standIn.Server.Context.UtcNow);
             a.passXp = FirstXp(xp => BattlePassRules.Level(pass, xp) >= PassAchievementLevel) - 1;
-            a.tessarXp = FirstXp(xp => TessarTrack.Standing(xp).level > 1) - 1;
+            a.tessarXp = FirstXp(xp => TessarTrack.Standing(xp).level > open) - 1;
+            a.tessarGranted = a.tessarSeen = open;
             var state = ProgressionService.Quests(a, standIn.Server.Context.UtcNow);
             var q = state.daily.Concat(state.weekly).Concat(state.season).First(v => v.type == "matches");
             a.quests[ProgressionService.RowKey(q.period, q.id)] = new() { progress = q.target - 1 };
             return q;
         });
         account.RefreshSnapshot();
-        game.Until(() => account.TessarLevel == 1 && account.Snapshot?.battlePass?.level == PassAchievementLevel - 1, 10,
+        game.Until(() => account.TessarLevel == open && account.Snapshot?.battlePass?.level == PassAchievementLevel - 1, 10,
             "the account one step short");
 
         PlayRankedDuel(game);
 
         var after = Read(account.Uid, a => (Level: TessarTrack.Standing(a.tessarXp).level, Pass: a.passXp, a.coins));
-        Assert.Equal(2, after.Level);
+        Assert.Equal(open + 1, after.Level);
         var passAfterMatch = Read(account.Uid, a => ProgressionService.Pass(a, standIn.Server.Context.UtcNow));
         Assert.Equal(PassAchievementLevel, passAfterMatch.level);
         Assert.True(Read(account.Uid, a => a.quests[ProgressionService.RowKey(quest.period, quest.id)].done));
-        game.Until(() => account.TessarLevel == 2, 10, "the new account level on the client");
+        game.Until(() => account.TessarLevel == open + 1, 10, "the new account level on the client");
 
         // The quest: its XP goes to the pass once.
         game.Click("navTasks");

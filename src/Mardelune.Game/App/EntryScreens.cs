@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Refresh;
@@ -79,6 +80,7 @@ public sealed class EntryScreens(GameApp app)
         if (app.canvas is not null) app.canvas.Enabled = false;
         app.mainScreen?.RefreshAccount();
         RememberHomeStatus();
+        _ = ContentGate.StartContentPrefetch();
     }
 
     /// <summary>The entry gate: the login screen, with its sign-in, welcome, e-mail and deletion views.</summary>

@@ -45,14 +45,29 @@ public sealed class ForegroundHooks(GameApp app)
 
     public void ReturnToForeground()
     {
+        RearmBattleLink();
+        ResumeLocalBattleAfterBackground();
+    }
+
+    /// <summary>The link's clocks restart on return, so the time spent away is not taken for a silent link.</summary>
+    public void RearmBattleLink()
+    {
         app.Ping.pingArmedAt = app.Now;
         app.BattleLink.lastStateAt = app.Now;
         app.BattleLink.linkSilent = false;
+    }
+
+    /// <summary>Ends an automatic pause. Only the tutorial battle plays on by itself, and not while its skip
+    /// dialog holds it; a training stays paused until the player resumes it.</summary>
+    public void ResumeLocalBattleAfterBackground()
+    {
         if (!trainingAutoPaused) return;
         trainingAutoPaused = false;
         app.accumulator = 0;
-        // Only the tutorial battle plays on by itself, and not while its skip dialog holds it.
-        if (app.Tutorial.Active && !app.Tutorial.tutorialPausedForDialog) app.simulation?.SetPaused(false);
+        if (!app.Tutorial.Active || app.Tutorial.tutorialPausedForDialog || app.simulation is not { Paused: true } sim) return;
+        sim.SetPaused(false);
+        app.Menus.UpdateTrainingClock();
+        app.uiKey = "";
     }
 
     bool IsPhone => app.Host?.Device.IsPhone == true;

@@ -42,6 +42,25 @@ public class ForegroundTests
     }
 
     [Fact]
+    public void The_tutorial_on_a_phone_plays_on_after_the_background_and_its_clock_runs_again()
+    {
+        using var rig = GameRig.Booted(phone: true);
+        var app = rig.App;
+        app.Tutorial.StartTutorial(true);
+        rig.Engine.StepSeconds(0.5);
+
+        rig.Host.SetPaused(true);
+        Assert.True(app.simulation!.Paused);
+        app.Menus.UpdateTrainingClock();
+        Assert.Equal(0, rig.Engine.Time.TimeScale);
+
+        rig.Host.SetPaused(false);
+        Assert.False(app.simulation.Paused);
+        Assert.NotEqual(0, rig.Engine.Time.TimeScale);
+        Assert.Equal("", app.uiKey);
+    }
+
+    [Fact]
     public void Losing_focus_ends_a_held_press_on_the_roster_without_acting_on_it()
     {
         using var rig = GameRig.Booted();

@@ -1,4 +1,6 @@
 using Mardelune.DevServer;
+using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.Progression.Tessar;
 using Xunit;
 
 namespace Mardelune.Journeys.Harness;
@@ -27,6 +29,22 @@ public sealed class StandIn : IAsyncLifetime
             BotDelay = TimeSpan.FromMilliseconds(300),
             Clock = Clock,
             Console = TextWriter.Synchronized(Console),
+        });
+    }
+
+    /// <summary>Raises an account to the tessar level that opens every gated feature (the daily chest, quests, the
+    /// pass and ranked play), as a player who has played a while would be.</summary>
+    public void OpenTessarGates(string uid)
+    {
+        var gates = TessarTrack.Document.gates;
+        var level = new[] { gates.dailyChest, gates.ranked, gates.quests, gates.battlePass }.Max();
+        var xp = TessarTrack.Document.levels.First(l => l.level == level).xp;
+        Server.Context.Store.Change(s =>
+        {
+            var account = AccountService.FindUid(s, uid) ?? throw new InvalidOperationException("no account " + uid);
+            account.tessarXp = Math.Max(account.tessarXp, xp);
+            account.tessarGranted = account.tessarSeen = TessarTrack.Standing(account.tessarXp).level;
+            return true;
         });
     }
 

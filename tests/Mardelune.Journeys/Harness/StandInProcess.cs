@@ -73,6 +73,15 @@ public sealed class StandInProcess : IDisposable
         return copy;
     }
 
+    /// <summary>Makes an account wealthy and well progressed (every gated feature open) through the test switch.</summary>
+    public void SeedRich(string uid)
+    {
+        using var http = new HttpClient();
+        var body = new StringContent("{\"uid\":\"" + uid + "\"}", System.Text.Encoding.UTF8, "application/json");
+        http.PostAsync(Endpoint + Mardelune.DevServer.Faults.FaultEndpoints.SeedRoute, body).GetAwaiter().GetResult()
+            .EnsureSuccessStatusCode();
+    }
+
     public void Stop()
     {
         if (process is null) return;

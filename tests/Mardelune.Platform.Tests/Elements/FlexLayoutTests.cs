@@ -7,7 +7,8 @@ namespace Mardelune.Platform.Tests.Elements;
 
 /// <summary>
 /// Boxes worked out by hand with the layout algorithm of the CSS Flexible Box Layout module, level 1
-/// (box-sizing: border-box, empty items, so min-width: auto is 0). Each case names the steps it exercises.
+/// (box-sizing: border-box, empty items, so min-width: auto is 0). Each case names the steps it exercises. Offsets
+/// and absolute boxes say "position: relative" where CSS needs it, so each case reads the same in a browser.
 /// </summary>
 public class FlexLayoutTests
 {
@@ -85,8 +86,9 @@ public class FlexLayoutTests
         { "percent sizes in padding", Row300 + "; padding: 10px", ["width: 50%; height: 50%",
             "width: 25%; height: 10px"],
             [[10, 10, 140, 40], [150, 10, 70, 10]] },
-        // Absolute: against the padding box 300x100, by edges; both horizontal edges give the width.
-        { "absolute by edges", Row300 + "; padding: 10px",
+        // Absolute: against the positioned container's padding box 300x100, by edges; both horizontal edges give the
+        // width.
+        { "absolute by edges", Row300 + "; padding: 10px; position: relative",
             ["position: absolute; right: 0; bottom: 0; width: 40px; height: 20px",
                 "position: absolute; left: 10%; right: 30px; top: 5px; height: 10px"],
             [[260, 80, 40, 20], [30, 5, 240, 10]] },
@@ -114,8 +116,39 @@ public class FlexLayoutTests
         { "negative margin", Row300, ["width: 50px; height: 10px; margin-left: -10px", "width: 50px; height: 10px"],
             [[-10, 0, 50, 10], [40, 0, 50, 10]] },
         // Relative offsets move an item after layout without moving its siblings.
-        { "relative offset", Row300, ["width: 50px; height: 10px; left: 5px; top: 7px", "width: 50px; height: 10px"],
+        { "relative offset", Row300, ["width: 50px; height: 10px; position: relative; left: 5px; top: 7px",
+            "width: 50px; height: 10px"],
             [[5, 7, 50, 10], [50, 0, 50, 10]] },
+        // Only the item that may shrink absorbs the overflow of 100.
+        { "shrink 0 keeps its size", "flex-direction: row; width: 200px; height: 100px; align-items: flex-start",
+            ["width: 150px; height: 10px; flex-shrink: 0", "width: 150px; height: 10px"],
+            [[0, 0, 150, 10], [150, 0, 50, 10]] },
+        { "flex-end", Row300 + "; justify-content: flex-end", ["width: 50px; height: 10px", "width: 50px; height: 10px"],
+            [[200, 0, 50, 10], [250, 0, 50, 10]] },
+        // Two auto main margins share the free space 250.
+        { "auto margins on both sides centre", Row300, ["width: 50px; height: 10px; margin-left: auto; margin-right: auto"],
+            [[125, 0, 50, 10]] },
+        // A percentage basis resolves against the container's inner main size (300).
+        { "percent basis", Row300, ["flex-basis: 50%; height: 10px", "flex-basis: 0; flex-grow: 1; height: 10px"],
+            [[0, 0, 150, 10], [150, 0, 150, 10]] },
+        // A stretched cross size is still clamped by max-height.
+        { "stretch stops at max-height", "flex-direction: row; width: 300px; height: 100px",
+            ["width: 50px; max-height: 60px"],
+            [[0, 0, 50, 60]] },
+        // Two lines of 30 in 100: centred, they leave 20 above; spread, the second line sits at the end.
+        { "align-content center", "flex-direction: row; flex-wrap: wrap; width: 200px; height: 100px; align-content: center",
+            ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px"],
+            [[0, 20, 80, 30], [80, 20, 80, 30], [0, 50, 80, 30]] },
+        { "align-content space-between",
+            "flex-direction: row; flex-wrap: wrap; width: 200px; height: 100px; align-content: space-between",
+            ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px"],
+            [[0, 0, 80, 30], [80, 0, 80, 30], [0, 70, 80, 30]] },
+        // wrap-reverse swaps cross-start and cross-end: the first line lies at the bottom.
+        { "wrap-reverse",
+            "flex-direction: row; flex-wrap: wrap-reverse; width: 200px; height: 100px; align-content: flex-start; "
+                + "align-items: flex-start",
+            ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px"],
+            [[0, 70, 80, 30], [80, 70, 80, 30], [0, 40, 80, 30]] },
     };
 
     [Theory]

@@ -35,7 +35,7 @@ public sealed class BootScreen(GameApp app)
 
     double Real => app.Host?.Time.RealtimeSinceStartup ?? 0;
 
-    public void Show()
+    public void ShowBootScreen()
     {
         clockStartedAt = Started = Real;
         canvas = new UiCanvas("Boot canvas") { SortOrder = TopOrder };
@@ -48,11 +48,11 @@ public sealed class BootScreen(GameApp app)
             UiResources.Register(resources);
             if (resources.Load<UiImage>(Illustration) is { } picture) AddIllustration(backdrop, picture);
         }
-        Stage("boot frame");
+        BootStage("boot frame");
     }
 
     /// <summary>Notes a stage with the milliseconds since the boot screen appeared.</summary>
-    public void Stage(string name)
+    public void BootStage(string name)
     {
         if (clockStartedAt < 0) return;
         if (stages.Length > 0) stages.Append(", ");
@@ -61,12 +61,12 @@ public sealed class BootScreen(GameApp app)
     }
 
     /// <summary>Keeps the boot screen over the first menu frame, then removes it and logs the start-up.</summary>
-    public async Task Hide(Routine routine)
+    public async Task HideBootScreen(Routine routine)
     {
         await routine.NextFrame();
         await routine.EndOfFrame();
         await routine.NextFrame();
-        Stage("first menu frame");
+        BootStage("first menu frame");
         if (canvas is not null) app.Canvases.Remove(canvas);
         canvas?.Dispose();
         canvas = null;

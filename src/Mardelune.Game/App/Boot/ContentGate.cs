@@ -8,6 +8,7 @@ using Mardelune.Services.Content.Data;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
+using Mardelune.Services.Localization.Selection;
 using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Game.App.Boot;
@@ -59,7 +60,7 @@ public sealed class ContentGate(GameApp app)
         if (!LocalizationTables.Started) VornStartupLocaleSelector.StartTables();
         VornText.Hold();
         checkStartedAt = Real;
-        _ = ReleaseAfterCheck();
+        _ = ReleaseLocalizationAfterCheck();
     }
 
     /// <summary>Holds background downloads back while a battle starts or its frames run slow.</summary>
@@ -79,7 +80,7 @@ public sealed class ContentGate(GameApp app)
         while (VornText.Held && KeepWaiting(Real - from)) await routine.NextFrame();
         waitSeconds = Real - from;
         ReleaseLocalization("menu set-up, waited " + Seconds(waitSeconds) + " s");
-        app.Startup.Boot.Stage("content check");
+        app.Startup.Boot.BootStage("content check");
     }
 
     /// <summary>Releases the held texts once; the other path then finds nothing held.</summary>
@@ -101,7 +102,7 @@ public sealed class ContentGate(GameApp app)
     bool KeepWaiting(double seconds) => seconds < GameApp.ContentCheckWaitSeconds
         || (CatalogUpdating() && seconds < GameApp.ContentUpdateWaitSeconds);
 
-    async Task ReleaseAfterCheck()
+    async Task ReleaseLocalizationAfterCheck()
     {
         try
         {
@@ -116,25 +117,49 @@ public sealed class ContentGate(GameApp app)
     }
 
     /// <summary>
-    /// Once the game's own data has loaded and the content check has ended well: the content's texts and lists,
-    /// then the background downloads of skins, card pictures, preview models and music.
+    /// Once the game's own data has loaded: gives the preview stage its addresses and starts loading the
+    /// content (the content's load monitor is already watching, from <see cref="BeginContentCheck"/>).
     /// </summary>
-    public async Task LoadContent()
+    public void InitializeContent()
+    {
+        HeroPreviewStage.AddressOf = SkinPreviews.SkinPreviewAddress;
+        _ = PrepareContent();
+    }
+
+    /// <summary>
+    /// When the content check has ended well: the content's texts and lists, their background downloads
+    /// (skins, card pictures, preview models and music), then a change of language whose pack was missing
+    /// at the last start.
+    /// </summary>
+    public static async Task PrepareContent()
     {
         try
         {
             await ContentReady();
             if (!ContentPacks.IsReady) return;
-            HeroPreviewStage.AddressOf = SkinPreviews.SkinPreviewAddress;
             await ContentData.LoadAsync();
+            ContentData.StartPrefetch();
+            await VornLocaleSelection.ResumePendingAsync();
         }
         catch (Exception ex)
         {
             PlatformLog.Exception("Content", ex, "The content failed to load");
         }
-        if (!ContentPacks.IsReady) return;
-        ContentData.StartPrefetch();
-        if (!ContentPacks.PrefetchStarted) ContentPacks.StartBackgroundPrefetch();
+    }
+
+    /// <summary>Starts the background download of the packs fetched ahead of need, once the packs are ready;
+    /// the home screen calls it each time it shows.</summary>
+    public static async Task StartContentPrefetch()
+    {
+        try
+        {
+            await ContentReady();
+            if (ContentPacks.IsReady && !ContentPacks.PrefetchStarted) ContentPacks.StartBackgroundPrefetch();
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Exception("Content", ex, "The content prefetch failed to start");
+        }
     }
 
     static string Seconds(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);

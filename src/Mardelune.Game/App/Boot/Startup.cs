@@ -29,21 +29,21 @@ public sealed class Startup(GameApp app)
         GraphicsQuality.ApplyFrameRate();
         DisplaySettings.ApplyAtStartup();
         if (app.Host is { } host) host.Device.NeverSleep = true;
-        Boot.Show();
+        Boot.ShowBootScreen();
         await ShowBootFrames(routine);
-        Boot.Stage("boot frames shown");
+        Boot.BootStage("boot frames shown");
         Scene.LoadData();
         app.BattleCamera.LoadCameraPreferences();
-        Boot.Stage("balance and maps");
+        Boot.BootStage("balance and maps");
         Scene.BuildWorld();
-        Boot.Stage("arena");
+        Boot.BootStage("arena");
         Scene.BuildInterface();
         MenuClickSounds.Ensure();
         MusicPlayer.Ensure();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
-        _ = Gate.LoadContent();
+        Gate.InitializeContent();
         Scene.InitializeAccount();
         Scene.ReadServer();
         app.Matchmaking.InitializeGroup();
@@ -51,12 +51,12 @@ public sealed class Startup(GameApp app)
         app.BattleLink.Hook();
         AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
-        Boot.Stage("account");
+        Boot.BootStage("account");
         // A battle set up before start-up finished (a scripted stage) keeps its screen.
         if (app.home) app.Screens.BuildHome();
-        Boot.Stage("menus");
+        Boot.BootStage("menus");
         app.booted = true;
-        app.StartRoutine(Boot.Hide);
+        app.StartRoutine(Boot.HideBootScreen);
         Scene.RunSwitches();
     }
 

@@ -87,17 +87,17 @@ public sealed class LaterHints(GameApp app)
         {
             case Copies:
                 f.text = VornText.Get(HintKeyPrefix + Copies, 3);
-                if (me.enemies.Exists(e => e.uid == laterHintEnemy)) Glow(f, at.HeroRect(laterHintEnemy, 0.1f));
+                if (me.enemies.Exists(e => e.uid == laterHintEnemy)) Glow(f, at.TutorialHeroRect(laterHintEnemy, 0.1f));
                 break;
             case Upgrade:
                 f.text = VornText.Get(HintKeyPrefix + Upgrade);
                 if (!app.tavernOpen) break;
-                Glow(f, at.UiRect("Tavern upgrade"));
-                if (at.UiRect("Tavern window") is { } window) GuildHintPlace(f, window);
+                Glow(f, at.TutorialUiRect("Tavern upgrade"));
+                if (at.TutorialUiRect("Tavern window") is { } window) GuildHintPlace(f, window);
                 break;
             case Leak or Crystal:
                 f.text = VornText.Get(HintKeyPrefix + app.notices.Hint);
-                Glow(f, at.Pair("HP icon", "HP value"));
+                Glow(f, at.TutorialPair("HP icon", "HP value"));
                 break;
         }
         return f;

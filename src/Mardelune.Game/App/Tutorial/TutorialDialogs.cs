@@ -90,7 +90,7 @@ public sealed class TutorialDialogs(GameApp app, TutorialPresentation presentati
     {
         var panel = TutorialWindow(SkipWindowName, 640, 330);
         TutorialTitle(panel, VornText.Get("tutorial.skip.title"), 34, 640);
-        Hud.HudText(panel, VornText.Get("tutorial.skip.body"), 40, 128, 560, 60, 24, HudPalette.Cream, HudAlign.MiddleCenter);
+        Hud.HudText(panel, VornText.Get("tutorial.skip.body"), 40, 128, 560, 60, 24, HudPalette.TutorialCream, HudAlign.MiddleCenter);
         TutorialButton(panel, SkipContinueKey, 44, 226, 300, true, Tutorial.CancelSkipTutorial);
         TutorialButton(panel, SkipActionKey, 364, 226, 232, false, () => Tutorial.LeaveTutorial(true));
     }
@@ -102,7 +102,7 @@ public sealed class TutorialDialogs(GameApp app, TutorialPresentation presentati
         var panel = TutorialWindow(FinishWindowName, 860, 520 + e);
         TutorialTitle(panel, VornText.Get("tutorial.finish.title"), 30, 860);
         FinishPortrait(panel);
-        var body = Hud.HudText(panel, VornText.Get("tutorial.finish.body", 3), 228, 128, 580, 150, 24, HudPalette.Cream);
+        var body = Hud.HudText(panel, VornText.Get("tutorial.finish.body", 3), 228, 128, 580, 150, 24, HudPalette.TutorialCream);
         body.LineSpacing = 1.08f;
         body.Truncate = false;
         Reward(panel, rewarded);

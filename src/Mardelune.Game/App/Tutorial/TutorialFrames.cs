@@ -31,31 +31,31 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
             case 3: HireBran(f, me); break;
             case 4: BranRange(Tap(Text(f, "tutorial.bran_range"))); break;
             case 5: SecondHire(f, me); break;
-            case 6: Tap(Text(f, "tutorial.opponent")).Hole(at.UiRect("Player " + Tutorial.TutorialOpponentId), true); break;
+            case 6: Tap(Text(f, "tutorial.opponent")).Hole(at.TutorialUiRect("Player " + Tutorial.TutorialOpponentId), true); break;
             case 7: Emotes(f); break;
-            case 8: Target(Text(f, "tutorial.camera_top"), at.UiRect("Camera mode"), true); break;
-            case 9: Target(Text(f, "tutorial.camera_back"), at.UiRect("Camera mode"), true); break;
-            case 10: Target(Text(f, "tutorial.ready"), at.UiRect("Ready for wave"), true); break;
+            case 8: Target(Text(f, "tutorial.camera_top"), at.TutorialUiRect("Camera mode"), true); break;
+            case 9: Target(Text(f, "tutorial.camera_back"), at.TutorialUiRect("Camera mode"), true); break;
+            case 10: Target(Text(f, "tutorial.ready"), at.TutorialUiRect("Ready for wave"), true); break;
             case 11: Leak(f); break;
-            case 12: Tap(Text(f, "tutorial.wave_reward", WaveReward)).Hole(at.Pair("Gold gem", "Gold value"), true); break;
-            case 13: Target(Text(f, "tutorial.damage_open"), at.UiRect("Hero damage"), true); break;
-            case 14: Target(Text(f, "tutorial.damage_close"), at.UiRect("Close damage"), true).dim = 0.35f; break;
+            case 12: Tap(Text(f, "tutorial.wave_reward", WaveReward)).Hole(at.TutorialPair("Gold gem", "Gold value"), true); break;
+            case 13: Target(Text(f, "tutorial.damage_open"), at.TutorialUiRect("Hero damage"), true); break;
+            case 14: Target(Text(f, "tutorial.damage_close"), at.TutorialUiRect("Close damage"), true).dim = 0.35f; break;
             case 15: HireAgain(f, me, "bran", FreePlacement ? "tutorial.bran_guild" : "tutorial.bran_bench"); break;
             case 16: Merge(Tap(Text(f, "tutorial.merge"))); break;
             case 17: HireAgain(f, me, "mira", FreePlacement ? "tutorial.mira_guild" : "tutorial.mira_bench"); break;
             case 18: MoveMira(f); break;
             case 19: Alliance(Tap(f)); break;
-            case 20: Target(Text(f, "tutorial.alliance_collapse"), at.UiRect(Tutorial.AllianceOverlayName), true); break;
-            case 21: Target(Text(f, "tutorial.alliance_expand"), at.UiRect(Tutorial.AllianceOverlayName), true); break;
-            case 22: Target(Text(f, "tutorial.codex_open"), at.UiRect("Hero book"), true); break;
-            case 23: Target(Text(f, "tutorial.codex_sort"), at.UiRect("Book sort 1"), true).Hole(at.UiRect("Book race list"), true); break;
-            case 24: Target(Text(f, "tutorial.codex_alliances"), at.UiRect("Book tab 1"), true); break;
+            case 20: Target(Text(f, "tutorial.alliance_collapse"), at.TutorialUiRect(Tutorial.AllianceOverlayName), true); break;
+            case 21: Target(Text(f, "tutorial.alliance_expand"), at.TutorialUiRect(Tutorial.AllianceOverlayName), true); break;
+            case 22: Target(Text(f, "tutorial.codex_open"), at.TutorialUiRect("Hero book"), true); break;
+            case 23: Target(Text(f, "tutorial.codex_sort"), at.TutorialUiRect("Book sort 1"), true).Hole(at.TutorialUiRect("Book race list"), true); break;
+            case 24: Target(Text(f, "tutorial.codex_alliances"), at.TutorialUiRect("Book tab 1"), true); break;
             case 25: CloseBook(f); break;
-            case 26: Target(Text(f, "tutorial.start_wave"), at.UiRect("Ready for wave"), true); break;
-            case 27: Target(Text(f, "tutorial.watch_opponent"), at.UiRect("Player " + Tutorial.TutorialOpponentId), true); break;
-            case 28: Target(Text(f, "tutorial.return_field"), at.UiRect("Return to own field"), true); break;
+            case 26: Target(Text(f, "tutorial.start_wave"), at.TutorialUiRect("Ready for wave"), true); break;
+            case 27: Target(Text(f, "tutorial.watch_opponent"), at.TutorialUiRect("Player " + Tutorial.TutorialOpponentId), true); break;
+            case 28: Target(Text(f, "tutorial.return_field"), at.TutorialUiRect("Return to own field"), true); break;
             case 29: Upgrade(Text(f, "tutorial.guild_upgrade")); break;
-            case 30: Target(Text(f, "tutorial.boss", BossLeak), at.UiRect("Ready for wave"), true); break;
+            case 30: Target(Text(f, "tutorial.boss", BossLeak), at.TutorialUiRect("Ready for wave"), true); break;
             case 31: BossItem(f); break;
             case 32: Equip(f); break;
         }
@@ -68,8 +68,8 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         f.count = "";
         f.dim = 0;
         f.passThrough = true;
-        f.holes.Add(at.UiRect("Training pause") ?? default);
-        f.holes.Add(at.UiRect("Settings menu") ?? default);
+        f.holes.Add(at.TutorialUiRect("Training pause") ?? default);
+        f.holes.Add(at.TutorialUiRect("Settings menu") ?? default);
         return f;
     }
 
@@ -95,15 +95,15 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         return f;
     }
 
-    TutorialFrame OfferOf(TutorialFrame f, Player me, string hero) => Target(f, at.Offer(me, hero), false);
+    TutorialFrame OfferOf(TutorialFrame f, Player me, string hero) => Target(f, at.TutorialOffer(me, hero), false);
 
-    TutorialFrame Basket(TutorialFrame f) => Target(f, at.GuildRect(), true);
+    TutorialFrame Basket(TutorialFrame f) => Target(f, at.TutorialGuildRect(), true);
 
     /// <summary>On a map of fixed slots: the cell to tap, the best free one while no hero stands on it.</summary>
     TutorialFrame Cell(TutorialFrame f)
     {
         if (tutorial.tutorialCell < 0 || OnField(tutorial.tutorialCell)) tutorial.tutorialCell = tutorial.TutorialFreeCell(-1);
-        return Target(f, at.SlotRect(tutorial.tutorialCell), true);
+        return Target(f, at.TutorialSlotRect(tutorial.tutorialCell), true);
     }
 
     bool OnField(int cell) => app.Me?.heroes.Exists(h => !h.bench && h.slot == cell) == true;
@@ -119,8 +119,8 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     TutorialFrame DragGuide(TutorialFrame f, Hero? hero)
     {
         f.passThrough = true;
-        var cell = at.SlotRect(MoveCell());
-        var bench = hero is { bench: true } ? at.UiRect("Bench slot " + hero.slot) : null;
+        var cell = at.TutorialSlotRect(MoveCell());
+        var bench = hero is { bench: true } ? at.TutorialUiRect("Bench slot " + hero.slot) : null;
         f.Hole(bench, true).Hole(cell, true);
         if (bench is { } from && cell is { } to) Finger(f, from.Center, to.Center);
         return f;
@@ -157,7 +157,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     void BranRange(TutorialFrame f)
     {
         if (tutorial.TutorialHero("bran") is not { } bran) return;
-        f.Hole(at.HeroRect(bran.uid, 0.35f), true).Hole(at.RangeRect(bran), false);
+        f.Hole(at.TutorialHeroRect(bran.uid, 0.35f), true).Hole(at.TutorialRangeRect(bran), false);
     }
 
     void SecondHire(TutorialFrame f, Player me)
@@ -181,13 +181,13 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         Text(f, open ? "tutorial.send_emote" : "tutorial.open_emotes");
         var name = open ? "Battle emotion slot " + Array.IndexOf(app.Emotes.battleEmoteSlots, Tutorial.TutorialEmote)
             : "Player " + app.playerId;
-        Target(f, at.UiRect(name), true);
+        Target(f, at.TutorialUiRect(name), true);
     }
 
     void Leak(TutorialFrame f)
     {
         Text(f, "tutorial.enemy_leak", Balance.Data.enemies!.waves!.normalLeakDamage).dim = 0.74f;
-        f.Hole(at.Pair("HP icon", "HP value"), true);
+        f.Hole(at.TutorialPair("HP icon", "HP value"), true);
     }
 
     static int WaveReward => Balance.Data.economy!.waveRewardBase;
@@ -199,7 +199,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         Text(f, key);
         if (app.tavernOpen) OfferOf(f, me, hero);
         else if (FreePlacement) Basket(f);
-        else Target(f, FreeBench(me) is >= 0 and var slot ? at.UiRect("Bench slot " + slot) : null, true);
+        else Target(f, FreeBench(me) is >= 0 and var slot ? at.TutorialUiRect("Bench slot " + slot) : null, true);
     }
 
     static int FreeBench(Player me)
@@ -211,25 +211,25 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
 
     void Merge(TutorialFrame f)
     {
-        if (tutorial.TutorialHero("bran") is { } bran) f.Hole(at.HeroRect(bran.uid, 0.6f), true);
+        if (tutorial.TutorialHero("bran") is { } bran) f.Hole(at.TutorialHeroRect(bran.uid, 0.6f), true);
     }
 
     void MoveMira(TutorialFrame f)
     {
         var mira = tutorial.TutorialHero("mira");
         f.passThrough = true;
-        var cell = at.SlotRect(MoveCell());
+        var cell = at.TutorialSlotRect(MoveCell());
         if (mira is null || mira.bench)
         {
             Text(f, "tutorial.move_mira");
-            var bench = mira is null ? null : at.UiRect("Bench slot " + mira.slot);
+            var bench = mira is null ? null : at.TutorialUiRect("Bench slot " + mira.slot);
             f.Hole(cell, true).Hole(bench, true);
             if (bench is { } from && cell is { } to) Finger(f, from.Center, to.Center);
             return;
         }
         Text(f, "tutorial.reposition_mira");
-        f.Hole(at.HeroRect(mira.uid, 0.35f), true).Hole(cell, true);
-        if (at.HeroGrip(mira.uid) is { } grip && cell is { } target) Finger(f, grip, target.Center);
+        f.Hole(at.TutorialHeroRect(mira.uid, 0.35f), true).Hole(cell, true);
+        if (at.TutorialHeroGrip(mira.uid) is { } grip && cell is { } target) Finger(f, grip, target.Center);
     }
 
     void Alliance(TutorialFrame f)
@@ -237,21 +237,21 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         var race = Catalog.Hero("bran")?.race ?? 0;
         f.text = VornText.Get("tutorial.human_alliance", AllianceBonus(race));
         if (Races is { } races && race >= 0 && race < races.Length)
-            f.Hole(at.UiRect("Active alliance " + races[race].id), true);
+            f.Hole(at.TutorialUiRect("Active alliance " + races[race].id), true);
     }
 
     static Core.Data.Definitions.RaceConfig[]? Races => Balance.Data.races;
 
     void CloseBook(TutorialFrame f)
     {
-        Target(Text(f, "tutorial.codex_close"), at.UiRect("Close hero book"), true);
-        f.Hole(at.UiRect("Book alliance list"), true).Hole(at.UiRect("Book alliance summary"), true);
-        for (var tier = 0; tier < 3; tier++) f.Hole(at.UiRect("Book alliance tier " + tier), false);
+        Target(Text(f, "tutorial.codex_close"), at.TutorialUiRect("Close hero book"), true);
+        f.Hole(at.TutorialUiRect("Book alliance list"), true).Hole(at.TutorialUiRect("Book alliance summary"), true);
+        for (var tier = 0; tier < 3; tier++) f.Hole(at.TutorialUiRect("Book alliance tier " + tier), false);
     }
 
     void Upgrade(TutorialFrame f)
     {
-        if (app.tavernOpen) Target(f, at.UiRect("Tavern upgrade"), false);
+        if (app.tavernOpen) Target(f, at.TutorialUiRect("Tavern upgrade"), false);
         else if (FreePlacement) Basket(f);
         else Cell(f);
     }
@@ -260,7 +260,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     {
         Text(f, "tutorial.boss_item").dim = 0.72f;
         if (InPrep) Tap(f);
-        f.Hole(at.UiRect("Backpack button"), true);
+        f.Hole(at.TutorialUiRect("Backpack button"), true);
     }
 
     void Equip(TutorialFrame f)
@@ -268,13 +268,13 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         Text(f, "tutorial.equip_item");
         if (!app.backpackOpen)
         {
-            Target(f, at.UiRect("Backpack button"), true);
+            Target(f, at.TutorialUiRect("Backpack button"), true);
             return;
         }
         f.passThrough = true;
         f.preferTop = true;
-        var item = at.UiPrefix("Backpack item ");
-        var hero = tutorial.TutorialHero("bran") is { } bran ? at.UiRect("Backpack hero " + bran.uid) : null;
+        var item = at.TutorialUiPrefix("Backpack item ");
+        var hero = tutorial.TutorialHero("bran") is { } bran ? at.TutorialUiRect("Backpack hero " + bran.uid) : null;
         f.Hole(item, true).Hole(hero, true);
         if (item is { } from && hero is { } to && !app.backpackPointerHeld)
         {

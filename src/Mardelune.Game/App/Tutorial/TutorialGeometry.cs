@@ -23,10 +23,10 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
         CanvasRect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     /// <summary>The layer rectangle of the first active element of the battle screen with that name.</summary>
-    public CanvasRect? UiRect(string name) => Find(name, false) is { } node ? LayerRect(node) : null;
+    public CanvasRect? TutorialUiRect(string name) => Find(name, false) is { } node ? LayerRect(node) : null;
 
     /// <summary>The same, for the first element whose name starts with the prefix.</summary>
-    public CanvasRect? UiPrefix(string prefix) => Find(prefix, true) is { } node ? LayerRect(node) : null;
+    public CanvasRect? TutorialUiPrefix(string prefix) => Find(prefix, true) is { } node ? LayerRect(node) : null;
 
     RectNode? Find(string name, bool prefix) =>
         layer() is null || app.ui is not { IsDestroyed: false } root ? null : FindDeep(root, name, prefix);
@@ -46,7 +46,7 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
     CanvasRect? LayerRect(RectNode node) => layer() is { } l ? node.RectIn(l) : null;
 
     /// <summary>A world box seen by the battle camera; none when a corner lies behind it.</summary>
-    public CanvasRect? WorldRect(Bounds bounds)
+    public CanvasRect? TutorialWorldRect(Bounds bounds)
     {
         if (app.camera3d is not { } camera || layer() is not { } l) return null;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -61,43 +61,43 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
     }
 
     /// <summary>A hero's figure, widened a little and raised by a share of its height for its health bar.</summary>
-    public CanvasRect? HeroRect(int uid, float above)
+    public CanvasRect? TutorialHeroRect(int uid, float above)
     {
         if (!app.actors.TryGetValue(uid, out var actor) || actor.IsDestroyed) return null;
         var renderers = actor.Object.GetComponentsInChildren<Renderer>();
         if (renderers.Count == 0) return null;
         var box = renderers[0].Bounds;
         for (var i = 1; i < renderers.Count; i++) box = box.Encapsulate(renderers[i].Bounds);
-        if (WorldRect(box) is not { } r) return null;
+        if (TutorialWorldRect(box) is not { } r) return null;
         return new CanvasRect(r.X - 10, r.Y - 6, r.Width + 20, r.Height + 6 + above * r.Height);
     }
 
-    public CanvasRect? SlotRect(int slot) =>
-        app.Placement.PlacementBounds(slot) is { } bounds && WorldRect(bounds) is { } r ? Grow(r, 4) : null;
+    public CanvasRect? TutorialSlotRect(int slot) =>
+        app.Placement.PlacementBounds(slot) is { } bounds && TutorialWorldRect(bounds) is { } r ? Grow(r, 4) : null;
 
     /// <summary>The circle a field hero reaches, flat on the board.</summary>
-    public CanvasRect? RangeRect(Hero? hero)
+    public CanvasRect? TutorialRangeRect(Hero? hero)
     {
         if (hero is null || hero.bench || app.simulation is not { } simulation || app.Me is not { } me) return null;
         if (BattleMap.HeroPoint(app.mapIndex, hero.slot) is not { } at) return null;
         var range = simulation.Range(me, hero);
         var centre = at with { Y = BattleMap.HeroStandY(app.mapIndex) + RangeLift };
-        return WorldRect(new Bounds(centre, new Vector3(range, 0.025f, range)));
+        return TutorialWorldRect(new Bounds(centre, new Vector3(range, 0.025f, range)));
     }
 
     /// <summary>The tavern card that offers the hero.</summary>
-    public CanvasRect? Offer(Player me, string heroId)
+    public CanvasRect? TutorialOffer(Player me, string heroId)
     {
         var index = Array.IndexOf(me.offers, heroId);
-        return index < 0 ? null : UiRect("Tavern offer " + index);
+        return index < 0 ? null : TutorialUiRect("Tavern offer " + index);
     }
 
-    public CanvasRect? GuildRect() => UiRect("Guild basket icon") is { } r ? Grow(r, 12) : null;
+    public CanvasRect? TutorialGuildRect() => TutorialUiRect("Guild basket icon") is { } r ? Grow(r, 12) : null;
 
     /// <summary>An icon with its number, the number cut to the width its text really takes.</summary>
-    public CanvasRect? Pair(string icon, string value)
+    public CanvasRect? TutorialPair(string icon, string value)
     {
-        var gem = UiRect(icon);
+        var gem = TutorialUiRect(icon);
         if (gem is not { } g || Find(value, false) is not { } node || node.GetComponent<CanvasText>() is not { } text
             || LayerRect(node) is not { } v)
             return gem;
@@ -108,7 +108,7 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
     }
 
     /// <summary>Where a finger takes hold of a hero on the board.</summary>
-    public Vector2? HeroGrip(int uid)
+    public Vector2? TutorialHeroGrip(int uid)
     {
         if (layer() is not { } l || app.camera3d is not { } camera) return null;
         if (!app.actors.TryGetValue(uid, out var actor) || actor.IsDestroyed) return null;

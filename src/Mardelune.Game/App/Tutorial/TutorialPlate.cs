@@ -42,7 +42,7 @@ public sealed class TutorialPlate(GameApp app, TutorialPresentation presentation
         tutorialPlateCount.Wrap = tutorialPlateCount.Truncate = false;
         Hud.HudBox("Tutorial plate rule", plate, 166, 45, 434, 1, Rule).Graphic!.RaycastTarget = false;
         tutorialPlateText = Hud.HudText(plate, "", 166, 52, 472, TutorialPlateTextHeight, TutorialPlateTextSize,
-            HudPalette.Cream);
+            HudPalette.TutorialCream);
         tutorialPlateText.LineSpacing = 1.05f;
         tutorialPlateText.Truncate = false;
         tutorialPlateFooter = Hud.HudText(plate, "", 166, 132, 300, 26, 16, HudPalette.Muted, HudAlign.MiddleLeft);
@@ -82,7 +82,7 @@ public sealed class TutorialPlate(GameApp app, TutorialPresentation presentation
     /// <summary>The next paint fits the body text again, in the language now in use.</summary>
     public void ForgetFit() => tutorialPlateFitText = tutorialPlateFitFont = "";
 
-    public void Paint(TutorialFrame f)
+    public void PaintTutorialPlate(TutorialFrame f)
     {
         if (tutorialPlate is not { IsDestroyed: false } plate) return;
         plate.SetActive(f.text.Length > 0);

@@ -65,7 +65,7 @@ public sealed class TutorialPresentation
 
     public TutorialFrame DescribeTutorial(Player me) => Frames.DescribeTutorial(me);
 
-    public CanvasRect? TutorialUiRect(string name) => At.UiRect(name);
+    public CanvasRect? TutorialUiRect(string name) => At.TutorialUiRect(name);
 
     public void ShowSkipDialog() => Dialogs.ShowSkipDialog();
 
@@ -142,7 +142,7 @@ public sealed class TutorialPresentation
         var button = app.Hud.ModernButton(SkipName, layer, SkipAlone.X, SkipAlone.Y, SkipAlone.Width,
             SkipAlone.Height, app.Tutorial.AskSkipTutorial);
         skipCaption = app.Hud.HudText(button.Node!, VornText.Get(SkipCaptionKey), 8, 0, SkipAlone.Width - 16,
-            SkipAlone.Height, 20, HudPalette.Cream, HudAlign.MiddleCenter);
+            SkipAlone.Height, 20, HudPalette.TutorialCream, HudAlign.MiddleCenter);
         // Longer languages shrink the caption onto its one line.
         skipCaption.Wrap = false;
         skipCaption.BestFit = true;
@@ -214,7 +214,7 @@ public sealed class TutorialPresentation
         PaintGlows(f, pulse);
         PaintArrow(f, t);
         PaintFinger(f, t);
-        Plate.Paint(f);
+        Plate.PaintTutorialPlate(f);
         tutorialSkip?.SetActive(f.skip);
         if (f.skip) PlaceSkip();
         Dialogs.BringToFront();

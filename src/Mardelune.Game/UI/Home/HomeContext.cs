@@ -4,6 +4,7 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Storage;
 using Mardelune.Services.Account;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
 
 namespace Mardelune.Game.UI.Home;
@@ -125,6 +126,17 @@ public sealed class HomeContext
         }
     }
 
+    /// <summary>
+    /// Binds a text key with its arguments to a named element, so that it follows the language; without the
+    /// screen's text scope the text is set once.
+    /// </summary>
+    public void LocalizeValue(string name, string key, params object?[] arguments)
+    {
+        if (Find(name) is not { } element) return;
+        if (Texts is { } scope) scope.Bind(element, key, LocalizedUIToolkitScope.TextBinding.Text, arguments);
+        else SetText(name, VornText.Get(key, arguments));
+    }
+
     public void ShowDialog(string panel, string title, string subtitle) => ShowDialogAction(panel, title, subtitle);
 
     public void CloseDialog() => CloseDialogAction();
@@ -148,7 +160,7 @@ public sealed class HomeContext
         var maps = Core.Data.Maps.MapCatalog.Maps;
         if (maps.Length == 0) return "";
         var map = maps[Math.Clamp(index, 0, maps.Length - 1)];
-        return Services.Localization.Hub.VornText.ContentOr("map." + map.id, "name", map.name);
+        return VornText.ContentOr("map." + map.id, "name", map.name);
     }
 
     /// <summary>True when the texts are switching language and <paramref name="later"/> was queued for after.</summary>

@@ -174,6 +174,11 @@ public sealed class HomeScreenController : Component
             },
         };
         Lobby.GroupRelics.ShowRelicPicker = () => Tessar.Picker.ShowRelicPicker();
+        Tessar.GroupRelicsChanged = Lobby.GroupRelics.RefreshGroupRelics;
+        Tessar.Gates.ChestOpening = () => Chests.chestOpening;
+        Tessar.Gates.OpenPass = Pass.OpenPass;
+        Lobby.TessarBlocksPlay = Tessar.Gates.TessarBlocksPlay;
+        Lobby.TessarTrainingLine = Tessar.Gates.TessarTrainingLine;
         Tessar.ViewedProfile = () => Profile.ProfileReadonly ? Profile.viewedProfile : null;
         Profile.RefreshTessarProfile = Tessar.RefreshTessarProfile;
         InvitePopup = new GroupInvitePopup(Lobby, Dialog)
@@ -560,6 +565,7 @@ public sealed class HomeScreenController : Component
         Safe.TickSafeArea();
         Safe.TickShadeBleed();
         Phone.TickPhoneShell();
+        Tessar.Gates.TickTessar();
     }
 
     /// <summary>The back action: true when it was used (also when swallowed), false when nothing wanted it.</summary>
@@ -609,7 +615,6 @@ public sealed class HomeScreenController : Component
         Consent.RefreshConsent();
         Deletion.RefreshDeletion();
         Tessar.RefreshTessar();
-        Lobby.GroupRelics.RefreshGroupRelics();
         Social.Friends.RefreshFriends();
         Social.Chat.RefreshChat();
         Context.Show("developmentSettings", account.Development);
@@ -696,5 +701,5 @@ public sealed class HomeScreenController : Component
     public static UiImage? TessarRewardTexture(TessarRewardInfo reward) => TessarRewards.Texture(reward);
 
     /// <summary>A result's way to the battle pass: its page opens on the home screen that the result returned to.</summary>
-    public void OpenPassAfterResult() => Pages.Navigate(HomePages.Page.Pass);
+    public void OpenPassAfterResult() => Tessar.Gates.OpenPassAfterResult();
 }

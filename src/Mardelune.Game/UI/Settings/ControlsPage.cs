@@ -15,7 +15,7 @@ namespace Mardelune.Game.UI.Settings;
 /// The "controls" page of keyboard platforms: every battle hotkey with its key. Clicking a key button captures the
 /// next key pressed; the note above the list says what the assignment did to other actions.
 /// </summary>
-public sealed class ControlsPage(SettingsWindow window)
+public sealed class ControlsPage(SettingsContext settings)
 {
     public static readonly IReadOnlyList<HotkeyAction> ControlRowsBefore =
     [
@@ -69,9 +69,9 @@ public sealed class ControlsPage(SettingsWindow window)
         var hints = new SettingsWindow.Switch("controlsHintsSwitch", () =>
         {
             Controls.ShowHints = !Controls.ShowHints;
-            window.Refresh();
-        }, window.Localization, "common.on", "common.off");
-        var hintsCard = window.LocalizedCard("eye", "settings.controls.hints", "settings.controls.hints_note", hints);
+            settings.Refresh();
+        }, settings.Localization, "common.on", "common.off");
+        var hintsCard = settings.LocalizedCard("eye", "settings.controls.hints", "settings.controls.hints_note", hints);
         hintsCard.Name = "controlsHintsCard";
         page.Add(hintsCard);
 
@@ -84,18 +84,18 @@ public sealed class ControlsPage(SettingsWindow window)
 
         var footer = new Element().Also("settings-keys-footer");
         var reset = new StandardButton { Name = "controlsReset" }.Also("settings-keys-reset");
-        window.Localization.Bind(reset, "settings.controls.reset");
+        settings.Localization.Bind(reset, "settings.controls.reset");
         reset.Clicked += () =>
         {
             Controls.CancelCapture();
             Controls.ResetDefaults();
             ShowControlsMessage("settings.controls.reset_done", null);
-            window.Refresh();
+            settings.Refresh();
         };
         footer.Add(reset);
         page.Add(footer);
 
-        window.OnRefresh(() =>
+        settings.OnRefresh(() =>
         {
             if (!Controls.Available) return;
             hints.Show(Controls.ShowHints);
@@ -108,7 +108,7 @@ public sealed class ControlsPage(SettingsWindow window)
     {
         var row = new Element { Name = "controlsRow_" + action }.Also("settings-key-row");
         var name = new Label { Name = "controlsName_" + action }.Also("settings-key-name");
-        window.Localization.Bind(name, ActionKey(action));
+        settings.Localization.Bind(name, ActionKey(action));
         row.Add(name);
         row.Add(KeyButton(action));
         return row;
@@ -120,8 +120,8 @@ public sealed class ControlsPage(SettingsWindow window)
         var text = new Element().Also("settings-key-text");
         var name = new Label { Name = "controlsName_Players" }.Also("settings-key-name");
         var note = new Label { Name = "controlsNote_Players" }.Also("settings-key-note");
-        window.Localization.Bind(name, "settings.controls.players");
-        window.Localization.Bind(note, "settings.controls.players_note");
+        settings.Localization.Bind(name, "settings.controls.players");
+        settings.Localization.Bind(note, "settings.controls.players_note");
         text.Add(name);
         text.Add(note);
         row.Add(text);
@@ -209,7 +209,7 @@ public sealed class ControlsPage(SettingsWindow window)
     {
         if (controlsNote is null) return;
         var key = controlsMessage ?? "settings.controls.lead";
-        window.BindText(controlsNote, key, controlsMessageArgs?.Invoke() ?? []);
+        settings.BindText(controlsNote, key, controlsMessageArgs?.Invoke() ?? []);
         controlsNote.EnableClass("settings-note--warning", controlsMessage is not null && Warnings.Contains(controlsMessage));
         foreach (var (action, button) in keyButtons)
         {
@@ -217,24 +217,24 @@ public sealed class ControlsPage(SettingsWindow window)
             var capturing = Controls.Capturing == action;
             button.EnableClass("is-capturing", capturing);
             button.EnableClass("is-empty", !capturing && bound == Key.None);
-            if (capturing) window.BindText(button, "settings.controls.press_key");
-            else if (bound == Key.Return) window.BindText(button, "settings.controls.key_enter");
-            else if (bound == Key.Space) window.BindText(button, "settings.controls.key_space");
+            if (capturing) settings.BindText(button, "settings.controls.press_key");
+            else if (bound == Key.Return) settings.BindText(button, "settings.controls.key_enter");
+            else if (bound == Key.Space) settings.BindText(button, "settings.controls.key_space");
             else
             {
-                window.Localization.Clear(button.Name);
+                settings.Localization.Clear(button.Name);
                 button.Text = Controls.Caption(bound);
             }
         }
     }
 
-    /// <summary>While a key is being captured, no key moves the focus, presses a button or closes the window.</summary>
+    /// <summary>While a key is being captured, no key moves the focus, presses a button or closes the settings.</summary>
     public void HoldNavigationWhileCapturing()
     {
-        window.On<KeyDownEvent>(Hold, trickleDown: true);
-        window.On<NavigationSubmitEvent>(Hold, trickleDown: true);
-        window.On<NavigationMoveEvent>(Hold, trickleDown: true);
-        window.On<NavigationCancelEvent>(Hold, trickleDown: true);
+        settings.Root.On<KeyDownEvent>(Hold, trickleDown: true);
+        settings.Root.On<NavigationSubmitEvent>(Hold, trickleDown: true);
+        settings.Root.On<NavigationMoveEvent>(Hold, trickleDown: true);
+        settings.Root.On<NavigationCancelEvent>(Hold, trickleDown: true);
     }
 
     static void Hold(UiEvent e)

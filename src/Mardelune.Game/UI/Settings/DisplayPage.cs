@@ -14,7 +14,7 @@ namespace Mardelune.Game.UI.Settings;
 /// and must be kept within the countdown of the confirmation, else it goes back. Slider moves are gathered and
 /// applied half a second after the last one, so a drag asks once.
 /// </summary>
-public sealed class DisplayPage(SettingsWindow window)
+public sealed class DisplayPage(SettingsContext settings)
 {
     public const long ResolutionDelayMs = 500;
     const long TickMs = 100;
@@ -48,16 +48,16 @@ public sealed class DisplayPage(SettingsWindow window)
             {
                 DisplaySettings.SetMode((WindowMode)m);
                 AskDisplay();
-            }, (button, m) => window.BindText(button, "settings.display.mode_" + ModeKey((WindowMode)m)));
+            }, (button, m) => settings.BindText(button, "settings.display.mode_" + ModeKey((WindowMode)m)));
         modes.AddClass("settings-choices--wide");
-        var modeCard = window.LocalizedCard("expand", "settings.display.mode", "settings.display.mode_note", modes);
+        var modeCard = settings.LocalizedCard("expand", "settings.display.mode", "settings.display.mode_note", modes);
         modeCard.Name = "displayModeCard";
         modeCard.AddClass(SettingsCard.StackedClass);
         modeCard.AddClass("settings-card--choices");
         page.Add(modeCard);
 
         resolutionHolder = new Element { Name = "displayResolutionHolder" };
-        var sizeCard = window.LocalizedCard("monitor", "settings.display.resolution", "settings.display.resolution_note",
+        var sizeCard = settings.LocalizedCard("monitor", "settings.display.resolution", "settings.display.resolution_note",
             resolutionHolder);
         sizeCard.Name = "displayResolutionCard";
         sizeCard.AddClass(SettingsCard.StackedClass);
@@ -67,13 +67,13 @@ public sealed class DisplayPage(SettingsWindow window)
         var vsync = new SettingsWindow.Switch("displayVSyncSwitch", () =>
         {
             DisplaySettings.SetVSync(!DisplaySettings.VSync);
-            window.Refresh();
-        }, window.Localization, "common.on", "common.off");
-        var vsyncCard = window.LocalizedCard("clock", "settings.display.vsync", "settings.display.vsync_note", vsync);
+            settings.Refresh();
+        }, settings.Localization, "common.on", "common.off");
+        var vsyncCard = settings.LocalizedCard("clock", "settings.display.vsync", "settings.display.vsync_note", vsync);
         vsyncCard.Name = "displayVSyncCard";
         page.Add(vsyncCard);
 
-        window.OnRefresh(() =>
+        settings.OnRefresh(() =>
         {
             if (!DisplaySettings.Available) return;
             modes.Show((int)DisplaySettings.Mode);
@@ -105,7 +105,7 @@ public sealed class DisplayPage(SettingsWindow window)
         pendingResolution = resolutionOptions[index];
         if (resolutionApply is null)
         {
-            resolutionApply = window.Schedule(ApplyPendingResolution).StartingIn(ResolutionDelayMs);
+            resolutionApply = settings.Root.Schedule(ApplyPendingResolution).StartingIn(ResolutionDelayMs);
             return;
         }
         resolutionApply.Resume();
@@ -140,17 +140,17 @@ public sealed class DisplayPage(SettingsWindow window)
     public void EnsureDisplayDialog()
     {
         if (displayShade is not null) return;
-        var dialog = SettingsDialog.Build(window, "displayConfirm", out displayShade);
-        SettingsDialog.Title(window, dialog, "displayConfirmTitle", "settings.display.confirm.title");
-        displayText = SettingsDialog.Text(window, dialog, "displayConfirmText", null);
+        var dialog = SettingsDialog.Build(settings, "displayConfirm", out displayShade);
+        SettingsDialog.Title(settings, dialog, "displayConfirmTitle", "settings.display.confirm.title");
+        displayText = SettingsDialog.Text(settings, dialog, "displayConfirmText", null);
         var buttons = SettingsDialog.Buttons(dialog);
-        displayRevert = SettingsDialog.Button(window, buttons, "displayConfirmRevert", "settings.display.confirm.revert", false);
+        displayRevert = SettingsDialog.Button(settings, buttons, "displayConfirmRevert", "settings.display.confirm.revert", false);
         displayRevert.Clicked += () =>
         {
             DisplaySettings.Revert();
             UpdateDisplayDialog();
         };
-        displayKeep = SettingsDialog.Button(window, buttons, "displayConfirmKeep", "settings.display.confirm.keep", true);
+        displayKeep = SettingsDialog.Button(settings, buttons, "displayConfirmKeep", "settings.display.confirm.keep", true);
         displayKeep.Clicked += () =>
         {
             DisplaySettings.Keep();
@@ -165,17 +165,17 @@ public sealed class DisplayPage(SettingsWindow window)
             var seconds = (int)Math.Ceiling(DisplaySettings.ConfirmSecondsLeft);
             if (displayText!.UserData is int shown && shown == seconds) return;
             displayText.UserData = seconds;
-            window.BindText(displayText, "settings.display.confirm.text", seconds);
-            window.Refresh();
+            settings.BindText(displayText, "settings.display.confirm.text", seconds);
+            settings.Refresh();
             return;
         }
         if (DisplayConfirmOpen)
         {
             displayShade!.AddClass(SettingsWindow.HiddenClass);
             displayTicker?.Pause();
-            if (window.IsOpen) window.CloseButton.Focus();
+            if (settings.IsOpen) settings.CloseButton.Focus();
         }
-        window.Refresh();
+        settings.Refresh();
     }
 
     public void RevertDisplay()

@@ -17,7 +17,7 @@ namespace Mardelune.Game.UI.Settings;
 /// client with the recent log when the player allows it. Without a ready client the page shows where else to
 /// write. The draft, category and attach choice follow the player from window to window for the whole run.
 /// </summary>
-public sealed class FeedbackPage(SettingsWindow window)
+public sealed class FeedbackPage(SettingsContext settings)
 {
     public const string SupportEmail = "support@mardelune.example";
     public const string TestersChat = "https://chat.mardelune.example/testers";
@@ -49,9 +49,9 @@ public sealed class FeedbackPage(SettingsWindow window)
     public Element BuildFeedback()
     {
         var page = SettingsWindow.Page();
-        page.Add(window.LocalizedNoteLead("settings.feedback.lead"));
+        page.Add(settings.LocalizedNoteLead("settings.feedback.lead"));
         var contacts = new Element { Name = "feedbackContacts" }.Also(SettingsWindow.HiddenClass);
-        contacts.Add(window.LocalizedNote("settings.feedback.contacts"));
+        contacts.Add(settings.LocalizedNote("settings.feedback.contacts"));
         contacts.Add(ContactCard("mail-painted", SupportEmail, "settings.feedback.support_email", "feedbackCopyEmail"));
         contacts.Add(ContactCard("chat", TestersChat, "settings.feedback.testers_chat", "feedbackCopyChat"));
         page.Add(contacts);
@@ -60,15 +60,15 @@ public sealed class FeedbackPage(SettingsWindow window)
         var category = new SettingsWindow.Choice("feedbackCategory", [0, 1, 2], i => categories[i], i =>
         {
             feedbackCategory = i;
-            window.Refresh();
-        }, (button, i) => window.BindText(button, "settings.feedback.category." + categories[i]));
-        page.Add(window.LocalizedCard("list-painted", "settings.feedback.category", "settings.feedback.category_note",
+            settings.Refresh();
+        }, (button, i) => settings.BindText(button, "settings.feedback.category." + categories[i]));
+        page.Add(settings.LocalizedCard("list-painted", "settings.feedback.category", "settings.feedback.category_note",
             category));
 
         var box = new Element { Name = "feedbackBox" }.Also("settings-feedback-box");
         text = new VornInput { Name = "feedbackText", Multiline = true, MaxLength = MaxLength }.Also("settings-feedback-text");
         text.Input.Style.MinHeight = FieldHeight;
-        window.Localization.Bind(text, "settings.feedback.placeholder", LocalizedUIToolkitScope.TextBinding.Placeholder);
+        settings.Localization.Bind(text, "settings.feedback.placeholder", LocalizedUIToolkitScope.TextBinding.Placeholder);
         counter = new Label { Name = "feedbackCounter" }.Also("settings-feedback-counter");
         box.Add(text);
         box.Add(counter);
@@ -78,14 +78,14 @@ public sealed class FeedbackPage(SettingsWindow window)
         var attach = new SettingsWindow.Switch("feedbackAttachSwitch", () =>
         {
             feedbackAttach = !feedbackAttach;
-            window.Refresh();
-        }, window.Localization, "common.on", "common.off");
-        page.Add(window.LocalizedCard("info", "settings.feedback.attach", "settings.feedback.attach_note", attach));
+            settings.Refresh();
+        }, settings.Localization, "common.on", "common.off");
+        page.Add(settings.LocalizedCard("info", "settings.feedback.attach", "settings.feedback.attach_note", attach));
 
         var footer = new Element().Also("settings-feedback-footer");
         status = new Label { Name = "feedbackStatus" }.Also("settings-feedback-status");
         send = new StandardButton { Name = "feedbackSend" }.Also("settings-feedback-send");
-        window.Localization.Bind(send, "settings.feedback.send");
+        settings.Localization.Bind(send, "settings.feedback.send");
         send.Clicked += Send;
         footer.Add(status);
         footer.Add(send);
@@ -94,7 +94,7 @@ public sealed class FeedbackPage(SettingsWindow window)
         text.SetValueWithoutNotify(feedbackDraft);
         Count();
 
-        window.OnRefresh(() =>
+        settings.OnRefresh(() =>
         {
             category.Show(feedbackCategory);
             attach.Show(feedbackAttach);
@@ -104,8 +104,8 @@ public sealed class FeedbackPage(SettingsWindow window)
             var shown = statusKey.Length > 0 ? statusKey : ready ? "" : "settings.feedback.offline_hint";
             status.EnableClass("is-error", statusError && statusKey.Length > 0);
             status.EnableClass(SettingsWindow.HiddenClass, shown.Length == 0);
-            if (shown.Length > 0) window.BindText(status, shown);
-            else window.Localization.Clear(status.Name);
+            if (shown.Length > 0) settings.BindText(status, shown);
+            else settings.Localization.Clear(status.Name);
             send.Enabled = client is not { FeedbackSending: true };
         });
         return page;
@@ -114,10 +114,10 @@ public sealed class FeedbackPage(SettingsWindow window)
     public SettingsCard ContactCard(string icon, string value, string descriptionKey, string buttonName)
     {
         var copy = new StandardButton { Name = buttonName, Compact = true };
-        window.Localization.Bind(copy, "settings.feedback.copy");
+        settings.Localization.Bind(copy, "settings.feedback.copy");
         var card = SettingsWindow.Card(icon, value, "", copy, out var description);
         description.Name = buttonName + "Description";
-        window.Localization.Bind(description, descriptionKey);
+        settings.Localization.Bind(description, descriptionKey);
         var title = SettingsWindow.TitleOf(card);
         title.RichText = false;
         title.Selectable = true;
@@ -126,8 +126,8 @@ public sealed class FeedbackPage(SettingsWindow window)
         copy.Clicked += () =>
         {
             copy.Panel?.Clipboard?.SetText(value);
-            window.Localization.Bind(copy, "settings.feedback.copied");
-            if (back is null) back = copy.Schedule(() => window.Localization.Bind(copy, "settings.feedback.copy"))
+            settings.Localization.Bind(copy, "settings.feedback.copied");
+            if (back is null) back = copy.Schedule(() => settings.Localization.Bind(copy, "settings.feedback.copy"))
                 .StartingIn(CopiedMs);
             else back.ExecuteLater(CopiedMs);
         };
@@ -147,7 +147,7 @@ public sealed class FeedbackPage(SettingsWindow window)
     {
         statusKey = key;
         statusError = error;
-        window.Refresh();
+        settings.Refresh();
     }
 
     void Send()
@@ -166,7 +166,7 @@ public sealed class FeedbackPage(SettingsWindow window)
         }
         ShowStatus("settings.feedback.sending", false);
         send!.Enabled = false;
-        var screen = "settings/" + window.Place.ToString().ToLowerInvariant();
+        var screen = "settings/" + settings.Place.ToString().ToLowerInvariant();
         client.SendFeedback(FeedbackSender.FeedbackCategories[feedbackCategory], message, feedbackAttach, screen, Completed);
     }
 

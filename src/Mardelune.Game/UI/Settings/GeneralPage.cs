@@ -15,7 +15,7 @@ namespace Mardelune.Game.UI.Settings;
 /// The "general" page: language, emotes and ping, the tutorial and patch notes, downloads over mobile data and
 /// quitting the desktop game with its confirmation.
 /// </summary>
-public sealed class GeneralPage(SettingsWindow window)
+public sealed class GeneralPage(SettingsContext settings)
 {
     const string ReplayClass = "settings-tutorial-replay";
 
@@ -30,37 +30,37 @@ public sealed class GeneralPage(SettingsWindow window)
     public Element BuildGeneral()
     {
         var page = SettingsWindow.Page();
-        var l = window.Localization;
-        page.Add(window.LocalizedCard("globe", "settings.language.title", "settings.language.description",
+        var l = settings.Localization;
+        page.Add(settings.LocalizedCard("globe", "settings.language.title", "settings.language.description",
             new VornLanguagePicker(true)));
 
         var emotes = new SettingsWindow.Switch("emotesSwitch", () =>
         {
             BattlePreferences.ShowOthersEmotes = !BattlePreferences.ShowOthersEmotes;
-            window.Refresh();
-            window.RaiseEmotesChanged();
+            settings.Refresh();
+            settings.RaiseEmotesChanged();
         }, l, "common.show", "common.hidden");
-        page.Add(window.LocalizedCard("emote", "settings.emotes.title", "settings.emotes.description", emotes));
+        page.Add(settings.LocalizedCard("emote", "settings.emotes.title", "settings.emotes.description", emotes));
         var edge = new SettingsWindow.Switch("edgeEmotesSwitch", () =>
         {
             BattlePreferences.ShowEdgeEmotes = !BattlePreferences.ShowEdgeEmotes;
-            window.Refresh();
-            window.RaiseEmotesChanged();
+            settings.Refresh();
+            settings.RaiseEmotesChanged();
         }, l, "common.show", "common.hidden");
-        var edgeCard = window.LocalizedCard("emote", "settings.edge_emotes.title", "settings.edge_emotes.description", edge);
+        var edgeCard = settings.LocalizedCard("emote", "settings.edge_emotes.title", "settings.edge_emotes.description", edge);
         page.Add(edgeCard);
         var ping = new SettingsWindow.Switch("pingSwitch", () =>
         {
             BattlePreferences.ShowPing = !BattlePreferences.ShowPing;
-            window.Refresh();
+            settings.Refresh();
         }, l, "common.on", "common.off");
-        page.Add(window.LocalizedCard("signal", "settings.ping.title", "settings.ping.description", ping));
+        page.Add(settings.LocalizedCard("signal", "settings.ping.title", "settings.ping.description", ping));
 
-        var tutorial = Action("tutorialReplay", "settings.tutorial.replay", window.RequestTutorial);
-        var tutorialCard = window.LocalizedCard("tutorial", "settings.tutorial.title", "settings.tutorial.description", tutorial);
+        var tutorial = Action("tutorialReplay", "settings.tutorial.replay", settings.RequestTutorial);
+        var tutorialCard = settings.LocalizedCard("tutorial", "settings.tutorial.title", "settings.tutorial.description", tutorial);
         page.Add(tutorialCard);
-        var notes = Action("patchNotesOpen", "settings.patch_notes.open", window.RequestPatchNotes);
-        var notesCard = window.LocalizedCard("list-painted", "settings.patch_notes.title",
+        var notes = Action("patchNotesOpen", "settings.patch_notes.open", settings.RequestPatchNotes);
+        var notesCard = settings.LocalizedCard("list-painted", "settings.patch_notes.title",
             "settings.patch_notes.description", notes);
         page.Add(notesCard);
 
@@ -68,33 +68,33 @@ public sealed class GeneralPage(SettingsWindow window)
         {
             ContentPacks.MobileData = ContentPacks.MobileData == MobileDataChoice.Allow
                 ? MobileDataChoice.Deny : MobileDataChoice.Allow;
-            window.Refresh();
+            settings.Refresh();
         }, l, "common.on", "common.off");
-        var mobileCard = window.LocalizedCard("download-painted", "settings.downloads.mobile", null, mobile,
+        var mobileCard = settings.LocalizedCard("download-painted", "settings.downloads.mobile", null, mobile,
             out var mobileNote);
         page.Add(mobileCard);
         AddQuitCard(page);
 
-        window.OnRefresh(() =>
+        settings.OnRefresh(() =>
         {
             mobile.Show(ContentPacks.MobileData == MobileDataChoice.Allow);
             var size = ContentPacks.PreviewTotalBytes() + ContentPacks.MusicTotalBytes();
-            window.BindText(mobileNote, "settings.downloads.mobile_hint", ContentPacks.FormatSize(size));
+            settings.BindText(mobileNote, "settings.downloads.mobile_hint", ContentPacks.FormatSize(size));
             mobileCard.EnableClass(SettingsWindow.HiddenClass, size < 1);
         });
-        window.OnRefresh(() =>
+        settings.OnRefresh(() =>
         {
             emotes.Show(BattlePreferences.ShowOthersEmotes);
             edge.Show(BattlePreferences.ShowEdgeEmotes);
             ping.Show(BattlePreferences.ShowPing);
             SettingsWindow.Usable(edgeCard, edge, BattlePreferences.ShowOthersEmotes);
-            var menu = window.Place == SettingsPlace.Menu;
-            tutorialCard.EnableClass(SettingsWindow.HiddenClass, !(menu && window.HasTutorialHandler));
-            var notesShown = menu && window.HasPatchNotesHandler && window.PatchNotesAvailable?.Invoke() == true;
+            var menu = settings.Place == SettingsPlace.Menu;
+            tutorialCard.EnableClass(SettingsWindow.HiddenClass, !(menu && settings.HasTutorialHandler));
+            var notesShown = menu && settings.HasPatchNotesHandler && settings.PatchNotesAvailable?.Invoke() == true;
             notesCard.EnableClass(SettingsWindow.HiddenClass, !notesShown);
         });
-        window.OnRefresh(() => quitCard?.EnableClass(SettingsWindow.HiddenClass,
-            window.Place is SettingsPlace.Training or SettingsPlace.OnlineMatch));
+        settings.OnRefresh(() => quitCard?.EnableClass(SettingsWindow.HiddenClass,
+            settings.Place is SettingsPlace.Training or SettingsPlace.OnlineMatch));
         return page;
     }
 
@@ -103,7 +103,7 @@ public sealed class GeneralPage(SettingsWindow window)
     {
         if (!QuitAvailable) return;
         var button = Action("quitDesktop", "settings.quit.button", AskQuit);
-        quitCard = window.LocalizedCard("close", "settings.quit.title", "settings.quit.description", button);
+        quitCard = settings.LocalizedCard("close", "settings.quit.title", "settings.quit.description", button);
         quitCard.Name = "quitDesktopCard";
         page.Add(quitCard);
     }
@@ -119,7 +119,7 @@ public sealed class GeneralPage(SettingsWindow window)
     public void CloseQuitConfirm()
     {
         HideQuitConfirm();
-        if (window.IsOpen) window.CloseButton.Focus();
+        if (settings.IsOpen) settings.CloseButton.Focus();
     }
 
     internal void HideQuitConfirm()
@@ -129,13 +129,13 @@ public sealed class GeneralPage(SettingsWindow window)
 
     void BuildQuitConfirm()
     {
-        var dialog = SettingsDialog.Build(window, "quitConfirm", out quitShade);
-        SettingsDialog.Title(window, dialog, "quitConfirmTitle", "settings.quit.confirm.title");
-        SettingsDialog.Text(window, dialog, "quitConfirmText", "settings.quit.confirm.text");
+        var dialog = SettingsDialog.Build(settings, "quitConfirm", out quitShade);
+        SettingsDialog.Title(settings, dialog, "quitConfirmTitle", "settings.quit.confirm.title");
+        SettingsDialog.Text(settings, dialog, "quitConfirmText", "settings.quit.confirm.text");
         var buttons = SettingsDialog.Buttons(dialog);
-        quitNo = SettingsDialog.Button(window, buttons, "quitConfirmNo", "settings.quit.confirm.no", false);
+        quitNo = SettingsDialog.Button(settings, buttons, "quitConfirmNo", "settings.quit.confirm.no", false);
         quitNo.Clicked += CloseQuitConfirm;
-        var yes = SettingsDialog.Button(window, buttons, "quitConfirmYes", "settings.quit.confirm.yes", true);
+        var yes = SettingsDialog.Button(settings, buttons, "quitConfirmYes", "settings.quit.confirm.yes", true);
         yes.Clicked += () =>
         {
             PlatformLog.Info("Settings", "[Settings] quit to desktop");
@@ -146,7 +146,7 @@ public sealed class GeneralPage(SettingsWindow window)
     StandardButton Action(string name, string key, Action clicked)
     {
         var button = new StandardButton { Name = name }.Also(ReplayClass);
-        window.Localization.Bind(button, key);
+        settings.Localization.Bind(button, key);
         button.Clicked += clicked;
         return button;
     }

@@ -55,7 +55,7 @@ public sealed partial class GraphicsPage
         if (arenaSections.Count == 0) return;
         page.Add(new Element { Name = "arenaSettingsSeparator", Pickable = false }.Also("settings-arena-separator"));
         foreach (var section in arenaSections) page.Add(BuildArenaSection(section));
-        window.OnRefresh(RefreshArenaSections);
+        settings.OnRefresh(RefreshArenaSections);
     }
 
     public Element BuildArenaSection(ArenaSection section)
@@ -92,13 +92,13 @@ public sealed partial class GraphicsPage
             if (theme.preview.Length > 0) preview.Style.BackgroundImage = theme.preview;
             tile.Add(preview);
             var name = new Label { Name = $"themeName_{id}_{theme.id}", Pickable = false }.Also("settings-theme-label");
-            if (theme.nameKey.Length > 0) window.BindText(name, theme.nameKey);
+            if (theme.nameKey.Length > 0) settings.BindText(name, theme.nameKey);
             else name.Text = theme.name;
             tile.Add(name);
             tile.Clicked += () =>
             {
                 ArenaThemes.SelectFor(entry, theme.id);
-                window.Refresh();
+                settings.Refresh();
             };
             choices.Add(tile);
             section.tiles.Add((tile, theme));
@@ -106,9 +106,9 @@ public sealed partial class GraphicsPage
         var card = SettingsWindow.Card("brush", "", "", choices, out var description);
         var title = SettingsWindow.TitleOf(card);
         title.Name = "settings_graphics_theme_title_" + id;
-        window.BindText(title, "settings.graphics.theme");
+        settings.BindText(title, "settings.graphics.theme");
         description.Name = "settings_graphics_theme_description_" + id;
-        window.BindText(description, ArenaThemes.NoteKeyOf(entry));
+        settings.BindText(description, ArenaThemes.NoteKeyOf(entry));
         card.Name = "themeCard_" + id;
         card.AddClass(SettingsCard.StackedClass);
         return card;
@@ -120,16 +120,16 @@ public sealed partial class GraphicsPage
         {
             if (!GraphicsQuality.FirefliesAvailable(GraphicsQuality.Level)) return;
             GraphicsQuality.SetFireflies(!GraphicsQuality.FirefliesSetting);
-            window.Refresh();
-        }, window.Localization, "common.on", "common.off");
-        var card = window.LocalizedCard("star", "settings.graphics.fireflies", null, fireflies, out var note);
+            settings.Refresh();
+        }, settings.Localization, "common.on", "common.off");
+        var card = settings.LocalizedCard("star", "settings.graphics.fireflies", null, fireflies, out var note);
         card.Name = "firefliesCard";
-        window.OnRefresh(() =>
+        settings.OnRefresh(() =>
         {
             var available = GraphicsQuality.FirefliesAvailable(Tier);
             fireflies.Show(available && GraphicsQuality.FirefliesSetting);
             SettingsWindow.Usable(card, fireflies, available);
-            window.BindText(note, available ? "settings.graphics.fireflies_note" : "settings.graphics.fireflies_note_low");
+            settings.BindText(note, available ? "settings.graphics.fireflies_note" : "settings.graphics.fireflies_note_low");
         });
         return card;
     }
@@ -161,7 +161,7 @@ public sealed partial class GraphicsPage
         foreach (var section in arenaSections)
         {
             var name = VornText.Content("map." + section.mapId, "name", section.fallbackName);
-            window.BindText(section.title, "settings.graphics.arena_section", section.number, name);
+            settings.BindText(section.title, "settings.graphics.arena_section", section.number, name);
             var effective = ArenaThemes.EffectiveIdFor(section.themes);
             foreach (var (button, theme) in section.tiles)
                 button.EnableClass(SettingsWindow.SelectedClass, theme is not null && theme.id == effective);

@@ -13,7 +13,7 @@ namespace Mardelune.Game.UI.Settings;
 /// rate, two battle display options and a section per arena. Switches that the tier does not offer show off and stay disabled,
 /// while their stored values wait for a higher tier.
 /// </summary>
-public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog hd)
+public sealed partial class GraphicsPage(SettingsContext settings, HdTextureDialog hd)
 {
     public static readonly IReadOnlyList<string> QualityKeys = ["low", "medium", "high", "ultra"];
     public static readonly IReadOnlyList<string> EffectKeys = ["all", "ults", "minimum"];
@@ -27,20 +27,20 @@ public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog 
     public Element BuildGraphics()
     {
         var page = SettingsWindow.Page();
-        var l = window.Localization;
+        var l = settings.Localization;
         var quality = new SettingsWindow.Choice("graphicsQuality", [0, 1, 2, 3], t => QualityKeys[t], ChooseQuality,
-            (button, t) => window.BindText(button, "settings.graphics." + QualityKeys[t]));
+            (button, t) => settings.BindText(button, "settings.graphics." + QualityKeys[t]));
         quality.AddClass("settings-choices--quality");
-        page.Add(window.LocalizedCard("monitor", "settings.graphics.quality", null, quality, out var qualityNote));
+        page.Add(settings.LocalizedCard("monitor", "settings.graphics.quality", null, quality, out var qualityNote));
         page.Add(hd.BuildHdCard());
 
         var shadows = new SettingsWindow.Switch("shadowsSwitch", () =>
         {
             if (GraphicsQuality.Level <= GraphicsQuality.Low) return;
             GraphicsQuality.SetShadows(!GraphicsQuality.ShadowsSetting);
-            window.Refresh();
+            settings.Refresh();
         }, l, "common.on", "common.off");
-        var shadowsCard = window.LocalizedCard("sun", "settings.graphics.shadows", null, shadows, out var shadowsNote);
+        var shadowsCard = settings.LocalizedCard("sun", "settings.graphics.shadows", null, shadows, out var shadowsNote);
         page.Add(shadowsCard);
 
         var post = new SettingsWindow.Switch("postProcessingSwitch", () =>
@@ -48,9 +48,9 @@ public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog 
             var level = GraphicsQuality.Level;
             if (!GraphicsQuality.PostProcessingAvailable(level) || ThemeForbidsPostProcessing) return;
             GraphicsQuality.SetPostProcessing(!GraphicsQuality.PostProcessingSetting(level));
-            window.Refresh();
+            settings.Refresh();
         }, l, "common.on", "common.off");
-        var postCard = window.LocalizedCard("brush", "settings.graphics.postfx", null, post, out var postNote);
+        var postCard = settings.LocalizedCard("brush", "settings.graphics.postfx", null, post, out var postNote);
         postCard.Name = "postProcessingCard";
         page.Add(postCard);
 
@@ -58,19 +58,19 @@ public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog 
         {
             if (!GraphicsQuality.WindAvailable(GraphicsQuality.Level)) return;
             GraphicsQuality.SetWind(!GraphicsQuality.WindSetting);
-            window.Refresh();
+            settings.Refresh();
         }, l, "common.on", "common.off");
-        var windCard = window.LocalizedCard("wind", "settings.graphics.wind", null, wind, out var windNote);
+        var windCard = settings.LocalizedCard("wind", "settings.graphics.wind", null, wind, out var windNote);
         windCard.Name = "windCard";
         page.Add(windCard);
 
         var pulse = new SettingsWindow.Choice("vornPulse", [0, 1, 2], v => VornPulseKeys[v], value =>
         {
             GraphicsQuality.SetVornPulse(value);
-            window.Refresh();
-        }, (button, v) => window.BindText(button, "settings.graphics.vorn_pulse_" + VornPulseKeys[v]));
+            settings.Refresh();
+        }, (button, v) => settings.BindText(button, "settings.graphics.vorn_pulse_" + VornPulseKeys[v]));
         pulse.AddClass("settings-choices--wide");
-        var pulseCard = window.LocalizedCard("vorn-pulse", "settings.graphics.vorn_pulse", null, pulse, out var pulseNote);
+        var pulseCard = settings.LocalizedCard("vorn-pulse", "settings.graphics.vorn_pulse", null, pulse, out var pulseNote);
         pulseCard.Name = "vornPulseCard";
         pulseCard.AddClass(SettingsCard.StackedClass);
         pulseCard.AddClass("settings-card--choices");
@@ -82,12 +82,12 @@ public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog 
         {
             if (desktop && DisplaySettings.VSync) return;
             GraphicsQuality.SetFrameRate(fps);
-            window.Refresh();
+            settings.Refresh();
         }, (button, fps) =>
         {
-            if (fps == FrameRateChoice.Unlimited) window.BindText(button, "settings.graphics.fps_unlimited");
+            if (fps == FrameRateChoice.Unlimited) settings.BindText(button, "settings.graphics.fps_unlimited");
         });
-        var rateCard = window.LocalizedCard("gauge", "settings.graphics.fps", "settings.graphics.fps_note", rate,
+        var rateCard = settings.LocalizedCard("gauge", "settings.graphics.fps", "settings.graphics.fps_note", rate,
             out var rateNote);
         rateCard.Name = "frameRateCard";
         if (desktop)
@@ -103,29 +103,29 @@ public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog 
             value =>
             {
                 BattlePreferences.AbilityEffects = (AbilityEffects)value;
-                window.Refresh();
-            }, (button, v) => window.BindText(button, "settings.graphics.effects_" + EffectKeys[v]));
-        page.Add(window.LocalizedCard("star", "settings.graphics.effects", null, effects, out var effectsNote));
+                settings.Refresh();
+            }, (button, v) => settings.BindText(button, "settings.graphics.effects_" + EffectKeys[v]));
+        page.Add(settings.LocalizedCard("star", "settings.graphics.effects", null, effects, out var effectsNote));
 
         var status = new SettingsWindow.Switch("enemyStatusSwitch", () =>
         {
             BattlePreferences.ShowEnemyStatus = !BattlePreferences.ShowEnemyStatus;
-            window.Refresh();
+            settings.Refresh();
         }, l, "common.on", "common.off");
-        page.Add(window.LocalizedCard("eye", "settings.graphics.status", "settings.graphics.status_note", status));
+        page.Add(settings.LocalizedCard("eye", "settings.graphics.status", "settings.graphics.status_note", status));
         BuildArenaSections(page);
 
-        window.OnRefresh(() =>
+        settings.OnRefresh(() =>
         {
             var t = Tier;
             quality.Show(t);
-            window.BindText(qualityNote, t == GraphicsQuality.Ultra && HdTextures.Downloadable
+            settings.BindText(qualityNote, t == GraphicsQuality.Ultra && HdTextures.Downloadable
                 ? "settings.graphics.note.ultra_mobile" : "settings.graphics.note." + QualityKeys[t]);
             hd.RefreshHd();
 
             shadows.Show(GraphicsQuality.ShadowsEnabled(t));
             SettingsWindow.Usable(shadowsCard, shadows, t > GraphicsQuality.Low);
-            window.BindText(shadowsNote, t == GraphicsQuality.Low
+            settings.BindText(shadowsNote, t == GraphicsQuality.Low
                 ? "settings.graphics.shadows_note_low" : "settings.graphics.shadows_note");
 
             var postAvailable = GraphicsQuality.PostProcessingAvailable(t);
@@ -133,16 +133,16 @@ public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog 
             var postUsable = postAvailable && !themeForbids;
             post.Show(postUsable && GraphicsQuality.PostProcessingSetting(t));
             SettingsWindow.Usable(postCard, post, postUsable);
-            window.BindText(postNote, themeForbids ? "settings.graphics.postfx_note_theme"
+            settings.BindText(postNote, themeForbids ? "settings.graphics.postfx_note_theme"
                 : postAvailable ? "settings.graphics.postfx_note" : "settings.graphics.postfx_note_low");
 
             var windy = GraphicsQuality.WindAvailable(t);
             wind.Show(windy && GraphicsQuality.WindSetting);
             SettingsWindow.Usable(windCard, wind, windy);
-            window.BindText(windNote, windy ? "settings.graphics.wind_note" : "settings.graphics.wind_note_low");
+            settings.BindText(windNote, windy ? "settings.graphics.wind_note" : "settings.graphics.wind_note_low");
 
             pulse.Show(GraphicsQuality.VornPulse);
-            window.BindText(pulseNote, t >= GraphicsQuality.High
+            settings.BindText(pulseNote, t >= GraphicsQuality.High
                 ? "settings.graphics.vorn_pulse_note" : "settings.graphics.vorn_pulse_note_low");
 
             rate.Show(GraphicsQuality.FrameRate);
@@ -150,12 +150,12 @@ public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog 
             {
                 var vsync = DisplaySettings.VSync;
                 SettingsWindow.Usable(rateCard, rate, !vsync);
-                window.BindText(rateNote, vsync ? "settings.graphics.fps_note_vsync" : "settings.graphics.fps_note_desktop");
+                settings.BindText(rateNote, vsync ? "settings.graphics.fps_note_vsync" : "settings.graphics.fps_note_desktop");
             }
 
             var e = (int)BattlePreferences.AbilityEffects;
             effects.Show(e);
-            window.BindText(effectsNote, "settings.graphics.effects_note_" + EffectKeys[Math.Clamp(e, 0, 2)]);
+            settings.BindText(effectsNote, "settings.graphics.effects_note_" + EffectKeys[Math.Clamp(e, 0, 2)]);
             status.Show(BattlePreferences.ShowEnemyStatus);
         });
         return page;
@@ -170,6 +170,6 @@ public sealed partial class GraphicsPage(SettingsWindow window, HdTextureDialog 
             return;
         }
         GraphicsQuality.Set(level);
-        window.Refresh();
+        settings.Refresh();
     }
 }

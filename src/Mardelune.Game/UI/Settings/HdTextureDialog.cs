@@ -13,7 +13,7 @@ namespace Mardelune.Game.UI.Settings;
 /// Where HD textures are a download: the dialog that asks, downloads with a bar and switches to the top tier
 /// once the pack is complete, and the graphics page's card that tells the pack's size and deletes it.
 /// </summary>
-public sealed class HdTextureDialog(SettingsWindow window)
+public sealed class HdTextureDialog(SettingsContext settings)
 {
     public enum HdStage
     {
@@ -41,14 +41,14 @@ public sealed class HdTextureDialog(SettingsWindow window)
     public SettingsCard BuildHdCard()
     {
         hdDelete = new StandardButton { Name = "hdPackDelete", Compact = true };
-        window.Localization.Bind(hdDelete, "common.delete");
+        settings.Localization.Bind(hdDelete, "common.delete");
         hdDelete.Clicked += () =>
         {
             if (GraphicsQuality.Level == GraphicsQuality.Ultra) GraphicsQuality.Set(GraphicsQuality.High);
             HdPack.Delete();
-            window.Refresh();
+            settings.Refresh();
         };
-        hdCard = window.LocalizedCard("download-painted", "settings.graphics.hd.card", null, hdDelete, out var note);
+        hdCard = settings.LocalizedCard("download-painted", "settings.graphics.hd.card", null, hdDelete, out var note);
         hdCardNote = note;
         hdCard.Name = "hdPackCard";
         return hdCard;
@@ -61,7 +61,7 @@ public sealed class HdTextureDialog(SettingsWindow window)
         var shown = HdTextures.Downloadable && HdPack.Known && done >= 1 && (HdPack.Job is null || !HdDialogOpen);
         hdCard.EnableClass(SettingsWindow.HiddenClass, !shown);
         if (!shown) return;
-        window.BindText(hdCardNote!, GraphicsQuality.Level == GraphicsQuality.Ultra
+        settings.BindText(hdCardNote!, GraphicsQuality.Level == GraphicsQuality.Ultra
             ? "settings.graphics.hd.card_note_ultra" : "settings.graphics.hd.card_note", ContentPacks.FormatSize(done));
     }
 
@@ -80,17 +80,17 @@ public sealed class HdTextureDialog(SettingsWindow window)
     public void EnsureHdDialog()
     {
         if (hdShade is not null) return;
-        var dialog = SettingsDialog.Build(window, "hdDialog", out hdShade);
-        hdTitle = SettingsDialog.Title(window, dialog, "hdDialogTitle", "settings.graphics.hd.title");
-        hdText = SettingsDialog.Text(window, dialog, "hdDialogText", null);
-        hdMobile = SettingsDialog.Line(window, dialog, "hdDialogMobile", "settings-dialog-warning", null);
+        var dialog = SettingsDialog.Build(settings, "hdDialog", out hdShade);
+        hdTitle = SettingsDialog.Title(settings, dialog, "hdDialogTitle", "settings.graphics.hd.title");
+        hdText = SettingsDialog.Text(settings, dialog, "hdDialogText", null);
+        hdMobile = SettingsDialog.Line(settings, dialog, "hdDialogMobile", "settings-dialog-warning", null);
         hdBar = new VornDownloadBar { Name = "hdDialogBar" };
         hdBar.AddClass("settings-dialog-bar");
         dialog.Add(hdBar);
-        hdError = SettingsDialog.Line(window, dialog, "hdDialogError", "settings-dialog-warning", null);
+        hdError = SettingsDialog.Line(settings, dialog, "hdDialogError", "settings-dialog-warning", null);
         var buttons = SettingsDialog.Buttons(dialog);
-        hdCancel = SettingsDialog.Button(window, buttons, "hdDialogCancel", "common.cancel", false);
-        hdConfirm = SettingsDialog.Button(window, buttons, "hdDialogConfirm", null, true);
+        hdCancel = SettingsDialog.Button(settings, buttons, "hdDialogCancel", "common.cancel", false);
+        hdConfirm = SettingsDialog.Button(settings, buttons, "hdDialogConfirm", null, true);
         hdCancel.Clicked += () =>
         {
             if (hdStage == HdStage.Downloading) HdPack.Cancel();
@@ -111,22 +111,22 @@ public sealed class HdTextureDialog(SettingsWindow window)
         {
             CloseHdDialog();
             GraphicsQuality.Set(GraphicsQuality.Ultra);
-            window.Refresh();
+            settings.Refresh();
             return;
         }
         var job = HdPack.Job ?? HdPack.LastJob;
         if (job is { State: ContentJobState.Failed } && hdStage == HdStage.Downloading) hdStage = HdStage.Failed;
         var missing = HdPack.MissingBytes();
-        window.BindText(hdText!, "settings.graphics.hd.text",
+        settings.BindText(hdText!, "settings.graphics.hd.text",
             ContentPacks.FormatSize(missing >= 1 ? missing : HdPack.TotalBytes()));
         var mobile = hdStage == HdStage.Ask && ContentDownloader.Network == (int)Platform.Hosting.Reachability.MobileData;
         SettingsWindow.Show(hdMobile!, mobile);
-        if (mobile) window.BindText(hdMobile!, "settings.graphics.hd.mobile");
+        if (mobile) settings.BindText(hdMobile!, "settings.graphics.hd.mobile");
         SettingsWindow.Show(hdBar!, hdStage != HdStage.Ask);
         SettingsWindow.Show(hdError!, hdStage == HdStage.Failed);
-        if (hdStage == HdStage.Failed) window.BindText(hdError!, "settings.graphics.hd.failed");
+        if (hdStage == HdStage.Failed) settings.BindText(hdError!, "settings.graphics.hd.failed");
         SettingsWindow.Show(hdConfirm!, hdStage != HdStage.Downloading);
-        window.BindText(hdConfirm!, hdStage == HdStage.Failed ? "common.retry" : "content.downloads.ask_yes");
+        settings.BindText(hdConfirm!, hdStage == HdStage.Failed ? "common.retry" : "content.downloads.ask_yes");
         if (hdStage == HdStage.Ask) return;
         ShowBar(job);
     }
@@ -136,7 +136,7 @@ public sealed class HdTextureDialog(SettingsWindow window)
         if (hdShade is null) return;
         hdShade.AddClass(SettingsWindow.HiddenClass);
         hdTicker?.Pause();
-        window.Refresh();
+        settings.Refresh();
     }
 
     void ShowBar(ContentJob? job)

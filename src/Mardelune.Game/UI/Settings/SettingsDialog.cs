@@ -11,28 +11,28 @@ namespace Mardelune.Game.UI.Settings;
 /// </summary>
 public static class SettingsDialog
 {
-    /// <summary>Makes the hidden shade and its dialog, appended to the window.</summary>
-    public static Element Build(SettingsWindow window, string name, out Element shade)
+    /// <summary>Makes the hidden shade and its dialog, appended to the settings.</summary>
+    public static Element Build(SettingsContext settings, string name, out Element shade)
     {
         shade = new Element { Name = name + "Shade" }.Also("settings-dialog-shade", SettingsWindow.HiddenClass);
         var dialog = new Element { Name = name }.Also("settings-dialog");
         dialog.Add(new WindowFrame().Also("settings-dialog-frame"));
         shade.Add(dialog);
-        window.Add(shade);
+        settings.Root.Add(shade);
         return dialog;
     }
 
-    public static Label Title(SettingsWindow window, Element dialog, string name, string key) =>
-        Line(window, dialog, name, "settings-dialog-title", key);
+    public static Label Title(SettingsContext settings, Element dialog, string name, string key) =>
+        Line(settings, dialog, name, "settings-dialog-title", key);
 
-    public static Label Text(SettingsWindow window, Element dialog, string name, string? key) =>
-        Line(window, dialog, name, "settings-dialog-text", key);
+    public static Label Text(SettingsContext settings, Element dialog, string name, string? key) =>
+        Line(settings, dialog, name, "settings-dialog-text", key);
 
-    public static Label Line(SettingsWindow window, Element dialog, string name, string className, string? key)
+    public static Label Line(SettingsContext settings, Element dialog, string name, string className, string? key)
     {
         var label = new Label { Name = name }.Also(className);
         dialog.Add(label);
-        if (key is not null) window.Localization.Bind(label, key);
+        if (key is not null) settings.Localization.Bind(label, key);
         return label;
     }
 
@@ -43,11 +43,11 @@ public static class SettingsDialog
         return row;
     }
 
-    public static StandardButton Button(SettingsWindow window, Element row, string name, string? key, bool confirm)
+    public static StandardButton Button(SettingsContext settings, Element row, string name, string? key, bool confirm)
     {
         var button = new StandardButton { Name = name };
         if (confirm) button.AddClass("settings-dialog-confirm");
-        if (key is not null) window.Localization.Bind(button, key);
+        if (key is not null) settings.Localization.Bind(button, key);
         row.Add(button);
         return button;
     }

@@ -1,23 +1,22 @@
 using Mardelune.Game.UI.Kit;
-using Mardelune.Game.UI.Kit.Controls;
-using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
-using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Input;
-using SkiaSharp;
 
 namespace Mardelune.Game.UI.Settings;
 
 /// <summary>
 /// The one settings window of the client: a full-screen shade holding a framed panel with a header, a column of
-/// tabs and one scrolling page per tab. The window is only the host: each page is its own type, built once, and
-/// shows the stored preferences again at every refresh.
+/// tabs and one scrolling page per tab. The window is only the host of its places, opening and Escape: the frame
+/// (<see cref="SettingsFrame"/>), the tabs (<see cref="SettingsTabs"/>) and each page are their own types, handed
+/// the window's <see cref="SettingsContext"/>; the pages are built once and show the stored preferences again at
+/// every refresh. The window's own controls are nested beside it: <see cref="Switch"/>, <see cref="Choice"/>,
+/// <see cref="Steps"/> and <see cref="ArenaSection"/>.
 /// </summary>
 public sealed partial class SettingsWindow : Element
 {
@@ -34,19 +33,10 @@ public sealed partial class SettingsWindow : Element
     public const string SelectedClass = "is-selected";
     public const string DisabledClass = "is-disabled";
 
-    readonly Element frame;
-    readonly Element tabs;
-    readonly Element pages;
-    readonly ScrollView scroll;
-    readonly Button close;
-    readonly Dictionary<string, Button> tabButtons = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Element> tabPages = new(StringComparer.Ordinal);
-    readonly List<Action> refreshers = [];
-    readonly LocalizedUIToolkitScope localization;
-    string current = GeneralTab;
+    readonly SettingsContext context;
+    readonly SettingsTabs tabs;
+    readonly SettingsFrame frame;
     SettingsPlace place = SettingsPlace.Menu;
-    ScreenRect lastSafe;
-    SKSize lastPanel;
     long openedFrame = -1;
 
     readonly GeneralPage general;
@@ -57,44 +47,34 @@ public sealed partial class SettingsWindow : Element
 
     public SettingsWindow()
     {
-        close = new Button { Name = "settingsClose", Tooltip = VornText.Get("common.close") };
         AddSheet(WindowSheet);
         AddSheet(SettingsSheet);
         Name = "settingsWindow";
         AddClass("settings-shade");
         AddClass(HiddenClass);
-        localization = new LocalizedUIToolkitScope(this);
-        frame = new Element().Also("settings-frame", KeyboardLift.LiftClass);
-        Add(frame);
-        frame.Add(new WindowFrame { Crested = true });
-        frame.Add(Header());
-        tabs = new Element().Also("settings-tabs");
-        pages = new Element().Also("settings-pages");
-        scroll = new ScrollView(ScrollViewMode.Vertical).Also("settings-scroll");
-        scroll.HorizontalScroller.Style.Display = Platform.Elements.Styles.Display.None;
-        scroll.Add(pages);
-        frame.Add(Body());
-        localization.Bind(close, "common.close", LocalizedUIToolkitScope.TextBinding.Tooltip);
+        context = new SettingsContext(this);
+        tabs = new SettingsTabs(context, Select);
+        frame = new SettingsFrame(context, tabs, Close);
 
-        general = new GeneralPage(this);
-        hd = new HdTextureDialog(this);
-        Graphics = new GraphicsPage(this, hd);
+        general = new GeneralPage(context);
+        hd = new HdTextureDialog(context);
+        Graphics = new GraphicsPage(context, hd);
         AddLocalizedTab(GeneralTab, "settings.general", "gear", general.BuildGeneral());
-        AddLocalizedTab(SoundTab, "settings.sound", "speaker", new SoundPage(this).BuildSound());
+        AddLocalizedTab(SoundTab, "settings.sound", "speaker", new SoundPage(context).BuildSound());
         AddLocalizedTab(GraphicsTab, "settings.graphics", "monitor", Graphics.BuildGraphics());
         if (DisplaySettings.Available)
         {
-            display = new DisplayPage(this);
+            display = new DisplayPage(context);
             AddLocalizedTab(DisplayTab, "settings.display", "expand", display.BuildDisplay());
         }
         if (Controls.Available)
         {
-            controls = new ControlsPage(this);
+            controls = new ControlsPage(context);
             AddLocalizedTab(ControlsTab, "settings.controls", "keyboard", controls.BuildControls());
             controls.HoldNavigationWhileCapturing();
         }
-        AddLocalizedTab(TrainingTab, "settings.training", "swords", new TrainingPage(this).BuildTraining());
-        feedback = new FeedbackPage(this);
+        AddLocalizedTab(TrainingTab, "settings.training", "swords", new TrainingPage(context).BuildTraining());
+        feedback = new FeedbackPage(context);
         AddLocalizedTab(FeedbackTab, "settings.feedback", "mail-painted", feedback.BuildFeedback());
 
         On<KeyDownEvent>(e =>
@@ -122,23 +102,39 @@ public sealed partial class SettingsWindow : Element
 
     public bool IsOpen { get; private set; }
 
-    public string Current => current;
+    public string Current => tabs.Current;
 
     public SettingsPlace Place => place;
 
     public bool OpenedThisFrame => openedFrame == Frame;
 
     /// <summary>The scope every text of the window, its pages and dialogs is bound through.</summary>
-    public LocalizedUIToolkitScope Localization => localization;
+    public LocalizedUIToolkitScope Localization => context.Localization;
 
-    public Button CloseButton => close;
+    public Button CloseButton => frame.CloseButton;
 
-    public IReadOnlyDictionary<string, Button> TabButtons => tabButtons;
+    public IReadOnlyDictionary<string, Button> TabButtons => tabs.Buttons;
 
-    public bool Has(string id) => tabPages.ContainsKey(id);
+    public bool Has(string id) => tabs.Has(id);
 
     /// <summary>The frame counter the window's guards compare: the host's, else none.</summary>
     internal static long Frame => Engine.Current?.Host.Time.FrameCount ?? 0;
+
+    public GraphicsPage Graphics { get; }
+
+    public HdTextureDialog Hd => hd;
+
+    public DisplayPage? DisplayTabPage => display;
+
+    public ControlsPage? ControlsTabPage => controls;
+
+    public static bool QuitAvailable => GeneralPage.QuitAvailable;
+
+    public bool QuitConfirmOpen => general.QuitConfirmOpen;
+
+    public bool DisplayConfirmOpen => display?.DisplayConfirmOpen == true;
+
+    public bool HdDialogOpen => hd.HdDialogOpen;
 
     public void Open(SettingsPlace where, string tab)
     {
@@ -152,12 +148,11 @@ public sealed partial class SettingsWindow : Element
             controls?.ClearMessage();
         }
         IsOpen = true;
-        lastPanel = default;
-        lastSafe = default;
+        frame.ForgetSafeArea();
         ApplySafeArea();
         Graphics.ResetArenaSections();
         Select(tab);
-        close.Focus();
+        CloseButton.Focus();
         if (!wasOpen) Opened?.Invoke();
     }
 
@@ -182,16 +177,10 @@ public sealed partial class SettingsWindow : Element
 
     public void Select(string id)
     {
-        if (!tabPages.ContainsKey(id)) id = GeneralTab;
-        if (id != current) StopKeyCapture();
-        current = id;
+        if (!tabs.Has(id)) id = GeneralTab;
+        if (id != tabs.Current) StopKeyCapture();
         if (id == DisplayTab) SyncDisplay();
-        foreach (var (tab, page) in tabPages)
-        {
-            page.EnableClass(HiddenClass, tab != id);
-            tabButtons[tab].EnableClass(SelectedClass, tab == id);
-        }
-        scroll.ScrollOffset = new SKPoint(0, 0);
+        tabs.Show(id);
         Refresh();
         TabChanged?.Invoke(id);
     }
@@ -202,58 +191,70 @@ public sealed partial class SettingsWindow : Element
         Refresh();
     }
 
-    public void Refresh()
-    {
-        foreach (var refresh in refreshers) refresh();
-    }
+    public void Refresh() => context.Refresh();
 
     /// <summary>A page's refresh action; the window runs them in the order they were registered.</summary>
-    public void OnRefresh(Action refresh) => refreshers.Add(refresh);
+    public void OnRefresh(Action refresh) => context.OnRefresh(refresh);
 
-    public void AddTab(string id, string title, string icon, Element page)
-    {
-        var button = new Button { Name = "settingsTab_" + id }.Also("settings-tab");
-        button.TextElement.Style.Display = Platform.Elements.Styles.Display.None;
-        button.Add(new VornIcon { Icon = icon }.Also("settings-tab-icon"));
-        button.Add(new Label(title).Also("settings-tab-label"));
-        button.Add(new Element { Pickable = false }.Also("settings-tab-arrow"));
-        button.Clicked += () => Select(id);
-        tabs.Add(button);
-        tabButtons[id] = button;
-        page.AddClass("settings-page");
-        page.AddClass(HiddenClass);
-        pages.Add(page);
-        tabPages[id] = page;
-    }
+    public void AddTab(string id, string title, string icon, Element page) => tabs.AddTab(id, title, icon, page);
 
-    public void AddLocalizedTab(string id, string key, string icon, Element page)
-    {
-        AddTab(id, "", icon, page);
-        var label = (Label)tabButtons[id].Children.First(c => c.HasClass("settings-tab-label"));
-        label.Name = "settingsTabLabel_" + id;
-        localization.Bind(label, key);
-    }
+    public void AddLocalizedTab(string id, string key, string icon, Element page) =>
+        tabs.AddLocalizedTab(id, key, icon, page);
 
     /// <summary>Pads the window to the screen's safe area; unchanged screens write nothing.</summary>
-    public void ApplySafeArea()
+    public void ApplySafeArea() => frame.ApplySafeArea();
+
+    public void AskQuit() => general.AskQuit();
+
+    public void CloseQuitConfirm() => general.CloseQuitConfirm();
+
+    public void OpenHdDialog() => hd.OpenHdDialog();
+
+    public void ChooseQuality(int level) => Graphics.ChooseQuality(level);
+
+    public void RevertDisplay()
     {
-        if (!IsAttached) return;
-        ScreenInsets.Pad(this, 24, 20, ref lastSafe, ref lastPanel);
+        if (display is not null) display.RevertDisplay();
+        else DisplaySettings.Revert();
     }
+
+    public void CloseDisplayConfirm() => display?.CloseDisplayConfirm();
+
+    public static void SyncDisplay() => DisplayPage.SyncDisplay();
+
+    public void StopKeyCapture() => controls?.StopKeyCapture();
 
     public static void Show(Element element, bool on) =>
         element.Style.Display = on ? Platform.Elements.Styles.Display.Flex : Platform.Elements.Styles.Display.None;
 
-    /// <summary>The ornamental rule of the header; both diamonds stand next to the title.</summary>
-    public static Element Rule(bool left)
-    {
-        var rule = new Element { Pickable = false }.Also("settings-rule", left ? "settings-rule--left" : "settings-rule--right");
-        var line = new Element().Also("settings-rule-line");
-        var diamond = new Element().Also("settings-rule-diamond");
-        rule.Add(left ? line : diamond);
-        rule.Add(left ? diamond : line);
-        return rule;
-    }
+    public static Element Rule(bool left) => SettingsFrame.Rule(left);
+
+    public static Element Page() => SettingsCards.Page();
+
+    public static Label Note(string text) => SettingsCards.Note(text);
+
+    public static SettingsCard Card(string icon, string title, string description, Element? control,
+        out Label descriptionLabel) => SettingsCards.Card(icon, title, description, control, out descriptionLabel);
+
+    public static SettingsCard Card(string icon, string title, string description, Element? control) =>
+        SettingsCards.Card(icon, title, description, control);
+
+    public static Label TitleOf(SettingsCard card) => SettingsCards.TitleOf(card);
+
+    public static void Usable(Element card, Element control, bool usable) => SettingsCards.Usable(card, control, usable);
+
+    public Label LocalizedNote(string key) => context.LocalizedNote(key);
+
+    public Label LocalizedNoteLead(string key) => context.LocalizedNoteLead(key);
+
+    public SettingsCard LocalizedCard(string icon, string titleKey, string? descriptionKey, Element? control,
+        out Label description) => context.LocalizedCard(icon, titleKey, descriptionKey, control, out description);
+
+    public SettingsCard LocalizedCard(string icon, string titleKey, string? descriptionKey, Element? control) =>
+        context.LocalizedCard(icon, titleKey, descriptionKey, control);
+
+    public void BindText(Element element, string key, params object?[] arguments) =>
+        context.BindText(element, key, arguments);
 
     internal void RaiseEmotesChanged() => EmotesChanged?.Invoke();
 
@@ -268,34 +269,6 @@ public sealed partial class SettingsWindow : Element
     internal void RequestTutorial() => TutorialRequested?.Invoke();
 
     internal void RequestPatchNotes() => PatchNotesRequested?.Invoke();
-
-    Element Header()
-    {
-        var header = new Element().Also("settings-header");
-        header.Add(Rule(true));
-        var title = new Label { Name = "settingsTitle" }.Also("settings-title");
-        header.Add(title);
-        header.Add(Rule(false));
-        close.AddClass("settings-close");
-        close.AddClass("vt-close");
-        close.TextElement.Style.Display = Platform.Elements.Styles.Display.None;
-        close.Add(new VornIcon { Icon = "close" }.Also("vt-close-icon"));
-        close.Clicked += Close;
-        header.Add(close);
-        localization.Bind(title, "settings.title");
-        return header;
-    }
-
-    Element Body()
-    {
-        var body = new Element().Also("settings-body");
-        var content = new Element().Also("settings-content");
-        content.Add(scroll);
-        if (ScrollHint.Attach(scroll) is { } hint) hint.Chevron = false;
-        body.Add(content);
-        body.Add(tabs);
-        return body;
-    }
 
     void TakeEscape(UiEvent e)
     {

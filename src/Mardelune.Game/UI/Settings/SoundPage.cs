@@ -4,7 +4,7 @@ using Mardelune.Services.Settings.Audio;
 namespace Mardelune.Game.UI.Settings;
 
 /// <summary>The "sound" page: one stepped volume slider per sound group, each stored as it moves.</summary>
-public sealed class SoundPage(SettingsWindow window)
+public sealed class SoundPage(SettingsContext settings)
 {
     public static readonly IReadOnlyList<string> SoundIcons = ["speaker", "tap", "helmet", "swords", "music", "music"];
 
@@ -23,14 +23,14 @@ public sealed class SoundPage(SettingsWindow window)
                 GameAudio.Preview(group);
             }, (label, percent) =>
             {
-                if (percent == 0) window.BindText(label, "common.off");
-                else window.BindText(label, "settings.sound.percent", percent);
+                if (percent == 0) settings.BindText(label, "common.off");
+                else settings.BindText(label, "settings.sound.percent", percent);
             });
             var key = "settings.sound." + SoundKeys[g];
-            page.Add(window.LocalizedCard(SoundIcons[g], key, key + "_note", steps));
-            window.OnRefresh(() => steps.Show(GameAudio.Volume(group)));
+            page.Add(settings.LocalizedCard(SoundIcons[g], key, key + "_note", steps));
+            settings.OnRefresh(() => steps.Show(GameAudio.Volume(group)));
         }
-        page.Add(window.LocalizedNote("settings.sound.saved"));
+        page.Add(settings.LocalizedNote("settings.sound.saved"));
         return page;
     }
 }

@@ -9,7 +9,7 @@ namespace Mardelune.Game.UI.Settings;
 /// The "training" page: speed and preparation time of local training battles. During an online match both are
 /// locked, and a change that still arrives is ignored.
 /// </summary>
-public sealed class TrainingPage(SettingsWindow window)
+public sealed class TrainingPage(SettingsContext settings)
 {
     public Element BuildTraining()
     {
@@ -20,25 +20,25 @@ public sealed class TrainingPage(SettingsWindow window)
         {
             if (Locked) return;
             BattlePreferences.TrainingSpeed = value;
-            window.Refresh();
-            window.RaiseTrainingSpeed(value);
-        }, (button, value) => window.BindText(button, "settings.training.speed_value", value));
-        var speedCard = window.LocalizedCard("speed", "settings.training.speed", "settings.training.speed_note", speed);
+            settings.Refresh();
+            settings.RaiseTrainingSpeed(value);
+        }, (button, value) => settings.BindText(button, "settings.training.speed_value", value));
+        var speedCard = settings.LocalizedCard("speed", "settings.training.speed", "settings.training.speed_note", speed);
         page.Add(speedCard);
         var preparation = new SettingsWindow.Steps("trainingPreparation", BattlePreferences.PreparationTimes,
             v => v + " s", value =>
             {
                 if (Locked) return;
                 BattlePreferences.TrainingPreparation = value;
-                window.RaiseTrainingPreparation(value);
-            }, (label, value) => window.BindText(label, "settings.training.seconds", value));
-        var preparationCard = window.LocalizedCard("hourglass", "settings.training.preparation",
+                settings.RaiseTrainingPreparation(value);
+            }, (label, value) => settings.BindText(label, "settings.training.seconds", value));
+        var preparationCard = settings.LocalizedCard("hourglass", "settings.training.preparation",
             "settings.training.preparation_note", preparation);
         page.Add(preparationCard);
 
-        window.OnRefresh(() =>
+        settings.OnRefresh(() =>
         {
-            window.BindText(note, window.Place switch
+            settings.BindText(note, settings.Place switch
             {
                 SettingsPlace.OnlineMatch => "settings.training.locked",
                 SettingsPlace.Training => "settings.training.only",
@@ -52,5 +52,5 @@ public sealed class TrainingPage(SettingsWindow window)
         return page;
     }
 
-    bool Locked => window.Place == SettingsPlace.OnlineMatch;
+    bool Locked => settings.Place == SettingsPlace.OnlineMatch;
 }

@@ -12,6 +12,12 @@ namespace Mardelune.Dev.Shots.Home;
 /// </summary>
 public sealed class ProgressionShots : IShotSceneSet
 {
+    static void TessarLevel(AccountRecord a, int level)
+    {
+        a.tessarXp = DevServer.Progression.Tessar.TessarTrack.Document.levels.First(l => l.level == level).xp;
+        a.tessarGranted = a.tessarSeen = level;
+    }
+
     public IEnumerable<IShotScene> Scenes =>
     [
         new HomeShot("achievements.locked", home => home.Pages.Navigate(HomePages.Page.Achievements)),
@@ -34,6 +40,11 @@ public sealed class ProgressionShots : IShotSceneSet
                 page.ScrollOffset = new SkiaSharp.SKPoint(0, 10_000);
         }),
         new HomeShot("pass.upgrade", home => home.Pass.OpenPass(), online: true, then: home => home.Pass.Phone.ShowPhonePassUpgrade()),
+        // A new player at tessar level 3: the daily chest has just opened, the quests, the pass and ranked wait.
+        new HomeShot("tessar.gates", home => home.account!.TessarTrack.NoteGateLocked("dailyChest"), online: true,
+            seed: a => TessarLevel(a, 3), then: home => home.RefreshAccount()),
+        new HomeShot("tessar.gates.modes", home => home.Lobby.Modes.ShowModes("ranked"), online: true,
+            seed: a => TessarLevel(a, 3)),
         new HomeShot("season.end", _ => { }, online: true, seed: a => EndSeason(a, eligible: true)),
         new HomeShot("season.end.claimed", _ => { }, online: true, seed: a => EndSeason(a, eligible: true),
             then: home => home.SeasonEnd.ClaimSeasonEnd()),

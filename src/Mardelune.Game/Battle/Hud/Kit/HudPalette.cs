@@ -22,6 +22,9 @@ public static class HudPalette
     /// <summary>Top bar texts and values.</summary>
     public static readonly SKColor Cream = Hex(0xF3EAD6);
 
+    /// <summary>The tutorial's plate and dialog texts: the top bar's cream.</summary>
+    public static readonly SKColor TutorialCream = Cream;
+
     public static readonly SKColor SurfaceTop = new(0x0F, 0x16, 0x26, 0xFC);
     public static readonly SKColor SurfaceBottom = new(0x07, 0x0C, 0x18, 0xFC);
 

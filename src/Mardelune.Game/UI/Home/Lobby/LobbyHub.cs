@@ -44,6 +44,12 @@ public sealed class LobbyHub
 
     public HomeContext Context { get; }
 
+    /// <summary>The tessar track's gate on ranked play: true when play must not start (its error is shown).</summary>
+    public Func<string, bool> TessarBlocksPlay { get; set; } = _ => false;
+
+    /// <summary>The tessar track's promise for the training choice (with bots, the level's name), or none.</summary>
+    public Func<bool, string, string?> TessarTrainingLine { get; set; } = (_, _) => null;
+
     public ModeChoice Choice { get; }
 
     public ModePanel Modes { get; }

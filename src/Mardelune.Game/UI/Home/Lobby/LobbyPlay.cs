@@ -13,6 +13,7 @@ public sealed class LobbyPlay(LobbyHub lobby)
     public void Play()
     {
         if (Choice.PenaltyMode && lobby.SearchPenaltyLeft > 0) return;
+        if (lobby.TessarBlocksPlay(Choice.mode)) return;
         if (Choice.mode == "ranked" && Choice.arenaIndex != Choice.CurrentArena)
         {
             Choice.arenaIndex = Choice.CurrentArena;

@@ -36,7 +36,8 @@ public sealed class SelectionLine(LobbyHub lobby)
         {
             case "training":
                 var level = LobbyTexts.LevelName(Choice.difficulty);
-                return Choice.withAI ? VornText.Get("menu.modes.s73a63786c6", level) : VornText.Get("menu.modes.s9e3b1f6f46");
+                return lobby.TessarTrainingLine(Choice.withAI, level)
+                    ?? (Choice.withAI ? VornText.Get("menu.modes.s73a63786c6", level) : VornText.Get("menu.modes.s9e3b1f6f46"));
             case "private":
                 return VornText.Get("menu.modes.s49363487c8", LobbyTexts.SeatsText(Choice.roomCapacity), "",
                     Choice.arenaIndex + 1);

@@ -191,12 +191,8 @@ public static class RewardNames
     /// Binds a text key with its arguments to a named element, so that it follows the language; without the
     /// screen's text scope the text is set once.
     /// </summary>
-    public static void LocalizeValue(HomeContext home, string name, string key, params object?[] arguments)
-    {
-        if (home.Find(name) is not { } element) return;
-        if (home.Texts is { } scope) scope.Bind(element, key, Services.Localization.Screens.LocalizedUIToolkitScope.TextBinding.Text, arguments);
-        else home.SetText(name, VornText.Get(key, arguments));
-    }
+    public static void LocalizeValue(HomeContext home, string name, string key, params object?[] arguments) =>
+        home.LocalizeValue(name, key, arguments);
 
     /// <summary>On the phone an amount never breaks from its unit.</summary>
     public static string PhoneAmounts(string text) =>

@@ -33,8 +33,14 @@ public sealed class TessarPath(HomeContext context)
     /// <summary>The other player's profile while it is on show, else none; set by the home screen.</summary>
     public Func<Services.Account.Social.FriendProfileReply?> ViewedProfile { get; set; } = () => null;
 
+    /// <summary>The locks of the features the track opens, and the ranked and training rules that go with them.</summary>
+    public TessarGates Gates { get; } = new(context);
+
     /// <summary>The picker the relic tiles open; set by the home screen.</summary>
     public TessarRelicPicker? Picker { get; set; }
+
+    /// <summary>Redraws the group lobby's relic buttons with the track; set by the home screen.</summary>
+    public Action? GroupRelicsChanged { get; set; }
 
     public Element? tessarPath { get; private set; }
 
@@ -93,6 +99,7 @@ public sealed class TessarPath(HomeContext context)
                 else copy.Add(tessarHeaderBar);
             }
         }
+        Gates.BindTessarLocks();
         tessarLocaleBuilt = VornText.LocaleCode;
     }
 
@@ -107,6 +114,8 @@ public sealed class TessarPath(HomeContext context)
         }
         tessarHeaderBar?.EnableClass(HomeScreenController.Hidden, info is null);
         if (info is not null && tessarHeaderFill is not null) tessarHeaderFill.Style.Width = XpWidth(info);
+        Gates.RefreshTessarLocks(info);
+        GroupRelicsChanged?.Invoke();
         RefreshTessarProfile();
         if (info is null)
         {
@@ -182,6 +191,7 @@ public sealed class TessarPath(HomeContext context)
         if (context.Root is null || context.Account is null || VornText.LocaleCode == tessarLocaleBuilt) return;
         tessarLocaleBuilt = VornText.LocaleCode;
         if (tessarShield is not null) tessarShield.Tooltip = VornText.Get("menu.tessar.term");
+        Gates.RewriteNewLabels();
         if (tessarPath is not null) BuildTessarPathContent();
         Picker?.Forget();
         RefreshTessar();

@@ -1,10 +1,6 @@
-using Mardelune.Game.UI.Kit;
-using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
-using Mardelune.Platform.Elements.Documents;
-using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Account.Chat;
 using Mardelune.Services.Account.Social;
 using Mardelune.Services.Localization.Hub;
@@ -14,28 +10,54 @@ namespace Mardelune.Game.UI.Home.Social;
 /// <summary>
 /// The direct chat window over the home screen: the conversation list, a friend picker for a new conversation
 /// and one open conversation. The conversations, threads, queue, unread counts and mute live in the account
-/// client; the window draws them, tells the client what the player is looking at, and passes actions on.
+/// client; the window draws them, tells the client what the player is looking at, and passes actions on. The
+/// window itself opens, closes and switches views; the list and picker (<see cref="ChatConversations"/>), the
+/// open conversation (<see cref="OpenConversation"/>), its feed (<see cref="ChatFeed"/>) and its popups
+/// (<see cref="ConversationPopups"/>) are handed the window's <see cref="ChatContext"/>.
 /// </summary>
-public sealed partial class DirectChat(HomeContext home, FriendInvites invites, HomePages pages)
+public sealed class DirectChat
 {
-    public const string RowTemplate = "UI/Toolkit/Chat/ChatDialogRow";
-    public const string RowPrefix = "chatRow_";
-    public const int CounterFrom = 251;
+    public const string RowTemplate = ChatConversations.RowTemplate;
+    public const string RowPrefix = ChatConversations.RowPrefix;
+    public const int CounterFrom = ChatInput.CounterFrom;
     public const float NarrowWidth = 1100;
 
     public static readonly string[] ChatViews = ["list", "pick", "dialog"];
 
-    public bool chatOpen;
-    public bool chatBusy;
-    public string chatView = "list";
+    public static readonly string[] ChatPopups = ConversationPopups.ChatPopups;
+
+    static readonly (HomePages.Page Page, string Key)[] PageKeys =
+    [
+        (HomePages.Page.Profile, "profile"), (HomePages.Page.Collection, "collection"), (HomePages.Page.Shop, "shop"),
+        (HomePages.Page.Pass, "pass"), (HomePages.Page.Quests, "quests"), (HomePages.Page.Achievements, "achievements"),
+    ];
+
+    readonly HomeContext home;
+    readonly HomePages pages;
+    readonly ChatContext context;
+
     public string chatPage = "";
-    public int chatMinute = -1;
-    public LayoutDocument? chatRowTemplate;
     public Element? chatLayer, chatPanel;
-    public ScrollView? chatScroll;
-    public string chatPeer = "";
-    public string chatListKey = "";
-    public string chatPickKey = "";
+
+    public DirectChat(HomeContext home, FriendInvites invites, HomePages pages)
+    {
+        this.home = home;
+        this.pages = pages;
+        context = new ChatContext(home, this);
+        Conversations = new ChatConversations(context);
+        Feed = new ChatFeed(context);
+        Popups = new ConversationPopups(context, Feed);
+        Feed.MessagePressed = Popups.OpenChatMessageMenu;
+        Conversation = new OpenConversation(context, invites, Feed, Popups);
+    }
+
+    public ChatConversations Conversations { get; }
+
+    public OpenConversation Conversation { get; }
+
+    public ChatFeed Feed { get; }
+
+    public ConversationPopups Popups { get; }
 
     /// <summary>The settings window is open.</summary>
     public Func<bool> SettingsOpen { get; set; } = () => false;
@@ -46,6 +68,44 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
     /// <summary>The friends dialog's redraw, run when chat state changes while it shows.</summary>
     public Action? RefreshFriends { get; set; }
 
+    /// <summary>The friends dialog's row builder, shared by the picker.</summary>
+    public Func<FriendInfo, Element>? FriendRow
+    {
+        get => Conversations.FriendRow;
+        set => Conversations.FriendRow = value;
+    }
+
+    // The window's state, kept in its context and read by its parts and its phone shape.
+    public bool chatOpen => context.chatOpen;
+
+    public string chatView => context.chatView;
+
+    public string chatPeer => context.chatPeer;
+
+    public bool chatBusy => context.chatBusy;
+
+    public ScrollView? chatScroll => context.chatScroll;
+
+    public string chatPopup => Popups.chatPopup;
+
+    public bool chatFollow
+    {
+        get => Feed.chatFollow;
+        set => Feed.chatFollow = value;
+    }
+
+    public bool chatJumpEnd
+    {
+        get => Feed.chatJumpEnd;
+        set => Feed.chatJumpEnd = value;
+    }
+
+    public float chatLastView
+    {
+        get => Feed.chatLastView;
+        set => Feed.chatLastView = value;
+    }
+
     public static string ChatViewName(string view) => view switch
     {
         "list" => "chatListView",
@@ -55,23 +115,22 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
 
     public void BindChat()
     {
-        chatRowTemplate = KitResources.Index?.Load<LayoutDocument>(RowTemplate);
-        chatOpen = chatBusy = false;
-        chatView = "list";
-        chatPeer = "";
+        context.chatOpen = context.chatBusy = false;
+        context.chatView = "list";
+        context.chatPeer = "";
         chatLayer = home.Find("chatLayer");
         chatPanel = home.Find("chatPanel");
-        chatScroll = home.Find<ScrollView>("chatMessagesScroll");
+        context.chatScroll = home.Find<ScrollView>("chatMessagesScroll");
         home.Click("mailButton", () => home.OnlineFeature(VornText.Get("chat.title"), ShowChat));
         home.Click("chatShade", CloseChat);
         home.Click("chatClose", CloseChat);
         home.Click("chatCompose", () => ShowChatView("pick"));
         home.Click("chatEmptyCompose", () => ShowChatView("pick"));
         home.Click("chatPickBack", () => ShowChatView("list"));
-        home.Click("chatReadAll", ReadAllChat);
-        home.Find<VornInput>("chatSearch")?.On<ChangeEvent<string>>(_ => RefreshChatList());
-        home.Find<VornInput>("chatPickSearch")?.On<ChangeEvent<string>>(_ => RefreshChatPick());
-        BindChatDialog();
+        Conversations.Bind();
+        Conversation.Bind();
+        Feed.Bind();
+        Popups.Bind();
     }
 
     /// <summary>Opens the window on the conversation list, or says why chat is not available.</summary>
@@ -85,7 +144,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         }
         if (home.Dialog.Length > 0) home.CloseDialog();
         home.CloseSettings();
-        chatOpen = true;
+        context.chatOpen = true;
         chatPage = ChatPageKey();
         account.RefreshChat();
         account.RefreshFriends();
@@ -110,12 +169,6 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         return "home";
     }
 
-    static readonly (HomePages.Page Page, string Key)[] PageKeys =
-    [
-        (HomePages.Page.Profile, "profile"), (HomePages.Page.Collection, "collection"), (HomePages.Page.Shop, "shop"),
-        (HomePages.Page.Pass, "pass"), (HomePages.Page.Quests, "quests"), (HomePages.Page.Achievements, "achievements"),
-    ];
-
     /// <summary>Opens the window straight on the conversation with a friend.</summary>
     public void OpenChatWith(string uid)
     {
@@ -127,16 +180,16 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         if (Phone is { } phone) phone.phoneChatSkipAuto = true;
         ShowChat();
         if (Phone is { } opened) opened.phoneChatSkipAuto = false;
-        if (chatOpen && uid.Length > 0) OpenChatDialog(uid);
+        if (context.chatOpen && uid.Length > 0) OpenChatDialog(uid);
     }
 
     public void CloseChat()
     {
-        if (!chatOpen) return;
+        if (!context.chatOpen) return;
         CloseChatPopups();
         LeaveChatDialog();
-        chatView = "list";
-        chatOpen = false;
+        context.chatView = "list";
+        context.chatOpen = false;
         Phone?.PhoneChatClosed();
         chatLayer?.AddClass(HomeScreenController.Hidden);
         home.Find("mailButton")?.RemoveClass(HomeScreenController.Selected);
@@ -146,7 +199,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
     /// <summary>The back action while the window is open: an open popup first, then the window.</summary>
     public bool ChatEscape()
     {
-        if (!chatOpen || home.Dialog.Length > 0) return false;
+        if (!context.chatOpen || home.Dialog.Length > 0) return false;
         if (!CloseChatPopups()) CloseChat();
         return true;
     }
@@ -155,7 +208,7 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
     {
         if (Phone?.PhoneChatRedirect(view) == true) return;
         if (view != "dialog") LeaveChatDialog();
-        chatView = view;
+        context.chatView = view;
         CloseChatPopups();
         foreach (var each in ChatViews) home.Find(ChatViewName(each))?.EnableClass(HomeScreenController.Hidden, each != view);
         if (view == "pick")
@@ -170,17 +223,13 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
     public void OpenChatDialog(string uid)
     {
         if (uid.Length == 0) return;
-        if (uid != chatPeer)
+        if (uid != context.chatPeer)
         {
-            chatPeer = uid;
+            context.chatPeer = uid;
             ResetChatFeed();
             home.Find<VornInput>("chatInput")?.SetValueWithoutNotify("");
         }
-        chatFollow = true;
-        chatJumpEnd = chatOlderLoading = false;
-        chatLastHeight = chatLastView = -1;
-        chatOlderRetryAt = 0;
-        chatHoldAt = -1;
+        Feed.Follow();
         Phone?.PhoneChatDialogOpened(uid);
         if (home.Account is { } account)
         {
@@ -192,12 +241,10 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
 
     public void LeaveChatDialog()
     {
-        if (chatPeer.Length == 0) return;
-        chatPeer = "";
-        chatHoldAt = -1;
-        chatJumpEnd = chatOlderLoading = false;
+        if (context.chatPeer.Length == 0) return;
+        context.chatPeer = "";
         home.Account?.ChatViewing("", false);
-        ResetChatFeed();
+        Feed.Leave();
         if (chatPanel is not null) chatPanel.Style.Bottom = null;
     }
 
@@ -216,158 +263,71 @@ public sealed partial class DirectChat(HomeContext home, FriendInvites invites, 
         var unread = account.Ready ? account.ChatUnread : 0;
         FriendRows.SetFriendBadge(home.Find<Label>("mailButtonBadge"), unread);
         FriendRows.SetFriendBadge(home.Find<Label>("chatTitleBadge"), unread);
-        if (!chatOpen) return;
+        if (!context.chatOpen) return;
         // On phones the list stays beside every view.
-        if (chatView == "list" || Phone?.Built == true) RefreshChatList();
-        if (chatView == "list") return;
-        if (chatView == "pick") RefreshChatPick();
+        if (context.chatView == "list" || context.OnPhone) RefreshChatList();
+        if (context.chatView == "list") return;
+        if (context.chatView == "pick") Conversations.RefreshChatPick();
         else RefreshChatDialog();
     }
 
-    public void RefreshChatList()
+    /// <summary>
+    /// Each frame while the window is open: it closes under a dialog, the settings or another page; otherwise
+    /// the account polls faster, the list's times move on once a minute and the open conversation follows.
+    /// </summary>
+    public void TickChat()
     {
-        if (home.Account is not { } account || home.Find("chatDialogs") is not { } list) return;
-        var status = !account.Ready ? VornText.Get("menu.chat.s096029b151")
-            : account.ChatError.Length > 0 ? VornText.Error(account.ChatError)
-            : account.Chat is not null ? "" : VornText.Get("menu.chat.s006a043ed4");
-        home.SetText("chatStatus", status);
-        home.Show("chatStatus", status.Length > 0);
-        if (home.Find("chatReadAll") is { } readAll) readAll.Enabled = account.Ready && account.ChatUnread > 0 && !chatBusy;
-        var scroll = home.Find<ScrollView>("chatDialogsScroll");
-        var offset = scroll?.ScrollOffset;
-        var source = account.Chat?.dialogs ?? [];
-        var query = home.Find<VornInput>("chatSearch")?.Value.Trim() ?? "";
-        // OrderByDescending is stable: equal ids keep the account client's order.
-        var shown = source.Where(d => FriendRows.Matches(d.peer?.nickname, query))
-            .OrderByDescending(d => d.last?.id ?? 0).ToList();
-        // Unchanged rows stay, so a refresh between a press and its release does not swallow the click.
-        var key = ChatListKey(shown) + (Phone?.Built == true ? "|" + chatView + "|" + chatPeer : "");
-        if (key != chatListKey || list.ChildCount != shown.Count) FillChatList(list, shown);
-        chatListKey = key;
-        if (offset is { } kept && scroll is not null) scroll.ScrollOffset = kept;
-        chatMinute = ChatBubbles.LocalNow().Minute;
-        var arrived = account.Chat is not null;
-        home.Show("chatEmpty", arrived && source.Count == 0);
-        home.Show("chatNoMatch", source.Count > 0 && shown.Count == 0);
-        home.Show("chatDialogsScroll", shown.Count > 0);
-        Phone?.PhoneChatListRefreshed(source, shown, arrived, query);
-    }
-
-    string ChatListKey(List<ChatDialogInfo> shown)
-    {
-        var key = new System.Text.StringBuilder(VornText.LocaleCode);
-        foreach (var d in shown)
+        if (!context.chatOpen) return;
+        if (home.Dialog.Length > 0 || SettingsOpen() || ChatPageKey() != chatPage)
         {
-            var uid = d.peer?.uid ?? "";
-            key.Append('|').Append(uid).Append(',').Append(d.peer?.nickname).Append(',').Append(d.peer?.avatar)
-                .Append(',').Append(d.peer?.frame).Append(',').Append(d.last?.id).Append(',').Append(d.last?.text)
-                .Append(',').Append(d.last?.emote).Append(',').Append(ChatBubbles.ChatAgo(d.last?.at)).Append(',')
-                .Append(home.Account?.ChatUnreadFrom(uid)).Append(',').Append(ChatStatusClass(ChatFriend(uid)));
+            CloseChat();
+            return;
         }
-        return key.ToString();
+        home.Account?.ChatWindowShown();
+        if (home.Root is { } root && !float.IsNaN(root.LayoutRect.Width))
+            chatLayer?.EnableClass("chat-layer--narrow", root.LayoutRect.Width < NarrowWidth);
+        if (context.chatView == "list" && Conversations.MinutePassed) RefreshChatList();
+        Phone?.PhoneChatKeyboard();
+        if (context.chatView != "dialog") return;
+        Feed.TickChatDialog();
+        Phone?.PhoneChatTick();
     }
 
-    void FillChatList(Element list, List<ChatDialogInfo> shown)
-    {
-        list.Clear();
-        foreach (var conversation in shown)
-        {
-            Element row = chatRowTemplate?.Instantiate() ?? new Element();
-            var uid = conversation.peer?.uid ?? "";
-            row.Name = RowPrefix + uid;
-            FillChatRow(row, conversation);
-            row.On<ClickEvent>(_ => OpenChatDialog(uid));
-            list.Add(row);
-        }
-    }
+    // What the window's parts do, under the window's names.
+    public void RefreshChatList() => Conversations.RefreshChatList();
 
-    void FillChatRow(Element row, ChatDialogInfo conversation)
-    {
-        var peer = conversation.peer ?? new ChatPeerInfo();
-        var unread = home.Account?.ChatUnreadFrom(peer.uid) ?? 0;
-        row.Find<ProfilePortrait>("chatRowPortrait")?.SetPortrait(peer.avatar, peer.frame);
-        if (row.Find("chatRow") is { } body)
-        {
-            SetChatStatus(body, ChatFriend(peer.uid));
-            body.EnableClass("chat-row--unread", unread > 0);
-        }
-        SocialElements.SetIn(row, "chatRowName", peer.nickname);
-        var last = conversation.last;
-        var emote = last is { emote.Length: > 0 };
-        SocialElements.SetIn(row, "chatRowLast", emote ? VornText.Get("term.emote") : last?.text ?? "");
-        row.Find("chatRowLast")?.EnableClass("chat-row-last--emote", emote);
-        SocialElements.SetIn(row, "chatRowTime", ChatBubbles.ChatAgo(last?.at));
-        if (row.Find<Label>("chatRowUnread") is { } badge) FriendRows.SetFriendBadge(badge, unread);
-        Phone?.PhoneChatRow(row, conversation);
-    }
+    public void RefreshChatDialog() => Conversation.RefreshChatDialog();
 
-    public static string ChatStatusClass(FriendInfo? friend) =>
-        friend is { status: "online" or "battle" } ? friend.status : "offline";
+    public void SendChatText() => Conversation.SendChatText();
 
-    /// <summary>Exactly one presence class on the element.</summary>
-    public static void SetChatStatus(Element element, FriendInfo? friend)
-    {
-        var status = ChatStatusClass(friend);
-        foreach (var each in new[] { "online", "battle", "offline" }) element.EnableClass("status-" + each, each == status);
-    }
+    public void OpenChatPeerProfile() => Conversation.OpenChatPeerProfile();
 
-    void RefreshChatPick()
-    {
-        if (home.Account is not { } account || home.Find("chatPickList") is not { } list) return;
-        var friends = account.Friends?.friends;
-        var query = home.Find<VornInput>("chatPickSearch")?.Value.Trim() ?? "";
-        var shown = FriendRows.ByPresence((friends ?? []).Where(f => FriendRows.Matches(f.nickname, query)));
-        var key = FriendRows.ListKey(shown, uid => account.ChatUnreadFrom(uid) >= 1);
-        if (key != chatPickKey || list.ChildCount != shown.Count) list.Clear();
-        chatPickKey = key;
-        foreach (var friend in list.ChildCount == 0 ? shown : [])
-        {
-            var row = FriendRow?.Invoke(friend) ?? new Element();
-            row.Find("friendRow")?.AddClass("is-clickable");
-            row.Find("friendUnread")?.EnableClass(HomeScreenController.Hidden, account.ChatUnreadFrom(friend.uid) < 1);
-            Phone?.PhoneChatPickRow(row, friend);
-            var uid = friend.uid;
-            row.On<ClickEvent>(_ => OpenChatDialog(uid));
-            list.Add(row);
-        }
-        var empty = friends is not null
-            ? shown.Count > 0 ? "" : VornText.Get(friends.Length > 0 ? "common.no_players_found" : "chat.no_friends")
-            : VornText.Get(account.Ready ? "menu.chat.sc25282767b" : "menu.chat.s096029b151");
-        home.SetText("chatPickEmpty", empty);
-        home.Show("chatPickEmpty", empty.Length > 0);
-        home.Show("chatPickScroll", shown.Count > 0);
-    }
+    public void ResetChatFeed() => Feed.ResetChatFeed();
 
-    /// <summary>The friends dialog's row builder, shared by the picker.</summary>
-    public Func<FriendInfo, Element>? FriendRow { get; set; }
+    public void RefreshChatFeed() => Feed.RefreshChatFeed();
 
-    public FriendInfo? ChatFriend(string uid) => home.Account?.Friends?.friends?.FirstOrDefault(f => f.uid == uid);
+    public bool CloseChatPopups() => Popups.CloseChatPopups();
 
-    /// <summary>True only once the friends list has arrived without this player; before that everyone counts.</summary>
-    public bool ChatNotFriend(string uid) => home.Account?.Friends?.friends is { } friends && friends.All(f => f.uid != uid);
+    public void ShowChatPopup(string name) => Popups.ShowChatPopup(name);
 
-    public ChatPeerInfo ChatPeerInfoOf(string uid)
-    {
-        var account = home.Account;
-        if (account?.ChatThreadWith(uid)?.peer is { nickname.Length: > 0 } threaded) return threaded;
-        if (account?.Chat?.dialogs?.FirstOrDefault(d => d.peer?.uid == uid)?.peer is { nickname.Length: > 0 } listed)
-            return listed;
-        return ChatFriend(uid) is { } friend
-            ? new ChatPeerInfo { uid = uid, nickname = friend.nickname ?? "", avatar = friend.avatar ?? "", frame = friend.frame ?? "", friend = true }
-            : new ChatPeerInfo { uid = uid };
-    }
+    public void ToggleChatPopup(string name) => Popups.ToggleChatPopup(name);
 
-    void ReadAllChat()
-    {
-        if (chatBusy || home.Account is not { } account) return;
-        chatBusy = true;
-        RefreshChat();
-        account.ReadAllChat(error =>
-        {
-            chatBusy = false;
-            if (error is not null) home.ShowError(error);
-            else home.ShowNotice(VornText.Get("menu.chat.s45b06fa666"));
-            RefreshChat();
-        });
-    }
+    public void RefreshChatPopups() => Popups.RefreshChatPopups();
+
+    public void OpenChatMessageMenu(long id, float x, float y) => Popups.OpenChatMessageMenu(id, x, y);
+
+    public static (float Left, float Top) MessageMenuPlace(float x, float y, float width, float height) =>
+        ConversationPopups.MessageMenuPlace(x, y, width, height);
+
+    public static string FailedText(bool expired, string? error) => ChatFeed.FailedText(expired, error);
+
+    public static string ChatStatusClass(FriendInfo? friend) => ChatConversations.ChatStatusClass(friend);
+
+    public static void SetChatStatus(Element element, FriendInfo? friend) => ChatConversations.SetChatStatus(element, friend);
+
+    public FriendInfo? ChatFriend(string uid) => context.ChatFriend(uid);
+
+    public bool ChatNotFriend(string uid) => context.ChatNotFriend(uid);
+
+    public ChatPeerInfo ChatPeerInfoOf(string uid) => context.ChatPeerInfoOf(uid);
 }

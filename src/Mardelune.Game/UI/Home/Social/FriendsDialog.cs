@@ -1,8 +1,5 @@
-using Mardelune.Game.UI.Kit;
-using Mardelune.Game.UI.Kit.Controls;
-using Mardelune.Platform.Elements.Documents;
-using Mardelune.Platform.Elements.Events;
-using Mardelune.Platform.Input;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account.Social;
 using Mardelune.Services.Localization.Hub;
 
@@ -11,33 +8,61 @@ namespace Mardelune.Game.UI.Home.Social;
 /// <summary>
 /// The friends dialog, one panel of the shared dialog: the friend list with presence, rank and points, adding
 /// a friend by UID, and the requests with the blocked players; a press on a friend opens the friend menu. The
-/// friends live in the account client; the dialog only draws them and passes the player's actions on.
+/// friends live in the account client; the dialog only draws them and passes the player's actions on. The dialog
+/// itself opens, switches tabs and draws its header; the list (<see cref="FriendList"/>), the friend menu
+/// (<see cref="FriendMenu"/>), the add tab (<see cref="FriendSearch"/>) and the requests
+/// (<see cref="FriendRequests"/>) are handed the dialog's <see cref="FriendsContext"/>.
 /// </summary>
-public sealed partial class FriendsDialog(HomeContext home, FriendInvites invites)
+public sealed class FriendsDialog
 {
     public const string Panel = "friendsPanel";
     public const int DefaultLimit = 50;
-    public const int UidLength = 10;
+    public const int UidLength = FriendSearch.UidLength;
 
     public static readonly string[] FriendsTabs = ["list", "add", "requests"];
 
+    readonly HomeContext home;
+    readonly FriendsContext context;
+
     public string friendsTab = "list";
-    public string friendsFilter = "all";
-    public string friendMenuUid = "";
-    public string friendMenuDismissed = "";
-    public bool friendConfirm;
-    public bool friendsBusy;
-    public bool friendSearching;
     public bool friendsShown;
-    public float friendMenuX;
-    public FriendLookup? foundFriend;
-    public LayoutDocument? friendRowTemplate;
+
+    public FriendsDialog(HomeContext home, FriendInvites invites)
+    {
+        this.home = home;
+        context = new FriendsContext(home, this);
+        Menu = new FriendMenu(context, invites);
+        List = new FriendList(context, Menu);
+        Search = new FriendSearch(context);
+        Requests = new FriendRequests(context);
+    }
+
+    public FriendList List { get; }
+
+    public FriendMenu Menu { get; }
+
+    public FriendSearch Search { get; }
+
+    public FriendRequests Requests { get; }
 
     /// <summary>The phone shape of the dialog; its hooks do nothing until the phone layout is built.</summary>
     public PhoneFriends? Phone { get; set; }
 
     /// <summary>Opens the direct chat on a friend.</summary>
-    public Action<string>? OpenChatWith { get; set; }
+    public Action<string>? OpenChatWith
+    {
+        get => Menu.OpenChatWith;
+        set => Menu.OpenChatWith = value;
+    }
+
+    // The parts' state that the home screen and its phone shape read.
+    public string friendMenuUid => Menu.friendMenuUid;
+
+    public bool friendsBusy => context.friendsBusy;
+
+    public string friendsFilter => List.friendsFilter;
+
+    public FriendLookup? foundFriend => Search.foundFriend;
 
     public static string FriendsTabButton(string tab) => tab switch
     {
@@ -55,57 +80,17 @@ public sealed partial class FriendsDialog(HomeContext home, FriendInvites invite
 
     public bool Shown => home.Dialog == Panel;
 
-    FriendsSnapshot? Snapshot => home.Account?.Friends;
-
     public void BindFriends()
     {
-        friendRowTemplate = KitResources.Index?.Load<LayoutDocument>(FriendRows.Template);
-        friendMenuUid = "";
-        friendMenuDismissed = "";
-        foundFriend = null;
-        friendConfirm = friendsBusy = friendSearching = friendsShown = false;
+        context.LoadRowTemplate();
+        context.friendsBusy = friendsShown = false;
         home.Click("friendsButton", () => home.OnlineFeature(VornText.Get("friends.title"), ShowFriends));
         foreach (var tab in FriendsTabs) home.Click(FriendsTabButton(tab), () => SelectFriendsTab(tab));
         home.Click("friendsEmptyAdd", () => SelectFriendsTab("add"));
         home.Click("copyUid", CopyUid);
-        home.Click("friendsFilterAll", () => SetFilter("all"));
-        home.Click("friendsFilterOnline", () => SetFilter("online"));
-        home.Find<VornInput>("friendsSearch")?.On<ChangeEvent<string>>(_ =>
-        {
-            CloseFriendMenu();
-            RefreshFriendList();
-        });
-        BindMenu();
-        BindAddTab();
-        home.Root?.On<PointerDownEvent>(PressedSomewhere, trickleDown: true);
-    }
-
-    void SetFilter(string filter)
-    {
-        friendsFilter = filter;
-        CloseFriendMenu();
-        RefreshFriends();
-    }
-
-    void BindAddTab()
-    {
-        if (home.Find<VornInput>("addFriendUid") is { } field)
-        {
-            field.On<ChangeEvent<string>>(e =>
-            {
-                var digits = new string([.. e.NewValue.Where(char.IsAsciiDigit)]);
-                if (digits != e.NewValue) field.SetValueWithoutNotify(digits);
-                home.SetText("addFriendError", "");
-            });
-            field.On<KeyDownEvent>(e =>
-            {
-                if (e.Key is not (Key.Return or Key.KeypadEnter)) return;
-                FindFriend();
-                e.StopPropagation();
-            }, trickleDown: true);
-        }
-        home.Click("findFriend", FindFriend);
-        home.Click("foundFriendAction", FoundFriendAction);
+        List.Bind();
+        Menu.Bind();
+        Search.Bind();
     }
 
     /// <summary>Opens the dialog on the friend list, or explains that friends are not available.</summary>
@@ -119,8 +104,7 @@ public sealed partial class FriendsDialog(HomeContext home, FriendInvites invite
             return;
         }
         friendsTab = "list";
-        friendMenuUid = "";
-        friendConfirm = false;
+        Menu.Reset();
         home.ShowDialog(Panel, VornText.Get("friends.title"), "");
         account.FriendsWindowShown();
         account.RefreshFriends();
@@ -131,7 +115,7 @@ public sealed partial class FriendsDialog(HomeContext home, FriendInvites invite
     public void SelectFriendsTab(string tab)
     {
         friendsTab = tab;
-        CloseFriendMenu();
+        Menu.CloseFriendMenu();
         if (tab == "requests") home.Account?.RefreshBlocks(false);
         RefreshFriends();
         if (tab == "add") home.Find("addFriendUid")?.Focus();
@@ -154,22 +138,64 @@ public sealed partial class FriendsDialog(HomeContext home, FriendInvites invite
             home.Find("friendsButton")?.EnableClass(HomeScreenController.Selected, shown);
             if (!shown)
             {
-                friendMenuUid = "";
-                friendConfirm = false;
-                RefreshFriendMenu();
+                Menu.Hide();
                 return;
             }
         }
         if (!shown) return;
         home.Account?.FriendsWindowShown();
-        if (friendMenuUid.Length > 0) PlaceFriendMenu();
+        if (Menu.Open) Menu.PlaceFriendMenu();
     }
 
-    /// <summary>Binds a key, with its arguments, to a label of the home layout so that it follows the language.</summary>
-    void LocalizeValue(string name, string key, params object?[] arguments)
+    /// <summary>
+    /// The one redraw of the dialog: the request badges always, and while the dialog shows its header, tabs,
+    /// filter and status line, then the list, the requests and the found player.
+    /// </summary>
+    public void RefreshFriends()
     {
-        if (home.Find(name) is not { } element) return;
-        if (home.Texts is { } scope) scope.Bind(element, key, "text", arguments);
-        else home.SetText(name, VornText.Get(key, arguments));
+        if (!home.Live) return;
+        var account = home.Account!;
+        var requests = account.Ready ? account.FriendRequests : 0;
+        FriendRows.SetFriendBadge(home.Find<Label>("friendsButtonBadge"), requests);
+        FriendRows.SetFriendBadge(home.Find<Label>("friendsRequestsBadge"), requests);
+        if (!Shown) return;
+        var snapshot = account.Friends;
+        var count = snapshot?.friends?.Length ?? 0;
+        var limit = snapshot is { limit: >= 1 } ? snapshot.limit : DefaultLimit;
+        home.SetText("friendsCount", count + "/" + limit);
+        home.LocalizeValue("friendsListTitle", "friends.list.count", count, limit);
+        Phone?.PhoneFriendsRefresh(count, limit);
+        home.SetText("myUid", account.Uid.Length > 0 ? account.Uid : "—");
+        foreach (var tab in FriendsTabs)
+        {
+            home.Find(FriendsTabButton(tab))?.EnableClass(HomeScreenController.Selected, tab == friendsTab);
+            home.Find(FriendsTabView(tab))?.EnableClass(HomeScreenController.Hidden, tab != friendsTab);
+        }
+        List.ShowFilter();
+        var status = !account.Ready ? VornText.Get("menu.chat.s096029b151")
+            : account.FriendsError.Length > 0 ? VornText.Error(account.FriendsError)
+            : snapshot is not null ? "" : VornText.Get("menu.chat.sc25282767b");
+        home.SetText("friendsStatus", status);
+        home.Show("friendsStatus", status.Length > 0);
+        List.RefreshFriendList();
+        Requests.RefreshFriendRequests();
+        Search.RefreshFoundFriend();
     }
+
+    // What the dialog's parts do, under the dialog's names.
+    public Element FriendRow(FriendInfo friend, bool withStatus) => context.FriendRow(friend, withStatus);
+
+    public void RefreshFriendList() => List.RefreshFriendList();
+
+    public void OpenFriendMenu(string uid, float x, float y) => Menu.OpenFriendMenu(uid, x, y);
+
+    public void CloseFriendMenu() => Menu.CloseFriendMenu();
+
+    public static (float Left, float Top) MenuPlace(float rowTop, float rowHeight, float height, float width,
+        float visible, float offset, float contentWidth, float pressX) =>
+        FriendMenu.MenuPlace(rowTop, rowHeight, height, width, visible, offset, contentWidth, pressX);
+
+    public void FindFriend() => Search.FindFriend();
+
+    public string FoundRelation() => Search.FoundRelation();
 }

@@ -1,15 +1,7 @@
-using Mardelune.Core.Rules.Cosmetics;
-using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
-using Mardelune.Platform.Input;
-using Mardelune.Services.Account;
-using Mardelune.Services.Account.Chat;
-using Mardelune.Services.Account.Groups;
-using Mardelune.Services.Localization.Hub;
-using SkiaSharp;
 
 namespace Mardelune.Game.UI.Home.Social;
 
@@ -17,146 +9,92 @@ namespace Mardelune.Game.UI.Home.Social;
 /// The group chat box of the party lobby: a toggle that opens the feed, a preview of a new line while it is
 /// closed, the feed of bubbles and an input line. The lines and their send states live in the account client;
 /// the box draws them with the direct chat's bubble builder and passes the player's lines, reports and blocks on.
+/// The box itself opens and closes its feed; the feed (<see cref="GroupChatFeed"/>), the input
+/// (<see cref="GroupChatInput"/>) and the popups (<see cref="GroupChatMenus"/>) are handed the box's
+/// <see cref="GroupChatContext"/>.
 /// </summary>
-public sealed partial class GroupChat(HomeContext home, DirectChat chat)
+public sealed class GroupChat
 {
-    public const double PreviewSeconds = 5;
+    public const double PreviewSeconds = GroupChatFeed.PreviewSeconds;
     public const int InputEveryFrames = 30;
-    static readonly TimeSpan JoinSlack = TimeSpan.FromSeconds(5);
 
-    public static readonly string[] GroupChatPopups =
-        ["groupChatEmotes", "groupChatMessageMenu", "groupChatReasons", "groupChatReported", "groupChatBlockConfirm"];
+    public static readonly string[] GroupChatPopups = GroupChatMenus.GroupChatPopups;
 
-    public Element? groupChatBox, groupChatList;
-    public ScrollView? groupChatScrollView;
-    public VornInput? groupChatField;
-    public Button? groupChatEmoteButton, groupChatSendButton;
-    public bool groupFeedOpen;
-    public bool groupChatFollow = true;
-    public string groupChatKey = "";
-    public string groupChatGroup = "";
-    public long groupChatSeen = -1;
-    public DateTime groupChatSince;
-    public double groupPreviewUntil;
-    public string groupChatPopup = "";
-    public long groupChatMenuLine;
-    public string groupChatMenuUid = "";
-    public string groupChatReportUid = "";
-    public bool groupChatReporting, groupChatBlocking;
-    public double groupChatHoldAt = -1;
-    public long groupChatHoldLine;
-    public SKPoint groupChatHoldPosition;
-    public string groupChatPlaceholder = "";
+    readonly HomeContext home;
+    readonly GroupChatContext context;
 
-    bool Bound => groupChatBox is not null;
+    public GroupChat(HomeContext home, DirectChat chat)
+    {
+        this.home = home;
+        context = new GroupChatContext(home, chat, this);
+        Feed = new GroupChatFeed(context);
+        Input = new GroupChatInput(context);
+        Menus = new GroupChatMenus(context, Feed);
+        Feed.LinePressed = Menus.OpenGroupLineMenu;
+        Input.Unusable = () =>
+        {
+            if (Menus.groupChatPopup == "groupChatEmotes") Menus.CloseGroupChatPopups();
+        };
+    }
+
+    public GroupChatFeed Feed { get; }
+
+    public GroupChatInput Input { get; }
+
+    public GroupChatMenus Menus { get; }
+
+    public bool groupFeedOpen => context.groupFeedOpen;
+
+    /// <summary>What the feed last showed; emptied, the next refresh builds it again.</summary>
+    public string groupChatKey
+    {
+        get => Feed.groupChatKey;
+        set => Feed.groupChatKey = value;
+    }
 
     public void BindGroupChat()
     {
-        groupChatBox = home.Find("groupChat");
-        groupChatList = home.Find("groupChatMessages");
-        groupChatScrollView = home.Find<ScrollView>("groupChatScroll");
-        groupChatField = home.Find<VornInput>("groupChatInput");
-        groupChatEmoteButton = home.Find<Button>("groupChatEmote");
-        groupChatSendButton = home.Find<Button>("groupChatSend");
-        groupChatPlaceholder = groupChatGroup = groupChatKey = groupChatPopup = "";
-        groupFeedOpen = groupChatReporting = groupChatBlocking = false;
-        groupChatSeen = -1;
-        groupChatHoldAt = -1;
-        if (!Bound) return;
-        BindButtons();
-        BindInput();
-        groupChatScrollView?.ContentContainer.On<GeometryChangedEvent>(_ =>
+        context.groupChatBox = home.Find("groupChat");
+        context.groupChatList = home.Find("groupChatMessages");
+        context.groupChatScrollView = home.Find<ScrollView>("groupChatScroll");
+        context.groupChatField = home.Find<VornInput>("groupChatInput");
+        context.groupChatEmoteButton = home.Find<Button>("groupChatEmote");
+        context.groupChatSendButton = home.Find<Button>("groupChatSend");
+        context.groupFeedOpen = false;
+        if (!context.Bound) return;
+        home.Click("groupChatToggle", () =>
         {
-            if (groupChatFollow) ScrollGroupChatToEnd();
+            if (context.groupFeedOpen) CloseGroupFeed();
+            else OpenGroupFeed();
         });
-        if (home.Root is { } root)
-        {
-            root.On<PointerDownEvent>(PressedSomewhere, trickleDown: true);
-            root.On<PointerUpEvent>(_ => groupChatHoldAt = -1, trickleDown: true);
-            root.On<PointerCancelEvent>(_ => groupChatHoldAt = -1, trickleDown: true);
-            root.On<PointerMoveEvent>(e =>
-            {
-                if (groupChatHoldAt < 0) return;
-                var (dx, dy) = (e.Position.X - groupChatHoldPosition.X, e.Position.Y - groupChatHoldPosition.Y);
-                if (dx * dx + dy * dy > 324) groupChatHoldAt = -1;
-            }, trickleDown: true);
-        }
+        home.Click("groupChatClose", CloseGroupFeed);
+        home.Click("groupChatSend", Input.SendGroupChatText);
+        Menus.Bind();
+        Input.Bind();
+        Feed.Bind();
+        home.Root?.On<PointerDownEvent>(PressedSomewhere, trickleDown: true);
         home.Show("groupChatFeed", false);
         home.Show("groupChatPreview", false);
         CloseGroupChatPopups();
     }
 
-    void BindButtons()
-    {
-        home.Click("groupChatToggle", () =>
-        {
-            if (groupFeedOpen) CloseGroupFeed();
-            else OpenGroupFeed();
-        });
-        home.Click("groupChatClose", CloseGroupFeed);
-        home.Click("groupChatEmote", () =>
-        {
-            if (groupChatPopup == "groupChatEmotes") CloseGroupChatPopups();
-            else ShowGroupChatPopup("groupChatEmotes");
-        });
-        home.Click("groupChatSend", SendGroupChatText);
-        home.Click("groupChatReport", () => ShowGroupChatPopup("groupChatReasons"));
-        home.Click("groupChatBlock", () => ShowGroupChatPopup("groupChatBlockConfirm"));
-        home.Click("groupReasonAbuse", () => ReportGroupLine("abuse"));
-        home.Click("groupReasonSpam", () => ReportGroupLine("spam"));
-        home.Click("groupReasonOther", () => ReportGroupLine("other"));
-        home.Click("groupReportedBlock", () => BlockGroupAuthor(groupChatReportUid));
-        home.Click("groupBlockYes", () => BlockGroupAuthor(groupChatMenuUid));
-        foreach (var name in new[] { "groupReasonCancel", "groupReportedSkip", "groupBlockNo" })
-            home.Click(name, () => CloseGroupChatPopups());
-    }
-
-    void BindInput()
-    {
-        if (groupChatField is not { } field) return;
-        field.MaxLength = ChatSending.ChatMaxLength + 50;
-        field.On<ChangeEvent<string>>(e =>
-        {
-            var stripped = AccountClient.StripChatEmoji(e.NewValue);
-            if (stripped != e.NewValue) field.SetValueWithoutNotify(stripped);
-            RefreshGroupChatCounter();
-        });
-        field.On<KeyDownEvent>(e =>
-        {
-            if (e.Key is Key.Return or Key.KeypadEnter)
-            {
-                SendGroupChatText();
-                e.StopPropagation();
-            }
-            else if (e.Character == '\n')
-            {
-                if (e.Key != Key.None) SendGroupChatText();
-                e.StopPropagation();
-            }
-        }, trickleDown: true);
-        field.On<PointerDownEvent>(_ => OpenGroupFeed(), trickleDown: true);
-        field.On<FocusInEvent>(_ => OpenGroupFeed());
-    }
-
     public void OpenGroupFeed()
     {
-        if (groupFeedOpen || home.Account is not { InGroup: true } || !Bound) return;
-        groupFeedOpen = true;
-        groupChatFollow = true;
-        groupPreviewUntil = 0;
+        if (context.groupFeedOpen || home.Account is not { InGroup: true } || !context.Bound) return;
+        context.groupFeedOpen = true;
+        Feed.Opened();
         home.Show("groupChatFeed", true);
         home.Show("groupChatPreview", false);
         home.Find("groupChatToggle")?.AddClass("is-open");
-        groupChatKey = "";
         RefreshGroupChat();
     }
 
     public void CloseGroupFeed()
     {
-        groupFeedOpen = false;
-        groupChatHoldAt = -1;
+        context.groupFeedOpen = false;
+        Feed.groupChatHold.Cancel();
         CloseGroupChatPopups();
-        if (!Bound) return;
+        if (!context.Bound) return;
         home.Show("groupChatFeed", false);
         home.Find("groupChatToggle")?.RemoveClass("is-open");
     }
@@ -165,13 +103,8 @@ public sealed partial class GroupChat(HomeContext home, DirectChat chat)
     void PressedSomewhere(PointerDownEvent e)
     {
         if (e.Target is not Element target) return;
-        if (groupChatPopup.Length > 0)
-        {
-            var inside = SocialElements.Within(home.Find(groupChatPopup), target)
-                || (groupChatPopup == "groupChatEmotes" && SocialElements.Within(groupChatEmoteButton, target));
-            if (!inside) CloseGroupChatPopups();
-        }
-        if (groupFeedOpen && !SocialElements.Within(groupChatBox, target)) CloseGroupFeed();
+        Menus.PressedOutside(target);
+        if (context.groupFeedOpen && !SocialElements.Within(context.groupChatBox, target)) CloseGroupFeed();
     }
 
     /// <summary>
@@ -180,67 +113,37 @@ public sealed partial class GroupChat(HomeContext home, DirectChat chat)
     /// </summary>
     public void RefreshGroupChat()
     {
-        if (home.Account is not { } account || !Bound || !home.Active) return;
+        if (home.Account is not { } account || !context.Bound || !home.Active) return;
         if (!account.InGroup)
         {
-            if (groupFeedOpen) CloseGroupFeed();
-            groupChatGroup = "";
-            groupChatSeen = -1;
-            groupPreviewUntil = 0;
-            home.Show("groupChatPreview", false);
+            if (context.groupFeedOpen) CloseGroupFeed();
+            Feed.LeftGroup();
             return;
         }
-        RefreshGroupChatInput();
-        var lines = account.GroupChat.ToList();
-        var group = account.Group!;
-        var others = lines.Where(e => e.state.Length == 0 && !e.mine).ToList();
-        var newest = others.Count > 0 ? others.Max(e => e.line.id) : 0;
-        if (group.id != groupChatGroup)
-        {
-            groupChatGroup = group.id;
-            groupChatSeen = newest;
-            groupChatSince = ChatBubbles.LocalNow().ToUniversalTime();
-        }
-        else if (newest > groupChatSeen)
-        {
-            groupChatSeen = newest;
-            // The history arrives after the group itself: lines written before the player came raise no preview.
-            if (!groupFeedOpen && others.LastOrDefault(e => e.line.id == newest) is { } line && WrittenSinceJoining(line.line))
-                Preview(line.line);
-        }
-        if (!groupFeedOpen) return;
-        var key = FeedKey(lines, group);
-        if (key == groupChatKey) return;
-        groupChatKey = key;
-        BuildGroupFeed(lines, group);
+        Input.RefreshGroupChatInput();
+        Feed.Refresh(account);
     }
 
-    bool WrittenSinceJoining(GroupLine line) =>
-        !ChatBubbles.ChatLocalTime(line.at, out var local) || local.ToUniversalTime() >= groupChatSince - JoinSlack;
-
-    void Preview(GroupLine line)
+    /// <summary>Each frame: the preview's end, the input's state now and then, the hold and the follow state.</summary>
+    public void TickGroupChat()
     {
-        var text = line.emote.Length > 0 ? EmoteName(line.emote) : line.text;
-        home.SetText("groupChatPreview", line.nickname + ": " + text);
-        home.Show("groupChatPreview", true);
-        groupPreviewUntil = home.Realtime() + PreviewSeconds;
+        if (!context.Bound || home.Account is not { } account) return;
+        Feed.EndPreview();
+        if (!account.InGroup) return;
+        if (home.Frame() % InputEveryFrames == 0) Input.RefreshGroupChatInput();
+        if (!context.groupFeedOpen) return;
+        Feed.Tick();
     }
 
-    string FeedKey(List<GroupChatEntry> lines, GroupInfo group)
-    {
-        var me = home.Account?.Progress?.appearance;
-        var key = new System.Text.StringBuilder();
-        key.Append(VornText.LocaleCode).Append('|')
-            .Append(ChatBubbles.LocalNow().ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture))
-            .Append('|').Append(me?.avatar).Append(me?.frame).Append('|');
-        foreach (var e in lines) key.Append(e.line.id).Append(e.id).Append(e.state).Append(e.error).Append(';');
-        foreach (var m in group.members ?? []) key.Append(m.uid).Append(m.avatar).Append(m.frame).Append(',');
-        return key.ToString();
-    }
+    // What the box's parts do, under the box's names.
+    public bool CloseGroupChatPopups() => Menus.CloseGroupChatPopups();
 
-    /// <summary>The display name of an emote, or a word for one the catalog does not know.</summary>
-    public static string EmoteName(string id) =>
-        ProfileCatalog.Emotions.Any(e => e.id == id && !string.IsNullOrEmpty(e.name))
-            ? RewardNames.CosmeticName("emotion", id)
-            : VornText.Get("menu.groupchat.s3cc2bc063c");
+    public void OpenGroupLineMenu(long line, string uid, float x, float y) => Menus.OpenGroupLineMenu(line, uid, x, y);
+
+    public static (float Left, float Top) LineMenuPlace(float x, float y, float boxWidth, float feedTop, float feedHeight,
+        float menuHeight) => GroupChatMenus.LineMenuPlace(x, y, boxWidth, feedTop, feedHeight, menuHeight);
+
+    public string GroupAuthorName(string uid) => Feed.GroupAuthorName(uid);
+
+    public static string EmoteName(string id) => GroupChatFeed.EmoteName(id);
 }

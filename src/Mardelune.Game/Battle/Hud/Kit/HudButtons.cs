@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Platform.Canvas;
@@ -6,7 +7,11 @@ using SkiaSharp;
 
 namespace Mardelune.Game.Battle.Hud.Kit;
 
-public sealed partial class HudKit
+/// <summary>
+/// The buttons of the battle screen: layout- and corner-rule buttons with captions, panel, picture and close
+/// buttons, and enlarged touch areas. Every click runs through the HUD's click rule.
+/// </summary>
+public sealed class HudButtons(GameApp app, HudBoxes boxes, HudTexts texts, HudSurfaces surfaces)
 {
     public const string ButtonPrefix = "Button • ";
     const float CaptionSize = 20;
@@ -48,7 +53,7 @@ public sealed partial class HudKit
     public CanvasButton Button(RectNode parent, string title, float x, float y, float w, float h, Action action,
         bool primary = false, bool enabled = true)
     {
-        var node = Box(parent, x, y, w, h, primary ? HudPalette.Gold : HudPalette.Panel, ButtonPrefix + title);
+        var node = boxes.Box(parent, x, y, w, h, primary ? HudPalette.Gold : HudPalette.Panel, ButtonPrefix + title);
         var button = Push(node, action, enabled, LayoutTints);
         Outline(node, primary ? PrimaryOutline : SecondaryOutline);
         var caption = node.AddChild("Caption");
@@ -61,10 +66,10 @@ public sealed partial class HudKit
     public CanvasButton HudButton(RectNode parent, string caption, float x, float y, float width, float height,
         Action action, bool primary = false, bool enabled = true)
     {
-        var node = HudBox(ButtonPrefix + caption, parent, x, y, width, height, primary ? HudPalette.Gold : HudPalette.Panel);
+        var node = HudBoxes.HudBox(ButtonPrefix + caption, parent, x, y, width, height, primary ? HudPalette.Gold : HudPalette.Panel);
         var button = Push(node, action, enabled, CornerTints);
         Outline(node, CornerOutline);
-        HudText(node, caption, 6, 2, width - 12, height - 4, CaptionSize, primary ? HudPalette.Ink : HudPalette.White,
+        texts.HudText(node, caption, 6, 2, width - 12, height - 4, CaptionSize, primary ? HudPalette.Ink : HudPalette.White,
             HudAlign.MiddleCenter);
         return button;
     }
@@ -72,13 +77,13 @@ public sealed partial class HudKit
     /// <summary>A corner-rule box of a colour that is a button; a transparent colour makes an invisible hit area.</summary>
     public CanvasButton CardButton(string name, RectNode parent, float x, float y, float width, float height,
         SKColor colour, Action action, bool enabled = true) =>
-        Push(HudBox(name, parent, x, y, width, height, colour), action, enabled, ButtonTints.Default);
+        Push(HudBoxes.HudBox(name, parent, x, y, width, height, colour), action, enabled, ButtonTints.Default);
 
     /// <summary>A panel of the battle screen that is a button: it brightens on hover and dims when pressed.</summary>
     public CanvasButton ModernButton(string name, RectNode parent, float x, float y, float width, float height,
         Action action, SKColor? border = null, float radius = 10, bool enabled = true)
     {
-        var node = ModernPanel(name, parent, x, y, width, height, border, radius);
+        var node = surfaces.ModernPanel(name, parent, x, y, width, height, border, radius);
         return Push(node, action, enabled, ModernTints, node.Graphic);
     }
 
@@ -88,7 +93,7 @@ public sealed partial class HudKit
         var button = ModernButton(name, parent, x, y, size, size, action, HudPalette.SurfaceLine, size / 2);
         ((HeroCardSurface)button.Node!.Graphic!).stroke = CloseStroke;
         var c = CloseIconSide(size);
-        CardIcon(name + " icon", button.Node, CloseTexture, HeroPanelIcon.Symbol.Close, (size - c) / 2, (size - c) / 2,
+        surfaces.CardIcon(name + " icon", button.Node, CloseTexture, HeroPanelIcon.Symbol.Close, (size - c) / 2, (size - c) / 2,
             c, c, HudPalette.Gold);
         return button;
     }
@@ -100,7 +105,7 @@ public sealed partial class HudKit
     public CanvasButton SkinButton(string name, RectNode parent, float x, float y, float width, float height,
         Action action, string skin, bool enabled = true)
     {
-        var node = SkinPanel(name, parent, x, y, width, height, skin);
+        var node = surfaces.SkinPanel(name, parent, x, y, width, height, skin);
         return Push(node, action, enabled, SkinTints, node.Graphic);
     }
 
@@ -111,7 +116,7 @@ public sealed partial class HudKit
     public RectNode TouchArea(RectNode control, float width, float height, float? left = null, float? top = null)
     {
         var size = control.Rect.Size;
-        var area = HudBox("Touch area", control, left ?? (size.X - width) / 2, top ?? (size.Y - height) / 2,
+        var area = HudBoxes.HudBox("Touch area", control, left ?? (size.X - width) / 2, top ?? (size.Y - height) / 2,
             width, height, SKColors.Transparent);
         area.SetAsFirstSibling();
         return area;
@@ -128,7 +133,7 @@ public sealed partial class HudKit
     }
 
     static void Caption(RectNode node, string title, bool primary) =>
-        Text(node, title, CaptionSize, primary ? HudPalette.Ink : HudPalette.White, HudAlign.MiddleCenter);
+        HudTexts.Text(node, title, CaptionSize, primary ? HudPalette.Ink : HudPalette.White, HudAlign.MiddleCenter);
 
     static void Outline(RectNode node, SKColor colour)
     {

@@ -1,3 +1,4 @@
+using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Boss;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Text;
@@ -6,7 +7,9 @@ using SkiaSharp;
 
 namespace Mardelune.Game.Battle.Hud.Kit;
 
-public sealed partial class HudKit
+/// <summary>The texts of the battle screen: wrapped and cut below their box, in the locale's face, taking no
+/// pointer.</summary>
+public sealed class HudTexts(GameApp app)
 {
     const float MeasuredLineShare = 1.6f;
     const float MeasuredTopShare = 0.8f;
@@ -44,7 +47,7 @@ public sealed partial class HudKit
         return text;
     }
 
-    static VornCanvasText Text(RectNode node, string value, float size, SKColor? colour, HudAlign align)
+    internal static VornCanvasText Text(RectNode node, string value, float size, SKColor? colour, HudAlign align)
     {
         var text = new VornCanvasText
         {

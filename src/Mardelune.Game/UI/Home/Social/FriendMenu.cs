@@ -6,32 +6,66 @@ using SkiaSharp;
 
 namespace Mardelune.Game.UI.Home.Social;
 
-public sealed partial class FriendsDialog
+/// <summary>
+/// The menu of a friend, opened by a press on the row: chat, profile, group invite and removal with its
+/// confirmation. It sits under the row, or above it near the visible bottom, and shows once placed.
+/// </summary>
+public sealed class FriendMenu(FriendsContext context, FriendInvites invites)
 {
     const float MenuOverlap = 12;
     const float MenuLeftOfPress = 28;
     const float MenuEdge = 6;
     const string Invisible = "is-invisible";
 
-    void BindMenu()
+    public string friendMenuUid = "";
+    public string friendMenuDismissed = "";
+    public bool friendConfirm;
+    public float friendMenuX;
+
+    /// <summary>Opens the direct chat on a friend.</summary>
+    public Action<string>? OpenChatWith { get; set; }
+
+    HomeContext Home => context.Home;
+
+    public bool Open => friendMenuUid.Length > 0;
+
+    public void Bind()
     {
-        home.Click("friendMenuChat", () =>
+        friendMenuUid = "";
+        friendMenuDismissed = "";
+        friendConfirm = false;
+        Home.Click("friendMenuChat", () =>
         {
             if (friendMenuUid.Length == 0) return;
             var uid = friendMenuUid;
             CloseFriendMenu();
-            home.CloseDialog();
+            Home.CloseDialog();
             OpenChatWith?.Invoke(uid);
         });
-        home.Click("friendMenuProfile", OpenFriendProfile);
-        home.Click("friendMenuInvite", () => invites.InviteFriendToGroup(friendMenuUid));
-        home.Click("friendMenuRemove", () =>
+        Home.Click("friendMenuProfile", OpenFriendProfile);
+        Home.Click("friendMenuInvite", () => invites.InviteFriendToGroup(friendMenuUid));
+        Home.Click("friendMenuRemove", () =>
         {
             friendConfirm = true;
             RefreshFriendMenu();
         });
-        home.Click("friendRemoveYes", RemoveFriend);
-        home.Click("friendRemoveNo", CloseFriendMenu);
+        Home.Click("friendRemoveYes", RemoveFriend);
+        Home.Click("friendRemoveNo", CloseFriendMenu);
+        Home.Root?.On<PointerDownEvent>(PressedSomewhere, trickleDown: true);
+    }
+
+    /// <summary>Forgets the open menu without drawing, as the dialog opens.</summary>
+    public void Reset()
+    {
+        friendMenuUid = "";
+        friendConfirm = false;
+    }
+
+    /// <summary>The dialog went away: the menu closes with it.</summary>
+    public void Hide()
+    {
+        Reset();
+        RefreshFriendMenu();
     }
 
     /// <summary>Opens the menu of a friend at a press, given in world coordinates.</summary>
@@ -44,10 +78,10 @@ public sealed partial class FriendsDialog
         }
         friendMenuUid = uid;
         friendConfirm = false;
-        var content = home.Find<ScrollView>("friendsScroll")?.ContentContainer;
+        var content = Home.Find<ScrollView>("friendsScroll")?.ContentContainer;
         friendMenuX = content?.WorldToLocal(new SKPoint(x, y)).X ?? x;
-        Conceal(home.Find("friendMenu"), true);
-        Conceal(home.Find("friendRemoveConfirm"), true);
+        Conceal(Home.Find("friendMenu"), true);
+        Conceal(Home.Find("friendRemoveConfirm"), true);
         RefreshFriendMenu();
     }
 
@@ -57,12 +91,12 @@ public sealed partial class FriendsDialog
         friendMenuDismissed = "";
         if (friendMenuUid.Length == 0 || e.Target is not Element target) return;
         if (Inside(target, "friendMenu") || Inside(target, "friendRemoveConfirm")) return;
-        var row = home.Find("friendsList")?.Children.FirstOrDefault(r => r.Name == FriendRows.RowPrefix + friendMenuUid);
+        var row = Home.Find("friendsList")?.Children.FirstOrDefault(r => r.Name == FriendRows.RowPrefix + friendMenuUid);
         if (row is not null && row.Contains(target)) friendMenuDismissed = friendMenuUid;
         CloseFriendMenu();
     }
 
-    bool Inside(Element target, string name) => home.Find(name) is { } element && element.Contains(target);
+    bool Inside(Element target, string name) => Home.Find(name) is { } element && element.Contains(target);
 
     public void CloseFriendMenu()
     {
@@ -72,31 +106,28 @@ public sealed partial class FriendsDialog
         RefreshFriendMenu();
     }
 
-    void RefreshFriendMenu()
+    public void RefreshFriendMenu()
     {
-        var friend = Snapshot?.friends?.FirstOrDefault(f => f.uid == friendMenuUid && friendMenuUid.Length > 0);
+        var friend = context.Snapshot?.friends?.FirstOrDefault(f => f.uid == friendMenuUid && friendMenuUid.Length > 0);
         var open = friend is not null;
         if (!open)
         {
             friendMenuUid = "";
             friendConfirm = false;
         }
-        var confirm = home.Find("friendRemoveConfirm");
+        var confirm = Home.Find("friendRemoveConfirm");
         if (open && friendConfirm && confirm?.HasClass(HomeScreenController.Hidden) == true) Conceal(confirm, true);
-        home.Show("friendMenu", open && !friendConfirm);
-        home.Show("friendRemoveConfirm", open && friendConfirm);
-        if (home.Find("friendsList") is { } list)
+        Home.Show("friendMenu", open && !friendConfirm);
+        Home.Show("friendRemoveConfirm", open && friendConfirm);
+        if (Home.Find("friendsList") is { } list)
         {
             foreach (var row in list.Children)
                 row.Find("friendRow")?.EnableClass("is-open", open && row.Name == FriendRows.RowPrefix + friendMenuUid);
         }
         if (friend is null) return;
-        LocalizeValue("friendRemoveText", "friends.remove.named", friend.nickname);
-        foreach (var name in new[] { "friendMenuProfile", "friendMenuRemove", "friendRemoveYes" })
-        {
-            if (home.Find(name) is { } button) button.Enabled = !friendsBusy;
-        }
-        invites.RefreshGroupInviteButton(home.Find<Button>("friendMenuInvite"), home.Find<Label>("friendMenuInviteLabel"),
+        Home.LocalizeValue("friendRemoveText", "friends.remove.named", friend.nickname);
+        SocialElements.Enable(Home, !context.friendsBusy, "friendMenuProfile", "friendMenuRemove", "friendRemoveYes");
+        invites.RefreshGroupInviteButton(Home.Find<Button>("friendMenuInvite"), Home.Find<Label>("friendMenuInviteLabel"),
             friend, pressable: false);
         PlaceFriendMenu();
     }
@@ -105,12 +136,12 @@ public sealed partial class FriendsDialog
     /// Under the row, overlapping its lower edge; above it when it would run past the visible bottom, never above
     /// the visible top; 6 units from either side.
     /// </summary>
-    void PlaceFriendMenu()
+    public void PlaceFriendMenu()
     {
         if (friendMenuUid.Length == 0) return;
-        var element = home.Find(friendConfirm ? "friendRemoveConfirm" : "friendMenu");
-        var row = home.Find("friendsList")?.Children.FirstOrDefault(r => r.Name == FriendRows.RowPrefix + friendMenuUid);
-        var scroll = home.Find<ScrollView>("friendsScroll");
+        var element = Home.Find(friendConfirm ? "friendRemoveConfirm" : "friendMenu");
+        var row = Home.Find("friendsList")?.Children.FirstOrDefault(r => r.Name == FriendRows.RowPrefix + friendMenuUid);
+        var scroll = Home.Find<ScrollView>("friendsScroll");
         if (element is null || row is null || scroll is null) return;
         var height = element.LayoutRect.Height;
         var rowHeight = row.LayoutRect.Height;
@@ -145,32 +176,32 @@ public sealed partial class FriendsDialog
 
     void RemoveFriend()
     {
-        var friend = Snapshot?.friends?.FirstOrDefault(f => f.uid == friendMenuUid);
+        var friend = context.Snapshot?.friends?.FirstOrDefault(f => f.uid == friendMenuUid);
         if (friend is null)
         {
             CloseFriendMenu();
             return;
         }
-        FriendAction("remove", friend.uid, VornText.Get("menu.friends.sb1e5a3715b", friend.nickname), _ => CloseFriendMenu());
+        context.FriendAction("remove", friend.uid, VornText.Get("menu.friends.sb1e5a3715b", friend.nickname), _ => CloseFriendMenu());
     }
 
     void OpenFriendProfile()
     {
-        if (friendMenuUid.Length == 0 || friendsBusy || home.Account is not { } account) return;
-        friendsBusy = true;
+        if (friendMenuUid.Length == 0 || context.friendsBusy || Home.Account is not { } account) return;
+        context.friendsBusy = true;
         RefreshFriendMenu();
         account.FriendProfile(friendMenuUid, reply =>
         {
-            friendsBusy = false;
+            context.friendsBusy = false;
             if (reply.error.Length > 0)
             {
-                home.ShowError(reply.error);
-                RefreshFriends();
+                Home.ShowError(reply.error);
+                context.RefreshFriends();
             }
-            else if (Shown)
+            else if (context.Shown)
             {
                 CloseFriendMenu();
-                home.ShowFriendProfile?.Invoke(reply, false);
+                Home.ShowFriendProfile?.Invoke(reply, false);
             }
         });
     }

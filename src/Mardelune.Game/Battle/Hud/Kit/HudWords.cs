@@ -1,12 +1,15 @@
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.App;
 using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.Battle.Hud.Kit;
 
-public sealed partial class HudKit
+/// <summary>The battle screen's words that depend on the match: the exit warning and the rank's tier name, and the
+/// face of tutorial and result texts.</summary>
+public sealed class HudWords(GameApp app)
 {
     CanvasFont? tutorialSerif;
 

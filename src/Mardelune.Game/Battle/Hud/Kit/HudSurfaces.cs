@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation;
+using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Panels.Portraits;
@@ -9,7 +10,11 @@ using SkiaSharp;
 
 namespace Mardelune.Game.Battle.Hud.Kit;
 
-public sealed partial class HudKit
+/// <summary>
+/// The pictures and painted surfaces of the battle screen: panels, nine-sliced pictures, icons with their painted
+/// fallbacks, greyed copies and portraits. The battle pictures' sprites are kept for the life of the screen.
+/// </summary>
+public sealed class HudSurfaces(GameApp app)
 {
     /// <summary>Where the pictures of the battle screen are found.</summary>
     public const string BattleFolder = "UI/Battle/";
@@ -27,30 +32,22 @@ public sealed partial class HudKit
     /// <summary>Sprites of the battle pictures, by name, kept for the life of the screen.</summary>
     public readonly Dictionary<string, Sprite> battleSprites = [];
 
-    /// <summary>An empty corner-rule rectangle.</summary>
-    public RectNode CardRect(string name, RectNode parent, float x, float y, float width, float height)
-    {
-        var node = parent.AddChild(name);
-        HudPlacement.Corner(node, x, y, width, height);
-        return node;
-    }
-
     /// <summary>A painted symbol in a colour, taking no pointer.</summary>
     public HeroPanelIcon CardSymbol(string name, RectNode parent, HeroPanelIcon.Symbol symbol, float x, float y,
         float width, float height, SKColor colour) =>
-        CardRect(name, parent, x, y, width, height)
+        HudBoxes.CardRect(name, parent, x, y, width, height)
             .AddComponent(new HeroPanelIcon { symbol = symbol, Color = colour, RaycastTarget = false });
 
     /// <summary>A battle picture in a corner-rule rectangle, taking no pointer; an empty rectangle when it is missing.</summary>
     public RawImage SkinPicture(string name, RectNode parent, string asset, float x, float y, float width, float height) =>
-        CardRect(name, parent, x, y, width, height)
+        HudBoxes.CardRect(name, parent, x, y, width, height)
             .AddComponent(new RawImage { Image = KitResources.Image(BattleFolder + asset), RaycastTarget = false });
 
     /// <summary>The event coin in a corner-rule square, taking no pointer; a plain gold coin when the picture is
     /// missing.</summary>
     public Graphic VornCoinImage(string name, RectNode parent, float x, float y, float size)
     {
-        var node = CardRect(name, parent, x, y, size, size);
+        var node = HudBoxes.CardRect(name, parent, x, y, size, size);
         if (KitResources.Image(VornCoinPicture) is { } image)
             return node.AddComponent(new RawImage { Image = image, PreserveAspect = true, RaycastTarget = false });
         return node.AddComponent(new ColorBox { Color = HudPalette.TreasurerGold, CornerRadius = size / 2, RaycastTarget = false });
@@ -59,7 +56,7 @@ public sealed partial class HudKit
     /// <summary>A rounded gradient card without outline that takes no pointer, as the dock's panels.</summary>
     public HeroCardSurface DockSurface(string name, RectNode parent, float x, float y, float width, float height,
         SKColor top, SKColor bottom, float radius) =>
-        CardRect(name, parent, x, y, width, height).AddComponent(new HeroCardSurface
+        HudBoxes.CardRect(name, parent, x, y, width, height).AddComponent(new HeroCardSurface
         {
             top = top,
             bottom = bottom,
@@ -130,7 +127,7 @@ public sealed partial class HudKit
     public Graphic CardIcon(string name, RectNode parent, string asset, HeroPanelIcon.Symbol fallback, float x, float y,
         float width, float height, SKColor fallbackColour) =>
         KitResources.Image(BattleFolder + asset) is { } image
-            ? CardRect(name, parent, x, y, width, height).AddComponent(new RawImage { Image = image, RaycastTarget = false })
+            ? HudBoxes.CardRect(name, parent, x, y, width, height).AddComponent(new RawImage { Image = image, RaycastTarget = false })
             : CardSymbol(name, parent, fallback, x, y, width, height, fallbackColour);
 
     /// <summary>Two small gold diamonds on the middle of a panel's left and right edges.</summary>
@@ -185,15 +182,5 @@ public sealed partial class HudKit
         HudPlacement.Layout(node, parent, app.ui, x, y, w, h);
         app.Panels.HeroPortrait("Portrait image " + hero.id, node, hero, app.Portraits.ViewSkin(hero), null);
         return node;
-    }
-
-    /// <summary>A box of a colour over the whole canvas, placed inside a parent wherever that parent sits.</summary>
-    public RectNode FullScreenModalShade(RectNode parent, SKColor colour)
-    {
-        var shade = parent.AddChild("Full screen modal shade");
-        var area = app.canvas is { } canvas ? HudPlacement.BoxIn(canvas.Root, parent) : default;
-        HudPlacement.Corner(shade, area.X, area.Y, area.Width, area.Height);
-        shade.AddComponent(new ColorBox { Color = colour });
-        return shade;
     }
 }

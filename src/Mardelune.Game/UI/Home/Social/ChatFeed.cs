@@ -9,42 +9,44 @@ using SkiaSharp;
 
 namespace Mardelune.Game.UI.Home.Social;
 
-public sealed partial class DirectChat
+/// <summary>
+/// The open conversation's feed of bubbles: confirmed messages appended as they come, the outgoing queue after
+/// them, older pages loaded at the top without moving the view, the end followed while the player is there,
+/// what is read reported, and a touch held on a message opening its menu.
+/// </summary>
+public sealed class ChatFeed(ChatContext context)
 {
     const float EndSlack = 8;
     const float TopSlack = 4;
     const double OlderRetrySeconds = 5;
-    const double HoldSeconds = 0.5;
-    const float HoldSlackSquared = 18 * 18;
 
     public bool chatFollow = true;
     public bool chatJumpEnd;
     public bool chatOlderLoading;
     public float chatLastHeight = -1, chatLastView = -1;
     public double chatOlderRetryAt;
-    public double chatHoldAt = -1;
-    public long chatHoldMessage;
-    public SKPoint chatHoldPosition;
+    public readonly ChatHold chatHold = new();
     public readonly List<long> chatFeedIds = [];
     public string chatFeedLook = "";
     public string chatFeedOutgoing = "";
     public int chatFeedTail;
     public ChatFeedCursor chatFeedCursor;
 
-    Element? Messages => home.Find("chatMessages");
+    /// <summary>A message of the other side was clicked or held: its menu opens at the press.</summary>
+    public Action<long, float, float>? MessagePressed { get; set; }
 
-    void BindChatFeed()
+    HomeContext Home => context.Home;
+
+    ScrollView? Scroll => context.chatScroll;
+
+    Element? Messages => Home.Find("chatMessages");
+
+    public void Bind()
     {
-        chatScroll?.ContentContainer.On<GeometryChangedEvent>(AnchorOlderPage);
-        if (home.Root is not { } root) return;
-        root.On<PointerUpEvent>(_ => chatHoldAt = -1, trickleDown: true);
-        root.On<PointerCancelEvent>(_ => chatHoldAt = -1, trickleDown: true);
-        root.On<PointerMoveEvent>(e =>
-        {
-            if (chatHoldAt < 0) return;
-            var (dx, dy) = (e.Position.X - chatHoldPosition.X, e.Position.Y - chatHoldPosition.Y);
-            if (dx * dx + dy * dy > HoldSlackSquared) chatHoldAt = -1;
-        }, trickleDown: true);
+        chatHold.Cancel();
+        ResetChatFeed();
+        Scroll?.ContentContainer.On<GeometryChangedEvent>(AnchorOlderPage);
+        if (Home.Root is { } root) chatHold.Bind(root);
     }
 
     public void ResetChatFeed()
@@ -56,6 +58,24 @@ public sealed partial class DirectChat
         Messages?.Clear();
     }
 
+    /// <summary>A conversation opened: the first tick with a valid layout scrolls to its end.</summary>
+    public void Follow()
+    {
+        chatFollow = true;
+        chatJumpEnd = chatOlderLoading = false;
+        chatLastHeight = chatLastView = -1;
+        chatOlderRetryAt = 0;
+        chatHold.Cancel();
+    }
+
+    /// <summary>The conversation closed: no hold, jump or older load is left, and the feed is empty.</summary>
+    public void Leave()
+    {
+        chatHold.Cancel();
+        chatJumpEnd = chatOlderLoading = false;
+        ResetChatFeed();
+    }
+
     /// <summary>
     /// Appends what is new to the feed: confirmed messages are never drawn again while everything before them
     /// stands; the outgoing bubbles after them are redrawn on each change of the queue; a new language, day,
@@ -63,11 +83,11 @@ public sealed partial class DirectChat
     /// </summary>
     public void RefreshChatFeed()
     {
-        if (home.Account is not { } account || Messages is not { } list || chatPeer.Length == 0) return;
-        var thread = account.ChatThreadWith(chatPeer);
-        var outgoing = account.ChatOutgoingTo(chatPeer);
+        if (Home.Account is not { } account || Messages is not { } list || context.chatPeer.Length == 0) return;
+        var thread = account.ChatThreadWith(context.chatPeer);
+        var outgoing = account.ChatOutgoingTo(context.chatPeer);
         RefreshChatOlder(thread);
-        var peer = ChatPeerInfoOf(chatPeer);
+        var peer = context.ChatPeerInfoOf(context.chatPeer);
         var me = OwnAppearance();
         var look = string.Join("|", VornText.LocaleCode, ChatBubbles.LocalNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture),
             account.Uid, peer.nickname, peer.avatar, peer.frame, me.Avatar, me.Frame);
@@ -102,20 +122,18 @@ public sealed partial class DirectChat
         var mine = message.from == uid;
         var at = ChatBubbles.ChatLocalTime(message.at, out var local) ? local : ChatBubbles.LocalNow();
         var bubble = ChatBubbles.ChatBubble(list, ref cursor, "chatBubble_" + message.id, mine, false, at,
-            message.text ?? "", message.emote ?? "", peer, me, Phone?.Built == true);
+            message.text ?? "", message.emote ?? "", peer, me, context.OnPhone);
         chatFeedIds.Add(message.id);
         if (mine || bubble.Find("chatBubble") is not { } body) return;
         var id = message.id;
         body.On<ClickEvent>(e =>
         {
-            if (e.PointerType != PointerTypes.Touch) OpenChatMessageMenu(id, e.Position.X, e.Position.Y);
+            if (e.PointerType != PointerTypes.Touch) MessagePressed?.Invoke(id, e.Position.X, e.Position.Y);
         });
         body.On<PointerDownEvent>(e =>
         {
             if (!e.IsTouch) return;
-            chatHoldAt = home.Realtime();
-            chatHoldMessage = id;
-            chatHoldPosition = e.Position;
+            chatHold.Start(Home.Realtime(), id, e.Position);
         });
     }
 
@@ -123,7 +141,7 @@ public sealed partial class DirectChat
     {
         var failed = entry.state == "failed";
         var bubble = ChatBubbles.ChatBubble(list, ref cursor, "chatPending_" + entry.id, true, !failed,
-            entry.createdUtc.ToLocalTime(), entry.text, entry.emote, peer, me, Phone?.Built == true);
+            entry.createdUtc.ToLocalTime(), entry.text, entry.emote, peer, me, context.OnPhone);
         bubble.AddClass(failed ? "chat-bubble--failed" : "chat-bubble--pending");
         SocialElements.SetIn(bubble, "chatBubbleState", FailedText(entry.expired, entry.error));
         if (bubble.Find<Button>("chatBubbleRetry") is not { } retry) return;
@@ -131,7 +149,7 @@ public sealed partial class DirectChat
         var id = entry.id;
         retry.Clicked += () =>
         {
-            home.Account?.RetryChat(id);
+            Home.Account?.RetryChat(id);
             chatJumpEnd = true;
         };
     }
@@ -147,7 +165,7 @@ public sealed partial class DirectChat
 
     (string Avatar, string Frame) OwnAppearance()
     {
-        var appearance = home.Account?.Progress?.appearance;
+        var appearance = Home.Account?.Progress?.appearance;
         return (appearance?.avatar ?? "", appearance?.frame ?? "");
     }
 
@@ -156,20 +174,20 @@ public sealed partial class DirectChat
         var text = thread is null || (thread.loading && (!thread.loaded || chatOlderLoading))
             ? VornText.Get("common.loading")
             : thread.error.Length > 0 ? VornText.Error(thread.error) : "";
-        home.SetText("chatOlder", text);
-        home.Show("chatOlder", text.Length > 0);
+        Home.SetText("chatOlder", text);
+        Home.Show("chatOlder", text.Length > 0);
     }
 
     /// <summary>Follows the end, loads older pages at the top, reports what is read and runs the press-and-hold.</summary>
-    void TickChatDialog()
+    public void TickChatDialog()
     {
-        if (chatPeer.Length == 0 || home.Account is not { } account || chatScroll is null) return;
-        var h = chatScroll.ContentContainer.LayoutRect.Height;
-        var v = chatScroll.Viewport.LayoutRect.Height;
-        var now = home.Realtime();
-        var thread = account.ChatThreadWith(chatPeer);
-        if (thread is null || (!thread.loaded && !thread.loading)) account.LoadChatHistory(chatPeer, false);
-        thread = account.ChatThreadWith(chatPeer);
+        if (context.chatPeer.Length == 0 || Home.Account is not { } account || Scroll is null) return;
+        var h = Scroll.ContentContainer.LayoutRect.Height;
+        var v = Scroll.Viewport.LayoutRect.Height;
+        var now = Home.Realtime();
+        var thread = account.ChatThreadWith(context.chatPeer);
+        if (thread is null || (!thread.loaded && !thread.loading)) account.LoadChatHistory(context.chatPeer, false);
+        thread = account.ChatThreadWith(context.chatPeer);
         if (chatOlderLoading)
         {
             if (thread is null)
@@ -192,31 +210,27 @@ public sealed partial class DirectChat
             {
                 if ((chatFollow || chatJumpEnd) && !chatOlderLoading)
                 {
-                    chatScroll.ScrollOffset = new SKPoint(0, max);
+                    Scroll.ScrollOffset = new SKPoint(0, max);
                     chatJumpEnd = false;
                 }
                 chatLastHeight = h;
                 chatLastView = v;
             }
-            var offset = Math.Clamp(chatScroll.ScrollOffset.Y, 0, max);
+            var offset = Math.Clamp(Scroll.ScrollOffset.Y, 0, max);
             atEnd = offset >= max - EndSlack;
             chatFollow = atEnd;
             if (offset > TopSlack) chatOlderRetryAt = 0;
             else if (h > v && thread is { loaded: true, more: true, loading: false } && now >= chatOlderRetryAt
                 && !chatOlderLoading)
             {
-                account.LoadChatHistory(chatPeer, true);
+                account.LoadChatHistory(context.chatPeer, true);
                 chatOlderLoading = thread.loading;
                 RefreshChatOlder(thread);
                 if (!thread.loading) chatOlderRetryAt = now + OlderRetrySeconds;
             }
         }
-        account.ChatViewing(chatPeer, atEnd);
-        if (chatHoldAt >= 0 && now - chatHoldAt >= HoldSeconds)
-        {
-            chatHoldAt = -1;
-            OpenChatMessageMenu(chatHoldMessage, chatHoldPosition.X, chatHoldPosition.Y);
-        }
+        account.ChatViewing(context.chatPeer, atEnd);
+        if (chatHold.Due(now)) MessagePressed?.Invoke(chatHold.line, chatHold.position.X, chatHold.position.Y);
     }
 
     static bool Near(float a, float b) =>
@@ -225,10 +239,10 @@ public sealed partial class DirectChat
     /// <summary>An older page grows the content at the top: the scroll moves with it, so the view stays put.</summary>
     void AnchorOlderPage(GeometryChangedEvent e)
     {
-        if (chatPeer.Length == 0 || !chatOlderLoading || chatScroll is null) return;
+        if (context.chatPeer.Length == 0 || !chatOlderLoading || Scroll is null) return;
         var growth = e.NewRect.Height - e.OldRect.Height;
         if (growth == 0 || !(e.OldRect.Height > 0)) return;
-        chatScroll.ScrollOffset = new SKPoint(chatScroll.ScrollOffset.X, MathF.Max(0, chatScroll.ScrollOffset.Y + growth));
+        Scroll.ScrollOffset = new SKPoint(Scroll.ScrollOffset.X, MathF.Max(0, Scroll.ScrollOffset.Y + growth));
         chatLastHeight = e.NewRect.Height;
     }
 }

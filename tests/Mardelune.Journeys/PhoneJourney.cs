@@ -108,6 +108,20 @@ public class PhoneJourney(StandIn standIn)
         game.Tap("phoneProfileEdit");
         game.Step(3);
         Assert.True(game.Shows("phoneEditTab_frame"));
+        // The name pane is typed into above the keyboard, and the new name is taken.
+        game.Tap("phoneEditTab_name");
+        var nickname = account.Nickname;
+        game.Tap("newNickname");
+        game.Screen.Type("2");
+        game.Step(30);
+        Assert.NotNull(KeyboardLift.Typing);
+        var (_, rise) = KeyboardLift.Lifted;
+        var typed = (KeyboardLift.Typing!.WorldRect.Bottom - rise) * KeyboardLift.Typing.Panel!.Scale;
+        Assert.True(typed <= Height * (1 - Keyboard), $"the name field reaches {typed} px, under the keyboard");
+        KeyboardLift.Typing.Blur();
+        game.Step(3);
+        game.Tap("confirmRename");
+        game.Until(() => account.Nickname == nickname + "2", 10, "the rename");
         game.Tap("phoneBackButton");
         Assert.True(home.Pages.profileOpen);
         Assert.False(home.Profile.Phone.phoneProfileEdit);

@@ -464,6 +464,7 @@ public sealed class Collection
             pill.Add(Text(CollectionCatalog.Count(progress, id).ToString("N0", VornText.Culture), "fragment-count"));
             wallet.Add(pill);
         }
+        Phone.PhoneFragmentsBuilt();
     }
 
     static Image Image(Platform.Elements.Painting.UiImage? picture, string className)

@@ -6,6 +6,7 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
@@ -33,6 +34,8 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
 
     static readonly SKColor SheenTop = new(255, 230, 158, 41);
     static readonly SKColor SheenBottom = new(255, 230, 158, 0);
+    static readonly SKColor ChipsCoverDark = new(6, 16, 28, 235);
+    static readonly SKColor ChipsCoverClear = new(6, 16, 28, 0);
 
     public ScrollView? collectionTabsScroll;
     public string? collectionItemShown, collectionTabShown;
@@ -42,6 +45,9 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
     public VornIcon? phoneCollectionStateLock;
 
     public bool Built => collectionTabsScroll is not null;
+
+    /// <summary>The fitters of the filters, the chips, the wallet and the cards.</summary>
+    public PhoneCollectionFit Fit { get; } = new(home);
 
     public void BindPhoneCollection()
     {
@@ -115,19 +121,47 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         {
             wallet.AddClass("phone-fragments");
             filters.Add(wallet);
+            wallet.On<GeometryChangedEvent>(_ =>
+            {
+                Fit.phoneFragmentsRetries = 0;
+                Fit.PhoneFragmentsFitLater(0);
+            });
         }
-        home.Find("collectionToolbar")?.AddClass("phone-collection-toolbar");
+        var hero = PhoneLater(home.Root!, Fit.PhoneHeroFilterFit);
+        foreach (var name in (string[])["collectionHeroFilter", "collectionHeroFilterName"]) home.Find(name)?.On(hero);
+        var toolbar = home.Find("collectionToolbar");
+        toolbar?.AddClass("phone-collection-toolbar");
+        var fitChips = PhoneLater(home.Root!, () =>
+        {
+            Fit.PhoneCollectionFitChips();
+            Fit.PhoneChipsCovers();
+        });
+        toolbar?.On(fitChips);
         if (home.Root?.FindAll<ScrollView>(className: "collection-category-scroll").FirstOrDefault() is { } chips)
         {
             chips.AddClass(SideScrollClass);
             chips.ShowScrollers = false;
+            chips.On(fitChips);
+            chips.ContentContainer.On(fitChips);
+            chips.Viewport.On<GeometryChangedEvent>(_ => Fit.PhoneChipsCovers());
+            chips.HorizontalScroller.ValueChanged += _ => Fit.PhoneChipsCovers();
+            chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsLess", StartColor = ChipsCoverDark, EndColor = ChipsCoverClear }, "less"));
+            chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsMore", StartColor = ChipsCoverClear, EndColor = ChipsCoverDark }, "more"));
         }
         if (home.Find<Button>("collectionOwnedFilter") is { } owned)
         {
             var arrow = PhoneHome.Quiet(new VornIcon { Icon = "arrow" }, "collection-filter-arrow");
             arrow.AddClass("phone-collection-owned-arrow");
             owned.Add(arrow);
+            owned.On(fitChips);
         }
+    }
+
+    static VornGradient ChipsCover(VornGradient cover, string side)
+    {
+        cover.Horizontal = true;
+        PhoneHome.Quiet(cover, "phone-chips-cover").AddClass("phone-chips-cover--" + side);
+        return cover;
     }
 
     void BindGrid()
@@ -281,7 +315,7 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             name.On(PhoneLater(name, () =>
             {
                 if (entry.IsLook) PhoneFitTwoLines(name, 19, 15, 17, 15);
-                else PhoneFitTwoLines(name, 19, 16, 17, 15);
+                else PhoneCollectionFit.PhoneCollectionItemName(name, button);
             }));
             if (card.Find<Label>("itemType") is { } type)
             {
@@ -293,6 +327,8 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             }
         }
         if (card.Find<VornIcon>("itemLock") is { } lockIcon) lockIcon.Icon = "lock-painted";
+        if (card.FindAll(className: "collection-card-footer").FirstOrDefault() is { } footer)
+            footer.On(PhoneLater(footer, () => PhoneCollectionFit.PhoneCollectionFooterFit(footer)));
     }
 
     /// <summary>The detail as phones show it: the short name, a sub line, and a state row in place of the apply
@@ -335,7 +371,17 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
     /// <summary>On phones the reset button shows only while a hero or a look filter is set.</summary>
     public void PhoneCollectionFilters(bool hero, bool look)
     {
-        if (Built) home.Show("collectionResetFilters", hero || look);
+        if (!Built) return;
+        home.Show("collectionResetFilters", hero || look);
+        Fit.PhoneHeroFilterFit();
+    }
+
+    /// <summary>The wallet was filled anew: its names are fitted again.</summary>
+    public void PhoneFragmentsBuilt()
+    {
+        if (!Built) return;
+        Fit.phoneFragmentsRetries = 0;
+        Fit.PhoneFragmentsFitLater(0);
     }
 
     /// <summary>A resource's source on phones: its description, then a heading and where it comes from, in the

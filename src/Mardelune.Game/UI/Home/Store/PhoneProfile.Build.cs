@@ -172,7 +172,8 @@ public sealed partial class PhoneProfile
             var label = PhoneHome.Quiet(new Label(VornText.Get(key)) { Name = button.Name + "Label" }, "phone-tab-label");
             button.Add(label);
             home.Texts?.Bind(label, key);
-            PhoneKeepOneLine(label, 18, 14);
+            // A long caption takes two lines rather than shrink past reading.
+            label.On(PhoneLater(label, () => PhoneFitTwoLines(label, 18, 14, 16, 13)));
             button.Clicked += () => select(tab);
             row.Add(button);
             phoneTabs[kind + ":" + tab] = button;

@@ -5,6 +5,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.DesktopUpdate;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Diagnostics;
 
 namespace Mardelune.Desktop;
@@ -35,6 +36,9 @@ public static class Program
             if (host.QuitRequested) return 0;
             using var composer = new FrameComposer(engine, host.Gl!);
             var app = GameScene.Create(engine);
+            // From the working tree the stand-in publishes the downloadable content, so the background prefetch
+            // fetches it as a player's game would.
+            if (host.Device.IsEditor) ContentPacks.EditorPrefetch = true;
             using (GameScene.Present(app, composer)) engine.Run();
             return 0;
         }

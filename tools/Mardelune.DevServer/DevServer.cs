@@ -11,6 +11,7 @@ using Mardelune.DevServer.Progression.Event;
 using Mardelune.DevServer.Progression.Training;
 using Mardelune.DevServer.Rules;
 using Mardelune.DevServer.Social;
+using Mardelune.Platform.Assets;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -42,8 +43,13 @@ public sealed class DevServer : IAsyncDisposable
         var context = new ServerContext(options);
         var api = Build(options.ApiPort);
         MapApi(api, context);
+        if (options is { PublishVersion: { } version, ContentRoot: { } root })
+        {
+            var catalog = ContentPublisher.Publish(ResourceIndex.ForApp(), root, version);
+            options.Console.WriteLine("Published " + catalog.Bundles.Count + " content bundles for " + version);
+        }
         var content = Build(options.ContentPort);
-        ContentHost.Map(content, options.ContentRoot);
+        ContentHost.Map(content, options.ContentRoot, options.ContentRate);
         await api.StartAsync();
         try
         {

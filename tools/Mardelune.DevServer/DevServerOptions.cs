@@ -9,7 +9,7 @@ public sealed class DevServerOptions
     public const int DefaultContentPort = 8790;
 
     public const string Usage =
-        "usage: Mardelune.DevServer [--port N] [--content-port N] [--state FILE] [--content DIR] [--seed-rich] [--bot-delay S] [--match-speed X]";
+        "usage: Mardelune.DevServer [--port N] [--content-port N] [--state FILE] [--content DIR] [--publish VERSION] [--content-rate KB/S] [--seed-rich] [--bot-delay S] [--match-speed X]";
 
     /// <summary>0 picks a free port.</summary>
     public int ApiPort { get; set; } = DefaultApiPort;
@@ -20,6 +20,15 @@ public sealed class DevServerOptions
 
     /// <summary>The folder the content host serves; without one the content host answers 404.</summary>
     public string? ContentRoot { get; set; }
+
+    /// <summary>
+    /// The app version whose content catalog the stand-in publishes into <see cref="ContentRoot"/> at start, from
+    /// the game's own assets; none publishes nothing and serves the folder as it is.
+    /// </summary>
+    public string? PublishVersion { get; set; }
+
+    /// <summary>Bytes a second the content host sends at most; 0 sends as fast as the loopback allows.</summary>
+    public long ContentRate { get; set; }
 
     /// <summary>The game's assets folder: the rule documents, the balance definitions and the maps.</summary>
     public string AssetsRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -61,6 +70,8 @@ public sealed class DevServerOptions
                 case "--content-port": options.ContentPort = Port(Value()); break;
                 case "--state": options.StatePath = Path.GetFullPath(Value()); break;
                 case "--content": options.ContentRoot = Path.GetFullPath(Value()); break;
+                case "--publish": options.PublishVersion = Value(); break;
+                case "--content-rate": options.ContentRate = Rate(Value()); break;
                 case "--assets": options.AssetsRoot = Path.GetFullPath(Value()); break;
                 case "--seed-rich": options.SeedRich = true; break;
                 case "--bot-delay": options.BotDelay = TimeSpan.FromSeconds(Seconds(Value())); break;
@@ -75,6 +86,11 @@ public sealed class DevServerOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535
             ? port
             : throw new ArgumentException("not a port: " + text);
+
+    static long Rate(string text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kilobytes) && kilobytes is > 0 and <= 10_000_000
+            ? kilobytes * 1024
+            : throw new ArgumentException("not a rate in kilobytes a second: " + text);
 
     static double Speed(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x > 0 && x <= 1000

@@ -1,5 +1,8 @@
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Input;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Device;
+using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Hosting;
@@ -12,6 +15,8 @@ namespace Mardelune.Platform.Hosting;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    bool unloadPending;
+
     public Engine(IHost host)
     {
         Host = host;
@@ -84,6 +89,40 @@ public sealed class Engine : IDisposable
         while (!condition())
             if (Time.UnscaledTime >= until || !Step()) return false;
         return true;
+    }
+
+    /// <summary>
+    /// Frees, a few frames from now, the GPU copies of the textures and meshes that nothing in the scene uses any
+    /// more: neither a renderer, shown or hidden, nor a frame drawn since. Screens call it after letting go of large
+    /// assets; the wait lets the frames that still showed them pass. Requests before it runs are one.
+    /// </summary>
+    public void UnloadUnusedAssets()
+    {
+        if (unloadPending) return;
+        unloadPending = true;
+        Routines.Start(async routine =>
+        {
+            try
+            {
+                await routine.Frames(GpuResidency.QuietFrames + 1);
+            }
+            finally
+            {
+                unloadPending = false;
+            }
+            UnloadUnusedAssetsNow();
+        });
+    }
+
+    /// <summary>Frees now what nothing in the scene uses any more (see <see cref="UnloadUnusedAssets"/>);
+    /// returns how many went.</summary>
+    public int UnloadUnusedAssetsNow()
+    {
+        var keep = new List<Renderable>(RenderWorld.For(Scene).Renderables);
+        foreach (var renderer in Scene.FindComponents<Renderer>(includeInactive: true)) keep.Add(renderer.Renderable);
+        var freed = GpuResidency.UnloadUnused(keep);
+        if (freed > 0) PlatformLog.Info("Resources", "freed " + freed + " unused textures and meshes");
+        return freed;
     }
 
     public void Dispose()

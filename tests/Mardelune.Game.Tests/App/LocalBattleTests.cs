@@ -39,6 +39,20 @@ public class LocalBattleTests
     }
 
     [Fact]
+    public void A_preview_starter_begins_a_training_on_the_first_map_a_frame_after_it_starts()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        app.mapIndex = 2;
+        app.Object.AddComponent(new Mardelune.Game.Arena.Environment.Arena01Preview());
+        rig.Engine.Step(1);
+        Assert.True(app.home);
+        rig.Engine.Step(2);
+        Assert.False(app.home);
+        Assert.Equal((0, 0), (app.mapIndex, app.state!.map));
+    }
+
+    [Fact]
     public void The_demonstration_starts_ten_seconds_into_a_busy_wave_with_six_heroes_along_the_road_and_no_recording()
     {
         using var rig = GameRig.Booted();

@@ -89,7 +89,7 @@ public sealed class BoardVariantTests
     {
         var style = new ArenaBoardStyle { kitRubbleUV = new Vector4(0, 0, 1, 1) };
         var m = new KitMesh();
-        KitPieces.RubbleBed(m, style, Vector3.Zero, 0.625f, new KitRandom(1));
+        KitPieces.KitRubbleBed(m, style, Vector3.Zero, 0.625f, new KitRandom(1));
         for (var q = 1; q < 5; q++)
         {
             var (a, b, d) = (m.v[q * 4], m.v[q * 4 + 1], m.v[q * 4 + 2]);
@@ -108,7 +108,7 @@ public sealed class BoardVariantTests
         var box = new Mardelune.Game.Arena.Scenery.LowPoly();
         box.Box(Vector3.Zero, Vector3.One, Vector4.One);
         var m = new KitMesh();
-        m.Add(box.ToMesh("Block"), KitPieces.TRS(Vector3.Zero, yaw, 1), Vector4.One);
+        m.Add(box.ToMesh("Block"), KitPieces.KitTRS(Vector3.Zero, yaw, 1), Vector4.One);
         var root = new Platform.Scenes.SceneObject("Board");
         var mesh = m.Build("Painted board", root, null)!.GetComponent<MeshRenderer>()!.Mesh!;
         var t = mesh.GetIndices();

@@ -4,6 +4,7 @@ using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Painted;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Textures;
+using Mardelune.Services.Settings.Graphics;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Arena;
@@ -83,6 +84,9 @@ public sealed class PaintedPileTests
         var a = PaintedPile.Build(board, map, new MapPropPlacement { propId = "stack", position = new(3, 0) }, type, 0.1f);
         var b = PaintedPile.Build(board, map, new MapPropPlacement { propId = "stack", position = new(5, 0) }, type, 0.1f);
         Assert.Same(a.inclined!.Material, b.inclined!.Material);
+        // Pile pictures are swapped for the HD pack's like the rest of the board, the board-fade copies too.
+        Assert.All([a.inclined.Material, a.top!.Material, PaintedPile.FadedCopy(a.top.Material!, 2, Vector4.One)],
+            m => Assert.True(HdTextures.Tracks(m)));
         Assert.Equal(1.25f, a.inclined.Mesh!.Vertices[3].X - a.inclined.Mesh.Vertices[0].X, 4);
         var first = map.GridToWorld(map.path![0]);
         var second = map.GridToWorld(map.path[1]);

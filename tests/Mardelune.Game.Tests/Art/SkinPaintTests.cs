@@ -33,12 +33,16 @@ public class SkinPaintTests
         var catalog = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "SkinCatalog.json")))!;
         var ids = catalog["skins"]!.AsArray().Select(s => s!["id"]!.GetValue<string>()).ToList();
         Assert.Equal(ids.Order(), Skins.All.Select(s => s.Id).Order());
-        for (var i = 0; i < Skins.All.Length; i++)
+        // The skins published as downloadable content are held to the same look.
+        var looks = Skins.All.Select((look, i) => (look, Skins.Build(i)))
+            .Concat(Skins.Published.Select((look, i) => (look, Skins.BuildPublished(i))));
+        foreach (var (look, figure) in looks)
         {
-            var skin = Skins.Build(i).Body.Mesh.Colors;
-            var hero = HeroCatalog.All.First(h => h.Id == Skins.All[i].Hero).Build().Body.Mesh.Colors;
+            var skin = figure.Body.Mesh.Colors;
+            var hero = HeroCatalog.All.First(h => h.Id == look.Hero).Build().Body.Mesh.Colors;
             var changed = skin.Zip(hero).Count(p => Vector4.Distance(p.First, p.Second) > 0.05f);
-            Assert.True(changed > hero.Count / 5, Skins.All[i].Id);
+            Assert.True(changed > hero.Count / 5, look.Id);
         }
+        Assert.DoesNotContain(Skins.Published, p => ids.Contains(p.Id));
     }
 }

@@ -38,6 +38,11 @@ public static class Catalog
             var index = i;
             list.Add(($"Models/Skins/{Skins.All[i].Id}.glb", () => Skins.Build(index)));
         }
+        for (var i = 0; i < Skins.Published.Length; i++)
+        {
+            var index = i;
+            list.Add(($"Published/Models/Skins/{Skins.Published[i].Id}.glb", () => Skins.BuildPublished(index)));
+        }
         return list;
     }
 
@@ -79,6 +84,7 @@ public static class Catalog
         Indexed(list, ItemArt.All.Length, i => $"UI/Items/{ItemArt.All[i].Id}.svg", ItemArt.Picture);
         Indexed(list, AugmentArt.All.Length, i => $"UI/Battle/MatchDepth/augment-{AugmentArt.All[i].Id}.svg",
             AugmentArt.Picture);
+        Indexed(list, MusicCovers.All.Length, i => $"UI/Music/{MusicCovers.All[i].Id}.svg", MusicCovers.Picture);
         Indexed(list, RelicArt.All.Length, i => $"UI/Tessar/relic-{RelicArt.All[i].Id}.svg", RelicArt.Picture);
         Indexed(list, MarkArt.Classes.Length, i => $"UI/Battle/MatchDepth/class-{MarkArt.Classes[i].Id}.svg",
             MarkArt.Class);

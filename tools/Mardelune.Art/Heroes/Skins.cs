@@ -77,9 +77,23 @@ public static class Skins
                 ("eee6ff", "ffd23a")]),
     ];
 
-    public static Figure Build(int index)
+    /// <summary>
+    /// Skins that do not ship with the game: they come to players as downloadable content, so their models are
+    /// written apart from the game's ("Published/") for the content publication to take.
+    /// </summary>
+    public static readonly Look[] Published =
+    [
+        new("gar_ember_hide", "gar",
+            [("2f6fb8", "8a2a1a"), ("8cd6ff", "ffb347"), ("7d8794", "5a4038"), ("5a626e", "3a2a26")],
+            f => Costume.ChestSigil(f, "ffd27a", "ff6a2a", 1f)),
+    ];
+
+    public static Figure Build(int index) => Build(All[index]);
+
+    public static Figure BuildPublished(int index) => Build(Published[index]);
+
+    static Figure Build(Look look)
     {
-        var look = All[index];
         var figure = HeroCatalog.All.First(h => h.Id == look.Hero).Build();
         var paint = look.Paint.Select(p => (Palette.Hex(p.From), Palette.Hex(p.To))).ToArray();
         foreach (var mesh in figure.Meshes) mesh.Mesh.Repaint(c => Repaint(c, paint));

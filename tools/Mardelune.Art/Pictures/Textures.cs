@@ -15,7 +15,7 @@ public static class Textures
     const int JpegQuality = 92;
 
     static readonly string[] Folders = ["UI/Battle/", "UI/Tessar/", "UI/Items/", "AbilityArt/", "UI/Brand/", "UI/Home/Shields/",
-        "UI/Toolkit/Phone/",
+        "UI/Toolkit/Phone/", "UI/Music/",
         "Arenas/"];
 
     static readonly string[] Names = ["UI/Home/vorn-coin.svg", "UI/Profile/profile-emblems-v2.svg"];

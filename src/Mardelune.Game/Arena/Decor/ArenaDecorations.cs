@@ -46,7 +46,6 @@ public static class ArenaDecorations
                 Occluder(root, new Vector3(1.4f, 0, -half.Y - 1.9f));
                 SmokeColumns(root, [new(-1.8f, 0.4f, half.Y + 1.3f), new(half.X + 0.9f, 0.4f, 1.6f),
                     new(-half.X - 0.9f, 0.4f, -0.6f)]);
-                root.AddComponent(new ArenaOccluders());
                 break;
         }
     }
@@ -178,8 +177,7 @@ public static class ArenaDecorations
             flames = [.. flames],
             halos = [.. halos],
             ashRate = 5,
-            ashCentre = new Vector3(0, 1.4f, 0.4f),
-            ashHalfSize = new Vector3(half.X + 1, 0.6f, half.Y),
+            ashArea = new Bounds(new Vector3(0, 1.4f, 0.4f), new Vector3(half.X + 1, 0.6f, half.Y)),
         });
     }
 

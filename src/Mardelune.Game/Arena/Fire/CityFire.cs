@@ -35,8 +35,8 @@ public sealed class CityFire : Component
     public ArenaFlame?[]? flames;
     public float bossFlare = 0.25f;
     public float ashRate;
-    public Vector3 ashCentre = new(9, 1.5f, -3.7f);
-    public Vector3 ashHalfSize = new(1, 0.5f, 1.5f);
+    /// <summary>The world box ash is spawned in.</summary>
+    public Bounds ashArea = new(new Vector3(9, 1.5f, -3.7f), new Vector3(1, 0.5f, 1.5f));
     public Vector2 ashLife = new(5, 7.5f);
     public Vector2 ashSize = new(0.05f, 0.08f);
     public Vector2 ashRise = new(0.08f, 0.18f);
@@ -177,7 +177,7 @@ public sealed class CityFire : Component
         var (wx, wz, ws) = Wind();
         for (var k = 0; k < n; k++)
         {
-            var at = ashCentre + ashHalfSize * new Vector3(2 * rng.NextSingle() - 1, 2 * rng.NextSingle() - 1,
+            var at = ashArea.Center + ashArea.Extents * new Vector3(2 * rng.NextSingle() - 1, 2 * rng.NextSingle() - 1,
                 2 * rng.NextSingle() - 1);
             var gust = ArenaFire.Gust(at);
             var h = (ws + gust) * ashWind * (0.7f + 0.5f * rng.NextSingle());

@@ -32,8 +32,8 @@ public static class KitBoard
                     KitRoadCell.Build(core, detail, style, p, x, z, mask, rng);
                     continue;
                 }
-                Ground(core, style.kitSeamUV, p, 0.625f, SeamY, 1, 0, 0, 0);
-                if (debris.Contains(cell)) RubbleBed(bare.Contains(cell) ? discard : core, style, p, 0.625f, rng);
+                KitGround(core, style.kitSeamUV, p, 0.625f, KitSeamY, 1, 0, 0, 0);
+                if (debris.Contains(cell)) KitRubbleBed(bare.Contains(cell) ? discard : core, style, p, 0.625f, rng);
                 else if (!bare.Contains(cell)) Slab(core, style, p, x, z, rng);
             }
         Seams(map, style, roads, bare, detail, extra, discard, rng);
@@ -56,7 +56,7 @@ public static class KitBoard
         var bright = 0.9f + 0.16f * (h % 1000) / 1000f;
         var warm = h / 1000 % 100 / 100f - 0.5f;
         var tint = new Vector4(bright * (1 + 0.06f * warm), bright, bright * (1 - 0.07f * warm), 1);
-        core.Add(mesh, TRS(p + new Vector3(dx, SlabBase + dy, dz), yaw + turn, 1, tiltX, tiltZ), tint);
+        core.Add(mesh, KitTRS(p + new Vector3(dx, KitSlabBase + dy, dz), yaw + turn, 1, tiltX, tiltZ), tint);
     }
 
     static void Seams(MapDefAsset map, ArenaBoardStyle style, Dictionary<GridCell, RoadConnections> roads,
@@ -87,7 +87,7 @@ public static class KitBoard
                 {
                     var mesh = rng.Pick(style.kitTufts!);
                     float yaw = rng.Range(0, 360), s = rng.Range(0.7f, 0.95f);
-                    Place(detail, mesh, p + new Vector3(0.625f, SeamY, 0.625f), yaw, s);
+                    Place(detail, mesh, p + new Vector3(0.625f, KitSeamY, 0.625f), yaw, s);
                 }
             }
     }
@@ -100,10 +100,10 @@ public static class KitBoard
         var mesh = rng.Pick(style.kitSprigs!);
         float yaw = rng.Range(0, 360), s = rng.Range(1, 1.45f);
         var at = mid + along * 1.25f * r - pull * 0.04f;
-        Place(first, mesh, at with { Y = p.Y + SeamY }, yaw, s);
+        Place(first, mesh, at with { Y = p.Y + KitSeamY }, yaw, s);
         var mesh2 = rng.Pick(style.kitSprigs!);
         float r2 = rng.Range(-0.45f, 0.45f), yaw2 = rng.Range(0, 360), s2 = rng.Range(0.8f, 1.1f);
         var at2 = mid + along * 1.25f * r2 - pull * 0.035f;
-        Place(second, mesh2, at2 with { Y = p.Y + SeamY }, yaw2, s2);
+        Place(second, mesh2, at2 with { Y = p.Y + KitSeamY }, yaw2, s2);
     }
 }

@@ -11,7 +11,7 @@ namespace Mardelune.Game.Arena.Kit;
 /// </summary>
 public sealed class KitBoardEdge
 {
-    const float C = 1.25f, LipDrop = 0.09f, LipWidth = 0.16f;
+    const float C = 1.25f, KitLipDrop = 0.09f, KitLipWidth = 0.16f;
     readonly KitMesh core, detail, extra;
     readonly ArenaBoardStyle style;
     readonly MapDefAsset map;
@@ -45,14 +45,14 @@ public sealed class KitBoardEdge
         for (var x = 0; x < map.width; x++)
         {
             var x0 = C * x - bx;
-            Segment(x, 0, RoadConnections.South, new(x0 + C, 0, -bz), new(x0, 0, -bz));
-            Segment(x, map.height - 1, RoadConnections.North, new(x0, 0, bz), new(x0 + C, 0, bz));
+            KitEdgeSegment(x, 0, RoadConnections.South, new(x0 + C, 0, -bz), new(x0, 0, -bz));
+            KitEdgeSegment(x, map.height - 1, RoadConnections.North, new(x0, 0, bz), new(x0 + C, 0, bz));
         }
         for (var z = 0; z < map.height; z++)
         {
             var z0 = C * z - bz;
-            Segment(map.width - 1, z, RoadConnections.East, new(bx, 0, z0 + C), new(bx, 0, z0));
-            Segment(0, z, RoadConnections.West, new(-bx, 0, z0), new(-bx, 0, z0 + C));
+            KitEdgeSegment(map.width - 1, z, RoadConnections.East, new(bx, 0, z0 + C), new(bx, 0, z0));
+            KitEdgeSegment(0, z, RoadConnections.West, new(-bx, 0, z0), new(-bx, 0, z0 + C));
         }
         if (rim)
             foreach (var (sx, sz) in new[] { (-1, -1), (-1, 1), (1, 1), (1, -1) }) RimCorner(sx, sz);
@@ -61,7 +61,7 @@ public sealed class KitBoardEdge
 
     static Vector3 Outward(Vector3 p0, Vector3 p1) => Vector3.Cross(Vector3.Normalize(p1 - p0), Vector3.UnitY);
 
-    void Segment(int x, int z, RoadConnections side, Vector3 p0, Vector3 p1)
+    void KitEdgeSegment(int x, int z, RoadConnections side, Vector3 p0, Vector3 p1)
     {
         if (CellSets.Leaves(roads, x, z, side))
         {
@@ -83,8 +83,8 @@ public sealed class KitBoardEdge
     void Lip(Vector3 p0, Vector3 p1)
     {
         var outward = Outward(p0, p1);
-        Vector3 a = p0 + new Vector3(0, SeamY, 0), b = p0 + outward * LipWidth - new Vector3(0, LipDrop - SeamY, 0);
-        Vector3 d = p1 + outward * LipWidth - new Vector3(0, LipDrop - SeamY, 0), e = p1 + new Vector3(0, SeamY, 0);
+        Vector3 a = p0 + new Vector3(0, KitSeamY, 0), b = p0 + outward * KitLipWidth - new Vector3(0, KitLipDrop - KitSeamY, 0);
+        Vector3 d = p1 + outward * KitLipWidth - new Vector3(0, KitLipDrop - KitSeamY, 0), e = p1 + new Vector3(0, KitSeamY, 0);
         if (Vector3.Cross(b - a, d - a).Y < 0) (a, e, b, d) = (e, a, d, b);
         var r = style.kitEdgeUV;
         var low = r.Y + 0.87f * (r.W - r.Y);

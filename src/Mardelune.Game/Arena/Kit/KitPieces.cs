@@ -7,11 +7,11 @@ namespace Mardelune.Game.Arena.Kit;
 /// <summary>The shared placements of kit art: matrices, directions, ground quads, skirts, kerbs, rubble beds.</summary>
 public static class KitPieces
 {
-    public const float SeamY = 0.03f, DirtY = 0.1f, RubbleY = 0.11f, SlabBase = 0.025f, KerbInset = 0.1f;
+    public const float KitSeamY = 0.03f, KitDirtY = 0.1f, KitRubbleY = 0.11f, KitSlabBase = 0.025f, KitKerbInset = 0.1f;
     const float Deg = MathF.PI / 180;
 
     /// <summary>Translation, uniform scale and the rotation z, then x, then y (degrees).</summary>
-    public static Matrix4x4 TRS(Vector3 p, float yaw, float scale, float tiltX = 0, float tiltZ = 0) =>
+    public static Matrix4x4 KitTRS(Vector3 p, float yaw, float scale, float tiltX = 0, float tiltZ = 0) =>
         Matrix4x4.CreateScale(scale) * Rotation(yaw, tiltX, tiltZ) * Matrix4x4.CreateTranslation(p);
 
     public static Matrix4x4 Rotation(float yaw, float tiltX, float tiltZ) =>
@@ -28,9 +28,9 @@ public static class KitPieces
 
     /// <summary>Places a mesh with a white tint and no tilt.</summary>
     public static void Place(KitMesh m, Platform.Rendering.Meshes.Mesh? mesh, Vector3 p, float yaw, float scale) =>
-        m.Add(mesh, TRS(p, yaw, scale), Vector4.One);
+        m.Add(mesh, KitTRS(p, yaw, scale), Vector4.One);
 
-    public static void Ground(KitMesh m, Vector4 r, Vector3 centre, float half, float y, int period, int qx, int qz,
+    public static void KitGround(KitMesh m, Vector4 r, Vector3 centre, float half, float y, int period, int qx, int qz,
         float inset)
     {
         var h = half - inset;
@@ -44,7 +44,7 @@ public static class KitPieces
             BoardAtlas.RectUV(r, uHigh, vLow), Vector4.One);
     }
 
-    public static void Skirt(KitMesh m, Vector4 uv, Vector3 p0, Vector3 p1, Vector3 outward, float top, float bottom,
+    public static void KitSkirt(KitMesh m, Vector4 uv, Vector3 p0, Vector3 p1, Vector3 outward, float top, float bottom,
         float top1, float shade)
     {
         if (float.IsNaN(top1)) top1 = top;
@@ -56,7 +56,7 @@ public static class KitPieces
             new Vector4(shade, 0.97f * shade, 0.93f * shade, 1));
     }
 
-    public static void Kerb(KitMesh m, ArenaBoardStyle style, Vector3 mid, Vector3 along, float length, float y,
+    public static void KitKerb(KitMesh m, ArenaBoardStyle style, Vector3 mid, Vector3 along, float length, float y,
         KitRandom rng, int count, float slope)
     {
         var k = style.kitKerbScale > 0 ? style.kitKerbScale : 1;
@@ -72,13 +72,13 @@ public static class KitPieces
             var p = mid + along * (t + j) + Vector3.Cross(along, Vector3.UnitY) * side;
             p.Y = t * slope + y + lift;
             var yaw = MathF.Atan2(along.X, along.Z) / Deg + 90 + yawJitter;
-            m.Add(mesh, TRS(p, yaw, k * scale, tiltX, tiltZ), new Vector4(grey, grey, grey, 1));
+            m.Add(mesh, KitTRS(p, yaw, k * scale, tiltX, tiltZ), new Vector4(grey, grey, grey, 1));
         }
     }
 
-    public static void RubbleBed(KitMesh m, ArenaBoardStyle style, Vector3 p, float half, KitRandom rng)
+    public static void KitRubbleBed(KitMesh m, ArenaBoardStyle style, Vector3 p, float half, KitRandom rng)
     {
-        Ground(m, style.kitRubbleUV, p, half, RubbleY, 1, 0, 0, 0.07f);
+        KitGround(m, style.kitRubbleUV, p, half, KitRubbleY, 1, 0, 0, 0.07f);
         Vector2[] signs = [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)];
         Vector3 Outer(Vector2 c) => new(p.X + c.X * (half - 0.01f), p.Y + 0.03f, p.Z + c.Y * (half - 0.01f));
         Vector3 Inner(Vector2 c) => new(p.X + c.X * (half - 0.07f), p.Y + 0.11f, p.Z + c.Y * (half - 0.07f));
@@ -97,7 +97,7 @@ public static class KitPieces
         if (CellSets.Has(style.kitRubble))
         {
             var mesh = rng.Pick(style.kitRubble!);
-            Place(m, mesh, p + new Vector3(0, RubbleY, 0), rng.Next(4) * 90, 1);
+            Place(m, mesh, p + new Vector3(0, KitRubbleY, 0), rng.Next(4) * 90, 1);
         }
     }
 }

@@ -19,8 +19,8 @@ public static class KitRamp
         var e1 = e0 + d * GridWorldArt.RampLength;
         int ox = x + (int)MathF.Round(d.X), oz = z + (int)MathF.Round(d.Z);
         var outside = c0 + d * 1.25f;
-        var a = e0 - s * 0.625f + new Vector3(0, DirtY, 0);
-        var b = e0 + s * 0.625f + new Vector3(0, DirtY, 0);
+        var a = e0 - s * 0.625f + new Vector3(0, KitDirtY, 0);
+        var b = e0 + s * 0.625f + new Vector3(0, KitDirtY, 0);
         var c1 = e1 + s * 0.625f - new Vector3(0, 0.04f, 0);
         var d1 = e1 - s * 0.625f - new Vector3(0, 0.04f, 0);
         Vector3[] q = Vector3.Cross(d1 - a, c1 - a).Y >= 0 ? [a, d1, c1, b] : [b, c1, d1, a];
@@ -34,8 +34,8 @@ public static class KitRamp
         foreach (var g in new[] { -1f, 1f })
         {
             if (style.kitNoKerb)
-                Skirt(m, style.kitDirtUV, e0 + s * g * 0.625f, e1 + s * g * 0.625f, s * g, DirtY, -0.08f, -0.04f, 0.8f);
-            else Kerb(m, style, d * 0.45f + e0 + s * g * 0.525f, d, 0.9f, SeamY, rng, 4, -0.15555556f);
+                KitSkirt(m, style.kitDirtUV, e0 + s * g * 0.625f, e1 + s * g * 0.625f, s * g, KitDirtY, -0.08f, -0.04f, 0.8f);
+            else KitKerb(m, style, d * 0.45f + e0 + s * g * 0.525f, d, 0.9f, KitSeamY, rng, 4, -0.15555556f);
         }
     }
 

@@ -15,16 +15,16 @@ public static class KitRoadCell
     public static void Build(KitMesh core, KitMesh detail, ArenaBoardStyle style, Vector3 p, int x, int z,
         RoadConnections mask, KitRandom rng)
     {
-        Ground(core, style.kitDirtUV, p, 0.625f, DirtY, 2, x % 2, z % 2, 0);
+        KitGround(core, style.kitDirtUV, p, 0.625f, KitDirtY, 2, x % 2, z % 2, 0);
         foreach (var side in Sides)
         {
             if ((mask & side) != 0) continue;
             var d = Dir(side);
             var t = Vector3.Cross(Vector3.UnitY, d);
             if (style.kitNoKerb)
-                Skirt(core, style.kitSeamUV, p + d * 0.625f - t * 0.625f, p + d * 0.625f + t * 0.625f, d, DirtY, 0.02f,
+                KitSkirt(core, style.kitSeamUV, p + d * 0.625f - t * 0.625f, p + d * 0.625f + t * 0.625f, d, KitDirtY, 0.02f,
                     float.NaN, 0.72f);
-            else Kerb(core, style, p + d * 0.525f, t, 1.25f, DirtY, rng, 0, 0);
+            else KitKerb(core, style, p + d * 0.525f, t, 1.25f, KitDirtY, rng, 0, 0);
         }
         if (style.kitNoKerb) return;
         for (var i = 0; i < 4; i++)
@@ -33,8 +33,8 @@ public static class KitRoadCell
             if ((mask & a) == 0 || (mask & b) == 0) continue;
             var (da, db) = (Dir(a), Dir(b));
             var q = p + (da + db) * 0.525f;
-            Kerb(core, style, q + db * 0.02f, db, 0.2f, DirtY, rng, 1, 0);
-            Kerb(core, style, q + da * 0.2f, da, 0.2f, DirtY, rng, 1, 0);
+            KitKerb(core, style, q + db * 0.02f, db, 0.2f, KitDirtY, rng, 1, 0);
+            KitKerb(core, style, q + da * 0.2f, da, 0.2f, KitDirtY, rng, 1, 0);
         }
         var pebbles = rng.Next(3) + 3;
         for (var i = 0; i < pebbles; i++)
@@ -43,7 +43,7 @@ public static class KitRoadCell
             if (!CellSets.Has(style.kitPebbles)) continue;
             var mesh = rng.Pick(style.kitPebbles!);
             float yaw = rng.Range(0, 360), s = rng.Range(0.8f, 1.3f);
-            Place(detail, mesh, p + new Vector3(rx, DirtY, rz), yaw, s);
+            Place(detail, mesh, p + new Vector3(rx, KitDirtY, rz), yaw, s);
         }
         if (rng.Value() < 0.5f && CellSets.Has(style.kitCobbles))
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Painted;
+using Mardelune.Game.Arena.Props;
 using Mardelune.Game.Arena.Wind;
 using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Components;
@@ -30,6 +32,8 @@ public sealed class ArenaReactions : Component
     Renderer? opening;
     PropertyBlock? block;
     Vector4 rim, highlight, crackGlow, groundColour, hazeColour;
+    readonly List<(Renderer Renderer, float Base)> glowDecor = [];
+    readonly List<(Renderer Renderer, Vector4 Base)> tintDecor = [];
     float emission;
     bool blocksApplied, ringApplied, bossWave, climaxPlanned;
     float ringStart, ringAmp, ringFront, nextBeat, lastBeat = -100, lastEnd = -100, climaxAt = -1, fadeStart = -1;
@@ -49,6 +53,9 @@ public sealed class ArenaReactions : Component
     public int LastStep { get; private set; }
 
     public Vector2 Ring => new(ringFront, ringAmp);
+
+    /// <summary>How many glow and tint decor renderers follow the pulse.</summary>
+    public (int Glow, int Tint) DecorFound => (glowDecor.Count, tintDecor.Count);
 
     public IReadOnlyList<Beat> Queue => beats;
 
@@ -244,7 +251,7 @@ public sealed class ArenaReactions : Component
         var p = sum * fade * (level <= 1 ? s.mediumPulse : 1);
         Pulse = p;
         var surroundings = mode == GraphicsQuality.VornPulseFull || !s.surroundingsNeedFull;
-        if (p > 0.002f) ApplyOverrides(p, s);
+        if (p > 0.002f) ApplyOverrides(p, s, surroundings);
         else RemoveOverrides();
         PaintedPileLights.PortalBoost = surroundings ? p * s.paintedLight : 0;
         if (portal is not null) portal.pulseScale = 1 + MathF.Min(p, 1.6f) * s.portalSwell;
@@ -263,8 +270,24 @@ public sealed class ArenaReactions : Component
 
     /// <summary>Lights the portal, crystals, cracks, ground light and haze for a pulse value, as a boss-mood
     /// picture or a tool would.</summary>
-    public void ApplyOverrides(float p, ArenaReactionsSettings s)
+    public void ApplyOverrides(float p, ArenaReactionsSettings s, bool surroundings = true)
     {
+        if (!blocksApplied)
+        {
+            if (s.glowDecorBoost > 0) FindDecor(s.glowDecor, glowDecor, m => m.GetFloat("_GlowStrength"));
+            if (s.tintDecorBoost > 0)
+                FindDecor(s.tintDecor, tintDecor, m => m.HasProperty("_Tint") ? m.GetColor("_Tint") : Vector4.One);
+        }
+        if (s.glowDecorBoost > 0)
+            foreach (var (r, glow) in glowDecor)
+                if (!r.IsDestroyed && glow > 0) Set(r, b => b.SetFloat("_GlowStrength", glow * (1 + s.glowDecorBoost * p)));
+        foreach (var (r, tint) in tintDecor)
+        {
+            if (r.IsDestroyed) continue;
+            if (s.tintDecorBoost > 0 && surroundings)
+                Set(r, b => b.SetColor("_Tint", new Vector4(new Vector3(tint.X, tint.Y, tint.Z) * (1 + s.tintDecorBoost * p), tint.W)));
+            else r.SetOverrides(null);
+        }
         Set(opening, b =>
         {
             b.SetColor("_RimColor", rim * (1 + s.portalGlow * p));
@@ -290,9 +313,30 @@ public sealed class ArenaReactions : Component
     void RemoveOverrides()
     {
         if (!blocksApplied) return;
-        foreach (var r in new[] { opening, crystals, cracks, groundLight, haze })
+        foreach (var r in new[] { opening, crystals, cracks, groundLight, haze }
+                     .Concat(glowDecor.Select(d => d.Renderer)).Concat(tintDecor.Select(d => d.Renderer)))
             if (r is { IsDestroyed: false }) r.SetOverrides(null);
         blocksApplied = false;
+    }
+
+    /// <summary>The renderers of the painted decor named by <paramref name="id"/> with a value read from each one's
+    /// material; a list whose renderers all still stand is kept.</summary>
+    void FindDecor<T>(string id, List<(Renderer Renderer, T Base)> list, Func<Material, T> read)
+    {
+        if (id.Length == 0)
+        {
+            list.Clear();
+            return;
+        }
+        if (list.Count > 0 && list.All(d => !d.Renderer.IsDestroyed)) return;
+        list.Clear();
+        var name = PaintedDecorations.DecorPrefix + id;
+        foreach (var pile in Scene?.FindComponents<PaintedPile>(includeInactive: true) ?? [])
+        {
+            if (pile.Object.Name != name) continue;
+            foreach (var r in pile.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                if (r.Material is { } m) list.Add((r, read(m)));
+        }
     }
 
     void EmitMotes(float amp)

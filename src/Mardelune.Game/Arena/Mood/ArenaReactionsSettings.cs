@@ -14,6 +14,12 @@ public sealed class ArenaReactionsSettings
     public float groundGlow = 2.5f, hazeGlow = 0.5f;
     public int moteBurst = 16;
     public float mediumPulse = 1;
+
+    /// <summary>The painted decor (by id) whose glow, and whose tint, follow the pulse; a gain of 0 leaves it be.</summary>
+    public string glowDecor = "";
+    public float glowDecorBoost;
+    public string tintDecor = "";
+    public float tintDecorBoost;
     public bool surroundingsNeedFull;
     public bool bossMood;
     public float radialBend = 3.6f, ringSpeed = 5.5f, ringWidth = 1.8f, ringReach = 9;

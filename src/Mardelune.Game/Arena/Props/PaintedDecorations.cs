@@ -15,6 +15,9 @@ public static class PaintedDecorations
 {
     public const string HolderName = "Painted decor";
 
+    /// <summary>Each decor object is named by this and its id.</summary>
+    public const string DecorPrefix = "Painted decor • ";
+
     public static SceneObject? Prepare(SceneObject root, ArenaEnvironment environment)
     {
         if (environment.boardStyle is not { paintedDecor.Count: > 0 } style) return null;
@@ -29,7 +32,7 @@ public static class PaintedDecorations
         foreach (var decor in style.paintedDecor)
         {
             if (decor is null) continue;
-            var name = "Painted decor • " + decor.id;
+            var name = DecorPrefix + decor.id;
             if (decor.ground)
             {
                 var view = decor.top is { texture.Length: > 0 } ? decor.top : decor.inclined;

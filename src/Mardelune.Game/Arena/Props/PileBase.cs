@@ -57,6 +57,6 @@ public static class PileBase
         if (list is null) return;
         var piece = rng.Pick(list);
         float yaw = rng.Range(0, 360), scale = rng.Range(low, high);
-        mesh.Add(piece, KitPieces.TRS(p, yaw, scale), Vector4.One);
+        mesh.Add(piece, KitPieces.KitTRS(p, yaw, scale), Vector4.One);
     }
 }

@@ -44,6 +44,9 @@ public sealed class HomeContext
 
     public Action<int, bool, BotDifficulty, int>? Train { get; set; }
 
+    /// <summary>The host's picture of a hero in a look, for looks without a painted one.</summary>
+    public Func<string, string, Platform.Elements.Painting.UiImage?>? SkinPortrait { get; set; }
+
     /// <summary>The training set-up of the mode choice: bots on or off, their level and the player count.</summary>
     public Func<(bool WithAI, BotDifficulty Difficulty, int Players)> TrainingSetup { get; set; } =
         () => (true, BotDifficulty.Medium, 2);

@@ -377,7 +377,7 @@ public sealed class HomeScreenController : Component
         leaveRoom = AccountPage.leaveRoom = leavePrivate;
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;
-        skinPortrait = portraitOfSkin;
+        skinPortrait = Context.SkinPortrait = portraitOfSkin;
         skinActor = Collection.Looks.SkinActor = actorOfSkin;
         Collection.Looks.SkinPortrait = Collection.Filters.SkinPortrait = portraitOfSkin;
         if (IsActiveAndEnabled) Subscribe();

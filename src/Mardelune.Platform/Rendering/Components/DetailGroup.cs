@@ -22,6 +22,10 @@ public sealed class DetailGroup : Component, IRenderSync
 
     public int LevelCount => minScreenHeights.Length;
 
+    /// <summary>The renderers of one level, most detailed first.</summary>
+    public IEnumerable<Renderer> RenderersOf(int level) =>
+        renderers.Where((_, i) => levelOf[i] == level);
+
     /// <summary>The levels from the most detailed, each with the least screen share it is shown at.</summary>
     public void SetLevels(params (float MinScreenHeight, Renderer[] Renderers)[] detail)
     {

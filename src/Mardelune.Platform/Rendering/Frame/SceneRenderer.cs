@@ -63,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
     public void RenderFrame(RenderWorld world, IEnumerable<CameraView> cameras, int windowWidth, int windowHeight)
     {
         Stats.Clear();
+        GpuResidency.NextFrame();
         GpuReleaseQueue.Drain(device);
         world.Sync();
         world.ScreenSize = (windowWidth, windowHeight);
@@ -75,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(RenderWorld world, CameraView camera, int windowWidth, int windowHeight)
     {
         Stats.Clear();
+        GpuResidency.NextFrame();
         GpuReleaseQueue.Drain(device);
         world.Sync();
         RenderView(world, camera, windowWidth, windowHeight);

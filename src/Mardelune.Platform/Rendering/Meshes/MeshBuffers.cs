@@ -5,7 +5,7 @@ using Silk.NET.OpenGL;
 namespace Mardelune.Platform.Rendering.Meshes;
 
 /// <summary>A mesh's vertex array, one interleaved vertex buffer of the streams it has and one index buffer.</summary>
-internal sealed class MeshBuffers : IGpuResource
+internal sealed class MeshBuffers : IResidentStorage
 {
     private static readonly Vector4[] Defaults =
     [
@@ -29,11 +29,19 @@ internal sealed class MeshBuffers : IGpuResource
 
     public int UploadedVersion { get; private set; } = -1;
 
+    public long LastDrawn { get; set; }
+
     public int SubMeshCount => ranges.Length;
 
     public static MeshBuffers For(GlDevice device, Mesh mesh)
     {
-        var buffers = mesh.Buffers ??= new MeshBuffers(device);
+        var buffers = mesh.Buffers;
+        if (buffers is null)
+        {
+            mesh.Buffers = buffers = new MeshBuffers(device);
+            GpuResidency.Added(mesh, buffers);
+        }
+        buffers.LastDrawn = GpuResidency.Frame;
         if (buffers.UploadedVersion != mesh.Version) buffers.Upload(device, mesh);
         return buffers;
     }

@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 namespace Mardelune.Platform.Rendering.Textures;
 
 /// <summary>The GL texture of a <see cref="Texture2D"/>.</summary>
-internal sealed class GlTexture : ITextureStorage
+internal sealed class GlTexture : ITextureStorage, IResidentStorage
 {
     private int uploadedVersion = -1;
     private (TextureFilter, TextureWrap, float) sampling;
@@ -13,6 +13,8 @@ internal sealed class GlTexture : ITextureStorage
 
     public uint Handle { get; }
 
+    public long LastDrawn { get; set; }
+
     public static uint For(GlDevice device, Texture2D texture, float anisotropy)
     {
         var storage = texture.Storage as GlTexture;
@@ -20,7 +22,9 @@ internal sealed class GlTexture : ITextureStorage
         {
             storage = new GlTexture(device.Gl.GenTexture());
             texture.Storage = storage;
+            GpuResidency.Added(texture, storage);
         }
+        storage.LastDrawn = GpuResidency.Frame;
         if (storage.uploadedVersion != texture.Version) storage.Upload(device, texture, anisotropy);
         else if (storage.sampling != (texture.Filter, texture.Wrap, anisotropy))
             storage.Resample(device, texture, anisotropy);

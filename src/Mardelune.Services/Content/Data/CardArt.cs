@@ -1,5 +1,6 @@
 using Mardelune.Platform;
 using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Rendering.Textures;
@@ -20,6 +21,7 @@ public static class CardArt
     static readonly Dictionary<string, AssetLoad> handles = new(StringComparer.Ordinal);
     static readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
     static readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Sprite> wholeSprites = new(StringComparer.Ordinal);
 
     static CardArt() => PlatformState.RegisterReset(Reset);
 
@@ -45,6 +47,18 @@ public static class CardArt
     /// <summary>The replacement of a built-in texture (by its name) once it is here; else the texture itself.</summary>
     public static Texture2D? Resolve(Texture2D? builtIn) =>
         builtIn is null ? null : Resolve(builtIn.Name, builtIn, false) as Texture2D ?? builtIn;
+
+    /// <summary>
+    /// The replacement of a built-in sprite (a picture cut from a sheet, by its name) once it is here, as a sprite
+    /// over the whole downloaded picture that keeps the built-in one's slicing and scale; else the sprite itself.
+    /// </summary>
+    public static Sprite? Resolve(Sprite? builtIn)
+    {
+        if (builtIn is null || Resolve(builtIn.Name, builtIn, true) is not UiImage replacement) return builtIn;
+        var key = Key(builtIn.Name, true);
+        if (wholeSprites.TryGetValue(key, out var cached) && ReferenceEquals(cached.Image, replacement)) return cached;
+        return wholeSprites[key] = Sprite.Whole(builtIn.Name, replacement, builtIn.Border, builtIn.PixelsPerUnit);
+    }
 
     static object? Resolve(string? name, object? builtIn, bool sprite)
     {
@@ -127,5 +141,6 @@ public static class CardArt
         handles.Clear();
         loaded.Clear();
         failed.Clear();
+        wholeSprites.Clear();
     }
 }

@@ -1,4 +1,6 @@
 using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Platform.Scenes;
+using Mardelune.Services.Settings;
 using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Services.Content.Packs;
@@ -6,7 +8,8 @@ namespace Mardelune.Services.Content.Packs;
 /// <summary>
 /// The optional pack of high-resolution textures that phones use at the top graphics tier: the catalog's
 /// bundles labelled "HD", downloaded as one job, paused or deleted at the player's request. The pack is on the
-/// device by its files alone.
+/// device by its files alone. Run from the working tree with no HD bundles in the catalog, the textures come
+/// from the project itself and a download is only simulated, so the settings' HD card can be tried out.
 /// </summary>
 public static class HdPack
 {
@@ -16,13 +19,30 @@ public static class HdPack
     /// <summary>The asset type the pack's textures have in the catalog.</summary>
     public const string TextureType = "texture";
 
+    const float ShortestSimulation = 0.1f;
+    const float SimulatedFailureAt = 0.4f;
+
     static ContentJob? lastJob;
+    static bool simulationCancelled;
 
     static HdPack() => Platform.PlatformState.RegisterReset(() =>
     {
+        EditorInstalled = true;
+        SimulatedSeconds = 3;
+        SimulateFailure = false;
         lastJob = null;
+        simulationCancelled = false;
         Changed = null;
     });
+
+    /// <summary>Working tree only: whether the simulated pack counts as installed.</summary>
+    public static bool EditorInstalled { get; set; } = true;
+
+    /// <summary>Working tree only: how long a simulated download takes (at least a tenth of a second).</summary>
+    public static float SimulatedSeconds { get; set; } = 3;
+
+    /// <summary>Working tree only: the simulated download fails part-way.</summary>
+    public static bool SimulateFailure { get; set; }
 
     /// <summary>Raised when a pack download ends, when the pack is deleted and after a catalog update.</summary>
     public static event Action? Changed;
@@ -34,18 +54,26 @@ public static class HdPack
     /// <summary>The catalog has HD textures at all.</summary>
     public static bool Known => Ready && AssetCatalogs.Addresses(Label, TextureType).Count > 0;
 
-    public static bool Installed => Known && ContentCache.AllPresent(Bundles());
+    /// <summary>Running from the working tree while the catalog has no HD bundles: the project serves the textures.</summary>
+    public static bool EditorProjectMode => AppServices.Host.Device.IsEditor && Bundles().Count == 0;
+
+    public static bool Installed => Known && (EditorProjectMode ? EditorInstalled : ContentCache.AllPresent(Bundles()));
 
     public static bool NeedsDownload => Known && !Installed;
 
-    public static long TotalBytes() => Known ? Bundles().Sum(b => Math.Max(0, b.Size)) : 0;
+    public static long TotalBytes() => Counted ? Bundles().Sum(b => Math.Max(0, b.Size)) : 0;
 
     /// <summary>Bytes on the device: whole bundles, and the received part of the others.</summary>
-    public static long DoneBytes() => Known
+    public static long DoneBytes() => Counted
         ? Bundles().Sum(b => b.Present ? Math.Max(0, b.Size) : Math.Min(Math.Max(0, b.Size), ContentCache.PartLength(b)))
         : 0;
 
     public static long MissingBytes() => Math.Max(0, TotalBytes() - DoneBytes());
+
+    /// <summary>What the project's own textures would weigh as a pack; not measured, so nothing.</summary>
+    public static long EditorEstimateBytes() => 0;
+
+    static bool Counted => Known && !EditorProjectMode;
 
     /// <summary>The unfinished download of the pack, queued or the last one asked for; none when idle.</summary>
     public static ContentJob? Job =>
@@ -60,6 +88,7 @@ public static class HdPack
     /// too; a background job of the pack is promoted.</summary>
     public static ContentJob Download()
     {
+        if (EditorProjectMode) return lastJob = Simulate();
         var downloader = ContentDownloader.Instance;
         var job = downloader.Enqueue(JobId, Bundles(), false, true, false, false);
         if (job.Paused) downloader.Resume(job);
@@ -72,7 +101,7 @@ public static class HdPack
     /// <summary>Queues the download in the background when a phone runs the top tier without the pack.</summary>
     public static void ResumeForUltra()
     {
-        if (GraphicsQuality.Level <= GraphicsQuality.High || !HdTextures.Downloadable || !NeedsDownload) return;
+        if (EditorProjectMode || GraphicsQuality.Level <= GraphicsQuality.High || !HdTextures.Downloadable || !NeedsDownload) return;
         Watch(ContentDownloader.Instance.Enqueue(JobId, Bundles(), true, ContentPacks.MobileData == MobileDataChoice.Allow,
             false, false));
     }
@@ -80,7 +109,9 @@ public static class HdPack
     /// <summary>Pauses the download; the bytes fetched so far stay.</summary>
     public static void Cancel()
     {
-        if (Job is { } job) ContentDownloader.Instance.Pause(job);
+        if (Job is not { } job) return;
+        if (EditorProjectMode) simulationCancelled = true;
+        else ContentDownloader.Instance.Pause(job);
     }
 
     /// <summary>
@@ -89,9 +120,16 @@ public static class HdPack
     /// </summary>
     public static void Delete()
     {
-        if (Job is { } job) ContentDownloader.Instance.Cancel(job);
+        var editor = EditorProjectMode;
+        if (Job is { } job)
+        {
+            if (editor) simulationCancelled = true;
+            else ContentDownloader.Instance.Cancel(job);
+        }
         HdTextures.Unload();
-        foreach (var bundle in Bundles()) ContentCache.Delete(bundle);
+        if (editor) EditorInstalled = false;
+        else
+            foreach (var bundle in Bundles()) ContentCache.Delete(bundle);
         lastJob = null;
         Changed?.Invoke();
         HdTextures.Refresh();
@@ -105,6 +143,59 @@ public static class HdPack
         if (!job.Finished) return;
         Changed?.Invoke();
         HdTextures.Refresh();
+    }
+
+    /// <summary>
+    /// A download that only takes time: a job of no bundles, outside the queue, running for
+    /// <see cref="SimulatedSeconds"/> of real time on the queue's object. It ends Done and installs the simulated
+    /// pack, ends Failed part-way with <see cref="SimulateFailure"/>, or ends Cancelled on <see cref="Cancel"/>.
+    /// </summary>
+    public static ContentJob Simulate()
+    {
+        simulationCancelled = false;
+        var job = new ContentJob(JobId, [], false, true, false) { State = ContentJobState.Running, DoneBytes = 0 };
+        ContentDownloader.Instance.StartRoutine(routine => RunSimulation(routine, job));
+        return job;
+    }
+
+    static async Task RunSimulation(Routine routine, ContentJob job)
+    {
+        var clock = AppServices.Host.Time;
+        var start = clock.RealtimeSinceStartup;
+        var length = Math.Max(SimulatedSeconds, ShortestSimulation);
+        while (true)
+        {
+            if (simulationCancelled)
+            {
+                End(job, ContentJobState.Cancelled, "");
+                return;
+            }
+            var f = (clock.RealtimeSinceStartup - start) / length;
+            if (SimulateFailure && f > SimulatedFailureAt)
+            {
+                End(job, ContentJobState.Failed, "simulated failure");
+                Changed?.Invoke();
+                return;
+            }
+            if (f >= 1) break;
+            job.DoneBytes = (long)(f * job.TotalBytes);
+            job.BytesPerSecond = job.TotalBytes / length;
+            job.Notify();
+            await routine.NextFrame();
+        }
+        EditorInstalled = true;
+        End(job, ContentJobState.Done, "");
+        JobChanged(job);
+    }
+
+    static void End(ContentJob job, ContentJobState state, string error)
+    {
+        job.Error = error;
+        job.State = state;
+        job.BytesPerSecond = 0;
+        if (state == ContentJobState.Done) job.DoneBytes = job.TotalBytes;
+        job.Notify();
+        job.Complete(state == ContentJobState.Done);
     }
 
     static void Watch(ContentJob job)

@@ -15,7 +15,8 @@ public static partial class MusicClips
 {
     public const double CheckSeconds = 0.5;
     const string Tag = "Content";
-    const string ResourceFolder = "Audio/";
+    /// <summary>Where the built-in tracks lie among the resources.</summary>
+    public const string ResourceFolder = "Audio/";
 
     static readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     static readonly HashSet<string> warned = new(StringComparer.Ordinal);

@@ -62,6 +62,9 @@ public static class HdTextures
         if (Active) Swap(material);
     }
 
+    /// <summary>The material is registered for swapping.</summary>
+    public static bool Tracks(Material? material) => material is not null && trackedSet.Contains(material);
+
     /// <summary>Registers every material of every renderer under an object, inactive ones too.</summary>
     public static void TrackHierarchy(SceneObject? root)
     {

@@ -13,7 +13,7 @@ sealed class DecorStage : IDisposable
     {
         Engine = new Engine(host);
         var board = Engine.Scene.Create("Board");
-        Arena = Engine.Scene.Create("Arena", board).AddComponent(new ArenaEnvironment { quality = quality });
+        Arena = Engine.Scene.Create("Arena", board).AddComponent(new ArenaEnvironment { quality = quality, automaticMobileDetail = false });
         PlatformLog.Logged += Catch;
     }
 

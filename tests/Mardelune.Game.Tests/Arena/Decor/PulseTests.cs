@@ -69,4 +69,32 @@ public sealed class PulseTests
         Assert.False(ArenaBossMood.BossAlive);
         ArenaBossMood.Reset();
     }
+
+    [Fact]
+    public void The_named_decor_glows_and_tints_with_the_pulse_and_lets_go_when_it_ends()
+    {
+        using var stage = new DecorStage(quality: 2);
+        var scene = stage.Engine.Scene;
+        Mardelune.Platform.Rendering.Components.MeshRenderer Decor(string id, string property, System.Numerics.Vector4 value)
+        {
+            var pile = scene.Create(Mardelune.Game.Arena.Props.PaintedDecorations.DecorPrefix + id, stage.Arena.Object)
+                .AddComponent(new Mardelune.Game.Arena.Painted.PaintedPile());
+            var material = new Mardelune.Platform.Rendering.Materials.Material(
+                new Mardelune.Platform.Rendering.Shaders.ShaderLibrary(_ => null).Fallback, id);
+            material.SetVector(property, value);
+            return scene.Create("Quad", pile.Object).AddComponent(new Mardelune.Platform.Rendering.Components.MeshRenderer { Material = material });
+        }
+        var glow = Decor("lantern", "_GlowStrength", new(2, 0, 0, 0));
+        var tint = Decor("moss", "_Tint", new(0.5f, 0.4f, 0.2f, 0.8f));
+        var reactions = stage.Arena.Object.AddComponent(new ArenaReactions());
+        var settings = new ArenaReactionsSettings { glowDecor = "lantern", glowDecorBoost = 1, tintDecor = "moss", tintDecorBoost = 2 };
+
+        reactions.ApplyOverrides(0.5f, settings);
+        Assert.Equal((1, 1), reactions.DecorFound);
+        Assert.Equal(3, glow.GetOverrides()!.GetFloat("_GlowStrength"), 4);
+        Assert.Equal(new System.Numerics.Vector4(1, 0.8f, 0.4f, 0.8f), tint.GetOverrides()!.GetVector("_Tint"));
+        // Without the full pulse's surroundings the tint lets go while the glow keeps following.
+        reactions.ApplyOverrides(1, settings, surroundings: false);
+        Assert.Equal((4f, true), (glow.GetOverrides()!.GetFloat("_GlowStrength"), tint.GetOverrides() is null));
+    }
 }

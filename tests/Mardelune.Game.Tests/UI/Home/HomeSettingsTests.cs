@@ -61,6 +61,28 @@ public sealed class HomeSettingsTests
     }
 
     [Fact]
+    public void A_battle_window_that_opens_or_closes_takes_the_settings_window_away_so_it_never_covers_it()
+    {
+        using var rig = GameRig.Booted();
+        rig.App.Training();
+        rig.Engine.Step(3);
+        rig.App.Settings.OpenSettings();
+        var overlay = rig.App.Settings.Overlay!;
+        Assert.True(overlay.IsOpen);
+
+        rig.App.Windows.Modal("Result");
+        rig.Engine.Step(2);
+        Assert.False(overlay.IsOpen);
+        Assert.False(rig.App.settingsOpen);
+
+        rig.App.Settings.OpenSettings();
+        Assert.True(overlay.IsOpen);
+        rig.App.CloseModal();
+        rig.Engine.Step(2);
+        Assert.False(overlay.IsOpen);
+    }
+
+    [Fact]
     public void A_language_switch_from_the_downloads_dialog_leaves_the_next_switch_free()
     {
         using var homeRig = new HomeRig();

@@ -1,6 +1,11 @@
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Painting;
 using Mardelune.Services.Localization.Tables;
+using SkiaSharp;
 using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home;
@@ -42,4 +47,28 @@ public sealed class RewardNamesTests : KitFixture
     [InlineData(20, "1 min")]
     public void Time_left_drops_the_larger_units_it_does_not_need_and_never_shows_zero_minutes(int seconds, string text) =>
         Assert.Equal(text, RewardNames.PassLeft(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void A_skin_reward_shows_its_hero_in_the_skin_and_a_track_its_own_cover()
+    {
+        var rendered = UiImage.FromRaster(SKImage.Create(new SKImageInfo(8, 8)));
+        (string, string)? asked = null;
+        var host = new Element();
+        RewardNames.FillPassArt(host, "skin", "bran_white_fox", (hero, look) =>
+        {
+            asked = (hero, look);
+            return rendered;
+        });
+        Assert.Equal(("bran", "bran_white_fox"), asked);
+        var cell = Assert.Single(host.Children);
+        Assert.True(cell.HasClass("pass-cell-portrait"));
+        Assert.Same(rendered, cell.FindAll<Image>().Single().Picture);
+
+        RewardNames.FillPassArt(host, "music", "theme_elves");
+        var cover = Assert.IsType<Image>(Assert.Single(host.Children));
+        Assert.True(cover.HasClass("pass-cell-music"));
+        Assert.NotNull(cover.Picture);
+        RewardNames.FillPassArt(host, "music", "no_such_track");
+        Assert.IsType<MenuGlyph>(Assert.Single(host.Children));
+    }
 }

@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Rules.Skins;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Data;
@@ -155,11 +156,12 @@ public sealed class ContentDataTests : IDisposable
     public void AReplacementPictureIsFetchedAheadAndShownOnceLoadedAndABrokenOneNeverAgain()
     {
         catalog.Bundle("art", "texture", [ContentData.ArtLabel],
-            [("Art/UI/Cards/bran.png", Png(7)), ("Art/UI/Cards/gar.png", "not a picture"u8.ToArray())]);
+            [("Art/UI/Cards/bran.png", Png(7)), ("Art/UI/Cards/gar.png", "not a picture"u8.ToArray()),
+                ("Art/bran-ability-0.png", Png(5))]);
         Start();
         CardArt.Refresh();
         var builtIn = UiImage.FromEncoded(Png(2));
-        Assert.Equal(["UI/Cards/bran", "UI/Cards/gar"], CardArt.Names.Order(StringComparer.Ordinal));
+        Assert.Equal(["UI/Cards/bran", "UI/Cards/gar", "bran-ability-0"], CardArt.Names.Order(StringComparer.Ordinal));
         Assert.Same(builtIn, CardArt.Resolve("UI/Cards/aldren", builtIn));
         Assert.False(ContentDownloader.Exists);
 
@@ -174,5 +176,13 @@ public sealed class ContentDataTests : IDisposable
         for (var i = 0; i < 10; i++) game.Engine.Step(1);
         Assert.Same(builtIn, CardArt.Resolve("UI/Cards/gar", builtIn));
         Assert.Null(CardArt.Loaded("UI/Cards/gar", true));
+
+        // A picture cut from a sheet gives way to the whole downloaded picture, keeping its name and scale.
+        var cut = new Sprite("bran-ability-0", builtIn!, new CanvasRect(0, 0, 1, 1), default, 50);
+        Assert.Same(cut, CardArt.Resolve(cut));
+        game.Pump(() => CardArt.Loaded("bran-ability-0", true) is not null);
+        var whole = CardArt.Resolve(cut)!;
+        Assert.Equal(("bran-ability-0", 5f, 5f, 50f), (whole.Name, whole.Rect.Width, whole.Image.Size.Width, whole.PixelsPerUnit));
+        Assert.Same(whole, CardArt.Resolve(cut));
     }
 }

@@ -42,6 +42,25 @@ sealed class PackCatalog(DownloadFixture game)
         return bytes;
     }
 
+    /// <summary>Adds a bundle that ships with the app: it lies in the app's folder, so nothing of it is downloaded.</summary>
+    public void Shipped(string name, string type, string[] labels, (string Entry, byte[] Data)[] entries)
+    {
+        var bytes = AssetBundleFile.Write(entries.Select(e => new KeyValuePair<string, byte[]>(e.Entry, e.Data)));
+        var path = Path.Combine(game.Data, "Content", name + ".bundle");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        catalog.Bundles.Add(new CatalogBundle { Name = name, Id = path, Crc = AssetBundleFile.Crc(bytes), Size = bytes.Length });
+        foreach (var (entry, _) in entries)
+            catalog.Assets.Add(new CatalogAsset
+            {
+                Address = Path.ChangeExtension(entry, null),
+                Type = type,
+                Bundle = name,
+                Entry = entry,
+                Labels = [.. labels],
+            });
+    }
+
     /// <summary>Ships the catalog in the app, points the content host at the fixture, and loads the catalogs.</summary>
     public void Install()
     {

@@ -9,7 +9,21 @@ namespace Mardelune.Dev.Shots.Home;
 /// <summary>The collection against the stand-in: each tab, a chosen card, the emote editor, the hero picker and the preview.</summary>
 public sealed class CollectionShots : IShotSceneSet
 {
-    public IEnumerable<IShotScene> Scenes =>
+    public IEnumerable<IShotScene> Scenes => Pages.Concat(Looks());
+
+    /// <summary>Every hero's base look and every skin chosen in turn, to see each one framed in the detail pane.</summary>
+    static IEnumerable<IShotScene> Looks()
+    {
+        // Read from the data files: the game's catalogs load only inside each shot.
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var heroes = Directory.EnumerateFiles(Path.Combine(assets, "Persons"), "*.json").Order(StringComparer.Ordinal)
+            .Select(f => "base_" + Path.GetFileNameWithoutExtension(f));
+        using var catalog = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, "SkinCatalog.json")));
+        var skins = catalog.RootElement.GetProperty("skins").EnumerateArray().Select(s => s.GetProperty("id").GetString()!).ToList();
+        return heroes.Concat(skins).Select(key => Page("collection.look." + key, null, c => c.collectionSelection = "skin:" + key)).ToList();
+    }
+
+    static IEnumerable<IShotScene> Pages =>
     [
         Page("collection", null, null),
         Page("collection.skin", null, c => c.collectionSelection = SkinCard(c)),

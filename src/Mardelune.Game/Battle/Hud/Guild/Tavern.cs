@@ -22,10 +22,10 @@ public sealed class Tavern
     public const string BuySound = "hero_buy";
     public const string UpgradeSound = "tavern_upgrade";
     public const string NoRoomKey = "battle.guild.no_room";
-    public const string LockIcon = "tavern-lock";
-    public const string UnlockIcon = "tavern-unlock";
-    public const string RefreshIcon = "tavern-refresh";
-    public const string UpgradeIcon = "tavern-upgrade";
+    public const string TavernLockIcon = "tavern-lock";
+    public const string TavernUnlockIcon = "tavern-unlock";
+    public const string TavernRefreshIcon = "tavern-refresh";
+    public const string TavernUpgradeIcon = "tavern-upgrade";
     public const string RarityGemIcon = "rarity-gem";
     const int Offers = 3;
 

@@ -65,7 +65,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
             HudAlign.MiddleLeft);
         LocalizedCanvasFont.SetRole(title, VornFontRole.Heading);
         if (p.tavernFrozen)
-            Hud.CardIcon("Tavern title lock", window, Tavern.LockIcon, HeroPanelIcon.Symbol.Lock,
+            Hud.CardIcon("Tavern title lock", window, Tavern.TavernLockIcon, HeroPanelIcon.Symbol.Lock,
                 370, 28, 40, 40, HudPalette.Gold);
         var close = Hud.BattleClose(CloseName, window, 1242, 24, 48, app.CloseModal);
         Hud.TouchArea(close.Node!, 88, 84);
@@ -105,7 +105,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var button = kit.TavernAction(RefreshName, window, 20, 714, 360, 92, tavern.Reroll, Tavern.TavernRefreshEnabled(p), false);
         tavern.tavernRefreshButton = button;
         var face = button.Node!;
-        Hud.CardIcon("Tavern refresh icon", face, Tavern.RefreshIcon, HeroPanelIcon.Symbol.Refresh, 32, 23, 46, 46, RefreshBlue);
+        Hud.CardIcon("Tavern refresh icon", face, Tavern.TavernRefreshIcon, HeroPanelIcon.Symbol.Refresh, 32, 23, 46, 46, RefreshBlue);
         app.Hotkeys.KeyHint(face, HotkeyAction.TavernRefresh, 10, 35, false);
         Hud.HudText(face, VornText.Get("battle.guild.refresh"), 92, 26, 161, 40, 24, HudPalette.White, HudAlign.MiddleLeft);
         if (p.freeRerolls > 0 || p.relicRerolls > 0)
@@ -127,8 +127,8 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var button = kit.TavernAction(UpgradeName, window, 392, 714, 360, 92, tavern.Upgrade, Tavern.TavernUpgradeEnabled(p), false);
         tavern.tavernUpgradeButton = button;
         var face = button.Node!;
-        if (TavernBuilders.HasPicture(Tavern.UpgradeIcon))
-            Hud.SkinPicture("Tavern upgrade icon", face, Tavern.UpgradeIcon, 20, 23, 46, 46);
+        if (TavernBuilders.HasPicture(Tavern.TavernUpgradeIcon))
+            Hud.SkinPicture("Tavern upgrade icon", face, Tavern.TavernUpgradeIcon, 20, 23, 46, 46);
         else
             Hud.CardRect("Tavern upgrade chevrons", face, 24, 23, 38, 45).AddComponent(new TavernChevrons { RaycastTarget = false });
         var top = p.tavern >= Catalog.MaxTavern;
@@ -149,7 +149,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
     {
         var frozen = p.tavernFrozen;
         var face = kit.TavernAction(FreezeName, window, 764, 714, 360, 92, tavern.Freeze, true, false).Node!;
-        Hud.CardIcon("Tavern lock", face, frozen ? Tavern.LockIcon : Tavern.UnlockIcon,
+        Hud.CardIcon("Tavern lock", face, frozen ? Tavern.TavernLockIcon : Tavern.TavernUnlockIcon,
             frozen ? HeroPanelIcon.Symbol.Lock : HeroPanelIcon.Symbol.Unlock, 20, 18, 42, 42, HudPalette.Gold);
         Hud.HudText(face, VornText.Get(frozen ? "battle.guild.locked" : "battle.guild.lock"), 67, 16, 276, 35, 24,
             frozen ? HudPalette.Gold : HudPalette.White, HudAlign.MiddleCenter);

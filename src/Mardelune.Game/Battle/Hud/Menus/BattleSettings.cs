@@ -9,11 +9,11 @@ namespace Mardelune.Game.Battle.Hud.Menus;
 /// </summary>
 public sealed class BattleSettings(GameApp app)
 {
-    SettingsOverlay? overlay;
+    SettingsOverlay? settingsOverlay;
 
-    public SettingsOverlay? Overlay => overlay;
+    public SettingsOverlay? Overlay => settingsOverlay;
 
-    public bool IsOpen => overlay is { IsOpen: true };
+    public bool IsOpen => settingsOverlay is { IsOpen: true };
 
     SettingsPlace Place => app.Menus.LocalBattleShown || (!app.online && app.simulation is not null)
         ? SettingsPlace.Training : SettingsPlace.OnlineMatch;
@@ -22,30 +22,36 @@ public sealed class BattleSettings(GameApp app)
     public void OpenSettings()
     {
         if (app.home || app.state is null) return;
-        if (overlay is { IsOpen: true } open)
+        if (settingsOverlay is { IsOpen: true } open)
         {
             open.Window!.SetPlace(Place);
             return;
         }
-        overlay ??= Make();
+        EnsureSettingsOverlay();
         app.settingsOpen = true;
-        overlay.Open(Place);
+        settingsOverlay!.Open(Place);
     }
+
+    /// <summary>Closes the window when it is open; every battle window that opens or closes hides it, so it never
+    /// stays over a window of the battle screen.</summary>
+    public void HideBattleSettings() => settingsOverlay?.Close();
 
     /// <summary>One step back inside the window; the back key of the battle comes here while it is open.</summary>
     public void Back()
     {
-        if (overlay?.Window is { OpenedThisFrame: false } window) window.Back();
+        if (settingsOverlay?.Window is { OpenedThisFrame: false } window) window.Back();
     }
 
     /// <summary>The window's place follows a battle that switches between local and online.</summary>
     public void FollowBattle()
     {
-        if (overlay is { IsOpen: true } open && open.Window!.Place != Place) open.Window.SetPlace(Place);
+        if (settingsOverlay is { IsOpen: true } open && open.Window!.Place != Place) open.Window.SetPlace(Place);
     }
 
-    SettingsOverlay Make()
+    /// <summary>The overlay, made on first use.</summary>
+    public SettingsOverlay EnsureSettingsOverlay()
     {
+        if (settingsOverlay is not null) return settingsOverlay;
         var made = SettingsOverlay.Create(app.Object);
         made.Valid = () => !app.home && app.state is not null;
         var window = made.Window!;
@@ -57,6 +63,6 @@ public sealed class BattleSettings(GameApp app)
         window.EmotesChanged += () => app.uiKey = "";
         window.TrainingSpeedChanged += _ => app.Menus.UpdateTrainingClock();
         window.TrainingPreparationChanged += app.Menus.ApplyTrainingPreparation;
-        return made;
+        return settingsOverlay = made;
     }
 }

@@ -43,6 +43,7 @@ public sealed class BattleWindows(GameApp app)
         app.Settlement.BlockBattleHud(false);
         app.DamageTable.damageFromResult = app.resultOpen = app.backpackOpen = false;
         app.settingsOpen = false;
+        app.Settings.HideBattleSettings();
         app.Inventory.inventoryChoiceIndex = -1;
         app.damageOpen = false;
         app.codexRace = -1;
@@ -63,6 +64,7 @@ public sealed class BattleWindows(GameApp app)
     {
         CloseAllianceTip();
         app.backpackOpen = app.settingsOpen = app.damageOpen = false;
+        app.Settings.HideBattleSettings();
         app.bookPointerHeld = false;
         app.codexRace = -1;
         app.opponentsOpen = app.exitOpen = false;

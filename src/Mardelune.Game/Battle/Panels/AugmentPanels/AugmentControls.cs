@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Graphics.Result;
+using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
@@ -109,7 +110,7 @@ public sealed class AugmentControls(GameApp app, AugmentChoice choice)
         var width = Math.Max(text.Node!.Rect.Width + 62.17f + 30, 264.17f);
         var button = Hud.SkinButton("Augment reroll", window, (windowWidth - width) / 2, y, width, 52.5f,
             choice.AugmentReroll, "button-gold", enabled);
-        var icon = Hud.SkinPicture("Augment reroll icon", button.Node!, "tavern-refresh", 15.83f, 7.08f, 38.33f, 38.33f);
+        var icon = Hud.SkinPicture("Augment reroll icon", button.Node!, Tavern.TavernRefreshIcon, 15.83f, 7.08f, 38.33f, 38.33f);
         if (!enabled) icon.Color = GreyIcon;
         Move(text.Node, button.Node!, (width - 22 - 62.17f - text.Node.Rect.Width) / 2 + 62.17f);
         return button;

@@ -6,6 +6,7 @@ using Mardelune.Game.Battle.Hud.Graphics.Artwork;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Canvas;
+using Mardelune.Services.Content.Data;
 using SkiaSharp;
 
 namespace Mardelune.Game.Battle.View.Portraits;
@@ -52,7 +53,7 @@ public sealed class BattleArtwork(GameApp app)
 
     /// <summary>
     /// Fills the parent with a skill's picture: the hero asset's own picture for the slot, else the one cut from the
-    /// faction sheets.
+    /// faction sheets. Either gives way to a newer picture of its name from the content once that is here.
     /// </summary>
     public static Graphic? AbilityArtwork(RectNode parent, HeroDef definition, int slot)
     {
@@ -65,7 +66,7 @@ public sealed class BattleArtwork(GameApp app)
             _ => null,
         };
         object? picture = HeroPortraits.Picture(own);
-        picture ??= Panels.Artwork.AbilityArtworkLibrary.Get(definition.id, slot);
+        picture ??= CardArt.Resolve(Panels.Artwork.AbilityArtworkLibrary.Get(definition.id, slot));
         return Artwork("Ability image", parent, picture, null, AbilityInset);
     }
 

@@ -231,10 +231,10 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     }
 
     /// <summary>A final reward: its picture and, except for titles, its caption.</summary>
-    public static void FillPassFinal(Element host, BattlePassRewardView reward)
+    public void FillPassFinal(Element host, BattlePassRewardView reward)
     {
         host.Clear();
-        RewardNames.FillPassArt(host, reward.type, reward.id);
+        RewardNames.FillPassArt(host, reward.type, reward.id, home.SkinPortrait);
         if (reward.type == "title") return;
         var name = new Label(RewardNames.PassCaption(reward)) { Pickable = false };
         name.AddClass("pass-final-name");
@@ -329,12 +329,16 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         }
         home.Show("passRetry", false);
         home.Find("passPaidLabel")?.EnableClass("is-open", BattlePassRules.HasPaid(pass.tier));
-        home.SetText("passPaidCaption", VornText.Get(pass.tier switch
+        // Chinese and Japanese captions get a wider column and break between words, not inside a tier's name.
+        var cjk = Services.Localization.LineBreaking.VornCjkText.Active;
+        home.Find("passPage")?.EnableClass("pass-cjk", cjk);
+        var paid = VornText.Get(pass.tier switch
         {
             "premium" => "battlepass.premium.unlocked",
             "plus" => "battlepass.plus.unlocked",
             _ => "battlepass.paid_caption",
-        }));
+        });
+        home.SetText("passPaidCaption", cjk ? Services.Localization.LineBreaking.VornCjkText.Glue(paid, false, true) : paid);
         home.SetText("passSeasonTitle", VornText.Get("battlepass.season.title", pass.season,
             VornText.Content("season." + pass.season, "name", pass.seasonName)));
         home.SetText("passLevel", pass.level.ToString(CultureInfo.InvariantCulture));
@@ -441,7 +445,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         cell.EnableClass("is-locked", reward.locked && !reward.claimed);
         cell.EnableClass("is-future", !reward.claimed && !reward.available && reward.level > pass.level);
         var art = Ignored(new Element(), "pass-cell-art");
-        RewardNames.FillPassArt(art, reward.type, reward.id);
+        RewardNames.FillPassArt(art, reward.type, reward.id, home.SkinPortrait);
         cell.Add(art);
         var caption = Ignored(new Label(RewardNames.PassCaption(reward)), "pass-cell-amount");
         caption.EnableClass("pass-cell-amount-chest", reward.type == "chest");

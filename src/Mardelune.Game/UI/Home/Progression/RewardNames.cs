@@ -146,7 +146,8 @@ public static class RewardNames
     }
 
     /// <summary>An achievement reward's picture: a frame as itself, titles and music on a plate, the rest as in the pass.</summary>
-    public static void FillAchievementArt(Element host, AchievementRewardView reward)
+    public static void FillAchievementArt(Element host, AchievementRewardView reward,
+        Func<string, string, Platform.Elements.Painting.UiImage?>? skinPortrait = null)
     {
         host.Clear();
         switch (reward.type)
@@ -155,6 +156,12 @@ public static class RewardNames
                 var frame = Also(new Image { Picture = KitResources.Image("UI/Profile/" + reward.id) }, "achievement-reward-frame");
                 frame.Pickable = false;
                 host.Add(frame);
+                return;
+            case "music" when Store.CollectionArt.MusicCover(reward.id) is { } cover:
+                var sleeve = Also(new Image { Picture = cover, Fit = Platform.Elements.Styles.BackgroundFit.Contain },
+                    "achievement-music-cover");
+                sleeve.Pickable = false;
+                host.Add(sleeve);
                 return;
             case "title" or "music":
                 var plate = Also(new Element(), "achievement-title-plate");
@@ -166,7 +173,7 @@ public static class RewardNames
                 host.Add(plate);
                 return;
             default:
-                FillPassArt(host, reward.type, reward.id);
+                FillPassArt(host, reward.type, reward.id, skinPortrait);
                 return;
         }
     }
@@ -223,16 +230,23 @@ public static class RewardNames
         _ => null,
     };
 
-    /// <summary>Fills a reward cell's picture: a title as its name, currencies as their glyph, the rest by picture.</summary>
-    public static void FillPassArt(Element host, string? kind, string id)
+    /// <summary>
+    /// Fills a reward cell's picture: a title as its name, currencies as their glyph, a skin as the hero in it
+    /// (rendered by <paramref name="skinPortrait"/> where it has no painted picture), the rest by picture.
+    /// </summary>
+    public static void FillPassArt(Element host, string? kind, string id,
+        Func<string, string, Platform.Elements.Painting.UiImage?>? skinPortrait = null)
     {
         host.Clear();
         Element? art = kind switch
         {
+            "skin" => SkinCell(id, skinPortrait),
             "title" => Also(new Label(PassCosmeticName("title", id)), "pass-cell-title"),
             "crystals" => Also(new MenuGlyph { Symbol = MenuSymbol.Crystal }, "pass-cell-glyph"),
             "coins" => Also(new MenuGlyph { Symbol = MenuSymbol.Coin }, "pass-cell-glyph"),
-            "music" => Also(new MenuGlyph { Symbol = MenuSymbol.Music }, "pass-cell-glyph"),
+            "music" => Store.CollectionArt.MusicCover(id) is { } cover
+                ? Also(Also(new Image { Picture = cover }, "pass-cell-image"), "pass-cell-music")
+                : Also(new MenuGlyph { Symbol = MenuSymbol.Music }, "pass-cell-glyph"),
             _ => PassArt(kind, id) is { } path && KitResources.Image(path) is { } picture
                 ? Also(new Image { Picture = picture }, "pass-cell-image")
                 : null,
@@ -240,6 +254,14 @@ public static class RewardNames
         if (art is null) return;
         art.Pickable = false;
         host.Add(art);
+    }
+
+    static Element SkinCell(string id, Func<string, string, Platform.Elements.Painting.UiImage?>? skinPortrait)
+    {
+        var portrait = Also(new Element(), "pass-cell-portrait");
+        var entry = new Store.CollectionEntry { id = id, category = "skin", skin = SkinCatalog.Find(id) };
+        Store.CollectionArt.FillSkinArt(portrait, entry, skinPortrait);
+        return portrait;
     }
 
     static Element Also(Element element, string className)

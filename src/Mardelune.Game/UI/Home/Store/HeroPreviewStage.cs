@@ -186,6 +186,8 @@ public sealed class HeroPreviewStage
         builder = null;
         detailed = false;
         PreviewModels.ReleaseAll();
+        // The detailed model and the actor are gone; their textures and meshes leave the graphics memory too.
+        Engine.Current?.UnloadUnusedAssets();
     }
 
     /// <summary>Loops the hero's attack (the first swing at once) or puts it back into its standing pose.</summary>

@@ -44,6 +44,8 @@ public sealed class MusicPage(HomeContext home)
         var battle = GameMusic.Slot(GameMusic.BattleSlot);
         home.SetText("musicMenuSlot", SlotName(menu));
         home.SetText("musicBattleSlot", SlotName(battle));
+        SlotCover("musicMenuCover", menu);
+        SlotCover("musicBattleCover", battle);
         home.SetText("musicHint", VornText.Get(GameMusic.PreviewVolume <= 0 ? "content.ui.music_off_hint"
             : Playable(menu) && Playable(battle) ? "content.ui.music_hint" : "content.music.slot_downloading"));
         var scroll = home.Find<ScrollView>("musicScroll");
@@ -54,6 +56,15 @@ public sealed class MusicPage(HomeContext home)
             foreach (var (key, title) in MusicSections) AddSection(list, key, title, tracks, owned, menu, battle);
         }
         if (scroll is not null) scroll.ScrollOffset = offset;
+    }
+
+    /// <summary>The cover of the track a slot plays; hidden for a track the catalog does not know.</summary>
+    void SlotCover(string name, string id)
+    {
+        if (home.Find<Image>(name) is not { } cover) return;
+        var track = GameMusic.Find(id);
+        cover.Picture = track is null ? null : MusicArtwork(track);
+        cover.EnableClass(HomeScreenController.Hidden, cover.Picture is null);
     }
 
     static string SlotName(string id) =>
@@ -257,7 +268,8 @@ public sealed class MusicPage(HomeContext home)
         return seconds / 60 + ":" + (seconds % 60).ToString("00");
     }
 
-    public static UiImage? MusicArtwork(MusicTrackInfo track) => CollectionArt.Picture(track.theme switch
+    /// <summary>A track's cover: its own art, else a picture of the place its theme belongs to.</summary>
+    public static UiImage? MusicArtwork(MusicTrackInfo track) => CollectionArt.MusicCover(track.id) ?? CollectionArt.Picture(track.theme switch
     {
         "elves" => "UI/Battle/tavern-elves",
         "undead" => "UI/Battle/tavern-undead",

@@ -382,7 +382,7 @@ public sealed class PhoneShop(HomeContext home, PhoneDialogFrame frame)
         buy.Add(face);
         if (home.Find("messageArt") is { } art)
         {
-            ShopPage.FillArt(art, offer);
+            ShopPage.FillArt(art, offer, home.SkinPortrait);
             art.RemoveClass(HomeScreenController.Hidden);
             art.AddClass("phone-shop-confirm-art");
             var rarity = ShopPage.ShopRarity(offer);

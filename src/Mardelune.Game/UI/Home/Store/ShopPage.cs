@@ -10,6 +10,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Events;
+using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
@@ -264,7 +265,7 @@ public sealed partial class ShopPage
         card.EnableClass("shop-card-skin", offer.category == "skin");
         card.EnableClass("shop-card-music", offer.category == "music");
         SetShopTier(card, card.Find<Label>("shopCardTier"), ShopRarity(offer));
-        FillArt(card.Find("shopCardArt"), offer);
+        FillArt(card.Find("shopCardArt"), offer, home.SkinPortrait);
         SetLabel(card, "shopCardType", ShopTypeName(offer));
         // A narrow card: Chinese and Japanese names break between their phrases, never inside a word.
         SetLabel(card, "shopCardName", PhoneCjk.PhoneCjkPhrases(ShopName(offer)));
@@ -290,12 +291,22 @@ public sealed partial class ShopPage
         if (rarity >= 0) label.Text = VornText.Get(RarityLabels[rarity]);
     }
 
-    /// <summary>The picture of an offer: the chest of its quality, the cosmetic's own picture, or a glyph.</summary>
-    public static void FillArt(Element? art, ShopOffer offer)
+    /// <summary>
+    /// The picture of an offer: the chest of its quality, the hero in the skin (rendered by
+    /// <paramref name="skinPortrait"/> where the skin has no painted picture), the cosmetic's or track's own
+    /// picture, or a glyph.
+    /// </summary>
+    public static void FillArt(Element? art, ShopOffer offer, Func<string, string, UiImage?>? skinPortrait = null)
     {
         if (art is null) return;
         art.Clear();
-        if (offer.category == "music")
+        if (offer.category == "skin")
+        {
+            art.Style.BackgroundImage = null;
+            CollectionArt.FillSkinArt(art, ShopEntry(offer), skinPortrait);
+            return;
+        }
+        if (offer.category == "music" && !CollectionArt.HasMusicCover(offer.id))
         {
             art.Style.BackgroundImage = null;
             var glyph = new MenuGlyph { Symbol = MenuSymbol.Music, Pickable = false };
@@ -307,22 +318,15 @@ public sealed partial class ShopPage
         art.Style.BackgroundSize = BackgroundFit.Contain;
     }
 
-    /// <summary>The picture resource of an offer; a skin shows its hero's portrait.</summary>
+    /// <summary>The picture resource of an offer drawn as a background: chests, tracks and cosmetics.</summary>
     public static string ArtOf(ShopOffer offer) => offer.kind == ShopRules.Chest
         ? "UI/Home/chest-" + (ChestLoot.QualityOf(offer.id) ?? "common")
         : offer.category switch
         {
             "emotion" => "UI/Profile/Emotions/" + offer.id,
-            "skin" => HeroPortrait(SkinCatalog.Find(offer.id)?.heroId),
+            "music" => CollectionArt.MusicFolder + offer.id,
             _ => "UI/Profile/" + offer.id,
         };
-
-    /// <summary>The hero's avatar picture; the first avatar shows the hero who has none of his own.</summary>
-    static string HeroPortrait(string? heroId)
-    {
-        var own = "UI/Profile/avatar_" + heroId;
-        return heroId is not null && Kit.KitResources.Index?.Contains(own) == true ? own : "UI/Profile/avatar_1";
-    }
 
     public void RefreshShopDetail()
     {
@@ -344,7 +348,7 @@ public sealed partial class ShopPage
         home.SetText("shopDetailEyebrow", ShopTypeName(offer));
         home.SetText("shopDetailKind", ShopTypeName(offer));
         if (home.Find<Label>("shopDetailBadge") is { } badge) SetShopTier(badge, badge, ShopRarity(offer));
-        FillArt(home.Find(offer.category == "skin" ? "shopDetailCoverArt" : "shopDetailArt"), offer);
+        FillArt(home.Find(offer.category == "skin" ? "shopDetailCoverArt" : "shopDetailArt"), offer, home.SkinPortrait);
         var status = RefreshPreview(offer);
         home.Show("shopCraftLink", offer.category == "skin" && SkinCatalog.Craftable(offer.id));
         home.Show("shopDetailOwned", offer.owned);
@@ -386,9 +390,10 @@ public sealed partial class ShopPage
         {
             button = shopBuying ? "menu.shop.buying" : "common.buy";
             enabled = ready && !account!.Busy && !ChestOpening() && !shopBuying && coins >= total;
+            // The download of a track being listened to is news of the moment; the missing coins wait for it.
             line = !ready ? OfflineText()
-                : coins < total ? VornText.Get("menu.shop.s843bea48f9", (total - coins).ToString("N0", VornText.Culture))
                 : status.Length > 0 ? status
+                : coins < total ? VornText.Get("menu.shop.s843bea48f9", (total - coins).ToString("N0", VornText.Culture))
                 : chest ? LeftLine(offer, offer.left)
                 : offer.category == "skin" ? VornText.Get("menu.shop.s8f0088cca8")
                 : offer.category == "avatar" ? ""
@@ -480,7 +485,8 @@ public sealed partial class ShopPage
             case "skin":
                 return VornText.ContentOr("skin." + offer.id, "description", SkinCatalog.Find(offer.id)?.description ?? "");
             case "music":
-                return VornText.Get("menu.shop.s8ef85a1b78", VornText.Get("menu.shop.sae8472b38f"));
+                return VornText.Get("menu.shop.s8ef85a1b78", VornText.Get(GameMusic.Find(offer.id)?.section == "battle"
+                    ? "menu.shop.scfcc72fea5" : "menu.shop.sae8472b38f"));
             default:
                 var cosmetic = ShopRules.Cosmetic(offer.category, offer.id);
                 return cosmetic is null ? "" : VornText.ContentOr("cosmetic." + offer.id, "description", cosmetic.description);

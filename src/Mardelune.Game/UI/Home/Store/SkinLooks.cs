@@ -1,17 +1,14 @@
-using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Progression;
-using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Elements.Styles;
-using Mardelune.Services.Content.Data;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 
@@ -208,31 +205,7 @@ public sealed class SkinLooks(HomeContext home, Collection collection)
     }
 
     /// <summary>A look's art: the skin's card, else its portrait, else the host's portrait, else the collection sign.</summary>
-    public void FillSkinArt(Element host, CollectionEntry entry)
-    {
-        host.Clear();
-        host.RemoveClass("collection-art-portrait");
-        host.RemoveClass("collection-art-banner");
-        var skin = entry.skin!;
-        var authored = entry.baseSkin ? null : BalanceAssetLibrary.FindSkin(entry.id);
-        // A skin the app does not ship is asked of the content; its art shows once it has arrived.
-        if (!entry.baseSkin && authored is null) SkinContent.Request(entry.id);
-        var picture = CollectionArt.Picture(authored?.card) ?? CollectionArt.Picture(authored?.portrait)
-            ?? (entry.baseSkin ? CollectionArt.Picture(BalanceAssetLibrary.Find(skin.heroId)?.portrait) : null)
-            ?? SkinPortrait?.Invoke(skin.heroId, SkinLookId(entry));
-        host.EnableClass("collection-art-cover", picture is not null);
-        if (picture is null)
-        {
-            var icon = new VornIcon { Icon = "collection", Pickable = false };
-            icon.AddClass("collection-art-image");
-            host.Add(icon);
-            return;
-        }
-        var image = new Image { Picture = picture, Fit = BackgroundFit.Cover, Pickable = false };
-        image.AddClass("collection-art-image");
-        image.AddClass("collection-art-look");
-        host.Add(image);
-    }
+    public void FillSkinArt(Element host, CollectionEntry entry) => CollectionArt.FillSkinArt(host, entry, SkinPortrait);
 
     /// <summary>Builds the preview's picture and status line and binds the drag and the two mode buttons.</summary>
     public void BindSkinPreview()

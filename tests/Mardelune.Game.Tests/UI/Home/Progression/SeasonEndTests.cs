@@ -118,4 +118,36 @@ public sealed class SeasonEndTests
         history.RefreshSeasons(progress, 1000, friendView: false);
         Assert.True(rig.Progress.Find<Element>("seasonHistory").FindAll(className: "season-card").First().HasClass("has-reward"));
     }
+
+    [Theory]
+    [InlineData(1, "active", 2, true, 2, "menu.achievements.s590e5be43f")]
+    [InlineData(1, "active", 2, false, 2, "menu.seasons.s44e2df8d3e")]
+    [InlineData(2, "active", 2, true, 2, "menu.achievements.s590e5be43f")]
+    [InlineData(2, "ended", 2, true, 2, "menu.seasons.s44e2df8d3e")]
+    [InlineData(3, "upcoming", 2, false, 3, "menu.seasons.s4cd99ae546")]
+    [InlineData(2, "active", 0, false, 2, "menu.achievements.s590e5be43f")]
+    public void The_season_line_never_names_a_season_older_than_the_profiles_current_one(int summary, string status,
+        int current, bool active, int named, string state)
+    {
+        var season = current < 1 ? null : new ProfileSeason { number = current, active = active };
+        Assert.Equal(VornText.Get("battlepass.season.title", named, VornText.Get(state)),
+            SeasonHistory.SeasonStatusText(new Core.Rules.Seasons.SeasonSummary { number = summary, status = status }, season));
+        Assert.Equal("", SeasonHistory.SeasonStatusText(null, season));
+    }
+
+    [Fact]
+    public void A_summary_from_before_the_turn_of_the_season_gives_the_profile_line_the_running_season()
+    {
+        using var progress = new ProgressRig("\"season\":{\"number\":1,\"status\":\"active\"},"
+            + "\"progress\":{\"seasons\":[" + EndedSeason + ",{\"number\":2,\"active\":true,\"rating\":2400}]}",
+            ProgressRig.Seasons[0], ProgressRig.Seasons[1]).SignIn();
+        var history = new SeasonHistory(progress.Context, new SeasonEndWindow(progress.Context));
+        history.RefreshSeasons(progress.Lobby.Account!.Progress, 2400, friendView: false);
+
+        var line = progress.Find<Label>("profileSeasonStatus");
+        Assert.Equal(VornText.Get("battlepass.season.title", 2, VornText.Get("menu.achievements.s590e5be43f")), line.Text);
+        Assert.False(line.HasClass("is-hidden"));
+        var first = progress.Find<Element>("seasonHistory").FindAll(className: "season-card").First();
+        Assert.Equal(VornText.Get("common.season.number", 2), first.FindAll(className: "season-card-name").OfType<Label>().Single().Text);
+    }
 }

@@ -1,6 +1,8 @@
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Painting;
+using SkiaSharp;
 using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home.Store;
@@ -56,4 +58,18 @@ public sealed class CollectionRulesTests
     [Fact]
     public void Search_text_ignores_word_joiners_and_reads_no_break_spaces_as_spaces() =>
         Assert.Equal("Autumn Song", CollectionArt.SearchText("Autumn\u00a0So\u2060ng"));
+
+    [Fact]
+    public void A_rendered_hero_is_framed_round_his_figure_with_room_above_and_an_empty_render_is_shown_whole()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(100, 100, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.Transparent);
+        for (var y = 20; y < 80; y++)
+            for (var x = 40; x < 60; x++) bitmap.SetPixel(x, y, SKColors.Gold);
+        var figure = CollectionArt.FigureBounds(UiImage.FromRaster(SKImage.FromBitmap(bitmap)));
+        Assert.Equal(new SKRect(34, 16.4f, 66, 81.8f), figure);
+
+        bitmap.Erase(SKColors.Transparent);
+        Assert.Null(CollectionArt.FigureBounds(UiImage.FromRaster(SKImage.FromBitmap(bitmap))));
+    }
 }

@@ -98,14 +98,7 @@ public sealed class HomeScreenController : Component
         Collection.Detail.ChestOpening = () => Chests.chestOpening;
         Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
         Chests.Closed += () => Collection.RefreshCollection();
-        Collection.MusicTab.OpenShopItem = (tab, id) =>
-        {
-            Shop.OpenShop();
-            Shop.shopTab = tab;
-            Shop.shopSelection = id;
-            Shop.shopQuantity = 1;
-            Shop.RefreshShop();
-        };
+        Collection.MusicTab.OpenShopItem = OpenShopItem;
         Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
         Shop.ShowSkinPreview = Collection.Looks.ShowSkinPreview;
         Shop.CanShowSkins = () => skinActor is not null;
@@ -195,6 +188,7 @@ public sealed class HomeScreenController : Component
         };
         Social = new SocialHub(Context, Lobby, Pages);
         Social.Chat.SettingsOpen = () => AccountPage.IsOpen;
+        Social.Chat.Phone!.OpenShopItem = OpenShopItem;
         Profile.ShowFriends = Social.Friends.ShowFriends;
         PhoneHome = new PhoneHome(Context, Pages)
         {
@@ -223,9 +217,21 @@ public sealed class HomeScreenController : Component
         Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
         Phone.PageBuilders.Add(Social.Friends.Phone!.BindPhoneFriends);
         Phone.PageBuilders.Add(Social.Chat.Phone!.BindPhoneChat);
+        Event.PhonePage = new PhoneEvent(Context, Event, PhoneDialog);
+        Phone.PageBuilders.Add(Event.PhonePage.BindPhoneEvent);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = Social.GroupChat.groupChatKey = "";
         Texts.Relocalized += RefreshOpenPanels;
+    }
+
+    /// <summary>Opens the shop on a tab with one offer chosen.</summary>
+    void OpenShopItem(string tab, string id)
+    {
+        Shop.OpenShop();
+        Shop.shopTab = tab;
+        Shop.shopSelection = id;
+        Shop.shopQuantity = 1;
+        Shop.RefreshShop();
     }
 
     /// <summary>Raised after a confirmed account deletion with its time; the host subscribes.</summary>

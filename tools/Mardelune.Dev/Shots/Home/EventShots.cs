@@ -36,7 +36,18 @@ public sealed class EventShots : IShotSceneSet
             Settle(e, granted: true);
             e.goal.reward.seen = true;
         })),
+        // The phone page scrolled down to its offers, and the home screen's rail down to the event's tile.
+        Event("event.shop", "vorn_chest_epic", home => ScrollToEnd(home, "eventPhoneScroll")),
+        new HomeShot("event.tile", _ => { }, online: true, then: home => ScrollToEnd(home, "activityScroll")),
+        new KeyboardShot(Event("event.typing", "vorn_coins", home =>
+            home.Find<Game.UI.Kit.Controls.VornInput>("eventExchangeAmount")?.Focus())),
     ];
+
+    static void ScrollToEnd(HomeScreenController home, string name)
+    {
+        if (home.Find<Platform.Elements.Controls.ScrollView>(name) is { } scroll)
+            scroll.ScrollOffset = new SkiaSharp.SKPoint(0, 100_000);
+    }
 
     static class EventPageIds
     {

@@ -34,6 +34,11 @@ public sealed class SocialShots : IShotSceneSet
             home.Social.Chat.ShowChatPopup("chatBlockConfirm");
         }),
         new HomeShot("chat.empty", home => home.Social.Chat.ShowChat(), online: true),
+        new KeyboardShot(Chat("chat.typing", home =>
+        {
+            OpenWith(home, "Mirelle");
+            home.Find<Game.UI.Kit.Controls.VornInput>("chatInput")?.Focus();
+        })),
     ];
 
     /// <summary>The chat window opened from the mail button, then <paramref name="then"/>.</summary>

@@ -44,16 +44,17 @@ public static class ChatBubbles
     /// <summary>
     /// Appends a bubble, and a day separator before it when its day differs from the cursor's; the cursor moves
     /// on. A bubble of the same side within three minutes of the one before is a follow-up; a pending one never.
+    /// With <paramref name="phone"/> the day and the bubble take the phone chat's shape.
     /// </summary>
     public static Element ChatBubble(Element list, ref ChatFeedCursor cursor, string name, bool mine, bool pending,
-        DateTime at, string text, string emote, ChatPeerInfo peer, (string Avatar, string Frame) me)
+        DateTime at, string text, string emote, ChatPeerInfo peer, (string Avatar, string Frame) me, bool phone = false)
     {
         if (at.Date != cursor.day)
         {
             cursor.day = at.Date;
             var day = new Label(ChatDay(at.Date)) { RichText = false, Pickable = false };
             day.AddClass("chat-day");
-            list.Add(day);
+            list.Add(phone ? PhoneChat.PhoneChatDay(day) : day);
             cursor.from = null;
         }
         var side = mine ? "me" : "peer";
@@ -72,6 +73,7 @@ public static class ChatBubbles
         Set(bubble, "chatBubbleTime", at.ToString("t", VornText.Culture));
         Set(bubble, "chatBubbleText", emote.Length == 0 ? text : "");
         if (bubble.Find<Image>("chatBubbleEmote") is { } image) image.Picture = EmoteTexture(emote);
+        if (phone) PhoneChat.PhoneChatBubble(bubble, mine);
         list.Add(bubble);
         return bubble;
     }

@@ -143,6 +143,7 @@ public sealed class ChatConversations(ChatContext context)
             var row = FriendRow?.Invoke(friend) ?? new Element();
             row.Find("friendRow")?.AddClass("is-clickable");
             row.Find("friendUnread")?.EnableClass(HomeScreenController.Hidden, account.ChatUnreadFrom(friend.uid) < 1);
+            context.Phone?.PhoneChatPickRow(row, friend);
             var uid = friend.uid;
             row.On<ClickEvent>(_ => context.OpenChatDialog(uid));
             list.Add(row);

@@ -122,7 +122,7 @@ public sealed class ChatFeed(ChatContext context)
         var mine = message.from == uid;
         var at = ChatBubbles.ChatLocalTime(message.at, out var local) ? local : ChatBubbles.LocalNow();
         var bubble = ChatBubbles.ChatBubble(list, ref cursor, "chatBubble_" + message.id, mine, false, at,
-            message.text ?? "", message.emote ?? "", peer, me);
+            message.text ?? "", message.emote ?? "", peer, me, context.OnPhone);
         chatFeedIds.Add(message.id);
         if (mine || bubble.Find("chatBubble") is not { } body) return;
         var id = message.id;
@@ -141,7 +141,7 @@ public sealed class ChatFeed(ChatContext context)
     {
         var failed = entry.state == "failed";
         var bubble = ChatBubbles.ChatBubble(list, ref cursor, "chatPending_" + entry.id, true, !failed,
-            entry.createdUtc.ToLocalTime(), entry.text, entry.emote, peer, me);
+            entry.createdUtc.ToLocalTime(), entry.text, entry.emote, peer, me, context.OnPhone);
         bubble.AddClass(failed ? "chat-bubble--failed" : "chat-bubble--pending");
         SocialElements.SetIn(bubble, "chatBubbleState", FailedText(entry.expired, entry.error));
         if (bubble.Find<Button>("chatBubbleRetry") is not { } retry) return;

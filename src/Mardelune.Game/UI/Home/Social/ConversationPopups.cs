@@ -44,7 +44,12 @@ public sealed class ConversationPopups(ChatContext context, ChatFeed feed)
     }
 
     /// <summary>Hides every popup; true when one was open.</summary>
-    public bool CloseChatPopups() => SocialElements.ClosePopups(Home, ChatPopups, ref chatPopup);
+    public bool CloseChatPopups()
+    {
+        var wasOpen = SocialElements.ClosePopups(Home, ChatPopups, ref chatPopup);
+        context.Phone?.PhoneChatPopupsChanged();
+        return wasOpen;
+    }
 
     public void ShowChatPopup(string name)
     {
@@ -58,6 +63,7 @@ public sealed class ConversationPopups(ChatContext context, ChatFeed feed)
         }
         if (name == "chatEmotePicker") FillChatEmotes();
         RefreshChatPopups();
+        context.Phone?.PhoneChatPopupsChanged();
     }
 
     public void ToggleChatPopup(string name)
@@ -137,15 +143,20 @@ public sealed class ConversationPopups(ChatContext context, ChatFeed feed)
                 return;
             }
             CloseChatPopups();
+            context.Phone?.PhoneChatBlocked(uid);
             Home.ShowNotice(VornText.Get("menu.chatdialog.se8228329d9"));
             if (context.InDialog && context.chatPeer == uid) context.ShowChatView("list");
         });
     }
 
-    void FillChatEmotes() => EmoteGrid.FillEmoteGrid(Home.Find("chatEmoteGrid"), Home.Find("chatEmoteEmpty"),
-        Home.Find("chatEmoteScroll"), "chatEmote_", Home.Account?.Progress, id =>
-        {
-            CloseChatPopups();
-            if (context.chatPeer.Length > 0 && Home.Account?.SendChat(context.chatPeer, "", id) == true) feed.chatJumpEnd = true;
-        });
+    void FillChatEmotes()
+    {
+        if (context.Phone?.PhoneFillChatEmotes() == true) return;
+        EmoteGrid.FillEmoteGrid(Home.Find("chatEmoteGrid"), Home.Find("chatEmoteEmpty"),
+            Home.Find("chatEmoteScroll"), "chatEmote_", Home.Account?.Progress, id =>
+            {
+                CloseChatPopups();
+                if (context.chatPeer.Length > 0 && Home.Account?.SendChat(context.chatPeer, "", id) == true) feed.chatJumpEnd = true;
+            });
+    }
 }

@@ -190,7 +190,7 @@ public sealed class DirectChat
         LeaveChatDialog();
         context.chatView = "list";
         context.chatOpen = false;
-        if (Phone is { } phone) phone.phoneChatLastPeer = "";
+        Phone?.PhoneChatClosed();
         chatLayer?.AddClass(HomeScreenController.Hidden);
         home.Find("mailButton")?.RemoveClass(HomeScreenController.Selected);
         if (chatPanel is not null) chatPanel.Style.Bottom = null;
@@ -287,7 +287,10 @@ public sealed class DirectChat
         if (home.Root is { } root && !float.IsNaN(root.LayoutRect.Width))
             chatLayer?.EnableClass("chat-layer--narrow", root.LayoutRect.Width < NarrowWidth);
         if (context.chatView == "list" && Conversations.MinutePassed) RefreshChatList();
-        if (context.chatView == "dialog") Feed.TickChatDialog();
+        Phone?.PhoneChatKeyboard();
+        if (context.chatView != "dialog") return;
+        Feed.TickChatDialog();
+        Phone?.PhoneChatTick();
     }
 
     // What the window's parts do, under the window's names.

@@ -5,6 +5,7 @@ using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Account.Social;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -20,6 +21,9 @@ namespace Mardelune.Game.UI.Home.Social;
 public sealed class PhoneFriends(HomeContext home, FriendInvites invites)
 {
     public const float NarrowWidth = 900;
+
+    /// <summary>Below this the dialog is not fitted: the screen is not laid out yet.</summary>
+    const float PanelLeast = 120;
     const string AcceptPrefix = "friendAccept_";
     const float AcceptCaptionSize = 20, AcceptCaptionLeast = 16;
 
@@ -57,6 +61,10 @@ public sealed class PhoneFriends(HomeContext home, FriendInvites invites)
         }
         panel.AddClass("phone-friends");
         panel.On<GeometryChangedEvent>(e => panel.EnableClass("phone-friends--narrow", e.NewRect.Width < NarrowWidth));
+        var fit = PhoneLater(panel, () => FitPanelHeight(panel, heading));
+        home.Find("dialogShade")?.On<GeometryChangedEvent>(fit);
+        heading.On<GeometryChangedEvent>(fit);
+        panel.On<GeometryChangedEvent>(fit);
 
         var strip = Quiet(new Element { Name = "phoneFriendsUid" }, "phone-friends-uid");
         strip.Pickable = true;
@@ -114,6 +122,28 @@ public sealed class PhoneFriends(HomeContext home, FriendInvites invites)
         phoneFriendsBlockedHead = PhoneFriendsSection("blockedTitle", "phoneFriendsBlockedTitle");
         if (home.Find("foundFriendRow")?.Find("friendRow") is { } found) PhoneCompactRow(found);
     }
+
+    /// <summary>
+    /// The dialog takes the height the shared card has left under its heading, so on a short screen the card
+    /// stays whole on it: the tabs stay at the top and the lists scroll inside.
+    /// </summary>
+    public void FitPanelHeight(Element panel, Element heading)
+    {
+        if (panel.IsHidden() || home.Find("dialogShade") is not { } shade || home.Find("dialogCard") is not { } card) return;
+        var s = card.Resolved;
+        var most = s.MaxHeight.Unit is LengthUnit.Pixel or LengthUnit.Percent
+            ? s.MaxHeight.Resolve(shade.ContentRect.Height)
+            : shade.ContentRect.Height;
+        var h = heading.Resolved;
+        var room = most - Px(s.PaddingTop) - Px(s.PaddingBottom) - s.BorderTopWidth - s.BorderBottomWidth
+            - heading.LayoutRect.Height - Px(h.MarginTop) - Px(h.MarginBottom);
+        if (!(room >= PanelLeast)) return;
+        var target = MathF.Floor(room);
+        if (panel.Style.Height is { Unit: LengthUnit.Pixel } set && Math.Abs(set.Value - target) < 0.5f) return;
+        panel.Style.Height = target;
+    }
+
+    static float Px(Length length) => length.Unit == LengthUnit.Pixel ? length.Value : 0;
 
     /// <summary>A head with a title and a rule, put before the authored section title it stands for.</summary>
     public Element? PhoneFriendsSection(string titleName, string name)

@@ -23,7 +23,7 @@ public sealed class SocialHub
             FriendRow = friend => Friends.FriendRow(friend, true),
             RefreshFriends = Friends.RefreshFriends,
         };
-        Chat.Phone = new PhoneChat(context, Chat);
+        Chat.Phone = new PhoneChat(context, Chat, Invites);
         Friends.OpenChatWith = Chat.OpenChatWith;
         GroupChat = new GroupChat(context, Chat);
         InviteList = new GroupInviteList(context, lobby);

@@ -62,6 +62,15 @@ public static partial class KeyboardLift
         shift = 0;
     }
 
+    /// <summary>How much of the panel the keyboard covers, in panel units; 0 while none shows.</summary>
+    public static float CoveredUnits(Panel panel)
+    {
+        var keyboard = KeyboardPixels(panel);
+        var height = panel.Height;
+        if (!(keyboard > 0) || !(height > 0) || panel.ScreenHeight < 1) return 0;
+        return Math.Min(height, keyboard * height / panel.ScreenHeight);
+    }
+
     static float KeyboardPixels(Panel panel) => ReviewKeyboard > 0
         ? ReviewKeyboard * panel.ScreenHeight
         : KitDevice.Facts.OnScreenKeyboardHeight;

@@ -85,4 +85,20 @@ public sealed class FriendsDialogTests
         rig.Social.Invites.InviteFriendToGroup("1000000003");
         Assert.Equal([VornText.Get("menu.group.sf68762e56b")], rig.Lobby.Notices);
     }
+
+    [Fact]
+    public void A_list_longer_than_the_dialog_scrolls_inside_it_under_the_tabs()
+    {
+        using var rig = new SocialRig
+        {
+            Friends = Snapshot(string.Join(",", Enumerable.Range(0, 14).Select(i => Friend("10000001" + i.ToString("00"), "F" + i, "online")))),
+        }.SignIn();
+        rig.Social.Friends.ShowFriends();
+        Assert.True(rig.Until(() => rig.Find<Platform.Elements.Element>("friendsList").ChildCount == 14));
+        rig.Lobby.Panel.Settle();
+        var panel = rig.Find<Platform.Elements.Element>("friendsPanel").WorldRect;
+        var scroll = rig.Find<ScrollView>("friendsScroll");
+        Assert.True(scroll.WorldRect.Bottom <= panel.Bottom + 0.5f, "the list runs out of the dialog");
+        Assert.True(scroll.Overflow.Height > 0);
+    }
 }

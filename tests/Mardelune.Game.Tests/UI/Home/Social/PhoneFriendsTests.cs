@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Home.Social;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
 using static Mardelune.Game.Tests.UI.Home.Social.SocialRig;
@@ -82,5 +83,42 @@ public sealed class PhoneFriendsTests
         Assert.Equal(VornText.Get("friends.blocked"), PhoneFriends.SectionTitle("friends.blocked", 0));
         Assert.Equal(VornText.Get("friends.blocked") + " · " + 1200.ToString("N0", VornText.Culture),
             PhoneFriends.SectionTitle("friends.blocked", 1200));
+    }
+
+    [Fact]
+    public void On_a_phone_screen_the_card_stays_whole_with_its_tabs_on_top_and_the_list_scrolling_inside()
+    {
+        using var rig = new SocialRig
+        {
+            Friends = Snapshot(string.Join(",", Enumerable.Range(0, 12).Select(i => Friend("10000001" + i.ToString("00"), "F" + i, "online")))),
+        }.SignIn();
+        // The shared dialog as the home layout has it, on a phone's height, with the friends layout in its scroll.
+        var shade = new Element { Name = "dialogShade" }.Also("dialog-shade", "dialog-shade--friends");
+        (shade.Style.Position, shade.Style.Left, shade.Style.Top, shade.Style.Width, shade.Style.Height) =
+            (Position.Absolute, 0, 0, 1100, 530);
+        (shade.Style.JustifyContent, shade.Style.AlignItems) = (Justify.Center, Align.Center);
+        var card = new Element { Name = "dialogCard" }.Also("dialog-card", "dialog-friends");
+        var head = new Element().Also("dialog-head");
+        head.Add(new Label("Friends"));
+        head.Add(new Button { Name = "closeDialog" });
+        card.Add(head);
+        var scroll = new ScrollView(ScrollViewMode.Vertical).Also("dialog-scroll");
+        scroll.Add(rig.Find<Element>("friendsPanel").Parent!);
+        card.Add(scroll);
+        shade.Add(card);
+        rig.Lobby.Panel.Root.Find("homeRoot")!.Add(shade);
+        PhoneLayout.ForceForReview = true;
+        PhoneLayout.Mark(rig.Lobby.Panel.Root);
+        rig.Social.Friends.Phone!.BindPhoneFriends();
+        rig.Social.Friends.ShowFriends();
+        Assert.True(rig.Until(() => rig.Find<Element>("friendsList").ChildCount == 12));
+        rig.Frame(5);
+        rig.Lobby.Panel.Settle();
+
+        Assert.True(card.WorldRect.Top >= 0 && card.WorldRect.Bottom <= 530, "the card reaches " + card.WorldRect);
+        Assert.True(rig.Find<Element>("friendsTabList").WorldRect.Top >= card.WorldRect.Top, "the tabs are above the card");
+        Assert.True(rig.Find<ScrollView>("friendsScroll").Overflow.Height > 0, "the list does not scroll inside the card");
+        rig.Lobby.Driver.Click("friendsTabRequests");
+        Assert.Equal("requests", rig.Social.Friends.friendsTab);
     }
 }

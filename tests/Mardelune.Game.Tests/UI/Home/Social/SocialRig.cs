@@ -31,6 +31,7 @@ sealed class SocialRig : IDisposable
             "/api/chat/history" => Reply.Ok(History),
             "/api/chat/blocks" => Reply.Ok("{\"blocked\":[]}"),
             "/api/friends/find" => Reply.Ok(Found),
+            "/api/shop" => Reply.Ok(Shop),
             _ => before(request),
         };
         Social = new SocialHub(Lobby.Context, Lobby.Lobby, new HomePages(Lobby.Context));
@@ -47,6 +48,8 @@ sealed class SocialRig : IDisposable
     public string History { get; set; } = "{\"messages\":[],\"more\":false}";
 
     public string Found { get; set; } = "{}";
+
+    public string Shop { get; set; } = "{\"offers\":[],\"popular\":[]}";
 
     public SocialRig SignIn()
     {

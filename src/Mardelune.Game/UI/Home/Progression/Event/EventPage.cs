@@ -55,6 +55,9 @@ public sealed class EventPage
     /// <summary>The phone layout's steps inside the page's own.</summary>
     public EventPhoneHooks Phone { get; } = new();
 
+    /// <summary>The page and the home tile as phones show them; it sets the hooks when it builds.</summary>
+    public PhoneEvent? PhonePage { get; set; }
+
     /// <summary>Whether something else fills the screen that the goal reward window must not cover.</summary>
     public Func<bool> Covered { get; set; } = () => false;
 

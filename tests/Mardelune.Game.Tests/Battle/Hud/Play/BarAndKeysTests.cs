@@ -100,4 +100,20 @@ public sealed class BarAndKeysTests : IDisposable
         Assert.False(stage.App.tavernOpen);
         Assert.False(stage.App.Hotkeys.PressHud("No such button"));
     }
+
+    [Fact]
+    public void Under_a_window_the_watch_and_emote_keys_do_nothing()
+    {
+        stage.App.BuildHud();
+        stage.App.Modal("Hero damage");
+
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Player2);
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Emotes);
+        Assert.Equal("", stage.App.viewedPlayerId);
+        Assert.False(stage.App.Emotes.PickerOpen);
+
+        stage.App.CloseModal();
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Player2);
+        Assert.Equal("bot-1", stage.App.viewedPlayerId);
+    }
 }

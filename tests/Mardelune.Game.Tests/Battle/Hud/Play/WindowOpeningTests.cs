@@ -1,3 +1,5 @@
+using Mardelune.Core.Data.Rules;
+using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.Tests.Arena;
@@ -5,9 +7,12 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.Hud.Play;
 
-/// <summary>A rebuild throws every window away and opens again only the first of them that was open.</summary>
+/// <summary>
+/// Which window comes up: a rebuild throws every window away and opens again only the first of them that was
+/// open; a tap on a field hero opens its panel.
+/// </summary>
 [Collection(GlCollection.Name)]
-public sealed class WindowReopenTests : IDisposable
+public sealed class WindowOpeningTests : IDisposable
 {
     readonly HudStage stage = PlayStage.Create(models: true);
 
@@ -38,5 +43,18 @@ public sealed class WindowReopenTests : IDisposable
         Assert.NotNull(stage.Ui.Find(HeroBook.ScreenName));
         Assert.Equal(HeroBook.AlliancesTab, app.HeroBook.bookTab);
         Assert.Equal(2, app.HeroBook.bookAllianceRace);
+    }
+
+    [Fact]
+    public void A_field_tap_on_a_standing_hero_inspects_it_instead_of_choosing_the_cell()
+    {
+        stage.App.mapIndex = Array.FindIndex(Catalog.Maps, m => !m.freePlacement);
+        stage.Me.heroes.Add(new Hero { uid = 101, id = "gar", slot = 1 });
+        stage.App.BuildHud();
+
+        stage.App.Roster.Slot(1);
+
+        Assert.Equal(101, stage.App.selected);
+        Assert.False(stage.App.tavernOpen);
     }
 }

@@ -131,7 +131,14 @@ public sealed class RosterPointer(GameApp app)
         suppressFieldTap = false;
         if (Now < ignoreRosterMouseUntil) return;
         var at = input.MousePosition;
-        if (input.GetMouseButtonDown(MouseButton.Left)) BeginRosterPointer(at);
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            BeginRosterPointer(at);
+            // A press released within the same frame (a quick click, a touchpad's tap) is a tap at once; left
+            // down, the pointer would hold every rebuild of the screen until the next click.
+            if (input.GetMouseButtonUp(MouseButton.Left) && !input.GetMouseButton(MouseButton.Left))
+                EndRosterPointer(at, false);
+        }
         else if (rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left)) EndRosterPointer(at, false);
         else if (rosterPointerDown) DragRosterPointer(at);
         else if (at != hoveredAt) Hover(at);

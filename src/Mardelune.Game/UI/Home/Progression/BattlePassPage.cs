@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -26,6 +27,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     public const string UpgradeCompact = "pass-upgrade-compact";
 
     public bool passScrolled;
+
+    /// <summary>The track's kinetic drag scrolling under the mouse; none before the page is bound.</summary>
+    public DragScroll? passDrag;
     public float passColumnWidth = 200;
     public int passTimerSecond = int.MinValue;
     public float passContentWidth;
@@ -48,9 +52,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
     public PhonePass Phone => phone ??= new PhonePass(home, this);
 
     /// <summary>The phone layout of the page is built: it places the timer and the perks itself.</summary>
-    public Func<bool> PhonePassBuilt { get; set; } = () => false;
-
-    bool PhoneShown => phone?.Built == true || PhonePassBuilt();
+    bool PhoneShown => phone?.PhonePassNoSide == true;
 
     public void BindPass()
     {
@@ -88,15 +90,15 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         });
         foreach (var name in (string[])["passOfferPlus", "passOfferPremium", "passPlusPerks", "passPremiumPerks"])
             home.Find(name)?.On<GeometryChangedEvent>(_ => FitPassPerks());
+        if (home.Find<ScrollView>("passScroll") is { } track) passDrag = DragScroll.Attach(track);
         passTimerHome = home.Find("passTimerBox")?.Parent;
         passMoreHome = home.Find("passMore")?.Parent;
     }
 
+    /// <summary>The final rewards' box: the track glides to its last column.</summary>
     void ScrollPassToEnd()
     {
-        if (home.Find("passColumns") is not { ChildCount: > 0 } columns || home.Find<ScrollView>("passScroll") is not { } scroll)
-            return;
-        scroll.ScrollTo(columns[columns.ChildCount - 1]);
+        if (home.Find("passColumns") is { ChildCount: > 0 }) passDrag?.ScrollToEnd();
     }
 
     /// <summary>How XP fills the pass, with the day's allowance when the pass is known.</summary>

@@ -101,6 +101,14 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         if (home.Find("passColumns") is { ChildCount: > 0 }) passDrag?.ScrollToEnd();
     }
 
+    /// <summary>The heading, timer caption and paid caption while no pass is loaded.</summary>
+    public void PassDefaults()
+    {
+        home.SetText("passSeasonTitle", VornText.Get("battlepass.season.title", 1, VornText.Get("season.path_tessar")));
+        home.SetText("passTimerCaption", VornText.Get("battlepass.time_remaining"));
+        home.SetText("passPaidCaption", VornText.Get("battlepass.paid_caption"));
+    }
+
     /// <summary>How XP fills the pass, with the day's allowance when the pass is known.</summary>
     public string PassRulesText()
     {
@@ -318,7 +326,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         {
             var loading = account?.PassLoading ?? false;
             home.Show("passRetry", !loading);
-            home.SetText("passSeasonTitle", VornText.Get("battlepass.season.title", 1, VornText.Get("season.path_tessar")));
+            PassDefaults();
             // Offline there is no load and no error: the line says why the pass is missing.
             var status = loading || account is null ? VornText.Get("menu.battlepass.sd95041a103")
                 : account.PassError.Length > 0 ? VornText.Error(account.PassError)
@@ -486,6 +494,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         {
             home.ShowMessage(TooltipName(reward), VornText.Get("menu.battlepass.s0798946a08", reward.level),
                 VornText.Get("menu.battlepass.s2d905d3610", status, pass?.levels ?? 60));
+            ShowPassRewardArt(reward);
             Phone.PhonePassMessageFrame();
             return;
         }
@@ -499,7 +508,24 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         };
         var track = VornText.Get(reward.track == "paid" ? "menu.battlepass.s5f2c1ab1d3" : "menu.battlepass.sa937278e6a");
         home.ShowMessage(TooltipName(reward), VornText.Get("menu.battlepass.sf15606dbba", track, reward.level), status + extra);
+        ShowPassRewardArt(reward);
         Phone.PhonePassMessageFrame();
+    }
+
+    /// <summary>The reward's picture in the message, framed for its track; titles have none.</summary>
+    public void ShowPassRewardArt(BattlePassRewardView reward)
+    {
+        if (home.Find("messageArt") is not { } art) return;
+        art.Clear();
+        art.RemoveClass("message-art-paid");
+        art.RemoveClass("message-art-repeat");
+        if (reward.type != "title")
+        {
+            RewardNames.FillPassArt(art, reward.type, reward.id, home.SkinPortrait);
+            art.EnableClass("message-art-paid", reward.track == "paid");
+            art.EnableClass("message-art-repeat", reward.track == "repeat");
+        }
+        art.EnableClass(HomeScreenController.Hidden, art.ChildCount == 0);
     }
 
     /// <summary>The season timer, redrawn once per second of change.</summary>

@@ -27,7 +27,7 @@ public sealed class TessarPath(HomeContext context)
     string tessarLocaleBuilt = "";
     bool subscribed;
 
-    Element? tessarProfileBlock, tessarProfileFill;
+    Element? tessarProfileShield, tessarProfileFill;
     Label? tessarProfileNumber, tessarProfileLine, tessarProfileXp, tessarProfileTotal;
 
     /// <summary>The other player's profile while it is on show, else none; set by the home screen.</summary>
@@ -70,9 +70,9 @@ public sealed class TessarPath(HomeContext context)
         tessarHeaderBar = tessarHeaderFill = null;
         tessarPath = null;
         tessarPathBuiltFor = null;
-        tessarProfileBlock = null;
+        tessarProfileShield = null;
         if (context.Root is not { } root) return;
-        if (KitResources.Sheet(Sheet) is { } sheet && !root.StyleSheets.Contains(sheet)) root.AddStyleSheet(sheet);
+        if (KitResources.Sheet(TessarSheet) is { } sheet && !root.StyleSheets.Contains(sheet)) root.AddStyleSheet(sheet);
         if (!subscribed)
         {
             VornText.Changed += TessarLocaleChanged;
@@ -139,8 +139,8 @@ public sealed class TessarPath(HomeContext context)
         Element anchor = !nameParent.HasClass("phone-profile-card") ? nameParent
             : title?.Parent == nameParent ? title : name;
         if (anchor.Parent is not { } host) return;
-        if (tessarProfileBlock is null || tessarProfileBlock.Parent is null) BuildTessarProfileBlock();
-        var block = tessarProfileBlock!;
+        if (tessarProfileShield is null || tessarProfileShield.Parent is null) BuildTessarProfileBlock();
+        var block = tessarProfileShield!;
         if (block.Parent != host || host.IndexOf(block) != host.IndexOf(anchor) + 1)
             host.Insert(host.IndexOf(anchor) + 1, block);
 
@@ -183,7 +183,7 @@ public sealed class TessarPath(HomeContext context)
         copy.Add(tessarProfileTotal);
         block.Add(copy);
         tessarProfileNumber = number;
-        tessarProfileBlock = block;
+        tessarProfileShield = block;
     }
 
     void TessarLocaleChanged()
@@ -322,7 +322,7 @@ public sealed class TessarPath(HomeContext context)
                 : VornText.Get("menu.tessar.next_reward_star", name, goal.rewardStar)));
             summary.Add(block);
             var art = GBox("tessar-path-goal-art");
-            FillRewardArt(art, reward);
+            FillTessarRewardArt(art, reward);
             summary.Add(art);
         }
         return summary;
@@ -429,7 +429,7 @@ public sealed class TessarPath(HomeContext context)
         foreach (var reward in rewards.Take(ShownRewards))
         {
             var art = GBox("tessar-cell-art");
-            FillRewardArt(art, reward);
+            FillTessarRewardArt(art, reward);
             arts.Add(art);
         }
         rewardsBox.Add(arts);
@@ -486,7 +486,7 @@ public sealed class TessarPath(HomeContext context)
         var grid = new Element().Also("tessar-relics-grid");
         foreach (var relic in (ladder.relics ?? []).Where(r => r is not null && Relics.Get(r.id) is not null))
         {
-            var tile = RelicTile(relic.id, relic.open, relic.level, relic.id == (info.relic ?? ""), false);
+            var tile = TessarRelicTile(relic.id, relic.open, relic.level, relic.id == (info.relic ?? ""), false);
             var id = relic.id;
             tile.Clicked += () => Picker?.ShowRelicPicker(id);
             grid.Add(tile);

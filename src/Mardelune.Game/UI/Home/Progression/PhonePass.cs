@@ -28,6 +28,7 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     const string PassSheet = "UI/Toolkit/BattlePass/BattlePassScreen";
 
     const float FinalNameMost = 18, FinalNameLeast = 14;
+    const float CaptionMost = 15, CaptionLeast = 13, CaptionTwoMost = 14, CaptionTwoLeast = 12;
     const float SeasonMost = 19, SeasonLeast = 15, SeasonTwoMost = 16, SeasonTwoLeast = 13;
 
     /// <summary>The card's XP row once the season's name takes a line of its own above the bar.</summary>
@@ -254,8 +255,12 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     {
         if (!PhonePassNoSide) return;
         cell.EnableClass("phone-pass-cell--portrait", reward.type == "avatar");
-        if (reward.type == "crystals" && cell.FindAll<Label>(className: "pass-cell-amount").FirstOrDefault() is { } caption)
-            caption.Text = "×" + reward.amount.ToString("N0", VornText.Culture);
+        if (cell.FindAll<Label>(className: "pass-cell-amount").FirstOrDefault() is { } caption)
+        {
+            if (reward.type == "crystals") caption.Text = "×" + reward.amount.ToString("N0", VornText.Culture);
+            // A long caption shrinks a little, then takes a second line, rather than being cut.
+            caption.On(PhoneLater(caption, () => PhoneFitTwoLines(caption, CaptionMost, CaptionLeast, CaptionTwoMost, CaptionTwoLeast)));
+        }
         cell.Add(PhonePassMark(reward));
     }
 

@@ -21,6 +21,8 @@ public sealed class PhoneEvent
     public const string PhoneEventSheet = "UI/Toolkit/Phone/PhoneEvent";
     public const float PhoneEventWideHeight = 124, PhoneEventStageLeast = 84, PhoneEventStageMost = 230;
 
+    const float TimerMost = 16, TimerLeast = 13;
+
     /// <summary>The narrowest offer card the grid's columns allow.</summary>
     public const float LeastCard = 176;
 
@@ -87,6 +89,12 @@ public sealed class PhoneEvent
         BuildHunt(content);
         BuildGoalHead(content);
         if (home.Find("eventTitle")?.Parent is { } titleRow) titleRow.On<GeometryChangedEvent>(_ => context.PhoneEventFitLater());
+        if (home.Find<Label>("eventTimer") is { } timer)
+        {
+            // The time left stays on one line beside its clock, a little smaller when it must.
+            timer.On<GeometryChangedEvent>(_ => PhoneEventFitting.PhoneEventFitTextLater(timer, TimerMost, TimerLeast));
+            timer.On<ChangeEvent<string>>(_ => PhoneEventFitting.PhoneEventFitTextLater(timer, TimerMost, TimerLeast));
+        }
         if (home.Find("eventDetail") is { } detail) Detail.BuildDetail(detail);
     }
 

@@ -150,8 +150,8 @@ public sealed class PhoneEvent
             foreach (var label in tile.Children.OfType<Label>().ToList())
             {
                 copy.Add(label);
-                if (label.HasClass("event-hunt-caption"))
-                    label.On<GeometryChangedEvent>(_ => PhoneEventFitting.PhoneEventFitTextLater(label, 17, 14));
+                // A caption too long for its tile even at the smallest size takes a second line.
+                if (label.HasClass("event-hunt-caption")) label.On(PhoneLater(label, () => PhoneFitTwoLines(label, 17, 14, 15, 13)));
             }
             tile.Add(copy);
         }

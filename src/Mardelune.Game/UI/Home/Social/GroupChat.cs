@@ -92,7 +92,7 @@ public sealed class GroupChat
     public void CloseGroupFeed()
     {
         context.groupFeedOpen = false;
-        Feed.groupChatHold.Cancel();
+        Feed.groupChatHoldAt = -1;
         CloseGroupChatPopups();
         if (!context.Bound) return;
         home.Show("groupChatFeed", false);

@@ -18,7 +18,7 @@ public sealed class LobbyShots : IShotSceneSet
         new HomeShot("home.modes.private", home => home.Lobby.Modes.ShowModes("private")),
         new HomeShot("home.modes.ranked", home => home.Lobby.Modes.ShowModes("ranked")),
         // The party's own mode panel: sizes a party of three may not take are locked, training is for one.
-        new HomeShot("home.lobby.modes", home => GroupModes(home, "ranked")),
+        new HomeShot("home.lobby.modes", home => GroupModes(home, "casual")),
         new HomeShot("home.lobby.modes.private", home => GroupModes(home, "private")),
         new HomeShot("home.lobby.modes.training", home => GroupModes(home, "training")),
         new HomeShot("home.arena", home =>

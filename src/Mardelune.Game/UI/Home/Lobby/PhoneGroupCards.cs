@@ -39,7 +39,9 @@ public sealed class PhoneGroupCards(LobbyHub lobby)
         if (!member)
         {
             body.Insert(body.ChildCount > 0 ? 1 : 0, PhoneHome.Quiet(new PhoneDashedFrame(), "phone-group-dash"));
-            card.Find("cardEmpty")?.Add(PhoneHome.Quiet(new Label(VornText.Get("menu.group.phone_invite")), "phone-group-empty-label"));
+            var invite = PhoneHome.Quiet(new Label(VornText.Get("menu.group.phone_invite")), "phone-group-empty-label");
+            card.Find("cardEmpty")?.Add(invite);
+            PhoneKeepOneLine(invite, 16, 13);
             return;
         }
         card.Find("cardPortraitButton")?.Insert(0, PhoneHome.Quiet(new Image { Name = "cardBanner", Fit = BackgroundFit.Cover },

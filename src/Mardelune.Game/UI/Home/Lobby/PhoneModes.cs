@@ -107,6 +107,8 @@ public sealed class PhoneModes
             PhoneCjk.PhoneCjkWrap(note);
         }
         Home.Find("groupRankedTier")?.AddClass("phone-modes-pc-only");
+        // The seats row carries its own note on phones.
+        Home.Find("groupCapacityNote")?.AddClass("phone-modes-pc-only");
         foreach (var size in ModeChoice.OnlineSizes) Home.Find("groupFormat" + size + "Note")?.AddClass("phone-modes-pc-only");
     }
 

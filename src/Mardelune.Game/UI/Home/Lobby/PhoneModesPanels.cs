@@ -1,6 +1,7 @@
 using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Art;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -14,6 +15,8 @@ namespace Mardelune.Game.UI.Home.Lobby;
 public sealed class PhoneModesPanels(PhoneModesParts parts)
 {
     public const float NarrowPanel = 1000;
+
+    const float TabTitleMost = 18, TabTitleLeast = 13, CardTitleMost = 20, CardTitleLeast = 15;
 
     /// <summary>The textures of the private and training tabs; painted glyphs stand in when they are missing.</summary>
     public const string PrivateArt = "UI/Toolkit/Phone/phone-mode-private", TrainingArt = "UI/Toolkit/Phone/phone-mode-training";
@@ -70,7 +73,10 @@ public sealed class PhoneModesPanels(PhoneModesParts parts)
         button.Add(PhoneHome.Quiet(new Element(), "phone-modes-tab-rule"));
         var copy = PhoneHome.Quiet(new Element(), "phone-modes-tab-copy");
         var name = prefix + "Tab" + Upper(mode);
-        copy.Add(parts.PhoneModesLabel(name + "Title", "phone-modes-tab-title", PhoneModesTabKeys[mode].Title));
+        var title = parts.PhoneModesLabel(name + "Title", "phone-modes-tab-title", PhoneModesTabKeys[mode].Title);
+        // A long category name shrinks on its one line rather than running past the tab.
+        PhoneFit.PhoneKeepOneLine(title, TabTitleMost, TabTitleLeast);
+        copy.Add(title);
         copy.Add(parts.PhoneModesLabel(name + "Line", "phone-modes-tab-line", PhoneModesTabKeys[mode].Line));
         button.Add(copy);
     }
@@ -92,7 +98,9 @@ public sealed class PhoneModesPanels(PhoneModesParts parts)
     {
         card.AddClass("phone-modes-card");
         var copy = PhoneHome.Quiet(new Element(), "phone-modes-card-copy");
-        copy.Add(parts.PhoneModesLabel(name + "Title", "phone-modes-card-title", titleKey));
+        var title = parts.PhoneModesLabel(name + "Title", "phone-modes-card-title", titleKey);
+        PhoneFit.PhoneKeepOneLine(title, CardTitleMost, CardTitleLeast);
+        copy.Add(title);
         if (lines == 1) copy.Add(FittedLine(name + "Line", lineKey));
         else
         {

@@ -6,6 +6,8 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
 
+using static Mardelune.Game.UI.Home.Lobby.LobbyElements;
+
 namespace Mardelune.Game.UI.Home.Lobby;
 
 /// <summary>
@@ -79,14 +81,19 @@ public sealed class PhoneModes
         phoneModesPlate = Home.Find("phoneModesPlate");
         phoneModesPlateText = Home.Find<Label>("phoneModesPlateText");
         phoneModesBotRow = Home.Find("phoneModesBotRow");
-        (phoneModesSoloThumb, phoneModesGroupThumb) = (Home.Find("pmSoloArenaThumb"), Home.Find("pmGroupArenaThumb"));
-        (phoneModesSeatsNote, phoneModesGroupSeatsNote) = (Home.Find<Label>("pmSoloSeatsNote"), Home.Find<Label>("pmGroupSeatsNote"));
+        (phoneModesSoloThumb, phoneModesSeatsNote) = Built("privateOptions");
+        (phoneModesGroupThumb, phoneModesGroupSeatsNote) = Built("groupPrivateView");
         Fit.phoneModesTraining = Home.Find("trainingOptions");
         for (var i = 0; i < PhoneModesTraining.PhoneModesLevelKeys.Length; i++)
         {
-            if (Home.Find<Button>("phoneModesBot" + i) is { } chip) Fit.Chips.Add(chip);
+            if (Home.Find<Button>(Named("phoneModesBot", i)) is { } chip) Fit.Chips.Add(chip);
         }
     }
+
+    (Element?, Label?) Built(string view) => Home.Find(view) is { } section
+        ? (section.FindAll(className: "phone-modes-arena-plate").FirstOrDefault(),
+            section.FindAll<Label>(className: "phone-modes-chips-note").FirstOrDefault())
+        : (null, null);
 
     /// <summary>The player's tier and rating on a plate beside the dialog's close button.</summary>
     void BindPlate(Element head, Element close)
@@ -109,7 +116,7 @@ public sealed class PhoneModes
         Home.Find("groupRankedTier")?.AddClass("phone-modes-pc-only");
         // The seats row carries its own note on phones.
         Home.Find("groupCapacityNote")?.AddClass("phone-modes-pc-only");
-        foreach (var size in ModeChoice.OnlineSizes) Home.Find("groupFormat" + size + "Note")?.AddClass("phone-modes-pc-only");
+        foreach (var size in ModeChoice.OnlineSizes) Home.Find(Named("groupFormat", size) + "Note")?.AddClass("phone-modes-pc-only");
     }
 
     /// <summary>A chip moves the slider when it shows another level; the slider's own change then drafts it.</summary>
@@ -129,7 +136,7 @@ public sealed class PhoneModes
         foreach (var size in ModeChoice.OnlineSizes)
         {
             PhoneModesCardLines("pmSolo", size, casual);
-            Home.SetText("pmSoloFormat" + size + "Reason", "");
+            Home.SetText(Named("pmSoloFormat", size) + "Reason", "");
         }
         var account = lobby.Account;
         Home.Find("pvpNotice").Hide(account is { Ready: true } && (!casual || account.CanCasual));
@@ -148,9 +155,9 @@ public sealed class PhoneModes
         foreach (var size in ModeChoice.OnlineSizes)
         {
             PhoneModesCardLines("pmGroup", size, casual);
-            var off = Home.Find("groupFormat" + size) is { Enabled: false };
-            Home.Find("groupFormat" + size).Mark("phone-modes-card--locked", off);
-            if (Home.Find<Label>("pmGroupFormat" + size + "Reason") is { } reason)
+            var off = Home.Find(Named("groupFormat", size)) is { Enabled: false };
+            Home.Find(Named("groupFormat", size)).Mark("phone-modes-card--locked", off);
+            if (Home.Find<Label>(Named("pmGroupFormat", size) + "Reason") is { } reason)
             {
                 var text = off && pvpOpen && size != 2 ? VornText.Get("menu.modes.phone_party_size", members) : "";
                 if (reason.Text != text) reason.Text = text;
@@ -163,7 +170,7 @@ public sealed class PhoneModes
         }
         PhoneModesArena(phoneModesGroupThumb, lobby.GroupModes.groupArenaDraft);
         Home.Find("groupTrainingSolo").Hide(lobby.GroupModes.groupModeCategory != "training");
-        foreach (var size in ModeChoice.TrainingSizes) Home.Find("pmGroupTraining" + size).Mark("phone-modes-card--locked", members > 1);
+        foreach (var size in ModeChoice.TrainingSizes) Home.Find(Named("pmGroupTraining", size)).Mark("phone-modes-card--locked", members > 1);
     }
 
     /// <summary>A mode panel opened in the shared dialog: the phone's own title, and the plate brought up to date.</summary>

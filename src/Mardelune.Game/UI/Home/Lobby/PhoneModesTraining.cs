@@ -33,7 +33,7 @@ public sealed class PhoneModesTraining(HomeContext home, PhoneModesParts parts, 
         section.AddClass("phone-modes-training");
         foreach (var size in Sizes)
         {
-            if (home.Find("trainingFormat" + size) is not { } card) continue;
+            if (home.Find(LobbyElements.Named("trainingFormat", size)) is not { } card) continue;
             card.AddClass("phone-modes-card--training");
             panels.Card(card, "pmSoloTraining" + size, PhoneModesPanels.PhoneModesFormatTitles[size], 1, PhoneModesTrainingLines[size]);
         }

@@ -133,7 +133,8 @@ public sealed class PhoneGroupCards(LobbyHub lobby)
             row.RemoveClass(StatusTwo);
         }
         PhoneFitText(status, compact ? 18 : 20, PhoneGroupTextFloor);
-        var size = status.Resolved.FontSize;
+        // The fit's size is on the label's own style until the next style pass resolves it.
+        var size = status.Style.FontSize is { Unit: LengthUnit.Pixel } own ? own.Value : status.Resolved.FontSize;
         var width = status.ContentRect.Width;
         if (size > PhoneGroupTextFloor + 0.25f || !(width >= 4)) return;
         if (row is null || NaturalWidth(status, status.Text) * PhoneGroupTextFloor / Math.Max(1, size) <= width + 1) return;

@@ -151,4 +151,56 @@ public sealed class PhoneGroupTests
         Assert.NotNull(theirs.Find<Image>("cardBanner")!.Picture);
         Assert.Equal(2, rig.Find("groupCards").FindAll(className: "phone-group-dash").Count());
     }
+
+    [Fact]
+    public void A_status_too_wide_at_the_floor_takes_two_lines_and_a_shorter_one_comes_back_to_one()
+    {
+        using var rig = new LobbyRig();
+        var row = new Element();
+        (row.Style.Width, row.Style.FlexDirection) = (120, FlexDirection.Row);
+        var status = new Label("Ready") { Style = { FlexGrow = 1, FlexShrink = 1, MinWidth = 0 } };
+        row.Add(status);
+        rig.Panel.Root.Add(row);
+        rig.Frame();
+        PhoneGroupCards.PhoneGroupFitStatus(status, false);
+        rig.Frame();
+        Assert.False(row.HasClass(PhoneGroupCards.StatusTwo));
+        Assert.InRange(status.Resolved.FontSize, PhoneGroupCards.PhoneGroupTextFloor, 20);
+
+        status.Text = "Waiting for the other players to get ready";
+        rig.Frame();
+        PhoneGroupCards.PhoneGroupFitStatus(status, false);
+        rig.Frame();
+        Assert.True(row.HasClass(PhoneGroupCards.StatusTwo));
+        Assert.Equal(PhoneGroupCards.PhoneGroupTextFloor, status.Resolved.FontSize);
+        // The same text again keeps its two lines without measuring anew.
+        PhoneGroupCards.PhoneGroupFitStatus(status, false);
+        Assert.True(row.HasClass(PhoneGroupCards.StatusTwo));
+
+        status.Text = "Ready";
+        rig.Frame();
+        PhoneGroupCards.PhoneGroupFitStatus(status, false);
+        Assert.False(row.HasClass(PhoneGroupCards.StatusTwo));
+    }
+
+    [Fact]
+    public void A_compact_roster_puts_its_names_on_top_only_while_one_is_too_long_for_its_card()
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, 8, Member(MyUid, "Brannoc"), Member("2", "Mira"),
+            Member("3", "Oswin"), Member("4", "Ysolde"), Member("5", "Tamsin")));
+        var box = rig.Find("groupCards");
+        var cards = rig.Lobby.Phone.Cards;
+        foreach (var copy in box.FindAll(name: "cardCopy")) copy.Style.Width = 90;
+        rig.Frame(2);
+        cards.PhoneGroupNamesPlace();
+        Assert.False(box.HasClass(PhoneGroupCards.NamesTop));
+        rig.Find("groupCard_5").Find<Label>("cardName")!.Text = "Brannoc_the_Unbearably_Bold";
+        rig.Frame(2);
+        cards.PhoneGroupNamesPlace();
+        Assert.True(box.HasClass(PhoneGroupCards.NamesTop));
+        foreach (var copy in box.FindAll(name: "cardCopy")) copy.Style.Width = 900;
+        rig.Frame(2);
+        cards.PhoneGroupNamesPlace();
+        Assert.False(box.HasClass(PhoneGroupCards.NamesTop));
+    }
 }

@@ -36,6 +36,12 @@ public sealed class LobbyShots : IShotSceneSet
             Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320), Member("3", "Oswin", false, 780));
             home.Lobby.Phone.Pill.PhoneGroupCollapse();
         }),
+        // On phones the party's chat opens over the lobby from its strip.
+        new HomeShot("home.lobby.chat", home =>
+        {
+            Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320), Member("3", "Oswin", false, 780));
+            home.Social.GroupChat.OpenGroupFeed();
+        }),
         new HomeShot("home.lobby.search", home =>
         {
             home.GroupSearchHere = true;

@@ -71,8 +71,9 @@ public sealed class PhoneGroupSummary(LobbyHub lobby)
         }
         PhoneGroupFitMode();
         if (Home.Find<Label>("groupCodeText") is { Text: PartyLobby.HiddenCode } code) code.Text = Bullets;
+        // Hidden, not removed: the strip keeps its place so the buttons stay where the thumb expects them.
         if (lobby.Phone.phoneGroupChatStrip is { } strip)
-            strip.Style.Visibility = solo ? Platform.Elements.Styles.Visibility.Hidden : Platform.Elements.Styles.Visibility.Visible;
+            strip.Style.Visibility = solo ? Platform.Elements.Styles.Visibility.Hidden : null;
     }
 
     void MapPart(int index)

@@ -53,9 +53,10 @@ public sealed class PhoneGroup
 
     public Action RefreshGroupChat { get; set; } = () => { };
 
-    /// <summary>The friends dialog's list, redrawn on phones when the party changes; with whether it is built.</summary>
+    /// <summary>The friends dialog's list, redrawn on phones when the party changes.</summary>
     public Action RefreshFriendList { get; set; } = () => { };
 
+    /// <summary>Whether the friends dialog has its phone form.</summary>
     public Func<bool> PhoneFriendsBound { get; set; } = () => false;
 
     HomeContext Home => lobby.Context;

@@ -184,7 +184,12 @@ public class PhoneJourney(StandIn standIn)
         // The mode line opens the modes; ranked chosen, Play opens the lobby with its buttons in reach, and it is left.
         game.Tap("phoneModeButton");
         Assert.Equal("modePanel", home.Context.Dialog);
+        game.Tap("categoryTraining");
+        game.Tap("phoneModesBot2");
+        Assert.Equal(2, home.Lobby.Modes.draftDifficulty);
         game.Tap("categoryRanked");
+        game.Tap("format4");
+        Assert.Equal(4, home.Lobby.Modes.draftFormat);
         game.Tap("confirmMode");
         Assert.Equal("ranked", home.Lobby.Choice.mode);
         game.Tap("playButton");

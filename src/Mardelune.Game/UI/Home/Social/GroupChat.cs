@@ -87,6 +87,7 @@ public sealed class GroupChat
         home.Show("groupChatPreview", false);
         home.Find("groupChatToggle")?.AddClass("is-open");
         RefreshGroupChat();
+        PhoneGroupChatShown();
     }
 
     public void CloseGroupFeed()
@@ -97,6 +98,14 @@ public sealed class GroupChat
         if (!context.Bound) return;
         home.Show("groupChatFeed", false);
         home.Find("groupChatToggle")?.RemoveClass("is-open");
+        PhoneGroupChatShown();
+    }
+
+    /// <summary>On phones the open feed lies over the lobby, which says so by a class.</summary>
+    public void PhoneGroupChatShown()
+    {
+        if (home.Find("groupLobby") is { } lobby && lobby.HasClass("phone-group"))
+            lobby.EnableClass("phone-group-chat-open", context.groupFeedOpen);
     }
 
     /// <summary>A press outside the open popup closes it; a press outside the whole box closes the feed.</summary>

@@ -202,6 +202,9 @@ public static class RewardNames
         home.LocalizeValue(name, key, arguments);
 
     /// <summary>On the phone an amount never breaks from its unit.</summary>
+    /// <summary>On phones a duration whose numbers never break from their units.</summary>
+    public static string PhoneUnits(string text) => Kit.Layout.PhoneLayout.Active ? VornCjkText.KeepUnits(text) : text;
+
     public static string PhoneAmounts(string text) =>
         Kit.Layout.PhoneLayout.Active ? VornCjkText.KeepAmounts(text, HomeFormat.AmountUnits()) : text;
 

@@ -253,6 +253,8 @@ public sealed partial class PhoneProfile
         if (home.Find("profileAchievements") is { } achievements)
         {
             achievements.AddClass("phone-friend-achievements");
+            // On phones the tally of another player sits in the overview, so the desktop's own-profile rule is lifted.
+            achievements.RemoveClass("profile-own-only");
             pane.Add(achievements);
         }
     }

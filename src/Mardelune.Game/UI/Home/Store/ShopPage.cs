@@ -69,11 +69,28 @@ public sealed partial class ShopPage
     /// <summary>Opens a skin's card in the collection, where it can be crafted from fragments.</summary>
     public Action<string>? CraftInstead { get; set; }
 
+    /// <summary>The selected skin's card in the collection, where it can be crafted instead of bought.</summary>
+    public void ShopOpenCraft()
+    {
+        var id = shopSelection;
+        home.OnlineFeature(VornText.Get("collection.title"), () => CraftInstead?.Invoke(id));
+    }
+
     /// <summary>The clock of the weekly countdown: the server's UTC now.</summary>
     public Func<DateTime>? MenuNow { get; set; }
 
     /// <summary>The phone shop, which restyles what this page draws while the phone layout is in use.</summary>
-    public PhoneShop? Phone { get; set; }
+    public PhoneShop? Phone
+    {
+        get => phone;
+        set
+        {
+            phone = value;
+            if (value is not null) value.Page = this;
+        }
+    }
+
+    PhoneShop? phone;
 
     bool shopOpen => pages.IsOpen(HomePages.Page.Shop);
 
@@ -108,7 +125,7 @@ public sealed partial class ShopPage
         });
         home.Click("shopBuy", BuySelected);
         home.Click("shopPreview", PreviewSelected);
-        home.Click("shopCraftLink", () => CraftInstead?.Invoke(shopSelection));
+        home.Click("shopCraftLink", ShopOpenCraft);
         home.Click("exchangeMinus", () =>
         {
             exchangePacks--;
@@ -160,6 +177,7 @@ public sealed partial class ShopPage
         shopQuantity = 1;
         if (ShopTabOffers(tab).FirstOrDefault() is { } first) shopSelection = first.id;
         if (home.Find<ScrollView>("shopScroll") is { } scroll) scroll.ScrollOffset = SKPoint.Empty;
+        Phone?.PhoneShopTop();
         RefreshShop();
     }
 
@@ -214,7 +232,7 @@ public sealed partial class ShopPage
             home.SetText("shopTabSubtitle", h.Subtitle);
         }
         if (featured) FillCards(home.Find("shopPopular"), offers, 0, true);
-        else
+        else if (Phone?.PhoneShopCardsKept(home.Find("shopGrid"), offers, false, shopTab, shopSelection) != true)
         {
             var scroll = home.Find<ScrollView>("shopScroll");
             var offset = scroll?.ScrollOffset ?? SKPoint.Empty;
@@ -229,10 +247,11 @@ public sealed partial class ShopPage
     void FillCards(Element? host, List<ShopOffer> offers, int columns, bool featured)
     {
         if (host is null || cardTemplate is null) return;
+        if (featured && Phone?.PhoneShopCardsKept(host, offers, true, shopTab, shopSelection) == true) return;
         host.Clear();
         for (var i = 0; i < offers.Count; i++)
         {
-            var card = ShopCard(cardTemplate, offers[i]);
+            var card = ShopCard(cardTemplate, offers[i], featured);
             if (featured && i == offers.Count - 1) card.AddClass("shop-card-last");
             if (columns > 0 && i % columns == columns - 1) card.AddClass("shop-card-row-end");
             host.Add(card);
@@ -240,7 +259,7 @@ public sealed partial class ShopPage
         Phone?.PhoneShopCardsBuilt(host);
     }
 
-    Element ShopCard(LayoutDocument template, ShopOffer offer)
+    Element ShopCard(LayoutDocument template, ShopOffer offer, bool featured)
     {
         var instance = template.Instantiate();
         TransientTexts.LocalizeTransient(instance, CardTemplate);
@@ -273,7 +292,7 @@ public sealed partial class ShopPage
         SetLabel(card, "shopCardOwned", VornText.Get("menu.shop.sedbf30fc2c"));
         card.Find("shopCardOwned").Hide(!offer.owned);
         card.Tooltip = offer.owned ? VornText.Get("menu.shop.sedbf30fc2c") : "";
-        Phone?.PhoneShopCard(card, offer);
+        Phone?.PhoneShopCard(card, offer, featured);
         return card;
     }
 
@@ -357,7 +376,7 @@ public sealed partial class ShopPage
         var odds = home.Find("shopOddsBox");
         odds.Hide(!chest);
         odds.Mark("is-collapsed", shopOddsCollapsed);
-        if (chest) ChestOdds.FillOdds(home.Find("shopOdds"), offer.odds, "shop-odds");
+        if (chest) ChestOdds.FillOdds(Phone?.shopOddsPhone ?? home.Find("shopOdds"), offer.odds, "shop-odds");
 
         var most = Math.Max(1, offer.left);
         shopQuantity = Math.Clamp(shopQuantity, 1, most);
@@ -402,7 +421,7 @@ public sealed partial class ShopPage
         home.SetText("shopBuy", VornText.Get(button));
         home.Find("shopBuy").Enable(enabled);
         home.SetText("shopLimit", line);
-        Phone?.PhoneShopDetail(offer, total, shopBuying);
+        Phone?.PhoneShopDetail(offer, chest, total);
     }
 
     /// <summary>The text shown where the server is needed and not reachable.</summary>
@@ -435,7 +454,7 @@ public sealed partial class ShopPage
             home.SetText("shopPopularTimer", VornText.Get("menu.battlepass.sd7e9afb28f"));
             return;
         }
-        home.SetText("shopPopularTimer", VornText.Get("menu.shop.sfa22bfed56", Countdown(left)));
+        home.SetText("shopPopularTimer", VornText.Get("menu.shop.sfa22bfed56", RewardNames.PhoneUnits(Countdown(left))));
     }
 
     /// <summary>A duration in its two largest whole units: days and hours, hours and minutes, or minutes.</summary>

@@ -360,9 +360,12 @@ public sealed class PhoneShop
         if (phoneShopBuyQueued.Length == 0 || home.Account is not { Busy: false }) return;
         var queued = phoneShopBuyQueued;
         phoneShopBuyQueued = "";
-        if (queued != selection || home.Now() - phoneShopBuyQueuedAt >= PhoneShopBuyWait) return;
-        shopTabsScroll?.Schedule(() => Page?.BuySelected());
+        if (QueuedBuyRuns(queued, selection, phoneShopBuyQueuedAt, home.Now())) shopTabsScroll?.Schedule(() => Page?.BuySelected());
     }
+
+    /// <summary>A waiting buy is carried out only for the offer still selected, and only while it is fresh.</summary>
+    public static bool QueuedBuyRuns(string queued, string selection, double queuedAt, double now) =>
+        queued.Length > 0 && queued == selection && now - queuedAt < PhoneShopBuyWait;
 
     /// <summary>
     /// A buy pressed while the account is busy with another request waits for it (see <see cref="PhoneShopBuyWait"/>)

@@ -25,10 +25,8 @@ public sealed partial class ChestOpening(HomeContext home)
     public const float IntroSeconds = 0.7f, PulseSeconds = 0.36f, BurstSeconds = 0.6f, CollectSeconds = 0.5f;
     public const float ShakeSeconds = 3 * PulseSeconds;
     public const float AssembledHintBottom = 155;
-    public const float ChestLift = 120, ChestOpenScale = 0.82f;
-
     /// <summary>The height of the chest as the desktop draws it, for which the lift is set.</summary>
-    public const float ChestArtSize = 320;
+    public const float DesktopChestArtSize = 320;
     public const float DropHeight = 700;
     const float MaxStep = 0.05f;
 
@@ -115,6 +113,7 @@ public sealed partial class ChestOpening(HomeContext home)
         chestRun++;
         chestContainer.Hide(true);
         chestSprite?.UseModel(false);
+        BindPhoneChests();
     }
 
     public void OpenChest(CollectionResourceStack? stack) => OpenChestSeries(stack, 1);
@@ -167,8 +166,8 @@ public sealed partial class ChestOpening(HomeContext home)
             chestSprite.open = 0;
             chestSprite.lightColor = light;
         }
-        home.SetText("chestOpenTitle", VornText.Get("chests.quality." + openingQuality));
-        home.SetText("chestOpenSubtitle", VornText.Get("chests.arena", Math.Max(1, openingStack.rewardLevel)));
+        home.LocalizeValue("chestOpenTitle", "chests.quality." + openingQuality);
+        home.LocalizeValue("chestOpenSubtitle", Phone ? "common.arena.number" : "chests.arena", Math.Max(1, openingStack.rewardLevel));
         RefreshChestCounter(false);
         if (chestHint is not null)
         {
@@ -188,9 +187,10 @@ public sealed partial class ChestOpening(HomeContext home)
         {
             chestSkipAll.Hide(false);
             chestSkipAll.Text = chestSeriesTotal - chestSeriesOpened > 9
-                ? VornText.Get("menu.chestopening.s09c24b4511") : VornText.Get("chests.open_all");
+                ? VornText.Get("menu.chestopening.s09c24b4511") : VornText.Get(Phone ? "chests.open_all_short" : "chests.open_all");
             chestSkipAll.Hide(chestSeriesTotal - chestSeriesOpened < 2);
         }
+        PhoneBackdropSummary(false);
         ClearCards();
         SetOpacity(chestFlash, 0);
         SetOpacity(chestShade, 0);
@@ -200,7 +200,7 @@ public sealed partial class ChestOpening(HomeContext home)
         if (chestFx is not null)
         {
             chestFx.Clear();
-            chestFx.color = light;
+            chestFx.color = ChestLight(light);
             chestFx.spawnRate = 0;
             chestFx.beam = 0;
             chestFx.glow = 0;
@@ -211,6 +211,7 @@ public sealed partial class ChestOpening(HomeContext home)
         chestContainer.Hide(false);
         chestContainer?.BringToFront();
         if (home.Find("homeSafeArea") is { } safe) safe.Enabled = false;
+        ApplyChestInsets();
         ApplyChestTransform(1, 1, 0, default);
     }
 
@@ -232,6 +233,7 @@ public sealed partial class ChestOpening(HomeContext home)
         if (chestCounter is null) return;
         chestCounter.Text = VornText.Get("chests.series.counter", current, chestSeriesTotal);
         chestCounter.Hide(chestSeriesTotal < 2);
+        phoneChestCounterRow.Hide(chestSeriesTotal < 2);
     }
 
     void ShowChestFinish(bool show)
@@ -290,6 +292,7 @@ public sealed partial class ChestOpening(HomeContext home)
         {
             chestFx.center = ChestCenter();
             chestFx.Tick(dt);
+            phoneChestBackdrop?.Focus(chestFx.center.Y);
         }
     }
 
@@ -516,6 +519,7 @@ public sealed partial class ChestOpening(HomeContext home)
     void SummaryLook()
     {
         chestLayer.Mark("is-summary", true);
+        PhoneBackdropSummary(true);
         chestSprite?.UseModel(false);
         chestArt.Hide(true);
         if (chestFx is not null)
@@ -575,8 +579,7 @@ public sealed partial class ChestOpening(HomeContext home)
             rewardViews.Add(view);
             LandReward(view);
         }
-        home.SetText("chestOpenTitle",
-            VornText.Get(chestSeriesOpened > 0 ? "chests.summary.rewards" : "chests.summary.unopened"));
+        home.LocalizeValue("chestOpenTitle", chestSeriesOpened > 0 ? "chests.summary.rewards" : "chests.summary.unopened");
         RefreshChestCounter(true);
         var assembled = AssembledText(seriesAssembled);
         if (chestHint is not null)

@@ -287,9 +287,10 @@ public sealed class PhoneShop
     /// Whether the cards already in <paramref name="host"/> still show <paramref name="offers"/> in the same
     /// language and font; then only the selection moves and the caller keeps them.
     /// </summary>
-    public bool PhoneShopCardsKept(Element? host, IReadOnlyList<ShopOffer> offers, bool featured, string tab, string selection)
+    public bool PhoneShopCardsKept(Element? host, IReadOnlyList<ShopOffer> offers, bool featured)
     {
         if (!Built || host is null) return false;
+        var (tab, selection) = (Page?.shopTab ?? "", Page?.shopSelection ?? "");
         var key = CardsKey(offers, featured, tab);
         if (phoneShopCardsKey.TryGetValue(host, out var kept) && kept == key && host.ChildCount == offers.Count && host.IsAttached)
         {

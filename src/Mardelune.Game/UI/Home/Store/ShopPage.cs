@@ -232,7 +232,7 @@ public sealed partial class ShopPage
             home.SetText("shopTabSubtitle", h.Subtitle);
         }
         if (featured) FillCards(home.Find("shopPopular"), offers, 0, true);
-        else if (Phone?.PhoneShopCardsKept(home.Find("shopGrid"), offers, false, shopTab, shopSelection) != true)
+        else if (Phone?.PhoneShopCardsKept(home.Find("shopGrid"), offers, false) != true)
         {
             var scroll = home.Find<ScrollView>("shopScroll");
             var offset = scroll?.ScrollOffset ?? SKPoint.Empty;
@@ -247,7 +247,7 @@ public sealed partial class ShopPage
     void FillCards(Element? host, List<ShopOffer> offers, int columns, bool featured)
     {
         if (host is null || cardTemplate is null) return;
-        if (featured && Phone?.PhoneShopCardsKept(host, offers, true, shopTab, shopSelection) == true) return;
+        if (featured && Phone?.PhoneShopCardsKept(host, offers, true) == true) return;
         host.Clear();
         for (var i = 0; i < offers.Count; i++)
         {

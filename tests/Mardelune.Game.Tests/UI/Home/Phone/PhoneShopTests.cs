@@ -30,17 +30,21 @@ public sealed class PhoneShopTests
         using var rig = new HomeRig(["-phone-layout"]);
         var shop = rig.Home.Shop.Phone!;
         var host = Host(rig, 2);
-        Assert.False(shop.PhoneShopCardsKept(host, Offers(3600), false, "chests", "chest_rare"));
-        Assert.True(shop.PhoneShopCardsKept(host, Offers(3600), false, "chests", "avatar_fox"));
+        (rig.Home.Shop.shopTab, rig.Home.Shop.shopSelection) = ("chests", "chest_rare");
+        Assert.False(shop.PhoneShopCardsKept(host, Offers(3600), false));
+        rig.Home.Shop.shopSelection = "avatar_fox";
+        Assert.True(shop.PhoneShopCardsKept(host, Offers(3600), false));
         Assert.True(host.Children[1].HasClass("is-selected"));
         Assert.False(host.Children[0].HasClass("is-selected"));
         // A new price, another tab or another font means the cards are drawn again.
-        Assert.False(shop.PhoneShopCardsKept(host, Offers(4000), false, "chests", "avatar_fox"));
-        Assert.False(shop.PhoneShopCardsKept(host, Offers(4000), false, "skin", "avatar_fox"));
+        Assert.False(shop.PhoneShopCardsKept(host, Offers(4000), false));
+        rig.Home.Shop.shopTab = "skin";
+        Assert.False(shop.PhoneShopCardsKept(host, Offers(4000), false));
         rig.Home.root!.Style.FontFamily = "serif";
-        Assert.False(shop.PhoneShopCardsKept(host, Offers(4000), false, "skin", "avatar_fox"));
+        Assert.False(shop.PhoneShopCardsKept(host, Offers(4000), false));
+        Assert.True(shop.PhoneShopCardsKept(host, Offers(4000), false));
         host.Add(new Button());
-        Assert.False(shop.PhoneShopCardsKept(host, Offers(4000), false, "skin", "avatar_fox"));
+        Assert.False(shop.PhoneShopCardsKept(host, Offers(4000), false));
     }
 
     [Fact]
@@ -48,8 +52,8 @@ public sealed class PhoneShopTests
     {
         using var rig = new HomeRig();
         var host = Host(rig, 2);
-        Assert.False(rig.Home.Shop.Phone!.PhoneShopCardsKept(host, Offers(3600), false, "chests", ""));
-        Assert.False(rig.Home.Shop.Phone!.PhoneShopCardsKept(host, Offers(3600), false, "chests", ""));
+        Assert.False(rig.Home.Shop.Phone!.PhoneShopCardsKept(host, Offers(3600), false));
+        Assert.False(rig.Home.Shop.Phone!.PhoneShopCardsKept(host, Offers(3600), false));
     }
 
     [Theory]

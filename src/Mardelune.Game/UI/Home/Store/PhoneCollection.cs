@@ -415,7 +415,7 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             bar.Add(fill);
             copy.Add(bar);
             copy.Add(PhoneHome.Quiet(new Label(shards.ToString(VornText.Culture) + "/" + Shards.PerFragment.ToString(VornText.Culture))
-                { Name = "fragmentShards_" + key }, "phone-fragment-progress"));
+            { Name = "fragmentShards_" + key }, "phone-fragment-progress"));
             item.Add(copy);
             wallet.Add(item);
         }

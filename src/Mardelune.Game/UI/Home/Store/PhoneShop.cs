@@ -86,6 +86,8 @@ public sealed class PhoneShop
     {
         Forget();
         if (!PhoneLayout.Active || home.Root?.FindAll(className: "shop-tabs").FirstOrDefault() is not { } tabs) return;
+        // The odds stay one tap away, under their heading and behind the details link, so the detail fits its column.
+        if (Page is not null) Page.shopOddsCollapsed = true;
         // A second bind on the same tree takes the page back as it was built, so its hooks stay on.
         if (tabs.Find<ScrollView>("shopTabsScroll") is { } built)
         {
@@ -160,14 +162,16 @@ public sealed class PhoneShop
 
     void BuildChestNote(Element tabs)
     {
-        if (tabs.Parent is not { } parent) return;
+        // The tab row shares the page head with the hidden title; the note takes its own line under that head.
+        var after = tabs.Parent is { } head && head.HasClass("shop-head") ? head : tabs;
+        if (after.Parent is not { } parent) return;
         phoneShopChestNote = PhoneHome.Quiet(new Element { Name = "phoneShopChestNoteRow" }, "phone-shop-note");
         phoneShopChestNote.AddClass(HomeScreenController.Hidden);
         phoneShopChestNote.Add(PhoneHome.Quiet(new Element(), "phone-shop-note-line"));
         phoneShopChestNote.Add(PhoneHome.Quiet(new VornIcon { Icon = "shield" }, "phone-shop-note-icon"));
         phoneShopChestNote.Add(PhoneHome.Quiet(new Label { Name = "phoneShopChestNote" }, "phone-shop-note-text"));
         phoneShopChestNote.Add(PhoneHome.Quiet(new Element(), "phone-shop-note-line"));
-        parent.Insert(parent.IndexOf(tabs) + 1, phoneShopChestNote);
+        parent.Insert(parent.IndexOf(after) + 1, phoneShopChestNote);
     }
 
     void BuildFeatured()

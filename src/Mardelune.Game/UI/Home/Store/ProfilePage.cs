@@ -293,7 +293,7 @@ public sealed partial class ProfilePage
     void SetPicture(string name, string id)
     {
         if (home.Find<Image>(name) is not { } image) return;
-        image.Picture = id.Length == 0 ? null : CollectionArt.Picture(ProfilePortrait.Folder + id);
+        image.Picture = CollectionArt.CosmeticTexture(id);
         image.Parent?.EnableClass("is-empty", id.Length == 0);
     }
 

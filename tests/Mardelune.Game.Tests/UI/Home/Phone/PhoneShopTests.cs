@@ -71,7 +71,7 @@ public sealed class PhoneShopTests
         var strip = rig.Find<ScrollView>("shopTabsScroll");
         Assert.Equal(6, strip.Children.OfType<Button>().Count());
         Assert.NotNull(rig.Find<Label>("phoneShopTabLabel_featured"));
-        Assert.Same(rig.Find<Element>("shopTabs").Parent, rig.Find<Element>("phoneShopChestNoteRow").Parent);
+        Assert.Same(rig.Find<Element>("shopTabs").Parent!.Parent, rig.Find<Element>("phoneShopChestNoteRow").Parent);
         Assert.NotNull(rig.Find<Button>("phoneShopInside"));
         Assert.NotNull(rig.Find<Element>("shopOddsPhone"));
         Assert.Same(rig.Find<Element>("phoneShopActions"), rig.Find<Element>("phoneShopState").Parent);

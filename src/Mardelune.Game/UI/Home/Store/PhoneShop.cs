@@ -511,7 +511,7 @@ public sealed class PhoneShop
         var buying = Page?.shopBuying == true;
         var soldOut = chest && offer.left < 1;
         // While the account finishes another request the press is taken and carried out after it.
-        if (buy is not null && !offer.owned && !soldOut && !buying && Page?.ChestOpening() != true
+        if (buy is not null && !offer.owned && !soldOut && !buying && !home.ChestOpening()
             && home.Account is { Ready: true, Busy: true } account && (account.Snapshot?.profile?.coins ?? 0) >= total)
             buy.Enable(true);
         phoneShopState?.Hide(!offer.owned);

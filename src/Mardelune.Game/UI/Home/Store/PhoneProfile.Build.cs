@@ -145,10 +145,20 @@ public sealed partial class PhoneProfile
     public static void SquarePortrait(Element preview, float height)
     {
         if (!(height >= 10) || preview.FindAll(className: "portrait-stack").FirstOrDefault() is not { } stack) return;
-        var side = Math.Min(MathF.Floor(height), PortraitMost);
+        // The name and title stand under the portrait in the same box: the square leaves them their room.
+        var side = Math.Min(MathF.Floor(height - UnderPortrait(stack)), PortraitMost);
+        if (side < 10) return;
         if (Math.Abs(stack.Resolved.Width.Value - side) <= 0.5f && Math.Abs(stack.Resolved.Height.Value - side) <= 0.5f) return;
         stack.Style.Width = side;
         stack.Style.Height = side;
+    }
+
+    /// <summary>The height the preview's name and title take below the portrait, with the box's own padding.</summary>
+    static float UnderPortrait(Element stack)
+    {
+        if (stack.Parent is not { } box || box.Children.FirstOrDefault(c => c.HasClass("preview-copy")) is not { } copy
+            || !float.IsFinite(copy.LayoutRect.Height)) return 0;
+        return copy.LayoutRect.Height + box.Resolved.PaddingTop.Value + box.Resolved.PaddingBottom.Value;
     }
 
     static void KeepTitleFitted(Label? label)

@@ -97,7 +97,8 @@ public sealed partial class PhoneProfile
             preview.AddClass("phone-card-portrait");
             card.Add(preview);
         }
-        if (home.Find("profileIdentityPreview") is { } identity)
+        // The previews now sit in the card, which is not in the tree yet: it is searched, not the screen.
+        if (card.Find("profileIdentityPreview") is { } identity)
             identity.On<GeometryChangedEvent>(e => SquarePortrait(identity, e.NewRect.Height));
         foreach (var name in (string[])["playerDisplayName", "playerTitle"])
         {
@@ -118,8 +119,8 @@ public sealed partial class PhoneProfile
         });
         card.Add(phoneCardUid);
         if (home.Find("profileBackToFriends") is { } back) card.Add(back);
-        KeepTitleFitted(home.Find<Label>("playerTitle"));
-        KeepTitleFitted(home.Find("cosmeticPreview")?.FindAll<Label>(className: "preview-title").FirstOrDefault());
+        KeepTitleFitted(card.Find<Label>("playerTitle"));
+        KeepTitleFitted(card.Find("cosmeticPreview")?.FindAll<Label>(className: "preview-title").FirstOrDefault());
         return card;
     }
 

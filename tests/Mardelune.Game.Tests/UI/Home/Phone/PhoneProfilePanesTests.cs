@@ -127,4 +127,23 @@ public sealed class PhoneProfilePanesTests
         Assert.Equal(Math.Min(150, MathF.Floor(height - copy - stack.Parent.Resolved.PaddingTop.Value
             - stack.Parent.Resolved.PaddingBottom.Value)), side);
     }
+
+    [Fact]
+    public void On_a_short_card_the_portrait_shrinks_by_itself_to_leave_the_name_its_room()
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        rig.Home.Profile.ShowFriendProfile(new Mardelune.Services.Account.Social.FriendProfileReply
+        {
+            uid = "7F3A92",
+            nickname = "Aerwen",
+            rating = 1480,
+            progress = new ProfileProgress { appearance = new() { avatar = "avatar_aelira", title = "tessar" } },
+        }, false);
+        rig.Game.Engine.Step(4);
+        var preview = rig.Find<Element>("profileIdentityPreview");
+        var stack = preview.FindAll(className: "portrait-stack").First();
+        var copy = stack.Parent!.Children.First(c => c.HasClass("preview-copy"));
+        Assert.True(stack.LayoutRect.Height + copy.LayoutRect.Height <= preview.LayoutRect.Height,
+            $"portrait {stack.LayoutRect.Height} and name {copy.LayoutRect.Height} overflow their box {preview.LayoutRect.Height}");
+    }
 }

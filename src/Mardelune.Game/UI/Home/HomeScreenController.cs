@@ -174,6 +174,7 @@ public sealed class HomeScreenController : Component
         Social = new SocialHub(Context, Lobby, Pages);
         Social.Chat.SettingsOpen = () => AccountPage.IsOpen;
         Profile.ShowFriends = Social.Friends.ShowFriends;
+        Profile.PhoneGroupProfileSeen = Lobby.Phone.Cards.PhoneGroupProfileSeen;
         PhoneHome = new PhoneHome(Context, Pages)
         {
             TutorialStart = () => Tutorial.tutorialStart,

@@ -18,6 +18,8 @@ public sealed class ShopShots : IShotSceneSet
         Shop("shop.confirm", "chests", "chest_improved", home => home.Shop.BuySelected()),
         Shop("shop.preview.avatar", "avatar", null, home => Preview(home, "avatar")),
         Shop("shop.preview.skin", "skin", null, home => Preview(home, "skin")),
+        Shop("shop.details", "skin", null, home => home.Shop.Phone!.PhoneShopLinkPressed()),
+        Shop("shop.expand", "avatar", null, home => home.Shop.Phone!.PhoneShopExpand()),
         new HomeShot("shop.exchange", home => home.Shop.ShowExchange(), online: true, then: home =>
         {
             home.Shop.exchangePacks = 5;

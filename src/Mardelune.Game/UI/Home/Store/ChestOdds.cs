@@ -9,6 +9,9 @@ namespace Mardelune.Game.UI.Home.Store;
 /// <summary>The odds list of a chest: one row per possible reward with its picture, name, count and chance.</summary>
 public static class ChestOdds
 {
+    /// <summary>Shards are drawn small in their pictures: in a list they are shown this much larger.</summary>
+    public const float ShardListScale = 1.3f;
+
     public static void FillOdds(Element? host, IReadOnlyList<ShopOdds> odds, string prefix)
     {
         if (host is null) return;
@@ -23,7 +26,11 @@ public static class ChestOdds
             icon.AddClass(prefix + "-icon");
             icon.Style.BackgroundImage = RewardTexture(row.reward);
             icon.Style.BackgroundSize = Platform.Elements.Styles.BackgroundFit.Contain;
-            if (row.reward.StartsWith("shard_", StringComparison.Ordinal)) icon.AddClass(prefix + "-icon--shard");
+            if (row.reward.StartsWith("shard_", StringComparison.Ordinal))
+            {
+                icon.AddClass(prefix + "-icon--shard");
+                icon.Style.Scale = (ShardListScale, ShardListScale);
+            }
             line.Add(icon);
             var name = RewardNames.RewardName(row.reward, row.max > 1) + CountSuffix(row.min, row.max);
             if (row.extra) name = VornText.Get("menu.shards.extra", name);

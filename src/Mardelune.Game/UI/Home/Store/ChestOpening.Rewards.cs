@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
@@ -45,6 +46,7 @@ public sealed partial class ChestOpening
         card.AddClass("rarity-" + rarity);
         card.EnableClass("is-coins", reward.reward == "coins");
         card.EnableClass("is-shard", shard);
+        if (Phone) card.Add(new RewardFrame(PhoneRewardColor(reward.reward, rarity)) { Pickable = false });
         var icon = new Element { Pickable = false };
         icon.AddClass("chest-reward-icon");
         icon.AddClass("chest-reward-" + reward.reward);
@@ -54,6 +56,7 @@ public sealed partial class ChestOpening
         card.Add(amount);
         var name = new Label { Text = RewardNames.RewardName(reward.reward, reward.quantity > 1), Pickable = false };
         name.AddClass("chest-reward-name");
+        if (Phone) Kit.Layout.PhoneCjk.PhoneCjkFit(name, 16);
         card.Add(name);
         chestRewards?.Add(card);
         return new RewardView(card, amount, reward, shard ? 0 : rarity);

@@ -34,10 +34,8 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
     public const float IntroSeconds = 0.7f, PulseSeconds = 0.36f, BurstSeconds = 0.6f, CollectSeconds = 0.5f;
     public const float ShakeSeconds = 3 * PulseSeconds;
     public const float AssembledHintBottom = 155;
-    public const float ChestLift = 120, ChestOpenScale = 0.82f;
-
     /// <summary>The height of the chest as the desktop draws it, for which the lift is set.</summary>
-    public const float ChestArtSize = 320;
+    public const float DesktopChestArtSize = 320;
     public const float DropHeight = 700;
     const float MaxStep = 0.05f;
 
@@ -121,6 +119,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         chestRun++;
         chestContainer.Hide(true);
         chestSprite?.UseModel(false);
+        BindPhoneChests();
     }
 
     public void OpenChest(CollectionResourceStack? stack) => OpenChestSeries(stack, 1);
@@ -173,8 +172,8 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
             chestSprite.open = 0;
             chestSprite.lightColor = light;
         }
-        home.SetText("chestOpenTitle", VornText.Get("chests.quality." + openingQuality));
-        home.SetText("chestOpenSubtitle", VornText.Get("chests.arena", Math.Max(1, openingStack.rewardLevel)));
+        home.LocalizeValue("chestOpenTitle", "chests.quality." + openingQuality);
+        home.LocalizeValue("chestOpenSubtitle", Phone ? "common.arena.number" : "chests.arena", Math.Max(1, openingStack.rewardLevel));
         RefreshChestCounter(false);
         if (chestHint is not null)
         {
@@ -194,9 +193,10 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         {
             chestSkipAll.Hide(false);
             chestSkipAll.Text = chestSeriesTotal - chestSeriesOpened > 9
-                ? VornText.Get("menu.chestopening.s09c24b4511") : VornText.Get("chests.open_all");
+                ? VornText.Get("menu.chestopening.s09c24b4511") : VornText.Get(Phone ? "chests.open_all_short" : "chests.open_all");
             chestSkipAll.Hide(chestSeriesTotal - chestSeriesOpened < 2);
         }
+        PhoneBackdropSummary(false);
         ClearCards();
         SetOpacity(chestFlash, 0);
         SetOpacity(chestShade, 0);
@@ -206,7 +206,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         if (chestFx is not null)
         {
             chestFx.Clear();
-            chestFx.color = light;
+            chestFx.color = ChestLight(light);
             chestFx.spawnRate = 0;
             chestFx.beam = 0;
             chestFx.glow = 0;
@@ -217,6 +217,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         chestContainer.Hide(false);
         chestContainer?.BringToFront();
         if (home.Find("homeSafeArea") is { } safe) safe.Enabled = false;
+        ApplyChestInsets();
         ApplyChestTransform(1, 1, 0, default);
     }
 
@@ -238,6 +239,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         if (chestCounter is null) return;
         chestCounter.Text = VornText.Get("chests.series.counter", current, chestSeriesTotal);
         chestCounter.Hide(chestSeriesTotal < 2);
+        phoneChestCounterRow.Hide(chestSeriesTotal < 2);
     }
 
     void ShowChestFinish(bool show)
@@ -296,6 +298,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         {
             chestFx.center = ChestCenter();
             chestFx.Tick(dt);
+            phoneChestBackdrop?.Focus(chestFx.center.Y);
         }
     }
 
@@ -522,6 +525,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
     void SummaryLook()
     {
         chestLayer.Mark("is-summary", true);
+        PhoneBackdropSummary(true);
         chestSprite?.UseModel(false);
         chestArt.Hide(true);
         if (chestFx is not null)
@@ -581,8 +585,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
             rewardViews.Add(view);
             LandReward(view);
         }
-        home.SetText("chestOpenTitle",
-            VornText.Get(chestSeriesOpened > 0 ? "chests.summary.rewards" : "chests.summary.unopened"));
+        home.LocalizeValue("chestOpenTitle", chestSeriesOpened > 0 ? "chests.summary.rewards" : "chests.summary.unopened");
         RefreshChestCounter(true);
         var assembled = AssembledText(seriesAssembled);
         if (chestHint is not null)

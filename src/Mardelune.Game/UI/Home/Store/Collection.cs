@@ -50,7 +50,7 @@ public sealed class Collection : IHomeFeature
         ("emotion", "content.ui.emotions", "emote"),
     ];
 
-    static readonly (string Key, string Plural)[] FragmentRarities =
+    public static readonly (string Key, string Plural)[] FragmentRarities =
     [
         ("rare", "content.ui.rare_plural"), ("epic", "content.ui.epic_plural"), ("legendary", "content.ui.legendary_plural"),
     ];
@@ -75,6 +75,7 @@ public sealed class Collection : IHomeFeature
         Emotes = new EmoteEditor(home, this);
         MusicTab = new MusicPage(home);
         Phone = new PhoneCollection(home, this);
+        MusicTab.Phone = () => Phone.Built;
         pages.OnHide(HomePages.Page.Collection, MusicTab.StopPreview);
         pages.OpenWith(HomePages.Page.Collection, OpenCollection);
     }
@@ -474,7 +475,7 @@ public sealed class Collection : IHomeFeature
             pill.Add(Text(CollectionCatalog.Count(progress, id).ToString("N0", VornText.Culture), "fragment-count"));
             wallet.Add(pill);
         }
-        Phone.PhoneFragmentsBuilt();
+        Phone.PhoneFragmentWallet(wallet);
     }
 
     static Image Image(Platform.Elements.Painting.UiImage? picture, string className)

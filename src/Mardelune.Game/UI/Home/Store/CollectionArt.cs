@@ -109,8 +109,8 @@ public static class CollectionArt
         // A skin the app does not ship is asked of the content; its art shows once it has arrived.
         if (!entry.baseSkin && authored is null) SkinContent.Request(entry.id);
         var hero = entry.baseSkin && skin is not null ? BalanceAssetLibrary.Find(skin.heroId) : null;
-        var card = Picture(entry.baseSkin ? hero?.tavernArtwork : authored?.card);
-        var painted = card ?? Picture(entry.baseSkin ? hero?.portrait : authored?.portrait);
+        var card = SkinArt(Picture(entry.baseSkin ? hero?.tavernArtwork : authored?.card));
+        var painted = card ?? SkinArt(Picture(entry.baseSkin ? hero?.portrait : authored?.portrait));
         var rendered = painted is null && skin is not null ? portrait?.Invoke(skin.heroId, SkinLooks.SkinLookId(entry)) : null;
         var picture = painted ?? rendered;
         var cover = card is not null && host.Name != "collectionLargeArt";
@@ -131,6 +131,8 @@ public static class CollectionArt
         else if (rendered is not null) image.SourceRect = FigureBounds(rendered);
         host.Add(image);
     }
+
+    static UiImage? SkinArt(UiImage? picture) => SkinLooks.IsSkinArt(picture) ? picture : null;
 
     /// <summary>Margins kept around a rendered figure, as shares of its height.</summary>
     const float FigureHeadroom = 0.06f, FigureFootroom = 0.03f, FigureSides = 0.1f;

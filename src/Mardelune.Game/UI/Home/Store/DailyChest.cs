@@ -86,9 +86,9 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHom
         var reset = home.Account?.NextDayReset ?? now.Date.AddDays(1);
         var span = HomeFormat.Utc(reset) - now;
         if (span < TimeSpan.Zero) span = TimeSpan.Zero;
-        return span.TotalHours >= 1
+        return RewardNames.PhoneUnits(span.TotalHours >= 1
             ? VornText.Get("menu.dailychest.s3348e4fda1", (int)span.TotalHours, span.Minutes)
-            : VornText.Get("menu.dailychest.sb648d5f5e5", Math.Max(1, span.Minutes));
+            : VornText.Get("menu.dailychest.sb648d5f5e5", Math.Max(1, span.Minutes)));
     }
 
     public void RefreshDailyChest()

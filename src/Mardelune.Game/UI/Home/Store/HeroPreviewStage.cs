@@ -20,7 +20,9 @@ public sealed class HeroPreviewStage
 {
     public const int Layer = 28;
     public const int FrameRate = 30;
-    public const int TextureSize = 1024;
+    /// <summary>The side of the picture the camera renders into; this renderer draws through OpenGL, where a larger
+    /// target is not worth its cost.</summary>
+    public static int SceneResolution => 1024;
     public const float StartYaw = -25;
     const int NothingSaved = int.MinValue;
     const float FieldOfView = 28;
@@ -46,6 +48,9 @@ public sealed class HeroPreviewStage
     readonly Camera camera;
     readonly FrameClock? clock;
     readonly List<Light> lights = [];
+
+    /// <summary>The first studio light, the studio's sun.</summary>
+    public readonly Light keyLight;
     ActorView? actor;
     string key = "";
     bool attacking;
@@ -65,7 +70,7 @@ public sealed class HeroPreviewStage
         root.AddComponent<Driver>().stage = this;
         turntable = scene.Create("Turntable");
         turntable.SetParent(root, false);
-        Texture = new RenderTexture(TextureSize, TextureSize, depth: true, samples: 4);
+        Texture = new RenderTexture(SceneResolution, SceneResolution, depth: true, samples: 4);
         var eye = scene.Create("Hero preview camera");
         eye.SetParent(root, false);
         eye.Layer = Layer;
@@ -83,6 +88,7 @@ public sealed class HeroPreviewStage
             Kind = CameraKind.Preview,
         });
         foreach (var (euler, color, intensity, shadows) in StudioLights) lights.Add(AddLight(scene, euler, color, intensity, shadows));
+        keyLight = lights[0];
         // The studio's own sky: warm above, dim below, no fog, the key light as its sun.
         camera.Environment = new RenderEnvironment
         {
@@ -90,7 +96,7 @@ public sealed class HeroPreviewStage
             AmbientEquator = new(0.47f, 0.44f, 0.42f, 1),
             AmbientGround = new(0.22f, 0.2f, 0.18f, 1),
             Fog = false,
-            Sun = lights[0].Source,
+            Sun = keyLight.Source,
         };
         camera.Enabled = false;
         root.SetActive(false);
@@ -135,7 +141,14 @@ public sealed class HeroPreviewStage
             CastsShadows = shadows,
             SoftShadows = shadows,
             CullingMask = new LayerMask(1 << Layer),
+            Enabled = false,
         });
+    }
+
+    /// <summary>The studio lights on while the stage renders and off while it rests.</summary>
+    void Studio(bool on)
+    {
+        foreach (var light in lights) light.Enabled = on;
     }
 
     /// <summary>Builds the hero in the look (unless it already stands there) and starts rendering; false without a model.</summary>
@@ -160,6 +173,7 @@ public sealed class HeroPreviewStage
         attacking = false;
         Yaw = StartYaw;
         root.SetActive(true);
+        Studio(true);
         camera.Enabled = true;
         if (savedFrameRate == NothingSaved && clock is not null)
         {
@@ -174,6 +188,7 @@ public sealed class HeroPreviewStage
     {
         attacking = false;
         camera.Enabled = false;
+        Studio(false);
         root.SetActive(false);
         if (savedFrameRate != NothingSaved && clock is not null)
         {

@@ -153,10 +153,14 @@ public sealed class LookFilters(HomeContext home, Collection collection)
         var button = new Button { Name = "collectionHero_" + heroId, Tooltip = name };
         button.AddClass("collection-hero-choice");
         button.EnableClass(HomeScreenController.Selected, heroId == collectionHeroFilter);
-        var portrait = new Image { Fit = BackgroundFit.Cover, Pickable = false };
-        portrait.AddClass("collection-hero-portrait");
-        FillCollectionHeroPortrait(portrait, heroId);
-        button.Add(portrait);
+        if (collection.Phone.PhoneHeroPortrait(heroId) is { } painted) button.Add(painted);
+        else
+        {
+            var portrait = new Image { Fit = BackgroundFit.Cover, Pickable = false };
+            portrait.AddClass("collection-hero-portrait");
+            FillCollectionHeroPortrait(portrait, heroId);
+            button.Add(portrait);
+        }
         var label = new Label { Text = name, Pickable = false };
         label.AddClass("collection-hero-name");
         button.Add(label);

@@ -1,5 +1,7 @@
 using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.Music;
+using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -18,6 +20,20 @@ namespace Mardelune.Game.UI.Home.Store;
 /// </summary>
 public sealed class MusicPage(HomeContext home)
 {
+    /// <summary>The achievements' own document, read once, for the titles of the achievements that give tracks.</summary>
+    static AchievementDocument? musicAchievements;
+
+    static MusicPage() => Platform.PlatformState.RegisterReset(() => musicAchievements = null);
+
+    static AchievementDocument MusicAchievements => musicAchievements ??=
+        (Kit.KitResources.Text(AchievementsResource) is { Length: > 0 } text ? Core.Json.FieldJson.Read<AchievementDocument>(text) : null)
+        ?? new AchievementDocument();
+
+    public const string AchievementsResource = "Server/Achievements";
+
+    /// <summary>Whether the phone collection restyles this page.</summary>
+    public Func<bool> Phone { get; set; } = () => false;
+
     /// <summary>The order in which the theme groups of the thematic section come first.</summary>
     public static readonly string[] MusicThemes = ["undead", "humans", "wolves", "elves"];
 
@@ -43,8 +59,8 @@ public sealed class MusicPage(HomeContext home)
         home.SetText("musicBattleSlot", SlotName(battle));
         SlotCover("musicMenuCover", menu);
         SlotCover("musicBattleCover", battle);
-        home.SetText("musicHint", VornText.Get(GameMusic.PreviewVolume <= 0 ? "content.ui.music_off_hint"
-            : Playable(menu) && Playable(battle) ? "content.ui.music_hint" : "content.music.slot_downloading"));
+        home.SetText("musicHint", GameMusic.PreviewVolume <= 0 ? PhoneMusicOffHint() ?? VornText.Get("content.ui.music_off_hint")
+            : VornText.Get(Playable(menu) && Playable(battle) ? "content.ui.music_hint" : "content.music.slot_downloading"));
         var scroll = home.Find<ScrollView>("musicScroll");
         var offset = scroll?.ScrollOffset ?? SKPoint.Empty;
         if (home.Find("musicList") is { } list)
@@ -118,7 +134,9 @@ public sealed class MusicPage(HomeContext home)
         var copy = new Element { Pickable = false };
         copy.AddClass("music-row-copy");
         copy.Add(Text(VornText.ContentOr("music." + track.id, "display", track.display), "music-row-name"));
-        copy.Add(Text(StatusText(track, status, fetching, playing, mine), "music-row-status"));
+        var statusLabel = Text(StatusText(track, status, fetching, playing, mine), "music-row-status");
+        copy.Add(statusLabel);
+        PhoneMusicRow(track, mine, statusLabel);
         row.Add(copy);
         row.Add(Text(MusicDuration(track.duration), "music-duration"));
         row.Add(Actions(track, mine, menu, battle));
@@ -180,6 +198,7 @@ public sealed class MusicPage(HomeContext home)
             buy.AddClass("music-buy-button");
             var id = track.id;
             buy.Clicked += () => home.OnlineFeature(VornText.Get("content.ui.shop"), () => home.OpenShopItem?.Invoke("music", id));
+            PhoneMusicBuy(buy, track);
             actions.Add(buy);
             return actions;
         }
@@ -210,6 +229,7 @@ public sealed class MusicPage(HomeContext home)
             GameMusic.SetSlot(slot, id);
             RefreshMusic();
         };
+        PhoneMusicSlot(button, text, current);
         return button;
     }
 
@@ -226,7 +246,8 @@ public sealed class MusicPage(HomeContext home)
 
     static string AchievementTitle(string id)
     {
-        var def = AchievementRules.Loaded ? AchievementRules.Find(AchievementRules.Current, id) : null;
+        var def = AchievementRules.Find(AchievementRules.Loaded ? AchievementRules.Current : MusicAchievements, id)
+            ?? AchievementRules.Find(MusicAchievements, id);
         var fallback = def?.title is { Length: > 0 } title ? title : id;
         return VornText.Content("achievement." + id, "title", fallback);
     }
@@ -282,5 +303,77 @@ public sealed class MusicPage(HomeContext home)
         var label = new Label { Text = text, Pickable = false };
         label.AddClass(className);
         return label;
+    }
+
+    /// <summary>On phones the muted hint points at the settings; elsewhere none, and the page says its own.</summary>
+    public string? PhoneMusicOffHint() => Phone() ? VornText.Get("menu.shop.sf71eff37f7") : null;
+
+    /// <summary>On phones a track sold in the shop says so instead of its price, which its buy plate shows.</summary>
+    public void PhoneMusicRow(MusicTrackInfo track, bool mine, Label status)
+    {
+        if (!Phone() || mine || track.source != MusicCatalog.Shop || status.Text != MusicSource(track)) return;
+        status.Text = VornText.Get("content.music.in_shop");
+    }
+
+    /// <summary>A slot button as a painted plate, gold with a tick for the slot the track plays in.</summary>
+    public void PhoneMusicSlot(Button button, string text, bool current)
+    {
+        if (!Phone()) return;
+        var plate = PhoneMusicAction(button, current);
+        PassDoneMark? mark = null;
+        if (current) plate.Add(mark = PhoneHome.Quiet(new PassDoneMark(), "phone-music-check"));
+        var label = PhoneHome.Quiet(new Label(text), "phone-music-plate-label");
+        plate.Add(label);
+        PhoneMusicPlateFit(plate, label, mark);
+    }
+
+    /// <summary>The buy button as a gold plate with the coin and the price.</summary>
+    public void PhoneMusicBuy(Button button, MusicTrackInfo track)
+    {
+        if (!Phone()) return;
+        button.Tooltip = VornText.Get("content.ui.buy");
+        var plate = PhoneMusicAction(button, true);
+        var coin = PhoneHome.Quiet(new MenuGlyph { Symbol = MenuSymbol.Coin }, "phone-music-coin");
+        plate.Add(coin);
+        var price = PhoneHome.Quiet(new Label(track.price.ToString("N0", VornText.Culture)) { Name = "musicPrice_" + track.id }, "phone-music-plate-label");
+        price.AddClass("phone-music-price");
+        plate.Add(price);
+        PhoneMusicPlateFit(plate, price, coin);
+    }
+
+    static Element PhoneMusicAction(Button button, bool gold)
+    {
+        button.Text = "";
+        button.AddClass("phone-music-action");
+        var plate = PhoneHome.Quiet(new Element(), "phone-music-plate");
+        plate.AddClass(gold ? "phone-music-plate--gold" : "phone-music-plate--dark");
+        button.Add(plate);
+        return plate;
+    }
+
+    const float PlateMost = 21, PriceMost = 25, PlateLeast = 16;
+
+    /// <summary>Keeps a plate's label at its size while it fits beside its icon, shrinking by half pixels down to 16.</summary>
+    public static void PhoneMusicPlateFit(Element plate, Label label, Element? icon) =>
+        plate.On<Platform.Elements.Events.GeometryChangedEvent>(_ => plate.Schedule(() =>
+        {
+            if (!label.IsAttached || label.Text.Length == 0) return;
+            var most = label.HasClass("phone-music-price") ? PriceMost : PlateMost;
+            var room = plate.ContentRect.Width;
+            if (icon is not null && icon.Resolved.Display != Display.None)
+                room -= icon.LayoutRect.Width + icon.Resolved.MarginLeft.Value + icon.Resolved.MarginRight.Value;
+            var size = label.Resolved.FontSize;
+            if (!float.IsFinite(room) || !float.IsFinite(size) || room < 10 || size < 1) return;
+            var natural = label.MeasureText(label.Text).Width;
+            if (!float.IsFinite(natural) || natural < 1) return;
+            var font = PhoneMusicPlateSize(most, room, natural, size);
+            if (Math.Abs(font - size) > 0.25f) label.Style.FontSize = font;
+        }));
+
+    /// <summary>The label's most size when it fits the room, else the half size that does, at least 16.</summary>
+    public static float PhoneMusicPlateSize(float most, float room, float natural, float size)
+    {
+        var wide = most * natural / size;
+        return wide > room - 1 ? Math.Max(PlateLeast, MathF.Floor(2 * most * (room - 2) / wide) / 2) : most;
     }
 }

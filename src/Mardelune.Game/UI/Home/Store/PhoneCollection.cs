@@ -7,6 +7,7 @@ using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
@@ -26,7 +27,8 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
 
     public const float PhoneCollectionTabFont = 22, PhoneCollectionTabGap = 8;
 
-    public const float PhoneCollectionStageLeast = 116, PhoneCollectionStageMax = 200, PhoneCollectionStageResourceMax = 260;
+    public const float PhoneCollectionStageMin = 116, PhoneCollectionStageLeast = PhoneCollectionStageMin;
+    public const float PhoneCollectionStageMax = 200, PhoneCollectionStageResourceMax = 260;
     public const float PhoneCollectionStateHeight = 44, PhoneCollectionActionHeight = 60, PhoneCollectionActionGap = 6;
 
     static readonly (string Button, string Icon)[] TabIcons =
@@ -68,6 +70,9 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         if (home.Find("collectionDetail") is { } detail) content.Add(detail);
         BindTabs();
         BindFilters();
+        // Beside the category chips the search has little room: its hint is the short one.
+        if (home.Find<TextField>("collectionSearch") is { } search)
+            home.Texts?.Bind(search, "collection.search_short", Services.Localization.Screens.LocalizedUIToolkitScope.TextBinding.Placeholder);
         BindGrid();
         BindDetail();
         BindMusic();
@@ -376,13 +381,72 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         Fit.PhoneHeroFilterFit();
     }
 
-    /// <summary>The wallet was filled anew: its names are fitted again.</summary>
-    public void PhoneFragmentsBuilt()
+    /// <summary>
+    /// The fragment wallet as phones show it: per rarity its crystal, its name and count, and a bar of the shards
+    /// gathered towards the next fragment. The names are fitted once the wallet is laid out.
+    /// </summary>
+    public void PhoneFragmentWallet(Element wallet)
     {
         if (!Built) return;
+        wallet.Clear();
+        var progress = home.Account?.Progress;
+        foreach (var (key, plural) in Collection.FragmentRarities)
+        {
+            var id = "fragment_" + key;
+            var count = progress is null ? 0 : CollectionCatalog.Count(progress, id);
+            var shards = Shards.Count(progress, "shard_" + key);
+            var item = new Element
+            {
+                Name = "phoneFragment_" + key,
+                Tooltip = VornText.Content("resource." + id, "name", CollectionCatalog.Definition(id)?.name ?? id),
+            };
+            item.AddClass("phone-fragment");
+            item.AddClass("fragment-" + key);
+            item.Add(PhoneHome.Quiet(new Image { Picture = CollectionArt.Picture(CollectionArt.FragmentFolder + key), Fit = BackgroundFit.Contain },
+                "phone-fragment-crystal"));
+            var copy = PhoneHome.Quiet(new Element(), "phone-fragment-copy");
+            var head = PhoneHome.Quiet(new Element(), "phone-fragment-head");
+            head.Add(PhoneHome.Quiet(new Label(VornText.Get(plural)), "phone-fragment-name"));
+            head.Add(PhoneHome.Quiet(new Label(count.ToString("N0", VornText.Culture)) { Name = "phoneFragmentCount_" + key }, "phone-fragment-count"));
+            copy.Add(head);
+            var bar = PhoneHome.Quiet(new Element(), "phone-fragment-bar");
+            var fill = PhoneHome.Quiet(new Element(), "phone-fragment-fill");
+            fill.Style.Width = Length.Percent(100 * Math.Clamp(shards / (float)Shards.PerFragment, 0, 1));
+            bar.Add(fill);
+            copy.Add(bar);
+            copy.Add(PhoneHome.Quiet(new Label(shards.ToString(VornText.Culture) + "/" + Shards.PerFragment.ToString(VornText.Culture))
+            { Name = "fragmentShards_" + key }, "phone-fragment-progress"));
+            item.Add(copy);
+            wallet.Add(item);
+        }
         Fit.phoneFragmentsRetries = 0;
         Fit.PhoneFragmentsFitLater(0);
     }
+
+    /// <summary>
+    /// On phones a hero's painted portrait as a cover aligned to its top that keeps the face in view, or the
+    /// downloaded picture that replaces it; none when the hero has no painted portrait, and the picker then draws
+    /// its own.
+    /// </summary>
+    public Element? PhoneHeroPortrait(string heroId)
+    {
+        var name = Core.Data.Assets.BalanceAssetLibrary.Find(heroId)?.portrait;
+        if (!PhoneLayout.Active || CollectionArt.Picture(name) is not { } art) return null;
+        if (art != Kit.KitResources.Image(name!))
+        {
+            // A downloaded picture is not a resource that a style can name: it is drawn as a picture, cropped evenly.
+            return PhoneHome.Quiet(new Image { Picture = art, Fit = BackgroundFit.Cover }, "collection-hero-portrait");
+        }
+        var portrait = PhoneHome.Quiet(new Element(), "collection-hero-portrait");
+        portrait.Style.BackgroundImage = name;
+        portrait.Style.BackgroundSize = BackgroundFit.Cover;
+        (portrait.Style.BackgroundPositionX, portrait.Style.BackgroundPositionY) = (Length.Percent(50), Length.Percent(0));
+        SkinArtFocus.Attach(portrait, name, art.Size);
+        return portrait;
+    }
+
+    /// <summary>An entry that is a resource and not a look: a chest, a fragment or shards.</summary>
+    public static bool PhoneResourceItem(CollectionEntry? e) => e is { IsLook: false, IsResource: true };
 
     /// <summary>A resource's source on phones: its description, then a heading and where it comes from, in the
     /// phone frame. False elsewhere, so the caller shows the desktop message.</summary>

@@ -212,8 +212,8 @@ public sealed class PhoneCollectionFit(HomeContext home)
         var names = new List<Label>();
         foreach (var item in wallet.Children)
         {
-            var name = item.FindAll<Label>(className: "fragment-name").FirstOrDefault();
-            var count = item.FindAll<Label>(className: "fragment-count").FirstOrDefault();
+            var name = item.FindAll<Label>(className: "phone-fragment-name").FirstOrDefault();
+            var count = item.FindAll<Label>(className: "phone-fragment-count").FirstOrDefault();
             if (name is null || count is null) return;
             var (s, t, u) = (name.Resolved.FontSize, NaturalWidth(name, name.Text), NaturalWidth(count, count.Text));
             if (!(item.LayoutRect.Width >= 1) || !(s >= 1) || !(t >= 1) || !(u >= 1) || !float.IsFinite(t + u))

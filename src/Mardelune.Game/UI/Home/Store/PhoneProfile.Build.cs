@@ -97,7 +97,8 @@ public sealed partial class PhoneProfile
             preview.AddClass("phone-card-portrait");
             card.Add(preview);
         }
-        if (home.Find("profileIdentityPreview") is { } identity)
+        // The previews now sit in the card, which is not in the tree yet: it is searched, not the screen.
+        if (card.Find("profileIdentityPreview") is { } identity)
             identity.On<GeometryChangedEvent>(e => SquarePortrait(identity, e.NewRect.Height));
         foreach (var name in (string[])["playerDisplayName", "playerTitle"])
         {
@@ -118,8 +119,8 @@ public sealed partial class PhoneProfile
         });
         card.Add(phoneCardUid);
         if (home.Find("profileBackToFriends") is { } back) card.Add(back);
-        KeepTitleFitted(home.Find<Label>("playerTitle"));
-        KeepTitleFitted(home.Find("cosmeticPreview")?.FindAll<Label>(className: "preview-title").FirstOrDefault());
+        KeepTitleFitted(card.Find<Label>("playerTitle"));
+        KeepTitleFitted(card.Find("cosmeticPreview")?.FindAll<Label>(className: "preview-title").FirstOrDefault());
         return card;
     }
 
@@ -145,10 +146,20 @@ public sealed partial class PhoneProfile
     public static void SquarePortrait(Element preview, float height)
     {
         if (!(height >= 10) || preview.FindAll(className: "portrait-stack").FirstOrDefault() is not { } stack) return;
-        var side = Math.Min(MathF.Floor(height), PortraitMost);
+        // The name and title stand under the portrait in the same box: the square leaves them their room.
+        var side = Math.Min(MathF.Floor(height - UnderPortrait(stack)), PortraitMost);
+        if (side < 10) return;
         if (Math.Abs(stack.Resolved.Width.Value - side) <= 0.5f && Math.Abs(stack.Resolved.Height.Value - side) <= 0.5f) return;
         stack.Style.Width = side;
         stack.Style.Height = side;
+    }
+
+    /// <summary>The height the preview's name and title take below the portrait, with the box's own padding.</summary>
+    static float UnderPortrait(Element stack)
+    {
+        if (stack.Parent is not { } box || box.Children.FirstOrDefault(c => c.HasClass("preview-copy")) is not { } copy
+            || !float.IsFinite(copy.LayoutRect.Height)) return 0;
+        return copy.LayoutRect.Height + box.Resolved.PaddingTop.Value + box.Resolved.PaddingBottom.Value;
     }
 
     static void KeepTitleFitted(Label? label)
@@ -253,6 +264,8 @@ public sealed partial class PhoneProfile
         if (home.Find("profileAchievements") is { } achievements)
         {
             achievements.AddClass("phone-friend-achievements");
+            // On phones the tally of another player sits in the overview, so the desktop's own-profile rule is lifted.
+            achievements.RemoveClass("profile-own-only");
             pane.Add(achievements);
         }
     }

@@ -2,7 +2,6 @@ using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Progression;
-using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -231,6 +230,6 @@ public sealed class ProfileEditor(HomeContext home, ProfilePage profile)
     static void SetPicture(Element container, string name, string id)
     {
         if (container.Find<Image>(name) is { } image)
-            image.Picture = id.Length == 0 ? null : CollectionArt.Picture(ProfilePortrait.Folder + id);
+            image.Picture = CollectionArt.CosmeticTexture(id);
     }
 }

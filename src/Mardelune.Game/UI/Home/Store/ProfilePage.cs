@@ -67,6 +67,9 @@ public sealed partial class ProfilePage : IHomeFeature
     /// <summary>The friends dialog, reopened when the player goes back from a friend's profile.</summary>
     public Action? ShowFriends { get; set; }
 
+    /// <summary>Tells the phone group lobby the banner of a player whose profile was shown.</summary>
+    public Action<FriendProfileReply>? PhoneGroupProfileSeen { get; set; }
+
     /// <summary>Draws the shown profile's tessar block beside the name.</summary>
     public Action? RefreshTessarProfile { get; set; }
 
@@ -208,6 +211,7 @@ public sealed partial class ProfilePage : IHomeFeature
         var back = BackAction();
         var progress = reply.progress ??= new ProfileProgress();
         progress.appearance ??= new ProfileAppearance();
+        PhoneGroupProfileSeen?.Invoke(reply);
         progress.rankedStreaks ??= new RankedState();
         progress.all ??= new ProfileStatistics();
         progress.casual ??= new ProfileStatistics();
@@ -301,7 +305,7 @@ public sealed partial class ProfilePage : IHomeFeature
     void SetPicture(string name, string id)
     {
         if (home.Find<Image>(name) is not { } image) return;
-        image.Picture = id.Length == 0 ? null : CollectionArt.Picture(ProfilePortrait.Folder + id);
+        image.Picture = CollectionArt.CosmeticTexture(id);
         image.Parent?.EnableClass("is-empty", id.Length == 0);
     }
 

@@ -74,11 +74,28 @@ public sealed partial class ShopPage : IHomeFeature
     /// <summary>Opens a skin's card in the collection, where it can be crafted from fragments.</summary>
     public Action<string>? CraftInstead { get; set; }
 
+    /// <summary>The selected skin's card in the collection, where it can be crafted instead of bought.</summary>
+    public void ShopOpenCraft()
+    {
+        var id = shopSelection;
+        home.OnlineFeature(VornText.Get("collection.title"), () => CraftInstead?.Invoke(id));
+    }
+
     /// <summary>The clock of the weekly countdown: the server's UTC now.</summary>
     public Func<DateTime>? MenuNow { get; set; }
 
     /// <summary>The phone shop, which restyles what this page draws while the phone layout is in use.</summary>
-    public PhoneShop? Phone { get; set; }
+    public PhoneShop? Phone
+    {
+        get => phone;
+        set
+        {
+            phone = value;
+            if (value is not null) value.Page = this;
+        }
+    }
+
+    PhoneShop? phone;
 
     bool shopOpen => pages.IsOpen(HomePages.Page.Shop);
 
@@ -113,7 +130,7 @@ public sealed partial class ShopPage : IHomeFeature
         });
         home.Click("shopBuy", BuySelected);
         home.Click("shopPreview", PreviewSelected);
-        home.Click("shopCraftLink", () => CraftInstead?.Invoke(shopSelection));
+        home.Click("shopCraftLink", ShopOpenCraft);
         home.Click("exchangeMinus", () =>
         {
             exchangePacks--;
@@ -175,6 +192,7 @@ public sealed partial class ShopPage : IHomeFeature
         shopQuantity = 1;
         if (ShopTabOffers(tab).FirstOrDefault() is { } first) shopSelection = first.id;
         if (home.Find<ScrollView>("shopScroll") is { } scroll) scroll.ScrollOffset = SKPoint.Empty;
+        Phone?.PhoneShopTop();
         RefreshShop();
     }
 
@@ -229,7 +247,7 @@ public sealed partial class ShopPage : IHomeFeature
             home.SetText("shopTabSubtitle", h.Subtitle);
         }
         if (featured) FillCards(home.Find("shopPopular"), offers, 0, true);
-        else
+        else if (Phone?.PhoneShopCardsKept(home.Find("shopGrid"), offers, false) != true)
         {
             var scroll = home.Find<ScrollView>("shopScroll");
             var offset = scroll?.ScrollOffset ?? SKPoint.Empty;
@@ -244,10 +262,11 @@ public sealed partial class ShopPage : IHomeFeature
     void FillCards(Element? host, List<ShopOffer> offers, int columns, bool featured)
     {
         if (host is null || cardTemplate is null) return;
+        if (featured && Phone?.PhoneShopCardsKept(host, offers, true) == true) return;
         host.Clear();
         for (var i = 0; i < offers.Count; i++)
         {
-            var card = ShopCard(cardTemplate, offers[i]);
+            var card = ShopCard(cardTemplate, offers[i], featured);
             if (featured && i == offers.Count - 1) card.AddClass("shop-card-last");
             if (columns > 0 && i % columns == columns - 1) card.AddClass("shop-card-row-end");
             host.Add(card);
@@ -255,7 +274,7 @@ public sealed partial class ShopPage : IHomeFeature
         Phone?.PhoneShopCardsBuilt(host);
     }
 
-    Element ShopCard(LayoutDocument template, ShopOffer offer)
+    Element ShopCard(LayoutDocument template, ShopOffer offer, bool featured)
     {
         var instance = template.Instantiate();
         TransientTexts.LocalizeTransient(instance, CardTemplate);
@@ -288,7 +307,7 @@ public sealed partial class ShopPage : IHomeFeature
         SetLabel(card, "shopCardOwned", VornText.Get("menu.shop.sedbf30fc2c"));
         card.Find("shopCardOwned").Hide(!offer.owned);
         card.Tooltip = offer.owned ? VornText.Get("menu.shop.sedbf30fc2c") : "";
-        Phone?.PhoneShopCard(card, offer);
+        Phone?.PhoneShopCard(card, offer, featured);
         return card;
     }
 
@@ -372,7 +391,7 @@ public sealed partial class ShopPage : IHomeFeature
         var odds = home.Find("shopOddsBox");
         odds.Hide(!chest);
         odds.Mark("is-collapsed", shopOddsCollapsed);
-        if (chest) ChestOdds.FillOdds(home.Find("shopOdds"), offer.odds, "shop-odds");
+        if (chest) ChestOdds.FillOdds(Phone?.shopOddsPhone ?? home.Find("shopOdds"), offer.odds, "shop-odds");
 
         var most = Math.Max(1, offer.left);
         shopQuantity = Math.Clamp(shopQuantity, 1, most);
@@ -417,7 +436,7 @@ public sealed partial class ShopPage : IHomeFeature
         home.SetText("shopBuy", VornText.Get(button));
         home.Find("shopBuy").Enable(enabled);
         home.SetText("shopLimit", line);
-        Phone?.PhoneShopDetail(offer, total, shopBuying);
+        Phone?.PhoneShopDetail(offer, chest, total);
     }
 
     /// <summary>The text shown where the server is needed and not reachable.</summary>
@@ -450,7 +469,7 @@ public sealed partial class ShopPage : IHomeFeature
             home.SetText("shopPopularTimer", VornText.Get("menu.battlepass.sd7e9afb28f"));
             return;
         }
-        home.SetText("shopPopularTimer", VornText.Get("menu.shop.sfa22bfed56", Countdown(left)));
+        home.SetText("shopPopularTimer", VornText.Get("menu.shop.sfa22bfed56", RewardNames.PhoneUnits(Countdown(left))));
     }
 
     /// <summary>A duration in its two largest whole units: days and hours, hours and minutes, or minutes.</summary>

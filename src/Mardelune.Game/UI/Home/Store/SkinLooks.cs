@@ -46,6 +46,10 @@ public sealed class SkinLooks(HomeContext home, Collection collection)
 
     public static string SkinLookId(CollectionEntry entry) => entry.baseSkin ? "" : entry.id;
 
+    /// <summary>A picture that can still be drawn: a raster or a vector that has not been released.</summary>
+    public static bool IsSkinArt(object? art) => art is Platform.Elements.Painting.UiImage image
+        && (image.Raster is { Handle: not 0 } || image.Vector is { Handle: not 0 });
+
     public static string SkinSummary(int owned, int total) => VornText.Get("content.collection.available", owned, total);
 
     /// <summary>Every hero's base look, then its skins from rare to legendary; skins of unknown heroes come last.</summary>

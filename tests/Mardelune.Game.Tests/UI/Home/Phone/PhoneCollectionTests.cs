@@ -49,6 +49,20 @@ public sealed class PhoneCollectionTests
     }
 
     [Fact]
+    public void The_phone_wallet_shows_each_fragment_with_its_count_and_shards_towards_the_next()
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        rig.Home.Collection.ShowCollection();
+        rig.Game.Engine.Step(2);
+        var wallet = rig.Find<Element>("collectionFragmentWallet");
+        Assert.Equal(["phoneFragment_rare", "phoneFragment_epic", "phoneFragment_legendary"], wallet.Children.Select(c => c.Name));
+        Assert.Equal("0", rig.Find<Label>("phoneFragmentCount_epic").Text);
+        Assert.Equal("0/10", rig.Find<Label>("fragmentShards_legendary").Text);
+        Assert.Empty(wallet.FindAll(className: "fragment-pill"));
+        Assert.Equal("Search", rig.Find<TextField>("collectionSearch").Placeholder);
+    }
+
+    [Fact]
     public void A_desktop_keeps_the_authored_collection()
     {
         using var rig = new HomeRig();

@@ -101,11 +101,11 @@ public sealed class PhoneProfilePanesTests
     }
 
     [Theory]
-    [InlineData(9.5f, 120)]
-    [InlineData(float.NaN, 120)]
-    [InlineData(200, 150)]
-    [InlineData(131.7f, 131)]
-    public void The_portrait_is_a_square_as_tall_as_its_box_allows(float height, float side)
+    [InlineData(9.5f)]
+    [InlineData(float.NaN)]
+    [InlineData(400)]
+    [InlineData(131.7f)]
+    public void The_portrait_is_a_square_that_leaves_its_name_the_room_under_it(float height)
     {
         using var rig = new HomeRig(["-phone-layout"]);
         rig.Home.Profile.ShowProfile();
@@ -115,7 +115,35 @@ public sealed class PhoneProfilePanesTests
         stack.Style.Width = stack.Style.Height = 120;
         rig.Game.Engine.Step();
         PhoneProfile.SquarePortrait(preview, height);
-        Assert.Equal(side, stack.Style.Width!.Value.Value);
+        var side = stack.Style.Width!.Value.Value;
         Assert.Equal(side, stack.Style.Height!.Value.Value);
+        if (!(height >= 10))
+        {
+            Assert.Equal(120, side);
+            return;
+        }
+        var copy = stack.Parent!.Children.First(c => c.HasClass("preview-copy")).LayoutRect.Height;
+        Assert.True(copy > 10, "the name and title take room under the portrait");
+        Assert.Equal(Math.Min(150, MathF.Floor(height - copy - stack.Parent.Resolved.PaddingTop.Value
+            - stack.Parent.Resolved.PaddingBottom.Value)), side);
+    }
+
+    [Fact]
+    public void On_a_short_card_the_portrait_shrinks_by_itself_to_leave_the_name_its_room()
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        rig.Home.Profile.ShowFriendProfile(new Mardelune.Services.Account.Social.FriendProfileReply
+        {
+            uid = "7F3A92",
+            nickname = "Aerwen",
+            rating = 1480,
+            progress = new ProfileProgress { appearance = new() { avatar = "avatar_aelira", title = "tessar" } },
+        }, false);
+        rig.Game.Engine.Step(4);
+        var preview = rig.Find<Element>("profileIdentityPreview");
+        var stack = preview.FindAll(className: "portrait-stack").First();
+        var copy = stack.Parent!.Children.First(c => c.HasClass("preview-copy"));
+        Assert.True(stack.LayoutRect.Height + copy.LayoutRect.Height <= preview.LayoutRect.Height,
+            $"portrait {stack.LayoutRect.Height} and name {copy.LayoutRect.Height} overflow their box {preview.LayoutRect.Height}");
     }
 }

@@ -18,11 +18,11 @@ public sealed class PhoneShopFitTests
     [InlineData(500, 600, 300, false, false, 198)]
     public void The_detail_stage_takes_the_height_the_info_leaves_within_its_bounds(float viewport, float content, float stage,
         bool chest, bool skin, float height) =>
-        Assert.Equal(height, PhoneShop.PhoneShopStageHeight(viewport, content, stage, chest, skin));
+        Assert.Equal(height, PhoneShopFit.PhoneShopStageHeight(viewport, content, stage, chest, skin));
 
     [Fact]
     public void A_stage_not_yet_laid_out_is_left_alone() =>
-        Assert.Null(PhoneShop.PhoneShopStageHeight(float.NaN, 700, 300, false, false));
+        Assert.Null(PhoneShopFit.PhoneShopStageHeight(float.NaN, 700, 300, false, false));
 
     [Theory]
     [InlineData(300, 100, 16, 25)]
@@ -30,7 +30,7 @@ public sealed class PhoneShopFitTests
     [InlineData(120, 100, 16, 18.5f)]
     [InlineData(100, 100, 16, 18)]
     public void The_buy_label_is_as_large_as_fits_beside_its_coin(float width, float natural, float size, float font) =>
-        Assert.Equal(font, PhoneShop.PhoneShopBuySize(width, natural, size));
+        Assert.Equal(font, PhoneShopFit.PhoneShopBuySize(width, natural, size));
 
     [Fact]
     public void A_card_name_fits_on_one_line_or_wraps_onto_two_and_is_cut_only_as_a_last_resort()

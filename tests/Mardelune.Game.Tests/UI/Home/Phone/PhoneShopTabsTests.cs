@@ -11,5 +11,5 @@ public sealed class PhoneShopTabsTests
     [InlineData(500, "text", 19)]
     [InlineData(300, "scroll", 15)]
     public void Six_tabs_show_icons_labels_alone_or_a_scrolling_strip_by_their_room(float strip, string mode, float font) =>
-        Assert.Equal((mode, font), PhoneShop.PhoneShopTabMode(strip, 6, 3));
+        Assert.Equal((mode, font), PhoneShopFit.PhoneShopTabMode(strip, 6, 3));
 }

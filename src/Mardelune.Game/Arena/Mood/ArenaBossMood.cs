@@ -28,7 +28,7 @@ public static class ArenaBossMood
         set => amount = linear = Math.Clamp(value, 0, 1);
     }
 
-    public static void Tick(bool bossAlive, float dt)
+    public static void Tick(bool bossAlive, float unscaledDeltaTime)
     {
         var target = bossAlive && (SceneLighting.CurrentLighting is { bossMood: true } || ArenaReactions.WantsBossMood)
             && GraphicsQuality.VornPulse != GraphicsQuality.VornPulseOff;
@@ -37,10 +37,10 @@ public static class ArenaBossMood
             BossAlive = target;
             BossChanged?.Invoke(target);
         }
-        var step = dt / (target ? RiseSeconds : FallSeconds);
+        var step = unscaledDeltaTime / (target ? RiseSeconds : FallSeconds);
         linear = target ? MathF.Min(1, linear + step) : MathF.Max(0, linear - step);
         amount = linear * linear * (3 - 2 * linear);
-        clock += dt;
+        clock += unscaledDeltaTime;
         var glow = SceneLighting.CurrentLighting?.bossCrystalGlow ?? 0;
         Write(amount, glow);
         ShaderGlobals.Values.SetFloat(GlowPulseId, GraphicsQuality.Level == 0 ? 0 : 1);

@@ -75,6 +75,8 @@ public static class ArenaTemplates
             {
                 Land(env, map, look, ownWater);
                 ends?.Invoke(root, map);
+                env.entranceAnchor = root.Find(RoadEndArt.EntranceName);
+                env.exitAnchor = root.Find(RoadEndArt.GateName);
             }
             ArenaSceneryTemplates.DressArena(root, maps, name, loadBytes ?? (_ => null));
             return root;

@@ -73,6 +73,11 @@ public static class BoardObjects
         foreach (var child in root.Children) SetPreviewFlags(child);
     }
 
-    /// <summary>A mesh built for this object, destroyed with it.</summary>
-    public static void Own(SceneObject o, Mesh mesh) => o.AddComponent(new OwnedRoadMesh { mesh = mesh });
+    /// <summary>A mesh built for this object, destroyed with it; the board only draws it, so once uploaded it
+    /// lives on the GPU alone.</summary>
+    public static void Own(SceneObject o, Mesh mesh)
+    {
+        mesh.MarkNotReadable();
+        o.AddComponent(new OwnedRoadMesh { mesh = mesh });
+    }
 }

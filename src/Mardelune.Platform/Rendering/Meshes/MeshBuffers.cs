@@ -77,6 +77,7 @@ internal sealed class MeshBuffers : IResidentStorage
         UploadIndices(gl, mesh, usage);
         gl.BindVertexArray(0);
         UploadedVersion = mesh.Version;
+        mesh.ReleaseArrays();
     }
 
     /// <summary>Binds the arrays; streams the mesh lacks read their defaults (white colour, up normal).</summary>

@@ -234,6 +234,8 @@ public sealed class ArenaFire : Component
             var r = s.groundRadius * Math.Clamp(site.flame.height / 0.7f, 0.7f, 1.4f);
             var glow = site.glow!.Transform;
             site.glowMesh = FireMeshes.Light(glow.Position, glow.WorldToLocal, site.groundY, r, s.haloSize * h, h);
+            // Uploaded once and kept on the graphics side only.
+            foreach (var mesh in new[] { site.full, site.lite, site.glowMesh }) mesh.MarkNotReadable();
             site.glowRenderer!.Mesh = site.glowMesh;
         }
     }

@@ -217,6 +217,8 @@ public sealed class ArenaGrass3D : Component
                 slot.IsDestroyed) continue;
             slot.Transform.LocalPosition = results[i].origin;
             var mesh = ArenaGrass3DBaker.Create(results[i]);
+            // Drawn only: the arrays leave memory once the chunk is on the GPU.
+            mesh.MarkNotReadable();
             slot.Mesh = mesh;
             built[c] = mesh;
             count++;

@@ -10,8 +10,15 @@ namespace Mardelune.Game.UI.Home;
 /// The settings window of the home screen and its account page: who is signed in, the e-mail link, switching
 /// and signing out, the private room, and in development builds the server address.
 /// </summary>
-public sealed class AccountPage(HomeContext home)
+public sealed class AccountPage(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Settings, BindSettings);
+        hooks.Refresh(HomeRefresh.AccountPage, RefreshAccountPage);
+    }
+
     public const string AccountTab = "account";
 
     public SettingsWindow? settingsWindow;

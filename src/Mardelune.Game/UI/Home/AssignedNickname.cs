@@ -6,8 +6,14 @@ namespace Mardelune.Game.UI.Home;
 /// Tells the player once that the server replaced their nickname (refused, or already taken), and offers to
 /// change it on the profile page.
 /// </summary>
-public sealed class AssignedNickname
+public sealed class AssignedNickname : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Tick(HomeTick.AssignedNickname, TickAssignedNickname);
+    }
+
     readonly HomeContext home;
     public bool assignedShowing;
     public readonly Action assignedAction;

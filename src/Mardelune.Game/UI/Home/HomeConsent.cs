@@ -11,8 +11,15 @@ namespace Mardelune.Game.UI.Home;
 /// Two cards of the account page: the switch for news and offers, which follows the stored consent and is
 /// sent when the client can, and the button that opens the privacy policy.
 /// </summary>
-public sealed class HomeConsent(HomeContext home)
+public sealed class HomeConsent(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Consent, BindConsent);
+        hooks.Refresh(HomeRefresh.Consent, RefreshConsent);
+    }
+
     public SettingsWindow.Switch? newsSwitch;
     public Label? newsHint;
     public StandardButton? privacyButton;

@@ -17,6 +17,28 @@ public sealed class HomeContext
 {
     public AccountClient? Account { get; set; }
 
+    /// <summary>The screen's fixed bind, tick and refresh orders, which each feature hooks itself into.</summary>
+    public HomeHooks Hooks { get; } = new();
+
+    // What one feature offers the others; the owner sets each when it hooks itself in.
+
+    /// <summary>A chest opening fills the screen: buying, applying and other windows wait meanwhile.</summary>
+    public Func<bool> ChestOpening { get; set; } = () => false;
+
+    /// <summary>Opens that many chests of a stack one after another.</summary>
+    public Action<Core.Rules.Collection.CollectionResourceStack, long>? OpenChestSeries { get; set; }
+
+    /// <summary>Raised when the chest opening closes.</summary>
+    public event Action? ChestClosed;
+
+    /// <summary>Opens the battle pass page.</summary>
+    public Action? OpenPass { get; set; }
+
+    /// <summary>Opens the shop on a tab with one offer chosen.</summary>
+    public Action<string, string>? OpenShopItem { get; set; }
+
+    public void RaiseChestClosed() => ChestClosed?.Invoke();
+
     public Element? Root { get; set; }
 
     /// <summary>The element "homeRoot".</summary>

@@ -10,8 +10,15 @@ namespace Mardelune.Game.UI.Home;
 /// before the request goes to the server. While the request runs the dialog cannot be left, so that a refusal
 /// is seen; once the server accepts, <see cref="AccountDeleted"/> carries the deletion time to the host.
 /// </summary>
-public sealed class HomeDeletion
+public sealed class HomeDeletion : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Deletion, BindDeletion);
+        hooks.Refresh(HomeRefresh.Deletion, RefreshDeletion);
+    }
+
     public const string Panel = "deletePanel";
     readonly HomeContext home;
 

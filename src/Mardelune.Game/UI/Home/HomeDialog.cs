@@ -11,8 +11,15 @@ namespace Mardelune.Game.UI.Home;
 /// holding one content panel per dialog (class "dialog-view", named as the dialog); exactly one is visible while
 /// the dialog is open. Every feature opens its panels, confirmations and messages through here.
 /// </summary>
-public sealed class HomeDialog(HomeContext home)
+public sealed class HomeDialog(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.NewTree, Forget);
+        hooks.Tick(HomeTick.Notice, TickNotice);
+    }
+
     public const string ViewClass = "dialog-view";
     public const string MessagePanel = "messagePanel";
     public const float NoticeSeconds = 4;

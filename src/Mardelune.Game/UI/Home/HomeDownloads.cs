@@ -21,8 +21,14 @@ namespace Mardelune.Game.UI.Home;
 /// a dialog with a bar each for the hero models, the music and a waiting language pack, and the switch to that
 /// language once its pack is on the device; and a one-time question on downloading over mobile data.
 /// </summary>
-public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
+public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Downloads, BindDownloads);
+    }
+
     public const string Panel = "downloadsPanel";
     public const string Layout = "UI/Toolkit/Home/Downloads";
     public const long TickMs = 500;

@@ -14,8 +14,15 @@ namespace Mardelune.Game.UI.Home;
 /// the maintenance screen while the server is closed, which the player may leave for training, and the patch
 /// notes: once for each release not yet seen, and whenever the settings window asks for them.
 /// </summary>
-public sealed class HomeMaintenance(HomeContext home)
+public sealed class HomeMaintenance(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Maintenance, BindMaintenance);
+        hooks.Tick(HomeTick.Maintenance, TickMaintenance);
+    }
+
     public const double TickSeconds = 1;
 
     public Element? maintenanceBanner;

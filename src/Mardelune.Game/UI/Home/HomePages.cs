@@ -7,8 +7,14 @@ namespace Mardelune.Game.UI.Home;
 /// class, shows its page element and selects its navigation button; hiding reverses the four. The home page is
 /// what shows while no page is open.
 /// </summary>
-public sealed class HomePages(HomeContext home)
+public sealed class HomePages(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.ReopenPage, ReopenPage);
+    }
+
     public enum Page { Profile, Collection, Shop, Event, Pass, Quests, Achievements }
 
     /// <summary>

@@ -11,8 +11,16 @@ namespace Mardelune.Game.UI.Home;
 /// Keeps the home screen's content, chat and dialog shade inside the screen's safe area, and fills the shade's
 /// margins with four strips of its own colour, so that an open dialog still dims the notch areas too.
 /// </summary>
-public sealed class HomeSafeArea(HomeContext home)
+public sealed class HomeSafeArea(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.SafeArea, Forget);
+        hooks.Tick(HomeTick.SafeArea, TickSafeArea);
+        hooks.Tick(HomeTick.ShadeBleed, TickShadeBleed);
+    }
+
     public const string BleedName = "dialogShadeBleed";
     const float Least = 0.01f;
 

@@ -21,9 +21,10 @@ using Mardelune.Services.Settings.Input;
 namespace Mardelune.Game.UI.Home;
 
 /// <summary>
-/// The home screen: the host of every home feature. It binds the authored layout, runs the features' ticks in
-/// one fixed order, routes the back action through one priority chain and fans the account refresh out to the
-/// features. Each feature is its own type holding its own fields, handed the screen's <see cref="HomeContext"/>.
+/// The home screen: the host of every home feature. It builds the features, each its own type holding its own fields
+/// and handed the screen's <see cref="HomeContext"/>, and each hooks its binders, ticks and refreshes into the fixed
+/// orders of <see cref="HomeHooks"/>. The screen runs those orders, routes the back action through one priority chain
+/// and links the few features that call each other directly.
 /// </summary>
 public sealed class HomeScreenController : Component
 {
@@ -86,19 +87,12 @@ public sealed class HomeScreenController : Component
         AccountPage = new AccountPage(Context);
         Pass = new BattlePassPage(Context, Pages);
         Achievements = new AchievementsPage(Context, Pages);
-        Quests = new QuestsPage(Context, Pages) { OpenPass = Pass.OpenPass };
+        Quests = new QuestsPage(Context, Pages);
         Shop = new ShopPage(Context, Pages);
         Chests = new ChestOpening(Context);
-        Shop.ChestOpening = () => Chests.chestOpening;
-        Shop.OpenChestSeries = Chests.OpenChestSeries;
-        Daily = new DailyChest(Context, Texts) { OpenChestSeries = Chests.OpenChestSeries };
-        Chests.Closed += Daily.RefreshDailyChest;
+        Daily = new DailyChest(Context, Texts);
         Collection = new Collection(Context, Pages);
         Downloads.TickMusic = new MusicDownloadWatch(Collection, Pages, Shop).TickMusicDownloads;
-        Collection.Detail.ChestOpening = () => Chests.chestOpening;
-        Collection.Detail.OpenChestSeries = Chests.OpenChestSeries;
-        Chests.Closed += () => Collection.RefreshCollection();
-        Collection.MusicTab.OpenShopItem = OpenShopItem;
         Shop.CraftInstead = id => Collection.ShowItem(Collection.Recolors, "skin:" + id);
         Shop.ShowSkinPreview = Collection.Looks.ShowSkinPreview;
         Shop.CanShowSkins = () => skinActor is not null;
@@ -107,14 +101,7 @@ public sealed class HomeScreenController : Component
         Dialog.Closing += Collection.Looks.HideSkinPreview;
         Dialog.DismissTaken = Collection.Emotes.EmotesCloseSaves;
         Event = new EventPage(Context, Pages) { Covered = () => EventCovered };
-        Event.Detail.ChestOpening = () => Chests.chestOpening;
-        Event.Detail.OpenChestSeries = Chests.OpenChestSeries;
-        Pass.OpenChest = Chests.OpenChest;
-        SeasonEnd = new SeasonEndWindow(Context)
-        {
-            ChestOpening = () => Chests.chestOpening,
-            HasLobby = () => AccountPage.HasLobby(),
-        };
+        SeasonEnd = new SeasonEndWindow(Context) { HasLobby = () => AccountPage.HasLobby() };
         Seasons = new SeasonHistory(Context, SeasonEnd)
         {
             RankCheckText = check => ProfilePage.RankCheckNote(check) is { Length: > 0 } note ? note : ProfilePage.RankActivity(check),
@@ -175,8 +162,6 @@ public sealed class HomeScreenController : Component
         };
         Lobby.GroupRelics.ShowRelicPicker = () => Tessar.Picker.ShowRelicPicker();
         Tessar.GroupRelicsChanged = Lobby.GroupRelics.RefreshGroupRelics;
-        Tessar.Gates.ChestOpening = () => Chests.chestOpening;
-        Tessar.Gates.OpenPass = Pass.OpenPass;
         Lobby.TessarBlocksPlay = Tessar.Gates.TessarBlocksPlay;
         Lobby.TessarTrainingLine = Tessar.Gates.TessarTrainingLine;
         Tessar.ViewedProfile = () => Profile.ProfileReadonly ? Profile.viewedProfile : null;
@@ -188,7 +173,6 @@ public sealed class HomeScreenController : Component
         };
         Social = new SocialHub(Context, Lobby, Pages);
         Social.Chat.SettingsOpen = () => AccountPage.IsOpen;
-        Social.Chat.Phone!.OpenShopItem = OpenShopItem;
         Profile.ShowFriends = Social.Friends.ShowFriends;
         PhoneHome = new PhoneHome(Context, Pages)
         {
@@ -206,32 +190,30 @@ public sealed class HomeScreenController : Component
         Phone = new PhoneShell(Context, PhoneHome);
         PhoneDialog = new PhoneDialogFrame(Context) { ModesShown = Lobby.PhoneModes.PhoneModesShown };
         Shop.Phone = new PhoneShop(Context, PhoneDialog);
-        Phone.PageBuilders.Add(Shop.Phone.BindPhoneShop);
-        Phone.PageBuilders.Add(Collection.Phone.BindPhoneCollection);
-        Phone.PageBuilders.Add(Profile.Phone.BindPhoneProfile);
-        Phone.PageBuilders.Add(Pass.Phone.BindPhonePass);
-        Phone.PageBuilders.Add(Quests.Phone.BindPhoneQuests);
-        Phone.PageBuilders.Add(Lobby.Phone.BindPhoneGroup);
-        Phone.PageBuilders.Add(Lobby.PhoneModes.BindPhoneModes);
-        Phone.PageBuilders.Add(PhoneDialog.BindPhoneDialogs);
-        Phone.PageTicks.Add(Lobby.Phone.TickPhoneGroup);
-        Phone.PageBuilders.Add(Social.Friends.Phone!.BindPhoneFriends);
-        Phone.PageBuilders.Add(Social.Chat.Phone!.BindPhoneChat);
         Event.PhonePage = new PhoneEvent(Context, Event, PhoneDialog);
-        Phone.PageBuilders.Add(Event.PhonePage.BindPhoneEvent);
         Dialog.Shown += PhoneDialog.PhoneDialogShown;
         Texts.Relocalizing += () => Lobby.Cards.groupCardsKey = Social.GroupChat.groupChatKey = "";
         Texts.Relocalized += RefreshOpenPanels;
-    }
 
-    /// <summary>Opens the shop on a tab with one offer chosen.</summary>
-    void OpenShopItem(string tab, string id)
-    {
-        Shop.OpenShop();
-        Shop.shopTab = tab;
-        Shop.shopSelection = id;
-        Shop.shopQuantity = 1;
-        Shop.RefreshShop();
+        // Every feature hooks itself into the fixed orders; the screen's own steps take their places among them.
+        var hooks = Context.Hooks;
+        hooks.Add(Dialog, Seat, UpdateRequired, Texts, TopBar, Downloads, Lobby, Shop, Social, Chests, Daily, Collection,
+            Profile, Event, InvitePopup, Pass, Achievements, Quests, SeasonEnd, AccountPage, Consent, Deletion,
+            Maintenance, UpdateOffers, Nickname, Tutorial, Tessar, Phone, PhoneDialog, Safe, Pages);
+        hooks.Bind(HomeBind.Version, () => Context.SetText("homeVersion", VersionText()));
+        hooks.Bind(HomeBind.TopBar, BindTopBar);
+        hooks.Bind(HomeBind.DialogButtons, BindDialogButtons);
+        hooks.Bind(HomeBind.Events, BindEvents);
+        hooks.Tick(HomeTick.Back, () =>
+        {
+            if (EscapeKey.Down) MenuBack();
+        });
+        hooks.Tick(HomeTick.Busy, () =>
+        {
+            if (account!.Busy != wasBusy) RefreshAccount();
+        });
+        hooks.Refresh(HomeRefresh.Development, () => Context.Show("developmentSettings", account!.Development));
+        hooks.Account(client => client.Changed += RefreshAccount, client => client.Changed -= RefreshAccount);
     }
 
     /// <summary>Raised after a confirmed account deletion with its time; the host subscribes.</summary>
@@ -412,24 +394,14 @@ public sealed class HomeScreenController : Component
     void Subscribe()
     {
         if (account is null || subscribed == account) return;
-        account.Changed += RefreshAccount;
-        account.GroupChanged += Lobby.Party.OnGroupChanged;
-        account.GroupKicked += Lobby.Party.OnGroupKicked;
-        account.FriendsChanged += Social.OnFriendsChanged;
-        account.ChatChanged += Social.Chat.OnChatChanged;
-        account.GroupChanged += Social.OnGroupChanged;
+        Context.Hooks.Subscribe(account);
         subscribed = account;
     }
 
     void Unsubscribe()
     {
         if (subscribed is null) return;
-        subscribed.Changed -= RefreshAccount;
-        subscribed.GroupChanged -= Lobby.Party.OnGroupChanged;
-        subscribed.GroupKicked -= Lobby.Party.OnGroupKicked;
-        subscribed.FriendsChanged -= Social.OnFriendsChanged;
-        subscribed.ChatChanged -= Social.Chat.OnChatChanged;
-        subscribed.GroupChanged -= Social.OnGroupChanged;
+        Context.Hooks.Unsubscribe(subscribed);
         subscribed = null;
     }
 
@@ -441,46 +413,14 @@ public sealed class HomeScreenController : Component
         if (document is null || (document == root && screen is not null)) return;
         root = Context.Root = document;
         screen = Context.Screen = Find<Element>("homeRoot");
-        Dialog.Forget();
-        Seat.Forget();
-        UpdateRequired.Forget();
-        Texts.BindLocalization();
-        Context.SetText("homeVersion", VersionText());
-        BindTopBar();
-        Downloads.BindDownloads();
-        Lobby.Modes.BindMenuDetails();
-        Shop.BindShop();
-        Social.Friends.BindFriends();
-        Social.Chat.BindChat();
-        Chests.BindChestOpening();
-        Daily.BindDailyChest();
-        Collection.BindCollection();
-        Profile.BindProfile();
-        Event.BindEvent();
-        Lobby.Party.BindGroup();
-        Social.GroupChat.BindGroupChat();
-        Lobby.MatchFound.BindMatchFound();
-        InvitePopup.BindGroupInvite();
-        Lobby.Invites.BindGroupInvites();
-        Pass.BindPass();
-        Achievements.BindAchievements();
-        Quests.BindQuests();
-        SeasonEnd.BindSeasons();
-        AccountPage.BindSettings();
-        Consent.BindConsent();
-        Deletion.BindDeletion();
-        Maintenance.BindMaintenance();
-        Tutorial.BindTutorialControls();
-        BindDialogButtons();
-        Tessar.BindTessar();
-        Phone.BindPhoneShell();
-        root.On<KeyDownEvent>(OnKeyDown);
+        Context.Hooks.Binds.Run();
+    }
+
+    void BindEvents()
+    {
+        root!.On<KeyDownEvent>(OnKeyDown);
         root.On<NavigationCancelEvent>(OnNavigationCancel);
         root.On<GeometryChangedEvent>(_ => Safe.SafeArea());
-        Safe.Forget();
-        Texts.BuildMaps();
-        Lobby.Arena.RefreshArena();
-        Pages.ReopenPage();
     }
 
     void BindTopBar()
@@ -538,34 +478,7 @@ public sealed class HomeScreenController : Component
     protected override void Update()
     {
         if (account is null || root is null || VornText.Switching) return;
-        Texts.RunPendingTexts();
-        if (EscapeKey.Down) MenuBack();
-        if (account.Busy != wasBusy) RefreshAccount();
-        Seat.TickResume();
-        Maintenance.TickMaintenance();
-        UpdateOffers.TickPcUpdate();
-        UpdateOffers.TickPlayUpdate();
-        Nickname.TickAssignedNickname();
-        Social.Friends.TickFriends();
-        Social.Chat.TickChat();
-        Lobby.Party.TickGroup();
-        Lobby.Invites.TickGroupInvites();
-        InvitePopup.TickGroupInvite();
-        Social.GroupChat.TickGroupChat();
-        Lobby.MatchFound.TickMatchFound();
-        Pass.TickPass();
-        Quests.TickQuests();
-        SeasonEnd.TickSeasonEnd();
-        Dialog.TickNotice();
-        Daily.TickDailyChest();
-        Chests.TickChestOpening();
-        Shop.TickShop();
-        Collection.Looks.TickSkinPreview();
-        Event.TickEvent();
-        Safe.TickSafeArea();
-        Safe.TickShadeBleed();
-        Phone.TickPhoneShell();
-        Tessar.Gates.TickTessar();
+        Context.Hooks.Ticks.Run();
     }
 
     /// <summary>The back action: true when it was used (also when swallowed), false when nothing wanted it.</summary>
@@ -599,25 +512,7 @@ public sealed class HomeScreenController : Component
     {
         if (!Live || Texts.WaitForTexts(RefreshAccount)) return;
         wasBusy = account!.Busy;
-        UpdateRequired.ShowUpdate(account.UpdateBlocking);
-        TopBar.Refresh();
-        Lobby.RefreshPlay();
-        Pass.RefreshPass();
-        Achievements.RefreshAchievements();
-        Quests.RefreshQuests();
-        AccountPage.RefreshAccountPage();
-        Shop.RefreshShop();
-        Shop.RefreshExchange();
-        Collection.RefreshCollection();
-        Profile.RefreshProfile();
-        Daily.RefreshDailyChest();
-        Event.RefreshEvent();
-        Consent.RefreshConsent();
-        Deletion.RefreshDeletion();
-        Tessar.RefreshTessar();
-        Social.Friends.RefreshFriends();
-        Social.Chat.RefreshChat();
-        Context.Show("developmentSettings", account.Development);
+        Context.Hooks.Refreshes.Run();
     }
 
     /// <summary>New texts: the open panels that draw in code draw again.</summary>

@@ -14,8 +14,16 @@ namespace Mardelune.Game.UI.Home;
 /// of its document, the screen is redrawn when the language or the font changes, and refreshes that must not
 /// draw half in one language wait until a switch has ended.
 /// </summary>
-public sealed class HomeTexts(HomeContext home) : IDisposable
+public sealed class HomeTexts(HomeContext home) : IDisposable, IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Localization, BindLocalization);
+        hooks.Bind(HomeBind.Maps, BuildMaps);
+        hooks.Tick(HomeTick.PendingTexts, RunPendingTexts);
+    }
+
     public const string HomeTemplate = "Home/HomeScreen";
     public const string MapTemplate = "UI/Toolkit/Home/TrainingMap";
     public const string ChestTemplate = "UI/Toolkit/Home/ChestPreview";

@@ -9,8 +9,14 @@ namespace Mardelune.Game.UI.Home;
 /// line, and the account's name and e-mail. A signed-out or disconnected account shows as offline, not as a
 /// fault: dashes for the balances and the offline status.
 /// </summary>
-public sealed class HomeTopBar(HomeContext home)
+public sealed class HomeTopBar(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Refresh(HomeRefresh.TopBar, Refresh);
+    }
+
     public const string Offline = "is-offline";
     public const string Connected = "is-connected";
     public const string NoBalance = "—";

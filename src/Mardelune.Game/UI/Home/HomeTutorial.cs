@@ -9,8 +9,14 @@ namespace Mardelune.Game.UI.Home;
 /// The tutorial's entries on the home screen: the option on the account page and in the settings window, and
 /// after the tutorial battle the pulse that points the player at the play button until it is first pressed.
 /// </summary>
-public sealed class HomeTutorial(HomeContext home, AccountPage settings)
+public sealed class HomeTutorial(HomeContext home, AccountPage settings) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.TutorialControls, BindTutorialControls);
+    }
+
     public const string Target = "is-tutorial-target";
     public const string Pulse = "is-tutorial-pulse";
     public const long PulseMs = 650;

@@ -10,8 +10,15 @@ namespace Mardelune.Game.UI.Home;
 /// build's newer version, and the store's in-app update with, once downloaded, the offer to restart into it.
 /// The run's flags are static, so a rebuilt home screen neither checks nor offers again.
 /// </summary>
-public sealed class HomeUpdateOffers(HomeContext home)
+public sealed class HomeUpdateOffers(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Tick(HomeTick.PcUpdate, TickPcUpdate);
+        hooks.Tick(HomeTick.PlayUpdate, TickPlayUpdate);
+    }
+
     public const double TickSeconds = 1;
 
     public static bool pcUpdateChecked;

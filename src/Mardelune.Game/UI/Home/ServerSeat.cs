@@ -10,8 +10,15 @@ namespace Mardelune.Game.UI.Home;
 /// battle session and asks the host to resume it. The first check of a process takes any open seat; later
 /// checks leave a seat alone that another connection holds, unless the host asked for it.
 /// </summary>
-public sealed class ServerSeat(HomeContext home)
+public sealed class ServerSeat(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.NewTree, Forget);
+        hooks.Tick(HomeTick.Resume, TickResume);
+    }
+
     public const double CheckSeconds = 1;
 
     // Process-wide: the automatic take happens once per process, whatever becomes of the home screen.

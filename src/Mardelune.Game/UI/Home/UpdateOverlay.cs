@@ -6,8 +6,15 @@ namespace Mardelune.Game.UI.Home;
 /// The update-required overlay over the home screen: shown while the account client blocks play for an
 /// update, made again when the server's reason changes, gone when the client stops blocking.
 /// </summary>
-public sealed class UpdateOverlay(HomeContext home, AccountPage settings)
+public sealed class UpdateOverlay(HomeContext home, AccountPage settings) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.NewTree, Forget);
+        hooks.Refresh(HomeRefresh.UpdateRequired, () => ShowUpdate(home.Account?.UpdateBlocking ?? false));
+    }
+
     public UpdateRequiredScreen? updateScreen;
 
     public bool Shown => updateScreen is { IsClosed: false };

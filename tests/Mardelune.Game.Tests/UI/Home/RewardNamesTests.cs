@@ -1,6 +1,8 @@
+using Mardelune.Game.App.Boot;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Game.UI.Kit.Controls;
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Painting;
@@ -17,6 +19,8 @@ public sealed class RewardNamesTests : KitFixture
     {
         LocalizationTables.Resources = Host.Resources;
         LocalizationTables.Select(new LocaleInfo("en"));
+        // The skin rewards read the skin catalog, which a test run alone has not loaded yet.
+        GameData.Use(ResourceIndex.ForApp());
     }
 
     [Theory]

@@ -13,8 +13,15 @@ namespace Mardelune.Game.UI.Home.Lobby;
 /// mode and size, a bar that empties over the invitation's minute, and accept and decline. Accepting may first
 /// ask to leave the current group, to stop a solo search or to leave a private room.
 /// </summary>
-public sealed class GroupInvitePopup(LobbyHub lobby, HomeDialog dialog)
+public sealed class GroupInvitePopup(LobbyHub lobby, HomeDialog dialog) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.GroupInvite, BindGroupInvite);
+        hooks.Tick(HomeTick.GroupInvite, TickGroupInvite);
+    }
+
     public const string AcceptKey = "inviteAccept";
     public const double CancelWaitSeconds = 5;
     public const int MaxNickname = 24;

@@ -8,8 +8,27 @@ namespace Mardelune.Game.UI.Home.Lobby;
 /// its solo form, seat cards, bottom bar and group mode panel. Each part is its own type; they reach each other
 /// through this hub, and the home screen calls them in its fixed orders.
 /// </summary>
-public sealed class LobbyHub
+public sealed class LobbyHub : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.MenuDetails, Modes.BindMenuDetails);
+        hooks.Bind(HomeBind.Group, Party.BindGroup);
+        hooks.Bind(HomeBind.MatchFound, MatchFound.BindMatchFound);
+        hooks.Bind(HomeBind.GroupInvites, Invites.BindGroupInvites);
+        hooks.Bind(HomeBind.Arena, Arena.RefreshArena);
+        hooks.Tick(HomeTick.Group, Party.TickGroup);
+        hooks.Tick(HomeTick.GroupInvites, Invites.TickGroupInvites);
+        hooks.Tick(HomeTick.MatchFound, MatchFound.TickMatchFound);
+        hooks.Refresh(HomeRefresh.Play, RefreshPlay);
+        hooks.PhonePage(HomePhonePage.Group, Phone.BindPhoneGroup);
+        hooks.PhonePage(HomePhonePage.Modes, PhoneModes.BindPhoneModes);
+        hooks.PhoneTick(HomePhonePage.Group, Phone.TickPhoneGroup);
+        hooks.Account(account => { account.GroupChanged += Party.OnGroupChanged; account.GroupKicked += Party.OnGroupKicked; },
+            account => { account.GroupChanged -= Party.OnGroupChanged; account.GroupKicked -= Party.OnGroupKicked; });
+    }
+
     public LobbyHub(HomeContext context)
     {
         Context = context;

@@ -9,8 +9,14 @@ namespace Mardelune.Game.UI.Home.Phone;
 /// Frames the shared dialog for phones as each panel opens: a full-screen frame for previews, a framed card for
 /// the store's small windows, a compact card for short questions, and the mode lists back at their top.
 /// </summary>
-public sealed class PhoneDialogFrame(HomeContext home)
+public sealed class PhoneDialogFrame(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.PhonePage(HomePhonePage.Dialogs, BindPhoneDialogs);
+    }
+
     public const string Shade = "dialogShade";
 
     /// <summary>Panels shown in the phone frame.</summary>

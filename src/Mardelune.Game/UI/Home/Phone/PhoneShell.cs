@@ -12,8 +12,15 @@ namespace Mardelune.Game.UI.Home.Phone;
 /// rebuilds its page. Every step checks for its own product first, so a second bind moves nothing twice; off the
 /// phone layout nothing changes.
 /// </summary>
-public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome)
+public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.PhoneShell, BindPhoneShell);
+        hooks.Tick(HomeTick.PhoneShell, TickPhoneShell);
+    }
+
     /// <summary>Room left under a navigation item scrolled into view, for the scroll hint.</summary>
     public const float RevealBelow = 44;
 
@@ -26,16 +33,10 @@ public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome)
     public List<Button>? navItems;
     public Button? navShown;
 
-    /// <summary>The features' phone page builders, in the order they run; each checks the phone layout itself.</summary>
-    public List<Action> PageBuilders { get; } = [];
-
-    /// <summary>The features' phone ticks, run each frame after the home page's.</summary>
-    public List<Action> PageTicks { get; } = [];
-
     public void BindPhoneShell()
     {
         (navScroll, navItems, navShown) = (null, null, null);
-        foreach (var build in PageBuilders) build();
+        home.Hooks.PhonePages.Run();
         if (!PhoneLayout.Active || home.Root is not { } root) return;
         BindNavigation(root);
         BindActivity();
@@ -101,7 +102,7 @@ public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome)
     public void TickPhoneShell()
     {
         phoneHome.TickPhoneHome();
-        foreach (var tick in PageTicks) tick();
+        home.Hooks.PhoneTicks.Run();
         if (navScroll is not { } scroll) return;
         var selected = navItems?.FirstOrDefault(b => b.HasClass(HomeScreenController.Selected));
         if (selected == navShown) return;

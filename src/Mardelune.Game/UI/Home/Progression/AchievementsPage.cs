@@ -12,8 +12,15 @@ namespace Mardelune.Game.UI.Home.Progression;
 /// The achievements page: a summary of claimed tiers, tabs by category with their ready counts, and one row an
 /// achievement with its claim. The navigation badge counts the tiers ready to claim.
 /// </summary>
-public sealed class AchievementsPage(HomeContext home, HomePages pages)
+public sealed class AchievementsPage(HomeContext home, HomePages pages) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Achievements, BindAchievements);
+        hooks.Refresh(HomeRefresh.Achievements, RefreshAchievements);
+    }
+
     public static readonly string[] AchievementTabs = [AchievementRows.AllAchievements, "combat", "alliance", "cosmetic", "special"];
 
     /// <summary>Below this page width the page takes its narrow look.</summary>

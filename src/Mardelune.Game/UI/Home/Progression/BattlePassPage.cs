@@ -15,8 +15,18 @@ namespace Mardelune.Game.UI.Home.Progression;
 /// The battle pass page: the pass level and XP, the season timer and a track of level columns with the free and
 /// paid reward of each level. A tap on an available reward claims it; a tap on any other describes it.
 /// </summary>
-public sealed class BattlePassPage(HomeContext home, HomePages pages)
+public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        home.OpenPass = OpenPass;
+        hooks.Bind(HomeBind.Pass, BindPass);
+        hooks.Tick(HomeTick.Pass, TickPass);
+        hooks.Refresh(HomeRefresh.Pass, RefreshPass);
+        hooks.PhonePage(HomePhonePage.Pass, Phone.BindPhonePass);
+    }
+
     public const int PassVisibleLevels = 5;
     public const float PassColumnMin = 130, PassColumnMax = 300;
 
@@ -611,12 +621,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages)
         home.ShowMessage(title, VornText.Get("pass.title"), text + VornText.Get("menu.battlepass.se65a31b7cf"), () =>
         {
             home.CloseDialog();
-            if (PassChestStack(home.Account?.Progress, chest) is { } stack) OpenChest?.Invoke(stack);
+            if (PassChestStack(home.Account?.Progress, chest) is { } stack) home.OpenChestSeries?.Invoke(stack, 1);
         }, VornText.Get("menu.battlepass.s4efb612dbc"));
     }
-
-    /// <summary>Opens one chest of a stack with the chest opening.</summary>
-    public Action<CollectionResourceStack>? OpenChest { get; set; }
 
     /// <summary>The stack a pass chest went to: same chest, from the pass, of the chest's arena.</summary>
     public static CollectionResourceStack? PassChestStack(ProfileProgress? progress, BattlePassClaimed chest) =>

@@ -13,8 +13,17 @@ namespace Mardelune.Game.UI.Home.Progression;
 /// The quests page: daily, weekly and season quests by tab with their claims, the weekly norm and its bonus,
 /// the battle pass level the quests feed and the time to the next reset; and the quests card of the home page.
 /// </summary>
-public sealed class QuestsPage(HomeContext home, HomePages pages)
+public sealed class QuestsPage(HomeContext home, HomePages pages) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Quests, BindQuests);
+        hooks.Tick(HomeTick.Quests, TickQuests);
+        hooks.Refresh(HomeRefresh.Quests, RefreshQuests);
+        hooks.PhonePage(HomePhonePage.Quests, Phone.BindPhoneQuests);
+    }
+
     /// <summary>Below this page width the page takes its narrow look.</summary>
     public const float NarrowPage = 1180;
 
@@ -26,9 +35,6 @@ public sealed class QuestsPage(HomeContext home, HomePages pages)
 
     /// <summary>A quest or norm claim is in flight: no other starts and the claim buttons wait.</summary>
     public bool questClaiming;
-
-    /// <summary>Opens the battle pass page, from the pass box.</summary>
-    public Action? OpenPass { get; set; }
 
     bool Open => pages.IsOpen(HomePages.Page.Quests);
 
@@ -54,7 +60,7 @@ public sealed class QuestsPage(HomeContext home, HomePages pages)
             home.Account?.LoadQuests();
             RefreshQuests();
         }));
-        home.Click("questsPass", () => home.OnlineFeature(VornText.Get("pass.title"), OpenPass));
+        home.Click("questsPass", () => home.OnlineFeature(VornText.Get("pass.title"), home.OpenPass));
         if (home.Find("questsPage") is { } page)
             page.On<GeometryChangedEvent>(e => page.EnableClass("quests-narrow", e.NewRect.Width < NarrowPage));
     }

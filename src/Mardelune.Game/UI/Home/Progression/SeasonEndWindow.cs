@@ -12,8 +12,15 @@ namespace Mardelune.Game.UI.Home.Progression;
 /// claim, and what was paid out by itself. It opens once per ended season when the home screen is idle, and
 /// from the season history.
 /// </summary>
-public sealed class SeasonEndWindow(HomeContext home)
+public sealed class SeasonEndWindow(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Seasons, BindSeasons);
+        hooks.Tick(HomeTick.SeasonEnd, TickSeasonEnd);
+    }
+
     public const string Panel = "seasonEndPanel";
 
     /// <summary>The character budget of one line of automatic rewards.</summary>
@@ -24,9 +31,6 @@ public sealed class SeasonEndWindow(HomeContext home)
     public string seasonAutoShort = "";
     public string seasonAutoFull = "";
     public bool seasonAutoExpanded;
-
-    /// <summary>A chest opening runs over the home screen.</summary>
-    public Func<bool> ChestOpening { get; set; } = () => false;
 
     /// <summary>A private-room lobby is open.</summary>
     public Func<bool> HasLobby { get; set; } = () => false;
@@ -54,7 +58,7 @@ public sealed class SeasonEndWindow(HomeContext home)
         var show = account is { Ready: true, Season: { } summary } ? summary.show : 0;
         var key = (account?.Snapshot?.profile?.id ?? "") + ":" + show;
         // The match-found window comes first: the season waits until the player has answered it.
-        if (show < 1 || key == seasonEndShown || home.Dialog.Length > 0 || ChestOpening() || HasLobby()
+        if (show < 1 || key == seasonEndShown || home.Dialog.Length > 0 || home.ChestOpening() || HasLobby()
             || home.MatchFoundOpen()) return;
         seasonEndShown = key;
         if (account!.Snapshot?.progress?.seasons is not { } seasons) return;

@@ -58,12 +58,6 @@ public sealed class TessarGates(HomeContext context)
 
     public IReadOnlyList<LockEntry> Locks => tessarLocks;
 
-    /// <summary>True while the chest opening runs; set by the home screen.</summary>
-    public Func<bool> ChestOpening { get; set; } = () => false;
-
-    /// <summary>Opens the battle pass page; set by the home screen.</summary>
-    public Action? OpenPass { get; set; }
-
     /// <summary>Whether the phone layout is on; the card captions are shorter there.</summary>
     public Func<bool> Phone { get; set; } = () => PhoneLayout.Active;
 
@@ -175,11 +169,11 @@ public sealed class TessarGates(HomeContext context)
     public void TickTessar()
     {
         if (context.Root is null || !context.Active || context.Account is not { Ready: true } account) return;
-        if (tessarPassAfterResult && context.Dialog.Length == 0 && !ChestOpening())
+        if (tessarPassAfterResult && context.Dialog.Length == 0 && !context.ChestOpening())
         {
             tessarPassAfterResult = false;
             account.TessarTrack.NoteGateSeen("battlePass");
-            context.OnlineFeature(VornText.Get("pass.title"), OpenPass);
+            context.OnlineFeature(VornText.Get("pass.title"), context.OpenPass);
             return;
         }
         if (account.Tessar is { notice: true } && !tessarNoticeShown)

@@ -17,8 +17,16 @@ namespace Mardelune.Game.UI.Home.Progression;
 /// The tessar track on the home screen: the shield with the level in the top bar and the path view it opens, a
 /// lane of level cells with their rewards and unlocks and a grid of the relics the track opens.
 /// </summary>
-public sealed class TessarPath(HomeContext context)
+public sealed class TessarPath(HomeContext context) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Tessar, BindTessar);
+        hooks.Tick(HomeTick.Tessar, Gates.TickTessar);
+        hooks.Refresh(HomeRefresh.Tessar, RefreshTessar);
+    }
+
     const int ShownRewards = 2, ShownUnlocks = 3, MaxPointers = 32;
 
     Button? tessarShield;

@@ -68,6 +68,6 @@ public sealed partial class PhoneChat
         if (home.Account?.Shop?.offers is not { } offers) return;
         if (!offers.Any(o => o.id == id && o.category == "emotion")) return;
         chat.CloseChat();
-        OpenShopItem?.Invoke("emotion", id);
+        home.OpenShopItem?.Invoke("emotion", id);
     }
 }

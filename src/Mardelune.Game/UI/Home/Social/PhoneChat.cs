@@ -27,9 +27,6 @@ public sealed partial class PhoneChat(HomeContext home, DirectChat chat, FriendI
 
     public bool Built => phoneChatBody is not null;
 
-    /// <summary>Opens the shop on a tab with an offer chosen; the home screen sets it.</summary>
-    public Action<string, string>? OpenShopItem { get; set; }
-
     public void BindPhoneChat()
     {
         phoneChatBody = phoneChatHint = phoneChatMenuDivider = null;

@@ -6,8 +6,25 @@ namespace Mardelune.Game.UI.Home.Social;
 /// The social side of the home screen: the friends dialog, the direct chat and the group chat. Each is its own
 /// type; the home screen calls them through here in its fixed orders.
 /// </summary>
-public sealed class SocialHub
+public sealed class SocialHub : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Friends, Friends.BindFriends);
+        hooks.Bind(HomeBind.Chat, Chat.BindChat);
+        hooks.Bind(HomeBind.GroupChat, GroupChat.BindGroupChat);
+        hooks.Tick(HomeTick.Friends, Friends.TickFriends);
+        hooks.Tick(HomeTick.Chat, Chat.TickChat);
+        hooks.Tick(HomeTick.GroupChat, GroupChat.TickGroupChat);
+        hooks.Refresh(HomeRefresh.Friends, Friends.RefreshFriends);
+        hooks.Refresh(HomeRefresh.Chat, Chat.RefreshChat);
+        hooks.PhonePage(HomePhonePage.Friends, Friends.Phone!.BindPhoneFriends);
+        hooks.PhonePage(HomePhonePage.Chat, Chat.Phone!.BindPhoneChat);
+        hooks.Account(account => { account.FriendsChanged += OnFriendsChanged; account.ChatChanged += Chat.OnChatChanged; account.GroupChanged += OnGroupChanged; },
+            account => { account.FriendsChanged -= OnFriendsChanged; account.ChatChanged -= Chat.OnChatChanged; account.GroupChanged -= OnGroupChanged; });
+    }
+
     public SocialHub(HomeContext context, LobbyHub lobby, HomePages pages)
     {
         Context = context;

@@ -19,8 +19,17 @@ public enum ChestPhase { Intro = 0, Idle = 1, Shake = 2, Burst = 3, Reveal = 4, 
 /// server opens it, bursts and deals its reward cards. The rest of a series can be opened at once into a summary.
 /// The server decides the rewards; this only asks for them and shows them.
 /// </summary>
-public sealed partial class ChestOpening(HomeContext home)
+public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        home.ChestOpening = () => chestOpening;
+        home.OpenChestSeries = OpenChestSeries;
+        hooks.Bind(HomeBind.ChestOpening, BindChestOpening);
+        hooks.Tick(HomeTick.ChestOpening, TickChestOpening);
+    }
+
     public const int MostInSeries = 10;
     public const float IntroSeconds = 0.7f, PulseSeconds = 0.36f, BurstSeconds = 0.6f, CollectSeconds = 0.5f;
     public const float ShakeSeconds = 3 * PulseSeconds;
@@ -66,9 +75,6 @@ public sealed partial class ChestOpening(HomeContext home)
 
     /// <summary>Asks the server to open chests of a stack; the account client's request unless another is given.</summary>
     public Action<CollectionResourceStack, int, Action<ChestOpenReply?, string?>>? Request { get; set; }
-
-    /// <summary>Runs after an opening closes: the daily chest card and the collection redraw their counts.</summary>
-    public Action? Closed { get; set; }
 
     static SKColor Rgba(float r, float g, float b) => new((byte)(r * 255), (byte)(g * 255), (byte)(b * 255));
 
@@ -627,7 +633,7 @@ public sealed partial class ChestOpening(HomeContext home)
         chestFx?.Clear();
         ClearCards();
         if (home.Find("homeSafeArea") is { } safe) safe.Enabled = home.Dialog.Length == 0;
-        Closed?.Invoke();
+        home.RaiseChestClosed();
     }
 
     /// <summary>The back action while the opening is up: closes it when the series can be left, else swallows it.</summary>

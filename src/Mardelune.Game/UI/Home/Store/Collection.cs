@@ -17,8 +17,18 @@ namespace Mardelune.Game.UI.Home.Store;
 /// a grid of cards with categories, filters, a summary and the detail pane of the chosen card. It is redrawn
 /// whole from the account's progress on every change and keeps its scroll offset and its selection by key.
 /// </summary>
-public sealed class Collection
+public sealed class Collection : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        home.ChestClosed += () => RefreshCollection();
+        hooks.Bind(HomeBind.Collection, BindCollection);
+        hooks.Tick(HomeTick.SkinPreview, Looks.TickSkinPreview);
+        hooks.Refresh(HomeRefresh.Collection, () => RefreshCollection());
+        hooks.PhonePage(HomePhonePage.Collection, Phone.BindPhoneCollection);
+    }
+
     public const string CardTemplate = "UI/Toolkit/Collection/CollectionCard";
     public const string Recolors = "recolors", Cosmetics = "cosmetics", Resources = "resources", Music = "music";
     public const float NarrowWidth = 1180, CompactWidth = 950;

@@ -15,18 +15,12 @@ namespace Mardelune.Game.UI.Home.Store;
 /// </summary>
 public sealed class CollectionDetail(HomeContext home, Collection collection)
 {
-    /// <summary>A chest opening runs: every apply button is disabled meanwhile.</summary>
-    public Func<bool> ChestOpening { get; set; } = () => false;
-
-    /// <summary>Opens that many chests of a stack one after another.</summary>
-    public Action<CollectionResourceStack, long>? OpenChestSeries { get; set; }
-
     /// <summary>Runs after an appearance change was accepted: the profile redraws.</summary>
     public Action? ProfileChanged { get; set; }
 
     ProfileProgress Progress => home.Account?.Progress ?? new ProfileProgress();
 
-    bool CanAct => home.Account is { Ready: true, Busy: false } && !ChestOpening();
+    bool CanAct => home.Account is { Ready: true, Busy: false } && !home.ChestOpening();
 
     public bool CollectionOwned(CollectionEntry entry)
     {
@@ -198,6 +192,6 @@ public sealed class CollectionDetail(HomeContext home, Collection collection)
         var first = stacks[0];
         var stack = new CollectionResourceStack { id = first.id, source = "", rewardLevel = first.rewardLevel };
         var count = stacks.Where(s => s.rewardLevel == first.rewardLevel).Sum(s => s.quantity);
-        OpenChestSeries?.Invoke(stack, count);
+        home.OpenChestSeries?.Invoke(stack, count);
     }
 }

@@ -16,8 +16,17 @@ namespace Mardelune.Game.UI.Home.Store;
 /// far and what waits or when the next series starts; tapping it opens a waiting chest, else the panel with the
 /// gallery of daily chests and the odds of the chosen one.
 /// </summary>
-public sealed partial class DailyChest(HomeContext home, HomeTexts texts)
+public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        home.ChestClosed += RefreshDailyChest;
+        hooks.Bind(HomeBind.DailyChest, BindDailyChest);
+        hooks.Tick(HomeTick.DailyChest, TickDailyChest);
+        hooks.Refresh(HomeRefresh.DailyChest, RefreshDailyChest);
+    }
+
     public const string Panel = "chestPanel";
     public const string Source = DailySeries.Source;
     public const float PopSeconds = 0.55f;
@@ -35,9 +44,6 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts)
 
     /// <summary>The menu clock; the account's server time unless a test hands its own.</summary>
     public Func<DateTime>? MenuNow { get; set; }
-
-    /// <summary>Opens a stack of chests alone: the chest opening's entry.</summary>
-    public Action<CollectionResourceStack, long>? OpenChestSeries { get; set; }
 
     bool Ready => home.Account is { Ready: true };
 
@@ -156,7 +162,7 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts)
             home.OnlineFeature(VornText.Get("home.daily_chest"), null);
             return;
         }
-        if (PendingChest() is { } waiting) OpenChestSeries?.Invoke(waiting, 1);
+        if (PendingChest() is { } waiting) home.OpenChestSeries?.Invoke(waiting, 1);
         else ShowChests();
     }
 

@@ -21,9 +21,6 @@ public sealed class MusicPage(HomeContext home)
     /// <summary>The order in which the theme groups of the thematic section come first.</summary>
     public static readonly string[] MusicThemes = ["undead", "humans", "wolves", "elves"];
 
-    /// <summary>Opens the shop on one offer; the shop sets it up.</summary>
-    public Action<string, string>? OpenShopItem { get; set; }
-
     public static (string Key, string Title)[] MusicSections =>
     [
         ("menu", VornText.Get("content.ui.menu")), ("battle", VornText.Get("content.ui.combat")),
@@ -182,7 +179,7 @@ public sealed class MusicPage(HomeContext home)
             buy.AddClass("music-slot-button");
             buy.AddClass("music-buy-button");
             var id = track.id;
-            buy.Clicked += () => home.OnlineFeature(VornText.Get("content.ui.shop"), () => OpenShopItem?.Invoke("music", id));
+            buy.Clicked += () => home.OnlineFeature(VornText.Get("content.ui.shop"), () => home.OpenShopItem?.Invoke("music", id));
             actions.Add(buy);
             return actions;
         }

@@ -19,8 +19,16 @@ namespace Mardelune.Game.UI.Home.Store;
 /// the group lobby fetched. It shows the identity, the rank, the current cosmetics, the achievements tally,
 /// statistics by mode, the recent matches and the battle emotes, redrawn whole on every account change.
 /// </summary>
-public sealed partial class ProfilePage
+public sealed partial class ProfilePage : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Profile, BindProfile);
+        hooks.Refresh(HomeRefresh.Profile, RefreshProfile);
+        hooks.PhonePage(HomePhonePage.Profile, Phone.BindPhoneProfile);
+    }
+
     public const float NarrowWidth = 1150;
     public const int RecentShown = 4;
     const float LongFrameEm = 4.6f, LongBannerEm = 9.0f;

@@ -89,7 +89,7 @@ public sealed partial class ShopPage
         home.ShowMessage(name, VornText.Get("menu.shop.sfe0f83a924"), VornText.Get("menu.shop.sb5fbf71ac7", bought), () =>
         {
             home.CloseDialog();
-            if (stack is not null) OpenChestSeries?.Invoke(stack, quantity);
+            if (stack is not null) home.OpenChestSeries?.Invoke(stack, quantity);
         }, button);
     }
 

@@ -22,8 +22,19 @@ namespace Mardelune.Game.UI.Home.Store;
 /// The shop page: a tab row, the featured row or a grid of offer cards, and the detail pane of the chosen offer.
 /// The offers belong to the account client; the page only shows them and is redrawn from them on every change.
 /// </summary>
-public sealed partial class ShopPage
+public sealed partial class ShopPage : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        home.OpenShopItem = OpenShopItem;
+        hooks.Bind(HomeBind.Shop, BindShop);
+        hooks.Tick(HomeTick.Shop, TickShop);
+        hooks.Refresh(HomeRefresh.Shop, RefreshShop);
+        hooks.Refresh(HomeRefresh.Exchange, RefreshExchange);
+        if (Phone is { } phone) hooks.PhonePage(HomePhonePage.Shop, phone.BindPhoneShop);
+    }
+
     public const string CardTemplate = "UI/Toolkit/Shop/ShopCard";
     public const string All = "all";
     public const string Featured = "featured";
@@ -59,12 +70,6 @@ public sealed partial class ShopPage
         pages.OpenWith(HomePages.Page.Shop, OpenShop);
         pages.OnHide(HomePages.Page.Shop, GameMusic.StopPreview);
     }
-
-    /// <summary>A chest opening runs: buying is refused meanwhile.</summary>
-    public Func<bool> ChestOpening { get; set; } = () => false;
-
-    /// <summary>Opens that many chests of a stack one after another.</summary>
-    public Action<Core.Rules.Collection.CollectionResourceStack, long>? OpenChestSeries { get; set; }
 
     /// <summary>Opens a skin's card in the collection, where it can be crafted from fragments.</summary>
     public Action<string>? CraftInstead { get; set; }
@@ -133,6 +138,16 @@ public sealed partial class ShopPage
                 page.EnableClass("shop-narrow", narrow);
                 RefreshShop();
             });
+    }
+
+    /// <summary>Opens the shop on a tab with one offer chosen.</summary>
+    public void OpenShopItem(string tab, string id)
+    {
+        OpenShop();
+        shopTab = tab;
+        shopSelection = id;
+        shopQuantity = 1;
+        RefreshShop();
     }
 
     public void OpenShop()
@@ -389,7 +404,7 @@ public sealed partial class ShopPage
         else
         {
             button = shopBuying ? "menu.shop.buying" : "common.buy";
-            enabled = ready && !account!.Busy && !ChestOpening() && !shopBuying && coins >= total;
+            enabled = ready && !account!.Busy && !home.ChestOpening() && !shopBuying && coins >= total;
             // The download of a track being listened to is news of the moment; the missing coins wait for it.
             line = !ready ? OfflineText()
                 : status.Length > 0 ? status

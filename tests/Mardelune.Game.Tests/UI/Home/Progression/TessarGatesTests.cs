@@ -141,7 +141,7 @@ public sealed class TessarGatesTests : IDisposable
     public void The_pass_a_result_asked_for_opens_once_no_dialog_is_in_the_way_and_marks_its_gate_seen()
     {
         var opened = 0;
-        Gates.OpenPass = () => opened++;
+        lobby.Context.OpenPass = () => opened++;
         Reopen("\"dailyChest\":true,\"battlePass\":true");
         lobby.Account!.TessarTrack.NoteGateLocked("battlePass");
         Assert.True(lobby.Account.TessarTrack.GateIsNew("battlePass"));

@@ -113,7 +113,7 @@ public sealed class PhoneChatTests
         rig.Shop = "{\"offers\":[{\"id\":\"mira_smile\",\"kind\":\"item\",\"category\":\"emotion\",\"price\":900}],"
             + "\"popular\":[]}";
         var opened = new List<(string, string)>();
-        rig.Social.Chat.Phone!.OpenShopItem = (tab, id) => opened.Add((tab, id));
+        rig.Social.Context.OpenShopItem = (tab, id) => opened.Add((tab, id));
         rig.Social.Chat.OpenChatWith(Mira);
         rig.Frame(2);
         rig.Lobby.Driver.Click("chatEmoteButton");

@@ -25,12 +25,6 @@ public sealed class EventOfferDetail(HomeContext home, EventPage page)
     const long DelayedBreakMs = 150;
     const float Slack = 0.5f, LeastRoom = 10;
 
-    /// <summary>Opens that many chests of a stack one after another.</summary>
-    public Action<CollectionResourceStack, long>? OpenChestSeries { get; set; }
-
-    /// <summary>A chest opening runs: buying is refused meanwhile.</summary>
-    public Func<bool> ChestOpening { get; set; } = () => false;
-
     VornEventOffer? Selected => page.Event?.offers.FirstOrDefault(o => o.id == page.eventSelection);
 
     /// <summary>
@@ -147,7 +141,7 @@ public sealed class EventOfferDetail(HomeContext home, EventPage page)
         var affordable = total >= 1 && balance >= total;
         BuyText(page.eventBuying ? VornText.Get("menu.shop.buying")
             : VornText.Get("common.buy").ToUpper(VornText.Culture) + " · " + Number(exchange ? total : Math.Max(total, offer.price)));
-        home.Find("eventBuy").Enable(affordable && ready && !account!.Busy && !ChestOpening() && !page.eventBuying);
+        home.Find("eventBuy").Enable(affordable && ready && !account!.Busy && !home.ChestOpening() && !page.eventBuying);
         var shortage = Math.Max(0, (exchange ? offer.price : total) - balance);
         var overTyped = exchange && balance < page.eventExchange;
         home.Find("eventLimit").Mark("event-limit-short", ready && (!affordable || overTyped));
@@ -290,7 +284,7 @@ public sealed class EventOfferDetail(HomeContext home, EventPage page)
         home.ShowMessage(name, VornText.Get("menu.shop.sfe0f83a924"), VornText.Get("menu.shop.sb5fbf71ac7", bought), () =>
         {
             home.CloseDialog();
-            if (stack is not null) OpenChestSeries?.Invoke(stack, quantity);
+            if (stack is not null) home.OpenChestSeries?.Invoke(stack, quantity);
         }, button);
     }
 }

@@ -16,8 +16,17 @@ namespace Mardelune.Game.UI.Home.Progression.Event;
 /// goal track, the shop and the detail of the chosen offer. Everything shown comes from the account's event
 /// state; the page keeps only what the player chose.
 /// </summary>
-public sealed class EventPage
+public sealed class EventPage : IHomeFeature
 {
+    /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
+    public void Hook(HomeHooks hooks)
+    {
+        hooks.Bind(HomeBind.Event, BindEvent);
+        hooks.Tick(HomeTick.Event, TickEvent);
+        hooks.Refresh(HomeRefresh.Event, RefreshEvent);
+        if (PhonePage is { } phone) hooks.PhonePage(HomePhonePage.Event, phone.BindPhoneEvent);
+    }
+
     public const string Active = "active";
     public const string ShopPhase = "shop";
     public const string EventSoonId = "soon:fang_skin";

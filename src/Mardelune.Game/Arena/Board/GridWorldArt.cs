@@ -163,8 +163,8 @@ public static class GridWorldArt
         instance.Name = template.Object.Name;
         var environment = instance.GetComponent<ArenaEnvironment>()!;
         environment.boardSize = new Vector2(b.Map.width * MapDefAsset.CellSize, b.Map.height * MapDefAsset.CellSize);
-        PaintedDecorations.Prepare(b.Root, environment);
-        ForestFloor.Build(b);
+        PaintedDecorations.PaintedDecor(b.Root, environment);
+        ForestFloor.Forest(b);
         if (environment.boardStyle is { detailTrims.Count: > 0 } style)
             b.Root.AddComponent(new ArenaDetailTrim()).Setup(style.detailTrims, environment);
         environment.Prepare();

@@ -54,7 +54,7 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
 
     private void DrawMesh(Mesh mesh, int subMesh)
     {
-        var buffers = MeshBuffers.For(device, mesh);
+        if (MeshBuffers.For(device, mesh) is not { } buffers) return;
         buffers.Bind(device);
         buffers.Draw(device, subMesh);
         stats.DrawCalls++;

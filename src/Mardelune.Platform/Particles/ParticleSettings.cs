@@ -84,6 +84,9 @@ public sealed class ParticleSettings
 
     public float StretchLength { get; set; } = 1;
 
+    /// <summary>The largest a particle may be drawn, as a share of the view's height; 0 for no limit.</summary>
+    public float MaxScreenSize { get; set; }
+
     public int Seed { get; set; }
 
     public ParticleSettings Copy() => (ParticleSettings)MemberwiseClone();

@@ -110,6 +110,20 @@ public sealed class ParticleSimulationTests
         Assert.Equal(3, ends.Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(0.5f, 1.1547f)]
+    public void A_particle_is_drawn_no_larger_than_its_share_of_the_view(float share, float width)
+    {
+        var view = new Mardelune.Platform.Rendering.Frame.CameraView { FieldOfView = 60, Position = new Vector3(0, 0, -2) };
+        var settings = new ParticleSettings { MaxScreenSize = share };
+        var sim = new ParticleSimulation(settings);
+        sim.Emit(new EmitParams(Vector3.Zero, Vector3.Zero, Lifetime: 5, Size: 10));
+        var mesh = new Mardelune.Platform.Rendering.Meshes.Mesh();
+        ParticleMeshBuilder.Build(mesh, sim.Particles, settings, view);
+        Assert.Equal(width, Vector3.Distance(mesh.Vertices[0], mesh.Vertices[3]), 3);
+    }
+
     [Fact]
     public void Cone_particles_leave_along_the_emitter_forward_within_its_angle()
     {

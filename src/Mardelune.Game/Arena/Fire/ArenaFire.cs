@@ -388,6 +388,7 @@ public sealed class ArenaFire : Component
         settings.Lifetime = new Range(1, 1);
         settings.Speed = new Range(0, 0);
         settings.Size = new Range(0.05f, 0.05f);
+        settings.MaxScreenSize = 1;
         var p = o.AddComponent(new ParticleSystem { PlayOnEnable = false, Settings = settings, CastShadows = false });
         if (material is not null) p.Material = material;
         p.Stop(withChildren: false, clear: true);

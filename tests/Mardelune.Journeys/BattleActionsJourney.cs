@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Input;
 using Xunit;
@@ -111,6 +112,33 @@ public class BattleActionsJourney(StandIn standIn)
         game.Click(leave);
         game.Until(() => app.home, 5, "leaving the battle for home");
         Assert.Null(app.state);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_click_on_a_hero_of_the_board_inspects_it_and_a_click_beside_it_closes_its_panel()
+    {
+        using var game = new JourneyGame(standIn).Boot();
+        game.StartTraining(players: 2, withBots: true);
+        var app = game.App;
+        game.Play(0.5);
+        game.Click("Guild basket");
+        game.Click("Tavern buy 0");
+        game.Click("Tavern close");
+        game.Play(0.5);
+        var hero = app.Me!.heroes.Find(h => !h.bench)!;
+        var actor = app.actors[hero.uid];
+        var at = app.camera3d!.WorldToScreenPoint(actor.Transform.Position + new Vector3(0, 0.8f, 0));
+
+        // A press and release within one frame is a tap too, as a touchpad's tap gives it.
+        game.ClickAt(new Vector2(at.X, at.Y));
+        game.Play(0.3);
+        Assert.Equal(hero.uid, app.selected);
+        Assert.False(app.Roster.rosterPointerDown);
+
+        game.ClickAt(new Vector2(at.X + 400, at.Y - 40));
+        game.Play(0.3);
+        Assert.Equal(-1, app.selected);
         Assert.Empty(game.Errors);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -21,28 +22,29 @@ public sealed class BootScreen(GameApp app)
     static readonly SKColor Backdrop = (SKColor)new SKColorF(0.02f, 0.05f, 0.09f, 1);
     static readonly Vector4 IllustrationTint = new(0.7f, 0.7f, 0.72f, 1);
 
-    readonly StringBuilder stages = new();
-    double clockStartedAt = -1;
-    UiCanvas? canvas;
+    readonly StringBuilder bootStages = new();
+    Stopwatch? bootClock;
+    UiCanvas? bootScreen;
 
     /// <summary>Real seconds since start-up when the boot screen appeared.</summary>
-    public double Started { get; private set; }
+    public double bootStarted;
 
     /// <summary>The stages so far: "name N ms" joined by ", ".</summary>
-    public string Stages => stages.ToString();
+    public string Stages => bootStages.ToString();
 
-    public bool Shown => canvas is not null;
+    public bool Shown => bootScreen is not null;
 
     double Real => app.Host?.Time.RealtimeSinceStartup ?? 0;
 
     public void ShowBootScreen()
     {
-        clockStartedAt = Started = Real;
-        canvas = new UiCanvas("Boot canvas") { SortOrder = TopOrder };
-        var backdrop = canvas.Root.AddChild("Boot screen");
+        bootClock = Stopwatch.StartNew();
+        bootStarted = Real;
+        bootScreen = new UiCanvas("Boot canvas") { SortOrder = TopOrder };
+        var backdrop = bootScreen.Root.AddChild("Boot screen");
         Stretch(backdrop);
         backdrop.AddComponent(new ColorBox { Color = Backdrop });
-        app.Canvases.Add(canvas);
+        app.Canvases.Add(bootScreen);
         if (app.Host?.Resources is { } resources)
         {
             UiResources.Register(resources);
@@ -54,10 +56,10 @@ public sealed class BootScreen(GameApp app)
     /// <summary>Notes a stage with the milliseconds since the boot screen appeared.</summary>
     public void BootStage(string name)
     {
-        if (clockStartedAt < 0) return;
-        if (stages.Length > 0) stages.Append(", ");
-        var ms = (long)((Real - clockStartedAt) * 1000);
-        stages.Append(name).Append(' ').Append(ms.ToString(CultureInfo.InvariantCulture)).Append(" ms");
+        if (bootClock is not { IsRunning: true } clock) return;
+        if (bootStages.Length > 0) bootStages.Append(", ");
+        bootStages.Append(name).Append(' ').Append(clock.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture))
+            .Append(" ms");
     }
 
     /// <summary>Keeps the boot screen over the first menu frame, then removes it and logs the start-up.</summary>
@@ -67,12 +69,12 @@ public sealed class BootScreen(GameApp app)
         await routine.EndOfFrame();
         await routine.NextFrame();
         BootStage("first menu frame");
-        if (canvas is not null) app.Canvases.Remove(canvas);
-        canvas?.Dispose();
-        canvas = null;
+        if (bootScreen is not null) app.Canvases.Remove(bootScreen);
+        bootScreen?.Dispose();
+        bootScreen = null;
         var total = Math.Round(Real * 1000, MidpointRounding.ToEven);
         PlatformLog.Info("Startup", "since app start " + total.ToString(CultureInfo.InvariantCulture) + " ms; " + Stages);
-        clockStartedAt = -1;
+        bootClock?.Stop();
     }
 
     static void AddIllustration(RectNode parent, UiImage picture)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Diagnostics;
@@ -26,8 +27,9 @@ public sealed class ContentGate(GameApp app)
 
     static double waitSeconds;
 
-    double checkStartedAt = -1;
-    bool started;
+    // The content check: started once per root object, timed from the moment texts are held.
+    bool contentCheckStarted;
+    Stopwatch? contentCheckClock;
 
     /// <summary>Seconds the content check took, -1 until it finished.</summary>
     public static double CheckSeconds => checkSeconds;
@@ -46,12 +48,12 @@ public sealed class ContentGate(GameApp app)
 
     double Real => app.Host?.Time.RealtimeSinceStartup ?? 0;
 
-    double CheckElapsed => checkStartedAt < 0 ? 0 : Real - checkStartedAt;
+    double CheckElapsed => contentCheckClock?.Elapsed.TotalSeconds ?? 0;
 
     public void BeginContentCheck()
     {
-        if (started) return;
-        started = true;
+        if (contentCheckStarted) return;
+        contentCheckStarted = true;
         WatchBattleLoad();
         ContentTestHooks.Apply();
         SkinCatalogSource.Register();
@@ -59,7 +61,7 @@ public sealed class ContentGate(GameApp app)
         ContentCatalog.LoadCatalogs();
         if (!LocalizationTables.Started) VornStartupLocaleSelector.StartTables();
         VornText.Hold();
-        checkStartedAt = Real;
+        contentCheckClock = Stopwatch.StartNew();
         _ = ReleaseLocalizationAfterCheck();
     }
 

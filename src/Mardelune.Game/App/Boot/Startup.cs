@@ -1,3 +1,4 @@
+using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
@@ -45,6 +46,7 @@ public sealed class Startup(GameApp app)
         Scene.BuildInterface();
         MenuClickSounds.Ensure();
         MusicPlayer.Ensure();
+        BattleMenus.LoadTrainingSettings();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
         await Gate.WaitForContentCheck(routine);
@@ -79,5 +81,5 @@ public sealed class Startup(GameApp app)
         }
     }
 
-    double RealSinceBoot => (app.Host?.Time.RealtimeSinceStartup ?? 0) - Boot.Started;
+    double RealSinceBoot => (app.Host?.Time.RealtimeSinceStartup ?? 0) - Boot.bootStarted;
 }

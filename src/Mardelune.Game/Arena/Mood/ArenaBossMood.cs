@@ -28,6 +28,7 @@ public static class ArenaBossMood
         set => amount = linear = Math.Clamp(value, 0, 1);
     }
 
+    /// <summary>Moves the mood toward the boss's presence by one frame of unscaled time.</summary>
     public static void Tick(bool bossAlive, float unscaledDeltaTime)
     {
         var target = bossAlive && (SceneLighting.CurrentLighting is { bossMood: true } || ArenaReactions.WantsBossMood)

@@ -144,6 +144,26 @@ public sealed class NoticePillTests : IDisposable
     }
 
     [Fact]
+    public void AnEliminatedPlayerSeesTheAwaitingPlacePillUntilThePlaceIsSettledOrTheLinkIsLost()
+    {
+        var app = stage.App;
+        app.online = true;
+        stage.Me.hp = 0;
+        app.BuildHud();
+        Pills.UpdateBattleNotices();
+        Assert.Equal(NoticePills.AwaitingPlaceName, Pills.noticeStatusPill?.Name);
+
+        app.token = "match-7";
+        Pills.UpdateBattleNotices();
+        Assert.Equal(NoticePills.ConnectionName, Pills.noticeStatusPill?.Name);
+
+        app.token = "";
+        app.Settlement.eliminationAcknowledged = true;
+        Pills.UpdateBattleNotices();
+        Assert.Null(Pills.noticeStatusPill);
+    }
+
+    [Fact]
     public void AtHomeTheToastsAreForgottenAndTheLayerHides()
     {
         stage.App.BuildHud();

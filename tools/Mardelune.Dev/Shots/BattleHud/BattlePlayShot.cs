@@ -121,3 +121,32 @@ public sealed class BattleNoticesShot : BattlePlayShot
         app.Pills.UpdateBattleNotices();
     }
 }
+
+/// <summary>A fielded hero's range shown: its guide pill above the dock, with the close button.</summary>
+public sealed class BattleRangeGuideShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.range";
+
+    protected override void Stage(GameApp app)
+    {
+        base.Stage(app);
+        app.firstHeroPlaced = true;
+        app.rangeHeroUid = app.Me!.heroes.Find(h => !h.bench)!.uid;
+    }
+}
+
+/// <summary>Knocked out of an online match whose final place is not settled yet.</summary>
+public sealed class BattleAwaitingPlaceShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.await";
+
+    protected override void Stage(GameApp app)
+    {
+        base.Stage(app);
+        app.online = true;
+        app.firstHeroPlaced = true;
+        app.Me!.hp = 0;
+    }
+
+    protected override void Dress(GameApp app) => app.Pills.UpdateBattleNotices();
+}

@@ -9,6 +9,7 @@ using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements.Painting;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Skills;
 using SkiaSharp;
@@ -26,6 +27,29 @@ public sealed partial class Backpack
 
     static readonly string[] RarityWords = ["common", "rare", "epic", "legendary"];
     static readonly CanvasRect ModelCrop = new(0.13f, 0.26f, 0.74f, 0.74f);
+
+    const int OwnerCircleSize = 64;
+    static UiImage? ownerCircle;
+
+    /// <summary>The round mask of the owner portraits on the item cards: opaque white inside the circle that
+    /// fills its square, transparent white outside; made once.</summary>
+    public static UiImage OwnerCircle()
+    {
+        if (ownerCircle is not null) return ownerCircle;
+        const int n = OwnerCircleSize;
+        const float r = n / 2f;
+        var pixels = new byte[n * n * 4];
+        for (var i = 0; i < n; i++)
+            for (var j = 0; j < n; j++)
+            {
+                var at = (i * n + j) * 4;
+                pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
+                var (dy, dx) = (i + 0.5f - r, j + 0.5f - r);
+                pixels[at + 3] = dx * dx + dy * dy <= r * r ? (byte)255 : (byte)0;
+            }
+        var info = new SKImageInfo(n, n, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        return ownerCircle = UiImage.FromRaster(SKImage.FromPixelCopy(info, pixels));
+    }
 
     /// <summary>The dark blue of the card shades and order plates.</summary>
     public static SKColor BenchShade(float alpha) => HudPalette.Rgba(0.024f, 0.043f, 0.086f, alpha);
@@ -221,7 +245,7 @@ public sealed partial class Backpack
         {
             Hud.CardSymbol("Owner rim", card, HeroPanelIcon.Symbol.EmptyItem, 104, 0, 45, 45, HudPalette.Gold);
             var mask = Hud.CardRect("Item owner portrait mask", card, 108, 4, 37, 37);
-            mask.AddComponent(new RectMask { Shape = MaskShape.Ellipse, ShowGraphic = false });
+            mask.AddComponent(new ImageMask { Image = OwnerCircle(), ShowGraphic = false });
             var bounds = Hud.CardRect("Item owner portrait bounds", mask, -1, -1, 39, 39);
             app.Panels.HeroPortrait("Item owner portrait", bounds, def, app.Portraits.ViewSkin(def), null);
         }

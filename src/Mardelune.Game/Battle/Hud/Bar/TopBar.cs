@@ -25,6 +25,9 @@ public sealed class TopBar(GameApp app)
     public const string GuildBasketName = "Guild basket";
     public const string CameraName = "Camera mode";
     public const string DamageName = "Hero damage";
+    public const float VornCounterIcon = 28;
+    public const float VornCounterGap = 6;
+    public const float VornCounterDivider = 12;
     public const float GuildBasketIcon = 42;
     public const float GuildBasketHitWidth = 96;
     public const float GuildBasketHitHeight = 96;
@@ -196,10 +199,10 @@ public sealed class TopBar(GameApp app)
         value.Truncate = false;
         vornCounterValue = value;
         app.Treasurer.Coins.CounterBuilt(coins);
-        var x = right - w - 6 - 28;
-        vornCounterIcon = Hud.VornCoinImage("Vorn coin", top, x, centre - 14, 28);
-        items.BarDividerLine(top, x - 12, centre, 30);
-        return x - 24;
+        var x = right - w - VornCounterGap - VornCounterIcon;
+        vornCounterIcon = Hud.VornCoinImage("Vorn coin", top, x, centre - VornCounterIcon / 2, VornCounterIcon);
+        items.BarDividerLine(top, x - VornCounterDivider, centre, 30);
+        return x - 2 * VornCounterDivider;
     }
 
     static string HpAsset => Guild.TavernBuilders.HasPicture("hp-icon") ? "hp-icon" : "crystal-gem";
@@ -218,7 +221,7 @@ public sealed class TopBar(GameApp app)
             app.MyAugments.BuildTopAugmentsButton(top, centre, right);
             return;
         }
-        var basketWidth = GuildBasketHitWidth;
+        var basketWidth = BasketWidth(right, width);
         right -= basketWidth;
         var basket = Hud.CardButton(GuildBasketName, top, right, 2, basketWidth, GuildBasketHitHeight, SKColors.Transparent,
             app.Tavern.OpenGuild);
@@ -228,6 +231,18 @@ public sealed class TopBar(GameApp app)
         if (app.Hotkeys.KeyHint(basket.Node!, HotkeyAction.Guild, 0, centre + 23, false) is { } hint)
             Move(hint, (basketWidth - hint.Rect.Width) / 2);
         app.MyAugments.BuildTopAugmentsButton(top, centre, right);
+    }
+
+    float BasketWidth(float right, float width) =>
+        VornCounterShown ? SharedBasketWidth(right - (width / 2 + PlaqueHalf + 4)) : GuildBasketHitWidth;
+
+    /// <summary>The basket's width beside the event counter: half the <paramref name="room"/> left between the
+    /// wave plaque and the gold (the augments button takes the rest), narrower when that leaves the augments
+    /// button too little, never below 50.</summary>
+    public static float SharedBasketWidth(float room)
+    {
+        var basket = Math.Clamp(room / 2, 62, GuildBasketHitWidth);
+        return room - basket < 62.5f ? Math.Max(50, room - 62.5f) : basket;
     }
 
     static void Move(RectNode node, float x) => node.AnchoredPosition = new Vector2(x, node.AnchoredPosition.Y);

@@ -5,6 +5,9 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Slots;
+using Mardelune.Game.Battle.Hud.Notices;
+using Mardelune.Game.Battle.Panels.Range;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
@@ -23,6 +26,7 @@ public sealed class Placement(GameApp app)
     public const string HeroKind = "hero";
     public const string OrbKind = "orb";
     public const float PickDistance = 100;
+    public const string RangeGuideKey = "battle.range.hint";
 
     /// <summary>The board, centred on the origin, grown by a quarter: a drop inside it counts as on the board.</summary>
     const float BoardDropShare = 0.625f;
@@ -35,7 +39,9 @@ public sealed class Placement(GameApp app)
     public Renderer?[] placementSlots = [];
     public int hoveredSlot = -1;
 
-    PropertyBlock[] slotBlocks = [];
+    // The colour overrides of the pads, one block per pad: a renderer keeps the block it is given, so a block
+    // shared between pads would tint them all alike.
+    PropertyBlock[] slotProperties = [];
 
     /// <summary>The field holds this many heroes plus the player's extra seats.</summary>
     public static int FieldLimit(Player p) => Catalog.MaxField + Augments.ExtraField(p);
@@ -79,7 +85,7 @@ public sealed class Placement(GameApp app)
             ? [.. world.GetComponentsInChildren<TapTarget>(true).Where(t => t.kind == SlotKind).OrderBy(t => t.id)
                 .Select(t => t.GetComponent<Renderer>() ?? t.Object.GetComponentInChildren<Renderer>(true))]
             : [];
-        slotBlocks = new PropertyBlock[placementSlots.Length];
+        slotProperties = new PropertyBlock[placementSlots.Length];
         hoveredSlot = -1;
         UpdatePlacementFeedback();
     }
@@ -143,8 +149,16 @@ public sealed class Placement(GameApp app)
 
     internal PropertyBlock SlotBlock(int slot)
     {
-        if (slot >= slotBlocks.Length) Array.Resize(ref slotBlocks, placementSlots.Length);
-        return slotBlocks[slot] ??= new PropertyBlock();
+        if (slot >= slotProperties.Length) Array.Resize(ref slotProperties, placementSlots.Length);
+        return slotProperties[slot] ??= new PropertyBlock();
+    }
+
+    /// <summary>The pill that names the shown range of a hero; its close button hides the range.</summary>
+    public void BuildRangeGuide(RectNode overlay)
+    {
+        if (app.ViewedPlayer is not { } p || p.HeroByUid(app.rangeHeroUid) is not { } hero) return;
+        var text = VornText.Get(RangeGuideKey, RangeView.RangeLabel(hero, p));
+        app.Pills.HintPill(NoticePills.RangeGuideName, overlay, text, close: app.RangeView.HideRange);
     }
 
     internal static Vector3 PadScale(bool raised) => new(PadWidth, raised ? PadRaised : PadFlat, PadWidth);

@@ -74,7 +74,7 @@ sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
         TavernBuilders.TavernCover(hall, 370, TavernCardInnerHeight);
         var size = HeroArtworkLayout.TavernSize * TavernArtScale;
         var bounds = Hud.CardRect("Tavern portrait bounds " + d.id, card, (380 - size.X) / 2, TavernArtTop, size.X, size.Y);
-        var skin = app.Portraits.ViewSkin(d);
+        var skin = HeroPortraits.OwnerSkin(p, d);
         if (HeroPictures.Available(d, skin))
             BattleArtwork.Artwork("Tavern artwork " + d.id, bounds, app.Artwork.TavernArtwork(d, skin), null, 0);
         kit.TavernFade(card);

@@ -28,7 +28,9 @@ public sealed class Hotkeys(GameApp app)
         if (!Controls.Available || app.home || app.state is null || !app.started || Controls.KeyboardTaken
             || !Controls.AnyKeyDown)
             return;
-        if (app.settingsOpen || app.resultOpen || (app.tutorialStep > 0 && app.simulation is not null)) return;
+        if (app.settingsOpen || app.resultOpen || (app.tutorialStep > 0 && app.simulation is not null)
+            || app.Settlement.NeedsBattleResult || app.Settings.IsOpen)
+            return;
         HotkeyAction? pressed = null;
         foreach (var action in Controls.Actions)
         {
@@ -45,7 +47,7 @@ public sealed class Hotkeys(GameApp app)
     {
         if (Controls.PlayerIndex(action) is >= 0 and var row)
         {
-            app.Players.WatchPlayerAt(row);
+            if (NoWindow) app.Players.WatchPlayerAt(row);
             return;
         }
         switch (action)
@@ -74,7 +76,7 @@ public sealed class Hotkeys(GameApp app)
             case HotkeyAction.Pause when NoWindow && !app.online && app.simulation is not null:
                 PressHud("Training pause");
                 break;
-            case HotkeyAction.Emotes:
+            case HotkeyAction.Emotes when NoWindow && app.Players.playerRows.ContainsKey(app.playerId):
                 app.Emotes.ToggleBattleEmotes();
                 break;
             case HotkeyAction.SpeedUp:

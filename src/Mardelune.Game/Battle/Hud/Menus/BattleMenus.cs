@@ -187,6 +187,9 @@ public sealed class BattleMenus(GameApp app)
         return -1;
     }
 
+    /// <summary>The stored training speed, preparation and effect choices are read again at their next use.</summary>
+    public static void LoadTrainingSettings() => BattlePreferences.Reload();
+
     /// <summary>A new preparation length for a local battle: kept in the replay when the battle takes it.</summary>
     public void ApplyTrainingPreparation(int seconds)
     {

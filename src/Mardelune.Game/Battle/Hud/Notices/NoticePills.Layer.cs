@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
@@ -12,7 +13,9 @@ public sealed partial class NoticePills
     public const string ConnectionName = "Battle connection notice";
     public const string ToastName = "Battle notice";
     public const string ErrorName = "Battle error";
+    public const string AwaitingPlaceName = "Awaiting place";
     public const string LinkLostKey = "battle.network.link_lost";
+    public const string AwaitPlaceKey = "battle.result.await_place";
 
     const int MaxSteps = 8;
     const float TopMargin = 150;
@@ -26,6 +29,11 @@ public sealed partial class NoticePills
     public string noticeStatusShown = "", noticeToastShown = "";
 
     readonly List<HudRect> noticeObstacles = [];
+    readonly Vector2[] noticeCorners = new Vector2[4];
+
+    /// <summary>The own player is out of a running match and waits to learn the final place.</summary>
+    public bool AwaitingPlace => !app.home && app.started && app.state is { } match && match.phase != Match.Ended
+        && app.Me is { hp: < 1 } && !app.Settlement.eliminationAcknowledged && !app.Settlement.PlaceSettled;
 
     /// <summary>
     /// Every frame, and after each rebuild: moves the notice board on, keeps the status and toast pills in step
@@ -48,8 +56,9 @@ public sealed partial class NoticePills
         }
         var layer = Layer(root);
         var lost = app.LinkLost;
-        noticeStatusPill = NoticePill(noticeStatusPill, ref noticeStatusShown, ConnectionName,
-            lost ? VornText.Get(LinkLostKey) : "");
+        var (statusName, status) = lost ? (ConnectionName, VornText.Get(LinkLostKey))
+            : (AwaitingPlaceName, AwaitingPlace ? VornText.Get(AwaitPlaceKey) : "");
+        noticeStatusPill = NoticePill(noticeStatusPill, ref noticeStatusShown, statusName, status);
         var toast = app.resultOpen ? "" : app.notices.Toast;
         noticeToastPill = NoticePill(noticeToastPill, ref noticeToastShown,
             app.notices.ToastError ? ErrorName : ToastName, toast);
@@ -131,19 +140,28 @@ public sealed partial class NoticePills
     }
 
     /// <summary>
-    /// The spots other HUD elements take above the dock, in the layer's units from its bottom centre with y upward
-    /// (so a rectangle's <see cref="HudRect.Bottom"/> is its top edge).
+    /// The spots other HUD elements take above the dock, the guide pill and the tutorial plate, in the layer's
+    /// units from its bottom centre with y upward (so a rectangle's <see cref="HudRect.Bottom"/> is its top edge).
     /// </summary>
     List<HudRect> NoticeObstacles(RectNode layer)
     {
         noticeObstacles.Clear();
-        if (hudGuidePill is { IsDestroyed: false, ActiveInHierarchy: true } guide)
-        {
-            var box = guide.RectIn(layer);
-            var own = layer.Rect;
-            noticeObstacles.Add(new HudRect(box.X - own.Center.X, box.Y - own.Y, box.Width, box.Height));
-        }
+        if (hudGuidePill is { IsDestroyed: false, ActiveInHierarchy: true } guide) AddObstacle(layer, guide);
+        if (app.TutorialView.tutorialRoot is { IsDestroyed: false, ActiveInHierarchy: true }
+            && app.TutorialView.Plate.tutorialPlate is { IsDestroyed: false, ActiveInHierarchy: true } plate)
+            AddObstacle(layer, plate);
         return noticeObstacles;
+    }
+
+    // The rectangle spanned by the element's lower-left and upper-right corners, in the layer.
+    void AddObstacle(RectNode layer, RectNode node)
+    {
+        node.GetWorldCorners(noticeCorners);
+        if (!layer.ScreenToLocal(noticeCorners[0], out var low) || !layer.ScreenToLocal(noticeCorners[2], out var high))
+            return;
+        var own = layer.Rect;
+        var (min, max) = (Vector2.Min(low, high), Vector2.Max(low, high));
+        noticeObstacles.Add(new HudRect(min.X - own.Center.X, min.Y - own.Y, max.X - min.X, max.Y - min.Y));
     }
 
     static HudRect? Overlapping(List<HudRect> obstacles, float x, float y, float w)

@@ -32,7 +32,8 @@ public sealed class BattleOverlay(GameApp app)
         app.Players.EnsurePlayersPanel();
         if (Playing)
         {
-            if (GuidesShown && app.rangeHeroUid < 0 && FirstActionNeeded)
+            if (GuidesShown && app.rangeHeroUid >= 0) app.Placement.BuildRangeGuide(overlay);
+            else if (GuidesShown && FirstActionNeeded)
             {
                 var hint = VornText.Get(FirstActionKey(p, app.Placement.FreePlacementMap));
                 app.Pills.HintPill(NoticePills.FirstActionName, overlay, hint);

@@ -60,6 +60,9 @@ public sealed class BattleWindows(GameApp app)
         app.Placement.UpdatePlacementFeedback();
     }
 
+    /// <summary>Opens the hero book on the alliances tab at one race's alliance.</summary>
+    public void OpenAlliance(int race) => app.HeroBook.OpenBookAlliance(race);
+
     void ForgetOtherWindows()
     {
         CloseAllianceTip();

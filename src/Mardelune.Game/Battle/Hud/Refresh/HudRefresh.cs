@@ -41,12 +41,12 @@ public sealed class HudRefresh(GameApp app)
     /// <summary>The values that change often, after every refresh whether or not it rebuilt.</summary>
     void UpdateInPlace()
     {
-        app.Alliances.UpdateAlliancesInPlace();
         app.TopBar.UpdateGoldInPlace();
         app.Treasurer.Coins.UpdateVornCounterInPlace();
         app.TopBar.UpdateHpInPlace();
         app.Tavern.UpdateTavernInPlace();
         app.Menus.UpdateClocks();
+        app.Alliances.UpdateAlliancesInPlace();
     }
 
     /// <summary>Clears the canvas and builds the battle screen for the viewed player, with the window that was open.</summary>

@@ -8,7 +8,7 @@ namespace Mardelune.Game.Battle.Hud.Refresh;
 /// </summary>
 public sealed record WindowState(
     bool Damage, bool Settings, int CodexRace, bool Backpack, bool Opponents, bool Exit, bool Tavern,
-    int SelectedItem, bool Inventory, int Selected, bool MyAugments, string Tip, bool ResultDue)
+    int SelectedItem, bool Inventory, int Selected, int Alliance, bool MyAugments, string Tip, bool ResultDue)
 {
     /// <summary>
     /// The windows in the order a rebuild tries them. Each window of the battle screen adds its line here,
@@ -18,14 +18,20 @@ public sealed record WindowState(
     [
         (s => s.Damage, (app, _) => app.DamageTable.OpenDamage(false)),
         (s => s.ResultDue, (app, _) => app.BattleResult.OpenBattleResult()),
+        (s => s.Settings, (app, _) => app.Settings.OpenSettings()),
         (s => s.Exit, (app, _) => app.Menus.ExitMenu()),
         (s => s.CodexRace >= 0, (app, s) =>
         {
             app.codexRace = s.CodexRace;
             app.HeroBook.RenderHeroBook();
         }),
-        (s => s.Backpack, (app, _) => app.Backpack.OpenBackpack()),
+        (s => s.Opponents, (app, _) =>
+        {
+            app.CloseModal();
+            app.Players.EnsurePlayersPanel();
+        }),
         (s => s.Tavern, (app, _) => app.Tavern.OpenTavern()),
+        (s => s.Backpack, (app, _) => app.Backpack.OpenBackpack()),
         (s => s.MyAugments, (app, _) => app.MyAugments.OpenMyAugments(rebuilt: true)),
         (s => s.Inventory && s.SelectedItem >= 0, (app, s) =>
         {
@@ -33,11 +39,12 @@ public sealed record WindowState(
             app.Inventory.OpenInventory();
         }),
         (s => s.Selected >= 0, (app, s) => app.HeroDetails.Inspect(s.Selected)),
+        (s => s.Alliance >= 0, (app, s) => app.Windows.OpenAlliance(s.Alliance)),
     ];
 
     public static WindowState Capture(GameApp app) => new(
         app.damageOpen, app.settingsOpen, app.codexRace, app.backpackOpen, app.opponentsOpen, app.exitOpen,
-        app.tavernOpen, app.selectedItem, app.inventoryOpen, app.selected, app.MyAugments.MyAugmentsOpen,
+        app.tavernOpen, app.selectedItem, app.inventoryOpen, app.selected, app.openAlliance, app.MyAugments.MyAugmentsOpen,
         app.allianceTipCard ? "" : app.allianceTip, app.Settlement.NeedsBattleResult);
 
     /// <summary>Opens the first window that was open; false when none of them was.</summary>

@@ -104,8 +104,9 @@ public sealed class RosterPointer(GameApp app)
         else FollowMouse(input);
     }
 
+    // After the final result was acknowledged the player may still tap the heroes of the ended match.
     bool Works => app is { started: true, modal: null, state: not null } && app.Me is not null
-        && app.state.phase != Match.Ended;
+        && (app.state.phase != Match.Ended || app.Settlement.finalResultAcknowledged);
 
     void FollowTouch(Touch touch)
     {
@@ -130,7 +131,14 @@ public sealed class RosterPointer(GameApp app)
         suppressFieldTap = false;
         if (Now < ignoreRosterMouseUntil) return;
         var at = input.MousePosition;
-        if (input.GetMouseButtonDown(MouseButton.Left)) BeginRosterPointer(at);
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            BeginRosterPointer(at);
+            // A press released within the same frame (a quick click, a touchpad's tap) is a tap at once; left
+            // down, the pointer would hold every rebuild of the screen until the next click.
+            if (input.GetMouseButtonUp(MouseButton.Left) && !input.GetMouseButton(MouseButton.Left))
+                EndRosterPointer(at, false);
+        }
         else if (rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left)) EndRosterPointer(at, false);
         else if (rosterPointerDown) DragRosterPointer(at);
         else if (at != hoveredAt) Hover(at);
@@ -276,7 +284,11 @@ public sealed class RosterPointer(GameApp app)
     {
         if (app.IsSpectating || !app.started || app.Me is not { } me || app.state!.phase == Match.Ended) return;
         if (!app.Tutorial.AllowsSlotTap(slot)) return;
-        if (me.heroes.Exists(h => !h.bench && h.slot == slot)) return;
+        if (me.heroes.Find(h => !h.bench && h.slot == slot) is { } standing)
+        {
+            app.HeroDetails.Inspect(standing.uid);
+            return;
+        }
         if (Placement.FreePlacementMap) return;
         if (me.heroes.Count(h => !h.bench) >= Placement.FieldLimit(me))
         {

@@ -1,9 +1,9 @@
 using Mardelune.Core.Data.Rules;
-using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 
@@ -199,7 +199,7 @@ public sealed partial class DamageTable(GameApp app)
         var hero = player.HeroByUid(record.uid);
         var def = record.heroId.Length > 0 ? Catalog.Hero(record.heroId) : null;
         row.root.Name = "Damage row " + record.uid;
-        var skin = SkinCatalog.For(player, record.heroId);
+        var skin = HeroPortraits.OwnerSkin(player, def);
         var key = record.heroId + "|" + skin;
         if (key != row.heroId)
         {

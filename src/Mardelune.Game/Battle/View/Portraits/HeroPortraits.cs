@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Simulation;
+using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Models;
@@ -72,11 +73,13 @@ public sealed class HeroPortraits(GameApp app)
     public string ViewSkin(HeroDef? d)
     {
         if (d is null) return "";
-        var chosen = !app.home && app.state is not null
-            ? SkinCatalog.For(app.ViewedPlayer, d.id)
-            : SkinCatalog.Selected(app.account?.Progress, d.id);
-        return HeroLooks.EffectiveSkin(d, chosen);
+        if (!app.home && app.state is not null) return OwnerSkin(app.ViewedPlayer, d);
+        return HeroLooks.EffectiveSkin(d, SkinCatalog.Selected(app.account?.Progress, d.id));
     }
+
+    /// <summary>The skin the hero wears for its owner, as far as it can be shown; empty without a definition.</summary>
+    public static string OwnerSkin(Player? owner, HeroDef? d) =>
+        d is null ? "" : HeroLooks.EffectiveSkin(d, SkinCatalog.For(owner, d.id));
 
     /// <summary>The painted portrait of the hero in the skin: the skin's own, else the hero's; none without.</summary>
     public static UiImage? PortraitArt(HeroDef d, string? skin)

@@ -3,7 +3,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Fireflies;
 using Mardelune.Game.Arena.Mood;
-using Mardelune.Platform.Hosting;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Battle.View.Reactions;
@@ -35,7 +35,8 @@ public sealed class ArenaFeed(GameApp app)
 
     public void UpdateArenaReactions()
     {
-        var dt = Engine.Current?.Time.UnscaledDeltaTime ?? 0;
+        // The boss mood runs on unscaled time: it keeps moving while a training is paused.
+        var dt = PanelKit.MoodDelta;
         if (!BattleShown || app.state is not { } match)
         {
             reactionWave = -1;

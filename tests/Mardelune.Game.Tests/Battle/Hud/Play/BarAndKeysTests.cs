@@ -65,6 +65,14 @@ public sealed class BarAndKeysTests : IDisposable
         Assert.Equal(3, Resources.Children.Count(c => c.Name == "Bar divider"));
     }
 
+    [Theory]
+    [InlineData(400, 96)] // room enough: the full hit area
+    [InlineData(150, 75)] // half the room
+    [InlineData(120, 57.5f)] // half would leave the augments button too little
+    [InlineData(90, 50)] // never below 50
+    public void Beside_the_event_counter_the_basket_shares_the_room_left_of_the_gold(float room, float width) =>
+        Assert.Equal(width, TopBar.SharedBasketWidth(room), 3);
+
     [Fact]
     public void A_key_hint_is_at_least_square_and_none_without_hints()
     {
@@ -91,5 +99,21 @@ public sealed class BarAndKeysTests : IDisposable
 
         Assert.False(stage.App.tavernOpen);
         Assert.False(stage.App.Hotkeys.PressHud("No such button"));
+    }
+
+    [Fact]
+    public void Under_a_window_the_watch_and_emote_keys_do_nothing()
+    {
+        stage.App.BuildHud();
+        stage.App.Modal("Hero damage");
+
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Player2);
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Emotes);
+        Assert.Equal("", stage.App.viewedPlayerId);
+        Assert.False(stage.App.Emotes.PickerOpen);
+
+        stage.App.CloseModal();
+        stage.App.Hotkeys.Hotkey(HotkeyAction.Player2);
+        Assert.Equal("bot-1", stage.App.viewedPlayerId);
     }
 }

@@ -1,7 +1,9 @@
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Notices;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Tests.Arena;
+using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Xunit;
 
@@ -39,6 +41,24 @@ public sealed class FieldTests : IDisposable
 
         Carry(100);
         Assert.True(stage.App.Placement.CanPlaceAt(Catalog.MaxField));
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(7, false)] // an inspected hero shows its own panel instead
+    public void A_shown_range_is_named_by_its_guide_pill_whose_close_hides_it(int inspected, bool shown)
+    {
+        Me.heroes.Add(new Hero { uid = 7, id = "nox", slot = 0 });
+        (stage.App.rangeHeroUid, stage.App.selected) = (7, inspected);
+        stage.App.Overlay.BuildBattleOverlay(Me);
+
+        var pill = stage.Ui.Find(NoticePills.RangeGuideName);
+        Assert.Equal(shown, pill is not null);
+        Assert.Null(stage.Ui.Find(NoticePills.FirstActionName));
+        if (pill is null) return;
+        Assert.Same(pill, stage.App.Pills.hudGuidePill);
+        pill.Find(NoticePills.RangeGuideName + " close")!.GetComponent<CanvasButton>()!.Click();
+        Assert.Equal(-1, stage.App.rangeHeroUid);
     }
 
     [Theory]

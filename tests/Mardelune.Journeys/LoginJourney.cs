@@ -75,6 +75,12 @@ public sealed class LoginJourney(StandIn standIn)
         stage.Click("cancelLogout");
         stage.Click("returningHint");
         Assert.Equal(1, stage.Entered);
+
+        // Nothing holds the keyboard on the splash, so no element receives Enter: it still lets the player in.
+        stage.Panel.Focus.Blur();
+        stage.Host.Script.Tap(Platform.Input.Key.Return);
+        for (var i = 0; i < 3; i++) stage.Step();
+        Assert.Equal(2, stage.Entered);
     }
 
     [Fact]

@@ -157,8 +157,22 @@ public class PhoneJourney(StandIn standIn)
         game.Step(30);
         Assert.True(home.Pages.IsOpen(Game.UI.Home.HomePages.Page.Pass));
         var track = home.Find<ScrollView>("passScroll")!;
+        // An upward swipe that starts on the track scrolls the page and leaves the track where it was.
+        var page = home.Find<ScrollView>("phonePassScroll")!;
+        var along = track.ScrollOffset.X;
+        game.Screen.Swipe("passScroll", 0, -240);
+        game.Step(30);
+        Assert.True(page.ScrollOffset.Y > 20, "the page did not scroll under the track");
+        Assert.Equal(along, track.ScrollOffset.X);
+        // A sideways one moves the track, which then eases onto a whole column rather than jumping there.
         game.Screen.Swipe("passScroll", -170, 0);
-        game.Step(60);
+        var eased = false;
+        for (var i = 0; i < 60; i++)
+        {
+            game.Step();
+            eased |= home.Pass.passDrag?.State == "Tween";
+        }
+        Assert.True(eased, "the track jumped onto its column");
         var column = home.Pass.passColumnWidth;
         Assert.True(column >= 80, "phone columns of " + column);
         Assert.True(track.ScrollOffset.X > 0, "the track did not move");
@@ -170,7 +184,12 @@ public class PhoneJourney(StandIn standIn)
         // The mode line opens the modes; ranked chosen, Play opens the lobby with its buttons in reach, and it is left.
         game.Tap("phoneModeButton");
         Assert.Equal("modePanel", home.Context.Dialog);
+        game.Tap("categoryTraining");
+        game.Tap("phoneModesBot2");
+        Assert.Equal(2, home.Lobby.Modes.draftDifficulty);
         game.Tap("categoryRanked");
+        game.Tap("format4");
+        Assert.Equal(4, home.Lobby.Modes.draftFormat);
         game.Tap("confirmMode");
         Assert.Equal("ranked", home.Lobby.Choice.mode);
         game.Tap("playButton");

@@ -112,7 +112,7 @@ public class PhoneSocialJourney(StandIn standIn)
         game.Screen.Type("500");
         game.Step(20);
         var sheet = home.Find<Element>("eventDetail")!;
-        Assert.True(sheet.HasClass(PhoneEvent.TypingClass), "the sheet did not take its typing place");
+        Assert.True(sheet.HasClass(PhoneEventTyping.TypingClass), "the sheet did not take its typing place");
         Assert.True(sheet.WorldRect.Bottom * scale <= keyboardTop + 1, "the sheet is under the keyboard: " + sheet.WorldRect);
         Assert.Equal(500, home.Event.eventExchange);
         var coins = account.Event!.vornCoins;

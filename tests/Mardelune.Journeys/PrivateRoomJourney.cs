@@ -45,4 +45,26 @@ public class PrivateRoomJourney(StandIn standIn)
         Assert.Equal(2, app.state!.players.Count(p => !p.bot));
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_direct_private_room_link_carries_the_player_and_the_arena_and_the_refusal_reaches_the_player()
+    {
+        using var game = new JourneyGame(standIn).Boot();
+        var app = game.App;
+        var account = app.account!;
+        account.SignInGuest("Roomdirect", _ => { });
+        game.Until(() => account.Ready, 20, "the guest");
+        game.Until(() => app.mainScreen!.IsActiveAndEnabled, 10, "the home screen");
+        app.mainScreen!.Lobby.Choice.arenaIndex = 0;
+
+        app.Matchmaking.ConnectPrivateMatch("create", "", 2);
+        Assert.Equal(0, app.queuedFormat);
+        Assert.Equal(0, app.mapIndex);
+        Assert.StartsWith("ws://127.0.0.1:", app.server);
+
+        // This stand-in keeps private rooms to parties, so it refuses the direct link in the player's language.
+        game.Until(() => app.Feedback.notice.Length > 0, 20, "the server's answer");
+        Assert.Equal(Services.Localization.Hub.VornText.Error("Частные матчи на этом сервере недоступны"), app.Feedback.notice);
+        Assert.Empty(game.Errors);
+    }
 }

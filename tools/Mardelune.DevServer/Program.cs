@@ -45,7 +45,14 @@ public static class Program
         void Stop(PosixSignalContext signal)
         {
             signal.Cancel = true;
-            stop.Cancel();
+            // A second signal can land while the first one's shutdown disposes the wait: it is over already.
+            try
+            {
+                stop.Cancel();
+            }
+            catch (ObjectDisposedException)
+            {
+            }
         }
     }
 }

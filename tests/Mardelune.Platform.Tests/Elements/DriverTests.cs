@@ -317,6 +317,22 @@ public class DriverTests
         Assert.True(outer.ScrollOffset.Y > 40);
     }
 
+    [Theory]
+    [InlineData(false, 0, 42)]
+    [InlineData(true, 42, 0)]
+    public void ARowInsideAPageMayLeaveTheWheelToThePage(bool forward, float page, float row)
+    {
+        var track = Box<ScrollView>("height: 100px; flex-shrink: 0");
+        track.Mode = ScrollViewMode.Horizontal;
+        track.ForwardCrossAxis = forward;
+        track.Add(Box("width: 900px; height: 100px"));
+        var outer = Box<ScrollView>("height: 300px; width: 400px", Box("height: 50px"), track);
+        for (var i = 0; i < 10; i++) outer.Add(Box("height: 60px"));
+        var driver = new UiDriver(Mount(Box("", outer)));
+        driver.Wheel(track, 1);
+        Assert.Equal((page, row), (outer.ScrollOffset.Y, track.ScrollOffset.X));
+    }
+
     [Fact]
     public void RowsAddedToAnEmptyListAfterItsFirstLayoutGrowIt()
     {

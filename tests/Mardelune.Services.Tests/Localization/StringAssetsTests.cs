@@ -1,6 +1,9 @@
 using System.Text.RegularExpressions;
 using Mardelune.Core.Json;
 using Mardelune.Platform.Assets;
+using Mardelune.Services.Account.Balance;
+using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Account.Session;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Tables;
@@ -39,6 +42,21 @@ public sealed partial class StringAssetsTests
             var absent = keys.Where(k => !table.TryGet(k, out _)).ToList();
             Assert.True(absent.Count == 0, code + " lacks " + string.Join(", ", absent));
         }
+    }
+
+    [Fact]
+    public void Every_status_the_account_client_shows_has_a_source_text()
+    {
+        var sources = FieldJson.Read<SourceDocument>(resources.LoadText(SourceDocument.ResourceName)!.Text)!;
+        string[] statuses =
+        [
+            AccountSession.NoConnection, AccountSession.MaintenanceStatus, AccountSession.OnlineStatus,
+            AccountSession.SignInStatus, AccountSession.NoServerStatus, SessionProbe.DeletionPendingStatus,
+            CredentialKeeper.UnreadableStatus, CredentialKeeper.UnwritableStatus, BalanceSync.Downloading,
+            BalanceSync.DownloadFailed,
+        ];
+        var absent = statuses.Where(s => !sources.entries.Exists(e => e.source == s)).ToList();
+        Assert.True(absent.Count == 0, "no source text for " + string.Join(", ", absent));
     }
 
     [Fact]

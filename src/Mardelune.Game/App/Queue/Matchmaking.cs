@@ -2,6 +2,7 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
@@ -80,12 +81,7 @@ public sealed class Matchmaking(GameApp app)
         var allowed = kind == Ranked ? account.CanRanked
             : kind == Casual && searchId.Length == 0 ? account.CanCasual
             : account.CanPrivateMatch;
-        if (!allowed || ServerAddress(account.Endpoint) is not { Length: > 0 } address)
-        {
-            app.mainScreen?.ShowMessage(VornText.Get(OfflineTitle), "", VornText.Get(OfflineBody));
-            return;
-        }
-        app.server = address;
+        if (LinkAddress(account, allowed) is not { } address) return;
         FreshLink();
         app.queuedFormat = players;
         app.rankedPlayers = 0;
@@ -102,6 +98,41 @@ public sealed class Matchmaking(GameApp app)
             group = searchId,
             mode = searchId.Length == 0 ? kind : "",
         }));
+    }
+
+    /// <summary>
+    /// Opens the link of a private room: "create" makes a room on the arena chosen at home, "join" enters the room
+    /// of <paramref name="code"/>. The match state starts as fresh as a search's, with no format queued.
+    /// </summary>
+    public void ConnectPrivateMatch(string type, string code, int capacity)
+    {
+        if (app.account is not { } account || LinkAddress(account, account.CanPrivateMatch) is not { } address) return;
+        FreshLink();
+        app.queuedFormat = 0;
+        if (type == "create") app.mapIndex = app.mainScreen?.Lobby.Choice.SelectedArena ?? 0;
+        app.network!.Connect(address, FieldJsonText(new Request
+        {
+            type = type,
+            name = account.Nickname,
+            code = code,
+            map = app.mapIndex,
+            capacity = capacity,
+            mapVersion = MapCatalog.Version,
+            balanceVersion = Balance.Version,
+            accessToken = account.AccessToken,
+        }));
+    }
+
+    /// <summary>The match link's address for this account, or null after telling the player why there is none.</summary>
+    string? LinkAddress(AccountClient account, bool allowed)
+    {
+        if (!allowed || ServerAddress(account.Endpoint) is not { Length: > 0 } address)
+        {
+            app.mainScreen?.ShowMessage(VornText.Get(OfflineTitle), "", VornText.Get(OfflineBody));
+            return null;
+        }
+        app.server = address;
+        return address;
     }
 
     /// <summary>A new link and a clean match state, as every search and private room begins.</summary>

@@ -5,7 +5,8 @@ namespace Mardelune.Game.UI.Home;
 
 /// <summary>
 /// The chosen arena's picture behind the home pages, rechecked four times a second. The first arena's picture
-/// is the home screen's own background, so it and the pages that bring their own art show no extra picture.
+/// is the home screen's own background, so it, the pages that bring their own art and the phone collection and
+/// shop, which stand over the castle, show no extra picture.
 /// </summary>
 public sealed class ArenaBackground(HomeContext home, Func<int> arenaIndex)
 {
@@ -15,6 +16,14 @@ public sealed class ArenaBackground(HomeContext home, Func<int> arenaIndex)
 
     public Element? arenaArtWatch;
     public UiImage? shownArenaArt;
+
+    /// <summary>The phone collection is shown over the castle: its tab strip is built and its page is open.</summary>
+    public bool PhoneCollectionCastle => home.Root is { } root && root.HasClass("collection-active")
+        && home.Find("collectionTabsScroll") is not null;
+
+    /// <summary>The phone shop is shown over the castle: its tab strip is built and its page is open.</summary>
+    public bool PhoneShopCastle => home.Root is { } root && root.HasClass("shop-active")
+        && home.Find("shopTabsScroll") is not null;
 
     public void SyncArenaBackground()
     {
@@ -35,7 +44,7 @@ public sealed class ArenaBackground(HomeContext home, Func<int> arenaIndex)
     UiImage? Wanted(Element root)
     {
         var index = arenaIndex();
-        if (index < 1 || OwnArtPages.Any(root.HasClass)) return null;
+        if (index < 1 || OwnArtPages.Any(root.HasClass) || PhoneCollectionCastle || PhoneShopCastle) return null;
         return ArenaPictures.ArenaArt(index, out _);
     }
 }

@@ -9,6 +9,7 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Content;
+using Mardelune.Services.Content.Data;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Selection;
@@ -250,7 +251,7 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
         switchButton.Enabled = !switchingLanguage;
     }
 
-    public void RenderHost(string? language, ContentJob? job)
+    public void RenderHost(string? language, ContentJob? previewJob)
     {
         if (downloadsHost is null) return;
         var now = ContentLocation.BaseUrl;
@@ -259,7 +260,7 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
             : VornText.Get("content.downloads.dev_host_restart", now, next);
         var error = language is not null && ContentPacks.LocaleFailed(language)
             ? ContentPacks.LastLocaleJob(language)?.Error
-            : job is { Wait: ContentWait.Retry } ? job.Error : null;
+            : previewJob is { Wait: ContentWait.Retry } ? previewJob.Error : null;
         if (!string.IsNullOrEmpty(error)) text += "\n" + error;
         if (downloadsHost.Text != text) downloadsHost.Text = text;
     }
@@ -267,13 +268,15 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
     /// <summary>Asks once per device whether optional downloads may use mobile data.</summary>
     public void AskMobileOnce(bool complete)
     {
-        if (complete || askingMobile || home.Dialog.Length > 0 || !home.Active
+        // Skins a screen asked for count too: they wait for the same answer as the models and the music.
+        var skins = SkinContent.MissingBytes();
+        if ((complete && skins < 1) || askingMobile || home.Dialog.Length > 0 || !home.Active
             || ContentPacks.MobileData != MobileDataChoice.Unset || !Mobile) return;
-        var models = ContentPacks.PreviewMissingBytes();
+        var others = skins + ContentPacks.PreviewMissingBytes();
         var music = ContentPacks.MusicMissingBytes();
-        var sum = models + music;
+        var sum = others + music;
         if (sum < 1) return;
-        var kind = music > 0 && models > 0 ? "ask_all" : music > 0 ? "ask_music" : "ask";
+        var kind = music > 0 && others > 0 ? "ask_all" : music > 0 ? "ask_music" : "ask";
         askAction = () =>
         {
             askingMobile = false;

@@ -114,10 +114,10 @@ public enum HomePhonePage
     Profile,
     Pass,
     Quests,
+    Friends,
     Group,
     Modes,
     Dialogs,
-    Friends,
     Chat,
     Event,
 }

@@ -496,8 +496,9 @@ public sealed class HomeScreenController : Component
         if (Chests.chestOpening) Chests.ChestBack();
         else if (PhoneHome.MenuOpen) PhoneHome.ClosePhoneMenu();
         else if (Social.Chat.ChatEscape()) return true;
-        else if (Dialog.Open) Dialog.DismissDialog();
+        // The tessar path and its relic picker lie above the dialog shade: they close before a dialog beneath them.
         else if (Tessar.TessarBack()) return true;
+        else if (Dialog.Open) Dialog.DismissDialog();
         else if (Pages.profileOpen && Profile.Phone.PhoneProfileBack()) return true;
         else if (Pages.AnyOpen) Pages.ShowHomePage();
         else if (Lobby.Invites.GroupInvitesShown) Lobby.Invites.CloseGroupInvites();

@@ -138,7 +138,7 @@ public sealed class GeneralPage(SettingsContext settings)
         var yes = SettingsDialog.Button(settings, buttons, "quitConfirmYes", "settings.quit.confirm.yes", true);
         yes.Clicked += () =>
         {
-            PlatformLog.Info("Settings", "[Settings] quit to desktop");
+            PlatformLog.Info("Settings", "quit to desktop");
             AppServices.Host.Quit();
         };
     }

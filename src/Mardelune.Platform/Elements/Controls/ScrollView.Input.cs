@@ -30,8 +30,24 @@ public partial class ScrollView
     /// <summary>How far the content is shown pulled past its ends, in units; 0 at rest.</summary>
     public SKPoint Stretch => stretch;
 
+    /// <summary>
+    /// Whether a one-way view inside another scroll view leaves a wheel turn across its own axis to the enclosing
+    /// view, so that a row of cards inside a page does not take the page's scrolling. Touch drags across the axis
+    /// always go on to the enclosing view.
+    /// </summary>
+    public bool ForwardCrossAxis { get; set; }
+
+    /// <summary>True when this view leaves a wheel or pointer move of that direction to the view around it.</summary>
+    public bool LeavesToOuter(SKPoint delta) => ForwardCrossAxis && mode switch
+    {
+        ScrollViewMode.Horizontal => Math.Abs(delta.Y) > Math.Abs(delta.X),
+        ScrollViewMode.Vertical => Math.Abs(delta.X) > Math.Abs(delta.Y),
+        _ => false,
+    };
+
     void OnWheel(WheelEvent e)
     {
+        if (LeavesToOuter(e.Delta)) return;
         var before = ScrollOffset;
         var delta = mode == ScrollViewMode.Horizontal ? new SKPoint(e.Delta.Y + e.Delta.X, 0) : e.Delta;
         ScrollOffset = new SKPoint(before.X + delta.X * WheelStep, before.Y + delta.Y * WheelStep);

@@ -7,7 +7,7 @@ namespace Mardelune.Platform.Elements.Layout;
 /// One flex pass over a container's children: base sizes, lines, flexible lengths, cross sizes, then
 /// alignment. When measuring it only returns the content size; when arranging it also places the children.
 /// </summary>
-sealed partial class FlexContainer(Element container, Box box, float innerW, float innerH, bool arrange)
+sealed class FlexContainer(Element container, Box box, float innerW, float innerH, bool arrange)
 {
     readonly ResolvedStyle style = container.Resolved;
     readonly bool row = container.Resolved.FlexDirection is FlexDirection.Row or FlexDirection.RowReverse;
@@ -85,5 +85,374 @@ sealed partial class FlexContainer(Element container, Box box, float innerW, flo
             widest = Math.Max(widest, sum + mainGap * (line.End - line.Start - 1));
         }
         return widest;
+    }
+
+    void CollectItems()
+    {
+        var list = new List<FlexItem>(container.HierarchyChildren.Count);
+        foreach (var child in container.HierarchyChildren)
+        {
+            var s = child.Resolved;
+            if (s.Display == Display.None)
+            {
+                if (arrange) Hide(child);
+                continue;
+            }
+            if (s.Position == Position.Absolute) continue;
+            list.Add(CreateItem(child, s));
+        }
+        items = [.. list];
+    }
+
+    static void Hide(Element child)
+    {
+        child.X = child.Y = child.W = child.H = 0;
+        child.LayoutDirty = false;
+    }
+
+    FlexItem CreateItem(Element child, ResolvedStyle s)
+    {
+        var cb = innerW;
+        var item = new FlexItem { Element = child };
+        var (ms, me) = row ? (s.MarginLeft, s.MarginRight) : (s.MarginTop, s.MarginBottom);
+        var (cs, ce) = row ? (s.MarginTop, s.MarginBottom) : (s.MarginLeft, s.MarginRight);
+        if (reverse) (ms, me) = (me, ms);
+        if (wrapReverse) (cs, ce) = (ce, cs);
+        (item.AutoMainStart, item.AutoMainEnd, item.AutoCrossStart, item.AutoCrossEnd) = (ms.IsAuto, me.IsAuto,
+            cs.IsAuto, ce.IsAuto);
+        item.MarginMainStart = FlexLayout.Zero(ms.Resolve(cb));
+        item.MarginMainEnd = FlexLayout.Zero(me.Resolve(cb));
+        item.MarginCrossStart = FlexLayout.Zero(cs.Resolve(cb));
+        item.MarginCrossEnd = FlexLayout.Zero(ce.Resolve(cb));
+        var childBox = Box.Of(child, cb);
+        item.PadMain = row ? childBox.Horizontal : childBox.Vertical;
+        item.PadCross = row ? childBox.Vertical : childBox.Horizontal;
+        item.AlignSelf = s.AlignSelf == Align.Auto ? style.AlignItems : s.AlignSelf;
+        item.Base = BaseSize(child, s, item) - item.PadMain;
+        var (minLen, maxLen) = row ? (s.MinWidth, s.MaxWidth) : (s.MinHeight, s.MaxHeight);
+        item.MaxMain = maxLen.Unit == LengthUnit.None ? float.PositiveInfinity
+            : FlexLayout.Zero(maxLen.Resolve(InnerMain), float.PositiveInfinity) - item.PadMain;
+        item.MinMain = Math.Max(0, (minLen.IsAuto
+            ? AutomaticMinimum(child, s, item) : FlexLayout.Zero(minLen.Resolve(InnerMain))) - item.PadMain);
+        item.MinMain = Math.Min(item.MinMain, Math.Max(0, item.MaxMain));
+        item.Hypothetical = Math.Max(item.MinMain, Math.Min(item.MaxMain, item.Base));
+        var (minC, maxC) = row ? (s.MinHeight, s.MaxHeight) : (s.MinWidth, s.MaxWidth);
+        item.MinCross = Math.Max(0, FlexLayout.Zero(minC.Resolve(InnerCross)) - item.PadCross);
+        item.MaxCross = maxC.Unit == LengthUnit.None ? float.PositiveInfinity
+            : FlexLayout.Zero(maxC.Resolve(InnerCross), float.PositiveInfinity) - item.PadCross;
+        item.CrossIsAuto = float.IsNaN((row ? s.Height : s.Width).Resolve(InnerCross));
+        return item;
+    }
+
+    /// <summary>The flex base size, border-box: flex-basis, else the main size, else the content's size.</summary>
+    float BaseSize(Element child, ResolvedStyle s, in FlexItem item)
+    {
+        var basis = s.FlexBasis.Resolve(InnerMain);
+        if (!float.IsNaN(basis)) return Math.Max(basis, item.PadMain);
+        var main = (row ? s.Width : s.Height).Resolve(InnerMain);
+        if (!float.IsNaN(main)) return FlexLayout.Clamp(main, row
+            ? s.MinWidth : s.MinHeight, Length.None, InnerMain, item.PadMain);
+        return ContentMain(child, item);
+    }
+
+    /// <summary>Content-based main size: max-content width in a row, height at the item's width in a column.</summary>
+    float ContentMain(Element child, in FlexItem item)
+    {
+        if (row) return FlexLayout.Measure(child, float.NaN, OwnerH, float.NaN, float.NaN).Width;
+        var stretched = item.AlignSelf == Align.Stretch && child.Resolved.Width.IsAuto && !float.IsNaN(innerW)
+            && !item.AutoCrossStart && !item.AutoCrossEnd;
+        var width = stretched ? innerW - item.MarginsCross : float.NaN;
+        return FlexLayout.Measure(child, innerW, OwnerH, width, float.NaN).Height;
+    }
+
+    /// <summary>An item does not shrink below its content (min-content width in a row), unless it clips.</summary>
+    float AutomaticMinimum(Element child, ResolvedStyle s, in FlexItem item)
+    {
+        if (s.Overflow != Overflow.Visible) return 0;
+        float content;
+        if (row)
+        {
+            if (!child.HasOwnContentSize) return 0;
+            content = FlexLayout.Measure(child, 0, OwnerH, float.NaN, float.NaN).Width;
+        }
+        else
+        {
+            content = ContentMain(child, item);
+        }
+        var specified = (row ? s.Width : s.Height).Resolve(InnerMain);
+        return float.IsNaN(specified) ? content : Math.Min(content, specified);
+    }
+
+    /// <summary>Grows or shrinks a line's items into the free space, freezing those that hit min or max.</summary>
+    void ResolveFlexibleLengths(in FlexLine line)
+    {
+        var span = items.AsSpan(line.Start, line.End - line.Start);
+        if (float.IsNaN(InnerMain))
+        {
+            foreach (ref var item in span) item.Target = item.Hypothetical;
+            return;
+        }
+        var gaps = mainGap * (span.Length - 1);
+        var hypothetical = gaps;
+        foreach (ref var item in span) hypothetical += item.OuterHypothetical;
+        var growing = hypothetical < InnerMain;
+        foreach (ref var item in span)
+        {
+            var factor = growing ? item.Element.Resolved.FlexGrow : item.Element.Resolved.FlexShrink;
+            item.Frozen = factor == 0 || (growing ? item.Base > item.Hypothetical : item.Base < item.Hypothetical);
+            item.Target = item.Frozen ? item.Hypothetical : item.Base;
+        }
+        var initialFree = FreeSpace(span, gaps);
+        while (true)
+        {
+            var (sumFactors, sumScaled, anyUnfrozen) = (0f, 0f, false);
+            foreach (ref var item in span)
+            {
+                if (item.Frozen) continue;
+                anyUnfrozen = true;
+                var s = item.Element.Resolved;
+                sumFactors += growing ? s.FlexGrow : s.FlexShrink;
+                sumScaled += s.FlexShrink * item.Base;
+            }
+            if (!anyUnfrozen) break;
+            var free = FreeSpace(span, gaps);
+            if (sumFactors < 1 && Math.Abs(initialFree * sumFactors) < Math.Abs(free)) free = initialFree * sumFactors;
+            Distribute(span, free, growing, sumFactors, sumScaled);
+            FreezeViolations(span);
+        }
+    }
+
+    /// <summary>Inner main size minus frozen targets and unfrozen base sizes, margins, padding and gaps.</summary>
+    static float FreeSpaceOf(Span<FlexItem> span, float available, float gaps)
+    {
+        var used = gaps;
+        foreach (ref var item in span) used += (item.Frozen
+            ? item.Target : item.Base) + item.PadMain + item.MarginsMain;
+        return available - used;
+    }
+
+    float FreeSpace(Span<FlexItem> span, float gaps) => FreeSpaceOf(span, InnerMain, gaps);
+
+    static void Distribute(Span<FlexItem> span, float free, bool growing, float sumFactors, float sumScaled)
+    {
+        foreach (ref var item in span)
+        {
+            if (item.Frozen) continue;
+            var s = item.Element.Resolved;
+            if (growing) item.Target = item.Base + (sumFactors > 0 ? free * s.FlexGrow / sumFactors : 0);
+            else item.Target = item.Base + (sumScaled > 0 ? free * s.FlexShrink * item.Base / sumScaled : 0);
+        }
+    }
+
+    static void FreezeViolations(Span<FlexItem> span)
+    {
+        var total = 0f;
+        foreach (ref var item in span)
+        {
+            if (item.Frozen) continue;
+            var clamped = Math.Max(item.MinMain, Math.Min(item.MaxMain, Math.Max(0, item.Target)));
+            item.Violation = clamped - item.Target;
+            item.Target = clamped;
+            total += item.Violation;
+        }
+        foreach (ref var item in span)
+        {
+            if (item.Frozen) continue;
+            item.Frozen = total == 0 || (total > 0 ? item.Violation > 0 : item.Violation < 0);
+        }
+    }
+
+    /// <summary>Each item's cross size at its flexed main size, then each line's cross size.</summary>
+    void MeasureCross()
+    {
+        var singleDefinite = style.FlexWrap == FlexWrap.NoWrap && !float.IsNaN(InnerCross)
+            && (arrange || DefiniteCross());
+        foreach (ref var item in items.AsSpan())
+        {
+            if (singleDefinite && Stretches(item))
+            {
+                // A stretched item in a line of known size takes the line: no need to measure its content.
+                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross,
+                    InnerCross - item.MarginsCross - item.PadCross));
+                continue;
+            }
+            item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross, MeasuredCross(item) - item.PadCross));
+        }
+        foreach (ref var line in lines.AsSpan())
+        {
+            var cross = 0f;
+            for (var i = line.Start; i < line.End; i++)
+            {
+                ref var item = ref items[i];
+                cross = Math.Max(cross, item.Cross + item.PadCross + item.MarginsCross);
+            }
+            line.Cross = singleDefinite ? InnerCross : cross;
+        }
+    }
+
+    static bool Stretches(in FlexItem item) =>
+        item.AlignSelf == Align.Stretch && item.CrossIsAuto && !item.AutoCrossStart && !item.AutoCrossEnd;
+
+    /// <summary>The item's border-box cross size: as specified, or from its content at its flexed main size.</summary>
+    float MeasuredCross(in FlexItem item)
+    {
+        var s = item.Element.Resolved;
+        var specified = (row ? s.Height : s.Width).Resolve(row ? OwnerH : innerW);
+        if (!float.IsNaN(specified)) return specified;
+        var main = item.Target + item.PadMain;
+        var size = row ? FlexLayout.Measure(item.Element, innerW, OwnerH, main, float.NaN)
+            : FlexLayout.Measure(item.Element, innerW, OwnerH, float.NaN, main);
+        return row ? size.Height : size.Width;
+    }
+
+    bool DefiniteCross() => row ? Definite(container, true) || !float.IsNaN(innerH) : !float.IsNaN(innerW);
+
+    /// <summary>Spreads spare cross space over the lines (align-content) and stretches auto-sized items.</summary>
+    void Stretch()
+    {
+        DistributeLines();
+        foreach (var line in lines)
+        {
+            for (var i = line.Start; i < line.End; i++)
+            {
+                ref var item = ref items[i];
+                if (!Stretches(item)) continue;
+                item.Cross = Math.Max(item.MinCross, Math.Min(item.MaxCross,
+                    line.Cross - item.MarginsCross - item.PadCross));
+            }
+        }
+    }
+
+    void DistributeLines()
+    {
+        var total = lines.Sum(l => l.Cross) + crossGap * Math.Max(0, lines.Length - 1);
+        var free = float.IsNaN(InnerCross) ? 0 : InnerCross - total;
+        var multi = style.FlexWrap != FlexWrap.NoWrap;
+        var (offset, between) = (0f, 0f);
+        if (multi && lines.Length > 0)
+        {
+            var n = lines.Length;
+            switch (style.AlignContent)
+            {
+                case Align.FlexEnd: offset = free; break;
+                case Align.Center: offset = free / 2; break;
+                case Align.SpaceBetween when free > 0 && n > 1: between = free / (n - 1); break;
+                case Align.SpaceAround when free > 0: between = free / n; offset = between / 2; break;
+                case Align.SpaceAround: offset = free / 2; break;
+                case Align.SpaceEvenly when free > 0: between = free / (n + 1); offset = between; break;
+                case Align.SpaceEvenly: offset = free / 2; break;
+                case Align.Stretch or Align.Auto when free > 0:
+                    foreach (ref var l in lines.AsSpan()) l.Cross += free / n;
+                    break;
+            }
+        }
+        var pos = offset;
+        foreach (ref var line in lines.AsSpan())
+        {
+            line.CrossOffset = pos;
+            pos += line.Cross + crossGap + between;
+        }
+    }
+
+    /// <summary>Positions along the main axis: auto margins take free space first, then justify-content.</summary>
+    void PlaceMain()
+    {
+        foreach (var line in lines)
+        {
+            var span = items.AsSpan(line.Start, line.End - line.Start);
+            var used = mainGap * (span.Length - 1);
+            var autos = 0;
+            foreach (ref var item in span)
+            {
+                used += item.OuterTarget;
+                autos += (item.AutoMainStart ? 1 : 0) + (item.AutoMainEnd ? 1 : 0);
+            }
+            var free = (float.IsNaN(InnerMain) ? used : InnerMain) - used;
+            var (offset, between, perAuto) = (0f, 0f, 0f);
+            if (autos > 0 && free > 0) perAuto = free / autos;
+            else (offset, between) = JustifySpace(free, span.Length);
+            var pos = offset;
+            foreach (ref var item in span)
+            {
+                if (item.AutoMainStart) pos += perAuto;
+                pos += item.MarginMainStart;
+                item.MainPos = pos;
+                pos += item.Target + item.PadMain + item.MarginMainEnd + mainGap + between;
+                if (item.AutoMainEnd) pos += perAuto;
+            }
+        }
+    }
+
+    (float Offset, float Between) JustifySpace(float free, int n) => style.JustifyContent switch
+    {
+        Justify.FlexEnd => (free, 0),
+        Justify.Center => (free / 2, 0),
+        Justify.SpaceBetween when free > 0 && n > 1 => (0, free / (n - 1)),
+        Justify.SpaceAround when free > 0 => (free / n / 2, free / n),
+        Justify.SpaceAround => (free / 2, 0),
+        Justify.SpaceEvenly when free > 0 => (free / (n + 1), free / (n + 1)),
+        Justify.SpaceEvenly => (free / 2, 0),
+        _ => (0, 0),
+    };
+
+    /// <summary>Positions across each line: auto margins, then align-self.</summary>
+    void PlaceCross()
+    {
+        foreach (var line in lines)
+        {
+            for (var i = line.Start; i < line.End; i++)
+            {
+                ref var item = ref items[i];
+                var outer = item.Cross + item.PadCross + item.MarginsCross;
+                var free = line.Cross - outer;
+                float offset;
+                if (item.AutoCrossStart || item.AutoCrossEnd)
+                {
+                    var share = Math.Max(0, free);
+                    offset = item.AutoCrossStart && item.AutoCrossEnd ? share / 2 : item.AutoCrossStart ? share : 0;
+                }
+                else
+                {
+                    offset = item.AlignSelf switch
+                    {
+                        Align.FlexEnd => free,
+                        Align.Center => free / 2,
+                        _ => 0,
+                    };
+                }
+                item.CrossPos = line.CrossOffset + offset + item.MarginCrossStart;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes positions (mirrored for reverse directions), offsets relative items, lays out each child.
+    /// </summary>
+    void Commit()
+    {
+        var mainExtent = float.IsNaN(InnerMain) ? SizeLines() : InnerMain;
+        var crossExtent = float.IsNaN(InnerCross) ? lines.Sum(l => l.Cross) : InnerCross;
+        foreach (ref var item in items.AsSpan())
+        {
+            var mainSize = item.Target + item.PadMain;
+            var crossSize = item.Cross + item.PadCross;
+            var main = reverse ? mainExtent - item.MainPos - mainSize : item.MainPos;
+            var cross = wrapReverse ? crossExtent - item.CrossPos - crossSize : item.CrossPos;
+            var child = item.Element;
+            var (w, h) = row ? (mainSize, crossSize) : (crossSize, mainSize);
+            child.X = box.InnerLeft + (row
+                ? main : cross) + RelativeOffset(child.Resolved.Left, child.Resolved.Right, innerW);
+            child.Y = box.InnerTop + (row
+                ? cross : main) + RelativeOffset(child.Resolved.Top, child.Resolved.Bottom, innerH);
+            FlexLayout.Arrange(child, innerW, innerH, w, h);
+        }
+    }
+
+    static float RelativeOffset(Length start, Length end, float basis)
+    {
+        var s = start.Resolve(basis);
+        if (!float.IsNaN(s)) return s;
+        var e = end.Resolve(basis);
+        return float.IsNaN(e) ? 0 : -e;
     }
 }

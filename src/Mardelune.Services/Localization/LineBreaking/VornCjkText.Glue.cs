@@ -7,6 +7,9 @@ public static partial class VornCjkText
     /// <summary>Katakana words this long or longer stay whole when the word rules are on.</summary>
     const int LongKatakanaWord = 5;
 
+    /// <summary>The longest word beside a middle dot, in characters, that stays whole with the word rules.</summary>
+    public const int DotWordKeep = 6;
+
     /// <summary>
     /// The text with word joiners where no line may break and no-break spaces where a space must hold, for the
     /// retained-mode UI. <paramref name="words"/> adds the word rules (long katakana words, short quotations).
@@ -17,6 +20,7 @@ public static partial class VornCjkText
         var runs = KatakanaRuns(text, rich);
         var lastSigns = LastSigns(text, rich);
         var quoted = words ? Quoted(text, rich) : null;
+        var dotted = words ? DotWords(text, rich) : null;
         var output = new StringBuilder(text.Length + 16);
         char? prev = null;
         var prevAt = -1;
@@ -54,7 +58,7 @@ public static partial class VornCjkText
                 if (c is not (NoBreakSpace or WordJoiner)) prev = null;
                 continue;
             }
-            if (prev is { } before && !gapBefore && MustJoin(text, i, before, prevAt, runs, lastSigns, quoted))
+            if (prev is { } before && !gapBefore && MustJoin(text, i, before, prevAt, runs, lastSigns, quoted, dotted))
                 output.Append(WordJoiner);
             output.Append(c);
             prev = c;
@@ -79,7 +83,8 @@ public static partial class VornCjkText
         return digits > 0;
     }
 
-    static bool MustJoin(string text, int i, char prev, int prevAt, int[] runs, bool[] lastSigns, bool[]? quoted)
+    static bool MustJoin(string text, int i, char prev, int prevAt, int[] runs, bool[] lastSigns, bool[]? quoted,
+        bool[]? dotted)
     {
         var c = text[i];
         var cjk = IsCjk(c) || IsCjk(prev);
@@ -87,7 +92,7 @@ public static partial class VornCjkText
         if ((IsNoStart(c) || IsNoEnd(prev)) && cjk) return true;
         if (quoted is not null && IsKatakana(prev) && IsKatakana(c)
             && runs[i] >= LongKatakanaWord && runs[prevAt] >= LongKatakanaWord) return true;
-        return (lastSigns[i] || quoted is not null && quoted[i]) && cjk;
+        return (lastSigns[i] || quoted is not null && quoted[i] || dotted is not null && dotted[i]) && cjk;
     }
 
     /// <summary>Undoes an earlier glue's word rules and glues again with the punctuation, unit and last-line

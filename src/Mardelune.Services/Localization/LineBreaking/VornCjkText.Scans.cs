@@ -104,4 +104,32 @@ public static partial class VornCjkText
         }
         return -1;
     }
+
+    /// <summary>
+    /// Marks the short words that a middle dot sets apart ("トラック・開放済み"), from their second character on:
+    /// the dot is where such a text parts its words, so a line breaks there and not inside one.
+    /// </summary>
+    static bool[] DotWords(string text, bool rich)
+    {
+        var flags = new bool[text.Length];
+        var run = new List<int>();
+        var dotBefore = false;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && rich && TagLength(text, i) is > 0 and var tag) { i += tag - 1; continue; }
+            if (i < text.Length && text[i] == WordJoiner) continue;
+            var c = i < text.Length ? text[i] : '\0';
+            if (i < text.Length && IsCjk(c) && char.IsLetter(c))
+            {
+                run.Add(i);
+                continue;
+            }
+            var dotAfter = c is MiddleDot;
+            if ((dotBefore || dotAfter) && run.Count is > 1 and <= DotWordKeep)
+                foreach (var position in run.Skip(1)) flags[position] = true;
+            run.Clear();
+            dotBefore = dotAfter;
+        }
+        return flags;
+    }
 }

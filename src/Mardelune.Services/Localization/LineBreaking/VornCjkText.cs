@@ -10,6 +10,9 @@ public static partial class VornCjkText
     public const char WordJoiner = '\u2060';
     public const char NoBreakSpace = '\u00A0';
 
+    /// <summary>The katakana middle dot, which parts the words of a Japanese phrase.</summary>
+    public const char MiddleDot = '\u30FB';
+
     /// <summary>Stands for an inline icon (the boss icon of the battle texts).</summary>
     public const char Placeholder = '\u25A0';
 

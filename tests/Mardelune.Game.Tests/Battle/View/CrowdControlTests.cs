@@ -45,7 +45,7 @@ public sealed class CrowdControlTests
         e.slowUntil = 12;
         e.statuses.Add(Slow(1, 0, 0.35f, 12));
         var landed = false;
-        stage.App.markHolds[10] = (() => landed, (float)stage.App.Clock.Time + 1.5f);
+        stage.App.markHolds[10] = (() => landed, (float)stage.App.Clock.Time + 600);
         stage.Sync();
         var view = stage.App.actors[10];
         Assert.Null(view.Object.GetComponent<CrowdControlView>());

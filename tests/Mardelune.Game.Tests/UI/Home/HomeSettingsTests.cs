@@ -5,6 +5,7 @@ using Mardelune.Game.UI.Settings;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
@@ -134,5 +135,37 @@ public sealed class HomeSettingsTests
         home.Find<VornDownloadBar>("downloadsBar")!.Toggle.Click();
         Assert.True(ContentPacks.PreviewsPaused);
         Assert.Equal(VornText.Get("content.download.paused_hint"), home.Find<Label>("downloadsText")!.Text);
+    }
+
+    [Fact]
+    public void On_mobile_data_the_question_is_asked_once_and_dismissing_it_keeps_the_download_on_wifi()
+    {
+        using var homeRig = new HomeRig();
+        var rig = homeRig.Game;
+        var home = homeRig.Home;
+        var catalog = new ResourceLocator("mobile-test");
+        catalog.Add(ContentPacks.PreviewLabel, new ResourceLocation("models", CatalogFile.BundleType,
+            "https://cdn.example.org/models.bundle", new BundleRequestOptions("models", 0, 3 * 1048576)));
+        AssetCatalogs.AddLocator(catalog);
+        home.Downloads.TickDownloads();
+        Assert.Equal("", home.Dialog.dialog);
+
+        rig.Host.Device.Reachability = Reachability.MobileData;
+        home.Downloads.TickDownloads();
+        Assert.Equal("messagePanel", home.Dialog.dialog);
+        Assert.True(home.Downloads.askingMobile);
+        Assert.Equal(VornText.Get("content.downloads.ask_no"), home.Find<Button>("messageCancel")!.Text);
+        Assert.Contains("3", home.Find<Label>("messageText")!.Text);
+
+        home.Dialog.CloseDialog();
+        home.Downloads.TickDownloads();
+        Assert.Equal((MobileDataChoice.Deny, false), (ContentPacks.MobileData, home.Downloads.askingMobile));
+        Assert.Equal(VornText.Get("common.cancel"), home.Find<Button>("messageCancel")!.Text);
+        home.Downloads.TickDownloads();
+        Assert.Equal("", home.Dialog.dialog);
+
+        home.Downloads.ShowDownloads();
+        Assert.False(home.Find<Button>("downloadsMobile")!.HasClass(HomeScreenController.Hidden));
+        Assert.Equal(VornText.Get("content.downloads.waiting_wifi"), home.Find<Label>("downloadsText")!.Text);
     }
 }

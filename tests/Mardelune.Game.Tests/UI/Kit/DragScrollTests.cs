@@ -145,4 +145,22 @@ public sealed class DragScrollTests : KitFixture
         Assert.False(drag.Moving);
         Assert.Equal(1500, track.ScrollOffset.X);
     }
+
+    [Fact]
+    public void A_track_inside_a_page_leaves_upward_wheels_and_presses_to_the_page()
+    {
+        track.ForwardCrossAxis = true;
+        Panel.Input.Wheel(new SKPoint(500, 60), new SKPoint(0, 2));
+        Down(500);
+        Step();
+        Panel.Input.PointerMove(Mouse, PointerTypes.Mouse, new SKPoint(503, 20), ms);
+        Step();
+        Move(400);
+        Up(400);
+        Step(30);
+        Assert.Equal((0f, "Idle"), (track.ScrollOffset.X, drag.State));
+        Panel.Input.Wheel(new SKPoint(500, 60), new SKPoint(2, 0));
+        Step(60);
+        Assert.Equal(2 * track.WheelStep, track.ScrollOffset.X, 1);
+    }
 }

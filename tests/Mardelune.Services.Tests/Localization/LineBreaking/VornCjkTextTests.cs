@@ -35,6 +35,13 @@ public sealed class VornCjkTextTests
     public void Long_katakana_words_stay_whole_with_the_word_rules(string text, bool words, string glued) =>
         Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
 
+    [Theory]
+    [InlineData("「プレミアム」トラック・開放済み", true, "「+プ+レ+ミ+ア+ム+」ト+ラ+ッ+ク+・開+放+済+み")]
+    [InlineData("「プレミアム」トラック・開放済み", false, "「+プレミアム+」トラ+ック+・開放済+み")]
+    [InlineData("赤・一二三四五六七です", true, "赤+・一二三四五六七で+す")]
+    public void Short_words_beside_a_middle_dot_stay_whole_with_the_word_rules(string text, bool words, string glued) =>
+        Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
+
     [Fact]
     public void Short_quotations_stay_whole_and_long_ones_may_break()
     {

@@ -42,6 +42,8 @@ sealed class FrontStage : IDisposable
         Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, locale);
         Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
         VornStartupLocaleSelector.StartTables();
+        // The tree holds every locale's texts, so the shot's locale needs no language pack.
+        LocalizationTables.Select(new LocaleInfo(locale));
         if (consented) PrivacyConsent.Accept(false);
         PhoneLayout.ForceForReview = options.Phone;
         Panel = new Panel(options.Phone ? PanelSettings.Phone : PanelSettings.Desktop);

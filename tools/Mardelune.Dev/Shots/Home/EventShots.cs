@@ -25,6 +25,8 @@ public sealed class EventShots : IShotSceneSet
         Event("event.soon", EventPageIds.Soon, null),
         Event("event.rules", null, home => home.Event.ShowEventRules()),
         Event("event.confirm", "avatar_vorn_hunter", home => home.Event.Detail.BuyEventSelected()),
+        // On phones a chest's contents open from the sheet's "more" button.
+        Event("event.more", "vorn_chest_epic", home => home.Event.PhonePage?.Dialogs.PhoneEventMorePressed()),
         Event("event.claimable", null, home => Change(home, e =>
         {
             Settle(e, granted: true);

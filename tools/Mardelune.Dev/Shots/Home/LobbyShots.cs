@@ -16,6 +16,11 @@ public sealed class LobbyShots : IShotSceneSet
     [
         new HomeShot("home.modes", home => home.Lobby.Modes.ShowModes("training")),
         new HomeShot("home.modes.private", home => home.Lobby.Modes.ShowModes("private")),
+        new HomeShot("home.modes.ranked", home => home.Lobby.Modes.ShowModes("ranked")),
+        // The party's own mode panel: sizes a party of three may not take are locked, training is for one.
+        new HomeShot("home.lobby.modes", home => GroupModes(home, "casual")),
+        new HomeShot("home.lobby.modes.private", home => GroupModes(home, "private")),
+        new HomeShot("home.lobby.modes.training", home => GroupModes(home, "training")),
         new HomeShot("home.arena", home =>
         {
             home.Lobby.Arena.BrowseArena(1);
@@ -31,6 +36,12 @@ public sealed class LobbyShots : IShotSceneSet
             Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320), Member("3", "Oswin", false, 780));
             home.Lobby.Phone.Pill.PhoneGroupCollapse();
         }),
+        // On phones the party's chat opens over the lobby from its strip.
+        new HomeShot("home.lobby.chat", home =>
+        {
+            Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320), Member("3", "Oswin", false, 780));
+            home.Social.GroupChat.OpenGroupFeed();
+        }),
         new HomeShot("home.lobby.search", home =>
         {
             home.GroupSearchHere = true;
@@ -40,6 +51,14 @@ public sealed class LobbyShots : IShotSceneSet
         new HomeShot("home.lobby.room", home => Party(home, Room8, 8, "482913", Me(), Member("2", "Mira_Vale", true, 1320),
             Member("3", "Oswin", false, 780), Member("4", "Ysolde", true, 2210), Member("5", "Brannoc_the_Bold", true, 460))),
     ];
+
+    static void GroupModes(HomeScreenController home, string category)
+    {
+        Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320), Member("3", "Oswin", false, 780));
+        home.Lobby.GroupModes.ShowGroupModes();
+        home.Lobby.GroupModes.groupModeCategory = category;
+        home.Lobby.GroupModes.RefreshGroupModes();
+    }
 
     static string Me() => Member("", "Tessar", true, 0);
 

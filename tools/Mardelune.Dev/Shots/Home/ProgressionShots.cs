@@ -39,6 +39,12 @@ public sealed class ProgressionShots : IShotSceneSet
             if (home.Find<Mardelune.Platform.Elements.Controls.ScrollView>("phonePassScroll") is { } page)
                 page.ScrollOffset = new SkiaSharp.SKPoint(0, 10_000);
         }),
+        // A reward still ahead: its message with its picture.
+        new HomeShot("pass.reward", home => home.Pass.OpenPass(), online: true, then: home =>
+        {
+            if (home.account?.Pass?.paid.FirstOrDefault(r => r.type == "chest" && !r.available && !r.claimed) is { } ahead)
+                home.Pass.ShowPassReward(ahead);
+        }),
         new HomeShot("pass.upgrade", home => home.Pass.OpenPass(), online: true, then: home => home.Pass.Phone.ShowPhonePassUpgrade()),
         // A new player at tessar level 3: the daily chest has just opened, the quests, the pass and ranked wait.
         new HomeShot("tessar.gates", home => home.account!.TessarTrack.NoteGateLocked("dailyChest"), online: true,

@@ -71,11 +71,14 @@ public sealed class EmailSignIn(LoginContext login)
     {
         linkEmail = link;
         cancelled = onCancel;
-        login.WhenBound(() =>
-        {
-            login.Find<VornInput>("emailNickname")?.SetValueWithoutNotify(Account?.Nickname ?? "");
-            ShowEmail();
-        });
+        login.WhenBound(ShowEmailFlowBound);
+    }
+
+    /// <summary>The bound half of <see cref="ShowEmailFlow"/>: the account's nickname, then the form.</summary>
+    void ShowEmailFlowBound()
+    {
+        login.Find<VornInput>("emailNickname")?.SetValueWithoutNotify(Account?.Nickname ?? "");
+        ShowEmail();
     }
 
     public void ShowEmail()

@@ -52,13 +52,26 @@ public sealed class LoginKeys(LoginContext login, GuestSignIn guest, EmailSignIn
     void OnKeyDown(KeyDownEvent e)
     {
         if (e.Key is not (Key.Return or Key.KeypadEnter) || login.SettingsOpen || WithinButton(e.Target)) return;
-        if (login.Account is { UpdateBlocking: false } account)
-        {
-            if (account.HasNickname && login.View == LoginScreenController.SplashView && !guest.resumingKept)
-                login.Enter();
-            else if (!account.Busy) SubmitView();
-        }
+        EnterKey();
         e.StopPropagation();
+    }
+
+    /// <summary>
+    /// Enter while nothing on the screen holds the keyboard: no element receives the key then, so the frame's
+    /// key is read here. The splash of a returning player has no field or button focused.
+    /// </summary>
+    public void UnfocusedEnter()
+    {
+        if (!(Controls.KeyDown(Key.Return) || Controls.KeyDown(Key.KeypadEnter)) || login.SettingsOpen) return;
+        if (RetainedUi.Current is { Router.KeyTakenThisFrame: true }) return;
+        EnterKey();
+    }
+
+    void EnterKey()
+    {
+        if (login.Account is not { UpdateBlocking: false } account) return;
+        if (account.HasNickname && login.View == LoginScreenController.SplashView && !guest.resumingKept) login.Enter();
+        else if (!account.Busy) SubmitView();
     }
 
     void SubmitView()

@@ -126,6 +126,7 @@ public sealed class LoginScreenController : Component
         if (context.Account is not { } account || context.Root is null) return;
         phone.PhoneTyping();
         if (EscapeKey.Down) keys.LoginBack();
+        keys.UnfocusedEnter();
         if (account.Busy != wasBusy) RefreshAccount();
         if (context.View == CodeView) email.RefreshResend();
         email.ExpireCode();

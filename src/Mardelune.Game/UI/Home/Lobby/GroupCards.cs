@@ -40,7 +40,7 @@ public sealed class GroupCards(LobbyHub lobby)
             {
                 var card = BuildCard(template, seat < order.Count ? order[seat] : null);
                 box.Add(card);
-                lobby.Phone.PhoneGroupCardBuilt(card, seat < order.Count);
+                lobby.Phone.Cards.PhoneGroupCardBuilt(card, seat < order.Count);
             }
         }
         var myUid = lobby.Account?.Uid ?? "";
@@ -54,6 +54,7 @@ public sealed class GroupCards(LobbyHub lobby)
             box[i].Find("groupCard").Mark("is-compact", compact);
             box[i].Find("cardEmpty").Enable(live && idle);
         }
+        lobby.Phone.Cards.PhoneGroupCardsDone();
         lobby.GroupRelics.RefreshGroupRelics();
     }
 
@@ -116,7 +117,7 @@ public sealed class GroupCards(LobbyHub lobby)
         var more = card.Find("cardMore");
         more.Hide(me || !playerLeads);
         more.Enable(live);
-        lobby.Phone.PhoneGroupCard(card, m.rating, compact);
+        lobby.Phone.Cards.PhoneGroupCard(card, m, me, status, compact);
     }
 
     public static string ProfileTitle(string id) => VornText.ContentOr("cosmetic." + id, "name", id);

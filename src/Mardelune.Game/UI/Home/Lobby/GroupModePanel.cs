@@ -80,9 +80,9 @@ public sealed class GroupModePanel(LobbyHub lobby)
         Home.Find("groupTrainingView").Hide(groupModeCategory != "training");
         Home.Find<Label>("groupRankedTier").Show(casual ? LobbyTexts.CasualDescription(account.CanCasual)
             : VornText.Get("menu.home.s816d1ef1d8", HomeFormat.LocalizedTier(account.Rating), account.Rating));
-        var open = casual || account.CanRanked;
-        Home.Find("groupRankedOff").Hide(open);
-        DrawFormats(members, casual, open);
+        var pvpOpen = casual || account.CanRanked;
+        Home.Find("groupRankedOff").Hide(pvpOpen);
+        DrawFormats(members, casual, pvpOpen);
         foreach (var size in ModeChoice.OnlineSizes)
         {
             var button = Home.Find(Named("groupCapacity", size));
@@ -96,7 +96,8 @@ public sealed class GroupModePanel(LobbyHub lobby)
         foreach (var level in ModeChoice.RoomBotLevels) Home.Find(Named("groupBot", level)).Mark("is-selected", level == groupBotDraft);
         Home.Find<Label>("groupTrainingNote").Show(VornText.Get(members > 1 ? "menu.group.sabd852f2e9" : "menu.group.sd4fef8ee68"));
         Home.Find("groupTrainingSolo").Enable(members == 1 && !Party.groupWaiting.Contains("groupTrainingSolo"));
-        DrawConfirm(members, casual, ranked, open);
+        DrawConfirm(members, casual, ranked, pvpOpen);
+        lobby.PhoneModes.PhoneModesGroupRefresh(members, casual, pvpOpen);
     }
 
     void DrawFormats(int members, bool casual, bool open)

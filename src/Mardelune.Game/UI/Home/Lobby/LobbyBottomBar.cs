@@ -163,7 +163,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         var button = Home.Find<Button>(name);
         button.Hide(!shown);
         if (!shown) return;
-        button.Show(text);
+        button.Show(lobby.Phone.PhoneGroupButtonText(name, text));
         button.Enable(enabled && !Party.groupWaiting.Contains(name));
     }
 

@@ -132,16 +132,17 @@ public sealed class LobbyHub : IHomeFeature
     public string arenaOwner = "";
 
     /// <summary>
-    /// Keeps the choice in line with the connection on every account refresh: online modes come back once the
-    /// account is ready and fall back to training without it; a new account starts on its own arena with no
-    /// search penalty. Then the arena card, an open mode panel and the lobby are redrawn, in the texts of now.
+    /// Keeps the choice in line with the connection on every account refresh: outside a room lobby, online modes
+    /// come back once the account is ready and fall back to training without it; a new account starts on its own
+    /// arena with no search penalty. Then the arena card, an open mode panel and the lobby are redrawn, in the texts of now.
     /// </summary>
     public void RefreshPlay()
     {
         if (Account is not { } account) return;
         if (account.Ready)
         {
-            if (Choice.mode == "training" && Choice.savedMode != "training") Choice.mode = Choice.savedMode;
+            // A room lobby of the match link keeps the mode it was entered with.
+            if (Choice.mode == "training" && Choice.savedMode != "training" && !Room.HasLobby) Choice.mode = Choice.savedMode;
             var owner = account.TessarTrack.ProgressOwner;
             if (owner != arenaOwner)
             {
@@ -155,7 +156,7 @@ public sealed class LobbyHub : IHomeFeature
         }
         else
         {
-            if (Choice.mode != "training") Choice.mode = "training";
+            if (Choice.mode != "training" && !Room.HasLobby) Choice.mode = "training";
             Arena.RefreshArena();
         }
         if (Context.Dialog == ModePanel.Panel) Modes.RefreshModeOptions();

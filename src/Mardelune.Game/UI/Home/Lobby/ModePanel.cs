@@ -97,7 +97,7 @@ public sealed class ModePanel(LobbyHub lobby)
     {
         draftCategory = category;
         RefreshModeOptions();
-        PhoneModeListTop();
+        PhoneModeListTop(Home.Root);
     }
 
     public void RefreshModeOptions()
@@ -118,6 +118,7 @@ public sealed class ModePanel(LobbyHub lobby)
         Home.Find<Button>("confirmMode").Show(VornText.Get("menu.group.scc05d7e2c6",
             LobbyTexts.ModeTitle(draftCategory, count, draftAI)));
         Home.Find<Label>("pvpNotice").Show(VornText.Get(PvpNotice()));
+        lobby.PhoneModes.PhoneModesSoloRefresh();
     }
 
     void RefreshPrivateOptions()
@@ -149,7 +150,6 @@ public sealed class ModePanel(LobbyHub lobby)
             2 => "menu.modes.s56659ff030",
             _ => "menu.modes.bot_legendary_hint",
         }));
-        lobby.PhoneModes.PhoneModesSoloRefresh(draftDifficulty, draftAI);
     }
 
     string PvpNotice()
@@ -193,9 +193,9 @@ public sealed class ModePanel(LobbyHub lobby)
     }
 
     /// <summary>On phones the panel's lists start at the top whenever the category changes.</summary>
-    public void PhoneModeListTop()
+    public static void PhoneModeListTop(Platform.Elements.Element? root)
     {
-        if (!PhoneLayout.Active || Home.Root is not { } root) return;
+        if (!PhoneLayout.Active || root is null) return;
         foreach (var scroll in root.FindAll<ScrollView>(className: "mode-scroll")) scroll.ScrollOffset = new(0, 0);
     }
 }

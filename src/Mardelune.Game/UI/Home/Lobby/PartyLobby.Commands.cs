@@ -27,6 +27,7 @@ public sealed partial class PartyLobby
         if (Home.WaitForTexts(OnGroupChanged)) return;
         RefreshGroup();
         if (Home.Dialog == GroupModePanel.Panel && lobby.Account?.IsGroupLeader != true) Home.CloseDialog();
+        lobby.Phone.PhoneFriendsGroupChanged();
     }
 
     public void OnGroupKicked(string title)

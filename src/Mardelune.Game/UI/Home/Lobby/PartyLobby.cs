@@ -201,6 +201,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
             _ => LobbyTexts.PrivateMatchHint(mode, Math.Clamp(mode?.map ?? 0, 0, ModeChoice.MapCount - 1)),
         });
         RefreshGroupCode(mode, group.code ?? "", live);
+        lobby.Phone.Summary.PhoneGroupRefreshed(mode, false);
         var change = Home.Find("groupChangeMode");
         change.Mark("is-inactive", !leader);
         change.Enable((idle || !leader) && live);

@@ -1,47 +1,78 @@
 using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
+using Mardelune.Services.Localization.Hub;
 using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
 
 namespace Mardelune.Game.UI.Home.Lobby;
 
 /// <summary>
-/// The party lobby rebuilt once for phones: one head row with the lobby heading, the mode and the room code, a
-/// status line under the roster, the bottom bar's buttons fitted to their width, and member cards whose names,
-/// titles and states fit the narrow seats. Nothing happens while the phone layout is not bound.
+/// The party lobby rebuilt once for phones: one head row with the lobby heading, the mode and its summary, the room
+/// code and the fold button; a status line under the roster; a party chat strip at the start of the bottom bar, and
+/// the main button's short texts fitted to its width. Nothing happens while the phone layout is not bound.
 /// </summary>
-public sealed class PhoneGroup(LobbyHub lobby)
+public sealed class PhoneGroup
 {
     /// <summary>The main button's font size before fitting, and its floor.</summary>
     public const float PhoneGroupMainSize = 34, PhoneGroupMainFloor = 18;
 
-    public const float PhoneGroupNameSize = 23, PhoneGroupCompactNameSize = 20, PhoneGroupTextFloor = 15;
-
     /// <summary>Under this width the panel's narrow styles apply.</summary>
     public const float NarrowPanel = 1000;
 
+    readonly LobbyHub lobby;
+
+    public PhoneGroup(LobbyHub lobby)
+    {
+        this.lobby = lobby;
+        Summary = new PhoneGroupSummary(lobby);
+        Pill = new PhoneGroupPill(lobby);
+        Cards = new PhoneGroupCards(lobby);
+    }
+
     public Element? phoneGroup;
-    public Label? phoneGroupStatusSep, phoneGroupNote;
-    public Button? phoneGroupMain;
+    public Label? phoneGroupStatusSep, phoneGroupChatName, phoneGroupChatText, phoneGroupNote;
+    public Button? phoneGroupChatStrip, phoneGroupMain;
     public string phoneGroupMainShown = "";
 
-    HomeContext Home => lobby.Context;
+    /// <summary>The one-line mode summary in the head row.</summary>
+    public PhoneGroupSummary Summary { get; }
 
     /// <summary>The fold of the lobby and the pill that stands for it beside the play button.</summary>
-    public PhoneGroupPill Pill { get; } = new(lobby);
+    public PhoneGroupPill Pill { get; }
+
+    /// <summary>The phone parts and text fits of the seat cards.</summary>
+    public PhoneGroupCards Cards { get; }
+
+    /// <summary>The party chat's feed, opened from the strip and closed when the lobby folds; set by the social side.</summary>
+    public Action OpenGroupFeed { get; set; } = () => { };
+
+    public Action CloseGroupFeed { get; set; } = () => { };
+
+    public Action RefreshGroupChat { get; set; } = () => { };
+
+    /// <summary>The friends dialog's list, redrawn on phones when the party changes.</summary>
+    public Action RefreshFriendList { get; set; } = () => { };
+
+    /// <summary>Whether the friends dialog has its phone form.</summary>
+    public Func<bool> PhoneFriendsBound { get; set; } = () => false;
+
+    HomeContext Home => lobby.Context;
 
     public void BindPhoneGroup()
     {
         (phoneGroup, phoneGroupStatusSep, phoneGroupNote, phoneGroupMain) = (null, null, null, null);
+        (phoneGroupChatStrip, phoneGroupChatName, phoneGroupChatText) = (null, null, null);
         phoneGroupMainShown = "";
+        Summary.Reset();
+        Pill.Reset();
         if (!PhoneLayout.Active || Home.Find("groupLobby") is not { } root || Home.Find("groupPanel") is not { } panel) return;
         // A second bind on the same tree takes the lobby back as it was built, so its hooks stay on.
         if (root.HasClass("phone-group"))
         {
-            (phoneGroup, phoneGroupMain, phoneGroupNote) = (root, Home.Find<Button>("groupMain"), Home.Find<Label>("groupMainNote"));
-            phoneGroupStatusSep = Home.Find("phoneGroupStatus")?.FindAll<Label>(className: "phone-group-status-sep").FirstOrDefault();
+            Adopt(root);
             return;
         }
         root.AddClass("phone-group");
@@ -49,16 +80,26 @@ public sealed class PhoneGroup(LobbyHub lobby)
         panel.On<GeometryChangedEvent>(e => root.EnableClass("phone-group--narrow", e.NewRect.Width < NarrowPanel));
         BuildHead(panel);
         BuildStatus(panel);
-        if (Home.Find("groupBottom") is { } bottom)
-        {
-            foreach (var name in (string[])["groupSearching", "groupSide", "groupMain"])
-            {
-                if (Home.Find(name) is { } element) bottom.Add(element);
-            }
-        }
+        BuildChatStrip();
+        BuildChatHost();
+        lobby.Party.groupCardsBox?.On<GeometryChangedEvent>(PhoneLater(lobby.Party.groupCardsBox, Cards.PhoneGroupNamesPlace));
+        Home.Find("groupInvitePanel")?.AddClass("phone-group-invite");
+        Home.Find("groupInvitePopup")?.AddClass("phone-group-popup");
+        Pill.BuildPill();
         phoneGroupMain = Home.Find<Button>("groupMain");
         lobby.Cards.groupCardsKey = "";
         lobby.Party.RefreshGroup();
+        RefreshGroupChat();
+    }
+
+    void Adopt(Element root)
+    {
+        (phoneGroup, phoneGroupMain, phoneGroupNote) = (root, Home.Find<Button>("groupMain"), Home.Find<Label>("groupMainNote"));
+        phoneGroupStatusSep = Home.Find("phoneGroupStatus")?.FindAll<Label>(className: "phone-group-status-sep").FirstOrDefault();
+        phoneGroupChatStrip = Home.Find<Button>("phoneGroupChatStrip");
+        (phoneGroupChatName, phoneGroupChatText) = (Home.Find<Label>("phoneGroupChatName"), Home.Find<Label>("phoneGroupChatText"));
+        Summary.Adopt();
+        Pill.Adopt();
     }
 
     void BuildHead(Element panel)
@@ -67,14 +108,23 @@ public sealed class PhoneGroup(LobbyHub lobby)
         var head = new Element { Name = "phoneGroupHead" };
         head.AddClass("phone-group-head");
         panel.Insert(heading is not null && heading.Parent == panel ? panel.IndexOf(heading) : 0, head);
-        foreach (var part in (Element?[])[heading, panel.FindAll(className: "group-mode").FirstOrDefault(), Home.Find("groupCodeRow")])
+        var mode = panel.FindAll(className: "group-mode").FirstOrDefault();
+        foreach (var part in (Element?[])[heading, mode, Home.Find("groupCodeRow")])
         {
             if (part is not null) head.Add(part);
         }
         panel.Insert(panel.IndexOf(head) + 1, PhoneHome.Quiet(new Element(), "phone-group-rule"));
-        Pill.Build(head);
-        if (Home.Find<Label>("groupModeTitle") is { } title)
-            title.On<GeometryChangedEvent>(PhoneLater(title, () => PhoneFitText(title, 26, 18)));
+        if (mode is not null) Summary.Build(mode);
+        if (Home.Find("groupCodeToggle") is { } toggle)
+        {
+            var copy = PhoneHome.Quiet(new Element(), "phone-group-code-copy");
+            var caption = PhoneHome.Quiet(new Label { Name = "phoneGroupCodeCaption" }, "phone-group-code-caption");
+            copy.Add(caption);
+            Home.Texts?.Bind(caption, "menu.group.phone_room_code");
+            if (Home.Find("groupCodeText") is { } code) copy.Add(code);
+            toggle.Insert(0, copy);
+        }
+        Pill.BuildFold(head);
     }
 
     void BuildStatus(Element panel)
@@ -87,6 +137,48 @@ public sealed class PhoneGroup(LobbyHub lobby)
         phoneGroupNote = Home.Find<Label>("groupMainNote");
         if (phoneGroupNote is not null) status.Add(phoneGroupNote);
         if (Home.Find("groupOffline") is { } offline) status.Add(offline);
+    }
+
+    /// <summary>The last party chat line at the start of the bottom bar; a tap opens the chat.</summary>
+    void BuildChatStrip()
+    {
+        if (Home.Find("groupBottom") is not { } bottom) return;
+        phoneGroupChatStrip = new Button { Name = "phoneGroupChatStrip", Tooltip = VornText.Get("menu.group.chat") };
+        phoneGroupChatStrip.AddClass("phone-group-chat-strip");
+        phoneGroupChatStrip.Clicked += () => OpenGroupFeed();
+        phoneGroupChatStrip.Add(PhoneHome.Quiet(new ChatGlyph { Symbol = "chat" }, "phone-group-chat-glyph"));
+        phoneGroupChatStrip.Add(phoneGroupChatName = PhoneHome.Quiet(new Label { Name = "phoneGroupChatName", RichText = false },
+            "phone-group-chat-name"));
+        phoneGroupChatStrip.Add(phoneGroupChatText = PhoneHome.Quiet(new Label { Name = "phoneGroupChatText", RichText = false },
+            "phone-group-chat-text"));
+        phoneGroupChatStrip.Add(PhoneHome.Quiet(new Label("›"), "phone-group-chat-arrow"));
+        // Until the party's chat writes its last line here, the strip says there is none.
+        phoneGroupChatName.AddClass(HomeScreenController.Hidden);
+        phoneGroupChatText.Text = VornText.Get("menu.group.no_messages");
+        phoneGroupChatText.AddClass("is-empty");
+        bottom.Insert(0, phoneGroupChatStrip);
+        foreach (var name in (string[])["groupSearching", "groupSide", "groupMain"])
+        {
+            if (Home.Find(name) is { } element) bottom.Add(element);
+        }
+    }
+
+    /// <summary>On phones the party chat opens over the lobby, on a shade, under its own title.</summary>
+    void BuildChatHost()
+    {
+        if (Home.Find("groupChatHost") is { } host)
+        {
+            host.AddClass("phone-group-chat-host");
+            var shade = new Element { Name = "phoneGroupChatShade" };
+            shade.AddClass("phone-group-chat-shade");
+            host.Insert(0, shade);
+        }
+        if (Home.Find("groupChatScroll") is { Parent: { } parent } scroll)
+        {
+            var title = PhoneHome.Quiet(new Label { Name = "phoneGroupChatTitle" }, "phone-group-chat-title");
+            Home.Texts?.Bind(title, "menu.group.chat");
+            parent.Insert(parent.IndexOf(scroll), title);
+        }
     }
 
     /// <summary>Per frame while the lobby shows: the separator beside a note, the main button fitted to its width.</summary>
@@ -107,33 +199,19 @@ public sealed class PhoneGroup(LobbyHub lobby)
         PhoneFitText(face, PhoneGroupMainSize, PhoneGroupMainFloor);
     }
 
-    /// <summary>A new card: the name above the copy, and fits for name, title and state that follow the layout.</summary>
-    public void PhoneGroupCardBuilt(Element card, bool member)
+    /// <summary>The main button's shorter phone texts: "Search" for a match search, "Start" for a match or a training.</summary>
+    public string PhoneGroupButtonText(string name, string text)
     {
-        if (phoneGroup is null || card.Find("groupCard") is not { } body) return;
-        body.AddClass("phone-group-card");
-        if (!member) return;
-        if (card.Find<Label>("cardName") is { } name && card.Find("cardCopy") is { } copy && copy.Parent is { } parent)
-        {
-            parent.Insert(parent.IndexOf(copy), name);
-            name.On<GeometryChangedEvent>(PhoneLater(name, () => PhoneFitText(name,
-                body.HasClass("is-compact") ? PhoneGroupCompactNameSize : PhoneGroupNameSize, PhoneGroupTextFloor)));
-        }
-        if (card.Find<Label>("cardTitle") is { } title)
-            title.On<GeometryChangedEvent>(PhoneLater(title, () => PhoneFitText(title,
-                body.HasClass("is-compact") ? 16 : 18, PhoneGroupTextFloor)));
-        if (card.Find<Label>("cardStatus") is { } status)
-            status.On<GeometryChangedEvent>(PhoneLater(status, () => PhoneFitText(status,
-                body.HasClass("is-compact") ? 18 : 20, PhoneGroupTextFloor)));
+        if (phoneGroup is null || name != "groupMain") return text;
+        if (text == VornText.Get("menu.group.sd2d39379ad")) return VornText.Get("menu.group.phone_search");
+        if (text == VornText.Get("menu.group.s012d698763") || text == VornText.Get("menu.group.s9571792240"))
+            return VornText.Get("menu.group.phone_start");
+        return text;
     }
 
-    /// <summary>On phones a compact card names only the tier, and its empty title gives its room to the rest.</summary>
-    public void PhoneGroupCard(Element card, int rating, bool compact)
+    /// <summary>An open phone friends dialog redraws its invite states when the party changes.</summary>
+    public void PhoneFriendsGroupChanged()
     {
-        if (phoneGroup is null) return;
-        if (compact && card.Find<Label>("cardRank") is { } rank) rank.Text = LobbyTexts.TierOrLeague(rating);
-        if (card.Find<Label>("cardTitle") is not { } title) return;
-        title.EnableClass("phone-group-compact-text", compact);
-        if (compact && title.Text.Length == 0) title.AddClass(HomeScreenController.Hidden);
+        if (PhoneFriendsBound() && Home.Dialog == "friendsPanel") RefreshFriendList();
     }
 }

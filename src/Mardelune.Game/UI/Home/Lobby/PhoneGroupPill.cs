@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Home.Phone;
+using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -9,51 +10,90 @@ namespace Mardelune.Game.UI.Home.Lobby;
 
 /// <summary>
 /// On phones the party lobby can be folded away: the home page shows again, and a pill beside the play button
-/// tells the party's state (members, how many are ready, the search clock) and opens the lobby again. A fold ends
-/// by itself when the player leaves the party, joins another, or the solo search ends.
+/// tells the party's state (members, how many are ready, the search clock, unread party chat) and opens the lobby
+/// again. A fold ends by itself when the player leaves the party, joins another, or the solo search ends.
 /// </summary>
 public sealed class PhoneGroupPill(LobbyHub lobby)
 {
     public const string Solo = "solo";
 
+    /// <summary>Degrees a second the searching ring turns.</summary>
+    public const float SpinSpeed = 120;
+
     public bool phoneGroupCollapsed;
     public string phoneGroupCollapsedFor = "";
+
+    /// <summary>The newest party chat line of another member, and the newest one seen (frozen while folded).</summary>
+    public long phoneGroupNewestLine, phoneGroupSeenLine;
+
     public Button? phoneGroupPill;
+    public Element? phoneGroupPillSpinner, phoneGroupPillCheck, phoneGroupPillWait, phoneGroupPillChat, playPanelForPill;
     public Label? phoneGroupPillTitle, phoneGroupPillStatus;
-    public Element? playPanelForPill;
     public string phoneGroupPillShown = "";
 
     HomeContext Home => lobby.Context;
 
-    /// <summary>The fold button of the lobby's head row, and the pill in the play panel.</summary>
-    public void Build(Element head)
+    public void Reset()
     {
         (phoneGroupPill, phoneGroupPillTitle, phoneGroupPillStatus, playPanelForPill) = (null, null, null, null);
+        (phoneGroupPillSpinner, phoneGroupPillCheck, phoneGroupPillWait, phoneGroupPillChat) = (null, null, null, null);
         phoneGroupPillShown = "";
+    }
+
+    /// <summary>The fold button at the end of the lobby's head row.</summary>
+    public void BuildFold(Element head)
+    {
         var fold = new Button { Name = "phoneGroupCollapse", Tooltip = VornText.Get("menu.group.phone_collapse") };
         fold.AddClass("phone-group-collapse");
-        fold.Add(PhoneHome.Quiet(new VornIcon { Icon = "arrow" }, "phone-group-collapse-glyph"));
+        fold.Add(PhoneHome.Quiet(new PhoneCollapseGlyph(), "phone-group-collapse-glyph"));
         fold.Clicked += PhoneGroupCollapse;
         head.Add(fold);
+    }
+
+    /// <summary>The pill in the play panel, just before the play button.</summary>
+    public void BuildPill()
+    {
         if (Home.Find("playButton") is not { Parent: { } panel } play) return;
         playPanelForPill = panel;
         phoneGroupPill = new Button { Name = "phoneGroupPill" };
         phoneGroupPill.AddClass("phone-group-pill");
         phoneGroupPill.AddClass(HomeScreenController.Hidden);
         phoneGroupPill.Clicked += PhoneGroupReopen;
-        phoneGroupPill.Add(PhoneHome.Quiet(new MenuGlyph { Symbol = MenuSymbol.Friends }, "phone-group-pill-icon"));
+        phoneGroupPill.Add(PhoneHome.Quiet(new VornIcon { Icon = "people" }, "phone-group-pill-icon"));
         var copy = PhoneHome.Quiet(new Element(), "phone-group-pill-copy");
-        copy.Add(phoneGroupPillTitle = PhoneHome.Quiet(new Label(), "phone-group-pill-title"));
-        copy.Add(phoneGroupPillStatus = PhoneHome.Quiet(new Label(), "phone-group-pill-status"));
+        copy.Add(phoneGroupPillTitle = PhoneHome.Quiet(new Label { Name = "phoneGroupPillTitle", RichText = false }, "phone-group-pill-title"));
+        var row = PhoneHome.Quiet(new Element(), "phone-group-pill-row");
+        row.Add(phoneGroupPillCheck = PhoneHome.Quiet(new PassDoneMark(), "phone-group-pill-check"));
+        row.Add(phoneGroupPillWait = PhoneHome.Quiet(new VornIcon { Icon = "hourglass" }, "phone-group-pill-wait"));
+        row.Add(phoneGroupPillSpinner = PhoneHome.Quiet(new VornIcon { Icon = "ring" }, "phone-group-pill-spinner"));
+        row.Add(phoneGroupPillStatus = PhoneHome.Quiet(new Label { Name = "phoneGroupPillStatus", RichText = false }, "phone-group-pill-status"));
+        copy.Add(row);
         phoneGroupPill.Add(copy);
+        phoneGroupPillChat = PhoneHome.Quiet(new Element { Name = "phoneGroupPillChat" }, "phone-group-pill-chat");
+        phoneGroupPillChat.Add(PhoneHome.Quiet(new ChatGlyph { Symbol = "chat" }, "phone-group-pill-chat-glyph"));
+        phoneGroupPillChat.Add(PhoneHome.Quiet(new Element(), "phone-group-pill-dot"));
+        phoneGroupPill.Add(phoneGroupPillChat);
         phoneGroupPill.Add(PhoneHome.Quiet(new VornIcon { Icon = "arrow" }, "phone-group-pill-arrow"));
         panel.Insert(panel.IndexOf(play), phoneGroupPill);
+    }
+
+    /// <summary>A second bind on the same tree takes the pill back as it was built.</summary>
+    public void Adopt()
+    {
+        phoneGroupPill = Home.Find<Button>("phoneGroupPill");
+        playPanelForPill = phoneGroupPill?.Parent;
+        phoneGroupPillTitle = Home.Find<Label>("phoneGroupPillTitle");
+        phoneGroupPillStatus = Home.Find<Label>("phoneGroupPillStatus");
+        phoneGroupPillChat = Home.Find("phoneGroupPillChat");
+        phoneGroupPillCheck = phoneGroupPill?.FindAll(className: "phone-group-pill-check").FirstOrDefault();
+        phoneGroupPillWait = phoneGroupPill?.FindAll(className: "phone-group-pill-wait").FirstOrDefault();
+        phoneGroupPillSpinner = phoneGroupPill?.FindAll(className: "phone-group-pill-spinner").FirstOrDefault();
     }
 
     /// <summary>Folds the lobby away; in the solo lobby without a search running it simply closes.</summary>
     public void PhoneGroupCollapse()
     {
-        if (lobby.Account is not { } account) return;
+        if (lobby.Phone.phoneGroup is null || lobby.Account is not { } account) return;
         var group = account.Group;
         if (group is null)
         {
@@ -64,9 +104,12 @@ public sealed class PhoneGroupPill(LobbyHub lobby)
                 return;
             }
         }
+        lobby.Phone.CloseGroupFeed();
+        lobby.Invites.CloseGroupInvites();
         lobby.Menu.CloseGroupMenu();
         phoneGroupCollapsed = true;
         phoneGroupCollapsedFor = group?.id ?? Solo;
+        phoneGroupSeenLine = phoneGroupNewestLine;
         phoneGroupPillShown = "";
         lobby.Party.RefreshGroup();
     }
@@ -74,13 +117,14 @@ public sealed class PhoneGroupPill(LobbyHub lobby)
     public void PhoneGroupReopen()
     {
         (phoneGroupCollapsed, phoneGroupCollapsedFor) = (false, "");
+        phoneGroupSeenLine = phoneGroupNewestLine;
         lobby.Party.RefreshGroup();
     }
 
     /// <summary>Whether the lobby is folded for this party (or the running solo search); any other state ends the fold.</summary>
     public bool PhoneGroupCollapsed(GroupInfo? group, bool solo)
     {
-        if (phoneGroupPill is null || !phoneGroupCollapsed) return false;
+        if (lobby.Phone.phoneGroup is null || !phoneGroupCollapsed) return false;
         var key = group is not null ? group.id : solo && lobby.SoloSearchNow ? Solo : "";
         if (key.Length > 0 && key == phoneGroupCollapsedFor) return true;
         (phoneGroupCollapsed, phoneGroupCollapsedFor) = (false, "");
@@ -100,34 +144,46 @@ public sealed class PhoneGroupPill(LobbyHub lobby)
             playPanelForPill?.EnableClass("phone-group-collapsed", show);
         }
         if (!show) return;
-        var (title, status, ready) = Content(group);
-        var key = title + "|" + status + "|" + ready;
-        if (key == phoneGroupPillShown) return;
-        phoneGroupPillShown = key;
-        phoneGroupPillTitle!.Text = title;
-        phoneGroupPillStatus!.Text = status;
-        phoneGroupPill.EnableClass("is-ready", ready);
+        var (title, status, icon) = Content(group);
+        var unread = group is not null && phoneGroupSeenLine < phoneGroupNewestLine;
+        var key = title + "|" + status + "|" + icon + "|" + (unread ? "true" : "false");
+        if (key != phoneGroupPillShown)
+        {
+            phoneGroupPillShown = key;
+            phoneGroupPillTitle!.Text = title;
+            phoneGroupPillStatus!.Text = status;
+            phoneGroupPillCheck?.EnableClass(HomeScreenController.Hidden, icon != "check");
+            phoneGroupPillWait?.EnableClass(HomeScreenController.Hidden, icon != "wait");
+            phoneGroupPillSpinner?.EnableClass(HomeScreenController.Hidden, icon != "spin");
+            phoneGroupPill.EnableClass("is-ready", icon == "check");
+            phoneGroupPillChat?.EnableClass(HomeScreenController.Hidden, !unread);
+        }
+        if (icon == "spin" && phoneGroupPillSpinner is { } ring)
+            ring.Style.Rotate = (float)(lobby.Now * SpinSpeed % 360);
     }
 
-    (string Title, string Status, bool Ready) Content(GroupInfo? group)
+    (string Title, string Status, string Icon) Content(GroupInfo? group)
     {
         var party = lobby.Party;
+        var searching = VornText.Get("menu.group.phone_pill_searching");
         if (group is null)
-            return (VornText.Get("menu.group.phone_pill_solo"),
-                VornText.Get("menu.group.phone_pill_searching") + " · " + Clock(party.queueStartedAt), false);
+            return (VornText.Get("menu.authored.lobby"), searching + " · " + PhoneGroupClock(party.queueStartedAt), "spin");
         var members = group.members ?? [];
         var title = VornText.Get("menu.group.phone_pill_title", members.Length, Math.Max(1, group.limit));
         if (group.phase != "idle")
-        {
-            var searching = VornText.Get("menu.group.phone_pill_searching");
             return (title, group.phase == "searching" && party.groupSearchHere
-                ? searching + " · " + Clock(party.groupQueuedAt) : searching, false);
-        }
+                ? searching + " · " + PhoneGroupClock(party.groupQueuedAt) : searching, "spin");
         var ready = members.Count(m => m.connected && !m.battle && (m.uid == group.leader || m.ready));
         return ready < members.Length
-            ? (title, VornText.Get("menu.group.phone_pill_ready", ready, members.Length), false)
-            : (title, VornText.Get("menu.group.phone_pill_all_ready"), true);
+            ? (title, VornText.Get("menu.group.phone_pill_ready", ready, members.Length), "wait")
+            : (title, VornText.Get("menu.group.phone_pill_all_ready"), "check");
     }
 
-    string Clock(double since) => LobbyTexts.SearchClock(Math.Max(0, lobby.Now - since));
+    /// <summary>Minutes and two-digit seconds since <paramref name="since"/>; a time still to come reads 0:00.</summary>
+    public string PhoneGroupClock(double since)
+    {
+        var s = Math.Max(0, (long)Math.Floor(lobby.Now - since));
+        return (s / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+            + (s % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

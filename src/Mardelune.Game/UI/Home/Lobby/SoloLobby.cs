@@ -93,6 +93,7 @@ public sealed class SoloLobby(LobbyHub lobby)
         change.Enable(!searching && !Party.groupWaiting.Contains("groupModeConfirm"));
         var limit = groupable ? GroupRules.Limit(m) : 1;
         Party.RefreshGroupCode(m, "", account.GroupOnline);
+        lobby.Phone.Summary.PhoneGroupRefreshed(m, true);
         Home.Find<Label>("groupRosterTitle").Show(VornText.Get("menu.group.s096fca1953", limit));
         Home.Find<Label>("groupRosterNote").Show(groupable ? VornText.Get(PartyLobby.RosterNote(m!.kind, Choice.format)) : "");
         var invite = Home.Find("groupInvite");

@@ -1,7 +1,8 @@
+using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
-using SkiaSharp;
 
 namespace Mardelune.Game.UI.Home.Phone;
 
@@ -29,8 +30,10 @@ public sealed class PhoneDialogFrame(HomeContext home) : IHomeFeature
 
     static readonly string[] FillDialogs = ["collectionHeroPanel", "collectionArtPanel"];
 
-    /// <summary>The phone mode panels' own heading, run when either mode panel opens.</summary>
-    public Action ModesShown { get; set; } = () => { };
+    const string PassUpgradePanel = "phonePassUpgradePanel";
+
+    /// <summary>The phone mode panels' own heading, given every panel that opens.</summary>
+    public Action<string> ModesShown { get; set; } = _ => { };
 
     /// <summary>Set by the phone shop while the shared message is styled as its purchase confirmation.</summary>
     public bool phoneShopConfirmStyled;
@@ -70,7 +73,7 @@ public sealed class PhoneDialogFrame(HomeContext home) : IHomeFeature
     public void PhoneDialogShown(string panel)
     {
         if (!PhoneLayout.Active || home.Find(Shade) is not { } shade) return;
-        shade.EnableClass("dialog-shade--mode", panel is "modePanel" or "groupModePanel");
+        shade.EnableClass("dialog-shade--mode", panel is ModePanel.Panel or GroupModePanel.Panel);
         var fill = FillDialogs.Contains(panel);
         shade.EnableClass("dialog-shade--phone", fill || PhoneFramedDialogs.Contains(panel));
         shade.EnableClass("dialog-shade--fill", fill);
@@ -78,15 +81,23 @@ public sealed class PhoneDialogFrame(HomeContext home) : IHomeFeature
         shade.EnableClass("dialog-shade--friends", panel == "friendsPanel");
         shade.RemoveClass("dialog-shade--item-source");
         PhoneShopConfirmReset();
-        shade.EnableClass("dialog-shade--pass-upgrade", panel == "phonePassUpgradePanel");
+        shade.EnableClass("dialog-shade--pass-upgrade", panel == PassUpgradePanel);
+        // The pass upgrade wears its own shield at the top, where the crest would sit.
+        if (home.Find("dialogCard")?.FindAll<WindowFrame>(className: "dialog-art").FirstOrDefault() is { } frame
+            && frame.Crested != (panel != PassUpgradePanel)) frame.Crested = panel != PassUpgradePanel;
+        PhoneCompactDialogShown(panel, shade);
+        ModesShown(panel);
+        ModePanel.PhoneModeListTop(home.Root);
+    }
+
+    /// <summary>Short questions sit in a compact card; the season's detail in a narrow one.</summary>
+    public void PhoneCompactDialogShown(string panel, Element shade)
+    {
+        if (!PhoneLayout.Active) return;
         shade.EnableClass("dialog-shade--compact", PhoneCompactDialogs.Contains(panel));
-        home.Find("dialogCard")?.EnableClass("phone-dialog-narrow", panel == "seasonDetailPanel");
-        home.Find("dialogCard")?.EnableClass("phone-dialog-columns", panel == "seasonEndPanel");
-        if (panel is "modePanel" or "groupModePanel") ModesShown();
-        if (home.Root is { } root)
-        {
-            foreach (var scroll in root.FindAll<ScrollView>(className: "mode-scroll")) scroll.ScrollOffset = SKPoint.Empty;
-        }
+        var card = home.Find("dialogCard");
+        card?.EnableClass("phone-dialog-narrow", panel == "seasonDetailPanel");
+        card?.EnableClass("phone-dialog-columns", panel == "seasonEndPanel");
     }
 
     /// <summary>Undoes the phone shop's purchase styling of the shared message.</summary>
@@ -104,6 +115,7 @@ public sealed class PhoneDialogFrame(HomeContext home) : IHomeFeature
             buy.RemoveClass("phone-shop-confirm-buy");
             buy.Find("phoneShopConfirmFace")?.RemoveFromHierarchy();
         }
+
         if (home.Find("messageArt") is not { } art) return;
         art.AddClass(HomeScreenController.Hidden);
         art.Style.BackgroundImage = null;

@@ -8,6 +8,7 @@ public sealed partial class PhoneHome
 {
     const string BackKey = "menu.authored.lobby";
     const string EditKey = "menu.profile.edit";
+    const string ProfileKey = "profile.title";
 
     /// <summary>Per frame: back button, heading, tile marks, the tutorial button, the pass line and the menu badge.
     /// Texts and classes are written only when they change.</summary>
@@ -48,7 +49,7 @@ public sealed partial class PhoneHome
         Shown(phoneBackButton, open);
         home.Find("profileButton")?.EnableClass("phone-plate-hidden", open);
         if (!open || !texts || phoneBackTitle is null) return;
-        Write(phoneBackTitle, VornText.Get(pages.profileOpen && ProfileEditing() ? "home.nav.profile" : BackKey));
+        Write(phoneBackTitle, VornText.Get(pages.profileOpen && ProfileEditing() ? ProfileKey : BackKey));
     }
 
     void TickHeading()

@@ -36,13 +36,17 @@ public sealed class PhoneShell(HomeContext home, PhoneHome phoneHome) : IHomeFea
     public void BindPhoneShell()
     {
         (navScroll, navItems, navShown) = (null, null, null);
-        home.Hooks.PhonePages.Run();
+        BindPhonePages();
         if (!PhoneLayout.Active || home.Root is not { } root) return;
         BindNavigation(root);
         BindActivity();
         BindModeLists(root);
         phoneHome.BindPhoneHome();
     }
+
+    /// <summary>Every feature's phone page builds itself, in the order of the phone pages; each checks the phone
+    /// layout itself, so on a desktop they only clear what they hold.</summary>
+    public void BindPhonePages() => home.Hooks.PhonePages.Run();
 
     void BindNavigation(Element root)
     {

@@ -31,12 +31,20 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages) : IHomeF
     /// <summary>The achievement whose claim is in flight; empty while none is.</summary>
     public string achievementClaiming = "";
 
+    /// <summary>The home notice keeps its phone fitting, attached with the first claim notice.</summary>
+    public bool phoneNoticeWatched;
+
+    /// <summary>The smallest size a claim notice shrinks to on a phone before it takes more lines.</summary>
+    const float NoticeFloor = 13;
+    const int NoticeRefitMs = 150;
+
     bool Open => pages.IsOpen(HomePages.Page.Achievements);
 
     static string TabButton(string tab) => "achievementsTab_" + tab;
 
     public void BindAchievements()
     {
+        phoneNoticeWatched = false;
         pages.OpenWith(HomePages.Page.Achievements, () => OpenAchievements(AchievementRows.AllAchievements));
         home.Click("achievementsRetry", () => home.OnlineFeature(VornText.Get("achievements.title"), () =>
         {
@@ -181,6 +189,21 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages) : IHomeF
         }
         GameAudio.Play("ui_claim", 1);
         home.ShowNotice(ClaimNotice(title, reply.granted));
+        PhoneNoticeFit();
+    }
+
+    /// <summary>On a phone the claim notice, which names the achievement and its rewards, fits its box: once on the
+    /// next pass and again when its layout has settled.</summary>
+    public void PhoneNoticeFit()
+    {
+        if (!Kit.Layout.PhoneLayout.Active || home.Find<Label>("homeNotice") is not { } notice) return;
+        if (!phoneNoticeWatched)
+        {
+            phoneNoticeWatched = true;
+            Kit.Layout.PhoneCjk.PhoneCjkFit(notice, NoticeFloor);
+        }
+        Kit.Layout.PhoneCjk.PhoneCjkFitLater(notice, NoticeFloor);
+        notice.Schedule(() => Kit.Layout.PhoneCjk.PhoneCjkFitNow(notice, NoticeFloor)).StartingIn(NoticeRefitMs);
     }
 
     public static string ClaimNotice(string title, IEnumerable<AchievementClaimed> granted)

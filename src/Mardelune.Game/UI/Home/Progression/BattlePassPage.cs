@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -36,6 +37,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
     public const string UpgradeCompact = "pass-upgrade-compact";
 
     public bool passScrolled;
+
+    /// <summary>The track's kinetic drag scrolling under the mouse; none before the page is bound.</summary>
+    public DragScroll? passDrag;
     public float passColumnWidth = 200;
     public int passTimerSecond = int.MinValue;
     public float passContentWidth;
@@ -58,9 +62,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
     public PhonePass Phone => phone ??= new PhonePass(home, this);
 
     /// <summary>The phone layout of the page is built: it places the timer and the perks itself.</summary>
-    public Func<bool> PhonePassBuilt { get; set; } = () => false;
-
-    bool PhoneShown => phone?.Built == true || PhonePassBuilt();
+    bool PhoneShown => phone?.PhonePassNoSide == true;
 
     public void BindPass()
     {
@@ -98,15 +100,23 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
         });
         foreach (var name in (string[])["passOfferPlus", "passOfferPremium", "passPlusPerks", "passPremiumPerks"])
             home.Find(name)?.On<GeometryChangedEvent>(_ => FitPassPerks());
+        if (home.Find<ScrollView>("passScroll") is { } track) passDrag = DragScroll.Attach(track);
         passTimerHome = home.Find("passTimerBox")?.Parent;
         passMoreHome = home.Find("passMore")?.Parent;
     }
 
+    /// <summary>The final rewards' box: the track glides to its last column.</summary>
     void ScrollPassToEnd()
     {
-        if (home.Find("passColumns") is not { ChildCount: > 0 } columns || home.Find<ScrollView>("passScroll") is not { } scroll)
-            return;
-        scroll.ScrollTo(columns[columns.ChildCount - 1]);
+        if (home.Find("passColumns") is { ChildCount: > 0 }) passDrag?.ScrollToEnd();
+    }
+
+    /// <summary>The heading, timer caption and paid caption while no pass is loaded.</summary>
+    public void PassDefaults()
+    {
+        home.SetText("passSeasonTitle", VornText.Get("battlepass.season.title", 1, VornText.Get("season.path_tessar")));
+        home.SetText("passTimerCaption", VornText.Get("battlepass.time_remaining"));
+        home.SetText("passPaidCaption", VornText.Get("battlepass.paid_caption"));
     }
 
     /// <summary>How XP fills the pass, with the day's allowance when the pass is known.</summary>
@@ -326,7 +336,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
         {
             var loading = account?.PassLoading ?? false;
             home.Show("passRetry", !loading);
-            home.SetText("passSeasonTitle", VornText.Get("battlepass.season.title", 1, VornText.Get("season.path_tessar")));
+            PassDefaults();
             // Offline there is no load and no error: the line says why the pass is missing.
             var status = loading || account is null ? VornText.Get("menu.battlepass.sd95041a103")
                 : account.PassError.Length > 0 ? VornText.Error(account.PassError)
@@ -494,6 +504,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
         {
             home.ShowMessage(TooltipName(reward), VornText.Get("menu.battlepass.s0798946a08", reward.level),
                 VornText.Get("menu.battlepass.s2d905d3610", status, pass?.levels ?? 60));
+            ShowPassRewardArt(reward);
             Phone.PhonePassMessageFrame();
             return;
         }
@@ -507,7 +518,24 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
         };
         var track = VornText.Get(reward.track == "paid" ? "menu.battlepass.s5f2c1ab1d3" : "menu.battlepass.sa937278e6a");
         home.ShowMessage(TooltipName(reward), VornText.Get("menu.battlepass.sf15606dbba", track, reward.level), status + extra);
+        ShowPassRewardArt(reward);
         Phone.PhonePassMessageFrame();
+    }
+
+    /// <summary>The reward's picture in the message, framed for its track; titles have none.</summary>
+    public void ShowPassRewardArt(BattlePassRewardView reward)
+    {
+        if (home.Find("messageArt") is not { } art) return;
+        art.Clear();
+        art.RemoveClass("message-art-paid");
+        art.RemoveClass("message-art-repeat");
+        if (reward.type != "title")
+        {
+            RewardNames.FillPassArt(art, reward.type, reward.id, home.SkinPortrait);
+            art.EnableClass("message-art-paid", reward.track == "paid");
+            art.EnableClass("message-art-repeat", reward.track == "repeat");
+        }
+        art.EnableClass(HomeScreenController.Hidden, art.ChildCount == 0);
     }
 
     /// <summary>The season timer, redrawn once per second of change.</summary>

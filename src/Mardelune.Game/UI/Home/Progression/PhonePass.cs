@@ -28,6 +28,14 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     const string PassSheet = "UI/Toolkit/BattlePass/BattlePassScreen";
 
     const float FinalNameMost = 18, FinalNameLeast = 14;
+    const float CaptionMost = 15, CaptionLeast = 13, CaptionTwoMost = 14, CaptionTwoLeast = 12;
+    const float SeasonMost = 19, SeasonLeast = 15, SeasonTwoMost = 16, SeasonTwoLeast = 13;
+
+    /// <summary>The card's XP row once the season's name takes a line of its own above the bar.</summary>
+    public const string SeasonOwnLine = "phone-pass-xp-row--wrap";
+
+    /// <summary>The XP bar keeps at least this much of the card's row beside the season's name.</summary>
+    const float SeasonBarLeast = 90;
 
     const int LeastColumns = 3;
     const int SnapEveryMs = 40;
@@ -41,7 +49,8 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     public float phonePassSnapX = float.NaN;
     public int phonePassStill;
 
-    public bool Built => phonePassCard is not null;
+    /// <summary>The phone layout of the page is built, which has no side column.</summary>
+    public bool PhonePassNoSide => phonePassCard is not null;
 
     public void BindPhonePass()
     {
@@ -64,6 +73,12 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
         {
             title.AddClass("phone-pass-season");
             xpRow.Insert(0, title);
+            if (title is Label season)
+            {
+                var fit = PhoneLater(season, () => FitSeasonTitle(xpRow, season));
+                xpRow.On(fit);
+                season.On(fit);
+            }
         }
         BindTimerSlot(panel);
         phonePassScroll = PhoneScroll("phonePassScroll", "phone-scroll");
@@ -79,6 +94,8 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
         {
             track.AddClass(SideScrollClass);
             track.ShowScrollers = false;
+            // An upward or downward swipe over the track scrolls the page, not the track.
+            track.ForwardCrossAxis = true;
             track.Schedule(() => PhonePassSnap(track)).Every(SnapEveryMs);
         }
         BuildUpgradeDialog();
@@ -139,7 +156,7 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     /// <summary>The perks as phones list them, shorter than the desktop's; none off the phone layout.</summary>
     public (List<string> Plus, List<string> Premium)? PhonePassPerks(BattlePassState pass)
     {
-        if (!Built) return null;
+        if (!PhonePassNoSide) return null;
         List<string> plus = [VornText.Get("menu.battlepass.s5f2c1ab1d3"), VornText.Get("menu.battlepass.reached_rewards")];
         foreach (var reward in pass.access) plus.Add(RewardNames.PassRewardName(reward.type, reward.id, reward.amount, reward.coins, 0));
         plus.AddRange(ShortBonusLines(pass.plus));
@@ -156,7 +173,7 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     /// <summary>A final reward on phones: its state, its caption kept on one line, and the cell's mark.</summary>
     public void PhonePassFinal(Element host, BattlePassRewardView reward)
     {
-        if (!Built) return;
+        if (!PhonePassNoSide) return;
         host.EnableClass("is-available", reward.available);
         host.EnableClass("is-claimed", reward.claimed);
         if (host.FindAll<Label>(className: "pass-final-name").FirstOrDefault() is { } caption)
@@ -179,6 +196,28 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
         if (Math.Abs(plan.size - caption.Resolved.FontSize) > 0.25f) SetSize(caption, plan.size);
     }
 
+    /// <summary>
+    /// The season's name shares its row with the XP bar: it takes what the bar and the figures leave, on one line
+    /// or two; a name that does not fit there takes a line of its own above the bar. It is never cut.
+    /// </summary>
+    public static void FitSeasonTitle(Element row, Label title)
+    {
+        if (!title.IsAttached || title.Text.Length == 0) return;
+        var width = row.ContentRect.Width;
+        if (!(width >= 40) || PhoneFitKept(title, width, title.Text, SeasonMost, SeasonLeast)) return;
+        var gap = row.Resolved.ColumnGap.Value;
+        var figures = row.Children.Where(c => c != title && c is Label).Sum(c => c.LayoutRect.Width + gap);
+        var beside = HalfDown(width - figures - gap - SeasonBarLeast);
+        var plan = PhoneTextPlan(title, title.Text, beside, SeasonMost, SeasonLeast, SeasonTwoMost, SeasonTwoLeast);
+        var own = !plan.fits;
+        if (own) plan = PhoneTextPlan(title, title.Text, HalfDown(width), SeasonMost, SeasonLeast, SeasonTwoMost, SeasonTwoLeast);
+        PhoneFitKeep(title, width, title.Text, SeasonMost, SeasonLeast);
+        row.EnableClass(SeasonOwnLine, own);
+        title.Style.MaxWidth = own ? HalfDown(width) : beside;
+        title.EnableClass(TwoLinesClass, plan.two);
+        if (Math.Abs(plan.size - title.Resolved.FontSize) > 0.01f) SetSize(title, plan.size);
+    }
+
     void BindTimerSlot(Element card)
     {
         if (home.Find("passTimerBox") is not { } timer) return;
@@ -199,12 +238,12 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     /// <summary>On phones as many whole columns of about <see cref="PhonePassColumnTarget"/> as fit, at least three;
     /// 0 off the phone layout.</summary>
     public float PhonePassColumnWidth(float visible) =>
-        !Built ? 0 : visible / Math.Max(LeastColumns, MathF.Floor(visible / PhonePassColumnTarget));
+        !PhonePassNoSide ? 0 : visible / Math.Max(LeastColumns, MathF.Floor(visible / PhonePassColumnTarget));
 
     /// <summary>The current level's column carries half a reached line, so the track reads up to its node.</summary>
     public void PhonePassNodeRow(Element nodeRow, int level, BattlePassState pass)
     {
-        if (!Built || level <= 1 || level != pass.level) return;
+        if (!PhonePassNoSide || level <= 1 || level != pass.level) return;
         var half = PhoneHome.Quiet(new Element(), "pass-line");
         half.AddClass("is-reached");
         half.AddClass("phone-pass-line-half");
@@ -214,10 +253,14 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     /// <summary>A cell as phones show it: a portrait frame for avatars, crystals as "×N", and a mark for its state.</summary>
     public void PhonePassCell(Element cell, BattlePassRewardView reward)
     {
-        if (!Built) return;
+        if (!PhonePassNoSide) return;
         cell.EnableClass("phone-pass-cell--portrait", reward.type == "avatar");
-        if (reward.type == "crystals" && cell.FindAll<Label>(className: "pass-cell-amount").FirstOrDefault() is { } caption)
-            caption.Text = "×" + reward.amount.ToString("N0", VornText.Culture);
+        if (cell.FindAll<Label>(className: "pass-cell-amount").FirstOrDefault() is { } caption)
+        {
+            if (reward.type == "crystals") caption.Text = "×" + reward.amount.ToString("N0", VornText.Culture);
+            // A long caption shrinks a little, then takes a second line, rather than being cut.
+            caption.On(PhoneLater(caption, () => PhoneFitTwoLines(caption, CaptionMost, CaptionLeast, CaptionTwoMost, CaptionTwoLeast)));
+        }
         cell.Add(PhonePassMark(reward));
     }
 
@@ -227,18 +270,18 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
         : PhoneHome.Quiet(new VornIcon { Icon = "lock-painted" }, "phone-pass-lock");
 
     /// <summary>On phones a tap on coins or crystals that cannot be claimed yet opens nothing.</summary>
-    public bool PhonePassQuietTap(BattlePassRewardView reward) => Built && reward.type is "coins" or "crystals";
+    public bool PhonePassQuietTap(BattlePassRewardView reward) => PhonePassNoSide && reward.type is "coins" or "crystals";
 
     /// <summary>The reward message in the phone frame.</summary>
     public void PhonePassMessageFrame()
     {
-        if (Built) home.Find("dialogShade")?.AddClass("dialog-shade--phone");
+        if (PhonePassNoSide) home.Find("dialogShade")?.AddClass("dialog-shade--phone");
     }
 
     /// <summary>Brings a column to the track's left edge once it is laid out; false off the phone layout.</summary>
     public bool PhonePassAlign(ScrollView scroll, Element column)
     {
-        if (!Built) return false;
+        if (!PhonePassNoSide) return false;
         PhonePassAlignWhenLaidOut(scroll, column, 0);
         return true;
     }
@@ -262,18 +305,19 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     /// nearest whole column.</summary>
     public void PhonePassSnap(ScrollView track)
     {
-        if (!Built || !page.PassOpen || !track.IsAttached) return;
+        if (!PhonePassNoSide || !page.PassOpen || !track.IsAttached) return;
         var offset = track.ScrollOffset.X;
         if (float.IsNaN(phonePassSnapX) || Math.Abs(phonePassSnapX - offset) > 0.05f)
         {
             (phonePassSnapX, phonePassStill) = (offset, 0);
             return;
         }
-        if (++phonePassStill < StillChecks || Held()) return;
+        if (++phonePassStill < StillChecks || Held() || page.passDrag is { Dragging: true } or { Moving: true }) return;
         var target = PhonePassSnapTarget(offset, page.passColumnWidth, track.ContentContainer.LayoutRect.Width - track.Viewport.LayoutRect.Width);
         if (target is not { } to || Math.Abs(to - offset) <= 0.5f) return;
         phonePassStill = 0;
-        track.ScrollOffset = new SKPoint(to, track.ScrollOffset.Y);
+        if (page.passDrag is { } drag) drag.AnimateTo(to);
+        else track.ScrollOffset = new SKPoint(to, track.ScrollOffset.Y);
     }
 
     /// <summary>The whole column nearest an offset (halves to the even column), within the track; none when the track

@@ -30,9 +30,9 @@ public static class RewardNames
     /// <summary>Days, hours and minutes left; hours and minutes under a day; at least one minute under an hour.</summary>
     public static string PassLeft(TimeSpan span)
     {
-        if (span.TotalDays >= 1) return VornText.Get("menu.battlepass.s79c0b704e8", (int)span.TotalDays, span.Hours, span.Minutes);
-        if (span.TotalHours >= 1) return VornText.Get("menu.battlepass.s4287039381", (int)span.TotalHours, span.Minutes);
-        return VornText.Get("menu.battlepass.s885a6975a5", Math.Max(1, span.Minutes));
+        if (span.TotalDays >= 1) return PhoneUnits(VornText.Get("menu.battlepass.s79c0b704e8", (int)span.TotalDays, span.Hours, span.Minutes));
+        if (span.TotalHours >= 1) return PhoneUnits(VornText.Get("menu.battlepass.s4287039381", (int)span.TotalHours, span.Minutes));
+        return PhoneUnits(VornText.Get("menu.battlepass.s885a6975a5", Math.Max(1, span.Minutes)));
     }
 
     public static string LocalizedChest(string? quality) => VornText.Get("chests.quality." + quality);
@@ -202,6 +202,9 @@ public static class RewardNames
         home.LocalizeValue(name, key, arguments);
 
     /// <summary>On the phone an amount never breaks from its unit.</summary>
+    /// <summary>On phones a duration whose numbers never break from their units.</summary>
+    public static string PhoneUnits(string text) => Kit.Layout.PhoneLayout.Active ? VornCjkText.KeepUnits(text) : text;
+
     public static string PhoneAmounts(string text) =>
         Kit.Layout.PhoneLayout.Active ? VornCjkText.KeepAmounts(text, HomeFormat.AmountUnits()) : text;
 
@@ -230,6 +233,10 @@ public static class RewardNames
         _ => null,
     };
 
+    /// <summary>The picture at a reward's path; none for no path or a picture that is not there.</summary>
+    public static Platform.Elements.Painting.UiImage? PassTexture(string? path) =>
+        string.IsNullOrEmpty(path) ? null : KitResources.Image(path);
+
     /// <summary>
     /// Fills a reward cell's picture: a title as its name, currencies as their glyph, a skin as the hero in it
     /// (rendered by <paramref name="skinPortrait"/> where it has no painted picture), the rest by picture.
@@ -247,7 +254,7 @@ public static class RewardNames
             "music" => Store.CollectionArt.MusicCover(id) is { } cover
                 ? Also(Also(new Image { Picture = cover }, "pass-cell-image"), "pass-cell-music")
                 : Also(new MenuGlyph { Symbol = MenuSymbol.Music }, "pass-cell-glyph"),
-            _ => PassArt(kind, id) is { } path && KitResources.Image(path) is { } picture
+            _ => PassTexture(PassArt(kind, id)) is { } picture
                 ? Also(new Image { Picture = picture }, "pass-cell-image")
                 : null,
         };

@@ -13,7 +13,7 @@ namespace Mardelune.Game.UI.Home.Progression;
 /// <summary>The small parts the tessar views are built from: boxes, labels, shields, relic icons and tiles.</summary>
 public static class TessarKit
 {
-    public const string Sheet = "UI/Toolkit/Home/TessarLevel";
+    public const string TessarSheet = "UI/Toolkit/Home/TessarLevel";
     public const string ShieldResource = "UI/Tessar/shield";
 
     /// <summary>A plain box with the class that lets presses through to what lies under it.</summary>
@@ -46,7 +46,7 @@ public static class TessarKit
         Length.Percent(info.xpToNext < 1 ? 100 : Math.Clamp((float)info.xpInLevel / info.xpToNext, 0, 1) * 100);
 
     /// <summary>One relic of the track, open or locked at its level; the empty id is the choice of no relic.</summary>
-    public static Button RelicTile(string id, bool open, int level, bool chosen, bool focused)
+    public static Button TessarRelicTile(string id, bool open, int level, bool chosen, bool focused)
     {
         var tile = new Button { Name = "tessarRelic_" + (id.Length > 0 ? id : "none") }.Also("tessar-relic-tile");
         tile.TextElement.AddClass(HomeScreenController.Hidden);
@@ -62,7 +62,7 @@ public static class TessarKit
     }
 
     /// <summary>A reward's picture: its pass art, else its own texture.</summary>
-    public static void FillRewardArt(Element art, TessarRewardInfo reward)
+    public static void FillTessarRewardArt(Element art, TessarRewardInfo reward)
     {
         if (TessarRewards.Texture(reward) is not null && TessarRewards.TextureResource(reward) is { } resource)
             art.Style.BackgroundImage = resource;

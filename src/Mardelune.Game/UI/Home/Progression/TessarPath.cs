@@ -35,7 +35,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
     string tessarLocaleBuilt = "";
     bool subscribed;
 
-    Element? tessarProfileBlock, tessarProfileFill;
+    Element? tessarProfileShield, tessarProfileFill;
     Label? tessarProfileNumber, tessarProfileLine, tessarProfileXp, tessarProfileTotal;
 
     /// <summary>The other player's profile while it is on show, else none; set by the home screen.</summary>
@@ -78,9 +78,9 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         tessarHeaderBar = tessarHeaderFill = null;
         tessarPath = null;
         tessarPathBuiltFor = null;
-        tessarProfileBlock = null;
+        tessarProfileShield = null;
         if (context.Root is not { } root) return;
-        if (KitResources.Sheet(Sheet) is { } sheet && !root.StyleSheets.Contains(sheet)) root.AddStyleSheet(sheet);
+        if (KitResources.Sheet(TessarSheet) is { } sheet && !root.StyleSheets.Contains(sheet)) root.AddStyleSheet(sheet);
         if (!subscribed)
         {
             VornText.Changed += TessarLocaleChanged;
@@ -147,8 +147,8 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         Element anchor = !nameParent.HasClass("phone-profile-card") ? nameParent
             : title?.Parent == nameParent ? title : name;
         if (anchor.Parent is not { } host) return;
-        if (tessarProfileBlock is null || tessarProfileBlock.Parent is null) BuildTessarProfileBlock();
-        var block = tessarProfileBlock!;
+        if (tessarProfileShield is null || tessarProfileShield.Parent is null) BuildTessarProfileBlock();
+        var block = tessarProfileShield!;
         if (block.Parent != host || host.IndexOf(block) != host.IndexOf(anchor) + 1)
             host.Insert(host.IndexOf(anchor) + 1, block);
 
@@ -191,7 +191,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         copy.Add(tessarProfileTotal);
         block.Add(copy);
         tessarProfileNumber = number;
-        tessarProfileBlock = block;
+        tessarProfileShield = block;
     }
 
     void TessarLocaleChanged()
@@ -330,7 +330,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
                 : VornText.Get("menu.tessar.next_reward_star", name, goal.rewardStar)));
             summary.Add(block);
             var art = GBox("tessar-path-goal-art");
-            FillRewardArt(art, reward);
+            FillTessarRewardArt(art, reward);
             summary.Add(art);
         }
         return summary;
@@ -437,7 +437,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         foreach (var reward in rewards.Take(ShownRewards))
         {
             var art = GBox("tessar-cell-art");
-            FillRewardArt(art, reward);
+            FillTessarRewardArt(art, reward);
             arts.Add(art);
         }
         rewardsBox.Add(arts);
@@ -494,7 +494,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         var grid = new Element().Also("tessar-relics-grid");
         foreach (var relic in (ladder.relics ?? []).Where(r => r is not null && Relics.Get(r.id) is not null))
         {
-            var tile = RelicTile(relic.id, relic.open, relic.level, relic.id == (info.relic ?? ""), false);
+            var tile = TessarRelicTile(relic.id, relic.open, relic.level, relic.id == (info.relic ?? ""), false);
             var id = relic.id;
             tile.Clicked += () => Picker?.ShowRelicPicker(id);
             grid.Add(tile);

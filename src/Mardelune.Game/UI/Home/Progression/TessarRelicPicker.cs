@@ -106,7 +106,7 @@ public sealed class TessarRelicPicker(HomeContext context, Func<Element?> host)
         var grid = new Element().Also("tessar-picker-grid");
         foreach (var (id, open, level) in entries)
         {
-            var tile = RelicTile(id, open, level, id == current, id == tessarPickerFocus);
+            var tile = TessarRelicTile(id, open, level, id == current, id == tessarPickerFocus);
             tile.Clicked += () =>
             {
                 tessarPickerFocus = id;

@@ -39,7 +39,7 @@ public static class ChatBubbles
     /// <summary>The clock of the time words; local time, as the player reads it.</summary>
     public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
-    static LayoutDocument? Template => template ??= KitResources.Index?.Load<LayoutDocument>(BubbleTemplate);
+    static LayoutDocument? chatBubbleTemplate => template ??= KitResources.Index?.Load<LayoutDocument>(BubbleTemplate);
 
     /// <summary>
     /// Appends a bubble, and a day separator before it when its day differs from the cursor's; the cursor moves
@@ -61,7 +61,7 @@ public static class ChatBubbles
         var follow = !pending && side == cursor.from && at - cursor.at < FollowWindow;
         cursor.from = side;
         cursor.at = at;
-        Element bubble = Template?.Instantiate() ?? new Element();
+        Element bubble = chatBubbleTemplate?.Instantiate() ?? new Element();
         bubble.Name = name;
         TransientTexts.LocalizeTransient(bubble, BubbleTemplate);
         bubble.AddClass(mine ? "chat-bubble--mine" : "chat-bubble--theirs");

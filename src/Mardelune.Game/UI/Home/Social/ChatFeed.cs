@@ -25,7 +25,10 @@ public sealed class ChatFeed(ChatContext context)
     public bool chatOlderLoading;
     public float chatLastHeight = -1, chatLastView = -1;
     public double chatOlderRetryAt;
-    public readonly ChatHold chatHold = new();
+    /// <summary>When a touch went down on a peer's bubble, in real seconds; -1 while nothing is held.</summary>
+    public double chatHoldAt = -1;
+    public long chatHoldMessage;
+    public SKPoint chatHoldPosition;
     public readonly List<long> chatFeedIds = [];
     public string chatFeedLook = "";
     public string chatFeedOutgoing = "";
@@ -43,10 +46,10 @@ public sealed class ChatFeed(ChatContext context)
 
     public void Bind()
     {
-        chatHold.Cancel();
+        chatHoldAt = -1;
         ResetChatFeed();
         Scroll?.ContentContainer.On<GeometryChangedEvent>(AnchorOlderPage);
-        if (Home.Root is { } root) chatHold.Bind(root);
+        if (Home.Root is { } root) ChatHold.Bind(root, () => chatHoldAt >= 0, () => chatHoldPosition, () => chatHoldAt = -1);
     }
 
     public void ResetChatFeed()
@@ -65,13 +68,13 @@ public sealed class ChatFeed(ChatContext context)
         chatJumpEnd = chatOlderLoading = false;
         chatLastHeight = chatLastView = -1;
         chatOlderRetryAt = 0;
-        chatHold.Cancel();
+        chatHoldAt = -1;
     }
 
     /// <summary>The conversation closed: no hold, jump or older load is left, and the feed is empty.</summary>
     public void Leave()
     {
-        chatHold.Cancel();
+        chatHoldAt = -1;
         chatJumpEnd = chatOlderLoading = false;
         ResetChatFeed();
     }
@@ -133,7 +136,7 @@ public sealed class ChatFeed(ChatContext context)
         body.On<PointerDownEvent>(e =>
         {
             if (!e.IsTouch) return;
-            chatHold.Start(Home.Realtime(), id, e.Position);
+            (chatHoldAt, chatHoldMessage, chatHoldPosition) = (Home.Realtime(), id, e.Position);
         });
     }
 
@@ -230,7 +233,9 @@ public sealed class ChatFeed(ChatContext context)
             }
         }
         account.ChatViewing(context.chatPeer, atEnd);
-        if (chatHold.Due(now)) MessagePressed?.Invoke(chatHold.line, chatHold.position.X, chatHold.position.Y);
+        if (!ChatHold.Due(chatHoldAt, now)) return;
+        chatHoldAt = -1;
+        MessagePressed?.Invoke(chatHoldMessage, chatHoldPosition.X, chatHoldPosition.Y);
     }
 
     static bool Near(float a, float b) =>

@@ -5,51 +5,32 @@ using SkiaSharp;
 namespace Mardelune.Game.UI.Home.Social;
 
 /// <summary>
-/// A touch held on a line of the direct or the group chat: half a second later it opens that line's menu,
-/// unless the finger lifts, the touch is cancelled or it moves more than 18 units first.
+/// The press-and-hold rule of the direct and the group chat: a touch held on a line opens that line's menu half a
+/// second later, unless the finger lifts, the touch is cancelled or it moves more than 18 units first. Each chat
+/// keeps its own hold (when it began, on which line, where); this is the rule they share.
 /// </summary>
-public sealed class ChatHold
+public static class ChatHold
 {
     public const double HoldSeconds = 0.5;
     const float SlackSquared = 18 * 18;
 
-    /// <summary>When the touch went down, in real seconds; below 0 while nothing is held.</summary>
-    public double at = -1;
-    public long line;
-    public string uid = "";
-    public SKPoint position;
-
-    public bool Held => at >= 0;
-
     /// <summary>Lifting, cancelling or moving away anywhere on the screen ends the hold.</summary>
-    public void Bind(Element root)
+    /// <param name="held">Whether a hold runs.</param>
+    /// <param name="position">Where the held touch went down.</param>
+    /// <param name="cancel">Ends the hold.</param>
+    public static void Bind(Element root, Func<bool> held, Func<SKPoint> position, Action cancel)
     {
-        at = -1;
-        root.On<PointerUpEvent>(_ => at = -1, trickleDown: true);
-        root.On<PointerCancelEvent>(_ => at = -1, trickleDown: true);
+        root.On<PointerUpEvent>(_ => cancel(), trickleDown: true);
+        root.On<PointerCancelEvent>(_ => cancel(), trickleDown: true);
         root.On<PointerMoveEvent>(e =>
         {
-            if (at < 0) return;
-            var (dx, dy) = (e.Position.X - position.X, e.Position.Y - position.Y);
-            if (dx * dx + dy * dy > SlackSquared) at = -1;
+            if (!held()) return;
+            var at = position();
+            var (dx, dy) = (e.Position.X - at.X, e.Position.Y - at.Y);
+            if (dx * dx + dy * dy > SlackSquared) cancel();
         }, trickleDown: true);
     }
 
-    public void Start(double now, long held, SKPoint where, string author = "")
-    {
-        at = now;
-        line = held;
-        position = where;
-        uid = author;
-    }
-
-    public void Cancel() => at = -1;
-
-    /// <summary>True once, when the hold has lasted long enough; the hold then ends.</summary>
-    public bool Due(double now)
-    {
-        if (at < 0 || now - at < HoldSeconds) return false;
-        at = -1;
-        return true;
-    }
+    /// <summary>Whether a hold that began at <paramref name="at"/> (below 0: none) has lasted long enough.</summary>
+    public static bool Due(double at, double now) => at >= 0 && now - at >= HoldSeconds;
 }

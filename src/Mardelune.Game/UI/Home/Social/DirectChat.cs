@@ -128,6 +128,12 @@ public sealed class DirectChat
         home.Click("chatEmptyCompose", () => ShowChatView("pick"));
         home.Click("chatPickBack", () => ShowChatView("list"));
         Conversations.Bind();
+        BindChatDialog();
+    }
+
+    /// <summary>The conversation view: its heading and input, the feed's handlers and the popups' buttons.</summary>
+    public void BindChatDialog()
+    {
         Conversation.Bind();
         Feed.Bind();
         Popups.Bind();

@@ -87,16 +87,25 @@ public sealed class GroupChat
         home.Show("groupChatPreview", false);
         home.Find("groupChatToggle")?.AddClass("is-open");
         RefreshGroupChat();
+        PhoneGroupChatShown();
     }
 
     public void CloseGroupFeed()
     {
         context.groupFeedOpen = false;
-        Feed.groupChatHold.Cancel();
+        Feed.groupChatHoldAt = -1;
         CloseGroupChatPopups();
         if (!context.Bound) return;
         home.Show("groupChatFeed", false);
         home.Find("groupChatToggle")?.RemoveClass("is-open");
+        PhoneGroupChatShown();
+    }
+
+    /// <summary>On phones the open feed lies over the lobby, which says so by a class.</summary>
+    public void PhoneGroupChatShown()
+    {
+        if (home.Find("groupLobby") is { } lobby && lobby.HasClass("phone-group"))
+            lobby.EnableClass("phone-group-chat-open", context.groupFeedOpen);
     }
 
     /// <summary>A press outside the open popup closes it; a press outside the whole box closes the feed.</summary>

@@ -28,7 +28,11 @@ public sealed class GroupChatFeed(GroupChatContext context)
     public long groupChatSeen = -1;
     public DateTime groupChatSince;
     public double groupPreviewUntil;
-    public readonly ChatHold groupChatHold = new();
+    /// <summary>When a touch went down on a member's bubble, in real seconds; -1 while nothing is held.</summary>
+    public double groupChatHoldAt = -1;
+    public long groupChatHoldLine;
+    public SKPoint groupChatHoldPosition;
+    string groupChatHoldAuthor = "";
 
     /// <summary>Another member's line was clicked or held: its menu opens at the press.</summary>
     public Action<long, string, float, float>? LinePressed { get; set; }
@@ -39,12 +43,13 @@ public sealed class GroupChatFeed(GroupChatContext context)
     {
         groupChatGroup = groupChatKey = "";
         groupChatSeen = -1;
-        groupChatHold.Cancel();
+        groupChatHoldAt = -1;
         context.groupChatScrollView?.ContentContainer.On<GeometryChangedEvent>(_ =>
         {
             if (context.groupChatFollow) ScrollGroupChatToEnd();
         });
-        if (Home.Root is { } root) groupChatHold.Bind(root);
+        if (Home.Root is { } root)
+            ChatHold.Bind(root, () => groupChatHoldAt >= 0, () => groupChatHoldPosition, () => groupChatHoldAt = -1);
     }
 
     /// <summary>The feed was opened: it is built again and follows its end.</summary>
@@ -75,8 +80,11 @@ public sealed class GroupChatFeed(GroupChatContext context)
     /// <summary>Each frame while the feed is open: a held line opens its menu, and the feed follows its end while at it.</summary>
     public void Tick()
     {
-        if (groupChatHold.Due(Home.Realtime()))
-            LinePressed?.Invoke(groupChatHold.line, groupChatHold.uid, groupChatHold.position.X, groupChatHold.position.Y);
+        if (ChatHold.Due(groupChatHoldAt, Home.Realtime()))
+        {
+            groupChatHoldAt = -1;
+            LinePressed?.Invoke(groupChatHoldLine, groupChatHoldAuthor, groupChatHoldPosition.X, groupChatHoldPosition.Y);
+        }
         if (context.groupChatScrollView is not { } scroll) return;
         var (h, v) = (scroll.ContentContainer.LayoutRect.Height, scroll.Viewport.LayoutRect.Height);
         if (!float.IsNaN(h) && v > 0) context.groupChatFollow = scroll.ScrollOffset.Y >= MathF.Max(0, h - v) - EndSlack;
@@ -207,7 +215,7 @@ public sealed class GroupChatFeed(GroupChatContext context)
         body.On<PointerDownEvent>(e =>
         {
             if (!e.IsTouch) return;
-            groupChatHold.Start(Home.Realtime(), id, e.Position, uid);
+            (groupChatHoldAt, groupChatHoldLine, groupChatHoldPosition, groupChatHoldAuthor) = (Home.Realtime(), id, e.Position, uid);
         });
     }
 

@@ -46,6 +46,11 @@ public sealed class SocialHub : IHomeFeature
         InviteList = new GroupInviteList(context, lobby);
         lobby.Invites.FriendRow = friend => Friends.FriendRow(friend, true);
         lobby.Invites.RefreshGroupInvites = InviteList.RefreshGroupInvites;
+        lobby.Phone.OpenGroupFeed = GroupChat.OpenGroupFeed;
+        lobby.Phone.CloseGroupFeed = GroupChat.CloseGroupFeed;
+        lobby.Phone.RefreshGroupChat = GroupChat.RefreshGroupChat;
+        lobby.Phone.RefreshFriendList = Friends.RefreshFriendList;
+        lobby.Phone.PhoneFriendsBound = () => Friends.Phone?.Built == true;
         lobby.Invites.OpenAddFriend = () =>
         {
             Friends.ShowFriends();

@@ -83,6 +83,10 @@ public static class CollectionArt
     /// <summary>A music track's own cover art; none for a track without.</summary>
     public static UiImage? MusicCover(string? id) => HasMusicCover(id) ? Picture(MusicFolder + id) : null;
 
+    /// <summary>The picture of a profile cosmetic (banner, frame, avatar); none for an empty id.</summary>
+    public static UiImage? CosmeticTexture(string? id) =>
+        string.IsNullOrEmpty(id) ? null : Picture(Kit.Art.ProfilePortrait.Folder + id);
+
     public static UiImage? Picture(string? name)
     {
         if (string.IsNullOrEmpty(name) || Engine.Current?.Host.Resources is not { } index) return null;

@@ -74,6 +74,12 @@ public sealed partial class DragScroll
         {
             var d = e.Position - pressPosition;
             if (d.X * d.X + d.Y * d.Y < ClickSlop * ClickSlop) return;
+            // A press that sets off across the track belongs to the page around it.
+            if (scroll.LeavesToOuter(d))
+            {
+                EndPress();
+                return;
+            }
             BeginDrag();
         }
         AddSample(e.TimestampMs / 1000.0, e.Position.X);
@@ -130,7 +136,7 @@ public sealed partial class DragScroll
 
     void OnWheel(WheelEvent e)
     {
-        if (dragging) return;
+        if (dragging || scroll.LeavesToOuter(e.Delta)) return;
         var delta = Math.Abs(e.Delta.X) > Math.Abs(e.Delta.Y) ? e.Delta.X : e.Delta.Y;
         if (delta == 0) return;
         Sync();

@@ -48,7 +48,7 @@ public static partial class PhoneLayout
         foreach (var name in Sheets)
         {
             if (KitResources.Sheet(name) is { } sheet) loaded.Add(sheet);
-            else PlatformLog.Error("PhoneLayout", "[PhoneLayout] style sheet missing: Resources/" + name);
+            else PlatformLog.Error("PhoneLayout", "style sheet missing: Resources/" + name);
         }
         return [.. loaded];
     }

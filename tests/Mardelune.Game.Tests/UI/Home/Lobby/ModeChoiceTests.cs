@@ -129,4 +129,29 @@ public sealed class ModeChoiceTests
         Assert.True(choice.ArenaOpen(choice.arenaIndex));
         Assert.Equal(onTierArena ? choice.CurrentArena : 0, choice.arenaIndex);
     }
+
+    [Fact]
+    public void A_room_lobby_keeps_its_mode_whether_the_account_is_connected_or_not()
+    {
+        using var rig = new LobbyRig().SignIn(groups: false).Bind();
+        var lobby = rig.Lobby;
+        lobby.Choice.savedMode = "ranked";
+        lobby.Choice.mode = "training";
+        lobby.Room.UpdateLobby("123456", null, LobbyRig.MyUid, 4);
+        lobby.RefreshPlay();
+        Assert.Equal("training", lobby.Choice.mode);
+        lobby.Room.ClearLobby();
+        lobby.RefreshPlay();
+        Assert.Equal("ranked", lobby.Choice.mode);
+
+        rig.Account!.Logout(() => { }, keepGuest: true);
+        Assert.True(rig.Engine.StepUntil(() => !rig.Account.Ready && !rig.Account.Busy, 5));
+        lobby.Choice.mode = "private";
+        lobby.Room.UpdateLobby("123456", null, LobbyRig.MyUid, 4);
+        lobby.RefreshPlay();
+        Assert.Equal("private", lobby.Choice.mode);
+        lobby.Room.ClearLobby();
+        lobby.RefreshPlay();
+        Assert.Equal("training", lobby.Choice.mode);
+    }
 }

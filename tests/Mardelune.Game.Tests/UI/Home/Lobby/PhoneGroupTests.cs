@@ -1,7 +1,11 @@
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Account.Social;
+using Mardelune.Services.Localization.Hub;
 using Xunit;
 using static Mardelune.Game.Tests.UI.Home.Lobby.LobbyRig;
 
@@ -69,5 +73,134 @@ public sealed class PhoneGroupTests
         rig.Lobby.Phone.TickPhoneGroup();
         Assert.True(rig.Lobby.Party.groupLobbyShown);
         Assert.True(pill.phoneGroupPill.HasClass("is-hidden"));
+    }
+
+    [Theory]
+    [InlineData("{\"kind\":\"private\",\"players\":2,\"map\":0,\"bot\":1}", "menu.group.phone_no_bots")]
+    [InlineData("{\"kind\":\"private\",\"players\":8,\"map\":0,\"bot\":1}", "menu.group.phone_bots_fill")]
+    [InlineData(Ranked8, "menu.group.phone_search_fills")]
+    public void The_mode_summary_names_the_room_or_the_party_size_and_drops_its_last_parts_when_narrow(string mode, string last)
+    {
+        using var rig = PhoneLobby(Group(MyUid, mode, 8, Member(MyUid, "Brannoc")));
+        var summary = rig.Lobby.Phone.Summary;
+        Assert.Equal(VornText.Get(last), summary.phoneGroupModeParts[^1]);
+        var line = summary.phoneGroupModeLine!;
+        Assert.StartsWith(summary.phoneGroupModeParts[0], line.Text);
+        line.Style.Width = 30;
+        rig.Frame(2);
+        summary.PhoneGroupFitMode();
+        Assert.Equal(summary.phoneGroupModeParts[0], line.Text);
+    }
+
+    [Fact]
+    public void A_hidden_room_code_shows_as_bullets_and_the_strip_hides_in_the_solo_lobby()
+    {
+        using var rig = PhoneLobby(Group(MyUid, "{\"kind\":\"private\",\"players\":4,\"map\":0,\"bot\":1}", 4,
+            Member(MyUid, "Brannoc")).Replace("\"code\":\"\"", "\"code\":\"482913\"", StringComparison.Ordinal));
+        rig.Lobby.Party.CodeHidden = true;
+        rig.Lobby.Party.RefreshGroup();
+        Assert.Equal(PhoneGroupSummary.Bullets, rig.Find<Label>("groupCodeText").Text);
+        Assert.NotEqual(Visibility.Hidden, rig.Find("phoneGroupChatStrip").Resolved.Visibility);
+        rig.Lobby.Phone.Summary.PhoneGroupRefreshed(null, true);
+        rig.Frame();
+        Assert.Equal(Visibility.Hidden, rig.Find("phoneGroupChatStrip").Resolved.Visibility);
+    }
+
+    [Fact]
+    public void The_pill_clock_and_the_main_button_speak_shortly_and_unread_party_chat_marks_the_pill()
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc"), Member("2", "Mira", ready: true)));
+        var pill = rig.Lobby.Phone.Pill;
+        var now = rig.Lobby.Now;
+        Assert.Equal("1:05", pill.PhoneGroupClock(now - 65));
+        Assert.Equal("12:30", pill.PhoneGroupClock(now - 750));
+        Assert.Equal("0:00", pill.PhoneGroupClock(now + 30));
+        var phone = rig.Lobby.Phone;
+        Assert.Equal(VornText.Get("menu.group.phone_search"), phone.PhoneGroupButtonText("groupMain", VornText.Get("menu.group.sd2d39379ad")));
+        Assert.Equal(VornText.Get("menu.group.phone_start"), phone.PhoneGroupButtonText("groupMain", VornText.Get("menu.group.s9571792240")));
+        Assert.Equal(VornText.Get("menu.group.sd2d39379ad"), phone.PhoneGroupButtonText("groupSide", VornText.Get("menu.group.sd2d39379ad")));
+
+        rig.Driver.Click("phoneGroupCollapse");
+        pill.phoneGroupNewestLine = 7;
+        rig.Lobby.Phone.TickPhoneGroup();
+        Assert.False(pill.phoneGroupPillChat!.HasClass("is-hidden"));
+        Assert.False(pill.phoneGroupPillCheck!.HasClass("is-hidden"));
+        Assert.True(pill.phoneGroupPill!.HasClass("is-ready"));
+        rig.Driver.Click("phoneGroupPill");
+        Assert.Equal(7, pill.phoneGroupSeenLine);
+    }
+
+    [Fact]
+    public void The_leader_reads_ready_a_lost_member_reads_lost_and_a_banner_learned_from_a_profile_shows()
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc"), Member("2", "Mira", connected: false)));
+        var mine = rig.Find("groupCard_" + MyUid);
+        Assert.True(mine.Find("cardStatusRow")!.HasClass("status-ready"));
+        Assert.False(mine.Find("cardStatusRow")!.HasClass("is-hidden"));
+        var theirs = rig.Find("groupCard_2");
+        Assert.Equal(VornText.Get("menu.group.phone_status_lost"), theirs.Find<Label>("cardStatus")!.Text);
+        Assert.False(theirs.Find("groupCard")!.HasClass("has-banner"));
+        rig.Lobby.Phone.Cards.PhoneGroupProfileSeen(new FriendProfileReply
+        {
+            uid = "2",
+            progress = new Mardelune.Core.Rules.Profile.ProfileProgress { appearance = new() { banner = "banner_elf" } },
+        });
+        rig.Lobby.Party.RefreshGroup();
+        theirs = rig.Find("groupCard_2");
+        Assert.True(theirs.Find("groupCard")!.HasClass("has-banner"));
+        Assert.NotNull(theirs.Find<Image>("cardBanner")!.Picture);
+        Assert.Equal(2, rig.Find("groupCards").FindAll(className: "phone-group-dash").Count());
+    }
+
+    [Fact]
+    public void A_status_too_wide_at_the_floor_takes_two_lines_and_a_shorter_one_comes_back_to_one()
+    {
+        using var rig = new LobbyRig();
+        var row = new Element();
+        (row.Style.Width, row.Style.FlexDirection) = (120, FlexDirection.Row);
+        var status = new Label("Ready") { Style = { FlexGrow = 1, FlexShrink = 1, MinWidth = 0 } };
+        row.Add(status);
+        rig.Panel.Root.Add(row);
+        rig.Frame();
+        PhoneGroupCards.PhoneGroupFitStatus(status, false);
+        rig.Frame();
+        Assert.False(row.HasClass(PhoneGroupCards.StatusTwo));
+        Assert.InRange(status.Resolved.FontSize, PhoneGroupCards.PhoneGroupTextFloor, 20);
+
+        status.Text = "Waiting for the other players to get ready";
+        rig.Frame();
+        PhoneGroupCards.PhoneGroupFitStatus(status, false);
+        rig.Frame();
+        Assert.True(row.HasClass(PhoneGroupCards.StatusTwo));
+        Assert.Equal(PhoneGroupCards.PhoneGroupTextFloor, status.Resolved.FontSize);
+        // The same text again keeps its two lines without measuring anew.
+        PhoneGroupCards.PhoneGroupFitStatus(status, false);
+        Assert.True(row.HasClass(PhoneGroupCards.StatusTwo));
+
+        status.Text = "Ready";
+        rig.Frame();
+        PhoneGroupCards.PhoneGroupFitStatus(status, false);
+        Assert.False(row.HasClass(PhoneGroupCards.StatusTwo));
+    }
+
+    [Fact]
+    public void A_compact_roster_puts_its_names_on_top_only_while_one_is_too_long_for_its_card()
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, 8, Member(MyUid, "Brannoc"), Member("2", "Mira"),
+            Member("3", "Oswin"), Member("4", "Ysolde"), Member("5", "Tamsin")));
+        var box = rig.Find("groupCards");
+        var cards = rig.Lobby.Phone.Cards;
+        foreach (var copy in box.FindAll(name: "cardCopy")) copy.Style.Width = 90;
+        rig.Frame(2);
+        cards.PhoneGroupNamesPlace();
+        Assert.False(box.HasClass(PhoneGroupCards.NamesTop));
+        rig.Find("groupCard_5").Find<Label>("cardName")!.Text = "Brannoc_the_Unbearably_Bold";
+        rig.Frame(2);
+        cards.PhoneGroupNamesPlace();
+        Assert.True(box.HasClass(PhoneGroupCards.NamesTop));
+        foreach (var copy in box.FindAll(name: "cardCopy")) copy.Style.Width = 900;
+        rig.Frame(2);
+        cards.PhoneGroupNamesPlace();
+        Assert.False(box.HasClass(PhoneGroupCards.NamesTop));
     }
 }

@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -49,6 +50,20 @@ public sealed class PhonePassTests
         Assert.False(phone.Shown("phonePassUpgrade"));
         phone.Home.Pass.Phone.ShowPhonePassUpgrade();
         Assert.Equal("", phone.Home.Context.Dialog);
+    }
+
+    [Fact]
+    public void A_rewards_message_shows_its_picture_framed_for_its_track_and_a_title_none()
+    {
+        using var rig = new HomeRig();
+        var art = rig.Find<Element>("messageArt");
+        rig.Home.Pass.ShowPassReward(new BattlePassRewardView { type = "chest", id = "chest_rare", track = "paid", level = 4 });
+        Assert.False(art.HasClass(HomeScreenController.Hidden));
+        Assert.True(art.ChildCount > 0 && art.HasClass("message-art-paid"));
+        rig.Home.Pass.ShowPassReward(new BattlePassRewardView { type = "title", id = "title_hunter", track = "free", level = 5 });
+        Assert.True(art.HasClass(HomeScreenController.Hidden));
+        Assert.Equal(0, art.ChildCount);
+        Assert.False(art.HasClass("message-art-paid"));
     }
 
     [Theory]

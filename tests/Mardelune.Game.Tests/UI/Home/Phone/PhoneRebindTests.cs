@@ -13,7 +13,7 @@ public sealed class PhoneRebindTests
         ("shop", h => h.Shop.Phone!.BindPhoneShop(), h => h.Shop.Phone!.Built),
         ("collection", h => h.Collection.Phone.BindPhoneCollection(), h => h.Collection.Phone.Built),
         ("profile", h => h.Profile.Phone.BindPhoneProfile(), h => h.Profile.Phone.Built && h.Profile.Phone.phoneOverviewStats is not null),
-        ("pass", h => h.Pass.Phone.BindPhonePass(), h => h.Pass.Phone.Built && h.Pass.Phone.phonePassUpgradeButton is not null),
+        ("pass", h => h.Pass.Phone.BindPhonePass(), h => h.Pass.Phone.PhonePassNoSide && h.Pass.Phone.phonePassUpgradeButton is not null),
         ("quests", h => h.Quests.Phone.BindPhoneQuests(), h => h.Quests.Phone.phoneQuestsSummary is not null),
         ("group", h => h.Lobby.Phone.BindPhoneGroup(), h => h.Lobby.Phone.phoneGroup is not null && h.Lobby.Phone.phoneGroupStatusSep is not null),
         ("modes", h => h.Lobby.PhoneModes.BindPhoneModes(), h => h.Lobby.PhoneModes.phoneModesPlate is not null),

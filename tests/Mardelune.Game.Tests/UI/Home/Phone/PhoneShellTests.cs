@@ -103,17 +103,21 @@ public sealed class PhoneShellTests
     }
 
     [Theory]
-    [InlineData("collectionArtPanel", new[] { "dialog-shade--phone", "dialog-shade--fill" })]
-    [InlineData("exchangePanel", new[] { "dialog-shade--phone" })]
-    [InlineData("deletePanel", new[] { "dialog-shade--compact" })]
-    [InlineData("modePanel", new[] { "dialog-shade--mode" })]
-    public void Each_dialog_gets_its_phone_frame(string panel, string[] classes)
+    [InlineData("collectionArtPanel", new[] { "dialog-shade--phone", "dialog-shade--fill" }, true)]
+    [InlineData("exchangePanel", new[] { "dialog-shade--phone" }, true)]
+    [InlineData("deletePanel", new[] { "dialog-shade--compact" }, true)]
+    [InlineData("modePanel", new[] { "dialog-shade--mode" }, true)]
+    [InlineData("phonePassUpgradePanel", new[] { "dialog-shade--pass-upgrade" }, false)]
+    public void Each_dialog_gets_its_phone_frame(string panel, string[] classes, bool crested)
     {
         using var rig = Phone();
+        rig.Home.Dialog.ShowDialog("phonePassUpgradePanel", "", "");
         rig.Home.Dialog.ShowDialog("exchangePanel", "", "");
         rig.Home.Dialog.ShowDialog(panel, "", "");
         var shade = rig.Find<Element>("dialogShade");
         var framing = shade.Classes.Where(c => c.StartsWith("dialog-shade--", StringComparison.Ordinal)).Order();
         Assert.Equal(classes.Order(), framing);
+        var frame = rig.Find<Element>("dialogCard").FindAll<Mardelune.Game.UI.Kit.Controls.WindowFrame>(className: "dialog-art").Single();
+        Assert.Equal(crested, frame.Crested);
     }
 }

@@ -2,6 +2,7 @@ using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
@@ -86,4 +87,31 @@ public sealed class DirectChatTests
 
     static List<string> Sent(SocialRig rig) =>
         [.. rig.Lobby.Socket!.Sent.Where(s => s.Contains("\"type\":\"chat.send\"", StringComparison.Ordinal))];
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(30f, false)]
+    public void A_touch_held_on_a_peers_line_opens_its_menu_unless_it_moves_away(float drift, bool opens)
+    {
+        using var rig = Rig();
+        // The window's layout fills the screen, as its place in the home layout does.
+        var layout = rig.Find<Element>("chatLayer").Parent!;
+        (layout.Style.Position, layout.Style.Left, layout.Style.Top, layout.Style.Right, layout.Style.Bottom) =
+            (Platform.Elements.Styles.Position.Absolute, 0, 0, 0, 0);
+        layout.BringToFront();
+        rig.History = "{\"messages\":[{\"id\":5,\"from\":\"" + Mira + "\",\"text\":\"hold me\",\"at\":\"2026-03-14T10:00:00Z\"}],\"more\":false}";
+        rig.Social.Chat.OpenChatWith(Mira);
+        Assert.True(rig.Until(() => rig.Lobby.Panel.Root.Find("chatBubble_5") is not null));
+        rig.Frame(3);
+        var at = rig.Lobby.Driver.PointOn(rig.Find<Element>("chatBubble_5").Find("chatBubble")!);
+        var input = rig.Lobby.Panel.Input;
+        input.PointerDown(3, PointerTypes.Touch, at, 0, rig.Lobby.Driver.NowMs);
+        rig.Frame();
+        if (drift > 0) input.PointerMove(3, PointerTypes.Touch, new SkiaSharp.SKPoint(at.X, at.Y + drift), rig.Lobby.Driver.NowMs);
+        // Past the half second of the hold, by the game's clock.
+        var until = rig.Lobby.Context.Realtime() + 0.6;
+        rig.Until(() => rig.Lobby.Context.Realtime() > until);
+        Assert.Equal(opens ? "chatMessageMenu" : "", rig.Social.Chat.Popups.chatPopup);
+        Assert.Equal(-1, rig.Social.Chat.Feed.chatHoldAt);
+    }
 }

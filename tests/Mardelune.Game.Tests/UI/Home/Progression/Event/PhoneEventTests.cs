@@ -52,7 +52,7 @@ public sealed class PhoneEventTests
         Assert.Null(rig.Lobby.Panel.Root.Find("eventPhoneScroll"));
         Assert.Null(rig.Lobby.Panel.Root.Find("phoneEventTile"));
         Assert.Equal(3, rig.Find<Element>("eventShopCosmetics").ChildCount);
-        Assert.Empty(rig.Lobby.Panel.Root.FindAll(className: PhoneEvent.CardClass));
+        Assert.Empty(rig.Lobby.Panel.Root.FindAll(className: PhoneEventCards.CardClass));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class PhoneEventTests
         var grid = rig.Find<Element>("eventShopCosmetics");
         Assert.Equal(5, grid.ChildCount);
         Assert.Equal(0, rig.Find<Element>("eventShopGoods").ChildCount);
-        Assert.All(grid.Children, card => Assert.True(card.HasClass(PhoneEvent.CardClass), card.Name));
+        Assert.All(grid.Children, card => Assert.True(card.HasClass(PhoneEventCards.CardClass), card.Name));
         Assert.True(rig.Find<Element>("eventItem_frame_a").HasClass("phone-event-rarity-2"));
         Assert.True(rig.Find<Element>("eventItem_emote_a").HasClass("phone-event-rarity-4"));
         var exchange = rig.Find<Element>("eventItem_coins_a");
@@ -97,7 +97,7 @@ public sealed class PhoneEventTests
     public void The_exchange_at_the_end_spans_the_free_columns_of_its_row(int columns, int cards, bool wide, bool row,
         bool tall, bool pair, float width, int rows)
     {
-        var plan = PhoneEvent.PlanGrid(columns, cards, lastIsExchange: true);
+        var plan = PhoneEventFitting.PlanGrid(columns, cards, lastIsExchange: true);
         Assert.Equal((wide, row, tall, pair, rows), (plan.Wide, plan.Row, plan.Tall, plan.Pair, plan.Rows));
         Assert.Equal(width, plan.WidthPercent, 0.01f);
     }
@@ -107,9 +107,9 @@ public sealed class PhoneEventTests
     {
         // Ten units a character at the largest size.
         static float Wide(string text) => text.Length * 10;
-        Assert.Equal(("Bane", 17f, false), PhoneEvent.RibbonPlan("Bane", 100, 17, 15, Wide));
-        Assert.Equal(("Bane of Vorn", 15f, false), PhoneEvent.RibbonPlan("Bane of Vorn", 112, 17, 15, Wide));
-        var (text, size, wrap) = PhoneEvent.RibbonPlan("Bane of the Vorn \u00b7 Hunter", 120, 17, 15, Wide);
+        Assert.Equal(("Bane", 17f, false), PhoneEventFitting.RibbonPlan("Bane", 100, 17, 15, Wide));
+        Assert.Equal(("Bane of Vorn", 15f, false), PhoneEventFitting.RibbonPlan("Bane of Vorn", 112, 17, 15, Wide));
+        var (text, size, wrap) = PhoneEventFitting.RibbonPlan("Bane of the Vorn \u00b7 Hunter", 120, 17, 15, Wide);
         Assert.Equal("Bane of the Vorn\nHunter", text);
         Assert.Equal(15, size);
         Assert.True(wrap);
@@ -120,15 +120,24 @@ public sealed class PhoneEventTests
     [InlineData(250, 200, 60, -18)]
     [InlineData(100, 200, 60, -60)]
     public void The_sheet_only_rises_and_never_above_the_panel(float keyboardTop, float sheet, float parentTop, float top) =>
-        Assert.Equal(top, PhoneEvent.SheetTop(keyboardTop, sheet, parentTop));
+        Assert.Equal(top, PhoneEventTyping.SheetTop(keyboardTop, sheet, parentTop));
+
+    [Theory]
+    [InlineData("skin", 4, 4)]
+    [InlineData("emotion", 0, 0)]
+    [InlineData("skin", 5, -1)]
+    [InlineData("title", -1, -1)]
+    [InlineData("coins", 2, -1)]
+    public void A_confirmation_frames_its_art_by_rarity_up_to_legendary(string category, int rarity, int tier) =>
+        Assert.Equal(tier, PhoneEventDialogs.ConfirmTier(new VornEventOffer { category = category, rarity = rarity }));
 
     [Fact]
     public void A_goal_chest_takes_its_quality_frame_and_anything_else_none()
     {
-        Assert.Equal(3, PhoneEvent.GoalTier(new VornEventReward { type = "chest", id = "chest_epic" }));
-        Assert.Equal(-1, PhoneEvent.GoalTier(new VornEventReward { type = "chest", id = "chest_unknown" }));
-        Assert.Equal(-1, PhoneEvent.GoalTier(new VornEventReward { type = "coins", id = "coins" }));
-        Assert.Equal(-1, PhoneEvent.GoalTier(null));
+        Assert.Equal(3, PhoneEventDialogs.GoalTier(new VornEventReward { type = "chest", id = "chest_epic" }));
+        Assert.Equal(-1, PhoneEventDialogs.GoalTier(new VornEventReward { type = "chest", id = "chest_unknown" }));
+        Assert.Equal(-1, PhoneEventDialogs.GoalTier(new VornEventReward { type = "coins", id = "coins" }));
+        Assert.Equal(-1, PhoneEventDialogs.GoalTier(null));
     }
 
     [Fact]
@@ -143,7 +152,7 @@ public sealed class PhoneEventTests
         field.Focus();
         rig.Frame(3);
         var sheet = rig.Find<Element>("eventDetail");
-        Assert.True(sheet.HasClass(PhoneEvent.TypingClass));
+        Assert.True(sheet.HasClass(PhoneEventTyping.TypingClass));
         Assert.Equal(sheet.IndexOf(rig.Find<Element>("eventExchangeGet")) - 1, sheet.IndexOf(rig.Find<Element>("eventBuy")));
         rig.Lobby.Panel.Settle();
         var keyboardTop = rig.Lobby.Panel.Height * (1 - 0.45f);
@@ -152,13 +161,13 @@ public sealed class PhoneEventTests
         // A moment on another control keeps it lifted; a longer one puts all back under the limit line.
         field.Blur();
         rig.Wait(0.25);
-        Assert.True(phone.phoneEventTyping);
+        Assert.True(phone.Typing.phoneEventTyping);
         field.Focus();
         rig.Frame(2);
         field.Blur();
         rig.Wait(1);
-        Assert.False(phone.phoneEventTyping);
-        Assert.False(sheet.HasClass(PhoneEvent.TypingClass));
+        Assert.False(phone.Typing.phoneEventTyping);
+        Assert.False(sheet.HasClass(PhoneEventTyping.TypingClass));
         Assert.Equal(sheet.IndexOf(rig.Find<Element>("eventLimit")) - 1, sheet.IndexOf(rig.Find<Element>("eventBuy")));
         Assert.Null(sheet.Style.Top);
     }

@@ -8,7 +8,12 @@ using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
 
 namespace Mardelune.Game.UI.Home.Progression.Event;
 
-public sealed partial class PhoneEvent
+/// <summary>
+/// The fits of the phone event page: the heading beside its info button, the buy caption beside its coin, the
+/// grid with the exchange card spanning the free columns of its row, the detail's art stage, the ribbons of title
+/// pictures and the font fits of captions. Each runs at most once per pass of the scheduler per element or page.
+/// </summary>
+public sealed class PhoneEventFitting(PhoneEventContext context)
 {
     public const string WrapClass = "phone-event-wrap";
     const string WideClass = "phone-event-card--wide", RowClass = "phone-event-card--row";
@@ -18,16 +23,24 @@ public sealed partial class PhoneEvent
     static readonly HashSet<Label> phoneEventRibbons = [];
     static readonly HashSet<Label> phoneEventFitTexts = [];
 
-    static PhoneEvent() => Platform.PlatformState.RegisterReset(() =>
+    /// <summary>The last measured height of one grid row, kept for frames without a layout.</summary>
+    public float phoneEventRowHeight;
+
+    public bool phoneEventFitPending;
+
+    static PhoneEventFitting() => Platform.PlatformState.RegisterReset(() =>
     {
         phoneEventRibbons.Clear();
         phoneEventFitTexts.Clear();
     });
 
+    /// <summary>Forgets a pending fit; the row height stays for the next build.</summary>
+    public void Clear() => phoneEventFitPending = false;
+
     /// <summary>Schedules one page fit.</summary>
     public void PhoneEventFitLater()
     {
-        if (phoneEventScroll is not { } scroll || phoneEventFitPending) return;
+        if (context.phoneEventScroll is not { } scroll || phoneEventFitPending) return;
         phoneEventFitPending = true;
         scroll.Schedule(() =>
         {
@@ -39,7 +52,8 @@ public sealed partial class PhoneEvent
     /// <summary>The heading beside its info button, the buy caption beside its coin, the grid and the art stage.</summary>
     public void PhoneEventFit()
     {
-        if (!Built || !page.eventOpen) return;
+        var home = context.Home;
+        if (!context.Built || !context.Page.eventOpen) return;
         if (home.Find<Label>("eventTitle") is { Parent: { } row } title && home.Find("eventInfo") is { } info)
             PhoneEventFitBeside(title, row.ContentRect.Width - Outer(info), 32, 22);
         if (home.Find("eventBuy") is { } buy && Displayed(buy) && home.Find<Label>("eventBuyText") is { } text)
@@ -111,7 +125,7 @@ public sealed partial class PhoneEvent
     /// <summary>The exchange card's span and the grid's height from its rows.</summary>
     public void PhoneEventFitGrid()
     {
-        if (home.Find("eventShopCosmetics") is not { } grid) return;
+        if (context.Home.Find("eventShopCosmetics") is not { } grid) return;
         var n = 0;
         for (var i = MostColumns; i >= LeastColumns && n == 0; i--)
         {
@@ -143,7 +157,7 @@ public sealed partial class PhoneEvent
         if (!(h >= LeastRow)) return;
         var padding = Px(grid.Resolved.PaddingTop) + Px(grid.Resolved.PaddingBottom);
         var height = plan.Row
-            ? MathF.Ceiling(h * (plan.Rows - 1) + PhoneEventWideHeight + WideRowGap + padding)
+            ? MathF.Ceiling(h * (plan.Rows - 1) + PhoneEvent.PhoneEventWideHeight + WideRowGap + padding)
             : MathF.Ceiling(h * plan.Rows + padding);
         if (grid.Style.Height is not { Unit: LengthUnit.Pixel } set || Math.Abs(set.Value - height) > 0.5f)
             grid.Style.Height = height;
@@ -152,7 +166,8 @@ public sealed partial class PhoneEvent
     /// <summary>The detail's picture takes what the sheet's scroll has left, within its bounds.</summary>
     public void PhoneEventFitStage()
     {
-        if (phoneEventInfo is not { } info || home.Find("eventDetail") is not { } detail || detail.IsHidden()
+        var home = context.Home;
+        if (context.phoneEventInfo is not { } info || home.Find("eventDetail") is not { } detail || detail.IsHidden()
             || home.Find("eventDetailArt") is not { } art) return;
         var v = info.Viewport.LayoutRect.Height;
         if (!(v >= LeastViewport)) return;
@@ -165,7 +180,8 @@ public sealed partial class PhoneEvent
             used += ch + Px(child.Resolved.MarginTop) + Px(child.Resolved.MarginBottom);
         }
         var exchange = detail.HasClass("phone-event-detail--exchange");
-        var stage = Math.Clamp(MathF.Floor(v - used - 2), exchange ? 52 : PhoneEventStageLeast, exchange ? 120 : PhoneEventStageMost);
+        var stage = Math.Clamp(MathF.Floor(v - used - 2), exchange ? 52 : PhoneEvent.PhoneEventStageLeast,
+            exchange ? 120 : PhoneEvent.PhoneEventStageMost);
         foreach (var coin in art.FindAll(className: "event-art-exchange-coin"))
         {
             var side = Math.Min(stage - 2, 84);
@@ -245,9 +261,9 @@ public sealed partial class PhoneEvent
         return (string.Join("\n", parts), size, true);
     }
 
-    static float Outer(Element e) => e.LayoutRect.Width + Px(e.Resolved.MarginLeft) + Px(e.Resolved.MarginRight);
+    internal static float Outer(Element e) => e.LayoutRect.Width + Px(e.Resolved.MarginLeft) + Px(e.Resolved.MarginRight);
 
     static bool Displayed(Element e) => e.Resolved.Display != Display.None;
 
-    static float Px(Length length) => length.Unit == LengthUnit.Pixel ? length.Value : 0;
+    internal static float Px(Length length) => length.Unit == LengthUnit.Pixel ? length.Value : 0;
 }

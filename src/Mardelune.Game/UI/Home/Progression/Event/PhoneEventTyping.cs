@@ -3,7 +3,11 @@ using Mardelune.Platform.Elements.Styles;
 
 namespace Mardelune.Game.UI.Home.Progression.Event;
 
-public sealed partial class PhoneEvent
+/// <summary>
+/// While the exchange amount is typed, the buy button moves beside the field and the detail sheet rises above the
+/// on-screen keyboard; a short loss of focus keeps it there, so switching fields does not make it jump.
+/// </summary>
+public sealed class PhoneEventTyping(PhoneEventContext context)
 {
     /// <summary>How long the sheet stays lifted after the field lost the keyboard, so switching fields does not jump.</summary>
     public const double PhoneEventTypingGrace = 0.35;
@@ -17,10 +21,16 @@ public sealed partial class PhoneEvent
     public double phoneEventTypingOffAt = -1;
     public float phoneEventKeyboardTop = -1;
 
+    public void Clear()
+    {
+        phoneEventTyping = false;
+        phoneEventTypingOffAt = phoneEventKeyboardTop = -1;
+    }
+
     /// <summary>The keyboard's top edge in the home panel's units, or -1 while no keyboard shows.</summary>
     public float PhoneEventKeyboardTop()
     {
-        if (home.Root?.Panel is not { } panel) return -1;
+        if (context.Home.Root?.Panel is not { } panel) return -1;
         var covered = KeyboardLift.CoveredUnits(panel);
         var h = panel.Height;
         return covered > 0 && h > 0 ? h - covered : -1;
@@ -29,7 +39,8 @@ public sealed partial class PhoneEvent
     /// <summary>The exchange amount being typed into keeps the sheet in its typing place, with a short grace.</summary>
     public void PhoneEventTypingTick()
     {
-        var free = page.eventOpen && home.Dialog.Length == 0;
+        var home = context.Home;
+        var free = context.Page.eventOpen && home.Dialog.Length == 0;
         var typing = free && KeyboardLift.Typing is { } field && field.Name == "eventExchangeAmount";
         bool on;
         if (typing)
@@ -54,7 +65,8 @@ public sealed partial class PhoneEvent
     /// </summary>
     public void PhoneEventTypingSet(bool on)
     {
-        if (home.Find("eventDetail") is not { } sheet || phoneEventScroll?.Parent is not { } holder
+        var home = context.Home;
+        if (home.Find("eventDetail") is not { } sheet || context.phoneEventScroll?.Parent is not { } holder
             || home.Find("eventBuy") is not { } buy || home.Find("eventExchangeGet") is not { Parent: { } row } get
             || home.Find("eventLimit") is not { } limit || limit.Parent != row) return;
         phoneEventTyping = on;
@@ -62,8 +74,9 @@ public sealed partial class PhoneEvent
         if (on)
         {
             // The gap between the page and the sheet stays too.
-            var gap = holder.Parent is { } content ? Px(content.Resolved.ColumnGap) : 0;
-            var room = sheet.LayoutRect.Width + Px(sheet.Resolved.MarginLeft) + Px(holder.Resolved.MarginRight) + gap;
+            var gap = holder.Parent is { } content ? PhoneEventFitting.Px(content.Resolved.ColumnGap) : 0;
+            var room = sheet.LayoutRect.Width + PhoneEventFitting.Px(sheet.Resolved.MarginLeft)
+                + PhoneEventFitting.Px(holder.Resolved.MarginRight) + gap;
             if (room > 0) holder.Style.MarginRight = room;
             row.Insert(row.IndexOf(get), buy);
         }
@@ -75,13 +88,13 @@ public sealed partial class PhoneEvent
             phoneEventKeyboardTop = -1;
         }
         sheet.EnableClass(TypingClass, on);
-        PhoneEventFitLater();
+        context.PhoneEventFitLater();
     }
 
     /// <summary>Each frame while typing: the sheet rises until its bottom clears the keyboard, never above the panel.</summary>
     public void PhoneEventTypingPlace()
     {
-        if (home.Find("eventDetail") is not { Parent: { } holder } sheet) return;
+        if (context.Home.Find("eventDetail") is not { Parent: { } holder } sheet) return;
         var k = PhoneEventKeyboardTop();
         if (k > 0) phoneEventKeyboardTop = k;
         else k = phoneEventKeyboardTop;

@@ -12,7 +12,12 @@ using static Mardelune.Game.UI.Home.Progression.Event.EventOffers;
 
 namespace Mardelune.Game.UI.Home.Progression.Event;
 
-public sealed partial class PhoneEvent
+/// <summary>
+/// The shared message dialog in the four phone looks of the event: the rules with their buttons pinned under the
+/// scrolling text, the purchase confirmation and the goal reward in the phone shop's art frame, and the long
+/// description of a chest or the exchange behind the sheet's "more" button.
+/// </summary>
+public sealed class PhoneEventDialogs(PhoneEventContext context)
 {
     /// <summary>Chest qualities in the order of the confirmation frames' tiers.</summary>
     public static readonly string[] PhoneEventChestTiers = ["common", "improved", "rare", "epic", "legendary"];
@@ -26,20 +31,21 @@ public sealed partial class PhoneEvent
     public Label? phoneEventRulesText;
     public bool phoneEventRulesFitPending, phoneEventConfirmOn;
 
-    void ClearDialogState()
+    public void Clear()
     {
         (phoneEventRulesPinned, phoneEventRulesText) = (null, null);
         phoneEventRulesFitPending = phoneEventConfirmOn = false;
-        phoneEventTyping = false;
-        phoneEventTypingOffAt = phoneEventKeyboardTop = -1;
     }
 
-    bool MessageOpen => home.Dialog == HomeDialog.MessagePanel;
+    HomeContext home => context.Home;
+
+    bool MessageOpen => context.MessageOpen;
 
     /// <summary>The description of a chest or the exchange, which the sheet keeps behind its "more" button.</summary>
     public void PhoneEventMorePressed()
     {
-        if (!Built || page.Event?.offers.FirstOrDefault(o => o.id == page.eventSelection) is not { } offer) return;
+        var page = context.Page;
+        if (!context.Built || page.Event?.offers.FirstOrDefault(o => o.id == page.eventSelection) is not { } offer) return;
         home.ShowMessage(EventOfferName(offer), "", EventOfferDescription(offer));
         if (home.Find(Shade) is { } shade)
         {
@@ -51,7 +57,7 @@ public sealed partial class PhoneEvent
     /// <summary>The rules window keeps its buttons under its scrolling text.</summary>
     public void PhoneEventRulesShown()
     {
-        if (!Built || !MessageOpen) return;
+        if (!context.Built || !MessageOpen) return;
         PhoneEventRulesReset();
         if (home.Find(Shade) is not { } shade) return;
         shade.AddClass(PhoneClass);
@@ -98,7 +104,8 @@ public sealed partial class PhoneEvent
         if (!(w >= 50)) return;
         var t = text.MeasureText(text.Text, w).Height;
         if (!(t >= 1)) return;
-        var height = MathF.Ceiling(t) + Px(text.Resolved.PaddingTop) + Px(text.Resolved.PaddingBottom);
+        var height = MathF.Ceiling(t) + PhoneEventFitting.Px(text.Resolved.PaddingTop)
+            + PhoneEventFitting.Px(text.Resolved.PaddingBottom);
         if (text.Style.Height is { Unit: LengthUnit.Pixel } set && Math.Abs(set.Value - height) <= 0.5f) return;
         text.Style.Height = height;
     }
@@ -106,7 +113,7 @@ public sealed partial class PhoneEvent
     /// <summary>The spending question in the phone shop's look: the offer's picture over a buy face with the total.</summary>
     public void PhoneEventConfirm(VornEventOffer offer, long total)
     {
-        if (!Built || !MessageOpen) return;
+        if (!context.Built || !MessageOpen) return;
         if (home.Find<Button>("messageAction") is { } buy)
         {
             buy.RemoveClass("vt-button--standard");
@@ -127,8 +134,8 @@ public sealed partial class PhoneEvent
         {
             EventShop.FillEventArt(art, offer);
             art.Hide(false);
-            StyleConfirmArt(art, CardTier(offer) ?? -1);
-            PhoneEventRibbonWatch(art, 16, 15);
+            StyleConfirmArt(art, ConfirmTier(offer));
+            PhoneEventFitting.PhoneEventRibbonWatch(art, 16, 15);
         }
         StyleShadeConfirm();
     }
@@ -136,10 +143,15 @@ public sealed partial class PhoneEvent
     /// <summary>The goal reward window takes the confirmation's art frame, tinted for a chest's quality.</summary>
     public void PhoneEventGoalRewardShown(VornEventReward? item)
     {
-        if (!Built || !MessageOpen || home.Find("messageArt") is not { } art || art.IsHidden()) return;
+        if (!context.Built || !MessageOpen || home.Find("messageArt") is not { } art || art.IsHidden()) return;
         StyleConfirmArt(art, GoalTier(item));
         StyleShadeConfirm();
     }
+
+    /// <summary>The frame of a confirmation's art: the offer's rarity from common to legendary; none for the exchange
+    /// or a rarity outside that range.</summary>
+    public static int ConfirmTier(VornEventOffer offer) =>
+        offer.category == Coins || offer.rarity is < 0 or > 4 ? -1 : offer.rarity;
 
     /// <summary>A chest's place in the quality order; -1 for anything else or an unknown quality.</summary>
     public static int GoalTier(VornEventReward? item) =>
@@ -158,15 +170,13 @@ public sealed partial class PhoneEvent
             shade.AddClass(ShopConfirmClass);
             shade.AddClass(ConfirmClass);
         }
-        frame.phoneShopConfirmStyled = true;
+        context.Frame.phoneShopConfirmStyled = true;
         phoneEventConfirmOn = true;
     }
 
-    /// <summary>Each frame: typing, then the confirmation's and the rules' look dropped once their window went.</summary>
-    public void PhoneEventTick()
+    /// <summary>Each frame: the confirmation's and the rules' look dropped once their window went.</summary>
+    public void DropStaleLooks()
     {
-        if (!Built) return;
-        PhoneEventTypingTick();
         var shade = home.Find(Shade);
         if (phoneEventConfirmOn)
         {

@@ -13,6 +13,7 @@ using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
+using Mardelune.Platform;
 using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Game.Arena.Board;
@@ -37,6 +38,8 @@ public static class GridWorldArt
 
     static Scene? scene;
     static TemplateLibrary? templates;
+
+    static GridWorldArt() => PlatformState.RegisterReset(() => Use(null, null));
 
     /// <summary>Builds into this scene with these templates; by default the running engine's.</summary>
     public static void Use(Scene? targetScene, TemplateLibrary? library)

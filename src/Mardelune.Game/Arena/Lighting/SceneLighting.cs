@@ -8,6 +8,7 @@ using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Lighting;
 using Mardelune.Platform.Rendering.Post;
 using Mardelune.Platform.Scenes;
+using Mardelune.Platform;
 
 namespace Mardelune.Game.Arena.Lighting;
 
@@ -19,6 +20,8 @@ public static class SceneLighting
 {
     static ArenaLighting? defaults;
     static RenderEnvironment? environment;
+
+    static SceneLighting() => PlatformState.RegisterReset(Reset);
 
     public static Light? Sun { get; private set; }
 

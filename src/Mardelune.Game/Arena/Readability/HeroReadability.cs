@@ -5,6 +5,7 @@ using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Painted;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
+using Mardelune.Platform;
 
 namespace Mardelune.Game.Arena.Readability;
 
@@ -16,6 +17,12 @@ public sealed class HeroReadability
 {
     public const string ResourceName = "HeroReadability";
     public const string RimHero = "_VtRimHero", RimEnemy = "_VtRimEnemy", HeroGrade = "_VtHeroGrade";
+
+    static HeroReadability() => PlatformState.RegisterReset(() =>
+    {
+        Reset();
+        Resources = null;
+    });
 
     public Vector4 debrisTint = Vector4.One;
     public float debrisSaturation = 1;

@@ -8,12 +8,12 @@ using Mardelune.Game.Arena.Props;
 using Mardelune.Game.Arena.Roads;
 using Mardelune.Game.Arena.Slots;
 using Mardelune.Game.Arena.Stream;
+using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
-using Mardelune.Platform;
 using Mardelune.Services.Settings.Graphics;
 
 namespace Mardelune.Game.Arena.Board;

@@ -2,13 +2,13 @@ using System.Numerics;
 using Mardelune.Game.Arena.Mood;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Themes;
+using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Lighting;
 using Mardelune.Platform.Rendering.Post;
 using Mardelune.Platform.Scenes;
-using Mardelune.Platform;
 
 namespace Mardelune.Game.Arena.Lighting;
 

@@ -3,9 +3,9 @@ using Mardelune.Core.Json;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Painted;
+using Mardelune.Platform;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
-using Mardelune.Platform;
 
 namespace Mardelune.Game.Arena.Readability;
 

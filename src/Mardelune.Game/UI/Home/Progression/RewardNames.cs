@@ -201,10 +201,10 @@ public static class RewardNames
     public static void LocalizeValue(HomeContext home, string name, string key, params object?[] arguments) =>
         home.LocalizeValue(name, key, arguments);
 
-    /// <summary>On the phone an amount never breaks from its unit.</summary>
     /// <summary>On phones a duration whose numbers never break from their units.</summary>
     public static string PhoneUnits(string text) => Kit.Layout.PhoneLayout.Active ? VornCjkText.KeepUnits(text) : text;
 
+    /// <summary>On the phone an amount never breaks from its unit.</summary>
     public static string PhoneAmounts(string text) =>
         Kit.Layout.PhoneLayout.Active ? VornCjkText.KeepAmounts(text, HomeFormat.AmountUnits()) : text;
 

@@ -65,6 +65,8 @@ public static class ParticleMeshBuilder
         Vector3 up)
     {
         var half = p.Size / 2;
+        var largest = s.MaxScreenSize > 0 ? s.MaxScreenSize * ViewHeightAt(view, p.Position) / 2 : float.MaxValue;
+        half = MathF.Min(half, largest);
         if (s.Look == ParticleLook.Stretched && p.Velocity.LengthSquared() > 1e-8f)
         {
             var toView = Vector3.Normalize(view.Position - p.Position);
@@ -72,12 +74,20 @@ public static class ParticleMeshBuilder
             var side = Vector3.Cross(along, toView);
             if (side.LengthSquared() > 1e-8f)
             {
-                var length = half * s.StretchLength + p.Velocity.Length() * s.StretchBySpeed * 0.5f;
+                var length = MathF.Min(half * s.StretchLength + p.Velocity.Length() * s.StretchBySpeed * 0.5f, largest);
                 return (Vector3.Normalize(side) * half, along * length);
             }
         }
         var a = p.Rotation * MathF.PI / 180;
         var (sin, cos) = MathF.SinCos(a);
         return ((right * cos + up * sin) * half, (up * cos - right * sin) * half);
+    }
+
+    /// <summary>How much of the world the view shows from bottom to top at a point's distance.</summary>
+    private static float ViewHeightAt(CameraView view, Vector3 point)
+    {
+        if (view.Orthographic) return 2 * view.OrthographicSize;
+        var distance = MathF.Max(Vector3.Dot(point - view.Position, view.Forward), view.Near);
+        return 2 * distance * MathF.Tan(view.FieldOfView * MathF.PI / 360);
     }
 }

@@ -61,6 +61,12 @@ public sealed class ParticleSettings
 
     public float NoiseFrequency { get; set; } = 1;
 
+    /// <summary>How fast the noise field drifts with time; 0 holds it still, so particles follow fixed
+    /// currents.</summary>
+    public float NoiseScrollSpeed { get; set; } = 1;
+
+    public NoiseQuality NoiseQuality { get; set; } = NoiseQuality.Medium;
+
     /// <summary>Speed above which drag pulls particles back; 0 for no limit.</summary>
     public float SpeedLimit { get; set; }
 
@@ -77,6 +83,9 @@ public sealed class ParticleSettings
     public float StretchBySpeed { get; set; } = 0.1f;
 
     public float StretchLength { get; set; } = 1;
+
+    /// <summary>The largest a particle may be drawn, as a share of the view's height; 0 for no limit.</summary>
+    public float MaxScreenSize { get; set; }
 
     public int Seed { get; set; }
 

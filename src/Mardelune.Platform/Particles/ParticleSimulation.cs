@@ -93,7 +93,8 @@ public sealed class ParticleSimulation(ParticleSettings settings)
             }
             p.Velocity += (s.Force + gravity) * dt;
             if (s.NoiseStrength > 0)
-                p.Velocity += Noise(p.Position * s.NoiseFrequency, p.Seed + clock) * s.NoiseStrength * dt;
+                p.Velocity += Noise(p.Position * s.NoiseFrequency, p.Seed + clock * s.NoiseScrollSpeed, s.NoiseQuality)
+                    * s.NoiseStrength * dt;
             if (s.Drag > 0) p.Velocity *= MathF.Max(0, 1 - s.Drag * dt);
             var speed = p.Velocity.Length();
             if (s.SpeedLimit > 0 && speed > s.SpeedLimit)
@@ -173,9 +174,23 @@ public sealed class ParticleSimulation(ParticleSettings settings)
         return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }
 
-    // A smooth, cheap swirl: three offset sine fields, drifting with time.
-    private static Vector3 Noise(Vector3 p, float t) => new(
-        MathF.Sin(p.Y * 1.7f + t * 1.3f) + MathF.Sin(p.Z * 2.3f - t),
-        MathF.Sin(p.Z * 1.9f + t * 1.1f) + MathF.Sin(p.X * 2.1f + t * 0.7f),
-        MathF.Sin(p.X * 1.5f - t * 1.2f) + MathF.Sin(p.Y * 2.5f + t * 0.9f));
+    // A smooth, cheap swirl: offset sine fields drifting with time. The single wave of the low quality is
+    // raised by the square root of two so that every quality pushes about as hard on average.
+    private static Vector3 Noise(Vector3 p, float t, NoiseQuality quality)
+    {
+        var broad = new Vector3(
+            MathF.Sin(p.Y * 1.7f + t * 1.3f),
+            MathF.Sin(p.Z * 1.9f + t * 1.1f),
+            MathF.Sin(p.X * 1.5f - t * 1.2f));
+        if (quality == NoiseQuality.Low) return broad * 1.41421356f;
+        var crossing = broad + new Vector3(
+            MathF.Sin(p.Z * 2.3f - t),
+            MathF.Sin(p.X * 2.1f + t * 0.7f),
+            MathF.Sin(p.Y * 2.5f + t * 0.9f));
+        if (quality == NoiseQuality.Medium) return crossing;
+        return crossing + 0.5f * new Vector3(
+            MathF.Sin((p.X + p.Z) * 4.3f + t * 2.1f),
+            MathF.Sin((p.Y + p.X) * 4.7f - t * 1.9f),
+            MathF.Sin((p.Z + p.Y) * 4.1f + t * 2.3f));
+    }
 }

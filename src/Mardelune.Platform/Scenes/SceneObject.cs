@@ -25,6 +25,10 @@ public sealed class SceneObject : IDestroyable
 
     public string Name { get; set; }
 
+    /// <summary>Made only to be looked at (an editor preview, say), never written into a saved scene or template;
+    /// copies keep the mark.</summary>
+    public bool Transient { get; set; }
+
     public Transform Transform { get; }
 
     /// <summary>The scene this object runs in; null for a template.</summary>
@@ -287,6 +291,7 @@ public sealed class SceneObject : IDestroyable
     {
         activeSelf = original.activeSelf;
         layer = original.layer;
+        Transient = original.Transient;
         Transform.SetLocalPositionAndRotation(original.Transform.LocalPosition, original.Transform.LocalRotation);
         Transform.LocalScale = original.Transform.LocalScale;
     }

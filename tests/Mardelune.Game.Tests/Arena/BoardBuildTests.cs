@@ -40,7 +40,7 @@ public sealed class BoardBuildTests
         for (var i = 0; i < 50; i++)
         {
             var root = stage.Build(map);
-            built.AddRange(root.GetComponentsInChildren<OwnedMesh>(true).Select(o => o.mesh!));
+            built.AddRange(root.GetComponentsInChildren<OwnedRoadMesh>(true).Select(o => o.mesh!));
         }
         stage.Board!.DestroyImmediate();
         stage.Build(map);

@@ -76,6 +76,38 @@ public sealed class ForestAndGlowTests
             root = GridWorldArt.Build(map, editorPreview: true)!;
             Assert.Empty(root.GetComponentsInChildren<TapTarget>(true));
             Assert.Null(Game.Arena.Lighting.SceneLighting.CurrentLighting);
+            Assert.All(root.SelfAndDescendants(), o => Assert.True(o.Transient, o.Name));
+        }
+        root!.DestroyImmediate();
+        Assert.DoesNotContain(stage.Build(stage.Maps[0]).SelfAndDescendants(), o => o.Transient);
+    }
+
+    [Fact]
+    public void A_style_that_lists_detail_trims_gets_a_trim_on_its_board_that_follows_the_quality()
+    {
+        using var stage = new ArenaStage();
+        var map = stage.Maps[1];
+        var style = GridWorldArt.Environment(map)!.boardStyle!;
+        var kept = style.detailTrims;
+        try
+        {
+            style.detailTrims = null;
+            Assert.Null(stage.Build(map).GetComponent<Game.Arena.Occluders.ArenaDetailTrim>());
+            style.detailTrims = [new Game.Arena.Environment.ArenaDetailTrimEntry { match = "Painted board", minimumLevel = 3 }];
+            var root = stage.Build(map);
+            var trim = root.GetComponent<Game.Arena.Occluders.ArenaDetailTrim>()!;
+            var board = root.FindDeep("Painted board")!.GetComponent<MeshRenderer>()!;
+            var environment = root.GetComponentInChildren<Game.Arena.Environment.ArenaEnvironment>()!;
+            environment.quality = 1;
+            trim.Pass(0);
+            Assert.True(board.Suppressed);
+            environment.quality = 3;
+            trim.Pass(0);
+            Assert.False(board.Suppressed);
+        }
+        finally
+        {
+            style.detailTrims = kept;
         }
     }
 

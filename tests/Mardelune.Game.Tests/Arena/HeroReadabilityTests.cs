@@ -14,7 +14,7 @@ using Xunit;
 namespace Mardelune.Game.Tests.Arena;
 
 [Collection(GlCollection.Name)]
-public sealed class HeroReadabilityTests
+public sealed class HeroReadabilityTests(GlWindow gl)
 {
     [Fact]
     public void Ground_shades_and_the_grade_follow_shadows_and_post_processing()
@@ -47,6 +47,8 @@ public sealed class HeroReadabilityTests
     [Fact]
     public void Heroes_sharing_a_material_share_one_copy_and_enemies_get_their_own()
     {
+        // The game's shaders, the hero shader among them, come with the window.
+        gl.Run(() => { });
         using var stage = new ArenaStage();
         HeroReadability.Reset();
         HeroReadability.Current = new HeroReadability { enemyRimStrength = 0.5f, heroWarmth = 1 };

@@ -46,6 +46,17 @@ public sealed class WolfDesignTests
         Assert.Equal(new Vector3(2), root.Transform.LocalScale);
     }
 
+    [Fact]
+    public void A_body_that_lives_on_the_GPU_alone_keeps_its_head()
+    {
+        using var stage = new ArenaStage();
+        var (actor, skin) = Actor(stage);
+        var shared = skin.Mesh!;
+        shared.MarkNotReadable();
+        WolfDesign.Apply(actor, Hero(0));
+        Assert.Same(shared, skin.Mesh);
+    }
+
     [Theory]
     [InlineData(0, false, 6, false)]
     [InlineData(2, true, 0, false)]

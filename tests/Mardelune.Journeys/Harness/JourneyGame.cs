@@ -1,9 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
-using Mardelune.Game.Arena.Board;
-using Mardelune.Game.Arena.Lighting;
-using Mardelune.Game.Arena.Readability;
 using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
@@ -209,10 +206,6 @@ public sealed class JourneyGame : IDisposable
         PlatformLog.Logged -= Keep;
         Engine.Dispose();
         Host.Dispose();
-        GridWorldArt.Use(null, null);
-        SceneLighting.Reset();
-        HeroReadability.Reset();
-        HeroReadability.Resources = null;
         PlatformState.Reset();
     }
 }

@@ -69,6 +69,61 @@ public sealed class ParticleSimulationTests
         Assert.InRange(sim.Particles[0].Velocity.Length(), 0.9f, 1.2f);
     }
 
+    [Theory]
+    [InlineData(0f, NoiseQuality.Low, true)]
+    [InlineData(0.7f, NoiseQuality.Low, false)]
+    [InlineData(0f, NoiseQuality.High, true)]
+    public void A_still_noise_field_moves_a_late_particle_as_it_moved_an_early_one(float scroll, NoiseQuality quality,
+        bool same)
+    {
+        Vector3 PathOf(float delay)
+        {
+            var sim = new ParticleSimulation(new ParticleSettings
+            {
+                Rate = 0,
+                NoiseStrength = 2,
+                NoiseScrollSpeed = scroll,
+                NoiseQuality = quality,
+                Seed = 5,
+            });
+            sim.Play(Here);
+            for (var t = 0f; t < delay; t += 0.1f) sim.Step(0.1f, Here);
+            sim.Emit(new EmitParams(Vector3.Zero, Vector3.Zero, Lifetime: 10));
+            for (var i = 0; i < 20; i++) sim.Step(0.05f, Here);
+            return sim.Particles[0].Position;
+        }
+        var early = PathOf(0);
+        Assert.True(early.Length() > 0.05f, $"the noise moved the particle only to {early}");
+        Assert.Equal(same, Vector3.Distance(early, PathOf(1.5f)) < 1e-4f);
+    }
+
+    [Fact]
+    public void Each_noise_quality_gives_its_own_field()
+    {
+        var ends = Enum.GetValues<NoiseQuality>().Select(q =>
+        {
+            var sim = new ParticleSimulation(new ParticleSettings { Rate = 0, NoiseStrength = 2, NoiseQuality = q });
+            sim.Emit(new EmitParams(new Vector3(0.3f, 0.2f, 0.1f), Vector3.Zero, Lifetime: 10));
+            for (var i = 0; i < 20; i++) sim.Step(0.05f, Here);
+            return sim.Particles[0].Position;
+        }).ToList();
+        Assert.Equal(3, ends.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(0.5f, 1.1547f)]
+    public void A_particle_is_drawn_no_larger_than_its_share_of_the_view(float share, float width)
+    {
+        var view = new Mardelune.Platform.Rendering.Frame.CameraView { FieldOfView = 60, Position = new Vector3(0, 0, -2) };
+        var settings = new ParticleSettings { MaxScreenSize = share };
+        var sim = new ParticleSimulation(settings);
+        sim.Emit(new EmitParams(Vector3.Zero, Vector3.Zero, Lifetime: 5, Size: 10));
+        var mesh = new Mardelune.Platform.Rendering.Meshes.Mesh();
+        ParticleMeshBuilder.Build(mesh, sim.Particles, settings, view);
+        Assert.Equal(width, Vector3.Distance(mesh.Vertices[0], mesh.Vertices[3]), 3);
+    }
+
     [Fact]
     public void Cone_particles_leave_along_the_emitter_forward_within_its_angle()
     {

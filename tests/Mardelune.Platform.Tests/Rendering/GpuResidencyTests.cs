@@ -61,4 +61,55 @@ public sealed class GpuResidencyTests(GlWindow gl)
         Assert.True(GpuResidency.IsResident(model));
         Assert.True(after.DifferenceFrom(before) < 0.01f, "a freed mesh and texture draw as before once uploaded again");
     }
+
+    [Fact]
+    public void AMeshMarkedNotReadableLeavesMemoryOnceUploadedAndKeepsItsGpuCopyAndItsCounts()
+    {
+        var scene = new DioramaScene(gl.Shaders);
+        var drawOnly = MeshShapes.Sphere();
+        var (vertices, triangles) = (drawOnly.VertexCount, drawOnly.TriangleCount);
+        drawOnly.MarkNotReadable();
+        var readable = MeshShapes.Cube();
+        var material = new Material(gl.Shaders.Unlit, "Plain");
+        var shown = scene.Add(drawOnly, material, Matrix4x4.CreateTranslation(2, 1, 0));
+        scene.Add(readable, material, Matrix4x4.CreateTranslation(-2, 1, 0));
+        Assert.NotEmpty(drawOnly.Vertices);
+
+        var before = gl.Run(() =>
+        {
+            gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);
+            return gl.ReadPicture();
+        });
+        Assert.True(drawOnly.Released);
+        Assert.Equal((vertices, triangles), (drawOnly.VertexCount, drawOnly.TriangleCount));
+        Assert.Equal(triangles * 3, drawOnly.IndexCount());
+        Assert.Throws<InvalidOperationException>(() => drawOnly.Vertices);
+        Assert.Throws<InvalidOperationException>(() => drawOnly.GetIndices());
+        Assert.False(readable.Released);
+        Assert.NotEmpty(readable.Vertices);
+
+        // Nothing could upload it again, so freeing what is unused leaves its copy alone.
+        scene.World.Remove(shown);
+        gl.Run(() =>
+        {
+            for (var i = 0; i <= GpuResidency.QuietFrames; i++)
+                gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);
+            GpuResidency.UnloadUnused(scene.World.Renderables);
+        });
+        Assert.True(GpuResidency.IsResident(drawOnly));
+        scene.World.Add(shown);
+        var after = gl.Run(() =>
+        {
+            gl.Renderer.Render(scene.World, scene.Camera, GlWindow.Width, GlWindow.Height);
+            return gl.ReadPicture();
+        });
+        Assert.True(after.DifferenceFrom(before) < 0.01f, "a released mesh draws from its GPU copy");
+
+        drawOnly.Clear();
+        drawOnly.Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        drawOnly.SetIndices([0, 1, 2]);
+        Assert.Equal(1, drawOnly.TriangleCount);
+        drawOnly.Destroy();
+        readable.Destroy();
+    }
 }

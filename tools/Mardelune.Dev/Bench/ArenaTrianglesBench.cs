@@ -38,9 +38,23 @@ public sealed class ArenaTrianglesBench : IBench
                 }
             }
             output.WriteLine(line);
+            output.WriteLine("          " + MeshMemory(stage));
             stage.SetQuality(0);
             output.WriteLine("          drawn at q0, by object: " + string.Join(", ", Heaviest(stage).Select(h => $"{h.Name} {h.Triangles:N0}")));
         }
+    }
+
+    /// <summary>How much of the scene's meshes stays in memory once every level has been drawn: the arrays of
+    /// readable meshes, and what the meshes that live on the GPU alone let go of.</summary>
+    static string MeshMemory(BattleViewStage stage)
+    {
+        var meshes = stage.Engine.Scene.FindComponents<Renderer>(includeInactive: true)
+            .Select(r => r.Renderable.Mesh).OfType<Platform.Rendering.Meshes.Mesh>()
+            .Where(m => m.IsAlive).Distinct().ToList();
+        var kept = meshes.Where(m => !m.Released).ToList();
+        var gone = meshes.Where(m => m.Released).ToList();
+        return $"mesh arrays in memory: {kept.Sum(m => m.ArrayBytes) / 1e6:0.0} MB in {kept.Count} meshes; " +
+            $"{gone.Sum(m => m.ReleasedBytes) / 1e6:0.0} MB left memory with {gone.Count} meshes drawn from the GPU alone";
     }
 
     /// <summary>What the inclined view draws at the current level, grouped by object and heaviest first.</summary>

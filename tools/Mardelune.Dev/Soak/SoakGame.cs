@@ -1,7 +1,4 @@
 using Mardelune.Game.App;
-using Mardelune.Game.Arena.Board;
-using Mardelune.Game.Arena.Lighting;
-using Mardelune.Game.Arena.Readability;
 using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
@@ -99,10 +96,6 @@ sealed class SoakGame : IDisposable
         PlatformLog.Logged -= Keep;
         Engine.Dispose();
         Host.Dispose();
-        GridWorldArt.Use(null, null);
-        SceneLighting.Reset();
-        HeroReadability.Reset();
-        HeroReadability.Resources = null;
         PlatformState.Reset();
     }
 }

@@ -8,28 +8,28 @@ namespace Mardelune.Game.Arena.Board;
 public static class BoardGlow
 {
     public const string ShaderName = "Effects/BoardGlow";
-    static Material? plate, spot, shade;
-    static Vector4 shape;
-    static float inner;
+    static Material? cellPlateMaterial, lightSpotMaterial, groundShadeMaterial;
+    static Vector4 groundShade;
+    static float groundShadeInner;
 
-    public static Material CellPlate => Cached(ref plate, 0);
+    public static Material CellPlate => Cached(ref cellPlateMaterial, 0);
 
-    public static Material LightSpot => Cached(ref spot, 1);
+    public static Material LightSpot => Cached(ref lightSpotMaterial, 1);
 
     public static Material GroundShade
     {
         get
         {
-            var fresh = shade is not { IsAlive: true };
-            var m = Cached(ref shade, 2);
+            var fresh = groundShadeMaterial is not { IsAlive: true };
+            var m = Cached(ref groundShadeMaterial, 2);
             if (fresh) PushShade(m);
             return m;
         }
     }
 
-    public static Vector4 Shade => shape;
+    public static Vector4 Shade => groundShade;
 
-    public static float ShadeInner => inner;
+    public static float ShadeInner => groundShadeInner;
 
     public static Material Create(int kind)
     {
@@ -50,23 +50,23 @@ public static class BoardGlow
 
     public static void ApplyShade(float contact, float contactRadius, float area, float areaRadius, float areaInner)
     {
-        shape = new Vector4(Math.Clamp(contact, 0, 1), Math.Clamp(contactRadius, 0, 1), Math.Clamp(area, 0, 1),
+        groundShade = new Vector4(Math.Clamp(contact, 0, 1), Math.Clamp(contactRadius, 0, 1), Math.Clamp(area, 0, 1),
             Math.Clamp(areaRadius, 0, 1));
-        inner = Math.Clamp(areaInner, 0, 0.8f);
-        if (shade is { IsAlive: true }) PushShade(shade);
+        groundShadeInner = Math.Clamp(areaInner, 0, 0.8f);
+        if (groundShadeMaterial is { IsAlive: true }) PushShade(groundShadeMaterial);
     }
 
     /// <summary>Forgets the stored ground shade shape (tests and a new process state).</summary>
     public static void Reset()
     {
-        shape = Vector4.Zero;
-        inner = 0;
+        groundShade = Vector4.Zero;
+        groundShadeInner = 0;
     }
 
     internal static void PushShade(Material m)
     {
-        m.SetVector("_Shade", shape);
-        m.SetFloat("_ShadeInner", inner);
+        m.SetVector("_Shade", groundShade);
+        m.SetFloat("_ShadeInner", groundShadeInner);
     }
 
     static Material Cached(ref Material? slot, int kind)

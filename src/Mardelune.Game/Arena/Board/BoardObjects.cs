@@ -10,6 +10,11 @@ namespace Mardelune.Game.Arena.Board;
 /// <summary>The boxes, mesh objects and flat quads the board is made of.</summary>
 public static class BoardObjects
 {
+    static Mesh? quadMesh;
+
+    /// <summary>The built-in unit quad that every flat board quad shows.</summary>
+    public static Mesh QuadMesh => quadMesh is { IsAlive: true } ? quadMesh : quadMesh = Primitives.Mesh(PrimitiveKind.Quad);
+
     /// <summary>A box centred at a world point; its collider stays only when asked for.</summary>
     public static SceneObject Cube(string name, SceneObject parent, Vector3 position, Vector3 scale,
         Material? material, bool collider)
@@ -40,7 +45,7 @@ public static class BoardObjects
         o.Transform.LocalScale = new Vector3(size, size, 1);
         o.AddComponent(new MeshRenderer
         {
-            Mesh = Primitives.Mesh(PrimitiveKind.Quad),
+            Mesh = QuadMesh,
             Material = material,
             CastShadows = false,
             ReceiveShadows = false,
@@ -60,6 +65,19 @@ public static class BoardObjects
         }
     }
 
-    /// <summary>A mesh built for this object, destroyed with it.</summary>
-    public static void Own(SceneObject o, Mesh mesh) => o.AddComponent(new OwnedMesh { mesh = mesh });
+    /// <summary>Marks every object of a board built for an editor preview, inactive ones included, so that it is
+    /// never written into a saved scene or template.</summary>
+    public static void SetPreviewFlags(SceneObject root)
+    {
+        root.Transient = true;
+        foreach (var child in root.Children) SetPreviewFlags(child);
+    }
+
+    /// <summary>A mesh built for this object, destroyed with it; the board only draws it, so once uploaded it
+    /// lives on the GPU alone.</summary>
+    public static void Own(SceneObject o, Mesh mesh)
+    {
+        mesh.MarkNotReadable();
+        o.AddComponent(new OwnedRoadMesh { mesh = mesh });
+    }
 }

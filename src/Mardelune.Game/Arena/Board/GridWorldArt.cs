@@ -3,10 +3,12 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Forest;
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Occluders;
 using Mardelune.Game.Arena.Props;
 using Mardelune.Game.Arena.Roads;
 using Mardelune.Game.Arena.Slots;
 using Mardelune.Game.Arena.Stream;
+using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
@@ -37,6 +39,8 @@ public static class GridWorldArt
     static Scene? scene;
     static TemplateLibrary? templates;
 
+    static GridWorldArt() => PlatformState.RegisterReset(() => Use(null, null));
+
     /// <summary>Builds into this scene with these templates; by default the running engine's.</summary>
     public static void Use(Scene? targetScene, TemplateLibrary? library)
     {
@@ -55,14 +59,18 @@ public static class GridWorldArt
         ArenaStream.ForgetEnvironment();
         var root = target.Create("Grid sanctuary • " + asset.mapName);
         var template = Environment(asset);
-        var b = new BoardContext(root, asset, Math.Clamp(asset.theme, 0, 3), template, Templates, editorPreview);
+        var b = Context(root, asset, asset.theme, editorPreview);
         BoardSurface.Build(b);
-        RoadPieces.Build(b);
-        HeroSlots.Build(b);
-        BoardProps.Build(b);
-        if (template is not { replaceEndpointMarkers: true }) RoadEnds.Build(b);
+        RoadPieces.BuildPath(b);
+        HeroSlots.BuildSlots(b);
+        BoardProps.BuildProps(b);
+        if (template is not { replaceEndpointMarkers: true }) RoadEnds.BuildStartAndExit(b);
         if (template is not null) PlaceEnvironment(b, template);
-        if (editorPreview) return root;
+        if (editorPreview)
+        {
+            SetPreviewFlags(root);
+            return root;
+        }
         SceneLighting.Apply(template?.lighting);
         // On phones at the top tier the board's textures may be replaced by those of the HD pack.
         HdTextures.TrackHierarchy(root);
@@ -70,7 +78,27 @@ public static class GridWorldArt
     }
 
     public static void BuildBoard(SceneObject root, MapDefAsset map, int theme) =>
-        BoardSurface.Build(new BoardContext(root, map, Math.Clamp(theme, 0, 3), Environment(map), Templates, false));
+        BoardSurface.Build(Context(root, map, theme, false));
+
+    public static void BuildPath(SceneObject root, MapDefAsset map, int theme) =>
+        RoadPieces.BuildPath(Context(root, map, theme, false));
+
+    public static void BuildSlots(SceneObject root, MapDefAsset map, int theme, bool editorPreview) =>
+        HeroSlots.BuildSlots(Context(root, map, theme, editorPreview));
+
+    public static void BuildFreeCells(SceneObject root, MapDefAsset map, bool editorPreview) =>
+        FreeCells.BuildFreeCells(Context(root, map, map.theme, editorPreview));
+
+    public static void BuildProps(SceneObject root, MapDefAsset map) =>
+        BoardProps.BuildProps(Context(root, map, map.theme, false));
+
+    public static void BuildStartAndExit(SceneObject root, MapDefAsset map, int theme) =>
+        RoadEnds.BuildStartAndExit(Context(root, map, theme, false));
+
+    public static void SetPreviewFlags(SceneObject root) => BoardObjects.SetPreviewFlags(root);
+
+    static BoardContext Context(SceneObject root, MapDefAsset map, int theme, bool editorPreview) =>
+        new(root, map, Math.Clamp(theme, 0, 3), Environment(map), Templates, editorPreview);
 
     /// <summary>The arena template's environment of a map, read without making an instance.</summary>
     public static ArenaEnvironment? Environment(MapDefAsset? map) =>
@@ -138,8 +166,10 @@ public static class GridWorldArt
         instance.Name = template.Object.Name;
         var environment = instance.GetComponent<ArenaEnvironment>()!;
         environment.boardSize = new Vector2(b.Map.width * MapDefAsset.CellSize, b.Map.height * MapDefAsset.CellSize);
-        PaintedDecorations.Prepare(b.Root, environment);
-        ForestFloor.Build(b);
+        PaintedDecorations.PaintedDecor(b.Root, environment);
+        ForestFloor.Forest(b);
+        if (environment.boardStyle is { detailTrims.Count: > 0 } style)
+            b.Root.AddComponent(new ArenaDetailTrim()).Setup(style.detailTrims, environment);
         environment.Prepare();
     }
 }

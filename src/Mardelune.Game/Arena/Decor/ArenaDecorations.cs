@@ -162,6 +162,8 @@ public static class ArenaDecorations
                 MaxParticles = 160,
                 NoiseStrength = 0.45f,
                 NoiseFrequency = 1.6f,
+                NoiseScrollSpeed = 0.7f,
+                NoiseQuality = NoiseQuality.Low,
                 Look = ParticleLook.Stretched,
                 StretchBySpeed = 0.07f,
                 StretchLength = 1.6f,

@@ -26,6 +26,10 @@ public sealed class ArenaEnvironment : Component
     public int quality = 2;
     public List<SceneObject> optionalDetails = [];
     public List<SceneObject> lowOnlyHidden = [];
+
+    /// <summary>Where the arena's own road entrance and exit stand, for the arena's authors to find them.</summary>
+    public SceneObject? entranceAnchor, exitAnchor;
+
     public Vector2 boardSize = new(10, 10);
     public Material? boardGrass;
     public Material? boardGrassAlternate;

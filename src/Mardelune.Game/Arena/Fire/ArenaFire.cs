@@ -26,7 +26,7 @@ public sealed class ArenaFire : Component
     float appliedFlare;
 
     ArenaEnvironment? environment;
-    List<FireSite>? sites;
+    List<Site>? sites;
     Material? flameMat, liteMat, glowMat, sparkMat, smokeMat;
     ParticleSystem? sparks, smoke;
     int appliedMode = -1;
@@ -172,18 +172,18 @@ public sealed class ArenaFire : Component
 
     /// <summary>A flame shows its live fire while it is active and enabled and its painted art is not forced off
     /// (occluders, detail trims).</summary>
-    static bool Shows(FireSite site) =>
+    static bool Shows(Site site) =>
         site.flame is { IsDestroyed: false, IsActiveAndEnabled: true }
         && !site.oldArt.Any(a => a is { IsDestroyed: false, Suppressed: true });
 
-    List<FireSite> Collect()
+    List<Site> Collect()
     {
         var s = settings!;
-        var list = new List<FireSite>();
+        var list = new List<Site>();
         foreach (var flame in Object.GetComponentsInChildren<ArenaFlame>(includeInactive: true))
         {
             var root = flame.Object.Parent ?? flame.Object;
-            var site = new FireSite(flame)
+            var site = new Site(flame)
             {
                 oldArt = [.. flame.artwork?.GetComponentsInChildren<Renderer>(includeInactive: true)
                     .Where(r => r is not ParticleSystem) ?? []],
@@ -234,6 +234,8 @@ public sealed class ArenaFire : Component
             var r = s.groundRadius * Math.Clamp(site.flame.height / 0.7f, 0.7f, 1.4f);
             var glow = site.glow!.Transform;
             site.glowMesh = FireMeshes.Light(glow.Position, glow.WorldToLocal, site.groundY, r, s.haloSize * h, h);
+            // Uploaded once and kept on the graphics side only.
+            foreach (var mesh in new[] { site.full, site.lite, site.glowMesh }) mesh.MarkNotReadable();
             site.glowRenderer!.Mesh = site.glowMesh;
         }
     }
@@ -270,7 +272,7 @@ public sealed class ArenaFire : Component
                 if (!r.IsDestroyed) r.Enabled = was && mode != 2;
             if (site.flameRenderer is { } fr)
             {
-                fr.Mesh = mode == 2 ? site.full : site.lite;
+                site.flameFilter = mode == 2 ? site.full : site.lite;
                 fr.Material = mode == 2 ? flameMat : liteMat;
             }
             site.visible = mode >= 1 && Shows(site);
@@ -353,6 +355,8 @@ public sealed class ArenaFire : Component
         SizeOverLife = Curve.Linear(0, 1, 1, 0.35f),
         NoiseStrength = 0.45f,
         NoiseFrequency = 1.6f,
+        NoiseScrollSpeed = 0.7f,
+        NoiseQuality = NoiseQuality.Low,
         SpeedLimit = 20,
         Drag = 0.9f,
         Look = ParticleLook.Stretched,
@@ -366,6 +370,8 @@ public sealed class ArenaFire : Component
         SizeOverLife = Curve.Linear(0, 0.55f, 1, 1.4f),
         NoiseStrength = 0.12f,
         NoiseFrequency = 0.6f,
+        NoiseScrollSpeed = 0.25f,
+        NoiseQuality = NoiseQuality.Low,
         SpeedLimit = 20,
         Drag = 0.35f,
         // About ±0.35 radians a second.
@@ -382,6 +388,7 @@ public sealed class ArenaFire : Component
         settings.Lifetime = new Range(1, 1);
         settings.Speed = new Range(0, 0);
         settings.Size = new Range(0.05f, 0.05f);
+        settings.MaxScreenSize = 1;
         var p = o.AddComponent(new ParticleSystem { PlayOnEnable = false, Settings = settings, CastShadows = false });
         if (material is not null) p.Material = material;
         p.Stop(withChildren: false, clear: true);
@@ -402,7 +409,7 @@ public sealed class ArenaFire : Component
             if (site.visible) Emit(site, dt, dir, strength);
     }
 
-    void Emit(FireSite site, float dt, Vector3 dir, float strength)
+    void Emit(Site site, float dt, Vector3 dir, float strength)
     {
         var s = settings!;
         var p = site.flame.Transform.Position;

@@ -58,6 +58,7 @@ public sealed class ArenaFireflies : Component
         }
         environment = Object.GetComponentInParent<ArenaEnvironment>(includeInactive: true);
         mesh = Build(Math.Max(highCount, ultraCount));
+        mesh.MarkNotReadable();
         var o = Scene!.Create("Firefly swarm mesh", Object);
         o.Transform.Position = Vector3.Zero;
         o.Transform.Rotation = Quaternion.Identity;

@@ -16,7 +16,7 @@ public static class ForestClearing
 {
     static readonly Vector4 Corner = Vector4.One;
 
-    public static void Build(SceneObject holder, MapDefAsset map, ArenaBoardStyle style, Vector4 board, float y,
+    public static void Clearing(SceneObject holder, MapDefAsset map, ArenaBoardStyle style, Vector4 board, float y,
         Func<SceneObject, Material, Vector4, Material> instance)
     {
         if (style.forestClearing is null) return;

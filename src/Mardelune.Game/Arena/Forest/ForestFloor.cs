@@ -14,7 +14,7 @@ namespace Mardelune.Game.Arena.Forest;
 /// </summary>
 public static class ForestFloor
 {
-    public static void Build(BoardContext b)
+    public static void Forest(BoardContext b)
     {
         if (b.Style is not { forestCarpet: not null } style) return;
         var map = b.Map;
@@ -27,7 +27,7 @@ public static class ForestFloor
         carpet.Quad(new(-hx, style.forestY, -hz), new(-hx, style.forestY, hz), new(hx, style.forestY, hz),
             new(hx, style.forestY, -hz), new(0, 0), new(0, 1), new(1, 1), new(1, 0), Vector4.One);
         Show(carpet.Build("Forest carpet", holder, Instance(holder, style.forestCarpet, board)));
-        ForestClearing.Build(holder, map, style, board, style.forestY, Instance);
+        ForestClearing.Clearing(holder, map, style, board, style.forestY, Instance);
         if (style.forestEdge is null) return;
         var edge = new KitMesh();
         Edges(edge, map, style, bx, bz);

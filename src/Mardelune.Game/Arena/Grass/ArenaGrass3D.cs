@@ -31,7 +31,30 @@ public sealed class ArenaGrass3D : Component
     bool unreadable;
     Task<(Prepared[] Results, double Ms)>? pending;
     Chunk[] pendingChunks = [];
+    Stopwatch? pendingWatch;
     bool wantHybrid, wantOnly3D;
+    float workerMs;
+
+    static ArenaGrass3D() => Platform.PlatformState.RegisterReset(() =>
+    {
+        Pending = false;
+        (LastReadMs, LastPrepareMs, LastCreateMs, LastBuildMs, LastBuildChunks) = (0, 0, 0, 0, 0);
+    });
+
+    /// <summary>A preparation is running on the worker.</summary>
+    public static bool Pending { get; private set; }
+
+    /// <summary>Milliseconds of the stages of the last build: reading the file and making the source copies,
+    /// preparing on the worker, creating the meshes, and all three; and how many chunks it created.</summary>
+    public static float LastReadMs { get; private set; }
+
+    public static float LastPrepareMs { get; private set; }
+
+    public static float LastCreateMs { get; private set; }
+
+    public static float LastBuildMs { get; private set; }
+
+    public static int LastBuildChunks { get; private set; }
 
     /// <summary>Whether the clump file failed its check; nothing will be built from it.</summary>
     public bool Unreadable => unreadable;
@@ -51,13 +74,15 @@ public sealed class ArenaGrass3D : Component
 
     protected override void OnDisable()
     {
-        Patches.Set(Painted.Normal);
+        Patches.SetPainted(Painted.Normal);
         appliedLevel = -1;
     }
 
     protected override void OnDestroy()
     {
         FreeMeshes(_ => true);
+        // A running preparation finishes alone; nothing of it is collected.
+        if (pending is not null) Pending = false;
         pending = null;
         Patches.DropCopies();
     }
@@ -72,8 +97,7 @@ public sealed class ArenaGrass3D : Component
     protected override void LateUpdate()
     {
         FinishBuild();
-        if (built.Count > 0)
-            GrassCover.Update(filters.Select(f => (f.Key.name, f.Value)), Scene?.FindComponent<Camera>());
+        if (built.Count > 0) UpdateCover();
         var level = environment is { IsDestroyed: false } e ? e.quality : GraphicsQuality.Level;
         var s = settings ?? new ArenaGrass3DSettings { hybridLevel = 2, only3DLevel = 3 };
         var full = level >= s.only3DLevel;
@@ -91,11 +115,16 @@ public sealed class ArenaGrass3D : Component
         Patches.Apply(environment, settings?.hiddenPaintedPrefix ?? "autumn grass", target, tint);
     }
 
+    /// <summary>Stops drawing the grass tiles that lie wholly under the HUD's players panel.</summary>
+    public void UpdateCover() =>
+        GrassCover.UpdateCover(filters.Select(f => (f.Key.name, f.Value)), Scene?.FindComponent<Camera>());
+
     public void BuildMeshes(bool hybrid, bool only3D)
     {
         if (clumps is null || sources.Count == 0 || unreadable) return;
         wantHybrid = hybrid;
         wantOnly3D = only3D;
+        var watch = Stopwatch.StartNew();
         if (chunks is null)
         {
             if (!hybrid && !only3D) return;
@@ -107,6 +136,9 @@ public sealed class ArenaGrass3D : Component
         if (todo.Length == 0) return;
         ArenaGrass3DBaker.Init();
         var given = bakeSources;
+        Pending = true;
+        LastReadMs = (float)watch.Elapsed.TotalMilliseconds;
+        pendingWatch = watch;
         pendingChunks = todo;
         pending = Task.Run(() =>
         {
@@ -162,14 +194,22 @@ public sealed class ArenaGrass3D : Component
     {
         if (pending is not { IsCompleted: true } task) return;
         var list = pendingChunks;
+        var watch = pendingWatch ?? new Stopwatch();
         pending = null;
         pendingChunks = [];
+        pendingWatch = null;
         if (task.IsFaulted)
         {
             PlatformLog.Exception(LogTag, task.Exception!.GetBaseException(), "Preparing grass chunks");
+            Pending = false;
             return;
         }
-        var results = task.Result.Results;
+        var (results, ms) = task.Result;
+        workerMs = (float)ms;
+        LastPrepareMs = workerMs;
+        // The same watch that timed the read now times the creation on this thread.
+        watch.Restart();
+        var count = 0;
         for (var i = 0; i < list.Length; i++)
         {
             var c = list[i];
@@ -177,9 +217,16 @@ public sealed class ArenaGrass3D : Component
                 slot.IsDestroyed) continue;
             slot.Transform.LocalPosition = results[i].origin;
             var mesh = ArenaGrass3DBaker.Create(results[i]);
+            // Drawn only: the arrays leave memory once the chunk is on the GPU.
+            mesh.MarkNotReadable();
             slot.Mesh = mesh;
             built[c] = mesh;
+            count++;
         }
+        LastCreateMs = (float)watch.Elapsed.TotalMilliseconds;
+        LastBuildMs = LastReadMs + LastPrepareMs + LastCreateMs;
+        LastBuildChunks = count;
+        Pending = false;
         BuildMeshes(wantHybrid, wantOnly3D);
     }
 

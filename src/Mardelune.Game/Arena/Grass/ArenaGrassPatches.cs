@@ -36,14 +36,14 @@ public sealed class ArenaGrassPatches
     public void Apply(ArenaEnvironment? environment, string prefix, Painted target, Vector4 tint)
     {
         if (Vector4.DistanceSquared(tint, appliedTint) >= 1e-10f) DropCopies();
-        Set(Painted.Normal);
+        SetPainted(Painted.Normal);
         appliedTint = tint;
         if (target == Painted.Normal) return;
-        Find(environment, prefix);
-        Set(target);
+        FindPatches(environment, prefix);
+        SetPainted(target);
     }
 
-    public void Find(ArenaEnvironment? environment, string prefix)
+    public void FindPatches(ArenaEnvironment? environment, string prefix)
     {
         patches.Clear();
         var root = environment?.Object.Parent?.Children.FirstOrDefault(o => o.Name == DecorRoot);
@@ -53,7 +53,7 @@ public sealed class ArenaGrassPatches
                 patches.AddRange(child.GetComponentsInChildren<Renderer>(includeInactive: true));
     }
 
-    public void Set(Painted state)
+    public void SetPainted(Painted state)
     {
         foreach (var r in patches)
         {

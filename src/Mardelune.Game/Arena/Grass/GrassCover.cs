@@ -14,6 +14,8 @@ public static class GrassCover
 {
     public const string TileMark = " tile ";
 
+    static readonly Vector2[] coverCorners = new Vector2[4];
+
     static GrassCover() => Platform.PlatformState.RegisterReset(() => (Cover, Panel) = (null, null));
 
     public static Vector4? Cover { get; set; }
@@ -26,7 +28,7 @@ public static class GrassCover
 
     public static int CoveredTiles { get; private set; }
 
-    public static void Update(IEnumerable<(string Name, MeshRenderer Renderer)> chunks, Camera? camera)
+    public static void UpdateCover(IEnumerable<(string Name, MeshRenderer Renderer)> chunks, Camera? camera)
     {
         if (Panel is { } panel) Cover = panel.ActiveInHierarchy ? ScreenArea(panel) : null;
         int tiles = 0, covered = 0;
@@ -43,10 +45,9 @@ public static class GrassCover
 
     static Vector4 ScreenArea(RectNode panel)
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        panel.GetWorldCorners(corners);
+        panel.GetWorldCorners(coverCorners);
         var inset = 16 * (panel.Canvas?.ScaleFactor ?? 1);
-        var (min, max) = (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+        var (min, max) = (Vector2.Min(coverCorners[0], coverCorners[2]), Vector2.Max(coverCorners[0], coverCorners[2]));
         return new Vector4(min.X + inset, min.Y + inset, max.X - inset, max.Y - inset);
     }
 

@@ -18,7 +18,7 @@ public static class KitPieces
         Matrix4x4.CreateRotationZ(tiltZ * Deg) * Matrix4x4.CreateRotationX(tiltX * Deg)
         * Matrix4x4.CreateRotationY(yaw * Deg);
 
-    public static Vector3 Dir(RoadConnections side) => side switch
+    public static Vector3 KitDir(RoadConnections side) => side switch
     {
         RoadConnections.North => Vector3.UnitZ,
         RoadConnections.East => Vector3.UnitX,

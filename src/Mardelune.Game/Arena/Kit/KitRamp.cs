@@ -13,7 +13,7 @@ public static class KitRamp
         KitRandom rng)
     {
         var c0 = map.GridToWorld3(new Vec(x, z), 0);
-        var d = Dir(side);
+        var d = KitDir(side);
         var s = Vector3.Cross(Vector3.UnitY, d);
         var e0 = c0 + d * 0.625f;
         var e1 = e0 + d * GridWorldArt.RampLength;

@@ -19,7 +19,7 @@ public static class KitRoadCell
         foreach (var side in Sides)
         {
             if ((mask & side) != 0) continue;
-            var d = Dir(side);
+            var d = KitDir(side);
             var t = Vector3.Cross(Vector3.UnitY, d);
             if (style.kitNoKerb)
                 KitSkirt(core, style.kitSeamUV, p + d * 0.625f - t * 0.625f, p + d * 0.625f + t * 0.625f, d, KitDirtY, 0.02f,
@@ -31,7 +31,7 @@ public static class KitRoadCell
         {
             var (a, b) = (Sides[i], Sides[(i + 1) % 4]);
             if ((mask & a) == 0 || (mask & b) == 0) continue;
-            var (da, db) = (Dir(a), Dir(b));
+            var (da, db) = (KitDir(a), KitDir(b));
             var q = p + (da + db) * 0.525f;
             KitKerb(core, style, q + db * 0.02f, db, 0.2f, KitDirtY, rng, 1, 0);
             KitKerb(core, style, q + da * 0.2f, da, 0.2f, KitDirtY, rng, 1, 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Game.Arena.Mood;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Themes;
+using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
@@ -19,6 +20,8 @@ public static class SceneLighting
 {
     static ArenaLighting? defaults;
     static RenderEnvironment? environment;
+
+    static SceneLighting() => PlatformState.RegisterReset(Reset);
 
     public static Light? Sun { get; private set; }
 

@@ -29,7 +29,8 @@ public sealed class ArenaReactions : Component
 
     readonly List<Beat> beats = [];
     ArenaEnvironment? environment;
-    Renderer? opening;
+    SceneObject? searchRoot;
+    Renderer? opening, hazeRenderer;
     PropertyBlock? block;
     Vector4 rim, highlight, crackGlow, groundColour, hazeColour;
     readonly List<(Renderer Renderer, float Base)> glowDecor = [];
@@ -73,20 +74,21 @@ public sealed class ArenaReactions : Component
     protected override void OnEnable()
     {
         environment = Object.GetComponentInParent<ArenaEnvironment>(includeInactive: true);
-        var root = environment?.Object ?? Object;
-        portal ??= root.GetComponentInChildren<ArenaPortal>(includeInactive: true);
-        crystals ??= Named<Renderer>(root, CrystalsName);
-        cracks ??= Named<Renderer>(root, CracksName);
-        groundLight ??= Named<Renderer>(root, GroundLightName);
-        haze ??= Named<ParticleSystem>(root, HazeName);
-        motes ??= Named<ParticleSystem>(root, MotesName);
+        searchRoot = environment?.Object ?? Object;
+        portal ??= searchRoot.GetComponentInChildren<ArenaPortal>(includeInactive: true);
+        crystals ??= Named<Renderer>(searchRoot, CrystalsName);
+        cracks ??= Named<Renderer>(searchRoot, CracksName);
+        groundLight ??= Named<Renderer>(searchRoot, GroundLightName);
+        haze ??= Named<ParticleSystem>(searchRoot, HazeName);
+        motes ??= Named<ParticleSystem>(searchRoot, MotesName);
         opening = portal?.opening?.GetComponent<Renderer>();
+        hazeRenderer = haze;
         block ??= new PropertyBlock();
         rim = Colour(opening, "_RimColor");
         highlight = Colour(opening, "_HighlightColor");
         crackGlow = Colour(cracks, "_GlowColor2");
         groundColour = Colour(groundLight, "_BaseColor");
-        hazeColour = Colour(haze, "_BaseColor");
+        hazeColour = Colour(hazeRenderer, "_BaseColor");
         emission = crystals?.Material?.GetFloat("_Emission") ?? 0;
         beats.Clear();
         Pulse = ringAmp = 0;
@@ -296,7 +298,7 @@ public sealed class ArenaReactions : Component
         Set(crystals, b => b.SetFloat("_Emission", emission * (1 + s.crystalGlow * p)));
         Set(cracks, b => b.SetColor("_GlowColor2", crackGlow * (1 + s.crackGlow * p)));
         Set(groundLight, b => b.SetColor("_BaseColor", groundColour with { W = groundColour.W * (1 + s.groundGlow * p) }));
-        Set(haze, b => b.SetColor("_BaseColor", new Vector4(new Vector3(hazeColour.X, hazeColour.Y, hazeColour.Z) *
+        Set(hazeRenderer, b => b.SetColor("_BaseColor", new Vector4(new Vector3(hazeColour.X, hazeColour.Y, hazeColour.Z) *
             (1 + s.hazeGlow * p), hazeColour.W)));
         blocksApplied = true;
     }
@@ -313,7 +315,7 @@ public sealed class ArenaReactions : Component
     void RemoveOverrides()
     {
         if (!blocksApplied) return;
-        foreach (var r in new[] { opening, crystals, cracks, groundLight, haze }
+        foreach (var r in new[] { opening, crystals, cracks, groundLight, hazeRenderer }
                      .Concat(glowDecor.Select(d => d.Renderer)).Concat(tintDecor.Select(d => d.Renderer)))
             if (r is { IsDestroyed: false }) r.SetOverrides(null);
         blocksApplied = false;

@@ -107,7 +107,7 @@ public static class PaintedBoard
         Dictionary<GridCell, RoadConnections> roads, int x, int z, RoadConnections side, Vector2 p0, Vector2 p1,
         float top)
     {
-        if (CellSets.Leaves(roads, x, z, side)) PaintedRamp.Add(mesh, style, map, x, z, side);
+        if (CellSets.Leaves(roads, x, z, side)) PaintedRamp.Ramp(mesh, style, map, x, z, side);
         else Rim(mesh, style, p0, p1, top);
     }
 

@@ -13,7 +13,7 @@ public static class PaintedRamp
     public static (float U, float V) TileOrigin(int tile) =>
         (tile % 4 * 0.25f + BoardAtlas.Inset, 1 - (tile / 4 + 1) * 0.25f + BoardAtlas.Inset);
 
-    public static void Add(BoardMesh mesh, ArenaBoardStyle style, MapDefAsset map, int x, int z, RoadConnections side)
+    public static void Ramp(BoardMesh mesh, ArenaBoardStyle style, MapDefAsset map, int x, int z, RoadConnections side)
     {
         var p = map.GridToWorld3(new Vec(x, z), 0);
         var d = side switch

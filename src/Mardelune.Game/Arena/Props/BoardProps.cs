@@ -15,7 +15,7 @@ public static class BoardProps
 {
     public const float BoardTreeScale = 0.19f;
 
-    public static void Build(BoardContext b)
+    public static void BuildProps(BoardContext b)
     {
         HeroReadability.ApplyGlobals();
         var map = b.Map;
@@ -30,10 +30,16 @@ public static class BoardProps
             if (type.IsPainted)
             {
                 PaintedPile.Build(b.Root, map, placement, type, GridWorldArt.BoardSurfaceY(map));
-                PileBase.Add(bases, b, placement);
+                PileBase.PaintedPileBase(bases, b, placement);
             }
             else Place(b, placement, type);
         }
+        BuildPaintedPileBases(b, bases);
+    }
+
+    /// <summary>On a kit board, the dressed feet of all painted piles as one mesh, shown from quality 1 up.</summary>
+    public static void BuildPaintedPileBases(BoardContext b, KitMesh bases)
+    {
         if (b.Style is { BoardKit: true } style
             && bases.Build("Painted pile base", b.Root, style.kitMaterial) is { } foot)
             foot.AddComponent(new QualityDetail { minimumLevel = 1 });

@@ -18,7 +18,7 @@ public static class PaintedDecorations
     /// <summary>Each decor object is named by this and its id.</summary>
     public const string DecorPrefix = "Painted decor • ";
 
-    public static SceneObject? Prepare(SceneObject root, ArenaEnvironment environment)
+    public static SceneObject? PaintedDecor(SceneObject root, ArenaEnvironment environment)
     {
         if (environment.boardStyle is not { paintedDecor.Count: > 0 } style) return null;
         var names = (style.hiddenWithPaintedDecor ?? []).Where(n => n.Length > 0).ToHashSet(StringComparer.Ordinal);

@@ -9,7 +9,7 @@ namespace Mardelune.Game.Arena.Props;
 /// <summary>Tufts, sprigs and pebbles scattered along the front and sides of a painted pile's footprint.</summary>
 public static class PileBase
 {
-    public static void Add(KitMesh mesh, BoardContext b, MapPropPlacement placement)
+    public static void PaintedPileBase(KitMesh mesh, BoardContext b, MapPropPlacement placement)
     {
         if (b.Style is not { BoardKit: true, kitNoPileFoot: false } style) return;
         if (!CellSets.Has(style.kitTufts) && !CellSets.Has(style.kitPebbles)) return;

@@ -13,12 +13,17 @@ public static class HeroMaterialCopies
     public const string HeroShaderName = "Mardelune/Hero Two Sided";
     static readonly Dictionary<(Material, bool, bool), (Material Source, Material Copy, bool Enemy)> copies = [];
 
+    // Looked up once for each shader library (a new graphics device brings a new one).
+    static ShaderLibrary? lookedUpIn;
+    static Shader? heroShader;
+    static Shader? litShader;
+
     public static int Count => copies.Count;
 
     public static void Prepare(SceneObject body, bool enemy, bool wantShader, Vector4 tint)
     {
-        var hero = ArenaShaders.Library.Find(HeroShaderName);
-        var lit = ArenaShaders.Lit;
+        LookUpShaders();
+        var (hero, lit) = (heroShader, litShader);
         var useShader = wantShader && hero is not null;
         if (wantShader && hero is null && tint == Vector4.One) return;
         foreach (var r in body.GetComponentsInChildren<Renderer>(includeInactive: true))
@@ -73,5 +78,19 @@ public static class HeroMaterialCopies
         }
     }
 
-    public static void Clear() => copies.Clear();
+    static void LookUpShaders()
+    {
+        var library = ArenaShaders.Library;
+        if (library == lookedUpIn) return;
+        lookedUpIn = library;
+        heroShader = library.Find(HeroShaderName);
+        litShader = library.Lit;
+    }
+
+    public static void Clear()
+    {
+        copies.Clear();
+        lookedUpIn = null;
+        heroShader = litShader = null;
+    }
 }

@@ -3,6 +3,7 @@ using Mardelune.Core.Json;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Painted;
+using Mardelune.Platform;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
 
@@ -16,6 +17,12 @@ public sealed class HeroReadability
 {
     public const string ResourceName = "HeroReadability";
     public const string RimHero = "_VtRimHero", RimEnemy = "_VtRimEnemy", HeroGrade = "_VtHeroGrade";
+
+    static HeroReadability() => PlatformState.RegisterReset(() =>
+    {
+        Reset();
+        Resources = null;
+    });
 
     public Vector4 debrisTint = Vector4.One;
     public float debrisSaturation = 1;

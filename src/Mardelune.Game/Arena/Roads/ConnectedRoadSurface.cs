@@ -13,7 +13,7 @@ public static class ConnectedRoadSurface
 {
     const float Height = 0.095f;
 
-    public static void Build(SceneObject piece, RoadConnections flags, int theme, bool stylized)
+    public static void BuildConnectedSurface(SceneObject piece, RoadConnections flags, int theme, bool stylized)
     {
         var at = piece.Transform.Position;
         BoardObjects.Cube("Road ground", piece, at + new Vector3(0, 0.04f, 0), new Vector3(1.25f, 0.08f, 1.25f),

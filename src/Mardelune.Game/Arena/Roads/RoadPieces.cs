@@ -12,7 +12,7 @@ namespace Mardelune.Game.Arena.Roads;
 /// corner pieces on a board without a style.</summary>
 public static class RoadPieces
 {
-    public static void Build(BoardContext b)
+    public static void BuildPath(BoardContext b)
     {
         var map = b.Map;
         foreach (var (cell, flags) in RoadTopology.Build(map.path, map.width, map.height))
@@ -36,7 +36,7 @@ public static class RoadPieces
             if (cell.x == 0) drawn |= RoadConnections.West;
             if (cell.x == b.Map.width - 1) drawn |= RoadConnections.East;
             var piece = Empty(b.Root, p);
-            ConnectedRoadSurface.Build(piece, drawn, b.Theme, stylized: true);
+            ConnectedRoadSurface.BuildConnectedSurface(piece, drawn, b.Theme, stylized: true);
             return piece;
         }
         var authored = corner switch { true => b.Map.pathCornerPrefab, false => b.Map.pathStraightPrefab, _ => "" };
@@ -48,7 +48,7 @@ public static class RoadPieces
             return instance;
         }
         var plain = Empty(b.Root, p);
-        ConnectedRoadSurface.Build(plain, flags, b.Theme, stylized: false);
+        ConnectedRoadSurface.BuildConnectedSurface(plain, flags, b.Theme, stylized: false);
         return plain;
     }
 

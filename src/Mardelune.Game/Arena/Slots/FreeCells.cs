@@ -13,7 +13,7 @@ public static class FreeCells
     public const float PlateSize = 1.12f;
     public const float TargetSize = 1.2f;
 
-    public static void Build(BoardContext b)
+    public static void BuildFreeCells(BoardContext b)
     {
         if (b.EditorPreview) return;
         var cells = b.Map.HeroCells();

@@ -8,11 +8,11 @@ namespace Mardelune.Game.Arena.Slots;
 /// <summary>A foundation, a platform with its tap target and an inlay cross on every slot cell.</summary>
 public static class HeroSlots
 {
-    public static void Build(BoardContext b)
+    public static void BuildSlots(BoardContext b)
     {
         if (b.Map.freePlacement)
         {
-            FreeCells.Build(b);
+            FreeCells.BuildFreeCells(b);
             return;
         }
         var slots = b.Map.slots ?? [];

@@ -11,7 +11,7 @@ namespace Mardelune.Game.Arena.Slots;
 /// </summary>
 public static class RoadEnds
 {
-    public static void Build(BoardContext b)
+    public static void BuildStartAndExit(BoardContext b)
     {
         if (b.Map.path is not { Length: > 0 } path) return;
         var size = new Vector3(0.68f, 0.12f, 0.68f);

@@ -33,7 +33,11 @@ public sealed class ArenaSmoke : Component
 
     public float BossNow => appliedBoss;
 
-    protected override void OnEnable() => environment = Object.GetComponentInParent<ArenaEnvironment>(includeInactive: true);
+    protected override void OnEnable()
+    {
+        environment = Object.GetComponentInParent<ArenaEnvironment>(includeInactive: true);
+        applied = -1;
+    }
 
     protected override void OnDestroy()
     {

@@ -46,7 +46,7 @@ public static class ArenaLooks
 
     public static readonly ArenaLook Frost = new()
     {
-        Ground = [C("dfe8ec"), C("b9ccd6"), C("eef3f5"), C("a9bfca")],
+        Ground = [C("d3e0e6"), C("b1c5d0"), C("e1eaee"), C("a3b9c5")],
         Road = C("c4d2d7"),
         Leaves = [C("3f6a66"), C("4b7873")],
         Stone = C("8ea3ad"),

@@ -112,7 +112,10 @@ public static class ArenaPresets
     static ArenaLighting Frost() => Base("Frost isle", p =>
     {
         p.sunColor = C("fff0da");
-        p.sunIntensity = 1.5f;
+        // Snow takes the sun almost whole: a softer sun and a little less exposure keep its shading from
+        // washing out to plain white.
+        p.sunIntensity = 1.3f;
+        p.postExposure = -0.15f;
         p.ambientSky = C("b4d2e6");
         p.ambientEquator = C("9fb5c0");
         p.shadowStrength = 0.55f;

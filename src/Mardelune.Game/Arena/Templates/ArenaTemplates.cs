@@ -29,6 +29,7 @@ public static class ArenaTemplates
             library.Register(PropArt.Name(id), () =>
             {
                 var prop = build();
+                DrawOnlyMeshes.Mark(prop);
                 ArenaSceneryTemplates.DressProp(id, prop);
                 return prop;
             });
@@ -75,6 +76,10 @@ public static class ArenaTemplates
             {
                 Land(env, map, look, ownWater);
                 ends?.Invoke(root, map);
+                foreach (var end in new[] { RoadEndArt.EntranceName, RoadEndArt.GateName })
+                    if (root.Find(end) is { } built) DrawOnlyMeshes.Mark(built);
+                env.entranceAnchor = root.Find(RoadEndArt.EntranceName);
+                env.exitAnchor = root.Find(RoadEndArt.GateName);
             }
             ArenaSceneryTemplates.DressArena(root, maps, name, loadBytes ?? (_ => null));
             return root;
@@ -106,9 +111,11 @@ public static class ArenaTemplates
                 _ => $"Landscape tile {x},{z}",
             };
             var tile = new SceneObject(name, holder);
+            var land = mesh.ToMesh(name);
+            land.MarkNotReadable();
             tile.AddComponent(new MeshRenderer
             {
-                Mesh = mesh.ToMesh(name),
+                Mesh = land,
                 Material = material,
                 CastShadows = layer != LandLayer.Dressing,
             });
@@ -162,7 +169,9 @@ public static class ArenaTemplates
             m.Box(new Vector3(0, 0.105f, 0.47f), new Vector3(0.62f, 0.012f, 0.32f), snow);
         for (var k = 0; k < 4; k++)
             m.Blob(new Vector3(-0.5f + k * 0.33f, 0.12f, -0.5f), new Vector3(0.07f, 0.05f, 0.06f), edge, k);
-        o.AddComponent(new MeshRenderer { Mesh = m.ToMesh("Frost road"), Material = Tinted("Frost road") });
+        var road = m.ToMesh("Frost road");
+        road.MarkNotReadable();
+        o.AddComponent(new MeshRenderer { Mesh = road, Material = Tinted("Frost road") });
         return o;
     }
 }

@@ -90,7 +90,8 @@ public static class WolfDesign
         var toActor = actor.Object.Transform.WorldToLocal;
         foreach (var skinned in body.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true))
         {
-            if (skinned.Mesh is not { } shared) continue;
+            // A body that lives on the GPU alone cannot be cut; it keeps its own head.
+            if (skinned.Mesh is not { Readable: true } shared) continue;
             var baked = new Mesh("Posed body");
             skinned.BakeMesh(baked);
             var posed = baked.Vertices;

@@ -15,6 +15,7 @@ public sealed class ArenaWind : Component
     public const string KeywordName = "VT_ARENA_WIND";
     public const float GrassReferenceHeight = 0.15f;
     const float PhaseWrap = 6283.1855f;
+    const float MinimumWidth = 0.25f;
 
     public ArenaWindSettings? settings;
     ArenaEnvironment? environment;
@@ -104,12 +105,14 @@ public sealed class ArenaWind : Component
         g.SetVector("_VtWind2", new Vector4(s.wheatSheen * m, s.grassSway, s.gustIrregularity, s.pileGrassSway));
     }
 
-    /// <summary>The band width in use: at least a quarter of the spacing, at most 0.34 of it.</summary>
+    /// <summary>The band width in use: at least a quarter of a unit, at most 0.34 of the spacing (the lower bound
+    /// tested first, so a spacing under 0.74 gives its own 0.34 share).</summary>
     public static float Width(float width, float spacing)
     {
-        var w = MathF.Max(width, 0.25f * spacing);
+        var w = MathF.Max(width, MinimumWidth);
         return MathF.Min(w, 0.34f * spacing);
     }
+
 
     static float Wrap(float x, float range) => x - MathF.Floor(x / range) * range;
 }

@@ -11,7 +11,7 @@ namespace Mardelune.Platform.Rendering.Device;
 /// set of assets (a detailed model it showed) asks for what nothing uses any more to be freed: the copy of every
 /// texture or mesh that has been dropped, or that no renderable keeps and that no frame has drawn lately. A freed
 /// copy of an object that is still alive is made again when the object is next drawn, so freeing too much costs
-/// an upload, never a picture.
+/// an upload, never a picture. A mesh that kept no arrays after its upload keeps its copy while it lives.
 /// </summary>
 public static class GpuResidency
 {
@@ -88,6 +88,8 @@ public static class GpuResidency
                 var owner = r.Owner.Target;
                 if (owner is not null && !Holds(owner, r.Storage)) return true;
                 if (owner is not null && (used.Contains(owner) || r.Storage.LastDrawn > quietSince)) return false;
+                // A mesh that let go of its arrays could never be uploaded again.
+                if (owner is Mesh { Released: true }) return false;
                 freed.Add(r);
                 return true;
             });

@@ -31,7 +31,7 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
         var slot = r.SlotOverrides is { } slots && item.SubMesh < slots.Length ? slots[item.SubMesh] : null;
         binder.Apply(program, material, r.Overrides, slot);
         DrawMesh(r.Mesh!, item.SubMesh);
-        if (item.SubMesh < r.Mesh!.SubMeshCount) stats.Drawn?.Add((r, r.Mesh.GetIndices(item.SubMesh).Length / 3));
+        if (item.SubMesh < r.Mesh!.SubMeshCount) stats.Drawn?.Add((r, r.Mesh.IndexCount(item.SubMesh) / 3));
     }
 
     /// <summary>Depth-only draw from the sun with the shadow caster program.</summary>
@@ -54,10 +54,10 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
 
     private void DrawMesh(Mesh mesh, int subMesh)
     {
-        var buffers = MeshBuffers.For(device, mesh);
+        if (MeshBuffers.For(device, mesh) is not { } buffers) return;
         buffers.Bind(device);
         buffers.Draw(device, subMesh);
         stats.DrawCalls++;
-        if (subMesh < mesh.SubMeshCount) stats.Triangles += mesh.GetIndices(subMesh).Length / 3;
+        if (subMesh < mesh.SubMeshCount) stats.Triangles += mesh.IndexCount(subMesh) / 3;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Platform.Rendering.Device;
 using Mardelune.Platform.Rendering.Lighting;
+using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Rendering.Post;
 using Mardelune.Platform.Rendering.Shaders;
 using Mardelune.Platform.Rendering.Textures;
@@ -66,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
         GpuResidency.NextFrame();
         GpuReleaseQueue.Drain(device);
         world.Sync();
+        UploadDrawOnly(world);
         world.ScreenSize = (windowWidth, windowHeight);
         foreach (var camera in cameras.Where(c => c.Enabled).OrderBy(c => c.Depth))
             RenderView(world, camera, windowWidth, windowHeight);
@@ -79,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
         GpuResidency.NextFrame();
         GpuReleaseQueue.Drain(device);
         world.Sync();
+        UploadDrawOnly(world);
         RenderView(world, camera, windowWidth, windowHeight);
         pool.EndFrame();
     }
@@ -111,6 +114,15 @@ public sealed class SceneRenderer : IDisposable
         programs.Release();
         pool.Release();
         shadows.Release();
+    }
+
+    // A mesh that is only ever drawn goes to the GPU as soon as it is shown, even out of view, so that its arrays
+    // leave memory at once instead of waiting for a camera that may never turn to it.
+    private void UploadDrawOnly(RenderWorld world)
+    {
+        foreach (var r in world.Renderables)
+            if (r.IsDrawable && r.Mesh is { Readable: false, Released: false, IsAlive: true } mesh)
+                MeshBuffers.For(device, mesh);
     }
 
     private void RenderView(RenderWorld world, CameraView camera, int windowWidth, int windowHeight)

@@ -18,7 +18,8 @@ public static class StaticBatcher
         var groups = new Dictionary<(Material, int, bool, bool, int, int), List<(Renderable, int)>>();
         foreach (var r in renderables)
         {
-            if (r.Batched || r.BonePalette is not null || r.Mesh is not { IsAlive: true } mesh) continue;
+            // A mesh that lives on the GPU alone has no arrays to merge; it keeps drawing on its own.
+            if (r.Batched || r.BonePalette is not null || r.Mesh is not { IsAlive: true, Released: false } mesh) continue;
             var center = r.WorldBounds.Center;
             var cell = ((int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
             for (var s = 0; s < mesh.SubMeshCount && s < r.Materials.Length; s++)

@@ -5,8 +5,10 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Platform.Rendering.Meshes;
 
 /// <summary>
-/// Vertex streams and triangle lists in memory, always readable. Front faces wind clockwise: the visible side of
-/// (a, b, c) is cross(b - a, c - a). Uploaded by the renderer when first drawn after a change.
+/// Vertex streams and triangle lists in memory. Front faces wind clockwise: the visible side of (a, b, c) is
+/// cross(b - a, c - a). Uploaded by the renderer when first drawn after a change. A mesh marked not readable
+/// lets go of its arrays once they are on the GPU and keeps only its counts and bounds; reading them then
+/// fails, and its GPU copy is never freed while the mesh lives, because nothing could make it again.
 /// </summary>
 public sealed class Mesh
 {
@@ -21,6 +23,9 @@ public sealed class Mesh
     private Vector4[]? tangents;
     private Vector4[]? colors;
     private BoneWeight[]? boneWeights;
+    private int[]? releasedIndexCounts;
+    private int releasedVertexCount;
+    private long releasedBytes;
 
     public Mesh(string name = "") => Name = name;
 
@@ -36,35 +41,41 @@ public sealed class Mesh
 
     public Bounds Bounds { get; set; }
 
+    /// <summary>Whether the arrays stay in memory after the upload; see <see cref="MarkNotReadable"/>.</summary>
+    public bool Readable { get; private set; } = true;
+
+    /// <summary>The arrays went after the upload: the mesh lives on the GPU only, until <see cref="Clear"/>.</summary>
+    public bool Released => releasedIndexCounts is not null;
+
     public Vector3[] Vertices
     {
-        get => vertices;
-        set => Changed(vertices = value);
+        get => Read(vertices);
+        set => Set(ref vertices, value);
     }
 
     public Vector3[]? Normals
     {
-        get => normals;
-        set => Changed(normals = value);
+        get => Read(normals);
+        set => Set(ref normals, value);
     }
 
     public Vector4[]? Tangents
     {
-        get => tangents;
-        set => Changed(tangents = value);
+        get => Read(tangents);
+        set => Set(ref tangents, value);
     }
 
     /// <summary>Linear RGBA per vertex; values may exceed 1.</summary>
     public Vector4[]? Colors
     {
-        get => colors;
-        set => Changed(colors = value);
+        get => Read(colors);
+        set => Set(ref colors, value);
     }
 
     public BoneWeight[]? BoneWeights
     {
-        get => boneWeights;
-        set => Changed(boneWeights = value);
+        get => Read(boneWeights);
+        set => Set(ref boneWeights, value);
     }
 
     /// <summary>Inverse bind matrices, one per bone of the skinned renderer that draws this mesh.</summary>
@@ -83,16 +94,63 @@ public sealed class Mesh
         }
     }
 
-    public int VertexCount => vertices.Length;
+    /// <summary>Bytes of the vertex, index and shape arrays held in memory now.</summary>
+    public long ArrayBytes
+    {
+        get
+        {
+            long n = vertices.Length * 12L + (normals?.Length ?? 0) * 12L + (tangents?.Length ?? 0) * 16L
+                + (colors?.Length ?? 0) * 16L + (boneWeights?.Length ?? 0) * 32L;
+            foreach (var uv in uvs) n += (uv?.Length ?? 0) * 16L;
+            foreach (var indices in subMeshes) n += indices.Length * 4L;
+            foreach (var shape in blendShapes) n += (shape.PositionDeltas.Length + (shape.NormalDeltas?.Length ?? 0)) * 12L;
+            return n;
+        }
+    }
 
-    public int TriangleCount => subMeshes.Sum(s => s.Length) / 3;
+    /// <summary>Bytes that left memory when the arrays went to the GPU; 0 while readable.</summary>
+    public long ReleasedBytes => Released ? releasedBytes : 0;
+
+    public int VertexCount => Released ? releasedVertexCount : vertices.Length;
+
+    public int TriangleCount => Released ? releasedIndexCounts!.Sum() / 3 : subMeshes.Sum(s => s.Length) / 3;
 
     internal MeshBuffers? Buffers { get; set; }
 
     public void MarkDynamic() => Dynamic = true;
 
+    /// <summary>
+    /// Lets the renderer drop the arrays once they are uploaded, for a mesh that only ever draws: nothing may
+    /// read it back afterwards. A dynamic mesh, or one with blend shapes (morphed on the processor), stays
+    /// readable.
+    /// </summary>
+    public void MarkNotReadable()
+    {
+        if (!Dynamic && blendShapes.Count == 0) Readable = false;
+    }
+
+    /// <summary>Called by the renderer after the upload: a mesh marked not readable lets go of its arrays.</summary>
+    internal void ReleaseArrays()
+    {
+        if (Readable || Released || Dynamic || blendShapes.Count > 0) return;
+        releasedBytes = ArrayBytes;
+        releasedVertexCount = vertices.Length;
+        releasedIndexCounts = [.. subMeshes.Select(s => s.Length)];
+        vertices = [];
+        normals = null;
+        tangents = null;
+        colors = null;
+        boneWeights = null;
+        Array.Clear(uvs);
+        for (var s = 0; s < subMeshes.Count; s++) subMeshes[s] = [];
+    }
+
+    /// <summary>The number of indices of a sub-mesh, known even when the arrays went to the GPU.</summary>
+    public int IndexCount(int subMesh = 0) => Released ? releasedIndexCounts![subMesh] : subMeshes[subMesh].Length;
+
     public void SetIndices(int[] indices, int subMesh = 0)
     {
+        Writable();
         if (subMesh >= subMeshes.Count) SubMeshCount = subMesh + 1;
         subMeshes[subMesh] = indices;
         Version++;
@@ -101,7 +159,7 @@ public sealed class Mesh
     public void SetIndices(ushort[] indices, int subMesh = 0) => SetIndices(Array.ConvertAll(indices, i => (int)i),
         subMesh);
 
-    public int[] GetIndices(int subMesh = 0) => subMeshes[subMesh];
+    public int[] GetIndices(int subMesh = 0) => Read(subMeshes[subMesh]);
 
     public void SetUVs(int channel, Vector2[] values) =>
         SetUVs(channel, Array.ConvertAll(values, v => new Vector4(v, 0, 0)), 2);
@@ -111,12 +169,13 @@ public sealed class Mesh
 
     public void SetUVs(int channel, Vector4[]? values, int dimension = 4)
     {
+        Writable();
         uvs[channel] = values;
         uvDimensions[channel] = dimension;
         Version++;
     }
 
-    public Vector4[]? GetUVs(int channel) => uvs[channel];
+    public Vector4[]? GetUVs(int channel) => Read(uvs[channel]);
 
     public int GetUVDimension(int channel) => uvDimensions[channel];
 
@@ -128,11 +187,12 @@ public sealed class Mesh
 
     public int GetBlendShapeIndex(string name) => blendShapes.FindIndex(s => s.Name == name);
 
-    public void RecalculateBounds() => Bounds = Bounds.Around(vertices);
+    public void RecalculateBounds() => Bounds = Bounds.Around(Vertices);
 
     /// <summary>Smooth normals from the triangles, weighted by their area.</summary>
     public void RecalculateNormals()
     {
+        Writable();
         var sums = new Vector3[vertices.Length];
         foreach (var indices in subMeshes)
         {
@@ -155,6 +215,7 @@ public sealed class Mesh
     /// </summary>
     public void SplitFlat()
     {
+        Writable();
         var positions = new List<Vector3>();
         var flat = new List<Vector3>();
         var colorList = colors is null ? null : new List<Vector4>();
@@ -192,9 +253,10 @@ public sealed class Mesh
         Version++;
     }
 
-    /// <summary>Empties the mesh but keeps it usable.</summary>
+    /// <summary>Empties the mesh but keeps it usable; a released mesh may be filled again.</summary>
     public void Clear()
     {
+        releasedIndexCounts = null;
         vertices = [];
         normals = null;
         tangents = null;
@@ -209,6 +271,7 @@ public sealed class Mesh
 
     public Mesh Copy()
     {
+        Writable();
         var copy = new Mesh(Name)
         {
             vertices = (Vector3[])vertices.Clone(),
@@ -234,5 +297,23 @@ public sealed class Mesh
         Buffers = null;
     }
 
-    private void Changed<T>(T _) => Version++;
+    private void Set<T>(ref T field, T value)
+    {
+        Writable();
+        field = value;
+        Version++;
+    }
+
+    private T Read<T>(T value)
+    {
+        Writable();
+        return value;
+    }
+
+    private void Writable()
+    {
+        if (Released)
+            throw new InvalidOperationException(
+                $"The mesh '{Name}' keeps its arrays on the GPU only; clear it before filling it again.");
+    }
 }

@@ -13,6 +13,8 @@ internal sealed class MeshBuffers : IResidentStorage
         Vector4.Zero, new(1, 0, 0, 0),
     ];
 
+    private static readonly HashSet<Mesh> lost = new(ReferenceEqualityComparer.Instance);
+
     private readonly uint vao;
     private readonly uint vbo;
     private readonly uint ebo;
@@ -33,9 +35,17 @@ internal sealed class MeshBuffers : IResidentStorage
 
     public int SubMeshCount => ranges.Length;
 
-    public static MeshBuffers For(GlDevice device, Mesh mesh)
+    /// <summary>The mesh's buffers, uploaded when it changed; none for a mesh whose arrays already left memory
+    /// and whose copy is gone, which is reported once and not drawn.</summary>
+    public static MeshBuffers? For(GlDevice device, Mesh mesh)
     {
         var buffers = mesh.Buffers;
+        if (buffers is null && mesh.Released)
+        {
+            if (lost.Add(mesh))
+                Diagnostics.PlatformLog.Error("Render", $"The mesh '{mesh.Name}' lost its GPU copy and has no arrays to upload again.");
+            return null;
+        }
         if (buffers is null)
         {
             mesh.Buffers = buffers = new MeshBuffers(device);
@@ -77,6 +87,7 @@ internal sealed class MeshBuffers : IResidentStorage
         UploadIndices(gl, mesh, usage);
         gl.BindVertexArray(0);
         UploadedVersion = mesh.Version;
+        mesh.ReleaseArrays();
     }
 
     /// <summary>Binds the arrays; streams the mesh lacks read their defaults (white colour, up normal).</summary>

@@ -89,6 +89,8 @@ public sealed class GltfImporter(ShaderLibrary shaders)
             renderer.RootBone = bones.Length > 0 ? bones[0] : null;
             return;
         }
+        // An unskinned part of a model is only ever drawn, so it need not stay in memory once uploaded.
+        if (mesh.BoneWeights is null) mesh.MarkNotReadable();
         var plain = obj.AddComponent<MeshRenderer>();
         plain.Mesh = mesh;
         plain.Materials = slots;

@@ -24,6 +24,10 @@ public sealed class GrassTests
             Tile("hybrid wheat tile 0 0", 0)));
         Assert.True(stage.Until(() => grass.Built.Count == 2 && !grass.Preparing));
         Assert.Equal(["wheat tile 0 0", "grass tile 0 0"], grass.Built.Keys.Select(c => c.name).Order().Reverse());
+        Assert.False(ArenaGrass3D.Pending);
+        Assert.Equal(2, ArenaGrass3D.LastBuildChunks);
+        Assert.Equal(ArenaGrass3D.LastReadMs + ArenaGrass3D.LastPrepareMs + ArenaGrass3D.LastCreateMs,
+            ArenaGrass3D.LastBuildMs, 3);
         var slot = grass.only3DWheat!.Children.Single().GetComponent<MeshRenderer>()!;
         Assert.Equal("Arena1 wheat tile 0 0", slot.Mesh!.Name);
 

@@ -25,10 +25,11 @@ public sealed class WindTests
         Assert.Equal(weight, ArenaWind.GrassWeight(fraction, metres), 4);
 
     [Theory]
-    [InlineData(0.1f, 12f, 3f)]
+    [InlineData(0.1f, 12f, 0.25f)]
     [InlineData(10f, 12f, 4.08f)]
-    [InlineData(3f, 12f, 3f)]
-    public void Gust_band_width_is_held_between_a_quarter_and_a_third_of_the_spacing(float w, float s, float used) =>
+    [InlineData(2.8f, 12f, 2.8f)]
+    [InlineData(0.1f, 0.5f, 0.17f)]
+    public void Gust_band_width_is_held_between_a_quarter_unit_and_a_third_of_the_spacing(float w, float s, float used) =>
         Assert.Equal(used, ArenaWind.Width(w, s), 4);
 
     [Fact]

@@ -81,9 +81,10 @@ public sealed class BattleEmotes(GameApp app)
 
     bool LinkReady => !app.online || (app.network is not null && app.nextReconnect <= 0);
 
-    /// <summary>Emotes can be sent: a match with company, the own player in it, not over, no window open.</summary>
+    /// <summary>Emotes can be sent: a match with company, the own player in it, not over, no window open and no
+    /// result due.</summary>
     public bool CanUseBattleEmotes => app.HasPlayersPanel && app.Me is not null && app.state!.phase != Match.Ended
-        && app.modal is null && !app.resultOpen;
+        && app.modal is null && !app.resultOpen && !app.Settlement.NeedsBattleResult;
 
     /// <summary>Own emotes left in this wave.</summary>
     public int BattleEmotesLeft => app.state is not { } match || match.wave != battleEmoteWave

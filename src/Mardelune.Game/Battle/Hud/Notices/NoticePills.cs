@@ -106,6 +106,7 @@ public sealed partial class NoticePills(GameApp app)
             RaycastTarget = false,
         });
         var letter = kit.HudText(ring, "i", 0, -4, 26, 34, 18, HudPalette.Cream, HudAlign.MiddleCenter);
+        letter.Bold = true;
         LocalizedCanvasFont.SetRole(letter, VornFontRole.Heading);
     }
 

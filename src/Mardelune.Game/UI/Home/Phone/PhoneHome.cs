@@ -31,7 +31,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     public AttentionMark? passMark, questsMark, profileMark;
     public Button? passTile, questsTile;
 
-    const float DockLabelMost = 16, DockLabelLeast = 13;
+    const float DockLabelMost = 16, DockLabelLeast = 11;
 
     /// <summary>The host's tutorial start; the tutorial button shows only while it is set and the tutorial not done.</summary>
     public Func<Action?> TutorialStart { get; set; } = () => null;

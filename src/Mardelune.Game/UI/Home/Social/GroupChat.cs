@@ -1,7 +1,9 @@
+using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
+using Mardelune.Services.Account.Groups;
 
 namespace Mardelune.Game.UI.Home.Social;
 
@@ -130,7 +132,35 @@ public sealed class GroupChat
             return;
         }
         Input.RefreshGroupChatInput();
+        var lines = account.GroupChat.ToList();
+        PhoneGroupChatStrip(lines);
         Feed.Refresh(account);
+    }
+
+    /// <summary>The phone party lobby, whose chat strip and pill this chat writes; none off the phone layout.</summary>
+    public PhoneGroup? PhoneGroup { get; set; }
+
+    /// <summary>
+    /// On phones the lobby's strip shows the last line that went out or came in, and the pill learns the newest
+    /// line of the others, which counts as seen while the lobby is not folded away.
+    /// </summary>
+    public void PhoneGroupChatStrip(IReadOnlyList<GroupChatEntry> lines)
+    {
+        if (PhoneGroup is not { phoneGroup: not null } phone) return;
+        var newest = lines.Where(e => e.state.Length == 0 && !e.mine).Select(e => e.line.id).DefaultIfEmpty(0).Max();
+        phone.Pill.phoneGroupNewestLine = newest;
+        if (!phone.Pill.phoneGroupCollapsed) phone.Pill.phoneGroupSeenLine = newest;
+        var last = lines.LastOrDefault(e => e.state.Length == 0 || e.mine);
+        if (phone.phoneGroupChatName is { } name)
+        {
+            name.EnableClass(HomeScreenController.Hidden, last is null);
+            if (last is not null)
+                name.Text = (last.line.nickname.Length > 0 ? last.line.nickname : Feed.GroupAuthorName(last.line.from)) + ":";
+        }
+        if (phone.phoneGroupChatText is not { } text) return;
+        text.EnableClass("is-empty", last is null);
+        text.Text = last is null ? Services.Localization.Hub.VornText.Get("menu.group.no_messages")
+            : last.line.emote.Length > 0 ? EmoteName(last.line.emote) : last.line.text;
     }
 
     /// <summary>Each frame: the preview's end, the input's state now and then, the hold and the follow state.</summary>

@@ -49,6 +49,7 @@ public sealed class SocialHub : IHomeFeature
         lobby.Phone.OpenGroupFeed = GroupChat.OpenGroupFeed;
         lobby.Phone.CloseGroupFeed = GroupChat.CloseGroupFeed;
         lobby.Phone.RefreshGroupChat = GroupChat.RefreshGroupChat;
+        GroupChat.PhoneGroup = lobby.Phone;
         lobby.Phone.RefreshFriendList = Friends.RefreshFriendList;
         lobby.Phone.PhoneFriendsBound = () => Friends.Phone?.Built == true;
         lobby.Invites.OpenAddFriend = () =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Social;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -77,4 +78,32 @@ public sealed class GroupChatTests
     public void A_lines_menu_stays_inside_the_box_and_the_feed(float x, float y, float width, float feedTop, float feedHeight,
         float menuHeight, float left, float top) =>
         Assert.Equal((left, top), GroupChat.LineMenuPlace(x, y, width, feedTop, feedHeight, menuHeight));
+
+    [Fact]
+    public void On_a_phone_the_lobbys_strip_shows_the_last_line_and_a_folded_lobby_keeps_the_others_lines_unseen()
+    {
+        using var rig = InGroup();
+        Game.UI.Kit.Layout.PhoneLayout.ForceForReview = true;
+        Game.UI.Kit.Layout.PhoneLayout.Mark(rig.Lobby.Panel.Root);
+        var phone = rig.Lobby.Lobby.Phone;
+        phone.BindPhoneGroup();
+        Assert.NotNull(phone.phoneGroup);
+        rig.Social.GroupChat.RefreshGroupChat();
+        Assert.Equal((VornText.Get("menu.group.no_messages"), true), (phone.phoneGroupChatText!.Text, phone.phoneGroupChatText.HasClass("is-empty")));
+        Assert.True(phone.phoneGroupChatName!.HasClass(HomeScreenController.Hidden));
+
+        var now = DateTime.Now;
+        Push(rig, "{\"type\":\"group.chat\",\"message\":" + Line(4, "2", "Mira", "ready?", now) + "}");
+        rig.Social.GroupChat.RefreshGroupChat();
+        Assert.Equal(("Mira:", "ready?"), (phone.phoneGroupChatName.Text, phone.phoneGroupChatText.Text));
+        Assert.False(phone.phoneGroupChatText.HasClass("is-empty"));
+        Assert.Equal((4L, 4L), (phone.Pill.phoneGroupNewestLine, phone.Pill.phoneGroupSeenLine));
+
+        phone.Pill.PhoneGroupCollapse();
+        Assert.True(phone.Pill.phoneGroupCollapsed);
+        Push(rig, "{\"type\":\"group.chat\",\"message\":" + Line(5, "3", "Oswin", "", now, "unknown_emote") + "}");
+        rig.Social.GroupChat.RefreshGroupChat();
+        Assert.Equal(GroupChat.EmoteName("unknown_emote"), phone.phoneGroupChatText.Text);
+        Assert.Equal((5L, 4L), (phone.Pill.phoneGroupNewestLine, phone.Pill.phoneGroupSeenLine));
+    }
 }

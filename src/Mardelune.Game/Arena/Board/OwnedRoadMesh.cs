@@ -4,7 +4,7 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Game.Arena.Board;
 
 /// <summary>Holds a mesh built in code for its object and destroys it with the object.</summary>
-public sealed class OwnedMesh : Component
+public sealed class OwnedRoadMesh : Component
 {
     public Mesh? mesh;
 

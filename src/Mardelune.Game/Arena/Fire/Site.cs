@@ -5,7 +5,7 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Game.Arena.Fire;
 
 /// <summary>One flame as the live fire knows it: its painted art and embers, and the live cards and glow.</summary>
-public sealed class FireSite(ArenaFlame flame)
+public sealed class Site(ArenaFlame flame)
 {
     public ArenaFlame flame = flame;
 
@@ -21,4 +21,11 @@ public sealed class FireSite(ArenaFlame flame)
     public Mesh? full, lite, glowMesh;
     public float groundY, sparkDebt, smokeDebt, nextBurst;
     public bool visible;
+
+    /// <summary>The mesh the live cards draw: the full pair or the lite single card.</summary>
+    public Mesh? flameFilter
+    {
+        get => flameRenderer?.Mesh;
+        set => flameRenderer?.Mesh = value;
+    }
 }

@@ -22,6 +22,7 @@ public sealed class LobbyHub : IHomeFeature
         hooks.Tick(HomeTick.GroupInvites, Invites.TickGroupInvites);
         hooks.Tick(HomeTick.MatchFound, MatchFound.TickMatchFound);
         hooks.Refresh(HomeRefresh.Play, RefreshPlay);
+        hooks.Refresh(HomeRefresh.Group, Party.RefreshGroup);
         hooks.PhonePage(HomePhonePage.Group, Phone.BindPhoneGroup);
         hooks.PhonePage(HomePhonePage.Modes, PhoneModes.BindPhoneModes);
         hooks.PhoneTick(HomePhonePage.Group, Phone.TickPhoneGroup);
@@ -160,7 +161,6 @@ public sealed class LobbyHub : IHomeFeature
             Arena.RefreshArena();
         }
         if (Context.Dialog == ModePanel.Panel) Modes.RefreshModeOptions();
-        Party.RefreshGroup();
     }
 
     /// <summary>The server queued this device's solo search <paramref name="waited"/> seconds ago.</summary>

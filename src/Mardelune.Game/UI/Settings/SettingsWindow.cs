@@ -1,10 +1,16 @@
+using System.Globalization;
+using Mardelune.Game.Arena.Lighting;
+using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.UI.Kit;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Screens;
+using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Input;
 
@@ -18,7 +24,7 @@ namespace Mardelune.Game.UI.Settings;
 /// every refresh. The window's own controls are nested beside it: <see cref="Switch"/>, <see cref="Choice"/>,
 /// <see cref="Steps"/> and <see cref="ArenaSection"/>.
 /// </summary>
-public sealed partial class SettingsWindow : Element
+public sealed class SettingsWindow : Element
 {
     public const string GeneralTab = "general";
     public const string SoundTab = "sound";
@@ -279,5 +285,154 @@ public sealed partial class SettingsWindow : Element
     void AddSheet(string name)
     {
         if (KitResources.Sheet(name) is { } sheet) AddStyleSheet(sheet);
+    }
+
+    /// <summary>
+    /// An on/off switch with a caption and a knob. It holds no state: the page shows the stored value. It plays
+    /// its own toggle sound, so the generic click sounds leave it alone.
+    /// </summary>
+    public sealed class Switch : Button
+    {
+        public const string OnClass = "is-on";
+
+        readonly Label caption;
+        readonly LocalizedUIToolkitScope localization;
+        readonly string onKey;
+        readonly string offKey;
+
+        public Switch(string id, Action toggled, LocalizedUIToolkitScope localization, string onKey, string offKey)
+        {
+            Name = id;
+            AddClass("settings-switch");
+            AddClass("vt-sound-none");
+            TextElement.Style.Display = Display.None;
+            this.localization = localization;
+            this.onKey = onKey;
+            this.offKey = offKey;
+            caption = new Label { Name = id + "Caption" }.Also("settings-switch-label");
+            Add(caption);
+            Add(new Element { Pickable = false }.Also("settings-switch-knob"));
+            Clicked += () =>
+            {
+                GameAudio.Play("ui_toggle");
+                toggled();
+            };
+        }
+
+        public bool On => HasClass(OnClass);
+
+        public void Show(bool on)
+        {
+            EnableClass(OnClass, on);
+            localization.Bind(caption, on ? onKey : offKey);
+        }
+    }
+
+    /// <summary>A row of buttons, one per option; the page marks the stored option.</summary>
+    public sealed class Choice : Element
+    {
+        readonly List<Button> buttons = [];
+        readonly int[] options;
+
+        public Choice(string id, IEnumerable<int> values, Func<int, string> caption, Action<int> chosen,
+            Action<Button, int>? localize = null)
+        {
+            Name = id;
+            AddClass("settings-choices");
+            options = [.. values];
+            foreach (var value in options)
+            {
+                var button = new Button(caption(value)) { Name = id + value.ToString(CultureInfo.InvariantCulture) };
+                button.AddClass("settings-choice");
+                button.Clicked += () => chosen(value);
+                Add(button);
+                buttons.Add(button);
+                localize?.Invoke(button, value);
+            }
+        }
+
+        public IReadOnlyList<Button> Buttons => buttons;
+
+        public IReadOnlyList<int> Options => options;
+
+        /// <summary>Marks the button of the value; a value that is no option marks none.</summary>
+        public void Show(int value)
+        {
+            for (var i = 0; i < buttons.Count; i++) buttons[i].EnableClass(SelectedClass, options[i] == value);
+        }
+    }
+
+    /// <summary>A slider over a fixed list of options with the chosen one written beside it.</summary>
+    public sealed class Steps : Element
+    {
+        readonly Slider slider;
+        readonly Label value;
+        readonly Element fill;
+        readonly int[] options;
+        readonly Func<int, string> caption;
+        readonly Action<Label, int>? localize;
+
+        public Steps(string id, IEnumerable<int> values, Func<int, string> text, Action<int> changed,
+            Action<Label, int>? localize = null)
+        {
+            AddClass("settings-steps");
+            options = [.. values];
+            caption = text;
+            this.localize = localize;
+            slider = new Slider { Name = id, LowValue = 0, HighValue = Math.Max(0, options.Length - 1) }
+                .Also("settings-slider", "vt-sound-none");
+            fill = slider.Fill.Also("settings-slider-fill");
+            value = new Label { Name = id + "Value" }.Also("settings-steps-value");
+            Add(slider);
+            Add(value);
+            slider.On<ChangeEvent<int>>(e =>
+            {
+                Paint(e.NewValue);
+                if (e.NewValue >= 0 && e.NewValue < options.Length) changed(options[e.NewValue]);
+            });
+        }
+
+        public Slider Slider => slider;
+
+        public Label Value => value;
+
+        public IReadOnlyList<int> Options => options;
+
+        /// <summary>Shows the stored option; one that is not listed shows as the last step.</summary>
+        public void Show(int current)
+        {
+            var at = Array.IndexOf(options, current);
+            if (at < 0) at = options.Length - 1;
+            slider.SetValueWithoutNotify(at);
+            Paint(at);
+        }
+
+        public void Paint(int at)
+        {
+            if (options.Length == 0) return;
+            at = Math.Clamp(at, 0, options.Length - 1);
+            if (localize is not null) localize(value, options[at]);
+            else value.Text = caption(options[at]);
+            fill.Style.Width = Length.Percent(options.Length < 2 ? 100 : at * 100f / (options.Length - 1));
+        }
+    }
+
+    /// <summary>One arena's collapsible part of the graphics page: its themes and its fireflies.</summary>
+    public sealed class ArenaSection
+    {
+        public const string ExpandedClass = "is-expanded";
+
+        public string mapId = "";
+        public string fallbackName = "";
+        public int number;
+        public ArenaLighting? lighting;
+        public ArenaThemeLibrary.Arena? themes;
+        public bool fireflies;
+        public Element root = null!;
+        public Button header = null!;
+        public Label title = null!;
+        public List<(Button Button, ArenaTheme Theme)> tiles = [];
+
+        public bool Expanded => root.HasClass(ExpandedClass);
     }
 }

@@ -70,7 +70,8 @@ public static class MatchResults
         me.rating = account.rating;
         me.streak = account.progress.Streak(room.Capacity);
         var settled = RankedRules.Settle(rules, room.Capacity, me, others);
-        result.ratingDelta = settled.delta;
+        // The breakdown keeps the rules' delta; the match records what the rating really moved, after the floor.
+        result.ratingDelta = settled.ratingAfter - me.rating;
         result.breakdown = settled.breakdown;
         account.rating = settled.ratingAfter;
     }

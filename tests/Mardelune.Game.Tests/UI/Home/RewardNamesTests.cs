@@ -1,3 +1,6 @@
+using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Cosmetics;
+using Mardelune.Core.Rules.Seasons;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home.Progression;
@@ -43,6 +46,24 @@ public sealed class RewardNamesTests : KitFixture
         Assert.Equal(("No frame", "No banner", "No title"),
             (RewardNames.CosmeticName("frame", ""), RewardNames.CosmeticName("banner", null),
                 RewardNames.CosmeticName("title", "")));
+    }
+
+    [Fact]
+    public void Season_titles_read_in_the_players_language_from_the_calendars_templates()
+    {
+        SeasonRules.RegisterTitles(FieldJson.Read<SeasonDocument>(ResourceIndex.ForApp().LoadText(SeasonRules.Resource)!.Text));
+        try
+        {
+            var champion = ProfileCatalog.SeasonTitle("league_champion_3")!;
+            Assert.Equal("Champion of the League · season 3", RewardNames.ProfileTitle(champion.id));
+            Assert.Equal("League, season 3 · best player of the League",
+                RewardNames.CosmeticText(champion.id, "requirement", champion.requirement));
+            Assert.Equal("Tessar of the League · season 3", RewardNames.CosmeticName("title", "league_season_3"));
+        }
+        finally
+        {
+            ProfileCatalog.SetSeasonTitles(null);
+        }
     }
 
     [Theory]

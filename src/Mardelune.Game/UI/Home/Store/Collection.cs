@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
@@ -276,9 +277,9 @@ public sealed class Collection : IHomeFeature
             category = c.category,
             cosmetic = c,
             rarity = c.rarity,
-            name = VornText.Content("cosmetic." + c.id, "name", c.name),
+            name = RewardNames.CosmeticText(c.id, "name", c.name),
             description = CollectionDetail.CosmeticDescription(c),
-            source = VornText.Content("cosmetic." + c.id, "requirement", c.requirement),
+            source = RewardNames.CosmeticText(c.id, "requirement", c.requirement),
             art = c.category switch
             {
                 "emotion" => "UI/Profile/Emotions/" + c.id,

@@ -1,9 +1,12 @@
 using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Cosmetics;
+using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Seasons;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
@@ -64,6 +67,21 @@ public sealed class RewardNamesTests : KitFixture
         {
             ProfileCatalog.SetSeasonTitles(null);
         }
+    }
+
+    [Fact]
+    public void A_resource_the_game_does_not_know_yet_is_named_by_its_id_and_described_in_the_players_language()
+    {
+        var unknown = CollectionCatalog.Entries(new ProfileProgress
+        {
+            resources = [new CollectionResourceStack { id = "event_token", quantity = 2 }],
+        }).Single(d => d.id == "event_token");
+        Assert.Equal(("event_token", "An account resource. A full description will come with an update.", "Kept in your account."),
+            (Collection.ResourceText(unknown, "name", unknown.name),
+                Collection.ResourceText(unknown, "description", unknown.description),
+                Collection.ResourceText(unknown, "source", unknown.source)));
+        var chest = CollectionCatalog.Resources.Single(d => d.id == "chest_rare");
+        Assert.Equal("Rare chest", Collection.ResourceText(chest, "name", chest.name));
     }
 
     [Theory]

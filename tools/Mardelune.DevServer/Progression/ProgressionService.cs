@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
@@ -22,12 +23,24 @@ public static class ProgressionService
         AchievementRules.State(AchievementRules.Current, AchievementRules.Version, account.progress, Facts(account, utc),
             account.achievementClaimed, Arena(account));
 
-    /// <summary>What the achievements count that the profile does not keep: the pass level and the weekly norms.</summary>
+    /// <summary>What the achievements count that the profile does not keep.</summary>
     public static AchievementFacts Facts(AccountRecord account, DateTime utc) => new()
     {
+        chestsOpened = account.chestsOpened,
+        shopPurchases = account.shopPurchases,
         passLevel = Pass(account, utc).level,
         weeklyNorms = account.questNorms.Count,
+        loginDays = account.loginDays,
     };
+
+    /// <summary>Counts the server day of a visit once.</summary>
+    public static void CountLogin(AccountRecord account, DateTime utc)
+    {
+        var today = DailyClock.Day(utc);
+        if (account.lastLoginDay == today) return;
+        account.lastLoginDay = today;
+        account.loginDays++;
+    }
 
     public static QuestState Quests(AccountRecord account, DateTime utc)
     {

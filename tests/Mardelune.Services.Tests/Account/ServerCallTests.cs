@@ -20,7 +20,7 @@ public sealed class ServerCallTests : AccountFixture
         Start();
         var answers = new List<string?>();
         Client.LoadShop(answers.Add);
-        Assert.Equal([AccountSession.NoServer], answers);
+        Assert.Equal([AccountSession.ChatNoServer], answers);
         Assert.Empty(Server.To("/api/shop"));
 
         SignIn();
@@ -201,7 +201,7 @@ public sealed class ServerCallTests : AccountFixture
         var completions = new List<string?>();
         Client.ClaimAchievement(new AchievementView { id = "a" }, (_, e) => completions.Add(e));
         Client.BuyShopItem(new ShopOffer { id = "x" }, 1, (_, e) => completions.Add(e));
-        Assert.Equal([AccountSession.NoServer, AccountSession.NoServer], completions);
+        Assert.Equal([AccountSession.ChatNoServer, AccountSession.ChatNoServer], completions);
         Assert.Empty(Server.To("/api/achievements/claim"));
         Assert.Empty(Server.To("/api/shop/buy"));
     }

@@ -206,6 +206,22 @@ public sealed class ServerCallTests : AccountFixture
         Assert.Empty(Server.To("/api/shop/buy"));
     }
 
+    [Fact]
+    public void The_pass_summary_follows_the_newest_snapshot_over_an_older_loaded_pass()
+    {
+        Start();
+        SignIn();
+        Routes["/api/pass"] = () => Reply.Ok("{\"version\":\"p1\",\"status\":\"active\",\"level\":1}");
+        Client.LoadPass();
+        Frames();
+        Assert.Equal(1, Client.PassSummary!.level);
+
+        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot(extra: ",\"battlePass\":{\"status\":\"active\",\"level\":5}"));
+        Client.RefreshSnapshot();
+        Frames(5);
+        Assert.Equal(5, Client.PassSummary!.level);
+    }
+
     static Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> WithCharging(
         Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> inner,
             Action<Mardelune.Platform.Network.HttpRequestSpec> charge) =>

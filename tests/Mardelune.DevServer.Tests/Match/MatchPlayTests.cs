@@ -97,6 +97,29 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
     }
 
     [Fact]
+    public async Task ARankNotPlayedForAMonthMustBeCheckedAndASurrenderDoesNotCountTowardsTheCheck()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Absent"));
+        var first = await player.Bootstrap();
+        Assert.Equal(RankCheck.None, first.rankCheck!.status);
+        var longAgo = RankCheck.Stamp(ServerFixture.Today.UtcDateTime.AddDays(-60));
+        fixture.Server.Context.Store.Change(s => s.accounts.Single(a => a.id == first.profile!.id).progress.rankCheck!
+            .firstCountedAt = longAgo);
+        Assert.Equal(RankCheck.Unconfirmed, (await player.Bootstrap()).rankCheck!.status);
+
+        await using var link = await Link.Open(player.Api, "/");
+        await Seated.Join(player, link, "ranked");
+        await link.Send(new Request { type = "surrender" });
+        Response last;
+        do last = FieldJson.Read<Response>(await link.Next())!;
+        while (last.result is null);
+        Assert.Equal((true, 0), (last.result.breakdown!.inCheck, last.result.breakdown.check));
+        var after = (await player.Bootstrap()).rankCheck!;
+        Assert.Equal((RankCheck.Unconfirmed, 0), (after.status, after.played));
+    }
+
+    [Fact]
     public async Task APlayerWhoStaysAwayIsTimedOutAndTheMatchIsStillRecorded()
     {
         await using var server = await FastServer();

@@ -62,7 +62,20 @@ public static class ProgressionService
     }
 
     public static RankCheckSummary RankCheck(AccountRecord account, DateTime utc) =>
-        Mardelune.Core.Rules.Ranked.RankCheck.Summarize(RankedRules.Current, account.progress.rankCheck, utc, null);
+        Mardelune.Core.Rules.Ranked.RankCheck.Summarize(RankedRules.Current, account.progress.rankCheck, utc,
+            CountedMatches(account));
+
+    /// <summary>Makes the rank unconfirmed once the grace is over and the account played too little of late.</summary>
+    public static void RefreshRankCheck(AccountRecord account, DateTime utc) =>
+        Mardelune.Core.Rules.Ranked.RankCheck.Refresh(RankedRules.Current, account.progress.rankCheck ??= new(), utc,
+            CountedMatches(account), account.rating);
+
+    /// <summary>The end times of the counted ranked matches the profile still lists.</summary>
+    static List<DateTime> CountedMatches(AccountRecord account) =>
+        [.. account.progress.recentMatches
+            .Where(Mardelune.Core.Rules.Ranked.RankCheck.Counts)
+            .Select(m => Mardelune.Core.Rules.Ranked.RankCheck.Parse(m.endedAt))
+            .OfType<DateTime>()];
 
     public static SeasonSummary Season(AccountRecord account, DateTime utc)
     {

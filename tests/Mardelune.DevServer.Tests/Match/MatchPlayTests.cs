@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
@@ -94,6 +95,26 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal(last.result.ratingDelta, progress.recentMatches[0].ratingDelta);
         // A match that earned no table points counts against the day's series.
         Assert.Equal("L", progress.daily!.results);
+    }
+
+    [Fact]
+    public async Task AMatchThatDropsThePlayerToALowerArenaStillPaysAtTheArenaItWasPlayedIn()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Faller"));
+        var id = (await player.Bootstrap()).profile!.id;
+        var floorOfArena2 = RankedRules.Current.arenaStep;
+        fixture.Server.Context.Store.Change(s => s.accounts.Single(a => a.id == id).rating = floorOfArena2);
+        await using var link = await Link.Open(player.Api, "/");
+        await Seated.Join(player, link, "ranked");
+        await link.Send(new Request { type = "surrender" });
+        Response last;
+        do last = FieldJson.Read<Response>(await link.Next())!;
+        while (last.result is null);
+
+        var progress = (await player.Bootstrap()).progress!;
+        Assert.Equal(1, ChestLoot.ArenaForRating(last.result.breakdown!.ratingAfter));
+        Assert.Equal(2, progress.daily!.arena);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.MatchRewards;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Ranked;
@@ -30,16 +31,21 @@ public static class MatchResults
             wave = state.wave,
             humans = humans,
         };
+        var arena = ProgressionService.Arena(account);
         if (room.Ranked)
         {
             ProgressionService.RefreshRankCheck(account, utc);
+            var ratingBefore = account.rating;
             Rate(account, room, result);
+            // The match pays at the arena it was played in, not the one its result leads to; an unconfirmed rank
+            // at the rating it was frozen at.
+            arena = ChestLoot.ArenaForRating(RankCheck.ChestRating(account.progress.rankCheck, result.breakdown, ratingBefore));
             RankCheck.Apply(RankedRules.Current, account.progress, result, utc);
         }
         if (MatchRewards.Rewarded(room.Mode))
         {
             var coins = MatchRewards.Claim(MatchRewards.Current, account.progress, DailyClock.Day(utc),
-                ProgressionService.Arena(account), room.Capacity, placement, humans);
+                arena, room.Capacity, placement, humans);
             result.coins = coins.granted;
             result.coinsLimited = coins.Limited;
             account.coins += coins.granted;
@@ -47,7 +53,7 @@ public static class MatchResults
         account.progress.RecordBattle(result, account.rating);
         // The day's first ranked matches make its daily series; one that earned table points is a success.
         if (room.Ranked)
-            account.progress.RecordDaily(DailyClock.Day(utc), DailySeries.Success(result), ProgressionService.Arena(account));
+            account.progress.RecordDaily(DailyClock.Day(utc), DailySeries.Success(result), arena);
         return result;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Ranked;
@@ -88,6 +89,9 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal(("surrender", 2, 2, 1), (rated.reason, rated.sharedFrom, rated.sharedTo, rated.humans));
         Assert.Equal(RankedRules.Penalty(RankedRules.Current, 2, "surrender"), rated.penalty);
         Assert.True(rated.penalty > 0);
+        // The record tells the quests and achievements how far the player got and what stood on its field.
+        Assert.Equal(Balance.Data.races!.Length, last.result.raceAlliances!.Count);
+        Assert.True(last.result.waveReached >= 1);
         // The loss is floored at a rating of 0: the match records the applied change, the breakdown the rules' one.
         Assert.Equal((5, 0, -5), (rated.ratingBefore, rated.ratingAfter, last.result.ratingDelta));
         Assert.True(rated.delta < -5);

@@ -221,12 +221,22 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
             monkey.Press(Key.Escape);
             game.Play(0.2);
         }
-        if (!Reachable("groupMain")) TryClick("playButton");
-        TryClick("groupMain");
+        // A match found earlier and left unanswered by the random play costs a search penalty on the server. The
+        // search is then refused with the penalty's clock, and tried again once the server's penalty is over.
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            if (!Reachable("groupMain")) TryClick("playButton");
+            TryClick("groupMain");
+            if (!game.Until(() => home.MatchFoundOpen || home.Lobby.SearchPenaltyLeft > 0, OnlineStartSeconds)) break;
+            if (home.MatchFoundOpen) break;
+            output.WriteLine($"match {match}: the search was refused with a penalty of {home.Lobby.SearchPenaltyLeft} s");
+            WaitRealSeconds(home.Lobby.SearchPenaltyLeft + 1);
+        }
         if (!game.Until(() => home.MatchFoundOpen, OnlineStartSeconds))
         {
             return Missed($"match {match}: the ranked search found no match (queued format {app.queuedFormat}, " +
-                $"dialog \"{home.Dialog.dialog}\", in a group {account.InGroup}, link {app.network is not null}, {Why("playButton")}); last input: " +
+                $"dialog \"{home.Dialog.dialog}\", in a group {account.InGroup}, link {app.network is not null}, {Why("playButton")}; {Why("groupMain")} \"{home.Context.Find<Mardelune.Platform.Elements.Controls.Button>("groupMain")?.Text}\", mode {home.Lobby.Choice.mode}, " +
+                $"penalty {home.Lobby.SearchPenaltyLeft}, solo lobby {home.Lobby.Party.soloLobby}, notice \"{home.Context.Find<Mardelune.Platform.Elements.Controls.Label>("homeNotice")?.Text}\"); last input: " +
                 string.Join(", ", monkey.Trail.TakeLast(8)), "not found");
         }
         TryClick("matchAccept");
@@ -251,6 +261,13 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         }
         BackHome("after match " + match);
         return $"ranked duel, given up at wave {wave}";
+    }
+
+    /// <summary>Plays on until this much time has passed on the wall clock, which is the server's clock.</summary>
+    void WaitRealSeconds(double seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < end) game.Play(0.25);
     }
 
     /// <summary>A training on the arenas in turn, with a random number of seats and bot level.</summary>

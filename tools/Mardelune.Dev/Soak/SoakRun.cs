@@ -222,8 +222,10 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
             game.Play(0.2);
         }
         // A match found earlier and left unanswered by the random play costs a search penalty on the server. The
-        // search is then refused with the penalty's clock, and tried again once the server's penalty is over.
-        for (var attempt = 0; attempt < 2; attempt++)
+        // search is then refused with the penalty's clock, and tried again once the server's penalty is over. The
+        // game's clock runs ahead of the server's here, so a penalty the game has still running may be the server's
+        // refusal to come: one more try then.
+        for (var attempt = 0; attempt < 3; attempt++)
         {
             if (!Reachable("groupMain")) TryClick("playButton");
             TryClick("groupMain");

@@ -66,9 +66,11 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 weather.Calm();
                 CheckWallet(match);
                 CheckErrors("match " + match);
+                var memory = Memory();
                 output.WriteLine($"match {match,2}: {result}, {monkey.Presses - presses} presses, " +
-                    $"{weather.Raised} faults so far, {clock.Elapsed.TotalSeconds:0} s");
-                if (match == 3) third = Memory();
+                    $"{weather.Raised} faults so far, {clock.Elapsed.TotalSeconds:0} s, {Mb(memory)} " +
+                    $"({Mb(GC.GetTotalMemory(false))} managed)");
+                if (match == 3) third = memory;
                 // The installation comes back from a restart before the memory baseline, so that the figures
                 // compare one game's matches.
                 if (match == 2) Restart("after the second match");

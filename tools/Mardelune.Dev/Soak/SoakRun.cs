@@ -26,6 +26,7 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
 {
     const long MemoryCeiling = 700L * 1024 * 1024;
     const double MemoryGrowth = 0.10;
+    const double SettleSeconds = 2;
     const double FastFrame = 0.1;
     const double MatchSecondsLimit = 3600;
     const double StallSeconds = 40;
@@ -483,8 +484,13 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         exceptionsSeen = unhandled.Count;
     }
 
-    static long Memory()
+    /// <summary>
+    /// The working set once the home screen has settled: the music's cross-fade has ended, the assets the battle
+    /// let go of are freed, and the collector has run.
+    /// </summary>
+    long Memory()
     {
+        game.Play(SettleSeconds);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

@@ -63,8 +63,7 @@ public sealed class RelicTip(GameApp app)
         }
         else
         {
-            app.allianceTip = "";
-            app.allianceTipCard = false;
+            app.AllianceTip.CloseAllianceTip();
             app.Emotes.CloseBattleEmotePicker();
             Remember(id, anchor, plate);
             BuildRelicTip(player);

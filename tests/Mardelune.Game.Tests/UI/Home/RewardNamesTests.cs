@@ -75,4 +75,23 @@ public sealed class RewardNamesTests : KitFixture
         RewardNames.FillPassArt(host, "music", "no_such_track");
         Assert.IsType<MenuGlyph>(Assert.Single(host.Children));
     }
+
+    [Theory]
+    [InlineData("coins", "pass-cell-image", "UI/Battle/tavern-coin")]
+    [InlineData("crystals", "pass-cell-glyph", "UI/Battle/crystal-gem")]
+    [InlineData("avatar", "pass-cell-portrait", "UI/Profile/avatar_1")]
+    public void Currencies_show_their_coin_and_gem_and_an_avatar_fills_its_portrait(string kind, string cell, string path)
+    {
+        var id = kind == "avatar" ? "avatar_1" : "";
+        Assert.Equal(path, RewardNames.PassArt(kind, id));
+        var host = new Element();
+        RewardNames.FillPassArt(host, kind, id);
+        var art = Assert.Single(host.Children);
+        Assert.True(art.HasClass(cell));
+        Assert.False(art.Pickable);
+        if (kind != "avatar") return;
+        var image = Assert.Single(art.FindAll<Image>());
+        Assert.True(image.HasClass("pass-cell-portrait-image"));
+        Assert.Equal(Platform.Elements.Styles.BackgroundFit.Cover, image.Fit);
+    }
 }

@@ -29,6 +29,7 @@ public sealed class RewardNamesTests : KitFixture
     [InlineData("fragments", "fragment_epic", 1200, 0, 0, "Epic fragments ×1,200")]
     [InlineData("fragments", "fragment_rare", 1, 0, 0, "Rare fragment ×1")]
     [InlineData("coins", "", 5, 2500, 0, "2,500 coins")]
+    [InlineData("shards", "shard_rare", 20, 0, 0, "Rare shards ×20")]
     [InlineData("frame", "gold", 1, 0, 0, "frame")]
     [InlineData(null, "", 0, 0, 0, "")]
     public void A_pass_reward_is_named_by_its_kind(string? kind, string id, long amount, long coins, int arena,

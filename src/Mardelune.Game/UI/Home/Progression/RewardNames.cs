@@ -98,7 +98,7 @@ public static class RewardNames
         "banner" => VornText.Get("menu.battlepass.s91f97db286", CosmeticName("banner", id)),
         "emotion" => VornText.Get("menu.battlepass.s06f5796ef7", CosmeticName("emotion", id)),
         "crystals" => PhoneAmounts(VornText.Get("menu.amount.crystals", amount)),
-        "fragments" => RewardName(id, amount > 1) + " ×" + Number(amount),
+        "fragments" or "shards" => RewardName(id, amount > 1) + " ×" + Number(amount),
         _ => kind ?? "",
     };
 
@@ -190,7 +190,7 @@ public static class RewardNames
         "banner" => VornText.Get("profile.banner"),
         "emotion" => VornText.Get("term.emote"),
         "crystals" => reward.amount.ToString("N0", VornText.Culture),
-        "fragments" => "×" + reward.amount.ToString("N0", VornText.Culture),
+        "fragments" or "shards" => "×" + reward.amount.ToString("N0", VornText.Culture),
         _ => reward.type ?? "",
     };
 
@@ -234,6 +234,7 @@ public static class RewardNames
         "avatar" or "banner" or "frame" => "UI/Profile/" + id,
         "emotion" => "UI/Profile/Emotions/" + id,
         "fragments" => "UI/Profile/Fragments/" + id?.Replace("fragment_", ""),
+        "shards" => Store.CollectionArt.ShardFolder + id?.Replace("shard_", ""),
         _ => null,
     };
 

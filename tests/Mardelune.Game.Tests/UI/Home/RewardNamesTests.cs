@@ -35,6 +35,7 @@ public sealed class RewardNamesTests : KitFixture
     [InlineData("fragments", "fragment_epic", 1200, 0, 0, "Epic fragments ×1,200")]
     [InlineData("fragments", "fragment_rare", 1, 0, 0, "Rare fragment ×1")]
     [InlineData("coins", "", 5, 2500, 0, "2,500 coins")]
+    [InlineData("shards", "shard_rare", 20, 0, 0, "Rare shards ×20")]
     [InlineData("frame", "gold", 1, 0, 0, "frame")]
     [InlineData(null, "", 0, 0, 0, "")]
     public void A_pass_reward_is_named_by_its_kind(string? kind, string id, long amount, long coins, int arena,
@@ -113,5 +114,24 @@ public sealed class RewardNamesTests : KitFixture
         Assert.NotNull(cover.Picture);
         RewardNames.FillPassArt(host, "music", "no_such_track");
         Assert.IsType<MenuGlyph>(Assert.Single(host.Children));
+    }
+
+    [Theory]
+    [InlineData("coins", "pass-cell-image", "UI/Battle/tavern-coin")]
+    [InlineData("crystals", "pass-cell-glyph", "UI/Battle/crystal-gem")]
+    [InlineData("avatar", "pass-cell-portrait", "UI/Profile/avatar_1")]
+    public void Currencies_show_their_coin_and_gem_and_an_avatar_fills_its_portrait(string kind, string cell, string path)
+    {
+        var id = kind == "avatar" ? "avatar_1" : "";
+        Assert.Equal(path, RewardNames.PassArt(kind, id));
+        var host = new Element();
+        RewardNames.FillPassArt(host, kind, id);
+        var art = Assert.Single(host.Children);
+        Assert.True(art.HasClass(cell));
+        Assert.False(art.Pickable);
+        if (kind != "avatar") return;
+        var image = Assert.Single(art.FindAll<Image>());
+        Assert.True(image.HasClass("pass-cell-portrait-image"));
+        Assert.Equal(Platform.Elements.Styles.BackgroundFit.Cover, image.Fit);
     }
 }

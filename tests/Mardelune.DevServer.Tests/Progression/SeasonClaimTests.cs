@@ -1,4 +1,5 @@
 using System.Net;
+using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Seasons;
 using Xunit;
@@ -9,25 +10,35 @@ namespace Mardelune.DevServer.Tests.Progression;
 public sealed class SeasonClaimTests(ServerFixture fixture)
 {
     [Fact]
-    public async Task AClosedSeasonIsShownUntilSeenAndPaysOnce()
+    public async Task ASeasonRewardIsClaimedOnceAndItsChestsHoldTheLootOfTheArenaTheSeasonEarned()
     {
         using var player = fixture.NewPlayer();
         await player.SignInGuest(Names.Fresh("Veteran"));
         var id = (await player.Bootstrap()).profile!.id;
-        fixture.Server.Context.Store.Change(s => s.accounts.Single(a => a.id == id).progress.seasons =
-        [
-            new ProfileSeason { number = 1, active = false, eligible = true, rewardRating = 1500, counted = 30 },
-            new ProfileSeason { number = 2 },
-        ]);
-        var season = (await player.Bootstrap()).season!;
-        Assert.Equal((1, 1), (season.show, season.unclaimed));
-        Assert.Equal(HttpStatusCode.Conflict, (await player.Post<SeasonReply>("/api/season/claim", new SeasonRequest { season = 2 })).status);
+        fixture.Server.Context.Store.Change(s =>
+        {
+            var account = s.accounts.Single(a => a.id == id);
+            account.rating = 0;
+            account.progress.seasons!.Insert(0, new ProfileSeason
+            {
+                number = 99,
+                active = false,
+                eligible = true,
+                reward =
+                [
+                    new SeasonRewardGrant { type = "chest", id = "chest_epic", amount = 2, arena = 4 },
+                    new SeasonRewardGrant { type = "coins", amount = 300 },
+                ],
+            });
+            return 0;
+        });
 
-        var (status, reply) = await player.Post<SeasonReply>("/api/season/claim", new SeasonRequest { season = 1 });
+        var (status, reply) = await player.Post<SeasonReply>("/api/season/claim", new SeasonRequest { season = 99 });
         Assert.Equal(HttpStatusCode.OK, status);
-        Assert.NotEmpty(reply!.granted);
-        Assert.Equal((0, 0), (reply.season!.show, reply.season.unclaimed));
-        var again = await player.Post<SeasonReply>("/api/season/claim", new SeasonRequest { season = 1 });
-        Assert.Equal((true, reply.coins, reply.crystals), (again.reply!.repeated, again.reply.coins, again.reply.crystals));
+        var chests = CollectionCatalog.Stacks(reply!.progress!, "chest_epic").Single();
+        Assert.Equal((SeasonRules.Source, 4, 2L), (chests.source, chests.rewardLevel, chests.quantity));
+        var again = await player.Post<SeasonReply>("/api/season/claim", new SeasonRequest { season = 99 });
+        Assert.True(again.reply!.repeated);
+        Assert.Equal(reply.coins, again.reply.coins);
     }
 }

@@ -1,7 +1,9 @@
 using System.Net;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
+using Mardelune.DevServer.Progression;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
@@ -40,5 +42,31 @@ public sealed class SeasonClaimTests(ServerFixture fixture)
         var again = await player.Post<SeasonReply>("/api/season/claim", new SeasonRequest { season = 99 });
         Assert.True(again.reply!.repeated);
         Assert.Equal(reply.coins, again.reply.coins);
+    }
+
+    [Fact]
+    public async Task ASeasonThePlayerLeftBehindClosesWithItsLeaguePlaceAndTheRatingIsCarriedOver()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Champion"));
+        var id = (await player.Bootstrap()).profile!.id;
+        var calendar = SeasonRules.Current;
+        var second = SeasonRules.Find(calendar, 2)!;
+        var inSecond = SeasonRules.StartsAt(second).AddDays(1);
+        var (closed, current, rating) = fixture.Server.Context.Store.Change(s =>
+        {
+            var account = s.accounts.Single(a => a.id == id);
+            account.rating = 9_000;
+            account.progress.seasons = [new ProfileSeason { number = 1, rating = 9_000, bestRating = 9_000, matches = 30 }];
+            SeasonClose.Roll(s, account, inSecond);
+            SeasonClose.Roll(s, account, inSecond);
+            return (account.progress.seasons[0], account.progress.seasons[1], account.rating);
+        });
+
+        Assert.Equal((false, true, true, false), (closed.active, closed.eligible, closed.confirmed, closed.seen));
+        Assert.Equal((1, "лучший игрок Лиги"), (closed.leaguePlace, closed.leagueLabel));
+        Assert.Contains(closed.reward, g => g.type == "title" && g.id == "league_champion_1");
+        var start = SeasonRules.StartRating(9_000, RankedRules.LeagueThreshold(RankedRules.Current), second.recalculation);
+        Assert.Equal((2, true, start, start), (current.number, current.active, current.startRating, rating));
     }
 }

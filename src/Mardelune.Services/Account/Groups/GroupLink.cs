@@ -1,4 +1,5 @@
 using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Link;
 using Mardelune.Services.Account.Notify;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.Transport;
@@ -34,9 +35,6 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
     public bool InvitesMuted { get; set; }
 
     public int GroupResets { get; set; }
-
-    /// <summary>Set while the client is being destroyed: no more group events then.</summary>
-    public bool Destroyed { get; set; }
 
     public event Action? GroupChanged;
 
@@ -83,7 +81,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
 
     public void GroupChangedNow()
     {
-        if (!Destroyed) GroupChanged?.Invoke();
+        if (!link.chatDestroyed) GroupChanged?.Invoke();
     }
 
     public void GroupCreate(GroupMode mode, Action<string?>? done) => GroupSimple("group.create", done, mode: mode);
@@ -187,7 +185,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
             if (groupElsewhere.Length > 0
                 && (group.phase == "idle" || group.searchId != groupElsewhere)) groupElsewhere =
                 "";
-            var text = EventText(message.@event);
+            var text = GroupEventText(message.@event);
             GroupChangedNow();
             if (text is not null) GroupNotice?.Invoke(text);
             return;
@@ -212,13 +210,13 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
         }
     }
 
-    string? EventText(GroupEvent? e)
+    string? GroupEventText(GroupEvent? e)
     {
         if (e is null || e.kind.Length == 0) return null;
         if (e.kind == "declined" && e.nickname == declinedShownNickname
             && Real - declinedShownAt <= NoteDeclinedWindow) return null;
         var own = e.uid.Length > 0 && e.uid == MyUid;
-        return GroupTexts.EventText(e, own, "Поиск недоступен ещё " + GroupTexts.Clock(GroupPenaltyLeft(GroupMe)));
+        return GroupTexts.EventText(e, own, MatchAccept.Unavailable(GroupPenaltyLeft(GroupMe)));
     }
 
     public void GroupAfterReady()

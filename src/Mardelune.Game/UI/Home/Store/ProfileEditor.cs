@@ -185,7 +185,7 @@ public sealed class ProfileEditor(HomeContext home, ProfilePage profile)
         var unlocked = cosmetic?.Unlocked(Own) == true;
         home.SetText("cosmeticSelectedName", cosmetic is null ? "" : RewardNames.CosmeticName(cosmeticCategory, selectedCosmetic));
         home.SetText("cosmeticRequirement", cosmetic is { id.Length: > 0, requirement.Length: > 0 }
-            ? VornText.Content("cosmetic." + cosmetic.id, "requirement", cosmetic.requirement)
+            ? RewardNames.CosmeticText(cosmetic.id, "requirement", cosmetic.requirement)
             : "");
         var current = selectedCosmetic == CollectionDetail.AppearanceId(Own.appearance, cosmeticCategory);
         home.SetText("applyCosmetic", VornText.Get(!unlocked ? "menu.profile.sbacac86c78"

@@ -26,7 +26,7 @@ public sealed class HomePages(HomeContext home) : IHomeFeature
         (Page.Profile, "profile-active", "profilePage", "navProfile", "home.nav.profile"),
         (Page.Collection, "collection-active", "collectionPage", "navCollection", "home.nav.collection"),
         (Page.Shop, "shop-active", "shopPage", "navShop", "home.nav.shop"),
-        (Page.Event, "event-active", "eventPage", "", "home.nav.event"),
+        (Page.Event, "event-active", "eventPage", "", "home.nav.events"),
         (Page.Pass, "pass-active", "passPage", "navPass", "home.nav.pass"),
         (Page.Quests, "quests-active", "questsPage", "navTasks", "home.nav.quests"),
         (Page.Achievements, "achievements-active", "achievementsPage", "navAchievements", "home.nav.achievements"),

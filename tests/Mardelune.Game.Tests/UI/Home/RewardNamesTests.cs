@@ -1,6 +1,12 @@
+using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Collection;
+using Mardelune.Core.Rules.Cosmetics;
+using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Rules.Seasons;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
@@ -44,6 +50,39 @@ public sealed class RewardNamesTests : KitFixture
         Assert.Equal(("No frame", "No banner", "No title"),
             (RewardNames.CosmeticName("frame", ""), RewardNames.CosmeticName("banner", null),
                 RewardNames.CosmeticName("title", "")));
+    }
+
+    [Fact]
+    public void Season_titles_read_in_the_players_language_from_the_calendars_templates()
+    {
+        SeasonRules.RegisterTitles(FieldJson.Read<SeasonDocument>(ResourceIndex.ForApp().LoadText(SeasonRules.Resource)!.Text));
+        try
+        {
+            var champion = ProfileCatalog.SeasonTitle("league_champion_3")!;
+            Assert.Equal("Champion of the League · season 3", RewardNames.ProfileTitle(champion.id));
+            Assert.Equal("League, season 3 · best player of the League",
+                RewardNames.CosmeticText(champion.id, "requirement", champion.requirement));
+            Assert.Equal("Tessar of the League · season 3", RewardNames.CosmeticName("title", "league_season_3"));
+        }
+        finally
+        {
+            ProfileCatalog.SetSeasonTitles(null);
+        }
+    }
+
+    [Fact]
+    public void A_resource_the_game_does_not_know_yet_is_named_by_its_id_and_described_in_the_players_language()
+    {
+        var unknown = CollectionCatalog.Entries(new ProfileProgress
+        {
+            resources = [new CollectionResourceStack { id = "event_token", quantity = 2 }],
+        }).Single(d => d.id == "event_token");
+        Assert.Equal(("event_token", "An account resource. A full description will come with an update.", "Kept in your account."),
+            (Collection.ResourceText(unknown, "name", unknown.name),
+                Collection.ResourceText(unknown, "description", unknown.description),
+                Collection.ResourceText(unknown, "source", unknown.source)));
+        var chest = CollectionCatalog.Resources.Single(d => d.id == "chest_rare");
+        Assert.Equal("Rare chest", Collection.ResourceText(chest, "name", chest.name));
     }
 
     [Theory]

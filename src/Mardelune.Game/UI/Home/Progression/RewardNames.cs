@@ -40,7 +40,16 @@ public static class RewardNames
     public static string LocalizedQuality(string? quality) => VornText.Get("menu.quality." + quality);
 
     public static string ProfileTitle(string? id) =>
-        string.IsNullOrEmpty(id) ? "" : VornText.Content("cosmetic." + id, "name", ProfileCatalog.Title(id));
+        string.IsNullOrEmpty(id) ? "" : CosmeticText(id, "name", ProfileCatalog.Title(id));
+
+    /// <summary>
+    /// One text of a cosmetic ("name", "requirement"). A season title exists once per season, so it has no content
+    /// key of its own: its Russian text, filled from the calendar's template, is read through the source texts.
+    /// </summary>
+    public static string CosmeticText(string? id, string field, string? russian) =>
+        ProfileCatalog.SeasonTitle(id) is not null
+            ? VornText.Error(russian)
+            : VornText.Content("cosmetic." + id, field, russian);
 
     public static string CosmeticName(string category, string? id)
     {
@@ -53,7 +62,7 @@ public static class RewardNames
                 _ => "collection.titles.remove",
             });
         }
-        return VornText.Content("cosmetic." + id, "name", ProfileCatalog.Cosmetic(category, id)?.name ?? id);
+        return CosmeticText(id, "name", ProfileCatalog.Cosmetic(category, id)?.name ?? id);
     }
 
     /// <summary>A music track's name; the id stands in for a track the catalog does not know.</summary>

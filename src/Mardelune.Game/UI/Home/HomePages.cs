@@ -74,12 +74,15 @@ public sealed class HomePages(HomeContext home) : IHomeFeature
         home.Show("homeArenaStage", false);
         home.Show("homeActivityRail", false);
         home.Find("navHome")?.RemoveClass(HomeScreenController.Selected);
+        home.SyncArenaBackground?.Invoke();
     }
 
     public void Hide(Page page)
     {
         if (Flag(page) && closers.TryGetValue(page, out var hide)) hide();
+        var was = Flag(page);
         Set(page, false);
+        if (was) home.SyncArenaBackground?.Invoke();
     }
 
     public void HideProfile() => Hide(Page.Profile);

@@ -35,6 +35,26 @@ public sealed class HomeSettingsTests
     }
 
     [Fact]
+    public void A_found_match_takes_the_settings_window_away_so_its_accept_button_is_reachable()
+    {
+        using var homeRig = new HomeRig();
+        var home = homeRig.Home;
+        homeRig.Click("settingsButton");
+        var window = home.AccountPage.settingsWindow!;
+        Assert.True(window.IsOpen);
+
+        home.ShowMatchFound(2, 0, (float)home.Context.Realtime() + 20, 20, false, false);
+        homeRig.Game.Engine.Step(2);
+
+        Assert.False(window.IsOpen);
+        Assert.True(homeRig.Shown("matchFoundLayer"));
+        var answers = new List<bool>();
+        home.Lobby.MatchFound.MatchAnswered = answers.Add;
+        homeRig.Click("matchAccept");
+        Assert.Equal([true], answers);
+    }
+
+    [Fact]
     public void The_battle_gear_opens_the_window_at_training_and_a_speed_chosen_there_runs_the_battle_at_once()
     {
         using var rig = GameRig.Booted();

@@ -11,7 +11,8 @@ namespace Mardelune.Dev.Shots.Home;
 /// </summary>
 public sealed class PartyInviteShots : IShotSceneSet
 {
-    const string Casual4 = "{\"kind\":\"casual\",\"players\":4}";
+    // A party may fill half of a match: four seats of a match for eight.
+    const string Casual8 = "{\"kind\":\"casual\",\"players\":8}";
     const string Ranked8 = "{\"kind\":\"ranked\",\"players\":8}";
 
     public IEnumerable<IShotScene> Scenes =>
@@ -55,7 +56,7 @@ public sealed class PartyInviteShots : IShotSceneSet
 
     static void Invite(HomeScreenController home, string from, int members) =>
         home.account?.GroupLink.HandleGroup("group.invite", "{\"type\":\"group.invite\",\"invite\":{\"group\":\"g9\","
-            + "\"from\":{\"uid\":\"7000000007\",\"nickname\":\"" + from + "\",\"avatar\":\"avatar_3\"},\"mode\":" + Casual4
+            + "\"from\":{\"uid\":\"7000000007\",\"nickname\":\"" + from + "\",\"avatar\":\"avatar_3\"},\"mode\":" + Casual8
             + ",\"members\":" + members + ",\"limit\":4,\"expiresIn\":42}}");
 
     static string Me(HomeScreenController home) =>
@@ -67,7 +68,7 @@ public sealed class PartyInviteShots : IShotSceneSet
         + ",\"relic\":\"" + relic + "\",\"avatar\":\"avatar_" + (uid.Length is 0 or > 1 ? "1" : uid) + "\"}";
 
     static void Group(HomeScreenController home, params string[] members) =>
-        GroupOf(home, members.Length > 2 ? Ranked8 : Casual4, members);
+        GroupOf(home, members.Length > 2 ? Ranked8 : Casual8, members);
 
     static void GroupOf(HomeScreenController home, string mode, string[] members)
     {

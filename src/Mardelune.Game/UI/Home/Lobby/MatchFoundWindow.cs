@@ -38,6 +38,8 @@ public sealed class MatchFoundWindow(LobbyHub lobby)
     public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, bool casual)
     {
         if (Home.Root is null) return;
+        // Nothing may cover the window: the settings go, and so does a skin preview.
+        Home.CloseSettings();
         if (Home.Dialog == "skinPreviewPanel") Home.CloseDialog();
         Home.Find("matchFoundHost")?.BringToFront();
         Home.Find("homeNotice")?.BringToFront();

@@ -58,7 +58,7 @@ public sealed class PhoneGroupPill(LobbyHub lobby)
         phoneGroupPill = new Button { Name = "phoneGroupPill" };
         phoneGroupPill.AddClass("phone-group-pill");
         phoneGroupPill.AddClass(HomeScreenController.Hidden);
-        phoneGroupPill.Clicked += PhoneGroupReopen;
+        phoneGroupPill.Clicked += () => PhoneGroupReopen();
         phoneGroupPill.Add(PhoneHome.Quiet(new VornIcon { Icon = "people" }, "phone-group-pill-icon"));
         var copy = PhoneHome.Quiet(new Element(), "phone-group-pill-copy");
         copy.Add(phoneGroupPillTitle = PhoneHome.Quiet(new Label { Name = "phoneGroupPillTitle", RichText = false }, "phone-group-pill-title"));
@@ -114,11 +114,16 @@ public sealed class PhoneGroupPill(LobbyHub lobby)
         lobby.Party.RefreshGroup();
     }
 
-    public void PhoneGroupReopen()
+    /// <summary>Opens a lobby folded for the current party (or solo search) again; false when none is folded.</summary>
+    public bool PhoneGroupReopen()
     {
+        if (lobby.Account is not { } account) return false;
+        var group = account.Group;
+        if (!PhoneGroupCollapsed(group, group is null && lobby.Party.soloLobby)) return false;
         (phoneGroupCollapsed, phoneGroupCollapsedFor) = (false, "");
         phoneGroupSeenLine = phoneGroupNewestLine;
         lobby.Party.RefreshGroup();
+        return true;
     }
 
     /// <summary>Whether the lobby is folded for this party (or the running solo search); any other state ends the fold.</summary>

@@ -23,6 +23,8 @@ public sealed class SoloLobby(LobbyHub lobby)
 
     public void OpenSoloLobby()
     {
+        // On phones Play opens a folded party lobby again rather than a solo one.
+        if (lobby.Phone.Pill.PhoneGroupReopen()) return;
         Party.soloLobby = true;
         Party.RefreshGroup();
         EnsurePrivateGroup();

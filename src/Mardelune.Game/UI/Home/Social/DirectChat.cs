@@ -292,7 +292,8 @@ public sealed class DirectChat
         home.Account?.ChatWindowShown();
         if (home.Root is { } root && !float.IsNaN(root.LayoutRect.Width))
             chatLayer?.EnableClass("chat-layer--narrow", root.LayoutRect.Width < NarrowWidth);
-        if (context.chatView == "list" && Conversations.MinutePassed) RefreshChatList();
+        // On phones the list stays beside the open conversation, so its times move on there too.
+        if ((context.chatView == "list" || context.OnPhone) && Conversations.MinutePassed) RefreshChatList();
         Phone?.PhoneChatKeyboard();
         if (context.chatView != "dialog") return;
         Feed.TickChatDialog();

@@ -71,12 +71,16 @@ public sealed class SocialHub : IHomeFeature
 
     public GroupInviteList InviteList { get; }
 
-    /// <summary>The group or its lines changed: the group chat follows, unless texts are switching.</summary>
+    /// <summary>
+    /// The group or its lines changed: the group chat, the invite panel, an open friend menu and an open
+    /// conversation follow (their invite buttons name who is in the group or invited), unless texts are switching.
+    /// </summary>
     public void OnGroupChanged()
     {
         if (Context.WaitForTexts(OnGroupChanged)) return;
         GroupChat.RefreshGroupChat();
         InviteList.RefreshGroupInvites();
+        if (Friends.Shown) Friends.Menu.RefreshFriendMenu();
         if (Chat.chatOpen && Chat.chatView == "dialog") Chat.RefreshChatDialog();
     }
 

@@ -75,6 +75,21 @@ public sealed class PhoneGroupTests
         Assert.True(pill.phoneGroupPill.HasClass("is-hidden"));
     }
 
+    [Fact]
+    public void Play_opens_a_folded_party_lobby_again()
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc"), Member("2", "Mira")));
+        rig.Driver.Click("phoneGroupCollapse");
+        rig.Lobby.Phone.TickPhoneGroup();
+        Assert.False(rig.Lobby.Party.groupLobbyShown);
+
+        rig.Driver.Click("playButton");
+        rig.Lobby.Phone.TickPhoneGroup();
+
+        Assert.True(rig.Lobby.Party.groupLobbyShown);
+        Assert.False(rig.Lobby.Phone.Pill.phoneGroupCollapsed);
+    }
+
     [Theory]
     [InlineData("{\"kind\":\"private\",\"players\":2,\"map\":0,\"bot\":1}", "menu.group.phone_no_bots")]
     [InlineData("{\"kind\":\"private\",\"players\":8,\"map\":0,\"bot\":1}", "menu.group.phone_bots_fill")]

@@ -30,6 +30,9 @@ public sealed class SoloLobbyTests
         Assert.True(rig.Find("groupInvite").HasClass("is-inactive"));
         Assert.Equal(("Start training", true), (rig.Find<Button>("groupMain").Text, rig.Find("groupMain").Enabled));
         Assert.Single(rig.Find("groupCards").Children);
+        // Nobody to write to: the party chat is not there.
+        Assert.Equal(Platform.Elements.Styles.Display.None,
+            rig.Panel.Root.FindAll(className: "group-chat-place").Single().Resolved.Display);
 
         rig.Driver.Click("groupMain");
         Assert.Single(rig.Trained);

@@ -87,6 +87,28 @@ public sealed class FriendsDialogTests
     }
 
     [Fact]
+    public void An_open_friend_menu_follows_the_group_so_its_invite_entry_names_a_friend_already_invited()
+    {
+        using var rig = new SocialRig { Friends = Snapshot(Friend("1000000002", "Mira", "online")) }.SignIn();
+        const string Casual4 = "{\"kind\":\"casual\",\"players\":4}";
+        var alone = Lobby.LobbyRig.Group(Lobby.LobbyRig.MyUid, Casual4, 4, Lobby.LobbyRig.Member(Lobby.LobbyRig.MyUid, "Brannoc"));
+        rig.Lobby.GroupState(alone);
+        rig.Social.Friends.ShowFriends();
+        Assert.True(rig.Until(() => rig.Find<Platform.Elements.Element>("friendsList").ChildCount == 1));
+        rig.Lobby.Driver.Click("friendRow_1000000002");
+        Assert.True(rig.Until(() => rig.Find<Platform.Elements.Element>("friendMenu").Enabled, 5));
+        Assert.Equal(VornText.Get("friends.invite_group"), rig.Text("friendMenuInviteLabel"));
+        Assert.True(rig.Find<Button>("friendMenuInvite").Enabled);
+
+        // Invited from another device: only the group changed, not the friends.
+        rig.Lobby.GroupState(alone[..^1] + ",\"invited\":[\"1000000002\"]}");
+        rig.Frame();
+
+        Assert.Equal(VornText.Get("menu.group.sfc56b9aa9a"), rig.Text("friendMenuInviteLabel"));
+        Assert.False(rig.Find<Button>("friendMenuInvite").Enabled);
+    }
+
+    [Fact]
     public void A_list_longer_than_the_dialog_scrolls_inside_it_under_the_tabs()
     {
         using var rig = new SocialRig

@@ -58,6 +58,25 @@ public sealed class PhoneChatTests
     }
 
     [Fact]
+    public void The_list_beside_an_open_conversation_moves_its_times_on_each_minute()
+    {
+        Assert.True(Mardelune.Game.UI.Home.Social.ChatBubbles.ChatLocalTime("2026-03-14T10:00:00Z", out var sent));
+        var now = sent.AddMinutes(5);
+        using var rig = Rig(Two);
+        Mardelune.Game.UI.Home.Social.ChatBubbles.LocalNow = () => now;
+        rig.Social.Chat.ShowChat();
+        Assert.True(rig.Until(() => rig.Social.Chat.chatView == "dialog"));
+        string Ago() => rig.Find<Element>("chatRow_" + Mira).Find<Label>("chatRowTime")!.Text;
+        Assert.Equal(Services.Localization.Hub.VornText.Get("menu.chat.s78ca2b1492", 5), Ago());
+
+        // Only the window's own tick runs: no answer of the server redraws the list meanwhile.
+        now = now.AddMinutes(1);
+        rig.Social.Chat.TickChat();
+
+        Assert.Equal(Services.Localization.Hub.VornText.Get("menu.chat.s78ca2b1492", 6), Ago());
+    }
+
+    [Fact]
     public void Back_from_the_picker_returns_to_the_last_conversation()
     {
         using var rig = Rig(Two);

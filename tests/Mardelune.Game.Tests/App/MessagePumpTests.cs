@@ -46,6 +46,7 @@ public class MessagePumpTests
         app.queuedFormat = queued;
         app.Matchmaking.groupSearch = group;
         app.Matchmaking.matchId = "found";
+        app.Matchmaking.queueCancelDeadline = app.Now + 3;
         var welcome = Welcome();
         welcome.mode = mode;
         welcome.ranked = mode == "ranked";
@@ -53,7 +54,11 @@ public class MessagePumpTests
         app.Pump.Handle(FieldJson.Write(welcome));
 
         Assert.Equal(ends, app.Matchmaking.matchId.Length == 0);
-        if (ends) Assert.Equal(0, app.queuedFormat);
+        if (!ends) return;
+        Assert.Equal(0, app.queuedFormat);
+        Assert.Equal(0, app.Matchmaking.queueCancelDeadline);
+        // The group's search is served: a later group change naming it again does not start it anew.
+        Assert.Equal(group, app.Matchmaking.lastServedSearch);
     }
 
     [Theory]

@@ -485,8 +485,10 @@ public sealed class GameApp : Component
     {
         uiKey = "";
         if (ui is null) return;
+        Players.UpdatePlayersPanel(true);
         Tutorial.RefreshTutorialLocalization();
         if (!home && state is not null) BuildHud();
+        else if (home && modal is not null && codexRace >= 0) HeroBook.RenderHeroBook();
     }
 
     protected override void OnEnable()

@@ -487,6 +487,7 @@ public sealed class GameApp : Component
         if (ui is null) return;
         Players.UpdatePlayersPanel(true);
         Tutorial.RefreshTutorialLocalization();
+        HeroBook.RefreshLocalizedBook();
         if (!home && state is not null) BuildHud();
         else if (home && modal is not null && codexRace >= 0) HeroBook.RenderHeroBook();
     }

@@ -489,7 +489,6 @@ public sealed class GameApp : Component
         Tutorial.RefreshTutorialLocalization();
         HeroBook.RefreshLocalizedBook();
         if (!home && state is not null) BuildHud();
-        else if (home && modal is not null && codexRace >= 0) HeroBook.RenderHeroBook();
     }
 
     protected override void OnEnable()

@@ -76,21 +76,6 @@ public sealed class HomeEntryTests
         Assert.False(app.canvas.Enabled);
     }
 
-    [Fact]
-    public void A_change_of_language_draws_the_hero_book_open_at_home_again()
-    {
-        using var rig = new HomeRig();
-        var app = rig.Game.App;
-        app.Screens.OpenHomeCodex();
-        rig.Game.Engine.Step(2);
-        var before = app.modal;
-
-        Services.Localization.Hub.VornText.NotifyAppearanceChanged();
-
-        Assert.NotNull(app.modal);
-        Assert.NotSame(before, app.modal);
-    }
-
     [Theory]
     [InlineData("combat", false, true)]
     [InlineData("ended", false, false)]

@@ -126,6 +126,29 @@ public class MessagePumpTests
     }
 
     [Fact]
+    public void A_room_lobby_the_server_ends_at_home_leaves_nothing_of_the_online_match_behind()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        rig.Link();
+        app.online = true;
+        var lobby = State(1);
+        lobby.started = false;
+        app.Pump.Handle(FieldJson.Write(Welcome()));
+        app.Pump.Handle(FieldJson.Write(lobby));
+        Assert.True(app.home);
+        Assert.NotNull(app.state);
+
+        app.Pump.Handle(FieldJson.Write(new Response { type = "aborted", reason = "replaced" }));
+
+        Assert.Equal("ROOM", BattleSession.ReplacedRoom);
+        Assert.Null(app.network);
+        Assert.False(app.online);
+        Assert.Null(app.state);
+        Assert.True(app.home);
+    }
+
+    [Fact]
     public void A_failed_link_in_battle_is_opened_again_two_seconds_later()
     {
         using var rig = GameRig.Booted();

@@ -151,7 +151,8 @@ public sealed class MessagePump(GameApp app)
         if (response.reason == "replaced") BattleSession.ReplacedRoom = app.roomCode;
         app.BattleLink.DropLink();
         PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
-        if (!app.home) app.Screens.ReturnHome();
+        // Also at home: a room lobby or a resume from the menu leaves no online match behind.
+        app.Screens.ReturnHome();
         if (response.error.Length > 0) app.BattleLink.Notice(VornText.Error(response.error));
         return true;
     }

@@ -196,8 +196,9 @@ public sealed partial class AccountClient
     public string PassError => Features.Pass.Error;
     public bool PassLoading => Features.Pass.Loading;
 
-    /// <summary>The pass in brief: from the loaded pass when there is one, else from the session snapshot.</summary>
-    public BattlePassSummary? PassSummary => Pass is { } pass ? BattlePassRules.Summary(pass) : S.Snapshot?.battlePass;
+    /// <summary>The pass in brief: the session snapshot's, else the summary of the loaded pass.</summary>
+    public BattlePassSummary? PassSummary =>
+        S.Snapshot?.battlePass ?? (Pass is { } pass ? BattlePassRules.Summary(pass) : null);
     public QuestState? Quests => Features.Quests.State;
     public string QuestsError => Features.Quests.Error;
     public bool QuestsLoading => Features.Quests.Loading;

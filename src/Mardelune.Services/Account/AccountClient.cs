@@ -82,13 +82,21 @@ public sealed partial class AccountClient : Component
         Build();
         var address = EndpointChoice.Choose(Context.Host);
         Features.Seasons.RegisterSeasonTitles();
-        Current = this;
-        GameMusic.Granted = OwnedMusic;
+        RegisterDiagnostics();
         Features.Balance.LoadCachedBalance();
         Features.Endpoints.SetEndpoint(address);
         S.initialized = true;
         if (string.IsNullOrWhiteSpace(S.Nickname)) CheckHealth();
         else Reconnect();
+    }
+
+    void RegisterDiagnostics() => Current = this;
+
+    protected override void OnEnable()
+    {
+        GameMusic.Granted = OwnedMusic;
+        Changed -= ValidateMusic;
+        Changed += ValidateMusic;
     }
 
     void Build()
@@ -127,20 +135,19 @@ public sealed partial class AccountClient : Component
     {
         if (context is not null)
         {
-            Features.Sending.Destroyed = true;
-            Features.Groups.Destroyed = true;
-            Features.Notify.CloseNotify();
+            Features.Notify.Destroy();
         }
         if (Current == this) Current = null;
         if (GameMusic.Granted == OwnedMusic) GameMusic.Granted = null;
         (ownNetwork as IDisposable)?.Dispose();
     }
 
-    public void RaiseChanged()
+    public void RaiseChanged() => Raise(Volatile.Read(ref changed), "change");
+
+    /// <summary>A track that is no longer owned gives its slot back to an owned one.</summary>
+    void ValidateMusic()
     {
-        // A track that is no longer owned gives its slot back to an owned one.
         if (context is not null && S.Snapshot?.progress is not null) GameMusic.ValidateSlots();
-        Raise(Volatile.Read(ref changed), "change");
     }
 
     /// <summary>The music tracks of the signed-in account; null while its progress is not known.</summary>

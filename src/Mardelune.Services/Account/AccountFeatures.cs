@@ -29,8 +29,8 @@ internal sealed class AccountFeatures
         Credentials = new CredentialKeeper(context, new AccountCredentialStore(context.Host.Vault));
         Maintenance = new MaintenanceWatch(context);
         Balance = new BalanceSync(context, Maintenance, new BalanceCache(context.Host.Data));
-        Moderation = new Moderation(context, Credentials.Save);
-        Guest = new GuestSecrets(context, Credentials.Save);
+        Moderation = new Moderation(context, Credentials.SaveCredentials);
+        Guest = new GuestSecrets(context, Credentials.SaveCredentials);
         Probe = new SessionProbe(context, Status, Credentials, Maintenance, Balance, Moderation, Guest);
         Endpoints = new EndpointSwitch(context, Credentials, Balance, Moderation);
         GuestSignIn = new GuestSignIn(context, Status, Credentials, Guest, Moderation, Maintenance, Probe.Bootstrap);

@@ -20,7 +20,7 @@ public sealed class ServerCallTests : AccountFixture
         Start();
         var answers = new List<string?>();
         Client.LoadShop(answers.Add);
-        Assert.Equal([AccountSession.NoServer], answers);
+        Assert.Equal([AccountSession.ChatNoServer], answers);
         Assert.Empty(Server.To("/api/shop"));
 
         SignIn();
@@ -201,9 +201,25 @@ public sealed class ServerCallTests : AccountFixture
         var completions = new List<string?>();
         Client.ClaimAchievement(new AchievementView { id = "a" }, (_, e) => completions.Add(e));
         Client.BuyShopItem(new ShopOffer { id = "x" }, 1, (_, e) => completions.Add(e));
-        Assert.Equal([AccountSession.NoServer, AccountSession.NoServer], completions);
+        Assert.Equal([AccountSession.ChatNoServer, AccountSession.ChatNoServer], completions);
         Assert.Empty(Server.To("/api/achievements/claim"));
         Assert.Empty(Server.To("/api/shop/buy"));
+    }
+
+    [Fact]
+    public void The_pass_summary_follows_the_newest_snapshot_over_an_older_loaded_pass()
+    {
+        Start();
+        SignIn();
+        Routes["/api/pass"] = () => Reply.Ok("{\"version\":\"p1\",\"status\":\"active\",\"level\":1}");
+        Client.LoadPass();
+        Frames();
+        Assert.Equal(1, Client.PassSummary!.level);
+
+        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot(extra: ",\"battlePass\":{\"status\":\"active\",\"level\":5}"));
+        Client.RefreshSnapshot();
+        Frames(5);
+        Assert.Equal(5, Client.PassSummary!.level);
     }
 
     static Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> WithCharging(

@@ -26,7 +26,7 @@ public sealed partial class ChatDialogs
             before = thread.messages[0].id;
         }
         else if (Now - thread.failedAt < FailurePause) return;
-        var refusal = !CanChat ? AccountSession.NoServer : QuietNow ? Social.FriendsList.FriendFailure(429) : null;
+        var refusal = !CanChat ? AccountSession.ChatNoServer : QuietNow ? Social.FriendsList.FriendFailure(429) : null;
         if (refusal is not null)
         {
             if (thread.error == refusal) return;
@@ -42,9 +42,9 @@ public sealed partial class ChatDialogs
 
     async Task History(Routine routine, ChatThread thread, string path, bool older)
     {
-        var session = friends.FriendsSession;
+        var session = friends.friendsSession;
         var answer = await context.Http.Send(routine, path, null);
-        if (session != friends.FriendsSession) return;
+        if (session != friends.friendsSession) return;
         thread.loading = false;
         LimitedChat(answer.Status);
         if (answer.Ok && Wire.Parse<ChatHistoryReply>(answer.Text) is { } reply) ApplyPage(thread, reply, older);
@@ -89,7 +89,7 @@ public sealed partial class ChatDialogs
                 else ApplyRead(message.peer);
                 Raise();
                 break;
-            case "chat.dialog" when ChatCommands == 0 && Now - ChatCommandAt > 1:
+            case "chat.dialog" when chatCommands == 0 && Now - chatCommandAt > 1:
                 chatWanted = true;
                 BlocksStale?.Invoke();
                 break;
@@ -187,14 +187,14 @@ public sealed partial class ChatDialogs
 
     public void ReadAllChat(Action<string?> completed)
     {
-        if (!CanChat) { completed(AccountSession.NoServer); return; }
-        var session = friends.FriendsSession;
-        ChatCommands++;
+        if (!CanChat) { completed(AccountSession.ChatNoServer); return; }
+        var session = friends.friendsSession;
+        chatCommands++;
         context.Http.Start("/api/chat/read-all", new AccountRequest(), (text, status) =>
         {
-            if (session != friends.FriendsSession) { completed(AccountSession.AccountChanged); return; }
-            ChatCommands--;
-            ChatCommandAt = Now;
+            if (session != friends.friendsSession) { completed(AccountSession.AccountChanged); return; }
+            chatCommands--;
+            chatCommandAt = Now;
             LimitedChat(status);
             if (status == 200 && Wire.Parse<ChatDialogsReply>(text) is { } reply)
             {
@@ -260,8 +260,8 @@ public sealed partial class ChatDialogs
         chatWanted = false;
         nextReadAt = 0;
         chatQuietUntil = 0;
-        ChatCommands = 0;
-        chatLoadStartedAt = ChatCommandAt = LongAgo;
+        chatCommands = 0;
+        chatLoadStartedAt = chatCommandAt = LongAgo;
         unreadByPeer.Clear();
         chatThreads.Clear();
         chatReadSent.Clear();

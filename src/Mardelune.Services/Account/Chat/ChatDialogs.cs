@@ -50,9 +50,9 @@ public sealed partial class ChatDialogs(AccountContext context, FriendsList frie
     public event Action? ChatChanged;
 
     /// <summary>Read-all, block and unblock requests in flight, and when the last one completed.</summary>
-    public int ChatCommands { get; set; }
+    public int chatCommands { get; set; }
 
-    public double ChatCommandAt { get; set; } = LongAgo;
+    public double chatCommandAt { get; set; } = LongAgo;
 
     AccountSession Session => context.Session;
 
@@ -112,9 +112,9 @@ public sealed partial class ChatDialogs(AccountContext context, FriendsList frie
     async Task LoadDialogs(Routine routine)
     {
         ChatLoading = true;
-        var session = friends.FriendsSession;
+        var session = friends.friendsSession;
         var answer = await context.Http.Send(routine, "/api/chat", null);
-        if (session != friends.FriendsSession) return;
+        if (session != friends.friendsSession) return;
         ChatLoading = false;
         LimitedChat(answer.Status);
         if (answer.Ok && Wire.Parse<ChatDialogsReply>(answer.Text) is { } reply)

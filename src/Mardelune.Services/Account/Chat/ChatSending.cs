@@ -33,9 +33,6 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
 
     public bool BlocksFailed { get; private set; }
 
-    /// <summary>Set while the client is being destroyed: the link's closing then raises no events.</summary>
-    public bool Destroyed { get; set; }
-
     double Now => context.Now;
 
     public void MarkBlocksStale() => blocksStale = true;
@@ -142,7 +139,7 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
         }
         if (!changed && !wasReady) return;
         outgoingVersion++;
-        if (!Destroyed) dialogs.Raise();
+        if (!link.chatDestroyed) dialogs.Raise();
     }
 
     /// <summary>The sending part of the social reset; true when anything was held.</summary>
@@ -168,14 +165,14 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
 
     void BlockChange(string path, string uid, bool block, Action<string?> completed)
     {
-        if (!dialogs.CanChat) { completed(AccountSession.NoServer); return; }
-        var session = friends.FriendsSession;
-        dialogs.ChatCommands++;
+        if (!dialogs.CanChat) { completed(AccountSession.ChatNoServer); return; }
+        var session = friends.friendsSession;
+        dialogs.chatCommands++;
         context.Http.Start(path, new FriendUidRequest { uid = uid }, (text, status) =>
         {
-            if (session != friends.FriendsSession) { completed(AccountSession.AccountChanged); return; }
-            dialogs.ChatCommands--;
-            dialogs.ChatCommandAt = Now;
+            if (session != friends.friendsSession) { completed(AccountSession.AccountChanged); return; }
+            dialogs.chatCommands--;
+            dialogs.chatCommandAt = Now;
             dialogs.LimitedChat(status);
             if (status != 200 || Wire.Parse<ChatBlocksReply>(text) is not { } reply)
             {
@@ -205,9 +202,9 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
 
     async Task LoadBlocks(Routine routine)
     {
-        var session = friends.FriendsSession;
+        var session = friends.friendsSession;
         var answer = await context.Http.Send(routine, "/api/chat/blocks", null);
-        if (session != friends.FriendsSession) return;
+        if (session != friends.friendsSession) return;
         blocksLoading = false;
         dialogs.LimitedChat(answer.Status);
         if (answer.Ok && Wire.Parse<ChatBlocksReply>(answer.Text) is { } reply)
@@ -221,12 +218,12 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
 
     public void ReportChat(long messageId, string? reason, Action<ChatReportReply> completed)
     {
-        if (!dialogs.CanChat) { completed(new ChatReportReply { error = AccountSession.NoServer }); return; }
-        var session = friends.FriendsSession;
+        if (!dialogs.CanChat) { completed(new ChatReportReply { error = AccountSession.ChatNoServer }); return; }
+        var session = friends.friendsSession;
         context.Http.Start("/api/chat/report", new ChatReportRequest { messageId = messageId, reason = reason ?? "" },
             (text, status) =>
         {
-            if (session != friends.FriendsSession) { completed(new ChatReportReply { error = AccountSession.AccountChanged }); return; }
+            if (session != friends.friendsSession) { completed(new ChatReportReply { error = AccountSession.AccountChanged }); return; }
             dialogs.LimitedChat(status);
             var reply = status == 200 ? Wire.Parse<ChatReportReply>(text) : null;
             completed(reply is { uid.Length: > 0 }

@@ -7,7 +7,9 @@ namespace Mardelune.Services.Account.Consent;
 /// <summary>Keeps the server's copy of the player's consent in step with the device's.</summary>
 public sealed class ConsentSync(AccountContext context, Func<bool> active)
 {
-    public bool ConsentSending { get; private set; }
+    bool consentSending;
+
+    public bool ConsentSending => consentSending;
 
     public void ConsentAfterBootstrap()
     {
@@ -19,7 +21,7 @@ public sealed class ConsentSync(AccountContext context, Func<bool> active)
             case ConsentPolicy.SendDevice:
                 SendConsent();
                 break;
-            case ConsentPolicy.SendAcceptance when !ConsentSending && active():
+            case ConsentPolicy.SendAcceptance when !consentSending && active():
                 var marketing = ConsentPolicy.AcceptanceMarketing(server?.privacyVersion, server?.marketing ?? false);
                 Post(PrivacyConsent.AcceptedVersion, marketing, fromDevice: false);
                 break;
@@ -32,7 +34,7 @@ public sealed class ConsentSync(AccountContext context, Func<bool> active)
 
     public void SendConsent()
     {
-        if (ConsentSending || !context.Session.Ready || !active() || !PrivacyConsent.Unsent
+        if (consentSending || !context.Session.Ready || !active() || !PrivacyConsent.Unsent
             || !ConsentPolicy.ValidVersion(PrivacyConsent.AcceptedVersion))
             return;
         Post(PrivacyConsent.AcceptedVersion, PrivacyConsent.Marketing, fromDevice: true);
@@ -40,7 +42,7 @@ public sealed class ConsentSync(AccountContext context, Func<bool> active)
 
     void Post(string version, bool marketing, bool fromDevice)
     {
-        ConsentSending = true;
+        consentSending = true;
         var account = context.Session.Account;
         context.Start(routine => PostConsent(routine, version, marketing, fromDevice, account));
     }
@@ -49,7 +51,7 @@ public sealed class ConsentSync(AccountContext context, Func<bool> active)
     {
         var answer = await context.Http.Send(routine, "/api/account/consent",
             new ConsentRequest { privacyVersion = version, marketing = marketing });
-        ConsentSending = false;
+        consentSending = false;
         if (!context.SameAccount(account)) return;
         var reply = answer.Ok ? Wire.Parse<AccountConsent>(answer.Text) : null;
         if (reply is not null && context.Session.Snapshot is { } snapshot) snapshot.consent = reply;

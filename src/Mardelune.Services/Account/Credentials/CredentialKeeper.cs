@@ -44,14 +44,14 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
         if (Credentials.localId.Length == 0)
         {
             Credentials.localId = AccountCredentials.NewLocalId();
-            if (!protectStored) Save();
+            if (!protectStored) SaveCredentials();
         }
     }
 
     /// <summary>The player chose to sign in (or out): from now on the stored entry may be replaced.</summary>
     public void SignInOnPurpose() => protectStored = false;
 
-    public bool Save()
+    public bool SaveCredentials()
     {
         if (protectStored) return Refuse();
         try

@@ -12,13 +12,12 @@ public sealed class ShopFamily : StateFamily<ShopState>
         "Не удалось загрузить магазин. Проверьте соединение.") =>
         Context.AccountReset += () =>
         {
-            Buy.Settle();
-            Exchange.Settle();
+            pendingBuy.Settle();
+            pendingExchange.Settle();
         };
 
-    public PendingSlot Buy { get; } = new();
-
-    public PendingSlot Exchange { get; } = new();
+    readonly PendingSlot pendingBuy = new();
+    readonly PendingSlot pendingExchange = new();
 
     protected override void Apply(ShopState state)
     {
@@ -30,10 +29,10 @@ public sealed class ShopFamily : StateFamily<ShopState>
     {
         if (!Server.CanMutate || State is not { } shop || offer is null)
         {
-            complete(null, AccountSession.NoServer);
+            complete(null, AccountSession.ChatNoServer);
             return;
         }
-        var requestId = Buy.PendingId(offer.id + "|" + quantity.ToString(CultureInfo.InvariantCulture));
+        var requestId = pendingBuy.PendingId(offer.id + "|" + quantity.ToString(CultureInfo.InvariantCulture));
         var usedBefore = shop.offers.FirstOrDefault(o => o.id == offer.id)?.used ?? 0;
         var periodBefore = shop.serverDay + "|" + shop.week;
         var request = new ShopBuyRequest
@@ -53,17 +52,17 @@ public sealed class ShopFamily : StateFamily<ShopState>
                 ? State.serverDay + "|" + State.week == periodBefore && now.used >= usedBefore + quantity
                 : now.owned;
         }
-        Run("/api/shop/buy", request, Buy, Confirmed, complete);
+        ShopMutation("/api/shop/buy", request, pendingBuy, Confirmed, complete);
     }
 
     public void ExchangeCrystals(int packs, Action<ShopReply?, string?> complete)
     {
         if (!Server.CanMutate || State is not { } shop)
         {
-            complete(null, AccountSession.NoServer);
+            complete(null, AccountSession.ChatNoServer);
             return;
         }
-        var requestId = Exchange.PendingId(packs.ToString(CultureInfo.InvariantCulture));
+        var requestId = pendingExchange.PendingId(packs.ToString(CultureInfo.InvariantCulture));
         var profile = Context.Session.Snapshot?.profile;
         var crystalsBefore = profile?.crystals ?? 0;
         var coinsBefore = profile?.coins ?? 0;
@@ -72,10 +71,11 @@ public sealed class ShopFamily : StateFamily<ShopState>
         var request = new ShopExchangeRequest { requestId = requestId, version = shop.version, packs = packs };
         bool Confirmed() => pay > 0 && Context.Session.Snapshot?.profile is { } now
             && now.crystals <= crystalsBefore - pay && now.coins >= coinsBefore + get;
-        Run("/api/shop/exchange", request, Exchange, Confirmed, complete);
+        ShopMutation("/api/shop/exchange", request, pendingExchange, Confirmed, complete);
     }
 
-    void Run(string path, object request, PendingSlot slot, Func<bool> confirmed, Action<ShopReply?, string?> complete)
+    void ShopMutation(string path, object request, PendingSlot slot, Func<bool> confirmed,
+        Action<ShopReply?, string?> complete)
     {
         var call = new PurchaseCall<ShopReply>
         {

@@ -32,7 +32,7 @@ public sealed class SkinsAndChests(ServerCalls server)
     {
         if (!server.CanMutate)
         {
-            complete(AccountSession.NoServer);
+            complete(AccountSession.ChatNoServer);
             return;
         }
         Context.Start(async routine => complete(await SkinMutation(routine, path, payload, reload)));
@@ -65,7 +65,7 @@ public sealed class SkinsAndChests(ServerCalls server)
         string?> complete)
     {
         ChestOpenStatus = -1;
-        string? refusal = !server.CanMutate ? AccountSession.NoServer
+        string? refusal = !server.CanMutate ? AccountSession.ChatNoServer
             : quantity is < 1 or > MaxChests ? ChestCount
             : quantity > 1 && Session.Snapshot?.capabilities?.chestBatch != true ? ChestBatchMissing
             : null;
@@ -82,16 +82,18 @@ public sealed class SkinsAndChests(ServerCalls server)
             rewardLevel = rewardLevel,
             quantity = quantity,
         };
-        Context.Start(async routine =>
-        {
-            Session.Busy = true;
-            var answer = await server.SendWithRetry(routine, "/api/chests/open", request);
-            var reply = Wire.Parse<ChestOpenReply>(answer.Text);
-            Session.Busy = false;
-            ChestOpenStatus = answer.Status;
-            if (answer.Ok) complete(reply, null);
-            else if (answer.Lost) complete(null, ChestLostAnswer);
-            else complete(null, reply is { error.Length: > 0 } ? reply.error : ChestNotOpened);
-        });
+        Context.Start(routine => OpenChestRoutine(routine, request, complete));
+    }
+
+    async Task OpenChestRoutine(Routine routine, ChestOpenRequest request, Action<ChestOpenReply?, string?> complete)
+    {
+        Session.Busy = true;
+        var answer = await server.SendWithRetry(routine, "/api/chests/open", request);
+        var reply = Wire.Parse<ChestOpenReply>(answer.Text);
+        Session.Busy = false;
+        ChestOpenStatus = answer.Status;
+        if (answer.Ok) complete(reply, null);
+        else if (answer.Lost) complete(null, ChestLostAnswer);
+        else complete(null, reply is { error.Length: > 0 } ? reply.error : ChestNotOpened);
     }
 }

@@ -39,7 +39,7 @@ public class StateFamily<T> where T : class
     {
         if (!Context.Session.Ready)
         {
-            complete?.Invoke(AccountSession.NoServer);
+            complete?.Invoke(AccountSession.ChatNoServer);
             return;
         }
         if (Loading) return;

@@ -11,7 +11,7 @@ public static class EventCosmetics
         offer is not null && Array.IndexOf(EventCosmeticCategories, offer.category) >= 0;
 
     public static bool EventOwnable(VornEventOffer? offer) =>
-        EventCosmetic(offer) || offer?.category == CosmeticCategory.Emotion;
+        EventCosmetic(offer) || offer?.category == EventFamily.EventEmotion;
 
     /// <summary>Registers the event's cosmetics; an event without any leaves the catalog's list as it was.</summary>
     public static void Register(VornEventState state)

@@ -7,20 +7,29 @@ namespace Mardelune.Services.Account.Event;
 /// <summary>The live event: kept inside the snapshot, loaded on demand, and its shop.</summary>
 public sealed class EventFamily : StateFamily<VornEventState>
 {
+    /// <summary>The two statuses in which the event is shown: running, and only its shop still open.</summary>
+    public const string EventActive = "active";
+    public const string EventShopOnly = "shop";
+
+    /// <summary>Offer categories the event shop treats apart from the cosmetics.</summary>
+    public const string EventChest = "chest";
+    public const string EventExchange = "coins";
+    public const string EventEmotion = "emotion";
+
     bool eventGoalSeenSending;
 
     public EventFamily(ServerCalls server) : base(server, "/api/event",
         "Не удалось загрузить ивент. Проверьте соединение.",
         "Не удалось загрузить ивент. Проверьте соединение.") =>
-        Context.AccountReset += Buy.Settle;
+        Context.AccountReset += pendingEventBuy.Settle;
 
-    public PendingSlot Buy { get; } = new();
+    readonly PendingSlot pendingEventBuy = new();
 
     AccountSession Session => Context.Session;
 
     public VornEventState? Event => Session.Snapshot?.@event is { id.Length: > 0 } e ? e : null;
 
-    public bool EventShown => Session.Ready && Event is { status: "active" or "shop" };
+    public bool EventShown => Session.Ready && Event is { status: EventActive or EventShopOnly };
 
     public bool EventGoalRewardUnseen => Session.Ready && Event is { goal.reward: { granted: true, seen: false } };
 
@@ -43,7 +52,7 @@ public sealed class EventFamily : StateFamily<VornEventState>
     {
         if (!Session.Ready || eventGoalSeenSending)
         {
-            complete?.Invoke(AccountSession.NoServer);
+            complete?.Invoke(AccountSession.ChatNoServer);
             return;
         }
         eventGoalSeenSending = true;
@@ -65,10 +74,10 @@ public sealed class EventFamily : StateFamily<VornEventState>
     {
         if (!Server.CanMutate || Event is not { } current || offer is null)
         {
-            complete(null, AccountSession.NoServer);
+            complete(null, AccountSession.ChatNoServer);
             return;
         }
-        var requestId = Buy.PendingId(offer.id + "|" + quantity);
+        var requestId = pendingEventBuy.PendingId(offer.id + "|" + quantity);
         var boughtBefore = current.offers.FirstOrDefault(o => o.id == offer.id)?.bought ?? 0;
         var request = new VornEventBuyRequest
         {
@@ -84,7 +93,7 @@ public sealed class EventFamily : StateFamily<VornEventState>
             if (now is null) return false;
             return EventCosmetics.EventOwnable(offer) ? now.owned : now.bought >= boughtBefore + quantity;
         }
-        var call = new PurchaseCall<VornEventReply>
+        EventMutation(new PurchaseCall<VornEventReply>
         {
             Path = "/api/event/buy",
             Payload = request,
@@ -95,15 +104,17 @@ public sealed class EventFamily : StateFamily<VornEventState>
                 NoteEvent(reply.@event);
                 return true;
             },
-            Settle = Buy.Settle,
+            Settle = pendingEventBuy.Settle,
             Confirmed = Confirmed,
             Reload = LoadRoutine,
             Reread = Server.Bootstrap,
-        };
+        }, complete);
+    }
+
+    void EventMutation(PurchaseCall<VornEventReply> call, Action<VornEventReply?, string?> complete) =>
         Context.Start(async routine =>
         {
             var (reply, error) = await Server.Purchase(routine, call);
             complete(reply, error);
         });
-    }
 }

@@ -16,14 +16,16 @@ public sealed class FeedbackSender(AccountContext context)
     string feedbackRequestId = "";
     string lastFeedbackKey = "";
 
-    public bool FeedbackSending { get; private set; }
+    bool feedbackSending;
+
+    public bool FeedbackSending => feedbackSending;
 
     public void SendFeedback(string category, string? text, bool attachLog, string screen,
         Action<FeedbackOutcome> completed)
     {
         var trimmed = (text ?? "").Trim();
         var session = context.Session;
-        if (FeedbackSending) { completed(FeedbackOutcome.Busy); return; }
+        if (feedbackSending) { completed(FeedbackOutcome.Busy); return; }
         if (Array.IndexOf(FeedbackCategories, category) < 0 || trimmed.Length < FeedbackMinText
             || trimmed.Length > FeedbackMaxText) { completed(FeedbackOutcome.Invalid); return; }
         if (session.Endpoint.Length == 0 || session.AccessToken.Length == 0)
@@ -45,10 +47,10 @@ public sealed class FeedbackSender(AccountContext context)
             requestId = feedbackRequestId,
             device = CollectDevice(context.Host, context.Locale(), screen, attachLog),
         };
-        FeedbackSending = true;
+        feedbackSending = true;
         context.Http.Start("/api/feedback", request, (_, status) =>
         {
-            FeedbackSending = false;
+            feedbackSending = false;
             if (status == 200) feedbackRequestId = lastFeedbackKey = "";
             completed(status switch
             {

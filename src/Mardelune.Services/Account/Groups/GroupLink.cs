@@ -35,9 +35,6 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
 
     public int GroupResets { get; set; }
 
-    /// <summary>Set while the client is being destroyed: no more group events then.</summary>
-    public bool Destroyed { get; set; }
-
     public event Action? GroupChanged;
 
     public event Action<string>? GroupNotice;
@@ -83,7 +80,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
 
     public void GroupChangedNow()
     {
-        if (!Destroyed) GroupChanged?.Invoke();
+        if (!link.chatDestroyed) GroupChanged?.Invoke();
     }
 
     public void GroupCreate(GroupMode mode, Action<string?>? done) => GroupSimple("group.create", done, mode: mode);
@@ -187,7 +184,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
             if (groupElsewhere.Length > 0
                 && (group.phase == "idle" || group.searchId != groupElsewhere)) groupElsewhere =
                 "";
-            var text = EventText(message.@event);
+            var text = GroupEventText(message.@event);
             GroupChangedNow();
             if (text is not null) GroupNotice?.Invoke(text);
             return;
@@ -212,7 +209,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
         }
     }
 
-    string? EventText(GroupEvent? e)
+    string? GroupEventText(GroupEvent? e)
     {
         if (e is null || e.kind.Length == 0) return null;
         if (e.kind == "declined" && e.nickname == declinedShownNickname

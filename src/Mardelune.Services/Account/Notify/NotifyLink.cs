@@ -35,6 +35,9 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
 
     AccountSession Session => context.Session;
 
+    /// <summary>Set when the client is destroyed: the chat and group steps of the closing link raise no events.</summary>
+    public bool chatDestroyed { get; private set; }
+
     /// <summary>Set by the battle screen while its ping indicator shows: pings then go every 2 s.</summary>
     public bool LatencyProbe { get; set; }
 
@@ -167,6 +170,12 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
 
     /// <summary>Sends one frame on the link; dropped silently when there is none.</summary>
     public void Send(string json) => notify?.Send(json);
+
+    public void Destroy()
+    {
+        chatDestroyed = true;
+        CloseNotify();
+    }
 
     public void CloseNotify()
     {

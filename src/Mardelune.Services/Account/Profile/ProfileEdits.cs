@@ -53,7 +53,7 @@ public sealed class ProfileEdits(AccountContext context, ServerCalls server)
 
     public void EquipEmotes(string[]? slots, Action<string?> complete)
     {
-        if (!server.CanMutate) { complete(AccountSession.NoServer); return; }
+        if (!server.CanMutate) { complete(AccountSession.ChatNoServer); return; }
         if (!ProfileCatalog.ValidEmotes(slots)) { complete(EmotesRefused); return; }
         Run("/api/profile/emotes", new EmoteLoadout { slots = [.. slots!] }, complete);
     }
@@ -76,7 +76,7 @@ public sealed class ProfileEdits(AccountContext context, ServerCalls server)
 
     void Run(string path, object payload, Action<string?> complete)
     {
-        if (!server.CanMutate) { complete(AccountSession.NoServer); return; }
+        if (!server.CanMutate) { complete(AccountSession.ChatNoServer); return; }
         context.Start(async routine => complete(await server.ProfileMutation(routine, path, payload)));
     }
 }

@@ -19,15 +19,18 @@ public sealed class AchievementFamily(ServerCalls server) : StateFamily<Achievem
     {
         if (!Server.CanMutate || view is null || State is null)
         {
-            complete(null, AccountSession.NoServer);
+            complete(null, AccountSession.ChatNoServer);
             return;
         }
-        var request = new AchievementClaimRequest
+        AchievementMutation(new AchievementClaimRequest
         {
             achievementId = view.id,
             version = State.version,
             tier = view.tier
-        };
+        }, complete);
+    }
+
+    void AchievementMutation(AchievementClaimRequest request, Action<AchievementReply?, string?> complete) =>
         Context.Start(async routine =>
         {
             var (reply, error) = await Server.Claim<AchievementReply>(routine, "/api/achievements/claim", request,
@@ -39,5 +42,4 @@ public sealed class AchievementFamily(ServerCalls server) : StateFamily<Achievem
                 status => status is 409 or 400, LoadRoutine);
             complete(reply, error);
         });
-    }
 }

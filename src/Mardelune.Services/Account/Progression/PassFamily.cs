@@ -16,7 +16,7 @@ public sealed class PassFamily(ServerCalls server) : StateFamily<BattlePassState
     }
 
     public void ClaimPass(string track, int level, Action<BattlePassReply?, string?> complete) =>
-        Claim("/api/pass/claim", State is null ? null : new PassClaimRequest
+        PassMutation("/api/pass/claim", State is null ? null : new PassClaimRequest
         {
             track = track,
             version = State.version,
@@ -24,14 +24,14 @@ public sealed class PassFamily(ServerCalls server) : StateFamily<BattlePassState
         }, complete);
 
     public void ClaimAllPass(Action<BattlePassReply?, string?> complete) =>
-        Claim("/api/pass/claim-all", State is null ? null : new PassClaimAllRequest { version = State.version },
+        PassMutation("/api/pass/claim-all", State is null ? null : new PassClaimAllRequest { version = State.version },
             complete);
 
-    void Claim(string path, object? request, Action<BattlePassReply?, string?> complete)
+    void PassMutation(string path, object? request, Action<BattlePassReply?, string?> complete)
     {
         if (!Server.CanMutate || request is null)
         {
-            complete(null, AccountSession.NoServer);
+            complete(null, AccountSession.ChatNoServer);
             return;
         }
         Context.Start(async routine =>

@@ -18,17 +18,17 @@ public sealed class QuestFamily(ServerCalls server) : StateFamily<QuestState>(se
     }
 
     public void ClaimQuest(QuestView? quest, Action<QuestReply?, string?> complete) =>
-        Claim("/api/quests/claim", State is null || quest is null ? null
+        QuestMutation("/api/quests/claim", State is null || quest is null ? null
             : new QuestClaimRequest { kind = quest.kind, questId = quest.id, version = State.version }, complete);
 
     public void ClaimQuestNorm(Action<QuestReply?, string?> complete) =>
-        Claim("/api/quests/norm", State is null ? null : new QuestNormRequest { version = State.version }, complete);
+        QuestMutation("/api/quests/norm", State is null ? null : new QuestNormRequest { version = State.version }, complete);
 
-    void Claim(string path, object? request, Action<QuestReply?, string?> complete)
+    void QuestMutation(string path, object? request, Action<QuestReply?, string?> complete)
     {
         if (!Server.CanMutate || request is null)
         {
-            complete(null, AccountSession.NoServer);
+            complete(null, AccountSession.ChatNoServer);
             return;
         }
         Context.Start(async routine =>

@@ -1,6 +1,7 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Rules.Seasons;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.Transport;
@@ -31,25 +32,27 @@ public sealed class SeasonFamily(ServerCalls server)
     {
         if (!server.CanMutate)
         {
-            complete(null, AccountSession.NoServer);
+            complete(null, AccountSession.ChatNoServer);
             return;
         }
-        Context.Start(async routine =>
-        {
-            var session = Context.Session;
-            session.Busy = true;
-            Context.RaiseChanged();
-            var answer = await server.SendWithRetry(routine, "/api/season/claim",
-                new SeasonRequest { season = season });
-            var reply = answer.Ok ? Wire.Parse<SeasonReply>(answer.Text) : null;
-            if (reply is not null) server.ApplyWallet(reply.progress, reply.coins, reply.crystals);
-            await server.Bootstrap(routine);
-            session.Busy = false;
-            Context.ProbeLater();
-            Context.RaiseChanged();
-            if (answer.Ok) complete(reply, null);
-            else complete(null, ServerCalls.ErrorOf(answer));
-        });
+        Context.Start(routine => ClaimSeasonRoutine(routine, season, complete));
+    }
+
+    async Task ClaimSeasonRoutine(Routine routine, int season, Action<SeasonReply?, string?> complete)
+    {
+        var session = Context.Session;
+        session.Busy = true;
+        Context.RaiseChanged();
+        var answer = await server.SendWithRetry(routine, "/api/season/claim",
+            new SeasonRequest { season = season });
+        var reply = answer.Ok ? Wire.Parse<SeasonReply>(answer.Text) : null;
+        if (reply is not null) server.ApplyWallet(reply.progress, reply.coins, reply.crystals);
+        await server.Bootstrap(routine);
+        session.Busy = false;
+        Context.ProbeLater();
+        Context.RaiseChanged();
+        if (answer.Ok) complete(reply, null);
+        else complete(null, ServerCalls.ErrorOf(answer));
     }
 
     public void MarkSeasonSeen(int season)

@@ -12,7 +12,7 @@ public sealed class AccountSession
     public const string OnlineStatus = "Онлайн";
     public const string SignInStatus = "Войдите в аккаунт";
     public const string NoServerStatus = "Сервер ещё не настроен. Доступна тренировка.";
-    public const string NoServer = "Дождитесь соединения с сервером.";
+    public const string ChatNoServer = "Дождитесь соединения с сервером.";
     public const string AccountChanged = "Аккаунт изменился. Повторите действие.";
 
     public AccountBootstrap? Snapshot;

@@ -40,7 +40,7 @@ public sealed class SessionProbe(
     public void CheckHealth()
     {
         if (Session.healthChecking || Session.Endpoint.Length == 0) return;
-        context.Start(Health);
+        context.Start(HealthRoutine);
     }
 
     public void Reconnect()
@@ -51,7 +51,7 @@ public sealed class SessionProbe(
         context.Start(Probe);
     }
 
-    async Task Health(Routine routine)
+    async Task HealthRoutine(Routine routine)
     {
         Session.healthChecking = true;
         var revision = Session.healthRevision;
@@ -139,7 +139,7 @@ public sealed class SessionProbe(
         if (answer.Ok && signIn is { token.Length: > 0 })
         {
             Session.credentials.token = signIn.token;
-            if (!credentials.Save()) return EndQuietly();
+            if (!credentials.SaveCredentials()) return EndQuietly();
             moderation.NoteAssignedNickname(signIn);
             return true;
         }
@@ -180,7 +180,7 @@ public sealed class SessionProbe(
         if (answer.Status == 401)
         {
             Session.credentials.token = "";
-            credentials.Save();
+            credentials.SaveCredentials();
             Session.PendingDeletionAt = "";
             Session.NeedsSignIn = Session.credentials.guestSecret.Length == 0;
         }
@@ -211,7 +211,7 @@ public sealed class SessionProbe(
         if (Session.credentials.profileId.Length > 0 && Session.credentials.profileId != profile.id)
             credentials.RenewLocalId();
         Session.credentials.profileId = profile.id;
-        credentials.Save();
+        credentials.SaveCredentials();
         if (snapshot.deletionAt.Length > 0)
         {
             DeletionPending?.Invoke(snapshot);

@@ -73,7 +73,7 @@ public sealed class EmailSignIn(
             Session.credentials.guestSecret = "";
             Session.NeedsSignIn = false;
             pending.ClearPendingCode();
-            if (!credentials.Save())
+            if (!credentials.SaveCredentials())
             {
                 Session.Busy = false;
                 completed(Session.Status);

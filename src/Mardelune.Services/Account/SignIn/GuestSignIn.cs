@@ -50,7 +50,7 @@ public sealed class GuestSignIn(
         {
             guest.KeepGuestNickname(nickname);
             Session.credentials.token = reply.token;
-            if (credentials.Save()) await bootstrap(routine);
+            if (credentials.SaveCredentials()) await bootstrap(routine);
             Finish(done);
             return;
         }
@@ -73,7 +73,7 @@ public sealed class GuestSignIn(
             return;
         }
         guest.KeepGuestNickname(nickname);
-        credentials.Save();
+        credentials.SaveCredentials();
         status.Fail(maintenance.FailureStatus);
         done(null);
     }

@@ -8,7 +8,7 @@ public sealed class PendingCodes(AccountContext context)
     const long DefaultLifetime = 600;
     const long LongestLifetime = 900;
 
-    string Key => context.Session.storageKey + ".pendingCode";
+    string PendingCodeKey => context.Session.storageKey + ".pendingCode";
 
     long UnixNow =>
         context.Clock.LocalUtc.Ticks / TimeSpan.TicksPerSecond - DateTime.UnixEpoch.Ticks / TimeSpan.TicksPerSecond;
@@ -27,14 +27,14 @@ public sealed class PendingCodes(AccountContext context)
             expiresAt = now + (expiresIn < 1 ? DefaultLifetime : expiresIn),
             resendAt = now + Math.Max(0, resendAfter),
         };
-        context.Preferences.SetString(Key, Wire.Write(record));
+        context.Preferences.SetString(PendingCodeKey, Wire.Write(record));
         context.Preferences.Save();
     }
 
     public PendingEmailCode? LoadPendingCode()
     {
-        if (context.Session.storageKey.Length == 0 || !context.Preferences.HasKey(Key)) return null;
-        var record = Wire.Parse<PendingEmailCode>(context.Preferences.GetString(Key));
+        if (context.Session.storageKey.Length == 0 || !context.Preferences.HasKey(PendingCodeKey)) return null;
+        var record = Wire.Parse<PendingEmailCode>(context.Preferences.GetString(PendingCodeKey));
         var now = UnixNow;
         if (record is { challengeId.Length: > 0 } && now < record.expiresAt
             && record.expiresAt <= now + LongestLifetime)
@@ -45,8 +45,8 @@ public sealed class PendingCodes(AccountContext context)
 
     public void ClearPendingCode()
     {
-        if (context.Session.storageKey.Length == 0 || !context.Preferences.HasKey(Key)) return;
-        context.Preferences.Delete(Key);
+        if (context.Session.storageKey.Length == 0 || !context.Preferences.HasKey(PendingCodeKey)) return;
+        context.Preferences.Delete(PendingCodeKey);
         context.Preferences.Save();
     }
 }

@@ -35,7 +35,7 @@ public sealed class SignOut(AccountContext context, CredentialKeeper credentials
             guestSecret = secret,
             localId = AccountCredentials.NewLocalId()
         };
-        credentials.Save();
+        credentials.SaveCredentials();
         Session.Nickname = "";
         Session.Snapshot = null;
         Session.Ready = false;

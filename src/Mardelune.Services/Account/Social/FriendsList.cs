@@ -36,7 +36,7 @@ public sealed class FriendsList(AccountContext context)
     public string FriendsError { get; private set; } = "";
 
     /// <summary>The social session counter: an answer begun under another value is discarded.</summary>
-    public int FriendsSession { get; private set; }
+    public int friendsSession { get; private set; }
 
     public event Action? FriendsChanged;
 
@@ -77,7 +77,7 @@ public sealed class FriendsList(AccountContext context)
         friendsQuietUntil = 0;
         FriendsError = "";
         presenceWhileLoading.Clear();
-        FriendsSession++;
+        friendsSession++;
         friendsVersion++;
         var held = Friends is not null;
         Friends = null;
@@ -114,11 +114,11 @@ public sealed class FriendsList(AccountContext context)
     async Task Load(Routine routine)
     {
         FriendsLoading = true;
-        var session = FriendsSession;
+        var session = friendsSession;
         var version = friendsVersion;
         presenceWhileLoading.Clear();
         var answer = await context.Http.Send(routine, "/api/friends", null);
-        if (session != FriendsSession) return;
+        if (session != friendsSession) return;
         FriendsLoading = false;
         Limit(answer.Status);
         if (version == friendsVersion)
@@ -143,7 +143,7 @@ public sealed class FriendsList(AccountContext context)
 
     public void FindFriend(string uid, Action<FriendLookup> completed)
     {
-        if (!CanFriends) { completed(new FriendLookup { error = AccountSession.NoServer }); return; }
+        if (!CanFriends) { completed(new FriendLookup { error = AccountSession.ChatNoServer }); return; }
         context.Http.Start("/api/friends/find", new FriendUidRequest { uid = uid }, (text, status) =>
         {
             Limit(status);
@@ -155,12 +155,12 @@ public sealed class FriendsList(AccountContext context)
 
     public void FriendCommand(string action, string uid, Action<string?> completed)
     {
-        if (!CanFriends) { completed(AccountSession.NoServer); return; }
-        var session = FriendsSession;
+        if (!CanFriends) { completed(AccountSession.ChatNoServer); return; }
+        var session = friendsSession;
         friendsCommands++;
         context.Http.Start("/api/friends/" + action, new FriendUidRequest { uid = uid }, (text, status) =>
         {
-            if (session != FriendsSession) { completed(AccountSession.AccountChanged); return; }
+            if (session != friendsSession) { completed(AccountSession.AccountChanged); return; }
             friendsCommands--;
             Limit(status);
             var list = status == 200 ? Wire.Parse<FriendsSnapshot>(text) : null;
@@ -182,7 +182,7 @@ public sealed class FriendsList(AccountContext context)
 
     public void FriendProfile(string uid, Action<FriendProfileReply> completed)
     {
-        if (!CanFriends) { completed(new FriendProfileReply { error = AccountSession.NoServer }); return; }
+        if (!CanFriends) { completed(new FriendProfileReply { error = AccountSession.ChatNoServer }); return; }
         context.Http.Start("/api/friends/profile", new FriendUidRequest { uid = uid }, (text, status) =>
         {
             Limit(status);

@@ -100,20 +100,20 @@ public sealed class TessarTrack(AccountContext context)
 
     public void LoadTessarLadder(Action<string?>? complete)
     {
-        if (!Session.Ready) { complete?.Invoke(AccountSession.NoServer); return; }
+        if (!Session.Ready) { complete?.Invoke(AccountSession.ChatNoServer); return; }
         if (TessarLadderLoading) { complete?.Invoke(null); return; }
         Request("/api/level", null, complete);
     }
 
     public void ChooseRelic(string? id, Action<string?>? complete)
     {
-        if (!Session.Ready) { complete?.Invoke(AccountSession.NoServer); return; }
+        if (!Session.Ready) { complete?.Invoke(AccountSession.ChatNoServer); return; }
         Request("/api/level/relic", new RelicChoice { id = id ?? "" }, complete);
     }
 
     public void MarkTessarNoticeSeen(Action<string?>? complete)
     {
-        if (!Session.Ready) { complete?.Invoke(AccountSession.NoServer); return; }
+        if (!Session.Ready) { complete?.Invoke(AccountSession.ChatNoServer); return; }
         if (Session.Snapshot?.tessar is { } block) block.notice = false;
         Request("/api/level/seen", new RelicChoice(), complete);
     }

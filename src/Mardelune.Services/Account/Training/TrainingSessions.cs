@@ -133,10 +133,10 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
             || replay.id != run.id || owner != run.owner)
             return;
         run.finished = true;
-        context.Start(routine => Upload(routine, run, replay));
+        context.Start(routine => UploadLiveTraining(routine, run, replay));
     }
 
-    async Task Upload(Routine routine, LiveTraining run, TrainingReplay replay)
+    async Task UploadLiveTraining(Routine routine, LiveTraining run, TrainingReplay replay)
     {
         var answer = await context.Http.Send(routine, AccountHttp.TrainingPath, replay);
         if (run != liveTraining || run.owner != TrainingOwner) return;

@@ -46,7 +46,7 @@ public sealed class AccountHttp(AccountContext context)
             throw;
         }
         var status = transfer.State == HttpTransferState.Done ? transfer.Status : 0;
-        if (status is >= 200 and <= 299) context.Clock.Note(transfer.Header("Date"), sentUtc, context.Clock.LocalUtc);
+        if (status is >= 200 and <= 299) context.Clock.NoteServerDate(transfer.Header("Date"), sentUtc, context.Clock.LocalUtc);
         if (path == BootstrapPath)
         {
             var elapsed = (context.Host.Time.RealtimeSinceStartup - sentAt) * 1000;

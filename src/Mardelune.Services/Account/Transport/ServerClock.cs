@@ -5,17 +5,17 @@ namespace Mardelune.Services.Account.Transport;
 /// <summary>The server's clock as learnt from the Date headers of successful answers.</summary>
 public sealed class ServerClock(TimeProvider clock)
 {
-    TimeSpan? offset;
+    TimeSpan? clockOffset;
 
-    public bool Known => offset.HasValue;
+    public bool Known => clockOffset.HasValue;
 
-    public DateTime Now => clock.GetUtcNow().UtcDateTime + (offset ?? TimeSpan.Zero);
+    public DateTime Now => clock.GetUtcNow().UtcDateTime + (clockOffset ?? TimeSpan.Zero);
 
     public DateTime LocalUtc => clock.GetUtcNow().UtcDateTime;
 
-    public void Forget() => offset = null;
+    public void Forget() => clockOffset = null;
 
-    public void Note(string? header, DateTime sentUtc, DateTime receivedUtc)
+    public void NoteServerDate(string? header, DateTime sentUtc, DateTime receivedUtc)
     {
         if (string.IsNullOrEmpty(header)) return;
         const DateTimeStyles Utc = DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal;
@@ -24,6 +24,6 @@ public sealed class ServerClock(TimeProvider clock)
             return;
         var midpoint = sentUtc + (receivedUtc - sentUtc) / 2;
         // Dates come in whole seconds; half a second is the expected truncation.
-        offset = date.AddMilliseconds(500) - midpoint;
+        clockOffset = date.AddMilliseconds(500) - midpoint;
     }
 }

@@ -15,7 +15,8 @@ namespace Mardelune.Game.UI.Home.Progression.Event;
 /// <summary>What an event offer is called, what kind it is, what it says of itself, and the line under its card.</summary>
 public static partial class EventOffers
 {
-    public const string Coins = "coins", Chest = "chest", Title = "title", Emotion = "emotion", Skin = "skin";
+    public const string Coins = EventFamily.EventExchange, Chest = EventFamily.EventChest, Title = "title",
+        Emotion = EventFamily.EventEmotion, Skin = "skin";
     const float Slack = 0.5f, LeastRoom = 10;
 
     /// <summary>A middle dot with one space on each side: where a name of parts may break.</summary>

@@ -79,14 +79,14 @@ public sealed partial class Simulation
     public void Bot(Player p, bool force)
     {
         if (Paused || !InPrep || TutorialHooks.ScriptedBot(p) || (!force && State.tick % BotTurnEveryTicks != 0)) return;
-        var before = AppliedCommands;
+        var before = appliedCommands;
         switch (p.botDifficulty)
         {
             case >= BotDifficulty.High: HighBot.BotHigh(p, force); break;
             case BotDifficulty.Medium: MediumBot.BotMedium(p, force); break;
             default: LowBot.BotLow(p); break;
         }
-        if (!force && !p.ready && AppliedCommands == before && InPrep) Act(p.id, new Command { type = "ready" });
+        if (!force && !p.ready && appliedCommands == before && InPrep) Act(p.id, new Command { type = "ready" });
     }
 
     public bool SetPaused(bool value)

@@ -99,7 +99,8 @@ public sealed partial class Simulation
 
     public event Action<string, Command>? CommandApplied;
 
-    public int AppliedCommands { get; private set; }
+    /// <summary>The number of accepted commands.</summary>
+    public int appliedCommands { get; private set; }
 
     public Player AddPlayer(string id, string? name, bool bot, BotDifficulty difficulty)
     {
@@ -119,9 +120,9 @@ public sealed partial class Simulation
     /// <summary>Applies one command at once; "" when accepted, else the refusal shown to the player.</summary>
     public string Act(string playerId, Command c)
     {
-        var message = Commands.Apply(playerId, c);
+        var message = Commands.ApplyCommand(playerId, c);
         if (message.Length > 0) return message;
-        AppliedCommands++;
+        appliedCommands++;
         CommandApplied?.Invoke(playerId, c);
         return "";
     }

@@ -14,6 +14,8 @@ public sealed class InputState
     readonly bool[] buttonsHeld = new bool[5];
     readonly bool[] buttonsPressed = new bool[5];
     readonly bool[] buttonsReleased = new bool[5];
+    readonly Vector2[] pressedAt = new Vector2[5];
+    readonly Vector2[] releasedAt = new Vector2[5];
     readonly TouchTracker touches = new();
     readonly List<InputEvent> events = [];
     string typed = "";
@@ -54,6 +56,15 @@ public sealed class InputState
     public bool GetMouseButtonDown(MouseButton button) => Flag(buttonsPressed, button);
 
     public bool GetMouseButtonUp(MouseButton button) => Flag(buttonsReleased, button);
+
+    /// <summary>
+    /// Where the button went down this frame; the mouse may have moved on before the frame saw it, so a press
+    /// starts here rather than at <see cref="MousePosition"/>. Without a press this frame, the mouse position.
+    /// </summary>
+    public Vector2 MouseDownPosition(MouseButton button) => Flag(buttonsPressed, button) ? pressedAt[(int)button] : MousePosition;
+
+    /// <summary>Where the button came up this frame; without a release this frame, the mouse position.</summary>
+    public Vector2 MouseUpPosition(MouseButton button) => Flag(buttonsReleased, button) ? releasedAt[(int)button] : MousePosition;
 
     /// <summary>Did a mouse button or a finger go down this frame.</summary>
     public bool PressBegan => buttonsPressed.Any(b => b) || touches.Current.Any(t => t.Phase == TouchPhase.Began);
@@ -115,11 +126,13 @@ public sealed class InputState
         if (p.Phase == PointerPhase.Down && !buttonsHeld[index])
         {
             buttonsHeld[index] = true;
+            if (!buttonsPressed[index]) pressedAt[index] = p.Position;
             buttonsPressed[index] = true;
         }
         else if (p.Phase is PointerPhase.Up or PointerPhase.Cancel && buttonsHeld[index])
         {
             buttonsHeld[index] = false;
+            if (!buttonsReleased[index]) releasedAt[index] = p.Position;
             buttonsReleased[index] = true;
         }
     }

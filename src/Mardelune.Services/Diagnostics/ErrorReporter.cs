@@ -92,13 +92,14 @@ public static class ErrorReporter
     public static int Queued => ErrorCapture.Queued;
 
     /// <summary>
-    /// Reads the settings, starts the session in the data folder's "diagnostics" and creates the upload pump.
-    /// Any failure leaves the reporter off for the whole process.
+    /// Takes the app's facts from its host, reads the settings, starts the session in the data folder's
+    /// "diagnostics" and creates the upload pump. Any failure leaves the reporter off for the whole process.
     /// </summary>
     public static void Boot(IHost host, Scene scene)
     {
         try
         {
+            Host = ErrorReporterHost.Of(host, scene);
             var text = host.Resources.LoadText("ErrorReporting");
             var bootSettings = text is null ? new ErrorReportingSettings()
                 : FieldJson.Read<ErrorReportingSettings>(text.Text) ?? throw new InvalidDataException("null settings");

@@ -1,5 +1,8 @@
+using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Network;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
+using Mardelune.Services.Account.Feedback;
 
 namespace Mardelune.Services.Diagnostics;
 
@@ -9,6 +12,21 @@ namespace Mardelune.Services.Diagnostics;
 /// </summary>
 public sealed class ErrorReporterHost
 {
+    /// <summary>The running app as its host describes it: its version and build, its scene and its device.</summary>
+    public static ErrorReporterHost Of(IHost host, Scene scene)
+    {
+        var device = host.Device;
+        return new ErrorReporterHost
+        {
+            AppVersion = device.AppVersion,
+            Development = device.IsDevelopment,
+            InEditor = device.IsEditor,
+            SceneName = () => scene.Name,
+            DeviceFacts = () => FeedbackSender.CollectDevice(host, device.Language, null, details: true),
+            PlatformName = device.Platform,
+        };
+    }
+
     public string AppVersion { get; init; } = "0.0.0";
 
     public bool Development { get; init; }

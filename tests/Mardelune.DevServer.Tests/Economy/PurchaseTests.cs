@@ -1,4 +1,5 @@
 using System.Net;
+using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.DevServer.Faults;
@@ -76,6 +77,29 @@ public sealed class PurchaseTests(ServerFixture fixture)
         open.requestId = Guid.NewGuid().ToString();
         var second = await player.Post<ChestOpenReply>("/api/chests/open", open);
         Assert.Equal(HttpStatusCode.Conflict, second.status);
+    }
+
+    [Fact]
+    public async Task PurchasesOpenedChestsAndDaysOfPlayCountTowardsTheirAchievementsButCoinsAreNoRealPurchase()
+    {
+        using var player = await Wealthy();
+        var shop = (await player.Get<ShopState>("/api/shop")).reply!;
+        var chest = shop.offers.First(o => o.kind == ShopRules.Chest && o.left > 0);
+        Assert.Equal(HttpStatusCode.OK, (await player.Post<ShopReply>("/api/shop/buy", Buy(shop, chest))).status);
+        var open = new ChestOpenRequest
+        {
+            chestId = chest.id,
+            requestId = Guid.NewGuid().ToString(),
+            source = ShopRules.Source,
+            rewardLevel = chest.arena
+        };
+        Assert.Equal(HttpStatusCode.OK, (await player.Post<ChestOpenReply>("/api/chests/open", open)).status);
+        await player.Bootstrap();
+
+        var views = (await player.Get<AchievementState>("/api/achievements")).reply!.achievements;
+        int Progress(string type) => views.Single(v => v.type == type).progress;
+        Assert.Equal((1, 1, 1, 0),
+            (Progress("shop_purchases"), Progress("chests_opened"), Progress("login_days"), Progress("real_purchase")));
     }
 
     static ShopBuyRequest Buy(ShopState shop, ShopOffer offer) => new()

@@ -74,6 +74,8 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
     {
         using var player = fixture.NewPlayer();
         await player.SignInGuest(Names.Fresh("Leaver"));
+        var id = (await player.Bootstrap()).profile!.id;
+        fixture.Server.Context.Store.Change(s => s.accounts.Single(a => a.id == id).rating = 5);
         await using var link = await Link.Open(player.Api, "/");
         await Seated.Join(player, link, "ranked");
         await link.Send(new Request { type = "surrender" });
@@ -85,10 +87,36 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal(("surrender", 2, 2, 1), (rated.reason, rated.sharedFrom, rated.sharedTo, rated.humans));
         Assert.Equal(RankedRules.Penalty(RankedRules.Current, 2, "surrender"), rated.penalty);
         Assert.True(rated.penalty > 0);
+        // The loss is floored at a rating of 0: the match records the applied change, the breakdown the rules' one.
+        Assert.Equal((5, 0, -5), (rated.ratingBefore, rated.ratingAfter, last.result.ratingDelta));
+        Assert.True(rated.delta < -5);
         var progress = (await player.Bootstrap()).progress!;
         Assert.Equal(last.result.ratingDelta, progress.recentMatches[0].ratingDelta);
         // A match that earned no table points counts against the day's series.
         Assert.Equal("L", progress.daily!.results);
+    }
+
+    [Fact]
+    public async Task ARankNotPlayedForAMonthMustBeCheckedAndASurrenderDoesNotCountTowardsTheCheck()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Absent"));
+        var first = await player.Bootstrap();
+        Assert.Equal(RankCheck.None, first.rankCheck!.status);
+        var longAgo = RankCheck.Stamp(ServerFixture.Today.UtcDateTime.AddDays(-60));
+        fixture.Server.Context.Store.Change(s => s.accounts.Single(a => a.id == first.profile!.id).progress.rankCheck!
+            .firstCountedAt = longAgo);
+        Assert.Equal(RankCheck.Unconfirmed, (await player.Bootstrap()).rankCheck!.status);
+
+        await using var link = await Link.Open(player.Api, "/");
+        await Seated.Join(player, link, "ranked");
+        await link.Send(new Request { type = "surrender" });
+        Response last;
+        do last = FieldJson.Read<Response>(await link.Next())!;
+        while (last.result is null);
+        Assert.Equal((true, 0), (last.result.breakdown!.inCheck, last.result.breakdown.check));
+        var after = (await player.Bootstrap()).rankCheck!;
+        Assert.Equal((RankCheck.Unconfirmed, 0), (after.status, after.played));
     }
 
     [Fact]

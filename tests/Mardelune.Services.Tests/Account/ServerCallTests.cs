@@ -222,6 +222,29 @@ public sealed class ServerCallTests : AccountFixture
         Assert.Equal(5, Client.PassSummary!.level);
     }
 
+    [Fact]
+    public void A_finish_stored_while_a_skip_is_on_its_way_is_sent_after_the_skip_is_answered()
+    {
+        Start();
+        SignIn();
+        Routes["/api/profile/tutorial/complete"] = () =>
+            new Reply(200, "{\"progress\":{\"tutorial\":\"skipped\"}}", Hold: true);
+        Client.FinishTutorial(skipped: true);
+        Frames();
+        Client.FinishTutorial(skipped: false);
+        Frames();
+        Assert.Single(Server.To("/api/profile/tutorial/complete"));
+
+        Routes["/api/profile/tutorial/complete"] = () => Reply.Ok("{\"progress\":{\"tutorial\":\"done\"}}");
+        Server.Release();
+        Frames(5);
+
+        var sent = Server.To("/api/profile/tutorial/complete").Select(BodyOf).ToList();
+        Assert.Equal(2, sent.Count);
+        Assert.Contains("\"skipped\":false", sent[1]);
+        Assert.Equal("done", Client.TutorialState);
+    }
+
     static Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> WithCharging(
         Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> inner,
             Action<Mardelune.Platform.Network.HttpRequestSpec> charge) =>

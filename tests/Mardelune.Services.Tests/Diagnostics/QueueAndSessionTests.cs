@@ -1,6 +1,7 @@
 using System.Text;
 using Mardelune.Core.Json;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Diagnostics;
 using Xunit;
 
@@ -128,5 +129,29 @@ public sealed class QueueAndSessionTests : ReporterFixture
         Assert.Equal(2, files.Count);
         Assert.Equal(2, ErrorReporter.QueueFiles().Count);
         Assert.Equal("running", FieldJson.Read<ErrorSessionMarker>(File.ReadAllText(ErrorReporter.MarkerPath))!.state);
+    }
+
+    [Theory]
+    [InlineData(BuildKind.Editor, false, "")]
+    [InlineData(BuildKind.Development, true, "dev")]
+    [InlineData(BuildKind.Release, true, "release")]
+    public void BootTakesTheVersionBuildSceneAndDeviceFromTheHost(BuildKind build, bool runs, string buildName)
+    {
+        using var host = new HeadlessHost();
+        host.Device.Build = build;
+        host.Device.AppVersion = "2.4.1";
+        host.Device.Model = "Test rig";
+        using var engine = new Engine(host);
+
+        ErrorReporter.Boot(host, engine.Scene);
+        Assert.Equal(runs, ErrorReporter.Enabled);
+        if (!runs) return;
+        ErrorReporter.RefreshContext();
+        var marker = ErrorReporter.Marker("running");
+        Assert.Equal(("2.4.1", buildName, engine.Scene.Name), (marker.appVersion, marker.build, marker.scene));
+
+        ErrorReporter.Boot(host, engine.Scene);
+        var crash = Assert.Single(Written(), r => r.kind == "crash");
+        Assert.Equal(("Test rig", "2.4.1"), (crash.device.model, crash.device.appVersion));
     }
 }

@@ -90,6 +90,7 @@ public static class Catalog
             MarkArt.Class);
         Indexed(list, MarkArt.Pairs.Length, i => $"UI/Battle/MatchDepth/pair-{MarkArt.Pairs[i].Id}.svg", MarkArt.Pair);
         list.Add(new Output("UI/Home/castle-home.svg", Backdrops.Castle));
+        list.Add(new Output("UI/Login/castle-entry.svg", Backdrops.CastleForEntry));
         list.AddRange(PilePictures.All.Select(p => new Output(p.Name + ".svg", p.Make)));
         list.AddRange(ArenaHomes.All.Select(a => new Output($"UI/Home/{a.Name}.svg", a.Make)));
         Indexed(list, Badges.Shields.Length, i => $"UI/Home/Shields/{Badges.Shields[i].Name}.svg", Badges.Shield);

@@ -10,7 +10,18 @@ public static class Backdrops
     /// The castle above the road at dusk: a crescent moon among thin clouds, ridges fading into mist, the castle
     /// lit on its hill, and the road winding up to its gate past lanterns and fireflies.
     /// </summary>
-    public static byte[] Castle()
+    public static byte[] Castle() => Castle(0);
+
+    /// <summary>
+    /// The same dusk for the entry screen, whose brand stands on the left and whose sign-in card covers the right
+    /// third: the castle, its hill and the low sun move toward the middle, where nothing covers them.
+    /// </summary>
+    public static byte[] CastleForEntry() => Castle(EntryCastleShift);
+
+    /// <summary>How far left the entry screen's castle stands from the home screen's.</summary>
+    public const float EntryCastleShift = -500;
+
+    static byte[] Castle(float castleShift)
     {
         var svg = new SvgPicture(W, H)
             .Linear("sky", 0, 0, 0, 1, (0, "#0e1b2f"), (0.45f, "#294758"), (0.78f, "#c9a27a"), (1, "#ffe6ba"))
@@ -31,11 +42,12 @@ public static class Backdrops
             g.Path("M980 180 Q1350 150 1780 186 Q1380 204 980 180 Z", "#c9d6e4", "none", 0, 0.2f);
             g.Path("M600 420 Q1000 396 1500 424 Q1040 440 600 420 Z", "#ffe6ba", "none", 0, 0.2f);
         });
-        svg.Circle(1320, 610, 260, "url(#sun)");
+        svg.Circle(1320 + castleShift, 610, 260, "url(#sun)");
         svg.Path(Ridge(11, 640, 110, 9), "url(#far)");
         Mist(svg, 700, 90, 0.35f);
         svg.Path(Ridge(23, 760, 90, 7), "url(#mid)");
-        CastleOnHill(svg);
+        if (castleShift == 0) CastleOnHill(svg);
+        else svg.Group(FormattableString.Invariant($"translate({castleShift} 0)"), CastleOnHill);
         Mist(svg, 850, 90, 0.3f);
         svg.Path(Ridge(37, 900, 60, 11), "url(#near)");
         Firs(svg, 41, 930, "#101c22");

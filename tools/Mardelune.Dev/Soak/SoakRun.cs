@@ -26,6 +26,7 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
 {
     const long MemoryCeiling = 700L * 1024 * 1024;
     const double MemoryGrowth = 0.10;
+    const double SettleSeconds = 2;
     const double FastFrame = 0.1;
     const double MatchSecondsLimit = 3600;
     const double StallSeconds = 40;
@@ -66,9 +67,11 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 weather.Calm();
                 CheckWallet(match);
                 CheckErrors("match " + match);
+                var memory = Memory();
                 output.WriteLine($"match {match,2}: {result}, {monkey.Presses - presses} presses, " +
-                    $"{weather.Raised} faults so far, {clock.Elapsed.TotalSeconds:0} s");
-                if (match == 3) third = Memory();
+                    $"{weather.Raised} faults so far, {clock.Elapsed.TotalSeconds:0} s, {Mb(memory)} " +
+                    $"({Mb(GC.GetTotalMemory(false))} managed)");
+                if (match == 3) third = memory;
                 // The installation comes back from a restart before the memory baseline, so that the figures
                 // compare one game's matches.
                 if (match == 2) Restart("after the second match");
@@ -221,12 +224,24 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
             monkey.Press(Key.Escape);
             game.Play(0.2);
         }
-        if (!Reachable("groupMain")) TryClick("playButton");
-        TryClick("groupMain");
+        // A match found earlier and left unanswered by the random play costs a search penalty on the server. The
+        // search is then refused with the penalty's clock, and tried again once the server's penalty is over. The
+        // game's clock runs ahead of the server's here, so a penalty the game has still running may be the server's
+        // refusal to come: one more try then.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            if (!Reachable("groupMain")) TryClick("playButton");
+            TryClick("groupMain");
+            if (!game.Until(() => home.MatchFoundOpen || home.Lobby.SearchPenaltyLeft > 0, OnlineStartSeconds)) break;
+            if (home.MatchFoundOpen) break;
+            output.WriteLine($"match {match}: the search was refused with a penalty of {home.Lobby.SearchPenaltyLeft} s");
+            WaitRealSeconds(home.Lobby.SearchPenaltyLeft + 1);
+        }
         if (!game.Until(() => home.MatchFoundOpen, OnlineStartSeconds))
         {
             return Missed($"match {match}: the ranked search found no match (queued format {app.queuedFormat}, " +
-                $"dialog \"{home.Dialog.dialog}\", in a group {account.InGroup}, link {app.network is not null}, {Why("playButton")}); last input: " +
+                $"dialog \"{home.Dialog.dialog}\", in a group {account.InGroup}, link {app.network is not null}, {Why("playButton")}; {Why("groupMain")} \"{home.Context.Find<Mardelune.Platform.Elements.Controls.Button>("groupMain")?.Text}\", mode {home.Lobby.Choice.mode}, " +
+                $"penalty {home.Lobby.SearchPenaltyLeft}, solo lobby {home.Lobby.Party.soloLobby}, notice \"{home.Context.Find<Mardelune.Platform.Elements.Controls.Label>("homeNotice")?.Text}\"); last input: " +
                 string.Join(", ", monkey.Trail.TakeLast(8)), "not found");
         }
         TryClick("matchAccept");
@@ -251,6 +266,13 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         }
         BackHome("after match " + match);
         return $"ranked duel, given up at wave {wave}";
+    }
+
+    /// <summary>Plays on until this much time has passed on the wall clock, which is the server's clock.</summary>
+    void WaitRealSeconds(double seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < end) game.Play(0.25);
     }
 
     /// <summary>A training on the arenas in turn, with a random number of seats and bot level.</summary>
@@ -462,8 +484,13 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         exceptionsSeen = unhandled.Count;
     }
 
-    static long Memory()
+    /// <summary>
+    /// The working set once the home screen has settled: the music's cross-fade has ended, the assets the battle
+    /// let go of are freed, and the collector has run.
+    /// </summary>
+    long Memory()
     {
+        game.Play(SettleSeconds);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.DevServer.Http;
+using Mardelune.DevServer.Progression;
 using Mardelune.DevServer.Progression.Event;
 
 namespace Mardelune.DevServer.Auth;
@@ -29,6 +30,8 @@ public static class AuthEndpoints
             var account = AccountService.Find(s, Bearer.AccountId(c))!;
             // A goal settled since the last look gives its reward now, so the snapshot can announce it.
             LiveEvent.Settle(account, server.UtcNow);
+            ProgressionService.CountLogin(account, server.UtcNow);
+            ProgressionService.RefreshRankCheck(account, server.UtcNow);
             var snapshot = BootstrapBuilder.Build(s, account, server.UtcNow, server.Maintenance.Current);
             snapshot.apiVersion = server.ApiVersion;
             return snapshot;

@@ -27,6 +27,7 @@ public static class ChestService
                 reply.rewards.Add(reward);
                 if (reward.reward == Coins) reply.coins += reward.quantity;
             }
+            account.chestsOpened++;
         }
         return (200, reply);
     }

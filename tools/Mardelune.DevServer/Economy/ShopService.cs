@@ -27,7 +27,8 @@ public static class ShopService
         account.coins -= total;
         ShopRules.Grant(account.progress, offer.id, quantity, document, offer.arena);
         if (offer.kind == ShopRules.Chest) CountUse(account, offer.id, offer.period, quantity, utc);
-        account.progress.firstPurchase = true;
+        // A purchase for coins; the first purchase for real money, which the profile marks, does not exist here.
+        account.shopPurchases++;
         return (200, Reply(account, utc, offer.id, quantity));
     }
 

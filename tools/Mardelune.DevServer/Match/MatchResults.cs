@@ -30,7 +30,12 @@ public static class MatchResults
             wave = state.wave,
             humans = humans,
         };
-        if (room.Ranked) Rate(account, room, result);
+        if (room.Ranked)
+        {
+            ProgressionService.RefreshRankCheck(account, utc);
+            Rate(account, room, result);
+            RankCheck.Apply(RankedRules.Current, account.progress, result, utc);
+        }
         if (MatchRewards.Rewarded(room.Mode))
         {
             var coins = MatchRewards.Claim(MatchRewards.Current, account.progress, DailyClock.Day(utc),
@@ -69,8 +74,10 @@ public static class MatchResults
         me.id = account.id;
         me.rating = account.rating;
         me.streak = account.progress.Streak(room.Capacity);
+        (me.checkPlayed, me.checkAnchor) = RankCheck.ForMatch(account.progress.rankCheck);
         var settled = RankedRules.Settle(rules, room.Capacity, me, others);
-        result.ratingDelta = settled.delta;
+        // The breakdown keeps the rules' delta; the match records what the rating really moved, after the floor.
+        result.ratingDelta = settled.ratingAfter - me.rating;
         result.breakdown = settled.breakdown;
         account.rating = settled.ratingAfter;
     }

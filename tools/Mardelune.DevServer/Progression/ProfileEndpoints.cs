@@ -51,7 +51,9 @@ public static class ProfileEndpoints
 
     static TutorialResult Tutorial(AccountRecord a, TutorialRequest body, DateTime utc)
     {
-        var result = new TutorialResult { repeated = a.tutorialDoneAt != "" };
+        // A skipped tutorial that is later played to the end still earns its reward; a finished one never twice.
+        var upgrade = a.progress.tutorial == "skipped" && !body.skipped;
+        var result = new TutorialResult { repeated = a.tutorialDoneAt != "" && !upgrade };
         if (!result.repeated)
         {
             a.tutorialDoneAt = utc.ToString("O");

@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
@@ -22,12 +23,24 @@ public static class ProgressionService
         AchievementRules.State(AchievementRules.Current, AchievementRules.Version, account.progress, Facts(account, utc),
             account.achievementClaimed, Arena(account));
 
-    /// <summary>What the achievements count that the profile does not keep: the pass level and the weekly norms.</summary>
+    /// <summary>What the achievements count that the profile does not keep.</summary>
     public static AchievementFacts Facts(AccountRecord account, DateTime utc) => new()
     {
+        chestsOpened = account.chestsOpened,
+        shopPurchases = account.shopPurchases,
         passLevel = Pass(account, utc).level,
         weeklyNorms = account.questNorms.Count,
+        loginDays = account.loginDays,
     };
+
+    /// <summary>Counts the server day of a visit once.</summary>
+    public static void CountLogin(AccountRecord account, DateTime utc)
+    {
+        var today = DailyClock.Day(utc);
+        if (account.lastLoginDay == today) return;
+        account.lastLoginDay = today;
+        account.loginDays++;
+    }
 
     public static QuestState Quests(AccountRecord account, DateTime utc)
     {
@@ -49,7 +62,20 @@ public static class ProgressionService
     }
 
     public static RankCheckSummary RankCheck(AccountRecord account, DateTime utc) =>
-        Mardelune.Core.Rules.Ranked.RankCheck.Summarize(RankedRules.Current, account.progress.rankCheck, utc, null);
+        Mardelune.Core.Rules.Ranked.RankCheck.Summarize(RankedRules.Current, account.progress.rankCheck, utc,
+            CountedMatches(account));
+
+    /// <summary>Makes the rank unconfirmed once the grace is over and the account played too little of late.</summary>
+    public static void RefreshRankCheck(AccountRecord account, DateTime utc) =>
+        Mardelune.Core.Rules.Ranked.RankCheck.Refresh(RankedRules.Current, account.progress.rankCheck ??= new(), utc,
+            CountedMatches(account), account.rating);
+
+    /// <summary>The end times of the counted ranked matches the profile still lists.</summary>
+    static List<DateTime> CountedMatches(AccountRecord account) =>
+        [.. account.progress.recentMatches
+            .Where(Mardelune.Core.Rules.Ranked.RankCheck.Counts)
+            .Select(m => Mardelune.Core.Rules.Ranked.RankCheck.Parse(m.endedAt))
+            .OfType<DateTime>()];
 
     public static SeasonSummary Season(AccountRecord account, DateTime utc)
     {

@@ -44,6 +44,13 @@ public sealed class AccountRecord
     public string passTier = "free";
     public List<string> passClaimed = [];
     public List<string> achievementClaimed = [];
+
+    // What the achievements count that the profile does not keep: chests opened, shop purchases and the days
+    // the account came to the game (the last of them, as the server day key, decides whether a visit is new).
+    public int chestsOpened;
+    public int shopPurchases;
+    public int loginDays;
+    public string lastLoginDay = "";
     public long tessarXp;
     public string relic = "";
 

@@ -17,7 +17,7 @@ sealed partial class HighBot(Simulation sim)
 
     readonly Dictionary<string, HighBotTurn> highBotTurns = [];
     HighBotEvaluation? highEvaluation;
-    int[]? highAllCells;
+    int[]? HighAllCells;
 
     public HighBotEvaluation HighEvaluation => highEvaluation ??= new HighBotEvaluation(sim.Map);
 
@@ -37,9 +37,9 @@ sealed partial class HighBot(Simulation sim)
         // A turn depends on the bot's own state alone, so after a turn that changed nothing the same state
         // would decide the same nothing again; only the readiness below still depends on the clock.
         var fingerprint = Fingerprint(p, turn);
-        var before = sim.AppliedCommands;
+        var before = sim.appliedCommands;
         if (fingerprint != turn.idleFingerprint) Decide(p, turn);
-        turn.idleFingerprint = sim.AppliedCommands == before ? fingerprint : "";
+        turn.idleFingerprint = sim.appliedCommands == before ? fingerprint : "";
         if (sim.State.remaining < ReadyBelowSeconds) Send(p, new Command { type = "ready" });
     }
 
@@ -116,7 +116,7 @@ sealed partial class HighBot(Simulation sim)
         var map = sim.Map;
         var limit = Simulation.HighCandidateCells;
         if (!(map.freePlacement && limit > 0 && limit < map.slots.Length))
-            return highAllCells ??= Enumerable.Range(0, map.slots.Length).ToArray();
+            return HighAllCells ??= Enumerable.Range(0, map.slots.Length).ToArray();
         var taken = field.Where(h => h.uid != hero.uid).Select(h => h.slot).ToHashSet();
         var eval = HighEvaluation;
         var free = Enumerable.Range(0, map.slots.Length).Where(c => !taken.Contains(c))

@@ -20,6 +20,9 @@ sealed partial class Fight(Simulation sim)
     readonly List<Hero> heroSnapshot = [];
     readonly List<Minion> minionSnapshot = [];
 
+    // Made once: a lambda over the clock written at each use would allocate per walking enemy.
+    readonly Predicate<EnemyStatus> expiredStatus = s => s.expires < sim.State.time;
+
     float Now => sim.State.time;
 
     public void Run(Player p, float dt)
@@ -46,7 +49,7 @@ sealed partial class Fight(Simulation sim)
             e.distance = AdvanceDistance(e, Now - dt, dt);
             sim.Control.HoldInAbyss(p, e, before);
             e.position = map.At(e.distance);
-            if (e.statuses.Count > 0) e.statuses.RemoveAll(s => s.expires < Now);
+            if (e.statuses.Count > 0) e.statuses.RemoveAll(expiredStatus);
             sim.Control.UpdateSlow(e);
             if (e.distance >= map.length) Leak(p, e);
         }

@@ -19,7 +19,7 @@ sealed class MatchCommands(Simulation sim)
 
     Match State => sim.State;
 
-    public string Apply(string playerId, Command c)
+    public string ApplyCommand(string playerId, Command c)
     {
         // A command read from a peer's JSON may carry explicit nulls; they mean the same as empty texts.
         c.type ??= "";

@@ -150,9 +150,12 @@ public sealed class StateStreamEncoder
     {
         if (hashes[c] != lastHashes[o]) return false;
         var length = tokens[c + 1] - tokens[c];
-        if (length != lastTokens[o + 1] - lastTokens[o]) return false;
-        return data.AsSpan(tokens[c], length).SequenceEqual(last!.AsSpan(lastTokens[o], length));
+        return length == lastTokens[o + 1] - lastTokens[o] && Equal(data, c, o, length);
     }
+
+    // Hashes and lengths agree; only the bytes tell.
+    bool Equal(byte[] data, int c, int o, int length) =>
+        data.AsSpan(tokens[c], length).SequenceEqual(last!.AsSpan(lastTokens[o], length));
 
     void WriteLiteral(byte[] data, int from, int to)
     {

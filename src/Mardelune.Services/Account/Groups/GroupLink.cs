@@ -1,4 +1,5 @@
 using Mardelune.Core.Json;
+using Mardelune.Core.Simulation.Link;
 using Mardelune.Services.Account.Notify;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.Transport;
@@ -215,7 +216,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
         if (e.kind == "declined" && e.nickname == declinedShownNickname
             && Real - declinedShownAt <= NoteDeclinedWindow) return null;
         var own = e.uid.Length > 0 && e.uid == MyUid;
-        return GroupTexts.EventText(e, own, "Поиск недоступен ещё " + GroupTexts.Clock(GroupPenaltyLeft(GroupMe)));
+        return GroupTexts.EventText(e, own, MatchAccept.Unavailable(GroupPenaltyLeft(GroupMe)));
     }
 
     public void GroupAfterReady()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Services.Account.Groups;
@@ -86,7 +87,7 @@ public static class GroupRules
         if (mode.kind == "private" && ordered.Count < 2) return ("mode_limit", "Для частного матча нужны минимум двое");
         if (mode.kind == "casual" && !casual) return ("casual_later", "Обычный подбор появится позже");
         if (mode.kind is "ranked" or "casual" && ordered.FirstOrDefault(m => m.penalty > 0) is { } punished)
-            return ("penalty", "У игрока " + punished.nickname + " штраф " + GroupTexts.Clock(punished.penalty));
+            return ("penalty", "У игрока " + punished.nickname + " штраф " + MatchAccept.Clock(punished.penalty));
         var fighting = ordered.Where(m => m.connected && m.battle).Select(m => m.nickname).ToList();
         if (fighting.Count > 0) return ("battle", "Ждём: " + string.Join(", ", fighting) + " в бою");
         var waiting = ordered.Where(m =>

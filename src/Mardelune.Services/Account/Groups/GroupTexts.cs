@@ -1,4 +1,4 @@
-using System.Globalization;
+using Mardelune.Core.Simulation.Link;
 using Mardelune.Services.Account.Chat;
 
 namespace Mardelune.Services.Account.Groups;
@@ -29,14 +29,6 @@ public static class GroupTexts
         ["not_in_group"] = "Вы не в группе",
     };
 
-    /// <summary>Whole minutes, ":" and two-digit seconds; negative counts read as 0.</summary>
-    public static string Clock(int seconds)
-    {
-        seconds = Math.Max(0, seconds);
-        return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00",
-            CultureInfo.InvariantCulture);
-    }
-
     public static string GroupErrorText(string? code, string command, GroupInfo? group, string uid, int penalty,
         string until,
         Func<string, object[], string> text)
@@ -45,8 +37,8 @@ public static class GroupTexts
         return code switch
         {
             "penalty" => group?.members?.FirstOrDefault(m => m.uid == uid) is { } member
-                ? "У игрока " + member.nickname + " штраф " + Clock(penalty)
-                : text("error.account_extra.group_member_penalty", [Clock(penalty)]),
+                ? "У игрока " + member.nickname + " штраф " + MatchAccept.Clock(penalty)
+                : text("error.account_extra.group_member_penalty", [MatchAccept.Clock(penalty)]),
             "mode_limit" =>
                 command == "group.start" && group is { mode.kind: "private" } && (group.members?.Length ?? 0) < 2
                 ? "Для частного матча нужны минимум двое"

@@ -93,7 +93,9 @@ public sealed class TutorialSync(AccountContext context)
         }
         if (result.granted > 0) TutorialGranted = result.granted;
         if (result.skinGranted && result.skinId.Length > 0) TutorialSkinGranted = result.skinId;
-        context.RaiseChanged();
         TutorialSynced?.Invoke();
+        context.RaiseChanged();
+        // A finish stored while a skip was on its way goes out now.
+        SendPendingTutorial();
     }
 }

@@ -15,7 +15,7 @@ static class CanvasFontChannels
         [new(VornFontRole.Body), new(VornFontRole.Heading), new(VornFontRole.Button)];
 
     static int listeners;
-    static bool started;
+    static bool channelsStarted;
     static bool waitingForRelease;
     static bool notifyReady;
     static string notifiedSignature = "";
@@ -54,7 +54,7 @@ static class CanvasFontChannels
 
     static void Start()
     {
-        if (started) return;
+        if (channelsStarted) return;
         if (VornText.Held)
         {
             if (waitingForRelease) return;
@@ -62,7 +62,7 @@ static class CanvasFontChannels
             VornText.HoldReleased += Released;
             return;
         }
-        started = true;
+        channelsStarted = true;
         LocalizationTables.SelectedChanged += DeliverAll;
         DeliverAll();
     }
@@ -82,8 +82,8 @@ static class CanvasFontChannels
 
     static void Stop()
     {
-        if (!started) return;
-        started = false;
+        if (!channelsStarted) return;
+        channelsStarted = false;
         LocalizationTables.SelectedChanged -= DeliverAll;
         foreach (var channel in channels) channel.Forget();
     }

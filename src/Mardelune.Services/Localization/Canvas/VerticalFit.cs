@@ -14,10 +14,10 @@ sealed class VerticalFit
     const float SizeTolerance = 0.00001f;
 
     bool autoOverflow;
-    string? text;
-    Platform.Text.FontRole fontRole;
-    float size, spacing;
-    CanvasRect frame;
+    string? fitText;
+    Platform.Text.FontRole fitFont;
+    float fitSize, fitSpacing;
+    CanvasRect fitFrame;
 
     /// <summary>The text itself switched its overflow on.</summary>
     public bool AutoOverflow => autoOverflow;
@@ -59,17 +59,17 @@ sealed class VerticalFit
     bool Unchanged(CanvasText target)
     {
         var rect = target.Node!.Rect;
-        return text == target.Text && fontRole == target.Role && size == target.FontSize
-            && spacing == target.LineSpacing
-            && Math.Abs(rect.Width - frame.Width) <= SizeTolerance && Math.Abs(rect.Height - frame.Height) <= SizeTolerance;
+        return fitText == target.Text && fitFont == target.Role && fitSize == target.FontSize
+            && fitSpacing == target.LineSpacing
+            && Math.Abs(rect.Width - fitFrame.Width) <= SizeTolerance && Math.Abs(rect.Height - fitFrame.Height) <= SizeTolerance;
     }
 
     void Remember(CanvasText target)
     {
-        text = target.Text;
-        fontRole = target.Role;
-        size = target.FontSize;
-        spacing = target.LineSpacing;
-        frame = target.Node!.Rect;
+        fitText = target.Text;
+        fitFont = target.Role;
+        fitSize = target.FontSize;
+        fitSpacing = target.LineSpacing;
+        fitFrame = target.Node!.Rect;
     }
 }

@@ -138,6 +138,6 @@ public class CommandTests
         Assert.Equal("surrender", sim.Me().eliminationReason);
         Assert.Equal("Матч завершён", sim.Do("ready"));
         Assert.Equal(["you:surrender"], announced);
-        Assert.Equal(1, sim.AppliedCommands);
+        Assert.Equal(1, sim.appliedCommands);
     }
 }

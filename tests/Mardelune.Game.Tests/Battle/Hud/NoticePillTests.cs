@@ -120,6 +120,21 @@ public sealed class NoticePillTests : IDisposable
     }
 
     [Fact]
+    public void WhileAnotherBoardIsWatchedARefusalStandsAboveTheButtonBackToTheOwnField()
+    {
+        var app = stage.App;
+        (app.firstHeroPlaced, app.viewedPlayerId) = (true, "bot-1");
+        app.BuildHud();
+        app.Refuse("Not enough gold");
+        Pills.UpdateBattleNotices();
+
+        var kit = app.Hud;
+        var back = kit.UiBox(app.Menus.spectatorAction!);
+        var toast = kit.UiBox(Pills.noticeToastPill!);
+        Assert.True(toast.Y + toast.Height <= back.Y, $"the refusal at {toast} covers the way back at {back}");
+    }
+
+    [Fact]
     public void PillsStackUpwardOverTheGuideAndTheConnectionPillShakesAfterARefusedInput()
     {
         var app = stage.App;

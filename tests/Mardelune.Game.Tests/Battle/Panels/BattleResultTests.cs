@@ -72,6 +72,35 @@ public sealed class BattleResultTests : IDisposable
     }
 
     [Fact]
+    public void OnlineAnEliminationSettlesAfterItsPlaceHeldAndAServerResultReopensTheWindowOnce()
+    {
+        App.online = true;
+        EliminateMe();
+        App.Settlement.EnsureBattleResult();
+        Assert.False(App.resultOpen);
+        Assert.True(App.Settlement.placeFinalSince >= 0);
+
+        stage.Engine.StepSeconds(Settlement.SettlementGrace - 0.5);
+        App.Settlement.EnsureBattleResult();
+        Assert.False(App.resultOpen);
+        stage.Engine.StepSeconds(1);
+        App.Settlement.EnsureBattleResult();
+        Assert.True(App.resultOpen);
+
+        App.Settlement.ContinueWatching();
+        App.Settlement.EnsureBattleResult();
+        Assert.False(App.resultOpen);
+
+        // The server's record of the match is shown once, over the watching.
+        App.battleResult = new ProfileMatch { mode = "casual", placement = 3, players = 3 };
+        App.Settlement.EnsureBattleResult();
+        Assert.True(App.resultOpen);
+        App.Settlement.ContinueWatching();
+        App.Settlement.EnsureBattleResult();
+        Assert.False(App.resultOpen);
+    }
+
+    [Fact]
     public void AResultArrivingUnderOpenSettingsClosesThemSoItsWayHomeIsFree()
     {
         App.Settings.OpenSettings();

@@ -44,6 +44,26 @@ public sealed class TessarColumnTests : IDisposable
     static string Text(RectNode window, string name) => window.Find(name)!.GetComponent<CanvasText>()!.Text;
 
     [Fact]
+    public void AServerBlockWithNullListsBuildsTheColumnAsIfTheyWereEmpty()
+    {
+        stage.App.TessarColumn.NoteTessarResult("""
+            {"result":{"tessarXp":{"xp":40,"reason":"","parts":null,"unlocks":null,
+              "before":{"level":2,"xpInLevel":10,"xpToNext":300},"after":{"level":3,"xpInLevel":20,"xpToNext":400},
+              "levels":[{"level":3,"rewards":null,"unlocks":null},null],
+              "next":{"rewardLevel":4,"rewardXpLeft":380,"unlockLevel":4,"rewards":null,"unlocks":null}},
+             "questsDelta":{"completed":1,"changed":null}}}
+            """);
+        var block = Column.matchProgress!;
+
+        var window = Build(block);
+        stage.Engine.StepSeconds(4);
+        Column.tessarAnimator!.Apply();
+
+        Assert.NotNull(window.Find("Tessar level card 3"));
+        Assert.NotNull(window.Find("Tessar goal"));
+    }
+
+    [Fact]
     public void ThePassRowStaysAsItWasUntilItsStepsStart()
     {
         var pass = new PassProgressResult

@@ -69,6 +69,22 @@ public sealed class TessarPlatesTests : IDisposable
     }
 
     [Fact]
+    public void A_relic_tip_takes_the_place_of_an_open_alliance_tip()
+    {
+        stage.App.FindPlayer("bot")!.relic = "crystal_heart";
+        stage.Add("runa", bench: false, slot: 0);
+        ShowRows();
+        var tile = stage.App.Alliances.panelTiles.Keys.First();
+        stage.App.AllianceTip.ToggleAllianceTip(tile, card: false);
+        Assert.True(stage.App.AllianceTip.allianceTipView is { IsDestroyed: false });
+
+        Tip.ToggleRelicTip("bot", Row("bot").Find(TessarPlates.RowRelicName)!, plate: false);
+        Assert.NotNull(Tip.relicTip);
+        Assert.Equal("", stage.App.allianceTip);
+        Assert.Null(stage.App.AllianceTip.allianceTipView);
+    }
+
+    [Fact]
     public void A_relic_opened_over_a_window_closes_the_window_and_outlives_the_rebuild_that_follows()
     {
         stage.App.FindPlayer("bot")!.relic = "crystal_heart";

@@ -1,6 +1,12 @@
+using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Collection;
+using Mardelune.Core.Rules.Cosmetics;
+using Mardelune.Core.Rules.Profile;
+using Mardelune.Core.Rules.Seasons;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
@@ -29,6 +35,7 @@ public sealed class RewardNamesTests : KitFixture
     [InlineData("fragments", "fragment_epic", 1200, 0, 0, "Epic fragments ×1,200")]
     [InlineData("fragments", "fragment_rare", 1, 0, 0, "Rare fragment ×1")]
     [InlineData("coins", "", 5, 2500, 0, "2,500 coins")]
+    [InlineData("shards", "shard_rare", 20, 0, 0, "Rare shards ×20")]
     [InlineData("frame", "gold", 1, 0, 0, "frame")]
     [InlineData(null, "", 0, 0, 0, "")]
     public void A_pass_reward_is_named_by_its_kind(string? kind, string id, long amount, long coins, int arena,
@@ -43,6 +50,39 @@ public sealed class RewardNamesTests : KitFixture
         Assert.Equal(("No frame", "No banner", "No title"),
             (RewardNames.CosmeticName("frame", ""), RewardNames.CosmeticName("banner", null),
                 RewardNames.CosmeticName("title", "")));
+    }
+
+    [Fact]
+    public void Season_titles_read_in_the_players_language_from_the_calendars_templates()
+    {
+        SeasonRules.RegisterTitles(FieldJson.Read<SeasonDocument>(ResourceIndex.ForApp().LoadText(SeasonRules.Resource)!.Text));
+        try
+        {
+            var champion = ProfileCatalog.SeasonTitle("league_champion_3")!;
+            Assert.Equal("Champion of the League · season 3", RewardNames.ProfileTitle(champion.id));
+            Assert.Equal("League, season 3 · best player of the League",
+                RewardNames.CosmeticText(champion.id, "requirement", champion.requirement));
+            Assert.Equal("Tessar of the League · season 3", RewardNames.CosmeticName("title", "league_season_3"));
+        }
+        finally
+        {
+            ProfileCatalog.SetSeasonTitles(null);
+        }
+    }
+
+    [Fact]
+    public void A_resource_the_game_does_not_know_yet_is_named_by_its_id_and_described_in_the_players_language()
+    {
+        var unknown = CollectionCatalog.Entries(new ProfileProgress
+        {
+            resources = [new CollectionResourceStack { id = "event_token", quantity = 2 }],
+        }).Single(d => d.id == "event_token");
+        Assert.Equal(("event_token", "An account resource. A full description will come with an update.", "Kept in your account."),
+            (Collection.ResourceText(unknown, "name", unknown.name),
+                Collection.ResourceText(unknown, "description", unknown.description),
+                Collection.ResourceText(unknown, "source", unknown.source)));
+        var chest = CollectionCatalog.Resources.Single(d => d.id == "chest_rare");
+        Assert.Equal("Rare chest", Collection.ResourceText(chest, "name", chest.name));
     }
 
     [Theory]
@@ -74,5 +114,24 @@ public sealed class RewardNamesTests : KitFixture
         Assert.NotNull(cover.Picture);
         RewardNames.FillPassArt(host, "music", "no_such_track");
         Assert.IsType<MenuGlyph>(Assert.Single(host.Children));
+    }
+
+    [Theory]
+    [InlineData("coins", "pass-cell-image", "UI/Battle/tavern-coin")]
+    [InlineData("crystals", "pass-cell-glyph", "UI/Battle/crystal-gem")]
+    [InlineData("avatar", "pass-cell-portrait", "UI/Profile/avatar_1")]
+    public void Currencies_show_their_coin_and_gem_and_an_avatar_fills_its_portrait(string kind, string cell, string path)
+    {
+        var id = kind == "avatar" ? "avatar_1" : "";
+        Assert.Equal(path, RewardNames.PassArt(kind, id));
+        var host = new Element();
+        RewardNames.FillPassArt(host, kind, id);
+        var art = Assert.Single(host.Children);
+        Assert.True(art.HasClass(cell));
+        Assert.False(art.Pickable);
+        if (kind != "avatar") return;
+        var image = Assert.Single(art.FindAll<Image>());
+        Assert.True(image.HasClass("pass-cell-portrait-image"));
+        Assert.Equal(Platform.Elements.Styles.BackgroundFit.Cover, image.Fit);
     }
 }

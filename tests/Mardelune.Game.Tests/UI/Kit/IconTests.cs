@@ -68,8 +68,21 @@ public sealed class IconTests : KitFixture
         foreach (var symbol in Enum.GetValues<MenuSymbol>())
             Assert.NotNull(Mardelune.Game.UI.Kit.KitResources.Image(VornIcon.TextureName(symbol)));
         Assert.Equal(47, Enum.GetValues<MenuSymbol>().Length);
-        Assert.Equal(54, VornSymbols.Names.Count());
+        Assert.Equal(55, VornSymbols.Names.Count());
         Assert.DoesNotContain(VornSymbols.Names, VornIcon.IsPainted);
+    }
+
+    [Fact]
+    public void Every_icon_an_authored_layout_names_has_its_own_drawing_or_texture()
+    {
+        // An unknown name falls back to the shield, which reads as a stray badge where a chevron or a lock belongs.
+        var layouts = Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "assets", "UI"), "*.xml",
+            SearchOption.AllDirectories);
+        var named = layouts.SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f),
+                "<vorn-icon[^>]*\\sicon=\"([^\"]+)\"").Select(m => (File: Path.GetFileName(f), Icon: m.Groups[1].Value)))
+            .ToList();
+        Assert.NotEmpty(named);
+        Assert.DoesNotContain(named, n => !VornSymbols.Has(n.Icon) && !VornIcon.IsPainted(n.Icon));
     }
 
     [Fact]

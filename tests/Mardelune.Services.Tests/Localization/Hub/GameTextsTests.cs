@@ -22,6 +22,12 @@ public sealed class GameTextsTests : IDisposable
     [InlineData("en", "Вы не приняли матч. Поиск недоступен ещё 1:30",
         "You did not accept the match. Search is unavailable for another 1:30")]
     [InlineData("en", "Лидер сменил режим: Рейтинговый", "The leader changed the mode: Рейтинговый")]
+    [InlineData("en", "Недостаточно фрагментов: нужно 10.", "Not enough fragments: you need 10.")]
+    [InlineData("en", "Этот скин для другого героя.", "This skin is for another hero.")]
+    [InlineData("en", "топ 10 % Лиги", "top 10% of the League")]
+    [InlineData("en", "топ 10 Лиги", "top 10 of the League")]
+    [InlineData("en", "Лига, сезон 3 · лучший игрок Лиги", "League, season 3 · best player of the League")]
+    [InlineData("vi", "Чемпион Лиги · сезон 12", "Nhà vô địch giải đấu · mùa giải 12")]
     [InlineData("ru", "Нужно 30 золота", "Нужно 30 золота")]
     [InlineData("ru", "Бран покинул группу", "Бран покинул группу")]
     public void Russian_refusals_and_server_errors_read_in_the_players_language(string locale, string source,

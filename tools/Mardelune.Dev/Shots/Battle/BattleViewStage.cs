@@ -32,6 +32,7 @@ public sealed class BattleViewStage : IDisposable
     const string Seat = "seat0";
     const double TickSeconds = 0.1;
     const int MaxTicks = 200_000, ShownTicks = 30;
+    const double BootTimeoutSeconds = 60;
 
     public BattleViewStage(int map, int wave)
     {
@@ -54,6 +55,7 @@ public sealed class BattleViewStage : IDisposable
         PaintedPile.Textures = name => resources.Load<Texture2D>(name);
         GridWorldArt.Use(Engine.Scene, Engine.Templates);
         App.world = GridWorldArt.Build(MapAssetLibrary.Get(map), false);
+        AwaitStartUp();
         WorldArt.ApplyLighting(GridWorldArt.Environment(MapAssetLibrary.Get(map))?.lighting);
         Simulation = Seated(map);
         PlayTo(wave);
@@ -176,6 +178,15 @@ public sealed class BattleViewStage : IDisposable
     {
         var h = MathF.Min(rootWidth * 228 / 1600, rootHeight * 0.26f);
         return h + h * 28 / 228 + 12;
+    }
+
+    // Start-up reads the balance and maps afresh on a worker thread and empties the map catalog while it does;
+    // no match may step before it is done. It keeps the board built above and lights the scene its own way,
+    // so the map's lighting is applied after it.
+    void AwaitStartUp()
+    {
+        if (!Engine.StepUntil(() => App.booted, BootTimeoutSeconds))
+            throw new InvalidOperationException("the game did not finish starting");
     }
 
     // The match is seeded, so a first run finds the moment the road is busiest and the shown run plays the

@@ -47,42 +47,46 @@ public sealed class PanelKitShot : IShotScene
         var window = kit.OrnateWindow("Augment choice", sheet, 60, 170, w, h, kit.OrnateScale(w, h));
         var veil = app.Hud.HudBox("Result veil", window, 0, 0, w, h, new SKColor(0x04, 0x10, 0x1a, 0x9c));
         veil.SiblingIndex = 1;
-        kit.AugmentTitle(window, "Choose an augment", 40, w - 40, 70, 44);
+        kit.AugmentTitle(window, VornText.Get("battle.augment.title"), 40, w - 40, 70, 44);
         kit.OrnateRule(window, 118, w, 520);
-        string[] names = ["Far watch", "Treasury", "Fortress"];
-        string[] pictures = ["MatchDepth/augment-far_watch", "MatchDepth/augment-treasury", "MatchDepth/augment-fortress"];
+        string[] ids = ["far_watch", "treasury", "fortress"];
         for (var i = 0; i < 3; i++)
         {
             var card = kit.HeroSurfaceButton("Augment " + i, window, 40 + i * 232, 150, 216, 270, HudPalette.SurfaceLine,
                 () => { }, true, 12).Node!;
-            kit.ResultArtwork(card, pictures[i], 38, 18, 140, 140, contain: true);
-            kit.ResultText(card, names[i], 10, 170, 196, 34, 22, HudPalette.Gold, serif: true, HudAlign.MiddleCenter);
-            kit.BookCopy(card, "+1 gold each wave; more against bosses", 16, 208, 184, 15, BookPalette.BookMuted);
+            kit.ResultArtwork(card, "MatchDepth/augment-" + ids[i], 38, 18, 140, 140, contain: true);
+            var name = kit.ResultText(card, VornText.Content("augment." + ids[i], "name", ids[i]), 10, 170, 196, 34, 22,
+                HudPalette.Gold, serif: true, HudAlign.MiddleCenter);
+            PanelKit.FitLine(name, 196, 22, 14);
+            kit.BookCopy(card, VornText.Content("augment." + ids[i], "description", ""), 16, 208, 184, 15,
+                BookPalette.BookMuted);
         }
         app.Hud.SkinButton("Augment reroll", window, 150, 450, 264, 56, () => { }, "button-gold", enabled: true);
-        app.Hud.HudText(window, "Reroll · 2", 150, 450, 264, 56, 24, HudPalette.Ink, HudAlign.MiddleCenter);
+        app.Hud.HudText(window, VornText.Get("battle.augment.reroll") + " · 2", 150, 450, 264, 56, 24, HudPalette.Ink, HudAlign.MiddleCenter);
         app.Hud.SkinButton("Augment reroll off", window, 434, 450, 180, 56, () => { }, "button-gold", enabled: false);
+        var used = app.Hud.HudText(window, VornText.Get("battle.augment.reroll_used"), 442, 450, 164, 56, 20, HudPalette.Ink,
+            HudAlign.MiddleCenter);
+        PanelKit.FitLine(used, 164, 20, 12);
     }
 
     static void Book(GameApp app, RectNode sheet)
     {
         var kit = app.Panels;
         var book = kit.BookSurface("Hero book", sheet, 880, 120, 660, 660, BookPalette.BookLine, 14);
-        kit.ResultText(book, "Hero book", 28, 18, 400, 44, 32, BookPalette.BookGold, serif: true, HudAlign.MiddleLeft);
+        kit.ResultText(book, VornText.Get("content.ui.world_codex"), 28, 18, 400, 44, 32, BookPalette.BookGold, serif: true, HudAlign.MiddleLeft);
         var tab = kit.BookButton("Heroes tab", book, 440, 20, 190, 40, BookPalette.BookGold, () => { }, true, 8);
         PanelKit.BookSelectedSurface(tab.Node!);
-        app.Hud.HudText(tab.Node!, "Heroes", 0, 0, 190, 40, 18, BookPalette.BookWhite, HudAlign.MiddleCenter);
+        app.Hud.HudText(tab.Node!, VornText.Get("content.ui.heroes"), 0, 0, 190, 40, 18, BookPalette.BookWhite, HudAlign.MiddleCenter);
         var (_, list) = kit.BookScroll("Hero book list", book, 24, 80, 612, 556, 900, 1, _ => { });
-        kit.BookSectionTitle(list, "Moon wolf", 0, 580, "Hero section");
+        kit.BookSectionTitle(list, VornText.Content("hero.runa", "name", "Руна"), 0, 580, "Hero section");
         Portraits(app, list);
         kit.BookCopy(list, BossInlineIcons.MarkBossReferences(VornText.LocaleCode == "ru"
             ? "Каждая третья атака оглушает цель. Против босса урон удваивается."
             : "Every third attack stuns the target. Against a [boss] the damage is doubled."),
             150, 60, 420, 18, BookPalette.BookWhite);
-        kit.BookSectionTitle(list, "Alliance", 200, 580, "Alliance section");
-        kit.BookCopy(list, "Two wolves: +10 % attack speed. Four wolves: +25 % and a howl at the start of each wave.",
-            0, 256, 580, 17, BookPalette.BookMuted);
-        kit.BookSectionTitle(list, "Drop odds", 360, 580, "Odds section");
+        kit.BookSectionTitle(list, VornText.Content("race.wolves", "name", "Волки"), 200, 580, "Alliance section");
+        kit.BookCopy(list, VornText.Get("content.ui.alliance_rule"), 0, 256, 580, 17, BookPalette.BookMuted);
+        kit.BookSectionTitle(list, VornText.Get("content.ui.drop_odds"), 360, 580, "Odds section");
         for (var i = 0; i < 4; i++)
             app.Hud.HudBox("Odds bar " + i, list, 0, 420 + i * 36, 80 + i * 120, 22, PanelKit.ItemRarityColor(i));
     }

@@ -123,9 +123,9 @@ public sealed class RankedVictoryShot : ResultShot
             completed = 1,
             changed =
             [
-                new() { id = "win_3", title = "Win three battles", before = 2, after = 3, target = 3, done = true, completed = true },
-                new() { id = "kill_500", title = "Defeat 500 enemies", before = 120, after = 334, target = 500 },
-                new() { id = "treasurer_1", title = "Catch the treasurer", icon = "treasurer", before = 0, after = 1, target = 2 },
+                new() { id = "d_win_2", title = "Победите в 2 боях", before = 1, after = 2, target = 2, done = true, completed = true },
+                new() { id = "w_play_15", title = "Сыграйте 15 боёв", before = 6, after = 7, target = 15 },
+                new() { id = "d_treasurers_3", title = "Поймайте 3 казначеев", icon = "treasurer", before = 0, after = 1, target = 3 },
             ],
         },
     };

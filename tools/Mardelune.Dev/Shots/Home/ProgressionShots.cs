@@ -49,6 +49,10 @@ public sealed class ProgressionShots : IShotSceneSet
         // A new player at tessar level 3: the daily chest has just opened, the quests, the pass and ranked wait.
         new HomeShot("tessar.gates", home => home.account!.TessarTrack.NoteGateLocked("dailyChest"), online: true,
             seed: a => TessarLevel(a, 3), then: home => home.RefreshAccount()),
+        // The path view a few levels in, with the ladder loaded; then its relic picker.
+        new HomeShot("tessar.path", home => home.Tessar.ShowTessarPath(), online: true, seed: a => TessarLevel(a, 6)),
+        new HomeShot("tessar.relics", home => home.Tessar.Picker?.ShowRelicPicker(), online: true,
+            seed: a => TessarLevel(a, 6)),
         new HomeShot("tessar.gates.modes", home => home.Lobby.Modes.ShowModes("ranked"), online: true,
             seed: a => TessarLevel(a, 3)),
         new HomeShot("season.end", _ => { }, online: true, seed: a => EndSeason(a, eligible: true)),

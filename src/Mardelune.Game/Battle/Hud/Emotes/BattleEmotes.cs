@@ -28,15 +28,12 @@ public sealed class BattleEmotes(GameApp app)
     public const string SlotPrefix = "Battle emotion slot ";
     public const string BubblePrefix = "Battle emotion · ";
     public const string DismissName = "Dismiss battle emotions";
-    public const string WaveLimitError = "Не больше 3 эмоций за волну";
     public const float EmoteBubbleSize = 94;
     public const float EmoteStripHeight = 58;
     public const float EmoteCell = 48;
     public const float EmoteCellStep = 56;
     public const float EmoteStripCells = 52;
     const float PickerSize = 280;
-    const int PerWave = 3;
-    const float Cooldown = 2;
 
     static readonly SKColor SpentEmote = HudPalette.Rgba(0.32f, 0.32f, 0.36f);
     static readonly SKColor StripFill = HudPalette.Rgba(0.018f, 0.055f, 0.085f, 0.97f);
@@ -88,7 +85,7 @@ public sealed class BattleEmotes(GameApp app)
 
     /// <summary>Own emotes left in this wave.</summary>
     public int BattleEmotesLeft => app.state is not { } match || match.wave != battleEmoteWave
-        ? PerWave : Math.Max(0, PerWave - battleEmotesSent);
+        ? EmoteRules.PerWave : Math.Max(0, EmoteRules.PerWave - battleEmotesSent);
 
     /// <summary>Opens the picker beside the own row, or closes it.</summary>
     public void ToggleBattleEmotes()
@@ -155,7 +152,7 @@ public sealed class BattleEmotes(GameApp app)
     public void SendBattleEmote(int slot)
     {
         if (!CanUseBattleEmotes) return;
-        if (app.state!.wave == battleEmoteWave && battleEmotesSent >= PerWave)
+        if (app.state!.wave == battleEmoteWave && battleEmotesSent >= EmoteRules.PerWave)
         {
             CloseBattleEmotePicker();
             return;
@@ -163,7 +160,7 @@ public sealed class BattleEmotes(GameApp app)
         if (Now < nextBattleEmote) return;
         var id = EmoteRules.Resolve(battleEmoteSlots, slot);
         if (id.Length == 0 || !LinkReady) return;
-        nextBattleEmote = Now + Cooldown;
+        nextBattleEmote = Now + EmoteRules.CooldownSeconds;
         CloseBattleEmotePicker();
         if (app.online) app.network!.Send(new Request { type = "emote", emoteSlot = slot });
         else ShowBattleEmote(app.playerId, id);
@@ -176,7 +173,7 @@ public sealed class BattleEmotes(GameApp app)
         if (!EmoteRules.Known(id) || app.FindPlayer(sender) is null) return;
         if (sender == app.playerId)
         {
-            nextBattleEmote = Now + Cooldown;
+            nextBattleEmote = Now + EmoteRules.CooldownSeconds;
             battleEmotesSent = match.wave == battleEmoteWave ? battleEmotesSent + 1 : 1;
             battleEmoteWave = match.wave;
         }
@@ -189,14 +186,14 @@ public sealed class BattleEmotes(GameApp app)
         var (bubble, pointer) = EmoteFrame(BubblePrefix + sender, EmoteBubbleSize, false);
         bubble.AddComponent(new CanvasGroup { BlocksInput = false, Interactable = false });
         EmoteArt(bubble, id, 5, 84);
-        battleEmoteBubbles[sender] = new EmoteBubble(bubble, pointer, sender, id, Now + Cooldown);
+        battleEmoteBubbles[sender] = new EmoteBubble(bubble, pointer, sender, id, Now + EmoteRules.DurationSeconds);
     }
 
     /// <summary>A refusal of the server: the wave's limit marks the slots spent; anything else is not ours.</summary>
     public bool AcceptBattleEmoteError(string error)
     {
-        if (error != WaveLimitError || app.state is not { } match) return false;
-        battleEmotesSent = PerWave;
+        if (error != EmoteRules.LimitError || app.state is not { } match) return false;
+        battleEmotesSent = EmoteRules.PerWave;
         battleEmoteWave = match.wave;
         return true;
     }

@@ -231,17 +231,21 @@ public sealed class BattleMenus(GameApp app)
         return text;
     }
 
+    /// <summary>The spectator's button of the last rebuild, which the notices keep clear of; none while not watching.</summary>
+    public RectNode? spectatorAction;
+
     /// <summary>
     /// The big button of a spectator above the dock: back to the own board while another player is watched. After
     /// the match the result window is what it opens, and the result window is not part of the battle screen yet.
     /// </summary>
     public void BuildSpectatorAction(RectNode overlay)
     {
+        spectatorAction = null;
         if (!app.IsSpectating || app.state?.phase == Match.Ended) return;
         var root = app.ui!.Rect;
         var w = MathF.Min(0.48f * root.Width, 480);
         var b = app.Hud.DockReservedHeight;
-        var box = overlay.AddChild(SpectatorActionName);
+        var box = spectatorAction = overlay.AddChild(SpectatorActionName);
         HudPlacement.Corner(box, -w / 2, -(b + 76 + 4), w, 76, new Vector2(0.5f, 0));
         var button = app.Hud.SkinButton(ReturnName, box, 0, 0, w, 76, () => app.Players.WatchPlayer(app.playerId),
             "button-gold");

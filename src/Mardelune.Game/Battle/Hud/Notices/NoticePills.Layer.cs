@@ -150,6 +150,7 @@ public sealed partial class NoticePills
         if (app.TutorialView.tutorialRoot is { IsDestroyed: false, ActiveInHierarchy: true }
             && app.TutorialView.Plate.tutorialPlate is { IsDestroyed: false, ActiveInHierarchy: true } plate)
             AddObstacle(layer, plate);
+        if (app.Menus.spectatorAction is { IsDestroyed: false, ActiveInHierarchy: true } spectator) AddObstacle(layer, spectator);
         return noticeObstacles;
     }
 

@@ -81,7 +81,7 @@ public sealed class RosterPointer(GameApp app)
             if (touch.Phase == TouchPhase.Began && OverInterface(touch.Position)) interfaceFingers.Add(touch.Id);
         }
         interfaceFingers.IntersectWith(liveFingers);
-        if (input.TouchCount == 0 && input.GetMouseButtonDown(MouseButton.Left) && OverInterface(input.MousePosition))
+        if (input.TouchCount == 0 && input.GetMouseButtonDown(MouseButton.Left) && OverInterface(input.MouseDownPosition(MouseButton.Left)))
             interfaceMouseHeld = true;
         if (!input.GetMouseButton(MouseButton.Left)) interfaceMouseHeld = false;
     }
@@ -133,13 +133,16 @@ public sealed class RosterPointer(GameApp app)
         var at = input.MousePosition;
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
-            BeginRosterPointer(at);
+            // The press starts where the button went down, even when the mouse moved on within the frame.
+            BeginRosterPointer(input.MouseDownPosition(MouseButton.Left));
             // A press released within the same frame (a quick click, a touchpad's tap) is a tap at once; left
             // down, the pointer would hold every rebuild of the screen until the next click.
             if (input.GetMouseButtonUp(MouseButton.Left) && !input.GetMouseButton(MouseButton.Left))
-                EndRosterPointer(at, false);
+                EndRosterPointer(input.MouseUpPosition(MouseButton.Left), false);
+            else if (at != rosterStart) DragRosterPointer(at);
         }
-        else if (rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left)) EndRosterPointer(at, false);
+        else if (rosterPointerDown && input.GetMouseButtonUp(MouseButton.Left))
+            EndRosterPointer(input.MouseUpPosition(MouseButton.Left), false);
         else if (rosterPointerDown) DragRosterPointer(at);
         else if (at != hoveredAt) Hover(at);
     }

@@ -85,7 +85,7 @@ public sealed partial class AllianceTip(GameApp app)
         var touches = input.Touches;
         for (var i = touches.Count - 1; i >= 0; i--)
             if (touches[i].Phase == TouchPhase.Began) return touches[i].Position;
-        if (touches.Count == 0 && input.GetMouseButtonDown(MouseButton.Left)) return input.MousePosition;
+        if (touches.Count == 0 && input.GetMouseButtonDown(MouseButton.Left)) return input.MouseDownPosition(MouseButton.Left);
         return null;
     }
 

@@ -63,8 +63,7 @@ public sealed class RelicTip(GameApp app)
         }
         else
         {
-            app.allianceTip = "";
-            app.allianceTipCard = false;
+            app.AllianceTip.CloseAllianceTip();
             app.Emotes.CloseBattleEmotePicker();
             Remember(id, anchor, plate);
             BuildRelicTip(player);
@@ -216,7 +215,7 @@ public sealed class RelicTip(GameApp app)
         System.Numerics.Vector2? press = null;
         for (var i = 0; i < input.TouchCount; i++)
             if (input.Touches[i].Phase == TouchPhase.Began) press = input.Touches[i].Position;
-        if (input.TouchCount == 0 && input.GetMouseButtonDown(MouseButton.Left)) press = input.MousePosition;
+        if (input.TouchCount == 0 && input.GetMouseButtonDown(MouseButton.Left)) press = input.MouseDownPosition(MouseButton.Left);
         if (press is not { } at) return false;
         var hit = canvas.HitTest(at);
         if (hit is null) return true;

@@ -40,7 +40,7 @@ public sealed partial class TessarResultColumn
     {
         var before = xp.before ?? xp.after ?? new TessarStandingInfo();
         var after = xp.after ?? before;
-        var gains = xp.levels.Where(g => g is { skipped: false }).ToArray();
+        var gains = (xp.levels ?? []).Where(g => g is { skipped: false }).ToArray();
         var fracBefore = Fraction(before.xpInLevel, before.xpToNext);
         var fracAfter = Fraction(after.xpInLevel, after.xpToNext);
         var header = BuildHeader(column, xp, before, fracBefore);
@@ -120,7 +120,7 @@ public sealed partial class TessarResultColumn
             if (p <= 0) return;
             flash.Graphic!.Color = FlashGold.WithAlpha((byte)MathF.Round((1 - p) * 0.45f * 255));
             if (!sounded && Now - tessarAnimStart - start < SoundWindow)
-                GameAudio.Play(gain.unlocks.Length > 0 ? "arena_unlocked" : "ui_claim");
+                GameAudio.Play(TrainingSessions.Unlocks(gain).Length > 0 ? "arena_unlocked" : "ui_claim");
             sounded = true;
             if (header.level is not null)
                 header.level.Text = gain.star < 1 ? VornText.Get("battle.tessar.level", gain.level)

@@ -78,7 +78,7 @@ public sealed partial class TessarResultColumn
 
     (float Y, float T) QuestsRow(ColumnBuild column, QuestsDeltaResult? delta, float y, float t)
     {
-        var changed = delta?.changed.Where(q => q is not null).ToList() ?? [];
+        var changed = (delta?.changed ?? []).Where(q => q is not null).ToList();
         if (delta is null || (changed.Count == 0 && delta.completed <= 0)) return (y, t);
         var listed = delta.locked ? [] : TessarCards.ResultQuests(changed);
         var claim = !delta.locked && listed.Exists(q => q.completed);
@@ -115,10 +115,10 @@ public sealed partial class TessarResultColumn
     float GoalRow(ColumnBuild column, TessarXpResult xp, TessarStandingInfo after, float y, float start)
     {
         if (xp.next is not { } next) return y;
-        var reward = next.rewards.FirstOrDefault(r => r is not null);
+        var reward = (next.rewards ?? []).FirstOrDefault(r => r is not null);
         var showReward = next.rewardXpLeft >= 1 && (next.rewardLevel > 0 || next.rewardStar > 0);
         var away = next.unlockLevel - after.level;
-        var showUnlock = away is 1 or 2 && next.unlocks.Any(u => u is not null);
+        var showUnlock = away is 1 or 2 && (next.unlocks ?? []).Any(u => u is not null);
         if (!showReward && !showUnlock) return y;
         var left = TessarText.Number(next.rewardXpLeft);
         var rewardText = reward is not null

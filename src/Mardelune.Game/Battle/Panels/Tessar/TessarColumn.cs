@@ -116,7 +116,7 @@ public sealed partial class TessarResultColumn
         "early_exit" or "few_waves" => VornText.Get("battle.tessar.early_exit", Math.Max(1, xp.earlyExitWave)),
         "training_level" => VornText.Get("battle.tessar.training_level"),
         "not_counted" => VornText.Get("battle.tessar.not_counted"),
-        _ => xp.xp > 0 || xp.parts.Length > 0 ? "" : VornText.Get("battle.tessar.not_counted"),
+        _ => xp.xp > 0 || xp.parts is { Length: > 0 } ? "" : VornText.Get("battle.tessar.not_counted"),
     };
 
     public static float Fraction(float value, float span) => span <= 0 ? 0 : Math.Clamp(value / span, 0, 1);

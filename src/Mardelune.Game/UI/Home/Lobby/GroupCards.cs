@@ -1,3 +1,4 @@
+using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -120,5 +121,7 @@ public sealed class GroupCards(LobbyHub lobby)
         lobby.Phone.Cards.PhoneGroupCard(card, m, me, status, compact);
     }
 
-    public static string ProfileTitle(string id) => VornText.ContentOr("cosmetic." + id, "name", id);
+    public static string ProfileTitle(string id) => ProfileCatalog.SeasonTitle(id) is { } season
+        ? VornText.Error(season.name)
+        : VornText.ContentOr("cosmetic." + id, "name", id);
 }

@@ -1,3 +1,4 @@
+using Mardelune.Core.Simulation.Link;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
@@ -92,7 +93,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         if (group.mode?.kind is "ranked" or "casual")
         {
             note = GroupOrderedNow(group).FirstOrDefault(m => m.penalty > 0) is { } punished
-                ? VornText.Get("menu.group.s2c4cdfc271", punished.nickname, GroupTexts.Clock(punished.penalty))
+                ? VornText.Get("menu.group.s2c4cdfc271", punished.nickname, MatchAccept.Clock(punished.penalty))
                 : VornText.Get("menu.group.se3a9ce9777");
         }
         else note = VornText.Get("menu.group.sf12b27b612");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.Ranked;
+using Mardelune.Core.Simulation.Link;
 using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
 
@@ -75,7 +76,7 @@ public static class LobbyTexts
             ? HomeFormat.LocalizedTier(rating) : VornText.Get("menu.group.s1190db95a3");
 
     public static string LocalizedUnavailable(int seconds) =>
-        VornText.Get("menu.queue.unavailable", GroupTexts.Clock(seconds));
+        VornText.Get("menu.queue.unavailable", MatchAccept.Clock(seconds));
 
     /// <summary>Minutes, then seconds written with two digits, as the search timers show them.</summary>
     public static string SearchClock(double seconds)

@@ -36,6 +36,9 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
 
     public const string UpgradeCompact = "pass-upgrade-compact";
 
+    /// <summary>A claim-all text wider than this many em takes the button's long style.</summary>
+    const float ClaimAllLongEm = 8.5f;
+
     public bool passScrolled;
 
     /// <summary>The track's kinetic drag scrolling under the mouse; none before the page is bound.</summary>
@@ -325,6 +328,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
             claimAll.Text = pass is { unclaimed: > 0 }
                 ? VornText.Get("battlepass.claim_all.count", pass.unclaimed)
                 : VornText.Get("battlepass.claim_all");
+            claimAll.EnableClass("pass-claim-all-long", HomeFormat.TextEm(claimAll.Text) > ClaimAllLongEm);
         }
         home.Show("passLevelPanel", pass is not null);
         home.Show("passTrackPanel", pass is not null);
@@ -470,8 +474,8 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
         var caption = Ignored(new Label(RewardNames.PassCaption(reward)), "pass-cell-amount");
         caption.EnableClass("pass-cell-amount-chest", reward.type == "chest");
         cell.Add(caption);
-        if (reward.claimed || (reward.locked && !reward.claimed))
-            cell.Add(Ignored(new Element(), reward.claimed ? "pass-cell-mark" : "pass-cell-lock"));
+        if (reward.claimed) cell.Add(Ignored(new Kit.Controls.VornIcon { Icon = "check" }, "pass-cell-mark"));
+        else if (reward.locked) cell.Add(Ignored(new Kit.Controls.VornIcon { Icon = "lock" }, "pass-cell-lock"));
         if (reward.owned) cell.Add(Ignored(new Label(VornText.Get("menu.battlepass.s747f78e5a0")), "pass-cell-badge"));
         cell.Tooltip = TooltipName(reward);
         cell.Enabled = !(reward.available && passClaiming);
@@ -513,7 +517,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
             "music" when !reward.owned => VornText.Get("menu.battlepass.sf6e3acfca0"),
             "coins" => VornText.Get("menu.battlepass.sbf47b45295", RewardNames.Number(reward.coins), reward.arena),
             "chest" => VornText.Get("menu.battlepass.s02e4dbfbac"),
-            _ when reward.owned => VornText.Get("menu.battlepass.owned_coins", reward.coins),
+            _ when reward.owned => RewardNames.PhoneAmounts(VornText.Get("menu.battlepass.owned_coins", reward.coins)),
             _ => "",
         };
         var track = VornText.Get(reward.track == "paid" ? "menu.battlepass.s5f2c1ab1d3" : "menu.battlepass.sa937278e6a");

@@ -40,7 +40,16 @@ public static class RewardNames
     public static string LocalizedQuality(string? quality) => VornText.Get("menu.quality." + quality);
 
     public static string ProfileTitle(string? id) =>
-        string.IsNullOrEmpty(id) ? "" : VornText.Content("cosmetic." + id, "name", ProfileCatalog.Title(id));
+        string.IsNullOrEmpty(id) ? "" : CosmeticText(id, "name", ProfileCatalog.Title(id));
+
+    /// <summary>
+    /// One text of a cosmetic ("name", "requirement"). A season title exists once per season, so it has no content
+    /// key of its own: its Russian text, filled from the calendar's template, is read through the source texts.
+    /// </summary>
+    public static string CosmeticText(string? id, string field, string? russian) =>
+        ProfileCatalog.SeasonTitle(id) is not null
+            ? VornText.Error(russian)
+            : VornText.Content("cosmetic." + id, field, russian);
 
     public static string CosmeticName(string category, string? id)
     {
@@ -53,7 +62,7 @@ public static class RewardNames
                 _ => "collection.titles.remove",
             });
         }
-        return VornText.Content("cosmetic." + id, "name", ProfileCatalog.Cosmetic(category, id)?.name ?? id);
+        return CosmeticText(id, "name", ProfileCatalog.Cosmetic(category, id)?.name ?? id);
     }
 
     /// <summary>A music track's name; the id stands in for a track the catalog does not know.</summary>
@@ -98,7 +107,7 @@ public static class RewardNames
         "banner" => VornText.Get("menu.battlepass.s91f97db286", CosmeticName("banner", id)),
         "emotion" => VornText.Get("menu.battlepass.s06f5796ef7", CosmeticName("emotion", id)),
         "crystals" => PhoneAmounts(VornText.Get("menu.amount.crystals", amount)),
-        "fragments" => RewardName(id, amount > 1) + " ×" + Number(amount),
+        "fragments" or "shards" => RewardName(id, amount > 1) + " ×" + Number(amount),
         _ => kind ?? "",
     };
 
@@ -190,7 +199,7 @@ public static class RewardNames
         "banner" => VornText.Get("profile.banner"),
         "emotion" => VornText.Get("term.emote"),
         "crystals" => reward.amount.ToString("N0", VornText.Culture),
-        "fragments" => "×" + reward.amount.ToString("N0", VornText.Culture),
+        "fragments" or "shards" => "×" + reward.amount.ToString("N0", VornText.Culture),
         _ => reward.type ?? "",
     };
 
@@ -223,13 +232,18 @@ public static class RewardNames
         ? VornCjkText.Glue("「" + name + "」" + suffix, true, true)
         : "«" + name + "»" + suffix;
 
-    /// <summary>The picture of a reward kind; skins, titles, music and the currencies are drawn otherwise.</summary>
+    public const string CrystalTexture = "UI/Battle/crystal-gem";
+
+    /// <summary>The picture of a reward kind; skins, titles and music are drawn otherwise.</summary>
     public static string? PassArt(string? kind, string? id) => kind switch
     {
         "chest" => ChestLoot.QualityOf(id ?? "") is { Length: > 0 } quality ? "UI/Home/chest-" + quality : null,
+        "coins" => Store.CollectionArt.CoinTexture,
+        "crystals" => CrystalTexture,
         "avatar" or "banner" or "frame" => "UI/Profile/" + id,
         "emotion" => "UI/Profile/Emotions/" + id,
         "fragments" => "UI/Profile/Fragments/" + id?.Replace("fragment_", ""),
+        "shards" => Store.CollectionArt.ShardFolder + id?.Replace("shard_", ""),
         _ => null,
     };
 
@@ -250,7 +264,10 @@ public static class RewardNames
             "skin" => SkinCell(id, skinPortrait),
             "title" => Also(new Label(PassCosmeticName("title", id)), "pass-cell-title"),
             "crystals" => Also(new MenuGlyph { Symbol = MenuSymbol.Crystal }, "pass-cell-glyph"),
-            "coins" => Also(new MenuGlyph { Symbol = MenuSymbol.Coin }, "pass-cell-glyph"),
+            "coins" => PassTexture(PassArt(kind, id)) is { } coin
+                ? Also(new Image { Picture = coin }, "pass-cell-image")
+                : Also(new MenuGlyph { Symbol = MenuSymbol.Coin }, "pass-cell-glyph"),
+            "avatar" => PassTexture(PassArt(kind, id)) is { } avatar ? AvatarCell(avatar) : null,
             "music" => Store.CollectionArt.MusicCover(id) is { } cover
                 ? Also(Also(new Image { Picture = cover }, "pass-cell-image"), "pass-cell-music")
                 : Also(new MenuGlyph { Symbol = MenuSymbol.Music }, "pass-cell-glyph"),
@@ -261,6 +278,17 @@ public static class RewardNames
         if (art is null) return;
         art.Pickable = false;
         host.Add(art);
+    }
+
+    /// <summary>An avatar fills its round portrait, cropped rather than letterboxed.</summary>
+    static Element AvatarCell(Platform.Elements.Painting.UiImage picture)
+    {
+        var portrait = Also(new Element(), "pass-cell-portrait");
+        var image = Also(new Image { Picture = picture, Fit = Platform.Elements.Styles.BackgroundFit.Cover },
+            "pass-cell-portrait-image");
+        image.Pickable = false;
+        portrait.Add(image);
+        return portrait;
     }
 
     static Element SkinCell(string id, Func<string, string, Platform.Elements.Painting.UiImage?>? skinPortrait)

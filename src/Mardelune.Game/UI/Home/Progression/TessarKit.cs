@@ -64,6 +64,11 @@ public static class TessarKit
     /// <summary>A reward's picture: its pass art, else its own texture.</summary>
     public static void FillTessarRewardArt(Element art, TessarRewardInfo reward)
     {
+        if (reward.type is not ("frame" or "title"))
+        {
+            RewardNames.FillPassArt(art, reward.type, reward.id);
+            if (art.ChildCount > 0) return;
+        }
         if (TessarRewards.Texture(reward) is not null && TessarRewards.TextureResource(reward) is { } resource)
             art.Style.BackgroundImage = resource;
     }

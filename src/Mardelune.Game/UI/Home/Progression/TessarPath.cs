@@ -345,6 +345,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
             ShowScrollers = false,
             Elastic = true,
         }.Also("tessar-lane", "phone-hscroll");
+        scroll.ContentContainer.Style.FlexDirection = FlexDirection.Row;
         var cells = ladder.levels.Where(c => c is not null).OrderBy(c => c.level).ToList();
         foreach (var cell in cells) scroll.Add(TessarLevelCellView(cell, info.level));
         if (ladder.starXp > 0) scroll.Add(TessarStarCell(ladder));

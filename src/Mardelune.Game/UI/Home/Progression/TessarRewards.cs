@@ -32,13 +32,13 @@ public static partial class TessarRewards
         {
             "frame" => "UI/Profile/" + reward.id,
             "title" => "UI/Profile/frame_tessar_3",
-            _ => null,
+            _ => RewardNames.PassArt(reward.type, reward.id),
         };
         if (resource is not null && KitResources.Image(resource) is not null) return resource;
         return reward.type is "frame" or "title" && TessarText.Shield is not null ? TessarKit.ShieldResource : null;
     }
 
-    /// <summary>Frames and titles show their profile art, else the tessar shield; other rewards have no picture here.</summary>
+    /// <summary>Frames and titles show their profile art, else the tessar shield; other rewards their pass picture.</summary>
     public static UiImage? Texture(TessarRewardInfo reward) =>
         TextureResource(reward) is { } resource ? KitResources.Image(resource) : null;
 

@@ -125,7 +125,8 @@ public sealed partial class ChestOpening
         }
         if (view.rarity <= 2 || chestFx is null) return;
         var colour = RarityColors[Math.Clamp(view.rarity, 0, 4)];
-        chestFx.color = colour;
+        // On phones the chest keeps its warm light; only the sparks take the reward's colour.
+        if (!Phone) chestFx.color = colour;
         chestFx.Burst(view.rarity == 4 ? 40 : 20, 700, colour);
         if (view.rarity != 4) return;
         SetOpacity(chestFlash, 0.55f);

@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
@@ -244,7 +245,7 @@ public sealed class Collection : IHomeFeature
                 : CollectionCatalog.Stacks(progress, d.id).Select(s => Math.Max(1, s.rewardLevel)).Distinct().ToList();
             foreach (var level in levels)
             {
-                var name = VornText.Content("resource." + d.id, "name", d.name);
+                var name = ResourceText(d, "name", d.name);
                 yield return new CollectionEntry
                 {
                     id = d.id,
@@ -254,11 +255,21 @@ public sealed class Collection : IHomeFeature
                     rarity = d.rarity,
                     level = level,
                     name = level == 0 ? name : VornText.Get("content.collection.chest_arena", name, level),
-                    description = VornText.Content("resource." + d.id, "description", d.description),
-                    source = VornText.Content("resource." + d.id, "source", d.source),
+                    description = ResourceText(d, "description", d.description),
+                    source = ResourceText(d, "source", d.source),
                 };
             }
         }
+    }
+
+    /// <summary>
+    /// One text of a resource. A resource the game has no definition of yet has no content keys: it is named by its
+    /// id, and its general description reads through the Russian source texts.
+    /// </summary>
+    public static string ResourceText(CollectionResourceDefinition d, string field, string russian)
+    {
+        if (CollectionCatalog.Resources.Any(r => r.id == d.id)) return VornText.Content("resource." + d.id, field, russian);
+        return field == "name" ? VornText.ContentOr("resource." + d.id, field, russian) : VornText.Error(russian);
     }
 
     static List<CollectionEntry> CosmeticEntries(ProfileProgress progress)
@@ -276,9 +287,9 @@ public sealed class Collection : IHomeFeature
             category = c.category,
             cosmetic = c,
             rarity = c.rarity,
-            name = VornText.Content("cosmetic." + c.id, "name", c.name),
+            name = RewardNames.CosmeticText(c.id, "name", c.name),
             description = CollectionDetail.CosmeticDescription(c),
-            source = VornText.Content("cosmetic." + c.id, "requirement", c.requirement),
+            source = RewardNames.CosmeticText(c.id, "requirement", c.requirement),
             art = c.category switch
             {
                 "emotion" => "UI/Profile/Emotions/" + c.id,

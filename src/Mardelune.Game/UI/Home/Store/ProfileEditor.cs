@@ -60,8 +60,8 @@ public sealed class ProfileEditor(HomeContext home, ProfilePage profile)
         var name = home.Find<TextField>("newNickname")?.Value.Trim() ?? "";
         var free = account.FreeRenames;
         home.SetText("renameBalance", free < 1
-            ? VornText.Get("menu.profile.rename_balance", crystals,
-                crystals < ProfileCatalog.RenameCost ? VornText.Get("menu.profile.se92efd11a9") : "")
+            ? RewardNames.PhoneAmounts(VornText.Get("menu.profile.rename_balance", crystals,
+                crystals < ProfileCatalog.RenameCost ? VornText.Get("menu.profile.se92efd11a9") : ""))
             : VornText.Get("menu.profile.rename_free_note"));
         home.SetText("confirmRename", VornText.Get(free < 1 ? "profile.rename.confirm" : "menu.profile.rename_free_confirm"));
         if (home.Find("confirmRename") is { } confirm)
@@ -185,7 +185,7 @@ public sealed class ProfileEditor(HomeContext home, ProfilePage profile)
         var unlocked = cosmetic?.Unlocked(Own) == true;
         home.SetText("cosmeticSelectedName", cosmetic is null ? "" : RewardNames.CosmeticName(cosmeticCategory, selectedCosmetic));
         home.SetText("cosmeticRequirement", cosmetic is { id.Length: > 0, requirement.Length: > 0 }
-            ? VornText.Content("cosmetic." + cosmetic.id, "requirement", cosmetic.requirement)
+            ? RewardNames.CosmeticText(cosmetic.id, "requirement", cosmetic.requirement)
             : "");
         var current = selectedCosmetic == CollectionDetail.AppearanceId(Own.appearance, cosmeticCategory);
         home.SetText("applyCosmetic", VornText.Get(!unlocked ? "menu.profile.sbacac86c78"

@@ -2,6 +2,7 @@ using System.Globalization;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
@@ -124,9 +125,9 @@ public sealed partial class ShopPage
         home.Find("exchangeMinus").Enable(exchangePacks > 1);
         home.Find("exchangePlus").Enable(exchangePacks < most);
         var affordable = available && crystals >= pay;
-        home.SetText("exchangeBalance", !ready ? OfflineText()
-            : available && !affordable ? VornText.Get("menu.shop.exchange_balance_short", N(crystals), N(coins), N(pay - crystals))
-            : VornText.Get("menu.shop.exchange_balance", N(crystals), N(coins)));
+        home.SetText("exchangeBalance", !ready ? OfflineText() : RewardNames.PhoneAmounts(available && !affordable
+            ? VornText.Get("menu.shop.exchange_balance_short", N(crystals), N(coins), N(pay - crystals))
+            : VornText.Get("menu.shop.exchange_balance", N(crystals), N(coins))));
         home.Find("confirmExchange").Enable(available && affordable && ready && !account!.Busy);
     }
 

@@ -139,8 +139,8 @@ public sealed class SkinLooks(HomeContext home, Collection collection)
         }
         else
         {
-            count = VornText.Get("content.skin.price", SkinCatalog.Cost(skin.rarity), SkinFragmentName(skin),
-                SkinCatalog.CoinCost(skin.rarity).ToString("N0", VornText.Culture));
+            count = RewardNames.PhoneAmounts(VornText.Get("content.skin.price", SkinCatalog.Cost(skin.rarity),
+                SkinFragmentName(skin), SkinCatalog.CoinCost(skin.rarity).ToString("N0", VornText.Culture)));
             action = VornText.Get("content.skin.craft", SkinCatalog.Cost(skin.rarity));
             enabled = free && Affordable(skin);
             home.Show("collectionDetailCount", skin.craftable);

@@ -97,27 +97,21 @@ public sealed class PhoneCardFrame : KitPainted
         p.Stroke();
         p.StrokeColor = Mix(Line, SKColors.White, 0.3f);
         p.LineWidth = 2.55f;
-        Shapes.StrokeLine(p, new SKPoint(E, E + Cut), new SKPoint(E + Cut, E));
-        Shapes.StrokeLine(p, new SKPoint(r - Cut, E), new SKPoint(r, E + Cut));
+        Notch(p, new SKPoint(E, E + Cut), new SKPoint(E + Cut, E));
+        Notch(p, new SKPoint(r - Cut, E), new SKPoint(r, E + Cut));
         if (withStrip) return;
-        Shapes.StrokeLine(p, new SKPoint(r, b - Cut), new SKPoint(r - Cut, b));
-        Shapes.StrokeLine(p, new SKPoint(E + Cut, b), new SKPoint(E, b - Cut));
+        Notch(p, new SKPoint(r, b - Cut), new SKPoint(r - Cut, b));
+        Notch(p, new SKPoint(E + Cut, b), new SKPoint(E, b - Cut));
     }
+
+    static void Notch(VectorPainter p, SKPoint a, SKPoint b) => Shapes.StrokeLine(p, a, b);
 
     void DrawStrip(VectorPainter p, float w, float h)
     {
         var (y0, y1, x0, x1) = (h - 10.25f, h - 2.5f, 2f, w - 2);
-        var rad = Math.Min((y1 - y0) / 2, StripRadius);
         p.FillGradient = Vertical(y0, y1, [0, 0.3f, 0.65f, 1], [Mix(StripColor, SKColors.White, 0.5f),
             Mix(StripColor, SKColors.White, 0.18f), StripColor, Mix(StripColor, SKColors.Black, 0.38f)]);
-        p.BeginPath();
-        p.MoveTo(new SKPoint(x0, y0));
-        p.LineTo(new SKPoint(x1, y0));
-        p.LineTo(new SKPoint(x1, y1 - rad));
-        p.ArcTo(new SKPoint(x1, y1), new SKPoint(x1 - rad, y1), rad);
-        p.LineTo(new SKPoint(x0 + rad, y1));
-        p.ArcTo(new SKPoint(x0, y1), new SKPoint(x0, y1 - rad), rad);
-        p.ClosePath();
+        StripPath(p, x0, y0, x1, y1);
         p.Fill();
         p.FillGradient = Shapes.Linear(new SKPoint(2, 0), new SKPoint(w - 2, 0), [0, 0.5f, 1],
             [SKColors.White.WithAlpha(0), Shapes.WithAlpha(SKColors.White, 0.5f), SKColors.White.WithAlpha(0)]);
@@ -128,5 +122,19 @@ public sealed class PhoneCardFrame : KitPainted
         p.StrokeColor = Mix(StripColor, SKColors.White, 0.7f);
         p.LineWidth = 1;
         Shapes.StrokeLine(p, new SKPoint(3, y0 + 0.5f), new SKPoint(w - 3, y0 + 0.5f));
+    }
+
+    // Square top corners, rounded bottom ones.
+    static void StripPath(VectorPainter p, float x0, float y0, float x1, float y1)
+    {
+        var rad = Math.Min((y1 - y0) / 2, StripRadius);
+        p.BeginPath();
+        p.MoveTo(new SKPoint(x0, y0));
+        p.LineTo(new SKPoint(x1, y0));
+        p.LineTo(new SKPoint(x1, y1 - rad));
+        p.ArcTo(new SKPoint(x1, y1), new SKPoint(x1 - rad, y1), rad);
+        p.LineTo(new SKPoint(x0 + rad, y1));
+        p.ArcTo(new SKPoint(x0, y1), new SKPoint(x0, y1 - rad), rad);
+        p.ClosePath();
     }
 }

@@ -16,6 +16,7 @@ public static partial class VornSymbols
         ["close"] = Close,
         ["plus"] = Plus,
         ["arrow"] = Arrow,
+        ["chevron-down"] = ChevronDown,
         ["play"] = Play,
         ["stop"] = Stop,
         ["search"] = Search,
@@ -101,6 +102,8 @@ public static partial class VornSymbols
     }
 
     static void Arrow(GridPen g) => g.Polyline(9, 5, 16, 12, 9, 19);
+
+    static void ChevronDown(GridPen g) => g.Polyline(5, 9, 12, 16, 19, 9);
 
     static void Play(GridPen g) => g.Polygon(7, 4, 20, 12, 7, 20);
 

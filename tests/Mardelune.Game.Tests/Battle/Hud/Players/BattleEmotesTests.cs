@@ -83,7 +83,7 @@ public sealed class BattleEmotesTests : IDisposable
         Emotes.ShowBattleEmote("bot-1", "no-such-emote");
         Assert.Empty(Emotes.battleEmoteBubbles);
 
-        Assert.True(Emotes.AcceptBattleEmoteError(BattleEmotes.WaveLimitError));
+        Assert.True(Emotes.AcceptBattleEmoteError("Не больше 3 эмоций за волну"));
         Assert.False(Emotes.AcceptBattleEmoteError("Другая ошибка"));
         Assert.Equal(0, Emotes.BattleEmotesLeft);
 

@@ -156,4 +156,23 @@ public sealed class BattlePassPageTests : KitFixture
         Assert.Equal([VornText.Get("menu.battlepass.sbd1f39a61d"), VornText.Get("menu.battlepass.bonus_levels", 5),
             VornText.Get("menu.battlepass.s8447a6e49e", 25)], premium);
     }
+
+    [Theory]
+    [InlineData(true, false, "pass-cell-mark", "check")]
+    [InlineData(false, true, "pass-cell-lock", "lock")]
+    [InlineData(false, false, null, null)]
+    public void A_claimed_cell_is_ticked_and_a_locked_one_padlocked(bool claimed, bool locked, string? mark, string? icon)
+    {
+        var reward = new BattlePassRewardView { track = "paid", type = "crystals", level = 4, amount = 20, claimed = claimed, locked = locked };
+        var cell = Page().PassCell(reward, new BattlePassState { levels = 30, level = 2 });
+        var icons = cell.FindAll<Game.UI.Kit.Controls.VornIcon>().ToList();
+        if (mark is null)
+        {
+            Assert.Empty(icons);
+            return;
+        }
+        var shown = Assert.Single(icons);
+        Assert.True(shown.HasClass(mark));
+        Assert.Equal(icon, shown.Icon);
+    }
 }

@@ -136,6 +136,9 @@ public sealed class TessarPathTests
         Assert.True(cells[^1].HasClass("tessar-cell--stars"));
         Assert.Equal([false, false, true, false, false], cells.Take(5).Select(c => c.HasClass("is-current")));
         Assert.Equal([true, true, true, false, false], cells.Take(5).Select(c => c.HasClass("is-reached")));
+        // The cells run along the lane, each reward with its picture.
+        Assert.Equal(Platform.Elements.Styles.FlexDirection.Row, lane.ContentContainer.Style.FlexDirection);
+        Assert.All(cells.Take(5), c => Assert.NotEmpty(c.FindAll(className: "tessar-cell-art").Single().Children));
         Assert.NotNull(rig.Lobby.Panel.Root.Find("tessarRelic_" + RelicIds[0]));
         Assert.NotNull(rig.Lobby.Panel.Root.Find("tessarRelic_" + RelicIds[1]));
         Assert.Null(rig.Lobby.Panel.Root.Find("tessarRelic_no_such_relic"));

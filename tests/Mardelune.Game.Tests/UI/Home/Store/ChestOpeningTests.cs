@@ -91,6 +91,24 @@ public sealed class ChestOpeningTests : KitFixture
         Assert.True(root.Find("chestOpening")!.HasClass("is-hidden"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_legendary_card_bursts_in_its_own_colour_but_tints_the_chest_light_only_on_desktop(bool phone)
+    {
+        Mardelune.Game.UI.Kit.Layout.PhoneLayout.ForceForReview = phone;
+        chests.BindChestOpening();
+        answers.Enqueue(_ => (Opened(1, ("fragment_legendary", 1)), null));
+        Open(1);
+        var light = chests.chestFx!.color;
+        Play(0.8f);
+        chests.ChestTapped();
+        Play(1.2f + 0.6f + 0.62f);
+        Assert.True(chests.rewardViews.Single().started);
+
+        Assert.Equal(phone ? light : ChestOpening.RarityColors[4], chests.chestFx.color);
+    }
+
     [Fact]
     public void Skipping_a_series_asks_for_the_rest_until_a_reply_opens_nothing_and_then_shows_the_summary()
     {

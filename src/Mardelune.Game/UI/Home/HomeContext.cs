@@ -34,6 +34,9 @@ public sealed class HomeContext
     /// <summary>Opens the battle pass page.</summary>
     public Action? OpenPass { get; set; }
 
+    /// <summary>Brings the arena picture behind the home screen in line with the page now shown.</summary>
+    public Action? SyncArenaBackground { get; set; }
+
     /// <summary>Opens the shop on a tab with one offer chosen.</summary>
     public Action<string, string>? OpenShopItem { get; set; }
 

@@ -26,7 +26,7 @@ public sealed class HomePages(HomeContext home) : IHomeFeature
         (Page.Profile, "profile-active", "profilePage", "navProfile", "home.nav.profile"),
         (Page.Collection, "collection-active", "collectionPage", "navCollection", "home.nav.collection"),
         (Page.Shop, "shop-active", "shopPage", "navShop", "home.nav.shop"),
-        (Page.Event, "event-active", "eventPage", "", "home.nav.event"),
+        (Page.Event, "event-active", "eventPage", "", "home.nav.events"),
         (Page.Pass, "pass-active", "passPage", "navPass", "home.nav.pass"),
         (Page.Quests, "quests-active", "questsPage", "navTasks", "home.nav.quests"),
         (Page.Achievements, "achievements-active", "achievementsPage", "navAchievements", "home.nav.achievements"),
@@ -74,12 +74,15 @@ public sealed class HomePages(HomeContext home) : IHomeFeature
         home.Show("homeArenaStage", false);
         home.Show("homeActivityRail", false);
         home.Find("navHome")?.RemoveClass(HomeScreenController.Selected);
+        home.SyncArenaBackground?.Invoke();
     }
 
     public void Hide(Page page)
     {
         if (Flag(page) && closers.TryGetValue(page, out var hide)) hide();
+        var was = Flag(page);
         Set(page, false);
+        if (was) home.SyncArenaBackground?.Invoke();
     }
 
     public void HideProfile() => Hide(Page.Profile);

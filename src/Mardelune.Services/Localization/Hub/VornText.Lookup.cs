@@ -12,13 +12,13 @@ public static partial class VornText
         (50, "L"), (40, "XL"), (10, "X"), (9, "IX"), (5, "V"), (4, "IV"), (1, "I"),
     ];
 
-    /// <summary>The text of <paramref name="key"/> in the selected locale, or the missing marker.</summary>
-    /// <exception cref="FormatException">The text's placeholders do not fit the arguments.</exception>
+    /// <summary>The text of <paramref name="key"/> in the selected locale, or the missing marker; a text whose
+    /// placeholders do not fit the arguments counts as missing.</summary>
     public static string Get(string key, params object?[] arguments)
     {
         if (held) { HeldRequests++; return ""; }
         Initialize();
-        return Lookup(key, out var text) ? Typeset(table!.Format(text, arguments)) : Missing(key);
+        return Lookup(key, out var text) ? Formatted(key, text, arguments) : Missing(key);
     }
 
     /// <summary>A content name or description, "content." + id + "." + field; in Russian the game data's own
@@ -28,8 +28,26 @@ public static partial class VornText
         if (held) { HeldRequests++; return ""; }
         Initialize();
         var key = ContentKey(stableId, field);
-        if (Lookup(key, out var text)) return Typeset(table!.Format(text, arguments));
+        if (Lookup(key, out var text)) return Formatted(key, text, arguments);
         return LocaleCode == "ru" ? russianFallback ?? "" : Missing(key);
+    }
+
+    /// <summary>
+    /// The entry typeset with its arguments. A translation whose placeholders ask for more arguments than the
+    /// screen gives (a mistake of a table or a downloaded pack) shows the marker rather than break the screen.
+    /// </summary>
+    static string Formatted(string key, string text, object?[] arguments)
+    {
+        try
+        {
+            return Typeset(table!.Format(text, arguments));
+        }
+        catch (FormatException)
+        {
+            var marker = Missing(key, report: false);
+            if (missing.Add(marker + "!")) PlatformLog.Warning(LogTag, "Translation does not fit its arguments: " + marker);
+            return marker;
+        }
     }
 
     /// <summary>Like <see cref="Content"/> without arguments, but never a marker: the caller's fallback.</summary>
@@ -76,10 +94,10 @@ public static partial class VornText
     }
 
     /// <summary>The marker of a missing text, reported once per loaded table.</summary>
-    static string Missing(string key)
+    static string Missing(string key, bool report = true)
     {
         var marker = "[" + TableName + "/" + key + "/" + LocaleCode + "]";
-        if (table is not null && missing.Add(marker)) PlatformLog.Warning(LogTag, "Missing translation: " + marker);
+        if (report && table is not null && missing.Add(marker)) PlatformLog.Warning(LogTag, "Missing translation: " + marker);
         return marker;
     }
 }

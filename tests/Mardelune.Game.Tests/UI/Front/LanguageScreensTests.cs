@@ -48,10 +48,12 @@ public sealed class LanguageScreensTests : KitFixture
         return element;
     }
 
-    /// <summary>Runs the game's frames, where downloads run, until the condition holds.</summary>
+    /// <summary>Runs the game's frames, where downloads run, until the condition holds; a busy machine gets up
+    /// to ten seconds.</summary>
     void Until(Func<bool> condition)
     {
-        for (var i = 0; i < 400 && !condition(); i++)
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!condition() && DateTime.UtcNow < until)
         {
             Engine.Step();
             Driver.Frame();

@@ -55,6 +55,18 @@ public sealed class VornTextLookupTests : TextsFixture
     }
 
     [Fact]
+    public void A_translation_that_asks_for_more_arguments_than_given_shows_its_marker_and_warns_once()
+    {
+        WriteTable("vi", "home", """{"home.gold":"{0:N0} vàng trong {1} trận","content.hero.bran.name":"Bran {1}"}""");
+        Select("vi");
+        for (var i = 0; i < 3; i++) Assert.Equal("[VornUI/home.gold/vi]", VornText.Get("home.gold", 12500));
+        Assert.Equal("[VornUI/content.hero.bran.name/vi]", VornText.Content("hero.bran", "name", null, 1));
+        Assert.Single(Warnings, w => w.Contains("does not fit its arguments: [VornUI/home.gold/vi]"));
+        Assert.Single(Warnings, w => w.Contains("does not fit its arguments: [VornUI/content.hero.bran.name/vi]"));
+        Assert.DoesNotContain(Warnings, w => w.Contains("Missing translation"));
+    }
+
+    [Fact]
     public void Before_any_table_markers_are_silent_and_content_falls_back_in_russian_only()
     {
         Assert.Equal("[VornUI/home.play/en]", VornText.Get("home.play"));

@@ -39,6 +39,9 @@ public sealed class ProgressionShots : IShotSceneSet
             if (home.Find<Mardelune.Platform.Elements.Controls.ScrollView>("phonePassScroll") is { } page)
                 page.ScrollOffset = new SkiaSharp.SKPoint(0, 10_000);
         }),
+        // Levels 1 to 18 taken on both tracks: ticked cells, then those still to claim.
+        new HomeShot("pass.claimed", home => home.Pass.OpenPass(), online: true, seed: a =>
+            a.passClaimed.AddRange(Enumerable.Range(1, 18).SelectMany(l => (string[])["free:" + l, "paid:" + l]))),
         // A reward still ahead: its message with its picture.
         new HomeShot("pass.reward", home => home.Pass.OpenPass(), online: true, then: home =>
         {

@@ -13,6 +13,7 @@ public sealed class LobbyHub : IHomeFeature
     /// <summary>Hooks this feature into the home screen's bind, tick and refresh orders.</summary>
     public void Hook(HomeHooks hooks)
     {
+        Context.SyncArenaBackground = Background.SyncArenaBackground;
         hooks.Bind(HomeBind.MenuDetails, Modes.BindMenuDetails);
         hooks.Bind(HomeBind.Group, Party.BindGroup);
         hooks.Bind(HomeBind.MatchFound, MatchFound.BindMatchFound);

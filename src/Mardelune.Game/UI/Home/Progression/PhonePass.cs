@@ -146,7 +146,7 @@ public sealed class PhonePass(HomeContext home, BattlePassPage page)
     /// <summary>The upgrade button: the offers of the paid tiers, once a pass is loaded.</summary>
     public void ShowPhonePassUpgrade()
     {
-        if (home.Account?.Pass is null) return;
+        if (!PhonePassNoSide || home.Account?.Pass is null) return;
         home.ShowDialog(PhonePassUpgradePanel, VornText.Get("battlepass.upgrade.button"), "");
     }
 

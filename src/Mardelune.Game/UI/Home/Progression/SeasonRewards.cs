@@ -49,7 +49,7 @@ public static class SeasonRewards
             r.amount < 2 ? VornText.Get("menu.seasons.s8c9ddc94e3") : VornText.Get("menu.seasons.s3bb62ef393", r.amount)),
         "coins" => (RewardNames.Number(r.amount), VornText.Get("menu.noun.coins", r.amount)),
         "crystals" => (RewardNames.Number(r.amount), VornText.Get("menu.noun.crystals", r.amount)),
-        "fragments" => ("×" + RewardNames.Number(r.amount), RewardNames.RewardName(r.id, r.amount > 1)),
+        "fragments" or "shards" => ("×" + RewardNames.Number(r.amount), RewardNames.RewardName(r.id, r.amount > 1)),
         _ => (RewardNames.Number(r.amount), r.type),
     };
 

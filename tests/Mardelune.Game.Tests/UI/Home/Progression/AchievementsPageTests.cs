@@ -171,9 +171,18 @@ public sealed class AchievementsPageTests
     public void Showing_the_achievements_over_the_pass_leaves_only_its_own_page_class()
     {
         using var rig = new Rig();
-        rig.Progress.Pages.Show(HomePages.Page.Pass);
-        rig.Page.ShowAchievementsPage();
         var root = rig.Progress.Context.Root!;
+        // The arena picture behind the pages follows each switch at once, after the page classes are set.
+        var synced = new List<string>();
+        rig.Progress.Context.SyncArenaBackground = () =>
+            synced.Add(string.Join(" ", HomePages.Table.Select(t => t.RootClass).Where(root.HasClass)));
+        rig.Progress.Pages.Show(HomePages.Page.Pass);
+        Assert.Equal("pass-active", synced[^1]);
+        rig.Page.ShowAchievementsPage();
+        Assert.Equal("achievements-active", synced[^1]);
+        rig.Progress.Pages.ShowHomePage();
+        Assert.Equal("", synced[^1]);
+        rig.Page.ShowAchievementsPage();
         Assert.True(root.HasClass("achievements-active"));
         Assert.False(root.HasClass("pass-active"));
         Assert.False(rig.Progress.Find<Button>("navPass").HasClass(HomeScreenController.Selected));

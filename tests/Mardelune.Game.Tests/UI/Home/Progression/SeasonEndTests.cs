@@ -89,6 +89,18 @@ public sealed class SeasonEndTests
         Assert.True(rig.Progress.Find<Button>("seasonEndClaim").Enabled);
     }
 
+    [Theory]
+    [InlineData("fragments", "fragment_epic", "×12", "menu.dailychest.s34db9571f7")]
+    [InlineData("shards", "shard_rare", "×12", "menu.shards.rare.many")]
+    [InlineData("coins", "", "12", null)]
+    public void A_reward_cell_names_its_resource_rather_than_its_kind(string type, string id, string value, string? nounKey)
+    {
+        var (shown, noun) = SeasonRewards.SeasonRewardCaption(new SeasonRewardGrant { type = type, id = id, amount = 12 });
+        Assert.Equal(value, shown);
+        Assert.Equal(nounKey is null ? VornText.Get("menu.noun.coins", 12L) : VornText.Get(nounKey), noun);
+        Assert.NotEqual(type, noun);
+    }
+
     [Fact]
     public void The_short_line_keeps_what_fits_the_budget_and_counts_the_rest()
     {

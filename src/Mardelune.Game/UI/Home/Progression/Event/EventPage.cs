@@ -116,7 +116,7 @@ public sealed class EventPage : IHomeFeature
     public void EventCardClicked()
     {
         if (home.Account is { EventShown: true }) OpenEvent();
-        else home.OnlineFeature(VornText.Get("home.nav.event"), null);
+        else home.OnlineFeature(VornText.Get("home.nav.events"), null);
     }
 
     public void OpenEvent()

@@ -15,6 +15,9 @@ namespace Mardelune.Game.UI.Home.Progression.Event;
 /// <summary>The home card's phone face: the treasurer, the event's name, its coins and its time left.</summary>
 public sealed class PhoneEventTile(PhoneEventContext context)
 {
+    /// <summary>The time left takes what the coins leave of its row; in Chinese and Japanese it may get this small.</summary>
+    const float LeastLeft = 11;
+
     public Element? phoneEventTile;
     public Label? phoneEventTileEyebrow, phoneEventTileTitle, phoneEventTileCoins, phoneEventTileLeft;
     public AttentionMark? phoneEventTileMark;
@@ -51,7 +54,10 @@ public sealed class PhoneEventTile(PhoneEventContext context)
         phoneEventTileMark = card.FindAll<AttentionMark>().FirstOrDefault();
         if (phoneEventTileMark is not null && phoneEventTileMark.Parent == card) card.Insert(card.IndexOf(phoneEventTileMark), tile);
         else card.Add(tile);
-        foreach (var (label, most, least) in new[] { (phoneEventTileEyebrow, 16f, 13f), (phoneEventTileTitle, 22f, 15f), (phoneEventTileLeft, 18f, 14f) })
+        foreach (var (label, most, least) in new[]
+                 {
+                     (phoneEventTileEyebrow, 16f, 13f), (phoneEventTileTitle, 22f, 15f), (phoneEventTileLeft, 16f, LeastLeft),
+                 })
             label.On<GeometryChangedEvent>(_ => PhoneEventFitting.PhoneEventFitTextLater(label, most, least));
         phoneEventTile = tile;
     }
@@ -82,6 +88,6 @@ public sealed class PhoneEventTile(PhoneEventContext context)
     {
         if (phoneEventTileLeft is null || phoneEventTileLeft.Text == text) return;
         phoneEventTileLeft.Text = text;
-        PhoneFitText(phoneEventTileLeft, 18, 14);
+        PhoneFitText(phoneEventTileLeft, 16, LeastLeft);
     }
 }

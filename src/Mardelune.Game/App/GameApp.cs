@@ -486,6 +486,7 @@ public sealed class GameApp : Component
         uiKey = "";
         if (ui is null) return;
         Tutorial.RefreshTutorialLocalization();
+        HeroBook.RefreshLocalizedBook();
         if (!home && state is not null) BuildHud();
     }
 

@@ -1,6 +1,7 @@
 using System.Net;
 using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Quests;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.DevServer.Faults;
 using Xunit;
@@ -100,6 +101,10 @@ public sealed class PurchaseTests(ServerFixture fixture)
         int Progress(string type) => views.Single(v => v.type == type).progress;
         Assert.Equal((1, 1, 1, 0),
             (Progress("shop_purchases"), Progress("chests_opened"), Progress("login_days"), Progress("real_purchase")));
+        var quests = (await player.Get<QuestState>("/api/quests")).reply!;
+        Assert.All(quests.daily.Concat(quests.weekly).Concat(quests.season).Where(q => q.type is "chests" or "login_days"),
+            q => Assert.Equal(1, q.progress));
+        Assert.Contains(quests.season, q => q.type == "chests");
     }
 
     static ShopBuyRequest Buy(ShopState shop, ShopOffer offer) => new()

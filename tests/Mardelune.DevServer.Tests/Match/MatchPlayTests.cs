@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Json;
+using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
@@ -87,6 +89,9 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal(("surrender", 2, 2, 1), (rated.reason, rated.sharedFrom, rated.sharedTo, rated.humans));
         Assert.Equal(RankedRules.Penalty(RankedRules.Current, 2, "surrender"), rated.penalty);
         Assert.True(rated.penalty > 0);
+        // The record tells the quests and achievements how far the player got and what stood on its field.
+        Assert.Equal(Balance.Data.races!.Length, last.result.raceAlliances!.Count);
+        Assert.True(last.result.waveReached >= 1);
         // The loss is floored at a rating of 0: the match records the applied change, the breakdown the rules' one.
         Assert.Equal((5, 0, -5), (rated.ratingBefore, rated.ratingAfter, last.result.ratingDelta));
         Assert.True(rated.delta < -5);
@@ -94,6 +99,26 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         Assert.Equal(last.result.ratingDelta, progress.recentMatches[0].ratingDelta);
         // A match that earned no table points counts against the day's series.
         Assert.Equal("L", progress.daily!.results);
+    }
+
+    [Fact]
+    public async Task AMatchThatDropsThePlayerToALowerArenaStillPaysAtTheArenaItWasPlayedIn()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Faller"));
+        var id = (await player.Bootstrap()).profile!.id;
+        var floorOfArena2 = RankedRules.Current.arenaStep;
+        fixture.Server.Context.Store.Change(s => s.accounts.Single(a => a.id == id).rating = floorOfArena2);
+        await using var link = await Link.Open(player.Api, "/");
+        await Seated.Join(player, link, "ranked");
+        await link.Send(new Request { type = "surrender" });
+        Response last;
+        do last = FieldJson.Read<Response>(await link.Next())!;
+        while (last.result is null);
+
+        var progress = (await player.Bootstrap()).progress!;
+        Assert.Equal(1, ChestLoot.ArenaForRating(last.result.breakdown!.ratingAfter));
+        Assert.Equal(2, progress.daily!.arena);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public static class AuthEndpoints
             // A goal settled since the last look gives its reward now, so the snapshot can announce it.
             LiveEvent.Settle(account, server.UtcNow);
             ProgressionService.CountLogin(account, server.UtcNow);
+            SeasonClose.Roll(s, account, server.UtcNow);
             ProgressionService.RefreshRankCheck(account, server.UtcNow);
             var snapshot = BootstrapBuilder.Build(s, account, server.UtcNow, server.Maintenance.Current);
             snapshot.apiVersion = server.ApiVersion;

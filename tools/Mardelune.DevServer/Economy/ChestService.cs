@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Loot;
+using Mardelune.Core.Rules.Quests;
+using Mardelune.DevServer.Progression;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Economy;
@@ -11,7 +13,7 @@ public static class ChestService
     public const int MaxBatch = 10;
     const string Coins = "coins";
 
-    public static (int status, ChestOpenReply reply) Open(AccountRecord account, ChestOpenRequest request)
+    public static (int status, ChestOpenReply reply) Open(AccountRecord account, ChestOpenRequest request, DateTime utc)
     {
         var reply = new ChestOpenReply { chestId = request.chestId, rewardLevel = request.rewardLevel, quantity = request.quantity };
         var quality = ChestLoot.QualityOf(request.chestId);
@@ -28,6 +30,7 @@ public static class ChestService
                 if (reward.reward == Coins) reply.coins += reward.quantity;
             }
             account.chestsOpened++;
+            QuestService.Count(account, QuestEvent.Chest, utc);
         }
         return (200, reply);
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
+using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.MatchRewards;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Ranked;
@@ -30,16 +32,22 @@ public static class MatchResults
             wave = state.wave,
             humans = humans,
         };
+        Describe(result, state.players.Find(p => p.id == room.Seats.Find(s => s.AccountId == account.id)!.PlayerId), state.wave);
+        var arena = ProgressionService.Arena(account);
         if (room.Ranked)
         {
             ProgressionService.RefreshRankCheck(account, utc);
+            var ratingBefore = account.rating;
             Rate(account, room, result);
+            // The match pays at the arena it was played in, not the one its result leads to; an unconfirmed rank
+            // at the rating it was frozen at.
+            arena = ChestLoot.ArenaForRating(RankCheck.ChestRating(account.progress.rankCheck, result.breakdown, ratingBefore));
             RankCheck.Apply(RankedRules.Current, account.progress, result, utc);
         }
         if (MatchRewards.Rewarded(room.Mode))
         {
             var coins = MatchRewards.Claim(MatchRewards.Current, account.progress, DailyClock.Day(utc),
-                ProgressionService.Arena(account), room.Capacity, placement, humans);
+                arena, room.Capacity, placement, humans);
             result.coins = coins.granted;
             result.coinsLimited = coins.Limited;
             account.coins += coins.granted;
@@ -47,8 +55,26 @@ public static class MatchResults
         account.progress.RecordBattle(result, account.rating);
         // The day's first ranked matches make its daily series; one that earned table points is a success.
         if (room.Ranked)
-            account.progress.RecordDaily(DailyClock.Day(utc), DailySeries.Success(result), ProgressionService.Arena(account));
+            account.progress.RecordDaily(DailyClock.Day(utc), DailySeries.Success(result), arena);
         return result;
+    }
+
+    /// <summary>
+    /// What the match showed of the player, for the quests and achievements that count it: the wave it got to, its
+    /// best hero, the alliance each race reached on its field at the end, and the treasurers it caught.
+    /// </summary>
+    static void Describe(ProfileMatch result, Player? you, int wave)
+    {
+        result.waveReached = you is { eliminatedWave: > 0 } ? you.eliminatedWave : wave;
+        if (you is null) return;
+        result.maxStars = you.heroes.Count == 0 ? 0 : you.heroes.Max(h => h.stars);
+        var races = Balance.Data.races?.Length ?? 0;
+        result.raceAlliances = [.. Enumerable.Range(0, races).Select(race => you.RaceCount(race))];
+        result.maxAlliance = result.raceAlliances.Count == 0 ? 0 : result.raceAlliances.Max();
+        result.fieldRaces = result.raceAlliances.Count(n => n > 0);
+        result.treasurerKills = you.treasurerKills;
+        result.treasurerQuarters = you.treasurerQuarters;
+        result.goldenTreasurerQuarters = you.goldenTreasurerQuarters;
     }
 
     /// <summary>Rates the seat against the match as it was played: every other player's place, kind and rating.</summary>

@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.Standings;
 using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.Progression;
 using MatchState = Mardelune.Core.Simulation.State.Match;
 
 namespace Mardelune.DevServer.Match;
@@ -43,7 +44,11 @@ public sealed class MatchStepper(ServerContext server)
     public string Settle(MatchRoom room, MatchSeat seat, int placement)
     {
         var last = server.Store.Change(s =>
-            MatchEnd.LastMessage(AccountService.Find(s, seat.AccountId)!, room, placement, server.UtcNow));
+        {
+            var account = AccountService.Find(s, seat.AccountId)!;
+            SeasonClose.Roll(s, account, server.UtcNow);
+            return MatchEnd.LastMessage(account, room, placement, server.UtcNow);
+        });
         seat.Settled = true;
         seat.Last = last;
         return last;

@@ -1,6 +1,4 @@
 using Mardelune.Core.Rules.Achievements;
-using Mardelune.Core.Rules.Cosmetics;
-using Mardelune.Core.Rules.Music;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Progression;
@@ -19,30 +17,11 @@ public static class AchievementClaims
         if (i >= track.Tiers.Count) return (409, new AchievementReply { achievements = state });
         if (track.Claimed(i)) return (200, Reply(a, [], utc, repeated: true));
         if (!track.Ready(i)) return (409, new AchievementReply { achievements = state });
-        var granted = new List<AchievementClaimed>();
-        foreach (var reward in (track.Tiers[i]!.rewards ?? []).OfType<AchievementReward>())
-        {
-            Give(a, reward);
-            granted.Add(new AchievementClaimed
-            {
-                achievement = def.id ?? "",
-                type = reward.type ?? "",
-                id = reward.id ?? "",
-                tier = request.tier,
-                amount = reward.amount,
-                arena = ProgressionService.Arena(a),
-            });
-        }
+        var grant = AchievementRules.Resolve(def, request.tier, a.progress, ProgressionService.Arena(a));
+        foreach (var (key, amount) in grant.wallet) Wallet.Credit(a, key, amount, AchievementRules.Source);
+        AchievementRules.Grant(a.progress, grant);
         a.achievementClaimed.Add(AchievementRules.Key(def, request.tier));
-        return (200, Reply(a, granted, utc, repeated: false));
-    }
-
-    static void Give(AccountRecord a, AchievementReward reward)
-    {
-        var id = reward.id ?? "";
-        if (AchievementRules.IsCosmetic(reward.type)) ProfileCatalog.Grant(a.progress, id);
-        else if (reward.type == "music") MusicCatalog.Grant(a.progress, id);
-        else Wallet.Credit(a, reward.type is "chest" or "fragments" ? id : reward.type ?? "", reward.amount, "achievement");
+        return (200, Reply(a, grant.items, utc, repeated: false));
     }
 
     static AchievementReply Reply(AccountRecord a, List<AchievementClaimed> granted, DateTime utc, bool repeated) => new()

@@ -40,6 +40,7 @@ public static class ProgressionService
         if (account.lastLoginDay == today) return;
         account.lastLoginDay = today;
         account.loginDays++;
+        QuestService.Count(account, QuestEvent.Login, utc);
     }
 
     public static QuestState Quests(AccountRecord account, DateTime utc)

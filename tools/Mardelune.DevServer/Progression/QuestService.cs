@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Quests;
@@ -9,12 +10,21 @@ namespace Mardelune.DevServer.Progression;
 /// <summary>Quest progress from matches, quest claims (their experience goes to the pass) and the weekly norm.</summary>
 public static class QuestService
 {
-    public static QuestsDeltaResult Advance(AccountRecord a, ProfileMatch match, DateTime utc)
+    /// <summary>A finished match advances the quests that count matches, with the treasurers it caught.</summary>
+    public static QuestsDeltaResult Advance(AccountRecord a, ProfileMatch match, DateTime utc) =>
+        Advance(a, QuestEvent.FromMatch(match).Treasurers(match.treasurerKills, Golden(match)), utc);
+
+    /// <summary>An opened chest, a new day of play or a completed weekly norm advances the quests that count it.</summary>
+    public static void Count(AccountRecord a, string kind, DateTime utc) => Advance(a, new QuestEvent { kind = kind }, utc);
+
+    static int Golden(ProfileMatch match) =>
+        Math.Min(match.treasurerKills, match.goldenTreasurerQuarters / TreasurerRules.Quarters);
+
+    static QuestsDeltaResult Advance(AccountRecord a, QuestEvent e, DateTime utc)
     {
         var state = ProgressionService.Quests(a, utc);
         var delta = new QuestsDeltaResult { locked = state.status != BattlePassRules.Active };
         if (delta.locked) return delta;
-        var e = QuestEvent.FromMatch(match);
         var changed = new List<QuestDeltaInfo>();
         foreach (var (period, quest) in Current(utc))
         {
@@ -63,6 +73,7 @@ public static class QuestService
         if (!state.norm.reached) return (409, new QuestReply { quests = state });
         a.crystals += state.norm.crystals;
         a.questNorms.Add(QuestRules.WeeklyPeriod(ShopRules.Current, utc));
+        Count(a, QuestEvent.Norm, utc);
         return (200, Reply(a, utc, 0, repeated: false));
     }
 

@@ -1,4 +1,6 @@
+using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Cosmetics;
+using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Seasons;
 using Mardelune.DevServer.State;
@@ -20,7 +22,10 @@ public static class SeasonClaims
         foreach (var grant in grants)
         {
             if (grant.type == "title") ProfileCatalog.Grant(a.progress, grant.id);
-            else Wallet.Credit(a, grant.type is "chest" or "fragments" ? grant.id : grant.type, grant.amount, "season");
+            // A chest holds the loot of the arena the season's rating earned, not of the player's arena today.
+            else if (grant.type == "chest")
+                CollectionCatalog.Add(a.progress, grant.id, SeasonRules.Source, grant.amount, ChestLoot.ClampArena(grant.arena));
+            else Wallet.Credit(a, grant.type == "fragments" ? grant.id : grant.type, grant.amount, SeasonRules.Source);
         }
         season.reward = grants;
         season.rewardClaimed = true;

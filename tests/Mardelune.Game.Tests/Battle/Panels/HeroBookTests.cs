@@ -51,6 +51,21 @@ public sealed class HeroBookTests : IDisposable
     }
 
     [Fact]
+    public void At_home_a_new_language_draws_the_open_book_again()
+    {
+        stage.App.home = true;
+        Book.OpenHeroBook(HeroBook.ItemsTab);
+        var before = Screen;
+
+        stage.App.RefreshLocalizedBattle();
+
+        Assert.NotSame(before, stage.App.modal);
+        Assert.True(before.IsDestroyed);
+        Assert.Equal(HeroBook.ItemsTab, Book.bookTab);
+        Assert.NotNull(Screen.Find("Book item catalog"));
+    }
+
+    [Fact]
     public void Codex_filters_by_a_known_race_and_opens_unfiltered_otherwise()
     {
         Book.Codex(3);

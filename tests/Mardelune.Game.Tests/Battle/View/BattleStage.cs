@@ -43,7 +43,11 @@ sealed class BattleStage : IDisposable
         Host = new HeadlessHost();
         Engine = new Engine(Host);
         ActorModels.Resources = Host.Resources;
-        App = Engine.Scene.Create("Game").AddComponent<GameApp>();
+        // The root object stays inactive, so the app's start-up never runs: it would read the balance and maps
+        // afresh on a worker thread, emptying the map catalog while a test reads it.
+        var holder = Engine.Scene.Create("Game");
+        holder.SetActive(false);
+        App = holder.AddComponent<GameApp>();
         App.state = new Match { phase = Match.Prep, players = [new Player { id = Me, name = "Me" }] };
         App.home = false;
         App.started = true;
@@ -84,6 +88,18 @@ sealed class BattleStage : IDisposable
     }
 
     public void Sync() => App.View.SyncViews();
+
+    /// <summary>
+    /// One frame: the engine's, then the root object's steps that the views' tests watch (the treasurer's plate
+    /// and coins, then the badges' late step), which the inactive root object leaves out.
+    /// </summary>
+    public void Step()
+    {
+        Engine.Step();
+        if (!App.booted) return;
+        App.Treasurer.Plate.UpdateTreasurerPlate();
+        App.Badges.LateFrame();
+    }
 
     /// <summary>A booted battle in combat on a 1600 x 900 screen: the arena, a battle camera looking down on the
     /// board at an angle, and the canvas the HUD and the badges draw on.</summary>

@@ -49,7 +49,7 @@ public sealed class TreasurerPresentationTests
         Assert.Equal(before, presentation.Coins.VornCoinsInFlight);
         Assert.Equal("flash,flash", presentation.Reveals.TreasurerRevealsShown);
         // The last of 22 coins waits 1.26 s and flies 0.8 s.
-        for (var i = 0; i < 150; i++) stage.Engine.Step();
+        for (var i = 0; i < 150; i++) stage.Step();
         Assert.Equal(0, presentation.Coins.VornCoinsInFlight);
         Assert.Equal("", presentation.Reveals.TreasurerRevealsShown);
     }

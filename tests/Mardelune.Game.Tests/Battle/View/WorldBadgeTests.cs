@@ -82,6 +82,6 @@ public sealed class WorldBadgeTests
 
     static void Frames(BattleStage stage)
     {
-        for (var i = 0; i < 3; i++) stage.Engine.Step();
+        for (var i = 0; i < 3; i++) stage.Step();
     }
 }

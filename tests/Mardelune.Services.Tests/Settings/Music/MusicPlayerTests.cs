@@ -45,7 +45,11 @@ public sealed class MusicPlayerTests : MusicFixture
         Engine.Step();
 
         Assert.Equal(hall, Player.Active);
-        Assert.True(Player.Sources[hall]!.Time >= position, "the menu theme did not start again");
+        // The clip loops every few seconds, and a busy machine may let it wrap while the battle theme loads:
+        // resuming moves it on by at most a frame, counted round the loop; starting again would jump back.
+        var voice = Player.Sources[hall]!;
+        var moved = (voice.Time - position + voice.Clip!.Length) % voice.Clip.Length;
+        Assert.True(moved < 0.1, $"the menu theme did not resume where it was ({position:0.000} s, now {voice.Time:0.000} s)");
         Assert.True(Player.Fades[hall] > level && Player.Fades[hall] < 1, "it fades back in from where it was");
     }
 

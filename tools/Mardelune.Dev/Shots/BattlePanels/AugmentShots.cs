@@ -49,6 +49,14 @@ public sealed class AugmentMightyShot : AugmentShot
     protected override string[] Offers => ["legend", "shadow_army"];
 }
 
+/// <summary>The choice between the two mighty augments offered to everyone in the middle of the early game.</summary>
+public sealed class AugmentWatchShot : AugmentShot
+{
+    public override string Name => "battle.panels.augments_watch";
+
+    protected override string[] Offers => ["partner", "far_watch"];
+}
+
 public sealed class AugmentClassesShot : AugmentShot
 {
     public override string Name => "battle.panels.augment_classes";
@@ -62,7 +70,7 @@ public sealed class AugmentRacesShot : AugmentShot
 {
     public override string Name => "battle.panels.augment_races";
 
-    protected override string[] Offers => ["blood", "treasury", "far_watch"];
+    protected override string[] Offers => ["blood", "treasury", "quick_hands"];
 
     protected override void Choose(GameApp app) => app.AugmentChoice.AugmentPickCard(0);
 }

@@ -95,6 +95,7 @@ public sealed class ProgressionShots : IShotSceneSet
                 eligible = eligible,
                 leaguePlace = eligible ? 12 : 0,
                 leagueSize = 250,
+                leagueLabel = eligible ? "топ 10 % Лиги" : "",
                 seen = seen,
                 passRewards = 3,
                 questXp = 1_200,

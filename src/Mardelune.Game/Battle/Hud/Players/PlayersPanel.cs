@@ -188,7 +188,7 @@ public sealed class PlayersPanel(GameApp app)
         var text = Math.Max(0, player.hp).ToString(VornText.Culture) + TopBar.MaxHpText(player);
         if (ghostOpponent) return text + " " + VornText.Get("battle.player.ghost");
         if (player.hp < 1) return text + " " + VornText.Get("battle.player.eliminated");
-        return player.connected ? text + " HP" : text + " " + VornText.Get("battle.player.offline");
+        return player.connected ? VornText.Get("battle.player.health", text) : text + " " + VornText.Get("battle.player.offline");
     }
 
     void Resize(int count)

@@ -151,6 +151,12 @@ public sealed partial class HeroBook
         else app.Screens.BuildStartScreen();
     }
 
+    /// <summary>A new language: the book open at home is drawn again in it; in a battle the HUD's rebuild does that.</summary>
+    public void RefreshLocalizedBook()
+    {
+        if (app.home && app.codexRace >= 0) RenderHeroBook();
+    }
+
     /// <summary>Builds the whole book window for the current state.</summary>
     public void RenderHeroBook()
     {

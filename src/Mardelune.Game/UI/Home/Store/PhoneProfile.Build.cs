@@ -20,7 +20,8 @@ public sealed partial class PhoneProfile
     const float PortraitMost = 150;
     const int TitleFitMs = 200;
     const int GlowMs = 50;
-    const float TabMarkInset = 32, TabMarkTop = 4;
+    // The mark sits on the tab's top right corner, clear of its caption.
+    const float TabMarkInset = 15, TabMarkTop = -7;
     const float FourColumnStats = 760;
     const string AchievementsSheet = "UI/Toolkit/Achievements/AchievementsScreen";
 

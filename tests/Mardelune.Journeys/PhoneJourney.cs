@@ -82,6 +82,11 @@ public class PhoneJourney(StandIn standIn)
             "the purchase");
         // The bought chest is offered for opening; later.
         if (home.Context.Dialog.Length > 0) game.Tap("closeDialog");
+        // The crystal exchange keeps each amount of its balance line whole on the narrow screen.
+        home.Shop.ShowExchange();
+        game.Step(3);
+        Assert.Contains("\u00a0crystals", home.Find<Label>("exchangeBalance")!.Text);
+        game.Tap("closeDialog");
         game.Tap("phoneBackButton");
         Assert.False(home.Pages.AnyOpen);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Backpack;
 
 namespace Mardelune.Game.App;
 
@@ -39,6 +40,12 @@ public sealed class ForegroundHooks(GameApp app)
     public void ReleasePointerGestures()
     {
         app.Roster.EndRosterPointer(Vector2.Zero, true);
+        if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
+        // The pointer may come up while the app is away: no card may keep waiting for it.
+        if (app.canvas is { } canvas)
+        {
+            foreach (var target in canvas.Root.GetComponentsInChildren<BackpackPointerTarget>()) target.Cancel();
+        }
         app.bookPointerHeld = false;
         app.backpackPointerHeld = false;
     }
@@ -81,6 +88,7 @@ public sealed class ForegroundHooks(GameApp app)
         app.simulation.SetPaused(true);
         trainingAutoPaused = true;
         app.accumulator = 0;
+        app.Menus.UpdateTrainingClock();
         app.uiKey = "";
     }
 }

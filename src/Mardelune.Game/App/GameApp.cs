@@ -485,6 +485,7 @@ public sealed class GameApp : Component
     {
         uiKey = "";
         if (ui is null) return;
+        Players.UpdatePlayersPanel(true);
         Tutorial.RefreshTutorialLocalization();
         HeroBook.RefreshLocalizedBook();
         if (!home && state is not null) BuildHud();
@@ -523,7 +524,11 @@ public sealed class GameApp : Component
     {
         if (!booted) return;
         account?.SetActivity(!home);
+        Screens.UpdateHomeStatus();
+        Loot.UpdateLootPresentation();
         Presentation.UpdatePresentation();
+        Screens.FitHomeScreen();
+        Menus.UpdateTrainingClock();
         if (network is not null)
         {
             Pump.Drain();
@@ -532,8 +537,8 @@ public sealed class GameApp : Component
         BattleLink.WatchBattleLink();
         Matchmaking.TickQueueTimeouts();
         if (!home && state is not null) BattleFrame();
-        Tutorial.UpdateTutorial();
         ArenaFeed.UpdateArenaReactions();
+        Tutorial.UpdateTutorial();
         AllianceTip.UpdateAllianceTip();
         RelicTip.UpdateRelicTip();
         AugmentChoice.UpdateAugmentChoice();
@@ -541,8 +546,6 @@ public sealed class GameApp : Component
         MyAugments.UpdateTopAugmentsButton();
         Pills.UpdateBattleNotices();
         Ping.UpdatePingIndicator();
-        Screens.FitHomeScreen();
-        Screens.UpdateHomeStatus();
     }
 
     /// <summary>After every object has moved: what follows the units on the screen.</summary>
@@ -555,19 +558,17 @@ public sealed class GameApp : Component
     void BattleFrame()
     {
         Steps.Advance();
-        Settlement.EnsureBattleResult();
         Presentation.ValidateViewedPlayer();
+        Settlement.EnsureBattleResult();
+        Players.UpdatePlayersPanel(false);
         Roster.ApplyTouchSlop();
         Roster.TrackInterfacePointers();
         Settings.FollowBattle();
         Menus.UpdateBattleBack();
         Hotkeys.UpdateHotkeys();
-        Roster.UpdateRosterPointer();
         RangeView.UpdateRangeView();
+        Roster.UpdateRosterPointer();
         RefreshHud();
-        Loot.UpdateLootPresentation();
-        Menus.UpdateTrainingClock();
-        Players.UpdatePlayersPanel(false);
     }
 
     protected override void OnApplicationPause(bool paused) => Foreground.OnPause(paused);

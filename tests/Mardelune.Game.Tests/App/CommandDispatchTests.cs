@@ -59,10 +59,12 @@ public class CommandDispatchTests
         }));
         app.nextReconnect = app.Now + 2;
         var sent = rig.Network.Sent.Count;
+        app.uiKey = "built";
 
         app.Send(new Command { type = "reroll" });
 
         Assert.Equal(sent, rig.Network.Sent.Count);
+        Assert.Equal("built", app.uiKey);
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault(CommandDispatch.RefusedSound));
         Assert.True(app.Pills.linkNudgeUntil > app.Now);
 

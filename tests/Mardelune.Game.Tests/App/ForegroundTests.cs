@@ -1,3 +1,4 @@
+using Mardelune.Game.Battle.Hud.Backpack;
 using Xunit;
 
 namespace Mardelune.Game.Tests.App;
@@ -61,7 +62,7 @@ public class ForegroundTests
     }
 
     [Fact]
-    public void Losing_focus_ends_a_held_press_on_the_roster_without_acting_on_it()
+    public void Losing_focus_ends_held_presses_on_the_roster_and_the_backpack_without_acting_on_them()
     {
         using var rig = GameRig.Booted();
         var app = rig.App;
@@ -71,8 +72,17 @@ public class ForegroundTests
         app.bookPointerHeld = true;
         var heroes = app.Me!.heroes.Count;
 
+        var card = app.canvas!.Root.AddChild("Held backpack card");
+        var target = card.AddComponent(new BackpackPointerTarget { hold = on => app.backpackPointerHeld = on });
+        target.held = true;
+        app.backpackPointerHeld = true;
+        app.BackpackDrag.backpackDragged = new BackpackEntry(0, -1, 0, "item");
+
         rig.Host.SetFocus(false);
 
+        Assert.False(target.held);
+        Assert.Null(app.BackpackDrag.backpackDragged);
+        Assert.False(app.backpackPointerHeld);
         Assert.False(app.Roster.rosterPointerDown);
         Assert.False(app.Roster.rosterDragging);
         Assert.False(app.bookPointerHeld);

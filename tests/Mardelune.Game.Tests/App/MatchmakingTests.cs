@@ -6,6 +6,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Testing;
 using Mardelune.Services.Account.MatchLink;
+using Mardelune.Services.Localization.Hub;
 using Xunit;
 
 namespace Mardelune.Game.Tests.App;
@@ -145,6 +146,61 @@ public class MatchmakingTests
         rig.App.Matchmaking.TickQueueTimeouts();
         Assert.Null(rig.App.network);
         Assert.False(rig.App.Matchmaking.cancelPending);
+    }
+
+    [Theory]
+    [InlineData("search_timeout", "", "menu.queue.too_long")]
+    [InlineData("maintenance", "Сервер на обслуживании", "Сервер на обслуживании")]
+    [InlineData("cancelled", "", "")]
+    public void The_server_ending_a_search_says_why_only_when_it_was_not_asked_to(string reason, string text,
+        string notice)
+    {
+        using var rig = Searching(out var link);
+        var home = rig.App.mainScreen!;
+        home.Find<Label>("homeNotice")!.Text = "";
+        Queue(link, new Response { type = "queue_cancelled", reason = reason, text = text });
+        rig.Engine.Step(2);
+
+        Assert.Null(rig.App.network);
+        Assert.Equal(0, rig.App.queuedFormat);
+        // The notice is a text of ours by its key, or the server's own words as it translates them.
+        var expected = notice.Length == 0 ? "" : VornText.Error(notice.StartsWith("menu.", StringComparison.Ordinal)
+            ? VornText.Get(notice) : notice);
+        Assert.Equal(expected, home.Find<Label>("homeNotice")!.Text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("group-7")]
+    public void A_queue_heartbeat_sets_the_search_clock_of_the_search_it_belongs_to(string group)
+    {
+        using var rig = Searching(out var link);
+        rig.App.Matchmaking.groupSearch = group;
+        var party = rig.App.mainScreen!.Lobby.Party;
+        Queue(link, new Response { type = "queued", waited = 40 });
+        rig.Engine.Step(2);
+
+        var clock = group.Length == 0 ? party.queueStartedAt : party.groupQueuedAt;
+        Assert.InRange(rig.App.mainScreen.Lobby.Now - clock, 40, 41);
+        Assert.True(rig.App.Matchmaking.queueHeard);
+    }
+
+    [Theory]
+    [InlineData("", "Поиск уже идёт на другом устройстве", true)]
+    [InlineData("group-7", "Поиск уже идёт на другом устройстве", false)]
+    public void A_refused_group_search_ends_without_a_notice_and_notes_where_it_runs(string group, string error,
+        bool told)
+    {
+        using var rig = Searching(out var link);
+        rig.App.Matchmaking.groupSearch = group;
+        var home = rig.App.mainScreen!;
+        home.Find<Label>("homeNotice")!.Text = "";
+        Queue(link, new Response { type = "error", error = error });
+        rig.Engine.Step(2);
+
+        Assert.Equal(0, rig.App.queuedFormat);
+        Assert.Equal(told, home.Find<Label>("homeNotice")!.Text.Length > 0);
+        Assert.Equal(group, rig.App.account!.GroupSearchElsewhere ?? "");
     }
 
     /// <summary>The home screen with a two-seat search under way on an open link.</summary>

@@ -46,6 +46,7 @@ public class MessagePumpTests
         app.queuedFormat = queued;
         app.Matchmaking.groupSearch = group;
         app.Matchmaking.matchId = "found";
+        app.Matchmaking.queueCancelDeadline = app.Now + 3;
         var welcome = Welcome();
         welcome.mode = mode;
         welcome.ranked = mode == "ranked";
@@ -53,7 +54,11 @@ public class MessagePumpTests
         app.Pump.Handle(FieldJson.Write(welcome));
 
         Assert.Equal(ends, app.Matchmaking.matchId.Length == 0);
-        if (ends) Assert.Equal(0, app.queuedFormat);
+        if (!ends) return;
+        Assert.Equal(0, app.queuedFormat);
+        Assert.Equal(0, app.Matchmaking.queueCancelDeadline);
+        // The group's search is served: a later group change naming it again does not start it anew.
+        Assert.Equal(group, app.Matchmaking.lastServedSearch);
     }
 
     [Theory]
@@ -118,6 +123,29 @@ public class MessagePumpTests
         Assert.Equal("", app.token);
         Assert.Single(link.Messages);
         Assert.NotEqual(9, app.state?.tick);
+    }
+
+    [Fact]
+    public void A_room_lobby_the_server_ends_at_home_leaves_nothing_of_the_online_match_behind()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        rig.Link();
+        app.online = true;
+        var lobby = State(1);
+        lobby.started = false;
+        app.Pump.Handle(FieldJson.Write(Welcome()));
+        app.Pump.Handle(FieldJson.Write(lobby));
+        Assert.True(app.home);
+        Assert.NotNull(app.state);
+
+        app.Pump.Handle(FieldJson.Write(new Response { type = "aborted", reason = "replaced" }));
+
+        Assert.Equal("ROOM", BattleSession.ReplacedRoom);
+        Assert.Null(app.network);
+        Assert.False(app.online);
+        Assert.Null(app.state);
+        Assert.True(app.home);
     }
 
     [Fact]

@@ -19,23 +19,15 @@ public sealed class CommandDispatch(GameApp app)
     public bool Send(Command command)
     {
         if (app.IsSpectating) return false;
+        if (app.online && app.LinkLost)
+        {
+            // Nothing changed, so the HUD keeps what it shows; only the link notice lights up.
+            RefuseWithoutLink();
+            return false;
+        }
         var accepted = true;
-        if (app.online)
-        {
-            if (app.LinkLost)
-            {
-                RefuseWithoutLink();
-                accepted = false;
-            }
-            else
-            {
-                app.network?.Send(new Request { type = "command", command = command });
-            }
-        }
-        else
-        {
-            accepted = ApplyLocally(command);
-        }
+        if (app.online) app.network?.Send(new Request { type = "command", command = command });
+        else accepted = ApplyLocally(command);
         app.uiKey = "";
         return accepted;
     }

@@ -35,13 +35,21 @@ public sealed class LinkErrors(GameApp app)
     bool ResumeAnswered => app.BattleLink.resumePending && app.token.Length > 0 && app.queuedFormat == 0
         && (app.started || app.BattleLink.resumeFromMenu);
 
-    /// <summary>The server refused the search itself: it ends, with its penalty when it carries one.</summary>
+    /// <summary>
+    /// The server refused the search itself: it ends, with its penalty when it carries one. A solo search says
+    /// why; a group search ends without a notice of its own.
+    /// </summary>
     bool RefuseSearch(Response response)
     {
-        if (response.error == SearchElsewhere && app.Matchmaking.groupSearch.Length > 0 && app.account is { } account)
-            account.GroupSearchElsewhere = app.Matchmaking.groupSearch;
+        var group = app.Matchmaking.groupSearch;
         if (response.penalty > 0) app.Matchmaking.SetSearchPenalty(response.penalty);
-        app.Matchmaking.LeaveQueue(VornText.Error(response.error));
+        if (group.Length == 0)
+        {
+            app.Matchmaking.LeaveQueue(VornText.Error(response.error));
+            return true;
+        }
+        if (response.error == SearchElsewhere && app.account is { } account) account.GroupSearchElsewhere = group;
+        app.Matchmaking.LeaveQueue(null);
         return true;
     }
 }

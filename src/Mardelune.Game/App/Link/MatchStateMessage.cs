@@ -38,11 +38,16 @@ public sealed class MatchStateMessage(GameApp app)
         if (r.ranked || (r.mode == Casual && app.queuedFormat >= 1) || app.Matchmaking.groupSearch.Length > 0) EndSearch();
     }
 
+    /// <summary>The seat answers the search: the group's search is remembered as served, so it is not run again.</summary>
     void EndSearch()
     {
+        var queue = app.Matchmaking;
         app.queuedFormat = 0;
-        app.Matchmaking.groupSearch = "";
-        app.Matchmaking.ClearMatchFound();
+        queue.SetGroupSearch("");
+        queue.ClearMatchFound();
+        queue.queueCancelDeadline = 0;
+        queue.searchCancelledInBackground = false;
+        app.mainScreen?.SoloSearchEnded();
     }
 
     void ShowMatch(Response r)

@@ -17,6 +17,7 @@ public sealed class MessagePump(GameApp app)
     public const double ReconnectDelaySeconds = 2;
     public const string ReconnectingNotice = "battle.network.reconnecting";
     public const string BalanceVersionNotice = "battle.network.balance_version";
+    public const string SearchTooLong = "menu.queue.too_long";
 
     readonly MatchStateMessage states = new(app);
     readonly LinkErrors errors = new(app);
@@ -45,7 +46,7 @@ public sealed class MessagePump(GameApp app)
         if (response.result is { id.Length: > 0 } && app.battleResult is null) app.TessarColumn.NoteTessarResult(text);
         return response.type switch
         {
-            "queued" => OnQueued(),
+            "queued" => OnQueued(response),
             "error" => errors.Handle(response),
             "aborted" => OnAborted(response),
             "emote" => OnEmote(response),
@@ -118,17 +119,29 @@ public sealed class MessagePump(GameApp app)
         return false;
     }
 
-    /// <summary>The server ended the search: a confirmed cancel, or a reason of its own told as it words it.</summary>
+    /// <summary>
+    /// The server ended the search: a search that waited too long says so, maintenance is told as the server
+    /// words it, and a confirmed cancel ends quietly.
+    /// </summary>
     bool QueueCancelled(Response response)
     {
-        app.Matchmaking.LeaveQueue(response.text.Length > 0 ? VornText.Error(response.text) : null);
+        app.Matchmaking.LeaveQueue(response.reason switch
+        {
+            "search_timeout" => VornText.Get(SearchTooLong),
+            "maintenance" => VornText.Error(response.text),
+            _ => null,
+        });
         return true;
     }
 
-    bool OnQueued()
+    /// <summary>The queue's heartbeat; the home screen's search clock follows the seconds the server counted.</summary>
+    bool OnQueued(Response response)
     {
         app.Matchmaking.queueHeardAt = app.Now;
         app.Matchmaking.queueHeard = true;
+        if (app.queuedFormat < 1 || app.mainScreen is not { } home) return false;
+        if (app.Matchmaking.groupSearch.Length > 0) home.GroupQueued(response.waited);
+        else home.SoloQueued(response.waited);
         return false;
     }
 
@@ -138,7 +151,8 @@ public sealed class MessagePump(GameApp app)
         if (response.reason == "replaced") BattleSession.ReplacedRoom = app.roomCode;
         app.BattleLink.DropLink();
         PlatformLog.Info("Link", "the match ended for this seat: " + response.reason);
-        if (!app.home) app.Screens.ReturnHome();
+        // Also at home: a room lobby or a resume from the menu leaves no online match behind.
+        app.Screens.ReturnHome();
         if (response.error.Length > 0) app.BattleLink.Notice(VornText.Error(response.error));
         return true;
     }

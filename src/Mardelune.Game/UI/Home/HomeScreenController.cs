@@ -551,6 +551,8 @@ public sealed class HomeScreenController : Component
 
     public void SoloQueued(int waited) => Lobby.SoloQueued(waited);
 
+    public void GroupQueued(int waited) => Lobby.Bottom.GroupQueued(waited);
+
     public void SoloSearchEnded() => Lobby.SoloSearchEnded();
 
     public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, bool casual) =>

@@ -80,9 +80,7 @@ public sealed class PanelKitShot : IShotScene
         var (_, list) = kit.BookScroll("Hero book list", book, 24, 80, 612, 556, 900, 1, _ => { });
         kit.BookSectionTitle(list, VornText.Content("hero.runa", "name", "Руна"), 0, 580, "Hero section");
         Portraits(app, list);
-        kit.BookCopy(list, BossInlineIcons.MarkBossReferences(VornText.LocaleCode == "ru"
-            ? "Каждая третья атака оглушает цель. Против босса урон удваивается."
-            : "Every third attack stuns the target. Against a [boss] the damage is doubled."),
+        kit.BookCopy(list, BossInlineIcons.MarkBossReferences(VornText.Get("skill.control_immunity", 2).Trim()),
             150, 60, 420, 18, BookPalette.BookWhite);
         kit.BookSectionTitle(list, VornText.Content("race.wolves", "name", "Волки"), 200, 580, "Alliance section");
         kit.BookCopy(list, VornText.Get("content.ui.alliance_rule"), 0, 256, 580, 17, BookPalette.BookMuted);

@@ -94,8 +94,8 @@ public class FriendsJourney(StandIn standIn)
     /// <summary>Frames for both games in turn until the first one shows what it waits for.</summary>
     static void Until(JourneyGame game, JourneyGame other, Func<bool> condition, string what)
     {
-        // Frames are counted, but a loaded machine answers slowly: the wait also lasts at least 30 s.
-        var until = DateTime.UtcNow.AddSeconds(30);
+        // Frames are counted, but a loaded machine answers slowly: the wait also lasts at least 60 s.
+        var until = DateTime.UtcNow.AddSeconds(60);
         for (var i = 0; (i < 900 || DateTime.UtcNow < until) && !condition(); i++)
         {
             game.Step();

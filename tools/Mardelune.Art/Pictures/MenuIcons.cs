@@ -259,6 +259,13 @@ public static class MenuIcons
             s.Path("M32 96 L160 96 Q196 96 196 68 Q196 44 172 44 Q152 44 148 64 M32 140 L200 140 Q232 140 232 170 " +
                 "Q232 200 204 200 Q180 200 176 178 M32 184 L120 184", "none", Gold, 12);
         }),
+        ("Brush", s => s.Group("rotate(40 128 128)", g =>
+        {
+            g.Path("M116 20 Q128 12 140 20 L142 142 L114 142 Z", "url(#wood)", Ink, 7);
+            g.Path(Polygon((108, 142), (148, 142), (150, 170), (106, 170)), "url(#steel)", Ink, 7);
+            g.Path("M106 170 L150 170 Q158 204 128 240 Q98 204 106 170 Z", Gold, Ink, 7);
+            g.Path("M112 196 Q128 208 144 196 Q140 220 128 234 Q116 220 112 196 Z", Blue, "none", 0);
+        })),
         ("VornPulse", s =>
         {
             s.Circle(128, 128, 96, "none", "url(#violet)", 10);

@@ -375,6 +375,10 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         return panel;
     }
 
+    /// <summary>An unlock's name is written for the middle of a sentence; alone on its chip it starts with a capital.</summary>
+    public static string ChipName(string name) =>
+        name.Length == 0 ? name : char.ToUpper(name[0], VornText.Culture) + name[1..];
+
     static void UpdateRange(Lane lane)
     {
         if (lane.Scroll is not { } scroll || scroll.ContentContainer.Children.Count == 0) return;
@@ -451,7 +455,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
             chip.EnableClass("is-opened", reached);
             if (unlock.kind == "relic") chip.Add(GRelicIcon(unlock.id, "tessar-cell-unlock-icon"));
             else if (!reached) chip.Add(LockIcon("tessar-cell-unlock-icon"));
-            chip.Add(GLabel("tessar-cell-unlock-name", TessarText.UnlockName(unlock)));
+            chip.Add(GLabel("tessar-cell-unlock-name", ChipName(TessarText.UnlockName(unlock))));
             card.Add(chip);
         }
         if (cell.skipped) card.Add(GLabel("tessar-cell-state", VornText.Get("menu.tessar.skipped")));

@@ -6,5 +6,5 @@ public enum MenuSymbol
     Home, Profile, Collection, Shop, Pass, Tasks, Achievements, Codex, Tournament, Mail, Notifications, Friends,
     Settings, Coin, Crystal, Plus, Swords, VornEvent, Season, Lock, Download, Globe, Tap, Speaker, Music, Helmet,
     Emote, Chat, Graphics, Gauge, Speed, Hourglass, Tutorial, Skins, Cosmetics, Resources, Wave, Alliance, Star,
-    Calendar, Sun, Medal, Gift, Premium, Chest, Wind, VornPulse,
+    Calendar, Sun, Medal, Gift, Premium, Chest, Wind, VornPulse, Brush,
 }

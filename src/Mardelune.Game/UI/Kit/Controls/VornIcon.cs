@@ -42,7 +42,7 @@ public sealed class VornIcon : KitPainted
         ["profile-painted"] = MenuSymbol.Profile,
         ["book-painted"] = MenuSymbol.Codex,
         ["hourglass"] = MenuSymbol.Hourglass,
-        ["brush"] = MenuSymbol.Skins,
+        ["brush"] = MenuSymbol.Brush,
         ["mask"] = MenuSymbol.Cosmetics,
         ["resources"] = MenuSymbol.Resources,
         ["tutorial"] = MenuSymbol.Tutorial,

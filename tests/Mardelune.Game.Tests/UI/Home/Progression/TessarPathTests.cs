@@ -215,6 +215,14 @@ public sealed class TessarPathTests
     }
 
     [Theory]
+    [InlineData("the battle pass", "The battle pass")]
+    [InlineData("рейтинговые бои", "Рейтинговые бои")]
+    [InlineData("任务", "任务")]
+    [InlineData("", "")]
+    public void An_unlock_chip_starts_its_name_with_a_capital(string name, string chip) =>
+        Assert.Equal(chip, TessarPath.ChipName(name));
+
+    [Theory]
     [InlineData(0, 100, 450, 20, 1, 5)]
     [InlineData(-30, 100, 450, 20, 1, 4)]
     [InlineData(1600, 100, 450, 20, 17, 20)]

@@ -23,10 +23,12 @@ sealed class LanguagePacks
     /// <summary>"en" and the empty code always; before any catalog loads no other; then when its bundles are all here.</summary>
     public static bool Installed(string? code)
     {
-        if (string.IsNullOrEmpty(code) || code == ContentPacks.BuiltInLocale) return true;
+        if (BuiltIn(code)) return true;
         if (!CatalogLoaded) return false;
         return ContentCache.AllPresent(Bundles(code));
     }
+
+    public static bool BuiltIn([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] string? code) => string.IsNullOrEmpty(code) || code == ContentPacks.BuiltInLocale;
 
     public static long TotalBytes(string? code) => Counted(code) is { } bundles ? bundles.Sum(Size) : 0;
 
@@ -35,7 +37,7 @@ sealed class LanguagePacks
     public static long DownloadBytes(string? code) => Counted(code) is { } bundles ? ContentCache.MissingBytes(bundles) : 0;
 
     static List<ContentBundle>? Counted(string? code) =>
-        string.IsNullOrEmpty(code) || code == ContentPacks.BuiltInLocale || !CatalogLoaded ? null : Bundles(code);
+        BuiltIn(code) || !CatalogLoaded ? null : Bundles(code);
 
     public static ContentJob? Job(string code) => Queue?.Find(JobId(code));
 

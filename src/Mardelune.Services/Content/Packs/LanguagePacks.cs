@@ -12,7 +12,7 @@ sealed class LanguagePacks
     public const string PausedKey = "content.locale.paused";
     const string LabelPrefix = "Locale-";
 
-    readonly Dictionary<string, ContentJob> lastJobs = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ContentJob> lastLocaleJobs = new(StringComparer.Ordinal);
 
     public static string Key(string code) => LabelPrefix + code;
 
@@ -41,7 +41,7 @@ sealed class LanguagePacks
 
     public static ContentJob? Job(string code) => Queue?.Find(JobId(code));
 
-    public ContentJob? LastJob(string? code) => code is not null && lastJobs.TryGetValue(code, out var job) ? job : null;
+    public ContentJob? LastJob(string? code) => code is not null && lastLocaleJobs.TryGetValue(code, out var job) ? job : null;
 
     public bool Failed(string code) => LastJob(code) is { State: ContentJobState.Failed } && !Installed(code);
 
@@ -55,7 +55,7 @@ sealed class LanguagePacks
         var downloader = Downloader;
         var job = downloader.Enqueue(JobId(code), Bundles(code), false, true, false, false);
         if (job.Paused) downloader.Resume(job);
-        lastJobs[code] = job;
+        lastLocaleJobs[code] = job;
         return job;
     }
 

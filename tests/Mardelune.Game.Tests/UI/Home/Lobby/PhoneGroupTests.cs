@@ -218,4 +218,18 @@ public sealed class PhoneGroupTests
         cards.PhoneGroupNamesPlace();
         Assert.False(box.HasClass(PhoneGroupCards.NamesTop));
     }
+
+    [Fact]
+    public void The_seats_of_a_compact_roster_share_the_row_so_their_texts_have_room()
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, 8, Member(MyUid, "Brannoc"), Member("2", "Mira"),
+            Member("3", "Oswin"), Member("4", "Ysolde"), Member("5", "Tamsin")));
+        rig.Panel.Root.AddClass("phone");
+        rig.Panel.Root.AddStyleSheet(Mardelune.Game.UI.Kit.KitResources.Sheet("UI/Toolkit/Phone/PhoneGroup")!);
+        rig.Frame(2);
+        var cards = rig.Find("groupCards").FindAll(name: "groupCard").ToList();
+        Assert.Equal(8, cards.Count);
+        // Wider than the fixed compact card, which left the row's ends empty and cut the ranks and statuses.
+        Assert.All(cards, card => Assert.InRange(card.LayoutRect.Width, 110, 132));
+    }
 }

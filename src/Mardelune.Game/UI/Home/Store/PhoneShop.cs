@@ -116,7 +116,8 @@ public sealed class PhoneShop
         (phoneShopInside, phoneShopExpand) = (null, null);
         (shopTabShown, shopItemShown, phoneShopLinkKey, phoneShopBuyQueued) = ("", "", "", "");
         phoneShopCardsKey.Clear();
-        frame.phoneShopConfirmStyled = false;
+        // A confirmation styled on the tree before must not stay on the shared message's buttons.
+        frame.PhoneShopConfirmReset();
         phoneShopNoteArena = -1;
     }
 
@@ -429,7 +430,7 @@ public sealed class PhoneShop
         var footnote = PhoneShopFootnote(offer);
         note.Text = footnote;
         note.Hide(footnote.Length == 0);
-        craft.Hide(!(offer.category == "skin" && SkinCatalog.Craftable(offer.id)));
+        craft.Hide(!ShopPage.OffersCraft(offer));
         if (home.Find(PhoneDialogFrame.Shade) is { } shade)
         {
             shade.AddClass("dialog-shade--shop-details");
@@ -445,10 +446,10 @@ public sealed class PhoneShop
         ShopPage.FillArt(home.Find("collectionLargeArt"), offer, home.SkinPortrait);
     }
 
-    /// <summary>The note under an offer's description: none for a chest, the crafting note for a skin, else
-    /// that it stays in the collection.</summary>
+    /// <summary>The note under an offer's description: none for a chest, the crafting note for a skin that can
+    /// still be crafted, else that it stays in the collection.</summary>
     public static string PhoneShopFootnote(ShopOffer offer) => offer.kind == ShopRules.Chest ? ""
-        : VornText.Get(offer.category == "skin" ? PhoneShopFootnoteKeys[0] : PhoneShopFootnoteKeys[1]);
+        : VornText.Get(ShopPage.OffersCraft(offer) ? PhoneShopFootnoteKeys[0] : PhoneShopFootnoteKeys[1]);
 
     /// <summary>A chest by its quality alone (its arena stands in the line below); anything else by its shop name.</summary>
     public static string PhoneShopName(ShopOffer offer) => offer.kind == ShopRules.Chest
@@ -561,10 +562,12 @@ public sealed class PhoneShop
     public void PhoneShopConfirm(ShopOffer offer, long total)
     {
         if (!Built || home.Dialog != HomeDialog.MessagePanel || home.Find<Button>("messageAction") is not { } buy) return;
+        var cancel = home.Find<Button>("messageCancel");
+        frame.phoneShopConfirmPrimary = (buy.HasClass("vt-button--primary"), cancel?.HasClass("vt-button--primary") == true);
         buy.RemoveClass("vt-button--standard");
         buy.AddClass("vt-button--primary");
         buy.AddClass("phone-shop-confirm-buy");
-        if (home.Find<Button>("messageCancel") is { } cancel)
+        if (cancel is not null)
         {
             cancel.RemoveClass("vt-button--primary");
             cancel.AddClass("vt-button--standard");

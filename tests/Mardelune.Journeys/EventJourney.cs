@@ -6,6 +6,7 @@ using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Faults;
 using Mardelune.DevServer.Progression.Event;
 using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -99,8 +100,11 @@ public class EventJourney(StandIn standIn)
         Assert.Equal(-1, home.Event.eventExchange);
 
         // The hunt is over: the goal settles, its reward window comes once, and closing it tells the server.
+        // The event outlasts the season, so the season closes too, and its pass gives the rare chests it reached.
         long Chests() => CollectionCatalog.Count(account.Progress, "chest_rare");
-        var chests = Chests();
+        long PassChests() => account.Snapshot?.progress?.seasons?.Where(s => s is { active: false })
+            .Sum(s => s.passAuto.Where(g => g is { type: "chest", id: "chest_rare" }).Sum(g => (long)g.amount)) ?? 0;
+        var chests = Chests() - PassChests();
         var end = DateTime.Parse(LiveEvent.Document.endsAt, CultureInfo.InvariantCulture).ToUniversalTime();
         try
         {
@@ -113,13 +117,15 @@ public class EventJourney(StandIn standIn)
             game.Until(() => account.Event?.goal.reward.seen == true, 10, "the reward to be marked seen");
             account.RefreshSnapshot();
             account.LoadEvent();
-            game.Play(2);
+            game.Until(() => home.Context.Dialog == SeasonEndWindow.Panel, 10, "the season's close");
+            game.Click("closeDialog");
+            game.Play(1);
             Assert.Equal("", home.Context.Dialog);
             Assert.Equal("shop", account.Event!.status);
             Assert.Equal(VornText.Get("menu.event.goal_reward_got"), Text(home, "eventGoalMine"));
-            game.Until(() => Chests() == chests + 1, 10, "the reward chest in the collection");
+            game.Until(() => Chests() == chests + 1 + PassChests(), 10, "the reward chest in the collection");
             game.Play(1);
-            Assert.Equal(chests + 1, Chests());
+            Assert.Equal(chests + 1 + PassChests(), Chests());
         }
         finally
         {

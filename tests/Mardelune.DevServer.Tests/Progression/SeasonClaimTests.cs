@@ -57,15 +57,21 @@ public sealed class SeasonClaimTests(ServerFixture fixture)
         {
             var account = s.accounts.Single(a => a.id == id);
             account.rating = 9_000;
+            account.passXp = 5_000;
             account.progress.seasons = [new ProfileSeason { number = 1, rating = 9_000, bestRating = 9_000, matches = 30 }];
             SeasonClose.Roll(s, account, inSecond);
             SeasonClose.Roll(s, account, inSecond);
             return (account.progress.seasons[0], account.progress.seasons[1], account.rating);
         });
+        var pass = fixture.Server.Context.Store.Read(s => s.accounts.Single(a => a.id == id).passXp);
 
         Assert.Equal((false, true, true, false), (closed.active, closed.eligible, closed.confirmed, closed.seen));
         Assert.Equal((1, "лучший игрок Лиги"), (closed.leaguePlace, closed.leagueLabel));
         Assert.Contains(closed.reward, g => g.type == "title" && g.id == "league_champion_1");
+        // The pass levels reached and left unclaimed are given at the close; the next pass starts from nothing.
+        Assert.True(closed.passRewards > 0);
+        Assert.NotEmpty(closed.passAuto);
+        Assert.Equal(0, pass);
         var start = SeasonRules.StartRating(9_000, RankedRules.LeagueThreshold(RankedRules.Current), second.recalculation);
         Assert.Equal((2, true, start, start), (current.number, current.active, current.startRating, rating));
     }

@@ -21,7 +21,8 @@ public static class PassClaims
         return (200, Reply(a, utc, granted, repeated: false));
     }
 
-    static BattlePassClaimed Give(AccountRecord a, BattlePassDocument document, BattlePassRewardView view)
+    /// <summary>Gives one reward of a season's pass and records its claim.</summary>
+    public static BattlePassClaimed Give(AccountRecord a, BattlePassDocument document, BattlePassRewardView view)
     {
         var reward = new BattlePassReward { level = view.level, type = view.type, id = view.id, amount = view.amount };
         var grant = BattlePassRules.Resolve(document, ShopRules.Current, reward, ProgressionService.Arena(a), a.progress);

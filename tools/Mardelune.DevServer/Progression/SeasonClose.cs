@@ -1,6 +1,8 @@
+using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Seasons;
+using Mardelune.Core.Rules.Shop;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Progression;
@@ -18,8 +20,9 @@ public static class SeasonClose
         var open = SeasonRules.Open(calendar, utc);
         if (SeasonRules.Status(open, utc) == SeasonRules.Upcoming) return;
         var seasons = account.progress.seasons ??= [];
-        foreach (var season in seasons.Where(s => s is { active: true } && s.number < open.number).ToList())
-            Close(state, account, season, calendar);
+        var closing = seasons.Where(s => s is { active: true } && s.number < open.number).ToList();
+        foreach (var season in closing) Close(state, account, season, calendar);
+        if (closing.Count > 0) SettlePass(account, closing.MaxBy(s => s.number)!, utc);
         if (seasons.Exists(s => s is not null && s.number == open.number)) return;
         var start = SeasonRules.StartRating(account.rating, RankedRules.LeagueThreshold(RankedRules.Current),
             open.recalculation);
@@ -56,6 +59,33 @@ public static class SeasonClose
             place, size);
         // A season the account took no part in has no end to show.
         season.seen = !SeasonRules.Meaningful(season);
+    }
+
+    /// <summary>
+    /// The pass of a closed season gives what the account reached and left unclaimed, summed up in the season's
+    /// record; the next season's pass starts from nothing.
+    /// </summary>
+    static void SettlePass(AccountRecord account, ProfileSeason season, DateTime utc)
+    {
+        if (PassOf(season.number) is { } pass)
+        {
+            var state = BattlePassRules.State(pass, ShopRules.Current, BattlePassRules.Version, account.progress, utc,
+                account.passXp, account.passTier, 0, account.passClaimed, ProgressionService.Arena(account));
+            var given = state.free.Concat(state.paid).Concat(state.repeat).Where(v => v.available)
+                .Select(v => PassClaims.Give(account, pass, v)).ToList();
+            season.passRewards = given.Count;
+            season.passAuto = SeasonRules.Aggregate(given);
+            season.seen = !SeasonRules.Meaningful(season);
+        }
+        account.passXp = 0;
+        account.passXpToday = 0;
+        account.passClaimed.Clear();
+    }
+
+    static BattlePassDocument? PassOf(int season)
+    {
+        try { return BattlePassRules.For(season); }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>The account's place among every account that ended the season in the league.</summary>

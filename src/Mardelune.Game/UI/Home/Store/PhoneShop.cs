@@ -328,6 +328,8 @@ public sealed class PhoneShop
         }
         RefreshChestNote(tab);
         RefreshActions();
+        // No arena picture stands behind the phone shop.
+        home.SyncArenaBackground?.Invoke();
         shopTabsScroll?.Schedule(() =>
         {
             Fit.PhoneShopFitTabs();

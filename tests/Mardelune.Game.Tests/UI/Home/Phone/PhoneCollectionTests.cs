@@ -19,6 +19,11 @@ public sealed class PhoneCollectionTests
         Assert.Contains(rig.Find<Button>("collectionMusic"), tabs.Children);
         Assert.Contains(rig.Find<Element>("collectionLoadoutBar"), rig.Find<ScrollView>("collectionScroll").Children);
         Assert.True(rig.Find<Element>("collectionGrid").HasClass("phone-cols-3"));
+        // The chips' edge covers point where more chips wait; the hero picker scrolls without a bar.
+        foreach (var cover in (string[])["phoneChipsMore", "phoneChipsLess"])
+            Assert.Single(rig.Find<Element>(cover).FindAll(className: "phone-chips-cover-arrow"));
+        Assert.False(rig.Find<ScrollView>("collectionHeroScroll").ShowScrollers);
+        Assert.True(rig.Find<Button>("collectionHeroAll").TextElement.HasClass(Mardelune.Game.UI.Kit.Layout.PhoneFit.OneLineClass));
         rig.Home.Collection.Phone.BindPhoneCollection();
         Assert.Single(rig.Home.root!.FindAll(name: "phoneCollectionMain"));
         Assert.Single(rig.Home.root!.FindAll(name: "phoneCollectionState"));

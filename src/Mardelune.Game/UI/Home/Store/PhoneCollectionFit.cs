@@ -207,7 +207,7 @@ public sealed class PhoneCollectionFit(HomeContext home)
             if (wallet.IsDisplayedInHierarchy) Retry();
             return;
         }
-        var per = w / wallet.ChildCount - PhoneFragmentsChrome;
+        var per = Math.Min(w / wallet.ChildCount - PhoneFragmentsChrome, CopyRoom(wallet));
         float most = 0, fit = PhoneFragmentsNameMost;
         var names = new List<Label>();
         foreach (var item in wallet.Children)
@@ -240,6 +240,19 @@ public sealed class PhoneCollectionFit(HomeContext home)
         if (key == phoneFragmentsDecided) return;
         phoneFragmentsDecided = key;
         PhoneFragmentsFitLater(WalletRecheckMs);
+    }
+
+    /// <summary>The narrowest room an item leaves its name and count beside the crystal, as laid out; the crystal,
+    /// paddings and gaps can take more than the estimate.</summary>
+    static float CopyRoom(Element wallet)
+    {
+        var room = float.PositiveInfinity;
+        foreach (var item in wallet.Children)
+        {
+            if (item.FindAll(className: "phone-fragment-copy").FirstOrDefault()?.ContentRect.Width is { } w && w >= 1 && float.IsFinite(w))
+                room = Math.Min(room, w);
+        }
+        return room;
     }
 
     void Retry()

@@ -474,7 +474,7 @@ public sealed class PhoneShop
         var rarity = ShopPage.ShopRarity(offer);
         if (!featured && rarity >= 0)
         {
-            var tag = PhoneHome.Quiet(new Label(VornText.Get(ShopPage.RarityLabels[rarity])), "phone-shop-tag");
+            var tag = PhoneHome.Quiet(new Label(CollectionArt.RarityLabels[Math.Min(rarity, 4)]), "phone-shop-tag");
             tag.AddClass("phone-shop-tag--" + rarity);
             copy.Insert(copy.IndexOf(name) + 1, tag);
         }
@@ -538,7 +538,7 @@ public sealed class PhoneShop
         {
             for (var i = 0; i < ShopPage.RarityLabels.Length; i++) phoneShopTag.EnableClass("phone-shop-tag--" + i, i == rarity);
             phoneShopTag.Hide(rarity < 0);
-            if (rarity >= 0) phoneShopTag.Text = VornText.Get(ShopPage.RarityLabels[rarity]);
+            if (rarity >= 0) phoneShopTag.Text = CollectionArt.RarityLabels[Math.Min(rarity, 4)];
         }
         if (phoneShopSub is null) return;
         var sub = chest ? VornText.Get("common.arena.number", offer.arena)

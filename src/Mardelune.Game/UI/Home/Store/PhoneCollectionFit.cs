@@ -80,8 +80,10 @@ public sealed class PhoneCollectionFit(HomeContext home)
         var w0 = button.LayoutRect.Width;
         if (!float.IsFinite(w0) || w0 < 20) return;
         if (float.IsNaN(phoneHeroFilterBase) && button.Style.Width is null) phoneHeroFilterBase = w0;
-        var room = button.ContentRect.Width - (float.IsNaN(phoneHeroFilterBase) ? 0 : w0 - phoneHeroFilterBase) - Across(label, false);
-        if (button.FindAll(className: "collection-filter-arrow").FirstOrDefault() is { } arrow) room -= arrow.LayoutRect.Width + Across(arrow, false);
+        // The text has the label's content box: its padding and the button's gap before the arrow are not its room.
+        var room = button.ContentRect.Width - (float.IsNaN(phoneHeroFilterBase) ? 0 : w0 - phoneHeroFilterBase) - Across(label, true);
+        if (button.FindAll(className: "collection-filter-arrow").FirstOrDefault() is { } arrow)
+            room -= arrow.LayoutRect.Width + Across(arrow, false) + button.Resolved.ColumnGap.Value;
         if (!float.IsFinite(room) || room < 20) return;
         var shown = !portrait.IsHidden();
         var key = (shown ? "hero:" : "") + label.Text;

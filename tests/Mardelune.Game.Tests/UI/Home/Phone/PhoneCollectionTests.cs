@@ -67,6 +67,27 @@ public sealed class PhoneCollectionTests
         Assert.Equal("Search", rig.Find<TextField>("collectionSearch").Placeholder);
     }
 
+    [Theory]
+    [InlineData("All heroes")]
+    [InlineData("Mọi anh hùng")]
+    [InlineData("Все герои мира")]
+    public void The_hero_filters_name_fits_its_label_without_a_cut(string text)
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        rig.Home.Collection.ShowCollection();
+        rig.Game.Engine.Step(3);
+        var label = rig.Find<Label>("collectionHeroFilterName");
+        label.Text = text;
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Home.Collection.Phone.Fit.PhoneHeroFilterFit();
+            rig.Game.Engine.Step(2);
+        }
+        var natural = Mardelune.Game.UI.Kit.Layout.PhoneFit.NaturalWidth(label, text);
+        Assert.True(label.HasClass(Mardelune.Game.UI.Kit.Layout.PhoneFit.TwoLinesClass) || natural <= label.ContentRect.Width + 0.5f,
+            $"{natural} wide at {label.Resolved.FontSize} in {label.ContentRect.Width}");
+    }
+
     [Fact]
     public void A_desktop_keeps_the_authored_collection()
     {

@@ -64,6 +64,8 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         }
         PhoneKeepOneLine(home.Find<Button>("collectionHeroAll")?.TextElement, 21, 15);
         content.AddClass("phone-collection");
+        // A screen held upright leaves no room for the detail beside the cards: it goes under them.
+        content.On<GeometryChangedEvent>(e => content.EnableClass("phone-collection--stacked", e.NewRect.Width < PhoneShop.StackedBelow));
         var main = new Element { Name = "phoneCollectionMain" };
         main.AddClass("phone-collection-main");
         foreach (var child in content.Children.ToList()) main.Add(child);

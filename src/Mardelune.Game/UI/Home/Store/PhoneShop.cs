@@ -44,6 +44,9 @@ public sealed class PhoneShop
 
     public const string TabLabel = "phoneShopTabLabel_";
 
+    /// <summary>Below this width the detail goes under the cards instead of beside them.</summary>
+    public const float StackedBelow = 720;
+
     static readonly SKColor SheenTop = new(255, 230, 158, 41);
     static readonly SKColor SheenBottom = new(255, 230, 158, 0);
 
@@ -94,7 +97,12 @@ public sealed class PhoneShop
             Adopt(built);
             return;
         }
-        home.Find("shopLayout")?.AddClass("phone-shop");
+        if (home.Find("shopLayout") is { } layout)
+        {
+            layout.AddClass("phone-shop");
+            // A screen held upright leaves no room for the detail beside the cards: it goes under them.
+            layout.On<GeometryChangedEvent>(e => layout.EnableClass("phone-shop--stacked", e.NewRect.Width < StackedBelow));
+        }
         BuildTabs(tabs);
         BuildChestNote(tabs);
         BuildFeatured();

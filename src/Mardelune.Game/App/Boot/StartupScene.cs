@@ -1,13 +1,13 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.App.Queue;
-using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;

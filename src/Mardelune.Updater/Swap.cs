@@ -6,7 +6,8 @@ namespace Mardelune.Updater;
 /// <summary>
 /// Swaps a checked plan into the installation. The new files are copied beside it first; then a journal is
 /// written, each old file moves to the backup folder and its new one into place; deleting the journal commits.
-/// Until then <see cref="RollBack"/> restores the old version from the journal, however far the swap got.
+/// Until then <see cref="RollBack"/> restores the old version from the journal, however far the swap got; after it
+/// the staged files are removed.
 /// Nothing here catches: a failure leaves the disk as it was at that step, exactly as a killed process would.
 /// </summary>
 public sealed class Swap(Installation install)
@@ -62,6 +63,16 @@ public sealed class Swap(Installation install)
         foreach (var entry in journal.deletes) RemoveEmptyParents(install.Installed(entry.path));
         Clear(install.New);
         Clear(install.Backup);
+        // The staged contents are installed now; kept, they would hold the size of the update until the next one.
+        // The version is committed already, so a file that cannot go yet is left for the next check to prune.
+        try
+        {
+            Clear(install.Files);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only disk space is at stake.
+        }
     }
 
     /// <summary>Undoes an interrupted swap from its journal; the journal goes last, so a cut rollback runs again.</summary>

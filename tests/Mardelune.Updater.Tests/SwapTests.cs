@@ -31,7 +31,8 @@ public sealed class SwapTests
         var (exe, args) = Assert.Single(folder.Launched);
         Assert.Equal(folder.Install.Installed("Mardelune.exe"), exe);
         Assert.Equal(["-windowed", "-pc-updated", "1.1.0"], args);
-        Assert.False(Directory.Exists(folder.Install.Backup) || Directory.Exists(folder.Install.New));
+        Assert.False(Directory.Exists(folder.Install.Backup) || Directory.Exists(folder.Install.New)
+                     || Directory.Exists(folder.Install.Files));
         Assert.False(File.Exists(folder.Install.Journal));
         if (!OperatingSystem.IsWindows())
             Assert.True(File.GetUnixFileMode(folder.Install.Installed("Mardelune.exe")).HasFlag(UnixFileMode.UserExecute));

@@ -23,12 +23,15 @@ public class MatchmakingTests
     public void The_link_address_follows_the_account_endpoint(string endpoint, string address) =>
         Assert.Equal(address, Matchmaking.ServerAddress(endpoint));
 
-    [Fact]
-    public void Without_the_capability_a_search_opens_no_link_and_says_why()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_the_capability_a_search_opens_no_link_and_says_why(bool signedIn)
     {
         using var rig = GameRig.Booted();
         rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(3);
+        if (!signedIn) rig.App.account = null;
         rig.App.Matchmaking.QueueMatch(4);
         Assert.Null(rig.App.network);
         Assert.False(rig.App.online);

@@ -184,6 +184,29 @@ public class MessagePumpTests
         Assert.Equal(4, app.state!.tick);
     }
 
+    [Fact]
+    public void A_state_whose_lists_arrive_as_null_is_shown_with_empty_lists()
+    {
+        using var rig = GameRig.Booted();
+        var app = rig.App;
+        var link = rig.Link();
+        app.online = true;
+        Queue(link, Welcome());
+        var state = State(2);
+        state.state!.players.Add(null!);
+        state.state.players[0].heroes.Add(new Hero { id = Balance.Heroes[0].id, slot = 0 });
+        link.Messages.Enqueue(FieldJson.Write(state).Replace(":[]", ":null", StringComparison.Ordinal));
+
+        rig.Engine.Step(2);
+
+        var player = Assert.Single(app.state!.players);
+        Assert.Empty(player.augments);
+        Assert.Empty(player.damage);
+        Assert.Empty(player.enemies);
+        Assert.Empty(Assert.Single(player.heroes).buffs);
+        Assert.Empty(app.state.pairings);
+    }
+
     static Response Welcome() => new()
     {
         type = "welcome",

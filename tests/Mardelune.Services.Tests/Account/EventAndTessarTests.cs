@@ -58,7 +58,8 @@ public sealed class EventAndTessarTests : AccountFixture
         Assert.False(track.TessarGateClosed("elsewhere"));
 
         Assert.False(track.GateIsNew("dailyChest"));
-        track.NoteUnlocks([new TessarUnlockInfo { kind = "daily_chest" }]);
+        // A list from the wire may hold an empty entry: it is passed over.
+        track.NoteUnlocks([null, new TessarUnlockInfo { kind = "daily_chest" }]);
         Assert.True(track.GateIsNew("dailyChest"));
         track.NoteGateSeen("dailyChest");
         Assert.False(track.GateIsNew("dailyChest"));

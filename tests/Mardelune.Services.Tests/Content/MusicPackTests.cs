@@ -91,7 +91,7 @@ public sealed class MusicPackTests : IDisposable
     {
         var track = Serve("cracked", "not a wave file at all"u8.ToArray());
         var failures = 0;
-        PlatformLog.Logged += line => failures += line.Text.Contains("music Music/cracked failed to load") ? 1 : 0;
+        PlatformLog.Logged += line => failures += line.Text.StartsWith("[Content] music Music/cracked failed to load", StringComparison.Ordinal) ? 1 : 0;
 
         Assert.Equal(MusicClipState.Failed, AskUntil(track, asked: true, s => s == MusicClipState.Failed));
         // The first failure deleted the files and fetched them again; the second one is final.

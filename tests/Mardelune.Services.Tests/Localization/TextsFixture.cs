@@ -37,6 +37,12 @@ public abstract class TextsFixture : IDisposable
         Resources.Refresh();
     }
 
+    protected void Remove(string name)
+    {
+        File.Delete(Path.Combine(folder, name + ".json"));
+        Resources.Refresh();
+    }
+
     protected void WriteTable(string locale, string feature, string json) =>
         Write("Localization/VornUI/" + locale + "/" + feature, json);
 

@@ -129,6 +129,7 @@ public static class Catalog
             list.Add(new Output($"UI/Profile/Emotions/{Emotes.All[i].Id}.png", () => Emotes.Render(index)));
         }
         list.Add(new Output("UI/Home/event-fang-skin-soon.png", Placards.FangSkinSoon));
+        foreach (var look in TreasurerDress.All) list.Add(new Output($"Materials/{look.Name}.glb", () => MaterialFile.Write(look)));
         foreach (var song in Songs.All)
             list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
         return list;

@@ -14,11 +14,11 @@ public class HeroDefinition : DefinitionAsset
     public int rarity;
     public int order;
     public float damage = 10;
-    public float[] damageByStars = [];
+    public float[]? damageByStars = [];
     public float attackSpeed = 1;
     public float rangeCells = 1;
     public float hp = 100;
-    public StarConfig stars = new();
+    public StarConfig? stars = new();
     public string? attack;
     public string? passiveSkill;
     public string? ultimateSkill;
@@ -63,7 +63,8 @@ public class HeroDefinition : DefinitionAsset
             throw new ArgumentException(AssetName + ": заполните расу, модель и способности");
         return new HeroConfig
         {
-            stars = stars.Copy(),
+            // Absent tables stay absent, so that the balance's own checks name the field.
+            stars = stars?.Copy(),
             id = id,
             name = displayName,
             raceId = Race.id,
@@ -76,7 +77,7 @@ public class HeroDefinition : DefinitionAsset
             attack = Attack.ToData(),
             passive = Passive?.ToData(),
             ultimateSkill = Ultimate?.ToData(),
-            damageByStars = damageByStars.ToArray(),
+            damageByStars = damageByStars?.ToArray(),
             skills = Skills.Select(s => s!.ToData()).ToArray(),
             role = role,
             description = description ?? "",

@@ -58,8 +58,9 @@ public class EnemyBalanceConfig
     static void Number(float value, float min, float max, string label)
     {
         if (float.IsFinite(value) && value >= min && value <= max) return;
+        // The bounds in the short form of seven significant digits: 10,000,000 reads 1E+07.
         var culture = CultureInfo.CurrentCulture;
-        throw Fail(label + " (" + min.ToString(culture) + "–" + max.ToString(culture) + ")");
+        throw Fail(label + " (" + min.ToString("G7", culture) + "–" + max.ToString("G7", culture) + ")");
     }
 
     static ArgumentException Fail(string text) => new("Баланс врагов: " + text);

@@ -110,14 +110,11 @@ static class SkillTexts
         + " " + (a.maxStacks <= 0 ? "Количество миньонов не ограничено."
             : "Максимум " + a.maxStacks + " миньона; новый заменяет старейшего.");
 
-    /// <summary>The tick count the battle uses for an abyss zone.</summary>
-    public static int AbyssTicks(AbilityConfig a) =>
-        (int)MathF.Floor(a.duration / MathF.Max(0.01f, a.cooldown) + 0.0001f) + 1;
-
     static string Abyss(AbilityConfig a, string dmg, string rad, string dur) =>
         "Бросает сгусток тьмы на дорогу, туда, где будет основная цель. Зона тянется вдоль дороги и за " + dur
         + " растёт от " + N(a.radius * a.threshold) + " до " + rad + " в длину. При падении и каждые " + N(a.cooldown)
-        + " с — " + dmg + " всем врагам в зоне (" + AbyssTicks(a) + " тиков), затем взрыв — " + D(a.power)
+        + " с — " + dmg + " всем врагам в зоне (" + Simulation.Simulation.AbyssTicks(a) + " тиков), затем взрыв — "
+        + D(a.power)
         + ". До взрыва враги в зоне, включая боссов и зашедших позже, не могут выйти;"
         + " отталкивание на них не действует. "
         + Same;

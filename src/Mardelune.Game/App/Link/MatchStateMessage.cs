@@ -1,5 +1,6 @@
 using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Game.App.Link;
 
@@ -14,6 +15,8 @@ public sealed class MatchStateMessage(GameApp app)
 
     public bool Apply(Response r)
     {
+        // The sender may write a list as null; from here on every list of the state is present.
+        if (r.state is not null) StateLists.Fill(r.state);
         if (r.type == "welcome") Seat(r);
         if (r.ranked) app.rankedPlayers = r.capacity;
         if (r.state is not null && r.started) ShowMatch(r);

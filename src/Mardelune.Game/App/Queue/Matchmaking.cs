@@ -77,7 +77,12 @@ public sealed class Matchmaking(GameApp app)
 
     public void QueueMatch(int players, string searchId, string kind)
     {
-        if (app.account is not { } account) return;
+        // Without an account every capability is off: the player hears why, as for a refused one.
+        if (app.account is not { } account)
+        {
+            SayOffline();
+            return;
+        }
         var allowed = kind == Ranked ? account.CanRanked
             : kind == Casual && searchId.Length == 0 ? account.CanCasual
             : account.CanPrivateMatch;
@@ -106,7 +111,12 @@ public sealed class Matchmaking(GameApp app)
     /// </summary>
     public void ConnectPrivateMatch(string type, string code, int capacity)
     {
-        if (app.account is not { } account || LinkAddress(account, account.CanPrivateMatch) is not { } address) return;
+        if (app.account is not { } account)
+        {
+            SayOffline();
+            return;
+        }
+        if (LinkAddress(account, account.CanPrivateMatch) is not { } address) return;
         FreshLink();
         app.queuedFormat = 0;
         if (type == "create") app.mapIndex = app.mainScreen?.Lobby.Choice.SelectedArena ?? 0;
@@ -128,12 +138,15 @@ public sealed class Matchmaking(GameApp app)
     {
         if (!allowed || ServerAddress(account.Endpoint) is not { Length: > 0 } address)
         {
-            app.mainScreen?.ShowMessage(VornText.Get(OfflineTitle), "", VornText.Get(OfflineBody));
+            SayOffline();
             return null;
         }
         app.server = address;
         return address;
     }
+
+    /// <summary>The home message that online play is not available now.</summary>
+    void SayOffline() => app.mainScreen?.ShowMessage(VornText.Get(OfflineTitle), "", VornText.Get(OfflineBody));
 
     /// <summary>A new link and a clean match state, as every search and private room begins.</summary>
     void FreshLink()

@@ -1,4 +1,5 @@
 using Mardelune.Platform.Assets;
+using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Shaders;
 using Mardelune.Platform.Rendering.Textures;
@@ -6,8 +7,9 @@ using Mardelune.Platform.Rendering.Textures;
 namespace Mardelune.Platform.Rendering.Compose;
 
 /// <summary>
-/// Teaches a resource index to load textures (.png, .jpg) and models (.glb), and keeps the shader library read
-/// from the same index. Needs no GL context, so the windowless host loads models and materials too.
+/// Teaches a resource index to load textures (.png, .jpg), models (.glb) and materials (the first of a .glb), and
+/// keeps the shader library read from the same index. Needs no GL context, so the windowless host loads models and
+/// materials too.
 /// </summary>
 public static class RenderResources
 {
@@ -26,6 +28,9 @@ public static class RenderResources
         index.RegisterLoader(file => Texture2D.Decode(file.ReadAllBytes(), file.Name), ".png", ".jpg", ".webp");
         var importer = new GltfImporter(library);
         index.RegisterLoader(file => importer.Import(file.ReadAllBytes(), file.Name), ".glb");
+        // A material resource is the first material of a glTF file: a swatch that any glTF tool can make.
+        index.RegisterLoader<Material>(file => importer.Import(file.ReadAllBytes(), file.Name).Materials.FirstOrDefault(),
+            ".glb");
         return library;
     }
 }

@@ -81,11 +81,11 @@ public sealed class TessarTrack(AccountContext context)
         context.RaiseChanged();
     }
 
-    public void NoteUnlocks(IEnumerable<TessarUnlockInfo>? unlocks)
+    public void NoteUnlocks(IEnumerable<TessarUnlockInfo?>? unlocks)
     {
         foreach (var unlock in unlocks ?? [])
         {
-            var gate = unlock.kind switch
+            var gate = unlock?.kind switch
             {
                 "daily_chest" => "dailyChest",
                 "battle_pass" => "battlePass",

@@ -119,18 +119,19 @@ sealed class PcInstall(PcUpdate update, PcCheck check, PcFileHasher hasher, PcAp
             bundles.Add(new ContentBundle(filesPrefix + sha, Path.Combine(FilesFolder, sha),
                 names.GetValueOrDefault(sha, sha) + " (" + sha[..12] + ")", sha, size, 0));
         }
-        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+        // The first built file that needs a chunk names its download.
+        var chunkOwner = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var assembly in check.diff.Assembled.Values)
         {
             foreach (var piece in assembly.Pieces)
             {
-                if (piece.local is null) owners.TryAdd(piece.sha256, assembly.path);
+                if (piece.local is null) chunkOwner.TryAdd(piece.sha256, assembly.path);
             }
         }
         foreach (var (sha, size) in check.diff.ChunkDownloads)
         {
             bundles.Add(new ContentBundle(chunksPrefix + sha, Path.Combine(ChunksFolder, sha),
-                owners.GetValueOrDefault(sha, "chunk") + " (chunk " + sha[..12] + ")", sha, size, 0));
+                chunkOwner.GetValueOrDefault(sha, "chunk") + " (chunk " + sha[..12] + ")", sha, size, 0));
         }
         return bundles;
     }

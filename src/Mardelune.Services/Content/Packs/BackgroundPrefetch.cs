@@ -9,8 +9,10 @@ namespace Mardelune.Services.Content.Packs;
 /// </summary>
 sealed class BackgroundPrefetch(PackContext context)
 {
+    bool prefetchStarted;
+
     /// <summary>The prefetch has run in this run.</summary>
-    public bool Started { get; private set; }
+    public bool Started => prefetchStarted;
 
     /// <summary>In the editor, whether the prefetch may run.</summary>
     public bool InEditor { get; set; }
@@ -19,7 +21,7 @@ sealed class BackgroundPrefetch(PackContext context)
     {
         if (!context.IsReady) return;
         if (AppServices.Host.Device.IsEditor && !InEditor) return;
-        Started = true;
+        prefetchStarted = true;
         var downloader = Downloader;
         foreach (var address in PreviewPack.Addresses())
             Queue(downloader, PreviewPack.Bundles(address), PreviewPack.JobId(address), PreviewPack.Paused);

@@ -90,6 +90,9 @@ public static class ContentPacks
 
     public static bool LocaleInstalled(string? code) => LanguagePacks.Installed(code);
 
+    /// <summary>English and the empty code: their texts ship with the app, so they never need a pack.</summary>
+    public static bool LocaleBuiltIn(string? code) => LanguagePacks.BuiltIn(code);
+
     public static long LocaleTotalBytes(string? code) => LanguagePacks.TotalBytes(code);
 
     public static long LocaleDoneBytes(string? code) => LanguagePacks.DoneBytes(code);

@@ -12,7 +12,7 @@ sealed class LanguagePacks
     public const string PausedKey = "content.locale.paused";
     const string LabelPrefix = "Locale-";
 
-    readonly Dictionary<string, ContentJob> lastJobs = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ContentJob> lastLocaleJobs = new(StringComparer.Ordinal);
 
     public static string Key(string code) => LabelPrefix + code;
 
@@ -23,10 +23,12 @@ sealed class LanguagePacks
     /// <summary>"en" and the empty code always; before any catalog loads no other; then when its bundles are all here.</summary>
     public static bool Installed(string? code)
     {
-        if (string.IsNullOrEmpty(code) || code == ContentPacks.BuiltInLocale) return true;
+        if (BuiltIn(code)) return true;
         if (!CatalogLoaded) return false;
         return ContentCache.AllPresent(Bundles(code));
     }
+
+    public static bool BuiltIn([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] string? code) => string.IsNullOrEmpty(code) || code == ContentPacks.BuiltInLocale;
 
     public static long TotalBytes(string? code) => Counted(code) is { } bundles ? bundles.Sum(Size) : 0;
 
@@ -35,11 +37,11 @@ sealed class LanguagePacks
     public static long DownloadBytes(string? code) => Counted(code) is { } bundles ? ContentCache.MissingBytes(bundles) : 0;
 
     static List<ContentBundle>? Counted(string? code) =>
-        string.IsNullOrEmpty(code) || code == ContentPacks.BuiltInLocale || !CatalogLoaded ? null : Bundles(code);
+        BuiltIn(code) || !CatalogLoaded ? null : Bundles(code);
 
     public static ContentJob? Job(string code) => Queue?.Find(JobId(code));
 
-    public ContentJob? LastJob(string? code) => code is not null && lastJobs.TryGetValue(code, out var job) ? job : null;
+    public ContentJob? LastJob(string? code) => code is not null && lastLocaleJobs.TryGetValue(code, out var job) ? job : null;
 
     public bool Failed(string code) => LastJob(code) is { State: ContentJobState.Failed } && !Installed(code);
 
@@ -53,7 +55,7 @@ sealed class LanguagePacks
         var downloader = Downloader;
         var job = downloader.Enqueue(JobId(code), Bundles(code), false, true, false, false);
         if (job.Paused) downloader.Resume(job);
-        lastJobs[code] = job;
+        lastLocaleJobs[code] = job;
         return job;
     }
 

@@ -24,7 +24,7 @@ public static partial class MusicClips
         if (!ContentPacks.MusicKnown(track.clip))
         {
             entry.state = MusicClipState.Missing;
-            WarnOnce(track.id, "[Content] music " + track.clip + " is not in the asset catalog");
+            WarnOnce(track.id, "music " + track.clip + " is not in the asset catalog");
             return;
         }
         entry.installed = ContentPacks.MusicInstalled(track.clip);
@@ -120,7 +120,7 @@ public static partial class MusicClips
                 return;
             }
             var error = task.Exception?.InnerException?.Message ?? "";
-            PlatformLog.Error(Tag, "[Content] music " + address + " failed to load: " + error);
+            PlatformLog.Error(Tag, "music " + address + " failed to load: " + error);
             entry.handle = "";
             entry.installed = false;
             entry.nextCheck = 0;

@@ -15,8 +15,8 @@ sealed class MusicPack(PackContext context)
     public const string PausedPreferenceKey = "content.music.paused";
     const string Prefix = "music:";
 
-    readonly HashSet<string> wanted = new(StringComparer.Ordinal);
-    readonly Dictionary<string, ContentJob> lastJobs = new(StringComparer.Ordinal);
+    readonly HashSet<string> wantedMusic = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ContentJob> lastMusicJobs = new(StringComparer.Ordinal);
 
     public static List<string> Addresses() => Sorted(AssetCatalogs.Addresses(Label, MusicClips.AudioType));
 
@@ -34,11 +34,11 @@ sealed class MusicPack(PackContext context)
     public static bool IsJob(ContentJob? job) => job?.Id.StartsWith(Prefix, StringComparison.Ordinal) == true;
 
     /// <summary>A music job nobody asked for: the pause and the mobile-data choice govern it.</summary>
-    public bool Optional(ContentJob job) => IsJob(job) && !wanted.Contains(job.Id);
+    public bool Optional(ContentJob job) => IsJob(job) && !wantedMusic.Contains(job.Id);
 
     public static ContentJob? Job(string address) => Queue?.Find(JobId(address));
 
-    public ContentJob? LastJob(string? address) => address is null ? null : lastJobs.GetValueOrDefault(address);
+    public ContentJob? LastJob(string? address) => address is null ? null : lastMusicJobs.GetValueOrDefault(address);
 
     public bool Failed(string address) => LastJob(address) is { State: ContentJobState.Failed } && !Installed(address);
 
@@ -67,10 +67,10 @@ sealed class MusicPack(PackContext context)
         var job = downloader.Enqueue(JobId(address), Bundles(address), background: slot,
             ContentDownloadPolicy.MusicAllowsMobile(want, context.MobileAllowed),
             ContentDownloadPolicy.MusicStartsPaused(want, Paused), first: slot);
-        wanted.Add(job.Id);
+        wantedMusic.Add(job.Id);
         if (job.Paused) downloader.Resume(job);
         Watch(job);
-        lastJobs[address] = job;
+        lastMusicJobs[address] = job;
         return job;
     }
 }

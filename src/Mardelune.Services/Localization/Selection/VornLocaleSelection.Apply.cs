@@ -23,7 +23,8 @@ public static partial class VornLocaleSelection
             throw new ArgumentException("Unconfigured locale: " + code);
         var target = Resolve(code);
         await ReadyAsync();
-        if (persist && await ContentPacks.ReadyAsync() && !ContentPacks.LocaleInstalled(target)) SetPending(code);
+        if (persist && !ContentPacks.LocaleBuiltIn(target) && await ContentPacks.ReadyAsync()
+            && !ContentPacks.LocaleInstalled(target)) SetPending(code);
         await InstallAsync(target, started);
         var locale = LocalizationTables.Find(target)
             ?? throw new InvalidOperationException("Configured locale asset is missing: " + target);
@@ -36,10 +37,12 @@ public static partial class VornLocaleSelection
 
     /// <summary>
     /// Makes sure a language's pack is on the device: downloads it in the foreground when it is missing, telling
-    /// <paramref name="started"/> of the job, and fails with the job's error when the download fails.
+    /// <paramref name="started"/> of the job, and fails with the job's error when the download fails. English ships
+    /// with the app, so it needs neither the catalog nor the network: switching back to it works offline.
     /// </summary>
     public static async Task InstallAsync(string code, Action<object>? started = null)
     {
+        if (ContentPacks.LocaleBuiltIn(code)) return;
         if (!await ContentPacks.ReadyAsync()) throw new InvalidOperationException("Content catalog is not available");
         if (ContentPacks.LocaleInstalled(code)) return;
         var job = ContentPacks.DownloadLocale(code);

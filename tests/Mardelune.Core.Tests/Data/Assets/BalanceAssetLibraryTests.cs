@@ -70,6 +70,17 @@ public class BalanceAssetLibraryTests : ActiveBalanceTest
             Assert.Throws<ArgumentException>(() => BalanceAssetLibrary.Read(three)).Message);
     }
 
+    [Theory]
+    [InlineData("stars", "heroes.fang.stars")]
+    [InlineData("damageByStars", "heroes.fang.damageByStars")]
+    public void AnAbsentTableOfAHeroAssetIsNamedByTheBalanceChecks(string field, string path)
+    {
+        var source = Texts(t => t["Persons/fang"] = t["Persons/fang"].Replace("\"order\": 0,",
+            "\"order\": 0, \"" + field + "\": null,"));
+        Assert.Equal("Каталог баланса: некорректное поле " + path,
+            Assert.Throws<ArgumentException>(() => BalanceAssetLibrary.Read(source)).Message);
+    }
+
     [Fact]
     public void SkinsWithEmptyOrRepeatedIdsAreLeftOutAndDownloadedOnesLiveWhileLoaded()
     {

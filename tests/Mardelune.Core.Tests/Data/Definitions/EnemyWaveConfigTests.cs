@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mardelune.Core.Data.Definitions;
 using Xunit;
 
@@ -69,6 +70,19 @@ public class EnemyWaveConfigTests
             Assert.Throws<ArgumentException>(section.Validate).Message);
         section.types[2].healthMultiplier = 1;
         section.Validate();
+        section.waves!.baseHealth = 0;
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal("Баланс врагов: базовое HP (0.01–1E+07)",
+                Assert.Throws<ArgumentException>(section.Validate).Message);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+        section.waves.baseHealth = 42;
         section.bossRules = null;
         Assert.Equal("Баланс врагов: сопротивления боссов отсутствуют",
             Assert.Throws<ArgumentException>(section.Validate).Message);

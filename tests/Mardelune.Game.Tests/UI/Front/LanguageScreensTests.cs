@@ -106,6 +106,28 @@ public sealed class LanguageScreensTests : KitFixture
     }
 
     [Fact]
+    public void A_downloaded_pack_shows_its_finished_bar_for_half_a_second_of_the_interface_clock_before_closing()
+    {
+        var prompt = Show(new VornLanguagePrompt());
+        prompt.Picker.Preselect("de");
+        Driver.Frame();
+        // Clicked on the game's main thread, as in the game, so the confirmation resumes there and not beside the test.
+        using (Engine.Routines.Context.Enter()) Driver.Click("confirmLanguage");
+        Until(() => !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
+        var pack = ContentPacks.LocaleBundles("de")[0];
+        Directory.CreateDirectory(Path.GetDirectoryName(pack.File)!);
+        File.WriteAllBytes(pack.File, new byte[pack.Size]);
+        var bar = prompt.Find<VornDownloadBar>("languageDownloadBar")!;
+        Until(() => bar.CurrentPhase == VornDownloadBar.Phase.Complete);
+        Driver.Frame();
+        Driver.Frame(400);
+        Assert.False(prompt.Closed);
+        Driver.Frame(150);
+        Assert.True(prompt.Closed);
+        Assert.Equal("de", Host.Preferences.GetString(VornLocaleSelection.PreferenceKey));
+    }
+
+    [Fact]
     public void After_a_failed_confirmation_going_on_in_English_saves_the_chosen_language_for_later()
     {
         var prompt = Show(new VornLanguagePrompt());

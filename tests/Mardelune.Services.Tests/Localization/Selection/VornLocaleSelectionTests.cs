@@ -1,3 +1,4 @@
+using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Localization.Locales;
@@ -102,6 +103,20 @@ public sealed class VornLocaleSelectionTests : TextsFixture
         await Pumped(VornLocaleSelection.ResumePendingAsync());
         Assert.Equal("ja", LocalizationTables.Selected?.Code);
         Assert.Contains(Warnings, w => w.Contains("language pack zh-Hans still missing"));
+    }
+
+    [Fact]
+    public async Task Without_a_content_catalog_English_still_switches_and_other_languages_are_refused()
+    {
+        Select("ja");
+        AssetCatalogs.Reset();
+        Remove("Content/catalog");
+        await Pumped(VornLocaleSelection.ChooseAsync("en"));
+        Assert.Equal("en", LocalizationTables.Selected?.Code);
+        Assert.Equal(("en", 1, false), (Stored.Saved, Stored.Confirmed, Stored.HasPending));
+        var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => Pumped(VornLocaleSelection.ChooseAsync("ru")));
+        Assert.Equal("Content catalog is not available", refused.Message);
+        Assert.Equal("en", LocalizationTables.Selected?.Code);
     }
 
     /// <summary>Runs frames, half a second each, until the task ends: downloads run in the game's frames.</summary>

@@ -126,9 +126,10 @@ public sealed class BattleViewStage : IDisposable
         ShowAttacks([("mira", 1.66, 2.1f), ("vespa", 0.92, 1.6f), ("lira", 0.76, 1f), ("taire", 0.55, 1f),
             ("morr", 0.38, 0.9f)]);
 
-    /// <summary>Puts the heroes on the board nearest the road and starts each one's attack the given seconds
-    /// before the picture; a lead of 0 starts none.</summary>
-    public void ShowAttacks((string Id, double Lead, float Interval)[] moments)
+    /// <summary>Puts the heroes on the board nearest the road and starts each one's attack (or, with
+    /// <paramref name="kind"/> "ultimate", its ultimate) the given seconds before the picture; a lead of 0 starts
+    /// none.</summary>
+    public void ShowAttacks((string Id, double Lead, float Interval)[] moments, string kind = "attack")
     {
         var me = App.state!.PlayerById(Seat)!;
         var map = Mardelune.Game.Battle.View.Sync.BattleMap.Map(App.mapIndex)!;
@@ -152,7 +153,7 @@ public sealed class BattleViewStage : IDisposable
                 uid = uid++,
                 source = hero.uid,
                 target = enemy.uid,
-                kind = "attack",
+                kind = kind,
                 to = enemy.position,
                 attackInterval = m.Interval,
             });

@@ -75,9 +75,9 @@ public static class EffectCases
             var front = new Vector3(1.3f, 1.1f, -0.2f);
             return s.Engine.Scene.Create("Hit cues").AddComponent(new TimedCues(() => claws.Hit(front), 0.62f, 1.28f));
         }), Events: 2),
-        new("azar-souls", "azar", [0.3, 0.45, 0.55, 0.62, 0.7, 0.8], s => Attacked(s, () =>
+        new("azar-souls", "azar", [0.95, 1.1, 1.24, 1.32, 1.42, 1.56], s => Attacked(s, () =>
             AzarSoulsVisual.Begin(s.Hero, s.Enemy, Aim, [.. Echoes(s).Select(e => (e, FxActor.Position(e)))], UltFx.Oblivion))),
-        new("azar-verdict", "azar", [0.3, 0.42, 0.5, 0.6, 0.75, 0.95], s => Attacked(s, () =>
+        new("azar-verdict", "azar", [0.6, 1.24, 1.3, 1.4, 1.55, 1.8], s => Attacked(s, () =>
         {
             var verdict = AzarVerdictVisual.Begin(7, s.Enemy, Ground, UltFx.Oblivion);
             AzarVerdictVisual.Waiting(7)!.Cue(s.Hero);

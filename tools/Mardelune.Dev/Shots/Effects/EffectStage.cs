@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
 using Mardelune.Game.Arena.Toolkit;
@@ -53,14 +54,15 @@ public sealed class EffectStage : IDisposable
         units.Add(view);
         view.Transform.Position = at;
         view.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
-        var body = ShotResources.Index.Load<ModelAsset>(model) is { } asset
+        var asset = ShotResources.Index.Load<ModelAsset>(model);
+        var body = asset is not null
             ? Engine.Scene.Instantiate(asset.Template, view)
             : WorldArt.Shape("Body", PrimitiveKind.Capsule, view, Vector3.UnitY * 0.5f, new Vector3(0.5f, 0.5f, 0.5f),
                 WorldArt.Mat(Shade));
         body.Name = "Body";
         var player = body.GetComponent<AnimationPlayer>();
         var clip = player?.States.FirstOrDefault(s => s.Name.Contains("ttack", StringComparison.Ordinal));
-        var attack = view.AddComponent(new PlayedAttack(player, clip?.Name ?? ""));
+        var attack = view.AddComponent(new PlayedAttack(player, clip?.Name ?? "", AuthoredRelease(asset, clip?.Name)));
         var bounds = Measure(body, view);
         return new EffectActor(view, body)
         {
@@ -120,6 +122,17 @@ public sealed class EffectStage : IDisposable
         var sun = Engine.Scene.Create("Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0);
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = WorldArt.Hex("ffe6ba"), Intensity = 1.3f });
+    }
+
+    /// <summary>The release time a hero model's author wrote for the clip played; negative for other clips and
+    /// for models without one.</summary>
+    static float AuthoredRelease(ModelAsset? asset, string? clip)
+    {
+        if (asset?.Extras is not { } extras || clip is null) return -1;
+        using var doc = JsonDocument.Parse(extras);
+        return doc.RootElement.TryGetProperty("HeroAttackRelease", out var release)
+            && release.TryGetProperty("clip", out var name) && name.GetString() == clip
+            && release.TryGetProperty("releaseTime", out var t) && t.TryGetSingle(out var seconds) ? seconds : -1;
     }
 
     static Bounds Measure(SceneObject body, SceneObject view)

@@ -4,8 +4,9 @@ using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Dev.Shots.Effects;
 
-/// <summary>A shot unit's attack: plays the model's attack clip once from its start and reports its clock.</summary>
-sealed class PlayedAttack(AnimationPlayer? player, string clip) : Component, IAttackPresenter
+/// <summary>A shot unit's attack: plays the model's attack clip once from its start and reports its clock and the
+/// release time its author wrote on the model, as the battle's presenter does.</summary>
+sealed class PlayedAttack(AnimationPlayer? player, string clip, float releaseTime = -1) : Component, IAttackPresenter
 {
     public int AttackSequence { get; private set; }
 
@@ -17,7 +18,7 @@ sealed class PlayedAttack(AnimationPlayer? player, string clip) : Component, IAt
 
     public float Duration { get; } = player?[clip]?.Length ?? DefaultLength;
 
-    public float ReleaseTime => -1;
+    public float ReleaseTime => releaseTime;
 
     public AnimationPlayer? Character => player;
 

@@ -45,7 +45,7 @@ public sealed class SkollEclipseVisual : PooledVisual<SkollEclipseVisual>
     public IEffectActor? ShadowTarget => second;
     public Vector3 ImpactPoint => impact;
     public Vector3 ShadowTo => shadowLeap.To;
-    public Vector3 ShadowHead => shadow ? shadowLeap.Head : impact;
+    public Vector3 ShadowHead => shadowLeap.Head;
     public bool ShadowBit => shadowLeap.Bit;
     public float LeapSeconds => leap;
     public int TrailQuads { get; private set; }
@@ -62,7 +62,7 @@ public sealed class SkollEclipseVisual : PooledVisual<SkollEclipseVisual>
         (v.hero, v.target, v.second, v.tint) = (hero, target, secondTarget, tint);
         (v.doubled, v.shadow, v.secondDoubled) = (doubled, shadow, shadow && secondDoubled);
         v.aim = v.impact = point;
-        v.shadowLeap.Reset(secondTarget, secondPoint, v.secondDoubled);
+        v.shadowLeap.Reset(secondTarget, point, secondPoint, v.secondDoubled);
         v.leap = 0;
         v.anim = FxActor.Alive(hero) ? hero!.HeroAnimation : null;
         v.sequence = UltCast.Sequence(v.anim);

@@ -11,26 +11,28 @@ sealed class SkollShadow
     const float LeapArc = 0.35f, FlashSeconds = 0.27f;
 
     IEffectActor? second;
-    Vector3 from, aim;
+    Vector3 leapFrom, secondAim;
     float leap;
     bool doubled;
 
     public Vector3 Head { get; private set; }
 
-    public Vector3 To => aim;
+    public Vector3 To => secondAim;
 
     public bool Bit { get; private set; }
 
-    public void Reset(IEffectActor? target, Vector3 point, bool doubledBite)
+    /// <summary>Arms the shadow for a new strike; until it leaps its head stands at the first target's point.</summary>
+    public void Reset(IEffectActor? target, Vector3 point, Vector3 secondPoint, bool doubledBite)
     {
-        (second, aim, doubled, Bit, leap) = (target, point, doubledBite, false, 0);
+        (second, secondAim, doubled, Bit, leap) = (target, secondPoint, doubledBite, false, 0);
+        Head = point;
     }
 
     /// <summary>Starts the leap from the first strike's point; returns its length in seconds.</summary>
     public float Leap(Vector3 start)
     {
-        from = start;
-        leap = Math.Clamp(Vector3.Distance(from, UltDraw.Body(second, ref aim, 0.5f)) / SkollEclipseVisual.LeapSpeed,
+        leapFrom = start;
+        leap = Math.Clamp(Vector3.Distance(leapFrom, UltDraw.Body(second, ref secondAim, 0.5f)) / SkollEclipseVisual.LeapSpeed,
             0.14f, 0.3f);
         return leap;
     }
@@ -53,10 +55,10 @@ sealed class SkollShadow
         }
         UltFx.Facing(out var r, out var u);
         var f = UltFx.Forward;
-        var to = UltDraw.Body(second, ref aim, 0.5f);
+        var to = UltDraw.Body(second, ref secondAim, 0.5f);
         var q = leap > 0 ? Fx.Clamp01(a / leap) : 1;
         Head = Arc(to, q);
-        var d = q < 1 ? Arc(to, MathF.Min(1, q + 0.05f)) - Head : to - from;
+        var d = q < 1 ? Arc(to, MathF.Min(1, q + 0.05f)) - Head : to - leapFrom;
         d -= f * Vector3.Dot(d, f);
         d = d.LengthSquared() < 1e-6f ? r : Vector3.Normalize(d);
         var n = Vector3.Normalize(Vector3.Cross(f, d));
@@ -76,7 +78,7 @@ sealed class SkollShadow
         else HideBite(over, add);
     }
 
-    Vector3 Arc(Vector3 to, float q) => from + (to - from) * q + Vector3.UnitY * (LeapArc * MathF.Sin(MathF.PI * q));
+    Vector3 Arc(Vector3 to, float q) => leapFrom + (to - leapFrom) * q + Vector3.UnitY * (LeapArc * MathF.Sin(MathF.PI * q));
 
     static void Silhouette(FxMesh over, FxMesh add, Vector3 b, Vector3 d, Vector3 n, Vector3 f, Vector3 r, Vector3 u,
         float s, float w, float strength, Vector4 tint)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.Battle.Effects.Ultimates;
 
@@ -17,6 +18,7 @@ public sealed class TaireFanVisual : FxVisual
 
     IBowPresenter? shot;
     Renderer[]? arrowRenderers;
+    SceneObject? arrowCopy;
     Vector3 aim, ground, from, last;
     float radius, age = -1;
     Vector4 tint;
@@ -26,6 +28,9 @@ public sealed class TaireFanVisual : FxVisual
     public bool Impacted => age >= FlightSeconds;
     public float Age => age;
     public float Radius => radius;
+
+    /// <summary>The flying copy of the arrow while it flies; none without a bow or once it has landed.</summary>
+    public SceneObject? ArrowCopy => arrowCopy is { IsDestroyed: false } ? arrowCopy : null;
 
     public static TaireFanVisual Begin(IEffectActor? hero, Vector3 target, float radius, Vector4 tint)
     {
@@ -48,7 +53,7 @@ public sealed class TaireFanVisual : FxVisual
     {
         (age, from) = (0, last);
         if (!Exists(shot) || shot!.Arrow is not { IsDestroyed: false } arrow || arrow.Scene is not { } scene) return;
-        var copy = scene.Instantiate(arrow);
+        var copy = arrowCopy = scene.Instantiate(arrow);
         copy.Name = "Taire ice arrow";
         copy.Transform.Position = from;
         copy.Transform.Rotation = arrow.Transform.Rotation;

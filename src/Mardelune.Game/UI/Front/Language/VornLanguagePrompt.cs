@@ -112,12 +112,14 @@ public sealed class VornLanguagePrompt : Element
         {
             await picker.ConfirmAsync(Started);
             if (closed) return;
-            if (job is not null)
+            if (job is null)
             {
-                ShowBar(VornDownloadBar.Phase.Complete);
-                await Task.Delay(CompleteMs);
+                Close();
+                return;
             }
-            Close();
+            // The finished bar stays for a moment on the interface's own clock, which slow frames and tests follow.
+            ShowBar(VornDownloadBar.Phase.Complete);
+            Schedule(Close).StartingIn(CompleteMs);
         }
         catch (Exception e)
         {

@@ -111,7 +111,8 @@ public sealed class LanguageScreensTests : KitFixture
         var prompt = Show(new VornLanguagePrompt());
         prompt.Picker.Preselect("de");
         Driver.Frame();
-        Driver.Click("confirmLanguage");
+        // Clicked on the game's main thread, as in the game, so the confirmation resumes there and not beside the test.
+        using (Engine.Routines.Context.Enter()) Driver.Click("confirmLanguage");
         Until(() => !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
         var pack = ContentPacks.LocaleBundles("de")[0];
         Directory.CreateDirectory(Path.GetDirectoryName(pack.File)!);

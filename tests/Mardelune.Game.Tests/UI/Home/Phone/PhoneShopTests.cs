@@ -1,9 +1,9 @@
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
-using Mardelune.Game.UI.Home;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
 

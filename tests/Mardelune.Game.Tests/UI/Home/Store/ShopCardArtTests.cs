@@ -47,7 +47,9 @@ public sealed class ShopCardArtTests : KitFixture
         var figure = Figure();
         var entry = new CollectionEntry
         {
-            id = "base_bran", category = "skin", baseSkin = true,
+            id = "base_bran",
+            category = "skin",
+            baseSkin = true,
             skin = new HeroSkin("base_bran", "bran", "Bran", 0, "", false),
         };
         CollectionArt.FillSkinArt(art, entry, (_, _) => figure);

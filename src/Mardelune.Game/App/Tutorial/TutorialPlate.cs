@@ -125,12 +125,22 @@ public sealed class TutorialPlate(GameApp app, TutorialPresentation presentation
             new((w - Width) / 2, 24),
         ];
         var avoid = f.holes.Concat(f.glows).Select(r => TutorialGeometry.Grow(r, AvoidMargin)).ToList();
-        var free = Array.FindIndex(candidates, c => !avoid.Exists(r => Overlaps(new CanvasRect(c.X, c.Y, Width, Height), r)));
-        if (free < 0) return candidates[f.preferTop ? 1 : 0];
-        if (f.preferTop && !avoid.Exists(r => Overlaps(new CanvasRect(candidates[1].X, candidates[1].Y, Width, Height), r)))
-            return candidates[1];
-        return candidates[free];
+        float Covered(Vector2 c) => avoid.Sum(r => OverlapArea(new CanvasRect(c.X, c.Y, Width, Height), r));
+        if (f.preferTop && Covered(candidates[1]) <= 0) return candidates[1];
+        // Where every place covers something (a tall card in the middle of the guild), the plate takes the one
+        // that covers least, so the target keeps most of its face.
+        var best = f.preferTop ? 1 : 0;
+        var least = Covered(candidates[best]);
+        for (var i = 0; i < candidates.Length && least > 0; i++)
+        {
+            var covered = Covered(candidates[i]);
+            if (covered < least) (best, least) = (i, covered);
+        }
+        return candidates[best];
     }
+
+    static float OverlapArea(CanvasRect a, CanvasRect b) =>
+        Overlaps(a, b) ? (MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * (MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y)) : 0;
 
     public static bool Overlaps(CanvasRect a, CanvasRect b) =>
         a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

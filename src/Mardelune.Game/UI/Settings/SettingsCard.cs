@@ -33,6 +33,7 @@ public sealed class SettingsCard : Element
     {
         AddClass("settings-card");
         On<GeometryChangedEvent>(_ => PhoneStackLater());
+        On<AttachEvent>(_ => WrapDescriptions());
     }
 
     public bool Stacked => HasClass(PhoneStackedClass);
@@ -98,6 +99,15 @@ public sealed class SettingsCard : Element
         var threshold = Math.Max(MinTextWidth(text), width * PhoneMinTextShare) + (Stacked ? PhoneUnstackMargin : 0);
         var stack = width - naturalUsed < threshold;
         if (stack != Stacked) EnableClass(PhoneStackedClass, stack);
+    }
+
+    /// <summary>Chinese and Japanese descriptions wrap by phrases on phones; each label is handed over once.</summary>
+    void WrapDescriptions()
+    {
+        foreach (var label in FindAll<Label>(className: "settings-card-description"))
+        {
+            PhoneCjk.PhoneCjkWrapWhilePhone(label);
+        }
     }
 
     void Forget()

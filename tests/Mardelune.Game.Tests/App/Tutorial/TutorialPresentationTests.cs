@@ -54,6 +54,16 @@ public sealed class TutorialPresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_tall_target_in_the_middle_keeps_its_face_clear_when_every_place_covers_some_of_it()
+    {
+        var middle = View.TutorialWidth / 2;
+        var card = new CanvasRect(middle - 170, 150, 340, View.TutorialHeight - 200);
+        View.PaintTutorial(Frame().Hole(card, true));
+        var x = Plate.AnchoredPosition.X;
+        Assert.False(x < middle && middle < x + TutorialPlate.Width, $"the plate at {x} covers the card's middle");
+    }
+
+    [Fact]
     public void A_long_text_shrinks_step_by_step_to_the_smallest_size_and_no_further()
     {
         View.PaintTutorial(Frame());

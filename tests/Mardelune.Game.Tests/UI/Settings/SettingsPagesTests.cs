@@ -1,3 +1,4 @@
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Game.UI.Settings;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Elements;
@@ -6,6 +7,7 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Graphics;
 using Mardelune.Services.Settings.Input;
@@ -59,6 +61,21 @@ public sealed class SettingsPagesTests : SettingsFixture
         Assert.False(DisplaySettings.Confirming);
         Assert.Equal(before, DisplaySettings.Mode);
         Assert.False(Window.DisplayConfirmOpen);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Japanese_card_descriptions_wrap_by_phrases_only_on_phones(bool phone)
+    {
+        PhoneLayout.ForceForReview = phone;
+        LocalizationTables.Select(new LocaleInfo("ja"));
+        Window.Open(SettingsPlace.Menu, SettingsWindow.DisplayTab);
+        Frames();
+        var text = VornText.Get("settings.display.vsync_note");
+        var phrases = PhoneCjk.PhoneCjkPhrases(text);
+        Assert.NotEqual(text, phrases);
+        Assert.Equal(phone ? phrases : text, Named<Label>("settings_display_vsync_description").Text);
     }
 
     [Fact]

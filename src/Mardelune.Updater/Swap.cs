@@ -64,7 +64,15 @@ public sealed class Swap(Installation install)
         Clear(install.New);
         Clear(install.Backup);
         // The staged contents are installed now; kept, they would hold the size of the update until the next one.
-        Clear(install.Files);
+        // The version is committed already, so a file that cannot go yet is left for the next check to prune.
+        try
+        {
+            Clear(install.Files);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only disk space is at stake.
+        }
     }
 
     /// <summary>Undoes an interrupted swap from its journal; the journal goes last, so a cut rollback runs again.</summary>

@@ -61,9 +61,13 @@ void main()
     float alpha = clamp(core * 0.88 + rim * 0.6 * _Core + pulse * 0.5, 0.0, 1.0);
     if (_Flash >= 0.0)
     {
+        // The void bursts: a hot front runs from the middle out to the ends over a glow that dies away, with
+        // the swirl still showing through so the light reads as torn out of the zone rather than painted on it.
         float f = 1.0 - _Flash;
-        colour += Hot * f * f * inside * 1.6;
-        alpha = max(alpha, f * inside);
+        float front = exp(-pow((along - _Flash * 1.15) * 3.5, 2.0)) * f;
+        float glow = f * f * (0.45 + 0.55 * swirl) * (1.0 - 0.6 * smoothstep(0.1, 0.9, d));
+        colour += (Rim * glow * 1.3 + Hot * front * 1.3 + Rim * rim * f) * inside;
+        alpha = max(alpha, clamp(glow + front, 0.0, 1.0) * inside);
     }
     float scorch = _Scorch * (1.0 - smoothstep(0.6, 1.0, d)) * (0.75 + 0.25 * swirl);
     colour = mix(colour, Ash, clamp(scorch - alpha, 0.0, 1.0));

@@ -13,8 +13,6 @@ public sealed class Curve
 
     public IReadOnlyList<Keyframe> Keys => keys;
 
-    public static Curve Constant(float value) => new(new Keyframe(0, value));
-
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static Curve Linear(float t0, float v0, float t1, float v1)
     {

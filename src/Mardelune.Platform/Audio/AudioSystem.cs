@@ -19,8 +19,6 @@ public sealed class AudioSystem : IDisposable
 
     public bool HasDevice => output is not null;
 
-    public string DeviceName => output?.Name ?? "none";
-
     /// <summary>Scales every voice; 0 silences the game.</summary>
     public float MasterVolume { get; set; } = 1;
 

@@ -13,9 +13,6 @@ public sealed class CanvasPointer(UiCanvas canvas)
 {
     readonly Dictionary<int, PointerTrack> tracks = [];
 
-    /// <summary>The node under a pointer, as of its last event.</summary>
-    public RectNode? HoveredBy(int pointerId) => tracks.TryGetValue(pointerId, out var t) ? t.Hovered : null;
-
     public void Move(int pointerId, PointerKind kind, Vector2 screen, long timeMs)
     {
         var t = Track(pointerId, kind, screen, timeMs);
@@ -63,9 +60,6 @@ public sealed class CanvasPointer(UiCanvas canvas)
         if (hit?.HandlerFor(PointerEventKind.Scroll) is { } target) Send(target, PointerEventKind.Scroll, t.Data);
         t.Data.ScrollDelta = Vector2.Zero;
     }
-
-    /// <summary>Is a pointer pressed on this canvas now?</summary>
-    public bool IsPressed(int pointerId) => tracks.TryGetValue(pointerId, out var t) && t.Pressed;
 
     internal void Forget(RectNode node)
     {

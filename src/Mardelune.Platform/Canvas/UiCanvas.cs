@@ -136,9 +136,6 @@ public sealed partial class UiCanvas : IDisposable
     /// <summary>The component of a type on the first node of a name.</summary>
     public T? Find<T>(string name) where T : class => Root.Find(name)?.GetComponent<T>();
 
-    /// <summary>Screen pixels (origin bottom left) to canvas units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
-
     /// <summary>Runs button fades, scroll inertia and anything else that moves by itself.</summary>
     public void Update(float deltaSeconds)
     {

@@ -24,9 +24,6 @@ public sealed class UiMesh
 
     public IReadOnlyList<Vector2> VertexUvs => Uvs;
 
-    /// <summary>Three vertex indices a triangle.</summary>
-    public IReadOnlyList<ushort> TriangleIndices => Indices;
-
     public void Clear()
     {
         Positions.Clear();

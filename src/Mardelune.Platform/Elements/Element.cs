@@ -89,8 +89,6 @@ public class Element
 
     public void RemoveClass(string className) => EnableClass(className, false);
 
-    public void ToggleClass(string className) => EnableClass(className, !HasClass(className));
-
     public void EnableClass(string className, bool enable)
     {
         if (HasClass(className) == enable) return;
@@ -104,13 +102,6 @@ public class Element
             classKeys.RemoveAt(classes.IndexOf(className));
             classes.Remove(className);
         }
-        MarkStyleDirty(true);
-    }
-
-    public void ClearClasses()
-    {
-        classes.Clear();
-        classKeys.Clear();
         MarkStyleDirty(true);
     }
 
@@ -158,14 +149,6 @@ public class Element
         if (Parent is not { } p || p.children[^1] == this) return;
         p.children.Remove(this);
         p.children.Add(this);
-        p.MarkLayoutDirty();
-    }
-
-    public void SendToBack()
-    {
-        if (Parent is not { } p || p.children[0] == this) return;
-        p.children.Remove(this);
-        p.children.Insert(0, this);
         p.MarkLayoutDirty();
     }
 

@@ -35,12 +35,6 @@ public sealed class ScriptedInput
 
     public ScriptedInput Type(string text) => Add(new TextEntered(text));
 
-    public ScriptedInput MoveMouse(Vector2 position)
-    {
-        mouse = position;
-        return Add(PointerInput.Mouse(PointerPhase.Move, position));
-    }
-
     public ScriptedInput MouseDown(Vector2 position, MouseButton button = MouseButton.Left)
     {
         mouse = position;
@@ -61,10 +55,6 @@ public sealed class ScriptedInput
 
     public ScriptedInput Finger(int id, PointerPhase phase, Vector2 position) =>
         Add(PointerInput.Finger(id, phase, position));
-
-    /// <summary>A finger touches and lifts within one frame.</summary>
-    public ScriptedInput TapFinger(Vector2 position, int id = 0) =>
-        Finger(id, PointerPhase.Down, position).Finger(id, PointerPhase.Up, position);
 
     public bool IsEmpty => frames.All(f => f.Count == 0);
 

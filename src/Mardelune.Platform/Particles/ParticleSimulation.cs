@@ -43,9 +43,6 @@ public sealed class ParticleSimulation(ParticleSettings settings)
 
     public void Clear() => Count = 0;
 
-    /// <summary>Starts the random sequence again, so a replay matches the first play.</summary>
-    public void Reseed(int seed) => random = new Random(seed);
-
     public void Emit(int count, Matrix4x4 emitter)
     {
         for (var i = 0; i < count; i++) Spawn(emitter);

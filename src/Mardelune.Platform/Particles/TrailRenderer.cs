@@ -39,11 +39,6 @@ public sealed class TrailRenderer : Renderer
 
     public void AddPosition(Vector3 point) => points.Add((point, Clock));
 
-    public void AddPositions(IEnumerable<Vector3> positions)
-    {
-        foreach (var p in positions) AddPosition(p);
-    }
-
     public override void SyncToRender()
     {
         base.SyncToRender();

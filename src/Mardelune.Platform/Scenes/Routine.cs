@@ -18,9 +18,6 @@ public sealed class Routine
 
     public Component? Owner { get; }
 
-    /// <summary>Cancelled when the routine is stopped; pass it to work the routine starts.</summary>
-    public CancellationToken Cancellation => stop.Token;
-
     /// <summary>Finishes when the body returns, fails or is stopped.</summary>
     public Task Completion { get; internal set; } = Task.CompletedTask;
 

@@ -15,8 +15,6 @@ public sealed class RoutineScheduler(FrameClock time)
     /// <summary>Where awaited tasks resume; installed on the main thread while the engine runs a frame.</summary>
     public MainThreadContext Context { get; } = new();
 
-    public int RunningCount => running.Count;
-
     /// <summary>Starts <paramref name="body"/> now, up to its first wait; <paramref name="owner"/> (optional)
     /// stops it when destroyed or deactivated.</summary>
     public Routine Start(Func<Routine, Task> body, Component? owner = null)

@@ -132,13 +132,8 @@ public sealed class Transform
     /// <summary>Turns a direction from local to world space, unaffected by scale.</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 direction) =>
-        Vector3.Transform(direction, Quaternion.Inverse(Rotation));
-
     /// <summary>Turns a vector from local to world space, scale included.</summary>
     public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorld);
-
-    public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocal);
 
     /// <summary>Turns the object so that its forward axis points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target, Vector3? up = null) =>

@@ -65,13 +65,6 @@ public sealed class DataFolder
     public Stream OpenRead(string relative) =>
         new FileStream(PathOf(relative), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
 
-    public Stream OpenWrite(string relative, bool append = false)
-    {
-        var path = PathOf(relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
-    }
-
     public void Move(string from, string to, bool overwrite = true)
     {
         var target = PathOf(to);
@@ -83,12 +76,6 @@ public sealed class DataFolder
     {
         var path = PathOf(relative);
         if (File.Exists(path)) File.Delete(path);
-    }
-
-    public void DeleteFolder(string relative)
-    {
-        var path = PathOf(relative);
-        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
     }
 
     public void CreateFolder(string relative) => Directory.CreateDirectory(PathOf(relative));

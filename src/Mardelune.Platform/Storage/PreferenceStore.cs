@@ -46,12 +46,6 @@ public sealed class PreferenceStore
 
     public void Delete(string key) => dirty |= values.Remove(key);
 
-    public void DeleteAll()
-    {
-        dirty |= values.Count > 0;
-        values.Clear();
-    }
-
     /// <summary>Writes the preferences if anything changed since the last save. A failed write is logged and
     /// leaves the previous file whole; the changes stay pending for the next save.</summary>
     public bool Save()

@@ -20,8 +20,6 @@ public sealed class FontChain
     /// <summary>The first face: its metrics set the line height.</summary>
     public FontFace Primary => faces[0];
 
-    public IReadOnlyList<FontFace> Faces => faces;
-
     public FontFace FaceFor(int codepoint)
     {
         if (codepoint < 0x80 || IsLayoutControl(codepoint)) return faces[0];

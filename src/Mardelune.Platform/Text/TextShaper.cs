@@ -11,8 +11,6 @@ public sealed class TextShaper
     const int CacheLimit = 40_000;
     readonly Dictionary<(string, FontChain, float), ShapedPiece> cache = [];
 
-    public int CachedPieces => cache.Count;
-
     public ShapedPiece Shape(string piece, FontChain chain, float size)
     {
         if (cache.TryGetValue((piece, chain, size), out var shaped)) return shaped;

@@ -1,6 +1,7 @@
 using Mardelune.Game.App;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Queue;
+using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
@@ -114,6 +115,25 @@ public class StartupTests
         Assert.Equal(!battle, rig.App.home);
         rig.Engine.StepSeconds(5);
         Assert.DoesNotContain(rig.Log, l => l.Contains("capture", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
+    [InlineData(new[] { "-buff-layout", " B " }, HeroBuffLayoutVariant.A, HeroBuffLayoutVariant.B)]
+    [InlineData(new[] { "-buff-layout", "wide" }, HeroBuffLayoutVariant.B, HeroBuffLayoutVariant.A)]
+    [InlineData(new[] { "-buff-layout" }, HeroBuffLayoutVariant.B, HeroBuffLayoutVariant.B)]
+    public void The_hero_panel_layout_switch_picks_one_button_per_source_only_for_b(string[] switches,
+        HeroBuffLayoutVariant before, HeroBuffLayoutVariant expected)
+    {
+        GameApp.HeroBuffLayout = before;
+        try
+        {
+            using var rig = GameRig.Booted(false, switches);
+            Assert.Equal(expected, GameApp.HeroBuffLayout);
+        }
+        finally
+        {
+            GameApp.HeroBuffLayout = HeroBuffLayoutVariant.A;
+        }
     }
 
     [Fact]

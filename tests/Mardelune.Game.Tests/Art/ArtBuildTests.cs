@@ -1,4 +1,5 @@
 using Mardelune.Art.Build;
+using Mardelune.Art.Kit;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Art;
@@ -36,6 +37,29 @@ public class ArtBuildTests
         var paths = Catalog.All().Select(o => o.Path).ToList();
         Assert.Equal(paths.Count, paths.Distinct(StringComparer.Ordinal).Count());
         Assert.All(paths, p => Assert.DoesNotContain("..", p, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_model_writes_the_same_bytes_whatever_was_built_before_it_on_the_thread()
+    {
+        // Models that set only part of the lighting, or none of it.
+        string[] paths = ["Models/Treasurer/TreasurerProps.glb", "Materials/TreasurerSack.glb", "Models/Heroes/bran.glb"];
+        var outputs = Catalog.All().Where(o => paths.Contains(o.Path)).ToList();
+        Assert.Equal(paths.Length, outputs.Count);
+        try
+        {
+            foreach (var output in outputs)
+            {
+                var clean = output.Make();
+                Lighting.Floor = 0.4f;
+                Lighting.OcclusionHeight = 2.5f;
+                Assert.Equal(clean, output.Make());
+            }
+        }
+        finally
+        {
+            Lighting.Reset();
+        }
     }
 
     [Fact]

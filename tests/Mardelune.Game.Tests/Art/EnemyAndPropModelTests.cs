@@ -49,6 +49,22 @@ public class EnemyAndPropModelTests
         Assert.Contains("Bone_001", treasurer);
     }
 
+    /// <summary>The battle straps the sack props to the treasurer and empties them step by step; a sack sewn onto
+    /// the body would stay full behind them. The thief keeps his own.</summary>
+    [Theory]
+    [InlineData("Models/GoblinThief.glb", true)]
+    [InlineData("Models/Treasurer/GoblinTreasurer.glb", false)]
+    public void Only_the_thief_has_a_sack_and_keys_of_his_own(string path, bool carries)
+    {
+        var model = GeneratedModels.Get(path);
+        var joints = Joints(model);
+        var worn = model.LogicalMeshes.SelectMany(m => m.Primitives)
+            .SelectMany(p => p.GetVertexAccessor("JOINTS_0")?.AsVector4Array() ?? (IEnumerable<Vector4>)[])
+            .Select(j => joints[(int)j.X]).ToHashSet();
+        Assert.Equal(carries, worn.Contains("Bone_004"));
+        Assert.Equal(carries, worn.Contains("Bone_001"));
+    }
+
     [Fact]
     public void Treasurer_props_hold_four_sacks_and_the_keys()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Rendering.Meshes;
@@ -67,5 +68,33 @@ public sealed class ShaderFailureTests(GlWindow gl)
         Assert.Equal(
             "Shader \"Odd\" failed to compile: Shaders/Odd.glsl line 2: include \"Include/Nowhere\" was not found",
             Assert.Single(problems));
+    }
+
+    [Fact]
+    public void A_driver_that_refuses_the_fallback_too_gives_a_clear_error_rather_than_asking_for_it_forever()
+    {
+        var index = new ResourceIndex(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var shaders = new ShaderLibrary(name => name == "Shaders/Effects/Broken" ? Broken : index.LoadText(name)?.Text);
+        // As the renderer marks a shader the driver has refused.
+        typeof(Shader).GetProperty(nameof(Shader.CompileError))!
+            .SetValue(shaders.Fallback, new ShaderCompileException("the driver refused it"));
+        var world = new RenderWorld();
+        world.Add(new Renderable
+        {
+            Mesh = MeshShapes.Quad(),
+            Materials = [new Material(shaders.Find("Effects/Broken")!, "Broken")],
+            World = Matrix4x4.CreateScale(4)
+        });
+        var camera = new CameraView { Position = new Vector3(0, 0, -3), ClearColor = new Vector4(0, 0, 0, 1) };
+        var failure = Assert.Throws<InvalidOperationException>(() => gl.Run(() =>
+        {
+            using var renderer = new SceneRenderer(gl.Device, shaders);
+            renderer.Render(world, camera, GlWindow.Width, GlWindow.Height);
+        }));
+        Exception? error = failure;
+        while (error is not null and not ShaderCompileException) error = error.InnerException;
+        Assert.NotNull(error);
+        Assert.Contains("fallback", error.Message);
+        Assert.Contains("the driver refused it", error.Message);
     }
 }

@@ -3,6 +3,7 @@ using Mardelune.Art.Audio.Music;
 using Mardelune.Art.Enemies;
 using Mardelune.Art.Gltf;
 using Mardelune.Art.Heroes;
+using Mardelune.Art.Kit;
 using Mardelune.Art.Model;
 using Mardelune.Art.Pictures;
 using Mardelune.Art.Props;
@@ -15,7 +16,7 @@ public static class Catalog
     /// <summary>Every figure with the resource path of its model.</summary>
     public static List<(string Path, Func<Figure> Build)> Figures()
     {
-        var list = new List<(string, Func<Figure>)>();
+        var list = new List<(string Path, Func<Figure> Build)>();
         foreach (var (id, build) in HeroCatalog.All) list.Add(($"Models/Heroes/{id}.glb", build));
         list.Add(("Models/GloomySlime.glb", Slime.Build));
         list.Add(("Models/NightfangBat.glb", Bat.Build));
@@ -43,8 +44,19 @@ public static class Catalog
             var index = i;
             list.Add(($"Published/Models/Skins/{Skins.Published[i].Id}.glb", () => Skins.BuildPublished(index)));
         }
-        return list;
+        return list.Select(f => (f.Path, Lit(f.Build))).ToList();
     }
+
+    /// <summary>
+    /// Starts each model from the default lighting. The ground a model sets lives on its thread, and the build
+    /// reuses threads, so a model that leaves one setting alone would otherwise bake in whatever the model built
+    /// before it on that thread left behind, and the same code would write different bytes from run to run.
+    /// </summary>
+    static Func<T> Lit<T>(Func<T> make) => () =>
+    {
+        Lighting.Reset();
+        return make();
+    };
 
     /// <summary>Every sound event the game plays by name.</summary>
     public static IEnumerable<SoundDesign> Sounds() => Interface.All.Concat(Fanfares.All).Concat(Battle.All);
@@ -129,7 +141,7 @@ public static class Catalog
             list.Add(new Output($"UI/Profile/Emotions/{Emotes.All[i].Id}.png", () => Emotes.Render(index)));
         }
         list.Add(new Output("UI/Home/event-fang-skin-soon.png", Placards.FangSkinSoon));
-        foreach (var look in TreasurerDress.All) list.Add(new Output($"Materials/{look.Name}.glb", () => MaterialFile.Write(look)));
+        foreach (var look in TreasurerDress.All) list.Add(new Output($"Materials/{look.Name}.glb", Lit(() => MaterialFile.Write(look))));
         foreach (var song in Songs.All)
             list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
         return list;

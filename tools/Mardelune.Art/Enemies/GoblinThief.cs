@@ -22,7 +22,14 @@ public static class GoblinThief
         Eyes = Palette.Hex("ffd23a"),
     }, hood: Palette.Hex("3a3a44"));
 
-    public static Figure Treasurer() => Dress("GoblinTreasurer", new Outfit
+    /// <summary>The treasurer's battle body. It carries no sack or keys of its own: the battle straps the sack
+    /// props to its sack and key joints and empties the sack step by step, which a sewn-on sack would hide.</summary>
+    public static Figure Treasurer() => Dress("GoblinTreasurer", TreasurerOutfit(), null, carries: false);
+
+    /// <summary>The treasurer with a full sack and his keys, for pictures of him.</summary>
+    public static Figure TreasurerWithSack() => Dress("GoblinTreasurer", TreasurerOutfit(), null, carries: true);
+
+    static Outfit TreasurerOutfit() => new()
     {
         Skin = Palette.Hex("8cbf52"),
         Top = Palette.Hex("8a2a3a"),
@@ -32,16 +39,19 @@ public static class GoblinThief
         Sleeves = Palette.Hex("8a2a3a"),
         Hands = Palette.Hex("8cbf52"),
         Eyes = Palette.Hex("ffd23a"),
-    }, hood: null);
+    };
 
-    static Figure Dress(string name, Outfit o, Vector3? hood)
+    static Figure Dress(string name, Outfit o, Vector3? hood, bool carries = true)
     {
         var f = Goblin.Create(name, o, thief: true);
         var p = Goblin.Body;
         if (hood is { } h) Gear.Hood(f, p, h, 0.2f, 1.1f);
         else Gear.Hat(f, p, Palette.Hex("8a2a3a"), 1.3f, 0.28f, 0.1f, o.Trim);
-        Goblin.SackOnBack(f, 1f, hood is null ? 6 : 2);
-        Goblin.KeyRing(f);
+        if (carries)
+        {
+            Goblin.SackOnBack(f, 1f, hood is null ? 6 : 2);
+            Goblin.KeyRing(f);
+        }
         var stance = new Pose().Limb(UpperArm(Side.Right), Side.Right, 20f, 10f)
             .Limb(LowerArm(Side.Right), Side.Right, 40f).Limb(UpperArm(Side.Left), Side.Left, 60f, -10f)
             .Limb(LowerArm(Side.Left), Side.Left, 80f).Bend(Spine, 12f);

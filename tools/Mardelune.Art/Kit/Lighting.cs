@@ -21,6 +21,13 @@ public static class Lighting
     /// <summary>Height over which that occlusion fades out.</summary>
     public static float OcclusionHeight { get => occlusionHeight ?? 0.35f; set => occlusionHeight = value; }
 
+    /// <summary>Back to the default ground and occlusion height on this thread.</summary>
+    public static void Reset()
+    {
+        floor = null;
+        occlusionHeight = null;
+    }
+
     public static Vector3 Bake(Vector3 albedo, Vector3 normal, Vector3 position)
     {
         var sun = MathF.Max(0f, Vector3.Dot(normal, SunDirection));

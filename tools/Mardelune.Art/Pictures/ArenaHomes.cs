@@ -36,6 +36,7 @@ public static class ArenaHomes
             .Linear("wheat", 0, 0, 0, 1, (0, "#e8b860"), (1, "#a8722e"))
             .Linear("wheatNear", 0, 0, 0, 1, (0, "#b8803a"), (1, "#4a2e14"))
             .Linear("road", 0, 0, 0, 1, (0, "#c8a070"), (1, "#7a5a3a"))
+            .Linear("hay", 0.15f, 0, 0.85f, 1, (0, "#f4d488"), (0.45f, "#d29a48"), (1, "#7e5020"))
             .Blur("soft", 14).Blur("haze", 4);
         svg.Path($"M0 0 H{W} V{H} H0 Z", "url(#sky)");
         svg.Filtered("soft", g =>
@@ -191,22 +192,58 @@ public static class ArenaHomes
         }
     }
 
+    /// <summary>
+    /// A rounded stack of hay, lit from the upper left: a cast shadow on the field, the body shaded from straw to
+    /// umber, loose straws at its skirt and the rope that holds its crown.
+    /// </summary>
     static void Haystack(SvgPicture svg, float x, float y, float k)
     {
-        svg.Path($"M{N(x - 60 * k)} {N(y)} Q{N(x - 56 * k)} {N(y - 90 * k)} {N(x)} {N(y - 100 * k)} " +
-            $"Q{N(x + 56 * k)} {N(y - 90 * k)} {N(x + 60 * k)} {N(y)} Z", "#d8a852", "#6a4a1e", 3);
-        svg.Path($"M{N(x - 44 * k)} {N(y - 40 * k)} Q{N(x)} {N(y - 54 * k)} {N(x + 44 * k)} {N(y - 40 * k)}", "none",
-            "#8a6a2e", 4 * k);
+        svg.Path(Ellipse(x + 22 * k, y + 4 * k, 84 * k, 14 * k), "#2a1a08", "none", 0, 0.35f);
+        svg.Path($"M{N(x - 62 * k)} {N(y + 2 * k)} Q{N(x - 58 * k)} {N(y - 88 * k)} {N(x - 4 * k)} {N(y - 102 * k)} " +
+            $"Q{N(x + 56 * k)} {N(y - 92 * k)} {N(x + 62 * k)} {N(y + 2 * k)} Z", "url(#hay)", "#5a3a14", 2 * k);
+        for (var i = 0; i < 9; i++)
+        {
+            var t = i / 8f;
+            var sx = x + (t - 0.5f) * 104 * k;
+            var lean = (t - 0.5f) * 16 * k;
+            svg.Path($"M{N(sx)} {N(y)} Q{N(sx + lean * 0.4f)} {N(y - 20 * k)} {N(sx + lean)} {N(y - 34 * k)}", "none",
+                t < 0.45f ? "#f8e2a0" : "#6e4618", 2.2f * k, 0.7f);
+        }
+        svg.Path($"M{N(x - 40 * k)} {N(y - 62 * k)} Q{N(x)} {N(y - 76 * k)} {N(x + 42 * k)} {N(y - 60 * k)}", "none",
+            "#5a3a14", 4.5f * k);
+        svg.Path($"M{N(x - 38 * k)} {N(y - 64 * k)} Q{N(x - 10 * k)} {N(y - 74 * k)} {N(x + 8 * k)} {N(y - 72 * k)}", "none",
+            "#b08a4a", 1.6f * k);
+        svg.Path($"M{N(x - 30 * k)} {N(y - 70 * k)} Q{N(x - 22 * k)} {N(y - 92 * k)} {N(x - 4 * k)} {N(y - 96 * k)}", "none",
+            "#fff0c0", 3 * k, 0.45f);
     }
 
+    static string Ellipse(float cx, float cy, float rx, float ry) =>
+        $"M{N(cx - rx)} {N(cy)} A{N(rx)} {N(ry)} 0 1 0 {N(cx + rx)} {N(cy)} A{N(rx)} {N(ry)} 0 1 0 {N(cx - rx)} {N(cy)} Z";
+
+    /// <summary>A field fire on crossed logs: a wide glow, drifting smoke, three tongues of flame and a few sparks.</summary>
     static void Bonfire(SvgPicture svg, float x, float y, float k)
     {
         Glow(svg, $"fire{N(x)}", x, y - 20 * k, 160 * k, "#ff8c33", 0.8f);
         svg.Filtered("soft", g => Smoke(g, x, y - 70 * k, 180 * k, "#b8ac9c", 8), 0.6f);
-        svg.Path($"M{N(x - 22 * k)} {N(y)} Q{N(x - 20 * k)} {N(y - 40 * k)} {N(x)} {N(y - 70 * k)} " +
-            $"Q{N(x + 20 * k)} {N(y - 40 * k)} {N(x + 22 * k)} {N(y)} Z", "#ff8c33");
-        svg.Path($"M{N(x - 10 * k)} {N(y)} Q{N(x)} {N(y - 36 * k)} {N(x + 10 * k)} {N(y)} Z", "#fff0bf");
+        svg.Path(Ellipse(x, y + 3 * k, 40 * k, 8 * k), "#2a1608", "none", 0, 0.5f);
+        svg.Path($"M{N(x - 34 * k)} {N(y + 2 * k)} L{N(x + 28 * k)} {N(y - 12 * k)}", "none", "#3a2212", 9 * k);
+        svg.Path($"M{N(x + 34 * k)} {N(y + 2 * k)} L{N(x - 28 * k)} {N(y - 12 * k)}", "none", "#4e2e16", 9 * k);
+        svg.Path(Tongues(x, y - 4 * k, 26 * k, 78 * k), "#e0541a");
+        svg.Path(Tongues(x, y - 4 * k, 18 * k, 58 * k), "#ff9a30");
+        svg.Path(Tongues(x, y - 4 * k, 9 * k, 32 * k), "#ffe89a");
+        foreach (var (dx, dy, r) in (ReadOnlySpan<(float, float, float)>)[(-14, 96, 2.4f), (10, 112, 1.8f), (22, 88, 2f), (-4, 128, 1.5f)])
+            svg.Path(CircleAt(x + dx * k, y - dy * k, r * k), "#ffd27a", "none", 0, 0.85f);
     }
+
+    /// <summary>A flame of three tongues over a base of the given half width, the middle one tallest.</summary>
+    static string Tongues(float x, float y, float half, float height) =>
+        $"M{N(x - half)} {N(y)} " +
+        $"Q{N(x - half * 1.1f)} {N(y - height * 0.4f)} {N(x - half * 0.7f)} {N(y - height * 0.72f)} " +
+        $"Q{N(x - half * 0.4f)} {N(y - height * 0.5f)} {N(x - half * 0.2f)} {N(y - height * 0.55f)} " +
+        $"Q{N(x - half * 0.3f)} {N(y - height * 0.85f)} {N(x)} {N(y - height)} " +
+        $"Q{N(x + half * 0.35f)} {N(y - height * 0.8f)} {N(x + half * 0.25f)} {N(y - height * 0.58f)} " +
+        $"Q{N(x + half * 0.5f)} {N(y - height * 0.5f)} {N(x + half * 0.75f)} {N(y - height * 0.68f)} " +
+        $"Q{N(x + half * 1.1f)} {N(y - height * 0.4f)} {N(x + half)} {N(y)} Z";
 
     static void Village(SvgPicture svg, float x, float y)
     {
@@ -227,9 +264,28 @@ public static class ArenaHomes
             if (x is > 820 and < 1140) continue;
             var h = 60 + (float)rng.NextDouble() * 80;
             svg.Path($"M{N(x)} {N(ground)} Q{N(x + 8)} {N(ground - h / 2)} {N(x + 16)} {N(ground - h)}", "none", color, 3);
-            svg.Path(Polygon((x + 12, ground - h + 4), (x + 20, ground - h - 20), (x + 22, ground - h + 6)), color);
+            Ear(svg, x + 16, ground - h, color);
         }
     }
+
+    /// <summary>An ear of wheat at a stalk's tip: kernels in pairs up a leaning spine, and long awns off the top.</summary>
+    static void Ear(SvgPicture svg, float x, float y, string color)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var (kx, ky) = (x + i * 1.6f, y - i * 6.5f);
+            svg.Path(Kernel(kx, ky, -1), color);
+            svg.Path(Kernel(kx, ky, 1), color);
+        }
+        var (tx, ty) = (x + 8, y - 32);
+        svg.Path($"M{N(tx)} {N(ty)} L{N(tx - 4)} {N(ty - 22)} M{N(tx + 1)} {N(ty)} L{N(tx + 5)} {N(ty - 24)} " +
+            $"M{N(tx + 2)} {N(ty + 4)} L{N(tx + 12)} {N(ty - 16)} M{N(tx - 2)} {N(ty + 4)} L{N(tx - 11)} {N(ty - 14)}",
+            "none", color, 1.2f, 0.8f);
+    }
+
+    /// <summary>One kernel of an ear, leaning out to one side of the spine.</summary>
+    static string Kernel(float x, float y, int side) =>
+        $"M{N(x)} {N(y)} Q{N(x + side * 7)} {N(y - 2)} {N(x + side * 5)} {N(y - 9)} Q{N(x + side * 1)} {N(y - 6)} {N(x)} {N(y)} Z";
 
     static void Skyline(SvgPicture svg, int seed, float ground, float height, string color, int houses)
     {

@@ -31,7 +31,7 @@ public static class Avatars
         ("avatar_fang", Fang.Build, "#ff5a3a"),
         ("avatar_runa", Runa.Build, "#d1e0ff"),
         ("avatar_skoll", Skoll.Build, "#b89cff"),
-        ("avatar_treasurer", Enemies.GoblinThief.Treasurer, "#ffc348"),
+        ("avatar_treasurer", Enemies.GoblinThief.TreasurerWithSack, "#ffc348"),
     ];
 
     public static byte[] Render(int index)

@@ -15,7 +15,7 @@ public static class Emotes
         ("mira_smile", Mira.Build, "#ff8c33", Heart),
         ("tyre_nothing", Taire.Build, "#73d1ff", Dots),
         ("bran_salute", Bran.Build, "#ffc348", Star),
-        ("treasurer_run", GoblinThief.Treasurer, "#ffc348", Dust),
+        ("treasurer_run", GoblinThief.TreasurerWithSack, "#ffc348", Dust),
     ];
 
     public static byte[] Render(int index)

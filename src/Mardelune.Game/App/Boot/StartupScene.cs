@@ -7,6 +7,7 @@ using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
@@ -103,8 +104,9 @@ public sealed class StartupScene(GameApp app)
     }
 
     /// <summary>
-    /// The developer switches: "-kq-demo", "-kq-view-wolves" (the hero book on the wolves), "-kq-capture FILE", and
-    /// "-buff-layout b" (one bonus button per source in the hero panel).
+    /// The developer switches: "-kq-demo", "-kq-view-wolves" (the hero book on the wolves), "-kq-capture FILE", and,
+    /// in development builds, "-buff-layout b" (one bonus button per source in the hero panel; any other value keeps
+    /// the summary button).
     /// </summary>
     public void RunSwitches()
     {
@@ -112,11 +114,15 @@ public sealed class StartupScene(GameApp app)
         if (args.Contains("-kq-demo")) app.Demo();
         if (args.Contains("-kq-view-wolves")) app.HeroBook.Codex(WolvesRace);
         var layout = IndexOf(args, "-buff-layout");
-        if (layout >= 0 && layout + 1 < args.Count && args[layout + 1] == "b")
-            GameApp.HeroBuffLayout = Battle.Panels.Details.HeroBuffLayoutVariant.B;
+        if (Host.Device.IsDevelopment && layout >= 0 && layout + 1 < args.Count)
+            GameApp.HeroBuffLayout = BuffLayout(args[layout + 1]);
         var at = IndexOf(args, "-kq-capture");
         if (at >= 0 && at + 1 < args.Count) app.Local.StartCapture(args[at + 1]);
     }
+
+    /// <summary>The hero panel's layout a tester asked for: "b" in any case and spacing, else the summary one.</summary>
+    public static HeroBuffLayoutVariant BuffLayout(string value) =>
+        value.Trim().Equals("b", StringComparison.OrdinalIgnoreCase) ? HeroBuffLayoutVariant.B : HeroBuffLayoutVariant.A;
 
     /// <summary>The race the wolves switch opens the book on.</summary>
     const int WolvesRace = 3;

@@ -26,8 +26,6 @@ public static partial class AssetCatalogs
 
     public static void SetVariable(string name, string value) => variables[name] = value;
 
-    public static string? Variable(string name) => variables.GetValueOrDefault(name);
-
     /// <summary>Replaces every "{name}" of a known variable; unknown names stay as written.</summary>
     public static string Expand(string value)
     {

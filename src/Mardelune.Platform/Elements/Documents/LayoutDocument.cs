@@ -25,10 +25,6 @@ public sealed class LayoutDocument
 
     public ElementFactory Factory { get; }
 
-    public IReadOnlyList<string> StyleSheetNames => sheetNames;
-
-    public IReadOnlyCollection<string> TemplateNames => templates.Keys;
-
     /// <summary>Finds sheets by name for &lt;style src&gt;; the host points it at the resource index.</summary>
     public Func<string, StyleSheet?> SheetSource { get; set; } = _ => null;
 

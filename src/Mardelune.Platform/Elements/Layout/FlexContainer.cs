@@ -128,6 +128,10 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         item.PadMain = row ? childBox.Horizontal : childBox.Vertical;
         item.PadCross = row ? childBox.Vertical : childBox.Horizontal;
         item.AlignSelf = s.AlignSelf == Align.Auto ? style.AlignItems : s.AlignSelf;
+        var (minC, maxC) = row ? (s.MinHeight, s.MaxHeight) : (s.MinWidth, s.MaxWidth);
+        item.MinCross = Math.Max(0, FlexLayout.Zero(minC.Resolve(InnerCross)) - item.PadCross);
+        item.MaxCross = maxC.Unit == LengthUnit.None ? float.PositiveInfinity
+            : FlexLayout.Zero(maxC.Resolve(InnerCross), float.PositiveInfinity) - item.PadCross;
         item.Base = BaseSize(child, s, item) - item.PadMain;
         var (minLen, maxLen) = row ? (s.MinWidth, s.MaxWidth) : (s.MinHeight, s.MaxHeight);
         item.MaxMain = maxLen.Unit == LengthUnit.None ? float.PositiveInfinity
@@ -136,10 +140,6 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
             ? AutomaticMinimum(child, s, item) : FlexLayout.Zero(minLen.Resolve(InnerMain))) - item.PadMain);
         item.MinMain = Math.Min(item.MinMain, Math.Max(0, item.MaxMain));
         item.Hypothetical = Math.Max(item.MinMain, Math.Min(item.MaxMain, item.Base));
-        var (minC, maxC) = row ? (s.MinHeight, s.MaxHeight) : (s.MinWidth, s.MaxWidth);
-        item.MinCross = Math.Max(0, FlexLayout.Zero(minC.Resolve(InnerCross)) - item.PadCross);
-        item.MaxCross = maxC.Unit == LengthUnit.None ? float.PositiveInfinity
-            : FlexLayout.Zero(maxC.Resolve(InnerCross), float.PositiveInfinity) - item.PadCross;
         item.CrossIsAuto = float.IsNaN((row ? s.Height : s.Width).Resolve(InnerCross));
         return item;
     }
@@ -161,7 +161,9 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         if (row) return FlexLayout.Measure(child, float.NaN, OwnerH, float.NaN, float.NaN).Width;
         var stretched = item.AlignSelf == Align.Stretch && child.Resolved.Width.IsAuto && !float.IsNaN(innerW)
             && !item.AutoCrossStart && !item.AutoCrossEnd;
-        var width = stretched ? innerW - item.MarginsCross : float.NaN;
+        // A stretched item still keeps to its min and max width, so its height is taken at the width it gets.
+        var width = stretched ? Math.Max(item.MinCross, Math.Min(item.MaxCross,
+            innerW - item.MarginsCross - item.PadCross)) + item.PadCross : float.NaN;
         return FlexLayout.Measure(child, innerW, OwnerH, width, float.NaN).Height;
     }
 

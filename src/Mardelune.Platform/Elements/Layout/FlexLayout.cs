@@ -36,7 +36,14 @@ public static class FlexLayout
         if (float.IsNaN(w) || float.IsNaN(h))
         {
             var content = ContentSize(e, box, ow, w, h);
-            if (float.IsNaN(w)) w = Clamp(content.Width + box.Horizontal, s.MinWidth, s.MaxWidth, ow, box.Horizontal);
+            if (float.IsNaN(w))
+            {
+                w = Clamp(content.Width + box.Horizontal, s.MinWidth, s.MaxWidth, ow, box.Horizontal);
+                // Min or max width moved the box off its content: the content wraps again at the final width,
+                // so that the height is that of the lines as drawn.
+                if (float.IsNaN(h) && Math.Abs(w - box.Horizontal - content.Width) > 0.01f)
+                    content = ContentSize(e, box, ow, w, h);
+            }
             if (float.IsNaN(h)) h = Clamp(content.Height + box.Vertical, s.MinHeight, s.MaxHeight, oh, box.Vertical);
         }
         var size = new SKSize(w, h);

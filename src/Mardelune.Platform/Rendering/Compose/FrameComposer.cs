@@ -92,13 +92,6 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
 
     public void CaptureScreen(string path) => captures.Add(path);
 
-    /// <summary>The last drawn frame as RGBA rows from the top; call after <see cref="Draw"/>.</summary>
-    public byte[] ReadScreen(out int width, out int height)
-    {
-        (width, height) = (Math.Max(1, context.DrawableWidth), Math.Max(1, context.DrawableHeight));
-        return Renderer.ReadWindow(width, height);
-    }
-
     public void Dispose()
     {
         engine.Rendering -= Draw;

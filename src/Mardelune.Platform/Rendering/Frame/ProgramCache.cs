@@ -6,7 +6,8 @@ namespace Mardelune.Platform.Rendering.Frame;
 
 /// <summary>
 /// Compiled programs by shader and the keywords it declares that are on. A shader the driver refuses is reported
-/// once with its file and line and drawn with the fallback from then on.
+/// once with its file and line and drawn with the fallback from then on; a driver that refuses the fallback as well
+/// gives a <see cref="ShaderCompileException"/>.
 /// </summary>
 internal sealed class ProgramCache(GlDevice device, ShaderLibrary library)
 {
@@ -42,6 +43,11 @@ internal sealed class ProgramCache(GlDevice device, ShaderLibrary library)
                 (shader.Owner ?? library).Report(e.Message);
             }
         }
+        // The fallback is the last resort: when the driver refuses it too, nothing can be drawn, and asking for it
+        // again would only go round in circles.
+        if (shader == library.Fallback)
+            throw new ShaderCompileException("The built-in fallback shader failed to compile, so nothing can be drawn: "
+                + shader.CompileError!.Message, shader.CompileError);
         return For(library.Fallback, null);
     }
 

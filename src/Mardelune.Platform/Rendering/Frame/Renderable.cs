@@ -48,12 +48,9 @@ public sealed class Renderable
     /// <summary>Called once per view before culling; particle and text meshes rebuild here.</summary>
     public Action<CameraView>? BeforeRender { get; set; }
 
-    /// <summary>Set on renderables merged into a static batch: they are drawn by the batch instead.</summary>
-    public bool Batched { get; internal set; }
-
     public Bounds WorldBounds => (LocalBounds ?? Mesh?.Bounds ?? default).Transformed(World);
 
-    public bool IsDrawable => Enabled && !Suppressed && !Batched && Mesh is { IsAlive: true };
+    public bool IsDrawable => Enabled && !Suppressed && Mesh is { IsAlive: true };
 
     public Material? MaterialFor(int subMesh) =>
         Materials.Length == 0 ? null : Materials[Math.Min(subMesh, Materials.Length - 1)];

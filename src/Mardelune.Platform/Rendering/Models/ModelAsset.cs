@@ -15,6 +15,4 @@ public sealed record ModelAsset(
 {
     /// <summary>The facts the model's author wrote on its top node (clip names, timings), as JSON; null without.</summary>
     public string? Extras { get; init; }
-
-    public AnimationClip? FindClip(string name) => Clips.FirstOrDefault(c => c.Name == name);
 }

@@ -92,7 +92,7 @@ public sealed class EffectRunTests
     {
         foreach (var r in stage.Engine.Scene.FindComponents<MeshRenderer>())
         {
-            if (r.Material != UltFx.Material && r.Material != UltFx.OverMaterial) continue;
+            if (r.Material != UltFx.Material && r.Material != UltFx.OverMaterial && r.Material != UltFx.AboveMaterial) continue;
             foreach (var v in r.Mesh!.Vertices) Assert.True(float.IsFinite(v.X + v.Y + v.Z), r.Object.Name + " vertex");
             foreach (var c in r.Mesh.Colors!) Assert.True(float.IsFinite(c.X + c.Y + c.Z + c.W), r.Object.Name + " colour");
         }

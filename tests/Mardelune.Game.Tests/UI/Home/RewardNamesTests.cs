@@ -12,6 +12,7 @@ using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Painting;
+using Mardelune.Services.Account.Event;
 using Mardelune.Services.Localization.Tables;
 using SkiaSharp;
 using Xunit;
@@ -83,6 +84,35 @@ public sealed class RewardNamesTests : KitFixture
                 Collection.ResourceText(unknown, "source", unknown.source)));
         var chest = CollectionCatalog.Resources.Single(d => d.id == "chest_rare");
         Assert.Equal("Rare chest", Collection.ResourceText(chest, "name", chest.name));
+    }
+
+    [Fact]
+    public void An_events_cosmetics_read_by_their_own_texts_or_by_the_servers_name_and_come_from_the_event_shop()
+    {
+        EventCosmetics.Register(new VornEventState
+        {
+            name = "Казначей ворна",
+            offers =
+            [
+                new() { id = "avatar_vorn_hunter", category = "avatar", name = "Охотник на казначеев", rarity = 3 },
+                new() { id = "frame_next_event", category = "frame", name = "Рамка нового события", rarity = 2 },
+            ],
+        });
+        try
+        {
+            var known = ProfileCatalog.EventCosmetic("avatar", "avatar_vorn_hunter")!;
+            var unknown = ProfileCatalog.EventCosmetic("frame", "frame_next_event")!;
+            Assert.Equal(("Treasurer Hunter", "Event shop: Treasurer of Vorn"),
+                (RewardNames.CosmeticText(known.id, "name", known.name), RewardNames.CosmeticText(known.id, "requirement", known.requirement)));
+            Assert.Equal(("Рамка нового события", "Event shop: Treasurer of Vorn", "A frame around your portrait everywhere it is shown."),
+                (RewardNames.CosmeticName("frame", unknown.id), RewardNames.CosmeticText(unknown.id, "requirement", unknown.requirement),
+                    CollectionDetail.CosmeticDescription(unknown)));
+            Assert.StartsWith("The hunter who never lets", CollectionDetail.CosmeticDescription(known));
+        }
+        finally
+        {
+            ProfileCatalog.SetEventCosmetics(null);
+        }
     }
 
     [Theory]

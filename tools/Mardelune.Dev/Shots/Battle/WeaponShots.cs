@@ -13,6 +13,7 @@ public sealed class WeaponShots : IShotSceneSet
         new WeaponShot("battle.view.weapons-wide", 2560, 1440),
         new WeaponShot("battle.view.wolves", 1920, 1080),
         new WeaponShot("battle.view.ultimates", 1920, 1080),
+        new WeaponShot("battle.view.ultimates-2", 1920, 1080),
     ];
 }
 
@@ -27,6 +28,10 @@ public sealed class WeaponShot(string name, int width, int height) : IShotScene
         using var stage = new BattleViewStage(Map, Wave);
         if (name.EndsWith("wolves", StringComparison.Ordinal))
             stage.ShowAttacks([("fang", 0, 1), ("gar", 0, 1), ("runa", 0, 1), ("skoll", 0.3, 1)]);
+        else if (name.EndsWith("ultimates-2", StringComparison.Ordinal))
+            // The dawn's rays arriving, a thunder roll, the soul flying home, the root wave and a fresh rage.
+            stage.ShowAttacks([("solara", 0.75, 1), ("gar", 0.2, 1), ("nox", 0.6, 1), ("elion", 0.3, 1),
+                ("fang", 0.3, 1)], "ultimate");
         else if (name.EndsWith("ultimates", StringComparison.Ordinal))
             // Each ultimate caught at its telling moment: the fog spread, the hammer's blow, the arc half round,
             // the moon's landing and the frost ring spreading.

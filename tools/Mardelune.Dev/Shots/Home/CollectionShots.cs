@@ -1,6 +1,7 @@
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
+using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Packs;
 
@@ -33,6 +34,13 @@ public sealed class CollectionShots : IShotSceneSet
         Page("collection.music", Collection.Music, null),
         Page("collection.editor", Collection.Cosmetics, c => c.Emotes.ShowEmotes(1, "")),
         Page("collection.heroes", null, c => c.Filters.ShowCollectionHeroPicker()),
+        // A search that finds nothing shows the empty state.
+        new HomeShot("collection.empty", home => home.Collection.OpenCollection(), online: true, then: home =>
+        {
+            home.Collection.SelectCollectionTab(Collection.Cosmetics);
+            home.Find<TextField>("collectionSearch")?.SetValueWithoutNotify("zzzz");
+            home.Collection.RefreshCollection();
+        }),
         Page("collection.craft", null, c =>
         {
             c.collectionSelection = SkinCard(c);

@@ -14,6 +14,12 @@ public sealed class ShopShots : IShotSceneSet
         Shop("shop.emotes", "emotion", null, null),
         Shop("shop.music", "music", "theme_elves", null),
         Shop("shop.preview.music", "music", null, home => Preview(home, "music")),
+        // A tab whose offers are all gone shows the empty state.
+        new HomeShot("shop.empty", home => home.Shop.OpenShop(), online: true, then: home =>
+        {
+            home.Shop.shopTab = "none";
+            home.Shop.RefreshShop();
+        }),
         Shop("shop.odds", "chests", "chest_epic", home => home.Shop.ShowShopOdds()),
         Shop("shop.confirm", "chests", "chest_improved", home => home.Shop.BuySelected()),
         Shop("shop.preview.avatar", "avatar", null, home => Preview(home, "avatar")),

@@ -86,7 +86,7 @@ public sealed class AzarVerdictVisual : PooledVisual<AzarVerdictVisual>
     protected override void Build()
     {
         murk = Quads("Verdict murk", 1, UltFx.Disc).Over();
-        ring = Strip("Verdict ring", RingPairs, UltFx.Rune);
+        ring = Strip("Verdict ring", RingPairs, UltFx.Rune).Above();
         skull = Quads("Verdict skull", 3, UltFx.Disc);
         skull.Shape(1, UltFx.Skull);
         dust = Quads("Verdict dust", Dust, UltFx.Puff).Over();

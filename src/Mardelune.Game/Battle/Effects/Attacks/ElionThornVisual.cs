@@ -51,7 +51,7 @@ public sealed class ElionThornVisual : PooledVisual<ElionThornVisual>
     protected override void Build()
     {
         over = Quads("Thorns", OCount, UltFx.Shard).Over();
-        add = Quads("Thorn glow", ACount, UltFx.Disc);
+        add = Quads("Thorn glow", ACount, UltFx.Disc).Above();
         for (var q = ATip; q < ACount; q++) add.Shape(q, UltFx.Shard);
         add.Shape(AFlash, UltFx.Star);
     }

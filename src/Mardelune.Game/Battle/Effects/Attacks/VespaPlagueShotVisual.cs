@@ -62,7 +62,7 @@ public sealed class VespaPlagueShotVisual : PooledVisual<VespaPlagueShotVisual>
         rimShade = RimShade;
         rim = Strip("Puddle rim", RimPairs, UltFx.Band).Over();
         over = Quads("Plague drops", OCount, UltFx.Puff).Over();
-        add = Quads("Plague glow", ACount, UltFx.Disc);
+        add = Quads("Plague glow", ACount, UltFx.Disc).Above();
         ring = Strip("Burst ring", RimPairs, UltFx.Band);
     }
 

@@ -194,6 +194,13 @@ public sealed class FxMesh
         return this;
     }
 
+    /// <summary>Draws the layer after the "over" layers, so that its glow lies on top of their dark shapes.</summary>
+    public FxMesh Above()
+    {
+        Renderer.Material = UltFx.AboveMaterial;
+        return this;
+    }
+
     public void Release()
     {
         if (mesh.IsAlive) mesh.Destroy();

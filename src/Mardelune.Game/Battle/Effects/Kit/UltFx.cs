@@ -24,6 +24,9 @@ public static class UltFx
     const float BlendOne = 1, BlendOneMinusSourceAlpha = 10;
     const int OverQueue = 3005;
 
+    // Glows that must light the dark "over" shapes they sit on draw just after them.
+    const int AboveQueue = OverQueue + 1;
+
     public static readonly Vector4 Gold = new(1, 0.74f, 0.26f, 1);
     public static readonly Vector4 Rage = new(1, 0.18f, 0.05f, 1);
     public static readonly Vector4 Swift = new(0.5f, 1, 0.3f, 1);
@@ -41,6 +44,7 @@ public static class UltFx
 
     static Material? material;
     static Material? over;
+    static Material? above;
     static Camera? main;
     static long mainSearchedAt = -1;
 
@@ -70,6 +74,18 @@ public static class UltFx
             over.SetFloat("_DstBlend", BlendOneMinusSourceAlpha);
             over.SetFloat("_Intensity", 1);
             return over;
+        }
+    }
+
+    /// <summary>The base material drawn after the "over" layers: for highlights on dark shapes, such as eyes on a
+    /// silhouette or the core of a thorn.</summary>
+    public static Material AboveMaterial
+    {
+        get
+        {
+            if (above is { IsAlive: true }) return above;
+            above = new Material(Material) { Name = "Ultimate fx above", RenderQueue = AboveQueue };
+            return above;
         }
     }
 
@@ -149,7 +165,7 @@ public static class UltFx
     internal static void ResetCaches()
     {
         main = null;
-        material = over = null;
+        material = over = above = null;
         mainSearchedAt = -1;
         ViewOverride = null;
         World = null;

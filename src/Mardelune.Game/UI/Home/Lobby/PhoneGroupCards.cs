@@ -36,6 +36,8 @@ public sealed class PhoneGroupCards(LobbyHub lobby)
     {
         if (!Bound || card.Find("groupCard") is not { } body) return;
         body.AddClass("phone-group-card");
+        // On a compact roster the seats share the row's width, so their texts get what the row can give.
+        card.AddClass("phone-group-seat");
         if (!member)
         {
             body.Insert(body.ChildCount > 0 ? 1 : 0, PhoneHome.Quiet(new PhoneDashedFrame(), "phone-group-dash"));

@@ -38,6 +38,9 @@ public sealed class PhoneDialogFrame(HomeContext home) : IHomeFeature
     /// <summary>Set by the phone shop while the shared message is styled as its purchase confirmation.</summary>
     public bool phoneShopConfirmStyled;
 
+    /// <summary>Whether the message's action and cancel buttons were primary before the phone shop restyled them.</summary>
+    public (bool Action, bool Cancel) phoneShopConfirmPrimary;
+
     static readonly string[] RewardColumnParts = ["seasonEndRewardsCaption", "seasonEndRewards", "seasonEndRewardNote", "seasonEndClaimRow", "seasonEndError"];
 
     /// <summary>The shared dialog's scroll hint, and the season's end split into its result and its reward, side by
@@ -114,12 +117,25 @@ public sealed class PhoneDialogFrame(HomeContext home) : IHomeFeature
         {
             buy.RemoveClass("phone-shop-confirm-buy");
             buy.Find("phoneShopConfirmFace")?.RemoveFromHierarchy();
+            Primary(buy, phoneShopConfirmPrimary.Action);
         }
+        if (home.Find("messageCancel") is { } cancel) Primary(cancel, phoneShopConfirmPrimary.Cancel);
 
         if (home.Find("messageArt") is not { } art) return;
+        art.Clear();
         art.AddClass(HomeScreenController.Hidden);
         art.Style.BackgroundImage = null;
         art.RemoveClass("phone-shop-confirm-art");
+        // What the offer's picture left on its host.
+        art.RemoveClass("collection-art-cover");
+        art.RemoveClass("collection-art-figure");
         for (var i = 0; i <= 4; i++) art.RemoveClass("phone-shop-confirm-art--" + i);
+    }
+
+    /// <summary>A button back to the kind it was: primary, or standard.</summary>
+    static void Primary(Element button, bool primary)
+    {
+        button.EnableClass("vt-button--primary", primary);
+        button.EnableClass("vt-button--standard", !primary);
     }
 }

@@ -70,8 +70,9 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         if (!PhoneLayout.Active || home.Find("homeActivityRail") is not { } act || home.Find("homeArenaStage") is null
             || act.FindAll(className: "phone-dock").Any()) return;
         BindTiles();
-        foreach (var name in (string[])["profileRank", "dailySubtitle", "questsCardReady", "loc_homescreen_home_events_soon"])
+        foreach (var name in (string[])["profileRank", "questsCardReady", "loc_homescreen_home_events_soon"])
             PhoneKeepOneLine(Label(name), 18, 15);
+        KeepTilesShort();
         BuildDock(act);
         LinkArenaHeading();
         WrapModeLine();
@@ -91,6 +92,19 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         (passBadgeSource, questsBadgeSource, passMark, questsMark, profileMark) = (null, null, null, null, null);
         (passNoteSource, passTile, questsTile, eventMark) = (null, null, null, null);
     }
+
+    /// <summary>The rail's tiles stay short enough to show together above the dock: the titles of the daily chest and
+    /// the pass on one line, the chest's note on two where a smaller size allows.</summary>
+    void KeepTilesShort()
+    {
+        PhoneKeepOneLine(Label("loc_homescreen_home_daily_chest"), TileTitleMost, TileTitleLeast);
+        PhoneKeepOneLine(Label("passCardTitle"), TileTitleMost, TileTitleLeast);
+        if (Label("dailySubtitle") is not { } note) return;
+        note.On(PhoneLater(note, () => PhoneFitTwoLines(note, DailyNoteMost, DailyNoteLeast, DailyNoteTwoMost, DailyNoteTwoLeast)));
+    }
+
+    const float TileTitleMost = 18, TileTitleLeast = 15;
+    const float DailyNoteMost = 15, DailyNoteLeast = 14, DailyNoteTwoMost = 14, DailyNoteTwoLeast = 12;
 
     /// <summary>The event tile's mark, hidden until the event feature takes it over.</summary>
     public AttentionMark? eventMark;

@@ -45,11 +45,22 @@ public static class RewardNames
     /// <summary>
     /// One text of a cosmetic ("name", "requirement"). A season title exists once per season, so it has no content
     /// key of its own: its Russian text, filled from the calendar's template, is read through the source texts.
+    /// An event brings its cosmetics along, with texts of its own only where the game knows them: the others keep
+    /// the name the server gives them, and are found in the event's shop.
     /// </summary>
-    public static string CosmeticText(string? id, string field, string? russian) =>
-        ProfileCatalog.SeasonTitle(id) is not null
-            ? VornText.Error(russian)
-            : VornText.Content("cosmetic." + id, field, russian);
+    public static string CosmeticText(string? id, string field, string? russian)
+    {
+        if (ProfileCatalog.SeasonTitle(id) is not null) return VornText.Error(russian);
+        if (!IsEventCosmetic(id)) return VornText.Content("cosmetic." + id, field, russian);
+        var fallback = field == "requirement"
+            ? VornText.Get("collection.source.event_shop", VornText.Get("menu.event.title"))
+            : VornText.Error(string.IsNullOrEmpty(russian) ? id : russian);
+        return VornText.ContentOr("cosmetic." + id, field, fallback);
+    }
+
+    /// <summary>Whether a cosmetic came with the live event rather than with the game.</summary>
+    public static bool IsEventCosmetic(string? id) =>
+        !string.IsNullOrEmpty(id) && ProfileCatalog.EventCosmetics.Any(c => c.id == id);
 
     public static string CosmeticName(string category, string? id)
     {

@@ -200,23 +200,50 @@ public sealed class ChestSprite : KitPainted
         canvas.Restore();
     }
 
+    /// <summary>
+    /// The lid tips back about its hinge piece by piece along the seam: each piece above a seam segment narrows,
+    /// shortens and rises by a sixth of the height, its corners kept on the seam height of their own side, so a
+    /// sloping seam tips as the picture's lid does.
+    /// </summary>
     void Lid(VectorPainter p, float w, float h, float t)
     {
         var k = Math.Clamp(t, 0, 1);
-        var s = seam.Average(q => q.Y);
+        var tint = new SKColor((byte)(255 * (1 - 0.45f * k)), (byte)(255 * (1 - 0.5f * k)), (byte)(255 * (1 - 0.53f * k)));
         var canvas = p.Canvas;
-        canvas.Save();
-        // The lid tips back about its hinge: it narrows, shortens and rises by a sixth of the height.
+        for (var i = 0; i + 1 < strip.Length; i++)
+        {
+            var (a, b) = (strip[i], strip[i + 1]);
+            if (b.X - a.X < 1e-4f) continue;
+            canvas.Save();
+            canvas.Concat(LidTransform(a, b, t, w, h));
+            // A hair of overlap to the right hides the seam between neighbouring pieces.
+            var right = i + 2 < strip.Length ? b.X * w + 0.75f : b.X * w;
+            using var piece = new SKPathBuilder();
+            piece.MoveTo(new SKPoint(a.X * w, 0));
+            piece.LineTo(new SKPoint(right, 0));
+            piece.LineTo(new SKPoint(right, (b.Y + (b.Y - a.Y) * (right - b.X * w) / ((b.X - a.X) * w)) * h));
+            piece.LineTo(new SKPoint(a.X * w, a.Y * h));
+            piece.Close();
+            using var clip = piece.Snapshot();
+            canvas.ClipPath(clip, antialias: true);
+            texture!.Draw(canvas, SKRect.Create(w, h), BackgroundFit.Stretch, tint);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>
+    /// Where the lid piece above the seam segment from <paramref name="a"/> to <paramref name="b"/> is drawn at
+    /// opening <paramref name="t"/>, as a transform of the picture's pixels (w x h). A point n of the piece moves
+    /// to ((n.x - 0.5)(1 - 0.104t) + 0.5, (s - 0.16t) - (s - n.y)(1 - 0.34t)), s the seam height under it; the
+    /// seam is straight along a segment, so that is one affine map per piece.
+    /// </summary>
+    public static SKMatrix LidTransform(SKPoint a, SKPoint b, float t, float w, float h)
+    {
         var sx = 1 - 0.104f * t;
         var sy = 1 - 0.34f * t;
-        canvas.Translate(0.5f * w, (s - 0.16f * t) * h);
-        canvas.Scale(sx, sy);
-        canvas.Translate(-0.5f * w, -s * h);
-        using var clip = Region(w, h, above: true);
-        canvas.ClipPath(clip, antialias: true);
-        var tint = new SKColor((byte)(255 * (1 - 0.45f * k)), (byte)(255 * (1 - 0.5f * k)), (byte)(255 * (1 - 0.53f * k)));
-        texture!.Draw(canvas, SKRect.Create(w, h), BackgroundFit.Stretch, tint);
-        canvas.Restore();
+        var slope = (b.Y - a.Y) / (b.X - a.X);
+        var lift = 0.34f * t * (a.Y - slope * a.X) - 0.16f * t;
+        return new SKMatrix(sx, 0, (0.5f - 0.5f * sx) * w, 0.34f * t * slope * h / w, sy, lift * h, 0, 0, 1);
     }
 
     static SKPoint Back(SKPoint q, float t) => new((q.X - 0.5f) * (1 - 0.08f * t) + 0.5f, q.Y - 0.16f * t);

@@ -3,6 +3,7 @@ using Mardelune.Core.Rules.Cosmetics;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Skins;
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
@@ -71,9 +72,9 @@ public sealed class CollectionDetail(HomeContext home, Collection collection)
             .Where(s => Math.Max(1, s.rewardLevel) == entry.level).Sum(s => s.quantity);
     }
 
-    public static string CosmeticDescription(ProfileCosmetic c) => c.description.Length > 0
-        ? VornText.Content("cosmetic." + c.id, "description", c.description)
-        : VornText.Get(c.category switch
+    public static string CosmeticDescription(ProfileCosmetic c)
+    {
+        var general = VornText.Get(c.category switch
         {
             "emotion" => "content.ui.emote_description",
             "frame" => "content.ui.frame_description",
@@ -81,6 +82,12 @@ public sealed class CollectionDetail(HomeContext home, Collection collection)
             "title" => "content.ui.title_description",
             _ => "content.ui.avatar_description",
         });
+        if (c.description.Length == 0) return general;
+        // An event's cosmetic without a text of the game's own is described as any of its kind.
+        if (RewardNames.IsEventCosmetic(c.id))
+            return VornText.ContentOr("cosmetic." + c.id, "description", VornText.LocaleCode == "ru" ? c.description : general);
+        return VornText.Content("cosmetic." + c.id, "description", c.description);
+    }
 
     public static string ChestStackNote(CollectionEntry entry) =>
         entry.level == 0 ? "" : VornText.Get("menu.dailychest.sb573de279d", entry.level);

@@ -118,7 +118,9 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHom
 
     string Subtitle(DailySeries series, string results, CollectionResourceStack? waiting, string quality)
     {
-        if (!Ready || results.Length == 0) return VornText.Get("home.daily_chest.subtitle");
+        // The phone's narrow tile says it in fewer words.
+        if (!Ready || results.Length == 0)
+            return VornText.Get(PhoneLayout.Active ? "home.daily_chest.phone_subtitle" : "home.daily_chest.subtitle");
         if (series.Complete && waiting is not null)
             return VornText.Get("menu.dailychest.se574620f8f",
                 RewardNames.LocalizedChest(ChestLoot.QualityOf(waiting.id)));

@@ -62,7 +62,10 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             Adopt();
             return;
         }
+        PhoneKeepOneLine(home.Find<Button>("collectionHeroAll")?.TextElement, 21, 15);
         content.AddClass("phone-collection");
+        // A screen held upright leaves no room for the detail beside the cards: it goes under them.
+        content.On<GeometryChangedEvent>(e => content.EnableClass("phone-collection--stacked", e.NewRect.Width < PhoneShop.StackedBelow));
         var main = new Element { Name = "phoneCollectionMain" };
         main.AddClass("phone-collection-main");
         foreach (var child in content.Children.ToList()) main.Add(child);
@@ -76,6 +79,12 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         BindGrid();
         BindDetail();
         BindMusic();
+        if (home.Find<ScrollView>("collectionHeroScroll") is { } heroes)
+        {
+            heroes.ShowScrollers = false;
+            ScrollHint.Attach(heroes);
+            PhoneFitContent(heroes);
+        }
     }
 
     /// <summary>A second bind on the same tree takes the page back as it was built, so its hooks stay on.</summary>
@@ -150,9 +159,11 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             chips.ContentContainer.On(fitChips);
             chips.Viewport.On<GeometryChangedEvent>(_ => Fit.PhoneChipsCovers());
             chips.HorizontalScroller.ValueChanged += _ => Fit.PhoneChipsCovers();
-            chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsLess", StartColor = ChipsCoverDark, EndColor = ChipsCoverClear }, "less"));
             chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsMore", StartColor = ChipsCoverClear, EndColor = ChipsCoverDark }, "more"));
+            chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsLess", StartColor = ChipsCoverDark, EndColor = ChipsCoverClear }, "less"));
         }
+        if (OwnershipText() is { } chosen)
+            chosen.On<GeometryChangedEvent>(_ => PhoneFitTwoLines(chosen, 19, 15, 17, 14));
         if (home.Find<Button>("collectionOwnedFilter") is { } owned)
         {
             var arrow = PhoneHome.Quiet(new VornIcon { Icon = "arrow" }, "collection-filter-arrow");
@@ -162,10 +173,14 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         }
     }
 
+    /// <summary>The text of the ownership menu that shows its chosen value.</summary>
+    Label? OwnershipText() => home.Find<Dropdown>("collectionLookOwnership")?.TextElement;
+
     static VornGradient ChipsCover(VornGradient cover, string side)
     {
         cover.Horizontal = true;
         PhoneHome.Quiet(cover, "phone-chips-cover").AddClass("phone-chips-cover--" + side);
+        cover.Add(PhoneHome.Quiet(new VornIcon { Icon = "arrow" }, "phone-chips-cover-arrow"));
         return cover;
     }
 
@@ -288,6 +303,14 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             if (home.Root.FindAll<ScrollView>(className: "collection-detail-scroll").FirstOrDefault() is { } scroll)
                 scroll.ScrollOffset = SKPoint.Empty;
         }
+        home.SyncArenaBackground?.Invoke();
+        collectionTabsScroll!.Schedule(() =>
+        {
+            if (!Built) return;
+            Fit.PhoneCollectionFitChips();
+            PhoneFitLine(home.Find<Label>("collectionHeroFilterName"), 19, 15);
+            PhoneFitLine(OwnershipText(), 19, 15);
+        });
         if (collectionTabShown == collection.collectionTab) return;
         collectionTabShown = collection.collectionTab;
         var button = collection.collectionTab switch

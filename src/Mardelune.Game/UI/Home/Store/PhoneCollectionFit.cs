@@ -80,8 +80,10 @@ public sealed class PhoneCollectionFit(HomeContext home)
         var w0 = button.LayoutRect.Width;
         if (!float.IsFinite(w0) || w0 < 20) return;
         if (float.IsNaN(phoneHeroFilterBase) && button.Style.Width is null) phoneHeroFilterBase = w0;
-        var room = button.ContentRect.Width - (float.IsNaN(phoneHeroFilterBase) ? 0 : w0 - phoneHeroFilterBase) - Across(label, false);
-        if (button.FindAll(className: "collection-filter-arrow").FirstOrDefault() is { } arrow) room -= arrow.LayoutRect.Width + Across(arrow, false);
+        // The text has the label's content box: its padding and the button's gap before the arrow are not its room.
+        var room = button.ContentRect.Width - (float.IsNaN(phoneHeroFilterBase) ? 0 : w0 - phoneHeroFilterBase) - Across(label, true);
+        if (button.FindAll(className: "collection-filter-arrow").FirstOrDefault() is { } arrow)
+            room -= arrow.LayoutRect.Width + Across(arrow, false) + button.Resolved.ColumnGap.Value;
         if (!float.IsFinite(room) || room < 20) return;
         var shown = !portrait.IsHidden();
         var key = (shown ? "hero:" : "") + label.Text;
@@ -207,7 +209,7 @@ public sealed class PhoneCollectionFit(HomeContext home)
             if (wallet.IsDisplayedInHierarchy) Retry();
             return;
         }
-        var per = w / wallet.ChildCount - PhoneFragmentsChrome;
+        var per = Math.Min(w / wallet.ChildCount - PhoneFragmentsChrome, CopyRoom(wallet));
         float most = 0, fit = PhoneFragmentsNameMost;
         var names = new List<Label>();
         foreach (var item in wallet.Children)
@@ -240,6 +242,19 @@ public sealed class PhoneCollectionFit(HomeContext home)
         if (key == phoneFragmentsDecided) return;
         phoneFragmentsDecided = key;
         PhoneFragmentsFitLater(WalletRecheckMs);
+    }
+
+    /// <summary>The narrowest room an item leaves its name and count beside the crystal, as laid out; the crystal,
+    /// paddings and gaps can take more than the estimate.</summary>
+    static float CopyRoom(Element wallet)
+    {
+        var room = float.PositiveInfinity;
+        foreach (var item in wallet.Children)
+        {
+            if (item.FindAll(className: "phone-fragment-copy").FirstOrDefault()?.ContentRect.Width is { } w && w >= 1 && float.IsFinite(w))
+                room = Math.Min(room, w);
+        }
+        return room;
     }
 
     void Retry()

@@ -23,6 +23,7 @@ public sealed partial class PhoneProfile
     // The mark sits on the tab's top right corner, clear of its caption.
     const float TabMarkInset = 15, TabMarkTop = -7;
     const float FourColumnStats = 760;
+    const float StackedBelow = 720;
     const string AchievementsSheet = "UI/Toolkit/Achievements/AchievementsScreen";
 
     static readonly SKColor DepthTop = new(13, 36, 51, 245);
@@ -52,6 +53,9 @@ public sealed partial class PhoneProfile
         phoneProfile = new Element { Name = "phoneProfile" };
         phoneProfile.AddClass("phone-profile");
         place.Add(phoneProfile);
+        // A screen held upright leaves no room for the card beside the panes: it lies across their top instead.
+        var stacked = phoneProfile;
+        stacked.On<GeometryChangedEvent>(e => stacked.EnableClass("phone-profile--stacked", e.NewRect.Width < StackedBelow));
         BuildFade();
         phoneProfile.Add(BuildCard());
         var main = new Element { Name = "phoneProfileMain" };

@@ -44,6 +44,9 @@ public sealed class PhoneShop
 
     public const string TabLabel = "phoneShopTabLabel_";
 
+    /// <summary>Below this width the detail goes under the cards instead of beside them.</summary>
+    public const float StackedBelow = 720;
+
     static readonly SKColor SheenTop = new(255, 230, 158, 41);
     static readonly SKColor SheenBottom = new(255, 230, 158, 0);
 
@@ -94,7 +97,12 @@ public sealed class PhoneShop
             Adopt(built);
             return;
         }
-        home.Find("shopLayout")?.AddClass("phone-shop");
+        if (home.Find("shopLayout") is { } layout)
+        {
+            layout.AddClass("phone-shop");
+            // A screen held upright leaves no room for the detail beside the cards: it goes under them.
+            layout.On<GeometryChangedEvent>(e => layout.EnableClass("phone-shop--stacked", e.NewRect.Width < StackedBelow));
+        }
         BuildTabs(tabs);
         BuildChestNote(tabs);
         BuildFeatured();
@@ -116,7 +124,8 @@ public sealed class PhoneShop
         (phoneShopInside, phoneShopExpand) = (null, null);
         (shopTabShown, shopItemShown, phoneShopLinkKey, phoneShopBuyQueued) = ("", "", "", "");
         phoneShopCardsKey.Clear();
-        frame.phoneShopConfirmStyled = false;
+        // A confirmation styled on the tree before must not stay on the shared message's buttons.
+        frame.PhoneShopConfirmReset();
         phoneShopNoteArena = -1;
     }
 
@@ -327,6 +336,8 @@ public sealed class PhoneShop
         }
         RefreshChestNote(tab);
         RefreshActions();
+        // No arena picture stands behind the phone shop.
+        home.SyncArenaBackground?.Invoke();
         shopTabsScroll?.Schedule(() =>
         {
             Fit.PhoneShopFitTabs();
@@ -429,7 +440,7 @@ public sealed class PhoneShop
         var footnote = PhoneShopFootnote(offer);
         note.Text = footnote;
         note.Hide(footnote.Length == 0);
-        craft.Hide(!(offer.category == "skin" && SkinCatalog.Craftable(offer.id)));
+        craft.Hide(!ShopPage.OffersCraft(offer));
         if (home.Find(PhoneDialogFrame.Shade) is { } shade)
         {
             shade.AddClass("dialog-shade--shop-details");
@@ -445,10 +456,10 @@ public sealed class PhoneShop
         ShopPage.FillArt(home.Find("collectionLargeArt"), offer, home.SkinPortrait);
     }
 
-    /// <summary>The note under an offer's description: none for a chest, the crafting note for a skin, else
-    /// that it stays in the collection.</summary>
+    /// <summary>The note under an offer's description: none for a chest, the crafting note for a skin that can
+    /// still be crafted, else that it stays in the collection.</summary>
     public static string PhoneShopFootnote(ShopOffer offer) => offer.kind == ShopRules.Chest ? ""
-        : VornText.Get(offer.category == "skin" ? PhoneShopFootnoteKeys[0] : PhoneShopFootnoteKeys[1]);
+        : VornText.Get(ShopPage.OffersCraft(offer) ? PhoneShopFootnoteKeys[0] : PhoneShopFootnoteKeys[1]);
 
     /// <summary>A chest by its quality alone (its arena stands in the line below); anything else by its shop name.</summary>
     public static string PhoneShopName(ShopOffer offer) => offer.kind == ShopRules.Chest
@@ -471,7 +482,7 @@ public sealed class PhoneShop
         var rarity = ShopPage.ShopRarity(offer);
         if (!featured && rarity >= 0)
         {
-            var tag = PhoneHome.Quiet(new Label(VornText.Get(ShopPage.RarityLabels[rarity])), "phone-shop-tag");
+            var tag = PhoneHome.Quiet(new Label(CollectionArt.RarityLabels[Math.Min(rarity, 4)]), "phone-shop-tag");
             tag.AddClass("phone-shop-tag--" + rarity);
             copy.Insert(copy.IndexOf(name) + 1, tag);
         }
@@ -535,7 +546,7 @@ public sealed class PhoneShop
         {
             for (var i = 0; i < ShopPage.RarityLabels.Length; i++) phoneShopTag.EnableClass("phone-shop-tag--" + i, i == rarity);
             phoneShopTag.Hide(rarity < 0);
-            if (rarity >= 0) phoneShopTag.Text = VornText.Get(ShopPage.RarityLabels[rarity]);
+            if (rarity >= 0) phoneShopTag.Text = CollectionArt.RarityLabels[Math.Min(rarity, 4)];
         }
         if (phoneShopSub is null) return;
         var sub = chest ? VornText.Get("common.arena.number", offer.arena)
@@ -561,10 +572,12 @@ public sealed class PhoneShop
     public void PhoneShopConfirm(ShopOffer offer, long total)
     {
         if (!Built || home.Dialog != HomeDialog.MessagePanel || home.Find<Button>("messageAction") is not { } buy) return;
+        var cancel = home.Find<Button>("messageCancel");
+        frame.phoneShopConfirmPrimary = (buy.HasClass("vt-button--primary"), cancel?.HasClass("vt-button--primary") == true);
         buy.RemoveClass("vt-button--standard");
         buy.AddClass("vt-button--primary");
         buy.AddClass("phone-shop-confirm-buy");
-        if (home.Find<Button>("messageCancel") is { } cancel)
+        if (cancel is not null)
         {
             cancel.RemoveClass("vt-button--primary");
             cancel.AddClass("vt-button--standard");

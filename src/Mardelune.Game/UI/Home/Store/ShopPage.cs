@@ -81,6 +81,9 @@ public sealed partial class ShopPage : IHomeFeature
         home.OnlineFeature(VornText.Get("collection.title"), () => CraftInstead?.Invoke(id));
     }
 
+    /// <summary>Whether an offer can be crafted instead of bought: a skin that can be crafted and is not owned yet.</summary>
+    public static bool OffersCraft(ShopOffer offer) => offer.category == "skin" && !offer.owned && SkinCatalog.Craftable(offer.id);
+
     /// <summary>The clock of the weekly countdown: the server's UTC now.</summary>
     public Func<DateTime>? MenuNow { get; set; }
 
@@ -384,7 +387,7 @@ public sealed partial class ShopPage : IHomeFeature
         if (home.Find<Label>("shopDetailBadge") is { } badge) SetShopTier(badge, badge, ShopRarity(offer));
         FillArt(home.Find(offer.category == "skin" ? "shopDetailCoverArt" : "shopDetailArt"), offer, home.SkinPortrait);
         var status = RefreshPreview(offer);
-        home.Show("shopCraftLink", offer.category == "skin" && SkinCatalog.Craftable(offer.id));
+        home.Show("shopCraftLink", OffersCraft(offer));
         home.Show("shopDetailOwned", offer.owned);
         home.SetText("shopDetailOwned", VornText.Get("menu.shop.sedbf30fc2c"));
 

@@ -10,8 +10,8 @@ public sealed class ProfilePortrait : Element
 {
     public const string Folder = "UI/Profile/";
     public const string DefaultAvatar = "avatar_1";
-    readonly Image portrait = new() { Name = "portraitAvatar", Fit = BackgroundFit.Cover };
-    readonly Image border = new() { Name = "portraitFrame", Fit = BackgroundFit.Contain };
+    readonly Image portrait = new() { Name = "portraitAvatar", Fit = BackgroundFit.Cover, Pickable = false };
+    readonly Image border = new() { Name = "portraitFrame", Fit = BackgroundFit.Contain, Pickable = false };
     string selectedAvatar = DefaultAvatar;
     string selectedFrame = "";
 

@@ -218,4 +218,25 @@ public sealed class PhoneGroupTests
         cards.PhoneGroupNamesPlace();
         Assert.False(box.HasClass(PhoneGroupCards.NamesTop));
     }
+
+    [Theory]
+    [InlineData(8, 0f)]
+    [InlineData(4, 600f)]
+    public void The_seats_share_the_row_without_overlapping_and_a_compact_roster_grows_into_it(int seats, float row)
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, seats, Member(MyUid, "Brannoc"), Member("2", "Mira"),
+            Member("3", "Oswin")));
+        rig.Panel.Root.AddClass("phone");
+        rig.Panel.Root.AddStyleSheet(Mardelune.Game.UI.Kit.KitResources.Sheet("UI/Toolkit/Phone/PhoneGroup")!);
+        var box = rig.Find("groupCards");
+        // The invite panel beside the lobby leaves the row this narrow.
+        if (row > 0) box.Style.Width = row;
+        rig.Frame(2);
+        var cards = box.FindAll(name: "groupCard").Select(c => c.WorldRect).ToList();
+        Assert.Equal(seats, cards.Count);
+        for (var i = 1; i < cards.Count; i++) Assert.True(cards[i].Left >= cards[i - 1].Right - 0.5f, "two seats overlap");
+        Assert.True(cards[^1].Right <= box.WorldRect.Right + 0.5f, "the last seat leaves the row");
+        // Wider than the fixed compact card, which left the row's ends empty and cut the ranks and statuses.
+        if (seats > 4) Assert.All(cards, card => Assert.InRange(card.Width, 110, 132.5f));
+    }
 }

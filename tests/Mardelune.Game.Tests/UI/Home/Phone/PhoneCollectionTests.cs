@@ -19,6 +19,11 @@ public sealed class PhoneCollectionTests
         Assert.Contains(rig.Find<Button>("collectionMusic"), tabs.Children);
         Assert.Contains(rig.Find<Element>("collectionLoadoutBar"), rig.Find<ScrollView>("collectionScroll").Children);
         Assert.True(rig.Find<Element>("collectionGrid").HasClass("phone-cols-3"));
+        // The chips' edge covers point where more chips wait; the hero picker scrolls without a bar.
+        foreach (var cover in (string[])["phoneChipsMore", "phoneChipsLess"])
+            Assert.Single(rig.Find<Element>(cover).FindAll(className: "phone-chips-cover-arrow"));
+        Assert.False(rig.Find<ScrollView>("collectionHeroScroll").ShowScrollers);
+        Assert.True(rig.Find<Button>("collectionHeroAll").TextElement.HasClass(Mardelune.Game.UI.Kit.Layout.PhoneFit.OneLineClass));
         rig.Home.Collection.Phone.BindPhoneCollection();
         Assert.Single(rig.Home.root!.FindAll(name: "phoneCollectionMain"));
         Assert.Single(rig.Home.root!.FindAll(name: "phoneCollectionState"));
@@ -60,6 +65,27 @@ public sealed class PhoneCollectionTests
         Assert.Equal("0/10", rig.Find<Label>("fragmentShards_legendary").Text);
         Assert.Empty(wallet.FindAll(className: "fragment-pill"));
         Assert.Equal("Search", rig.Find<TextField>("collectionSearch").Placeholder);
+    }
+
+    [Theory]
+    [InlineData("All heroes")]
+    [InlineData("Mọi anh hùng")]
+    [InlineData("Все герои мира")]
+    public void The_hero_filters_name_fits_its_label_without_a_cut(string text)
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        rig.Home.Collection.ShowCollection();
+        rig.Game.Engine.Step(3);
+        var label = rig.Find<Label>("collectionHeroFilterName");
+        label.Text = text;
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Home.Collection.Phone.Fit.PhoneHeroFilterFit();
+            rig.Game.Engine.Step(2);
+        }
+        var natural = Mardelune.Game.UI.Kit.Layout.PhoneFit.NaturalWidth(label, text);
+        Assert.True(label.HasClass(Mardelune.Game.UI.Kit.Layout.PhoneFit.TwoLinesClass) || natural <= label.ContentRect.Width + 0.5f,
+            $"{natural} wide at {label.Resolved.FontSize} in {label.ContentRect.Width}");
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Localization.Tables;
 using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home.Phone;
@@ -119,5 +120,29 @@ public sealed class PhoneShellTests
         Assert.Equal(classes.Order(), framing);
         var frame = rig.Find<Element>("dialogCard").FindAll<Mardelune.Game.UI.Kit.Controls.WindowFrame>(className: "dialog-art").Single();
         Assert.Equal(crested, frame.Crested);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("vi")]
+    public void The_rail_shows_its_tiles_whole_above_the_dock(string locale)
+    {
+        using var game = GameRig.Booted(switches: ["-phone-layout"]);
+        try
+        {
+            LocalizationTables.Select(new LocaleInfo(locale));
+            game.App.Screens.EnterMainMenu();
+            game.Engine.StepSeconds(0.5);
+            var home = Assert.IsType<HomeScreenController>(game.App.mainScreen);
+            var rail = home.Find<ScrollView>("activityScroll")!;
+            Assert.InRange(rail.Viewport.LayoutRect.Height, 200, 400);
+            Assert.True(rail.ContentContainer.LayoutRect.Height <= rail.Viewport.LayoutRect.Height + 0.5f,
+                $"the tiles take {rail.ContentContainer.LayoutRect.Height} of {rail.Viewport.LayoutRect.Height}");
+        }
+        finally
+        {
+            LocalizationTables.Select(new LocaleInfo("en"));
+        }
     }
 }

@@ -1,8 +1,10 @@
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Localization.Hub;
 using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home.Phone;
@@ -78,5 +80,42 @@ public sealed class PhoneShopTests
         rig.Home.Shop.Phone!.BindPhoneShop();
         Assert.Single(rig.Home.root!.FindAll(name: "phoneShopChestNoteRow"));
         Assert.True(rig.Home.Shop.Phone.Built);
+    }
+
+    [Theory]
+    [InlineData("bran_white_fox", false, true)]
+    [InlineData("bran_white_fox", true, false)]
+    [InlineData("bran_winter", false, false)]
+    public void Only_a_skin_still_to_be_had_offers_its_crafting(string id, bool owned, bool crafts)
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        var offer = new ShopOffer { id = id, kind = "item", category = "skin", price = 5000, rarity = 2, owned = owned };
+        rig.Home.Shop.Phone!.PhoneShopDetails(offer);
+        Assert.Equal(crafts, !rig.Find<Button>("phoneShopDetailsCraft").HasClass(HomeScreenController.Hidden));
+        Assert.Equal(crafts, rig.Find<Label>("phoneShopDetailsNote").Text == VornText.Get("menu.shop.s8f0088cca8"));
+        Assert.Equal(crafts, ShopPage.OffersCraft(offer));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_buy_plate_of_a_confirmation_leaves_the_next_message_as_it_was(bool rebound)
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        var home = rig.Home.Context;
+        var offer = new ShopOffer { id = "bran_white_fox", kind = "item", category = "skin", price = 5000, rarity = 2 };
+        home.ShowMessage("White Fox", "", "Buy?", () => { }, "Buy", cancel: true);
+        rig.Home.Shop.Phone!.PhoneShopConfirm(offer, 5000);
+        var (buy, cancel, art) = (rig.Find<Button>("messageAction"), rig.Find<Button>("messageCancel"), rig.Find<Element>("messageArt"));
+        Assert.NotNull(buy.Find("phoneShopConfirmFace"));
+        Assert.True(art.HasClass("phone-shop-confirm-art--2"));
+        if (rebound) rig.Home.Shop.Phone.BindPhoneShop();
+        home.ShowMessage("Done", "", "Bought.", () => { }, "Back", cancel: true);
+        Assert.Null(buy.Find("phoneShopConfirmFace"));
+        Assert.False(buy.HasClass("phone-shop-confirm-buy"));
+        Assert.True(cancel.HasClass("vt-button--standard") && !cancel.HasClass("vt-button--primary"));
+        Assert.False(art.HasClass("phone-shop-confirm-art") || art.HasClass("phone-shop-confirm-art--2") || art.HasClass("collection-art-figure"));
+        Assert.True(art.HasClass(HomeScreenController.Hidden));
+        Assert.False(rig.Find<Element>("dialogShade").HasClass("dialog-shade--shop-confirm"));
     }
 }

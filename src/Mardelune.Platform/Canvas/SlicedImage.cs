@@ -36,7 +36,9 @@ public sealed class SlicedImage : Graphic
         if (image?.Raster is not { } raster) return;
         var color = DrawnColor(alpha);
         if (color.Alpha == 0) return;
-        var p = paint ??= new SKPaint { IsAntialias = true };
+        // Without edge smoothing: two smoothed parts meeting inside a pixel each cover it only in part, and the
+        // background shows through as a thin seam. Unsmoothed parts snap to whole pixels and tile exactly.
+        var p = paint ??= new SKPaint { IsAntialias = false };
         p.ColorFilter?.Dispose();
         p.ColorFilter = color == SKColors.White ? null : SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
         var src = Source(raster);

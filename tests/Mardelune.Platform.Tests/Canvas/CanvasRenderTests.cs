@@ -71,6 +71,29 @@ public class CanvasRenderTests
     }
 
     [Fact]
+    public void A_nine_slice_at_fractional_edges_shows_no_seams_between_its_parts()
+    {
+        var rig = new CanvasRig();
+        var node = rig.Canvas.Root.AddChild("button");
+        node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0, 1);
+        node.AnchoredPosition = new Vector2(10.4f, -20.3f);
+        node.SizeDelta = new Vector2(300.3f, 60.7f);
+        node.AddComponent(new SlicedImage { Image = FramePicture(), Border = SliceBorder.All(20), PixelsPerUnit = 70 });
+        using var image = rig.Canvas.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var seams = new List<string>();
+        for (var x = 12; x < 309; x++)
+        {
+            if (bitmap.GetPixel(x, 50).Alpha != 255) seams.Add("column " + x);
+        }
+        for (var y = 22; y < 79; y++)
+        {
+            if (bitmap.GetPixel(150, y).Alpha != 255) seams.Add("row " + y);
+        }
+        Assert.Empty(seams);
+    }
+
+    [Fact]
     public void Texts_measure_at_once_and_best_fit_stays_inside_its_box()
     {
         var rig = new CanvasRig();

@@ -24,6 +24,17 @@ public static partial class Augments
         return sum;
     }
 
+    /// <summary>Health the player's augments added on top of the start health, as they were applied.</summary>
+    public static int ExtraHealth(Player p)
+    {
+        var extra = 0;
+        foreach (var pick in p.augments)
+        {
+            if (Get(pick.id) is { kind: "fortress" } a) extra += Round(a.power);
+        }
+        return extra;
+    }
+
     public static bool Has(Player p, string kind) => Count(p, kind) > 0;
 
     public static int Count(Player p, string kind) => p.augments.Count(pick => Get(pick.id)?.kind == kind);

@@ -37,7 +37,9 @@ public static class DisplaySettings
 
     public static bool Available => MobileOverride is { } phone ? !phone : !Host.Device.IsPhone;
 
-    public static bool Real => !Host.Device.IsEditor;
+    /// <summary>The screen's values are real: outside the editor, and also in a run from the working tree, whose
+    /// window is a real one; only the editor's windowless display reports made-up values.</summary>
+    public static bool Real => !Host.Device.IsEditor || Host.Display is not HeadlessDisplay;
 
     public static bool Settling => Now - appliedAt < SettleSeconds;
 

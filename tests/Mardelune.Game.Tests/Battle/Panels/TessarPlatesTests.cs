@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Definitions;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Panels.Tessar;
 using Mardelune.Game.Tests.Arena;
@@ -118,11 +119,13 @@ public sealed class TessarPlatesTests : IDisposable
     }
 
     [Fact]
-    public void The_start_health_comes_from_the_relic_or_the_rules()
+    public void The_health_shown_as_full_comes_from_the_relic_or_the_rules_and_the_augments()
     {
         stage.Me.relic = "";
         Assert.Equal(" / 25", TopBar.MaxHpText(stage.Me));
         stage.Me.relic = "crystal_heart";
         Assert.Equal(" / 32", TopBar.MaxHpText(stage.Me));
+        stage.Me.augments.Add(new AugmentPick { id = "fortress" });
+        Assert.Equal(" / 37", TopBar.MaxHpText(stage.Me));
     }
 }

@@ -208,7 +208,9 @@ public sealed class TopBar(GameApp app)
     static string HpAsset => Guild.TavernBuilders.HasPicture("hp-icon") ? "hp-icon" : "crystal-gem";
 
     /// <summary>" / " and the health the player started with under its relic.</summary>
-    public static string MaxHpText(Player p) => " / " + Relics.StartHp(Relics.Of(p)).ToString(VornText.Culture);
+    /// <summary>The health a player can have: the start health and what augments added to it.</summary>
+    public static string MaxHpText(Player p) =>
+        " / " + (Relics.StartHp(Relics.Of(p)) + Augments.ExtraHealth(p)).ToString(VornText.Culture);
 
     void BuildGuildBasket(RectNode top, float centre, bool shown, float width)
     {

@@ -136,7 +136,8 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
             top ? 18 : 24, HudPalette.Gold, HudAlign.MiddleCenter);
         TavernBuilders.Fit(label, 16, top ? 18 : 24);
         var level = Augments.GuildLevel(p);
-        var line = top ? Tavern.GuildLevelText(p, Augments.GuildMaxLevel(p))
+        // At the top the caption already says so; the line below gives the level itself.
+        var line = top ? VornText.Get("battle.guild.level", level)
             : VornText.Get("battle.guild.upgrade_level", level, level + 1);
         TavernBuilders.Fit(Hud.HudText(face, line, 78, 46, 182, 38, 20, HudPalette.White, HudAlign.MiddleCenter), 15, 20);
         if (top) return;

@@ -272,6 +272,8 @@ public sealed class ActorView : Component, IEffectActor
         animationPlayer.Sample();
     }
 
+    static readonly HashSet<string> FitsLogged = [];
+
     void FitToHeight(Bounds? measured, float height, string name, int renderers)
     {
         var box = measured ?? new Bounds(Vector3.Zero, Vector3.Zero);
@@ -284,7 +286,9 @@ public sealed class ActorView : Component, IEffectActor
             foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
                 if (r.Mesh is { } mesh && SkinOrnament.Marks(r.Object, model))
                     visualBounds = ActorBounds.Join(visualBounds, mesh.Bounds, r.Transform.LocalToWorld * Transform.WorldToLocal);
-        if (Platform.Hosting.Engine.Current?.Host.Device.Build != Platform.Hosting.BuildKind.Release)
+        // Development builds note each model's fit once, not at every spawn of it.
+        if (Platform.Hosting.Engine.Current?.Host.Device.Build != Platform.Hosting.BuildKind.Release
+            && FitsLogged.Add(name))
             PlatformLog.Info("Actors", $"ACTOR {name}: bounds {box}, scale {scale}, renderers {renderers}");
     }
 

@@ -241,7 +241,7 @@ public static class RewardNames
     /// <summary>A banner's name in the quotation marks of the locale.</summary>
     public static string BannerRewardName(string name, string suffix) => VornCjkText.Active
         ? VornCjkText.Glue("「" + name + "」" + suffix, true, true)
-        : "«" + name + "»" + suffix;
+        : VornText.Quoted(name) + suffix;
 
     public const string CrystalTexture = "UI/Battle/crystal-gem";
 

@@ -10,7 +10,7 @@ namespace Mardelune.Game.UI.Home.Progression;
 /// <summary>The names and pictures of the rewards of the tessar track, as the home screen and the result window show them.</summary>
 public static partial class TessarRewards
 {
-    /// <summary>"Frame «Tessar I»", "Chest ×2": named as the battle pass names its rewards.</summary>
+    /// <summary>"Frame “Tessar I”", "Chest ×2": named as the battle pass names its rewards.</summary>
     public static string Name(TessarRewardInfo reward)
     {
         string name;

@@ -117,7 +117,7 @@ public sealed class PartyLobbyTests
         Assert.True(leader.Find("groupCard")!.HasClass("is-leader"));
         Assert.False(leader.Find("cardStatusRow")!.HasClass("is-hidden"));
         Assert.True(leader.Find("cardLeaderBadge")!.HasClass("is-hidden"));
-        Assert.Equal("Tessar League · 2\u00A0600", leader.Find<Label>("cardRank")!.Text);
+        Assert.Equal("League of Tessars · 2\u00A0600", leader.Find<Label>("cardRank")!.Text);
         Assert.EndsWith("12\u00A0345", rig.Find("groupCard_" + MyUid).Find<Label>("cardRank")!.Text);
         Assert.True(leader.Find("cardMore")!.HasClass("is-hidden"));
     }

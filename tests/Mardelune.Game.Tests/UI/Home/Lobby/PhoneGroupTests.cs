@@ -44,7 +44,7 @@ public sealed class PhoneGroupTests
     {
         using var rig = PhoneLobby(Group(MyUid, Ranked8, 8, Member(MyUid, "Brannoc", rating: 2600), Member("2", "Mira"),
             Member("3", "Oswin"), Member("4", "Ysolde"), Member("5", "Tamsin")));
-        Assert.Equal("Tessar League", rig.Find("groupCard_" + MyUid).Find<Label>("cardRank")!.Text);
+        Assert.Equal("League of Tessars", rig.Find("groupCard_" + MyUid).Find<Label>("cardRank")!.Text);
         Assert.True(rig.Find("groupCard_2").Find("groupCard")!.HasClass("phone-group-card"));
         var note = rig.Find<Label>("groupMainNote");
         var separator = rig.Lobby.Phone.phoneGroupStatusSep!;

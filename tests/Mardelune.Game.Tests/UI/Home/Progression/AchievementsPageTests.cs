@@ -160,10 +160,10 @@ public sealed class AchievementsPageTests
         rig.Progress.Click("achievementClaim_arena");
         Assert.True(rig.Progress.Until(() => rig.Progress.Lobby.Notices.Count > 0), "the claim said nothing");
         var title = AchievementRows.Title(State().achievements.Single(a => a.id == "arena"));
-        Assert.Equal("«" + title + "» — +" + VornText.Get("menu.amount.coins", 100L) + ".", rig.Progress.Lobby.Notices[0]);
+        Assert.Equal("“" + title + "” — +" + VornText.Get("menu.amount.coins", 100L) + ".", rig.Progress.Lobby.Notices[0]);
         Assert.Contains("arena", rig.Progress.Sent("/api/achievements/claim")[0]);
 
-        Assert.Equal("«Т» — " + VornText.Get("menu.achievements.s07f5bdcf67") + ".",
+        Assert.Equal("“Т” — " + VornText.Get("menu.achievements.s07f5bdcf67") + ".",
             AchievementsPage.ClaimNotice("Т", [granted[1]]));
     }
 

@@ -65,7 +65,7 @@ public sealed class SeasonEndTests
     {
         using var rig = new Rig();
         rig.Window.TickSeasonEnd();
-        Assert.Contains("«", rig.Progress.Find<Label>("seasonEndTitles").Text);
+        Assert.Contains("“", rig.Progress.Find<Label>("seasonEndTitles").Text);
         Assert.False(rig.Progress.Shown("seasonEndRewards"));
         Assert.True(rig.Progress.Shown("seasonEndClaimRow"));
         Assert.True(rig.Progress.Find<Button>("seasonEndClaim").Enabled);

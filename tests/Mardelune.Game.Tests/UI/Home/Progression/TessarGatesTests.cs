@@ -3,6 +3,7 @@ using Mardelune.Game.Tests.UI.Home.Lobby;
 using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
 using static Mardelune.Testing.ScriptedServer;
@@ -99,6 +100,24 @@ public sealed class TessarGatesTests : IDisposable
         Assert.True(ranked.Lock.HasClass("tessar-lock--compact"));
         Assert.Same(ranked.Lock, ranked.Caption.Parent!.Parent);
         Assert.Equal(VornText.Get("menu.tessar.locked_level", 5), ranked.Lock.Tooltip);
+    }
+
+    [Fact]
+    public void Pointing_at_or_pressing_a_lock_keeps_its_veil_so_the_locked_tile_stays_readable()
+    {
+        foreach (var target in new[] { "categoryRanked", "weeklyCard" })
+        {
+            var veil = Lock(target).Lock;
+            var resting = veil.Resolved.BackgroundColor;
+            Assert.InRange(resting.Alpha, 1, 160);
+            foreach (var state in new[] { PseudoStates.Hover, PseudoStates.Active })
+            {
+                veil.SetState(state, true);
+                lobby.Frame();
+                Assert.Equal(resting, veil.Resolved.BackgroundColor);
+                veil.SetState(state, false);
+            }
+        }
     }
 
     [Fact]

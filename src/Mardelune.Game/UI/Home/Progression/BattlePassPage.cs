@@ -334,6 +334,8 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
         home.Show("passTrackPanel", pass is not null);
         home.Show("passUpgrade", pass is not null);
         home.Show("passTimerBox", pass is not null);
+        // On phones the final rewards sit under the track rather than in the side column: they go with the pass.
+        home.Show("passFinal", pass is not null);
         Phone.PhonePassLoaded(pass is not null);
         PlacePassSide();
         if (pass is null)

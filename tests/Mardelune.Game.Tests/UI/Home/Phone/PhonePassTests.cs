@@ -48,6 +48,7 @@ public sealed class PhonePassTests
         Assert.Same(phone.Home.Pass.passMoreHome, phone.Find<Element>("passMore").Parent);
         phone.Home.Pass.ShowPass();
         Assert.False(phone.Shown("phonePassUpgrade"));
+        Assert.False(phone.Shown("passFinal"), "without a pass there are no final rewards to show");
         phone.Home.Pass.Phone.ShowPhonePassUpgrade();
         Assert.Equal("", phone.Home.Context.Dialog);
     }

@@ -6,14 +6,16 @@ namespace Mardelune.Platform.Particles;
 
 /// <summary>
 /// A ribbon through points, turned to face a viewer: u runs 0 to 1 along the whole ribbon, v 0 to 1 across it.
-/// Shared by trails and lines.
+/// Each end can be rounded by a fan of cap vertices on a half circle beyond the end point. Shared by trails and
+/// lines.
 /// </summary>
 public static class StripBuilder
 {
     /// <param name="width">Width at a point, by its share (0 to 1) of the way along.</param>
     /// <param name="color">sRGB colour at a point, by its share of the way along.</param>
+    /// <param name="caps">Vertices added on the half circle that rounds each end; 0 ends the ribbon square.</param>
     public static void Build(Mesh mesh, IReadOnlyList<Vector3> points, Vector3 viewer, Func<float, float> width,
-        Func<float, Vector4> color)
+        Func<float, Vector4> color, int caps = 0)
     {
         mesh.Clear();
         if (points.Count < 2) return;
@@ -21,9 +23,10 @@ public static class StripBuilder
         var along = new float[n];
         for (var i = 1; i < n; i++) along[i] = along[i - 1] + Vector3.Distance(points[i], points[i - 1]);
         var total = MathF.Max(along[^1], 1e-6f);
-        var positions = new Vector3[n * 2];
-        var colors = new Vector4[n * 2];
-        var uvs = new Vector4[n * 2];
+        caps = Math.Max(0, caps);
+        var positions = new Vector3[n * 2 + caps * 2];
+        var colors = new Vector4[positions.Length];
+        var uvs = new Vector4[positions.Length];
         for (var i = 0; i < n; i++)
         {
             var t = along[i] / total;
@@ -38,7 +41,7 @@ public static class StripBuilder
             uvs[i * 2] = new Vector4(t, 0, 0, 0);
             uvs[i * 2 + 1] = new Vector4(t, 1, 0, 0);
         }
-        var indices = new int[(n - 1) * 6];
+        var indices = new int[(n - 1) * 6 + caps * 2 * 3];
         for (var i = 0; i < n - 1; i++)
         {
             var v = i * 2;
@@ -49,10 +52,47 @@ public static class StripBuilder
             indices[i * 6 + 4] = v + 3;
             indices[i * 6 + 5] = v + 2;
         }
+        if (caps > 0)
+        {
+            var at = (n - 1) * 6;
+            at = Cap(points[0] - points[1], 0, n * 2, caps, positions, colors, uvs, indices, at);
+            Cap(points[n - 1] - points[n - 2], (n - 1) * 2, n * 2 + caps, caps, positions, colors, uvs, indices, at);
+        }
         mesh.Vertices = positions;
         mesh.Colors = colors;
         mesh.SetUVs(0, uvs, 2);
         mesh.SetIndices(indices);
         mesh.RecalculateBounds();
+    }
+
+    /// <summary>
+    /// Rounds one end: cap vertices on the half circle through the end's two edge vertices, bulging outward
+    /// (away from the ribbon), fanned from the first edge vertex. Returns the next free index slot.
+    /// </summary>
+    static int Cap(Vector3 outward, int edge, int first, int caps, Vector3[] positions, Vector4[] colors,
+        Vector4[] uvs, int[] indices, int at)
+    {
+        var a = positions[edge];
+        var b = positions[edge + 1];
+        var centre = (a + b) / 2;
+        var half = (b - a) / 2;
+        var radius = half.Length();
+        // The cap lies in the ribbon's plane, on the side the ribbon does not run to.
+        var away = outward - Vector3.Dot(outward, half) * half / MathF.Max(radius * radius, 1e-12f);
+        away = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) * radius : Vector3.Zero;
+        var u = uvs[edge].X;
+        var previous = edge + 1;
+        for (var k = 0; k < caps; k++)
+        {
+            var angle = MathF.PI * (k + 1) / (caps + 1);
+            var v = first + k;
+            positions[v] = centre + half * MathF.Cos(angle) + away * MathF.Sin(angle);
+            colors[v] = colors[edge];
+            uvs[v] = new Vector4(u, 0.5f + 0.5f * MathF.Cos(angle), 0, 0);
+            (indices[at], indices[at + 1], indices[at + 2]) = (edge, previous, v);
+            at += 3;
+            previous = v;
+        }
+        return at;
     }
 }

@@ -63,7 +63,10 @@ public sealed class FangClawVisual : Component
     public void Hit(Vector3 point)
     {
         if (clawMaterial is null || !IsActiveAndEnabled) return;
-        var forward = FxActor.Alive(Actor) ? Actor!.Object.Transform.Forward : Transform.Forward;
+        // The mark is drawn across the view: turned along Fang's own forward it stood edge-on to the battle camera,
+        // which looks at him from the side, and its slashes collapsed into one upright line.
+        var forward = UltFx.View is { } camera ? camera.Transform.Forward
+            : FxActor.Alive(Actor) ? Actor!.Object.Transform.Forward : Transform.Forward;
         FangClawImpact.Create(point, forward, clawMaterial, tintAmount > 0 ? TrailColor : null);
         ImpactCount++;
     }

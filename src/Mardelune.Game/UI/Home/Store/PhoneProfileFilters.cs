@@ -74,11 +74,14 @@ public sealed class PhoneProfileFilters
     {
         var at = button.WorldRect;
         var origin = pane.WorldRect;
+        var width = Math.Max(at.Width, ListLeastWidth);
         list.Style.Position = Position.Absolute;
-        list.Style.Left = at.Left - origin.Left;
+        // Under its button, but moved left as far as needed to stay inside the pane: a filter at the row's end
+        // would otherwise open a list cut off by the pane's edge.
+        list.Style.Left = Math.Max(0, Math.Min(at.Left - origin.Left, origin.Width - width));
         list.Style.Right = Length.Auto;
         list.Style.Top = at.Bottom - origin.Top + ListGap;
-        list.Style.Width = Math.Max(at.Width, ListLeastWidth);
+        list.Style.Width = width;
         list.RemoveClass(HomeScreenController.Hidden);
         list.BringToFront();
     }

@@ -6,8 +6,9 @@ namespace Mardelune.Platform.Particles;
 
 /// <summary>
 /// A ribbon through points, turned to face a viewer: u runs 0 to 1 along the whole ribbon, v 0 to 1 across it.
-/// Each end can be rounded by a fan of cap vertices on a half circle beyond the end point. Shared by trails and
-/// lines.
+/// Each end can be rounded by a fan of cap vertices on a half circle beyond the end point. Each vertex's normal is
+/// its offset from the centre line (outward, as long as the half width there), so a shader can widen a strip that
+/// would be too thin on screen. Shared by trails and lines.
 /// </summary>
 public static class StripBuilder
 {
@@ -27,6 +28,7 @@ public static class StripBuilder
         var positions = new Vector3[n * 2 + caps * 2];
         var colors = new Vector4[positions.Length];
         var uvs = new Vector4[positions.Length];
+        var offsets = new Vector3[positions.Length];
         for (var i = 0; i < n; i++)
         {
             var t = along[i] / total;
@@ -36,6 +38,8 @@ public static class StripBuilder
             var half = side * (width(t) / 2);
             positions[i * 2] = points[i] - half;
             positions[i * 2 + 1] = points[i] + half;
+            offsets[i * 2] = -half;
+            offsets[i * 2 + 1] = half;
             var c = ColorSpace.ToLinear(color(t));
             colors[i * 2] = colors[i * 2 + 1] = c;
             uvs[i * 2] = new Vector4(t, 0, 0, 0);
@@ -55,10 +59,12 @@ public static class StripBuilder
         if (caps > 0)
         {
             var at = (n - 1) * 6;
-            at = Cap(points[0] - points[1], 0, n * 2, caps, positions, colors, uvs, indices, at);
-            Cap(points[n - 1] - points[n - 2], (n - 1) * 2, n * 2 + caps, caps, positions, colors, uvs, indices, at);
+            var ribbon = new Ribbon(positions, colors, uvs, offsets, indices);
+            at = Cap(ribbon, points[0] - points[1], 0, n * 2, caps, at);
+            Cap(ribbon, points[n - 1] - points[n - 2], (n - 1) * 2, n * 2 + caps, caps, at);
         }
         mesh.Vertices = positions;
+        mesh.Normals = offsets;
         mesh.Colors = colors;
         mesh.SetUVs(0, uvs, 2);
         mesh.SetIndices(indices);
@@ -69,9 +75,9 @@ public static class StripBuilder
     /// Rounds one end: cap vertices on the half circle through the end's two edge vertices, bulging outward
     /// (away from the ribbon), fanned from the first edge vertex. Returns the next free index slot.
     /// </summary>
-    static int Cap(Vector3 outward, int edge, int first, int caps, Vector3[] positions, Vector4[] colors,
-        Vector4[] uvs, int[] indices, int at)
+    static int Cap(Ribbon r, Vector3 outward, int edge, int first, int caps, int at)
     {
+        var (positions, colors, uvs, offsets, indices) = r;
         var a = positions[edge];
         var b = positions[edge + 1];
         var centre = (a + b) / 2;
@@ -86,7 +92,8 @@ public static class StripBuilder
         {
             var angle = MathF.PI * (k + 1) / (caps + 1);
             var v = first + k;
-            positions[v] = centre + half * MathF.Cos(angle) + away * MathF.Sin(angle);
+            offsets[v] = half * MathF.Cos(angle) + away * MathF.Sin(angle);
+            positions[v] = centre + offsets[v];
             colors[v] = colors[edge];
             uvs[v] = new Vector4(u, 0.5f + 0.5f * MathF.Cos(angle), 0, 0);
             (indices[at], indices[at + 1], indices[at + 2]) = (edge, previous, v);
@@ -95,4 +102,6 @@ public static class StripBuilder
         }
         return at;
     }
+
+    readonly record struct Ribbon(Vector3[] Positions, Vector4[] Colors, Vector4[] Uvs, Vector3[] Offsets, int[] Indices);
 }

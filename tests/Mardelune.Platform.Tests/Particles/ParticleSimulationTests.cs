@@ -173,5 +173,8 @@ public sealed class ParticleSimulationTests
         Assert.All(caps[2..], v => Assert.True(v.X > 3 && MathF.Abs(Vector3.Distance(v, new Vector3(3, 0, 0)) - 0.25f)
             < 1e-4f, $"end cap {v}"));
         Assert.All(caps, v => Assert.Equal(0, v.Z, 4));
+        // Normals carry each vertex's offset from the centre line, for shaders that widen thin strips.
+        Assert.Equal(new Vector3(1, 0, 0), mesh.Vertices[2] - mesh.Normals![2]);
+        Assert.All(mesh.Normals, n => Assert.Equal(0.25f, n.Length(), 4));
     }
 }

@@ -21,7 +21,9 @@ public static class DesktopFolder
         var windows = rid.StartsWith("win", StringComparison.Ordinal);
         var suffix = windows ? ".exe" : "";
 
-        DotnetPublish(GameProject, rid, folder);
+        // The game reports the version it is (the corner of its screens, error reports, the content catalog it
+        // asks for) from its assembly, so that carries the published version, as the build-info file does.
+        DotnetPublish(GameProject, rid, folder, "-p:Version=" + options.Version);
         File.Move(Path.Combine(folder, "Mardelune.Desktop" + suffix), Path.Combine(folder, PcUpdatePlan.GameExe));
         var updater = Path.Combine(options.Out, "obj", "updater-" + rid);
         DotnetPublish(UpdaterProject, rid, updater, "-p:PublishSingleFile=true", "-p:EnableCompressionInSingleFile=true");

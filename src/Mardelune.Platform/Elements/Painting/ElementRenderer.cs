@@ -43,7 +43,18 @@ public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
             canvas.Restore();
         }
         DrawBorder(canvas, box, radii, s);
-        element.PaintContent(canvas);
+        if (s.Overflow == Overflow.Hidden)
+        {
+            // A clipping box clips its own content too: a label's text ends at its box like its children do.
+            canvas.Save();
+            canvas.ClipRect(InsideBorder(element, s), antialias: true);
+            element.PaintContent(canvas);
+            canvas.Restore();
+        }
+        else
+        {
+            element.PaintContent(canvas);
+        }
         if (element.HasPainting)
         {
             using var painter = new VectorPainter(canvas);
@@ -56,14 +67,15 @@ public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
         canvas.Save();
         if (s.Overflow == Overflow.Hidden)
         {
-            var clip = new SKRect(s.BorderLeftWidth, s.BorderTopWidth, element.W - s.BorderRightWidth,
-                element.H - s.BorderBottomWidth);
-            canvas.ClipRect(clip, antialias: true);
+            canvas.ClipRect(InsideBorder(element, s), antialias: true);
         }
         canvas.Translate(element.ChildOffset.X, element.ChildOffset.Y);
         foreach (var child in element.HierarchyChildren) Draw(canvas, child);
         canvas.Restore();
     }
+
+    static SKRect InsideBorder(Element e, ResolvedStyle s) =>
+        new(s.BorderLeftWidth, s.BorderTopWidth, e.W - s.BorderRightWidth, e.H - s.BorderBottomWidth);
 
     static void ApplyTransform(SKCanvas canvas, Element e, ResolvedStyle s)
     {

@@ -48,6 +48,16 @@ public sealed class LanguageScreensTests : KitFixture
         return element;
     }
 
+    /// <summary>
+    /// Presses the confirm button as the game's frame does, on the main thread's context: what the confirmation
+    /// awaits then goes on in a later frame of the engine, not on whichever thread finished the download.
+    /// </summary>
+    void Confirm()
+    {
+        using var mainThread = Engine.Routines.Context.Enter();
+        Driver.Click("confirmLanguage");
+    }
+
     /// <summary>Runs the game's frames, where downloads run, until the condition holds; a busy machine gets up
     /// to ten seconds.</summary>
     void Until(Func<bool> condition)
@@ -98,7 +108,7 @@ public sealed class LanguageScreensTests : KitFixture
         var closed = 0;
         prompt.Confirmed += () => closed++;
         Assert.Equal("ru", prompt.Picker.Selection);
-        Driver.Click("confirmLanguage");
+        Confirm();
         Assert.Equal(1, closed);
         Assert.Null(prompt.Parent);
         Assert.Equal("ru", VornText.LocaleCode);
@@ -111,8 +121,7 @@ public sealed class LanguageScreensTests : KitFixture
         var prompt = Show(new VornLanguagePrompt());
         prompt.Picker.Preselect("de");
         Driver.Frame();
-        // Clicked on the game's main thread, as in the game, so the confirmation resumes there and not beside the test.
-        using (Engine.Routines.Context.Enter()) Driver.Click("confirmLanguage");
+        Confirm();
         Until(() => !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
         var pack = ContentPacks.LocaleBundles("de")[0];
         Directory.CreateDirectory(Path.GetDirectoryName(pack.File)!);
@@ -133,7 +142,7 @@ public sealed class LanguageScreensTests : KitFixture
         var prompt = Show(new VornLanguagePrompt());
         prompt.Picker.Preselect("de");
         Driver.Frame();
-        Driver.Click("confirmLanguage");
+        Confirm();
         Until(() => !Driver.Find("firstLanguageFailure").Classes.Contains("is-hidden")
             && !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
         Driver.Click("continueEnglish");
@@ -149,7 +158,7 @@ public sealed class LanguageScreensTests : KitFixture
         var prompt = Show(new VornLanguagePrompt());
         prompt.Picker.Preselect("de");
         Driver.Frame();
-        Driver.Click("confirmLanguage");
+        Confirm();
         var bar = prompt.Find<VornDownloadBar>("languageDownloadBar")!;
         Until(() => !Driver.Find("firstLanguageDownload").Classes.Contains("is-hidden"));
         Assert.Contains("is-hidden", Driver.Find("retryLanguage").Classes);

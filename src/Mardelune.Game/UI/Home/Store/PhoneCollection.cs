@@ -159,8 +159,8 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             chips.ContentContainer.On(fitChips);
             chips.Viewport.On<GeometryChangedEvent>(_ => Fit.PhoneChipsCovers());
             chips.HorizontalScroller.ValueChanged += _ => Fit.PhoneChipsCovers();
-            chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsLess", StartColor = ChipsCoverDark, EndColor = ChipsCoverClear }, "less"));
             chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsMore", StartColor = ChipsCoverClear, EndColor = ChipsCoverDark }, "more"));
+            chips.Viewport.Add(ChipsCover(new VornGradient { Name = "phoneChipsLess", StartColor = ChipsCoverDark, EndColor = ChipsCoverClear }, "less"));
         }
         if (OwnershipText() is { } chosen)
             chosen.On<GeometryChangedEvent>(_ => PhoneFitTwoLines(chosen, 19, 15, 17, 14));

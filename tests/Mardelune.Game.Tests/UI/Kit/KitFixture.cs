@@ -20,6 +20,14 @@ public abstract class KitFixture : IDisposable
         return index;
     });
 
+    /// <summary>The app's resources with the game's own controls known to the layouts, for tests that instantiate
+    /// the game's screens.</summary>
+    protected static readonly Lazy<ResourceIndex> GameLayouts = new(() =>
+    {
+        KitElements.Register(ElementFactory.Default);
+        return AppResources.Value;
+    });
+
     protected KitFixture()
     {
         PlatformState.Reset();

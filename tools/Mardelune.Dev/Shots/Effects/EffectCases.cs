@@ -144,6 +144,14 @@ public static class EffectCases
             (_, look) => ((TreasurerVisual)look).Object.Destroy()),
         new("treasurer", "runa", [0.1, 0.3, 0.5, 0.7, 0.9, 1.1], s => Treasurer(s, false),
             (_, look) => ((TreasurerVisual)look).Object.Destroy()),
+        new("treasurer-emptying", "runa", [0.1, 0.35, 0.6, 0.85, 1.1, 1.35], s =>
+        {
+            // The match reports a quarter more lost every quarter second, from a full sack to a nearly empty one.
+            var look = Treasurer(s, false);
+            look.Show(0);
+            s.Engine.Scene.Create("Quarter cues").AddComponent(new TimedCues(() => look.Show(look.Quarters + 1), 0.25f, 0.5f, 0.75f));
+            return look;
+        }, (_, look) => ((TreasurerVisual)look).Object.Destroy(), Events: 3),
         new("skoll-abyss-throw", "skoll", [0.1, 0.3, 0.4, 0.5, 0.6, 0.7], s =>
         {
             var stand = s.Engine.Scene.Create("Abyss throw");

@@ -3,8 +3,6 @@ using Mardelune.Core.Rules.Loot;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Store;
-using Mardelune.Game.UI.Kit;
-using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
@@ -19,14 +17,6 @@ public sealed class ChestOpeningTests : KitFixture
 {
     const float Frame = 1 / 60f;
 
-    static readonly Lazy<ResourceIndex> Resources = new(() =>
-    {
-        KitElements.Register(ElementFactory.Default);
-        var index = ResourceIndex.ForApp();
-        UiResources.Register(index);
-        return index;
-    });
-
     readonly List<int> asked = [];
     readonly Queue<Func<int, (ChestOpenReply?, string?)>> answers = new();
     readonly ChestOpening chests;
@@ -34,7 +24,7 @@ public sealed class ChestOpeningTests : KitFixture
 
     public ChestOpeningTests()
     {
-        root = Place(Resources.Value.Load<LayoutDocument>("UI/Toolkit/Chests/ChestOpening")!.Instantiate(), 1280, 720);
+        root = Place(GameLayouts.Value.Load<LayoutDocument>("UI/Toolkit/Chests/ChestOpening")!.Instantiate(), 1280, 720);
         var home = new HomeContext { Root = root, Now = () => 0 };
         chests = new ChestOpening(home)
         {

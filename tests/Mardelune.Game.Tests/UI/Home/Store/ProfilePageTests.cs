@@ -2,8 +2,6 @@ using Mardelune.Core.Rules.Profile;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Store;
-using Mardelune.Game.UI.Kit;
-using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
@@ -16,21 +14,13 @@ namespace Mardelune.Game.Tests.UI.Home.Store;
 [Collection(KitCollection.Name)]
 public sealed class ProfilePageTests : KitFixture
 {
-    static readonly Lazy<ResourceIndex> Resources = new(() =>
-    {
-        KitElements.Register(ElementFactory.Default);
-        var index = ResourceIndex.ForApp();
-        UiResources.Register(index);
-        return index;
-    });
-
     readonly Element root;
     readonly ProfilePage profile;
 
     public ProfilePageTests()
     {
         var page = new Element { Name = "profilePage" };
-        page.Add(Resources.Value.Load<LayoutDocument>("UI/Toolkit/Profile/ProfileScreen")!.Instantiate());
+        page.Add(GameLayouts.Value.Load<LayoutDocument>("UI/Toolkit/Profile/ProfileScreen")!.Instantiate());
         var holder = new Element();
         holder.Add(page);
         root = Place(holder, 1600, 900);

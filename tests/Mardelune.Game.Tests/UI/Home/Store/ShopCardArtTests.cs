@@ -1,8 +1,6 @@
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Game.Tests.UI.Kit;
 using Mardelune.Game.UI.Home.Store;
-using Mardelune.Game.UI.Kit;
-using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
@@ -16,14 +14,6 @@ namespace Mardelune.Game.Tests.UI.Home.Store;
 [Collection(KitCollection.Name)]
 public sealed class ShopCardArtTests : KitFixture
 {
-    static readonly Lazy<ResourceIndex> Resources = new(() =>
-    {
-        KitElements.Register(ElementFactory.Default);
-        var index = ResourceIndex.ForApp();
-        UiResources.Register(index);
-        return index;
-    });
-
     /// <summary>A rendered hero: a tall figure that fills its picture.</summary>
     static UiImage Figure()
     {
@@ -37,7 +27,7 @@ public sealed class ShopCardArtTests : KitFixture
     [InlineData(160, 300)]
     public void A_look_on_a_card_keeps_its_head_and_feet_inside_the_picture(float width, float height)
     {
-        var card = Resources.Value.Load<LayoutDocument>("UI/Toolkit/Shop/ShopCard")!.Instantiate();
+        var card = GameLayouts.Value.Load<LayoutDocument>("UI/Toolkit/Shop/ShopCard")!.Instantiate();
         var button = card.Descendants().OfType<Button>().First();
         button.AddClass("shop-card-skin");
         // Sized as the grids size their cards.

@@ -26,6 +26,9 @@ public sealed class LineRenderer : Renderer
 
     public Vector4 EndColor { get; set; } = Vector4.One;
 
+    /// <summary>Vertices rounding each end of the line; none ends it square.</summary>
+    public int CapVertices { get; set; }
+
     public override void SyncToRender()
     {
         base.SyncToRender();
@@ -46,7 +49,7 @@ public sealed class LineRenderer : Renderer
         Matrix4x4.Invert(Renderable.World, out var toLocal);
         var viewer = Vector3.Transform(view.Position, toLocal);
         StripBuilder.Build(mesh, points, viewer, t => float.Lerp(StartWidth, EndWidth, t),
-            t => Vector4.Lerp(StartColor, EndColor, t));
+            t => Vector4.Lerp(StartColor, EndColor, t), Loop ? 0 : CapVertices);
     }
 
     protected internal override void OnEnable()

@@ -28,7 +28,7 @@ public sealed class TrailRenderer : Renderer
 
     public Vector4 TailColor { get; set; } = new(1, 1, 1, 0);
 
-    /// <summary>Extra vertices rounding each end; kept for callers, the ribbon ends square.</summary>
+    /// <summary>Vertices rounding each end of the ribbon; none ends it square.</summary>
     public int CapVertices { get; set; }
 
     public bool Emitting { get; set; } = true;
@@ -60,7 +60,7 @@ public sealed class TrailRenderer : Renderer
             strip.Add(Transform.Position);
         strip.Reverse();
         StripBuilder.Build(mesh, strip, view.Position, t => float.Lerp(HeadWidth, TailWidth, t),
-            t => Vector4.Lerp(HeadColor, TailColor, t));
+            t => Vector4.Lerp(HeadColor, TailColor, t), CapVertices);
     }
 
     protected internal override void OnEnable()

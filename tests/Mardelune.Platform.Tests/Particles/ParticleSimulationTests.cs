@@ -158,4 +158,23 @@ public sealed class ParticleSimulationTests
             mesh.Vertices[i[2]] - mesh.Vertices[i[0]]);
         Assert.True(MathF.Abs(facing.Z) > 0.1f && facing.X == 0 && facing.Y == 0, $"ribbon normal {facing}");
     }
+
+    [Fact]
+    public void Capped_ribbons_round_both_ends_beyond_their_end_points()
+    {
+        var mesh = new Mardelune.Platform.Rendering.Meshes.Mesh();
+        StripBuilder.Build(mesh, [Vector3.Zero, new Vector3(1, 0, 0), new Vector3(3, 0, 0)], new Vector3(0, 0, -10),
+            _ => 0.5f, _ => Vector4.One, caps: 2);
+        Assert.Equal(6 + 2 * 2, mesh.VertexCount);
+        Assert.Equal((2 * 2 + 2 * 2) * 3, mesh.GetIndices().Length);
+        var caps = mesh.Vertices[6..];
+        // Each cap vertex lies on the half circle of the ribbon's half width, outside the end it rounds.
+        Assert.All(caps[..2], v => Assert.True(v.X < 0 && MathF.Abs(v.Length() - 0.25f) < 1e-4f, $"start cap {v}"));
+        Assert.All(caps[2..], v => Assert.True(v.X > 3 && MathF.Abs(Vector3.Distance(v, new Vector3(3, 0, 0)) - 0.25f)
+            < 1e-4f, $"end cap {v}"));
+        Assert.All(caps, v => Assert.Equal(0, v.Z, 4));
+        // Normals carry each vertex's offset from the centre line, for shaders that widen thin strips.
+        Assert.Equal(new Vector3(1, 0, 0), mesh.Vertices[2] - mesh.Normals![2]);
+        Assert.All(mesh.Normals, n => Assert.Equal(0.25f, n.Length(), 4));
+    }
 }

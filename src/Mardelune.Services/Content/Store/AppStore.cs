@@ -98,11 +98,15 @@ public static class AppStore
         if (Initiating is { Length: > 0 } initiator) yield return new(StoreChannel.InitiatorHeader, initiator);
     }
 
-    /// <summary>Asks the package manager which app installed this one, once a run; a failure is not repeated.</summary>
+    /// <summary>
+    /// Asks the package manager which app installed this one, once a run; a failure is not repeated. Only the
+    /// Android player has one to ask: elsewhere no installer exists to be known, so nothing is asked or logged.
+    /// </summary>
     static void ReadInstaller()
     {
         if (installerRead) return;
         installerRead = true;
+        if (!AndroidPlayer) return;
         try
         {
             var packages = AndroidBridges.PackageManager ?? throw new InvalidOperationException("no Android bridge");

@@ -1,4 +1,6 @@
+using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Hosting.Android;
 using Mardelune.Services.Content.Store;
 using Mardelune.Services.Tests.Settings;
 using Xunit;
@@ -55,5 +57,30 @@ public sealed class AppStoreTests
         game.Host.Device.Platform = platform;
         Assert.Equal(reported, AppStore.ReportedChannel);
         Assert.Equal(0, game.Packages.Queries);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void AMissingBridgeIsAWarningOnlyOnAPhone(bool android, bool warns)
+    {
+        using var game = new StoreFixture("direct", android);
+        AndroidBridges.PackageManager = null;
+        var warnings = new List<string>();
+        void Listen(PlatformLogLine line)
+        {
+            if (line.Level == PlatformLogLevel.Warning) warnings.Add(line.Text);
+        }
+        PlatformLog.Logged += Listen;
+        try
+        {
+            Assert.Equal("direct", AppStore.Channel);
+            Assert.Null(AppStore.Installer);
+        }
+        finally
+        {
+            PlatformLog.Logged -= Listen;
+        }
+        Assert.Equal(warns ? ["[AppStore] installer is not known: no Android bridge"] : [], warnings);
     }
 }

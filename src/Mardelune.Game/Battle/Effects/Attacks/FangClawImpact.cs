@@ -36,6 +36,7 @@ public sealed class FangClawImpact : Component
                 EndWidth = 0.002f,
                 StartColor = impact.colour,
                 EndColor = impact.colour with { W = 0.15f },
+                CapVertices = 2,
                 CastShadows = false,
                 ReceiveShadows = false,
             });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Materials;
@@ -16,6 +17,10 @@ public sealed class FangClawVisual : Component
     public const float Lifetime = 0.14f, MinLifetime = 0.06f, ClawSpacing = 0.045f, Reach = 0.06f;
     public static readonly Vector4 Silver = new(0.66f, 0.75f, 0.78f, 0.65f);
     static readonly (float First, float Last) LeftWindow = (14, 18), RightWindow = (29, 33);
+
+    public const string StrokeShader = "Effects/ClawStroke";
+
+    static Material? stroke;
 
     readonly Vector3[] previousPositions = new Vector3[Trails];
     TrailRenderer[]? trails;
@@ -42,6 +47,20 @@ public sealed class FangClawVisual : Component
         ? Silver
         : Fx.Lerp(Silver, tintColor with { W = 0.85f }, tintAmount);
 
+    /// <summary>
+    /// The claws' own material: solid, bright strokes. The soft band of the effects material thinned the marks to a
+    /// pixel at battle distance, where they no longer read as cuts.
+    /// </summary>
+    public static Material StrokeMaterial
+    {
+        get
+        {
+            if (stroke is { IsAlive: true }) return stroke;
+            stroke = new Material(ArenaShaders.Find(StrokeShader), "Fang claw stroke");
+            return stroke;
+        }
+    }
+
     /// <summary>The claws on an actor's model, set up from its hand nodes on first request.</summary>
     public static FangClawVisual? Of(IEffectActor? actor)
     {
@@ -49,7 +68,7 @@ public sealed class FangClawVisual : Component
         var body = actor!.Body!;
         if (body.GetComponentInChildren<FangClawVisual>(includeInactive: true) is { IsDestroyed: false } claws)
             return claws;
-        claws = new FangClawVisual { Actor = actor, animationVisual = actor.HeroAnimation, clawMaterial = UltFx.Material };
+        claws = new FangClawVisual { Actor = actor, animationVisual = actor.HeroAnimation, clawMaterial = StrokeMaterial };
         foreach (var node in body.SelfAndDescendants(includeInactive: true))
         {
             if (node.Name == "LeftHand") claws.leftHand = node.Transform;
@@ -63,7 +82,10 @@ public sealed class FangClawVisual : Component
     public void Hit(Vector3 point)
     {
         if (clawMaterial is null || !IsActiveAndEnabled) return;
-        var forward = FxActor.Alive(Actor) ? Actor!.Object.Transform.Forward : Transform.Forward;
+        // The mark is drawn across the view: turned along Fang's own forward it stood edge-on to the battle camera,
+        // which looks at him from the side, and its slashes collapsed into one upright line.
+        var forward = UltFx.View is { } camera ? camera.Transform.Forward
+            : FxActor.Alive(Actor) ? Actor!.Object.Transform.Forward : Transform.Forward;
         FangClawImpact.Create(point, forward, clawMaterial, tintAmount > 0 ? TrailColor : null);
         ImpactCount++;
     }

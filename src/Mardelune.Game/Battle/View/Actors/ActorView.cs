@@ -255,7 +255,7 @@ public sealed class ActorView : Component, IEffectActor
         if (fangClaws is not null)
         {
             fangClaws.Actor = this;
-            fangClaws.clawMaterial ??= UltFx.Material;
+            fangClaws.clawMaterial ??= FangClawVisual.StrokeMaterial;
         }
         shotVisual?.InitializePose();
         plagueVisual?.InitializePose();

@@ -28,7 +28,11 @@ public sealed class GameTextsTests : IDisposable
     [InlineData("en", "топ 10 Лиги", "top 10 of the League")]
     [InlineData("en", "Лига, сезон 3 · лучший игрок Лиги", "League, season 3 · best player of the League")]
     [InlineData("vi", "Чемпион Лиги · сезон 12", "Nhà vô địch giải đấu · mùa giải 12")]
+    [InlineData("en", "Сундук уже открыт", "This chest is already open")]
+    [InlineData("vi", "Этот ник уже занят", "Biệt danh này đã có người dùng")]
+    [InlineData("en", "Сеанс истёк", "Your session has expired. Sign in again.")]
     [InlineData("ru", "Нужно 30 золота", "Нужно 30 золота")]
+    [InlineData("ru", "Нужно 1 золота", "Нужно 1 золото")]
     [InlineData("ru", "Бран покинул группу", "Бран покинул группу")]
     public void Russian_refusals_and_server_errors_read_in_the_players_language(string locale, string source,
         string shown)

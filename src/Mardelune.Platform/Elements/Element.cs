@@ -405,6 +405,9 @@ public class Element
     /// </summary>
     protected internal virtual float ContentBaseline(float contentWidth) => float.NaN;
 
+    /// <summary>Width over height of content that keeps its proportions (a picture); NaN for content that does not.</summary>
+    protected internal virtual float ContentAspectRatio => float.NaN;
+
     /// <summary>Asks for layout again: content or a size changed.</summary>
     public void MarkLayoutDirty()
     {

@@ -199,8 +199,24 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         {
             content = FlexLayout.ContentHeight(child, innerW, ColumnItemWidth(child, item));
         }
+        var transferred = TransferredSize(child, s, item);
+        if (!float.IsNaN(transferred)) content = transferred;
         var specified = (row ? s.Width : s.Height).Resolve(InnerMain);
         return float.IsNaN(specified) ? content : Math.Min(content, specified);
+    }
+
+    /// <summary>
+    /// A picture with a definite cross size has its content's main size through its proportions (border box);
+    /// NaN otherwise.
+    /// </summary>
+    float TransferredSize(Element child, ResolvedStyle s, in FlexItem item)
+    {
+        var ratio = child.ContentAspectRatio;
+        if (float.IsNaN(ratio)) return float.NaN;
+        var cross = (row ? s.Height : s.Width).Resolve(row ? OwnerH : innerW);
+        if (float.IsNaN(cross)) return float.NaN;
+        var inner = Math.Max(item.MinCross, Math.Min(item.MaxCross, cross - item.PadCross));
+        return (row ? inner * ratio : inner / ratio) + item.PadMain;
     }
 
     /// <summary>Grows or shrinks a line's items into the free space, freezing those that hit min or max.</summary>

@@ -75,11 +75,15 @@ public static class FlexLayout
         return ContentSize(e, box, ow, width, float.NaN).Height + box.Vertical;
     }
 
-    /// <summary>The border-box width of an element's narrowest content, whatever width it specifies.</summary>
+    /// <summary>
+    /// The border-box width of an element's narrowest content, whatever width it specifies: text broken at every
+    /// chance, a picture at its own size.
+    /// </summary>
     internal static float MinContentWidth(Element e)
     {
         var box = Box.Of(e, 0);
-        return e.MeasureContent(0, float.NaN).Width + box.Horizontal;
+        var available = float.IsNaN(e.ContentAspectRatio) ? 0 : float.NaN;
+        return e.MeasureContent(available, float.NaN).Width + box.Horizontal;
     }
 
     /// <summary>

@@ -25,6 +25,7 @@ public sealed partial class Matchmaker
             await link.Error(MatchTexts.RoomNotFound);
             return;
         }
+        server.Requests.Line("match>", "welcome", link.Uid, "resumed " + code);
         await link.SendState(welcome);
         if (last is not "") await link.SendState(last!);
     }

@@ -12,6 +12,9 @@ public sealed class ServerState
     public List<ChatRecord> chat = [];
     public long nextChatId = 1;
 
+    /// <summary>The parties and private rooms, written on every change of one.</summary>
+    public List<GroupRecord> groups = [];
+
     /// <summary>Answers by account, route and request id.</summary>
     public Dictionary<string, StoredAnswer> answers = [];
 }

@@ -155,6 +155,7 @@ public sealed class GroupTests(ServerFixture fixture)
         Directory.CreateDirectory(Path.Combine(folder, "content"));
         var log = new StringWriter();
         string annToken, bobToken, bobUid, roomId, roomCode;
+        Response seated;
         await using (var server = await DevServer.StartAsync(ServerFixture.Options(folder, log)))
         {
             using var ann = new Player(server.ApiAddress);
@@ -169,7 +170,18 @@ public sealed class GroupTests(ServerFixture fixture)
             (roomId, roomCode) = (room.id, room.code);
             await Command(bobLink, new GroupCommandMessage { type = "group.joinCode", code = roomCode });
             await Command(bobLink, new GroupCommandMessage { type = "group.chat", text = "Здесь" });
-            await StateWith(annLink, s => s.group?.members?.Length == 2);
+            await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+            await Command(annLink, new GroupCommandMessage { type = "group.start" });
+            var searchId = (await StateWith(annLink, s => s.group?.phase == "joining")).group!.searchId;
+            await using var annMatch = await Queue(ann, searchId, 2);
+            await using var bobMatch = await Queue(bob, searchId, 2);
+            foreach (var link in new[] { annMatch, bobMatch })
+                await link.Send(new Request { type = "match.accept", match = (await link.Until<Response>("match.found")).match });
+            seated = await annMatch.Until<Response>("welcome");
+            await StateWith(annLink, s => s.group?.phase == "idle");
+            // The loop writes the running matches on its next turn.
+            await annMatch.Until<Response>("state");
+            await annMatch.Until<Response>("state");
         }
 
         await using var again = await DevServer.StartAsync(ServerFixture.Options(folder, log));
@@ -177,6 +189,21 @@ public sealed class GroupTests(ServerFixture fixture)
         var kept = (await StateWith(annAgain, s => s.inGroup)).group!;
         Assert.Equal((roomId, roomCode, "idle", 2), (kept.id, kept.code, kept.phase, kept.members!.Length));
         Assert.False(kept.members.Single(m => m.uid == bobUid).connected);
+
+        await using (var resume = await Link.Open(again.ApiAddress, "/"))
+        {
+            await resume.Send(new Request
+            {
+                type = "resume",
+                code = seated.code,
+                token = seated.token,
+                accessToken = annToken,
+                mapVersion = MapCatalog.Version,
+                balanceVersion = Balance.Version,
+                stream = 4,
+            });
+            Assert.Equal(Mardelune.DevServer.Match.MatchTexts.Restarted, (await resume.Until<Response>("error")).error);
+        }
 
         await using var bobAgain = await Ready(again.ApiAddress, bobToken);
         await StateWith(annAgain, s => s.group?.members?.All(m => m.connected) == true);
@@ -219,13 +246,13 @@ public sealed class GroupTests(ServerFixture fixture)
         return link;
     }
 
-    static async Task<Link> Queue(Player player, string searchId)
+    static async Task<Link> Queue(Player player, string searchId, int capacity = 4)
     {
         var link = await Link.Open(player.Api, "/");
         await link.Send(new Request
         {
             type = "queue",
-            capacity = 4,
+            capacity = capacity,
             group = searchId,
             mapVersion = MapCatalog.Version,
             balanceVersion = Balance.Version,

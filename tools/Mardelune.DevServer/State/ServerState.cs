@@ -15,6 +15,10 @@ public sealed class ServerState
     /// <summary>The parties and private rooms, written on every change of one.</summary>
     public List<GroupRecord> groups = [];
 
+    /// <summary>Codes of the matches running now, and of those a stop of the server cut off.</summary>
+    public List<string> runningRooms = [];
+    public List<string> interruptedRooms = [];
+
     /// <summary>Answers by account, route and request id.</summary>
     public Dictionary<string, StoredAnswer> answers = [];
 }

@@ -1,8 +1,8 @@
 using Mardelune.Journeys.Harness;
-using static Mardelune.Journeys.Harness.TwoPlayers;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Xunit;
+using static Mardelune.Journeys.Harness.TwoPlayers;
 
 namespace Mardelune.Journeys;
 

@@ -62,10 +62,12 @@ public static class LobbyTexts
         _ => VornText.Get("menu.group.sc66bef447a", MapName(map)),
     };
 
-    /// <summary>What a casual match is; offline the connection is what is missing, not the mode.</summary>
+    /// <summary>
+    /// What a casual match is. Only a server that answered can say it has no casual matchmaking yet; offline the
+    /// mode is described as it is, and the lobby's note asks for the connection.
+    /// </summary>
     public static string CasualDescription(AccountClient? account) => VornText.Get(
-        account is not { Ready: true } ? OnlineNeedsConnection
-        : account.CanCasual ? "menu.group.s9f1b7e2f1e" : "menu.group.s88595751f3");
+        account is { Ready: true, CanCasual: false } ? "menu.group.s88595751f3" : "menu.group.s9f1b7e2f1e");
 
     /// <summary>"Online modes need a connection to the server."</summary>
     public const string OnlineNeedsConnection = "menu.modes.s6f10f3852f";

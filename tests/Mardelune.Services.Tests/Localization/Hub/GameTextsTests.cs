@@ -22,6 +22,9 @@ public sealed class GameTextsTests : IDisposable
     [InlineData("en", "Вы не приняли матч. Поиск недоступен ещё 1:30",
         "You did not accept the match. Search is unavailable for another 1:30")]
     [InlineData("en", "Лидер сменил режим: Рейтинговый", "The leader changed the mode: Рейтинговый")]
+    [InlineData("en", "Лидер сменил режим: Обычный · 4 игрока", "The leader changed the mode: Casual · 4 players")]
+    [InlineData("ru", "Лидер сменил режим: Рейтинговый · 8 игроков", "Лидер сменил режим: Рейтинговый · бой на 8")]
+    [InlineData("vi", "Лидер сменил режим: Частный матч · 2 места", "Trưởng nhóm đã đổi chế độ: Phòng riêng · 2 chỗ")]
     [InlineData("en", "Недостаточно фрагментов: нужно 10.", "Not enough fragments: you need 10.")]
     [InlineData("en", "Этот скин для другого героя.", "This skin is for another hero.")]
     [InlineData("en", "топ 10 % Лиги", "top 10% of the League")]

@@ -49,10 +49,12 @@ public static class DesktopFolder
         if (Run("dotnet", args) != 0) throw new InvalidOperationException("dotnet publish of " + project + " for " + rid + " failed");
     }
 
-    /// <summary>The runtime's parts for attaching a debugger and writing crash dumps; the game reports its own errors.</summary>
+    /// <summary>The runtime's parts for attaching a debugger, writing crash dumps and tracing, and its optional
+    /// garbage collectors: the game reports its own errors and runs on the built-in collector.</summary>
     static readonly string[] DebuggerParts =
         ["createdump", "createdump.exe", "mscordbi.dll", "libmscordbi.so", "mscordaccore.dll", "libmscordaccore.so",
-            "mscordaccore_amd64_amd64_*.dll", "Microsoft.DiaSymReader.Native.amd64.dll"];
+            "mscordaccore_amd64_amd64_*.dll", "Microsoft.DiaSymReader.Native.amd64.dll", "libcoreclrtraceptprovider.so",
+            "clrgc.dll", "clrgcexp.dll", "libclrgc.so", "libclrgcexp.so"];
 
     /// <summary>Documentation, debug symbols (some packages ship them for their native libraries) and debugger parts
     /// are not part of a player's installation.</summary>

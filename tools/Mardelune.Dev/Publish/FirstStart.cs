@@ -20,9 +20,11 @@ public static class FirstStart
         var lines = new List<string>();
         var watch = Stopwatch.StartNew();
         string problem;
+        long booted;
         using (var game = Start(launch, lines))
         {
             while (watch.Elapsed < Limit && !game.HasExited && !Booted(lines)) Thread.Sleep(50);
+            booted = watch.ElapsedMilliseconds;
             problem = Problem(launch, lines);
             if (problem.Length == 0 && shot is not null) problem = WindowShot.Take(game.Id, shot);
             if (!game.HasExited) game.Kill(entireProcessTree: true);
@@ -32,7 +34,7 @@ public static class FirstStart
         launch.Cleanup();
         if (problem.Length == 0)
         {
-            Console.WriteLine($"the published {launch.Name} build started in {watch.ElapsedMilliseconds} ms: "
+            Console.WriteLine($"the published {launch.Name} build reached its login screen in {booted} ms: "
                               + Line(lines, Player).Trim() + (shot is null ? "" : "; its login screen is in " + shot));
             return 0;
         }

@@ -81,6 +81,9 @@ public sealed class Swap(Installation install)
         if (!File.Exists(install.Journal)) return null;
         var journal = FieldJson.Read<PcJournal>(File.ReadAllText(install.Journal))
                       ?? throw new InvalidDataException("empty journal");
+        // The journal steers moves and deletes as a plan does, so its paths pass the plan's checks.
+        if (journal.files.Concat(journal.deletes).FirstOrDefault(e => !SafePath(e.path)) is { } unsafeEntry)
+            throw new InvalidDataException("unsafe journal path '" + unsafeEntry.path + "'");
         var steps = PcUpdatePlan.Rollback(journal, p => File.Exists(install.BackupOf(p)), p => File.Exists(install.Installed(p)));
         foreach (var (entry, action) in steps)
         {
@@ -125,6 +128,8 @@ public sealed class Swap(Installation install)
             }
         }
     }
+
+    static bool SafePath(string path) => PcUpdatePlan.Normalize(path) == path && !PcUpdatePlan.Protected(path);
 
     static bool Locked(Exception e) =>
         e is UnauthorizedAccessException or IOException and not (FileNotFoundException or DirectoryNotFoundException);

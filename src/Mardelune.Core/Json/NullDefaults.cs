@@ -25,9 +25,11 @@ static class NullDefaults
             if (property.AttributeProvider is not FieldInfo field || property.Set is not { } set
                 || property.Get is not { } get) continue;
             var nullability = context.Create(field);
-            if (nullability.WriteState != NullabilityState.NotNull || MendFor(field.FieldType, nullability) is not { } mend)
+            var required = nullability.WriteState == NullabilityState.NotNull;
+            // A field that may be null keeps a null, but the entries of a list it holds are mended all the same.
+            if ((required ? MendFor(field.FieldType, nullability) : EntriesMendFor(field.FieldType, nullability)) is not { } mend)
                 continue;
-            property.Set = (owner, value) => { if (value is not null) set(owner, value); };
+            if (required) property.Set = (owner, value) => { if (value is not null) set(owner, value); };
             repairs.Add(owner =>
             {
                 var before = get(owner);
@@ -47,6 +49,13 @@ static class NullDefaults
     /// <summary>Mends a whole document that is itself a collection (its entries are taken as non-nullable).</summary>
     public static T? Document<T>(T? value) =>
         value is null || MendFor(typeof(T), null) is not { } mend ? value : (T?)mend(value);
+
+    /// <summary>The mend of the entries of a collection in a slot that may itself be null.</summary>
+    static Mend? EntriesMendFor(Type type, NullabilityInfo nullability)
+    {
+        if (type == typeof(string) || !(type.IsArray || type.IsGenericType)) return null;
+        return MendFor(type, nullability) is { } mend ? value => value is null ? null : mend(value) : null;
+    }
 
     /// <summary>The mend for a non-nullable slot of this type, or null when the type needs none.</summary>
     static Mend? MendFor(Type type, NullabilityInfo? nullability)

@@ -84,6 +84,8 @@ public class FieldJsonTests
         public Dictionary<string, string> labels = [];
         public string? note = "x";
         public List<string?> holes = [];
+        public string[]? emoteSlots;
+        public List<Sample>? messages = [];
     }
 
     [Fact]
@@ -91,7 +93,8 @@ public class FieldJsonTests
     {
         var read = FieldJson.Read<Reply>(
             "{\"deletionAt\":null,\"mode\":null,\"tags\":null,\"slots\":[\"e\",null,\"f\"],\"profile\":null," +
-            "\"friends\":[null,{\"name\":null,\"values\":null}],\"labels\":{\"k\":null},\"note\":null,\"holes\":[null]}")!;
+            "\"friends\":[null,{\"name\":null,\"values\":null}],\"labels\":{\"k\":null},\"note\":null,\"holes\":[null]," +
+            "\"emoteSlots\":[null,\"wave\"],\"messages\":[null]}")!;
         Assert.Equal("", read.deletionAt);
         Assert.Equal("solo", read.mode);
         Assert.Equal(["a"], read.tags);
@@ -103,6 +106,9 @@ public class FieldJsonTests
         Assert.Equal("", read.labels["k"]);
         Assert.Null(read.note);
         Assert.Equal([null], read.holes);
+        Assert.Equal(["", "wave"], read.emoteSlots!);
+        Assert.Empty(read.messages!);
+        Assert.Null(FieldJson.Read<Reply>("{\"messages\":null}")!.messages);
     }
 
     [Fact]

@@ -58,7 +58,9 @@ static class StateFrameTarget
         {
             return FuzzOutcome.Refused;
         }
-        if (delta && text != frames.DeltaText) return FuzzRun.Wrongly("a damaged delta frame gave another state");
+        // A flipped kind byte makes a full frame of a delta's bytes: that one has only the message reader to stop it.
+        if (delta && input[1] == StateStream.Delta && text != frames.DeltaText)
+            return FuzzRun.Wrongly("a damaged delta frame gave another state");
         if (!FieldJson.TryRead<Response>(text, out var message, out _)) return FuzzOutcome.Refused;
         return NullWalk.Find(message) is { } at ? FuzzRun.Wrongly("a null in " + at) : FuzzOutcome.Accepted;
     }

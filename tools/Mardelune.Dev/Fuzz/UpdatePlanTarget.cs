@@ -9,7 +9,8 @@ namespace Mardelune.Dev.Fuzz;
 /// <summary>
 /// The updater's plan, read and checked against a small installation with the new version staged. Wrongly accepted:
 /// a plan that passes with a null, an unsafe path or program, other files to place than those staged for it, a
-/// delete the real plan does not make, or a manifest entry the real manifest lacks.
+/// delete of a listed file, or a manifest entry the real manifest lacks. Deleting any other unlisted file inside
+/// the installation is what a plan may do.
 /// </summary>
 static class UpdatePlanTarget
 {
@@ -58,7 +59,8 @@ static class UpdatePlanTarget
         var (install, good, text) = Made.Value;
         if (!FieldJson.TryRead<PcPlan>(mutator.Json(text), out var plan, out _)
             || PlanCheck.Problem(plan!, install) is not null) return FuzzOutcome.Refused;
-        return NullWalk.HasForbiddenNull(plan) || !Faithful(plan!, good) ? FuzzOutcome.WronglyAccepted : FuzzOutcome.Accepted;
+        if (NullWalk.Find(plan) is { } at) return FuzzRun.Wrongly("a null in " + at);
+        return Faithful(plan!, good) ? FuzzOutcome.Accepted : FuzzRun.Wrongly("accepted: " + FieldJson.Write(plan));
     }
 
     static bool Faithful(PcPlan plan, PcPlan good)
@@ -68,7 +70,7 @@ static class UpdatePlanTarget
         return ManifestTarget.SafePath(plan.exe)
                && plan.files.Concat(plan.deletes).All(e => ManifestTarget.SafePath(e.path))
                && plan.files.Select(Key).Order().SequenceEqual(good.files.Select(Key).Order())
-               && plan.deletes.All(d => good.deletes.Any(g => g.path == d.path))
+               && !plan.deletes.Any(d => plan.manifest.Any(f => string.Equals(f.path, d.path, StringComparison.OrdinalIgnoreCase)))
                && plan.manifest.Select(FileKey).All(good.manifest.Select(FileKey).Contains);
     }
 

@@ -5,6 +5,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Tutorial;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Game.UI.Kit;
 
 namespace Mardelune.Game.App.Tutorial;
 
@@ -81,7 +82,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
 
     static TutorialFrame Tap(TutorialFrame f)
     {
-        f.footer = VornText.Get(TapKey);
+        f.footer = VornText.Get(PointerWords.Key(TapKey));
         return f;
     }
 

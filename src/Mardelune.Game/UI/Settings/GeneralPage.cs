@@ -8,6 +8,7 @@ using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Settings;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Preferences;
+using Mardelune.Game.UI.Kit;
 
 namespace Mardelune.Game.UI.Settings;
 
@@ -70,7 +71,7 @@ public sealed class GeneralPage(SettingsContext settings)
                 ? MobileDataChoice.Deny : MobileDataChoice.Allow;
             settings.Refresh();
         }, l, "common.on", "common.off");
-        var mobileCard = settings.LocalizedCard("download-painted", "settings.downloads.mobile", null, mobile,
+        var mobileCard = settings.LocalizedCard("download-painted", PointerWords.Key("settings.downloads.mobile"), null, mobile,
             out var mobileNote);
         page.Add(mobileCard);
         AddQuitCard(page);

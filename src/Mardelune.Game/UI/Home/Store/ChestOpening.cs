@@ -8,6 +8,7 @@ using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
 using SkiaSharp;
+using Mardelune.Game.UI.Kit;
 
 namespace Mardelune.Game.UI.Home.Store;
 
@@ -177,7 +178,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         RefreshChestCounter(false);
         if (chestHint is not null)
         {
-            chestHint.Text = VornText.Get("chests.open.tap");
+            chestHint.Text = VornText.Get(PointerWords.Key("chests.open.tap"));
             chestHint.Style.Opacity = 0;
             chestHint.Style.Bottom = null;
         }

@@ -164,3 +164,17 @@ public sealed class BattleTreasurerShot : BattlePlayShot
         app.canvas!.Root.Find("Arena")?.SetAsFirstSibling();
     }
 }
+
+/// <summary>The guild with no gold left: the reroll and the upgrade are dimmed.</summary>
+public sealed class BattleTavernShortShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.tavern_short";
+
+    protected override bool TavernOpen => true;
+
+    protected override void Stage(GameApp app)
+    {
+        base.Stage(app);
+        app.Me!.gold = 0;
+    }
+}

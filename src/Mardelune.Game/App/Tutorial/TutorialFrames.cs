@@ -3,9 +3,9 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Tutorial;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
-using Mardelune.Game.UI.Kit;
 
 namespace Mardelune.Game.App.Tutorial;
 

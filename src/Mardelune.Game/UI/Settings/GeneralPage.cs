@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Front.Language;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Diagnostics;
@@ -8,7 +9,6 @@ using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Settings;
 using Mardelune.Services.Settings.Display;
 using Mardelune.Services.Settings.Preferences;
-using Mardelune.Game.UI.Kit;
 
 namespace Mardelune.Game.UI.Settings;
 

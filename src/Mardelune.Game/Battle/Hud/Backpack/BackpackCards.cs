@@ -8,12 +8,12 @@ using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.View.Portraits;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Skills;
 using SkiaSharp;
-using Mardelune.Game.UI.Kit;
 
 namespace Mardelune.Game.Battle.Hud.Backpack;
 

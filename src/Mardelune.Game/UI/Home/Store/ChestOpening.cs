@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -8,7 +9,6 @@ using Mardelune.Services.Account.Economy;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
 using SkiaSharp;
-using Mardelune.Game.UI.Kit;
 
 namespace Mardelune.Game.UI.Home.Store;
 

@@ -62,3 +62,36 @@ ensure_display() {
     trap 'kill $XVFB_PID 2>/dev/null' EXIT
     for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
 }
+
+# Builds a project folder unless nothing it is made from changed since its last good build, so that a second
+# run starts at once. The stamp is taken before the build: a file saved during it counts as a change next time.
+build_when_changed() {
+    local project="$1" what="$2"
+    shift 2
+    local stamp
+    stamp="$ROOT/.cache/built/$(printf '%s' "$project $*" | tr -c 'A-Za-z0-9.' '_')"
+    if [ -e "$stamp" ] && [ -d "$ROOT/$project/bin" ] && [ -z "$(find "$ROOT/src" "$ROOT/assets" "$ROOT/tools" \
+            "$ROOT/scripts" "$ROOT"/Directory.* "$ROOT/global.json" -newer "$stamp" -not -path '*/bin/*' \
+            -not -path '*/obj/*' -print -quit 2>/dev/null)" ]; then
+        return
+    fi
+    echo "$what" >&2
+    mkdir -p "$ROOT/.cache/built"
+    touch "$stamp.next"
+    dotnet build "$ROOT/$project" -v q -nologo -clp:ErrorsOnly "$@"
+    mv "$stamp.next" "$stamp"
+    rm -f "$stamp".prop.*
+}
+
+# An MSBuild property of a project folder, asked once per build of it (asking costs seconds).
+project_property() {
+    local project="$1" name="$2"
+    shift 2
+    local cache
+    cache="$ROOT/.cache/built/$(printf '%s' "$project $*" | tr -c 'A-Za-z0-9.' '_').prop.$name"
+    if [ ! -s "$cache" ]; then
+        mkdir -p "$ROOT/.cache/built"
+        dotnet msbuild "$ROOT/$project" -getProperty:"$name" "$@" > "$cache"
+    fi
+    cat "$cache"
+}

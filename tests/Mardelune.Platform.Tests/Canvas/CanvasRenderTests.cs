@@ -36,6 +36,35 @@ public class CanvasRenderTests
     }
 
     [Fact]
+    public void A_mesh_shows_a_vector_picture_it_is_textured_with()
+    {
+        var rig = new CanvasRig();
+        var node = rig.Canvas.Root.AddChild("portrait");
+        node.AnchorMin = node.AnchorMax = new Vector2(0, 1);
+        node.Pivot = new Vector2(0, 1);
+        node.SizeDelta = new Vector2(100, 100);
+        node.AnchoredPosition = new Vector2(0, 0);
+        var picture = UiImage.FromSvg(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#ff0000\"/></svg>")!;
+        node.AddComponent(new MeshGraphic
+        {
+            Texture = picture,
+            Builder = (m, r) =>
+            {
+                var a = m.AddVertex(new Vector2(r.X, r.Y), SKColors.White, new Vector2(0, 0));
+                var b = m.AddVertex(new Vector2(r.XMax, r.Y), SKColors.White, new Vector2(1, 0));
+                var c = m.AddVertex(new Vector2(r.XMax, r.YMax), SKColors.White, new Vector2(1, 1));
+                var d = m.AddVertex(new Vector2(r.X, r.YMax), SKColors.White, new Vector2(0, 1));
+                m.AddTriangle(a, b, c);
+                m.AddTriangle(a, c, d);
+            },
+        });
+        using var image = rig.Canvas.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(50, 50));
+    }
+
+    [Fact]
     public void Boxes_land_where_placed_with_group_alpha_and_mask_clipping()
     {
         var rig = new CanvasRig();

@@ -17,6 +17,26 @@ public sealed class UiImage
 
     public SKPicture? Vector { get; }
 
+    /// <summary>
+    /// The picture as pixels, for painters that sample a texture (meshes): the raster itself, or the vector drawing
+    /// rendered once at twice its natural size so that it stays sharp on a large screen.
+    /// </summary>
+    public SKImage? Pixels => Raster ?? (rendered ??= Render());
+
+    SKImage? rendered;
+
+    SKImage? Render()
+    {
+        if (Vector is null || Size.Width < 1 || Size.Height < 1) return null;
+        var info = new SKImageInfo((int)MathF.Ceiling(Size.Width * 2), (int)MathF.Ceiling(Size.Height * 2));
+        using var surface = SKSurface.Create(info);
+        if (surface is null) return null;
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(2);
+        surface.Canvas.DrawPicture(Vector);
+        return surface.Snapshot();
+    }
+
     /// <summary>The natural size in pixels (vector pictures: their view box).</summary>
     public SKSize Size { get; }
 

@@ -1,3 +1,4 @@
+using Mardelune.Game.Arena.Environment;
 using Mardelune.Platform;
 using Mardelune.Platform.Scenes;
 
@@ -20,4 +21,13 @@ public static class ArenaBoards
         Current = root;
         Built?.Invoke(root);
     }
+
+    /// <summary>
+    /// The arena environment of the board that stands now, else the first in the scene. An old board that is
+    /// only queued for destruction still stands in the scene until the frame ends; it must not lend its level.
+    /// </summary>
+    public static ArenaEnvironment? Environment(Scene? scene) =>
+        Current is { IsDestroyed: false } board && board.Scene == scene
+            ? board.GetComponentInChildren<ArenaEnvironment>()
+            : scene?.FindComponent<ArenaEnvironment>();
 }

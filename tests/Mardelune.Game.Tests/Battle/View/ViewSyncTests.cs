@@ -160,16 +160,20 @@ public sealed class ViewSyncTests
         stage.Road(10, 0, 2, 2);
         stage.Sync();
         stage.Engine.Step(1);
-        // One more effect than the memory keeps.
+        // An attack among more effects than the memory keeps, all still in the state at the next run.
+        stage.Player.effects.Add(new Effect { uid = 500, source = 1, target = 10, kind = "attack", attackInterval = 0.05f, to = new(2, 2) });
         for (var uid = 1000; uid <= 9000; uid++)
             stage.Player.effects.Add(new Effect { uid = uid, source = 10, kind = "death" });
         stage.Sync();
-        stage.Player.effects.RemoveAll(fx => fx.uid >= 1000);
-        stage.Player.effects.Add(new Effect { uid = 500, source = 1, target = 10, kind = "attack", attackInterval = 0.05f, to = new(2, 2) });
-        stage.Sync();
+        stage.Engine.StepSeconds(0.5);
         stage.Sync();
         Assert.Equal(1, stage.App.actors[1].heroAnimation!.AttackSequence);
-        Assert.Equal([500], stage.App.View.effects);
+
+        // Once the state drops them, the memory lets them go.
+        stage.Player.effects.RemoveAll(fx => fx.uid >= 1000);
+        stage.Player.effects.Add(new Effect { uid = 501, source = 10, kind = "death" });
+        stage.Sync();
+        Assert.Equal([500, 501], stage.App.View.effects.Order());
     }
 
     [Theory]

@@ -12,13 +12,16 @@ public static class ArenaBoards
 {
     public static event Action<SceneObject>? Built;
 
-    static ArenaBoards() => PlatformState.RegisterReset(() => Current = null);
+    // Held weakly: a game closed in a running process must leave its scene, board and all, to the collector.
+    static WeakReference<SceneObject>? current;
 
-    public static SceneObject? Current { get; private set; }
+    static ArenaBoards() => PlatformState.RegisterReset(() => current = null);
+
+    public static SceneObject? Current => current is not null && current.TryGetTarget(out var board) ? board : null;
 
     public static void NewBoard(SceneObject root)
     {
-        Current = root;
+        current = new WeakReference<SceneObject>(root);
         Built?.Invoke(root);
     }
 

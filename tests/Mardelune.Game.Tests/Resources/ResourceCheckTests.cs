@@ -254,7 +254,7 @@ public sealed partial class ResourceCheckTests
         public List<string> clips = [];
     }
 
-    [GeneratedRegex(@"^[a-z][a-z0-9_]*(\.[a-z0-9_]+)+\.?$")]
+    [GeneratedRegex(@"^[a-z][a-z0-9_]*(\.[a-z0-9_]+)+\.?\z")]
     private static partial Regex KeyShape();
 
     /// <summary>Right after the opening of a call that takes a text key.</summary>
@@ -273,7 +273,7 @@ public sealed partial class ResourceCheckTests
     [GeneratedRegex(@"const string \w*Key\s*=")]
     private static partial Regex KeyConstant();
 
-    [GeneratedRegex(@"^(UI|Localization|Audio)(/[A-Za-z0-9_.\-]+)+/?$")]
+    [GeneratedRegex(@"^(UI|Localization|Audio)(/[A-Za-z0-9_.\-]+)+/?\z")]
     private static partial Regex ResourceShape();
 
     // Named by an initialiser or by the phone scroll view builders, which take the name first.

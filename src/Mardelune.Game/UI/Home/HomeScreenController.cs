@@ -494,6 +494,7 @@ public sealed class HomeScreenController : Component
         }
         if (AccountPage.ClosedThisFrame) return true;
         if (UpdateOffers.Back()) return true;
+        if (Maintenance.ClosePatchNotes()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
         else if (PhoneHome.MenuOpen) PhoneHome.ClosePhoneMenu();
         else if (Social.Chat.ChatEscape()) return true;

@@ -114,14 +114,12 @@ public sealed partial class TessarResultColumn
             group.Alpha = p;
             group.BlocksInput = group.Interactable = last && p >= 1;
         });
-        var sounded = false;
         column.Step(start, 0.6f, p =>
         {
             if (p <= 0) return;
             flash.Graphic!.Color = FlashGold.WithAlpha((byte)MathF.Round((1 - p) * 0.45f * 255));
-            if (!sounded && Now - tessarAnimStart - start < SoundWindow)
+            if (tessarCardsSounded.Add(name) && Now - tessarAnimStart - start < SoundWindow)
                 GameAudio.Play(TrainingSessions.Unlocks(gain).Length > 0 ? "arena_unlocked" : "ui_claim");
-            sounded = true;
             if (header.level is not null)
                 header.level.Text = gain.star < 1 ? VornText.Get("battle.tessar.level", gain.level)
                     : VornText.Get("battle.tessar.level_stars", after.maxLevel < 1 ? gain.level : after.maxLevel, gain.star);

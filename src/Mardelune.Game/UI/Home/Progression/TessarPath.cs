@@ -6,6 +6,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Account;
 using Mardelune.Services.Account.Tessar;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
@@ -55,6 +56,10 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
     public TessarLadderInfo? tessarPathBuiltFor { get; private set; }
 
     public bool tessarPathRelics { get; private set; }
+
+    // The load state that a body without a lane was built for: a failed load leaves the ladder as it was, so
+    // the error would otherwise never replace the loading line.
+    (bool Loading, string Error)? tessarPathBuiltLoad;
 
     public bool IsOpen => tessarPath is not null;
 
@@ -131,7 +136,8 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
             Picker?.CloseRelicPicker();
             return;
         }
-        if (tessarPath is not null && tessarPathBuiltFor != account.TessarLadder) BuildTessarPathContent();
+        if (tessarPath is not null && (tessarPathBuiltFor != account.TessarLadder
+            || (tessarPathBuiltLoad is { } built && built != LoadState(account)))) BuildTessarPathContent();
         Picker?.RebuildWhenStale();
     }
 
@@ -253,6 +259,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         if (tessarPath is not { } view || context.Account is not { } account) return;
         var ladder = account.TessarLadder;
         tessarPathBuiltFor = ladder;
+        tessarPathBuiltLoad = null;
         var info = account.Tessar;
         ReleaseTessarPointers();
         view.Clear();
@@ -267,8 +274,16 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
             body.Add(LanePanel(ladder, info));
             body.Add(RelicsPanel(ladder, info));
         }
-        else body.Add(GLabel("tessar-path-loading", BodyText(account.TessarLadderLoading, account.TessarLadderError)));
+        else
+        {
+            tessarPathBuiltLoad = LoadState(account);
+            body.Add(GLabel("tessar-path-loading", BodyText(account.TessarLadderLoading, account.TessarLadderError)));
+        }
     }
+
+    /// <summary>Whether a ladder load runs and how the last one failed, as the stand-in for the lane shows it.</summary>
+    public static (bool Loading, string Error) LoadState(AccountClient account) =>
+        (account.TessarLadderLoading, account.TessarLadderError ?? "");
 
     /// <summary>What stands in for the lane: the loading line while a load runs or nothing failed, else the error.</summary>
     public static string BodyText(bool loading, string? error) => loading || string.IsNullOrEmpty(error)

@@ -153,5 +153,16 @@ public sealed class SoloLobbyTests
         Assert.True(rig.Until(() => rig.Commands().Count == 2));
         Assert.Contains("\"group.disband\"", rig.Commands()[1]);
         Assert.True(rig.Lobby.Party.soloLobby);
+
+        // Once the server has disbanded the group, the lobby stays open as the solo lobby of the new choice.
+        var id = rig.Commands()[1].Split("\"id\":\"")[1][..36];
+        rig.Socket!.Push("{\"type\":\"group.ack\",\"id\":\"" + id + "\"}");
+        rig.Socket.Push("{\"type\":\"group.state\",\"inGroup\":false,\"reason\":\"disbanded\"}");
+        Assert.True(rig.Until(() => rig.Account!.Group is null));
+        rig.Frame(2);
+        Assert.True(rig.Lobby.Solo.SoloLobbyShown);
+        Assert.True(rig.Lobby.Party.groupLobbyShown);
+        Assert.Equal("training", rig.Lobby.Choice.mode);
+        Assert.False(rig.Find("groupSoloNote").HasClass("is-hidden"));
     }
 }

@@ -125,6 +125,27 @@ public sealed class TessarPathTests
     }
 
     [Fact]
+    public void A_view_and_a_picker_open_while_the_load_fails_replace_the_loading_line_with_the_error()
+    {
+        using var rig = new Rig(_ => new Reply(500, "{\"error\":\"down\"}") { Hold = true });
+        var account = rig.Lobby.Account!;
+        Assert.True(rig.Lobby.Until(() => account.TessarLadderLoading));
+        rig.Path_.ShowTessarPath();
+        rig.Picker.ShowRelicPicker();
+        rig.Lobby.Frame();
+        string[] Shown() =>
+            [.. rig.Lobby.Panel.Root.FindAll<Label>(className: "tessar-path-loading").Select(l => l.Text)];
+        Assert.Equal([VornText.Get("menu.tessar.loading"), VornText.Get("menu.tessar.loading")], Shown());
+
+        rig.Lobby.Server.Release();
+        Assert.True(rig.Lobby.Until(() => !account.TessarLadderLoading));
+        rig.Lobby.Frame();
+        var error = VornText.Error(account.TessarLadderError);
+        Assert.NotEqual(VornText.Get("menu.tessar.loading"), error);
+        Assert.Equal([error, error], Shown());
+    }
+
+    [Fact]
     public void The_lane_shows_every_level_and_the_star_step_and_the_relics_the_rules_know()
     {
         using var rig = new Rig();

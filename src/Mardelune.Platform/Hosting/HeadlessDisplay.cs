@@ -1,6 +1,7 @@
 namespace Mardelune.Platform.Hosting;
 
-/// <summary>The windowless host's display: modes are accepted and the device's screen size follows them.</summary>
+/// <summary>The windowless host's display: modes are accepted, the device's screen size follows them and the
+/// window is placed on the native desktop as a real window would be.</summary>
 public sealed class HeadlessDisplay(DeviceFacts device) : IDisplay
 {
     public WindowMode Mode { get; private set; } = WindowMode.Windowed;
@@ -8,6 +9,8 @@ public sealed class HeadlessDisplay(DeviceFacts device) : IDisplay
     public int Width => device.ScreenWidth;
 
     public int Height => device.ScreenHeight;
+
+    public WindowBounds Bounds { get; private set; }
 
     public DisplayMode Native { get; set; } = new(1920, 1080, 60, 1);
 
@@ -22,6 +25,7 @@ public sealed class HeadlessDisplay(DeviceFacts device) : IDisplay
         device.ScreenWidth = width;
         device.ScreenHeight = height;
         Mode = mode;
+        Bounds = WindowBounds.For(mode, width, height, new(0, 0, Native.Width, Native.Height));
         return true;
     }
 }

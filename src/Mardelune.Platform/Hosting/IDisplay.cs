@@ -10,6 +10,9 @@ public interface IDisplay
 
     int Height { get; }
 
+    /// <summary>Where the window lies on the desktop.</summary>
+    WindowBounds Bounds { get; }
+
     /// <summary>The display's own resolution.</summary>
     DisplayMode Native { get; }
 

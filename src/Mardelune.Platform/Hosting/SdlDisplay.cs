@@ -28,6 +28,17 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         }
     }
 
+    public WindowBounds Bounds
+    {
+        get
+        {
+            int x, y, w, h;
+            SDL_GetWindowPosition(window, &x, &y);
+            SDL_GetWindowSize(window, &w, &h);
+            return new(x, y, w, h);
+        }
+    }
+
     public DisplayMode Native
     {
         get
@@ -62,11 +73,12 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         var ok = mode switch
         {
             WindowMode.ExclusiveFullScreen => Exclusive(width, height, refreshRate),
-            WindowMode.Borderless => SDL_SetWindowFullscreenMode(window, null) && SDL_SetWindowFullscreen(window, true),
+            WindowMode.Borderless => SDL_SetWindowFullscreenMode(window, null) && Place(mode, width, height)
+                && SDL_SetWindowFullscreen(window, true),
             WindowMode.Maximized => SDL_SetWindowFullscreen(window, false) && SDL_MaximizeWindow(window),
-            _ => SDL_SetWindowFullscreen(window, false) && SDL_RestoreWindow(window)
-                 && SDL_SetWindowSize(window, width, height),
+            _ => SDL_SetWindowFullscreen(window, false) && SDL_RestoreWindow(window) && Place(mode, width, height),
         };
+        SDL_SyncWindow(window);
         if (!ok)
         {
             PlatformLog.Warning("Display", $"Could not switch to {width}x{height} {mode}: {SDL_GetError()}");
@@ -82,7 +94,18 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         if (!SDL_GetClosestFullscreenDisplayMode(SDL_GetDisplayForWindow(window), width, height, (float)refreshRate,
                 true, &chosen))
             return false;
-        return SDL_SetWindowFullscreenMode(window, &chosen) && SDL_SetWindowFullscreen(window, true);
+        return SDL_SetWindowFullscreenMode(window, &chosen) && Place(WindowMode.ExclusiveFullScreen, chosen.w, chosen.h)
+            && SDL_SetWindowFullscreen(window, true);
+    }
+
+    /// <summary>Moves and sizes the window itself: a desktop without a window manager ignores the full-screen
+    /// request, and a window coming back from full screen would otherwise stay in the corner it covered.</summary>
+    bool Place(WindowMode mode, int width, int height)
+    {
+        SDL_Rect desktop;
+        if (!SDL_GetDisplayBounds(SDL_GetDisplayForWindow(window), &desktop)) return false;
+        var bounds = WindowBounds.For(mode, width, height, new(desktop.x, desktop.y, desktop.w, desktop.h));
+        return SDL_SetWindowPosition(window, bounds.X, bounds.Y) && SDL_SetWindowSize(window, bounds.Width, bounds.Height);
     }
 
     static DisplayMode From(SDL_DisplayMode* mode) => new(mode->w, mode->h,

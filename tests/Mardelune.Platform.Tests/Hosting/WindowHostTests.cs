@@ -68,4 +68,22 @@ public sealed class WindowHostTests : IDisposable
         Assert.False(engine.Step());
         Assert.Equal(1, quits);
     }
+
+    [Fact]
+    public void Full_screen_covers_the_desktop_and_a_window_comes_back_to_its_middle()
+    {
+        if (OperatingSystem.IsLinux() && NativeEnvironment.Get("DISPLAY") is null) return;
+        // A shown window: a hidden one is never moved by the desktop.
+        using var host = WindowHost.Create(new() { Title = "test", AppName = "test", DataPath = temp.Path });
+        using var engine = new Engine(host);
+        engine.Step();
+        var desktop = host.Display.Native;
+
+        Assert.True(host.Display.Apply(1024, 600, WindowMode.Borderless));
+        Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == desktop.Width, timeoutSeconds: 5));
+        Assert.Equal(desktop.Height, host.Device.ScreenHeight);
+        Assert.True(host.Display.Apply(1024, 600, WindowMode.Windowed));
+        var middle = new WindowBounds((desktop.Width - 1024) / 2, (desktop.Height - 600) / 2, 1024, 600);
+        Assert.True(engine.StepUntil(() => host.Display.Bounds == middle, timeoutSeconds: 5), $"{host.Display.Bounds}");
+    }
 }

@@ -63,6 +63,22 @@ public sealed class DisplaySettingsTests : HostFixture
     }
 
     [Fact]
+    public void FullScreenCoversTheDesktopAndARevertCentresTheWindowAgain()
+    {
+        var middle = new WindowBounds(160, 90, 1600, 900);
+        Assert.Equal(middle, display.Bounds);
+        DisplaySettings.SetMode(WindowMode.Borderless);
+        Assert.Equal(new WindowBounds(0, 0, 1920, 1080), display.Bounds);
+        DisplaySettings.Revert();
+        Assert.Equal(middle, display.Bounds);
+        DisplaySettings.Choose(WindowMode.ExclusiveFullScreen, (1920, 1080));
+        Assert.Equal(new WindowBounds(0, 0, 1920, 1080), display.Bounds);
+        Engine.StepSeconds(16);
+        Assert.False(DisplaySettings.Confirming);
+        Assert.Equal((WindowMode.Windowed, middle), (display.Mode, display.Bounds));
+    }
+
+    [Fact]
     public void VerticalSyncAndFrameRateApplyTogether()
     {
         GraphicsQuality.SetFrameRate(0);

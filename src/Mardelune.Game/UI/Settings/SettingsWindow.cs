@@ -413,7 +413,10 @@ public sealed class SettingsWindow : Element
             at = Math.Clamp(at, 0, options.Length - 1);
             if (localize is not null) localize(value, options[at]);
             else value.Text = caption(options[at]);
-            fill.Style.Width = Length.Percent(options.Length < 2 ? 100 : at * 100f / (options.Length - 1));
+            // A single option is the whole range: the knob stands at its end, where the full fill ends.
+            var percent = Length.Percent(options.Length < 2 ? 100 : at * 100f / (options.Length - 1));
+            fill.Style.Width = percent;
+            slider.Dragger.Style.Left = percent;
         }
     }
 

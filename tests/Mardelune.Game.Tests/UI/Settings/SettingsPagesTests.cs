@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Settings;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Content.Packs;
@@ -45,6 +46,24 @@ public sealed class SettingsPagesTests : SettingsFixture
         Driver.Click("displayConfirmKeep");
         Assert.False(Window.DisplayConfirmOpen);
         Assert.Equal((1920, 1080), DisplaySettings.StoredSize);
+    }
+
+    [Fact]
+    public void The_resolution_knob_stands_at_the_chosen_size_when_the_desktop_offers_only_that_size()
+    {
+        Host.Display.Modes = [new(1920, 1080, 60, 1)];
+        Host.Display.Native = new(1920, 1080, 60, 1);
+        Window.Open(SettingsPlace.Menu, SettingsWindow.DisplayTab);
+        Frames();
+        Assert.Equal("1280×720", Named<Label>("displayResolutionValue").Text);
+        Named<Slider>("displayResolution").Value = 1;
+        Frames(4, 200);
+        Assert.True(DisplaySettings.Confirming);
+        // The window now has the desktop's one size, so the rebuilt slider has a single step.
+        var slider = Named<Slider>("displayResolution");
+        Assert.Equal("1920×1080", Named<Label>("displayResolutionValue").Text);
+        Assert.Equal(Length.Percent(100), slider.Dragger.Style.Left);
+        Assert.Equal(slider.Fill.Style.Width, slider.Dragger.Style.Left);
     }
 
     [Fact]

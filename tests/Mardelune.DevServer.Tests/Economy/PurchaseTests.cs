@@ -2,6 +2,7 @@ using System.Net;
 using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Quests;
+using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.DevServer.Faults;
 using Xunit;
@@ -105,6 +106,19 @@ public sealed class PurchaseTests(ServerFixture fixture)
         Assert.All(quests.daily.Concat(quests.weekly).Concat(quests.season).Where(q => q.type is "chests" or "login_days"),
             q => Assert.Equal(1, q.progress));
         Assert.Contains(quests.season, q => q.type == "chests");
+    }
+
+    [Fact]
+    public async Task ANewPlayersRankedTierAndShopChestsAreThoseOfTheFirstArena()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Newcomer"));
+        var profile = (await player.Bootstrap()).profile!;
+        Assert.Equal(0, RankedRules.Tier(RankedRules.Current, profile.rating));
+        var shop = (await player.Get<ShopState>("/api/shop")).reply!;
+        var chests = shop.offers.Where(o => o.kind == ShopRules.Chest).ToList();
+        Assert.NotEmpty(chests);
+        Assert.All(chests, o => Assert.Equal(1, o.arena));
     }
 
     static ShopBuyRequest Buy(ShopState shop, ShopOffer offer) => new()

@@ -17,7 +17,9 @@ public sealed class AccountRecord
 
     public long coins;
     public long crystals;
-    public int rating = 1000;
+    // A new account starts at the bottom of the first arena, where its best rating also stands; starting higher
+    // would name a ranked tier (and sell the chests of an arena) that the arena card shows as still closed.
+    public int rating;
     public int freeRenames = 1;
     public string deletionAt = "";
 

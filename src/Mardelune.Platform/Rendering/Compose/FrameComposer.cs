@@ -95,12 +95,14 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     public void Dispose()
     {
         engine.Rendering -= Draw;
-        TexturePictures.Serve(null);
+        TexturePictures.Withdraw(ImageOf);
         foreach (var image in images.Values) image.Dispose();
         surface?.Dispose();
         target?.Dispose();
         skia.Dispose();
         Renderer.Dispose();
+        // The context goes with the window after this; what its scene frees from now on went with it.
+        Device.Retire();
     }
 
     private void DrawLayers(int w, int h)

@@ -16,5 +16,11 @@ public static class TexturePictures
     /// <summary>The picture of <paramref name="texture"/> as its camera drew it last, upright; null without a window.</summary>
     public static SKImage? Of(RenderTexture? texture) => texture is { IsAlive: true } ? source?.Invoke(texture) : null;
 
-    internal static void Serve(Func<RenderTexture, SKImage?>? images) => source = images;
+    internal static void Serve(Func<RenderTexture, SKImage?> images) => source = images;
+
+    /// <summary>A composer that goes stops answering, unless a newer one answers already.</summary>
+    internal static void Withdraw(Func<RenderTexture, SKImage?> images)
+    {
+        if (source == images) source = null;
+    }
 }

@@ -35,6 +35,12 @@ public sealed class GlDevice
 
     public GlStateCache State => state;
 
+    /// <summary>The context is gone: GL objects it made are neither drawn nor freed any more.</summary>
+    public bool Retired { get; private set; }
+
+    /// <summary>Marks the context as gone; call when the context is destroyed, or is about to be.</summary>
+    public void Retire() => Retired = true;
+
     /// <summary>
     /// Forgets the cached state. Call after foreign code (the 2D canvas) drew on the same context.
     /// </summary>

@@ -139,7 +139,7 @@ public static class GpuResidency
 }
 
 /// <summary>A GPU copy the residency registry keeps track of.</summary>
-internal interface IResidentStorage : IGpuResource
+internal interface IResidentStorage : IContextObject
 {
     long LastDrawn { get; set; }
 }

@@ -23,11 +23,14 @@ internal sealed class MeshBuffers : IResidentStorage
 
     public MeshBuffers(GlDevice device)
     {
+        Device = device;
         var gl = device.Gl;
         vao = gl.GenVertexArray();
         vbo = gl.GenBuffer();
         ebo = gl.GenBuffer();
     }
+
+    public GlDevice Device { get; }
 
     public int UploadedVersion { get; private set; } = -1;
 
@@ -40,6 +43,12 @@ internal sealed class MeshBuffers : IResidentStorage
     public static MeshBuffers? For(GlDevice device, Mesh mesh)
     {
         var buffers = mesh.Buffers;
+        if (buffers is not null && buffers.Device != device)
+        {
+            // A copy in another context: its names mean nothing here. Its own renderer frees it, if still there.
+            GpuReleaseQueue.Release(buffers);
+            mesh.Buffers = buffers = null;
+        }
         if (buffers is null && mesh.Released)
         {
             if (lost.Add(mesh))

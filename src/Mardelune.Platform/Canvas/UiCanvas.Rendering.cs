@@ -1,14 +1,13 @@
 using System.Numerics;
+using Mardelune.Platform.Elements.Painting;
 using SkiaSharp;
 
 namespace Mardelune.Platform.Canvas;
 
 public sealed partial class UiCanvas
 {
+    readonly PictureLayer layer = new();
     SKPicture? picture;
-    SKSurface? layer;
-    SKImage? layerImage;
-    nint layerContext;
     bool dirty = true;
 
     /// <summary>
@@ -38,8 +37,7 @@ public sealed partial class UiCanvas
             canvas.DrawPicture(picture);
             return;
         }
-        if (layerImage is null || (canvas.Context?.Handle ?? 0) != layerContext) DrawLayer(canvas);
-        canvas.DrawImage(layerImage, 0, 0, SKSamplingOptions.Default);
+        layer.Draw(canvas, picture!, (int)MathF.Ceiling(ScreenWidth), (int)MathF.Ceiling(ScreenHeight));
     }
 
     /// <summary>A frame-composer layer: follows the drawable size, then draws.</summary>
@@ -53,14 +51,7 @@ public sealed partial class UiCanvas
     /// Frees the cached image, which may live on the GPU: call it (or <see cref="Dispose"/>) before the GL context
     /// the canvas drew on goes away. The next frame makes a new one.
     /// </summary>
-    public void ReleaseLayer()
-    {
-        layerImage?.Dispose();
-        layerImage = null;
-        layer?.Dispose();
-        layer = null;
-        layerContext = 0;
-    }
+    public void ReleaseLayer() => layer.Release();
 
     public void Dispose()
     {
@@ -89,29 +80,7 @@ public sealed partial class UiCanvas
         picture = recorder.EndRecording();
         dirty = false;
         RecordCount++;
-        layerImage?.Dispose();
-        layerImage = null;
-    }
-
-    void DrawLayer(SKCanvas target)
-    {
-        // The target's own pixel order, so that drawing the layer is a plain blend without a swizzle.
-        var colorType = target.Context is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
-        var info = new SKImageInfo(Math.Max(1, (int)MathF.Ceiling(ScreenWidth)), Math.Max(1, (int)MathF.Ceiling(ScreenHeight)),
-            colorType, SKAlphaType.Premul);
-        var context = target.Context?.Handle ?? 0;
-        if (layer is null || context != layerContext
-            || layer.Canvas.DeviceClipBounds.Width != info.Width || layer.Canvas.DeviceClipBounds.Height != info.Height)
-        {
-            ReleaseLayer();
-            layer = target.Context is GRRecordingContext gpu ? SKSurface.Create(gpu, false, info) : SKSurface.Create(info);
-            layer ??= SKSurface.Create(info);
-            layerContext = context;
-        }
-        layerImage?.Dispose();
-        layer.Canvas.Clear(SKColors.Transparent);
-        layer.Canvas.DrawPicture(picture);
-        layerImage = layer.Snapshot();
+        layer.Invalidate();
     }
 
     void DrawNode(SKCanvas canvas, RectNode node, float alpha)

@@ -28,6 +28,11 @@ public sealed class GlDevice
 
     public string Renderer { get; }
 
+    /// <summary>The "GPU" is a rasteriser running on the processor.</summary>
+    public bool Software => SoftwareRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "SwiftShader", "Microsoft Basic Render"];
+
     /// <summary>Bound for draws that generate their vertices in the shader, such as full-screen triangles.</summary>
     public uint VertexArrayForEmptyDraws { get; }
 

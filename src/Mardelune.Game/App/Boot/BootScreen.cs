@@ -153,6 +153,8 @@ public sealed class BootScreen(GameApp app)
         var bar = parent.AddChild("Boot progress");
         bar.AnchorMin = bar.AnchorMax = new Vector2(0.5f, 0.2f);
         bar.SizeDelta = new Vector2(440, 14);
+        // The bar moves every boot frame: it repaints its own strip, not the picture behind it.
+        bar.OwnLayer = true;
         return bar.AddComponent(new BootProgressBar { Color = BootOrnament.Gold, RaycastTarget = false });
     }
 

@@ -35,11 +35,12 @@ public sealed class PictureLayer : IDisposable
     }
 
     /// <summary>Draws the kept image at the target's origin, painting it first from <paramref name="picture"/>
-    /// (drawn at <paramref name="scale"/>) when it is missing.</summary>
-    public void Draw(SKCanvas target, SKPicture picture, int width, int height, float scale = 1)
+    /// (drawn at <paramref name="scale"/>, moved by <paramref name="dx"/>, <paramref name="dy"/>) when it is
+    /// missing.</summary>
+    public void Draw(SKCanvas target, SKPicture picture, int width, int height, float scale = 1, float dx = 0, float dy = 0)
     {
         var on = target.Context?.Handle ?? 0;
-        if (image is null || on != context) Paint(target, picture, Math.Max(1, width), Math.Max(1, height), scale);
+        if (image is null || on != context) Paint(target, picture, Math.Max(1, width), Math.Max(1, height), scale, dx, dy);
         target.DrawImage(image, 0, 0, SKSamplingOptions.Default);
     }
 
@@ -54,7 +55,7 @@ public sealed class PictureLayer : IDisposable
 
     public void Dispose() => Release();
 
-    void Paint(SKCanvas target, SKPicture picture, int width, int height, float scale)
+    void Paint(SKCanvas target, SKPicture picture, int width, int height, float scale, float dx, float dy)
     {
         // The target's own pixel order, so that drawing the layer is a plain blend without a swizzle.
         var colorType = target.Context is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
@@ -72,6 +73,7 @@ public sealed class PictureLayer : IDisposable
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.Save();
+        canvas.Translate(dx, dy);
         canvas.Scale(scale);
         canvas.DrawPicture(picture);
         canvas.Restore();

@@ -147,6 +147,8 @@ public sealed unsafe class WindowHost : IHost
     {
         Audio.Dispose();
         Resources.ForgetAll();
+        if (Elements.Painting.SvgPictureCache.Folder == Data.PathOf(Path.Combine("cache", "pictures")))
+            Elements.Painting.SvgPictureCache.Folder = null;
         network.Dispose();
         gl.Dispose();
         SDL_DestroyWindow(window);

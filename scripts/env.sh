@@ -17,10 +17,11 @@ ensure_dotnet() {
     export PATH="$HOME/.dotnet:$PATH"
 }
 
-# Debian and Ubuntu package names; other systems are told what is missing.
+# Debian and Ubuntu package names; other systems are told what is missing. "display" adds the virtual screen and
+# its tools, "wine" what starts the Windows build and takes its picture.
 # Each check reads its listing to the end: under pipefail a grep that stops early would fail the pipe.
 ensure_system_packages() {
-    local need=()
+    local need=() wanted=" $* "
     [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || ls /usr/lib/*/dri/*swrast* >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
     ldconfig -p 2>/dev/null | grep 'libGL.so.1' >/dev/null || need+=(libgl1)
     ldconfig -p 2>/dev/null | grep 'libEGL.so.1' >/dev/null || need+=(libegl1)
@@ -28,9 +29,15 @@ ensure_system_packages() {
     fc-list 2>/dev/null | grep -i 'NotoSans-Regular' >/dev/null || need+=(fonts-noto-core)
     fc-list 2>/dev/null | grep -i 'NotoSerif-Regular' >/dev/null || need+=(fonts-noto-core)
     fc-list 2>/dev/null | grep -i 'NotoSansCJK' >/dev/null || need+=(fonts-noto-cjk)
-    if [ "${1:-}" = display ]; then
+    # The art build encodes the music and sounds.
+    command -v oggenc >/dev/null || need+=(vorbis-tools)
+    if [[ $wanted == *" display "* ]]; then
         command -v Xvfb >/dev/null || need+=(xvfb)
         command -v xdotool >/dev/null || need+=(xdotool)
+    fi
+    if [[ $wanted == *" wine "* ]]; then
+        command -v wine >/dev/null || need+=(wine64 wine)
+        command -v xwd >/dev/null || need+=(x11-apps)
     fi
     [ ${#need[@]} -eq 0 ] && return
     if command -v apt-get >/dev/null; then

@@ -555,8 +555,8 @@ public sealed class HomeScreenController : Component
 
     public void SoloSearchEnded() => Lobby.SoloSearchEnded();
 
-    public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, bool casual) =>
-        Lobby.MatchFound.ShowMatchFound(seats, accepted, deadline, total, mine, casual);
+    public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, string mode) =>
+        Lobby.MatchFound.ShowMatchFound(seats, accepted, deadline, total, mine, mode);
 
     public void UpdateMatchFound(int accepted, bool mine) => Lobby.MatchFound.UpdateMatchFound(accepted, mine);
 

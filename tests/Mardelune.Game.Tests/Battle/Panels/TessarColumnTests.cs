@@ -108,7 +108,9 @@ public sealed class TessarColumnTests : IDisposable
 
         rebuilt.Find("Tessar skip animation")!.GetComponent<CanvasButton>()!.Click();
         var again = Build(block);
-        Assert.Equal(378 * 240 / 400f, Width(again, "Tessar bar fill"), 3);
+        // 240 earned and 400 still missing: the bar and the line count against the level's 640.
+        Assert.Equal(378 * 240 / 640f, Width(again, "Tessar bar fill"), 3);
+        Assert.Equal("240 / 640", Text(again, "Tessar level xp"));
         Assert.Equal(1, again.Find("Tessar level card 4")!.GetComponent<CanvasGroup>()!.Alpha);
     }
 

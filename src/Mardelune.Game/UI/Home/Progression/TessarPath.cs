@@ -167,7 +167,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         tessarProfileTotal!.EnableClass(HomeScreenController.Hidden, own is null);
         if (own is null) return;
         tessarProfileFill.Style.Width = XpWidth(own);
-        var xp = VornText.Get("menu.tessar.xp_progress", own.xpInLevel, own.xpToNext);
+        var xp = XpLine(own);
         if (own.maxLevel >= 1 && own.level >= own.maxLevel) xp += " · ★ " + own.stars.ToString(VornText.Culture);
         tessarProfileXp.Text = xp;
         tessarProfileTotal.Text = VornText.Get("menu.tessar.total_xp", own.xp.ToString("N0", VornText.Culture));
@@ -317,7 +317,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         fill.Style.Width = XpWidth(info);
         bar.Add(fill);
         copy.Add(bar);
-        copy.Add(GLabel("tessar-path-xp", VornText.Get("menu.tessar.xp_progress", info.xpInLevel, info.xpToNext)));
+        copy.Add(GLabel("tessar-path-xp", XpLine(info)));
         summary.Add(copy);
         summary.Add(GBox("tessar-path-summary-rule"));
         if (ladder?.next is { rewardXpLeft: > 0 } goal && goal.rewards?.FirstOrDefault(r => r is not null) is { } reward)

@@ -74,9 +74,10 @@ public sealed class TessarPathTests
         Assert.Equal(1, copy.IndexOf(block));
         string Text(string cls) => block.FindAll<Label>(className: cls).Single().Text;
         Assert.Equal(VornText.Get("menu.tessar.friend_level", 3), Text("tessar-profile-title"));
-        Assert.Equal(VornText.Get("menu.tessar.xp_progress", 50, 200), Text("tessar-profile-xp"));
+        // 50 earned and 200 still missing: the level asks for 250 in all.
+        Assert.Equal(VornText.Get("menu.tessar.xp_progress", 50, 250), Text("tessar-profile-xp"));
         Assert.Equal(VornText.Get("menu.tessar.total_xp", 650.ToString("N0", VornText.Culture)), Text("tessar-profile-total"));
-        Assert.Equal(Platform.Elements.Styles.Length.Percent(25),
+        Assert.Equal(Platform.Elements.Styles.Length.Percent(20),
             block.FindAll(className: "tessar-profile-fill").Single().Style.Width);
 
         viewed = new Services.Account.Social.FriendProfileReply { uid = "B2", tessarLevel = 7 };

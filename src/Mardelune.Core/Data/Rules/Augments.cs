@@ -22,7 +22,12 @@ public static partial class Augments
 
     public static bool Enabled => All.Length > 0 && Rules is not null;
 
-    public static AugmentConfig? Get(string? id) => Array.Find(All, a => a is not null && a.id == id);
+    public static AugmentConfig? Get(string? id)
+    {
+        // A loop, not a predicate: this runs for every pick on every hit and a closure would allocate each time.
+        foreach (var a in All) if (a is not null && a.id == id) return a;
+        return null;
+    }
 
     /// <summary>The extra field places all "seventhSeat" augments of a document could add, rounded.</summary>
     public static int MaxExtraField(BalanceDocument d)

@@ -18,7 +18,12 @@ public static partial class Items
 
     public static ItemDef[]? All => Balance.Data.items;
 
-    public static ItemDef? Get(string? id) => All is { } all ? Array.Find(all, i => i is not null && i.id == id) : null;
+    public static ItemDef? Get(string? id)
+    {
+        if (All is not { } all) return null;
+        foreach (var i in all) if (i is not null && i.id == id) return i;
+        return null;
+    }
 
     /// <summary>The sell price of an item of the document.</summary>
     public static int Sell(string id) => (Get(id) ?? throw new ArgumentException("Нет предмета " + id)).sellPrice;

@@ -11,6 +11,14 @@ sealed partial class VirtualScreen : IDisposable
 {
     const int Terminate = 15;
     static readonly Lock Starting = new();
+    static readonly HashSet<VirtualScreen> running = [];
+
+    // A run stopped by Ctrl+C or a signal still takes its screens down with it.
+    static VirtualScreen()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => StopAll();
+        Console.CancelKeyPress += (_, _) => StopAll();
+    }
 
     const int FirstDisplay = 90;
     const int LastDisplay = 250;
@@ -71,7 +79,12 @@ sealed partial class VirtualScreen : IDisposable
         // Another process may take the same number first; that server then exits and the next number is tried.
         while (clock.Elapsed < StartWait && !process.HasExited)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") && LockOwner(n) == process.Id) return new VirtualScreen(process, ":" + n);
+            if (File.Exists($"/tmp/.X11-unix/X{n}") && LockOwner(n) == process.Id)
+            {
+                var screen = new VirtualScreen(process, ":" + n);
+                lock (running) running.Add(screen);
+                return screen;
+            }
             Thread.Sleep(50);
         }
         Stop(process);
@@ -106,7 +119,19 @@ sealed partial class VirtualScreen : IDisposable
         process.Dispose();
     }
 
-    public void Dispose() => Stop(process);
+    static void StopAll()
+    {
+        VirtualScreen[] all;
+        lock (running) all = [.. running];
+        foreach (var screen in all) screen.Dispose();
+    }
+
+    public void Dispose()
+    {
+        lock (running)
+            if (!running.Remove(this)) return;
+        Stop(process);
+    }
 
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Signal(int pid, int signal);

@@ -399,6 +399,15 @@ public class Element
     /// </summary>
     protected internal virtual SKSize MeasureContent(float availableWidth, float availableHeight) => SKSize.Empty;
 
+    /// <summary>
+    /// The first line's baseline below the content box's top at a content width, for baseline alignment; NaN for
+    /// content without text, whose baseline is then the bottom of its box.
+    /// </summary>
+    protected internal virtual float ContentBaseline(float contentWidth) => float.NaN;
+
+    /// <summary>Width over height of content that keeps its proportions (a picture); NaN for content that does not.</summary>
+    protected internal virtual float ContentAspectRatio => float.NaN;
+
     /// <summary>Asks for layout again: content or a size changed.</summary>
     public void MarkLayoutDirty()
     {

@@ -149,6 +149,68 @@ public class FlexLayoutTests
                 + "align-items: flex-start",
             ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px"],
             [[0, 70, 80, 30], [80, 70, 80, 30], [0, 40, 80, 30]] },
+        // The base size is the item's own width; only the hypothetical size keeps to min-width (100, 50). Growing
+        // from the bases 50 + 50, each takes half of 200 free, and 150 no longer violates the minimum.
+        { "base size ignores min-width", Row300, ["width: 50px; min-width: 100px; flex-grow: 1; height: 10px",
+            "width: 50px; flex-grow: 1; height: 10px"],
+            [[0, 0, 150, 10], [150, 0, 150, 10]] },
+        // A column's automatic minimum is its content's height (0 here), not its specified height: 160 in 100
+        // shrinks both by 30.
+        { "column items shrink below their height", "flex-direction: column; width: 100px; height: 100px",
+            ["height: 80px", "height: 80px"],
+            [[0, 0, 100, 50], [0, 50, 100, 50]] },
+        // Negative free space: space-around and space-evenly fall back to safe centring, that is to the start.
+        { "space-around overflowing starts", "flex-direction: row; width: 100px; height: 100px; "
+            + "justify-content: space-around; align-items: flex-start",
+            ["width: 80px; height: 10px; flex-shrink: 0", "width: 80px; height: 10px; flex-shrink: 0"],
+            [[0, 0, 80, 10], [80, 0, 80, 10]] },
+        { "space-evenly overflowing starts", "flex-direction: row; width: 100px; height: 100px; "
+            + "justify-content: space-evenly; align-items: flex-start",
+            ["width: 80px; height: 10px; flex-shrink: 0", "width: 80px; height: 10px; flex-shrink: 0"],
+            [[0, 0, 80, 10], [80, 0, 80, 10]] },
+        { "align-content space-around overflowing starts", "flex-direction: row; flex-wrap: wrap; width: 100px; "
+            + "height: 50px; align-content: space-around; align-items: flex-start",
+            ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px"],
+            [[0, 0, 80, 30], [0, 30, 80, 30], [0, 60, 80, 30]] },
+        { "align-content space-evenly overflowing starts", "flex-direction: row; flex-wrap: wrap; width: 100px; "
+            + "height: 50px; align-content: space-evenly; align-items: flex-start",
+            ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px"],
+            [[0, 0, 80, 30], [0, 30, 80, 30], [0, 60, 80, 30]] },
+        // Baselines: empty boxes have theirs at the bottom of the border box. The third's lies 50 below its
+        // margin edge, the most of the line, so it sits at the top and the others come down to meet it.
+        { "align-items baseline", "flex-direction: row; width: 300px; height: 100px; align-items: baseline",
+            ["width: 50px; height: 20px", "width: 50px; height: 40px", "width: 50px; height: 30px; margin-top: 20px"],
+            [[0, 30, 50, 20], [50, 10, 50, 40], [100, 20, 50, 30]] },
+        // Only the items that ask for it line up; in a column there is no baseline across, so it is the start.
+        { "align-self baseline beside others", "flex-direction: row; width: 300px; height: 100px; "
+            + "align-items: flex-end",
+            ["width: 50px; height: 20px; align-self: baseline", "width: 50px; height: 40px; align-self: baseline",
+                "width: 50px; height: 10px"],
+            [[0, 20, 50, 20], [50, 0, 50, 40], [100, 90, 50, 10]] },
+        { "baseline in a column is the start", "flex-direction: column; width: 300px; height: 100px; "
+            + "align-items: baseline",
+            ["width: 50px; height: 20px"],
+            [[0, 0, 50, 20]] },
+        // The static position of an absolute box follows the container's directions: a reversed row starts at
+        // the right, a reversed column at the bottom, a reversed wrap at the bottom of the line.
+        { "absolute in row-reverse", "flex-direction: row-reverse; width: 300px; height: 100px; position: relative",
+            ["position: absolute; width: 50px; height: 20px"],
+            [[250, 0, 50, 20]] },
+        { "absolute in column-reverse", "flex-direction: column-reverse; width: 300px; height: 100px",
+            ["position: absolute; width: 50px; height: 20px"],
+            [[0, 80, 50, 20]] },
+        { "absolute in wrap-reverse", "flex-direction: row; flex-wrap: wrap-reverse; width: 300px; height: 100px; "
+            + "align-items: flex-start",
+            ["position: absolute; width: 50px; height: 20px"],
+            [[0, 80, 50, 20]] },
+        { "absolute in row-reverse at flex-end", "flex-direction: row-reverse; width: 300px; height: 100px; "
+            + "justify-content: flex-end; align-items: flex-end",
+            ["position: absolute; width: 50px; height: 20px", "position: absolute; left: 10px; width: 50px; height: 20px"],
+            [[0, 80, 50, 20], [10, 80, 50, 20]] },
+        // A static box ignores its insets.
+        { "static ignores insets", Row300, ["width: 50px; height: 10px; position: static; left: 5px; top: 7px",
+            "width: 50px; height: 10px"],
+            [[0, 0, 50, 10], [50, 0, 50, 10]] },
     };
 
     [Theory]
@@ -178,6 +240,71 @@ public class FlexLayoutTests
         Assert.Equal(SKRect.Create(0, 0, 90, 30), inner.LayoutRect);
         Assert.Equal(SKRect.Create(45, 5, 40, 20), b.LayoutRect);
     }
+
+    [Fact]
+    public void AnAutoWidthBoxThatIsNotStretchedFitsItsRoomSoItsRowWraps()
+    {
+        var items = Enumerable.Range(0, 3).Select(_ => Box("width: 80px; height: 30px")).ToArray();
+        var wrapping = Box("flex-direction: row; flex-wrap: wrap", items);
+        Mount(Box("flex-direction: column; width: 200px; height: 200px; align-items: flex-start", wrapping));
+        // fit-content: min(max-content 240, max(min-content 80, room 200)) = 200, so the third item wraps.
+        Assert.Equal(SKRect.Create(0, 0, 200, 60), wrapping.LayoutRect);
+        Assert.Equal(SKRect.Create(0, 30, 80, 30), items[2].LayoutRect);
+    }
+
+    public static TheoryData<string, string, string, float> PercentGaps => new()
+    {
+        // Two items of 20 with a row gap of 50%. A row's item that is not stretched takes the height of its content,
+        // which is not definite: the gap it was measured with (none) is the gap drawn.
+        { "height from content", "flex-direction: row; width: 300px; height: 300px; align-items: flex-start", "", 20 },
+        // A definite height of 100 gives 50 of gap.
+        { "definite height", "flex-direction: row; width: 300px; height: 300px; align-items: flex-start",
+            "; height: 100px", 70 },
+        // A single row's stretched item takes the row's definite height, 100.
+        { "stretched in a row", "flex-direction: row; width: 300px; height: 100px", "", 70 },
+        // In a column of definite height, an item's size after flexing (40) counts as definite.
+        { "flexed in a column", "flex-direction: column; width: 300px; height: 300px", "", 40 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PercentGaps))]
+    public void PercentageRowGapsResolveOnlyAgainstADefiniteHeight(string name, string outer, string inner,
+        float secondTop)
+    {
+        var second = Box("height: 20px; flex-shrink: 0");
+        var box = Box("flex-direction: column; width: 100px; row-gap: 50%" + inner,
+            Box("height: 20px; flex-shrink: 0"), second);
+        Mount(Box(outer, box));
+        Assert.True(Math.Abs(second.LayoutRect.Top - secondTop) <= 0.5f, $"{name}: {second.LayoutRect.Top}");
+    }
+
+    [Fact]
+    public void EverythingInsideAHiddenBoxGetsAnEmptyBox()
+    {
+        var deep = Box("width: 40px; height: 20px");
+        var hidden = Box("display: none; padding: 5px", Box("flex-direction: row", deep));
+        Mount(Box("flex-direction: row; width: 300px; height: 100px", Box("width: 10px"), hidden));
+        Assert.Equal(SKRect.Empty, hidden.LayoutRect);
+        Assert.Equal(SKRect.Empty, deep.LayoutRect);
+    }
+
+    [Fact]
+    public void AnAbsoluteBoxInAStaticBoxIsPlacedAgainstTheNearestPositionedAncestor()
+    {
+        var corner = Box("position: absolute; right: 0; top: 10%; width: 10px; height: 10px");
+        var staticBox = Box("position: static; width: 50px; height: 50px", corner);
+        Mount(Box("flex-direction: row; width: 300px; height: 100px; position: relative", Box("width: 50px"),
+            staticBox));
+        // Against the row's padding box (300 x 100), in the static box's coordinates (it starts at 50).
+        Assert.Equal(SKRect.Create(240, 10, 10, 10), corner.LayoutRect);
+    }
+
+    [Theory]
+    [InlineData("position: fixed")]
+    [InlineData("display: block")]
+    [InlineData("display: inline-block")]
+    public void ValuesTheLayoutDoesNotSupportAreReportedNotMisread(string css) =>
+        Assert.NotEmpty(new Element().Style.SetAll(css));
 
     [Fact]
     public void SizesAreNaNBeforeTheFirstLayout()

@@ -45,6 +45,15 @@ public class Image : Element
 
     protected internal override bool HasOwnContentSize => true;
 
+    protected internal override float ContentAspectRatio
+    {
+        get
+        {
+            var size = SourceRect?.Size ?? Picture?.Size ?? SKSize.Empty;
+            return size.Width > 0 && size.Height > 0 ? size.Width / size.Height : float.NaN;
+        }
+    }
+
     protected internal override SKSize MeasureContent(float availableWidth, float availableHeight)
     {
         if (Picture is not { } p) return SKSize.Empty;

@@ -81,6 +81,15 @@ public partial class Label : Element
         return text.Length == 0 ? new SKSize(0, size.Height) : size;
     }
 
+    protected internal override float ContentBaseline(float contentWidth)
+    {
+        if (text.Length == 0) return float.NaN;
+        var s = Resolved;
+        var wraps = s.WhiteSpace == WhiteSpace.Normal || s.TextOverflow == TextOverflow.Ellipsis;
+        var layout = TextEngine.Shared.Layout(text, OptionsAt(wraps ? contentWidth + 0.01f : float.NaN));
+        return layout.Lines.Length == 0 ? float.NaN : layout.Lines[0].Baseline;
+    }
+
     /// <summary>The text as drawn in the current content box.</summary>
     public TextLayout DrawnLayout()
     {

@@ -7,7 +7,7 @@ namespace Mardelune.Platform.Elements.Layout;
 /// One flex pass over a container's children: base sizes, lines, flexible lengths, cross sizes, then
 /// alignment. When measuring it only returns the content size; when arranging it also places the children.
 /// </summary>
-sealed class FlexContainer(Element container, Box box, float innerW, float innerH, bool arrange)
+sealed class FlexContainer(Element container, Box box, float innerW, float innerH, bool arrange, bool definiteHeight)
 {
     readonly ResolvedStyle style = container.Resolved;
     readonly bool row = container.Resolved.FlexDirection is FlexDirection.Row or FlexDirection.RowReverse;
@@ -26,8 +26,11 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
 
     public SKSize Run()
     {
-        mainGap = FlexLayout.Zero((row ? style.ColumnGap : style.RowGap).Resolve(InnerMain));
-        crossGap = FlexLayout.Zero((row ? style.RowGap : style.ColumnGap).Resolve(InnerCross));
+        // A percentage gap resolves against the content box, and against nothing (zero) while that size is not
+        // definite: a height that comes from the content itself was measured with no gap.
+        var gapHeight = definiteHeight ? innerH : float.NaN;
+        mainGap = FlexLayout.Zero((row ? style.ColumnGap : style.RowGap).Resolve(row ? innerW : gapHeight));
+        crossGap = FlexLayout.Zero((row ? style.RowGap : style.ColumnGap).Resolve(row ? gapHeight : innerW));
         CollectItems();
         CollectLines();
         foreach (ref var line in lines.AsSpan()) ResolveFlexibleLengths(line);
@@ -39,7 +42,7 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         PlaceMain();
         PlaceCross();
         Commit();
-        new AbsolutePlacement(container, box, innerW, innerH).Run();
+        new AbsolutePlacement(container, box, innerW, innerH, reverse, wrapReverse).Run();
         return default;
     }
 
@@ -104,10 +107,17 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         items = [.. list];
     }
 
-    static void Hide(Element child)
+    /// <summary>
+    /// A box that is not displayed, and everything in it, gets an empty box at the origin. The forgotten owner
+    /// makes each of them lay out afresh once shown.
+    /// </summary>
+    static void Hide(Element element)
     {
-        child.X = child.Y = child.W = child.H = 0;
-        child.LayoutDirty = false;
+        if (!element.LayoutDirty && element.LayoutRect == SKRect.Empty && float.IsNaN(element.LastOwner.W)) return;
+        element.X = element.Y = element.W = element.H = 0;
+        element.LayoutDirty = false;
+        element.LastOwner = (float.NaN, float.NaN);
+        foreach (var child in element.HierarchyChildren) Hide(child);
     }
 
     FlexItem CreateItem(Element child, ResolvedStyle s)
@@ -149,9 +159,9 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
     {
         var basis = s.FlexBasis.Resolve(InnerMain);
         if (!float.IsNaN(basis)) return Math.Max(basis, item.PadMain);
+        // Only the hypothetical main size keeps to min and max; the base size is the item's own.
         var main = (row ? s.Width : s.Height).Resolve(InnerMain);
-        if (!float.IsNaN(main)) return FlexLayout.Clamp(main, row
-            ? s.MinWidth : s.MinHeight, Length.None, InnerMain, item.PadMain);
+        if (!float.IsNaN(main)) return Math.Max(main, item.PadMain);
         return ContentMain(child, item);
     }
 
@@ -159,30 +169,54 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
     float ContentMain(Element child, in FlexItem item)
     {
         if (row) return FlexLayout.Measure(child, float.NaN, OwnerH, float.NaN, float.NaN).Width;
+        return FlexLayout.Measure(child, innerW, OwnerH, ColumnItemWidth(child, item), float.NaN).Height;
+    }
+
+    /// <summary>
+    /// The border-box width a column's item is measured at: a stretched item still keeps to its min and max width,
+    /// so its height is taken at the width it gets. NaN lets the item size itself.
+    /// </summary>
+    float ColumnItemWidth(Element child, in FlexItem item)
+    {
         var stretched = item.AlignSelf == Align.Stretch && child.Resolved.Width.IsAuto && !float.IsNaN(innerW)
             && !item.AutoCrossStart && !item.AutoCrossEnd;
-        // A stretched item still keeps to its min and max width, so its height is taken at the width it gets.
-        var width = stretched ? Math.Max(item.MinCross, Math.Min(item.MaxCross,
+        return stretched ? Math.Max(item.MinCross, Math.Min(item.MaxCross,
             innerW - item.MarginsCross - item.PadCross)) + item.PadCross : float.NaN;
-        return FlexLayout.Measure(child, innerW, OwnerH, width, float.NaN).Height;
     }
 
     /// <summary>An item does not shrink below its content (min-content width in a row), unless it clips.</summary>
     float AutomaticMinimum(Element child, ResolvedStyle s, in FlexItem item)
     {
         if (s.Overflow != Overflow.Visible) return 0;
+        // The content's own size, not the size the item asks for: that is the other bound below.
         float content;
         if (row)
         {
             if (!child.HasOwnContentSize) return 0;
-            content = FlexLayout.Measure(child, 0, OwnerH, float.NaN, float.NaN).Width;
+            content = FlexLayout.MinContentWidth(child);
         }
         else
         {
-            content = ContentMain(child, item);
+            content = FlexLayout.ContentHeight(child, innerW, ColumnItemWidth(child, item));
         }
+        var transferred = TransferredSize(child, s, item);
+        if (!float.IsNaN(transferred)) content = transferred;
         var specified = (row ? s.Width : s.Height).Resolve(InnerMain);
         return float.IsNaN(specified) ? content : Math.Min(content, specified);
+    }
+
+    /// <summary>
+    /// A picture with a definite cross size has its content's main size through its proportions (border box);
+    /// NaN otherwise.
+    /// </summary>
+    float TransferredSize(Element child, ResolvedStyle s, in FlexItem item)
+    {
+        var ratio = child.ContentAspectRatio;
+        if (float.IsNaN(ratio)) return float.NaN;
+        var cross = (row ? s.Height : s.Width).Resolve(row ? OwnerH : innerW);
+        if (float.IsNaN(cross)) return float.NaN;
+        var inner = Math.Max(item.MinCross, Math.Min(item.MaxCross, cross - item.PadCross));
+        return (row ? inner * ratio : inner / ratio) + item.PadMain;
     }
 
     /// <summary>Grows or shrinks a line's items into the free space, freezing those that hit min or max.</summary>
@@ -282,15 +316,34 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         }
         foreach (ref var line in lines.AsSpan())
         {
-            var cross = 0f;
+            var (cross, above, below) = (0f, 0f, 0f);
             for (var i = line.Start; i < line.End; i++)
             {
                 ref var item = ref items[i];
-                cross = Math.Max(cross, item.Cross + item.PadCross + item.MarginsCross);
+                var outer = item.Cross + item.PadCross + item.MarginsCross;
+                if (AlignsByBaseline(item))
+                {
+                    item.Baseline = item.MarginCrossStart + FlexBaseline.Of(item.Element, item.Target + item.PadMain,
+                        item.Cross + item.PadCross, innerW, OwnerH);
+                    above = Math.Max(above, item.Baseline);
+                    below = Math.Max(below, outer - item.Baseline);
+                }
+                else
+                {
+                    cross = Math.Max(cross, outer);
+                }
             }
-            line.Cross = singleDefinite ? InnerCross : cross;
+            line.Baseline = above;
+            line.Cross = singleDefinite ? InnerCross : Math.Max(cross, above + below);
         }
     }
+
+    /// <summary>
+    /// Baselines line up across a row's items; a column's items have no baseline across it, and a wrap-reversed
+    /// line or an auto cross margin places the item by its start instead.
+    /// </summary>
+    bool AlignsByBaseline(in FlexItem item) => row && !wrapReverse && item.AlignSelf == Align.Baseline
+        && !item.AutoCrossStart && !item.AutoCrossEnd;
 
     static bool Stretches(in FlexItem item) =>
         item.AlignSelf == Align.Stretch && item.CrossIsAuto && !item.AutoCrossStart && !item.AutoCrossEnd;
@@ -339,10 +392,9 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
                 case Align.FlexEnd: offset = free; break;
                 case Align.Center: offset = free / 2; break;
                 case Align.SpaceBetween when free > 0 && n > 1: between = free / (n - 1); break;
+                // The spacing values fall back to safe centring: centred when there is room, at the start when not.
                 case Align.SpaceAround when free > 0: between = free / n; offset = between / 2; break;
-                case Align.SpaceAround: offset = free / 2; break;
                 case Align.SpaceEvenly when free > 0: between = free / (n + 1); offset = between; break;
-                case Align.SpaceEvenly: offset = free / 2; break;
                 case Align.Stretch or Align.Auto when free > 0:
                     foreach (ref var l in lines.AsSpan()) l.Cross += free / n;
                     break;
@@ -390,10 +442,9 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         Justify.FlexEnd => (free, 0),
         Justify.Center => (free / 2, 0),
         Justify.SpaceBetween when free > 0 && n > 1 => (0, free / (n - 1)),
+        // The spacing values fall back to safe centring: centred when there is room, at the start when not.
         Justify.SpaceAround when free > 0 => (free / n / 2, free / n),
-        Justify.SpaceAround => (free / 2, 0),
         Justify.SpaceEvenly when free > 0 => (free / (n + 1), free / (n + 1)),
-        Justify.SpaceEvenly => (free / 2, 0),
         _ => (0, 0),
     };
 
@@ -412,6 +463,10 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
                 {
                     var share = Math.Max(0, free);
                     offset = item.AutoCrossStart && item.AutoCrossEnd ? share / 2 : item.AutoCrossStart ? share : 0;
+                }
+                else if (AlignsByBaseline(item))
+                {
+                    offset = line.Baseline - item.Baseline;
                 }
                 else
                 {
@@ -442,13 +497,21 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
             var cross = wrapReverse ? crossExtent - item.CrossPos - crossSize : item.CrossPos;
             var child = item.Element;
             var (w, h) = row ? (mainSize, crossSize) : (crossSize, mainSize);
-            child.X = box.InnerLeft + (row
-                ? main : cross) + RelativeOffset(child.Resolved.Left, child.Resolved.Right, innerW);
-            child.Y = box.InnerTop + (row
-                ? cross : main) + RelativeOffset(child.Resolved.Top, child.Resolved.Bottom, innerH);
-            FlexLayout.Arrange(child, innerW, innerH, w, h);
+            var relative = child.Resolved.Position == Position.Relative;
+            child.X = box.InnerLeft + (row ? main : cross)
+                + (relative ? RelativeOffset(child.Resolved.Left, child.Resolved.Right, innerW) : 0);
+            child.Y = box.InnerTop + (row ? cross : main)
+                + (relative ? RelativeOffset(child.Resolved.Top, child.Resolved.Bottom, innerH) : 0);
+            FlexLayout.Arrange(child, innerW, innerH, w, h, HeightIsDefinite(item));
         }
     }
+
+    /// <summary>
+    /// A child's height is definite when this box's is and the child takes it from the box: by flexing in a column,
+    /// by stretching in a single row.
+    /// </summary>
+    bool HeightIsDefinite(in FlexItem item) =>
+        definiteHeight && (!row || (Stretches(item) && style.FlexWrap == FlexWrap.NoWrap));
 
     static float RelativeOffset(Length start, Length end, float basis)
     {

@@ -14,6 +14,9 @@ struct FlexItem
     public float Cross, MinCross, MaxCross;
     public bool CrossIsAuto, Frozen;
     public float Violation;
+
+    /// <summary>From the outer cross-start edge to the item's baseline, for baseline alignment.</summary>
+    public float Baseline;
     public Styles.Align AlignSelf;
     public float MainPos, CrossPos;
 

@@ -9,14 +9,12 @@ namespace Mardelune.Platform.Elements.Layout;
 /// </summary>
 public static class FlexLayout
 {
-
-
     /// <summary>Lays out a tree into a box of the given size.</summary>
     public static void Run(Element root, float width, float height)
     {
         root.X = 0;
         root.Y = 0;
-        Arrange(root, width, height, width, height);
+        Arrange(root, width, height, width, height, true);
     }
 
     /// <summary>
@@ -36,6 +34,7 @@ public static class FlexLayout
         if (float.IsNaN(w) || float.IsNaN(h))
         {
             var content = ContentSize(e, box, ow, w, h);
+            if (float.IsNaN(w)) content = FitContent(e, box, ow, h, content);
             if (float.IsNaN(w))
             {
                 w = Clamp(content.Width + box.Horizontal, s.MinWidth, s.MaxWidth, ow, box.Horizontal);
@@ -55,9 +54,44 @@ public static class FlexLayout
         || s.MinHeight.Unit == LengthUnit.Percent || s.MaxHeight.Unit == LengthUnit.Percent;
 
     /// <summary>
-    /// Sizes an element, then places its children; skips subtrees that are clean and keep their size.
+    /// A box of auto width that is not stretched takes its max-content width only while that fits the room it has;
+    /// otherwise it takes the room, or its narrowest content if that is wider, and its content is laid out again
+    /// there (so that a wrapping row inside it wraps). Text does the same in its own measure.
     /// </summary>
-    internal static void Arrange(Element e, float ow, float oh, float fw, float fh)
+    static SKSize FitContent(Element e, Box box, float ow, float h, SKSize maxContent)
+    {
+        if (e.HasOwnContentSize || e.HierarchyChildren.Count == 0 || float.IsNaN(ow)) return maxContent;
+        var available = Math.Max(0, ow - box.Horizontal - Margins(e, ow));
+        if (maxContent.Width <= available + 0.01f) return maxContent;
+        var fitted = ContentSize(e, box, ow, available + box.Horizontal, h);
+        return new SKSize(Math.Max(available, fitted.Width), fitted.Height);
+    }
+
+    /// <summary>The border-box height of an element's content at a border-box width, whatever height it specifies.</summary>
+    internal static float ContentHeight(Element e, float ow, float borderWidth)
+    {
+        var box = Box.Of(e, ow);
+        var width = float.IsNaN(borderWidth) ? Measure(e, ow, float.NaN, float.NaN, float.NaN).Width : borderWidth;
+        return ContentSize(e, box, ow, width, float.NaN).Height + box.Vertical;
+    }
+
+    /// <summary>
+    /// The border-box width of an element's narrowest content, whatever width it specifies: text broken at every
+    /// chance, a picture at its own size.
+    /// </summary>
+    internal static float MinContentWidth(Element e)
+    {
+        var box = Box.Of(e, 0);
+        var available = float.IsNaN(e.ContentAspectRatio) ? 0 : float.NaN;
+        return e.MeasureContent(available, float.NaN).Width + box.Horizontal;
+    }
+
+    /// <summary>
+    /// Sizes an element, then places its children; skips subtrees that are clean and keep their size.
+    /// <paramref name="definiteHeight"/> says the imposed height counts as definite (it does not come from the
+    /// element's own content), so that percentages of it resolve.
+    /// </summary>
+    internal static void Arrange(Element e, float ow, float oh, float fw, float fh, bool definiteHeight = false)
     {
         var size = Measure(e, ow, oh, fw, fh);
         if (!e.LayoutDirty && e.W == size.Width && e.H == size.Height && SameOwner(e.LastOwner, ow, oh)) return;
@@ -67,7 +101,8 @@ public static class FlexLayout
         var box = Box.Of(e, ow);
         var innerW = size.Width - box.Horizontal;
         var innerH = size.Height - box.Vertical;
-        if (e.HierarchyChildren.Count > 0) new FlexContainer(e, box, innerW, innerH, true).Run();
+        if (e.HierarchyChildren.Count > 0)
+            new FlexContainer(e, box, innerW, innerH, true, definiteHeight || DefiniteHeight(e)).Run();
         e.LayoutDirty = false;
         e.Panel?.NoteLaidOut(e);
     }
@@ -81,7 +116,16 @@ public static class FlexLayout
             var available = float.IsNaN(innerW) ? ow - box.Horizontal - Margins(e, ow) : innerW;
             return e.MeasureContent(float.IsNaN(available) ? float.NaN : Math.Max(0, available), innerH);
         }
-        return e.HierarchyChildren.Count == 0 ? SKSize.Empty : new FlexContainer(e, box, innerW, innerH, false).Run();
+        return e.HierarchyChildren.Count == 0 ? SKSize.Empty
+            : new FlexContainer(e, box, innerW, innerH, false, !float.IsNaN(innerH)).Run();
+    }
+
+    /// <summary>A height given in pixels, or in percent of a definite height.</summary>
+    internal static bool DefiniteHeight(Element e)
+    {
+        var h = e.Resolved.Height;
+        return h.Unit == LengthUnit.Pixel || (h.Unit == LengthUnit.Percent && e.Parent != null
+            && DefiniteHeight(e.Parent));
     }
 
     static float Margins(Element e, float ow)

@@ -5,4 +5,7 @@ struct FlexLine
 {
     public int Start, End;
     public float Cross, CrossOffset;
+
+    /// <summary>The largest distance from an item's outer cross-start edge to its baseline.</summary>
+    public float Baseline;
 }

@@ -64,9 +64,9 @@ public static class StyleValueParser
             "normal" when type == typeof(Align) => "Stretch",
             "auto" when type == typeof(BackgroundFit) => "None",
             "scroll" or "clip" or "auto" when type == typeof(Overflow) => "Hidden",
-            "block" or "inlineblock" or "inline" or "inlineflex" when type == typeof(Display) => "Flex",
-            "static" when type == typeof(Position) => "Relative",
-            "fixed" when type == typeof(Position) => "Absolute",
+            // An inline flex container is blockified as a flex item; block and inline boxes lay out otherwise, and
+            // a fixed box needs a viewport: those are reported rather than read as something they are not.
+            "inlineflex" when type == typeof(Display) => "Flex",
             "100%100%" => "Stretch",
             var k => k,
         };

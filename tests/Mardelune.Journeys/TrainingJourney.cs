@@ -30,11 +30,25 @@ public class TrainingJourney(StandIn standIn)
         game.Play(0.5);
         Assert.Equal(Match.Combat, game.App.state!.phase);
 
-        // A long pause, longer than the server waits for a sign of life, then the match at four times the speed:
-        // the heartbeats go on in real time, so the server still watches the training.
+        // A two-minute pause, four times what either side waits for a sign of life, then the match at four times
+        // the speed: the heartbeats go on in real time, so the server still watches the training. The stand-in's
+        // clock is moved on with the game's, so that its own silence limit sees the whole pause too.
         game.Press(Key.P);
         Assert.True(game.App.simulation!.Paused);
-        game.Play(45);
+        try
+        {
+            for (var second = 0; second < 120; second++)
+            {
+                game.Play(1);
+                standIn.Clock.Shift += TimeSpan.FromSeconds(1);
+            }
+            Assert.Equal(TrainingProgressStatus.Pending, account.TrainingProgressFor(replay.id, out _));
+            Assert.Equal("", account.ProgressSyncError);
+        }
+        finally
+        {
+            standIn.Clock.Shift = TimeSpan.Zero;
+        }
         game.Press(Key.P);
         game.Press(Key.Equals);
         game.Press(Key.Equals);

@@ -69,6 +69,30 @@ public sealed class TrainingTests : AccountFixture
         Assert.Equal(TrainingProgressStatus.Failed, Client.TrainingProgressFor(paused.id, out _));
     }
 
+    [Fact]
+    public void A_heartbeat_left_unanswered_breaks_the_session_after_thirty_seconds_and_a_late_answer_does_not_mend_it()
+    {
+        Start();
+        SignIn();
+        Routes["/api/profile/training/start"] = () => Reply.Ok("{}");
+        Routes["/api/profile/training/heartbeat"] = () => Reply.Ok("{}") with { Hold = true };
+        var replay = Replay();
+        Client.BeginTraining(replay);
+        Engine.StepSeconds(29);
+        Assert.Single(Server.To("/api/profile/training/heartbeat"));
+        Assert.Equal(TrainingProgressStatus.Pending, Client.TrainingProgressFor(replay.id, out _));
+
+        Engine.StepSeconds(3);
+        Assert.Equal(TrainingSessions.Broken, Client.ProgressSyncError);
+        Server.Release();
+        Engine.StepSeconds(12);
+        Client.CompleteTraining(replay, Client.TrainingOwner);
+        Frames(3);
+        Assert.Single(Server.To("/api/profile/training/heartbeat"));
+        Assert.Empty(Server.To("/api/profile/training"));
+        Assert.Equal(TrainingProgressStatus.Failed, Client.TrainingProgressFor(replay.id, out _));
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("{\"result\":{\"passProgress\":{\"xpPerLevel\":5}}}", false)]

@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.Training;
+using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account.Session;
 using Mardelune.Services.Account.Tessar;
@@ -58,7 +59,15 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
     public void CheckTrainingConnection()
     {
         if (liveTraining is not { finished: false } run) return;
-        if (!TrainingConnected(run) || Real - run.seen > SilenceSeconds) InvalidateTraining(run);
+        var silent = Real - run.seen;
+        if (TrainingConnected(run) && silent <= SilenceSeconds) return;
+        // A failed request is logged by the transport; these two breaks leave no other trace.
+        if (context.Development && !run.invalid)
+            PlatformLog.Info("Training", TrainingConnected(run)
+                ? $"no sign of life from the server for {silent:F0} s: the training earns nothing"
+                : Session.Ready ? "another account took over: the training earns nothing"
+                : "the account client is no longer ready: the training earns nothing");
+        InvalidateTraining(run);
     }
 
     public void OnBackground() => InvalidateTraining(liveTraining);

@@ -49,9 +49,11 @@ public sealed class UiImage
         return image == null ? null : FromRaster(image);
     }
 
-    /// <summary>Reads an SVG document; null when it cannot be read.</summary>
+    /// <summary>Reads an SVG document, or its recording kept from an earlier start; null when it cannot be read.</summary>
     public static UiImage? FromSvg(string svgText)
     {
+        if (SvgPictureCache.Read(svgText) is { } kept)
+            return new UiImage(null, kept, new SKSize(kept.CullRect.Width, kept.CullRect.Height));
         using var svg = new SKSvg();
         using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
         var picture = svg.Load(stream);
@@ -60,7 +62,9 @@ public sealed class UiImage
         var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(bounds);
         canvas.DrawPicture(picture);
-        return new UiImage(null, recorder.EndRecording(), new SKSize(bounds.Width, bounds.Height));
+        var recorded = recorder.EndRecording();
+        SvgPictureCache.Write(svgText, recorded);
+        return new UiImage(null, recorded, new SKSize(bounds.Width, bounds.Height));
     }
 
     /// <summary>

@@ -1,9 +1,11 @@
 using Mardelune.DevServer.Auth;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
+using Mardelune.Services.Localization.Hub;
 using Xunit;
 
 namespace Mardelune.Journeys;
@@ -82,6 +84,21 @@ public class PhoneJourney(StandIn standIn)
             "the purchase");
         // The bought chest is offered for opening; later.
         if (home.Context.Dialog.Length > 0) game.Tap("closeDialog");
+        // A skin beyond the wallet: its plate is dimmed and a tap says how much is missing, buying nothing.
+        const long left = 300;
+        Wallet(game, account, left);
+        game.Tap(ShopPage.TabButton("skin"));
+        var dear = home.Shop.ShopTabOffers("skin").Where(o => !o.owned && o.price > left).OrderBy(o => o.price).First();
+        game.Tap("shopItem_" + dear.id);
+        var buy = home.Find<Button>("shopBuy")!;
+        Assert.True(buy.HasClass(PhoneShop.ShortClass), "the plate of a chest beyond the wallet looks ready");
+        game.Tap("shopBuy");
+        game.Step(3);
+        Assert.Equal(VornText.Error(VornText.Get("menu.shop.s843bea48f9", (dear.price - left).ToString("N0", VornText.Culture))),
+            home.Find<Label>("homeNotice")!.Text);
+        Assert.False(home.Shop.shopBuying);
+        Assert.Equal(left, account.Snapshot!.profile!.coins);
+        Wallet(game, account, 250_000);
         // The crystal exchange keeps each amount of its balance line whole on the narrow screen.
         home.Shop.ShowExchange();
         game.Step(3);
@@ -205,5 +222,17 @@ public class PhoneJourney(StandIn standIn)
         game.Tap("groupSide");
         game.Until(() => !home.Lobby.Party.groupLobbyShown, 10, "the lobby to close");
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Sets the account's coins on the stand-in and waits for the game to hear of them.</summary>
+    void Wallet(JourneyGame game, Mardelune.Services.Account.AccountClient account, long coins)
+    {
+        standIn.Server.Context.Store.Change(s =>
+        {
+            AccountService.FindUid(s, account.Uid)!.coins = coins;
+            return true;
+        });
+        account.RefreshSnapshot();
+        game.Until(() => account.Snapshot?.profile?.coins == coins, 10, "the wallet of " + coins);
     }
 }

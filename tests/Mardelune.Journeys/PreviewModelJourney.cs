@@ -1,3 +1,6 @@
+using System.Numerics;
+using Mardelune.Game.Battle.View.Animation;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
@@ -70,6 +73,52 @@ public class PreviewModelJourney(StandIn standIn)
         {
             foreach (var file in published) File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void The_preview_turns_with_a_drag_and_swings_when_attack_is_pressed()
+    {
+        using var game = new JourneyGame(standIn);
+        game.Boot();
+        var account = game.App.account!;
+        account.SignInGuest("Turner", _ => { });
+        game.Until(() => account.Ready, 20, "the guest");
+        var home = game.App.mainScreen!;
+        game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
+        game.Click("navCollection");
+        game.Click("collectionHeroFilter");
+        game.Click("collectionHero_gar");
+        game.Click("collectionItem_base_gar");
+        game.Click("collectionPreview");
+        var stage = home.Collection.Looks.previewStage!;
+        var actor = stage.Actor!;
+        var turntable = actor.Object.Parent!;
+        game.Step(2);
+        var before = turntable.Transform.LocalRotation;
+        var facing = actor.Transform.Forward;
+
+        // A drag to the right turns the hero the other way round, by the drag's length.
+        var panel = home.Find<Mardelune.Platform.Elements.Element>("skinPreviewStage")!.Panel!;
+        var units = 100f;
+        game.Screen.Drag("skinPreviewStage", units * panel.Scale, 0);
+        game.Step(2);
+        Assert.Equal(HeroPreviewStage.StartYaw - 45, stage.Yaw, 1);
+        Assert.NotEqual(before, turntable.Transform.LocalRotation);
+        Assert.True(Vector3.Dot(facing, actor.Transform.Forward) < 0.8f, "the hero on the screen did not turn");
+
+        // Attack loops the attack clip until idle is pressed.
+        var swing = actor.Model!.GetComponentInChildren<HeroAnimationVisual>(true)!;
+        game.Click("skinPreviewAttack");
+        game.Step(3);
+        Assert.True(swing.IsAttacking, "attack did not start the swing");
+        var at = swing.ClipTime;
+        game.Step(5);
+        Assert.True(swing.ClipTime > at || swing.AttackSequence > 1, "the attack clip stands still");
+        Assert.True(home.Find<Mardelune.Platform.Elements.Element>("skinPreviewAttack")!.HasClass("is-selected"));
+        game.Click("skinPreviewIdle");
+        game.Step();
+        Assert.False(stage.Attacking);
+        Assert.Empty(game.Errors);
     }
 
     /// <summary>Packs Gar's model as his detailed preview into the stand-in's content folder; returns the files written.</summary>

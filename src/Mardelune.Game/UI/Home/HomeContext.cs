@@ -109,6 +109,8 @@ public sealed class HomeContext
 
     public Action<string> ShowNoticeAction { get; set; } = _ => { };
 
+    public Action HideStaleNoticeAction { get; set; } = () => { };
+
     public Action<string> ShowErrorAction { get; set; } = _ => { };
 
     public Action<string, string, string, Action?, string?, bool> ShowMessageAction { get; set; } =
@@ -170,6 +172,9 @@ public sealed class HomeContext
     public void CloseDialog() => CloseDialogAction();
 
     public void ShowNotice(string text) => ShowNoticeAction(text);
+
+    /// <summary>Takes down the notice of the page being left.</summary>
+    public void HideStaleNotice() => HideStaleNoticeAction();
 
     public void ShowError(string text) => ShowErrorAction(text);
 

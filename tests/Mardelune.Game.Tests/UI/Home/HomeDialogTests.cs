@@ -52,6 +52,24 @@ public sealed class HomeDialogTests
     }
 
     [Fact]
+    public void A_notice_of_the_page_left_does_not_stand_over_the_next_but_one_raised_by_the_same_press_does()
+    {
+        using var rig = new HomeRig();
+        var now = 10.0;
+        rig.Home.Context.Now = () => now;
+        rig.Home.ShowNotice("of the shop");
+        now = 11;
+        rig.Home.Pages.Show(HomePages.Page.Collection);
+        Assert.False(rig.Shown("homeNotice"));
+        rig.Home.ShowNotice("of the collection");
+        rig.Home.Pages.ShowHomePage();
+        Assert.True(rig.Shown("homeNotice"));
+        now = 12;
+        rig.Home.Pages.ShowHomePage();
+        Assert.False(rig.Shown("homeNotice"));
+    }
+
+    [Fact]
     public void A_newer_notice_replaces_the_shown_one_and_stays_its_own_four_seconds()
     {
         using var rig = new HomeRig();

@@ -178,3 +178,19 @@ public sealed class BattleTavernShortShot : BattlePlayShot
         app.Me!.gold = 0;
     }
 }
+
+/// <summary>A bench hero on its way to the field: the card under the pointer shows who is carried.</summary>
+public sealed class BattleDragShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.drag";
+
+    protected override void Dress(GameApp app)
+    {
+        var (w, h) = (app.canvas!.ScreenWidth, app.canvas.ScreenHeight);
+        var roster = app.Roster;
+        roster.rosterStart = new Vector2(0.3f * w, 0.15f * h);
+        roster.rosterPointerDown = true;
+        roster.rosterHero = app.Me!.heroes.Find(hero => hero.id == "runa")!.uid;
+        roster.DragRosterPointer(new Vector2(0.45f * w, 0.45f * h));
+    }
+}

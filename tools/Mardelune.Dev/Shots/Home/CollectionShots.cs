@@ -2,6 +2,7 @@ using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Elements.Testing;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Packs;
 
@@ -53,6 +54,21 @@ public sealed class CollectionShots : IShotSceneSet
             c.RefreshCollection();
             c.Looks.ShowSkinPreview(c.collectionItem);
         }),
+        // The player's own hand: a drag to the right turns the hero, and Attack swings.
+        Page("collection.preview.turned", null, c =>
+        {
+            c.collectionSelection = SkinCard(c);
+            c.RefreshCollection();
+            c.Looks.ShowSkinPreview(c.collectionItem);
+            Hand(c).Drag("skinPreviewStage", 200, 0);
+        }),
+        Page("collection.preview.attack", null, c =>
+        {
+            c.collectionSelection = SkinCard(c);
+            c.RefreshCollection();
+            c.Looks.ShowSkinPreview(c.collectionItem);
+            Hand(c).Click("skinPreviewAttack");
+        }),
         DetailedPreview("collection.preview.paused", null),
         DetailedPreview("collection.preview.wifi", () =>
         {
@@ -99,6 +115,10 @@ public sealed class CollectionShots : IShotSceneSet
             Directory.Delete(source, true);
         }
     }
+
+    /// <summary>Presses and drags on the collection's panel as a mouse would, through its hit test.</summary>
+    static UiDriver Hand(Collection c) =>
+        new(c.Looks.previewImage?.Panel ?? throw new InvalidOperationException("the preview is not on a panel"));
 
     /// <summary>The first skin's card (not a base look).</summary>
     static string SkinCard(Collection c) => c.Looks.SkinEntries().First(e => !e.baseSkin).Key;

@@ -3,18 +3,24 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 
 namespace Mardelune.Game.Battle.Hud.Roster;
 
-/// <summary>The name plate that follows a dragged hero, up and to the right of the pointer. It lets the drop through.</summary>
+/// <summary>
+/// The card that follows a dragged hero, up and to the right of the pointer: the hero's portrait as its bench card
+/// shows it, with the name below. It lets the drop through.
+/// </summary>
 sealed class DragLabel(GameApp app)
 {
     public const string Name = "Dragged roster entry";
-    const float Width = 180;
-    const float Height = 62;
-    static readonly Vector2 Offset = new(18, 55);
+    const float Width = 150;
+    const float Height = 186;
+    const float Inset = 6;
+    const float Caption = 40;
+    static readonly Vector2 Offset = new(24, 110);
     static readonly SkiaSharp.SKColor Ground = HudPalette.Rgba(0.09f, 0.18f, 0.21f, 0.9f);
 
     RectNode? dragGhost;
@@ -22,12 +28,22 @@ sealed class DragLabel(GameApp app)
     public void Build(Hero hero)
     {
         Destroy();
-        var name = PanelKit.BattleHeroName(Catalog.Hero(hero.id)) ?? "";
+        var def = Catalog.Hero(hero.id);
+        var name = PanelKit.BattleHeroName(def) ?? "";
         if (name.Length == 0 || app.canvas is not { } canvas) return;
         var ghost = app.Hud.HudBox(Name, canvas.Root, 0, 0, Width, Height, Ground, new Vector2(0.5f, 0.5f));
         ghost.Graphic!.RaycastTarget = false;
         ghost.AddComponent(new CanvasGroup { BlocksInput = false });
-        app.Hud.HudText(ghost, name, 8, 4, 164, 54, 20, HudPalette.Gold, HudAlign.MiddleCenter);
+        var side = Width - 2 * Inset;
+        var frame = app.Hud.CardRect("Dragged portrait", ghost, Inset, Inset, side, side);
+        frame.AddComponent(new RectMask { ShowGraphic = false });
+        var skin = def is null ? "" : app.Portraits.ViewSkin(def);
+        if (def is not null && HeroPictures.Available(def, skin)) app.Panels.HeroPortrait("Dragged hero", frame, def, skin, null);
+        var text = app.Hud.HudText(ghost, name, Inset, Height - Caption - Inset / 2, side, Caption, 20, HudPalette.Gold,
+            HudAlign.MiddleCenter);
+        text.BestFit = true;
+        text.MinSize = 13;
+        text.MaxSize = 20;
         dragGhost = ghost;
     }
 

@@ -383,7 +383,7 @@ public sealed class EntryScreens(GameApp app)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);
         }
-        app.modal = null;
+        app.Windows.ForgetWindow();
         app.TopBar.waveClock = null;
     }
 

@@ -74,7 +74,7 @@ public sealed class ForegroundHooks(GameApp app)
         if (!app.Tutorial.Active || app.Tutorial.tutorialPausedForDialog || app.simulation is not { Paused: true } sim) return;
         sim.SetPaused(false);
         app.Menus.UpdateTrainingClock();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     bool IsPhone => app.Host?.Device.IsPhone == true;
@@ -89,6 +89,6 @@ public sealed class ForegroundHooks(GameApp app)
         trainingAutoPaused = true;
         app.accumulator = 0;
         app.Menus.UpdateTrainingClock();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 }

@@ -99,7 +99,7 @@ public sealed class GameApp : Component
     public Camera? camera3d;
     public UiCanvas? canvas;
     public RectNode? ui;
-    public string uiKey = "";
+    public string uiKey => HudRefresh.uiKey;
     public int movingUid = -1;
 
     /// <summary>Which short notice the battle screen shows; posted to by the HUD's toasts.</summary>
@@ -114,10 +114,16 @@ public sealed class GameApp : Component
     public readonly Dictionary<int, (Func<bool> landed, float deadline)> markHolds = [];
     public readonly Dictionary<int, (Vector4 color, bool roots, float time)> stopSources = [];
 
-    // The open window of the battle screen and what the HUD shows in it.
-    public RectNode? modal;
-    public bool damageOpen, settingsOpen, exitOpen, opponentsOpen, tavernOpen, backpackOpen, inventoryOpen;
-    public bool resultOpen;
+    // The open window of the battle screen, kept by the battle windows.
+    public RectNode? modal => Windows.modal;
+    public bool damageOpen => Windows.damageOpen;
+    public bool settingsOpen => Windows.settingsOpen;
+    public bool exitOpen => Windows.exitOpen;
+    public bool opponentsOpen => Windows.opponentsOpen;
+    public bool tavernOpen => Windows.tavernOpen;
+    public bool backpackOpen => Windows.backpackOpen;
+    public bool inventoryOpen => Windows.inventoryOpen;
+    public bool resultOpen => Windows.resultOpen;
     public int codexRace = -1;
     public int selected = -1;
     public int selectedItem = -1;
@@ -483,7 +489,7 @@ public sealed class GameApp : Component
     /// <summary>Texts or content changed: the battle screen shows them again.</summary>
     public void RefreshLocalizedBattle()
     {
-        uiKey = "";
+        HudRefresh.ForceRebuild();
         if (ui is null) return;
         Players.UpdatePlayersPanel(true);
         Tutorial.RefreshTutorialLocalization();

@@ -59,7 +59,7 @@ public class CommandDispatchTests
         }));
         app.nextReconnect = app.Now + 2;
         var sent = rig.Network.Sent.Count;
-        app.uiKey = "built";
+        app.HudRefresh.NoteBuilt("built");
 
         app.Send(new Command { type = "reroll" });
 

@@ -55,13 +55,13 @@ public sealed class HudRefreshBench : IBench
         canvas.Render(surface.Canvas);
         var (buildMs, buildBytes) = Measure(Rebuilds, () =>
         {
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             app.BuildHud();
             canvas.Update(1 / 60f);
         });
         var (drawMs, _) = Measure(Rebuilds, () =>
         {
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             app.BuildHud();
             canvas.Update(1 / 60f);
             canvas.Render(surface.Canvas);

@@ -28,7 +28,7 @@ public sealed class CommandDispatch(GameApp app)
         var accepted = true;
         if (app.online) app.network?.Send(new Request { type = "command", command = command });
         else accepted = ApplyLocally(command);
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         return accepted;
     }
 

@@ -72,7 +72,7 @@ public sealed class MatchStateMessage(GameApp app)
         if (r.result is { id.Length: > 0 } result && app.battleResult is null)
         {
             app.battleResult = result;
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
         }
         if (r.mode.Length > 0) app.battleMode = r.mode;
         app.View.SyncViews();

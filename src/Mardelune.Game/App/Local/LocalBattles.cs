@@ -40,7 +40,7 @@ public sealed class LocalBattles(GameApp app)
         app.Recording.BeginProfileTraining();
         app.state = app.simulation!.State;
         app.Arena.ResetWorld();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
     }
 
@@ -68,7 +68,7 @@ public sealed class LocalBattles(GameApp app)
         match.wave = DemoWave - 1;
         simulation.StartWave();
         for (var i = 0; i < DemoWarmUpSteps; i++) simulation.Step(LocalSteps.StepSeconds);
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>Writes the screen to <paramref name="path"/> after <see cref="CaptureDelaySeconds"/> of game time.</summary>

@@ -75,7 +75,7 @@ public sealed class Tutorial(GameApp app)
         app.Presentation.ApplyPresentation();
         app.Alliances.alliancesCollapsed = false;
         app.Alliances.alliancePage = 0;
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         tutorialCells = TutorialScript.Cells(simulation.Map);
         RememberAccount(fromEntry);
         GoTutorial(1);
@@ -137,7 +137,7 @@ public sealed class Tutorial(GameApp app)
         tutorialWatching = false;
         tutorialStepAt = app.Now;
         tutorialCell = -1;
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         if (step == 4)
         {
             if (TutorialHero("bran") is { bench: false } bran) app.rangeHeroUid = bran.uid;
@@ -232,7 +232,7 @@ public sealed class Tutorial(GameApp app)
         tutorialWatching = tutorialAsking = false;
         View.HideTutorialLayer();
         app.simulation?.EndTutorial();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
     }
 

@@ -55,7 +55,7 @@ public sealed class HudOverlayTests : IDisposable
         Assert.True(app.IsSpectating);
 
         app.state!.players.RemoveAll(p => p.id == "bot-1");
-        app.uiKey = "built";
+        app.HudRefresh.NoteBuilt("built");
         app.Presentation.ValidateViewedPlayer();
 
         Assert.Equal("", app.viewedPlayerId);

@@ -135,8 +135,8 @@ public sealed class HudRefreshTests : IDisposable
             case "mouse held": app.Roster.interfaceMouseHeld = on; break;
             case "finger down" when on: app.Roster.interfaceFingers.Add(1); break;
             case "finger down": app.Roster.interfaceFingers.Remove(1); break;
-            case "damage table open": app.damageOpen = on; break;
-            default: app.settingsOpen = on; break;
+            case "damage table open": app.Windows.NoteDamageTableShown(on); break;
+            default: app.Windows.NoteSettingsShown(on); break;
         }
     }
 }

@@ -19,7 +19,7 @@ public sealed class HudWindowsTests : IDisposable
     {
         var app = stage.App;
         var first = app.Modal("Backpack");
-        app.tavernOpen = true;
+        app.Windows.NoteTavernOpen();
         app.selected = 4;
         app.allianceTip = "wolves";
         (app.Tavern.guildTip, app.Tavern.guildTipBadge) = ("class:2", "Guild badge 2");

@@ -113,7 +113,7 @@ public sealed class NoticePillTests : IDisposable
         Assert.Same(Pills.noticeLayer, stage.Ui.Children[^1]);
         Assert.Equal(900 - Pills.Baseline - 46, stage.App.Hud.UiBox(pill).Y, 2);
 
-        stage.App.resultOpen = true;
+        stage.App.Windows.NoteResultShown(true);
         Pills.UpdateBattleNotices();
         Assert.Null(Pills.noticeToastPill);
         Assert.True(pill.IsDestroyed);

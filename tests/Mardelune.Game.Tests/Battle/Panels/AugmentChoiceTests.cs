@@ -149,11 +149,11 @@ public sealed class AugmentChoiceTests : IDisposable
         Offer("battle_cry", "treasury", "interest");
         Choice.AugmentCollapse();
         Update();
-        App.resultOpen = true;
+        App.Windows.NoteResultShown(true);
         Update();
         Assert.Null(Choice.augmentLayer);
 
-        App.resultOpen = false;
+        App.Windows.NoteResultShown(false);
         Update();
         Assert.NotNull(Choice.augmentLayer!.Find("Augment bar"));
     }

@@ -110,7 +110,7 @@ public sealed class HomeEntryTests
         rig.Game.Engine.Step(3);
         Assert.Equal(app.Screens.HomeStatus(), app.Screens.homeStatusKey);
 
-        app.modal = app.canvas!.Root.AddChild("Modal");
+        app.Windows.ShowWindow(app.canvas!.Root.AddChild("Modal"));
         app.Screens.homeStatusKey = "stale";
         rig.Game.Engine.Step(3);
         Assert.Equal("stale", app.Screens.homeStatusKey);

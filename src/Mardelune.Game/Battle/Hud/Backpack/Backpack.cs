@@ -60,13 +60,13 @@ public sealed partial class Backpack(GameApp app)
         }
         app.HeroDetails.CloseHeroPanel();
         app.modal?.Destroy();
-        app.modal = null;
-        app.backpackOpen = true;
+        app.Windows.ForgetWindow();
+        app.Windows.NoteBackpackShown(true);
         backpackDetails = null;
 
         var (w, h) = (root.Rect.Width, root.Rect.Height);
         var modal = Hud.HudBox(ModalName, root, 0, 0, w, h, SKColors.Transparent);
-        app.modal = modal;
+        app.Windows.ShowWindow(modal);
         Hud.FullScreenModalShade(modal, ModalShade);
         var s = Math.Min(0.91f * w / WindowWidth, 0.87f * h / WindowHeight);
         var window = Hud.SkinPanel(WindowName, modal, (w - WindowWidth * s) / 2, (h - WindowHeight * s) / 2,

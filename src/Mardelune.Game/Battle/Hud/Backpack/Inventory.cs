@@ -29,8 +29,7 @@ public sealed class Inventory(GameApp app)
     public void OpenInventory()
     {
         if (app.IsSpectating) return;
-        app.tavernOpen = false;
-        app.inventoryOpen = true;
+        app.Windows.NoteInventoryOpen();
         app.openAlliance = -1;
         var index = app.selectedItem;
         if (app.Me is not { } me || index < 0 || index >= me.inventory.Count || Items.Get(me.inventory[index]) is not { } item)
@@ -41,7 +40,7 @@ public sealed class Inventory(GameApp app)
         var description = VornText.Get("battle.inventory.description", BattleNames.BattleRarityName(item.rarity),
             VornSkillText.ItemDescription(item));
         var window = app.Modal(BackpackTexts.BattleItemName(item.id) ?? "", description);
-        app.inventoryOpen = true;
+        app.Windows.NoteInventoryOpen();
         app.selectedItem = index;
         if (item.consumable) HeroChoice(window, item, index);
         else HeroList(window, me, item, index);

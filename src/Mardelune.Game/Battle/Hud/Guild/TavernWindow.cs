@@ -41,8 +41,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var modal = app.Modal("", "", true);
         app.selected = -1;
         app.openAlliance = -1;
-        app.tavernOpen = true;
-        app.inventoryOpen = false;
+        app.Windows.NoteTavernOpen();
         var window = Hud.HudBox(WindowName, modal, 140, 38, 1320, 824, WindowFill);
         tavern.tavernGoldShown = p.gold;
         Header(window, p);

@@ -105,7 +105,7 @@ public sealed class BattleMenus(GameApp app)
         if (app.modal is not null)
         {
             app.CloseModal();
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             return;
         }
         if (!app.started) return;
@@ -123,10 +123,10 @@ public sealed class BattleMenus(GameApp app)
     public void ExitMenu()
     {
         if (app.home || app.state is null) return;
-        app.tavernOpen = app.inventoryOpen = false;
+        app.Windows.NoteTavernAndInventoryClosed();
         app.openAlliance = app.selected = -1;
         var window = app.Modal(VornText.Get("battle.exit.title"), app.Hud.ExitWarning());
-        app.exitOpen = true;
+        app.Windows.NoteExitOpen();
         app.Hud.Button(window, VornText.Get("battle.exit.stay"), 370, 410, 380, 75, app.CloseModal, primary: true);
         app.Hud.Button(window, VornText.Get("battle.exit.leave"), 850, 410, 380, 75, app.Screens.ReturnHome);
     }
@@ -157,7 +157,7 @@ public sealed class BattleMenus(GameApp app)
         app.simulation!.SetPaused(!app.simulation.Paused);
         app.accumulator = 0;
         UpdateTrainingClock();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
         UpdateClocks();
     }

@@ -345,7 +345,7 @@ public sealed class PlayersPanel(GameApp app)
         if (app.ViewedPlayer is { } viewed)
             foreach (var fx in viewed.effects) app.View.effects.Add(fx.uid);
         app.View.SyncViews();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
         UpdatePlayersPanel(true);
     }

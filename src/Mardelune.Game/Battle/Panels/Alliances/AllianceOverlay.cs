@@ -77,7 +77,7 @@ public sealed class AllianceOverlay(GameApp app)
         }
         alliancesCollapsed = !alliancesCollapsed;
         if (!app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     void Tiles(RectNode overlay, Player p, List<MarkTile> tiles)

@@ -166,9 +166,9 @@ public sealed partial class HeroBook
             open.SetActive(false);
             open.Destroy();
         }
-        app.modal = null;
+        app.Windows.ForgetWindow();
         app.HeroDetails.CloseHeroPanel();
-        app.tavernOpen = app.inventoryOpen = false;
+        app.Windows.NoteTavernAndInventoryClosed();
         app.openAlliance = -1;
 
         var size = root.Rect.Size;
@@ -179,7 +179,7 @@ public sealed partial class HeroBook
         surface.stroke = 0;
         surface.top = surface.bottom = SKColors.Transparent;
         screen.LocalScale = new(a);
-        app.modal = screen;
+        app.Windows.ShowWindow(screen);
 
         Hud.FullScreenModalShade(screen, Shade);
         var area = PanelKit.FullScreenArea(screen);
@@ -195,7 +195,7 @@ public sealed partial class HeroBook
         var top = InMatch ? MatchTop : HomeTop;
         var frame = Frame(screen, w - 2 * FrameSide, h - top - FrameBottom, top);
         HeadingRoles(frame);
-        app.uiKey = app.HudRefresh.Key;
+        app.HudRefresh.NoteBuilt();
     }
 
     /// <summary>The match status above the frame: the wave, the phase and whether the match runs.</summary>

@@ -112,7 +112,7 @@ public sealed partial class HeroDetails
         Tooltip(hero, definition, sources);
         app.rangeHeroUid = hero.bench ? -1 : uid;
         app.RangeView.UpdateRangeView();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>
@@ -129,7 +129,7 @@ public sealed partial class HeroDetails
         heroBuffView = "";
         if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
         if (app.rangeHeroUid >= 0) app.RangeView.HideRange();
-        else if (had) app.uiKey = "";
+        else if (had) app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>Removes the panel and its tooltip, leaving the selection as it is.</summary>

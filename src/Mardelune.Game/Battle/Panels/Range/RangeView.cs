@@ -49,7 +49,7 @@ public sealed class RangeView(GameApp app)
     {
         app.rangeHeroUid = -1;
         if (rangeRing is { IsDestroyed: false } ring) ring.SetActive(false);
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>The range a player's pair and augments add to a hero, in cells; none without a player.</summary>

@@ -38,7 +38,7 @@ public sealed partial class BattleResult
         var root = app.ui!;
         var size = root.Rect.Size;
         var overlay = app.Hud.CardRect(name + " overlay", root, 0, 0, size.X, size.Y);
-        app.modal = overlay;
+        app.Windows.ShowWindow(overlay);
         app.Hud.FullScreenModalShade(overlay, Shade);
         app.Settlement.BlockBattleHud(true);
         var s = app.Panels.OrnateScale(width, height);

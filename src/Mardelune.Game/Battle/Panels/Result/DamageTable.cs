@@ -54,10 +54,10 @@ public sealed partial class DamageTable(GameApp app)
         // Building the window closes the result window and clears these flags, so they are read first.
         var fromResult = app.resultOpen || damageFromResult;
         BuildDamageWindow();
-        app.damageOpen = true;
+        app.Windows.NoteDamageTableShown(true);
         damageFromResult = fromResult;
         RefreshDamageContents();
-        app.uiKey = app.HudRefresh.Key;
+        app.HudRefresh.NoteBuilt();
     }
 
     public void CloseDamage()
@@ -71,7 +71,7 @@ public sealed partial class DamageTable(GameApp app)
         var due = app.Settlement.NeedsBattleResult;
         app.CloseModal();
         if (due) app.BattleResult.OpenBattleResult();
-        else app.uiKey = "";
+        else app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>A header's rule: the active column flips, a new position column sorts up, a new amount column down.</summary>

@@ -97,7 +97,7 @@ public sealed class Settlement(GameApp app)
         var target = match.phase == Match.Ended ? app.ViewedPlayer : WatchTarget(match);
         if (target is null || target == app.ViewedPlayer)
         {
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             app.BuildHud();
         }
         else app.Players.WatchPlayer(target.id);
@@ -133,7 +133,7 @@ public sealed class Settlement(GameApp app)
     public void ResetBattleResults()
     {
         app.BattleAudio.resultSoundPlayed = false;
-        app.resultOpen = false;
+        app.Windows.NoteResultShown(false);
         finalResultShown = resultShownForSettled = false;
         finalResultAcknowledged = eliminationAcknowledged = false;
         placeFinalSince = -1;

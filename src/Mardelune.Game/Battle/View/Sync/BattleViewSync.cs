@@ -162,7 +162,7 @@ public sealed class BattleViewSync
     {
         app.CloseModal();
         app.rangeHeroUid = uid;
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.RangeView.UpdateRangeView();
     }
 

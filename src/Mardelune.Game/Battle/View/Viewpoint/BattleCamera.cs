@@ -75,7 +75,7 @@ public sealed class BattleCamera(GameApp app)
         if (app.ui is not null) FitBattleCamera(app.Presentation.presentationSafeArea);
         else if (fitted) FitBattleCamera(lastSafe, lastField, lastDock, lastRootHeight);
         if (cameraModeLabel is { IsDestroyed: false } label) label.Text = CameraModeCaption;
-        if (Controls.HintsShown) app.uiKey = "";
+        if (Controls.HintsShown) app.HudRefresh.ForceRebuild();
         RememberCameraView();
         FlushCameraPreferences();
     }

@@ -43,7 +43,7 @@ public sealed class LootFlightTests : IDisposable
     [InlineData(false, true)]
     public void A_flight_landing_in_an_open_backpack_or_while_watching_leaves_nothing_unread(bool open, bool watching)
     {
-        stage.App.backpackOpen = open;
+        stage.App.Windows.NoteBackpackShown(open);
         if (watching) stage.App.viewedPlayerId = "bot-1";
         Fly(Vector2.Zero);
 

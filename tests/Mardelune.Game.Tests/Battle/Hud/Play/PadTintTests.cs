@@ -39,7 +39,7 @@ public sealed class PadTintTests : IDisposable
     public void The_tavern_target_is_gold_and_raised_and_the_hovered_vacant_pad_white_and_raised()
     {
         stage.Me.heroes.Add(new Hero { uid = 9, id = "gar", slot = 0 });
-        stage.App.tavernOpen = true;
+        stage.App.Windows.NoteTavernOpen();
         stage.App.Tavern.targetSlot = 2;
         stage.App.Placement.hoveredSlot = 1;
 

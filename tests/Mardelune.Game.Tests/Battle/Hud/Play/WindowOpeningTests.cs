@@ -23,7 +23,7 @@ public sealed class WindowOpeningTests : IDisposable
     {
         var app = stage.App;
         app.Backpack.OpenBackpack();
-        app.tavernOpen = true;
+        app.Windows.NoteTavernOpen();
 
         app.BuildHud();
 

@@ -70,7 +70,7 @@ public sealed class EntryScreens(GameApp app)
             return;
         }
         HideLoginScreen();
-        app.home = true;
+        app.MarkHome(true);
         if (app.mainScreen is not { IsActiveAndEnabled: true })
         {
             PrepareScreenChange();
@@ -86,7 +86,7 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>The entry gate: the login screen, with its sign-in, welcome, e-mail and deletion views.</summary>
     public void BuildEntryScreen()
     {
-        app.home = true;
+        app.MarkHome(true);
         HideMainScreen();
         if (app.loginScreen is not { IsActiveAndEnabled: true })
         {
@@ -261,7 +261,7 @@ public sealed class EntryScreens(GameApp app)
         var login = holder.AddComponent<LoginScreenController>();
         login.Document = PhoneLayout.Spawn(layout, document.Panel.Root);
         Fill(login.Document);
-        app.loginScreen = login;
+        app.UseLoginScreen(login);
         holder.SetActive(true);
     }
 
@@ -281,7 +281,7 @@ public sealed class EntryScreens(GameApp app)
         var home = holder.AddComponent<HomeScreenController>();
         home.Document = PhoneLayout.Spawn(layout, document.Panel.Root);
         Fill(home.Document);
-        app.mainScreen = home;
+        app.UseHomeScreen(home);
         holder.SetActive(true);
         home.Initialize(account, StartTraining, OpenHomeCodex, OpenHomeEmail, SignedOut, app.Matchmaking.LeavePrivateLobby,
             app.Matchmaking.QueueMatch, app.Matchmaking.CancelQueue, app.Portraits.SkinPortrait, app.SkinPreviews.SkinActor);
@@ -309,10 +309,8 @@ public sealed class EntryScreens(GameApp app)
 
     void StartTraining(int map, bool withBots, BotDifficulty difficulty, int players)
     {
-        app.mapIndex = map;
-        app.trainingWithAI = withBots;
-        app.trainingBotDifficulty = difficulty;
-        app.trainingPlayerCount = players;
+        app.UseMap(map);
+        app.Local.ChooseTraining(withBots, players, difficulty);
         HideMainScreen();
         app.Training();
     }
@@ -331,22 +329,22 @@ public sealed class EntryScreens(GameApp app)
         var wasOnline = app.online;
         if (!app.online && app.simulation is not null) app.Recording.SaveTrainingProgress(true);
         app.Settlement.ResetBattleResults();
-        app.viewedPlayerId = "";
+        app.ViewPlayer("");
         app.Players.ResetPlayersPanel();
         app.Clock.TimeScale = 1;
         app.BattleCamera.FlushCameraPreferences();
         if (wasOnline) BattleSession.Clear();
         LeaveLink(hadResult);
         app.mainScreen?.ClearLobby();
-        app.token = "";
-        app.nextReconnect = 0;
-        app.simulation = null;
-        app.state = null;
-        app.started = false;
-        app.online = false;
-        app.firstHeroPlaced = false;
-        app.rankedPlayers = 0;
-        app.movingUid = -1;
+        app.KeepSeatToken("");
+        app.BattleLink.CancelReconnect();
+        app.RunSimulation(null);
+        app.ShowMatch(null);
+        app.MarkStarted(false);
+        app.MarkOnline(false);
+        app.Overlay.ForgetFirstHeroPlaced();
+        app.NoteRankedPlayers(0);
+        app.Selection.CancelMove();
         app.CloseModal();
         app.Arena.ResetWorld();
         BuildStartScreen();
@@ -360,8 +358,8 @@ public sealed class EntryScreens(GameApp app)
         var surrender = app.online && app.started && app.state is { } match && match.phase != Match.Ended && !hadResult;
         app.BattleLink.resumePending = false;
         app.BattleLink.resumeFromMenu = false;
-        app.home = true;
-        app.network = null;
+        app.MarkHome(true);
+        app.UseLink(null);
         if (link is null) return;
         if (surrender) _ = link.LeaveMatch();
         else link.Dispose();

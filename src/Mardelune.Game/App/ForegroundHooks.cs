@@ -46,8 +46,8 @@ public sealed class ForegroundHooks(GameApp app)
         {
             foreach (var target in canvas.Root.GetComponentsInChildren<BackpackPointerTarget>()) target.Cancel();
         }
-        app.bookPointerHeld = false;
-        app.backpackPointerHeld = false;
+        app.Selection.HoldBookPointer(false);
+        app.Selection.HoldBackpackPointer(false);
     }
 
     public void ReturnToForeground()
@@ -70,7 +70,7 @@ public sealed class ForegroundHooks(GameApp app)
     {
         if (!trainingAutoPaused) return;
         trainingAutoPaused = false;
-        app.accumulator = 0;
+        app.Steps.ResetClock();
         if (!app.Tutorial.Active || app.Tutorial.tutorialPausedForDialog || app.simulation is not { Paused: true } sim) return;
         sim.SetPaused(false);
         app.Menus.UpdateTrainingClock();
@@ -87,7 +87,7 @@ public sealed class ForegroundHooks(GameApp app)
         if (!LocalBattleRunning || app.simulation!.Paused) return;
         app.simulation.SetPaused(true);
         trainingAutoPaused = true;
-        app.accumulator = 0;
+        app.Steps.ResetClock();
         app.Menus.UpdateTrainingClock();
         app.HudRefresh.ForceRebuild();
     }

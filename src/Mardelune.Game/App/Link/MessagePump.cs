@@ -89,7 +89,7 @@ public sealed class MessagePump(GameApp app)
         }
         app.Matchmaking.cancelPending = false;
         app.BattleLink.resumePending = false;
-        app.nextReconnect = app.Now + ReconnectDelaySeconds;
+        app.BattleLink.ScheduleReconnect(app.Now + ReconnectDelaySeconds);
         // In a battle the HUD shows the state of the link itself.
         if (!app.InNetworkBattle) app.Toast(VornText.Get(ReconnectingNotice));
         return false;

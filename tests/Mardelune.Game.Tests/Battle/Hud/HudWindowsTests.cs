@@ -20,8 +20,8 @@ public sealed class HudWindowsTests : IDisposable
         var app = stage.App;
         var first = app.Modal("Backpack");
         app.Windows.NoteTavernOpen();
-        app.selected = 4;
-        app.allianceTip = "wolves";
+        app.Selection.Select(4);
+        app.Selection.ShowAllianceTip("wolves", app.allianceTipCard);
         (app.Tavern.guildTip, app.Tavern.guildTipBadge) = ("class:2", "Guild badge 2");
 
         var second = app.Modal("Tavern", "Three heroes on offer");

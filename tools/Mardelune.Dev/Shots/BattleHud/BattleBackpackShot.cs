@@ -69,7 +69,7 @@ public sealed class BattleInventoryShot : BattlePlayShot
     protected override void Dress(GameApp app)
     {
         app.Me!.inventory.Add("gift");
-        app.selectedItem = 0;
+        app.Selection.SelectItem(0);
         app.Inventory.OpenInventory();
     }
 }

@@ -196,7 +196,7 @@ public sealed partial class Backpack(GameApp app)
     }
 
     /// <summary>The hold callback of every card and row: no rebuild while a pointer is down on them.</summary>
-    public void Hold(bool held) => app.backpackPointerHeld = held;
+    public void Hold(bool held) => app.Selection.HoldBackpackPointer(held);
 
     (CanvasButton Button, CanvasText Caption) Arrow(RectNode section, string name, float x, string glyph,
         float touchLeft, Action press)

@@ -181,7 +181,7 @@ public sealed class BackpackDetails(GameApp app)
     void UseItem(int index)
     {
         app.Backpack.CloseBackpackDetails();
-        app.selectedItem = index;
+        app.Selection.SelectItem(index);
         app.Inventory.OpenInventory();
     }
 

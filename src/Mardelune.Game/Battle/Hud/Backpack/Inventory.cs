@@ -30,7 +30,7 @@ public sealed class Inventory(GameApp app)
     {
         if (app.IsSpectating) return;
         app.Windows.NoteInventoryOpen();
-        app.openAlliance = -1;
+        app.Selection.CloseAlliance();
         var index = app.selectedItem;
         if (app.Me is not { } me || index < 0 || index >= me.inventory.Count || Items.Get(me.inventory[index]) is not { } item)
         {
@@ -41,7 +41,7 @@ public sealed class Inventory(GameApp app)
             VornSkillText.ItemDescription(item));
         var window = app.Modal(BackpackTexts.BattleItemName(item.id) ?? "", description);
         app.Windows.NoteInventoryOpen();
-        app.selectedItem = index;
+        app.Selection.SelectItem(index);
         if (item.consumable) HeroChoice(window, item, index);
         else HeroList(window, me, item, index);
         Hud.Button(window, VornText.Get("battle.inventory.sell", Relics.SellItem(me, item.id!)), 978, 680, 322, 54,

@@ -39,8 +39,8 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var tip = (tavern.guildTip, tavern.guildTipBadge);
         tavern.guildBadges.Clear();
         var modal = app.Modal("", "", true);
-        app.selected = -1;
-        app.openAlliance = -1;
+        app.Selection.Deselect();
+        app.Selection.CloseAlliance();
         app.Windows.NoteTavernOpen();
         var window = Hud.HudBox(WindowName, modal, 140, 38, 1320, 824, WindowFill);
         tavern.tavernGoldShown = p.gold;

@@ -124,7 +124,8 @@ public sealed class BattleMenus(GameApp app)
     {
         if (app.home || app.state is null) return;
         app.Windows.NoteTavernAndInventoryClosed();
-        app.openAlliance = app.selected = -1;
+        app.Selection.CloseAlliance();
+        app.Selection.Deselect();
         var window = app.Modal(VornText.Get("battle.exit.title"), app.Hud.ExitWarning());
         app.Windows.NoteExitOpen();
         app.Hud.Button(window, VornText.Get("battle.exit.stay"), 370, 410, 380, 75, app.CloseModal, primary: true);
@@ -155,7 +156,7 @@ public sealed class BattleMenus(GameApp app)
         if (!LocalBattleShown || Ended) return;
         app.Foreground.trainingAutoPaused = false;
         app.simulation!.SetPaused(!app.simulation.Paused);
-        app.accumulator = 0;
+        app.Steps.ResetClock();
         UpdateTrainingClock();
         app.HudRefresh.ForceRebuild();
         app.BuildHud();

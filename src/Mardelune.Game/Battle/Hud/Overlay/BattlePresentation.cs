@@ -65,7 +65,7 @@ public sealed class BattlePresentation(GameApp app)
     public void ValidateViewedPlayer()
     {
         if (app.viewedPlayerId.Length == 0 || app.FindPlayer(app.viewedPlayerId) is not null) return;
-        app.viewedPlayerId = "";
+        app.ViewPlayer("");
         app.HudRefresh.ForceRebuild();
     }
 

@@ -334,11 +334,11 @@ public sealed class PlayersPanel(GameApp app)
         if (id == current) return;
         app.Roster.EndRosterPointer(Vector2.Zero, true);
         if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
-        app.backpackPointerHeld = false;
+        app.Selection.HoldBackpackPointer(false);
         app.CloseModal();
         app.Placement.hoveredSlot = -1;
-        app.rangeHeroUid = -1;
-        app.viewedPlayerId = id == app.playerId ? "" : id;
+        app.Selection.HideRange();
+        app.ViewPlayer(id == app.playerId ? "" : id);
         app.Loot.ResetLootPresentation();
         app.Badges.Bosses.ResetBossIndicators();
         app.View.Clear();

@@ -90,8 +90,8 @@ public sealed class BattleWindows(GameApp app)
         app.Settings.HideBattleSettings();
         app.Inventory.inventoryChoiceIndex = -1;
         damageOpen = false;
-        app.codexRace = -1;
-        app.bookPointerHeld = false;
+        app.Selection.CloseCodex();
+        app.Selection.HoldBookPointer(false);
         app.HeroBook.bookMatchStatus = app.HeroBook.bookMatchPhase = app.HeroBook.bookMatchNotice = null;
         app.HeroBook.bookMatchDot = null;
         opponentsOpen = exitOpen = false;
@@ -99,7 +99,7 @@ public sealed class BattleWindows(GameApp app)
         DestroyWindow();
         tavernOpen = inventoryOpen = false;
         app.Emotes.CloseBattleEmotePicker();
-        app.selected = app.selectedItem = app.openAlliance = -1;
+        app.Selection.ClearPicks();
         CloseAllianceTip();
         app.Placement.UpdatePlacementFeedback();
     }
@@ -112,8 +112,8 @@ public sealed class BattleWindows(GameApp app)
         CloseAllianceTip();
         backpackOpen = settingsOpen = damageOpen = false;
         app.Settings.HideBattleSettings();
-        app.bookPointerHeld = false;
-        app.codexRace = -1;
+        app.Selection.HoldBookPointer(false);
+        app.Selection.CloseCodex();
         opponentsOpen = exitOpen = false;
     }
 

@@ -78,7 +78,7 @@ public sealed class HudRefresh(GameApp app)
         // An open tip of the overlay is built again over the new tiles.
         if (open.Tip.Length > 0 && app.modal is null && app.HeroDetails.heroPanel is null)
         {
-            app.allianceTip = open.Tip;
+            app.Selection.ShowAllianceTip(open.Tip, app.allianceTipCard);
             app.AllianceTip.BuildAllianceTip(p);
         }
         NoteBuilt();

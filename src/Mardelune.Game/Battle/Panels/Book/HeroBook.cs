@@ -94,7 +94,7 @@ public sealed partial class HeroBook
         bookItemQualities.Clear();
         bookItem = null;
         bookItemScroll = bookItemInfoScroll = 1;
-        app.codexRace = 0;
+        app.Selection.ShowCodexRace(0);
         RenderHeroBook();
     }
 
@@ -104,7 +104,7 @@ public sealed partial class HeroBook
         OpenHeroBook(HeroesTab);
         if (race < 0 || race >= (Balance.Data.races?.Length ?? 0)) return;
         bookRaces.Add(race);
-        app.codexRace = race;
+        app.Selection.ShowCodexRace(race);
         RenderHeroBook();
     }
 
@@ -169,7 +169,7 @@ public sealed partial class HeroBook
         app.Windows.ForgetWindow();
         app.HeroDetails.CloseHeroPanel();
         app.Windows.NoteTavernAndInventoryClosed();
-        app.openAlliance = -1;
+        app.Selection.CloseAlliance();
 
         var size = root.Rect.Size;
         var a = Math.Min(size.X / DesignWidth, size.Y / DesignHeight);

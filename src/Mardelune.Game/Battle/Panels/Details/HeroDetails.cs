@@ -85,12 +85,11 @@ public sealed partial class HeroDetails
         var buff = same ? heroBuffView : "";
         var tip = same && app.allianceTipCard ? app.allianceTip : "";
         app.CloseModal();
-        app.selected = uid;
+        app.Selection.Select(uid);
         heroAbilityView = ability;
         heroItemDescription = description;
         heroBuffView = buff;
-        app.allianceTip = tip;
-        app.allianceTipCard = tip.Length > 0;
+        app.Selection.ShowAllianceTip(tip, tip.Length > 0);
         HideHints();
 
         if ((BattleMap.Map(app.mapIndex) ?? Catalog.Maps.FirstOrDefault()) is not { } map)
@@ -110,7 +109,7 @@ public sealed partial class HeroDetails
         Item(panel, uid, viewed, hero);
         Sale(panel, viewed, hero);
         Tooltip(hero, definition, sources);
-        app.rangeHeroUid = hero.bench ? -1 : uid;
+        app.Selection.ShowRange(hero.bench ? -1 : uid);
         app.RangeView.UpdateRangeView();
         app.HudRefresh.ForceRebuild();
     }
@@ -124,7 +123,7 @@ public sealed partial class HeroDetails
         var had = app.selected >= 0 || heroPanel is not null;
         DestroyPanel();
         heroItemDescription = false;
-        app.selected = -1;
+        app.Selection.Deselect();
         heroAbilityView = -1;
         heroBuffView = "";
         if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();

@@ -47,7 +47,7 @@ public sealed class RangeView(GameApp app)
 
     public void HideRange()
     {
-        app.rangeHeroUid = -1;
+        app.Selection.HideRange();
         if (rangeRing is { IsDestroyed: false } ring) ring.SetActive(false);
         app.HudRefresh.ForceRebuild();
     }

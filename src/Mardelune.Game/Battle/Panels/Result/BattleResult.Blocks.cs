@@ -32,8 +32,8 @@ public sealed partial class BattleResult
         app.CloseModal();
         app.Roster.EndRosterPointer(Vector2.Zero, true);
         if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
-        app.backpackPointerHeld = false;
-        app.movingUid = -1;
+        app.Selection.HoldBackpackPointer(false);
+        app.Selection.CancelMove();
         app.RangeView.HideRange();
         var root = app.ui!;
         var size = root.Rect.Size;

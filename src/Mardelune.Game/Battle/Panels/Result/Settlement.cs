@@ -137,7 +137,7 @@ public sealed class Settlement(GameApp app)
         finalResultShown = resultShownForSettled = false;
         finalResultAcknowledged = eliminationAcknowledged = false;
         placeFinalSince = -1;
-        app.battleResult = null;
+        app.NoteBattleResult(null);
         app.DamageTable.ResetDamageTable();
         app.TessarColumn.ResetTessarResult();
         app.Treasurer.ResetTreasurer();

@@ -44,7 +44,7 @@ public sealed class LootFlightTests : IDisposable
     public void A_flight_landing_in_an_open_backpack_or_while_watching_leaves_nothing_unread(bool open, bool watching)
     {
         stage.App.Windows.NoteBackpackShown(open);
-        if (watching) stage.App.viewedPlayerId = "bot-1";
+        if (watching) stage.App.ViewPlayer("bot-1");
         Fly(Vector2.Zero);
 
         stage.App.Loot.Advance(Vector2.One, 1);

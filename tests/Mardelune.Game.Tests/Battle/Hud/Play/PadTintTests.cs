@@ -17,7 +17,7 @@ public sealed class PadTintTests : IDisposable
 
     public PadTintTests()
     {
-        stage.App.mapIndex = Array.FindIndex(Catalog.Maps, m => !m.freePlacement);
+        stage.App.UseMap(Array.FindIndex(Catalog.Maps, m => !m.freePlacement));
         var world = stage.Engine.Scene.Create("Board");
         for (var i = 0; i < 4; i++)
         {
@@ -25,7 +25,7 @@ public sealed class PadTintTests : IDisposable
             pad.AddComponent(new TapTarget { kind = "slot", id = 3 - i });
             pad.AddComponent(new MeshRenderer());
         }
-        stage.App.world = world;
+        stage.App.UseWorld(world);
         stage.App.Placement.RebuildPlacementFeedback();
     }
 

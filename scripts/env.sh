@@ -17,10 +17,11 @@ ensure_dotnet() {
     export PATH="$HOME/.dotnet:$PATH"
 }
 
-# Debian and Ubuntu package names; other systems are told what is missing.
+# Debian and Ubuntu package names; other systems are told what is missing. "display" adds the virtual screen and
+# its tools, "wine" what starts the Windows build and takes its picture.
 # Each check reads its listing to the end: under pipefail a grep that stops early would fail the pipe.
 ensure_system_packages() {
-    local need=()
+    local need=() wanted=" $* "
     [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || ls /usr/lib/*/dri/*swrast* >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
     ldconfig -p 2>/dev/null | grep 'libGL.so.1' >/dev/null || need+=(libgl1)
     ldconfig -p 2>/dev/null | grep 'libEGL.so.1' >/dev/null || need+=(libegl1)
@@ -28,9 +29,15 @@ ensure_system_packages() {
     fc-list 2>/dev/null | grep -i 'NotoSans-Regular' >/dev/null || need+=(fonts-noto-core)
     fc-list 2>/dev/null | grep -i 'NotoSerif-Regular' >/dev/null || need+=(fonts-noto-core)
     fc-list 2>/dev/null | grep -i 'NotoSansCJK' >/dev/null || need+=(fonts-noto-cjk)
-    if [ "${1:-}" = display ]; then
+    # The art build encodes the music and sounds.
+    command -v oggenc >/dev/null || need+=(vorbis-tools)
+    if [[ $wanted == *" display "* ]]; then
         command -v Xvfb >/dev/null || need+=(xvfb)
         command -v xdotool >/dev/null || need+=(xdotool)
+    fi
+    if [[ $wanted == *" wine "* ]]; then
+        command -v wine >/dev/null || need+=(wine64 wine)
+        command -v xwd >/dev/null || need+=(x11-apps)
     fi
     [ ${#need[@]} -eq 0 ] && return
     if command -v apt-get >/dev/null; then
@@ -54,4 +61,37 @@ ensure_display() {
     export DISPLAY=":$n"
     trap 'kill $XVFB_PID 2>/dev/null' EXIT
     for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+}
+
+# Builds a project folder unless nothing it is made from changed since its last good build, so that a second
+# run starts at once. The stamp is taken before the build: a file saved during it counts as a change next time.
+build_when_changed() {
+    local project="$1" what="$2"
+    shift 2
+    local stamp
+    stamp="$ROOT/.cache/built/$(printf '%s' "$project $*" | tr -c 'A-Za-z0-9.' '_')"
+    if [ -e "$stamp" ] && [ -d "$ROOT/$project/bin" ] && [ -z "$(find "$ROOT/src" "$ROOT/assets" "$ROOT/tools" \
+            "$ROOT/scripts" "$ROOT"/Directory.* "$ROOT/global.json" -newer "$stamp" -not -path '*/bin/*' \
+            -not -path '*/obj/*' -print -quit 2>/dev/null)" ]; then
+        return
+    fi
+    echo "$what" >&2
+    mkdir -p "$ROOT/.cache/built"
+    touch "$stamp.next"
+    dotnet build "$ROOT/$project" -v q -nologo -clp:ErrorsOnly "$@"
+    mv "$stamp.next" "$stamp"
+    rm -f "$stamp".prop.*
+}
+
+# An MSBuild property of a project folder, asked once per build of it (asking costs seconds).
+project_property() {
+    local project="$1" name="$2"
+    shift 2
+    local cache
+    cache="$ROOT/.cache/built/$(printf '%s' "$project $*" | tr -c 'A-Za-z0-9.' '_').prop.$name"
+    if [ ! -s "$cache" ]; then
+        mkdir -p "$ROOT/.cache/built"
+        dotnet msbuild "$ROOT/$project" -getProperty:"$name" "$@" > "$cache"
+    fi
+    cat "$cache"
 }

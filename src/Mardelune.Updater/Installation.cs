@@ -42,11 +42,28 @@ public sealed class Installation
         return null;
     }
 
-    public string Installed(string relative) => Under(Root, relative);
+    public string Installed(string relative) => Unlinked(Under(Root, relative));
 
-    public string NewCopy(string relative) => Under(New, relative);
+    public string NewCopy(string relative) => Unlinked(Under(New, relative));
 
-    public string BackupOf(string relative) => Under(Backup, relative);
+    public string BackupOf(string relative) => Unlinked(Under(Backup, relative));
+
+    /// <summary>Whether the installed path, or a folder on the way to it, is a symbolic link.</summary>
+    public bool PassesThroughLink(string relative) => FirstLink(Under(Root, relative)) is not null;
+
+    /// <summary>The path itself; a link on the way from the root to it is refused, so nothing is ever moved or
+    /// deleted through one.</summary>
+    string Unlinked(string path) =>
+        FirstLink(path) is { } link ? throw new IOException("'" + link + "' is a link; the update does not follow it") : path;
+
+    string? FirstLink(string path)
+    {
+        for (var at = path; at.Length > Root.Length; at = Path.GetDirectoryName(at)!)
+        {
+            if (new FileInfo(at).LinkTarget is not null) return at;
+        }
+        return null;
+    }
 
     public string Staged(string sha256) => Path.Combine(Files, sha256);
 

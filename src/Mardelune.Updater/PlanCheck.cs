@@ -7,7 +7,9 @@ namespace Mardelune.Updater;
 /// <summary>
 /// Checks a plan again before anything is touched: the game wrote it, but the files it names decide what is
 /// replaced and deleted, so every path must stay inside the installation and every staged file must be the
-/// content the manifest promises.
+/// content the manifest promises. A plan covers its manifest exactly: a listed file it does not place must be
+/// installed already as listed, or the swap would leave a mixed installation. No path may pass through a symbolic
+/// link, which could lead the swap out of the installation.
 /// </summary>
 public static class PlanCheck
 {
@@ -34,6 +36,22 @@ public static class PlanCheck
         {
             if (PathProblem(entry, seen) is { } problem) return problem;
             if (manifest.ContainsKey(entry.path)) return "'" + entry.path + "' is both kept and deleted";
+        }
+        return LinkProblem(install, seen.Concat(manifest.Keys)) ?? CoverageProblem(plan, manifest, install);
+    }
+
+    static string? LinkProblem(Installation install, IEnumerable<string> paths) =>
+        paths.FirstOrDefault(install.PassesThroughLink) is { } linked ? "'" + linked + "' passes through a link" : null;
+
+    /// <summary>Every listed file the plan leaves alone must already be installed with the listed content.</summary>
+    static string? CoverageProblem(PcPlan plan, Dictionary<string, PcFileEntry> manifest, Installation install)
+    {
+        var placed = plan.files.Select(f => f.path).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (var listed in manifest.Values.Where(f => !placed.Contains(f.path)))
+        {
+            var entry = new PcPlanEntry { path = listed.path, sha256 = listed.sha256, size = listed.size };
+            if (StagedProblem(install.Installed(listed.path), entry) is not null)
+                return "'" + listed.path + "' of the manifest is left out of the plan";
         }
         return null;
     }

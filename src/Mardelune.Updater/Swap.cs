@@ -79,8 +79,7 @@ public sealed class Swap(Installation install)
     public PcJournal? RollBack()
     {
         if (!File.Exists(install.Journal)) return null;
-        var journal = FieldJson.Read<PcJournal>(File.ReadAllText(install.Journal))
-                      ?? throw new InvalidDataException("empty journal");
+        var journal = ReadJournal(File.ReadAllText(install.Journal));
         var steps = PcUpdatePlan.Rollback(journal, p => File.Exists(install.BackupOf(p)), p => File.Exists(install.Installed(p)));
         foreach (var (entry, action) in steps)
         {
@@ -106,6 +105,19 @@ public sealed class Swap(Installation install)
         return journal;
     }
 
+    /// <summary>Reads a journal; damage, or a path that a plan could not hold, is an <see cref="InvalidDataException"/>.</summary>
+    public static PcJournal ReadJournal(string text)
+    {
+        PcJournal? journal;
+        try { journal = FieldJson.Read<PcJournal>(text); }
+        catch (System.Text.Json.JsonException e) { throw new InvalidDataException("damaged journal: " + e.Message, e); }
+        if (journal is null) throw new InvalidDataException("empty journal");
+        // The journal steers moves and deletes as a plan does, so its paths pass the plan's checks.
+        if (journal.files.Concat(journal.deletes).FirstOrDefault(e => !SafePath(e.path)) is { } unsafeEntry)
+            throw new InvalidDataException("unsafe journal path '" + unsafeEntry.path + "'");
+        return journal;
+    }
+
     /// <summary>
     /// A file of the game that has just closed can stay locked for a moment (a virus scanner, the system's own
     /// handles), so a move is tried a few times before the swap gives up.
@@ -125,6 +137,8 @@ public sealed class Swap(Installation install)
             }
         }
     }
+
+    static bool SafePath(string path) => PcUpdatePlan.Normalize(path) == path && !PcUpdatePlan.Protected(path);
 
     static bool Locked(Exception e) =>
         e is UnauthorizedAccessException or IOException and not (FileNotFoundException or DirectoryNotFoundException);

@@ -2,6 +2,7 @@ using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Xunit;
+using static Mardelune.Journeys.Harness.TwoPlayers;
 
 namespace Mardelune.Journeys;
 
@@ -22,7 +23,7 @@ public class GroupInviteJourney(StandIn standIn)
         SignIn(bram.Boot(), "Tormund");
         var adaUid = ada.App.account!.Uid;
         var bramUid = bram.App.account!.Uid;
-        Befriend(ada, bram, bramUid, adaUid);
+        Befriend(ada, bram);
 
         // The friend's profile, and back to the friends dialog it was opened from.
         ada.Click("friendsButton");
@@ -62,45 +63,4 @@ public class GroupInviteJourney(StandIn standIn)
         Assert.Empty(ada.Errors);
         Assert.Empty(bram.Errors);
     }
-
-    static void SignIn(JourneyGame game, string nickname)
-    {
-        var account = game.App.account!;
-        account.SignInGuest(nickname, _ => { });
-        game.Until(() => account.Ready && account.CanFriends && account.GroupOnline, 20, "the guest " + nickname);
-        game.Until(() => game.App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen");
-    }
-
-    /// <summary>The friendship itself is the friends dialog's journey; here it is asked and taken directly.</summary>
-    static void Befriend(JourneyGame ada, JourneyGame bram, string bramUid, string adaUid)
-    {
-        string? asked = "";
-        ada.App.account!.FriendCommand("request", bramUid, e => asked = e);
-        Until(ada, bram, () => asked is null, "the request");
-        string? taken = "";
-        bram.App.account!.RefreshFriends();
-        Until(bram, ada, () => bram.App.account.Friends?.incoming?.Any(f => f.uid == adaUid) == true, "the request to arrive");
-        bram.App.account.FriendCommand("accept", adaUid, e => taken = e);
-        Until(ada, bram, () => taken is null, "the acceptance");
-        ada.App.account.RefreshFriends();
-        Until(ada, bram, () => ada.App.account.Friends?.friends?.Any(f => f.uid == bramUid && f.status == "online") == true,
-            "the new friend online");
-    }
-
-    /// <summary>Frames for both games in turn until the first one shows what it waits for.</summary>
-    static void Until(JourneyGame game, JourneyGame other, Func<bool> condition, string what)
-    {
-        // Frames are counted, but a loaded machine answers slowly: the wait also lasts at least 30 s.
-        var until = DateTime.UtcNow.AddSeconds(30);
-        for (var i = 0; (i < 900 || DateTime.UtcNow < until) && !condition(); i++)
-        {
-            game.Step();
-            other.Step();
-            Thread.Sleep(2);
-        }
-        Assert.True(condition(), "waited in vain for " + what);
-    }
-
-    static T Find<T>(JourneyGame game, string name) where T : Element =>
-        game.App.mainScreen!.Find<T>(name) ?? throw new InvalidOperationException("no " + name);
 }

@@ -1,6 +1,7 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Input;
+using Mardelune.Services.Localization.Hub;
 using Xunit;
 
 namespace Mardelune.Journeys;
@@ -21,6 +22,18 @@ public class TavernJourney(StandIn standIn)
         game.Until(() => game.App.Me!.heroes.Exists(h => !h.bench), 5, "the hired hero to stand on the field");
         game.Press(Key.F);
         game.Until(() => !game.App.tavernOpen, 5, "the guild key to close the tavern");
+
+        // Out of gold, the upgrade is dimmed and a press on it says why nothing happens.
+        var (gold, level) = (game.App.Me!.gold, game.App.Me.tavern);
+        game.App.Me.gold = 0;
+        game.Press(Key.F);
+        game.Until(() => game.App.tavernOpen, 5, "the tavern to open again");
+        game.Click("Tavern upgrade");
+        Assert.Equal(VornText.Get("error.rules.not_enough_gold"), game.App.Feedback.notice);
+        Assert.Equal(level, game.App.Me.tavern);
+        game.App.Me.gold = gold;
+        game.Press(Key.F);
+        game.Until(() => !game.App.tavernOpen, 5, "the tavern to close again");
 
         // Back to the bench, then dragged by the pointer onto a free cell of the field.
         var hero = game.App.Me!.heroes.Find(h => !h.bench)!;

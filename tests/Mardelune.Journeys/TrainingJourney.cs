@@ -10,7 +10,7 @@ namespace Mardelune.Journeys;
 public class TrainingJourney(StandIn standIn)
 {
     [Fact]
-    public void A_guest_plays_a_training_against_a_bot_to_its_end_and_the_stand_in_accepts_the_replay()
+    public void A_new_guest_pauses_and_speeds_up_a_training_and_its_result_brings_the_promised_tessar_xp()
     {
         using var game = new JourneyGame(standIn).Boot();
         var account = game.App.account!;
@@ -30,6 +30,16 @@ public class TrainingJourney(StandIn standIn)
         game.Play(0.5);
         Assert.Equal(Match.Combat, game.App.state!.phase);
 
+        // A long pause, longer than the server waits for a sign of life, then the match at four times the speed:
+        // the heartbeats go on in real time, so the server still watches the training.
+        game.Press(Key.P);
+        Assert.True(game.App.simulation!.Paused);
+        game.Play(45);
+        game.Press(Key.P);
+        game.Press(Key.Equals);
+        game.Press(Key.Equals);
+        Assert.Equal(4, game.App.ArenaFeed.CombatSpeed);
+
         // The rest of the match: ready with the key at every preparation, until the own place is settled.
         game.Host.FrameInterval = 0.1;
         game.Until(() =>
@@ -43,6 +53,11 @@ public class TrainingJourney(StandIn standIn)
         game.Until(() => account.TrainingProgressFor(replay.id, out _) != TrainingProgressStatus.Pending, 30,
             "the stand-in to answer the upload");
         Assert.Equal("", account.ProgressSyncError);
+        Assert.Equal(TrainingProgressStatus.Done, account.TrainingProgressFor(replay.id, out var progress));
+        var gained = progress!.tessarXp!.xp;
+        Assert.True(gained > 0, "the training earns the tessar xp the mode choice promised");
+        game.Until(() => game.App.ui?.Find("Tessar xp gained") is not null, 5, "the result to show the xp");
+        game.Until(() => account.Tessar?.xp == gained, 10, "the home level to take the xp in");
         Assert.True(replay.actions!.Count >= 2);
         Assert.Empty(game.Errors);
     }

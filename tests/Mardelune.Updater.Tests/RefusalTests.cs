@@ -22,6 +22,7 @@ public sealed class RefusalTests
         { "wrong size", (p, i) => File.AppendAllText(i.Staged(Versions.Sha("heroes 1.1")), "!"), "has 11 bytes, not 10" },
         { "missing file", (p, i) => File.Delete(i.Staged(Versions.Sha("a new road"))), "cannot be read" },
         { "not the manifest's", (p, _) => Heroes(p, e => e.sha256 = Versions.Sha("game 1.1")), "is not the manifest's" },
+        { "left out", (p, _) => p.files.RemoveAll(f => f.path == "data/heroes.txt"), "'data/heroes.txt' of the manifest is left out" },
     };
 
     [Theory]
@@ -85,5 +86,52 @@ public sealed class RefusalTests
         other.Join();
         Assert.True(Same(Versions.Old, folder.Tree()));
         held.ReleaseMutex();
+    }
+
+    [Fact]
+    public void AFolderLinkedOutOfTheInstallationIsNeverFollowed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new InstallFolder();
+        var outside = Directory.CreateTempSubdirectory("outside-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "heroes.txt"), "heroes 1.0");
+            File.WriteAllText(Path.Combine(outside, "retired.txt"), "someone else's file");
+            Directory.Delete(Path.Combine(folder.Root, "data"), recursive: true);
+            Directory.CreateSymbolicLink(Path.Combine(folder.Root, "data"), outside);
+            folder.Stage();
+
+            Assert.Equal(Updater.Failed, folder.Updater().Run(["--apply", folder.PlanFile], folder.Root));
+            Assert.Contains("passes through a link", folder.Result().error);
+            Assert.Equal("someone else's file", File.ReadAllText(Path.Combine(outside, "retired.txt")));
+            Assert.Equal("heroes 1.0", File.ReadAllText(Path.Combine(outside, "heroes.txt")));
+        }
+        finally { Directory.Delete(outside, recursive: true); }
+    }
+
+    [Fact]
+    public void AJournalWithAnEscapingPathIsNeverUsedToRestore()
+    {
+        using var folder = new InstallFolder();
+        var outside = Path.Combine(Path.GetDirectoryName(folder.Root)!, Path.GetFileName(folder.Root) + "-victim.txt");
+        File.WriteAllText(outside, "keep me");
+        try
+        {
+            Directory.CreateDirectory(folder.Install.Staging);
+            var escaping = "../" + Path.GetFileName(outside);
+            File.WriteAllText(folder.Install.Journal, Core.Json.FieldJson.Write(new PcJournal
+            {
+                state = "swapping",
+                version = "1.1.0",
+                files = [new PcPlanEntry { path = escaping, hadOriginal = false }],
+            }));
+
+            Assert.Equal(Updater.Failed, folder.Updater().Run(["--recover", "--relaunch"], folder.Root));
+            Assert.Equal("keep me", File.ReadAllText(outside));
+            Assert.Contains("unsafe journal path", folder.Log.ToString());
+            Assert.Empty(folder.Launched);
+        }
+        finally { File.Delete(outside); }
     }
 }

@@ -64,6 +64,30 @@ public sealed unsafe partial class GlWindow : IDisposable, IGlContext
 
     public void Swap() => SDL_GL_SwapWindow(window);
 
+    /// <summary>
+    /// Runs <paramref name="draw"/> on the GL thread with a renderer of a second context on the same window, as a
+    /// second window of the process would have; the context is retired and destroyed afterwards.
+    /// </summary>
+    public T InOtherContext<T>(Func<SceneRenderer, T> draw) => Run(() =>
+    {
+        var other = SDL_GL_CreateContext(window);
+        if (other == null) throw new InvalidOperationException($"No second OpenGL context: {SDL_GetError()}");
+        SDL_GL_MakeCurrent(window, other);
+        var device = GlDevice.Create(name => SDL_GL_GetProcAddress(name));
+        var renderer = new SceneRenderer(device, Shaders);
+        try
+        {
+            return draw(renderer);
+        }
+        finally
+        {
+            renderer.Dispose();
+            device.Retire();
+            SDL_GL_MakeCurrent(window, context);
+            SDL_GL_DestroyContext(other);
+        }
+    });
+
     /// <summary>What the window shows now, RGBA rows from the top; call on the GL thread.</summary>
     public byte[] ReadPixels() => Renderer.ReadWindow(Width, Height);
 
@@ -104,6 +128,7 @@ public sealed unsafe partial class GlWindow : IDisposable, IGlContext
         }
         if (startFailure is not null) return;
         Renderer.Dispose();
+        Device.Retire();
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_Quit();

@@ -1,5 +1,6 @@
 using Mardelune.Dev.Bench;
 using Mardelune.Dev.Content;
+using Mardelune.Dev.Fuzz;
 using Mardelune.Dev.Publish;
 using Mardelune.Dev.Shots;
 using Mardelune.Dev.Soak;
@@ -15,6 +16,7 @@ public static class Program
         ("pack", PackRunner.Usage, PackRunner.Run),
         ("publish", PublishRunner.Usage, PublishRunner.Run),
         ("soak", SoakRunner.Usage, SoakRunner.Run),
+        ("fuzz", FuzzRunner.Usage, FuzzRunner.Run),
     ];
 
     public static int Main(string[] args)

@@ -20,6 +20,7 @@ public sealed class ServerContext
         Matches = new Matchmaker(this);
         Chat = new Social.ChatService(this);
         Groups = new Groups.GroupService(this);
+        Requests = new RequestLog(this);
     }
 
     public DevServerOptions Options { get; }
@@ -30,6 +31,7 @@ public sealed class ServerContext
     public Matchmaker Matches { get; }
     public Social.ChatService Chat { get; }
     public Groups.GroupService Groups { get; }
+    public RequestLog Requests { get; }
     public FaultPlan Faults { get; } = new();
     public MaintenanceWindow Maintenance { get; } = new();
 

@@ -8,7 +8,8 @@ namespace Mardelune.Core.Json;
 /// <summary>
 /// JSON of plain records by public field name: compact, nulls written, enumerations as integers.
 /// Reading runs the constructor and then overwrites what is present, so a missing key keeps its
-/// default and a present list replaces the default list. Properties are never read or written.
+/// default and a present list replaces the default list. Properties are never read or written. A null never
+/// reaches a field declared non-nullable (see <see cref="NullDefaults"/>).
 /// </summary>
 public static class FieldJson
 {
@@ -19,7 +20,7 @@ public static class FieldJson
     public static string Write(object? value, Type type) => JsonSerializer.Serialize(value, type, Options);
 
     /// <exception cref="JsonException">The text is not JSON of this record.</exception>
-    public static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+    public static T? Read<T>(string json) => NullDefaults.Document(JsonSerializer.Deserialize<T>(json, Options));
 
     public static object? Read(string json, Type type) => JsonSerializer.Deserialize(json, type, Options);
 
@@ -58,6 +59,7 @@ public static class FieldJson
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(KeepPublicFieldsOnly);
+        resolver.Modifiers.Add(NullDefaults.Apply);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

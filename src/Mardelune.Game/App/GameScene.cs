@@ -46,6 +46,7 @@ public static class GameScene
             retained.Dispose();
             layer.Dispose();
             foreach (var canvas in app.Canvases.All) canvas.ReleaseLayer();
+            foreach (var panel in RetainedUi.Current?.Panels ?? []) panel.ReleaseLayer();
             app.ScreenCapture = null;
             GraphicsQuality.Pipeline = null;
         }

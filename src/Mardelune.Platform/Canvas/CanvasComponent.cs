@@ -13,7 +13,10 @@ public abstract class CanvasComponent
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Asks for the canvas to be drawn again.</summary>
-    protected void MarkDirty() => Node?.Canvas?.MarkDirty();
+    protected void MarkDirty()
+    {
+        if (Node is { } node) node.Canvas?.NodeChanged(node);
+    }
 
     /// <summary>Called once when the component is put on its node.</summary>
     protected virtual void OnAttached()

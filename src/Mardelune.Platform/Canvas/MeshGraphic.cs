@@ -107,7 +107,7 @@ public class MeshGraphic : Graphic
         if (vertices is null || verticesKey != (color, rect)) BuildVertices(color, rect);
         var p = paint ??= new SKPaint { IsAntialias = true };
         p.Shader?.Dispose();
-        p.Shader = texture?.Raster?.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp);
+        p.Shader = texture?.Pixels?.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp);
         p.Color = SKColors.White;
         canvas.DrawVertices(vertices, SKBlendMode.Modulate, p);
     }
@@ -132,7 +132,7 @@ public class MeshGraphic : Graphic
         var positions = new SKPoint[count];
         var colors = new SKColor[count];
         var uvs = new SKPoint[count];
-        var (tw, th) = texture?.Raster is { } r ? (r.Width, r.Height) : (1, 1);
+        var (tw, th) = texture?.Pixels is { } r ? (r.Width, r.Height) : (1, 1);
         for (var i = 0; i < count; i++)
         {
             var at = mesh.Positions[i];

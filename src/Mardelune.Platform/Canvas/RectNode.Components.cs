@@ -24,7 +24,7 @@ public sealed partial class RectNode
         components.Add(component);
         component.Attached();
         GeometryChanged();
-        Canvas?.MarkDirty();
+        Canvas?.NodeChanged(this);
         return component;
     }
 
@@ -53,6 +53,6 @@ public sealed partial class RectNode
         if (Graphic == component) Graphic = null;
         component.Destroyed();
         GeometryChanged();
-        Canvas?.MarkDirty();
+        Canvas?.NodeChanged(this);
     }
 }

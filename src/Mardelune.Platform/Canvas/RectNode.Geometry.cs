@@ -141,7 +141,7 @@ public sealed partial class RectNode
         if (field.Equals(value)) return;
         field = value;
         GeometryChanged();
-        Canvas?.MarkDirty();
+        Canvas?.NodeChanged(this);
     }
 
     internal void GeometryChanged()

@@ -38,6 +38,23 @@ public sealed partial class RectNode
 
     public bool ActiveSelf => activeSelf;
 
+    bool ownLayer;
+
+    /// <summary>
+    /// The node and its children are drawn into an image of their own that a change elsewhere on the canvas leaves
+    /// alone, and a change under the node repaints alone: for a part that changes often, such as a counter.
+    /// </summary>
+    public bool OwnLayer
+    {
+        get => ownLayer;
+        set
+        {
+            if (ownLayer == value) return;
+            ownLayer = value;
+            Canvas?.MarkDirty();
+        }
+    }
+
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
 
     public void SetActive(bool active)

@@ -5,41 +5,79 @@ namespace Mardelune.Platform.Canvas;
 
 public sealed partial class UiCanvas
 {
-    SKPicture? picture;
-    SKSurface? layer;
-    SKImage? layerImage;
-    nint layerContext;
+    /// <summary>Room around a layer's boxes for what its graphics draw outside them: shadows, glows, outlines.</summary>
+    const float LayerMargin = 24;
+
+    readonly List<CanvasPart> parts = [];
+    readonly List<CanvasPart> spare = [];
+    readonly Dictionary<RectNode, CanvasPart> layers = new(ReferenceEqualityComparer.Instance);
+    SKCanvas? recording;
+    SKPictureRecorder? recorder;
+    CanvasPart? current;
     bool dirty = true;
+    bool layerDirty;
 
     /// <summary>
-    /// Keeps the drawn canvas as an image of the screen's size (on the GPU when the target is), so an unchanged
-    /// frame draws that one image instead of replaying every graphic. Off, each frame replays the recording.
+    /// Keeps the drawn canvas as images of the screen's size (on the GPU when the target is), so an unchanged
+    /// frame draws those images instead of replaying every graphic. Off, each frame replays the recordings.
     /// </summary>
     public bool CacheLayer { get; set; } = true;
 
     /// <summary>True when something changed since the canvas was last recorded.</summary>
-    public bool IsDirty => dirty || picture is null;
+    public bool IsDirty => dirty || layerDirty || parts.Count == 0;
 
-    /// <summary>How many times the canvas was recorded; an unchanged canvas replays its last recording.</summary>
+    /// <summary>How many times the canvas was recorded, whole or one of its own layers; an unchanged canvas replays
+    /// its last recording.</summary>
     public int RecordCount { get; private set; }
+
+    /// <summary>How many times the whole canvas was recorded; a change under a node with its own layer records only
+    /// that layer.</summary>
+    public int WholeRecordCount { get; private set; }
+
+    /// <summary>Pixels painted into the kept images so far: what changes cost to draw again.</summary>
+    public long PaintedPixels { get; private set; }
 
     public void MarkDirty() => dirty = true;
 
+    /// <summary>A change on <paramref name="node"/>: repaints its own layer when it is in one, else everything.</summary>
+    internal void NodeChanged(RectNode node)
+    {
+        if (dirty) return;
+        for (var up = node; up is not null; up = up.Parent)
+        {
+            if (!up.OwnLayer) continue;
+            if (!layers.TryGetValue(up, out var part)) break;
+            part.Dirty = layerDirty = true;
+            return;
+        }
+        dirty = true;
+    }
+
     /// <summary>
-    /// Draws the canvas over whatever the target holds, at the screen size. The tree is recorded into a
-    /// picture only after a change; an unchanged frame replays it and allocates nothing.
+    /// Draws the canvas over whatever the target holds, at the screen size. The tree is recorded only after a
+    /// change; an unchanged frame draws its kept images and allocates nothing.
     /// </summary>
     public void Render(SKCanvas canvas)
     {
         if (!enabled) return;
-        if (IsDirty) Record();
-        if (!CacheLayer)
+        if (dirty || parts.Count == 0) RecordAll();
+        else if (layerDirty) RecordLayers();
+        foreach (var part in parts)
         {
-            canvas.DrawPicture(picture);
-            return;
+            if (part.Picture is not { } picture || part.Empty) continue;
+            if (!CacheLayer)
+            {
+                canvas.DrawPicture(picture);
+                continue;
+            }
+            var kept = part.Image.Kept;
+            var (x, y, w, h) = part.Bounds;
+            canvas.Save();
+            canvas.Translate(x, y);
+            part.Image.Draw(canvas, picture, w, h, 1, -x, -y);
+            canvas.Restore();
+            if (!kept) PaintedPixels += (long)w * h;
         }
-        if (layerImage is null || (canvas.Context?.Handle ?? 0) != layerContext) DrawLayer(canvas);
-        canvas.DrawImage(layerImage, 0, 0, SKSamplingOptions.Default);
     }
 
     /// <summary>A frame-composer layer: follows the drawable size, then draws.</summary>
@@ -50,23 +88,20 @@ public sealed partial class UiCanvas
     }
 
     /// <summary>
-    /// Frees the cached image, which may live on the GPU: call it (or <see cref="Dispose"/>) before the GL context
-    /// the canvas drew on goes away. The next frame makes a new one.
+    /// Frees the kept images, which may live on the GPU: call it (or <see cref="Dispose"/>) before the GL context
+    /// the canvas drew on goes away. The next frame makes new ones.
     /// </summary>
     public void ReleaseLayer()
     {
-        layerImage?.Dispose();
-        layerImage = null;
-        layer?.Dispose();
-        layer = null;
-        layerContext = 0;
+        foreach (var part in parts) part.Image.Release();
     }
 
     public void Dispose()
     {
-        ReleaseLayer();
-        picture?.Dispose();
-        picture = null;
+        foreach (var part in parts.Concat(spare)) part.Dispose();
+        parts.Clear();
+        spare.Clear();
+        layers.Clear();
     }
 
     /// <summary>Draws the canvas into a new transparent image of the screen size, for shots and tests.</summary>
@@ -80,55 +115,130 @@ public sealed partial class UiCanvas
         return surface.Snapshot();
     }
 
-    void Record()
+    /// <summary>
+    /// Records the whole tree: runs of nodes drawn straight into one picture each, split where a node with its own
+    /// layer comes, which gets a picture of its own.
+    /// </summary>
+    void RecordAll()
     {
-        using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(SKRect.Create(ScreenWidth, ScreenHeight));
-        DrawNode(canvas, Root, 1);
-        picture?.Dispose();
-        picture = recorder.EndRecording();
-        dirty = false;
+        foreach (var part in parts) part.Picture?.Dispose();
+        spare.AddRange(parts);
+        parts.Clear();
+        layers.Clear();
+        BeginRun();
+        DrawNode(Root, 1, masked: false);
+        EndRun();
+        dirty = layerDirty = false;
         RecordCount++;
-        layerImage?.Dispose();
-        layerImage = null;
+        WholeRecordCount++;
     }
 
-    void DrawLayer(SKCanvas target)
+    /// <summary>Records again only the layers whose nodes changed; the rest keeps its images.</summary>
+    void RecordLayers()
     {
-        // The target's own pixel order, so that drawing the layer is a plain blend without a swizzle.
-        var colorType = target.Context is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
-        var info = new SKImageInfo(Math.Max(1, (int)MathF.Ceiling(ScreenWidth)), Math.Max(1, (int)MathF.Ceiling(ScreenHeight)),
-            colorType, SKAlphaType.Premul);
-        var context = target.Context?.Handle ?? 0;
-        if (layer is null || context != layerContext
-            || layer.Canvas.DeviceClipBounds.Width != info.Width || layer.Canvas.DeviceClipBounds.Height != info.Height)
+        foreach (var part in parts)
         {
-            ReleaseLayer();
-            layer = target.Context is GRRecordingContext gpu ? SKSurface.Create(gpu, false, info) : SKSurface.Create(info);
-            layer ??= SKSurface.Create(info);
-            layerContext = context;
+            if (!part.Dirty || part.Node is not { } node) continue;
+            part.Picture?.Dispose();
+            Begin(part);
+            DrawNode(node, part.Alpha, masked: false, asLayer: true);
+            End(part);
+            part.Bounds = BoundsOf(node);
+            RecordCount++;
         }
-        layerImage?.Dispose();
-        layer.Canvas.Clear(SKColors.Transparent);
-        layer.Canvas.DrawPicture(picture);
-        layerImage = layer.Snapshot();
+        layerDirty = false;
     }
 
-    void DrawNode(SKCanvas canvas, RectNode node, float alpha)
+    void BeginRun() => Begin(Take(null, 1));
+
+    void EndRun()
+    {
+        if (recording is not null) End(parts[^1]);
+    }
+
+    CanvasPart Take(RectNode? node, float alpha)
+    {
+        var part = spare.Count > 0 ? spare[^1] : new CanvasPart();
+        if (spare.Count > 0) spare.RemoveAt(spare.Count - 1);
+        part.Node = node;
+        part.Alpha = alpha;
+        part.Dirty = false;
+        part.Bounds = (0, 0, (int)MathF.Ceiling(ScreenWidth), (int)MathF.Ceiling(ScreenHeight));
+        part.Image.Invalidate();
+        parts.Add(part);
+        return part;
+    }
+
+    void Begin(CanvasPart part)
+    {
+        recorder ??= new SKPictureRecorder();
+        recording = recorder.BeginRecording(SKRect.Create(ScreenWidth, ScreenHeight));
+        current = part;
+        part.Empty = true;
+    }
+
+    void End(CanvasPart part)
+    {
+        part.Picture = recorder!.EndRecording();
+        part.Image.Invalidate();
+        recording = null;
+        current = null;
+    }
+
+    void DrawNode(RectNode node, float alpha, bool masked, bool asLayer = false)
     {
         if (!node.ActiveSelf) return;
         if (node.GetComponent<CanvasGroup>() is { } group) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0) return;
+        // Under a mask the clip spans the node's children, so a layer there is drawn with them.
+        if (node.OwnLayer && !masked && !asLayer && node != Root)
+        {
+            EndRun();
+            var part = Take(node, alpha);
+            layers[node] = part;
+            Begin(part);
+            DrawNode(node, alpha, masked, asLayer: true);
+            End(part);
+            part.Bounds = BoundsOf(node);
+            BeginRun();
+            return;
+        }
+        var canvas = recording!;
         var rect = node.Rect;
         var box = SKRect.Create(rect.Width, rect.Height);
         var mask = node.GetComponent<CanvasMask>();
         canvas.Save();
         canvas.SetMatrix(BoxMatrix(node));
-        if (node.Graphic is { } graphic && (mask is null || mask.ShowGraphic)) graphic.Draw(canvas, box, alpha);
+        if (node.Graphic is { } graphic && (mask is null || mask.ShowGraphic))
+        {
+            graphic.Draw(canvas, box, alpha);
+            current!.Empty = false;
+        }
         mask?.Begin(canvas, box);
-        foreach (var child in node.Children) DrawNode(canvas, child, alpha);
+        foreach (var child in node.Children) DrawNode(child, alpha, masked || mask is not null);
         mask?.End(canvas, box);
         canvas.Restore();
+    }
+
+    /// <summary>The screen pixels the node and its children cover, with room for what draws past their boxes.</summary>
+    (int X, int Y, int W, int H) BoundsOf(RectNode node)
+    {
+        var bounds = SKRect.Empty;
+        Cover(node, ref bounds);
+        bounds.Inflate(LayerMargin, LayerMargin);
+        if (!bounds.IntersectsWith(SKRect.Create(ScreenWidth, ScreenHeight))) return (0, 0, 1, 1);
+        bounds.Intersect(SKRect.Create(ScreenWidth, ScreenHeight));
+        var (x, y) = ((int)MathF.Floor(bounds.Left), (int)MathF.Floor(bounds.Top));
+        return (x, y, Math.Max(1, (int)MathF.Ceiling(bounds.Right) - x), Math.Max(1, (int)MathF.Ceiling(bounds.Bottom) - y));
+    }
+
+    void Cover(RectNode node, ref SKRect bounds)
+    {
+        if (!node.ActiveSelf) return;
+        var rect = node.Rect;
+        var corners = BoxMatrix(node).MapRect(SKRect.Create(rect.Width, rect.Height));
+        bounds = bounds.IsEmpty ? corners : SKRect.Union(bounds, corners);
+        foreach (var child in node.Children) Cover(child, ref bounds);
     }
 
     /// <summary>From the node's box (top left at 0, 0, y down) to the Skia target (y down from the top).</summary>

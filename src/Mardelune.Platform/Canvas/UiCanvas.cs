@@ -167,8 +167,6 @@ public sealed partial class UiCanvas : IDisposable
         if (!ticking.Contains(component)) ticking.Add(component);
     }
 
-    internal void NodeChanged(RectNode node) => MarkDirty();
-
     internal void Forget(RectNode node) => Pointer.Forget(node);
 
     internal void InteractabilityChanged(RectNode node)

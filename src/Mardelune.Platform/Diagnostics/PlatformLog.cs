@@ -22,6 +22,10 @@ public static class PlatformLog
 
     public static void Info(string tag, string message) => Write(PlatformLogLevel.Info, tag, message, null);
 
+    /// <summary>An information line for the log's listeners (the log ring, the reports) that the console never
+    /// echoes: facts that help with a report but would bury what a developer watches for.</summary>
+    public static void Detail(string tag, string message) => Write(PlatformLogLevel.Info, tag, message, null, echo: false);
+
     public static void Warning(string tag, string message) => Write(PlatformLogLevel.Warning, tag, message, null);
 
     public static void Error(string tag, string message) => Write(PlatformLogLevel.Error, tag, message, null);
@@ -40,7 +44,7 @@ public static class PlatformLog
         EchoToConsole = false;
     }
 
-    static void Write(PlatformLogLevel level, string tag, string message, Exception? exception)
+    static void Write(PlatformLogLevel level, string tag, string message, Exception? exception, bool echo = true)
     {
         var stack = exception?.StackTrace
             ?? (level == PlatformLogLevel.Error ? new StackTrace(2, fNeedFileInfo: false).ToString() : "");
@@ -51,6 +55,7 @@ public static class PlatformLog
             try { listener(line); }
             catch (Exception) { /* A failing listener must not break the code that logged. */ }
         }
+        if (!echo) return;
         if ((targets.Length == 0 && level != PlatformLogLevel.Info) || EchoToConsole)
             Console.Error.WriteLine(level == PlatformLogLevel.Info ? line.Text : $"{level}: {line.Text}");
     }

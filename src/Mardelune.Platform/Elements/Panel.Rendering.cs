@@ -1,4 +1,5 @@
 using Mardelune.Platform.Elements.Painting;
+using Mardelune.Platform.Rendering.Compose;
 using SkiaSharp;
 
 namespace Mardelune.Platform.Elements;
@@ -6,6 +7,7 @@ namespace Mardelune.Platform.Elements;
 public sealed partial class Panel
 {
     readonly Dictionary<string, UiImage?> imageCache = [];
+    readonly PictureLayer layer = new();
     ElementRenderer? renderer;
     SKPicture? picture;
     bool repaintRequested = true;
@@ -28,12 +30,27 @@ public sealed partial class Panel
     }
 
     /// <summary>
+    /// Keeps the drawn panel as an image of the screen's size (on the GPU when the target is), so an unchanged
+    /// frame draws that one image. Off, or while a camera draws a picture the panels may show, each frame replays
+    /// the recording.
+    /// </summary>
+    public bool CacheLayer { get; set; } = true;
+
+    /// <summary>How many times the cached image was painted from a recording.</summary>
+    public int LayerPaintCount => layer.PaintCount;
+
+    /// <summary>
     /// Draws the panel at its scale. The tree is recorded into a picture only after a change; an unchanged
-    /// frame replays the picture and allocates nothing.
+    /// frame draws the kept image, or replays the picture, and allocates nothing.
     /// </summary>
     public void Render(SKCanvas canvas)
     {
         if (NeedsRepaint) Record();
+        if (CacheLayer && !TexturePictures.Live)
+        {
+            layer.Draw(canvas, picture!, (int)MathF.Ceiling(ScreenWidth), (int)MathF.Ceiling(ScreenHeight), Scale);
+            return;
+        }
         canvas.Save();
         canvas.Scale(Scale);
         canvas.DrawPicture(picture);
@@ -50,7 +67,11 @@ public sealed partial class Panel
         picture?.Dispose();
         picture = recorder.EndRecording();
         repaintRequested = false;
+        layer.Invalidate();
     }
+
+    /// <summary>Frees the cached image, which may live on the GPU: call before the GL context goes.</summary>
+    public void ReleaseLayer() => layer.Release();
 
     /// <summary>Draws the panel into a new raster image of the screen size, for shots and tests.</summary>
     public SKImage Snapshot()

@@ -80,6 +80,7 @@ public sealed class RetainedUi
     public void RemovePanel(Panel panel)
     {
         if (!panels.Remove(panel)) return;
+        panel.ReleaseLayer();
         foreach (var layer in Router.Layers.OfType<PanelLayer>().Where(l
             => l.Panel == panel).ToList()) Router.Remove(layer);
     }

@@ -44,6 +44,8 @@ public sealed unsafe class WindowHost : IHost
         Preferences = new PreferenceStore(Data.PathOf("preferences.json"));
         Vault = CredentialVault.ForThisMachine(Data, options.AppName);
         Resources = ResourceIndex.ForApp();
+        // Kept beside the player's data, per machine: a start reads its menus' pictures back instead of parsing them.
+        Elements.Painting.SvgPictureCache.Folder = Data.PathOf(Path.Combine("cache", "pictures"));
         AudioSystem.RegisterLoaders(Resources);
         Audio = AudioSystem.OpenDefault();
         RefreshScreen();
@@ -145,6 +147,8 @@ public sealed unsafe class WindowHost : IHost
     {
         Audio.Dispose();
         Resources.ForgetAll();
+        if (Elements.Painting.SvgPictureCache.Folder == Data.PathOf(Path.Combine("cache", "pictures")))
+            Elements.Painting.SvgPictureCache.Folder = null;
         network.Dispose();
         gl.Dispose();
         SDL_DestroyWindow(window);

@@ -18,7 +18,7 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public EncryptedFileVault(string folder)
     {
-        Directory.CreateDirectory(folder);
+        VaultFile.PrepareFolder(folder);
         keyPath = Path.Combine(folder, "vault.key");
         file = new VaultFile(Path.Combine(folder, "vault.json"));
     }

@@ -96,32 +96,74 @@ public sealed class PreferenceStore
     void Load(string file)
     {
         if (!File.Exists(file)) return;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("Prefs", $"Could not read the preferences ({ex.Message}); starting with default settings.");
+            return;
+        }
+        var damage = LoadEntries(bytes);
+        if (damage is null) return;
+        TryKeepDamaged(file);
+        PlatformLog.Warning("Prefs", $"The preference file {Path.GetFileName(file)} is damaged ({damage}); the good "
+            + "entries are kept, the rest start from their defaults. The damaged copy is kept beside it.");
+    }
+
+    /// <summary>Reads every readable entry; returns what was wrong, or null when the whole file was good.</summary>
+    string? LoadEntries(byte[] bytes)
+    {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
-            foreach (var entry in document.RootElement.EnumerateObject()) values[entry.Name] = Parse(entry.Value);
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return "not an object";
+            var bad = 0;
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (entry.Name.Length > 0 && TryParse(entry.Value, out var value)) values[entry.Name] = value;
+                else bad++;
+            }
+            return bad == 0 ? null : $"{bad} unreadable entries";
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException
-                                       or KeyNotFoundException or OverflowException)
+        catch (JsonException ex)
         {
             values.Clear();
-            TryKeepDamaged(file);
-            PlatformLog.Warning("Prefs", $"The preference file {Path.GetFileName(file)} is damaged ({ex.Message}); "
-                + "starting with default settings. The damaged copy is kept beside it.");
+            return ex.Message;
         }
     }
 
     static void TryKeepDamaged(string file)
     {
         try { File.Copy(file, file + ".damaged", overwrite: true); }
-        catch (IOException) { /* Keeping the copy is a courtesy; starting is what matters. */ }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Keeping the copy is a courtesy; starting is what matters.
+        }
     }
 
-    static object Parse(JsonElement entry)
+    /// <summary>One entry is an object holding a string "s", an integer "i" or a float "f" written as text.</summary>
+    static bool TryParse(JsonElement entry, out object value)
     {
-        if (entry.TryGetProperty("s", out var s)) return s.GetString() ?? "";
-        if (entry.TryGetProperty("i", out var i)) return i.GetInt64();
-        if (entry.TryGetProperty("f", out var f)) return double.Parse(f.GetString()!, CultureInfo.InvariantCulture);
-        throw new FormatException("an entry has no value");
+        value = "";
+        if (entry.ValueKind != JsonValueKind.Object) return false;
+        if (entry.TryGetProperty("s", out var s))
+        {
+            if (s.ValueKind != JsonValueKind.String) return false;
+            value = s.GetString()!;
+            return true;
+        }
+        if (entry.TryGetProperty("i", out var i))
+        {
+            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt64(out var n)) return false;
+            value = n;
+            return true;
+        }
+        if (entry.TryGetProperty("f", out var f) && f.ValueKind == JsonValueKind.String
+            && double.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
+        {
+            value = d;
+            return true;
+        }
+        return false;
     }
 }

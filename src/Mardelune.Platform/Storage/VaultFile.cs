@@ -2,22 +2,41 @@ using System.Text.Json;
 
 namespace Mardelune.Platform.Storage;
 
-/// <summary>The file of protected values that the file-based vaults keep: key → base64 of protected bytes.</summary>
+/// <summary>
+/// The file of protected values that the file-based vaults keep: key → base64 of protected bytes. Off Windows the
+/// file is readable by its owner only (0600) and its folder is the owner's alone (0700).
+/// </summary>
 internal sealed class VaultFile(string path)
 {
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    public const UnixFileMode OwnerFolder = OwnerOnly | UnixFileMode.UserExecute;
+
+    /// <summary>Makes the vault's folder, or narrows an existing one to its owner.</summary>
+    public static void PrepareFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        Directory.CreateDirectory(folder, OwnerFolder);
+        if ((File.GetUnixFileMode(folder) & ~OwnerFolder) != 0) File.SetUnixFileMode(folder, OwnerFolder);
+    }
+
     public Dictionary<string, string> Load()
     {
         if (!File.Exists(path)) return new(StringComparer.Ordinal);
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path))
-                ?? new(StringComparer.Ordinal);
+            var values = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllBytes(path));
+            if (values is null || values.Values.Any(v => v is null)) throw new JsonException("null values");
+            return new(values!, StringComparer.Ordinal);
         }
         catch (JsonException ex)
         {
             throw new VaultException($"The credential vault {Path.GetFileName(path)} is damaged; sign in again.", ex);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new VaultException($"The credential vault {Path.GetFileName(path)} cannot be read.", ex);
         }
@@ -25,7 +44,7 @@ internal sealed class VaultFile(string path)
 
     public void Save(Dictionary<string, string> values)
     {
-        try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values)); }
+        try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new VaultException($"The credential vault {Path.GetFileName(path)} cannot be written.", ex);

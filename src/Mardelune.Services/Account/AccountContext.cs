@@ -59,6 +59,22 @@ public sealed class AccountContext
 
     public Routine Start(Func<Routine, Task> body) => start(body);
 
+    /// <summary>
+    /// Starts a routine that holds <see cref="AccountSession.Busy"/> and frees it itself when done. Should a step
+    /// throw or the routine be stopped, the session is freed here, so that probing and every call can go on.
+    /// </summary>
+    public Routine StartBusy(Func<Routine, Task> body) => start(async routine =>
+    {
+        try { await body(routine); }
+        catch
+        {
+            Session.Busy = false;
+            ProbeLater();
+            RaiseChanged();
+            throw;
+        }
+    });
+
     /// <summary>Begins a new account: answers started before this are dropped by <see cref="SameAccount"/>.</summary>
     public void ResetAccount()
     {

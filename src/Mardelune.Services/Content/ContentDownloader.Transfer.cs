@@ -102,7 +102,7 @@ public sealed partial class ContentDownloader
                 if (failed.StartOver) job.StartOvers++;
                 if (failed.Fatal) PlatformLog.Error(Tag, failed.Text);
                 else PlatformLog.Warning(Tag, failed.Text);
-                if (!job.Background && (job.Failures >= MaxForegroundFailures || job.StartOvers >= MaxForegroundStartOvers))
+                if ((!job.Background && job.Failures >= MaxForegroundFailures) || job.StartOvers >= MaxStartOvers)
                 {
                     Finish(job, ContentJobState.Failed, failed.Text);
                     return;
@@ -112,7 +112,10 @@ public sealed partial class ContentDownloader
                 job.State = ContentJobState.Waiting;
                 job.Wait = ContentWait.Retry;
                 job.Notify();
-                var pause = Math.Min(RetryCapSeconds, Math.Pow(2, Math.Min(job.Failures, RetryExponentCap)));
+                // A start-over is followed by a fetch that succeeds and clears the failures: the pause grows with
+                // the start-overs too.
+                var exponent = Math.Min(Math.Max(job.Failures, job.StartOvers), RetryExponentCap);
+                var pause = Math.Min(RetryCapSeconds, Math.Pow(2, exponent));
                 var until = Now + pause;
                 while (Now < until && !job.CancelRequested && WaitReason(job) == ContentWait.None)
                     await routine.NextFrame();

@@ -17,8 +17,11 @@ public sealed partial class ContentDownloader : Component
     public const int MaxForegroundFailures = 3;
     public const int BattleRateLimit = 3145728;
 
-    /// <summary>Start-overs of one job after which a foreground job fails.</summary>
-    public const int MaxForegroundStartOvers = 3;
+    /// <summary>
+    /// Start-overs of one job after which it fails, in the background too: a host whose file does not match the
+    /// catalog would otherwise be fetched whole again and again, on mobile data as well.
+    /// </summary>
+    public const int MaxStartOvers = 3;
 
     static ContentDownloader? instance;
 

@@ -27,6 +27,16 @@ public static class RuntimeLogBuffer
         RegexOptions.CultureInvariant | RegexOptions.IgnoreCase | RegexOptions.Compiled);
     static readonly Regex LongHex = new(@"\b[A-Fa-f0-9]{32,}\b",
         RegexOptions.CultureInvariant | RegexOptions.Compiled);
+    // Signed tokens: three dot-separated base64 parts of eight or more characters, each with a digit (dotted
+    // names of code have none in most parts; random parts almost always do).
+    static readonly Regex DottedToken = new(
+        @"(?<![A-Za-z0-9_\-])[A-Za-z0-9_\-]{8,}\.[A-Za-z0-9_\-]{8,}\.[A-Za-z0-9_\-]{8,}=*(?![A-Za-z0-9_\-.])",
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
+    // Opaque keys and tokens in base64: a long run mixing upper case, lower case and at least three digits (a
+    // folder path of words rarely has three).
+    static readonly Regex LongBase64 = new(@"(?<![A-Za-z0-9+/_\-])[A-Za-z0-9+/_\-]{40,}=*",
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
+    const int MinimumDigits = 3;
 
     /// <summary>The clock of the line stamps; tests set their own.</summary>
     public static TimeProvider Time { get; set; } = TimeProvider.System;
@@ -95,14 +105,20 @@ public static class RuntimeLogBuffer
     public static string Clip(string value, int limit) =>
         value.Length <= limit ? value : string.Concat(value.AsSpan(0, limit), "…");
 
-    /// <summary>Removes e-mail addresses, bearer tokens and long hexadecimal runs.</summary>
+    /// <summary>Removes e-mail addresses, bearer tokens, dotted tokens, long hexadecimal and base64 runs.</summary>
     public static string Scrub(string? value)
     {
         if (string.IsNullOrEmpty(value)) return "";
         var text = Email.Replace(value, "<email>");
         text = Bearer.Replace(text, "Bearer <token>");
-        return LongHex.Replace(text, "<hex>");
+        text = DottedToken.Replace(text, m => m.Value.Split('.').All(part => part.Any(char.IsAsciiDigit)) ? "<token>"
+            : m.Value);
+        text = LongHex.Replace(text, "<hex>");
+        return LongBase64.Replace(text, m => IsMixed(m.Value) ? "<token>" : m.Value);
     }
+
+    static bool IsMixed(string run) => run.Count(char.IsAsciiDigit) >= MinimumDigits && run.Any(char.IsAsciiLetterLower)
+        && run.Any(char.IsAsciiLetterUpper);
 
     /// <summary>The newest whole lines that fit into the byte budget, oldest first, each ending in a line feed.</summary>
     public static string Snapshot(int maxBytes)

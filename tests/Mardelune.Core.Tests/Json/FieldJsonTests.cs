@@ -72,4 +72,49 @@ public class FieldJsonTests
         Assert.False(FieldJson.TryRead<Sample>(json, out _, out var error));
         Assert.NotEmpty(error);
     }
+
+    public class Reply
+    {
+        public string deletionAt = "";
+        public string mode = "solo";
+        public List<string> tags = ["a"];
+        public string[] slots = [];
+        public Sample profile = new() { name = "kept" };
+        public List<Sample> friends = [];
+        public Dictionary<string, string> labels = [];
+        public string? note = "x";
+        public List<string?> holes = [];
+        public string[]? emoteSlots;
+        public List<Sample>? messages = [];
+    }
+
+    [Fact]
+    public void NullsInNonNullableFieldsAndEntriesGiveDefaults()
+    {
+        var read = FieldJson.Read<Reply>(
+            "{\"deletionAt\":null,\"mode\":null,\"tags\":null,\"slots\":[\"e\",null,\"f\"],\"profile\":null," +
+            "\"friends\":[null,{\"name\":null,\"values\":null}],\"labels\":{\"k\":null},\"note\":null,\"holes\":[null]," +
+            "\"emoteSlots\":[null,\"wave\"],\"messages\":[null]}")!;
+        Assert.Equal("", read.deletionAt);
+        Assert.Equal("solo", read.mode);
+        Assert.Equal(["a"], read.tags);
+        Assert.Equal(["e", "", "f"], read.slots);
+        Assert.Equal("kept", read.profile.name);
+        var friend = Assert.Single(read.friends);
+        Assert.Equal("", friend.name);
+        Assert.Equal([1, 2, 3], friend.values);
+        Assert.Equal("", read.labels["k"]);
+        Assert.Null(read.note);
+        Assert.Equal([null], read.holes);
+        Assert.Equal(["", "wave"], read.emoteSlots!);
+        Assert.Empty(read.messages!);
+        Assert.Null(FieldJson.Read<Reply>("{\"messages\":null}")!.messages);
+    }
+
+    [Fact]
+    public void ADocumentThatIsAListLosesItsNullEntries()
+    {
+        Assert.Equal(["", "b"], FieldJson.Read<List<string>>("[null,\"b\"]"));
+        Assert.Single(FieldJson.Read<Sample[]>("[null,{}]")!);
+    }
 }

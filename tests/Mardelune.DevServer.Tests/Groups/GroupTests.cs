@@ -28,6 +28,7 @@ public sealed class GroupTests(ServerFixture fixture)
         var invited = await bobLink.Until<GroupInviteMessage>("group.invite");
         var accept = await Command(bobLink, new GroupCommandMessage { type = "group.accept", group = invited.invite!.group });
         Assert.Equal("group.ack", accept.type);
+        Assert.Equal(invited.invite.group, (await bobLink.Until<GroupClosedMessage>("group.invite.closed")).group);
         var joined = await StateWith(annLink, s => s.group?.members?.Length == 2);
         Assert.Equal(("joined", bobUid), (joined.@event!.kind, joined.@event.uid));
 
@@ -114,6 +115,106 @@ public sealed class GroupTests(ServerFixture fixture)
         Assert.Equal((bobUid, 1), (dropped.@event!.uid, dropped.group!.members!.Length));
     }
 
+    [Fact]
+    public async Task AMemberWhoLetAMatchLapseHoldsTheGroupBackUntilThePenaltyIsOver()
+    {
+        using var ann = fixture.NewPlayer();
+        using var bob = fixture.NewPlayer();
+        await ann.SignInGuest(Names.Fresh("Leader"));
+        await bob.SignInGuest(Names.Fresh("Member"));
+        var bobUid = (await bob.Bootstrap()).profile!.uid;
+        await using var annLink = await Ready(ann);
+        await using var bobLink = await Ready(bob);
+        await Command(annLink, new GroupCommandMessage { type = "group.invite", to = bobUid, mode = FourRanked });
+        var invited = await bobLink.Until<GroupInviteMessage>("group.invite");
+        await Command(bobLink, new GroupCommandMessage { type = "group.accept", group = invited.invite!.group });
+        await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+        await Command(annLink, new GroupCommandMessage { type = "group.start" });
+        var searchId = (await StateWith(annLink, s => s.group?.phase == "joining")).group!.searchId;
+        await using (var annMatch = await Queue(ann, searchId))
+        await using (var bobMatch = await Queue(bob, searchId))
+        {
+            var found = await bobMatch.Until<Response>("match.found");
+            Assert.Equal(MatchAccept.Seconds, found.deadline);
+            await bobMatch.Send(new Request { type = "match.decline", match = found.match });
+            Assert.Equal("penalty", (await bobMatch.Until<Response>("match.cancelled")).reason);
+        }
+
+        var idle = await StateWith(annLink, s => s.group?.phase == "idle");
+        Assert.InRange(idle.group!.members!.Single(m => m.uid == bobUid).penalty, 1, Mardelune.DevServer.Match.Matchmaker.DeclinePenaltySeconds);
+        await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+        var refused = await Command(annLink, new GroupCommandMessage { type = "group.start" });
+        Assert.Equal(("penalty", bobUid), (refused.error, refused.uid));
+        Assert.InRange(refused.penalty, 1, Mardelune.DevServer.Match.Matchmaker.DeclinePenaltySeconds);
+    }
+
+    [Fact]
+    public async Task APartyAndAPrivateRoomOutliveARestartOfTheServer()
+    {
+        var folder = Path.Combine(fixture.Folder, "restart-" + Guid.NewGuid().ToString("n"));
+        Directory.CreateDirectory(Path.Combine(folder, "content"));
+        var log = new StringWriter();
+        string annToken, bobToken, bobUid, roomId, roomCode;
+        Response seated;
+        await using (var server = await DevServer.StartAsync(ServerFixture.Options(folder, log)))
+        {
+            using var ann = new Player(server.ApiAddress);
+            using var bob = new Player(server.ApiAddress);
+            await ann.SignInGuest(Names.Fresh("Host"));
+            await bob.SignInGuest(Names.Fresh("Guest"));
+            (annToken, bobToken, bobUid) = (ann.Token, bob.Token, (await bob.Bootstrap()).profile!.uid);
+            await using var annLink = await Ready(ann);
+            await using var bobLink = await Ready(bob);
+            await Command(annLink, new GroupCommandMessage { type = "group.create", mode = new GroupMode { kind = "private", players = 2 } });
+            var room = (await StateWith(annLink, s => s.inGroup)).group!;
+            (roomId, roomCode) = (room.id, room.code);
+            await Command(bobLink, new GroupCommandMessage { type = "group.joinCode", code = roomCode });
+            await Command(bobLink, new GroupCommandMessage { type = "group.chat", text = "Здесь" });
+            await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+            await Command(annLink, new GroupCommandMessage { type = "group.start" });
+            var searchId = (await StateWith(annLink, s => s.group?.phase == "joining")).group!.searchId;
+            await using var annMatch = await Queue(ann, searchId, 2);
+            await using var bobMatch = await Queue(bob, searchId, 2);
+            foreach (var link in new[] { annMatch, bobMatch })
+                await link.Send(new Request { type = "match.accept", match = (await link.Until<Response>("match.found")).match });
+            seated = await annMatch.Until<Response>("welcome");
+            await StateWith(annLink, s => s.group?.phase == "idle");
+            // The loop writes the running matches on its next turn.
+            await annMatch.Until<Response>("state");
+            await annMatch.Until<Response>("state");
+        }
+
+        await using var again = await DevServer.StartAsync(ServerFixture.Options(folder, log));
+        await using var annAgain = await Ready(again.ApiAddress, annToken);
+        var kept = (await StateWith(annAgain, s => s.inGroup)).group!;
+        Assert.Equal((roomId, roomCode, "idle", 2), (kept.id, kept.code, kept.phase, kept.members!.Length));
+        Assert.False(kept.members.Single(m => m.uid == bobUid).connected);
+
+        await using (var resume = await Link.Open(again.ApiAddress, "/"))
+        {
+            await resume.Send(new Request
+            {
+                type = "resume",
+                code = seated.code,
+                token = seated.token,
+                accessToken = annToken,
+                mapVersion = MapCatalog.Version,
+                balanceVersion = Balance.Version,
+                stream = 4,
+            });
+            Assert.Equal(Mardelune.DevServer.Match.MatchTexts.Restarted, (await resume.Until<Response>("error")).error);
+        }
+
+        await using var bobAgain = await Ready(again.ApiAddress, bobToken);
+        await StateWith(annAgain, s => s.group?.members?.All(m => m.connected) == true);
+        var line = await Command(bobAgain, new GroupCommandMessage { type = "group.chat", text = "Снова" });
+        Assert.Equal(2, line.message!.id);
+        await Command(annAgain, new GroupCommandMessage { type = "group.mode", mode = new GroupMode { kind = "private", players = 4 } });
+        var changed = await StateWith(bobAgain, s => s.@event?.kind == "mode");
+        Assert.Equal("Частный матч · 4 места", changed.@event!.text);
+        Assert.Contains(" notify group.joinCode " + bobUid + " ack ", log.ToString(), StringComparison.Ordinal);
+    }
+
     static async Task<GroupReplyMessage> Command(Link link, GroupCommandMessage command)
     {
         command.id = Guid.NewGuid().ToString();
@@ -135,21 +236,23 @@ public sealed class GroupTests(ServerFixture fixture)
         }
     }
 
-    static async Task<Link> Ready(Player player)
+    static Task<Link> Ready(Player player) => Ready(player.Api, player.Token);
+
+    static async Task<Link> Ready(Uri api, string token)
     {
-        var link = await Link.Open(player.Api, "/notify");
-        await link.Send(new NotifyCommand { type = "hello", accessToken = player.Token, activity = "menu" });
+        var link = await Link.Open(api, "/notify");
+        await link.Send(new NotifyCommand { type = "hello", accessToken = token, activity = "menu" });
         await link.Until<NotifyMessage>("ready");
         return link;
     }
 
-    static async Task<Link> Queue(Player player, string searchId)
+    static async Task<Link> Queue(Player player, string searchId, int capacity = 4)
     {
         var link = await Link.Open(player.Api, "/");
         await link.Send(new Request
         {
             type = "queue",
-            capacity = 4,
+            capacity = capacity,
             group = searchId,
             mapVersion = MapCatalog.Version,
             balanceVersion = Balance.Version,

@@ -41,8 +41,9 @@ public sealed class TrainingSessionTests(ServerFixture fixture)
         await player.Post<AccountReply>("/api/profile/training/start", start);
         var (status, progress) = await player.Post<MatchProgressBlock>("/api/profile/training", honest);
         Assert.Equal(HttpStatusCode.OK, status);
-        Assert.True(progress!.Present, "a settled upload reports the track as it stands");
-        Assert.Equal(0, progress.tessarXp!.xp);
+        Assert.True(progress!.Present);
+        Assert.True(progress.tessarXp!.xp > 0, "a new player's watched training earns tessar xp");
+        Assert.Equal(progress.tessarXp.xp, (await player.Bootstrap()).tessar!.xp);
         Assert.Equal(1, (await player.Bootstrap()).progress!.endlessWave);
 
         var tampered = TrainingRecord.EndlessFirstWave();
@@ -56,11 +57,45 @@ public sealed class TrainingSessionTests(ServerFixture fixture)
         Assert.Equal(1, (await player.Bootstrap()).progress!.endlessWave);
     }
 
-    static async Task<(HttpStatusCode status, AccountReply? reply)> Upload(Player player, TrainingReplay replay)
+    [Fact]
+    public async Task TrainingXpStopsAtTheDailyLimitAndAtTheLevelTheLadderNames()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Drill"));
+        var document = TessarTrack.Document;
+        var earned = 0;
+        var last = new TessarXpResult();
+        while (earned < document.trainingLimit)
+        {
+            last = (await Upload<MatchProgressBlock>(player, TrainingRecord.EndlessFirstWave())).reply!.tessarXp!;
+            Assert.Contains(last.parts, p => p.kind == "battle");
+            earned += last.xp;
+        }
+        Assert.Equal(document.trainingLimit, earned);
+        Assert.True(last.trainingLimited);
+        Assert.Equal(last.xp, last.parts.Sum(p => p.xp));
+        var today = (await player.Get<TessarLadderInfo>("/api/level")).reply!.today;
+        Assert.Equal((document.trainingLimit, false), (today.trainingXp, today.trainingCounts));
+        var spent = (await Upload<MatchProgressBlock>(player, TrainingRecord.EndlessFirstWave())).reply!.tessarXp!;
+        Assert.Equal((0, true), (spent.xp, spent.trainingLimited));
+
+        using var veteran = fixture.NewPlayer();
+        await veteran.SignInGuest(Names.Fresh("Veteran"));
+        var id = (await veteran.Bootstrap()).profile!.id;
+        var levelXp = document.levels.First(l => l.level == document.trainingUntilLevel).xp;
+        fixture.Server.Context.Store.Change(s => s.accounts.Single(a => a.id == id).tessarXp = levelXp);
+        var none = (await Upload<MatchProgressBlock>(veteran, TrainingRecord.EndlessFirstWave())).reply!.tessarXp!;
+        Assert.Equal((0, "training_level", levelXp), (none.xp, none.reason, none.after!.xp));
+    }
+
+    static Task<(HttpStatusCode status, AccountReply? reply)> Upload(Player player, TrainingReplay replay) =>
+        Upload<AccountReply>(player, replay);
+
+    static async Task<(HttpStatusCode status, T? reply)> Upload<T>(Player player, TrainingReplay replay) where T : class
     {
         var start = FieldJson.Read<TrainingStart>(FieldJson.Write(replay))!;
         Assert.Equal(HttpStatusCode.OK, (await player.Post<AccountReply>("/api/profile/training/start", start)).status);
-        return await player.Post<AccountReply>("/api/profile/training", replay);
+        return await player.Post<T>("/api/profile/training", replay);
     }
 
     static Task<(HttpStatusCode status, AccountReply? reply)> Beat(Player player, string id) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Kit;
 using Mardelune.Game.Arena.Painted;
@@ -48,6 +49,20 @@ public sealed class BoardVariantTests
     }
 
     [Fact]
+    public void A_board_that_stands_until_the_frame_ends_lends_neither_its_portal_nor_its_level_to_the_next()
+    {
+        using var stage = new ArenaStage();
+        var old = stage.Build(stage.Maps[0]);
+        Assert.NotNull(PaintedPileLights.Portal);
+        old.GetComponentInChildren<ArenaEnvironment>()!.SetQuality(0, true);
+        old.Destroy();
+        var next = GridWorldArt.Build(stage.Maps[1], false)!;
+        Assert.Null(PaintedPileLights.Portal);
+        next.GetComponentInChildren<ArenaEnvironment>()!.SetQuality(3, true);
+        Assert.Equal(3, QualityDetail.Level(stage.Scene));
+    }
+
+    [Fact]
     public void The_generator_and_grass_weights_follow_their_rules()
     {
         var zero = new KitRandom(unchecked((int)(0u - 0x9E3779B9u) * -1));
@@ -82,6 +97,24 @@ public sealed class BoardVariantTests
         Assert.All(Enumerable.Range(0, map.width * map.height), i => Assert.True(normals[i * 4].Y > 0.99f));
         var start = map.GridToWorld3(map.path![0], 0);
         Assert.Contains(board.Vertices, v => v.X < start.X - 0.625f - 0.8f && MathF.Abs(v.Z - start.Z) < 0.7f);
+    }
+
+    [Theory]
+    // The ramp's dirt continues the road's two-by-two tiling into the cell beyond the edge, on every side.
+    [InlineData(0, 1, RoadConnections.West, 0.64f, 1f)]
+    [InlineData(3, 1, RoadConnections.East, 0f, 0.36f)]
+    [InlineData(1, 0, RoadConnections.South, 0.64f, 1f)]
+    [InlineData(1, 3, RoadConnections.North, 0f, 0.36f)]
+    public void A_ramp_continues_the_dirt_tiling_beyond_the_edge(int x, int z, RoadConnections side, float near,
+        float far)
+    {
+        var style = new ArenaBoardStyle { kitDirtUV = new Vector4(0, 0, 1, 1), kitNoKerb = true };
+        var map = new MapDefAsset { width = 4, height = 4 };
+        var m = new KitMesh();
+        KitRamp.Build(m, style, map, x, z, side, new KitRandom(1));
+        var along = side is RoadConnections.West or RoadConnections.East
+            ? m.uv.Take(4).Select(uv => uv.X) : m.uv.Take(4).Select(uv => uv.Y);
+        Assert.Equal([near, far], along.Select(u => MathF.Round(u, 3)).Distinct().Order());
     }
 
     [Fact]

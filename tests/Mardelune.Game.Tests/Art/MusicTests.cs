@@ -12,7 +12,7 @@ namespace Mardelune.Game.Tests.Art;
 public sealed class MusicTests(ITestOutputHelper output)
 {
     static readonly Lazy<Dictionary<string, float[]>> Rendered = new(() => Songs.All
-        .ToDictionary(s => s.Id, s => Mono(GeneratedAudio.Decoded.Value["Audio/Music/" + s.Id + ".wav"])));
+        .ToDictionary(s => s.Id, s => Mono(GeneratedAudio.Decoded.Value["Audio/Music/" + s.Id + ".ogg"])));
 
     const int Rate = Track.Rate;
 

@@ -21,7 +21,7 @@ public class SoundTests
     [Fact]
     public void Every_sound_event_the_game_plays_is_generated()
     {
-        var wanted = Events.Concat(Heroes.Select(h => "ult_" + h)).Select(id => $"Audio/{id}.wav");
+        var wanted = Events.Concat(Heroes.Select(h => "ult_" + h)).Select(id => $"Audio/{id}.ogg");
         Assert.All(wanted, path => Assert.True(Decoded.Value.ContainsKey(path), path));
         Assert.True(Decoded.Value.Keys.Count(k => k.StartsWith("Audio/Music/", StringComparison.Ordinal)) >= 2);
     }
@@ -79,5 +79,5 @@ public class SoundTests
     }
 
     static bool Loops(string path) =>
-        path.StartsWith("Audio/Music/", StringComparison.Ordinal) || path == "Audio/abyss_hum.wav";
+        path.StartsWith("Audio/Music/", StringComparison.Ordinal) || path == "Audio/abyss_hum.ogg";
 }

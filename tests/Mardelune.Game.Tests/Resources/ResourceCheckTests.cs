@@ -213,32 +213,7 @@ public sealed partial class ResourceCheckTests
     {
         string[] folders = ["Commands", "Board", "Economy", "Choices"];
         var lines = SourceFiles.CodeLines(folders.Select(f => "src/Mardelune.Core/Simulation/" + f).ToArray());
-        foreach (var (file, line, text) in lines)
-        {
-            if (text.Contains("throw ", StringComparison.Ordinal) || !Cyrillic().IsMatch(text)) continue;
-            var literals = Returned(text);
-            if (literals.Count == 0) continue;
-            var sample = new System.Text.StringBuilder();
-            for (var i = 0; i < literals.Count; i++)
-            {
-                var gap = i == 0 ? "" : text[(literals[i - 1].Index + literals[i - 1].Length)..literals[i].Index];
-                if (gap.Trim().Trim('+').Trim().Length > 0) sample.Append('7');
-                sample.Append(literals[i].Groups[1].Value);
-            }
-            if (FollowedByPlus(text, literals[^1])) sample.Append('7');
-            if (Cyrillic().IsMatch(sample.ToString())) yield return ($"{file}:{line}", sample.ToString());
-        }
-    }
-
-    /// <summary>The literals of the value a line returns or defines, not those of its condition.</summary>
-    static List<Match> Returned(string line)
-    {
-        var all = SourceFiles.Literals(line).ToList();
-        if (all.FirstOrDefault(m => Cyrillic().IsMatch(m.Value)) is not { } first) return [];
-        var head = line[..first.Index];
-        var start = new[] { head.LastIndexOf("return ", StringComparison.Ordinal), head.LastIndexOf("=>",
-            StringComparison.Ordinal), head.LastIndexOf("= ", StringComparison.Ordinal) }.Max();
-        return [.. all.Where(m => m.Index > start)];
+        return SourceFiles.RussianTexts(lines.Where(l => !l.Text.Contains("throw ", StringComparison.Ordinal)));
     }
 
     /// <summary>Every feature is written in all the languages the game offers.</summary>
@@ -266,8 +241,7 @@ public sealed partial class ResourceCheckTests
 
     static bool InTextCall(string line, int at) => TextCall().IsMatch(line[..at]);
 
-    static bool FollowedByPlus(string line, Match literal) =>
-        line[(literal.Index + literal.Length)..].TrimStart().StartsWith('+');
+    static bool FollowedByPlus(string line, Match literal) => SourceFiles.FollowedByPlus(line, literal);
 
     sealed class SoundCatalog
     {
@@ -280,7 +254,7 @@ public sealed partial class ResourceCheckTests
         public List<string> clips = [];
     }
 
-    [GeneratedRegex(@"^[a-z][a-z0-9_]*(\.[a-z0-9_]+)+\.?$")]
+    [GeneratedRegex(@"^[a-z][a-z0-9_]*(\.[a-z0-9_]+)+\.?\z")]
     private static partial Regex KeyShape();
 
     /// <summary>Right after the opening of a call that takes a text key.</summary>
@@ -299,7 +273,7 @@ public sealed partial class ResourceCheckTests
     [GeneratedRegex(@"const string \w*Key\s*=")]
     private static partial Regex KeyConstant();
 
-    [GeneratedRegex(@"^(UI|Localization|Audio)(/[A-Za-z0-9_.\-]+)+/?$")]
+    [GeneratedRegex(@"^(UI|Localization|Audio)(/[A-Za-z0-9_.\-]+)+/?\z")]
     private static partial Regex ResourceShape();
 
     // Named by an initialiser or by the phone scroll view builders, which take the name first.
@@ -311,7 +285,4 @@ public sealed partial class ResourceCheckTests
 
     [GeneratedRegex(@"(?:\bPlay\(\s*|\w*Sound\s*=\s*)""([^""]+)""")]
     private static partial Regex SoundNamed();
-
-    [GeneratedRegex(@"[\u0400-\u04FF]")]
-    private static partial Regex Cyrillic();
 }

@@ -37,6 +37,49 @@ public static partial class SourceFiles
     /// written.</summary>
     public static IEnumerable<Match> Literals(string line) => Literal().Matches(line);
 
+    /// <summary>
+    /// The Russian texts that lines give back, with a sample value wherever a part is computed:
+    /// "Нужно " + cost + " золота" reads "Нужно 7 золота". Literals not joined by "+" are texts of their own
+    /// (the two sides of a condition, two fields of a reply).
+    /// </summary>
+    public static IEnumerable<(string Where, string Sample)> RussianTexts(
+        IEnumerable<(string File, int Line, string Text)> lines)
+    {
+        foreach (var (file, line, text) in lines)
+        {
+            if (!Cyrillic().IsMatch(text)) continue;
+            var literals = Returned(text);
+            var sample = new System.Text.StringBuilder();
+            for (var i = 0; i < literals.Count; i++)
+            {
+                var gap = i == 0 ? "" : text[(literals[i - 1].Index + literals[i - 1].Length)..literals[i].Index];
+                if (i > 0 && !gap.Contains('+'))
+                {
+                    if (Cyrillic().IsMatch(sample.ToString())) yield return ($"{file}:{line}", sample.ToString());
+                    sample.Clear();
+                }
+                else if (gap.Trim().Trim('+').Trim().Length > 0) sample.Append('7');
+                sample.Append(literals[i].Groups[1].Value);
+            }
+            if (literals.Count > 0 && FollowedByPlus(text, literals[^1])) sample.Append('7');
+            if (Cyrillic().IsMatch(sample.ToString())) yield return ($"{file}:{line}", sample.ToString());
+        }
+    }
+
+    public static bool FollowedByPlus(string line, Match literal) =>
+        line[(literal.Index + literal.Length)..].TrimStart().StartsWith('+');
+
+    /// <summary>The literals of the value a line returns or defines, not those of its condition.</summary>
+    static List<Match> Returned(string line)
+    {
+        var all = Literals(line).ToList();
+        if (all.FirstOrDefault(m => Cyrillic().IsMatch(m.Value)) is not { } first) return [];
+        var head = line[..first.Index];
+        var start = new[] { head.LastIndexOf("return ", StringComparison.Ordinal), head.LastIndexOf("=>",
+            StringComparison.Ordinal), head.LastIndexOf("= ", StringComparison.Ordinal) }.Max();
+        return [.. all.Where(m => m.Index > start)];
+    }
+
     static bool IsBuildOutput(string path) =>
         path.Contains("/bin/", StringComparison.Ordinal) || path.Contains("/obj/", StringComparison.Ordinal);
 
@@ -64,6 +107,9 @@ public static partial class SourceFiles
         }
         throw new DirectoryNotFoundException("the repository above " + AppContext.BaseDirectory);
     }
+
+    [GeneratedRegex(@"[\u0400-\u04FF]")]
+    private static partial Regex Cyrillic();
 
     [GeneratedRegex("(?<![\\\\@$])\"((?:[^\"\\\\]|\\\\.)*)\"")]
     private static partial Regex Literal();

@@ -14,11 +14,21 @@ public sealed class StandInProcess : IDisposable
     static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
     readonly int apiPort = FreePort(), contentPort = FreePort();
+    readonly List<string> lines = [];
     Process? process;
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "mardelune-stand-in-" + Guid.NewGuid().ToString("n"));
 
     public string Endpoint => "http://127.0.0.1:" + apiPort;
+
+    /// <summary>What the stand-in has printed so far, over all its runs.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (lines) return string.Join('\n', lines);
+        }
+    }
 
     /// <summary>The assets the game itself was built with.</summary>
     public static string GameAssets => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -51,8 +61,13 @@ public sealed class StandInProcess : IDisposable
             return false;
         });
         if (!ready.Wait(StartTimeout) || !ready.Result) throw new InvalidOperationException("the stand-in did not come up");
-        // Sign-in codes and notices go on being printed; nobody reads them.
-        _ = Task.Run(() => process.StandardOutput.ReadToEnd());
+        // Its one line per request and link message stays at hand for a journey that must tell what went wrong.
+        var output = process.StandardOutput;
+        _ = Task.Run(() =>
+        {
+            while (output.ReadLine() is { } line)
+                lock (lines) lines.Add(line);
+        });
     }
 
     /// <summary>A copy of the game's assets with the starting gold changed: the same rules with a newer balance.</summary>

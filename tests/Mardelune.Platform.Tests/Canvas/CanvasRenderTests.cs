@@ -36,6 +36,79 @@ public class CanvasRenderTests
     }
 
     [Fact]
+    public void A_mesh_shows_a_vector_picture_it_is_textured_with()
+    {
+        var rig = new CanvasRig();
+        var node = rig.Canvas.Root.AddChild("portrait");
+        node.AnchorMin = node.AnchorMax = new Vector2(0, 1);
+        node.Pivot = new Vector2(0, 1);
+        node.SizeDelta = new Vector2(100, 100);
+        node.AnchoredPosition = new Vector2(0, 0);
+        var picture = UiImage.FromSvg(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#ff0000\"/></svg>")!;
+        node.AddComponent(new MeshGraphic
+        {
+            Texture = picture,
+            Builder = (m, r) =>
+            {
+                var a = m.AddVertex(new Vector2(r.X, r.Y), SKColors.White, new Vector2(0, 0));
+                var b = m.AddVertex(new Vector2(r.XMax, r.Y), SKColors.White, new Vector2(1, 0));
+                var c = m.AddVertex(new Vector2(r.XMax, r.YMax), SKColors.White, new Vector2(1, 1));
+                var d = m.AddVertex(new Vector2(r.X, r.YMax), SKColors.White, new Vector2(0, 1));
+                m.AddTriangle(a, b, c);
+                m.AddTriangle(a, c, d);
+            },
+        });
+        using var image = rig.Canvas.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(50, 50));
+    }
+
+    [Fact]
+    public void A_change_under_a_node_with_its_own_layer_repaints_that_layer_alone_and_draws_as_a_replay_would()
+    {
+        var rig = new CanvasRig();
+        CanvasRig.Box(rig.Canvas.Root, "backdrop", 0, 0, 1600, 900, SKColors.DarkSlateBlue);
+        var bar = CanvasRig.Box(rig.Canvas.Root, "bar", 40, 30, 360, 70, SKColors.Black);
+        bar.OwnLayer = true;
+        var text = bar.AddChild("gold");
+        text.Stretch();
+        var gold = text.AddComponent(new CanvasText { Text = "120", FontSize = 32, Color = SKColors.Gold });
+        CanvasRig.Box(rig.Canvas.Root, "over", 300, 50, 200, 200, SKColors.IndianRed);
+        using var surface = SKSurface.Create(new SKImageInfo(1600, 900));
+        rig.Canvas.Render(surface.Canvas);
+        var (whole, painted) = (rig.Canvas.WholeRecordCount, rig.Canvas.PaintedPixels);
+
+        gold.Text = "125";
+        surface.Canvas.Clear();
+        rig.Canvas.Render(surface.Canvas);
+
+        Assert.Equal(whole, rig.Canvas.WholeRecordCount);
+        Assert.InRange(rig.Canvas.PaintedPixels - painted, 1, 1600 * 900 / 20);
+        using var replayed = SKSurface.Create(new SKImageInfo(1600, 900));
+        rig.Canvas.CacheLayer = false;
+        rig.Canvas.Render(replayed.Canvas);
+        Assert.Equal(Pixels(replayed), Pixels(surface));
+
+        // A change outside the layer records the whole canvas again; the box over the layer stays over it.
+        rig.Canvas.CacheLayer = true;
+        rig.Canvas.Find<ColorBox>("over")!.Color = SKColors.SeaGreen;
+        surface.Canvas.Clear();
+        rig.Canvas.Render(surface.Canvas);
+        Assert.Equal(whole + 1, rig.Canvas.WholeRecordCount);
+        using (var image = surface.Snapshot())
+        using (var bitmap = SKBitmap.FromImage(image))
+            Assert.Equal(SKColors.SeaGreen, bitmap.GetPixel(390, 80));
+    }
+
+    static byte[] Pixels(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
+    }
+
+    [Fact]
     public void Boxes_land_where_placed_with_group_alpha_and_mask_clipping()
     {
         var rig = new CanvasRig();

@@ -30,6 +30,28 @@ public sealed class PlatformLogTests : IDisposable
     }
 
     [Fact]
+    public void A_detail_line_reaches_the_listeners_but_not_the_echoing_console()
+    {
+        PlatformLog.EchoToConsole = true;
+        var console = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            PlatformLog.Detail("Actors", "ACTOR hero_gar: bounds measured");
+            PlatformLog.Info("Content", "catalog is current");
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal(["[Actors] ACTOR hero_gar: bounds measured", "[Content] catalog is current"], lines.Select(l => l.Text));
+        Assert.DoesNotContain("ACTOR", console.ToString());
+        Assert.Contains("[Content] catalog is current", console.ToString());
+    }
+
+    [Fact]
     public void A_failing_listener_does_not_break_the_code_that_logged()
     {
         PlatformLog.Logged += _ => throw new InvalidOperationException("listener broke");

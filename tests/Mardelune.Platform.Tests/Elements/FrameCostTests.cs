@@ -61,6 +61,44 @@ public class FrameCostTests
     }
 
     [Fact]
+    public void AnUnchangedScreenDrawsItsKeptImageAndAChangePaintsItOnce()
+    {
+        var panel = Screen(out var score);
+        panel.SetScreenSize(640, 360);
+        using var surface = SKSurface.Create(new SKImageInfo(640, 360));
+        for (var frame = 1; frame < 5; frame++)
+        {
+            panel.Update(frame * 16);
+            panel.Render(surface.Canvas);
+        }
+        Assert.Equal(1, panel.LayerPaintCount);
+        var kept = Pixels(surface);
+
+        score.Text = "Score 1000";
+        for (var frame = 5; frame < 9; frame++)
+        {
+            panel.Update(frame * 16);
+            surface.Canvas.Clear(SKColors.Transparent);
+            panel.Render(surface.Canvas);
+        }
+        Assert.Equal(2, panel.LayerPaintCount);
+        Assert.NotEqual(kept, Pixels(surface));
+
+        // What the kept image shows is what replaying the recording draws.
+        using var replayed = SKSurface.Create(new SKImageInfo(640, 360));
+        panel.CacheLayer = false;
+        panel.Render(replayed.Canvas);
+        Assert.Equal(Pixels(replayed), Pixels(surface));
+    }
+
+    static byte[] Pixels(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
+    }
+
+    [Fact]
     public void OneLabelChangeArrangesOnlyItsBranch()
     {
         var panel = Screen(out var score);

@@ -42,4 +42,31 @@ public sealed class EncryptedFileVaultTests : IDisposable
         File.WriteAllText(temp["vault.json"], text[..(text.Length / 2)]);
         Assert.Contains("damaged", Assert.Throws<VaultException>(() => vault.Read("a")).Message);
     }
+
+    [Fact]
+    public void The_vault_file_and_its_folder_are_the_owners_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = temp["vault"];
+        Directory.CreateDirectory(folder, (UnixFileMode)0b111_101_101);
+
+        new EncryptedFileVault(folder).Write("account.credentials", "token");
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(folder));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            File.GetUnixFileMode(Path.Combine(folder, "vault.json")));
+    }
+
+    [Theory]
+    [InlineData("{\"a\":null}")]
+    [InlineData("{\"a\":7}")]
+    [InlineData("null")]
+    public void A_vault_file_with_a_null_or_wrong_value_is_a_vault_error(string text)
+    {
+        var vault = new EncryptedFileVault(temp.Path);
+        vault.Write("a", "first");
+        File.WriteAllText(temp["vault.json"], text);
+        Assert.Throws<VaultException>(() => vault.Read("a"));
+    }
 }

@@ -62,6 +62,29 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(FilePath + ".damaged"));
     }
 
+    [Theory]
+    [InlineData("{\"f\":null}")]
+    [InlineData("{\"f\":0.5}")]
+    [InlineData("{\"s\":null}")]
+    [InlineData("{\"i\":1.5}")]
+    [InlineData("{\"i\":99999999999999999999}")]
+    [InlineData("{}")]
+    [InlineData("7")]
+    [InlineData("null")]
+    public void A_damaged_entry_is_set_aside_and_the_good_ones_are_kept(string zoom)
+    {
+        var damaged = "{\"ui.locale\":{\"s\":\"ru\"},\"zoom\":" + zoom + ",\"graphics.quality\":{\"i\":3}}";
+        File.WriteAllText(FilePath, damaged);
+
+        var prefs = new PreferenceStore(FilePath);
+
+        Assert.Equal("ru", prefs.GetString("ui.locale"));
+        Assert.Equal(3, prefs.GetInt("graphics.quality"));
+        Assert.Equal(1.25f, prefs.GetFloat("zoom", 1.25f));
+        Assert.Single(log, l => l.Level == PlatformLogLevel.Warning && l.Text.Contains("damaged"));
+        Assert.Equal(damaged, File.ReadAllText(FilePath + ".damaged"));
+    }
+
     [Fact]
     public void A_write_that_dies_half_way_leaves_the_previous_preferences()
     {

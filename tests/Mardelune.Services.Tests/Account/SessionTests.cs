@@ -67,6 +67,21 @@ public sealed class SessionTests : AccountFixture
     }
 
     [Fact]
+    public void A_snapshot_with_null_fields_is_read_with_their_defaults_and_probing_goes_on()
+    {
+        Start();
+        SignIn();
+        Routes["/api/bootstrap"] = () => Reply.Ok(Snapshot(extra: ",\"deletionAt\":null,\"friends\":null"));
+        var before = Server.To("/api/bootstrap").Count();
+        Engine.StepSeconds(21);
+        Assert.True(Client.Ready);
+        Assert.False(Client.Busy);
+        Assert.Equal(AccountSession.OnlineStatus, Client.Status);
+        Engine.StepSeconds(21);
+        Assert.Equal(before + 2, Server.To("/api/bootstrap").Count());
+    }
+
+    [Fact]
     public void A_lost_token_signs_the_kept_guest_in_again_with_the_same_secret()
     {
         Start();

@@ -96,15 +96,38 @@ public sealed class CatalogCheckTests : IDisposable
         Assert.Equal((ContentCatalog.State.UpToDate, true), (ContentCatalog.Status, ContentCatalog.FromCache));
     }
 
-    [Fact]
-    public void ACorruptCatalogNeverReplacesTheOneInUse()
+    [Theory]
+    [InlineData("{\"bundles\": [broken")]
+    [InlineData("{\"id\":\"main\",\"bundles\":[null],\"assets\":[]}")]
+    [InlineData("{\"id\":null,\"bundles\":[],\"assets\":[]}")]
+    [InlineData("{\"id\":\"main\",\"bundles\":null,\"assets\":[]}")]
+    [InlineData("{\"id\":\"main\",\"bundles\":[],\"assets\":[null]}")]
+    [InlineData("{\"id\":\"main\",\"bundles\":[{\"name\":\"core\",\"id\":\"x\"}],\"assets\":[{\"address\":\"a\",\"type\":\"text\",\"bundle\":\"core\",\"labels\":[null]}]}")]
+    [InlineData("{\"id\":\"main\",\"bundles\":[{\"name\":\"core\",\"id\":\"x\"}],\"assets\":[{\"address\":\"a\",\"type\":\"text\",\"bundle\":null}]}")]
+    public void ACorruptCatalogNeverReplacesTheOneInUse(string damaged)
     {
-        Ship(Catalog("english", 20_000), Encoding.UTF8.GetBytes("{\"bundles\": [broken"), "f00d");
+        Ship(Catalog("english", 20_000), Encoding.UTF8.GetBytes(damaged), "f00d");
         Check();
 
         Assert.Equal((ContentCatalog.State.Failed, "the downloaded catalog does not load"), (ContentCatalog.Status, ContentCatalog.Detail));
         Assert.Equal(CatalogFile.Hash(builtIn), ContentCatalog.CurrentHash);
         Assert.Empty(Directory.GetFiles(ContentCatalog.CacheFolder));
+        Assert.Equal(CatalogFile.Hash(builtIn), ContentCatalog.ReadMarker()!.Hash);
+    }
+
+    [Fact]
+    public void AStoredUpdateWithNullEntriesGivesWayToTheBuiltInCatalogAndItsCoreCheck()
+    {
+        Ship(Catalog("english", 20_000), null, null);
+        var damaged = Encoding.UTF8.GetBytes("{\"id\":\"main\",\"remoteHash\":\"x\",\"bundles\":[null],\"assets\":[]}");
+        Directory.CreateDirectory(ContentCatalog.CacheFolder);
+        File.WriteAllBytes(Path.Combine(ContentCatalog.CacheFolder, "catalog_1.0.0.bin"), damaged);
+        File.WriteAllText(Path.Combine(ContentCatalog.CacheFolder, "catalog_1.0.0.hash"), CatalogFile.Hash(damaged));
+        ContentCatalog.WriteMarker(CatalogFile.Hash(damaged), []);
+        game.Files["/catalog_1.0.0.hash"] = Encoding.UTF8.GetBytes(CatalogFile.Hash(builtIn));
+        Check();
+
+        Assert.Equal((ContentCatalog.State.UpToDate, false), (ContentCatalog.Status, ContentCatalog.FromCache));
         Assert.Equal(CatalogFile.Hash(builtIn), ContentCatalog.ReadMarker()!.Hash);
     }
 

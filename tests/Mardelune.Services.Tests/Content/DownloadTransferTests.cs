@@ -86,4 +86,31 @@ public sealed class DownloadTransferTests : IDisposable
         Assert.False(File.Exists(bad.File) || File.Exists(bad.PartFile));
         Assert.Equal(served, File.ReadAllBytes(good.File));
     }
+
+    [Fact]
+    public void A_background_bundle_that_keeps_starting_over_waits_longer_each_time_and_then_fails()
+    {
+        // The catalog promises a megabyte; the host's file ends after some fifty kilobytes.
+        var bad = game.Bundle("heroes", 50_000, crc: 1, size: 1 << 20);
+        var job = game.Downloader.Enqueue("heroes:later", [bad], true, true, false, false);
+        var pauses = new List<double>();
+        double? since = null;
+        game.Pump(() =>
+        {
+            var now = game.Host.Time.RealtimeSinceStartup;
+            if (job.Wait == ContentWait.Retry) since ??= now;
+            else if (since is { } start)
+            {
+                pauses.Add(now - start);
+                since = null;
+            }
+            return job.Finished;
+        }, job);
+
+        Assert.Equal((ContentJobState.Failed, "range rejected, restarting heroes"), (job.State, job.Error));
+        Assert.Equal(3, job.StartOvers);
+        Assert.Equal(2, pauses.Count);
+        Assert.InRange(pauses[0], 1.9, 2.3);
+        Assert.InRange(pauses[1], 3.9, 4.3);
+    }
 }

@@ -20,6 +20,14 @@ public sealed class RuntimeLogBufferTests : IDisposable
     [InlineData("id x0123456789abcdef0123456789abcdef end", "id x0123456789abcdef0123456789abcdef end")]
     [InlineData("id 0123456789abcdef0123456789abcde end", "id 0123456789abcdef0123456789abcde end")]
     [InlineData("0123456789abcdef0123456789abcdef01234567@host.org", "<email>")]
+    [InlineData("jwt eyJhbGciOiJIUzI1NiJ9.eyJzdWIiOiIxMjM0NTY3ODkwIn0.dBjftJeZ4CVPmB92K27uhbUJU1p1r_wW1gFWFOEjXk end",
+        "jwt <token> end")]
+    [InlineData("key dGhpcyBpcyBhIHNlY3JldCBrZXkgb2Ygc29tZSBsZW5ndGg3MjE= end", "key <token> end")]
+    [InlineData("at Mardelune.Services.Diagnostics.RuntimeLogBuffer.Scrub()",
+        "at Mardelune.Services.Diagnostics.RuntimeLogBuffer.Scrub()")]
+    [InlineData("build 10.0.100.4 v1.2.3", "build 10.0.100.4 v1.2.3")]
+    [InlineData("folder /home/player/.local/share/Mardelune/content/packs2/music",
+        "folder /home/player/.local/share/Mardelune/content/packs2/music")]
     public void ScrubsAddressesTokensAndLongHex(string raw, string expected) =>
         Assert.Equal(expected, RuntimeLogBuffer.Scrub(raw));
 

@@ -5,10 +5,13 @@ namespace Mardelune.Art.Audio;
 /// <summary>Writes 16-bit PCM wave files.</summary>
 public static class Wav
 {
-    public static byte[] Encode(Track track)
+    public static byte[] Encode(Track track) => Encode(track.Data, track.Length);
+
+    /// <summary>Samples per channel, each clamped to [-1, 1].</summary>
+    public static byte[] Encode(float[][] data, int length)
     {
-        var channels = track.Channels;
-        var dataBytes = track.Length * channels * 2;
+        var channels = data.Length;
+        var dataBytes = length * channels * 2;
         var bytes = new byte[44 + dataBytes];
         var s = bytes.AsSpan();
         "RIFF"u8.CopyTo(s);
@@ -24,11 +27,11 @@ public static class Wav
         "data"u8.CopyTo(s[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
         var at = 44;
-        for (var i = 0; i < track.Length; i++)
+        for (var i = 0; i < length; i++)
         {
             for (var c = 0; c < channels; c++)
             {
-                var v = Math.Clamp(track.Data[c][i], -1f, 1f);
+                var v = Math.Clamp(data[c][i], -1f, 1f);
                 BinaryPrimitives.WriteInt16LittleEndian(s[at..], (short)MathF.Round(v * 32767f));
                 at += 2;
             }
@@ -36,7 +39,7 @@ public static class Wav
         return bytes;
     }
 
-    /// <summary>Reads back a file written by <see cref="Encode"/>: channels, then samples per channel.</summary>
+    /// <summary>Reads back a file written by <see cref="Encode(Track)"/>: channels, then samples per channel.</summary>
     public static (int Channels, int Rate, short[][] Samples) Decode(byte[] bytes)
     {
         var s = bytes.AsSpan();

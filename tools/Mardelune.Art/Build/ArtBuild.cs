@@ -6,7 +6,7 @@ namespace Mardelune.Art.Build;
 public static class ArtBuild
 {
     /// <summary>Bumped when the output layout changes without the tool's code changing.</summary>
-    public const string Options = "outputs-v1";
+    public const string Options = "outputs-v2";
 
     public static int Run(string folder, bool force, TextWriter log)
     {
@@ -36,7 +36,7 @@ public static class ArtBuild
         return 0;
     }
 
-    static readonly string[] Generated = [".glb", ".wav", ".svg", ".png", ".jpg"];
+    static readonly string[] Generated = [".glb", ".wav", ".ogg", ".svg", ".png", ".jpg"];
 
     /// <summary>Deletes generated files that the tool no longer makes, so they are not copied on.</summary>
     static void RemoveStale(string folder, List<Output> outputs)

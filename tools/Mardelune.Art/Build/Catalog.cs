@@ -128,7 +128,7 @@ public static class Catalog
     public static List<Output> All()
     {
         var list = Figures().Select(f => new Output(f.Path, () => GlbWriter.Write(f.Build()))).ToList();
-        foreach (var sound in Sounds()) list.Add(new Output($"Audio/{sound.Id}.wav", () => Wav.Encode(sound.Render())));
+        foreach (var sound in Sounds()) list.Add(new Output($"Audio/{sound.Id}.ogg", () => Ogg.Encode(sound.Render())));
         list.AddRange(Pictures().Select(Textures.Written));
         for (var i = 0; i < Avatars.All.Length; i++)
         {
@@ -143,7 +143,7 @@ public static class Catalog
         list.Add(new Output("UI/Home/event-fang-skin-soon.png", Placards.FangSkinSoon));
         foreach (var look in TreasurerDress.All) list.Add(new Output($"Materials/{look.Name}.glb", Lit(() => MaterialFile.Write(look))));
         foreach (var song in Songs.All)
-            list.Add(new Output($"Audio/Music/{song.Id}.wav", () => Wav.Encode(Composer.Render(song))));
+            list.Add(new Output($"Audio/Music/{song.Id}.ogg", () => Ogg.Encode(Composer.Render(song))));
         return list;
     }
 }

@@ -20,7 +20,7 @@ public static class Ribbons
         svg.Path("M80 50 Q315 20 550 50 L550 160 Q315 130 80 160 Z", "url(#ribbon)", Paints.Ink, 4);
         svg.Path("M98 66 Q315 38 532 66 L532 146 Q315 118 98 146 Z", "url(#navy)", "none", 0, 0.85f);
         svg.Path("M98 66 Q315 38 532 66 M98 146 Q315 118 532 146", "none", light, 2.5f);
-        Plate(svg, light, mid, accent, swords: laurels);
+        Plate(svg, mid, accent);
         if (laurels)
         {
             foreach (var s in (ReadOnlySpan<float>)[-1, 1])
@@ -45,29 +45,16 @@ public static class Ribbons
         return svg.Bytes();
     }
 
-    // The plate carries rules and gems on both sides; a victory adds crossed swords between them.
-    static void Plate(SvgPicture svg, string light, string mid, string accent, bool swords)
+    // The plate's middle is left clear for the match's name, which the window writes there; short rules and gems
+    // close it on both sides.
+    static void Plate(SvgPicture svg, string mid, string accent)
     {
         foreach (var s in (ReadOnlySpan<float>)[-1, 1])
         {
-            svg.Path($"M{N(315 + s * 62)} 92 Q{N(315 + s * 140)} 86 {N(315 + s * 196)} 94", "none", mid, 2.5f, 0.9f);
+            svg.Path($"M{N(315 + s * 158)} 92 Q{N(315 + s * 178)} 89 {N(315 + s * 198)} 94", "none", mid, 2.5f, 0.9f);
             svg.Path(Polygon((315 + s * 206, 94), (315 + s * 214, 86), (315 + s * 222, 94), (315 + s * 214, 102)), accent,
                 Paints.Ink, 1.5f);
-            svg.Path(Polygon((315 + s * 124, 88), (315 + s * 129, 83), (315 + s * 134, 88), (315 + s * 129, 93)), light,
-                "none");
         }
-        if (!swords) return;
-        foreach (var angle in (ReadOnlySpan<int>)[-40, 40])
-            svg.Group($"translate(315 94) scale(0.8) rotate({angle})", g => Sword(g, light, mid));
-    }
-
-    // A short sword around the origin, point up.
-    static void Sword(SvgPicture svg, string light, string mid)
-    {
-        svg.Path(Polygon((-5, 22), (-5, -50), (0, -60), (5, -50), (5, 22)), light, Paints.Ink, 2.5f);
-        svg.Path(Polygon((-20, 22), (20, 22), (20, 30), (-20, 30)), mid, Paints.Ink, 2.5f);
-        svg.Path(Polygon((-3.5f, 30), (3.5f, 30), (3.5f, 46), (-3.5f, 46)), "#5a3a1a", Paints.Ink, 2);
-        svg.Circle(0, 50, 5, mid, Paints.Ink, 2);
     }
 
     /// <summary>The treasurer's head: a grinning goblin in a feathered hat, plain or golden.</summary>

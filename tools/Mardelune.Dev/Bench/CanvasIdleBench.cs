@@ -30,8 +30,11 @@ public sealed class CanvasIdleBench : IBench
         var (idleMs, idleBytes, idleRecords) = Measure(canvas, surface.Canvas, _ => { });
         using var nothing = new SKNoDrawCanvas(options.Width, options.Height);
         var (ownMs, ownBytes, _) = Measure(canvas, nothing, _ => { });
+        var (wholeBefore, paintedBefore) = (canvas.WholeRecordCount, canvas.PaintedPixels);
         var (changeMs, changeBytes, changeRecords) = Measure(canvas, surface.Canvas,
             i => gold.Text = (1250 + i).ToString("N0", CultureInfo.InvariantCulture));
+        var wholeRecords = canvas.WholeRecordCount - wholeBefore;
+        var paintedShare = (canvas.PaintedPixels - paintedBefore) / (double)Frames / (options.Width * options.Height);
 
         // Over the battle the scene is the backdrop: measure the overlay alone as well.
         canvas.Find("backdrop")!.SetActive(false);
@@ -43,6 +46,8 @@ public sealed class CanvasIdleBench : IBench
         output.WriteLine($"  of it the canvas itself   {ownMs * 1000:0.0} µs, {ownBytes:0} bytes (the rest is blending one cached image)");
         output.WriteLine($"one number changed a frame  {changeMs:0.000} ms, {changeBytes:0} bytes, {changeRecords} recordings in {Frames} frames");
         output.WriteLine($"  without the backdrop      {overlayMs:0.000} ms");
+        Aim.AtMost(output, "one number changed: whole-canvas recordings", wholeRecords, 0, $"in {Frames}", "0");
+        Aim.AtMost(output, "one number changed: screen repainted a frame", 100 * paintedShare, 5, "%", "0.0");
         output.WriteLine("(raster target; on the GPU an unchanged canvas draws one cached image)");
     }
 

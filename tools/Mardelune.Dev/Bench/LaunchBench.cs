@@ -14,6 +14,7 @@ public sealed class LaunchBench : IBench
     const string GameProject = "src/Mardelune.Desktop";
     const string StartupLine = "[Startup] since app start ";
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    const double AimMs = 1000, BootWaitMs = 200;
 
     public string Name => "front.launch";
 
@@ -23,6 +24,7 @@ public sealed class LaunchBench : IBench
         if (game is null) return;
         var walls = new List<double>();
         var own = new List<double>();
+        var stages = new List<string>();
         for (var run = 0; run < Runs; run++)
         {
             var data = Directory.CreateTempSubdirectory("mardelune-launch-").FullName;
@@ -37,14 +39,19 @@ public sealed class LaunchBench : IBench
                 }
                 walls.Add(result.Wall);
                 own.Add(result.Own);
+                stages.Add(result.Stages);
             }
             finally
             {
                 Directory.Delete(data, true);
             }
         }
-        output.WriteLine($"later starts    median {Median(walls):0} ms to the login screen, slowest {walls.Max():0} ms " +
-            $"(game's own count median {Median(own):0} ms) over {walls.Count} starts");
+        Aim.AtMost(output, $"launch to the login screen, median of {walls.Count}", Median(walls), AimMs, "ms", "0");
+        Aim.Shown(output, "  slowest start", $"{walls.Max():0} ms (the game's own count: median {Median(own):0} ms)");
+        var middle = stages[walls.IndexOf(Median(walls))];
+        Aim.Shown(output, "  its stages, ms after the boot screen", middle);
+        Aim.AtMost(output, "  the boot screen's own wait", Stage(middle, "boot frames shown") - Stage(middle, "boot frame"),
+            BootWaitMs, "ms", "0");
     }
 
     static string? BuildGame(TextWriter output)
@@ -61,7 +68,19 @@ public sealed class LaunchBench : IBench
         return null;
     }
 
-    static (double Wall, double Own)? Launch(string game, string data, TextWriter output)
+    /// <summary>The milliseconds of a stage in the start-up line's list: "name N ms".</summary>
+    static double Stage(string stages, string name)
+    {
+        foreach (var part in stages.Split(", "))
+        {
+            if (!part.StartsWith(name + " ", StringComparison.Ordinal) || !char.IsDigit(part[name.Length + 1])) continue;
+            var number = part[(name.Length + 1)..].Split(' ')[0];
+            return double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : double.NaN;
+        }
+        return double.NaN;
+    }
+
+    static (double Wall, double Own, string Stages)? Launch(string game, string data, TextWriter output)
     {
         var start = new ProcessStartInfo("dotnet", [game, "--offline"])
         {
@@ -73,14 +92,15 @@ public sealed class LaunchBench : IBench
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
-        var seen = new TaskCompletionSource<(double Wall, double Own)>();
+        var seen = new TaskCompletionSource<(double Wall, double Own, string Stages)>();
         void Read(object? sender, DataReceivedEventArgs e)
         {
             if (e.Data is not { } line || line.IndexOf(StartupLine, StringComparison.Ordinal) is var at && at < 0) return;
             var wall = clock.Elapsed.TotalMilliseconds;
             var rest = line[(at + StartupLine.Length)..];
             var own = double.TryParse(rest[..rest.IndexOf(' ')], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : -1;
-            seen.TrySetResult((wall, own));
+            var list = rest.IndexOf("; ", StringComparison.Ordinal) is var semi and >= 0 ? rest[(semi + 2)..] : "";
+            seen.TrySetResult((wall, own, list));
         }
         // The game echoes its log to the console; which stream a line goes to is its own affair.
         process.OutputDataReceived += Read;

@@ -26,7 +26,7 @@ public static class DesktopFolder
         DotnetPublish(GameProject, rid, folder, "-p:Version=" + options.Version);
         File.Move(Path.Combine(folder, "Mardelune.Desktop" + suffix), Path.Combine(folder, PcUpdatePlan.GameExe));
         var updater = Path.Combine(options.Out, "obj", "updater-" + rid);
-        DotnetPublish(UpdaterProject, rid, updater, "-p:PublishSingleFile=true", "-p:EnableCompressionInSingleFile=true");
+        DotnetPublish(UpdaterProject, rid, updater);
         File.Copy(Path.Combine(updater, "Mardelune.Updater" + suffix), Path.Combine(folder, PcUpdatePlan.UpdaterFile), true);
         DropBuildNoise(folder);
         File.WriteAllText(Path.Combine(folder, PcUpdatePlan.BuildInfoFile), FieldJson.Write(new PcBuildInfo
@@ -49,10 +49,18 @@ public static class DesktopFolder
         if (Run("dotnet", args) != 0) throw new InvalidOperationException("dotnet publish of " + project + " for " + rid + " failed");
     }
 
-    /// <summary>Documentation and debug symbols (some packages ship them for their native libraries) are not
-    /// part of a player's installation.</summary>
+    /// <summary>The runtime's parts for attaching a debugger, writing crash dumps and tracing, and its optional
+    /// garbage collectors: the game reports its own errors and runs on the built-in collector.</summary>
+    static readonly string[] DebuggerParts =
+        ["createdump", "createdump.exe", "mscordbi.dll", "libmscordbi.so", "mscordaccore.dll", "libmscordaccore.so",
+            "mscordaccore_amd64_amd64_*.dll", "Microsoft.DiaSymReader.Native.amd64.dll", "libcoreclrtraceptprovider.so",
+            "clrgc.dll", "clrgcexp.dll", "libclrgc.so", "libclrgcexp.so"];
+
+    /// <summary>Documentation, debug symbols (some packages ship them for their native libraries) and debugger parts
+    /// are not part of a player's installation.</summary>
     static void DropBuildNoise(string folder)
     {
+        foreach (var part in DebuggerParts.SelectMany(p => Directory.GetFiles(folder, p))) File.Delete(part);
         foreach (var doc in Directory.GetFiles(folder, "*.xml"))
         {
             if (File.Exists(Path.ChangeExtension(doc, ".dll"))) File.Delete(doc);

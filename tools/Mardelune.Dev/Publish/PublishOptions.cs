@@ -17,8 +17,11 @@ public sealed class PublishOptions
 
     public List<string> Rids { get; } = [];
 
-    /// <summary>Start the Linux build afterwards and wait until it has booted.</summary>
+    /// <summary>Start the Linux build afterwards, and the Windows one under Wine, and wait until each has booted.</summary>
     public bool Start { get; set; }
+
+    /// <summary>Where the started builds' login screens are kept as pictures; null keeps none.</summary>
+    public string? Shots { get; set; }
 
     /// <summary>Each runtime's update files lie under a base address of their own: the versions share names.</summary>
     public string UpdatesFor(string rid) => Path.Combine(Out, "updates", rid);

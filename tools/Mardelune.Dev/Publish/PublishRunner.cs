@@ -7,7 +7,7 @@ namespace Mardelune.Dev.Publish;
 public static class PublishRunner
 {
     public const string Usage =
-        "publish [--out DIR] [--version V] [--build N] [--channel C] [--rid RID]... [--start]  self-contained builds and update files";
+        "publish [--out DIR] [--version V] [--build N] [--channel C] [--rid RID]... [--start] [--shots DIR]  self-contained builds and update files";
 
     public static int Run(string[] args)
     {
@@ -23,6 +23,7 @@ public static class PublishRunner
                 case "--channel": options.Channel = Value(); break;
                 case "--rid": options.Rids.Add(Value()); break;
                 case "--start": options.Start = true; break;
+                case "--shots": options.Shots = Path.GetFullPath(Value()); break;
                 default:
                     Console.Error.WriteLine("usage: ./dev " + Usage);
                     return 2;
@@ -43,8 +44,7 @@ public static class PublishRunner
                 Console.WriteLine("published " + rid + " " + latest.version + " (build " + latest.build + ", "
                                   + PcUpdatePlan.Mib(latest.totalSize) + ") to " + folder);
             }
-            if (options.Start) return FirstStart.Run(Path.Combine(options.Out, "linux-x64"));
-            return 0;
+            return options.Start ? StartBuilds(options) : 0;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException
                                       or UnauthorizedAccessException or ArgumentException)
@@ -52,5 +52,23 @@ public static class PublishRunner
             Console.Error.WriteLine("publish failed: " + e.Message);
             return 1;
         }
+    }
+
+    /// <summary>The Linux build, then the Windows one under Wine where Wine is installed; one at a time, so that
+    /// each login screen is alone on the display when its picture is taken.</summary>
+    static int StartBuilds(PublishOptions options)
+    {
+        string? Shot(string name) => options.Shots is null ? null : Path.Combine(options.Shots, name + "-login.png");
+        var failed = 0;
+        if (options.Rids.Contains("linux-x64"))
+            failed += FirstStart.Run(GameLaunch.Linux(Path.Combine(options.Out, "linux-x64")), Shot("linux"));
+        if (!options.Rids.Contains("win-x64")) return failed;
+        if (!WineLaunch.Available)
+        {
+            Console.WriteLine("Wine is not installed: the Windows build was not started");
+            return failed;
+        }
+        var windows = WineLaunch.For(Path.Combine(options.Out, "win-x64"), Path.Combine(options.Out, "obj", "wine"));
+        return failed + FirstStart.Run(windows, Shot("windows"));
     }
 }

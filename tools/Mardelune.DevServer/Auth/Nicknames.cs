@@ -9,7 +9,7 @@ public static partial class Nicknames
     public const int MinLength = 5;
     public const int MaxLength = 18;
 
-    [GeneratedRegex(@"^[\p{L}\p{N} _-]{5,18}$")]
+    [GeneratedRegex(@"^[\p{L}\p{N} _-]{5,18}\z")]
     private static partial Regex Pattern();
 
     public static bool Fits(string? value) => !string.IsNullOrWhiteSpace(value) && Pattern().IsMatch(value.Trim());

@@ -3,7 +3,9 @@ using Mardelune.Core.Data.Maps;
 namespace Mardelune.DevServer.Groups;
 
 /// <summary>The group commands' rules, run under the groups' lock by <see cref="GroupService"/>.</summary>
-public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Func<string, bool> online, Func<DateTime> now)
+/// <param name="penalty">Seconds of search penalty a member (by uid) still has.</param>
+public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Func<string, bool> online, Func<DateTime> now,
+    Func<string, int> penalty)
 {
     public GroupOutcome Run(string me, GroupCommandMessage c)
     {
@@ -88,6 +90,8 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         g.Invited.Remove(me);
         g.Members.Add(me);
         outcome.Pushes.Add((me, new GroupHistoryMessage { type = "group.history", messages = [.. g.Lines] }));
+        // The joiner's client keeps an invitation until it is closed, with its buttons working.
+        if (!byCode) outcome.Pushes.Add((me, new GroupClosedMessage { type = "group.invite.closed", group = g.Id, reason = "accepted" }));
         return outcome.Change(g, "joined", me, views.Nickname(me));
     }
 
@@ -161,7 +165,7 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         if (!GroupRules.Valid(mode, MapCatalog.Maps.Length) || g.Members.Count > GroupRules.Limit(mode))
             return GroupOutcome.Refused("mode_limit");
         g.Mode = mode;
-        return new GroupOutcome().Change(g, "mode", g.Leader, views.Nickname(g.Leader), mode.kind + " " + mode.players);
+        return new GroupOutcome().Change(g, "mode", g.Leader, views.Nickname(g.Leader), GroupRules.Title(mode, " · "));
     }
 
     GroupOutcome Start(PartyGroup g)
@@ -169,6 +173,8 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         if (g.Phase != "idle") return GroupOutcome.Refused("searching");
         if (g.Members.Count > GroupRules.Limit(g.Mode) || (g.Mode.kind == "private" && g.Members.Count < 2))
             return GroupOutcome.Refused("mode_limit");
+        if (g.Mode.kind is "ranked" or "casual" && PenaltyOf(g) is { } held)
+            return new GroupOutcome { Error = "penalty", Penalty = held };
         if (g.Members.Any(m => m != g.Leader && (!g.Ready.Contains(m) || !online(m))))
             return GroupOutcome.Refused("not_ready");
         g.Phase = "joining";
@@ -181,6 +187,14 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         if (g.Phase == "idle") return new GroupOutcome();
         StopSearch(g);
         return new GroupOutcome().Change(g, "cancelled", me, views.Nickname(me));
+    }
+
+    /// <summary>The first member, leader first, who may not search yet.</summary>
+    (string uid, int seconds)? PenaltyOf(PartyGroup g)
+    {
+        foreach (var uid in g.Members.OrderBy(m => m == g.Leader ? 0 : 1))
+            if (penalty(uid) is var left and > 0) return (uid, left);
+        return null;
     }
 
     static void StopSearch(PartyGroup g)

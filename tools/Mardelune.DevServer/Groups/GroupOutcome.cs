@@ -5,6 +5,9 @@ public sealed class GroupOutcome
 {
     public string? Error { get; set; }
     public GroupLine? Line { get; set; }
+
+    /// <summary>The member a "penalty" refusal names, and the seconds of penalty they still have.</summary>
+    public (string uid, int seconds)? Penalty { get; set; }
     public List<(PartyGroup group, GroupEvent? change)> Changed { get; } = [];
     public List<(string uid, string reason)> Left { get; } = [];
     public List<(string uid, object message)> Pushes { get; } = [];

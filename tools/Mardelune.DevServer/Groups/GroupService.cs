@@ -19,7 +19,16 @@ public sealed class GroupService
     {
         this.server = server;
         views = new GroupViews(server);
-        commands = new GroupCommands(groups, views, uid => Online(uid), () => server.UtcNow);
+        commands = new GroupCommands(groups, views, uid => Online(uid), () => server.UtcNow, views.PenaltyLeft);
+        var kept = server.Store.Read(s => s.groups.ToList());
+        groups.AddRange(kept.Select(r => GroupStore.Restore(r, server.UtcNow)).OfType<PartyGroup>());
+    }
+
+    /// <summary>Writes the groups as they stand; called under the groups' lock, so the file never goes back in time.</summary>
+    void Keep()
+    {
+        var records = groups.Select(GroupStore.Record).ToList();
+        server.Store.Change(s => s.groups = records);
     }
 
     public GroupStateMessage StateFor(string uid)
@@ -29,7 +38,8 @@ public sealed class GroupService
         return g is null ? new GroupStateMessage { type = "group.state" } : new GroupStateMessage { type = "group.state", inGroup = true, group = views.Info(g, server.UtcNow) };
     }
 
-    public async Task Handle(NotifyConnection link, GroupCommandMessage c)
+    /// <summary>Runs one command, answers it and tells the group; returns "ack" or the refusal's code.</summary>
+    public async Task<string> Handle(NotifyConnection link, GroupCommandMessage c)
     {
         GroupOutcome outcome;
         lock (gate)
@@ -40,9 +50,11 @@ public sealed class GroupService
                 "group.report" => Report(link.Uid, c),
                 _ => commands.Run(link.Uid, c),
             };
+            if (outcome.Error is null) Keep();
         }
         if (c.type != "group.decline") await link.Send(FieldJson.Write(Reply(c, outcome)));
         Publish(outcome);
+        return outcome.Error ?? "ack";
     }
 
     /// <summary>The group whose search has this id, when the player is in it and it still searches.</summary>
@@ -71,6 +83,7 @@ public sealed class GroupService
             g.SearchId = "";
             g.Ready.Clear();
             outcome.Change(g);
+            Keep();
         }
         Publish(outcome);
     }
@@ -95,6 +108,7 @@ public sealed class GroupService
                 g.LostSince.TryAdd(uid, server.UtcNow);
                 outcome = commands.Lost(g, uid);
             }
+            Keep();
         }
         Publish(outcome);
     }
@@ -109,6 +123,7 @@ public sealed class GroupService
             foreach (var g in groups.ToList())
                 foreach (var (uid, since) in g.LostSince.ToList())
                     if (since <= limit && !Online(uid)) outcomes.Add(commands.TimeOut(g, uid));
+            if (outcomes.Count > 0) Keep();
         }
         foreach (var outcome in outcomes) Publish(outcome);
     }
@@ -149,6 +164,11 @@ public sealed class GroupService
     static GroupReplyMessage Reply(GroupCommandMessage c, GroupOutcome outcome)
     {
         var reply = new GroupReplyMessage { type = outcome.Error is null ? "group.ack" : "group.error", id = c.id, error = outcome.Error ?? "" };
+        if (outcome.Penalty is var (uid, seconds))
+        {
+            reply.uid = uid;
+            reply.penalty = seconds;
+        }
         if (outcome.Error is null && c.type == "group.chat") reply.message = outcome.Line;
         if (outcome.Error is null && c.type == "group.report" && outcome.Line is { } reported)
         {

@@ -23,6 +23,10 @@ public sealed class GroupViews(ServerContext server)
         ? new GroupInviter { uid = a.uid, nickname = a.nickname, avatar = a.progress.appearance.avatar, frame = a.progress.appearance.frame }
         : new GroupInviter { uid = uid });
 
+    /// <summary>Seconds of search penalty a member still has, as the match service counts them.</summary>
+    public int PenaltyLeft(string uid) =>
+        server.Store.Read(s => AccountService.FindUid(s, uid)?.id) is { } id ? server.Matches.PenaltyLeft(id) : 0;
+
     public string Nickname(string uid) => server.Store.Read(s => AccountService.FindUid(s, uid)?.nickname ?? "");
 
     GroupMember Member(PartyGroup g, AccountRecord a)
@@ -39,6 +43,7 @@ public sealed class GroupViews(ServerContext server)
             banner = look.banner,
             relic = a.relic,
             rating = a.rating,
+            penalty = server.Matches.PenaltyLeft(a.id),
             ready = g.Ready.Contains(a.uid),
             connected = presence != "offline",
             battle = presence == "battle",

@@ -19,6 +19,7 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book)
             {
                 if (seat.Link is not { } link) continue;
                 var welcome = MatchWelcome.Text(server, seat);
+                server.Requests.Line("match>", "welcome", link.Uid, "room " + room.Code);
                 sends.Add(() => link.SendState(welcome));
             }
             if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
@@ -26,16 +27,19 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book)
         }
         if (now < room.Deadline && !room.Seats.Any(s => s.Left)) return;
         book.Rooms.Remove(room);
-        var decliner = room.Seats.First(s => s.Left || !s.Accepted);
+        var decliner = room.Seats.FirstOrDefault(s => s.Left) ?? room.Seats.First(s => !s.Accepted);
         var by = server.Store.Read(s => AccountService.Find(s, decliner.AccountId)?.nickname ?? "");
+        var lapsed = now >= room.Deadline;
         foreach (var seat in room.Seats)
         {
-            if (!seat.Accepted || seat.Left) book.Penalties[seat.AccountId] = now.AddSeconds(Matchmaker.DeclinePenaltySeconds);
+            // Who declined, or let the window run out, waits; who was still answering when another declined does not.
+            var penalised = seat.Left || (!seat.Accepted && lapsed);
+            if (penalised) book.Penalties[seat.AccountId] = now.AddSeconds(Matchmaker.DeclinePenaltySeconds);
             var link = seat.Link;
             if (link is null) continue;
             link.Seat = null;
-            sends.Add(() => link.SendText(Cancelled(room, seat.Accepted && !seat.Left, by)));
-            if (seat.Accepted && !seat.Left && room.Search == "")
+            sends.Add(() => link.SendText(Cancelled(room, !penalised, by)));
+            if (!penalised && room.Search == "")
                 book.Queue.Add(new QueueEntry { Link = link, Mode = room.Mode, Capacity = room.Capacity, Since = now, HeardAt = now });
         }
         if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));

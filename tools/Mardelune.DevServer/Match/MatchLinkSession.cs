@@ -31,7 +31,12 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
         {
             while (await SocketText.Receive(socket, MaxRequest, aborted) is { } text)
             {
-                if (FieldJson.TryRead<Request>(text, out var request, out _)) await Handle(request!);
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                if (FieldJson.TryRead<Request>(text, out var request, out _))
+                {
+                    await Handle(request!);
+                    server.Requests.Line("match", request!.type, Uid, "ok", clock.Elapsed);
+                }
                 else await Error("Некорректное сообщение");
             }
         }
@@ -42,7 +47,13 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
         }
     }
 
-    public Task SendText(Response response) => Send(Encoding.UTF8.GetBytes(FieldJson.Write(response)), WebSocketMessageType.Text);
+    public Task SendText(Response response)
+    {
+        // Heartbeats come every few seconds while a search runs; the rest tell how a match went.
+        if (response.type != "queued")
+            server.Requests.Line("match>", response.type, Uid, response.reason.Length > 0 ? response.reason : response.error.Length > 0 ? "error" : "sent");
+        return Send(Encoding.UTF8.GetBytes(FieldJson.Write(response)), WebSocketMessageType.Text);
+    }
 
     /// <summary>
     /// A message carrying the match, written with the balance version. The match changes under the match

@@ -138,6 +138,7 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
             else if (room.Seats.All(s => s.Left) || Abandoned(room, now)) book.Rooms.Remove(room);
             else Run(room, now, streamDue, sends);
         }
+        book.KeepRunning();
     }
 
     void Run(MatchRoom room, DateTime now, bool streamDue, List<Func<Task>> sends)

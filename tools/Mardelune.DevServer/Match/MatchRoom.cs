@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Simulation;
+using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.State;
@@ -12,7 +13,8 @@ namespace Mardelune.DevServer.Match;
 /// <summary>A found match: its seats while they accept, then the running match state.</summary>
 public sealed class MatchRoom
 {
-    public static readonly TimeSpan AcceptTime = TimeSpan.FromSeconds(10);
+    /// <summary>The shared rules' answer window: long enough for a person who looked away for a moment.</summary>
+    public static readonly TimeSpan AcceptTime = TimeSpan.FromSeconds(MatchAccept.Seconds);
 
     public string Id { get; } = Guid.NewGuid().ToString("n");
     public string Code { get; } = RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -14,6 +14,7 @@ public static class MatchTexts
     public const string NoGroupSearch = "Группа сейчас не ищет матч";
     public const string NoCommand = "Некорректный ход";
     public const string Broken = "Бой прерван из-за ошибки сервера";
+    public const string Restarted = "Бой прервался: сервер перезапустили";
     public const string Penalty = "Вы не приняли матч: поиск пока недоступен";
     public const string NoEmote = "Эта эмоция ещё не открыта";
 }

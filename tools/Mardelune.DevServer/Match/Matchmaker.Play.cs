@@ -22,9 +22,10 @@ public sealed partial class Matchmaker
         }
         if (welcome is null)
         {
-            await link.Error(MatchTexts.RoomNotFound);
+            await link.Error(book.Interrupted.Contains(code) ? MatchTexts.Restarted : MatchTexts.RoomNotFound);
             return;
         }
+        server.Requests.Line("match>", "welcome", link.Uid, "resumed " + code);
         await link.SendState(welcome);
         if (last is not "") await link.SendState(last!);
     }

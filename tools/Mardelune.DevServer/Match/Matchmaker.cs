@@ -47,6 +47,8 @@ public sealed partial class Matchmaker(ServerContext server)
             if (book.SeatOf(link.AccountId) is not null) return link.Error(MatchTexts.InBattle);
             if (book.Queue.Exists(e => e.Link != link && e.Link.AccountId == link.AccountId && e.Search == searchId))
                 return link.Error(MatchTexts.SearchElsewhere);
+            if (search.mode.kind != "private" && book.PenaltyLeft(link.AccountId) is var left and > 0)
+                return link.SendText(new Response { type = "error", error = MatchTexts.Penalty, penalty = left });
             book.Queue.RemoveAll(e => e.Link == link || e.Link.AccountId == link.AccountId);
             var now = server.UtcNow;
             book.Queue.Add(new QueueEntry
@@ -61,6 +63,9 @@ public sealed partial class Matchmaker(ServerContext server)
         }
         return link.SendText(new Response { type = "queued", waited = 0 });
     }
+
+    /// <summary>Whole seconds of search penalty the account still has; safe to call under the groups' lock.</summary>
+    public int PenaltyLeft(string accountId) => book.PenaltyLeft(accountId);
 
     public Task Cancel(MatchLinkSession link)
     {

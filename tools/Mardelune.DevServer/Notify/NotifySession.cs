@@ -19,6 +19,7 @@ public sealed class NotifySession(ServerContext server, WebSocket socket)
             return;
         }
         server.Notify.Add(link);
+        server.Requests.Line("notify", "hello", link.Uid, "ready");
         try
         {
             await link.Send("{\"type\":\"ready\"}");
@@ -26,15 +27,24 @@ public sealed class NotifySession(ServerContext server, WebSocket socket)
             server.Notify.AnnouncePresence(link.AccountId);
             while (await SocketText.Receive(socket, MaxMessage, aborted) is { } text)
             {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
                 if (text.Contains("\"type\":\"group.", StringComparison.Ordinal))
                 {
-                    if (FieldJson.TryRead<GroupCommandMessage>(text, out var group, out _)) await server.Groups.Handle(link, group!);
+                    if (FieldJson.TryRead<GroupCommandMessage>(text, out var group, out _))
+                        server.Requests.Line("notify", group!.type, link.Uid, await server.Groups.Handle(link, group), clock.Elapsed);
                 }
-                else if (FieldJson.TryRead<NotifyCommand>(text, out var command, out _)) await Handle(link, command!);
+                else if (FieldJson.TryRead<NotifyCommand>(text, out var command, out _))
+                {
+                    await Handle(link, command!);
+                    // Pings come every few seconds from every client and would drown the rest.
+                    if (command!.type != "ping") server.Requests.Line("notify", command.type, link.Uid, "ok", clock.Elapsed);
+                }
+                else server.Requests.Line("notify", "?", link.Uid, "unreadable");
             }
         }
         finally
         {
+            server.Requests.Line("notify", "closed", link.Uid, "gone");
             server.Notify.Remove(link);
             server.Notify.AnnouncePresence(link.AccountId);
             await SocketText.Close(socket);

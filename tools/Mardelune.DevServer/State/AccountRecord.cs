@@ -60,6 +60,7 @@ public sealed class AccountRecord
     public int tessarSeen = 1;
     public string tessarDay = "";
     public int tessarMatchXpToday;
+    public int tessarTrainingXpToday;
     public int passXpToday;
     public string passDay = "";
     public Dictionary<string, int> eventBought = [];

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -20,6 +21,8 @@ public static class BalanceBinary
     const int MinVersion = 7;
     const int DigestBytes = 32;
     const int MaxStringLength = 65_536;
+    static readonly Encoding Strict = new UTF8Encoding(false, throwOnInvalidBytes: true);
+    static readonly ConcurrentDictionary<FieldInfo, NullabilityInfo> Nullability = new();
 
     public static byte[] Encode(BalanceDocument document)
     {
@@ -41,16 +44,33 @@ public static class BalanceBinary
         var digest = SHA256.HashData(bytes.AsSpan(0, bodyLength));
         if (!digest.AsSpan().SequenceEqual(bytes.AsSpan(bodyLength)))
             throw new InvalidDataException("Повреждён каталог баланса (контрольная сумма)");
+        BalanceDocument? document;
+        try
+        {
+            document = ReadBody(bytes, bodyLength);
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException or OverflowException
+                                      or DecoderFallbackException)
+        {
+            // A length field that points past the end, or text that is not text: the file is damaged, however it
+            // was checksummed.
+            throw new InvalidDataException("Повреждён каталог баланса: " + e.Message, e);
+        }
+        Balance.Validate(document);
+        return document!;
+    }
+
+    static BalanceDocument? ReadBody(byte[] bytes, int bodyLength)
+    {
         using var stream = new MemoryStream(bytes, 0, bodyLength, writable: false);
-        using var reader = new BinaryReader(stream, Encoding.UTF8);
+        using var reader = new BinaryReader(stream, Strict);
         if (reader.ReadInt32() != Magic) throw new InvalidDataException("Неподдерживаемый формат каталога баланса");
         var version = reader.ReadInt32();
         if (version is < MinVersion or > Version)
             throw new InvalidDataException("Неподдерживаемый формат каталога баланса");
         var document = (BalanceDocument?)Read(reader, typeof(BalanceDocument), version);
         if (stream.Position != bodyLength) throw new InvalidDataException("Лишние данные каталога");
-        Balance.Validate(document);
-        return document!;
+        return document;
     }
 
     /// <summary>An independent deep copy that has passed validation twice.</summary>
@@ -88,7 +108,8 @@ public static class BalanceBinary
         }
     }
 
-    public static object? Read(BinaryReader r, Type t, int version)
+    /// <param name="slot">The field or element read; a record absent from a slot that may not be null is damage.</param>
+    public static object? Read(BinaryReader r, Type t, int version, NullabilityInfo? slot = null)
     {
         if (t == typeof(string))
         {
@@ -100,15 +121,19 @@ public static class BalanceBinary
         if (t == typeof(int)) return r.ReadInt32();
         if (t == typeof(float)) return r.ReadSingle();
         if (t.IsEnum) return Enum.ToObject(t, r.ReadInt32());
-        return t.IsArray ? ReadArray(r, t.GetElementType()!, version) : ReadRecord(r, t, version);
+        if (t.IsArray) return ReadArray(r, t.GetElementType()!, version, slot?.ElementType);
+        var record = ReadRecord(r, t, version);
+        if (record is null && slot is { ReadState: NullabilityState.NotNull })
+            throw new InvalidDataException("Нет обязательной записи " + t.Name);
+        return record;
     }
 
-    static Array ReadArray(BinaryReader r, Type element, int version)
+    static Array ReadArray(BinaryReader r, Type element, int version, NullabilityInfo? slot)
     {
         var count = r.ReadInt32();
         if (count is < 0 or > MaxArray) throw new InvalidDataException("Неверная длина массива");
         var array = Array.CreateInstance(element, count);
-        for (var i = 0; i < count; i++) array.SetValue(Read(r, element, version), i);
+        for (var i = 0; i < count; i++) array.SetValue(Read(r, element, version, slot), i);
         return array;
     }
 
@@ -122,10 +147,13 @@ public static class BalanceBinary
             if (!Stored(t, field.Name, version)) continue;
             if (r.ReadString() != field.Name)
                 throw new InvalidDataException("Несовместимая схема: " + t.Name + "." + field.Name);
-            field.SetValue(record, Read(r, field.FieldType, version));
+            field.SetValue(record, Read(r, field.FieldType, version, SlotOf(field)));
         }
         return record;
     }
+
+    static NullabilityInfo SlotOf(FieldInfo field) =>
+        Nullability.GetOrAdd(field, f => new NullabilityInfoContext().Create(f));
 
     /// <summary>Whether a file of this format version holds the field.</summary>
     static bool Stored(Type t, string field, int version) => (t.Name, field) switch

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Mardelune.Core.Data.Rules;
 
 namespace Mardelune.Core.Data.Definitions;
 
@@ -22,12 +22,10 @@ public class ItemDef
     public float cooldown = 1;
     public float chance;
 
-    static readonly CultureInfo Russian = CultureInfo.GetCultureInfo("ru-RU");
-
     /// <summary>The item's Russian display text.</summary>
     public string description => ItemTexts.Describe(this);
 
-    public static string N(float value) => value.ToString("0.##", Russian);
+    public static string N(float value) => value.ToString("0.##", RussianNumbers.Format);
 
     public static string P(float value) => N(value * 100) + "%";
 

@@ -7,7 +7,7 @@ namespace Mardelune.Core.Data.Maps;
 /// <summary>The messages of a grid map's checks; all checks run, in a fixed order.</summary>
 static partial class GridMapValidation
 {
-    [GeneratedRegex("^[a-z0-9_]+$")]
+    [GeneratedRegex(@"^[a-z0-9_]+\z")]
     private static partial Regex IdPattern();
 
     public static List<string> Validate(GridMapData m)

@@ -22,7 +22,7 @@ public static partial class Augments
 
     public static bool Enabled => All.Length > 0 && Rules is not null;
 
-    public static AugmentConfig? Get(string? id) => Array.Find(All, a => a is not null && a.id == id);
+    public static AugmentConfig? Get(string? id) => ById.First(All, id, static a => a.id);
 
     /// <summary>The extra field places all "seventhSeat" augments of a document could add, rounded.</summary>
     public static int MaxExtraField(BalanceDocument d)

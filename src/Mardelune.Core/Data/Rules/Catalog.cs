@@ -49,9 +49,9 @@ public static class Catalog
 
     public static HeroDef[] Heroes => Balance.Heroes;
 
-    public static HeroDef? Hero(string? id) => id is null ? null : Array.Find(Heroes, h => h.id == id);
+    public static HeroDef? Hero(string? id) => id is null ? null : ById.First(Heroes, id, static h => h.id);
 
     public static MapDef[] Maps => MapCatalog.Maps;
 
-    public static MapDef? Map(string? id) => Array.Find(Maps, m => m.id == id);
+    public static MapDef? Map(string? id) => ById.First(Maps, id, static m => m.id);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
@@ -12,8 +11,6 @@ namespace Mardelune.Core.Data.Rules;
 /// </summary>
 public static partial class HeroBonuses
 {
-    static readonly CultureInfo Russian = CultureInfo.GetCultureInfo("ru-RU");
-
     /// <summary>Field heroes carrying the item whose slot lies within the item's radius of this hero's slot.</summary>
     public static int AuraCount(Player p, Hero h, MapDef map, string item, bool includeSelf)
     {
@@ -93,7 +90,7 @@ public static partial class HeroBonuses
         _ => false,
     };
 
-    public static string N(float value) => value.ToString("0.##", Russian);
+    public static string N(float value) => value.ToString("0.##", RussianNumbers.Format);
 
     public static string Percent(float value) => N(value * 100) + "%";
 

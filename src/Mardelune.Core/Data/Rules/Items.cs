@@ -18,7 +18,7 @@ public static partial class Items
 
     public static ItemDef[]? All => Balance.Data.items;
 
-    public static ItemDef? Get(string? id) => All is { } all ? Array.Find(all, i => i is not null && i.id == id) : null;
+    public static ItemDef? Get(string? id) => ById.First(All, id, static i => i.id);
 
     /// <summary>The sell price of an item of the document.</summary>
     public static int Sell(string id) => (Get(id) ?? throw new ArgumentException("Нет предмета " + id)).sellPrice;

@@ -17,7 +17,7 @@ public static partial class Relics
     public static bool Enabled => All.Length > 0;
 
     public static RelicConfig? Get(string? id) =>
-        string.IsNullOrEmpty(id) ? null : Array.Find(All, r => r is not null && r.id == id);
+        string.IsNullOrEmpty(id) ? null : ById.First(All, id, static r => r.id);
 
     public static int StartGold(RelicConfig? r) => r is { startGold: >= 0 } ? r.startGold : Catalog.StartGold;
 

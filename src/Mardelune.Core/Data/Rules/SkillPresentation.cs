@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Simulation;
@@ -11,8 +10,6 @@ namespace Mardelune.Core.Data.Rules;
 /// </summary>
 public static class SkillPresentation
 {
-    static readonly CultureInfo Russian = CultureInfo.GetCultureInfo("ru-RU");
-
     public static AbilityConfig? Get(HeroDef h, SkillSlot slot) => slot switch
     {
         SkillSlot.Attack => h.attack,
@@ -48,7 +45,7 @@ public static class SkillPresentation
         return text;
     }
 
-    public static string N(float n) => n.ToString("0.###", Russian);
+    public static string N(float n) => n.ToString("0.###", RussianNumbers.Format);
 
     public static string P(float n) => N(n * 100) + "%";
 

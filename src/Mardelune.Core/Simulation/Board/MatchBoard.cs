@@ -56,7 +56,10 @@ sealed class MatchBoard(Simulation sim)
         if (p.itemOrders.Count > 0) sim.ItemOrders.CarryMergedOrder(p, target, source.uid);
     }
 
-    /// <summary>A hero from the tavern: a 1-star copy gains a star, else a new hero takes the place.</summary>
+    /// <summary>
+    /// A hero from the tavern: a 1-star copy gains a star, else a new hero takes the place. Either way the
+    /// board merges what became equal before the purchase returns.
+    /// </summary>
     public bool ReceiveHero(Player p, string id, bool bench, int slot)
     {
         var copy = p.heroes
@@ -67,6 +70,7 @@ sealed class MatchBoard(Simulation sim)
         {
             copy.stars++;
             sim.Abilities.ResetHeroSkills(copy);
+            AutoMerge(p);
             return true;
         }
         if (!sim.InPrep)

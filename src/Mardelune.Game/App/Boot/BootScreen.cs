@@ -7,6 +7,7 @@ using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Scenes;
+using Mardelune.Platform.Text;
 using SkiaSharp;
 
 namespace Mardelune.Game.App.Boot;
@@ -22,9 +23,26 @@ public sealed class BootScreen(GameApp app)
     static readonly SKColor Backdrop = (SKColor)new SKColorF(0.02f, 0.05f, 0.09f, 1);
     static readonly Vector4 IllustrationTint = new(0.7f, 0.7f, 0.72f, 1);
 
+    /// <summary>The game's name in the heading; a name, so the same in every language.</summary>
+    public const string Title = "Mardelune";
+
+    /// <summary>How far start-up has come once each stage is done.</summary>
+    static readonly Dictionary<string, float> StageProgress = new(StringComparer.Ordinal)
+    {
+        ["boot frame"] = 0.04f,
+        ["boot frames shown"] = 0.2f,
+        ["balance and maps"] = 0.35f,
+        ["arena"] = 0.55f,
+        ["content check"] = 0.7f,
+        ["account"] = 0.8f,
+        ["menus"] = 0.92f,
+        ["first menu frame"] = 1,
+    };
+
     readonly StringBuilder bootStages = new();
     Stopwatch? bootClock;
     UiCanvas? bootScreen;
+    BootProgressBar? progress;
 
     /// <summary>Real seconds since start-up when the boot screen appeared.</summary>
     public double bootStarted;
@@ -34,13 +52,22 @@ public sealed class BootScreen(GameApp app)
 
     public bool Shown => bootScreen is not null;
 
+    /// <summary>The share of start-up the progress bar shows, from 0 to 1.</summary>
+    public float Progress => progress?.Progress ?? 0;
+
+    /// <summary>Moves the progress bar on to <paramref name="share"/> of start-up; it never goes back.</summary>
+    public void ShowProgress(float share)
+    {
+        if (progress is not null) progress.Progress = share;
+    }
+
     double Real => app.Host?.Time.RealtimeSinceStartup ?? 0;
 
     public void ShowBootScreen()
     {
         bootClock = Stopwatch.StartNew();
         bootStarted = Real;
-        bootScreen = new UiCanvas("Boot canvas") { SortOrder = TopOrder };
+        bootScreen = new UiCanvas("Boot canvas", new CanvasScaler(1600, 900, Expand: true)) { SortOrder = TopOrder };
         var backdrop = bootScreen.Root.AddChild("Boot screen");
         Stretch(backdrop);
         backdrop.AddComponent(new ColorBox { Color = Backdrop });
@@ -50,6 +77,8 @@ public sealed class BootScreen(GameApp app)
             UiResources.Register(resources);
             if (resources.Load<UiImage>(Illustration) is { } picture) AddIllustration(backdrop, picture);
         }
+        AddLogo(backdrop);
+        progress = AddProgressBar(backdrop);
         BootStage("boot frame");
     }
 
@@ -60,6 +89,7 @@ public sealed class BootScreen(GameApp app)
         if (bootStages.Length > 0) bootStages.Append(", ");
         bootStages.Append(name).Append(' ').Append(clock.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture))
             .Append(" ms");
+        if (StageProgress.TryGetValue(name, out var share)) ShowProgress(share);
     }
 
     /// <summary>Keeps the boot screen over the first menu frame, then removes it and logs the start-up.</summary>
@@ -84,6 +114,48 @@ public sealed class BootScreen(GameApp app)
         var height = picture.Size.Height < 2 ? 1 : picture.Size.Height;
         node.AddComponent(new AspectFitter { AspectRatio = picture.Size.Width / height });
         node.AddComponent(new RawImage { Image = picture, RaycastTarget = false, Tint = IllustrationTint });
+    }
+
+    /// <summary>The name in the serif, gold, over a divider of thin gold lines and a diamond.</summary>
+    static void AddLogo(RectNode parent)
+    {
+        var logo = parent.AddChild("Boot logo");
+        logo.AnchorMin = logo.AnchorMax = new Vector2(0.5f, 0.56f);
+        logo.SizeDelta = new Vector2(760, 170);
+        var veil = logo.AddChild("Boot veil");
+        Stretch(veil);
+        veil.OffsetMin = new Vector2(-260, -90);
+        veil.OffsetMax = new Vector2(260, 90);
+        veil.AddComponent(new BootVeil { RaycastTarget = false });
+        var name = logo.AddChild("Boot title");
+        Stretch(name);
+        name.OffsetMin = new Vector2(0, 40);
+        name.AddComponent(new CanvasText
+        {
+            Text = Title,
+            Role = FontRole.Heading,
+            FontSize = 96,
+            Color = BootOrnament.Gold,
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+            RaycastTarget = false,
+        });
+        var divider = logo.AddChild("Boot divider");
+        divider.AnchorMin = new Vector2(0.1f, 0);
+        divider.AnchorMax = new Vector2(0.9f, 0);
+        divider.Pivot = new Vector2(0.5f, 0);
+        divider.SizeDelta = new Vector2(0, 28);
+        divider.AddComponent(new BootOrnament { Color = BootOrnament.Gold, RaycastTarget = false });
+    }
+
+    static BootProgressBar AddProgressBar(RectNode parent)
+    {
+        var bar = parent.AddChild("Boot progress");
+        bar.AnchorMin = bar.AnchorMax = new Vector2(0.5f, 0.2f);
+        bar.SizeDelta = new Vector2(440, 14);
+        // The bar moves every boot frame: it repaints its own strip, not the picture behind it.
+        bar.OwnLayer = true;
+        return bar.AddComponent(new BootProgressBar { Color = BootOrnament.Gold, RaycastTarget = false });
     }
 
     static void Stretch(RectNode node)

@@ -20,6 +20,9 @@ public sealed class Startup(GameApp app)
     public const int MaxBootFrames = 60;
     public const double MinBootSeconds = 0.2;
 
+    /// <summary>The share of the progress bar the boot frames fill while they wait.</summary>
+    const float BootFramesShare = 0.18f;
+
     public BootScreen Boot { get; } = new(app);
 
     public ContentGate Gate { get; } = new(app);
@@ -77,6 +80,7 @@ public sealed class Startup(GameApp app)
             if (frames > MaxBootFrames) return;
             var before = frames++;
             if (before >= MinBootFrames && RealSinceBoot >= MinBootSeconds) return;
+            Boot.ShowProgress(BootFramesShare * (float)Math.Min(1, RealSinceBoot / MinBootSeconds));
             await routine.NextFrame();
         }
     }

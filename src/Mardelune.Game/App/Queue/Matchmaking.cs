@@ -392,8 +392,8 @@ public sealed class Matchmaking(GameApp app)
         queueHeard = true;
         GameAudio.Play(FoundSound);
         if (app.home && app.mainScreen is not { IsActiveAndEnabled: true }) CloseHeroBook();
-        var casual = r.mode == Casual || (r.mode.Length == 0 && queuedCasual);
-        app.mainScreen?.ShowMatchFound(r.seats, r.accepted, (float)matchDeadline, r.deadline, false, casual);
+        var mode = r.mode.Length > 0 ? r.mode : queuedCasual ? Casual : "ranked";
+        app.mainScreen?.ShowMatchFound(r.seats, r.accepted, (float)matchDeadline, r.deadline, false, mode);
     }
 
     public void OnMatchProgress(Response r)

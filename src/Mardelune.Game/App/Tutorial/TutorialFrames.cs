@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Tutorial;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 
@@ -81,7 +82,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
 
     static TutorialFrame Tap(TutorialFrame f)
     {
-        f.footer = VornText.Get(TapKey);
+        f.footer = VornText.Get(PointerWords.Key(TapKey));
         return f;
     }
 

@@ -12,6 +12,8 @@ public static class BoardObjects
 {
     static Mesh? quadMesh;
 
+    static BoardObjects() => Platform.PlatformState.RegisterReset(() => quadMesh = null);
+
     /// <summary>The built-in unit quad that every flat board quad shows.</summary>
     public static Mesh QuadMesh => quadMesh is { IsAlive: true } ? quadMesh : quadMesh = Primitives.Mesh(PrimitiveKind.Quad);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
+using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Forest;
 using Mardelune.Game.Arena.Lighting;
@@ -58,6 +59,8 @@ public static class GridWorldArt
         QualityDetail.ForgetEnvironment();
         ArenaStream.ForgetEnvironment();
         var root = target.Create("Grid sanctuary • " + asset.mapName);
+        // The old board may stand until the frame ends: its portal light and environment go now.
+        ArenaBoards.NewBoard(root);
         var template = Environment(asset);
         var b = Context(root, asset, asset.theme, editorPreview);
         BoardSurface.Build(b);

@@ -284,6 +284,10 @@ public sealed class ArenaEnvironment : Component
         if (!force && quality == previousQuality) return;
         previousQuality = quality;
         foreach (var o in optionalDetails) o?.SetActive(quality >= 2);
-        foreach (var o in lowOnlyHidden) o?.SetActive(quality != 0);
+        // An object in both lists is an optional detail first: the low-only rule must not bring it back.
+        foreach (var o in lowOnlyHidden)
+        {
+            if (!optionalDetails.Exists(d => ReferenceEquals(d, o))) o?.SetActive(quality != 0);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Platform;
 using Mardelune.Platform.Rendering.Components;
@@ -22,8 +23,7 @@ public sealed class QualityDetail : Component
     /// <summary>The arena's level, else the last graphics level applied to the scene.</summary>
     public static int Level(Scene? scene)
     {
-        if (environment is not { IsDestroyed: false } && scene is not null)
-            environment = scene.FindComponent<ArenaEnvironment>();
+        if (environment is not { IsDestroyed: false }) environment = ArenaBoards.Environment(scene);
         return environment is { IsDestroyed: false } e ? e.quality : SceneLighting.Quality;
     }
 

@@ -165,7 +165,7 @@ public sealed class ArenaFire : Component
             if (shown == site.visible) continue;
             site.visible = shown;
             site.live?.SetActive(shown);
-            site.glow?.SetActive(shown && mode == 2);
+            site.glow?.SetActive(shown && mode == 2 && glowMat is not null);
         }
         if (mode == 2) Emit(Scene.Time.DeltaTime);
     }

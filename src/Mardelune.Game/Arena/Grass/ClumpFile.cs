@@ -11,6 +11,7 @@ public static class ClumpFile
 {
     public const int Magic = 0x31475456; // "VTG1" read as a little-endian integer
     public const string UnknownFormat = "Arena grass clumps: unknown format";
+    public const string TrailingData = "Arena grass clumps: data after the last chunk";
     const int MatrixBytes = 64;
     const int ClumpBytes = 45;
     const int SmallestChunk = 1 + 1 + 4;
@@ -41,6 +42,8 @@ public static class ClumpFile
             }
             chunks.Add(new Chunk(name, group, clumps));
         }
+        // Bytes after the last chunk mean the counts are not the ones the file was written with.
+        if (!r.AtEnd) throw new ClumpFileException(TrailingData);
         return chunks;
     }
 

@@ -7,10 +7,13 @@ namespace Mardelune.Game.Arena.Grass;
 /// <summary>Little-endian reads over a byte span that fail with a clear message instead of running past it.</summary>
 ref struct ClumpReader(ReadOnlySpan<byte> data)
 {
+    static readonly Encoding Strict = new UTF8Encoding(false, throwOnInvalidBytes: true);
     readonly ReadOnlySpan<byte> data = data;
     int at;
 
     int Left => data.Length - at;
+
+    public bool AtEnd => Left == 0;
 
     ReadOnlySpan<byte> Take(int n)
     {
@@ -54,6 +57,13 @@ ref struct ClumpReader(ReadOnlySpan<byte> data)
             length |= (b & 0x7f) << shift;
             if ((b & 0x80) == 0) break;
         }
-        return Encoding.UTF8.GetString(Take(length));
+        try
+        {
+            return Strict.GetString(Take(length));
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new ClumpFileException("Arena grass clumps: a name is not text");
+        }
     }
 }

@@ -39,5 +39,6 @@ public static class KitRamp
         }
     }
 
-    static int Mod2(int v) => v % 2;
+    // The outside cell of a west or south exit has a negative index, whose remainder would be negative too.
+    static int Mod2(int v) => ((v % 2) + 2) % 2;
 }

@@ -68,7 +68,8 @@ public static class RoadPieces
             {
                 var isGrass = r.Object.Name == "Road ground"
                     || (slots[i]?.Name.Contains("grass", StringComparison.OrdinalIgnoreCase) ?? false);
-                slots[i] = isGrass ? grass : soil;
+                // Without an arena grass the piece keeps its own: an empty slot would leave a hole in the board.
+                slots[i] = isGrass ? grass ?? slots[i] : soil;
             }
             r.Materials = slots;
         }

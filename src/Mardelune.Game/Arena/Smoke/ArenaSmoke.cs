@@ -29,6 +29,10 @@ public sealed class ArenaSmoke : Component
     int applied = -1;
     Vector3[]? drift;
 
+    // The rate each column without an entry in `rates` had before this component first set it: its rate now
+    // would carry every earlier factor, so light smoke would thin further at each switch.
+    readonly Dictionary<ParticleSystem, float> ownRates = new(ReferenceEqualityComparer.Instance);
+
     public int Mode => Math.Max(applied, 0);
 
     public float BossNow => appliedBoss;
@@ -118,8 +122,14 @@ public sealed class ArenaSmoke : Component
         for (var i = 0; i < columns.Count; i++)
         {
             if (columns[i] is not { IsDestroyed: false } c) continue;
-            var rate = i < rates.Count ? rates[i] : c.Settings.Rate;
+            var rate = i < rates.Count ? rates[i] : OwnRate(c);
             c.Rate = rate * (mode == 2 ? 1 + appliedBoss : liteRate);
         }
+    }
+
+    float OwnRate(ParticleSystem column)
+    {
+        if (!ownRates.TryGetValue(column, out var rate)) ownRates[column] = rate = column.Settings.Rate;
+        return rate;
     }
 }

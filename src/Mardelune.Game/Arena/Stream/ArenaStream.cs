@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Painted;
 using Mardelune.Platform;
@@ -106,7 +107,7 @@ public sealed class ArenaStream : Component, IReplacesBoardCells
 
     int QualityLevel()
     {
-        if (environment is not { IsDestroyed: false }) environment = Scene?.FindComponent<ArenaEnvironment>();
+        if (environment is not { IsDestroyed: false }) environment = ArenaBoards.Environment(Scene);
         return environment is { } e ? e.quality : GraphicsQuality.Level;
     }
 

@@ -9,6 +9,9 @@ public static class Primitives
 {
     static readonly Dictionary<PrimitiveKind, Mesh> meshes = [];
 
+    // Scenery may keep a shared primitive on the GPU alone, so a new engine and its context get new ones.
+    static Primitives() => Platform.PlatformState.RegisterReset(meshes.Clear);
+
     public static Mesh Mesh(PrimitiveKind kind)
     {
         if (meshes.TryGetValue(kind, out var m) && m.IsAlive) return m;

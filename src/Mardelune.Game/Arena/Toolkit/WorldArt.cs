@@ -21,6 +21,14 @@ public static class WorldArt
     static readonly Dictionary<(float, float, int), Mesh> rings = [];
     static Mesh? crystalMesh;
 
+    // The shared meshes leave memory once drawn, so they are made again for a new engine and its context.
+    static WorldArt() => Platform.PlatformState.RegisterReset(() =>
+    {
+        materials.Clear();
+        rings.Clear();
+        crystalMesh = null;
+    });
+
     /// <summary>The accent colours of the four board themes.</summary>
     public static readonly Vector4[] Race = [Hex("7ce6b2"), Hex("be91ed"), Hex("f4c96e"), Hex("83d8fa")];
 

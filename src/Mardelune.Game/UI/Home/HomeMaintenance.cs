@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Game.UI.Front.Maintenance;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
@@ -165,7 +166,20 @@ public sealed class HomeMaintenance(HomeContext home) : IHomeFeature
 
     public void OpenPatchNotes()
     {
-        if (home.Account?.ActiveNotes is not { } notes || home.Root is not { } root) return;
+        if (home.Account?.ActiveNotes is { } notes) ShowPatchNotes(notes);
+    }
+
+    /// <summary>The back action while the notes are open, wherever the keyboard focus went: they close.</summary>
+    public bool ClosePatchNotes()
+    {
+        if (patchNotes is not { } open) return false;
+        open.Close();
+        return true;
+    }
+
+    public void ShowPatchNotes(BalanceNotes notes)
+    {
+        if (home.Root is not { } root) return;
         Settings()?.Close();
         patchNotes?.Close();
         PatchNotesWindow? opened = null;

@@ -494,6 +494,7 @@ public sealed class HomeScreenController : Component
         }
         if (AccountPage.ClosedThisFrame) return true;
         if (UpdateOffers.Back()) return true;
+        if (Maintenance.ClosePatchNotes()) return true;
         if (Chests.chestOpening) Chests.ChestBack();
         else if (PhoneHome.MenuOpen) PhoneHome.ClosePhoneMenu();
         else if (Social.Chat.ChatEscape()) return true;
@@ -555,8 +556,8 @@ public sealed class HomeScreenController : Component
 
     public void SoloSearchEnded() => Lobby.SoloSearchEnded();
 
-    public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, bool casual) =>
-        Lobby.MatchFound.ShowMatchFound(seats, accepted, deadline, total, mine, casual);
+    public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, string mode) =>
+        Lobby.MatchFound.ShowMatchFound(seats, accepted, deadline, total, mine, mode);
 
     public void UpdateMatchFound(int accepted, bool mine) => Lobby.MatchFound.UpdateMatchFound(accepted, mine);
 

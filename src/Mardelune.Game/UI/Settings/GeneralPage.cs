@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Front.Language;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Diagnostics;
@@ -70,7 +71,7 @@ public sealed class GeneralPage(SettingsContext settings)
                 ? MobileDataChoice.Deny : MobileDataChoice.Allow;
             settings.Refresh();
         }, l, "common.on", "common.off");
-        var mobileCard = settings.LocalizedCard("download-painted", "settings.downloads.mobile", null, mobile,
+        var mobileCard = settings.LocalizedCard("download-painted", PointerWords.Key("settings.downloads.mobile"), null, mobile,
             out var mobileNote);
         page.Add(mobileCard);
         AddQuitCard(page);

@@ -46,6 +46,11 @@ public sealed class CatalogFile
             throw new InvalidDataException("the catalog is not valid JSON: " + e.Message, e);
         }
         if (file is null) throw new InvalidDataException("the catalog is empty");
+        // A null anywhere (from a faulty host) is refused here, so the locator and every reader after it see none.
+        if (file.Id is null || file.Bundles is null || file.Assets is null)
+            throw new InvalidDataException("the catalog has no id, bundle list or asset list");
+        if (file.Bundles.Contains(null!) || file.Assets.Contains(null!))
+            throw new InvalidDataException("the catalog holds an empty entry");
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var bundle in file.Bundles)
         {
@@ -60,8 +65,10 @@ public sealed class CatalogFile
         {
             if (string.IsNullOrEmpty(asset.Address) || string.IsNullOrEmpty(asset.Type))
                 throw new InvalidDataException("an asset of the catalog has no address or type");
-            if (!names.Contains(asset.Bundle))
+            if (asset.Bundle is null || !names.Contains(asset.Bundle))
                 throw new InvalidDataException("asset " + asset.Address + " lies in unknown bundle " + asset.Bundle);
+            if (asset.Labels?.Any(string.IsNullOrEmpty) == true)
+                throw new InvalidDataException("asset " + asset.Address + " has an empty label");
         }
         return file;
     }

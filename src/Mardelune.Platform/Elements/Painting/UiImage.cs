@@ -17,6 +17,26 @@ public sealed class UiImage
 
     public SKPicture? Vector { get; }
 
+    /// <summary>
+    /// The picture as pixels, for painters that sample a texture (meshes): the raster itself, or the vector drawing
+    /// rendered once at twice its natural size so that it stays sharp on a large screen.
+    /// </summary>
+    public SKImage? Pixels => Raster ?? (rendered ??= Render());
+
+    SKImage? rendered;
+
+    SKImage? Render()
+    {
+        if (Vector is null || Size.Width < 1 || Size.Height < 1) return null;
+        var info = new SKImageInfo((int)MathF.Ceiling(Size.Width * 2), (int)MathF.Ceiling(Size.Height * 2));
+        using var surface = SKSurface.Create(info);
+        if (surface is null) return null;
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(2);
+        surface.Canvas.DrawPicture(Vector);
+        return surface.Snapshot();
+    }
+
     /// <summary>The natural size in pixels (vector pictures: their view box).</summary>
     public SKSize Size { get; }
 
@@ -29,9 +49,11 @@ public sealed class UiImage
         return image == null ? null : FromRaster(image);
     }
 
-    /// <summary>Reads an SVG document; null when it cannot be read.</summary>
+    /// <summary>Reads an SVG document, or its recording kept from an earlier start; null when it cannot be read.</summary>
     public static UiImage? FromSvg(string svgText)
     {
+        if (SvgPictureCache.Read(svgText) is { } kept)
+            return new UiImage(null, kept, new SKSize(kept.CullRect.Width, kept.CullRect.Height));
         using var svg = new SKSvg();
         using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
         var picture = svg.Load(stream);
@@ -40,7 +62,9 @@ public sealed class UiImage
         var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(bounds);
         canvas.DrawPicture(picture);
-        return new UiImage(null, recorder.EndRecording(), new SKSize(bounds.Width, bounds.Height));
+        var recorded = recorder.EndRecording();
+        SvgPictureCache.Write(svgText, recorded);
+        return new UiImage(null, recorded, new SKSize(bounds.Width, bounds.Height));
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Mardelune.Platform.Elements.Styles;
 /// <summary>Reads the selector grammar sheets use: type, #name, .class, :state, descendant and child.</summary>
 public static partial class SelectorParser
 {
-    [GeneratedRegex(@"^(\*|[A-Za-z][\w-]*)?((?:[#.:][\w-]+)*)$")]
+    [GeneratedRegex(@"^(\*|[A-Za-z][\w-]*)?((?:[#.:][\w-]+)*)\z")]
     private static partial Regex CompoundPattern();
 
     [GeneratedRegex(@"[#.:][\w-]+")]

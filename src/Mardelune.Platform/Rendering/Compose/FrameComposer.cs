@@ -39,6 +39,7 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
             $"The 2D renderer could not start on this OpenGL context ({context.Renderer}).");
         engine.Rendering += Draw;
         TexturePictures.Serve(ImageOf);
+        Elements.Painting.PictureLayer.PaintOnCpu = Device.Software;
     }
 
     public GlDevice Device { get; }
@@ -86,21 +87,33 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
         {
             Renderer.RenderFrame(World, World.Cameras, w, h);
         }
+        TexturePictures.Live = DrawsLivePicture();
         if (layers.Count > 0) DrawLayers(w, h);
         if (captures.Count > 0) WriteCaptures(w, h);
     }
 
     public void CaptureScreen(string path) => captures.Add(path);
 
+    private bool DrawsLivePicture()
+    {
+        if (images.Count == 0) return false;
+        foreach (var camera in World.Cameras)
+            if (camera is { Enabled: true, Target: { } target } && images.ContainsKey(target)) return true;
+        return false;
+    }
+
     public void Dispose()
     {
         engine.Rendering -= Draw;
-        TexturePictures.Serve(null);
+        TexturePictures.Withdraw(ImageOf);
+        TexturePictures.Live = false;
         foreach (var image in images.Values) image.Dispose();
         surface?.Dispose();
         target?.Dispose();
         skia.Dispose();
         Renderer.Dispose();
+        // The context goes with the window after this; what its scene frees from now on went with it.
+        Device.Retire();
     }
 
     private void DrawLayers(int w, int h)

@@ -11,10 +11,22 @@ public static class TexturePictures
 {
     static Func<RenderTexture, SKImage?>? source;
 
-    static TexturePictures() => PlatformState.RegisterReset(() => source = null);
+    static TexturePictures() => PlatformState.RegisterReset(() => (source, Live) = (null, false));
+
+    /// <summary>
+    /// True in a frame where a camera draws into a texture shown as a picture: layers kept as images would show
+    /// its last frame, so they draw their recordings instead.
+    /// </summary>
+    public static bool Live { get; internal set; }
 
     /// <summary>The picture of <paramref name="texture"/> as its camera drew it last, upright; null without a window.</summary>
     public static SKImage? Of(RenderTexture? texture) => texture is { IsAlive: true } ? source?.Invoke(texture) : null;
 
-    internal static void Serve(Func<RenderTexture, SKImage?>? images) => source = images;
+    internal static void Serve(Func<RenderTexture, SKImage?> images) => source = images;
+
+    /// <summary>A composer that goes stops answering, unless a newer one answers already.</summary>
+    internal static void Withdraw(Func<RenderTexture, SKImage?> images)
+    {
+        if (source == images) source = null;
+    }
 }

@@ -28,12 +28,23 @@ public sealed class GlDevice
 
     public string Renderer { get; }
 
+    /// <summary>The "GPU" is a rasteriser running on the processor.</summary>
+    public bool Software => SoftwareRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "SwiftShader", "Microsoft Basic Render"];
+
     /// <summary>Bound for draws that generate their vertices in the shader, such as full-screen triangles.</summary>
     public uint VertexArrayForEmptyDraws { get; }
 
     public static GlDevice Create(Func<string, nint> loader) => new(GL.GetApi(loader));
 
     public GlStateCache State => state;
+
+    /// <summary>The context is gone: GL objects it made are neither drawn nor freed any more.</summary>
+    public bool Retired { get; private set; }
+
+    /// <summary>Marks the context as gone; call when the context is destroyed, or is about to be.</summary>
+    public void Retire() => Retired = true;
 
     /// <summary>
     /// Forgets the cached state. Call after foreign code (the 2D canvas) drew on the same context.

@@ -101,8 +101,8 @@ public static class GpuResidency
                 case Texture2D texture when ReferenceEquals(texture.Storage, r.Storage):
                     texture.Storage = null;
                     break;
-                case Mesh mesh when ReferenceEquals(mesh.Buffers, r.Storage):
-                    mesh.Buffers = null;
+                case Mesh mesh when r.Storage is MeshBuffers copy && MeshBuffers.Holds(mesh.Buffers, copy):
+                    mesh.Buffers = MeshBuffers.Without(mesh.Buffers, copy);
                     break;
             }
             GpuReleaseQueue.Release(r.Storage);
@@ -114,7 +114,7 @@ public static class GpuResidency
     static bool Holds(object owner, IResidentStorage storage) => owner switch
     {
         Texture2D texture => ReferenceEquals(texture.Storage, storage),
-        Mesh mesh => ReferenceEquals(mesh.Buffers, storage),
+        Mesh mesh => storage is MeshBuffers copy && MeshBuffers.Holds(mesh.Buffers, copy),
         _ => false,
     };
 
@@ -139,7 +139,7 @@ public static class GpuResidency
 }
 
 /// <summary>A GPU copy the residency registry keeps track of.</summary>
-internal interface IResidentStorage : IGpuResource
+internal interface IResidentStorage : IContextObject
 {
     long LastDrawn { get; set; }
 }

@@ -293,7 +293,7 @@ public sealed class Mesh
     public void Destroy()
     {
         IsAlive = false;
-        GpuReleaseQueue.Release(Buffers);
+        for (var copy = Buffers; copy is not null; copy = copy.Next) GpuReleaseQueue.Release(copy);
         Buffers = null;
     }
 

@@ -23,10 +23,33 @@ internal sealed class MeshBuffers : IResidentStorage
 
     public MeshBuffers(GlDevice device)
     {
+        Device = device;
         var gl = device.Gl;
         vao = gl.GenVertexArray();
         vbo = gl.GenBuffer();
         ebo = gl.GenBuffer();
+    }
+
+    public GlDevice Device { get; }
+
+    /// <summary>The copy of the same mesh in another context, if any.</summary>
+    public MeshBuffers? Next { get; set; }
+
+    /// <summary>Whether <paramref name="copy"/> is one of the chain that starts here.</summary>
+    public static bool Holds(MeshBuffers? first, MeshBuffers copy)
+    {
+        for (var b = first; b is not null; b = b.Next)
+            if (ReferenceEquals(b, copy)) return true;
+        return false;
+    }
+
+    /// <summary>The chain without <paramref name="copy"/>.</summary>
+    public static MeshBuffers? Without(MeshBuffers? first, MeshBuffers copy)
+    {
+        if (first is null) return null;
+        if (ReferenceEquals(first, copy)) return first.Next;
+        first.Next = Without(first.Next, copy);
+        return first;
     }
 
     public int UploadedVersion { get; private set; } = -1;
@@ -39,7 +62,9 @@ internal sealed class MeshBuffers : IResidentStorage
     /// and whose copy is gone, which is reported once and not drawn.</summary>
     public static MeshBuffers? For(GlDevice device, Mesh mesh)
     {
+        // Each context keeps a copy of its own: GL names of one mean nothing in another.
         var buffers = mesh.Buffers;
+        while (buffers is not null && buffers.Device != device) buffers = buffers.Next;
         if (buffers is null && mesh.Released)
         {
             if (lost.Add(mesh))
@@ -48,7 +73,8 @@ internal sealed class MeshBuffers : IResidentStorage
         }
         if (buffers is null)
         {
-            mesh.Buffers = buffers = new MeshBuffers(device);
+            buffers = new MeshBuffers(device) { Next = mesh.Buffers };
+            mesh.Buffers = buffers;
             GpuResidency.Added(mesh, buffers);
         }
         buffers.LastDrawn = GpuResidency.Frame;

@@ -60,6 +60,6 @@ public sealed partial class ShaderSource
         }
     }
 
-    [GeneratedRegex("""^\s*#include\s+"([^"]+)"\s*$""")]
+    [GeneratedRegex("""^\s*#include\s+"([^"]+)"\s*\z""")]
     private static partial Regex IncludeLine();
 }

@@ -9,7 +9,9 @@ internal sealed class GlTexture : ITextureStorage, IResidentStorage
     private int uploadedVersion = -1;
     private (TextureFilter, TextureWrap, float) sampling;
 
-    private GlTexture(uint handle) => Handle = handle;
+    private GlTexture(GlDevice device, uint handle) => (Device, Handle) = (device, handle);
+
+    public GlDevice Device { get; }
 
     public uint Handle { get; }
 
@@ -18,9 +20,15 @@ internal sealed class GlTexture : ITextureStorage, IResidentStorage
     public static uint For(GlDevice device, Texture2D texture, float anisotropy)
     {
         var storage = texture.Storage as GlTexture;
+        if (storage is not null && storage.Device != device)
+        {
+            // Uploaded in another context: upload again into this one and leave that copy to its own renderer.
+            GpuReleaseQueue.Release(storage);
+            storage = null;
+        }
         if (storage is null)
         {
-            storage = new GlTexture(device.Gl.GenTexture());
+            storage = new GlTexture(device, device.Gl.GenTexture());
             texture.Storage = storage;
             GpuResidency.Added(texture, storage);
         }

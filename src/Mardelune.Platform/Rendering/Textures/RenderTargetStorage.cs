@@ -7,7 +7,7 @@ namespace Mardelune.Platform.Rendering.Textures;
 /// A framebuffer with a colour texture and optional depth. With multisampling the draws go into renderbuffers
 /// and <see cref="Resolve"/> copies them into the texture.
 /// </summary>
-internal sealed class RenderTargetStorage : ITextureStorage
+internal sealed class RenderTargetStorage : ITextureStorage, IContextObject
 {
     private readonly uint msaaFramebuffer;
     private readonly uint msaaColor;
@@ -17,6 +17,7 @@ internal sealed class RenderTargetStorage : ITextureStorage
         bool depthTexture = false)
     {
         var gl = device.Gl;
+        Device = device;
         Width = width;
         Height = height;
         Samples = Math.Clamp(samples, 1, device.MaxSamples);
@@ -65,6 +66,8 @@ internal sealed class RenderTargetStorage : ITextureStorage
             throw new InvalidOperationException(
                 $"The graphics driver refused a {width}x{height} render target ({status}).");
     }
+
+    public GlDevice Device { get; }
 
     public uint Handle { get; }
 

@@ -22,7 +22,7 @@ public abstract class Texture
     public void Destroy()
     {
         IsAlive = false;
-        GpuReleaseQueue.Release(Storage);
+        GpuReleaseQueue.Release(Storage as IContextObject);
         Storage = null;
     }
 }

@@ -15,7 +15,11 @@ internal static class TextureHandles
 
     public static RenderTargetStorage For(GlDevice device, RenderTexture texture)
     {
-        if (texture.Storage is RenderTargetStorage storage) return storage;
+        if (texture.Storage is RenderTargetStorage storage)
+        {
+            if (storage.Device == device) return storage;
+            GpuReleaseQueue.Release(storage);
+        }
         // Views draw into a pooled multisampled picture with depth; the texture only receives the result.
         storage = new RenderTargetStorage(device, texture.Width, texture.Height, texture.Hdr, withDepth: false, 1);
         texture.Storage = storage;

@@ -70,7 +70,7 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
     {
         if (Session.Busy) { completed(Wait, null); return; }
         Session.Busy = true;
-        context.Start(async routine =>
+        context.StartBusy(async routine =>
         {
             var answer = await context.Http.Send(routine, "/api/account/delete",
                 new DeletionRequest { confirm = confirm });
@@ -94,7 +94,7 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
     {
         if (Session.Busy) { completed(Wait); return; }
         Session.Busy = true;
-        context.Start(async routine =>
+        context.StartBusy(async routine =>
         {
             var answer = await context.Http.Send(routine, "/api/account/restore", new AccountRequest());
             if (answer.Ok)
@@ -118,7 +118,7 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
     {
         if (Session.Busy || !DeletionPending) { completed(); return; }
         Session.Busy = true;
-        context.Start(async routine =>
+        context.StartBusy(async routine =>
         {
             if (Session.AccessToken.Length > 0) await context.Http.Send(routine, "/api/auth/logout",
                 new AccountRequest());

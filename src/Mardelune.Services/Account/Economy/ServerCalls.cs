@@ -60,15 +60,21 @@ public sealed class ServerCalls(AccountContext context, Func<Routine, Task> boot
         var account = Session.Account;
         Session.Busy = true;
         context.RaiseChanged();
-        var answer = await SendWithRetry(routine, path, payload);
-        var reply = answer.Ok ? Wire.Parse<T>(answer.Text) : null;
-        var sameAccount = context.SameAccount(account);
-        if (answer.Ok && sameAccount)
+        HttpAnswer answer;
+        T? reply;
+        bool sameAccount;
+        try
         {
-            if (reply is null) await bootstrap(routine);
-            else apply(reply);
+            answer = await SendWithRetry(routine, path, payload);
+            reply = answer.Ok ? Wire.Parse<T>(answer.Text) : null;
+            sameAccount = context.SameAccount(account);
+            if (answer.Ok && sameAccount)
+            {
+                if (reply is null) await bootstrap(routine);
+                else apply(reply);
+            }
         }
-        Session.Busy = false;
+        finally { Session.Busy = false; }
         context.ProbeLater();
         if (sameAccount && reloads(answer.Status)) await reload(routine);
         context.RaiseChanged();
@@ -82,20 +88,25 @@ public sealed class ServerCalls(AccountContext context, Func<Routine, Task> boot
         var account = Session.Account;
         Session.Busy = true;
         context.RaiseChanged();
-        var answer = await SendWithRetry(routine, call.Path, call.Payload);
-        if (!context.SameAccount(account)) return Dropped<T>();
-        var reply = answer.Ok ? Wire.Parse<T>(answer.Text) : null;
-        if (answer.Ok && (reply is null || !call.Apply(reply))) await bootstrap(routine);
-        if (!answer.Lost) call.Settle();
-        Session.Busy = false;
+        HttpAnswer answer;
+        T? reply;
+        try
+        {
+            answer = await SendWithRetry(routine, call.Path, call.Payload);
+            if (!context.SameAccount(account)) return Dropped<T>();
+            reply = answer.Ok ? Wire.Parse<T>(answer.Text) : null;
+            if (answer.Ok && (reply is null || !call.Apply(reply))) await bootstrap(routine);
+            if (!answer.Lost) call.Settle();
+        }
+        finally { Session.Busy = false; }
         context.ProbeLater();
         if (answer.Status == 409) await call.Reload(routine);
         string? lostText = null;
         if (answer.Lost)
         {
             Session.Busy = true;
-            await call.Reread(routine);
-            Session.Busy = false;
+            try { await call.Reread(routine); }
+            finally { Session.Busy = false; }
             context.ProbeLater();
             if (!context.SameAccount(account)) return Dropped<T>();
             if (call.Confirmed())
@@ -114,9 +125,13 @@ public sealed class ServerCalls(AccountContext context, Func<Routine, Task> boot
     {
         Session.Busy = true;
         context.RaiseChanged();
-        var answer = await context.Http.Send(routine, path, payload);
-        if (answer.Ok) await bootstrap(routine);
-        Session.Busy = false;
+        HttpAnswer answer;
+        try
+        {
+            answer = await context.Http.Send(routine, path, payload);
+            if (answer.Ok) await bootstrap(routine);
+        }
+        finally { Session.Busy = false; }
         context.ProbeLater();
         context.RaiseChanged();
         return answer.Ok ? null : ErrorOf(answer);

@@ -42,20 +42,25 @@ public sealed class SkinsAndChests(ServerCalls server)
     {
         Session.Busy = true;
         Context.RaiseChanged();
-        var answer = await Context.Http.Send(routine, path, payload);
-        var ok = answer.Ok;
-        var progress = ok ? Wire.Parse<ProfileProgress>(answer.Text) : null;
-        if (ok && progress is not null && Session.Snapshot is { } snapshot)
+        HttpAnswer answer;
+        bool ok;
+        try
         {
-            snapshot.progress = progress;
-            if (reload) await server.Bootstrap(routine);
+            answer = await Context.Http.Send(routine, path, payload);
+            ok = answer.Ok;
+            var progress = ok ? Wire.Parse<ProfileProgress>(answer.Text) : null;
+            if (ok && progress is not null && Session.Snapshot is { } snapshot)
+            {
+                snapshot.progress = progress;
+                if (reload) await server.Bootstrap(routine);
+            }
+            else if (ok)
+            {
+                await server.Bootstrap(routine);
+                ok = Session.Ready;
+            }
         }
-        else if (ok)
-        {
-            await server.Bootstrap(routine);
-            ok = Session.Ready;
-        }
-        Session.Busy = false;
+        finally { Session.Busy = false; }
         Context.ProbeLater();
         Context.RaiseChanged();
         return ok ? null : answer.Ok ? Session.Status : ServerCalls.ErrorOf(answer);
@@ -88,9 +93,10 @@ public sealed class SkinsAndChests(ServerCalls server)
     async Task OpenChestRoutine(Routine routine, ChestOpenRequest request, Action<ChestOpenReply?, string?> complete)
     {
         Session.Busy = true;
-        var answer = await server.SendWithRetry(routine, "/api/chests/open", request);
+        HttpAnswer answer;
+        try { answer = await server.SendWithRetry(routine, "/api/chests/open", request); }
+        finally { Session.Busy = false; }
         var reply = Wire.Parse<ChestOpenReply>(answer.Text);
-        Session.Busy = false;
         ChestOpenStatus = answer.Status;
         if (answer.Ok) complete(reply, null);
         else if (answer.Lost) complete(null, ChestLostAnswer);

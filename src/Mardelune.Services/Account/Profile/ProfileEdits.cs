@@ -67,8 +67,8 @@ public sealed class ProfileEdits(AccountContext context, ServerCalls server)
         context.Session.Busy = true;
         context.Start(async routine =>
         {
-            await server.Bootstrap(routine);
-            context.Session.Busy = false;
+            try { await server.Bootstrap(routine); }
+            finally { context.Session.Busy = false; }
             context.ProbeLater();
             context.RaiseChanged();
         });

@@ -35,7 +35,7 @@ public sealed class SeasonFamily(ServerCalls server)
             complete(null, AccountSession.ChatNoServer);
             return;
         }
-        Context.Start(routine => ClaimSeasonRoutine(routine, season, complete));
+        Context.StartBusy(routine => ClaimSeasonRoutine(routine, season, complete));
     }
 
     async Task ClaimSeasonRoutine(Routine routine, int season, Action<SeasonReply?, string?> complete)

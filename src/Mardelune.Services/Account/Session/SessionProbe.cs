@@ -56,7 +56,13 @@ public sealed class SessionProbe(
         Session.healthChecking = true;
         var revision = Session.healthRevision;
         Session.nextHealth = context.Now + AccountClient.ProbeSeconds;
-        var answer = await context.Http.Send(routine, "/health", null);
+        HttpAnswer answer;
+        try { answer = await context.Http.Send(routine, "/health", null); }
+        catch
+        {
+            if (revision == Session.healthRevision) Session.healthChecking = false;
+            throw;
+        }
         if (revision != Session.healthRevision) return;
         Session.healthChecking = false;
         Session.nextHealth = context.Now + AccountClient.ProbeSeconds;
@@ -90,16 +96,16 @@ public sealed class SessionProbe(
 
     async Task Probe(Routine routine)
     {
-        if (Session.Endpoint.Length == 0)
+        try
         {
-            status.Fail(AccountSession.NoServerStatus);
-            return;
+            if (Session.Endpoint.Length == 0) status.Fail(AccountSession.NoServerStatus);
+            else if (Session.AccessToken.Length > 0 || await SignInAgain(routine)) await Bootstrap(routine);
         }
-        if (Session.AccessToken.Length == 0 && !await SignInAgain(routine)) return;
-        await Bootstrap(routine);
-        Session.Busy = false;
-        context.ProbeLater();
-        context.RaiseChanged();
+        finally
+        {
+            // Whatever a step threw, the next probe must be able to start.
+            if (Session.Busy) EndQuietly();
+        }
     }
 
     /// <summary>Signs the remembered guest in again; false when the probe ended here.</summary>

@@ -37,7 +37,7 @@ public sealed class EmailSignIn(
             purpose = link ? "link" : "signin",
             locale = context.Locale(),
         };
-        context.Start(async routine =>
+        context.StartBusy(async routine =>
         {
             var answer = await context.Http.Send(routine, "/api/auth/email/request", request);
             var reply = Wire.Parse<AccountReply>(answer.Text);
@@ -59,7 +59,7 @@ public sealed class EmailSignIn(
         Session.Busy = true;
         credentials.SignInOnPurpose();
         var request = new AccountRequest { challengeId = (challenge ?? "").Trim(), code = (code ?? "").Trim() };
-        context.Start(routine => Verify(routine, request, completed));
+        context.StartBusy(routine => Verify(routine, request, completed));
     }
 
     async Task Verify(Routine routine, AccountRequest request, Action<string?> completed)

@@ -25,7 +25,7 @@ public sealed class GuestSignIn(
         if (Session.Busy || !NicknameRules.ValidNickname(nickname) || Session.storageKey.Length == 0) return false;
         credentials.SignInOnPurpose();
         var trimmed = nickname!.Trim();
-        context.Start(routine => Run(routine, trimmed, done));
+        context.StartBusy(routine => Run(routine, trimmed, done));
         return true;
     }
 

@@ -11,7 +11,7 @@ public static class NicknameRules
 
     public static bool NicknameFits(string? value, int min) =>
         !string.IsNullOrWhiteSpace(value)
-        && Regex.IsMatch(value.Trim(), "^[\\p{L}\\p{N} _-]{" + min + "," + NicknameMaxLength + "}$",
+        && Regex.IsMatch(value.Trim(), "^[\\p{L}\\p{N} _-]{" + min + "," + NicknameMaxLength + @"}\z",
             RegexOptions.None, TimeSpan.FromSeconds(1));
 
     public static bool ValidNickname(string? value) => NicknameFits(value, NicknameMinLength);

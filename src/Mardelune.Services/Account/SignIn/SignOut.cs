@@ -17,10 +17,13 @@ public sealed class SignOut(AccountContext context, CredentialKeeper credentials
         credentials.SignInOnPurpose();
         context.Start(async routine =>
         {
-            if (Session.AccessToken.Length > 0) await context.Http.Send(routine, "/api/auth/logout",
-                new AccountRequest());
-            ForgetSession(keepGuest);
-            Session.Busy = false;
+            try
+            {
+                if (Session.AccessToken.Length > 0) await context.Http.Send(routine, "/api/auth/logout",
+                    new AccountRequest());
+                ForgetSession(keepGuest);
+            }
+            finally { Session.Busy = false; }
             Session.nextProbe = double.PositiveInfinity;
             completed();
         });

@@ -146,8 +146,8 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
         if (answer.Ok && Session.Ready && !Session.Busy)
         {
             Session.Busy = true;
-            await bootstrap(routine);
-            Session.Busy = false;
+            try { await bootstrap(routine); }
+            finally { Session.Busy = false; }
         }
         context.RaiseChanged();
     }

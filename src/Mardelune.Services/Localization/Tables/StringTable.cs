@@ -23,8 +23,9 @@ public sealed class StringTable(string name, LocaleInfo locale, IReadOnlyDiction
     }
 
     /// <summary>The text as stored without arguments; with arguments a composite format whose "{n}" take them
-    /// in the table's culture.</summary>
+    /// in the table's culture, and whose word forms "{n|one|other}" follow the number of argument n.</summary>
     /// <exception cref="FormatException">The placeholders do not fit the arguments.</exception>
-    public string Format(string text, IReadOnlyList<object?> arguments) =>
-        arguments.Count == 0 ? text : string.Format(Culture, text, [.. arguments]);
+    public string Format(string text, IReadOnlyList<object?> arguments) => arguments.Count == 0
+        ? text
+        : string.Format(Culture, PluralForms.Choose(text, arguments, LocaleCode, Culture), [.. arguments]);
 }

@@ -35,6 +35,11 @@ public class BalanceBinaryTests
             "Несовместимая схема: BalanceDocument.augmentRules");
         Refused(File(w => Augments(w, 10_001)), "Неверная длина массива");
         Refused(File(w => Augments(w, -1)), "Неверная длина массива");
+        // A faulty server that recomputes the trailer over a damaged body: every read error is still the file's own.
+        Refused(Signed(LongerText(good, "augmentRules")), "Повреждён каталог баланса: Unable to read beyond the end of the stream.");
+        Refused(Signed([.. good[..^32][..^3]]), "Повреждён каталог баланса: Unable to read beyond the end of the stream.");
+        Assert.StartsWith("Повреждён каталог баланса: ",
+            Assert.Throws<InvalidDataException>(() => BalanceBinary.Decode(Signed(SevenBitOverflow(good)))).Message);
         Assert.Same(before, Balance.Current);
     }
 
@@ -126,5 +131,30 @@ public class BalanceBinaryTests
         w.Write(false);
         w.Write("augments");
         w.Write(count);
+    }
+
+    /// <summary>The body with the length prefix of the named field's text inflated past the end.</summary>
+    static byte[] LongerText(byte[] bytes, string field)
+    {
+        var body = bytes[..^32];
+        var at = IndexOf(body, Encoding.UTF8.GetBytes(field)) - 1;
+        body[at] = 0x7F;
+        return [.. body[..(at + 1)], .. Encoding.UTF8.GetBytes(field)];
+    }
+
+    /// <summary>The body with a text's length prefix turned into a 7-bit integer that never ends.</summary>
+    static byte[] SevenBitOverflow(byte[] bytes)
+    {
+        var body = bytes[..^32];
+        var at = IndexOf(body, "augmentRules"u8.ToArray()) - 1;
+        for (var i = at; i < at + 6; i++) body[i] = 0xFF;
+        return body;
+    }
+
+    static int IndexOf(byte[] haystack, byte[] needle)
+    {
+        for (var i = 0; i + needle.Length <= haystack.Length; i++)
+            if (haystack.AsSpan(i, needle.Length).SequenceEqual(needle)) return i;
+        throw new InvalidOperationException("not found");
     }
 }

@@ -34,6 +34,7 @@ public class GridMapsTests
         { "obstacle out", ["Obstacle 0: нужны целые координаты X 0–1, Z 0–1"] },
         { "pad on road", ["Slot 0: площадка на дороге", "Slot 1: повторная площадка", "Slot 1: площадка на дороге"] },
         { "bad id", ["ID: используйте a–z, 0–9 и подчёркивание", "Укажите название арены"] },
+        { "id with a line feed", ["ID: используйте a–z, 0–9 и подчёркивание"] },
         { "free and pads", ["Свободная расстановка: места строятся из клеток поля, список площадок должен быть пуст"] },
     };
 
@@ -47,6 +48,7 @@ public class GridMapsTests
         ["obstacle out"] = m => { m.obstacles = [new(4, 4)]; m.slots = [new(4, 4)]; },
         ["pad on road"] = m => m.slots = [new(0, 0), new(0, 0)],
         ["bad id"] = m => { m.id = "Tiny"; m.name = " "; },
+        ["id with a line feed"] = m => m.id = "tiny\n",
         ["free and pads"] = m => m.freePlacement = true,
     };
 

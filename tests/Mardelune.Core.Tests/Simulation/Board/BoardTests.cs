@@ -7,7 +7,8 @@ public class BoardTests
     static Mardelune.Core.Simulation.Simulation FullBench()
     {
         var sim = Lab.Create();
-        for (var i = 0; i < 5; i++) sim.Give("morr", i, bench: true, stars: i % 2 + 2);
+        // Top-star copies fill the bench without merging among themselves.
+        for (var i = 0; i < 5; i++) sim.Give("morr", i, bench: true, stars: 4);
         return sim;
     }
 
@@ -20,6 +21,19 @@ public class BoardTests
         Assert.Equal("", sim.Do("buy", index: 0, slot: 4, bench: true));
         Assert.Equal(2, copy.stars);
         Assert.Equal(6, sim.Me().heroes.Count);
+    }
+
+    [Fact]
+    public void A_copy_raised_by_a_purchase_merges_with_its_equal_before_the_next_step()
+    {
+        var sim = Lab.Create();
+        var copy = sim.Give("bran", 0);
+        var equal = sim.Give("bran", 1, stars: 2);
+        sim.Me().offers[0] = "bran";
+        Assert.Equal("", sim.Do("buy", index: 0, slot: 2));
+        Assert.Single(sim.Me().heroes, h => h.id == "bran");
+        Assert.Equal(3, sim.Me().heroes.Find(h => h.id == "bran")!.stars);
+        Assert.Contains(sim.Me().heroes, h => h == copy || h == equal);
     }
 
     [Fact]

@@ -52,6 +52,25 @@ public sealed class EnvironmentVisibilityTests
     }
 
     [Fact]
+    public void Optional_details_show_from_quality_two_and_low_only_pieces_hide_only_at_quality_zero()
+    {
+        using var stage = new DecorStage(quality: 2);
+        var arena = stage.Arena;
+        var optional = stage.Engine.Scene.Create("Lanterns", arena.Object);
+        var lowOnly = stage.Engine.Scene.Create("Moss", arena.Object);
+        var both = stage.Engine.Scene.Create("Banners", arena.Object);
+        arena.optionalDetails.AddRange([optional, both]);
+        arena.lowOnlyHidden.AddRange([lowOnly, both]);
+        arena.Prepare();
+        foreach (var (quality, shown) in new[] { (0, "---"), (1, "-m-"), (2, "lmb"), (3, "lmb"), (1, "-m-") })
+        {
+            arena.SetQuality(quality, shadows: true);
+            var active = new[] { optional, lowOnly, both }.Select((o, i) => o.ActiveSelf ? "lmb"[i] : '-');
+            Assert.Equal(shown, string.Concat(active));
+        }
+    }
+
+    [Fact]
     public void An_occluder_between_the_camera_and_the_board_fades_and_one_beside_it_stays()
     {
         using var stage = new DecorStage(quality: 2);

@@ -24,13 +24,14 @@ public sealed class FireTests
         public readonly MeshRenderer Art;
         public readonly ParticleSystem Embers, Unlit;
 
-        public OneFire(int quality, ArenaFireSettings? settings = null)
+        public OneFire(int quality, ArenaFireSettings? settings = null, bool glow = true)
         {
             Stage = new DecorStage(quality);
             var scene = Stage.Engine.Scene;
             var material = new Material(new ShaderLibrary(_ => null).Fallback, "flame");
             settings ??= new ArenaFireSettings();
             settings.flameMaterial = settings.glowMaterial = settings.sparkMaterial = settings.smokeMaterial = material;
+            if (!glow) settings.glowMaterial = null;
             var holder = scene.Create("Fires", Stage.Arena.Object);
             var site = scene.Create("Fire 1", holder);
             site.Transform.LocalPosition = new Vector3(2, 0.1f, -1);
@@ -96,6 +97,19 @@ public sealed class FireTests
         f.Flame.GetComponent<ArenaFlame>()!.Enabled = false;
         f.Stage.Engine.Step(1);
         Assert.False(f.Live.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_glow_material_the_glow_stays_off_when_a_hidden_flame_returns()
+    {
+        using var f = new OneFire(quality: 2, glow: false);
+        f.Stage.Engine.Step(2);
+        Assert.Equal((true, false), (f.Live.ActiveSelf, f.Glow.ActiveSelf));
+        f.Art.Suppressed = true;
+        f.Stage.Engine.Step(1);
+        f.Art.Suppressed = false;
+        f.Stage.Engine.Step(1);
+        Assert.Equal((true, false), (f.Live.ActiveSelf, f.Glow.ActiveSelf));
     }
 
     [Fact]

@@ -35,4 +35,19 @@ public sealed class SmokeTests
         Assert.False(column.IsPlaying);
         ArenaBossMood.Reset();
     }
+
+    [Fact]
+    public void A_column_without_a_listed_rate_keeps_its_own_as_the_base_through_every_switch()
+    {
+        using var stage = new DecorStage(quality: 1);
+        var column = stage.Engine.Scene.Create("Column", stage.Arena.Object).AddComponent(new ParticleSystem());
+        column.Rate = 10;
+        var smoke = stage.Arena.Object.AddComponent(new ArenaSmoke { columns = [column] });
+        foreach (var (quality, rate) in new[] { (1, 3f), (2, 10f), (1, 3f), (0, 3f), (1, 3f), (2, 10f) })
+        {
+            stage.Arena.SetQuality(quality, true);
+            smoke.Step(0.1f);
+            Assert.Equal(rate, column.Rate, 4);
+        }
+    }
 }

@@ -38,6 +38,20 @@ public sealed class HeroDetailsTests : IDisposable
         Assert.Equal(0, GameAudio.Played.GetValueOrDefault("ui_click"));
     }
 
+    [Fact]
+    public void A_sale_the_rules_refuse_rings_no_purchase_sound()
+    {
+        var hero = stage.Add("gar", bench: false, slot: 2);
+        stage.App.HeroDetails.Inspect(hero.uid);
+        // The wave begins while the panel is open: a field hero can no longer be sold.
+        stage.App.state!.phase = Match.Combat;
+
+        Button(HeroDetails.SellName).Click();
+
+        Assert.Contains(stage.Me.heroes, h => h.uid == hero.uid);
+        Assert.Equal(0, GameAudio.Played.GetValueOrDefault("hero_buy"));
+    }
+
     [Theory]
     [InlineData(Match.Prep, false, true)]
     [InlineData(Match.Combat, false, false)]

@@ -6,6 +6,7 @@ using Mardelune.Game.Tests.Battle.Hud.Play;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Account.Tessar;
 using Mardelune.Services.Account.Training;
+using Mardelune.Services.Settings.Audio;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.Panels;
@@ -13,7 +14,7 @@ namespace Mardelune.Game.Tests.Battle.Panels;
 [Collection(GlCollection.Name)]
 public sealed class TessarColumnTests : IDisposable
 {
-    readonly HudStage stage = PlayStage.Create();
+    readonly HudStage stage = PlayStage.Create(models: true);
 
     public void Dispose() => stage.Dispose();
 
@@ -108,8 +109,30 @@ public sealed class TessarColumnTests : IDisposable
 
         rebuilt.Find("Tessar skip animation")!.GetComponent<CanvasButton>()!.Click();
         var again = Build(block);
-        Assert.Equal(378 * 240 / 400f, Width(again, "Tessar bar fill"), 3);
+        // 240 earned and 400 still missing: the bar and the line count against the level's 640.
+        Assert.Equal(378 * 240 / 640f, Width(again, "Tessar bar fill"), 3);
+        Assert.Equal("240 / 640", Text(again, "Tessar level xp"));
         Assert.Equal(1, again.Find("Tessar level card 4")!.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void ARebuildJustAfterALevelCardSoundedDoesNotSoundItAgain()
+    {
+        var block = Block(null, new TessarLevelGain { level = 4 });
+        var before = GameAudio.Played.GetValueOrDefault("ui_claim");
+        Build(block);
+        for (var i = 0; i < 300 && GameAudio.Played.GetValueOrDefault("ui_claim") == before; i++)
+        {
+            stage.Engine.StepSeconds(0.02);
+            Column.tessarAnimator!.Apply();
+        }
+        Assert.Equal(before + 1, GameAudio.Played.GetValueOrDefault("ui_claim"));
+
+        // Past the sound's own repeat gap, yet still within the moment the card sounds at.
+        stage.Engine.StepSeconds(0.15);
+        Build(block);
+        Column.tessarAnimator!.Apply();
+        Assert.Equal(before + 1, GameAudio.Played.GetValueOrDefault("ui_claim"));
     }
 
     [Fact]

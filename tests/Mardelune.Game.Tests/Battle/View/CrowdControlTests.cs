@@ -70,6 +70,21 @@ public sealed class CrowdControlTests
     }
 
     [Fact]
+    public void A_stopping_ultimate_of_the_last_battle_does_not_colour_a_stop_in_the_next()
+    {
+        using var stage = new BattleStage();
+        stage.Match.phase = Match.Combat;
+        stage.App.stopSources[10] = (UltFx.Storm, true, 30);
+        stage.App.Settlement.ResetBattleResults();
+        stage.App.ShowMatch(new Match { phase = Match.Combat, time = 30.5f, players = [new Player { id = BattleStage.Me }] });
+        var e = stage.Road(10, 0, 2, 2);
+        e.stoppedUntil = 31;
+        stage.Sync();
+        var marks = stage.App.actors[10].Object.GetComponent<CrowdControlView>()!;
+        Assert.Equal((ViewPalette.NeutralStars, false), (marks.StarColor, marks.Rooted));
+    }
+
+    [Fact]
     public void With_status_hidden_nothing_is_drawn_yet_holds_and_old_stops_are_pruned()
     {
         using var stage = new BattleStage();

@@ -151,6 +151,31 @@ public sealed class ViewSyncTests
         Assert.Contains(500, stage.App.View.effects);
     }
 
+    [Fact]
+    public void A_full_effect_memory_forgets_only_what_the_state_dropped_so_nothing_plays_twice()
+    {
+        using var stage = new BattleStage();
+        stage.Match.phase = Match.Combat;
+        stage.Field(1, "gar", 0);
+        stage.Road(10, 0, 2, 2);
+        stage.Sync();
+        stage.Engine.Step(1);
+        // An attack among more effects than the memory keeps, all still in the state at the next run.
+        stage.Player.effects.Add(new Effect { uid = 500, source = 1, target = 10, kind = "attack", attackInterval = 0.05f, to = new(2, 2) });
+        for (var uid = 1000; uid <= 9000; uid++)
+            stage.Player.effects.Add(new Effect { uid = uid, source = 10, kind = "death" });
+        stage.Sync();
+        stage.Engine.StepSeconds(0.5);
+        stage.Sync();
+        Assert.Equal(1, stage.App.actors[1].heroAnimation!.AttackSequence);
+
+        // Once the state drops them, the memory lets them go.
+        stage.Player.effects.RemoveAll(fx => fx.uid >= 1000);
+        stage.Player.effects.Add(new Effect { uid = 501, source = 10, kind = "death" });
+        stage.Sync();
+        Assert.Equal([500, 501], stage.App.View.effects.Order());
+    }
+
     [Theory]
     [InlineData("lira", AbilityEffects.All, true)]
     [InlineData("bran", AbilityEffects.All, false)]

@@ -1,5 +1,7 @@
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Home;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Account.Consent;
@@ -54,6 +56,19 @@ public sealed class HomeEntryTests
         rig.Press(Key.Escape);
         Assert.False(rig.Home.AccountPage.IsOpen);
         Assert.Equal("", rig.Home.Dialog.dialog);
+    }
+
+    [Fact]
+    public void Escape_closes_the_patch_notes_even_once_the_focus_has_left_them()
+    {
+        using var rig = new HomeRig();
+        rig.Home.Maintenance.ShowPatchNotes(new BalanceNotes());
+        rig.Game.Engine.Step(3);
+        rig.Find<Element>("patchNotesClose").Blur();
+        rig.Press(Key.Escape);
+        Assert.Null(rig.Home.Maintenance.patchNotes);
+        Assert.Null(rig.Home.Find<Element>("patchNotes"));
+        Assert.False(rig.Home.AccountPage.IsOpen);
     }
 
     [Fact]

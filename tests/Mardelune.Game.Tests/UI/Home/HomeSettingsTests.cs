@@ -43,7 +43,7 @@ public sealed class HomeSettingsTests
         var window = home.AccountPage.settingsWindow!;
         Assert.True(window.IsOpen);
 
-        home.ShowMatchFound(2, 0, (float)home.Context.Realtime() + 20, 20, false, false);
+        home.ShowMatchFound(2, 0, (float)home.Context.Realtime() + 20, 20, false, "ranked");
         homeRig.Game.Engine.Step(2);
 
         Assert.False(window.IsOpen);

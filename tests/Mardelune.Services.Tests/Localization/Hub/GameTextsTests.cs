@@ -22,13 +22,20 @@ public sealed class GameTextsTests : IDisposable
     [InlineData("en", "Вы не приняли матч. Поиск недоступен ещё 1:30",
         "You did not accept the match. Search is unavailable for another 1:30")]
     [InlineData("en", "Лидер сменил режим: Рейтинговый", "The leader changed the mode: Рейтинговый")]
+    [InlineData("en", "Лидер сменил режим: Обычный · 4 игрока", "The leader changed the mode: Casual · 4 players")]
+    [InlineData("ru", "Лидер сменил режим: Рейтинговый · 8 игроков", "Лидер сменил режим: Рейтинговый · бой на 8")]
+    [InlineData("vi", "Лидер сменил режим: Частный матч · 2 места", "Trưởng nhóm đã đổi chế độ: Phòng riêng · 2 chỗ")]
     [InlineData("en", "Недостаточно фрагментов: нужно 10.", "Not enough fragments: you need 10.")]
     [InlineData("en", "Этот скин для другого героя.", "This skin is for another hero.")]
     [InlineData("en", "топ 10 % Лиги", "top 10% of the League")]
     [InlineData("en", "топ 10 Лиги", "top 10 of the League")]
     [InlineData("en", "Лига, сезон 3 · лучший игрок Лиги", "League, season 3 · best player of the League")]
     [InlineData("vi", "Чемпион Лиги · сезон 12", "Nhà vô địch giải đấu · mùa giải 12")]
+    [InlineData("en", "Сундук уже открыт", "This chest is already open")]
+    [InlineData("vi", "Этот ник уже занят", "Biệt danh này đã có người dùng")]
+    [InlineData("en", "Сеанс истёк", "Your session has expired. Sign in again.")]
     [InlineData("ru", "Нужно 30 золота", "Нужно 30 золота")]
+    [InlineData("ru", "Нужно 1 золота", "Нужно 1 золото")]
     [InlineData("ru", "Бран покинул группу", "Бран покинул группу")]
     public void Russian_refusals_and_server_errors_read_in_the_players_language(string locale, string source,
         string shown)

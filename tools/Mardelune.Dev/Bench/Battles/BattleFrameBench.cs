@@ -17,6 +17,7 @@ public sealed class BattleFrameBench : IBench
     const int Frames = 600;
     const int Rebuilds = 60;
     const int WindowFrames = 240;
+    const double MostAllocatedKb = 64, FloorRatio = 1.3;
 
     public string Name => "battle.frame";
 
@@ -69,8 +70,9 @@ public sealed class BattleFrameBench : IBench
             $"max {plain.Max():0.00} ms over {plain.Count} frames without a HUD rebuild");
         output.WriteLine($"with a HUD rebuild   median {Median(rebuilt):0.00} ms, max {rebuilt.Max():0.00} ms " +
             $"({natural.Count} rebuilds came by themselves in {Frames} frames)");
-        output.WriteLine($"allocated a frame    median {Median(bytes.ConvertAll(b => (double)b)) / 1024:0.0} KB, " +
-            $"max {bytes.Max() / 1024.0:0.0} KB without a HUD rebuild");
+        Aim.AtMost(output, "allocated a frame without a HUD rebuild, median", Median(bytes.ConvertAll(b => (double)b)) / 1024,
+            0, "KB");
+        Aim.AtMost(output, "allocated a frame without a HUD rebuild, most", bytes.Max() / 1024.0, MostAllocatedKb, "KB");
     }
 
     static void MeasureWindow(TextWriter output)
@@ -100,11 +102,15 @@ public sealed class BattleFrameBench : IBench
                 battle.KeepAlive();
                 battle.Engine.Step();
             }
-            var seconds = clock.Elapsed.TotalSeconds;
-            output.WriteLine($"window 1280x720, lowest quality, {battle.Host.Gl?.Renderer}: " +
-                $"{WindowFrames / seconds:0.0} frames a second ({1000 * seconds / WindowFrames:0.0} ms a frame)");
+            var ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
+            var triangles = composer!.Renderer.Stats.Triangles;
+            var floor = FrameFloor.Measure(battle.Host, battle.App, composer, triangles, WindowFrames);
+            Aim.Shown(output, "window 1280x720, lowest quality", $"{ms:0.0} ms a frame ({1000 / ms:0.0} a second), " +
+                $"{triangles:N0} triangles, {battle.Host.Gl?.Renderer}");
+            Aim.Shown(output, "  floor: one mesh, one material, one image", $"{floor:0.0} ms a frame in the same window");
+            Aim.AtMost(output, "lowest quality frame against its floor", ms / floor, FloorRatio, "x", "0.00");
             presented?.Dispose();
-            composer?.Dispose();
+            composer.Dispose();
         }
         catch (HostStartException e)
         {

@@ -155,3 +155,31 @@ public sealed class BattleAwaitingPlaceShot : BattlePlayShot
 
     protected override void Dress(GameApp app) => app.Pills.UpdateBattleNotices();
 }
+
+/// <summary>A preparation whose next wave brings a treasurer: the plate under the wave clock announces it.</summary>
+public sealed class BattleTreasurerShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.treasurer";
+
+    protected override void Dress(GameApp app)
+    {
+        app.state!.treasurerNext = true;
+        app.Treasurer.Plate.UpdateTreasurerPlate();
+        // The plate's layer lies under the interface, just above the field this shot paints as its backdrop.
+        app.canvas!.Root.Find("Arena")?.SetAsFirstSibling();
+    }
+}
+
+/// <summary>The guild with no gold left: the reroll and the upgrade are dimmed.</summary>
+public sealed class BattleTavernShortShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.tavern_short";
+
+    protected override bool TavernOpen => true;
+
+    protected override void Stage(GameApp app)
+    {
+        base.Stage(app);
+        app.Me!.gold = 0;
+    }
+}

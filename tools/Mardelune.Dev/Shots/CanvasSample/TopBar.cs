@@ -35,6 +35,7 @@ static class TopBar
         gateText.OutlineColor = Palette.Night.WithAlpha(200);
 
         var purse = Sketch.At(bar, "purse", -360, 12, 328, 48, new Vector2(1, 1));
+        purse.OwnLayer = true;
         Sketch.Mesh(purse, "goldIcon", 0, 12, 20, 24, (m, r) => ShotArt.Diamond(m, r, new SKColor(0xff, 0xe6, 0xba), Palette.Gold));
         Sketch.Text(purse, "gold", "1,250", 28, 0, 110, 48, 20, Palette.Ink, FontRole.Mono, bold: true);
         Sketch.Mesh(purse, "gemIcon", 150, 12, 20, 24, (m, r) => ShotArt.Diamond(m, r, new SKColor(0x9c, 0xc8, 0xff), Palette.Sapphire));

@@ -62,13 +62,13 @@ public sealed class CardShots : IShotSceneSet
         • The ninth wave brings two armoured runners fewer.
         • Bosses of the undead road regain less health between their phases.
 
-        Tavern
-        • Refreshing the tavern costs 2 gold from the third wave on, instead of from the first.
+        Guild
+        • A guild reroll costs 2 gold from the third wave on, instead of from the first.
         """;
 
     const string Russian = """
         Герои
-        • Удар щитом Алдрена оглушает на 1,2 с вместо 1,5 с, а его перезарядка на секунду короче.
+        • Удар щитом Альдрена оглушает на 1,2 с вместо 1,5 с, а его перезарядка на секунду короче.
         • Кинжалы Миры теперь пронзают первого врага, в которого попали.
         • Рой Веспы наносит боссам на 10% больше урона.
 
@@ -76,7 +76,7 @@ public sealed class CardShots : IShotSceneSet
         • В девятой волне на двух бронированных бегунов меньше.
         • Боссы дороги нежити восстанавливают меньше здоровья между фазами.
 
-        Таверна
-        • Обновление таверны стоит 2 золота только с третьей волны, а не с первой.
+        Гильдия
+        • Обновление гильдии стоит 2 золота только с третьей волны, а не с первой.
         """;
 }

@@ -27,6 +27,13 @@ public sealed class LobbyShots : IShotSceneSet
             home.Lobby.Arena.ShowArenaInfo();
         }),
         new HomeShot("home.lobby.solo", home => home.Find<Button>("playButton")?.Click()),
+        // Offline a casual choice asks for the connection rather than promising the mode for later.
+        new HomeShot("home.lobby.solo.casual", home =>
+        {
+            home.Lobby.Choice.mode = "casual";
+            home.Lobby.Choice.format = 4;
+            home.Find<Button>("playButton")?.Click();
+        }),
         new HomeShot("home.lobby.party", home => Party(home, Ranked8, 4, "", Me())),
         new HomeShot("home.lobby.members", home => Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320),
             Member("3", "Oswin", false, 780))),
@@ -47,6 +54,15 @@ public sealed class LobbyShots : IShotSceneSet
             home.GroupSearchHere = true;
             PartyIn("searching", home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320));
             home.Lobby.Bottom.GroupQueued(47);
+        }),
+        // The leader changed the mode: the notice names it as the game does.
+        new HomeShot("home.lobby.modechange", home =>
+        {
+            Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320));
+            home.account?.GroupLink.HandleGroup("group.state", "{\"type\":\"group.state\",\"inGroup\":true,\"event\":"
+                + "{\"kind\":\"mode\",\"uid\":\"2\",\"nickname\":\"Mira_Vale\",\"text\":\"Обычный · 4 игрока\"},\"group\":{"
+                + "\"id\":\"g1\",\"leader\":\"2\",\"phase\":\"idle\",\"mode\":{\"kind\":\"casual\",\"players\":4},\"limit\":2,"
+                + "\"members\":[" + Member("2", "Mira_Vale", true, 1320) + "," + Me() + "]}}");
         }),
         new HomeShot("home.lobby.room", home => Party(home, Room8, 8, "482913", Me(), Member("2", "Mira_Vale", true, 1320),
             Member("3", "Oswin", false, 780), Member("4", "Ysolde", true, 2210), Member("5", "Brannoc_the_Bold", true, 460))),

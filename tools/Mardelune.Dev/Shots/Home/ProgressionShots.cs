@@ -58,6 +58,17 @@ public sealed class ProgressionShots : IShotSceneSet
             seed: a => TessarLevel(a, 6)),
         new HomeShot("tessar.gates.modes", home => home.Lobby.Modes.ShowModes("ranked"), online: true,
             seed: a => TessarLevel(a, 3)),
+        // A player below the ranked gate starts a party: it opens on a mode the player may play.
+        new HomeShot("tessar.gates.party", home => home.Find<Mardelune.Platform.Elements.Controls.Button>("playButton")?.Click(),
+            online: true, seed: a => TessarLevel(a, 3),
+            then: home => home.account!.GroupCreate(home.Lobby.Choice.InviteMode(), _ => { })),
+        // The profile's tessar block: XP earned in the level against all the level asks for.
+        new HomeShot("tessar.profile", home => home.Profile.ShowProfile(), online: true,
+            seed: a =>
+            {
+                TessarLevel(a, 2);
+                a.tessarXp += 60;
+            }),
         new HomeShot("season.end", _ => { }, online: true, seed: a => EndSeason(a, eligible: true)),
         new HomeShot("season.end.claimed", _ => { }, online: true, seed: a => EndSeason(a, eligible: true),
             then: home => home.SeasonEnd.ClaimSeasonEnd()),

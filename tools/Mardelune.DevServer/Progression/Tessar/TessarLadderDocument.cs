@@ -13,4 +13,10 @@ public sealed class TessarLadderDocument
     public int matchSoftCap = 900;
     public int trainingLimit = 200;
     public int trainingUntilLevel = 6;
+
+    // A watched training's parts: taking part, each wave held (up to a count) and a win.
+    public int trainingBattleXp = 30;
+    public int trainingWaveXp = 3;
+    public int trainingWavesCounted = 20;
+    public int trainingWinXp = 40;
 }

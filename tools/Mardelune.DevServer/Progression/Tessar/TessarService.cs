@@ -28,7 +28,9 @@ public static class TessarService
     {
         var document = TessarTrack.Document;
         var standing = TessarTrack.Standing(a.tessarXp);
-        var matchXp = a.tessarDay == DailyClock.Day(utc) ? a.tessarMatchXpToday : 0;
+        var today = a.tessarDay == DailyClock.Day(utc);
+        var matchXp = today ? a.tessarMatchXpToday : 0;
+        var trainingXp = today ? a.tessarTrainingXpToday : 0;
         return new TessarLadderInfo
         {
             version = document.version,
@@ -56,9 +58,11 @@ public static class TessarService
                 day = DailyClock.Day(utc),
                 matchXp = matchXp,
                 matchSoftCap = document.matchSoftCap,
+                trainingXp = trainingXp,
                 trainingLimit = document.trainingLimit,
                 trainingUntilLevel = document.trainingUntilLevel,
                 firstWinAvailable = matchXp == 0,
+                trainingCounts = standing.level < document.trainingUntilLevel && trainingXp < document.trainingLimit,
             },
             notice = new TessarNoticeInfo
             {
@@ -88,9 +92,41 @@ public static class TessarService
         var earned = parts.Sum(p => p.xp);
         var softCapped = a.tessarMatchXpToday >= document.matchSoftCap;
         if (softCapped) earned /= 2;
-        var result = new TessarXpResult { xp = earned, softCapped = softCapped, parts = [.. parts], before = TessarTrack.Standing(a.tessarXp) };
+        var result = new TessarXpResult { xp = earned, softCapped = softCapped, parts = [.. parts] };
         a.tessarMatchXpToday += earned;
-        a.tessarXp += earned;
+        return Apply(a, result);
+    }
+
+    /// <summary>
+    /// A watched training's experience: it counts only below <see cref="TessarLadderDocument.trainingUntilLevel"/>
+    /// and up to today's <see cref="TessarLadderDocument.trainingLimit"/>; the part the limit takes off is shown
+    /// as a part of its own, so the player sees why a training earned less.
+    /// </summary>
+    public static TessarXpResult GainTraining(AccountRecord a, bool won, int completedWaves, DateTime utc)
+    {
+        var document = TessarTrack.Document;
+        Today(a, utc);
+        if (TessarTrack.Standing(a.tessarXp).level >= document.trainingUntilLevel)
+            return Apply(a, new TessarXpResult { reason = "training_level" });
+        var parts = new List<TessarXpPartInfo> { new() { kind = "battle", xp = document.trainingBattleXp } };
+        var waves = Math.Min(completedWaves, document.trainingWavesCounted) * document.trainingWaveXp;
+        if (waves > 0) parts.Add(new TessarXpPartInfo { kind = "waves", xp = waves });
+        if (won) parts.Add(new TessarXpPartInfo { kind = "win", xp = document.trainingWinXp });
+        var earned = parts.Sum(p => p.xp);
+        var allowed = Math.Max(0, document.trainingLimit - a.tessarTrainingXpToday);
+        var limited = earned > allowed;
+        if (limited) parts.Add(new TessarXpPartInfo { kind = "training_limit", xp = allowed - earned });
+        var result = new TessarXpResult { xp = Math.Min(earned, allowed), trainingLimited = limited, parts = [.. parts] };
+        a.tessarTrainingXpToday += result.xp;
+        return Apply(a, result);
+    }
+
+    /// <summary>Adds the result's experience to the track and grants the levels it reaches.</summary>
+    static TessarXpResult Apply(AccountRecord a, TessarXpResult result)
+    {
+        var document = TessarTrack.Document;
+        result.before = TessarTrack.Standing(a.tessarXp);
+        a.tessarXp += result.xp;
         result.after = TessarTrack.Standing(a.tessarXp);
         var gains = document.levels.Where(l => l.level > a.tessarGranted && l.level <= result.after.level).ToList();
         foreach (var level in gains) foreach (var reward in level.rewards) Grant(a, reward);
@@ -118,5 +154,6 @@ public static class TessarService
         if (a.tessarDay == day) return;
         a.tessarDay = day;
         a.tessarMatchXpToday = 0;
+        a.tessarTrainingXpToday = 0;
     }
 }

@@ -4,6 +4,7 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation.Training;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Progression.Event;
+using Mardelune.DevServer.Progression.Tessar;
 
 namespace Mardelune.DevServer.Progression.Training;
 
@@ -48,20 +49,16 @@ public sealed class TrainingSessions(ServerContext server)
         {
             return (422, refused.Message, null);
         }
-        var xp = server.Store.Change(s =>
+        var gain = server.Store.Change(s =>
         {
             var account = AccountService.Find(s, accountId)!;
             account.progress.RecordTraining(replay.withAi, (int)replay.difficulty, outcome.won, outcome.completedWaves);
             if (replay.treasurer) LiveEvent.Hunt(account, outcome.you, server.UtcNow);
-            return account.tessarXp;
+            return TessarService.GainTraining(account, outcome.won, outcome.completedWaves, server.UtcNow);
         });
-        // Training counts for the profile's record and the event's hunt, not for the track, the pass or the quests:
-        // the track is reported as it stands, so the client sees a settled upload that earned nothing.
-        var standing = TessarTrack.Standing(xp);
-        return (200, "", new MatchProgressBlock
-        {
-            tessarXp = new TessarXpResult { before = standing, after = standing, next = TessarTrack.Next(xp) },
-        });
+        // Training feeds the profile's record, the event's hunt and, for new players, the track; the pass and the
+        // quests are for matches against people.
+        return (200, "", new MatchProgressBlock { tessarXp = gain });
     }
 
     TrainingSession? Alive(string accountId, string id) =>

@@ -61,6 +61,8 @@ public sealed class TopBar(GameApp app)
     {
         var width = app.ui?.Rect.Width ?? HudPlacement.LayoutWidth;
         var top = Hud.CardRect(ResourcesName, overlay, 0, 0, width, 102);
+        // Gold, lives and the wave clock change every few frames: they repaint their own strip, not the screen.
+        top.OwnLayer = true;
         var bar = Hud.ModernPanel("Battle top bar", top, 10, 2, width - 20, BarHeight, HudPalette.SurfaceLine, 14);
         bar.Graphic!.RaycastTarget = false;
         MatchFlag(top);

@@ -23,12 +23,14 @@ public sealed class Hotkeys(GameApp app)
 
     bool NoWindow => app.modal is null;
 
+    bool TutorialHoldsKeys => app.tutorialStep > 0 && app.simulation is not null;
+
     public void UpdateHotkeys()
     {
         if (!Controls.Available || app.home || app.state is null || !app.started || Controls.KeyboardTaken
             || !Controls.AnyKeyDown)
             return;
-        if (app.settingsOpen || app.resultOpen || (app.tutorialStep > 0 && app.simulation is not null)
+        if (app.settingsOpen || app.resultOpen || TutorialHoldsKeys
             || app.Settlement.NeedsBattleResult || app.Settings.IsOpen)
             return;
         HotkeyAction? pressed = null;
@@ -107,10 +109,13 @@ public sealed class Hotkeys(GameApp app)
         return false;
     }
 
-    /// <summary>The small plate with the bound key's caption; none when hints are off or the action has no key.</summary>
+    /// <summary>
+    /// The small plate with the bound key's caption; none when hints are off, the action has no key, or the keys
+    /// rest because the tutorial battle leads the way (a hint there would promise a key that does nothing).
+    /// </summary>
     public RectNode? KeyHint(RectNode parent, HotkeyAction action, float x, float y, bool anchorRight)
     {
-        if (!Controls.HintsShown || Controls.Get(action) == Platform.Input.Key.None) return null;
+        if (!Controls.HintsShown || Controls.Get(action) == Platform.Input.Key.None || TutorialHoldsKeys) return null;
         var caption = app.Hud.HudText(parent, Controls.Caption(action), 0, 0, 10, HintHeight, HintFont, HudPalette.HintInk,
             HudAlign.MiddleCenter);
         caption.Wrap = false;

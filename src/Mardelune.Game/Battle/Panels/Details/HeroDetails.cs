@@ -282,8 +282,8 @@ public sealed partial class HeroDetails
 
     void Sell(int uid)
     {
-        app.Send(new Command { type = "sell", uid = uid });
-        Services.Settings.Audio.GameAudio.Play(SellSound);
+        // A refused sale gets no success sound, as a refused purchase gets none.
+        if (app.Send(new Command { type = "sell", uid = uid })) Services.Settings.Audio.GameAudio.Play(SellSound);
         CloseHeroPanel();
     }
 

@@ -69,7 +69,7 @@ public sealed partial class BattleResult(GameApp app)
         app.BattleAudio.PlayResultSound(won, draw);
         if (match.phase == Match.Ended) settlement.finalResultShown = true;
         if (result is not null) settlement.resultShownForSettled = true;
-        Emblem(window, draw, won);
+        Emblem(window, draw, won, result);
         Texts(window, match, me, result, ranked, watchable, draw, won);
         Rows(window);
         if (ranked && result!.breakdown is { } b) RankLine(window, b, n);
@@ -128,7 +128,7 @@ public sealed partial class BattleResult(GameApp app)
 
     void Add(string label, string value, SKColor colour) => rows.Add(new ResultRow(label, value, colour));
 
-    void Emblem(RectNode window, bool draw, bool won)
+    void Emblem(RectNode window, bool draw, bool won, ProfileMatch? result)
     {
         string title;
         if (draw)
@@ -140,9 +140,27 @@ public sealed partial class BattleResult(GameApp app)
         {
             app.Panels.ResultArtwork(window, won ? "result-victory" : "result-defeat", 245, 10, 630, 210, contain: true);
             title = won ? "battle.result.victory" : "battle.result.defeat";
+            Plaque(window, result);
         }
         ResultTitle(window, VornText.Get(title), 190, ResultWindowWidth, 76);
         ResultRule(window, 292, 470);
+    }
+
+    // The ribbon's plate names what was played, as the mode choice calls it.
+    void Plaque(RectNode window, ProfileMatch? result)
+    {
+        var key = !app.online ? "menu.modes.cat_training" : result?.mode switch
+        {
+            "ranked" => "menu.modes.cat_ranked",
+            "casual" => "menu.modes.cat_casual",
+            "private" => "menu.modes.cat_private",
+            _ => "",
+        };
+        if (key.Length == 0) return;
+        var label = app.Panels.ResultText(window, VornText.Get(key), 405, 78, 310, 50, 27, HudPalette.Cream, true,
+            HudAlign.MiddleCenter);
+        label.Node!.Name = "Result plaque";
+        PanelKit.FitLine(label, 310, 27, 16);
     }
 
     void Texts(RectNode window, Match match, Player me, ProfileMatch? result, bool ranked, bool watchable, bool draw, bool won)
@@ -200,7 +218,9 @@ public sealed partial class BattleResult(GameApp app)
         var y = height - BottomPad - step * count;
         if (watchable)
         {
-            ResultButton(window, "Continue spectating", VornText.Get("battle.result.spectate"), ButtonsX, y, ButtonsWidth, 60,
+            // After the end there is no battle left to follow, only the final field to look at.
+            var caption = app.state?.phase == Match.Ended ? "battle.result.view_field" : "battle.result.spectate";
+            ResultButton(window, "Continue spectating", VornText.Get(caption), ButtonsX, y, ButtonsWidth, 60,
                 app.Settlement.ContinueWatching, primary: true, enabled: true);
             y += 70;
         }

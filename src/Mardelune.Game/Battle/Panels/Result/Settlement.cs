@@ -129,7 +129,10 @@ public sealed class Settlement(GameApp app)
         }
     }
 
-    /// <summary>Before and after a match: every result flag, the damage table's defaults, the tessar result and the treasurer.</summary>
+    /// <summary>
+    /// Before and after a match: every result flag, the damage table's defaults, the tessar result, the treasurer
+    /// and the remembered stopping ultimates.
+    /// </summary>
     public void ResetBattleResults()
     {
         app.BattleAudio.resultSoundPlayed = false;
@@ -141,5 +144,6 @@ public sealed class Settlement(GameApp app)
         app.DamageTable.ResetDamageTable();
         app.TessarColumn.ResetTessarResult();
         app.Treasurer.ResetTreasurer();
+        app.CrowdControl.ForgetStopSources();
     }
 }

@@ -41,17 +41,17 @@ public sealed partial class TessarResultColumn
         var before = xp.before ?? xp.after ?? new TessarStandingInfo();
         var after = xp.after ?? before;
         var gains = (xp.levels ?? []).Where(g => g is { skipped: false }).ToArray();
-        var fracBefore = Fraction(before.xpInLevel, before.xpToNext);
-        var fracAfter = Fraction(after.xpInLevel, after.xpToNext);
+        var fracBefore = TessarLevelXp.Share(before.xpInLevel, before.xpToNext);
+        var fracAfter = TessarLevelXp.Share(after.xpInLevel, after.xpToNext);
         var header = BuildHeader(column, xp, before, fracBefore);
 
         var target = gains.Length > 0 ? 1 : fracAfter;
-        var xpTo = gains.Length > 0 ? before.xpToNext : after.xpInLevel;
+        var xpTo = gains.Length > 0 ? Total(before) : after.xpInLevel;
         column.Step(0.25f, 0.8f, p =>
         {
             if (p <= 0) return;
             header.Fill(fracBefore + (target - fracBefore) * p);
-            header.Xp(Count(before.xpInLevel + (xpTo - before.xpInLevel) * p) + " / " + Count(before.xpToNext));
+            header.Xp(Count(before.xpInLevel + (xpTo - before.xpInLevel) * p) + " / " + Count(Total(before)));
         });
 
         var y = CardsTop;
@@ -82,7 +82,7 @@ public sealed partial class TessarResultColumn
         header.shield!.Bold = true;
         header.level = column.Text("Tessar level", TessarLevelText(before), 1216, 86, 228, 32, 22, HudPalette.White,
             HudAlign.MiddleLeft);
-        header.xp = column.Text("Tessar level xp", Count(before.xpInLevel) + " / " + Count(before.xpToNext), 1444, 86, 150,
+        header.xp = column.Text("Tessar level xp", Count(before.xpInLevel) + " / " + Count(Total(before)), 1444, 86, 150,
             32, 19, HudPalette.Muted, HudAlign.MiddleRight);
         var bar = app.Hud.HudBox("Tessar bar", panel, 1216, 124, BarWidth, 14, BarGround);
         bar.Graphic!.RaycastTarget = false;
@@ -114,20 +114,18 @@ public sealed partial class TessarResultColumn
             group.Alpha = p;
             group.BlocksInput = group.Interactable = last && p >= 1;
         });
-        var sounded = false;
         column.Step(start, 0.6f, p =>
         {
             if (p <= 0) return;
             flash.Graphic!.Color = FlashGold.WithAlpha((byte)MathF.Round((1 - p) * 0.45f * 255));
-            if (!sounded && Now - tessarAnimStart - start < SoundWindow)
+            if (tessarCardsSounded.Add(name) && Now - tessarAnimStart - start < SoundWindow)
                 GameAudio.Play(TrainingSessions.Unlocks(gain).Length > 0 ? "arena_unlocked" : "ui_claim");
-            sounded = true;
             if (header.level is not null)
                 header.level.Text = gain.star < 1 ? VornText.Get("battle.tessar.level", gain.level)
                     : VornText.Get("battle.tessar.level_stars", after.maxLevel < 1 ? gain.level : after.maxLevel, gain.star);
             if (header.shield is not null) header.shield.Text = Count(gain.star < 1 ? gain.level : after.level);
             header.Fill(0);
-            header.Xp(last ? "0 / " + Count(after.xpToNext) : "");
+            header.Xp(last ? "0 / " + Count(Total(after)) : "");
         });
         if (!last)
             column.Step(start + 1.2f, 0, p =>
@@ -138,10 +136,12 @@ public sealed partial class TessarResultColumn
         {
             if (p <= 0) return;
             header.Fill((last ? fracAfter : 1) * p);
-            if (last) header.Xp(Count(after.xpInLevel * p) + " / " + Count(after.xpToNext));
+            if (last) header.Xp(Count(after.xpInLevel * p) + " / " + Count(Total(after)));
         });
         return t + (last ? 1.8f : 1.55f);
     }
 
     static string Count(float value) => TessarText.Number((long)value);
+
+    static int Total(TessarStandingInfo standing) => TessarLevelXp.Total(standing.xpInLevel, standing.xpToNext);
 }

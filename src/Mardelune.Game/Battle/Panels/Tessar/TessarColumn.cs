@@ -43,6 +43,9 @@ public sealed partial class TessarResultColumn
     public double tessarAnimStart;
     public TessarResultAnimator? tessarAnimator;
 
+    /// <summary>The level cards of this animation whose sound moment has passed; a rebuild plays none again.</summary>
+    public readonly HashSet<string> tessarCardsSounded = [];
+
     public TessarResultColumn(GameApp app)
     {
         this.app = app;
@@ -69,6 +72,7 @@ public sealed partial class TessarResultColumn
         matchProgress = null;
         tessarAnimKey = null;
         tessarAnimator = null;
+        tessarCardsSounded.Clear();
     }
 
     /// <summary>A training's progress changed: an open result window is built again with it.</summary>
@@ -156,6 +160,7 @@ public sealed partial class TessarResultColumn
         {
             tessarAnimKey = key;
             tessarAnimStart = Now;
+            tessarCardsSounded.Clear();
         }
         animator.Since = () => tessarAnimStart;
         column.Animator = animator;

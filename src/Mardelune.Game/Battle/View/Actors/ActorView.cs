@@ -289,7 +289,7 @@ public sealed class ActorView : Component, IEffectActor
         // Development builds note each model's fit once, not at every spawn of it.
         if (Platform.Hosting.Engine.Current?.Host.Device.Build != Platform.Hosting.BuildKind.Release
             && FitsLogged.Add(name))
-            PlatformLog.Info("Actors", $"ACTOR {name}: bounds {box}, scale {scale}, renderers {renderers}");
+            PlatformLog.Detail("Actors", $"ACTOR {name}: bounds {box}, scale {scale}, renderers {renderers}");
     }
 
     void PickClips()

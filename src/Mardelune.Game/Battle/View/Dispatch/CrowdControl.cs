@@ -39,6 +39,12 @@ public sealed class CrowdControl(GameApp app)
         foreach (var uid in gone) app.stopSources.Remove(uid);
     }
 
+    /// <summary>
+    /// A new battle begins: its enemies reuse the uids of the last one and its clock starts again, so a note of
+    /// the last battle would colour the stop of a stranger.
+    /// </summary>
+    public void ForgetStopSources() => app.stopSources.Clear();
+
     /// <summary>The enemy's poison that lasts longest, or none.</summary>
     public static EnemyStatus? PoisonOf(Enemy e, float time)
     {

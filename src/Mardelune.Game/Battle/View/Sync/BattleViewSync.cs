@@ -63,7 +63,7 @@ public sealed class BattleViewSync
         app.Dispatch.SyncAttackStates(viewed);
         app.Dispatch.NoteEnemyHealth(viewed);
         app.CrowdControl.SyncCrowdControl(viewed);
-        playback.Trim();
+        playback.Trim(viewed);
     }
 
     /// <summary>The player whose army an invading enemy copies, as seen from <paramref name="p"/>.</summary>

@@ -31,10 +31,16 @@ sealed class EffectPlayback(GameApp app)
             if (Played.Add(fx.uid)) PlayOnce(viewed, fx);
     }
 
-    /// <summary>Forgets every played effect once the memory holds more than its limit.</summary>
-    public void Trim()
+    /// <summary>
+    /// Once the memory holds more than its limit, forgets the effects that the state no longer holds; those it
+    /// still holds would otherwise play a second time.
+    /// </summary>
+    public void Trim(Player viewed)
     {
-        if (Played.Count > MemoryLimit) Played.Clear();
+        if (Played.Count <= MemoryLimit) return;
+        var current = new HashSet<int>(viewed.effects.Count);
+        foreach (var fx in viewed.effects) current.Add(fx.uid);
+        Played.IntersectWith(current);
     }
 
     // Zones come from the ground-zone views, a death shows through its unit's view going away, and collected

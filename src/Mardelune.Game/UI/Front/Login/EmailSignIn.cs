@@ -107,7 +107,7 @@ public sealed class EmailSignIn(LoginContext login)
         if (Account is null || login.Find<VornInput>("emailCode") is not { } field) return;
         var code = LoginRules.CodeDigits(field.Value);
         if (code != field.Value) field.SetValueWithoutNotify(code);
-        if (code.Length != LoginRules.CodeLength || !Regex.IsMatch(code, "^[0-9]{6}$"))
+        if (code.Length != LoginRules.CodeLength || !Regex.IsMatch(code, @"^[0-9]{6}\z"))
         {
             login.ErrorKey("codeError", "login.error.code", "emailCode");
             return;

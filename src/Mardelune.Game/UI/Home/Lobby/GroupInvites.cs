@@ -136,7 +136,7 @@ public sealed class GroupInvites(LobbyHub lobby)
         Waiting.Add(key);
         groupInviteError = "";
         RefreshGroupInvites();
-        var mode = lobby.Choice.HomeGroupMode() ?? account.Group?.mode ?? new GroupMode();
+        var mode = lobby.Choice.InviteMode();
         account.InviteToGroup(uid, mode, error =>
         {
             Waiting.Remove(key);

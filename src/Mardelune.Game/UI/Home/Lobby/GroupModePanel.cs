@@ -78,7 +78,7 @@ public sealed class GroupModePanel(LobbyHub lobby)
         Home.Find("groupRankedView").Hide(!casual && !ranked);
         Home.Find("groupPrivateView").Hide(groupModeCategory != "private");
         Home.Find("groupTrainingView").Hide(groupModeCategory != "training");
-        Home.Find<Label>("groupRankedTier").Show(casual ? LobbyTexts.CasualDescription(account.CanCasual)
+        Home.Find<Label>("groupRankedTier").Show(casual ? LobbyTexts.CasualDescription(account)
             : VornText.Get("menu.home.s816d1ef1d8", HomeFormat.LocalizedTier(account.Rating), account.Rating));
         var pvpOpen = casual || account.CanRanked;
         Home.Find("groupRankedOff").Hide(pvpOpen);

@@ -136,6 +136,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
                 choice.mode != "private" && (choice.mode != "casual" || canCasual));
             note = choice.mode switch
             {
+                "ranked" or "casual" when lobby.Account?.Ready != true => VornText.Get(LobbyTexts.OnlineNeedsConnection),
                 "casual" when !canCasual => VornText.Get("menu.home.s491f763719"),
                 "ranked" or "casual" when choice.format != 2 => VornText.Get("menu.group.s2b708e292d"),
                 "private" => VornText.Get("menu.group.s5ab6a712b7"),

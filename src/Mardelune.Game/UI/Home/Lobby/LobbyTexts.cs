@@ -2,6 +2,7 @@ using System.Globalization;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Services.Account;
 using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
 
@@ -49,6 +50,11 @@ public static class LobbyTexts
         ? VornText.Get(casual ? "menu.mode.casual_duel" : "menu.mode.ranked_duel")
         : LocalizedGroupTitle(new GroupMode { kind = casual ? "casual" : "ranked", players = count }, " · ");
 
+    /// <summary>The found match's title: a private room's match is neither ranked nor casual.</summary>
+    public static string FoundMatchTitle(int seats, string mode) => mode == "private"
+        ? LocalizedGroupTitle(new GroupMode { kind = "private", players = seats }, " · ")
+        : LocalizedMatchTitle(seats, mode == "casual");
+
     public static string PrivateMatchHint(GroupMode? m, int map) => (m is null ? 0 : GroupRules.Limit(m)) switch
     {
         2 => VornText.Get("menu.group.private_hint_two", MapName(map)),
@@ -56,8 +62,15 @@ public static class LobbyTexts
         _ => VornText.Get("menu.group.sc66bef447a", MapName(map)),
     };
 
-    public static string CasualDescription(bool canCasual) =>
-        VornText.Get(canCasual ? "menu.group.s9f1b7e2f1e" : "menu.group.s88595751f3");
+    /// <summary>
+    /// What a casual match is. Only a server that answered can say it has no casual matchmaking yet; offline the
+    /// mode is described as it is, and the lobby's note asks for the connection.
+    /// </summary>
+    public static string CasualDescription(AccountClient? account) => VornText.Get(
+        account is { Ready: true, CanCasual: false } ? "menu.group.s88595751f3" : "menu.group.s9f1b7e2f1e");
+
+    /// <summary>"Online modes need a connection to the server."</summary>
+    public const string OnlineNeedsConnection = "menu.modes.s6f10f3852f";
 
     public static string MapName(int index)
     {

@@ -25,7 +25,8 @@ public sealed class MatchFoundWindow(LobbyHub lobby)
     public float matchTotal = 1;
     public bool matchMine;
     public bool matchDeclined;
-    public bool matchCasual;
+    /// <summary>"ranked", "casual" or "private": the kind of match found, for its title.</summary>
+    public string matchMode = "ranked";
     public int penaltyShown = -1;
     public double penaltyTickAt;
     Element? boundLayer;
@@ -35,7 +36,7 @@ public sealed class MatchFoundWindow(LobbyHub lobby)
 
     double Now => Home.Realtime();
 
-    public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, bool casual)
+    public void ShowMatchFound(int seats, int accepted, float deadline, float total, bool mine, string mode)
     {
         if (Home.Root is null) return;
         // Nothing may cover the window: the settings go, and so does a skin preview.
@@ -47,7 +48,7 @@ public sealed class MatchFoundWindow(LobbyHub lobby)
         matchDeadline = deadline;
         matchMine = mine;
         matchDeclined = false;
-        matchCasual = casual;
+        matchMode = mode;
         matchAccepted = Math.Clamp(accepted, 0, matchSeats);
         Open = true;
         matchTotal = Math.Max(1, total);
@@ -69,7 +70,7 @@ public sealed class MatchFoundWindow(LobbyHub lobby)
 
     public void RefreshMatchFound()
     {
-        Home.Find<Label>("matchFoundMode").Show(LobbyTexts.LocalizedMatchTitle(matchSeats, matchCasual));
+        Home.Find<Label>("matchFoundMode").Show(LobbyTexts.FoundMatchTitle(matchSeats, matchMode));
         if (Home.Find("matchFoundSeats") is { } marks)
         {
             for (var i = 0; i < marks.ChildCount; i++) marks[i].EnableClass(Accepted, i < matchAccepted);
@@ -124,7 +125,7 @@ public sealed class MatchFoundWindow(LobbyHub lobby)
             return;
         }
         var declined = matchDeclined;
-        ShowMatchFound(matchSeats, matchAccepted, matchDeadline, matchTotal, matchMine, matchCasual);
+        ShowMatchFound(matchSeats, matchAccepted, matchDeadline, matchTotal, matchMine, matchMode);
         matchDeclined = declined;
         RefreshMatchFound();
     }

@@ -113,8 +113,18 @@ public sealed class ModeChoice(Func<AccountClient?> account, Func<PreferenceStor
             "ranked" or "casual" => new GroupMode { kind = mode, players = format },
             _ => null,
         };
-        return wanted is null ? null : GroupRules.Default(wanted, Account?.CanRanked ?? false, MapCount);
+        return wanted is null ? null : GroupRules.Default(wanted, RankedOpen, MapCount);
     }
+
+    /// <summary>Ranked play is open to this player: the server offers it and the player's level has reached it.</summary>
+    public bool RankedOpen => Account is { CanRanked: true } a && !a.TessarTrack.TessarGateClosed("ranked");
+
+    /// <summary>
+    /// The mode an invitation asks for: the home choice's, else the group's own, else the rules' default for
+    /// this player, so that a new player's first party never lands on a mode that is still locked to them.
+    /// </summary>
+    public GroupMode InviteMode() =>
+        HomeGroupMode() ?? Account?.Group?.mode ?? GroupRules.Default(null, RankedOpen, MapCount);
 
     /// <summary>The next open arena from <paramref name="from"/> in the direction of <paramref name="delta"/>,
     /// wrapping round; <paramref name="from"/> itself when no other arena is open.</summary>

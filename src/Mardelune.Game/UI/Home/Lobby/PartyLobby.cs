@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Kit;
+using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
@@ -38,6 +39,12 @@ public sealed partial class PartyLobby(LobbyHub lobby)
     public double groupQueuedAt;
     public double groupOfflineSince = -1;
     public bool groupWasOnline;
+
+    /// <summary>The id of the group the lobby last saw, to notice a group that went away.</summary>
+    string groupSeen = "";
+
+    /// <summary>The group went away under the lobby: the next frame gives a private lobby a room again.</summary>
+    bool roomAfterGone;
     public double queueStartedAt;
     public bool queueCancelling;
 
@@ -197,7 +204,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         DrawModeHeading(mode, mode?.kind switch
         {
             "ranked" => VornText.Get("menu.group.saf8d7e3dd3"),
-            "casual" => LobbyTexts.CasualDescription(lobby.Account!.CanCasual),
+            "casual" => LobbyTexts.CasualDescription(lobby.Account),
             _ => LobbyTexts.PrivateMatchHint(mode, Math.Clamp(mode?.map ?? 0, 0, ModeChoice.MapCount - 1)),
         });
         RefreshGroupCode(mode, group.code ?? "", live);
@@ -228,7 +235,10 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         Home.Find<Label>("groupModeDescription").Show(description);
         var ranked = mode?.kind == "ranked";
         Home.Find("groupModeTier").Hide(!ranked);
-        Home.Find("groupModeSwords").Hide(ranked);
+        var icon = Home.Find<VornIcon>("groupModeSwords");
+        icon.Hide(ranked);
+        // A private room is a game among friends, not a casual search: it has a sign of its own.
+        if (icon is not null) icon.Icon = mode?.kind == "private" ? "friends-painted" : "swords";
     }
 
     public static string RosterNote(string kind, int players) => kind switch

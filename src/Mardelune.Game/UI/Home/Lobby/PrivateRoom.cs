@@ -25,7 +25,7 @@ public sealed partial class PrivateRoom(LobbyHub lobby)
 
     public bool HasLobby => lobbyCode.Length > 0;
 
-    [GeneratedRegex("^[0-9]{6}$")]
+    [GeneratedRegex(@"^[0-9]{6}\z")]
     private static partial Regex CodeFormat();
 
     /// <summary>The code as typed, trimmed and without the spaces people put between digit groups.</summary>

@@ -46,7 +46,8 @@ public sealed class SelectionLine(LobbyHub lobby)
                 var streak = account?.Progress.Streak(Choice.format) ?? 0;
                 return VornText.Get("menu.modes.s281fa904f3", HomeFormat.LocalizedTier(rating), rating, streak);
             default:
-                return VornText.Get(account?.CanCasual == true ? "menu.modes.s70e3109ca0" : "menu.home.s491f763719");
+                return VornText.Get(account is not { Ready: true } ? LobbyTexts.OnlineNeedsConnection
+                    : account.CanCasual ? "menu.modes.s70e3109ca0" : "menu.home.s491f763719");
         }
     }
 }

@@ -127,7 +127,7 @@ public sealed class SoloLobby(LobbyHub lobby)
         "training" => VornText.Get("menu.group.scaa951452f", Choice.withAI
             ? LobbyTexts.LevelName(Choice.difficulty) + VornText.Get("menu.group.s92047d3d78")
             : VornText.Get("menu.group.s524a0be7c8"), LobbyTexts.MapName(arena)),
-        _ => LobbyTexts.CasualDescription(lobby.Account?.CanCasual == true),
+        _ => LobbyTexts.CasualDescription(lobby.Account),
     };
 
     /// <summary>The player alone as a one-member group, for drawing only.</summary>

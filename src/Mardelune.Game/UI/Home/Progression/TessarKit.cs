@@ -43,7 +43,11 @@ public static class TessarKit
 
     /// <summary>The share of the level's XP already earned, as a width; a level without a next step is full.</summary>
     public static Length XpWidth(TessarBootstrapInfo info) =>
-        Length.Percent(info.xpToNext < 1 ? 100 : Math.Clamp((float)info.xpInLevel / info.xpToNext, 0, 1) * 100);
+        Length.Percent(TessarLevelXp.Share(info.xpInLevel, info.xpToNext) * 100);
+
+    /// <summary>"Earned / total XP" of the level the player stands in.</summary>
+    public static string XpLine(TessarBootstrapInfo info) =>
+        VornText.Get("menu.tessar.xp_progress", info.xpInLevel, TessarLevelXp.Total(info.xpInLevel, info.xpToNext));
 
     /// <summary>One relic of the track, open or locked at its level; the empty id is the choice of no relic.</summary>
     public static Button TessarRelicTile(string id, bool open, int level, bool chosen, bool focused)

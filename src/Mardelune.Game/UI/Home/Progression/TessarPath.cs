@@ -6,6 +6,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Platform.Elements.Styles;
+using Mardelune.Services.Account;
 using Mardelune.Services.Account.Tessar;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
@@ -55,6 +56,10 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
     public TessarLadderInfo? tessarPathBuiltFor { get; private set; }
 
     public bool tessarPathRelics { get; private set; }
+
+    // The load state that a body without a lane was built for: a failed load leaves the ladder as it was, so
+    // the error would otherwise never replace the loading line.
+    (bool Loading, string Error)? tessarPathBuiltLoad;
 
     public bool IsOpen => tessarPath is not null;
 
@@ -131,7 +136,8 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
             Picker?.CloseRelicPicker();
             return;
         }
-        if (tessarPath is not null && tessarPathBuiltFor != account.TessarLadder) BuildTessarPathContent();
+        if (tessarPath is not null && (tessarPathBuiltFor != account.TessarLadder
+            || (tessarPathBuiltLoad is { } built && built != LoadState(account)))) BuildTessarPathContent();
         Picker?.RebuildWhenStale();
     }
 
@@ -167,7 +173,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         tessarProfileTotal!.EnableClass(HomeScreenController.Hidden, own is null);
         if (own is null) return;
         tessarProfileFill.Style.Width = XpWidth(own);
-        var xp = VornText.Get("menu.tessar.xp_progress", own.xpInLevel, own.xpToNext);
+        var xp = XpLine(own);
         if (own.maxLevel >= 1 && own.level >= own.maxLevel) xp += " · ★ " + own.stars.ToString(VornText.Culture);
         tessarProfileXp.Text = xp;
         tessarProfileTotal.Text = VornText.Get("menu.tessar.total_xp", own.xp.ToString("N0", VornText.Culture));
@@ -253,6 +259,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         if (tessarPath is not { } view || context.Account is not { } account) return;
         var ladder = account.TessarLadder;
         tessarPathBuiltFor = ladder;
+        tessarPathBuiltLoad = null;
         var info = account.Tessar;
         ReleaseTessarPointers();
         view.Clear();
@@ -267,8 +274,16 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
             body.Add(LanePanel(ladder, info));
             body.Add(RelicsPanel(ladder, info));
         }
-        else body.Add(GLabel("tessar-path-loading", BodyText(account.TessarLadderLoading, account.TessarLadderError)));
+        else
+        {
+            tessarPathBuiltLoad = LoadState(account);
+            body.Add(GLabel("tessar-path-loading", BodyText(account.TessarLadderLoading, account.TessarLadderError)));
+        }
     }
+
+    /// <summary>Whether a ladder load runs and how the last one failed, as the stand-in for the lane shows it.</summary>
+    public static (bool Loading, string Error) LoadState(AccountClient account) =>
+        (account.TessarLadderLoading, account.TessarLadderError ?? "");
 
     /// <summary>What stands in for the lane: the loading line while a load runs or nothing failed, else the error.</summary>
     public static string BodyText(bool loading, string? error) => loading || string.IsNullOrEmpty(error)
@@ -317,7 +332,7 @@ public sealed class TessarPath(HomeContext context) : IHomeFeature
         fill.Style.Width = XpWidth(info);
         bar.Add(fill);
         copy.Add(bar);
-        copy.Add(GLabel("tessar-path-xp", VornText.Get("menu.tessar.xp_progress", info.xpInLevel, info.xpToNext)));
+        copy.Add(GLabel("tessar-path-xp", XpLine(info)));
         summary.Add(copy);
         summary.Add(GBox("tessar-path-summary-rule"));
         if (ladder?.next is { rewardXpLeft: > 0 } goal && goal.rewards?.FirstOrDefault(r => r is not null) is { } reward)

@@ -28,6 +28,9 @@ public sealed class TessarRelicPicker(HomeContext context, Func<Element?> host)
 
     public bool IsOpen => tessarPicker is not null;
 
+    // The load state that a picker without relics was built for, so that a failed load shows its error.
+    (bool Loading, string Error)? tessarPickerBuiltLoad;
+
     /// <summary>Set after a successful choice, so that the rest of the track shows the new relic.</summary>
     public Action? Chosen { get; set; }
 
@@ -67,10 +70,12 @@ public sealed class TessarRelicPicker(HomeContext context, Func<Element?> host)
         tessarPickerBuiltFor = null;
     }
 
-    /// <summary>A new ladder since the last build draws the open picker again.</summary>
+    /// <summary>A new ladder, or a load that ended without one, since the last build draws the open picker again.</summary>
     public void RebuildWhenStale()
     {
-        if (tessarPicker is not null && tessarPickerBuiltFor != context.Account?.TessarLadder) BuildRelicPickerContent();
+        if (tessarPicker is null || context.Account is not { } account) return;
+        if (tessarPickerBuiltFor != account.TessarLadder
+            || (tessarPickerBuiltLoad is { } built && built != TessarPath.LoadState(account))) BuildRelicPickerContent();
     }
 
     /// <summary>New texts: the open picker is drawn again.</summary>
@@ -84,6 +89,7 @@ public sealed class TessarRelicPicker(HomeContext context, Func<Element?> host)
         if (tessarPicker is not { } shade || context.Account is not { } account) return;
         var ladder = account.TessarLadder;
         tessarPickerBuiltFor = ladder;
+        tessarPickerBuiltLoad = null;
         shade.Clear();
         var box = new Element().Also("tessar-picker");
         shade.Add(box);
@@ -98,6 +104,7 @@ public sealed class TessarRelicPicker(HomeContext context, Func<Element?> host)
         box.Add(GLabel("tessar-picker-subtitle", VornText.Get("menu.tessar.relic_pick_subtitle")));
         if (ladder?.relics is null)
         {
+            tessarPickerBuiltLoad = TessarPath.LoadState(account);
             box.Add(GLabel("tessar-path-loading", TessarPath.BodyText(account.TessarLadderLoading, account.TessarLadderError)));
             return;
         }

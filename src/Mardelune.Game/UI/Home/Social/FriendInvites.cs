@@ -1,6 +1,5 @@
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Platform.Elements.Controls;
-using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Account.Social;
 using Mardelune.Services.Localization.Hub;
 
@@ -43,9 +42,7 @@ public sealed class FriendInvites(HomeContext home, LobbyHub lobby)
             home.ShowNotice(reason);
             return;
         }
-        // A training choice has no group mode: the invitation asks for the group's own or the rules' default.
-        var mode = lobby.Choice.HomeGroupMode() ?? account.Group?.mode
-            ?? GroupRules.Default(null, account.CanRanked, Core.Data.Maps.MapCatalog.Maps.Length);
+        var mode = lobby.Choice.InviteMode();
         lobby.Party.GroupCommand(InvitePrefix + uid, done => account.InviteToGroup(uid, mode, done),
             () => home.ShowNotice(VornText.Get("menu.group.sf84a2c7809", friend.nickname)));
     }

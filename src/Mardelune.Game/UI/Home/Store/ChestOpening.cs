@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -177,7 +178,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         RefreshChestCounter(false);
         if (chestHint is not null)
         {
-            chestHint.Text = VornText.Get("chests.open.tap");
+            chestHint.Text = VornText.Get(PointerWords.Key("chests.open.tap"));
             chestHint.Style.Opacity = 0;
             chestHint.Style.Bottom = null;
         }

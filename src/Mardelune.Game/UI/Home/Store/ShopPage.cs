@@ -526,7 +526,9 @@ public sealed partial class ShopPage : IHomeFeature
                     ? "menu.shop.scfcc72fea5" : "menu.shop.sae8472b38f"));
             default:
                 var cosmetic = ShopRules.Cosmetic(offer.category, offer.id);
-                return cosmetic is null ? "" : VornText.ContentOr("cosmetic." + offer.id, "description", cosmetic.description);
+                var text = cosmetic is null ? "" : VornText.ContentOr("cosmetic." + offer.id, "description", cosmetic.description);
+                // Emotes come without a description of their own: say what one is for.
+                return text.Length == 0 && offer.category == "emotion" ? VornText.Get("menu.shop.emote_note") : text;
         }
     }
 

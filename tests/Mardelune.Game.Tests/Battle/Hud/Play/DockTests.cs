@@ -92,6 +92,25 @@ public sealed class DockTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_battle_draws_no_key_hints_since_its_keys_rest()
+    {
+        var simulation = new Sim(3, 0, true);
+        simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
+        simulation.AddPlayer("bot-1", null, true, BotDifficulty.Low);
+        stage.App.RunSimulation(simulation);
+        stage.App.ShowMatch(simulation.State);
+        stage.Me.heroes.Add(new Hero { uid = 50, id = "gar", slot = 0 });
+
+        stage.App.Tutorial.NoteStep(3);
+        stage.App.BuildHud();
+        Assert.Null(stage.Ui.Find(Dock.ReadyName)!.Find("Key hint · Ready"));
+
+        stage.App.Tutorial.NoteStep(0);
+        stage.App.BuildHud();
+        Assert.NotNull(stage.Ui.Find(Dock.ReadyName)!.Find("Key hint · Ready"));
+    }
+
+    [Fact]
     public void A_small_screen_scales_the_dock_but_keeps_the_window_inset()
     {
         var measures = new DockMeasures(800, 100);

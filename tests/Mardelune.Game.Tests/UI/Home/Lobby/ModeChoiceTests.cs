@@ -34,6 +34,20 @@ public sealed class ModeChoiceTests
         Assert.Equal(wantMode, choice.mode);
     }
 
+    [Theory]
+    [InlineData("", "ranked", 8)]
+    [InlineData("{\"level\":3,\"maxLevel\":30,\"open\":{\"ranked\":false}}", "private", 4)]
+    [InlineData("{\"level\":9,\"maxLevel\":30,\"open\":{\"ranked\":true}}", "ranked", 8)]
+    public void A_party_started_from_training_asks_for_a_mode_the_player_may_play(string tessar, string kind, int players)
+    {
+        using var rig = new LobbyRig(tessar: tessar).SignIn();
+        rig.Lobby.Choice.mode = "training";
+
+        var mode = rig.Lobby.Choice.InviteMode();
+
+        Assert.Equal((kind, players), (mode.kind, mode.players));
+    }
+
     [Fact]
     public void A_saved_choice_is_what_the_next_start_loads()
     {

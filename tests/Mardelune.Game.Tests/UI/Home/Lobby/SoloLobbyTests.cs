@@ -97,6 +97,31 @@ public sealed class SoloLobbyTests
     }
 
     [Fact]
+    public void A_room_that_ends_under_its_lobby_is_made_again_unless_the_player_was_put_out_of_it()
+    {
+        using var rig = Opened(new LobbyRig().SignIn(), "private");
+        const string Room = "{\"kind\":\"private\",\"players\":2,\"map\":0,\"bot\":1}";
+        int Creates() => rig.Commands().Count(c => c.Contains("\"group.create\""));
+        void Created()
+        {
+            var id = System.Text.RegularExpressions.Regex.Match(rig.Commands().Last(), "\"id\":\"([^\"]+)\"").Groups[1].Value;
+            rig.Socket!.Push("{\"type\":\"group.ack\",\"id\":\"" + id + "\"}");
+            rig.GroupState(LobbyRig.Group(LobbyRig.MyUid, Room, 2, LobbyRig.Member(LobbyRig.MyUid, "Brannoc")));
+        }
+        Created();
+
+        // The server no longer knows the room: the lobby asks for a new one rather than waiting for its code.
+        rig.Socket!.Push("{\"type\":\"group.state\",\"inGroup\":false}");
+        Assert.True(rig.Until(() => Creates() == 2), "no new room for the lobby");
+        Created();
+
+        rig.Socket.Push("{\"type\":\"group.state\",\"inGroup\":false,\"reason\":\"kicked\"}");
+        rig.Until(() => rig.Account!.Group is null);
+        rig.Frame(3);
+        Assert.Equal(2, Creates());
+    }
+
+    [Fact]
     public void The_solo_seat_is_the_player_with_a_nameless_guest_shown_by_the_default_name()
     {
         using var rig = Opened(new LobbyRig().SignIn(), "casual");
@@ -128,5 +153,16 @@ public sealed class SoloLobbyTests
         Assert.True(rig.Until(() => rig.Commands().Count == 2));
         Assert.Contains("\"group.disband\"", rig.Commands()[1]);
         Assert.True(rig.Lobby.Party.soloLobby);
+
+        // Once the server has disbanded the group, the lobby stays open as the solo lobby of the new choice.
+        var id = rig.Commands()[1].Split("\"id\":\"")[1][..36];
+        rig.Socket!.Push("{\"type\":\"group.ack\",\"id\":\"" + id + "\"}");
+        rig.Socket.Push("{\"type\":\"group.state\",\"inGroup\":false,\"reason\":\"disbanded\"}");
+        Assert.True(rig.Until(() => rig.Account!.Group is null));
+        rig.Frame(2);
+        Assert.True(rig.Lobby.Solo.SoloLobbyShown);
+        Assert.True(rig.Lobby.Party.groupLobbyShown);
+        Assert.Equal("training", rig.Lobby.Choice.mode);
+        Assert.False(rig.Find("groupSoloNote").HasClass("is-hidden"));
     }
 }

@@ -74,9 +74,10 @@ public sealed class TessarPathTests
         Assert.Equal(1, copy.IndexOf(block));
         string Text(string cls) => block.FindAll<Label>(className: cls).Single().Text;
         Assert.Equal(VornText.Get("menu.tessar.friend_level", 3), Text("tessar-profile-title"));
-        Assert.Equal(VornText.Get("menu.tessar.xp_progress", 50, 200), Text("tessar-profile-xp"));
+        // 50 earned and 200 still missing: the level asks for 250 in all.
+        Assert.Equal(VornText.Get("menu.tessar.xp_progress", 50, 250), Text("tessar-profile-xp"));
         Assert.Equal(VornText.Get("menu.tessar.total_xp", 650.ToString("N0", VornText.Culture)), Text("tessar-profile-total"));
-        Assert.Equal(Platform.Elements.Styles.Length.Percent(25),
+        Assert.Equal(Platform.Elements.Styles.Length.Percent(20),
             block.FindAll(className: "tessar-profile-fill").Single().Style.Width);
 
         viewed = new Services.Account.Social.FriendProfileReply { uid = "B2", tessarLevel = 7 };
@@ -121,6 +122,27 @@ public sealed class TessarPathTests
         Assert.True(rig.Lobby.Until(() => !account.TessarLadderLoading));
         rig.Lobby.Frame();
         Assert.Equal(error, rig.Loading.Text);
+    }
+
+    [Fact]
+    public void A_view_and_a_picker_open_while_the_load_fails_replace_the_loading_line_with_the_error()
+    {
+        using var rig = new Rig(_ => new Reply(500, "{\"error\":\"down\"}") { Hold = true });
+        var account = rig.Lobby.Account!;
+        Assert.True(rig.Lobby.Until(() => account.TessarLadderLoading));
+        rig.Path_.ShowTessarPath();
+        rig.Picker.ShowRelicPicker();
+        rig.Lobby.Frame();
+        string[] Shown() =>
+            [.. rig.Lobby.Panel.Root.FindAll<Label>(className: "tessar-path-loading").Select(l => l.Text)];
+        Assert.Equal([VornText.Get("menu.tessar.loading"), VornText.Get("menu.tessar.loading")], Shown());
+
+        rig.Lobby.Server.Release();
+        Assert.True(rig.Lobby.Until(() => !account.TessarLadderLoading));
+        rig.Lobby.Frame();
+        var error = VornText.Error(account.TessarLadderError);
+        Assert.NotEqual(VornText.Get("menu.tessar.loading"), error);
+        Assert.Equal([error, error], Shown());
     }
 
     [Fact]

@@ -126,7 +126,7 @@ public sealed class EventPageTests
         rig.Change(e => e.goal.thresholds.Clear());
         rig.Event.ShowEventRules();
         Assert.Equal(6, rig.Lobby.Messages[^1].Text.Split("\n\n").Length);
-        Assert.Contains("February\u00A021", rig.Lobby.Messages[^1].Text);
+        Assert.Contains("21\u00A0February", rig.Lobby.Messages[^1].Text);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class EventRulesTests : KitFixture
     [Fact]
     public void A_quest_ending_at_midnight_shows_the_day_before_on_one_line()
     {
-        Assert.Equal("February\u00A014", EventTexts.DayBefore("2027-02-15T00:00:00Z"));
+        Assert.Equal("14\u00A0February", EventTexts.DayBefore("2027-02-15T00:00:00Z"));
         Assert.Equal("", EventTexts.DayBefore("never"));
         Assert.Equal("a\u00A0b", EventTexts.Unbroken("a b"));
         Assert.Equal("活\u2060动\u00A0a", EventTexts.Unbroken("活动 a"));

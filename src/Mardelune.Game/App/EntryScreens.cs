@@ -356,8 +356,7 @@ public sealed class EntryScreens(GameApp app)
     {
         var link = app.network;
         var surrender = app.online && app.started && app.state is { } match && match.phase != Match.Ended && !hadResult;
-        app.BattleLink.resumePending = false;
-        app.BattleLink.resumeFromMenu = false;
+        app.BattleLink.ForgetResume();
         app.MarkHome(true);
         app.UseLink(null);
         if (link is null) return;
@@ -375,14 +374,13 @@ public sealed class EntryScreens(GameApp app)
         }
         app.world?.SetActive(!app.home);
         homeBackdrop?.SetActive(app.home);
-        app.HeroDetails.heroPanel = null;
-        app.HeroDetails.heroAbilityTooltip = null;
+        app.HeroDetails.ForgetPanel();
         if (app.ui is { } root)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);
         }
         app.Windows.ForgetWindow();
-        app.TopBar.waveClock = null;
+        app.TopBar.ForgetWaveClock();
     }
 
     void Clear(Platform.Canvas.RectNode child)

@@ -11,7 +11,13 @@ namespace Mardelune.Game.App;
 public sealed class ForegroundHooks(GameApp app)
 {
     /// <summary>A local battle this hook paused when the game went to the background, to resume on return.</summary>
-    public bool trainingAutoPaused;
+    public bool trainingAutoPaused { get; private set; }
+
+    /// <summary>A training paused by the game going to the background.</summary>
+    public void NoteAutoPaused() => trainingAutoPaused = true;
+
+    /// <summary>The pause is the player's own now: going to the foreground does not lift it.</summary>
+    public void ForgetAutoPause() => trainingAutoPaused = false;
 
     public void OnPause(bool paused)
     {
@@ -59,9 +65,8 @@ public sealed class ForegroundHooks(GameApp app)
     /// <summary>The link's clocks restart on return, so the time spent away is not taken for a silent link.</summary>
     public void RearmBattleLink()
     {
-        app.Ping.pingArmedAt = app.Now;
-        app.BattleLink.lastStateAt = app.Now;
-        app.BattleLink.linkSilent = false;
+        app.Ping.ArmAt(app.Now);
+        app.BattleLink.RestartSilenceWatch();
     }
 
     /// <summary>Ends an automatic pause. Only the tutorial battle plays on by itself, and not while its skip

@@ -118,7 +118,7 @@ public class BattleLinkTests
     public void A_transient_refusal_tries_again_two_seconds_later()
     {
         using var rig = InBattle(out _);
-        rig.App.BattleLink.resumePending = true;
+        rig.App.BattleLink.AwaitResume();
         var stop = rig.App.Pump.Handle(FieldJson.Write(new Response { type = "error", error = BattleLink.AccountsDown }));
         Assert.False(stop);
         Assert.False(rig.App.BattleLink.resumePending);

@@ -157,7 +157,7 @@ public class MessagePumpTests
         app.MarkOnline(true);
         app.Pump.Handle(FieldJson.Write(Welcome()));
         app.Pump.Handle(FieldJson.Write(State(1)));
-        app.BattleLink.resumePending = true;
+        app.BattleLink.AwaitResume();
 
         var stop = app.Pump.Handle(OnlineClient.LocalError + " closed");
 

@@ -36,17 +36,17 @@ public sealed class BattleLink(GameApp app)
     const string Ranked = "ranked", Casual = "casual";
 
     // The link watchdog: the last state heard, since when the link is lost, silent or not; a resume under way.
-    public double lastStateAt;
+    public double lastStateAt { get; private set; }
     public double linkLostSince = -1;
-    public bool linkSilent;
-    public bool resumePending;
-    public bool resumeFromMenu;
-
-    // The stored battle record: when and with which token it was last saved.
-    public double sessionSavedAt = -100;
+    public bool linkSilent { get; private set; }
+    public bool resumePending { get; private set; }
+    public bool resumeFromMenu { get; private set; }
 
     /// <summary>When a failed link is next tried again, on the clock of <see cref="GameApp.Now"/>; 0 none.</summary>
     public double nextReconnect { get; private set; }
+
+    // The stored battle record: when and with which token it was last saved.
+    public double sessionSavedAt = -100;
     public string sessionToken = "";
 
     Action<BattleSession.Active>? hook;
@@ -108,6 +108,25 @@ public sealed class BattleLink(GameApp app)
             accessToken = app.account?.AccessToken ?? "",
         }));
     }
+
+    /// <summary>A state arrived on the link: the silence watch starts over.</summary>
+    public void NoteStateHeard() => lastStateAt = Now;
+
+    /// <summary>After a pause the link counts as heard now and not silent, so the pause is not taken for a stall.</summary>
+    public void RestartSilenceWatch()
+    {
+        lastStateAt = Now;
+        linkSilent = false;
+    }
+
+    /// <summary>A resume was asked for on the link and its answer is awaited.</summary>
+    public void AwaitResume() => resumePending = true;
+
+    /// <summary>The awaited resume is off: the link failed before it was answered.</summary>
+    public void StopAwaitingResume() => resumePending = false;
+
+    /// <summary>No resume is awaited, neither of a battle nor of one asked for from the menu.</summary>
+    public void ForgetResume() => resumePending = resumeFromMenu = false;
 
     /// <summary>The link is tried again at this time.</summary>
     public void ScheduleReconnect(double at) => nextReconnect = at;
@@ -247,7 +266,7 @@ public sealed class BattleLink(GameApp app)
         app.UseServer(address);
         // An empty online battle for the welcome to fill.
         ResetOnlineBattle(() => null);
-        app.Matchmaking.cancelPending = false;
+        app.Matchmaking.NoteCancelAnswered();
         app.NoteRankedPlayers(0);
         app.ShowMatch(null);
         app.EnterRoom(stored.RoomCode);
@@ -275,7 +294,7 @@ public sealed class BattleLink(GameApp app)
         app.MarkStarted(false);
         app.MarkOnline(true);
         app.Selection.CancelMove();
-        app.Roster.suppressFieldTap = false;
+        app.Roster.AllowFieldTap();
         app.RangeView.HideRange();
     }
 

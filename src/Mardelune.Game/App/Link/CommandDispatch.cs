@@ -37,7 +37,7 @@ public sealed class CommandDispatch(GameApp app)
     {
         app.Tavern.ClearTavernPending();
         GameAudio.Play(RefusedSound);
-        app.Pills.linkNudgeUntil = app.Now + LinkNudgeSeconds;
+        app.Pills.NudgeLinkUntil(app.Now + LinkNudgeSeconds);
     }
 
     bool ApplyLocally(Command command)

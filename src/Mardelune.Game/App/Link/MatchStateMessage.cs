@@ -26,14 +26,13 @@ public sealed class MatchStateMessage(GameApp app)
 
     void Seat(Response r)
     {
-        app.BattleLink.resumePending = false;
-        app.BattleLink.resumeFromMenu = false;
+        app.BattleLink.ForgetResume();
         if (r.mode.Length > 0) app.NoteBattleMode(r.mode);
         // Another seat is another battle: its emote counters and bubbles start afresh. A resume of the same
         // seat keeps what this wave has already spent.
         if (app.token != r.token) app.Emotes.ResetBattleEmotes();
-        app.Emotes.battleEmoteSlots = ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
-            : [.. Enumerable.Repeat("", EmoteSlots)];
+        app.Emotes.UseEmoteSlots(ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
+            : [.. Enumerable.Repeat("", EmoteSlots)]);
         app.PlayAs(r.playerId);
         app.KeepSeatToken(r.token);
         app.EnterRoom(r.code);

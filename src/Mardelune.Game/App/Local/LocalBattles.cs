@@ -37,10 +37,9 @@ public sealed class LocalBattles(GameApp app)
 
     public void Training()
     {
-        app.BattleLink.resumePending = false;
-        app.BattleLink.resumeFromMenu = false;
-        app.Emotes.battleEmoteSlots = app.account is { } account
-            ? ProfileCatalog.EquippedEmotes(account.Progress) : [.. Enumerable.Repeat("", EmoteSlots)];
+        app.BattleLink.ForgetResume();
+        app.Emotes.UseEmoteSlots(app.account is { } account
+            ? ProfileCatalog.EquippedEmotes(account.Progress) : [.. Enumerable.Repeat("", EmoteSlots)]);
         app.Recording.SaveTrainingProgress(true);
         app.Clock.TimeScale = 1;
         app.CloseModal();

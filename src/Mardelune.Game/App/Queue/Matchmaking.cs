@@ -81,6 +81,16 @@ public sealed class Matchmaking(GameApp app)
 
     public void ForgetQueue() => queuedFormat = 0;
 
+    /// <summary>The server answered the queue's cancel, or the link that carried it is gone.</summary>
+    public void NoteCancelAnswered() => cancelPending = false;
+
+    /// <summary>The queue's heartbeat arrived now.</summary>
+    public void NoteQueueHeard()
+    {
+        queueHeardAt = app.Now;
+        queueHeard = true;
+    }
+
     public void QueueCasual(int players) => QueueMatch(players, "", Casual);
 
     public void QueueMatch(int players, string searchId, string kind)

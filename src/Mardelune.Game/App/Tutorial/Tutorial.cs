@@ -71,16 +71,15 @@ public sealed class Tutorial(GameApp app)
     public void StartTutorial(bool fromEntry)
     {
         app.Players.ResetPlayersPanel();
-        app.Emotes.battleEmoteSlots = TutorialEmotes(app.account?.Progress);
+        app.Emotes.UseEmoteSlots(TutorialEmotes(app.account?.Progress));
         LeaveEarlierBattle();
         var simulation = CreateSimulation();
         app.RunSimulation(simulation);
         app.ShowMatch(simulation.State);
         app.Arena.ResetWorld();
-        app.BattleCamera.cameraTopDown = false;
+        app.BattleCamera.UseInclinedView();
         app.Presentation.ApplyPresentation();
-        app.Alliances.alliancesCollapsed = false;
-        app.Alliances.alliancePage = 0;
+        app.Alliances.ExpandAtFirstPage();
         app.HudRefresh.ForceRebuild();
         tutorialCells = TutorialScript.Cells(simulation.Map);
         RememberAccount(fromEntry);

@@ -22,7 +22,7 @@ public sealed class HudWindowsTests : IDisposable
         app.Windows.NoteTavernOpen();
         app.Selection.Select(4);
         app.Selection.ShowAllianceTip("wolves", app.allianceTipCard);
-        (app.Tavern.guildTip, app.Tavern.guildTipBadge) = ("class:2", "Guild badge 2");
+        app.Tavern.ShowGuildTip("Guild badge 2", "class:2");
 
         var second = app.Modal("Tavern", "Three heroes on offer");
 

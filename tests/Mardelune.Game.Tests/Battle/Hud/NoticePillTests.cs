@@ -153,7 +153,7 @@ public sealed class NoticePillTests : IDisposable
         Assert.Equal(status.Y - 56, toast.Y, 2);
         Assert.Equal(800 - status.Width / 2, status.X, 2);
 
-        app.Pills.linkNudgeUntil = stage.Engine.Time.UnscaledTime + 0.3;
+        app.Pills.NudgeLinkUntil(stage.Engine.Time.UnscaledTime + 0.3);
         Pills.UpdateBattleNotices();
         var shaken = kit.UiBox(Pills.noticeStatusPill!).X - (800 - status.Width / 2);
         Assert.InRange(MathF.Abs(shaken), 0, 3.5f + 0.01f);

@@ -83,7 +83,7 @@ public sealed class ReactionsTests
         audio.PlayResultSound(won: true, draw: false);
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault("victory"));
 
-        audio.resultSoundPlayed = false;
+        audio.RearmResultSound();
         audio.PlayResultSound(won: false, draw: true);
         Assert.Equal(0, GameAudio.Played.GetValueOrDefault("defeat"));
     }

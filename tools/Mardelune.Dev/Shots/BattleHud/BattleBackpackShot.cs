@@ -54,7 +54,7 @@ public sealed class BattleEmotesShot : BattlePlayShot
 
     protected override void Dress(GameApp app)
     {
-        app.Emotes.battleEmoteSlots = Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null);
+        app.Emotes.UseEmoteSlots(Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null));
         app.Emotes.ShowBattleEmote("bot", app.Emotes.battleEmoteSlots[0]);
         app.Emotes.ShowBattleEmote(GameApp.OwnLocalPlayer, app.Emotes.battleEmoteSlots[0]);
         app.Emotes.UpdateBattleEmotes();

@@ -37,7 +37,12 @@ public sealed partial class Backpack(GameApp app)
     static readonly SKColor ModalShade = HudPalette.Rgba(0.016f, 0.039f, 0.086f, 0.78f);
 
     // The window and its details panel, the rows' scroll positions and the selection; they survive a rebuild.
-    public RectNode? backpackWindow, backpackDetails;
+    public RectNode? backpackWindow;
+
+    public RectNode? backpackDetails { get; private set; }
+
+    /// <summary>The item details shown over the backpack, or none.</summary>
+    public void ShowDetails(RectNode? details) => backpackDetails = details;
     public float backpackHeroScroll, backpackItemScroll;
     public int backpackSelectedHero = -1, backpackSelectedIndex = -1, backpackSelectedOrder = -1;
     public string? backpackSelectedItem;
@@ -51,7 +56,7 @@ public sealed partial class Backpack(GameApp app)
     public void OpenBackpack()
     {
         if (app.ViewedPlayer is not { } player || app.ui is not { } root) return;
-        if (!app.IsSpectating) app.Loot.lootUnread = false;
+        if (!app.IsSpectating) app.Loot.MarkRead();
         if (!app.backpackOpen)
         {
             app.CloseModal();

@@ -21,7 +21,9 @@ public sealed class Inventory(GameApp app)
     const int ListColumns = 6;
 
     // The chosen hero of the window's list, and the list's page.
-    public int inventoryChoiceIndex = -1;
+    public int inventoryChoiceIndex { get; private set; } = -1;
+
+    public void ForgetChoice() => inventoryChoiceIndex = -1;
     public int inventoryChoicePage;
 
     HudKit Hud => app.Hud;

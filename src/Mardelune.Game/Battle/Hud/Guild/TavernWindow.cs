@@ -51,7 +51,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         // A badge tip that was open stays open across the rebuild; its view belongs to the alliance tips.
         if (tip.guildTipBadge.Length > 0 && tavern.guildBadges.ContainsKey(tip.guildTipBadge))
         {
-            (tavern.guildTip, tavern.guildTipBadge) = tip;
+            tavern.ShowGuildTip(tip.guildTipBadge, tip.guildTip);
             app.AllianceTip.BuildAllianceTip(p);
         }
     }

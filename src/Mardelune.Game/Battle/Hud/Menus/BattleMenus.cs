@@ -154,7 +154,7 @@ public sealed class BattleMenus(GameApp app)
     public void ToggleTrainingPause()
     {
         if (!LocalBattleShown || Ended) return;
-        app.Foreground.trainingAutoPaused = false;
+        app.Foreground.ForgetAutoPause();
         app.simulation!.SetPaused(!app.simulation.Paused);
         app.Steps.ResetClock();
         UpdateTrainingClock();

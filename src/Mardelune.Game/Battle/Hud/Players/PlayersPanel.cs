@@ -336,7 +336,7 @@ public sealed class PlayersPanel(GameApp app)
         if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
         app.Selection.HoldBackpackPointer(false);
         app.CloseModal();
-        app.Placement.hoveredSlot = -1;
+        app.Placement.HoverSlot(-1);
         app.Selection.HideRange();
         app.ViewPlayer(id == app.playerId ? "" : id);
         app.Loot.ResetLootPresentation();

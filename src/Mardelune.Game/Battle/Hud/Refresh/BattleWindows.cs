@@ -85,15 +85,15 @@ public sealed class BattleWindows(GameApp app)
     {
         app.DamageTable.ReleaseDamageView();
         app.Settlement.BlockBattleHud(false);
-        app.DamageTable.damageFromResult = resultOpen = backpackOpen = false;
+        app.DamageTable.ForgetResultOrigin();
+        resultOpen = backpackOpen = false;
         settingsOpen = false;
         app.Settings.HideBattleSettings();
-        app.Inventory.inventoryChoiceIndex = -1;
+        app.Inventory.ForgetChoice();
         damageOpen = false;
         app.Selection.CloseCodex();
         app.Selection.HoldBookPointer(false);
-        app.HeroBook.bookMatchStatus = app.HeroBook.bookMatchPhase = app.HeroBook.bookMatchNotice = null;
-        app.HeroBook.bookMatchDot = null;
+        app.HeroBook.ForgetMatchLine();
         opponentsOpen = exitOpen = false;
         app.HeroDetails.DestroyPanel();
         DestroyWindow();

@@ -47,7 +47,7 @@ public sealed partial class AllianceTip
         if (p is null || content is null || !anchors.TryGetValue(key, out var anchor) || anchor.IsDestroyed
             || (app.allianceTipCard && !guild && app.HeroDetails.heroPanel is null))
         {
-            app.Tavern.guildTipBadge = app.Tavern.guildTip = "";
+            app.Tavern.HideGuildTip();
             app.Selection.HideAllianceTip();
             return;
         }

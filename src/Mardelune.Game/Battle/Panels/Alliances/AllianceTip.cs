@@ -36,8 +36,7 @@ public sealed partial class AllianceTip(GameApp app)
         }
         if (card)
         {
-            app.HeroDetails.heroAbilityView = -1;
-            app.HeroDetails.heroBuffView = "";
+            app.HeroDetails.CloseViews();
             app.Selection.ShowAllianceTip(id, true);
             if (app.selected >= 0)
             {
@@ -55,7 +54,7 @@ public sealed partial class AllianceTip(GameApp app)
 
     public void CloseAllianceTip()
     {
-        app.Tavern.guildTipBadge = app.Tavern.guildTip = "";
+        app.Tavern.HideGuildTip();
         app.Selection.HideAllianceTip();
         destroyerTipText = null;
         if (allianceTipView is { } view)

@@ -47,8 +47,22 @@ public sealed partial class HeroBook
     public readonly HashSet<int> bookItemQualities = [];
     public string? bookItem;
     public float bookItemScroll = 1, bookItemInfoScroll = 1;
-    public VornCanvasText? bookMatchStatus, bookMatchPhase, bookMatchNotice, bookDestroyerNow;
-    public HeroCardSurface? bookMatchDot;
+    public VornCanvasText? bookMatchStatus { get; private set; }
+
+    public VornCanvasText? bookMatchPhase { get; private set; }
+
+    public VornCanvasText? bookMatchNotice { get; private set; }
+
+    public VornCanvasText? bookDestroyerNow;
+
+    public HeroCardSurface? bookMatchDot { get; private set; }
+
+    /// <summary>The match line of the book is gone with its window.</summary>
+    public void ForgetMatchLine()
+    {
+        bookMatchStatus = bookMatchPhase = bookMatchNotice = null;
+        bookMatchDot = null;
+    }
 
     public HeroBook(GameApp app)
     {

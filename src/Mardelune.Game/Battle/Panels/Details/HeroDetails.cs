@@ -46,7 +46,18 @@ public sealed partial class HeroDetails
     static readonly CanvasRect PortraitCrop = new(0.08f, 0.08f, 0.84f, 0.84f);
 
     // The panel and its open tooltip, the item text shown, the open skill or bonus view, and the mark tiles.
-    public RectNode? heroPanel, heroAbilityTooltip;
+    public RectNode? heroPanel { get; private set; }
+
+    public RectNode? heroAbilityTooltip { get; private set; }
+
+    /// <summary>The tooltip a tooltip builder made for the panel.</summary>
+    public void ShowTooltip(RectNode tip) => heroAbilityTooltip = tip;
+
+    /// <summary>The panel and its tooltip are gone with the canvas they were on.</summary>
+    public void ForgetPanel() => heroPanel = heroAbilityTooltip = null;
+
+    /// <summary>The skill and bonus views start closed at the next build of the panel.</summary>
+    public void CloseViews() => (heroAbilityView, heroBuffView) = (-1, "");
     public bool heroItemDescription;
     public int heroAbilityView = -1;
     public string heroBuffView = "";

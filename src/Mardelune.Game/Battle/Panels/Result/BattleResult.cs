@@ -39,7 +39,7 @@ public sealed partial class BattleResult(GameApp app)
     {
         if (app.state is not { } match || app.Me is not { } me) return;
         var settlement = app.Settlement;
-        if (match.phase == Match.Ended) app.Settlement.finalResultAcknowledged = false;
+        if (match.phase == Match.Ended) app.Settlement.ExpectFinalResult();
         var watchable = settlement.CanContinueWatching;
         var result = app.battleResult;
         var ranked = result?.mode == "ranked";

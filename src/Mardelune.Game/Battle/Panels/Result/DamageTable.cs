@@ -27,7 +27,10 @@ public sealed partial class DamageTable(GameApp app)
     static readonly CanvasRect FaceCrop = new(0.12f, 0.3f, 0.76f, 0.62f);
 
     /// <summary>The table was opened from the result window, which it returns to when closed.</summary>
-    public bool damageFromResult;
+    public bool damageFromResult { get; private set; }
+
+    /// <summary>The table is no longer the one opened from the result window.</summary>
+    public void ForgetResultOrigin() => damageFromResult = false;
 
     // What the table shows; kept while it is closed and opened again within a match.
     public bool damageWholeMatch, damageSortPosition, damageSortAscending;

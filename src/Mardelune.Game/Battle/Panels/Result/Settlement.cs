@@ -19,7 +19,12 @@ public sealed class Settlement(GameApp app)
     public const float SettlementGrace = 5;
 
     // What the player acknowledged: the final result, and the own elimination.
-    public bool finalResultAcknowledged, eliminationAcknowledged;
+    public bool finalResultAcknowledged { get; private set; }
+
+    public bool eliminationAcknowledged;
+
+    /// <summary>The final result of an ended match waits to be seen again.</summary>
+    public void ExpectFinalResult() => finalResultAcknowledged = false;
 
     // The per-match state of the result window.
     public bool finalResultShown, resultShownForSettled;
@@ -135,7 +140,7 @@ public sealed class Settlement(GameApp app)
     /// </summary>
     public void ResetBattleResults()
     {
-        app.BattleAudio.resultSoundPlayed = false;
+        app.BattleAudio.RearmResultSound();
         app.Windows.NoteResultShown(false);
         finalResultShown = resultShownForSettled = false;
         finalResultAcknowledged = eliminationAcknowledged = false;

@@ -61,7 +61,7 @@ public sealed class LootFlightTests : IDisposable
         Assert.InRange(alphas.Max(), 240, 243);
 
         Fly(Vector2.Zero);
-        stage.App.Loot.lootUnread = true;
+        stage.App.Loot.NoteUnread();
         stage.App.Loot.ResetLootPresentation();
         Assert.Empty(stage.App.Loot.lootFlights);
         Assert.False(stage.App.Loot.lootUnread);

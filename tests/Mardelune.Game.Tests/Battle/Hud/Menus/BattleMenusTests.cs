@@ -63,7 +63,7 @@ public sealed class BattleMenusTests : IDisposable
     public void Pausing_a_training_stops_time_reads_paused_and_ends_an_automatic_pause()
     {
         App.state!.phase = Match.Combat;
-        App.Foreground.trainingAutoPaused = true;
+        App.Foreground.NoteAutoPaused();
         App.Steps.Carry(0.3f);
 
         Menus.ToggleTrainingPause();

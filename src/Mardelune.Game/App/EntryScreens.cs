@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Link;
@@ -322,6 +323,13 @@ public sealed class EntryScreens(GameApp app)
         BuildStartScreen();
     }
 
+    /// <summary>
+    /// A battle's meshes, pictures and sounds are large arrays, and the collector leaves the holes they leave on
+    /// their heap as they are: match after match the process grew by them. The next full collection compacts it.
+    /// </summary>
+    static void CompactWhatTheBattleLeft() =>
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+
     /// <summary>Leaves the current battle, online, training or tutorial, and shows the start screen.</summary>
     public void ReturnHome()
     {
@@ -341,6 +349,7 @@ public sealed class EntryScreens(GameApp app)
         app.RunSimulation(null);
         app.ShowMatch(null);
         app.MarkStarted(false);
+        CompactWhatTheBattleLeft();
         app.MarkOnline(false);
         app.Overlay.ForgetFirstHeroPlaced();
         app.NoteRankedPlayers(0);

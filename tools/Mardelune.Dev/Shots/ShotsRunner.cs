@@ -1,49 +1,113 @@
+using Mardelune.Dev.Shots.Parallel;
 using SkiaSharp;
 
 namespace Mardelune.Dev.Shots;
 
 /// <summary>
-/// "./dev shots DIR [--locale L] [--phone] [FILTER]": renders every matching scene to DIR/name[.locale][.phone].png.
+/// "./dev shots DIR [--locale L] [--phone] [FILTER]": renders every matching scene to DIR/name[.locale][.phone].png,
+/// in several processes side by side, and skips a shot whose inputs are unchanged since it was rendered.
 /// </summary>
 public static class ShotsRunner
 {
-    public const string Usage = "shots DIR [--locale L] [--phone] [--size WxH] [FILTER]  render named screens to PNG";
+    public const string Usage =
+        "shots DIR [--locale L] [--phone] [--size WxH] [--jobs N] [--force] [FILTER]  render named screens to PNG";
+
+    /// <summary>Processes side by side unless --jobs says otherwise: one a core, at most eight.</summary>
+    static readonly int DefaultJobs = Math.Clamp(Environment.ProcessorCount, 1, 8);
 
     public static int Run(string[] args)
     {
-        if (!TryParse(args, out var folder, out var options, out var filter, out var error))
+        if (!TryParse(args, out var run, out var error))
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine("usage: ./dev " + Usage);
             return 2;
         }
+        var (folder, options, filter) = (run.Folder, run.Options, run.Filter);
+        if (run.Worker) return ShotWorker.Serve(ByName(Scenes()),
+            scene => Write(scene, PicturePath(folder, scene, options), options));
         // A filter that names one scene exactly takes only that one; otherwise every scene whose name holds it.
-        var scenes = Scenes().Where(s => s.Name == filter).ToList();
-        if (scenes.Count == 0) scenes = Scenes().Where(s => s.Name.Contains(filter, StringComparison.Ordinal)).ToList();
+        var scenes = ByName(Scenes()).Values.Where(s => s.Name == filter).ToList();
+        if (scenes.Count == 0)
+            scenes = ByName(Scenes()).Values.Where(s => s.Name.Contains(filter, StringComparison.Ordinal)).ToList();
         if (scenes.Count == 0)
         {
             Console.Error.WriteLine("no scene matches \"" + filter + "\"; there are: " + string.Join(", ", Scenes().Select(s => s.Name)));
             return 1;
         }
         Directory.CreateDirectory(folder);
+        var inputs = ShotInputs.For(folder, AppContext.BaseDirectory);
+        var keys = scenes.ToDictionary(s => s.Name, s => inputs.Key(s.Name, options), StringComparer.Ordinal);
+        var pending = run.Force ? scenes
+            : scenes.Where(s => !inputs.UpToDate(PicturePath(folder, s, options), keys[s.Name])).ToList();
+        if (pending.Count < scenes.Count)
+            Console.WriteLine($"{scenes.Count - pending.Count} of {scenes.Count} shots up to date in {folder}");
         var failed = 0;
-        foreach (var scene in scenes)
+        void Finished(IShotScene scene, bool ok)
         {
-            var suffix = (options.Locale.Length > 0 ? "." + options.Locale : "") + (options.Phone ? ".phone" : "")
-                + (SizeChosen(options) ? $".{options.Width}x{options.Height}" : "");
-            var path = Path.Combine(folder, scene.Name + suffix + ".png");
-            try
+            var path = PicturePath(folder, scene, options);
+            if (ok)
             {
-                File.WriteAllBytes(path, Render(scene, options));
+                inputs.Record(path, keys[scene.Name]);
                 Console.WriteLine($"{path}  {options.Width}x{options.Height}");
             }
-            catch (Exception ex)
+            else
             {
+                inputs.Forget(path);
                 failed++;
-                Console.Error.WriteLine($"{scene.Name}: {ex}");
             }
         }
+        if (run.Jobs <= 1 || pending.Count <= 1)
+        {
+            foreach (var scene in pending) Finished(scene, Write(scene, PicturePath(folder, scene, options), options));
+        }
+        else
+        {
+            var byName = pending.ToDictionary(s => s.Name, StringComparer.Ordinal);
+            new ShotWorkerPool(WorkerArguments(folder, options))
+                .Run([.. byName.Keys], run.Jobs, (name, ok) => Finished(byName[name], ok));
+        }
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>The scenes by name in name order; of two with one name, which would write one file, the later.</summary>
+    static SortedDictionary<string, IShotScene> ByName(IEnumerable<IShotScene> scenes)
+    {
+        var byName = new SortedDictionary<string, IShotScene>(StringComparer.Ordinal);
+        foreach (var s in scenes) byName[s.Name] = s;
+        return byName;
+    }
+
+    static string PicturePath(string folder, IShotScene scene, ShotOptions options)
+    {
+        var suffix = (options.Locale.Length > 0 ? "." + options.Locale : "") + (options.Phone ? ".phone" : "")
+            + (SizeChosen(options) ? $".{options.Width}x{options.Height}" : "");
+        return Path.Combine(folder, scene.Name + suffix + ".png");
+    }
+
+    /// <summary>Renders one scene into its file; a failure is told on the error stream and answered false.</summary>
+    static bool Write(IShotScene scene, string path, ShotOptions options)
+    {
+        try
+        {
+            File.WriteAllBytes(path, Render(scene, options));
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"{scene.Name}: {ex}");
+            return false;
+        }
+    }
+
+    /// <summary>The arguments a shot process needs to render as this run does.</summary>
+    static List<string> WorkerArguments(string folder, ShotOptions options)
+    {
+        var args = new List<string> { folder };
+        if (options.Locale.Length > 0) args.AddRange(["--locale", options.Locale]);
+        if (options.Phone) args.Add("--phone");
+        if (SizeChosen(options)) args.AddRange(["--size", $"{options.Width}x{options.Height}"]);
+        return args;
     }
 
     public static byte[] Render(IShotScene scene, ShotOptions options)
@@ -65,19 +129,26 @@ public static class ShotsRunner
             && t.GetConstructor(Type.EmptyTypes) is not null)
         .Select(t => (T)Activator.CreateInstance(t)!);
 
-    static bool TryParse(string[] args, out string folder, out ShotOptions options, out string filter, out string error)
+    sealed record ShotRun(string Folder, ShotOptions Options, string Filter, int Jobs, bool Force, bool Worker);
+
+    static bool TryParse(string[] args, out ShotRun run, out string error)
     {
-        folder = "";
-        filter = "";
+        var folder = "";
+        var filter = "";
         error = "";
         var locale = "";
         var phone = false;
+        var force = false;
+        var worker = false;
+        var jobs = DefaultJobs;
         (int W, int H)? size = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--phone": phone = true; break;
+                case "--force": force = true; break;
+                case ShotProtocol.WorkerSwitch: worker = true; break;
                 case "--locale" when i + 1 < args.Length: locale = args[++i]; break;
                 case "--locale": error = "--locale needs a locale code, e.g. --locale ru"; break;
                 case "--size" when i + 1 < args.Length && ParseSize(args[i + 1]) is { } parsed:
@@ -85,14 +156,20 @@ public static class ShotsRunner
                     i++;
                     break;
                 case "--size": error = "--size needs a width and height, e.g. --size 1920x1080"; break;
+                case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n is >= 1 and <= 64:
+                    jobs = n;
+                    i++;
+                    break;
+                case "--jobs": error = "--jobs needs a number of processes from 1 to 64, e.g. --jobs 4"; break;
                 case var a when a.StartsWith("--", StringComparison.Ordinal): error = "unknown switch " + a; break;
                 case var a when folder.Length == 0: folder = a; break;
                 case var a: filter = a; break;
             }
         }
         if (error.Length == 0 && folder.Length == 0) error = "shots needs a folder to write to";
-        options = phone ? ShotOptions.PhoneScreen(locale) : ShotOptions.Desktop(locale);
+        var options = phone ? ShotOptions.PhoneScreen(locale) : ShotOptions.Desktop(locale);
         if (size is { } chosen) options = options with { Width = chosen.W, Height = chosen.H };
+        run = new ShotRun(folder, options, filter, jobs, force, worker);
         return error.Length == 0;
     }
 

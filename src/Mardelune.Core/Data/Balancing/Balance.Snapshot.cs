@@ -12,6 +12,7 @@ public static partial class Balance
         public readonly HeroDef[] heroes;
         public readonly string version;
         public readonly string rulesKey;
+        Dictionary<string, HeroDef>? byId;
 
         public Snapshot(BalanceDocument data, HeroDef[] heroes, string version, string rulesKey)
         {
@@ -19,6 +20,24 @@ public static partial class Balance
             this.heroes = heroes;
             this.version = version;
             this.rulesKey = rulesKey;
+        }
+
+        /// <summary>The first hero definition with this id, or null.</summary>
+        /// <remarks>Every attack and bot evaluation looks heroes up, so the ids are indexed once; a definition
+        /// renamed after that is still found by the scan.</remarks>
+        public HeroDef? Hero(string id)
+        {
+            var index = byId ??= IndexById(heroes);
+            if (index.TryGetValue(id, out var def) && def.id == id) return def;
+            foreach (var h in heroes) if (h.id == id) return h;
+            return null;
+        }
+
+        static Dictionary<string, HeroDef> IndexById(HeroDef[] heroes)
+        {
+            var index = new Dictionary<string, HeroDef>(heroes.Length, StringComparer.Ordinal);
+            foreach (var h in heroes) if (h.id is not null) index.TryAdd(h.id, h);
+            return index;
         }
 
         /// <summary>Validates the document (argument error on failure) and builds its snapshot.</summary>

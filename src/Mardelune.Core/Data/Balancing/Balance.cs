@@ -25,6 +25,8 @@ public static partial class Balance
 
     public static HeroDef[] Heroes => Active?.heroes ?? [];
 
+    public static HeroDef? Hero(string id) => Active?.Hero(id);
+
     public static string Version => Active?.version ?? "";
 
     public static string RulesKey => Active?.rulesKey ?? "";

@@ -19,6 +19,8 @@ public class MapDef
     public float length;
     int[]? roadRanking;
     int[]? placementOrder;
+    float[]? segments;
+    Vec[]? segmentsOf;
 
     public MapDef(string id, string name, Vec[] path, Vec[] slots, int width, int height, Vec[]? obstacles,
         bool freePlacement)
@@ -52,13 +54,26 @@ public class MapDef
     /// <summary>The point at a distance along the road, clamped to its two ends.</summary>
     public Vec At(float distance)
     {
+        var segments = Segments();
         for (var k = 0; ; k++)
         {
             if (k + 1 >= path.Length) return path[^1];
-            var s = Vec.Distance(path[k], path[k + 1]);
+            var s = segments[k];
             if (distance <= s) return path[k] + (path[k + 1] - path[k]) * (Math.Max(0, distance) / s);
             distance -= s;
         }
+    }
+
+    /// <summary>The length of each road segment, measured once: every walking enemy asks for its position
+    /// every step. Measured again when the road is replaced.</summary>
+    float[] Segments()
+    {
+        if (segments is { } known && ReferenceEquals(segmentsOf, path)) return known;
+        var road = path;
+        var lengths = new float[Math.Max(0, road.Length - 1)];
+        for (var k = 0; k < lengths.Length; k++) lengths[k] = Vec.Distance(road[k], road[k + 1]);
+        (segments, segmentsOf) = (lengths, road);
+        return lengths;
     }
 
     /// <summary>Slot indices by closeness to the road: road samples within 2 cells, then 3, then index.</summary>

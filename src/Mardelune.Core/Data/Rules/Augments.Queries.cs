@@ -37,7 +37,12 @@ public static partial class Augments
 
     public static bool Has(Player p, string kind) => Count(p, kind) > 0;
 
-    public static int Count(Player p, string kind) => p.augments.Count(pick => Get(pick.id)?.kind == kind);
+    public static int Count(Player p, string kind)
+    {
+        var n = 0;
+        foreach (var pick in p.augments) if (Get(pick.id)?.kind == kind) n++;
+        return n;
+    }
 
     /// <summary>The power of the picks of this kind made for this parameter (a class or race id).</summary>
     public static float SumFor(Player p, string kind, string? param)

@@ -49,7 +49,7 @@ public static class Catalog
 
     public static HeroDef[] Heroes => Balance.Heroes;
 
-    public static HeroDef? Hero(string? id) => id is null ? null : ById.First(Heroes, id, static h => h.id);
+    public static HeroDef? Hero(string? id) => id is null ? null : Balance.Hero(id);
 
     public static MapDef[] Maps => MapCatalog.Maps;
 

@@ -17,8 +17,12 @@ public static partial class HeroBonuses
         if (h.bench || Items.Get(item) is not { } def) return 0;
         var reach = def.radiusCells * GridMaps.CellSize;
         var at = map.slots[h.slot];
-        return p.heroes.Count(o => !o.bench && o.item == item && (includeSelf || o != h)
-            && Vec.Distance(map.slots[o.slot], at) <= reach);
+        var n = 0;
+        foreach (var o in p.heroes)
+        {
+            if (!o.bench && o.item == item && (includeSelf || o != h) && Vec.Distance(map.slots[o.slot], at) <= reach) n++;
+        }
+        return n;
     }
 
     public static float ItemDamage(Hero h) =>

@@ -8,12 +8,21 @@ public static partial class Marks
     /// <summary>Distinct hero ids of the class among the player's field heroes.</summary>
     public static int ClassCount(Player p, int cls)
     {
-        var ids = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var h in p.heroes)
+        var heroes = p.heroes;
+        var n = 0;
+        for (var i = 0; i < heroes.Count; i++)
         {
-            if (!h.bench && Catalog.Hero(h.id)?.classIndex == cls) ids.Add(h.id);
+            if (InClass(heroes[i], cls) && !SeenBefore(heroes, i, cls)) n++;
         }
-        return ids.Count;
+        return n;
+    }
+
+    static bool InClass(Hero h, int cls) => !h.bench && Catalog.Hero(h.id)?.classIndex == cls;
+
+    static bool SeenBefore(List<Hero> heroes, int i, int cls)
+    {
+        for (var k = 0; k < i; k++) if (heroes[k].id == heroes[i].id && InClass(heroes[k], cls)) return true;
+        return false;
     }
 
     /// <summary>The reached step of a class, −1 for none or a bad index.</summary>
@@ -32,9 +41,17 @@ public static partial class Marks
         return step;
     }
 
-    public static bool OnField(Player p, string? id) => p.heroes.Exists(h => !h.bench && h.id == id);
+    public static bool OnField(Player p, string? id)
+    {
+        foreach (var h in p.heroes) if (!h.bench && h.id == id) return true;
+        return false;
+    }
 
-    public static bool Owned(Player p, string? id) => p.heroes.Exists(h => h.id == id);
+    public static bool Owned(Player p, string? id)
+    {
+        foreach (var h in p.heroes) if (h.id == id) return true;
+        return false;
+    }
 
     /// <summary>The hero's own class when it is on the field with this bonus type and a reached step.</summary>
     public static ClassConfig? OwnClass(Player p, Hero h, string type, out int step)
@@ -62,7 +79,16 @@ public static partial class Marks
     }
 
     /// <summary>Extra gold per boss kill from every reached hunters class.</summary>
-    public static int BossGold(Player p) => ReachedOf(p, "hunters").Sum(r => Augments.Round(r.cls.extra![r.step]));
+    public static int BossGold(Player p)
+    {
+        var gold = 0;
+        var classes = Classes;
+        for (var i = 0; i < classes.Length; i++)
+        {
+            if (Reached(p, classes, i, "hunters") is var s and >= 0) gold += Augments.Round(classes[i].extra![s]);
+        }
+        return gold;
+    }
 
     public static bool Controlled(Enemy e, float time) =>
         (time < e.slowUntil && e.slowPower > 0) || time < e.stoppedUntil || time < e.heldUntil;
@@ -71,16 +97,22 @@ public static partial class Marks
     {
         if (!Controlled(e, time)) return 0;
         var sum = 0f;
-        foreach (var (cls, step) in ReachedOf(p, "tessars")) sum += cls.extra![step];
+        var classes = Classes;
+        for (var i = 0; i < classes.Length; i++)
+        {
+            if (Reached(p, classes, i, "tessars") is var s and >= 0) sum += classes[i].extra![s];
+        }
         return sum;
     }
 
     /// <summary>The factor on the slows and stops of the player's heroes: 1.3 at the last tessars step.</summary>
     public static float ControlDuration(Player p)
     {
-        foreach (var (cls, step) in ReachedOf(p, "tessars"))
+        var classes = Classes;
+        for (var i = 0; i < classes.Length; i++)
         {
-            if (cls.thresholds is { Length: > 0 } t && step == t.Length - 1) return TessarsControlDuration;
+            var step = Reached(p, classes, i, "tessars");
+            if (step >= 0 && classes[i].thresholds is { Length: > 0 } t && step == t.Length - 1) return TessarsControlDuration;
         }
         return 1;
     }
@@ -110,14 +142,8 @@ public static partial class Marks
         return sum;
     }
 
-    static IEnumerable<(ClassConfig cls, int step)> ReachedOf(Player p, string type)
-    {
-        var classes = Classes;
-        for (var i = 0; i < classes.Length; i++)
-        {
-            if (classes[i].bonusType != type) continue;
-            var s = Step(p, i);
-            if (s >= 0) yield return (classes[i], s);
-        }
-    }
+    /// <summary>The reached step of class i when it has this bonus type, else −1. Loops, not an iterator:
+    /// hits ask for it on every landing.</summary>
+    static int Reached(Player p, ClassConfig[] classes, int i, string type) =>
+        classes[i].bonusType == type ? Step(p, i) : -1;
 }

@@ -11,8 +11,18 @@ public static partial class Marks
         var pairs = Pairs;
         if (pair < 0 || pair >= pairs.Length) return false;
         var heroes = pairs[pair].heroes ?? [];
-        if (heroes.Length == 0 || heroes.All(id => OnField(p, id))) return true;
-        return heroes.Any(id => OnField(p, id)) && Augments.Has(p, "partner") && heroes.All(id => Owned(p, id));
+        var all = true;
+        var any = false;
+        foreach (var id in heroes)
+        {
+            var on = OnField(p, id);
+            all &= on;
+            any |= on;
+        }
+        if (all) return true;
+        if (!any || !Augments.Has(p, "partner")) return false;
+        foreach (var id in heroes) if (!Owned(p, id)) return false;
+        return true;
     }
 
     public static PairConfig? ActivePair(Player p, Hero h)

@@ -133,15 +133,30 @@ sealed class MatchBoard(Simulation sim)
     /// <summary>Merges equal heroes until no pair is left; during combat only the bench takes part.</summary>
     public void AutoMerge(Player p)
     {
-        while (true)
+        while (AnyMergeable(p))
         {
             var candidates = p.heroes
-                .Where(h => h.stars <= 3 && (h.bench || sim.InPrep))
+                .Where(Mergeable)
                 .OrderBy(h => h.bench).ThenBy(h => h.uid)
                 .ToList();
             if (!TryMergeFirstPair(p, candidates)) return;
         }
     }
+
+    /// <summary>Whether two heroes could merge now; this runs every step for every player, and almost always
+    /// finds nothing, so it looks before ordering anyone.</summary>
+    bool AnyMergeable(Player p)
+    {
+        var heroes = p.heroes;
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            if (!Mergeable(heroes[i])) continue;
+            for (var k = i + 1; k < heroes.Count; k++) if (Mergeable(heroes[k]) && CanMerge(heroes[i], heroes[k])) return true;
+        }
+        return false;
+    }
+
+    bool Mergeable(Hero h) => h.stars <= 3 && (h.bench || sim.InPrep);
 
     bool TryMergeFirstPair(Player p, List<Hero> candidates)
     {

@@ -15,8 +15,8 @@ sealed partial class HighBot
         if (Array.Exists(field, h => h.id == candidate.id)) return null;
         var eval = HighEvaluation;
         var plan = turn.plan!;
-        var score = eval.Score(field, plan);
         var pot = eval.Potential(field);
+        var score = eval.ScoreOfPotential(pot, plan);
         var prog = eval.Progress(field, plan);
         var race = Catalog.Hero(candidate.id)!.race;
         var have = eval.Counts(field)[race];
@@ -33,8 +33,9 @@ sealed partial class HighBot
             var f2 = field.Where(h => h != old).Append(copy).ToArray();
             var p2 = eval.Progress(f2, plan);
             if (p2 < prog || (have < want && old is not null && p2 <= prog)) continue;
-            if (old is not null && eval.Potential(f2) < pot * (p.hp < 9 ? 0.98f : 0.9f)) continue;
-            var gain = eval.Score(f2, plan) - score;
+            var pot2 = eval.Potential(f2);
+            if (old is not null && pot2 < pot * (p.hp < 9 ? 0.98f : 0.9f)) continue;
+            var gain = eval.ScoreOfPotential(pot2, plan) - score;
             if (gain > Math.Max(1, score * 0.005f) && (held is null || gain > held.gain))
                 held = new HighChoice(new Command { type = "move", uid = candidate.uid, slot = c }, old?.uid ?? 0, gain);
         }

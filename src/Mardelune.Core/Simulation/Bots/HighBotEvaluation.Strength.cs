@@ -17,16 +17,33 @@ sealed partial class HighBotEvaluation
     float[] raceHaste = [];
     int[] raceBonus = [];
     float battleCry, quickHands;
+    float board;
+    bool auras;
+    BalanceDocument data = null!;
+    HeroDef[] defs = [];
 
     public float Strength(Hero[] field)
     {
-        var data = Balance.Data;
+        if (!Prepare(field)) return 0;
+        var strength = 0f;
+        for (var i = 0; i < field.Length; i++) strength += Contribution(field, i);
+        return strength;
+    }
+
+    /// <summary>Fills the board-wide terms of the field (race counts, class steps, pairs, hastes, auras);
+    /// false for an empty field, whose strength is 0.</summary>
+    bool Prepare(Hero[] field)
+    {
+        data = Balance.Data;
+        // The definitions are looked up once a field: every term below reads them many times.
+        if (defs.Length < field.Length) defs = new HeroDef[field.Length];
+        for (var i = 0; i < field.Length; i++) defs[i] = heroes[field[i].id];
         FillCounts(field, counts);
         var classes = data.classes ?? [];
         var pairs = data.pairs ?? [];
         if (steps.Length != classes.Length) steps = new int[classes.Length];
         if (active.Length != pairs.Length) active = new bool[pairs.Length];
-        var board = 0f;
+        board = 0f;
         for (var c = 0; c < classes.Length; c++)
         {
             var n = DistinctIds(field, c);
@@ -39,12 +56,10 @@ sealed partial class HighBotEvaluation
             active[i] = PairActive(field, pairs[i]);
             if (active[i] && pairs[i].bonusType == "weaken") board += pairs[i].power * 0.5f;
         }
-        if (field.Length == 0) return 0;
+        if (field.Length == 0) return false;
         PrepareOwnerAndRaces(field, data.races!.Length);
-        var auras = HasAuras(field);
-        var strength = 0f;
-        foreach (var h in field) strength += Contribution(field, h, data, auras, board);
-        return strength;
+        auras = HasAuras(field);
+        return true;
     }
 
     int DistinctIds(Hero[] field, int cls)
@@ -52,7 +67,7 @@ sealed partial class HighBotEvaluation
         var n = 0;
         for (var i = 0; i < field.Length; i++)
         {
-            if (heroes[field[i].id].classIndex == cls && FirstOccurrence(field, i)) n++;
+            if (defs[i].classIndex == cls && FirstOccurrence(field, i)) n++;
         }
         return n;
     }
@@ -114,9 +129,10 @@ sealed partial class HighBotEvaluation
         return false;
     }
 
-    float Contribution(Hero[] field, Hero h, BalanceDocument data, bool auras, float board)
+    float Contribution(Hero[] field, int index)
     {
-        var def = heroes[h.id];
+        var h = field[index];
+        var def = defs[index];
         var rc = data.races![def.race];
         var k = counts[def.race] + raceBonus[def.race];
         var bonus = k == 0 ? 0 : rc.bonuses![k == 1 ? 0 : k <= 3 ? 1 : 2];
@@ -141,7 +157,7 @@ sealed partial class HighBotEvaluation
         if (def.passive is { } passive && h.stars >= passive.minStars && passive.kind != AbilityKind.RaceHaste) m *= 1.18f;
         if (def.ultimateSkill is { } ult && h.stars >= ult.minStars) m *= 1.2f;
         g = OwnItem(h.item, g, r);
-        return m * (d * r * (1 + b) * (1 + haste) * g) * MathF.Sqrt(Coverage(h));
+        return m * (d * r * (1 + b) * (1 + haste) * g) * MathF.Sqrt(Coverage(h, def));
     }
 
     (float Speed, float Damage, float Destroy) Auras(Hero[] field, Hero h, float sp, float b)
@@ -159,14 +175,15 @@ sealed partial class HighBotEvaluation
         return (sp, b, destroy);
     }
 
+    /// <summary>The strongest race haste among the prepared field's heroes of the race.</summary>
     float RaceHaste(Hero[] field, int race)
     {
         var best = 0f;
         var found = false;
-        foreach (var x in field)
+        for (var i = 0; i < field.Length; i++)
         {
-            var def = heroes[x.id];
-            if (def.race != race || def.passive is not { kind: AbilityKind.RaceHaste } p || x.stars < p.minStars) continue;
+            var def = defs[i];
+            if (def.race != race || def.passive is not { kind: AbilityKind.RaceHaste } p || field[i].stars < p.minStars) continue;
             best = found ? Math.Max(best, p.power) : p.power;
             found = true;
         }

@@ -22,6 +22,7 @@ sealed partial class HighBotEvaluation
     readonly Dictionary<string, ItemDef> items;
     int[] counts;
     readonly Dictionary<(int Slot, float Reach, int AttackClass), float> coverage = [];
+    float[] contributions = [];
 
     public HighBotEvaluation(MapDef map)
     {
@@ -67,9 +68,10 @@ sealed partial class HighBotEvaluation
         return sum;
     }
 
-    public float Coverage(Hero h)
+    public float Coverage(Hero h) => Coverage(h, heroes[h.id]);
+
+    float Coverage(Hero h, HeroDef def)
     {
-        var def = heroes[h.id];
         var attackClass = def.attack!.kind switch { AbilityKind.Slow => 1, AbilityKind.Execute => 2, _ => 0 };
         var itemReach = h.item == "range" && items.TryGetValue("range", out var range) ? range.rangeBonusCells * HeroMetrics.Cell : 0;
         var augmentReach = Owner is not null ? Augments.RangeCells(Owner, h) * HeroMetrics.Cell : 0;
@@ -91,25 +93,55 @@ sealed partial class HighBotEvaluation
 
     public float Potential(Hero[] field)
     {
-        var s = Strength(field);
+        if (!Prepare(field)) return 0;
+        if (contributions.Length < field.Length) contributions = new float[field.Length];
+        var s = 0f;
+        for (var i = 0; i < field.Length; i++)
+        {
+            contributions[i] = Contribution(field, i);
+            s += contributions[i];
+        }
+        var trial = (Hero[])field.Clone();
         var sum = 0f;
         for (var i = 0; i < field.Length; i++)
         {
             var hero = field[i];
             if (hero.stars > 3) continue;
-            var trial = (Hero[])field.Clone();
             var up = Copy(hero);
             up.stars++;
             trial[i] = up;
-            sum += (Strength(trial) - s) * PotentialWeight / (1 << (hero.stars - 1));
+            sum += (StrengthWithOneMoreStar(trial, i) - s) * PotentialWeight / (1 << (hero.stars - 1));
+            trial[i] = hero;
         }
-        Strength(field);
         return s + sum;
     }
 
-    public float Score(Hero[] field, int[] plan)
+    /// <summary>
+    /// The strength of the prepared field with entry i one star higher. A star changes neither ids, slots nor
+    /// items, so the board-wide terms stay, but for the haste of the hero's race; every other hero keeps the
+    /// contribution it had, and the sum is taken in the same order as a whole strength would take it.
+    /// </summary>
+    float StrengthWithOneMoreStar(Hero[] trial, int i)
     {
-        var potential = Potential(field);
+        var race = defs[i].race;
+        var haste = raceHaste[race];
+        raceHaste[race] = RaceHaste(trial, race);
+        var hasteChanged = BitConverter.SingleToInt32Bits(raceHaste[race]) != BitConverter.SingleToInt32Bits(haste);
+        var strength = 0f;
+        for (var j = 0; j < trial.Length; j++)
+        {
+            var again = j == i || (hasteChanged && defs[j].race == race);
+            strength += again ? Contribution(trial, j) : contributions[j];
+        }
+        raceHaste[race] = haste;
+        return strength;
+    }
+
+    public float Score(Hero[] field, int[] plan) => ScoreOfPotential(Potential(field), plan);
+
+    /// <summary>The score of the field whose <see cref="Potential"/> was just taken, with its race counts.</summary>
+    public float ScoreOfPotential(float potential, int[] plan)
+    {
         var a = 0;
         for (var r = 0; r < plan.Length; r++) a += Math.Min(counts[r], plan[r]);
         return potential * (a * 0.12f + 1) + 8 * a;

@@ -73,7 +73,7 @@ sealed partial class Fight
             var byDistance = Vec.Distance(centre, a.position).CompareTo(Vec.Distance(centre, b.position));
             return byDistance != 0 ? byDistance : a.uid.CompareTo(b.uid);
         });
-        return area.Take(Math.Max(0, count)).ToList();
+        return area.GetRange(0, Math.Clamp(count, 0, area.Count));
     }
 
     /// <summary>The distance after walking the given seconds from the given time, under stops and slows.</summary>

@@ -125,6 +125,12 @@ sealed partial class Fight(Simulation sim)
             sim.Hits.Hit(p, hero, e, damage, "poison", 0, HitKind.Skill);
     }
 
+    static Hero? FieldHero(Player p, int uid)
+    {
+        foreach (var h in p.heroes) if (h.uid == uid && !h.bench) return h;
+        return null;
+    }
+
     void MinionsAttack(Player p)
     {
         if (p.minions.Count == 0) return;
@@ -132,7 +138,7 @@ sealed partial class Fight(Simulation sim)
         minionSnapshot.AddRange(p.minions);
         foreach (var m in minionSnapshot)
         {
-            var owner = p.heroes.Find(h => h.uid == m.owner && !h.bench);
+            var owner = FieldHero(p, m.owner);
             if (owner is null)
             {
                 p.minions.Remove(m);

@@ -25,8 +25,12 @@ sealed partial class Hits
         if (overheat > 0) damage *= 1 + overheat;
         var b = damage;
         b = ItemBoosts(p, hero, damage, b);
-        var neighbours = fight.Neighbours(p, target, Abilities.Cells(a.radius), a.kind == AbilityKind.Chain ? a.targets : int.MaxValue);
-        var victims = a.kind is AbilityKind.Splash or AbilityKind.Chain ? [target, .. neighbours] : new List<Enemy> { target };
+        // Only splashes and chains reach the neighbours; other attacks need not look for them.
+        var spreads = a.kind is AbilityKind.Splash or AbilityKind.Chain;
+        var neighbours = spreads
+            ? fight.Neighbours(p, target, Abilities.Cells(a.radius), a.kind == AbilityKind.Chain ? a.targets : int.MaxValue)
+            : [];
+        var victims = spreads ? [target, .. neighbours] : new List<Enemy> { target };
         var amount = b * a.damageMultiplier;
         if (s is not null) amount = PassiveBonus(hero, target, s, amount, damage, b);
         if (a.kind == AbilityKind.Slow) sim.Control.Slow(p, hero, target, a, SkillSlot.Attack);

@@ -139,7 +139,11 @@ public static partial class MusicClips
     /// <summary>Runs the completion on the main thread, in the frame after the task ended.</summary>
     static void OnMainThread(Task task, Action done)
     {
-        var main = AppServices.Engine.Routines.Context;
-        task.ContinueWith(_ => main.Post(_ => done(), null), TaskScheduler.Default);
+        // Held weakly: a clip still decoding must not keep a closed game's engine, and with it its scene, alive.
+        var main = new WeakReference<SynchronizationContext>(AppServices.Engine.Routines.Context);
+        task.ContinueWith(_ =>
+        {
+            if (main.TryGetTarget(out var context)) context.Post(_ => done(), null);
+        }, TaskScheduler.Default);
     }
 }

@@ -1,10 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Dev.Bench.Battles;
 
-/// <summary>An 8-player match of the strongest bots on one core, against the match time it covers.</summary>
+/// <summary>
+/// An 8-player match of the strongest bots on one core, against the match time it covers. Each line ends with a
+/// digest of the final state, so that a faster build can show that it still plays the very same matches.
+/// </summary>
 public sealed class MatchSpeedBench : IBench
 {
     const int Runs = 4;
@@ -25,7 +31,10 @@ public sealed class MatchSpeedBench : IBench
             var matchSeconds = match.State.clock;
             var ratio = matchSeconds / clock.Elapsed.TotalSeconds;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"map {match.State.map}: {match.State.wave} waves, {matchSeconds:0} s of match in {clock.Elapsed.TotalMilliseconds:0} ms, {ratio:0}x match time"));
+                $"map {match.State.map}: {match.State.wave} waves, {matchSeconds:0} s of match in {clock.Elapsed.TotalMilliseconds:0} ms, {ratio:0}x match time, state {Digest(match.State)}"));
         }
     }
+
+    static string Digest(Match state) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(FieldJson.Write(state))))[..12].ToLowerInvariant();
 }

@@ -25,7 +25,7 @@ public sealed class ProgressionShots : IShotSceneSet
         Achievements("achievements.combat", "combat", null),
         Achievements("achievements.special", "special", null),
         Achievements("achievements.finished", "all", ClaimAchievements),
-        new HomeShot("pass", home => home.Pages.Navigate(HomePages.Page.Pass), online: true),
+        new HomeShot("pass.page", home => home.Pages.Navigate(HomePages.Page.Pass), online: true),
         new HomeShot("quests.locked", home => home.Pages.Navigate(HomePages.Page.Quests)),
         Quests("quests", "daily", null),
         Quests("quests.claimable", "daily", a => FinishQuests(a, claimed: false)),

@@ -91,7 +91,7 @@ public class BattleActionsJourney(StandIn standIn)
         Assert.False(app.exitOpen || game.Shows(leave));
 
         game.Click("Match flag");
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
         Assert.True(app.exitOpen && game.Shows(leave));
         game.Press(Key.Escape);

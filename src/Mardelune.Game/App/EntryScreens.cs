@@ -71,7 +71,7 @@ public sealed class EntryScreens(GameApp app)
             return;
         }
         HideLoginScreen();
-        app.home = true;
+        app.MarkHome(true);
         if (app.mainScreen is not { IsActiveAndEnabled: true })
         {
             PrepareScreenChange();
@@ -87,7 +87,7 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>The entry gate: the login screen, with its sign-in, welcome, e-mail and deletion views.</summary>
     public void BuildEntryScreen()
     {
-        app.home = true;
+        app.MarkHome(true);
         HideMainScreen();
         if (app.loginScreen is not { IsActiveAndEnabled: true })
         {
@@ -262,7 +262,7 @@ public sealed class EntryScreens(GameApp app)
         var login = holder.AddComponent<LoginScreenController>();
         login.Document = PhoneLayout.Spawn(layout, document.Panel.Root);
         Fill(login.Document);
-        app.loginScreen = login;
+        app.UseLoginScreen(login);
         holder.SetActive(true);
     }
 
@@ -282,7 +282,7 @@ public sealed class EntryScreens(GameApp app)
         var home = holder.AddComponent<HomeScreenController>();
         home.Document = PhoneLayout.Spawn(layout, document.Panel.Root);
         Fill(home.Document);
-        app.mainScreen = home;
+        app.UseHomeScreen(home);
         holder.SetActive(true);
         home.Initialize(account, StartTraining, OpenHomeCodex, OpenHomeEmail, SignedOut, app.Matchmaking.LeavePrivateLobby,
             app.Matchmaking.QueueMatch, app.Matchmaking.CancelQueue, app.Portraits.SkinPortrait, app.SkinPreviews.SkinActor);
@@ -310,10 +310,8 @@ public sealed class EntryScreens(GameApp app)
 
     void StartTraining(int map, bool withBots, BotDifficulty difficulty, int players)
     {
-        app.mapIndex = map;
-        app.trainingWithAI = withBots;
-        app.trainingBotDifficulty = difficulty;
-        app.trainingPlayerCount = players;
+        app.UseMap(map);
+        app.Local.ChooseTraining(withBots, players, difficulty);
         HideMainScreen();
         app.Training();
     }
@@ -339,23 +337,23 @@ public sealed class EntryScreens(GameApp app)
         var wasOnline = app.online;
         if (!app.online && app.simulation is not null) app.Recording.SaveTrainingProgress(true);
         app.Settlement.ResetBattleResults();
-        app.viewedPlayerId = "";
+        app.ViewPlayer("");
         app.Players.ResetPlayersPanel();
         app.Clock.TimeScale = 1;
         app.BattleCamera.FlushCameraPreferences();
         if (wasOnline) BattleSession.Clear();
         LeaveLink(hadResult);
         app.mainScreen?.ClearLobby();
-        app.token = "";
-        app.nextReconnect = 0;
-        app.simulation = null;
-        app.state = null;
-        app.started = false;
+        app.KeepSeatToken("");
+        app.BattleLink.CancelReconnect();
+        app.RunSimulation(null);
+        app.ShowMatch(null);
+        app.MarkStarted(false);
         CompactWhatTheBattleLeft();
-        app.online = false;
-        app.firstHeroPlaced = false;
-        app.rankedPlayers = 0;
-        app.movingUid = -1;
+        app.MarkOnline(false);
+        app.Overlay.ForgetFirstHeroPlaced();
+        app.NoteRankedPlayers(0);
+        app.Selection.CancelMove();
         app.CloseModal();
         app.Arena.ResetWorld();
         BuildStartScreen();
@@ -367,10 +365,9 @@ public sealed class EntryScreens(GameApp app)
     {
         var link = app.network;
         var surrender = app.online && app.started && app.state is { } match && match.phase != Match.Ended && !hadResult;
-        app.BattleLink.resumePending = false;
-        app.BattleLink.resumeFromMenu = false;
-        app.home = true;
-        app.network = null;
+        app.BattleLink.ForgetResume();
+        app.MarkHome(true);
+        app.UseLink(null);
         if (link is null) return;
         if (surrender) _ = link.LeaveMatch();
         else link.Dispose();
@@ -386,14 +383,13 @@ public sealed class EntryScreens(GameApp app)
         }
         app.world?.SetActive(!app.home);
         homeBackdrop?.SetActive(app.home);
-        app.HeroDetails.heroPanel = null;
-        app.HeroDetails.heroAbilityTooltip = null;
+        app.HeroDetails.ForgetPanel();
         if (app.ui is { } root)
         {
             foreach (var child in root.Children.ToArray()) Clear(child);
         }
-        app.modal = null;
-        app.TopBar.waveClock = null;
+        app.Windows.ForgetWindow();
+        app.TopBar.ForgetWaveClock();
     }
 
     void Clear(Platform.Canvas.RectNode child)

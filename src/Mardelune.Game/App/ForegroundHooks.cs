@@ -11,7 +11,13 @@ namespace Mardelune.Game.App;
 public sealed class ForegroundHooks(GameApp app)
 {
     /// <summary>A local battle this hook paused when the game went to the background, to resume on return.</summary>
-    public bool trainingAutoPaused;
+    public bool trainingAutoPaused { get; private set; }
+
+    /// <summary>A training paused by the game going to the background.</summary>
+    public void NoteAutoPaused() => trainingAutoPaused = true;
+
+    /// <summary>The pause is the player's own now: going to the foreground does not lift it.</summary>
+    public void ForgetAutoPause() => trainingAutoPaused = false;
 
     public void OnPause(bool paused)
     {
@@ -46,8 +52,8 @@ public sealed class ForegroundHooks(GameApp app)
         {
             foreach (var target in canvas.Root.GetComponentsInChildren<BackpackPointerTarget>()) target.Cancel();
         }
-        app.bookPointerHeld = false;
-        app.backpackPointerHeld = false;
+        app.Selection.HoldBookPointer(false);
+        app.Selection.HoldBackpackPointer(false);
     }
 
     public void ReturnToForeground()
@@ -59,9 +65,8 @@ public sealed class ForegroundHooks(GameApp app)
     /// <summary>The link's clocks restart on return, so the time spent away is not taken for a silent link.</summary>
     public void RearmBattleLink()
     {
-        app.Ping.pingArmedAt = app.Now;
-        app.BattleLink.lastStateAt = app.Now;
-        app.BattleLink.linkSilent = false;
+        app.Ping.ArmAt(app.Now);
+        app.BattleLink.RestartSilenceWatch();
     }
 
     /// <summary>Ends an automatic pause. Only the tutorial battle plays on by itself, and not while its skip
@@ -70,11 +75,11 @@ public sealed class ForegroundHooks(GameApp app)
     {
         if (!trainingAutoPaused) return;
         trainingAutoPaused = false;
-        app.accumulator = 0;
+        app.Steps.ResetClock();
         if (!app.Tutorial.Active || app.Tutorial.tutorialPausedForDialog || app.simulation is not { Paused: true } sim) return;
         sim.SetPaused(false);
         app.Menus.UpdateTrainingClock();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     bool IsPhone => app.Host?.Device.IsPhone == true;
@@ -87,8 +92,8 @@ public sealed class ForegroundHooks(GameApp app)
         if (!LocalBattleRunning || app.simulation!.Paused) return;
         app.simulation.SetPaused(true);
         trainingAutoPaused = true;
-        app.accumulator = 0;
+        app.Steps.ResetClock();
         app.Menus.UpdateTrainingClock();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 }

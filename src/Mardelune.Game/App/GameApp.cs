@@ -74,33 +74,33 @@ public sealed class GameApp : Component
     public const string OwnLocalPlayer = "you";
 
     // The match and the screen that shows it.
-    public CoreSimulation? simulation;
-    public Match? state;
-    public string playerId = OwnLocalPlayer;
-    public string viewedPlayerId = "";
-    public string roomCode = "";
-    public string token = "";
-    public string server = "";
-    public bool started;
-    public bool online;
-    public bool home = true;
-    public int mapIndex;
-    public string battleMode = "";
-    public ProfileMatch? battleResult;
-    public int rankedPlayers;
-    public float accumulator;
-    public bool trainingWithAI;
-    public int trainingPlayerCount = 2;
-    public BotDifficulty trainingBotDifficulty = BotDifficulty.Medium;
-    public int tutorialStep;
+    public CoreSimulation? simulation { get; private set; }
+    public Match? state { get; private set; }
+    public string playerId { get; private set; } = OwnLocalPlayer;
+    public string viewedPlayerId { get; private set; } = "";
+    public string roomCode { get; private set; } = "";
+    public string token { get; private set; } = "";
+    public string server { get; private set; } = "";
+    public bool started { get; private set; }
+    public bool online { get; private set; }
+    public bool home { get; private set; } = true;
+    public int mapIndex { get; private set; }
+    public string battleMode { get; private set; } = "";
+    public ProfileMatch? battleResult { get; private set; }
+    public int rankedPlayers { get; private set; }
+    public float accumulator => Steps.accumulator;
+    public bool trainingWithAI => Local.trainingWithAI;
+    public int trainingPlayerCount => Local.trainingPlayerCount;
+    public BotDifficulty trainingBotDifficulty => Local.trainingBotDifficulty;
+    public int tutorialStep => Tutorial.tutorialStep;
 
     // The battle screen: the 3D world under its root, the canvas and its interface root.
-    public SceneObject? world;
-    public Camera? camera3d;
-    public UiCanvas? canvas;
-    public RectNode? ui;
-    public string uiKey = "";
-    public int movingUid = -1;
+    public SceneObject? world { get; private set; }
+    public Camera? camera3d { get; private set; }
+    public UiCanvas? canvas { get; private set; }
+    public RectNode? ui { get; private set; }
+    public string uiKey => HudRefresh.uiKey;
+    public int movingUid => Selection.movingUid;
 
     /// <summary>Which short notice the battle screen shows; posted to by the HUD's toasts.</summary>
     public readonly BattleNoticeBoard notices = new();
@@ -114,41 +114,50 @@ public sealed class GameApp : Component
     public readonly Dictionary<int, (Func<bool> landed, float deadline)> markHolds = [];
     public readonly Dictionary<int, (Vector4 color, bool roots, float time)> stopSources = [];
 
-    // The open window of the battle screen and what the HUD shows in it.
-    public RectNode? modal;
-    public bool damageOpen, settingsOpen, exitOpen, opponentsOpen, tavernOpen, backpackOpen, inventoryOpen;
-    public bool resultOpen;
-    public int codexRace = -1;
-    public int selected = -1;
-    public int selectedItem = -1;
-    public int openAlliance = -1;
-    public string allianceTip = "";
-    public bool allianceTipCard;
-    public int rangeHeroUid = -1;
-    public bool firstHeroPlaced;
+    // The open window of the battle screen, kept by the battle windows.
+    public RectNode? modal => Windows.modal;
+    public bool damageOpen => Windows.damageOpen;
+    public bool settingsOpen => Windows.settingsOpen;
+    public bool exitOpen => Windows.exitOpen;
+    public bool opponentsOpen => Windows.opponentsOpen;
+    public bool tavernOpen => Windows.tavernOpen;
+    public bool backpackOpen => Windows.backpackOpen;
+    public bool inventoryOpen => Windows.inventoryOpen;
+    public bool resultOpen => Windows.resultOpen;
+
+    // What the player points at, kept by the selection.
+    public int codexRace => Selection.codexRace;
+    public int selected => Selection.selected;
+    public int selectedItem => Selection.selectedItem;
+    public int openAlliance => Selection.openAlliance;
+    public string allianceTip => Selection.allianceTip;
+    public bool allianceTipCard => Selection.allianceTipCard;
+    public int rangeHeroUid => Selection.rangeHeroUid;
+    public bool firstHeroPlaced => Overlay.firstHeroPlaced;
 
     // How the inspected hero's panel lays out its bonus sources.
     public static HeroBuffLayoutVariant HeroBuffLayout = HeroBuffLayoutVariant.A;
 
     // The badges over the units: a star badge's lift above its hero and the size of its ultimate's charge bar.
-    public float heroIndicatorGap = 8;
-    public Vector2 ultimateChargeSize = new(44, 5);
+    public float heroIndicatorGap { get; } = 8;
+    public Vector2 ultimateChargeSize { get; } = new(44, 5);
 
     // Pointer gestures held on the backpack and on the book's lists; while one lasts the HUD is not rebuilt.
-    public bool backpackPointerHeld, bookPointerHeld;
+    public bool backpackPointerHeld => Selection.backpackPointerHeld;
+    public bool bookPointerHeld => Selection.bookPointerHeld;
 
     // The match link, when it is next tried again, and the queue joined (players per match, 0 none).
-    public OnlineClient? network;
-    public double nextReconnect;
-    public int queuedFormat;
+    public OnlineClient? network { get; private set; }
+    public double nextReconnect => BattleLink.nextReconnect;
+    public int queuedFormat => Matchmaking.queuedFormat;
 
     // Start-up and the account.
-    public bool booted;
-    public AccountClient? account;
+    public bool booted { get; private set; }
+    public AccountClient? account { get; private set; }
 
     // The front screens: the home screen and the sign-in screen.
-    public HomeScreenController? mainScreen;
-    public LoginScreenController? loginScreen;
+    public HomeScreenController? mainScreen { get; private set; }
+    public LoginScreenController? loginScreen { get; private set; }
 
     public GameApp()
     {
@@ -156,6 +165,7 @@ public sealed class GameApp : Component
         Feedback = new HudFeedback(this);
         Pills = new NoticePills(this);
         Windows = new BattleWindows(this);
+        Selection = new BattleSelection();
         HudRefresh = new HudRefresh(this);
         Overlay = new BattleOverlay(this);
         Presentation = new BattlePresentation(this);
@@ -242,6 +252,8 @@ public sealed class GameApp : Component
     public NoticePills Pills { get; }
 
     public BattleWindows Windows { get; }
+
+    public BattleSelection Selection { get; }
 
     public HudRefresh HudRefresh { get; }
 
@@ -457,6 +469,64 @@ public sealed class GameApp : Component
 
     public void CloseModal() => Windows.CloseModal();
 
+    /// <summary>The match link from now on, or none; whoever replaces a link has closed or handed off the old one.</summary>
+    public void UseLink(OnlineClient? link) => network = link;
+
+    // The match and the screen that shows it change only through these, named for the moment of the match flow
+    // that calls them; the battle features read the properties above.
+
+    /// <summary>The match shown from now on: a local simulation's state, a server's snapshot, or none.</summary>
+    public void ShowMatch(Match? match) => state = match;
+
+    /// <summary>The local simulation that runs the shown match, or none for an online one.</summary>
+    public void RunSimulation(CoreSimulation? run) => simulation = run;
+
+    public void MarkStarted(bool on) => started = on;
+
+    public void MarkOnline(bool on) => online = on;
+
+    /// <summary>Whether the home screen, rather than a battle, is in front.</summary>
+    public void MarkHome(bool on) => home = on;
+
+    /// <summary>The player whose board is watched; empty watches the own board.</summary>
+    public void ViewPlayer(string id) => viewedPlayerId = id;
+
+    /// <summary>The player the client plays as in the shown match.</summary>
+    public void PlayAs(string id) => playerId = id;
+
+    /// <summary>The seat token of an online match, which a resume presents again; empty when none.</summary>
+    public void KeepSeatToken(string seat) => token = seat;
+
+    public void EnterRoom(string code) => roomCode = code;
+
+    public void UseServer(string address) => server = address;
+
+    public void UseMap(int index) => mapIndex = index;
+
+    public void NoteBattleMode(string mode) => battleMode = mode;
+
+    public void NoteBattleResult(ProfileMatch? result) => battleResult = result;
+
+    /// <summary>Seats of the ranked match played; 0 for any other.</summary>
+    public void NoteRankedPlayers(int players) => rankedPlayers = players;
+
+    // The battle screen's world, camera and canvas, and the front screens, as start-up and the arena make them.
+    public void UseWorld(SceneObject? root) => world = root;
+
+    public void UseCamera(Camera? eye) => camera3d = eye;
+
+    public void UseCanvas(UiCanvas? layer) => canvas = layer;
+
+    public void UseInterfaceRoot(RectNode? root) => ui = root;
+
+    public void UseAccount(AccountClient? client) => account = client;
+
+    public void UseHomeScreen(HomeScreenController? screen) => mainScreen = screen;
+
+    public void UseLoginScreen(LoginScreenController? screen) => loginScreen = screen;
+
+    public void NoteBooted() => booted = true;
+
     public void BuildHud() => HudRefresh.BuildHud();
 
     public void RefreshHud() => HudRefresh.RefreshHud();
@@ -483,7 +553,7 @@ public sealed class GameApp : Component
     /// <summary>Texts or content changed: the battle screen shows them again.</summary>
     public void RefreshLocalizedBattle()
     {
-        uiKey = "";
+        HudRefresh.ForceRebuild();
         if (ui is null) return;
         Players.UpdatePlayersPanel(true);
         Tutorial.RefreshTutorialLocalization();

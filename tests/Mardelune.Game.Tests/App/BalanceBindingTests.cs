@@ -53,11 +53,11 @@ public class BalanceBindingTests
 
         var link = rig.Link();
         Assert.False(binding.SafeMoment());
-        rig.App.network = null;
+        rig.App.UseLink(null);
         link.Dispose();
-        rig.App.queuedFormat = 2;
+        rig.App.Matchmaking.NoteQueued(2);
         Assert.False(binding.SafeMoment());
-        rig.App.queuedFormat = 0;
+        rig.App.Matchmaking.ForgetQueue();
         rig.App.Training();
         rig.Engine.Step(2);
         Assert.False(binding.SafeMoment());
@@ -69,8 +69,8 @@ public class BalanceBindingTests
         rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(3);
         rig.Link();
-        rig.App.online = true;
-        rig.App.queuedFormat = players;
+        rig.App.MarkOnline(true);
+        rig.App.Matchmaking.NoteQueued(players);
         rig.App.Matchmaking.queuedCasual = true;
         rig.App.Matchmaking.groupSearch = group;
         rig.App.Matchmaking.queueHeardAt = rig.App.Now;

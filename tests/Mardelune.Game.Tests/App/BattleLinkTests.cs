@@ -118,7 +118,7 @@ public class BattleLinkTests
     public void A_transient_refusal_tries_again_two_seconds_later()
     {
         using var rig = InBattle(out _);
-        rig.App.BattleLink.resumePending = true;
+        rig.App.BattleLink.AwaitResume();
         var stop = rig.App.Pump.Handle(FieldJson.Write(new Response { type = "error", error = BattleLink.AccountsDown }));
         Assert.False(stop);
         Assert.False(rig.App.BattleLink.resumePending);
@@ -167,7 +167,7 @@ public class BattleLinkTests
         using var rig = AtHome(build);
         if (preference.Length > 0) rig.Host.Preferences.SetString(StartupScene.ServerPreference, preference);
         rig.App.account!.SetEndpoint("https://play.example.org/api");
-        rig.App.server = StartupScene.LocalServer;
+        rig.App.UseServer(StartupScene.LocalServer);
         BattleSession.Save("ROOM", "seat-token", "", "ranked");
 
         BattleSession.RequestResume();
@@ -193,7 +193,7 @@ public class BattleLinkTests
     {
         var rig = AtHome();
         link = rig.Link();
-        rig.App.online = true;
+        rig.App.MarkOnline(true);
         Queue(link, Welcome("seat-token"));
         Queue(link, State(1));
         rig.Engine.Step();

@@ -20,9 +20,8 @@ public class BattleMemoryTests
         var app = rig.App;
         for (var battle = 0; battle < Battles; battle++)
         {
-            app.mapIndex = battle % 4;
-            app.trainingWithAI = true;
-            app.trainingPlayerCount = 4;
+            app.UseMap(battle % 4);
+            app.Local.ChooseTraining(true, 4, app.trainingBotDifficulty);
             app.Training();
             for (var frame = 0; frame < 60 && app.state is { phase: not Match.Ended }; frame++)
             {

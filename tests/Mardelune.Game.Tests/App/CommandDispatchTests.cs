@@ -15,9 +15,9 @@ public class CommandDispatchTests
     {
         using var rig = GameRig.Booted();
         var app = rig.App;
-        app.trainingWithAI = true;
+        app.Local.ChooseTraining(true, app.trainingPlayerCount, app.trainingBotDifficulty);
         app.Training();
-        app.viewedPlayerId = app.state!.players[1].id;
+        app.ViewPlayer(app.state!.players[1].id);
         var gold = app.Me!.gold;
         var sounds = GameAudio.Count;
 
@@ -47,7 +47,7 @@ public class CommandDispatchTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         rig.Link();
-        app.online = true;
+        app.MarkOnline(true);
         app.Pump.Handle(FieldJson.Write(new Response
         {
             type = "welcome",
@@ -57,9 +57,9 @@ public class CommandDispatchTests
             started = true,
             state = new Match { players = [new Player { id = "p1" }] },
         }));
-        app.nextReconnect = app.Now + 2;
+        app.BattleLink.ScheduleReconnect(app.Now + 2);
         var sent = rig.Network.Sent.Count;
-        app.uiKey = "built";
+        app.HudRefresh.NoteBuilt("built");
 
         app.Send(new Command { type = "reroll" });
 
@@ -68,7 +68,7 @@ public class CommandDispatchTests
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault(CommandDispatch.RefusedSound));
         Assert.True(app.Pills.linkNudgeUntil > app.Now);
 
-        app.nextReconnect = 0;
+        app.BattleLink.CancelReconnect();
         app.Send(new Command { type = "reroll" });
         Assert.True(SpinWait.SpinUntil(() => rig.Network.Sent.Count == sent + 1, 2000));
         Assert.Contains("\"reroll\"", rig.Network.Sent.Last(), StringComparison.Ordinal);

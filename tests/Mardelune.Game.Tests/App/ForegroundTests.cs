@@ -69,13 +69,13 @@ public class ForegroundTests
         app.Training();
         app.Roster.rosterPointerDown = true;
         app.Roster.rosterDragging = true;
-        app.bookPointerHeld = true;
+        app.Selection.HoldBookPointer(true);
         var heroes = app.Me!.heroes.Count;
 
         var card = app.canvas!.Root.AddChild("Held backpack card");
-        var target = card.AddComponent(new BackpackPointerTarget { hold = on => app.backpackPointerHeld = on });
+        var target = card.AddComponent(new BackpackPointerTarget { hold = app.Selection.HoldBackpackPointer });
         target.held = true;
-        app.backpackPointerHeld = true;
+        app.Selection.HoldBackpackPointer(true);
         app.BackpackDrag.backpackDragged = new BackpackEntry(0, -1, 0, "item");
 
         rig.Host.SetFocus(false);

@@ -60,7 +60,7 @@ sealed class GameRig : IDisposable
             link.Connect("ws://127.0.0.1:8788", "{}");
             Assert.True(SpinWait.SpinUntil(() => link.Connected, 2000));
         }
-        App.network = link;
+        App.UseLink(link);
         return link;
     }
 

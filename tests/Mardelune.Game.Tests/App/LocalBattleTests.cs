@@ -15,10 +15,9 @@ public class LocalBattleTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         var link = rig.Link();
-        app.queuedFormat = 2;
-        app.mapIndex = 1;
-        app.trainingWithAI = true;
-        app.trainingPlayerCount = 4;
+        app.Matchmaking.NoteQueued(2);
+        app.UseMap(1);
+        app.Local.ChooseTraining(true, 4, app.trainingBotDifficulty);
         var oldWorld = app.world;
 
         app.Training();
@@ -43,7 +42,7 @@ public class LocalBattleTests
     {
         using var rig = GameRig.Booted();
         var app = rig.App;
-        app.mapIndex = 2;
+        app.UseMap(2);
         app.Object.AddComponent(new Mardelune.Game.Arena.Environment.Arena01Preview());
         rig.Engine.Step(1);
         Assert.True(app.home);
@@ -75,7 +74,7 @@ public class LocalBattleTests
     public void The_arena_preview_trains_on_the_first_map()
     {
         using var rig = GameRig.Booted();
-        rig.App.mapIndex = 2;
+        rig.App.UseMap(2);
         rig.App.Local.StartEnvironmentPreview();
         Assert.Equal(0, rig.App.state!.map);
     }

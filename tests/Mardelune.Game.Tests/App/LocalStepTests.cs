@@ -32,7 +32,7 @@ public class LocalStepTests
     {
         using var rig = Battle(Match.Combat, 3);
         var app = rig.App;
-        app.accumulator = 2;
+        app.Steps.Carry(2);
         var before = app.state!.tick;
         rig.Engine.Step();
         Assert.Equal(1, app.state.tick - before);
@@ -45,7 +45,7 @@ public class LocalStepTests
         using var rig = Battle(Match.Prep, 1);
         var app = rig.App;
         app.simulation!.SetPaused(true);
-        app.accumulator = 0;
+        app.Steps.ResetClock();
         var before = app.state!.tick;
         rig.Engine.StepSeconds(1);
         Assert.Equal(before, app.state.tick);
@@ -59,7 +59,7 @@ public class LocalStepTests
         rig.App.Training();
         if (phase == Match.Combat) StartFirstWave(rig.App);
         Assert.Equal(phase, rig.App.state!.phase);
-        rig.App.accumulator = 0;
+        rig.App.Steps.ResetClock();
         return rig;
     }
 

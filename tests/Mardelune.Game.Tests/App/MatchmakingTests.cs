@@ -31,7 +31,7 @@ public class MatchmakingTests
         using var rig = GameRig.Booted();
         rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(3);
-        if (!signedIn) rig.App.account = null;
+        if (!signedIn) rig.App.UseAccount(null);
         rig.App.Matchmaking.QueueMatch(4);
         Assert.Null(rig.App.network);
         Assert.False(rig.App.online);
@@ -240,8 +240,8 @@ public class MatchmakingTests
         rig.App.Screens.EnterMainMenu();
         rig.Engine.Step(3);
         link = rig.Link(open);
-        rig.App.online = true;
-        rig.App.queuedFormat = link is null ? 0 : 2;
+        rig.App.MarkOnline(true);
+        rig.App.Matchmaking.NoteQueued(link is null ? 0 : 2);
         rig.App.Matchmaking.queueHeardAt = rig.App.Now;
         if (rig.App.mainScreen?.Lobby.Choice is { } choice) choice.mode = "ranked";
         while (rig.Network.Sent.TryDequeue(out _)) { }

@@ -17,7 +17,7 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         var link = rig.Link();
-        app.online = true;
+        app.MarkOnline(true);
         Queue(link, Welcome());
         for (var tick = 1; tick <= 3; tick++) Queue(link, State(tick));
 
@@ -43,7 +43,7 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         rig.Link();
-        app.queuedFormat = queued;
+        app.Matchmaking.NoteQueued(queued);
         app.Matchmaking.groupSearch = group;
         app.Matchmaking.matchId = "found";
         app.Matchmaking.queueCancelDeadline = app.Now + 3;
@@ -70,7 +70,7 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         rig.Link();
-        app.online = true;
+        app.MarkOnline(true);
         app.Pump.Handle(FieldJson.Write(Welcome()));
         app.Emotes.battleEmotesSent = 2;
         app.Emotes.battleEmoteWave = 3;
@@ -106,7 +106,7 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         var link = rig.Link();
-        app.online = true;
+        app.MarkOnline(true);
         app.Pump.Handle(FieldJson.Write(Welcome()));
         if (how == "aborted") Queue(link, new Response { type = "aborted", reason = "replaced" });
         else
@@ -131,7 +131,7 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         rig.Link();
-        app.online = true;
+        app.MarkOnline(true);
         var lobby = State(1);
         lobby.started = false;
         app.Pump.Handle(FieldJson.Write(Welcome()));
@@ -154,10 +154,10 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         var link = rig.Link();
-        app.online = true;
+        app.MarkOnline(true);
         app.Pump.Handle(FieldJson.Write(Welcome()));
         app.Pump.Handle(FieldJson.Write(State(1)));
-        app.BattleLink.resumePending = true;
+        app.BattleLink.AwaitResume();
 
         var stop = app.Pump.Handle(OnlineClient.LocalError + " closed");
 
@@ -174,7 +174,7 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         var link = rig.Link();
-        app.online = true;
+        app.MarkOnline(true);
         Queue(link, Welcome());
         link.Messages.Enqueue("{not json");
         Queue(link, State(4));
@@ -190,7 +190,7 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         var link = rig.Link();
-        app.online = true;
+        app.MarkOnline(true);
         Queue(link, Welcome());
         var state = State(2);
         state.state!.players.Add(null!);

@@ -18,19 +18,19 @@ public class ReportContextTests
         Assert.Equal(("training map=arena_1 wave=0 phase=prep", "battle/training"),
             (context.FeedbackMatchContext(), context.ErrorScreenContext()));
 
-        app.simulation = null;
+        app.RunSimulation(null);
         app.state!.wave = 4;
         app.state.phase = Match.Combat;
         Assert.Equal(("local map=arena_1 wave=4 phase=combat", "battle/local"),
             (context.FeedbackMatchContext(), context.ErrorScreenContext()));
 
-        app.online = true;
-        app.roomCode = "QX42";
-        app.mapIndex = 99;
+        app.MarkOnline(true);
+        app.EnterRoom("QX42");
+        app.UseMap(99);
         Assert.Equal(("online room=QX42 map=99 wave=4 phase=combat", "battle/online"),
             (context.FeedbackMatchContext(), context.ErrorScreenContext()));
 
-        app.home = true;
+        app.MarkHome(true);
         Assert.Equal(("", "menu"), (context.FeedbackMatchContext(), context.ErrorScreenContext()));
 
         // The login screen names itself even while a battle's state is still kept.

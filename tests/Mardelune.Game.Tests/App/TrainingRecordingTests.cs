@@ -111,8 +111,7 @@ public class TrainingRecordingTests
     static GameRig Training(int players, bool bots)
     {
         var rig = GameRig.Booted();
-        rig.App.trainingPlayerCount = players;
-        rig.App.trainingWithAI = bots;
+        rig.App.Local.ChooseTraining(bots, players, rig.App.trainingBotDifficulty);
         rig.App.Training();
         return rig;
     }

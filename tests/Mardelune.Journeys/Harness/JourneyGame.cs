@@ -181,10 +181,8 @@ public sealed class JourneyGame : IDisposable
     /// </summary>
     public void StartTraining(int players = 2, bool withBots = true, BotDifficulty bots = BotDifficulty.Low, int map = 0)
     {
-        App.mapIndex = map;
-        App.trainingWithAI = withBots;
-        App.trainingPlayerCount = players;
-        App.trainingBotDifficulty = bots;
+        App.UseMap(map);
+        App.Local.ChooseTraining(withBots, players, bots);
         App.Training();
         Step();
     }

@@ -37,16 +37,14 @@ public sealed class HudRefreshBench : IBench
         canvas.SetScreenSize(options.Width, options.Height);
         var root = canvas.Root.AddChild("Safe area");
         root.Stretch();
-        var app = new GameApp
-        {
-            canvas = canvas,
-            ui = root,
-            home = false,
-            started = true,
-            state = match.State,
-            simulation = match.Simulation,
-            playerId = match.State.players[0].id,
-        };
+        var app = new GameApp();
+        app.UseCanvas(canvas);
+        app.UseInterfaceRoot(root);
+        app.MarkHome(false);
+        app.MarkStarted(true);
+        app.ShowMatch(match.State);
+        app.RunSimulation(match.Simulation);
+        app.PlayAs(match.State.players[0].id);
         using var surface = SKSurface.Create(new SKImageInfo(options.Width, options.Height));
 
         var key = app.HudRefresh.Key;
@@ -55,13 +53,13 @@ public sealed class HudRefreshBench : IBench
         canvas.Render(surface.Canvas);
         var (buildMs, buildBytes) = Measure(Rebuilds, () =>
         {
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             app.BuildHud();
             canvas.Update(1 / 60f);
         });
         var (drawMs, _) = Measure(Rebuilds, () =>
         {
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             app.BuildHud();
             canvas.Update(1 / 60f);
             canvas.Render(surface.Canvas);

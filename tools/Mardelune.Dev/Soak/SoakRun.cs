@@ -280,10 +280,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
     {
         var app = game.App;
         int[] seats = [2, 2, 4, 8];
-        app.mapIndex = (match - 1) % Math.Max(1, Catalog.Maps.Length);
-        app.trainingWithAI = true;
-        app.trainingPlayerCount = seats[random.Next(seats.Length)];
-        app.trainingBotDifficulty = (BotDifficulty)random.Next(4);
+        app.UseMap((match - 1) % Math.Max(1, Catalog.Maps.Length));
+        app.Local.ChooseTraining(true, seats[random.Next(seats.Length)], (BotDifficulty)random.Next(4));
         app.Training();
         game.Step();
     }

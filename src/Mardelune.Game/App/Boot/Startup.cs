@@ -65,7 +65,7 @@ public sealed class Startup(GameApp app)
         // A battle set up before start-up finished (a scripted stage) keeps its screen.
         if (app.home) app.Screens.BuildHome();
         Boot.BootStage("menus");
-        app.booted = true;
+        app.NoteBooted();
         app.StartRoutine(Boot.HideBootScreen);
         Scene.RunSwitches();
     }

@@ -52,7 +52,7 @@ public sealed class StartupScene(GameApp app)
     /// <summary>The battle camera, the arena's light and quality, and the board of the current map.</summary>
     public void BuildWorld()
     {
-        app.camera3d = CreateCamera();
+        app.UseCamera(CreateCamera());
         // The readers are kept by process-wide libraries: they hold the resources, not this app.
         var resources = Host.Resources;
         ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
@@ -62,7 +62,7 @@ public sealed class StartupScene(GameApp app)
         WorldArt.Lighting();
         GraphicsQuality.Apply();
         // A stage that set up its battle before start-up keeps the board it built.
-        app.world ??= app.Arena.BuildCurrentWorld();
+        if (app.world is null) app.UseWorld(app.Arena.BuildCurrentWorld());
         ArenaGraphics.Follow();
     }
 
@@ -74,8 +74,8 @@ public sealed class StartupScene(GameApp app)
         root.AnchorMin = Vector2.Zero;
         root.AnchorMax = Vector2.One;
         root.OffsetMin = root.OffsetMax = Vector2.Zero;
-        app.canvas = canvas;
-        app.ui = root;
+        app.UseCanvas(canvas);
+        app.UseInterfaceRoot(root);
         app.Canvases.Add(canvas);
     }
 
@@ -83,7 +83,7 @@ public sealed class StartupScene(GameApp app)
     /// The match server. A development build takes a stored address or the local stand-in; any other build
     /// speaks to the server behind the account endpoint only, over the same security as the account.
     /// </summary>
-    public void ReadServer() => app.server = MatchServer();
+    public void ReadServer() => app.UseServer(MatchServer());
 
     /// <summary>The match server as start-up chooses it, read afresh: the account endpoint may have moved since.</summary>
     public string MatchServer()
@@ -100,7 +100,7 @@ public sealed class StartupScene(GameApp app)
         account.Network = Host.Network;
         account.StoreHeaders = AppStore.BootstrapHeaders;
         account.Initialize();
-        app.account = account;
+        app.UseAccount(account);
     }
 
     /// <summary>

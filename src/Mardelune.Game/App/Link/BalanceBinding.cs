@@ -27,7 +27,7 @@ public sealed class BalanceBinding(GameApp app)
         account.BalanceSafeMoment = SafeMoment;
         account.BalanceApplied += () =>
         {
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             app.mainScreen?.BalanceChanged();
         };
         account.Changed += OnAccountForBalance;

@@ -36,11 +36,14 @@ public sealed class BattleLink(GameApp app)
     const string Ranked = "ranked", Casual = "casual";
 
     // The link watchdog: the last state heard, since when the link is lost, silent or not; a resume under way.
-    public double lastStateAt;
+    public double lastStateAt { get; private set; }
     public double linkLostSince = -1;
-    public bool linkSilent;
-    public bool resumePending;
-    public bool resumeFromMenu;
+    public bool linkSilent { get; private set; }
+    public bool resumePending { get; private set; }
+    public bool resumeFromMenu { get; private set; }
+
+    /// <summary>When a failed link is next tried again, on the clock of <see cref="GameApp.Now"/>; 0 none.</summary>
+    public double nextReconnect { get; private set; }
 
     // The stored battle record: when and with which token it was last saved.
     public double sessionSavedAt = -100;
@@ -89,10 +92,10 @@ public sealed class BattleLink(GameApp app)
     /// <summary>A fresh link that asks the server for the seat again.</summary>
     public void ReconnectBattle()
     {
-        app.nextReconnect = 0;
+        nextReconnect = 0;
         linkSilent = false;
         app.network?.Dispose();
-        app.network = app.Host is { } host ? new OnlineClient(host.Network) : null;
+        app.UseLink(app.Host is { } host ? new OnlineClient(host.Network) : null);
         resumePending = true;
         lastStateAt = Now;
         app.network?.Connect(app.server, FieldJson.Write(new Request
@@ -106,10 +109,34 @@ public sealed class BattleLink(GameApp app)
         }));
     }
 
+    /// <summary>A state arrived on the link: the silence watch starts over.</summary>
+    public void NoteStateHeard() => lastStateAt = Now;
+
+    /// <summary>After a pause the link counts as heard now and not silent, so the pause is not taken for a stall.</summary>
+    public void RestartSilenceWatch()
+    {
+        lastStateAt = Now;
+        linkSilent = false;
+    }
+
+    /// <summary>A resume was asked for on the link and its answer is awaited.</summary>
+    public void AwaitResume() => resumePending = true;
+
+    /// <summary>The awaited resume is off: the link failed before it was answered.</summary>
+    public void StopAwaitingResume() => resumePending = false;
+
+    /// <summary>No resume is awaited, neither of a battle nor of one asked for from the menu.</summary>
+    public void ForgetResume() => resumePending = resumeFromMenu = false;
+
+    /// <summary>The link is tried again at this time.</summary>
+    public void ScheduleReconnect(double at) => nextReconnect = at;
+
+    public void CancelReconnect() => nextReconnect = 0;
+
     /// <summary>The reconnect that a failed link scheduled, once its time has come.</summary>
     public void RunScheduledReconnect()
     {
-        if (app.nextReconnect > 0 && Now >= app.nextReconnect && app.token.Length > 0) ReconnectBattle();
+        if (nextReconnect > 0 && Now >= nextReconnect && app.token.Length > 0) ReconnectBattle();
     }
 
     /// <summary>Every frame: a silent or failed link is replaced, and one lost too long ends the battle.</summary>
@@ -130,7 +157,7 @@ public sealed class BattleLink(GameApp app)
         {
             if (Quiet(GameApp.ResumeRetrySeconds)) ReconnectBattle();
         }
-        else if (app.nextReconnect <= 0) WatchForSilence();
+        else if (nextReconnect <= 0) WatchForSilence();
         WatchForLoss();
     }
 
@@ -169,10 +196,10 @@ public sealed class BattleLink(GameApp app)
         resumePending = false;
         resumeFromMenu = false;
         DropLink();
-        app.roomCode = "";
-        app.online = false;
-        app.state = null;
-        app.started = false;
+        app.EnterRoom("");
+        app.MarkOnline(false);
+        app.ShowMatch(null);
+        app.MarkStarted(false);
         Notice(VornText.Get(ResumeFailed));
     }
 
@@ -182,7 +209,7 @@ public sealed class BattleLink(GameApp app)
         resumePending = false;
         if (error is AccountsDown or TooManyCommands)
         {
-            app.nextReconnect = Now + MessagePump.ReconnectDelaySeconds;
+            nextReconnect = Now + MessagePump.ReconnectDelaySeconds;
             return false;
         }
         if (!app.home && app.state is { } match && (app.battleResult is not null || match.phase == Match.Ended))
@@ -215,9 +242,9 @@ public sealed class BattleLink(GameApp app)
         BattleSession.Clear();
         if (app.home)
         {
-            app.online = false;
-            app.state = null;
-            app.started = false;
+            app.MarkOnline(false);
+            app.ShowMatch(null);
+            app.MarkStarted(false);
         }
         else app.Screens.ReturnHome();
         if (!alive) reason = VornText.Get(ResumeEliminated);
@@ -236,15 +263,15 @@ public sealed class BattleLink(GameApp app)
             Notice(VornText.Get(ResumeFailed));
             return;
         }
-        app.server = address;
+        app.UseServer(address);
         // An empty online battle for the welcome to fill.
         ResetOnlineBattle(() => null);
-        app.Matchmaking.cancelPending = false;
-        app.rankedPlayers = 0;
-        app.state = null;
-        app.roomCode = stored.RoomCode;
-        app.token = stored.Token;
-        app.battleMode = stored.Mode;
+        app.Matchmaking.NoteCancelAnswered();
+        app.NoteRankedPlayers(0);
+        app.ShowMatch(null);
+        app.EnterRoom(stored.RoomCode);
+        app.KeepSeatToken(stored.Token);
+        app.NoteBattleMode(stored.Mode);
         app.Emotes.ResetBattleEmotes();
         resumeFromMenu = true;
         ReconnectBattle();
@@ -259,15 +286,15 @@ public sealed class BattleLink(GameApp app)
     /// </summary>
     public void ResetOnlineBattle(Func<OnlineClient?> link)
     {
-        app.viewedPlayerId = "";
+        app.ViewPlayer("");
         app.Players.ResetPlayersPanel();
         app.network?.Dispose();
-        app.network = link();
-        app.firstHeroPlaced = false;
-        app.started = false;
-        app.online = true;
-        app.movingUid = -1;
-        app.Roster.suppressFieldTap = false;
+        app.UseLink(link());
+        app.Overlay.ForgetFirstHeroPlaced();
+        app.MarkStarted(false);
+        app.MarkOnline(true);
+        app.Selection.CancelMove();
+        app.Roster.AllowFieldTap();
         app.RangeView.HideRange();
     }
 
@@ -275,9 +302,9 @@ public sealed class BattleLink(GameApp app)
     public void DropLink()
     {
         app.network?.Dispose();
-        app.network = null;
-        app.token = "";
-        app.nextReconnect = 0;
+        app.UseLink(null);
+        app.KeepSeatToken("");
+        nextReconnect = 0;
     }
 
     /// <summary>A notice of the link: on the home screen while it is shown, else as a toast over the battle.</summary>

@@ -28,7 +28,7 @@ public sealed class CommandDispatch(GameApp app)
         var accepted = true;
         if (app.online) app.network?.Send(new Request { type = "command", command = command });
         else accepted = ApplyLocally(command);
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         return accepted;
     }
 
@@ -37,7 +37,7 @@ public sealed class CommandDispatch(GameApp app)
     {
         app.Tavern.ClearTavernPending();
         GameAudio.Play(RefusedSound);
-        app.Pills.linkNudgeUntil = app.Now + LinkNudgeSeconds;
+        app.Pills.NudgeLinkUntil(app.Now + LinkNudgeSeconds);
     }
 
     bool ApplyLocally(Command command)

@@ -22,7 +22,7 @@ public sealed class LinkErrors(GameApp app)
         if (app.queuedFormat == 0 && app.Matchmaking.cancelPending && response.error == NotQueued)
         {
             // The cancel crossed the end of the queue on the way.
-            app.Matchmaking.cancelPending = false;
+            app.Matchmaking.NoteCancelAnswered();
             return false;
         }
         if (app.Searching) return RefuseSearch(response);

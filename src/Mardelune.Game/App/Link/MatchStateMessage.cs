@@ -18,7 +18,7 @@ public sealed class MatchStateMessage(GameApp app)
         // The sender may write a list as null; from here on every list of the state is present.
         if (r.state is not null) StateLists.Fill(r.state);
         if (r.type == "welcome") Seat(r);
-        if (r.ranked) app.rankedPlayers = r.capacity;
+        if (r.ranked) app.NoteRankedPlayers(r.capacity);
         if (r.state is not null && r.started) ShowMatch(r);
         else if (r.state is not null) ShowLobby(r);
         return false;
@@ -26,18 +26,17 @@ public sealed class MatchStateMessage(GameApp app)
 
     void Seat(Response r)
     {
-        app.BattleLink.resumePending = false;
-        app.BattleLink.resumeFromMenu = false;
-        if (r.mode.Length > 0) app.battleMode = r.mode;
+        app.BattleLink.ForgetResume();
+        if (r.mode.Length > 0) app.NoteBattleMode(r.mode);
         // Another seat is another battle: its emote counters and bubbles start afresh. A resume of the same
         // seat keeps what this wave has already spent.
         if (app.token != r.token) app.Emotes.ResetBattleEmotes();
-        app.Emotes.battleEmoteSlots = ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
-            : [.. Enumerable.Repeat("", EmoteSlots)];
-        app.playerId = r.playerId;
-        app.token = r.token;
-        app.roomCode = r.code;
-        app.nextReconnect = 0;
+        app.Emotes.UseEmoteSlots(ProfileCatalog.ValidEmotes(r.emoteSlots) ? [.. r.emoteSlots!]
+            : [.. Enumerable.Repeat("", EmoteSlots)]);
+        app.PlayAs(r.playerId);
+        app.KeepSeatToken(r.token);
+        app.EnterRoom(r.code);
+        app.BattleLink.CancelReconnect();
         if (r.ranked || (r.mode == Casual && app.queuedFormat >= 1) || app.Matchmaking.groupSearch.Length > 0) EndSearch();
     }
 
@@ -45,7 +44,7 @@ public sealed class MatchStateMessage(GameApp app)
     void EndSearch()
     {
         var queue = app.Matchmaking;
-        app.queuedFormat = 0;
+        app.Matchmaking.ForgetQueue();
         queue.SetGroupSearch("");
         queue.ClearMatchFound();
         queue.queueCancelDeadline = 0;
@@ -58,23 +57,23 @@ public sealed class MatchStateMessage(GameApp app)
         var match = r.state!;
         var wasHome = app.home;
         var oldMap = app.mapIndex;
-        app.state = match;
-        app.home = false;
-        app.mapIndex = match.map;
-        app.started = true;
+        app.ShowMatch(match);
+        app.MarkHome(false);
+        app.UseMap(match.map);
+        app.MarkStarted(true);
         if (wasHome)
         {
-            app.viewedPlayerId = "";
+            app.ViewPlayer("");
             app.Settlement.ResetBattleResults();
         }
         if (app.mapIndex != oldMap) app.Arena.ResetWorld();
         else if (wasHome || r.type == "welcome") RestoreView();
         if (r.result is { id.Length: > 0 } result && app.battleResult is null)
         {
-            app.battleResult = result;
-            app.uiKey = "";
+            app.NoteBattleResult(result);
+            app.HudRefresh.ForceRebuild();
         }
-        if (r.mode.Length > 0) app.battleMode = r.mode;
+        if (r.mode.Length > 0) app.NoteBattleMode(r.mode);
         app.View.SyncViews();
         app.BattleLink.NoteBattleSnapshot();
     }
@@ -88,9 +87,9 @@ public sealed class MatchStateMessage(GameApp app)
 
     void ShowLobby(Response r)
     {
-        app.state = r.state;
-        app.started = false;
-        app.home = true;
+        app.ShowMatch(r.state);
+        app.MarkStarted(false);
+        app.MarkHome(true);
         app.mainScreen?.UpdateLobby(r.code, r.state, app.playerId, r.capacity);
     }
 }

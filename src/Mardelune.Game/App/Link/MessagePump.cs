@@ -35,7 +35,7 @@ public sealed class MessagePump(GameApp app)
     public bool Handle(string text)
     {
         if (text.StartsWith(OnlineClient.LocalError, StringComparison.Ordinal)) return OnLinkFailed();
-        app.BattleLink.lastStateAt = app.Now;
+        app.BattleLink.NoteStateHeard();
         if (!FieldJson.TryRead<Response>(text, out var response, out _) || response is null)
         {
             PlatformLog.Warning("Link", "a message that is not a reply was dropped");
@@ -87,9 +87,9 @@ public sealed class MessagePump(GameApp app)
             app.BattleLink.AbandonMenuResume();
             return true;
         }
-        app.Matchmaking.cancelPending = false;
-        app.BattleLink.resumePending = false;
-        app.nextReconnect = app.Now + ReconnectDelaySeconds;
+        app.Matchmaking.NoteCancelAnswered();
+        app.BattleLink.StopAwaitingResume();
+        app.BattleLink.ScheduleReconnect(app.Now + ReconnectDelaySeconds);
         // In a battle the HUD shows the state of the link itself.
         if (!app.InNetworkBattle) app.Toast(VornText.Get(ReconnectingNotice));
         return false;
@@ -99,8 +99,7 @@ public sealed class MessagePump(GameApp app)
     bool DropForBalance()
     {
         app.BattleLink.DropLink();
-        app.BattleLink.resumePending = false;
-        app.BattleLink.resumeFromMenu = false;
+        app.BattleLink.ForgetResume();
         BattleSession.Clear();
         if (app.queuedFormat >= 1) app.Matchmaking.LeaveQueue(null);
         app.Toast(VornText.Get(BalanceVersionNotice));
@@ -137,8 +136,7 @@ public sealed class MessagePump(GameApp app)
     /// <summary>The queue's heartbeat; the home screen's search clock follows the seconds the server counted.</summary>
     bool OnQueued(Response response)
     {
-        app.Matchmaking.queueHeardAt = app.Now;
-        app.Matchmaking.queueHeard = true;
+        app.Matchmaking.NoteQueueHeard();
         if (app.queuedFormat < 1 || app.mainScreen is not { } home) return false;
         if (app.Matchmaking.groupSearch.Length > 0) home.GroupQueued(response.waited);
         else home.SoloQueued(response.waited);

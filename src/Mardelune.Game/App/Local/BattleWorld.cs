@@ -20,7 +20,7 @@ public sealed class BattleWorld(GameApp app)
         app.Badges.Bosses.ResetBossIndicators();
         app.Treasurer.ResetTreasurerPresentation();
         app.world?.DestroyImmediate();
-        app.world = BuildCurrentWorld();
+        app.UseWorld(BuildCurrentWorld());
         if (!app.home) app.BattleCamera.RestoreCameraView();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();

@@ -25,12 +25,21 @@ public sealed class LocalBattles(GameApp app)
     const int EmoteSlots = 4;
 
     /// <summary>Starts a training battle with the set-up last chosen on the home screen.</summary>
+    /// <summary>How the next training is played: with bots or not, by how many players, against which bots.</summary>
+    public bool trainingWithAI { get; private set; }
+
+    public int trainingPlayerCount { get; private set; } = 2;
+
+    public BotDifficulty trainingBotDifficulty { get; private set; } = BotDifficulty.Medium;
+
+    public void ChooseTraining(bool withBots, int players, BotDifficulty difficulty) =>
+        (trainingWithAI, trainingPlayerCount, trainingBotDifficulty) = (withBots, players, difficulty);
+
     public void Training()
     {
-        app.BattleLink.resumePending = false;
-        app.BattleLink.resumeFromMenu = false;
-        app.Emotes.battleEmoteSlots = app.account is { } account
-            ? ProfileCatalog.EquippedEmotes(account.Progress) : [.. Enumerable.Repeat("", EmoteSlots)];
+        app.BattleLink.ForgetResume();
+        app.Emotes.UseEmoteSlots(app.account is { } account
+            ? ProfileCatalog.EquippedEmotes(account.Progress) : [.. Enumerable.Repeat("", EmoteSlots)]);
         app.Recording.SaveTrainingProgress(true);
         app.Clock.TimeScale = 1;
         app.CloseModal();
@@ -38,9 +47,9 @@ public sealed class LocalBattles(GameApp app)
         app.AugmentChoice.ResetAugmentChoice();
         LeaveLinkAndHome();
         app.Recording.BeginProfileTraining();
-        app.state = app.simulation!.State;
+        app.ShowMatch(app.simulation!.State);
         app.Arena.ResetWorld();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
     }
 
@@ -48,7 +57,7 @@ public sealed class LocalBattles(GameApp app)
     public void StartEnvironmentPreview()
     {
         if (app.Scene is null) return;
-        app.mapIndex = 0;
+        app.UseMap(0);
         Training();
     }
 
@@ -68,7 +77,7 @@ public sealed class LocalBattles(GameApp app)
         match.wave = DemoWave - 1;
         simulation.StartWave();
         for (var i = 0; i < DemoWarmUpSteps; i++) simulation.Step(LocalSteps.StepSeconds);
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>Writes the screen to <paramref name="path"/> after <see cref="CaptureDelaySeconds"/> of game time.</summary>
@@ -85,16 +94,16 @@ public sealed class LocalBattles(GameApp app)
     public void LeaveLinkAndHome()
     {
         app.network?.Dispose();
-        app.network = null;
-        app.queuedFormat = 0;
-        app.home = false;
-        app.started = true;
-        app.online = false;
-        app.playerId = GameApp.OwnLocalPlayer;
-        app.viewedPlayerId = "";
-        app.accumulator = 0;
-        app.movingUid = -1;
-        app.firstHeroPlaced = false;
+        app.UseLink(null);
+        app.Matchmaking.ForgetQueue();
+        app.MarkHome(false);
+        app.MarkStarted(true);
+        app.MarkOnline(false);
+        app.PlayAs(GameApp.OwnLocalPlayer);
+        app.ViewPlayer("");
+        app.Steps.ResetClock();
+        app.Selection.CancelMove();
+        app.Overlay.ForgetFirstHeroPlaced();
         app.BattleCamera.ResetCameraGesture();
     }
 }

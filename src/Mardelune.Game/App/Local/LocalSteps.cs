@@ -11,6 +11,15 @@ public sealed class LocalSteps(GameApp app)
 {
     public const float StepSeconds = 0.1f;
 
+    /// <summary>Real seconds that passed and are not yet stepped.</summary>
+    public float accumulator { get; private set; }
+
+    /// <summary>A new or resumed battle owes no time: a pause or a stall is not caught up.</summary>
+    public void ResetClock() => accumulator = 0;
+
+    /// <summary>Seconds owed to the battle at its next frame.</summary>
+    public void Carry(float seconds) => accumulator = seconds;
+
     /// <summary>The combat speed of a local battle: the stored training speed, 1 in the tutorial.</summary>
     public int CombatSpeed => app.ArenaFeed.CombatSpeed;
 
@@ -20,12 +29,12 @@ public sealed class LocalSteps(GameApp app)
     public void Advance()
     {
         if (!Running) return;
-        app.accumulator += app.Clock.UnscaledDeltaTime;
+        accumulator += app.Clock.UnscaledDeltaTime;
         var step = StepLength();
-        if (app.accumulator > MathF.Max(step, GameApp.MaxTrainingCatchUp)) app.accumulator = step;
-        while (app.state!.phase != Match.Ended && app.accumulator >= (step = StepLength()))
+        if (accumulator > MathF.Max(step, GameApp.MaxTrainingCatchUp)) accumulator = step;
+        while (app.state!.phase != Match.Ended && accumulator >= (step = StepLength()))
         {
-            app.accumulator -= step;
+            accumulator -= step;
             app.simulation!.Step(StepSeconds);
             app.Recording.SaveTrainingProgress(false);
             app.View.SyncViews();

@@ -52,7 +52,7 @@ public sealed class TrainingRecording(GameApp app)
             account.TrainingProgressChanged += app.TessarColumn.OnTrainingProgress;
         }
         var simulation = replay.CreateSimulation();
-        app.simulation = profileTrainingSimulation = simulation;
+        app.RunSimulation(profileTrainingSimulation = simulation);
         DressHuman(simulation.State.players[0]);
         simulation.CommandApplied += OnCommandApplied;
         BotNames.AvoidHumanNames(simulation.State);

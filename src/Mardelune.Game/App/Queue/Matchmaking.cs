@@ -29,6 +29,9 @@ public sealed class Matchmaking(GameApp app)
     const string FoundSound = "ui_notify";
 
     // The search: its kind, the cancel sent and its deadline, the server's word on the queue, the heartbeat watch.
+    /// <summary>Players per match of the queue joined; 0 when not in one.</summary>
+    public int queuedFormat { get; private set; }
+
     public bool queuedCasual;
     public bool cancelPending;
     public double queueCancelDeadline;
@@ -73,6 +76,21 @@ public sealed class Matchmaking(GameApp app)
 
     public void QueueMatch(int players) => QueueMatch(players, "", Ranked);
 
+    /// <summary>The queue of this many players per match is joined; 0 is none.</summary>
+    public void NoteQueued(int players) => queuedFormat = players;
+
+    public void ForgetQueue() => queuedFormat = 0;
+
+    /// <summary>The server answered the queue's cancel, or the link that carried it is gone.</summary>
+    public void NoteCancelAnswered() => cancelPending = false;
+
+    /// <summary>The queue's heartbeat arrived now.</summary>
+    public void NoteQueueHeard()
+    {
+        queueHeardAt = app.Now;
+        queueHeard = true;
+    }
+
     public void QueueCasual(int players) => QueueMatch(players, "", Casual);
 
     public void QueueMatch(int players, string searchId, string kind)
@@ -88,8 +106,8 @@ public sealed class Matchmaking(GameApp app)
             : account.CanPrivateMatch;
         if (LinkAddress(account, allowed) is not { } address) return;
         FreshLink();
-        app.queuedFormat = players;
-        app.rankedPlayers = 0;
+        queuedFormat = players;
+        app.NoteRankedPlayers(0);
         queuedCasual = kind == Casual;
         queueHeardAt = app.Now;
         queueHeard = false;
@@ -118,8 +136,8 @@ public sealed class Matchmaking(GameApp app)
         }
         if (LinkAddress(account, account.CanPrivateMatch) is not { } address) return;
         FreshLink();
-        app.queuedFormat = 0;
-        if (type == "create") app.mapIndex = app.mainScreen?.Lobby.Choice.SelectedArena ?? 0;
+        queuedFormat = 0;
+        if (type == "create") app.UseMap(app.mainScreen?.Lobby.Choice.SelectedArena ?? 0);
         app.network!.Connect(address, FieldJsonText(new Request
         {
             type = type,
@@ -141,7 +159,7 @@ public sealed class Matchmaking(GameApp app)
             SayOffline();
             return null;
         }
-        app.server = address;
+        app.UseServer(address);
         return address;
     }
 
@@ -152,8 +170,8 @@ public sealed class Matchmaking(GameApp app)
     void FreshLink()
     {
         app.BattleLink.ResetOnlineBattle(() => app.Host is { } host ? new OnlineClient(host.Network) : null);
-        app.token = "";
-        app.nextReconnect = 0;
+        app.KeepSeatToken("");
+        app.BattleLink.CancelReconnect();
         cancelPending = false;
         queueCancelDeadline = 0;
         rearmCancel = false;
@@ -173,7 +191,7 @@ public sealed class Matchmaking(GameApp app)
         }
         SetGroupSearch("");
         CloseOnlineMatch();
-        app.queuedFormat = 0;
+        queuedFormat = 0;
         cancelPending = false;
         queueCancelDeadline = 0;
         heartbeatLate = false;
@@ -463,9 +481,9 @@ public sealed class Matchmaking(GameApp app)
     void CloseOnlineMatch()
     {
         app.BattleLink.DropLink();
-        app.state = null;
-        app.started = false;
-        app.online = false;
+        app.ShowMatch(null);
+        app.MarkStarted(false);
+        app.MarkOnline(false);
     }
 
     /// <summary>Closes every open window and rebuilds what shows beneath: the start screen at home, else the HUD.</summary>

@@ -29,6 +29,12 @@ public sealed class Tutorial(GameApp app)
     static readonly int[] TapSteps = [1, 4, 6, 12, 16, 19];
     static readonly int[] CellSteps = [2, 5, 29];
 
+    /// <summary>The step of the scripted tutorial shown, 1 and up; 0 when none runs.</summary>
+    public int tutorialStep { get; private set; }
+
+    /// <summary>Puts the tutorial at a step without the cues of entering it (a resumed or staged tutorial).</summary>
+    public void NoteStep(int step) => tutorialStep = step;
+
     // Where the run stands.
     public bool tutorialWatching;
     public double tutorialStepAt;
@@ -52,30 +58,29 @@ public sealed class Tutorial(GameApp app)
     TutorialPresentation View => app.TutorialView;
 
     /// <summary>A tutorial step runs in the local battle on screen.</summary>
-    public bool Active => app.tutorialStep >= 1 && !app.home && app.simulation is not null;
+    public bool Active => tutorialStep >= 1 && !app.home && app.simulation is not null;
 
-    public int Step => app.tutorialStep;
+    public int Step => tutorialStep;
 
     /// <summary>Whether a tap on a field cell counts: only the highlighted cell, in the steps that ask for one.</summary>
     public bool AllowsSlotTap(int slot) =>
-        !Active || (!tutorialWatching && Array.IndexOf(CellSteps, app.tutorialStep) >= 0 && slot == tutorialCell);
+        !Active || (!tutorialWatching && Array.IndexOf(CellSteps, tutorialStep) >= 0 && slot == tutorialCell);
 
     public void StartTutorialFromMenu() => StartTutorial(false);
 
     public void StartTutorial(bool fromEntry)
     {
         app.Players.ResetPlayersPanel();
-        app.Emotes.battleEmoteSlots = TutorialEmotes(app.account?.Progress);
+        app.Emotes.UseEmoteSlots(TutorialEmotes(app.account?.Progress));
         LeaveEarlierBattle();
         var simulation = CreateSimulation();
-        app.simulation = simulation;
-        app.state = simulation.State;
+        app.RunSimulation(simulation);
+        app.ShowMatch(simulation.State);
         app.Arena.ResetWorld();
-        app.BattleCamera.cameraTopDown = false;
+        app.BattleCamera.UseInclinedView();
         app.Presentation.ApplyPresentation();
-        app.Alliances.alliancesCollapsed = false;
-        app.Alliances.alliancePage = 0;
-        app.uiKey = "";
+        app.Alliances.ExpandAtFirstPage();
+        app.HudRefresh.ForceRebuild();
         tutorialCells = TutorialScript.Cells(simulation.Map);
         RememberAccount(fromEntry);
         GoTutorial(1);
@@ -86,14 +91,14 @@ public sealed class Tutorial(GameApp app)
     void LeaveEarlierBattle()
     {
         app.Recording.SaveTrainingProgress(true);
-        app.battleResult = null;
+        app.NoteBattleResult(null);
         app.Clock.TimeScale = 1;
         app.Screens.HideLoginScreen();
         app.Screens.HideMainScreen();
         app.CloseModal();
         app.Local.LeaveLinkAndHome();
         app.Recording.Forget();
-        app.mapIndex = TutorialScript.Map;
+        app.UseMap(TutorialScript.Map);
     }
 
     CoreSimulation CreateSimulation()
@@ -133,17 +138,17 @@ public sealed class Tutorial(GameApp app)
     public void GoTutorial(int step)
     {
         while (!Taught(step)) step++;
-        app.tutorialStep = step;
+        tutorialStep = step;
         tutorialWatching = false;
         tutorialStepAt = app.Now;
         tutorialCell = -1;
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         if (step == 4)
         {
-            if (TutorialHero("bran") is { bench: false } bran) app.rangeHeroUid = bran.uid;
+            if (TutorialHero("bran") is { bench: false } bran) app.Selection.ShowRange(bran.uid);
             return;
         }
-        app.rangeHeroUid = -1;
+        app.Selection.HideRange();
         if (step == TutorialSteps)
         {
             ShowTutorialFinish();
@@ -165,7 +170,7 @@ public sealed class Tutorial(GameApp app)
     /// <summary>Every frame: the later hints outside the tutorial, else the step's check and its picture.</summary>
     public void UpdateTutorial()
     {
-        if (app.tutorialStep == 0)
+        if (tutorialStep == 0)
         {
             if (!app.home && app.started && app.state is not null) app.LaterHints.UpdateLaterHints();
             else app.LaterHints.HideLaterHint();
@@ -173,24 +178,24 @@ public sealed class Tutorial(GameApp app)
         }
         if (app.home || app.simulation is null || app.state is null || !app.started)
         {
-            app.tutorialStep = 0;
+            tutorialStep = 0;
             tutorialWatching = tutorialAsking = tutorialPausedForDialog = false;
             View.HideTutorialLayer();
             return;
         }
-        if (app.tutorialStep == TutorialSteps || tutorialAsking || app.Me is not { } me) return;
+        if (tutorialStep == TutorialSteps || tutorialAsking || app.Me is not { } me) return;
         Progress.AdvanceTutorial(me);
-        if (app.tutorialStep is < 1 or >= TutorialSteps) return;
+        if (tutorialStep is < 1 or >= TutorialSteps) return;
         View.EnsureTutorialLayer();
         View.PaintTutorial(View.DescribeTutorial(me));
     }
 
     public void OnTutorialShadeTap()
     {
-        if (tutorialAsking || app.tutorialStep == 0 || tutorialWatching) return;
+        if (tutorialAsking || tutorialStep == 0 || tutorialWatching) return;
         if (app.Now - tutorialStepAt < TapDelaySeconds) return;
-        if (Array.IndexOf(TapSteps, app.tutorialStep) >= 0) GoTutorial(app.tutorialStep + 1);
-        else if (app.tutorialStep == 31 && app.state?.phase == Match.Prep) GoTutorial(32);
+        if (Array.IndexOf(TapSteps, tutorialStep) >= 0) GoTutorial(tutorialStep + 1);
+        else if (tutorialStep == 31 && app.state?.phase == Match.Prep) GoTutorial(32);
     }
 
     public void AskSkipTutorial()
@@ -218,7 +223,7 @@ public sealed class Tutorial(GameApp app)
         if (skipped) app.account?.FinishTutorial(true);
         var fromEntry = tutorialFromEntry;
         tutorialAsking = tutorialWatching = false;
-        app.tutorialStep = 0;
+        tutorialStep = 0;
         View.HideTutorialLayer();
         app.Screens.ReturnHome();
         // A new player is pointed at a first training against easy bots.
@@ -228,11 +233,11 @@ public sealed class Tutorial(GameApp app)
     /// <summary>The finish dialog's second button: the same match goes on as a plain local battle.</summary>
     public void ContinueAfterTutorial()
     {
-        app.tutorialStep = 0;
+        tutorialStep = 0;
         tutorialWatching = tutorialAsking = false;
         View.HideTutorialLayer();
         app.simulation?.EndTutorial();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
     }
 

@@ -106,7 +106,7 @@ public sealed class TutorialProgress(GameApp app, Tutorial tutorial)
     {
         var mira = tutorial.TutorialHero("mira");
         if (mira is not null && (mira.bench || mira.slot == tutorial.tutorialMiraFrom)) return;
-        app.movingUid = -1;
+        app.Selection.CancelMove();
         Go(19);
     }
 

@@ -14,9 +14,8 @@ public sealed class LaterHintTests : IDisposable
 
     public LaterHintTests()
     {
-        App.mapIndex = 0;
-        App.trainingWithAI = true;
-        App.trainingPlayerCount = 2;
+        App.UseMap(0);
+        App.Local.ChooseTraining(true, 2, App.trainingBotDifficulty);
         App.Training();
         rig.Host.Preferences.SetInt("tutorial.done", 1);
         rig.Engine.Step();

@@ -238,7 +238,7 @@ public sealed class TutorialStepTests : IDisposable
         Tutorial.GoTutorial(8);
         Frames();
         Assert.True(App.TutorialView.tutorialRoot!.ActiveSelf);
-        App.home = true;
+        App.MarkHome(true);
         Frames();
         Assert.Equal(0, App.tutorialStep);
         Assert.False(App.TutorialView.tutorialRoot.ActiveSelf);

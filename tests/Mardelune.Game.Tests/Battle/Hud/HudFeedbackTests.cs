@@ -48,12 +48,11 @@ public sealed class HudFeedbackTests : IDisposable
     [Fact]
     public void AtHomeANoticeShowsOnItsOwnPanelForFourSeconds()
     {
-        var app = stage.Engine.Scene.Create("Root object").AddComponent(new GameApp
-        {
-            canvas = stage.Canvas,
-            ui = stage.Ui,
-            home = true,
-        });
+        var root = new GameApp();
+        root.UseCanvas(stage.Canvas);
+        root.UseInterfaceRoot(stage.Ui);
+        root.MarkHome(true);
+        var app = stage.Engine.Scene.Create("Root object").AddComponent(root);
 
         app.Toast("The season has ended");
         var panel = stage.Ui.Find("Panel")!;

@@ -15,8 +15,8 @@ public sealed class HudOverlayTests : IDisposable
     public HudOverlayTests()
     {
         // A battle on no authored map: the default lighting, and the map library stays untouched.
-        stage.App.mapIndex = -1;
-        stage.App.camera3d = stage.Engine.Scene.Create("Main camera").AddComponent(new Camera { Orthographic = true });
+        stage.App.UseMap(-1);
+        stage.App.UseCamera(stage.Engine.Scene.Create("Main camera").AddComponent(new Camera { Orthographic = true }));
     }
 
     public void Dispose() => stage.Dispose();
@@ -50,12 +50,12 @@ public sealed class HudOverlayTests : IDisposable
     public void AWatchedPlayerWhoLeavesSendsTheViewBackToTheOwnBoard()
     {
         var app = stage.App;
-        app.viewedPlayerId = "bot-1";
+        app.ViewPlayer("bot-1");
         Assert.Equal("bot-1", app.ViewedPlayer!.id);
         Assert.True(app.IsSpectating);
 
         app.state!.players.RemoveAll(p => p.id == "bot-1");
-        app.uiKey = "built";
+        app.HudRefresh.NoteBuilt("built");
         app.Presentation.ValidateViewedPlayer();
 
         Assert.Equal("", app.viewedPlayerId);
@@ -83,10 +83,10 @@ public sealed class HudOverlayTests : IDisposable
         Assert.True(overlay.GuidesShown);
         Assert.True(overlay.FirstActionNeeded);
 
-        stage.App.selected = 3;
+        stage.App.Selection.Select(3);
         Assert.False(overlay.GuidesShown);
-        stage.App.selected = -1;
-        stage.App.firstHeroPlaced = true;
+        stage.App.Selection.Deselect();
+        stage.App.Overlay.NoteFirstHeroPlaced();
         Assert.False(overlay.FirstActionNeeded);
     }
 
@@ -99,9 +99,11 @@ public sealed class HudOverlayTests : IDisposable
     public void TheExitMenuSaysWhatLeavingCosts(bool online, int ranked, int hp, bool result, string key)
     {
         var app = stage.App;
-        (app.online, app.token, app.rankedPlayers) = (online, online ? "match-7" : "", ranked);
+        app.MarkOnline(online);
+        app.KeepSeatToken(online ? "match-7" : "");
+        app.NoteRankedPlayers(ranked);
         stage.Me.hp = hp;
-        if (result) app.battleResult = new ProfileMatch();
+        if (result) app.NoteBattleResult(new ProfileMatch());
 
         Assert.Contains(key, app.Hud.ExitWarning(), StringComparison.Ordinal);
     }

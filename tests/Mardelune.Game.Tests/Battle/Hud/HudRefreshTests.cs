@@ -41,7 +41,9 @@ public sealed class HudRefreshTests : IDisposable
         me.inventory.AddRange(["axe", "ring"]);
         me.heroes.Add(new Hero { uid = 5, id = "gar", stars = 2, slot = 3, item = "axe" });
         me.itemOrders.Add(new ItemOrder { uid = 5, source = 1, item = "ring", carried = true });
-        (app.rangeHeroUid, app.openAlliance, app.allianceTip, app.allianceTipCard) = (5, 2, "wolves", true);
+        app.Selection.ShowRange(5);
+        app.Selection.NoteAllianceOpen(2);
+        app.Selection.ShowAllianceTip("wolves", true);
         app.state.players[1].hp = 0;
 
         var key = app.HudRefresh.Key;
@@ -97,7 +99,7 @@ public sealed class HudRefreshTests : IDisposable
         var emotes = stage.Ui.AddChild("Battle emotes");
         emotes.AddComponent(new PersistentLayer(PersistentLayer.Kind.Battle));
         stage.App.Hud.Box(stage.Ui, 10, 10, 100, 40, HudPalette.Panel, "Leftover");
-        stage.App.state = null;
+        stage.App.ShowMatch(null);
 
         Assert.Equal(HudFingerprint.Waiting, stage.App.HudRefresh.Key);
         stage.App.BuildHud();
@@ -112,8 +114,8 @@ public sealed class HudRefreshTests : IDisposable
     [InlineData(new[] { "host", "you" }, "you", false)]
     public void OnlyTheHostStartsAPrivateRoomAndNotAlone(string[] seats, string me, bool enabled)
     {
-        stage.App.started = false;
-        stage.App.playerId = me;
+        stage.App.MarkStarted(false);
+        stage.App.PlayAs(me);
         stage.App.state!.players = [.. seats.Select(id => new Player { id = id, name = id })];
 
         stage.App.BuildHud();
@@ -130,13 +132,13 @@ public sealed class HudRefreshTests : IDisposable
         switch (hold)
         {
             case "roster drag": app.Roster.rosterPointerDown = on; break;
-            case "backpack drag": app.backpackPointerHeld = on; break;
-            case "hero book scroll": app.bookPointerHeld = on; break;
+            case "backpack drag": app.Selection.HoldBackpackPointer(on); break;
+            case "hero book scroll": app.Selection.HoldBookPointer(on); break;
             case "mouse held": app.Roster.interfaceMouseHeld = on; break;
             case "finger down" when on: app.Roster.interfaceFingers.Add(1); break;
             case "finger down": app.Roster.interfaceFingers.Remove(1); break;
-            case "damage table open": app.damageOpen = on; break;
-            default: app.settingsOpen = on; break;
+            case "damage table open": app.Windows.NoteDamageTableShown(on); break;
+            default: app.Windows.NoteSettingsShown(on); break;
         }
     }
 }

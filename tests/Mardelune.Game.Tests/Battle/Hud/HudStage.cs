@@ -37,7 +37,12 @@ public sealed class HudStage : IDisposable
         Canvas.SetScreenSize(width, height);
         var ui = Canvas.Root.AddChild("Safe area");
         ui.Stretch();
-        App = new GameApp { canvas = Canvas, ui = ui, home = false, started = true, state = Match() };
+        App = new GameApp();
+        App.UseCanvas(Canvas);
+        App.UseInterfaceRoot(ui);
+        App.MarkHome(false);
+        App.MarkStarted(true);
+        App.ShowMatch(Match());
     }
 
     public HeadlessHost Host { get; }

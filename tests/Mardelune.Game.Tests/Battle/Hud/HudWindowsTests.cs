@@ -19,10 +19,10 @@ public sealed class HudWindowsTests : IDisposable
     {
         var app = stage.App;
         var first = app.Modal("Backpack");
-        app.tavernOpen = true;
-        app.selected = 4;
-        app.allianceTip = "wolves";
-        (app.Tavern.guildTip, app.Tavern.guildTipBadge) = ("class:2", "Guild badge 2");
+        app.Windows.NoteTavernOpen();
+        app.Selection.Select(4);
+        app.Selection.ShowAllianceTip("wolves", app.allianceTipCard);
+        app.Tavern.ShowGuildTip("Guild badge 2", "class:2");
 
         var second = app.Modal("Tavern", "Three heroes on offer");
 

@@ -81,13 +81,13 @@ public sealed class NoticePillTests : IDisposable
     public void TheOverlayShowsTheFirstActionHintOnlyWhileItIsNeeded(string state, bool shown)
     {
         var app = stage.App;
-        app.mapIndex = -1;
+        app.UseMap(-1);
         switch (state)
         {
-            case "hero inspected": app.selected = 2; break;
-            case "range shown": app.rangeHeroUid = 2; break;
-            case "first hero placed": app.firstHeroPlaced = true; break;
-            case "watching": app.viewedPlayerId = "bot-1"; break;
+            case "hero inspected": app.Selection.Select(2); break;
+            case "range shown": app.Selection.ShowRange(2); break;
+            case "first hero placed": app.Overlay.NoteFirstHeroPlaced(); break;
+            case "watching": app.ViewPlayer("bot-1"); break;
         }
 
         app.BuildHud();
@@ -100,7 +100,7 @@ public sealed class NoticePillTests : IDisposable
     [Fact]
     public void ARefusalShowsAsARedPillAboveTheDockAndStaysTheSamePillWhileItLasts()
     {
-        stage.App.firstHeroPlaced = true;
+        stage.App.Overlay.NoteFirstHeroPlaced();
         stage.App.BuildHud();
         stage.App.Refuse("Not enough gold");
 
@@ -113,7 +113,7 @@ public sealed class NoticePillTests : IDisposable
         Assert.Same(Pills.noticeLayer, stage.Ui.Children[^1]);
         Assert.Equal(900 - Pills.Baseline - 46, stage.App.Hud.UiBox(pill).Y, 2);
 
-        stage.App.resultOpen = true;
+        stage.App.Windows.NoteResultShown(true);
         Pills.UpdateBattleNotices();
         Assert.Null(Pills.noticeToastPill);
         Assert.True(pill.IsDestroyed);
@@ -123,7 +123,8 @@ public sealed class NoticePillTests : IDisposable
     public void WhileAnotherBoardIsWatchedARefusalStandsAboveTheButtonBackToTheOwnField()
     {
         var app = stage.App;
-        (app.firstHeroPlaced, app.viewedPlayerId) = (true, "bot-1");
+        app.Overlay.NoteFirstHeroPlaced();
+        app.ViewPlayer("bot-1");
         app.BuildHud();
         app.Refuse("Not enough gold");
         Pills.UpdateBattleNotices();
@@ -138,7 +139,8 @@ public sealed class NoticePillTests : IDisposable
     public void PillsStackUpwardOverTheGuideAndTheConnectionPillShakesAfterARefusedInput()
     {
         var app = stage.App;
-        (app.online, app.token) = (true, "match-7");
+        app.MarkOnline(true);
+        app.KeepSeatToken("match-7");
         app.BuildHud();
         var guide = Pills.hudGuidePill!;
         app.Refuse("Not enough gold");
@@ -151,7 +153,7 @@ public sealed class NoticePillTests : IDisposable
         Assert.Equal(status.Y - 56, toast.Y, 2);
         Assert.Equal(800 - status.Width / 2, status.X, 2);
 
-        app.Pills.linkNudgeUntil = stage.Engine.Time.UnscaledTime + 0.3;
+        app.Pills.NudgeLinkUntil(stage.Engine.Time.UnscaledTime + 0.3);
         Pills.UpdateBattleNotices();
         var shaken = kit.UiBox(Pills.noticeStatusPill!).X - (800 - status.Width / 2);
         Assert.InRange(MathF.Abs(shaken), 0, 3.5f + 0.01f);
@@ -162,17 +164,17 @@ public sealed class NoticePillTests : IDisposable
     public void AnEliminatedPlayerSeesTheAwaitingPlacePillUntilThePlaceIsSettledOrTheLinkIsLost()
     {
         var app = stage.App;
-        app.online = true;
+        app.MarkOnline(true);
         stage.Me.hp = 0;
         app.BuildHud();
         Pills.UpdateBattleNotices();
         Assert.Equal(NoticePills.AwaitingPlaceName, Pills.noticeStatusPill?.Name);
 
-        app.token = "match-7";
+        app.KeepSeatToken("match-7");
         Pills.UpdateBattleNotices();
         Assert.Equal(NoticePills.ConnectionName, Pills.noticeStatusPill?.Name);
 
-        app.token = "";
+        app.KeepSeatToken("");
         app.Settlement.eliminationAcknowledged = true;
         Pills.UpdateBattleNotices();
         Assert.Null(Pills.noticeStatusPill);
@@ -186,7 +188,7 @@ public sealed class NoticePillTests : IDisposable
         Pills.UpdateBattleNotices();
         Assert.NotNull(Pills.noticeToastPill);
 
-        stage.App.home = true;
+        stage.App.MarkHome(true);
         Pills.UpdateBattleNotices();
 
         Assert.Equal("", stage.App.notices.Toast);

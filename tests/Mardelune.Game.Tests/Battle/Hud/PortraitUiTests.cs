@@ -18,7 +18,8 @@ public sealed class PortraitUiTests
         canvas.SetScreenSize(1600, 900);
         var root = canvas.Root.AddChild("Safe area");
         root.Stretch();
-        (stage.App.canvas, stage.App.ui) = (canvas, root);
+        stage.App.UseCanvas(canvas);
+        stage.App.UseInterfaceRoot(root);
         var gar = Catalog.Hero("gar")!;
 
         var portrait = stage.App.Hud.PortraitUI(root, gar, 100, 200, 160, 160);

@@ -25,8 +25,8 @@ public sealed class AugmentChoiceTests : IDisposable
         var simulation = new Sim(7, 0, false);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
-        App.simulation = simulation;
-        App.state = simulation.State;
+        App.RunSimulation(simulation);
+        App.ShowMatch(simulation.State);
         App.BuildHud();
     }
 
@@ -149,11 +149,11 @@ public sealed class AugmentChoiceTests : IDisposable
         Offer("battle_cry", "treasury", "interest");
         Choice.AugmentCollapse();
         Update();
-        App.resultOpen = true;
+        App.Windows.NoteResultShown(true);
         Update();
         Assert.Null(Choice.augmentLayer);
 
-        App.resultOpen = false;
+        App.Windows.NoteResultShown(false);
         Update();
         Assert.NotNull(Choice.augmentLayer!.Find("Augment bar"));
     }

@@ -23,9 +23,9 @@ public sealed class BattleResultTests : IDisposable
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
         simulation.AddPlayer("bot-2", null, true, BotDifficulty.Low);
-        App.simulation = simulation;
-        App.state = simulation.State;
-        App.state.wave = 4;
+        App.RunSimulation(simulation);
+        App.ShowMatch(simulation.State);
+        App.state!.wave = 4;
         App.BuildHud();
     }
 
@@ -74,7 +74,7 @@ public sealed class BattleResultTests : IDisposable
     [Fact]
     public void OnlineAnEliminationSettlesAfterItsPlaceHeldAndAServerResultReopensTheWindowOnce()
     {
-        App.online = true;
+        App.MarkOnline(true);
         EliminateMe();
         App.Settlement.EnsureBattleResult();
         Assert.False(App.resultOpen);
@@ -92,7 +92,7 @@ public sealed class BattleResultTests : IDisposable
         Assert.False(App.resultOpen);
 
         // The server's record of the match is shown once, over the watching.
-        App.battleResult = new ProfileMatch { mode = "casual", placement = 3, players = 3 };
+        App.NoteBattleResult(new ProfileMatch { mode = "casual", placement = 3, players = 3 });
         App.Settlement.EnsureBattleResult();
         Assert.True(App.resultOpen);
         App.Settlement.ContinueWatching();
@@ -123,7 +123,7 @@ public sealed class BattleResultTests : IDisposable
         Me.damage.Add(new DamageRecord { uid = 11, heroId = "gar", stars = 2, waveSlot = 0, wave = 300, total = 900 });
         Bot.damage.Add(new DamageRecord { uid = 21, heroId = "nox", stars = 1, waveSlot = 1, wave = 50, total = 70 });
         EliminateMe();
-        App.viewedPlayerId = "bot";
+        App.ViewPlayer("bot");
         App.Settlement.EnsureBattleResult();
 
         stage.Ui.Find("Result damage")!.GetComponent<CanvasButton>()!.Click();
@@ -170,8 +170,8 @@ public sealed class BattleResultTests : IDisposable
     [Fact]
     public void ARankedLossListsItsRatingWithTheMinusSignAndTheSharedPlace()
     {
-        App.online = true;
-        App.battleResult = new ProfileMatch
+        App.MarkOnline(true);
+        App.NoteBattleResult(new ProfileMatch
         {
             id = "m1",
             mode = "ranked",
@@ -179,7 +179,7 @@ public sealed class BattleResultTests : IDisposable
             players = 4,
             coins = 20,
             breakdown = new RankedBreakdown { ratingBefore = 1500, ratingAfter = 1488, sharedFrom = 3, sharedTo = 4, botFactor = 0.5f },
-        };
+        });
         EliminateMe();
         App.Settlement.EnsureBattleResult();
 

@@ -41,7 +41,7 @@ public sealed class HeroBookTests : IDisposable
     public void At_home_the_book_has_no_status_lines_and_closes_by_escape_itself()
     {
         stage.Add("runa", false, 1);
-        stage.App.home = true;
+        stage.App.MarkHome(true);
         Book.OpenHeroBook(HeroBook.HeroesTab);
         var frame = Screen.Find("Book frame")!;
         Assert.Equal(24, -frame.AnchoredPosition.Y, 1);
@@ -53,7 +53,7 @@ public sealed class HeroBookTests : IDisposable
     [Fact]
     public void At_home_a_new_language_draws_the_open_book_again()
     {
-        stage.App.home = true;
+        stage.App.MarkHome(true);
         Book.OpenHeroBook(HeroBook.ItemsTab);
         var before = Screen;
 

@@ -111,7 +111,7 @@ public sealed class HeroDetailsTests : IDisposable
         using var small = new PanelsStage(1280, 600);
         var hero = small.Add("azar", false, 2);
         small.App.HeroDetails.heroAbilityView = 2;
-        small.App.selected = hero.uid;
+        small.App.Selection.Select(hero.uid);
         small.App.HeroDetails.Inspect(hero.uid);
         var tip = small.App.HeroDetails.heroAbilityTooltip!;
         var panel = small.App.HeroDetails.heroPanel!;

@@ -42,7 +42,7 @@ public sealed class HeroPortraitTests
         Assert.NotEqual("", HeroLooks.EffectiveSkin(bran, "bran_white_fox"));
         Assert.Equal(HeroLooks.EffectiveSkin(bran, "bran_white_fox"), stage.App.Portraits.ViewSkin(bran));
 
-        stage.App.home = true;
+        stage.App.MarkHome(true);
         Assert.Equal(HeroLooks.EffectiveSkin(bran, SkinCatalog.Selected(null, "bran")), stage.App.Portraits.ViewSkin(bran));
         Assert.Equal("", stage.App.Portraits.ViewSkin(null));
     }

@@ -185,7 +185,7 @@ public sealed class PanelKitTests : IDisposable
         Assert.False(app.IsSpectating);
         app.state!.phase = Match.Ended;
         Assert.True(app.IsSpectating);
-        app.tutorialStep = 2;
+        app.Tutorial.NoteStep(2);
         Assert.False(Kit.TutorialActive);
         Assert.Equal("race-alliance", PanelKit.RaceEmblem("humans"));
         Assert.Equal("race-elves", PanelKit.RaceEmblem("elves"));

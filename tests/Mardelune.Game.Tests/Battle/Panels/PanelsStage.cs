@@ -17,8 +17,8 @@ sealed class PanelsStage : IDisposable
         var simulation = new Sim(7, 0, false);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
-        App.simulation = simulation;
-        App.state = simulation.State;
+        App.RunSimulation(simulation);
+        App.ShowMatch(simulation.State);
     }
 
     public HudStage Hud { get; }

@@ -18,7 +18,7 @@ public sealed class TessarPlatesTests : IDisposable
 
     void ShowRows()
     {
-        stage.App.started = true;
+        stage.App.MarkStarted(true);
         stage.App.BuildHud();
         stage.App.Players.UpdatePlayersPanel(true);
     }

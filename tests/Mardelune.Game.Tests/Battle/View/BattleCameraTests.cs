@@ -71,7 +71,7 @@ public sealed class BattleCameraTests
         Assert.NotEqual(inclined, eye.Transform.Rotation);
         Assert.Equal("""{"version":2,"topDown":true}""", stage.Host.Preferences.GetString(Current));
 
-        stage.App.home = true;
+        stage.App.MarkHome(true);
         camera.ToggleCameraMode();
         Assert.True(camera.cameraTopDown);
     }
@@ -127,7 +127,7 @@ public sealed class BattleCameraTests
         {
             TargetTexture = new RenderTexture(w, h),
         });
-        stage.App.camera3d = eye;
+        stage.App.UseCamera(eye);
         var camera = stage.App.BattleCamera;
         camera.cameraTopDown = topDown;
         var k = h / 900f;

@@ -48,9 +48,9 @@ sealed class BattleStage : IDisposable
         var holder = Engine.Scene.Create("Game");
         holder.SetActive(false);
         App = holder.AddComponent<GameApp>();
-        App.state = new Match { phase = Match.Prep, players = [new Player { id = Me, name = "Me" }] };
-        App.home = false;
-        App.started = true;
+        App.ShowMatch(new Match { phase = Match.Prep, players = [new Player { id = Me, name = "Me" }] });
+        App.MarkHome(false);
+        App.MarkStarted(true);
     }
 
     public HeadlessHost Host { get; }
@@ -70,7 +70,7 @@ sealed class BattleStage : IDisposable
     {
         ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All);
         GridWorldArt.Use(Engine.Scene, Engine.Templates);
-        App.world = GridWorldArt.Build(MapAssetLibrary.Get(App.mapIndex), false);
+        App.UseWorld(GridWorldArt.Build(MapAssetLibrary.Get(App.mapIndex), false));
     }
 
     public Hero Field(int uid, string id, int slot)
@@ -113,11 +113,11 @@ sealed class BattleStage : IDisposable
         });
         eye.Transform.Position = new Vector3(0, 14, -9);
         eye.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0, 1.0f, 0);
-        stage.App.camera3d = eye;
+        stage.App.UseCamera(eye);
         var canvas = new UiCanvas();
         canvas.SetScreenSize(1600, 900);
-        stage.App.canvas = canvas;
-        stage.App.booted = true;
+        stage.App.UseCanvas(canvas);
+        stage.App.NoteBooted();
         stage.Match.phase = Match.Combat;
         return stage;
     }

@@ -76,7 +76,7 @@ public sealed class CrowdControlTests
         stage.Match.phase = Match.Combat;
         stage.App.stopSources[10] = (UltFx.Storm, true, 30);
         stage.App.Settlement.ResetBattleResults();
-        stage.App.state = new Match { phase = Match.Combat, time = 30.5f, players = [new Player { id = BattleStage.Me }] };
+        stage.App.ShowMatch(new Match { phase = Match.Combat, time = 30.5f, players = [new Player { id = BattleStage.Me }] });
         var e = stage.Road(10, 0, 2, 2);
         e.stoppedUntil = 31;
         stage.Sync();

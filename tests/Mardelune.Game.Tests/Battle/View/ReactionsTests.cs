@@ -16,7 +16,7 @@ public sealed class ReactionsTests
     public void The_boss_countdown_runs_to_the_last_spawn_of_the_wave(float clock, int speed, int enemies, int spawned)
     {
         using var stage = new BattleStage();
-        stage.App.online = true;
+        stage.App.MarkOnline(true);
         stage.Match.speed = speed;
         stage.Match.wave = 3;
         stage.Match.spawnClock = clock;
@@ -35,7 +35,7 @@ public sealed class ReactionsTests
     public void Online_speed_is_kept_between_one_and_four(int matchSpeed, int shown)
     {
         using var stage = new BattleStage();
-        stage.App.online = true;
+        stage.App.MarkOnline(true);
         stage.Match.speed = matchSpeed;
         Assert.Equal(shown, stage.App.ArenaFeed.CombatSpeed);
     }
@@ -65,7 +65,7 @@ public sealed class ReactionsTests
         var other = new Player { id = "rival", heroes = [new Hero { uid = 9, id = "morr" }] };
         other.effects.Add(new Effect { uid = 60, source = 9, kind = "ultimate" });
         stage.Match.players.Add(other);
-        stage.App.viewedPlayerId = "rival";
+        stage.App.ViewPlayer("rival");
         audio.UpdateBattleAudio();
         Assert.Equal(0, GameAudio.Played.GetValueOrDefault("ult_morr"));
         other.effects.Add(new Effect { uid = 61, source = 9, kind = "ultimate" });
@@ -83,7 +83,7 @@ public sealed class ReactionsTests
         audio.PlayResultSound(won: true, draw: false);
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault("victory"));
 
-        audio.resultSoundPlayed = false;
+        audio.RearmResultSound();
         audio.PlayResultSound(won: false, draw: true);
         Assert.Equal(0, GameAudio.Played.GetValueOrDefault("defeat"));
     }

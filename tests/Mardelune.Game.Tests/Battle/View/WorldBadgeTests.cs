@@ -54,7 +54,7 @@ public sealed class WorldBadgeTests
         one.bench = true;
         Frames(stage);
         Assert.Equal([2], badges.Keys);
-        stage.App.modal = stage.App.canvas!.Root.AddChild("Window");
+        stage.App.Windows.ShowWindow(stage.App.canvas!.Root.AddChild("Window"));
         stage.App.Badges.LateFrame();
         Assert.False(stage.App.canvas.Find(HeroStarBadges.LayerName)!.ActiveSelf);
         Assert.False(stage.App.canvas.Find(BossIndicators.LayerName)!.ActiveSelf);

@@ -102,11 +102,12 @@ public sealed class HomeEntryTests
         var app = rig.Game.App;
         rig.Game.Link();
         rig.Game.Network.Sent.Clear();
-        app.state = new Core.Simulation.State.Match { phase = phase };
-        app.online = app.started = true;
-        app.home = false;
-        app.token = "seat";
-        if (result) app.battleResult = new Core.Rules.Profile.ProfileMatch();
+        app.ShowMatch(new Core.Simulation.State.Match { phase = phase });
+        app.MarkOnline(true);
+        app.MarkStarted(true);
+        app.MarkHome(false);
+        app.KeepSeatToken("seat");
+        if (result) app.NoteBattleResult(new Core.Rules.Profile.ProfileMatch());
 
         app.Screens.ReturnHome();
         SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, surrenders ? 2000 : 200);
@@ -125,7 +126,7 @@ public sealed class HomeEntryTests
         rig.Game.Engine.Step(3);
         Assert.Equal(app.Screens.HomeStatus(), app.Screens.homeStatusKey);
 
-        app.modal = app.canvas!.Root.AddChild("Modal");
+        app.Windows.ShowWindow(app.canvas!.Root.AddChild("Modal"));
         app.Screens.homeStatusKey = "stale";
         rig.Game.Engine.Step(3);
         Assert.Equal("stale", app.Screens.homeStatusKey);

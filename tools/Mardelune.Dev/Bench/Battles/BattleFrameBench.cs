@@ -58,7 +58,7 @@ public sealed class BattleFrameBench : IBench
         for (var i = 0; i < Rebuilds; i++)
         {
             battle.KeepAlive();
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             app.HudRefresh.refresh = 0;
             rebuilt.Add(Frame(battle).Ms);
             battle.Engine.Step(3);

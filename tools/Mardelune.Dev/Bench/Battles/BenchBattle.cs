@@ -43,10 +43,8 @@ sealed class BenchBattle : IDisposable
     /// <see cref="LateWave"/>, then a few seconds into its fight.</summary>
     void StartLateWave()
     {
-        App.mapIndex = 0;
-        App.trainingWithAI = true;
-        App.trainingPlayerCount = 8;
-        App.trainingBotDifficulty = BotDifficulty.High;
+        App.UseMap(0);
+        App.Local.ChooseTraining(true, 8, BotDifficulty.High);
         App.Training();
         Engine.Step();
         var simulation = App.simulation!;

@@ -44,17 +44,17 @@ public sealed class BattleViewStage : IDisposable
         Engine = new Engine(new HeadlessHost());
         ActorModels.Resources = resources;
         App = Engine.Scene.Create("Game").AddComponent<GameApp>();
-        App.mapIndex = map;
-        App.playerId = Seat;
-        App.home = false;
-        App.started = true;
+        App.UseMap(map);
+        App.PlayAs(Seat);
+        App.MarkHome(false);
+        App.MarkStarted(true);
         WorldArt.Lighting();
         ArenaTemplates.Register(Engine.Templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
         ArenaThemes.Resources = name => resources.LoadText(name)?.Text;
         PaintedTextureAspects.Resources = ArenaThemes.Resources;
         PaintedPile.Textures = name => resources.Load<Texture2D>(name);
         GridWorldArt.Use(Engine.Scene, Engine.Templates);
-        App.world = GridWorldArt.Build(MapAssetLibrary.Get(map), false);
+        App.UseWorld(GridWorldArt.Build(MapAssetLibrary.Get(map), false));
         AwaitStartUp();
         WorldArt.ApplyLighting(GridWorldArt.Environment(MapAssetLibrary.Get(map))?.lighting);
         Simulation = Seated(map);
@@ -104,7 +104,7 @@ public sealed class BattleViewStage : IDisposable
             Post = SceneLightingPost,
             BackgroundColor = WorldArt.Hex("294758"),
         });
-        App.camera3d = camera;
+        App.UseCamera(camera);
         App.BattleCamera.cameraTopDown = topDown;
         var k = height / RootHeight;
         var dock = DockReserved(RootHeight * width / height, RootHeight);
@@ -196,7 +196,7 @@ public sealed class BattleViewStage : IDisposable
     {
         var busiest = BusiestTick(App.mapIndex, wave);
         for (var i = 0; i < busiest - ShownTicks; i++) Simulation.Tick();
-        App.state = Simulation.State;
+        App.ShowMatch(Simulation.State);
         App.View.SyncViews();
         Engine.Step();
         Play(ShownTicks * TickSeconds);

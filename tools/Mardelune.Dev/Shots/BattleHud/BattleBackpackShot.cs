@@ -54,7 +54,7 @@ public sealed class BattleEmotesShot : BattlePlayShot
 
     protected override void Dress(GameApp app)
     {
-        app.Emotes.battleEmoteSlots = Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null);
+        app.Emotes.UseEmoteSlots(Mardelune.Core.Rules.Cosmetics.ProfileCatalog.EquippedEmotes(null));
         app.Emotes.ShowBattleEmote("bot", app.Emotes.battleEmoteSlots[0]);
         app.Emotes.ShowBattleEmote(GameApp.OwnLocalPlayer, app.Emotes.battleEmoteSlots[0]);
         app.Emotes.UpdateBattleEmotes();
@@ -69,7 +69,7 @@ public sealed class BattleInventoryShot : BattlePlayShot
     protected override void Dress(GameApp app)
     {
         app.Me!.inventory.Add("gift");
-        app.selectedItem = 0;
+        app.Selection.SelectItem(0);
         app.Inventory.OpenInventory();
     }
 }

@@ -47,7 +47,11 @@ public abstract class BattlePlayShot : IShotScene
         Backdrop(ui.Root);
         var root = ui.Root.AddChild("Safe area");
         root.Stretch();
-        var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
+        var app = new GameApp();
+        app.UseCanvas(ui);
+        app.UseInterfaceRoot(root);
+        app.MarkHome(false);
+        app.MarkStarted(true);
         Stage(app);
         app.BuildHud();
         Dress(app);
@@ -71,8 +75,8 @@ public abstract class BattlePlayShot : IShotScene
         var simulation = new Sim(7, 0, false);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
-        app.simulation = simulation;
-        app.state = simulation.State;
+        app.RunSimulation(simulation);
+        app.ShowMatch(simulation.State);
         var me = simulation.State.PlayerById(GameApp.OwnLocalPlayer)!;
         me.gold = 14;
         me.hp = 21;
@@ -116,7 +120,8 @@ public sealed class BattleNoticesShot : BattlePlayShot
 
     protected override void Dress(GameApp app)
     {
-        (app.online, app.token) = (true, "match-7");
+        app.MarkOnline(true);
+        app.KeepSeatToken("match-7");
         app.Refuse(Services.Localization.Hub.VornText.Get("error.rules.not_enough_gold"));
         app.Pills.UpdateBattleNotices();
     }
@@ -130,8 +135,8 @@ public sealed class BattleRangeGuideShot : BattlePlayShot
     protected override void Stage(GameApp app)
     {
         base.Stage(app);
-        app.firstHeroPlaced = true;
-        app.rangeHeroUid = app.Me!.heroes.Find(h => !h.bench)!.uid;
+        app.Overlay.NoteFirstHeroPlaced();
+        app.Selection.ShowRange(app.Me!.heroes.Find(h => !h.bench)!.uid);
     }
 }
 
@@ -143,8 +148,8 @@ public sealed class BattleAwaitingPlaceShot : BattlePlayShot
     protected override void Stage(GameApp app)
     {
         base.Stage(app);
-        app.online = true;
-        app.firstHeroPlaced = true;
+        app.MarkOnline(true);
+        app.Overlay.NoteFirstHeroPlaced();
         app.Me!.hp = 0;
     }
 

@@ -27,7 +27,11 @@ public sealed class HudGraphicsShot : IShotScene
         var root = ui.Root.AddChild("Safe area");
         root.Stretch();
         root.AddComponent(new ColorBox { Color = new SKColor(0x04, 0x10, 0x1a) });
-        var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
+        var app = new GameApp();
+        app.UseCanvas(ui);
+        app.UseInterfaceRoot(root);
+        app.MarkHome(false);
+        app.MarkStarted(true);
         var sheet = app.Hud.HudBox("Sheet", root, 0, 0, 1600, 900, SKColors.Transparent);
         sheet.LocalScale = new Vector2(Math.Min(root.Rect.Width / 1600, root.Rect.Height / 900));
         Cards(app, sheet);

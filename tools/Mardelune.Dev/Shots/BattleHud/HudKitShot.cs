@@ -24,7 +24,11 @@ public sealed class HudKitShot : IShotScene
         Backdrop(ui.Root);
         var root = ui.Root.AddChild("Safe area");
         root.Stretch();
-        var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
+        var app = new GameApp();
+        app.UseCanvas(ui);
+        app.UseInterfaceRoot(root);
+        app.MarkHome(false);
+        app.MarkStarted(true);
         Build(app, root);
         ui.Render(canvas);
     }

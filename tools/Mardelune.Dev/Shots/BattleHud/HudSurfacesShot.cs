@@ -37,7 +37,11 @@ public sealed class HudSurfacesShot : IShotScene
         Backdrop(ui.Root);
         var root = ui.Root.AddChild("Safe area");
         root.Stretch();
-        var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
+        var app = new GameApp();
+        app.UseCanvas(ui);
+        app.UseInterfaceRoot(root);
+        app.MarkHome(false);
+        app.MarkStarted(true);
         var layout = app.Hud.Box(root, 0, 0, 1600, 900, SKColors.Transparent, "Layout");
         PlayersList(app, layout);
         SymbolSheet(app, layout);

@@ -30,7 +30,11 @@ public sealed class PanelKitShot : IShotScene
         var root = ui.Root.AddChild("Safe area");
         root.Stretch();
         root.AddComponent(new ColorBox { Color = new SKColor(0x12, 0x24, 0x2c) });
-        var app = new GameApp { canvas = ui, ui = root, home = false, started = true };
+        var app = new GameApp();
+        app.UseCanvas(ui);
+        app.UseInterfaceRoot(root);
+        app.MarkHome(false);
+        app.MarkStarted(true);
         var sheet = app.Hud.Box(root, 0, 0, 1600, 900, SKColors.Transparent, "Sheet");
         app.Hud.FullScreenModalShade(sheet, new SKColor(0x02, 0x06, 0x0c, 0x80));
         Window(app, sheet);

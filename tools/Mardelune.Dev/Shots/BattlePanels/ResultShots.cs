@@ -58,11 +58,11 @@ public sealed class RankedVictoryShot : ResultShot
 
     protected override void Dress(GameApp app)
     {
-        app.online = true;
+        app.MarkOnline(true);
         var match = app.state!;
         match.phase = Match.Ended;
         match.winner = app.playerId;
-        app.battleResult = new ProfileMatch
+        app.NoteBattleResult(new ProfileMatch
         {
             id = "m-7",
             mode = "ranked",
@@ -82,7 +82,7 @@ public sealed class RankedVictoryShot : ResultShot
                 checkMatches = 3,
                 checkFactor = 1.5f,
             },
-        };
+        });
         app.TessarColumn.matchProgress = Progress();
         app.Settlement.EnsureBattleResult();
         app.TessarColumn.tessarAnimStart = -1000;

@@ -49,9 +49,8 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
     void UpgradeHint()
     {
         app.Host!.Preferences.SetInt(Services.Account.Profile.TutorialSync.TutorialDoneKey, 1);
-        app.mapIndex = 0;
-        app.trainingWithAI = true;
-        app.trainingPlayerCount = 2;
+        app.UseMap(0);
+        app.Local.ChooseTraining(true, 2, app.trainingBotDifficulty);
         app.Training();
         Me.gold = 12;
         app.Tavern.OpenGuild();

@@ -37,7 +37,12 @@ public sealed partial class Backpack(GameApp app)
     static readonly SKColor ModalShade = HudPalette.Rgba(0.016f, 0.039f, 0.086f, 0.78f);
 
     // The window and its details panel, the rows' scroll positions and the selection; they survive a rebuild.
-    public RectNode? backpackWindow, backpackDetails;
+    public RectNode? backpackWindow;
+
+    public RectNode? backpackDetails { get; private set; }
+
+    /// <summary>The item details shown over the backpack, or none.</summary>
+    public void ShowDetails(RectNode? details) => backpackDetails = details;
     public float backpackHeroScroll, backpackItemScroll;
     public int backpackSelectedHero = -1, backpackSelectedIndex = -1, backpackSelectedOrder = -1;
     public string? backpackSelectedItem;
@@ -51,7 +56,7 @@ public sealed partial class Backpack(GameApp app)
     public void OpenBackpack()
     {
         if (app.ViewedPlayer is not { } player || app.ui is not { } root) return;
-        if (!app.IsSpectating) app.Loot.lootUnread = false;
+        if (!app.IsSpectating) app.Loot.MarkRead();
         if (!app.backpackOpen)
         {
             app.CloseModal();
@@ -60,13 +65,13 @@ public sealed partial class Backpack(GameApp app)
         }
         app.HeroDetails.CloseHeroPanel();
         app.modal?.Destroy();
-        app.modal = null;
-        app.backpackOpen = true;
+        app.Windows.ForgetWindow();
+        app.Windows.NoteBackpackShown(true);
         backpackDetails = null;
 
         var (w, h) = (root.Rect.Width, root.Rect.Height);
         var modal = Hud.HudBox(ModalName, root, 0, 0, w, h, SKColors.Transparent);
-        app.modal = modal;
+        app.Windows.ShowWindow(modal);
         Hud.FullScreenModalShade(modal, ModalShade);
         var s = Math.Min(0.91f * w / WindowWidth, 0.87f * h / WindowHeight);
         var window = Hud.SkinPanel(WindowName, modal, (w - WindowWidth * s) / 2, (h - WindowHeight * s) / 2,
@@ -196,7 +201,7 @@ public sealed partial class Backpack(GameApp app)
     }
 
     /// <summary>The hold callback of every card and row: no rebuild while a pointer is down on them.</summary>
-    public void Hold(bool held) => app.backpackPointerHeld = held;
+    public void Hold(bool held) => app.Selection.HoldBackpackPointer(held);
 
     (CanvasButton Button, CanvasText Caption) Arrow(RectNode section, string name, float x, string glyph,
         float touchLeft, Action press)

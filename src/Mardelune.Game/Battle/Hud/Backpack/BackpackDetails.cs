@@ -38,7 +38,7 @@ public sealed class BackpackDetails(GameApp app)
     public void BuildBackpackDetails()
     {
         app.Backpack.backpackDetails?.Destroy();
-        app.Backpack.backpackDetails = null;
+        app.Backpack.ShowDetails(null);
         if (app.ViewedPlayer is not { } player || app.Backpack.backpackWindow is not { IsDestroyed: false } window
             || Resolve(player) is not var (subject, hero, order, itemId))
         {
@@ -50,7 +50,7 @@ public sealed class BackpackDetails(GameApp app)
 
         var shade = Hud.CardButton(ShadeName, window, 0, 0, Backpack.WindowWidth, Backpack.WindowHeight, Shade,
             app.Backpack.CloseBackpackDetails);
-        app.Backpack.backpackDetails = shade.Node;
+        app.Backpack.ShowDetails(shade.Node);
         var panel = Hud.SkinPanel(PanelName, shade.Node!, 430, 217, 500, 346, "frame-gold");
         Hud.Push(panel, () => { }, true, ButtonTints.Default with
         {
@@ -181,7 +181,7 @@ public sealed class BackpackDetails(GameApp app)
     void UseItem(int index)
     {
         app.Backpack.CloseBackpackDetails();
-        app.selectedItem = index;
+        app.Selection.SelectItem(index);
         app.Inventory.OpenInventory();
     }
 

@@ -21,7 +21,9 @@ public sealed class Inventory(GameApp app)
     const int ListColumns = 6;
 
     // The chosen hero of the window's list, and the list's page.
-    public int inventoryChoiceIndex = -1;
+    public int inventoryChoiceIndex { get; private set; } = -1;
+
+    public void ForgetChoice() => inventoryChoiceIndex = -1;
     public int inventoryChoicePage;
 
     HudKit Hud => app.Hud;
@@ -29,9 +31,8 @@ public sealed class Inventory(GameApp app)
     public void OpenInventory()
     {
         if (app.IsSpectating) return;
-        app.tavernOpen = false;
-        app.inventoryOpen = true;
-        app.openAlliance = -1;
+        app.Windows.NoteInventoryOpen();
+        app.Selection.CloseAlliance();
         var index = app.selectedItem;
         if (app.Me is not { } me || index < 0 || index >= me.inventory.Count || Items.Get(me.inventory[index]) is not { } item)
         {
@@ -41,8 +42,8 @@ public sealed class Inventory(GameApp app)
         var description = VornText.Get("battle.inventory.description", BattleNames.BattleRarityName(item.rarity),
             VornSkillText.ItemDescription(item));
         var window = app.Modal(BackpackTexts.BattleItemName(item.id) ?? "", description);
-        app.inventoryOpen = true;
-        app.selectedItem = index;
+        app.Windows.NoteInventoryOpen();
+        app.Selection.SelectItem(index);
         if (item.consumable) HeroChoice(window, item, index);
         else HeroList(window, me, item, index);
         Hud.Button(window, VornText.Get("battle.inventory.sell", Relics.SellItem(me, item.id!)), 978, 680, 322, 54,

@@ -46,6 +46,16 @@ public sealed class TopBar(GameApp app)
 
     // The values updated in place between rebuilds, with what they last showed.
     public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
+
+    /// <summary>The wave clock is gone with the canvas it was on.</summary>
+    public void ForgetWaveClock() => waveClock = null;
+
+    /// <summary>The coin counter is gone with the event's presentation.</summary>
+    public void ForgetVornCounter()
+    {
+        vornCounterValue = null;
+        vornCounterIcon = null;
+    }
     public RawImage? goldIcon;
     public Graphic? vornCounterIcon;
     public float goldRight;
@@ -93,7 +103,7 @@ public sealed class TopBar(GameApp app)
         var d = LocationTitle(group);
         var camera = items.BarTextButton(CameraName, group, app.BattleCamera.CameraModeCaption, d, Centre, 21,
             app.BattleCamera.ToggleCameraMode, HotkeyAction.Camera);
-        app.BattleCamera.cameraModeLabel = camera;
+        app.BattleCamera.ShowModeIn(camera);
         d += BarItems.BarTextWidth(camera) + 16;
         items.BarDividerLine(group, d, Centre, 26);
         var damage = items.BarTextButton(DamageName, group, VornText.Get("battle.damage.action"), d + 10, Centre, 21,

@@ -42,7 +42,10 @@ public sealed class BattleEmotes(GameApp app)
     static readonly SKColor RingFill = HudPalette.Rgba(0.018f, 0.055f, 0.085f);
 
     /// <summary>The own emote wheel for this battle, one id a slot, empty where none is equipped.</summary>
-    public string[] battleEmoteSlots = ["", "", "", ""];
+    public string[] battleEmoteSlots { get; private set; } = ["", "", "", ""];
+
+    /// <summary>The emotes the wheel offers in this battle, slot by slot.</summary>
+    public void UseEmoteSlots(string[] slots) => battleEmoteSlots = slots;
 
     public sealed record EmoteBubble(RectNode rect, BattleEmotePointer pointer, string sender, string id, double expires);
 

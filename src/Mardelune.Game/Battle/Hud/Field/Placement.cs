@@ -37,7 +37,10 @@ public sealed class Placement(GameApp app)
 
     // The board's slot renderers, by slot index, and the cell under the pointer.
     public Renderer?[] placementSlots = [];
-    public int hoveredSlot = -1;
+    public int hoveredSlot { get; private set; } = -1;
+
+    /// <summary>The field slot under a dragged hero, or -1.</summary>
+    public void HoverSlot(int slot) => hoveredSlot = slot;
 
     // The colour overrides of the pads, one block per pad: a renderer keeps the block it is given, so a block
     // shared between pads would tint them all alike.

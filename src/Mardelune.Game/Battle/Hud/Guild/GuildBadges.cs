@@ -80,8 +80,7 @@ sealed class GuildBadges(GameApp app)
         var same = app.Tavern.guildTipBadge == badge;
         app.AllianceTip.CloseAllianceTip();
         if (same) return;
-        app.Tavern.guildTipBadge = badge;
-        app.Tavern.guildTip = tip;
+        app.Tavern.ShowGuildTip(badge, tip);
         app.AllianceTip.BuildAllianceTip(app.Me);
     }
 }

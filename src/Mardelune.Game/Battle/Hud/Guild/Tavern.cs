@@ -31,13 +31,30 @@ public sealed class Tavern
 
     // The purchase target and the offers bought online that the server has not yet shown sold.
     public int targetSlot;
-    public bool targetBench, tavernPadChosen;
+    public bool targetBench { get; private set; }
+
+    public bool tavernPadChosen { get; private set; }
+
+    /// <summary>The next bought hero goes to this field pad, chosen by the player.</summary>
+    public void TargetPad(int slot)
+    {
+        targetBench = false;
+        targetSlot = slot;
+        tavernPadChosen = true;
+    }
     public readonly string?[] tavernPendingOffer = new string?[Offers];
     public readonly double[] tavernPendingUntil = new double[Offers];
 
     // The offers' alliance badges and the one whose tip is open.
     public readonly Dictionary<string, RectNode> guildBadges = [];
-    public string guildTip = "", guildTipBadge = "";
+    public string guildTip { get; private set; } = "";
+
+    public string guildTipBadge { get; private set; } = "";
+
+    /// <summary>The tip of one offer's alliance badge is shown; empty texts hide it.</summary>
+    public void ShowGuildTip(string badge, string tip) => (guildTipBadge, guildTip) = (badge, tip);
+
+    public void HideGuildTip() => ShowGuildTip("", "");
 
     // The window's controls that are updated in place between rebuilds.
     public CanvasText? tavernGoldAmount;

@@ -39,10 +39,9 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var tip = (tavern.guildTip, tavern.guildTipBadge);
         tavern.guildBadges.Clear();
         var modal = app.Modal("", "", true);
-        app.selected = -1;
-        app.openAlliance = -1;
-        app.tavernOpen = true;
-        app.inventoryOpen = false;
+        app.Selection.Deselect();
+        app.Selection.CloseAlliance();
+        app.Windows.NoteTavernOpen();
         var window = Hud.HudBox(WindowName, modal, 140, 38, 1320, 824, WindowFill);
         tavern.tavernGoldShown = p.gold;
         Header(window, p);
@@ -52,7 +51,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         // A badge tip that was open stays open across the rebuild; its view belongs to the alliance tips.
         if (tip.guildTipBadge.Length > 0 && tavern.guildBadges.ContainsKey(tip.guildTipBadge))
         {
-            (tavern.guildTip, tavern.guildTipBadge) = tip;
+            tavern.ShowGuildTip(tip.guildTipBadge, tip.guildTip);
             app.AllianceTip.BuildAllianceTip(p);
         }
     }

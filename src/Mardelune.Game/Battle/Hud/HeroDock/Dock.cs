@@ -140,14 +140,14 @@ public sealed class Dock(GameApp app)
         count.BestFit = true;
         count.MinSize = 16;
         count.MaxSize = 28;
-        app.Loot.lootDestination = pack;
+        app.Loot.AimAt(pack);
         var glow = Hud.SkinPanel("New item glow", pack, -3, -3, k + 6, m.SlotHeight + 6, "frame-gold");
         if (glow.Graphic is { } g)
         {
             g.RaycastTarget = false;
             g.Color = SKColors.Transparent;
         }
-        app.Loot.lootGlow = glow;
+        app.Loot.UseGlow(glow);
         app.Hotkeys.KeyHint(pack, HotkeyAction.Backpack, 30, 26, false);
     }
 

@@ -21,9 +21,20 @@ public sealed class LootFlights(GameApp app)
     const float IconSize = 72;
 
     // The dock's backpack button, where loot flies to, and its glow, which stays while loot is unread.
-    public RectNode? lootDestination;
-    public RectNode? lootGlow;
-    public bool lootUnread;
+    public RectNode? lootDestination { get; private set; }
+
+    public RectNode? lootGlow { get; private set; }
+
+    public bool lootUnread { get; private set; }
+
+    /// <summary>Loot flies to this backpack button, and its glow shows there.</summary>
+    public void AimAt(RectNode? destination) => lootDestination = destination;
+
+    public void UseGlow(RectNode? glow) => lootGlow = glow;
+
+    public void NoteUnread() => lootUnread = true;
+
+    public void MarkRead() => lootUnread = false;
 
     /// <summary>One picture in flight: where it started, in the layer's units, and how long it has flown.</summary>
     public sealed class LootFlight(RectNode icon, Vector2 origin)

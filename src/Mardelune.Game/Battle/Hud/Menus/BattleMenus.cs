@@ -105,7 +105,7 @@ public sealed class BattleMenus(GameApp app)
         if (app.modal is not null)
         {
             app.CloseModal();
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             return;
         }
         if (!app.started) return;
@@ -123,10 +123,11 @@ public sealed class BattleMenus(GameApp app)
     public void ExitMenu()
     {
         if (app.home || app.state is null) return;
-        app.tavernOpen = app.inventoryOpen = false;
-        app.openAlliance = app.selected = -1;
+        app.Windows.NoteTavernAndInventoryClosed();
+        app.Selection.CloseAlliance();
+        app.Selection.Deselect();
         var window = app.Modal(VornText.Get("battle.exit.title"), app.Hud.ExitWarning());
-        app.exitOpen = true;
+        app.Windows.NoteExitOpen();
         app.Hud.Button(window, VornText.Get("battle.exit.stay"), 370, 410, 380, 75, app.CloseModal, primary: true);
         app.Hud.Button(window, VornText.Get("battle.exit.leave"), 850, 410, 380, 75, app.Screens.ReturnHome);
     }
@@ -153,11 +154,11 @@ public sealed class BattleMenus(GameApp app)
     public void ToggleTrainingPause()
     {
         if (!LocalBattleShown || Ended) return;
-        app.Foreground.trainingAutoPaused = false;
+        app.Foreground.ForgetAutoPause();
         app.simulation!.SetPaused(!app.simulation.Paused);
-        app.accumulator = 0;
+        app.Steps.ResetClock();
         UpdateTrainingClock();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
         UpdateClocks();
     }

@@ -28,7 +28,7 @@ public sealed class BattleSettings(GameApp app)
             return;
         }
         EnsureSettingsOverlay();
-        app.settingsOpen = true;
+        app.Windows.NoteSettingsShown(true);
         settingsOverlay!.Open(Place);
     }
 
@@ -57,10 +57,10 @@ public sealed class BattleSettings(GameApp app)
         var window = made.Window!;
         window.Closed += () =>
         {
-            app.settingsOpen = false;
-            app.uiKey = "";
+            app.Windows.NoteSettingsShown(false);
+            app.HudRefresh.ForceRebuild();
         };
-        window.EmotesChanged += () => app.uiKey = "";
+        window.EmotesChanged += app.HudRefresh.ForceRebuild;
         window.TrainingSpeedChanged += _ => app.Menus.UpdateTrainingClock();
         window.TrainingPreparationChanged += app.Menus.ApplyTrainingPreparation;
         return settingsOverlay = made;

@@ -33,7 +33,10 @@ public sealed partial class NoticePills(GameApp app)
     static readonly SKColor ErrorInk = HudPalette.Rgba(1, 0.95f, 0.92f);
 
     /// <summary>Until when the link nudge shows, after a command was refused for a lost link.</summary>
-    public double linkNudgeUntil;
+    public double linkNudgeUntil { get; private set; }
+
+    /// <summary>The link notice is nudged until this unscaled time.</summary>
+    public void NudgeLinkUntil(double until) => linkNudgeUntil = until;
 
     /// <summary>The last guide pill of the first action or the range guide: other pills step over it.</summary>
     public RectNode? hudGuidePill;

@@ -20,6 +20,14 @@ public sealed class BattleOverlay(GameApp app)
     public const string DragKey = "battle.placement.drag";
     public const string DragToCellKey = "battle.placement.drag_cell";
 
+    /// <summary>Whether the player has put a hero on the field in this match.</summary>
+    public bool firstHeroPlaced { get; private set; }
+
+    public void NoteFirstHeroPlaced() => firstHeroPlaced = true;
+
+    /// <summary>A new match starts without a hero on the field.</summary>
+    public void ForgetFirstHeroPlaced() => firstHeroPlaced = false;
+
     public RectNode? BuildBattleOverlay(Player p)
     {
         app.Presentation.ApplyPresentation();

@@ -50,7 +50,7 @@ public sealed class BattlePresentation(GameApp app)
         }
         if (app.HudRebuildHeld) return;
         presentationRebuildPending = false;
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
     }
 
@@ -65,8 +65,8 @@ public sealed class BattlePresentation(GameApp app)
     public void ValidateViewedPlayer()
     {
         if (app.viewedPlayerId.Length == 0 || app.FindPlayer(app.viewedPlayerId) is not null) return;
-        app.viewedPlayerId = "";
-        app.uiKey = "";
+        app.ViewPlayer("");
+        app.HudRefresh.ForceRebuild();
     }
 
     bool ScreenChanged()

@@ -39,7 +39,10 @@ public sealed class PingIndicator(GameApp app)
     public double stallFlashUntil;
     public double pingRefreshAt;
     public Vector2 pingLaidFor;
-    public double pingArmedAt = -100;
+    public double pingArmedAt { get; private set; } = -100;
+
+    /// <summary>The ping counts from this time, as after a pause.</summary>
+    public void ArmAt(double time) => pingArmedAt = time;
 
     public bool PingShown => BattlePreferences.ShowPing && app.online && !app.home && app.started
         && app.state is not null && app.ui is not null;

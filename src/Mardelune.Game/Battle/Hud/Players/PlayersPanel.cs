@@ -334,18 +334,18 @@ public sealed class PlayersPanel(GameApp app)
         if (id == current) return;
         app.Roster.EndRosterPointer(Vector2.Zero, true);
         if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
-        app.backpackPointerHeld = false;
+        app.Selection.HoldBackpackPointer(false);
         app.CloseModal();
-        app.Placement.hoveredSlot = -1;
-        app.rangeHeroUid = -1;
-        app.viewedPlayerId = id == app.playerId ? "" : id;
+        app.Placement.HoverSlot(-1);
+        app.Selection.HideRange();
+        app.ViewPlayer(id == app.playerId ? "" : id);
         app.Loot.ResetLootPresentation();
         app.Badges.Bosses.ResetBossIndicators();
         app.View.Clear();
         if (app.ViewedPlayer is { } viewed)
             foreach (var fx in viewed.effects) app.View.effects.Add(fx.uid);
         app.View.SyncViews();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
         app.BuildHud();
         UpdatePlayersPanel(true);
     }

@@ -22,6 +22,50 @@ public sealed class BattleWindows(GameApp app)
     static readonly SKColor Shade = HudPalette.Rgba(0.02f, 0.06f, 0.09f, 0.65f);
     static readonly SKColor PanelFill = HudPalette.Rgba(0.055f, 0.115f, 0.145f, 0.97f);
 
+    /// <summary>The open window's layer, or null.</summary>
+    public RectNode? modal { get; private set; }
+
+    public bool damageOpen { get; private set; }
+
+    public bool settingsOpen { get; private set; }
+
+    public bool exitOpen { get; private set; }
+
+    public bool opponentsOpen { get; private set; }
+
+    public bool tavernOpen { get; private set; }
+
+    public bool backpackOpen { get; private set; }
+
+    public bool inventoryOpen { get; private set; }
+
+    public bool resultOpen { get; private set; }
+
+    /// <summary>A window that built its own layer shows in it.</summary>
+    public void ShowWindow(RectNode window) => modal = window;
+
+    /// <summary>The window's layer is gone with the canvas it was on.</summary>
+    public void ForgetWindow() => modal = null;
+
+    /// <summary>The guild's offers are shown; the inventory gives way to them.</summary>
+    public void NoteTavernOpen() => (tavernOpen, inventoryOpen) = (true, false);
+
+    /// <summary>An item of the backpack is shown; the guild gives way to it.</summary>
+    public void NoteInventoryOpen() => (tavernOpen, inventoryOpen) = (false, true);
+
+    /// <summary>Neither the guild nor an item is shown any longer.</summary>
+    public void NoteTavernAndInventoryClosed() => tavernOpen = inventoryOpen = false;
+
+    public void NoteExitOpen() => exitOpen = true;
+
+    public void NoteSettingsShown(bool shown) => settingsOpen = shown;
+
+    public void NoteBackpackShown(bool shown) => backpackOpen = shown;
+
+    public void NoteDamageTableShown(bool shown) => damageOpen = shown;
+
+    public void NoteResultShown(bool shown) => resultOpen = shown;
+
     /// <summary>Opens a window over the whole layout and returns the element its content goes in.</summary>
     public RectNode Modal(string title, string subtitle = "", bool custom = false)
     {
@@ -30,7 +74,7 @@ public sealed class BattleWindows(GameApp app)
         var root = app.ui ?? throw new InvalidOperationException("The battle screen has no interface root.");
         var window = app.Hud.Box(root, 0, 0, HudPlacement.LayoutWidth, HudPlacement.LayoutHeight, SKColors.Transparent,
             ModalName);
-        app.modal = window;
+        modal = window;
         app.Hud.FullScreenModalShade(window, Shade);
         if (!custom) StandardFrame(window, title, subtitle);
         return window;
@@ -41,21 +85,21 @@ public sealed class BattleWindows(GameApp app)
     {
         app.DamageTable.ReleaseDamageView();
         app.Settlement.BlockBattleHud(false);
-        app.DamageTable.damageFromResult = app.resultOpen = app.backpackOpen = false;
-        app.settingsOpen = false;
+        app.DamageTable.ForgetResultOrigin();
+        resultOpen = backpackOpen = false;
+        settingsOpen = false;
         app.Settings.HideBattleSettings();
-        app.Inventory.inventoryChoiceIndex = -1;
-        app.damageOpen = false;
-        app.codexRace = -1;
-        app.bookPointerHeld = false;
-        app.HeroBook.bookMatchStatus = app.HeroBook.bookMatchPhase = app.HeroBook.bookMatchNotice = null;
-        app.HeroBook.bookMatchDot = null;
-        app.opponentsOpen = app.exitOpen = false;
+        app.Inventory.ForgetChoice();
+        damageOpen = false;
+        app.Selection.CloseCodex();
+        app.Selection.HoldBookPointer(false);
+        app.HeroBook.ForgetMatchLine();
+        opponentsOpen = exitOpen = false;
         app.HeroDetails.DestroyPanel();
         DestroyWindow();
-        app.tavernOpen = app.inventoryOpen = false;
+        tavernOpen = inventoryOpen = false;
         app.Emotes.CloseBattleEmotePicker();
-        app.selected = app.selectedItem = app.openAlliance = -1;
+        app.Selection.ClearPicks();
         CloseAllianceTip();
         app.Placement.UpdatePlacementFeedback();
     }
@@ -66,11 +110,11 @@ public sealed class BattleWindows(GameApp app)
     void ForgetOtherWindows()
     {
         CloseAllianceTip();
-        app.backpackOpen = app.settingsOpen = app.damageOpen = false;
+        backpackOpen = settingsOpen = damageOpen = false;
         app.Settings.HideBattleSettings();
-        app.bookPointerHeld = false;
-        app.codexRace = -1;
-        app.opponentsOpen = app.exitOpen = false;
+        app.Selection.HoldBookPointer(false);
+        app.Selection.CloseCodex();
+        opponentsOpen = exitOpen = false;
     }
 
     // The alliance tip of the overlay or of a card, and the tip of a tavern badge.
@@ -78,12 +122,12 @@ public sealed class BattleWindows(GameApp app)
 
     void DestroyWindow()
     {
-        if (app.modal is { } open)
+        if (modal is { } open)
         {
             open.SetActive(false);
             open.Destroy();
         }
-        app.modal = null;
+        modal = null;
     }
 
     void StandardFrame(RectNode window, string title, string subtitle)

@@ -15,6 +15,9 @@ public sealed class HudRefresh(GameApp app)
     /// <summary>Unscaled seconds until the next refresh.</summary>
     public float refresh;
 
+    /// <summary>The fingerprint the current canvas was built for; empty until the next rebuild.</summary>
+    public string uiKey { get; private set; } = "";
+
     public string Key => HudFingerprint.Key(app);
 
     /// <summary>Every frame while a battle is shown.</summary>
@@ -33,8 +36,8 @@ public sealed class HudRefresh(GameApp app)
     void RebuildWhenChanged()
     {
         var key = Key;
-        if (key == app.uiKey || app.settingsOpen || app.HudRebuildHeld) return;
-        app.uiKey = key;
+        if (key == uiKey || app.settingsOpen || app.HudRebuildHeld) return;
+        uiKey = key;
         BuildHud();
     }
 
@@ -48,6 +51,15 @@ public sealed class HudRefresh(GameApp app)
         app.Menus.UpdateClocks();
         app.Alliances.UpdateAlliancesInPlace();
     }
+
+    /// <summary>Asks for a full rebuild at the next refresh: what the screen shows has changed.</summary>
+    public void ForceRebuild() => uiKey = "";
+
+    /// <summary>Notes that the canvas now shows the current content, so that no rebuild follows for it.</summary>
+    public void NoteBuilt() => NoteBuilt(Key);
+
+    /// <summary>Notes that the canvas was built for the given fingerprint.</summary>
+    public void NoteBuilt(string key) => uiKey = key;
 
     /// <summary>Clears the canvas and builds the battle screen for the viewed player, with the window that was open.</summary>
     public void BuildHud()
@@ -66,10 +78,10 @@ public sealed class HudRefresh(GameApp app)
         // An open tip of the overlay is built again over the new tiles.
         if (open.Tip.Length > 0 && app.modal is null && app.HeroDetails.heroPanel is null)
         {
-            app.allianceTip = open.Tip;
+            app.Selection.ShowAllianceTip(open.Tip, app.allianceTipCard);
             app.AllianceTip.BuildAllianceTip(p);
         }
-        app.uiKey = Key;
+        NoteBuilt();
         app.Menus.UpdateClocks();
         app.Pills.UpdateBattleNotices();
     }

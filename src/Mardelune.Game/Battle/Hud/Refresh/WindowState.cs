@@ -22,7 +22,7 @@ public sealed record WindowState(
         (s => s.Exit, (app, _) => app.Menus.ExitMenu()),
         (s => s.CodexRace >= 0, (app, s) =>
         {
-            app.codexRace = s.CodexRace;
+            app.Selection.ShowCodexRace(s.CodexRace);
             app.HeroBook.RenderHeroBook();
         }),
         (s => s.Opponents, (app, _) =>
@@ -35,7 +35,7 @@ public sealed record WindowState(
         (s => s.MyAugments, (app, _) => app.MyAugments.OpenMyAugments(rebuilt: true)),
         (s => s.Inventory && s.SelectedItem >= 0, (app, s) =>
         {
-            app.selectedItem = s.SelectedItem;
+            app.Selection.SelectItem(s.SelectedItem);
             app.Inventory.OpenInventory();
         }),
         (s => s.Selected >= 0, (app, s) => app.HeroDetails.Inspect(s.Selected)),

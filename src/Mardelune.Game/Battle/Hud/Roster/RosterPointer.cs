@@ -34,7 +34,10 @@ public sealed class RosterPointer(GameApp app)
     public int rosterHero = -1;
     public int rosterFinger = -1;
     public double ignoreRosterMouseUntil;
-    public bool suppressFieldTap;
+    public bool suppressFieldTap { get; private set; }
+
+    /// <summary>The next tap on the field counts again: a camera gesture or a new match is over.</summary>
+    public void AllowFieldTap() => suppressFieldTap = false;
 
     readonly HashSet<int> liveFingers = [];
     readonly DragLabel label = new(app);
@@ -153,7 +156,7 @@ public sealed class RosterPointer(GameApp app)
         hoveredAt = at;
         var slot = !app.IsSpectating && Placement.RosterWorldAt(at) is { kind: Placement.SlotKind } target ? target.id : -1;
         if (slot == app.Placement.hoveredSlot) return;
-        app.Placement.hoveredSlot = slot;
+        app.Placement.HoverSlot(slot);
         Placement.UpdatePlacementFeedback();
     }
 
@@ -206,7 +209,7 @@ public sealed class RosterPointer(GameApp app)
         var dragged = rosterDragging;
         rosterPointerDown = false;
         rosterDragging = false;
-        if (Placement.FreePlacementMap) app.Placement.hoveredSlot = -1;
+        if (Placement.FreePlacementMap) app.Placement.HoverSlot(-1);
         Placement.UpdatePlacementFeedback();
         label.Destroy();
         if (canceled || app.modal is not null || app.Me is null) return;
@@ -298,9 +301,7 @@ public sealed class RosterPointer(GameApp app)
             Placement.RefuseFieldFull();
             return;
         }
-        app.Tavern.targetBench = false;
-        app.Tavern.targetSlot = slot;
-        app.Tavern.tavernPadChosen = true;
+        app.Tavern.TargetPad(slot);
         app.Tavern.OpenTavern();
     }
 

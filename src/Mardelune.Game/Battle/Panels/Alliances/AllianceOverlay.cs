@@ -30,8 +30,12 @@ public sealed class AllianceOverlay(GameApp app)
     static readonly SKColor SurfaceLineFaint = HudPalette.Rgba(0.76862746f, 0.6509804f, 0.40784314f, 0.23529412f);
 
     // Folded or not, and the page, as the tutorial reads them.
-    public bool alliancesCollapsed;
-    public int alliancePage;
+    public bool alliancesCollapsed { get; private set; }
+
+    public int alliancePage { get; private set; }
+
+    /// <summary>The list shows open, at its first page.</summary>
+    public void ExpandAtFirstPage() => (alliancesCollapsed, alliancePage) = (false, 0);
 
     // What else survives rebuilds: the tiles' scroll position (1 the top).
     public float allianceScroll = 1;
@@ -77,7 +81,7 @@ public sealed class AllianceOverlay(GameApp app)
         }
         alliancesCollapsed = !alliancesCollapsed;
         if (!app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     void Tiles(RectNode overlay, Player p, List<MarkTile> tiles)

@@ -47,8 +47,8 @@ public sealed partial class AllianceTip
         if (p is null || content is null || !anchors.TryGetValue(key, out var anchor) || anchor.IsDestroyed
             || (app.allianceTipCard && !guild && app.HeroDetails.heroPanel is null))
         {
-            app.allianceTip = app.Tavern.guildTipBadge = app.Tavern.guildTip = "";
-            app.allianceTipCard = false;
+            app.Tavern.HideGuildTip();
+            app.Selection.HideAllianceTip();
             return;
         }
         var root = app.ui!;

@@ -36,10 +36,8 @@ public sealed partial class AllianceTip(GameApp app)
         }
         if (card)
         {
-            app.HeroDetails.heroAbilityView = -1;
-            app.HeroDetails.heroBuffView = "";
-            app.allianceTip = id;
-            app.allianceTipCard = true;
+            app.HeroDetails.CloseViews();
+            app.Selection.ShowAllianceTip(id, true);
             if (app.selected >= 0)
             {
                 app.HeroDetails.Inspect(app.selected);
@@ -49,16 +47,15 @@ public sealed partial class AllianceTip(GameApp app)
         else
         {
             if (app.modal is not null || app.HeroDetails.heroPanel is not null || app.selected >= 0) app.CloseModal();
-            app.allianceTip = id;
-            app.allianceTipCard = false;
+            app.Selection.ShowAllianceTip(id, false);
         }
         app.BuildHud();
     }
 
     public void CloseAllianceTip()
     {
-        app.allianceTip = app.Tavern.guildTipBadge = app.Tavern.guildTip = "";
-        app.allianceTipCard = false;
+        app.Tavern.HideGuildTip();
+        app.Selection.HideAllianceTip();
         destroyerTipText = null;
         if (allianceTipView is { } view)
         {

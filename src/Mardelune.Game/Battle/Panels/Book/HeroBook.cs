@@ -47,8 +47,22 @@ public sealed partial class HeroBook
     public readonly HashSet<int> bookItemQualities = [];
     public string? bookItem;
     public float bookItemScroll = 1, bookItemInfoScroll = 1;
-    public VornCanvasText? bookMatchStatus, bookMatchPhase, bookMatchNotice, bookDestroyerNow;
-    public HeroCardSurface? bookMatchDot;
+    public VornCanvasText? bookMatchStatus { get; private set; }
+
+    public VornCanvasText? bookMatchPhase { get; private set; }
+
+    public VornCanvasText? bookMatchNotice { get; private set; }
+
+    public VornCanvasText? bookDestroyerNow;
+
+    public HeroCardSurface? bookMatchDot { get; private set; }
+
+    /// <summary>The match line of the book is gone with its window.</summary>
+    public void ForgetMatchLine()
+    {
+        bookMatchStatus = bookMatchPhase = bookMatchNotice = null;
+        bookMatchDot = null;
+    }
 
     public HeroBook(GameApp app)
     {
@@ -94,7 +108,7 @@ public sealed partial class HeroBook
         bookItemQualities.Clear();
         bookItem = null;
         bookItemScroll = bookItemInfoScroll = 1;
-        app.codexRace = 0;
+        app.Selection.ShowCodexRace(0);
         RenderHeroBook();
     }
 
@@ -104,7 +118,7 @@ public sealed partial class HeroBook
         OpenHeroBook(HeroesTab);
         if (race < 0 || race >= (Balance.Data.races?.Length ?? 0)) return;
         bookRaces.Add(race);
-        app.codexRace = race;
+        app.Selection.ShowCodexRace(race);
         RenderHeroBook();
     }
 
@@ -166,10 +180,10 @@ public sealed partial class HeroBook
             open.SetActive(false);
             open.Destroy();
         }
-        app.modal = null;
+        app.Windows.ForgetWindow();
         app.HeroDetails.CloseHeroPanel();
-        app.tavernOpen = app.inventoryOpen = false;
-        app.openAlliance = -1;
+        app.Windows.NoteTavernAndInventoryClosed();
+        app.Selection.CloseAlliance();
 
         var size = root.Rect.Size;
         var a = Math.Min(size.X / DesignWidth, size.Y / DesignHeight);
@@ -179,7 +193,7 @@ public sealed partial class HeroBook
         surface.stroke = 0;
         surface.top = surface.bottom = SKColors.Transparent;
         screen.LocalScale = new(a);
-        app.modal = screen;
+        app.Windows.ShowWindow(screen);
 
         Hud.FullScreenModalShade(screen, Shade);
         var area = PanelKit.FullScreenArea(screen);
@@ -195,7 +209,7 @@ public sealed partial class HeroBook
         var top = InMatch ? MatchTop : HomeTop;
         var frame = Frame(screen, w - 2 * FrameSide, h - top - FrameBottom, top);
         HeadingRoles(frame);
-        app.uiKey = app.HudRefresh.Key;
+        app.HudRefresh.NoteBuilt();
     }
 
     /// <summary>The match status above the frame: the wave, the phase and whether the match runs.</summary>

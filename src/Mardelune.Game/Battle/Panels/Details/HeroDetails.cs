@@ -46,7 +46,18 @@ public sealed partial class HeroDetails
     static readonly CanvasRect PortraitCrop = new(0.08f, 0.08f, 0.84f, 0.84f);
 
     // The panel and its open tooltip, the item text shown, the open skill or bonus view, and the mark tiles.
-    public RectNode? heroPanel, heroAbilityTooltip;
+    public RectNode? heroPanel { get; private set; }
+
+    public RectNode? heroAbilityTooltip { get; private set; }
+
+    /// <summary>The tooltip a tooltip builder made for the panel.</summary>
+    public void ShowTooltip(RectNode tip) => heroAbilityTooltip = tip;
+
+    /// <summary>The panel and its tooltip are gone with the canvas they were on.</summary>
+    public void ForgetPanel() => heroPanel = heroAbilityTooltip = null;
+
+    /// <summary>The skill and bonus views start closed at the next build of the panel.</summary>
+    public void CloseViews() => (heroAbilityView, heroBuffView) = (-1, "");
     public bool heroItemDescription;
     public int heroAbilityView = -1;
     public string heroBuffView = "";
@@ -85,12 +96,11 @@ public sealed partial class HeroDetails
         var buff = same ? heroBuffView : "";
         var tip = same && app.allianceTipCard ? app.allianceTip : "";
         app.CloseModal();
-        app.selected = uid;
+        app.Selection.Select(uid);
         heroAbilityView = ability;
         heroItemDescription = description;
         heroBuffView = buff;
-        app.allianceTip = tip;
-        app.allianceTipCard = tip.Length > 0;
+        app.Selection.ShowAllianceTip(tip, tip.Length > 0);
         HideHints();
 
         if ((BattleMap.Map(app.mapIndex) ?? Catalog.Maps.FirstOrDefault()) is not { } map)
@@ -110,9 +120,9 @@ public sealed partial class HeroDetails
         Item(panel, uid, viewed, hero);
         Sale(panel, viewed, hero);
         Tooltip(hero, definition, sources);
-        app.rangeHeroUid = hero.bench ? -1 : uid;
+        app.Selection.ShowRange(hero.bench ? -1 : uid);
         app.RangeView.UpdateRangeView();
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>
@@ -124,12 +134,12 @@ public sealed partial class HeroDetails
         var had = app.selected >= 0 || heroPanel is not null;
         DestroyPanel();
         heroItemDescription = false;
-        app.selected = -1;
+        app.Selection.Deselect();
         heroAbilityView = -1;
         heroBuffView = "";
         if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
         if (app.rangeHeroUid >= 0) app.RangeView.HideRange();
-        else if (had) app.uiKey = "";
+        else if (had) app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>Removes the panel and its tooltip, leaving the selection as it is.</summary>

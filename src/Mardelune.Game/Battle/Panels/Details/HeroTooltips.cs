@@ -69,7 +69,7 @@ public sealed class HeroTooltips(GameApp app)
         if (app.HeroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.HudBox("Hero ability tooltip", panel, 0, 0, Width, 1, HudPalette.SurfaceTop.WithAlpha(255));
-        app.HeroDetails.heroAbilityTooltip = tip;
+        app.HeroDetails.ShowTooltip(tip);
         var title = Hud.HudText(tip, VornSkillText.Name(definition, (SkillSlot)slot), TextX, 12, TextWidth, 34, 22,
             HudPalette.Gold, HudAlign.MiddleLeft);
         title.Node!.Name = "Hero ability title";
@@ -112,7 +112,7 @@ public sealed class HeroTooltips(GameApp app)
         if (app.HeroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.SkinPanel("Hero buff tooltip", panel, PanelRight, 0, Width, 100, "frame-quiet");
-        app.HeroDetails.heroAbilityTooltip = tip;
+        app.HeroDetails.ShowTooltip(tip);
         var entries = Hud.CardRect("Hero buff entries", tip, 0, 0, Width, 1);
         var titles = new List<CanvasText>();
         var bodies = new List<CanvasText>();
@@ -167,7 +167,7 @@ public sealed class HeroTooltips(GameApp app)
         if (app.HeroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.SkinPanel("Hero buff tooltip", panel, PanelRight, 0, Width, 100, "frame-quiet");
-        app.HeroDetails.heroAbilityTooltip = tip;
+        app.HeroDetails.ShowTooltip(tip);
         Hud.HudText(tip, BuffTitle(source), TextX, 13, TextWidth, 32, 22, HudPalette.Gold, HudAlign.MiddleLeft)
             .Node!.Name = "Hero buff title";
         var description = Hud.HudText(tip, detail, TextX, 53, TextWidth, 1, 19, HudPalette.White, HudAlign.UpperLeft);

@@ -250,7 +250,7 @@ public sealed class PanelKit(GameApp app)
 
     /// <summary>Holds the HUD's rebuild while a pointer is down on the target; a drag on it scrolls its list.</summary>
     public void BookHold(RectNode target) =>
-        target.AddComponent(new BookPointerHold(held => app.bookPointerHeld = held));
+        target.AddComponent(new BookPointerHold(held => app.Selection.HoldBookPointer(held)));
 
     const float HeadingCopySize = 26;
 

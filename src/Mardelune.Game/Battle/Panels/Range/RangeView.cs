@@ -47,9 +47,9 @@ public sealed class RangeView(GameApp app)
 
     public void HideRange()
     {
-        app.rangeHeroUid = -1;
+        app.Selection.HideRange();
         if (rangeRing is { IsDestroyed: false } ring) ring.SetActive(false);
-        app.uiKey = "";
+        app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>The range a player's pair and augments add to a hero, in cells; none without a player.</summary>

@@ -32,13 +32,13 @@ public sealed partial class BattleResult
         app.CloseModal();
         app.Roster.EndRosterPointer(Vector2.Zero, true);
         if (app.BackpackDrag.backpackDragged is not null) app.BackpackDrag.EndBackpackDrag(Vector2.Zero, true);
-        app.backpackPointerHeld = false;
-        app.movingUid = -1;
+        app.Selection.HoldBackpackPointer(false);
+        app.Selection.CancelMove();
         app.RangeView.HideRange();
         var root = app.ui!;
         var size = root.Rect.Size;
         var overlay = app.Hud.CardRect(name + " overlay", root, 0, 0, size.X, size.Y);
-        app.modal = overlay;
+        app.Windows.ShowWindow(overlay);
         app.Hud.FullScreenModalShade(overlay, Shade);
         app.Settlement.BlockBattleHud(true);
         var s = app.Panels.OrnateScale(width, height);

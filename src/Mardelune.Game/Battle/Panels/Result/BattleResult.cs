@@ -39,7 +39,7 @@ public sealed partial class BattleResult(GameApp app)
     {
         if (app.state is not { } match || app.Me is not { } me) return;
         var settlement = app.Settlement;
-        if (match.phase == Match.Ended) app.Settlement.finalResultAcknowledged = false;
+        if (match.phase == Match.Ended) app.Settlement.ExpectFinalResult();
         var watchable = settlement.CanContinueWatching;
         var result = app.battleResult;
         var ranked = result?.mode == "ranked";
@@ -65,7 +65,7 @@ public sealed partial class BattleResult(GameApp app)
         }
 
         var window = ResultWindow(WindowName, height, width);
-        app.resultOpen = true;
+        app.Windows.NoteResultShown(true);
         app.BattleAudio.PlayResultSound(won, draw);
         if (match.phase == Match.Ended) settlement.finalResultShown = true;
         if (result is not null) settlement.resultShownForSettled = true;
@@ -76,7 +76,7 @@ public sealed partial class BattleResult(GameApp app)
         ResultRule(window, rowsEnd, 470);
         Buttons(window, height, step, count, watchable);
         if (progress != ProgressColumn.None) app.TessarColumn.TessarColumn(window, progress, block, coins, height);
-        app.uiKey = app.HudRefresh.Key;
+        app.HudRefresh.NoteBuilt();
     }
 
     void RankedRows(RankedBreakdown b)

@@ -27,7 +27,10 @@ public sealed partial class DamageTable(GameApp app)
     static readonly CanvasRect FaceCrop = new(0.12f, 0.3f, 0.76f, 0.62f);
 
     /// <summary>The table was opened from the result window, which it returns to when closed.</summary>
-    public bool damageFromResult;
+    public bool damageFromResult { get; private set; }
+
+    /// <summary>The table is no longer the one opened from the result window.</summary>
+    public void ForgetResultOrigin() => damageFromResult = false;
 
     // What the table shows; kept while it is closed and opened again within a match.
     public bool damageWholeMatch, damageSortPosition, damageSortAscending;
@@ -54,10 +57,10 @@ public sealed partial class DamageTable(GameApp app)
         // Building the window closes the result window and clears these flags, so they are read first.
         var fromResult = app.resultOpen || damageFromResult;
         BuildDamageWindow();
-        app.damageOpen = true;
+        app.Windows.NoteDamageTableShown(true);
         damageFromResult = fromResult;
         RefreshDamageContents();
-        app.uiKey = app.HudRefresh.Key;
+        app.HudRefresh.NoteBuilt();
     }
 
     public void CloseDamage()
@@ -71,7 +74,7 @@ public sealed partial class DamageTable(GameApp app)
         var due = app.Settlement.NeedsBattleResult;
         app.CloseModal();
         if (due) app.BattleResult.OpenBattleResult();
-        else app.uiKey = "";
+        else app.HudRefresh.ForceRebuild();
     }
 
     /// <summary>A header's rule: the active column flips, a new position column sorts up, a new amount column down.</summary>

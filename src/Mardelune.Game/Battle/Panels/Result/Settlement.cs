@@ -19,7 +19,12 @@ public sealed class Settlement(GameApp app)
     public const float SettlementGrace = 5;
 
     // What the player acknowledged: the final result, and the own elimination.
-    public bool finalResultAcknowledged, eliminationAcknowledged;
+    public bool finalResultAcknowledged { get; private set; }
+
+    public bool eliminationAcknowledged;
+
+    /// <summary>The final result of an ended match waits to be seen again.</summary>
+    public void ExpectFinalResult() => finalResultAcknowledged = false;
 
     // The per-match state of the result window.
     public bool finalResultShown, resultShownForSettled;
@@ -97,7 +102,7 @@ public sealed class Settlement(GameApp app)
         var target = match.phase == Match.Ended ? app.ViewedPlayer : WatchTarget(match);
         if (target is null || target == app.ViewedPlayer)
         {
-            app.uiKey = "";
+            app.HudRefresh.ForceRebuild();
             app.BuildHud();
         }
         else app.Players.WatchPlayer(target.id);
@@ -135,12 +140,12 @@ public sealed class Settlement(GameApp app)
     /// </summary>
     public void ResetBattleResults()
     {
-        app.BattleAudio.resultSoundPlayed = false;
-        app.resultOpen = false;
+        app.BattleAudio.RearmResultSound();
+        app.Windows.NoteResultShown(false);
         finalResultShown = resultShownForSettled = false;
         finalResultAcknowledged = eliminationAcknowledged = false;
         placeFinalSince = -1;
-        app.battleResult = null;
+        app.NoteBattleResult(null);
         app.DamageTable.ResetDamageTable();
         app.TessarColumn.ResetTessarResult();
         app.Treasurer.ResetTreasurer();

@@ -26,7 +26,12 @@ public sealed class RelicTip(GameApp app)
     const float Gap = 14, Edge = 8, TopLimit = 70;
     const float BarHeight = 62;
 
-    public RectNode? relicTip, relicTipAnchor;
+    public RectNode? relicTip;
+
+    public RectNode? relicTipAnchor { get; private set; }
+
+    /// <summary>The open tip hangs off this plate.</summary>
+    public void AnchorTo(RectNode anchor) => relicTipAnchor = anchor;
     RectNode? pointer;
     public string relicTipPlayer = "";
     public bool relicTipPlate;

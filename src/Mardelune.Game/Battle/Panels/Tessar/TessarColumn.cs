@@ -78,7 +78,7 @@ public sealed partial class TessarResultColumn
     /// <summary>A training's progress changed: an open result window is built again with it.</summary>
     public void OnTrainingProgress()
     {
-        if (app.resultOpen) app.uiKey = "";
+        if (app.resultOpen) app.HudRefresh.ForceRebuild();
     }
 
     public ProgressColumn ResultProgressState(Core.Rules.Profile.ProfileMatch? result, out MatchProgressBlock? block)

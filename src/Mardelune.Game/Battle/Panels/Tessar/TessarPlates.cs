@@ -122,7 +122,7 @@ public sealed class TessarPlates(GameApp app)
         var relicName = Hud.HudText(anchor, TessarText.RelicName(player.relic), 48, 0, 166, 44, 17, HudPalette.Gold,
             HudAlign.MiddleLeft);
         Fit(relicName, 12, 17);
-        if (app.RelicTip.OpenFromPlateFor(id)) app.RelicTip.relicTipAnchor = anchor;
+        if (app.RelicTip.OpenFromPlateFor(id)) app.RelicTip.AnchorTo(anchor);
     }
 
     static void Fit(CanvasText text, float min, float max)

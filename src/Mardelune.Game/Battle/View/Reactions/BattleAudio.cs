@@ -22,7 +22,10 @@ public sealed class BattleAudio(GameApp app)
     public string ultimatePlayer = "";
 
     /// <summary>The result sound of this battle has played; the shell clears it when a battle begins.</summary>
-    public bool resultSoundPlayed;
+    public bool resultSoundPlayed { get; private set; }
+
+    /// <summary>The result sound may play again, for the next result.</summary>
+    public void RearmResultSound() => resultSoundPlayed = false;
 
     bool BattleShown => !app.home && app.state is not null && app.started;
 

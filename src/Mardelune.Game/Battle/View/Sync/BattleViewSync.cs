@@ -47,7 +47,7 @@ public sealed class BattleViewSync
     public void SyncViews()
     {
         if (app.ViewedPlayer is not { } viewed || app.state is not { } match) return;
-        if (app.Me?.heroes.Exists(h => !h.bench) == true) app.firstHeroPlaced = true;
+        if (app.Me?.heroes.Exists(h => !h.bench) == true) app.Overlay.NoteFirstHeroPlaced();
         alive.Clear();
         heroes.Sync(viewed, alive);
         app.Marks.SyncHeroLightSpots(viewed);
@@ -161,8 +161,8 @@ public sealed class BattleViewSync
     public void ShowRange(int uid)
     {
         app.CloseModal();
-        app.rangeHeroUid = uid;
-        app.uiKey = "";
+        app.Selection.ShowRange(uid);
+        app.HudRefresh.ForceRebuild();
         app.RangeView.UpdateRangeView();
     }
 

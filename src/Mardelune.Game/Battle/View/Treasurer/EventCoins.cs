@@ -200,8 +200,7 @@ public sealed class EventCoins(GameApp app)
         vornCoinLayer?.Destroy();
         vornCoinLayer = null;
         vornCoinFlights.Clear();
-        app.TopBar.vornCounterValue = null;
-        app.TopBar.vornCounterIcon = null;
+        app.TopBar.ForgetVornCounter();
         vornCounterRolled = -1;
     }
 }

@@ -24,11 +24,17 @@ public sealed class BattleCamera(GameApp app)
 
     // The mode and the remembered choice.
     public bool cameraTopDown;
+
+    /// <summary>The battle opens in the inclined view, whatever the player chose last.</summary>
+    public void UseInclinedView() => cameraTopDown = false;
     public SavedCamera savedCamera = new();
     public bool cameraSaveDirty;
 
     /// <summary>Caption of the top bar's camera button; the top bar sets it.</summary>
-    public CanvasText? cameraModeLabel;
+    public CanvasText? cameraModeLabel { get; private set; }
+
+    /// <summary>The top bar's button that names the camera mode, updated when the mode changes.</summary>
+    public void ShowModeIn(CanvasText label) => cameraModeLabel = label;
 
     /// <summary>What the last fit was made for, so a mode switch refits the same screen.</summary>
     ScreenRect lastSafe, lastField;
@@ -75,7 +81,7 @@ public sealed class BattleCamera(GameApp app)
         if (app.ui is not null) FitBattleCamera(app.Presentation.presentationSafeArea);
         else if (fitted) FitBattleCamera(lastSafe, lastField, lastDock, lastRootHeight);
         if (cameraModeLabel is { IsDestroyed: false } label) label.Text = CameraModeCaption;
-        if (Controls.HintsShown) app.uiKey = "";
+        if (Controls.HintsShown) app.HudRefresh.ForceRebuild();
         RememberCameraView();
         FlushCameraPreferences();
     }
@@ -114,11 +120,11 @@ public sealed class BattleCamera(GameApp app)
     /// <summary>A battle world was built: the remembered mode applies.</summary>
     public void RestoreCameraView()
     {
-        app.Roster.suppressFieldTap = false;
+        app.Roster.AllowFieldTap();
         cameraTopDown = savedCamera.topDown;
     }
 
-    public void ResetCameraGesture() => app.Roster.suppressFieldTap = false;
+    public void ResetCameraGesture() => app.Roster.AllowFieldTap();
 
     /// <summary>Whether a screen point (pixels, y up) lies over something of the battle interface that takes
     /// the pointer.</summary>

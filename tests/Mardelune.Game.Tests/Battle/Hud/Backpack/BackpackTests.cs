@@ -25,8 +25,8 @@ public sealed class BackpackTests : IDisposable
         var simulation = new Sim(7, 0, false);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
-        stage.App.simulation = simulation;
-        stage.App.state = simulation.State;
+        stage.App.RunSimulation(simulation);
+        stage.App.ShowMatch(simulation.State);
     }
 
     public void Dispose() => stage.Dispose();
@@ -202,7 +202,7 @@ public sealed class BackpackTests : IDisposable
     public void A_consumable_offers_its_heroes_and_a_full_bench_disables_them(string id, int shown)
     {
         Me.inventory.Add(id);
-        App.selectedItem = 0;
+        App.Selection.SelectItem(0);
         App.Inventory.OpenInventory();
         RectNode[] Portraits() => [.. App.modal!.Children.Where(c => c.Name.StartsWith("Portrait "))];
         CanvasButton[] Choices() => [.. App.modal!.Children.Where(c => c.Name.StartsWith(HudKit.ButtonPrefix)
@@ -223,13 +223,13 @@ public sealed class BackpackTests : IDisposable
     public void The_item_window_closes_when_its_item_is_gone_and_never_opens_while_watching()
     {
         Me.inventory.Add("gift");
-        App.selectedItem = 3;
+        App.Selection.SelectItem(3);
         App.Inventory.OpenInventory();
         Assert.Null(App.modal);
         Assert.False(App.inventoryOpen);
 
-        App.viewedPlayerId = "bot";
-        App.selectedItem = 0;
+        App.ViewPlayer("bot");
+        App.Selection.SelectItem(0);
         App.Inventory.OpenInventory();
         Assert.Null(App.modal);
     }

@@ -43,8 +43,8 @@ public sealed class LootFlightTests : IDisposable
     [InlineData(false, true)]
     public void A_flight_landing_in_an_open_backpack_or_while_watching_leaves_nothing_unread(bool open, bool watching)
     {
-        stage.App.backpackOpen = open;
-        if (watching) stage.App.viewedPlayerId = "bot-1";
+        stage.App.Windows.NoteBackpackShown(open);
+        if (watching) stage.App.ViewPlayer("bot-1");
         Fly(Vector2.Zero);
 
         stage.App.Loot.Advance(Vector2.One, 1);
@@ -61,7 +61,7 @@ public sealed class LootFlightTests : IDisposable
         Assert.InRange(alphas.Max(), 240, 243);
 
         Fly(Vector2.Zero);
-        stage.App.Loot.lootUnread = true;
+        stage.App.Loot.NoteUnread();
         stage.App.Loot.ResetLootPresentation();
         Assert.Empty(stage.App.Loot.lootFlights);
         Assert.False(stage.App.Loot.lootUnread);

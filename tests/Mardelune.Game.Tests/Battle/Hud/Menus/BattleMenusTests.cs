@@ -24,8 +24,8 @@ public sealed class BattleMenusTests : IDisposable
         var simulation = new Sim(3, 0, true);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot", null, true, BotDifficulty.Low);
-        stage.App.simulation = simulation;
-        stage.App.state = simulation.State;
+        stage.App.RunSimulation(simulation);
+        stage.App.ShowMatch(simulation.State);
     }
 
     public void Dispose()
@@ -46,7 +46,7 @@ public sealed class BattleMenusTests : IDisposable
     [InlineData(0, "battle.wave.weak", 1)]
     public void The_combat_clock_names_the_wave_strength_and_its_cycle(int wave, string strength, int cycle)
     {
-        App.online = true;
+        App.MarkOnline(true);
         App.state!.phase = Match.Combat;
         App.state.wave = wave;
         App.state.speed = 1;
@@ -55,7 +55,7 @@ public sealed class BattleMenusTests : IDisposable
 
         App.state.speed = 2;
         Assert.EndsWith("  ×2", Menus.ClockText());
-        App.online = false;
+        App.MarkOnline(false);
         Assert.DoesNotContain("×", Menus.ClockText());
     }
 
@@ -63,8 +63,8 @@ public sealed class BattleMenusTests : IDisposable
     public void Pausing_a_training_stops_time_reads_paused_and_ends_an_automatic_pause()
     {
         App.state!.phase = Match.Combat;
-        App.Foreground.trainingAutoPaused = true;
-        App.accumulator = 0.3f;
+        App.Foreground.NoteAutoPaused();
+        App.Steps.Carry(0.3f);
 
         Menus.ToggleTrainingPause();
 
@@ -115,7 +115,7 @@ public sealed class BattleMenusTests : IDisposable
         Assert.False(App.backpackOpen);
         Assert.Null(App.modal);
 
-        App.tutorialStep = 2;
+        App.Tutorial.NoteStep(2);
         App.Backpack.OpenBackpack();
         Menus.BattleBack();
         Assert.True(App.backpackOpen);

@@ -35,7 +35,9 @@ public sealed class PingIndicatorTests
         var app = rig.App;
         app.Training();
         rig.Link();
-        (app.online, app.token, app.roomCode) = (true, "t1", "R1");
+        app.MarkOnline(true);
+        app.KeepSeatToken("t1");
+        app.EnterRoom("R1");
 
         BattlePreferences.ShowPing = false;
         rig.Engine.Step(2);
@@ -56,7 +58,8 @@ public sealed class PingIndicatorTests
         Assert.False(layer.IsDestroyed);
         Assert.True(layer.ActiveInHierarchy);
 
-        (app.online, app.token) = (false, "");
+        app.MarkOnline(false);
+        app.KeepSeatToken("");
         rig.Engine.Step();
         Assert.False(layer.ActiveSelf);
     }

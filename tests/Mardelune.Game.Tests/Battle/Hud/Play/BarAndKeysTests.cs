@@ -58,7 +58,7 @@ public sealed class BarAndKeysTests : IDisposable
     [Fact]
     public void Spectators_get_no_basket_but_keep_its_divider()
     {
-        stage.App.viewedPlayerId = "bot-1";
+        stage.App.ViewPlayer("bot-1");
         stage.App.BuildHud();
 
         Assert.Null(Resources.Find(TopBar.GuildBasketName));

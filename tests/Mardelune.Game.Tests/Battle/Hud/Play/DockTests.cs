@@ -26,11 +26,11 @@ public sealed class DockTests : IDisposable
     [Fact]
     public void Empty_bench_slots_open_the_tavern_once_the_battle_has_started()
     {
-        stage.App.started = false;
+        stage.App.MarkStarted(false);
         stage.App.Dock.BuildHeroDock(stage.Ui, stage.Me, 1600);
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(Button(Slot(i)).IsInteractable));
 
-        stage.App.started = true;
+        stage.App.MarkStarted(true);
         stage.App.BuildHud();
         Button(Slot(2)).Click();
 
@@ -41,7 +41,7 @@ public sealed class DockTests : IDisposable
     public void A_watched_board_keeps_only_its_heroes_clickable_and_has_no_drag_targets()
     {
         stage.App.FindPlayer("bot-1")!.heroes.Add(new Hero { uid = 5, id = "gar", bench = true, slot = 1 });
-        stage.App.viewedPlayerId = "bot-1";
+        stage.App.ViewPlayer("bot-1");
 
         stage.App.BuildHud();
 
@@ -72,8 +72,8 @@ public sealed class DockTests : IDisposable
         var simulation = new Sim(3, 0, true);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot-1", null, true, BotDifficulty.Low);
-        stage.App.simulation = simulation;
-        stage.App.state = simulation.State;
+        stage.App.RunSimulation(simulation);
+        stage.App.ShowMatch(simulation.State);
 
         stage.App.BuildHud();
         Assert.False(Button(stage.Ui.Find(Dock.ReadyName)!).IsInteractable);
@@ -97,15 +97,15 @@ public sealed class DockTests : IDisposable
         var simulation = new Sim(3, 0, true);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
         simulation.AddPlayer("bot-1", null, true, BotDifficulty.Low);
-        stage.App.simulation = simulation;
-        stage.App.state = simulation.State;
+        stage.App.RunSimulation(simulation);
+        stage.App.ShowMatch(simulation.State);
         stage.Me.heroes.Add(new Hero { uid = 50, id = "gar", slot = 0 });
 
-        stage.App.tutorialStep = 3;
+        stage.App.Tutorial.NoteStep(3);
         stage.App.BuildHud();
         Assert.Null(stage.Ui.Find(Dock.ReadyName)!.Find("Key hint · Ready"));
 
-        stage.App.tutorialStep = 0;
+        stage.App.Tutorial.NoteStep(0);
         stage.App.BuildHud();
         Assert.NotNull(stage.Ui.Find(Dock.ReadyName)!.Find("Key hint · Ready"));
     }

@@ -49,7 +49,8 @@ public sealed class FieldTests : IDisposable
     public void A_shown_range_is_named_by_its_guide_pill_whose_close_hides_it(int inspected, bool shown)
     {
         Me.heroes.Add(new Hero { uid = 7, id = "nox", slot = 0 });
-        (stage.App.rangeHeroUid, stage.App.selected) = (7, inspected);
+        stage.App.Selection.ShowRange(7);
+        stage.App.Selection.Select(inspected);
         stage.App.Overlay.BuildBattleOverlay(Me);
 
         var pill = stage.Ui.Find(NoticePills.RangeGuideName);
@@ -71,7 +72,7 @@ public sealed class FieldTests : IDisposable
         Carry(7);
         if (situation == "combat") stage.App.state!.phase = Match.Combat;
         if (situation == "eliminated") Me.hp = 0;
-        if (situation == "watching") stage.App.viewedPlayerId = "bot-1";
+        if (situation == "watching") stage.App.ViewPlayer("bot-1");
 
         Assert.False(stage.App.Placement.CanPlaceAt(3));
     }
@@ -87,7 +88,7 @@ public sealed class FieldTests : IDisposable
     [Fact]
     public void A_field_tap_with_the_field_full_is_refused_and_opens_no_tavern()
     {
-        stage.App.mapIndex = Array.FindIndex(Catalog.Maps, m => !m.freePlacement);
+        stage.App.UseMap(Array.FindIndex(Catalog.Maps, m => !m.freePlacement));
         FillField(Catalog.MaxField);
 
         stage.App.Roster.Slot(Catalog.MaxField);

@@ -17,7 +17,7 @@ public sealed class PadTintTests : IDisposable
 
     public PadTintTests()
     {
-        stage.App.mapIndex = Array.FindIndex(Catalog.Maps, m => !m.freePlacement);
+        stage.App.UseMap(Array.FindIndex(Catalog.Maps, m => !m.freePlacement));
         var world = stage.Engine.Scene.Create("Board");
         for (var i = 0; i < 4; i++)
         {
@@ -25,7 +25,7 @@ public sealed class PadTintTests : IDisposable
             pad.AddComponent(new TapTarget { kind = "slot", id = 3 - i });
             pad.AddComponent(new MeshRenderer());
         }
-        stage.App.world = world;
+        stage.App.UseWorld(world);
         stage.App.Placement.RebuildPlacementFeedback();
     }
 
@@ -39,9 +39,9 @@ public sealed class PadTintTests : IDisposable
     public void The_tavern_target_is_gold_and_raised_and_the_hovered_vacant_pad_white_and_raised()
     {
         stage.Me.heroes.Add(new Hero { uid = 9, id = "gar", slot = 0 });
-        stage.App.tavernOpen = true;
+        stage.App.Windows.NoteTavernOpen();
         stage.App.Tavern.targetSlot = 2;
-        stage.App.Placement.hoveredSlot = 1;
+        stage.App.Placement.HoverSlot(1);
 
         stage.App.Placement.UpdatePlacementFeedback();
 

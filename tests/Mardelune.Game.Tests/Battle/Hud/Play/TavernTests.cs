@@ -18,7 +18,7 @@ public sealed class TavernTests : IDisposable
     [Fact]
     public void Two_quick_online_purchases_are_sent_to_different_cells()
     {
-        stage.App.online = true;
+        stage.App.MarkOnline(true);
         Me.gold = 50;
         stage.App.Tavern.RetargetTavern();
         var first = stage.App.Tavern.targetSlot;
@@ -38,7 +38,7 @@ public sealed class TavernTests : IDisposable
     [Fact]
     public void A_pending_mark_ends_when_the_state_shows_the_offer_sold_and_frees_its_cell()
     {
-        stage.App.online = true;
+        stage.App.MarkOnline(true);
         Me.gold = 50;
         stage.App.Tavern.RetargetTavern();
         var cell = stage.App.Tavern.targetSlot;
@@ -81,7 +81,7 @@ public sealed class TavernTests : IDisposable
     [Fact]
     public void A_picked_cell_stays_the_target_until_it_is_taken()
     {
-        stage.App.mapIndex = Array.FindIndex(Catalog.Maps, m => !m.freePlacement);
+        stage.App.UseMap(Array.FindIndex(Catalog.Maps, m => !m.freePlacement));
         stage.App.Roster.Slot(4);
         Assert.Equal((4, false, true), (stage.App.Tavern.targetSlot, stage.App.Tavern.targetBench, stage.App.Tavern.tavernPadChosen));
 

@@ -23,7 +23,7 @@ public sealed class WindowOpeningTests : IDisposable
     {
         var app = stage.App;
         app.Backpack.OpenBackpack();
-        app.tavernOpen = true;
+        app.Windows.NoteTavernOpen();
 
         app.BuildHud();
 
@@ -36,7 +36,7 @@ public sealed class WindowOpeningTests : IDisposable
     public void An_alliance_page_asked_for_comes_back_as_the_book_on_that_alliance()
     {
         var app = stage.App;
-        app.openAlliance = 2;
+        app.Selection.NoteAllianceOpen(2);
 
         app.BuildHud();
 
@@ -48,7 +48,7 @@ public sealed class WindowOpeningTests : IDisposable
     [Fact]
     public void A_field_tap_on_a_standing_hero_inspects_it_instead_of_choosing_the_cell()
     {
-        stage.App.mapIndex = Array.FindIndex(Catalog.Maps, m => !m.freePlacement);
+        stage.App.UseMap(Array.FindIndex(Catalog.Maps, m => !m.freePlacement));
         stage.Me.heroes.Add(new Hero { uid = 101, id = "gar", slot = 1 });
         stage.App.BuildHud();
 

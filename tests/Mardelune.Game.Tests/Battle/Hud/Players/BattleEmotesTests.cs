@@ -17,7 +17,7 @@ public sealed class BattleEmotesTests : IDisposable
 
     public BattleEmotesTests()
     {
-        stage.App.Emotes.battleEmoteSlots = ProfileCatalog.EquippedEmotes(null);
+        stage.App.Emotes.UseEmoteSlots(ProfileCatalog.EquippedEmotes(null));
         stage.App.BuildHud();
     }
 

@@ -93,9 +93,11 @@ public static partial class Marks
     public static bool Controlled(Enemy e, float time) =>
         (time < e.slowUntil && e.slowPower > 0) || time < e.stoppedUntil || time < e.heldUntil;
 
-    public static float ControlledDamage(Player p, Enemy e, float time)
+    public static float ControlledDamage(Player p, Enemy e, float time) => Controlled(e, time) ? ControlledSum(p) : 0;
+
+    /// <summary>The extra damage on a controlled enemy from every reached tessars class.</summary>
+    public static float ControlledSum(Player p)
     {
-        if (!Controlled(e, time)) return 0;
         var sum = 0f;
         var classes = Classes;
         for (var i = 0; i < classes.Length; i++)

@@ -1,5 +1,4 @@
 using Mardelune.Core.Data.Definitions;
-using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 
@@ -13,24 +12,18 @@ sealed partial class Fight
     public Vec Position(Hero hero) =>
         hero.bench ? new Vec(hero.slot + BenchOffset, BenchOffset) : sim.Map.slots[hero.slot];
 
-    public float Range(Player p, Hero hero) =>
-        HeroMetrics.Range(hero) + (Marks.PairRangeCells(p, hero) + Augments.RangeCells(p, hero)) * HeroMetrics.Cell;
+    public float Range(Player p, Hero hero) => Terms.Range(p, hero);
 
     public static float Range(Hero hero) => HeroMetrics.Range(hero);
 
     /// <summary>Attacks per second; the sum and product are carried in double and rounded once.</summary>
-    public float Rate(Player p, Hero hero)
-    {
-        var bonus = (double)HeroBonuses.RateFraction(p, hero, sim.Map);
-        var skill = (double)SkillRate(p, hero);
-        return (float)(HeroMetrics.BaseRate(hero) * (1 + bonus + skill));
-    }
+    public float Rate(Player p, Hero hero) => Terms.Rate(p, hero, Now);
 
     /// <summary>The attack-speed share the hero's haste buffs and its race's haste give now.</summary>
-    public float SkillRate(Player p, Hero hero) => HeroBonuses.SkillRateFraction(p, hero, Now);
+    public float SkillRate(Player p, Hero hero) => Terms.SkillRate(p, hero, Now);
 
     /// <summary>The field heroes carrying the aura item whose radius reaches the hero, the hero itself included.</summary>
-    public int Aura(Player p, Hero hero, string itemId) => HeroBonuses.AuraCount(p, hero, sim.Map, itemId, true);
+    public int Aura(Player p, Hero hero, string itemId) => Terms.Aura(p, hero, itemId);
 
     /// <summary>Living enemies within the radius, furthest along the road first, then lower uid.</summary>
     public List<Enemy> InArea(Player p, Vec centre, float radius)

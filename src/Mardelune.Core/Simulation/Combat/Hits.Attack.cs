@@ -18,8 +18,9 @@ sealed partial class Hits
         var damage = Damage(p, hero);
         if (target.uid == hero.lastTarget) hero.sameTargetHits++;
         else (hero.lastTarget, hero.sameTargetHits) = (target.uid, 0);
-        var overheat = Marks.Overheat(p, hero);
         var fight = sim.Fight;
+        var pair = fight.Terms.ActivePair(p, hero);
+        var overheat = Marks.Overheat(pair, hero);
         var swing = fight.Emit(p, "attack", hero.uid, target.uid, fight.Position(hero), target.position, 0);
         swing.attackInterval = 1 / fight.Rate(p, hero);
         if (overheat > 0) damage *= 1 + overheat;
@@ -36,7 +37,7 @@ sealed partial class Hits
         if (a.kind == AbilityKind.Slow) sim.Control.Slow(p, hero, target, a, SkillSlot.Attack);
         var extra = ExtraHit(p, hero, def, a, s, damage, b);
         Hit(p, hero, target, amount, "hit", 0, HitKind.Normal);
-        Marks.Weaken(p, hero, target, Now);
+        Marks.Weaken(pair, target, Now);
         if (extra > 0) Hit(p, hero, target, extra, "double", 0, HitKind.Normal);
         if (a.kind == AbilityKind.Splash) foreach (var e in neighbours) Hit(p, hero, e, b * a.damageMultiplier, "hit", 0, HitKind.Normal);
         if (a.kind == AbilityKind.Chain) foreach (var e in neighbours) Hit(p, hero, e, b * a.power, "hit", 0, HitKind.Normal);

@@ -1,7 +1,6 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
-using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Core.Simulation.Combat;
@@ -14,8 +13,7 @@ sealed partial class Hits(Simulation sim)
 {
     float Now => sim.State.time;
 
-    public float Damage(Player p, Hero hero) =>
-        HeroMetrics.BaseDamage(hero) * (1 + HeroBonuses.DamageFraction(p, hero, sim.Map));
+    public float Damage(Player p, Hero hero) => sim.Fight.Terms.Damage(p, hero);
 
     public void Hit(Player p, Hero? hero, Enemy e, float amount, string effect, int credit, HitKind kind)
     {
@@ -24,7 +22,7 @@ sealed partial class Hits(Simulation sim)
             amount = HeroMultipliers(p, hero, e, amount, kind);
         var credited = hero ?? (credit != 0 ? p.HeroByUid(credit) : null);
         var owner = hero?.uid ?? credit;
-        if (credited is not null) amount *= MarkFactor(p, credited, e);
+        if (credited is not null) amount *= sim.Fight.Terms.MarkFactor(p, credited, e, Now);
         if (kind is not (HitKind.Health or HitKind.Snapshot)) amount *= 1 + e.armorBreak;
         Record(p, credited, owner, Math.Min(Math.Max(0, e.hp), Math.Max(0, amount)));
         e.hp -= amount;
@@ -65,10 +63,6 @@ sealed partial class Hits(Simulation sim)
             amount *= normal.power;
         return amount;
     }
-
-    float MarkFactor(Player p, Hero hero, Enemy e) =>
-        (1 + Marks.HunterDamage(p, hero, e)) * (1 + Marks.PairDamage(p, hero, e, Now))
-        * (1 + Marks.ControlledDamage(p, e, Now)) * (1 + Marks.WeakenDamage(e, Now)) * (1 + Augments.BossDamage(p, e));
 
     static void Record(Player p, Hero? credited, int owner, float effective)
     {

@@ -15,7 +15,7 @@ sealed class Ultimates(Simulation sim)
     {
         var u = Abilities.Enabled(hero, SkillSlot.Ultimate);
         if (u is null) return false;
-        var needed = Math.Max(1, u.every - Marks.UltimateReduction(p, hero));
+        var needed = Math.Max(1, u.every - sim.Fight.Terms.UltimateReduction(p, hero));
         if (hero.ultimateCharge < needed) return false;
         var fight = sim.Fight;
         var position = fight.Position(hero);

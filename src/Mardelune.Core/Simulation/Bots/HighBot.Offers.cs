@@ -50,7 +50,7 @@ sealed partial class HighBot
         turn.positionKey = key;
         var eval = HighEvaluation;
         var trial = field.Select(HighBotEvaluation.Copy).ToArray();
-        var baseStrength = eval.Strength(trial);
+        var baseStrength = eval.BeginTrials(trial);
         var best = baseStrength;
         Command? move = null;
         foreach (var h in trial)
@@ -62,7 +62,7 @@ sealed partial class HighBot
                 var q = Array.Find(trial, x => x != h && x.slot == c);
                 h.slot = c;
                 if (q is not null) q.slot = s;
-                var v = eval.Strength(trial);
+                var v = eval.TrialStrength();
                 if (v > best + 0.01f)
                 {
                     move = new Command { type = "move", uid = h.uid, slot = c };

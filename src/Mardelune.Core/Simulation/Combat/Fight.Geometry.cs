@@ -8,6 +8,7 @@ namespace Mardelune.Core.Simulation.Combat;
 sealed partial class Fight
 {
     readonly List<Enemy> area = [];
+    readonly List<float> near = [];
 
     public Vec Position(Hero hero) =>
         hero.bench ? new Vec(hero.slot + BenchOffset, BenchOffset) : sim.Map.slots[hero.slot];
@@ -55,18 +56,36 @@ sealed partial class Fight
     /// <summary>Living enemies other than <paramref name="enemy"/> near it, nearest first, at most count.</summary>
     public List<Enemy> Neighbours(Player p, Enemy enemy, float radius, int count)
     {
+        // Nearest first by insertion, keeping only the first count: distance then uid is a total order, so the
+        // result is the one a full sort would give, without a comparer or a second square root per comparison.
+        var limit = Math.Max(0, count);
         area.Clear();
+        near.Clear();
+        if (limit == 0) return [];
+        var centre = enemy.position;
         foreach (var e in p.enemies)
         {
-            if (e != enemy && e.hp > 0 && Vec.Distance(enemy.position, e.position) <= radius) area.Add(e);
+            if (e == enemy || e.hp <= 0) continue;
+            var d = Vec.Distance(centre, e.position);
+            if (d > radius) continue;
+            var at = near.Count;
+            while (at > 0 && Closer(d, e.uid, near[at - 1], area[at - 1].uid)) at--;
+            if (at >= limit) continue;
+            if (near.Count == limit)
+            {
+                near.RemoveAt(limit - 1);
+                area.RemoveAt(limit - 1);
+            }
+            near.Insert(at, d);
+            area.Insert(at, e);
         }
-        var centre = enemy.position;
-        area.Sort((a, b) =>
-        {
-            var byDistance = Vec.Distance(centre, a.position).CompareTo(Vec.Distance(centre, b.position));
-            return byDistance != 0 ? byDistance : a.uid.CompareTo(b.uid);
-        });
-        return area.GetRange(0, Math.Clamp(count, 0, area.Count));
+        return [.. area];
+    }
+
+    static bool Closer(float d, int uid, float than, int thanUid)
+    {
+        var byDistance = d.CompareTo(than);
+        return byDistance != 0 ? byDistance < 0 : uid < thanUid;
     }
 
     /// <summary>The distance after walking the given seconds from the given time, under stops and slows.</summary>

@@ -23,14 +23,15 @@ sealed partial class HighBot
         var want = plan[race];
         var limit = sim.Board.FieldLimit(p);
         HighChoice? held = null;
+        var copy = HighBotEvaluation.Copy(candidate);
+        copy.bench = false;
         foreach (var c in HighCells(field, candidate))
         {
-            var old = Array.Find(field, h => h.slot == c);
+            var old = StandingAt(field, c);
             if (old is null && field.Length >= limit) continue;
             if (p.gold + (old is not null ? Relics.SellGold(p, old) : 0) < price) continue;
-            var copy = HighBotEvaluation.Copy(candidate);
-            (copy.bench, copy.slot) = (false, c);
-            var f2 = field.Where(h => h != old).Append(copy).ToArray();
+            copy.slot = c;
+            var f2 = Replaced(field, old, copy);
             var p2 = eval.Progress(f2, plan);
             if (p2 < prog || (have < want && old is not null && p2 <= prog)) continue;
             var pot2 = eval.Potential(f2);
@@ -40,6 +41,27 @@ sealed partial class HighBot
                 held = new HighChoice(new Command { type = "move", uid = candidate.uid, slot = c }, old?.uid ?? 0, gain);
         }
         return held;
+    }
+
+    static Hero? StandingAt(Hero[] field, int slot)
+    {
+        foreach (var h in field) if (h.slot == slot) return h;
+        return null;
+    }
+
+    /// <summary>The field without <paramref name="old"/> (when given) and with <paramref name="added"/> at its
+    /// end, in a scratch array that the next call reuses.</summary>
+    Hero[] Replaced(Hero[] field, Hero? old, Hero added)
+    {
+        var length = field.Length + (old is null ? 1 : 0);
+        var into = length == field.Length ? swapped : grown;
+        if (into.Length != length) into = new Hero[length];
+        var n = 0;
+        foreach (var h in field) if (h != old) into[n++] = h;
+        into[n] = added;
+        if (length == field.Length) swapped = into;
+        else grown = into;
+        return into;
     }
 
     public void HighPosition(Player p, HighBotTurn turn)

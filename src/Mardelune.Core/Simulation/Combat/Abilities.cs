@@ -84,7 +84,7 @@ sealed class Abilities(Simulation sim)
     {
         if (hero.buffs.Count > 0) hero.buffs.RemoveAll(b => b.expires <= Now);
         RefreshUnlock(hero);
-        var s = Enabled(hero, SkillSlot.Passive);
+        var s = sim.Fight.Terms.Enabled(p, hero, SkillSlot.Passive);
         if (s is not { kind: AbilityKind.PeriodicHaste or AbilityKind.RandomStrike }) return;
         var state = SlotState(hero, SkillSlot.Passive);
         if (state.nextTime < 0) state.nextTime = Now + s.cooldown;

@@ -17,7 +17,9 @@ sealed class FieldTerms(Simulation sim)
     sealed class Terms
     {
         public Hero hero = null!;
-        public bool hasRange, hasRate, hasDamage, hasMarks;
+        public bool hasRange, hasRate, hasDamage, hasMarks, hasSkills;
+        public AbilityConfig? passive, ultimate;
+        public HeroDef? definition;
         public float range;
         public float baseRate, pairRate, augmentRate, itemRate, alliance, totem, crown, haste;
         public int destroyerKills;
@@ -32,15 +34,16 @@ sealed class FieldTerms(Simulation sim)
     readonly List<Terms> terms = [];
     int used;
     Player? lane;
-    bool hasLaneTerms;
-    float controlled, bossBane;
+    bool hasSteps, hasLaneTerms;
+    int[] steps = [];
+    float controlled, bossBane, controlDuration;
 
     /// <summary>Starts caching for one step of this lane; <see cref="End"/> stops it.</summary>
     public void Begin(Player p)
     {
         lane = p;
         used = 0;
-        hasLaneTerms = false;
+        hasSteps = hasLaneTerms = false;
     }
 
     public void End() => lane = null;
@@ -97,10 +100,10 @@ sealed class FieldTerms(Simulation sim)
     }
 
     /// <summary>The destroyers' share grows with the lane's kills, so it is taken again when they change.</summary>
-    static float DestroyerRate(Player p, Terms t)
+    float DestroyerRate(Player p, Terms t)
     {
         if (t.destroyerKills != p.destroyerKills)
-            (t.destroyer, t.destroyerKills) = (Marks.DestroyerRate(p, t.hero), p.destroyerKills);
+            (t.destroyer, t.destroyerKills) = (Marks.DestroyerRate(p, t.hero, Steps(p)), p.destroyerKills);
         return t.destroyer;
     }
 
@@ -156,19 +159,60 @@ sealed class FieldTerms(Simulation sim)
     {
         if (t.hasMarks) return;
         var h = t.hero;
-        t.hunter = Marks.OwnClass(p, h, "hunters", out var step) is { } hunters ? hunters.power![step] : 0;
+        t.hunter = Marks.OwnClass(p, h, "hunters", out var step, Steps(p)) is { } hunters ? hunters.power![step] : 0;
         t.pair = Marks.ActivePair(p, h);
         t.ultimateReduction = Marks.UltimateReduction(p, h);
         t.destruction = HeroBonuses.AuraCount(p, h, sim.Map, "destruction", true);
         t.hasMarks = true;
     }
 
+    /// <summary>The factor on the duration of the slows and stops this lane's heroes cause.</summary>
+    public float ControlDuration(Player p)
+    {
+        if (!ReferenceEquals(p, lane)) return Marks.ControlDuration(p);
+        LaneTerms(p);
+        return controlDuration;
+    }
+
     void LaneTerms(Player p)
     {
         if (hasLaneTerms) return;
-        controlled = Marks.ControlledSum(p);
+        controlled = Marks.ControlledSum(p, Steps(p));
+        controlDuration = Marks.ControlDuration(p, Steps(p));
         bossBane = Augments.Sum(p, "bossBane");
         hasLaneTerms = true;
+    }
+
+    /// <summary>The lane's class steps, counted once a step.</summary>
+    int[] Steps(Player p)
+    {
+        if (!hasSteps) (steps, hasSteps) = (Marks.FillSteps(p, steps), true);
+        return steps;
+    }
+
+    /// <summary>The hero's ultimate and passive while it stands with its stars, as <see cref="Abilities.Enabled"/>.</summary>
+    public AbilityConfig? Enabled(Player p, Hero h, SkillSlot slot)
+    {
+        if (slot == SkillSlot.Attack || Of(p, h) is not { } t) return Abilities.Enabled(h, slot);
+        Skills(t);
+        return slot == SkillSlot.Passive ? t.passive : t.ultimate;
+    }
+
+    /// <summary>The hero's definition, as <see cref="Catalog.Hero"/> gives it.</summary>
+    public HeroDef? Definition(Player p, Hero h)
+    {
+        if (Of(p, h) is not { } t) return Catalog.Hero(h.id);
+        Skills(t);
+        return t.definition;
+    }
+
+    static void Skills(Terms t)
+    {
+        if (t.hasSkills) return;
+        t.definition = Catalog.Hero(t.hero.id);
+        t.passive = Abilities.Enabled(t.hero, SkillSlot.Passive);
+        t.ultimate = Abilities.Enabled(t.hero, SkillSlot.Ultimate);
+        t.hasSkills = true;
     }
 
     /// <summary>The hero's cached terms while its lane's step runs, else null.</summary>
@@ -182,7 +226,7 @@ sealed class FieldTerms(Simulation sim)
         if (used == terms.Count) terms.Add(new Terms());
         var t = terms[used++];
         t.hero = h;
-        t.hasRange = t.hasRate = t.hasDamage = t.hasMarks = false;
+        t.hasRange = t.hasRate = t.hasDamage = t.hasMarks = t.hasSkills = false;
         return t;
     }
 }

@@ -11,15 +11,16 @@ sealed partial class Hits
     /// <summary>One normal attack. Random draws happen only at the item, race and passive steps, in order.</summary>
     public void Attack(Player p, Hero hero, Enemy target)
     {
-        var def = Catalog.Hero(hero.id)!;
+        var terms = sim.Fight.Terms;
+        var def = terms.Definition(p, hero)!;
         var a = def.attack!;
-        var s = Abilities.Enabled(hero, SkillSlot.Passive);
+        var s = terms.Enabled(p, hero, SkillSlot.Passive);
         hero.attacks++;
         var damage = Damage(p, hero);
         if (target.uid == hero.lastTarget) hero.sameTargetHits++;
         else (hero.lastTarget, hero.sameTargetHits) = (target.uid, 0);
         var fight = sim.Fight;
-        var pair = fight.Terms.ActivePair(p, hero);
+        var pair = terms.ActivePair(p, hero);
         var overheat = Marks.Overheat(pair, hero);
         var swing = fight.Emit(p, "attack", hero.uid, target.uid, fight.Position(hero), target.position, 0);
         swing.attackInterval = 1 / fight.Rate(p, hero);
@@ -43,7 +44,7 @@ sealed partial class Hits
         if (a.kind == AbilityKind.Chain) foreach (var e in neighbours) Hit(p, hero, e, b * a.power, "hit", 0, HitKind.Normal);
         sim.Passives.PassiveOnAttack(p, hero, target, victims, damage);
         ChainItem(p, hero, target, damage);
-        if (Abilities.Enabled(hero, SkillSlot.Ultimate) is { } u) hero.ultimateCharge = Math.Min(u.every, hero.ultimateCharge + 1);
+        if (terms.Enabled(p, hero, SkillSlot.Ultimate) is { } u) hero.ultimateCharge = Math.Min(u.every, hero.ultimateCharge + 1);
     }
 
     float ItemBoosts(Player p, Hero hero, float damage, float b)

@@ -39,7 +39,7 @@ sealed partial class Hits(Simulation sim)
 
     float HeroMultipliers(Player p, Hero hero, Enemy e, float amount, HitKind kind)
     {
-        var def = Catalog.Hero(hero.id)!;
+        var def = sim.Fight.Terms.Definition(p, hero)!;
         if (kind == HitKind.Normal)
         {
             hero.hits++;
@@ -59,14 +59,14 @@ sealed partial class Hits(Simulation sim)
         if (hero.item == "hunter" && !e.boss) amount *= 1 + (Items.Get("hunter")?.damageBonus ?? 0);
         if (hero.item == "seal" && e.boss) amount *= 1 + (Items.Get("seal")?.damageBonus ?? 0);
         if (kind is HitKind.Normal or HitKind.Ultimate && !e.boss
-            && Abilities.Enabled(hero, SkillSlot.Passive) is { kind: AbilityKind.NormalDamage } normal)
+            && sim.Fight.Terms.Enabled(p, hero, SkillSlot.Passive) is { kind: AbilityKind.NormalDamage } normal)
             amount *= normal.power;
         return amount;
     }
 
     static void Record(Player p, Hero? credited, int owner, float effective)
     {
-        var record = p.damage.Find(r => r.uid == owner);
+        var record = RecordOf(p, owner);
         if (record is null)
         {
             record = new DamageRecord { uid = owner, heroId = credited?.id ?? "", stars = credited?.stars ?? 0 };
@@ -79,6 +79,12 @@ sealed partial class Hits(Simulation sim)
         }
         record.wave += effective;
         record.total += effective;
+    }
+
+    static DamageRecord? RecordOf(Player p, int uid)
+    {
+        foreach (var r in p.damage) if (r.uid == uid) return r;
+        return null;
     }
 
     void Kill(Player p, Hero? credited, int owner, Enemy e)

@@ -13,7 +13,7 @@ sealed class Ultimates(Simulation sim)
 
     public bool TryUltimate(Player p, Hero hero, Enemy target)
     {
-        var u = Abilities.Enabled(hero, SkillSlot.Ultimate);
+        var u = sim.Fight.Terms.Enabled(p, hero, SkillSlot.Ultimate);
         if (u is null) return false;
         var needed = Math.Max(1, u.every - sim.Fight.Terms.UltimateReduction(p, hero));
         if (hero.ultimateCharge < needed) return false;

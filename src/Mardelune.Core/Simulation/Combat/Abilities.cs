@@ -15,6 +15,9 @@ sealed class Abilities(Simulation sim)
 
     float Now => sim.State.time;
 
+    // Made once: a lambda over the clock written at each use would allocate for every hero every step.
+    readonly Predicate<HeroBuff> expiredBuff = b => b.expires <= sim.State.time;
+
     public static AbilityConfig? SlotAbility(Hero hero, SkillSlot slot) =>
         Catalog.Hero(hero.id) is { } def ? SkillPresentation.Get(def, slot) : null;
 
@@ -29,12 +32,18 @@ sealed class Abilities(Simulation sim)
     public static AbilityState SlotState(Hero hero, SkillSlot slot)
     {
         var kind = SlotAbility(hero, slot)?.kind ?? AbilityKind.Pierce;
-        var state = hero.abilityStates.Find(s => s.slot == (int)slot);
+        var state = StateOf(hero, (int)slot);
         if (state is not null && state.kind == kind) return state;
         if (state is not null) hero.abilityStates.Remove(state);
         state = new AbilityState { slot = (int)slot, kind = kind };
         hero.abilityStates.Add(state);
         return state;
+    }
+
+    static AbilityState? StateOf(Hero hero, int slot)
+    {
+        foreach (var s in hero.abilityStates) if (s.slot == slot) return s;
+        return null;
     }
 
     public void ResetHeroSkills(Hero hero)
@@ -82,7 +91,7 @@ sealed class Abilities(Simulation sim)
 
     public void TickPassive(Player p, Hero hero)
     {
-        if (hero.buffs.Count > 0) hero.buffs.RemoveAll(b => b.expires <= Now);
+        if (hero.buffs.Count > 0) hero.buffs.RemoveAll(expiredBuff);
         RefreshUnlock(hero);
         var s = sim.Fight.Terms.Enabled(p, hero, SkillSlot.Passive);
         if (s is not { kind: AbilityKind.PeriodicHaste or AbilityKind.RandomStrike }) return;

@@ -170,9 +170,15 @@ sealed class Ultimates(Simulation sim)
         cast.to = zone.position;
     }
 
+    bool AnyStrikeDue(Player p)
+    {
+        foreach (var s in p.strikes) if (s.time <= Now + Tolerance) return true;
+        return false;
+    }
+
     public void TickStrikes(Player p)
     {
-        if (!p.strikes.Exists(s => s.time <= Now + Tolerance)) return;
+        if (!AnyStrikeDue(p)) return;
         var due = p.strikes.Where(s => s.time <= Now + Tolerance).OrderBy(s => s.time).ToList();
         p.strikes.RemoveAll(due.Contains);
         foreach (var strike in due)

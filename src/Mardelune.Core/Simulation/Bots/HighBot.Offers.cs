@@ -22,23 +22,53 @@ sealed partial class HighBot
         var have = eval.Counts(field)[race];
         var want = plan[race];
         var limit = sim.Board.FieldLimit(p);
-        HighChoice? held = null;
         var copy = HighBotEvaluation.Copy(candidate);
         copy.bench = false;
-        foreach (var c in HighCells(field, candidate))
+        var cells = HighCells(field, candidate);
+        var gains = new float?[cells.Length];
+        // Cells where someone stands replace that hero; the free cells all add the candidate to the same heroes,
+        // so they are valued together, the candidate moving from cell to cell. The choice then walks the cells
+        // in order, as if each had been valued on its own.
+        var free = field.Length < limit && p.gold >= price;
+        var firstFree = -1;
+        for (var k = 0; k < cells.Length; k++)
         {
-            var old = StandingAt(field, c);
-            if (old is null && field.Length >= limit) continue;
-            if (p.gold + (old is not null ? Relics.SellGold(p, old) : 0) < price) continue;
-            copy.slot = c;
+            var old = StandingAt(field, cells[k]);
+            if (old is null)
+            {
+                if (free && firstFree < 0) firstFree = k;
+                continue;
+            }
+            if (p.gold + Relics.SellGold(p, old) < price) continue;
+            copy.slot = cells[k];
             var f2 = Replaced(field, old, copy);
             var p2 = eval.Progress(f2, plan);
-            if (p2 < prog || (have < want && old is not null && p2 <= prog)) continue;
+            if (p2 < prog || (have < want && p2 <= prog)) continue;
             var pot2 = eval.Potential(f2);
-            if (old is not null && pot2 < pot * (p.hp < 9 ? 0.98f : 0.9f)) continue;
-            var gain = eval.ScoreOfPotential(pot2, plan) - score;
-            if (gain > Math.Max(1, score * 0.005f) && (held is null || gain > held.gain))
-                held = new HighChoice(new Command { type = "move", uid = candidate.uid, slot = c }, old?.uid ?? 0, gain);
+            if (pot2 < pot * (p.hp < 9 ? 0.98f : 0.9f)) continue;
+            gains[k] = eval.ScoreOfPotential(pot2, plan) - score;
+        }
+        if (firstFree >= 0)
+        {
+            copy.slot = cells[firstFree];
+            var f2 = Replaced(field, null, copy);
+            if (eval.Progress(f2, plan) >= prog)
+            {
+                eval.BeginMoves(f2, f2.Length - 1);
+                for (var k = firstFree; k < cells.Length; k++)
+                {
+                    if (StandingAt(field, cells[k]) is not null) continue;
+                    copy.slot = cells[k];
+                    gains[k] = eval.ScoreOfPotential(eval.MovedPotential(), plan) - score;
+                }
+            }
+        }
+        HighChoice? held = null;
+        for (var k = 0; k < cells.Length; k++)
+        {
+            if (gains[k] is not { } gain || !(gain > Math.Max(1, score * 0.005f)) || (held is not null && !(gain > held.gain))) continue;
+            var old = StandingAt(field, cells[k]);
+            held = new HighChoice(new Command { type = "move", uid = candidate.uid, slot = cells[k] }, old?.uid ?? 0, gain);
         }
         return held;
     }

@@ -63,9 +63,11 @@ sealed class Abilities(Simulation sim)
         if (Enabled(hero, SkillSlot.Passive) is { } passive) SlotState(hero, SkillSlot.Passive).nextTime = Now + passive.cooldown;
     }
 
-    public static void RefreshUnlock(Hero hero)
+    public static void RefreshUnlock(Hero hero) => RefreshUnlock(hero, Enabled(hero, SkillSlot.Ultimate));
+
+    static void RefreshUnlock(Hero hero, AbilityConfig? ultimate)
     {
-        var unlocked = Enabled(hero, SkillSlot.Ultimate) is not null;
+        var unlocked = ultimate is not null;
         if (unlocked == hero.ultimateUnlocked) return;
         hero.ultimateCharge = 0;
         hero.ultimateUnlocked = unlocked;
@@ -92,8 +94,9 @@ sealed class Abilities(Simulation sim)
     public void TickPassive(Player p, Hero hero)
     {
         if (hero.buffs.Count > 0) hero.buffs.RemoveAll(expiredBuff);
-        RefreshUnlock(hero);
-        var s = sim.Fight.Terms.Enabled(p, hero, SkillSlot.Passive);
+        var terms = sim.Fight.Terms;
+        RefreshUnlock(hero, terms.Enabled(p, hero, SkillSlot.Ultimate));
+        var s = terms.Enabled(p, hero, SkillSlot.Passive);
         if (s is not { kind: AbilityKind.PeriodicHaste or AbilityKind.RandomStrike }) return;
         var state = SlotState(hero, SkillSlot.Passive);
         if (state.nextTime < 0) state.nextTime = Now + s.cooldown;

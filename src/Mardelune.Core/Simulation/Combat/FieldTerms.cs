@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.Board;
@@ -20,6 +21,11 @@ sealed class FieldTerms(Simulation sim)
         public bool hasRange, hasRate, hasDamage, hasMarks, hasSkills;
         public AbilityConfig? passive, ultimate;
         public HeroDef? definition;
+        public Hero? skillsOf;
+        public string? skillsId;
+        public int skillsStars;
+        public bool skillsBench;
+        public Balance.Snapshot? skillsBalance;
         public float range;
         public float baseRate, pairRate, augmentRate, itemRate, alliance, totem, crown, haste;
         public int destroyerKills;
@@ -206,12 +212,18 @@ sealed class FieldTerms(Simulation sim)
         return t.definition;
     }
 
+    /// <summary>A hero's definition and skills follow from its id, stars and bench alone, so they are kept from
+    /// step to step while those and the balance stay.</summary>
     static void Skills(Terms t)
     {
-        if (t.hasSkills) return;
-        t.definition = Catalog.Hero(t.hero.id);
-        t.passive = Abilities.Enabled(t.hero, SkillSlot.Passive);
-        t.ultimate = Abilities.Enabled(t.hero, SkillSlot.Ultimate);
+        var h = t.hero;
+        var balance = Balance.Current;
+        if (t.hasSkills && ReferenceEquals(t.skillsOf, h) && ReferenceEquals(t.skillsId, h.id) && t.skillsStars == h.stars
+            && t.skillsBench == h.bench && ReferenceEquals(t.skillsBalance, balance)) return;
+        t.definition = Catalog.Hero(h.id);
+        t.passive = Abilities.Enabled(h, SkillSlot.Passive);
+        t.ultimate = Abilities.Enabled(h, SkillSlot.Ultimate);
+        (t.skillsOf, t.skillsId, t.skillsStars, t.skillsBench, t.skillsBalance) = (h, h.id, h.stars, h.bench, balance);
         t.hasSkills = true;
     }
 
@@ -226,7 +238,7 @@ sealed class FieldTerms(Simulation sim)
         if (used == terms.Count) terms.Add(new Terms());
         var t = terms[used++];
         t.hero = h;
-        t.hasRange = t.hasRate = t.hasDamage = t.hasMarks = t.hasSkills = false;
+        t.hasRange = t.hasRate = t.hasDamage = t.hasMarks = false;
         return t;
     }
 }

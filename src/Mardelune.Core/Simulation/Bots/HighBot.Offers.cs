@@ -177,9 +177,14 @@ sealed partial class HighBot
 
     public bool HighWanted(Player p, HighBotTurn turn, string id)
     {
-        var onField = p.heroes.Where(h => !h.bench && h.id == id).ToList();
-        if (onField.Exists(h => h.stars < TopStars)) return true;
-        if (onField.Count > 0) return false;
+        var onField = false;
+        foreach (var h in p.heroes)
+        {
+            if (h.bench || h.id != id) continue;
+            if (h.stars < TopStars) return true;
+            onField = true;
+        }
+        if (onField) return false;
         var race = Catalog.Hero(id)!.race;
         return HighEvaluation.Counts(HighField(p))[race] < turn.plan![race];
     }

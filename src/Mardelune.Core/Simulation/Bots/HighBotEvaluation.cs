@@ -72,13 +72,15 @@ sealed partial class HighBotEvaluation
         return sum;
     }
 
-    public float Coverage(Hero h) => Coverage(h, heroes[h.id]);
+    public float Coverage(Hero h) =>
+        Coverage(h, heroes[h.id], Owner is not null ? Augments.RangeCells(Owner, h) * HeroMetrics.Cell : 0);
 
-    float Coverage(Hero h, HeroDef def)
+    /// <summary>The share of the road the hero reaches, weighted by attack class; the augments' extra reach
+    /// comes from the caller, who knows it for the whole field.</summary>
+    float Coverage(Hero h, HeroDef def, float augmentReach)
     {
         var attackClass = def.attack!.kind switch { AbilityKind.Slow => 1, AbilityKind.Execute => 2, _ => 0 };
         var itemReach = h.item == "range" && items.TryGetValue("range", out var range) ? range.rangeBonusCells * HeroMetrics.Cell : 0;
-        var augmentReach = Owner is not null ? Augments.RangeCells(Owner, h) * HeroMetrics.Cell : 0;
         var reach = def.range + (Balance.Data.baseRangeCells + def.stars.rangeBonusCells![h.stars - 1]) * HeroMetrics.Cell
             + itemReach + augmentReach;
         if (coverage.TryGetValue((h.slot, reach, attackClass), out var cached)) return cached;

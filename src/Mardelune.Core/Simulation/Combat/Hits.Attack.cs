@@ -8,6 +8,9 @@ namespace Mardelune.Core.Simulation.Combat;
 /// <summary>A normal attack, and the treasurer's loot by quarters of its health.</summary>
 sealed partial class Hits
 {
+    static readonly List<Enemy> NoNeighbours = [];
+    readonly List<Enemy> victims = [];
+
     /// <summary>One normal attack. Random draws happen only at the item, race and passive steps, in order.</summary>
     public void Attack(Player p, Hero hero, Enemy target)
     {
@@ -31,8 +34,11 @@ sealed partial class Hits
         var spreads = a.kind is AbilityKind.Splash or AbilityKind.Chain;
         var neighbours = spreads
             ? fight.Neighbours(p, target, Abilities.Cells(a.radius), a.kind == AbilityKind.Chain ? a.targets : int.MaxValue)
-            : [];
-        var victims = spreads ? [target, .. neighbours] : new List<Enemy> { target };
+            : NoNeighbours;
+        // One list for every attack: the passive reads it before the next attack begins.
+        victims.Clear();
+        victims.Add(target);
+        victims.AddRange(neighbours);
         var amount = b * a.damageMultiplier;
         if (s is not null) amount = PassiveBonus(hero, target, s, amount, damage, b);
         if (a.kind == AbilityKind.Slow) sim.Control.Slow(p, hero, target, a, SkillSlot.Attack);

@@ -73,6 +73,12 @@ sealed partial class HighBot
         return held;
     }
 
+    static Hero? OtherAt(Hero[] field, Hero other, int slot)
+    {
+        foreach (var h in field) if (h != other && h.slot == slot) return h;
+        return null;
+    }
+
     static Hero? StandingAt(Hero[] field, int slot)
     {
         foreach (var h in field) if (h.slot == slot) return h;
@@ -111,7 +117,7 @@ sealed partial class HighBot
             foreach (var c in HighCells(trial, h))
             {
                 if (c == s) continue;
-                var q = Array.Find(trial, x => x != h && x.slot == c);
+                var q = OtherAt(trial, h, c);
                 h.slot = c;
                 if (q is not null) q.slot = s;
                 var v = eval.TrialStrength();

@@ -42,6 +42,8 @@ sealed class FieldTerms(Simulation sim)
     Player? lane;
     bool hasSteps, hasLaneTerms;
     int[] steps = [];
+    float[] raceBonus = [];
+    bool[] hasRaceBonus = [];
     float controlled, bossBane, controlDuration;
 
     /// <summary>Starts caching for one step of this lane; <see cref="End"/> stops it.</summary>
@@ -50,6 +52,7 @@ sealed class FieldTerms(Simulation sim)
         lane = p;
         used = 0;
         hasSteps = hasLaneTerms = false;
+        Array.Clear(hasRaceBonus);
     }
 
     public void End() => lane = null;
@@ -170,6 +173,19 @@ sealed class FieldTerms(Simulation sim)
         t.ultimateReduction = Marks.UltimateReduction(p, h);
         t.destruction = HeroBonuses.AuraCount(p, h, sim.Map, "destruction", true);
         t.hasMarks = true;
+    }
+
+    /// <summary>The lane's alliance bonus of a race, as <see cref="Player.Bonus"/> gives it.</summary>
+    public float RaceBonus(Player p, int race)
+    {
+        if (!ReferenceEquals(p, lane)) return p.Bonus(race);
+        if (raceBonus.Length <= race)
+        {
+            Array.Resize(ref raceBonus, race + 1);
+            Array.Resize(ref hasRaceBonus, race + 1);
+        }
+        if (!hasRaceBonus[race]) (raceBonus[race], hasRaceBonus[race]) = (p.Bonus(race), true);
+        return raceBonus[race];
     }
 
     /// <summary>The factor on the duration of the slows and stops this lane's heroes cause.</summary>

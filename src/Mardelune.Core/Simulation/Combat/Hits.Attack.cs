@@ -83,11 +83,11 @@ sealed partial class Hits
         return amount;
     }
 
-    static float ExtraHit(Player p, Hero hero, HeroDef def, AbilityConfig a, AbilityConfig? s, float damage, float b)
+    float ExtraHit(Player p, Hero hero, HeroDef def, AbilityConfig a, AbilityConfig? s, float damage, float b)
     {
         var race = Balance.Data.races![def.race];
         bool twice;
-        if (race.bonusType == "doubleAttack") twice = Randomness.Value(ref p.rng) < p.Bonus(def.race);
+        if (race.bonusType == "doubleAttack") twice = Randomness.Value(ref p.rng) < sim.Fight.Terms.RaceBonus(p, def.race);
         else twice = false;
         if (!twice && hero.item == "double" && Items.Get("double") is { } dbl) twice = hero.attacks % dbl.every == 0;
         var second = s is { kind: AbilityKind.DoubleAttack } && hero.attacks % s.every == 0;

@@ -55,7 +55,7 @@ sealed partial class Hits(Simulation sim)
         }
         var race = Balance.Data.races![def.race];
         if (race.bonusType == "lowHealthDamage" && e.hp < e.maxHp * race.lowHealthThreshold)
-            amount *= 1 + p.Bonus(def.race);
+            amount *= 1 + sim.Fight.Terms.RaceBonus(p, def.race);
         if (hero.item == "hunter" && !e.boss) amount *= 1 + (Items.Get("hunter")?.damageBonus ?? 0);
         if (hero.item == "seal" && e.boss) amount *= 1 + (Items.Get("seal")?.damageBonus ?? 0);
         if (kind is HitKind.Normal or HitKind.Ultimate && !e.boss

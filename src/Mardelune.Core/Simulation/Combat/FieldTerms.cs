@@ -37,8 +37,15 @@ sealed class FieldTerms(Simulation sim)
         public int ultimateReduction;
     }
 
-    readonly List<Terms> terms = [];
-    int used;
+    /// <summary>A lane's heroes' terms, kept with the lane so that what lasts beyond a step finds its hero.</summary>
+    sealed class Lane
+    {
+        public readonly List<Terms> terms = [];
+        public int used;
+    }
+
+    readonly Dictionary<Player, Lane> lanes = new(ReferenceEqualityComparer.Instance);
+    Lane current = new();
     Player? lane;
     bool hasSteps, hasLaneTerms;
     int[] steps = [];
@@ -50,7 +57,9 @@ sealed class FieldTerms(Simulation sim)
     public void Begin(Player p)
     {
         lane = p;
-        used = 0;
+        if (!lanes.TryGetValue(p, out var known)) lanes[p] = known = new Lane();
+        current = known;
+        current.used = 0;
         hasSteps = hasLaneTerms = false;
         Array.Clear(hasRaceBonus);
     }
@@ -247,12 +256,13 @@ sealed class FieldTerms(Simulation sim)
     Terms? Of(Player p, Hero h)
     {
         if (!ReferenceEquals(p, lane)) return null;
-        for (var i = 0; i < used; i++)
+        var terms = current.terms;
+        for (var i = 0; i < current.used; i++)
         {
             if (ReferenceEquals(terms[i].hero, h)) return terms[i];
         }
-        if (used == terms.Count) terms.Add(new Terms());
-        var t = terms[used++];
+        if (current.used == terms.Count) terms.Add(new Terms());
+        var t = terms[current.used++];
         t.hero = h;
         t.hasRange = t.hasRate = t.hasDamage = t.hasMarks = false;
         return t;

@@ -64,12 +64,18 @@ sealed partial class Hits
         return b;
     }
 
+    bool MarkedNow(AbilityState state, int uid)
+    {
+        foreach (var t in state.targets) if (t.uid == uid && t.until > Now) return true;
+        return false;
+    }
+
     float PassiveBonus(Hero hero, Enemy target, AbilityConfig s, float amount, float damage, float b)
     {
         if (s.kind == AbilityKind.MarkDamage)
         {
             var state = Abilities.SlotState(hero, SkillSlot.Passive);
-            if (state.targets.Exists(t => t.uid == target.uid && t.until > Now)) amount += damage * s.power;
+            if (MarkedNow(state, target.uid)) amount += damage * s.power;
         }
         else if (s.kind == AbilityKind.BossStrike && target.boss)
         {

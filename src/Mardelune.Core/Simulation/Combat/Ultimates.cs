@@ -21,7 +21,7 @@ sealed class Ultimates(Simulation sim)
         var position = fight.Position(hero);
         if (u.kind == AbilityKind.HealthStrike)
         {
-            var fresh = fight.InArea(p, position, fight.Range(p, hero)).Find(e => !hero.ultimateTargets.Contains(e.uid));
+            var fresh = FirstUnstruck(fight.InArea(p, position, fight.Range(p, hero)), hero);
             if (fresh is null) return false;
             target = fresh;
             hero.ultimateTargets.Add(target.uid);
@@ -32,6 +32,14 @@ sealed class Ultimates(Simulation sim)
         cast.attackInterval = 1 / fight.Rate(p, hero);
         Cast(p, hero, target, u, d, cast);
         return true;
+    }
+
+    /// <summary>The first enemy this ultimate has not struck yet. Not a lambda: the capture would be made on
+    /// every attack that asks whether the ultimate is ready.</summary>
+    static Enemy? FirstUnstruck(List<Enemy> enemies, Hero hero)
+    {
+        foreach (var e in enemies) if (!hero.ultimateTargets.Contains(e.uid)) return e;
+        return null;
     }
 
     void Cast(Player p, Hero hero, Enemy target, AbilityConfig u, float d, Effect cast)

@@ -33,7 +33,7 @@ public sealed class HeroStarBadges(GameApp app)
     RectNode? heroStarsLayer;
 
     /// <summary>Shows, places and lifts the badges, or hides their layer.</summary>
-    public void Update(bool visible, IEnumerable<BadgeRect> obstacles)
+    public void Update(bool visible, List<BadgeRect> obstacles)
     {
         if (heroStarsLayer is { IsDestroyed: false } existing) existing.SetActive(visible);
         if (!visible || app.canvas is not { } canvas || app.camera3d is not { } camera
@@ -115,8 +115,9 @@ public sealed class HeroStarBadges(GameApp app)
         for (var pass = 0; pass < placed.Count; pass++)
         {
             var moved = false;
-            foreach (var other in placed)
+            for (var i = 0; i < placed.Count; i++)
             {
+                var other = placed[i];
                 if (!rect.Overlaps(other)) continue;
                 rect = rect with { Y = other.Top + 2 };
                 moved = true;

@@ -58,7 +58,10 @@ public sealed class HeroStarBadges(GameApp app)
                 continue;
             }
             badge.rect.SetActive(true);
-            var anchor = BadgeProjection.InLayer(layer, top);
+            // The badge stands over the hero's own head, not over the far edge of its box: seen from above, that
+            // edge lies on the cell behind, where the badge would cover the head of the hero standing there.
+            var head = BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, Grow);
+            var anchor = BadgeProjection.InLayer(layer, new Vector2(top.X, MathF.Min(top.Y, head.Y)));
             var rect = Lift(new BadgeRect(anchor.X - size.X / 2,
                 anchor.Y + MathF.Max(0, app.heroIndicatorGap), size.X, size.Y + 3), placedStarBadges);
             placedStarBadges.Add(rect);

@@ -388,7 +388,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         ApplyChestTransform(scale, scale, 0, shake);
         if (t < BurstSeconds) return;
         SetPhase(ChestPhase.Reveal);
-        if (chestHint is not null) chestHint.Text = VornText.Get("menu.chestopening.scc7f75ae3c");
+        if (chestHint is not null) chestHint.Text = VornText.Get(PointerWords.Key("menu.chestopening.scc7f75ae3c"));
     }
 
     void TickOpen(float t, float c, float dt, SKPoint shake)

@@ -29,7 +29,7 @@ public sealed unsafe class WindowHost : IHost
     readonly Stopwatch reachabilityWatch = Stopwatch.StartNew();
     bool paused;
 
-    WindowHost(WindowHostOptions options, SDL_Window* window, SdlGlContext gl)
+    WindowHost(WindowHostOptions options, SDL_Window* window, SdlGlContext gl, Task<bool> networkCheck)
     {
         this.window = window;
         this.gl = gl;
@@ -49,7 +49,7 @@ public sealed unsafe class WindowHost : IHost
         AudioSystem.RegisterLoaders(Resources);
         Audio = AudioSystem.OpenDefault();
         RefreshScreen();
-        RefreshReachability();
+        UseReachability(networkCheck.GetAwaiter().GetResult());
         SDL_StopTextInput(window);
     }
 
@@ -168,10 +168,12 @@ public sealed unsafe class WindowHost : IHost
         PauseChanged?.Invoke(nowPaused);
     }
 
-    void RefreshReachability()
+    void RefreshReachability() => UseReachability(NetworkInterface.GetIsNetworkAvailable());
+
+    void UseReachability(bool networkAvailable)
     {
         reachabilityWatch.Restart();
-        Device.Reachability = NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.None;
+        Device.Reachability = networkAvailable ? Reachability.LocalNetwork : Reachability.None;
     }
 
     /// <summary>Reads the window's pixel size, density and safe area into the device facts.</summary>
@@ -194,6 +196,8 @@ public sealed unsafe class WindowHost : IHost
 
     static WindowHost Open(WindowHostOptions options)
     {
+        // Asking the system for its network interfaces takes a while; it is answered while the window opens.
+        var networkCheck = Task.Run(NetworkInterface.GetIsNetworkAvailable);
         if (options.VideoDriver is { } driver)
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
         var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
@@ -220,7 +224,7 @@ public sealed unsafe class WindowHost : IHost
             throw Fail($"OpenGL 3.3 is not available on this display ({reason}); update the graphics driver.");
         }
         PlatformLog.Info("Host", $"Window on '{current}' with {gl.Renderer}.");
-        return new WindowHost(options, window, gl);
+        return new WindowHost(options, window, gl, networkCheck);
     }
 
     static HostStartException Fail(string message)

@@ -61,7 +61,7 @@ namespace Mardelune.Game.App;
 /// owns the features, and calls them in the fixed order of a frame. Each feature is its own type holding its
 /// own fields; this object only carries what several of them share.
 /// </summary>
-public sealed class GameApp : Component
+public sealed class GameApp : Component, IMatchView, ICommandSender, INoticeSink, IBattleClock, IBattleScreen
 {
     public const float LinkSilenceSeconds = 4;
     public const float ResumeRetrySeconds = 10;
@@ -108,11 +108,10 @@ public sealed class GameApp : Component
     // The views of the viewed player's board, by unit uid.
     public readonly Dictionary<int, ActorView> actors = [];
 
-    // Attack and ultimate dispatch: enemy health at the previous view run, crowd-control marks held back until a
-    // shot lands, and the ultimate that last stopped or rooted each enemy.
-    public readonly Dictionary<int, (float hp, float maxHp)> enemyHealth = [];
-    public readonly Dictionary<int, (Func<bool> landed, float deadline)> markHolds = [];
-    public readonly Dictionary<int, (Vector4 color, bool roots, float time)> stopSources = [];
+    // Attack and ultimate dispatch's state, kept by the dispatch.
+    public Dictionary<int, (float hp, float maxHp)> enemyHealth => Dispatch.enemyHealth;
+    public Dictionary<int, (Func<bool> landed, float deadline)> markHolds => Dispatch.markHolds;
+    public Dictionary<int, (Vector4 color, bool roots, float time)> stopSources => Dispatch.stopSources;
 
     // The open window of the battle screen, kept by the battle windows.
     public RectNode? modal => Windows.modal;
@@ -137,10 +136,6 @@ public sealed class GameApp : Component
 
     // How the inspected hero's panel lays out its bonus sources.
     public static HeroBuffLayoutVariant HeroBuffLayout = HeroBuffLayoutVariant.A;
-
-    // The badges over the units: a star badge's lift above its hero and the size of its ultimate's charge bar.
-    public float heroIndicatorGap { get; } = 8;
-    public Vector2 ultimateChargeSize { get; } = new(44, 5);
 
     // Pointer gestures held on the backpack and on the book's lists; while one lasts the HUD is not rebuilt.
     public bool backpackPointerHeld => Selection.backpackPointerHeld;
@@ -210,13 +205,13 @@ public sealed class GameApp : Component
         ArenaFeed = new ArenaFeed(this);
         BattleAudio = new BattleAudio(this);
         Portraits = new HeroPortraits(this);
-        Artwork = new BattleArtwork(this);
-        Dispatch = new EffectDispatch(this);
-        Ultimates = new UltimateDispatch(this);
-        CrowdControl = new CrowdControl(this);
-        Zones = new GroundZones(this);
-        Minions = new MinionViews(this);
-        Marks = new WorldMarks(this);
+        Artwork = new BattleArtwork(this, Portraits);
+        Dispatch = new EffectDispatch(this, this, actors);
+        Ultimates = new UltimateDispatch(this, this, Dispatch, Placement);
+        CrowdControl = new CrowdControl(this, Dispatch);
+        Zones = new GroundZones(this, Placement);
+        Minions = new MinionViews(this, this, Dispatch);
+        Marks = new WorldMarks(this, this, Dispatch, Placement, View);
         Alliances = new AllianceOverlay(this);
         AllianceTip = new AllianceTip(this);
         AugmentChoice = new AugmentChoice(this);

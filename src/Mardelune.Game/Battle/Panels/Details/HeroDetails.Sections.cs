@@ -179,7 +179,8 @@ public sealed partial class HeroDetails
         }
     }
 
-    void ToggleAbility(int uid, int slot)
+    /// <summary>Opens the hero's skill view of that slot, or closes it when it is the one open.</summary>
+    public void ToggleAbility(int uid, int slot)
     {
         heroAbilityView = heroAbilityView == slot ? -1 : slot;
         heroBuffView = "";

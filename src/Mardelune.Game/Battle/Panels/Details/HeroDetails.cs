@@ -59,7 +59,7 @@ public sealed partial class HeroDetails
     /// <summary>The skill and bonus views start closed at the next build of the panel.</summary>
     public void CloseViews() => (heroAbilityView, heroBuffView) = (-1, "");
     public bool heroItemDescription;
-    public int heroAbilityView = -1;
+    public int heroAbilityView { get; private set; } = -1;
     public string heroBuffView = "";
     public readonly Dictionary<string, RectNode> cardTiles = [];
 

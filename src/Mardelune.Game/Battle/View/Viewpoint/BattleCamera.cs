@@ -23,12 +23,15 @@ public sealed class BattleCamera(GameApp app)
     const int MaxStoredLength = 4096;
 
     // The mode and the remembered choice.
-    public bool cameraTopDown;
+    public bool cameraTopDown { get; private set; }
 
     /// <summary>The battle opens in the inclined view, whatever the player chose last.</summary>
     public void UseInclinedView() => cameraTopDown = false;
-    public SavedCamera savedCamera = new();
-    public bool cameraSaveDirty;
+
+    /// <summary>The camera looks straight down at the next fit.</summary>
+    public void UseTopView() => cameraTopDown = true;
+    public SavedCamera savedCamera { get; private set; } = new();
+    bool cameraSaveDirty;
 
     /// <summary>Caption of the top bar's camera button; the top bar sets it.</summary>
     public CanvasText? cameraModeLabel { get; private set; }

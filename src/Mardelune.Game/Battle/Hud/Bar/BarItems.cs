@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Settings.Input;
@@ -8,7 +9,7 @@ using SkiaSharp;
 namespace Mardelune.Game.Battle.Hud.Bar;
 
 /// <summary>The top bar's small parts: text buttons, divider lines and resource values, and their updates in place.</summary>
-sealed class BarItems(GameApp app)
+sealed class BarItems(IBattleScreen screen, Hotkeys hotkeys, HudKit hud)
 {
     const float ButtonHalf = 22;
     const float CaptionPad = 12;
@@ -16,7 +17,7 @@ sealed class BarItems(GameApp app)
     const float IconSize = 32;
     const float IconGap = 40;
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
     /// <summary>A transparent button with a caption and its key's hint; returns the caption.</summary>
     public CanvasText BarTextButton(string name, RectNode parent, string caption, float x, float centreY, float size,
@@ -26,7 +27,7 @@ sealed class BarItems(GameApp app)
         var node = button.Node!;
         var text = Hud.MeasuredText(node, caption, 6, ButtonHalf, size, HudPalette.Cream);
         var width = text.Node!.Rect.Width - 2 + CaptionPad;
-        if (hotkey is { } key && app.Hotkeys.KeyHint(node, key, width - 2, 11, false) is { } hint)
+        if (hotkey is { } key && hotkeys.KeyHint(node, key, width - 2, 11, false) is { } hint)
             width += hint.Rect.Width + 4;
         node.SizeDelta = new Vector2(width, 2 * ButtonHalf);
         return text;
@@ -53,7 +54,7 @@ sealed class BarItems(GameApp app)
 
     public float MeasureWidth(string sample, float size)
     {
-        if (app.ui is not { } root) return 0;
+        if (screen.ui is not { } root) return 0;
         var probe = Hud.MeasuredText(root, sample, 0, 0, size, HudPalette.White);
         var width = probe.Node!.Rect.Width - 2;
         probe.Node.Destroy();

@@ -75,7 +75,7 @@ public sealed class TopBar(GameApp app)
     /// <summary>The coin counter is gone with the event's presentation.</summary>
     public void ForgetVornCounter() => ShowVornCounterIn(null, null);
 
-    readonly BarItems items = new(app);
+    readonly BarItems items = new(app, app.Hotkeys, app.Hud);
 
     HudKit Hud => app.Hud;
 

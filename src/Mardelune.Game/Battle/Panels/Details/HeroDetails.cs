@@ -68,7 +68,7 @@ public sealed partial class HeroDetails
     public HeroDetails(GameApp app)
     {
         this.app = app;
-        Tooltips = new HeroTooltips(app);
+        Tooltips = new HeroTooltips(app, this, app.Hud, app.Panels);
     }
 
     public HeroTooltips Tooltips { get; }

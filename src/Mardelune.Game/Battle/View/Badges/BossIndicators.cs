@@ -1,15 +1,16 @@
 using System.Numerics;
-using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Boss;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
 namespace Mardelune.Game.Battle.View.Badges;
 
 /// <summary>A health badge over every boss of the viewed player's road, in place of the boss's own small bar.</summary>
-public sealed class BossIndicators(IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
+public sealed class BossIndicators(
+    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
 {
     public const string LayerName = "World boss indicators";
     const float BarWidth = 76;

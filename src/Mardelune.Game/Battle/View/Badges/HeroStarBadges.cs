@@ -1,11 +1,11 @@
 using System.Numerics;
-using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
@@ -16,7 +16,8 @@ namespace Mardelune.Game.Battle.View.Badges;
 /// it is unlocked. Badges are placed in hero order; one that would overlap an earlier badge or a boss badge is
 /// lifted above it, so earlier heroes keep their place.
 /// </summary>
-public sealed class HeroStarBadges(IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
+public sealed class HeroStarBadges(
+    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
 {
     public const string LayerName = "World hero stars";
     const float StarStep = 17;

@@ -1,14 +1,15 @@
 using System.Numerics;
-using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
 namespace Mardelune.Game.Battle.View.Badges;
 
 /// <summary>The event treasurer's health over its head, in four parts that empty with the quarters of its sack.</summary>
-public sealed class TreasurerIndicators(IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
+public sealed class TreasurerIndicators(
+    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
 {
     public const string LayerName = "World treasurer indicators";
     const float PartWidth = 23;

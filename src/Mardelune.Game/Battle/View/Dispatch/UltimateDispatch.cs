@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
@@ -8,6 +7,7 @@ using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
+using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Combat;
@@ -22,7 +22,8 @@ namespace Mardelune.Game.Battle.View.Dispatch;
 /// visual strikes. With ultimate visuals off a reduced presentation stands in. After every run the lasting looks
 /// (Fang's rage, Lira's haste stacks, the star tide on Aelira's allies) follow the heroes' buffs.
 /// </summary>
-public sealed class UltimateDispatch(IMatchView matchView, IBattleScreen screen, EffectDispatch dispatch, Placement placement)
+public sealed class UltimateDispatch(
+    IMatchView matchView, IBattleScreen screen, EffectDispatch dispatch, Placement placement)
 {
     const float GroundHeight = 0.15f, BodyHeight = 0.45f, ArrowHeight = 0.7f;
     const float RadiusScale = 1.25f, FogSeconds = 3, MorrSearch = 3.75f, SlowWindow = 0.05f;

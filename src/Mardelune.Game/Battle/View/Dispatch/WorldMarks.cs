@@ -1,6 +1,4 @@
 using System.Numerics;
-using Mardelune.Game.Battle.View.Sync;
-using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
@@ -9,9 +7,11 @@ using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Combat;
+using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings.Preferences;
@@ -23,7 +23,9 @@ namespace Mardelune.Game.Battle.View.Dispatch;
 /// Azar's verdicts (an executed enemy's view marked and left to crumble when his blow lands), and on free-placement
 /// maps a warm light spot and a ground shade under each field hero.
 /// </summary>
-public sealed class WorldMarks(IMatchView match, IBattleScreen screen, EffectDispatch dispatch, Placement fieldPlacement, BattleViewSync viewSync)
+public sealed class WorldMarks(
+    IMatchView match, IBattleScreen screen, EffectDispatch dispatch, Placement fieldPlacement,
+    BattleViewSync viewSync)
 {
     const float HopHeight = 0.45f, VerdictHeight = 0.15f, MarkLift = 0.006f, ShadeBelow = 0.002f;
 

@@ -1,9 +1,9 @@
 using Mardelune.Core.Data.Definitions;
-using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.World;
+using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;

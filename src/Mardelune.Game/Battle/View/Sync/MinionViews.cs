@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Data.Rules;
@@ -10,6 +9,7 @@ using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.World;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Battle.View.Sync;

@@ -199,9 +199,11 @@ public sealed class GameApp : Component, IMatchView, ICommandSender, INoticeSink
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
         HeroBook = new HeroBook(this);
-        HeroDetails = new HeroDetails(this);
-        Dock = new Dock(this, Backpack, HeroBook, HeroDetails, Hotkeys, Hud, Loot, Panels, Portraits, Tavern);
+        AllianceTip = new AllianceTip(this);
         RangeView = new RangeView(this, this, Windows, Selection, HudRefresh);
+        HeroDetails = new HeroDetails(this, this, this, Windows, Selection, AllianceTip, Artwork, Hud, HudRefresh, Panels,
+            Portraits, RangeView);
+        Dock = new Dock(this, Backpack, HeroBook, HeroDetails, Hotkeys, Hud, Loot, Panels, Portraits, Tavern);
         TessarPlates = new TessarPlates(this);
         RelicTip = new RelicTip(this);
         Ping = new PingIndicator(this);
@@ -213,7 +215,6 @@ public sealed class GameApp : Component, IMatchView, ICommandSender, INoticeSink
         Zones = new GroundZones(this, Placement);
         Minions = new MinionViews(this, this, Dispatch);
         Marks = new WorldMarks(this, this, Dispatch, Placement, View);
-        AllianceTip = new AllianceTip(this);
         Alliances = new AllianceOverlay(this, this, Selection, AllianceTip, HeroBook, Hud, HudRefresh, Panels);
         MyAugments = new MyAugments(this);
         AugmentChoice = new AugmentChoice(this);

@@ -111,10 +111,10 @@ public sealed partial class HeroDetails
         {
             var t = tiles[i];
             var width = s <= room ? preferred[i] + (room - s) / tiles.Count : room * preferred[i] / s;
-            var selected = app.allianceTipCard && app.allianceTip == t.id;
+            var selected = battleSelection.allianceTipCard && battleSelection.allianceTip == t.id;
             var id = t.id;
             var node = Hud.ModernButton("Hero mark tile " + t.id, panel, x, MarkTilesTop, width, MarkTilesHeight,
-                () => app.AllianceTip.ToggleAllianceTip(id, card: true), selected ? HudPalette.Gold : SurfaceLineFaint, 8).Node!;
+                () => allianceTip.ToggleAllianceTip(id, card: true), selected ? HudPalette.Gold : SurfaceLineFaint, 8).Node!;
             var surface = (HeroCardSurface)node.Graphic!;
             surface.top = TileTop;
             surface.bottom = TileBottom;
@@ -201,7 +201,7 @@ public sealed partial class HeroDetails
                 heroItemDescription = !heroItemDescription;
                 Inspect(uid);
             }).Node!;
-            app.Artwork.ItemArtwork("Item icon frame", box, hero.item, 0, -3, 86, true);
+            battleArtwork.ItemArtwork("Item icon frame", box, hero.item, 0, -3, 86, true);
             o = 90;
         }
         else
@@ -232,6 +232,6 @@ public sealed partial class HeroDetails
 
     void ClosePanelTip()
     {
-        if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
+        if (battleSelection.allianceTipCard) allianceTip.CloseAllianceTip();
     }
 }

@@ -61,7 +61,7 @@ namespace Mardelune.Game.App;
 /// owns the features, and calls them in the fixed order of a frame. Each feature is its own type holding its
 /// own fields; this object only carries what several of them share.
 /// </summary>
-public sealed class GameApp : Component
+public sealed class GameApp : Component, IMatchView, ICommandSender, INoticeSink, IBattleClock, IBattleScreen
 {
     public const float LinkSilenceSeconds = 4;
     public const float ResumeRetrySeconds = 10;
@@ -108,11 +108,10 @@ public sealed class GameApp : Component
     // The views of the viewed player's board, by unit uid.
     public readonly Dictionary<int, ActorView> actors = [];
 
-    // Attack and ultimate dispatch: enemy health at the previous view run, crowd-control marks held back until a
-    // shot lands, and the ultimate that last stopped or rooted each enemy.
-    public readonly Dictionary<int, (float hp, float maxHp)> enemyHealth = [];
-    public readonly Dictionary<int, (Func<bool> landed, float deadline)> markHolds = [];
-    public readonly Dictionary<int, (Vector4 color, bool roots, float time)> stopSources = [];
+    // Attack and ultimate dispatch's state, kept by the dispatch.
+    public Dictionary<int, (float hp, float maxHp)> enemyHealth => Dispatch.enemyHealth;
+    public Dictionary<int, (Func<bool> landed, float deadline)> markHolds => Dispatch.markHolds;
+    public Dictionary<int, (Vector4 color, bool roots, float time)> stopSources => Dispatch.stopSources;
 
     // The open window of the battle screen, kept by the battle windows.
     public RectNode? modal => Windows.modal;
@@ -138,10 +137,6 @@ public sealed class GameApp : Component
     // How the inspected hero's panel lays out its bonus sources.
     public static HeroBuffLayoutVariant HeroBuffLayout = HeroBuffLayoutVariant.A;
 
-    // The badges over the units: a star badge's lift above its hero and the size of its ultimate's charge bar.
-    public float heroIndicatorGap { get; } = 8;
-    public Vector2 ultimateChargeSize { get; } = new(44, 5);
-
     // Pointer gestures held on the backpack and on the book's lists; while one lasts the HUD is not rebuilt.
     public bool backpackPointerHeld => Selection.backpackPointerHeld;
     public bool bookPointerHeld => Selection.bookPointerHeld;
@@ -161,8 +156,12 @@ public sealed class GameApp : Component
 
     public GameApp()
     {
-        Hud = new HudKit(this);
+        // Each feature is made after the ones its constructor is handed.
         Feedback = new HudFeedback(this);
+        Panels = new PanelKit(this);
+        Portraits = new HeroPortraits(this);
+        Artwork = new BattleArtwork(this, Portraits);
+        Hud = new HudKit(this, this, Feedback, Panels, Portraits);
         Pills = new NoticePills(this);
         Windows = new BattleWindows(this);
         Selection = new BattleSelection();
@@ -177,57 +176,55 @@ public sealed class GameApp : Component
         Placement = new Placement(this);
         Roster = new RosterPointer(this);
         Tavern = new Tavern(this);
-        Dock = new Dock(this);
-        WaveAction = new WaveAction(this);
-        TopBar = new TopBar(this);
         Hotkeys = new Hotkeys(this);
+        WaveAction = new WaveAction(this, this, Hotkeys, Hud);
+        TopBar = new TopBar(this);
         Backpack = new Backpack(this);
-        BackpackDetails = new BackpackDetails(this);
-        BackpackDrag = new BackpackDrag(this);
-        Inventory = new Inventory(this);
-        Loot = new LootFlights(this);
+        Inventory = new Inventory(this, this, Windows, Selection, Hud);
+        BackpackDetails = new BackpackDetails(this, this, Selection, Backpack, Hud, Inventory);
+        BackpackDrag = new BackpackDrag(this, this, this, this, Windows, Artwork, Backpack, Hud);
+        Loot = new LootFlights(this, this, Windows, Artwork);
         Menus = new BattleMenus(this);
         Settings = new BattleSettings(this);
         Players = new PlayersPanel(this);
         Emotes = new BattleEmotes(this);
         Commands = new CommandDispatch(this);
-        Steps = new LocalSteps(this);
-        Pump = new MessagePump(this);
         Recording = new TrainingRecording(this);
+        View = new BattleViewSync(this);
+        ArenaFeed = new ArenaFeed(this);
+        Steps = new LocalSteps(this, this, ArenaFeed, Recording, View);
+        Pump = new MessagePump(this);
         Arena = new BattleWorld(this);
         Local = new LocalBattles(this);
         Foreground = new ForegroundHooks(this);
         Startup = new Startup(this);
-        Panels = new PanelKit(this);
         HeroBook = new HeroBook(this);
-        HeroDetails = new HeroDetails(this);
-        RangeView = new RangeView(this);
+        AllianceTip = new AllianceTip(this);
+        RangeView = new RangeView(this, this, Windows, Selection, HudRefresh);
+        HeroDetails = new HeroDetails(this, this, this, Windows, Selection, AllianceTip, Artwork, Hud, HudRefresh, Panels,
+            Portraits, RangeView);
+        Dock = new Dock(this, Backpack, HeroBook, HeroDetails, Hotkeys, Hud, Loot, Panels, Portraits, Tavern);
         TessarPlates = new TessarPlates(this);
         RelicTip = new RelicTip(this);
         Ping = new PingIndicator(this);
-        View = new BattleViewSync(this);
-        BattleCamera = new BattleCamera(this);
-        ArenaFeed = new ArenaFeed(this);
+        BattleCamera = new BattleCamera(this, this, Windows, Hud, HudRefresh, Presentation, Roster);
         BattleAudio = new BattleAudio(this);
-        Portraits = new HeroPortraits(this);
-        Artwork = new BattleArtwork(this);
-        Dispatch = new EffectDispatch(this);
-        Ultimates = new UltimateDispatch(this);
-        CrowdControl = new CrowdControl(this);
-        Zones = new GroundZones(this);
-        Minions = new MinionViews(this);
-        Marks = new WorldMarks(this);
-        Alliances = new AllianceOverlay(this);
-        AllianceTip = new AllianceTip(this);
-        AugmentChoice = new AugmentChoice(this);
+        Dispatch = new EffectDispatch(this, this, actors);
+        Ultimates = new UltimateDispatch(this, this, Dispatch, Placement);
+        CrowdControl = new CrowdControl(this, Dispatch);
+        Zones = new GroundZones(this, Placement);
+        Minions = new MinionViews(this, this, Dispatch);
+        Marks = new WorldMarks(this, this, Dispatch, Placement, View);
+        Alliances = new AllianceOverlay(this, this, Selection, AllianceTip, HeroBook, Hud, HudRefresh, Panels);
         MyAugments = new MyAugments(this);
+        AugmentChoice = new AugmentChoice(this);
         Settlement = new Settlement(this);
         BattleResult = new BattleResult(this);
-        DamageTable = new DamageTable(this);
+        DamageTable = new DamageTable(this, Windows, Hud, HudRefresh, Panels, Placement, BattleResult, Settlement);
         TessarColumn = new TessarResultColumn(this);
         Tutorial = new(this);
-        TutorialView = new TutorialPresentation(this);
         LaterHints = new LaterHints(this);
+        TutorialView = new TutorialPresentation(this);
         Context = new ReportContext(this);
         Badges = new WorldBadges(this);
         Treasurer = new TreasurerPresentation(this);

@@ -1,6 +1,7 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Game.App.Link;
+using Mardelune.Game.App.Queue;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
@@ -70,10 +71,8 @@ public class BalanceBindingTests
         rig.Engine.Step(3);
         rig.Link();
         rig.App.MarkOnline(true);
-        rig.App.Matchmaking.NoteQueued(players);
-        rig.App.Matchmaking.queuedCasual = true;
-        rig.App.Matchmaking.groupSearch = group;
-        rig.App.Matchmaking.queueHeardAt = rig.App.Now;
+        rig.App.Matchmaking.NoteQueued(players, Matchmaking.Casual);
+        rig.App.Matchmaking.SetGroupSearch(group);
         return rig;
     }
 

@@ -1,5 +1,6 @@
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Game.App;
 using Mardelune.Game.App.Queue;
 using Mardelune.Game.UI.Home;
 using Mardelune.Platform.Elements;
@@ -69,7 +70,7 @@ public class MatchmakingTests
     public void A_found_match_that_arrives_after_a_cancel_is_ignored()
     {
         using var rig = Searching(out var link);
-        rig.App.Matchmaking.cancelPending = true;
+        rig.App.Matchmaking.CancelQueue();
         Queue(link, new Response { type = "match.found", match = "m1", seats = 2, deadline = 20 });
         rig.Engine.Step(2);
         Assert.Equal("", rig.App.Matchmaking.matchId);
@@ -129,8 +130,8 @@ public class MatchmakingTests
     public void Missing_heartbeats_end_the_search_on_the_second_late_check()
     {
         using var rig = Searching(out _);
-        rig.App.Matchmaking.queueHeard = true;
-        rig.App.Matchmaking.queueHeardAt = rig.App.Now - 60;
+        rig.App.Matchmaking.NoteQueueHeard();
+        Stall(rig, 60);
         rig.App.Matchmaking.TickQueueTimeouts();
         Assert.NotNull(rig.App.network);
         rig.App.Matchmaking.TickQueueTimeouts();
@@ -145,7 +146,7 @@ public class MatchmakingTests
         rig.App.Matchmaking.CancelQueue();
         Assert.True(rig.App.Matchmaking.cancelPending);
         Assert.Contains(rig.Network.Sent, s => s.Contains("\"cancel\""));
-        rig.App.Matchmaking.queueCancelDeadline = rig.App.Now - 0.1;
+        Stall(rig, GameApp.QueueCancelSeconds + 0.1);
         rig.App.Matchmaking.TickQueueTimeouts();
         Assert.Null(rig.App.network);
         Assert.False(rig.App.Matchmaking.cancelPending);
@@ -178,7 +179,7 @@ public class MatchmakingTests
     public void A_queue_heartbeat_sets_the_search_clock_of_the_search_it_belongs_to(string group)
     {
         using var rig = Searching(out var link);
-        rig.App.Matchmaking.groupSearch = group;
+        rig.App.Matchmaking.SetGroupSearch(group);
         var party = rig.App.mainScreen!.Lobby.Party;
         Queue(link, new Response { type = "queued", waited = 40 });
         rig.Engine.Step(2);
@@ -195,7 +196,7 @@ public class MatchmakingTests
         bool told)
     {
         using var rig = Searching(out var link);
-        rig.App.Matchmaking.groupSearch = group;
+        rig.App.Matchmaking.SetGroupSearch(group);
         var home = rig.App.mainScreen!;
         home.Find<Label>("homeNotice")!.Text = "";
         Queue(link, new Response { type = "error", error = error });
@@ -242,10 +243,16 @@ public class MatchmakingTests
         link = rig.Link(open);
         rig.App.MarkOnline(true);
         rig.App.Matchmaking.NoteQueued(link is null ? 0 : 2);
-        rig.App.Matchmaking.queueHeardAt = rig.App.Now;
         if (rig.App.mainScreen?.Lobby.Choice is { } choice) choice.mode = "ranked";
         while (rig.Network.Sent.TryDequeue(out _)) { }
         return rig;
+    }
+
+    /// <summary>The clock runs on while no frame is drawn, as in a long hang, so no tick sees the time pass.</summary>
+    static void Stall(GameRig rig, double seconds)
+    {
+        rig.Host.Time.MaximumDeltaTime = (float)seconds + 1;
+        rig.Host.Time.BeginFrame(seconds);
     }
 
     static void Queue(OnlineClient link, Response response) => link.Messages.Enqueue(FieldJson.Write(response));

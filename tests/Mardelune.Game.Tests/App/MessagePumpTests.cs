@@ -44,9 +44,9 @@ public class MessagePumpTests
         var app = rig.App;
         rig.Link();
         app.Matchmaking.NoteQueued(queued);
-        app.Matchmaking.groupSearch = group;
-        app.Matchmaking.matchId = "found";
-        app.Matchmaking.queueCancelDeadline = app.Now + 3;
+        app.Matchmaking.SetGroupSearch(group);
+        app.Pump.Handle(FieldJson.Write(new Response { type = "match.found", match = "found", seats = 2, deadline = 20 }));
+        app.Matchmaking.CancelQueue();
         var welcome = Welcome();
         welcome.mode = mode;
         welcome.ranked = mode == "ranked";
@@ -90,7 +90,7 @@ public class MessagePumpTests
         using var rig = GameRig.Booted();
         var app = rig.App;
         rig.Link();
-        app.Matchmaking.cancelPending = true;
+        app.Matchmaking.CancelQueue();
 
         var stop = app.Pump.Handle(FieldJson.Write(new Response { type = "error", error = LinkErrors.NotQueued }));
 

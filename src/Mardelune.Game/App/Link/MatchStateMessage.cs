@@ -37,19 +37,8 @@ public sealed class MatchStateMessage(GameApp app)
         app.KeepSeatToken(r.token);
         app.EnterRoom(r.code);
         app.BattleLink.CancelReconnect();
-        if (r.ranked || (r.mode == Casual && app.queuedFormat >= 1) || app.Matchmaking.groupSearch.Length > 0) EndSearch();
-    }
-
-    /// <summary>The seat answers the search: the group's search is remembered as served, so it is not run again.</summary>
-    void EndSearch()
-    {
-        var queue = app.Matchmaking;
-        app.Matchmaking.ForgetQueue();
-        queue.SetGroupSearch("");
-        queue.ClearMatchFound();
-        queue.queueCancelDeadline = 0;
-        queue.searchCancelledInBackground = false;
-        app.mainScreen?.SoloSearchEnded();
+        if (r.ranked || (r.mode == Casual && app.queuedFormat >= 1) || app.Matchmaking.groupSearch.Length > 0)
+            app.Matchmaking.NoteSearchServed();
     }
 
     void ShowMatch(Response r)

@@ -1,4 +1,6 @@
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.View.Reactions;
+using Mardelune.Game.Battle.View.Sync;
 
 namespace Mardelune.Game.App.Local;
 
@@ -7,7 +9,8 @@ namespace Mardelune.Game.App.Local;
 /// outside combat, ten times the combat speed in combat. After a stall it catches up at most
 /// <see cref="GameApp.MaxTrainingCatchUp"/> seconds, so a long hitch never turns into a burst of steps.
 /// </summary>
-public sealed class LocalSteps(GameApp app)
+public sealed class LocalSteps(
+    IMatchView matchView, IBattleClock clock, ArenaFeed arenaFeed, TrainingRecording recording, BattleViewSync view)
 {
     public const float StepSeconds = 0.1f;
 
@@ -21,26 +24,26 @@ public sealed class LocalSteps(GameApp app)
     public void Carry(float seconds) => accumulator = seconds;
 
     /// <summary>The combat speed of a local battle: the stored training speed, 1 in the tutorial.</summary>
-    public int CombatSpeed => app.ArenaFeed.CombatSpeed;
+    public int CombatSpeed => arenaFeed.CombatSpeed;
 
-    bool Running => !app.online && app.started && app.simulation is { Paused: false } && app.state is not null
-        && app.state.phase != Match.Ended;
+    bool Running => !matchView.online && matchView.started && matchView.simulation is { Paused: false }
+        && matchView.state is not null && matchView.state.phase != Match.Ended;
 
     public void Advance()
     {
         if (!Running) return;
-        accumulator += app.Clock.UnscaledDeltaTime;
+        accumulator += clock.Clock.UnscaledDeltaTime;
         var step = StepLength();
         if (accumulator > MathF.Max(step, GameApp.MaxTrainingCatchUp)) accumulator = step;
-        while (app.state!.phase != Match.Ended && accumulator >= (step = StepLength()))
+        while (matchView.state!.phase != Match.Ended && accumulator >= (step = StepLength()))
         {
             accumulator -= step;
-            app.simulation!.Step(StepSeconds);
-            app.Recording.SaveTrainingProgress(false);
-            app.View.SyncViews();
+            matchView.simulation!.Step(StepSeconds);
+            recording.SaveTrainingProgress(false);
+            view.SyncViews();
         }
     }
 
     /// <summary>Real seconds one step takes now.</summary>
-    public float StepLength() => StepSeconds / (app.state?.phase == Match.Combat ? Math.Max(1, CombatSpeed) : 1);
+    public float StepLength() => StepSeconds / (matchView.state?.phase == Match.Combat ? Math.Max(1, CombatSpeed) : 1);
 }

@@ -32,32 +32,32 @@ public sealed class Matchmaking(GameApp app)
     /// <summary>Players per match of the queue joined; 0 when not in one.</summary>
     public int queuedFormat { get; private set; }
 
-    public bool queuedCasual;
-    public bool cancelPending;
-    public double queueCancelDeadline;
-    public bool queueHeard;
-    public double queueHeardAt;
-    public bool heartbeatLate;
+    public bool queuedCasual { get; private set; }
+    public bool cancelPending { get; private set; }
+    public double queueCancelDeadline { get; private set; }
+    public bool queueHeard { get; private set; }
+    public double queueHeardAt { get; private set; }
+    public bool heartbeatLate { get; private set; }
 
     // A search left or paused while the game was in the background.
-    public bool searchCancelledInBackground;
-    public bool backgroundNoticePending;
-    public bool rearmCancel;
-    public bool rearmHeartbeat;
+    public bool searchCancelledInBackground { get; private set; }
+    public bool backgroundNoticePending { get; private set; }
+    public bool rearmCancel { get; private set; }
+    public bool rearmHeartbeat { get; private set; }
 
     // The found match and its acceptance, the search penalty, and the group search the party leader runs.
-    public string matchId = "";
-    public int matchSeats;
-    public int matchAccepted;
-    public double matchDeadline;
-    public bool matchMine;
-    public double searchPenaltyUntil;
-    public string lastServedSearch = "";
-    public bool declining;
-    public string groupSearch = "";
-    public string heldGroupNotice = "";
-    public int seenGroupResets;
-    public double groupLeaveAt;
+    public string matchId { get; private set; } = "";
+    public int matchSeats { get; private set; }
+    public int matchAccepted { get; private set; }
+    public double matchDeadline { get; private set; }
+    public bool matchMine { get; private set; }
+    public double searchPenaltyUntil { get; private set; }
+    public string lastServedSearch { get; private set; } = "";
+    bool declining;
+    public string groupSearch { get; private set; } = "";
+    string heldGroupNotice = "";
+    int seenGroupResets;
+    double groupLeaveAt;
 
     static double Realtime => Platform.Hosting.Engine.Current?.Time.RealtimeSinceStartup ?? 0;
 
@@ -76,8 +76,17 @@ public sealed class Matchmaking(GameApp app)
 
     public void QueueMatch(int players) => QueueMatch(players, "", Ranked);
 
-    /// <summary>The queue of this many players per match is joined; 0 is none.</summary>
-    public void NoteQueued(int players) => queuedFormat = players;
+    /// <summary>
+    /// The queue of this many players per match is joined (0 is none), ranked or casual; its heartbeat is watched
+    /// from now on and has not been heard yet.
+    /// </summary>
+    public void NoteQueued(int players, string kind = Ranked)
+    {
+        queuedFormat = players;
+        queuedCasual = kind == Casual;
+        queueHeardAt = app.Now;
+        queueHeard = false;
+    }
 
     public void ForgetQueue() => queuedFormat = 0;
 
@@ -89,6 +98,20 @@ public sealed class Matchmaking(GameApp app)
     {
         queueHeardAt = app.Now;
         queueHeard = true;
+    }
+
+    /// <summary>
+    /// A seat answers the search: the search ends without a word and the group's search is remembered as served,
+    /// so it is not run again.
+    /// </summary>
+    public void NoteSearchServed()
+    {
+        ForgetQueue();
+        SetGroupSearch("");
+        ClearMatchFound();
+        queueCancelDeadline = 0;
+        searchCancelledInBackground = false;
+        app.mainScreen?.SoloSearchEnded();
     }
 
     public void QueueCasual(int players) => QueueMatch(players, "", Casual);
@@ -106,11 +129,8 @@ public sealed class Matchmaking(GameApp app)
             : account.CanPrivateMatch;
         if (LinkAddress(account, allowed) is not { } address) return;
         FreshLink();
-        queuedFormat = players;
+        NoteQueued(players, kind);
         app.NoteRankedPlayers(0);
-        queuedCasual = kind == Casual;
-        queueHeardAt = app.Now;
-        queueHeard = false;
         app.network!.Connect(address, FieldJsonText(new Request
         {
             type = "queue",

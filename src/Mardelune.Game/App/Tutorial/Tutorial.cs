@@ -53,7 +53,8 @@ public sealed class Tutorial(GameApp app)
 
     TutorialProgress? progress;
 
-    TutorialProgress Progress => progress ??= new TutorialProgress(app, this);
+    TutorialProgress Progress => progress ??= new TutorialProgress(app, app, app.Windows, app.Selection, app.Alliances,
+        app.BattleCamera, app.Emotes, app.HeroBook, app.Placement, this);
 
     TutorialPresentation View => app.TutorialView;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Emotes;
+using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Hud.Tutorial;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
@@ -13,19 +17,22 @@ namespace Mardelune.Game.App.Tutorial;
 /// Describes what the current step shows: the plate's text, how dark the shade is, which controls get a hole, a
 /// glow or the arrow, and where the finger shows a drag. Built anew every frame from the match and the screen.
 /// </summary>
-public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeometry at)
+public sealed class TutorialFrames(
+    IMatchView matchView, BattleWindows windows, BattleSelection selection, BattleEmotes emotes, Placement placement,
+    RosterPointer roster, Tutorial tutorial, TutorialGeometry at)
 {
     public const string TapKey = "tutorial.tap";
 
-    bool FreePlacement => app.Placement.FreePlacementMap;
+    bool FreePlacement => placement.FreePlacementMap;
 
-    bool InPrep => app.state?.phase == Match.Prep;
+    bool InPrep => matchView.state?.phase == Match.Prep;
 
     public TutorialFrame DescribeTutorial(Player me)
     {
-        var f = new TutorialFrame { count = VornText.Get("tutorial.step", app.tutorialStep, Tutorial.TutorialSteps) };
+        var step = matchView.tutorialStep;
+        var f = new TutorialFrame { count = VornText.Get("tutorial.step", step, Tutorial.TutorialSteps) };
         if (tutorial.tutorialWatching) return Watching(f);
-        switch (app.tutorialStep)
+        switch (step)
         {
             case 1: Tap(Text(f, "tutorial.welcome")).dim = 0.9f; break;
             case 2: FirstHire(f, me); break;
@@ -107,7 +114,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         return Target(f, at.TutorialSlotRect(tutorial.tutorialCell), true);
     }
 
-    bool OnField(int cell) => app.Me?.heroes.Exists(h => !h.bench && h.slot == cell) == true;
+    bool OnField(int cell) => matchView.Me?.heroes.Exists(h => !h.bench && h.slot == cell) == true;
 
     int MoveCell()
     {
@@ -129,7 +136,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
 
     void Finger(TutorialFrame f, Vector2 from, Vector2 to)
     {
-        if (app.Roster.rosterDragging) return;
+        if (roster.rosterDragging) return;
         f.finger = true;
         f.fingerFrom = from;
         f.fingerTo = to;
@@ -138,7 +145,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     void FirstHire(TutorialFrame f, Player me)
     {
         Text(f, FreePlacement ? "tutorial.first_guild" : PointerWords.Key("tutorial.first_cell"));
-        if (app.tavernOpen) OfferOf(f, me, "bran");
+        if (windows.tavernOpen) OfferOf(f, me, "bran");
         else if (FreePlacement) Basket(f);
         else Cell(f);
     }
@@ -146,7 +153,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     void HireBran(TutorialFrame f, Player me)
     {
         var bran = tutorial.TutorialHero("bran");
-        if (FreePlacement && bran is { bench: true } && !app.tavernOpen)
+        if (FreePlacement && bran is { bench: true } && !windows.tavernOpen)
         {
             DragGuide(Text(f, "tutorial.drag_bran"), bran);
             return;
@@ -166,22 +173,22 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         if (!FreePlacement)
         {
             Text(f, PointerWords.Key("tutorial.second_cell"));
-            if (app.tavernOpen) OfferOf(f, me, "lira");
+            if (windows.tavernOpen) OfferOf(f, me, "lira");
             else Cell(f);
             return;
         }
         var lira = tutorial.TutorialHero("lira");
-        if (lira is { bench: true } && !app.tavernOpen) DragGuide(Text(f, "tutorial.drag_lira"), lira);
-        else if (app.tavernOpen) OfferOf(Text(f, "tutorial.second_guild"), me, "lira");
+        if (lira is { bench: true } && !windows.tavernOpen) DragGuide(Text(f, "tutorial.drag_lira"), lira);
+        else if (windows.tavernOpen) OfferOf(Text(f, "tutorial.second_guild"), me, "lira");
         else Basket(Text(f, "tutorial.second_guild"));
     }
 
     void Emotes(TutorialFrame f)
     {
-        var open = app.Emotes.battleEmotePicker is { IsDestroyed: false };
+        var open = emotes.battleEmotePicker is { IsDestroyed: false };
         Text(f, open ? "tutorial.send_emote" : PointerWords.Key("tutorial.open_emotes"));
-        var name = open ? "Battle emotion slot " + Array.IndexOf(app.Emotes.battleEmoteSlots, Tutorial.TutorialEmote)
-            : "Player " + app.playerId;
+        var name = open ? "Battle emotion slot " + Array.IndexOf(emotes.battleEmoteSlots, Tutorial.TutorialEmote)
+            : "Player " + matchView.playerId;
         Target(f, at.TutorialUiRect(name), true);
     }
 
@@ -198,7 +205,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     void HireAgain(TutorialFrame f, Player me, string hero, string key)
     {
         Text(f, key);
-        if (app.tavernOpen) OfferOf(f, me, hero);
+        if (windows.tavernOpen) OfferOf(f, me, hero);
         else if (FreePlacement) Basket(f);
         else Target(f, FreeBench(me) is >= 0 and var slot ? at.TutorialUiRect("Bench slot " + slot) : null, true);
     }
@@ -252,7 +259,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
 
     void Upgrade(TutorialFrame f)
     {
-        if (app.tavernOpen) Target(f, at.TutorialUiRect("Tavern upgrade"), false);
+        if (windows.tavernOpen) Target(f, at.TutorialUiRect("Tavern upgrade"), false);
         else if (FreePlacement) Basket(f);
         else Cell(f);
     }
@@ -267,7 +274,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
     void Equip(TutorialFrame f)
     {
         Text(f, "tutorial.equip_item");
-        if (!app.backpackOpen)
+        if (!windows.backpackOpen)
         {
             Target(f, at.TutorialUiRect("Backpack button"), true);
             return;
@@ -277,7 +284,7 @@ public sealed class TutorialFrames(GameApp app, Tutorial tutorial, TutorialGeome
         var item = at.TutorialUiPrefix("Backpack item ");
         var hero = tutorial.TutorialHero("bran") is { } bran ? at.TutorialUiRect("Backpack hero " + bran.uid) : null;
         f.Hole(item, true).Hole(hero, true);
-        if (item is { } from && hero is { } to && !app.backpackPointerHeld)
+        if (item is { } from && hero is { } to && !selection.backpackPointerHeld)
         {
             f.finger = true;
             f.fingerFrom = from.Center;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Rendering.Components;
@@ -12,7 +14,9 @@ namespace Mardelune.Game.App.Tutorial;
 /// screen found by name, and heroes, cells and range circles projected from the board. Anything not on screen,
 /// not built or behind the camera has no rectangle.
 /// </summary>
-public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
+public sealed class TutorialGeometry(
+    IMatchView match, IBattleScreen battleScreen, Dictionary<int, ActorView> actors, Placement placement,
+    Func<RectNode?> layer)
 {
     public const float GripRise = 0.3f;
     public const float RangeLift = 0.05f;
@@ -29,7 +33,7 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
     public CanvasRect? TutorialUiPrefix(string prefix) => Find(prefix, true) is { } node ? LayerRect(node) : null;
 
     RectNode? Find(string name, bool prefix) =>
-        layer() is null || app.ui is not { IsDestroyed: false } root ? null : FindDeep(root, name, prefix);
+        layer() is null || battleScreen.ui is not { IsDestroyed: false } root ? null : FindDeep(root, name, prefix);
 
     /// <summary>Depth first over the active children, each compared before the search descends into it.</summary>
     public static RectNode? FindDeep(RectNode parent, string name, bool prefix)
@@ -48,7 +52,7 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
     /// <summary>A world box seen by the battle camera; none when a corner lies behind it.</summary>
     public CanvasRect? TutorialWorldRect(Bounds bounds)
     {
-        if (app.camera3d is not { } camera || layer() is not { } l) return null;
+        if (battleScreen.camera3d is not { } camera || layer() is not { } l) return null;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var i = 0; i < 8; i++)
         {
@@ -63,7 +67,7 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
     /// <summary>A hero's figure, widened a little and raised by a share of its height for its health bar.</summary>
     public CanvasRect? TutorialHeroRect(int uid, float above)
     {
-        if (!app.actors.TryGetValue(uid, out var actor) || actor.IsDestroyed) return null;
+        if (!actors.TryGetValue(uid, out var actor) || actor.IsDestroyed) return null;
         var renderers = actor.Object.GetComponentsInChildren<Renderer>();
         if (renderers.Count == 0) return null;
         var box = renderers[0].Bounds;
@@ -73,15 +77,15 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
     }
 
     public CanvasRect? TutorialSlotRect(int slot) =>
-        app.Placement.PlacementBounds(slot) is { } bounds && TutorialWorldRect(bounds) is { } r ? Grow(r, 4) : null;
+        placement.PlacementBounds(slot) is { } bounds && TutorialWorldRect(bounds) is { } r ? Grow(r, 4) : null;
 
     /// <summary>The circle a field hero reaches, flat on the board.</summary>
     public CanvasRect? TutorialRangeRect(Hero? hero)
     {
-        if (hero is null || hero.bench || app.simulation is not { } simulation || app.Me is not { } me) return null;
-        if (BattleMap.HeroPoint(app.mapIndex, hero.slot) is not { } at) return null;
+        if (hero is null || hero.bench || match.simulation is not { } simulation || match.Me is not { } me) return null;
+        if (BattleMap.HeroPoint(match.mapIndex, hero.slot) is not { } at) return null;
         var range = simulation.Range(me, hero);
-        var centre = at with { Y = BattleMap.HeroStandY(app.mapIndex) + RangeLift };
+        var centre = at with { Y = BattleMap.HeroStandY(match.mapIndex) + RangeLift };
         return TutorialWorldRect(new Bounds(centre, new Vector3(range, 0.025f, range)));
     }
 
@@ -110,8 +114,8 @@ public sealed class TutorialGeometry(GameApp app, Func<RectNode?> layer)
     /// <summary>Where a finger takes hold of a hero on the board.</summary>
     public Vector2? TutorialHeroGrip(int uid)
     {
-        if (layer() is not { } l || app.camera3d is not { } camera) return null;
-        if (!app.actors.TryGetValue(uid, out var actor) || actor.IsDestroyed) return null;
+        if (layer() is not { } l || battleScreen.camera3d is not { } camera) return null;
+        if (!actors.TryGetValue(uid, out var actor) || actor.IsDestroyed) return null;
         var screen = camera.WorldToScreenPoint(actor.Transform.Position + Vector3.UnitY * GripRise);
         if (screen.Z < 0 || !l.ScreenToLocal(new Vector2(screen.X, screen.Y), out var local)) return null;
         return local;

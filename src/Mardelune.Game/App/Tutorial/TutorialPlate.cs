@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Tutorial;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -13,7 +14,7 @@ namespace Mardelune.Game.App.Tutorial;
 /// the step and a footer. It stands where it covers nothing the step points at: above the dock, at the top, at
 /// either side or at the bottom, in that order.
 /// </summary>
-public sealed class TutorialPlate(GameApp app, TutorialPresentation presentation)
+public sealed class TutorialPlate(HudKit hud, LaterHints laterHints, PanelKit panels, TutorialPresentation presentation)
 {
     public const string PlateName = "Tutorial plate";
     public const string CloseName = "Tutorial hint close";
@@ -29,7 +30,7 @@ public sealed class TutorialPlate(GameApp app, TutorialPresentation presentation
     public CanvasText? tutorialPlateText, tutorialPlateCount, tutorialPlateName, tutorialPlateFooter;
     public string tutorialPlateFitText = "", tutorialPlateFitFont = "";
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
     public void Build(RectNode layer)
     {
@@ -51,7 +52,7 @@ public sealed class TutorialPlate(GameApp app, TutorialPresentation presentation
         tutorialPlateFooter.BestFit = true;
         tutorialPlateFooter.MinSize = 12;
         tutorialPlateFooter.MaxSize = 16;
-        tutorialPlateClose = Hud.BattleClose(CloseName, plate, 608, 10, 40, app.LaterHints.CloseLaterHint).Node;
+        tutorialPlateClose = Hud.BattleClose(CloseName, plate, 608, 10, 40, laterHints.CloseLaterHint).Node;
         plate.SetActive(false);
         tutorialPlate = plate;
     }
@@ -76,7 +77,7 @@ public sealed class TutorialPlate(GameApp app, TutorialPresentation presentation
     public void BranPicture(RectNode frame, string name, float inset, float side, string skin)
     {
         var picture = Hud.CardRect(name, frame, inset, inset, side, side);
-        if (Catalog.Hero("bran") is { } bran) app.Panels.HeroPortrait(name + " art", picture, bran, skin, null);
+        if (Catalog.Hero("bran") is { } bran) panels.HeroPortrait(name + " art", picture, bran, skin, null);
     }
 
     /// <summary>The next paint fits the body text again, in the language now in use.</summary>

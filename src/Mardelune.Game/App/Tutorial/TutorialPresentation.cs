@@ -45,8 +45,9 @@ public sealed class TutorialPresentation
     public TutorialPresentation(GameApp app)
     {
         this.app = app;
-        At = new TutorialGeometry(app, () => tutorialRoot is { IsDestroyed: false } root ? root : null);
-        Plate = new TutorialPlate(app, this);
+        At = new TutorialGeometry(app, app, app.actors, app.Placement,
+            () => tutorialRoot is { IsDestroyed: false } root ? root : null);
+        Plate = new TutorialPlate(app.Hud, app.LaterHints, app.Panels, this);
         Dialogs = new TutorialDialogs(app, this);
     }
 
@@ -56,7 +57,8 @@ public sealed class TutorialPresentation
 
     public TutorialDialogs Dialogs { get; }
 
-    TutorialFrames Frames => frames ??= new TutorialFrames(app, app.Tutorial, At);
+    TutorialFrames Frames => frames ??=
+        new TutorialFrames(app, app.Windows, app.Selection, app.Emotes, app.Placement, app.Roster, app.Tutorial, At);
 
     TutorialFrames? frames;
 

@@ -110,9 +110,9 @@ public sealed class HeroDetailsTests : IDisposable
     {
         using var small = new PanelsStage(1280, 600);
         var hero = small.Add("azar", false, 2);
-        small.App.HeroDetails.heroAbilityView = 2;
         small.App.Selection.Select(hero.uid);
         small.App.HeroDetails.Inspect(hero.uid);
+        small.App.HeroDetails.ToggleAbility(hero.uid, 2);
         var tip = small.App.HeroDetails.heroAbilityTooltip!;
         var panel = small.App.HeroDetails.heroPanel!;
         var room = (small.App.ui!.Rect.Height + panel.AnchoredPosition.Y - 16) / panel.LocalScale.X;

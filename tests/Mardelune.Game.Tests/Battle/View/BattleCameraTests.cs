@@ -129,7 +129,8 @@ public sealed class BattleCameraTests
         });
         stage.App.UseCamera(eye);
         var camera = stage.App.BattleCamera;
-        camera.cameraTopDown = topDown;
+        if (topDown) camera.UseTopView();
+        else camera.UseInclinedView();
         var k = h / 900f;
         var dock = DockHeight;
         var safe = new ScreenRect(0, 0, w, h);

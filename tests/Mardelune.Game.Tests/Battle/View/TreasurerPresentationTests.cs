@@ -81,7 +81,7 @@ public sealed class TreasurerPresentationTests
         using var stage = BattleStage.OnScreen();
         var coins = stage.App.Treasurer.Coins;
         var text = stage.App.canvas!.Root.AddChild("Vorn coins value").AddComponent(new VornCanvasText());
-        stage.App.TopBar.vornCounterValue = text;
+        stage.App.TopBar.ShowVornCounterIn(text, null);
         coins.CounterBuilt(100);
         coins.vornCounterShown = 300;
         coins.UpdateVornCounterRoll(0.01f);
@@ -103,7 +103,7 @@ public sealed class TreasurerPresentationTests
         stage.Match.phase = Match.Prep;
         var clockPlate = stage.App.canvas!.Root.AddChild("Wave clock plate");
         clockPlate.SetSize(200, 40);
-        stage.App.TopBar.waveClock = clockPlate.AddChild("Wave clock").AddComponent(new VornCanvasText());
+        stage.App.TopBar.ShowWaveClockIn(clockPlate.AddChild("Wave clock").AddComponent(new VornCanvasText()));
         plate.UpdateTreasurerPlate();
         Assert.Equal("", plate.TreasurerPlateShown);
         stage.Match.treasurerNext = true;

@@ -77,7 +77,7 @@ public sealed class WorldBadgeTests
         // Seen from above, the top of the box is the far edge of its lid, over the cell behind the hero.
         Assert.True(boxTop.Y - head.Y > 4, "the camera does not look down on the hero");
         var badge = stage.App.Badges.Stars.heroStarBadges[1].rect;
-        Assert.Equal(head.Y + stage.App.heroIndicatorGap, badge.AnchoredPosition.Y, 1);
+        Assert.Equal(head.Y + HeroStarBadges.HeroIndicatorGap, badge.AnchoredPosition.Y, 1);
         Assert.Equal(boxTop.X, badge.AnchoredPosition.X, 1);
     }
 

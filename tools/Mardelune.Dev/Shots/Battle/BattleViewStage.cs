@@ -105,7 +105,8 @@ public sealed class BattleViewStage : IDisposable
             BackgroundColor = WorldArt.Hex("294758"),
         });
         App.UseCamera(camera);
-        App.BattleCamera.cameraTopDown = topDown;
+        if (topDown) App.BattleCamera.UseTopView();
+        else App.BattleCamera.UseInclinedView();
         var k = height / RootHeight;
         var dock = DockReserved(RootHeight * width / height, RootHeight);
         var safe = new ScreenRect(0, 0, width, height);

@@ -88,8 +88,7 @@ public sealed class HeroDetailsShot : HeroBookShot
         var hero = app.Me!.heroes.Find(h => h.id == "runa")!;
         hero.item = "elf";
         app.HeroDetails.Inspect(hero.uid);
-        app.HeroDetails.heroAbilityView = 2;
-        app.HeroDetails.Inspect(hero.uid);
+        app.HeroDetails.ToggleAbility(hero.uid, 2);
     }
 }
 

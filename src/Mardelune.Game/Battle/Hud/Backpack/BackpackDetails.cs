@@ -5,6 +5,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Artwork;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -18,7 +19,9 @@ namespace Mardelune.Game.Battle.Hud.Backpack;
 /// its pending order, and the actions that fit it. It checks the selection against the match state at every
 /// build and closes itself when the subject is gone or changed.
 /// </summary>
-public sealed class BackpackDetails(GameApp app)
+public sealed class BackpackDetails(
+    IMatchView matchView, ICommandSender commands, BattleSelection battleSelection, Backpack backpackWindow,
+    HudKit hud, Inventory inventoryWindow)
 {
     public const string ShadeName = "Backpack detail shade";
     public const string PanelName = "Backpack item details";
@@ -30,27 +33,27 @@ public sealed class BackpackDetails(GameApp app)
 
     static readonly SKColor Shade = HudPalette.Rgba(0.016f, 0.039f, 0.086f, 0.7f);
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
     /// <summary>What the panel is about, worked out from the selection.</summary>
     enum Subject { Reserved, Hero, Lying }
 
     public void BuildBackpackDetails()
     {
-        app.Backpack.backpackDetails?.Destroy();
-        app.Backpack.ShowDetails(null);
-        if (app.ViewedPlayer is not { } player || app.Backpack.backpackWindow is not { IsDestroyed: false } window
+        backpackWindow.backpackDetails?.Destroy();
+        backpackWindow.ShowDetails(null);
+        if (matchView.ViewedPlayer is not { } player || backpackWindow.backpackWindow is not { IsDestroyed: false } window
             || Resolve(player) is not var (subject, hero, order, itemId))
         {
-            app.Backpack.CloseBackpackDetails();
+            backpackWindow.CloseBackpackDetails();
             return;
         }
         var item = string.IsNullOrEmpty(itemId) ? null : Items.Get(itemId);
-        var spectating = app.IsSpectating;
+        var spectating = matchView.IsSpectating;
 
         var shade = Hud.CardButton(ShadeName, window, 0, 0, Backpack.WindowWidth, Backpack.WindowHeight, Shade,
-            app.Backpack.CloseBackpackDetails);
-        app.Backpack.ShowDetails(shade.Node);
+            backpackWindow.CloseBackpackDetails);
+        backpackWindow.ShowDetails(shade.Node);
         var panel = Hud.SkinPanel(PanelName, shade.Node!, 430, 217, 500, 346, "frame-gold");
         Hud.Push(panel, () => { }, true, ButtonTints.Default with
         {
@@ -61,7 +64,7 @@ public sealed class BackpackDetails(GameApp app)
         var owner = subject == Subject.Reserved ? player.HeroByUid(order!.uid) : hero;
         var title = item is not null ? BackpackTexts.BattleItemName(itemId) : PanelKit.BattleHeroName(Catalog.Hero(hero!.id));
         Hud.HudText(panel, title ?? "", 26, 21, 391, 42, 27, HudPalette.Gold, HudAlign.MiddleLeft);
-        var close = Hud.BattleClose(CloseName, panel, 432, 16, 46, app.Backpack.CloseBackpackDetails);
+        var close = Hud.BattleClose(CloseName, panel, 432, 16, 46, backpackWindow.CloseBackpackDetails);
         Hud.TouchArea(close.Node!, 84, 76, -19, -15);
 
         if (item is not null)
@@ -102,18 +105,18 @@ public sealed class BackpackDetails(GameApp app)
     /// <summary>The subject, the hero, the reserving order and the item id; none when the selection is stale.</summary>
     (Subject, Hero?, ItemOrder?, string)? Resolve(Player player)
     {
-        var hero = app.Backpack.backpackSelectedHero >= 0 ? player.HeroByUid(app.Backpack.backpackSelectedHero) : null;
-        if (app.Backpack.backpackSelectedOrder >= 0)
+        var hero = backpackWindow.backpackSelectedHero >= 0 ? player.HeroByUid(backpackWindow.backpackSelectedHero) : null;
+        if (backpackWindow.backpackSelectedOrder >= 0)
         {
-            var order = player.OrderFor(app.Backpack.backpackSelectedOrder);
-            if (order is not { unequip: false, source: 0 } || order.item != app.Backpack.backpackSelectedItem
+            var order = player.OrderFor(backpackWindow.backpackSelectedOrder);
+            if (order is not { unequip: false, source: 0 } || order.item != backpackWindow.backpackSelectedItem
                 || player.HeroByUid(order.uid) is null)
                 return null;
             return (Subject.Reserved, hero, order, order.item);
         }
         if (hero is not null) return (Subject.Hero, hero, null, hero.item ?? "");
-        var index = app.Backpack.backpackSelectedIndex;
-        if (index < 0 || index >= player.inventory.Count || player.inventory[index] != app.Backpack.backpackSelectedItem)
+        var index = backpackWindow.backpackSelectedIndex;
+        if (index < 0 || index >= player.inventory.Count || player.inventory[index] != backpackWindow.backpackSelectedItem)
             return null;
         return (Subject.Lying, null, null, player.inventory[index]);
     }
@@ -145,13 +148,13 @@ public sealed class BackpackDetails(GameApp app)
         if (subject == Subject.Hero)
         {
             if (!canTakeOff) return;
-            var key = app.state?.phase == Match.Prep ? "battle.backpack.unequip" : "battle.backpack.unequip_order";
+            var key = matchView.state?.phase == Match.Prep ? "battle.backpack.unequip" : "battle.backpack.unequip_order";
             var caption = Action(panel, UnequipName, "button-gold", cancelUid >= 0 ? 26 : 120, cancelUid >= 0 ? 216 : 260,
                 VornText.Get(key), 24, HudPalette.Ink, new Command { type = "unequip", uid = hero!.uid });
             Fit(caption, 15, 24);
             return;
         }
-        var index = app.Backpack.backpackSelectedIndex;
+        var index = backpackWindow.backpackSelectedIndex;
         if (item.consumable)
         {
             var use = Hud.SkinButton(UseName, panel, 26, 254, 216, 61, () => UseItem(index), "button-gold");
@@ -174,15 +177,15 @@ public sealed class BackpackDetails(GameApp app)
 
     void SendAndClose(Command command)
     {
-        app.Send(command);
-        app.Backpack.CloseBackpackDetails();
+        commands.Send(command);
+        backpackWindow.CloseBackpackDetails();
     }
 
     void UseItem(int index)
     {
-        app.Backpack.CloseBackpackDetails();
-        app.Selection.SelectItem(index);
-        app.Inventory.OpenInventory();
+        backpackWindow.CloseBackpackDetails();
+        battleSelection.SelectItem(index);
+        inventoryWindow.OpenInventory();
     }
 
     static void Fit(CanvasText text, float min, float max)

@@ -4,6 +4,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Loot;
 using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -15,7 +16,8 @@ namespace Mardelune.Game.Battle.Hud.Backpack;
 /// The window of one item of the own backpack: a consumable offers the heroes it can summon onto the bench,
 /// any other item the heroes it can be equipped on; both can be sold. Never shown while watching.
 /// </summary>
-public sealed class Inventory(GameApp app)
+public sealed class Inventory(
+    IMatchView match, ICommandSender commands, BattleWindows windows, BattleSelection selection, HudKit hud)
 {
     const int ChoicePageSize = 4;
     const int ListColumns = 6;
@@ -26,24 +28,24 @@ public sealed class Inventory(GameApp app)
     public void ForgetChoice() => inventoryChoiceIndex = -1;
     public int inventoryChoicePage;
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
     public void OpenInventory()
     {
-        if (app.IsSpectating) return;
-        app.Windows.NoteInventoryOpen();
-        app.Selection.CloseAlliance();
-        var index = app.selectedItem;
-        if (app.Me is not { } me || index < 0 || index >= me.inventory.Count || Items.Get(me.inventory[index]) is not { } item)
+        if (match.IsSpectating) return;
+        windows.NoteInventoryOpen();
+        selection.CloseAlliance();
+        var index = selection.selectedItem;
+        if (match.Me is not { } me || index < 0 || index >= me.inventory.Count || Items.Get(me.inventory[index]) is not { } item)
         {
-            app.CloseModal();
+            windows.CloseModal();
             return;
         }
         var description = VornText.Get("battle.inventory.description", BattleNames.BattleRarityName(item.rarity),
             VornSkillText.ItemDescription(item));
-        var window = app.Modal(BackpackTexts.BattleItemName(item.id) ?? "", description);
-        app.Windows.NoteInventoryOpen();
-        app.Selection.SelectItem(index);
+        var window = windows.Modal(BackpackTexts.BattleItemName(item.id) ?? "", description);
+        windows.NoteInventoryOpen();
+        selection.SelectItem(index);
         if (item.consumable) HeroChoice(window, item, index);
         else HeroList(window, me, item, index);
         Hud.Button(window, VornText.Get("battle.inventory.sell", Relics.SellItem(me, item.id!)), 978, 680, 322, 54,
@@ -62,7 +64,7 @@ public sealed class Inventory(GameApp app)
         var n = candidates.Length;
         var pages = item.randomHero ? 1 : Math.Max(1, (n + ChoicePageSize - 1) / ChoicePageSize);
         var page = inventoryChoicePage = Math.Clamp(inventoryChoicePage, 0, pages - 1);
-        var free = FreePlaces.FreeBenchUI(app);
+        var free = FreePlaces.FreeBenchUI(match);
         var shown = item.randomHero ? Math.Min(1, n) : Math.Min(ChoicePageSize, n - ChoicePageSize * page);
         for (var i = 0; i < shown; i++)
         {
@@ -76,7 +78,7 @@ public sealed class Inventory(GameApp app)
                 index = index,
                 hero = hero.id,
                 bench = true,
-                slot = FreePlaces.FreeBenchUI(app),
+                slot = FreePlaces.FreeBenchUI(match),
             }), primary: true, enabled: free >= 0);
         }
         if (pages <= 1) return;
@@ -91,7 +93,7 @@ public sealed class Inventory(GameApp app)
     /// <summary>The own heroes, six to a row, each a button that equips the item on it.</summary>
     void HeroList(RectNode window, Player me, Core.Data.Definitions.ItemDef item, int index)
     {
-        var phase = app.state?.phase;
+        var phase = match.state?.phase;
         var key = phase switch
         {
             Match.Prep => "battle.inventory.choose_hero",
@@ -122,7 +124,7 @@ public sealed class Inventory(GameApp app)
 
     void SendAndClose(Command command)
     {
-        app.Send(command);
-        app.CloseModal();
+        commands.Send(command);
+        windows.CloseModal();
     }
 }

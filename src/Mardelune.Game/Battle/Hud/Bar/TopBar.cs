@@ -38,6 +38,8 @@ public sealed class TopBar(GameApp app)
     public const float WaveClockMaxWidth = 440;
     public const float WaveClockFont = 24;
     public const float WaveClockMinFont = 18;
+    const float WaveClockWidest = 416;
+    const float WaveClockFontArea = 9984;
 
     const float PlaqueHalf = 170;
     const float ControlsLeft = 116;
@@ -45,25 +47,35 @@ public sealed class TopBar(GameApp app)
     static readonly SKColor HealthGreen = new(0x42, 0xE4, 0xB8);
 
     // The values updated in place between rebuilds, with what they last showed.
-    public CanvasText? goldValue, hpValue, waveClock, vornCounterValue;
+    public CanvasText? goldValue { get; private set; }
+    public CanvasText? hpValue { get; private set; }
+    public CanvasText? waveClock { get; private set; }
+    public CanvasText? vornCounterValue { get; private set; }
+    public Graphic? vornCounterIcon { get; private set; }
+    RawImage? goldIcon;
+    public float goldRight { get; private set; }
+    public int goldShown { get; private set; }
+    int hpShown;
+    readonly List<RectNode> hpFollowers = [];
+    string? waveClockFitted;
 
     /// <summary>The wave clock is gone with the canvas it was on.</summary>
     public void ForgetWaveClock() => waveClock = null;
 
-    /// <summary>The coin counter is gone with the event's presentation.</summary>
-    public void ForgetVornCounter()
+    /// <summary>The wave's clock from now on, fitted anew at its next text.</summary>
+    public void ShowWaveClockIn(CanvasText clock)
     {
-        vornCounterValue = null;
-        vornCounterIcon = null;
+        waveClock = clock;
+        waveClockFitted = null;
     }
-    public RawImage? goldIcon;
-    public Graphic? vornCounterIcon;
-    public float goldRight;
-    public int goldShown, hpShown;
-    public readonly List<RectNode> hpFollowers = [];
-    public string? waveClockFitted;
 
-    readonly BarItems items = new(app);
+    /// <summary>The event coin counter's value and picture from now on.</summary>
+    public void ShowVornCounterIn(CanvasText? value, Graphic? icon) => (vornCounterValue, vornCounterIcon) = (value, icon);
+
+    /// <summary>The coin counter is gone with the event's presentation.</summary>
+    public void ForgetVornCounter() => ShowVornCounterIn(null, null);
+
+    readonly BarItems items = new(app, app.Hotkeys, app.Hud);
 
     HudKit Hud => app.Hud;
 
@@ -163,8 +175,7 @@ public sealed class TopBar(GameApp app)
         clock.Node!.Name = "WaveClock";
         clock.Wrap = false;
         clock.Truncate = false;
-        waveClock = clock;
-        waveClockFitted = null;
+        ShowWaveClockIn(clock);
         // An empty plate would read as a missing clock; it shows with its first text.
         plate.SetActive(false);
     }
@@ -261,9 +272,58 @@ public sealed class TopBar(GameApp app)
 
     static void Move(RectNode node, float x) => node.AnchoredPosition = new Vector2(x, node.AnchoredPosition.Y);
 
-    public void UpdateGoldInPlace() => items.UpdateGold();
+    public void UpdateGoldInPlace()
+    {
+        if (app.ViewedPlayer is not { } p || goldValue is not { IsDestroyed: false } gold || p.gold == goldShown) return;
+        goldShown = p.gold;
+        var node = gold.Node!;
+        var oldLeft = node.AnchoredPosition.X;
+        gold.Text = p.gold.ToString(VornText.Culture);
+        var width = MathF.Ceiling(gold.PreferredWidth) + 2;
+        node.SizeDelta = new Vector2(width, node.SizeDelta.Y);
+        BarItems.SetX(node, goldRight - width);
+        if (goldIcon?.Node is { IsDestroyed: false } icon) BarItems.Shift(icon, node.AnchoredPosition.X - oldLeft);
+    }
 
-    public void UpdateHpInPlace() => items.UpdateHp();
+    public void UpdateHpInPlace()
+    {
+        if (app.ViewedPlayer is not { } p || hpValue is not { IsDestroyed: false } hp) return;
+        var value = Math.Max(0, p.hp);
+        if (value == hpShown) return;
+        hpShown = value;
+        var node = hp.Node!;
+        var oldWidth = node.SizeDelta.X;
+        hp.Text = value + MaxHpText(p);
+        var width = MathF.Ceiling(hp.PreferredWidth) + 2;
+        node.SizeDelta = new Vector2(width, node.SizeDelta.Y);
+        var delta = oldWidth - width;
+        if (delta == 0) return;
+        BarItems.Shift(node, delta);
+        foreach (var follower in hpFollowers)
+            if (!follower.IsDestroyed) BarItems.Shift(follower, delta);
+        goldRight += delta;
+    }
 
-    public void FitWaveClock() => items.FitClock();
+    /// <summary>Sets the clock smaller for a long text and widens its plate about its centre, within its bounds.</summary>
+    public void FitWaveClock()
+    {
+        if (waveClock is not { IsDestroyed: false } clock || clock.Text == waveClockFitted) return;
+        waveClockFitted = clock.Text;
+        clock.Node!.Parent?.SetActive(clock.Text.Length > 0);
+        clock.FontSize = WaveClockFont;
+        var width = clock.PreferredWidth;
+        if (width > WaveClockWidest)
+        {
+            clock.FontSize = MathF.Max(WaveClockMinFont, MathF.Floor(WaveClockFontArea / width));
+            width = clock.PreferredWidth;
+        }
+        var plateWidth = Math.Clamp(MathF.Ceiling(width) + 24, WaveClockMinWidth, WaveClockMaxWidth);
+        if (clock.Node!.Parent is { } plate)
+        {
+            var change = plateWidth - plate.SizeDelta.X;
+            plate.SizeDelta = new Vector2(plateWidth, plate.SizeDelta.Y);
+            BarItems.Shift(plate, -change / 2);
+        }
+        clock.Node.SizeDelta = new Vector2(plateWidth - 24, WaveClockHeight);
+    }
 }

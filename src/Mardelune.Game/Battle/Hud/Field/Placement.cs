@@ -96,12 +96,12 @@ public sealed class Placement(GameApp app)
     /// <summary>Tints the pads, or shows the cell plates of a free-placement map, for what is happening now.</summary>
     public void UpdatePlacementFeedback()
     {
-        var feedback = new PlacementFeedback(app, this);
+        var feedback = new PlacementFeedback(app, app.Windows, app.Tavern, this);
         feedback.Apply(Active, Placing);
     }
 
     /// <summary>Shows or hides the cell plates of a free-placement map, tinted by whether each accepts the hero.</summary>
-    public void UpdateCellPlates(bool visible) => new PlacementFeedback(app, this).UpdateCellPlates(visible);
+    public void UpdateCellPlates(bool visible) => new PlacementFeedback(app, app.Windows, app.Tavern, this).UpdateCellPlates(visible);
 
     bool Active => !app.home && app.started && app.Me is not null && app.state!.phase != Match.Ended;
 

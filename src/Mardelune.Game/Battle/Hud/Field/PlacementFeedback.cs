@@ -3,13 +3,15 @@ using Mardelune.Game.App;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Hud.Graphics.Shapes;
+using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Platform.Rendering.Components;
 
 namespace Mardelune.Game.Battle.Hud.Field;
 
 /// <summary>One pass of tinting over the board's pads or cell plates, for the state of play at this moment.</summary>
-readonly struct PlacementFeedback(GameApp app, Placement rules)
+readonly struct PlacementFeedback(IMatchView match, BattleWindows windows, Tavern tavern, Placement rules)
 {
     public static readonly Vector4 CellAllowed = new(0.55f, 0.95f, 0.62f, 0.75f);
     public static readonly Vector4 CellAllowedHover = new(0.78f, 1, 0.8f, 1);
@@ -30,11 +32,11 @@ readonly struct PlacementFeedback(GameApp app, Placement rules)
             return;
         }
         var style = GridWorldArt.Environment(rules.CurrentMapAsset)?.boardStyle;
-        var viewed = app.ViewedPlayer;
-        for (var i = 0; i < app.Placement.placementSlots.Length; i++)
+        var viewed = match.ViewedPlayer;
+        for (var i = 0; i < rules.placementSlots.Length; i++)
         {
-            if (app.Placement.placementSlots[i] is not { IsDestroyed: false } pad) continue;
-            var target = app.tavernOpen && !app.Tavern.targetBench && app.Tavern.targetSlot == i;
+            if (rules.placementSlots[i] is not { IsDestroyed: false } pad) continue;
+            var target = windows.tavernOpen && !tavern.targetBench && tavern.targetSlot == i;
             var ok = placing ? rules.CanPlaceAt(i) : viewed is null || !viewed.heroes.Exists(h => !h.bench && h.slot == i);
             if (!active)
             {
@@ -45,18 +47,18 @@ readonly struct PlacementFeedback(GameApp app, Placement rules)
             {
                 Tint(i, pad, PadColour(target, ok, placing, i, style), both: true);
             }
-            pad.Object.Transform.LocalScale = Placement.PadScale(target || (ok && i == app.Placement.hoveredSlot));
+            pad.Object.Transform.LocalScale = Placement.PadScale(target || (ok && i == rules.hoveredSlot));
         }
     }
 
     public void UpdateCellPlates(bool visible)
     {
-        for (var i = 0; i < app.Placement.placementSlots.Length; i++)
+        for (var i = 0; i < rules.placementSlots.Length; i++)
         {
-            if (app.Placement.placementSlots[i] is not { IsDestroyed: false } plate) continue;
+            if (rules.placementSlots[i] is not { IsDestroyed: false } plate) continue;
             plate.Enabled = visible;
             if (!visible) continue;
-            var hover = i == app.Placement.hoveredSlot;
+            var hover = i == rules.hoveredSlot;
             var colour = rules.CanPlaceAt(i)
                 ? hover ? CellAllowedHover : CellAllowed
                 : hover ? CellRefusedHover : CellRefused;
@@ -67,7 +69,7 @@ readonly struct PlacementFeedback(GameApp app, Placement rules)
     Vector4 PadColour(bool target, bool ok, bool placing, int i, ArenaBoardStyle? style)
     {
         if (target) return MeshColor.Of(HudPalette.Gold);
-        if (ok && i == app.Placement.hoveredSlot) return Vector4.One;
+        if (ok && i == rules.hoveredSlot) return Vector4.One;
         if (ok) return style?.vacant ?? WorldArt.Hex(PlainVacant);
         if (placing) return WorldArt.Hex(PadRefused);
         return style?.occupied ?? WorldArt.Hex(PlainOccupied);

@@ -5,6 +5,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Panels.Alliances;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Settings.Input;
 using SkiaSharp;
@@ -12,7 +13,7 @@ using SkiaSharp;
 namespace Mardelune.Game.Battle.Hud.Guild;
 
 /// <summary>The class and pair badges down the left of an offer; a click opens or closes the mark's tip.</summary>
-sealed class GuildBadges(GameApp app)
+sealed class GuildBadges(IMatchView match, AllianceTip allianceTip, HudKit hud, Tavern tavern)
 {
     public const float GuildBadgeSize = 60;
     public const float GuildBadgeStep = 66;
@@ -41,7 +42,7 @@ sealed class GuildBadges(GameApp app)
 
     void GuildBadge(string name, RectNode card, string icon, float y, bool grey, string badge, string tip)
     {
-        var kit = app.Hud;
+        var kit = hud;
         var node = kit.CardRect(name, card, GuildBadgeLeft, y, GuildBadgeSize, GuildBadgeSize);
         node.AddComponent(new HeroCardSurface
         {
@@ -71,16 +72,16 @@ sealed class GuildBadges(GameApp app)
         var button = kit.Push(node, () => ToggleGuildTip(badge, tip), true, tints, ring);
         button.FadeSeconds = 0.08f;
         kit.TouchArea(node, 96, 66);
-        app.Tavern.guildBadges[badge] = node;
+        tavern.guildBadges[badge] = node;
     }
 
     /// <summary>A second click on the same badge closes its tip; a click on another moves the tip there.</summary>
     public void ToggleGuildTip(string badge, string tip)
     {
-        var same = app.Tavern.guildTipBadge == badge;
-        app.AllianceTip.CloseAllianceTip();
+        var same = tavern.guildTipBadge == badge;
+        allianceTip.CloseAllianceTip();
         if (same) return;
-        app.Tavern.ShowGuildTip(badge, tip);
-        app.AllianceTip.BuildAllianceTip(app.Me);
+        tavern.ShowGuildTip(badge, tip);
+        allianceTip.BuildAllianceTip(match.Me);
     }
 }

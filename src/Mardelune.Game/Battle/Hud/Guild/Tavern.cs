@@ -30,7 +30,7 @@ public sealed class Tavern
     const int Offers = 3;
 
     // The purchase target and the offers bought online that the server has not yet shown sold.
-    public int targetSlot;
+    public int targetSlot { get; private set; }
     public bool targetBench { get; private set; }
 
     public bool tavernPadChosen { get; private set; }

@@ -8,7 +8,7 @@ using SkiaSharp;
 namespace Mardelune.Game.Battle.Hud.Guild;
 
 /// <summary>The tavern's own pieces: metal action plates, rarity frames, coins, the portrait fade and cover crops.</summary>
-sealed class TavernBuilders(GameApp app)
+sealed class TavernBuilders(IMatchView match, HudKit hud)
 {
     public const string BuyPrefix = "Tavern buy";
 
@@ -23,9 +23,9 @@ sealed class TavernBuilders(GameApp app)
     public CanvasButton TavernAction(string name, RectNode parent, float x, float y, float w, float h, Action action,
         bool enabled, bool gold)
     {
-        var node = app.Hud.CardRect(name, parent, x, y, w, h);
+        var node = hud.CardRect(name, parent, x, y, w, h);
         var surface = node.AddComponent(new TavernButtonSurface { finish = Finish(name, gold) });
-        return app.Hud.Push(node, action, enabled, ActionTints, surface);
+        return hud.Push(node, action, enabled, ActionTints, surface);
     }
 
     TavernButtonSurface.Finish Finish(string name, bool gold)
@@ -34,13 +34,13 @@ sealed class TavernBuilders(GameApp app)
         if (name.StartsWith(BuyPrefix, StringComparison.Ordinal)) return TavernButtonSurface.Finish.Sold;
         if (name == TavernWindow.RefreshName) return TavernButtonSurface.Finish.Blue;
         if (name == TavernWindow.FreezeName)
-            return app.Me is { tavernFrozen: true } ? TavernButtonSurface.Finish.Locked : TavernButtonSurface.Finish.Red;
+            return match.Me is { tavernFrozen: true } ? TavernButtonSurface.Finish.Locked : TavernButtonSurface.Finish.Red;
         return TavernButtonSurface.Finish.Bronze;
     }
 
     public RectNode TavernFrame(string name, RectNode parent, float x, float y, float w, float h, SKColor colour)
     {
-        var frame = app.Hud.SkinPanel(name, parent, x, y, w, h, "frame-rarity");
+        var frame = hud.SkinPanel(name, parent, x, y, w, h, "frame-rarity");
         if (frame.Graphic is { } graphic)
         {
             graphic.Color = graphic is SlicedImage ? colour : SKColors.Transparent;
@@ -52,10 +52,10 @@ sealed class TavernBuilders(GameApp app)
     }
 
     public RawImage TavernCoin(RectNode parent, float x, float y, float size) =>
-        app.Hud.SkinPicture("Tavern coin", parent, "tavern-coin", x, y, size, size);
+        hud.SkinPicture("Tavern coin", parent, "tavern-coin", x, y, size, size);
 
     public void TavernFade(RectNode parent) =>
-        app.Hud.CardRect("Tavern portrait fade", parent, 5, TavernOfferCard.TavernFadeTop, 370, 260)
+        hud.CardRect("Tavern portrait fade", parent, 5, TavernOfferCard.TavernFadeTop, 370, 260)
             .AddComponent(new TavernShade { RaycastTarget = false });
 
     /// <summary>Crops a picture's texture so that it fills the box, its overflow cut equally on both sides.</summary>

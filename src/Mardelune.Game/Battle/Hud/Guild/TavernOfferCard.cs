@@ -7,6 +7,7 @@ using Mardelune.Game.Battle.Hud.Graphics.Artwork;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
+using Mardelune.Game.Battle.Panels.Alliances;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.UI.Kit;
@@ -18,7 +19,9 @@ using SkiaSharp;
 namespace Mardelune.Game.Battle.Hud.Guild;
 
 /// <summary>One offer of the tavern: the race's hall, the hero's rarity, name and race, its marks and the buy button.</summary>
-sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
+sealed class TavernOfferCard(
+    IMatchView match, AllianceTip allianceTip, BattleArtwork battleArtwork, HudKit hud, Tavern tavern,
+    TavernBuilders kit)
 {
     public const float TavernCardInnerTop = 5;
     public const float TavernCardInnerHeight = 520;
@@ -37,7 +40,7 @@ sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
     static readonly SKColor RaceLine = HudPalette.Rgba(0.72f, 0.68f, 0.49f, 0.8f);
     static readonly SKColor BuyInk = HudPalette.Rgba(0.12f, 0.065f, 0.018f);
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
     public void TavernOffer(RectNode window, Player p, int index)
     {
@@ -60,7 +63,7 @@ sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
         var pending = false;
         if (d is not null)
         {
-            new GuildBadges(app).Build(card, p, d, index);
+            new GuildBadges(match, allianceTip, hud, tavern).Build(card, p, d, index);
             pending = tavern.TavernOfferPending(index);
         }
         Buy(card, p, index, d, pending);
@@ -76,7 +79,7 @@ sealed class TavernOfferCard(GameApp app, Tavern tavern, TavernBuilders kit)
         var bounds = Hud.CardRect("Tavern portrait bounds " + d.id, card, (380 - size.X) / 2, TavernArtTop, size.X, size.Y);
         var skin = HeroPortraits.OwnerSkin(p, d);
         if (HeroPictures.Available(d, skin))
-            BattleArtwork.Artwork("Tavern artwork " + d.id, bounds, app.Artwork.TavernArtwork(d, skin), null, 0);
+            BattleArtwork.Artwork("Tavern artwork " + d.id, bounds, battleArtwork.TavernArtwork(d, skin), null, 0);
         kit.TavernFade(card);
         RarityPlate(card, d, rarity);
         var name = Hud.HudText(card, PanelKit.BattleHeroName(d) ?? "", 20, 389, 340, 42, 31, HudPalette.White,

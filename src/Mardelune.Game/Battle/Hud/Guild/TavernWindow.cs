@@ -28,7 +28,7 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
     static readonly SKColor HeaderLine = HudPalette.Rgba(0.6f, 0.66f, 0.66f, 0.3f);
     static readonly SKColor RefreshBlue = HudPalette.Rgba(0.25f, 0.8f, 1);
 
-    readonly TavernBuilders kit = new(app);
+    readonly TavernBuilders kit = new(app, app.Hud);
 
     HudKit Hud => app.Hud;
 
@@ -45,7 +45,8 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var window = Hud.HudBox(WindowName, modal, 140, 38, 1320, 824, WindowFill);
         tavern.tavernGoldShown = p.gold;
         Header(window, p);
-        for (var i = 0; i < 3; i++) new TavernOfferCard(app, tavern, kit).TavernOffer(window, p, i);
+        var offers = new TavernOfferCard(app, app.AllianceTip, app.Artwork, app.Hud, tavern, kit);
+        for (var i = 0; i < 3; i++) offers.TavernOffer(window, p, i);
         Actions(window, p);
         Wallet(window, p);
         // A badge tip that was open stays open across the rebuild; its view belongs to the alliance tips.

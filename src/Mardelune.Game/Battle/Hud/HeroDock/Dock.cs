@@ -4,11 +4,17 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
+using Mardelune.Game.Battle.Hud.Guild;
+using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Loot;
 using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Book;
+using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -21,7 +27,9 @@ namespace Mardelune.Game.Battle.Hud.HeroDock;
 /// The strip along the bottom of the battle screen: the hero book, the five bench slots and the backpack, and in
 /// the preparation phase the ready panel above its right end.
 /// </summary>
-public sealed class Dock(GameApp app)
+public sealed class Dock(
+    IMatchView match, Backpack.Backpack backpackWindow, HeroBook heroBook, HeroDetails heroDetails, Hotkeys hotkeys,
+    HudKit hud, LootFlights loot, PanelKit panels, HeroPortraits portraits, Tavern tavern)
 {
     public const string DockName = "Hero dock";
     public const string SlotPrefix = "Bench slot ";
@@ -35,10 +43,10 @@ public sealed class Dock(GameApp app)
     static readonly SKColor ShadeHalf = HudPalette.Rgba(0.024f, 0.043f, 0.086f, 0.82f);
     static readonly SKColor ShadeDeep = HudPalette.Rgba(0.024f, 0.043f, 0.086f, 0.97f);
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
     /// <summary>An online battle found by matchmaking rather than a private room.</summary>
-    public bool MatchmadeBattle => app.online && app.battleMode is "ranked" or "casual";
+    public bool MatchmadeBattle => match.online && match.battleMode is "ranked" or "casual";
 
     public void BuildHeroDock(RectNode overlay, Player player, float width)
     {
@@ -58,8 +66,8 @@ public sealed class Dock(GameApp app)
     {
         var v = m.V;
         var hero = player.heroes.Find(h => h.bench && h.slot == i);
-        var spectating = app.IsSpectating;
-        var interactable = app.started && (spectating ? hero is not null : app.state?.phase != Match.Ended);
+        var spectating = match.IsSpectating;
+        var interactable = match.started && (spectating ? hero is not null : match.state?.phase != Match.Ended);
         var button = Hud.SkinButton(SlotPrefix + i, frame, m.SlotLeft(i), m.Pad, m.SlotWidth, m.SlotHeight,
             () => ClickSlot(hero), hero is null ? "frame-slot" : "frame-gold", interactable);
         var slot = button.Node!;
@@ -83,8 +91,8 @@ public sealed class Dock(GameApp app)
         var def = Catalog.Hero(hero.id);
         var p = m.PortraitSide;
         var portrait = Hud.CardRect("Portrait " + hero.id, window.Node, (w - p) / 2, 0, p, p);
-        var skin = def is null ? "" : app.Portraits.ViewSkin(def);
-        if (def is not null && HeroPictures.Available(def, skin)) app.Panels.HeroPortrait("Bench portrait", portrait, def, skin, null);
+        var skin = def is null ? "" : portraits.ViewSkin(def);
+        if (def is not null && HeroPictures.Available(def, skin)) panels.HeroPortrait("Bench portrait", portrait, def, skin, null);
         Hud.DockSurface("Bench shade", window.Node, 0, 0.4f * c, w, 0.26f * c, ShadeClear, ShadeHalf, 0);
         Hud.DockSurface("Bench caption", window.Node, 0, 0.66f * c, w, 0.34f * c, ShadeHalf, ShadeDeep, 0);
         var name = Hud.HudText(window.Node, PanelKit.BattleHeroName(def) ?? "", 6, c - 50 * v, w - 12, 26 * v, 22,
@@ -111,8 +119,8 @@ public sealed class Dock(GameApp app)
 
     void ClickSlot(Hero? hero)
     {
-        if (hero is not null) app.HeroDetails.Inspect(hero.uid);
-        else if (!app.IsSpectating) app.Tavern.OpenGuild();
+        if (hero is not null) heroDetails.Inspect(hero.uid);
+        else if (!match.IsSpectating) tavern.OpenGuild();
     }
 
     void HeroBook(RectNode frame, DockMeasures m)
@@ -120,11 +128,11 @@ public sealed class Dock(GameApp app)
         var v = m.V;
         var k = m.SideWidth;
         var book = Hud.SkinButton(HeroBookName, frame, m.Pad, m.Pad, k, m.SlotHeight,
-            () => app.HeroBook.OpenHeroBook(Panels.Book.HeroBook.HeroesTab), "frame-gold").Node!;
+            () => heroBook.OpenHeroBook(Panels.Book.HeroBook.HeroesTab), "frame-gold").Node!;
         var emblem = TavernlessPicture("dock-codex", "book");
         Hud.SkinPicture("Book emblem", book, emblem, (k - 112 * v) / 2, 22 * v, 112 * v, 112 * v);
         Caption(book, VornText.Get("battle.codex"), 136 * v, k, 48 * v, 30);
-        app.Hotkeys.KeyHint(book, HotkeyAction.HeroBook, 30, 26, false);
+        hotkeys.KeyHint(book, HotkeyAction.HeroBook, 30, 26, false);
     }
 
     void Backpack(RectNode frame, Player player, DockMeasures m)
@@ -132,7 +140,7 @@ public sealed class Dock(GameApp app)
         var v = m.V;
         var k = m.SideWidth;
         var button = Hud.SkinButton(BackpackName, frame, m.Inner - m.Pad - k, m.Pad, k, m.SlotHeight,
-            app.Backpack.OpenBackpack, "frame-gold");
+            backpackWindow.OpenBackpack, "frame-gold");
         var pack = button.Node!;
         Hud.SkinPicture("Backpack emblem", pack, "backpack", (k - 124 * v) / 2, m.Pad, 124 * v, 124 * v);
         var count = Caption(pack, VornText.Get("battle.backpack.counter", player.ItemCount, 15), 138 * v, k, 48 * v, 28);
@@ -140,15 +148,15 @@ public sealed class Dock(GameApp app)
         count.BestFit = true;
         count.MinSize = 16;
         count.MaxSize = 28;
-        app.Loot.AimAt(pack);
+        loot.AimAt(pack);
         var glow = Hud.SkinPanel("New item glow", pack, -3, -3, k + 6, m.SlotHeight + 6, "frame-gold");
         if (glow.Graphic is { } g)
         {
             g.RaycastTarget = false;
             g.Color = SKColors.Transparent;
         }
-        app.Loot.UseGlow(glow);
-        app.Hotkeys.KeyHint(pack, HotkeyAction.Backpack, 30, 26, false);
+        loot.UseGlow(glow);
+        hotkeys.KeyHint(pack, HotkeyAction.Backpack, 30, 26, false);
     }
 
     CanvasText Caption(RectNode parent, string text, float y, float width, float height, float size)

@@ -9,13 +9,13 @@ namespace Mardelune.Game.Battle.Hud.Kit;
 /// The rectangles of the battle screen, placed by the layout or the corner rule (<see cref="HudPlacement"/>) under
 /// the app's interface root, and the dock's measures in the root's units.
 /// </summary>
-public sealed class HudBoxes(GameApp app)
+public sealed class HudBoxes(IBattleScreen battleScreen)
 {
     /// <summary>A layout-rule rectangle of a plain colour.</summary>
     public RectNode Box(RectNode parent, float x, float y, float w, float h, SKColor colour, string name = "Box")
     {
         var node = parent.AddChild(name);
-        HudPlacement.Layout(node, parent, app.ui, x, y, w, h);
+        HudPlacement.Layout(node, parent, battleScreen.ui, x, y, w, h);
         node.AddComponent(new ColorBox { Color = colour });
         return node;
     }
@@ -40,7 +40,7 @@ public sealed class HudBoxes(GameApp app)
 
     /// <summary>A target's bounds in the interface root's units, from the root's top-left corner.</summary>
     public HudRect UiBox(RectNode target) =>
-        app.ui is { } root ? HudPlacement.BoxIn(target, root) : default;
+        battleScreen.ui is { } root ? HudPlacement.BoxIn(target, root) : default;
 
     /// <summary>A thin line in the given colour or <see cref="HudPalette.CardLine"/>; it takes no pointer.</summary>
     public static RectNode CardDivider(RectNode parent, string name, float x, float y, float width, float height,
@@ -55,7 +55,7 @@ public sealed class HudBoxes(GameApp app)
     public RectNode FullScreenModalShade(RectNode parent, SKColor colour)
     {
         var shade = parent.AddChild("Full screen modal shade");
-        var area = app.canvas is { } canvas ? HudPlacement.BoxIn(canvas.Root, parent) : default;
+        var area = battleScreen.canvas is { } canvas ? HudPlacement.BoxIn(canvas.Root, parent) : default;
         HudPlacement.Corner(shade, area.X, area.Y, area.Width, area.Height);
         shade.AddComponent(new ColorBox { Color = colour });
         return shade;
@@ -67,5 +67,5 @@ public sealed class HudBoxes(GameApp app)
     /// <summary>What the dock keeps clear at the bottom of the screen.</summary>
     public float DockReservedHeight => DockMetrics.Reserved(RootSize.X, RootSize.Y);
 
-    Vector2 RootSize => app.ui?.Rect.Size ?? new Vector2(HudPlacement.LayoutWidth, HudPlacement.LayoutHeight);
+    Vector2 RootSize => battleScreen.ui?.Rect.Size ?? new Vector2(HudPlacement.LayoutWidth, HudPlacement.LayoutHeight);
 }

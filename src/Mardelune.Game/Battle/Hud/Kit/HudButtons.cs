@@ -1,7 +1,7 @@
 using System.Numerics;
-using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
@@ -11,7 +11,7 @@ namespace Mardelune.Game.Battle.Hud.Kit;
 /// The buttons of the battle screen: layout- and corner-rule buttons with captions, panel, picture and close
 /// buttons, and enlarged touch areas. Every click runs through the HUD's click rule.
 /// </summary>
-public sealed class HudButtons(GameApp app, HudBoxes boxes, HudTexts texts, HudSurfaces surfaces)
+public sealed class HudButtons(HudFeedback feedback, HudBoxes boxes, HudTexts texts, HudSurfaces surfaces)
 {
     public const string ButtonPrefix = "Button • ";
     const float CaptionSize = 20;
@@ -128,7 +128,7 @@ public sealed class HudButtons(GameApp app, HudBoxes boxes, HudTexts texts, HudS
         var button = new CanvasButton { Tints = tints, Interactable = enabled };
         node.AddComponent(button);
         if (target is not null) button.TargetGraphic = target;
-        button.Clicked += () => app.Feedback.Click(action);
+        button.Clicked += () => feedback.Click(action);
         return button;
     }
 

@@ -3,6 +3,9 @@ using Mardelune.Core.Simulation;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
+using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
 using SkiaSharp;
@@ -23,13 +26,13 @@ public sealed class HudKit
     public const string BattleFolder = HudSurfaces.BattleFolder;
     public const string VornCoinPicture = HudSurfaces.VornCoinPicture;
 
-    public HudKit(GameApp app)
+    public HudKit(IMatchView match, IBattleScreen screen, HudFeedback feedback, PanelKit panels, HeroPortraits portraits)
     {
-        Boxes = new HudBoxes(app);
-        Texts = new HudTexts(app);
-        Surfaces = new HudSurfaces(app);
-        Buttons = new HudButtons(app, Boxes, Texts, Surfaces);
-        Words = new HudWords(app);
+        Boxes = new HudBoxes(screen);
+        Texts = new HudTexts(screen);
+        Surfaces = new HudSurfaces(screen, portraits, panels);
+        Buttons = new HudButtons(feedback, Boxes, Texts, Surfaces);
+        Words = new HudWords(match);
     }
 
     public HudBoxes Boxes { get; }

@@ -3,7 +3,9 @@ using Mardelune.Core.Simulation;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Portraits;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
@@ -14,7 +16,7 @@ namespace Mardelune.Game.Battle.Hud.Kit;
 /// The pictures and painted surfaces of the battle screen: panels, nine-sliced pictures, icons with their painted
 /// fallbacks, greyed copies and portraits. The battle pictures' sprites are kept for the life of the screen.
 /// </summary>
-public sealed class HudSurfaces(GameApp app)
+public sealed class HudSurfaces(IBattleScreen battleScreen, HeroPortraits heroPortraits, PanelKit panelKit)
 {
     /// <summary>Where the pictures of the battle screen are found.</summary>
     public const string BattleFolder = "UI/Battle/";
@@ -179,8 +181,8 @@ public sealed class HudSurfaces(GameApp app)
     public RectNode PortraitUI(RectNode parent, HeroDef hero, float x, float y, float w, float h)
     {
         var node = parent.AddChild("Portrait " + hero.id);
-        HudPlacement.Layout(node, parent, app.ui, x, y, w, h);
-        app.Panels.HeroPortrait("Portrait image " + hero.id, node, hero, app.Portraits.ViewSkin(hero), null);
+        HudPlacement.Layout(node, parent, battleScreen.ui, x, y, w, h);
+        panelKit.HeroPortrait("Portrait image " + hero.id, node, hero, heroPortraits.ViewSkin(hero), null);
         return node;
     }
 }

@@ -9,7 +9,7 @@ namespace Mardelune.Game.Battle.Hud.Kit;
 
 /// <summary>The texts of the battle screen: wrapped and cut below their box, in the locale's face, taking no
 /// pointer.</summary>
-public sealed class HudTexts(GameApp app)
+public sealed class HudTexts(IBattleScreen battleScreen)
 {
     const float MeasuredLineShare = 1.6f;
     const float MeasuredTopShare = 0.8f;
@@ -19,7 +19,7 @@ public sealed class HudTexts(GameApp app)
         SKColor? colour = null, HudAlign align = HudAlign.UpperLeft)
     {
         var node = parent.AddChild("Text");
-        HudPlacement.Layout(node, parent, app.ui, x, y, w, h);
+        HudPlacement.Layout(node, parent, battleScreen.ui, x, y, w, h);
         return Text(node, text, size, colour, align);
     }
 

@@ -9,18 +9,18 @@ namespace Mardelune.Game.Battle.Hud.Kit;
 
 /// <summary>The battle screen's words that depend on the match: the exit warning and the rank's tier name, and the
 /// face of tutorial and result texts.</summary>
-public sealed class HudWords(GameApp app)
+public sealed class HudWords(IMatchView matchView)
 {
     CanvasFont? tutorialSerif;
 
     /// <summary>What leaving costs, for the exit menu: nothing in training, a loss or a rating penalty online.</summary>
     public string ExitWarning()
     {
-        if (!app.InNetworkBattle) return VornText.Get("battle.exit.training");
-        if (app.rankedPlayers < 1) return VornText.Get("battle.exit.surrender");
-        if (app.battleResult is not null || app.state?.phase == Match.Ended) return VornText.Get("battle.exit.settled");
-        if (app.Me is { hp: < 1 }) return VornText.Get("battle.exit.eliminated");
-        var penalty = RankedRules.Penalty(RankedRules.Current, app.rankedPlayers, RankedRules.Surrender);
+        if (!matchView.InNetworkBattle) return VornText.Get("battle.exit.training");
+        if (matchView.rankedPlayers < 1) return VornText.Get("battle.exit.surrender");
+        if (matchView.battleResult is not null || matchView.state?.phase == Match.Ended) return VornText.Get("battle.exit.settled");
+        if (matchView.Me is { hp: < 1 }) return VornText.Get("battle.exit.eliminated");
+        var penalty = RankedRules.Penalty(RankedRules.Current, matchView.rankedPlayers, RankedRules.Surrender);
         return VornText.Get("battle.exit.penalty", penalty);
     }
 

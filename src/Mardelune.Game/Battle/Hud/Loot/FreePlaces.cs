@@ -13,9 +13,9 @@ public static class FreePlaces
     const float NearRoad = 2.5f;
 
     /// <summary>The first free bench place, 0..4, or -1 when all are taken.</summary>
-    public static int FreeBenchUI(GameApp app)
+    public static int FreeBenchUI(IMatchView match)
     {
-        if (app.Me is not { } me) return -1;
+        if (match.Me is not { } me) return -1;
         for (var i = 0; i < Catalog.MaxBench; i++)
             if (!me.heroes.Exists(h => h.bench && h.slot == i)) return i;
         return -1;

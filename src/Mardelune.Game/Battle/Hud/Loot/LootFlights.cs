@@ -2,7 +2,10 @@ using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Hosting;
 using SkiaSharp;
 
 namespace Mardelune.Game.Battle.Hud.Loot;
@@ -11,7 +14,8 @@ namespace Mardelune.Game.Battle.Hud.Loot;
 /// Collected loot on its way to the backpack: the item's picture rises where the orb was picked up and flies in
 /// an arc into the dock's backpack button, which glows until the backpack is opened.
 /// </summary>
-public sealed class LootFlights(GameApp app)
+public sealed class LootFlights(
+    IMatchView match, IBattleScreen battleScreen, BattleWindows windows, BattleArtwork artwork)
 {
     public const string LayerName = "Loot flights";
     public const float LootFlightSeconds = 0.85f;
@@ -50,7 +54,7 @@ public sealed class LootFlights(GameApp app)
     /// <summary>Starts the flight of a "collect" effect of the viewed player.</summary>
     public void StartLootFlight(Effect effect)
     {
-        if (app.home || app.canvas is not { } canvas || app.camera3d is not { } camera) return;
+        if (match.home || battleScreen.canvas is not { } canvas || battleScreen.camera3d is not { } camera) return;
         if (lootLayer is not { IsDestroyed: false })
         {
             lootLayer = canvas.Root.AddChild(LayerName);
@@ -62,7 +66,7 @@ public sealed class LootFlights(GameApp app)
             Math.Clamp(screen.X, EdgeMargin, Math.Max(EdgeMargin, canvas.ScreenWidth - EdgeMargin)),
             Math.Clamp(screen.Y, EdgeMargin, Math.Max(EdgeMargin, canvas.ScreenHeight - EdgeMargin)));
         if (!lootLayer.ScreenToLocal(point, out var local)) return;
-        var icon = app.Artwork.ItemArtwork("Flying item " + effect.uid, lootLayer, effect.item, 0, 0, IconSize, true);
+        var icon = artwork.ItemArtwork("Flying item " + effect.uid, lootLayer, effect.item, 0, 0, IconSize, true);
         icon.AnchorMin = icon.AnchorMax = icon.Pivot = new Vector2(0.5f, 0.5f);
         var origin = local - lootLayer.Rect.Center;
         icon.AnchoredPosition = origin;
@@ -72,12 +76,12 @@ public sealed class LootFlights(GameApp app)
     /// <summary>Every frame: moves the flights on and pulses the backpack's glow while new loot is unread.</summary>
     public void UpdateLootPresentation()
     {
-        if (app.home) return;
-        if (app.Engine?.Time is not { } clock) return;
+        if (match.home) return;
+        if (Engine.Current?.Time is not { } clock) return;
         var now = (float)clock.UnscaledTime;
         if (lootGlow?.Graphic is { } glow)
         {
-            glow.Color = !app.IsSpectating && lootUnread
+            glow.Color = !match.IsSpectating && lootUnread
                 ? Glow(now)
                 : SKColors.Transparent;
         }
@@ -108,7 +112,7 @@ public sealed class LootFlights(GameApp app)
             if (g < 1) continue;
             flight.icon.Destroy();
             lootFlights.RemoveAt(i);
-            if (!app.IsSpectating && !app.backpackOpen) lootUnread = true;
+            if (!match.IsSpectating && !windows.backpackOpen) lootUnread = true;
         }
     }
 

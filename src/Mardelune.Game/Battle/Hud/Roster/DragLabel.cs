@@ -5,6 +5,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
 
 namespace Mardelune.Game.Battle.Hud.Roster;
@@ -13,7 +14,7 @@ namespace Mardelune.Game.Battle.Hud.Roster;
 /// The card that follows a dragged hero, up and to the right of the pointer: the hero's portrait as its bench card
 /// shows it, with the name below. It lets the drop through.
 /// </summary>
-sealed class DragLabel(GameApp app)
+sealed class DragLabel(IBattleScreen screen, HudKit hud, PanelKit panels, HeroPortraits portraits)
 {
     public const string Name = "Dragged roster entry";
     const float Width = 150;
@@ -30,16 +31,16 @@ sealed class DragLabel(GameApp app)
         Destroy();
         var def = Catalog.Hero(hero.id);
         var name = PanelKit.BattleHeroName(def) ?? "";
-        if (name.Length == 0 || app.canvas is not { } canvas) return;
-        var ghost = app.Hud.HudBox(Name, canvas.Root, 0, 0, Width, Height, Ground, new Vector2(0.5f, 0.5f));
+        if (name.Length == 0 || screen.canvas is not { } canvas) return;
+        var ghost = hud.HudBox(Name, canvas.Root, 0, 0, Width, Height, Ground, new Vector2(0.5f, 0.5f));
         ghost.Graphic!.RaycastTarget = false;
         ghost.AddComponent(new CanvasGroup { BlocksInput = false });
         var side = Width - 2 * Inset;
-        var frame = app.Hud.CardRect("Dragged portrait", ghost, Inset, Inset, side, side);
+        var frame = hud.CardRect("Dragged portrait", ghost, Inset, Inset, side, side);
         frame.AddComponent(new RectMask { ShowGraphic = false });
-        var skin = def is null ? "" : app.Portraits.ViewSkin(def);
-        if (def is not null && HeroPictures.Available(def, skin)) app.Panels.HeroPortrait("Dragged hero", frame, def, skin, null);
-        var text = app.Hud.HudText(ghost, name, Inset, Height - Caption - Inset / 2, side, Caption, 20, HudPalette.Gold,
+        var skin = def is null ? "" : portraits.ViewSkin(def);
+        if (def is not null && HeroPictures.Available(def, skin)) panels.HeroPortrait("Dragged hero", frame, def, skin, null);
+        var text = hud.HudText(ghost, name, Inset, Height - Caption - Inset / 2, side, Caption, 20, HudPalette.Gold,
             HudAlign.MiddleCenter);
         text.BestFit = true;
         text.MinSize = 13;
@@ -49,7 +50,7 @@ sealed class DragLabel(GameApp app)
 
     public void Follow(Vector2 point)
     {
-        if (dragGhost is not { IsDestroyed: false } ghost || app.canvas is not { } canvas) return;
+        if (dragGhost is not { IsDestroyed: false } ghost || screen.canvas is not { } canvas) return;
         if (!canvas.Root.ScreenToLocal(point, out var local)) return;
         var centre = canvas.Root.Rect.Center;
         ghost.AnchoredPosition = new Vector2(local.X - centre.X + Offset.X, local.Y - centre.Y + Offset.Y);

@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
@@ -17,7 +18,9 @@ namespace Mardelune.Game.Battle.Panels.Alliances;
 /// (active first), each opening the tip of its mark, and a way to the alliances of the hero book. In combat the
 /// destroyers tile shows its growing haste instead of its count, written in place.
 /// </summary>
-public sealed class AllianceOverlay(GameApp app)
+public sealed class AllianceOverlay(
+    IMatchView match, IBattleScreen battleScreen, BattleSelection selection, AllianceTip allianceTip,
+    HeroBook heroBook, HudKit hud, HudRefresh hudRefresh, PanelKit panels)
 {
     public const string HeaderName = "Alliance overlay";
     public const string PanelName = "Alliance list";
@@ -47,7 +50,7 @@ public sealed class AllianceOverlay(GameApp app)
     public string destroyerTileCount = "";
     public SKColor destroyerTileColor;
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
     public void BuildActiveAlliances(RectNode overlay, Player p)
     {
@@ -76,17 +79,17 @@ public sealed class AllianceOverlay(GameApp app)
     {
         if (tiles == 0)
         {
-            app.HeroBook.OpenHeroBook(HeroBook.AlliancesTab);
+            heroBook.OpenHeroBook(HeroBook.AlliancesTab);
             return;
         }
         alliancesCollapsed = !alliancesCollapsed;
-        if (!app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
-        app.HudRefresh.ForceRebuild();
+        if (!selection.allianceTipCard) allianceTip.CloseAllianceTip();
+        hudRefresh.ForceRebuild();
     }
 
     void Tiles(RectNode overlay, Player p, List<MarkTile> tiles)
     {
-        var root = app.ui!.Rect;
+        var root = battleScreen.ui!.Rect;
         var content = (tiles.Count + PerRow - 1) / PerRow * TileStepY - 8;
         var dock = Hud.DockHeight;
         var room = Math.Max(root.Height - (dock + dock * 28 / 228 + 12 + 206) - 10 - 128 - 8 - 6 - 50, 64);
@@ -98,26 +101,26 @@ public sealed class AllianceOverlay(GameApp app)
         RectNode area;
         if (content > visible + 0.5f)
         {
-            var (scroll, inner) = app.Panels.BookScroll("Alliance tiles scroll", panel, 8, 8, 260, visible, content,
+            var (scroll, inner) = panels.BookScroll("Alliance tiles scroll", panel, 8, 8, 260, visible, content,
                 allianceScroll, v => allianceScroll = v);
             _ = scroll;
             area = inner;
         }
         else area = Hud.CardRect("Alliance tiles", panel, 8, 8, 254, content);
-        var haste = AllianceMarks.DestroyerHaste(p, app.state);
+        var haste = AllianceMarks.DestroyerHaste(p, match.state);
         for (var i = 0; i < tiles.Count; i++) Tile(area, tiles[i], i, haste);
         Hud.CardDivider(panel, "Alliance footer line", 12, l, 246, 1, HudPalette.BarDivider);
         var all = Hud.ModernButton("All alliances", panel, 6, l + 4, 258, 42,
-            () => app.HeroBook.OpenHeroBook(HeroBook.AlliancesTab), null, 8).Node!;
+            () => heroBook.OpenHeroBook(HeroBook.AlliancesTab), null, 8).Node!;
         Hud.HudText(all, VornText.Get("battle.alliances.all"), 10, 1, 200, 40, 19, HudPalette.Cream, HudAlign.MiddleLeft);
         Hud.HudText(all, "→", 218, 1, 28, 40, 25, HudPalette.Gold, HudAlign.MiddleCenter);
     }
 
     void Tile(RectNode area, MarkTile tile, int i, string haste)
     {
-        var selected = app.allianceTip == tile.id && !app.allianceTipCard;
+        var selected = selection.allianceTip == tile.id && !selection.allianceTipCard;
         var button = Hud.ModernButton(AllianceMarks.PanelTileName(tile.id), area, i % PerRow * TileStepX, i / PerRow * TileStepY,
-            60, 64, () => app.AllianceTip.ToggleAllianceTip(tile.id, false), selected ? HudPalette.Gold : SurfaceLineFaint, 6);
+            60, 64, () => allianceTip.ToggleAllianceTip(tile.id, false), selected ? HudPalette.Gold : SurfaceLineFaint, 6);
         var node = button.Node!;
         PanelKit.Restyle(node, TileTop, TileBottom, selected ? 1.5f : 1);
         var icon = Hud.SkinPicture("Alliance tile icon", node, tile.icon, 13, 6, 34, 34);
@@ -142,15 +145,15 @@ public sealed class AllianceOverlay(GameApp app)
     /// <summary>Every HUD refresh: the destroyers' haste in the tile, the tip and the hero book, when it changed.</summary>
     public void UpdateAlliancesInPlace()
     {
-        if (app.ViewedPlayer is not { } p) return;
+        if (match.ViewedPlayer is not { } p) return;
         if (destroyerTileText is { } text)
         {
-            var haste = AllianceMarks.DestroyerHaste(p, app.state);
+            var haste = AllianceMarks.DestroyerHaste(p, match.state);
             var shown = haste.Length > 0 ? haste : destroyerTileCount;
             if (text.Text != shown) text.Text = shown;
             text.Color = haste.Length > 0 ? AllianceMarks.MarkAmber : destroyerTileColor;
         }
-        foreach (var line in (ReadOnlySpan<CanvasText?>)[app.AllianceTip.destroyerTipText, app.HeroBook.bookDestroyerNow])
+        foreach (var line in (ReadOnlySpan<CanvasText?>)[allianceTip.destroyerTipText, heroBook.bookDestroyerNow])
         {
             if (line is null) continue;
             var now = AllianceMarks.DestroyerNowLine(p);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mardelune.Core.Data.Definitions;
-using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Graphics.Result;
 using Mardelune.Game.Battle.Hud.Kit;
@@ -17,7 +16,7 @@ namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 /// augment would add a hero the player has no place for. A mighty choice gets larger cards in a violet glow, a
 /// gold band and sparks. A dimmed card still picks its offer.
 /// </summary>
-public sealed class AugmentCards(GameApp app, AugmentChoice choice)
+public sealed class AugmentCards(HudKit hud, PanelKit panels, AugmentChoice choice)
 {
     public const float CardWidth = 325, CardHeight = 380.83f;
     public const float MightyWidth = 470.83f, MightyHeight = 389.17f;
@@ -31,7 +30,7 @@ public sealed class AugmentCards(GameApp app, AugmentChoice choice)
     static readonly SKColor NameShadow = HudPalette.Rgba(0.05f, 0.02f, 0, 0.8f);
     static readonly SKColor SparkGold = HudPalette.Rgba(1, 0.86f, 0.5f);
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     public static string AugmentIcon(string? id) => "MatchDepth/augment-" + id;
 
@@ -59,7 +58,7 @@ public sealed class AugmentCards(GameApp app, AugmentChoice choice)
         if (config is null) return;
         const float w = MightyWidth, h = MightyHeight;
         var bright = choice.AugmentFitsUI(config.kind);
-        var card = app.Hud.CardRect("Augment mighty card " + index, window, x, y, w, h);
+        var card = hud.CardRect("Augment mighty card " + index, window, x, y, w, h);
         for (var n = 8; n >= 1; n--)
         {
             var a = 2.6f * n;
@@ -72,16 +71,16 @@ public sealed class AugmentCards(GameApp app, AugmentChoice choice)
         AugmentSparks(card, w, h, index);
         Kit.CardSurface("Mighty gold band", card, 0, 0, w, h, SKColors.Transparent, SKColors.Transparent,
             HudPalette.Rgba(0.84f, 0.63f, 0.27f), 10, 11);
-        app.Hud.CardRect("Mighty gold sheen", card, 0, 0, w, h).AddComponent(new ResultFrameSurface { RaycastTarget = false });
+        hud.CardRect("Mighty gold sheen", card, 0, 0, w, h).AddComponent(new ResultFrameSurface { RaycastTarget = false });
         Kit.CardSurface("Mighty outer line", card, 9, 9, 452.83f, 371.17f, SKColors.Transparent, SKColors.Transparent,
             HudPalette.Rgba(0.35f, 0.18f, 0.04f, 0.9f), 5, 1.4f);
         Kit.CardSurface("Mighty inner line", card, 15, 15, 440.83f, 359.17f, SKColors.Transparent, SKColors.Transparent,
             HudPalette.Rgba(1, 0.86f, 0.52f, 0.85f), 4, 1.4f);
         foreach (var jx in new[] { 5.5f, 465.33f })
         {
-            app.Hud.CardSymbol("Mighty side jewel", card, HeroPanelIcon.Symbol.Diamond, jx - 9, 179.58f, 18, 30,
+            hud.CardSymbol("Mighty side jewel", card, HeroPanelIcon.Symbol.Diamond, jx - 9, 179.58f, 18, 30,
                 HudPalette.Rgba(1, 0.82f, 0.45f));
-            app.Hud.CardSymbol("Mighty side gem", card, HeroPanelIcon.Symbol.Diamond, jx - 4, 187.58f, 8, 14,
+            hud.CardSymbol("Mighty side gem", card, HeroPanelIcon.Symbol.Diamond, jx - 4, 187.58f, 8, 14,
                 HudPalette.Rgba(0.78f, 0.52f, 1));
         }
         Picture(card, config, 136.67f, 26.67f, 197.5f, bright);
@@ -123,7 +122,7 @@ public sealed class AugmentCards(GameApp app, AugmentChoice choice)
             }
             var s = 2 + 3.5f * R();
             var a = 0.45f + 0.55f * R();
-            app.Hud.CardSymbol("Mighty spark", card, HeroPanelIcon.Symbol.Diamond, x - s / 2, y - 0.65f * s, s, 1.3f * s,
+            hud.CardSymbol("Mighty spark", card, HeroPanelIcon.Symbol.Diamond, x - s / 2, y - 0.65f * s, s, 1.3f * s,
                 SparkGold.WithAlpha((byte)MathF.Round(a * 255)));
         }
     }
@@ -147,14 +146,14 @@ public sealed class AugmentCards(GameApp app, AugmentChoice choice)
     {
         var badge = Kit.CardSurface("Augment no room", card, x, y, 116.67f, 30, HudPalette.Rgba(0.8f, 0.2f, 0.24f),
             HudPalette.Rgba(0.62f, 0.11f, 0.16f), HudPalette.Rgba(1, 0.55f, 0.52f, 0.75f), 3, 1);
-        var text = app.Hud.HudText(badge, VornText.Get("battle.augment.no_room"), 4, 0, 108.67f, 30, 18, HudPalette.White,
+        var text = hud.HudText(badge, VornText.Get("battle.augment.no_room"), 4, 0, 108.67f, 30, 18, HudPalette.White,
             HudAlign.MiddleCenter);
         PanelKit.FitLine(text, 108.67f, 18, 11);
     }
 
     void Picture(RectNode card, AugmentConfig config, float x, float y, float size, bool bright)
     {
-        var picture = app.Hud.SkinPicture("Augment picture", card, AugmentIcon(config.id), x, y, size, size);
+        var picture = hud.SkinPicture("Augment picture", card, AugmentIcon(config.id), x, y, size, size);
         picture.PreserveAspect = true;
         if (!bright) picture.Color = DimPicture;
     }

@@ -52,9 +52,9 @@ public sealed partial class AugmentChoice
     public AugmentChoice(GameApp app)
     {
         this.app = app;
-        Cards = new AugmentCards(app, this);
-        Pickers = new AugmentPickers(app, this);
-        Controls = new AugmentControls(app, this);
+        Cards = new AugmentCards(app.Hud, app.Panels, this);
+        Pickers = new AugmentPickers(app.Hud, app.Panels, app.Portraits, this);
+        Controls = new AugmentControls(app, app.Hud, app.MyAugments, app.Panels, this);
     }
 
     public AugmentCards Cards { get; }

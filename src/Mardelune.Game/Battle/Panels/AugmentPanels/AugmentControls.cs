@@ -16,7 +16,8 @@ namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 /// window; and the controls the augment windows share: countdown ring, chevron, collapse and reroll buttons and
 /// the footer between ornaments.
 /// </summary>
-public sealed class AugmentControls(GameApp app, AugmentChoice choice)
+public sealed class AugmentControls(
+    IMatchView match, HudKit hud, MyAugments myAugments, PanelKit panels, AugmentChoice choice)
 {
     public const string BarName = "Augment bar";
 
@@ -31,13 +32,13 @@ public sealed class AugmentControls(GameApp app, AugmentChoice choice)
     static readonly SKColor RingBottom = HudPalette.Rgba(0.01f, 0.03f, 0.07f, 0.92f);
     static readonly SKColor GreyIcon = HudPalette.Rgba(0.55f, 0.55f, 0.55f, 0.7f);
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
     public void BuildAugmentBar()
     {
         var layer = choice.augmentLayer!;
         var key = choice.AugmentChoiceMighty ? "battle.augment.title_mighty" : "battle.augment.title";
-        var title = Hud.MeasuredText(layer, VornText.Get(key), 0, 29.58f, 24, SKColors.White, app.Panels.Serif);
+        var title = Hud.MeasuredText(layer, VornText.Get(key), 0, 29.58f, 24, SKColors.White, panels.Serif);
         var expand = Hud.MeasuredText(layer, VornText.Get("battle.augment.expand"), 0, 20.83f, 20, HudPalette.Cream);
         var titleWidth = title.Node!.Rect.Width;
         var captionWidth = expand.Node!.Rect.Width;
@@ -45,18 +46,18 @@ public sealed class AugmentControls(GameApp app, AugmentChoice choice)
         var expandWidth = Math.Max(captionWidth + 50 + 30, 254.17f);
         var rootWidth = layer.Rect.Width;
         var h = HalfLimit;
-        if (app.HasPlayersPanel) h = Math.Min(rootWidth / 2 - 352, HalfLimit);
+        if (match.HasPlayersPanel) h = Math.Min(rootWidth / 2 - 352, HalfLimit);
         h = Math.Min(h, rootWidth / 2 - 298);
         var w = Math.Max(leftBlock + 38.33f + 16 + expandWidth + 20.83f, 2 * h);
 
         var bar = Hud.ModernButton(BarName, layer, (rootWidth - w) / 2, AugmentChoice.AugmentTop, w, BarHeight,
             choice.AugmentExpand, AugmentChoice.AugmentGoldEdge, 10).Node!;
         PanelKit.Restyle(bar, BarTop, BarBottom, 1.6f);
-        app.Panels.CardSurface("Augment bar inner line", bar, 4, 4, w - 8, 51.17f, SKColors.Transparent,
+        panels.CardSurface("Augment bar inner line", bar, 4, 4, w - 8, 51.17f, SKColors.Transparent,
             SKColors.Transparent, InnerLine, 7, 1);
         foreach (var jx in new[] { -3f, w - 9 })
             Hud.CardSymbol("Augment bar jewel", bar, HeroPanelIcon.Symbol.Diamond, jx, 20.58f, 12, 18, HudPalette.Gold);
-        app.MyAugments.AugmentBarPicture(bar, "Augment bar icon", 11.67f, 7.08f, 45);
+        myAugments.AugmentBarPicture(bar, "Augment bar icon", 11.67f, 7.08f, 45);
         title.Node.Name = "Augment bar title";
         Move(title.Node, bar, TitleX);
         title.Node.AddComponent(new ResultGoldText());
@@ -71,7 +72,7 @@ public sealed class AugmentControls(GameApp app, AugmentChoice choice)
 
     public CanvasText AugmentTimerRing(RectNode parent, float x, float y, float size, float fontSize)
     {
-        var ring = app.Panels.CardSurface("Augment timer", parent, x, y, size, size, RingTop, RingBottom,
+        var ring = panels.CardSurface("Augment timer", parent, x, y, size, size, RingTop, RingBottom,
             AugmentChoice.AugmentGoldEdge, size / 2, 1.6f);
         var text = Hud.HudText(ring, "", 0, 0, size, size, fontSize, HudPalette.Cream, HudAlign.MiddleCenter);
         text.Node!.Name = "Augment timer text";
@@ -106,7 +107,7 @@ public sealed class AugmentControls(GameApp app, AugmentChoice choice)
     public CanvasButton AugmentRerollButton(RectNode window, float windowWidth, float y, string caption, bool enabled)
     {
         var ink = enabled ? HudPalette.Ink : HudPalette.Ink.WithAlpha(191);
-        var text = Hud.MeasuredText(window, caption, 0, 26.25f, 27, ink, app.Panels.Serif);
+        var text = Hud.MeasuredText(window, caption, 0, 26.25f, 27, ink, panels.Serif);
         var width = Math.Max(text.Node!.Rect.Width + 62.17f + 30, 264.17f);
         var button = Hud.SkinButton("Augment reroll", window, (windowWidth - width) / 2, y, width, 52.5f,
             choice.AugmentReroll, "button-gold", enabled);

@@ -1,11 +1,11 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
-using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Result;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -19,7 +19,7 @@ namespace Mardelune.Game.Battle.Panels.AugmentPanels;
 /// blood, the legendary heroes for a legend. A tile sends the augment with its id; the back button returns to the
 /// cards.
 /// </summary>
-public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
+public sealed class AugmentPickers(HudKit hud, PanelKit panels, HeroPortraits portraits, AugmentChoice choice)
 {
     public const float ParamTop = 220.83f;
     public const float BaseHeight = 370.83f;
@@ -30,7 +30,7 @@ public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
     static readonly SKColor TileBottom = HudPalette.Rgba(0.03f, 0.08f, 0.15f, 0.97f);
     static readonly SKColor FrameFill = HudPalette.Rgba(0.02f, 0.04f, 0.09f, 0.96f);
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     public void BuildAugmentParam(AugmentConfig config)
     {
@@ -52,7 +52,7 @@ public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
     {
         var window = choice.augmentWindow = choice.AugmentWindowAt(name, width, height, ParamTop);
         choice.augmentTimer = choice.Controls.AugmentTimerRing(window, width - 37.5f - 20.83f, 13.33f, 41.67f, 16);
-        var back = app.Hud.ModernButton("Augment back", window, 16.67f, 13.33f, 41.67f, 41.67f, choice.AugmentBackToCards,
+        var back = hud.ModernButton("Augment back", window, 16.67f, 13.33f, 41.67f, 41.67f, choice.AugmentBackToCards,
             AugmentChoice.AugmentGoldEdge, 20.83f).Node!;
         PanelKit.Surface(back)!.stroke = 1.6f;
         choice.Controls.AugmentChevron(back, 19.83f, 20.83f, 18, 0, HudPalette.Gold);
@@ -82,7 +82,7 @@ public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
             var id = classes[i].id ?? "";
             var tile = AugmentTile("Augment class " + id, window, (width - tw) / 2 + i * 145.83f, 110, 140.83f, 185.83f,
                 () => choice.AugmentPickParam(id)).Node!;
-            app.Hud.SkinPicture("Class crest", tile, AllianceMarks.ClassIcon(id), 20.42f, 15, 100, 100).PreserveAspect = true;
+            hud.SkinPicture("Class crest", tile, AllianceMarks.ClassIcon(id), 20.42f, 15, 100, 100).PreserveAspect = true;
             var name = Kit.ResultText(tile, AllianceMarks.ClassName(i), 6, 142.83f, 128.83f, 36, 20, HudPalette.Cream, serif: false,
                 HudAlign.MiddleCenter);
             PanelKit.FitLine(name, 128.83f, 20, 13);
@@ -101,7 +101,7 @@ public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
             var id = races[i].id ?? "";
             var tile = AugmentTile("Augment race " + id, window, i % 2 * 220 + 22.5f, i / 2 * RaceRow + 88.33f, 207.5f,
                 115.83f, () => choice.AugmentPickParam(id)).Node!;
-            app.Hud.SkinPicture("Race emblem", tile, PanelKit.RaceEmblem(id), 76.25f, 13.33f, 55, 55).PreserveAspect = true;
+            hud.SkinPicture("Race emblem", tile, PanelKit.RaceEmblem(id), 76.25f, 13.33f, 55, 55).PreserveAspect = true;
             var name = Kit.ResultText(tile, AllianceMarks.BattleRaceName(i), 6, 73.67f, 195.5f, 36, 20, HudPalette.Cream,
                 serif: false, HudAlign.MiddleCenter);
             PanelKit.FitLine(name, 195.5f, 20, 13);
@@ -125,9 +125,9 @@ public sealed class AugmentPickers(GameApp app, AugmentChoice choice)
                 () => choice.AugmentPickParam(id)).Node!;
             var frame = Kit.CardSurface("Legend portrait frame", tile, 6.67f, 8.33f, 103.33f, 136.67f, FrameFill, FrameFill,
                 AugmentChoice.AugmentGoldEdge, 3, 1.6f);
-            var clip = app.Hud.CardRect("Legend portrait", frame, 2, 2, 99.33f, 132.67f);
+            var clip = hud.CardRect("Legend portrait", frame, 2, 2, 99.33f, 132.67f);
             clip.AddComponent(new RectMask { ShowGraphic = false });
-            Kit.HeroPortrait("Legend portrait " + id, clip, hero, app.Portraits.ViewSkin(hero), null);
+            Kit.HeroPortrait("Legend portrait " + id, clip, hero, portraits.ViewSkin(hero), null);
             foreach (var graphic in clip.GetComponentsInChildren<Graphic>()) graphic.RaycastTarget = false;
             var name = Kit.ResultText(tile, PanelKit.BattleHeroName(hero) ?? "", 4, 142.83f, 108.67f, 36, 20, SKColors.White,
                 serif: true, HudAlign.MiddleCenter);

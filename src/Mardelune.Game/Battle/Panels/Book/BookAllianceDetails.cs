@@ -8,6 +8,7 @@ using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -19,7 +20,8 @@ namespace Mardelune.Game.Battle.Panels.Book;
 /// force, one row per step with its state, an advice or live line, and the mark's heroes, which open on the heroes
 /// tab. Races, classes and pairs share the layout; <see cref="Detail"/> holds what differs.
 /// </summary>
-public sealed class BookAllianceDetails(GameApp app, HeroBook book)
+public sealed class BookAllianceDetails(
+    IMatchView match, HudKit hud, PanelKit panels, HeroPortraits portraits, HeroBook book)
 {
     const float Rail = 13;
     const float CardHeight = 124, CardStep = 136;
@@ -30,9 +32,9 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
         string[] StepTexts, HeroDef[] Heroes, string Picture, bool Mark, string Status, string Progress, string Benefit,
         string HeroesTitle, string Rule, bool Greyed);
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     public void BuildRaceDetail(RectNode screen, float x, float top, float width, float bodyHeight, float sw, float sh)
     {
@@ -89,7 +91,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
             book.bookDestroyerNow.Node!.Name = "Book destroyers now";
             y += 40;
         }
-        if (pair && !app.home && app.ViewedPlayer is { } viewed && AllianceMarks.PairMissingLine(viewed, book.bookMarkIndex) is
+        if (pair && !match.home && match.ViewedPlayer is { } viewed && AllianceMarks.PairMissingLine(viewed, book.bookMarkIndex) is
             { Length: > 0 } missing)
         {
             Hud.HudText(content, missing, 0, y + 4, w, 32, 20, BookPalette.BookMuted, HudAlign.MiddleLeft).Node!.Name =
@@ -115,9 +117,9 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
     public string? DestroyerLine()
     {
         var cls = book.bookMarkIndex;
-        if (book.bookMarkKind != 1 || app.home || app.state?.phase != Match.Combat) return null;
+        if (book.bookMarkKind != 1 || match.home || match.state?.phase != Match.Combat) return null;
         if (Core.Data.Rules.Marks.Classes[cls].bonusType != "destroyers" || !book.BookClassActive(cls)) return null;
-        return AllianceMarks.DestroyerNowLine(app.ViewedPlayer);
+        return AllianceMarks.DestroyerNowLine(match.ViewedPlayer);
     }
 
     Detail ClassDetail(int cls)
@@ -125,7 +127,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
         var c = Core.Data.Rules.Marks.Classes[cls];
         var active = book.BookClassActive(cls);
         var steps = (c.thresholds ?? []).Length;
-        var cur = active && app.ViewedPlayer is { } p ? AllianceMarks.ClassStep(p, cls) : -1;
+        var cur = active && match.ViewedPlayer is { } p ? AllianceMarks.ClassStep(p, cls) : -1;
         var next = cur + 1 < steps ? cur + 1 : -1;
         var lines = AllianceMarks.ClassStepLines(cls).ToArray();
         var status = !active ? "content.ui.inactive" : cur == steps - 1 ? "content.ui.maximum" : "content.ui.active";
@@ -134,7 +136,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
             AllianceMarks.ClassIcon(c.id), true, VornText.Get(status),
             VornText.Get("content.book.mark_progress", book.BookClassCount(cls), AllianceMarks.ClassTop(cls)),
             lines.Length > 0 ? lines[Math.Max(0, cur)] : "", VornText.Get("content.book.class_heroes"),
-            VornText.Get("content.book.class_rule"), !app.home && !active);
+            VornText.Get("content.book.class_rule"), !match.home && !active);
     }
 
     Detail PairDetail(int pair)
@@ -146,7 +148,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
             [AllianceMarks.PairTop(pair).ToString(PanelKit.CardCulture)], [line], Known(k.heroes),
             AllianceMarks.PairIcon(k.id), true, VornText.Get(lit ? "content.book.pair_active" : "content.book.pair_inactive"),
             VornText.Get("content.book.mark_progress", book.BookPairCount(pair), AllianceMarks.PairTop(pair)), line,
-            VornText.Get("content.book.pair_heroes"), VornText.Get("content.book.pair_rule"), !app.home && !lit);
+            VornText.Get("content.book.pair_heroes"), VornText.Get("content.book.pair_rule"), !match.home && !lit);
     }
 
     static HeroDef[] Known(string[]? ids) => [.. (ids ?? []).Select(Catalog.Hero).OfType<HeroDef>()];
@@ -261,7 +263,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
         var p = Math.Min(0.4f * c, 96);
         var (tx, tw) = (p + 8, c - p - 14);
         var bounds = Hud.CardRect("Book alliance portrait bounds " + hero.id, card, 3, (CardHeight - p) / 2, p, p);
-        Kit.HeroPortrait("Book alliance portrait " + hero.id, bounds, hero, app.Portraits.ViewSkin(hero), PortraitCrop);
+        Kit.HeroPortrait("Book alliance portrait " + hero.id, bounds, hero, portraits.ViewSkin(hero), PortraitCrop);
         var name = Hud.HudText(card, PanelKit.BattleHeroName(hero) ?? hero.id, tx, 12, tw, 33, 24, BookPalette.BookWhite,
             HudAlign.MiddleLeft);
         Fit(name, 17, 24);
@@ -270,7 +272,7 @@ public sealed class BookAllianceDetails(GameApp app, HeroBook book)
             : (HeroBook.RarityName(hero.rarity), ItemArtworkVisual.RarityColor(hero.rarity));
         PanelKit.FitLine(Hud.HudText(card, line, tx, 50, tw, 26, 16, colour, HudAlign.MiddleLeft), tw, 16, 11);
         var onField = Kit.BookOnField(hero.id);
-        var benched = !onField && !app.home && app.ViewedPlayer is { } v && v.heroes.Exists(h => h.id == hero.id && h.bench);
+        var benched = !onField && !match.home && match.ViewedPlayer is { } v && v.heroes.Exists(h => h.id == hero.id && h.bench);
         var status = Hud.HudText(card, VornText.Get(onField ? "content.ui.on_field" : benched ? "content.ui.on_bench"
             : "content.ui.not_in_squad"), tx, 82, tw, 27, 16, onField ? d.Tint : BookPalette.BookMuted, HudAlign.MiddleLeft);
         status.Node!.Name = "Book alliance hero status " + hero.id;

@@ -13,16 +13,16 @@ namespace Mardelune.Game.Battle.Panels.Book;
 /// The alliances tab: every race alliance, class and pair with the viewed player's progress in a scrolling list on
 /// the left, and the details of the selected one on the right.
 /// </summary>
-public sealed class BookAlliancePage(GameApp app, HeroBook book)
+public sealed class BookAlliancePage(IMatchView match, HudKit hud, PanelKit panels, HeroBook book)
 {
     const float Top = 110;
     const float RowHeight = 94, RowStep = 108;
     const float ListTop = 70, SectionHead = 58, ListEnd = 66;
     const float Rail = 13;
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     static int RaceCount => Balance.Data.races?.Length ?? 0;
 
@@ -114,7 +114,7 @@ public sealed class BookAlliancePage(GameApp app, HeroBook book)
     public void BuildBookMarkList(RectNode list, float sw, float marksTop, float pairsTop)
     {
         Kit.BookSectionTitle(list, VornText.Get("content.book.classes"), marksTop, sw, "Book classes header");
-        var greyable = !app.home;
+        var greyable = !match.home;
         for (var j = 0; j < ClassCount; j++)
         {
             var cls = j;

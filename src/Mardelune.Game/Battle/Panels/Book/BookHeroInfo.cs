@@ -26,7 +26,7 @@ namespace Mardelune.Game.Battle.Panels.Book;
 /// Everything the book tells of one hero: name, role, race and rarity, a large portrait, the base numbers at a
 /// previewed star level, the way to its race alliance, class and pair, its quote and one card per skill.
 /// </summary>
-public sealed class BookHeroInfo(GameApp app, HeroBook book)
+public sealed class BookHeroInfo(IMatchView match, HudKit hud, PanelKit panels, HeroPortraits portraits, HeroBook book)
 {
     public const float BookHeroMarksTop = 392;
     public const float BookHeroMarksHeight = 47;
@@ -38,9 +38,9 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
     static readonly SKColor OnFieldLabel = MeshColor.Rgba(0.48f, 0.9f, 0.72f);
     static readonly SKColor LockShade = new(0, 0, 0, 107);
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     public void BuildBookHeroInfo(RectNode parent, HeroDef definition, float width, float height)
     {
@@ -52,7 +52,7 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
         var d = HeroArtworkLayout.DetailSize(c);
         var frame = Kit.BookSurface("Book large portrait frame", content, 0, 98, d, PortraitHeight, BookPalette.BookLine, 12);
         var bounds = Hud.CardRect("Book selected portrait bounds", frame, 0, (PortraitHeight - d) / 2, d, d);
-        Kit.HeroPortrait("Book selected portrait", bounds, definition, app.Portraits.ViewSkin(definition), null);
+        Kit.HeroPortrait("Book selected portrait", bounds, definition, portraits.ViewSkin(definition), null);
         var x0 = d + 22;
         var m = c - x0;
         Stars(content, x0, m);
@@ -163,7 +163,7 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
             var cls = definition.classIndex;
             MarkTileButton(content, "Book hero class", x, t, () => book.OpenBookMark(1, cls),
                 AllianceMarks.ClassIcon(Core.Data.Rules.Marks.Classes[cls].id), "Book selected class crest",
-                !app.home && !book.BookClassActive(cls), AllianceMarks.ClassName(cls), "Book hero class name",
+                !match.home && !book.BookClassActive(cls), AllianceMarks.ClassName(cls), "Book hero class name",
                 AllianceMarks.ClassTint(cls), book.BookClassCount(cls) + " / " + AllianceMarks.ClassTop(cls));
             x = t + 10;
         }
@@ -172,7 +172,7 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
             var pair = definition.pairIndex;
             MarkTileButton(content, "Book hero pair", x, t, () => book.OpenBookMark(2, pair),
                 AllianceMarks.PairIcon(Core.Data.Rules.Marks.Pairs[pair].id), "Book selected pair badge",
-                !app.home && !book.BookPairLit(pair), AllianceMarks.PairName(pair), "Book hero pair name",
+                !match.home && !book.BookPairLit(pair), AllianceMarks.PairName(pair), "Book hero pair name",
                 AllianceMarks.PairTint, book.BookPairCount(pair) + " / " + AllianceMarks.PairTop(pair));
         }
         return true;
@@ -209,7 +209,7 @@ public sealed class BookHeroInfo(GameApp app, HeroBook book)
     float Skill(RectNode content, HeroDef definition, SkillSlot slot, float c, float y)
     {
         var part = HeroTooltips.SkillPart((int)slot);
-        var locked = !app.home && book.bookStars < SkillPresentation.UnlockStars(definition, slot);
+        var locked = !match.home && book.bookStars < SkillPresentation.UnlockStars(definition, slot);
         var card = Kit.BookSurface("Book " + part + " skill", content, 0, y, c, 100, BookPalette.BookLine, 10);
         var frame = Kit.BookSurface("Book " + part + " artwork", card, 14, 14, 54, 54, BookPalette.BookLine, 6);
         PanelKit.Surface(frame)!.RaycastTarget = false;

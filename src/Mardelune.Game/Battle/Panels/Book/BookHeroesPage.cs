@@ -8,6 +8,7 @@ using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -19,7 +20,8 @@ namespace Mardelune.Game.Battle.Panels.Book;
 /// The heroes tab: a race filter and the sort order on the left, the catalog of portrait cards in the middle and
 /// the selected hero on the right. It also keeps the book's match status lines up to date.
 /// </summary>
-public sealed class BookHeroesPage(GameApp app, HeroBook book)
+public sealed class BookHeroesPage(
+    IMatchView matchView, HudKit hud, PanelKit panels, HeroPortraits portraits, HeroBook book)
 {
     public const string CardPrefix = "Book hero ";
     const float Top = 115;
@@ -27,9 +29,9 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
 
     static readonly SKColor RunningDot = MeshColor.Rgba(0.467f, 0.855f, 0.675f);
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     /// <summary>The heroes that pass the race filter, sorted by rarity then race, or by race then rarity.</summary>
     public List<HeroDef> BookHeroes()
@@ -148,7 +150,7 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
         if (selected) PanelKit.BookSelectedSurface(card);
         var bounds = Hud.CardRect("Book portrait bounds " + hero.id, card, 6, 4, HeroArtworkLayout.CatalogSize(cw),
             HeroArtworkLayout.CatalogSize(cw));
-        Kit.HeroPortrait("Book portrait " + hero.id, bounds, hero, app.Portraits.ViewSkin(hero), null);
+        Kit.HeroPortrait("Book portrait " + hero.id, bounds, hero, portraits.ViewSkin(hero), null);
         Hud.CardDivider(card, "Portrait divider", 9, cw - 7, cw - 18, 1);
         var onField = Kit.BookOnField(hero.id);
         var name = Hud.HudText(card, PanelKit.BattleHeroName(hero) ?? hero.id, 10, cw,
@@ -165,14 +167,14 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
     public void UpdateBookClock()
     {
         if (book.bookMatchStatus is not { IsDestroyed: false }) return;
-        if (app.home || app.state is not { } match)
+        if (matchView.home || matchView.state is not { } match)
         {
             book.bookMatchStatus.Text = "";
             if (book.bookMatchPhase is { } phase) phase.Text = "";
             if (book.bookMatchNotice is { } notice) notice.Text = "";
             return;
         }
-        var paused = !app.online && app.simulation is { Paused: true };
+        var paused = !matchView.online && matchView.simulation is { Paused: true };
         var ended = match.phase == Match.Ended;
         book.bookMatchStatus.Text = VornText.Get("content.book.wave", Math.Max(1, match.wave));
         if (book.bookMatchPhase is { } line) line.Text = PhaseText(match);
@@ -186,7 +188,7 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
     {
         if (match.phase == Match.Ended) return VornText.Get("content.ui.match_ended");
         if (match.phase != Match.Prep) return VornText.Get("content.ui.combat");
-        if (app.simulation is { } sim && sim.WaitingForFirstTrainingWave) return VornText.Get("content.ui.prep_waiting");
+        if (matchView.simulation is { } sim && sim.WaitingForFirstTrainingWave) return VornText.Get("content.ui.prep_waiting");
         return VornText.Get("content.book.prep_seconds", (int)MathF.Ceiling(Math.Max(0, match.remaining)));
     }
 

@@ -18,7 +18,7 @@ public sealed partial class BookItemsPage
             book.bookItemInfoScroll, p => book.bookItemInfoScroll = p);
         var w = content.Rect.Width;
         var a = ItemArtworkVisual.DetailSize(w);
-        app.Artwork.ItemArtwork("Book selected item artwork", content, item.id, 0, 4, a, true);
+        battleArtwork.ItemArtwork("Book selected item artwork", content, item.id, 0, 4, a, true);
         var x = a + 20;
         var tw = w - x;
         var name = Kit.BookCopy(content, ItemName(item), x, 0, tw, NameSize, BookPalette.BookWhite);

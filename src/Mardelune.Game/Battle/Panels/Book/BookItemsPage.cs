@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
-using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Artwork;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -16,7 +16,7 @@ namespace Mardelune.Game.Battle.Panels.Book;
 /// The items tab: a quality filter and the drop odds by wave on the left, the item catalog in the middle and the
 /// selected item with its effect on the right.
 /// </summary>
-public sealed partial class BookItemsPage(GameApp app, HeroBook book)
+public sealed partial class BookItemsPage(BattleArtwork battleArtwork, HudKit hud, PanelKit panels, HeroBook book)
 {
     public const string CardPrefix = "Book item ";
     public const int Qualities = 4;
@@ -34,9 +34,9 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
 
     static readonly (string Label, int Wave)[] Bands = [("1–3", 1), ("4–6", 4), ("7–9", 7), ("10–18", 10), ("19+", 19)];
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     static ItemDef[] All => [.. (Items.All ?? []).Where(i => i?.id is not null)];
 
@@ -235,7 +235,7 @@ public sealed partial class BookItemsPage(GameApp app, HeroBook book)
             PanelKit.BookSelectedSurface(card);
             PanelKit.Surface(card)!.stroke = 1.6f;
         }
-        app.Artwork.ItemArtwork("Book item artwork " + item.id, card, item.id, (cw - a) / 2, 8, a, true);
+        battleArtwork.ItemArtwork("Book item artwork " + item.id, card, item.id, (cw - a) / 2, 8, a, true);
         var name = Hud.HudText(card, ItemName(item), 6, a + 8, cw - 12, 40, 19, BookPalette.BookWhite, HudAlign.MiddleCenter);
         name.BestFit = true;
         name.MinSize = 15;

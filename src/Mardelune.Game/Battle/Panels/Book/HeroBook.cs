@@ -67,11 +67,11 @@ public sealed partial class HeroBook
     public HeroBook(GameApp app)
     {
         this.app = app;
-        Heroes = new BookHeroesPage(app, this);
-        HeroInfo = new BookHeroInfo(app, this);
-        Alliances = new BookAlliancePage(app, this);
-        AllianceDetails = new BookAllianceDetails(app, this);
-        Items = new BookItemsPage(app, this);
+        Heroes = new BookHeroesPage(app, app.Hud, app.Panels, app.Portraits, this);
+        HeroInfo = new BookHeroInfo(app, app.Hud, app.Panels, app.Portraits, this);
+        Alliances = new BookAlliancePage(app, app.Hud, app.Panels, this);
+        AllianceDetails = new BookAllianceDetails(app, app.Hud, app.Panels, app.Portraits, this);
+        Items = new BookItemsPage(app.Artwork, app.Hud, app.Panels, this);
     }
 
     public BookHeroesPage Heroes { get; }

@@ -112,10 +112,10 @@ public sealed partial class HeroDetails
         {
             var t = tiles[i];
             var width = s <= room ? preferred[i] + (room - s) / tiles.Count : room * preferred[i] / s;
-            var selected = app.allianceTipCard && app.allianceTip == t.id;
+            var selected = battleSelection.allianceTipCard && battleSelection.allianceTip == t.id;
             var id = t.id;
             var node = Hud.ModernButton("Hero mark tile " + t.id, panel, x, MarkTilesTop, width, MarkTilesHeight,
-                () => app.AllianceTip.ToggleAllianceTip(id, card: true), selected ? HudPalette.Gold : SurfaceLineFaint, 8).Node!;
+                () => allianceTip.ToggleAllianceTip(id, card: true), selected ? HudPalette.Gold : SurfaceLineFaint, 8).Node!;
             var surface = (HeroCardSurface)node.Graphic!;
             surface.top = TileTop;
             surface.bottom = TileBottom;
@@ -180,7 +180,8 @@ public sealed partial class HeroDetails
         }
     }
 
-    void ToggleAbility(int uid, int slot)
+    /// <summary>Opens the hero's skill view of that slot, or closes it when it is the one open.</summary>
+    public void ToggleAbility(int uid, int slot)
     {
         heroAbilityView = heroAbilityView == slot ? -1 : slot;
         heroBuffView = "";
@@ -201,7 +202,7 @@ public sealed partial class HeroDetails
                 heroItemDescription = !heroItemDescription;
                 Inspect(uid);
             }).Node!;
-            app.Artwork.ItemArtwork("Item icon frame", box, hero.item, 0, -3, 86, true);
+            battleArtwork.ItemArtwork("Item icon frame", box, hero.item, 0, -3, 86, true);
             o = 90;
         }
         else
@@ -232,6 +233,6 @@ public sealed partial class HeroDetails
 
     void ClosePanelTip()
     {
-        if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
+        if (battleSelection.allianceTipCard) allianceTip.CloseAllianceTip();
     }
 }

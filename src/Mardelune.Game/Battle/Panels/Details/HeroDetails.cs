@@ -6,8 +6,11 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
+using Mardelune.Game.Battle.Panels.Alliances;
 using Mardelune.Game.Battle.Panels.Kit;
+using Mardelune.Game.Battle.Panels.Range;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Canvas;
@@ -23,7 +26,10 @@ namespace Mardelune.Game.Battle.Panels.Details;
 /// their bonuses, the bonus sources, the hero's marks, its three skills, its item and the sale. It is built from
 /// nothing at every <see cref="Inspect"/>; the open tooltip and views survive while the same hero is shown.
 /// </summary>
-public sealed partial class HeroDetails
+public sealed partial class HeroDetails(
+    IMatchView match, ICommandSender commands, IBattleScreen screen, BattleWindows windows,
+    BattleSelection battleSelection, AllianceTip allianceTip, BattleArtwork battleArtwork, HudKit hud,
+    HudRefresh hudRefresh, PanelKit panels, HeroPortraits portraits, RangeView rangeView)
 {
     public const string PanelName = "Hero details";
     public const string SellName = "Sell hero";
@@ -59,56 +65,50 @@ public sealed partial class HeroDetails
     /// <summary>The skill and bonus views start closed at the next build of the panel.</summary>
     public void CloseViews() => (heroAbilityView, heroBuffView) = (-1, "");
     public bool heroItemDescription;
-    public int heroAbilityView = -1;
+    public int heroAbilityView { get; private set; } = -1;
     public string heroBuffView = "";
     public readonly Dictionary<string, RectNode> cardTiles = [];
 
-    readonly GameApp app;
+    HeroTooltips? tooltips;
 
-    public HeroDetails(GameApp app)
-    {
-        this.app = app;
-        Tooltips = new HeroTooltips(app);
-    }
+    public HeroTooltips Tooltips => tooltips ??= new HeroTooltips(screen, this, hud, panels);
 
-    public HeroTooltips Tooltips { get; }
+    HudKit Hud => hud;
 
-    HudKit Hud => app.Hud;
-
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     /// <summary>The scripted tutorial decides what is shown while it runs a step.</summary>
-    public bool TutorialBlocksInspect => app.tutorialStep >= 1 && !app.home && app.simulation is not null;
+    public bool TutorialBlocksInspect => match.tutorialStep >= 1 && !match.home && match.simulation is not null;
 
     /// <summary>Builds the panel for a hero of the viewed player; a hero that is gone closes it.</summary>
     public void Inspect(int uid)
     {
         if (TutorialBlocksInspect) return;
-        if (app.ViewedPlayer is not { } viewed || viewed.HeroByUid(uid) is not { } hero
+        if (match.ViewedPlayer is not { } viewed || viewed.HeroByUid(uid) is not { } hero
             || Catalog.Hero(hero.id) is not { } definition)
         {
             CloseHeroPanel();
             return;
         }
-        var same = app.selected == uid;
+        var same = battleSelection.selected == uid;
         var ability = same ? heroAbilityView : -1;
         var description = same && heroItemDescription;
         var buff = same ? heroBuffView : "";
-        var tip = same && app.allianceTipCard ? app.allianceTip : "";
-        app.CloseModal();
-        app.Selection.Select(uid);
+        var tip = same && battleSelection.allianceTipCard ? battleSelection.allianceTip : "";
+        windows.CloseModal();
+        battleSelection.Select(uid);
         heroAbilityView = ability;
         heroItemDescription = description;
         heroBuffView = buff;
-        app.Selection.ShowAllianceTip(tip, tip.Length > 0);
+        battleSelection.ShowAllianceTip(tip, tip.Length > 0);
         HideHints();
 
-        if ((BattleMap.Map(app.mapIndex) ?? Catalog.Maps.FirstOrDefault()) is not { } map)
+        if ((BattleMap.Map(match.mapIndex) ?? Catalog.Maps.FirstOrDefault()) is not { } map)
         {
             CloseHeroPanel();
             return;
         }
-        var bonuses = VornSkillText.Bonuses(viewed, hero, map, app.state?.time ?? 0);
+        var bonuses = VornSkillText.Bonuses(viewed, hero, map, match.state?.time ?? 0);
         var panel = Panel();
         Header(panel, hero, definition);
         Portrait(panel, definition);
@@ -120,9 +120,9 @@ public sealed partial class HeroDetails
         Item(panel, uid, viewed, hero);
         Sale(panel, viewed, hero);
         Tooltip(hero, definition, sources);
-        app.Selection.ShowRange(hero.bench ? -1 : uid);
-        app.RangeView.UpdateRangeView();
-        app.HudRefresh.ForceRebuild();
+        battleSelection.ShowRange(hero.bench ? -1 : uid);
+        rangeView.UpdateRangeView();
+        hudRefresh.ForceRebuild();
     }
 
     /// <summary>
@@ -131,15 +131,15 @@ public sealed partial class HeroDetails
     /// </summary>
     public void CloseHeroPanel()
     {
-        var had = app.selected >= 0 || heroPanel is not null;
+        var had = battleSelection.selected >= 0 || heroPanel is not null;
         DestroyPanel();
         heroItemDescription = false;
-        app.Selection.Deselect();
+        battleSelection.Deselect();
         heroAbilityView = -1;
         heroBuffView = "";
-        if (app.allianceTipCard) app.AllianceTip.CloseAllianceTip();
-        if (app.rangeHeroUid >= 0) app.RangeView.HideRange();
-        else if (had) app.HudRefresh.ForceRebuild();
+        if (battleSelection.allianceTipCard) allianceTip.CloseAllianceTip();
+        if (battleSelection.rangeHeroUid >= 0) rangeView.HideRange();
+        else if (had) hudRefresh.ForceRebuild();
     }
 
     /// <summary>Removes the panel and its tooltip, leaving the selection as it is.</summary>
@@ -157,22 +157,22 @@ public sealed partial class HeroDetails
     /// <summary>A tap on the panel away from its buttons and its tooltip: the skill and bonus views close.</summary>
     public void ResetViews()
     {
-        if (app.selected < 0) return;
+        if (battleSelection.selected < 0) return;
         heroAbilityView = -1;
         heroBuffView = "";
-        Inspect(app.selected);
+        Inspect(battleSelection.selected);
     }
 
     void HideHints()
     {
-        if (app.ui is not { } root) return;
+        if (screen.ui is not { } root) return;
         foreach (var node in root.FindAll(n => n.ActiveSelf && n.Name is "First action" or "Range guide").ToList())
             node.SetActive(false);
     }
 
     RectNode Panel()
     {
-        var root = app.ui!;
+        var root = screen.ui!;
         var (w, h) = (root.Rect.Width, root.Rect.Height);
         var z = h - Hud.DockReservedHeight + 12;
         var s = Math.Max(MinScale, Math.Min(Math.Min(h / 853, w / 1600),
@@ -213,7 +213,7 @@ public sealed partial class HeroDetails
     {
         var frame = Hud.DockSurface("Hero portrait frame", panel, 22, 90, 128, 166, BenchWindowTop, BenchWindowBottom, 12);
         frame.Node!.AddComponent(new RectMask { Shape = MaskShape.RoundedRectangle, CornerRadius = 12, ShowGraphic = true });
-        var skin = app.Portraits.ViewSkin(definition);
+        var skin = portraits.ViewSkin(definition);
         var art = HeroPortraits.PortraitArt(definition, skin);
         var a = art is { Size: { Width: > 0, Height: > 0 } size } ? size.Width / size.Height : 1;
         var w = Math.Max(128, 166 * a);
@@ -255,15 +255,15 @@ public sealed partial class HeroDetails
     void Sale(RectNode panel, Player viewed, Hero hero)
     {
         Hud.CardDivider(panel, "Sale divider", 22, 546.75f, 356, 1.5f, HudPalette.BarDivider);
-        if (app.IsSpectating)
+        if (match.IsSpectating)
         {
             Hud.HudText(panel, VornText.Get("content.ui.spectate_view"), 22, 556, 356, 64, 18, HudPalette.Muted,
                 HudAlign.MiddleCenter);
             return;
         }
         panel.AddComponent(new RosterPointerTarget { heroUid = hero.uid });
-        var me = app.Me;
-        var phase = app.state?.phase;
+        var me = match.Me;
+        var phase = match.state?.phase;
         var enabled = me is { hp: >= 1 } && (phase == Match.Prep || (phase == Match.Combat && hero.bench));
         var uid = hero.uid;
         var button = Hud.SkinButton(SellName, panel, 50, 556, 300, 64, () => Sell(uid), "badge-red", enabled).Node!;
@@ -294,15 +294,15 @@ public sealed partial class HeroDetails
     void Sell(int uid)
     {
         // A refused sale gets no success sound, as a refused purchase gets none.
-        if (app.Send(new Command { type = "sell", uid = uid })) Services.Settings.Audio.GameAudio.Play(SellSound);
+        if (commands.Send(new Command { type = "sell", uid = uid })) Services.Settings.Audio.GameAudio.Play(SellSound);
         CloseHeroPanel();
     }
 
     void Tooltip(Hero hero, HeroDef definition, List<(string Id, string Text)> sources)
     {
-        if (app.allianceTipCard && app.allianceTip.Length > 0)
+        if (battleSelection.allianceTipCard && battleSelection.allianceTip.Length > 0)
         {
-            app.AllianceTip.BuildAllianceTip(app.ViewedPlayer);
+            allianceTip.BuildAllianceTip(match.ViewedPlayer);
             return;
         }
         if (heroAbilityView >= 0)

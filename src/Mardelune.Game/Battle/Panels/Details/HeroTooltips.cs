@@ -17,7 +17,7 @@ namespace Mardelune.Game.Battle.Panels.Details;
 /// The tooltips beside the hero panel: a skill's name, unlock and description; every bonus source of the hero one
 /// under the other; or one bonus source. They live in the panel, share its scale and die with it.
 /// </summary>
-public sealed class HeroTooltips(GameApp app)
+public sealed class HeroTooltips(IBattleScreen battleScreen, HeroDetails heroDetails, HudKit hud, PanelKit panels)
 {
     public const float Width = 390;
     public const float AbilityTilesCentre = 386;
@@ -30,9 +30,9 @@ public sealed class HeroTooltips(GameApp app)
     const float MinViewport = 70;
     const float SingleMax = 480;
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     /// <summary>The element-name part of a skill slot.</summary>
     public static string SkillPart(int slot) => slot switch { 0 => "Basic", 1 => "Passive", _ => "Ultimate" };
@@ -66,10 +66,10 @@ public sealed class HeroTooltips(GameApp app)
 
     public void BuildHeroAbilityTooltip(Hero hero, HeroDef definition, int slot)
     {
-        if (app.HeroDetails.heroPanel is not { } panel) return;
+        if (heroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.HudBox("Hero ability tooltip", panel, 0, 0, Width, 1, HudPalette.SurfaceTop.WithAlpha(255));
-        app.HeroDetails.ShowTooltip(tip);
+        heroDetails.ShowTooltip(tip);
         var title = Hud.HudText(tip, VornSkillText.Name(definition, (SkillSlot)slot), TextX, 12, TextWidth, 34, 22,
             HudPalette.Gold, HudAlign.MiddleLeft);
         title.Node!.Name = "Hero ability title";
@@ -109,10 +109,10 @@ public sealed class HeroTooltips(GameApp app)
 
     public void BuildHeroBuffSummary(IReadOnlyList<(string Id, string Text)> sources)
     {
-        if (app.HeroDetails.heroPanel is not { } panel) return;
+        if (heroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.SkinPanel("Hero buff tooltip", panel, PanelRight, 0, Width, 100, "frame-quiet");
-        app.HeroDetails.ShowTooltip(tip);
+        heroDetails.ShowTooltip(tip);
         var entries = Hud.CardRect("Hero buff entries", tip, 0, 0, Width, 1);
         var titles = new List<CanvasText>();
         var bodies = new List<CanvasText>();
@@ -164,10 +164,10 @@ public sealed class HeroTooltips(GameApp app)
 
     public void BuildHeroBuffTooltip(string source, string detail)
     {
-        if (app.HeroDetails.heroPanel is not { } panel) return;
+        if (heroDetails.heroPanel is not { } panel) return;
         var room = Room(panel);
         var tip = Hud.SkinPanel("Hero buff tooltip", panel, PanelRight, 0, Width, 100, "frame-quiet");
-        app.HeroDetails.ShowTooltip(tip);
+        heroDetails.ShowTooltip(tip);
         Hud.HudText(tip, BuffTitle(source), TextX, 13, TextWidth, 32, 22, HudPalette.Gold, HudAlign.MiddleLeft)
             .Node!.Name = "Hero buff title";
         var description = Hud.HudText(tip, detail, TextX, 53, TextWidth, 1, 19, HudPalette.White, HudAlign.UpperLeft);
@@ -183,7 +183,7 @@ public sealed class HeroTooltips(GameApp app)
     float Room(RectNode panel)
     {
         var s = panel.LocalScale.X;
-        var screen = app.ui!.Rect.Height;
+        var screen = battleScreen.ui!.Rect.Height;
         return (screen + panel.AnchoredPosition.Y - ScreenMargin) / s;
     }
 
@@ -191,7 +191,7 @@ public sealed class HeroTooltips(GameApp app)
     float Place(RectNode tip, RectNode panel, float h, float centre, float room)
     {
         var s = panel.LocalScale.X;
-        var x = Math.Min(PanelRight, (app.ui!.Rect.Width - panel.AnchoredPosition.X - ScreenMargin) / s - Width);
+        var x = Math.Min(PanelRight, (battleScreen.ui!.Rect.Width - panel.AnchoredPosition.X - ScreenMargin) / s - Width);
         var y = Math.Min(Math.Max(centre - h / 2, 8), Math.Max(8, room - h));
         HudPlacement.Corner(tip, x, y, Width, h);
         return y;

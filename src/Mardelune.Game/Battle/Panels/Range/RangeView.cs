@@ -4,6 +4,7 @@ using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
@@ -15,7 +16,8 @@ namespace Mardelune.Game.Battle.Panels.Range;
 /// The thin golden ring on the board around the selected fielded hero, as wide as the hero attacks, pair and
 /// augment range included. One ring is made on first use and then moved, scaled, shown and hidden.
 /// </summary>
-public sealed class RangeView(GameApp app)
+public sealed class RangeView(
+    IMatchView match, IBattleScreen screen, BattleWindows windows, BattleSelection selection, HudRefresh hudRefresh)
 {
     public const string RingName = "Attack range";
     const float Tube = 0.008f;
@@ -28,18 +30,18 @@ public sealed class RangeView(GameApp app)
     /// <summary>Keeps the ring on the hero of <see cref="GameApp.rangeHeroUid"/>, or hides it when that hero is gone.</summary>
     public void UpdateRangeView()
     {
-        var viewed = app.ViewedPlayer;
-        var hero = viewed is null ? null : FieldHero(viewed, app.rangeHeroUid);
-        if (viewed is not null && hero is not null && !app.home && app.state?.phase != Match.Ended
-            && BattleMap.HeroPoint(app.mapIndex, hero.slot) is { } point)
+        var viewed = match.ViewedPlayer;
+        var hero = viewed is null ? null : FieldHero(viewed, selection.rangeHeroUid);
+        if (viewed is not null && hero is not null && !match.home && match.state?.phase != Match.Ended
+            && BattleMap.HeroPoint(match.mapIndex, hero.slot) is { } point)
         {
             var ring = Ring();
             if (ring is null) return;
-            ring.SetActive(app.modal is null);
+            ring.SetActive(windows.modal is null);
             ring.Transform.Position = point + new Vector3(0, Lift, 0);
             ring.Transform.LocalScale = new Vector3(BattleViewSync.CombatRange(viewed, hero));
         }
-        else if (app.rangeHeroUid >= 0)
+        else if (selection.rangeHeroUid >= 0)
         {
             HideRange();
         }
@@ -55,9 +57,9 @@ public sealed class RangeView(GameApp app)
 
     public void HideRange()
     {
-        app.Selection.HideRange();
+        selection.HideRange();
         if (rangeRing is { IsDestroyed: false } ring) ring.SetActive(false);
-        app.HudRefresh.ForceRebuild();
+        hudRefresh.ForceRebuild();
     }
 
     /// <summary>The range a player's pair and augments add to a hero, in cells; none without a player.</summary>
@@ -71,7 +73,7 @@ public sealed class RangeView(GameApp app)
     SceneObject? Ring()
     {
         if (rangeRing is { IsDestroyed: false } ring) return ring;
-        if ((app.Scene ?? Engine.Current?.Scene) is not { } scene) return null;
+        if ((screen.Scene ?? Engine.Current?.Scene) is not { } scene) return null;
         rangeRing = scene.Create(RingName, null);
         WorldArt.Ring(rangeRing, Vector3.Zero, 1, Tube, WorldArt.Mat(Hud.Graphics.Shapes.MeshColor.Of(Hud.Kit.HudPalette.Gold), 0, 1),
             Segments);

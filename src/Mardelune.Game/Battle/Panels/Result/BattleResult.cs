@@ -67,8 +67,7 @@ public sealed partial class BattleResult(GameApp app)
         var window = ResultWindow(WindowName, height, width);
         app.Windows.NoteResultShown(true);
         app.BattleAudio.PlayResultSound(won, draw);
-        if (match.phase == Match.Ended) settlement.finalResultShown = true;
-        if (result is not null) settlement.resultShownForSettled = true;
+        settlement.NoteResultShown(match.phase == Match.Ended, result is not null);
         Emblem(window, draw, won, result);
         Texts(window, match, me, result, ranked, watchable, draw, won);
         Rows(window);

@@ -27,13 +27,13 @@ public sealed partial class DamageTable
     static readonly SKColor TabTop = HudPalette.Rgba(1, 0.87f, 0.55f);
     static readonly SKColor TabBottom = HudPalette.Rgba(0.88f, 0.68f, 0.32f);
 
-    HudKit Hud => app.Hud;
+    HudKit Hud => hud;
 
-    PanelKit Kit => app.Panels;
+    PanelKit Kit => panels;
 
     void BuildDamageWindow()
     {
-        var result = app.BattleResult;
+        var result = resultWindow;
         var window = damagePanel = result.ResultWindow(WindowName, Height, Width);
         // A table of numbers reads better with the painted backdrop dimmed under it.
         Kit.CardSurface("Damage veil", window, 0, 0, Width, Height, VeilTop, VeilBottom, SKColors.Transparent, 10, 0)
@@ -101,7 +101,7 @@ public sealed partial class DamageTable
 
     void Pages(RectNode content)
     {
-        var result = app.BattleResult;
+        var result = resultWindow;
         damagePrevious = result.ResultButton(content, "Previous damage page", "", 54, 716, 84, 44, () => TurnPage(-1), false,
             true);
         damagePreviousMark = CreateDamageArrow("Previous damage page mark", damagePrevious.Node!, 32, 10, 20, 24, 28,
@@ -114,7 +114,7 @@ public sealed partial class DamageTable
 
     public DamageTabView CreateDamageTab(RectNode parent, string name, string caption, float x, Action action)
     {
-        var button = app.BattleResult.ResultButton(parent, name, "", x, 173, 306, 56, action, false, true);
+        var button = resultWindow.ResultButton(parent, name, "", x, 173, 306, 56, action, false, true);
         var node = button.Node!;
         var selected = Kit.CardSurface("Selected tab", node, 0, 0, 306, 56, TabTop, TabBottom, TabEdge, 6, 1.5f);
         var text = Hud.HudText(node, caption, 16, 0, 274, 56, 29, HudPalette.White, HudAlign.MiddleCenter);

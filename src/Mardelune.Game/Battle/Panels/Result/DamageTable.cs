@@ -2,6 +2,9 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.View.Portraits;
 using Mardelune.Platform.Canvas;
@@ -14,7 +17,9 @@ namespace Mardelune.Game.Battle.Panels.Result;
 /// sortable by place or amount. While it is open the HUD does not rebuild; its contents are refreshed in place.
 /// Opened from the result window it shows the own player and closing it returns there.
 /// </summary>
-public sealed partial class DamageTable(GameApp app)
+public sealed partial class DamageTable(
+    IMatchView matchView, BattleWindows windows, HudKit hud, HudRefresh hudRefresh, PanelKit panels,
+    Placement placement, BattleResult resultWindow, Settlement settlement)
 {
     public const string WindowName = "Hero damage window";
     public const int RowsPerPage = 7;
@@ -48,33 +53,33 @@ public sealed partial class DamageTable(GameApp app)
     public void OpenDamage(bool resetPage)
     {
         if (resetPage) damagePage = 0;
-        if (app.damageOpen && damagePanel is { IsDestroyed: false })
+        if (windows.damageOpen && damagePanel is { IsDestroyed: false })
         {
             RefreshDamageContents();
             return;
         }
-        if (app.ViewedPlayer is null) return;
+        if (matchView.ViewedPlayer is null) return;
         // Building the window closes the result window and clears these flags, so they are read first.
-        var fromResult = app.resultOpen || damageFromResult;
+        var fromResult = windows.resultOpen || damageFromResult;
         BuildDamageWindow();
-        app.Windows.NoteDamageTableShown(true);
+        windows.NoteDamageTableShown(true);
         damageFromResult = fromResult;
         RefreshDamageContents();
-        app.HudRefresh.NoteBuilt();
+        hudRefresh.NoteBuilt();
     }
 
     public void CloseDamage()
     {
         if (damageFromResult)
         {
-            app.CloseModal();
-            app.BattleResult.OpenBattleResult();
+            windows.CloseModal();
+            resultWindow.OpenBattleResult();
             return;
         }
-        var due = app.Settlement.NeedsBattleResult;
-        app.CloseModal();
-        if (due) app.BattleResult.OpenBattleResult();
-        else app.HudRefresh.ForceRebuild();
+        var due = settlement.NeedsBattleResult;
+        windows.CloseModal();
+        if (due) resultWindow.OpenBattleResult();
+        else hudRefresh.ForceRebuild();
     }
 
     /// <summary>A header's rule: the active column flips, a new position column sorts up, a new amount column down.</summary>
@@ -116,7 +121,7 @@ public sealed partial class DamageTable(GameApp app)
         damageFromResult = false;
     }
 
-    public string FieldPlaceText(int slot) => app.Placement.FreePlacementMap
+    public string FieldPlaceText(int slot) => placement.FreePlacementMap
         ? VornText.Get("battle.damage.field_cell")
         : VornText.Get("battle.damage.field_slot", slot + 1);
 
@@ -144,8 +149,8 @@ public sealed partial class DamageTable(GameApp app)
 
     public void RefreshDamageContents()
     {
-        if (!app.damageOpen || damagePanel is not { IsDestroyed: false } || app.state is not { } match) return;
-        if ((damageFromResult ? app.Me : app.ViewedPlayer) is not { } player) return;
+        if (!windows.damageOpen || damagePanel is not { IsDestroyed: false } || matchView.state is not { } match) return;
+        if ((damageFromResult ? matchView.Me : matchView.ViewedPlayer) is not { } player) return;
         var available = match.damageVersion >= RecordsVersion;
         damageUnavailableLabel?.Node?.SetActive(!available);
         damageContent?.SetActive(available);
@@ -207,7 +212,7 @@ public sealed partial class DamageTable(GameApp app)
         if (key != row.heroId)
         {
             row.portrait.Clear();
-            if (def is not null) app.Panels.HeroPortrait("Damage portrait", row.portrait, def, skin, FaceCrop);
+            if (def is not null) panels.HeroPortrait("Damage portrait", row.portrait, def, skin, FaceCrop);
             row.heroId = key;
         }
         row.name.Text = def is not null ? PanelKit.BattleHeroName(def)! : VornText.Get("battle.damage.other");

@@ -27,7 +27,16 @@ public sealed class Settlement(GameApp app)
     public void ExpectFinalResult() => finalResultAcknowledged = false;
 
     // The per-match state of the result window.
-    public bool finalResultShown, resultShownForSettled;
+    public bool finalResultShown { get; private set; }
+    public bool resultShownForSettled { get; private set; }
+
+    /// <summary>The result window is up: over the ended match, and with the settled result when there is one.</summary>
+    public void NoteResultShown(bool matchEnded, bool settled)
+    {
+        if (matchEnded) finalResultShown = true;
+        if (settled) resultShownForSettled = true;
+    }
+
     public double placeFinalSince = -1;
 
     static double Now => Engine.Current?.Time.UnscaledTime ?? 0;

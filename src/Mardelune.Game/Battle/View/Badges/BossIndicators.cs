@@ -2,13 +2,15 @@ using System.Numerics;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Boss;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
 namespace Mardelune.Game.Battle.View.Badges;
 
 /// <summary>A health badge over every boss of the viewed player's road, in place of the boss's own small bar.</summary>
-public sealed class BossIndicators(GameApp app)
+public sealed class BossIndicators(
+    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
 {
     public const string LayerName = "World boss indicators";
     const float BarWidth = 76;
@@ -25,15 +27,15 @@ public sealed class BossIndicators(GameApp app)
     public void UpdateBossIndicators(bool show)
     {
         if (bossIndicatorsLayer is { IsDestroyed: false } existing) existing.SetActive(show);
-        if (!show || app.canvas is not { } canvas || app.camera3d is not { } camera
-            || app.ViewedPlayer is not { } viewed) return;
+        if (!show || screen.canvas is not { } canvas || screen.camera3d is not { } camera
+            || match.ViewedPlayer is not { } viewed) return;
         var layer = bossIndicatorsLayer is { IsDestroyed: false } l ? l
             : bossIndicatorsLayer = WorldBadges.ScreenLayer(LayerName, canvas.Root, true);
         visibleBosses.Clear();
         var (w, h) = camera.PixelSize;
         foreach (var enemy in viewed.enemies)
         {
-            if (!enemy.boss || !app.actors.TryGetValue(enemy.uid, out var view) || view.IsDestroyed) continue;
+            if (!enemy.boss || !actors.TryGetValue(enemy.uid, out var view) || view.IsDestroyed) continue;
             visibleBosses.Add(enemy.uid);
             if (!bossBadges.TryGetValue(enemy.uid, out var badge))
                 bossBadges[enemy.uid] = badge = CreateBossBadge(enemy.uid);
@@ -57,7 +59,7 @@ public sealed class BossIndicators(GameApp app)
 
     public BossBadge CreateBossBadge(int uid)
     {
-        var hud = app.Hud;
+        var hud = hudKit;
         var badge = WorldBadges.Badge("Boss HP " + uid, bossIndicatorsLayer!, 110, 28);
         var mask = badge.AddChild("Boss mask");
         HudPlacement.Corner(mask, 0, 0, 28, 28);

@@ -5,6 +5,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
@@ -15,12 +16,16 @@ namespace Mardelune.Game.Battle.View.Badges;
 /// it is unlocked. Badges are placed in hero order; one that would overlap an earlier badge or a boss badge is
 /// lifted above it, so earlier heroes keep their place.
 /// </summary>
-public sealed class HeroStarBadges(GameApp app)
+public sealed class HeroStarBadges(
+    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
 {
     public const string LayerName = "World hero stars";
     const float StarStep = 17;
     const float StarSize = 16;
     const float Grow = 0.12f;
+    // A badge's lift above its hero, and the size of its ultimate's charge bar.
+    public const float HeroIndicatorGap = 8;
+    static readonly Vector2 UltimateChargeSize = new(44, 5);
     static readonly SKColor Plate = new(6, 15, 19, 219);
     static readonly SKColor Rim = new(204, 173, 102, 128);
     static readonly SKColor ChargeBack = new(0x29, 0x33, 0x3A);
@@ -36,17 +41,17 @@ public sealed class HeroStarBadges(GameApp app)
     public void Update(bool visible, List<BadgeRect> obstacles)
     {
         if (heroStarsLayer is { IsDestroyed: false } existing) existing.SetActive(visible);
-        if (!visible || app.canvas is not { } canvas || app.camera3d is not { } camera
-            || app.ViewedPlayer is not { } viewed) return;
+        if (!visible || screen.canvas is not { } canvas || screen.camera3d is not { } camera
+            || match.ViewedPlayer is not { } viewed) return;
         var layer = heroStarsLayer is { IsDestroyed: false } l ? l
             : heroStarsLayer = WorldBadges.ScreenLayer(LayerName, canvas.Root, true);
         visibleStarHeroes.Clear();
         placedStarBadges.Clear();
         placedStarBadges.AddRange(obstacles);
-        var charge = Vector2.Max(app.ultimateChargeSize, new Vector2(12, 2));
+        var charge = UltimateChargeSize;
         foreach (var hero in viewed.heroes)
         {
-            if (hero.bench || !app.actors.TryGetValue(hero.uid, out var view) || view.IsDestroyed) continue;
+            if (hero.bench || !actors.TryGetValue(hero.uid, out var view) || view.IsDestroyed) continue;
             visibleStarHeroes.Add(hero.uid);
             if (!heroStarBadges.TryGetValue(hero.uid, out var badge))
                 heroStarBadges[hero.uid] = badge = CreateHeroStarBadge(hero.uid);
@@ -63,7 +68,7 @@ public sealed class HeroStarBadges(GameApp app)
             var head = BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, Grow);
             var anchor = BadgeProjection.InLayer(layer, new Vector2(top.X, MathF.Min(top.Y, head.Y)));
             var rect = Lift(new BadgeRect(anchor.X - size.X / 2,
-                anchor.Y + MathF.Max(0, app.heroIndicatorGap), size.X, size.Y + 3), placedStarBadges);
+                anchor.Y + HeroIndicatorGap, size.X, size.Y + 3), placedStarBadges);
             placedStarBadges.Add(rect);
             badge.rect.AnchoredPosition = new Vector2(anchor.X, rect.Y);
         }
@@ -132,7 +137,7 @@ public sealed class HeroStarBadges(GameApp app)
 
     public HeroStarBadge CreateHeroStarBadge(int uid)
     {
-        var hud = app.Hud;
+        var hud = hudKit;
         var badge = WorldBadges.Badge("World hero stars " + uid, heroStarsLayer!, 1, 22);
         badge.AddComponent(new BadgePlate { Color = Plate, Rim = Rim, RaycastTarget = false });
         var stars = new RectNode[4];

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Canvas;
 using SkiaSharp;
 
 namespace Mardelune.Game.Battle.View.Badges;
 
 /// <summary>The event treasurer's health over its head, in four parts that empty with the quarters of its sack.</summary>
-public sealed class TreasurerIndicators(GameApp app)
+public sealed class TreasurerIndicators(
+    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
 {
     public const string LayerName = "World treasurer indicators";
     const float PartWidth = 23;
@@ -23,8 +25,8 @@ public sealed class TreasurerIndicators(GameApp app)
     public void UpdateTreasurerIndicators(bool show)
     {
         if (treasurerBadgeLayer is { IsDestroyed: false } existing) existing.SetActive(show);
-        if (!show || app.canvas is not { } canvas || app.camera3d is not { } camera
-            || app.ViewedPlayer is not { } viewed) return;
+        if (!show || screen.canvas is not { } canvas || screen.camera3d is not { } camera
+            || match.ViewedPlayer is not { } viewed) return;
         if (treasurerBadges.Count == 0 && !viewed.enemies.Exists(e => e.treasurer)) return;
         var layer = treasurerBadgeLayer is { IsDestroyed: false } l ? l
             : treasurerBadgeLayer = WorldBadges.ScreenLayer(LayerName, canvas.Root, true);
@@ -32,7 +34,7 @@ public sealed class TreasurerIndicators(GameApp app)
         var (w, h) = camera.PixelSize;
         foreach (var enemy in viewed.enemies)
         {
-            if (!enemy.treasurer || enemy.hp <= 0 || !app.actors.TryGetValue(enemy.uid, out var view)
+            if (!enemy.treasurer || enemy.hp <= 0 || !actors.TryGetValue(enemy.uid, out var view)
                 || view.IsDestroyed) continue;
             visibleTreasurers.Add(enemy.uid);
             if (!treasurerBadges.TryGetValue(enemy.uid, out var badge))
@@ -63,7 +65,7 @@ public sealed class TreasurerIndicators(GameApp app)
 
     public TreasurerBadge CreateTreasurerBadge(int uid, bool golden)
     {
-        var hud = app.Hud;
+        var hud = hudKit;
         var bar = golden ? 11f : 9f;
         var badge = WorldBadges.Badge("Treasurer HP " + uid, treasurerBadgeLayer!, 101, bar + 4);
         var parts = new RectNode[4];

@@ -17,9 +17,9 @@ public sealed class WorldBadges
     public WorldBadges(GameApp app)
     {
         this.app = app;
-        Stars = new HeroStarBadges(app);
-        Bosses = new BossIndicators(app);
-        Treasurers = new TreasurerIndicators(app);
+        Stars = new HeroStarBadges(app, app, app.actors, app.Hud);
+        Bosses = new BossIndicators(app, app, app.actors, app.Hud);
+        Treasurers = new TreasurerIndicators(app, app, app.actors, app.Hud);
     }
 
     public HeroStarBadges Stars { get; }

@@ -18,11 +18,11 @@ public static class CombatVisuals
     public static string? CombatVisualKind(string? kind) => kind is null || WithoutVisual.Contains(kind) ? null : kind;
 
     /// <summary>A plain visual of the effect under the arena root, from above its source to its target.</summary>
-    public static MagicEffect? SpawnCombatVisual(GameApp app, Effect fx, Vector4 colour, string kind, Vector4 accent)
+    public static MagicEffect? SpawnCombatVisual(IBattleScreen screen, Effect fx, Vector4 colour, string kind, Vector4 accent)
     {
         if (Engine.Current?.Scene is not { } scene) return null;
         var o = scene.Create("Magic • " + kind);
-        if (app.world is { IsDestroyed: false } world) o.SetParent(world, keepWorldPlacement: true);
+        if (screen.world is { IsDestroyed: false } world) o.SetParent(world, keepWorldPlacement: true);
         var effect = o.AddComponent<MagicEffect>();
         effect.Init(WorldArt.V(fx.from, FromHeight), WorldArt.V(fx.to, ToHeight), colour, kind, accent);
         return effect;

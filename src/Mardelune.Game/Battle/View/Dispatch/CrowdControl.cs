@@ -13,7 +13,7 @@ namespace Mardelune.Game.Battle.View.Dispatch;
 /// poison, each in the colour of the hero behind it; a mark held back by a shot in flight shows once the shot has
 /// struck. Prunes the held marks and the remembered stopping ultimates.
 /// </summary>
-public sealed class CrowdControl(GameApp app)
+public sealed class CrowdControl(IMatchView matchView, EffectDispatch dispatch)
 {
     /// <summary>How long after its note a stop may end and still take the ultimate's colour, in seconds.</summary>
     public const float StopNoteReach = 1.6f;
@@ -28,22 +28,22 @@ public sealed class CrowdControl(GameApp app)
     /// <summary>One pass over the viewed player's enemies, then the holds and stop notes are pruned.</summary>
     public void SyncCrowdControl(Player p)
     {
-        if (app.state is not { } match) return;
+        if (matchView.state is not { } match) return;
         var now = EffectDispatch.ScaledNow;
         if (BattlePreferences.ShowEnemyStatus)
             foreach (var e in p.enemies) Sample(p, e, match.time, now);
         PruneHolds(p, now);
         gone.Clear();
-        foreach (var (uid, note) in app.stopSources)
+        foreach (var (uid, note) in dispatch.stopSources)
             if (match.time - note.time > StopMemory) gone.Add(uid);
-        foreach (var uid in gone) app.stopSources.Remove(uid);
+        foreach (var uid in gone) dispatch.stopSources.Remove(uid);
     }
 
     /// <summary>
     /// A new battle begins: its enemies reuse the uids of the last one and its clock starts again, so a note of
     /// the last battle would colour the stop of a stranger.
     /// </summary>
-    public void ForgetStopSources() => app.stopSources.Clear();
+    public void ForgetStopSources() => dispatch.stopSources.Clear();
 
     /// <summary>The enemy's poison that lasts longest, or none.</summary>
     public static EnemyStatus? PoisonOf(Enemy e, float time)
@@ -58,7 +58,7 @@ public sealed class CrowdControl(GameApp app)
     public Vector4 FrostColor(Player p, Enemy e, out float sheen)
     {
         sheen = DefaultSheen;
-        var time = app.state?.time ?? 0;
+        var time = matchView.state?.time ?? 0;
         EnemyStatus? best = null;
         foreach (var s in e.statuses)
             if (s.kind == AbilityKind.Slow && s.expires > time && (best is null || s.power > best.power)) best = s;
@@ -68,12 +68,12 @@ public sealed class CrowdControl(GameApp app)
         {
             case "runa":
                 sheen = ultimate ? RunaUltimateSheen : RunaSheen;
-                return app.Dispatch.UltimateColor(p, caster, UltFx.Moon);
+                return dispatch.UltimateColor(p, caster, UltFx.Moon);
             case "vespa" when ultimate:
                 sheen = 0;
-                return app.Dispatch.UltimateColor(p, caster, UltFx.Plague);
+                return dispatch.UltimateColor(p, caster, UltFx.Plague);
             case "taire":
-                return app.Dispatch.UltimateColor(p, caster, UltFx.Ice);
+                return dispatch.UltimateColor(p, caster, UltFx.Ice);
             default:
                 return UltFx.Ice;
         }
@@ -81,37 +81,37 @@ public sealed class CrowdControl(GameApp app)
 
     void Sample(Player p, Enemy e, float time, float now)
     {
-        if (app.Dispatch.View(e.uid) is not { } view) return;
+        if (dispatch.View(e.uid) is not { } view) return;
         var living = e.hp > 0;
         var slow = living && e.slowUntil > time ? e.slowPower : 0;
         var stop = living && time < e.stoppedUntil;
         var poisoned = living ? PoisonOf(e, time) : null;
         var poison = poisoned is not null;
-        if (app.markHolds.TryGetValue(e.uid, out var hold))
+        if (dispatch.markHolds.TryGetValue(e.uid, out var hold))
         {
-            if (hold.landed() || now > hold.deadline) app.markHolds.Remove(e.uid);
+            if (hold.landed() || now > hold.deadline) dispatch.markHolds.Remove(e.uid);
             else (slow, stop, poison) = (0, false, false);
         }
         if (slow <= 0 && !stop && !poison && view.Object.GetComponent<CrowdControlView>() is not { IsDestroyed: false })
             return;
         var frost = FrostColor(p, e, out var sheen);
         var (stars, roots) = (ViewPalette.NeutralStars, false);
-        if (stop && app.stopSources.TryGetValue(e.uid, out var note) && note.time <= time + 0.001f
+        if (stop && dispatch.stopSources.TryGetValue(e.uid, out var note) && note.time <= time + 0.001f
             && e.stoppedUntil - note.time <= StopNoteReach)
             (stars, roots) = (note.color, note.roots);
         var glow = Vector4.Zero;
         if (poison)
-            glow = HeroOf(p, poisoned!.source) is { } caster ? app.Dispatch.UltimateColor(p, caster, UltFx.Soul) : UltFx.Soul;
+            glow = HeroOf(p, poisoned!.source) is { } caster ? dispatch.UltimateColor(p, caster, UltFx.Soul) : UltFx.Soul;
         CrowdControlView.Sample(view, slow, frost, sheen, stop, stars, roots, poison, glow);
     }
 
     void PruneHolds(Player p, float now)
     {
-        if (app.markHolds.Count == 0) return;
+        if (dispatch.markHolds.Count == 0) return;
         gone.Clear();
-        foreach (var (uid, hold) in app.markHolds)
+        foreach (var (uid, hold) in dispatch.markHolds)
             if (now > hold.deadline || !HasEnemy(p, uid)) gone.Add(uid);
-        foreach (var uid in gone) app.markHolds.Remove(uid);
+        foreach (var uid in gone) dispatch.markHolds.Remove(uid);
     }
 
     // Plain loops: these run for every enemy on every sync, and a capturing lookup would allocate each time.

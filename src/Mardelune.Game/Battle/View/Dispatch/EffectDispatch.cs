@@ -26,8 +26,14 @@ namespace Mardelune.Game.Battle.View.Dispatch;
 /// whether a swing without a visual of its own shows the generic bolt; and the enemy health remembered between
 /// runs for the execute checks.
 /// </summary>
-public sealed class EffectDispatch(GameApp app)
+public sealed class EffectDispatch(IMatchView matchView, IBattleScreen screen, Dictionary<int, ActorView> actors)
 {
+    // Enemy health at the previous view run, crowd-control marks held back until a shot lands, and the ultimate
+    // that last stopped or rooted each enemy.
+    public readonly Dictionary<int, (float hp, float maxHp)> enemyHealth = [];
+    public readonly Dictionary<int, (Func<bool> landed, float deadline)> markHolds = [];
+    public readonly Dictionary<int, (Vector4 color, bool roots, float time)> stopSources = [];
+
     /// <summary>How long a crowd-control mark is held back at most, in seconds of the scaled frame clock.</summary>
     public const float HoldSeconds = 1.5f;
 
@@ -102,7 +108,7 @@ public sealed class EffectDispatch(GameApp app)
                 if (Hurts(p.effects[i], t)) before += p.effects[i].damage;
             return before < enemy.maxHp * threshold;
         }
-        if (app.enemyHealth.TryGetValue(t, out var remembered))
+        if (enemyHealth.TryGetValue(t, out var remembered))
         {
             var before = remembered.hp;
             for (var i = 0; i < hit; i++)
@@ -142,7 +148,7 @@ public sealed class EffectDispatch(GameApp app)
     {
         into.Clear();
         if (Catalog.Hero(hero.id)?.passive is not { kind: AbilityKind.ExtraSlowTargets } passive
-            || app.state is not { } match) return;
+            || matchView.state is not { } match) return;
         var window = MathF.Min(passive.duration, passive.bossDuration >= 0 ? passive.bossDuration : passive.duration);
         foreach (var enemy in p.enemies)
         {
@@ -166,7 +172,7 @@ public sealed class EffectDispatch(GameApp app)
         {
             if (View(uid) is { } view && view.Object.GetComponent<CrowdControlView>() is { IsDestroyed: false })
                 continue;
-            app.markHolds[uid] = (landed, deadline);
+            markHolds[uid] = (landed, deadline);
         }
     }
 
@@ -295,21 +301,21 @@ public sealed class EffectDispatch(GameApp app)
     {
         var colour = HeroEffectColor(viewed, hero, out var accent);
         HeroAttackRelease.Show(view,
-            () => CombatVisuals.SpawnCombatVisual(app, fx, colour, definition.ability, accent));
+            () => CombatVisuals.SpawnCombatVisual(screen, fx, colour, definition.ability, accent));
     }
 
     /// <summary>Remembers the health of every living enemy of <paramref name="p"/> for the next run.</summary>
     public void NoteEnemyHealth(Player p)
     {
-        app.enemyHealth.Clear();
+        enemyHealth.Clear();
         foreach (var e in p.enemies)
-            if (e.hp > 0) app.enemyHealth[e.uid] = (e.hp, e.maxHp);
+            if (e.hp > 0) enemyHealth[e.uid] = (e.hp, e.maxHp);
     }
 
     /// <summary>Keeps Elion's bloom view in step with his passive haste.</summary>
     public void SyncAttackStates(Player p)
     {
-        if (!BattlePreferences.AttackEffects || app.state is not { } match) return;
+        if (!BattlePreferences.AttackEffects || matchView.state is not { } match) return;
         foreach (var hero in p.heroes)
         {
             if (hero.bench || hero.id != "elion" || View(hero.uid) is not { } view) continue;
@@ -328,7 +334,7 @@ public sealed class EffectDispatch(GameApp app)
 
     /// <summary>The living view stored under <paramref name="uid"/>, or none.</summary>
     internal ActorView? View(int uid) =>
-        app.actors.TryGetValue(uid, out var view) && !view.IsDestroyed && !view.Object.IsDestroyed ? view : null;
+        actors.TryGetValue(uid, out var view) && !view.IsDestroyed && !view.Object.IsDestroyed ? view : null;
 
     /// <summary>A hold predicate over a pooled visual: true once the visual is gone or serves another shot, else
     /// what <paramref name="arrived"/> says.</summary>

@@ -7,6 +7,7 @@ using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
+using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Combat;
@@ -21,14 +22,15 @@ namespace Mardelune.Game.Battle.View.Dispatch;
 /// visual strikes. With ultimate visuals off a reduced presentation stands in. After every run the lasting looks
 /// (Fang's rage, Lira's haste stacks, the star tide on Aelira's allies) follow the heroes' buffs.
 /// </summary>
-public sealed class UltimateDispatch(GameApp app)
+public sealed class UltimateDispatch(
+    IMatchView matchView, IBattleScreen screen, EffectDispatch dispatch, Placement placement)
 {
     const float GroundHeight = 0.15f, BodyHeight = 0.45f, ArrowHeight = 0.7f;
     const float RadiusScale = 1.25f, FogSeconds = 3, MorrSearch = 3.75f, SlowWindow = 0.05f;
 
     readonly List<(IEffectActor? Actor, int Index, int Count)> bolts = [];
 
-    EffectDispatch Dispatch => app.Dispatch;
+    EffectDispatch Dispatch => dispatch;
 
     /// <summary>Whether the hero's ultimate swing still launches its projectile with ultimate visuals off.</summary>
     public static bool PlainUltimateArrow(Hero hero) => hero.id == "taire";
@@ -119,7 +121,7 @@ public sealed class UltimateDispatch(GameApp app)
             case "elion":
                 {
                     var tint = Dispatch.UltimateColor(p, hero, UltFx.Root);
-                    ElionRootsVisual.Begin(actor, app.Placement.CurrentMap, tint);
+                    ElionRootsVisual.Begin(actor, placement.CurrentMap, tint);
                     RootAll(p, tint);
                     break;
                 }
@@ -165,7 +167,7 @@ public sealed class UltimateDispatch(GameApp app)
                     var colour = Dispatch.HeroEffectColor(p, hero, out var accent);
                     HeroAttackRelease.Begin(actor);
                     HeroAttackRelease.Show(actor,
-                        () => CombatVisuals.SpawnCombatVisual(app, fx, colour, def.ability, accent));
+                        () => CombatVisuals.SpawnCombatVisual(screen, fx, colour, def.ability, accent));
                     break;
                 }
         }
@@ -224,7 +226,7 @@ public sealed class UltimateDispatch(GameApp app)
     public List<int> FreshlySlowed(Player p, Hero hero)
     {
         var list = new List<int>();
-        if (Catalog.Hero(hero.id)?.ultimateSkill is not { } ult || app.state is not { } match) return list;
+        if (Catalog.Hero(hero.id)?.ultimateSkill is not { } ult || matchView.state is not { } match) return list;
         var window = MathF.Min(ult.duration, ult.bossDuration >= 0 ? ult.bossDuration : ult.duration);
         foreach (var enemy in p.enemies)
         {
@@ -242,12 +244,12 @@ public sealed class UltimateDispatch(GameApp app)
 
     /// <summary>Notes that the ultimate in <paramref name="color"/> stopped (or rooted) the enemy now.</summary>
     public void NoteStop(int enemy, Vector4 color, bool roots) =>
-        app.stopSources[enemy] = (color, roots, app.state?.time ?? 0);
+        dispatch.stopSources[enemy] = (color, roots, matchView.state?.time ?? 0);
 
     /// <summary>Keeps the lasting ultimate looks in step with the heroes' buffs.</summary>
     public void SyncUltimateStates(Player p)
     {
-        if (!BattlePreferences.UltimateEffects || app.state is not { } match) return;
+        if (!BattlePreferences.UltimateEffects || matchView.state is not { } match) return;
         foreach (var hero in p.heroes)
         {
             if (hero.bench || Dispatch.View(hero.uid) is not { } view) continue;
@@ -261,7 +263,7 @@ public sealed class UltimateDispatch(GameApp app)
     /// of the Aelira whose buff lasts longest.</summary>
     public void SyncStarTide(Player p, Hero h, ActorView a)
     {
-        var now = app.state?.time ?? 0;
+        var now = matchView.state?.time ?? 0;
         var (count, left) = (0, 0f);
         HeroBuff? newest = null;
         foreach (var b in h.buffs)
@@ -305,7 +307,7 @@ public sealed class UltimateDispatch(GameApp app)
     // Morr's grave shot: the pushed enemy is carried back from near the hit point to where the push left it.
     void GraveShot(Player p, Hero hero, ActorView actor, Effect fx, bool plain)
     {
-        var map = app.Placement.CurrentMap;
+        var map = placement.CurrentMap;
         var enemy = p.enemies.Find(e => e.uid == fx.target);
         var (from, to) = (0f, 0f);
         if (enemy is not null)

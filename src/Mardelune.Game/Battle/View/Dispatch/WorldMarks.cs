@@ -7,9 +7,11 @@ using Mardelune.Game.Arena.Readability;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.Effects.Kit;
+using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Animation;
 using Mardelune.Game.Battle.View.Combat;
+using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings.Preferences;
@@ -21,7 +23,9 @@ namespace Mardelune.Game.Battle.View.Dispatch;
 /// Azar's verdicts (an executed enemy's view marked and left to crumble when his blow lands), and on free-placement
 /// maps a warm light spot and a ground shade under each field hero.
 /// </summary>
-public sealed class WorldMarks(GameApp app)
+public sealed class WorldMarks(
+    IMatchView match, IBattleScreen screen, EffectDispatch dispatch, Placement fieldPlacement,
+    BattleViewSync viewSync)
 {
     const float HopHeight = 0.45f, VerdictHeight = 0.15f, MarkLift = 0.006f, ShadeBelow = 0.002f;
 
@@ -44,7 +48,7 @@ public sealed class WorldMarks(GameApp app)
     {
         var hops = EffectDispatch.ChainHits(p, fx);
         if (hops.Count == 0) return;
-        var color = app.Dispatch.HeroEffectColor(p, hero, out var accent);
+        var color = dispatch.HeroEffectColor(p, hero, out var accent);
         var from = WorldArt.V(fx.to, HopHeight);
         foreach (var hop in hops)
         {
@@ -53,7 +57,7 @@ public sealed class WorldMarks(GameApp app)
             {
                 if (Engine.Current?.Scene is not { } scene) return;
                 var o = scene.Create("Magic • chain");
-                if (app.world is { IsDestroyed: false } world) o.SetParent(world, keepWorldPlacement: true);
+                if (screen.world is { IsDestroyed: false } world) o.SetParent(world, keepWorldPlacement: true);
                 o.AddComponent<MagicEffect>().Init(from, to, color, "chain", accent);
             });
         }
@@ -67,10 +71,10 @@ public sealed class WorldMarks(GameApp app)
             || actor.heroAnimation is not null) return false;
         foreach (var fx in p.effects)
         {
-            if (fx.kind != "execute" || fx.target != id || app.View.effects.Contains(fx.uid)
+            if (fx.kind != "execute" || fx.target != id || viewSync.effects.Contains(fx.uid)
                 || p.HeroByUid(fx.source) is not { id: "azar" } azar) continue;
             if (AzarVerdictVisual.Waiting(id) is null)
-                AzarVerdictVisual.Begin(id, actor, actor.Transform.Position, app.Dispatch.UltimateColor(p, azar, UltFx.Oblivion));
+                AzarVerdictVisual.Begin(id, actor, actor.Transform.Position, dispatch.UltimateColor(p, azar, UltFx.Oblivion));
             return true;
         }
         return false;
@@ -82,7 +86,7 @@ public sealed class WorldMarks(GameApp app)
         if (hero is not { id: "azar" } || fx.kind != "execute") return false;
         var v = AzarVerdictVisual.Waiting(fx.target)
             ?? AzarVerdictVisual.Begin(fx.target, null, WorldArt.V(fx.to, VerdictHeight),
-                app.Dispatch.UltimateColor(p, hero, UltFx.Oblivion));
+                dispatch.UltimateColor(p, hero, UltFx.Oblivion));
         v.Cue(actor);
         return true;
     }
@@ -92,15 +96,15 @@ public sealed class WorldMarks(GameApp app)
     {
         field.Clear();
         var y = 0f;
-        if (app.world is { IsDestroyed: false } && p is not null && app.Placement.FreePlacementMap)
+        if (screen.world is { IsDestroyed: false } && p is not null && fieldPlacement.FreePlacementMap)
         {
             foreach (var h in p.heroes)
                 if (!h.bench) field.Add(h);
-            y = GridWorldArt.BoardSurfaceY(MapAssetLibrary.Get(app.mapIndex)) + MarkLift;
+            y = GridWorldArt.BoardSurfaceY(MapAssetLibrary.Get(match.mapIndex)) + MarkLift;
         }
         // The mark makers are made once: this runs on every sync.
-        makeSpot ??= (at, _) => GridWorldArt.HeroLightSpot(app.world!, at);
-        makeShade ??= (at, _) => GridWorldArt.HeroGroundShade(app.world!, at, shadeSize);
+        makeSpot ??= (at, _) => GridWorldArt.HeroLightSpot(screen.world!, at);
+        makeShade ??= (at, _) => GridWorldArt.HeroGroundShade(screen.world!, at, shadeSize);
         sizeShade ??= o => o.Transform.LocalScale = new Vector3(shadeSize, shadeSize, 1);
         SyncMarks(heroLightSpots, HeroReadability.LightSpotOn ? field : null, y, makeSpot, null);
         shadeSize = HeroReadability.GroundShadeSize * HeroReadability.DefenderScale;
@@ -130,7 +134,7 @@ public sealed class WorldMarks(GameApp app)
             marks.Remove(uid, out var o);
             if (o is { IsDestroyed: false }) o.Destroy();
         }
-        if (heroes is null || app.Placement.CurrentMap is not { } map) return;
+        if (heroes is null || fieldPlacement.CurrentMap is not { } map) return;
         foreach (var h in heroes)
         {
             if (h.slot < 0 || h.slot >= map.slots.Length) continue;

@@ -15,7 +15,7 @@ namespace Mardelune.Game.Battle.View.Portraits;
 /// Hero and item pictures placed on the battle screen: the tavern's artwork of a hero, and round framed item
 /// pictures rimmed in their rarity. A hero without painted artwork shows its rendered portrait.
 /// </summary>
-public sealed class BattleArtwork(GameApp app)
+public sealed class BattleArtwork(IBattleScreen battleScreen, HeroPortraits portraits)
 {
     /// <summary>The rim of an empty item place or of an item the balance does not hold.</summary>
     public static readonly SKColor BookLine = new(64, 81, 104);
@@ -29,7 +29,7 @@ public sealed class BattleArtwork(GameApp app)
         var e = HeroLooks.EffectiveSkin(hero, skin);
         var name = e.Length > 0 ? BalanceAssetLibrary.FindSkin(e)?.tavernArtwork
             : BalanceAssetLibrary.Find(hero.id)?.tavernArtwork;
-        return HeroPortraits.Picture(name) is { } painted ? painted : app.Portraits.ModelPortrait(hero, e);
+        return HeroPortraits.Picture(name) is { } painted ? painted : portraits.ModelPortrait(hero, e);
     }
 
     /// <summary>The tavern's artwork of a hero in the skin the view shows, at its full size from (x, y).</summary>
@@ -37,8 +37,8 @@ public sealed class BattleArtwork(GameApp app)
     {
         var size = HeroArtworkLayout.TavernSize;
         var bounds = parent.AddChild("Tavern portrait bounds " + hero.id);
-        HudPlacement.Layout(bounds, parent, app.ui, x, y, size.X, size.Y);
-        Artwork("Tavern artwork " + hero.id, bounds, TavernArtwork(hero, app.Portraits.ViewSkin(hero)), null, 0);
+        HudPlacement.Layout(bounds, parent, battleScreen.ui, x, y, size.X, size.Y);
+        Artwork("Tavern artwork " + hero.id, bounds, TavernArtwork(hero, portraits.ViewSkin(hero)), null, 0);
         return bounds;
     }
 

@@ -12,7 +12,7 @@ namespace Mardelune.Game.Battle.View.Reactions;
 /// Tells the arena decoration, once a frame, when a wave starts, how long until the boss arrives and whether a
 /// boss is about, so the arena can build up and darken; and gives the speed the battle is played at.
 /// </summary>
-public sealed class ArenaFeed(GameApp app)
+public sealed class ArenaFeed(IMatchView matchView)
 {
     const int MaxOnlineSpeed = 4;
 
@@ -25,19 +25,19 @@ public sealed class ArenaFeed(GameApp app)
     {
         get
         {
-            if (!app.online)
-                return app.tutorialStep < 1 || app.home || app.simulation is null ? BattlePreferences.TrainingSpeed : 1;
-            return app.state is { } match ? Math.Clamp(match.speed, 1, MaxOnlineSpeed) : 1;
+            if (!matchView.online)
+                return matchView.tutorialStep < 1 || matchView.home || matchView.simulation is null ? BattlePreferences.TrainingSpeed : 1;
+            return matchView.state is { } match ? Math.Clamp(match.speed, 1, MaxOnlineSpeed) : 1;
         }
     }
 
-    bool BattleShown => !app.home && app.state is not null && app.started;
+    bool BattleShown => !matchView.home && matchView.state is not null && matchView.started;
 
     public void UpdateArenaReactions()
     {
         // The boss mood runs on unscaled time: it keeps moving while a training is paused.
         var dt = PanelKit.MoodDelta;
-        if (!BattleShown || app.state is not { } match)
+        if (!BattleShown || matchView.state is not { } match)
         {
             reactionWave = -1;
             ArenaReactions.Tick(false, float.PositiveInfinity);
@@ -86,6 +86,6 @@ public sealed class ArenaFeed(GameApp app)
     {
         if (!match.waveEnemies.Exists(e => e.boss)) return false;
         if (match.spawned < match.waveEnemies.Count) return true;
-        return app.ViewedPlayer?.enemies.Exists(e => e.boss && e.hp > 0) == true;
+        return matchView.ViewedPlayer?.enemies.Exists(e => e.boss && e.hp > 0) == true;
     }
 }

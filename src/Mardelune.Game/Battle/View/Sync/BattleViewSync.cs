@@ -30,7 +30,7 @@ public sealed class BattleViewSync
     public BattleViewSync(GameApp app)
     {
         this.app = app;
-        heroes = new HeroViews(app, Problems);
+        heroes = new HeroViews(app, app, app.actors, Problems);
         enemies = new EnemyViews(app, Problems);
         orbViews = new OrbViews(app);
         playback = new EffectPlayback(app);
@@ -180,10 +180,10 @@ public sealed class BattleViewSync
     }
 
     /// <summary>A new named object under the arena root, or at the scene's roots without one.</summary>
-    internal static SceneObject NewObject(GameApp app, string name)
+    internal static SceneObject NewObject(IBattleScreen screen, string name)
     {
-        var scene = app.Scene ?? Engine.Current?.Scene ?? throw new InvalidOperationException("No scene to show the battle in.");
-        var parent = app.world is { IsDestroyed: false } w ? w : null;
+        var scene = screen.Scene ?? Engine.Current?.Scene ?? throw new InvalidOperationException("No scene to show the battle in.");
+        var parent = screen.world is { IsDestroyed: false } w ? w : null;
         return scene.Create(name, parent);
     }
 

@@ -3,6 +3,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.World;
+using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Materials;
@@ -16,7 +17,7 @@ namespace Mardelune.Game.Battle.View.Sync;
 /// Keeps one scene view per live ground zone of the viewed player: burning ground and abyss zones along the road.
 /// Throws the abyss orb from its caster so that it lands as the zone opens, and marks enemies an abyss holds.
 /// </summary>
-public sealed class GroundZones(GameApp app)
+public sealed class GroundZones(IBattleScreen screen, Placement placement)
 {
     const float OrbSize = 0.3f, OrbHeight = 0.3f, MinFlight = 0.05f;
 
@@ -56,7 +57,7 @@ public sealed class GroundZones(GameApp app)
     /// <summary>The abyss zones of <paramref name="player"/>; a zone gone hands its view to its own finish.</summary>
     public void SyncAbyssZones(Player player, float simulationTime)
     {
-        var map = app.Placement.CurrentMap;
+        var map = placement.CurrentMap;
         listed.Clear();
         foreach (var zone in player.zones)
         {
@@ -98,7 +99,7 @@ public sealed class GroundZones(GameApp app)
     public void ThrowAbyss(ActorView? actor, Effect fx, AbilityConfig ability)
     {
         if (actor is null || actor.IsDestroyed) return;
-        var orb = BattleViewSync.NewObject(app, "Skoll abyss orb");
+        var orb = BattleViewSync.NewObject(screen, "Skoll abyss orb");
         orb.Transform.LocalScale = new(OrbSize);
         var renderer = orb.AddComponent(new MeshRenderer { Mesh = Primitives.Mesh(PrimitiveKind.Sphere) });
         abyssOrbMaterial ??= new Material(ArenaShaders.Find("Effects/AbyssOrb"), "Abyss orb");
@@ -115,7 +116,7 @@ public sealed class GroundZones(GameApp app)
 
     T NewView<T>(string name) where T : Component, new()
     {
-        var o = BattleViewSync.NewObject(app, name);
+        var o = BattleViewSync.NewObject(screen, name);
         return o.AddComponent<T>();
     }
 

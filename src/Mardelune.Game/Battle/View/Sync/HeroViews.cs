@@ -13,7 +13,7 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Game.Battle.View.Sync;
 
 /// <summary>One view per field hero of the viewed player, standing on its slot and rebuilt when its skin changes.</summary>
-sealed class HeroViews(GameApp app, ViewProblems problems)
+sealed class HeroViews(IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, ViewProblems problems)
 {
     const float BaseHeight = 1.25f, RarityHeight = 0.08f;
     const float TapCentre = 0.3f, TapWidth = 0.75f, TapHeight = 0.5f;
@@ -29,16 +29,16 @@ sealed class HeroViews(GameApp app, ViewProblems problems)
                 problems.Report($"hero {hero.uid} has the unknown id \"{hero.id}\"; it is not shown");
                 continue;
             }
-            if (BattleMap.HeroPoint(app.mapIndex, hero.slot) is not { } at)
+            if (BattleMap.HeroPoint(match.mapIndex, hero.slot) is not { } at)
             {
-                problems.Report($"hero {hero.uid} ({hero.id}) stands on slot {hero.slot}, which map {app.mapIndex} "
+                problems.Report($"hero {hero.uid} ({hero.id}) stands on slot {hero.slot}, which map {match.mapIndex} "
                     + "does not have; it is not shown");
                 continue;
             }
             alive.Add(hero.uid);
             var skin = HeroLooks.EffectiveSkin(def, SkinCatalog.For(viewed, hero.id));
             DropStale(hero.uid, skin);
-            if (!app.actors.TryGetValue(hero.uid, out var view)) app.actors[hero.uid] = view = Create(hero, def, skin, at);
+            if (!actors.TryGetValue(hero.uid, out var view)) actors[hero.uid] = view = Create(hero, def, skin, at);
             view.Transform.Position = at;
             view.target = at;
         }
@@ -46,15 +46,15 @@ sealed class HeroViews(GameApp app, ViewProblems problems)
 
     void DropStale(int uid, string skin)
     {
-        if (!app.actors.TryGetValue(uid, out var view)) return;
+        if (!actors.TryGetValue(uid, out var view)) return;
         if (!view.IsDestroyed && view.skin == skin) return;
         if (!view.IsDestroyed) view.Object.Destroy();
-        app.actors.Remove(uid);
+        actors.Remove(uid);
     }
 
     ActorView Create(Hero hero, HeroDef def, string skin, Vector3 at)
     {
-        var o = BattleViewSync.NewObject(app, def.name);
+        var o = BattleViewSync.NewObject(screen, def.name);
         o.Transform.Position = at;
         var view = o.AddComponent<ActorView>();
         var s = HeroReadability.DefenderScale;

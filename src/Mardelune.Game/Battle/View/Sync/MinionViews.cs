@@ -9,6 +9,7 @@ using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.World;
 using Mardelune.Game.Battle.View.Actors;
+using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Services.Settings.Preferences;
 
 namespace Mardelune.Game.Battle.View.Sync;
@@ -18,7 +19,7 @@ namespace Mardelune.Game.Battle.View.Sync;
 /// other minion is a plain skeleton. The match keeps no record of which minion struck, so strikes are counted from
 /// each minion's next-attack time moving forward, and each "minion" effect is shown by one of its hero's minions.
 /// </summary>
-public sealed class MinionViews(GameApp app)
+public sealed class MinionViews(IMatchView matchView, IBattleScreen screen, EffectDispatch dispatch)
 {
     public const string Model = "Skeleton", ObjectName = "Призванный кельд";
     const float ModelHeight = 0.6f, FreshWindow = 0.35f, Tolerance = 0.0001f, MinInterval = 0.05f;
@@ -56,13 +57,13 @@ public sealed class MinionViews(GameApp app)
 
         var owner = p.HeroByUid(m.owner);
         var tessar = TessarSummon(owner) && m.slot == (int)SkillSlot.Ultimate;
-        var o = BattleViewSync.NewObject(app, ObjectName);
+        var o = BattleViewSync.NewObject(screen, ObjectName);
         if (tessar)
         {
             var side = p.minions.Exists(x => x.uid != m.uid && x.owner == m.owner
                 && minionSides.TryGetValue(x.uid, out var s) && s == 0) ? 1 : 0;
             minionSides[m.uid] = side;
-            var y = GridWorldArt.HeroStandY(MapAssetLibrary.Get(app.mapIndex));
+            var y = GridWorldArt.HeroStandY(MapAssetLibrary.Get(matchView.mapIndex));
             o.Transform.Position = WorldArt.V(m.position, y) + new Vector3(side == 0 ? SideShift : -SideShift, 0, -BackShift);
             o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
@@ -70,22 +71,22 @@ public sealed class MinionViews(GameApp app)
 
         var view = o.AddComponent<ActorView>();
         view.Setup(Model, ModelHeight, enemy: false);
-        var time = app.state?.time ?? 0;
+        var time = matchView.state?.time ?? 0;
         if (tessar)
         {
             var ult = Catalog.Hero(owner!.id)?.ultimateSkill;
             var fresh = ult is null || time - (m.expires - ult.duration) < FreshWindow;
-            AzarTessarView.Attach(view, app.Dispatch.View(owner.uid), app.Dispatch.UltimateColor(p, owner, UltFx.Oblivion),
+            AzarTessarView.Attach(view, dispatch.View(owner.uid), dispatch.UltimateColor(p, owner, UltFx.Oblivion),
                 fresh, passive: false);
         }
         else if (AldrenTessar(owner) && m.slot == (int)SkillSlot.Passive)
         {
             var passive = Catalog.Hero(owner!.id)?.passive;
             var fresh = passive is null || time - (m.expires - passive.duration) < FreshWindow;
-            AzarTessarView.Attach(view, null, app.Dispatch.UltimateColor(p, owner, UltFx.Sun), fresh, passive: true);
+            AzarTessarView.Attach(view, null, dispatch.UltimateColor(p, owner, UltFx.Sun), fresh, passive: true);
         }
         strikers.RemoveAll(s => s.IsDestroyed);
-        strikers.Add(MinionStrikeView.On(view, m.owner, m.uid, m.interval, app.world is { IsDestroyed: false } w ? w : null));
+        strikers.Add(MinionStrikeView.On(view, m.owner, m.uid, m.interval, screen.world is { IsDestroyed: false } w ? w : null));
         return view;
     }
 
@@ -102,7 +103,7 @@ public sealed class MinionViews(GameApp app)
                     (int)MathF.Round((m.nextAttack - c) / MathF.Max(m.interval, MinInterval), MidpointRounding.ToEven));
             minionClock[m.uid] = m.nextAttack;
         }
-        var now = app.state?.time ?? 0;
+        var now = matchView.state?.time ?? 0;
         gone.Clear();
         foreach (var (uid, c) in minionClock)
             if (!seen.Contains(uid))
@@ -136,7 +137,7 @@ public sealed class MinionViews(GameApp app)
         var tint = ViewPalette.Gold;
         if (hero is not null)
             tint = chosen.Object.GetComponent<AzarTessarView>() is { IsDestroyed: false } look
-                ? look.Tint : app.Dispatch.HeroEffectColor(p, hero, out _);
+                ? look.Tint : dispatch.HeroEffectColor(p, hero, out _);
         chosen.Strike(target, tint);
         return true;
     }

@@ -8,7 +8,7 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Game.Battle.View.Sync;
 
 /// <summary>The reward orbs on the viewed player's board: a spinning gold crystal in a ring, tapped to collect.</summary>
-sealed class OrbViews(GameApp app)
+sealed class OrbViews(IBattleScreen screen)
 {
     public const string ObjectName = "Сфера награды";
     const float Height = 0.6f, CrystalSize = 0.3f, RingRadius = 0.3f, RingTube = 0.02f, TapRadius = 0.45f;
@@ -42,7 +42,7 @@ sealed class OrbViews(GameApp app)
 
     SceneObject Create(Orb orb)
     {
-        var o = BattleViewSync.NewObject(app, ObjectName);
+        var o = BattleViewSync.NewObject(screen, ObjectName);
         o.Transform.Position = WorldArt.V(orb.position, Height);
         WorldArt.Crystal(o, Vector3.Zero, CrystalSize, WorldArt.Mat(ViewPalette.Gold, 0, 2));
         WorldArt.Ring(o, RingOffset, RingRadius, RingTube, WorldArt.Mat(ViewPalette.Gold, 0, 1), RingSegments);

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Graphics.Artwork;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Panels.AugmentPanels;
 using Mardelune.Game.Battle.View.Badges;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
@@ -17,7 +20,9 @@ namespace Mardelune.Game.Battle.View.Treasurer;
 /// The plate under the wave clock that announces a treasurer: through a preparation whose next wave brings one,
 /// and for a moment when each treasurer first walks the road.
 /// </summary>
-public sealed class TreasurerPlate(GameApp app)
+public sealed class TreasurerPlate(
+    IMatchView matchView, IBattleClock battleClock, IBattleScreen battleScreen, BattleWindows windows,
+    AugmentChoice augmentChoice, HudKit hudKit, TopBar topBar, TreasurerPresentation presentation)
 {
     public const string LayerName = "Treasurer announcement";
     public const float TreasurerPlateSeconds = 1.8f;
@@ -40,7 +45,7 @@ public sealed class TreasurerPlate(GameApp app)
     /// wave clock.</summary>
     public void UpdateTreasurerPlate()
     {
-        app.Treasurer.Coins.UpdateVornCoins();
+        presentation.Coins.UpdateVornCoins();
         var key = PlateKey(out var golden);
         if (key.Length == 0)
         {
@@ -50,14 +55,14 @@ public sealed class TreasurerPlate(GameApp app)
             return;
         }
         var layer = treasurerPlateLayer is { IsDestroyed: false } l ? l
-            : treasurerPlateLayer = WorldBadges.ScreenLayer(LayerName, app.canvas!.Root, true);
+            : treasurerPlateLayer = WorldBadges.ScreenLayer(LayerName, battleScreen.canvas!.Root, true);
         if (key != treasurerPlateKey || treasurerPlate is not { IsDestroyed: false })
         {
             treasurerPlate?.Destroy();
             treasurerPlate = BuildTreasurerPlate(golden);
             treasurerPlateKey = key;
         }
-        app.TopBar.waveClock!.Node!.Parent!.GetWorldCorners(treasurerCorners);
+        topBar.waveClock!.Node!.Parent!.GetWorldCorners(treasurerCorners);
         var bottom = BadgeProjection.InLayer(layer, (treasurerCorners[0] + treasurerCorners[3]) / 2);
         treasurerPlate.AnchoredPosition = new Vector2(bottom.X - treasurerPlate.SizeDelta.X / 2, bottom.Y - 8);
     }
@@ -65,20 +70,20 @@ public sealed class TreasurerPlate(GameApp app)
     string PlateKey(out bool golden)
     {
         golden = false;
-        if (app.home || !app.started || app.state is not { } match || match.phase == Match.Ended || app.canvas is null
-            || app.TopBar.waveClock?.Node?.Parent is null || app.resultOpen || (app.tutorialStep >= 1 && !app.online))
+        if (matchView.home || !matchView.started || matchView.state is not { } match || match.phase == Match.Ended || battleScreen.canvas is null
+            || topBar.waveClock?.Node?.Parent is null || windows.resultOpen || (matchView.tutorialStep >= 1 && !matchView.online))
             return "";
         string mode;
         if (match.phase == Match.Prep && match.treasurerNext) (mode, golden) = ("prep", match.treasurerNextGolden);
-        else if (match.phase == Match.Combat && app.Now < treasurerPlateUntil) (mode, golden) = ("walk", treasurerPlateGolden);
+        else if (match.phase == Match.Combat && battleClock.Now < treasurerPlateUntil) (mode, golden) = ("walk", treasurerPlateGolden);
         else return "";
-        if (app.AugmentChoice.AugmentChoiceOpen) return "";
+        if (augmentChoice.AugmentChoiceOpen) return "";
         return mode + (golden ? " golden" : "") + "|" + VornText.LocaleCode;
     }
 
     public RectNode BuildTreasurerPlate(bool golden)
     {
-        var hud = app.Hud;
+        var hud = hudKit;
         var plate = hud.ModernPanel("Treasurer plate", treasurerPlateLayer!, 0, 0, 84, Height,
             golden ? HudPalette.TreasurerGold : HudPalette.SurfaceLine, 12, new Vector2(0.5f));
         var surface = plate.GetComponent<HeroCardSurface>()!;
@@ -101,7 +106,7 @@ public sealed class TreasurerPlate(GameApp app)
     // A text wider than the room left on a narrow screen is set smaller, down to 15.
     void Fit(VornCanvasText text)
     {
-        var room = MathF.Min(0.42f * (app.ui?.Rect.Width ?? 1600), 560) - 84;
+        var room = MathF.Min(0.42f * (battleScreen.ui?.Rect.Width ?? 1600), 560) - 84;
         var width = text.Node!.Rect.Width;
         if (width <= room) return;
         text.FontSize = MathF.Max(15, MathF.Floor(FontSize * room / width));

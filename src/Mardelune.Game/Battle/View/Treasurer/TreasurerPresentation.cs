@@ -24,8 +24,8 @@ public sealed class TreasurerPresentation
     {
         this.app = app;
         Coins = new EventCoins(app);
-        Reveals = new TreasurerReveals(app);
-        Plate = new TreasurerPlate(app);
+        Reveals = new TreasurerReveals(app, app, app.Hud, app.Panels, app.Recording, app.TopBar, this);
+        Plate = new TreasurerPlate(app, app, app, app.Windows, app.AugmentChoice, app.Hud, app.TopBar, this);
     }
 
     public bool treasurerSeen;

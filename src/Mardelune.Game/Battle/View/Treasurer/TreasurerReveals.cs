@@ -2,9 +2,12 @@ using System.Numerics;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.App.Local;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.View.Badges;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -17,7 +20,9 @@ namespace Mardelune.Game.Battle.View.Treasurer;
 /// What a treasurer's catch shows on the screen: the panel of a loose sack with its coin bonus, the golden
 /// flashes, the jackpot's full-screen flash, and the animation of all of them.
 /// </summary>
-public sealed class TreasurerReveals(GameApp app)
+public sealed class TreasurerReveals(
+    IMatchView match, IBattleScreen battleScreen, HudKit hud, PanelKit panels, TrainingRecording recording,
+    TopBar topBar, TreasurerPresentation presentation)
 {
     public const string LayerName = "Treasurer catch";
     public const float SackRevealSeconds = 1.1f;
@@ -43,7 +48,7 @@ public sealed class TreasurerReveals(GameApp app)
     public bool TreasurerScreenPoint(Vector3 world, out Vector2 local)
     {
         local = default;
-        if (app.home || app.canvas is not { } canvas || app.camera3d is not { } camera) return false;
+        if (match.home || battleScreen.canvas is not { } canvas || battleScreen.camera3d is not { } camera) return false;
         var layer = treasurerRevealLayer is { IsDestroyed: false } l ? l
             : treasurerRevealLayer = WorldBadges.ScreenLayer(LayerName, canvas.Root, false);
         layer.SetAsLastSibling();
@@ -70,7 +75,7 @@ public sealed class TreasurerReveals(GameApp app)
     public void UpdateTreasurerReveals(float dt)
     {
         if (treasurerReveals.Count > 0 && treasurerRevealLayer is { IsDestroyed: false } layer
-            && app.Treasurer.Coins.Layer is { } coins && layer.SiblingIndex < coins.SiblingIndex)
+            && presentation.Coins.Layer is { } coins && layer.SiblingIndex < coins.SiblingIndex)
             layer.SiblingIndex = coins.SiblingIndex;
         for (var i = treasurerReveals.Count - 1; i >= 0; i--)
         {
@@ -114,7 +119,7 @@ public sealed class TreasurerReveals(GameApp app)
     {
         if (!TreasurerScreenPoint(world, out var point)) return;
         var w = big ? 220f : golden ? 170f : 130f;
-        var disc = app.Hud.CardRect("flash", treasurerRevealLayer!, 0, 0, w, w);
+        var disc = hud.CardRect("flash", treasurerRevealLayer!, 0, 0, w, w);
         disc.AddComponent(new HeroCardSurface
         {
             top = FlashTop,
@@ -135,27 +140,27 @@ public sealed class TreasurerReveals(GameApp app)
         var golden = effect.radius > 0;
         var world = WorldArt.V(effect.to, 1.25f);
         if (!TreasurerScreenPoint(world, out var point)) return;
-        var sack = app.Recording.LocalSackTable() ?? new TreasurerSack();
+        var sack = recording.LocalSackTable() ?? new TreasurerSack();
         var (caption, icon) = SackLook(kind, (int)effect.duration, sack);
         var h = jackpot ? 62f : 56f;
         var accent = jackpot ? HudPalette.TreasurerGold : golden ? HudPalette.TreasurerViolet : HudPalette.TreasurerAccent;
-        var panel = app.Hud.ModernPanel("sack " + kind, treasurerRevealLayer!, 0, 0, 10, h, accent, 14, new Vector2(0.5f));
+        var panel = hud.ModernPanel("sack " + kind, treasurerRevealLayer!, 0, 0, 10, h, accent, 14, new Vector2(0.5f));
         var surface = panel.GetComponent<HeroCardSurface>()!;
         surface.RaycastTarget = false;
         surface.stroke = jackpot ? 2.2f : 1.4f;
         if (jackpot) (surface.top, surface.bottom) = (JackpotTop, JackpotBottom);
         var s = jackpot ? 46f : 42f;
         SackIcon(panel, icon, 8, jackpot ? 8 : 7, s);
-        var text = app.Hud.MeasuredText(panel, caption, s + 16, h / 2, jackpot ? 32 : 27,
+        var text = hud.MeasuredText(panel, caption, s + 16, h / 2, jackpot ? 32 : 27,
             kind == "item" ? HudPalette.Cream : HudPalette.TreasurerGold);
         text.Node!.Name = "Sack caption";
         panel.SizeDelta = new Vector2(s + 16 + text.Node.Rect.Width + 18, h);
         AddReveal(panel, point, SackRevealSeconds, 34, 1, false);
-        if (app.Treasurer.IsSpectatingOther) return;
-        if (app.TopBar.VornCounterShown) Bonus(effect, kind, jackpot, golden, world, point, h, sack);
+        if (presentation.IsSpectatingOther) return;
+        if (topBar.VornCounterShown) Bonus(effect, kind, jackpot, golden, world, point, h, sack);
         if (jackpot)
         {
-            var flash = app.Hud.CardRect("jackpot flash", treasurerRevealLayer!, 0, 0, 10, 10);
+            var flash = hud.CardRect("jackpot flash", treasurerRevealLayer!, 0, 0, 10, 10);
             flash.AddComponent(new ColorBox { Color = JackpotFlash, RaycastTarget = false });
             AddReveal(flash, Vector2.Zero, JackpotFlashSeconds, 0, 0, true);
             flash.AnchorMin = Vector2.Zero;
@@ -180,7 +185,7 @@ public sealed class TreasurerReveals(GameApp app)
 
     void SackIcon(RectNode panel, string picture, float x, float y, float size)
     {
-        var node = app.Hud.CardRect("Sack icon", panel, x, y, size, size);
+        var node = hud.CardRect("Sack icon", panel, x, y, size, size);
         if (UI.Kit.KitResources.Image(picture) is { } image)
             node.AddComponent(new RawImage { Image = image, PreserveAspect = true, RaycastTarget = false });
         else node.AddComponent(new ColorBox { Color = HudPalette.TreasurerGold, CornerRadius = size / 2, RaycastTarget = false });
@@ -190,16 +195,16 @@ public sealed class TreasurerReveals(GameApp app)
         TreasurerSack sack)
     {
         var extra = kind == "coins" ? sack.coinsMultiplier - 1 : jackpot ? sack.jackpotCoinsMultiplier - 1 : 0;
-        var bonus = app.Treasurer.Coins.VornCoinsOfTreasurer(golden) * (1 + extra);
+        var bonus = presentation.Coins.VornCoinsOfTreasurer(golden) * (1 + extra);
         if (bonus <= 0) return;
-        var text = app.Hud.MeasuredText(treasurerRevealLayer!, "+" + bonus.ToString(VornText.Culture), 0, 0,
-            jackpot ? 66 : 56, HudPalette.TreasurerGold, app.Panels.Serif);
+        var text = hud.MeasuredText(treasurerRevealLayer!, "+" + bonus.ToString(VornText.Culture), 0, 0,
+            jackpot ? 66 : 56, HudPalette.TreasurerGold, panels.Serif);
         text.Node!.Name = "Vorn coins plus";
         text.OutlineColor = BonusRim;
         text.OutlineWidth = 3;
         AddReveal(text.Node, new Vector2(point.X, point.Y + h / 2 + 42), BonusSeconds, 56, 1, false);
         if (extra > 0)
-            app.Treasurer.Coins.StartVornCoinBurst(world, (int)Math.Min(6 * extra * (golden ? 2 : 1), 24), effect.uid);
+            presentation.Coins.StartVornCoinBurst(world, (int)Math.Min(6 * extra * (golden ? 2 : 1), 24), effect.uid);
     }
 
     /// <summary>Forgets the reveals and their layer.</summary>

@@ -2,6 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using Mardelune.Core.Json;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.Battle.Hud.Overlay;
+using Mardelune.Game.Battle.Hud.Refresh;
+using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
@@ -16,19 +20,24 @@ namespace Mardelune.Game.Battle.View.Viewpoint;
 /// road sit in the part of the screen the HUD leaves free. The player only switches the mode, and the choice is
 /// remembered across restarts. There is no pan, zoom or rotate.
 /// </summary>
-public sealed class BattleCamera(GameApp app)
+public sealed class BattleCamera(
+    IMatchView match, IBattleScreen battleScreen, BattleWindows windows, HudKit hud, HudRefresh hudRefresh,
+    BattlePresentation battlePresentation, RosterPointer roster)
 {
     public const float TopCameraPitch = CameraFit.TopPitch, InclinedCameraPitch = CameraFit.InclinedPitch;
     public const string CameraPrefsKey = "vorn.camera.v2", LegacyCameraPrefsKey = "vorn.camera.v1";
     const int MaxStoredLength = 4096;
 
     // The mode and the remembered choice.
-    public bool cameraTopDown;
+    public bool cameraTopDown { get; private set; }
 
     /// <summary>The battle opens in the inclined view, whatever the player chose last.</summary>
     public void UseInclinedView() => cameraTopDown = false;
-    public SavedCamera savedCamera = new();
-    public bool cameraSaveDirty;
+
+    /// <summary>The camera looks straight down at the next fit.</summary>
+    public void UseTopView() => cameraTopDown = true;
+    public SavedCamera savedCamera { get; private set; } = new();
+    bool cameraSaveDirty;
 
     /// <summary>Caption of the top bar's camera button; the top bar sets it.</summary>
     public CanvasText? cameraModeLabel { get; private set; }
@@ -48,8 +57,8 @@ public sealed class BattleCamera(GameApp app)
     /// <summary>Places the camera for the screen's safe area, in the field the battle screen leaves free.</summary>
     public void FitBattleCamera(ScreenRect safe)
     {
-        var field = app.Presentation.BattleCameraField(safe.X, safe.Y, safe.Width, safe.Height);
-        FitBattleCamera(safe, field, app.Hud.DockReservedHeight, app.ui?.Rect.Height ?? 0);
+        var field = battlePresentation.BattleCameraField(safe.X, safe.Y, safe.Width, safe.Height);
+        FitBattleCamera(safe, field, hud.DockReservedHeight, battleScreen.ui?.Rect.Height ?? 0);
     }
 
     /// <summary>
@@ -60,12 +69,12 @@ public sealed class BattleCamera(GameApp app)
     public void FitBattleCamera(ScreenRect safe, ScreenRect field, float dockReserved, float rootHeight)
     {
         (lastSafe, lastField, lastDock, lastRootHeight, fitted) = (safe, field, dockReserved, rootHeight, true);
-        if (app.camera3d is not { } camera || BattleMap.Map(app.mapIndex) is not { } map) return;
+        if (battleScreen.camera3d is not { } camera || BattleMap.Map(match.mapIndex) is not { } map) return;
         if (field.Width <= 0 || field.Height <= 0) return;
         var k = safe.Height / MathF.Max(1, rootHeight);
         var (w, h) = camera.PixelSize;
         var pose = CameraFit.Fit(cameraTopDown, safe, field, k, dockReserved, new Vector2(w, h), map,
-            Core.Data.Maps.MapAssetLibrary.Get(app.mapIndex), BattleMap.HeroStandY(app.mapIndex));
+            Core.Data.Maps.MapAssetLibrary.Get(match.mapIndex), BattleMap.HeroStandY(match.mapIndex));
         camera.Orthographic = true;
         camera.OrthographicSize = pose.HalfHeight;
         camera.Transform.Rotation = pose.Rotation;
@@ -75,20 +84,20 @@ public sealed class BattleCamera(GameApp app)
     /// <summary>The top bar's camera button and the camera hotkey: switches the mode and remembers it.</summary>
     public void ToggleCameraMode()
     {
-        if (app.home || app.modal is not null || !app.started || app.camera3d is null) return;
-        app.Roster.EndRosterPointer(Vector2.Zero, canceled: true);
+        if (match.home || windows.modal is not null || !match.started || battleScreen.camera3d is null) return;
+        roster.EndRosterPointer(Vector2.Zero, canceled: true);
         cameraTopDown = !cameraTopDown;
-        if (app.ui is not null) FitBattleCamera(app.Presentation.presentationSafeArea);
+        if (battleScreen.ui is not null) FitBattleCamera(battlePresentation.presentationSafeArea);
         else if (fitted) FitBattleCamera(lastSafe, lastField, lastDock, lastRootHeight);
         if (cameraModeLabel is { IsDestroyed: false } label) label.Text = CameraModeCaption;
-        if (Controls.HintsShown) app.HudRefresh.ForceRebuild();
+        if (Controls.HintsShown) hudRefresh.ForceRebuild();
         RememberCameraView();
         FlushCameraPreferences();
     }
 
     public void RememberCameraView()
     {
-        if (app.home || app.camera3d is null) return;
+        if (match.home || battleScreen.camera3d is null) return;
         savedCamera = new SavedCamera { version = 2, topDown = cameraTopDown };
         cameraSaveDirty = true;
     }
@@ -120,15 +129,15 @@ public sealed class BattleCamera(GameApp app)
     /// <summary>A battle world was built: the remembered mode applies.</summary>
     public void RestoreCameraView()
     {
-        app.Roster.AllowFieldTap();
+        roster.AllowFieldTap();
         cameraTopDown = savedCamera.topDown;
     }
 
-    public void ResetCameraGesture() => app.Roster.AllowFieldTap();
+    public void ResetCameraGesture() => roster.AllowFieldTap();
 
     /// <summary>Whether a screen point (pixels, y up) lies over something of the battle interface that takes
     /// the pointer.</summary>
-    public bool OverInterface(Vector2 point) => app.canvas is { } canvas && canvas.HitTest(point) is not null;
+    public bool OverInterface(Vector2 point) => battleScreen.canvas is { } canvas && canvas.HitTest(point) is not null;
 
     static SavedCamera? Read(string text, int version)
     {

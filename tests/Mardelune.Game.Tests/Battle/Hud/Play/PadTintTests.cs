@@ -40,7 +40,7 @@ public sealed class PadTintTests : IDisposable
     {
         stage.Me.heroes.Add(new Hero { uid = 9, id = "gar", slot = 0 });
         stage.App.Windows.NoteTavernOpen();
-        stage.App.Tavern.targetSlot = 2;
+        stage.App.Tavern.TargetPad(2);
         stage.App.Placement.HoverSlot(1);
 
         stage.App.Placement.UpdatePlacementFeedback();

@@ -8,11 +8,12 @@ using static SDL.SDL3;
 namespace Mardelune.Dev.Shots.Effects;
 
 /// <summary>A hidden window's OpenGL 3.3 context with the game's shaders, for shots drawn by the 3D renderer.
-/// Made on first use on the calling thread and kept for the run. A game window shot in the same process leaves its
-/// own context current, so each use makes this one current again.</summary>
+/// Made on first use on the calling thread and kept for the run; made current again on each use, since a game
+/// window shot in between leaves its own context current, or none.</summary>
 public sealed unsafe class GlShotContext
 {
     static GlShotContext? shared;
+
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;
 
@@ -39,9 +40,10 @@ public sealed unsafe class GlShotContext
     {
         get
         {
-            if (shared is null) return shared = new GlShotContext();
-            SDL_GL_MakeCurrent(shared.window, shared.context);
-            return shared;
+            var context = shared ??= new GlShotContext();
+            if (!SDL_GL_MakeCurrent(context.window, context.context))
+                throw new InvalidOperationException($"The shots' OpenGL context could not be made current: {SDL_GetError()}");
+            return context;
         }
     }
 

@@ -86,6 +86,7 @@ public sealed class DevServer : IAsyncDisposable
     static void MapApi(WebApplication app, ServerContext context)
     {
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(10) });
+        app.Use(context.Tally.Invoke);
         app.Use(context.Requests.Invoke);
         app.Use(new FaultMiddleware(context.Faults).Invoke);
         FaultEndpoints.Map(app, context);

@@ -32,6 +32,7 @@ public sealed class ServerContext
     public Social.ChatService Chat { get; }
     public Groups.GroupService Groups { get; }
     public RequestLog Requests { get; }
+    public RequestTally Tally { get; } = new();
     public FaultPlan Faults { get; } = new();
     public MaintenanceWindow Maintenance { get; } = new();
 

@@ -14,6 +14,13 @@ static class GameWindowShot
 {
     const double BootTimeoutSeconds = 60;
 
+    /// <summary>
+    /// Where the game keeps the recordings of its menus' pictures for every shot of a run, instead of in each shot's
+    /// fresh data folder, so that a picture is read from its source once rather than in every shot. None: each
+    /// shot keeps its own, as a first start does.
+    /// </summary>
+    public static string? PictureCache { get; set; }
+
     /// <summary>Runs one game window for a picture of <paramref name="subject"/>.</summary>
     /// <param name="prepare">Called with the fresh host and its data folder before the engine starts (preferences,
     /// a stand-in back end); what it returns is disposed after the picture.</param>
@@ -68,6 +75,7 @@ static class GameWindowShot
             Build = BuildKind.Editor,
             DataPath = folder,
         });
+        if (PictureCache is not null) Platform.Elements.Painting.SvgPictureCache.Folder = PictureCache;
         using var prepared = prepare?.Invoke(host, folder);
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);

@@ -24,6 +24,7 @@ public static class ShotsRunner
             return 2;
         }
         var (folder, options, filter) = (run.Folder, run.Options, run.Filter);
+        GameWindowShot.PictureCache = PictureCacheOf(folder);
         if (run.Worker) return ShotWorker.Serve(ByName(Scenes()),
             scene => Write(scene, PicturePath(folder, scene, options), options));
         // A filter that names one scene exactly takes only that one; otherwise every scene whose name holds it.
@@ -43,13 +44,16 @@ public static class ShotsRunner
         if (pending.Count < scenes.Count)
             Console.WriteLine($"{scenes.Count - pending.Count} of {scenes.Count} shots up to date in {folder}");
         var failed = 0;
-        void Finished(IShotScene scene, bool ok)
+        var times = ShotTimes.In(folder);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        void Finished(IShotScene scene, bool ok, int worker, double seconds)
         {
             var path = PicturePath(folder, scene, options);
             if (ok)
             {
                 inputs.Record(path, keys[scene.Name]);
-                Console.WriteLine($"{path}  {options.Width}x{options.Height}");
+                times.Record(scene.Name, seconds);
+                Console.WriteLine($"{path}  {options.Width}x{options.Height}  {seconds:0.0} s  [{worker}]");
             }
             else
             {
@@ -57,17 +61,36 @@ public static class ShotsRunner
                 failed++;
             }
         }
+        var byName = pending.ToDictionary(s => s.Name, StringComparer.Ordinal);
+        var order = times.LongestFirst(byName.Keys);
         if (run.Jobs <= 1 || pending.Count <= 1)
         {
-            foreach (var scene in pending) Finished(scene, Write(scene, PicturePath(folder, scene, options), options));
+            foreach (var name in order)
+            {
+                var began = clock.Elapsed.TotalSeconds;
+                var ok = Write(byName[name], PicturePath(folder, byName[name], options), options);
+                Finished(byName[name], ok, 0, clock.Elapsed.TotalSeconds - began);
+            }
         }
         else
         {
-            var byName = pending.ToDictionary(s => s.Name, StringComparer.Ordinal);
-            new ShotWorkerPool(WorkerArguments(folder, options))
-                .Run([.. byName.Keys], run.Jobs, (name, ok) => Finished(byName[name], ok));
+            var logs = new ShotWorkerPool(WorkerArguments(folder, options))
+                .Run(order, run.Jobs, (name, ok, worker, seconds) => Finished(byName[name], ok, worker, seconds));
+            ShotTimingReport.Write(Console.Out, logs, clock.Elapsed.TotalSeconds);
         }
+        if (pending.Count > 0) times.Save();
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The picture recordings the shots of one output folder share, outside it so that a folder of pictures kept in
+    /// the tree holds only pictures. The recordings are keyed by their source, so an old one is only never read.
+    /// </summary>
+    static string PictureCacheOf(string folder)
+    {
+        var hash = new System.IO.Hashing.XxHash64();
+        hash.Append(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(folder)));
+        return Path.Combine(Path.GetTempPath(), "mardelune-shot-pictures-" + Convert.ToHexString(hash.GetCurrentHash()));
     }
 
     /// <summary>The scenes by name in name order; of two with one name, which would write one file, the later.</summary>

@@ -70,9 +70,12 @@ public static class FlexLayout
     /// <summary>The border-box height of an element's content at a border-box width, whatever height it specifies.</summary>
     internal static float ContentHeight(Element e, float ow, float borderWidth)
     {
+        if (e.Measures.TryGetContentHeight(ow, borderWidth, out var cached)) return cached;
         var box = Box.Of(e, ow);
         var width = float.IsNaN(borderWidth) ? Measure(e, ow, float.NaN, float.NaN, float.NaN).Width : borderWidth;
-        return ContentSize(e, box, ow, width, float.NaN).Height + box.Vertical;
+        var height = ContentSize(e, box, ow, width, float.NaN).Height + box.Vertical;
+        e.Measures.PutContentHeight(ow, borderWidth, height);
+        return height;
     }
 
     /// <summary>
@@ -81,9 +84,10 @@ public static class FlexLayout
     /// </summary>
     internal static float MinContentWidth(Element e)
     {
+        if (!float.IsNaN(e.Measures.MinContentWidth)) return e.Measures.MinContentWidth;
         var box = Box.Of(e, 0);
         var available = float.IsNaN(e.ContentAspectRatio) ? 0 : float.NaN;
-        return e.MeasureContent(available, float.NaN).Width + box.Horizontal;
+        return e.Measures.MinContentWidth = e.MeasureContent(available, float.NaN).Width + box.Horizontal;
     }
 
     /// <summary>

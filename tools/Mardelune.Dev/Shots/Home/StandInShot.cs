@@ -10,7 +10,8 @@ namespace Mardelune.Dev.Shots.Home;
 public sealed class StandInShot : IDisposable
 {
     const double WaitSeconds = 20;
-    const double NetworkSettleSeconds = 1.5;
+    const int QuietFrames = 3;
+    static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(0.25);
 
     readonly DevServer.DevServer server;
 
@@ -60,14 +61,32 @@ public sealed class StandInShot : IDisposable
         Wait(engine, () => app.mainScreen is { IsActiveAndEnabled: true }, "the home screen");
     }
 
-    /// <summary>Gives the requests a view started time to answer.</summary>
+    /// <summary>
+    /// Runs frames until the requests a view started are answered: the stand-in has had none open and answered no
+    /// new one for some frames and a little real time in a row, since a reply's handler may ask again a frame or two
+    /// later and a request takes a moment to reach the stand-in. Gives up quietly after a while, as a view that
+    /// keeps asking is still shown.
+    /// </summary>
     public void Settle(Engine engine)
     {
-        var until = DateTime.UtcNow.AddSeconds(NetworkSettleSeconds);
+        var tally = server.Context.Tally;
+        var until = DateTime.UtcNow.AddSeconds(WaitSeconds);
+        var answered = tally.Answered;
+        var quietFrames = 0;
+        var quietSince = DateTime.UtcNow;
         while (DateTime.UtcNow < until)
         {
             engine.Step();
             Thread.Sleep(5);
+            if (tally.Open > 0 || tally.Answered != answered)
+            {
+                answered = tally.Answered;
+                quietFrames = 0;
+                quietSince = DateTime.UtcNow;
+                continue;
+            }
+            quietFrames++;
+            if (quietFrames >= QuietFrames && DateTime.UtcNow - quietSince >= QuietTime) return;
         }
     }
 

@@ -37,6 +37,22 @@ public sealed partial class UiCanvas
     /// <summary>Pixels painted into the kept images so far: what changes cost to draw again.</summary>
     public long PaintedPixels { get; private set; }
 
+    /// <summary>The images an unchanged frame blends, and the pixels they cover together.</summary>
+    public (int Images, long Pixels) DrawnImages
+    {
+        get
+        {
+            var (images, pixels) = (0, 0L);
+            foreach (var part in parts)
+            {
+                if (part.Picture is null || part.Empty) continue;
+                images++;
+                pixels += (long)part.Bounds.W * part.Bounds.H;
+            }
+            return (images, pixels);
+        }
+    }
+
     public void MarkDirty() => dirty = true;
 
     /// <summary>A change on <paramref name="node"/>: repaints its own layer when it is in one, else everything.</summary>

@@ -5,8 +5,7 @@ namespace Mardelune.Platform.Canvas;
 
 public sealed partial class UiCanvas
 {
-    /// <summary>Room around a layer's boxes for what its graphics draw outside them: shadows, glows, outlines.</summary>
-    const float LayerMargin = 24;
+    const float EdgeMargin = 2;
 
     readonly List<CanvasPart> parts = [];
     readonly List<CanvasPart> spare = [];
@@ -159,7 +158,6 @@ public sealed partial class UiCanvas
             Begin(part);
             DrawNode(node, part.Alpha, masked: false, asLayer: true);
             End(part);
-            part.Bounds = BoundsOf(node);
             RecordCount++;
         }
         layerDirty = false;
@@ -188,7 +186,8 @@ public sealed partial class UiCanvas
     void Begin(CanvasPart part)
     {
         recorder ??= new SKPictureRecorder();
-        recording = recorder.BeginRecording(SKRect.Create(ScreenWidth, ScreenHeight));
+        // With a bounding hierarchy the recorder trims the picture's cull rectangle to what was drawn.
+        recording = recorder.BeginRecording(SKRect.Create(ScreenWidth, ScreenHeight), true);
         current = part;
         part.Empty = true;
     }
@@ -196,6 +195,7 @@ public sealed partial class UiCanvas
     void End(CanvasPart part)
     {
         part.Picture = recorder!.EndRecording();
+        part.Bounds = BoundsOf(part.Picture.CullRect);
         part.Image.Invalidate();
         recording = null;
         current = null;
@@ -204,18 +204,20 @@ public sealed partial class UiCanvas
     void DrawNode(RectNode node, float alpha, bool masked, bool asLayer = false)
     {
         if (!node.ActiveSelf) return;
+        var above = alpha;
         if (node.GetComponent<CanvasGroup>() is { } group) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0) return;
         // Under a mask the clip spans the node's children, so a layer there is drawn with them.
         if (node.OwnLayer && !masked && !asLayer && node != Root)
         {
             EndRun();
-            var part = Take(node, alpha);
+            // The part keeps the alpha above its node: drawing the node applies the node's own group, now and when
+            // the layer is drawn again alone.
+            var part = Take(node, above);
             layers[node] = part;
             Begin(part);
-            DrawNode(node, alpha, masked, asLayer: true);
+            DrawNode(node, above, masked, asLayer: true);
             End(part);
-            part.Bounds = BoundsOf(node);
             BeginRun();
             return;
         }
@@ -236,25 +238,17 @@ public sealed partial class UiCanvas
         canvas.Restore();
     }
 
-    /// <summary>The screen pixels the node and its children cover, with room for what draws past their boxes.</summary>
-    (int X, int Y, int W, int H) BoundsOf(RectNode node)
+    /// <summary>The screen pixels a part's image covers: the bounds of what its recording draws, which the
+    /// recorder works out from each drawing's own extent (strokes, blurs and glyphs included), with a little room
+    /// for antialiased edges.</summary>
+    (int X, int Y, int W, int H) BoundsOf(SKRect painted)
     {
-        var bounds = SKRect.Empty;
-        Cover(node, ref bounds);
-        bounds.Inflate(LayerMargin, LayerMargin);
-        if (!bounds.IntersectsWith(SKRect.Create(ScreenWidth, ScreenHeight))) return (0, 0, 1, 1);
+        var bounds = painted;
+        bounds.Inflate(EdgeMargin, EdgeMargin);
+        if (painted.IsEmpty || !bounds.IntersectsWith(SKRect.Create(ScreenWidth, ScreenHeight))) return (0, 0, 1, 1);
         bounds.Intersect(SKRect.Create(ScreenWidth, ScreenHeight));
         var (x, y) = ((int)MathF.Floor(bounds.Left), (int)MathF.Floor(bounds.Top));
         return (x, y, Math.Max(1, (int)MathF.Ceiling(bounds.Right) - x), Math.Max(1, (int)MathF.Ceiling(bounds.Bottom) - y));
-    }
-
-    void Cover(RectNode node, ref SKRect bounds)
-    {
-        if (!node.ActiveSelf) return;
-        var rect = node.Rect;
-        var corners = BoxMatrix(node).MapRect(SKRect.Create(rect.Width, rect.Height));
-        bounds = bounds.IsEmpty ? corners : SKRect.Union(bounds, corners);
-        foreach (var child in node.Children) Cover(child, ref bounds);
     }
 
     /// <summary>From the node's box (top left at 0, 0, y down) to the Skia target (y down from the top).</summary>

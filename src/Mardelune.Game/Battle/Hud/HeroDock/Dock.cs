@@ -142,6 +142,8 @@ public sealed class Dock(GameApp app)
         count.MaxSize = 28;
         app.Loot.AimAt(pack);
         var glow = Hud.SkinPanel("New item glow", pack, -3, -3, k + 6, m.SlotHeight + 6, "frame-gold");
+        // It pulses every frame while loot is unread: repainting it alone leaves the rest of the dock's image be.
+        glow.OwnLayer = true;
         if (glow.Graphic is { } g)
         {
             g.RaycastTarget = false;

@@ -32,9 +32,15 @@ public sealed partial class Simulation
             End("");
             return true;
         }
-        var alive = players.Where(p => p.hp > 0).ToList();
-        if (alive.Count > 1) return false;
-        End(alive.Count == 1 ? alive[0].id : "draw");
+        // Every step asks, so the survivors are counted without a list.
+        Player? survivor = null;
+        foreach (var p in players)
+        {
+            if (p.hp <= 0) continue;
+            if (survivor is not null) return false;
+            survivor = p;
+        }
+        End(survivor?.id ?? "draw");
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Mardelune.Game.App;
+using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
 using SkiaSharp;
@@ -38,6 +39,22 @@ static class GameWindowShot
     }
 
     static void Play(ShotOptions options, string folder, string picture, Action<Engine, GameApp> play,
+        IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare, Action<GameApp>? created)
+    {
+        // A worker renders many windows and shared-context shots one after another: the art kept by the last one
+        // belongs to its context, so the shared holders start anew before and after this window.
+        PlatformState.Reset();
+        try
+        {
+            PlayIn(options, folder, picture, play, commandLine, prepare, created);
+        }
+        finally
+        {
+            PlatformState.Reset();
+        }
+    }
+
+    static void PlayIn(ShotOptions options, string folder, string picture, Action<Engine, GameApp> play,
         IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare, Action<GameApp>? created)
     {
         using var host = WindowHost.Create(new WindowHostOptions

@@ -43,9 +43,14 @@ public static partial class HeroBonuses
         + Bonus("crown", i => i.damageBonus) * AuraCount(p, h, map, "crown", true);
 
     public static float RateFraction(Player p, Hero h, MapDef map) =>
-        Marks.RateFraction(p, h) + ItemRate(h) + Alliance(p, h, "attackSpeed")
-        + Bonus("totem", i => i.attackSpeedBonus) * AuraCount(p, h, map, "totem", true)
-        + Bonus("crown", i => i.attackSpeedBonus) * AuraCount(p, h, map, "crown", true);
+        Marks.RateFraction(p, h) + ItemRate(h) + Alliance(p, h, "attackSpeed") + TotemRate(p, h, map) + CrownRate(p, h, map);
+
+    /// <summary>The attack-speed share of the totems whose radius reaches the hero, its own included.</summary>
+    public static float TotemRate(Player p, Hero h, MapDef map) =>
+        Bonus("totem", i => i.attackSpeedBonus) * AuraCount(p, h, map, "totem", true);
+
+    public static float CrownRate(Player p, Hero h, MapDef map) =>
+        Bonus("crown", i => i.attackSpeedBonus) * AuraCount(p, h, map, "crown", true);
 
     public static float SkillRateFraction(Player p, Hero h, float time)
     {
@@ -124,7 +129,8 @@ public static partial class HeroBonuses
         Catalog.Hero(h.id)?.passive is { kind: AbilityKind.RaceHaste } passive && h.stars >= passive.minStars ? passive
             : null;
 
-    static float Buffs(Hero h, float time)
+    /// <summary>The power of the hero's haste buffs that have not run out.</summary>
+    public static float Buffs(Hero h, float time)
     {
         var sum = 0f;
         foreach (var b in h.buffs)

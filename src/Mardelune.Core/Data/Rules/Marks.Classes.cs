@@ -54,14 +54,27 @@ public static partial class Marks
     }
 
     /// <summary>The hero's own class when it is on the field with this bonus type and a reached step.</summary>
-    public static ClassConfig? OwnClass(Player p, Hero h, string type, out int step)
+    public static ClassConfig? OwnClass(Player p, Hero h, string type, out int step) => OwnClass(p, h, type, out step, null);
+
+    /// <summary>The reached step of every class, in class order, into <paramref name="steps"/>: the queries
+    /// that take such an array read it instead of counting the field again, for a board that does not change.</summary>
+    internal static int[] FillSteps(Player p, int[] steps)
+    {
+        if (steps.Length != Classes.Length) steps = new int[Classes.Length];
+        for (var i = 0; i < steps.Length; i++) steps[i] = Step(p, i);
+        return steps;
+    }
+
+    static int StepOf(Player p, int cls, int[]? steps) => steps is null ? Step(p, cls) : steps[cls];
+
+    internal static ClassConfig? OwnClass(Player p, Hero h, string type, out int step, int[]? steps)
     {
         step = -1;
         if (h.bench || Catalog.Hero(h.id) is not { } def) return null;
         var classes = Classes;
         if (def.classIndex < 0 || def.classIndex >= classes.Length
             || classes[def.classIndex].bonusType != type) return null;
-        var reached = Step(p, def.classIndex);
+        var reached = StepOf(p, def.classIndex, steps);
         if (reached < 0) return null;
         step = reached;
         return classes[def.classIndex];
@@ -93,25 +106,29 @@ public static partial class Marks
     public static bool Controlled(Enemy e, float time) =>
         (time < e.slowUntil && e.slowPower > 0) || time < e.stoppedUntil || time < e.heldUntil;
 
-    public static float ControlledDamage(Player p, Enemy e, float time)
+    public static float ControlledDamage(Player p, Enemy e, float time) => Controlled(e, time) ? ControlledSum(p, null) : 0;
+
+    /// <summary>The extra damage on a controlled enemy from every reached tessars class.</summary>
+    internal static float ControlledSum(Player p, int[]? steps)
     {
-        if (!Controlled(e, time)) return 0;
         var sum = 0f;
         var classes = Classes;
         for (var i = 0; i < classes.Length; i++)
         {
-            if (Reached(p, classes, i, "tessars") is var s and >= 0) sum += classes[i].extra![s];
+            if (Reached(p, classes, i, "tessars", steps) is var s and >= 0) sum += classes[i].extra![s];
         }
         return sum;
     }
 
     /// <summary>The factor on the slows and stops of the player's heroes: 1.3 at the last tessars step.</summary>
-    public static float ControlDuration(Player p)
+    public static float ControlDuration(Player p) => ControlDuration(p, null);
+
+    internal static float ControlDuration(Player p, int[]? steps)
     {
         var classes = Classes;
         for (var i = 0; i < classes.Length; i++)
         {
-            var step = Reached(p, classes, i, "tessars");
+            var step = Reached(p, classes, i, "tessars", steps);
             if (step >= 0 && classes[i].thresholds is { Length: > 0 } t && step == t.Length - 1) return TessarsControlDuration;
         }
         return 1;
@@ -125,7 +142,9 @@ public static partial class Marks
     }
 
     /// <summary>Attack-speed fraction from destroyers classes, growing with this wave's kills.</summary>
-    public static float DestroyerRate(Player p, Hero h)
+    public static float DestroyerRate(Player p, Hero h) => DestroyerRate(p, h, null);
+
+    internal static float DestroyerRate(Player p, Hero h, int[]? steps)
     {
         if (h.bench || p.destroyerKills < 1) return 0;
         var own = Catalog.Hero(h.id)?.classIndex ?? -1;
@@ -135,7 +154,7 @@ public static partial class Marks
         {
             var c = classes[i];
             if (c.bonusType != "destroyers") continue;
-            var s = Step(p, i);
+            var s = StepOf(p, i, steps);
             if (s < 0 || (i != own && (c.teamFromStep < 0 || s < c.teamFromStep))) continue;
             sum += MathF.Min(c.extra![s], c.power![s] * p.destroyerKills);
         }
@@ -144,6 +163,6 @@ public static partial class Marks
 
     /// <summary>The reached step of class i when it has this bonus type, else −1. Loops, not an iterator:
     /// hits ask for it on every landing.</summary>
-    static int Reached(Player p, ClassConfig[] classes, int i, string type) =>
-        classes[i].bonusType == type ? Step(p, i) : -1;
+    static int Reached(Player p, ClassConfig[] classes, int i, string type, int[]? steps = null) =>
+        classes[i].bonusType == type ? StepOf(p, i, steps) : -1;
 }

@@ -41,9 +41,12 @@ public static partial class Marks
     /// <summary>Fewer attacks needed to charge the ultimate.</summary>
     public static int UltimateReduction(Player p, Hero h) => Augments.Round(PairValue(p, h, "ultimateCharge"));
 
-    public static float PairDamage(Player p, Hero h, Enemy e, float time)
+    public static float PairDamage(Player p, Hero h, Enemy e, float time) => PairDamage(ActivePair(p, h), e, time);
+
+    /// <summary>The extra damage of an active pair (or none) on this enemy now.</summary>
+    public static float PairDamage(PairConfig? active, Enemy e, float time)
     {
-        if (ActivePair(p, h) is not { } pair) return 0;
+        if (active is not { } pair) return 0;
         var applies = pair.bonusType switch
         {
             "bossDamage" => e.boss,
@@ -54,12 +57,16 @@ public static partial class Marks
         return applies ? pair.power : 0;
     }
 
-    public static float Overheat(Player p, Hero h) =>
-        ActivePair(p, h) is { bonusType: "overheat" } pair ? MathF.Min(pair.extra, pair.power * h.sameTargetHits) : 0;
+    public static float Overheat(Player p, Hero h) => Overheat(ActivePair(p, h), h);
 
-    public static void Weaken(Player p, Hero h, Enemy e, float time)
+    public static float Overheat(PairConfig? active, Hero h) =>
+        active is { bonusType: "overheat" } pair ? MathF.Min(pair.extra, pair.power * h.sameTargetHits) : 0;
+
+    public static void Weaken(Player p, Hero h, Enemy e, float time) => Weaken(ActivePair(p, h), e, time);
+
+    public static void Weaken(PairConfig? active, Enemy e, float time)
     {
-        if (ActivePair(p, h) is not { bonusType: "weaken" } pair) return;
+        if (active is not { bonusType: "weaken" } pair) return;
         e.weakUntil = time + pair.extra;
         e.weakPower = pair.power;
     }

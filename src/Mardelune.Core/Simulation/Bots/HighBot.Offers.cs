@@ -22,24 +22,82 @@ sealed partial class HighBot
         var have = eval.Counts(field)[race];
         var want = plan[race];
         var limit = sim.Board.FieldLimit(p);
-        HighChoice? held = null;
-        foreach (var c in HighCells(field, candidate))
+        var copy = HighBotEvaluation.Copy(candidate);
+        copy.bench = false;
+        var cells = HighCells(field, candidate);
+        var gains = new float?[cells.Length];
+        // Cells where someone stands replace that hero; the free cells all add the candidate to the same heroes,
+        // so they are valued together, the candidate moving from cell to cell. The choice then walks the cells
+        // in order, as if each had been valued on its own.
+        var free = field.Length < limit && p.gold >= price;
+        var firstFree = -1;
+        for (var k = 0; k < cells.Length; k++)
         {
-            var old = Array.Find(field, h => h.slot == c);
-            if (old is null && field.Length >= limit) continue;
-            if (p.gold + (old is not null ? Relics.SellGold(p, old) : 0) < price) continue;
-            var copy = HighBotEvaluation.Copy(candidate);
-            (copy.bench, copy.slot) = (false, c);
-            var f2 = field.Where(h => h != old).Append(copy).ToArray();
+            var old = StandingAt(field, cells[k]);
+            if (old is null)
+            {
+                if (free && firstFree < 0) firstFree = k;
+                continue;
+            }
+            if (p.gold + Relics.SellGold(p, old) < price) continue;
+            copy.slot = cells[k];
+            var f2 = Replaced(field, old, copy);
             var p2 = eval.Progress(f2, plan);
-            if (p2 < prog || (have < want && old is not null && p2 <= prog)) continue;
+            if (p2 < prog || (have < want && p2 <= prog)) continue;
             var pot2 = eval.Potential(f2);
-            if (old is not null && pot2 < pot * (p.hp < 9 ? 0.98f : 0.9f)) continue;
-            var gain = eval.ScoreOfPotential(pot2, plan) - score;
-            if (gain > Math.Max(1, score * 0.005f) && (held is null || gain > held.gain))
-                held = new HighChoice(new Command { type = "move", uid = candidate.uid, slot = c }, old?.uid ?? 0, gain);
+            if (pot2 < pot * (p.hp < 9 ? 0.98f : 0.9f)) continue;
+            gains[k] = eval.ScoreOfPotential(pot2, plan) - score;
+        }
+        if (firstFree >= 0)
+        {
+            copy.slot = cells[firstFree];
+            var f2 = Replaced(field, null, copy);
+            if (eval.Progress(f2, plan) >= prog)
+            {
+                eval.BeginMoves(f2, f2.Length - 1);
+                for (var k = firstFree; k < cells.Length; k++)
+                {
+                    if (StandingAt(field, cells[k]) is not null) continue;
+                    copy.slot = cells[k];
+                    gains[k] = eval.ScoreOfPotential(eval.MovedPotential(), plan) - score;
+                }
+            }
+        }
+        HighChoice? held = null;
+        for (var k = 0; k < cells.Length; k++)
+        {
+            if (gains[k] is not { } gain || !(gain > Math.Max(1, score * 0.005f)) || (held is not null && !(gain > held.gain))) continue;
+            var old = StandingAt(field, cells[k]);
+            held = new HighChoice(new Command { type = "move", uid = candidate.uid, slot = cells[k] }, old?.uid ?? 0, gain);
         }
         return held;
+    }
+
+    static Hero? OtherAt(Hero[] field, Hero other, int slot)
+    {
+        foreach (var h in field) if (h != other && h.slot == slot) return h;
+        return null;
+    }
+
+    static Hero? StandingAt(Hero[] field, int slot)
+    {
+        foreach (var h in field) if (h.slot == slot) return h;
+        return null;
+    }
+
+    /// <summary>The field without <paramref name="old"/> (when given) and with <paramref name="added"/> at its
+    /// end, in a scratch array that the next call reuses.</summary>
+    Hero[] Replaced(Hero[] field, Hero? old, Hero added)
+    {
+        var length = field.Length + (old is null ? 1 : 0);
+        var into = length == field.Length ? swapped : grown;
+        if (into.Length != length) into = new Hero[length];
+        var n = 0;
+        foreach (var h in field) if (h != old) into[n++] = h;
+        into[n] = added;
+        if (length == field.Length) swapped = into;
+        else grown = into;
+        return into;
     }
 
     public void HighPosition(Player p, HighBotTurn turn)
@@ -50,7 +108,7 @@ sealed partial class HighBot
         turn.positionKey = key;
         var eval = HighEvaluation;
         var trial = field.Select(HighBotEvaluation.Copy).ToArray();
-        var baseStrength = eval.Strength(trial);
+        var baseStrength = eval.BeginTrials(trial);
         var best = baseStrength;
         Command? move = null;
         foreach (var h in trial)
@@ -59,10 +117,10 @@ sealed partial class HighBot
             foreach (var c in HighCells(trial, h))
             {
                 if (c == s) continue;
-                var q = Array.Find(trial, x => x != h && x.slot == c);
+                var q = OtherAt(trial, h, c);
                 h.slot = c;
                 if (q is not null) q.slot = s;
-                var v = eval.Strength(trial);
+                var v = eval.TrialStrength();
                 if (v > best + 0.01f)
                 {
                     move = new Command { type = "move", uid = h.uid, slot = c };
@@ -125,9 +183,14 @@ sealed partial class HighBot
 
     public bool HighWanted(Player p, HighBotTurn turn, string id)
     {
-        var onField = p.heroes.Where(h => !h.bench && h.id == id).ToList();
-        if (onField.Exists(h => h.stars < TopStars)) return true;
-        if (onField.Count > 0) return false;
+        var onField = false;
+        foreach (var h in p.heroes)
+        {
+            if (h.bench || h.id != id) continue;
+            if (h.stars < TopStars) return true;
+            onField = true;
+        }
+        if (onField) return false;
         var race = Catalog.Hero(id)!.race;
         return HighEvaluation.Counts(HighField(p))[race] < turn.plan![race];
     }

@@ -18,6 +18,7 @@ sealed partial class HighBot(Simulation sim)
     readonly Dictionary<string, HighBotTurn> highBotTurns = [];
     HighBotEvaluation? highEvaluation;
     int[]? HighAllCells;
+    Hero[] swapped = [], grown = [];
 
     public HighBotEvaluation HighEvaluation => highEvaluation ??= new HighBotEvaluation(sim.Map);
 

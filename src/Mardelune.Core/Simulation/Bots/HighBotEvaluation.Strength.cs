@@ -16,7 +16,7 @@ sealed partial class HighBotEvaluation
     bool[] active = [];
     float[] raceHaste = [];
     int[] raceBonus = [];
-    float battleCry, quickHands;
+    float battleCry, quickHands, farWatch;
     float board;
     bool auras;
     BalanceDocument data = null!;
@@ -110,6 +110,7 @@ sealed partial class HighBotEvaluation
     void PrepareOwnerAndRaces(Hero[] field, int raceCount)
     {
         battleCry = Owner is not null ? Augments.Sum(Owner, "battleCry") : 0;
+        farWatch = Owner is not null ? Augments.Sum(Owner, "farWatch") : 0;
         quickHands = Owner is not null ? Augments.Sum(Owner, "quickHands") : 0;
         if (raceHaste.Length != raceCount)
         {
@@ -157,7 +158,8 @@ sealed partial class HighBotEvaluation
         if (def.passive is { } passive && h.stars >= passive.minStars && passive.kind != AbilityKind.RaceHaste) m *= 1.18f;
         if (def.ultimateSkill is { } ult && h.stars >= ult.minStars) m *= 1.2f;
         g = OwnItem(h.item, g, r);
-        return m * (d * r * (1 + b) * (1 + haste) * g) * MathF.Sqrt(Coverage(h, def));
+        var augmentReach = Owner is not null ? (h.bench ? 0 : farWatch) * HeroMetrics.Cell : 0;
+        return m * (d * r * (1 + b) * (1 + haste) * g) * MathF.Sqrt(Coverage(h, def, augmentReach));
     }
 
     (float Speed, float Damage, float Destroy) Auras(Hero[] field, Hero h, float sp, float b)

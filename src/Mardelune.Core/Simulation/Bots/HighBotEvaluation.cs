@@ -23,6 +23,8 @@ sealed partial class HighBotEvaluation
     int[] counts;
     readonly Dictionary<(int Slot, float Reach, int AttackClass), float> coverage = [];
     float[] contributions = [];
+    readonly Hero starred = new();
+    int[] progressCounts = [];
 
     public HighBotEvaluation(MapDef map)
     {
@@ -62,19 +64,23 @@ sealed partial class HighBotEvaluation
 
     public int Progress(Hero[] field, int[] plan)
     {
-        var c = Counts(field);
+        if (progressCounts.Length != counts.Length) progressCounts = new int[counts.Length];
+        var c = progressCounts;
+        FillCounts(field, c);
         var sum = 0;
         for (var r = 0; r < plan.Length; r++) sum += Math.Min(c[r], plan[r]);
         return sum;
     }
 
-    public float Coverage(Hero h) => Coverage(h, heroes[h.id]);
+    public float Coverage(Hero h) =>
+        Coverage(h, heroes[h.id], Owner is not null ? Augments.RangeCells(Owner, h) * HeroMetrics.Cell : 0);
 
-    float Coverage(Hero h, HeroDef def)
+    /// <summary>The share of the road the hero reaches, weighted by attack class; the augments' extra reach
+    /// comes from the caller, who knows it for the whole field.</summary>
+    float Coverage(Hero h, HeroDef def, float augmentReach)
     {
         var attackClass = def.attack!.kind switch { AbilityKind.Slow => 1, AbilityKind.Execute => 2, _ => 0 };
         var itemReach = h.item == "range" && items.TryGetValue("range", out var range) ? range.rangeBonusCells * HeroMetrics.Cell : 0;
-        var augmentReach = Owner is not null ? Augments.RangeCells(Owner, h) * HeroMetrics.Cell : 0;
         var reach = def.range + (Balance.Data.baseRangeCells + def.stars.rangeBonusCells![h.stars - 1]) * HeroMetrics.Cell
             + itemReach + augmentReach;
         if (coverage.TryGetValue((h.slot, reach, attackClass), out var cached)) return cached;
@@ -101,19 +107,33 @@ sealed partial class HighBotEvaluation
             contributions[i] = Contribution(field, i);
             s += contributions[i];
         }
-        var trial = (Hero[])field.Clone();
+        // Each step stands one scratch copy a star higher in the hero's place and puts the hero back, so the
+        // caller's array is as it was afterwards and no trial hero is made.
         var sum = 0f;
         for (var i = 0; i < field.Length; i++)
         {
             var hero = field[i];
             if (hero.stars > 3) continue;
-            var up = Copy(hero);
-            up.stars++;
-            trial[i] = up;
-            sum += (StrengthWithOneMoreStar(trial, i) - s) * PotentialWeight / (1 << (hero.stars - 1));
-            trial[i] = hero;
+            var up = StarredUp(hero);
+            field[i] = up;
+            try
+            {
+                sum += (StrengthWithOneMoreStar(field, i) - s) * PotentialWeight / (1 << (hero.stars - 1));
+            }
+            finally
+            {
+                field[i] = hero;
+            }
         }
         return s + sum;
+    }
+
+    /// <summary>The scratch copy of the hero with one more star; only what the evaluation reads is copied.</summary>
+    Hero StarredUp(Hero h)
+    {
+        (starred.id, starred.uid, starred.stars, starred.slot, starred.bench, starred.item) =
+            (h.id, h.uid, h.stars + 1, h.slot, h.bench, h.item);
+        return starred;
     }
 
     /// <summary>

@@ -161,13 +161,13 @@ sealed class HighBotItems(Simulation sim)
         var eval = sim.HighBot.HighEvaluation;
         var trial = HighBot.HighField(p).Select(HighBotEvaluation.Copy).ToArray();
         var baseRank = HighEquipmentRank(trial);
-        var baseStrength = eval.Strength(trial);
+        var baseStrength = eval.BeginTrials(trial);
         var (bestRank, best) = (baseRank, baseStrength);
         Command? command = null;
         void Consider(Command c)
         {
             var rank = HighEquipmentRank(trial);
-            var s = eval.Strength(trial);
+            var s = eval.TrialStrength();
             if (rank > bestRank || (rank == bestRank && s > best + 0.01f)) (command, bestRank, best) = (c, rank, s);
         }
         for (var i = 0; i < p.inventory.Count; i++)

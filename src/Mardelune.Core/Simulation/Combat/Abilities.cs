@@ -15,6 +15,9 @@ sealed class Abilities(Simulation sim)
 
     float Now => sim.State.time;
 
+    // Made once: a lambda over the clock written at each use would allocate for every hero every step.
+    readonly Predicate<HeroBuff> expiredBuff = b => b.expires <= sim.State.time;
+
     public static AbilityConfig? SlotAbility(Hero hero, SkillSlot slot) =>
         Catalog.Hero(hero.id) is { } def ? SkillPresentation.Get(def, slot) : null;
 
@@ -29,12 +32,18 @@ sealed class Abilities(Simulation sim)
     public static AbilityState SlotState(Hero hero, SkillSlot slot)
     {
         var kind = SlotAbility(hero, slot)?.kind ?? AbilityKind.Pierce;
-        var state = hero.abilityStates.Find(s => s.slot == (int)slot);
+        var state = StateOf(hero, (int)slot);
         if (state is not null && state.kind == kind) return state;
         if (state is not null) hero.abilityStates.Remove(state);
         state = new AbilityState { slot = (int)slot, kind = kind };
         hero.abilityStates.Add(state);
         return state;
+    }
+
+    static AbilityState? StateOf(Hero hero, int slot)
+    {
+        foreach (var s in hero.abilityStates) if (s.slot == slot) return s;
+        return null;
     }
 
     public void ResetHeroSkills(Hero hero)
@@ -54,9 +63,11 @@ sealed class Abilities(Simulation sim)
         if (Enabled(hero, SkillSlot.Passive) is { } passive) SlotState(hero, SkillSlot.Passive).nextTime = Now + passive.cooldown;
     }
 
-    public static void RefreshUnlock(Hero hero)
+    public static void RefreshUnlock(Hero hero) => RefreshUnlock(hero, Enabled(hero, SkillSlot.Ultimate));
+
+    static void RefreshUnlock(Hero hero, AbilityConfig? ultimate)
     {
-        var unlocked = Enabled(hero, SkillSlot.Ultimate) is not null;
+        var unlocked = ultimate is not null;
         if (unlocked == hero.ultimateUnlocked) return;
         hero.ultimateCharge = 0;
         hero.ultimateUnlocked = unlocked;
@@ -82,9 +93,10 @@ sealed class Abilities(Simulation sim)
 
     public void TickPassive(Player p, Hero hero)
     {
-        if (hero.buffs.Count > 0) hero.buffs.RemoveAll(b => b.expires <= Now);
-        RefreshUnlock(hero);
-        var s = Enabled(hero, SkillSlot.Passive);
+        if (hero.buffs.Count > 0) hero.buffs.RemoveAll(expiredBuff);
+        var terms = sim.Fight.Terms;
+        RefreshUnlock(hero, terms.Enabled(p, hero, SkillSlot.Ultimate));
+        var s = terms.Enabled(p, hero, SkillSlot.Passive);
         if (s is not { kind: AbilityKind.PeriodicHaste or AbilityKind.RandomStrike }) return;
         var state = SlotState(hero, SkillSlot.Passive);
         if (state.nextTime < 0) state.nextTime = Now + s.cooldown;

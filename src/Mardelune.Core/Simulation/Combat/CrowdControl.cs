@@ -1,6 +1,5 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
-using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 
@@ -24,15 +23,21 @@ sealed partial class CrowdControl(Simulation sim)
             power = a.bossPower >= 0 ? a.bossPower : a.power * BossRules.slowPowerMultiplier;
             duration = a.bossDuration >= 0 ? a.bossDuration : a.duration;
         }
-        var status = e.statuses.Find(s => s.source == hero.uid && s.slot == (int)slot && s.kind == AbilityKind.Slow);
+        var status = SlowFrom(e, hero.uid, (int)slot);
         if (status is null)
         {
             status = new EnemyStatus { source = hero.uid, slot = (int)slot, kind = AbilityKind.Slow };
             e.statuses.Add(status);
         }
         status.power = power;
-        status.expires = Now + duration * Marks.ControlDuration(p);
+        status.expires = Now + duration * sim.Fight.Terms.ControlDuration(p);
         UpdateSlow(e);
+    }
+
+    static EnemyStatus? SlowFrom(Enemy e, int source, int slot)
+    {
+        foreach (var s in e.statuses) if (s.source == source && s.slot == slot && s.kind == AbilityKind.Slow) return s;
+        return null;
     }
 
     public void UpdateSlow(Enemy e)
@@ -49,7 +54,7 @@ sealed partial class CrowdControl(Simulation sim)
     public void Stop(Player p, Enemy e, AbilityConfig a)
     {
         if (e.hp <= 0 || Fight.IgnoresControl(e)) return;
-        var d = (e.boss ? BossRules.Duration(a) : a.duration) * Marks.ControlDuration(p);
+        var d = (e.boss ? BossRules.Duration(a) : a.duration) * sim.Fight.Terms.ControlDuration(p);
         if (d <= 0) return;
         if (e.boss && (e.controlImmuneUntil > Now || e.stoppedUntil > Now)) return;
         e.stoppedUntil = Math.Max(e.stoppedUntil, Now + d);

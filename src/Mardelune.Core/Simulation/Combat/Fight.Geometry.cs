@@ -1,5 +1,4 @@
 using Mardelune.Core.Data.Definitions;
-using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 
@@ -9,28 +8,23 @@ namespace Mardelune.Core.Simulation.Combat;
 sealed partial class Fight
 {
     readonly List<Enemy> area = [];
+    readonly List<float> near = [];
 
     public Vec Position(Hero hero) =>
         hero.bench ? new Vec(hero.slot + BenchOffset, BenchOffset) : sim.Map.slots[hero.slot];
 
-    public float Range(Player p, Hero hero) =>
-        HeroMetrics.Range(hero) + (Marks.PairRangeCells(p, hero) + Augments.RangeCells(p, hero)) * HeroMetrics.Cell;
+    public float Range(Player p, Hero hero) => Terms.Range(p, hero);
 
     public static float Range(Hero hero) => HeroMetrics.Range(hero);
 
     /// <summary>Attacks per second; the sum and product are carried in double and rounded once.</summary>
-    public float Rate(Player p, Hero hero)
-    {
-        var bonus = (double)HeroBonuses.RateFraction(p, hero, sim.Map);
-        var skill = (double)SkillRate(p, hero);
-        return (float)(HeroMetrics.BaseRate(hero) * (1 + bonus + skill));
-    }
+    public float Rate(Player p, Hero hero) => Terms.Rate(p, hero, Now);
 
     /// <summary>The attack-speed share the hero's haste buffs and its race's haste give now.</summary>
-    public float SkillRate(Player p, Hero hero) => HeroBonuses.SkillRateFraction(p, hero, Now);
+    public float SkillRate(Player p, Hero hero) => Terms.SkillRate(p, hero, Now);
 
     /// <summary>The field heroes carrying the aura item whose radius reaches the hero, the hero itself included.</summary>
-    public int Aura(Player p, Hero hero, string itemId) => HeroBonuses.AuraCount(p, hero, sim.Map, itemId, true);
+    public int Aura(Player p, Hero hero, string itemId) => Terms.Aura(p, hero, itemId);
 
     /// <summary>Living enemies within the radius, furthest along the road first, then lower uid.</summary>
     public List<Enemy> InArea(Player p, Vec centre, float radius)
@@ -62,18 +56,36 @@ sealed partial class Fight
     /// <summary>Living enemies other than <paramref name="enemy"/> near it, nearest first, at most count.</summary>
     public List<Enemy> Neighbours(Player p, Enemy enemy, float radius, int count)
     {
+        // Nearest first by insertion, keeping only the first count: distance then uid is a total order, so the
+        // result is the one a full sort would give, without a comparer or a second square root per comparison.
+        var limit = Math.Max(0, count);
         area.Clear();
+        near.Clear();
+        if (limit == 0) return [];
+        var centre = enemy.position;
         foreach (var e in p.enemies)
         {
-            if (e != enemy && e.hp > 0 && Vec.Distance(enemy.position, e.position) <= radius) area.Add(e);
+            if (e == enemy || e.hp <= 0) continue;
+            var d = Vec.Distance(centre, e.position);
+            if (d > radius) continue;
+            var at = near.Count;
+            while (at > 0 && Closer(d, e.uid, near[at - 1], area[at - 1].uid)) at--;
+            if (at >= limit) continue;
+            if (near.Count == limit)
+            {
+                near.RemoveAt(limit - 1);
+                area.RemoveAt(limit - 1);
+            }
+            near.Insert(at, d);
+            area.Insert(at, e);
         }
-        var centre = enemy.position;
-        area.Sort((a, b) =>
-        {
-            var byDistance = Vec.Distance(centre, a.position).CompareTo(Vec.Distance(centre, b.position));
-            return byDistance != 0 ? byDistance : a.uid.CompareTo(b.uid);
-        });
-        return area.GetRange(0, Math.Clamp(count, 0, area.Count));
+        return [.. area];
+    }
+
+    static bool Closer(float d, int uid, float than, int thanUid)
+    {
+        var byDistance = d.CompareTo(than);
+        return byDistance != 0 ? byDistance < 0 : uid < thanUid;
     }
 
     /// <summary>The distance after walking the given seconds from the given time, under stops and slows.</summary>

@@ -22,18 +22,30 @@ sealed partial class Fight(Simulation sim)
 
     // Made once: a lambda over the clock written at each use would allocate per walking enemy.
     readonly Predicate<EnemyStatus> expiredStatus = s => s.expires < sim.State.time;
+    static readonly Predicate<Enemy> deadEnemy = e => e.hp <= 0;
 
     float Now => sim.State.time;
 
+    /// <summary>The board's numbers for the lane whose step is running.</summary>
+    public FieldTerms Terms { get; } = new(sim);
+
     public void Run(Player p, float dt)
     {
-        WalkAndLeak(p, dt);
-        sim.Control.TickGroundZones(p);
-        sim.Ultimates.TickStrikes(p);
-        p.enemies.RemoveAll(e => e.hp <= 0);
-        HeroesAttack(p, dt);
-        MinionsAttack(p);
-        p.enemies.RemoveAll(e => e.hp <= 0);
+        Terms.Begin(p);
+        try
+        {
+            WalkAndLeak(p, dt);
+            sim.Control.TickGroundZones(p);
+            sim.Ultimates.TickStrikes(p);
+            p.enemies.RemoveAll(deadEnemy);
+            HeroesAttack(p, dt);
+            MinionsAttack(p);
+            p.enemies.RemoveAll(deadEnemy);
+        }
+        finally
+        {
+            Terms.End();
+        }
     }
 
     void WalkAndLeak(Player p, float dt)

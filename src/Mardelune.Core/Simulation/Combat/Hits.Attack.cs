@@ -8,18 +8,23 @@ namespace Mardelune.Core.Simulation.Combat;
 /// <summary>A normal attack, and the treasurer's loot by quarters of its health.</summary>
 sealed partial class Hits
 {
+    static readonly List<Enemy> NoNeighbours = [];
+    readonly List<Enemy> victims = [];
+
     /// <summary>One normal attack. Random draws happen only at the item, race and passive steps, in order.</summary>
     public void Attack(Player p, Hero hero, Enemy target)
     {
-        var def = Catalog.Hero(hero.id)!;
+        var terms = sim.Fight.Terms;
+        var def = terms.Definition(p, hero)!;
         var a = def.attack!;
-        var s = Abilities.Enabled(hero, SkillSlot.Passive);
+        var s = terms.Enabled(p, hero, SkillSlot.Passive);
         hero.attacks++;
         var damage = Damage(p, hero);
         if (target.uid == hero.lastTarget) hero.sameTargetHits++;
         else (hero.lastTarget, hero.sameTargetHits) = (target.uid, 0);
-        var overheat = Marks.Overheat(p, hero);
         var fight = sim.Fight;
+        var pair = terms.ActivePair(p, hero);
+        var overheat = Marks.Overheat(pair, hero);
         var swing = fight.Emit(p, "attack", hero.uid, target.uid, fight.Position(hero), target.position, 0);
         swing.attackInterval = 1 / fight.Rate(p, hero);
         if (overheat > 0) damage *= 1 + overheat;
@@ -29,20 +34,23 @@ sealed partial class Hits
         var spreads = a.kind is AbilityKind.Splash or AbilityKind.Chain;
         var neighbours = spreads
             ? fight.Neighbours(p, target, Abilities.Cells(a.radius), a.kind == AbilityKind.Chain ? a.targets : int.MaxValue)
-            : [];
-        var victims = spreads ? [target, .. neighbours] : new List<Enemy> { target };
+            : NoNeighbours;
+        // One list for every attack: the passive reads it before the next attack begins.
+        victims.Clear();
+        victims.Add(target);
+        victims.AddRange(neighbours);
         var amount = b * a.damageMultiplier;
         if (s is not null) amount = PassiveBonus(hero, target, s, amount, damage, b);
         if (a.kind == AbilityKind.Slow) sim.Control.Slow(p, hero, target, a, SkillSlot.Attack);
         var extra = ExtraHit(p, hero, def, a, s, damage, b);
         Hit(p, hero, target, amount, "hit", 0, HitKind.Normal);
-        Marks.Weaken(p, hero, target, Now);
+        Marks.Weaken(pair, target, Now);
         if (extra > 0) Hit(p, hero, target, extra, "double", 0, HitKind.Normal);
         if (a.kind == AbilityKind.Splash) foreach (var e in neighbours) Hit(p, hero, e, b * a.damageMultiplier, "hit", 0, HitKind.Normal);
         if (a.kind == AbilityKind.Chain) foreach (var e in neighbours) Hit(p, hero, e, b * a.power, "hit", 0, HitKind.Normal);
         sim.Passives.PassiveOnAttack(p, hero, target, victims, damage);
         ChainItem(p, hero, target, damage);
-        if (Abilities.Enabled(hero, SkillSlot.Ultimate) is { } u) hero.ultimateCharge = Math.Min(u.every, hero.ultimateCharge + 1);
+        if (terms.Enabled(p, hero, SkillSlot.Ultimate) is { } u) hero.ultimateCharge = Math.Min(u.every, hero.ultimateCharge + 1);
     }
 
     float ItemBoosts(Player p, Hero hero, float damage, float b)
@@ -56,12 +64,18 @@ sealed partial class Hits
         return b;
     }
 
+    bool MarkedNow(AbilityState state, int uid)
+    {
+        foreach (var t in state.targets) if (t.uid == uid && t.until > Now) return true;
+        return false;
+    }
+
     float PassiveBonus(Hero hero, Enemy target, AbilityConfig s, float amount, float damage, float b)
     {
         if (s.kind == AbilityKind.MarkDamage)
         {
             var state = Abilities.SlotState(hero, SkillSlot.Passive);
-            if (state.targets.Exists(t => t.uid == target.uid && t.until > Now)) amount += damage * s.power;
+            if (MarkedNow(state, target.uid)) amount += damage * s.power;
         }
         else if (s.kind == AbilityKind.BossStrike && target.boss)
         {
@@ -75,11 +89,11 @@ sealed partial class Hits
         return amount;
     }
 
-    static float ExtraHit(Player p, Hero hero, HeroDef def, AbilityConfig a, AbilityConfig? s, float damage, float b)
+    float ExtraHit(Player p, Hero hero, HeroDef def, AbilityConfig a, AbilityConfig? s, float damage, float b)
     {
         var race = Balance.Data.races![def.race];
         bool twice;
-        if (race.bonusType == "doubleAttack") twice = Randomness.Value(ref p.rng) < p.Bonus(def.race);
+        if (race.bonusType == "doubleAttack") twice = Randomness.Value(ref p.rng) < sim.Fight.Terms.RaceBonus(p, def.race);
         else twice = false;
         if (!twice && hero.item == "double" && Items.Get("double") is { } dbl) twice = hero.attacks % dbl.every == 0;
         var second = s is { kind: AbilityKind.DoubleAttack } && hero.attacks % s.every == 0;

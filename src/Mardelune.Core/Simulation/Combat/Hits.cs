@@ -1,7 +1,6 @@
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
-using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 
 namespace Mardelune.Core.Simulation.Combat;
@@ -14,8 +13,7 @@ sealed partial class Hits(Simulation sim)
 {
     float Now => sim.State.time;
 
-    public float Damage(Player p, Hero hero) =>
-        HeroMetrics.BaseDamage(hero) * (1 + HeroBonuses.DamageFraction(p, hero, sim.Map));
+    public float Damage(Player p, Hero hero) => sim.Fight.Terms.Damage(p, hero);
 
     public void Hit(Player p, Hero? hero, Enemy e, float amount, string effect, int credit, HitKind kind)
     {
@@ -24,7 +22,7 @@ sealed partial class Hits(Simulation sim)
             amount = HeroMultipliers(p, hero, e, amount, kind);
         var credited = hero ?? (credit != 0 ? p.HeroByUid(credit) : null);
         var owner = hero?.uid ?? credit;
-        if (credited is not null) amount *= MarkFactor(p, credited, e);
+        if (credited is not null) amount *= sim.Fight.Terms.MarkFactor(p, credited, e, Now);
         if (kind is not (HitKind.Health or HitKind.Snapshot)) amount *= 1 + e.armorBreak;
         Record(p, credited, owner, Math.Min(Math.Max(0, e.hp), Math.Max(0, amount)));
         e.hp -= amount;
@@ -41,7 +39,7 @@ sealed partial class Hits(Simulation sim)
 
     float HeroMultipliers(Player p, Hero hero, Enemy e, float amount, HitKind kind)
     {
-        var def = Catalog.Hero(hero.id)!;
+        var def = sim.Fight.Terms.Definition(p, hero)!;
         if (kind == HitKind.Normal)
         {
             hero.hits++;
@@ -57,22 +55,18 @@ sealed partial class Hits(Simulation sim)
         }
         var race = Balance.Data.races![def.race];
         if (race.bonusType == "lowHealthDamage" && e.hp < e.maxHp * race.lowHealthThreshold)
-            amount *= 1 + p.Bonus(def.race);
+            amount *= 1 + sim.Fight.Terms.RaceBonus(p, def.race);
         if (hero.item == "hunter" && !e.boss) amount *= 1 + (Items.Get("hunter")?.damageBonus ?? 0);
         if (hero.item == "seal" && e.boss) amount *= 1 + (Items.Get("seal")?.damageBonus ?? 0);
         if (kind is HitKind.Normal or HitKind.Ultimate && !e.boss
-            && Abilities.Enabled(hero, SkillSlot.Passive) is { kind: AbilityKind.NormalDamage } normal)
+            && sim.Fight.Terms.Enabled(p, hero, SkillSlot.Passive) is { kind: AbilityKind.NormalDamage } normal)
             amount *= normal.power;
         return amount;
     }
 
-    float MarkFactor(Player p, Hero hero, Enemy e) =>
-        (1 + Marks.HunterDamage(p, hero, e)) * (1 + Marks.PairDamage(p, hero, e, Now))
-        * (1 + Marks.ControlledDamage(p, e, Now)) * (1 + Marks.WeakenDamage(e, Now)) * (1 + Augments.BossDamage(p, e));
-
     static void Record(Player p, Hero? credited, int owner, float effective)
     {
-        var record = p.damage.Find(r => r.uid == owner);
+        var record = RecordOf(p, owner);
         if (record is null)
         {
             record = new DamageRecord { uid = owner, heroId = credited?.id ?? "", stars = credited?.stars ?? 0 };
@@ -85,6 +79,12 @@ sealed partial class Hits(Simulation sim)
         }
         record.wave += effective;
         record.total += effective;
+    }
+
+    static DamageRecord? RecordOf(Player p, int uid)
+    {
+        foreach (var r in p.damage) if (r.uid == uid) return r;
+        return null;
     }
 
     void Kill(Player p, Hero? credited, int owner, Enemy e)

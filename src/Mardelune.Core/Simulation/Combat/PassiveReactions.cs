@@ -11,7 +11,7 @@ sealed class PassiveReactions(Simulation sim)
 
     public void PassiveOnAttack(Player p, Hero hero, Enemy target, List<Enemy> victims, float damage)
     {
-        var s = Abilities.Enabled(hero, SkillSlot.Passive);
+        var s = sim.Fight.Terms.Enabled(p, hero, SkillSlot.Passive);
         if (s is null) return;
         var state = Abilities.SlotState(hero, SkillSlot.Passive);
         state.counter++;

@@ -13,15 +13,15 @@ sealed class Ultimates(Simulation sim)
 
     public bool TryUltimate(Player p, Hero hero, Enemy target)
     {
-        var u = Abilities.Enabled(hero, SkillSlot.Ultimate);
+        var u = sim.Fight.Terms.Enabled(p, hero, SkillSlot.Ultimate);
         if (u is null) return false;
-        var needed = Math.Max(1, u.every - Marks.UltimateReduction(p, hero));
+        var needed = Math.Max(1, u.every - sim.Fight.Terms.UltimateReduction(p, hero));
         if (hero.ultimateCharge < needed) return false;
         var fight = sim.Fight;
         var position = fight.Position(hero);
         if (u.kind == AbilityKind.HealthStrike)
         {
-            var fresh = fight.InArea(p, position, fight.Range(p, hero)).Find(e => !hero.ultimateTargets.Contains(e.uid));
+            var fresh = FirstUnstruck(fight.InArea(p, position, fight.Range(p, hero)), hero);
             if (fresh is null) return false;
             target = fresh;
             hero.ultimateTargets.Add(target.uid);
@@ -32,6 +32,14 @@ sealed class Ultimates(Simulation sim)
         cast.attackInterval = 1 / fight.Rate(p, hero);
         Cast(p, hero, target, u, d, cast);
         return true;
+    }
+
+    /// <summary>The first enemy this ultimate has not struck yet. Not a lambda: the capture would be made on
+    /// every attack that asks whether the ultimate is ready.</summary>
+    static Enemy? FirstUnstruck(List<Enemy> enemies, Hero hero)
+    {
+        foreach (var e in enemies) if (!hero.ultimateTargets.Contains(e.uid)) return e;
+        return null;
     }
 
     void Cast(Player p, Hero hero, Enemy target, AbilityConfig u, float d, Effect cast)
@@ -170,9 +178,15 @@ sealed class Ultimates(Simulation sim)
         cast.to = zone.position;
     }
 
+    bool AnyStrikeDue(Player p)
+    {
+        foreach (var s in p.strikes) if (s.time <= Now + Tolerance) return true;
+        return false;
+    }
+
     public void TickStrikes(Player p)
     {
-        if (!p.strikes.Exists(s => s.time <= Now + Tolerance)) return;
+        if (!AnyStrikeDue(p)) return;
         var due = p.strikes.Where(s => s.time <= Now + Tolerance).OrderBy(s => s.time).ToList();
         p.strikes.RemoveAll(due.Contains);
         foreach (var strike in due)

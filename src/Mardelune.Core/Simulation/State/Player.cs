@@ -88,12 +88,19 @@ public class Player
     /// <summary>Different hero ids of this race on the field; copies of one hero count once.</summary>
     public int RaceCount(int race)
     {
-        var seen = new HashSet<string>();
-        foreach (var h in heroes)
+        var n = 0;
+        for (var i = 0; i < heroes.Count; i++)
         {
-            if (!h.bench && Catalog.Hero(h.id)?.race == race) seen.Add(h.id);
+            if (!heroes[i].bench && Catalog.Hero(heroes[i].id)?.race == race && !FieldedBefore(i)) n++;
         }
-        return seen.Count;
+        return n;
+    }
+
+    /// <summary>A field hero before entry i has its id (and so its race): the count has it already.</summary>
+    bool FieldedBefore(int i)
+    {
+        for (var k = 0; k < i; k++) if (!heroes[k].bench && heroes[k].id == heroes[i].id) return true;
+        return false;
     }
 
     /// <summary>The race's alliance bonus at the count on the field, augments included.</summary>

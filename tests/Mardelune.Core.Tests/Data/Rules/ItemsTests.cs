@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Definitions;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation;
 using Xunit;
@@ -17,6 +18,25 @@ public class ItemsTests
     [MemberData(nameof(OddsCases))]
     public void OddsFollowTheWaveAndTheMinimumRarity(int wave, int minRarity, int[] expected) =>
         Assert.Equal(expected, minRarity == 0 ? Items.Odds(wave) : Items.Odds(wave, minRarity));
+
+    [Fact]
+    public void LookupsReadTheItemsAsTheyStandAfterAChange()
+    {
+        using var scope = GameAssets.Scope(_ => { });
+        var all = Items.All!;
+        var wolf = Items.Get("wolf")!;
+        Assert.Same(wolf, Items.Get("wolf"));
+        wolf.id = "howl";
+        Assert.Null(Items.Get("wolf"));
+        Assert.Same(wolf, Items.Get("howl"));
+        var fate = Array.FindIndex(all, i => i.id == "fate");
+        var replaced = new ItemDef { id = "fate", rarity = 3 };
+        all[fate] = replaced;
+        Assert.Same(replaced, Items.Get("fate"));
+        all[fate] = new ItemDef { id = "wolf" };
+        Assert.Null(Items.Get("fate"));
+        Assert.Same(all[fate], Items.Get("wolf"));
+    }
 
     [Fact]
     public void RollsRepeatFromEqualSeedsAndAdvanceTwice()

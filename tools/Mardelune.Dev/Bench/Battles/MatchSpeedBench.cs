@@ -21,7 +21,9 @@ public sealed class MatchSpeedBench : IBench
     {
         _ = BuiltInWorld.Maps;
         var seats = Enumerable.Repeat(BotDifficulty.Legendary, 8).ToArray();
-        new BotMatch(1, 0, seats).Run();
+        // The runtime keeps compiling hot code anew through the first matches, longer on a busy machine; one
+        // match on each arena first, so that every measured match runs the code a long-running server runs.
+        for (var map = 0; map < Runs; map++) new BotMatch((uint)(map + 1), map, seats).Run();
         for (var run = 0; run < Runs; run++)
         {
             var match = new BotMatch((uint)(run + 11), run, seats);

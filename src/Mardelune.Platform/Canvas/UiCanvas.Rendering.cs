@@ -5,7 +5,8 @@ namespace Mardelune.Platform.Canvas;
 
 public sealed partial class UiCanvas
 {
-    const float EdgeMargin = 2;
+    /// <summary>Room around a layer's boxes for what its graphics draw outside them: shadows, glows, outlines.</summary>
+    const float LayerMargin = 24;
 
     readonly List<CanvasPart> parts = [];
     readonly List<CanvasPart> spare = [];
@@ -36,7 +37,8 @@ public sealed partial class UiCanvas
     /// <summary>Pixels painted into the kept images so far: what changes cost to draw again.</summary>
     public long PaintedPixels { get; private set; }
 
-    /// <summary>The images an unchanged frame blends, and the pixels they cover together.</summary>
+    /// <summary>The images an unchanged frame blends, and the pixels it blends of them: those of the parts that hold
+    /// anything, where the images were painted on the processor.</summary>
     public (int Images, long Pixels) DrawnImages
     {
         get
@@ -46,7 +48,7 @@ public sealed partial class UiCanvas
             {
                 if (part.Picture is null || part.Empty) continue;
                 images++;
-                pixels += (long)part.Bounds.W * part.Bounds.H;
+                pixels += part.Image.DrawnPixels ?? (long)part.Bounds.W * part.Bounds.H;
             }
             return (images, pixels);
         }
@@ -158,6 +160,7 @@ public sealed partial class UiCanvas
             Begin(part);
             DrawNode(node, part.Alpha, masked: false, asLayer: true);
             End(part);
+            part.Bounds = BoundsOf(node);
             RecordCount++;
         }
         layerDirty = false;
@@ -186,8 +189,7 @@ public sealed partial class UiCanvas
     void Begin(CanvasPart part)
     {
         recorder ??= new SKPictureRecorder();
-        // With a bounding hierarchy the recorder trims the picture's cull rectangle to what was drawn.
-        recording = recorder.BeginRecording(SKRect.Create(ScreenWidth, ScreenHeight), true);
+        recording = recorder.BeginRecording(SKRect.Create(ScreenWidth, ScreenHeight));
         current = part;
         part.Empty = true;
     }
@@ -195,7 +197,6 @@ public sealed partial class UiCanvas
     void End(CanvasPart part)
     {
         part.Picture = recorder!.EndRecording();
-        part.Bounds = BoundsOf(part.Picture.CullRect);
         part.Image.Invalidate();
         recording = null;
         current = null;
@@ -218,6 +219,7 @@ public sealed partial class UiCanvas
             Begin(part);
             DrawNode(node, above, masked, asLayer: true);
             End(part);
+            part.Bounds = BoundsOf(node);
             BeginRun();
             return;
         }
@@ -238,17 +240,25 @@ public sealed partial class UiCanvas
         canvas.Restore();
     }
 
-    /// <summary>The screen pixels a part's image covers: the bounds of what its recording draws, which the
-    /// recorder works out from each drawing's own extent (strokes, blurs and glyphs included), with a little room
-    /// for antialiased edges.</summary>
-    (int X, int Y, int W, int H) BoundsOf(SKRect painted)
+    /// <summary>The screen pixels the node and its children cover, with room for what draws past their boxes.</summary>
+    (int X, int Y, int W, int H) BoundsOf(RectNode node)
     {
-        var bounds = painted;
-        bounds.Inflate(EdgeMargin, EdgeMargin);
-        if (painted.IsEmpty || !bounds.IntersectsWith(SKRect.Create(ScreenWidth, ScreenHeight))) return (0, 0, 1, 1);
+        var bounds = SKRect.Empty;
+        Cover(node, ref bounds);
+        bounds.Inflate(LayerMargin, LayerMargin);
+        if (!bounds.IntersectsWith(SKRect.Create(ScreenWidth, ScreenHeight))) return (0, 0, 1, 1);
         bounds.Intersect(SKRect.Create(ScreenWidth, ScreenHeight));
         var (x, y) = ((int)MathF.Floor(bounds.Left), (int)MathF.Floor(bounds.Top));
         return (x, y, Math.Max(1, (int)MathF.Ceiling(bounds.Right) - x), Math.Max(1, (int)MathF.Ceiling(bounds.Bottom) - y));
+    }
+
+    void Cover(RectNode node, ref SKRect bounds)
+    {
+        if (!node.ActiveSelf) return;
+        var rect = node.Rect;
+        var corners = BoxMatrix(node).MapRect(SKRect.Create(rect.Width, rect.Height));
+        bounds = bounds.IsEmpty ? corners : SKRect.Union(bounds, corners);
+        foreach (var child in node.Children) Cover(child, ref bounds);
     }
 
     /// <summary>From the node's box (top left at 0, 0, y down) to the Skia target (y down from the top).</summary>

@@ -26,6 +26,19 @@ public sealed class PictureLayer : IDisposable
     /// <summary>True while an image is kept: the next <see cref="Draw"/> draws it without painting.</summary>
     public bool Kept => image is not null;
 
+    /// <summary>The pixels a draw of the kept image blends, when it blends only the parts that hold anything.</summary>
+    public long? DrawnPixels
+    {
+        get
+        {
+            if (whole || coverage is null) return null;
+            var sum = 0L;
+            var rects = coverage.Rects;
+            for (var i = 0; i < rects.Count; i++) sum += (long)(rects[i].Width * rects[i].Height);
+            return sum;
+        }
+    }
+
     /// <summary>How many times the image was painted from a recording.</summary>
     public int PaintCount { get; private set; }
 

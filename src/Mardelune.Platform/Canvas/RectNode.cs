@@ -70,6 +70,8 @@ public sealed partial class RectNode
         set
         {
             if (Parent is not { } p) return;
+            // Moving a node to where it stands changes nothing to draw.
+            if (p.children.IndexOf(this) == Math.Clamp(value, 0, p.children.Count - 1)) return;
             p.children.Remove(this);
             p.children.Insert(Math.Clamp(value, 0, p.children.Count), this);
             Canvas?.MarkDirty();

@@ -37,6 +37,23 @@ public sealed partial class UiCanvas
     /// <summary>Pixels painted into the kept images so far: what changes cost to draw again.</summary>
     public long PaintedPixels { get; private set; }
 
+    /// <summary>The images an unchanged frame blends, and the pixels it blends of them: those of the parts that hold
+    /// anything, where the images were painted on the processor.</summary>
+    public (int Images, long Pixels) DrawnImages
+    {
+        get
+        {
+            var (images, pixels) = (0, 0L);
+            foreach (var part in parts)
+            {
+                if (part.Picture is null || part.Empty) continue;
+                images++;
+                pixels += part.Image.DrawnPixels ?? (long)part.Bounds.W * part.Bounds.H;
+            }
+            return (images, pixels);
+        }
+    }
+
     public void MarkDirty() => dirty = true;
 
     /// <summary>A change on <paramref name="node"/>: repaints its own layer when it is in one, else everything.</summary>
@@ -188,16 +205,19 @@ public sealed partial class UiCanvas
     void DrawNode(RectNode node, float alpha, bool masked, bool asLayer = false)
     {
         if (!node.ActiveSelf) return;
+        var above = alpha;
         if (node.GetComponent<CanvasGroup>() is { } group) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0) return;
         // Under a mask the clip spans the node's children, so a layer there is drawn with them.
         if (node.OwnLayer && !masked && !asLayer && node != Root)
         {
             EndRun();
-            var part = Take(node, alpha);
+            // The part keeps the alpha above its node: drawing the node applies the node's own group, now and when
+            // the layer is drawn again alone.
+            var part = Take(node, above);
             layers[node] = part;
             Begin(part);
-            DrawNode(node, alpha, masked, asLayer: true);
+            DrawNode(node, above, masked, asLayer: true);
             End(part);
             part.Bounds = BoundsOf(node);
             BeginRun();

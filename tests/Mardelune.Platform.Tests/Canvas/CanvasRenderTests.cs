@@ -101,6 +101,49 @@ public class CanvasRenderTests
             Assert.Equal(SKColors.SeaGreen, bitmap.GetPixel(390, 80));
     }
 
+    [Fact]
+    public void Kept_images_cover_only_what_was_drawn_and_a_faded_layer_draws_as_without_its_layer()
+    {
+        var (layered, faded, caption) = FadedScene(ownLayer: true);
+        using var surface = SKSurface.Create(new SKImageInfo(1600, 900));
+        for (var frame = 0; frame < 2; frame++)
+        {
+            surface.Canvas.Clear(SKColors.DarkOliveGreen);
+            layered.Render(surface.Canvas);
+            // Moving a node to where it already stands changes nothing to record.
+            caption.SetAsLastSibling();
+            faded.SiblingIndex = 1;
+        }
+
+        Assert.Equal(1, layered.RecordCount);
+        Assert.InRange(layered.DrawnImages.Pixels, 1, 1600 * 900 / 10);
+        using var replayed = SKSurface.Create(new SKImageInfo(1600, 900));
+        replayed.Canvas.Clear(SKColors.DarkOliveGreen);
+        layered.CacheLayer = false;
+        layered.Render(replayed.Canvas);
+        Assert.Equal(Pixels(replayed), Pixels(surface));
+        using var plain = SKSurface.Create(new SKImageInfo(1600, 900));
+        plain.Canvas.Clear(SKColors.DarkOliveGreen);
+        FadedScene(ownLayer: false).Canvas.Render(plain.Canvas);
+        Assert.Equal(Pixels(plain), Pixels(surface));
+    }
+
+    /// <summary>A box in a corner, a half-faded box, and a caption wider than its box near the other corner.</summary>
+    static (UiCanvas Canvas, RectNode Faded, RectNode Caption) FadedScene(bool ownLayer)
+    {
+        var rig = new CanvasRig();
+        CanvasRig.Box(rig.Canvas.Root, "corner", 20, 20, 120, 60, SKColors.SteelBlue);
+        var faded = CanvasRig.Box(rig.Canvas.Root, "faded", 700, 400, 200, 100, SKColors.Gold);
+        faded.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        faded.OwnLayer = ownLayer;
+        var caption = rig.Canvas.Root.AddChild("caption");
+        caption.AnchorMin = caption.AnchorMax = caption.Pivot = new Vector2(0, 1);
+        caption.SizeDelta = new Vector2(20, 40);
+        caption.AnchoredPosition = new Vector2(1400, -820);
+        caption.AddComponent(new CanvasText { Text = "Spilling caption", FontSize = 28, Color = SKColors.White });
+        return (rig.Canvas, faded, caption);
+    }
+
     static byte[] Pixels(SKSurface surface)
     {
         using var image = surface.Snapshot();

@@ -12,6 +12,8 @@ public sealed class PictureLayer : IDisposable
     SKSurface? surface;
     SKImage? image;
     nint context;
+    LayerCoverage? coverage;
+    bool whole = true;
 
     static PictureLayer() => PlatformState.RegisterReset(() => PaintOnCpu = false);
 
@@ -23,6 +25,19 @@ public sealed class PictureLayer : IDisposable
 
     /// <summary>True while an image is kept: the next <see cref="Draw"/> draws it without painting.</summary>
     public bool Kept => image is not null;
+
+    /// <summary>The pixels a draw of the kept image blends, when it blends only the parts that hold anything.</summary>
+    public long? DrawnPixels
+    {
+        get
+        {
+            if (whole || coverage is null) return null;
+            var sum = 0L;
+            var rects = coverage.Rects;
+            for (var i = 0; i < rects.Count; i++) sum += (long)(rects[i].Width * rects[i].Height);
+            return sum;
+        }
+    }
 
     /// <summary>How many times the image was painted from a recording.</summary>
     public int PaintCount { get; private set; }
@@ -41,7 +56,14 @@ public sealed class PictureLayer : IDisposable
     {
         var on = target.Context?.Handle ?? 0;
         if (image is null || on != context) Paint(target, picture, Math.Max(1, width), Math.Max(1, height), scale, dx, dy);
-        target.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+        if (whole)
+        {
+            target.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+            return;
+        }
+        // Only the tiles that hold a painted pixel: blending the transparent rest would leave the target as it was.
+        var rects = coverage!.Rects;
+        for (var i = 0; i < rects.Count; i++) target.DrawImage(image, rects[i], rects[i], SKSamplingOptions.Default);
     }
 
     /// <summary>Frees the image and its surface, which may live on the GPU: call before the GL context goes.</summary>
@@ -77,6 +99,9 @@ public sealed class PictureLayer : IDisposable
         canvas.Scale(scale);
         canvas.DrawPicture(picture);
         canvas.Restore();
+        // Painted on the processor, the pixels are at hand to see which parts of the layer hold anything.
+        using (var pixels = surface.PeekPixels())
+            whole = pixels is null || !(coverage ??= new LayerCoverage()).Find(pixels);
         image = surface.Snapshot();
         if (PaintOnCpu && target.Context is GRContext direct && image.ToTextureImage(direct) is { } uploaded)
         {

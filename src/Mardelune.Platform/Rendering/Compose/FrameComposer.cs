@@ -77,6 +77,7 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     public void Draw()
     {
         var (w, h) = (Math.Max(1, context.DrawableWidth), Math.Max(1, context.DrawableHeight));
+        Renderer.Stats.Timer?.Lap("game update");
         if (World.Cameras.Count == 0)
         {
             Device.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -133,11 +134,16 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
             size = (w, h);
         }
         var canvas = surface.Canvas;
-        foreach (var (_, draw) in layers.ToArray())
+        var timer = Renderer.Stats.Timer;
+        foreach (var (order, draw) in layers.ToArray())
         {
             canvas.Save();
             draw(canvas, w, h);
             canvas.Restore();
+            if (timer is null) continue;
+            canvas.Flush();
+            skia.Flush();
+            timer.Lap("2D layer " + order);
         }
         canvas.Flush();
         skia.Flush();

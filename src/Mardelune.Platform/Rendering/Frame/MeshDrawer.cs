@@ -12,6 +12,15 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
 {
     private static readonly int BonesId = ShaderProperty.Id("mrd_Bones");
     private static readonly int ReceiveId = ShaderProperty.Id("mrd_ReceiveShadows");
+    private uint lastProgram;
+    private Materials.Material? lastMaterial;
+
+    /// <summary>A new pass begins: the next draw counts as a change of program and material.</summary>
+    public void BeginPass()
+    {
+        lastProgram = 0;
+        lastMaterial = null;
+    }
 
     public void Draw(DrawItem item, LightSetup lights)
     {
@@ -21,6 +30,9 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
         if (r.BonePalette is not null) defines.Add("SKINNED");
         if (item.Pass is { } pass) defines.Add("PASS_" + pass);
         var program = programs.For(material.Shader, material, [.. defines]);
+        if (program.Handle != lastProgram) stats.ProgramChanges++;
+        if (material != lastMaterial) stats.MaterialChanges++;
+        (lastProgram, lastMaterial) = (program.Handle, material);
         device.State.UseProgram(program.Handle);
         device.State.SetBlend(material.SrcBlend, material.DstBlend);
         device.State.SetDepth(material.Shader.State.ZTest, material.ZWrite);
@@ -31,7 +43,7 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
         var slot = r.SlotOverrides is { } slots && item.SubMesh < slots.Length ? slots[item.SubMesh] : null;
         binder.Apply(program, material, r.Overrides, slot);
         DrawMesh(r.Mesh!, item.SubMesh);
-        if (item.SubMesh < r.Mesh!.SubMeshCount) stats.Drawn?.Add((r, r.Mesh.IndexCount(item.SubMesh) / 3));
+        if (item.SubMesh < r.Mesh!.SubMeshCount) stats.Drawn?.Add((r, material, r.Mesh.IndexCount(item.SubMesh) / 3));
     }
 
     /// <summary>Depth-only draw from the sun with the shadow caster program.</summary>

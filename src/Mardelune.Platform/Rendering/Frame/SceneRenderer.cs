@@ -147,14 +147,17 @@ public sealed class SceneRenderer : IDisposable
         binder.View.SetVector("mrd_CameraRight", new Vector4(camera.Right, 0));
         binder.View.SetVector("mrd_CameraUp", new Vector4(camera.Up, 0));
         shadows.Prepare(world, camera, aspect, lights.Sun, Quality);
+        Stats.Timer?.Lap("culling and shadow map");
         var scene = pool.Get(sceneW, sceneH, hdr: true, depth: true, samples);
         DrawScene(camera, scene, sceneW, sceneH);
         scene.Resolve(device);
+        Stats.Timer?.Lap("transparent draws");
         var output = camera.Target is { } target ? TextureHandles.For(device, target).Framebuffer : 0u;
         var settings = camera.Post ?? Post;
         if (camera.PostProcessing && settings.Active) post.Run(scene, settings, output, width, height);
         else post.Blit(scene, output, width, height, linear: camera.Target is { Hdr: true });
         if (camera.Target is { Mipmaps: true } mipmapped) GenerateMipmaps(mipmapped);
+        Stats.Timer?.Lap(camera.PostProcessing && settings.Active ? "post-processing" : "copy to the window");
         device.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         world.RaiseEndCamera(camera);
         EndCamera?.Invoke(camera);
@@ -175,7 +178,18 @@ public sealed class SceneRenderer : IDisposable
         }
         if (camera.Clear != ClearMode.Nothing) gl.Clear(clear);
         BuildItems(camera);
-        foreach (var item in items) drawer.Draw(item, lights);
+        drawer.BeginPass();
+        var opaque = true;
+        foreach (var item in items)
+        {
+            if (opaque && item.Transparent)
+            {
+                Stats.Timer?.Lap("opaque draws");
+                opaque = false;
+            }
+            drawer.Draw(item, lights);
+        }
+        if (opaque) Stats.Timer?.Lap("opaque draws");
     }
 
     private void BuildItems(CameraView camera)

@@ -23,8 +23,9 @@ static class FrameFloor
     static readonly Vector3 CameraAt = new(0, 10, -13);
     const float CameraSize = 5.9f, GroundSize = 22;
 
-    /// <summary>Milliseconds a frame of the floor for <paramref name="triangles"/> triangles.</summary>
-    public static double Measure(IHost host, GameApp app, FrameComposer game, int triangles, int frames)
+    /// <summary>Milliseconds a frame of the floor for <paramref name="triangles"/> triangles, whole and by
+    /// part.</summary>
+    public static (double Ms, List<(string Part, double Ms)> Parts) Measure(IHost host, GameApp app, FrameComposer game, int triangles, int frames)
     {
         using var hud = Interface(app, host.Display.Width, host.Display.Height);
         var engine = new Engine(host);
@@ -43,8 +44,9 @@ static class FrameFloor
             var clock = Stopwatch.StartNew();
             engine.Step(frames);
             var ms = clock.Elapsed.TotalMilliseconds / frames;
+            var parts = BattleWindowBench.Parts(engine, composer);
             if (!ReferenceEquals(uploaded, hud)) uploaded?.Dispose();
-            return ms;
+            return (ms, parts);
         }
         finally
         {

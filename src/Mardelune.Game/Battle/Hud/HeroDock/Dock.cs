@@ -150,6 +150,8 @@ public sealed class Dock(
         count.MaxSize = 28;
         loot.AimAt(pack);
         var glow = Hud.SkinPanel("New item glow", pack, -3, -3, k + 6, m.SlotHeight + 6, "frame-gold");
+        // It pulses every frame while loot is unread: repainting it alone leaves the rest of the dock's image be.
+        glow.OwnLayer = true;
         if (glow.Graphic is { } g)
         {
             g.RaycastTarget = false;

@@ -59,6 +59,8 @@ public sealed class LootFlights(
         {
             lootLayer = canvas.Root.AddChild(LayerName);
             lootLayer.Stretch();
+            // The pictures move every frame of their flight: they repaint their own layer alone.
+            lootLayer.OwnLayer = true;
         }
         lootLayer.SetAsLastSibling();
         var screen = camera.WorldToScreenPoint(WorldArt.V(effect.from, PickupHeight));

@@ -45,8 +45,8 @@ public sealed class WorldBadges
         && app.modal is not { IsDestroyed: false };
 
     /// <summary>
-    /// A named full-screen layer under <paramref name="parent"/> that neither takes nor blocks pointers;
-    /// <paramref name="first"/> puts it behind the parent's other children.
+    /// A named full-screen layer under <paramref name="parent"/>, drawn into an image of its own, that neither takes
+    /// nor blocks pointers; <paramref name="first"/> puts it behind the parent's other children.
     /// </summary>
     public static RectNode ScreenLayer(string name, RectNode parent, bool first)
     {
@@ -55,6 +55,8 @@ public sealed class WorldBadges
         layer.AnchorMax = Vector2.One;
         layer.OffsetMin = layer.OffsetMax = Vector2.Zero;
         layer.AddComponent(new CanvasGroup { BlocksInput = false, Interactable = false });
+        // Its badges move with the scene every frame or so: they repaint their own layer, not the whole interface.
+        layer.OwnLayer = true;
         if (first) layer.SetAsFirstSibling();
         return layer;
     }

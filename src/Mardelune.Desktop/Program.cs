@@ -1,5 +1,7 @@
 using Mardelune.Core;
+using Mardelune.Core.Json;
 using Mardelune.Game.App;
+using Mardelune.Game.App.Boot;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
@@ -15,6 +17,10 @@ public static class Program
     public static int Main(string[] args)
     {
         PlatformLog.EchoToConsole = true;
+        // While the window opens, workers find the fonts of the first screens and ready the JSON reader that the
+        // first steps of start-up use.
+        BootScreen.PrepareText();
+        Task.Run(() => FieldJson.Read<ErrorReportingSettings>("{}"));
         RulesLog.SetSink(ToPlatformLog);
         ErrorReporter.RegisterLogRing();
         try
@@ -33,6 +39,7 @@ public static class Program
             ContentLocation.Reset();
             ContentCache.Install();
             PcUpdate.Boot();
+            BootScreen.PreparePicture(host.Resources, host.Device.ScreenWidth, host.Device.ScreenHeight);
             if (host.QuitRequested) return 0;
             using var composer = new FrameComposer(engine, host.Gl!);
             var app = GameScene.Create(engine);

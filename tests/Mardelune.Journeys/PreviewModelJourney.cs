@@ -91,6 +91,9 @@ public class PreviewModelJourney(StandIn standIn)
         game.Click("collectionItem_base_gar");
         game.Click("collectionPreview");
         var stage = home.Collection.Looks.previewStage!;
+        // The dialog draws the picture smaller than it is: without levels of its own the window would show a
+        // shrunken copy of its first frame, however the hero turns.
+        Assert.True(stage.Texture.Mipmaps, "the preview's picture has no mipmaps");
         var actor = stage.Actor!;
         var turntable = actor.Object.Parent!;
         game.Step(2);

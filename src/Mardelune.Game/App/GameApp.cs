@@ -444,7 +444,7 @@ public sealed class GameApp : Component
         state is not null && (state.phase == Match.Ended || ViewedOther);
 
     bool ViewedOther => viewedPlayerId.Length > 0 && viewedPlayerId != playerId
-        && state!.players.Exists(p => p.id == viewedPlayerId);
+        && state!.PlayerById(viewedPlayerId) is not null;
 
     /// <summary>In a network battle, the link cannot carry commands now.</summary>
     public bool LinkLost => InNetworkBattle
@@ -456,7 +456,7 @@ public sealed class GameApp : Component
     /// <summary>The own player.</summary>
     public Player? Me => FindPlayer(playerId);
 
-    public Player? FindPlayer(string id) => state?.players.Find(p => p.id == id);
+    public Player? FindPlayer(string id) => state?.PlayerById(id);
 
     // The operations every HUD feature uses, under the names the battle screen knows them by.
     public void Click(Action action) => Feedback.Click(action);

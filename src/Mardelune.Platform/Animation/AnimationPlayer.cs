@@ -26,7 +26,16 @@ public sealed class AnimationPlayer : Component
 
     public bool AutoAdvance { get; set; } = true;
 
-    public AnimationState? this[string name] => states.Find(s => s.Name == name);
+    public AnimationState? this[string name]
+    {
+        get
+        {
+            // Looked up by presenters every frame: a plain loop, so no closure is made for the name.
+            foreach (var s in states)
+                if (s.Name == name) return s;
+            return null;
+        }
+    }
 
     public bool IsPlayingAny => states.Exists(s => s.Enabled);
 
@@ -71,8 +80,9 @@ public sealed class AnimationPlayer : Component
             state.Time = 0;
             state.Weight = 0;
         }
-        foreach (var s in states.Where(s => s.Enabled))
+        foreach (var s in states)
         {
+            if (!s.Enabled) continue;
             s.FadeTarget = s == state ? 1 : 0;
             s.FadeRate = 1 / seconds;
         }
@@ -97,8 +107,10 @@ public sealed class AnimationPlayer : Component
         {
             if (!state.Enabled || state.Weight <= 0) continue;
             var local = state.Clip.LocalTime(state.Time, state.Wrap);
-            foreach (var channel in state.Clip.Channels)
+            var channels = state.Clip.Channels;
+            for (var i = 0; i < channels.Count; i++)
             {
+                var channel = channels[i];
                 var key = (channel.Path, channel.Target);
                 var value = channel.Evaluate(local);
                 sums.TryGetValue(key, out var acc);

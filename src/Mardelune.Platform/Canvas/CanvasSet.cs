@@ -11,6 +11,7 @@ namespace Mardelune.Platform.Canvas;
 public sealed class CanvasSet(UiInputRouter router)
 {
     readonly List<(UiCanvas Canvas, CanvasLayer Layer)> entries = [];
+    UiCanvas[] snapshot = [];
 
     public UiInputRouter Router { get; } = router;
 
@@ -33,6 +34,15 @@ public sealed class CanvasSet(UiInputRouter router)
         entries.RemoveAt(at);
     }
 
+    // The canvases as they are now, in an array kept between frames, so that a canvas may add or remove
+    // another while it updates; valid until the next call.
+    ReadOnlySpan<UiCanvas> Snapshot()
+    {
+        if (snapshot.Length < entries.Count) snapshot = new UiCanvas[entries.Count * 2];
+        for (var i = 0; i < entries.Count; i++) snapshot[i] = entries[i].Canvas;
+        return snapshot.AsSpan(0, entries.Count);
+    }
+
     /// <summary>Follows the window's size, hands the frame's input to the canvases and ticks them.</summary>
     public void RouteInput(IHost host)
     {
@@ -43,12 +53,12 @@ public sealed class CanvasSet(UiInputRouter router)
         }
         Router.ScreenHeight = h;
         Router.Route(host.Input.Events, (long)(host.Time.UnscaledTime * 1000));
-        foreach (var (canvas, _) in entries.ToArray()) canvas.Update(host.Time.UnscaledDeltaTime);
+        foreach (var canvas in Snapshot()) canvas.Update(host.Time.UnscaledDeltaTime);
     }
 
     /// <summary>A frame-composer layer: every canvas at the drawable size.</summary>
     public void Render(SKCanvas target, int pixelsWide, int pixelsHigh)
     {
-        foreach (var (canvas, _) in entries.ToArray()) canvas.Render(target, pixelsWide, pixelsHigh);
+        foreach (var canvas in Snapshot()) canvas.Render(target, pixelsWide, pixelsHigh);
     }
 }

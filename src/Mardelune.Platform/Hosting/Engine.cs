@@ -154,7 +154,7 @@ public sealed class Engine : IDisposable
     static void Raise(Action? handlers, string stage)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try { handler(); }
             catch (Exception ex) { PlatformLog.Exception("Engine", ex, $"A {stage} handler failed"); }

@@ -39,7 +39,7 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
             ManualTimer? next;
             lock (gate)
             {
-                next = timers.Where(t => t.Due <= end).MinBy(t => t.Due);
+                next = FirstDue(end);
                 if (next is null)
                 {
                     ticks = end;
@@ -51,6 +51,15 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
             }
             next.Fire();
         }
+    }
+
+    // The earliest timer due by the end, the first made among equals; a loop, as the host advances every frame.
+    ManualTimer? FirstDue(long end)
+    {
+        ManualTimer? first = null;
+        foreach (var t in timers)
+            if (t.Due <= end && (first is null || t.Due < first.Due)) first = t;
+        return first;
     }
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)

@@ -29,7 +29,8 @@ public sealed unsafe class WindowHost : IHost
     readonly Stopwatch reachabilityWatch = Stopwatch.StartNew();
     bool paused;
 
-    WindowHost(WindowHostOptions options, SDL_Window* window, SdlGlContext gl)
+    WindowHost(WindowHostOptions options, SDL_Window* window, SdlGlContext gl, Task<HostFiles> files,
+        Task<bool> networkCheck)
     {
         this.window = window;
         this.gl = gl;
@@ -40,16 +41,13 @@ public sealed unsafe class WindowHost : IHost
         Clipboard = new SdlClipboard();
         TextInput = new SdlTextInput(window, Device);
         Display = new SdlDisplay(window, gl);
-        Data = options.DataPath is { } path ? new DataFolder(path) : DataFolder.ForApp(options.AppName);
-        Preferences = new PreferenceStore(Data.PathOf("preferences.json"));
-        Vault = CredentialVault.ForThisMachine(Data, options.AppName);
-        Resources = ResourceIndex.ForApp();
+        (Data, Preferences, Vault, Resources) = files.GetAwaiter().GetResult();
         // Kept beside the player's data, per machine: a start reads its menus' pictures back instead of parsing them.
         Elements.Painting.SvgPictureCache.Folder = Data.PathOf(Path.Combine("cache", "pictures"));
         AudioSystem.RegisterLoaders(Resources);
         Audio = AudioSystem.OpenDefault();
         RefreshScreen();
-        RefreshReachability();
+        UseReachability(networkCheck.GetAwaiter().GetResult());
         SDL_StopTextInput(window);
     }
 
@@ -168,10 +166,12 @@ public sealed unsafe class WindowHost : IHost
         PauseChanged?.Invoke(nowPaused);
     }
 
-    void RefreshReachability()
+    void RefreshReachability() => UseReachability(NetworkInterface.GetIsNetworkAvailable());
+
+    void UseReachability(bool networkAvailable)
     {
         reachabilityWatch.Restart();
-        Device.Reachability = NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.None;
+        Device.Reachability = networkAvailable ? Reachability.LocalNetwork : Reachability.None;
     }
 
     /// <summary>Reads the window's pixel size, density and safe area into the device facts.</summary>
@@ -194,6 +194,10 @@ public sealed unsafe class WindowHost : IHost
 
     static WindowHost Open(WindowHostOptions options)
     {
+        // Reading the data folder, the preferences, the vault and the resource index, and asking the system for its
+        // network interfaces, take a while and need no window: they are done while the window opens.
+        var files = Task.Run(() => HostFiles.Read(options));
+        var networkCheck = Task.Run(NetworkInterface.GetIsNetworkAvailable);
         if (options.VideoDriver is { } driver)
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
         var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
@@ -220,7 +224,18 @@ public sealed unsafe class WindowHost : IHost
             throw Fail($"OpenGL 3.3 is not available on this display ({reason}); update the graphics driver.");
         }
         PlatformLog.Info("Host", $"Window on '{current}' with {gl.Renderer}.");
-        return new WindowHost(options, window, gl);
+        return new WindowHost(options, window, gl, files, networkCheck);
+    }
+
+    /// <summary>What the host reads from the disk: its data folder, preferences and vault, and the resources.</summary>
+    sealed record HostFiles(DataFolder Data, PreferenceStore Preferences, ICredentialVault Vault, ResourceIndex Resources)
+    {
+        public static HostFiles Read(WindowHostOptions options)
+        {
+            var data = options.DataPath is { } path ? new DataFolder(path) : DataFolder.ForApp(options.AppName);
+            return new HostFiles(data, new PreferenceStore(data.PathOf("preferences.json")),
+                CredentialVault.ForThisMachine(data, options.AppName), ResourceIndex.ForApp());
+        }
     }
 
     static HostStartException Fail(string message)

@@ -70,7 +70,7 @@ public sealed class InputState
     public bool PressBegan => buttonsPressed.Any(b => b) || touches.Current.Any(t => t.Phase == TouchPhase.Began);
 
     /// <summary>Starts a frame with the events received since the previous one.</summary>
-    public void BeginFrame(IEnumerable<InputEvent> received)
+    public void BeginFrame(IReadOnlyList<InputEvent> received)
     {
         events.Clear();
         pressed.Clear();
@@ -80,7 +80,7 @@ public sealed class InputState
         ScrollDelta = Vector2.Zero;
         typed = "";
         touches.BeginFrame();
-        foreach (var e in received) Apply(e);
+        for (var i = 0; i < received.Count; i++) Apply(received[i]);
     }
 
     /// <summary>Forgets held keys and buttons, as when the window loses focus and key releases go elsewhere.</summary>

@@ -61,6 +61,8 @@ public sealed class ScriptedInput
     /// <summary>The events of the next frame (none when nothing is queued).</summary>
     public List<InputEvent> TakeFrame()
     {
+        // Nothing queued is the usual frame: the one empty batch stays, rather than a new one each frame.
+        if (frames.Count == 1 && frames[0].Count == 0) return frames[0];
         var batch = frames[0];
         frames.RemoveAt(0);
         if (frames.Count == 0) frames.Add([]);

@@ -43,9 +43,9 @@ public sealed class UiInputRouter
     {
         PressTakenThisFrame = false;
         KeyTakenThisFrame = false;
-        foreach (var e in events)
+        for (var i = 0; i < events.Count; i++)
         {
-            switch (e)
+            switch (events[i])
             {
                 case PointerInput p: RoutePointer(p, timeMs); break;
                 case WheelInput w:

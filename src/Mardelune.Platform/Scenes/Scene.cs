@@ -78,8 +78,12 @@ public sealed class Scene
         return null;
     }
 
-    public T? FindComponent<T>(bool includeInactive = false) where T : class =>
-        FindComponents<T>(includeInactive).FirstOrDefault();
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in RootList)
+            if (root.FirstComponent<T>(includeInactive) is { } found) return found;
+        return null;
+    }
 
     /// <summary>Components of a type in the whole scene, in hierarchy order.</summary>
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class

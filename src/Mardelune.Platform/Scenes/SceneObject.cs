@@ -142,7 +142,7 @@ public sealed class SceneObject : IDestroyable
 
     /// <summary>This object's component, else the first found depth-first among its descendants.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+        FirstComponent<T>(includeInactive);
 
     /// <summary>Components of this object and its descendants, in hierarchy order.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -162,13 +162,17 @@ public sealed class SceneObject : IDestroyable
     /// <summary>A descendant by a path of child names ("Body/Head"), inactive ones included.</summary>
     public SceneObject? Find(string path)
     {
-        var current = this;
-        foreach (var part in path.Split('/'))
+        // Walked by name segments in place: presenters resolve bones by path on their first frames.
+        SceneObject? current = this;
+        var rest = path.AsSpan();
+        while (true)
         {
-            current = current.children.FirstOrDefault(c => c.Name == part);
-            if (current is null) return null;
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
+            current = current.ChildNamed(part);
+            if (current is null || cut < 0) return current;
+            rest = rest[(cut + 1)..];
         }
-        return current;
     }
 
     /// <summary>The first descendant with this name, searched depth-first in sibling order.</summary>
@@ -294,6 +298,24 @@ public sealed class SceneObject : IDestroyable
         Transient = original.Transient;
         Transform.SetLocalPositionAndRotation(original.Transform.LocalPosition, original.Transform.LocalRotation);
         Transform.LocalScale = original.Transform.LocalScale;
+    }
+
+    SceneObject? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var c in children)
+            if (name.SequenceEqual(c.Name)) return c;
+        return null;
+    }
+
+    /// <summary>The first component that <see cref="CollectComponents"/> would find, without a list.</summary>
+    internal T? FirstComponent<T>(bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) return match;
+        foreach (var child in children)
+            if (child.FirstComponent<T>(includeInactive) is { } found) return found;
+        return null;
     }
 
     internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class

@@ -4,13 +4,14 @@ using System.Globalization;
 namespace Mardelune.Dev.Bench;
 
 /// <summary>
-/// From starting the built game to its first menu frame, the login screen: the release build of the desktop game is
-/// started a few times in a fresh data folder each, with no stand-in, and timed from the process start to the
-/// start-up line it logs once the first menu frame is on the screen.
+/// From starting the built game to its first menu frame, the login screen: the desktop game, published for this
+/// machine as players get it (self-contained, trimmed, its code compiled ahead), is started a few times in a fresh
+/// data folder each, with no stand-in, and timed from the process start to the start-up line it logs once the
+/// first menu frame is on the screen.
 /// </summary>
 public sealed class LaunchBench : IBench
 {
-    const int Runs = 4;
+    const int Runs = 6;
     const string GameProject = "src/Mardelune.Desktop";
     const string StartupLine = "[Startup] since app start ";
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
@@ -20,8 +21,19 @@ public sealed class LaunchBench : IBench
 
     public void Run(TextWriter output)
     {
-        var game = BuildGame(output);
-        if (game is null) return;
+        var folder = Directory.CreateTempSubdirectory("mardelune-launch-build-").FullName;
+        try
+        {
+            if (Publish(folder, output) is { } game) Measure(game, output);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    static void Measure(string game, TextWriter output)
+    {
         var walls = new List<double>();
         var own = new List<double>();
         var stages = new List<string>();
@@ -54,17 +66,17 @@ public sealed class LaunchBench : IBench
             BootWaitMs, "ms", "0");
     }
 
-    static string? BuildGame(TextWriter output)
+    static string? Publish(string folder, TextWriter output)
     {
-        var build = Process.Start(new ProcessStartInfo("dotnet", ["build", GameProject, "-c", "Release", "-v", "q", "-nologo",
-            "-clp:ErrorsOnly"])
+        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        var build = Process.Start(new ProcessStartInfo("dotnet", ["publish", GameProject, "-c", "Release", "-r", rid,
+            "--self-contained", "-o", folder, "-v", "q", "-nologo", "-clp:ErrorsOnly", "-p:DebugType=none"])
         { RedirectStandardOutput = true });
         build!.StandardOutput.ReadToEnd();
         build.WaitForExit();
-        var dll = Path.Combine(GameProject, "bin", "Release", "net10.0", "linux-x64", "Mardelune.Desktop.dll");
-        if (OperatingSystem.IsWindows()) dll = Path.Combine(GameProject, "bin", "Release", "net10.0", "win-x64", "Mardelune.Desktop.dll");
-        if (build.ExitCode == 0 && File.Exists(dll)) return Path.GetFullPath(dll);
-        output.WriteLine("the release build of the game failed");
+        var game = Path.Combine(folder, OperatingSystem.IsWindows() ? "Mardelune.Desktop.exe" : "Mardelune.Desktop");
+        if (build.ExitCode == 0 && File.Exists(game)) return game;
+        output.WriteLine("publishing the game failed");
         return null;
     }
 
@@ -82,7 +94,7 @@ public sealed class LaunchBench : IBench
 
     static (double Wall, double Own, string Stages)? Launch(string game, string data, TextWriter output)
     {
-        var start = new ProcessStartInfo("dotnet", [game, "--offline"])
+        var start = new ProcessStartInfo(game, ["--offline"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

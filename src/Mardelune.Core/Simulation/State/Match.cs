@@ -34,5 +34,11 @@ public class Match
     /// <summary>Hands out the next match-unique uid.</summary>
     public int NewId() => nextId++;
 
-    public Player? PlayerById(string id) => players.Find(p => p.id == id);
+    // Asked many times a frame by the screens: a loop rather than a predicate, which would capture the id.
+    public Player? PlayerById(string id)
+    {
+        foreach (var p in players)
+            if (p.id == id) return p;
+        return null;
+    }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Elements;
@@ -63,6 +64,59 @@ public sealed class BootScreen(GameApp app)
 
     double Real => app.Host?.Time.RealtimeSinceStartup ?? 0;
 
+    /// <summary>
+    /// Starts on a worker the fonts of the boot screen and of the login screen behind it, and shapes the heading:
+    /// finding the system's families and opening their files is the slow part of a first text. Called as the
+    /// process starts; whatever is not ready when the first boot frame draws, it waits for or does itself.
+    /// </summary>
+    public static Task PrepareText() => Ahead(() =>
+    {
+        foreach (var role in PreparedRoles) TextEngine.Shared.ChainFor(new TextStyle(role, TitleSize));
+        TextEngine.Shared.Layout(Title, new TextLayoutOptions(new TextStyle(FontRole.Heading, TitleSize), Wrap: false));
+    });
+
+    /// <summary>
+    /// Starts on a worker the castle picture, once the resources and the content overlay on them are in place:
+    /// decoded and resampled to cover a window of <paramref name="width"/> by <paramref name="height"/> pixels,
+    /// so that the first boot frame only copies it.
+    /// </summary>
+    public static Task PreparePicture(ResourceIndex resources, int width, int height) => Ahead(() =>
+    {
+        UiResources.Register(resources);
+        if (resources.Load<UiImage>(Illustration) is not { Size.Width: >= 1, Size.Height: >= 1 } picture) return;
+        picture.Decode();
+        var cover = Math.Max(width / picture.Size.Width, height / picture.Size.Height);
+        var covering = picture.Resized((int)MathF.Ceiling(picture.Size.Width * cover),
+            (int)MathF.Ceiling(picture.Size.Height * cover));
+        if (covering is not null) prepared = new PreparedPicture(picture, covering);
+    });
+
+    /// <summary>
+    /// Work done ahead on a worker only saves time: when it fails, it is logged and the screen that needs it does
+    /// it itself.
+    /// </summary>
+    public static Task Ahead(Action work) => Task.Run(() =>
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Exception("Startup", ex, "Preparing ahead failed");
+        }
+    });
+
+    /// <summary>The castle picture and its copy made for the window, once a worker has made it.</summary>
+    static volatile PreparedPicture? prepared;
+
+    sealed record PreparedPicture(UiImage Source, UiImage Covering);
+
+    /// <summary>The roles of the boot screen and of the login screen behind it.</summary>
+    static readonly FontRole[] PreparedRoles = [FontRole.Heading, FontRole.Body, FontRole.Button];
+
+    const float TitleSize = 96;
+
     public void ShowBootScreen()
     {
         bootClock = Stopwatch.StartNew();
@@ -109,11 +163,12 @@ public sealed class BootScreen(GameApp app)
 
     static void AddIllustration(RectNode parent, UiImage picture)
     {
+        var shown = prepared is { } ready && ready.Source == picture ? ready.Covering : picture;
         var node = parent.AddChild("Boot illustration");
         node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0.5f, 0.5f);
         var height = picture.Size.Height < 2 ? 1 : picture.Size.Height;
         node.AddComponent(new AspectFitter { AspectRatio = picture.Size.Width / height });
-        node.AddComponent(new RawImage { Image = picture, RaycastTarget = false, Tint = IllustrationTint });
+        node.AddComponent(new RawImage { Image = shown, RaycastTarget = false, Tint = IllustrationTint });
     }
 
     /// <summary>The name in the serif, gold, over a divider of thin gold lines and a diamond.</summary>
@@ -134,7 +189,7 @@ public sealed class BootScreen(GameApp app)
         {
             Text = Title,
             Role = FontRole.Heading,
-            FontSize = 96,
+            FontSize = TitleSize,
             Color = BootOrnament.Gold,
             Align = TextAlign.Center,
             VerticalAlign = TextVerticalAlign.Middle,

@@ -33,6 +33,12 @@ public static class GameData
     public static void ReloadBalanceAndMaps()
     {
         BalanceAssetLibrary.Reload();
+        ReloadMaps();
+    }
+
+    /// <summary>Publishes the maps; they do not depend on the balance, so the two may be read side by side.</summary>
+    public static void ReloadMaps()
+    {
         MapAssetLibrary.Reload();
         _ = MapAssetLibrary.All;
     }

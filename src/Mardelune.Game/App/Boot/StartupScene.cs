@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.App.Queue;
 using Mardelune.Game.Arena.Lighting;
@@ -8,6 +9,7 @@ using Mardelune.Game.Arena.Templates;
 using Mardelune.Game.Arena.Themes;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Panels.Details;
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
@@ -35,30 +37,49 @@ public sealed class StartupScene(GameApp app)
     IHost Host => app.Host ?? throw new InvalidOperationException("No engine is running.");
 
     /// <summary>
-    /// The built-in balance, maps and rules, read on a worker thread; the libraries are pointed at the resources
-    /// here, before it starts. The caller waits for the task before anything uses them.
+    /// The built-in balance, maps and rules, read on worker threads, and the arena template of the first board,
+    /// built once the maps are known: an inert tree, and the longest part of building the board. The libraries are
+    /// pointed at the resources here, before the workers start. The caller waits for the task before anything uses
+    /// them.
     /// </summary>
     public Task LoadData()
     {
         var resources = Host.Resources;
+        var templates = app.Engine!.Templates;
         GameData.Use(resources);
-        return Task.Run(() =>
+        UseArenaResources(resources);
+        var rules = Task.Run(() => GameData.LoadRules(resources));
+        var balance = Task.Run(BalanceAssetLibrary.Reload);
+        var world = Task.Run(() =>
         {
-            GameData.ReloadBalanceAndMaps();
-            GameData.LoadRules(resources);
+            GameData.ReloadMaps();
+            ArenaTemplates.Register(templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
+            // A stage that set up its battle before start-up keeps the board it built.
+            if (app.world is null && MapAssetLibrary.Get(app.mapIndex) is { } map) PrepareBoard(templates, map);
         });
+        return Task.WhenAll(rules, balance, world);
+    }
+
+    /// <summary>The templates a board copies: its arena and the props placed on it.</summary>
+    static void PrepareBoard(TemplateLibrary templates, MapDefAsset map)
+    {
+        if (map.environmentPrefab is { Length: > 0 } arena) templates.Get(arena);
+        foreach (var prop in map.propPalette ?? [])
+            if (prop is { prefab.Length: > 0 }) templates.Get(prop.prefab);
+    }
+
+    /// <summary>The readers are kept by process-wide libraries: they hold the resources, not this app.</summary>
+    static void UseArenaResources(ResourceIndex resources)
+    {
+        HeroReadability.Resources = name => resources.LoadText(name)?.Text;
+        ArenaThemes.Resources = HeroReadability.Resources;
+        PaintedTextureAspects.Resources = HeroReadability.Resources;
     }
 
     /// <summary>The battle camera, the arena's light and quality, and the board of the current map.</summary>
     public void BuildWorld()
     {
         app.UseCamera(CreateCamera());
-        // The readers are kept by process-wide libraries: they hold the resources, not this app.
-        var resources = Host.Resources;
-        ArenaTemplates.Register(app.Engine!.Templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
-        HeroReadability.Resources = name => resources.LoadText(name)?.Text;
-        ArenaThemes.Resources = HeroReadability.Resources;
-        PaintedTextureAspects.Resources = HeroReadability.Resources;
         WorldArt.Lighting();
         GraphicsQuality.Apply();
         // A stage that set up its battle before start-up keeps the board it built.

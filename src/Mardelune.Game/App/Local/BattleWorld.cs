@@ -1,5 +1,6 @@
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.App.Local;
@@ -24,6 +25,7 @@ public sealed class BattleWorld(GameApp app)
         if (!app.home) app.BattleCamera.RestoreCameraView();
         app.Presentation.ApplyPresentation();
         app.Placement.RebuildPlacementFeedback();
+        if (!app.home) EnemyModels.LoadAll();
         app.View.SyncViews();
     }
 }

@@ -25,6 +25,8 @@ public sealed class TutorialPresentation
     public const string SkipCaptionKey = "tutorial.skip.caption";
     public const float DefaultWidth = 1600, DefaultHeight = 900;
     const float FingerSide = 64;
+    /// <summary>How much of the screen's width, from either edge, counts as a side column.</summary>
+    const float SideColumnShare = 0.25f;
 
     static readonly SKColor ShadeColour = new(0x02, 0x07, 0x0c);
     static readonly SKColor GlowColour = new(0xff, 0xd9, 0x8a);
@@ -261,10 +263,24 @@ public sealed class TutorialPresentation
         arrow.SetActive(f.arrow is not null);
         if (f.arrow is not { } r) return;
         var bob = MathF.Abs(MathF.Sin(3.4f * t)) * 10 + 12;
-        var below = r.YMax + 80 > TutorialHeight - 120;
-        arrow.Rotation = below ? 180 : 0;
-        arrow.AnchoredPosition = new Vector2(r.Center.X, below ? r.Y - bob : r.YMax + bob);
+        var (tip, turn) = ArrowStand(r, bob, TutorialWidth, TutorialHeight);
+        arrow.Rotation = turn;
+        arrow.AnchoredPosition = tip;
         arrow.SetAsLastSibling();
+    }
+
+    /// <summary>
+    /// Where the arrow's tip stands, <paramref name="bob"/> away from the target, and how far it is turned: above
+    /// the target pointing down; below it pointing up when the target is near the top. A target near the top of a
+    /// side column (a player's card, the alliance overlay) gets the arrow beside it instead, on the screen's side,
+    /// since below it the arrow would lie on the next row's words.
+    /// </summary>
+    public static (Vector2 Tip, float Rotation) ArrowStand(CanvasRect target, float bob, float width, float height)
+    {
+        if (target.YMax + 80 <= height - 120) return (new Vector2(target.Center.X, target.YMax + bob), 0);
+        if (target.XMax <= width * SideColumnShare) return (new Vector2(target.XMax + bob, target.Center.Y), -90);
+        if (target.X >= width * (1 - SideColumnShare)) return (new Vector2(target.X - bob, target.Center.Y), 90);
+        return (new Vector2(target.Center.X, target.Y - bob), 180);
     }
 
     void PaintFinger(TutorialFrame f, float t)

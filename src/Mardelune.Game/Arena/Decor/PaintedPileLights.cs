@@ -91,7 +91,7 @@ public sealed class PaintedPileLights : Component
 
     public void Write(float t, double unscaled)
     {
-        if (flames is null || unscaled > rescan || flames.Any(f => f.IsDestroyed))
+        if (flames is null || unscaled > rescan || AnyFlameGone(flames))
         {
             flames = Scene?.FindComponents<ArenaFlame>() ?? [];
             rescan = unscaled + 2;
@@ -121,6 +121,13 @@ public sealed class PaintedPileLights : Component
         }
         else pos[5] = col[5] = Vector4.Zero;
         Send();
+    }
+
+    static bool AnyFlameGone(List<ArenaFlame> flames)
+    {
+        foreach (var f in flames)
+            if (f.IsDestroyed) return true;
+        return false;
     }
 
     void Send()

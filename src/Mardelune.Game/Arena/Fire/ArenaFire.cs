@@ -300,26 +300,8 @@ public sealed class ArenaFire : Component
     {
         var s = settings!;
         var calm = new Vector4(s.calmWind, 0);
-        foreach (var (m, factor) in new[] { (flameMat, 1 + BossFlare), (liteMat, s.liteBrightness) })
-        {
-            if (m is null) continue;
-            m.SetColor("_CoreColor", s.core);
-            m.SetColor("_BodyColor", s.body);
-            m.SetColor("_TipColor", s.tips);
-            m.SetFloat("_Intensity", s.intensity * factor);
-            m.SetFloat("_Opacity", s.opacity);
-            m.SetFloat("_Speed", s.speed);
-            m.SetFloat("_Distortion", s.distortion);
-            m.SetVector("_NoiseScale", s.noiseScale);
-            m.SetFloat("_CoreLevel", s.coreLevel);
-            m.SetFloat("_Flicker", s.flicker);
-            m.SetFloat("_Lean", s.lean);
-            m.SetFloat("_GustLean", s.gustLean);
-            m.SetFloat("_MaxLean", s.maxLean);
-            m.SetFloat("_GustFlare", s.gustFlare);
-            m.SetFloat("_GustBright", s.gustBright);
-            m.SetVector("_CalmDir", calm);
-        }
+        PushFlame(flameMat, 1 + BossFlare, s, calm);
+        PushFlame(liteMat, s.liteBrightness, s, calm);
         if (glowMat is { } g)
         {
             g.SetColor("_GroundColor", s.groundGlow);
@@ -335,6 +317,27 @@ public sealed class ArenaFire : Component
         (sparkHot, sparkCool) = (s.sparkHot, s.sparkCool);
         sparks.Settings.ColorOverLife = SparkColours(sparkHot, sparkCool);
         smoke?.Settings.ColorOverLife = SmokeColours;
+    }
+
+    static void PushFlame(Material? m, float factor, ArenaFireSettings s, Vector4 calm)
+    {
+        if (m is null) return;
+        m.SetColor("_CoreColor", s.core);
+        m.SetColor("_BodyColor", s.body);
+        m.SetColor("_TipColor", s.tips);
+        m.SetFloat("_Intensity", s.intensity * factor);
+        m.SetFloat("_Opacity", s.opacity);
+        m.SetFloat("_Speed", s.speed);
+        m.SetFloat("_Distortion", s.distortion);
+        m.SetVector("_NoiseScale", s.noiseScale);
+        m.SetFloat("_CoreLevel", s.coreLevel);
+        m.SetFloat("_Flicker", s.flicker);
+        m.SetFloat("_Lean", s.lean);
+        m.SetFloat("_GustLean", s.gustLean);
+        m.SetFloat("_MaxLean", s.maxLean);
+        m.SetFloat("_GustFlare", s.gustFlare);
+        m.SetFloat("_GustBright", s.gustBright);
+        m.SetVector("_CalmDir", calm);
     }
 
     /// <summary>A spark glows from hot to cool, most of the way by a third of its life, and fades at the end.</summary>

@@ -17,6 +17,8 @@ public sealed class ArenaGrass3D : Component
 {
     public const string LogTag = "Grass";
 
+    static readonly ArenaGrass3DSettings DefaultSettings = new() { hybridLevel = 2, only3DLevel = 3 };
+
     public ArenaGrass3DSettings? settings;
     public SceneObject? hybridWheat, only3DWheat, grass, ultraGrass;
     public byte[]? clumps;
@@ -99,7 +101,7 @@ public sealed class ArenaGrass3D : Component
         FinishBuild();
         if (built.Count > 0) UpdateCover();
         var level = environment is { IsDestroyed: false } e ? e.quality : GraphicsQuality.Level;
-        var s = settings ?? new ArenaGrass3DSettings { hybridLevel = 2, only3DLevel = 3 };
+        var s = settings ?? DefaultSettings;
         var full = level >= s.only3DLevel;
         var hybrid = !full && level >= s.hybridLevel;
         var target = full ? Painted.Hidden : hybrid ? Painted.Dark : Painted.Normal;
@@ -117,7 +119,7 @@ public sealed class ArenaGrass3D : Component
 
     /// <summary>Stops drawing the grass tiles that lie wholly under the HUD's players panel.</summary>
     public void UpdateCover() =>
-        GrassCover.UpdateCover(filters.Select(f => (f.Key.name, f.Value)), Scene?.FindComponent<Camera>());
+        GrassCover.UpdateCover(filters, Scene?.FindComponent<Camera>());
 
     public void BuildMeshes(bool hybrid, bool only3D)
     {

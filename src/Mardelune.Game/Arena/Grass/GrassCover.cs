@@ -28,13 +28,13 @@ public static class GrassCover
 
     public static int CoveredTiles { get; private set; }
 
-    public static void UpdateCover(IEnumerable<(string Name, MeshRenderer Renderer)> chunks, Camera? camera)
+    public static void UpdateCover(Dictionary<Chunk, MeshRenderer> chunks, Camera? camera)
     {
         if (Panel is { } panel) Cover = panel.ActiveInHierarchy ? ScreenArea(panel) : null;
         int tiles = 0, covered = 0;
-        foreach (var (name, r) in chunks)
+        foreach (var (chunk, r) in chunks)
         {
-            if (r.IsDestroyed || r.Mesh is null || !name.Contains(TileMark, StringComparison.Ordinal)) continue;
+            if (r.IsDestroyed || r.Mesh is null || !chunk.name.Contains(TileMark, StringComparison.Ordinal)) continue;
             tiles++;
             var hidden = Cover is { } rect && camera is not null && r.Object.ActiveInHierarchy && Under(camera, r.Bounds, rect);
             DrawSuppression.Set(r, HideReason.HudCover, hidden);

@@ -17,7 +17,7 @@ public static class HomeFormat
     /// <summary>The top league at or beyond the rules' arena count, else "Arena" with the tier's Roman numeral.</summary>
     public static string LocalizedTier(RankedDocument rules, int tier) => tier >= rules.arenas
         ? VornText.Get("rank.league_tessars")
-        : VornText.Get("menu.rank.arena", RankedRules.Roman[Math.Clamp(tier, 0, RankedRules.Roman.Count - 1)]);
+        : VornText.Get("menu.rank.arena", ArenaNumeral.OfTier(tier));
 
     /// <summary>The tier name of a rating under the current ranked rules.</summary>
     public static string LocalizedTier(int rating) =>

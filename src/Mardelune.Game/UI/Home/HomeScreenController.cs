@@ -460,7 +460,12 @@ public sealed class HomeScreenController : Component
         Click("logout", () => Dialog.ShowDialog("logoutPanel", VornText.Get("home.logout.title"),
             VornText.Get("home.logout.subtitle")));
         Click("cancelLogout", ShowAccount);
-        Click("confirmLogout", () => account?.Logout(() => loggedOut?.Invoke(), keepGuest: false));
+        // The question is answered: a home screen shown again after the next sign-in must not ask it again.
+        Click("confirmLogout", () =>
+        {
+            Dialog.CloseDialog();
+            account?.Logout(() => loggedOut?.Invoke(), keepGuest: false);
+        });
         Click("applyServer", AccountPage.ApplyServer);
     }
 

@@ -13,7 +13,32 @@ public sealed class UiImage
         Size = size;
     }
 
-    public SKImage? Raster { get; }
+    public SKImage? Raster { get; private set; }
+
+    /// <summary>
+    /// Decodes a raster picture now, on the calling thread, instead of at its first drawing: a screen that must
+    /// come up at once has its pictures decoded on a worker beforehand.
+    /// </summary>
+    public void Decode()
+    {
+        if (Raster is { IsLazyGenerated: true } encoded && encoded.ToRasterImage(true) is { } decoded) Raster = decoded;
+    }
+
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>
+    /// A raster picture resampled to a size as drawing it there would do, for a picture that a screen which must
+    /// come up at once draws at one known size: smooth sampling from the smaller copies is slow on the CPU, and
+    /// this way a worker does it beforehand. Null for a vector picture or an empty size.
+    /// </summary>
+    public UiImage? Resized(int width, int height)
+    {
+        if (Raster is null || width < 1 || height < 1) return null;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return null;
+        surface.Canvas.DrawImage(Raster, SKRect.Create(Size), SKRect.Create(width, height), Sampling, null);
+        return FromRaster(surface.Snapshot());
+    }
 
     public SKPicture? Vector { get; }
 
@@ -82,7 +107,7 @@ public sealed class UiImage
         canvas.ClipRect(box);
         if (Raster != null)
         {
-            canvas.DrawImage(Raster, src, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+            canvas.DrawImage(Raster, src, dest, Sampling, paint);
         }
         else if (Vector != null)
         {

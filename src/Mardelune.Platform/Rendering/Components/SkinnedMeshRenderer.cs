@@ -77,6 +77,28 @@ public sealed class SkinnedMeshRenderer : Renderer
         target.RecalculateBounds();
     }
 
+    /// <summary>The box of the posed vertices in this object's space: the bounds of what <see cref="BakeMesh"/>
+    /// writes, measured without making the copy. Empty without a mesh.</summary>
+    public Bounds BakedBounds()
+    {
+        var source = ShapedMesh();
+        if (source is null) return default;
+        var palette = Palette();
+        var weights = source.BoneWeights;
+        var toLocal = Transform.WorldToLocal;
+        var vertices = source.Vertices;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var m = palette is null || weights is null ? Matrix4x4.Identity : Blend(palette, weights[i]) * toLocal;
+            var p = Vector3.Transform(vertices[i], m);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return float.IsInfinity(min.X) ? default : Bounds.FromMinMax(min, max);
+    }
+
     protected override Matrix4x4 WorldMatrix => Transform.LocalToWorld;
 
     protected internal override void OnCloned()

@@ -49,7 +49,7 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
         binder.Draw.Clear();
         binder.Draw.SetMatrix("mrd_Model", r.World);
         if (r.BonePalette is { } palette)
-            binder.Draw.SetVectorArray(BonesId, MemoryMarshal.Cast<Matrix4x4, Vector4>(palette.AsSpan()).ToArray());
+            binder.Draw.SetVectorArray(BonesId, MemoryMarshal.Cast<Matrix4x4, Vector4>(palette.AsSpan()));
     }
 
     private void DrawMesh(Mesh mesh, int subMesh)

@@ -9,6 +9,13 @@ public class PropertySet
 {
     private readonly Dictionary<int, ShaderValue> values = [];
 
+    // Arrays this set made itself and shares with no one: setting one again of the same length copies into it,
+    // so that lights and palettes written every frame make no garbage. Copies from other sets share theirs.
+    private readonly HashSet<int> ownArrays = [];
+
+    // Own arrays let go by Clear, kept for the next value of the same property (a draw's bone palette).
+    private readonly Dictionary<int, Vector4[]> spareArrays = [];
+
     /// <summary>Changes whenever a value does, so that draws can skip uploads.</summary>
     public int Version { get; private set; }
 
@@ -35,8 +42,22 @@ public class PropertySet
 
     public void SetVectorArray(string name, Vector4[] value) => SetVectorArray(ShaderProperty.Id(name), value);
 
-    public void SetVectorArray(int id, Vector4[] value) =>
-        Set(id, new ShaderValue(ShaderValueKind.VectorArray, default, null, (Vector4[])value.Clone()));
+    public void SetVectorArray(int id, Vector4[] value) => SetVectorArray(id, value.AsSpan());
+
+    public void SetVectorArray(int id, ReadOnlySpan<Vector4> value)
+    {
+        if (ownArrays.Contains(id) && values.TryGetValue(id, out var held) && held.Array is { } array
+            && array.Length == value.Length)
+        {
+            value.CopyTo(array);
+            Version++;
+            return;
+        }
+        if (spareArrays.Remove(id, out var spare) && spare.Length == value.Length) value.CopyTo(spare);
+        else spare = value.ToArray();
+        Set(id, new ShaderValue(ShaderValueKind.VectorArray, default, null, spare));
+        ownArrays.Add(id);
+    }
 
     public void SetMatrix(string name, Matrix4x4 value) =>
         Set(ShaderProperty.Id(name), new ShaderValue(ShaderValueKind.Matrix, default, Matrix: value));
@@ -54,24 +75,36 @@ public class PropertySet
 
     public void Remove(string name)
     {
-        if (values.Remove(ShaderProperty.Id(name))) Version++;
+        var id = ShaderProperty.Id(name);
+        ownArrays.Remove(id);
+        if (values.Remove(id)) Version++;
     }
 
     public void Clear()
     {
+        foreach (var id in ownArrays)
+            if (values.TryGetValue(id, out var held) && held.Array is { } array) spareArrays[id] = array;
         values.Clear();
+        ownArrays.Clear();
         Version++;
     }
 
     public void CopyFrom(PropertySet other)
     {
-        foreach (var (id, value) in other.values) values[id] = value;
+        foreach (var (id, value) in other.values)
+        {
+            values[id] = value;
+            ownArrays.Remove(id);
+        }
+        // Every array of the other set is now held by both.
+        other.ownArrays.Clear();
         Version++;
     }
 
     protected void Set(int id, ShaderValue value)
     {
         values[id] = value;
+        ownArrays.Remove(id);
         Version++;
     }
 }

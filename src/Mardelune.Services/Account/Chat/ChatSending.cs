@@ -75,6 +75,7 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
 
     public void TickSend()
     {
+        if (chatOutgoing.Count == 0) return;
         if (chatOutgoing.FirstOrDefault(o => o.state == "sending") is { } flying)
         {
             if (link.NotifyReady && Now - flying.sentAt > ChatAckWait)

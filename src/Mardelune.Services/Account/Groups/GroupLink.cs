@@ -257,9 +257,13 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
     public void TickGroup()
     {
         var expired = Social.ExpireInvites();
-        var late = groupPending.Where(p => context.Now - p.Value.sentAt > GroupAckWait).Select(p => p.Key).ToList();
-        foreach (var id in late)
-            if (groupPending.Remove(id, out var pending)) pending.done(NoAnswer);
+        // Runs every frame: the query is made only when there is something to time out.
+        if (groupPending.Count > 0)
+        {
+            var late = groupPending.Where(p => context.Now - p.Value.sentAt > GroupAckWait).Select(p => p.Key).ToList();
+            foreach (var id in late)
+                if (groupPending.Remove(id, out var pending)) pending.done(NoAnswer);
+        }
         Social.TimeOutReports();
         if (expired) GroupChangedNow();
         Social.TickSend();

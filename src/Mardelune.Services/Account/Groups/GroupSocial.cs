@@ -192,10 +192,11 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
     }
 
     /// <summary>Drops expired invitations; true when any went.</summary>
-    public bool ExpireInvites() => groupInvites.RemoveAll(e => e.deadline <= Real) > 0;
+    public bool ExpireInvites() => groupInvites.Count > 0 && groupInvites.RemoveAll(e => e.deadline <= Real) > 0;
 
     public void TimeOutReports()
     {
+        if (groupReports.Count == 0) return;
         foreach (var id in groupReports.Where(r =>
             Now - r.Value.sentAt > GroupLink.GroupAckWait).Select(r => r.Key).ToList())
             if (groupReports.Remove(id, out var report)) report.done(new GroupReportResult { error = NoAnswer });
@@ -203,6 +204,7 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
 
     public void TickSend()
     {
+        if (groupChat.Count == 0) return;
         if (groupChat.FirstOrDefault(e => e.state == "sending") is { } flying)
         {
             if (link.NotifyReady && Now - flying.sentAt > GroupLink.GroupAckWait)

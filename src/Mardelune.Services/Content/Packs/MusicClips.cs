@@ -20,6 +20,7 @@ public static partial class MusicClips
 
     static readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     static readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    static readonly List<string> trimmed = [];
 
     static MusicClips() => PlatformState.RegisterReset(Reset);
 
@@ -127,11 +128,13 @@ public static partial class MusicClips
     /// <summary>Releases loaded clips other than the two kept that nobody asked for in this frame or the last.</summary>
     public static void Trim(string? keepA, string? keepB)
     {
-        var unused = entries
-            .Where(p => p.Key != keepA && p.Key != keepB && p.Value is { clip: not null, loading: false }
-                && p.Value.frame < Frame - 1)
-            .Select(p => p.Key).ToList();
-        foreach (var id in unused) Release(id);
+        // The music player trims every frame: the ids are gathered in a list kept for it, and only when one goes.
+        trimmed.Clear();
+        foreach (var (id, entry) in entries)
+            if (id != keepA && id != keepB && entry is { clip: not null, loading: false } && entry.frame < Frame - 1)
+                trimmed.Add(id);
+        foreach (var id in trimmed) Release(id);
+        trimmed.Clear();
     }
 
     public static void Reset()

@@ -32,6 +32,7 @@ public static partial class GameAudio
     static Dictionary<string, BusLimit>? buses;
     static GameAudioVoices? pool;
     static readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    static readonly HashSet<string> prefetched = new(StringComparer.Ordinal);
 
     static GameAudio() => Platform.PlatformState.RegisterReset(Reset);
 
@@ -103,6 +104,18 @@ public static partial class GameAudio
         Played[id] = Played.GetValueOrDefault(id) + 1;
     }
 
+    /// <summary>
+    /// Starts reading and decoding the clips of an event on a worker, once, so that its first sound finds them
+    /// ready rather than decoding them in the middle of a frame. Events that are not in the catalog are ignored.
+    /// </summary>
+    public static void Prefetch(string id)
+    {
+        if (!prefetched.Add(id) || !Entries.TryGetValue(id, out var entry)) return;
+        var resources = AppServices.Host.Resources;
+        for (var i = 0; i < entry.clips.Count; i++)
+            if (entry.loaded[i] is null) _ = AudioSystem.LoadClipAsync(resources, "Audio/" + entry.clips[i]);
+    }
+
     /// <summary>Drops the catalog, voices and counters; the start-up reset.</summary>
     public static void Reset()
     {
@@ -110,6 +123,7 @@ public static partial class GameAudio
         buses = null;
         pool = null;
         warned.Clear();
+        prefetched.Clear();
         Played.Clear();
         Count = 0;
         InMatch = false;

@@ -97,22 +97,28 @@ public sealed class LaterHintTests : IDisposable
         Assert.Equal(LaterHints.Upgrade, Hint);
         var window = App.TutorialView.TutorialUiRect("Tavern window")!.Value;
         var plate = App.TutorialView.Plate.tutorialPlate!;
-        Assert.InRange(plate.AnchoredPosition.X, window.X, window.X + 20);
+        Assert.InRange(plate.AnchoredPosition.X, window.X + window.Width / 3, window.X + window.Width / 2);
         Assert.InRange(plate.LocalScale.X, 80f / 168, 1);
     }
 
     [Theory]
-    [InlineData(300, 80f / 168)]
-    [InlineData(600, (600 * 0.20631067f - 8) / 168)]
-    [InlineData(1000, 1)]
-    public void Inside_the_tavern_the_plate_is_scaled_to_the_window_and_sits_in_its_top_left_corner(float height, float scale)
+    [InlineData(0.4f)]
+    [InlineData(0.8f)]
+    [InlineData(1.2f)]
+    public void Inside_the_tavern_the_plate_hangs_beside_the_title_and_above_the_odds(float k)
     {
+        // The window as the tavern builds it (1320 x 824 of its own units) at a screen's scale k.
+        var window = new CanvasRect(100, 50, 1320 * k, 824 * k);
         var f = new TutorialFrame();
-        LaterHints.GuildHintPlace(f, new CanvasRect(100, 50, 1200, height));
+        LaterHints.GuildHintPlace(f, window);
 
+        var place = f.place!.Value;
+        var scale = MathF.Min(Math.Clamp(window.Height * 0.20631067f - 8, 80, 168) / 168, 116 * k / 168);
         Assert.Equal(scale, f.plateScale, 4);
-        Assert.Equal(100 + 16 * scale, f.place!.Value.X, 3);
-        Assert.Equal(50 + height - 4, f.place.Value.YMax, 3);
-        Assert.Equal(660 * scale, f.place.Value.Width, 3);
+        Assert.Equal((660 * scale, 168 * scale), (place.Width, place.Height));
+        Assert.Equal(window.YMax - 4 * k, place.YMax, 3);
+        Assert.True(place.X >= window.X + 410 * k, "the plate lies over the title or its lock");
+        Assert.True(place.Y >= window.YMax - 124 * k - 0.01f, "the plate lies over the odds row");
+        Assert.True(place.XMax <= window.X + 1242 * k, "the plate lies over the close button");
     }
 }

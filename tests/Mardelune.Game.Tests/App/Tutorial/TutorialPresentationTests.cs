@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mardelune.Game.App;
 using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Hud.Tutorial;
@@ -93,6 +94,27 @@ public sealed class TutorialPresentationTests : IDisposable
         Assert.Equal(180, arrow.Rotation);
         Assert.True(arrow.AnchoredPosition.Y < high.Y);
         Assert.Equal(high.Center.X, arrow.AnchoredPosition.X, 0.01);
+    }
+
+    [Fact]
+    public void Near_the_top_of_a_side_column_the_arrow_stands_beside_its_target_pointing_across()
+    {
+        var (w, h) = (1600f, 900f);
+        var left = new CanvasRect(20, h - 160, 300, 110);
+        var (tip, turn) = TutorialPresentation.ArrowStand(left, 12, w, h);
+        Assert.Equal((-90f, left.XMax + 12, left.Center.Y), (turn, tip.X, tip.Y));
+
+        var right = new CanvasRect(w - 260, h - 120, 240, 40);
+        (tip, turn) = TutorialPresentation.ArrowStand(right, 12, w, h);
+        Assert.Equal((90f, right.X - 12, right.Center.Y), (turn, tip.X, tip.Y));
+
+        // The tip at the pivot, the body turned away from the target: the arrow never lies on it.
+        var card = new CanvasRect(20, View.TutorialHeight - 160, 300, 110);
+        View.PaintTutorial(new TutorialFrame { text = "Look", arrow = card });
+        var arrow = View.tutorialArrow!;
+        var body = arrow.AnchoredPosition + Vector2.Transform(new Vector2(0, 58),
+            Matrix3x2.CreateRotation(arrow.Rotation * MathF.PI / 180));
+        Assert.True(body.X > card.XMax + 40, "the arrow's body is not to the right of its target");
     }
 
     [Fact]

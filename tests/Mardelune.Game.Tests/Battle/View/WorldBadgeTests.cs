@@ -61,6 +61,27 @@ public sealed class WorldBadgeTests
     }
 
     [Fact]
+    public void A_star_badge_stands_over_its_heros_own_head_not_over_the_far_edge_of_its_box()
+    {
+        using var stage = BattleStage.OnScreen();
+        stage.Field(1, "gar", 0);
+        stage.Sync();
+        Frames(stage);
+
+        var view = stage.App.actors[1];
+        var camera = stage.App.camera3d!;
+        var layer = stage.App.canvas!.Find(HeroStarBadges.LayerName)!;
+        Assert.True(BadgeProjection.Project(camera, view.Transform, view.visualBounds, 0.12f, 1600, 900, out var box));
+        var boxTop = BadgeProjection.InLayer(layer, box);
+        var head = BadgeProjection.InLayer(layer, BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, 0.12f));
+        // Seen from above, the top of the box is the far edge of its lid, over the cell behind the hero.
+        Assert.True(boxTop.Y - head.Y > 4, "the camera does not look down on the hero");
+        var badge = stage.App.Badges.Stars.heroStarBadges[1].rect;
+        Assert.Equal(head.Y + stage.App.heroIndicatorGap, badge.AnchoredPosition.Y, 1);
+        Assert.Equal(boxTop.X, badge.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
     public void A_treasurer_badge_keeps_lost_quarters_empty_and_goes_with_the_treasurer()
     {
         using var stage = BattleStage.OnScreen();

@@ -28,6 +28,16 @@ public sealed class HomeDialogTests
     }
 
     [Fact]
+    public void A_confirmed_sign_out_closes_its_question()
+    {
+        using var rig = new HomeRig();
+        rig.Home.Dialog.ShowDialog("logoutPanel", "Sign out?", "");
+        rig.Click("confirmLogout");
+        Assert.False(rig.Home.Dialog.Open);
+        Assert.False(rig.Shown("dialogShade"));
+    }
+
+    [Fact]
     public void A_message_with_a_cancel_puts_the_focus_on_it_and_one_without_makes_its_action_the_primary_button()
     {
         using var rig = new HomeRig();

@@ -30,7 +30,7 @@ public sealed class HudWords(GameApp app)
         var ranked = RankedRules.Current;
         var tier = RankedRules.Tier(ranked, rating);
         return tier >= ranked.arenas ? VornText.Get("battle.rank.league")
-            : VornText.Get("battle.rank.arena", VornText.Roman(Math.Clamp(tier + 1, 1, 10)));
+            : VornText.Get("battle.rank.arena", ArenaNumeral.OfTier(tier));
     }
 
     /// <summary>

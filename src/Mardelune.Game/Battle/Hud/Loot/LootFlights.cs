@@ -84,7 +84,8 @@ public sealed class LootFlights(GameApp app)
         if (lootLayer is not { IsDestroyed: false } layer || lootDestination is not { IsDestroyed: false } destination)
             return;
         layer.SetAsLastSibling();
-        var corners = destination.GetWorldCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        destination.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2;
         if (!layer.ScreenToLocal(centre, out var local)) return;
         var target = local - layer.Rect.Center;

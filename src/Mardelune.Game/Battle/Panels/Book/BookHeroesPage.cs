@@ -8,6 +8,7 @@ using Mardelune.Game.Battle.Hud.Graphics.Shapes;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -108,7 +109,7 @@ public sealed class BookHeroesPage(GameApp app, HeroBook book)
         Hud.HudText(reset, VornText.Get("content.ui.reset_races"), 7, 0, r - 34, 34, 17, BookPalette.BookMuted,
             HudAlign.MiddleLeft);
         var note = book.bookRaces.Count > 0
-            ? VornText.Get("content.book.races_selected", book.bookRaces.Count)
+            ? VornText.Get(PointerWords.Key("content.book.races_selected"), book.bookRaces.Count)
             : VornText.Get("content.ui.all_races");
         Kit.BookCopy(column, note, 8, l + 278, r - 27, 16, BookPalette.BookMuted);
     }

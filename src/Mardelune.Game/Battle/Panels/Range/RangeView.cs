@@ -29,7 +29,7 @@ public sealed class RangeView(GameApp app)
     public void UpdateRangeView()
     {
         var viewed = app.ViewedPlayer;
-        var hero = viewed?.heroes.Find(h => h.uid == app.rangeHeroUid && !h.bench);
+        var hero = viewed is null ? null : FieldHero(viewed, app.rangeHeroUid);
         if (viewed is not null && hero is not null && !app.home && app.state?.phase != Match.Ended
             && BattleMap.HeroPoint(app.mapIndex, hero.slot) is { } point)
         {
@@ -43,6 +43,14 @@ public sealed class RangeView(GameApp app)
         {
             HideRange();
         }
+    }
+
+    // Asked every frame: a loop, as a predicate would capture the uid.
+    static Hero? FieldHero(Player player, int uid)
+    {
+        foreach (var h in player.heroes)
+            if (h.uid == uid && !h.bench) return h;
+        return null;
     }
 
     public void HideRange()

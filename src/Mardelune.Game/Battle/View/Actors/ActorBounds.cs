@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Rendering.Components;
-using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Game.Battle.View.Actors;
@@ -38,12 +37,7 @@ static class ActorBounds
         switch (renderer)
         {
             case SkinnedMeshRenderer skinned when skinned.Mesh is not null:
-                var baked = new Mesh("Baked bounds");
-                skinned.BakeMesh(baked);
-                baked.RecalculateBounds();
-                var bounds = baked.Bounds;
-                baked.Destroy();
-                return bounds;
+                return skinned.BakedBounds();
             case MeshRenderer { Mesh: { } mesh }:
                 return mesh.Bounds;
             default:

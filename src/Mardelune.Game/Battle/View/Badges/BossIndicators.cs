@@ -19,6 +19,7 @@ public sealed class BossIndicators(GameApp app)
     public readonly Dictionary<int, BossBadge> bossBadges = [];
     readonly HashSet<int> visibleBosses = [];
     readonly List<int> removedBosses = [];
+    readonly List<BadgeRect> obstacles = [];
     RectNode? bossIndicatorsLayer;
 
     public void UpdateBossIndicators(bool show)
@@ -86,15 +87,18 @@ public sealed class BossIndicators(GameApp app)
         bossBadges.Clear();
     }
 
-    /// <summary>The rectangles the star badges keep clear of: every shown boss badge, grown by 2.</summary>
-    internal IEnumerable<BadgeRect> Obstacles()
+    /// <summary>The rectangles the star badges keep clear of: every shown boss badge, grown by 2. The list is
+    /// this object's own, filled anew at each call.</summary>
+    internal List<BadgeRect> Obstacles()
     {
+        obstacles.Clear();
         foreach (var badge in bossBadges.Values)
         {
             if (!badge.rect.ActiveInHierarchy) continue;
             var p = badge.rect.AnchoredPosition;
             var s = badge.rect.SizeDelta;
-            yield return new BadgeRect(p.X - s.X / 2 - 2, p.Y - 2, s.X + 4, s.Y + 4);
+            obstacles.Add(new BadgeRect(p.X - s.X / 2 - 2, p.Y - 2, s.X + 4, s.Y + 4));
         }
+        return obstacles;
     }
 }

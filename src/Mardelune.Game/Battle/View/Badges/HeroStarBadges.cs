@@ -33,7 +33,7 @@ public sealed class HeroStarBadges(GameApp app)
     RectNode? heroStarsLayer;
 
     /// <summary>Shows, places and lifts the badges, or hides their layer.</summary>
-    public void Update(bool visible, IEnumerable<BadgeRect> obstacles)
+    public void Update(bool visible, List<BadgeRect> obstacles)
     {
         if (heroStarsLayer is { IsDestroyed: false } existing) existing.SetActive(visible);
         if (!visible || app.canvas is not { } canvas || app.camera3d is not { } camera
@@ -58,7 +58,10 @@ public sealed class HeroStarBadges(GameApp app)
                 continue;
             }
             badge.rect.SetActive(true);
-            var anchor = BadgeProjection.InLayer(layer, top);
+            // The badge stands over the hero's own head, not over the far edge of its box: seen from above, that
+            // edge lies on the cell behind, where the badge would cover the head of the hero standing there.
+            var head = BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, Grow);
+            var anchor = BadgeProjection.InLayer(layer, new Vector2(top.X, MathF.Min(top.Y, head.Y)));
             var rect = Lift(new BadgeRect(anchor.X - size.X / 2,
                 anchor.Y + MathF.Max(0, app.heroIndicatorGap), size.X, size.Y + 3), placedStarBadges);
             placedStarBadges.Add(rect);
@@ -115,8 +118,9 @@ public sealed class HeroStarBadges(GameApp app)
         for (var pass = 0; pass < placed.Count; pass++)
         {
             var moved = false;
-            foreach (var other in placed)
+            for (var i = 0; i < placed.Count; i++)
             {
+                var other = placed[i];
                 if (!rect.Overlaps(other)) continue;
                 rect = rect with { Y = other.Top + 2 };
                 moved = true;

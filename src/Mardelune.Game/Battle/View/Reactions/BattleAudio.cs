@@ -21,6 +21,9 @@ public sealed class BattleAudio(GameApp app)
     public readonly HashSet<int> liveUltimates = [];
     public string ultimatePlayer = "";
 
+    /// <summary>Heroes whose ultimate sound is decoded, or being decoded, ahead of its first play.</summary>
+    public readonly HashSet<string> preparedUltimates = new(StringComparer.Ordinal);
+
     /// <summary>The result sound of this battle has played; the shell clears it when a battle begins.</summary>
     public bool resultSoundPlayed { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class BattleAudio(GameApp app)
         }
         var first = !maxStarSeeded;
         maxStarSeeded = true;
+        if (first) PrepareBattleSounds();
         foreach (var hero in me.heroes)
             if (hero.stars >= MaxStars && maxStarHeroes.Add(hero.uid) && !first) GameAudio.Play(StarMax);
         PlayUltimateSounds(app.ViewedPlayer, silent: first);
@@ -53,6 +57,8 @@ public sealed class BattleAudio(GameApp app)
     public void PlayUltimateSounds(Player? viewed, bool silent)
     {
         if (viewed is null) return;
+        foreach (var hero in viewed.heroes)
+            if (preparedUltimates.Add(hero.id)) GameAudio.Prefetch(UltimatePrefix + hero.id);
         var switched = viewed.id != ultimatePlayer;
         ultimatePlayer = viewed.id;
         liveUltimates.Clear();
@@ -65,6 +71,15 @@ public sealed class BattleAudio(GameApp app)
                 GameAudio.Play(UltimatePrefix + hero.id);
         }
         seenUltimates.IntersectWith(liveUltimates);
+    }
+
+    // Decoding a clip takes a few milliseconds and megabytes: the battle's own sounds start on a worker as the
+    // battle opens, the ultimates as their heroes appear.
+    static void PrepareBattleSounds()
+    {
+        GameAudio.Prefetch(StarMax);
+        GameAudio.Prefetch("victory");
+        GameAudio.Prefetch("defeat");
     }
 
     /// <summary>Plays "victory" or "defeat" the first time a battle's result opens; nothing for a draw.</summary>

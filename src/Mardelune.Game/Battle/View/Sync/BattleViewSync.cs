@@ -5,6 +5,7 @@ using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
 using Mardelune.Game.Battle.Effects.World;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings.Preferences;
@@ -47,6 +48,7 @@ public sealed class BattleViewSync
     public void SyncViews()
     {
         if (app.ViewedPlayer is not { } viewed || app.state is not { } match) return;
+        BoardModels.Prepare(match);
         if (app.Me?.heroes.Exists(h => !h.bench) == true) app.Overlay.NoteFirstHeroPlaced();
         alive.Clear();
         heroes.Sync(viewed, alive);

@@ -24,6 +24,7 @@ public sealed class EnemyViews(GameApp app, ViewProblems problems)
     public void Sync(Match match, Player viewed, HashSet<int> alive)
     {
         if (match.phase != Match.Combat || viewed.hp <= 0) return;
+        EnemyModels.LoadAll();
         foreach (var enemy in viewed.enemies)
         {
             if (!app.actors.TryGetValue(enemy.uid, out var view) || view.IsDestroyed)

@@ -174,7 +174,8 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
             chestSprite.lightColor = light;
         }
         home.LocalizeValue("chestOpenTitle", "chests.quality." + openingQuality);
-        home.LocalizeValue("chestOpenSubtitle", Phone ? "common.arena.number" : "chests.arena", Math.Max(1, openingStack.rewardLevel));
+        home.LocalizeValue("chestOpenSubtitle", Phone ? "common.arena.number" : "chests.arena",
+            ArenaNumeral.Of(openingStack.rewardLevel));
         RefreshChestCounter(false);
         if (chestHint is not null)
         {
@@ -387,7 +388,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         ApplyChestTransform(scale, scale, 0, shake);
         if (t < BurstSeconds) return;
         SetPhase(ChestPhase.Reveal);
-        if (chestHint is not null) chestHint.Text = VornText.Get("menu.chestopening.scc7f75ae3c");
+        if (chestHint is not null) chestHint.Text = VornText.Get(PointerWords.Key("menu.chestopening.scc7f75ae3c"));
     }
 
     void TickOpen(float t, float c, float dt, SKPoint shake)

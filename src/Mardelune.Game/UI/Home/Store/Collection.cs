@@ -254,7 +254,7 @@ public sealed class Collection : IHomeFeature
                     resource = d,
                     rarity = d.rarity,
                     level = level,
-                    name = level == 0 ? name : VornText.Get("content.collection.chest_arena", name, level),
+                    name = level == 0 ? name : VornText.Get("content.collection.chest_arena", name, ArenaNumeral.Of(level)),
                     description = ResourceText(d, "description", d.description),
                     source = ResourceText(d, "source", d.source),
                 };

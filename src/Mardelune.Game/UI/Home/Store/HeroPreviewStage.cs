@@ -70,7 +70,13 @@ public sealed class HeroPreviewStage
         root.AddComponent<Driver>().stage = this;
         turntable = scene.Create("Turntable");
         turntable.SetParent(root, false);
-        Texture = new RenderTexture(SceneResolution, SceneResolution, depth: true, samples: 4);
+        // Mipmapped, and made anew after every render: the dialog draws the picture smaller than it is, and a
+        // picture without levels of its own is shrunk through a copy the 2D library makes once and keeps, which
+        // would show the first frame for ever.
+        Texture = new RenderTexture(SceneResolution, SceneResolution, depth: true, samples: 4, mipmaps: true)
+        {
+            Name = "Hero preview stage",
+        };
         var eye = scene.Create("Hero preview camera");
         eye.SetParent(root, false);
         eye.Layer = Layer;

@@ -513,7 +513,7 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
     public string PhoneCollectionSub(CollectionEntry e, bool card)
     {
         if (e.IsLook) return e.baseSkin ? "" : RewardNames.HeroName(e.skin!.heroId);
-        if (e.IsResource && e.level > 0) return VornText.Get("common.arena.number", e.level);
+        if (e.IsResource && e.level > 0) return VornText.Get("common.arena.number", ArenaNumeral.Of(e.level));
         if (card && Shards.OfFragment(e.id) is not null)
             return VornText.Get("menu.shards.progress", collection.Detail.ShardCount(e.id), Shards.PerFragment);
         return CollectionArt.CategoryName(e.category);

@@ -268,7 +268,10 @@ public sealed class SkinLooks(HomeContext home, Collection collection)
         home.Find("skinPreviewIdle")?.EnableClass(HomeScreenController.Selected, !attack);
     }
 
-    /// <summary>Each frame: the dialog still shows the preview, its picture is repainted, its status follows the stage.</summary>
+    /// <summary>
+    /// Each frame: the dialog still shows the preview and its status follows the stage. The picture itself needs no
+    /// repaint: while the stage's camera draws, the menus draw their recording, which shows the texture as it is now.
+    /// </summary>
     public void TickSkinPreview()
     {
         if (previewStage is null) return;
@@ -277,7 +280,6 @@ public sealed class SkinLooks(HomeContext home, Collection collection)
             HideSkinPreview();
             return;
         }
-        previewImage?.MarkDirtyRepaint();
         var text = PreviewStatusText(previewStage.Status(out var progress), progress);
         if (previewStatus is null) return;
         previewStatus.Hide(text.Length == 0);

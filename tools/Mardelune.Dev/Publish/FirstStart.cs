@@ -5,7 +5,8 @@ namespace Mardelune.Dev.Publish;
 /// <summary>
 /// Starts a published build the way a player would and waits until it has read its build-info file with its
 /// updater in place, opened its credential vault and shown its first menu frame, the login screen; that screen
-/// may be kept as a picture, and then the game is stopped. Any earlier end is a failure.
+/// may be kept as a picture, and then the game is stopped. Any earlier end, and any exception in its log, is a
+/// failure.
 /// </summary>
 public static class FirstStart
 {
@@ -13,6 +14,7 @@ public static class FirstStart
     const string Player = "[PcUpdate] player ";
     const string Vault = "[Vault] Credentials are kept in the ";
     const string Menu = "first menu frame";
+    const string Thrown = "Exception";
 
     /// <param name="shot">Where to keep a picture of the login screen; null keeps none.</param>
     public static int Run(GameLaunch launch, string? shot = null)
@@ -77,6 +79,10 @@ public static class FirstStart
         if (player.Contains("no updater", StringComparison.Ordinal)) return "the updater is not beside it";
         if (vault.Length == 0 || !vault.Contains(Vault + launch.Vault, StringComparison.Ordinal))
             return "it did not open the " + (launch.Vault.Length > 0 ? launch.Vault : "credential vault");
+        // A trimmed build that lacks a member reached by reflection or by the JSON reader still boots, but logs
+        // the exception that a player would meet as an empty panel.
+        var thrown = Line(lines, Thrown);
+        if (thrown.Length > 0) return "it logged an exception: " + thrown.Trim();
         return Booted(lines) ? "" : "it never showed its first menu frame";
     }
 

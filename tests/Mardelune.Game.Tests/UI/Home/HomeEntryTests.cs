@@ -171,4 +171,23 @@ public sealed class HomeEntryTests
         Assert.True(rig.Engine.StepUntil(() => rig.App.mainScreen is { IsActiveAndEnabled: true }, 20), "home shows");
         Assert.False(rig.App.Screens.entryGate);
     }
+
+    [Fact]
+    public void A_build_whose_server_address_is_refused_says_so_instead_of_asking_to_wait()
+    {
+        using var rig = new GameRig();
+        rig.Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
+        rig.Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
+        rig.Host.Preferences.SetString(Mardelune.Services.Account.Credentials.EndpointChoice.OverrideKey, "ftp://nowhere.example");
+        PrivacyConsent.Accept(false);
+        rig.Boot();
+        rig.Engine.Step(3);
+        var login = rig.App.loginScreen!;
+        login.Find<Button>("chooseGuest")!.Click();
+        rig.Engine.Step(2);
+        login.Find<Mardelune.Game.UI.Kit.Controls.VornInput>("guestNickname")!.Value = "Wanderer";
+        login.Find<Button>("submitGuest")!.Click();
+        rig.Engine.Step(2);
+        Assert.Equal("This build has no game server address to sign in to.", login.Find<Label>("guestError")!.Text);
+    }
 }

@@ -79,7 +79,8 @@ public sealed class GuestSignIn(LoginContext login)
             login.RefreshAccount();
             return;
         }
-        login.ErrorKey("guestError", "login.error.wait");
+        // Nothing is under way when the build names no server it may use: say so, not "wait".
+        login.ErrorKey("guestError", Account.Endpoint.Length == 0 && !Account.Busy ? "login.error.no_server" : "login.error.wait");
     }
 
     /// <summary>At a refresh: enters when a resume under way has finished; true when it did.</summary>

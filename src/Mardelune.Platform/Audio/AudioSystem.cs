@@ -52,9 +52,26 @@ public sealed class AudioSystem : IDisposable
         };
     }
 
+    static readonly List<Task> loading = [];
+
     /// <summary>Loads and decodes a clip off the main thread; null when it is missing or unreadable.</summary>
-    public static Task<AudioClip?> LoadClipAsync(ResourceIndex resources, string name) =>
-        Task.Run(() => resources.Load<AudioClip>(name));
+    public static Task<AudioClip?> LoadClipAsync(ResourceIndex resources, string name)
+    {
+        var load = Task.Run(() => resources.Load<AudioClip>(name));
+        lock (loading)
+        {
+            loading.RemoveAll(t => t.IsCompleted);
+            loading.Add(load);
+        }
+        return load;
+    }
+
+    /// <summary>Ends when every clip load started so far has ended: a load holds its resources, and with them the
+    /// game that asked, until it is done.</summary>
+    public static Task LoadsEnded()
+    {
+        lock (loading) return Task.WhenAll(loading);
+    }
 
     public AudioVoice CreateVoice()
     {

@@ -12,9 +12,11 @@ public class EngineLifetimeTests
     /// every model, picture and music clip the game had loaded.
     /// </summary>
     [Fact]
-    public void A_closed_game_after_a_battle_with_effects_leaves_its_scene_to_the_collector()
+    public async Task A_closed_game_after_a_battle_with_effects_leaves_its_scene_to_the_collector()
     {
         var scene = PlayAndClose();
+        // Sounds the battle decoded ahead may still be decoding on a worker, holding the game's resources.
+        await Mardelune.Platform.Audio.AudioSystem.LoadsEnded();
         for (var i = 0; i < 3 && scene.IsAlive; i++)
         {
             GC.Collect();

@@ -42,6 +42,18 @@ public sealed class CollectionShots : IShotSceneSet
             home.Find<TextField>("collectionSearch")?.SetValueWithoutNotify("zzzz");
             home.Collection.RefreshCollection();
         }),
+        // A new account holds no resources: the tab shows its empty state, not the hero look chosen before.
+        new HomeShot("collection.resources.empty", home => home.Collection.OpenCollection(), online: true, then: home =>
+        {
+            home.Collection.RefreshCollection();
+            if (home.account?.Progress is { } progress)
+            {
+                progress.resources.Clear();
+                progress.shards = new();
+            }
+            home.Collection.SelectCollectionTab(Collection.Resources);
+            home.Collection.RefreshCollection();
+        }),
         Page("collection.craft", null, c =>
         {
             c.collectionSelection = SkinCard(c);

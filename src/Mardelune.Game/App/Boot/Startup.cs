@@ -38,7 +38,6 @@ public sealed class Startup(GameApp app)
         // The built-in data is read on another thread while the boot screen gets its frames: nothing else reads
         // it before the wait below, which holds the frame (as the reading itself did) when it is not done yet.
         var data = Scene.LoadData();
-        var entry = EntryScreens.PrepareLoginScreen();
         BaseStyles.Prepare();
         await ShowBootFrames(routine);
         Boot.BootStage("boot frames shown");
@@ -63,8 +62,6 @@ public sealed class Startup(GameApp app)
         AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.BootStage("account");
-        // Long done by now; waiting keeps the screen from reading its files a second time beside the worker.
-        entry.GetAwaiter().GetResult();
         // A battle set up before start-up finished (a scripted stage) keeps its screen.
         if (app.home) app.Screens.BuildHome();
         Boot.BootStage("menus");

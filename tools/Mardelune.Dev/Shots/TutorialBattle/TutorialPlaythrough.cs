@@ -36,15 +36,35 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
             UpgradeHint();
             return;
         }
+        Start();
+        if (step != SkipShot)
+        {
+            PlayOnTo(step);
+            return;
+        }
+        while (app.tutorialStep < 10) Act(app.tutorialStep);
+        Tutorial.AskSkipTutorial();
+        Settle();
+    }
+
+    /// <summary>Starts the tutorial battle at its first step.</summary>
+    public void Start()
+    {
         Tutorial.StartTutorial(true);
         engine.Step(3);
-        var target = step == SkipShot ? 10 : step;
-        while (app.tutorialStep < target) Act(app.tutorialStep);
-        if (step == SkipShot) Tutorial.AskSkipTutorial();
-        else Shown(step);
-        // The glows and the arrow settle into their pulse.
-        engine.StepSeconds(0.7);
     }
+
+    /// <summary>Plays on from the step the tutorial stands at to <paramref name="step"/>, shown as its picture shows it.</summary>
+    public void PlayOnTo(int step)
+    {
+        if (step < app.tutorialStep) throw new InvalidOperationException("the tutorial is past step " + step);
+        while (app.tutorialStep < step) Act(app.tutorialStep);
+        Shown(step);
+        Settle();
+    }
+
+    // The glows and the arrow settle into their pulse.
+    void Settle() => engine.StepSeconds(0.7);
 
     void UpgradeHint()
     {

@@ -11,12 +11,30 @@ namespace Mardelune.Dev.Shots.TutorialBattle;
 /// </summary>
 public sealed class TutorialShots : IShotSceneSet
 {
-    public IEnumerable<IShotScene> Scenes =>
-        TutorialPlaythrough.Captured.Select(step => (IShotScene)new StepShot(step))
-            .Append(new StepShot(TutorialPlaythrough.SkipShot)).Append(new StepShot(TutorialPlaythrough.HintShot));
+    /// <summary>
+    /// The steps split into runs of consecutive steps, each one play that captures its steps on its way, so that the
+    /// pictures are made in a few processes side by side: a later run plays through the earlier steps uncaptured.
+    /// </summary>
+    static readonly (int First, int Last)[] Runs = [(1, 20), (21, Game.App.Tutorial.Tutorial.TutorialSteps)];
 
-    sealed class StepShot(int step) : IShotScene
+    public IEnumerable<IShotScene> Scenes =>
+        Runs.Select(r => new Playthrough()).Zip(Runs)
+            .SelectMany(p => Enumerable.Range(p.Second.First, p.Second.Last - p.Second.First + 1)
+                .Select(step => (IShotScene)new StepShot(step, p.First)))
+            .Append(new StepShot(TutorialPlaythrough.SkipShot, null))
+            .Append(new StepShot(TutorialPlaythrough.HintShot, null));
+
+    static void Render(ShotOptions options, Action<TutorialPlaythrough, Func<SKImage>> play) =>
+        GameWindowShot.RenderEach(options, "the tutorial", (engine, app, capture) =>
+        {
+            LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
+            play(new TutorialPlaythrough(app, engine), capture);
+        });
+
+    sealed class StepShot(int step, Playthrough? run) : IShotInRun
     {
+        public int Step => step;
+
         public string Name => step switch
         {
             TutorialPlaythrough.SkipShot => "tutorial.skip",
@@ -24,11 +42,39 @@ public sealed class TutorialShots : IShotSceneSet
             _ => "tutorial.step." + step.ToString("00", CultureInfo.InvariantCulture),
         };
 
+        /// <summary>The skip dialog and the later hint are plays of their own.</summary>
+        public IShotRun Run => (IShotRun?)run ?? new Playthrough();
+
         public void Render(SKCanvas canvas, ShotOptions options) =>
-            GameWindowShot.Render(canvas, options, "the tutorial", (engine, app) =>
+            TutorialShots.Render(options, (play, capture) =>
             {
-                LocalizationTables.Select(new LocaleInfo(options.Locale.Length > 0 ? options.Locale : "en"));
-                new TutorialPlaythrough(app, engine).PlayTo(step);
+                play.PlayTo(step);
+                using var frame = capture();
+                GameWindowShot.Draw(canvas, frame, options);
             });
+    }
+
+    /// <summary>One play of the tutorial from its start that captures each of its steps as it reaches it.</summary>
+    sealed class Playthrough : IShotRun
+    {
+        public void Render(IReadOnlyList<IShotInRun> shots, ShotOptions options, Action<IShotInRun, Action<SKCanvas>> captured)
+        {
+            var steps = shots.Cast<StepShot>().OrderBy(s => s.Step).ToList();
+            if (steps.Count == 1)
+            {
+                captured(steps[0], canvas => steps[0].Render(canvas, options));
+                return;
+            }
+            TutorialShots.Render(options, (play, capture) =>
+            {
+                play.Start();
+                foreach (var shot in steps)
+                {
+                    play.PlayOnTo(shot.Step);
+                    using var frame = capture();
+                    captured(shot, canvas => GameWindowShot.Draw(canvas, frame, options));
+                }
+            });
+        }
     }
 }

@@ -14,9 +14,6 @@ namespace Mardelune.Dev.Shots.TutorialBattle;
 /// </summary>
 public sealed class TutorialPlaythrough(GameApp app, Engine engine)
 {
-    /// <summary>Every step of the tutorial.</summary>
-    public static readonly int[] Captured = [.. Enumerable.Range(1, Game.App.Tutorial.Tutorial.TutorialSteps)];
-
     /// <summary>Not a step: the skip dialog over step 10.</summary>
     public const int SkipShot = 0;
 

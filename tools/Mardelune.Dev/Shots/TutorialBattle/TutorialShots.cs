@@ -17,12 +17,13 @@ public sealed class TutorialShots : IShotSceneSet
     /// </summary>
     static readonly (int First, int Last)[] Runs = [(1, 20), (21, Game.App.Tutorial.Tutorial.TutorialSteps)];
 
-    public IEnumerable<IShotScene> Scenes =>
-        Runs.Select(r => new Playthrough()).Zip(Runs)
-            .SelectMany(p => Enumerable.Range(p.Second.First, p.Second.Last - p.Second.First + 1)
-                .Select(step => (IShotScene)new StepShot(step, p.First)))
-            .Append(new StepShot(TutorialPlaythrough.SkipShot, null))
-            .Append(new StepShot(TutorialPlaythrough.HintShot, null));
+    public IEnumerable<IShotScene> Scenes => Runs
+        .SelectMany(r =>
+        {
+            var run = new Playthrough();
+            return Enumerable.Range(r.First, r.Last - r.First + 1).Select(step => (IShotScene)new StepShot(step, run));
+        })
+        .Append(new Shot(TutorialPlaythrough.SkipShot)).Append(new Shot(TutorialPlaythrough.HintShot));
 
     static void Render(ShotOptions options, Action<TutorialPlaythrough, Func<SKImage>> play) =>
         GameWindowShot.RenderEach(options, "the tutorial", (engine, app, capture) =>
@@ -31,7 +32,8 @@ public sealed class TutorialShots : IShotSceneSet
             play(new TutorialPlaythrough(app, engine), capture);
         });
 
-    sealed class StepShot(int step, Playthrough? run) : IShotInRun
+    /// <summary>One picture, played to from the tutorial's start by a game of its own.</summary>
+    class Shot(int step) : IShotScene
     {
         public int Step => step;
 
@@ -42,9 +44,6 @@ public sealed class TutorialShots : IShotSceneSet
             _ => "tutorial.step." + step.ToString("00", CultureInfo.InvariantCulture),
         };
 
-        /// <summary>The skip dialog and the later hint are plays of their own.</summary>
-        public IShotRun Run => (IShotRun?)run ?? new Playthrough();
-
         public void Render(SKCanvas canvas, ShotOptions options) =>
             TutorialShots.Render(options, (play, capture) =>
             {
@@ -54,27 +53,25 @@ public sealed class TutorialShots : IShotSceneSet
             });
     }
 
+    /// <summary>A step's picture, which the play of its run captures on its way when the run is rendered whole.</summary>
+    sealed class StepShot(int step, Playthrough run) : Shot(step), IShotInRun
+    {
+        public IShotRun Run => run;
+    }
+
     /// <summary>One play of the tutorial from its start that captures each of its steps as it reaches it.</summary>
     sealed class Playthrough : IShotRun
     {
-        public void Render(IReadOnlyList<IShotInRun> shots, ShotOptions options, Action<IShotInRun, Action<SKCanvas>> captured)
-        {
-            var steps = shots.Cast<StepShot>().OrderBy(s => s.Step).ToList();
-            if (steps.Count == 1)
-            {
-                captured(steps[0], canvas => steps[0].Render(canvas, options));
-                return;
-            }
+        public void Render(IReadOnlyList<IShotInRun> shots, ShotOptions options, Action<IShotInRun, Action<SKCanvas>> captured) =>
             TutorialShots.Render(options, (play, capture) =>
             {
                 play.Start();
-                foreach (var shot in steps)
+                foreach (var shot in shots.Cast<StepShot>().OrderBy(s => s.Step))
                 {
                     play.PlayOnTo(shot.Step);
                     using var frame = capture();
                     captured(shot, canvas => GameWindowShot.Draw(canvas, frame, options));
                 }
             });
-        }
     }
 }

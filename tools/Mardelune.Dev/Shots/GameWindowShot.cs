@@ -28,16 +28,26 @@ static class GameWindowShot
     /// <param name="created">Called with the game's root object before its first frame.</param>
     public static void Render(SKCanvas canvas, ShotOptions options, string subject, Action<Engine, GameApp> play,
         IReadOnlyList<string>? commandLine = null, Func<WindowHost, string, IDisposable?>? prepare = null,
+        Action<GameApp>? created = null) =>
+        RenderEach(options, subject, (engine, app, capture) =>
+        {
+            play(engine, app);
+            using var frame = capture();
+            Draw(canvas, frame, options);
+        }, commandLine, prepare, created);
+
+    /// <summary>
+    /// Runs one game window for several pictures along one play: <paramref name="play"/> brings the game from view
+    /// to view and calls its capture at each, which answers the frame the window shows then.
+    /// </summary>
+    public static void RenderEach(ShotOptions options, string subject, Action<Engine, GameApp, Func<SKImage>> play,
+        IReadOnlyList<string>? commandLine = null, Func<WindowHost, string, IDisposable?>? prepare = null,
         Action<GameApp>? created = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
-        var picture = Path.Combine(folder, "frame.png");
         try
         {
-            Play(options, folder, picture, play, commandLine, prepare, created);
-            using var frame = SKImage.FromEncodedData(picture)
-                ?? throw new InvalidOperationException("the game wrote no picture of " + subject);
-            canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
+            Play(options, folder, subject, play, commandLine, prepare, created);
         }
         finally
         {
@@ -45,7 +55,11 @@ static class GameWindowShot
         }
     }
 
-    static void Play(ShotOptions options, string folder, string picture, Action<Engine, GameApp> play,
+    /// <summary>Draws a captured frame over the whole shot.</summary>
+    public static void Draw(SKCanvas canvas, SKImage frame, ShotOptions options) =>
+        canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
+
+    static void Play(ShotOptions options, string folder, string subject, Action<Engine, GameApp, Func<SKImage>> play,
         IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare, Action<GameApp>? created)
     {
         // A worker renders many windows and shared-context shots one after another: the art kept by the last one
@@ -53,7 +67,7 @@ static class GameWindowShot
         PlatformState.Reset();
         try
         {
-            PlayIn(options, folder, picture, play, commandLine, prepare, created);
+            PlayIn(options, folder, subject, play, commandLine, prepare, created);
         }
         finally
         {
@@ -61,7 +75,7 @@ static class GameWindowShot
         }
     }
 
-    static void PlayIn(ShotOptions options, string folder, string picture, Action<Engine, GameApp> play,
+    static void PlayIn(ShotOptions options, string folder, string subject, Action<Engine, GameApp, Func<SKImage>> play,
         IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare, Action<GameApp>? created)
     {
         using var host = WindowHost.Create(new WindowHostOptions
@@ -85,9 +99,18 @@ static class GameWindowShot
         {
             if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
                 throw new InvalidOperationException("the game did not finish starting");
-            play(engine, app);
-            composer.CaptureScreen(picture);
-            engine.Step();
+            var picture = Path.Combine(folder, "frame.png");
+            SKImage Capture()
+            {
+                // The composer writes the next frame it draws.
+                composer.CaptureScreen(picture);
+                engine.Step();
+                var frame = (File.Exists(picture) ? SKImage.FromEncodedData(File.ReadAllBytes(picture)) : null)
+                    ?? throw new InvalidOperationException("the game wrote no picture of " + subject);
+                File.Delete(picture);
+                return frame;
+            }
+            play(engine, app, Capture);
         }
     }
 }

@@ -25,8 +25,7 @@ public static class ShotsRunner
         }
         var (folder, options, filter) = (run.Folder, run.Options, run.Filter);
         GameWindowShot.PictureCache = PictureCacheOf(folder);
-        if (run.Worker) return ShotWorker.Serve(ByName(Scenes()),
-            scene => Write(scene, PicturePath(folder, scene, options), options));
+        if (run.Worker) return ShotWorker.Serve(ByName(Scenes()), (shots, done) => Write(shots, folder, options, done));
         // A filter that names one scene exactly takes only that one; otherwise every scene whose name holds it.
         var scenes = ByName(Scenes()).Values.Where(s => s.Name == filter).ToList();
         if (scenes.Count == 0)
@@ -62,14 +61,18 @@ public static class ShotsRunner
             }
         }
         var byName = pending.ToDictionary(s => s.Name, StringComparer.Ordinal);
-        var order = times.LongestFirst(byName.Keys);
-        if (run.Jobs <= 1 || pending.Count <= 1)
+        var order = times.LongestFirst(Units(pending));
+        if (run.Jobs <= 1 || order.Count <= 1)
         {
-            foreach (var name in order)
+            foreach (var unit in order)
             {
                 var began = clock.Elapsed.TotalSeconds;
-                var ok = Write(byName[name], PicturePath(folder, byName[name], options), options);
-                Finished(byName[name], ok, 0, clock.Elapsed.TotalSeconds - began);
+                Write([.. unit.Select(name => byName[name])], folder, options, (scene, ok) =>
+                {
+                    var now = clock.Elapsed.TotalSeconds;
+                    Finished(scene, ok, 0, now - began);
+                    began = now;
+                });
             }
         }
         else
@@ -108,6 +111,42 @@ public static class ShotsRunner
         return Path.Combine(folder, scene.Name + suffix + ".png");
     }
 
+    /// <summary>
+    /// The shots as units of work, each rendered by one process: the shots of one run together in name order, which
+    /// is the run's order, so that one play makes them all; every other shot alone.
+    /// </summary>
+    static List<IReadOnlyList<string>> Units(IEnumerable<IShotScene> shots) =>
+        [.. shots.GroupBy(s => s is IShotInRun r ? r.Run : (object)s)
+            .Select(g => (IReadOnlyList<string>)[.. g.Select(s => s.Name).Order(StringComparer.Ordinal)])];
+
+    /// <summary>
+    /// Renders one unit of work into its files, answering each shot's outcome as it is done: shots of one run by
+    /// one play of it, any other one by one. A run that fails leaves its shots not yet captured failed.
+    /// </summary>
+    static void Write(IReadOnlyList<IShotScene> shots, string folder, ShotOptions options, Action<IShotScene, bool> done)
+    {
+        if (shots.Count < 2 || shots[0] is not IShotInRun first || !shots.All(s => s is IShotInRun r && r.Run == first.Run))
+        {
+            foreach (var s in shots) done(s, Write(s, PicturePath(folder, s, options), options));
+            return;
+        }
+        var left = new List<IShotScene>(shots);
+        try
+        {
+            first.Run.Render([.. shots.Cast<IShotInRun>()], options, (shot, draw) =>
+            {
+                File.WriteAllBytes(PicturePath(folder, shot, options), Render(draw, options));
+                left.Remove(shot);
+                done(shot, true);
+            });
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"{string.Join(", ", left.Select(s => s.Name))}: {ex}");
+        }
+        foreach (var s in left) done(s, false);
+    }
+
     /// <summary>Renders one scene into its file; a failure is told on the error stream and answered false.</summary>
     static bool Write(IShotScene scene, string path, ShotOptions options)
     {
@@ -133,11 +172,13 @@ public static class ShotsRunner
         return args;
     }
 
-    public static byte[] Render(IShotScene scene, ShotOptions options)
+    public static byte[] Render(IShotScene scene, ShotOptions options) => Render(canvas => scene.Render(canvas, options), options);
+
+    static byte[] Render(Action<SKCanvas> draw, ShotOptions options)
     {
         using var surface = SKSurface.Create(new SKImageInfo(options.Width, options.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Clear(new SKColor(0x04, 0x10, 0x1a));
-        scene.Render(surface.Canvas, options);
+        draw(surface.Canvas);
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();

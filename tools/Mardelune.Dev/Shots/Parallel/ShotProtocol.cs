@@ -1,8 +1,9 @@
 namespace Mardelune.Dev.Shots.Parallel;
 
 /// <summary>
-/// How a shot process and the run that feeds it talk: the run writes one scene name a line to the worker's input;
-/// the worker answers each with one marked line on its output. Anything else the worker prints is passed on.
+/// How a shot process and the run that feeds it talk: the run writes one unit of work a line to the worker's input,
+/// its scene names apart by spaces; the worker answers each scene with one marked line on its output as it is done.
+/// Anything else the worker prints is passed on.
 /// </summary>
 static class ShotProtocol
 {
@@ -10,6 +11,10 @@ static class ShotProtocol
     const string Marker = "\u0001shot ";
     const string Rendered = "rendered ";
     const string Failed = "failed ";
+
+    public static string Unit(IReadOnlyList<string> scenes) => string.Join(' ', scenes);
+
+    public static string[] Names(string unit) => unit.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     public static string Answer(string scene, bool ok) => Marker + (ok ? Rendered : Failed) + scene;
 

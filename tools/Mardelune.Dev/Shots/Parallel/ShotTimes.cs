@@ -22,16 +22,17 @@ sealed class ShotTimes
     public static ShotTimes In(string folder) => new(Path.Combine(folder, FileName));
 
     /// <summary>
-    /// The scenes longest first. A scene never timed counts as long as the longest of its family (the name up to
-    /// its first dot), or as the longest of all: guessing long costs little, guessing short leaves a tail.
+    /// Units of work, the scenes of each rendered together, longest first by the sum of their scenes' times. A scene
+    /// never timed counts as long as the longest of its family (the name up to its first dot), or as the longest of
+    /// all: guessing long costs little, guessing short leaves a tail.
     /// </summary>
-    public List<string> LongestFirst(IEnumerable<string> scenes)
+    public List<IReadOnlyList<string>> LongestFirst(IEnumerable<IReadOnlyList<string>> units)
     {
         var longest = seconds.Count == 0 ? 0 : seconds.Values.Max();
         var byFamily = seconds.GroupBy(e => Family(e.Key)).ToDictionary(g => g.Key, g => g.Max(e => e.Value));
         double Guess(string scene) => seconds.TryGetValue(scene, out var known) ? known
             : byFamily.TryGetValue(Family(scene), out var family) ? family : longest;
-        return [.. scenes.OrderByDescending(Guess).ThenBy(s => s, StringComparer.Ordinal)];
+        return [.. units.OrderByDescending(u => u.Sum(Guess)).ThenBy(u => u[0], StringComparer.Ordinal)];
     }
 
     public void Record(string scene, double took) => seconds[scene] = took;

@@ -3,22 +3,23 @@ using System.Diagnostics;
 namespace Mardelune.Dev.Shots.Parallel;
 
 /// <summary>
-/// Several shot processes side by side, each on a virtual screen of its own, fed one scene at a time so that a
-/// process that finishes early takes the next. A scene that fails is tried again in a new process; a process
-/// that fails a scene is not used again.
+/// Several shot processes side by side, each on a virtual screen of its own, fed one unit of work at a time (one
+/// scene, or the scenes of one run) so that a process that finishes early takes the next. Scenes that fail are
+/// tried again in a new process; a process that fails a scene is not used again.
 /// </summary>
 sealed class ShotWorkerPool(IReadOnlyList<string> arguments)
 {
     readonly object gate = new();
 
     /// <summary>
-    /// Renders the scenes in <paramref name="processes"/> processes, handed out in the order given; reports each
-    /// outcome as it comes, with the worker's number and the seconds the shot took. Answers what each worker did.
+    /// Renders the units in <paramref name="processes"/> processes, handed out in the order given; reports each
+    /// scene's outcome as it comes, with the worker's number and the seconds the scene took (in a unit, since the
+    /// scene before it). Answers what each worker did.
     /// </summary>
-    public IReadOnlyList<ShotWorkerLog> Run(IReadOnlyList<string> scenes, int processes,
+    public IReadOnlyList<ShotWorkerLog> Run(IReadOnlyList<IReadOnlyList<string>> scenes, int processes,
         Action<string, bool, int, double> finished)
     {
-        var queue = new Queue<string>(scenes);
+        var queue = new Queue<IReadOnlyList<string>>(scenes);
         var logs = Enumerable.Range(0, Math.Min(processes, scenes.Count)).Select(n => new ShotWorkerLog(n)).ToList();
         var workers = logs.Select(log => new Thread(() => Work(queue, log, finished)) { IsBackground = true }).ToList();
         foreach (var w in workers) w.Start();
@@ -26,7 +27,7 @@ sealed class ShotWorkerPool(IReadOnlyList<string> arguments)
         return logs;
     }
 
-    void Work(Queue<string> queue, ShotWorkerLog log, Action<string, bool, int, double> finished)
+    void Work(Queue<IReadOnlyList<string>> queue, ShotWorkerLog log, Action<string, bool, int, double> finished)
     {
         var clock = Stopwatch.StartNew();
         using var screen = VirtualScreen.TryStart();
@@ -34,25 +35,35 @@ sealed class ShotWorkerPool(IReadOnlyList<string> arguments)
         Process? process = null;
         try
         {
-            while (Next(queue) is { } scene)
+            while (Next(queue) is { } unit)
             {
                 var began = clock.Elapsed.TotalSeconds;
+                void Done(string scene, bool ok)
+                {
+                    var now = clock.Elapsed.TotalSeconds;
+                    log.Shots++;
+                    log.BusySeconds += now - began;
+                    log.EndSeconds = now;
+                    lock (gate) finished(scene, ok, log.Number, now - began);
+                    began = now;
+                }
+                // A scene that fails is told only once its second try is over.
+                void Rendered(string scene, bool ok)
+                {
+                    if (ok) Done(scene, true);
+                }
                 process ??= Start(screen, log);
-                var ok = Render(process, scene);
-                if (!ok)
+                var failed = Render(process, unit, Rendered);
+                if (failed.Count > 0)
                 {
                     // A failed scene may have left its process's graphics context unusable, and such a process
-                    // would fail every scene after it at once: the scene is tried once more in a new process.
+                    // would fail every scene after it at once: the scenes are tried once more in a new process.
                     Stop(process);
                     process = Start(screen, log);
-                    ok = Render(process, scene);
+                    failed = Render(process, failed, Rendered);
+                    foreach (var scene in failed) Done(scene, false);
                 }
-                var took = clock.Elapsed.TotalSeconds - began;
-                log.Shots++;
-                log.BusySeconds += took;
-                log.EndSeconds = clock.Elapsed.TotalSeconds;
-                lock (gate) finished(scene, ok, log.Number, took);
-                if (ok && !process.HasExited) continue;
+                if (failed.Count == 0 && !process.HasExited) continue;
                 Stop(process);
                 process = null;
             }
@@ -76,29 +87,41 @@ sealed class ShotWorkerPool(IReadOnlyList<string> arguments)
         process.Dispose();
     }
 
-    string? Next(Queue<string> queue)
+    IReadOnlyList<string>? Next(Queue<IReadOnlyList<string>> queue)
     {
         lock (gate) return queue.Count > 0 ? queue.Dequeue() : null;
     }
 
-    static bool Render(Process process, string scene)
+    /// <summary>
+    /// Hands a unit to the process and passes on each answer as it comes; answers the scenes that failed or that the
+    /// process never answered.
+    /// </summary>
+    static List<string> Render(Process process, IReadOnlyList<string> unit, Action<string, bool> answered)
     {
-        if (process.HasExited) return false;
+        var left = new List<string>(unit);
+        if (process.HasExited) return left;
         try
         {
-            process.StandardInput.WriteLine(scene);
+            process.StandardInput.WriteLine(ShotProtocol.Unit(unit));
             process.StandardInput.Flush();
         }
         catch (IOException)
         {
-            return false;
+            return left;
         }
-        while (process.StandardOutput.ReadLine() is { } line)
+        var failed = new List<string>();
+        while (left.Count > 0 && process.StandardOutput.ReadLine() is { } line)
         {
-            if (ShotProtocol.Read(line) is { } answer) return answer.Scene == scene && answer.Ok;
-            Console.Error.WriteLine(line);
+            if (ShotProtocol.Read(line) is not { } answer)
+            {
+                Console.Error.WriteLine(line);
+                continue;
+            }
+            if (!left.Remove(answer.Scene)) continue;
+            if (!answer.Ok) failed.Add(answer.Scene);
+            answered(answer.Scene, answer.Ok);
         }
-        return false;
+        return [.. failed, .. left];
     }
 
     Process Start(VirtualScreen? screen, ShotWorkerLog log)

@@ -14,9 +14,6 @@ namespace Mardelune.Dev.Shots.TutorialBattle;
 /// </summary>
 public sealed class TutorialPlaythrough(GameApp app, Engine engine)
 {
-    /// <summary>Every step of the tutorial.</summary>
-    public static readonly int[] Captured = [.. Enumerable.Range(1, Game.App.Tutorial.Tutorial.TutorialSteps)];
-
     /// <summary>Not a step: the skip dialog over step 10.</summary>
     public const int SkipShot = 0;
 
@@ -36,15 +33,35 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
             UpgradeHint();
             return;
         }
+        Start();
+        if (step != SkipShot)
+        {
+            PlayOnTo(step);
+            return;
+        }
+        while (app.tutorialStep < 10) Act(app.tutorialStep);
+        Tutorial.AskSkipTutorial();
+        Settle();
+    }
+
+    /// <summary>Starts the tutorial battle at its first step.</summary>
+    public void Start()
+    {
         Tutorial.StartTutorial(true);
         engine.Step(3);
-        var target = step == SkipShot ? 10 : step;
-        while (app.tutorialStep < target) Act(app.tutorialStep);
-        if (step == SkipShot) Tutorial.AskSkipTutorial();
-        else Shown(step);
-        // The glows and the arrow settle into their pulse.
-        engine.StepSeconds(0.7);
     }
+
+    /// <summary>Plays on from the step the tutorial stands at to <paramref name="step"/>, shown as its picture shows it.</summary>
+    public void PlayOnTo(int step)
+    {
+        if (step < app.tutorialStep) throw new InvalidOperationException("the tutorial is past step " + step);
+        while (app.tutorialStep < step) Act(app.tutorialStep);
+        Shown(step);
+        Settle();
+    }
+
+    // The glows and the arrow settle into their pulse.
+    void Settle() => engine.StepSeconds(0.7);
 
     void UpgradeHint()
     {

@@ -158,16 +158,7 @@ public sealed class HomeEntryTests
     public void Without_a_server_a_new_guest_signs_in_on_the_login_screen_and_reaches_home()
     {
         using var rig = new GameRig();
-        rig.Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
-        rig.Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
-        PrivacyConsent.Accept(false);
-        rig.Boot();
-        rig.Engine.Step(3);
-        var login = rig.App.loginScreen!;
-        login.Find<Button>("chooseGuest")!.Click();
-        rig.Engine.Step(2);
-        login.Find<Mardelune.Game.UI.Kit.Controls.VornInput>("guestNickname")!.Value = "Wanderer";
-        login.Find<Button>("submitGuest")!.Click();
+        SubmitGuest(rig);
         Assert.True(rig.Engine.StepUntil(() => rig.App.mainScreen is { IsActiveAndEnabled: true }, 20), "home shows");
         Assert.False(rig.App.Screens.entryGate);
     }
@@ -176,9 +167,18 @@ public sealed class HomeEntryTests
     public void A_build_whose_server_address_is_refused_says_so_instead_of_asking_to_wait()
     {
         using var rig = new GameRig();
+        var login = SubmitGuest(rig, endpoint: "ftp://nowhere.example");
+        rig.Engine.Step(2);
+        Assert.Equal("This build has no game server address to sign in to.", login.Find<Label>("guestError")!.Text);
+    }
+
+    /// <summary>Boots past the language and consent questions and sends the guest form with a valid nickname.</summary>
+    static Mardelune.Game.UI.Front.Login.LoginScreenController SubmitGuest(GameRig rig, string? endpoint = null)
+    {
         rig.Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
         rig.Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
-        rig.Host.Preferences.SetString(Mardelune.Services.Account.Credentials.EndpointChoice.OverrideKey, "ftp://nowhere.example");
+        if (endpoint is not null)
+            rig.Host.Preferences.SetString(Mardelune.Services.Account.Credentials.EndpointChoice.OverrideKey, endpoint);
         PrivacyConsent.Accept(false);
         rig.Boot();
         rig.Engine.Step(3);
@@ -187,7 +187,6 @@ public sealed class HomeEntryTests
         rig.Engine.Step(2);
         login.Find<Mardelune.Game.UI.Kit.Controls.VornInput>("guestNickname")!.Value = "Wanderer";
         login.Find<Button>("submitGuest")!.Click();
-        rig.Engine.Step(2);
-        Assert.Equal("This build has no game server address to sign in to.", login.Find<Label>("guestError")!.Text);
+        return login;
     }
 }

@@ -251,15 +251,16 @@ public sealed class EntryScreens(GameApp app)
     /// <summary>
     /// Reads the login screen's layout, its sheets and the pictures they name, and decodes the pictures, on a
     /// worker while the boot screen is up: every start shows this screen first, and only building it is left
-    /// for the frame that shows it. The base sheet is read first on the same worker, so that no two sheets are
-    /// ever read side by side during start-up.
+    /// for the frame that shows it; the castle behind it is painted at the size of a screen it covers. The base
+    /// sheet is read first on the same worker, so that no two sheets are ever read side by side during start-up.
     /// </summary>
-    public static Task PrepareLoginScreen() => BootScreen.Ahead(() =>
+    public static Task PrepareLoginScreen(int screenWidth, int screenHeight) => BootScreen.Ahead(() =>
     {
         _ = BaseStyles.Sheet;
         if (KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template) is not { } layout) return;
         layout.Prepare(name => KitResources.Image(name)?.Decode());
         KitResources.Image(VornIcon.LogoTexture)?.Decode();
+        KitResources.Image(LoginScreenController.Backdrop)?.PrepareCover(screenWidth, screenHeight);
     });
 
     void ShowLoginScreen()

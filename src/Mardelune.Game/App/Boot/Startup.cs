@@ -37,7 +37,7 @@ public sealed class Startup(GameApp app)
         // The built-in data is read on another thread while the boot screen gets its frames: nothing else reads
         // it before the wait below, which holds the frame (as the reading itself did) when it is not done yet.
         var data = Scene.LoadData();
-        var entry = EntryScreens.PrepareLoginScreen();
+        var entry = EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0);
         await ShowBootFrames(routine);
         Boot.BootStage("boot frames shown");
         data.GetAwaiter().GetResult();

@@ -13,7 +13,12 @@ public static class StartupTrace
     public const string Switch = "MARDELUNE_STARTUP_TRACE";
 
     static bool on = Environment.GetEnvironmentVariable(Switch) == "1";
-    static readonly DateTime ProcessStart = StartTime();
+
+    // The thread that marks first, the process's own as it starts.
+    static readonly int MainThread = Environment.CurrentManagedThreadId;
+
+    // Asked of the system only when tracing.
+    static readonly DateTime ProcessStart = on ? StartTime() : default;
 
     public static bool On => on;
 
@@ -34,8 +39,6 @@ public static class StartupTrace
         Mark("trace ends");
         on = false;
     }
-
-    static readonly int MainThread = Environment.CurrentManagedThreadId;
 
     static DateTime StartTime()
     {

@@ -130,6 +130,8 @@ sealed class TavernOfferCard(
             () => { if (!sold && !tavern.TavernOfferPending(index)) tavern.BuyTavernOffer(index); },
             tavern.TavernBuyEnabled(p, index), !sold);
         tavern.tavernBuyButtons[index] = button;
+        TavernRefusal.On(button, () => sold || tavern.TavernOfferPending(index) ? null : TavernRefusal.NotEnoughGold,
+            tavern.Refuse);
         var face = button.Node!;
         var key = sold ? VornText.Get("battle.guild.sold") : pending ? PendingCaption : VornText.Get("battle.guild.hire");
         var caption = Hud.HudText(face, key, 0, 2, 348, 53, 24, sold ? HudPalette.Muted : BuyInk, HudAlign.MiddleCenter);

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Game.Tests.Battle.Hud.Play;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Input;
+using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 using Xunit;
 
@@ -9,6 +13,7 @@ namespace Mardelune.Game.Tests.Battle.Hud.Guild;
 public sealed class GuildRefusalTests : IDisposable
 {
     readonly HudStage stage = PlayStage.Create();
+    long pointerTime;
 
     public void Dispose() => stage.Dispose();
 
@@ -29,5 +34,62 @@ public sealed class GuildRefusalTests : IDisposable
         using var bitmap = SKBitmap.FromImage(image);
         var ink = bitmap.GetPixel((int)(pill.X + 12), (int)(pill.Y + pill.Height / 2));
         Assert.True(ink.Red > 90 && ink.Red > 2 * ink.Green && ink.Red > 2 * ink.Blue, $"the pill's red is {ink} under the guild");
+    }
+
+    [Theory]
+    [InlineData("Tavern buy 0", PointerKind.Mouse)]
+    [InlineData("Tavern buy 0", PointerKind.Touch)]
+    [InlineData("Tavern refresh", PointerKind.Touch)]
+    [InlineData("Tavern upgrade", PointerKind.Touch)]
+    public void An_action_short_of_gold_is_dimmed_and_a_press_says_so(string action, PointerKind pointer)
+    {
+        stage.Me.gold = 0;
+        stage.App.Tavern.OpenGuild();
+
+        Assert.Equal(0.55f, Dimming(action), 2);
+        Press(action, pointer);
+
+        Assert.Equal(VornText.Get("error.rules.not_enough_gold"), stage.App.notices.Toast);
+        Assert.True(stage.App.notices.ToastError);
+        Assert.Equal((0, 1), (stage.Me.heroes.Count, stage.Me.tavern));
+    }
+
+    [Fact]
+    public void The_dimming_follows_the_gold_between_rebuilds()
+    {
+        stage.Me.gold = 0;
+        stage.App.Tavern.OpenGuild();
+
+        stage.Me.gold = 40;
+        stage.App.Tavern.UpdateTavernInPlace();
+        Assert.All(new[] { "Tavern buy 0", "Tavern refresh", "Tavern upgrade" }, a => Assert.Equal(1, Dimming(a)));
+
+        stage.Me.gold = 0;
+        stage.App.Tavern.UpdateTavernInPlace();
+        Assert.All(new[] { "Tavern buy 0", "Tavern refresh", "Tavern upgrade" }, a => Assert.Equal(0.55f, Dimming(a), 2));
+    }
+
+    [Fact]
+    public void A_sold_offer_keeps_its_grey_look_and_a_press_on_it_says_nothing()
+    {
+        stage.Me.offers[1] = null;
+        stage.Me.gold = 0;
+        stage.App.Tavern.OpenGuild();
+
+        Assert.Equal(1, Dimming("Tavern buy 1"));
+        Press("Tavern buy 1", PointerKind.Touch);
+
+        Assert.Equal("", stage.App.notices.Toast + string.Concat(stage.App.notices.waiting.Select(w => w.text)));
+    }
+
+    float Dimming(string action) => stage.Ui.Find(action)!.GetComponent<CanvasGroup>()?.Alpha ?? 1;
+
+    void Press(string action, PointerKind pointer)
+    {
+        var box = stage.App.Hud.UiBox(stage.Ui.Find(action)!);
+        var at = new Vector2(box.X + box.Width / 2, stage.Canvas.ScreenHeight - (box.Y + box.Height / 2));
+        stage.Canvas.Pointer.Down(0, pointer, MouseButton.Left, at, pointerTime += 100);
+        stage.Canvas.Pointer.Up(0, pointer, MouseButton.Left, at, pointerTime += 40);
+        stage.App.notices.Tick(0);
     }
 }

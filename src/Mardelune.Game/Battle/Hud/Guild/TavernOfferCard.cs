@@ -130,8 +130,6 @@ sealed class TavernOfferCard(
             () => { if (!sold && !tavern.TavernOfferPending(index)) tavern.BuyTavernOffer(index); },
             tavern.TavernBuyEnabled(p, index), !sold);
         tavern.tavernBuyButtons[index] = button;
-        TavernRefusal.On(button, () => sold || tavern.TavernOfferPending(index) ? null : TavernRefusal.NotEnoughGold,
-            tavern.Refuse);
         var face = button.Node!;
         var key = sold ? VornText.Get("battle.guild.sold") : pending ? PendingCaption : VornText.Get("battle.guild.hire");
         var caption = Hud.HudText(face, key, 0, 2, 348, 53, 24, sold ? HudPalette.Muted : BuyInk, HudAlign.MiddleCenter);
@@ -149,6 +147,9 @@ sealed class TavernOfferCard(
         HudPlacement.Corner(caption.Node!, left, 2, wc + 1, 53);
         kit.TavernCoin(face, left + wc + 14, 11, 34);
         HudPlacement.Corner(price.Node!, left + wc + 58, 7, wn + 1, 40);
+        // Dark ink on a dimmed plate cannot be read: an offer short of gold says its price in light ink.
+        TavernRefusal.On(button, () => tavern.TavernOfferPending(index) ? null : TavernRefusal.NotEnoughGold, tavern.Refuse,
+            dimmed => (caption.Color, price.Color) = dimmed ? (HudPalette.Cream, HudPalette.Cream) : (BuyInk, HudPalette.Ink));
     }
 
     static SKColor Lighter(SKColor c) => new(Up(c.Red), Up(c.Green), Up(c.Blue), Up(c.Alpha));

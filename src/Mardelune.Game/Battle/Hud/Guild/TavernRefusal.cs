@@ -6,17 +6,19 @@ namespace Mardelune.Game.Battle.Hud.Guild;
 /// <summary>
 /// A tavern action that cannot be taken is dimmed whole, captions too, and still answers a press: it says why not,
 /// as the rules would. An action without a reason (a sold offer, a purchase on its way) keeps its look and stays
-/// silent.
+/// silent. A face whose ink would vanish on the dimmed plate restyles itself through <c>restyle</c>.
 /// </summary>
-sealed class TavernRefusal(CanvasButton button, Func<string?> reason, Action<string> refuse) : CanvasComponent
+sealed class TavernRefusal(CanvasButton button, Func<string?> reason, Action<string> refuse, Action<bool>? restyle)
+    : CanvasComponent
 {
     public const string NotEnoughGold = "error.rules.not_enough_gold";
     public const float DimmedAlpha = 0.55f;
 
     CanvasGroup? group;
 
-    public static TavernRefusal On(CanvasButton button, Func<string?> reason, Action<string> refuse) =>
-        button.Node!.AddComponent(new TavernRefusal(button, reason, refuse));
+    public static TavernRefusal On(CanvasButton button, Func<string?> reason, Action<string> refuse,
+        Action<bool>? restyle = null) =>
+        button.Node!.AddComponent(new TavernRefusal(button, reason, refuse, restyle));
 
     /// <summary>Sets whether an action can be taken now; a dimmed look follows.</summary>
     public static void Enable(CanvasButton button, bool enabled)
@@ -37,6 +39,9 @@ sealed class TavernRefusal(CanvasButton button, Func<string?> reason, Action<str
 
     void Follow()
     {
-        if (group is not null) group.Alpha = !button.Interactable && reason() is not null ? DimmedAlpha : 1;
+        if (group is null) return;
+        var dimmed = !button.Interactable && reason() is not null;
+        group.Alpha = dimmed ? DimmedAlpha : 1;
+        restyle?.Invoke(dimmed);
     }
 }

@@ -66,11 +66,16 @@ public sealed class GuildRefusalTests : IDisposable
         stage.Me.gold = 40;
         stage.App.Tavern.UpdateTavernInPlace();
         Assert.All(new[] { "Tavern buy 0", "Tavern refresh", "Tavern upgrade" }, a => Assert.Equal(1, Dimming(a)));
+        Assert.True(HireInk().Red < 80, "an offer the wallet can pay for keeps its dark ink");
 
         stage.Me.gold = 0;
         stage.App.Tavern.UpdateTavernInPlace();
         Assert.All(new[] { "Tavern buy 0", "Tavern refresh", "Tavern upgrade" }, a => Assert.Equal(0.55f, Dimming(a), 2));
+        Assert.True(HireInk().Red > 200, "dark ink on the dimmed plate could not be read");
     }
+
+    SKColor HireInk() =>
+        stage.Ui.Find("Tavern buy 0")!.Children.Select(c => c.Graphic).OfType<CanvasText>().First().Color;
 
     [Fact]
     public void A_sold_offer_keeps_its_grey_look_and_a_press_on_it_says_nothing()

@@ -16,6 +16,9 @@ public static partial class VornCjkText
     /// </summary>
     const int KanaEndingKeep = 6;
 
+    /// <summary>The longest run of kanji that stays whole when a kept ending follows it ("確認できます").</summary>
+    const int KanjiStemKeep = 4;
+
     /// <summary>
     /// The text with word joiners where no line may break and no-break spaces where a space must hold, for the
     /// retained-mode UI. <paramref name="words"/> adds the word rules (long katakana words, short quotations).
@@ -103,7 +106,22 @@ public static partial class VornCjkText
         // Japanese breaks between any two signs, but a line that ends in "でき" and starts with "ます" splits a word.
         if (endings is not null && IsHiragana(c) && (IsHiragana(prev) || IsKanji(prev))
             && endings[i] <= KanaEndingKeep) return true;
+        if (endings is not null && IsKanji(prev) && IsKanji(c) && KeptStem(text, i, endings)) return true;
         return (lastSigns[i] || quoted is not null && quoted[i] || dotted is not null && dotted[i]) && cjk;
+    }
+
+    /// <summary>Whether the kanji at <paramref name="i"/> belongs to a short run of kanji that a kept hiragana
+    /// ending follows: the stem and its ending make one word.</summary>
+    static bool KeptStem(string text, int i, int[] endings)
+    {
+        var start = i;
+        while (start > 0 && (IsKanji(text[start - 1]) || text[start - 1] == WordJoiner)) start--;
+        var end = i;
+        while (end < text.Length && (IsKanji(text[end]) || text[end] == WordJoiner)) end++;
+        var kanji = 0;
+        for (var k = start; k < end; k++)
+            if (text[k] != WordJoiner) kanji++;
+        return kanji <= KanjiStemKeep && end < text.Length && IsHiragana(text[end]) && endings[end] <= KanaEndingKeep;
     }
 
     /// <summary>Undoes an earlier glue's word rules and glues again with the punctuation, unit and last-line

@@ -36,9 +36,9 @@ public sealed class VornCjkTextTests
         Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
 
     [Theory]
-    [InlineData("いつでも変更できます", true, "い+つ+で+も変更+で+き+ま+す")]
+    [InlineData("いつでも変更できます", true, "い+つ+で+も変+更+で+き+ま+す")]
     [InlineData("いつでも変更できます", false, "いつでも変更できま+す")]
-    [InlineData("空いている一番良いマス", true, "空+い+て+い+る一番良+いマ+ス")]
+    [InlineData("空いている一番良いマス", true, "空+い+て+い+る一+番+良+いマ+ス")]
     [InlineData("ありがとうございます", true, "ありがとうございま+す")]
     public void Word_endings_and_particles_stay_with_their_word_with_the_word_rules(string text, bool words,
         string glued) => Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));

@@ -69,6 +69,7 @@ public sealed class LiraSwiftVisual : FxVisual
         var holder = new SceneObject("Stacks label", root);
         label = holder.AddComponent(new TextMesh
         {
+            FontFamily = GameFont(),
             FontSize = 72,
             CharacterSize = 0.036f,
             Anchor = TextAnchor.MiddleCenter,

@@ -49,6 +49,7 @@ public sealed class BattleViewSync
     {
         if (app.ViewedPlayer is not { } viewed || app.state is not { } match) return;
         BoardModels.Prepare(match);
+        EffectLettering.Prepare(match);
         if (app.Me?.heroes.Exists(h => !h.bench) == true) app.Overlay.NoteFirstHeroPlaced();
         alive.Clear();
         heroes.Sync(viewed, alive);

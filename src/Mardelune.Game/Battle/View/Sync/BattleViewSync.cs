@@ -48,6 +48,7 @@ public sealed class BattleViewSync
     public void SyncViews()
     {
         if (app.ViewedPlayer is not { } viewed || app.state is not { } match) return;
+        syncedFrame = Frame;
         BoardModels.Prepare(match);
         EffectLettering.Prepare(match);
         if (app.Me?.heroes.Exists(h => !h.bench) == true) app.Overlay.NoteFirstHeroPlaced();
@@ -67,6 +68,20 @@ public sealed class BattleViewSync
         app.Dispatch.NoteEnemyHealth(viewed);
         app.CrowdControl.SyncCrowdControl(viewed);
         playback.Trim(viewed);
+    }
+
+    long syncedFrame = -1;
+
+    static long Frame => Engine.Current?.Time.FrameCount ?? 0;
+
+    /// <summary>
+    /// Once a frame of a shown battle: work made ahead of need, on a frame that did not sync the views (a step
+    /// and its effects are what a frame already carries).
+    /// </summary>
+    public void PrepareAhead()
+    {
+        if (app.home || app.state is not { } match || syncedFrame == Frame) return;
+        EnemyModelCopies.PrepareNext(match);
     }
 
     /// <summary>The player whose army an invading enemy copies, as seen from <paramref name="p"/>.</summary>

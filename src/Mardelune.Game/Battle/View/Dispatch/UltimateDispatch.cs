@@ -274,9 +274,9 @@ public sealed class UltimateDispatch(
             if (newest is null || b.expires > newest.expires) newest = b;
         }
         var view = a.Object.GetComponent<AeliraStarBuffView>() is { IsDestroyed: false } found ? found : null;
-        if (view is null && count == 0) return;
+        if ((view is null || view.Waiting) && count == 0) return;
         var caster = newest is null ? null : CrowdControl.HeroOf(p, newest.source);
-        if (view is null || caster is not null)
+        if (view is null || view.Waiting || caster is not null)
             view = AeliraStarBuffView.On(a, caster is null ? UltFx.Starlight : Dispatch.UltimateColor(p, caster, UltFx.Starlight));
         view.Sample(count, left);
     }

@@ -20,15 +20,15 @@ public static class EnemyModelCopies
     static EnemyModelCopies() => PlatformState.RegisterReset(Forget);
 
     /// <summary>Makes, at most, one copy: of the model of the first enemy still to come that no kept copy
-    /// covers.</summary>
-    public static void PrepareNext(Match match)
+    /// covers; true when it made one.</summary>
+    public static bool PrepareNext(Match match)
     {
         if (!ReferenceEquals(match, madeFor))
         {
             Forget();
             madeFor = match;
         }
-        if (match.phase != Match.Combat) return;
+        if (match.phase != Match.Combat) return false;
         wanted.Clear();
         for (var i = Math.Max(0, match.spawned); i < match.waveEnemies.Count; i++)
         {
@@ -36,8 +36,9 @@ public static class EnemyModelCopies
             var count = wanted[template] = wanted.GetValueOrDefault(template) + 1;
             if (count <= copies.Count(template)) continue;
             copies.Make(template);
-            return;
+            return true;
         }
+        return false;
     }
 
     /// <summary>A copy of <paramref name="template"/> under <paramref name="parent"/>, kept or made now.</summary>

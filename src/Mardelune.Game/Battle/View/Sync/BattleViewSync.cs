@@ -5,6 +5,7 @@ using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
 using Mardelune.Game.Battle.Effects.World;
+using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
@@ -26,6 +27,7 @@ public sealed class BattleViewSync
     readonly EnemyViews enemies;
     readonly OrbViews orbViews;
     readonly EffectPlayback playback;
+    readonly HeroEffectsAhead effectsAhead;
 
     public BattleViewSync(GameApp app)
     {
@@ -34,6 +36,7 @@ public sealed class BattleViewSync
         enemies = new EnemyViews(app, Problems);
         orbViews = new OrbViews(app);
         playback = new EffectPlayback(app);
+        effectsAhead = new HeroEffectsAhead(app);
     }
 
     /// <summary>Reward orbs now shown, by orb uid.</summary>
@@ -81,7 +84,7 @@ public sealed class BattleViewSync
     public void PrepareAhead()
     {
         if (app.home || app.state is not { } match || syncedFrame == Frame) return;
-        EnemyModelCopies.PrepareNext(match);
+        if (!EnemyModelCopies.PrepareNext(match)) effectsAhead.PrepareNext();
     }
 
     /// <summary>The player whose army an invading enemy copies, as seen from <paramref name="p"/>.</summary>

@@ -7,8 +7,8 @@ namespace Mardelune.Game.Battle.View.Dispatch;
 
 /// <summary>
 /// Builds ahead, one a quiet frame, the lasting effect views that the heroes of the viewed board may need in a
-/// fight: the star-tide look of every hero of a board with an Aelira. Built when the ultimate lands, the views of
-/// a whole board cost that one frame their objects and meshes.
+/// fight: the swift mark of a Lira, and the star-tide look of every hero of a board with an Aelira. Built when the
+/// ultimate lands, they cost that frame their objects and meshes, and a star tide's for a whole board at once.
 /// </summary>
 public sealed class HeroEffectsAhead(GameApp app)
 {
@@ -20,6 +20,11 @@ public sealed class HeroEffectsAhead(GameApp app)
         foreach (var hero in viewed.heroes)
         {
             if (hero.bench || app.Dispatch.View(hero.uid) is not { } view) continue;
+            if (hero.id == "lira" && view.Object.GetComponent<LiraSwiftVisual>() is not { IsDestroyed: false })
+            {
+                LiraSwiftVisual.Ready(view);
+                return true;
+            }
             if (starTide && view.Object.GetComponent<AeliraStarBuffView>() is not { IsDestroyed: false })
             {
                 AeliraStarBuffView.Ready(view);

@@ -300,8 +300,9 @@ public sealed class UltimateDispatch(
                 && b.expires > now)
                 stacks++;
         var swift = view.Object.GetComponent<LiraSwiftVisual>() is { IsDestroyed: false } found ? found : null;
-        if (swift is null && stacks > 0) swift = LiraSwiftVisual.On(view, Dispatch.UltimateColor(p, hero, UltFx.Swift));
-        swift?.Sample(stacks);
+        if ((swift is null || swift.Waiting) && stacks > 0)
+            swift = LiraSwiftVisual.On(view, Dispatch.UltimateColor(p, hero, UltFx.Swift));
+        if (swift is { Waiting: false }) swift.Sample(stacks);
     }
 
     // Morr's grave shot: the pushed enemy is carried back from near the hit point to where the push left it.

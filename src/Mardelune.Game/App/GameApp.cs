@@ -625,6 +625,7 @@ public sealed class GameApp : Component, IMatchView, ICommandSender, INoticeSink
     void BattleFrame()
     {
         Steps.Advance();
+        View.PrepareAhead();
         Presentation.ValidateViewedPlayer();
         Settlement.EnsureBattleResult();
         Players.UpdatePlayersPanel(false);

@@ -59,7 +59,12 @@ public sealed class RoutineScheduler(FrameClock time)
     internal void StopOwnedBy(Component owner)
     {
         if (running.Count == 0) return;
-        foreach (var routine in running.Where(r => r.Owner == owner).ToArray()) routine.Stop();
+        // Asked for every component that goes: most own no routine, and finding that costs nothing.
+        List<Routine>? owned = null;
+        foreach (var routine in running)
+            if (routine.Owner == owner) (owned ??= []).Add(routine);
+        if (owned is null) return;
+        foreach (var routine in owned) routine.Stop();
     }
 
     internal void Park(RoutineWait wait)

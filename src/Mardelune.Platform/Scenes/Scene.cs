@@ -98,9 +98,9 @@ public sealed class Scene
     {
         if (pendingStart.Count > 0)
         {
-            var starting = pendingStart.ToArray();
+            using var starting = new Snapshot<Component>(pendingStart);
             pendingStart.Clear();
-            foreach (var c in starting)
+            foreach (var c in starting.Items)
             {
                 if (!c.Life.Enabled || c.Life.Started) continue;
                 c.Life.Started = true;
@@ -122,12 +122,12 @@ public sealed class Scene
     {
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
-            var objects = destroyQueue.ToArray();
-            var parts = componentDestroyQueue.ToArray();
+            using var objects = new Snapshot<SceneObject>(destroyQueue);
+            using var parts = new Snapshot<Component>(componentDestroyQueue);
             destroyQueue.Clear();
             componentDestroyQueue.Clear();
-            foreach (var o in objects) o.DestroyImmediate();
-            foreach (var c in parts) c.Object.DestroyComponent(c, immediately: true);
+            foreach (var o in objects.Items) o.DestroyImmediate();
+            foreach (var c in parts.Items) c.Object.DestroyComponent(c, immediately: true);
         }
     }
 

@@ -211,10 +211,8 @@ public sealed class SceneObject : IDestroyable
         if (IsDestroyed || destroying) return;
         MarkDestroying(this);
         RefreshTree();
-        foreach (var o in SelfAndDescendants())
-            foreach (var c in o.components.ToArray())
-                if (c.Life.Awoken && !c.Life.Destroyed) SceneCallbacks.Invoke(c, SceneCallback.Destroy);
-        foreach (var o in SelfAndDescendants()) o.FinishDestroy();
+        TellDestroyed();
+        FinishDestroyTree();
         Siblings?.Remove(this);
         Parent = null;
     }
@@ -266,8 +264,10 @@ public sealed class SceneObject : IDestroyable
     internal void RefreshTree()
     {
         if (Scene is null) return;
-        foreach (var c in components.ToArray()) RefreshComponent(c);
-        foreach (var child in children.ToArray()) child.RefreshTree();
+        using (var parts = new Snapshot<Component>(components))
+            foreach (var c in parts.Items) RefreshComponent(c);
+        using var copy = new Snapshot<SceneObject>(children);
+        foreach (var child in copy.Items) child.RefreshTree();
     }
 
     internal void EnterSceneAsRoot(Scene scene)
@@ -358,9 +358,29 @@ public sealed class SceneObject : IDestroyable
 
     static float Divide(float value, float by) => by == 0 ? value : value / by;
 
-    static void MarkDestroying(SceneObject root)
+    // The walks of a destroy go parent first, each child list copied when its turn comes, as
+    // SelfAndDescendants would walk them, but with pooled copies and no enumerator per object.
+    static void MarkDestroying(SceneObject o)
     {
-        foreach (var o in root.SelfAndDescendants()) o.destroying = true;
+        o.destroying = true;
+        using var children = new Snapshot<SceneObject>(o.children);
+        foreach (var child in children.Items) MarkDestroying(child);
+    }
+
+    void TellDestroyed()
+    {
+        using (var parts = new Snapshot<Component>(components))
+            foreach (var c in parts.Items)
+                if (c.Life.Awoken && !c.Life.Destroyed) SceneCallbacks.Invoke(c, SceneCallback.Destroy);
+        using var copy = new Snapshot<SceneObject>(children);
+        foreach (var child in copy.Items) child.TellDestroyed();
+    }
+
+    void FinishDestroyTree()
+    {
+        FinishDestroy();
+        using var copy = new Snapshot<SceneObject>(children);
+        foreach (var child in copy.Items) child.FinishDestroyTree();
     }
 
     void FinishDestroy()

@@ -17,17 +17,30 @@ public static partial class MusicCatalog
         Func<string, bool> owns)
         where T : class
     {
-        var kept = (tracks ?? []).OfType<T>().ToList();
-        var listed = kept.Any(t => string.Equals(id(t), chosen, StringComparison.Ordinal));
-        if (!string.IsNullOrEmpty(chosen) && listed && owns(chosen)) return chosen;
-        foreach (var track in kept)
+        // Asked for again whenever a slot's cached answer runs out, during battles too: it walks the tracks in
+        // place, with no list or closure of its own.
+        var list = tracks as IReadOnlyList<T?> ?? [.. tracks ?? []];
+        if (!string.IsNullOrEmpty(chosen) && Lists(list, id, chosen) && owns(chosen)) return chosen;
+        for (var i = 0; i < list.Count; i++)
         {
-            if (string.Equals(section(track), slot, StringComparison.Ordinal) && owns(id(track))) return id(track);
+            if (list[i] is { } track && string.Equals(section(track), slot, StringComparison.Ordinal) && owns(id(track)))
+                return id(track);
         }
-        foreach (var track in kept)
+        for (var i = 0; i < list.Count; i++)
         {
-            if (string.Equals(defaultSlot(track), slot, StringComparison.Ordinal)) return id(track);
+            if (list[i] is { } track && string.Equals(defaultSlot(track), slot, StringComparison.Ordinal)) return id(track);
         }
-        return kept.Count == 0 ? "" : id(kept[0]);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is { } track) return id(track);
+        }
+        return "";
+    }
+
+    static bool Lists<T>(IReadOnlyList<T?> tracks, Func<T, string> id, string wanted) where T : class
+    {
+        for (var i = 0; i < tracks.Count; i++)
+            if (tracks[i] is { } track && string.Equals(id(track), wanted, StringComparison.Ordinal)) return true;
+        return false;
     }
 }

@@ -91,7 +91,19 @@ public static partial class SkinCatalog
         p.heroSkins = kept;
     }
 
-    static string Choice(IEnumerable<HeroSkinChoice?>? choices, string? heroId) =>
+    // The battle view asks this for every hero at every step: a list is walked in place, with no closure.
+    static string Choice(IEnumerable<HeroSkinChoice?>? choices, string? heroId)
+    {
+        if (choices is IReadOnlyList<HeroSkinChoice?> list)
+        {
+            for (var i = 0; i < list.Count; i++)
+                if (list[i] is { } c && Same(c.hero, heroId)) return c.skin ?? "";
+            return "";
+        }
+        return FirstChoice(choices, heroId);
+    }
+
+    static string FirstChoice(IEnumerable<HeroSkinChoice?>? choices, string? heroId) =>
         choices?.FirstOrDefault(c => c is not null && Same(c.hero, heroId))?.skin ?? "";
 
     static bool Same(string? a, string? b) => string.Equals(a, b, StringComparison.Ordinal);

@@ -79,11 +79,27 @@ public class Player
     /// <summary>The economy's start gold; a record read without an active balance starts at 0.</summary>
     static int StartingGold => Balance.Current?.data.economy?.startGold ?? 0;
 
-    public ItemOrder? OrderFor(int heroUid) => itemOrders.Find(o => o.uid == heroUid);
+    // These finders run inside the fight's loops: plain walks, with no closure to allocate.
+    public ItemOrder? OrderFor(int heroUid)
+    {
+        foreach (var o in itemOrders)
+            if (o.uid == heroUid) return o;
+        return null;
+    }
 
-    public ItemOrder? OrderFrom(int heroUid) => itemOrders.Find(o => o.source == heroUid);
+    public ItemOrder? OrderFrom(int heroUid)
+    {
+        foreach (var o in itemOrders)
+            if (o.source == heroUid) return o;
+        return null;
+    }
 
-    public Hero? HeroByUid(int uid) => heroes.Find(h => h.uid == uid);
+    public Hero? HeroByUid(int uid)
+    {
+        foreach (var h in heroes)
+            if (h.uid == uid) return h;
+        return null;
+    }
 
     /// <summary>Different hero ids of this race on the field; copies of one hero count once.</summary>
     public int RaceCount(int race)

@@ -148,7 +148,9 @@ public sealed class TrainingRecording(GameApp app)
     bool Settled(Match match)
     {
         if (match.phase == Match.Ended) return true;
-        if (match.PlayerById(app.playerId) is not { hp: <= 0 } me) return false;
-        return RankedPlacements.Compute(match).Find(p => p.id == me.id) is { final: true };
+        return match.PlayerById(app.playerId) is { hp: <= 0 } me && PlacedForGood(match, me.id);
     }
+
+    // Its own method: a lambda over the step's locals would cost every step an allocation.
+    static bool PlacedForGood(Match match, string id) => RankedPlacements.Compute(match).Find(p => p.id == id) is { final: true };
 }

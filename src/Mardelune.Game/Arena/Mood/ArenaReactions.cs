@@ -180,7 +180,7 @@ public sealed class ArenaReactions : Component
         {
             bossWave = false;
             fadeStart = now;
-            beats.RemoveAll(b => now < b.time);
+            DropBeatsAfter(now);
             return;
         }
         var d = s.DoubleLife;
@@ -207,6 +207,9 @@ public sealed class ArenaReactions : Component
     }
 
     protected override void Update() => Play();
+
+    // Its own method: a lambda over the tick's locals would cost the tick an allocation every frame.
+    void DropBeatsAfter(float now) => beats.RemoveAll(b => now < b.time);
 
     public void Play()
     {

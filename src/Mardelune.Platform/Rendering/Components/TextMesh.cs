@@ -47,6 +47,16 @@ public sealed class TextMesh : Renderer
 
     public Mesh Mesh => mesh;
 
+    /// <summary>
+    /// Builds the glyph texture of a lettering and draws <paramref name="characters"/> into it, ahead of the first
+    /// text that shows them: the texture is megabytes, too much for the frame a label first appears in.
+    /// </summary>
+    public static void Prepare(string family, bool bold, string characters)
+    {
+        var atlas = AtlasFor(family, bold);
+        foreach (var rune in characters.EnumerateRunes()) atlas.Get(rune.Value);
+    }
+
     /// <summary>Whether the font has the character itself, without a fallback.</summary>
     public bool HasGlyph(int codepoint) => Atlas().HasGlyph(codepoint);
 
@@ -79,10 +89,12 @@ public sealed class TextMesh : Renderer
             ColorSpace.ToLinear(Color));
     }
 
-    private GlyphAtlas Atlas()
+    private GlyphAtlas Atlas() => AtlasFor(FontFamily, Bold);
+
+    private static GlyphAtlas AtlasFor(string family, bool bold)
     {
-        if (!Atlases.TryGetValue((FontFamily, Bold), out var atlas))
-            Atlases[(FontFamily, Bold)] = atlas = new GlyphAtlas(FontFamily, Bold);
+        if (!Atlases.TryGetValue((family, bold), out var atlas))
+            Atlases[(family, bold)] = atlas = new GlyphAtlas(family, bold);
         return atlas;
     }
 }

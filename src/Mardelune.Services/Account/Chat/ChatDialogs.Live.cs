@@ -175,7 +175,7 @@ public sealed partial class ChatDialogs
         var partner = OpenDialog;
         if (partner.Length == 0 || !viewingAtEnd || !ChatOnline || Now < nextReadAt) return;
         if (!chatThreads.TryGetValue(partner, out var thread)) return;
-        var newest = thread.messages.LastOrDefault(m => m.from == partner)?.id ?? 0;
+        var newest = NewestFrom(thread, partner);
         if (newest == 0 || chatReadSent.GetValueOrDefault(partner) >= newest) return;
         chatReadSent[partner] = newest;
         chatReadAt = Now;
@@ -184,6 +184,9 @@ public sealed partial class ChatDialogs
         ApplyRead(partner);
         Raise();
     }
+
+    // Its own method: a lambda over the tick's locals would cost every tick an allocation.
+    static long NewestFrom(ChatThread thread, string partner) => thread.messages.LastOrDefault(m => m.from == partner)?.id ?? 0;
 
     public void ReadAllChat(Action<string?> completed)
     {

@@ -29,6 +29,9 @@ public static partial class VornText
     static bool started;
     static bool held;
     static double switchingSeen = -1;
+    static readonly CultureInfo fallbackCulture = CultureInfo.GetCultureInfo("en-US");
+    static LocaleInfo? cultureOf;
+    static CultureInfo? culture;
 
     static VornText() => PlatformState.RegisterReset(Reset);
 
@@ -49,8 +52,21 @@ public static partial class VornText
     public static string LocaleCode =>
         held ? "en" : LocalizationTables.Selected?.Code is { Length: > 0 } code ? code : "en";
 
-    public static CultureInfo Culture =>
-        (held ? null : LocalizationTables.Selected?.Culture) ?? CultureInfo.GetCultureInfo("en-US");
+    public static CultureInfo Culture
+    {
+        get
+        {
+            // Asked for by every number on screen: the culture is looked up once per locale, not per number.
+            var locale = held ? null : LocalizationTables.Selected;
+            if (culture is null || !ReferenceEquals(locale, cultureOf))
+                (cultureOf, culture) = (locale, locale?.Culture ?? fallbackCulture);
+            return culture;
+        }
+    }
+
+    /// <summary>Goes up whenever texts already made may read differently now: a new table, a hold that ends or
+    /// begins, new fonts. A text kept from an earlier frame is good while this and the locale stay.</summary>
+    public static int Revision { get; private set; }
 
     /// <summary>The loaded table is that of the selected locale and nothing is held.</summary>
     public static bool IsReady => !held && table is not null && table.LocaleCode == LocaleCode;
@@ -75,13 +91,16 @@ public static partial class VornText
     /// <summary>Holds every lookup; only before the hub has started.</summary>
     public static void Hold()
     {
-        if (!started) held = true;
+        if (started) return;
+        held = true;
+        Revision++;
     }
 
     public static void ReleaseHold()
     {
         if (!held) return;
         held = false;
+        Revision++;
         Initialize();
         HoldReleased?.Invoke();
         Changed?.Invoke();
@@ -100,7 +119,11 @@ public static partial class VornText
     }
 
     /// <summary>For the font component: the locale's fonts changed, so texts must be laid out again.</summary>
-    public static void NotifyAppearanceChanged() => Changed?.Invoke();
+    public static void NotifyAppearanceChanged()
+    {
+        Revision++;
+        Changed?.Invoke();
+    }
 
     static void AddSources(SourceDocument document)
     {
@@ -116,6 +139,7 @@ public static partial class VornText
     {
         table = value;
         missing.Clear();
+        Revision++;
         Changed?.Invoke();
     }
 
@@ -132,6 +156,8 @@ public static partial class VornText
         missing.Clear();
         started = held = false;
         switchingSeen = -1;
+        (cultureOf, culture) = (null, null);
+        Revision++;
         HeldRequests = 0;
         RealTime = HostRealTime;
         Changed = null;

@@ -67,11 +67,15 @@ public static partial class GameMusic
     {
         var now = Now;
         if (slotCache.TryGetValue(slot, out var cached) && cached.Expiry > now) return cached.Id;
-        var chosen = AppServices.Preferences.GetString(SlotKey + slot, "");
+        var chosen = AppServices.Preferences.GetString(KeyOf(slot), "");
         var id = MusicCatalog.ResolveSlot(Loaded, t => t.id, t => t.section, t => t.defaultSlot, slot, chosen, Owned);
         slotCache[slot] = (now + SlotCacheSeconds, id);
         return id;
     }
+
+    static readonly string MenuKey = SlotKey + MenuSlot, BattleKey = SlotKey + BattleSlot;
+
+    static string KeyOf(string slot) => slot == BattleSlot ? BattleKey : slot == MenuSlot ? MenuKey : SlotKey + slot;
 
     public static string Slot(bool battle) => Slot(battle ? BattleSlot : MenuSlot);
 

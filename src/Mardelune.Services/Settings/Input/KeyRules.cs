@@ -59,7 +59,6 @@ public static class KeyRules
         Key.BackQuote => "`",
         Key.Minus => "−",
         Key.Equals => "+",
-        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
         Key.Delete => "Del",
         Key.UpArrow => "↑",
         Key.DownArrow => "↓",
@@ -73,9 +72,25 @@ public static class KeyRules
         Key.CapsLock => "Caps",
         Key.LeftShift or Key.RightShift => "Shift",
         Key.LeftControl or Key.RightControl => "Ctrl",
-        >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
-        >= Key.F1 and <= Key.F12 => "F" + (key - Key.F1 + 1),
-        >= Key.Keypad0 and <= Key.Keypad9 => "Num " + (key - Key.Keypad0),
-        _ => key.ToString(),
+        _ => Composed(key),
     };
+
+    static readonly Dictionary<Key, string> composed = [];
+
+    // Hotkey hints ask for their captions on every refresh of the battle screen: the ones made from the key's
+    // name are made once.
+    static string Composed(Key key)
+    {
+        if (composed.TryGetValue(key, out var caption)) return caption;
+        caption = key switch
+        {
+            >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
+            >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
+            >= Key.F1 and <= Key.F12 => "F" + (key - Key.F1 + 1),
+            >= Key.Keypad0 and <= Key.Keypad9 => "Num " + (key - Key.Keypad0),
+            _ => key.ToString(),
+        };
+        composed[key] = caption;
+        return caption;
+    }
 }

@@ -21,6 +21,7 @@ public sealed class AeliraStarBuffView : FxVisual
     Vector4 tint;
     int stacks;
     float remaining, sampledRemaining, level, clock, pulse;
+    bool waiting;
 
     public int Stacks => stacks;
     public float Level => level;
@@ -31,17 +32,40 @@ public sealed class AeliraStarBuffView : FxVisual
 
     public static AeliraStarBuffView On(IEffectActor actor, Vector4 tint)
     {
-        if (actor.Object.GetComponent<AeliraStarBuffView>() is not { IsDestroyed: false } view)
+        var view = actor.Object.GetComponent<AeliraStarBuffView>() is { IsDestroyed: false } found ? found : Build(actor);
+        if (view.waiting)
         {
-            view = actor.Object.AddComponent(new AeliraStarBuffView { actor = actor });
-            view.root = new SceneObject("Star tide buff", actor.Object);
-            view.ring = view.Strip("Starry ring", RingPairs, UltFx.Band, view.root).Over();
-            view.sparkles = view.Quads("Ring stars", Sparkles, UltFx.Star, view.root);
-            view.pips = view.Quads("Stack pips", MaxPips, UltFx.Star, view.root).Over();
-            view.pipGlow = view.Quads("Stack pip glow", MaxPips, UltFx.Disc, view.root);
-            view.ClearLayers();
+            view.waiting = false;
+            view.root.SetActive(true);
         }
         view.tint = tint;
+        return view;
+    }
+
+    /// <summary>
+    /// Builds the view of a hero that may get the buff, hidden until <see cref="On"/>: one star tide buffs a whole
+    /// board at once, and the views all built in that frame would cost it tens of kilobytes.
+    /// </summary>
+    public static void Ready(IEffectActor actor)
+    {
+        if (actor.Object.GetComponent<AeliraStarBuffView>() is { IsDestroyed: false }) return;
+        var view = Build(actor);
+        view.waiting = true;
+        view.root.SetActive(false);
+    }
+
+    /// <summary>Whether the view was built ahead and no buff has shown it yet.</summary>
+    public bool Waiting => waiting;
+
+    static AeliraStarBuffView Build(IEffectActor actor)
+    {
+        var view = actor.Object.AddComponent(new AeliraStarBuffView { actor = actor });
+        view.root = new SceneObject("Star tide buff", actor.Object);
+        view.ring = view.Strip("Starry ring", RingPairs, UltFx.Band, view.root).Over();
+        view.sparkles = view.Quads("Ring stars", Sparkles, UltFx.Star, view.root);
+        view.pips = view.Quads("Stack pips", MaxPips, UltFx.Star, view.root).Over();
+        view.pipGlow = view.Quads("Stack pip glow", MaxPips, UltFx.Disc, view.root);
+        view.ClearLayers();
         return view;
     }
 
@@ -60,7 +84,7 @@ public sealed class AeliraStarBuffView : FxVisual
 
     protected override void Step(float dt)
     {
-        if (!FxActor.Alive(actor)) return;
+        if (waiting || !FxActor.Alive(actor)) return;
         clock += dt;
         pulse = MathF.Max(0, pulse - 3 * dt);
         remaining = MathF.Max(0, MathF.Max(remaining - dt, sampledRemaining - Drift));

@@ -32,6 +32,7 @@ public sealed class LiraSwiftVisual : FxVisual
     bool drawing;
     float swirlAge = -1, level, clock, pulse;
     int stacks, shownStacks;
+    bool waiting;
 
     public int Stacks => stacks;
     public float Level => level;
@@ -53,9 +54,30 @@ public sealed class LiraSwiftVisual : FxVisual
             view = actor.Object.AddComponent(new LiraSwiftVisual());
             view.Init(actor);
         }
+        if (view.waiting)
+        {
+            view.waiting = false;
+            view.root.SetActive(true);
+        }
         view.tint = tint;
         return view;
     }
+
+    /// <summary>
+    /// Builds the visual of a Lira ahead of her first ultimate, hidden until <see cref="On"/>: built when the
+    /// ultimate lands, its layers and label cost that frame tens of kilobytes.
+    /// </summary>
+    public static void Ready(IEffectActor actor)
+    {
+        if (actor.Object.GetComponent<LiraSwiftVisual>() is { IsDestroyed: false }) return;
+        var view = actor.Object.AddComponent(new LiraSwiftVisual());
+        view.Init(actor);
+        view.waiting = true;
+        view.root.SetActive(false);
+    }
+
+    /// <summary>Whether the visual was built ahead and no ultimate has shown it yet.</summary>
+    public bool Waiting => waiting;
 
     public void Init(IEffectActor a)
     {
@@ -69,6 +91,7 @@ public sealed class LiraSwiftVisual : FxVisual
         var holder = new SceneObject("Stacks label", root);
         label = holder.AddComponent(new TextMesh
         {
+            FontFamily = GameFont(),
             FontSize = 72,
             CharacterSize = 0.036f,
             Anchor = TextAnchor.MiddleCenter,
@@ -103,7 +126,7 @@ public sealed class LiraSwiftVisual : FxVisual
 
     protected override void Step(float dt)
     {
-        if (!FxActor.Alive(actor)) return;
+        if (waiting || !FxActor.Alive(actor)) return;
         clock += dt;
         pulse = MathF.Max(0, pulse - 2.5f * dt);
         DrawGlow();

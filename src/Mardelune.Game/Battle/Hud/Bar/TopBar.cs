@@ -232,8 +232,10 @@ public sealed class TopBar(GameApp app)
 
     /// <summary>" / " and the health the player started with under its relic.</summary>
     /// <summary>The health a player can have: the start health and what augments added to it.</summary>
-    public static string MaxHpText(Player p) =>
-        " / " + (Relics.StartHp(Relics.Of(p)) + Augments.ExtraHealth(p)).ToString(VornText.Culture);
+    public static string MaxHpText(Player p) => " / " + MaxHp(p).ToString(VornText.Culture);
+
+    /// <summary>The health a player can have: the relic's start health and what augments add.</summary>
+    public static int MaxHp(Player p) => Relics.StartHp(Relics.Of(p)) + Augments.ExtraHealth(p);
 
     void BuildGuildBasket(RectNode top, float centre, bool shown, float width)
     {

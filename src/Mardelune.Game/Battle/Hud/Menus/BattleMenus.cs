@@ -204,9 +204,22 @@ public sealed class BattleMenus(GameApp app)
     {
         app.HeroBook.Heroes.UpdateBookClock();
         if (app.TopBar.waveClock is not { IsDestroyed: false } clock || app.state is null) return;
-        var text = ClockText();
+        var text = clockText.Get(ClockKey(), this, static (_, menus) => menus.ClockText());
         if (clock.Text != text) clock.Text = text;
         app.TopBar.FitWaveClock();
+    }
+
+    KeyedText<(string, bool, bool, bool, bool, int, int, int, bool)> clockText;
+
+    // Everything the clock's words are made of: asked for every frame, the words are made only when one changes.
+    (string, bool, bool, bool, bool, int, int, int, bool) ClockKey()
+    {
+        var match = app.state!;
+        var local = LocalBattleShown;
+        var simulation = app.simulation;
+        var seconds = match.phase == Match.Prep ? (int)MathF.Ceiling(Math.Max(0, match.remaining)) : 0;
+        return (match.phase, local, local && simulation!.Paused, local && simulation!.WaitingForFirstTrainingWave,
+            local && simulation!.HoldingPreparation, match.wave, seconds, app.ArenaFeed.CombatSpeed, app.online);
     }
 
     public string ClockText()

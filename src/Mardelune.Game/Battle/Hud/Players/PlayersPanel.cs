@@ -62,6 +62,9 @@ public sealed class PlayersPanel(GameApp app)
         public CanvasText? tessarLevel;
         public RawImage? relic;
         public string? relicId;
+        public KeyedText<(string, bool, string, bool, bool)> nameText;
+        public KeyedText<(int Hp, int Max, bool Ghost, bool Connected)> hpText;
+        public KeyedText<int> guildText, youBadgeText, tessarLevelText;
     }
 
     public RectNode? playersPanel, playersViewport, playersContent, playersScrollBox, playersScrollbar;
@@ -69,18 +72,40 @@ public sealed class PlayersPanel(GameApp app)
     public CanvasScrollView? playersScroll;
     public double nextPlayersRefresh;
     public readonly Dictionary<string, PlayerRow> playerRows = [];
+    readonly List<Player> standing = [];
+    KeyedText<(int Alive, int Count)> titleText;
 
     HudKit Hud => app.Hud;
 
     double Now => app.Engine?.Time.UnscaledTime ?? 0;
 
     /// <summary>The players by standing: the living by health, then the eliminated, the last to fall first.</summary>
-    public static List<Player> PlayersPanelOrder(Match match) =>
-        [.. match.players.Select((p, i) => (p, i))
-            .OrderByDescending(x => x.p.hp > 0)
-            .ThenByDescending(x => x.p.hp > 0 ? x.p.hp : x.p.eliminatedWave)
-            .ThenBy(x => x.i)
-            .Select(x => x.p)];
+    public static List<Player> PlayersPanelOrder(Match match)
+    {
+        var order = new List<Player>(match.players.Count);
+        FillStanding(match, order);
+        return order;
+    }
+
+    // Refreshed five times a second: sorted into a kept list, in place and stably, so players level on health
+    // keep the match's order.
+    static void FillStanding(Match match, List<Player> into)
+    {
+        into.Clear();
+        foreach (var player in match.players)
+        {
+            var at = into.Count;
+            while (at > 0 && StandsAbove(player, into[at - 1])) at--;
+            into.Insert(at, player);
+        }
+    }
+
+    static bool StandsAbove(Player a, Player b)
+    {
+        bool aliveA = a.hp > 0, aliveB = b.hp > 0;
+        if (aliveA != aliveB) return aliveA;
+        return (aliveA ? a.hp : a.eliminatedWave) > (aliveB ? b.hp : b.eliminatedWave);
+    }
 
     /// <summary>Builds the panel on the first HUD build of a match with company, shows or hides it.</summary>
     public void EnsurePlayersPanel()
@@ -138,16 +163,12 @@ public sealed class PlayersPanel(GameApp app)
         if (!force && Now < nextPlayersRefresh) return;
         nextPlayersRefresh = Now + RefreshSeconds;
         var match = app.state!;
-        var ordered = PlayersPanelOrder(match);
-        playersTitle!.Text = VornText.Get("battle.players.count", ordered.Count(p => p.hp > 0), ordered.Count);
+        var ordered = standing;
+        FillStanding(match, ordered);
+        playersTitle!.Text = titleText.Get((Alive(ordered), ordered.Count), 0,
+            static (k, _) => VornText.Get("battle.players.count", k.Alive, k.Count));
         Resize(ordered.Count);
-
-        foreach (var id in playerRows.Keys.ToList())
-        {
-            if (ordered.Exists(p => p.id == id)) continue;
-            playerRows[id].rect.Destroy();
-            playerRows.Remove(id);
-        }
+        if (HasGoneRows(ordered)) RemoveGoneRows(ordered);
         var me = app.Me;
         var viewed = app.ViewedPlayer;
         for (var i = 0; i < ordered.Count; i++)
@@ -162,17 +183,22 @@ public sealed class PlayersPanel(GameApp app)
             var opponent = me is { opponentId.Length: > 0 } && me.opponentId == player.id;
             row.opponent.SetActive(opponent);
             row.opponentPip.SetActive(opponent);
-            row.name.Text = BackpackTexts.BattlePlayerName(app, player);
-            row.youText.Text = VornText.Get("battle.player.you_badge");
+            row.name.Text = row.nameText.Get(
+                (player.name, player.bot, app.account?.Nickname ?? "", app.Dock.MatchmadeBattle, own), (app, player),
+                static (_, s) => BackpackTexts.BattlePlayerName(s.app, s.player));
+            row.youText.Text = row.youBadgeText.Get(0, 0, static (_, _) => VornText.Get("battle.player.you_badge"));
             FitYouBadge(row);
-            row.guild.Text = VornText.Get("battle.player.level", Augments.GuildLevel(player));
+            row.guild.Text = row.guildText.Get(Augments.GuildLevel(player), 0,
+                static (level, _) => VornText.Get("battle.player.level", level));
             TessarPlates.UpdatePlayerTessar(row, player);
             if (row.objectId != player.id)
             {
                 row.objectId = player.id;
                 row.name.Node!.Name = "Player name · " + player.id;
             }
-            row.hp.Text = HealthLine(player, opponent && me!.opponentIsGhost);
+            var ghost = opponent && me!.opponentIsGhost;
+            row.hp.Text = row.hpText.Get((player.hp, TopBar.MaxHp(player), ghost, player.connected), (player, ghost),
+                static (_, s) => HealthLine(s.player, s.ghost));
             row.hp.Color = player.hp >= 13 ? Green : player.hp < 6 ? Red : HudPalette.Gold;
             row.group.Alpha = player.hp < 1 ? 0.52f : 1;
             row.eliminated.SetActive(player.hp < 1);
@@ -180,6 +206,38 @@ public sealed class PlayersPanel(GameApp app)
             var right = own ? row.you.AnchoredPosition.X - 6 : PlayerTextRight;
             row.name.Node!.SizeDelta = new Vector2(right - 132, row.name.Node.SizeDelta.Y);
         }
+    }
+
+    static int Alive(List<Player> players)
+    {
+        var alive = 0;
+        foreach (var p in players)
+            if (p.hp > 0) alive++;
+        return alive;
+    }
+
+    bool HasGoneRows(List<Player> players)
+    {
+        foreach (var id in playerRows.Keys)
+            if (!Contains(players, id)) return true;
+        return false;
+    }
+
+    void RemoveGoneRows(List<Player> players)
+    {
+        foreach (var id in playerRows.Keys.ToList())
+        {
+            if (Contains(players, id)) continue;
+            playerRows[id].rect.Destroy();
+            playerRows.Remove(id);
+        }
+    }
+
+    static bool Contains(List<Player> players, string id)
+    {
+        foreach (var p in players)
+            if (p.id == id) return true;
+        return false;
     }
 
     /// <summary>Health, the relic's start health and the player's state.</summary>
@@ -197,8 +255,8 @@ public sealed class PlayersPanel(GameApp app)
         var available = rootHeight - Hud.DockReservedHeight - PlayersTop - PlayersHeaderHeight - 20;
         var list = Math.Max(PlayerRowHeight, Math.Min(count * PlayerRowHeight, Math.Min(MaxListHeight, available)));
         playersPanel!.SizeDelta = new Vector2(PlayersWidth, list + 68);
-        foreach (var node in new[] { playersScrollBox!, playersViewport! })
-            node.SizeDelta = new Vector2(PlayersWidth, list);
+        playersScrollBox!.SizeDelta = new Vector2(PlayersWidth, list);
+        playersViewport!.SizeDelta = new Vector2(PlayersWidth, list);
         playersScrollbar!.SizeDelta = new Vector2(3, list);
         playersScrollbar.SetActive(count * PlayerRowHeight > list + 0.5f);
         playersScrollbar.Children[0].SizeDelta = new Vector2(3, list);

@@ -19,9 +19,16 @@ public static class HudFingerprint
     // One builder for every fingerprint: the key is taken a few times a second on the main thread.
     [ThreadStatic] static StringBuilder? builder;
 
-    public static string Key(GameApp app)
+    public static string Key(GameApp app) => Written(app)?.ToString() ?? Waiting;
+
+    /// <summary>Whether the fingerprint is <paramref name="key"/>, told without making a string of it: the refresh
+    /// asks five times a second, and the fingerprint is long.</summary>
+    public static bool Is(GameApp app, string key) =>
+        Written(app) is { } written ? written.Equals(key.AsSpan()) : key == Waiting;
+
+    static StringBuilder? Written(GameApp app)
     {
-        if (app.ViewedPlayer is not { } p || app.state is not { } match) return Waiting;
+        if (app.ViewedPlayer is not { } p || app.state is not { } match) return null;
         var key = builder ??= new StringBuilder(512);
         key.Clear();
         key.Append(p.id).Append(SelectedSkillRateKey(app)).Append(app.damageOpen ? "damage" : "")
@@ -39,7 +46,7 @@ public static class HudFingerprint
         Join(key, p.heroes, (k, h) => k.Append(Invariant, $"{h.uid}:{h.stars}:{Flag(h.bench)}:{h.slot}:{h.item}"));
         Join(key, match.players, (k, s) => k.Append(Invariant, $"{s.name}:{(s.hp > 0 ? 1 : 0)}:{Flag(s.connected)}"));
         key.Append(Invariant, $"{Controls.Version}");
-        return key.ToString();
+        return key;
     }
 
     static void Join<T>(StringBuilder key, IReadOnlyList<T> items, Action<StringBuilder, T> append)

@@ -35,9 +35,8 @@ public sealed class HudRefresh(GameApp app)
     // rebuild comes at the first refresh after the hold ends.
     void RebuildWhenChanged()
     {
-        var key = Key;
-        if (key == uiKey || app.settingsOpen || app.HudRebuildHeld) return;
-        uiKey = key;
+        if (HudFingerprint.Is(app, uiKey) || app.settingsOpen || app.HudRebuildHeld) return;
+        uiKey = Key;
         BuildHud();
     }
 

@@ -63,7 +63,8 @@ public sealed class TessarPlates(GameApp app)
         if (row.tessarShield is not { } shield) return;
         shield.SetActive(player.level > 0);
         if (player.level > 0 && row.tessarLevel is { } level)
-            level.Text = player.level.ToString(Services.Localization.Hub.VornText.Culture);
+            level.Text = row.tessarLevelText.Get(player.level, 0,
+                static (n, _) => n.ToString(Services.Localization.Hub.VornText.Culture));
         var relic = Relics.Get(player.relic) is not null ? player.relic : "";
         if (relic != row.relicId)
         {

@@ -111,7 +111,7 @@ public sealed class ActorView : Component, IEffectActor
         if (asset is null) throw new ArgumentException(MissingModel, nameof(asset));
         visualHeight = height;
         body = SceneOrThrow.Create("Visual scale", Object);
-        Model = SceneOrThrow.Instantiate(asset.Template, body);
+        Model = EnemyModelCopies.Take(SceneOrThrow, asset.Template, body);
         Model.Transform.LocalPosition = Vector3.Zero;
         FindPresenters(Model);
         PoseForMeasuring(Model);

@@ -274,9 +274,9 @@ public sealed class UltimateDispatch(
             if (newest is null || b.expires > newest.expires) newest = b;
         }
         var view = a.Object.GetComponent<AeliraStarBuffView>() is { IsDestroyed: false } found ? found : null;
-        if (view is null && count == 0) return;
+        if ((view is null || view.Waiting) && count == 0) return;
         var caster = newest is null ? null : CrowdControl.HeroOf(p, newest.source);
-        if (view is null || caster is not null)
+        if (view is null || view.Waiting || caster is not null)
             view = AeliraStarBuffView.On(a, caster is null ? UltFx.Starlight : Dispatch.UltimateColor(p, caster, UltFx.Starlight));
         view.Sample(count, left);
     }
@@ -300,8 +300,9 @@ public sealed class UltimateDispatch(
                 && b.expires > now)
                 stacks++;
         var swift = view.Object.GetComponent<LiraSwiftVisual>() is { IsDestroyed: false } found ? found : null;
-        if (swift is null && stacks > 0) swift = LiraSwiftVisual.On(view, Dispatch.UltimateColor(p, hero, UltFx.Swift));
-        swift?.Sample(stacks);
+        if ((swift is null || swift.Waiting) && stacks > 0)
+            swift = LiraSwiftVisual.On(view, Dispatch.UltimateColor(p, hero, UltFx.Swift));
+        if (swift is { Waiting: false }) swift.Sample(stacks);
     }
 
     // Morr's grave shot: the pushed enemy is carried back from near the hit point to where the push left it.

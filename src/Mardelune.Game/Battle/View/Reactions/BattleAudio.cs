@@ -58,7 +58,7 @@ public sealed class BattleAudio(GameApp app)
     {
         if (viewed is null) return;
         foreach (var hero in viewed.heroes)
-            if (preparedUltimates.Add(hero.id)) GameAudio.Prefetch(UltimatePrefix + hero.id);
+            if (preparedUltimates.Add(hero.id)) GameAudio.Prefetch(UltimateSound(hero.id));
         var switched = viewed.id != ultimatePlayer;
         ultimatePlayer = viewed.id;
         liveUltimates.Clear();
@@ -67,11 +67,20 @@ public sealed class BattleAudio(GameApp app)
             if (fx.kind != "ultimate") continue;
             liveUltimates.Add(fx.uid);
             if (!seenUltimates.Add(fx.uid) || silent || switched) continue;
-            if (viewed.heroes.Find(h => h.uid == fx.source) is { } hero && GameAudio.Has(UltimatePrefix + hero.id))
-                GameAudio.Play(UltimatePrefix + hero.id);
+            if (viewed.HeroByUid(fx.source) is { } hero && GameAudio.Has(UltimateSound(hero.id)))
+                GameAudio.Play(UltimateSound(hero.id));
         }
         seenUltimates.IntersectWith(liveUltimates);
     }
+
+    // Looked at after every step: each hero's sound name is made once.
+    static string UltimateSound(string heroId)
+    {
+        if (!ultimateSounds.TryGetValue(heroId, out var name)) ultimateSounds[heroId] = name = UltimatePrefix + heroId;
+        return name;
+    }
+
+    static readonly Dictionary<string, string> ultimateSounds = [];
 
     // Decoding a clip takes a few milliseconds and megabytes: the battle's own sounds start on a worker as the
     // battle opens, the ultimates as their heroes appear.

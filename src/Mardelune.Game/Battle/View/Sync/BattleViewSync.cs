@@ -5,6 +5,7 @@ using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
 using Mardelune.Game.Battle.Effects.World;
+using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
@@ -26,6 +27,7 @@ public sealed class BattleViewSync
     readonly EnemyViews enemies;
     readonly OrbViews orbViews;
     readonly EffectPlayback playback;
+    readonly HeroEffectsAhead effectsAhead;
 
     public BattleViewSync(GameApp app)
     {
@@ -34,6 +36,7 @@ public sealed class BattleViewSync
         enemies = new EnemyViews(app, Problems);
         orbViews = new OrbViews(app);
         playback = new EffectPlayback(app);
+        effectsAhead = new HeroEffectsAhead(app);
     }
 
     /// <summary>Reward orbs now shown, by orb uid.</summary>
@@ -48,7 +51,9 @@ public sealed class BattleViewSync
     public void SyncViews()
     {
         if (app.ViewedPlayer is not { } viewed || app.state is not { } match) return;
+        syncedFrame = Frame;
         BoardModels.Prepare(match);
+        EffectLettering.Prepare(match);
         if (app.Me?.heroes.Exists(h => !h.bench) == true) app.Overlay.NoteFirstHeroPlaced();
         alive.Clear();
         heroes.Sync(viewed, alive);
@@ -66,6 +71,20 @@ public sealed class BattleViewSync
         app.Dispatch.NoteEnemyHealth(viewed);
         app.CrowdControl.SyncCrowdControl(viewed);
         playback.Trim(viewed);
+    }
+
+    long syncedFrame = -1;
+
+    static long Frame => Engine.Current?.Time.FrameCount ?? 0;
+
+    /// <summary>
+    /// Once a frame of a shown battle: work made ahead of need, on a frame that did not sync the views (a step
+    /// and its effects are what a frame already carries).
+    /// </summary>
+    public void PrepareAhead()
+    {
+        if (app.home || app.state is not { } match || syncedFrame == Frame) return;
+        if (!EnemyModelCopies.PrepareNext(match)) effectsAhead.PrepareNext();
     }
 
     /// <summary>The player whose army an invading enemy copies, as seen from <paramref name="p"/>.</summary>

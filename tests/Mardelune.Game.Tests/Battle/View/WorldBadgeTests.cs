@@ -26,8 +26,8 @@ public sealed class WorldBadgeTests
     // A hero alone keeps its badge over its head.
     [InlineData(false, false, false, 480, 208)]
     // Right in front of another, the badge would cover the face behind: it moves beside its own crown, right first.
-    [InlineData(true, false, false, 520, 187.5f)]
-    [InlineData(true, true, false, 440, 187.5f)]
+    [InlineData(true, false, false, 520, 181.25f)]
+    [InlineData(true, true, false, 440, 181.25f)]
     // Where both sides show heads it stays put rather than read as a neighbour's.
     [InlineData(true, true, true, 480, 208)]
     public void A_star_badge_keeps_off_the_heads_of_other_heroes(bool behind, bool right, bool left, float x, float y)

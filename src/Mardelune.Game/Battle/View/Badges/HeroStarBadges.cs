@@ -119,7 +119,7 @@ public sealed class HeroStarBadges(
     {
         if (!CoversHead(rect, own, heads)) return rect;
         var half = heads[own].Width / 2;
-        var y = crown.Y - rect.Height / 2;
+        var y = crown.Y - rect.Height * 0.75f;
         foreach (var side in Sides)
         {
             var x = side > 0 ? crown.X + half + 2 : crown.X - half - 2 - rect.Width;

@@ -49,6 +49,7 @@ public sealed unsafe class WindowHost : IHost
         RefreshScreen();
         UseReachability(networkCheck.GetAwaiter().GetResult());
         SDL_StopTextInput(window);
+        StartupTrace.Mark("host made");
     }
 
     public TimeProvider Clock => TimeProvider.System;
@@ -201,6 +202,7 @@ public sealed unsafe class WindowHost : IHost
         if (options.VideoDriver is { } driver)
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
         var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        StartupTrace.Mark("video up");
         if (options.VideoDriver is not null) SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
         if (!started) throw new HostStartException(NoDisplay(SDL_GetError()));
         var current = SDL_GetCurrentVideoDriver() ?? "";
@@ -216,6 +218,7 @@ public sealed unsafe class WindowHost : IHost
         var window = SDL_CreateWindow(options.Title, options.Width, options.Height, flags);
         if (window == null) throw Fail($"The game window could not be opened: {SDL_GetError()}");
         SDL_SetWindowMinimumSize(window, 640, 360);
+        StartupTrace.Mark("window made");
         var gl = SdlGlContext.Create(window);
         if (gl is null)
         {
@@ -223,6 +226,7 @@ public sealed unsafe class WindowHost : IHost
             SDL_DestroyWindow(window);
             throw Fail($"OpenGL 3.3 is not available on this display ({reason}); update the graphics driver.");
         }
+        StartupTrace.Mark("gl context made");
         PlatformLog.Info("Host", $"Window on '{current}' with {gl.Renderer}.");
         return new WindowHost(options, window, gl, files, networkCheck);
     }

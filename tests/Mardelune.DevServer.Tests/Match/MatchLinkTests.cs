@@ -61,7 +61,10 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.True((int)block["tessarXp"]!["after"]!["level"]! > 0);
         Assert.True((int)block["tessarXp"]!["xp"]! > 0);
         Assert.True((int)block["passProgress"]!["xpPerLevel"]! > 0);
-        Assert.NotEmpty(block["questsDelta"]!["changed"]!.AsArray());
+        // A new player's pass and quests open later on the tessar track: the result says so and moves no quest.
+        Assert.True((bool)block["passProgress"]!["locked"]!);
+        Assert.True((bool)block["questsDelta"]!["locked"]!);
+        Assert.Empty(block["questsDelta"]!["changed"]!.AsArray());
         await again.Until<Response>("left");
 
         var snapshot = await player.Bootstrap();

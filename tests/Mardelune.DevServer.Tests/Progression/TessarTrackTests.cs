@@ -1,4 +1,6 @@
 using System.Net;
+using Mardelune.DevServer.Progression.Tessar;
+using Mardelune.DevServer.State;
 using Xunit;
 
 namespace Mardelune.DevServer.Tests.Progression;
@@ -44,5 +46,22 @@ public sealed class TessarTrackTests(ServerFixture fixture)
         var top = TessarTrack.Document.levels[^1].xp;
         var standing = TessarTrack.Standing(top + 2 * TessarTrack.Document.starXp + 5);
         Assert.Equal((true, 2, 5), (standing.max, standing.stars, standing.xpInLevel));
+    }
+
+    [Fact]
+    public void AMatchsExperienceComesInPartsTheResultNamesAndTheyAddUpToIt()
+    {
+        var named = new[] { "battle", "place", "win", "waves", "first_win", "soft_cap" };
+        var account = new AccountRecord();
+        var day = new DateTime(2026, 12, 30, 12, 0, 0, DateTimeKind.Utc);
+        var first = TessarService.Gain(account, 1, 2, true, day);
+        Assert.Equal(["battle", "place", "first_win"], first.parts.Select(p => p.kind));
+        Assert.Equal(first.xp, first.parts.Sum(p => p.xp));
+
+        account.tessarMatchXpToday = TessarTrack.Document.matchSoftCap;
+        var capped = TessarService.Gain(account, 2, 2, false, day);
+        Assert.All(capped.parts, p => Assert.Contains(p.kind, named));
+        Assert.Equal((true, 20), (capped.softCapped, capped.xp));
+        Assert.Equal(capped.xp, capped.parts.Sum(p => p.xp));
     }
 }

@@ -39,6 +39,8 @@ public static class MatchProgress
             xpBefore = before,
             xpAfter = account.passXp,
             limited = award.Limited,
+            // Below the pass's tessar level the experience is kept for when it opens, and the result says so.
+            locked = TessarTrack.Standing(account.tessarXp).level < TessarTrack.Document.gates.battlePass,
             status = BattlePassRules.Status(pass, utc),
         };
         return block;

@@ -10,9 +10,14 @@ namespace Mardelune.DevServer.Progression;
 /// <summary>Quest progress from matches, quest claims (their experience goes to the pass) and the weekly norm.</summary>
 public static class QuestService
 {
-    /// <summary>A finished match advances the quests that count matches, with the treasurers it caught.</summary>
+    /// <summary>
+    /// A finished match advances the quests that count matches, with the treasurers it caught; below the tessar
+    /// level that opens the quests, as the home screen shows them, it moves none and its result says they are locked.
+    /// </summary>
     public static QuestsDeltaResult Advance(AccountRecord a, ProfileMatch match, DateTime utc) =>
-        Advance(a, QuestEvent.FromMatch(match).Treasurers(match.treasurerKills, Golden(match)), utc);
+        TessarTrack.Standing(a.tessarXp).level < TessarTrack.Document.gates.quests
+            ? new QuestsDeltaResult { locked = true }
+            : Advance(a, QuestEvent.FromMatch(match).Treasurers(match.treasurerKills, Golden(match)), utc);
 
     /// <summary>An opened chest, a new day of play or a completed weekly norm advances the quests that count it.</summary>
     public static void Count(AccountRecord a, string kind, DateTime utc) => Advance(a, new QuestEvent { kind = kind }, utc);

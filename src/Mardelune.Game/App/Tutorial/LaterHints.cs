@@ -19,9 +19,8 @@ public sealed class LaterHints(GameApp app)
     public const string Copies = "copies", Crystal = "crystal", Leak = "leak", Upgrade = "upgrade";
     public const string HintKeyPrefix = "tutorial.hint.";
     public const int CrystalHealth = 10;
-    // The tavern window's own measures: its width, where its title (crest, name and lock) ends, and how far down
-    // its header reaches before the odds row.
-    const float TavernWindowWidth = 1320, TitleEnd = 440, HeaderBand = 116;
+    // The tavern window's own measures: its width, where the offers' badges end and where their names begin.
+    const float TavernWindowWidth = 1320, BadgesEnd = 361, NamesTop = 566, NameGap = 16;
 
     public int laterHintEnemy = -1;
     public int laterHintHp = -1;
@@ -121,16 +120,18 @@ public sealed class LaterHints(GameApp app)
     }
 
     /// <summary>
-    /// Hangs the plate from the tavern window's top edge, scaled to the window: beside the window's title, not over
-    /// it, and above the odds row and the offers, so the guild's name, its odds and every button stay in view.
+    /// Sets the plate inside the tavern window at the window's own scale, centred over the offers' pictures: below
+    /// their rarity plates and badges and above their names, so the title, the window's description, the odds and
+    /// every price and button stay in view.
     /// </summary>
     public static void GuildHintPlace(TutorialFrame f, CanvasRect window)
     {
         var unit = window.Width / TavernWindowWidth;
         var a = Math.Clamp(window.Height * 0.20631067f - 8, 80, 168) / 168;
-        a = MathF.Min(a, HeaderBand * unit / 168);
+        a = MathF.Min(a, (NamesTop - NameGap - BadgesEnd) * unit / 168);
         f.plateScale = a;
-        f.place = new CanvasRect(window.X + TitleEnd * unit, window.YMax - 4 * unit - 168 * a, 660 * a, 168 * a);
+        f.place = new CanvasRect(window.X + (window.Width - 660 * a) / 2, window.YMax - (NamesTop - NameGap) * unit,
+            660 * a, 168 * a);
     }
 
     public void CloseLaterHint()

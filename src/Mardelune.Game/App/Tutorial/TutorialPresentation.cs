@@ -27,6 +27,8 @@ public sealed class TutorialPresentation
     const float FingerSide = 64;
     /// <summary>How much of the screen's width, from either edge, counts as a side column.</summary>
     const float SideColumnShare = 0.25f;
+    // The top bar's share of the layer's height: its words stand in a row, where an arrow beside one lies on the next.
+    const float TopBarShare = 0.05f;
 
     static readonly SKColor ShadeColour = new(0x02, 0x07, 0x0c);
     static readonly SKColor GlowColour = new(0xff, 0xd9, 0x8a);
@@ -275,11 +277,12 @@ public sealed class TutorialPresentation
     /// Where the arrow's tip stands, <paramref name="bob"/> away from the target, and how far it is turned: above
     /// the target pointing down; below it pointing up when the target is near the top. A target near the top of a
     /// side column (a player's card, the alliance overlay) gets the arrow beside it instead, on the screen's side,
-    /// since below it the arrow would lie on the next row's words.
+    /// since below it the arrow would lie on the next row's words; one in the top bar keeps it below.
     /// </summary>
     public static (Vector2 Tip, float Rotation) ArrowStand(CanvasRect target, float bob, float width, float height)
     {
         if (target.YMax + 80 <= height - 120) return (new Vector2(target.Center.X, target.YMax + bob), 0);
+        if (target.YMax > height * (1 - TopBarShare)) return (new Vector2(target.Center.X, target.Y - bob), 180);
         if (target.XMax <= width * SideColumnShare) return (new Vector2(target.XMax + bob, target.Center.Y), -90);
         if (target.X >= width * (1 - SideColumnShare)) return (new Vector2(target.X - bob, target.Center.Y), 90);
         return (new Vector2(target.Center.X, target.Y - bob), 180);

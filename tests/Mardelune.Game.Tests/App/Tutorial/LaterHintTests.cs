@@ -97,7 +97,7 @@ public sealed class LaterHintTests : IDisposable
         Assert.Equal(LaterHints.Upgrade, Hint);
         var window = App.TutorialView.TutorialUiRect("Tavern window")!.Value;
         var plate = App.TutorialView.Plate.tutorialPlate!;
-        Assert.InRange(plate.AnchoredPosition.X, window.X + window.Width / 3, window.X + window.Width / 2);
+        Assert.Equal(window.X + window.Width / 2, plate.AnchoredPosition.X + 330 * plate.LocalScale.X, 1);
         Assert.InRange(plate.LocalScale.X, 80f / 168, 1);
     }
 
@@ -105,20 +105,20 @@ public sealed class LaterHintTests : IDisposable
     [InlineData(0.4f)]
     [InlineData(0.8f)]
     [InlineData(1.2f)]
-    public void Inside_the_tavern_the_plate_hangs_beside_the_title_and_above_the_odds(float k)
+    public void Inside_the_tavern_the_plate_lies_over_the_offers_pictures_between_their_badges_and_names(float k)
     {
-        // The window as the tavern builds it (1320 x 824 of its own units) at a screen's scale k.
+        // The window as the tavern builds it (1320 x 824 of its own units) at a screen's scale k: the header with
+        // its description ends at 117, the offers' badges at 361 and their names start at 566.
         var window = new CanvasRect(100, 50, 1320 * k, 824 * k);
         var f = new TutorialFrame();
         LaterHints.GuildHintPlace(f, window);
 
         var place = f.place!.Value;
-        var scale = MathF.Min(Math.Clamp(window.Height * 0.20631067f - 8, 80, 168) / 168, 116 * k / 168);
+        var scale = MathF.Min(Math.Clamp(window.Height * 0.20631067f - 8, 80, 168) / 168, 189 * k / 168);
         Assert.Equal(scale, f.plateScale, 4);
         Assert.Equal((660 * scale, 168 * scale), (place.Width, place.Height));
-        Assert.Equal(window.YMax - 4 * k, place.YMax, 3);
-        Assert.True(place.X >= window.X + 410 * k, "the plate lies over the title or its lock");
-        Assert.True(place.Y >= window.YMax - 124 * k - 0.01f, "the plate lies over the odds row");
-        Assert.True(place.XMax <= window.X + 1242 * k, "the plate lies over the close button");
+        Assert.Equal(window.X + window.Width / 2, (place.X + place.XMax) / 2, 3);
+        Assert.True(place.YMax <= window.YMax - 361 * k + 0.01f, "the plate lies over the header or the badges");
+        Assert.True(place.Y >= window.YMax - 566 * k - 0.01f, "the plate lies over the offers' names");
     }
 }

@@ -108,6 +108,11 @@ public sealed class TutorialPresentationTests : IDisposable
         (tip, turn) = TutorialPresentation.ArrowStand(right, 12, w, h);
         Assert.Equal((90f, right.X - 12, right.Center.Y), (turn, tip.X, tip.Y));
 
+        // A word in the top bar has the next word beside it: the arrow stays below, pointing up, as on a wide layer.
+        var label = new CanvasRect(330, h - 42, 120, 36);
+        (tip, turn) = TutorialPresentation.ArrowStand(label, 12, w, h);
+        Assert.Equal((180f, label.Center.X, label.Y - 12), (turn, tip.X, tip.Y));
+
         // The tip at the pivot, the body turned away from the target: the arrow never lies on it.
         var card = new CanvasRect(20, View.TutorialHeight - 160, 300, 110);
         View.PaintTutorial(new TutorialFrame { text = "Look", arrow = card });

@@ -22,6 +22,31 @@ public sealed class WorldBadgeTests
         Assert.Equal(110, HeroStarBadges.Lift(new BadgeRect(48, 110, 48, 35), [first]).Y);
     }
 
+    [Theory]
+    // A hero alone keeps its badge over its head.
+    [InlineData(false, false, false, 480, 208)]
+    // Right in front of another, the badge would cover the face behind: it moves beside its own crown, right first.
+    [InlineData(true, false, false, 520, 181.25f)]
+    [InlineData(true, true, false, 440, 181.25f)]
+    // Where both sides show heads it stays put rather than read as a neighbour's.
+    [InlineData(true, true, true, 480, 208)]
+    public void A_star_badge_keeps_off_the_heads_of_other_heroes(bool behind, bool right, bool left, float x, float y)
+    {
+        // Layer units, y up. The hero's crown is at (500, 200), its feet 60 lower; the badge 40 x 25 over it.
+        var crown = new Vector2(500, 200);
+        var own = HeroStarBadges.HeadSpan(crown, new Vector2(500, 140));
+        var heads = new List<BadgeRect> { own };
+        if (behind) heads.Add(HeroStarBadges.HeadSpan(new Vector2(500, 250), new Vector2(500, 190)));
+        if (right) heads.Add(HeroStarBadges.HeadSpan(new Vector2(560, 205), new Vector2(560, 145)));
+        if (left) heads.Add(HeroStarBadges.HeadSpan(new Vector2(440, 205), new Vector2(440, 145)));
+        var badge = new BadgeRect(480, 208, 40, 25);
+
+        var placed = HeroStarBadges.ClearOfHeads(badge, crown, 0, heads);
+
+        Assert.Equal((x, y), (placed.X, placed.Y));
+        if (placed != badge) Assert.DoesNotContain(heads.Skip(1), placed.Overlaps);
+    }
+
     [Fact]
     public void Field_heroes_get_star_badges_sized_by_stars_and_charge_and_bosses_a_health_badge()
     {

@@ -87,11 +87,17 @@ public static class TessarService
     {
         var document = TessarTrack.Document;
         Today(a, utc);
-        var parts = new List<TessarXpPartInfo> { new() { kind = "match", xp = 40 + 20 * (players - placement) } };
+        // The parts carry the kinds the result window names, so that they add up to what was earned.
+        var parts = new List<TessarXpPartInfo> { new() { kind = "battle", xp = 40 } };
+        if (players > placement) parts.Add(new TessarXpPartInfo { kind = "place", xp = 20 * (players - placement) });
         if (won && a.tessarMatchXpToday == 0) parts.Add(new TessarXpPartInfo { kind = "first_win", xp = document.firstWinXp });
         var earned = parts.Sum(p => p.xp);
         var softCapped = a.tessarMatchXpToday >= document.matchSoftCap;
-        if (softCapped) earned /= 2;
+        if (softCapped)
+        {
+            parts.Add(new TessarXpPartInfo { kind = "soft_cap", xp = earned / 2 - earned });
+            earned /= 2;
+        }
         var result = new TessarXpResult { xp = earned, softCapped = softCapped, parts = [.. parts] };
         a.tessarMatchXpToday += earned;
         return Apply(a, result);

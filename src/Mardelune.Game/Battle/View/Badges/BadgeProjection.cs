@@ -50,6 +50,14 @@ public static class BadgeProjection
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>The screen point of the middle of the box's bottom face: where the unit stands.</summary>
+    public static Vector2 BottomMiddle(Camera camera, Transform transform, Bounds bounds)
+    {
+        var floor = bounds.Center - new Vector3(0, bounds.Extents.Y, 0);
+        var screen = camera.WorldToScreenPoint(Vector3.Transform(floor, transform.LocalToWorld));
+        return new Vector2(screen.X, screen.Y);
+    }
+
     /// <summary>A screen point (pixels from the bottom-left) in a layer's units from its centre.</summary>
     public static Vector2 InLayer(RectNode layer, Vector2 screen) =>
         layer.ScreenToLocal(screen, out var local) ? local - layer.Rect.Center : Vector2.Zero;

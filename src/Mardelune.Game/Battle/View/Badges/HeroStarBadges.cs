@@ -13,8 +13,9 @@ namespace Mardelune.Game.Battle.View.Badges;
 
 /// <summary>
 /// A star badge over every field hero of the viewed player, with its ultimate's charge under the stars once
-/// it is unlocked. Badges are placed in hero order; one that would overlap an earlier badge or a boss badge is
-/// lifted above it, so earlier heroes keep their place.
+/// it is unlocked. Badges are placed in hero order; one that would cover the head of another hero moves beside its
+/// own hero's crown, and one that would overlap an earlier badge or a boss badge is lifted above it, so earlier
+/// heroes keep their place.
 /// </summary>
 public sealed class HeroStarBadges(
     IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
@@ -35,6 +36,8 @@ public sealed class HeroStarBadges(
     readonly HashSet<int> visibleStarHeroes = [];
     readonly List<int> removedStarHeroes = [];
     readonly List<BadgeRect> placedStarBadges = [];
+    readonly List<Standing> standing = [];
+    readonly List<BadgeRect> heads = [];
     RectNode? heroStarsLayer;
 
     /// <summary>Shows, places and lifts the badges, or hides their layer.</summary>
@@ -49,6 +52,8 @@ public sealed class HeroStarBadges(
         placedStarBadges.Clear();
         placedStarBadges.AddRange(obstacles);
         var charge = UltimateChargeSize;
+        standing.Clear();
+        heads.Clear();
         foreach (var hero in viewed.heroes)
         {
             if (hero.bench || !actors.TryGetValue(hero.uid, out var view) || view.IsDestroyed) continue;
@@ -66,11 +71,19 @@ public sealed class HeroStarBadges(
             // The badge stands over the hero's own head, not over the far edge of its box: seen from above, that
             // edge lies on the cell behind, where the badge would cover the head of the hero standing there.
             var head = BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, Grow);
+            var feet = BadgeProjection.BottomMiddle(camera, view.Transform, view.visualBounds);
             var anchor = BadgeProjection.InLayer(layer, new Vector2(top.X, MathF.Min(top.Y, head.Y)));
-            var rect = Lift(new BadgeRect(anchor.X - size.X / 2,
-                anchor.Y + HeroIndicatorGap, size.X, size.Y + 3), placedStarBadges);
+            var ground = BadgeProjection.InLayer(layer, feet);
+            standing.Add(new Standing(badge, size, anchor));
+            heads.Add(HeadSpan(anchor, ground));
+        }
+        for (var i = 0; i < standing.Count; i++)
+        {
+            var (badge, size, anchor) = standing[i];
+            var rect = new BadgeRect(anchor.X - size.X / 2, anchor.Y + HeroIndicatorGap, size.X, size.Y + 3);
+            rect = Lift(ClearOfHeads(rect, anchor, i, heads), placedStarBadges);
             placedStarBadges.Add(rect);
-            badge.rect.AnchoredPosition = new Vector2(anchor.X, rect.Y);
+            badge.rect.AnchoredPosition = new Vector2(rect.X + rect.Width / 2, rect.Y);
         }
         removedStarHeroes.Clear();
         foreach (var uid in heroStarBadges.Keys)
@@ -82,6 +95,47 @@ public sealed class HeroStarBadges(
             gone.Destroy();
             heroStarBadges.Remove(uid);
         }
+    }
+
+    /// <summary>A field hero on screen this frame: its badge, the badge's size and the top of its head.</summary>
+    readonly record struct Standing(HeroStarBadge Badge, Vector2 Size, Vector2 Anchor);
+
+    /// <summary>
+    /// Where a hero's head shows, from the top of its model and its feet: the upper three fifths of its height and
+    /// three fifths of that height across. The heroes are drawn with big heads, and the camera looks down on them.
+    /// </summary>
+    public static BadgeRect HeadSpan(Vector2 head, Vector2 feet)
+    {
+        var height = MathF.Max(0, head.Y - feet.Y);
+        return new BadgeRect(head.X - height * 0.3f, head.Y - height * 0.6f, height * 0.6f, height * 0.6f);
+    }
+
+    /// <summary>
+    /// A badge over the head of a hero that stands right in front of another covers the face of the one behind,
+    /// and reads as that hero's. Such a badge moves beside its own hero's crown, to the right or else to the left,
+    /// wherever no head shows; where both sides are taken it stays where it was.
+    /// </summary>
+    public static BadgeRect ClearOfHeads(BadgeRect rect, Vector2 crown, int own, IReadOnlyList<BadgeRect> heads)
+    {
+        if (!CoversHead(rect, own, heads)) return rect;
+        var half = heads[own].Width / 2;
+        var y = crown.Y - rect.Height * 0.75f;
+        foreach (var side in Sides)
+        {
+            var x = side > 0 ? crown.X + half + 2 : crown.X - half - 2 - rect.Width;
+            var beside = rect with { X = x, Y = y };
+            if (!CoversHead(beside, own, heads)) return beside;
+        }
+        return rect;
+    }
+
+    static readonly int[] Sides = [1, -1];
+
+    static bool CoversHead(BadgeRect rect, int own, IReadOnlyList<BadgeRect> heads)
+    {
+        for (var i = 0; i < heads.Count; i++)
+            if (i != own && rect.Overlaps(heads[i])) return true;
+        return false;
     }
 
     /// <summary>Sizes the badge for the hero's stars and charge; returns its size.</summary>

@@ -58,11 +58,12 @@ public sealed class LanguageScreensTests : KitFixture
         Driver.Click("confirmLanguage");
     }
 
-    /// <summary>Runs the game's frames, where downloads run, until the condition holds; a busy machine gets up
-    /// to ten seconds.</summary>
+    /// <summary>Runs the game's frames, where downloads run, until the condition holds. The refused download
+    /// ends on a worker, which a heavily loaded machine may not schedule for many seconds: the bound is only
+    /// there so that a broken build fails instead of hanging.</summary>
     void Until(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!condition() && DateTime.UtcNow < until)
         {
             Engine.Step();

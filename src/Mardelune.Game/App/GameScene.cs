@@ -2,6 +2,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Settings.Graphics;
+using SkiaSharp;
 
 namespace Mardelune.Game.App;
 
@@ -15,6 +16,9 @@ public static class GameScene
 
     /// <summary>Layer order of the retained screens and windows: over the canvases.</summary>
     public const int RetainedLayerOrder = 10;
+
+    /// <summary>Layer order of the boot screen: over everything else for as long as it lives.</summary>
+    public const int BootLayerOrder = 20;
 
     /// <summary>Adds the root object; start-up runs in the frames that follow.</summary>
     public static GameApp Create(Engine engine)
@@ -34,19 +38,26 @@ public static class GameScene
     {
         GraphicsQuality.Pipeline = composer.Renderer.Quality;
         app.ScreenCapture = composer;
-        // The front screens are opaque: under them the arena is not drawn at all.
-        composer.WindowCovered = () => RetainedUi.Current?.CoversScreen == true;
-        var layer = composer.AddLayer(CanvasLayerOrder, app.Canvases.Render);
-        var retained = composer.AddLayer(RetainedLayerOrder, (canvas, _, _) => RetainedUi.Current?.Render(canvas));
-        return new Presentation(app, composer, layer, retained);
+        // The boot screen and the front screens are opaque: under them the arena is not drawn at all.
+        composer.WindowCovered = () => app.Startup.Boot.Shown || RetainedUi.Current?.CoversScreen == true;
+        var added = Layers(app).Select(l => composer.AddLayer(l.Order, l.Draw)).ToList();
+        return new Presentation(app, composer, added);
     }
 
-    sealed class Presentation(GameApp app, FrameComposer composer, IDisposable layer, IDisposable retained) : IDisposable
+    /// <summary>The app's 2D layers over the 3D picture, with their orders: lower orders draw first.</summary>
+    public static (int Order, Action<SKCanvas, int, int> Draw)[] Layers(GameApp app) =>
+    [
+        (CanvasLayerOrder, app.Canvases.Render),
+        (RetainedLayerOrder, (canvas, _, _) => RetainedUi.Current?.Render(canvas)),
+        (BootLayerOrder, app.Startup.Boot.Render),
+    ];
+
+    sealed class Presentation(GameApp app, FrameComposer composer, List<IDisposable> layers) : IDisposable
     {
         public void Dispose()
         {
-            retained.Dispose();
-            layer.Dispose();
+            foreach (var layer in layers) layer.Dispose();
+            app.Startup.Boot.ReleaseLayer();
             foreach (var canvas in app.Canvases.All) canvas.ReleaseLayer();
             foreach (var panel in RetainedUi.Current?.Panels ?? []) panel.ReleaseLayer();
             app.ScreenCapture = null;

@@ -2,8 +2,10 @@ using Mardelune.Game.App;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Queue;
 using Mardelune.Game.Battle.Panels.Details;
+using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Localization.Hub;
+using SkiaSharp;
 using Xunit;
 
 namespace Mardelune.Game.Tests.App;
@@ -49,7 +51,7 @@ public class StartupTests
         }
         Assert.InRange(frames, 6, 63);
         Assert.True(boot.Shown);
-        Assert.NotNull(rig.App.Canvases.All.Single(c => c.Root.Name == "Boot canvas").Find("Boot logo"));
+        Assert.NotNull(boot.Canvas!.Find("Boot logo"));
         rig.Boot();
         Assert.True(boot.Shown);
         shares.Add(boot.Progress);
@@ -59,6 +61,49 @@ public class StartupTests
         Assert.Equal(shares.Order(), shares);
         Assert.True(shares[0] > 0 && shares[^1] >= 0.9f, string.Join(", ", shares));
         Assert.Equal(1, boot.Progress);
+    }
+
+    [Fact]
+    public void The_boot_screen_draws_over_the_first_menu_screen_and_the_canvases_until_it_goes()
+    {
+        using var rig = new GameRig();
+        rig.Boot();
+        var (w, h) = (rig.Host.Display.Width, rig.Host.Display.Height);
+        var boot = rig.App.Startup.Boot;
+        Assert.True(boot.Shown);
+        Assert.NotEmpty(RetainedUi.Current!.Panels);
+
+        var bootAlone = Draw(w, h, c => boot.Render(c, w, h));
+        // The menu is really there to be covered: alone, it is not the boot screen.
+        Assert.NotEqual(bootAlone, Draw(w, h, c => RetainedUi.Current.Render(c)));
+        Assert.Equal(bootAlone, Compose(rig.App, w, h));
+
+        rig.Engine.Step(3);
+        Assert.False(boot.Shown);
+        Assert.Equal(Compose(rig.App, w, h, GameScene.BootLayerOrder), Compose(rig.App, w, h));
+    }
+
+    /// <summary>The window's 2D layers drawn as the frame composer draws them, lower orders first.</summary>
+    static byte[] Compose(GameApp app, int w, int h, int? leftOut = null) => Draw(w, h, canvas =>
+    {
+        foreach (var (order, draw) in GameScene.Layers(app).OrderBy(l => l.Order))
+        {
+            if (order == leftOut) continue;
+            canvas.Save();
+            draw(canvas, w, h);
+            canvas.Restore();
+        }
+    });
+
+    static byte[] Draw(int w, int h, Action<SKCanvas> draw)
+    {
+        using var bitmap = new SKBitmap(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Black);
+            draw(canvas);
+        }
+        return bitmap.Bytes;
     }
 
     [Fact]

@@ -14,8 +14,9 @@ using SkiaSharp;
 namespace Mardelune.Game.App.Boot;
 
 /// <summary>
-/// Covers the display while the game loads, above every other canvas, and times the stages of start-up for
-/// the one log line written when the first menu frame is on screen.
+/// Covers the display while the game loads, and times the stages of start-up for the one log line written when
+/// the first menu frame is on screen. It draws in a layer of its own over the 3D view, the canvases and the
+/// retained screens, so the first home or login frame is built under it and shown only once it goes.
 /// </summary>
 public sealed class BootScreen(GameApp app)
 {
@@ -43,6 +44,7 @@ public sealed class BootScreen(GameApp app)
     readonly StringBuilder bootStages = new();
     Stopwatch? bootClock;
     UiCanvas? bootScreen;
+    CanvasLayer? bootInput;
     BootProgressBar? progress;
 
     /// <summary>Real seconds since start-up when the boot screen appeared.</summary>
@@ -52,6 +54,16 @@ public sealed class BootScreen(GameApp app)
     public string Stages => bootStages.ToString();
 
     public bool Shown => bootScreen is not null;
+
+    /// <summary>The boot screen's canvas while it is shown.</summary>
+    public UiCanvas? Canvas => bootScreen;
+
+    /// <summary>A frame-composer layer above all others: the boot screen at the drawable size, while it lives.</summary>
+    public void Render(SKCanvas target, int pixelsWide, int pixelsHigh) =>
+        bootScreen?.Render(target, pixelsWide, pixelsHigh);
+
+    /// <summary>Frees the boot screen's kept images before the GL context it drew on goes.</summary>
+    public void ReleaseLayer() => bootScreen?.ReleaseLayer();
 
     /// <summary>The share of start-up the progress bar shows, from 0 to 1.</summary>
     public float Progress => progress?.Progress ?? 0;
@@ -134,7 +146,10 @@ public sealed class BootScreen(GameApp app)
         var backdrop = bootScreen.Root.AddChild("Boot screen");
         Stretch(backdrop);
         backdrop.AddComponent(new ColorBox { Color = Backdrop });
-        app.Canvases.Add(bootScreen);
+        if (app.Host is { } host) bootScreen.SetScreenSize(host.Display.Width, host.Display.Height);
+        // Presses on the boot screen stop there, as on any canvas above the others.
+        bootInput = new CanvasLayer(bootScreen);
+        app.Canvases.Router.Add(bootInput);
         if (app.Host?.Resources is { } resources)
         {
             UiResources.Register(resources);
@@ -164,9 +179,10 @@ public sealed class BootScreen(GameApp app)
         await routine.EndOfFrame();
         await routine.NextFrame();
         BootStage("first menu frame");
-        if (bootScreen is not null) app.Canvases.Remove(bootScreen);
+        if (bootInput is not null) app.Canvases.Router.Remove(bootInput);
         bootScreen?.Dispose();
         bootScreen = null;
+        bootInput = null;
         var total = Math.Round(Real * 1000, MidpointRounding.ToEven);
         PlatformLog.Info("Startup", "since app start " + total.ToString(CultureInfo.InvariantCulture) + " ms; " + Stages);
         bootClock?.Stop();

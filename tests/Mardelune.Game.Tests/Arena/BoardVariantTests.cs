@@ -154,7 +154,7 @@ public sealed class BoardVariantTests
     }
 
     [Fact]
-    public void Board_meshes_keep_every_face_and_put_the_nearest_first()
+    public void Board_meshes_keep_every_face_and_draw_what_stands_before_the_ground()
     {
         // Seam ground laid first with a slab standing on it, as the kit board gathers them.
         var m = new KitMesh();
@@ -170,10 +170,9 @@ public sealed class BoardVariantTests
             Enumerable.Range(0, t.Count / 3).Select(i => (t[3 * i], t[3 * i + 1], t[3 * i + 2]));
         var drawn = Faces(mesh.GetIndices()).ToList();
         Assert.Equal(Faces(BattleViews.SeenTriangles(m.v, m.t)).Order(), drawn.Order());
-        // Depth along the inclined view, in which the camera looks down +z at 45 degrees.
-        var depth = drawn.Select(f => m.v[f.Item1] + m.v[f.Item2] + m.v[f.Item3]).Select(c => c.Z - c.Y).ToList();
-        Assert.Equal(depth.Order(), depth);
-        Assert.True(m.v[drawn[^1].Item1].Y < 0.05f, "the ground under the slab is drawn last");
+        var heights = drawn.Select(f => m.v[f.Item1].Y + m.v[f.Item2].Y + m.v[f.Item3].Y).ToList();
+        Assert.Equal(heights.OrderDescending(), heights);
+        Assert.True(heights[^2] < 0.1f && heights[^1] < 0.1f, "the ground under the slab is drawn last");
     }
 
     static List<Vector3> Vertices(Platform.Scenes.SceneObject root) =>

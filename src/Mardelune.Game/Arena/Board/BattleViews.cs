@@ -17,29 +17,25 @@ public static class BattleViews
         return new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch));
     })];
 
-    /// <summary>The inclined view's direction toward the camera, the view the battle opens in.</summary>
-    static readonly Vector3 TowardInclined = TowardCamera[0];
-
     /// <summary>
-    /// The same triangles, nearest the inclined battle view first. Opaque faces that pass the depth test draw
-    /// the same picture in any order, but a face drawn behind one already there is never shaded: on a software
-    /// rasteriser the ground under the slabs, trees and kerbs of a board is then hardly paid for.
+    /// The same triangles, highest first: every battle view looks down, so what stands on the ground is drawn
+    /// before the ground it hides. Opaque faces that pass the depth test draw the same picture in any order, but a
+    /// face drawn behind one already there is never shaded, and a software rasteriser pays for each pixel it
+    /// shades. Faces at one height keep the order they were made in, so of two laid exactly on top of each other
+    /// the later still shows.
     /// </summary>
-    public static List<int> NearFirst(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
+    public static List<int> HighestFirst(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
     {
         var count = triangles.Count / 3;
-        var keys = new float[count];
-        var order = new int[count];
+        var heights = new float[count];
         for (var k = 0; k < count; k++)
         {
-            var centre = vertices[triangles[3 * k]] + vertices[triangles[3 * k + 1]] + vertices[triangles[3 * k + 2]];
-            keys[k] = -Vector3.Dot(centre, TowardInclined);
-            order[k] = k;
+            var (a, b, c) = (vertices[triangles[3 * k]], vertices[triangles[3 * k + 1]], vertices[triangles[3 * k + 2]]);
+            heights[k] = a.Y + b.Y + c.Y;
         }
-        // Stable, so that faces at one depth keep the order they were made in.
-        var sorted = order.OrderBy(k => keys[k]);
         var result = new List<int>(count * 3);
-        foreach (var k in sorted) result.AddRange([triangles[3 * k], triangles[3 * k + 1], triangles[3 * k + 2]]);
+        foreach (var k in Enumerable.Range(0, count).OrderByDescending(k => heights[k]))
+            result.AddRange([triangles[3 * k], triangles[3 * k + 1], triangles[3 * k + 2]]);
         return result;
     }
 

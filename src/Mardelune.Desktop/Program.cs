@@ -16,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         PlatformLog.EchoToConsole = true;
         // While the window opens, workers find the fonts of the first screens and ready the JSON reader that the
         // first steps of start-up use.
@@ -23,8 +24,10 @@ public static class Program
         Task.Run(() => FieldJson.Read<ErrorReportingSettings>("{}"));
         RulesLog.SetSink(ToPlatformLog);
         ErrorReporter.RegisterLogRing();
+        StartupTrace.Mark("log ring");
         try
         {
+            StartupTrace.Mark("window opens");
             using var host = WindowHost.Create(new WindowHostOptions
             {
                 Title = "Mardelune",
@@ -33,16 +36,23 @@ public static class Program
                 CommandLine = args,
                 Build = BuildOf(args),
             });
+            StartupTrace.Mark("host");
             using var engine = new Engine(host);
+            StartupTrace.Mark("engine");
             ErrorReporter.Hook();
-            ErrorReporter.Boot(host, engine.Scene);
+            // The boot picture is made ready on a worker from here, once the content overlay is in place: the rest
+            // of the set-up before the first frame runs beside it.
             ContentLocation.Reset();
             ContentCache.Install();
-            PcUpdate.Boot();
             BootScreen.PreparePicture(host.Resources, host.Device.ScreenWidth, host.Device.ScreenHeight);
+            ErrorReporter.Boot(host, engine.Scene);
+            PcUpdate.Boot();
+            StartupTrace.Mark("error reporter and updater");
             if (host.QuitRequested) return 0;
             using var composer = new FrameComposer(engine, host.Gl!);
+            StartupTrace.Mark("composer");
             var app = GameScene.Create(engine);
+            StartupTrace.Mark("scene");
             // From the working tree the stand-in publishes the downloadable content, so the background prefetch
             // fetches it as a player's game would.
             if (host.Device.IsEditor) ContentPacks.EditorPrefetch = true;

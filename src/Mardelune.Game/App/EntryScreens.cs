@@ -10,6 +10,7 @@ using Mardelune.Game.UI.Front.Login;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Game.UI.Kit;
+using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
@@ -246,6 +247,21 @@ public sealed class EntryScreens(GameApp app)
         if (app.mainScreen is not { IsActiveAndEnabled: true } home) return;
         home.ShowMessage(title, VornText.Get("battle.home.brand"), text);
     }
+
+    /// <summary>
+    /// Reads the login screen's layout, its sheets and the pictures they name, and decodes the pictures, on a
+    /// worker while the boot screen is up: every start shows this screen first, and only building it is left
+    /// for the frame that shows it; the castle behind it is painted at the size of a screen it covers. The base
+    /// sheet is read first on the same worker, so that no two sheets are ever read side by side during start-up.
+    /// </summary>
+    public static Task PrepareLoginScreen(int screenWidth, int screenHeight) => BootScreen.Ahead(() =>
+    {
+        _ = BaseStyles.Sheet;
+        if (KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template) is not { } layout) return;
+        layout.Prepare(name => KitResources.Image(name)?.Decode());
+        KitResources.Image(VornIcon.LogoTexture)?.Decode();
+        KitResources.Image(LoginScreenController.Backdrop)?.PrepareCover(screenWidth, screenHeight);
+    });
 
     void ShowLoginScreen()
     {

@@ -34,12 +34,14 @@ public static class GameScene
     {
         GraphicsQuality.Pipeline = composer.Renderer.Quality;
         app.ScreenCapture = composer;
+        // The front screens are opaque: under them the arena is not drawn at all.
+        composer.WindowCovered = () => RetainedUi.Current?.CoversScreen == true;
         var layer = composer.AddLayer(CanvasLayerOrder, app.Canvases.Render);
         var retained = composer.AddLayer(RetainedLayerOrder, (canvas, _, _) => RetainedUi.Current?.Render(canvas));
-        return new Presentation(app, layer, retained);
+        return new Presentation(app, composer, layer, retained);
     }
 
-    sealed class Presentation(GameApp app, IDisposable layer, IDisposable retained) : IDisposable
+    sealed class Presentation(GameApp app, FrameComposer composer, IDisposable layer, IDisposable retained) : IDisposable
     {
         public void Dispose()
         {
@@ -48,6 +50,7 @@ public static class GameScene
             foreach (var canvas in app.Canvases.All) canvas.ReleaseLayer();
             foreach (var panel in RetainedUi.Current?.Panels ?? []) panel.ReleaseLayer();
             app.ScreenCapture = null;
+            composer.WindowCovered = null;
             GraphicsQuality.Pipeline = null;
         }
     }

@@ -63,10 +63,4 @@ public static class BaseStyles
 
     /// <summary>The shared base sheet, parsed once; a first panel made while it is being prepared waits for it.</summary>
     public static StyleSheet Sheet => sheet.Value;
-
-    /// <summary>
-    /// Parses the sheet on a worker thread. The first parse of any sheet is slow (the parser's own start), so
-    /// start-up does it beside other work instead of in the frame that makes the first panel.
-    /// </summary>
-    public static void Prepare() => ThreadPool.QueueUserWorkItem(_ => _ = sheet.Value);
 }

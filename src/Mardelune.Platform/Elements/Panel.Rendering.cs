@@ -61,6 +61,8 @@ public sealed partial class Panel
     {
         Settle();
         renderer ??= new ElementRenderer(Image);
+        // The recording is replayed at the panel's scale.
+        renderer.PixelScale = Scale;
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(SKRect.Create(Width, Height));
         renderer.Draw(canvas, Root);

@@ -122,6 +122,19 @@ public sealed class RetainedUi
         }
     }
 
+    /// <summary>True when a shown panel hides the whole screen under it: the UI layer is all that shows.</summary>
+    public bool CoversScreen
+    {
+        get
+        {
+            foreach (var panel in panels)
+            {
+                if (panel.CoversScreen) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Draws the panels in sort order onto the UI layer.</summary>
     public void Render(SKCanvas canvas)
     {

@@ -64,8 +64,12 @@ public sealed class Engine : IDisposable
         if (Host.QuitRequested || !Host.BeginFrame()) return false;
         // The engine running a frame is the current one, so two engines may take turns in one process.
         Current = this;
+        var traced = StartupTrace.On;
+        if (traced) StartupTrace.Mark("frame " + Time.FrameCount + " begins");
         Frame();
+        if (traced) StartupTrace.Mark("frame " + Time.FrameCount + " drawn");
         Host.EndFrame();
+        if (traced) StartupTrace.Mark("frame " + Time.FrameCount + " swapped");
         return true;
     }
 

@@ -8,6 +8,9 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
 {
     public WindowMode Mode { get; private set; } = WindowMode.Windowed;
 
+    /// <summary>How many times the window was given a new mode or size.</summary>
+    public int Reshapes { get; private set; }
+
     public int Width
     {
         get
@@ -79,6 +82,7 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
             _ => SDL_SetWindowFullscreen(window, false) && SDL_RestoreWindow(window) && Place(mode, width, height),
         };
         SDL_SyncWindow(window);
+        Reshapes++;
         if (!ok)
         {
             PlatformLog.Warning("Display", $"Could not switch to {width}x{height} {mode}: {SDL_GetError()}");

@@ -27,6 +27,10 @@ public sealed unsafe class WindowHost : IHost
     static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(2);
     readonly Stopwatch frameWatch = Stopwatch.StartNew();
     readonly Stopwatch reachabilityWatch = Stopwatch.StartNew();
+    readonly SdlDisplay display;
+    readonly bool keepHidden;
+    int reshapesSeen;
+    bool shown;
     bool paused;
 
     WindowHost(WindowHostOptions options, SDL_Window* window, SdlGlContext gl, Task<HostFiles> files,
@@ -34,13 +38,14 @@ public sealed unsafe class WindowHost : IHost
     {
         this.window = window;
         this.gl = gl;
+        keepHidden = options.Hidden;
         pump = new SdlEventPump(window, this);
         Time = new FrameClock(TimeProvider.System);
         CommandLine = options.CommandLine;
         Device = DescribeDevice(options, gl);
         Clipboard = new SdlClipboard();
         TextInput = new SdlTextInput(window, Device);
-        Display = new SdlDisplay(window, gl);
+        Display = display = new SdlDisplay(window, gl);
         (Data, Preferences, Vault, Resources) = files.GetAwaiter().GetResult();
         // Kept beside the player's data, per machine: a start reads its menus' pictures back instead of parsing them.
         Elements.Painting.SvgPictureCache.Folder = Data.PathOf(Path.Combine("cache", "pictures"));
@@ -49,6 +54,7 @@ public sealed unsafe class WindowHost : IHost
         RefreshScreen();
         UseReachability(networkCheck.GetAwaiter().GetResult());
         SDL_StopTextInput(window);
+        StartupTrace.Mark("host made");
     }
 
     public TimeProvider Clock => TimeProvider.System;
@@ -133,6 +139,7 @@ public sealed unsafe class WindowHost : IHost
 
     public void EndFrame()
     {
+        if (!shown) ShowWhenSettled();
         gl.Swap();
         var target = Time.TargetFrameRate;
         if (paused) target = 10;
@@ -151,6 +158,26 @@ public sealed unsafe class WindowHost : IHost
         gl.Dispose();
         SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    /// <summary>
+    /// The window opens hidden and is shown with its first picture. The mode and size that start-up restores are
+    /// applied while it is still unmapped, and a frame that follows such a change is first presented hidden: a
+    /// software driver fills one more frame at the old size after a resize, and without a window manager that
+    /// frame would show in the corner of the default size before the window fills the screen.
+    /// </summary>
+    void ShowWhenSettled()
+    {
+        if (display.Reshapes != reshapesSeen)
+        {
+            reshapesSeen = display.Reshapes;
+            return;
+        }
+        shown = true;
+        if (keepHidden) return;
+        SDL_ShowWindow(window);
+        SDL_SyncWindow(window);
+        RefreshScreen();
     }
 
     internal void OnFocus(bool focused)
@@ -201,6 +228,7 @@ public sealed unsafe class WindowHost : IHost
         if (options.VideoDriver is { } driver)
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
         var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        StartupTrace.Mark("video up");
         if (options.VideoDriver is not null) SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
         if (!started) throw new HostStartException(NoDisplay(SDL_GetError()));
         var current = SDL_GetCurrentVideoDriver() ?? "";
@@ -210,12 +238,13 @@ public sealed unsafe class WindowHost : IHost
             throw new HostStartException(NoDisplay($"only the '{current}' video driver is available"));
         }
         SdlGlContext.RequestAttributes();
+        // Hidden until its first picture (see ShowWhenSettled).
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
-            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        if (options.Hidden) flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         var window = SDL_CreateWindow(options.Title, options.Width, options.Height, flags);
         if (window == null) throw Fail($"The game window could not be opened: {SDL_GetError()}");
         SDL_SetWindowMinimumSize(window, 640, 360);
+        StartupTrace.Mark("window made");
         var gl = SdlGlContext.Create(window);
         if (gl is null)
         {
@@ -223,6 +252,7 @@ public sealed unsafe class WindowHost : IHost
             SDL_DestroyWindow(window);
             throw Fail($"OpenGL 3.3 is not available on this display ({reason}); update the graphics driver.");
         }
+        StartupTrace.Mark("gl context made");
         PlatformLog.Info("Host", $"Window on '{current}' with {gl.Renderer}.");
         return new WindowHost(options, window, gl, files, networkCheck);
     }

@@ -64,6 +64,34 @@ public class LayoutDocumentTests
         Assert.Equal("friendRow", doc.Instantiate("friendRow").TemplateName);
     }
 
+    [Fact]
+    public void PreparingReadsTheSheetsInstancedDocumentsAndTheirPictures()
+    {
+        var page = LayoutDocument.Parse("""
+            <ui>
+              <style src="Login/login" />
+              <element><instance template="Kit/card" /><instance template="row" /></element>
+              <template name="row"><label /></template>
+            </ui>
+            """, "Login/login.xml", Factory());
+        var card = LayoutDocument.Parse("<ui><style src=\"Kit/card\" /><label /></ui>", "Kit/card.xml", Factory());
+        var sheets = new Dictionary<string, StyleSheet>
+        {
+            ["Login/login"] = StyleSheet.Parse(".a { background-image: url(\"UI/castle\"); color: red; }", "login.css"),
+            ["Kit/card"] = StyleSheet.Parse(".b { background-image: url('UI/frame'); }", "card.css"),
+        };
+        var asked = new List<string>();
+        foreach (var doc in new[] { page, card })
+        {
+            doc.SheetSource = name => { asked.Add("sheet " + name); return sheets.GetValueOrDefault(name); };
+            doc.DocumentSource = name => { asked.Add("document " + name); return name == "Kit/card" ? card : null; };
+        }
+        var pictures = new List<string>();
+        page.Prepare(pictures.Add);
+        Assert.Equal(["sheet Login/login", "document Kit/card", "sheet Kit/card"], asked);
+        Assert.Equal(["UI/castle", "UI/frame"], pictures);
+    }
+
     [Theory]
     [InlineData("<ui>\n  <element>\n    <label>\n  </element>\n</ui>", 4)]
     [InlineData("<ui>\n  <element />\n  <panel-thing />\n</ui>", 3)]

@@ -80,7 +80,7 @@ public sealed class BootScreen(GameApp app)
     /// decoded and resampled to cover a window of <paramref name="width"/> by <paramref name="height"/> pixels,
     /// so that the first boot frame only copies it.
     /// </summary>
-    public static Task PreparePicture(ResourceIndex resources, int width, int height) => Ahead(() =>
+    public static Task PreparePicture(ResourceIndex resources, int width, int height) => preparing = Ahead(() =>
     {
         UiResources.Register(resources);
         if (resources.Load<UiImage>(Illustration) is not { Size.Width: >= 1, Size.Height: >= 1 } picture) return;
@@ -110,6 +110,15 @@ public sealed class BootScreen(GameApp app)
     /// <summary>The castle picture and its copy made for the window, once a worker has made it.</summary>
     static volatile PreparedPicture? prepared;
 
+    /// <summary>The worker making <see cref="prepared"/>, when one was started.</summary>
+    static Task? preparing;
+
+    /// <summary>
+    /// Longest the first boot frame waits for the worker's copy of the picture: a worker that has begun is nearer
+    /// the end than the first frame would be decoding and resampling the picture itself.
+    /// </summary>
+    static readonly TimeSpan PictureWait = TimeSpan.FromMilliseconds(250);
+
     sealed record PreparedPicture(UiImage Source, UiImage Covering);
 
     /// <summary>The roles of the boot screen and of the login screen behind it.</summary>
@@ -129,6 +138,7 @@ public sealed class BootScreen(GameApp app)
         if (app.Host?.Resources is { } resources)
         {
             UiResources.Register(resources);
+            preparing?.Wait(PictureWait);
             if (resources.Load<UiImage>(Illustration) is { } picture) AddIllustration(backdrop, picture);
         }
         AddLogo(backdrop);
@@ -140,6 +150,7 @@ public sealed class BootScreen(GameApp app)
     public void BootStage(string name)
     {
         if (bootClock is not { IsRunning: true } clock) return;
+        StartupTrace.Mark("stage " + name);
         if (bootStages.Length > 0) bootStages.Append(", ");
         bootStages.Append(name).Append(' ').Append(clock.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture))
             .Append(" ms");
@@ -159,6 +170,7 @@ public sealed class BootScreen(GameApp app)
         var total = Math.Round(Real * 1000, MidpointRounding.ToEven);
         PlatformLog.Info("Startup", "since app start " + total.ToString(CultureInfo.InvariantCulture) + " ms; " + Stages);
         bootClock?.Stop();
+        StartupTrace.End();
     }
 
     static void AddIllustration(RectNode parent, UiImage picture)

@@ -1,5 +1,4 @@
 using Mardelune.Game.Battle.Hud.Menus;
-using Mardelune.Platform.Elements;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Diagnostics;
@@ -38,7 +37,7 @@ public sealed class Startup(GameApp app)
         // The built-in data is read on another thread while the boot screen gets its frames: nothing else reads
         // it before the wait below, which holds the frame (as the reading itself did) when it is not done yet.
         var data = Scene.LoadData();
-        BaseStyles.Prepare();
+        var entry = EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0);
         await ShowBootFrames(routine);
         Boot.BootStage("boot frames shown");
         data.GetAwaiter().GetResult();
@@ -62,6 +61,8 @@ public sealed class Startup(GameApp app)
         AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.BootStage("account");
+        // Long done by now; waiting keeps the screen from reading its files beside the worker.
+        entry.GetAwaiter().GetResult();
         // A battle set up before start-up finished (a scripted stage) keeps its screen.
         if (app.home) app.Screens.BuildHome();
         Boot.BootStage("menus");
@@ -79,10 +80,22 @@ public sealed class Startup(GameApp app)
         {
             if (frames > MaxBootFrames) return;
             var before = frames++;
+            if (before >= MinBootFrames) SleepOutLastStretch();
             if (before >= MinBootFrames && RealSinceBoot >= MinBootSeconds) return;
             Boot.ShowProgress(BootFramesShare * (float)Math.Min(1, RealSinceBoot / MinBootSeconds));
             await routine.NextFrame();
         }
+    }
+
+    /// <summary>
+    /// Ends the hold on time: when less than a frame is left of it, the next frame would begin up to a whole frame
+    /// after the 0.2 s, so the rest is slept out on the frame shown. Only a real clock moves while the thread sleeps.
+    /// </summary>
+    void SleepOutLastStretch()
+    {
+        if (app.Host is not { } host || host.Clock != TimeProvider.System) return;
+        var left = MinBootSeconds - RealSinceBoot;
+        if (left > 0 && left < host.Time.UnscaledDeltaTime) Thread.Sleep((int)Math.Ceiling(left * 1000));
     }
 
     double RealSinceBoot => (app.Host?.Time.RealtimeSinceStartup ?? 0) - Boot.bootStarted;

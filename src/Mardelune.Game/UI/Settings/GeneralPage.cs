@@ -80,7 +80,7 @@ public sealed class GeneralPage(SettingsContext settings)
         {
             mobile.Show(ContentPacks.MobileData == MobileDataChoice.Allow);
             var size = ContentPacks.PreviewTotalBytes() + ContentPacks.MusicTotalBytes();
-            settings.BindText(mobileNote, PointerWords.Key("settings.downloads.mobile_hint"), ContentPacks.FormatSize(size));
+            settings.BindText(mobileNote, PointerWords.Key("settings.downloads.mobile_hint"), ContentPacks.Size(size));
             mobileCard.EnableClass(SettingsWindow.HiddenClass, size < 1);
         });
         settings.OnRefresh(() =>

@@ -62,7 +62,7 @@ public sealed class HdTextureDialog(SettingsContext settings)
         hdCard.EnableClass(SettingsWindow.HiddenClass, !shown);
         if (!shown) return;
         settings.BindText(hdCardNote!, GraphicsQuality.Level == GraphicsQuality.Ultra
-            ? "settings.graphics.hd.card_note_ultra" : "settings.graphics.hd.card_note", ContentPacks.FormatSize(done));
+            ? "settings.graphics.hd.card_note_ultra" : "settings.graphics.hd.card_note", ContentPacks.Size(done));
     }
 
     public void OpenHdDialog()
@@ -118,7 +118,7 @@ public sealed class HdTextureDialog(SettingsContext settings)
         if (job is { State: ContentJobState.Failed } && hdStage == HdStage.Downloading) hdStage = HdStage.Failed;
         var missing = HdPack.MissingBytes();
         settings.BindText(hdText!, "settings.graphics.hd.text",
-            ContentPacks.FormatSize(missing >= 1 ? missing : HdPack.TotalBytes()));
+            ContentPacks.Size(missing >= 1 ? missing : HdPack.TotalBytes()));
         var mobile = hdStage == HdStage.Ask && ContentDownloader.Network == (int)Platform.Hosting.Reachability.MobileData;
         SettingsWindow.Show(hdMobile!, mobile);
         if (mobile) settings.BindText(hdMobile!, "settings.graphics.hd.mobile");

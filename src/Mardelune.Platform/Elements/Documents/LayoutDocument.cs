@@ -112,6 +112,36 @@ public sealed class LayoutDocument
         return container;
     }
 
+    /// <summary>
+    /// Reads ahead, on any thread, what building the document will ask its sources for: its sheets, the other
+    /// documents it takes templates from, and the pictures their sheets name, handed to <paramref name="picture"/>.
+    /// The sources keep what they read, so a screen that must come up at once is built from what is ready.
+    /// </summary>
+    public void Prepare(Action<string> picture)
+    {
+        foreach (var name in sheetNames)
+        {
+            if (SheetSource(name) is not { } sheet) continue;
+            foreach (var rule in sheet.Rules)
+            {
+                foreach (var declaration in rule.Declarations)
+                    if (declaration.Info?.Property == StyleProperty.BackgroundImage && declaration.Value.Text is { Length: > 0 } image)
+                        picture(image);
+            }
+        }
+        foreach (var template in InstancedDocuments(body)) DocumentSource(template)?.Prepare(picture);
+    }
+
+    IEnumerable<string> InstancedDocuments(IEnumerable<LayoutNode> nodes)
+    {
+        foreach (var node in nodes)
+        {
+            if (node.Tag == "instance" && node.Attribute("template") is { } template && !templates.ContainsKey(template))
+                yield return template;
+            foreach (var inner in InstancedDocuments(node.Children)) yield return inner;
+        }
+    }
+
     Element Build(LayoutNode node)
     {
         if (node.Tag == "instance") return BuildInstance(node);

@@ -11,6 +11,9 @@ public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
     readonly SKPaint fill = new() { IsAntialias = true };
     readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
 
+    /// <summary>Device pixels per unit that the drawing will be shown at; 0 when unknown.</summary>
+    public float PixelScale { get; set; }
+
     public void Draw(SKCanvas canvas, Element element)
     {
         var s = element.Resolved;
@@ -39,7 +42,7 @@ public sealed class ElementRenderer(Func<string, UiImage?> images) : IDisposable
             var ay = s.BackgroundPositionY.Unit == LengthUnit.Percent ? s.BackgroundPositionY.Value / 100 : 0.5f;
             canvas.Save();
             if (radii.Any(r => r > 0)) canvas.ClipRoundRect(RoundRect(box, radii), antialias: true);
-            image.Draw(canvas, box, s.BackgroundSize, s.ImageTint, null, ax, ay);
+            image.Draw(canvas, box, s.BackgroundSize, s.ImageTint, null, ax, ay, PixelScale);
             canvas.Restore();
         }
         DrawBorder(canvas, box, radii, s);

@@ -42,6 +42,39 @@ public sealed class UiImage
 
     public SKPicture? Vector { get; }
 
+    /// <summary>The vector drawing painted once at the size a screen shows it, by <see cref="PrepareCover"/>.</summary>
+    volatile SKImage? painted;
+
+    /// <summary>
+    /// Paints a vector picture now, on the calling thread, at the size that covering a screen of
+    /// <paramref name="width"/> by <paramref name="height"/> pixels gives it: a backdrop drawn at that size then
+    /// copies those pixels instead of replaying every shape, gradient and blur of the drawing. A screen that must
+    /// come up at once has its backdrop painted on a worker beforehand.
+    /// </summary>
+    public void PrepareCover(int width, int height)
+    {
+        if (Vector is null || Size.Width < 1 || Size.Height < 1 || width < 1 || height < 1) return;
+        var scale = Math.Max(width / Size.Width, height / Size.Height);
+        var info = new SKImageInfo((int)MathF.Round(Size.Width * scale), (int)MathF.Round(Size.Height * scale),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        if (surface is null) return;
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(info.Width / Size.Width, info.Height / Size.Height);
+        surface.Canvas.DrawPicture(Vector);
+        painted = surface.Snapshot();
+    }
+
+    /// <summary>The painted copy when the drawing lands at its size, to the pixel, on the device.</summary>
+    SKImage? PaintedFor(SKCanvas canvas, SKRect dest, float pixelScale)
+    {
+        if (painted is not { } image || pixelScale <= 0) return null;
+        var m = canvas.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0) return null;
+        var (w, h) = (dest.Width * m.ScaleX * pixelScale, dest.Height * m.ScaleY * pixelScale);
+        return Math.Abs(w - image.Width) < 1 && Math.Abs(h - image.Height) < 1 ? image : null;
+    }
+
     /// <summary>
     /// The picture as pixels, for painters that sample a texture (meshes): the raster itself, or the vector drawing
     /// rendered once at twice its natural size so that it stays sharp on a large screen.
@@ -95,8 +128,10 @@ public sealed class UiImage
     /// <summary>
     /// Draws the part <paramref name="source"/> (or all) into <paramref name="box"/>, fitted and tinted.
     /// </summary>
+    /// <param name="pixelScale">Device pixels per unit of the canvas beyond its own matrix (a recording replayed at a
+    /// scale); 0 when unknown.</param>
     public void Draw(SKCanvas canvas, SKRect box, Styles.BackgroundFit fit, SKColor tint, SKRect? source = null,
-        float alignX = 0.5f, float alignY = 0.5f)
+        float alignX = 0.5f, float alignY = 0.5f, float pixelScale = 0)
     {
         var src = source ?? SKRect.Create(Size);
         if (src.Width <= 0 || src.Height <= 0 || box.Width <= 0 || box.Height <= 0) return;
@@ -108,6 +143,12 @@ public sealed class UiImage
         if (Raster != null)
         {
             canvas.DrawImage(Raster, src, dest, Sampling, paint);
+        }
+        else if (Vector != null && PaintedFor(canvas, dest, pixelScale) is { } copy)
+        {
+            var (sx, sy) = (copy.Width / Size.Width, copy.Height / Size.Height);
+            var from = SKRect.Create(src.Left * sx, src.Top * sy, src.Width * sx, src.Height * sy);
+            canvas.DrawImage(copy, from, dest, Sampling, paint);
         }
         else if (Vector != null)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Mardelune.Platform.Text;
 
@@ -6,7 +7,8 @@ namespace Mardelune.Platform.Elements.Styles;
 /// <summary>Turns the text of a declaration into a value, or says why it cannot.</summary>
 public static class StyleValueParser
 {
-    static readonly Dictionary<Type, Dictionary<string, int>> Keywords = [];
+    // Sheets are read on workers as well as on the main thread.
+    static readonly ConcurrentDictionary<Type, Dictionary<string, int>> Keywords = new();
 
     public static bool TryParse(StylePropertyInfo info, string raw, out StyleValue value, out string error)
     {
@@ -51,12 +53,7 @@ public static class StyleValueParser
 
     static bool TryKeyword(Type type, string text, out int keyword)
     {
-        if (!Keywords.TryGetValue(type, out var names))
-        {
-            names = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
-            foreach (var v in Enum.GetValues(type)) names[v.ToString()!] = (int)v;
-            Keywords[type] = names;
-        }
+        var names = Keywords.GetOrAdd(type, KeywordsOf);
         var key = text.Replace("-", "", StringComparison.Ordinal) switch
         {
             "start" => "FlexStart",
@@ -71,6 +68,13 @@ public static class StyleValueParser
             var k => k,
         };
         return names.TryGetValue(key.Replace(" ", "", StringComparison.Ordinal), out keyword);
+    }
+
+    static Dictionary<string, int> KeywordsOf(Type type)
+    {
+        var names = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        foreach (var v in Enum.GetValues(type)) names[v.ToString()!] = (int)v;
+        return names;
     }
 
     static bool TryPair(string text, out StyleValue value)

@@ -22,6 +22,7 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     private readonly List<(int Order, Action<SKCanvas, int, int> Draw)> layers = [];
     private readonly Dictionary<RenderTexture, SKImage> images = [];
     private readonly List<string> captures = [];
+    private readonly List<CameraView> offscreen = [];
     private SKSurface? surface;
     private GRBackendRenderTarget? target;
     private (int W, int H) size;
@@ -47,6 +48,12 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     public SceneRenderer Renderer { get; }
 
     public RenderWorld World => RenderWorld.For(engine.Scene);
+
+    /// <summary>
+    /// True when the 2D layers will hide the whole window this frame: the cameras that draw to the window are then
+    /// left out, and only those that draw into textures (which the layers may show) run.
+    /// </summary>
+    public Func<bool>? WindowCovered { get; set; }
 
     /// <summary>Adds a 2D layer, drawn over the 3D picture; lower orders draw first.</summary>
     public IDisposable AddLayer(int order, Action<SKCanvas, int, int> draw)
@@ -78,16 +85,24 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     {
         var (w, h) = (Math.Max(1, context.DrawableWidth), Math.Max(1, context.DrawableHeight));
         Renderer.Stats.Timer?.Lap("game update");
-        if (World.Cameras.Count == 0)
+        var cameras = World.Cameras;
+        if (cameras.Count > 0 && WindowCovered?.Invoke() == true)
+        {
+            offscreen.Clear();
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].Target is not null) offscreen.Add(cameras[i]);
+            }
+            cameras = offscreen;
+        }
+        if (cameras.Count == 0)
         {
             Device.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             Device.Gl.ClearColor(0, 0, 0, 1);
             Device.Gl.Clear(ClearBufferMask.ColorBufferBit);
         }
-        else
-        {
-            Renderer.RenderFrame(World, World.Cameras, w, h);
-        }
+        // Left-out views or none, the world still keeps its uploads and frees what it let go.
+        if (World.Cameras.Count > 0) Renderer.RenderFrame(World, cameras, w, h);
         TexturePictures.Live = DrawsLivePicture();
         if (layers.Count > 0) DrawLayers(w, h);
         if (captures.Count > 0) WriteCaptures(w, h);

@@ -3,6 +3,7 @@ using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Content.Packs;
 
@@ -215,6 +216,12 @@ public static class ContentPacks
     public static string FormatSize(long bytes) => PackSizes.Format(bytes, VornText.Culture);
 
     public static string FormatSize(long bytes, CultureInfo culture) => PackSizes.Format(bytes, culture);
+
+    /// <summary>
+    /// A byte count as mebibytes for an argument of a bound text, which writes it in its own locale's culture and
+    /// so keeps it in step with the words on a language switch.
+    /// </summary>
+    public static LocalizedNumber Size(long bytes) => PackSizes.Amount(bytes);
 
     static async Task<bool> Readiness()
     {

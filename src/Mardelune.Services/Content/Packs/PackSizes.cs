@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Content.Packs;
 
@@ -13,12 +14,15 @@ static class PackSizes
     /// A byte count as mebibytes without a unit: "0" below one byte, one decimal below 10 MiB (at least 0.1),
     /// whole numbers from 10 MiB on (halves to even).
     /// </summary>
-    public static string Format(long bytes, CultureInfo culture)
+    public static string Format(long bytes, CultureInfo culture) => Amount(bytes).ToString(null, culture);
+
+    /// <summary>The same amount as a number that a bound text writes in its own culture.</summary>
+    public static LocalizedNumber Amount(long bytes)
     {
-        if (bytes < 1) return 0.ToString(culture);
+        if (bytes < 1) return new LocalizedNumber(0, "0");
         var value = bytes / Mebibyte;
         return value < WholeFrom
-            ? Math.Max(Least, value).ToString("0.0", culture)
-            : Math.Round(value, MidpointRounding.ToEven).ToString("0", culture);
+            ? new LocalizedNumber(Math.Max(Least, value), "0.0")
+            : new LocalizedNumber(Math.Round(value, MidpointRounding.ToEven), "0");
     }
 }

@@ -11,6 +11,15 @@ public static partial class VornCjkText
     public const int DotWordKeep = 6;
 
     /// <summary>
+    /// The longest run of hiragana that the word rules keep with the word before it: the ending of a verb or an
+    /// adjective and the particles after a word ("空いている", "表示されます", "確率を"). Longer runs may break.
+    /// </summary>
+    const int KanaEndingKeep = 6;
+
+    /// <summary>The longest run of kanji that stays whole when a kept ending follows it ("確認できます").</summary>
+    const int KanjiStemKeep = 4;
+
+    /// <summary>
     /// The text with word joiners where no line may break and no-break spaces where a space must hold, for the
     /// retained-mode UI. <paramref name="words"/> adds the word rules (long katakana words, short quotations).
     /// </summary>
@@ -21,6 +30,7 @@ public static partial class VornCjkText
         var lastSigns = LastSigns(text, rich);
         var quoted = words ? Quoted(text, rich) : null;
         var dotted = words ? DotWords(text, rich) : null;
+        var endings = words ? HiraganaRuns(text, rich) : null;
         var output = new StringBuilder(text.Length + 16);
         char? prev = null;
         var prevAt = -1;
@@ -58,7 +68,8 @@ public static partial class VornCjkText
                 if (c is not (NoBreakSpace or WordJoiner)) prev = null;
                 continue;
             }
-            if (prev is { } before && !gapBefore && MustJoin(text, i, before, prevAt, runs, lastSigns, quoted, dotted))
+            if (prev is { } before && !gapBefore
+                && MustJoin(text, i, before, prevAt, runs, lastSigns, quoted, dotted, endings))
                 output.Append(WordJoiner);
             output.Append(c);
             prev = c;
@@ -84,7 +95,7 @@ public static partial class VornCjkText
     }
 
     static bool MustJoin(string text, int i, char prev, int prevAt, int[] runs, bool[] lastSigns, bool[]? quoted,
-        bool[]? dotted)
+        bool[]? dotted, int[]? endings)
     {
         var c = text[i];
         var cjk = IsCjk(c) || IsCjk(prev);
@@ -92,7 +103,25 @@ public static partial class VornCjkText
         if ((IsNoStart(c) || IsNoEnd(prev)) && cjk) return true;
         if (quoted is not null && IsKatakana(prev) && IsKatakana(c)
             && runs[i] >= LongKatakanaWord && runs[prevAt] >= LongKatakanaWord) return true;
+        // Japanese breaks between any two signs, but a line that ends in "でき" and starts with "ます" splits a word.
+        if (endings is not null && IsHiragana(c) && (IsHiragana(prev) || IsKanji(prev))
+            && endings[i] <= KanaEndingKeep) return true;
+        if (endings is not null && IsKanji(prev) && IsKanji(c) && KeptStem(text, i, endings)) return true;
         return (lastSigns[i] || quoted is not null && quoted[i] || dotted is not null && dotted[i]) && cjk;
+    }
+
+    /// <summary>Whether the kanji at <paramref name="i"/> belongs to a short run of kanji that a kept hiragana
+    /// ending follows: the stem and its ending make one word.</summary>
+    static bool KeptStem(string text, int i, int[] endings)
+    {
+        var start = i;
+        while (start > 0 && (IsKanji(text[start - 1]) || text[start - 1] == WordJoiner)) start--;
+        var end = i;
+        while (end < text.Length && (IsKanji(text[end]) || text[end] == WordJoiner)) end++;
+        var kanji = 0;
+        for (var k = start; k < end; k++)
+            if (text[k] != WordJoiner) kanji++;
+        return kanji <= KanjiStemKeep && end < text.Length && IsHiragana(text[end]) && endings[end] <= KanaEndingKeep;
     }
 
     /// <summary>Undoes an earlier glue's word rules and glues again with the punctuation, unit and last-line

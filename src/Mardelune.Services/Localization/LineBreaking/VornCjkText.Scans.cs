@@ -46,6 +46,24 @@ public static partial class VornCjkText
         return runs;
     }
 
+    /// <summary>The length of the run of hiragana each sign belongs to (0 for other signs), or none for a text
+    /// without hiragana.</summary>
+    static int[]? HiraganaRuns(string text, bool rich)
+    {
+        if (!text.Any(IsHiragana)) return null;
+        var runs = new int[text.Length];
+        var run = new List<int>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (rich && TagLength(text, i) is > 0 and var tag) { EndRun(runs, run); i += tag - 1; continue; }
+            if (text[i] == WordJoiner) continue;
+            if (IsHiragana(text[i])) { run.Add(i); continue; }
+            EndRun(runs, run);
+        }
+        EndRun(runs, run);
+        return runs;
+    }
+
     static void EndRun(int[] runs, List<int> run)
     {
         foreach (var position in run) runs[position] = run.Count;

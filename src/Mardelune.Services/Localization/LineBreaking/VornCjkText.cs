@@ -55,6 +55,10 @@ public static partial class VornCjkText
     static bool IsKatakana(char c) =>
         c is >= '\u30A1' and <= '\u30FA' or '\u30FC' or >= '\u31F0' and <= '\u31FF' or >= '\uFF66' and <= '\uFF9F';
 
+    static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u3096' or >= '\u309D' and <= '\u309F';
+
+    static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF' or >= '\u3400' and <= '\u4DBF' or '\u3005';
+
     static bool IsDigit(char c) => c is >= '0' and <= '9' or >= '\uFF10' and <= '\uFF19';
 
     static bool IsGap(char c) =>

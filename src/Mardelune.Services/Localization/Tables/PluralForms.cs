@@ -69,6 +69,7 @@ public static partial class PluralForms
     static double? Number(object? value, CultureInfo culture) => value switch
     {
         null => null,
+        LocalizedNumber number => number.Value,
         string text => double.TryParse(text.Trim(), NumberStyles.Number, culture, out var n)
             || double.TryParse(text.Trim(), NumberStyles.Number, CultureInfo.InvariantCulture, out n) ? n : null,
         IConvertible number when value is not bool and not char =>

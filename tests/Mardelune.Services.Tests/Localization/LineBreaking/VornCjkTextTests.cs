@@ -29,25 +29,33 @@ public sealed class VornCjkTextTests
         Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, true)));
 
     [Theory]
-    [InlineData("これはケンタウロスです", true, "これはケ+ン+タ+ウ+ロ+スで+す")]
+    [InlineData("これはケンタウロスです", true, "こ+れ+はケ+ン+タ+ウ+ロ+スで+す")]
     [InlineData("これはケンタウロスです", false, "これはケンタウロスで+す")]
-    [InlineData("これはアメリカです", true, "これはアメリカで+す")]
+    [InlineData("これはアメリカです", true, "こ+れ+はアメリカで+す")]
     public void Long_katakana_words_stay_whole_with_the_word_rules(string text, bool words, string glued) =>
         Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
 
     [Theory]
+    [InlineData("いつでも変更できます", true, "い+つ+で+も変+更+で+き+ま+す")]
+    [InlineData("いつでも変更できます", false, "いつでも変更できま+す")]
+    [InlineData("空いている一番良いマス", true, "空+い+て+い+る一+番+良+いマ+ス")]
+    [InlineData("ありがとうございます", true, "ありがとうございま+す")]
+    public void Word_endings_and_particles_stay_with_their_word_with_the_word_rules(string text, bool words,
+        string glued) => Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
+
+    [Theory]
     [InlineData("「プレミアム」トラック・開放済み", true, "「+プ+レ+ミ+ア+ム+」ト+ラ+ッ+ク+・開+放+済+み")]
     [InlineData("「プレミアム」トラック・開放済み", false, "「+プレミアム+」トラ+ック+・開放済+み")]
-    [InlineData("赤・一二三四五六七です", true, "赤+・一二三四五六七で+す")]
+    [InlineData("赤・一二三四五六七です", true, "赤+・一二三四五六七+で+す")]
     public void Short_words_beside_a_middle_dot_stay_whole_with_the_word_rules(string text, bool words, string glued) =>
         Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
 
     [Fact]
     public void Short_quotations_stay_whole_and_long_ones_may_break()
     {
-        Assert.Equal("彼は「+一+二+三+四+五+六+七+八+九+十+」と言+う",
+        Assert.Equal("彼+は「+一+二+三+四+五+六+七+八+九+十+」と言+う",
             Shown(VornCjkText.Glue("彼は「一二三四五六七八九十」と言う", true, true)));
-        Assert.Equal("彼は「+一二三四五六七八九十十+」と言+う",
+        Assert.Equal("彼+は「+一二三四五六七八九十十+」と言+う",
             Shown(VornCjkText.Glue("彼は「一二三四五六七八九十十」と言う", true, true)));
     }
 

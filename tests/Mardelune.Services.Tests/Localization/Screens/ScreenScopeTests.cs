@@ -1,6 +1,7 @@
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
 using Mardelune.Services.Localization.Tables;
@@ -29,8 +30,8 @@ public sealed class ScreenScopeTests : TextsFixture
     {
         UiResources.Register(Resources);
         Write("Localization/Locales", Manifest);
-        WriteTable("en", "login", """{"login.title":"Welcome back","login.play":"Play","login.wins":"{0} wins","login.nick":"Nickname"}""");
-        WriteTable("de", "login", """{"login.title":"Willkommen","login.play":"Spielen"}""");
+        WriteTable("en", "login", """{"login.title":"Welcome back","login.play":"Play","login.wins":"{0} wins","login.nick":"Nickname","login.pack":"{0} MiB, {1} {1|coin|coins}"}""");
+        WriteTable("de", "login", """{"login.title":"Willkommen","login.play":"Spielen","login.pack":"{0} MiB, {1} Münzen"}""");
         WriteTable("ja", "login", """{"login.title":"おかえりなさい","login.play":"プレイ"}""");
         Sheet("en");
         Select("en");
@@ -67,6 +68,26 @@ public sealed class ScreenScopeTests : TextsFixture
 
         scope.Bind(play, "login.wins", "text", 4);
         Assert.Equal("4 wins", play.Text);
+    }
+
+    [Fact]
+    public void NumbersInABoundTextChangeLanguageWithItsWords()
+    {
+        panel.Root.Add(screen);
+        using var scope = new LocalizedUIToolkitScope(screen);
+        scope.Bind(title, "login.pack", "text", ContentPacks.Size(6_000_000), LocalizedNumber.Grouped(12_345));
+        Assert.Equal("5.7 MiB, 12,345 coins", title.Text);
+
+        Select("de");
+        Sheet("de");
+        LocalizationTables.Refresh();
+        Assert.Equal("5,7 MiB, 12.345 Münzen", title.Text);
+
+        // The same numbers bound again are the same arguments: nothing is rebound.
+        var writes = 0;
+        scope.Updated += _ => writes++;
+        scope.Bind(title, "login.pack", "text", ContentPacks.Size(6_000_000), LocalizedNumber.Grouped(12_345));
+        Assert.Equal(0, writes);
     }
 
     [Fact]

@@ -100,26 +100,12 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         Freeze(window, p);
     }
 
-    const string NotEnoughGold = "error.rules.not_enough_gold";
-    const float DimmedAlpha = 0.55f;
-
-    // An action that cannot be taken is dimmed whole, captions too, and still answers a press: it says why not,
-    // as the rules would.
-    void SaysWhyNot(CanvasButton button, Func<string> reason)
-    {
-        if (!button.Interactable) button.Node!.AddComponent(new CanvasGroup { Alpha = DimmedAlpha });
-        button.Node!.PointerClick += _ =>
-        {
-            if (!button.Interactable) app.Refuse(VornText.Get(reason()));
-        };
-    }
-
     void Refresh(RectNode window, Player p)
     {
         var button = kit.TavernAction(RefreshName, window, 20, 714, 360, 92, tavern.Reroll, Tavern.TavernRefreshEnabled(p), false);
         tavern.tavernRefreshButton = button;
         var face = button.Node!;
-        SaysWhyNot(button, () => p.tavernFrozen ? "battle.guild.frozen_hint" : NotEnoughGold);
+        TavernRefusal.On(button, () => p.tavernFrozen ? "battle.guild.frozen_hint" : TavernRefusal.NotEnoughGold, app.Refuse);
         Hud.CardIcon("Tavern refresh icon", face, Tavern.TavernRefreshIcon, HeroPanelIcon.Symbol.Refresh, 32, 23, 46, 46, RefreshBlue);
         app.Hotkeys.KeyHint(face, HotkeyAction.TavernRefresh, 10, 35, false);
         Hud.HudText(face, VornText.Get("battle.guild.refresh"), 92, 26, 161, 40, 24, HudPalette.White, HudAlign.MiddleLeft);
@@ -142,7 +128,8 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var button = kit.TavernAction(UpgradeName, window, 392, 714, 360, 92, tavern.Upgrade, Tavern.TavernUpgradeEnabled(p), false);
         tavern.tavernUpgradeButton = button;
         var face = button.Node!;
-        SaysWhyNot(button, () => p.tavern >= Catalog.MaxTavern ? "battle.guild.max_level" : NotEnoughGold);
+        TavernRefusal.On(button, () => p.tavern >= Catalog.MaxTavern ? "battle.guild.max_level" : TavernRefusal.NotEnoughGold,
+            app.Refuse);
         if (TavernBuilders.HasPicture(Tavern.TavernUpgradeIcon))
             Hud.SkinPicture("Tavern upgrade icon", face, Tavern.TavernUpgradeIcon, 20, 23, 46, 46);
         else
@@ -194,8 +181,8 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         tavern.tavernGoldShown = p.gold;
         amount.Text = p.gold.ToString(VornText.Culture);
         for (var i = 0; i < 3; i++)
-            if (tavern.tavernBuyButtons[i] is { IsDestroyed: false } buy) buy.Interactable = tavern.TavernBuyEnabled(p, i);
-        if (tavern.tavernRefreshButton is { IsDestroyed: false } refresh) refresh.Interactable = Tavern.TavernRefreshEnabled(p);
-        if (tavern.tavernUpgradeButton is { IsDestroyed: false } upgrade) upgrade.Interactable = Tavern.TavernUpgradeEnabled(p);
+            if (tavern.tavernBuyButtons[i] is { IsDestroyed: false } buy) TavernRefusal.Enable(buy, tavern.TavernBuyEnabled(p, i));
+        if (tavern.tavernRefreshButton is { IsDestroyed: false } refresh) TavernRefusal.Enable(refresh, Tavern.TavernRefreshEnabled(p));
+        if (tavern.tavernUpgradeButton is { IsDestroyed: false } upgrade) TavernRefusal.Enable(upgrade, Tavern.TavernUpgradeEnabled(p));
     }
 }

@@ -83,6 +83,9 @@ public sealed partial class NoticePills
             layer.Pivot = new Vector2(0.5f, 0);
             layer.Stretch();
             layer.AddComponent(new PersistentLayer(PersistentLayer.Kind.Battle));
+            // A notice comes and goes over whatever window is open: it repaints its own layer, not that window,
+            // whose painting would hold back the frame that shows the notice.
+            layer.OwnLayer = true;
             noticeLayer = layer;
             noticeStatusPill = noticeToastPill = null;
             noticeStatusShown = noticeToastShown = "";

@@ -22,6 +22,9 @@ namespace Mardelune.Game.UI.Front.Login;
 public sealed class LoginScreenController : Component
 {
     public const string Template = "UI/Toolkit/Login/LoginScreen";
+
+    /// <summary>The castle at dusk that the screen's sheet spreads behind everything.</summary>
+    public const string Backdrop = "UI/Login/castle-entry";
     public const string SplashView = "splash";
     public const string GuestView = "guestForm";
     public const string EmailView = "emailForm";

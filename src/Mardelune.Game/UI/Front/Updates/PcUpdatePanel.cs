@@ -104,9 +104,9 @@ public sealed class PcUpdatePanel : Element
         PcUpdateState.UpToDate => (required ? "update.pc.not_ready" : "update.pc.up_to_date", null),
         PcUpdateState.NotReady => ("update.pc.not_ready", null),
         PcUpdateState.Available or PcUpdateState.Downloading or PcUpdateState.Verifying =>
-            ("update.pc.available", ContentPacks.FormatSize(update.DownloadBytes)),
+            ("update.pc.available", ContentPacks.Size(update.DownloadBytes)),
         PcUpdateState.Installing => ("update.pc.installing", null),
-        _ when update.MissingDiskBytes > 0 => ("update.pc.no_space", ContentPacks.FormatSize(update.MissingDiskBytes)),
+        _ when update.MissingDiskBytes > 0 => ("update.pc.no_space", ContentPacks.Size(update.MissingDiskBytes)),
         _ => ("update.pc.failed", null),
     };
 

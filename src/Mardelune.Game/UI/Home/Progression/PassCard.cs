@@ -38,7 +38,7 @@ public static class PassCard
         home.SetText("passCardLevel", summary!.level.ToString(CultureInfo.InvariantCulture));
         home.SetText("passCardXp", RewardNames.Number(summary.xpInLevel) + " / " + RewardNames.Number(summary.xpPerLevel));
         if (home.Find("passCardFill") is { } fill) fill.Style.Width = Length.Percent(summary.xpInLevel * 100f / Math.Max(1, summary.xpPerLevel));
-        RewardNames.LocalizeValue(home, "passCardHint", "battlepass.xp.next", RewardNames.Number(summary.xpToNext));
+        RewardNames.LocalizeValue(home, "passCardHint", "battlepass.xp.next", RewardNames.Amount(summary.xpToNext));
         home.Show("passCardBadge", summary.unclaimed >= 1);
         RewardNames.LocalizeValue(home, "passCardUnclaimed", "battlepass.rewards.unclaimed", summary.unclaimed);
     }

@@ -136,7 +136,7 @@ public sealed class QuestsPage(HomeContext home, HomePages pages) : IHomeFeature
     {
         var norm = state.norm;
         RewardNames.LocalizeValue(home, "questsNormText", "quests.weekly.bonus", norm.required, norm.total,
-            RewardNames.Number(norm.crystals));
+            RewardNames.Amount(norm.crystals));
         home.SetText("questsNormState", norm.claimed ? VornText.Get("collection.owned")
             : norm.reached ? VornText.Get(active ? "menu.quests.saa37597d9e" : "menu.quests.sc045c25ac4")
             : VornText.Get("menu.quests.s9e8fb0110c", Math.Min(norm.completed, norm.required), norm.required));
@@ -157,13 +157,13 @@ public sealed class QuestsPage(HomeContext home, HomePages pages) : IHomeFeature
         home.SetText("questsPassLevel", pass.level.ToString(CultureInfo.InvariantCulture));
         home.SetText("questsPassXp", RewardNames.Number(pass.xpInLevel) + " / " + RewardNames.Number(pass.xpPerLevel));
         if (home.Find("questsPassFill") is { } fill) fill.Style.Width = Length.Percent(QuestRows.Fill(pass.xpInLevel, pass.xpPerLevel));
-        RewardNames.LocalizeValue(home, "questsPassHint", "battlepass.xp.next", RewardNames.Number(pass.xpToNext));
+        RewardNames.LocalizeValue(home, "questsPassHint", "battlepass.xp.next", RewardNames.Amount(pass.xpToNext));
     }
 
     /// <summary>The texts of the norm and the pass box before any quest state has arrived.</summary>
     void QuestsDefaults()
     {
-        RewardNames.LocalizeValue(home, "questsNormText", "quests.weekly.bonus", 5, 7, RewardNames.Number(3));
+        RewardNames.LocalizeValue(home, "questsNormText", "quests.weekly.bonus", 5, 7, RewardNames.Amount(3));
         RewardNames.LocalizeValue(home, "questsPassHint", "quests.next_level");
     }
 

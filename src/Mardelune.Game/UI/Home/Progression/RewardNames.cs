@@ -11,6 +11,7 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.LineBreaking;
+using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Game.UI.Home.Progression;
 
@@ -21,6 +22,9 @@ namespace Mardelune.Game.UI.Home.Progression;
 public static class RewardNames
 {
     public static string Number(long value) => value.ToString("N0", VornText.Culture);
+
+    /// <summary>A count for a bound text: it is written when the text is, in that text's language.</summary>
+    public static LocalizedNumber Amount(long value) => LocalizedNumber.Grouped(value);
 
     /// <summary>The server-corrected time of the account, else the device's; every menu countdown runs on it.</summary>
     public static DateTime MenuNow(AccountClient? account) =>

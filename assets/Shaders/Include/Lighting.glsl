@@ -1,12 +1,12 @@
 // The sun (directional light 0, the only one with a shadow map), up to three more directional lights,
-// eight local lights, three-colour ambient and exponential fog. All colours arrive linear.
+// eight local lights, three-colour ambient and exponential fog. All colours arrive linear. The renderer hands
+// each draw only the local lights that reach it, point lights first and spot lights after them.
 uniform vec4 mrd_DirectionalDirections[4];
 uniform vec4 mrd_DirectionalColors[4];
 uniform vec4 mrd_DirectionalOn;
 uniform vec4 mrd_LocalPositions[8];
 uniform vec4 mrd_LocalColors[8];
 uniform vec4 mrd_LocalSpots[8];
-uniform vec4 mrd_LocalOn[2];
 uniform vec4 mrd_LightCounts;
 uniform vec3 mrd_AmbientSky;
 uniform vec3 mrd_AmbientEquator;
@@ -61,6 +61,17 @@ vec3 mrd_LightOne(mrd_Surface s, vec3 toLight, vec3 color, vec3 toEye)
     return (s.albedo * (1.0 - s.metallic) + spec) * color * ndl;
 }
 
+// How much of local light i reaches a point, and the direction to it.
+float mrd_LocalFalloff(int i, vec3 position, out vec3 l)
+{
+    vec3 d = mrd_LocalPositions[i].xyz - position;
+    float d2 = dot(d, d);
+    float range = mrd_LocalPositions[i].w;
+    float falloff = clamp(1.0 - d2 / (range * range), 0.0, 1.0);
+    l = d * inversesqrt(max(d2, 1e-6));
+    return falloff * falloff / (1.0 + d2);
+}
+
 vec3 mrd_Lighting(mrd_Surface s)
 {
     vec3 toEye = normalize(mrd_CameraPosition - s.position);
@@ -74,17 +85,19 @@ vec3 mrd_Lighting(mrd_Surface s)
         if (i == 0) c *= mrd_SunShadow(s.position, s.normal);
         color += mrd_LightOne(s, -mrd_DirectionalDirections[i].xyz, c, toEye);
     }
-    for (int i = 0; i < local; i++)
+    int points = int(mrd_LightCounts.z);
+    for (int i = 0; i < points; i++)
     {
-        if (mrd_LocalOn[i / 4][i % 4] < 0.5) continue;
-        vec3 d = mrd_LocalPositions[i].xyz - s.position;
-        float d2 = dot(d, d);
-        float range = mrd_LocalPositions[i].w;
-        float falloff = clamp(1.0 - d2 / (range * range), 0.0, 1.0);
-        falloff = falloff * falloff / (1.0 + d2);
-        vec3 l = d * inversesqrt(max(d2, 1e-6));
+        vec3 l;
+        float falloff = mrd_LocalFalloff(i, s.position, l);
+        color += mrd_LightOne(s, l, mrd_LocalColors[i].rgb * falloff, toEye);
+    }
+    for (int i = points; i < local; i++)
+    {
+        vec3 l;
+        float falloff = mrd_LocalFalloff(i, s.position, l);
         vec4 spot = mrd_LocalSpots[i];
-        if (spot.w > -1.5) falloff *= smoothstep(spot.w, mix(spot.w, 1.0, 0.2), dot(-l, spot.xyz));
+        falloff *= smoothstep(spot.w, mix(spot.w, 1.0, 0.2), dot(-l, spot.xyz));
         color += mrd_LightOne(s, l, mrd_LocalColors[i].rgb * falloff, toEye);
     }
     return color;

@@ -153,6 +153,28 @@ public sealed class BoardVariantTests
         Assert.Equal(shown.Order(), faces);
     }
 
+    [Fact]
+    public void Board_meshes_keep_every_face_and_draw_what_stands_before_the_ground()
+    {
+        // Seam ground laid first with a slab standing on it, as the kit board gathers them.
+        var m = new KitMesh();
+        Vector3 Ground(float x, float z) => new(x, 0.03f, z);
+        m.Quad(Ground(-0.6f, -0.6f), Ground(-0.6f, 0.6f), Ground(0.6f, 0.6f), Ground(0.6f, -0.6f), Vector2.Zero,
+            Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector4.One);
+        var slab = new Mardelune.Game.Arena.Scenery.LowPoly();
+        slab.Box(new Vector3(0, 0.15f, 0), new Vector3(1.1f, 0.2f, 1.1f), Vector4.One);
+        m.Add(slab.ToMesh("Slab"), Matrix4x4.Identity, Vector4.One);
+        var mesh = m.Build("Painted board", new Platform.Scenes.SceneObject("Board"), null)!
+            .GetComponent<MeshRenderer>()!.Mesh!;
+        static IEnumerable<(int, int, int)> Faces(IReadOnlyList<int> t) =>
+            Enumerable.Range(0, t.Count / 3).Select(i => (t[3 * i], t[3 * i + 1], t[3 * i + 2]));
+        var drawn = Faces(mesh.GetIndices()).ToList();
+        Assert.Equal(Faces(BattleViews.SeenTriangles(m.v, m.t)).Order(), drawn.Order());
+        var heights = drawn.Select(f => m.v[f.Item1].Y + m.v[f.Item2].Y + m.v[f.Item3].Y).ToList();
+        Assert.Equal(heights.OrderDescending(), heights);
+        Assert.True(heights[^2] < 0.1f && heights[^1] < 0.1f, "the ground under the slab is drawn last");
+    }
+
     static List<Vector3> Vertices(Platform.Scenes.SceneObject root) =>
         [.. root.GetComponentsInChildren<MeshRenderer>(true)
             .Where(r => r.Object.Name is "Painted board" or "Board kit details" or "Board kit extras")

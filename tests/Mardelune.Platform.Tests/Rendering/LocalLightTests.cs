@@ -58,4 +58,63 @@ public sealed class LocalLightTests(GlWindow gl)
         Assert.True(Picture.Brightness(lit.AtWorld(camera, new Vector3(4, 0, 0))) < 0.02f, "dark beyond its range");
         Assert.True(Picture.Brightness(masked.AtWorld(camera, new Vector3(-4, 0, 0))) < 0.02f, "masked off layer 0");
     }
+
+    [Fact]
+    public void Ground_drawn_in_pieces_is_lit_as_one_piece_though_each_piece_gets_only_the_lights_that_reach_it()
+    {
+        var material = DioramaScene.Lit(gl.Shaders, 0xffffff);
+        var lamp = new RenderLight
+        {
+            Kind = LightKind.Point,
+            Position = new Vector3(-4, 1, -3),
+            Color = new Vector4(1, 0.55f, 0.2f, 1),
+            Intensity = 4,
+            Range = 4,
+        };
+        var spot = new RenderLight
+        {
+            Kind = LightKind.Spot,
+            Position = new Vector3(3, 3, 3),
+            Direction = -Vector3.UnitY,
+            Color = new Vector4(0.4f, 0.6f, 1, 1),
+            Intensity = 6,
+            Range = 6,
+            SpotAngle = 50,
+        };
+        RenderWorld World(params (float X, float Z, float Size)[] pieces)
+        {
+            var world = new RenderWorld { Environment = new RenderEnvironment { AmbientIntensity = 0 } };
+            foreach (var (x, z, size) in pieces)
+                world.Add(new Renderable
+                {
+                    Mesh = MeshShapes.Plane(size, 10),
+                    Materials = [material],
+                    World = Matrix4x4.CreateTranslation(x, 0, z),
+                });
+            world.Add(lamp);
+            world.Add(spot);
+            return world;
+        }
+        var camera = new CameraView
+        {
+            Orthographic = true,
+            OrthographicSize = 6,
+            Position = new Vector3(0, 10, 0),
+            Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+            ClearColor = new Vector4(0, 0, 0, 1),
+        };
+        Picture Draw(RenderWorld world) => gl.Run(() =>
+        {
+            gl.Renderer.Render(world, camera, GlWindow.Width, GlWindow.Height);
+            return gl.ReadPicture();
+        });
+        var whole = Draw(World((0, 0, 20)));
+        // The lamp's reach crosses the seam into a second piece by less than a unit and stops short of the other
+        // two; the spot's lies in one.
+        var pieces = Draw(World((-5, -5, 10), (5, -5, 10), (-5, 5, 10), (5, 5, 10)));
+        Assert.Equal(0, pieces.DifferenceFrom(whole));
+        Assert.True(Picture.Brightness(pieces.AtWorld(camera, new Vector3(-4, 0, 0.2f))) > 0.03f, "the lamp across the seam");
+        Assert.True(Picture.Brightness(pieces.AtWorld(camera, new Vector3(3, 0, 3))) > 0.1f, "lit under the spot");
+        Assert.True(Picture.Brightness(pieces.AtWorld(camera, new Vector3(3, 0, 0.5f))) < 0.02f, "dark beside its cone");
+    }
 }

@@ -17,6 +17,28 @@ public static class BattleViews
         return new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch));
     })];
 
+    /// <summary>
+    /// The same triangles, highest first: every battle view looks down, so what stands on the ground is drawn
+    /// before the ground it hides. Opaque faces that pass the depth test draw the same picture in any order, but a
+    /// face drawn behind one already there is never shaded, and a software rasteriser pays for each pixel it
+    /// shades. Faces at one height keep the order they were made in, so of two laid exactly on top of each other
+    /// the later still shows.
+    /// </summary>
+    public static List<int> HighestFirst(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
+    {
+        var count = triangles.Count / 3;
+        var heights = new float[count];
+        for (var k = 0; k < count; k++)
+        {
+            var (a, b, c) = (vertices[triangles[3 * k]], vertices[triangles[3 * k + 1]], vertices[triangles[3 * k + 2]]);
+            heights[k] = a.Y + b.Y + c.Y;
+        }
+        var result = new List<int>(count * 3);
+        foreach (var k in Enumerable.Range(0, count).OrderByDescending(k => heights[k]))
+            result.AddRange([triangles[3 * k], triangles[3 * k + 1], triangles[3 * k + 2]]);
+        return result;
+    }
+
     /// <summary>Whether a face whose front side is <paramref name="normal"/> (any length) can show in a battle
     /// view; a face without area never does.</summary>
     public static bool Seen(Vector3 normal)

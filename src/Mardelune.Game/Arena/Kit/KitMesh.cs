@@ -80,7 +80,7 @@ public sealed class KitMesh
         var mesh = new Mesh(name) { Vertices = [.. v], Normals = [.. n], Colors = [.. c] };
         mesh.SetUVs(0, uv.ToArray());
         mesh.SetUVs(1, sway.ToArray());
-        mesh.SetIndices([.. seen]);
+        mesh.SetIndices([.. BattleViews.HighestFirst(v, seen)]);
         mesh.RecalculateBounds();
         var o = new SceneObject(name, root);
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false });

@@ -112,6 +112,7 @@ public static class ArenaTemplates
             };
             var tile = new SceneObject(name, holder);
             var land = mesh.ToMesh(name);
+            land.SetIndices([.. BattleViews.HighestFirst(land.Vertices, land.GetIndices())]);
             land.MarkNotReadable();
             tile.AddComponent(new MeshRenderer
             {

@@ -10,7 +10,11 @@ internal readonly record struct DrawItem(
 
     public bool Transparent => Queue >= RenderQueue.TransparentStart;
 
-    /// <summary>Opaque: by queue, then material (fewer switches), then near first. Transparent: far first.</summary>
+    /// <summary>
+    /// Opaque: by queue, then near first, so that what stands behind is hidden before it is shaded (a software
+    /// rasteriser pays for every pixel it shades, far more than for a change of material). Transparent: far
+    /// first.
+    /// </summary>
     public static int Compare(DrawItem a, DrawItem b)
     {
         var byQueue = a.Queue.CompareTo(b.Queue);
@@ -22,9 +26,9 @@ internal readonly record struct DrawItem(
             var byFar = b.Distance.CompareTo(a.Distance);
             return byFar != 0 ? byFar : a.Order.CompareTo(b.Order);
         }
-        var byMaterial = a.Material.GetHashCode().CompareTo(b.Material.GetHashCode());
-        if (byMaterial != 0) return byMaterial;
         var byNear = a.Distance.CompareTo(b.Distance);
-        return byNear != 0 ? byNear : a.Order.CompareTo(b.Order);
+        if (byNear != 0) return byNear;
+        var byMaterial = a.Material.GetHashCode().CompareTo(b.Material.GetHashCode());
+        return byMaterial != 0 ? byMaterial : a.Order.CompareTo(b.Order);
     }
 }

@@ -38,7 +38,7 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
         device.State.SetDepth(material.Shader.State.ZTest, material.ZWrite);
         device.State.SetCull(material.Cull);
         SetPerDraw(r);
-        lights.WriteMasks(binder.Draw, r.Layer);
+        lights.WriteFor(binder.Draw, r);
         binder.Draw.SetFloat(ReceiveId, r.ReceiveShadows ? 1 : 0);
         var slot = r.SlotOverrides is { } slots && item.SubMesh < slots.Length ? slots[item.SubMesh] : null;
         binder.Apply(program, material, r.Overrides, slot);

@@ -37,14 +37,7 @@ public sealed class LocalLightTests(GlWindow gl)
             Range = 4,
         };
         world.Add(lamp);
-        var camera = new CameraView
-        {
-            Orthographic = true,
-            OrthographicSize = 6,
-            Position = new Vector3(0, 10, 0),
-            Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
-            ClearColor = new Vector4(0, 0, 0, 1),
-        };
+        var camera = LookingDown();
         Picture Draw() => gl.Run(() =>
         {
             gl.Renderer.Render(world, camera, GlWindow.Width, GlWindow.Height);
@@ -95,14 +88,7 @@ public sealed class LocalLightTests(GlWindow gl)
             world.Add(spot);
             return world;
         }
-        var camera = new CameraView
-        {
-            Orthographic = true,
-            OrthographicSize = 6,
-            Position = new Vector3(0, 10, 0),
-            Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
-            ClearColor = new Vector4(0, 0, 0, 1),
-        };
+        var camera = LookingDown();
         Picture Draw(RenderWorld world) => gl.Run(() =>
         {
             gl.Renderer.Render(world, camera, GlWindow.Width, GlWindow.Height);
@@ -117,4 +103,14 @@ public sealed class LocalLightTests(GlWindow gl)
         Assert.True(Picture.Brightness(pieces.AtWorld(camera, new Vector3(3, 0, 3))) > 0.1f, "lit under the spot");
         Assert.True(Picture.Brightness(pieces.AtWorld(camera, new Vector3(3, 0, 0.5f))) < 0.02f, "dark beside its cone");
     }
+
+    /// <summary>An orthographic camera ten units above the origin, looking straight down on a black clear.</summary>
+    static CameraView LookingDown() => new()
+    {
+        Orthographic = true,
+        OrthographicSize = 6,
+        Position = new Vector3(0, 10, 0),
+        Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+        ClearColor = new Vector4(0, 0, 0, 1),
+    };
 }

@@ -7,6 +7,7 @@ using Mardelune.Game.Battle.Hud.Field;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Hud.Tutorial;
+using Mardelune.Game.Battle.Panels.Result;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -47,7 +48,7 @@ public sealed class TutorialFrames(
             case 11: Leak(f); break;
             case 12: Tap(Text(f, "tutorial.wave_reward", WaveReward)).Hole(at.TutorialPair("Gold gem", "Gold value"), true); break;
             case 13: Target(Text(f, "tutorial.damage_open"), at.TutorialUiRect("Hero damage"), true); break;
-            case 14: Target(Text(f, "tutorial.damage_close"), at.TutorialUiRect("Close damage"), true).dim = 0.35f; break;
+            case 14: CloseDamage(f); break;
             case 15: HireAgain(f, me, "bran", FreePlacement ? "tutorial.bran_guild" : PointerWords.Key("tutorial.bran_bench")); break;
             case 16: Merge(Tap(Text(f, "tutorial.merge"))); break;
             case 17: HireAgain(f, me, "mira", FreePlacement ? "tutorial.mira_guild" : PointerWords.Key("tutorial.mira_bench")); break;
@@ -201,6 +202,26 @@ public sealed class TutorialFrames(
     static int WaveReward => Balance.Data.economy!.waveRewardBase;
 
     static int BossLeak => Balance.Data.enemies!.waves!.bossLeakDamage;
+
+    /// <summary>
+    /// The table the last step had the player read stays in view: Bran speaks from its empty rows, under the heroes
+    /// and above the page buttons, when they leave him room, and otherwise from wherever covers least of it.
+    /// </summary>
+    void CloseDamage(TutorialFrame f)
+    {
+        Target(Text(f, "tutorial.damage_close"), at.TutorialUiRect(DamageTable.CloseName), true).dim = 0.35f;
+        if (at.TutorialUiRect(DamageTable.HeaderName) is not { } header) return;
+        var table = at.TutorialUiAll(DamageTable.FilledRowPrefix) is { } rows ? TutorialGeometry.Union(header, rows) : header;
+        f.keepClear.Add(table);
+        if (at.TutorialUiRect(DamageTable.WindowName) is not { } window) return;
+        var floor = at.TutorialUiRect(DamageTable.PageName)?.YMax ?? window.Y;
+        var room = table.Y - floor;
+        if (room < TutorialPlate.Height + 2 * DamageRoomGap) return;
+        f.place = new CanvasRect(window.Center.X - TutorialPlate.Width / 2, floor + (room - TutorialPlate.Height) / 2,
+            TutorialPlate.Width, TutorialPlate.Height);
+    }
+
+    const float DamageRoomGap = 12;
 
     void HireAgain(TutorialFrame f, Player me, string hero, string key)
     {

@@ -35,6 +35,26 @@ public sealed class TutorialGeometry(
     RectNode? Find(string name, bool prefix) =>
         layer() is null || battleScreen.ui is not { IsDestroyed: false } root ? null : FindDeep(root, name, prefix);
 
+    /// <summary>Every active element of the battle screen whose name starts with the prefix, joined into one rectangle.</summary>
+    public CanvasRect? TutorialUiAll(string prefix)
+    {
+        if (layer() is null || battleScreen.ui is not { IsDestroyed: false } root) return null;
+        CanvasRect? joined = null;
+        foreach (var node in FindAll(root, prefix))
+            if (LayerRect(node) is { } r) joined = joined is { } j ? Union(j, r) : r;
+        return joined;
+    }
+
+    static IEnumerable<RectNode> FindAll(RectNode parent, string prefix)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            if (child.Name.StartsWith(prefix, StringComparison.Ordinal)) yield return child;
+            foreach (var deeper in FindAll(child, prefix)) yield return deeper;
+        }
+    }
+
     /// <summary>Depth first over the active children, each compared before the search descends into it.</summary>
     public static RectNode? FindDeep(RectNode parent, string name, bool prefix)
     {

@@ -2,6 +2,7 @@ using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
+using Mardelune.Game.Battle.Panels.Result;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
@@ -152,6 +153,30 @@ public sealed class TutorialStepTests : IDisposable
         Assert.Equal(step, App.tutorialStep);
         Assert.False(App.Settings.IsOpen || App.exitOpen);
         Assert.False(App.home);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(DamageTable.RowsPerPage)]
+    public void Bran_asks_to_close_the_damage_table_without_covering_its_heroes(int heroes)
+    {
+        for (var i = 0; i < heroes; i++)
+            Me.damage.Add(new DamageRecord { uid = 40 + i, heroId = "lira", waveSlot = i, wave = 100 - i });
+        Tutorial.GoTutorial(13);
+        App.DamageTable.OpenDamage(true);
+        Frames();
+        Assert.Equal(14, App.tutorialStep);
+
+        var root = App.canvas!.Root;
+        var window = TutorialGeometry.FindDeep(App.ui!, DamageTable.WindowName, false)!;
+        var plate = App.TutorialView.Plate.tutorialPlate!.RectIn(root);
+        var read = new List<RectNode> { TutorialGeometry.FindDeep(window, DamageTable.HeaderName, false)! };
+        for (var i = 0; i < heroes; i++) read.Add(TutorialGeometry.FindDeep(window, DamageTable.FilledRowPrefix + (40 + i), false)!);
+        foreach (var node in read)
+            Assert.False(TutorialPlate.Overlaps(plate, node.RectIn(root)), $"the plate at {plate} covers {node.Name}");
+        // With room under the heroes, Bran stands in the table's empty rows rather than over its page buttons.
+        if (heroes < DamageTable.RowsPerPage)
+            Assert.False(TutorialPlate.Overlaps(plate, TutorialGeometry.FindDeep(window, DamageTable.PageName, false)!.RectIn(root)));
     }
 
     [Fact]

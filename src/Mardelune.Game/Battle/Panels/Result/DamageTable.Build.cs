@@ -13,6 +13,11 @@ namespace Mardelune.Game.Battle.Panels.Result;
 public sealed partial class DamageTable
 {
     public const string CloseName = "Close damage";
+    public const string HeaderName = "Damage table header", PageName = "Damage page";
+
+    /// <summary>A row takes the uid of the hero it shows after this; rows not in use keep the bare name.</summary>
+    public const string FilledRowPrefix = RowName + " ";
+    const string RowName = "Damage row";
     const string ArrowTexture = "damage-arrow";
     const float Width = 1120, Height = 800;
     const float RowsTop = 315, RowStep = 54;
@@ -67,7 +72,7 @@ public sealed partial class DamageTable
 
     void Header(RectNode content)
     {
-        var header = Kit.HeroSurface("Damage table header", content, 36, 272, 1048, 38, HeaderEdge, 3);
+        var header = Kit.HeroSurface(HeaderName, content, 36, 272, 1048, 38, HeaderEdge, 3);
         header.Graphic!.RaycastTarget = false;
         Kit.ResultText(header, VornText.Get("battle.damage.hero"), 18, 0, 320, 38, 20, HudPalette.Muted, false,
             HudAlign.MiddleLeft);
@@ -83,7 +88,7 @@ public sealed partial class DamageTable
 
     DamageRowView Row(RectNode content, int i)
     {
-        var row = Kit.CardSurface("Damage row", content, 36, RowsTop + RowStep * i, 1048, 50, RowTop, RowBottom, RowEdge, 3,
+        var row = Kit.CardSurface(RowName, content, 36, RowsTop + RowStep * i, 1048, 50, RowTop, RowBottom, RowEdge, 3,
             1);
         var mask = Hud.CardRect("Damage portrait mask", row, 8, 3, 44, 44);
         mask.AddComponent(new RectMask { Shape = MaskShape.Ellipse, ShowGraphic = false });
@@ -107,7 +112,7 @@ public sealed partial class DamageTable
         damagePreviousMark = CreateDamageArrow("Previous damage page mark", damagePrevious.Node!, 32, 10, 20, 24, 28,
             DamageArrow.Left);
         damagePageLabel = Kit.ResultText(content, "", 155, 716, 100, 44, 24, HudPalette.White, false, HudAlign.MiddleCenter);
-        damagePageLabel.Node!.Name = "Damage page";
+        damagePageLabel.Node!.Name = PageName;
         damageNext = result.ResultButton(content, "Next damage page", "", 274, 716, 84, 44, () => TurnPage(1), false, true);
         damageNextMark = CreateDamageArrow("Next damage page mark", damageNext.Node!, 32, 10, 20, 24, 28, DamageArrow.Right);
     }

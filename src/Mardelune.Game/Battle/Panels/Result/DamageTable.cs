@@ -206,7 +206,7 @@ public sealed partial class DamageTable(
     {
         var hero = player.HeroByUid(record.uid);
         var def = record.heroId.Length > 0 ? Catalog.Hero(record.heroId) : null;
-        row.root.Name = "Damage row " + record.uid;
+        row.root.Name = FilledRowPrefix + record.uid;
         var skin = HeroPortraits.OwnerSkin(player, def);
         var key = record.heroId + "|" + skin;
         if (key != row.heroId)

@@ -31,6 +31,7 @@ sealed class TavernOfferCard(
     /// <summary>Scales the artwork layout's tavern size so that an offer's portrait is 482 units high.</summary>
     public static readonly float TavernArtScale = 482 / HeroArtworkLayout.TavernSize.Y;
     public const string PendingCaption = "…";
+    public const string NameName = "Tavern offer name";
 
     static readonly SKColor SoldTint = HudPalette.Rgba(0.5f, 0.53f, 0.56f);
     static readonly SKColor SoldFrame = HudPalette.Rgba(0.62f, 0.65f, 0.67f);
@@ -84,6 +85,7 @@ sealed class TavernOfferCard(
         RarityPlate(card, d, rarity);
         var name = Hud.HudText(card, PanelKit.BattleHeroName(d) ?? "", 20, 389, 340, 42, 31, HudPalette.White,
             HudAlign.MiddleCenter);
+        name.Node!.Name = NameName;
         LocalizedCanvasFont.SetRole(name, VornFontRole.Heading);
         RaceRow(card, d, race);
         if (p.tavernFrozen)

@@ -39,6 +39,30 @@ public sealed class GuildRefusalTests : IDisposable
         Assert.True(ink.Red > 90 && ink.Red > 2 * ink.Green && ink.Red > 2 * ink.Blue, $"the pill's red is {ink} under the guild");
     }
 
+    [Fact]
+    public void A_refusal_steps_over_the_open_guild_s_offer_names_and_back_to_its_place_once_the_guild_closes()
+    {
+        stage.App.Pills.UpdateBattleNotices();
+        stage.App.Refuse("Not enough gold");
+        stage.App.Pills.UpdateBattleNotices();
+        var closed = stage.App.Hud.UiBox(stage.App.Pills.noticeToastPill!);
+
+        stage.App.Tavern.OpenGuild();
+        stage.App.Pills.UpdateBattleNotices();
+        var pill = stage.App.Hud.UiBox(stage.App.Pills.noticeToastPill!);
+        var names = Descendants(stage.App.modal!).Where(n => n.Name == "Tavern offer name").ToList();
+        Assert.Equal(3, names.Count);
+        foreach (var name in names.Select(stage.App.Hud.UiBox))
+            Assert.False(pill.X < name.X + name.Width && name.X < pill.X + pill.Width && pill.Y < name.Y + name.Height
+                && name.Y < pill.Y + pill.Height, $"the notice at {pill} covers an offer's name at {name}");
+
+        stage.App.CloseModal();
+        stage.App.Pills.UpdateBattleNotices();
+        Assert.Equal(closed, stage.App.Hud.UiBox(stage.App.Pills.noticeToastPill!));
+    }
+
+    static IEnumerable<RectNode> Descendants(RectNode node) => node.Children.SelectMany(c => Descendants(c).Prepend(c));
+
     [Theory]
     [InlineData("Tavern buy 0", PointerKind.Mouse)]
     [InlineData("Tavern buy 0", PointerKind.Touch)]

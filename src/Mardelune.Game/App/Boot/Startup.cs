@@ -1,6 +1,7 @@
 using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
+using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Diagnostics;
 using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
@@ -37,9 +38,17 @@ public sealed class Startup(GameApp app)
         // The built-in data is read on another thread while the boot screen gets its frames: nothing else reads
         // it before the wait below, which holds the frame (as the reading itself did) when it is not done yet.
         var data = Scene.LoadData();
-        var entry = EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0);
+        // A battle set up before start-up finished (a scripted stage) keeps its screen: no login screen to read.
+        var entry = app.home
+            ? EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0)
+            : EntryScreens.LoginReadAhead.None;
+        // Paid ahead on a worker: the first start stores a new local id, and the first sealing loads the cryptography.
+        _ = BootScreen.Ahead(CredentialKeeper.Prepare);
         await ShowBootFrames(routine);
         Boot.BootStage("boot frames shown");
+        // While the workers finish the data, the main thread builds the login screen's tree once its layout is read.
+        Task.WaitAny(data, entry.LayoutRead);
+        if (!data.IsCompleted) _ = app.Screens.BuildLoginAhead();
         data.GetAwaiter().GetResult();
         app.BattleCamera.LoadCameraPreferences();
         Boot.BootStage("balance and maps");
@@ -62,7 +71,7 @@ public sealed class Startup(GameApp app)
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.BootStage("account");
         // Long done by now; waiting keeps the screen from reading its files beside the worker.
-        entry.GetAwaiter().GetResult();
+        entry.Done.GetAwaiter().GetResult();
         // A battle set up before start-up finished (a scripted stage) keeps its screen.
         if (app.home) app.Screens.BuildHome();
         Boot.BootStage("menus");

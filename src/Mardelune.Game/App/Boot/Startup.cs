@@ -1,7 +1,6 @@
 using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
-using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Diagnostics;
 using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Display;
@@ -42,8 +41,8 @@ public sealed class Startup(GameApp app)
         var entry = app.home
             ? EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0)
             : EntryScreens.LoginReadAhead.None;
-        // Paid ahead on a worker: the first start stores a new local id, and the first sealing loads the cryptography.
-        _ = BootScreen.Ahead(CredentialKeeper.Prepare);
+        // Paid ahead on a worker: what the account pays once per process as it first initialises.
+        if (app.Host?.Resources is { } resources) _ = BootScreen.Ahead(() => AccountClient.PrepareAhead(resources));
         await ShowBootFrames(routine);
         Boot.BootStage("boot frames shown");
         // While the workers finish the data, the main thread builds the login screen's tree once its layout is read.

@@ -252,58 +252,23 @@ public sealed class EntryScreens(GameApp app)
     }
 
     /// <summary>
-    /// Reads the login screen's layout and its sheets, then decodes the pictures they name, on a worker while the
-    /// boot screen is up: every start shows this screen first, and only building it is left for the main thread;
-    /// the castle behind it is painted at the size of a screen it covers. The base sheet is read first on the same
-    /// worker, so that no two sheets are ever read side by side during start-up.
+    /// Reads the login screen's layout, its sheets (with those binding it adds: its language's typography and the
+    /// first-run language picker) and the pictures they name, and decodes the pictures, on a worker while the boot
+    /// screen is up: every start shows this screen first, and only building it is left for the frame that shows
+    /// it; the castle behind it is painted at the size of a screen it covers. The base sheet is read first on the
+    /// same worker, so that no two sheets are ever read side by side during start-up.
     /// </summary>
-    public static LoginReadAhead PrepareLoginScreen(int screenWidth, int screenHeight)
+    public static Task PrepareLoginScreen(int screenWidth, int screenHeight) => BootScreen.Ahead(() =>
     {
-        var layoutRead = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var all = BootScreen.Ahead(() =>
-        {
-            try
-            {
-                _ = BaseStyles.Sheet;
-                if (KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template) is not { } layout) return;
-                var pictures = new List<string>();
-                layout.Prepare(pictures.Add);
-                layoutRead.TrySetResult();
-                // The sheets binding the screen adds: its language's typography and the first-run language picker.
-                if (LocalizationTables.Selected is { } locale) VornFonts.Resolve(VornFonts.Styles, locale);
-                KitResources.Sheet(VornLanguagePicker.SheetName);
-                foreach (var picture in pictures) KitResources.Image(picture)?.Decode();
-                KitResources.Image(VornIcon.LogoTexture)?.Decode();
-                KitResources.Image(LoginScreenController.Backdrop)?.PrepareCover(screenWidth, screenHeight);
-                AuthoredScreenBindings.Prepare(LoginScreenController.Template);
-            }
-            finally
-            {
-                layoutRead.TrySetResult();
-            }
-        });
-        return new LoginReadAhead(layoutRead.Task, all);
-    }
-
-    /// <summary>The read-ahead of the login screen: its layout and sheets are read, and all of it is done.</summary>
-    public sealed record LoginReadAhead(Task LayoutRead, Task Done)
-    {
-        public static readonly LoginReadAhead None = new(Task.CompletedTask, Task.CompletedTask);
-    }
-
-    /// <summary>The login screen's tree, built before its screen object while start-up waits on its data.</summary>
-    TemplateContainer? loginBuiltAhead;
-
-    /// <summary>
-    /// Builds the login screen's elements from its layout, read ahead by now: on the main thread, while start-up
-    /// would otherwise wait on its workers. The tree stays inert until the screen attaches it; nothing in it is
-    /// bound to the account or to texts yet. Gives the tree, none when there is no login screen to build.
-    /// </summary>
-    public TemplateContainer? BuildLoginAhead()
-    {
-        if (!app.home || app.loginScreen is not null) return null;
-        return loginBuiltAhead ??= KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template)?.Instantiate();
-    }
+        _ = BaseStyles.Sheet;
+        if (KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template) is not { } layout) return;
+        layout.Prepare(name => KitResources.Image(name)?.Decode());
+        if (LocalizationTables.Selected is { } locale) VornFonts.Resolve(VornFonts.Styles, locale);
+        KitResources.Sheet(VornLanguagePicker.SheetName);
+        KitResources.Image(VornIcon.LogoTexture)?.Decode();
+        KitResources.Image(LoginScreenController.Backdrop)?.PrepareCover(screenWidth, screenHeight);
+        AuthoredScreenBindings.Prepare(LoginScreenController.Template);
+    });
 
     void ShowLoginScreen()
     {
@@ -312,15 +277,13 @@ public sealed class EntryScreens(GameApp app)
             existing.Object.SetActive(true);
             return;
         }
-        var built = loginBuiltAhead ?? KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template)?.Instantiate();
-        loginBuiltAhead = null;
-        if (built is null) return;
+        if (KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template) is not { } layout) return;
         var holder = app.Scene!.Create(LoginObjectName);
         holder.SetParent(app.Object, false);
         holder.SetActive(false);
         var document = holder.AddComponent<UiDocument>();
         var login = holder.AddComponent<LoginScreenController>();
-        login.Document = PhoneLayout.Spawn(built, document.Panel.Root);
+        login.Document = PhoneLayout.Spawn(layout, document.Panel.Root);
         Fill(login.Document);
         app.UseLoginScreen(login);
         holder.SetActive(true);

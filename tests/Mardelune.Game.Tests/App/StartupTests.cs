@@ -2,7 +2,6 @@ using Mardelune.Game.App;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Queue;
 using Mardelune.Game.Battle.Panels.Details;
-using Mardelune.Game.UI.Front.Login;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
 using Mardelune.Services.Localization.Hub;
@@ -35,25 +34,6 @@ public class StartupTests
         var at = order.Select(stage => line.IndexOf(stage, StringComparison.Ordinal)).ToList();
         Assert.DoesNotContain(-1, at);
         Assert.Equal(at.Order(), at);
-    }
-
-    [Fact]
-    public void The_login_tree_built_while_the_data_loads_becomes_the_bound_screen_and_is_not_built_twice()
-    {
-        using var rig = new GameRig();
-        rig.Engine.Step();
-        var ahead = rig.App.Screens.BuildLoginAhead();
-        Assert.NotNull(ahead);
-        Assert.Same(ahead, rig.App.Screens.BuildLoginAhead());
-        rig.Boot();
-
-        var login = rig.App.loginScreen!;
-        Assert.Same(ahead, login.Document);
-        Assert.Same(login.Object.GetComponent<UiDocument>()!.Panel, ahead.Panel);
-        Assert.Equal(LoginScreenController.SplashView, login.View);
-        Assert.NotEmpty(login.Find<Mardelune.Platform.Elements.Controls.Label>("loginVersion")!.Text);
-        Assert.Null(rig.App.Screens.BuildLoginAhead());
-        Assert.DoesNotContain(rig.Log, l => l.Contains("[UI]", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -40,15 +40,13 @@ public sealed class Startup(GameApp app)
         // A battle set up before start-up finished (a scripted stage) keeps its screen: no login screen to read.
         var entry = app.home
             ? EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0)
-            : EntryScreens.LoginReadAhead.None;
-        // Paid ahead on a worker: what the account pays once per process as it first initialises.
-        if (app.Host?.Resources is { } resources) _ = BootScreen.Ahead(() => AccountClient.PrepareAhead(resources));
+            : Task.CompletedTask;
         await ShowBootFrames(routine);
         Boot.BootStage("boot frames shown");
-        // While the workers finish the data, the main thread builds the login screen's tree once its layout is read.
-        Task.WaitAny(data, entry.LayoutRead);
-        if (!data.IsCompleted) _ = app.Screens.BuildLoginAhead();
         data.GetAwaiter().GetResult();
+        // Paid on a worker while the main thread builds the arena, once the data workers are done with the cores:
+        // what the account pays once per process as it first initialises.
+        if (app.Host?.Resources is { } resources) _ = BootScreen.Ahead(() => AccountClient.PrepareAhead(resources));
         app.BattleCamera.LoadCameraPreferences();
         Boot.BootStage("balance and maps");
         Scene.BuildWorld();
@@ -70,7 +68,7 @@ public sealed class Startup(GameApp app)
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.BootStage("account");
         // Long done by now; waiting keeps the screen from reading its files beside the worker.
-        entry.Done.GetAwaiter().GetResult();
+        entry.GetAwaiter().GetResult();
         // A battle set up before start-up finished (a scripted stage) keeps its screen.
         if (app.home) app.Screens.BuildHome();
         Boot.BootStage("menus");

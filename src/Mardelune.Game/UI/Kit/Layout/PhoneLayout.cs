@@ -91,11 +91,9 @@ public static partial class PhoneLayout
 
     /// <summary>Builds a screen from its layout under <paramref name="parent"/>, switched to the phone layout
     /// before it first runs when the phone layout is in use.</summary>
-    public static TemplateContainer Spawn(LayoutDocument template, Element parent) => Spawn(template.Instantiate(), parent);
-
-    /// <summary>Attaches a screen built from its layout, switched to the phone layout first when it is in use.</summary>
-    public static TemplateContainer Spawn(TemplateContainer instance, Element parent)
+    public static TemplateContainer Spawn(LayoutDocument template, Element parent)
     {
+        var instance = template.Instantiate();
         if (Active)
         {
             Mark(instance);

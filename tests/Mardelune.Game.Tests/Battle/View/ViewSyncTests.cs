@@ -4,6 +4,7 @@ using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Dispatch;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform.Diagnostics;
@@ -66,6 +67,28 @@ public sealed class ViewSyncTests
         stage.Match.phase = Match.Prep;
         stage.Sync();
         Assert.Empty(stage.App.actors);
+    }
+
+    [Fact]
+    public void The_opponents_field_heroes_are_copied_ahead_until_they_invade()
+    {
+        using var stage = new BattleStage();
+        var rival = new Player { id = "rival", name = "Rival" };
+        rival.heroes.Add(new Hero { uid = 1, id = "fang", slot = 0 });
+        rival.heroes.Add(new Hero { uid = 2, id = "fang", slot = 1 });
+        rival.heroes.Add(new Hero { uid = 3, id = "bran", slot = 2, bench = true });
+        stage.Match.players.Add(rival);
+        stage.Player.opponentId = rival.id;
+        while (EnemyModelCopies.PrepareNext(stage.Match, stage.Player)) { }
+        Assert.Equal(2, EnemyModelCopies.Kept);
+
+        stage.Match.phase = Match.Combat;
+        var copy = stage.Road(30, 0, 0, 0);
+        copy.heroId = "fang";
+        copy.sourcePlayerId = rival.id;
+        stage.Sync();
+        Assert.Equal(1, EnemyModelCopies.Kept);
+        Assert.False(EnemyModelCopies.PrepareNext(stage.Match, stage.Player), "the invasion has begun: none is made");
     }
 
     [Fact]

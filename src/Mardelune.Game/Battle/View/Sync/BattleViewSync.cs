@@ -85,7 +85,7 @@ public sealed class BattleViewSync
     public void PrepareAhead()
     {
         if (app.home || app.state is not { } match || syncedFrame == Frame) return;
-        if (EnemyModelCopies.PrepareNext(match)) return;
+        if (EnemyModelCopies.PrepareNext(match, app.ViewedPlayer)) return;
         if (match.phase == Match.Combat && ActorHealthBar.PrepareSpare()) return;
         effectsAhead.PrepareNext();
     }

@@ -20,6 +20,7 @@ public sealed class SpareVisualTests
         ["taire-frost-fan"] = (TaireFanVisual.Ready, () => FxSpares<TaireFanVisual>.Count),
         ["runa-moon"] = (RunaMoonVisual.Ready, () => FxSpares<RunaMoonVisual>.Count),
         ["morr-grave-shot"] = (MorrGraveShotVisual.Ready, () => FxSpares<MorrGraveShotVisual>.Count),
+        ["aelira-tide"] = (() => AeliraTideVisual.Ready(2), () => FxSpares<AeliraTideVisual>.Count),
     };
 
     public static TheoryData<string> Names() => [.. Spares.Keys];
@@ -44,6 +45,19 @@ public sealed class SpareVisualTests
         Assert.True(((MorrGraveShotVisual)plain).Plain);
         EffectsState.Reset();
         Assert.Equal(0, FxSpares<MorrGraveShotVisual>.Count);
+    }
+
+    [Fact]
+    public void A_tide_built_for_another_number_of_allies_is_not_shown()
+    {
+        using var stage = new EffectStage("Models/Heroes/aelira");
+        Assert.True(AeliraTideVisual.Ready(1));
+        Assert.False(AeliraTideVisual.Ready(1), "one spare a number of allies");
+        var tide = (AeliraTideVisual)EffectCases.Named("aelira-tide").Start(stage);
+        Assert.Equal((2, 2), (tide.Allies, tide.Streams));
+        Assert.Equal(0, FxSpares<AeliraTideVisual>.Count);
+        stage.Engine.Step();
+        Assert.DoesNotContain(stage.Engine.Scene.Roots, r => r.Name == "Aelira tide" && r != tide.Object);
     }
 
     static List<string> Film(string name, bool ahead)

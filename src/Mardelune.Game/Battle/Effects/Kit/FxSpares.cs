@@ -14,15 +14,15 @@ public static class FxSpares<T> where T : FxVisual
     static FxSpares() => EffectsState.OnReset(Clear);
 
     /// <summary>How many spares wait under the current effect world.</summary>
-    public static int Count
+    public static int Count => CountFitting(0, static (_, _) => true);
+
+    /// <summary>How many waiting spares fit <paramref name="state"/>.</summary>
+    public static int CountFitting<TState>(TState state, Func<T, TState, bool> fits)
     {
-        get
-        {
-            var count = 0;
-            foreach (var visual in ready)
-                if (Usable(visual)) count++;
-            return count;
-        }
+        var count = 0;
+        foreach (var visual in ready)
+            if (Usable(visual) && fits(visual, state)) count++;
+        return count;
     }
 
     /// <summary>Hides <paramref name="visual"/> and keeps it for <see cref="Take"/>.</summary>
@@ -33,11 +33,14 @@ public static class FxSpares<T> where T : FxVisual
     }
 
     /// <summary>A spare shown again as the newest effect of the world, or null when none waits.</summary>
-    public static T? Take()
+    public static T? Take() => Take(0, static (_, _) => true);
+
+    /// <summary>As <see cref="Take()"/>, of the spares that fit <paramref name="state"/>; one that does not goes.</summary>
+    public static T? Take<TState>(TState state, Func<T, TState, bool> fits)
     {
         while (ready.TryPop(out var visual))
         {
-            if (!Usable(visual))
+            if (!Usable(visual) || !fits(visual, state))
             {
                 if (!visual.IsDestroyed) visual.Object.Destroy();
                 continue;

@@ -1,4 +1,5 @@
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.Battle.Effects.Attacks;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Platform;
 using Mardelune.Platform.Scenes;
@@ -55,6 +56,9 @@ public static class EnemyModelCopies
         var count = wanted[template] = wanted.GetValueOrDefault(template) + 1;
         if (count <= copies.Count(template)) return false;
         copies.Make(template);
+        // Fang's claws share a material whose shader is read when the first Fang appears; an invading Fang that
+        // is the first would read it in its spawn's frame.
+        if (template.GetComponent<FangClawVisual>() is not null) _ = FangClawVisual.StrokeMaterial;
         return true;
     }
 

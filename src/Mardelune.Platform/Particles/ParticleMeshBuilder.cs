@@ -11,22 +11,27 @@ namespace Mardelune.Platform.Particles;
 /// </summary>
 public static class ParticleMeshBuilder
 {
+    [ThreadStatic] private static int[]? sortOrder;
+    [ThreadStatic] private static float[]? sortDepth;
+
     public static void Build(Mesh mesh, ReadOnlySpan<Particle> particles, ParticleSettings settings, CameraView view)
     {
-        var order = new int[particles.Length];
-        var depth = new float[particles.Length];
+        var n = particles.Length;
+        var order = MeshArrays.Scratch(ref sortOrder, n);
+        var depth = MeshArrays.Scratch(ref sortDepth, n);
         var forward = view.Forward;
-        for (var i = 0; i < order.Length; i++)
+        for (var i = 0; i < n; i++)
         {
             order[i] = i;
             depth[i] = -Vector3.Dot(particles[i].Position - view.Position, forward);
         }
-        Array.Sort(depth, order);
-        var n = particles.Length;
-        var positions = new Vector3[n * 4];
-        var colors = new Vector4[n * 4];
-        var uvs = new Vector4[n * 4];
-        var indices = new int[n * 6];
+        depth.Sort(order);
+        // A system draws every frame: the mesh's arrays of last frame are filled again when the count is the same.
+        var held = !mesh.Released;
+        var positions = MeshArrays.Reuse(held ? mesh.Vertices : null, n * 4);
+        var colors = MeshArrays.Reuse(held ? mesh.Colors : null, n * 4);
+        var uvs = MeshArrays.Reuse(held ? mesh.GetUVs(0) : null, n * 4);
+        var indices = MeshArrays.Reuse(held ? mesh.GetIndices() : null, n * 6);
         var right = view.Right;
         var up = view.Up;
         for (var k = 0; k < n; k++)

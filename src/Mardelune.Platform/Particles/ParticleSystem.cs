@@ -70,8 +70,11 @@ public sealed class ParticleSystem : Renderer
         Renderable.CastShadows = false;
         if (Materials.Length == 0 && World?.Renderer is { } renderer)
             Material = ParticleMaterials.Spot(renderer.Shaders, "Particles");
-        Renderable.BeforeRender = view => ParticleMeshBuilder.Build(mesh, simulation.Particles, Settings, view);
+        Renderable.BeforeRender = buildForView ??= view => ParticleMeshBuilder.Build(mesh, simulation.Particles, Settings, view);
     }
+
+    // Made once: the sync runs every frame.
+    private Action<Rendering.Frame.CameraView>? buildForView;
 
     protected internal override void OnEnable()
     {

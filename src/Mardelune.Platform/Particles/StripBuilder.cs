@@ -12,23 +12,31 @@ namespace Mardelune.Platform.Particles;
 /// </summary>
 public static class StripBuilder
 {
+    [ThreadStatic] private static float[]? alongScratch;
+
     /// <param name="width">Width at a point, by its share (0 to 1) of the way along.</param>
     /// <param name="color">sRGB colour at a point, by its share of the way along.</param>
     /// <param name="caps">Vertices added on the half circle that rounds each end; 0 ends the ribbon square.</param>
     public static void Build(Mesh mesh, IReadOnlyList<Vector3> points, Vector3 viewer, Func<float, float> width,
         Func<float, Vector4> color, int caps = 0)
     {
+        // Trails and lines draw every frame: the mesh's arrays of last frame are filled again at the same length.
+        var held = !mesh.Released;
+        var (lastPositions, lastOffsets, lastColors, lastUvs, lastIndices) = held
+            ? (mesh.Vertices, mesh.Normals, mesh.Colors, mesh.GetUVs(0), mesh.GetIndices())
+            : (null, null, null, null, null);
         mesh.Clear();
         if (points.Count < 2) return;
         var n = points.Count;
-        var along = new float[n];
+        var along = MeshArrays.Scratch(ref alongScratch, n);
+        along[0] = 0;
         for (var i = 1; i < n; i++) along[i] = along[i - 1] + Vector3.Distance(points[i], points[i - 1]);
         var total = MathF.Max(along[^1], 1e-6f);
         caps = Math.Max(0, caps);
-        var positions = new Vector3[n * 2 + caps * 2];
-        var colors = new Vector4[positions.Length];
-        var uvs = new Vector4[positions.Length];
-        var offsets = new Vector3[positions.Length];
+        var positions = MeshArrays.Reuse(lastPositions, n * 2 + caps * 2);
+        var colors = MeshArrays.Reuse(lastColors, positions.Length);
+        var uvs = MeshArrays.Reuse(lastUvs, positions.Length);
+        var offsets = MeshArrays.Reuse(lastOffsets, positions.Length);
         for (var i = 0; i < n; i++)
         {
             var t = along[i] / total;
@@ -45,7 +53,7 @@ public static class StripBuilder
             uvs[i * 2] = new Vector4(t, 0, 0, 0);
             uvs[i * 2 + 1] = new Vector4(t, 1, 0, 0);
         }
-        var indices = new int[(n - 1) * 6 + caps * 2 * 3];
+        var indices = MeshArrays.Reuse(lastIndices, (n - 1) * 6 + caps * 2 * 3);
         for (var i = 0; i < n - 1; i++)
         {
             var v = i * 2;

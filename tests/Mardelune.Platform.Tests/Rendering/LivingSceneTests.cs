@@ -29,6 +29,28 @@ public sealed class LivingSceneTests(GlWindow gl)
         Assert.Empty(gl.Problems);
     }
 
+    [Fact]
+    public void Drawing_the_same_frame_again_makes_next_to_no_garbage()
+    {
+        // Skinned arm, shadowed sun and a fire of particles rebuilt for the view: each draw finds its program,
+        // palette, lights, vertex upload and callbacks without making garbage. (Ten frames made some 30 KB when
+        // programs were looked up by text and uploads interleaved through closures; a few hundred bytes a view
+        // are still unexplained.)
+        using var scene = new LivingScene(gl.Shaders);
+        scene.Particles.Material = new Material(gl.Shaders.Find("Standard/Particle")!, "Fire");
+        scene.Engine.Step(30);
+        var allocated = gl.Run(() =>
+        {
+            for (var i = 0; i < 3; i++) gl.Renderer.RenderFrame(scene.World, scene.World.Cameras, GlWindow.Width, GlWindow.Height);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++) gl.Renderer.RenderFrame(scene.World, scene.World.Cameras, GlWindow.Width, GlWindow.Height);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.True(scene.Particles.ParticleCount > 20);
+        Assert.True(allocated < 4096, $"{allocated} bytes in ten frames");
+        Assert.Empty(gl.Problems);
+    }
+
     private Picture Draw(LivingScene scene) => gl.Run(() =>
     {
         gl.Renderer.RenderFrame(scene.World, scene.World.Cameras, GlWindow.Width, GlWindow.Height);

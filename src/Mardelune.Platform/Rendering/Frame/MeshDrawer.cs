@@ -26,10 +26,7 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
     {
         var r = item.Renderable;
         var material = item.Material;
-        var defines = new List<string>(2);
-        if (r.BonePalette is not null) defines.Add("SKINNED");
-        if (item.Pass is { } pass) defines.Add("PASS_" + pass);
-        var program = programs.For(material.Shader, material, [.. defines]);
+        var program = programs.For(material.Shader, material, Defines(r.BonePalette is not null, item.Pass));
         if (program.Handle != lastProgram) stats.ProgramChanges++;
         if (material != lastMaterial) stats.MaterialChanges++;
         (lastProgram, lastMaterial) = (program.Handle, material);
@@ -49,11 +46,26 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
     /// <summary>Depth-only draw from the sun with the shadow caster program.</summary>
     public void DrawDepth(Renderable r, int subMesh, Shader caster)
     {
-        var program = r.BonePalette is not null ? programs.For(caster, null, "SKINNED") : programs.For(caster, null);
+        var program = programs.For(caster, null, Defines(r.BonePalette is not null, null));
         device.State.UseProgram(program.Handle);
         SetPerDraw(r);
         binder.Apply(program, null, null, null);
         DrawMesh(r.Mesh!, subMesh);
+    }
+
+    private static readonly string[] NoDefines = [], Skinned = ["SKINNED"];
+    private readonly Dictionary<string, (string[] Plain, string[] Skinned)> passDefines = [];
+
+    /// <summary>The renderer's own defines of a draw, the same array each time: skinning and the extra pass.</summary>
+    private string[] Defines(bool skinned, string? pass)
+    {
+        if (pass is null) return skinned ? Skinned : NoDefines;
+        if (!passDefines.TryGetValue(pass, out var sets))
+        {
+            var define = "PASS_" + pass;
+            passDefines[pass] = sets = ([define], ["SKINNED", define]);
+        }
+        return skinned ? sets.Skinned : sets.Plain;
     }
 
     private void SetPerDraw(Renderable r)

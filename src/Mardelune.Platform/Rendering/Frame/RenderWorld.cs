@@ -45,7 +45,9 @@ public sealed class RenderWorld
     /// <summary>Copies placement and flags from the scene components into their renderables and views.</summary>
     public void Sync()
     {
-        foreach (var sync in syncs.ToArray()) sync.SyncToRender();
+        // A sync may add or remove syncs; it walks a pooled copy, since this runs every drawn frame.
+        using var copy = new Snapshot<IRenderSync>(syncs);
+        foreach (var sync in copy.Items) sync.SyncToRender();
     }
 
     public RenderEnvironment Environment { get; set; } = new();
@@ -71,7 +73,7 @@ public sealed class RenderWorld
     private static void Raise(Action<CameraView>? handlers, CameraView view)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action<CameraView>>())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {

@@ -69,9 +69,37 @@ public sealed class SceneRenderer : IDisposable
         world.Sync();
         UploadDrawOnly(world);
         world.ScreenSize = (windowWidth, windowHeight);
-        foreach (var camera in cameras.Where(c => c.Enabled).OrderBy(c => c.Depth))
-            RenderView(world, camera, windowWidth, windowHeight);
+        var order = ViewOrder(cameras);
+        for (var i = 0; i < order.Count; i++) RenderView(world, order[i], windowWidth, windowHeight);
+        order.Clear();
         pool.EndFrame();
+    }
+
+    private readonly List<CameraView> viewOrder = [];
+
+    /// <summary>The enabled views by depth, views of one depth in the order given, in a list kept between frames.</summary>
+    private List<CameraView> ViewOrder(IEnumerable<CameraView> cameras)
+    {
+        viewOrder.Clear();
+        if (cameras is IReadOnlyList<CameraView> list)
+        {
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].Enabled) viewOrder.Add(list[i]);
+        }
+        else
+        {
+            foreach (var camera in cameras)
+                if (camera.Enabled) viewOrder.Add(camera);
+        }
+        // Insertion sort: stable, and a handful of views.
+        for (var i = 1; i < viewOrder.Count; i++)
+        {
+            var view = viewOrder[i];
+            var j = i - 1;
+            for (; j >= 0 && viewOrder[j].Depth > view.Depth; j--) viewOrder[j + 1] = viewOrder[j];
+            viewOrder[j + 1] = view;
+        }
+        return viewOrder;
     }
 
     /// <summary>Draws one view into its target, or into the window's framebuffer.</summary>
@@ -120,8 +148,9 @@ public sealed class SceneRenderer : IDisposable
     // leave memory at once instead of waiting for a camera that may never turn to it.
     private void UploadDrawOnly(RenderWorld world)
     {
-        foreach (var r in world.Renderables)
-            if (r.IsDrawable && r.Mesh is { Readable: false, Released: false, IsAlive: true } mesh)
+        var renderables = world.Renderables;
+        for (var i = 0; i < renderables.Count; i++)
+            if (renderables[i] is { IsDrawable: true, Mesh: { Readable: false, Released: false, IsAlive: true } mesh })
                 MeshBuffers.For(device, mesh);
     }
 
@@ -136,7 +165,8 @@ public sealed class SceneRenderer : IDisposable
         var sceneH = Math.Max(1, (int)MathF.Round(height * scale));
         var samples = camera.Target?.Samples ?? Quality.Msaa;
         var aspect = width / (float)height;
-        foreach (var r in world.Renderables) r.BeforeRender?.Invoke(camera);
+        var renderables = world.Renderables;
+        for (var i = 0; i < renderables.Count; i++) renderables[i].BeforeRender?.Invoke(camera);
         var viewProjection = camera.ViewMatrix * camera.ProjectionFor(aspect);
         ViewCulling.Collect(world, camera, viewProjection, visible);
         Stats.VisibleRenderables += visible.Count;
@@ -203,9 +233,10 @@ public sealed class SceneRenderer : IDisposable
             {
                 if (r.MaterialFor(s) is not { IsAlive: true } material || s >= r.Materials.Length) continue;
                 items.Add(new DrawItem(r, s, material, distance, order++));
-                foreach (var pass in material.Shader.Passes)
-                    if (material.IsShaderPassEnabled(pass)) items.Add(new DrawItem(r, s, material, distance, order++,
-                        pass));
+                var passes = material.Shader.Passes;
+                for (var p = 0; p < passes.Count; p++)
+                    if (material.IsShaderPassEnabled(passes[p])) items.Add(new DrawItem(r, s, material, distance, order++,
+                        passes[p]));
             }
         }
         items.Sort(DrawItem.Compare);

@@ -66,7 +66,7 @@ internal sealed class UniformBinder(GlDevice device, BuiltInTextures textures, R
                 gl.Uniform3(u.Location, v.X, v.Y, v.Z);
                 break;
             case UniformType.FloatVec4 when u.Size > 1 || value.Array is not null:
-                UploadVectors(gl, u, value.Array ?? [v]);
+                UploadVectors(gl, u, value.Array is { } array ? array : MemoryMarshal.CreateReadOnlySpan(ref v, 1));
                 break;
             case UniformType.FloatVec4:
                 gl.Uniform4(u.Location, v.X, v.Y, v.Z, v.W);
@@ -85,10 +85,10 @@ internal sealed class UniformBinder(GlDevice device, BuiltInTextures textures, R
         }
     }
 
-    private void UploadVectors(GL gl, ShaderUniform u, Vector4[] array)
+    private void UploadVectors(GL gl, ShaderUniform u, ReadOnlySpan<Vector4> array)
     {
         var count = Math.Min(u.Size, array.Length);
-        var floats = MemoryMarshal.Cast<Vector4, float>(array.AsSpan(0, count));
+        var floats = MemoryMarshal.Cast<Vector4, float>(array[..count]);
         gl.Uniform4(u.Location, (uint)count, floats);
     }
 

@@ -10,8 +10,10 @@ public static class ViewCulling
         output.Clear();
         var hidden = HiddenByDetail(world, camera);
         var frustum = new Frustum(viewProjection);
-        foreach (var r in world.Renderables)
+        var renderables = world.Renderables;
+        for (var i = 0; i < renderables.Count; i++)
         {
+            var r = renderables[i];
             if (!r.IsDrawable || (camera.CullingMask & (1u << (r.Layer & 31))) == 0) continue;
             if (hidden.Contains(r)) continue;
             if (!r.AlwaysVisible && !frustum.Intersects(r.WorldBounds)) continue;
@@ -19,11 +21,17 @@ public static class ViewCulling
         }
     }
 
+    // Kept between frames: the views of every frame ask for it.
+    [ThreadStatic] private static HashSet<Renderable>? hiddenScratch;
+
     private static HashSet<Renderable> HiddenByDetail(RenderWorld world, CameraView camera)
     {
-        var hidden = new HashSet<Renderable>();
-        foreach (var group in world.DetailGroups)
+        var hidden = hiddenScratch ??= [];
+        hidden.Clear();
+        var groups = world.DetailGroups;
+        for (var g = 0; g < groups.Count; g++)
         {
+            var group = groups[g];
             var level = group.LevelFor(ScreenHeight(group, camera));
             for (var i = 0; i < group.Levels.Count; i++)
                 if (i != level) hidden.UnionWith(group.Levels[i].Renderables);

@@ -39,17 +39,42 @@ internal sealed class LightSetup
     {
         directional.Clear();
         local.Clear();
-        var visible = world.Lights.Where(l => l.Enabled && (l.CullingMask & camera.CullingMask) != 0).ToList();
-        Sun = environment.Sun is { Enabled: true } sun ? sun
-            : visible.FirstOrDefault(l => l.Kind == LightKind.Directional && l.CastsShadows)
-              ?? visible.FirstOrDefault(l => l.Kind == LightKind.Directional);
+        visible.Clear();
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i] is { Enabled: true } l && (l.CullingMask & camera.CullingMask) != 0) visible.Add(l);
+        Sun = environment.Sun is { Enabled: true } sun ? sun : FirstDirectional(shadowed: true) ?? FirstDirectional(false);
         if (Sun is not null) directional.Add(Sun);
-        var others = visible.Where(l => l.Kind == LightKind.Directional && l != Sun);
-        directional.AddRange(others.Take(MaxDirectional - directional.Count));
-        // Point lights first: the shader spends the cone's test only on the spot lights after them.
-        local.AddRange(visible.Where(l => l.Kind != LightKind.Directional)
-            .OrderBy(l => Vector3.DistanceSquared(l.Position, camera.Position)).Take(MaxLocal)
-            .OrderBy(l => l.Kind == LightKind.Spot));
+        foreach (var l in visible)
+        {
+            if (directional.Count >= MaxDirectional) break;
+            if (l.Kind == LightKind.Directional && l != Sun) directional.Add(l);
+        }
+        // The nearest local lights, nearer first (of equal distance, the earlier), then point lights before spot
+        // lights: the shader spends the cone's test only on the spot lights after them.
+        nearest.Clear();
+        foreach (var l in visible)
+        {
+            if (l.Kind == LightKind.Directional) continue;
+            var distance = Vector3.DistanceSquared(l.Position, camera.Position);
+            var at = nearest.Count;
+            while (at > 0 && nearest[at - 1].Distance > distance) at--;
+            nearest.Insert(at, (l, distance));
+        }
+        for (var i = 0; i < nearest.Count && i < MaxLocal; i++)
+            if (nearest[i].Light.Kind != LightKind.Spot) local.Add(nearest[i].Light);
+        for (var i = 0; i < nearest.Count && i < MaxLocal; i++)
+            if (nearest[i].Light.Kind == LightKind.Spot) local.Add(nearest[i].Light);
+    }
+
+    private readonly List<RenderLight> visible = [];
+    private readonly List<(RenderLight Light, float Distance)> nearest = [];
+
+    private RenderLight? FirstDirectional(bool shadowed)
+    {
+        foreach (var l in visible)
+            if (l.Kind == LightKind.Directional && (!shadowed || l.CastsShadows)) return l;
+        return null;
     }
 
     public void Write(PropertySet view, RenderEnvironment environment)

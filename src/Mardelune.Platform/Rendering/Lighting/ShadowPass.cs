@@ -60,8 +60,10 @@ internal sealed class ShadowPass(
         var frustum = new Frustum(lightViewProjection);
         var saved = binder.View.TryGet(Shaders.ShaderProperty.Id("mrd_ViewProj"), out var cameraViewProjection);
         binder.View.SetMatrix("mrd_ViewProj", lightViewProjection);
-        foreach (var r in world.Renderables)
+        var renderables = world.Renderables;
+        for (var i = 0; i < renderables.Count; i++)
         {
+            var r = renderables[i];
             if (!r.IsDrawable || !r.CastShadows || (camera.CullingMask & (1u << (r.Layer & 31))) == 0) continue;
             if (!r.AlwaysVisible && !frustum.Intersects(r.WorldBounds)) continue;
             stats.ShadowCasters++;

@@ -13,8 +13,9 @@ public class PropertySet
     // so that lights and palettes written every frame make no garbage. Copies from other sets share theirs.
     private readonly HashSet<int> ownArrays = [];
 
-    // Own arrays let go by Clear, kept for the next value of the same property (a draw's bone palette).
-    private readonly Dictionary<int, Vector4[]> spareArrays = [];
+    // Own arrays let go by Clear, kept for the next value of the same property and length (a draw's bone palette:
+    // models of different rigs take turns).
+    private readonly Dictionary<(int Id, int Length), Vector4[]> spareArrays = [];
 
     /// <summary>Changes whenever a value does, so that draws can skip uploads.</summary>
     public int Version { get; private set; }
@@ -53,7 +54,7 @@ public class PropertySet
             Version++;
             return;
         }
-        if (spareArrays.Remove(id, out var spare) && spare.Length == value.Length) value.CopyTo(spare);
+        if (spareArrays.Remove((id, value.Length), out var spare)) value.CopyTo(spare);
         else spare = value.ToArray();
         Set(id, new ShaderValue(ShaderValueKind.VectorArray, default, null, spare));
         ownArrays.Add(id);
@@ -83,7 +84,7 @@ public class PropertySet
     public void Clear()
     {
         foreach (var id in ownArrays)
-            if (values.TryGetValue(id, out var held) && held.Array is { } array) spareArrays[id] = array;
+            if (values.TryGetValue(id, out var held) && held.Array is { } array) spareArrays[(id, array.Length)] = array;
         values.Clear();
         ownArrays.Clear();
         Version++;

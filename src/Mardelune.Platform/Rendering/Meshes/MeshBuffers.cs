@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Mardelune.Platform.Rendering.Device;
 using Silk.NET.OpenGL;
@@ -85,19 +86,25 @@ internal sealed class MeshBuffers : IResidentStorage
     public unsafe void Upload(GlDevice device, Mesh mesh)
     {
         var gl = device.Gl;
-        var streams = VertexStreams.Of(mesh);
-        var stride = streams.Sum(s => s.Size);
-        var data = new float[stride * mesh.VertexCount];
+        Span<VertexStreams.Stream> streams = stackalloc VertexStreams.Stream[VertexStreams.Most];
+        streams = streams[..VertexStreams.Of(mesh, streams)];
+        var stride = 0;
+        foreach (var stream in streams) stride += stream.Size;
+        // A dynamic mesh uploads whenever it changes: its interleaved copy is written into a borrowed array.
+        var length = stride * mesh.VertexCount;
+        var rented = ArrayPool<float>.Shared.Rent(length);
+        var data = rented.AsSpan(0, length);
         var offset = 0;
         foreach (var stream in streams)
         {
-            stream.Write(data, offset, stride);
+            VertexStreams.Write(mesh, stream, data, offset, stride);
             offset += stream.Size;
         }
         gl.BindVertexArray(vao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
         var usage = mesh.Dynamic ? BufferUsageARB.DynamicDraw : BufferUsageARB.StaticDraw;
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, data, usage);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, (ReadOnlySpan<float>)data, usage);
+        ArrayPool<float>.Shared.Return(rented);
         Array.Clear(present);
         offset = 0;
         foreach (var stream in streams)
@@ -148,19 +155,21 @@ internal sealed class MeshBuffers : IResidentStorage
     private void UploadIndices(GL gl, Mesh mesh, BufferUsageARB usage)
     {
         var total = 0;
-        ranges = new (int, int)[mesh.SubMeshCount];
+        if (ranges.Length != mesh.SubMeshCount) ranges = new (int, int)[mesh.SubMeshCount];
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
             ranges[s] = (total, mesh.GetIndices(s).Length);
             total += ranges[s].Count;
         }
-        var all = new uint[total];
+        var rented = ArrayPool<uint>.Shared.Rent(total);
+        var all = rented.AsSpan(0, total);
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
             var indices = mesh.GetIndices(s);
             for (var i = 0; i < indices.Length; i++) all[ranges[s].Start + i] = (uint)indices[i];
         }
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, ebo);
-        gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, all, usage);
+        gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, (ReadOnlySpan<uint>)all, usage);
+        ArrayPool<uint>.Shared.Return(rented);
     }
 }

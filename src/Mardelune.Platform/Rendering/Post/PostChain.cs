@@ -10,6 +10,8 @@ internal sealed class PostChain(FullscreenPass pass, PostShaders shaders, Target
 {
     private const int BloomSlot = 100;
 
+    private readonly List<RenderTargetStorage> bloomLevels = [];
+
     /// <summary>
     /// Copies with no grading: what views without post-processing show. HDR targets keep linear values.
     /// </summary>
@@ -42,7 +44,8 @@ internal sealed class PostChain(FullscreenPass pass, PostShaders shaders, Target
     private RenderTargetStorage Bloom(RenderTargetStorage scene, BloomSettings bloom)
     {
         var downscale = bloom.Downscale >= 4 ? 4 : 2;
-        var levels = new List<RenderTargetStorage>();
+        var levels = bloomLevels;
+        levels.Clear();
         var w = scene.Width / downscale;
         var h = scene.Height / downscale;
         for (var i = 0; i < Math.Clamp(bloom.Passes, 1, 8) && w >= 2 && h >= 2; i++, w /= 2, h /= 2)
@@ -104,5 +107,5 @@ internal sealed class PostChain(FullscreenPass pass, PostShaders shaders, Target
 
     private static Vector4 Texel(RenderTargetStorage t) => new(1f / t.Width, 1f / t.Height, t.Width, t.Height);
 
-    private static GlHandleTexture Wrap(RenderTargetStorage t) => new(t.Handle, t.Width, t.Height);
+    private static GlHandleTexture Wrap(RenderTargetStorage t) => t.AsTexture;
 }

@@ -22,10 +22,14 @@ internal sealed class TargetPool(GlDevice device)
 
     public void EndFrame()
     {
-        foreach (var key in targets.Keys.Where(k => !used.Contains(k)).ToList())
+        // Most frames ask for every target they had: nothing is freed, and nothing is made to find that out.
+        if (used.Count < targets.Count)
         {
-            targets[key].Release(device);
-            targets.Remove(key);
+            foreach (var key in targets.Keys.Where(k => !used.Contains(k)).ToList())
+            {
+                targets[key].Release(device);
+                targets.Remove(key);
+            }
         }
         used.Clear();
     }

@@ -71,6 +71,11 @@ internal sealed class RenderTargetStorage : ITextureStorage, IContextObject
 
     public uint Handle { get; }
 
+    private GlHandleTexture? asTexture;
+
+    /// <summary>The colour texture as shaders take it: one wrapper for the target's whole life.</summary>
+    public GlHandleTexture AsTexture => asTexture ??= new GlHandleTexture(Handle, Width, Height);
+
     public uint Framebuffer { get; }
 
     public uint DepthTexture { get; }

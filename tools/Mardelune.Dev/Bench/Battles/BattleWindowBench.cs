@@ -47,13 +47,17 @@ public sealed class BattleWindowBench : IBench
                 presented = GameScene.Present(b.App, composer);
             });
             battle.Engine.Step(WarmUp);
+            var allocated = new List<double>(WindowFrames);
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < WindowFrames; i++)
             {
                 battle.KeepAlive();
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 battle.Engine.Step();
+                allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             }
             var ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
+            allocated.Sort();
             var stats = composer!.Renderer.Stats;
             var (triangles, draws) = (stats.Triangles, stats.DrawCalls);
             var parts = Parts(battle.Engine, composer, battle.KeepAlive);
@@ -63,6 +67,8 @@ public sealed class BattleWindowBench : IBench
             Aim.Shown(output, "window 1280x720, lowest quality", $"{ms:0.0} ms a frame ({1000 / ms:0.0} a second), " +
                 $"{triangles:N0} triangles in {draws} draws, {battle.Host.Gl?.Renderer}");
             Aim.Shown(output, "  floor: one mesh, one material, one image", $"{floor.Ms:0.0} ms a frame in the same window");
+            Aim.Shown(output, "  allocated a frame, drawn", $"median {allocated[WindowFrames / 2] / 1024:0.0} KB, most " +
+                $"{allocated[^1] / 1024:0.0} KB (HUD rebuilds included)");
             Aim.Shown(output, "  scene pass", $"{drawn}");
             Aim.Shown(output, "  canvases", canvases);
             Aim.Shown(output, "  parts, each waited for (game / floor)", string.Join(", ", parts.Select(p =>

@@ -38,14 +38,25 @@ public sealed class StartupScene(GameApp app)
 
     /// <summary>
     /// The built-in balance, maps and rules, read on worker threads, and the arena template of the first board,
-    /// built once the maps are known: an inert tree, and the longest part of building the board. The libraries are
-    /// pointed at the resources here, before the workers start. The caller waits for the task before anything uses
-    /// them.
+    /// built once the maps are known: an inert tree, and the longest part of building the board. A read started
+    /// ahead for this host's resources and templates is taken over; otherwise the reading starts now. The caller
+    /// waits for the task before anything uses them.
     /// </summary>
     public Task LoadData()
     {
         var resources = Host.Resources;
         var templates = app.Engine!.Templates;
+        // A stage that set up its battle before start-up keeps the board it built.
+        return DataReadAhead.Take(resources, templates)
+            ?? ReadData(resources, templates, app.world is null ? app.mapIndex : null);
+    }
+
+    /// <summary>
+    /// Starts the workers. The libraries are pointed at the resources here, before the workers start; the board of
+    /// <paramref name="board"/>'s map, when given, has its templates built after the maps.
+    /// </summary>
+    public static Task ReadData(ResourceIndex resources, TemplateLibrary templates, int? board)
+    {
         GameData.Use(resources);
         UseArenaResources(resources);
         var rules = Task.Run(() => GameData.LoadRules(resources));
@@ -54,8 +65,7 @@ public sealed class StartupScene(GameApp app)
         {
             GameData.ReloadMaps();
             ArenaTemplates.Register(templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
-            // A stage that set up its battle before start-up keeps the board it built.
-            if (app.world is null && MapAssetLibrary.Get(app.mapIndex) is { } map) PrepareBoard(templates, map);
+            if (board is { } index && MapAssetLibrary.Get(index) is { } map) PrepareBoard(templates, map);
         });
         return Task.WhenAll(rules, balance, world);
     }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.App.Queue;
+using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Kit;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
@@ -47,8 +49,19 @@ public sealed class StartupScene(GameApp app)
         var resources = Host.Resources;
         var templates = app.Engine!.Templates;
         // A stage that set up its battle before start-up keeps the board it built.
-        return DataReadAhead.Take(resources, templates)
-            ?? ReadData(resources, templates, app.world is null ? app.mapIndex : null);
+        var board = app.world is null ? app.mapIndex : (int?)null;
+        var data = DataReadAhead.Take(resources, templates) ?? ReadData(resources, templates, board);
+        return board is { } index ? LoadPictures(data, index) : data;
+    }
+
+    /// <summary>
+    /// The first board's painted pictures, decoded once the maps are known. Only from here: they are loaded as the
+    /// board loads them, through the downloaded content, which is in place by the boot screen.
+    /// </summary>
+    static async Task LoadPictures(Task data, int board)
+    {
+        await data.ConfigureAwait(false);
+        if (MapAssetLibrary.Get(board) is { } map) await Task.Run(() => PaintedPile.LoadPictures(map));
     }
 
     /// <summary>
@@ -73,9 +86,11 @@ public sealed class StartupScene(GameApp app)
     /// <summary>The templates a board copies: its arena and the props placed on it.</summary>
     static void PrepareBoard(TemplateLibrary templates, MapDefAsset map)
     {
-        if (map.environmentPrefab is { Length: > 0 } arena) templates.Get(arena);
+        var arena = map.environmentPrefab is { Length: > 0 } name ? templates.Get(name) : null;
         foreach (var prop in map.propPalette ?? [])
             if (prop is { prefab.Length: > 0 }) templates.Get(prop.prefab);
+        if (arena?.GetComponent<ArenaEnvironment>()?.boardStyle is { PaintedBoard: true, BoardKit: true } style)
+            KitBoard.MakeAhead(map, style, templates);
     }
 
     /// <summary>The readers are kept by process-wide libraries: they hold the resources, not this app.</summary>

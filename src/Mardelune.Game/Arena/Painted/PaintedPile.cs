@@ -262,6 +262,18 @@ public sealed partial class PaintedPile : Component
 
     static Texture? Load(string name) => name.Length > 0 ? Textures?.Invoke(name) : null;
 
+    /// <summary>
+    /// Loads the pictures of a map's painted props through <see cref="Textures"/>, whose loads are kept: a worker
+    /// decodes them ahead, and the board's build then finds them loaded.
+    /// </summary>
+    public static void LoadPictures(MapDefAsset map)
+    {
+        foreach (var type in map.propPalette ?? [])
+            foreach (var view in new[] { type?.paintedInclined, type?.paintedTop })
+                if (view is not null)
+                    foreach (var name in new[] { view.texture, view.scatter, view.volume, view.glow }) Load(name ?? "");
+    }
+
     /// <summary>The picture alone: its texture, tint and glow, without light or depth.</summary>
     static PaintedPileView Plain(PaintedPileView view) => new()
     {

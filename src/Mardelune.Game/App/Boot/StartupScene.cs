@@ -79,6 +79,9 @@ public sealed class StartupScene(GameApp app)
             GameData.ReloadMaps();
             ArenaTemplates.Register(templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
             if (board is { } index && MapAssetLibrary.Get(index) is { } map) PrepareBoard(templates, map);
+            // Read on first use, as the board's build lights the arena and its heroes.
+            _ = ArenaThemes.Library;
+            _ = HeroReadability.Current;
         });
         return Task.WhenAll(rules, balance, world);
     }

@@ -106,7 +106,8 @@ public static class ArenaTemplates
         var pieces = chunks.All.ToList();
         // The chunks' meshes are made side by side; the tiles stay in the order of the chunks.
         var meshes = new Mesh[pieces.Count];
-        Parallel.For(0, pieces.Count, i => meshes[i] = LandMesh(pieces[i].Cell, pieces[i].Layer, pieces[i].Mesh));
+        Task.WaitAll([.. pieces.Select((piece, i) =>
+            Task.Run(() => meshes[i] = LandMesh(piece.Cell, piece.Layer, piece.Mesh)))]);
         for (var i = 0; i < pieces.Count; i++)
         {
             var (layer, land) = (pieces[i].Layer, meshes[i]);

@@ -103,13 +103,17 @@ internal static class SceneCloner
     static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
-    /// <summary>Fields of the component's own types; the base class's bookkeeping is reset, not copied.</summary>
+    /// <summary>
+    /// The fields of the component's own types that may need remapping: those that can hold a part of the tree or
+    /// a collection. Values and other sealed classes are already right in the shallow copy; the base class's
+    /// bookkeeping is reset, not copied.
+    /// </summary>
     static FieldInfo[] Fields(Type type) => fieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
             fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
-                | BindingFlags.DeclaredOnly).Where(f => !f.IsInitOnly || !f.FieldType.IsValueType));
+                | BindingFlags.DeclaredOnly).Where(f => f.FieldType.IsArray || MayHoldTreeReference(f.FieldType)));
         return [.. fields];
     });
 }

@@ -51,6 +51,34 @@ public sealed class BoardVariantTests
     }
 
     [Fact]
+    public async Task The_pictures_read_ahead_are_every_picture_the_first_board_loads()
+    {
+        using var stage = new ArenaStage();
+        var map = stage.Maps[0];
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var textures = PaintedPile.Textures;
+        PaintedPile.Textures = name =>
+        {
+            asked.Enqueue(name);
+            return null;
+        };
+        try
+        {
+            await PaintedPile.LoadPictures(map, GridWorldArt.Environment(map)?.boardStyle);
+            var ahead = asked.ToHashSet();
+            asked.Clear();
+            stage.Build(map);
+
+            Assert.NotEmpty(ahead);
+            Assert.Subset(ahead, asked.ToHashSet());
+        }
+        finally
+        {
+            PaintedPile.Textures = textures;
+        }
+    }
+
+    [Fact]
     public void Quality_details_follow_the_arena_quality_and_forget_an_old_board()
     {
         using var stage = new ArenaStage();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.App.Queue;
+using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Kit;
 using Mardelune.Game.Arena.Lighting;
@@ -61,7 +62,8 @@ public sealed class StartupScene(GameApp app)
     static async Task LoadPictures(Task data, int board)
     {
         await data.ConfigureAwait(false);
-        if (MapAssetLibrary.Get(board) is { } map) await Task.Run(() => PaintedPile.LoadPictures(map));
+        if (MapAssetLibrary.Get(board) is { } map)
+            await PaintedPile.LoadPictures(map, GridWorldArt.Environment(map)?.boardStyle).ConfigureAwait(false);
     }
 
     /// <summary>

@@ -44,7 +44,7 @@ public static class KitBoard
 
     /// <summary>
     /// Makes the meshes of a board on this thread for the next build of that board to take, once: start-up makes
-    /// the first board's on a worker while the boot screen shows. The one made last is kept.
+    /// the first board's on a worker, long before its one heavy frame builds the board. The one made last is kept.
     /// </summary>
     public static void MakeAhead(MapDefAsset map, ArenaBoardStyle style, TemplateLibrary? templates)
     {

@@ -2,6 +2,7 @@ using Mardelune.Core;
 using Mardelune.Core.Json;
 using Mardelune.Game.App;
 using Mardelune.Game.App.Boot;
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Compose;
@@ -23,6 +24,9 @@ public static class Program
         BootScreen.PrepareText();
         Task.Run(() => FieldJson.Read<ErrorReportingSettings>("{}"));
         RulesLog.SetSink(ToPlatformLog);
+        // The built-in data and the first board's art are read beside the window's creation.
+        var resources = Task.Run(ResourceIndex.ForApp);
+        var data = DataReadAhead.Start(resources);
         ErrorReporter.RegisterLogRing();
         StartupTrace.Mark("log ring");
         try
@@ -35,9 +39,10 @@ public static class Program
                 AppVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
                 CommandLine = args,
                 Build = BuildOf(args),
+                Resources = resources,
             });
             StartupTrace.Mark("host");
-            using var engine = new Engine(host);
+            using var engine = new Engine(host) { Templates = data.Templates };
             StartupTrace.Mark("engine");
             ErrorReporter.Hook();
             // The boot picture is made ready on a worker from here, once the content overlay is in place, and the

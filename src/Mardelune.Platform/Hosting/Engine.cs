@@ -40,8 +40,9 @@ public sealed class Engine : IDisposable
 
     public RoutineScheduler Routines => Scene.Routines;
 
-    /// <summary>Object trees built once by name and copied into the scene.</summary>
-    public TemplateLibrary Templates { get; } = new();
+    /// <summary>Object trees built once by name and copied into the scene; a library given here may already be
+    /// building some on a worker.</summary>
+    public TemplateLibrary Templates { get; init; } = new();
 
     /// <summary>After input arrives, before components update: where UI event routing runs.</summary>
     public event Action? EarlyUpdate;

@@ -264,7 +264,8 @@ public sealed unsafe class WindowHost : IHost
         {
             var data = options.DataPath is { } path ? new DataFolder(path) : DataFolder.ForApp(options.AppName);
             return new HostFiles(data, new PreferenceStore(data.PathOf("preferences.json")),
-                CredentialVault.ForThisMachine(data, options.AppName), ResourceIndex.ForApp());
+                CredentialVault.ForThisMachine(data, options.AppName),
+                options.Resources?.GetAwaiter().GetResult() ?? ResourceIndex.ForApp());
         }
     }
 

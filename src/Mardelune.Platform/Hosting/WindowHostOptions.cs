@@ -1,3 +1,5 @@
+using Mardelune.Platform.Assets;
+
 namespace Mardelune.Platform.Hosting;
 
 public sealed class WindowHostOptions
@@ -26,4 +28,10 @@ public sealed class WindowHostOptions
 
     /// <summary>Open the window hidden (captures and tests).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>
+    /// The app's resource index when it is listed ahead, so that its first readers need not wait for the window;
+    /// the host lists its own when null.
+    /// </summary>
+    public Task<ResourceIndex>? Resources { get; init; }
 }

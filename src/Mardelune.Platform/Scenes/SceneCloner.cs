@@ -12,6 +12,8 @@ namespace Mardelune.Platform.Scenes;
 internal static class SceneCloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    static readonly ConcurrentDictionary<Type, bool> holdsTreeReferences = new();
+    static readonly ConcurrentDictionary<Type, Func<IList, IList>> listCopiers = new();
 
     public static SceneObject Clone(SceneObject original)
     {
@@ -60,6 +62,7 @@ internal static class SceneCloner
     static Array RemapArray(Array array, Dictionary<object, object> map)
     {
         var copy = (Array)array.Clone();
+        if (!MayHoldTreeReference(array.GetType().GetElementType()!)) return copy;
         for (var i = 0; i < copy.Length; i++)
             if (copy.GetValue(i) is { } item && map.TryGetValue(item, out var mapped)) copy.SetValue(mapped, i);
         return copy;
@@ -67,6 +70,7 @@ internal static class SceneCloner
 
     static IList RemapList(IList list, Dictionary<object, object> map)
     {
+        if (!MayHoldTreeReference(list.GetType().GetGenericArguments()[0])) return CopyWhole(list);
         var copy = (IList)Activator.CreateInstance(list.GetType())!;
         foreach (var item in list) copy.Add(item is not null && map.TryGetValue(item, out var mapped) ? mapped : item);
         return copy;
@@ -81,16 +85,35 @@ internal static class SceneCloner
         return copy;
     }
 
+    /// <summary>
+    /// Whether an element of this type can be an object of the copied tree. Values (vertices, matrices) and
+    /// sealed classes of other kinds (meshes, materials) never are, so their arrays and lists are copied whole
+    /// instead of element by element.
+    /// </summary>
+    static bool MayHoldTreeReference(Type element) => holdsTreeReferences.GetOrAdd(element, static t =>
+        !t.IsValueType && !(t.IsSealed && !typeof(Component).IsAssignableFrom(t) && t != typeof(SceneObject)
+            && t != typeof(Transform)));
+
+    static IList CopyWhole(IList list) => listCopiers.GetOrAdd(list.GetType(), static type =>
+        typeof(SceneCloner).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(type.GetGenericArguments()[0]).CreateDelegate<Func<IList, IList>>())(list);
+
+    static IList CopyList<T>(IList list) => new List<T>((List<T>)list);
+
     static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
-    /// <summary>Fields of the component's own types; the base class's bookkeeping is reset, not copied.</summary>
+    /// <summary>
+    /// The fields of the component's own types that may need remapping: those that can hold a part of the tree or
+    /// a collection. Values and other sealed classes are already right in the shallow copy; the base class's
+    /// bookkeeping is reset, not copied.
+    /// </summary>
     static FieldInfo[] Fields(Type type) => fieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
             fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
-                | BindingFlags.DeclaredOnly).Where(f => !f.IsInitOnly || !f.FieldType.IsValueType));
+                | BindingFlags.DeclaredOnly).Where(f => f.FieldType.IsArray || MayHoldTreeReference(f.FieldType)));
         return [.. fields];
     });
 }

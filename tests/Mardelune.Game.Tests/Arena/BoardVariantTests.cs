@@ -30,6 +30,55 @@ public sealed class BoardVariantTests
     }
 
     [Fact]
+    public void A_kit_board_made_ahead_on_a_worker_is_the_one_built_in_place_and_is_taken_once()
+    {
+        using var stage = new ArenaStage();
+        var map = stage.Maps[0];
+        var style = GridWorldArt.Environment(map)!.boardStyle!;
+        var inPlace = Geometry(stage.Build(map));
+
+        var worker = new Thread(() => KitBoard.MakeAhead(map, style, stage.Engine.Templates));
+        worker.Start();
+        worker.Join();
+        var ahead = stage.Build(map);
+        var aheadMesh = ahead.FindDeep("Painted board")!.GetComponent<MeshRenderer>()!.Mesh;
+
+        Assert.Equal(inPlace, Geometry(ahead));
+        Assert.Equal(1, ahead.FindDeep("Board kit details")!.GetComponent<QualityDetail>()!.minimumLevel);
+        var next = stage.Build(map);
+        Assert.NotSame(aheadMesh, next.FindDeep("Painted board")!.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Equal(inPlace, Geometry(next));
+    }
+
+    [Fact]
+    public async Task The_pictures_read_ahead_are_every_picture_the_first_board_loads()
+    {
+        using var stage = new ArenaStage();
+        var map = stage.Maps[0];
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var textures = PaintedPile.Textures;
+        PaintedPile.Textures = name =>
+        {
+            asked.Enqueue(name);
+            return null;
+        };
+        try
+        {
+            await PaintedPile.LoadPictures(map, GridWorldArt.Environment(map)?.boardStyle);
+            var ahead = asked.ToHashSet();
+            asked.Clear();
+            stage.Build(map);
+
+            Assert.NotEmpty(ahead);
+            Assert.Subset(ahead, asked.ToHashSet());
+        }
+        finally
+        {
+            PaintedPile.Textures = textures;
+        }
+    }
+
+    [Fact]
     public void Quality_details_follow_the_arena_quality_and_forget_an_old_board()
     {
         using var stage = new ArenaStage();
@@ -174,6 +223,18 @@ public sealed class BoardVariantTests
         Assert.Equal(heights.OrderDescending(), heights);
         Assert.True(heights[^2] < 0.1f && heights[^1] < 0.1f, "the ground under the slab is drawn last");
     }
+
+    /// <summary>Every number of the three board meshes, in order.</summary>
+    static List<float> Geometry(Platform.Scenes.SceneObject root) =>
+    [
+        .. root.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.Object.Name is "Painted board" or "Board kit details" or "Board kit extras")
+            .Select(r => r.Mesh!)
+            .SelectMany(m => m.Vertices.SelectMany(v => new[] { v.X, v.Y, v.Z })
+                .Concat(m.Normals!.SelectMany(n => new[] { n.X, n.Y, n.Z }))
+                .Concat(m.Colors!.Concat(m.GetUVs(0)!).Concat(m.GetUVs(1)!).SelectMany(c => new[] { c.X, c.Y, c.Z, c.W }))
+                .Concat(m.GetIndices(0).Select(i => (float)i))),
+    ];
 
     static List<Vector3> Vertices(Platform.Scenes.SceneObject root) =>
         [.. root.GetComponentsInChildren<MeshRenderer>(true)

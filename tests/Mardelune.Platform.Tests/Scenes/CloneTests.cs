@@ -58,6 +58,30 @@ public sealed class CloneTests : IDisposable
     }
 
     [Fact]
+    public void Copies_own_their_value_arrays_and_lists_and_their_part_arrays_point_at_their_own_parts()
+    {
+        var template = BuildTurret(new object());
+        var turret = template.GetComponent<Turret>()!;
+        turret.Aim = [new(1, 2, 3), new(4, 5, 6)];
+        turret.Heat = [0.5f, 0.25f];
+        turret.Mounts = [template.Transform, template.Find("barrel")!.Transform];
+        turret.Marks = ["left", "right"];
+
+        var copy = Scene.Instantiate(template).GetComponent<Turret>()!;
+        copy.Aim[0] = Vector3.Zero;
+        copy.Heat.Add(1);
+        copy.Marks[0] = "rear";
+
+        Assert.Equal([new Vector3(1, 2, 3), new Vector3(4, 5, 6)], turret.Aim);
+        Assert.Equal([Vector3.Zero, new Vector3(4, 5, 6)], copy.Aim);
+        Assert.Equal([0.5f, 0.25f], turret.Heat);
+        Assert.Equal([0.5f, 0.25f, 1], copy.Heat);
+        Assert.Equal(["left", "right"], turret.Marks);
+        Assert.Same(copy.Object.Transform, copy.Mounts[0]);
+        Assert.Same(copy.Barrel!.Transform, copy.Mounts[1]);
+    }
+
+    [Fact]
     public void The_library_builds_each_template_once_and_reports_a_broken_builder()
     {
         var builds = 0;

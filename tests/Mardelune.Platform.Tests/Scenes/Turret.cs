@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Tests.Scenes;
@@ -11,4 +12,8 @@ public sealed class Turret : Component
     public List<SceneObject> Parts = [];
     public object? SharedMesh;
     public int Shots;
+    public Vector3[] Aim = [];
+    public List<float> Heat = [];
+    public Transform[] Mounts = [];
+    public List<string> Marks = [];
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Mardelune.Core.Data.Assets;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.App.Queue;
+using Mardelune.Game.Arena.Board;
+using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Kit;
 using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Painted;
 using Mardelune.Game.Arena.Readability;
@@ -38,14 +41,37 @@ public sealed class StartupScene(GameApp app)
 
     /// <summary>
     /// The built-in balance, maps and rules, read on worker threads, and the arena template of the first board,
-    /// built once the maps are known: an inert tree, and the longest part of building the board. The libraries are
-    /// pointed at the resources here, before the workers start. The caller waits for the task before anything uses
-    /// them.
+    /// built once the maps are known: an inert tree, and the longest part of building the board. A read started
+    /// ahead for this host's resources and templates is taken over; otherwise the reading starts now. The caller
+    /// waits for the task before anything uses them.
     /// </summary>
     public Task LoadData()
     {
         var resources = Host.Resources;
         var templates = app.Engine!.Templates;
+        // A stage that set up its battle before start-up keeps the board it built.
+        var board = app.world is null ? app.mapIndex : (int?)null;
+        var data = DataReadAhead.Take(resources, templates) ?? ReadData(resources, templates, board);
+        return board is { } index ? LoadPictures(data, index) : data;
+    }
+
+    /// <summary>
+    /// The first board's painted pictures, decoded once the maps are known. Only from here: they are loaded as the
+    /// board loads them, through the downloaded content, which is in place by the boot screen.
+    /// </summary>
+    static async Task LoadPictures(Task data, int board)
+    {
+        await data.ConfigureAwait(false);
+        if (MapAssetLibrary.Get(board) is { } map)
+            await PaintedPile.LoadPictures(map, GridWorldArt.Environment(map)?.boardStyle).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Starts the workers. The libraries are pointed at the resources here, before the workers start; the board of
+    /// <paramref name="board"/>'s map, when given, has its templates built after the maps.
+    /// </summary>
+    public static Task ReadData(ResourceIndex resources, TemplateLibrary templates, int? board)
+    {
         GameData.Use(resources);
         UseArenaResources(resources);
         var rules = Task.Run(() => GameData.LoadRules(resources));
@@ -54,8 +80,10 @@ public sealed class StartupScene(GameApp app)
         {
             GameData.ReloadMaps();
             ArenaTemplates.Register(templates, MapAssetLibrary.All, name => resources.LoadBytes(name, ".bytes"));
-            // A stage that set up its battle before start-up keeps the board it built.
-            if (app.world is null && MapAssetLibrary.Get(app.mapIndex) is { } map) PrepareBoard(templates, map);
+            if (board is { } index && MapAssetLibrary.Get(index) is { } map) PrepareBoard(templates, map);
+            // Read on first use, as the board's build lights the arena and its heroes.
+            _ = ArenaThemes.Library;
+            _ = HeroReadability.Current;
         });
         return Task.WhenAll(rules, balance, world);
     }
@@ -63,9 +91,11 @@ public sealed class StartupScene(GameApp app)
     /// <summary>The templates a board copies: its arena and the props placed on it.</summary>
     static void PrepareBoard(TemplateLibrary templates, MapDefAsset map)
     {
-        if (map.environmentPrefab is { Length: > 0 } arena) templates.Get(arena);
+        var arena = map.environmentPrefab is { Length: > 0 } name ? templates.Get(name) : null;
         foreach (var prop in map.propPalette ?? [])
             if (prop is { prefab.Length: > 0 }) templates.Get(prop.prefab);
+        if (arena?.GetComponent<ArenaEnvironment>()?.boardStyle is { PaintedBoard: true, BoardKit: true } style)
+            KitBoard.MakeAhead(map, style, templates);
     }
 
     /// <summary>The readers are kept by process-wide libraries: they hold the resources, not this app.</summary>

@@ -33,9 +33,17 @@ public static class BattleViews
             var (a, b, c) = (vertices[triangles[3 * k]], vertices[triangles[3 * k + 1]], vertices[triangles[3 * k + 2]]);
             heights[k] = a.Y + b.Y + c.Y;
         }
+        var order = new int[count];
+        for (var k = 0; k < count; k++) order[k] = k;
+        // The index breaks ties, so the sort keeps the order of faces at one height.
+        Array.Sort(order, (p, q) => heights[q].CompareTo(heights[p]) is var higher and not 0 ? higher : p.CompareTo(q));
         var result = new List<int>(count * 3);
-        foreach (var k in Enumerable.Range(0, count).OrderByDescending(k => heights[k]))
-            result.AddRange([triangles[3 * k], triangles[3 * k + 1], triangles[3 * k + 2]]);
+        foreach (var k in order)
+        {
+            result.Add(triangles[3 * k]);
+            result.Add(triangles[3 * k + 1]);
+            result.Add(triangles[3 * k + 2]);
+        }
         return result;
     }
 

@@ -3,6 +3,9 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Environment;
+using Mardelune.Platform;
+using Mardelune.Platform.Rendering.Meshes;
+using Mardelune.Platform.Scenes;
 using static Mardelune.Game.Arena.Kit.KitPieces;
 
 namespace Mardelune.Game.Arena.Kit;
@@ -13,12 +16,59 @@ namespace Mardelune.Game.Arena.Kit;
 /// </summary>
 public static class KitBoard
 {
+    const string CoreName = "Painted board", DetailName = "Board kit details", ExtraName = "Board kit extras";
+
+    static readonly Lock gate = new();
+    static Made? ahead;
+
+    static KitBoard() => PlatformState.RegisterReset(() =>
+    {
+        lock (gate) ahead = null;
+    });
+
+    /// <summary>The three merged meshes of one board: made from its map, style and templates alone.</summary>
+    public sealed record Pieces(Mesh? Core, Mesh? Detail, Mesh? Extra);
+
+    sealed record Made(MapDefAsset Map, ArenaBoardStyle Style, TemplateLibrary? Templates, Pieces Pieces);
+
     public static void Build(BoardContext b)
     {
         var (map, style) = (b.Map, b.Style!);
+        var pieces = TakeAhead(map, style, b.Templates) ?? Make(map, style, b.Templates);
+        KitMesh.Place(CoreName, b.Root, pieces.Core, style.kitMaterial);
+        if (KitMesh.Place(DetailName, b.Root, pieces.Detail, style.kitMaterial) is { } d)
+            d.AddComponent(new QualityDetail { minimumLevel = 1 });
+        if (KitMesh.Place(ExtraName, b.Root, pieces.Extra, style.kitMaterial) is { } e)
+            e.AddComponent(new QualityDetail { minimumLevel = 2 });
+    }
+
+    /// <summary>
+    /// Makes the meshes of a board on this thread for the next build of that board to take, once: start-up makes
+    /// the first board's on a worker, long before its one heavy frame builds the board. The one made last is kept.
+    /// </summary>
+    public static void MakeAhead(MapDefAsset map, ArenaBoardStyle style, TemplateLibrary? templates)
+    {
+        var made = new Made(map, style, templates, Make(map, style, templates));
+        lock (gate) ahead = made;
+    }
+
+    static Pieces? TakeAhead(MapDefAsset map, ArenaBoardStyle style, TemplateLibrary? templates)
+    {
+        lock (gate)
+        {
+            if (ahead is not { } made || made.Map != map || made.Style != style || made.Templates != templates)
+                return null;
+            ahead = null;
+            return made.Pieces;
+        }
+    }
+
+    /// <summary>The board's meshes; touches no scene.</summary>
+    public static Pieces Make(MapDefAsset map, ArenaBoardStyle style, TemplateLibrary? templates)
+    {
         var roads = CellSets.VisualRoads(map);
         var debris = CellSets.DebrisCells(map, style);
-        var bare = CellSets.BareCells(map, b.Templates);
+        var bare = CellSets.BareCells(map, templates);
         var rng = new KitRandom(unchecked(map.height * 17 + map.width * 131 + 22102026));
         KitMesh.RegisterGrass(style);
         KitMesh core = new(), detail = new(), extra = new(), discard = new();
@@ -38,11 +88,7 @@ public static class KitBoard
             }
         Seams(map, style, roads, bare, detail, extra, discard, rng);
         KitBoardEdge.Build(core, detail, extra, style, map, roads, rng);
-        core.Build("Painted board", b.Root, style.kitMaterial);
-        if (detail.Build("Board kit details", b.Root, style.kitMaterial) is { } d)
-            d.AddComponent(new QualityDetail { minimumLevel = 1 });
-        if (extra.Build("Board kit extras", b.Root, style.kitMaterial) is { } e)
-            e.AddComponent(new QualityDetail { minimumLevel = 2 });
+        return new Pieces(core.ToMesh(CoreName), detail.ToMesh(DetailName), extra.ToMesh(ExtraName));
     }
 
     static void Slab(KitMesh core, ArenaBoardStyle style, Vector3 p, int x, int z, KitRandom rng)

@@ -72,7 +72,11 @@ public sealed class KitMesh
     }
 
     /// <summary>An object under the root drawing the gathered mesh, or none when nothing was gathered.</summary>
-    public SceneObject? Build(string name, SceneObject root, Material? material)
+    public SceneObject? Build(string name, SceneObject root, Material? material) =>
+        Place(name, root, ToMesh(name), material);
+
+    /// <summary>The gathered mesh, or none when no battle view would show any of it; touches no scene.</summary>
+    public Mesh? ToMesh(string name)
     {
         // The board casts no shadow and draws front faces only, so faces no battle view shows are left out.
         var seen = BattleViews.SeenTriangles(v, t);
@@ -82,6 +86,13 @@ public sealed class KitMesh
         mesh.SetUVs(1, sway.ToArray());
         mesh.SetIndices([.. BattleViews.HighestFirst(v, seen)]);
         mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    /// <summary>An object under the root drawing a mesh made by <see cref="ToMesh"/>, which it owns.</summary>
+    public static SceneObject? Place(string name, SceneObject root, Mesh? mesh, Material? material)
+    {
+        if (mesh is null) return null;
         var o = new SceneObject(name, root);
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false });
         BoardObjects.Own(o, mesh);

@@ -262,6 +262,20 @@ public sealed partial class PaintedPile : Component
 
     static Texture? Load(string name) => name.Length > 0 ? Textures?.Invoke(name) : null;
 
+    /// <summary>
+    /// Loads the pictures of a map's painted props and of its arena's painted decor through <see cref="Textures"/>,
+    /// whose loads are kept, each on a worker of its own: decoded ahead, the board's build then finds them loaded.
+    /// </summary>
+    public static Task LoadPictures(MapDefAsset map, ArenaBoardStyle? style)
+    {
+        var props = (map.propPalette ?? []).SelectMany(type => new[] { type?.paintedInclined, type?.paintedTop });
+        var decor = (style?.paintedDecor ?? []).SelectMany(decor => new[] { decor?.inclined, decor?.top });
+        var names = props.Concat(decor).OfType<PaintedPileView>()
+            .SelectMany(view => new[] { view.texture, view.scatter, view.volume, view.glow })
+            .Where(name => name is { Length: > 0 }).Distinct(StringComparer.Ordinal);
+        return Task.WhenAll(names.Select(name => Task.Run(() => Load(name))));
+    }
+
     /// <summary>The picture alone: its texture, tint and glow, without light or depth.</summary>
     static PaintedPileView Plain(PaintedPileView view) => new()
     {

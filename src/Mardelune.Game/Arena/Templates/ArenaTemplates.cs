@@ -6,6 +6,7 @@ using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Arena.Scenery;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Scenes;
 using static Mardelune.Game.Arena.Templates.ArenaPalette;
 
@@ -102,18 +103,15 @@ public static class ArenaTemplates
         Landscape.Build(chunks, map, look);
         var holder = new SceneObject("Landscape", root);
         var material = Tinted("Landscape");
-        foreach (var ((x, z), layer, mesh) in chunks.All)
+        var pieces = chunks.All.ToList();
+        // The chunks' meshes are made side by side; the tiles stay in the order of the chunks.
+        var meshes = new Mesh[pieces.Count];
+        Task.WaitAll([.. pieces.Select((piece, i) =>
+            Task.Run(() => meshes[i] = LandMesh(piece.Cell, piece.Layer, piece.Mesh)))]);
+        for (var i = 0; i < pieces.Count; i++)
         {
-            var name = layer switch
-            {
-                LandLayer.Dressing => $"Landscape dressing {x},{z}",
-                LandLayer.AboveLowest => $"Landscape woods {x},{z}",
-                _ => $"Landscape tile {x},{z}",
-            };
-            var tile = new SceneObject(name, holder);
-            var land = mesh.ToMesh(name);
-            land.SetIndices([.. BattleViews.HighestFirst(land.Vertices, land.GetIndices())]);
-            land.MarkNotReadable();
+            var (layer, land) = (pieces[i].Layer, meshes[i]);
+            var tile = new SceneObject(land.Name, holder);
             tile.AddComponent(new MeshRenderer
             {
                 Mesh = land,
@@ -127,6 +125,20 @@ public static class ArenaTemplates
         var sea = WorldArt.Shape("Sea", PrimitiveKind.Cube, root, new Vector3(0, -0.62f, 0),
             new Vector3(80, 0.1f, 80), WorldArt.Mat(C("2f6a80"), 0.45f));
         sea.GetComponent<MeshRenderer>()!.CastShadows = false;
+    }
+
+    static Mesh LandMesh((int X, int Z) cell, LandLayer layer, LowPoly chunk)
+    {
+        var name = layer switch
+        {
+            LandLayer.Dressing => $"Landscape dressing {cell.X},{cell.Z}",
+            LandLayer.AboveLowest => $"Landscape woods {cell.X},{cell.Z}",
+            _ => $"Landscape tile {cell.X},{cell.Z}",
+        };
+        var land = chunk.ToMesh(name);
+        land.SetIndices([.. BattleViews.HighestFirst(land.Vertices, land.GetIndices())]);
+        land.MarkNotReadable();
+        return land;
     }
 
     static ArenaBoardStyle AutumnStyle() => FarmKit.Style();

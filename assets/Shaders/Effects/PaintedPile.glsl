@@ -94,12 +94,14 @@ vec3 pileLights(vec3 p)
 }
 
 // The light a white matte card gets at p, facing n and lying flat: the scene's lighting without highlights, which a
-// matte card has none of, with each light's reach and direction worked out once for both facings.
-void pileCardLight(vec3 p, vec3 n, out vec3 facing, out vec3 lying)
+// matte card has none of. Each light's reach and direction is worked out once for both facings, and a facing that
+// the light strength gives no weight is left at zero.
+void pileCardLight(vec3 p, vec3 n, float strength, out vec3 facing, out vec3 lying)
 {
     const vec3 up = vec3(0.0, 1.0, 0.0);
-    facing = mrd_Ambient(n);
-    lying = mrd_Ambient(up);
+    bool wantFacing = strength > 0.0, wantLying = strength < 1.0;
+    facing = wantFacing ? mrd_Ambient(n) : vec3(0.0);
+    lying = wantLying ? mrd_Ambient(up) : vec3(0.0);
     int directional = int(mrd_LightCounts.x);
     int local = int(mrd_LightCounts.y);
     for (int i = 0; i < directional; i++)
@@ -107,10 +109,8 @@ void pileCardLight(vec3 p, vec3 n, out vec3 facing, out vec3 lying)
         if (mrd_DirectionalOn[i] < 0.5) continue;
         vec3 c = mrd_DirectionalColors[i].rgb;
         vec3 l = -mrd_DirectionalDirections[i].xyz;
-        vec3 cn = i == 0 ? c * mrd_SunShadow(p, n) : c;
-        vec3 cu = i == 0 ? c * mrd_SunShadow(p, up) : c;
-        facing += cn * max(dot(n, l), 0.0);
-        lying += cu * max(dot(up, l), 0.0);
+        if (wantFacing) facing += (i == 0 ? c * mrd_SunShadow(p, n) : c) * max(dot(n, l), 0.0);
+        if (wantLying) lying += (i == 0 ? c * mrd_SunShadow(p, up) : c) * max(dot(up, l), 0.0);
     }
     int points = int(mrd_LightCounts.z);
     for (int i = 0; i < local; i++)
@@ -123,8 +123,8 @@ void pileCardLight(vec3 p, vec3 n, out vec3 facing, out vec3 lying)
             falloff *= smoothstep(spot.w, mix(spot.w, 1.0, 0.2), dot(-l, spot.xyz));
         }
         vec3 c = mrd_LocalColors[i].rgb * falloff;
-        facing += c * max(dot(n, l), 0.0);
-        lying += c * max(dot(up, l), 0.0);
+        if (wantFacing) facing += c * max(dot(n, l), 0.0);
+        if (wantLying) lying += c * max(dot(up, l), 0.0);
     }
 }
 
@@ -161,9 +161,10 @@ void main()
     // The picture carries its own painted shading, so the scene only tints it: the light a white card would get,
     // scaled so that a card in full sun keeps roughly its painted value.
     // Without light strength a picture still takes the scene's brightness, as a card lying flat would get it.
+    float strength = clamp(_LightStrength, 0.0, 1.0);
     vec3 light, level;
-    pileCardLight(v_Position, n, light, level);
-    vec3 color = albedo * mix(level * 0.5, light * 0.5, clamp(_LightStrength, 0.0, 1.0));
+    pileCardLight(v_Position, n, strength, light, level);
+    vec3 color = albedo * mix(level * 0.5, light * 0.5, strength);
     color += albedo * pileLights(v_Position) * 0.6;
     if (_GlowOn > 0.5) color += texture(_GlowMask, uv).rgb * _GlowStrength;
     o_Color = vec4(mrd_ApplyFog(color, v_Position), _Soft > 0.5 ? base.a : 1.0);

@@ -40,18 +40,24 @@ public static class Program
             using var engine = new Engine(host);
             StartupTrace.Mark("engine");
             ErrorReporter.Hook();
-            // The boot picture is made ready on a worker from here, once the content overlay is in place: the rest
-            // of the set-up before the first frame runs beside it.
+            // The boot picture is made ready on a worker from here, once the content overlay is in place, and the
+            // error reporter starts its session on another: the rest of the set-up before the first frame runs
+            // beside them.
             ContentLocation.Reset();
             ContentCache.Install();
             BootScreen.PreparePicture(host.Resources, host.Device.ScreenWidth, host.Device.ScreenHeight);
-            ErrorReporter.Boot(host, engine.Scene);
+            ErrorReporter.BeginBoot(host, engine.Scene);
             PcUpdate.Boot();
             StartupTrace.Mark("error reporter and updater");
-            if (host.QuitRequested) return 0;
+            if (host.QuitRequested)
+            {
+                ErrorReporter.FinishBoot(engine.Scene);
+                return 0;
+            }
             using var composer = new FrameComposer(engine, host.Gl!);
             StartupTrace.Mark("composer");
             var app = GameScene.Create(engine);
+            ErrorReporter.FinishBoot(engine.Scene);
             StartupTrace.Mark("scene");
             // From the working tree the stand-in publishes the downloadable content, so the background prefetch
             // fetches it as a player's game would.

@@ -152,6 +152,15 @@ public sealed class SceneObject : IDestroyable
         return found;
     }
 
+    /// <summary>Fills <paramref name="found"/>, emptied first, with what the list-making overload would
+    /// return, for a caller that keeps one list for many calls.</summary>
+    public List<T> GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        CollectComponents(found, includeInactive);
+        return found;
+    }
+
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         for (var o = this; o is not null; o = o.Parent)

@@ -12,6 +12,17 @@ public sealed class SpareCopies
     /// <summary>How many copies of <paramref name="template"/> are kept.</summary>
     public int Count(SceneObject template) => kept.TryGetValue(template, out var copies) ? copies.Count : 0;
 
+    /// <summary>How many copies are kept, of every template.</summary>
+    public int Total
+    {
+        get
+        {
+            var total = 0;
+            foreach (var copies in kept.Values) total += copies.Count;
+            return total;
+        }
+    }
+
     /// <summary>Makes one more copy of <paramref name="template"/> and keeps it.</summary>
     public void Make(SceneObject template)
     {

@@ -39,8 +39,8 @@ static class ErrorCapture
 
     internal static void OnLog(string? message, string? stackTrace, LogEntryKind kind)
     {
-        if (!enabled || inside.Value) return;
-        if (kind is not (LogEntryKind.Error or LogEntryKind.Assert or LogEntryKind.Exception)) return;
+        if (inside.Value || kind is not (LogEntryKind.Error or LogEntryKind.Assert or LogEntryKind.Exception)) return;
+        if (!Started()) return;
         message ??= "";
         if (message.StartsWith(Prefix, StringComparison.Ordinal)
             || message.StartsWith("Curl error", StringComparison.Ordinal))
@@ -58,7 +58,7 @@ static class ErrorCapture
 
     internal static void OnUnhandled(object? exception, bool terminating)
     {
-        if (!enabled || inside.Value) return;
+        if (inside.Value || !Started()) return;
         Guarded(() =>
         {
             if (exception is Exception error) CaptureException(error, "domain");
@@ -68,7 +68,7 @@ static class ErrorCapture
 
     internal static void OnUnobserved(AggregateException? exception)
     {
-        if (!enabled || inside.Value || exception is null) return;
+        if (inside.Value || exception is null || !Started()) return;
         Guarded(() => CaptureException(exception.InnerException ?? exception, "task"));
     }
 

@@ -50,6 +50,13 @@ public static class ErrorReporter
     internal static volatile bool background;
     static long clockStart;
 
+    // A session being started on a worker (see BeginBoot), and whether this thread is that worker.
+    static volatile Task<bool>? booting;
+    [ThreadStatic] static bool onBootWorker;
+
+    /// <summary>Longest a capture waits for a session that a worker is starting.</summary>
+    static readonly TimeSpan BootWait = TimeSpan.FromSeconds(2);
+
     // The running session and where the player is, as reports and the marker carry them.
     internal static string sessionId = "";
     internal static string appVersion = "";
@@ -97,14 +104,76 @@ public static class ErrorReporter
     /// </summary>
     public static void Boot(IHost host, Scene scene)
     {
+        if (StartSession(ErrorReporterHost.Of(host, scene), host)) AddPump(scene);
+    }
+
+    /// <summary>
+    /// <see cref="Boot"/> in two halves, for a start with more to do on its main thread meanwhile: the facts of the
+    /// app and its device are taken here, and the settings read and the session started on a worker (files read
+    /// and written, the previous session looked at). <see cref="FinishBoot"/> joins it. Until it is done, an error
+    /// on any other thread waits for it, so that it is captured as it would be after a boot in line.
+    /// </summary>
+    public static void BeginBoot(IHost host, Scene scene)
+    {
+        var facts = ErrorReporterHost.Of(host, scene, readDeviceNow: true);
+        booting = Task.Run(() =>
+        {
+            onBootWorker = true;
+            try
+            {
+                return StartSession(facts, host);
+            }
+            finally
+            {
+                onBootWorker = false;
+            }
+        });
+    }
+
+    /// <summary>Waits for the session that <see cref="BeginBoot"/> started and adds the upload pump to the scene.</summary>
+    public static void FinishBoot(Scene scene)
+    {
+        if (booting is not { } started) return;
+        var on = started.GetAwaiter().GetResult();
+        booting = null;
+        if (on) AddPump(scene);
+    }
+
+    /// <summary>
+    /// True when captures are on. While a worker starts the session, waits for it first: from any thread but that
+    /// worker, whose own lines were never captured.
+    /// </summary>
+    internal static bool Started()
+    {
+        if (enabled) return true;
+        if (booting is { IsCompleted: false } started && !onBootWorker) started.Wait(BootWait);
+        return enabled;
+    }
+
+    /// <summary>Takes the app's facts and starts the session when the settings ask for one; false when off.</summary>
+    static bool StartSession(ErrorReporterHost facts, IHost host)
+    {
         try
         {
-            Host = ErrorReporterHost.Of(host, scene);
+            Host = facts;
             var text = host.Resources.LoadText("ErrorReporting");
             var bootSettings = text is null ? new ErrorReportingSettings()
                 : FieldJson.Read<ErrorReportingSettings>(text.Text) ?? throw new InvalidDataException("null settings");
-            if (!bootSettings.enabled || (Host.InEditor && !bootSettings.inEditor)) return;
+            if (!bootSettings.enabled || (Host.InEditor && !bootSettings.inEditor)) return false;
             Start(bootSettings, host.Data.PathOf("diagnostics"));
+            return true;
+        }
+        catch (Exception)
+        {
+            enabled = false;
+            return false;
+        }
+    }
+
+    static void AddPump(Scene scene)
+    {
+        try
+        {
             scene.Create("Error reporter").AddComponent<ErrorReporterPump>();
         }
         catch (Exception)
@@ -235,6 +304,7 @@ public static class ErrorReporter
     /// <summary>Returns every piece of process-wide state to its first value; tests call it.</summary>
     public static void Reset()
     {
+        booting = null;
         lock (gate)
         {
             enabled = false;

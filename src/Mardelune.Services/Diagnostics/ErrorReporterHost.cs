@@ -12,17 +12,29 @@ namespace Mardelune.Services.Diagnostics;
 /// </summary>
 public sealed class ErrorReporterHost
 {
-    /// <summary>The running app as its host describes it: its version and build, its scene and its device.</summary>
-    public static ErrorReporterHost Of(IHost host, Scene scene)
+    /// <summary>
+    /// The running app as its host describes it: its version and build, its scene and its device. With
+    /// <paramref name="readDeviceNow"/> the device is described at once, on the calling thread, for a reporter that
+    /// starts on a worker: the host and the preferences belong to the main thread.
+    /// </summary>
+    public static ErrorReporterHost Of(IHost host, Scene scene, bool readDeviceNow = false)
     {
         var device = host.Device;
+        Func<FeedbackDevice> facts = () => FeedbackSender.CollectDevice(host, device.Language, null, details: true);
+        if (readDeviceNow)
+        {
+            FeedbackDevice read;
+            try { read = facts(); }
+            catch (Exception) { read = new FeedbackDevice(); }
+            facts = () => read;
+        }
         return new ErrorReporterHost
         {
             AppVersion = device.AppVersion,
             Development = device.IsDevelopment,
             InEditor = device.IsEditor,
             SceneName = () => scene.Name,
-            DeviceFacts = () => FeedbackSender.CollectDevice(host, device.Language, null, details: true),
+            DeviceFacts = facts,
             PlatformName = device.Platform,
         };
     }

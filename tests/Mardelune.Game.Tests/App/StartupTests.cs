@@ -64,6 +64,22 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_boot_frames_run_unpaced_and_the_players_frame_rate_and_vsync_come_back_for_the_menus()
+    {
+        using var rig = new GameRig();
+        rig.Host.Preferences.SetInt("graphics.fps", 30);
+        rig.Host.Preferences.SetInt("display.vsync", 1);
+        rig.Engine.Step();
+        Assert.True(rig.App.Startup.Boot.Shown);
+        Assert.False(rig.Host.Display.VSync);
+        Assert.Equal(-1, rig.Host.Time.TargetFrameRate);
+
+        rig.Engine.StepUntil(() => rig.App.world is not null);
+        Assert.True(rig.Host.Display.VSync);
+        Assert.Equal(30, rig.Host.Time.TargetFrameRate);
+    }
+
+    [Fact]
     public void The_boot_screen_draws_over_the_first_menu_screen_and_the_canvases_until_it_goes()
     {
         using var rig = new GameRig();

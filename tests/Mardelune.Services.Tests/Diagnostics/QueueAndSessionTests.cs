@@ -154,4 +154,23 @@ public sealed class QueueAndSessionTests : ReporterFixture
         var crash = Assert.Single(Written(), r => r.kind == "crash");
         Assert.Equal(("Test rig", "2.4.1"), (crash.device.model, crash.device.appVersion));
     }
+
+    [Fact]
+    public void ABootOnAWorkerCapturesAnErrorLoggedMeanwhileAndAddsItsPumpWhenJoined()
+    {
+        using var host = new HeadlessHost();
+        host.Device.Build = BuildKind.Release;
+        using var engine = new Engine(host);
+        ErrorReporter.Hook();
+
+        ErrorReporter.BeginBoot(host, engine.Scene);
+        PlatformLog.Error("Arena", "the board could not be built");
+        Assert.True(ErrorReporter.Enabled);
+        Assert.Equal(1, ErrorReporter.Distinct);
+        Assert.Empty(engine.Scene.FindComponents<ErrorReporterPump>());
+
+        ErrorReporter.FinishBoot(engine.Scene);
+        Assert.Single(engine.Scene.FindComponents<ErrorReporterPump>());
+        Assert.Equal("running", FieldJson.Read<ErrorSessionMarker>(File.ReadAllText(ErrorReporter.MarkerPath))!.state);
+    }
 }

@@ -22,7 +22,9 @@ public sealed class BootScreen(GameApp app)
 {
     public const string Illustration = "UI/Home/castle-home";
     public const int TopOrder = 32767;
-    static readonly SKColor Backdrop = (SKColor)new SKColorF(0.02f, 0.05f, 0.09f, 1);
+    // (0.02, 0.05, 0.09) in bytes, written out: converting it would load the native 2D library on the main thread
+    // as the process starts, where a worker loads it beside the window's opening.
+    static readonly SKColor Backdrop = new(5, 13, 23);
     static readonly Vector4 IllustrationTint = new(0.7f, 0.7f, 0.72f, 1);
 
     /// <summary>The game's name in the heading; a name, so the same in every language.</summary>

@@ -1,4 +1,5 @@
 using Mardelune.Game.Battle.Hud.Menus;
+using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Diagnostics;
@@ -22,6 +23,9 @@ public sealed class Startup(GameApp app)
     /// <summary>The share of the progress bar the boot frames fill while they wait.</summary>
     const float BootFramesShare = 0.18f;
 
+    /// <summary>How long a boot frame stays up once six are shown: the usual frame of a display.</summary>
+    const double HeldFrameSeconds = 1.0 / 60;
+
     public BootScreen Boot { get; } = new(app);
 
     public ContentGate Gate { get; } = new(app);
@@ -32,13 +36,18 @@ public sealed class Startup(GameApp app)
     {
         GraphicsQuality.ApplyFrameRate();
         DisplaySettings.ApplyAtStartup();
-        if (app.Host is { } host) host.Device.NeverSleep = true;
+        if (app.Host is { } host)
+        {
+            host.Device.NeverSleep = true;
+            Unpace(host);
+        }
         Boot.ShowBootScreen();
         // The built-in data is read on another thread while the boot screen gets its frames: nothing else reads
         // it before the wait below, which holds the frame (as the reading itself did) when it is not done yet.
         var data = Scene.LoadData();
         var entry = EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0);
         await ShowBootFrames(routine);
+        GraphicsQuality.ApplyFrameRate();
         Boot.BootStage("boot frames shown");
         data.GetAwaiter().GetResult();
         app.BattleCamera.LoadCameraPreferences();
@@ -71,6 +80,17 @@ public sealed class Startup(GameApp app)
         Scene.RunSwitches();
     }
 
+    /// <summary>
+    /// The boot frames show one still picture and its bar, each drawn in a millisecond or so: they are not held to
+    /// the display's refresh or to the frame cap, so the six of them are on the screen right after the first, which
+    /// is the slow one. The player's pacing comes back when the hold ends.
+    /// </summary>
+    static void Unpace(IHost host)
+    {
+        host.Display.VSync = false;
+        host.Time.TargetFrameRate = -1;
+    }
+
     /// <summary>At least six frames and 0.2 s of the boot screen, at most 62 frames, before the heavy work.</summary>
     async Task ShowBootFrames(Routine routine)
     {
@@ -80,7 +100,7 @@ public sealed class Startup(GameApp app)
         {
             if (frames > MaxBootFrames) return;
             var before = frames++;
-            if (before >= MinBootFrames) SleepOutLastStretch();
+            if (before >= MinBootFrames) HoldFrame();
             if (before >= MinBootFrames && RealSinceBoot >= MinBootSeconds) return;
             Boot.ShowProgress(BootFramesShare * (float)Math.Min(1, RealSinceBoot / MinBootSeconds));
             await routine.NextFrame();
@@ -88,14 +108,15 @@ public sealed class Startup(GameApp app)
     }
 
     /// <summary>
-    /// Ends the hold on time: when less than a frame is left of it, the next frame would begin up to a whole frame
-    /// after the 0.2 s, so the rest is slept out on the frame shown. Only a real clock moves while the thread sleeps.
+    /// Once six frames are shown, the rest of the hold goes at a display's pace: each frame stays up a frame's time,
+    /// and the last stays only what is left of the 0.2 s, so the heavy frame begins on time. Only a real clock moves
+    /// while the thread sleeps.
     /// </summary>
-    void SleepOutLastStretch()
+    void HoldFrame()
     {
         if (app.Host is not { } host || host.Clock != TimeProvider.System) return;
         var left = MinBootSeconds - RealSinceBoot;
-        if (left > 0 && left < host.Time.UnscaledDeltaTime) Thread.Sleep((int)Math.Ceiling(left * 1000));
+        if (left > 0) Thread.Sleep((int)Math.Ceiling(Math.Min(left, HeldFrameSeconds) * 1000));
     }
 
     double RealSinceBoot => (app.Host?.Time.RealtimeSinceStartup ?? 0) - Boot.bootStarted;

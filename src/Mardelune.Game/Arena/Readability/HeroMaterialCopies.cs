@@ -26,7 +26,7 @@ public static class HeroMaterialCopies
         var (hero, lit) = (heroShader, litShader);
         var useShader = wantShader && hero is not null;
         if (wantShader && hero is null && tint == Vector4.One) return;
-        foreach (var r in body.GetComponentsInChildren<Renderer>(includeInactive: true))
+        foreach (var r in body.GetComponentsInChildren(renderers, includeInactive: true))
         {
             if (r is not (MeshRenderer or SkinnedMeshRenderer) || r.Materials.Length == 0) continue;
             var slots = r.Materials;
@@ -39,7 +39,11 @@ public static class HeroMaterialCopies
             }
             if (changed) r.Materials = slots;
         }
+        renderers.Clear();
     }
+
+    // Kept between calls, which every spawn makes.
+    static readonly List<Renderer> renderers = [];
 
     static Material CopyOf(Material m, bool enemy, bool useShader, Shader? hero, Vector4 tint)
     {

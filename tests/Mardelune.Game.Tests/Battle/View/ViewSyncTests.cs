@@ -4,9 +4,12 @@ using Mardelune.Core.Rules.Skins;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Dispatch;
+using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.Battle.View.Sync;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
 
@@ -64,6 +67,58 @@ public sealed class ViewSyncTests
         stage.Match.phase = Match.Prep;
         stage.Sync();
         Assert.Empty(stage.App.actors);
+    }
+
+    [Fact]
+    public void The_opponents_field_heroes_are_copied_ahead_until_they_invade()
+    {
+        using var stage = new BattleStage();
+        var rival = new Player { id = "rival", name = "Rival" };
+        rival.heroes.Add(new Hero { uid = 1, id = "fang", slot = 0 });
+        rival.heroes.Add(new Hero { uid = 2, id = "fang", slot = 1 });
+        rival.heroes.Add(new Hero { uid = 3, id = "bran", slot = 2, bench = true });
+        stage.Match.players.Add(rival);
+        stage.Player.opponentId = rival.id;
+        while (EnemyModelCopies.PrepareNext(stage.Match, stage.Player)) { }
+        Assert.Equal(2, EnemyModelCopies.Kept);
+
+        stage.Match.phase = Match.Combat;
+        var copy = stage.Road(30, 0, 0, 0);
+        copy.heroId = "fang";
+        copy.sourcePlayerId = rival.id;
+        stage.Sync();
+        Assert.Equal(1, EnemyModelCopies.Kept);
+        Assert.False(EnemyModelCopies.PrepareNext(stage.Match, stage.Player), "the invasion has begun: none is made");
+    }
+
+    [Fact]
+    public void A_spawn_attaches_a_bar_made_ahead_just_where_a_new_one_goes()
+    {
+        using var stage = new BattleStage();
+        stage.Match.phase = Match.Combat;
+        stage.Road(10, 0, 0, 0);
+        stage.Sync();
+        var made = stage.App.actors[10].health!;
+        while (ActorHealthBar.PrepareSpare()) { }
+        Assert.Equal(ActorHealthBar.SpareLimit, ActorHealthBar.Spares);
+
+        stage.Road(11, 0, 1, 0);
+        stage.Sync();
+        var attached = stage.App.actors[11].health!;
+        Assert.Equal(ActorHealthBar.SpareLimit - 1, ActorHealthBar.Spares);
+        Assert.Same(stage.App.actors[11].Object, attached.Parent!.Parent);
+        Assert.Equal(Placement(made), Placement(attached));
+        Assert.True(attached.ActiveInHierarchy && attached.Scene == stage.Engine.Scene);
+        Assert.Equal(0.5f, attached.Transform.LocalScale.X);
+    }
+
+    static (Vector3, Vector3, Vector3, object?, object?, int) Placement(SceneObject fill)
+    {
+        var frame = fill.Parent!;
+        return (frame.Transform.LocalPosition, frame.Transform.LocalScale, fill.Transform.LocalPosition,
+            frame.GetComponent<MeshRenderer>()?.Material,
+            fill.GetComponent<MeshRenderer>()?.Material,
+            frame.SiblingIndex - frame.Parent!.Children.Count);
     }
 
     [Theory]

@@ -32,18 +32,45 @@ public sealed class AeliraTideVisual : FxVisual
 
     public static AeliraTideVisual Begin(IEffectActor? caster, IEnumerable<IEffectActor>? others, Vector4 tint)
     {
-        var v = UltFx.Object("Aelira tide").AddComponent(new AeliraTideVisual());
+        gathered.Clear();
+        foreach (var ally in others ?? [])
+            if (FxActor.Alive(ally) && ally != caster) gathered.Add((ally, Chest(ally)));
+        var v = FxSpares<AeliraTideVisual>.Take(gathered.Count, Fits) ?? Build(gathered.Count);
         v.caster = caster;
         v.anim = FxActor.Alive(caster) ? caster!.HeroAnimation : null;
         v.sequence = UltCast.Sequence(v.anim);
         v.release = UltCast.Release(v.anim, ReleaseShare);
         v.tint = tint;
         if (FxActor.Alive(caster)) v.casterAt = Over(caster!);
-        foreach (var ally in others ?? [])
-            if (FxActor.Alive(ally) && ally != caster) v.elves.Add((ally, Chest(ally)));
+        v.elves.AddRange(gathered);
+        gathered.Clear();
         v.arrived = new bool[v.elves.Count];
+        return v;
+    }
+
+    // The allies of the cast being begun.
+    static readonly List<(IEffectActor Actor, Vector3 Last)> gathered = [];
+
+    /// <summary>Builds a hidden tide ahead of a cast that reaches <paramref name="allies"/> allies, unless one
+    /// waits; true when it built one.</summary>
+    public static bool Ready(int allies)
+    {
+        if (FxSpares<AeliraTideVisual>.CountFitting(allies, Fits) > 0) return false;
+        FxSpares<AeliraTideVisual>.Keep(Build(allies));
+        return true;
+    }
+
+    static bool Fits(AeliraTideVisual spare, int allies) => spare.Allies == allies;
+
+    /// <summary>The allies the tide has streams for.</summary>
+    public int Allies { get; private set; }
+
+    static AeliraTideVisual Build(int allies)
+    {
+        var v = UltFx.Object("Aelira tide").AddComponent(new AeliraTideVisual());
+        v.Allies = allies;
         v.flash = v.Quads("Tide star", 3, UltFx.Star);
-        v.streams = v.Quads("Star streams", Math.Max(PerAlly * v.elves.Count, 1), UltFx.Star);
+        v.streams = v.Quads("Star streams", Math.Max(PerAlly * allies, 1), UltFx.Star);
         v.ClearLayers();
         return v;
     }

@@ -41,8 +41,7 @@ public sealed class MorrGraveShotVisual : FxVisual
     public static MorrGraveShotVisual Begin(IEffectActor? hero, MapDef? road, IEffectActor? target, bool plain,
         Vector3 hitPoint, float pushedFrom, float pushedTo, Vector4 tint)
     {
-        var v = UltFx.Object(plain ? "Morr plain shot" : "Morr grave shot").AddComponent(new MorrGraveShotVisual());
-        v.Plain = plain;
+        var v = (plain ? null : FxSpares<MorrGraveShotVisual>.Take()) ?? Build(plain);
         v.shot = FxActor.Alive(hero) ? hero!.ShotVisual : null;
         v.muzzle = Exists(v.shot) ? v.shot!.Muzzle : null;
         (v.map, v.target, v.fromDistance, v.toDistance, v.tint) = (road, hitPoint, pushedFrom, pushedTo, tint);
@@ -52,6 +51,16 @@ public sealed class MorrGraveShotVisual : FxVisual
         v.FlashStartsBeforeRelease = MathF.Min(v.untilRelease, FlashLead);
         if (FxActor.Alive(target) && road is not null && pushedTo < pushedFrom - MinPush)
             v.Knockback = PushKnockbackView.Hold(target!, road, pushedFrom, pushedTo);
+        return v;
+    }
+
+    /// <summary>Builds a hidden grave shot ahead of a cast; the plain shot is built when it flies.</summary>
+    public static void Ready() => FxSpares<MorrGraveShotVisual>.Keep(Build(plain: false));
+
+    static MorrGraveShotVisual Build(bool plain)
+    {
+        var v = UltFx.Object(plain ? "Morr plain shot" : "Morr grave shot").AddComponent(new MorrGraveShotVisual());
+        v.Plain = plain;
         v.flash = v.Quads("Crossbow flash", 2, UltFx.Disc);
         v.wave = v.Strip("Ghost shockwave", WavePairs, UltFx.Band);
         v.fog = v.Strip("Grave fog", FogPairs, UltFx.Fog);

@@ -29,13 +29,22 @@ public sealed class RunaMoonVisual : FxVisual
 
     public static RunaMoonVisual Begin(IEffectActor? hero, IEffectActor? target, Vector3 point, float radius, Vector4 tint)
     {
+        var v = FxSpares<RunaMoonVisual>.Take() ?? Build();
+        v.anim = FxActor.Alive(hero) ? hero!.HeroAnimation : null;
+        v.sequence = UltCast.Sequence(v.anim);
+        (v.target, v.point, v.radius, v.tint) = (target, point, radius, tint);
+        return v;
+    }
+
+    /// <summary>Builds a hidden moon ahead of a cast.</summary>
+    public static void Ready() => FxSpares<RunaMoonVisual>.Keep(Build());
+
+    static RunaMoonVisual Build()
+    {
         var v = UltFx.Object("Runa moon").AddComponent(new RunaMoonVisual());
         v.moon = v.Quads("Crescent", 3, UltFx.Crescent);
         v.ring = v.Strip("Moon ring", RingPairs, UltFx.Band);
         v.ClearLayers();
-        v.anim = FxActor.Alive(hero) ? hero!.HeroAnimation : null;
-        v.sequence = UltCast.Sequence(v.anim);
-        (v.target, v.point, v.radius, v.tint) = (target, point, radius, tint);
         return v;
     }
 

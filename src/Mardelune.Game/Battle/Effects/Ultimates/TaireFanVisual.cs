@@ -34,16 +34,25 @@ public sealed class TaireFanVisual : FxVisual
 
     public static TaireFanVisual Begin(IEffectActor? hero, Vector3 target, float radius, Vector4 tint)
     {
-        var v = UltFx.Object("Taire fan").AddComponent(new TaireFanVisual());
-        v.glow = v.Quads("Ice glow", 4, UltFx.Disc);
-        v.shards = v.Quads("Ice shards", Shards, UltFx.Shard);
-        v.ring = v.Strip("Frost ring", RingPairs, UltFx.Band);
-        v.ClearLayers();
+        var v = FxSpares<TaireFanVisual>.Take() ?? Build();
         v.shot = FxActor.Alive(hero) ? hero!.TaireShot : null;
         (v.aim, v.radius, v.tint) = (target, radius, tint);
         v.ground = new Vector3(target.X, 0.06f, target.Z);
         v.last = FxActor.Alive(hero) ? FxActor.Position(hero!) + Vector3.UnitY * (0.7f * hero!.VisualHeight) : target;
         if (!Exists(v.shot) || !v.shot!.Shooting) v.Release();
+        return v;
+    }
+
+    /// <summary>Builds a hidden fan ahead of a cast.</summary>
+    public static void Ready() => FxSpares<TaireFanVisual>.Keep(Build());
+
+    static TaireFanVisual Build()
+    {
+        var v = UltFx.Object("Taire fan").AddComponent(new TaireFanVisual());
+        v.glow = v.Quads("Ice glow", 4, UltFx.Disc);
+        v.shards = v.Quads("Ice shards", Shards, UltFx.Shard);
+        v.ring = v.Strip("Frost ring", RingPairs, UltFx.Band);
+        v.ClearLayers();
         return v;
     }
 

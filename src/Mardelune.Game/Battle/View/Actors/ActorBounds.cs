@@ -13,20 +13,24 @@ static class ActorBounds
     public static Bounds? World(SceneObject root)
     {
         Bounds? box = null;
-        foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
+        foreach (var renderer in root.GetComponentsInChildren(renderers, includeInactive: true))
         {
             if (SkinOrnament.Marks(renderer.Object, root) || LocalBox(renderer) is not { } local) continue;
             box = Join(box, local, renderer.Transform.LocalToWorld);
         }
+        renderers.Clear();
         return box;
     }
+
+    // Kept between measures, which every spawn makes.
+    static readonly List<Renderer> renderers = [];
 
     /// <summary>Joins the eight corners of <paramref name="local"/>, carried by <paramref name="toSpace"/>.</summary>
     public static Bounds Join(Bounds? box, Bounds local, Matrix4x4 toSpace)
     {
-        foreach (var corner in Corners(local))
+        for (var i = 0; i < 8; i++)
         {
-            var p = Vector3.Transform(corner, toSpace);
+            var p = Vector3.Transform(Corner(local, i), toSpace);
             box = box is { } b ? b.Encapsulate(p) : new Bounds(p, Vector3.Zero);
         }
         return box!.Value;
@@ -45,10 +49,6 @@ static class ActorBounds
         }
     }
 
-    static IEnumerable<Vector3> Corners(Bounds b)
-    {
-        for (var i = 0; i < 8; i++)
-            yield return b.Center + new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)
-                * b.Extents;
-    }
+    static Vector3 Corner(Bounds b, int i) =>
+        b.Center + new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1) * b.Extents;
 }

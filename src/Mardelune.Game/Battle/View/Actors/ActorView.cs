@@ -274,6 +274,9 @@ public sealed class ActorView : Component, IEffectActor
 
     static readonly HashSet<string> FitsLogged = [];
 
+    // Kept between fits, which every spawn makes.
+    static readonly List<MeshRenderer> meshRenderers = [];
+
     void FitToHeight(Bounds? measured, float height, string name, int renderers)
     {
         var box = measured ?? new Bounds(Vector3.Zero, Vector3.Zero);
@@ -283,9 +286,12 @@ public sealed class ActorView : Component, IEffectActor
         body.Transform.LocalPosition = new Vector3(0, -(box.Min.Y - Transform.Position.Y) * scale, 0);
         visualBounds = new Bounds(body.Transform.LocalPosition + scale * localCentre, scale * box.Extents);
         if (Model is { } model)
-            foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            foreach (var r in model.GetComponentsInChildren(meshRenderers, includeInactive: true))
                 if (r.Mesh is { } mesh && SkinOrnament.Marks(r.Object, model))
                     visualBounds = ActorBounds.Join(visualBounds, mesh.Bounds, r.Transform.LocalToWorld * Transform.WorldToLocal);
+            meshRenderers.Clear();
+        }
         // Development builds note each model's fit once, not at every spawn of it.
         if (Platform.Hosting.Engine.Current?.Host.Device.Build != Platform.Hosting.BuildKind.Release
             && FitsLogged.Add(name))

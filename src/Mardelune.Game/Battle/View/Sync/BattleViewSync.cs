@@ -5,6 +5,7 @@ using Mardelune.Game.Battle.Effects.Buffs;
 using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Game.Battle.Effects.Ultimates;
 using Mardelune.Game.Battle.Effects.World;
+using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Dispatch;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Platform.Hosting;
@@ -84,7 +85,9 @@ public sealed class BattleViewSync
     public void PrepareAhead()
     {
         if (app.home || app.state is not { } match || syncedFrame == Frame) return;
-        if (!EnemyModelCopies.PrepareNext(match)) effectsAhead.PrepareNext();
+        if (EnemyModelCopies.PrepareNext(match, app.ViewedPlayer)) return;
+        if (match.phase == Match.Combat && ActorHealthBar.PrepareSpare()) return;
+        effectsAhead.PrepareNext();
     }
 
     /// <summary>The player whose army an invading enemy copies, as seen from <paramref name="p"/>.</summary>

@@ -7,6 +7,7 @@ using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.Effects.World;
 using Mardelune.Game.Battle.View.Actors;
 using Mardelune.Game.Battle.View.Models;
+using Mardelune.Platform.Rendering.Models;
 
 namespace Mardelune.Game.Battle.View.Sync;
 
@@ -94,8 +95,15 @@ public sealed class EnemyViews(GameApp app, ViewProblems problems)
         var def = Catalog.Hero(enemy.heroId)!;
         view.Object.Name = "Attacking hero · " + def.name;
         var owner = app.View.InvasionOwner(viewed, enemy);
-        var skin = HeroLooks.EffectiveSkin(def, SkinCatalog.For(owner, enemy.heroId));
+        var skin = InvaderSkin(owner, def);
         view.Setup(HeroLooks.HeroModel(def, skin), def.rarity * RarityHeight + BaseHeight, enemy: true);
         HeroLooks.ApplySkinMaterials(view, def, skin);
     }
+
+    /// <summary>The model a copy of <paramref name="owner"/>'s hero <paramref name="heroId"/> wears; none for a
+    /// hero the catalog does not know.</summary>
+    public static ModelAsset? InvaderModel(Player owner, string heroId) =>
+        Catalog.Hero(heroId) is { } def ? HeroLooks.HeroModel(def, InvaderSkin(owner, def)) : null;
+
+    static string InvaderSkin(Player? owner, Core.Simulation.HeroDef def) => HeroLooks.EffectiveSkin(def, SkinCatalog.For(owner, def.id));
 }

@@ -151,7 +151,8 @@ void main()
         float keep = _VtPileDimKeep * smoothstep(0.55, 0.9, luma);
         albedo = mix(dimmed, albedo, keep);
     }
-    if (_BossShift > 0.5)
+    // Without a boss's mood the mask weighs nothing: leave its texture unread.
+    if (_BossShift > 0.5 && _VtBossMood.x > 0.0)
     {
         float m = texture(_BossMask, uv).r * clamp(_VtBossMood.x, 0.0, 1.0);
         albedo = mix(albedo, albedo * vec3(0.78, 0.62, 1.05), m);

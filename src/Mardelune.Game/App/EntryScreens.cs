@@ -6,6 +6,7 @@ using Mardelune.Game.App.Link;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Panels.Book;
+using Mardelune.Game.UI.Front.Language;
 using Mardelune.Game.UI.Front.Login;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Store;
@@ -21,6 +22,8 @@ using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Screens;
+using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Game.App;
 
@@ -249,18 +252,22 @@ public sealed class EntryScreens(GameApp app)
     }
 
     /// <summary>
-    /// Reads the login screen's layout, its sheets and the pictures they name, and decodes the pictures, on a
-    /// worker while the boot screen is up: every start shows this screen first, and only building it is left
-    /// for the frame that shows it; the castle behind it is painted at the size of a screen it covers. The base
-    /// sheet is read first on the same worker, so that no two sheets are ever read side by side during start-up.
+    /// Reads the login screen's layout, its sheets (with those binding it adds: its language's typography and the
+    /// first-run language picker) and the pictures they name, and decodes the pictures, on a worker while the boot
+    /// screen is up: every start shows this screen first, and only building it is left for the frame that shows
+    /// it; the castle behind it is painted at the size of a screen it covers. The base sheet is read first on the
+    /// same worker, so that no two sheets are ever read side by side during start-up.
     /// </summary>
     public static Task PrepareLoginScreen(int screenWidth, int screenHeight) => BootScreen.Ahead(() =>
     {
         _ = BaseStyles.Sheet;
         if (KitResources.Index?.Load<LayoutDocument>(LoginScreenController.Template) is not { } layout) return;
         layout.Prepare(name => KitResources.Image(name)?.Decode());
+        if (LocalizationTables.Selected is { } locale) VornFonts.Resolve(VornFonts.Styles, locale);
+        KitResources.Sheet(VornLanguagePicker.SheetName);
         KitResources.Image(VornIcon.LogoTexture)?.Decode();
         KitResources.Image(LoginScreenController.Backdrop)?.PrepareCover(screenWidth, screenHeight);
+        AuthoredScreenBindings.Prepare(LoginScreenController.Template);
     });
 
     void ShowLoginScreen()

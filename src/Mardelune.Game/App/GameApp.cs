@@ -154,6 +154,9 @@ public sealed class GameApp : Component, IMatchView, ICommandSender, INoticeSink
     public HomeScreenController? mainScreen { get; private set; }
     public LoginScreenController? loginScreen { get; private set; }
 
+    // The front screens' layouts use the kit's elements by their tags, however the app was put in its scene.
+    static GameApp() => UI.Kit.KitElements.Register(Platform.Elements.Documents.ElementFactory.Default);
+
     public GameApp()
     {
         // Each feature is made after the ones its constructor is handed.

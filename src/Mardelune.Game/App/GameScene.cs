@@ -25,8 +25,6 @@ public static class GameScene
     {
         // Before the first screen is built: "-phone-layout" shows a desktop every screen in the phone layout.
         UI.Kit.Layout.PhoneLayout.ReadReviewSwitch();
-        // Layouts may use the kit's elements by their tags.
-        UI.Kit.KitElements.Register(Platform.Elements.Documents.ElementFactory.Default);
         return engine.Scene.Create(RootName).AddComponent<GameApp>();
     }
 

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text.Json;
 using Mardelune.Platform.Diagnostics;
 
 namespace Mardelune.Platform.Storage;
@@ -15,5 +17,24 @@ public static class CredentialVault
             : new EncryptedFileVault(data.PathOf("vault"));
         PlatformLog.Info("Vault", $"Credentials are kept in the {vault.Kind}.");
         return vault;
+    }
+
+    /// <summary>
+    /// Seals and opens a throw-away value in memory, with the cipher, the random source and the file format the
+    /// file vaults use: the first value a process stores pays for loading the system's cryptography and for
+    /// readying the JSON, so a worker may pay it ahead. Touches no vault and no file.
+    /// </summary>
+    public static void Prepare()
+    {
+        const int NonceSize = 12, TagSize = 16;
+        var nonce = RandomNumberGenerator.GetBytes(NonceSize);
+        byte[] plain = [1, 2, 3], cipher = new byte[plain.Length], tag = new byte[TagSize], opened = new byte[plain.Length];
+        using (var aes = new AesGcm(new byte[32], TagSize))
+        {
+            aes.Encrypt(nonce, plain, cipher, tag, "prepare"u8);
+            aes.Decrypt(nonce, cipher, tag, opened, "prepare"u8);
+        }
+        var values = new Dictionary<string, string>(StringComparer.Ordinal) { ["prepare"] = Convert.ToBase64String(cipher) };
+        JsonSerializer.Deserialize<Dictionary<string, string?>>(JsonSerializer.SerializeToUtf8Bytes(values));
     }
 }

@@ -76,6 +76,16 @@ public sealed partial class AccountClient : Component
         FeedbackMatch = null;
     }
 
+    /// <summary>
+    /// What a first <see cref="Initialize"/> pays once per process, paid ahead on the calling thread (any):
+    /// storing a new local id, and reading the season titles' record. Touches no state of a client.
+    /// </summary>
+    public static void PrepareAhead(Platform.Assets.ResourceIndex resources)
+    {
+        Credentials.CredentialKeeper.Prepare();
+        Progression.SeasonFamily.PrepareTitles(resources);
+    }
+
     public void Initialize()
     {
         if (context is not null && S.initialized) return;

@@ -45,11 +45,17 @@ public sealed class Startup(GameApp app)
         // The built-in data is read on another thread while the boot screen gets its frames: nothing else reads
         // it before the wait below, which holds the frame (as the reading itself did) when it is not done yet.
         var data = Scene.LoadData();
-        var entry = EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0);
+        // A battle set up before start-up finished (a scripted stage) keeps its screen: no login screen to read.
+        var entry = app.home
+            ? EntryScreens.PrepareLoginScreen(app.Host?.Display.Width ?? 0, app.Host?.Display.Height ?? 0)
+            : Task.CompletedTask;
         await ShowBootFrames(routine);
         GraphicsQuality.ApplyFrameRate();
         Boot.BootStage("boot frames shown");
         data.GetAwaiter().GetResult();
+        // Paid on a worker while the main thread builds the arena, once the data workers are done with the cores:
+        // what the account pays once per process as it first initialises.
+        if (app.Host?.Resources is { } resources) _ = BootScreen.Ahead(() => AccountClient.PrepareAhead(resources));
         app.BattleCamera.LoadCameraPreferences();
         Boot.BootStage("balance and maps");
         Scene.BuildWorld();

@@ -1,13 +1,15 @@
+using System.Collections.Concurrent;
 using Mardelune.Platform.Elements.Controls;
 
 namespace Mardelune.Platform.Elements.Documents;
 
 /// <summary>
 /// The element types layouts may use, by tag: the built-in controls and any custom element registered.
+/// Layouts are read ahead on workers while the main thread may still register, so the tags are safe to share.
 /// </summary>
 public sealed class ElementFactory
 {
-    readonly Dictionary<string, (Type Type, Func<Element> Create)> tags = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, (Type Type, Func<Element> Create)> tags = new(StringComparer.Ordinal);
 
     public ElementFactory()
     {

@@ -51,6 +51,17 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
     /// <summary>The player chose to sign in (or out): from now on the stored entry may be replaced.</summary>
     public void SignInOnPurpose() => protectStored = false;
 
+    /// <summary>
+    /// What the first start pays for storing its new local id, paid ahead: a fresh id, the record written and
+    /// read back, and a value sealed by the vault's cipher, all in memory. Safe on any thread.
+    /// </summary>
+    public static void Prepare()
+    {
+        var fresh = new AccountCredentials { localId = AccountCredentials.NewLocalId() };
+        Wire.Parse<AccountCredentials>(Wire.Write(fresh));
+        Platform.Storage.CredentialVault.Prepare();
+    }
+
     public bool SaveCredentials()
     {
         if (protectStored) return Refuse();

@@ -13,6 +13,17 @@ public sealed class SeasonFamily(ServerCalls server)
 {
     AccountContext Context => server.Context;
 
+    /// <summary>Reads the seasons' record and lets it go: the first read of its type is the slow part.</summary>
+    public static void PrepareTitles(Platform.Assets.ResourceIndex resources)
+    {
+        if (resources.LoadText("Seasons") is not { } text) return;
+        try { FieldJson.Read<SeasonDocument>(text.Text); }
+        catch (Exception ex) when (ex is ArgumentException or System.Text.Json.JsonException)
+        {
+            // Registering the titles reports it.
+        }
+    }
+
     public void RegisterSeasonTitles()
     {
         var text = Context.Host.Resources.LoadText("Seasons");

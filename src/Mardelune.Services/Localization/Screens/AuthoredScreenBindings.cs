@@ -27,6 +27,23 @@ public static class AuthoredScreenBindings
 
     public static string PathOf(string templateResource) => Folder + templateResource.Replace('/', '_');
 
+    /// <summary>
+    /// Reads the binding resource of a screen on any thread and lets its record go: the first read of the record
+    /// type is the slow part of binding a screen, so a worker may pay it ahead. A fault is left for
+    /// <see cref="Apply"/> to report.
+    /// </summary>
+    public static void Prepare(string templateResource)
+    {
+        if (LocalizationTables.Resources?.LoadText(PathOf(templateResource)) is not { } text) return;
+        try
+        {
+            FieldJson.Read<Collection>(text.Text);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
+    }
+
     /// <summary>Applies the bindings in order; the first that fails ends it, and those before it stay.</summary>
     /// <exception cref="InvalidOperationException">The resource is missing or belongs to another document.</exception>
     public static void Apply(LocalizedUIToolkitScope scope, string templateResource)

@@ -86,10 +86,15 @@ void main()
     if (v_Kind < 0.25)
     {
         float r = length((v_UV - vec2(0.5, 0.42)) * vec2(1.0, 1.15)) * 2.0;
+        if (r >= 1.0) discard;
         float a = pow(clamp(1.0 - r, 0.0, 1.0), 2.2) * boost * (1.0 + 0.08 * sin(_VtFireTime * 7.0 + v_Seed));
         o_Color = vec4(_HaloColor.rgb * a * 2.2, 0.0);
         return;
     }
+    // The noise sways a flame by at most a quarter of its height (n and the seed's hash stay within 0 … 1), so
+    // beside that reach of its widest outline every frame is empty and adds nothing.
+    float reach = mix(0.8, 0.04, pow(v_UV.y, 0.85));
+    if (2.0 * (abs(v_UV.x - 0.5) - 0.27 * max(v_UV.y, 0.0)) >= reach) discard;
     float index = floor(t);
     vec4 f = frame(v_UV, index);
     if (_VtCityFireBlend > 0.5) f = mix(f, frame(v_UV, index + 1.0), smoothstep(0.0, 1.0, fract(t)));

@@ -47,6 +47,8 @@ void main()
 {
     vec2 p = v_UV - 0.5;
     float r = length(p) * 2.0;
+    // Past the rim the cracks have faded out and add nothing: skip their cell search there.
+    if (r >= 1.0) discard;
     float fadeOut = pow(clamp(1.0 - r, 0.0, 1.0), 1.3);
     float line = 1.0 - smoothstep(0.0, 0.07, cracks(v_UV * 5.0));
     float a = line * fadeOut * (1.0 + _VtBossMood.x * 0.8);

@@ -93,6 +93,41 @@ vec3 pileLights(vec3 p)
     return sum;
 }
 
+// The light a white matte card gets at p, facing n and lying flat: the scene's lighting without highlights, which a
+// matte card has none of. Each light's reach and direction is worked out once for both facings, and a facing that
+// the light strength gives no weight is left at zero.
+void pileCardLight(vec3 p, vec3 n, float strength, out vec3 facing, out vec3 lying)
+{
+    const vec3 up = vec3(0.0, 1.0, 0.0);
+    bool wantFacing = strength > 0.0, wantLying = strength < 1.0;
+    facing = wantFacing ? mrd_Ambient(n) : vec3(0.0);
+    lying = wantLying ? mrd_Ambient(up) : vec3(0.0);
+    int directional = int(mrd_LightCounts.x);
+    int local = int(mrd_LightCounts.y);
+    for (int i = 0; i < directional; i++)
+    {
+        if (mrd_DirectionalOn[i] < 0.5) continue;
+        vec3 c = mrd_DirectionalColors[i].rgb;
+        vec3 l = -mrd_DirectionalDirections[i].xyz;
+        if (wantFacing) facing += (i == 0 ? c * mrd_SunShadow(p, n) : c) * max(dot(n, l), 0.0);
+        if (wantLying) lying += (i == 0 ? c * mrd_SunShadow(p, up) : c) * max(dot(up, l), 0.0);
+    }
+    int points = int(mrd_LightCounts.z);
+    for (int i = 0; i < local; i++)
+    {
+        vec3 l;
+        float falloff = mrd_LocalFalloff(i, p, l);
+        if (i >= points)
+        {
+            vec4 spot = mrd_LocalSpots[i];
+            falloff *= smoothstep(spot.w, mix(spot.w, 1.0, 0.2), dot(-l, spot.xyz));
+        }
+        vec3 c = mrd_LocalColors[i].rgb * falloff;
+        if (wantFacing) facing += c * max(dot(n, l), 0.0);
+        if (wantLying) lying += c * max(dot(up, l), 0.0);
+    }
+}
+
 void main()
 {
     // Pile coordinates run from the picture's foot (v = 0) up; image rows run from its top.
@@ -116,7 +151,8 @@ void main()
         float keep = _VtPileDimKeep * smoothstep(0.55, 0.9, luma);
         albedo = mix(dimmed, albedo, keep);
     }
-    if (_BossShift > 0.5)
+    // Without a boss's mood the mask weighs nothing: leave its texture unread.
+    if (_BossShift > 0.5 && _VtBossMood.x > 0.0)
     {
         float m = texture(_BossMask, uv).r * clamp(_VtBossMood.x, 0.0, 1.0);
         albedo = mix(albedo, albedo * vec3(0.78, 0.62, 1.05), m);
@@ -125,17 +161,11 @@ void main()
     vec3 n = normalize(mix(vec3(0.0, 1.0, 0.0), normalize(v_Normal), clamp(_NormalAmount, 0.0, 1.0) * 0.5));
     // The picture carries its own painted shading, so the scene only tints it: the light a white card would get,
     // scaled so that a card in full sun keeps roughly its painted value.
-    mrd_Surface s;
-    s.albedo = vec3(1.0);
-    s.normal = n;
-    s.position = v_Position;
-    s.metallic = 0.0;
-    s.smoothness = 0.0;
-    vec3 light = mrd_Lighting(s) * 0.5;
     // Without light strength a picture still takes the scene's brightness, as a card lying flat would get it.
-    s.normal = vec3(0.0, 1.0, 0.0);
-    vec3 level = mrd_Lighting(s) * 0.5;
-    vec3 color = albedo * mix(level, light, clamp(_LightStrength, 0.0, 1.0));
+    float strength = clamp(_LightStrength, 0.0, 1.0);
+    vec3 light, level;
+    pileCardLight(v_Position, n, strength, light, level);
+    vec3 color = albedo * mix(level * 0.5, light * 0.5, strength);
     color += albedo * pileLights(v_Position) * 0.6;
     if (_GlowOn > 0.5) color += texture(_GlowMask, uv).rgb * _GlowStrength;
     o_Color = vec4(mrd_ApplyFog(color, v_Position), _Soft > 0.5 ? base.a : 1.0);

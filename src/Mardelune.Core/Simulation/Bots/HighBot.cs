@@ -10,24 +10,35 @@ namespace Mardelune.Core.Simulation.Bots;
 /// The high and legendary bots: a race plan chosen on the first turn, then every purchase, bench move and
 /// field swap valued by how much it raises the board score of the evaluation.
 /// </summary>
-sealed partial class HighBot(Simulation sim)
+sealed class HighBot
 {
     const int MaxRerollIndex = 3;
     const float ReadyBelowSeconds = 2;
 
+    readonly Simulation sim;
+    readonly HighBotContext context;
+    readonly HighPlacements placements;
+    readonly HighSwaps swaps;
+    readonly HighOffers offers;
     readonly Dictionary<string, HighBotTurn> highBotTurns = [];
-    HighBotEvaluation? highEvaluation;
-    int[]? HighAllCells;
-    Hero[] swapped = [], grown = [];
 
-    public HighBotEvaluation HighEvaluation => highEvaluation ??= new HighBotEvaluation(sim.Map);
+    public HighBot(Simulation sim)
+    {
+        this.sim = sim;
+        context = new HighBotContext(sim);
+        placements = new HighPlacements(context);
+        swaps = new HighSwaps(context, placements);
+        offers = new HighOffers(context, placements);
+    }
+
+    public HighBotEvaluation HighEvaluation => context.Evaluation;
 
     public void BindHighEvaluation(Player p) =>
         HighEvaluation.Owner = p.botDifficulty == BotDifficulty.Legendary ? p : null;
 
     public static bool IsLegendary(Player p) => p.botDifficulty == BotDifficulty.Legendary;
 
-    bool Send(Player p, Command c) => sim.Act(p.id, c).Length == 0;
+    bool Send(Player p, Command c) => context.Send(p, c);
 
     public void BotHigh(Player p, bool force)
     {
@@ -50,7 +61,7 @@ sealed partial class HighBot(Simulation sim)
         var choices = new List<(HighChoice Choice, int Slot)>();
         for (var slot = 0; slot < p.offers.Length; slot++)
         {
-            if (!string.IsNullOrEmpty(p.offers[slot]) && HighOffer(p, turn, p.offers[slot]!, slot, false) is { } c)
+            if (!string.IsNullOrEmpty(p.offers[slot]) && offers.HighOffer(p, turn, p.offers[slot]!, slot, false) is { } c)
                 choices.Add((c, slot));
         }
         var best = choices.OrderByDescending(c => c.Choice.gain).ThenBy(c => c.Slot).Select(c => c.Choice).FirstOrDefault();
@@ -65,7 +76,7 @@ sealed partial class HighBot(Simulation sim)
             turn.rerolls++;
         }
         sim.HighItems.HighItems(p, turn);
-        HighPosition(p, turn);
+        swaps.HighPosition(p, turn);
     }
 
     string Fingerprint(Player p, HighBotTurn turn) => string.Join(";",
@@ -95,7 +106,7 @@ sealed partial class HighBot(Simulation sim)
         HighChoice? best = null;
         foreach (var hero in p.heroes.Where(h => h.bench).ToList())
         {
-            var c = HighPlacement(p, turn, hero, 0);
+            var c = placements.HighPlacement(p, turn, hero, 0);
             if (c is not null && (best is null || c.gain > best.gain)) best = c;
         }
         if (best is not null)
@@ -103,7 +114,7 @@ sealed partial class HighBot(Simulation sim)
             HighApply(p, best);
             return;
         }
-        if (HighDiscard(p, turn, "") is { } useless) Send(p, new Command { type = "sell", uid = useless.uid });
+        if (offers.HighDiscard(p, turn, "") is { } useless) Send(p, new Command { type = "sell", uid = useless.uid });
     }
 
     public static Hero[] HighField(Player p) => p.heroes.Where(h => !h.bench).ToArray();
@@ -112,26 +123,11 @@ sealed partial class HighBot(Simulation sim)
         string.Join(":", h.uid.ToString(CultureInfo.InvariantCulture), h.stars.ToString(CultureInfo.InvariantCulture),
             h.slot.ToString(CultureInfo.InvariantCulture), h.bench ? "True" : "False", h.item)));
 
-    public int[] HighCells(Hero[] field, Hero hero)
-    {
-        var map = sim.Map;
-        var limit = Simulation.HighCandidateCells;
-        if (!(map.freePlacement && limit > 0 && limit < map.slots.Length))
-            return HighAllCells ??= Enumerable.Range(0, map.slots.Length).ToArray();
-        var taken = field.Where(h => h.uid != hero.uid).Select(h => h.slot).ToHashSet();
-        var eval = HighEvaluation;
-        var free = Enumerable.Range(0, map.slots.Length).Where(c => !taken.Contains(c))
-            .Select(c =>
-            {
-                var copy = HighBotEvaluation.Copy(hero);
-                copy.slot = c;
-                return (Cell: c, Coverage: eval.Coverage(copy));
-            })
-            .OrderByDescending(x => x.Coverage).ThenBy(x => x.Cell)
-            .Take(limit)
-            .Select(x => x.Cell);
-        return taken.Concat(free).Order().ToArray();
-    }
+    public HighChoice? HighPlacement(Player p, HighBotTurn turn, Hero candidate, int price) =>
+        placements.HighPlacement(p, turn, candidate, price);
+
+    public HighChoice? HighOffer(Player p, HighBotTurn turn, string id, int index, bool free) =>
+        offers.HighOffer(p, turn, id, index, free);
 
     /// <summary>A readable form of a bot's plan, e.g. "4 Эльфы + 2 Нежить"; empty without a plan.</summary>
     public string BotPlan(string playerId)

@@ -4,14 +4,17 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.Board;
 using Mardelune.Core.Simulation.State;
 
-namespace Mardelune.Core.Simulation.Bots;
+namespace Mardelune.Core.Simulation.Bots.Evaluation;
 
 /// <summary>
 /// The estimated damage output of a field, hero by hero, with races, classes, pairs and items. It runs for
 /// every candidate cell and swap, so it works on reused scratch arrays and reads each balance value once.
+/// <see cref="Prepare"/> fills the board-wide terms of a field; <see cref="Contribution"/> then values one hero
+/// against them.
 /// </summary>
-sealed partial class HighBotEvaluation
+sealed class FieldStrength(Dictionary<string, HeroDef> heroes, RoadCoverage road, HeroEffects effects)
 {
+    readonly int[] counts = new int[Balance.Data.races!.Length];
     int[] steps = [];
     bool[] active = [];
     float[] raceHaste = [];
@@ -22,6 +25,20 @@ sealed partial class HighBotEvaluation
     BalanceDocument data = null!;
     HeroDef[] defs = [];
 
+    /// <summary>The legendary bot whose augments count; null for a high bot, which ignores augments.</summary>
+    public Player? Owner { get; private set; }
+
+    /// <summary>Whether the last prepared field had an aura item on it.</summary>
+    public bool Auras => auras;
+
+    /// <summary>The number of races of the balance.</summary>
+    public int Races => counts.Length;
+
+    public void Bind(Player? owner) => Owner = owner;
+
+    /// <summary>The race of entry i of the prepared field.</summary>
+    public int RaceOf(int i) => defs[i].race;
+
     public float Strength(Hero[] field)
     {
         if (!Prepare(field)) return 0;
@@ -30,9 +47,34 @@ sealed partial class HighBotEvaluation
         return strength;
     }
 
+    /// <summary>The plan progress of the field last prepared: per race, as many of its heroes as the plan
+    /// wants at most.</summary>
+    public int PlanProgress(int[] plan)
+    {
+        var a = 0;
+        for (var r = 0; r < plan.Length; r++) a += Math.Min(counts[r], plan[r]);
+        return a;
+    }
+
+    /// <summary>Per race, the number of distinct hero ids of the field.</summary>
+    public void FillCounts(Hero[] field, int[] into)
+    {
+        Array.Clear(into);
+        for (var i = 0; i < field.Length; i++)
+        {
+            if (FirstOccurrence(field, i)) into[heroes[field[i].id].race]++;
+        }
+    }
+
+    static bool FirstOccurrence(Hero[] field, int i)
+    {
+        for (var k = 0; k < i; k++) if (field[k].id == field[i].id) return false;
+        return true;
+    }
+
     /// <summary>Fills the board-wide terms of the field (race counts, class steps, pairs, hastes, auras);
     /// false for an empty field, whose strength is 0.</summary>
-    bool Prepare(Hero[] field)
+    public bool Prepare(Hero[] field)
     {
         data = Balance.Data;
         // The definitions are looked up once a field: every term below reads them many times.
@@ -58,9 +100,26 @@ sealed partial class HighBotEvaluation
         }
         if (field.Length == 0) return false;
         PrepareOwnerAndRaces(field, data.races!.Length);
-        auras = HasAuras(field);
+        auras = HeroEffects.HasAuras(field);
         return true;
     }
+
+    /// <summary>Takes again whether the prepared field, its heroes moved or their items changed, has an aura
+    /// item on it.</summary>
+    public bool RetakeAuras(Hero[] field) => auras = HeroEffects.HasAuras(field);
+
+    /// <summary>Takes the race's haste again from the prepared field as it stands now; returns the haste the
+    /// race had, for <see cref="RestoreHaste"/>.</summary>
+    public float RetakeHaste(Hero[] field, int race)
+    {
+        var haste = raceHaste[race];
+        raceHaste[race] = RaceHaste(field, race);
+        return haste;
+    }
+
+    public float Haste(int race) => raceHaste[race];
+
+    public void RestoreHaste(int race, float haste) => raceHaste[race] = haste;
 
     int DistinctIds(Hero[] field, int cls)
     {
@@ -124,13 +183,8 @@ sealed partial class HighBotEvaluation
         }
     }
 
-    bool HasAuras(Hero[] field)
-    {
-        foreach (var h in field) if (h.item is "crown" or "totem" or "destruction") return true;
-        return false;
-    }
-
-    float Contribution(Hero[] field, int index)
+    /// <summary>The damage entry <paramref name="index"/> of the prepared field adds.</summary>
+    public float Contribution(Hero[] field, int index)
     {
         var h = field[index];
         var def = defs[index];
@@ -140,41 +194,38 @@ sealed partial class HighBotEvaluation
         var s = h.stars - 1;
         var d = def.damageByStars is { Length: 4 } perStar ? perStar[s] : def.damage * def.stars.damageMultipliers![s];
         var r = def.rate * (1 + def.stars.attackSpeedBonuses![s]);
-        var b = (h.item is "damage" or "alliance" ? items[h.item].damageBonus : 0) + battleCry
-            + (rc.bonusType == "damage" ? bonus : 0);
-        var sp = (h.item == "elf" ? items["elf"].attackSpeedBonus : 0) + quickHands
-            + (rc.bonusType == "attackSpeed" ? bonus : 0);
+        var b = effects.ItemDamage(h.item) + battleCry + (rc.bonusType == "damage" ? bonus : 0);
+        var sp = effects.ItemSpeed(h.item) + quickHands + (rc.bonusType == "attackSpeed" ? bonus : 0);
         var g = rc.bonusType == "doubleAttack" ? 1 + bonus : 1f;
         if (rc.bonusType == "lowHealthDamage") g += bonus * rc.lowHealthThreshold;
         var haste = raceHaste[def.race];
         var destroy = 0f;
-        if (auras) (sp, b, destroy) = Auras(field, h, sp, b);
+        if (auras) (sp, b, destroy) = effects.Auras(field, h, sp, b);
         g += board + destroy;
         haste += sp;
-        (g, haste) = Classes(def, steps, g, haste);
+        (g, haste) = HeroEffects.Classes(def, steps, g, haste);
         if (def.pairIndex >= 0 && def.pairIndex < active.Length && active[def.pairIndex])
-            (g, haste) = PairEffect(data.pairs![def.pairIndex], g, haste);
-        var m = AttackMultiplier(def.attack!);
+            (g, haste) = HeroEffects.PairEffect(data.pairs![def.pairIndex], g, haste);
+        var m = HeroEffects.AttackMultiplier(def.attack!);
         if (def.passive is { } passive && h.stars >= passive.minStars && passive.kind != AbilityKind.RaceHaste) m *= 1.18f;
         if (def.ultimateSkill is { } ult && h.stars >= ult.minStars) m *= 1.2f;
-        g = OwnItem(h.item, g, r);
+        g = effects.OwnItem(h.item, g, r);
         var augmentReach = Owner is not null ? (h.bench ? 0 : farWatch) * HeroMetrics.Cell : 0;
         return m * (d * r * (1 + b) * (1 + haste) * g) * MathF.Sqrt(Coverage(h, def, augmentReach));
     }
 
-    (float Speed, float Damage, float Destroy) Auras(Hero[] field, Hero h, float sp, float b)
+    /// <summary>The share of the road the hero reaches, with the owner's extra reach.</summary>
+    public float Coverage(Hero h) =>
+        Coverage(h, heroes[h.id], Owner is not null ? Augments.RangeCells(Owner, h) * HeroMetrics.Cell : 0);
+
+    /// <summary>The share of the road the hero reaches, weighted by attack class; the augments' extra reach
+    /// comes from the caller, who knows it for the whole field.</summary>
+    float Coverage(Hero h, HeroDef def, float augmentReach)
     {
-        var destroy = 0f;
-        foreach (var x in field)
-        {
-            if (string.IsNullOrEmpty(x.item) || !items.TryGetValue(x.item, out var aura)) continue;
-            if (x.item is not ("crown" or "totem" or "destruction")) continue;
-            if (Vec.Distance(map.slots[x.slot], map.slots[h.slot]) > aura.radiusCells * HeroMetrics.Cell) continue;
-            if (x.item == "crown") (sp, b) = (sp + aura.attackSpeedBonus, b + aura.damageBonus);
-            else if (x.item == "totem") sp += aura.attackSpeedBonus;
-            else destroy = Math.Max(destroy, aura.damageBonus);
-        }
-        return (sp, b, destroy);
+        var attackClass = def.attack!.kind switch { AbilityKind.Slow => 1, AbilityKind.Execute => 2, _ => 0 };
+        var reach = def.range + (Balance.Data.baseRangeCells + def.stars.rangeBonusCells![h.stars - 1]) * HeroMetrics.Cell
+            + effects.ItemReach(h.item) + augmentReach;
+        return road.Share(h.slot, reach, attackClass);
     }
 
     /// <summary>The strongest race haste among the prepared field's heroes of the race.</summary>

@@ -1,14 +1,14 @@
 using Mardelune.Core.Simulation.State;
 
-namespace Mardelune.Core.Simulation.Bots;
+namespace Mardelune.Core.Simulation.Bots.Evaluation;
 
 /// <summary>
 /// Strength of trial arrangements that only move heroes between cells or hand items around. Ids and stars stay,
 /// so the board-wide terms of the first field hold for every trial; and while no aura item is on the board, a
 /// hero's contribution changes only when that hero moved or changed its item. The sum runs in the order a whole
-/// <see cref="Strength"/> takes, so each trial gives exactly the strength a fresh evaluation would.
+/// <see cref="FieldStrength.Strength"/> takes, so each trial gives exactly the strength a fresh evaluation would.
 /// </summary>
-sealed partial class HighBotEvaluation
+sealed class ArrangementTrials(FieldStrength strength)
 {
     Hero[] trialField = [];
     bool trialPrepared, trialAuras;
@@ -21,24 +21,24 @@ sealed partial class HighBotEvaluation
     public float BeginTrials(Hero[] field)
     {
         trialField = field;
-        trialPrepared = Prepare(field);
+        trialPrepared = strength.Prepare(field);
         if (!trialPrepared) return 0;
-        trialAuras = auras;
+        trialAuras = strength.Auras;
         if (trialContributions.Length < field.Length)
         {
             trialContributions = new float[field.Length];
             trialSlots = new int[field.Length];
             trialItems = new string[field.Length];
         }
-        var strength = 0f;
+        var total = 0f;
         for (var i = 0; i < field.Length; i++)
         {
-            trialContributions[i] = Contribution(field, i);
+            trialContributions[i] = strength.Contribution(field, i);
             trialSlots[i] = field[i].slot;
             trialItems[i] = field[i].item;
-            strength += trialContributions[i];
+            total += trialContributions[i];
         }
-        return strength;
+        return total;
     }
 
     /// <summary>The strength of the trial field as its heroes stand now.</summary>
@@ -46,15 +46,14 @@ sealed partial class HighBotEvaluation
     {
         if (!trialPrepared) return 0;
         var field = trialField;
-        auras = HasAuras(field);
-        var reuse = !auras && !trialAuras;
-        var strength = 0f;
+        var reuse = !strength.RetakeAuras(field) && !trialAuras;
+        var total = 0f;
         for (var i = 0; i < field.Length; i++)
         {
             var h = field[i];
             var same = reuse && h.slot == trialSlots[i] && h.item == trialItems[i];
-            strength += same ? trialContributions[i] : Contribution(field, i);
+            total += same ? trialContributions[i] : strength.Contribution(field, i);
         }
-        return strength;
+        return total;
     }
 }

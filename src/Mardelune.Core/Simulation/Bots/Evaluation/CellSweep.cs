@@ -1,14 +1,15 @@
 using Mardelune.Core.Simulation.State;
 
-namespace Mardelune.Core.Simulation.Bots;
+namespace Mardelune.Core.Simulation.Bots.Evaluation;
 
 /// <summary>
 /// The potential of one field tried with one of its heroes on each free cell in turn. Only that hero's cell
 /// changes, so the board-wide terms are prepared once, and while no aura item is on the board every other hero
 /// keeps its contribution, with and without each one-star-higher step; only the moving hero is valued again on
-/// each cell. The sums run in the order <see cref="Potential"/> takes, so each cell gets exactly its potential.
+/// each cell. The sums run in the order <see cref="FieldPotential.Potential"/> takes, so each cell gets exactly
+/// its potential.
 /// </summary>
-sealed partial class HighBotEvaluation
+sealed class CellSweep(FieldStrength strength, FieldPotential potential)
 {
     Hero[] movesField = [];
     int mover;
@@ -22,8 +23,8 @@ sealed partial class HighBotEvaluation
     public void BeginMoves(Hero[] field, int moving)
     {
         (movesField, mover) = (field, moving);
-        movesEmpty = !Prepare(field);
-        movesWhole = auras;
+        movesEmpty = !strength.Prepare(field);
+        movesWhole = strength.Auras;
         if (movesEmpty || movesWhole) return;
         var n = field.Length;
         if (still.Length < n)
@@ -32,22 +33,22 @@ sealed partial class HighBotEvaluation
             hasteMoves = new bool[n];
         }
         if (stillStarred.Length < n * n) stillStarred = new float[n * n];
-        for (var j = 0; j < n; j++) if (j != moving) still[j] = Contribution(field, j);
+        for (var j = 0; j < n; j++) if (j != moving) still[j] = strength.Contribution(field, j);
         for (var i = 0; i < n; i++)
         {
             var hero = field[i];
             if (hero.stars > 3) continue;
-            var haste = StarUp(field, i);
+            var haste = potential.StarUp(field, i, out hasteMoves[i]);
             try
             {
                 for (var j = 0; j < n; j++)
                 {
-                    if (j != moving && Again(i, j)) stillStarred[i * n + j] = Contribution(field, j);
+                    if (j != moving && Again(i, j)) stillStarred[i * n + j] = strength.Contribution(field, j);
                 }
             }
             finally
             {
-                StarDown(field, i, hero, haste);
+                potential.StarDown(field, i, hero, haste);
             }
         }
     }
@@ -57,9 +58,9 @@ sealed partial class HighBotEvaluation
     {
         var field = movesField;
         if (movesEmpty) return 0;
-        if (movesWhole) return Potential(field);
+        if (movesWhole) return potential.Potential(field);
         var n = field.Length;
-        var moved = Contribution(field, mover);
+        var moved = strength.Contribution(field, mover);
         var s = 0f;
         for (var j = 0; j < n; j++) s += j == mover ? moved : still[j];
         var sum = 0f;
@@ -67,45 +68,27 @@ sealed partial class HighBotEvaluation
         {
             var hero = field[i];
             if (hero.stars > 3) continue;
-            var strength = 0f;
-            var haste = StarUp(field, i);
+            var strengthStarred = 0f;
+            var haste = potential.StarUp(field, i, out hasteMoves[i]);
             try
             {
                 for (var j = 0; j < n; j++)
                 {
                     var again = Again(i, j);
-                    strength += j == mover ? (again ? Contribution(field, j) : moved)
+                    strengthStarred += j == mover ? (again ? strength.Contribution(field, j) : moved)
                         : again ? stillStarred[i * n + j] : still[j];
                 }
             }
             finally
             {
-                StarDown(field, i, hero, haste);
+                potential.StarDown(field, i, hero, haste);
             }
-            sum += (strength - s) * PotentialWeight / (1 << (hero.stars - 1));
+            sum += (strengthStarred - s) * HighBotEvaluation.PotentialWeight / (1 << (hero.stars - 1));
         }
         return s + sum;
     }
 
-    /// <summary>Whether entry j is valued again when entry i stands one star higher, as in
-    /// <see cref="StrengthWithOneMoreStar"/>: the hero itself, and its race when its haste changes.</summary>
-    bool Again(int i, int j) => j == i || (hasteMoves[i] && defs[j].race == defs[i].race);
-
-    /// <summary>Stands entry i one star higher and takes its race's haste again; returns the haste it had, for
-    /// <see cref="StarDown"/> to put back with the hero.</summary>
-    float StarUp(Hero[] field, int i)
-    {
-        var race = defs[i].race;
-        var haste = raceHaste[race];
-        field[i] = StarredUp(field[i]);
-        raceHaste[race] = RaceHaste(field, race);
-        hasteMoves[i] = BitConverter.SingleToInt32Bits(raceHaste[race]) != BitConverter.SingleToInt32Bits(haste);
-        return haste;
-    }
-
-    void StarDown(Hero[] field, int i, Hero hero, float haste)
-    {
-        raceHaste[defs[i].race] = haste;
-        field[i] = hero;
-    }
+    /// <summary>Whether entry j is valued again when entry i stands one star higher: the hero itself, and its
+    /// race when its haste changes.</summary>
+    bool Again(int i, int j) => j == i || (hasteMoves[i] && strength.RaceOf(j) == strength.RaceOf(i));
 }

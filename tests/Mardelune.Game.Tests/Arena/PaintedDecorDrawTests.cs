@@ -30,14 +30,7 @@ public sealed class PaintedDecorDrawTests(GlWindow gl)
         stage.Camera.Object.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         stage.Camera.Object.Transform.Position = new Vector3(0, 12, 0);
         stage.Camera.OrthographicSize = 4;
-        stage.Engine.Step(1);
-        var shot = gl.Run(() =>
-        {
-            gl.Renderer.RenderFrame(stage.World, stage.World.Cameras, GlWindow.Width, GlWindow.Height);
-            var read = gl.ReadPixels();
-            gl.Swap();
-            return read;
-        });
+        var shot = StepAndDraw(stage);
         Shot.Save(shot, GlWindow.Width, GlWindow.Height, "painted-decor");
         float Red(float x) // x across the view, -4 … 4 world units at the centre row
         {
@@ -97,14 +90,7 @@ public sealed class PaintedDecorDrawTests(GlWindow gl)
         stage.Camera.Object.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
         stage.Camera.Object.Transform.Position = target - stage.Camera.Object.Transform.Forward * 16;
         stage.Camera.OrthographicSize = 3;
-        stage.Engine.Step(1);
-        var shot = gl.Run(() =>
-        {
-            gl.Renderer.RenderFrame(stage.World, stage.World.Cameras, GlWindow.Width, GlWindow.Height);
-            var read = gl.ReadPixels();
-            gl.Swap();
-            return read;
-        });
+        var shot = StepAndDraw(stage);
         Shot.Save(shot, GlWindow.Width, GlWindow.Height, "painted-pile-light-strength");
         float Level(float x) // x across the view, at the centre row
         {
@@ -116,5 +102,18 @@ public sealed class PaintedDecorDrawTests(GlWindow gl)
         Assert.True(lying > 0.5f, $"a card lying flat takes the scene's light ({lying})");
         Assert.True(facing > lying + 0.03f, $"the facing card ({facing}) takes more of the lamp than the lying one ({lying})");
         Assert.InRange(half, lying + 0.005f, facing - 0.005f);
+    }
+
+    /// <summary>One step of the stage, then its frame drawn and read back.</summary>
+    byte[] StepAndDraw(ArenaStage stage)
+    {
+        stage.Engine.Step(1);
+        return gl.Run(() =>
+        {
+            gl.Renderer.RenderFrame(stage.World, stage.World.Cameras, GlWindow.Width, GlWindow.Height);
+            var read = gl.ReadPixels();
+            gl.Swap();
+            return read;
+        });
     }
 }

@@ -33,9 +33,9 @@ public sealed class LivingSceneTests(GlWindow gl)
     public void Drawing_the_same_frame_again_makes_next_to_no_garbage()
     {
         // Skinned arm, shadowed sun and a fire of particles rebuilt for the view: each draw finds its program,
-        // palette, lights, vertex upload and callbacks without making garbage. (Ten frames made some 30 KB when
-        // programs were looked up by text and uploads interleaved through closures; a few hundred bytes a view
-        // are still unexplained.)
+        // palette, lights, vertex upload and callbacks without making garbage (ten frames made some 30 KB when
+        // programs were looked up by text and uploads interleaved through closures). The only garbage left is
+        // the sweep of dropped GPU copies, once in 600 frames of the process, which may fall among these ten.
         using var scene = new LivingScene(gl.Shaders);
         scene.Particles.Material = new Material(gl.Shaders.Find("Standard/Particle")!, "Fire");
         scene.Engine.Step(30);
@@ -47,7 +47,7 @@ public sealed class LivingSceneTests(GlWindow gl)
             return GC.GetAllocatedBytesForCurrentThread() - before;
         });
         Assert.True(scene.Particles.ParticleCount > 20);
-        Assert.True(allocated < 4096, $"{allocated} bytes in ten frames");
+        Assert.True(allocated < 1024, $"{allocated} bytes in ten frames");
         Assert.Empty(gl.Problems);
     }
 

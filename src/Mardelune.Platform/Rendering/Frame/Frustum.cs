@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Rendering.Frame;
@@ -6,7 +7,8 @@ namespace Mardelune.Platform.Rendering.Frame;
 /// <summary>The six planes of a view-projection, pointing inward, for box tests.</summary>
 public readonly struct Frustum
 {
-    private readonly Vector4[] planes;
+    // Held in the value itself: each view makes two of these a frame.
+    private readonly Planes planes;
 
     public Frustum(Matrix4x4 viewProjection)
     {
@@ -15,7 +17,12 @@ public readonly struct Frustum
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes = [c4 + c1, c4 - c1, c4 + c2, c4 - c2, c4 + c3, c4 - c3];
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c4 + c3;
+        planes[5] = c4 - c3;
     }
 
     public bool Intersects(Bounds box)
@@ -27,5 +34,11 @@ public readonly struct Frustum
             if (Vector3.Dot(n, box.Center) + p.W + reach < 0) return false;
         }
         return true;
+    }
+
+    [InlineArray(6)]
+    private struct Planes
+    {
+        private Vector4 first;
     }
 }

@@ -30,11 +30,9 @@ public sealed class RenderWorld
 
     public event Action<CameraView>? EndCamera;
 
-    internal void RaiseBeginCamera(CameraView view) => beginHandlers.Raise(BeginCamera, view);
+    internal void RaiseBeginCamera(CameraView view) => Raise(BeginCamera, view);
 
-    internal void RaiseEndCamera(CameraView view) => endHandlers.Raise(EndCamera, view);
-
-    private readonly CameraHandlers beginHandlers = new(), endHandlers = new();
+    internal void RaiseEndCamera(CameraView view) => Raise(EndCamera, view);
 
     public void Add(CameraView camera) => cameras.Add(camera);
 
@@ -72,29 +70,19 @@ public sealed class RenderWorld
 
     public void Remove(DetailLevels group) => detailGroups.Remove(group);
 
-    /// <summary>
-    /// Calls each handler of a camera event on its own, so that one that fails does not stop the others. The list
-    /// of handlers is kept until the event changes: it is raised for every view of every frame.
-    /// </summary>
-    private sealed class CameraHandlers
+    /// <summary>Calls each handler of a camera event on its own, so that one that fails does not stop the others.</summary>
+    private static void Raise(Action<CameraView>? handlers, CameraView view)
     {
-        private Action<CameraView>? listed;
-        private Delegate[] list = [];
-
-        public void Raise(Action<CameraView>? handlers, CameraView view)
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
         {
-            if (handlers is null) return;
-            if (!ReferenceEquals(handlers, listed)) (listed, list) = (handlers, handlers.GetInvocationList());
-            foreach (var handler in list)
+            try
             {
-                try
-                {
-                    ((Action<CameraView>)handler)(view);
-                }
-                catch (Exception e)
-                {
-                    Diagnostics.PlatformLog.Exception("Render", e, "A camera callback failed");
-                }
+                ((Action<CameraView>)handler)(view);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.PlatformLog.Exception("Render", e, "A camera callback failed");
             }
         }
     }

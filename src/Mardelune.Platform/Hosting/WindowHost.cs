@@ -151,7 +151,7 @@ public sealed unsafe class WindowHost : IHost
     public void Dispose()
     {
         Audio.Dispose();
-        Resources.ForgetAll();
+        Resources.Close();
         if (Elements.Painting.SvgPictureCache.Folder == Data.PathOf(Path.Combine("cache", "pictures")))
             Elements.Painting.SvgPictureCache.Folder = null;
         network.Dispose();

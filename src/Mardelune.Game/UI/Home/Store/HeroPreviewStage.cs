@@ -12,9 +12,10 @@ namespace Mardelune.Game.UI.Home.Store;
 
 /// <summary>
 /// The offscreen studio of the skin preview: one hero on a turntable far below the world, lit by its own four
-/// lights and drawn by its own camera into a texture that the preview dialog shows. It first shows the hero's
-/// ordinary model and swaps in the detailed preview model once the content has downloaded and loaded it. Made on
-/// first use and kept; while hidden its root is inactive and nothing renders. While shown the frame rate is held at 30.
+/// lights and a small reflection cube, and drawn by its own camera into a texture that the preview dialog shows.
+/// It first shows the hero's ordinary model and swaps in the detailed preview model once the content has
+/// downloaded and loaded it. Made on first use and kept; while hidden its root is inactive and nothing renders.
+/// While shown the frame rate is held at 30.
 /// </summary>
 public sealed class HeroPreviewStage
 {

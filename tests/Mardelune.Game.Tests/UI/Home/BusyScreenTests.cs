@@ -23,41 +23,45 @@ public sealed class BusyScreenTests
 
     static readonly Dictionary<string, (string Path, Func<ProgressRig, Screen> Make)> Screens = new()
     {
-        ["quest claim"] = ("/api/quests/claim", rig =>
-        {
-            rig.Routes["/api/quests"] = _ => ProgressRig.Json(new QuestState
-            {
-                version = "q1",
-                status = "active",
-                nextDayResetAt = "2099-01-01T00:00:00Z",
-                nextWeekResetAt = "2099-01-05T00:00:00Z",
-                seasonEndsAt = "2099-03-01T00:00:00Z",
-                daily = [new QuestView { id = "d_one", kind = "daily", period = "daily", title = "d_one", icon = "trophy",
-                    shown = 3, shownTarget = 3, xp = 150, done = true }],
-                weekly = [],
-                season = [],
-                norm = new QuestNormView { required = 5, total = 7, completed = 2, crystals = 30 },
-            });
-            var page = new QuestsPage(rig.Context, rig.Pages);
-            rig.Lobby.Account!.Changed += page.RefreshQuests;
-            page.BindQuests();
-            page.OpenQuests("daily");
-            Assert.True(rig.Until(() => rig.Lobby.Account.Quests is not null && !rig.Lobby.Account.Busy), "no quests");
-            page.RefreshQuests();
-            return new(() => rig.Click("questClaim_d_one"), () => page.questClaiming,
-                () => rig.Find<Button>("questClaim_d_one").Enabled);
-        }),
-        ["resumable seat"] = ("/api/match/active", rig =>
-        {
-            var seat = new ServerSeat(rig.Context);
-            return new(() =>
-            {
-                ServerSeat.autoResumeDecided = false;
-                seat.Forget();
-                seat.TickResume();
-            }, () => ServerSeat.seatAsking, () => !ServerSeat.seatAsking);
-        }),
+        ["quest claim"] = ("/api/quests/claim", QuestClaim),
+        ["resumable seat"] = ("/api/match/active", ResumableSeat),
     };
+
+    static Screen QuestClaim(ProgressRig rig)
+    {
+        rig.Routes["/api/quests"] = _ => ProgressRig.Json(new QuestState
+        {
+            version = "q1",
+            status = "active",
+            nextDayResetAt = "2099-01-01T00:00:00Z",
+            nextWeekResetAt = "2099-01-05T00:00:00Z",
+            seasonEndsAt = "2099-03-01T00:00:00Z",
+            daily = [new QuestView { id = "d_one", kind = "daily", period = "daily", title = "d_one", icon = "trophy",
+                shown = 3, shownTarget = 3, xp = 150, done = true }],
+            weekly = [],
+            season = [],
+            norm = new QuestNormView { required = 5, total = 7, completed = 2, crystals = 30 },
+        });
+        var page = new QuestsPage(rig.Context, rig.Pages);
+        rig.Lobby.Account!.Changed += page.RefreshQuests;
+        page.BindQuests();
+        page.OpenQuests("daily");
+        Assert.True(rig.Until(() => rig.Lobby.Account.Quests is not null && !rig.Lobby.Account.Busy), "no quests");
+        page.RefreshQuests();
+        return new(() => rig.Click("questClaim_d_one"), () => page.questClaiming,
+            () => rig.Find<Button>("questClaim_d_one").Enabled);
+    }
+
+    static Screen ResumableSeat(ProgressRig rig)
+    {
+        var seat = new ServerSeat(rig.Context);
+        return new(() =>
+        {
+            ServerSeat.autoResumeDecided = false;
+            seat.Forget();
+            seat.TickResume();
+        }, () => ServerSeat.seatAsking, () => !ServerSeat.seatAsking);
+    }
 
     public static TheoryData<string, Fault> Cases()
     {

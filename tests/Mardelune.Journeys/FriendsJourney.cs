@@ -44,7 +44,7 @@ public class FriendsJourney(StandIn standIn)
         Until(ada, bram, () => ada.App.account!.Friends?.friends?.Any(f => f.uid == bramUid) == true,
             "the friendship; Bram has " + bram.App.account!.Friends?.friends?.Length + " friends, "
             + bram.App.account.Friends?.incoming?.Length + " requests; clicks " + clicks + " same " + (accept == bram.App.mainScreen!.Find<Element>("friendAccept_" + adaUid)) + "; notice " + Text(bram, "homeNotice") + " busy "
-            + bram.App.mainScreen!.Social.Friends.friendsBusy + " dialog " + bram.App.mainScreen.Context.Dialog + " unanswered " + bram.Network.Unanswered + " account busy " + bram.App.account.Busy + " frame " + bram.Host.Time.FrameCount + "; sent " + string.Join(", ", bram.Network.Paths.TakeLast(8)) + "; log "
+            + bram.App.mainScreen!.Social.Friends.friendsBusy + " dialog " + bram.App.mainScreen.Context.Dialog + " unanswered " + bram.Network.Unanswered + " account busy " + bram.App.account.Busy + " frame " + bram.Host.Time.FrameCount + " quitting " + bram.Host.QuitRequested + "; sent " + string.Join(", ", bram.Network.Paths.TakeLast(8)) + "; log "
             + string.Join(" | ", bram.Log.TakeLast(6).Select(l => l.Text)));
 
         ada.Click("friendsTabList");

@@ -42,10 +42,11 @@ public class FriendsJourney(StandIn standIn)
         ((Button)accept).Clicked += () => clicks++;
         bram.Click("friendAccept_" + adaUid);
         Until(ada, bram, () => ada.App.account!.Friends?.friends?.Any(f => f.uid == bramUid) == true,
-            "the friendship; Bram has " + bram.App.account!.Friends?.friends?.Length + " friends, "
+            () => "the friendship; Bram has " + bram.App.account!.Friends?.friends?.Length + " friends, "
             + bram.App.account.Friends?.incoming?.Length + " requests; clicks " + clicks + " same " + (accept == bram.App.mainScreen!.Find<Element>("friendAccept_" + adaUid)) + "; notice " + Text(bram, "homeNotice") + " busy "
             + bram.App.mainScreen!.Social.Friends.friendsBusy + " dialog " + bram.App.mainScreen.Context.Dialog + " unanswered " + bram.Network.Unanswered + " account busy " + bram.App.account.Busy + " frame " + bram.Host.Time.FrameCount + " quitting " + bram.Host.QuitRequested + "; sent " + string.Join(", ", bram.Network.Paths.TakeLast(8)) + "; log "
-            + string.Join(" | ", bram.Log.TakeLast(6).Select(l => l.Text)));
+            + string.Join(" | ", bram.Log.TakeLast(6).Select(l => l.Text)) + "; Ada has " + ada.App.account!.Friends?.friends?.Length
+            + " friends, sent " + string.Join(", ", ada.Network.Paths.TakeLast(8)) + ", frame " + ada.Host.Time.FrameCount);
 
         ada.Click("friendsTabList");
         Until(ada, bram, () => ada.Shows("friendRow_" + bramUid), "the new friend's row");
@@ -93,7 +94,11 @@ public class FriendsJourney(StandIn standIn)
     }
 
     /// <summary>Frames for both games in turn until the first one shows what it waits for.</summary>
-    static void Until(JourneyGame game, JourneyGame other, Func<bool> condition, string what)
+    static void Until(JourneyGame game, JourneyGame other, Func<bool> condition, string what) =>
+        Until(game, other, condition, () => what);
+
+    /// <summary>As above, with a description read when the wait fails: what both games hold by then.</summary>
+    static void Until(JourneyGame game, JourneyGame other, Func<bool> condition, Func<string> what)
     {
         // Frames are counted, but a loaded machine answers slowly: the wait also lasts at least 60 s.
         var until = DateTime.UtcNow.AddSeconds(60);
@@ -103,7 +108,7 @@ public class FriendsJourney(StandIn standIn)
             other.Step();
             Thread.Sleep(2);
         }
-        Assert.True(condition(), "waited in vain for " + what);
+        if (!condition()) Assert.Fail("waited in vain for " + what());
     }
 
     static string Text(JourneyGame game, string name) =>

@@ -1,4 +1,5 @@
 using Mardelune.Services.Account.Notify;
+using Mardelune.Services.Account.Social;
 using Xunit;
 using static Mardelune.Testing.ScriptedServer;
 
@@ -116,6 +117,37 @@ public sealed class NotifyTests : AccountFixture
         Frames();
         Assert.Null(Client.Friends);
         Assert.False(Client.NotifyReady);
+    }
+
+    /// <summary>
+    /// Another player answers the player's request within a moment of it: the server's word comes inside the window
+    /// that takes it for the request's own echo. The list does not reload at once, nor is the change lost: it
+    /// reloads once the window has passed and shows the new friend.
+    /// </summary>
+    [Fact]
+    public void A_friends_message_right_after_an_own_command_reloads_the_list_once_the_window_has_passed()
+    {
+        Start();
+        SignInWithFriends();
+        Assert.True(Until(() => Server.Sockets.Count == 1));
+        var socket = Server.Sockets[0];
+        socket.Push("{\"type\":\"ready\"}");
+        Assert.True(Until(() => Client.Friends is not null));
+        Engine.StepSeconds(FriendsList.FriendsClosedInterval);
+        Routes["/api/friends/add"] = () => Reply.Ok(Friends);
+        string? error = "no answer";
+        Client.FriendCommand("add", "u3", e => error = e);
+        Assert.True(Until(() => error is null), error);
+        var loads = Server.To("/api/friends").Count();
+
+        Routes["/api/friends"] = () => Reply.Ok(Friends.Replace("\"offline\"}]", "\"offline\"},{\"uid\":\"u3\",\"nickname\":\"Oren_3\",\"status\":\"online\"}]"));
+        socket.Push("{\"type\":\"friends\"}");
+        Assert.True(Until(() => socket.Incoming.IsEmpty), "the message did not arrive");
+        Frames();
+        Assert.Equal(loads, Server.To("/api/friends").Count());
+        Engine.StepSeconds(FriendsList.OwnHintWindow + 0.5);
+        Assert.True(Until(() => Client.Friends!.friends!.Any(f => f.uid == "u3")), "the new friend never showed");
+        Assert.Equal(loads + 1, Server.To("/api/friends").Count());
     }
 
     [Theory]

@@ -141,7 +141,7 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
                 ChannelReady?.Invoke();
                 break;
             case "friends":
-                if (!friends.OwnCommandRecent) friends.RefreshFriends();
+                friends.FriendsPushed();
                 break;
             case "presence":
                 friends.NotePresence(message.uid, message.status);

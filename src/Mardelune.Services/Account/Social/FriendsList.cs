@@ -22,6 +22,7 @@ public sealed class FriendsList(AccountContext context)
 
     readonly Dictionary<string, string> presenceWhileLoading = new(StringComparer.Ordinal);
     bool friendsWanted;
+    bool friendsPushHeld;
     double friendsLoadStartedAt = LongAgo;
     double friendsQuietUntil;
     double friendsCommandAt = LongAgo;
@@ -58,6 +59,17 @@ public sealed class FriendsList(AccountContext context)
 
     public void RefreshFriends() => friendsWanted = true;
 
+    /// <summary>
+    /// The server says the list changed. Right after the player's own command that is most likely the command's
+    /// echo, whose answer holds the list already; but it may as well be another player's answer to it, so the
+    /// message is held and the list reloaded once the window has passed.
+    /// </summary>
+    public void FriendsPushed()
+    {
+        if (OwnCommandRecent) friendsPushHeld = true;
+        else RefreshFriends();
+    }
+
     public void FriendsWindowShown()
     {
         friendsWindowAt = context.Now;
@@ -69,7 +81,7 @@ public sealed class FriendsList(AccountContext context)
 
     public void Reset()
     {
-        friendsWanted = false;
+        friendsWanted = friendsPushHeld = false;
         friendsCommands = 0;
         FriendsLoading = false;
         friendsCommandAt = LongAgo;
@@ -103,6 +115,7 @@ public sealed class FriendsList(AccountContext context)
 
     public void TickFriendsLoad()
     {
+        if (friendsPushHeld && !OwnCommandRecent) (friendsPushHeld, friendsWanted) = (false, true);
         if (!friendsWanted || !CanFriends || FriendsLoading || context.Now < friendsQuietUntil) return;
         var spacing = context.Now - friendsWindowAt < 1 ? FriendsOpenInterval : FriendsClosedInterval;
         if (context.Now - friendsLoadStartedAt < spacing) return;

@@ -1,8 +1,11 @@
 using Mardelune.Core.Rules.Quests;
 using Mardelune.Game.Tests.App;
+using Mardelune.Game.Tests.UI.Home.Lobby;
 using Mardelune.Game.Tests.UI.Home.Progression;
+using Mardelune.Game.Tests.UI.Home.Social;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Progression;
+using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Elements.Controls;
 using Xunit;
 using static Mardelune.Testing.ScriptedServer;
@@ -18,17 +21,27 @@ public sealed class BusyScreenTests
 {
     public enum Fault { Thrown, Stopped }
 
-    /// <summary>A screen made ready on the rig: the operation to start, its busy flag, and the button it greys.</summary>
-    sealed record Screen(Action Start, Func<bool> Busy, Func<bool> Usable);
-
-    static readonly Dictionary<string, (string Path, Func<ProgressRig, Screen> Make)> Screens = new()
+    /// <summary>A screen made ready on its rig: the request its operation sends, the operation, its busy flag, the
+    /// button it greys, whether the player was told, and what else must hold afterwards.</summary>
+    sealed record Screen(IDisposable Rig, LobbyRig Lobby, string Path, Action Start, Func<bool> Busy, Func<bool> Usable)
     {
-        ["quest claim"] = ("/api/quests/claim", QuestClaim),
-        ["resumable seat"] = ("/api/match/active", ResumableSeat),
+        public Func<bool> Told { get; init; } = () => Lobby.Errors.Count > 0;
+
+        public Action After { get; init; } = () => { };
+    }
+
+    static readonly Dictionary<string, Func<Screen>> Screens = new()
+    {
+        ["quest claim"] = QuestClaim,
+        ["resumable seat"] = ResumableSeat,
+        ["friend accept"] = FriendAccept,
+        ["relic choice"] = RelicChoice,
+        ["emote save"] = EmoteSave,
     };
 
-    static Screen QuestClaim(ProgressRig rig)
+    static Screen QuestClaim()
     {
+        var rig = new ProgressRig("", ProgressRig.Quests).SignIn();
         rig.Routes["/api/quests"] = _ => ProgressRig.Json(new QuestState
         {
             version = "q1",
@@ -48,19 +61,68 @@ public sealed class BusyScreenTests
         page.OpenQuests("daily");
         Assert.True(rig.Until(() => rig.Lobby.Account.Quests is not null && !rig.Lobby.Account.Busy), "no quests");
         page.RefreshQuests();
-        return new(() => rig.Click("questClaim_d_one"), () => page.questClaiming,
+        return new(rig, rig.Lobby, "/api/quests/claim", () => rig.Click("questClaim_d_one"), () => page.questClaiming,
             () => rig.Find<Button>("questClaim_d_one").Enabled);
     }
 
-    static Screen ResumableSeat(ProgressRig rig)
+    static Screen ResumableSeat()
     {
+        var rig = new ProgressRig("", ProgressRig.Quests).SignIn();
         var seat = new ServerSeat(rig.Context);
-        return new(() =>
+        return new(rig, rig.Lobby, "/api/match/active", () =>
         {
             ServerSeat.autoResumeDecided = false;
             seat.Forget();
             seat.TickResume();
-        }, () => ServerSeat.seatAsking, () => !ServerSeat.seatAsking);
+        }, () => ServerSeat.seatAsking, () => !ServerSeat.seatAsking)
+        {
+            // A seat that could not be asked for is asked for again later, without a word.
+            Told = () => true,
+        };
+    }
+
+    static Screen FriendAccept()
+    {
+        const string asker = "1000000002";
+        var rig = new SocialRig
+        {
+            Friends = SocialRig.Snapshot("", incoming: SocialRig.Friend(asker, "Mira", "online")),
+        }.SignIn();
+        rig.Social.Friends.ShowFriends();
+        rig.Lobby.Driver.Click("friendsTabRequests");
+        Assert.True(rig.Until(() => rig.Lobby.Panel.Root.Find<Button>("friendAccept_" + asker) is not null), "no request");
+        return new(rig, rig.Lobby, "/api/friends/accept", () => rig.Lobby.Driver.Click("friendAccept_" + asker),
+            () => rig.Social.Friends.friendsBusy, () =>
+            {
+                rig.Frame();
+                return rig.Find<Button>("friendAccept_" + asker).Enabled;
+            });
+    }
+
+    static Screen RelicChoice()
+    {
+        var rig = new TessarPathTests.Rig();
+        var relic = TessarPathTests.RelicIds[0];
+        Assert.True(rig.Lobby.Until(() => rig.Lobby.Account!.TessarLadder is not null), "no ladder");
+        rig.Picker.ShowRelicPicker(relic);
+        rig.Lobby.Frame(2);
+        return new(rig, rig.Lobby, "/api/level/relic", () => rig.Lobby.Driver.Click(rig.Lobby.Find<Button>("tessarRelicChoose")),
+            () => rig.Picker.tessarChoosing, () => rig.Lobby.Find<Button>("tessarRelicChoose").Enabled);
+    }
+
+    static Screen EmoteSave()
+    {
+        var rig = new ProgressRig("").SignIn();
+        rig.Lobby.Panel.Root.Find("homeRoot")!.Add(new Label { Name = "emoteError" });
+        var editor = new EmoteEditor(rig.Context, new Collection(rig.Context, rig.Pages));
+        editor.ShowEmotes(0, "");
+        Assert.Equal(EmoteEditor.Panel, rig.Context.Dialog);
+        return new(rig, rig.Lobby, "/api/profile/emotes", editor.SaveEmotes, () => editor.emoteSaving, () => !editor.emoteSaving)
+        {
+            Told = () => rig.Find<Label>("emoteError").Text.Length > 0,
+            // The failed save does not hold the dialog: closing it now closes it.
+            After = () => Assert.False(editor.EmotesCloseSaves(), "the emote dialog could not close"),
+        };
     }
 
     public static TheoryData<string, Fault> Cases()
@@ -75,24 +137,28 @@ public sealed class BusyScreenTests
     [MemberData(nameof(Cases))]
     public void A_failed_operation_clears_its_busy_flag_and_frees_its_button(string name, Fault fault)
     {
-        var (path, make) = Screens[name];
-        using var rig = new ProgressRig("", ProgressRig.Quests).SignIn();
-        var screen = make(rig);
+        var screen = Screens[name]();
+        using var rig = screen.Rig;
+        var lobby = screen.Lobby;
         Assert.True(screen.Usable(), "the button was not usable before");
-        rig.Routes[path] = fault == Fault.Thrown ? _ => throw new InvalidOperationException("the transport broke")
-            : _ => new Reply(200, "{}", Hold: true);
+        var inner = lobby.Server.Handler;
+        lobby.Server.Handler = request => Path(request) != screen.Path ? inner(request)
+            : fault == Fault.Thrown ? throw new InvalidOperationException("the transport broke")
+            : new Reply(200, "{}", Hold: true);
         screen.Start();
-        rig.Lobby.Frame(2);
+        lobby.Frame(2);
+        Assert.NotEmpty(lobby.Server.To(screen.Path));
         if (fault == Fault.Stopped)
         {
             Assert.True(screen.Busy(), "the operation did not wait");
-            rig.Lobby.Account!.Object.SetActive(false);
-            rig.Lobby.Frame();
-            rig.Lobby.Account.Object.SetActive(true);
+            lobby.Account!.Object.SetActive(false);
+            lobby.Frame();
+            lobby.Account.Object.SetActive(true);
         }
-        Assert.True(rig.Until(() => !screen.Busy()), "the busy flag stayed set");
-        rig.Lobby.Frame();
+        Assert.True(lobby.Until(() => !screen.Busy()), "the busy flag stayed set");
+        lobby.Frame();
         Assert.True(screen.Usable(), "the button stayed disabled");
-        if (name != "resumable seat") Assert.NotEmpty(rig.Lobby.Errors);
+        Assert.True(screen.Told(), "the player was not told");
+        screen.After();
     }
 }

@@ -14,7 +14,7 @@ namespace Mardelune.Game.Tests.UI.Home.Progression;
 [Collection(AppCollection.Name)]
 public sealed class TessarPathTests
 {
-    sealed class Rig : IDisposable
+    internal sealed class Rig : IDisposable
     {
         public Rig(Func<HttpRequestSpec, Reply?>? level = null)
         {
@@ -92,7 +92,7 @@ public sealed class TessarPathTests
         Assert.True(block.HasClass("is-hidden"));
     }
 
-    static string[] RelicIds => [.. Relics.All.Select(r => r.id ?? "").Take(2)];
+    internal static string[] RelicIds => [.. Relics.All.Select(r => r.id ?? "").Take(2)];
 
     /// <summary>Five levels and a star step; the first relic open at 2, the second at 5, and one the rules do not know.</summary>
     static string Ladder(string relic) =>

@@ -37,6 +37,8 @@ public sealed class BusyScreenTests
         ["friend accept"] = FriendAccept,
         ["relic choice"] = RelicChoice,
         ["emote save"] = EmoteSave,
+        ["pass claim"] = PassClaim,
+        ["shop purchase"] = ShopPurchase,
     };
 
     static Screen QuestClaim()
@@ -122,6 +124,43 @@ public sealed class BusyScreenTests
             Told = () => rig.Find<Label>("emoteError").Text.Length > 0,
             // The failed save does not hold the dialog: closing it now closes it.
             After = () => Assert.False(editor.EmotesCloseSaves(), "the emote dialog could not close"),
+        };
+    }
+
+    static Screen PassClaim()
+    {
+        var rig = new ProgressRig("", ("passPage", "UI/Toolkit/BattlePass/BattlePassScreen")).SignIn();
+        rig.Routes["/api/pass"] = _ => Reply.Ok("{\"version\":\"p1\",\"status\":\"active\",\"level\":2,\"unclaimed\":1}");
+        var page = new BattlePassPage(rig.Context, rig.Pages);
+        page.BindPass();
+        page.OpenPass();
+        Assert.True(rig.Until(() => rig.Lobby.Account!.Pass is not null && !rig.Lobby.Account.Busy), "no pass");
+        page.RefreshPass();
+        return new(rig, rig.Lobby, "/api/pass/claim-all", () => rig.Click("passClaimAll"), () => page.passClaiming, () =>
+        {
+            page.RefreshPass();
+            return rig.Find<Button>("passClaimAll").Enabled;
+        });
+    }
+
+    static Screen ShopPurchase()
+    {
+        var rig = new ProgressRig("", ("shopPage", "UI/Toolkit/Shop/ShopScreen")).SignIn();
+        rig.Routes["/api/shop"] = _ => Reply.Ok("{\"version\":\"s1\",\"offers\":[{\"id\":\"avatar_owl\",\"kind\":\"avatar\","
+            + "\"category\":\"avatar\",\"price\":0}],\"popular\":[]}");
+        var page = new ShopPage(rig.Context, rig.Pages);
+        page.BindShop();
+        page.OpenShop();
+        Assert.True(rig.Until(() => rig.Lobby.Account!.Shop is not null && !rig.Lobby.Account.Busy), "no shop");
+        page.shopSelection = "avatar_owl";
+        page.RefreshShop();
+        return new(rig, rig.Lobby, "/api/shop/buy", () => rig.Click("shopBuy"), () => page.shopBuying, () =>
+        {
+            page.RefreshShop();
+            return rig.Find<Button>("shopBuy").Enabled;
+        })
+        {
+            Told = () => rig.Lobby.Errors.Count + rig.Lobby.Messages.Count > 0,
         };
     }
 

@@ -28,9 +28,11 @@ public static unsafe class IcuWordBreaks
     /// The offsets where a word ends in <paramref name="text"/>, in UTF-16 units, ascending, the text's length
     /// last; spaces and punctuation come out as words of their own. Null where the system has no word breaking.
     /// </summary>
-    public static List<int>? Boundaries(string text, string locale)
+    public static List<int>? Boundaries(string text, string locale) =>
+        functions is { } f ? Boundaries(f, text, locale) : null;
+
+    static List<int>? Boundaries(Functions f, string text, string locale)
     {
-        if (functions is not { } f) return null;
         var result = new List<int>();
         if (text.Length == 0) return result;
         var handle = IteratorFor(f, locale);
@@ -86,10 +88,10 @@ public static unsafe class IcuWordBreaks
             foreach (var (file, version) in Candidates())
             {
                 if (!NativeLibrary.TryLoad(file, out var library)) continue;
-                if (Bind(library, version is { } v ? "_" + v : "") is { } bound) return bound;
-                if (version is null)
-                    for (var n = NewestVersion; n >= OldestVersion; n--)
-                        if (Bind(library, "_" + n) is { } found) return found;
+                var bound = Bind(library, version is { } v ? "_" + v : "");
+                for (var n = NewestVersion; bound is null && version is null && n >= OldestVersion; n--)
+                    bound = Bind(library, "_" + n);
+                if (bound is not null) return HasDictionary(bound) ? bound : null;
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -97,6 +99,12 @@ public static unsafe class IcuWordBreaks
         }
         return null;
     }
+
+    /// <summary>
+    /// Whether the library's data holds the Chinese and Japanese dictionary: without it every ideograph comes out as
+    /// a word of its own, and the callers' own rules do better.
+    /// </summary>
+    static bool HasDictionary(Functions f) => Boundaries(f, "免疫控制", "zh") is [2, 4];
 
     /// <summary>Library files to try, with the version their functions' names carry where the file names it.</summary>
     static IEnumerable<(string File, int? Version)> Candidates()

@@ -91,12 +91,15 @@ public static partial class VornCjkText
     const int ShortNumberDigits = 3;
 
     /// <summary>Whether the word that starts at <paramref name="at"/> and runs in <paramref name="step"/>'s
-    /// direction up to a gap, a CJK character or the text's end is a number of at most three digits.</summary>
+    /// direction up to a gap, a CJK character or the text's end is a number of at most three digits; before a
+    /// word it may be signed ("+1 ゴールド").</summary>
     static bool ShortNumber(string text, int at, int step)
     {
         var digits = 0;
         for (var i = at; i >= 0 && i < text.Length && !IsGap(text[i]) && !IsCjk(text[i]); i += step)
         {
+            // A sign leads a number that belongs to the word after it.
+            if (text[i] is '+' or '-' or '\u2212' && step < 0 && digits > 0) continue;
             if (!IsDigit(text[i]) || ++digits > ShortNumberDigits) return false;
         }
         return digits > 0;

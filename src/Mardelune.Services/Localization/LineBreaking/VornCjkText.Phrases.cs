@@ -17,6 +17,10 @@ public static partial class VornCjkText
     /// <summary>The longest phrase, in characters, that words are joined into; longer ones may break between words.</summary>
     const int PhraseKeep = 12;
 
+    /// <summary>The longest run of Japanese nouns, in characters, joined into one phrase ("所持ゴールド"); a longer
+    /// compound may break between its words ("ウィークリー|クエスト").</summary>
+    const int NounRunKeep = 6;
+
     /// <summary>The longest run of one-character words joined into one: a dictionary's miss ("叠|加") or a
     /// counter and its suffix ("件|中").</summary>
     const int SingleSignRunKeep = 3;
@@ -29,8 +33,8 @@ public static partial class VornCjkText
     /// <summary>
     /// Per position, the number of the phrase its character belongs to (-1 for tags, gaps and characters that
     /// are not Chinese or Japanese words), or null when <paramref name="dictionary"/> has no words for the text.
-    /// A phrase is a dictionary word with what must not part from it: in Japanese the particles and endings
-    /// after it ("与ダメージが", "停止させます"), in both a number's counter ("5 件中", "10%").
+    /// A phrase is a dictionary word with what must not part from it: in Japanese the nouns beside it and the
+    /// particles and endings after them ("与ダメージが", "停止させます"), in both a number's counter ("5 件中", "10%").
     /// </summary>
     static int[]? Phrases(string text, bool rich, WordSplitter dictionary)
     {
@@ -56,7 +60,7 @@ public static partial class VornCjkText
             var word = visible[start..end];
             singles = word.Length == 1 && IsKanji(word[0]) ? singles + 1 : 0;
             var joins = previous is not null && phraseLength + word.Length <= PhraseKeep
-                && JoinsPrevious(previous, word, japanese, singles);
+                && JoinsPrevious(previous, word, japanese, singles, phraseLength);
             if (!joins) (phrase, phraseLength) = (phrase + 1, 0);
             if (!joins && singles > 1) singles = 1;
             phraseLength += word.Length;
@@ -68,19 +72,24 @@ public static partial class VornCjkText
     }
 
     /// <summary>Whether <paramref name="word"/> belongs to the phrase that <paramref name="previous"/> ends.</summary>
-    static bool JoinsPrevious(string previous, string word, bool japanese, int singles)
+    static bool JoinsPrevious(string previous, string word, bool japanese, int singles, int phraseLength)
     {
         var last = previous[^1];
         // A particle after a closing bracket: "「ゴールド」を".
         if (japanese && word.All(IsHiragana) && ClosingBrackets.Contains(last, StringComparison.Ordinal)) return true;
         if (!char.IsLetterOrDigit(last)) return false;
         if (japanese && word.All(IsHiragana)) return true;
-        // A lone kanji before a katakana word prefixes it: "与ダメージ", "各ウェーブ".
-        if (japanese && previous.Length == 1 && IsKanji(last) && IsKatakana(word[0])) return true;
+        // Japanese nouns in a row make one phrase with the particle after them: "与ダメージが", "所持ゴールド".
+        if (japanese && IsContentSign(last) && IsContentSign(word[0]) && phraseLength + word.Length <= NounRunKeep)
+            return true;
         if (word.Length == 1 && ChineseParticles.Contains(word[0], StringComparison.Ordinal) && IsKanji(last)) return true;
         if (IsDigit(last) && IsCounter(word)) return true;
         return singles is > 1 and <= SingleSignRunKeep && previous.Length == 1 && IsKanji(last);
     }
+
+    /// <summary>A kanji, katakana or digit: what a Japanese word of content is written in, as opposed to the
+    /// hiragana of its particles and endings.</summary>
+    static bool IsContentSign(char c) => IsKanji(c) || IsKatakana(c) || IsDigit(c);
 
     /// <summary>A percent sign, a unit word, or one or two Chinese characters after a number.</summary>
     static bool IsCounter(string word) =>

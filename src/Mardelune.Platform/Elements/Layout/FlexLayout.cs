@@ -88,9 +88,14 @@ public static class FlexLayout
         if (s.MinWidth.IsAuto && s.MaxWidth.Unit == LengthUnit.None) return measured;
         var given = Definite(s.Width, float.NaN);
         if (!float.IsNaN(given)) return given;
+        // Kept beside the measured sizes under an imposed width no layout asks for.
+        var ohKey = UsesPercentHeight(s) ? oh : float.NaN;
+        if (e.Measures.TryGet(float.NaN, ohKey, float.NegativeInfinity, float.NaN, out var cached)) return cached.Width;
         var box = Box.Of(e, float.NaN);
         var h = Clamp(Definite(s.Height, oh), s.MinHeight, s.MaxHeight, oh, box.Vertical);
-        return ContentSize(e, box, float.NaN, float.NaN, h).Width + box.Horizontal;
+        var width = ContentSize(e, box, float.NaN, float.NaN, h).Width + box.Horizontal;
+        e.Measures.Put(float.NaN, ohKey, float.NegativeInfinity, float.NaN, new SKSize(width, float.NaN));
+        return width;
     }
 
     /// <summary>

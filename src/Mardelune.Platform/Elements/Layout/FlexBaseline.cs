@@ -21,8 +21,9 @@ static class FlexBaseline
     static float OfLaidOut(Element e)
     {
         if (e.HasOwnContentSize) return Text(e, e.W, e.H, e.LastOwner.W);
+        // A child moved elsewhere since this box's last layout no longer speaks for it.
         var first = e.BaselineItem;
-        return first == null ? e.H : first.Y + OfLaidOut(first);
+        return first == null || first.Parent != e ? e.H : first.Y + OfLaidOut(first);
     }
 
     static float Text(Element e, float width, float height, float ow)

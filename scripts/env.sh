@@ -26,6 +26,8 @@ ensure_system_packages() {
     ldconfig -p 2>/dev/null | grep 'libGL.so.1' >/dev/null || need+=(libgl1)
     ldconfig -p 2>/dev/null | grep 'libEGL.so.1' >/dev/null || need+=(libegl1)
     ldconfig -p 2>/dev/null | grep 'libfontconfig.so.1' >/dev/null || need+=(libfontconfig1)
+    # The runtime's globalisation and the Chinese and Japanese word breaks; -dev names the release's own version.
+    ldconfig -p 2>/dev/null | grep 'libicuuc.so' >/dev/null || need+=(libicu-dev)
     fc-list 2>/dev/null | grep -i 'NotoSans-Regular' >/dev/null || need+=(fonts-noto-core)
     fc-list 2>/dev/null | grep -i 'NotoSerif-Regular' >/dev/null || need+=(fonts-noto-core)
     fc-list 2>/dev/null | grep -i 'NotoSansCJK' >/dev/null || need+=(fonts-noto-cjk)

@@ -42,9 +42,9 @@ internal sealed class VaultFile(string path)
         }
     }
 
-    public void Save(Dictionary<string, string> values)
+    public void Save(Dictionary<string, string> values, Action<string, string>? step = null)
     {
-        try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly); }
+        try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly, overwrite: true, step); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new VaultException($"The credential vault {Path.GetFileName(path)} cannot be written.", ex);

@@ -67,6 +67,18 @@ public class PcUpdatePlanTests
     }
 
     [Fact]
+    public void SizesThatAddUpPastWhatALongHoldsAreRefusedNotWrappedAround()
+    {
+        var wrapped = Manifest(File("data/big.pak", C, 8, new PcChunk { sha256 = D, size = long.MaxValue },
+            new PcChunk { sha256 = E, size = long.MaxValue }, new PcChunk { sha256 = D, size = 10 }));
+        Assert.Equal(["bad chunks for 'data/big.pak'"], PcUpdatePlan.Validate(wrapped));
+
+        var huge = Manifest(File("data/a.pak", C, long.MaxValue), File("data/b.pak", D, long.MaxValue), File("data/c", E, 4));
+        huge.totalSize = 4;
+        Assert.Equal(["sizes add up past 9223372036854775807 bytes"], PcUpdatePlan.Validate(huge));
+    }
+
+    [Fact]
     public void DiffFetchesEachContentOnceCopiesLocalOnesAndNeverDeletesTheMachinery()
     {
         var target = Manifest(File("a.bin", C, 100), File("b.bin", C, 100), File("moved.bin", D, 7));

@@ -131,4 +131,16 @@ public class PcUpdatePlanTests
             steps.Select(s => (s.Entry.path, s.Action)));
         Assert.Empty(PcUpdatePlan.Rollback(null, _ => true, _ => true));
     }
+
+    [Fact]
+    public void RollbackRemovesOnlyWhatTheSwapPlacedWhateverTheJournalSaysWasThere()
+    {
+        PcPlanEntry Entry(string path, bool had) => new() { path = path, hadOriginal = had };
+        // "kept" says it was new but holds other content: an original the swap never reached. "retired" is a
+        // delete whose flag was damaged. "placed" says it had an original, yet holds the new content and no backup.
+        var journal = new PcJournal { deletes = [Entry("retired", false)], files = [Entry("kept", false), Entry("placed", true)] };
+        var steps = PcUpdatePlan.Rollback(journal, _ => false, e => e.path == "placed");
+        Assert.Equal([("placed", PcRollbackAction.Remove), ("kept", PcRollbackAction.Keep), ("retired", PcRollbackAction.Keep)],
+            steps.Select(s => (s.Entry.path, s.Action)));
+    }
 }

@@ -30,7 +30,7 @@ static class JournalTarget
         PcJournal journal;
         try
         {
-            journal = Swap.ReadJournal(mutator.Json(Good));
+            journal = Swap.ReadJournal(Mutator.AsFileText(mutator.JsonBytes(Good)));
         }
         catch (InvalidDataException)
         {

@@ -1,6 +1,7 @@
 // The sun (directional light 0, the only one with a shadow map), up to three more directional lights,
-// eight local lights, three-colour ambient and exponential fog. All colours arrive linear. The renderer hands
-// each draw only the local lights that reach it, point lights first and spot lights after them.
+// eight local lights, three-colour ambient, the reflection of the probe a draw stands in, and exponential fog.
+// All colours arrive linear. The renderer hands each draw only the local lights that reach it, point lights
+// first and spot lights after them.
 uniform vec4 mrd_DirectionalDirections[4];
 uniform vec4 mrd_DirectionalColors[4];
 uniform vec4 mrd_DirectionalOn;
@@ -16,6 +17,9 @@ uniform mat4 mrd_ShadowMatrix;
 uniform sampler2DShadow mrd_ShadowMap;
 uniform vec4 mrd_ShadowParams;
 uniform float mrd_ReceiveShadows;
+// x: the probe's strength, 0 where no probe reaches; y: the last level of its cube's mip chain.
+uniform vec4 mrd_Reflection;
+uniform samplerCube mrd_ReflectionCube;
 
 vec3 mrd_Ambient(vec3 n)
 {
@@ -51,6 +55,18 @@ struct mrd_Surface
     float smoothness;
 };
 
+// What the surface mirrors of the probe's cube: sharp for smooth surfaces, the blurred levels for rough ones,
+// tinted by the metal's own colour and stronger towards grazing angles.
+vec3 mrd_Reflected(mrd_Surface s, vec3 toEye)
+{
+    if (mrd_Reflection.x <= 0.0) return vec3(0.0);
+    vec3 r = reflect(-toEye, s.normal);
+    vec3 env = textureLod(mrd_ReflectionCube, r, (1.0 - s.smoothness) * mrd_Reflection.y).rgb * mrd_Reflection.x;
+    vec3 f0 = mix(vec3(0.04), s.albedo, s.metallic);
+    float grazing = pow(1.0 - clamp(dot(s.normal, toEye), 0.0, 1.0), 5.0);
+    return env * (f0 + (max(vec3(s.smoothness), f0) - f0) * grazing);
+}
+
 vec3 mrd_LightOne(mrd_Surface s, vec3 toLight, vec3 color, vec3 toEye)
 {
     float ndl = max(dot(s.normal, toLight), 0.0);
@@ -75,7 +91,7 @@ float mrd_LocalFalloff(int i, vec3 position, out vec3 l)
 vec3 mrd_Lighting(mrd_Surface s)
 {
     vec3 toEye = normalize(mrd_CameraPosition - s.position);
-    vec3 color = mrd_Ambient(s.normal) * s.albedo * (1.0 - 0.5 * s.metallic);
+    vec3 color = mrd_Ambient(s.normal) * s.albedo * (1.0 - 0.5 * s.metallic) + mrd_Reflected(s, toEye);
     int directional = int(mrd_LightCounts.x);
     int local = int(mrd_LightCounts.y);
     for (int i = 0; i < directional; i++)

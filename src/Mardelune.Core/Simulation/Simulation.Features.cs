@@ -66,4 +66,27 @@ public sealed partial class Simulation
     public static AbilityConfig? Enabled(Hero hero, SkillSlot slot) => Combat.Abilities.Enabled(hero, slot);
 
     public bool ChoiceOpen => AugmentChoice.ChoiceOpen;
+
+    /// <summary>What augment <paramref name="a"/> is worth to a bot; <paramref name="high"/> for high and legendary bots.</summary>
+    public float BotAugmentScore(Player p, AugmentConfig a, bool high) => BotAugments.BotAugmentScore(p, a, high);
+
+    /// <summary>The legendary hero a medium or high bot asks a "legend" card for.</summary>
+    public static string BotLegend(Player p) => Bots.BotAugments.BotLegend(p);
+
+    // A legendary bot tries each option on its own evaluated board, so the evaluation is bound to it first.
+    public string BotLegendFor(Player p, AugmentConfig card) => Bound(p).BotLegendFor(p, card);
+
+    public string BotBloodRace(Player p, AugmentConfig card) => Bound(p).BotBloodRace(p, card);
+
+    public string BotBannerClass(Player p, AugmentConfig card) => Bound(p).BotBannerClass(p, card);
+
+    /// <summary>Whether a race or class option beats the best so far: one hero short of a step first, then gain, then count.</summary>
+    public static bool BotBetter(bool oneShort, float gain, int n, bool bestShort, float bestGain, int bestN) =>
+        Bots.BotAugments.BotBetter(oneShort, gain, n, bestShort, bestGain, bestN);
+
+    Bots.BotAugments Bound(Player p)
+    {
+        HighBot.BindHighEvaluation(p);
+        return BotAugments;
+    }
 }

@@ -8,7 +8,8 @@ using Mardelune.Platform.Rendering.Shaders;
 namespace Mardelune.Platform.Rendering.Frame;
 
 /// <summary>Issues the draw calls of sorted items: state, program, uniforms, buffers.</summary>
-internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, UniformBinder binder, RenderStats stats)
+internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, UniformBinder binder, RenderStats stats,
+    ReflectionSetup reflections)
 {
     private static readonly int BonesId = ShaderProperty.Id("mrd_Bones");
     private static readonly int ReceiveId = ShaderProperty.Id("mrd_ReceiveShadows");
@@ -36,6 +37,7 @@ internal sealed class MeshDrawer(GlDevice device, ProgramCache programs, Uniform
         device.State.SetCull(material.Cull);
         SetPerDraw(r);
         lights.WriteFor(binder.Draw, r);
+        reflections.WriteFor(binder.Draw, r);
         binder.Draw.SetFloat(ReceiveId, r.ReceiveShadows ? 1 : 0);
         var slot = r.SlotOverrides is { } slots && item.SubMesh < slots.Length ? slots[item.SubMesh] : null;
         binder.Apply(program, material, r.Overrides, slot);

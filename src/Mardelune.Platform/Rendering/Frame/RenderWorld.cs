@@ -4,11 +4,12 @@ using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Rendering.Frame;
 
-/// <summary>Everything a view can see: renderables, lights, detail groups and the light settings.</summary>
+/// <summary>Everything a view can see: renderables, lights, reflection probes, detail groups and the light settings.</summary>
 public sealed class RenderWorld
 {
     private readonly List<Renderable> renderables = [];
     private readonly List<RenderLight> lights = [];
+    private readonly List<RenderProbe> probes = [];
     private readonly List<DetailLevels> detailGroups = [];
     private readonly List<CameraView> cameras = [];
     private readonly List<IRenderSync> syncs = [];
@@ -56,6 +57,8 @@ public sealed class RenderWorld
 
     public IReadOnlyList<RenderLight> Lights => lights;
 
+    public IReadOnlyList<RenderProbe> Probes => probes;
+
     public IReadOnlyList<DetailLevels> DetailGroups => detailGroups;
 
     public void Add(Renderable renderable) => renderables.Add(renderable);
@@ -65,6 +68,10 @@ public sealed class RenderWorld
     public void Add(RenderLight light) => lights.Add(light);
 
     public void Remove(RenderLight light) => lights.Remove(light);
+
+    public void Add(RenderProbe probe) => probes.Add(probe);
+
+    public void Remove(RenderProbe probe) => probes.Remove(probe);
 
     public void Add(DetailLevels group) => detailGroups.Add(group);
 
@@ -91,6 +98,7 @@ public sealed class RenderWorld
     {
         renderables.Clear();
         lights.Clear();
+        probes.Clear();
         detailGroups.Clear();
         cameras.Clear();
         syncs.Clear();

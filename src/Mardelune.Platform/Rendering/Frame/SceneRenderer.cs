@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TargetPool pool;
     private readonly ShadowPass shadows;
     private readonly LightSetup lights = new();
+    private readonly ReflectionSetup reflections = new();
     private readonly List<Renderable> visible = [];
     private readonly List<DrawItem> items = [];
 
@@ -36,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
         var builtIns = new BuiltInTextures(device);
         programs = new ProgramCache(device, shaders);
         binder = new UniformBinder(device, builtIns, Quality);
-        drawer = new MeshDrawer(device, programs, binder, Stats);
+        drawer = new MeshDrawer(device, programs, binder, Stats, reflections);
         pool = new TargetPool(device);
         postShaders = new PostShaders(shaders);
         var pass = new FullscreenPass(device, programs, binder);
@@ -134,6 +135,19 @@ public sealed class SceneRenderer : IDisposable
         return ReadFramebuffer(target.Framebuffer, width, height, flip: texture is not Texture2D);
     }
 
+    /// <summary>One level of one face of a cube as the GPU holds it: 8-bit RGBA rows, as they were given.</summary>
+    public byte[] ReadPixels(Cubemap cube, CubeFace face, int mip = 0)
+    {
+        var gl = device.Gl;
+        var size = Math.Max(1, cube.Size >> mip);
+        var pixels = new byte[size * size * 4];
+        gl.BindTexture(TextureTarget.TextureCubeMap, GlCubemap.For(device, cube));
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        gl.GetTexImage<byte>(TextureTarget.TextureCubeMapPositiveX + (int)face, mip, PixelFormat.Rgba,
+            PixelType.UnsignedByte, pixels);
+        return pixels;
+    }
+
     /// <summary>The window's pixels as 8-bit RGBA rows from the top.</summary>
     public byte[] ReadWindow(int width, int height) => ReadFramebuffer(0, width, height);
 
@@ -172,6 +186,8 @@ public sealed class SceneRenderer : IDisposable
         Stats.VisibleRenderables += visible.Count;
         lights.Choose(world, environment, camera);
         lights.Write(binder.View, environment);
+        reflections.Choose(world);
+        ReflectionSetup.Write(binder.View);
         binder.View.SetMatrix("mrd_ViewProj", viewProjection);
         binder.View.SetVector("mrd_CameraPosition", new Vector4(camera.Position, 0));
         binder.View.SetVector("mrd_CameraRight", new Vector4(camera.Right, 0));

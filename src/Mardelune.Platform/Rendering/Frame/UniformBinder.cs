@@ -43,10 +43,12 @@ internal sealed class UniformBinder(GlDevice device, BuiltInTextures textures, R
         return ShaderGlobals.Values.TryGet(id, out value);
     }
 
-    private Texture DefaultTexture(ShaderUniform u, Material? material) =>
-        u.Type == UniformType.Sampler2DShadow
-            ? textures.NoShadow
-            : textures.ByName(material?.Shader.FindProperty(u.Id)?.TextureDefault);
+    private Texture DefaultTexture(ShaderUniform u, Material? material) => u.Type switch
+    {
+        UniformType.Sampler2DShadow => textures.NoShadow,
+        UniformType.SamplerCube => textures.BlackCube,
+        _ => textures.ByName(material?.Shader.FindProperty(u.Id)?.TextureDefault),
+    };
 
     private void Upload(GL gl, ShaderUniform u, in ShaderValue value)
     {
@@ -101,7 +103,11 @@ internal sealed class UniformBinder(GlDevice device, BuiltInTextures textures, R
 
     private void BindTexture(GL gl, ShaderUniform u, Texture texture)
     {
+        // A cube given to a flat sampler, or a flat texture to a cube sampler, reads as the sampler's default.
+        var cube = u.Type == UniformType.SamplerCube;
+        if ((texture is Cubemap) != cube) texture = DefaultTexture(u, null);
         gl.ActiveTexture(TextureUnit.Texture0 + u.Unit);
-        gl.BindTexture(TextureTarget.Texture2D, TextureHandles.Of(device, texture, quality.Anisotropy));
+        gl.BindTexture(cube ? TextureTarget.TextureCubeMap : TextureTarget.Texture2D,
+            TextureHandles.Of(device, texture, quality.Anisotropy));
     }
 }

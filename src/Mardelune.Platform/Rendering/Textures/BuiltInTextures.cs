@@ -13,6 +13,9 @@ internal sealed class BuiltInTextures
         Grey = Texture2D.Solid(128, 128, 128, 255);
         Normal = Texture2D.Solid(128, 128, 255, 255, linear: true);
         NoShadow = LitDepth(device.Gl);
+        BlackCube = new Cubemap(1, mipmaps: false) { Name = "black cube" };
+        for (var face = 0; face < Cubemap.FaceCount; face++) BlackCube.SetPixel((CubeFace)face, 0, 0, new(0, 0, 0, 1));
+        BlackCube.Apply(makeNoLongerReadable: true);
     }
 
     public Texture2D White { get; }
@@ -22,6 +25,9 @@ internal sealed class BuiltInTextures
     public Texture2D Grey { get; }
 
     public Texture2D Normal { get; }
+
+    /// <summary>What cube samplers read when no reflection reaches a draw.</summary>
+    public Cubemap BlackCube { get; }
 
     /// <summary>A one-texel depth map at the far plane, for shadow samplers when nothing casts.</summary>
     public GlHandleTexture NoShadow { get; }

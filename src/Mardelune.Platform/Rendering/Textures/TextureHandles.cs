@@ -8,6 +8,7 @@ internal static class TextureHandles
     public static uint Of(GlDevice device, Texture texture, float anisotropy) => texture switch
     {
         Texture2D image => GlTexture.For(device, image, anisotropy),
+        Cubemap cube => GlCubemap.For(device, cube),
         RenderTexture target => For(device, target).Handle,
         GlHandleTexture own => own.Handle,
         _ => 0,

@@ -146,11 +146,12 @@ public sealed class FrontCardTests : KitFixture
     [Theory]
     [InlineData("ru", "ru")]
     [InlineData("en", "en")]
-    [InlineData("vi", "vi")]
-    [InlineData("zh-Hans", "zh-Hans")]
-    [InlineData("ja", "ja")]
+    [InlineData("vi", "en")]
+    [InlineData("zh-Hans", "en")]
+    [InlineData("ja", "en")]
+    [InlineData("ru-RU", "en")]
     [InlineData("de", "en")]
-    public void The_policy_is_shown_in_the_interface_language_when_it_is_written_in_it(string locale, string language)
+    public void The_policy_is_shown_in_Russian_only_for_the_Russian_interface(string locale, string language)
     {
         LocalizationTables.Select(new LocaleInfo(locale));
         Assert.Equal(language, VornPrivacyViewer.Language);

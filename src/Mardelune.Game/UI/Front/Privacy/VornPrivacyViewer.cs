@@ -65,9 +65,8 @@ public sealed class VornPrivacyViewer : FrontCard
     /// <summary>The viewer opened last and not closed yet.</summary>
     public static VornPrivacyViewer? Current { get; private set; }
 
-    /// <summary>The interface language when the policy is written in it, else "en".</summary>
-    public static string Language => VornText.LocaleCode is var code && code.Length > 0
-        && !string.IsNullOrEmpty(KitResources.Text(TextResource + code)) ? code : "en";
+    /// <summary>"ru" for the Russian interface, else "en": the policy is shipped in those two languages.</summary>
+    public static string Language => VornText.LocaleCode == "ru" ? "ru" : "en";
 
     /// <summary>The policy's web page: an https address of the account environment (http too in development).</summary>
     public static string SiteUrl

@@ -12,9 +12,10 @@ namespace Mardelune.Game.UI.Home.Store;
 
 /// <summary>
 /// The offscreen studio of the skin preview: one hero on a turntable far below the world, lit by its own four
-/// lights and drawn by its own camera into a texture that the preview dialog shows. It first shows the hero's
-/// ordinary model and swaps in the detailed preview model once the content has downloaded and loaded it. Made on
-/// first use and kept; while hidden its root is inactive and nothing renders. While shown the frame rate is held at 30.
+/// lights and a small reflection cube, and drawn by its own camera into a texture that the preview dialog shows.
+/// It first shows the hero's ordinary model and swaps in the detailed preview model once the content has
+/// downloaded and loaded it. Made on first use and kept; while hidden its root is inactive and nothing renders.
+/// While shown the frame rate is held at 30.
 /// </summary>
 public sealed class HeroPreviewStage
 {
@@ -27,6 +28,13 @@ public sealed class HeroPreviewStage
     const int NothingSaved = int.MinValue;
     const float FieldOfView = 28;
     static readonly Vector3 RootAt = new(0, -800, 0);
+
+    const int ReflectionSize = 16;
+    const float ReflectionBox = 30;
+    const int ReflectionImportance = 100;
+    static readonly Vector4 StudioCeiling = new(0.42f, 0.42f, 0.44f, 1);
+    static readonly Vector4 StudioFloor = new(0.07f, 0.065f, 0.06f, 1);
+    static readonly Vector4 StudioWalls = new(0.2f, 0.21f, 0.23f, 1);
 
     static readonly (Vector3 Euler, Vector4 Color, float Intensity, bool Shadows)[] StudioLights =
     [
@@ -95,6 +103,14 @@ public sealed class HeroPreviewStage
         });
         foreach (var (euler, color, intensity, shadows) in StudioLights) lights.Add(AddLight(scene, euler, color, intensity, shadows));
         keyLight = lights[0];
+        var reflections = scene.Create("Stage reflections");
+        reflections.SetParent(root, false);
+        Reflections = reflections.AddComponent(new ReflectionProbe
+        {
+            CustomCube = StudioReflections(),
+            Size = new Vector3(ReflectionBox),
+            Importance = ReflectionImportance,
+        });
         // The studio's own sky: warm above, dim below, no fog, the key light as its sun.
         camera.Environment = new RenderEnvironment
         {
@@ -106,6 +122,32 @@ public sealed class HeroPreviewStage
         };
         camera.Enabled = false;
         root.SetActive(false);
+    }
+
+    /// <summary>What the hero's lit surfaces reflect while they stand in the studio.</summary>
+    public ReflectionProbe Reflections { get; }
+
+    /// <summary>
+    /// The studio's tiny reflection cube: a pale ceiling, a dark floor and grey walls, one colour a face, so that
+    /// metal and gloss on the hero show the studio's light from above and its shade below.
+    /// </summary>
+    public static Cubemap StudioReflections()
+    {
+        var cube = new Cubemap(ReflectionSize, mipmaps: true) { Name = "Hero preview studio reflections" };
+        for (var face = 0; face < Cubemap.FaceCount; face++)
+        {
+            var color = (CubeFace)face switch
+            {
+                CubeFace.PositiveY => StudioCeiling,
+                CubeFace.NegativeY => StudioFloor,
+                _ => StudioWalls,
+            };
+            for (var y = 0; y < ReflectionSize; y++)
+                for (var x = 0; x < ReflectionSize; x++)
+                    cube.SetPixel((CubeFace)face, x, y, color);
+        }
+        cube.Apply(makeNoLongerReadable: true);
+        return cube;
     }
 
     /// <summary>The picture the UI shows: transparent around the hero.</summary>

@@ -1,6 +1,9 @@
+using Mardelune.Core.Simulation.Link;
+using Mardelune.Game.App.Queue;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Localization.Hub;
 using Xunit;
 
 namespace Mardelune.Journeys;
@@ -31,6 +34,34 @@ public class MatchmakingJourney(StandIn standIn)
         Assert.True(home.Lobby.SearchPenaltyLeft > 0);
         Assert.False(home.Find<Element>("playNote")!.HasClass("is-hidden"));
         Assert.Matches(@"\d+:\d\d", home.Find<Label>("playNote")!.Text);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_player_who_lets_the_found_match_lapse_is_told_of_the_penalty_and_why()
+    {
+        using var game = Ranked("Daydreamer");
+        var home = game.App.mainScreen!;
+        var foundAt = game.App.Now;
+        try
+        {
+            // The whole window passes unanswered, on the game's clock and the stand-in's alike.
+            game.StepSeconds(MatchAccept.Seconds);
+            standIn.Clock.Shift = TimeSpan.FromSeconds(MatchAccept.Seconds);
+            game.Until(() => game.App.network is null, 10, "the end of the search");
+        }
+        finally
+        {
+            standIn.Clock.Shift = TimeSpan.Zero;
+        }
+        // The stand-in said so over the link it kept alive: the notice gives the reason and the wait.
+        Assert.InRange(game.App.Now - foundAt, MatchAccept.Seconds, MatchAccept.Seconds + 10);
+        Assert.False(home.MatchFoundOpen);
+        var notice = home.Find<Label>("homeNotice")!;
+        Assert.False(notice.HasClass("is-hidden"));
+        Assert.StartsWith(VornText.Get(Matchmaking.Declined), notice.Text);
+        Assert.Matches(@"\d+:\d\d", notice.Text);
+        Assert.True(home.Lobby.SearchPenaltyLeft > 0);
         Assert.Empty(game.Errors);
     }
 

@@ -22,20 +22,7 @@ public class PlayingTogetherJourney(StandIn standIn)
         using var bram = new JourneyGame(standIn);
         SignIn(bram.Boot(), "Corvan");
         var bramUid = bram.App.account!.Uid;
-        Befriend(ada, bram);
-
-        ada.Click("playButton");
-        ada.Click("groupChangeMode");
-        ada.Click("categoryCasual");
-        ada.Click("format4");
-        ada.Click("confirmMode");
-        ada.Click("groupInvite");
-        var button = "groupInviteAdd_" + bramUid;
-        Until(ada, bram, () => ada.Shows(button) && Find<Button>(ada, button).Enabled, "the friend's invite button");
-        ada.Click(button);
-        Until(bram, ada, () => bram.Shows("groupInvitePopup"), "the invitation popup");
-        bram.Click("inviteAccept");
-        Until(ada, bram, () => ada.App.account!.Group?.members?.Length == 2, "the party of two");
+        CasualPartyOfTwo(ada, bram);
         // The accepted invitation is closed by the server at once, not left with working buttons for a minute.
         Assert.True(Within(bram, ada, () => bram.App.account!.GroupInvites.Count == 0 && !bram.Shows("groupInvitePopup"), 60),
             "the accepted invitation still on screen");
@@ -56,6 +43,49 @@ public class PlayingTogetherJourney(StandIn standIn)
         var start = Find<Button>(ada, "groupMain");
         Assert.False(start.Enabled);
         Assert.Contains("Corvan", start.Text);
+        Assert.Empty(ada.Errors);
+        Assert.Empty(bram.Errors);
+    }
+
+    [Fact]
+    public void A_party_that_answers_its_match_after_nineteen_seconds_still_plays_it()
+    {
+        using var ada = new JourneyGame(standIn);
+        SignIn(ada.Boot(), "Ysabeau");
+        using var bram = new JourneyGame(standIn);
+        SignIn(bram.Boot(), "Torvin");
+        CasualPartyOfTwo(ada, bram);
+        bram.Click("groupMain");
+        Until(ada, bram, () => Find<Button>(ada, "groupMain").Enabled, "the start button");
+        ada.Click("groupMain");
+        Until(ada, bram, () => ada.App.mainScreen!.MatchFoundOpen && bram.App.mainScreen!.MatchFoundOpen, "the found match on both");
+
+        // Both look away for nineteen seconds of the twenty. The stand-in's clock moves on with the games', short of
+        // the real time this takes, so that its own deadline is not reached before the answers arrive.
+        var foundAt = ada.App.Now;
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            while (ada.App.Now - foundAt < 19)
+            {
+                var step = Math.Min(0.25, 19 - (ada.App.Now - foundAt));
+                ada.StepSeconds(step);
+                bram.StepSeconds(step);
+                standIn.Clock.Shift = TimeSpan.FromSeconds(Math.Max(0, ada.App.Now - foundAt - 1 - real.Elapsed.TotalSeconds));
+                Within(ada, bram, () => false, 1);
+            }
+            Assert.True(ada.App.mainScreen!.MatchFoundOpen && bram.App.mainScreen!.MatchFoundOpen, "the window closed early");
+            Assert.True(Find<Button>(ada, "matchAccept").Enabled && Find<Button>(bram, "matchAccept").Enabled);
+            ada.Click("matchAccept");
+            bram.Click("matchAccept");
+            Until(ada, bram, () => ada.App.InNetworkBattle && bram.App.InNetworkBattle, "both in the battle");
+        }
+        finally
+        {
+            standIn.Clock.Shift = TimeSpan.Zero;
+        }
+        ada.Play(2);
+        Assert.True(ada.App.InNetworkBattle && bram.App.InNetworkBattle);
         Assert.Empty(ada.Errors);
         Assert.Empty(bram.Errors);
     }
@@ -110,6 +140,24 @@ public class PlayingTogetherJourney(StandIn standIn)
         Assert.Equal(room.id, ada.App.account!.Group?.id);
         Assert.Empty(ada.Errors);
         Assert.Empty(bram.Errors);
+    }
+
+    /// <summary>Friends in a casual party of two for four players, led by the first, who invited the second.</summary>
+    static void CasualPartyOfTwo(JourneyGame ada, JourneyGame bram)
+    {
+        Befriend(ada, bram);
+        ada.Click("playButton");
+        ada.Click("groupChangeMode");
+        ada.Click("categoryCasual");
+        ada.Click("format4");
+        ada.Click("confirmMode");
+        ada.Click("groupInvite");
+        var button = "groupInviteAdd_" + bram.App.account!.Uid;
+        Until(ada, bram, () => ada.Shows(button) && Find<Button>(ada, button).Enabled, "the friend's invite button");
+        ada.Click(button);
+        Until(bram, ada, () => bram.Shows("groupInvitePopup"), "the invitation popup");
+        bram.Click("inviteAccept");
+        Until(ada, bram, () => ada.App.account!.Group?.members?.Length == 2, "the party of two");
     }
 
     /// <summary>Both games saw their party channel go with the old server and come back on the new one.</summary>

@@ -39,6 +39,12 @@ public sealed class GroupTests(ServerFixture fixture)
         Assert.True(line.message!.id > 0);
 
         await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
+        // Another match asks the members again.
+        await Command(annLink, new GroupCommandMessage { type = "group.mode", mode = new GroupMode { kind = "casual", players = 4 } });
+        var changed = await StateWith(annLink, s => s.@event?.kind == "mode");
+        Assert.False(changed.group!.members!.Single(m => m.uid == bobUid).ready);
+        Assert.Equal("not_ready", (await Command(annLink, new GroupCommandMessage { type = "group.start" })).error);
+        await Command(bobLink, new GroupCommandMessage { type = "group.ready", value = true });
         Assert.Equal("group.ack", (await Command(annLink, new GroupCommandMessage { type = "group.start" })).type);
         var searching = await StateWith(bobLink, s => s.group?.phase == "joining");
         var searchId = searching.group!.searchId;

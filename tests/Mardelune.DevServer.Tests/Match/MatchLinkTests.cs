@@ -3,6 +3,7 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Json;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Core.Simulation.State;
 using Mardelune.Core.Simulation.Stream;
 using Mardelune.DevServer.Match;
 using Xunit;
@@ -88,6 +89,42 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.Equal(("penalty", Matchmaker.DeclinePenaltySeconds), (cancelled.reason, cancelled.penalty));
         await link.Send(Queue(player.Token, "ranked"));
         Assert.InRange((await link.Until<Response>("error")).penalty, 1, Matchmaker.DeclinePenaltySeconds);
+    }
+
+    [Fact]
+    public async Task AFoundMatchKeepsItsLinkToldAndAWindowLeftToLapsePenalisesOverIt()
+    {
+        var folder = Path.Combine(fixture.Folder, "lapse-" + Guid.NewGuid().ToString("n"));
+        Directory.CreateDirectory(Path.Combine(folder, "content"));
+        var log = new StringWriter();
+        var options = ServerFixture.Options(folder, TextWriter.Synchronized(log));
+        var clock = (RunningClock)options.Clock;
+        string uid, token;
+        await using (var server = await DevServer.StartAsync(options))
+        {
+            using var player = new Player(server.ApiAddress);
+            await player.SignInGuest(Names.Fresh("Dreamer"));
+            (uid, token) = ((await player.Bootstrap()).profile!.uid, player.Token);
+            await using var link = await Link.Open(player.Api, "/");
+            await link.Send(Queue(player.Token, "casual"));
+            var found = await link.Until<Response>("match.found");
+            await link.Send(new Request { type = "command", command = new Command { type = "sell" } });
+            Assert.Equal(MatchTexts.RoomNotFound, (await link.Until<Response>("error")).error);
+
+            // Nobody answers: the link still hears how the answers stand, at the queue's heartbeat.
+            Assert.Equal(found.match, (await link.Until<Response>("match.progress")).match);
+            clock.Advance(TimeSpan.FromSeconds(MatchAccept.Seconds));
+            var lapsed = await link.Until<Response>("match.cancelled");
+            Assert.Equal(("penalty", Matchmaker.DeclinePenaltySeconds), (lapsed.reason, lapsed.penalty));
+        }
+
+        var lines = log.ToString().Split('\n');
+        Assert.Single(lines, l => l.Contains(" match command " + uid + " ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" match command " + uid + " refused: " + MatchTexts.RoomNotFound, StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" match lapsed " + uid + " penalty " + Matchmaker.DeclinePenaltySeconds + " s, told",
+            StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" match closed " + uid + " ", StringComparison.Ordinal));
+        Assert.DoesNotContain(token, log.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -140,6 +140,27 @@ public class MatchmakingTests
     }
 
     [Fact]
+    public void A_found_match_is_waited_for_to_its_deadline_and_then_for_the_servers_word()
+    {
+        using var rig = Searching(out var link);
+        Queue(link, new Response { type = "match.found", match = "m1", seats = 2, deadline = 20 });
+        rig.Engine.Step(2);
+        // Silent heartbeats count from the end of the answer window, not from the found match.
+        Stall(rig, 19 + 3 * 5 + 0.5);
+        rig.App.Matchmaking.TickQueueTimeouts();
+        rig.App.Matchmaking.TickQueueTimeouts();
+        Assert.Same(link, rig.App.network);
+        Assert.True(rig.App.mainScreen!.MatchFoundOpen);
+
+        Stall(rig, 1);
+        rig.App.Matchmaking.TickQueueTimeouts();
+        rig.App.Matchmaking.TickQueueTimeouts();
+        Assert.Null(rig.App.network);
+        Assert.False(rig.App.mainScreen!.MatchFoundOpen);
+        Assert.Equal(VornText.Get(Matchmaking.MatchLost), rig.App.mainScreen.Find<Label>("homeNotice")!.Text);
+    }
+
+    [Fact]
     public void An_unconfirmed_cancel_leaves_the_queue_after_its_wait()
     {
         using var rig = Searching(out _);

@@ -76,6 +76,29 @@ public sealed class NotifyTests : AccountFixture
     }
 
     [Fact]
+    public void A_ready_link_that_ends_has_the_session_asked_at_once_and_soon_again_while_the_server_is_away()
+    {
+        Start();
+        SignInWithFriends();
+        Assert.True(Until(() => Server.Sockets.Count == 1));
+        Server.Sockets[0].Push("{\"type\":\"ready\"}");
+        Assert.True(Until(() => Client.NotifyReady));
+        var snapshot = Routes["/api/bootstrap"];
+        Routes["/api/bootstrap"] = () => Reply.Lost;
+        var lostAt = Engine.Time.UnscaledTime;
+        Server.Sockets[0].Close();
+        Assert.True(Until(() => !Client.Ready), "the session still counts as online");
+        // Well before the usual probe at 20 s.
+        Assert.InRange(Engine.Time.UnscaledTime - lostAt, 0, 2);
+
+        Routes["/api/bootstrap"] = snapshot;
+        Engine.StepUntil(() => Client.Ready, 10);
+        Assert.True(Client.Ready, Client.Status);
+        Assert.InRange(Engine.Time.UnscaledTime - lostAt, 1, 10);
+        Assert.True(Until(() => Server.Sockets.Count == 2), "the link was not opened again");
+    }
+
+    [Fact]
     public void Without_the_friends_capability_no_link_opens_and_sign_out_drops_the_list()
     {
         Start();

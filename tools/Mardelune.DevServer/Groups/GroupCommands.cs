@@ -164,6 +164,8 @@ public sealed class GroupCommands(List<PartyGroup> groups, GroupViews views, Fun
         if (g.Phase != "idle") return GroupOutcome.Refused("searching");
         if (!GroupRules.Valid(mode, MapCatalog.Maps.Length) || g.Members.Count > GroupRules.Limit(mode))
             return GroupOutcome.Refused("mode_limit");
+        // A member said ready to the match the group had; another match asks them again.
+        if (!mode.Same(g.Mode)) g.Ready.Clear();
         g.Mode = mode;
         return new GroupOutcome().Change(g, "mode", g.Leader, views.Nickname(g.Leader), GroupRules.Title(mode, " · "));
     }

@@ -25,6 +25,11 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
     public MatchSeat? Seat { get; set; }
     public bool Open => socket.State == WebSocketState.Open;
 
+    /// <summary>Why the request being handled was refused; null while it was not.</summary>
+    string? refused;
+
+    bool handling;
+
     public async Task Run(CancellationToken aborted)
     {
         try
@@ -32,16 +37,25 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
             while (await SocketText.Receive(socket, MaxRequest, aborted) is { } text)
             {
                 var clock = System.Diagnostics.Stopwatch.StartNew();
-                if (FieldJson.TryRead<Request>(text, out var request, out _))
+                var read = FieldJson.TryRead<Request>(text, out var request, out _);
+                (handling, refused) = (true, null);
+                try
                 {
-                    await Handle(request!);
-                    server.Requests.Line("match", request!.type, Uid, "ok", clock.Elapsed);
+                    if (read) await Handle(request!);
+                    else await Error("Некорректное сообщение");
                 }
-                else await Error("Некорректное сообщение");
+                finally
+                {
+                    handling = false;
+                }
+                // One line a request: a refusal is told here with its reason, not as a message of its own.
+                server.Requests.Line("match", read ? request!.type : "?", Uid, refused is null ? "ok" : "refused: " + refused,
+                    clock.Elapsed);
             }
         }
         finally
         {
+            server.Requests.Line("match", "closed", Uid, socket.CloseStatus is { } status ? "closed " + status : "dropped");
             server.Matches.Disconnected(this);
             await SocketText.Close(socket);
         }
@@ -49,9 +63,11 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
 
     public Task SendText(Response response)
     {
-        // Heartbeats come every few seconds while a search runs; the rest tell how a match went.
-        if (response.type != "queued")
-            server.Requests.Line("match>", response.type, Uid, response.reason.Length > 0 ? response.reason : response.error.Length > 0 ? "error" : "sent");
+        if (response.type is "error" or "emote_error" && handling)
+            refused = (response.reason.Length > 0 ? response.reason : response.error) + (response.penalty > 0 ? " (" + response.penalty + " s)" : "");
+        // Heartbeats and the answers' progress come every few seconds; the rest tell how a match went.
+        else if (response.type is not ("queued" or "match.progress" or "match.cancelled"))
+            server.Requests.Line("match>", response.type, Uid, response.reason.Length > 0 ? response.reason : response.error.Length > 0 ? response.error : "sent");
         return Send(Encoding.UTF8.GetBytes(FieldJson.Write(response)), WebSocketMessageType.Text);
     }
 

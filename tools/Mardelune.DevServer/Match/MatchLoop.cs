@@ -13,7 +13,7 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
 {
     static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(200);
 
-    readonly MatchAcceptance acceptance = new(server, book);
+    readonly MatchAcceptance acceptance = new(server, book, () => HeartbeatOf(server.Options));
     readonly MatchStepper stepper = new(server);
     readonly CancellationTokenSource stop = new();
     Task? loop;
@@ -21,7 +21,10 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
 
     DevServerOptions Options => server.Options;
 
-    TimeSpan Heartbeat => Options.QueueHeartbeat ?? TimeSpan.FromSeconds(RankedRules.Current.queueHeartbeatSeconds);
+    TimeSpan Heartbeat => HeartbeatOf(Options);
+
+    static TimeSpan HeartbeatOf(DevServerOptions options) =>
+        options.QueueHeartbeat ?? TimeSpan.FromSeconds(RankedRules.Current.queueHeartbeatSeconds);
 
     public void Start() => loop = Task.Run(Loop);
 
@@ -95,6 +98,7 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
                 Mode = group.Key.Mode,
                 Capacity = group.Key.Capacity,
                 Deadline = now + MatchRoom.AcceptTime,
+                ToldAt = now,
                 Search = group.Key.Search,
                 Map = search?.mode.kind == "private" ? search.Value.mode.map : null,
                 Bots = (BotDifficulty)(search?.mode.bot ?? (int)BotDifficulty.Medium),
@@ -113,7 +117,7 @@ public sealed class MatchLoop(ServerContext server, MatchBook book)
                 type = "match.found",
                 match = room.Id,
                 seats = room.Capacity,
-                accepted = room.Capacity - room.Seats.Count,
+                accepted = room.AcceptedCount,
                 deadline = (int)MatchRoom.AcceptTime.TotalSeconds,
                 mode = room.Mode,
             };

@@ -33,6 +33,12 @@ public sealed class MatchRoom
 
     public static readonly TimeSpan AbandonAfter = TimeSpan.FromMinutes(5);
     public List<MatchSeat> Seats { get; } = [];
+
+    /// <summary>Seats that accepted, the bots' among them: they take theirs at once.</summary>
+    public int AcceptedCount => Seats.Count(s => s.Accepted) + Capacity - Seats.Count;
+
+    /// <summary>When the seats last heard how the answers stand; the links would fall silent otherwise.</summary>
+    public DateTime ToldAt { get; set; }
     /// <summary>The running match; null while the seats accept.</summary>
     public Simulation? Simulation { get; private set; }
 

@@ -87,9 +87,8 @@ public sealed partial class Matchmaker(ServerContext server)
                 return link.Error(MatchTexts.RoomNotFound);
             seat.Accepted = true;
         }
-        var accepted = room.Seats.Count(s => s.Accepted);
-        return Task.WhenAll(room.Connected.Select(s =>
-            s.Link!.SendText(new Response { type = "match.progress", match = room.Id, accepted = accepted + room.Capacity - room.Seats.Count })));
+        var progress = new Response { type = "match.progress", match = room.Id, accepted = room.AcceptedCount };
+        return Task.WhenAll(room.Connected.Select(s => s.Link!.SendText(progress)));
     }
 
     public Task Decline(MatchLinkSession link, string matchId)

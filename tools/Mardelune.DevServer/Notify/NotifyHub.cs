@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.Json;
 using Mardelune.Core.Json;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.State;
@@ -30,7 +31,24 @@ public sealed class NotifyHub(ServerContext server)
 
     public void PushText(string uid, string text)
     {
-        foreach (var link in links.Keys.Where(l => l.Uid == uid)) _ = link.Send(text);
+        var own = links.Keys.Where(l => l.Uid == uid).ToList();
+        foreach (var link in own) _ = link.Send(text);
+        // One line a push, by its type only: the body stays private.
+        server.Requests.Line("notify>", TypeOf(text), uid, own.Count == 0 ? "offline" : "sent to " + own.Count);
+    }
+
+    static string TypeOf(string text)
+    {
+        try
+        {
+            using var message = JsonDocument.Parse(text);
+            return message.RootElement.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String
+                ? type.GetString() ?? "?" : "?";
+        }
+        catch (JsonException)
+        {
+            return "?";
+        }
     }
 
     /// <summary>Tells the player's friends the player's presence now.</summary>

@@ -50,6 +50,9 @@ public sealed class Matchmaking(GameApp app)
     public int matchSeats { get; private set; }
     public int matchAccepted { get; private set; }
     public double matchDeadline { get; private set; }
+
+    /// <summary>When the found match's answer window closes, on the queue watch's clock.</summary>
+    public double matchAnswerEnds { get; private set; }
     public bool matchMine { get; private set; }
     public double searchPenaltyUntil { get; private set; }
     public string lastServedSearch { get; private set; } = "";
@@ -321,7 +324,9 @@ public sealed class Matchmaking(GameApp app)
             queueHeardAt = app.Now;
         }
         var heartbeat = Math.Max(1, RankedRules.Current.queueHeartbeatSeconds);
-        var late = app.Now - queueHeardAt > 3 * heartbeat;
+        // A found match is waited for to the end of the window the server gave, whatever its heartbeat does.
+        var heard = matchId.Length > 0 ? Math.Max(queueHeardAt, matchAnswerEnds) : queueHeardAt;
+        var late = app.Now - heard > 3 * heartbeat;
         if (late && heartbeatLate) LeaveQueue(matchId.Length > 0 ? VornText.Get(MatchLost) : QueueLostText);
         else heartbeatLate = late;
     }
@@ -418,6 +423,7 @@ public sealed class Matchmaking(GameApp app)
         matchAccepted = r.accepted;
         matchMine = false;
         matchDeadline = Realtime + r.deadline - 0.5;
+        matchAnswerEnds = app.Now + r.deadline;
         queueHeardAt = app.Now;
         queueHeard = true;
         GameAudio.Play(FoundSound);

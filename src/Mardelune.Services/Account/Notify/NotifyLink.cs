@@ -114,8 +114,11 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
 
     void Drop(double now)
     {
+        var wasReady = notifyReady;
         if (notifyReady && now - notifyReadyAt >= NotifyStableSeconds) notifyFailures = 0;
         CloseNotify();
+        // A link that was ready ended: the server may be gone, which the session's probe finds out now.
+        if (wasReady) context.ProbeNow();
         notifyRetryAt = now + NotifyPauses[Math.Min(notifyFailures, NotifyPauses.Length - 1)];
         notifyFailures++;
     }

@@ -48,6 +48,7 @@ public sealed class SessionProbe(
         if (Session.Busy) return;
         Session.Busy = true;
         context.ProbeLater();
+        context.NoteProbeStarted();
         context.Start(Probe);
     }
 
@@ -258,6 +259,7 @@ public sealed class SessionProbe(
             return;
         }
         Session.Ready = true;
+        context.NoteSessionStands();
         Session.NeedsSignIn = false;
         moderation.ClearModeration();
         guest.KeepGuestNickname(snapshot.profile!.nickname);

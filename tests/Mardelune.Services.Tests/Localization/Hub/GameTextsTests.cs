@@ -23,7 +23,8 @@ public sealed class GameTextsTests : IDisposable
         "You did not accept the match. Search is unavailable for another 1:30")]
     [InlineData("en", "Лидер сменил режим: Рейтинговый", "The leader changed the mode: Рейтинговый")]
     [InlineData("en", "Лидер сменил режим: Обычный · 4 игрока", "The leader changed the mode: Casual · 4 players")]
-    [InlineData("ru", "Лидер сменил режим: Рейтинговый · 8 игроков", "Лидер сменил режим: Рейтинговый · бой на 8")]
+    [InlineData("ru", "Лидер сменил режим: Рейтинговый · 8 игроков", "Лидер сменил режим: Рейтинговый · 8 игроков")]
+    [InlineData("ru", "Лидер сменил режим: Частный матч · 4 места", "Лидер сменил режим: Частная комната · 4 игрока")]
     [InlineData("vi", "Лидер сменил режим: Частный матч · 2 места", "Trưởng nhóm đã đổi chế độ: Phòng riêng · 2 chỗ")]
     [InlineData("en", "Недостаточно фрагментов: нужно 10.", "Not enough fragments: you need 10.")]
     [InlineData("en", "Этот скин для другого героя.", "This skin is for another hero.")]
@@ -42,6 +43,27 @@ public sealed class GameTextsTests : IDisposable
     {
         LocalizationTables.Select(new LocaleInfo(locale));
         Assert.Equal(shown, VornText.Error(source));
+    }
+
+    /// <summary>A mode is named in one wording everywhere: the leader's notice reads as the lobby's heading.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("zh-Hans")]
+    [InlineData("ja")]
+    [InlineData("vi")]
+    public void The_leaders_mode_notice_names_each_mode_as_the_lobby_does(string locale)
+    {
+        LocalizationTables.Select(new LocaleInfo(locale));
+        foreach (var kind in new[] { "ranked", "casual", "private" })
+        {
+            foreach (var players in new[] { 2, 4, 8 })
+            {
+                var lobby = VornText.Get("menu.mode." + kind + "_players", players, " · ");
+                Assert.Equal(lobby, VornText.Get("group.mode_title." + kind, players));
+                if (kind != "private" && players > 2) Assert.Equal(lobby, VornText.Get("menu.mode." + kind + "_battle", players));
+            }
+        }
     }
 
     public void Dispose() => PlatformState.Reset();

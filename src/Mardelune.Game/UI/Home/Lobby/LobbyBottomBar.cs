@@ -51,6 +51,14 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         var mode = group.mode ?? new GroupMode();
         var ordered = GroupOrderedNow(group);
         var label = VornText.Get(mode.kind == "private" ? "menu.group.s012d698763" : "menu.group.sd2d39379ad");
+        var side = ordered.Count == 1 ? "menu.group.s89773943d7" : "menu.group.s5b8a0b0038";
+        // Offline nothing can start, whatever the rules would say of the mode; the note says what is missing.
+        if (offline || !lobby.Account!.Ready)
+        {
+            SetGroupButton("groupMain", label, true, false);
+            note = VornText.Get(LobbyTexts.OnlineNeedsConnection);
+            return side;
+        }
         var (code, message) = GroupRules.StartBlock(mode, group.phase, group.leader, ordered, lobby.Account!.CanCasual);
         var count = ordered.Count;
         var online = mode.kind is "ranked" or "casual";
@@ -79,7 +87,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
                 }
                 break;
         }
-        return count == 1 ? "menu.group.s89773943d7" : "menu.group.s5b8a0b0038";
+        return side;
     }
 
     string MemberIdle(GroupInfo group, bool offline, out string note)
@@ -90,7 +98,8 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         SetGroupButton("groupMain", VornText.Get(ready ? "menu.group.s2196655404" : "menu.group.s8948928553"),
             me?.battle != true, !offline);
         Home.Find("groupMain").Mark("group-main--dark", ready);
-        if (group.mode?.kind is "ranked" or "casual")
+        if (offline || !account.Ready) note = VornText.Get(LobbyTexts.OnlineNeedsConnection);
+        else if (group.mode?.kind is "ranked" or "casual")
         {
             note = GroupOrderedNow(group).FirstOrDefault(m => m.penalty > 0) is { } punished
                 ? VornText.Get("menu.group.s2c4cdfc271", punished.nickname, MatchAccept.Clock(punished.penalty))
@@ -126,21 +135,23 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         {
             var arenaOk = online || choice.ArenaOpen(choice.arenaIndex);
             var canCasual = lobby.Account?.CanCasual == true;
+            var connected = lobby.Account?.Ready == true;
             var label = !arenaOk ? "menu.group.sccfeb79b6a" : choice.mode switch
             {
                 "training" => "menu.group.s9571792240",
                 "private" => "menu.group.s012d698763",
                 _ => "menu.group.sd2d39379ad",
             };
+            // A kept online choice waits for the connection rather than looking ready to start.
             SetGroupButton("groupMain", VornText.Get(label), true,
-                choice.mode != "private" && (choice.mode != "casual" || canCasual));
+                choice.mode == "training" || (online && connected && (choice.mode != "casual" || canCasual)));
             note = choice.mode switch
             {
-                "ranked" or "casual" when lobby.Account?.Ready != true => VornText.Get(LobbyTexts.OnlineNeedsConnection),
+                "ranked" or "casual" or "private" when !connected => VornText.Get(LobbyTexts.OnlineNeedsConnection),
                 "casual" when !canCasual => VornText.Get("menu.home.s491f763719"),
                 "ranked" or "casual" when choice.format != 2 => VornText.Get("menu.group.s2b708e292d"),
                 "private" => VornText.Get("menu.group.s5ab6a712b7"),
-                "training" when lobby.Account?.Ready != true => VornText.Get("menu.group.saaae90f703"),
+                "training" when !connected => VornText.Get("menu.group.saaae90f703"),
                 _ => "",
             };
         }

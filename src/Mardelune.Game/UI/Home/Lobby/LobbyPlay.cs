@@ -52,12 +52,12 @@ public sealed class LobbyPlay(LobbyHub lobby)
         var account = lobby.Account;
         if (ranked && account?.CanRanked != true)
         {
-            Home.ShowError("menu.home.sc984c49a45");
+            Home.ShowError(VornText.Get("menu.home.sc984c49a45"));
             return;
         }
         if (!ranked && account?.CanCasual != true)
         {
-            Home.ShowError("menu.home.s491f763719");
+            Home.ShowError(VornText.Get("menu.home.s491f763719"));
             return;
         }
         lobby.Party.queueCancelling = false;

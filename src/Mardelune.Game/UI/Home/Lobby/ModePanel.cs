@@ -68,12 +68,12 @@ public sealed class ModePanel(LobbyHub lobby)
     {
         if (lobby.Party.GroupBlocksSolo)
         {
-            Home.ShowError("menu.modes.sdde44bf2fd");
+            Home.ShowError(VornText.Get("menu.modes.sdde44bf2fd"));
             return;
         }
         if (lobby.SoloSearchNow)
         {
-            Home.ShowError("error.authored.d121147bb1e2");
+            Home.ShowError(VornText.Get("error.authored.d121147bb1e2"));
             return;
         }
         draftCategory = category;
@@ -164,7 +164,7 @@ public sealed class ModePanel(LobbyHub lobby)
     {
         if (draftCategory != "training" && lobby.Account is not { Ready: true })
         {
-            Home.ShowError("menu.modes.s314033db53");
+            Home.ShowError(VornText.Get("menu.modes.s314033db53"));
             return;
         }
         Choice.mode = draftCategory;

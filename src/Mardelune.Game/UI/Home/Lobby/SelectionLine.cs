@@ -32,6 +32,8 @@ public sealed class SelectionLine(LobbyHub lobby)
     string Description()
     {
         var account = lobby.Account;
+        // An online choice kept while offline waits for the connection, and says so.
+        if (Choice.mode != "training" && account is not { Ready: true }) return VornText.Get(LobbyTexts.OnlineNeedsConnection);
         switch (Choice.mode)
         {
             case "training":
@@ -46,8 +48,7 @@ public sealed class SelectionLine(LobbyHub lobby)
                 var streak = account?.Progress.Streak(Choice.format) ?? 0;
                 return VornText.Get("menu.modes.s281fa904f3", HomeFormat.LocalizedTier(rating), rating, streak);
             default:
-                return VornText.Get(account is not { Ready: true } ? LobbyTexts.OnlineNeedsConnection
-                    : account.CanCasual ? "menu.modes.s70e3109ca0" : "menu.home.s491f763719");
+                return VornText.Get(account!.CanCasual ? "menu.modes.s70e3109ca0" : "menu.home.s491f763719");
         }
     }
 }

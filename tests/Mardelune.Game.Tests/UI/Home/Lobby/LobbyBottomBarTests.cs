@@ -36,6 +36,21 @@ public sealed class LobbyBottomBarTests
     }
 
     [Fact]
+    public void A_party_whose_server_went_away_asks_for_the_connection_rather_than_promising_casual_for_later()
+    {
+        using var rig = InGroup(Group(MyUid, "{\"kind\":\"casual\",\"players\":8}", 4, Member(MyUid, "Brannoc"),
+            Member("2", "Mira", ready: true)));
+        Assert.Equal(("Find a match", true), MainButton(rig));
+        rig.Server.Handler = _ => Mardelune.Testing.ScriptedServer.Reply.Lost;
+        rig.Socket!.Close();
+        Assert.True(rig.Until(() => !rig.Account!.Ready), "the account still counts as online");
+        rig.Lobby.Party.RefreshGroup();
+
+        Assert.False(rig.Find("groupMain").Enabled);
+        Assert.Equal("Online modes need a connection to the server.", rig.Find<Label>("groupMainNote").Text);
+    }
+
+    [Fact]
     public void A_private_room_alone_cannot_start()
     {
         using var rig = InGroup(Group(MyUid, "{\"kind\":\"private\",\"players\":2,\"map\":0,\"bot\":1}", 2,

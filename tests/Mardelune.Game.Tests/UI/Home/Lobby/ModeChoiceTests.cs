@@ -166,6 +166,7 @@ public sealed class ModeChoiceTests
         Assert.Equal("private", lobby.Choice.mode);
         lobby.Room.ClearLobby();
         lobby.RefreshPlay();
-        Assert.Equal("training", lobby.Choice.mode);
+        // Offline the choice is kept, waiting for the connection.
+        Assert.Equal("private", lobby.Choice.mode);
     }
 }

@@ -3,6 +3,7 @@ using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Localization.Hub;
 using Xunit;
 using static Mardelune.Game.Tests.UI.Home.Lobby.LobbyRig;
 
@@ -58,7 +59,7 @@ public sealed class ModePanelTests
         rig.Lobby.Modes.ShowModes("ranked");
         rig.Driver.Click("confirmMode");
 
-        Assert.Equal(["menu.modes.s314033db53"], rig.Errors);
+        Assert.Equal([VornText.Get("menu.modes.s314033db53")], rig.Errors);
         Assert.Equal(("training", "modePanel"), (rig.Lobby.Choice.mode, rig.Dialog));
         Assert.Equal("Online modes need a connection to the server.", rig.Find<Label>("pvpNotice").Text);
     }
@@ -73,7 +74,7 @@ public sealed class ModePanelTests
         rig.GroupState(Group(MyUid, "{\"kind\":\"casual\",\"players\":8}", 4, Member(MyUid, "Brannoc"), Member("2", "Mira")));
         rig.Lobby.Modes.ShowModes("training");
 
-        Assert.Equal(["error.authored.d121147bb1e2", "menu.modes.sdde44bf2fd"], rig.Errors);
+        Assert.Equal([VornText.Get("error.authored.d121147bb1e2"), VornText.Get("menu.modes.sdde44bf2fd")], rig.Errors);
         Assert.Equal("", rig.Dialog);
     }
 
@@ -139,7 +140,7 @@ public sealed class ModePanelTests
         rig.Lobby.SearchPenaltyUntil = rig.Host.Time.RealtimeSinceStartup + 30;
         choice.mode = "ranked";
         rig.Lobby.Play.Play();
-        Assert.Equal(["menu.home.s491f763719"], rig.Errors);
+        Assert.Equal([VornText.Get("menu.home.s491f763719")], rig.Errors);
         Assert.Single(rig.Queued);
     }
 

@@ -71,6 +71,24 @@ public sealed class SoloLobbyTests
         Assert.Equal("Casual matchmaking opens later", rig.Find<Label>("groupMainNote").Text);
     }
 
+    [Theory]
+    [InlineData("ranked")]
+    [InlineData("casual")]
+    [InlineData("private")]
+    public void Offline_an_online_choice_is_kept_and_waits_for_the_connection(string mode)
+    {
+        using var rig = new LobbyRig().SignIn(groups: false);
+        rig.Account!.Logout(() => { }, keepGuest: true);
+        Assert.True(rig.Engine.StepUntil(() => !rig.Account.Ready && !rig.Account.Busy, 5));
+        Opened(rig, mode);
+        rig.Lobby.RefreshPlay();
+        rig.Lobby.Party.RefreshGroup();
+
+        Assert.Equal(mode, rig.Lobby.Choice.mode);
+        Assert.False(rig.Find("groupMain").Enabled);
+        Assert.Equal("Online modes need a connection to the server.", rig.Find<Label>("groupMainNote").Text);
+    }
+
     [Fact]
     public void A_search_penalty_shows_its_clock_on_the_disabled_start_button()
     {

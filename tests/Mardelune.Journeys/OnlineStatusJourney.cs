@@ -1,0 +1,36 @@
+using Mardelune.Journeys.Harness;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Localization.Hub;
+using Xunit;
+using static Mardelune.Journeys.Harness.TwoPlayers;
+
+namespace Mardelune.Journeys;
+
+/// <summary>The header's word on the connection follows the back end: it goes offline soon after the server does.</summary>
+[Collection(JourneyCollection.Name)]
+public class OnlineStatusJourney
+{
+    [Fact]
+    public void The_header_says_offline_within_seconds_of_the_server_going_away_and_online_once_it_is_back()
+    {
+        using var server = new StandInProcess();
+        server.Start(StandInProcess.GameAssets);
+        using var game = new JourneyGame(server.Endpoint);
+        SignIn(game.Boot(), "Wayfarer");
+        var status = Find<Label>(game, "connectionStatus");
+        game.Until(() => status.Text.StartsWith(OnlineWord(), StringComparison.Ordinal), 10, "the header online");
+
+        server.Stop();
+        var stoppedAt = game.App.Now;
+        game.Until(() => status.Text == VornText.Get("home.connection.offline_status"), 5, "the header offline");
+        Assert.InRange(game.App.Now - stoppedAt, 0, 5);
+        Assert.False(Find<Platform.Elements.Element>(game, "connectionDot").HasClass("is-connected"));
+
+        server.Start(StandInProcess.GameAssets);
+        game.Until(() => game.App.account!.Ready && status.Text.StartsWith(OnlineWord(), StringComparison.Ordinal), 20,
+            "the header online again");
+    }
+
+    /// <summary>"Online": the status line begins with it whatever the latency.</summary>
+    static string OnlineWord() => VornText.Get("home.connection.latency_unknown");
+}

@@ -34,6 +34,7 @@ public sealed class Swap(Installation install)
         }
         var journal = new PcJournal
         {
+            schema = PcJournal.CheckedSchema,
             state = "swapping",
             version = plan.version,
             fromVersion = plan.fromVersion,
@@ -119,16 +120,18 @@ public sealed class Swap(Installation install)
         try { journal = FieldJson.Read<PcJournal>(text); }
         catch (System.Text.Json.JsonException e) { throw new InvalidDataException("damaged journal: " + e.Message, e); }
         if (journal is null) throw new InvalidDataException("empty journal");
-        if (journal.check.Length > 0 && journal.check != Checksum(journal))
-            throw new InvalidDataException("damaged journal: its checksum does not match");
         // The journal steers moves and deletes as a plan does, so its paths pass the plan's checks.
         if (journal.files.Concat(journal.deletes).FirstOrDefault(e => !SafePath(e.path)) is { } unsafeEntry)
             throw new InvalidDataException("unsafe journal path '" + unsafeEntry.path + "'");
+        if (journal.schema is < 1 or > PcJournal.CheckedSchema)
+            throw new InvalidDataException("damaged journal: schema " + journal.schema);
+        if (journal.schema == PcJournal.CheckedSchema && journal.check != Checksum(journal))
+            throw new InvalidDataException("damaged journal: its checksum does not match");
         return journal;
     }
 
     /// <summary>The SHA-256 of the journal as written with an empty check.</summary>
-    static string Checksum(PcJournal journal)
+    public static string Checksum(PcJournal journal)
     {
         var check = journal.check;
         journal.check = "";
@@ -167,7 +170,7 @@ public sealed class Swap(Installation install)
     {
         if (BackedUp().FirstOrDefault() is { } backup) return "'" + backup + "' is still in the backups";
         if (journal.files.FirstOrDefault(Placed) is { } placed) return "'" + placed.path + "' is still the new version's";
-        if (journal.check.Length == 0) return null;
+        if (journal.schema < PcJournal.CheckedSchema) return null;
         // A journal that proves itself whole also vouches for what was there before.
         var gone = journal.files.Concat(journal.deletes)
             .FirstOrDefault(e => e.hadOriginal && !File.Exists(install.Installed(e.path)));

@@ -12,8 +12,9 @@ public sealed class DamagedJournalTests
     public static TheoryData<string, Func<string, string>, bool> Damage => new()
     {
         // A journal from before the check, whose flags all lie: only the content shows what the swap placed.
-        { "every hadOriginal flipped, unchecked", text => Edit(text, j => { Flip(j["files"]); Flip(j["deletes"]); j["check"] = ""; }), true },
-        { "no check at all", text => Edit(text, j => j.Remove("check")), true },
+        { "every hadOriginal flipped, unchecked", text => Edit(text, j => { Flip(j["files"]); Flip(j["deletes"]); j["schema"] = 1; j.Remove("check"); }), true },
+        { "no check", text => Edit(text, j => j.Remove("check")), false },
+        { "no schema", text => Edit(text, j => j.Remove("schema")), false },
         { "a version changed", text => text.Replace("\"1.1.0\"", "\"1.1.1\"", StringComparison.Ordinal), false },
         { "deletes null", text => Edit(text, j => j["deletes"] = null), false },
         { "a placed file dropped", text => Edit(text, j => j["files"]!.AsArray().RemoveAt(0)), false },

@@ -19,9 +19,12 @@ public sealed class HeadlessDisplay(DeviceFacts device) : IDisplay
 
     public bool VSync { get; set; } = true;
 
+    /// <summary>A mode this screen will not switch to, as some desktops refuse full screen; none by default.</summary>
+    public WindowMode? Refuses { get; set; }
+
     public bool Apply(int width, int height, WindowMode mode, double refreshRate = 0)
     {
-        if (width <= 0 || height <= 0) return false;
+        if (width <= 0 || height <= 0 || mode == Refuses) return false;
         device.ScreenWidth = width;
         device.ScreenHeight = height;
         Mode = mode;

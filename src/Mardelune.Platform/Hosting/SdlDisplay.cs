@@ -83,6 +83,10 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         };
         SDL_SyncWindow(window);
         Reshapes++;
+        // A desktop may take the request and then put the window back when the switch times out: only a window
+        // that really is full screen afterwards counts.
+        if (ok && mode is WindowMode.ExclusiveFullScreen or WindowMode.Borderless)
+            ok = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
         if (!ok)
         {
             PlatformLog.Warning("Display", $"Could not switch to {width}x{height} {mode}: {SDL_GetError()}");

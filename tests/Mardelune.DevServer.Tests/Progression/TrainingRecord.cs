@@ -11,14 +11,7 @@ static class TrainingRecord
 {
     public static TrainingReplay EndlessFirstWave()
     {
-        var replay = new TrainingReplay
-        {
-            id = Guid.NewGuid().ToString("n"),
-            balanceVersion = Balance.Version,
-            mapVersion = MapCatalog.Version,
-            playerCount = 2,
-            preparation = 5,
-        };
+        var replay = Empty();
         var simulation = replay.CreateSimulation();
         var steps = 0;
         void Act(Command command)
@@ -39,4 +32,21 @@ static class TrainingRecord
         replay.ticks = steps;
         return replay;
     }
+
+    /// <summary>A training started and left a few seconds later, before its first wave, with no hero bought.</summary>
+    public static TrainingReplay LeftBeforeTheFirstWave()
+    {
+        var replay = Empty();
+        replay.ticks = 50;
+        return replay;
+    }
+
+    static TrainingReplay Empty() => new()
+    {
+        id = Guid.NewGuid().ToString("n"),
+        balanceVersion = Balance.Version,
+        mapVersion = MapCatalog.Version,
+        playerCount = 2,
+        preparation = 5,
+    };
 }

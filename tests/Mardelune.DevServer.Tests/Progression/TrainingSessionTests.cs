@@ -88,6 +88,22 @@ public sealed class TrainingSessionTests(ServerFixture fixture)
         Assert.Equal((0, "training_level", levelXp), (none.xp, none.reason, none.after!.xp));
     }
 
+    [Fact]
+    public async Task ATrainingLeftBeforeItsFirstWaveEarnsNothingAndSaysWhy()
+    {
+        using var player = fixture.NewPlayer();
+        await player.SignInGuest(Names.Fresh("Quitter"));
+        var left = (await Upload<MatchProgressBlock>(player, TrainingRecord.LeftBeforeTheFirstWave())).reply!.tessarXp!;
+        Assert.Equal((0, "early_exit", TessarTrack.Document.trainingMinWaves + 1, 0L),
+            (left.xp, left.reason, left.earlyExitWave, left.after!.xp));
+        Assert.Empty(left.parts);
+        Assert.Equal(0, (await player.Get<TessarLadderInfo>("/api/level")).reply!.today.trainingXp);
+
+        var played = (await Upload<MatchProgressBlock>(player, TrainingRecord.EndlessFirstWave())).reply!.tessarXp!;
+        Assert.Equal("", played.reason);
+        Assert.True(played.xp > 0, "a training whose first wave was held counts");
+    }
+
     static Task<(HttpStatusCode status, AccountReply? reply)> Upload(Player player, TrainingReplay replay) =>
         Upload<AccountReply>(player, replay);
 

@@ -48,6 +48,15 @@ public sealed class StandIn : IAsyncLifetime
         });
     }
 
+    /// <summary>Books training experience for today on an account, as the day's earlier trainings would have.</summary>
+    public void SpendTrainingXp(string uid, int xp) => Server.Context.Store.Change(s =>
+    {
+        var account = AccountService.FindUid(s, uid) ?? throw new InvalidOperationException("no account " + uid);
+        account.tessarDay = Mardelune.Core.Rules.Profile.DailyClock.Day(Server.Context.UtcNow);
+        account.tessarTrainingXpToday = xp;
+        return true;
+    });
+
     public async Task DisposeAsync()
     {
         await Server.DisposeAsync();

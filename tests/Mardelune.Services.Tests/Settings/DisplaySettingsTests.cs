@@ -63,6 +63,21 @@ public sealed class DisplaySettingsTests : HostFixture
     }
 
     [Fact]
+    public void AModeTheScreenRefusesLeavesTheWindowAsItWasAndIsNamedUntilTheNextChoice()
+    {
+        var middle = display.Bounds;
+        display.Refuses = WindowMode.ExclusiveFullScreen;
+        DisplaySettings.SetMode(WindowMode.ExclusiveFullScreen);
+        Assert.Equal((WindowMode.ExclusiveFullScreen, false), (DisplaySettings.Refused, DisplaySettings.Confirming));
+        Assert.Equal((WindowMode.Windowed, WindowMode.Windowed, middle), (DisplaySettings.Mode, display.Mode, display.Bounds));
+        Engine.StepSeconds(16);
+        Assert.Equal(WindowMode.Windowed, display.Mode);
+
+        DisplaySettings.SetMode(WindowMode.Borderless);
+        Assert.Equal((null, true, WindowMode.Borderless), (DisplaySettings.Refused, DisplaySettings.Confirming, display.Mode));
+    }
+
+    [Fact]
     public void FullScreenCoversTheDesktopAndARevertCentresTheWindowAgain()
     {
         var middle = new WindowBounds(160, 90, 1600, 900);

@@ -457,8 +457,13 @@ public sealed class HomeScreenController : Component
             if (account is { Ready: true }) email?.Invoke(true);
         });
         Click("switchAccount", () => email?.Invoke(false));
-        Click("logout", () => Dialog.ShowDialog("logoutPanel", VornText.Get("home.logout.title"),
-            VornText.Get("home.logout.subtitle")));
+        Click("logout", () =>
+        {
+            // An e-mail account's progress is on the server; only a guest's stays behind on this device.
+            var withEmail = account is { Ready: true, Snapshot.profile.emailVerified: true };
+            Context.LocalizeValue("loc_homescreen_home_logout_text", withEmail ? "home.logout.text_email" : "home.logout.text");
+            Dialog.ShowDialog("logoutPanel", VornText.Get("home.logout.title"), VornText.Get("home.logout.subtitle"));
+        });
         Click("cancelLogout", ShowAccount);
         // The question is answered: a home screen shown again after the next sign-in must not ask it again.
         Click("confirmLogout", () =>

@@ -50,7 +50,7 @@ public sealed class DisplayPage(SettingsContext settings)
                 AskDisplay();
             }, (button, m) => settings.BindText(button, "settings.display.mode_" + ModeKey((WindowMode)m)));
         modes.AddClass("settings-choices--wide");
-        var modeCard = settings.LocalizedCard("expand", "settings.display.mode", "settings.display.mode_note", modes);
+        var modeCard = settings.LocalizedCard("expand", "settings.display.mode", null, modes, out var modeNote);
         modeCard.Name = "displayModeCard";
         modeCard.AddClass(SettingsCard.StackedClass);
         modeCard.AddClass("settings-card--choices");
@@ -77,10 +77,20 @@ public sealed class DisplayPage(SettingsContext settings)
         {
             if (!DisplaySettings.Available) return;
             modes.Show((int)DisplaySettings.Mode);
+            ShowModeNote(modeNote);
             RefreshResolution();
             vsync.Show(DisplaySettings.VSync);
         });
         return page;
+    }
+
+    // Under the modes, what they do; after a mode the screen refused, that it could not be set.
+    void ShowModeNote(Label note)
+    {
+        var refused = DisplaySettings.Refused;
+        note.EnableClass("settings-note--warning", refused is not null);
+        if (refused is { } mode) settings.BindText(note, "settings.display.mode_refused_" + ModeKey(mode));
+        else settings.BindText(note, "settings.display.mode_note");
     }
 
     public void RefreshResolution()

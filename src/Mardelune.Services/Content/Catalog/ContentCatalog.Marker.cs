@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Mardelune.Platform.Assets.Catalogs;
@@ -30,6 +31,7 @@ public static partial class ContentCatalog
 
     public static string MarkerPath => Path.Combine(ContentCache.Root, MarkerName);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static Marker? ReadMarker()
     {
         try
@@ -47,6 +49,7 @@ public static partial class ContentCatalog
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static void WriteMarker(string? hash, IEnumerable<string>? core)
     {
         try

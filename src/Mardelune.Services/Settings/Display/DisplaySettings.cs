@@ -35,6 +35,9 @@ public static class DisplaySettings
 
     public static string LastApplied { get; private set; } = "";
 
+    /// <summary>The mode the screen refused at the last choice, null when it took it: the page says so.</summary>
+    public static WindowMode? Refused { get; private set; }
+
     public static bool Available => MobileOverride is { } phone ? !phone : !Host.Device.IsPhone;
 
     /// <summary>The screen's values are real: outside the editor, and also in a run from the working tree, whose
@@ -104,17 +107,26 @@ public static class DisplaySettings
         if (!Available) return;
         var target = Target(mode, size);
         if (!confirming && target.Mode == Mode && target.Size == Size) return;
+        var wasConfirming = confirming;
         if (!confirming)
         {
             backMode = Mode;
             backSize = Size;
-            DisplayConfirmTicker.Ensure();
         }
+        Refused = null;
+        if (!Apply(target))
+        {
+            // Nothing changed that could be kept: the screen stays as it was, and the page tells the player why.
+            Refused = target.Mode;
+            confirming = false;
+            Apply((backMode, backSize));
+            return;
+        }
+        if (!wasConfirming) DisplayConfirmTicker.Ensure();
         chosenMode = mode;
         chosenSize = size;
         confirming = true;
         confirmUntil = Now + ConfirmSeconds;
-        Apply(target);
     }
 
     public static (WindowMode Mode, (int Width, int Height) Size) Target() => Target(StoredMode, StoredSize);
@@ -129,15 +141,16 @@ public static class DisplaySettings
 
     public static void Apply() => Apply(Target());
 
-    public static void Apply((WindowMode Mode, (int Width, int Height) Size) target)
+    /// <summary>Asks the screen for the mode and size; false when it refused them.</summary>
+    public static bool Apply((WindowMode Mode, (int Width, int Height) Size) target)
     {
-        if (!Available) return;
+        if (!Available) return false;
         (targetMode, targetSize) = target;
         appliedAt = Now;
         LastApplied = Describe(targetMode, targetSize);
         var (width, height) = targetSize;
         var refresh = targetMode == WindowMode.ExclusiveFullScreen ? RefreshFor(width, height) : 0;
-        Host.Display.Apply(width, height, targetMode, refresh);
+        return Host.Display.Apply(width, height, targetMode, refresh);
     }
 
     public static void Keep()
@@ -196,6 +209,7 @@ public static class DisplaySettings
     {
         appliedAt = -100;
         confirming = false;
+        Refused = null;
         LastApplied = "";
         MobileOverride = null;
         DisplayConfirmTicker.Forget();

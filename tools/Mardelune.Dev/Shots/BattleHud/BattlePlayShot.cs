@@ -8,6 +8,7 @@ using Mardelune.Game.Arena.Lighting;
 using Mardelune.Game.Arena.Toolkit;
 using Mardelune.Game.Battle.View.Models;
 using Mardelune.Game.UI.Kit;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
@@ -52,12 +53,22 @@ public abstract class BattlePlayShot : IShotScene
         app.UseInterfaceRoot(root);
         app.MarkHome(false);
         app.MarkStarted(true);
-        Stage(app);
-        app.BuildHud();
-        Dress(app);
-        // One canvas update, as the game runs before it draws: timelines and inline pictures settle in it.
-        ui.Update(0);
-        ui.Render(canvas);
+        // The phone picture shows the phone layout's battle, as the game's review switch does.
+        var phone = PhoneLayout.ForceForReview;
+        PhoneLayout.ForceForReview = options.Phone ? true : phone;
+        try
+        {
+            Stage(app);
+            app.BuildHud();
+            Dress(app);
+            // One canvas update, as the game runs before it draws: timelines and inline pictures settle in it.
+            ui.Update(0);
+            ui.Render(canvas);
+        }
+        finally
+        {
+            PhoneLayout.ForceForReview = phone;
+        }
         ActorModels.Resources = null;
         SceneLighting.Reset();
     }

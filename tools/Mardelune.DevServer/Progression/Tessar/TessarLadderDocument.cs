@@ -14,6 +14,9 @@ public sealed class TessarLadderDocument
     public int trainingLimit = 200;
     public int trainingUntilLevel = 6;
 
+    // A watched training counts once this many waves were held; before that it was started, not played.
+    public int trainingMinWaves = 1;
+
     // A watched training's parts: taking part, each wave held (up to a count) and a win.
     public int trainingBattleXp = 30;
     public int trainingWaveXp = 3;

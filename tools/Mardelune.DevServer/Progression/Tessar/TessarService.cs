@@ -104,9 +104,10 @@ public static class TessarService
     }
 
     /// <summary>
-    /// A watched training's experience: it counts only below <see cref="TessarLadderDocument.trainingUntilLevel"/>
-    /// and up to today's <see cref="TessarLadderDocument.trainingLimit"/>; the part the limit takes off is shown
-    /// as a part of its own, so the player sees why a training earned less.
+    /// A watched training's experience: it counts only below <see cref="TessarLadderDocument.trainingUntilLevel"/>,
+    /// once the player has held <see cref="TessarLadderDocument.trainingMinWaves"/> waves (or won), and up to
+    /// today's <see cref="TessarLadderDocument.trainingLimit"/>; the part the limit takes off is shown as a part of
+    /// its own, so the player sees why a training earned less.
     /// </summary>
     public static TessarXpResult GainTraining(AccountRecord a, bool won, int completedWaves, DateTime utc)
     {
@@ -114,6 +115,9 @@ public static class TessarService
         Today(a, utc);
         if (TessarTrack.Standing(a.tessarXp).level >= document.trainingUntilLevel)
             return Apply(a, new TessarXpResult { reason = "training_level" });
+        // A training left before it was played earns nothing, or starting and leaving would farm the daily limit.
+        if (!won && completedWaves < document.trainingMinWaves)
+            return Apply(a, new TessarXpResult { reason = "early_exit", earlyExitWave = document.trainingMinWaves + 1 });
         var parts = new List<TessarXpPartInfo> { new() { kind = "battle", xp = document.trainingBattleXp } };
         var waves = Math.Min(completedWaves, document.trainingWavesCounted) * document.trainingWaveXp;
         if (waves > 0) parts.Add(new TessarXpPartInfo { kind = "waves", xp = waves });

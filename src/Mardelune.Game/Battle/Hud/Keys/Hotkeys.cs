@@ -1,6 +1,7 @@
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Settings.Input;
 
@@ -24,6 +25,9 @@ public sealed class Hotkeys(GameApp app)
     bool NoWindow => app.modal is null;
 
     bool TutorialHoldsKeys => app.tutorialStep > 0 && app.simulation is not null;
+
+    /// <summary>Key plates are drawn where keys are the way to play: not in the phone layout, which is touched.</summary>
+    public static bool HintsShown => Controls.HintsShown && !PhoneLayout.Active;
 
     public void UpdateHotkeys()
     {
@@ -115,7 +119,7 @@ public sealed class Hotkeys(GameApp app)
     /// </summary>
     public RectNode? KeyHint(RectNode parent, HotkeyAction action, float x, float y, bool anchorRight)
     {
-        if (!Controls.HintsShown || Controls.Get(action) == Platform.Input.Key.None || TutorialHoldsKeys) return null;
+        if (!HintsShown || Controls.Get(action) == Platform.Input.Key.None || TutorialHoldsKeys) return null;
         var caption = app.Hud.HudText(parent, Controls.Caption(action), 0, 0, 10, HintHeight, HintFont, HudPalette.HintInk,
             HudAlign.MiddleCenter);
         caption.Wrap = false;

@@ -141,7 +141,25 @@ public sealed class BattleMenus(GameApp app)
         warning.MinSize = 16;
         warning.MaxSize = 23;
         ExitButton(panel, "battle.exit.stay", 60, app.CloseModal, gold: true);
-        ExitButton(panel, "battle.exit.leave", 540, app.Screens.ReturnHome, gold: false);
+        ExitButton(panel, "battle.exit.leave", 540, LeaveBattle, gold: false);
+    }
+
+    /// <summary>
+    /// The exit menu's leave: a recorded training stops where it is and ends in its result, with what it gave, as
+    /// after any other end; any other battle goes home at once.
+    /// </summary>
+    public void LeaveBattle()
+    {
+        if (!app.Recording.HandOverLeftTraining())
+        {
+            app.Screens.ReturnHome();
+            return;
+        }
+        app.simulation!.SetPaused(true);
+        app.Settlement.NoteTrainingLeft();
+        app.CloseModal();
+        app.HudRefresh.ForceRebuild();
+        app.BuildHud();
     }
 
     // Stay in gold, leave in the plain frame, as the battle's other questions are asked.
@@ -176,7 +194,7 @@ public sealed class BattleMenus(GameApp app)
     /// <summary>Pauses or resumes a local battle; a manual toggle ends an automatic pause.</summary>
     public void ToggleTrainingPause()
     {
-        if (!LocalBattleShown || Ended) return;
+        if (!LocalBattleShown || Ended || app.Settlement.trainingLeft) return;
         app.Foreground.ForgetAutoPause();
         app.simulation!.SetPaused(!app.simulation.Paused);
         app.Steps.ResetClock();

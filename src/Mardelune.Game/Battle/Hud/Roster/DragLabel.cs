@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Panels.Kit;
@@ -22,7 +23,8 @@ sealed class DragLabel(IBattleScreen screen, HudKit hud, PanelKit panels, HeroPo
     const float Inset = 6;
     const float Caption = 40;
     static readonly Vector2 Offset = new(24, 110);
-    static readonly SkiaSharp.SKColor Ground = HudPalette.Rgba(0.09f, 0.18f, 0.21f, 0.9f);
+    static readonly SkiaSharp.SKColor Top = HudPalette.Rgba(0.06f, 0.16f, 0.22f, 0.96f);
+    static readonly SkiaSharp.SKColor Bottom = HudPalette.Rgba(0.01f, 0.05f, 0.08f, 0.96f);
 
     RectNode? dragGhost;
 
@@ -32,9 +34,19 @@ sealed class DragLabel(IBattleScreen screen, HudKit hud, PanelKit panels, HeroPo
         var def = Catalog.Hero(hero.id);
         var name = PanelKit.BattleHeroName(def) ?? "";
         if (name.Length == 0 || screen.canvas is not { } canvas) return;
-        var ghost = hud.HudBox(Name, canvas.Root, 0, 0, Width, Height, Ground, new Vector2(0.5f, 0.5f));
-        ghost.Graphic!.RaycastTarget = false;
-        ghost.AddComponent(new CanvasGroup { BlocksInput = false });
+        var ghost = canvas.Root.AddChild(Name);
+        HudPlacement.Corner(ghost, 0, 0, Width, Height, new Vector2(0.5f, 0.5f));
+        // The bench card's own face, lifted: a gold edge round the portrait and the name.
+        ghost.AddComponent(new HeroCardSurface
+        {
+            radius = 8,
+            stroke = 2,
+            border = HudPalette.Gold,
+            top = Top,
+            bottom = Bottom,
+            RaycastTarget = false,
+        });
+        ghost.AddComponent(new CanvasGroup { BlocksInput = false, Alpha = 0.94f });
         var side = Width - 2 * Inset;
         var frame = hud.CardRect("Dragged portrait", ghost, Inset, Inset, side, side);
         frame.AddComponent(new RectMask { ShowGraphic = false });

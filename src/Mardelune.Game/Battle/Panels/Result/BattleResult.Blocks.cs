@@ -107,8 +107,8 @@ public sealed partial class BattleResult
             : place.sharedFrom.ToString(culture);
     }
 
-    public static string ResultStatus(bool watch, bool draw, bool won) => VornText.Get(
-        watch ? "battle.result.status_spectate" : draw ? "battle.result.status_draw"
+    public static string ResultStatus(bool watch, bool draw, bool won, bool left = false) => VornText.Get(
+        left ? "battle.result.status_left" : watch ? "battle.result.status_spectate" : draw ? "battle.result.status_draw"
         : won ? "battle.result.status_win" : "battle.result.status_loss");
 
     /// <summary>A number's leading hyphen as the minus sign.</summary>

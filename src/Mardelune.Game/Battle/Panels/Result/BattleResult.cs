@@ -170,7 +170,7 @@ public sealed partial class BattleResult(GameApp app)
             ResultPlace(result, ranked), ofPlayers);
         Text(window, summary, 100, 310, 920, 38, 25, HudPalette.Muted, false);
         Text(window, VornText.Get("battle.result.kills", me.kills), 90, 368, 940, 64, 38, HudPalette.White, true);
-        Text(window, ResultStatus(watchable && match.phase != Match.Ended, draw, won), 90, 429, 940, 36, 23, HudPalette.Muted,
+        Text(window, ResultStatus(watchable && match.phase != Match.Ended, draw, won, app.Settlement.trainingLeft), 90, 429, 940, 36, 23, HudPalette.Muted,
             false);
     }
 

@@ -23,6 +23,11 @@ public sealed class Settlement(GameApp app)
 
     public bool eliminationAcknowledged;
 
+    /// <summary>The player left a recorded training with the exit menu: its result stays up until a button is used.</summary>
+    public bool trainingLeft { get; private set; }
+
+    public void NoteTrainingLeft() => trainingLeft = true;
+
     /// <summary>The final result of an ended match waits to be seen again.</summary>
     public void ExpectFinalResult() => finalResultAcknowledged = false;
 
@@ -63,6 +68,7 @@ public sealed class Settlement(GameApp app)
         get
         {
             if (app.home || !app.started || app.state is not { } match) return false;
+            if (trainingLeft) return true;
             if (match.phase == Match.Ended) return !finalResultAcknowledged;
             if (app.Me is { hp: <= 0 } && !eliminationAcknowledged && PlaceSettled) return true;
             return app.battleResult is not null && !resultShownForSettled;
@@ -152,7 +158,7 @@ public sealed class Settlement(GameApp app)
         app.BattleAudio.RearmResultSound();
         app.Windows.NoteResultShown(false);
         finalResultShown = resultShownForSettled = false;
-        finalResultAcknowledged = eliminationAcknowledged = false;
+        finalResultAcknowledged = eliminationAcknowledged = trainingLeft = false;
         placeFinalSince = -1;
         app.NoteBattleResult(null);
         app.DamageTable.ResetDamageTable();

@@ -1,3 +1,4 @@
+using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
@@ -17,12 +18,13 @@ public sealed partial class PhoneHome
         var texts = VornText.IsReady;
         TickBack(texts);
         if (texts) TickHeading();
-        Shown(passMark, passBadgeSource is { } badge && !badge.HasClass(HomeScreenController.Hidden) && !PassTileOff());
+        Shown(passMark, passBadgeSource is { } badge && !badge.HasClass(HomeScreenController.Hidden) && !PassTileOff()
+            && passTile?.HasClass(TessarGates.Locked) != true);
         var claimable = home.Account is { Ready: true } && Claimable() >= 1;
         Shown(profileMark, claimable);
         AchievementsMark(claimable);
         Shown(questsMark, questsBadgeSource is { } quests && !quests.HasClass(HomeScreenController.Hidden)
-            && questsTile?.HasClass("quests-card-off") != true);
+            && questsTile?.HasClass("quests-card-off") != true && questsTile?.HasClass(TessarGates.Locked) != true);
         Shown(phoneTutorialButton, TutorialStart() is not null && home.Account?.TutorialDoneOnDevice != true);
         PhonePassLine(texts);
         KeepMenuInside();

@@ -1,0 +1,143 @@
+using Mardelune.Core.Simulation.State;
+using Mardelune.DevServer.Progression.Tessar;
+using Mardelune.Game.Battle.Hud.Kit;
+using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Journeys.Harness;
+using Mardelune.Platform.Canvas;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Account.Training;
+using Mardelune.Services.Localization.Hub;
+using Xunit;
+
+namespace Mardelune.Journeys;
+
+/// <summary>
+/// A day of trainings as the home card describes them: what it promises before each one, and what each result
+/// then shows; and a training left before it was played.
+/// </summary>
+[Collection(JourneyCollection.Name)]
+public class TrainingDayJourney(StandIn standIn)
+{
+    const string Description = "modeDescription";
+
+    [Fact]
+    public void Four_trainings_in_a_day_earn_what_the_home_card_promised_and_then_it_says_the_day_is_spent()
+    {
+        using var game = new JourneyGame(standIn).Boot();
+        var account = SignedIn(game, "Drillday");
+        var limit = TessarTrack.Document.trainingLimit;
+        // The day's earlier trainings took most of the limit, so that four more run into it.
+        standIn.SpendTrainingXp(account.Uid, limit - 50);
+        account.TessarTrack.LoadTessarLadder(_ => { });
+        game.Until(() => account.TessarTrack.TessarLadder?.today?.trainingXp == limit - 50, 20, "the ladder to know the day");
+        ChooseTraining(game);
+
+        var spent = limit - 50;
+        for (var training = 1; training <= 4; training++)
+        {
+            var left = limit - spent;
+            var home = game.App.mainScreen!;
+            var level = LobbyTexts.LevelName(home.Lobby.Choice.difficulty);
+            Assert.Equal(left > 0
+                ? VornText.Get("menu.tessar.mode_training_xp_left", level, left.ToString("N0", VornText.Culture))
+                : VornText.Get("menu.tessar.mode_training_xp_spent", level), home.Find<Label>(Description)!.Text);
+
+            var gained = PlayAWaveAndLeave(game, account);
+            // What the training earned, cut to what the card said was left.
+            var earned = gained.parts.Where(p => p.kind != "training_limit").Sum(p => p.xp);
+            Assert.True(earned > 0, "a training whose first wave was held earns its parts");
+            Assert.Equal((Math.Min(left, earned), earned > left), (gained.xp, gained.trainingLimited));
+            game.Until(() => game.App.ui?.Find("Tessar breakdown") is not null || game.App.ui?.Find("Tessar reason") is not null,
+                5, "the result to say what the training gave");
+            Assert.Equal(gained.xp > 0, game.App.ui!.Find("Tessar xp gained") is not null);
+            spent += gained.xp;
+
+            game.Click("Result main menu");
+            game.Until(() => game.App.home && account.TessarTrack.TessarLadder?.today?.trainingXp == spent, 20,
+                "the home card to know what today's trainings took");
+            game.Step(2);
+        }
+        Assert.Equal(limit, spent);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_training_left_before_its_first_wave_shows_that_it_gave_nothing_and_the_bar_stays()
+    {
+        using var game = new JourneyGame(standIn).Boot();
+        var account = SignedIn(game, "Quickexit");
+        ChooseTraining(game);
+        var before = account.Tessar!.xp;
+        game.Click("groupMain");
+        game.Until(() => !game.App.home && game.App.state is { phase: Match.Prep }, 10, "the training to start");
+        var replay = game.App.Recording.profileTraining!;
+        game.Play(3);
+
+        Leave(game);
+        Assert.True(game.App.resultOpen, "leaving a training ends in its result");
+        Assert.True(ShowsText(game, VornText.Get("battle.result.status_left")), "the result says the training was left");
+        game.Until(() => account.TrainingProgressFor(replay.id, out _) == TrainingProgressStatus.Done, 30, "the upload's answer");
+        game.Until(() => game.App.ui?.Find("Tessar reason") is not null, 5, "the result to say why nothing was earned");
+        var wave = TessarTrack.Document.trainingMinWaves + 1;
+        Assert.Equal(VornText.Get("battle.tessar.early_exit", wave), game.App.ui!.Find("Tessar reason")!.GetComponent<CanvasText>()!.Text);
+        Assert.Null(game.App.ui.Find("Tessar xp gained"));
+
+        game.Click("Result main menu");
+        game.Until(() => game.App.home, 10, "the home screen");
+        game.Play(2);
+        Assert.Equal(before, account.Tessar!.xp);
+        Assert.Empty(game.Errors);
+    }
+
+    static Services.Account.AccountClient SignedIn(JourneyGame game, string name)
+    {
+        var account = game.App.account!;
+        account.SignInGuest(name, _ => { });
+        game.Until(() => account.Ready && account.TessarTrack.TessarLadder is not null, 20, "the guest and the tessar path");
+        game.Until(() => game.App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen");
+        return account;
+    }
+
+    static void ChooseTraining(JourneyGame game)
+    {
+        game.Click("playButton");
+        game.Click("groupChangeMode");
+        game.Click("categoryTraining");
+        game.Click("confirmMode");
+        game.Step(2);
+    }
+
+    /// <summary>Hires a hero, holds the first wave and leaves with the flag: the training has been played.</summary>
+    static TessarXpResult PlayAWaveAndLeave(JourneyGame game, Services.Account.AccountClient account)
+    {
+        game.Click("groupMain");
+        game.Until(() => !game.App.home && game.App.state is { phase: Match.Prep }, 10, "the training to start");
+        var replay = game.App.Recording.profileTraining!;
+        game.Click("Guild basket");
+        game.Click("Tavern buy 0");
+        game.Play(0.5);
+        game.Click("Tavern close");
+        game.Click("Ready for wave");
+        game.Host.FrameInterval = 0.1;
+        game.Until(() =>
+        {
+            if (game.App.state is { phase: Match.Prep } && game.App.Me is { ready: false, hp: > 0 }) game.Press(Platform.Input.Key.Space);
+            return game.App.state!.wave >= 2;
+        }, 600, "the first wave to be held");
+        game.Host.FrameInterval = 1.0 / 60;
+        Leave(game);
+        game.Until(() => account.TrainingProgressFor(replay.id, out _) != TrainingProgressStatus.Pending, 30, "the upload's answer");
+        Assert.Equal(TrainingProgressStatus.Done, account.TrainingProgressFor(replay.id, out var block));
+        return block!.tessarXp!;
+    }
+
+    static void Leave(JourneyGame game)
+    {
+        game.Click("Match flag");
+        game.Click(HudKit.ButtonPrefix + VornText.Get("battle.exit.leave"));
+        game.Step(2);
+    }
+
+    static bool ShowsText(JourneyGame game, string text) =>
+        game.App.ui!.FindAll(n => n.ActiveInHierarchy && n.GetComponent<CanvasText>() is { } t && t.Text == text).Any();
+}

@@ -35,6 +35,7 @@ public sealed class BusyScreenTests
         ["quest claim"] = QuestClaim,
         ["resumable seat"] = ResumableSeat,
         ["friend accept"] = FriendAccept,
+        ["friend search"] = FriendFind,
         ["relic choice"] = RelicChoice,
         ["emote save"] = EmoteSave,
         ["pass claim"] = PassClaim,
@@ -99,6 +100,25 @@ public sealed class BusyScreenTests
                 rig.Frame();
                 return rig.Find<Button>("friendAccept_" + asker).Enabled;
             });
+    }
+
+    static Screen FriendFind()
+    {
+        var rig = new SocialRig().SignIn();
+        rig.Social.Friends.ShowFriends();
+        rig.Lobby.Driver.Click("friendsTabAdd");
+        rig.Lobby.Driver.Click("addFriendUid");
+        rig.Lobby.Driver.Type("1000000002");
+        rig.Frame();
+        return new(rig, rig.Lobby, "/api/friends/find", () => rig.Lobby.Driver.Click("findFriend"),
+            () => rig.Social.Friends.Search.friendSearching, () =>
+            {
+                rig.Frame();
+                return rig.Find<Button>("findFriend").Enabled;
+            })
+        {
+            Told = () => rig.Text("addFriendError").Length > 0,
+        };
     }
 
     static Screen RelicChoice()

@@ -67,6 +67,8 @@ public sealed unsafe class WindowHost : IHost
 
     public InputState Input { get; } = new();
 
+    public ScriptedInput Script { get; } = new();
+
     public IClipboard Clipboard { get; }
 
     public ITextInput TextInput { get; }
@@ -128,6 +130,7 @@ public sealed unsafe class WindowHost : IHost
     public bool BeginFrame()
     {
         var events = pump.Poll();
+        events.AddRange(Script.TakeFrame());
         if (QuitRequested) return false;
         if (reachabilityWatch.Elapsed > ReachabilityInterval) RefreshReachability();
         var elapsed = frameWatch.Elapsed.TotalSeconds;

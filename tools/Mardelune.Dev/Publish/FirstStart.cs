@@ -39,7 +39,8 @@ public static class FirstStart
             if (problem.Length == 0 && Shot("login") is { } login) problem = WindowShot.Take(game.Id, login);
             if (problem.Length == 0 && launch.Walks)
             {
-                while (watch.Elapsed < Limit + WalkLimit && !game.HasExited && Line(lines, Walked).Length == 0) Thread.Sleep(50);
+                while (watch.Elapsed < Limit + WalkLimit && !game.HasExited && Line(lines, Walked).Length == 0
+                       && Faults(lines).Count == 0) Thread.Sleep(50);
                 walked = watch.ElapsedMilliseconds - booted;
                 problem = WalkProblem(lines, game.HasExited);
                 if (problem.Length == 0 && Shot("wave") is { } wave) problem = WindowShot.Take(game.Id, wave);

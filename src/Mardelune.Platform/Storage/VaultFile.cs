@@ -45,9 +45,9 @@ internal sealed class VaultFile(string path)
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
-    public void Save(Dictionary<string, string> values)
+    public void Save(Dictionary<string, string> values, Action<string, string>? step = null)
     {
-        try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly); }
+        try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly, overwrite: true, step); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new VaultException($"The credential vault {Path.GetFileName(path)} cannot be written.", ex);

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Settings;
 
 namespace Mardelune.Services.Content.Catalog;
@@ -55,10 +56,7 @@ public static partial class ContentCatalog
         {
             Directory.CreateDirectory(ContentCache.Root);
             var marker = new Marker { Hash = (hash ?? "").Trim(), Core = core is null ? [] : [.. core] };
-            var temporary = MarkerPath + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(marker));
-            if (File.Exists(MarkerPath)) File.Delete(MarkerPath);
-            File.Move(temporary, MarkerPath);
+            AtomicFile.WriteAllText(MarkerPath, JsonSerializer.Serialize(marker));
         }
         catch (Exception e)
         {

@@ -13,11 +13,12 @@ namespace Mardelune.Game.App.Boot;
 /// <summary>
 /// The start check of a published build: with <see cref="Switch"/> on its command line, a game on its first start
 /// plays itself as a new player would, through the real hit test and the window's input: the language and privacy
-/// prompts, the login screen, out of the tutorial, each home page in turn, and a training battle's first wave. Each
-/// step is logged; a step that does not come within its time is logged as an error, and the game quits. The walk
-/// never signs in: with no server to reach it goes in offline, as a build without one can only do from here. It
-/// acts on nothing of a player's: on a device where a language was ever chosen or an account is kept, the switch
-/// is refused. When the wave is played the training is paused, and the game quits after <see cref="HoldSeconds"/>,
+/// prompts, the login screen, out of the tutorial, each home tab in turn (offline, a page that needs the server
+/// shows the dialog that offers to connect), the settings, and a training battle's first wave. Each step is
+/// logged; a step that does not come within its time is logged as an error, and the game quits. The walk never
+/// signs in: with no server to reach it goes in offline, as a build without one can only do from here. It acts on
+/// nothing of a player's: on a device where a language was ever chosen or an account is kept, the switch is
+/// refused. When the wave is played the training is paused, and the game quits after <see cref="HoldSeconds"/>,
 /// long enough for the check to take its picture.
 /// </summary>
 public sealed class StartWalk(GameApp app, IHost host)
@@ -38,8 +39,8 @@ public sealed class StartWalk(GameApp app, IHost host)
     /// <summary>How long the login screen stays as it came up before the first click, for the check's picture.</summary>
     const double LookSeconds = 1.5;
 
-    /// <summary>The home pages, in the order of their tabs.</summary>
-    static readonly string[] HomePages = ["navProfile", "navCollection", "navShop", "navPass", "navTasks", "navAchievements", "navCodex"];
+    /// <summary>The home screen's tabs, in their order.</summary>
+    static readonly string[] HomeTabs = ["navProfile", "navCollection", "navShop", "navPass", "navTasks", "navAchievements", "navCodex"];
 
     readonly ScreenDriver screen = new(app.Canvases.Router)
     {
@@ -110,7 +111,7 @@ public sealed class StartWalk(GameApp app, IHost host)
 
     async Task<bool> Home(Routine routine)
     {
-        foreach (var page in HomePages)
+        foreach (var page in HomeTabs)
         {
             if (!await Shown(routine, page, "the home tab " + page)) return false;
             await Click(routine, page);

@@ -25,6 +25,10 @@ public interface IHost : IDisposable
 
     InputState Input { get; }
 
+    /// <summary>Input played into the coming frames from within the process, after the device's own; the game's
+    /// own start walk and tests play through it.</summary>
+    ScriptedInput Script { get; }
+
     IClipboard Clipboard { get; }
 
     ITextInput TextInput { get; }

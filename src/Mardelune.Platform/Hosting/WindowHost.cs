@@ -71,6 +71,8 @@ public sealed unsafe class WindowHost : IHost
 
     public InputState Input { get; } = new();
 
+    public ScriptedInput Script { get; } = new();
+
     public IClipboard Clipboard { get; }
 
     public ITextInput TextInput { get; }
@@ -147,6 +149,7 @@ public sealed unsafe class WindowHost : IHost
     public bool BeginFrame()
     {
         var events = pump.Poll();
+        events.AddRange(Script.TakeFrame());
         if (QuitRequested) return false;
         if (reachabilityWatch.Elapsed > ReachabilityInterval) RefreshReachability();
         if (raiseWatch.Elapsed > RaiseCheckInterval) RaiseWhenAsked();

@@ -1,3 +1,5 @@
+using Mardelune.Game.App.Boot;
+
 namespace Mardelune.Dev.Publish;
 
 /// <summary>
@@ -12,7 +14,20 @@ public sealed record GameLaunch(string Name, string Folder, string Program, IRea
     /// <summary>Runs once the game has been stopped.</summary>
     public Action Cleanup { get; init; } = () => { };
 
-    /// <summary>The Linux build, started as its player would.</summary>
-    public static GameLaunch Linux(string folder) => new("Linux", folder, Path.Combine(folder, "Mardelune.exe"), [],
-        new Dictionary<string, string> { ["SDL_AUDIO_DRIVER"] = "dummy" }, "");
+    /// <summary>The game is started with the start walk's switch and plays on past its login screen.</summary>
+    public bool Walks => Arguments.Contains(StartWalk.Switch);
+
+    /// <summary>
+    /// The Linux build, started as its player would on a first start: its data folder is a new one of its own,
+    /// removed afterwards, so that the machine's own game data is neither read nor touched.
+    /// </summary>
+    public static GameLaunch Linux(string folder, bool walk = true)
+    {
+        var data = Directory.CreateTempSubdirectory("mardelune-start-").FullName;
+        return new GameLaunch("Linux", folder, Path.Combine(folder, "Mardelune.exe"), walk ? [StartWalk.Switch] : [],
+            new Dictionary<string, string> { ["SDL_AUDIO_DRIVER"] = "dummy", ["XDG_DATA_HOME"] = data }, "")
+        {
+            Cleanup = () => Directory.Delete(data, recursive: true),
+        };
+    }
 }

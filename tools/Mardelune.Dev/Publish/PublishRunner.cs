@@ -63,10 +63,9 @@ public static class PublishRunner
     /// each login screen is alone on the display when its picture is taken.</summary>
     static int StartBuilds(PublishOptions options)
     {
-        string? Shot(string name) => options.Shots is null ? null : Path.Combine(options.Shots, name + "-login.png");
         var failed = 0;
         if (options.Rids.Contains("linux-x64"))
-            failed += FirstStart.Run(GameLaunch.Linux(Path.Combine(options.Out, "linux-x64")), Shot("linux"));
+            failed += FirstStart.Run(GameLaunch.Linux(Path.Combine(options.Out, "linux-x64")), options.Shots, "linux");
         if (!options.Rids.Contains("win-x64")) return failed;
         if (!WineLaunch.Available)
         {
@@ -74,6 +73,6 @@ public static class PublishRunner
             return failed;
         }
         var windows = WineLaunch.For(Path.Combine(options.Out, "win-x64"), WineLaunch.CheckoutPrefix);
-        return failed + FirstStart.Run(windows, Shot("windows"));
+        return failed + FirstStart.Run(windows, options.Shots, "windows");
     }
 }

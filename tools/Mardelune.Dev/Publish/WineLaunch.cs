@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mardelune.Game.App.Boot;
 
 namespace Mardelune.Dev.Publish;
 
@@ -18,7 +19,7 @@ public static class WineLaunch
     /// <summary>The checkout's Wine folder.</summary>
     public static string CheckoutPrefix => Path.GetFullPath(Path.Combine(".cache", "wine"));
 
-    public static GameLaunch For(string folder, string prefix)
+    public static GameLaunch For(string folder, string prefix, bool walk = true)
     {
         var environment = new Dictionary<string, string>
         {
@@ -48,7 +49,8 @@ public static class WineLaunch
             guard.Dispose();
             throw;
         }
-        return new GameLaunch("Windows", folder, "wine", [Path.Combine(folder, "Mardelune.exe")], environment,
+        var program = Path.Combine(folder, "Mardelune.exe");
+        return new GameLaunch("Windows", folder, "wine", walk ? [program, StartWalk.Switch] : [program], environment,
             "system data protection")
         {
             Cleanup = () =>

@@ -155,9 +155,9 @@ public sealed class StartupScene(GameApp app)
     }
 
     /// <summary>
-    /// The developer switches: "-kq-demo", "-kq-view-wolves" (the hero book on the wolves), "-kq-capture FILE", and,
-    /// in development builds, "-buff-layout b" (one bonus button per source in the hero panel; any other value keeps
-    /// the summary button).
+    /// The developer switches: "-kq-demo", "-kq-view-wolves" (the hero book on the wolves), "-kq-capture FILE",
+    /// "-kq-walk" (the published build's start check, on a first start only) and, in development builds,
+    /// "-buff-layout b" (one bonus button per source in the hero panel; any other value keeps the summary button).
     /// </summary>
     public void RunSwitches()
     {
@@ -169,6 +169,7 @@ public sealed class StartupScene(GameApp app)
             GameApp.HeroBuffLayout = BuffLayout(args[layout + 1]);
         var at = IndexOf(args, "-kq-capture");
         if (at >= 0 && at + 1 < args.Count) app.Local.StartCapture(args[at + 1]);
+        StartWalk.StartIfAsked(app, Host);
     }
 
     /// <summary>The hero panel's layout a tester asked for: "b" in any case and spacing, else the summary one.</summary>

@@ -26,6 +26,8 @@ ensure_system_packages() {
     ldconfig -p 2>/dev/null | grep 'libGL.so.1' >/dev/null || need+=(libgl1)
     ldconfig -p 2>/dev/null | grep 'libEGL.so.1' >/dev/null || need+=(libegl1)
     ldconfig -p 2>/dev/null | grep 'libfontconfig.so.1' >/dev/null || need+=(libfontconfig1)
+    # The runtime's globalisation and the Chinese and Japanese word breaks; -dev names the release's own version.
+    ldconfig -p 2>/dev/null | grep 'libicuuc.so' >/dev/null || need+=(libicu-dev)
     fc-list 2>/dev/null | grep -i 'NotoSans-Regular' >/dev/null || need+=(fonts-noto-core)
     fc-list 2>/dev/null | grep -i 'NotoSerif-Regular' >/dev/null || need+=(fonts-noto-core)
     fc-list 2>/dev/null | grep -i 'NotoSansCJK' >/dev/null || need+=(fonts-noto-cjk)
@@ -63,24 +65,45 @@ ensure_display() {
     for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
 }
 
+# One build at a time in a checkout: two at once write the same outputs and the same generated art. The lock is
+# held on a descriptor of this shell; a command run under it gets "{BUILD_LOCK}>&-", so that the build servers it
+# leaves running do not keep the lock after it. Where flock is missing, builds are not serialised.
+take_build_lock() {
+    mkdir -p "$ROOT/.cache/built"
+    exec {BUILD_LOCK}>"$ROOT/.cache/built/.lock"
+    if command -v flock >/dev/null; then
+        flock -n "$BUILD_LOCK" || { echo "Waiting for another build in this checkout…" >&2; flock "$BUILD_LOCK"; }
+    fi
+}
+
+release_build_lock() { exec {BUILD_LOCK}>&-; }
+
 # Builds a project folder unless nothing it is made from changed since its last good build, so that a second
 # run starts at once. The stamp is taken before the build: a file saved during it counts as a change next time.
+# The build folders are left out of the check whole: the build itself writes them and their parent folders' times.
 build_when_changed() {
     local project="$1" what="$2"
     shift 2
     local stamp
     stamp="$ROOT/.cache/built/$(printf '%s' "$project $*" | tr -c 'A-Za-z0-9.' '_')"
+    take_build_lock
     if [ -e "$stamp" ] && [ -d "$ROOT/$project/bin" ] && [ -z "$(find "$ROOT/src" "$ROOT/assets" "$ROOT/tools" \
-            "$ROOT/scripts" "$ROOT"/Directory.* "$ROOT/global.json" -newer "$stamp" -not -path '*/bin/*' \
-            -not -path '*/obj/*' -print -quit 2>/dev/null)" ]; then
+            "$ROOT/scripts" "$ROOT"/Directory.* "$ROOT/global.json" -type d \( -name bin -o -name obj \) -prune \
+            -o -newer "$stamp" -print -quit 2>/dev/null)" ]; then
+        release_build_lock
         return
     fi
     echo "$what" >&2
-    mkdir -p "$ROOT/.cache/built"
-    touch "$stamp.next"
-    dotnet build "$ROOT/$project" -v q -nologo -clp:ErrorsOnly "$@"
-    mv "$stamp.next" "$stamp"
+    local next="$stamp.next.$$"
+    touch "$next"
+    if ! dotnet build "$ROOT/$project" -v q -nologo -clp:ErrorsOnly "$@" {BUILD_LOCK}>&-; then
+        rm -f "$next"
+        release_build_lock
+        return 1
+    fi
+    mv -f "$next" "$stamp"
     rm -f "$stamp".prop.*
+    release_build_lock
 }
 
 # An MSBuild property of a project folder, asked once per build of it (asking costs seconds).
@@ -91,7 +114,8 @@ project_property() {
     cache="$ROOT/.cache/built/$(printf '%s' "$project $*" | tr -c 'A-Za-z0-9.' '_').prop.$name"
     if [ ! -s "$cache" ]; then
         mkdir -p "$ROOT/.cache/built"
-        dotnet msbuild "$ROOT/$project" -getProperty:"$name" "$@" > "$cache"
+        dotnet msbuild "$ROOT/$project" -getProperty:"$name" "$@" > "$cache.$$"
+        mv -f "$cache.$$" "$cache"
     fi
     cat "$cache"
 }

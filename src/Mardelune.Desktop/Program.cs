@@ -40,6 +40,7 @@ public static class Program
                 CommandLine = args,
                 Build = BuildOf(args),
                 Resources = resources,
+                InstancePatience = RestartedByTheUpdater(args) ? RestartPatience : TimeSpan.Zero,
             });
             StartupTrace.Mark("host");
             using var engine = new Engine(host) { Templates = data.Templates };
@@ -75,7 +76,18 @@ public static class Program
             Console.Error.WriteLine($"Mardelune cannot start: {ex.Message}");
             return 2;
         }
+        catch (AlreadyRunningException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 0;
+        }
     }
+
+    /// <summary>How long a start from the updater waits for the game that handed over to it to close.</summary>
+    static readonly TimeSpan RestartPatience = TimeSpan.FromSeconds(20);
+
+    static bool RestartedByTheUpdater(string[] args) =>
+        args.Contains(PcUpdate.UpdatedSwitch) || args.Contains(PcUpdate.UpdateFailedSwitch);
 
     /// <summary>
     /// Given by "./play": the game runs from the working tree, beside the loopback stand-in back end, or with

@@ -77,8 +77,8 @@ public sealed class Installation
     /// <summary>Writes under a temporary name and moves it into place, so a reader sees the old file or the new one.</summary>
     public static void WriteAtomically(string file, string text)
     {
-        var temporary = file + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        var temporary = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
         using (var writer = new StreamWriter(stream))
         {
             writer.Write(text);

@@ -8,8 +8,9 @@ namespace Mardelune.Updater;
 /// Checks a plan again before anything is touched: the game wrote it, but the files it names decide what is
 /// replaced and deleted, so every path must stay inside the installation and every staged file must be the
 /// content the manifest promises. A plan covers its manifest exactly: a listed file it does not place must be
-/// installed already as listed, or the swap would leave a mixed installation. No path may pass through a symbolic
-/// link, which could lead the swap out of the installation.
+/// installed already as listed, and an installed file it does not list must be one it deletes, or the swap would
+/// leave a mixed installation. No path may pass through a symbolic link, which could lead the swap out of the
+/// installation. The program started afterwards is the game's own, whatever else the plan may name.
 /// </summary>
 public static class PlanCheck
 {
@@ -17,7 +18,7 @@ public static class PlanCheck
     public static string? Problem(PcPlan plan, Installation install)
     {
         if (!ValidVersion(plan.version)) return "bad version '" + plan.version + "'";
-        if (Normalize(plan.exe) != plan.exe || Protected(plan.exe)) return "unsafe exe '" + plan.exe + "'";
+        if (plan.exe != GameExe) return "unsafe exe '" + plan.exe + "'";
         var listed = Validate(new PcManifest { version = plan.version, files = plan.manifest ?? [] });
         if (listed.Count > 0) return "manifest: " + listed[0];
         var manifest = plan.manifest!.ToDictionary(f => f.path, StringComparer.OrdinalIgnoreCase);
@@ -37,7 +38,25 @@ public static class PlanCheck
             if (PathProblem(entry, seen) is { } problem) return problem;
             if (manifest.ContainsKey(entry.path)) return "'" + entry.path + "' is both kept and deleted";
         }
-        return LinkProblem(install, seen.Concat(manifest.Keys)) ?? CoverageProblem(plan, manifest, install);
+        return LinkProblem(install, seen.Concat(manifest.Keys)) ?? CoverageProblem(plan, manifest, install)
+            ?? RetiredProblem(plan, manifest, install);
+    }
+
+    /// <summary>Every installed file the new version does not list must be one the plan deletes, as the game's own
+    /// scan of the installation found them.</summary>
+    static string? RetiredProblem(PcPlan plan, Dictionary<string, PcFileEntry> manifest, Installation install)
+    {
+        var deleted = plan.deletes.Select(d => d.path).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var installed = Directory.EnumerateFiles(install.Root, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(install.Root, file).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+        foreach (var relative in installed)
+        {
+            if (Protected(relative) || Normalize(relative) is null) continue;
+            if (!manifest.ContainsKey(relative) && !deleted.Contains(relative))
+                return "'" + relative + "' is neither in the manifest nor deleted";
+        }
+        return null;
     }
 
     static string? LinkProblem(Installation install, IEnumerable<string> paths) =>

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Mardelune.Core.Json;
 using Mardelune.Core.Updates;
 
@@ -7,7 +9,8 @@ namespace Mardelune.Updater;
 /// Swaps a checked plan into the installation. The new files are copied beside it first; then a journal is
 /// written, each old file moves to the backup folder and its new one into place; deleting the journal commits.
 /// Until then <see cref="RollBack"/> restores the old version from the journal, however far the swap got; after it
-/// the staged files are removed.
+/// the staged files are removed. A restore deletes only files it can show the swap placed, and keeps the journal
+/// and the backups until the installation is whole again.
 /// Nothing here catches: a failure leaves the disk as it was at that step, exactly as a killed process would.
 /// </summary>
 public sealed class Swap(Installation install)
@@ -31,12 +34,14 @@ public sealed class Swap(Installation install)
         }
         var journal = new PcJournal
         {
+            schema = PcJournal.CheckedSchema,
             state = "swapping",
             version = plan.version,
             fromVersion = plan.fromVersion,
             files = [.. plan.files.Select(Present)],
             deletes = [.. plan.deletes.Select(Present)],
         };
+        journal.check = Checksum(journal);
         Step?.Invoke("journal");
         Installation.WriteAtomically(install.Journal, FieldJson.Write(journal));
         var placing = journal.files.Select(f => f.path).ToHashSet(StringComparer.OrdinalIgnoreCase);
@@ -75,21 +80,20 @@ public sealed class Swap(Installation install)
         }
     }
 
-    /// <summary>Undoes an interrupted swap from its journal; the journal goes last, so a cut rollback runs again.</summary>
+    /// <summary>Undoes an interrupted swap from its journal; the journal goes last, so a cut rollback runs again.
+    /// Throws, with the journal and the backups left in place, when the installation is not whole afterwards.</summary>
     public PcJournal? RollBack()
     {
         if (!File.Exists(install.Journal)) return null;
         var journal = ReadJournal(File.ReadAllText(install.Journal));
-        var steps = PcUpdatePlan.Rollback(journal, p => File.Exists(install.BackupOf(p)), p => File.Exists(install.Installed(p)));
+        var steps = PcUpdatePlan.Rollback(journal, p => File.Exists(install.BackupOf(p)), Placed);
         foreach (var (entry, action) in steps)
         {
             var target = install.Installed(entry.path);
             switch (action)
             {
                 case PcRollbackAction.Restore:
-                    Step?.Invoke("restore " + entry.path);
-                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                    Patiently(() => File.Move(install.BackupOf(entry.path), target, overwrite: true));
+                    Restore(entry.path);
                     break;
                 case PcRollbackAction.Remove:
                     Step?.Invoke("remove " + entry.path);
@@ -98,6 +102,10 @@ public sealed class Swap(Installation install)
                     break;
             }
         }
+        // Only the swap moves files into the backups, so one the journal does not name is an original all the same.
+        foreach (var left in BackedUp()) Restore(left);
+        if (Unrestored(journal) is { } missing)
+            throw new InvalidDataException("the installation is not whole after the restore: " + missing);
         Step?.Invoke("forget journal");
         File.Delete(install.Journal);
         Clear(install.New);
@@ -115,7 +123,58 @@ public sealed class Swap(Installation install)
         // The journal steers moves and deletes as a plan does, so its paths pass the plan's checks.
         if (journal.files.Concat(journal.deletes).FirstOrDefault(e => !SafePath(e.path)) is { } unsafeEntry)
             throw new InvalidDataException("unsafe journal path '" + unsafeEntry.path + "'");
+        if (journal.schema is < 1 or > PcJournal.CheckedSchema)
+            throw new InvalidDataException("damaged journal: schema " + journal.schema);
+        if (journal.schema == PcJournal.CheckedSchema && journal.check != Checksum(journal))
+            throw new InvalidDataException("damaged journal: its checksum does not match");
         return journal;
+    }
+
+    /// <summary>The SHA-256 of the journal as written with an empty check.</summary>
+    public static string Checksum(PcJournal journal)
+    {
+        var check = journal.check;
+        journal.check = "";
+        var text = FieldJson.Write(journal);
+        journal.check = check;
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    }
+
+    void Restore(string relative)
+    {
+        var target = install.Installed(relative);
+        Step?.Invoke("restore " + relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        Patiently(() => File.Move(install.BackupOf(relative), target, overwrite: true));
+    }
+
+    /// <summary>Whether the installed file is the one the swap placed: the journal's content, byte for byte.</summary>
+    bool Placed(PcPlanEntry entry)
+    {
+        var file = new FileInfo(install.Installed(entry.path));
+        if (!file.Exists || file.Length != entry.size || !PcUpdatePlan.IsSha(entry.sha256)) return false;
+        using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return Convert.ToHexStringLower(SHA256.HashData(stream)) == entry.sha256;
+    }
+
+    /// <summary>The files still in the backups, by their paths in the installation.</summary>
+    IEnumerable<string> BackedUp() => Directory.Exists(install.Backup)
+        ? [.. Directory.EnumerateFiles(install.Backup, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(install.Backup, f).Replace('\\', '/'))
+            .Where(SafePath)]
+        : [];
+
+    /// <summary>What keeps the installation from being the old version again, or null when nothing does: a backup
+    /// not put back, a new file still in place, or an original that is gone.</summary>
+    string? Unrestored(PcJournal journal)
+    {
+        if (BackedUp().FirstOrDefault() is { } backup) return "'" + backup + "' is still in the backups";
+        if (journal.files.FirstOrDefault(Placed) is { } placed) return "'" + placed.path + "' is still the new version's";
+        if (journal.schema < PcJournal.CheckedSchema) return null;
+        // A journal that proves itself whole also vouches for what was there before.
+        var gone = journal.files.Concat(journal.deletes)
+            .FirstOrDefault(e => e.hadOriginal && !File.Exists(install.Installed(e.path)));
+        return gone is null ? null : "'" + gone.path + "' of the old version is missing";
     }
 
     /// <summary>

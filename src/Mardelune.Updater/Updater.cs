@@ -57,10 +57,9 @@ public sealed class Updater
             }
             catch (Exception e)
             {
-                return Finish(install, new PcResult { error = "plan: " + e.Message }, PcUpdatePlan.GameExe, []);
+                return Finish(install, new PcResult { error = "plan: " + e.Message }, []);
             }
             var result = new PcResult { version = plan.version, fromVersion = plan.fromVersion };
-            var exe = Normalize(plan.exe);
             if (plan.waitPid > 0 && !WaitForExit(plan.waitPid))
             {
                 // The game still runs, so it must not be started a second time.
@@ -71,10 +70,10 @@ public sealed class Updater
             {
                 // The plan was made from a half-swapped installation: restore it and let the game check again.
                 if (!RollBack(install, out _)) return Unrestored(install, result);
-                return Finish(install, Failure(result, "an interrupted update was undone first; check again", true), exe, plan.args);
+                return Finish(install, Failure(result, "an interrupted update was undone first; check again", true), plan.args);
             }
             if (PlanCheck.Problem(plan, install) is { } problem)
-                return Finish(install, Failure(result, problem), exe, plan.args);
+                return Finish(install, Failure(result, problem), plan.args);
             try
             {
                 new Swap(install) { Step = Step }.Run(plan);
@@ -87,7 +86,7 @@ public sealed class Updater
                 if (!RollBack(install, out _)) return Unrestored(install, Failure(result, e.Message));
                 Failure(result, e.Message, rolledBack);
             }
-            return Finish(install, result, exe, plan.args);
+            return Finish(install, result, plan.args);
         });
     }
 
@@ -106,7 +105,7 @@ public sealed class Updater
             install.WriteResult(result);
             return Failed;
         }
-        return Finish(install, result, PcUpdatePlan.GameExe, relaunch);
+        return Finish(install, result, relaunch);
     });
 
     /// <summary>
@@ -182,11 +181,13 @@ public sealed class Updater
         return result;
     }
 
-    int Finish(Installation install, PcResult result, string exe, IReadOnlyList<string> args)
+    /// <summary>Records the result and starts the game again: only ever the game's own executable, whatever a plan
+    /// names.</summary>
+    int Finish(Installation install, PcResult result, IReadOnlyList<string> args)
     {
         Log.WriteLine((result.ok ? "installed " : "not installed: " + result.error + " ") + result.version);
         install.WriteResult(result);
-        var game = install.Installed(exe);
+        var game = install.Installed(PcUpdatePlan.GameExe);
         try
         {
             Launch(game, [.. args, result.ok ? UpdatedSwitch : FailedSwitch, result.version], install.Root);
@@ -208,9 +209,6 @@ public sealed class Updater
             ? Path.GetDirectoryName(staging)!
             : folder;
     }
-
-    static string Normalize(string? exe) =>
-        PcUpdatePlan.Normalize(exe) is { } n && n == exe && !PcUpdatePlan.Protected(n) ? n : PcUpdatePlan.GameExe;
 
     static void StartGame(string exe, IReadOnlyList<string> args, string folder)
     {

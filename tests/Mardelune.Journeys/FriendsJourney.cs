@@ -44,7 +44,8 @@ public class FriendsJourney(StandIn standIn)
         Until(ada, bram, () => ada.App.account!.Friends?.friends?.Any(f => f.uid == bramUid) == true,
             "the friendship; Bram has " + bram.App.account!.Friends?.friends?.Length + " friends, "
             + bram.App.account.Friends?.incoming?.Length + " requests; clicks " + clicks + " same " + (accept == bram.App.mainScreen!.Find<Element>("friendAccept_" + adaUid)) + "; notice " + Text(bram, "homeNotice") + " busy "
-            + bram.App.mainScreen!.Social.Friends.friendsBusy + " dialog " + bram.App.mainScreen.Context.Dialog);
+            + bram.App.mainScreen!.Social.Friends.friendsBusy + " dialog " + bram.App.mainScreen.Context.Dialog + " unanswered " + bram.Network.Unanswered + " account busy " + bram.App.account.Busy + " frame " + bram.Host.Time.FrameCount + " quitting " + bram.Host.QuitRequested + "; sent " + string.Join(", ", bram.Network.Paths.TakeLast(8)) + "; log "
+            + string.Join(" | ", bram.Log.TakeLast(6).Select(l => l.Text)));
 
         ada.Click("friendsTabList");
         Until(ada, bram, () => ada.Shows("friendRow_" + bramUid), "the new friend's row");
@@ -87,7 +88,7 @@ public class FriendsJourney(StandIn standIn)
     {
         var account = game.App.account!;
         account.SignInGuest(nickname, _ => { });
-        game.Until(() => account.Ready && account.CanFriends, 20, "the guest " + nickname + ": " + account.Status + " ready " + account.Ready + " friends " + account.CanFriends + " " + string.Join("; ", game.Log.TakeLast(5).Select(l => l.Text)));
+        game.UntilAnswered(() => account.Ready && account.CanFriends, 1200, "the guest " + nickname + ": " + account.Status + " ready " + account.Ready + " friends " + account.CanFriends + " " + string.Join("; ", game.Log.TakeLast(5).Select(l => l.Text)));
         game.Until(() => game.App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen");
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -15,13 +16,17 @@ public static class FieldJson
 {
     public static JsonSerializerOptions Options { get; } = CreateOptions();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static string Write(object? value, Type type) => JsonSerializer.Serialize(value, type, Options);
 
     /// <exception cref="JsonException">The text is not JSON of this record.</exception>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static T? Read<T>(string json) => NullDefaults.Document(JsonSerializer.Deserialize<T>(json, Options));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static object? Read(string json, Type type) => JsonSerializer.Deserialize(json, type, Options);
 
     /// <summary>Reads, or returns false with the parser's message; never throws on bad text.</summary>
@@ -55,6 +60,7 @@ public static class FieldJson
     /// <summary>A deep copy through the JSON form.</summary>
     public static T Clone<T>(T value) where T : class => Read<T>(Write(value))!;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 
@@ -93,6 +94,7 @@ static class NullDefaults
         };
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The list types are those of records' fields, made with the constructor that reading them uses too.")]
     static Mend? ListMend(Type listType, (Type Type, Mend? Mend, bool Nullable) entry)
     {
         if (entry.Nullable || entry.Type.IsValueType) return value => value ?? Activator.CreateInstance(listType);
@@ -107,6 +109,7 @@ static class NullDefaults
         };
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The dictionary types are those of records' fields, made with the constructor that reading them uses too.")]
     static Mend? DictionaryMend(Type dictionaryType, (Type Type, Mend? Mend, bool Nullable) entry)
     {
         if (entry.Nullable || entry.Type.IsValueType) return value => value ?? Activator.CreateInstance(dictionaryType);
@@ -141,6 +144,8 @@ static class NullDefaults
     }
 
     /// <summary>Makes an empty record of a concrete class with a public parameterless constructor.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
     static Func<object>? Maker(Type type)
     {
         if (type.IsAbstract || type.IsInterface || type.GetConstructor(Type.EmptyTypes) is null

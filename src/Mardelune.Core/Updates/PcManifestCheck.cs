@@ -38,8 +38,9 @@ internal static class PcManifestCheck
             if (entry.size < 0) errors.Add("negative size for '" + n + "'");
             if (!ChunksFit(entry)) errors.Add("bad chunks for '" + n + "'");
             for (var i = n.IndexOf('/', StringComparison.Ordinal); i >= 0; i = n.IndexOf('/', i + 1)) folders.Add(n[..i]);
-            sum += Math.Max(0, entry.size);
+            sum = Add(sum, Math.Max(0, entry.size));
         }
+        if (sum < 0) errors.Add("sizes add up past " + long.MaxValue.ToString(CultureInfo.InvariantCulture) + " bytes");
         foreach (var entry in files)
         {
             if (entry is not null && folders.Contains(entry.path ?? ""))
@@ -47,7 +48,7 @@ internal static class PcManifestCheck
         }
         if (!normalized.Contains(GameExe, StringComparer.OrdinalIgnoreCase)) errors.Add("no " + GameExe);
         if (!normalized.Contains(UpdaterFile, StringComparer.OrdinalIgnoreCase)) errors.Add("no " + UpdaterFile);
-        if (manifest.totalSize != 0 && manifest.totalSize != sum)
+        if (manifest.totalSize != 0 && sum >= 0 && manifest.totalSize != sum)
         {
             errors.Add("totalSize " + manifest.totalSize.ToString(CultureInfo.InvariantCulture) + " != sum "
                        + sum.ToString(CultureInfo.InvariantCulture));
@@ -62,8 +63,11 @@ internal static class PcManifestCheck
         foreach (var chunk in chunks)
         {
             if (chunk is null || !IsSha(chunk.sha256) || chunk.size < 1) return false;
-            total += chunk.size;
+            total = Add(total, chunk.size);
         }
         return total == entry.size;
     }
+
+    /// <summary>The sum of two sizes that are not negative, or -1 once it would pass what a long holds.</summary>
+    static long Add(long sum, long size) => sum < 0 || size > long.MaxValue - sum ? -1 : sum + size;
 }

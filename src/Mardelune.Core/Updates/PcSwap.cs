@@ -18,13 +18,18 @@ internal static class PcSwap
     public static List<PcPlanEntry> SwapOrder(PcJournal? journal) =>
         journal is null ? [] : [.. journal.deletes ?? [], .. journal.files ?? []];
 
-    /// <summary>Undoes a swap from its last step back: restore backups, remove files that were new.</summary>
+    /// <summary>
+    /// Undoes a swap from its last step back: a backup is restored; a file is removed only where the swap placed it,
+    /// that is a file the journal places and <paramref name="placed"/> finds there with the new content. Anything
+    /// else is kept, whatever the journal says it had.
+    /// </summary>
     public static List<(PcPlanEntry Entry, PcRollbackAction Action)> Rollback(PcJournal? journal,
-        Func<string, bool> backupExists, Func<string, bool> targetExists)
+        Func<string, bool> backupExists, Func<PcPlanEntry, bool> placed)
     {
         var order = SwapOrder(journal);
         order.Reverse();
+        var placing = (journal?.files ?? []).ToHashSet();
         return order.Select(e => (e, backupExists(e.path) ? PcRollbackAction.Restore
-            : !e.hadOriginal && targetExists(e.path) ? PcRollbackAction.Remove : PcRollbackAction.Keep)).ToList();
+            : placing.Contains(e) && placed(e) ? PcRollbackAction.Remove : PcRollbackAction.Keep)).ToList();
     }
 }

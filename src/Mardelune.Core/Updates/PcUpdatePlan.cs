@@ -66,8 +66,8 @@ public static class PcUpdatePlan
     public static List<PcPlanEntry> SwapOrder(PcJournal? journal) => PcSwap.SwapOrder(journal);
 
     public static List<(PcPlanEntry Entry, PcRollbackAction Action)> Rollback(PcJournal? journal,
-        Func<string, bool> backupExists, Func<string, bool> targetExists) =>
-        PcSwap.Rollback(journal, backupExists, targetExists);
+        Func<string, bool> backupExists, Func<PcPlanEntry, bool> placed) =>
+        PcSwap.Rollback(journal, backupExists, placed);
 
     public static string Mib(long bytes) =>
         (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture) + " MiB";

@@ -16,6 +16,7 @@ public sealed class ResourceIndex
     readonly Lock gate = new();
     readonly Dictionary<Type, ResourceLoader> loaders = [];
     readonly Dictionary<(Type, string), object?> cache = [];
+    bool closed;
     Dictionary<string, List<ResourceFile>> files = new(StringComparer.Ordinal);
 
     public ResourceIndex(params string[] roots)
@@ -149,7 +150,7 @@ public sealed class ResourceIndex
         lock (gate)
         {
             if (cache.TryGetValue((typeof(T), name), out var raced)) return raced as T;
-            cache[(typeof(T), name)] = loaded;
+            if (!closed) cache[(typeof(T), name)] = loaded;
         }
         return loaded;
     }
@@ -169,6 +170,19 @@ public sealed class ResourceIndex
     public void ForgetAll()
     {
         lock (gate) cache.Clear();
+    }
+
+    /// <summary>
+    /// Forgets every loaded object and keeps none loaded from now on: the index's host has closed, and a load still
+    /// running for it (a clip decoded ahead on a worker) must not fill the cache of a game that is gone.
+    /// </summary>
+    public void Close()
+    {
+        lock (gate)
+        {
+            closed = true;
+            cache.Clear();
+        }
     }
 
     /// <summary>Forgets the objects of a name loaded as any type, so the next loads read it again.</summary>

@@ -58,12 +58,15 @@ public sealed class AudioSystem : IDisposable
     public static Task<AudioClip?> LoadClipAsync(ResourceIndex resources, string name)
     {
         var load = Task.Run(() => resources.Load<AudioClip>(name));
-        lock (loading)
-        {
-            loading.RemoveAll(t => t.IsCompleted);
-            loading.Add(load);
-        }
+        lock (loading) loading.Add(load);
+        // An ended load is let go at once: kept in the list, it would keep its clip, and the closed game's, alive.
+        load.ContinueWith(Ended, TaskScheduler.Default);
         return load;
+    }
+
+    static void Ended(Task load)
+    {
+        lock (loading) loading.Remove(load);
     }
 
     /// <summary>Ends when every clip load started so far has ended: a load holds its resources, and with them the

@@ -344,6 +344,9 @@ public class Element
 
     internal (float W, float H) LastOwner { get; set; } = (float.NaN, float.NaN);
 
+    /// <summary>The child whose baseline is this box's, as of its last layout; null with no items.</summary>
+    internal Element? BaselineItem { get; set; }
+
     /// <summary>Offset that children are drawn and hit at; scroll views move it.</summary>
     internal SKPoint ChildOffset { get; set; }
 

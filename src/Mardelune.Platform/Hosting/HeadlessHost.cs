@@ -134,7 +134,7 @@ public sealed class HeadlessHost : IHost
     public void Dispose()
     {
         Audio.Dispose();
-        if (ownsResources) Resources.ForgetAll();
+        if (ownsResources) Resources.Close();
         if (ownedData is not null && Directory.Exists(ownedData)) Directory.Delete(ownedData, recursive: true);
     }
 }

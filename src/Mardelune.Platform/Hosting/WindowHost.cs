@@ -25,17 +25,21 @@ public sealed unsafe class WindowHost : IHost
     readonly HttpNetwork network = new();
     readonly SdlEventPump pump;
     static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan RaiseCheckInterval = TimeSpan.FromMilliseconds(500);
     readonly Stopwatch frameWatch = Stopwatch.StartNew();
     readonly Stopwatch reachabilityWatch = Stopwatch.StartNew();
+    readonly Stopwatch raiseWatch = Stopwatch.StartNew();
+    readonly InstanceLock instance;
     readonly SdlDisplay display;
     readonly bool keepHidden;
     int reshapesSeen;
     bool shown;
     bool paused;
 
-    WindowHost(WindowHostOptions options, SDL_Window* window, SdlGlContext gl, Task<HostFiles> files,
-        Task<bool> networkCheck)
+    WindowHost(WindowHostOptions options, InstanceLock instance, SDL_Window* window, SdlGlContext gl,
+        Task<HostFiles> files, Task<bool> networkCheck)
     {
+        this.instance = instance;
         this.window = window;
         this.gl = gl;
         keepHidden = options.Hidden;
@@ -97,16 +101,31 @@ public sealed unsafe class WindowHost : IHost
 
     public event Action? Quitting;
 
-    /// <summary>Opens the window, or explains in words why it cannot.</summary>
+    /// <summary>Opens the window, or explains in words why it cannot. Throws <see cref="AlreadyRunningException"/>
+    /// when another process runs on the same data folder, after asking it to come to the front.</summary>
     public static WindowHost Create(WindowHostOptions options)
     {
+        var data = options.DataPath is { } path ? new DataFolder(path) : DataFolder.ForApp(options.AppName);
+        var instance = InstanceLock.TryTake(data, options.InstancePatience);
+        if (instance is null)
+        {
+            InstanceLock.AskToRaise(data);
+            throw new AlreadyRunningException($"{options.Title} is already running on {data.Root}; its window was "
+                + "asked to come to the front.");
+        }
         try
         {
-            return Open(options);
+            return OpenWindow(options, data, instance);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
+            instance.Dispose();
             throw new HostStartException("The window library (SDL3) could not be loaded: " + ex.Message, ex);
+        }
+        catch
+        {
+            instance.Dispose();
+            throw;
         }
     }
 
@@ -130,6 +149,7 @@ public sealed unsafe class WindowHost : IHost
         var events = pump.Poll();
         if (QuitRequested) return false;
         if (reachabilityWatch.Elapsed > ReachabilityInterval) RefreshReachability();
+        if (raiseWatch.Elapsed > RaiseCheckInterval) RaiseWhenAsked();
         var elapsed = frameWatch.Elapsed.TotalSeconds;
         frameWatch.Restart();
         Time.BeginFrame(elapsed);
@@ -151,13 +171,24 @@ public sealed unsafe class WindowHost : IHost
     public void Dispose()
     {
         Audio.Dispose();
-        Resources.ForgetAll();
+        Resources.Close();
         if (Elements.Painting.SvgPictureCache.Folder == Data.PathOf(Path.Combine("cache", "pictures")))
             Elements.Painting.SvgPictureCache.Folder = null;
         network.Dispose();
         gl.Dispose();
         SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        instance.Dispose();
+    }
+
+    /// <summary>A second start of the app on this data folder asked for this window.</summary>
+    void RaiseWhenAsked()
+    {
+        raiseWatch.Restart();
+        if (!instance.TakeRaiseRequest() || keepHidden) return;
+        PlatformLog.Info("Host", "Another start of the game asked for this window.");
+        if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0) SDL_RestoreWindow(window);
+        SDL_RaiseWindow(window);
     }
 
     /// <summary>
@@ -219,11 +250,11 @@ public sealed unsafe class WindowHost : IHost
         else Device.ResetSafeArea();
     }
 
-    static WindowHost Open(WindowHostOptions options)
+    static WindowHost OpenWindow(WindowHostOptions options, DataFolder data, InstanceLock instance)
     {
-        // Reading the data folder, the preferences, the vault and the resource index, and asking the system for its
-        // network interfaces, take a while and need no window: they are done while the window opens.
-        var files = Task.Run(() => HostFiles.Read(options));
+        // Reading the preferences, the vault and the resource index, and asking the system for its network
+        // interfaces, take a while and need no window: they are done while the window opens.
+        var files = Task.Run(() => HostFiles.Read(options, data));
         var networkCheck = Task.Run(NetworkInterface.GetIsNetworkAvailable);
         if (options.VideoDriver is { } driver)
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
@@ -254,15 +285,14 @@ public sealed unsafe class WindowHost : IHost
         }
         StartupTrace.Mark("gl context made");
         PlatformLog.Info("Host", $"Window on '{current}' with {gl.Renderer}.");
-        return new WindowHost(options, window, gl, files, networkCheck);
+        return new WindowHost(options, instance, window, gl, files, networkCheck);
     }
 
     /// <summary>What the host reads from the disk: its data folder, preferences and vault, and the resources.</summary>
     sealed record HostFiles(DataFolder Data, PreferenceStore Preferences, ICredentialVault Vault, ResourceIndex Resources)
     {
-        public static HostFiles Read(WindowHostOptions options)
+        public static HostFiles Read(WindowHostOptions options, DataFolder data)
         {
-            var data = options.DataPath is { } path ? new DataFolder(path) : DataFolder.ForApp(options.AppName);
             return new HostFiles(data, new PreferenceStore(data.PathOf("preferences.json")),
                 CredentialVault.ForThisMachine(data, options.AppName),
                 options.Resources?.GetAwaiter().GetResult() ?? ResourceIndex.ForApp());

@@ -26,6 +26,10 @@ public sealed class WindowHostOptions
     /// null.</summary>
     public string? VideoDriver { get; init; }
 
+    /// <summary>How long to wait for another process of the app on the same data folder to close before this
+    /// start gives way to it: a restart after an update waits for the one that is closing.</summary>
+    public TimeSpan InstancePatience { get; init; }
+
     /// <summary>Open the window hidden (captures and tests).</summary>
     public bool Hidden { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Mardelune.Platform.Diagnostics;
 
@@ -43,6 +44,7 @@ internal static class SceneCallbacks
     public static (bool Update, bool Late) Overrides(Type type) => overrides.GetOrAdd(type, static t =>
         (Declares(t, nameof(Component.Update)), Declares(t, nameof(Component.LateUpdate))));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
     static bool Declares(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Mardelune.Platform.Scenes;
@@ -68,6 +69,7 @@ internal static class SceneCloner
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A copy's list is of the same type as the original's, whose constructor the original was made with.")]
     static IList RemapList(IList list, Dictionary<object, object> map)
     {
         if (!MayHoldTreeReference(list.GetType().GetGenericArguments()[0])) return CopyWhole(list);
@@ -76,6 +78,7 @@ internal static class SceneCloner
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A copy's dictionary is of the same type as the original's, whose constructor the original was made with.")]
     static IDictionary RemapDictionary(IDictionary dictionary, Dictionary<object, object> map)
     {
         var copy = (IDictionary)Activator.CreateInstance(dictionary.GetType())!;
@@ -108,6 +111,7 @@ internal static class SceneCloner
     /// a collection. Values and other sealed classes are already right in the shallow copy; the base class's
     /// bookkeeping is reset, not copied.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
     static FieldInfo[] Fields(Type type) => fieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();

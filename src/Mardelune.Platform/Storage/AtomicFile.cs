@@ -1,36 +1,73 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Mardelune.Platform.Storage;
 
 /// <summary>
-/// Writes that survive a crash: the new content goes to "name.tmp", is flushed to the disk, and is then moved
-/// over the old file in one step. A crash at any point leaves either the old file or the new one.
+/// Writes that survive a crash: the new content goes to a temporary file of its own beside the target
+/// ("name.1a2b3c4d5e6f7a8b.tmp"), is flushed to the disk, and is then moved over the old file in one step. A crash
+/// at any point leaves either the old file or the new one; two writers of one file never share a temporary file,
+/// so the last move wins whole.
 /// </summary>
 public static class AtomicFile
 {
     /// <summary>UTF-8 without a byte-order mark; lone surrogates become U+FFFD instead of failing.</summary>
     public static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>The steps of a write, each told to a watcher before it touches the disk.</summary>
+    public const string CreateStep = "create", WriteStep = "write", MoveStep = "move";
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, null);
 
     /// <summary>Writes as above; off Windows the file gets <paramref name="mode"/> before it takes the name, so
     /// there is no moment at which others could read it.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode) =>
+        WriteAllBytes(path, bytes, mode, overwrite: true, step: null);
+
+    /// <summary>
+    /// Writes as above. With <paramref name="overwrite"/> false an existing file is left alone and the write fails
+    /// with an <see cref="IOException"/>. <paramref name="step"/> is told each step with the target's path.
+    /// A write that fails removes its temporary file.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, bool overwrite,
+        Action<string, string>? step)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        var temporary = TemporaryFor(path);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (mode is { } create && !OperatingSystem.IsWindows()) options.UnixCreateMode = create;
-        using (var stream = new FileStream(temporary, options))
+        step?.Invoke(CreateStep, path);
+        try
         {
-            // A temporary file left by a crash keeps its old mode when reopened: set it again.
-            if (mode is { } kept && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, kept);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, options))
+            {
+                step?.Invoke(WriteStep, path);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            step?.Invoke(MoveStep, path);
+            File.Move(temporary, path, overwrite);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
+
+    /// <summary>A fresh temporary name beside <paramref name="path"/>, unique to one write.</summary>
+    public static string TemporaryFor(string path) =>
+        path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+
+    static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The failure that brought us here is the one to report.
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Mardelune.Platform.Diagnostics;
@@ -24,6 +25,7 @@ public static class CredentialVault
     /// file vaults use: the first value a process stores pays for loading the system's cryptography and for
     /// readying the JSON, so a worker may pay it ahead. Touches no vault and no file.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
     public static void Prepare()
     {
         const int NonceSize = 12, TagSize = 16;

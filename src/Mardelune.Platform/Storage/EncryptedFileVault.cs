@@ -12,6 +12,7 @@ public sealed class EncryptedFileVault : ICredentialVault
 {
     const int NonceSize = 12;
     const int TagSize = 16;
+    const int KeySize = 32;
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     readonly string keyPath;
     readonly VaultFile file;
@@ -24,6 +25,10 @@ public sealed class EncryptedFileVault : ICredentialVault
     }
 
     public string Kind => "encrypted file";
+
+    /// <summary>Told each step of a write of the key or of the values before it touches the disk (see
+    /// <see cref="AtomicFile"/>).</summary>
+    public Action<string, string>? WriteStep { get; init; }
 
     public string? Read(string key)
     {
@@ -49,20 +54,22 @@ public sealed class EncryptedFileVault : ICredentialVault
         var values = file.Load();
         if (string.IsNullOrEmpty(value))
         {
-            if (values.Remove(key)) file.Save(values);
+            if (values.Remove(key)) file.Save(values, WriteStep);
             return;
         }
         var plain = Encoding.UTF8.GetBytes(value);
         var sealedBytes = new byte[NonceSize + TagSize + plain.Length];
         RandomNumberGenerator.Fill(sealedBytes.AsSpan(0, NonceSize));
-        using (var aes = new AesGcm(Key(create: true), TagSize))
+        using (var aes = new AesGcm(Key(create: true, protectsValues: values.Count > 0), TagSize))
             aes.Encrypt(sealedBytes.AsSpan(0, NonceSize), plain, sealedBytes.AsSpan(NonceSize + TagSize),
                 sealedBytes.AsSpan(NonceSize, TagSize), Encoding.UTF8.GetBytes(key));
         values[key] = Convert.ToBase64String(sealedBytes);
-        file.Save(values);
+        file.Save(values, WriteStep);
     }
 
-    byte[] Key(bool create)
+    /// <summary>The vault's key; with <paramref name="create"/> a missing key is made, and so is one whose file holds
+    /// no key (a first save cut short) as long as no stored value could depend on it.</summary>
+    byte[] Key(bool create, bool protectsValues = true)
     {
         try
         {
@@ -70,19 +77,32 @@ public sealed class EncryptedFileVault : ICredentialVault
             {
                 Tighten();
                 var key = File.ReadAllBytes(keyPath);
-                if (key.Length != 32) throw new VaultException("The credential vault's key file is damaged.");
-                return key;
+                if (key.Length == KeySize) return key;
+                if (!create || protectsValues) throw new VaultException("The credential vault's key file is damaged.");
+                PlatformLog.Warning("Vault", "The vault key file held no key and no value depends on it; it is made anew.");
+                return NewKey(replace: true);
             }
             if (!create) throw new VaultException("The credential vault's key file is missing; sign in again.");
-            var fresh = RandomNumberGenerator.GetBytes(32);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-            using (var stream = new FileStream(keyPath, options)) stream.Write(fresh);
-            return fresh;
+            return NewKey(replace: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new VaultException("The credential vault's key file cannot be used.", ex);
+        }
+    }
+
+    /// <summary>Writes a fresh key whole or not at all. A key that another process stored meanwhile is kept and used.</summary>
+    byte[] NewKey(bool replace)
+    {
+        var fresh = RandomNumberGenerator.GetBytes(KeySize);
+        try
+        {
+            AtomicFile.WriteAllBytes(keyPath, fresh, OwnerOnly, overwrite: replace, WriteStep);
+            return fresh;
+        }
+        catch (IOException) when (!replace && File.Exists(keyPath))
+        {
+            return Key(create: false);
         }
     }
 

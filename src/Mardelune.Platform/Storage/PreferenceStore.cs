@@ -24,6 +24,9 @@ public sealed class PreferenceStore
 
     public string? FilePath => path;
 
+    /// <summary>Told each step of a save before it touches the disk (see <see cref="AtomicFile"/>).</summary>
+    public Action<string, string>? SaveStep { get; init; }
+
     public IReadOnlyCollection<string> Keys => values.Keys;
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -53,7 +56,7 @@ public sealed class PreferenceStore
         if (path is null || !dirty) return true;
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize());
+            AtomicFile.WriteAllBytes(path, Serialize(), null, overwrite: true, SaveStep);
             dirty = false;
             return true;
         }
@@ -110,17 +113,20 @@ public sealed class PreferenceStore
             + "entries are kept, the rest start from their defaults. The damaged copy is kept beside it.");
     }
 
-    /// <summary>Reads every readable entry; returns what was wrong, or null when the whole file was good.</summary>
+    /// <summary>Reads every readable entry; returns what was wrong, or null when the whole file was good. A leading
+    /// byte-order mark is skipped; an entry whose name or text is not valid UTF-8 is one unreadable entry.</summary>
     string? LoadEntries(byte[] bytes)
     {
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object) return "not an object";
             var bad = 0;
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (entry.Name.Length > 0 && TryParse(entry.Value, out var value)) values[entry.Name] = value;
+                if (TryRead(entry, out var name, out var value)) values[name] = value;
                 else bad++;
             }
             return bad == 0 ? null : $"{bad} unreadable entries";
@@ -129,6 +135,22 @@ public sealed class PreferenceStore
         {
             values.Clear();
             return ex.Message;
+        }
+    }
+
+    static bool TryRead(JsonProperty entry, out string name, out object value)
+    {
+        name = "";
+        value = "";
+        try
+        {
+            name = entry.Name;
+            return name.Length > 0 && TryParse(entry.Value, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            // Bytes that are not UTF-8 cannot become a name or a text.
+            return false;
         }
     }
 
@@ -141,7 +163,8 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>One entry is an object holding a string "s", an integer "i" or a float "f" written as text.</summary>
+    /// <summary>One entry is an object holding a string "s", an integer "i" or a float "f" written as text; a float
+    /// that is not a finite single-precision number is unreadable.</summary>
     static bool TryParse(JsonElement entry, out object value)
     {
         value = "";
@@ -159,7 +182,8 @@ public sealed class PreferenceStore
             return true;
         }
         if (entry.TryGetProperty("f", out var f) && f.ValueKind == JsonValueKind.String
-            && double.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
+            && double.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+            && float.IsFinite((float)d))
         {
             value = d;
             return true;

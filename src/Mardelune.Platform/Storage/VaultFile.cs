@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Mardelune.Platform.Storage;
@@ -23,6 +24,7 @@ internal sealed class VaultFile(string path)
         if ((File.GetUnixFileMode(folder) & ~OwnerFolder) != 0) File.SetUnixFileMode(folder, OwnerFolder);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
     public Dictionary<string, string> Load()
     {
         if (!File.Exists(path)) return new(StringComparer.Ordinal);
@@ -42,9 +44,10 @@ internal sealed class VaultFile(string path)
         }
     }
 
-    public void Save(Dictionary<string, string> values)
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
+    public void Save(Dictionary<string, string> values, Action<string, string>? step = null)
     {
-        try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly); }
+        try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly, overwrite: true, step); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new VaultException($"The credential vault {Path.GetFileName(path)} cannot be written.", ex);

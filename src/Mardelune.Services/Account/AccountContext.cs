@@ -68,12 +68,65 @@ public sealed class AccountContext
         try { await body(routine); }
         catch
         {
-            Session.Busy = false;
-            ProbeLater();
-            RaiseChanged();
+            FreeSession();
             throw;
         }
     });
+
+    /// <summary><see cref="Run{T}"/> for an operation that holds <see cref="AccountSession.Busy"/>: the session is
+    /// freed however it ends.</summary>
+    public void RunBusy<T>(Func<Routine, Task<T>> body, Action<T> complete, T failed) => Run(async routine =>
+    {
+        try { return await body(routine); }
+        catch
+        {
+            FreeSession();
+            throw;
+        }
+    }, complete, failed);
+
+    void FreeSession()
+    {
+        Session.Busy = false;
+        ProbeLater();
+        RaiseChanged();
+    }
+
+    /// <summary>
+    /// Starts an operation whose caller waits for <paramref name="complete"/>, and calls it exactly once: with the
+    /// body's result, or with <paramref name="failed"/> should the body throw (the fault is logged), its routine be
+    /// stopped, or no routine start at all. A screen that holds a busy flag until then is never left waiting.
+    /// </summary>
+    public void Run<T>(Func<Routine, Task<T>> body, Action<T> complete, T failed)
+    {
+        try { start(routine => Completing(routine, body, complete, failed)); }
+        catch (Exception ex)
+        {
+            Platform.Diagnostics.PlatformLog.Exception("Account", ex, "An operation could not start");
+            complete(failed);
+        }
+    }
+
+    /// <summary>As <see cref="Run{T}"/>, for an operation that hands back no result.</summary>
+    public void Run(Func<Routine, Task> body, Action? complete = null) => Run<bool>(async routine =>
+    {
+        await body(routine);
+        return true;
+    }, _ => complete?.Invoke(), false);
+
+    async Task Completing<T>(Routine routine, Func<Routine, Task<T>> body, Action<T> complete, T failed)
+    {
+        T result;
+        try { result = await body(routine); }
+        catch (Exception ex)
+        {
+            // A stop is no fault: the routine's owner went, and the caller only learns that nothing came of it.
+            if (ex is not OperationCanceledException) Platform.Diagnostics.PlatformLog.Exception("Account", ex, "An operation failed");
+            result = failed;
+            RaiseChanged();
+        }
+        complete(result);
+    }
 
     /// <summary>Begins a new account: answers started before this are dropped by <see cref="SameAccount"/>.</summary>
     public void ResetAccount()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Mardelune.Core.Json;
+using Mardelune.Platform.Storage;
 using static Mardelune.Services.Diagnostics.ErrorReporter;
 
 namespace Mardelune.Services.Diagnostics;
@@ -43,8 +44,7 @@ static class ErrorQueue
                 System.IO.Directory.CreateDirectory(QueueDirectory);
                 var ticks = Time.GetUtcNow().UtcTicks.ToString("D19", CultureInfo.InvariantCulture);
                 var path = Path.Combine(QueueDirectory, ticks + "-" + report.reportId + ".json");
-                File.WriteAllText(path + ".tmp", json, Utf8NoBom);
-                File.Move(path + ".tmp", path, overwrite: false);
+                AtomicFile.WriteAllBytes(path, Utf8NoBom.GetBytes(json), null, overwrite: false, step: null);
                 Trim();
             }
         }

@@ -1,5 +1,6 @@
 using System.Text;
 using Mardelune.Core.Json;
+using Mardelune.Platform.Storage;
 using static Mardelune.Services.Diagnostics.ErrorReporter;
 
 namespace Mardelune.Services.Diagnostics;
@@ -161,7 +162,7 @@ static class ErrorSession
 
     internal static void Replace(string path, string text)
     {
-        var temporary = path + ".tmp";
+        var temporary = AtomicFile.TemporaryFor(path);
         File.WriteAllText(temporary, text, new UTF8Encoding(false));
         if (File.Exists(path))
         {

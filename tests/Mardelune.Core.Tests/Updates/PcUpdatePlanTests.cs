@@ -67,6 +67,18 @@ public class PcUpdatePlanTests
     }
 
     [Fact]
+    public void SizesThatAddUpPastWhatALongHoldsAreRefusedNotWrappedAround()
+    {
+        var wrapped = Manifest(File("data/big.pak", C, 8, new PcChunk { sha256 = D, size = long.MaxValue },
+            new PcChunk { sha256 = E, size = long.MaxValue }, new PcChunk { sha256 = D, size = 10 }));
+        Assert.Equal(["bad chunks for 'data/big.pak'"], PcUpdatePlan.Validate(wrapped));
+
+        var huge = Manifest(File("data/a.pak", C, long.MaxValue), File("data/b.pak", D, long.MaxValue), File("data/c", E, 4));
+        huge.totalSize = 4;
+        Assert.Equal(["sizes add up past 9223372036854775807 bytes"], PcUpdatePlan.Validate(huge));
+    }
+
+    [Fact]
     public void DiffFetchesEachContentOnceCopiesLocalOnesAndNeverDeletesTheMachinery()
     {
         var target = Manifest(File("a.bin", C, 100), File("b.bin", C, 100), File("moved.bin", D, 7));
@@ -118,5 +130,17 @@ public class PcUpdatePlanTests
         Assert.Equal([("f1", PcRollbackAction.Remove), ("d2", PcRollbackAction.Restore), ("d1", PcRollbackAction.Keep)],
             steps.Select(s => (s.Entry.path, s.Action)));
         Assert.Empty(PcUpdatePlan.Rollback(null, _ => true, _ => true));
+    }
+
+    [Fact]
+    public void RollbackRemovesOnlyWhatTheSwapPlacedWhateverTheJournalSaysWasThere()
+    {
+        PcPlanEntry Entry(string path, bool had) => new() { path = path, hadOriginal = had };
+        // "kept" says it was new but holds other content: an original the swap never reached. "retired" is a
+        // delete whose flag was damaged. "placed" says it had an original, yet holds the new content and no backup.
+        var journal = new PcJournal { deletes = [Entry("retired", false)], files = [Entry("kept", false), Entry("placed", true)] };
+        var steps = PcUpdatePlan.Rollback(journal, _ => false, e => e.path == "placed");
+        Assert.Equal([("placed", PcRollbackAction.Remove), ("kept", PcRollbackAction.Keep), ("retired", PcRollbackAction.Keep)],
+            steps.Select(s => (s.Entry.path, s.Action)));
     }
 }

@@ -1,39 +1,105 @@
+using System.Runtime;
+using System.Runtime.CompilerServices;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Platform.Audio;
 using Xunit;
 
 namespace Mardelune.Game.Tests.App;
 
 /// <summary>
-/// A battle fills the large-object heap with its meshes, pictures and sounds. That heap is not compacted by the
-/// collector on its own, so each battle left its holes there and the process grew from match to match.
+/// What battles and a closed game leave behind. The heap is weighed only in a collection that runs alone, after a
+/// compacting collection, so that it holds what the battles themselves kept rather than the holes and the objects
+/// of tests running beside them; the rest asks, through weak references, whether the collector could take them.
 /// </summary>
-[Collection(AppCollection.Name)]
+[Collection(MemoryCollection.Name)]
 public class BattleMemoryTests
 {
-    const int Battles = 3;
-    const long AllowedHoles = 4 * 1024 * 1024;
+    const int Maps = 4;
+    const long AllowedGrowth = 8 * 1024 * 1024;
 
     [Fact]
-    public void Battles_left_for_home_leave_no_holes_after_a_full_collection()
+    public async Task Battles_left_for_home_keep_nothing_of_theirs()
     {
         using var rig = GameRig.Booted();
-        var app = rig.App;
-        for (var battle = 0; battle < Battles; battle++)
-        {
-            app.UseMap(battle % 4);
-            app.Local.ChooseTraining(true, 4, app.trainingBotDifficulty);
-            app.Training();
-            for (var frame = 0; frame < 60 && app.state is { phase: not Match.Ended }; frame++)
-            {
-                for (var step = 0; step < 10; step++) app.simulation!.Step(0.1f);
-                rig.Engine.Step();
-            }
-            app.Screens.ReturnHome();
-            rig.Engine.Step(5);
-        }
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.InRange(GC.GetGCMemoryInfo(GCKind.FullBlocking).FragmentedBytes, 0, AllowedHoles);
+        var left = new List<(string What, WeakReference Ref)>();
+        // The first round fills what a game keeps once per map: its arena, its pictures, its sounds.
+        for (var battle = 0; battle < Maps; battle++) left.AddRange(PlayAndLeave(rig, battle));
+        await Collect([]);
+        var before = GC.GetTotalMemory(false);
+        for (var battle = Maps; battle < 2 * Maps; battle++) left.AddRange(PlayAndLeave(rig, battle));
+        var last = left.Count - 3;
+        await Collect(left.Take(last).Where(l => !l.What.EndsWith("world", StringComparison.Ordinal)).Select(l => l.Ref));
+        var growth = GC.GetTotalMemory(false) - before;
+        Assert.InRange(growth, long.MinValue, AllowedGrowth);
+        // A left battle's match and simulation go; the arena world is the home screen's own and stays.
+        Assert.Empty(left.Take(last).Where(l => l.Ref.IsAlive && !l.What.EndsWith("world", StringComparison.Ordinal))
+            .Select(l => l.What));
     }
+
+    [Fact]
+    public async Task A_closed_game_leaves_its_root_host_and_resources_to_the_collector()
+    {
+        var left = BootPlayAndClose();
+        await Collect(left.Select(l => l.Ref));
+        Assert.Empty(left.Where(l => l.Ref.IsAlive).Select(l => l.What));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static List<(string What, WeakReference Ref)> PlayAndLeave(GameRig rig, int battle)
+    {
+        var app = rig.App;
+        app.UseMap(battle % Maps);
+        app.Local.ChooseTraining(true, 4, app.trainingBotDifficulty);
+        app.Training();
+        for (var frame = 0; frame < 60 && app.state is { phase: not Match.Ended }; frame++)
+        {
+            for (var step = 0; step < 10; step++) app.simulation!.Step(0.1f);
+            rig.Engine.Step();
+        }
+        List<(string What, WeakReference Ref)> own =
+        [
+            ($"battle {battle}'s match", new(app.state)),
+            ($"battle {battle}'s simulation", new(app.simulation)),
+            ($"battle {battle}'s world", new(app.world)),
+        ];
+        app.Screens.ReturnHome();
+        rig.Engine.Step(5);
+        return own;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static List<(string What, WeakReference Ref)> BootPlayAndClose()
+    {
+        using var rig = GameRig.Booted();
+        PlayAndLeave(rig, 0);
+        var resources = rig.Host.Resources;
+        var clip = AudioSystem.LoadClipAsync(resources, "Audio/Music/ach_forest_song").Result;
+        Assert.NotNull(clip);
+        return
+        [
+            ("the game", new(rig.App)),
+            ("its engine", new(rig.Engine)),
+            ("its host", new(rig.Host)),
+            ("a clip it loaded", new(clip)),
+            ("its scene", new(rig.Engine.Scene)),
+        ];
+    }
+
+    static async Task Collect(IEnumerable<WeakReference> refs)
+    {
+        // Sounds decoded ahead may still be decoding on a worker, holding their resources until they end.
+        await AudioSystem.LoadsEnded();
+        for (var i = 0; i < 3 && (i == 0 || refs.Any(r => r.IsAlive)); i++)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MemoryCollection
+{
+    public const string Name = "Memory";
 }

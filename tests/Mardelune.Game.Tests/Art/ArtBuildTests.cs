@@ -7,16 +7,22 @@ namespace Mardelune.Game.Tests.Art;
 public class ArtBuildTests
 {
     [Fact]
-    public void An_up_to_date_folder_is_left_alone()
+    public void An_up_to_date_folder_is_left_alone_and_its_stamp_marked_as_checked()
     {
         var folder = Directory.CreateTempSubdirectory("art-build-").FullName;
         try
         {
             Stamp.Write(folder, Stamp.Compute(ArtBuild.Options));
+            var stamp = Path.Combine(folder, Stamp.FileName);
+            var old = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            File.SetLastWriteTimeUtc(stamp, old);
             var log = new StringWriter();
             Assert.Equal(0, ArtBuild.Run(folder, force: false, log));
             Assert.Contains("up to date", log.ToString(), StringComparison.Ordinal);
             Assert.False(Directory.Exists(Path.Combine(folder, "Models")));
+            // The build runs the tool again whenever the tool is newer than the stamp.
+            Assert.True(File.GetLastWriteTimeUtc(stamp) > old.AddYears(20));
+            Assert.DoesNotContain(Directory.GetFiles(folder), f => f.EndsWith(".next", StringComparison.Ordinal));
         }
         finally
         {

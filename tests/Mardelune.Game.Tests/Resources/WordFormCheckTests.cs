@@ -12,9 +12,9 @@ namespace Mardelune.Game.Tests.Resources;
 public sealed partial class WordFormCheckTests
 {
     /// <summary>
-    /// Russian words that change with the number before them, in the forms that follow a number. Mass nouns
-    /// (урона, здоровья, опыта, скорости) keep their one form and are not listed; abbreviations ("кл.", "мин")
-    /// do not change.
+    /// Russian words that change with the number before them, in the forms that follow a number, and the
+    /// abbreviations that would only dodge those forms ("500 мон."). Mass nouns (урона, здоровья, опыта, скорости)
+    /// keep their one form and are not listed, nor are the units "кл.", "с" and "мин".
     /// </summary>
     static readonly HashSet<string> countedRussian = new(StringComparer.Ordinal)
     {
@@ -31,6 +31,14 @@ public sealed partial class WordFormCheckTests
         "очков", "копия", "копии", "копий", "предмет", "предмета", "предметов", "награда", "награды", "наград",
         "штука", "штуки", "штук", "ход", "хода", "ходов", "попытка", "попытки", "попыток", "сообщение", "сообщения",
         "сообщений", "неделя", "недели", "недель", "реликвия", "реликвии", "реликвий",
+        "мон", "крист", "очк", "фрагм", "оск", "дн", "шт", "игр",
+    };
+
+    /// <summary>English nouns in their plural, which "{0} coins" would show after a 1.</summary>
+    static readonly HashSet<string> countedEnglish = new(StringComparer.Ordinal)
+    {
+        "coins", "crystals", "fragments", "shards", "heroes", "cells", "seconds", "minutes", "hours", "days",
+        "points", "chests", "rewards", "quests", "wins", "matches", "battles", "waves", "stars", "levels", "copies",
     };
 
     [Fact]
@@ -43,6 +51,21 @@ public sealed partial class WordFormCheckTests
             {
                 if (CountedNoun(text, number.Index + number.Length) is { } noun)
                     faults.Add($"{file}: {key} puts \"{noun}\" after {number.Value}; write its forms as {{n|one|few|many}}");
+            }
+        }
+        Assert.True(faults.Count == 0, faults.Count + " texts:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_number_before_an_English_plural_takes_its_forms()
+    {
+        var faults = new List<string>();
+        foreach (var (file, key, text) in Texts("en"))
+        {
+            foreach (Match number in EnglishCount().Matches(text))
+            {
+                if (countedEnglish.Contains(number.Groups["noun"].Value))
+                    faults.Add($"{file}: {key} reads \"1 {number.Groups["noun"].Value}\" for 1; write {{n|one|other}}");
             }
         }
         Assert.True(faults.Count == 0, faults.Count + " texts:\n" + string.Join("\n", faults));
@@ -97,8 +120,12 @@ public sealed partial class WordFormCheckTests
     private static partial Regex NumberPlaceholder();
 
     /// <summary>The next one or two words, an adjective and its noun ("ещё 2 ближайшие цели").</summary>
-    [GeneratedRegex(@"\G[ \u00a0]*(?:(?<w>[\p{L}ё-]+)(?=[^\p{L}/.]|$)[ \u00a0]*){1,2}")]
+    [GeneratedRegex(@"\G[ \u00a0]*(?:(?<w>[\p{L}ё-]+)(?=[^\p{L}/]|$)\.?[ \u00a0]*){1,2}")]
     private static partial Regex Words();
+
+    /// <summary>A number placeholder, "more" perhaps, and the word after it: "{0} more coins".</summary>
+    [GeneratedRegex(@"\{[0-9]+(?::[^}]*)?\}[ \u00a0]+(?:more[ \u00a0]+)?(?<noun>[a-z]+)\b")]
+    private static partial Regex EnglishCount();
 
     [GeneratedRegex(@"(?:ый|ий|ой|ая|яя|ое|ее|ые|ие|ых|их|ую|юю|ого|его|ому|ему|ым|им|ыми|ими)$")]
     private static partial Regex Adjective();

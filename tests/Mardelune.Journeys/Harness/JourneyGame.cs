@@ -24,6 +24,12 @@ public sealed class JourneyGame : IDisposable
     /// <summary>Real time a waiting step gives the network before the next frame.</summary>
     static readonly TimeSpan NetworkPause = TimeSpan.FromMilliseconds(2);
 
+    /// <summary>The most real time one frame waits for answers: past the requests' own time-outs.</summary>
+    static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(15);
+
+    /// <summary>The games alive in this process, whose log listeners each new game's reset must keep.</summary>
+    static readonly List<JourneyGame> live = [];
+
     readonly List<PlatformLogLine> log = [];
 
     /// <param name="tutorialDone">The device has been through the tutorial, so the first entry shows home rather than it.</param>
@@ -52,7 +58,13 @@ public sealed class JourneyGame : IDisposable
         Network = new CuttableNetwork(Host.Network);
         Host.Network = Network;
         if (tutorialDone) Host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
-        PlatformLog.Logged += Keep;
+        // The reset dropped every listener, a live game's too: a second game must not leave the first one deaf
+        // to its own errors.
+        lock (live)
+        {
+            live.Add(this);
+            foreach (var game in live) PlatformLog.Logged += game.Keep;
+        }
         Engine = new Engine(Host);
         App = GameScene.Create(Engine);
         Screen = new ScreenDriver(App.Canvases.Router) { HostFrame = Frame };
@@ -120,6 +132,22 @@ public sealed class JourneyGame : IDisposable
             Thread.Sleep(NetworkPause);
         }
         Assert.True(condition(), "waited " + gameSeconds + " s of game time for " + what);
+    }
+
+    /// <summary>
+    /// Runs up to <paramref name="frames"/> frames until the condition holds, letting the network answer every
+    /// request before each frame: on a slow machine the game's clock waits for the answers instead of running its
+    /// time-outs and schedules past them.
+    /// </summary>
+    public void UntilAnswered(Func<bool> condition, int frames, string what)
+    {
+        for (var i = 0; i < frames && !condition(); i++)
+        {
+            Network.Settle(AnswerLimit);
+            Engine.Step();
+            Thread.Sleep(NetworkPause);
+        }
+        Assert.True(condition(), "waited " + frames + " answered frames for " + what);
     }
 
     public void Step(int frames = 1) => Engine.Step(frames);
@@ -204,6 +232,10 @@ public sealed class JourneyGame : IDisposable
         PlatformLog.Logged -= Keep;
         Engine.Dispose();
         Host.Dispose();
-        PlatformState.Reset();
+        lock (live)
+        {
+            live.Remove(this);
+            if (live.Count == 0) PlatformState.Reset();
+        }
     }
 }

@@ -10,7 +10,7 @@ public static class TwoPlayers
     {
         var account = game.App.account!;
         account.SignInGuest(nickname, _ => { });
-        game.Until(() => account.Ready && account.CanFriends && account.GroupOnline, 20, "the guest " + nickname);
+        game.UntilAnswered(() => account.Ready && account.CanFriends && account.GroupOnline, 1200, "the guest " + nickname);
         game.Until(() => game.App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen");
     }
 

@@ -207,6 +207,63 @@ public class FlexLayoutTests
             + "justify-content: flex-end; align-items: flex-end",
             ["position: absolute; width: 50px; height: 20px", "position: absolute; left: 10px; width: 50px; height: 20px"],
             [[0, 80, 50, 20], [10, 80, 50, 20]] },
+        // Resolving flexible lengths: both grow from 0 by 50; the second would end below its minimum of 60, so it
+        // is frozen there and the first alone takes what is left, 40. The base size is the content's (0), not the
+        // minimum.
+        { "growth frozen at min-height", "flex-direction: column; width: 100px; height: 100px",
+            ["flex-grow: 1", "flex-grow: 1; min-height: 60px"],
+            [[0, 0, 100, 40], [0, 40, 100, 60]] },
+        { "growth frozen at a percentage min-height", "flex-direction: column; width: 100px; height: 100px",
+            ["flex-grow: 1; min-height: 60%", "flex-grow: 1"],
+            [[0, 0, 100, 60], [0, 60, 100, 40]] },
+        { "growth frozen at min-width", "flex-direction: row; width: 100px; height: 100px; align-items: flex-start",
+            ["flex-grow: 1; min-width: 60px; height: 10px", "flex-grow: 1; height: 10px"],
+            [[0, 0, 60, 10], [60, 0, 40, 10]] },
+        // A minimum above the maximum wins: the item is held at 60, the other takes 40.
+        { "min-height wins over max-height", "flex-direction: column; width: 100px; height: 100px",
+            ["flex-grow: 1; min-height: 60px; max-height: 40px", "flex-grow: 1"],
+            [[0, 0, 100, 60], [0, 60, 100, 40]] },
+        // space-around and space-evenly fall back to safe centring: overflowing, the items start at the box's own
+        // start, the left, even though a reversed row's main start is its right. They overflow to the right.
+        { "space-around overflowing a reversed row starts left",
+            "flex-direction: row-reverse; width: 100px; height: 100px; justify-content: space-around; "
+                + "align-items: flex-start",
+            ["width: 80px; height: 10px; flex-shrink: 0", "width: 80px; height: 10px; flex-shrink: 0"],
+            [[80, 0, 80, 10], [0, 0, 80, 10]] },
+        { "space-evenly overflowing a reversed row starts left",
+            "flex-direction: row-reverse; width: 100px; height: 100px; justify-content: space-evenly; "
+                + "align-items: flex-start",
+            ["width: 80px; height: 10px; flex-shrink: 0", "width: 80px; height: 10px; flex-shrink: 0"],
+            [[80, 0, 80, 10], [0, 0, 80, 10]] },
+        // space-between falls back to flex-start, which in a reversed row is the right: it overflows to the left.
+        { "space-between overflowing a reversed row starts right",
+            "flex-direction: row-reverse; width: 100px; height: 100px; justify-content: space-between; "
+                + "align-items: flex-start",
+            ["width: 80px; height: 10px; flex-shrink: 0", "width: 80px; height: 10px; flex-shrink: 0"],
+            [[20, 0, 80, 10], [-60, 0, 80, 10]] },
+        // Three lines of 30 in 50, reversed: safe centring puts the lines' block at the top (0 to 90), the first
+        // line, which is the reversed cross start, lowest.
+        { "align-content space-around overflowing wrap-reverse starts at the top",
+            "flex-direction: row; flex-wrap: wrap-reverse; width: 100px; height: 50px; align-content: space-around; "
+                + "align-items: flex-start",
+            ["width: 80px; height: 30px", "width: 80px; height: 30px", "width: 80px; height: 30px"],
+            [[0, 60, 80, 30], [0, 30, 80, 30], [0, 0, 80, 30]] },
+        // The static position is that of a lone item in the content box (10 in, 80 x 80): a wrapping container's
+        // line is as thick as the item and align-content puts it at the end.
+        { "absolute in a wrap follows align-content", "flex-direction: row; flex-wrap: wrap; width: 100px; "
+            + "height: 100px; padding: 10px; align-content: flex-end; align-items: flex-start; position: relative",
+            ["position: absolute; width: 50px; height: 20px"],
+            [[10, 70, 50, 20]] },
+        // 120 in 80 overflows; space-around falls back to safe centring, the content box's left.
+        { "absolute overflowing space-around starts", "flex-direction: row-reverse; width: 100px; height: 100px; "
+            + "padding: 10px; justify-content: space-around; align-items: flex-start; position: relative",
+            ["position: absolute; width: 120px; height: 20px"],
+            [[10, 10, 120, 20]] },
+        // Centring is unsafe: the lone item overflows both sides of the content box by 20.
+        { "absolute overflowing centre", "flex-direction: row; width: 100px; height: 100px; padding: 10px; "
+            + "justify-content: center; align-items: center; position: relative",
+            ["position: absolute; width: 120px; height: 20px"],
+            [[-10, 40, 120, 20]] },
         // A static box ignores its insets.
         { "static ignores insets", Row300, ["width: 50px; height: 10px; position: static; left: 5px; top: 7px",
             "width: 50px; height: 10px"],
@@ -227,6 +284,79 @@ public class FlexLayoutTests
             var actual = new[] { r.Left, r.Top, r.Width, r.Height };
             for (var k = 0; k < 4; k++) Assert.True(Math.Abs(actual[k] - e[k]) <= 0.5f,
                 $"{name}: item {i} is {string.Join(",", actual)}, expected {string.Join(",", e)}");
+        }
+    }
+
+    /// <summary>
+    /// Trees two deep: the container's items, then the children of its first item, whose boxes are relative to it.
+    /// An item of auto width that is absolute or not stretched takes its content's width up to its room, never less
+    /// than its narrowest content (shrink-to-fit).
+    /// </summary>
+    public static TheoryData<string, string, string[], string[], float[][]> Nested => new()
+    {
+        { "absolute box fits its content", "width: 300px; height: 100px; position: relative",
+            ["position: absolute; left: 10px; top: 5px"], ["width: 50px; height: 20px"],
+            [[10, 5, 50, 20], [0, 0, 50, 20]] },
+        // The content (50 wide) is wider than the room (20 less 20 of padding): the box takes the content, 70.
+        { "absolute box wider than its room", "width: 20px; height: 20px; position: relative",
+            ["position: absolute; padding: 10px"], ["width: 50px; height: 50px; border-width: 5px"],
+            [[0, 0, 70, 70], [10, 10, 50, 50]] },
+        // Two 60-high items in a 100-high column wrap into two lines of 50 across.
+        { "absolute wrapped column", "width: 40px; height: 100px; position: relative",
+            ["position: absolute; flex-direction: column; flex-wrap: wrap; height: 100px"],
+            ["width: 50px; height: 60px", "width: 50px; height: 60px"],
+            [[0, 0, 100, 100], [0, 0, 50, 60], [50, 0, 50, 60]] },
+        // The insets leave 60 of the 100: the row wraps there and the box takes that room.
+        { "absolute box fits the room its insets leave", "width: 100px; height: 100px; position: relative",
+            ["position: absolute; left: 40px; flex-direction: row; flex-wrap: wrap"],
+            ["width: 60px; height: 10px", "width: 60px; height: 10px"],
+            [[40, 0, 60, 20], [0, 0, 60, 10], [0, 10, 60, 10]] },
+        { "column item at flex-start wider than the column",
+            "flex-direction: column; width: 20px; height: 100px; align-items: flex-start",
+            ["margin: 5px"], ["width: 50px; height: 30px"],
+            [[5, 5, 50, 30], [0, 0, 50, 30]] },
+        // min-height 30 wins over max-height 10; with its margins the child is 60 x 40. The item overflows the
+        // 40-wide column by 20 and, centred, by 10 on each side.
+        { "centred item with min and max heights and margins",
+            "flex-direction: column; width: 40px; height: 100px; align-items: center",
+            [""], ["width: 50px; min-height: 30px; max-height: 10px; margin: 5px"],
+            [[-10, 0, 60, 40], [5, 5, 50, 30]] },
+        // Cross-axis alignment is unsafe: a margin box of 70 in 40 overflows by 30, both sides when centred (the
+        // border box starts at -15 + 5), at the start at flex-end (40 - 70 + 5).
+        { "margin box wider than the column, centred",
+            "flex-direction: column; width: 40px; height: 40px; align-items: center",
+            ["margin: 5px"], ["width: 60px; height: 20px"],
+            [[-10, 5, 60, 20], [0, 0, 60, 20]] },
+        { "margin box wider than the column, at flex-end",
+            "flex-direction: column; width: 40px; height: 40px; align-items: flex-end",
+            ["margin: 5px"], ["width: 60px; height: 20px"],
+            [[-25, 5, 60, 20], [0, 0, 60, 20]] },
+        // The wrapping row's first line holds only the 50-high box, which does not align by baseline, so the row's
+        // baseline is that box's bottom (50), not that of the box on the second line (70). The 30-high sibling
+        // comes down 20 to meet it.
+        { "a row's baseline comes from its first line",
+            "flex-direction: row; width: 300px; height: 200px; align-items: baseline",
+            ["flex-direction: row; flex-wrap: wrap; width: 100px; align-items: baseline", "width: 30px; height: 30px"],
+            ["width: 50px; height: 50px; align-self: flex-start", "width: 60px; height: 20px"],
+            [[0, 0, 100, 70], [100, 20, 30, 30], [0, 0, 50, 50], [0, 50, 60, 20]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Nested))]
+    public void NestedBoxesMatchTheAlgorithm(string name, string container, string[] items, string[] inner,
+        float[][] expected)
+    {
+        var children = inner.Select(css => Box(css)).ToArray();
+        var boxes = items.Select((css, i) => i == 0 ? Box(css, children) : Box(css)).ToArray();
+        Mount(Box(container, boxes));
+        var all = boxes.Concat(children).ToArray();
+        for (var i = 0; i < all.Length; i++)
+        {
+            var r = all[i].LayoutRect;
+            var e = expected[i];
+            var actual = new[] { r.Left, r.Top, r.Width, r.Height };
+            for (var k = 0; k < 4; k++) Assert.True(Math.Abs(actual[k] - e[k]) <= 0.5f,
+                $"{name}: box {i} is {string.Join(",", actual)}, expected {string.Join(",", e)}");
         }
     }
 

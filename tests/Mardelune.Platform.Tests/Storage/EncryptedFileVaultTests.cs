@@ -62,11 +62,85 @@ public sealed class EncryptedFileVaultTests : IDisposable
     [InlineData("{\"a\":null}")]
     [InlineData("{\"a\":7}")]
     [InlineData("null")]
+    [InlineData("{\"a\":\"de\xC3\x28\"}")]
+    [InlineData("{\"\xFF\":\"AAAA\"}")]
     public void A_vault_file_with_a_null_or_wrong_value_is_a_vault_error(string text)
     {
         var vault = new EncryptedFileVault(temp.Path);
         vault.Write("a", "first");
-        File.WriteAllText(temp["vault.json"], text);
+        // The file's bytes are the text's characters as they stand, so \xC3 is one byte.
+        File.WriteAllBytes(temp["vault.json"], System.Text.Encoding.Latin1.GetBytes(text));
         Assert.Throws<VaultException>(() => vault.Read("a"));
+    }
+
+    /// <summary>Stands for the process dying: nothing after the step runs, and no handler of the vault's catches it.</summary>
+    sealed class Killed : Exception;
+
+    [Fact]
+    public void A_first_save_killed_at_any_step_of_the_key_or_the_values_leaves_a_vault_that_signs_in()
+    {
+        var steps = new List<string>();
+        using (var clean = new TempFolder())
+            new EncryptedFileVault(clean.Path) { WriteStep = (step, path) => steps.Add(step + " " + Path.GetFileName(path)) }
+                .Write("account.credentials", "guest-token");
+        Assert.Equal(["create vault.key", "write vault.key", "move vault.key",
+            "create vault.json", "write vault.json", "move vault.json"], steps);
+
+        for (var dying = 0; dying < steps.Count; dying++)
+        {
+            using var folder = new TempFolder();
+            var seen = 0;
+            var doomed = new EncryptedFileVault(folder.Path) { WriteStep = (_, _) => { if (seen++ == dying) throw new Killed(); } };
+            Assert.Throws<Killed>(() => doomed.Write("account.credentials", "guest-token"));
+
+            // The next start signs in again, and the one after reads it back.
+            new EncryptedFileVault(folder.Path).Write("account.credentials", "token-" + dying);
+            Assert.Equal("token-" + dying, new EncryptedFileVault(folder.Path).Read("account.credentials"));
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_at_any_step_of_the_first_save_is_a_vault_error_and_the_next_save_works()
+    {
+        foreach (var full in new[] { AtomicFile.CreateStep, AtomicFile.WriteStep, AtomicFile.MoveStep })
+        {
+            using var folder = new TempFolder();
+            var vault = new EncryptedFileVault(folder.Path) { WriteStep = (step, _) => { if (step == full) throw new IOException("no space"); } };
+            Assert.Throws<VaultException>(() => vault.Write("account.credentials", "guest-token"));
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+
+            new EncryptedFileVault(folder.Path).Write("account.credentials", "guest-token");
+            Assert.Equal("guest-token", new EncryptedFileVault(folder.Path).Read("account.credentials"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(17)]
+    public void A_key_file_that_holds_no_key_is_made_anew_only_while_no_value_depends_on_it(int length)
+    {
+        File.WriteAllBytes(temp["vault.key"], new byte[length]);
+
+        new EncryptedFileVault(temp.Path).Write("account.credentials", "guest-token");
+        Assert.Equal("guest-token", new EncryptedFileVault(temp.Path).Read("account.credentials"));
+
+        // With a stored value the key file is left as it is, however it looks.
+        var stored = File.ReadAllBytes(temp["vault.json"]);
+        File.WriteAllBytes(temp["vault.key"], new byte[length]);
+        Assert.Contains("damaged", Assert.Throws<VaultException>(
+            () => new EncryptedFileVault(temp.Path).Write("battle.session", "s")).Message);
+        Assert.Equal(new byte[length], File.ReadAllBytes(temp["vault.key"]));
+        Assert.Equal(stored, File.ReadAllBytes(temp["vault.json"]));
+    }
+
+    [Fact]
+    public void Two_vaults_of_one_folder_lose_no_write()
+    {
+        var first = new EncryptedFileVault(temp.Path);
+        var second = new EncryptedFileVault(temp.Path);
+        first.Write("warm", "up");
+        Parallel.For(0, 200, i => (i % 2 == 0 ? first : second).Write("account.credentials", "token-" + i));
+        Assert.StartsWith("token-", new EncryptedFileVault(temp.Path).Read("account.credentials"));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
     }
 }

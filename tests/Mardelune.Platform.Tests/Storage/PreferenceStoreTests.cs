@@ -85,6 +85,42 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(FilePath + ".damaged"));
     }
 
+    [Theory]
+    [InlineData("\"zoom\":{\"s\":\"de\xC3\x28\"}")]
+    [InlineData("\"zoom\":{\"s\":\"\xFF\xFE\"}")]
+    [InlineData("\"zo\xC3\x28om\":{\"i\":1}")]
+    [InlineData("\"zoom\":{\"f\":\"NaN\"}")]
+    [InlineData("\"zoom\":{\"f\":\"-Infinity\"}")]
+    [InlineData("\"zoom\":{\"f\":\"1e309\"}")]
+    public void An_entry_of_bytes_that_are_not_utf8_or_of_no_finite_number_is_set_aside(string entry)
+    {
+        // The file's bytes are the text's characters as they stand, so \xC3 is one byte.
+        var damaged = System.Text.Encoding.Latin1.GetBytes("{\"ui.locale\":{\"s\":\"ru\"}," + entry
+            + ",\"graphics.quality\":{\"i\":3}}");
+        File.WriteAllBytes(FilePath, damaged);
+
+        var prefs = new PreferenceStore(FilePath);
+
+        Assert.Equal("ru", prefs.GetString("ui.locale"));
+        Assert.Equal(3, prefs.GetInt("graphics.quality"));
+        Assert.Equal(1.25f, prefs.GetFloat("zoom", 1.25f));
+        Assert.Equal(2, prefs.Keys.Count);
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".damaged"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_loads_whole()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"ui.locale\":{\"s\":\"ja-JP\"},\"q\":{\"i\":2}}"u8]);
+
+        var prefs = new PreferenceStore(FilePath);
+
+        Assert.Equal("ja-JP", prefs.GetString("ui.locale"));
+        Assert.Equal(2, prefs.GetInt("q"));
+        Assert.False(File.Exists(FilePath + ".damaged"));
+        Assert.DoesNotContain(log, l => l.Level == PlatformLogLevel.Warning);
+    }
+
     [Fact]
     public void A_write_that_dies_half_way_leaves_the_previous_preferences()
     {
@@ -92,16 +128,20 @@ public sealed class PreferenceStoreTests : IDisposable
         prefs.SetString("ui.locale", "ru-RU");
         prefs.Save();
         // A crash mid-write leaves a torn temporary file behind.
-        File.WriteAllText(FilePath + ".tmp", "{\"ui.locale\":{\"s\":\"e");
+        File.WriteAllText(FilePath + ".0123456789abcdef.tmp", "{\"ui.locale\":{\"s\":\"e");
         Assert.Equal("ru-RU", new PreferenceStore(FilePath).GetString("ui.locale"));
 
-        // A write that fails outright (the temporary file cannot be made) leaves the old file as it was.
-        File.Delete(FilePath + ".tmp");
-        Directory.CreateDirectory(FilePath + ".tmp");
-        prefs.SetString("ui.locale", "ja-JP");
-        Assert.False(prefs.Save());
+        // A write that fails at any step (a full disk) leaves the old file as it was and no temporary file.
+        foreach (var failing in new[] { AtomicFile.CreateStep, AtomicFile.WriteStep, AtomicFile.MoveStep })
+        {
+            var full = new PreferenceStore(FilePath) { SaveStep = (step, _) => { if (step == failing) throw new IOException("disk full"); } };
+            full.SetString("ui.locale", "ja-JP");
+            Assert.False(full.Save());
+        }
         Assert.Contains(log, l => l.Level == PlatformLogLevel.Error && l.Text.StartsWith("[Prefs] Could not save"));
 
         Assert.Equal("ru-RU", new PreferenceStore(FilePath).GetString("ui.locale"));
+        Assert.Equal(["preferences.json", "preferences.json.0123456789abcdef.tmp"],
+            Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

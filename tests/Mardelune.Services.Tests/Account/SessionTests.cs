@@ -117,6 +117,37 @@ public sealed class SessionTests : AccountFixture
         Assert.True(vault.Writes > 0);
     }
 
+    /// <summary>Stands for the process dying: nothing after the step runs, and no handler catches it.</summary>
+    sealed class Killed : Exception;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_first_credential_save_killed_at_any_step_lets_the_next_start_sign_in(int dying)
+    {
+        var folder = Directory.CreateTempSubdirectory("vault-").FullName;
+        try
+        {
+            // The key's create, write and move, then the values' create, write and move.
+            var seen = 0;
+            var doomed = new EncryptedFileVault(folder) { WriteStep = (_, _) => { if (seen++ == dying) throw new Killed(); } };
+            Assert.Throws<Killed>(() => doomed.Write(EndpointChoice.StorageKey(Api), "{\"guestSecret\":\"first\"}"));
+
+            Start(new EncryptedFileVault(folder));
+            SignIn();
+
+            Assert.Contains("guestSecret", new EncryptedFileVault(folder).Read(EndpointChoice.StorageKey(Api)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("  https://api.mardelune.example/// ", true)]
     [InlineData("https://user@api.mardelune.example", false)]

@@ -15,6 +15,8 @@ public static class ArtBuild
         var stamp = Stamp.Compute(Options);
         if (!force && Stamp.Matches(folder, stamp))
         {
+            // The build compares the stamp's time with the tool's and skips the tool while the stamp is newer.
+            Stamp.Refresh(folder);
             log.WriteLine("Generated art is up to date.");
             return 0;
         }

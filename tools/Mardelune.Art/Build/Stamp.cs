@@ -25,6 +25,15 @@ public static class Stamp
         return File.Exists(path) && File.ReadAllText(path).Trim() == stamp;
     }
 
-    public static void Write(string folder, string stamp) =>
-        File.WriteAllText(Path.Combine(folder, FileName), stamp + "\n");
+    /// <summary>Written whole or not at all: a build that is stopped half way leaves no stamp.</summary>
+    public static void Write(string folder, string stamp)
+    {
+        var path = Path.Combine(folder, FileName);
+        File.WriteAllText(path + ".next", stamp + "\n");
+        File.Move(path + ".next", path, overwrite: true);
+    }
+
+    /// <summary>Marks an up-to-date folder as checked now.</summary>
+    public static void Refresh(string folder) =>
+        File.SetLastWriteTimeUtc(Path.Combine(folder, FileName), DateTime.UtcNow);
 }

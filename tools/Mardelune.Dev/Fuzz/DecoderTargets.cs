@@ -19,7 +19,9 @@ public static class DecoderTargets
         ManifestTarget.Target,
         UpdatePlanTarget.Target,
         JournalTarget.Target,
+        RecoveryTarget.Target,
         PreferencesTarget.Target,
+        VaultTarget.Target,
         RecordTarget.Of("account replies", new Lazy<IReadOnlyList<(Type, string)>>(AccountRecords).Value, ParseReply),
         RecordTarget.Of("match-link messages", MatchMessages(), ReadResponse),
     ];

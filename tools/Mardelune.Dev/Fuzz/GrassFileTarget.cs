@@ -4,8 +4,10 @@ using Mardelune.Game.Arena.Grass;
 namespace Mardelune.Dev.Fuzz;
 
 /// <summary>
-/// The baked grass file. It has no checksum, so any well-formed file is a fair one; wrongly accepted is a file read
-/// without all of its bytes being used (written again, it would not give the same bytes).
+/// The baked grass file. A file of the current version carries a checksum, so a damaged one must be refused: wrongly
+/// accepted is any read of bytes other than the good file's. A file of the first version has none, so any
+/// well-formed one is fair: wrongly accepted is one read without all of its bytes being used (written again, it
+/// would not give the same content), or with a number that is not finite.
 /// </summary>
 static class GrassFileTarget
 {
@@ -16,6 +18,9 @@ static class GrassFileTarget
             new Chunk("road-edge", 1, [Clump(1, -4)]),
         ]));
 
+    /// <summary>The same content as the first version wrote it: version 1 and no checksum.</summary>
+    static readonly Lazy<byte[]> VersionOne = new(() => [.. Good.Value[..4], 1, 0, 0, 0, .. Good.Value[8..^4]]);
+
     public static FuzzTarget Target { get; } = new("grass file", Case);
 
     static Clump Clump(byte source, float x) =>
@@ -23,7 +28,8 @@ static class GrassFileTarget
 
     static FuzzOutcome Case(Mutator mutator)
     {
-        var input = mutator.Bytes(Good.Value);
+        var old = mutator.Chance(50);
+        var input = mutator.Bytes(old ? VersionOne.Value : Good.Value);
         List<Chunk> chunks;
         Matrix4x4[] matrices;
         try
@@ -35,7 +41,18 @@ static class GrassFileTarget
             return FuzzOutcome.Refused;
         }
         var again = ClumpFile.Write(matrices, chunks);
-        return again.AsSpan().SequenceEqual(input) ? FuzzOutcome.Accepted
-            : FuzzRun.Wrongly(input.Length + " bytes read, " + again.Length + " written again");
+        if (!old)
+            return again.AsSpan().SequenceEqual(Good.Value) ? FuzzOutcome.Accepted : FuzzRun.Wrongly("a damaged file was read");
+        if (chunks.Any(c => c.clumps.Any(k => !Finite(k))) || matrices.Any(m => !Finite(m)))
+            return FuzzRun.Wrongly("a number that is not finite was read");
+        return again.AsSpan(8, again.Length - 12).SequenceEqual(input.AsSpan(8)) ? FuzzOutcome.Accepted
+            : FuzzRun.Wrongly(input.Length + " bytes read, " + (again.Length - 4) + " written again");
     }
+
+    static bool Finite(Clump c) =>
+        new[] { c.p.X, c.p.Y, c.p.Z, c.yaw, c.scale, c.scaleY, c.random, c.lift, c.tint.X, c.tint.Y, c.tint.Z }.All(float.IsFinite);
+
+    static bool Finite(Matrix4x4 m) =>
+        new[] { m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44 }
+            .All(float.IsFinite);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Mardelune.Core.Json;
 using Mardelune.Core.Updates;
 
@@ -5,8 +6,8 @@ namespace Mardelune.Dev.Fuzz;
 
 /// <summary>
 /// The update manifest, read and checked as the updater client does. Wrongly accepted: a manifest that passes its
-/// check with a null, a path that could leave the installation or touch its machinery, a bad hash, a negative size
-/// or a path listed twice.
+/// check with a null, a path that could leave the installation or touch its machinery, a bad hash, a negative size,
+/// a path listed twice, or sizes whose sum only fits by wrapping around.
 /// </summary>
 static class ManifestTarget
 {
@@ -14,7 +15,7 @@ static class ManifestTarget
     {
         version = "1.1.0",
         channel = "stable",
-        totalSize = 30,
+        totalSize = 57,
         files =
         [
             Entry(PcUpdatePlan.GameExe, 10), Entry(PcUpdatePlan.UpdaterFile, 7), Entry(PcUpdatePlan.BuildInfoFile, 20),
@@ -30,7 +31,8 @@ static class ManifestTarget
 
     static FuzzOutcome Case(Mutator mutator)
     {
-        if (!FieldJson.TryRead<PcManifest>(mutator.Json(Good.Value), out var manifest, out _)
+        // The game reads a downloaded manifest's bytes as UTF-8, as they come.
+        if (!FieldJson.TryRead<PcManifest>(Encoding.UTF8.GetString(mutator.JsonBytes(Good.Value)), out var manifest, out _)
             || PcUpdatePlan.Validate(manifest).Count > 0) return FuzzOutcome.Refused;
         return NullWalk.HasForbiddenNull(manifest) || !Sound(manifest!.files)
             ? FuzzOutcome.WronglyAccepted : FuzzOutcome.Accepted;
@@ -40,7 +42,11 @@ static class ManifestTarget
     public static bool Sound(IEnumerable<PcFileEntry> files)
     {
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        return files.All(f => SafePath(f.path) && PcUpdatePlan.IsSha(f.sha256) && f.size >= 0 && seen.Add(f.path));
+        var list = files.ToList();
+        // Sizes added up without wrapping: a decimal holds any sum of longs here.
+        return list.All(f => SafePath(f.path) && PcUpdatePlan.IsSha(f.sha256) && f.size >= 0 && seen.Add(f.path)
+                             && (f.chunks.Count == 0 || f.chunks.Sum(c => (decimal)c.size) == f.size))
+               && list.Sum(f => (decimal)f.size) <= long.MaxValue;
     }
 
     public static bool SafePath(string path) => PcUpdatePlan.Normalize(path) == path && !PcUpdatePlan.Protected(path);

@@ -57,7 +57,8 @@ static class UpdatePlanTarget
     static FuzzOutcome Case(Mutator mutator)
     {
         var (install, good, text) = Made.Value;
-        if (!FieldJson.TryRead<PcPlan>(mutator.Json(text), out var plan, out _)
+        // The updater reads its plan as a text file: a byte-order mark picks the encoding.
+        if (!FieldJson.TryRead<PcPlan>(Mutator.AsFileText(mutator.JsonBytes(text)), out var plan, out _)
             || PlanCheck.Problem(plan!, install) is not null) return FuzzOutcome.Refused;
         if (NullWalk.Find(plan) is { } at) return FuzzRun.Wrongly("a null in " + at);
         return Faithful(plan!, good) ? FuzzOutcome.Accepted : FuzzRun.Wrongly("accepted: " + FieldJson.Write(plan));
@@ -67,7 +68,7 @@ static class UpdatePlanTarget
     {
         static string Key(PcPlanEntry e) => e.path + "|" + e.sha256 + "|" + e.size;
         static string FileKey(PcFileEntry e) => e.path + "|" + e.sha256 + "|" + e.size;
-        return ManifestTarget.SafePath(plan.exe)
+        return plan.exe == PcUpdatePlan.GameExe
                && plan.files.Concat(plan.deletes).All(e => ManifestTarget.SafePath(e.path))
                && plan.files.Select(Key).Order().SequenceEqual(good.files.Select(Key).Order())
                && !plan.deletes.Any(d => plan.manifest.Any(f => string.Equals(f.path, d.path, StringComparison.OrdinalIgnoreCase)))

@@ -13,6 +13,7 @@ public static class DesktopFolder
 {
     const string GameProject = "src/Mardelune.Desktop";
     const string UpdaterProject = "src/Mardelune.Updater";
+    static readonly string GeneratedArt = Path.Combine(".cache", "generated");
 
     public static string Make(PublishOptions options, string rid)
     {
@@ -42,10 +43,14 @@ public static class DesktopFolder
     public static PcBuildInfo BuildInfo(string folder) =>
         FieldJson.Read<PcBuildInfo>(File.ReadAllText(Path.Combine(folder, PcUpdatePlan.BuildInfoFile)))!;
 
+    /// <summary>The published game carries the art as the checkout's build made it: its own options would build
+    /// the art tool differently, and the art made again would be written under the tests that read it.</summary>
     static void DotnetPublish(string project, string rid, string output, params string[] extra)
     {
+        if (!File.Exists(Path.Combine(GeneratedArt, ".stamp")))
+            throw new InvalidOperationException("no generated art in " + GeneratedArt + ": build the game first");
         string[] args = ["publish", project, "-c", "Release", "-r", rid, "--self-contained", "-o", output, "-v", "q",
-            "-nologo", "-p:DebugType=none", .. extra];
+            "-nologo", "-p:DebugType=none", "-p:MakeGameArt=false", .. extra];
         if (Run("dotnet", args) != 0) throw new InvalidOperationException("dotnet publish of " + project + " for " + rid + " failed");
     }
 

@@ -37,13 +37,7 @@ public static class PublishRunner
         }
         try
         {
-            foreach (var rid in options.Rids)
-            {
-                var folder = DesktopFolder.Make(options, rid);
-                var latest = UpdateFiles.Publish(folder, options.UpdatesFor(rid), options.Channel, DesktopFolder.BuildInfo(folder));
-                Console.WriteLine("published " + rid + " " + latest.version + " (build " + latest.build + ", "
-                                  + PcUpdatePlan.Mib(latest.totalSize) + ") to " + folder);
-            }
+            using (BuildLock.Take()) PublishEach(options);
             return options.Start ? StartBuilds(options) : 0;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException
@@ -51,6 +45,17 @@ public static class PublishRunner
         {
             Console.Error.WriteLine("publish failed: " + e.Message);
             return 1;
+        }
+    }
+
+    static void PublishEach(PublishOptions options)
+    {
+        foreach (var rid in options.Rids)
+        {
+            var folder = DesktopFolder.Make(options, rid);
+            var latest = UpdateFiles.Publish(folder, options.UpdatesFor(rid), options.Channel, DesktopFolder.BuildInfo(folder));
+            Console.WriteLine("published " + rid + " " + latest.version + " (build " + latest.build + ", "
+                              + PcUpdatePlan.Mib(latest.totalSize) + ") to " + folder);
         }
     }
 
@@ -68,7 +73,7 @@ public static class PublishRunner
             Console.WriteLine("Wine is not installed: the Windows build was not started");
             return failed;
         }
-        var windows = WineLaunch.For(Path.Combine(options.Out, "win-x64"), Path.Combine(options.Out, "obj", "wine"));
+        var windows = WineLaunch.For(Path.Combine(options.Out, "win-x64"), WineLaunch.CheckoutPrefix);
         return failed + FirstStart.Run(windows, Shot("windows"));
     }
 }

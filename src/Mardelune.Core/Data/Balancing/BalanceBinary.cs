@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -137,6 +138,7 @@ public static class BalanceBinary
         return array;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
     static object? ReadRecord(BinaryReader r, Type t, int version)
     {
         if (r.ReadByte() == 0) return null;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Mardelune.Core.Data.Definitions;
@@ -92,6 +93,7 @@ public static class BalanceStructure
     }
 
     /// <summary>The public instance fields of a type in ordinal name order.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
     public static FieldInfo[] Fields(Type t) => FieldsByType.GetOrAdd(t, type => type
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .OrderBy(f => f.Name, StringComparer.Ordinal)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Mardelune.Core.Data.Definitions;
 
@@ -44,6 +45,7 @@ static class BalanceVersion
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
     static FieldInfo[] Fields(Type t) => FieldsByType.GetOrAdd(t, type => type
         .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static)
         .OrderBy(f => f.Name, StringComparer.Ordinal)

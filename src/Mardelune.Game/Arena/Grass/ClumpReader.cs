@@ -27,7 +27,11 @@ ref struct ClumpReader(ReadOnlySpan<byte> data)
 
     public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
 
-    public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+    public float Float()
+    {
+        var f = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+        return float.IsFinite(f) ? f : throw new ClumpFileException("Arena grass clumps: a number is not finite");
+    }
 
     /// <summary>A count of items of at least <paramref name="itemBytes"/> each, refused when the file cannot
     /// hold that many.</summary>

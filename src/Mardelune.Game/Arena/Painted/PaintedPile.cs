@@ -4,6 +4,7 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Decor;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Frame;
@@ -32,6 +33,13 @@ public sealed partial class PaintedPile : Component
 
     static readonly Dictionary<MaterialKey, Material> materials = [];
     static readonly Dictionary<(Material, float, Vector4), Material> faded = [];
+
+    // The cached materials hold their pictures and shader, and through them the closed game's resources.
+    static PaintedPile() => PlatformState.RegisterReset(() =>
+    {
+        materials.Clear();
+        faded.Clear();
+    });
 
     public MeshRenderer? inclined;
     public MeshRenderer? inclinedGround;

@@ -108,10 +108,5 @@ public static partial class AssetCatalogs
         return (Path.Combine(cacheFolder, name + ".bin"), Path.Combine(cacheFolder, name + ".hash"));
     }
 
-    static void AtomicWrite(string path, byte[] bytes)
-    {
-        var temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, path, overwrite: true);
-    }
+    static void AtomicWrite(string path, byte[] bytes) => Storage.AtomicFile.WriteAllBytes(path, bytes);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -31,9 +32,11 @@ public sealed class CatalogFile
 
     public static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this, json);
 
     /// <summary>Reads and checks a catalog file; any damage is an <see cref="InvalidDataException"/>.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static CatalogFile Parse(ReadOnlySpan<byte> bytes)
     {
         CatalogFile? file;

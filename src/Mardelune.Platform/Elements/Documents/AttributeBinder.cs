@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Mardelune.Platform.Text;
@@ -15,6 +16,7 @@ public static class AttributeBinder
         "tab-index", "text"];
 
     /// <summary>Why an attribute cannot apply to an element type, or null when it can.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
     public static string? Check(Type type, string name, string value)
     {
         if (name == "style")
@@ -62,6 +64,7 @@ public static class AttributeBinder
         };
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The types reflected on are the game's own, which the published game keeps whole (partial trimming).")]
     static PropertyInfo? Find(Type type, string kebab)
     {
         var pascal = string.Concat(kebab.Split('-').Select(p => p.Length == 0

@@ -32,15 +32,33 @@ sealed class AbsolutePlacement(Element container, Box box, float innerW, float i
         var definiteHeight = !float.IsNaN(h);
         w = FlexLayout.Clamp(w, s.MinWidth, s.MaxWidth, padW, childBox.Horizontal);
         h = FlexLayout.Clamp(h, s.MinHeight, s.MaxHeight, padH, childBox.Vertical);
+        if (float.IsNaN(w)) w = ShrinkToFit(child, s, padW, padH, h, left, right, ml + mr, childBox.Horizontal);
         var measured = FlexLayout.Measure(child, padW, padH, w, h);
         (w, h) = (measured.Width, measured.Height);
-        var row = container.Resolved.FlexDirection is FlexDirection.Row or FlexDirection.RowReverse;
-        var main = MainAlign(container.Resolved.JustifyContent, reverse);
-        var cross = CrossAlign(SelfAlign(s), wrapReverse);
-        var (alignX, alignY) = row ? (main, cross) : (cross, main);
-        child.X = Edge(left, right, block.X, padW, w, ml, mr, box.InnerLeft, innerW, alignX);
-        child.Y = Edge(top, bottom, block.Y, padH, h, mt, mb, box.InnerTop, innerH, alignY);
+        var cs = container.Resolved;
+        var row = cs.FlexDirection is FlexDirection.Row or FlexDirection.RowReverse;
+        var (mainSize, crossSize) = row ? (w + ml + mr, h + mt + mb) : (h + mt + mb, w + ml + mr);
+        var main = MainOffset(cs.JustifyContent, (row ? innerW : innerH) - mainSize);
+        var cross = CrossOffset(cs, SelfAlign(s), (row ? innerH : innerW) - crossSize);
+        var (staticX, staticY) = row ? (main, cross) : (cross, main);
+        child.X = Edge(left, right, block.X, padW, w, ml, mr, box.InnerLeft + staticX);
+        child.Y = Edge(top, bottom, block.Y, padH, h, mt, mb, box.InnerTop + staticY);
         FlexLayout.Arrange(child, padW, padH, w, h, definiteHeight);
+    }
+
+    /// <summary>
+    /// An auto width: the content's widest size while it fits the room the insets leave, else that room, but never
+    /// below the narrowest content. The room is the containing block less the insets that are given and the margins.
+    /// </summary>
+    static float ShrinkToFit(Element child, ResolvedStyle s, float padW, float padH, float h, float left,
+        float right, float margins, float padding)
+    {
+        var room = padW - FlexLayout.Zero(left) - FlexLayout.Zero(right) - margins;
+        var widest = FlexLayout.Measure(child, padW, padH, float.NaN, h).Width;
+        if (widest <= room + 0.01f) return float.NaN;
+        // Measured against a narrower box, the content fits that room the way it fits any box that wide.
+        var fitted = FlexLayout.Measure(child, Math.Max(0, room) + margins, padH, float.NaN, h).Width;
+        return FlexLayout.Clamp(fitted, s.MinWidth, s.MaxWidth, padW, padding);
     }
 
     /// <summary>A padding box in this container's border-box coordinates.</summary>
@@ -73,37 +91,53 @@ sealed class AbsolutePlacement(Element container, Box box, float innerW, float i
     }
 
     /// <summary>
-    /// One axis: by the start inset, else the end inset, against the containing block; with neither, the static
-    /// position in this container's content box.
+    /// One axis: by the start inset, else the end inset, against the containing block; with neither, at the static
+    /// position, given from this container's border box.
     /// </summary>
     static float Edge(float start, float end, float blockStart, float blockSize, float size, float ms, float me,
-        float contentStart, float contentSize, Align align)
+        float staticPosition)
     {
         if (!float.IsNaN(start)) return blockStart + start + ms;
         if (!float.IsNaN(end)) return blockStart + blockSize - end - me - size;
-        return contentStart + align switch
-        {
-            Align.FlexEnd => contentSize - size - me,
-            Align.Center => (contentSize - size - ms - me) / 2 + ms,
-            _ => ms,
-        };
+        return staticPosition + ms;
     }
 
     Align SelfAlign(ResolvedStyle s) => s.AlignSelf == Align.Auto ? container.Resolved.AlignItems : s.AlignSelf;
 
-    /// <summary>justify-content for a lone item, in physical terms: a reversed axis starts at the far end.</summary>
-    static Align MainAlign(Justify j, bool reversed) => j switch
+    /// <summary>
+    /// Where the margin box of the child starts along the main axis, from the content box's left or top, were it
+    /// the container's only item: justify-content with <paramref name="free"/> space left beside it.
+    /// </summary>
+    float MainOffset(Justify justify, float free) => justify switch
     {
-        Justify.FlexEnd => reversed ? Align.FlexStart : Align.FlexEnd,
-        Justify.Center or Justify.SpaceAround or Justify.SpaceEvenly => Align.Center,
-        _ => reversed ? Align.FlexEnd : Align.FlexStart,
+        Justify.FlexEnd => reverse ? 0 : free,
+        Justify.Center => free / 2,
+        // Safe centring: centred while it fits, else at the box's own start whatever the direction.
+        Justify.SpaceAround or Justify.SpaceEvenly => Math.Max(0, free / 2),
+        _ => reverse ? free : 0,
     };
 
-    /// <summary>align-self for a lone item, in physical terms; stretch and baseline place it at the line's start.</summary>
-    static Align CrossAlign(Align a, bool reversed) => a switch
+    /// <summary>
+    /// The same across: a wrapping container's line is as thick as the child and align-content places it, unless
+    /// it stretches to the whole box; then align-self places the child in its line.
+    /// </summary>
+    float CrossOffset(ResolvedStyle cs, Align self, float free)
     {
-        Align.FlexEnd => reversed ? Align.FlexStart : Align.FlexEnd,
-        Align.Center => Align.Center,
-        _ => reversed ? Align.FlexEnd : Align.FlexStart,
-    };
+        if (cs.FlexWrap != FlexWrap.NoWrap)
+        {
+            switch (cs.AlignContent)
+            {
+                case Align.FlexStart or Align.SpaceBetween: return wrapReverse ? free : 0;
+                case Align.FlexEnd: return wrapReverse ? 0 : free;
+                case Align.Center: return free / 2;
+                case Align.SpaceAround or Align.SpaceEvenly: return Math.Max(0, free / 2);
+            }
+        }
+        return self switch
+        {
+            Align.FlexEnd => wrapReverse ? 0 : free,
+            Align.Center => free / 2,
+            _ => wrapReverse ? free : 0,
+        };
+    }
 }

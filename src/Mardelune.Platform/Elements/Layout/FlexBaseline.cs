@@ -4,7 +4,8 @@ namespace Mardelune.Platform.Elements.Layout;
 
 /// <summary>
 /// The first baseline of a box, from its border-box top: its text's first line, else that of its first item
-/// (in a row, the first that aligns by baseline), else one made from the bottom of its border box.
+/// (in a row, the first of its first line that aligns by baseline), else one made from the bottom of its border
+/// box.
 /// </summary>
 static class FlexBaseline
 {
@@ -12,7 +13,7 @@ static class FlexBaseline
     public static float Of(Element e, float width, float height, float ow, float oh)
     {
         if (e.HasOwnContentSize) return Text(e, width, height, ow);
-        if (First(e) == null) return height;
+        if (!HasItems(e)) return height;
         FlexLayout.Arrange(e, ow, oh, width, height);
         return OfLaidOut(e);
     }
@@ -20,8 +21,9 @@ static class FlexBaseline
     static float OfLaidOut(Element e)
     {
         if (e.HasOwnContentSize) return Text(e, e.W, e.H, e.LastOwner.W);
-        var first = First(e);
-        return first == null ? e.H : first.Y + OfLaidOut(first);
+        // A child moved elsewhere since this box's last layout no longer speaks for it.
+        var first = e.BaselineItem;
+        return first == null || first.Parent != e ? e.H : first.Y + OfLaidOut(first);
     }
 
     static float Text(Element e, float width, float height, float ow)
@@ -31,19 +33,14 @@ static class FlexBaseline
         return float.IsNaN(baseline) ? height : box.InnerTop + baseline;
     }
 
-    static Element? First(Element e)
+    /// <summary>Whether a box has any item at all, before it is laid out.</summary>
+    static bool HasItems(Element e)
     {
-        var s = e.Resolved;
-        var row = s.FlexDirection is FlexDirection.Row or FlexDirection.RowReverse;
-        Element? first = null;
         foreach (var child in e.HierarchyChildren)
         {
             var c = child.Resolved;
-            if (c.Display == Display.None || c.Position == Position.Absolute) continue;
-            if (!row) return child;
-            first ??= child;
-            if ((c.AlignSelf == Align.Auto ? s.AlignItems : c.AlignSelf) == Align.Baseline) return child;
+            if (c.Display != Display.None && c.Position != Position.Absolute) return true;
         }
-        return first;
+        return false;
     }
 }

@@ -6,8 +6,11 @@ namespace Mardelune.Platform.Elements.Layout;
 /// <summary>
 /// One flex pass over a container's children: base sizes, lines, flexible lengths, cross sizes, then
 /// alignment. When measuring it only returns the content size; when arranging it also places the children.
+/// <paramref name="fitting"/> says the inner width is the room a shrink-to-fit box measures its content in, not a
+/// width the box has: a column's single line then is as wide as its items, not as the room.
 /// </summary>
-sealed class FlexContainer(Element container, Box box, float innerW, float innerH, bool arrange, bool definiteHeight)
+sealed class FlexContainer(Element container, Box box, float innerW, float innerH, bool arrange, bool definiteHeight,
+    bool fitting = false)
 {
     readonly ResolvedStyle style = container.Resolved;
     readonly bool row = container.Resolved.FlexDirection is FlexDirection.Row or FlexDirection.RowReverse;
@@ -146,9 +149,12 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         var (minLen, maxLen) = row ? (s.MinWidth, s.MaxWidth) : (s.MinHeight, s.MaxHeight);
         item.MaxMain = maxLen.Unit == LengthUnit.None ? float.PositiveInfinity
             : FlexLayout.Zero(maxLen.Resolve(InnerMain), float.PositiveInfinity) - item.PadMain;
-        item.MinMain = Math.Max(0, (minLen.IsAuto
-            ? AutomaticMinimum(child, s, item) : FlexLayout.Zero(minLen.Resolve(InnerMain))) - item.PadMain);
-        item.MinMain = Math.Min(item.MinMain, Math.Max(0, item.MaxMain));
+        // The automatic minimum never exceeds the maximum; a minimum the style gives wins over the maximum.
+        item.MinMain = minLen.IsAuto
+            ? Math.Min(Math.Max(0, AutomaticMinimum(child, s, item) - item.PadMain), Math.Max(0, item.MaxMain))
+            : Math.Max(0, FlexLayout.Zero(minLen.Resolve(InnerMain)) - item.PadMain);
+        item.MaxMain = Math.Max(item.MaxMain, item.MinMain);
+        item.MaxCross = Math.Max(item.MaxCross, item.MinCross);
         item.Hypothetical = Math.Max(item.MinMain, Math.Min(item.MaxMain, item.Base));
         item.CrossIsAuto = float.IsNaN((row ? s.Height : s.Width).Resolve(InnerCross));
         return item;
@@ -165,12 +171,12 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         return ContentMain(child, item);
     }
 
-    /// <summary>Content-based main size: max-content width in a row, height at the item's width in a column.</summary>
-    float ContentMain(Element child, in FlexItem item)
-    {
-        if (row) return FlexLayout.Measure(child, float.NaN, OwnerH, float.NaN, float.NaN).Width;
-        return FlexLayout.Measure(child, innerW, OwnerH, ColumnItemWidth(child, item), float.NaN).Height;
-    }
+    /// <summary>
+    /// Content-based main size: max-content width in a row, height at the item's width in a column. Min and max
+    /// sizes do not bound it; they bound the hypothetical size made from it.
+    /// </summary>
+    float ContentMain(Element child, in FlexItem item) => row ? FlexLayout.MaxContentWidth(child, OwnerH)
+        : FlexLayout.ContentHeight(child, innerW, ColumnItemWidth(child, item));
 
     /// <summary>
     /// The border-box width a column's item is measured at: a stretched item still keeps to its min and max width,
@@ -302,7 +308,7 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
     void MeasureCross()
     {
         var singleDefinite = style.FlexWrap == FlexWrap.NoWrap && !float.IsNaN(InnerCross)
-            && (arrange || DefiniteCross());
+            && (arrange || DefiniteCross()) && !(fitting && !row);
         foreach (ref var item in items.AsSpan())
         {
             if (singleDefinite && Stretches(item))
@@ -392,9 +398,11 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
                 case Align.FlexEnd: offset = free; break;
                 case Align.Center: offset = free / 2; break;
                 case Align.SpaceBetween when free > 0 && n > 1: between = free / (n - 1); break;
-                // The spacing values fall back to safe centring: centred when there is room, at the start when not.
                 case Align.SpaceAround when free > 0: between = free / n; offset = between / 2; break;
                 case Align.SpaceEvenly when free > 0: between = free / (n + 1); offset = between; break;
+                // The spacing values fall back to safe centring: lines that overflow start at the box's own start,
+                // the top, which in a reversed wrap is the far end of the lines.
+                case Align.SpaceAround or Align.SpaceEvenly when wrapReverse: offset = free; break;
                 case Align.Stretch or Align.Auto when free > 0:
                     foreach (ref var l in lines.AsSpan()) l.Cross += free / n;
                     break;
@@ -442,9 +450,11 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
         Justify.FlexEnd => (free, 0),
         Justify.Center => (free / 2, 0),
         Justify.SpaceBetween when free > 0 && n > 1 => (0, free / (n - 1)),
-        // The spacing values fall back to safe centring: centred when there is room, at the start when not.
         Justify.SpaceAround when free > 0 => (free / n / 2, free / n),
         Justify.SpaceEvenly when free > 0 => (free / (n + 1), free / (n + 1)),
+        // The spacing values fall back to safe centring: items that overflow start at the box's own start (left or
+        // top), which in a reversed direction is the main end.
+        Justify.SpaceAround or Justify.SpaceEvenly when reverse => (free, 0),
         _ => (0, 0),
     };
 
@@ -487,6 +497,7 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
     /// </summary>
     void Commit()
     {
+        container.BaselineItem = FirstBaselineItem();
         var mainExtent = float.IsNaN(InnerMain) ? SizeLines() : InnerMain;
         var crossExtent = float.IsNaN(InnerCross) ? lines.Sum(l => l.Cross) : InnerCross;
         foreach (ref var item in items.AsSpan())
@@ -504,6 +515,19 @@ sealed class FlexContainer(Element container, Box box, float innerW, float inner
                 + (relative ? RelativeOffset(child.Resolved.Top, child.Resolved.Bottom, innerH) : 0);
             FlexLayout.Arrange(child, innerW, innerH, w, h, HeightIsDefinite(item));
         }
+    }
+
+    /// <summary>
+    /// The item that gives this box its first baseline: of the first line's items, the first that aligns by
+    /// baseline, else the first item. Later lines never do.
+    /// </summary>
+    Element? FirstBaselineItem()
+    {
+        if (lines.Length == 0) return null;
+        var first = lines[0];
+        for (var i = first.Start; i < first.End; i++)
+            if (AlignsByBaseline(items[i])) return items[i].Element;
+        return items[first.Start].Element;
     }
 
     /// <summary>

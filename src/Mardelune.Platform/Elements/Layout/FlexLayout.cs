@@ -63,7 +63,7 @@ public static class FlexLayout
         if (e.HasOwnContentSize || e.HierarchyChildren.Count == 0 || float.IsNaN(ow)) return maxContent;
         var available = Math.Max(0, ow - box.Horizontal - Margins(e, ow));
         if (maxContent.Width <= available + 0.01f) return maxContent;
-        var fitted = ContentSize(e, box, ow, available + box.Horizontal, h);
+        var fitted = ContentSize(e, box, ow, available + box.Horizontal, h, fitting: true);
         return new SKSize(Math.Max(available, fitted.Width), fitted.Height);
     }
 
@@ -76,6 +76,26 @@ public static class FlexLayout
         var height = ContentSize(e, box, ow, width, float.NaN).Height + box.Vertical;
         e.Measures.PutContentHeight(ow, borderWidth, height);
         return height;
+    }
+
+    /// <summary>
+    /// The border-box width of an element's widest content (nothing wraps), whatever its min and max width say.
+    /// </summary>
+    internal static float MaxContentWidth(Element e, float oh)
+    {
+        var s = e.Resolved;
+        var measured = Measure(e, float.NaN, oh, float.NaN, float.NaN).Width;
+        if (s.MinWidth.IsAuto && s.MaxWidth.Unit == LengthUnit.None) return measured;
+        var given = Definite(s.Width, float.NaN);
+        if (!float.IsNaN(given)) return given;
+        // Kept beside the measured sizes under an imposed width no layout asks for.
+        var ohKey = UsesPercentHeight(s) ? oh : float.NaN;
+        if (e.Measures.TryGet(float.NaN, ohKey, float.NegativeInfinity, float.NaN, out var cached)) return cached.Width;
+        var box = Box.Of(e, float.NaN);
+        var h = Clamp(Definite(s.Height, oh), s.MinHeight, s.MaxHeight, oh, box.Vertical);
+        var width = ContentSize(e, box, float.NaN, float.NaN, h).Width + box.Horizontal;
+        e.Measures.Put(float.NaN, ohKey, float.NegativeInfinity, float.NaN, new SKSize(width, float.NaN));
+        return width;
     }
 
     /// <summary>
@@ -107,11 +127,17 @@ public static class FlexLayout
         var innerH = size.Height - box.Vertical;
         if (e.HierarchyChildren.Count > 0)
             new FlexContainer(e, box, innerW, innerH, true, definiteHeight || DefiniteHeight(e)).Run();
+        else
+            e.BaselineItem = null;
         e.LayoutDirty = false;
         e.Panel?.NoteLaidOut(e);
     }
 
-    static SKSize ContentSize(Element e, Box box, float ow, float w, float h)
+    /// <summary>
+    /// The content-box size of an element's content at a border-box size (NaN where it sizes itself). When
+    /// <paramref name="fitting"/>, the width is only the room a shrink-to-fit box has, not a width it takes.
+    /// </summary>
+    static SKSize ContentSize(Element e, Box box, float ow, float w, float h, bool fitting = false)
     {
         var innerW = w - box.Horizontal;
         var innerH = h - box.Vertical;
@@ -121,7 +147,7 @@ public static class FlexLayout
             return e.MeasureContent(float.IsNaN(available) ? float.NaN : Math.Max(0, available), innerH);
         }
         return e.HierarchyChildren.Count == 0 ? SKSize.Empty
-            : new FlexContainer(e, box, innerW, innerH, false, !float.IsNaN(innerH)).Run();
+            : new FlexContainer(e, box, innerW, innerH, false, !float.IsNaN(innerH), fitting).Run();
     }
 
     /// <summary>A height given in pixels, or in percent of a definite height.</summary>

@@ -26,8 +26,7 @@ public sealed class BalanceCache(DataFolder data)
         try
         {
             data.CreateFolder(BalanceFolder);
-            data.WriteAllBytes(relative + ".tmp", bytes);
-            data.Move(relative + ".tmp", relative);
+            data.WriteAllBytes(relative, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

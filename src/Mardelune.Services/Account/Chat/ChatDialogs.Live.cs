@@ -43,9 +43,10 @@ public sealed partial class ChatDialogs
     async Task History(Routine routine, ChatThread thread, string path, bool older)
     {
         var session = friends.friendsSession;
-        var answer = await context.Http.Send(routine, path, null);
+        HttpAnswer answer;
+        try { answer = await context.Http.Send(routine, path, null); }
+        finally { if (session == friends.friendsSession) thread.loading = false; }
         if (session != friends.friendsSession) return;
-        thread.loading = false;
         LimitedChat(answer.Status);
         if (answer.Ok && Wire.Parse<ChatHistoryReply>(answer.Text) is { } reply) ApplyPage(thread, reply, older);
         else

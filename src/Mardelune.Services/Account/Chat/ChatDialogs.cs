@@ -113,9 +113,10 @@ public sealed partial class ChatDialogs(AccountContext context, FriendsList frie
     {
         ChatLoading = true;
         var session = friends.friendsSession;
-        var answer = await context.Http.Send(routine, "/api/chat", null);
+        HttpAnswer answer;
+        try { answer = await context.Http.Send(routine, "/api/chat", null); }
+        finally { if (session == friends.friendsSession) ChatLoading = false; }
         if (session != friends.friendsSession) return;
-        ChatLoading = false;
         LimitedChat(answer.Status);
         if (answer.Ok && Wire.Parse<ChatDialogsReply>(answer.Text) is { } reply)
         {

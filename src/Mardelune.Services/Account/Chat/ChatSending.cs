@@ -204,9 +204,10 @@ public sealed class ChatSending(AccountContext context, ChatDialogs dialogs, Fri
     async Task LoadBlocks(Routine routine)
     {
         var session = friends.friendsSession;
-        var answer = await context.Http.Send(routine, "/api/chat/blocks", null);
+        HttpAnswer answer;
+        try { answer = await context.Http.Send(routine, "/api/chat/blocks", null); }
+        finally { if (session == friends.friendsSession) blocksLoading = false; }
         if (session != friends.friendsSession) return;
-        blocksLoading = false;
         dialogs.LimitedChat(answer.Status);
         if (answer.Ok && Wire.Parse<ChatBlocksReply>(answer.Text) is { } reply)
         {

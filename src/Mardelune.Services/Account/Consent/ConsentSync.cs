@@ -49,9 +49,13 @@ public sealed class ConsentSync(AccountContext context, Func<bool> active)
 
     async Task PostConsent(Routine routine, string version, bool marketing, bool fromDevice, int account)
     {
-        var answer = await context.Http.Send(routine, "/api/account/consent",
-            new ConsentRequest { privacyVersion = version, marketing = marketing });
-        consentSending = false;
+        HttpAnswer answer;
+        try
+        {
+            answer = await context.Http.Send(routine, "/api/account/consent",
+                new ConsentRequest { privacyVersion = version, marketing = marketing });
+        }
+        finally { consentSending = false; }
         if (!context.SameAccount(account)) return;
         var reply = answer.Ok ? Wire.Parse<AccountConsent>(answer.Text) : null;
         if (reply is not null && context.Session.Snapshot is { } snapshot) snapshot.consent = reply;

@@ -70,7 +70,7 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
     {
         if (Session.Busy) { completed(Wait, null); return; }
         Session.Busy = true;
-        context.StartBusy(async routine =>
+        context.RunBusy<(string? Error, string? At, bool Raise)>(async routine =>
         {
             var answer = await context.Http.Send(routine, "/api/account/delete",
                 new DeletionRequest { confirm = confirm });
@@ -80,21 +80,23 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
                 signOut.ForgetSession(keepGuest: true);
                 Session.Busy = false;
                 Session.nextProbe = double.PositiveInfinity;
-                completed(null, reply.deletionAt);
-                return;
+                return (null, reply.deletionAt, false);
             }
             Session.Busy = false;
-            completed(reply is { error.Length: > 0 } ? reply.error
-                : answer.Status == 429 ? EmailSignIn.TooMany : EmailSignIn.Unreachable, null);
-            context.RaiseChanged();
-        });
+            return (reply is { error.Length: > 0 } ? reply.error
+                : answer.Status == 429 ? EmailSignIn.TooMany : EmailSignIn.Unreachable, null, true);
+        }, r =>
+        {
+            completed(r.Error, r.At);
+            if (r.Raise) context.RaiseChanged();
+        }, (EmailSignIn.Unreachable, null, false));
     }
 
     public void RestoreAccount(Action<string?> completed)
     {
         if (Session.Busy) { completed(Wait); return; }
         Session.Busy = true;
-        context.StartBusy(async routine =>
+        context.RunBusy(async routine =>
         {
             var answer = await context.Http.Send(routine, "/api/account/restore", new AccountRequest());
             if (answer.Ok)
@@ -102,23 +104,22 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
                 await bootstrap(routine);
                 Session.Busy = false;
                 context.ProbeLater();
-                completed(Session.Ready ? null : Session.Status);
+                return Session.Ready ? null : Session.Status;
             }
-            else
-            {
-                Session.Busy = false;
-                completed(Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } r
-                    ? r.error : EmailSignIn.Unreachable);
-            }
+            Session.Busy = false;
+            return Wire.Parse<AccountReply>(answer.Text) is { error.Length: > 0 } r ? r.error : EmailSignIn.Unreachable;
+        }, error =>
+        {
+            completed(error);
             context.RaiseChanged();
-        });
+        }, EmailSignIn.Unreachable);
     }
 
     public void StartOver(Action completed)
     {
         if (Session.Busy || !DeletionPending) { completed(); return; }
         Session.Busy = true;
-        context.StartBusy(async routine =>
+        context.RunBusy(async routine =>
         {
             if (Session.AccessToken.Length > 0) await context.Http.Send(routine, "/api/auth/logout",
                 new AccountRequest());
@@ -126,9 +127,12 @@ public sealed class AccountDeletion(AccountContext context, SignOut signOut, Gue
             pendingDeletionEmail = "";
             Session.Busy = false;
             Session.nextProbe = double.PositiveInfinity;
+            return true;
+        }, _ =>
+        {
             completed();
             context.RaiseChanged();
-        });
+        }, false);
     }
 
     public bool ResumeKeptGuest(Action reconnect)

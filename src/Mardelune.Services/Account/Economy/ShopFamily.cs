@@ -96,10 +96,7 @@ public sealed class ShopFamily : StateFamily<ShopState>
                 await Server.Bootstrap(routine);
             },
         };
-        Context.Start(async routine =>
-        {
-            var (reply, error) = await Server.Purchase(routine, call);
-            complete(reply, error);
-        });
+        Context.Run(routine => Server.Purchase(routine, call), r => complete(r.Reply, r.Error),
+            (null, ServerCalls.ShopLostAnswer));
     }
 }

@@ -35,7 +35,7 @@ public sealed class SkinsAndChests(ServerCalls server)
             complete(AccountSession.ChatNoServer);
             return;
         }
-        Context.Start(async routine => complete(await SkinMutation(routine, path, payload, reload)));
+        Context.Run(routine => SkinMutation(routine, path, payload, reload), complete, ServerCalls.NoAnswer);
     }
 
     async Task<string?> SkinMutation(Routine routine, string path, object payload, bool reload)
@@ -87,10 +87,10 @@ public sealed class SkinsAndChests(ServerCalls server)
             rewardLevel = rewardLevel,
             quantity = quantity,
         };
-        Context.Start(routine => OpenChestRoutine(routine, request, complete));
+        Context.Run(routine => OpenChestRoutine(routine, request), r => complete(r.Reply, r.Error), (null, ChestLostAnswer));
     }
 
-    async Task OpenChestRoutine(Routine routine, ChestOpenRequest request, Action<ChestOpenReply?, string?> complete)
+    async Task<(ChestOpenReply? Reply, string? Error)> OpenChestRoutine(Routine routine, ChestOpenRequest request)
     {
         Session.Busy = true;
         HttpAnswer answer;
@@ -98,8 +98,8 @@ public sealed class SkinsAndChests(ServerCalls server)
         finally { Session.Busy = false; }
         var reply = Wire.Parse<ChestOpenReply>(answer.Text);
         ChestOpenStatus = answer.Status;
-        if (answer.Ok) complete(reply, null);
-        else if (answer.Lost) complete(null, ChestLostAnswer);
-        else complete(null, reply is { error.Length: > 0 } ? reply.error : ChestNotOpened);
+        if (answer.Ok) return (reply, null);
+        if (answer.Lost) return (null, ChestLostAnswer);
+        return (null, reply is { error.Length: > 0 } ? reply.error : ChestNotOpened);
     }
 }

@@ -43,11 +43,7 @@ public class StateFamily<T> where T : class
             return;
         }
         if (Loading) return;
-        Context.Start(async routine =>
-        {
-            var error = await LoadRoutine(routine);
-            complete?.Invoke(error);
-        });
+        Context.Run(LoadRoutine, error => complete?.Invoke(error), failedText);
     }
 
     /// <summary>Loads and applies; returns null on success, else the failure text.</summary>

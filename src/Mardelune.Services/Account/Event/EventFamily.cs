@@ -56,11 +56,11 @@ public sealed class EventFamily : StateFamily<VornEventState>
             return;
         }
         eventGoalSeenSending = true;
-        Context.Start(async routine =>
+        Context.Http.Start("/api/event/goal/seen", new VornEventGoalSeenRequest(), (text, status) =>
         {
-            var answer = await Context.Http.Send(routine, "/api/event/goal/seen", new VornEventGoalSeenRequest());
             eventGoalSeenSending = false;
-            if (answer.Ok && Wire.Parse<VornEventState>(answer.Text) is { id.Length: > 0 } state)
+            var answer = new HttpAnswer(text, status, []);
+            if (answer.Ok && Wire.Parse<VornEventState>(text) is { id.Length: > 0 } state)
             {
                 NoteEvent(state);
                 Context.RaiseChanged();
@@ -112,9 +112,6 @@ public sealed class EventFamily : StateFamily<VornEventState>
     }
 
     void EventMutation(PurchaseCall<VornEventReply> call, Action<VornEventReply?, string?> complete) =>
-        Context.Start(async routine =>
-        {
-            var (reply, error) = await Server.Purchase(routine, call);
-            complete(reply, error);
-        });
+        Context.Run(routine => Server.Purchase(routine, call), r => complete(r.Reply, r.Error),
+            (null, ServerCalls.ShopLostAnswer));
 }

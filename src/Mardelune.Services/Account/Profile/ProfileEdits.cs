@@ -45,7 +45,7 @@ public sealed class ProfileEdits(AccountContext context, ServerCalls server)
     void Dev(string path, object payload, Action<string?> complete)
     {
         if (!DevTools || Session.Busy) { complete(NoDevTools); return; }
-        context.Start(async routine => complete(await server.ProfileMutation(routine, path, payload)));
+        context.Run(routine => server.ProfileMutation(routine, path, payload), complete, ServerCalls.NoAnswer);
     }
 
     public void EquipAppearance(ProfileAppearance appearance, Action<string?> complete) =>
@@ -77,6 +77,6 @@ public sealed class ProfileEdits(AccountContext context, ServerCalls server)
     void Run(string path, object payload, Action<string?> complete)
     {
         if (!server.CanMutate) { complete(AccountSession.ChatNoServer); return; }
-        context.Start(async routine => complete(await server.ProfileMutation(routine, path, payload)));
+        context.Run(routine => server.ProfileMutation(routine, path, payload), complete, ServerCalls.NoAnswer);
     }
 }

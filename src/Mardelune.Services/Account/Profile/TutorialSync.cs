@@ -67,10 +67,10 @@ public sealed class TutorialSync(AccountContext context)
         var account = context.Session.Account;
         context.Start(async routine =>
         {
-            var answer = await context.Http.Send(routine, "/api/profile/tutorial/complete",
-                new TutorialRequest { skipped = skipped });
+            HttpAnswer answer;
+            try { answer = await context.Http.Send(routine, "/api/profile/tutorial/complete", new TutorialRequest { skipped = skipped }); }
+            finally { tutorialSending = false; }
             var result = Wire.Parse<TutorialResult>(answer.Text);
-            tutorialSending = false;
             if (!answer.Ok || result?.progress is null || key != TutorialPendingKey
                 || !context.SameAccount(account)) return;
             if (context.Preferences.GetString(key) == (skipped ? "skipped" : "done")) context.Preferences.Delete(key);

@@ -31,15 +31,12 @@ public sealed class AchievementFamily(ServerCalls server) : StateFamily<Achievem
     }
 
     void AchievementMutation(AchievementClaimRequest request, Action<AchievementReply?, string?> complete) =>
-        Context.Start(async routine =>
-        {
-            var (reply, error) = await Server.Claim<AchievementReply>(routine, "/api/achievements/claim", request,
-                r =>
-                {
-                    Take(r.achievements);
-                    Server.ApplyWallet(r.progress, r.coins, r.crystals);
-                },
-                status => status is 409 or 400, LoadRoutine);
-            complete(reply, error);
-        });
+        Context.Run(routine => Server.Claim<AchievementReply>(routine, "/api/achievements/claim", request,
+            r =>
+            {
+                Take(r.achievements);
+                Server.ApplyWallet(r.progress, r.coins, r.crystals);
+            },
+            status => status is 409 or 400, LoadRoutine),
+            r => complete(r.Reply, r.Error), (null, ServerCalls.NoAnswer));
 }

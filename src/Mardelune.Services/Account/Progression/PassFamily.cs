@@ -34,16 +34,13 @@ public sealed class PassFamily(ServerCalls server) : StateFamily<BattlePassState
             complete(null, AccountSession.ChatNoServer);
             return;
         }
-        Context.Start(async routine =>
-        {
-            var (reply, error) = await Server.Claim<BattlePassReply>(routine, path, request,
-                r =>
-                {
-                    Take(r.pass);
-                    Server.ApplyWallet(r.progress, r.coins, r.crystals);
-                },
-                status => status is 409 or 403, LoadRoutine);
-            complete(reply, error);
-        });
+        Context.Run(routine => Server.Claim<BattlePassReply>(routine, path, request,
+            r =>
+            {
+                Take(r.pass);
+                Server.ApplyWallet(r.progress, r.coins, r.crystals);
+            },
+            status => status is 409 or 403, LoadRoutine),
+            r => complete(r.Reply, r.Error), (null, ServerCalls.NoAnswer));
     }
 }

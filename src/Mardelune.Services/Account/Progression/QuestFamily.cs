@@ -31,16 +31,13 @@ public sealed class QuestFamily(ServerCalls server) : StateFamily<QuestState>(se
             complete(null, AccountSession.ChatNoServer);
             return;
         }
-        Context.Start(async routine =>
-        {
-            var (reply, error) = await Server.Claim<QuestReply>(routine, path, request,
-                r =>
-                {
-                    Take(r.quests);
-                    Server.ApplyWallet(r.progress, r.coins, r.crystals);
-                },
-                status => status is 409 or 400, LoadRoutine);
-            complete(reply, error);
-        });
+        Context.Run(routine => Server.Claim<QuestReply>(routine, path, request,
+            r =>
+            {
+                Take(r.quests);
+                Server.ApplyWallet(r.progress, r.coins, r.crystals);
+            },
+            status => status is 409 or 400, LoadRoutine),
+            r => complete(r.Reply, r.Error), (null, ServerCalls.NoAnswer));
     }
 }

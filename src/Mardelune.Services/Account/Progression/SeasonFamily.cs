@@ -46,10 +46,11 @@ public sealed class SeasonFamily(ServerCalls server)
             complete(null, AccountSession.ChatNoServer);
             return;
         }
-        Context.StartBusy(routine => ClaimSeasonRoutine(routine, season, complete));
+        Context.RunBusy(routine => ClaimSeasonRoutine(routine, season), r => complete(r.Reply, r.Error),
+            (null, ServerCalls.NoAnswer));
     }
 
-    async Task ClaimSeasonRoutine(Routine routine, int season, Action<SeasonReply?, string?> complete)
+    async Task<(SeasonReply? Reply, string? Error)> ClaimSeasonRoutine(Routine routine, int season)
     {
         var session = Context.Session;
         session.Busy = true;
@@ -62,8 +63,7 @@ public sealed class SeasonFamily(ServerCalls server)
         session.Busy = false;
         Context.ProbeLater();
         Context.RaiseChanged();
-        if (answer.Ok) complete(reply, null);
-        else complete(null, ServerCalls.ErrorOf(answer));
+        return answer.Ok ? (reply, null) : (null, ServerCalls.ErrorOf(answer));
     }
 
     public void MarkSeasonSeen(int season)

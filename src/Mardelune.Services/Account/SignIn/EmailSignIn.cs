@@ -37,7 +37,7 @@ public sealed class EmailSignIn(
             purpose = link ? "link" : "signin",
             locale = context.Locale(),
         };
-        context.StartBusy(async routine =>
+        context.RunBusy(async routine =>
         {
             var answer = await context.Http.Send(routine, "/api/auth/email/request", request);
             var reply = Wire.Parse<AccountReply>(answer.Text);
@@ -45,8 +45,8 @@ public sealed class EmailSignIn(
                 reply = AccountReply.WithError(answer.Status == 429 ? TooMany : Unreachable);
             Session.Busy = false;
             context.ProbeLater();
-            completed(reply ?? AccountReply.WithError(NoAnswer));
-        });
+            return reply ?? AccountReply.WithError(NoAnswer);
+        }, completed, AccountReply.WithError(Unreachable));
     }
 
     public void VerifyEmail(string? challenge, string? code, Action<string?> completed)
@@ -59,10 +59,15 @@ public sealed class EmailSignIn(
         Session.Busy = true;
         credentials.SignInOnPurpose();
         var request = new AccountRequest { challengeId = (challenge ?? "").Trim(), code = (code ?? "").Trim() };
-        context.StartBusy(routine => Verify(routine, request, completed));
+        // The screens hear of a new session only after the caller learnt the answer.
+        context.RunBusy(routine => Verify(routine, request), error =>
+        {
+            completed(error);
+            context.RaiseChanged();
+        }, NoAnswer);
     }
 
-    async Task Verify(Routine routine, AccountRequest request, Action<string?> completed)
+    async Task<string?> Verify(Routine routine, AccountRequest request)
     {
         var answer = await context.Http.Send(routine, "/api/auth/email/verify", request);
         var reply = Wire.Parse<AccountReply>(answer.Text);
@@ -76,17 +81,14 @@ public sealed class EmailSignIn(
             if (!credentials.SaveCredentials())
             {
                 Session.Busy = false;
-                completed(Session.Status);
-                return;
+                return Session.Status;
             }
             await bootstrap(routine);
             Session.Busy = false;
             context.ProbeLater();
-            completed(Session.Ready ? null : Session.Status);
-            context.RaiseChanged();
-            return;
+            return Session.Ready ? null : Session.Status;
         }
         Session.Busy = false;
-        completed(moderation.TakeBan(reply) ? moderation.BanNotice : reply?.error is { Length: > 0 } e ? e : NoAnswer);
+        return moderation.TakeBan(reply) ? moderation.BanNotice : reply?.error is { Length: > 0 } e ? e : NoAnswer;
     }
 }

@@ -25,11 +25,11 @@ public sealed class GuestSignIn(
         if (Session.Busy || !NicknameRules.ValidNickname(nickname) || Session.storageKey.Length == 0) return false;
         credentials.SignInOnPurpose();
         var trimmed = nickname!.Trim();
-        context.StartBusy(routine => Run(routine, trimmed, done));
+        context.RunBusy(routine => Run(routine, trimmed), done, EmailSignIn.Unreachable);
         return true;
     }
 
-    async Task Run(Routine routine, string nickname, Action<string?> done)
+    async Task<string?> Run(Routine routine, string nickname)
     {
         Session.Busy = true;
         context.RaiseChanged();
@@ -38,8 +38,7 @@ public sealed class GuestSignIn(
             guest.KeepGuestNickname(nickname);
             guest.EnsureGuestSecret();
             status.Fail(AccountSession.NoServerStatus);
-            done(null);
-            return;
+            return null;
         }
         var fresh = Session.credentials.guestSecret.Length == 0;
         if (fresh) Session.credentials.guestSecret = GuestSecrets.NewGuestSecret();
@@ -51,45 +50,41 @@ public sealed class GuestSignIn(
             guest.KeepGuestNickname(nickname);
             Session.credentials.token = reply.token;
             if (credentials.SaveCredentials()) await bootstrap(routine);
-            Finish(done);
-            return;
+            return Finish();
         }
         if (answer.Status is 400 or 409 && reply is { error.Length: > 0 })
         {
             if (fresh) Session.credentials.guestSecret = "";
-            End(done, reply.error);
-            return;
+            return End(reply.error);
         }
         if (moderation.TakeBan(reply))
         {
-            End(done, moderation.BanNotice);
-            return;
+            return End(moderation.BanNotice);
         }
         if (answer.Status == 401 && reply is { error.Length: > 0 })
         {
             Session.NeedsSignIn = true;
             status.Fail(reply.error);
-            done(reply.error);
-            return;
+            return reply.error;
         }
         guest.KeepGuestNickname(nickname);
         credentials.SaveCredentials();
         status.Fail(maintenance.FailureStatus);
-        done(null);
+        return null;
     }
 
-    void End(Action<string?> done, string text)
+    string End(string text)
     {
         Session.Busy = false;
         context.RaiseChanged();
-        done(text);
+        return text;
     }
 
-    void Finish(Action<string?> done)
+    string? Finish()
     {
         Session.Busy = false;
         context.ProbeLater();
         context.RaiseChanged();
-        done(null);
+        return null;
     }
 }

@@ -15,7 +15,7 @@ public sealed class SignOut(AccountContext context, CredentialKeeper credentials
         if (Session.Busy) return;
         Session.Busy = true;
         credentials.SignInOnPurpose();
-        context.Start(async routine =>
+        context.Run(async routine =>
         {
             try
             {
@@ -25,8 +25,7 @@ public sealed class SignOut(AccountContext context, CredentialKeeper credentials
             }
             finally { Session.Busy = false; }
             Session.nextProbe = double.PositiveInfinity;
-            completed();
-        });
+        }, completed);
     }
 
     /// <summary>The local part of sign-out; raises no event, its caller does.</summary>

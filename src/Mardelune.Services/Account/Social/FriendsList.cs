@@ -117,9 +117,10 @@ public sealed class FriendsList(AccountContext context)
         var session = friendsSession;
         var version = friendsVersion;
         presenceWhileLoading.Clear();
-        var answer = await context.Http.Send(routine, "/api/friends", null);
+        HttpAnswer answer;
+        try { answer = await context.Http.Send(routine, "/api/friends", null); }
+        finally { if (session == friendsSession) FriendsLoading = false; }
         if (session != friendsSession) return;
-        FriendsLoading = false;
         Limit(answer.Status);
         if (version == friendsVersion)
         {

@@ -126,19 +126,16 @@ public sealed class TessarTrack(AccountContext context)
     }
 
     void Request(string path, object? payload, Action<string?>? complete) =>
-        context.Start(async routine =>
-        {
-            var error = await TessarRequest(routine, path, payload);
-            complete?.Invoke(error);
-        });
+        context.Run(routine => TessarRequest(routine, path, payload), error => complete?.Invoke(error), Failed);
 
     async Task<string?> TessarRequest(Routine routine, string path, object? payload)
     {
         var account = Session.Account;
         TessarLadderLoading = true;
-        var answer = await context.Http.Send(routine, path, payload);
+        HttpAnswer answer;
+        try { answer = await context.Http.Send(routine, path, payload); }
+        finally { if (context.SameAccount(account)) TessarLadderLoading = false; }
         if (!context.SameAccount(account)) return AccountSession.AccountChanged;
-        TessarLadderLoading = false;
         var ladder = answer.Ok ? Wire.Parse<TessarLadderInfo>(answer.Text) : null;
         if (ladder is { level: > 0 })
         {

@@ -57,13 +57,11 @@ public sealed class AccountHttp(AccountContext context)
         return new HttpAnswer(text, status, status == 0 ? [] : transfer.Body);
     }
 
-    /// <summary>Starts a request as its own routine; <paramref name="completed"/> runs exactly once.</summary>
+    /// <summary>Starts a request as its own routine; <paramref name="completed"/> runs exactly once, with status 0
+    /// when no answer came: a failure, a time-out, or the routine stopped.</summary>
     public void Start(string path, object? payload, Action<string, long> completed, double timeout = 0) =>
-        context.Start(async routine =>
-        {
-            var answer = await Send(routine, path, payload, timeout);
-            completed(answer.Text, answer.Status);
-        });
+        context.Run(routine => Send(routine, path, payload, timeout), answer => completed(answer.Text, answer.Status),
+            HttpAnswer.None);
 
     List<KeyValuePair<string, string>> Headers(string path, bool json)
     {

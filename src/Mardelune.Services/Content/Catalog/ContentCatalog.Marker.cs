@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Settings;
 
 namespace Mardelune.Services.Content.Catalog;
@@ -29,6 +31,7 @@ public static partial class ContentCatalog
 
     public static string MarkerPath => Path.Combine(ContentCache.Root, MarkerName);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static Marker? ReadMarker()
     {
         try
@@ -46,16 +49,14 @@ public static partial class ContentCatalog
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Records are read and written by reflection over their public fields; the published game keeps its own assemblies whole (partial trimming).")]
     public static void WriteMarker(string? hash, IEnumerable<string>? core)
     {
         try
         {
             Directory.CreateDirectory(ContentCache.Root);
             var marker = new Marker { Hash = (hash ?? "").Trim(), Core = core is null ? [] : [.. core] };
-            var temporary = MarkerPath + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(marker));
-            if (File.Exists(MarkerPath)) File.Delete(MarkerPath);
-            File.Move(temporary, MarkerPath);
+            AtomicFile.WriteAllText(MarkerPath, JsonSerializer.Serialize(marker));
         }
         catch (Exception e)
         {

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Mardelune.Core.Json;
 using Mardelune.Core.Updates;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Storage;
 using static Mardelune.Core.Updates.PcUpdatePlan;
 using static Mardelune.Services.Content.DesktopUpdate.PcUpdate;
 
@@ -117,9 +118,7 @@ sealed class PcFileHasher
         try
         {
             Directory.CreateDirectory(Staging);
-            var temporary = HashesFile + ".tmp";
-            File.WriteAllText(temporary, FieldJson.Write(cache));
-            File.Move(temporary, HashesFile, overwrite: true);
+            AtomicFile.WriteAllText(HashesFile, FieldJson.Write(cache));
         }
         catch (Exception e)
         {

@@ -58,7 +58,16 @@ sealed class PcInstall(PcUpdate update, PcCheck check, PcFileHasher hasher, PcAp
     bool EnoughDisk()
     {
         update.MissingDiskBytes = 0;
-        var needed = check.diff!.Assembled.Values.Sum(a => a.size) + check.diff.DownloadBytes + check.diff.ChangedBytes + Headroom;
+        long needed;
+        try
+        {
+            needed = checked(check.diff!.Assembled.Values.Sum(a => a.size) + check.diff.DownloadBytes
+                             + check.diff.ChangedBytes + Headroom);
+        }
+        catch (OverflowException)
+        {
+            needed = long.MaxValue;
+        }
         if (Host.Process.FreeSpace(InstallRoot) is not { } free || free >= needed) return true;
         update.MissingDiskBytes = needed - free;
         update.Set(PcUpdateState.Failed, "not enough disk space: " + Mib(update.MissingDiskBytes) + " more needed");

@@ -5,11 +5,12 @@ using System.Text.RegularExpressions;
 namespace Mardelune.Services.Localization.Hub;
 
 /// <summary>A source text with placeholders, as a whole-text matcher whose groups "p0", "p1" ... capture the
-/// variable parts: each at least one character, never across lines.</summary>
+/// variable parts: each at least one character, never across lines, the earlier ones as short as they can be.
+/// It runs on the engine that never backtracks, in time linear in the text and without a time limit: a
+/// translation must not depend on how busy the machine is, and lazy groups in a row backtrack without bound
+/// on a long text that nearly matches.</summary>
 public sealed partial class ErrorPattern
 {
-    static readonly TimeSpan matchLimit = TimeSpan.FromMilliseconds(25);
-
     public ErrorPattern(SourceEntry entry)
     {
         Key = entry.key;
@@ -28,7 +29,8 @@ public sealed partial class ErrorPattern
         // The end of the text itself: "$" would also match before a final line feed.
         expression.Append(Regex.Escape(entry.source[literalStart..])).Append(@"\z");
         Count = highest + 1;
-        Regex = new Regex(expression.ToString(), RegexOptions.CultureInvariant, matchLimit);
+        Regex = new Regex(expression.ToString(), RegexOptions.CultureInvariant | RegexOptions.NonBacktracking,
+            Regex.InfiniteMatchTimeout);
     }
 
     public Regex Regex { get; }

@@ -1,6 +1,3 @@
-using System.Text.RegularExpressions;
-using Mardelune.Platform.Diagnostics;
-
 namespace Mardelune.Services.Localization.Hub;
 
 public static partial class VornText
@@ -16,7 +13,7 @@ public static partial class VornText
         if (sources.TryGetValue(source, out var key)) return Get(key);
         foreach (var pattern in patterns)
         {
-            if (Matches(pattern, source) is not { } match) continue;
+            if (pattern.Regex.Match(source) is not { Success: true } match) continue;
             var arguments = new object?[pattern.Count];
             for (var i = 0; i < pattern.Count; i++)
             {
@@ -26,21 +23,5 @@ public static partial class VornText
             return Get(pattern.Key, arguments);
         }
         return source;
-    }
-
-    /// <summary>A match of the whole text, or null. A match that outlasts its time limit counts as none: the
-    /// callers show server texts and must not fail on one.</summary>
-    static Match? Matches(ErrorPattern pattern, string source)
-    {
-        try
-        {
-            var match = pattern.Regex.Match(source);
-            return match.Success ? match : null;
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            PlatformLog.Warning(LogTag, $"The pattern of '{pattern.Key}' took too long on a text; taken as no match");
-            return null;
-        }
     }
 }

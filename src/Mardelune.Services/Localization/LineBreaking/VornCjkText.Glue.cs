@@ -21,16 +21,22 @@ public static partial class VornCjkText
 
     /// <summary>
     /// The text with word joiners where no line may break and no-break spaces where a space must hold, for the
-    /// retained-mode UI. <paramref name="words"/> adds the word rules (long katakana words, short quotations).
+    /// retained-mode UI. <paramref name="words"/> adds the word rules: the system dictionary's words and phrases
+    /// where it has one, otherwise long katakana words and kana endings; short quotations in either case.
     /// </summary>
-    public static string Glue(string? text, bool rich, bool words)
+    public static string Glue(string? text, bool rich, bool words) => Glue(text, rich, words, SystemWords);
+
+    /// <summary><see cref="Glue(string?, bool, bool)"/> with the words of <paramref name="dictionary"/>.</summary>
+    public static string Glue(string? text, bool rich, bool words, WordSplitter dictionary)
     {
-        if (string.IsNullOrEmpty(text) || !HasCjk(text)) return text ?? "";
+        if (string.IsNullOrEmpty(text) || !HasCjk(text)) return KeepIcons(text);
+        var phrases = words ? Phrases(text, rich, dictionary) : null;
         var runs = KatakanaRuns(text, rich);
         var lastSigns = LastSigns(text, rich);
         var quoted = words ? Quoted(text, rich) : null;
         var dotted = words ? DotWords(text, rich) : null;
-        var endings = words ? HiraganaRuns(text, rich) : null;
+        var endings = words && phrases is null ? HiraganaRuns(text, rich) : null;
+        var katakanaWords = words && phrases is null;
         var output = new StringBuilder(text.Length + 16);
         char? prev = null;
         var prevAt = -1;
@@ -69,7 +75,9 @@ public static partial class VornCjkText
                 continue;
             }
             if (prev is { } before && !gapBefore
-                && MustJoin(text, i, before, prevAt, runs, lastSigns, quoted, dotted, endings))
+                && (MustJoin(text, i, before, prevAt, runs, lastSigns, quoted, dotted, endings, katakanaWords)
+                    || phrases is not null && phrases[i] >= 0 && phrases[i] == phrases[prevAt]
+                    && (IsCjk(c) || IsCjk(before))))
                 output.Append(WordJoiner);
             output.Append(c);
             prev = c;
@@ -83,25 +91,28 @@ public static partial class VornCjkText
     const int ShortNumberDigits = 3;
 
     /// <summary>Whether the word that starts at <paramref name="at"/> and runs in <paramref name="step"/>'s
-    /// direction up to a gap, a CJK character or the text's end is a number of at most three digits.</summary>
+    /// direction up to a gap, a CJK character or the text's end is a number of at most three digits; before a
+    /// word it may be signed ("+1 ゴールド").</summary>
     static bool ShortNumber(string text, int at, int step)
     {
         var digits = 0;
         for (var i = at; i >= 0 && i < text.Length && !IsGap(text[i]) && !IsCjk(text[i]); i += step)
         {
+            // A sign leads a number that belongs to the word after it.
+            if (text[i] is '+' or '-' or '\u2212' && step < 0 && digits > 0) continue;
             if (!IsDigit(text[i]) || ++digits > ShortNumberDigits) return false;
         }
         return digits > 0;
     }
 
     static bool MustJoin(string text, int i, char prev, int prevAt, int[] runs, bool[] lastSigns, bool[]? quoted,
-        bool[]? dotted, int[]? endings)
+        bool[]? dotted, int[]? endings, bool katakanaWords)
     {
         var c = text[i];
         var cjk = IsCjk(c) || IsCjk(prev);
         if (IsDigit(prev) && (c is '%' or '％' || UnitAt(text, i))) return true;
         if ((IsNoStart(c) || IsNoEnd(prev)) && cjk) return true;
-        if (quoted is not null && IsKatakana(prev) && IsKatakana(c)
+        if (katakanaWords && IsKatakana(prev) && IsKatakana(c)
             && runs[i] >= LongKatakanaWord && runs[prevAt] >= LongKatakanaWord) return true;
         // Japanese breaks between any two signs, but a line that ends in "でき" and starts with "ます" splits a word.
         if (endings is not null && IsHiragana(c) && (IsHiragana(prev) || IsKanji(prev))

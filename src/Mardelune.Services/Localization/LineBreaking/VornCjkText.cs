@@ -82,6 +82,23 @@ public static partial class VornCjkText
         return !(katakanaWord && IsKatakana(a) && IsKatakana(b));
     }
 
+    /// <summary>The text with a no-break space between an inline icon and the number after it ("[boss] 0,3 s"), so
+    /// that a line never parts them; in any language.</summary>
+    public static string KeepIcons(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        if (!text.Contains(BossToken, StringComparison.Ordinal) && !text.Contains(Placeholder, StringComparison.Ordinal))
+            return text;
+        var output = new System.Text.StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var icon = i > 0 && text[i - 1] == Placeholder || EndsWith(output, BossToken);
+            var number = i + 1 < text.Length && (IsDigit(text[i + 1]) || text[i + 1] is '+' or '-' or '−');
+            output.Append(text[i] == ' ' && icon && number ? NoBreakSpace : text[i]);
+        }
+        return output.ToString();
+    }
+
     static bool EndsWith(System.Text.StringBuilder output, string value)
     {
         if (output.Length < value.Length) return false;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Mardelune.Platform;
 using Mardelune.Platform.Assets;
@@ -127,6 +128,7 @@ public static class LocalizationTables
         return new StringTable(table, locale, entries);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
     static Dictionary<string, string> Read(string name, string json)
     {
         try

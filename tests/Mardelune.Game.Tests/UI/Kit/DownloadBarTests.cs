@@ -41,7 +41,7 @@ public sealed class DownloadBarTests : KitFixture
     {
         var bar = Place(new VornDownloadBar(), 400, 60);
         bar.Show("Music", 130 * Mb, 96 * Mb, 0, -1, Phase.Downloading, false, null);
-        Assert.Equal("96 / 96 MiB · 99%", Text(bar, "downloadAmount"));
+        Assert.Equal("96 / 96 MB · 99%", Text(bar, "downloadAmount"));
         Assert.Equal(Display.None, bar.Toggle.Style.Display);
     }
 
@@ -65,9 +65,9 @@ public sealed class DownloadBarTests : KitFixture
     }
 
     [Theory]
-    [InlineData(10485760, 5, "10 MiB/s · 0:05 left")]
-    [InlineData(10485759, double.PositiveInfinity, "10.0 MiB/s")]
-    [InlineData(2202009, double.NaN, "2.1 MiB/s")]
+    [InlineData(10485760, 5, "10 MB/s · 0:05 left")]
+    [InlineData(10485759, double.PositiveInfinity, "10.0 MB/s")]
+    [InlineData(2202009, double.NaN, "2.1 MB/s")]
     public void Speed_is_whole_from_10_MiB_a_second(double speed, double left, string text) =>
         Assert.Equal(text, VornDownloadBar.Speed(speed, left));
 

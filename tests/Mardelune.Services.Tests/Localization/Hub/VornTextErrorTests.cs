@@ -61,9 +61,9 @@ public sealed class VornTextErrorTests : TextsFixture
     }
 
     [Fact]
-    public void A_pattern_that_runs_out_of_time_counts_as_no_match_and_the_next_is_tried()
+    public void A_pattern_that_would_backtrack_for_ages_is_no_match_at_once_and_the_next_is_tried()
     {
-        // Ten lazy groups before a full stop backtrack for ages over a long text without one.
+        // Ten lazy groups before a full stop, over a long text without one.
         Write("Localization/SourceStrings", """
             {"entries":[
               {"source":"{0}{1}{2}{3}{4}{5}{6}{7}{8}{9}.","key":"error.slow","errorPattern":true},
@@ -72,6 +72,6 @@ public sealed class VornTextErrorTests : TextsFixture
             """);
         var source = new string('а', 400);
         Assert.Equal("Server says: " + source, VornText.Error(source));
-        Assert.Contains(Warnings, w => w.Contains("error.slow"));
+        Assert.Empty(Warnings);
     }
 }

@@ -3,10 +3,14 @@ using Xunit;
 
 namespace Mardelune.Services.Tests.Localization.LineBreaking;
 
-/// <summary>"+" in an expected text stands for a word joiner, "_" for a no-break space.</summary>
+/// <summary>"+" in an expected text stands for a word joiner, "_" for a no-break space. The word rules here are the
+/// hand-written ones used where the system has no dictionary.</summary>
 public sealed class VornCjkTextTests
 {
     static string Shown(string text) => text.Replace('\u2060', '+').Replace('\u00A0', '_');
+
+    static string Glue(string text, bool rich, bool words) =>
+        VornCjkText.Glue(text, rich, words, VornCjkText.NoDictionary);
 
     [Theory]
     [InlineData("Plain Latin text.", "Plain Latin text.")]
@@ -26,14 +30,14 @@ public sealed class VornCjkTextTests
     [InlineData("Arena 4", "Arena 4")]
     [InlineData("は 2027/01/12 18:30 に", "は 2027/01/12 18:30 に")]
     public void Glue_keeps_together_what_must_not_break(string text, string glued) =>
-        Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, true)));
+        Assert.Equal(glued, Shown(Glue(text, true, true)));
 
     [Theory]
     [InlineData("これはケンタウロスです", true, "こ+れ+はケ+ン+タ+ウ+ロ+スで+す")]
     [InlineData("これはケンタウロスです", false, "これはケンタウロスで+す")]
     [InlineData("これはアメリカです", true, "こ+れ+はアメリカで+す")]
     public void Long_katakana_words_stay_whole_with_the_word_rules(string text, bool words, string glued) =>
-        Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
+        Assert.Equal(glued, Shown(Glue(text, true, words)));
 
     [Theory]
     [InlineData("いつでも変更できます", true, "い+つ+で+も変+更+で+き+ま+す")]
@@ -41,28 +45,28 @@ public sealed class VornCjkTextTests
     [InlineData("空いている一番良いマス", true, "空+い+て+い+る一+番+良+いマ+ス")]
     [InlineData("ありがとうございます", true, "ありがとうございま+す")]
     public void Word_endings_and_particles_stay_with_their_word_with_the_word_rules(string text, bool words,
-        string glued) => Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
+        string glued) => Assert.Equal(glued, Shown(Glue(text, true, words)));
 
     [Theory]
     [InlineData("「プレミアム」トラック・開放済み", true, "「+プ+レ+ミ+ア+ム+」ト+ラ+ッ+ク+・開+放+済+み")]
     [InlineData("「プレミアム」トラック・開放済み", false, "「+プレミアム+」トラ+ック+・開放済+み")]
     [InlineData("赤・一二三四五六七です", true, "赤+・一二三四五六七+で+す")]
     public void Short_words_beside_a_middle_dot_stay_whole_with_the_word_rules(string text, bool words, string glued) =>
-        Assert.Equal(glued, Shown(VornCjkText.Glue(text, true, words)));
+        Assert.Equal(glued, Shown(Glue(text, true, words)));
 
     [Fact]
     public void Short_quotations_stay_whole_and_long_ones_may_break()
     {
         Assert.Equal("彼+は「+一+二+三+四+五+六+七+八+九+十+」と言+う",
-            Shown(VornCjkText.Glue("彼は「一二三四五六七八九十」と言う", true, true)));
+            Shown(Glue("彼は「一二三四五六七八九十」と言う", true, true)));
         Assert.Equal("彼+は「+一二三四五六七八九十十+」と言+う",
-            Shown(VornCjkText.Glue("彼は「一二三四五六七八九十十」と言う", true, true)));
+            Shown(Glue("彼は「一二三四五六七八九十十」と言う", true, true)));
     }
 
     [Fact]
     public void Loosen_drops_the_word_rules_and_keeps_the_rest()
     {
-        var glued = VornCjkText.Glue("これはケンタウロスです", true, true);
+        var glued = Glue("これはケンタウロスです", true, true);
         Assert.Equal("これはケンタウロスで+す", Shown(VornCjkText.Loosen(glued, true)));
     }
 

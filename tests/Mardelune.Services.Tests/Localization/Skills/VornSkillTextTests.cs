@@ -119,4 +119,16 @@ public sealed class VornSkillTextTests : TextsFixture
         Assert.Equal("", VornSkillText.Delta(0, 0, 0));
         Assert.Equal("delta(speed(0.4), range(1))", VornSkillText.Delta(0, 0.4f, 1));
     }
+
+    [Fact]
+    public void A_delta_that_ends_in_an_abbreviation_ends_with_one_full_stop()
+    {
+        WriteTable("ru", "skills", """
+            {"bonus.attack":"атака +{0}","bonus.speed":"скорость +{0} атак/с","bonus.range":"радиус +{0} кл.",
+             "bonus.delta":"Прибавка к характеристикам: {0}."}
+            """);
+        Select("ru");
+        Assert.Equal("Прибавка к характеристикам: атака +12,5, радиус +1 кл.", VornSkillText.Delta(12.5f, 0, 1));
+        Assert.Equal("Прибавка к характеристикам: атака +12,5, скорость +0,4 атак/с.", VornSkillText.Delta(12.5f, 0.4f, 0));
+    }
 }

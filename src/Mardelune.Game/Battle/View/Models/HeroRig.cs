@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -134,7 +135,7 @@ static class HeroRig
 
     /// <summary>Sets the number and switch fields of <paramref name="component"/> named in the model's settings;
     /// other names are left alone.</summary>
-    static T Authored<T>(T component, IReadOnlyDictionary<string, JsonElement> settings) where T : Component
+    static T Authored<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T component, IReadOnlyDictionary<string, JsonElement> settings) where T : Component
     {
         foreach (var (name, value) in settings)
         {

@@ -47,7 +47,8 @@ public static class TessarKit
 
     /// <summary>"Earned / total XP" of the level the player stands in.</summary>
     public static string XpLine(TessarBootstrapInfo info) =>
-        VornText.Get("menu.tessar.xp_progress", info.xpInLevel, TessarLevelXp.Total(info.xpInLevel, info.xpToNext));
+        VornText.Get("menu.tessar.xp_progress", RewardNames.Amount(info.xpInLevel),
+            RewardNames.Amount(TessarLevelXp.Total(info.xpInLevel, info.xpToNext)));
 
     /// <summary>One relic of the track, open or locked at its level; the empty id is the choice of no relic.</summary>
     public static Button TessarRelicTile(string id, bool open, int level, bool chosen, bool focused)

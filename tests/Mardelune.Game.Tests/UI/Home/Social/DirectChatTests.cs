@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
+using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
@@ -113,5 +114,30 @@ public sealed class DirectChatTests
         rig.Until(() => rig.Lobby.Context.Realtime() > until);
         Assert.Equal(opens ? "chatMessageMenu" : "", rig.Social.Chat.Popups.chatPopup);
         Assert.Equal(-1, rig.Social.Chat.Feed.chatHoldAt);
+    }
+    [Fact]
+    public void The_shade_keeps_its_see_through_colour_while_the_pointer_rests_on_it_or_presses_it()
+    {
+        using var rig = Rig();
+        var layout = rig.Find<Element>("chatLayer").Parent!;
+        (layout.Style.Position, layout.Style.Left, layout.Style.Top, layout.Style.Right, layout.Style.Bottom) =
+            (Platform.Elements.Styles.Position.Absolute, 0, 0, 0, 0);
+        layout.BringToFront();
+        rig.Social.Chat.OpenChatWith(Mira);
+        rig.Frame(3);
+        var shade = rig.Find<Element>("chatShade");
+        var resting = shade.Resolved.BackgroundColor;
+        Assert.InRange(resting.Alpha, 1, 254);
+        // A corner of the screen, outside the chat window: where the pointer crosses on its way out of the game.
+        var corner = new SkiaSharp.SKPoint(shade.WorldRect.Left + 4, shade.WorldRect.Top + 4);
+        var input = rig.Lobby.Panel.Input;
+        input.PointerMove(0, PointerTypes.Mouse, corner, rig.Lobby.Driver.NowMs);
+        rig.Frame(2);
+        Assert.True(shade.HasState(PseudoStates.Hover));
+        Assert.Equal(resting, shade.Resolved.BackgroundColor);
+        input.PointerDown(0, PointerTypes.Mouse, corner, 0, rig.Lobby.Driver.NowMs);
+        rig.Frame(2);
+        Assert.Equal(resting, shade.Resolved.BackgroundColor);
+        Assert.False(rig.Lobby.Panel.CoversScreen);
     }
 }

@@ -221,7 +221,7 @@ public sealed partial class BattleResult(GameApp app)
     /// </summary>
     void Floor(RectNode window, float buttonsTop, float height)
     {
-        if (window.Find("Result backdrop crop") is not { } crop) return;
+        if (window.Find(PanelKit.BackdropCropName) is not { } crop) return;
         var top = buttonsTop - FloorFade;
         var width = window.SizeDelta.X;
         var floor = app.Hud.CardRect(FloorName, crop, 0, top, width, height - top);

@@ -4,6 +4,7 @@ using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Hud.Emotes;
 using Mardelune.Game.Battle.Hud.Field;
+using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Hud.Tutorial;
@@ -28,6 +29,9 @@ public sealed class TutorialFrames(
 
     bool InPrep => matchView.state?.phase == Match.Prep;
 
+    /// <summary>The Ready button with the note under it, so that the highlight runs round the note, not through it.</summary>
+    CanvasRect? ReadyRect => at.TutorialUiRect(WaveAction.PanelName) ?? at.TutorialUiRect(Dock.ReadyName);
+
     public TutorialFrame DescribeTutorial(Player me)
     {
         var step = matchView.tutorialStep;
@@ -44,7 +48,7 @@ public sealed class TutorialFrames(
             case 7: Emotes(f); break;
             case 8: Target(Text(f, "tutorial.camera_top"), at.TutorialUiRect("Camera mode"), true); break;
             case 9: Target(Text(f, "tutorial.camera_back"), at.TutorialUiRect("Camera mode"), true); break;
-            case 10: Target(Text(f, "tutorial.ready"), at.TutorialUiRect("Ready for wave"), true); break;
+            case 10: Target(Text(f, "tutorial.ready"), ReadyRect, true); break;
             case 11: Leak(f); break;
             case 12: Tap(Text(f, "tutorial.wave_reward", WaveReward)).Hole(at.TutorialPair("Gold gem", "Gold value"), true); break;
             case 13: Target(Text(f, "tutorial.damage_open"), at.TutorialUiRect("Hero damage"), true); break;
@@ -60,11 +64,11 @@ public sealed class TutorialFrames(
             case 23: Target(Text(f, "tutorial.codex_sort"), at.TutorialUiRect("Book sort 1"), true).Hole(at.TutorialUiRect("Book race list"), true); break;
             case 24: Target(Text(f, "tutorial.codex_alliances"), at.TutorialUiRect("Book tab 1"), true); break;
             case 25: CloseBook(f); break;
-            case 26: Target(Text(f, "tutorial.start_wave"), at.TutorialUiRect("Ready for wave"), true); break;
+            case 26: Target(Text(f, "tutorial.start_wave"), ReadyRect, true); break;
             case 27: Target(Text(f, PointerWords.Key("tutorial.watch_opponent")), at.TutorialUiRect("Player " + Tutorial.TutorialOpponentId), true); break;
             case 28: Target(Text(f, "tutorial.return_field"), at.TutorialUiRect("Return to own field"), true); break;
             case 29: Upgrade(Text(f, "tutorial.guild_upgrade")); break;
-            case 30: Target(Text(f, "tutorial.boss", BossLeak), at.TutorialUiRect("Ready for wave"), true); break;
+            case 30: Target(Text(f, "tutorial.boss", BossLeak), ReadyRect, true); break;
             case 31: BossItem(f); break;
             case 32: Equip(f); break;
         }

@@ -83,6 +83,9 @@ public sealed class AugmentChoiceTests : IDisposable
         Choice.AugmentPickCard(0);
         Update();
         Assert.Equal("Augment param races", Window.Name);
+        // The picker names the augment that asks for the race.
+        var askedBy = Window.Find(AugmentPickers.AskedByName)!.GetComponent<VornCanvasText>()!.Text;
+        Assert.Equal(VornText.Get("battle.augment.asked_by", AugmentCards.AugmentName(Augments.Get("blood"))), askedBy);
 
         App.Menus.BattleBack();
         Update();

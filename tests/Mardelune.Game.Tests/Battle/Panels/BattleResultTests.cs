@@ -56,6 +56,7 @@ public sealed class BattleResultTests : IDisposable
         Assert.NotNull(window.Find("Continue spectating"));
         Assert.NotNull(window.Find("New training"));
         Assert.NotNull(window.Find("Result damage"));
+        AssertStageEndsAboveTheButtons(window);
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault("defeat"));
 
         App.BuildHud();
@@ -189,5 +190,16 @@ public sealed class BattleResultTests : IDisposable
         Assert.Equal("3–4", App.BattleResult.ResultPlace(App.battleResult, ranked: true));
         Assert.False(App.BattleResult.ResultWon(App.battleResult));
         Assert.Equal("−5", BattleResult.Signed("-5"));
+        AssertStageEndsAboveTheButtons(window);
+    }
+
+    /// <summary>The backdrop fades into a plain floor over every button, whatever the rows made of the height.</summary>
+    static void AssertStageEndsAboveTheButtons(RectNode window)
+    {
+        var floor = window.Find(BattleResult.FloorName)!;
+        var floorTop = -floor.AnchoredPosition.Y;
+        foreach (var name in (string[])["Continue spectating", "New training", "Result main menu", "Result damage"])
+            if (window.Find(name) is { } button) Assert.True(-button.AnchoredPosition.Y > floorTop + 40, name);
+        Assert.True(floorTop + floor.SizeDelta.Y >= window.SizeDelta.Y, "the floor stops short of the window's foot");
     }
 }

@@ -65,6 +65,27 @@ public sealed class TessarColumnTests : IDisposable
     }
 
     [Fact]
+    public void EachPartOfTheExperienceHasItsOwnRowAboveTheCardsAndThePlateEndsUnderTheLastRow()
+    {
+        var block = Block(null, new TessarLevelGain { level = 4 });
+        block.tessarXp!.parts =
+        [
+            new TessarXpPartInfo { kind = "battle", xp = 60 }, new TessarXpPartInfo { kind = "place", xp = 0 },
+            new TessarXpPartInfo { kind = "win", xp = 36 }, new TessarXpPartInfo { kind = "limit", xp = -20 },
+        ];
+
+        var window = Build(block);
+
+        var rows = window.FindByPrefix("Tessar part xp").Select(n => n.GetComponent<CanvasText>()!.Text).ToArray();
+        Assert.Equal(["+60", "+36", "−20"], rows);
+        var lastRow = window.FindByPrefix("Tessar part xp").Max(n => -n.AnchoredPosition.Y + n.SizeDelta.Y);
+        Assert.True(-window.Find("Tessar level card 4")!.AnchoredPosition.Y >= lastRow, "the card covers a part row");
+        var plate = window.Find("Tessar column plate")!;
+        var measured = Column.TessarColumn(null, ProgressColumn.Block, block, null, 900);
+        Assert.InRange(-plate.AnchoredPosition.Y + plate.SizeDelta.Y, measured - 40, measured);
+    }
+
+    [Fact]
     public void ThePassRowStaysAsItWasUntilItsStepsStart()
     {
         var pass = new PassProgressResult

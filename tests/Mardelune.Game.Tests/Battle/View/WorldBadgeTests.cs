@@ -107,6 +107,43 @@ public sealed class WorldBadgeTests
     }
 
     [Fact]
+    public void Seen_from_above_a_star_badge_clears_the_bodies_of_its_own_hero_and_of_the_others()
+    {
+        using var stage = BattleStage.OnScreen();
+        string[] ids = ["gar", "runa", "nox", "elion", "azar", "taire"];
+        for (var i = 0; i < ids.Length; i++) stage.Field(i + 1, ids[i], i);
+        stage.Sync();
+        Frames(stage);
+        if (!stage.App.BattleCamera.cameraTopDown) stage.App.BattleCamera.ToggleCameraMode();
+        Assert.True(stage.App.BattleCamera.cameraTopDown);
+        Frames(stage);
+
+        var camera = stage.App.camera3d!;
+        var layer = stage.App.canvas!.Find(HeroStarBadges.LayerName)!;
+        var bodies = new Dictionary<int, BadgeRect>();
+        foreach (var (uid, view) in stage.App.actors)
+        {
+            if (!stage.App.Badges.Stars.heroStarBadges.ContainsKey(uid)) continue;
+            Assert.True(BadgeProjection.Project(camera, view.Transform, view.visualBounds, 0.12f, 1600, 900, out var box));
+            var top = BadgeProjection.InLayer(layer, box);
+            var crown = BadgeProjection.InLayer(layer, BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, 0.12f));
+            var feet = BadgeProjection.InLayer(layer, BadgeProjection.BottomMiddle(camera, view.Transform, view.visualBounds));
+            // The hero's face: from the crown out to the far edge of its lid, as wide as its head.
+            var face = HeroStarBadges.HeadSpan(crown, feet);
+            bodies[uid] = face with { Height = top.Y - face.Y };
+        }
+        Assert.Equal(ids.Length, bodies.Count);
+        foreach (var (uid, badge) in stage.App.Badges.Stars.heroStarBadges)
+        {
+            var size = badge.rect.SizeDelta;
+            var at = badge.rect.AnchoredPosition;
+            var rect = new BadgeRect(at.X - size.X / 2, at.Y, size.X, size.Y);
+            foreach (var (other, body) in bodies)
+                Assert.False(rect.Overlaps(body), $"the badge of hero {uid} covers hero {other}");
+        }
+    }
+
+    [Fact]
     public void A_treasurer_badge_keeps_lost_quarters_empty_and_goes_with_the_treasurer()
     {
         using var stage = BattleStage.OnScreen();

@@ -1,6 +1,7 @@
 using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Backpack;
 
 namespace Mardelune.Dev.Shots.BattleHud;
 
@@ -71,5 +72,19 @@ public sealed class BattleInventoryShot : BattlePlayShot
         app.Me!.inventory.Add("gift");
         app.Selection.SelectItem(0);
         app.Inventory.OpenInventory();
+    }
+}
+
+/// <summary>An item carried from the backpack towards a hero: its card follows the pointer.</summary>
+public sealed class BattleItemDragShot : BattleBackpackShot
+{
+    public override string Name => "battle.hud.item_drag";
+
+    protected override void Dress(GameApp app)
+    {
+        base.Dress(app);
+        var (w, h) = (app.canvas!.ScreenWidth, app.canvas.ScreenHeight);
+        var me = app.Me!;
+        app.BackpackDrag.BeginBackpackDrag(BackpackEntry.Lying(0, me.inventory[0]), new System.Numerics.Vector2(0.62f * w, 0.45f * h));
     }
 }

@@ -141,3 +141,32 @@ public sealed class DamageTableShot : ResultShot
         app.DamageTable.OpenDamage(true);
     }
 }
+
+/// <summary>A casual win that moved only the tessar bar: the column lists the experience's parts and the next reward.</summary>
+public sealed class CasualVictoryShot : ResultShot
+{
+    public override string Name => "battle.panels.result_casual";
+
+    protected override void Dress(GameApp app)
+    {
+        app.MarkOnline(true);
+        var match = app.state!;
+        match.phase = Match.Ended;
+        match.winner = app.playerId;
+        app.NoteBattleResult(new ProfileMatch { id = "m-8", mode = "casual", placement = 2, players = 6, coins = 20 });
+        app.TessarColumn.matchProgress = new MatchProgressBlock
+        {
+            tessarXp = new TessarXpResult
+            {
+                xp = 95,
+                parts = [new() { kind = "battle", xp = 40 }, new() { kind = "place", xp = 35 }, new() { kind = "win", xp = 20 }],
+                before = new TessarStandingInfo { level = 3, xpInLevel = 60, xpToNext = 240 },
+                after = new TessarStandingInfo { level = 3, xpInLevel = 155, xpToNext = 145 },
+                next = new TessarGoalInfo { rewardLevel = 4, rewardXpLeft = 145, unlockLevel = 5, unlocks = [new() { kind = "ranked" }] },
+            },
+        };
+        app.Settlement.EnsureBattleResult();
+        app.TessarColumn.tessarAnimStart = -1000;
+        app.TessarColumn.tessarAnimator?.Apply();
+    }
+}

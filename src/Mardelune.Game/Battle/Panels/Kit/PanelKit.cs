@@ -102,6 +102,9 @@ public sealed class PanelKit(GameApp app)
     const float TitlePadding = 36;
     const float TitleMinSize = 13;
 
+    /// <summary>The rounded clip that holds an ornate window's backdrop picture.</summary>
+    public const string BackdropCropName = "Result backdrop crop";
+
     static readonly SKColor RuleGold = new(0xFF, 0xCF, 0x6E);
     static readonly SKColor TitleShadow = new(0x14, 0x06, 0x00, 0xD9);
 
@@ -120,7 +123,7 @@ public sealed class PanelKit(GameApp app)
     {
         var window = app.Hud.CardRect(name, parent, x, y, width, height);
         window.LocalScale = new Vector2(scale);
-        var crop = app.Hud.CardRect("Result backdrop crop", window, 0, 0, width, height);
+        var crop = app.Hud.CardRect(BackdropCropName, window, 0, 0, width, height);
         crop.AddComponent(new HeroCardSurface
         {
             top = SKColors.White,

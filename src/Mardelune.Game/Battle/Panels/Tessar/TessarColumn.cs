@@ -134,7 +134,12 @@ public sealed partial class TessarResultColumn
     public float TessarColumn(RectNode? panel, ProgressColumn state, MatchProgressBlock? block, ResultRow? coins, float height)
     {
         var column = new ColumnBuild(this, panel);
-        if (panel is not null) Frame(column, panel, state, block, height);
+        if (panel is not null)
+        {
+            // The plate ends under its last row, not at the window's foot: a short column is no empty one.
+            var content = TessarColumn(null, state, block, coins, height);
+            Frame(column, panel, state, block, height, Math.Min(height - 52, content - 26));
+        }
         float y;
         if (state == ProgressColumn.Block && block?.tessarXp is { } xp) y = Progress(column, block, xp, coins);
         else
@@ -147,12 +152,13 @@ public sealed partial class TessarResultColumn
         return y + 20;
     }
 
-    void Frame(ColumnBuild column, RectNode panel, ProgressColumn state, MatchProgressBlock? block, float height)
+    void Frame(ColumnBuild column, RectNode panel, ProgressColumn state, MatchProgressBlock? block, float height,
+        float plateHeight)
     {
         var skip = app.Hud.CardButton("Tessar skip animation", panel, 0, 0, TessarColumnWidth + BattleResult.ResultWindowWidth,
             height, SKColors.Transparent, Skip).Node!;
         skip.SiblingIndex = Math.Min(panel.Children.Count - 1, 2);
-        Kit.CardSurface("Tessar column plate", panel, 1130, 26, 490, height - 52, HudPalette.Rgba(0.03f, 0.08f, 0.12f, 0.97f),
+        Kit.CardSurface("Tessar column plate", panel, 1130, 26, 490, plateHeight, HudPalette.Rgba(0.03f, 0.08f, 0.12f, 0.97f),
             HudPalette.Rgba(0.01f, 0.04f, 0.07f, 0.98f), HudPalette.Gold.WithAlpha(128), 10, 1.5f);
         var animator = tessarAnimator = panel.AddComponent(new TessarResultAnimator());
         object key = block is not null ? block : state;

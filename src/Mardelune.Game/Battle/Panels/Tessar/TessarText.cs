@@ -74,12 +74,13 @@ public static partial class TessarText
     public static UiImage? Shield => KitResources.Image("UI/Tessar/shield");
 
     /// <summary>A part's label and its signed amount.</summary>
-    public static string Part(TessarXpPartInfo part)
-    {
-        var label = partKinds.Contains(part.kind) ? VornText.Get("battle.tessar.part." + part.kind) : part.kind;
-        var amount = part.xp < 0 ? "−" + Number(-(long)part.xp) : "+" + Number(part.xp);
-        return label + " " + amount;
-    }
+    public static string Part(TessarXpPartInfo part) => PartLabel(part) + " " + PartAmount(part);
+
+    public static string PartLabel(TessarXpPartInfo part) =>
+        partKinds.Contains(part.kind) ? VornText.Get("battle.tessar.part." + part.kind) : part.kind;
+
+    public static string PartAmount(TessarXpPartInfo part) =>
+        part.xp < 0 ? "−" + Number(-(long)part.xp) : "+" + Number(part.xp);
 
     public static string Parts(TessarXpPartInfo?[]? parts) =>
         string.Join(" · ", (parts ?? []).Where(p => p is { xp: not 0 }).Select(p => Part(p!)));

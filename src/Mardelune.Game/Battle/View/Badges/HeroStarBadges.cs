@@ -18,7 +18,7 @@ namespace Mardelune.Game.Battle.View.Badges;
 /// heroes keep their place.
 /// </summary>
 public sealed class HeroStarBadges(
-    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
+    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit, Func<bool> topView)
 {
     public const string LayerName = "World hero stars";
     const float StarStep = 17;
@@ -72,10 +72,15 @@ public sealed class HeroStarBadges(
             // edge lies on the cell behind, where the badge would cover the head of the hero standing there.
             var head = BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, Grow);
             var feet = BadgeProjection.BottomMiddle(camera, view.Transform, view.visualBounds);
-            var anchor = BadgeProjection.InLayer(layer, new Vector2(top.X, MathF.Min(top.Y, head.Y)));
+            var boxTop = BadgeProjection.InLayer(layer, top);
+            var crown = BadgeProjection.InLayer(layer, head);
             var ground = BadgeProjection.InLayer(layer, feet);
+            // From the steep top view a hero's big head reaches out over its lid, nearly to the box's far edge:
+            // a badge over the crown would sit on the hero's own face, so it stands over the whole box there.
+            var steep = topView();
+            var anchor = steep ? boxTop : new Vector2(boxTop.X, MathF.Min(boxTop.Y, crown.Y));
             standing.Add(new Standing(badge, size, anchor));
-            heads.Add(HeadSpan(anchor, ground));
+            heads.Add(steep ? Body(boxTop, ground) : HeadSpan(anchor, ground));
         }
         for (var i = 0; i < standing.Count; i++)
         {
@@ -108,6 +113,13 @@ public sealed class HeroStarBadges(
     {
         var height = MathF.Max(0, head.Y - feet.Y);
         return new BadgeRect(head.X - height * 0.3f, head.Y - height * 0.6f, height * 0.6f, height * 0.6f);
+    }
+
+    /// <summary>What a hero seen from the top view covers: its box from the feet to the far edge of its lid.</summary>
+    public static BadgeRect Body(Vector2 boxTop, Vector2 feet)
+    {
+        var height = MathF.Max(0, boxTop.Y - feet.Y);
+        return new BadgeRect(boxTop.X - height * 0.3f, feet.Y, height * 0.6f, height);
     }
 
     /// <summary>

@@ -47,7 +47,7 @@ public class TrainingDayJourney(StandIn standIn)
             var earned = gained.parts.Where(p => p.kind != "training_limit").Sum(p => p.xp);
             Assert.True(earned > 0, "a training whose first wave was held earns its parts");
             Assert.Equal((Math.Min(left, earned), earned > left), (gained.xp, gained.trainingLimited));
-            game.Until(() => game.App.ui?.Find("Tessar breakdown") is not null || game.App.ui?.Find("Tessar reason") is not null,
+            game.Until(() => game.App.ui?.Find("Tessar part") is not null || game.App.ui?.Find("Tessar reason") is not null,
                 5, "the result to say what the training gave");
             Assert.Equal(gained.xp > 0, game.App.ui!.Find("Tessar xp gained") is not null);
             spent += gained.xp;

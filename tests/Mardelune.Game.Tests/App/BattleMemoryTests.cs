@@ -25,11 +25,17 @@ public class BattleMemoryTests
         // The first round fills what a game keeps once per map: its arena, its pictures, its sounds.
         for (var battle = 0; battle < Maps; battle++) left.AddRange(PlayAndLeave(rig, battle));
         await Collect([]);
-        var before = GC.GetTotalMemory(false);
-        for (var battle = Maps; battle < 2 * Maps; battle++) left.AddRange(PlayAndLeave(rig, battle));
+        // Battles that keep something grow the heap in every round; whatever else the process fills once (a
+        // cache, a worker of an earlier test) grows it in one round only. So the smaller of two rounds counts.
+        var growth = long.MaxValue;
+        for (var round = 1; round <= 2; round++)
+        {
+            var before = GC.GetTotalMemory(false);
+            for (var battle = round * Maps; battle < (round + 1) * Maps; battle++) left.AddRange(PlayAndLeave(rig, battle));
+            await Collect(left.Take(left.Count - 3).Where(l => !l.What.EndsWith("world", StringComparison.Ordinal)).Select(l => l.Ref));
+            growth = Math.Min(growth, GC.GetTotalMemory(false) - before);
+        }
         var last = left.Count - 3;
-        await Collect(left.Take(last).Where(l => !l.What.EndsWith("world", StringComparison.Ordinal)).Select(l => l.Ref));
-        var growth = GC.GetTotalMemory(false) - before;
         Assert.InRange(growth, long.MinValue, AllowedGrowth);
         // A left battle's match and simulation go; the arena world is the home screen's own and stays.
         Assert.Empty(left.Take(last).Where(l => l.Ref.IsAlive && !l.What.EndsWith("world", StringComparison.Ordinal))

@@ -4,6 +4,15 @@ namespace Mardelune.Game.UI.Kit.Controls;
 
 public static partial class VornSymbols
 {
+    static void Bin(GridPen g)
+    {
+        g.Line(3.5f, 6, 20.5f, 6);
+        g.Polyline(9, 6, 9, 3, 15, 3, 15, 6);
+        g.Polyline(5.5f, 6, 7, 21, 17, 21, 18.5f, 6);
+        g.Line(10, 10, 10, 17);
+        g.Line(14, 10, 14, 17);
+    }
+
     static void Book(GridPen g)
     {
         g.Outline(12, 6, 7, 4, 2, 5, 2, 19, 7, 18, 12, 20);

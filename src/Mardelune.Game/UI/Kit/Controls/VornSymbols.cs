@@ -29,6 +29,7 @@ public static partial class VornSymbols
         ["race-wolves"] = Paw,
         ["category-emotion"] = Emotion,
         ["book"] = Book,
+        ["bin"] = Bin,
         ["bust"] = Bust,
         ["category-avatar"] = Avatar,
         ["category-banner"] = Banner,

@@ -181,14 +181,17 @@ public sealed class PhoneGroup
         }
     }
 
-    /// <summary>Per frame while the lobby shows: the separator beside a note, the main button fitted to its width.</summary>
+    /// <summary>Per frame while the lobby shows: the separator between ping and note, the main button fitted to its width.</summary>
     public void TickPhoneGroup()
     {
         Pill.TickPhoneGroupPill();
         if (phoneGroup is null || !lobby.Party.groupLobbyShown) return;
         if (phoneGroupStatusSep is not null && phoneGroupNote is not null)
         {
-            var shown = !phoneGroupNote.HasClass(HomeScreenController.Hidden) && phoneGroupNote.Text.Length > 0;
+            // The dot stands between the ping and the note, so only when both are there.
+            var ping = Home.Find("groupPing");
+            var shown = !phoneGroupNote.HasClass(HomeScreenController.Hidden) && phoneGroupNote.Text.Length > 0
+                && ping is not null && !ping.HasClass(HomeScreenController.Hidden);
             if (phoneGroupStatusSep.HasClass(HomeScreenController.Hidden) == shown)
                 phoneGroupStatusSep.EnableClass(HomeScreenController.Hidden, !shown);
         }

@@ -59,6 +59,9 @@ public sealed class PhoneGroup
     /// <summary>Whether the friends dialog has its phone form.</summary>
     public Func<bool> PhoneFriendsBound { get; set; } = () => false;
 
+    /// <summary>The lobby's class for the desktop's seat sizes, which the phone layout takes off.</summary>
+    public const string DesktopClass = "group-lobby--desktop";
+
     HomeContext Home => lobby.Context;
 
     public void BindPhoneGroup()
@@ -69,6 +72,8 @@ public sealed class PhoneGroup
         Summary.Reset();
         Pill.Reset();
         if (!PhoneLayout.Active || Home.Find("groupLobby") is not { } root || Home.Find("groupPanel") is not { } panel) return;
+        // The seats' desktop sizes stay off the phone's own card rules.
+        root.RemoveClass(DesktopClass);
         // A second bind on the same tree takes the lobby back as it was built, so its hooks stay on.
         if (root.HasClass("phone-group"))
         {

@@ -43,6 +43,13 @@ public abstract class Renderer : Component, IRenderSync
         set => Renderable.ReceiveShadows = value;
     }
 
+    /// <summary>Off, the renderer reflects no probe even inside one's box.</summary>
+    public bool ReflectionProbes
+    {
+        get => Renderable.ReflectionProbes;
+        set => Renderable.ReflectionProbes = value;
+    }
+
     public bool Suppressed
     {
         get => Renderable.Suppressed;
@@ -121,6 +128,7 @@ public abstract class Renderer : Component, IRenderSync
             Materials = (Material?[])source.Materials.Clone(),
             CastShadows = source.CastShadows,
             ReceiveShadows = source.ReceiveShadows,
+            ReflectionProbes = source.ReflectionProbes,
             Overrides = source.Overrides,
             SlotOverrides = (PropertyBlock?[]?)source.SlotOverrides?.Clone(),
             SortingOrder = source.SortingOrder,

@@ -25,6 +25,12 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
     string trainingProgressId = "";
     MatchProgressBlock? trainingProgress;
     bool trainingProgressFailed;
+    double lastCheck;
+    Beat heartbeat;
+    double beatSince;
+    string beatEnd = "";
+
+    enum Beat { Waiting, Sent, Ended }
 
     AccountSession Session => context.Session;
 
@@ -58,19 +64,49 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
 
     public void CheckTrainingConnection()
     {
+        var now = Real;
+        var sinceCheck = now - lastCheck;
+        lastCheck = now;
         if (liveTraining is not { finished: false } run) return;
-        var silent = Real - run.seen;
+        var silent = now - run.seen;
         if (TrainingConnected(run) && silent <= SilenceSeconds) return;
-        // A failed request is logged by the transport; these two breaks leave no other trace.
-        if (context.Development && !run.invalid)
-            PlatformLog.Info("Training", TrainingConnected(run)
-                ? $"no sign of life from the server for {silent:F0} s: the training earns nothing"
-                : Session.Ready ? "another account took over: the training earns nothing"
-                : "the account client is no longer ready: the training earns nothing");
+        if (TrainingConnected(run))
+        {
+            // The check runs every frame, so a silence found well past its limit means it was not run meanwhile.
+            var gap = sinceCheck > SilenceSeconds / 3 ? $"; nothing checked the training for {sinceCheck:F0} s" : "";
+            Break(run, $"no sign of life from the server for {silent:F0} s ({Heartbeat(now)}{gap})");
+        }
+        else Break(run, Disconnection(run));
+    }
+
+    /// <summary>Where the heartbeat stands now, for the log line of a break.</summary>
+    string Heartbeat(double now) => heartbeat switch
+    {
+        Beat.Waiting => $"the heartbeat, due every {HeartbeatSeconds:F0} s, has waited {now - beatSince:F0} s",
+        Beat.Sent => $"a heartbeat sent {now - beatSince:F0} s ago is still unanswered",
+        _ => "the heartbeat had stopped: " + beatEnd,
+    };
+
+    /// <summary>Why <see cref="TrainingConnected"/> is false for a run that has not been broken yet.</summary>
+    string Disconnection(LiveTraining run) =>
+        run != liveTraining ? "a newer training took its place"
+        : run.owner != TrainingOwner ? "another account took over"
+        : $"the account client is no longer ready ({Session.Status})";
+
+    /// <summary>Breaks a live run and, in a development build, logs why: a failed request is logged by the
+    /// transport, every other break only here.</summary>
+    void Break(LiveTraining run, string reason)
+    {
+        if (run.invalid || run.finished) return;
+        if (context.Development) PlatformLog.Info("Training", reason + ": the training earns nothing");
         InvalidateTraining(run);
     }
 
-    public void OnBackground() => InvalidateTraining(liveTraining);
+    public void OnBackground()
+    {
+        if (liveTraining is { } run) Break(run, "the game went to the background");
+        InvalidateTraining(liveTraining);
+    }
 
     public void BeginTraining(TrainingReplay replay)
     {
@@ -104,28 +140,65 @@ public sealed class TrainingSessions(AccountContext context, TessarTrack tessar,
 
     async Task KeepTrainingConnected(Routine routine, LiveTraining run, TrainingReplay start)
     {
-        var answer = await context.Http.Send(routine, "/api/profile/training/start", start);
-        if (!answer.Ok || !TrainingConnected(run))
+        // However the loop ends, a run that is still live is broken here with its reason: a loop that ended
+        // quietly would leave the per-frame check to blame the server's silence for it.
+        var end = "it ended";
+        try
         {
-            InvalidateTraining(run);
-            return;
+            end = await KeepAlive(routine, run, start);
         }
+        catch (OperationCanceledException)
+        {
+            end = "its routine was stopped";
+            throw;
+        }
+        catch (Exception ex)
+        {
+            end = "it failed: " + ex.GetType().Name + ": " + ex.Message;
+            throw;
+        }
+        finally
+        {
+            if (run == liveTraining)
+            {
+                heartbeat = Beat.Ended;
+                beatEnd = end;
+            }
+            Break(run, "the training heartbeat stopped, " + end);
+        }
+    }
+
+    /// <summary>Opens the session and beats every 10 s; returns why it stopped beating.</summary>
+    async Task<string> KeepAlive(Routine routine, LiveTraining run, TrainingReplay start)
+    {
+        Note(run, Beat.Sent);
+        var answer = await context.Http.Send(routine, "/api/profile/training/start", start);
+        if (!answer.Ok) return $"the server did not open it (HTTP {answer.Status})";
+        if (!TrainingConnected(run)) return Disconnection(run);
         run.acknowledged = true;
         while (true)
         {
             run.seen = Real;
-            if (!TrainingConnected(run) || run.finished) return;
+            if (run.finished) return "the training ended";
+            if (!TrainingConnected(run)) return Disconnection(run);
+            Note(run, Beat.Waiting);
             await routine.RealSeconds(HeartbeatSeconds);
-            if (!TrainingConnected(run) || run.finished) return;
+            if (run.finished) return "the training ended";
+            if (!TrainingConnected(run)) return Disconnection(run);
+            Note(run, Beat.Sent);
             var beat = await context.Http.Send(routine, "/api/profile/training/heartbeat",
                 new TrainingHeartbeat { id = run.id });
-            if (run.finished) return;
-            if (!beat.Ok || !TrainingConnected(run))
-            {
-                InvalidateTraining(run);
-                return;
-            }
+            if (run.finished) return "the training ended";
+            if (!beat.Ok) return $"a heartbeat got no good answer (HTTP {beat.Status})";
+            if (!TrainingConnected(run)) return Disconnection(run);
         }
+    }
+
+    void Note(LiveTraining run, Beat state)
+    {
+        if (run != liveTraining) return;
+        heartbeat = state;
+        beatSince = Real;
     }
 
     public void CancelTraining()

@@ -83,6 +83,11 @@ sealed class HttpTransfer : IHttpTransfer
         {
             Finish(HttpTransferState.Failed, e.Message);
         }
+        catch (Exception e)
+        {
+            // Whatever else went wrong, the exchange must end: a caller waits for it to stop running.
+            Finish(HttpTransferState.Failed, e.GetType().Name + ": " + e.Message);
+        }
     }
 
     async Task<HttpResponseMessage?> SendFollowingRedirectsAsync(HttpClient client, CancellationToken token)
@@ -163,7 +168,9 @@ sealed class HttpTransfer : IHttpTransfer
         if (spec.DownloadPath is not null && !spec.KeepFileOnAbort)
         {
             try { File.Delete(spec.DownloadPath); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                          or NotSupportedException)
+            { }
         }
         state = end;
     }

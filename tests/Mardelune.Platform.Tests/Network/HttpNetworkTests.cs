@@ -55,6 +55,19 @@ public sealed class HttpNetworkTests : IDisposable
     }
 
     [Fact]
+    public async Task AnUnforeseenFailureStillEndsTheTransfer()
+    {
+        using var server = new LoopbackServer(c => Write(c, 200, "never"));
+        var transfer = await Run(new HttpRequestSpec
+        {
+            Url = server.Url("/x"),
+            DownloadPath = Path.Combine(folder, "bad\0name"),
+        });
+        Assert.Equal(HttpTransferState.Failed, transfer.State);
+        Assert.StartsWith("ArgumentException", transfer.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task RedirectsAreKeptOrFollowedByTheLimit()
     {
         using var server = new LoopbackServer(async c =>

@@ -255,7 +255,8 @@ public sealed class BusyScreenTests
         };
     }
 
-    /// <summary>A solo search being cancelled on the match link: the lobby says "cancelling" until it ends.</summary>
+    /// <summary>A solo search being cancelled on the match link: the lobby says "cancelling" until it ends. The player
+    /// asked to leave, so leaving needs no word.</summary>
     static BusyLinkOperation QueueCancel()
     {
         var rig = GameRig.Booted();

@@ -275,17 +275,22 @@ public sealed class TutorialPresentation
 
     /// <summary>
     /// Where the arrow's tip stands, <paramref name="bob"/> away from the target, and how far it is turned: above
-    /// the target pointing down; below it pointing up when the target is near the top. A target near the top of a
-    /// side column (a player's card, the alliance overlay) gets the arrow beside it instead, on the screen's side,
-    /// since below it the arrow would lie on the next row's words; one in the top bar keeps it below.
+    /// the target pointing down; below it pointing up when the target is near the top. A target in the upper half
+    /// of a side column (a player's card, the alliance overlay) gets the arrow beside it instead, on the screen's
+    /// side, since the rows stacked there would put the arrow on another row's words above or below; one in the
+    /// top bar keeps it below.
     /// </summary>
     public static (Vector2 Tip, float Rotation) ArrowStand(CanvasRect target, float bob, float width, float height)
     {
-        if (target.YMax + 80 <= height - 120) return (new Vector2(target.Center.X, target.YMax + bob), 0);
+        var roomAbove = target.YMax + 80 <= height - 120;
         if (target.YMax > height * (1 - TopBarShare)) return (new Vector2(target.Center.X, target.Y - bob), 180);
-        if (target.XMax <= width * SideColumnShare) return (new Vector2(target.XMax + bob, target.Center.Y), -90);
-        if (target.X >= width * (1 - SideColumnShare)) return (new Vector2(target.X - bob, target.Center.Y), 90);
-        return (new Vector2(target.Center.X, target.Y - bob), 180);
+        var stacked = !roomAbove || target.Center.Y >= height / 2;
+        if (stacked && target.XMax <= width * SideColumnShare)
+            return (new Vector2(target.XMax + bob, target.Center.Y), -90);
+        if (stacked && target.X >= width * (1 - SideColumnShare))
+            return (new Vector2(target.X - bob, target.Center.Y), 90);
+        return roomAbove ? (new Vector2(target.Center.X, target.YMax + bob), 0)
+            : (new Vector2(target.Center.X, target.Y - bob), 180);
     }
 
     void PaintFinger(TutorialFrame f, float t)

@@ -40,7 +40,8 @@ public static class LineBreakRules
     /// </summary>
     public static bool CanBreakThroughJoiners(string text, int index)
     {
-        if (index <= 0 || index >= text.Length || text[index] == WordJoiner || text[index - 1] != WordJoiner) return false;
+        if (index <= 0 || index >= text.Length) return false;
+        if (text[index] == WordJoiner || text[index - 1] != WordJoiner) return false;
         var before = index - 1;
         while (before >= 0 && text[before] == WordJoiner) before--;
         if (before < 0 || char.IsDigit(text[before])) return false;

@@ -97,13 +97,13 @@ public static partial class VornCjkText
     const char OrdinalPrefix = '第';
 
     /// <summary>Whether the number that starts at <paramref name="at"/> is followed, directly or after a space, by
-    /// the word it counts ("5 件", "30 個", "3 ウェーブ"); not by a particle ("10 ごとに").</summary>
+    /// a unit word that it counts ("5 件", "30 個"); not by a particle or a verb ("10 ごとに", "竞技场 4 赢得").</summary>
     static bool Counted(string text, int at)
     {
         var i = at;
         while (i < text.Length && IsDigit(text[i])) i++;
         if (i < text.Length && text[i] is ' ' or NoBreakSpace) i++;
-        return i < text.Length && (IsKanji(text[i]) || IsKatakana(text[i]));
+        return i < text.Length && UnitAt(text, i);
     }
 
     /// <summary>Whether the word that starts at <paramref name="at"/> and runs in <paramref name="step"/>'s

@@ -17,6 +17,7 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
             ? RichText.Parse(source, o.Style) : (source, [new StyledRange(0, source.Length, o.Style, null)]);
         lines.Clear();
         y = 0;
+        parted = false;
         var start = 0;
         while (true)
         {
@@ -26,12 +27,13 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
             if (newline < 0) break;
             start = newline + 1;
         }
-        return new TextLayout(text, [.. lines], o);
+        return new TextLayout(text, [.. lines], o, parted);
     }
 
     // The line being filled: where it starts, the pen, the right of its last ink, and its extent.
     int lineStart;
     float x, contentRight, above, below;
+    bool parted;
 
     void LayoutParagraph(int start, int end)
     {
@@ -77,6 +79,7 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
 
     void PlaceParted(int start, int end)
     {
+        parted = true;
         var from = start;
         for (var j = start + 1; j < end; j++)
         {

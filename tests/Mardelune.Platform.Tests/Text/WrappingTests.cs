@@ -76,6 +76,17 @@ public class WrappingTests
     }
 
     [Fact]
+    public void BestFitShrinksAPhraseRatherThanPartIt()
+    {
+        var text = "城\u2060堡\u2060守\u2060卫";
+        var options = new TextLayoutOptions(new TextStyle(FontRole.Body, 20, Locale: "zh-Hans"), 50);
+        Assert.True(Engine.Layout(text, options).PartsPhrases);
+        var size = Engine.FitSize(text, options, 50, 100, 8, 20);
+        Assert.InRange(size, 8, 12.5f);
+        Assert.False(Engine.Layout(text, options with { Style = options.Style.WithSize(size) }).PartsPhrases);
+    }
+
+    [Fact]
     public void InvisibleJoinersHaveNoWidth()
     {
         var o = new TextLayoutOptions(new TextStyle(FontRole.Body, 20));

@@ -87,7 +87,9 @@ public sealed class TutorialArrowStand(Func<RectNode?> layer, Func<RectNode?> sc
         var off = body.Width * body.Height - Overlap(body, screen);
         var covered = words.Sum(w => Overlap(body, w)) + (plate is { } p ? PlateWeight * Overlap(body, p) : 0);
         // Off the screen the arrow is not seen at all: worse than over anything.
-        return covered + 2 * PlateWeight * off;
+        covered += 2 * PlateWeight * off;
+        // Less than a unit's square is a rounding of the layer's edges, not a word.
+        return covered < 1 ? 0 : covered;
     }
 
     /// <summary>Where the tip stands, <paramref name="bob"/> away from the target, and how far the arrow is turned.</summary>

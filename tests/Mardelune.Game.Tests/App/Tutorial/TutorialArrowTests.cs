@@ -97,6 +97,14 @@ public sealed class TutorialArrowTests
     }
 
     [Fact]
+    public void A_clear_target_keeps_its_side_on_a_layer_whose_size_and_edges_are_rounded()
+    {
+        // The hero book's button as the layer of a 1920 x 1080 window measures it.
+        var book = new CanvasRect(49.199997f, 42.00003f, 237.088f, 199.99998f);
+        Assert.Equal(new ArrowSpot(ArrowSide.Above), TutorialArrowStand.Choose(book, 1599.9999f, 899.99994f, [], null));
+    }
+
+    [Fact]
     public void Bran_s_plate_weighs_more_than_words_and_off_the_screen_more_than_either()
     {
         // Words above and below, half the room on the right taken, the plate on the left: the words win over the plate.

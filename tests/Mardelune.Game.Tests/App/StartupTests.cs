@@ -1,9 +1,15 @@
+using Mardelune.Core.Data.Maps;
 using Mardelune.Game.App;
 using Mardelune.Game.App.Boot;
 using Mardelune.Game.App.Queue;
+using Mardelune.Game.Arena.Environment;
 using Mardelune.Game.Battle.Panels.Details;
+using Mardelune.Platform;
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 using Xunit;
@@ -213,5 +219,21 @@ public class StartupTests
         Assert.DoesNotContain(rig.Log, l => l.Contains("shot.png", StringComparison.Ordinal));
         rig.Engine.StepSeconds(1);
         Assert.Contains(rig.Log, l => l.Contains("shot.png was not written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_board_the_start_up_read_makes_on_its_workers_draws_with_the_windows_shaders()
+    {
+        // As a player's start: nothing is registered yet when the read begins, and the window opens meanwhile.
+        PlatformState.Reset();
+        var index = ResourceIndex.ForApp();
+        var templates = new TemplateLibrary();
+        await StartupScene.ReadData(index, templates, 0);
+        var library = RenderResources.Register(index);
+
+        var map = MapAssetLibrary.Get(0)!;
+        var style = templates.Get(map.environmentPrefab)!.GetComponent<ArenaEnvironment>()!.boardStyle!;
+        Assert.Same(library.Lit, style.boardMaterial!.Shader);
+        PlatformState.Reset();
     }
 }

@@ -32,22 +32,21 @@ public sealed class BoardVariantTests
     [Fact]
     public void A_kit_board_made_ahead_on_a_worker_is_the_one_built_in_place_and_is_taken_once()
     {
+        // As at start-up: the worker makes the board before anything has built one in place.
         using var stage = new ArenaStage();
         var map = stage.Maps[0];
         var style = GridWorldArt.Environment(map)!.boardStyle!;
-        var inPlace = Geometry(stage.Build(map));
-
         var worker = new Thread(() => KitBoard.MakeAhead(map, style, stage.Engine.Templates));
         worker.Start();
         worker.Join();
         var ahead = stage.Build(map);
+        var aheadGeometry = Geometry(ahead);
         var aheadMesh = ahead.FindDeep("Painted board")!.GetComponent<MeshRenderer>()!.Mesh;
-
-        Assert.Equal(inPlace, Geometry(ahead));
         Assert.Equal(1, ahead.FindDeep("Board kit details")!.GetComponent<QualityDetail>()!.minimumLevel);
-        var next = stage.Build(map);
-        Assert.NotSame(aheadMesh, next.FindDeep("Painted board")!.GetComponent<MeshRenderer>()!.Mesh);
-        Assert.Equal(inPlace, Geometry(next));
+
+        var inPlace = stage.Build(map);
+        Assert.NotSame(aheadMesh, inPlace.FindDeep("Painted board")!.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Equal(Geometry(inPlace), aheadGeometry);
     }
 
     [Fact]

@@ -14,15 +14,22 @@ public sealed class ReflectionProbeTests(GlWindow gl)
     static readonly Vector4 Red = new(0.8f, 0.2f, 0.2f, 1), Green = new(0.2f, 0.7f, 0.3f, 1), Blue = new(0.2f, 0.3f, 0.8f, 1);
 
     [Fact]
-    public void Metal_reflects_the_cube_of_the_most_important_probe_whose_box_holds_it()
+    public void Metal_reflects_the_cube_of_the_most_important_probe_whose_box_holds_it_unless_it_uses_no_probes()
     {
         var world = new RenderWorld { Environment = new RenderEnvironment { AmbientIntensity = 0 } };
         var metal = DioramaScene.Lit(gl.Shaders, 0xffffff);
         metal.SetFloat("_Metallic", 1);
         metal.SetFloat("_Smoothness", 1);
-        Vector3[] plates = [new(-4, 0, 0), new(0, 0, 0), new(4, 0, 0), new(0, 0, 4)];
+        // The last plate stands inside the wide probe's box but its renderer turns probes off.
+        Vector3[] plates = [new(-4, 0, 0), new(0, 0, 0), new(4, 0, 0), new(0, 0, 4), new(-2, 0, 0)];
         foreach (var at in plates)
-            world.Add(new Renderable { Mesh = MeshShapes.Plane(2, 2), Materials = [metal], World = Matrix4x4.CreateTranslation(at) });
+            world.Add(new Renderable
+            {
+                Mesh = MeshShapes.Plane(2, 2),
+                Materials = [metal],
+                World = Matrix4x4.CreateTranslation(at),
+                ReflectionProbes = at != plates[^1],
+            });
         var wideCube = Sky(Red);
         // The wide probe holds the left and middle plates, the important one the middle and right; the far plate
         // stands in neither. The important probe's box is the larger: importance decides before size.
@@ -48,6 +55,7 @@ public sealed class ReflectionProbeTests(GlWindow gl)
         Near(Green, first[1], "the middle plate in both");
         Near(Green, first[2], "the right plate in the important probe");
         Assert.True(Picture.Brightness(first[3]) < 0.02f, $"the far plate reflects nothing: {first[3]}");
+        Assert.True(Picture.Brightness(first[4]) < 0.02f, $"the plate that uses no probes reflects nothing: {first[4]}");
 
         Paint(wideCube, Blue);
         var repainted = Draw();

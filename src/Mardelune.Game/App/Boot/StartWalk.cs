@@ -5,6 +5,8 @@ using Mardelune.Platform.Elements.Testing;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
+using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Localization.Selection;
 
@@ -168,7 +170,22 @@ public sealed class StartWalk(GameApp app, IHost host)
         if (!await Until(routine, () => app.state is not { phase: Match.Combat } || app.state.wave != wave, "the first wave's end", WaveSeconds))
             return false;
         await Press(routine, Key.P);
-        return true;
+        return DrawsWithItsShaders();
+    }
+
+    /// <summary>
+    /// Whether every renderer of the scene draws with a shader of the game's own: a material that got the built-in
+    /// fallback (made before the shaders were read, or from one that failed) shows flat and white.
+    /// </summary>
+    bool DrawsWithItsShaders()
+    {
+        // By name: a library read before the game's shaders has a fallback of its own.
+        var fallback = RenderResources.Shaders.Fallback.Name;
+        var flat = app.Engine!.Scene.FindComponents<Renderer>()
+            .Where(r => r.Materials.Any(m => m?.Shader.Name == fallback)).Select(r => r.Object.Name).Distinct().ToList();
+        if (flat.Count == 0) return true;
+        PlatformLog.Error(Tag, "stopped: drawn with the fallback shader: " + string.Join(", ", flat.Take(8)));
+        return false;
     }
 
     bool Shows(string name)

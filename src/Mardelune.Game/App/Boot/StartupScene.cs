@@ -16,6 +16,7 @@ using Mardelune.Platform.Assets;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
+using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account;
 using Mardelune.Services.Content.Store;
@@ -74,6 +75,9 @@ public sealed class StartupScene(GameApp app)
     {
         GameData.Use(resources);
         UseArenaResources(resources);
+        // The arena's materials are made on the workers, often before the window opens: they take their shaders
+        // from the library the window's renderer will draw with.
+        RenderResources.Register(resources);
         var rules = Task.Run(() => GameData.LoadRules(resources));
         var balance = Task.Run(BalanceAssetLibrary.Reload);
         var world = Task.Run(() =>

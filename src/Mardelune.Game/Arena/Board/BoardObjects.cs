@@ -51,6 +51,7 @@ public static class BoardObjects
             Material = material,
             CastShadows = false,
             ReceiveShadows = false,
+            ReflectionProbes = false,
         });
         return o;
     }

@@ -211,11 +211,12 @@ public sealed class ArenaFire : Component
         return list;
     }
 
-    /// <summary>A child of the flame at its origin with a renderer that casts and takes no shadows; inactive.</summary>
+    /// <summary>A child of the flame at its origin with a renderer that casts and takes no shadows and reflects
+    /// no probe; inactive.</summary>
     (SceneObject, MeshRenderer) Quiet(string name, SceneObject flame)
     {
         var o = Scene!.Create(name, flame);
-        var r = o.AddComponent(new MeshRenderer { CastShadows = false, ReceiveShadows = false });
+        var r = o.AddComponent(new MeshRenderer { CastShadows = false, ReceiveShadows = false, ReflectionProbes = false });
         o.SetActive(false);
         return (o, r);
     }

@@ -62,7 +62,14 @@ public sealed class ArenaFireflies : Component
         var o = Scene!.Create("Firefly swarm mesh", Object);
         o.Transform.Position = Vector3.Zero;
         o.Transform.Rotation = Quaternion.Identity;
-        view = o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false, ReceiveShadows = false });
+        view = o.AddComponent(new MeshRenderer
+        {
+            Mesh = mesh,
+            Material = material,
+            CastShadows = false,
+            ReceiveShadows = false,
+            ReflectionProbes = false,
+        });
     }
 
     protected override void OnDestroy() => mesh?.Destroy();

@@ -94,7 +94,7 @@ public sealed class KitMesh
     {
         if (mesh is null) return null;
         var o = new SceneObject(name, root);
-        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false });
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false, ReflectionProbes = false });
         BoardObjects.Own(o, mesh);
         return o;
     }

@@ -44,7 +44,7 @@ public static class PaintedBoard
         Edges(mesh, style, map, roads);
         var board = new SceneObject("Painted board", b.Root);
         var built = mesh.Build("Painted battlefield board");
-        board.AddComponent(new MeshRenderer { Mesh = built, Material = style.boardMaterial, CastShadows = false });
+        board.AddComponent(new MeshRenderer { Mesh = built, Material = style.boardMaterial, CastShadows = false, ReflectionProbes = false });
         BoardObjects.Own(board, built);
     }
 

@@ -341,7 +341,7 @@ public sealed partial class PaintedPile : Component
         mesh.Bounds = Bounds.FromMinMax(bounds.Min - new Vector3(0, 0, 1.5f), bounds.Max + new Vector3(0, 0.75f, 1.5f));
         meshes.Add(mesh);
         var o = new SceneObject(name, Object);
-        return o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false, ReceiveShadows = false });
+        return o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false, ReceiveShadows = false, ReflectionProbes = false });
     }
 
     Material MaterialFor(PaintedPileView view, Texture? texture, int queue, bool pixelDepth, float depthRange,

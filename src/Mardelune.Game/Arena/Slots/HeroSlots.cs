@@ -58,6 +58,8 @@ public static class HeroSlots
         var top = BoardObjects.MeshObject($"Hero slot {i}", b.Root, c + new Vector3(0, 0.35f, 0), s.padTop,
             s.boardMaterial);
         top.Transform.LocalScale = new Vector3(1.02f, 0.1f, 1.02f);
+        foreach (var pad in new[] { foundation, top })
+            if (pad.GetComponent<MeshRenderer>() is { } r) r.ReflectionProbes = false;
         if (!b.EditorPreview) Tappable(top, i);
     }
 

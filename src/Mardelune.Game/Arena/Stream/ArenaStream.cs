@@ -221,6 +221,7 @@ public sealed class ArenaStream : Component, IReplacesBoardCells
             Material = glowMaterial,
             CastShadows = false,
             ReceiveShadows = false,
+            ReflectionProbes = false,
         });
         renderer.Enabled = false;
         return renderer;

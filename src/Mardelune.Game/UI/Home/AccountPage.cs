@@ -1,14 +1,18 @@
+using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Settings;
 using Mardelune.Platform.Elements;
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Content;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Screens;
 
 namespace Mardelune.Game.UI.Home;
 
 /// <summary>
-/// The settings window of the home screen and its account page: who is signed in, the e-mail link, switching
-/// and signing out, the private room, and in development builds the server address.
+/// The settings window of the home screen and its account page: who is signed in and how, the UID, the
+/// connection, the e-mail link, switching and signing out, the private room, and in development builds the
+/// server address.
 /// </summary>
 public sealed class AccountPage(HomeContext home) : IHomeFeature
 {
@@ -64,6 +68,8 @@ public sealed class AccountPage(HomeContext home) : IHomeFeature
             previousFocus = null;
         };
         home.Screen?.Add(window);
+        AccountCards.Build(home);
+        home.Click("copyAccountUid", CopyUid);
         home.Click("leaveLobby", () =>
         {
             leaveRoom?.Invoke();
@@ -101,7 +107,46 @@ public sealed class AccountPage(HomeContext home) : IHomeFeature
         var lobby = HasLobby();
         home.Show("accountLobby", lobby);
         home.Show("accountControls", !lobby);
+        // Deletion waits until the room is left, so its card goes with the other controls.
+        home.Show("accountDanger", !lobby);
         home.SetText("accountStatus", VornText.Error(account.Status));
+        RefreshIdentity(account);
+    }
+
+    /// <summary>
+    /// The head of the page: the portrait, how the player is signed in (only known while connected), the UID with
+    /// its copy button, and the reconnect button beside the status while there is no connection.
+    /// </summary>
+    void RefreshIdentity(Services.Account.AccountClient account)
+    {
+        var ready = account.Ready;
+        var appearance = account.Progress.appearance ?? new Core.Rules.Profile.ProfileAppearance();
+        home.Find<ProfilePortrait>("accountPortrait")?.SetPortrait(appearance.avatar, appearance.frame);
+        var verified = ready && account.Snapshot?.profile is { emailVerified: true };
+        if (home.Texts is { } texts)
+        {
+            texts.Bind("accountKind", verified ? "home.account.kind.email" : "home.account.kind.guest");
+            texts.Bind("accountUid", "home.account.uid", LocalizedUIToolkitScope.TextBinding.Text, account.Uid);
+            texts.Bind("copyAccountUid", "common.uid.copy", LocalizedUIToolkitScope.TextBinding.Tooltip);
+        }
+        home.Show("accountKind", ready);
+        home.Find("accountKind")?.EnableClass("is-email", verified);
+        home.Show("accountUidRow", account.Uid.Length > 0);
+        home.Find("accountDot")?.EnableClass(HomeTopBar.Connected, ready);
+        home.Show("reconnect", !ready);
+        home.Find("linkEmail")?.EnableClass("is-verified", verified);
+        // Linking and deleting need the server: their cards fade with their buttons while it is away.
+        AccountCards.CardOf(home, "linkEmail")?.EnableClass(SettingsWindow.DisabledClass, !ready);
+        AccountCards.CardOf(home, "deleteAccount")?.EnableClass(SettingsWindow.DisabledClass, !ready);
+    }
+
+    public void CopyUid()
+    {
+        if (home.Account is not { Uid.Length: > 0 } account) return;
+        (home.Root?.Panel?.Clipboard ?? Engine.Current?.Host.Clipboard)?.SetText(account.Uid);
+        // The toast is said over the settings window, which was added above it.
+        home.Find("homeNotice")?.BringToFront();
+        home.ShowNotice(VornText.Get("menu.friends.s52cc0fd767"));
     }
 
     /// <summary>Development builds: points the client at another server.</summary>

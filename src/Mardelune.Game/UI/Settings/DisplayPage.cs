@@ -43,13 +43,18 @@ public sealed class DisplayPage(SettingsContext settings)
     public Element BuildDisplay()
     {
         var page = SettingsWindow.Page();
+        // What every change on this page does before it is kept, so the countdown that follows is expected.
+        var lead = settings.LocalizedNoteLead("settings.display.lead");
+        settings.BindText(lead, "settings.display.lead", (int)DisplaySettings.ConfirmSeconds);
+        page.Add(lead);
         var modes = new SettingsWindow.Choice("displayMode", DisplaySettings.Modes.Select(m => (int)m),
             m => ModeKey((WindowMode)m), m =>
             {
                 DisplaySettings.SetMode((WindowMode)m);
                 AskDisplay();
-            }, (button, m) => settings.BindText(button, "settings.display.mode_" + ModeKey((WindowMode)m)));
+            }, (button, m) => DrawModeTile(button, (WindowMode)m));
         modes.AddClass("settings-choices--wide");
+        modes.AddClass("settings-choices--modes");
         var modeCard = settings.LocalizedCard("expand", "settings.display.mode", null, modes, out var modeNote);
         modeCard.Name = "displayModeCard";
         modeCard.AddClass(SettingsCard.StackedClass);
@@ -84,6 +89,17 @@ public sealed class DisplayPage(SettingsContext settings)
         return page;
     }
 
+    /// <summary>A mode's button as a tile: its picture of the screen, its name and a line on what it does.</summary>
+    void DrawModeTile(Button button, WindowMode mode)
+    {
+        var key = ModeKey(mode);
+        settings.BindText(button, "settings.display.mode_" + key);
+        button.Insert(0, new VornIcon { Icon = "display-" + key, Pickable = false }.Also("settings-choice-icon"));
+        var hint = new Label { Name = "displayModeHint_" + key, Pickable = false }.Also("settings-choice-hint");
+        settings.BindText(hint, "settings.display.mode_" + key + "_hint");
+        button.Add(hint);
+    }
+
     // Under the modes, what they do; after a mode the screen refused, that it could not be set.
     void ShowModeNote(Label note)
     {
@@ -103,10 +119,21 @@ public sealed class DisplayPage(SettingsContext settings)
             resolutionSteps = new SettingsWindow.Steps("displayResolution", Enumerable.Range(0, resolutionOptions.Length),
                 i => ResolutionChoice.Caption(resolutionOptions[i]), ChooseResolution).Also("settings-steps--resolution");
             resolutionHolder.Add(resolutionSteps);
+            resolutionHolder.Add(ResolutionRange());
         }
         var size = pendingResolution ?? DisplaySettings.Size;
         var at = Array.IndexOf(resolutionOptions, size);
         resolutionSteps.Show(at < 0 ? resolutionOptions.Length - 1 : at);
+    }
+
+    /// <summary>The smallest and largest size the slider reaches, under its two ends.</summary>
+    Element ResolutionRange()
+    {
+        var range = new Element { Name = "displayResolutionRange", Pickable = false }.Also("settings-steps-range");
+        if (resolutionOptions.Length < 2) return range.Also(SettingsWindow.HiddenClass);
+        range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[0])).Also("settings-steps-range-end"));
+        range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[^1])).Also("settings-steps-range-end"));
+        return range;
     }
 
     public void ChooseResolution(int index)

@@ -8,10 +8,8 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Platform.Rendering.Components;
 
 /// <summary>A view from its object: looks along the object's forward (+z), +x right, +y up.</summary>
-public sealed class Camera : Component, IRenderSync
+public sealed class Camera : RenderWorldComponent
 {
-    private RenderWorld? world;
-
     public CameraView View { get; private set; } = new();
 
     public bool Orthographic { get => View.Orthographic; set => View.Orthographic = value; }
@@ -51,7 +49,7 @@ public sealed class Camera : Component, IRenderSync
 
     /// <summary>Pixels of what this camera draws into: its texture, else the window.</summary>
     public (int Width, int Height) PixelSize =>
-        View.Target is { } t ? (t.Width, t.Height) : world?.ScreenSize ?? WorldOf()?.ScreenSize ?? (1280, 720);
+        View.Target is { } t ? (t.Width, t.Height) : World?.ScreenSize ?? WorldOf()?.ScreenSize ?? (1280, 720);
 
     public Matrix4x4 ViewMatrix
     {
@@ -99,7 +97,7 @@ public sealed class Camera : Component, IRenderSync
         renderer.Render(w, View, w.ScreenSize.Width, w.ScreenSize.Height);
     }
 
-    public void SyncToRender()
+    public override void SyncToRender()
     {
         View.Owner = this;
         View.Position = Transform.Position;
@@ -107,27 +105,15 @@ public sealed class Camera : Component, IRenderSync
         View.Enabled = IsActiveAndEnabled;
     }
 
-    protected internal override void OnEnable()
-    {
-        world = WorldOf();
-        if (world is null) return;
-        SyncToRender();
-        world.Add(View);
-        world.AddSync(this);
-    }
+    private protected override void Join(RenderWorld world) => world.Add(View);
 
-    protected internal override void OnDisable()
-    {
-        View.Enabled = false;
-        world?.Remove(View);
-        world?.RemoveSync(this);
-        world = null;
-    }
+    private protected override void Leave(RenderWorld world) => world.Remove(View);
 
-    protected internal override void OnCloned()
+    private protected override void Hide() => View.Enabled = false;
+
+    private protected override void CopyPart()
     {
         var source = View;
-        world = null;
         View = new CameraView
         {
             Orthographic = source.Orthographic,

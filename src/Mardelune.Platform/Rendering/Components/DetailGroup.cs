@@ -7,14 +7,13 @@ namespace Mardelune.Platform.Rendering.Components;
 /// Shows one set of renderers by how large the group looks on screen: level i while the group's height is at least
 /// its share of the screen, none past the last level; <see cref="ForcedLevel"/> pins one.
 /// </summary>
-public sealed class DetailGroup : Component, IRenderSync
+public sealed class DetailGroup : RenderWorldComponent
 {
     // Flat arrays, so that copies of the object point at the copied renderers.
     private float[] minScreenHeights = [];
     private Renderer[] renderers = [];
     private int[] levelOf = [];
     private DetailLevels levels = new();
-    private RenderWorld? world;
 
     public float Size { get; set; } = 1;
 
@@ -35,34 +34,22 @@ public sealed class DetailGroup : Component, IRenderSync
         Rebuild();
     }
 
-    public void SyncToRender()
+    public override void SyncToRender()
     {
         levels.Center = Transform.Position;
         levels.Size = Size;
         levels.ForcedLevel = ForcedLevel;
     }
 
-    protected internal override void OnEnable()
+    private protected override void Join(RenderWorld world)
     {
-        if (Scene is null) return;
         Rebuild();
-        world = RenderWorld.For(Scene);
         world.Add(levels);
-        world.AddSync(this);
     }
 
-    protected internal override void OnDisable()
-    {
-        world?.Remove(levels);
-        world?.RemoveSync(this);
-        world = null;
-    }
+    private protected override void Leave(RenderWorld world) => world.Remove(levels);
 
-    protected internal override void OnCloned()
-    {
-        world = null;
-        levels = new DetailLevels();
-    }
+    private protected override void CopyPart() => levels = new DetailLevels();
 
     private void Rebuild()
     {

@@ -6,10 +6,8 @@ using Mardelune.Platform.Scenes;
 namespace Mardelune.Platform.Rendering.Components;
 
 /// <summary>A light at its object, shining along the object's forward (+z).</summary>
-public sealed class Light : Component, IRenderSync
+public sealed class Light : RenderWorldComponent
 {
-    private RenderWorld? world;
-
     public RenderLight Source { get; private set; } = new();
 
     public LightKind Kind { get => Source.Kind; set => Source.Kind = value; }
@@ -36,33 +34,21 @@ public sealed class Light : Component, IRenderSync
         set => Source.CullingMask = (uint)value.Bits;
     }
 
-    public void SyncToRender()
+    public override void SyncToRender()
     {
         Source.Position = Transform.Position;
         Source.Direction = Transform.Forward;
         Source.Enabled = IsActiveAndEnabled;
     }
 
-    protected internal override void OnEnable()
-    {
-        if (Scene is null) return;
-        world = RenderWorld.For(Scene);
-        SyncToRender();
-        world.Add(Source);
-        world.AddSync(this);
-    }
+    private protected override void Join(RenderWorld world) => world.Add(Source);
 
-    protected internal override void OnDisable()
-    {
-        Source.Enabled = false;
-        world?.Remove(Source);
-        world?.RemoveSync(this);
-        world = null;
-    }
+    private protected override void Leave(RenderWorld world) => world.Remove(Source);
 
-    protected internal override void OnCloned()
+    private protected override void Hide() => Source.Enabled = false;
+
+    private protected override void CopyPart()
     {
-        world = null;
         var s = Source;
         Source = new RenderLight
         {

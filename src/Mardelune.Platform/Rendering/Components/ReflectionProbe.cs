@@ -10,10 +10,8 @@ namespace Mardelune.Platform.Rendering.Components;
 /// A box around its object inside which lit surfaces reflect a cube of the caller's: their specular highlights
 /// and shine then pick up its colours by the direction they reflect.
 /// </summary>
-public sealed class ReflectionProbe : Component, IRenderSync
+public sealed class ReflectionProbe : RenderWorldComponent
 {
-    private RenderWorld? world;
-
     public RenderProbe Source { get; private set; } = new();
 
     /// <summary>The cube the probe reflects; none reflects nothing.</summary>
@@ -29,32 +27,20 @@ public sealed class ReflectionProbe : Component, IRenderSync
 
     public float Intensity { get => Source.Intensity; set => Source.Intensity = value; }
 
-    public void SyncToRender()
+    public override void SyncToRender()
     {
         Source.Position = Transform.Position + Center;
         Source.Enabled = IsActiveAndEnabled;
     }
 
-    protected internal override void OnEnable()
-    {
-        if (Scene is null) return;
-        world = RenderWorld.For(Scene);
-        SyncToRender();
-        world.Add(Source);
-        world.AddSync(this);
-    }
+    private protected override void Join(RenderWorld world) => world.Add(Source);
 
-    protected internal override void OnDisable()
-    {
-        Source.Enabled = false;
-        world?.Remove(Source);
-        world?.RemoveSync(this);
-        world = null;
-    }
+    private protected override void Leave(RenderWorld world) => world.Remove(Source);
 
-    protected internal override void OnCloned()
+    private protected override void Hide() => Source.Enabled = false;
+
+    private protected override void CopyPart()
     {
-        world = null;
         var s = Source;
         Source = new RenderProbe { Size = s.Size, Cube = s.Cube, Importance = s.Importance, Intensity = s.Intensity };
     }

@@ -9,14 +9,9 @@ namespace Mardelune.Platform.Rendering.Components;
 /// What every drawing component shares: material slots, shadow flags, per-renderer overrides and bounds. The
 /// component's own <see cref="Component.Enabled"/> switches drawing; <see cref="Suppressed"/> is a second switch.
 /// </summary>
-public abstract class Renderer : Component, IRenderSync
+public abstract class Renderer : RenderWorldComponent
 {
-    private RenderWorld? world;
-
     public Renderable Renderable { get; private set; } = new();
-
-    /// <summary>The render world this renderer is registered in while enabled.</summary>
-    protected RenderWorld? World => world;
 
     /// <summary>The shared materials, one per sub-mesh.</summary>
     public Material?[] Materials
@@ -41,6 +36,13 @@ public abstract class Renderer : Component, IRenderSync
     {
         get => Renderable.ReceiveShadows;
         set => Renderable.ReceiveShadows = value;
+    }
+
+    /// <summary>Off, the renderer reflects no probe even inside one's box.</summary>
+    public bool ReflectionProbes
+    {
+        get => Renderable.ReflectionProbes;
+        set => Renderable.ReflectionProbes = value;
     }
 
     public bool Suppressed
@@ -85,7 +87,7 @@ public abstract class Renderer : Component, IRenderSync
 
     public bool HasOverrides(int slot = -1) => GetOverrides(slot) is { IsEmpty: false };
 
-    public virtual void SyncToRender()
+    public override void SyncToRender()
     {
         Renderable.World = WorldMatrix;
         Renderable.Layer = Object.Layer;
@@ -94,33 +96,22 @@ public abstract class Renderer : Component, IRenderSync
 
     protected virtual Matrix4x4 WorldMatrix => Transform.LocalToWorld;
 
-    protected internal override void OnEnable()
-    {
-        if (Scene is null) return;
-        world = RenderWorld.For(Scene);
-        SyncToRender();
-        world.Add(Renderable);
-        world.AddSync(this);
-    }
+    private protected override void Join(RenderWorld world) => world.Add(Renderable);
 
-    protected internal override void OnDisable()
-    {
-        Renderable.Enabled = false;
-        world?.Remove(Renderable);
-        world?.RemoveSync(this);
-        world = null;
-    }
+    private protected override void Leave(RenderWorld world) => world.Remove(Renderable);
 
-    protected internal override void OnCloned()
+    private protected override void Hide() => Renderable.Enabled = false;
+
+    private protected override void CopyPart()
     {
         var source = Renderable;
-        world = null;
         Renderable = new Renderable
         {
             Mesh = source.Mesh,
             Materials = (Material?[])source.Materials.Clone(),
             CastShadows = source.CastShadows,
             ReceiveShadows = source.ReceiveShadows,
+            ReflectionProbes = source.ReflectionProbes,
             Overrides = source.Overrides,
             SlotOverrides = (PropertyBlock?[]?)source.SlotOverrides?.Clone(),
             SortingOrder = source.SortingOrder,

@@ -28,6 +28,9 @@ public sealed class Renderable
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>Whether the draw reflects the cube of a probe whose box it stands in.</summary>
+    public bool ReflectionProbes { get; set; } = true;
+
     /// <summary>Values drawn in place of the materials' own, for every slot.</summary>
     public PropertyBlock? Overrides { get; set; }
 

@@ -7,7 +7,8 @@ namespace Mardelune.Platform.Rendering.Lighting;
 
 /// <summary>
 /// Gives each draw the reflection of the probe it stands in: the cube and its strength. A draw that no probe
-/// reaches reflects nothing, and a view of a world without probes pays nothing for them.
+/// reaches, or whose renderer uses none, reflects nothing, and a view of a world without probes pays nothing for
+/// them.
 /// </summary>
 internal sealed class ReflectionSetup
 {
@@ -28,7 +29,8 @@ internal sealed class ReflectionSetup
 
     public void WriteFor(PropertySet draw, Renderable renderable)
     {
-        if (active.Count == 0 || For(active, renderable.WorldBounds.Center) is not { Cube: { } cube } probe) return;
+        if (active.Count == 0 || !renderable.ReflectionProbes) return;
+        if (For(active, renderable.WorldBounds.Center) is not { Cube: { } cube } probe) return;
         // x: strength; y: the last level of the cube's mip chain, which the roughest surfaces read.
         draw.SetVector(ReflectionId, new Vector4(probe.Intensity, cube.MipCount - 1, 0, 0));
         draw.SetTexture(CubeId, cube);

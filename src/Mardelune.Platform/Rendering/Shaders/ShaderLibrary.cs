@@ -10,6 +10,7 @@ public sealed class ShaderLibrary
     public const string UnlitName = "Standard/Unlit";
 
     private readonly Func<string, string?> loadText;
+    private readonly Lock gate = new();
     private readonly Dictionary<string, Shader?> shaders = new(StringComparer.Ordinal);
 
     /// <param name="loadText">Returns a text resource by name (such as "Shaders/Standard/Lit"), or null.</param>
@@ -30,12 +31,16 @@ public sealed class ShaderLibrary
     /// <summary>Raised with a readable message when a shader cannot be used.</summary>
     public event Action<string>? Problem;
 
+    /// <summary>Safe from any thread: workers make materials while the window draws.</summary>
     public Shader? Find(string name)
     {
-        if (shaders.TryGetValue(name, out var known)) return known;
-        var shader = Load(name);
-        shaders[name] = shader;
-        return shader;
+        lock (gate)
+        {
+            if (shaders.TryGetValue(name, out var known)) return known;
+            var shader = Load(name);
+            shaders[name] = shader;
+            return shader;
+        }
     }
 
     internal void Report(string message) => Problem?.Invoke(message);

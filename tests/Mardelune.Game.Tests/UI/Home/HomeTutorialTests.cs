@@ -18,7 +18,7 @@ public sealed class HomeTutorialTests
         rig.Home.BindTutorial(() => starts++);
         Assert.True(rig.Shown("tutorialOption"));
 
-        rig.Home.ShowAccount();
+        rig.Home.ShowTraining();
         rig.Click("tutorialOption");
         Assert.Equal(1, starts);
         Assert.False(rig.Home.AccountPage.IsOpen);

@@ -68,7 +68,7 @@ public sealed class IconTests : KitFixture
         foreach (var symbol in Enum.GetValues<MenuSymbol>())
             Assert.NotNull(Mardelune.Game.UI.Kit.KitResources.Image(VornIcon.TextureName(symbol)));
         Assert.Equal(48, Enum.GetValues<MenuSymbol>().Length);
-        Assert.Equal(55, VornSymbols.Names.Count());
+        Assert.Equal(59, VornSymbols.Names.Count());
         Assert.DoesNotContain(VornSymbols.Names, VornIcon.IsPainted);
     }
 

@@ -54,6 +54,19 @@ public sealed class CollectionShots : IShotSceneSet
             home.Collection.SelectCollectionTab(Collection.Resources);
             home.Collection.RefreshCollection();
         }),
+        // A new player's first hour: one chest from the first arena and a few shards toward a fragment.
+        new HomeShot("collection.resources.few", home => home.Collection.OpenCollection(), online: true, then: home =>
+        {
+            home.Collection.RefreshCollection();
+            if (home.account?.Progress is { } progress)
+            {
+                progress.resources.Clear();
+                progress.resources.Add(new() { id = "chest_common", source = "daily", quantity = 1, rewardLevel = 1 });
+                progress.shards = new() { rare = 4 };
+            }
+            home.Collection.SelectCollectionTab(Collection.Resources);
+            home.Collection.RefreshCollection();
+        }),
         Page("collection.craft", null, c =>
         {
             c.collectionSelection = SkinCard(c);

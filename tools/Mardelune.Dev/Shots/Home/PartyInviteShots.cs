@@ -34,6 +34,15 @@ public sealed class PartyInviteShots : IShotSceneSet
             Group(home, Me(home), Member("2", "Mira_Vale", 1320, Relic(1)));
             home.Lobby.Invites.OpenGroupInvites();
         }, online: true),
+        // A party of two seats: the plates give way to the friends beside them.
+        new HomeShot("home.lobby.pair.invites", home =>
+        {
+            GroupOf(home, "{\"kind\":\"casual\",\"players\":4}", [Me(home)], limit: 2);
+            home.Lobby.Invites.OpenGroupInvites();
+        }, online: true, social: (standIn, uid) => SocialSeed.Apply(standIn, uid, chat: false)),
+        // Online the solo lobby shows its ping beside the note.
+        new HomeShot("home.lobby.solo.online", home => home.Find<Platform.Elements.Controls.Button>("playButton")?.Click(),
+            online: true),
         new HomeShot("home.lobby.relics", home =>
         {
             Group(home, Me(home), Member("2", "Mira_Vale", 1320, Relic(1)), Member("3", "Oswin", 780, "unknown"),
@@ -70,11 +79,11 @@ public sealed class PartyInviteShots : IShotSceneSet
     static void Group(HomeScreenController home, params string[] members) =>
         GroupOf(home, members.Length > 2 ? Ranked8 : Casual8, members);
 
-    static void GroupOf(HomeScreenController home, string mode, string[] members)
+    static void GroupOf(HomeScreenController home, string mode, string[] members, int limit = 4)
     {
         var leader = home.account?.Uid ?? "";
         home.account?.GroupLink.HandleGroup("group.state", "{\"type\":\"group.state\",\"inGroup\":true,\"group\":{"
-            + "\"id\":\"g1\",\"leader\":\"" + leader + "\",\"phase\":\"idle\",\"mode\":" + mode + ",\"limit\":4,"
+            + "\"id\":\"g1\",\"leader\":\"" + leader + "\",\"phase\":\"idle\",\"mode\":" + mode + ",\"limit\":" + limit + ","
             + "\"code\":\"\",\"members\":[" + string.Join(",", members) + "]}}");
         home.Lobby.Party.RefreshGroup();
     }

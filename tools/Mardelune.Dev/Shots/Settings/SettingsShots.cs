@@ -13,6 +13,22 @@ public sealed class SettingsShots : IShotSceneSet
     [
         new Home.HomeShot("settings.home", home => home.Find<Platform.Elements.Controls.Button>("settingsButton")?.Click()),
         new Home.HomeShot("settings.home.account", home => home.ShowSettings(AccountPage.AccountTab)),
+        new Home.HomeShot("settings.home.account.guest", home => home.ShowSettings(AccountPage.AccountTab), online: true),
+        new Home.HomeShot("settings.home.account.email", home => home.ShowSettings(AccountPage.AccountTab), online: true,
+            seed: account =>
+            {
+                account.email = "mira.vale@example.com";
+                account.emailVerified = true;
+            }),
+        new Home.HomeShot("settings.home.account.copied", home => home.ShowSettings(AccountPage.AccountTab), online: true,
+            then: home => home.AccountPage.CopyUid()),
+        new Home.HomeShot("settings.home.account.room", home =>
+        {
+            home.AccountPage.HasLobby = () => true;
+            home.ShowSettings(AccountPage.AccountTab);
+        }, online: true),
+        new Home.HomeShot("settings.home.account.end", home => home.ShowSettings(AccountPage.AccountTab), online: true,
+            then: home => ScrollTo(home, "accountDeleteCard")),
         new Home.HomeShot("settings.home.downloads", home =>
         {
             PendingDownloads.Install();
@@ -45,6 +61,15 @@ public sealed class SettingsShots : IShotSceneSet
             s.Window.ControlsTabPage!.StartKeyCapture(HotkeyAction.Ready);
         }),
     ];
+
+    /// <summary>Lays the window out once more, then scrolls its page until the element shows.</summary>
+    static void ScrollTo(HomeScreenController home, string name)
+    {
+        Platform.Hosting.Engine.Current?.Step(2);
+        if (home.Find<Platform.Elements.Element>(name) is not { } element) return;
+        for (var up = element.Parent; up is not null; up = up.Parent)
+            if (up is Platform.Elements.Controls.ScrollView scroll) scroll.ScrollTo(element);
+    }
 
     sealed class Scene(string name, Action<SettingsStage> arrange) : IShotScene
     {

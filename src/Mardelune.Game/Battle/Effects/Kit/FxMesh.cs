@@ -91,6 +91,7 @@ public sealed class FxMesh
             Material = UltFx.Material,
             CastShadows = false,
             ReceiveShadows = false,
+            ReflectionProbes = false,
         });
     }
 

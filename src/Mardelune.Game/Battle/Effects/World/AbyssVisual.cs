@@ -100,7 +100,14 @@ public sealed class AbyssVisual : Component
         mesh.SetUVs(0, uv, 2);
         mesh.SetIndices(triangles);
         block = new PropertyBlock();
-        view = Object.AddComponent(new MeshRenderer { Mesh = mesh, Material = Shared, CastShadows = false, ReceiveShadows = false });
+        view = Object.AddComponent(new MeshRenderer
+        {
+            Mesh = mesh,
+            Material = Shared,
+            CastShadows = false,
+            ReceiveShadows = false,
+            ReflectionProbes = false,
+        });
         view.SetOverrides(block);
         view.Enabled = false;
     }

@@ -107,7 +107,10 @@ public sealed class GroupCards(LobbyHub lobby)
         var name = card.Find<Label>("cardName");
         name.Show(m.nickname);
         name.Mark("group-card-name-long", HomeFormat.TextEm(m.nickname) > LongNameEm);
-        card.Find<Label>("cardTitle").Show(string.IsNullOrEmpty(m.title) ? "" : ProfileTitle(m.title));
+        // Marked when empty: the seats of a row keep the line so their ranks align, a lone plate gives it up.
+        var title = string.IsNullOrEmpty(m.title) ? "" : ProfileTitle(m.title);
+        card.Find<Label>("cardTitle").Show(title);
+        card.Find("cardTitle").Mark("is-empty", title.Length == 0);
         card.Find<Label>("cardRank").Show(LobbyTexts.GroupRankText(m.rating));
         var status = GroupRules.Status(m, leads);
         var row = card.Find("cardStatusRow");

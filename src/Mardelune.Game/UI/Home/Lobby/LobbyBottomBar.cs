@@ -21,7 +21,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
     {
         if (lobby.Account is not { Group: { } group } account || Home.Root is null) return;
         var offline = Party.GroupOffline;
-        DrawPing(account.PingMilliseconds >= 0 ? account.PingMilliseconds : -1);
+        DrawPing(KnownPing(account));
         ClearMainClasses();
         string note;
         if (group.phase is "joining" or "searching")
@@ -159,11 +159,22 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         SetGroupButton("groupSide", VornText.Get("menu.group.s89773943d7"), true, true);
     }
 
-    /// <summary>The ping line: the round trip in milliseconds, or a dash and a grey dot while unknown.</summary>
+    /// <summary>
+    /// The round trip to show, or -1: while the account is not connected the last measure is stale and there may
+    /// never have been one, so the bar claims no ping then.
+    /// </summary>
+    public static int KnownPing(Mardelune.Services.Account.AccountClient account) =>
+        account.Ready && account.PingMilliseconds >= 0 ? account.PingMilliseconds : -1;
+
+    /// <summary>
+    /// The ping line: the round trip in milliseconds beside a green dot. While it is unknown the line keeps its
+    /// dash but is not drawn, since a grey dot and a dash read as a broken status above the note that says why.
+    /// </summary>
     public void DrawPing(int milliseconds)
     {
         Home.Find<Label>("groupPingText").Show(milliseconds >= 0 ? VornText.Get("menu.group.se46d8b3e28", milliseconds) : "—");
         Home.Find("groupPing").Mark("is-unknown", milliseconds < 0);
+        Home.Find("groupPing").Hide(milliseconds < 0);
     }
 
     void ClearMainClasses()

@@ -59,6 +59,9 @@ public sealed class PhoneGroup
     /// <summary>Whether the friends dialog has its phone form.</summary>
     public Func<bool> PhoneFriendsBound { get; set; } = () => false;
 
+    /// <summary>The lobby's class for the desktop's seat sizes, which the phone layout takes off.</summary>
+    public const string DesktopClass = "group-lobby--desktop";
+
     HomeContext Home => lobby.Context;
 
     public void BindPhoneGroup()
@@ -69,6 +72,8 @@ public sealed class PhoneGroup
         Summary.Reset();
         Pill.Reset();
         if (!PhoneLayout.Active || Home.Find("groupLobby") is not { } root || Home.Find("groupPanel") is not { } panel) return;
+        // The seats' desktop sizes stay off the phone's own card rules.
+        root.RemoveClass(DesktopClass);
         // A second bind on the same tree takes the lobby back as it was built, so its hooks stay on.
         if (root.HasClass("phone-group"))
         {
@@ -181,14 +186,17 @@ public sealed class PhoneGroup
         }
     }
 
-    /// <summary>Per frame while the lobby shows: the separator beside a note, the main button fitted to its width.</summary>
+    /// <summary>Per frame while the lobby shows: the separator between ping and note, the main button fitted to its width.</summary>
     public void TickPhoneGroup()
     {
         Pill.TickPhoneGroupPill();
         if (phoneGroup is null || !lobby.Party.groupLobbyShown) return;
         if (phoneGroupStatusSep is not null && phoneGroupNote is not null)
         {
-            var shown = !phoneGroupNote.HasClass(HomeScreenController.Hidden) && phoneGroupNote.Text.Length > 0;
+            // The dot stands between the ping and the note, so only when both are there.
+            var ping = Home.Find("groupPing");
+            var shown = !phoneGroupNote.HasClass(HomeScreenController.Hidden) && phoneGroupNote.Text.Length > 0
+                && ping is not null && !ping.HasClass(HomeScreenController.Hidden);
             if (phoneGroupStatusSep.HasClass(HomeScreenController.Hidden) == shown)
                 phoneGroupStatusSep.EnableClass(HomeScreenController.Hidden, !shown);
         }

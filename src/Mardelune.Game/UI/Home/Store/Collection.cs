@@ -32,6 +32,11 @@ public sealed class Collection : IHomeFeature
 
     public const string CardTemplate = "UI/Toolkit/Collection/CollectionCard";
     public const string Recolors = "recolors", Cosmetics = "cosmetics", Resources = "resources", Music = "music";
+
+    /// <summary>Up to this many resources fill the grid as large cards; more take the ordinary grid.</summary>
+    public const int RoomyCards = 3;
+
+    public const string RoomyClass = "collection-grid--roomy";
     public const float NarrowWidth = 1180, CompactWidth = 950;
 
     /// <summary>The tabs with their buttons, in order.</summary>
@@ -389,6 +394,10 @@ public sealed class Collection : IHomeFeature
             : collectionTab == Resources && all.Count == 0
                 ? ("content.ui.no_resources", "content.ui.resources_hint", false)
                 : ("content.ui.no_results", "content.ui.change_filter", false);
+        // The resources' empty state shows a chest, the first thing a player wins for it.
+        if (home.Find<Kit.Controls.VornIcon>("collectionEmptyIcon") is { } icon)
+            icon.Icon = collectionTab == Resources && all.Count == 0 ? "chest-painted" : "collection";
+        home.Find("collectionEmpty")?.EnableClass("collection-empty--resources", collectionTab == Resources && all.Count == 0);
         home.SetText("collectionEmptyTitle", VornText.Get(title));
         home.SetText("collectionEmptyCopy", VornText.Get(copy));
         home.Show("collectionEmptyResetFilters", reset);
@@ -400,6 +409,8 @@ public sealed class Collection : IHomeFeature
         var offset = scroll?.ScrollOffset ?? SKPoint.Empty;
         if (home.Find("collectionGrid") is { } grid && cardTemplate is { } template)
         {
+            // A few resources stand as large cards across the grid rather than a corner of small ones.
+            grid.EnableClass(RoomyClass, collectionTab == Resources && shown.Count <= RoomyCards);
             grid.Clear();
             foreach (var entry in shown) grid.Add(Card(template, entry));
         }

@@ -4,6 +4,15 @@ namespace Mardelune.Game.UI.Kit.Controls;
 
 public static partial class VornSymbols
 {
+    static void Bin(GridPen g)
+    {
+        g.Line(3.5f, 6, 20.5f, 6);
+        g.Polyline(9, 6, 9, 3, 15, 3, 15, 6);
+        g.Polyline(5.5f, 6, 7, 21, 17, 21, 18.5f, 6);
+        g.Line(10, 10, 10, 17);
+        g.Line(14, 10, 14, 17);
+    }
+
     static void Book(GridPen g)
     {
         g.Outline(12, 6, 7, 4, 2, 5, 2, 19, 7, 18, 12, 20);
@@ -98,6 +107,36 @@ public static partial class VornSymbols
     {
         g.Outline(15, 4, 20, 9, 9, 20, 4, 20, 4, 15);
         g.Line(12.5f, 6.5f, 17.5f, 11.5f);
+    }
+
+    // The three window modes: a monitor whose picture the game fills, fills as a frameless window, or shares as
+    // a framed window.
+    static void Monitor(GridPen g)
+    {
+        g.Outline(2, 3.5f, 22, 3.5f, 22, 16.5f, 2, 16.5f);
+        g.Line(12, 16.5f, 12, 20);
+        g.Line(7.5f, 20.5f, 16.5f, 20.5f);
+    }
+
+    static void DisplayExclusive(GridPen g)
+    {
+        Monitor(g);
+        g.Polygon(4, 5.5f, 20, 5.5f, 20, 14.5f, 4, 14.5f);
+    }
+
+    static void DisplayBorderless(GridPen g)
+    {
+        Monitor(g);
+        g.Outline(4.5f, 6, 19.5f, 6, 19.5f, 14, 4.5f, 14);
+        g.Polygon(7, 8.5f, 17, 8.5f, 17, 11.5f, 7, 11.5f);
+    }
+
+    static void DisplayWindowed(GridPen g)
+    {
+        Monitor(g);
+        g.Outline(6, 6.5f, 18, 6.5f, 18, 14, 6, 14);
+        g.Line(6, 8.5f, 18, 8.5f);
+        g.Disc(16.3f, 7.5f, 0.6f);
     }
 
     static void Expand(GridPen g)

@@ -51,6 +51,22 @@ public sealed class LobbyBottomBarTests
     }
 
     [Fact]
+    public void The_ping_line_shows_a_measured_round_trip_and_nothing_once_the_server_is_gone()
+    {
+        using var rig = InGroup(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc")));
+        Assert.False(rig.Find("groupPing").HasClass("is-hidden"));
+        Assert.Matches(@"^Ping \d+ ms$", rig.Find<Label>("groupPingText").Text);
+
+        // The last measure is stale once the link is gone: no dash and grey dot above the note that says so.
+        rig.Server.Handler = _ => Mardelune.Testing.ScriptedServer.Reply.Lost;
+        rig.Socket!.Close();
+        Assert.True(rig.Until(() => !rig.Account!.Ready), "the account still counts as online");
+        rig.Lobby.Party.RefreshGroup();
+        Assert.True(rig.Find("groupPing").HasClass("is-hidden"));
+        Assert.Equal("Online modes need a connection to the server.", rig.Find<Label>("groupMainNote").Text);
+    }
+
+    [Fact]
     public void A_private_room_alone_cannot_start()
     {
         using var rig = InGroup(Group(MyUid, "{\"kind\":\"private\",\"players\":2,\"map\":0,\"bot\":1}", 2,

@@ -87,6 +87,7 @@ public sealed class SoloLobbyTests
         Assert.Equal(mode, rig.Lobby.Choice.mode);
         Assert.False(rig.Find("groupMain").Enabled);
         Assert.Equal("Online modes need a connection to the server.", rig.Find<Label>("groupMainNote").Text);
+        Assert.True(rig.Find("groupPing").HasClass("is-hidden"));
     }
 
     [Fact]

@@ -16,11 +16,10 @@ public enum ArrowSide
 public readonly record struct ArrowSpot(ArrowSide Side, float Along = 0.5f);
 
 /// <summary>
-/// Where the tutorial's arrow stands by its target. Each target has a side it prefers: above, pointing down; below
-/// when the target is near the top; beside it, on the screen's side, near the top of a side column. The arrow points
-/// at the middle of that side unless it would lie there on words of the screen, on Bran's plate or off the screen;
-/// then it tries the middles of the other sides, then each side a quarter from either end, and takes the first place
-/// that is clear, or else the one that covers least, the plate counting most.
+/// Where the tutorial's arrow stands by its target. Each target has a side it prefers (<see cref="Preferred"/>). The
+/// arrow points at the middle of that side unless it would lie there on words of the screen, on Bran's plate or off
+/// the screen; then it tries the middles of the other sides, then each side a quarter from either end, and takes the
+/// first place that is clear, or else the one that covers least, the plate counting most.
 /// </summary>
 public sealed class TutorialArrowStand(Func<RectNode?> layer, Func<RectNode?> screen)
 {
@@ -54,13 +53,19 @@ public sealed class TutorialArrowStand(Func<RectNode?> layer, Func<RectNode?> sc
         return lastSpot;
     }
 
+    /// <summary>
+    /// Above the target, pointing down; below it, pointing up, when the target is near the top. A target in the upper
+    /// half of a side column (a player's card, the alliance overlay) gets the arrow beside it, on the screen's side,
+    /// since the rows stacked there would put the arrow on another row's words; one in the top bar keeps it below.
+    /// </summary>
     public static ArrowSide Preferred(CanvasRect target, float width, float height)
     {
-        if (target.YMax + 80 <= height - 120) return ArrowSide.Above;
+        var roomAbove = target.YMax + 80 <= height - 120;
         if (target.YMax > height * (1 - TopBarShare)) return ArrowSide.Below;
-        if (target.XMax <= width * SideColumnShare) return ArrowSide.Right;
-        if (target.X >= width * (1 - SideColumnShare)) return ArrowSide.Left;
-        return ArrowSide.Below;
+        var stacked = !roomAbove || target.Center.Y >= height / 2;
+        if (stacked && target.XMax <= width * SideColumnShare) return ArrowSide.Right;
+        if (stacked && target.X >= width * (1 - SideColumnShare)) return ArrowSide.Left;
+        return roomAbove ? ArrowSide.Above : ArrowSide.Below;
     }
 
     public static ArrowSpot Choose(CanvasRect target, float width, float height, IReadOnlyList<CanvasRect> words,

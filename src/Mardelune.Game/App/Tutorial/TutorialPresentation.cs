@@ -71,9 +71,6 @@ public sealed class TutorialPresentation
 
     public TutorialFrame DescribeTutorial(Player me) => Frames.DescribeTutorial(me);
 
-    /// <summary>The wave goes on only for the opponent: the player's road is clear.</summary>
-    public bool AwaitingOpponent => Frames.AwaitingOpponent;
-
     public CanvasRect? TutorialUiRect(string name) => At.TutorialUiRect(name);
 
     public void ShowSkipDialog() => Dialogs.ShowSkipDialog();

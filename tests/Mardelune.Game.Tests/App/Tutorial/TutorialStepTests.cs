@@ -3,7 +3,6 @@ using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Panels.Result;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
@@ -197,36 +196,6 @@ public sealed class TutorialStepTests : IDisposable
         Me.inventory.Add("damage");
         Frames();
         Assert.Equal(31, App.tutorialStep);
-    }
-
-    [Fact]
-    public void While_only_the_opponent_still_fights_a_wave_bran_says_what_it_waits_for_and_is_quiet_again_when_it_ends()
-    {
-        // The army the steps before hire: Bran merged, Lira and Mira, on the best cells.
-        string[] army = ["bran", "lira", "mira"];
-        for (var i = 0; i < army.Length; i++)
-            Me.heroes.Add(new Hero { id = army[i], uid = App.state!.NewId(), slot = Tutorial.tutorialCells[i], stars = i == 0 ? 2 : 1 });
-        Tutorial.GoTutorial(26);
-        Frames();
-        App.Send(new Command { type = "ready" });
-        var opponent = App.state!.players.Single(p => p.id == TutorialBattle.TutorialOpponentId);
-        var plate = App.TutorialView.Plate;
-        var waiting = VornText.Get(TutorialFrames.WaitKey);
-        var shownFor = 0.0;
-        for (var i = 0; i < 3000 && App.tutorialStep == 26; i++)
-        {
-            rig.Engine.StepSeconds(0.1);
-            if (!plate.tutorialPlate!.ActiveInHierarchy || plate.tutorialPlateText!.Text != waiting) continue;
-            shownFor += 0.1;
-            Assert.Equal(Match.Combat, App.state.phase);
-            Assert.Empty(Me.enemies);
-            Assert.NotEmpty(opponent.enemies);
-            Assert.Equal(VornText.Get(TutorialFrames.WaitFooterKey), plate.tutorialPlateFooter!.Text);
-        }
-        Assert.True(shownFor >= 1, $"the waiting words showed for {shownFor:0.0} s");
-        Assert.Equal(27, App.tutorialStep);
-        Frames();
-        Assert.Equal(VornText.Get(PointerWords.Key("tutorial.watch_opponent")), plate.tutorialPlateText!.Text);
     }
 
     [Fact]

@@ -199,6 +199,42 @@ public sealed class TutorialStepTests : IDisposable
     }
 
     [Fact]
+    public void The_backpack_bran_points_at_with_its_new_item_is_drawn_as_bright_as_one_with_nothing_new_and_no_tutorial()
+    {
+        Me.inventory.Add("damage");
+        App.Loot.NoteUnread();
+        Tutorial.GoTutorial(31);
+        rig.Engine.StepSeconds(0.7);
+        Assert.Equal(31, App.tutorialStep);
+        var pointed = BackpackFace();
+
+        App.Loot.MarkRead();
+        Tutorial.ContinueAfterTutorial();
+        rig.Engine.StepSeconds(0.7);
+        var plain = BackpackFace();
+        Assert.True(Math.Abs(pointed - plain) <= 0.04f * plain, $"the backpack's face is {pointed:0.0} bright, {plain:0.0} with nothing new");
+    }
+
+    /// <summary>The mean brightness of the backpack button's emblem and count as the screen draws them.</summary>
+    float BackpackFace()
+    {
+        var canvas = App.canvas!;
+        using var image = canvas.Snapshot();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        var corners = TutorialGeometry.FindDeep(App.ui!, "Backpack button", false)!.GetWorldCorners();
+        var (x0, x1) = ((int)corners.Min(c => c.X) + 16, (int)corners.Max(c => c.X) - 16);
+        var (y0, y1) = (bitmap.Height - (int)corners.Max(c => c.Y) + 16, bitmap.Height - (int)corners.Min(c => c.Y) - 16);
+        var sum = 0f;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                sum += c.Red + c.Green + c.Blue;
+            }
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
+    [Fact]
     public void Only_the_highlighted_cell_of_a_cell_step_takes_a_tap()
     {
         Tutorial.GoTutorial(5);

@@ -12,6 +12,9 @@ sealed class ScriptedServer : INetwork
 
     public Func<HttpRequestSpec, Reply> Handler { get; set; } = _ => Reply.Lost;
 
+    /// <summary>The seconds the client's own time-outs run on; while unset, a held answer waits for ever.</summary>
+    public Func<double>? Clock { get; set; }
+
     public IEnumerable<HttpRequestSpec> To(string path) => Requests.Where(r => Path(r) == path);
 
     public static string Path(HttpRequestSpec request) => new Uri(request.Url).AbsolutePath;
@@ -23,7 +26,7 @@ sealed class ScriptedServer : INetwork
     {
         Requests.Add(request);
         var reply = Handler(request);
-        var transfer = new Transfer(reply);
+        var transfer = new Transfer(reply, Clock, request.TimeoutSeconds);
         if (reply.Hold) held.Add(new Held(transfer));
         return transfer;
     }
@@ -55,18 +58,23 @@ sealed class ScriptedServer : INetwork
         public static Reply Ok(string body) => new(200, body);
     }
 
-    sealed class Transfer(Reply reply) : IHttpTransfer
+    /// <summary>An answer in flight: a held one fails as the real transport does once the request's time-out has
+    /// passed on <paramref name="clock"/>.</summary>
+    sealed class Transfer(Reply reply, Func<double>? clock, double timeout) : IHttpTransfer
     {
+        readonly double sentAt = clock?.Invoke() ?? 0;
         bool arrived = !reply.Hold;
 
-        public HttpTransferState State => !arrived ? HttpTransferState.Running
+        bool TimedOut => !arrived && clock is not null && timeout > 0 && clock() - sentAt >= timeout;
+
+        public HttpTransferState State => TimedOut ? HttpTransferState.Failed : !arrived ? HttpTransferState.Running
             : reply.Status == 0 ? HttpTransferState.Failed : HttpTransferState.Done;
 
         public int Status => arrived ? reply.Status : 0;
 
         public long BytesReceived => Body.Length;
 
-        public string Error => reply.Status == 0 ? "timed out" : "";
+        public string Error => reply.Status == 0 || TimedOut ? "timed out" : "";
 
         public byte[] Body => reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
 

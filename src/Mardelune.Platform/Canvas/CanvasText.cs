@@ -100,6 +100,20 @@ public partial class CanvasText : Graphic
         }
     }
 
+    /// <summary>The box its drawn lines take in the node's own space (y up); empty when nothing is drawn.</summary>
+    public CanvasRect InkBox()
+    {
+        if (DisplayedText.Length == 0 || Node is not { } node) return default;
+        var rect = node.Rect;
+        var box = SKRect.Create(rect.Width, rect.Height);
+        var layout = CurrentLayout();
+        if (layout.Lines.Length == 0) return default;
+        var left = layout.Lines.Min(line => LineLeft(line, box));
+        var right = layout.Lines.Max(line => LineLeft(line, box) + line.Width);
+        var top = BlockTop(layout, box);
+        return new CanvasRect(rect.X + left, rect.YMax - top - layout.Height, right - left, layout.Height);
+    }
+
     /// <summary>Whether lines below the box are cut as drawn now; a subclass may let a fitted text run over.</summary>
     protected virtual bool CutsLines => truncate;
 

@@ -117,16 +117,22 @@ public sealed partial class RectNode
     }
 
     /// <summary>The node's rectangle in the space of an ancestor (the canvas root: canvas units), as the box around its corners.</summary>
-    public CanvasRect RectIn(RectNode ancestor)
+    public CanvasRect RectIn(RectNode ancestor) => RectIn(ancestor, Rect);
+
+    /// <summary>A rectangle of the node's own space in the space of an ancestor, as the box around its corners.</summary>
+    public CanvasRect RectIn(RectNode ancestor, CanvasRect local)
     {
         if (!Matrix3x2.Invert(ancestor.LocalToScreen, out var toAncestor)) return default;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        GetWorldCorners(corners);
+        var m = LocalToScreen;
+        Span<Vector2> corners =
+        [
+            new(local.X, local.Y), new(local.X, local.YMax), new(local.XMax, local.YMax), new(local.XMax, local.Y),
+        ];
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var c in corners)
         {
-            var p = Vector2.Transform(c, toAncestor);
+            var p = Vector2.Transform(Vector2.Transform(c, m), toAncestor);
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }

@@ -4,7 +4,8 @@ namespace Mardelune.Platform.Elements;
 
 /// <summary>
 /// The structure every panel starts with: how the parts of each control sit, and a plain dark look that a
-/// game's own sheets replace. It comes first, so any rule of a later sheet wins over it.
+/// game's own sheets replace. It is the base sheet, so any rule of another sheet wins over it, even one that
+/// weighs less: a button class's own background stays under the pointer instead of the plain hover.
 /// </summary>
 public static class BaseStyles
 {
@@ -15,7 +16,9 @@ public static class BaseStyles
         button:hover { background-color: #26385a; }
         button:active { background-color: #121d2e; }
         button:disabled { opacity: 0.45; }
-        button:focus, toggle:focus .toggle-box, dropdown:focus, slider:focus .slider-dragger { border-color: #4696eb; }
+        /* Keyboard focus stays seen: its ring is the one base look that holds over a game's own border. */
+        button:focus, toggle:focus .toggle-box, dropdown:focus, slider:focus .slider-dragger {
+            border-color: #4696eb !important; }
         slider:focus .slider-dragger { border-width: 2px; }
         .button-text { font-family: button; font-weight: bold; text-align: center; }
         toggle { flex-direction: row; align-items: center; }
@@ -59,7 +62,7 @@ public static class BaseStyles
             border-color: #dbb566; border-radius: 3px; color: #e8e4da; }
         """;
 
-    static readonly Lazy<StyleSheet> sheet = new(() => StyleSheet.Parse(Css, "base styles"));
+    static readonly Lazy<StyleSheet> sheet = new(() => StyleSheetReader.Read(Css, "base styles", isBase: true));
 
     /// <summary>The shared base sheet, parsed once; a first panel made while it is being prepared waits for it.</summary>
     public static StyleSheet Sheet => sheet.Value;

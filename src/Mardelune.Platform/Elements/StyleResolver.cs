@@ -4,8 +4,9 @@ using Mardelune.Platform.Elements.Styles;
 namespace Mardelune.Platform.Elements;
 
 /// <summary>
-/// The cascade: the rules of every sheet in scope (the panel's, then each ancestor's, then the element's own)
-/// by specificity and order, important ones last, custom properties first, then the inline style.
+/// The cascade: the rules of every sheet in scope (the panel's, then each ancestor's, then the element's own),
+/// the base sheet's below all others, then by specificity and order; important ones last, custom properties
+/// first, then the inline style.
 /// Only elements marked dirty are visited, so an unchanged screen costs one flag test.
 /// </summary>
 sealed partial class StyleResolver(Panel panel)
@@ -68,6 +69,9 @@ sealed partial class StyleResolver(Panel panel)
         for (var i = 0; i < scope.Count; i++) scope[i].Collect(element, i, matches);
         matches.Sort((a, b) =>
         {
+            // The base sheet's rules come first whatever they weigh, so that every other sheet wins over them.
+            var byOrigin = scope[b.SheetOrder].IsBase.CompareTo(scope[a.SheetOrder].IsBase);
+            if (byOrigin != 0) return byOrigin;
             var bySpecificity = a.Rule.Specificity.CompareTo(b.Rule.Specificity);
             if (bySpecificity != 0) return bySpecificity;
             var bySheet = a.SheetOrder.CompareTo(b.SheetOrder);

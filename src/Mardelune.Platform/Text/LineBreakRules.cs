@@ -31,6 +31,28 @@ public static class LineBreakRules
         return IsIdeographic(prev) || IsIdeographic(cur);
     }
 
+    /// <summary>The invisible word joiner that text prepared for Chinese and Japanese sets between the signs of a
+    /// word or phrase.</summary>
+    public const char WordJoiner = '\u2060';
+
+    /// <summary>
+    /// True when only word joiners keep a line from ending before <paramref name="index"/>: the rules above would
+    /// allow the break with the joiners taken out. A number still keeps to what follows it. For a phrase wider
+    /// than its whole line, which is better parted between its signs than run over the box.
+    /// </summary>
+    public static bool CanBreakThroughJoiners(string text, int index)
+    {
+        if (index <= 0 || index >= text.Length) return false;
+        if (text[index] == WordJoiner || text[index - 1] != WordJoiner) return false;
+        var before = index - 1;
+        while (before >= 0 && text[before] == WordJoiner) before--;
+        if (before < 0 || char.IsDigit(text[before])) return false;
+        var prevStart = char.IsLowSurrogate(text[before]) && before > 0 ? before - 1 : before;
+        var pair = string.Concat(text.AsSpan(prevStart, before + 1 - prevStart),
+            text.AsSpan(index, Codepoints.LengthAt(text, index)));
+        return CanBreakBefore(pair, before + 1 - prevStart);
+    }
+
     /// <summary>Spaces that hang at a line's end: they separate words but are not counted in its width.</summary>
     public static bool IsSpace(int cp) => cp is ' ' or '\t' or 0x3000 or 0x1680 || cp is >= 0x2000 and <= 0x2006
         or >= 0x2008 and <= 0x200A or 0x205F;

@@ -73,7 +73,7 @@ public sealed class TextEngine
 
     /// <summary>
     /// The largest size from <paramref name="min"/> to <paramref name="max"/>, in half-pixel steps, at which the
-    /// text fits the box; <paramref name="min"/> when even that does not fit.
+    /// text fits the box without parting a phrase kept together; <paramref name="min"/> when even that does not fit.
     /// </summary>
     public float FitSize(string text, TextLayoutOptions options, float boxWidth, float boxHeight, float min, float max)
     {
@@ -85,7 +85,8 @@ public sealed class TextEngine
             var mid = (lo + hi + 1) / 2;
             var o = options with { Style = options.Style.WithSize(mid / 2f), MaxWidth = wrapWidth, Ellipsis = false };
             var layout = Layout(text, o);
-            if (layout.Width <= boxWidth + 0.01f && layout.Height <= boxHeight + 0.01f) lo = mid;
+            var fits = layout.Width <= boxWidth + 0.01f && layout.Height <= boxHeight + 0.01f;
+            if (fits && !layout.PartsPhrases) lo = mid;
             else hi = mid - 1;
         }
         return lo / 2f;

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Mardelune.Platform.Text;
 
 /// <summary>A string set into lines. Immutable and cached: the same text and options give the same object.</summary>
-public sealed class TextLayout(string text, TextLine[] lines, TextLayoutOptions options)
+public sealed class TextLayout(string text, TextLine[] lines, TextLayoutOptions options, bool partsPhrases = false)
 {
     /// <summary>The text as drawn: tags removed when rich text is on.</summary>
     public string Text { get; } = text;
@@ -11,6 +11,10 @@ public sealed class TextLayout(string text, TextLine[] lines, TextLayoutOptions 
     public TextLine[] Lines { get; } = lines;
 
     public TextLayoutOptions Options { get; } = options;
+
+    /// <summary>Whether a phrase kept together was too wide for a whole line and was parted between its signs; a
+    /// size that fits only so is a size too large for its box.</summary>
+    public bool PartsPhrases { get; } = partsPhrases;
 
     /// <summary>Width of the widest line, unrounded.</summary>
     public float Width { get; } = lines.Length == 0 ? 0 : lines.Max(l => l.Width);

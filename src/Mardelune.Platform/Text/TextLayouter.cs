@@ -17,6 +17,7 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
             ? RichText.Parse(source, o.Style) : (source, [new StyledRange(0, source.Length, o.Style, null)]);
         lines.Clear();
         y = 0;
+        parted = false;
         var start = 0;
         while (true)
         {
@@ -26,33 +27,82 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
             if (newline < 0) break;
             start = newline + 1;
         }
-        return new TextLayout(text, [.. lines], o);
+        return new TextLayout(text, [.. lines], o, parted);
     }
+
+    // The line being filled: where it starts, the pen, the right of its last ink, and its extent.
+    int lineStart;
+    float x, contentRight, above, below;
+    bool parted;
 
     void LayoutParagraph(int start, int end)
     {
-        var lineStart = start;
-        var x = 0f;
-        var contentRight = 0f;
-        var (above, below) = (0f, 0f);
+        (lineStart, x, contentRight, above, below) = (start, 0f, 0f, 0f, 0f);
         var pieceStart = start;
         for (var i = start + 1; i <= end; i++)
         {
             if (i < end && !LineBreakRules.CanBreakBefore(text, i)) continue;
-            var placed = PlacePiece(pieceStart, i, x, ref above, ref below, out var contentWidth, out var fullWidth);
-            if (options.Wrap && x > 0 && x + contentWidth > options.MaxWidth + 0.01f)
-            {
-                lineRuns.RemoveRange(lineRuns.Count - placed, placed);
-                EmitLine(lineStart, pieceStart, contentRight, above, below);
-                (lineStart, x, above, below) = (pieceStart, 0f, 0f, 0f);
-                PlacePiece(pieceStart, i, 0, ref above, ref below, out contentWidth, out fullWidth);
-            }
-            contentRight = x + contentWidth;
-            x += fullWidth;
+            if (TooWideForALine(pieceStart, i)) PlaceParted(pieceStart, i);
+            else Place(pieceStart, i);
             pieceStart = i;
         }
         if (above == 0) (above, below) = Extent(options.Style);
         EmitLine(lineStart, end, contentRight, above, below);
+    }
+
+    /// <summary>Puts a piece on the line, or on a new line when it does not fit after what the line holds.</summary>
+    void Place(int start, int end)
+    {
+        var placed = PlacePiece(start, end, x, ref above, ref below, out var contentWidth, out var fullWidth);
+        if (options.Wrap && x > 0 && x + contentWidth > options.MaxWidth + 0.01f)
+        {
+            lineRuns.RemoveRange(lineRuns.Count - placed, placed);
+            EmitLine(lineStart, start, contentRight, above, below);
+            (lineStart, x, above, below) = (start, 0f, 0f, 0f);
+            PlacePiece(start, end, 0, ref above, ref below, out contentWidth, out fullWidth);
+        }
+        contentRight = x + contentWidth;
+        x += fullWidth;
+    }
+
+    /// <summary>
+    /// Whether a piece that word joiners hold together is wider than a whole line. Such a piece is parted where
+    /// only the joiners forbid a break, rather than run over the box. A measure at no width (the narrowest the
+    /// text can be) keeps every piece whole, so that a kept phrase still sets the least width its box asks for.
+    /// </summary>
+    bool TooWideForALine(int start, int end)
+    {
+        if (!options.Wrap || !(options.MaxWidth > 0) || float.IsPositiveInfinity(options.MaxWidth)) return false;
+        if (text.IndexOf(LineBreakRules.WordJoiner, start, end - start) < 0) return false;
+        return PieceWidth(start, end) > options.MaxWidth + 0.01f;
+    }
+
+    void PlaceParted(int start, int end)
+    {
+        parted = true;
+        var from = start;
+        for (var j = start + 1; j < end; j++)
+        {
+            if (!LineBreakRules.CanBreakThroughJoiners(text, j)) continue;
+            Place(from, j);
+            from = j;
+        }
+        Place(from, end);
+    }
+
+    float PieceWidth(int start, int end)
+    {
+        var (content, full) = (0f, 0f);
+        foreach (var range in ranges)
+        {
+            var a = Math.Max(start, range.Start);
+            var b = Math.Min(end, range.End);
+            if (a >= b) continue;
+            var shaped = shaper.Shape(text[a..b], fonts.ChainFor(range.Style), range.Style.Size);
+            content = full + shaped.ContentWidth;
+            full += shaped.FullWidth;
+        }
+        return content;
     }
 
     int PlacePiece(int start, int end, float x, ref float above, ref float below, out float content, out float full)

@@ -121,7 +121,7 @@ public sealed partial class AccountClient : Component
         Features = new AccountFeatures(context);
         Features.Attach(() => IsActiveAndEnabled);
         Features.Balance.BalanceSafeMoment = safeMoment;
-        Features.Balance.BalanceApplied += () => Raise(BalanceApplied, "balance");
+        Features.Balance.BalanceApplied += () => AccountEvents.Raise(BalanceApplied, "balance");
     }
 
     protected override void Update()
@@ -152,7 +152,7 @@ public sealed partial class AccountClient : Component
         (ownNetwork as IDisposable)?.Dispose();
     }
 
-    public void RaiseChanged() => Raise(Volatile.Read(ref changed), "change");
+    public void RaiseChanged() => AccountEvents.Raise(Volatile.Read(ref changed), "change");
 
     /// <summary>A track that is no longer owned gives its slot back to an owned one.</summary>
     void ValidateMusic()
@@ -163,20 +163,6 @@ public sealed partial class AccountClient : Component
     /// <summary>The music tracks of the signed-in account; null while its progress is not known.</summary>
     IEnumerable<string>? OwnedMusic() => context is null ? null
         : S.Snapshot?.progress is { } progress ? progress.music ?? [] : null;
-
-    static void Raise(Action? handlers, string what)
-    {
-        if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try { ((Action)handler)(); }
-            catch (Exception ex)
-            {
-                Platform.Diagnostics.PlatformLog.Exception("Account", ex,
-                "A " + what + " subscriber failed");
-            }
-        }
-    }
 
     static void Swap(ref Action? field, Action? value, bool add)
     {

@@ -56,7 +56,34 @@ public class WrappingTests
     [InlineData("alpha\u200Bbeta", new[] { "alpha\u200B", "beta" })]
     public void JoinersGlueAndZeroWidthSpaceBreaks(string text, string[] expected)
     {
-        Assert.Equal(expected, Lines(text, 30));
+        Assert.Equal(expected, Lines(text, 50));
+    }
+
+    /// <summary>"|" parts the lines; the joiners are left out of the expected lines.</summary>
+    [Theory]
+    [InlineData("城\u2060堡\u2060守\u2060卫", 50, "城堡|守卫")]
+    [InlineData("守\u2060卫 城\u2060堡\u2060守\u2060卫\u2060城\u2060堡", 70, "守卫 城|堡守卫|城堡")]
+    [InlineData("敵 城\u2060堡", 50, "敵 |城堡")]
+    [InlineData("ウ\u2060ィ\u2060ー\u2060ク\u2060リ", 50, "ウィー|クリ")]
+    [InlineData("3\u2060秒\u2060後\u2060後", 40, "3秒|後後")]
+    [InlineData("alpha\u2060beta", 30, "alphabeta")]
+    [InlineData("城\u00A0堡\u2060守", 30, "城\u00A0堡|守")]
+    [InlineData("城\u2060堡", 0, "城堡")]
+    public void APhraseWiderThanItsLineIsPartedBetweenItsSigns(string text, float width, string expected)
+    {
+        var lines = Lines(text, width, "zh-Hans");
+        Assert.Equal(expected, string.Join("|", lines.Select(l => l.Replace("\u2060", "", StringComparison.Ordinal))));
+    }
+
+    [Fact]
+    public void BestFitShrinksAPhraseRatherThanPartIt()
+    {
+        var text = "城\u2060堡\u2060守\u2060卫";
+        var options = new TextLayoutOptions(new TextStyle(FontRole.Body, 20, Locale: "zh-Hans"), 50);
+        Assert.True(Engine.Layout(text, options).PartsPhrases);
+        var size = Engine.FitSize(text, options, 50, 100, 8, 20);
+        Assert.InRange(size, 8, 12.5f);
+        Assert.False(Engine.Layout(text, options with { Style = options.Style.WithSize(size) }).PartsPhrases);
     }
 
     [Fact]

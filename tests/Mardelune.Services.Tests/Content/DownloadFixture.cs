@@ -1,4 +1,3 @@
-using System.Net;
 using Mardelune.Platform;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
@@ -7,7 +6,7 @@ using Mardelune.Services.Content;
 
 namespace Mardelune.Services.Tests.Content;
 
-/// <summary>How the loopback content host answers one request.</summary>
+/// <summary>How the content host answers one request.</summary>
 enum Answer
 {
     Normal,
@@ -16,18 +15,18 @@ enum Answer
     Stall,
 }
 
-/// <summary>A windowless game with its download queue, and a loopback content host that serves byte ranges and
-/// misbehaves as a test scripts it.</summary>
+/// <summary>A windowless game with its download queue, and a content host in process that serves byte ranges and
+/// misbehaves as a test scripts it. Everything runs on the game's frames and its manual clock.</summary>
 sealed class DownloadFixture : IDisposable
 {
     readonly string data = Directory.CreateTempSubdirectory("downloads-").FullName;
-    readonly CancellationTokenSource closing = new();
     readonly Queue<Answer> script = new();
-    readonly LoopbackServer server;
+    readonly ContentPipe pipe;
 
     public DownloadFixture()
     {
-        server = new LoopbackServer(Serve);
+        pipe = new ContentPipe(() => script.TryDequeue(out var next) ? next : Answer.Normal,
+            path => Files.GetValueOrDefault(path), Ranges.Add, () => Host.Time.FrameCount);
         Start();
     }
 
@@ -40,7 +39,7 @@ sealed class DownloadFixture : IDisposable
     /// <summary>The app's resource and data folder.</summary>
     public string Data => data;
 
-    public string Url(string path) => server.Url(path);
+    public string Url(string path) => ContentPipe.Origin + path;
 
     public List<string> Ranges { get; } = [];
 
@@ -53,12 +52,13 @@ sealed class DownloadFixture : IDisposable
         Host?.Dispose();
         PlatformState.Reset();
         Host = new HeadlessHost(new HeadlessHostOptions { Resources = new ResourceIndex(data), DataPath = data });
+        Host.Network = pipe;
         Engine = new Engine(Host);
     }
 
     public void Script(params Answer[] answers)
     {
-        lock (script) foreach (var answer in answers) script.Enqueue(answer);
+        foreach (var answer in answers) script.Enqueue(answer);
     }
 
     /// <summary>A served bundle of random bytes in a real bundle archive, described as the catalog would.</summary>
@@ -67,72 +67,21 @@ sealed class DownloadFixture : IDisposable
         var bytes = AssetBundleFile.Write([new("data.bin", Noise(payload, name.Length))]);
         Files["/" + name + ".bundle"] = bytes;
         var options = new BundleRequestOptions(name, crc ?? AssetBundleFile.Crc(bytes), size ?? bytes.Length);
-        var location = new ResourceLocation(name, CatalogFile.BundleType, server.Url("/" + name + ".bundle"), options);
+        var location = new ResourceLocation(name, CatalogFile.BundleType, Url("/" + name + ".bundle"), options);
         return ContentCache.Describe(location, options);
     }
 
-    /// <summary>Runs frames until the condition holds: a millisecond of game time a frame while bytes flow, so no
-    /// answer rule fires early, and long frames while a job only waits out a pause.</summary>
-    public void Pump(Func<bool> until, ContentJob? job = null, double frame = 0.001, double seconds = 30)
+    /// <summary>Runs frames until the condition holds: a millisecond of game time a frame while bytes flow, and
+    /// long frames while a job only waits out a pause. Gives up after <paramref name="seconds"/> of game time.</summary>
+    public void Pump(Func<bool> until, ContentJob? job = null, double frame = 0.001, double seconds = 600)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var deadline = Host.Time.RealtimeSinceStartup + seconds;
         while (!until())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("the downloads did not get there: " + job);
+            if (Host.Time.RealtimeSinceStartup > deadline)
+                throw new TimeoutException("the downloads did not get there in " + seconds + " s of game time: " + job);
             Host.FrameInterval = job is { State: ContentJobState.Waiting } ? 0.05 : frame;
             Engine.Step(1);
-            Thread.Sleep(1);
-        }
-    }
-
-    async Task Serve(HttpListenerContext http)
-    {
-        var path = http.Request.Url!.AbsolutePath;
-        var range = http.Request.Headers["Range"] ?? "";
-        Answer answer;
-        lock (script) answer = script.TryDequeue(out var next) ? next : Answer.Normal;
-        lock (Ranges) Ranges.Add(range);
-        byte[]? bytes;
-        lock (Files) Files.TryGetValue(path, out bytes);
-        if (bytes is null)
-        {
-            http.Response.StatusCode = 404;
-            return;
-        }
-        long from = 0, to = bytes.Length - 1;
-        var partial = answer != Answer.IgnoreRange && range.StartsWith("bytes=", StringComparison.Ordinal);
-        if (partial)
-        {
-            var parts = range[6..].Split('-');
-            from = long.Parse(parts[0]);
-            if (parts[1].Length > 0) to = Math.Min(to, long.Parse(parts[1]));
-            if (from >= bytes.Length)
-            {
-                http.Response.StatusCode = 416;
-                return;
-            }
-        }
-        http.Response.StatusCode = partial ? 206 : 200;
-        var count = (int)(to - from + 1);
-        http.Response.ContentLength64 = count;
-        var output = http.Response.OutputStream;
-        switch (answer)
-        {
-            case Answer.Cut:
-                await output.WriteAsync(bytes.AsMemory((int)from, count / 2));
-                await output.FlushAsync();
-                http.Response.Abort();
-                return;
-            case Answer.Stall:
-                await output.WriteAsync(bytes.AsMemory((int)from, count / 3));
-                await output.FlushAsync();
-                try { await Task.Delay(Timeout.Infinite, closing.Token); }
-                catch (OperationCanceledException) { }
-                http.Response.Abort();
-                return;
-            default:
-                await output.WriteAsync(bytes.AsMemory((int)from, count));
-                return;
         }
     }
 
@@ -145,11 +94,9 @@ sealed class DownloadFixture : IDisposable
 
     public void Dispose()
     {
-        closing.Cancel();
         Engine.Dispose();
         Host.Dispose();
         PlatformState.Reset();
-        server.Dispose();
         Directory.Delete(data, true);
     }
 }

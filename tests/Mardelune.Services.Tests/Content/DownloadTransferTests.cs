@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Mardelune.Services.Tests.Content;
 
-/// <summary>Downloads over real loopback sockets from a content host that cuts, ignores ranges and stalls.</summary>
+/// <summary>Downloads from a content host that cuts, ignores ranges and stalls, on the game's frames and clock.</summary>
 [Collection(SettingsCollection.Name)]
 public sealed class DownloadTransferTests : IDisposable
 {
@@ -39,8 +39,7 @@ public sealed class DownloadTransferTests : IDisposable
         var bundle = game.Bundle("music", 600_000);
         game.Script(Answer.Stall);
         var job = game.Downloader.Enqueue("music:camp", [bundle], false, false, false, false);
-        // Let the whole first third arrive on slow game time before the clock races to the stall limit, so a
-        // busy machine cannot cut the transfer while bytes are still on their way.
+        // The first third arrives, then nothing: the clock runs on to the stall limit.
         game.Pump(() => job.DoneBytes >= bundle.Size / 3, job);
         game.Pump(() => job.Error.Length > 0, job, frame: 0.05);
         Assert.Equal("download stalled: music from " + bundle.Url[..bundle.Url.IndexOf('/', 8)], job.Error);

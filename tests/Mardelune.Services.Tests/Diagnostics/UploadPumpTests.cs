@@ -92,7 +92,10 @@ public sealed class UploadPumpTests : ReporterFixture
     [Fact]
     public void FailuresBackOffWithJitterUpToHalfAnHour()
     {
-        Queue(1);
+        // The reporter hears the whole process: an error another thread logs meanwhile is queued beside this
+        // report, so the test follows its own report rather than counting the queue.
+        var report = Guid.NewGuid().ToString("D");
+        ErrorReporter.Enqueue(new ErrorReport { reportId = report, title = "t" });
         engine.StepSeconds(5.1);
         var pump = engine.Scene.FindComponent<ErrorReporterPump>()!;
         double[] nominal = [30, 60, 120, 240, 480, 960, 1800, 1800];
@@ -103,6 +106,7 @@ public sealed class UploadPumpTests : ReporterFixture
             engine.StepSeconds(wait + 0.1);
         }
         Assert.Equal(nominal.Length + 1, network.Requests.Count);
-        Assert.Single(ErrorReporter.QueueFiles());
+        Assert.All(network.Requests, request => Assert.Contains(report, Ids(request)));
+        Assert.Single(ErrorReporter.QueueFiles(), file => file.Contains(report, StringComparison.Ordinal));
     }
 }

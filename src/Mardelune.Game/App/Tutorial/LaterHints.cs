@@ -48,7 +48,7 @@ public sealed class LaterHints(GameApp app)
         if (app.notices.Hint.Length == 0) PickLaterHint(me);
         laterHintHp = me.hp;
         if (app.notices.Hint.Length == 0) return;
-        if (app.notices.HintExpired(Now))
+        if (app.notices.HintExpired(Now) || !StillTrue(me))
         {
             CloseLaterHint();
             return;
@@ -73,13 +73,20 @@ public sealed class LaterHints(GameApp app)
         }
         else if (!HintSeen(Crystal) && me.hp is >= 1 and <= CrystalHealth) hint = Crystal;
         else if (!HintSeen(Leak) && laterHintHp > me.hp) hint = Leak;
-        else if (!HintSeen(Upgrade) && app.tavernOpen && app.state!.phase == Match.Prep && me.tavern <= 4
-                 && me.gold >= Relics.TavernCost(me))
+        else if (!HintSeen(Upgrade) && app.tavernOpen && app.state!.phase == Match.Prep && CanUpgrade(me))
             hint = Upgrade;
         if (hint is null) return;
         MarkHint(hint);
         app.notices.ShowHint(hint, Now, LaterHintSeconds);
     }
+
+    /// <summary>
+    /// The upgrade hint promises gold the player may just have spent: once the upgrade is out of reach it goes,
+    /// rather than glow on a button that refuses.
+    /// </summary>
+    bool StillTrue(Player me) => app.notices.Hint != Upgrade || CanUpgrade(me);
+
+    static bool CanUpgrade(Player me) => me.tavern <= 4 && me.gold >= Relics.TavernCost(me);
 
     TutorialFrame Frame(Player me)
     {

@@ -24,6 +24,7 @@ public sealed class TutorialFrames(
     RosterPointer roster, Tutorial tutorial, TutorialGeometry at)
 {
     public const string TapKey = "tutorial.tap";
+    public const string WaitKey = "tutorial.wait_opponent", WaitFooterKey = "tutorial.wait_opponent.footer";
 
     bool FreePlacement => placement.FreePlacementMap;
 
@@ -75,7 +76,10 @@ public sealed class TutorialFrames(
         return f;
     }
 
-    /// <summary>A wave the player watches: no plate, no dimming; only the pause and the settings can be reached.</summary>
+    /// <summary>
+    /// A wave the player watches: no dimming, and only the pause and the settings can be reached. Bran stays quiet,
+    /// unless the player's road is clear while the opponent still fights: then he says what the wave waits for.
+    /// </summary>
     TutorialFrame Watching(TutorialFrame f)
     {
         f.count = "";
@@ -83,8 +87,21 @@ public sealed class TutorialFrames(
         f.passThrough = true;
         f.holes.Add(at.TutorialUiRect("Training pause") ?? default);
         f.holes.Add(at.TutorialUiRect("Settings menu") ?? default);
+        if (!AwaitingOpponent) return f;
+        f.text = VornText.Get(WaitKey);
+        f.footer = VornText.Get(WaitFooterKey);
+        if (at.TutorialUiRect("Player " + Tutorial.TutorialOpponentId) is { } opponent) f.glows.Add(opponent);
         return f;
     }
+
+    /// <summary>
+    /// The wave holds on only for the others: everything has come down the player's road and fallen or got through,
+    /// while another player's road still has enemies on it.
+    /// </summary>
+    public bool AwaitingOpponent =>
+        matchView.state is { phase: Match.Combat } s && matchView.simulation is { InvasionsPending: false }
+        && s.spawned >= s.waveEnemies.Count && matchView.Me is { enemies.Count: 0 } me
+        && s.players.Exists(p => p != me && p.hp > 0 && p.enemies.Count > 0);
 
     static TutorialFrame Text(TutorialFrame f, string key, params object?[] args)
     {

@@ -25,10 +25,6 @@ public sealed class TutorialPresentation
     public const string SkipCaptionKey = "tutorial.skip.caption";
     public const float DefaultWidth = 1600, DefaultHeight = 900;
     const float FingerSide = 64;
-    /// <summary>How much of the screen's width, from either edge, counts as a side column.</summary>
-    const float SideColumnShare = 0.25f;
-    // The top bar's share of the layer's height: its words stand in a row, where an arrow beside one lies on the next.
-    const float TopBarShare = 0.05f;
 
     static readonly SKColor ShadeColour = new(0x02, 0x07, 0x0c);
     static readonly SKColor GlowColour = new(0xff, 0xd9, 0x8a);
@@ -51,7 +47,11 @@ public sealed class TutorialPresentation
             () => tutorialRoot is { IsDestroyed: false } root ? root : null);
         Plate = new TutorialPlate(app.Hud, app.LaterHints, app.Panels, this);
         Dialogs = new TutorialDialogs(app, this);
+        Arrows = new TutorialArrowStand(() => tutorialRoot is { IsDestroyed: false } root ? root : null,
+            () => app.modal ?? app.ui);
     }
+
+    public TutorialArrowStand Arrows { get; }
 
     public TutorialGeometry At { get; }
 
@@ -70,6 +70,9 @@ public sealed class TutorialPresentation
     public float TutorialHeight => tutorialRoot is { IsDestroyed: false } r ? r.Rect.Height : DefaultHeight;
 
     public TutorialFrame DescribeTutorial(Player me) => Frames.DescribeTutorial(me);
+
+    /// <summary>The wave goes on only for the opponent: the player's road is clear.</summary>
+    public bool AwaitingOpponent => Frames.AwaitingOpponent;
 
     public CanvasRect? TutorialUiRect(string name) => At.TutorialUiRect(name);
 
@@ -218,9 +221,11 @@ public sealed class TutorialPresentation
         var pulse = MathF.Sin(4.2f * t) * 0.5f + 0.5f;
         PaintShade(f);
         PaintGlows(f, pulse);
+        // The plate stands first: the arrow keeps off Bran's words.
+        Plate.PaintTutorialPlate(f);
         PaintArrow(f, t);
         PaintFinger(f, t);
-        Plate.PaintTutorialPlate(f);
+        Plate.tutorialPlate?.SetAsLastSibling();
         tutorialSkip?.SetActive(f.skip);
         if (f.skip) PlaceSkip();
         Dialogs.BringToFront();
@@ -266,27 +271,19 @@ public sealed class TutorialPresentation
         if (tutorialArrow is not { } arrow) return;
         arrow.SetActive(f.arrow is not null);
         if (f.arrow is not { } r) return;
-        var bob = MathF.Abs(MathF.Sin(3.4f * t)) * 10 + 12;
-        var (tip, turn) = ArrowStand(r, bob, TutorialWidth, TutorialHeight);
+        var bob = MathF.Abs(MathF.Sin(3.4f * t)) * TutorialArrowStand.BobReach + TutorialArrowStand.BobNear;
+        CanvasRect? plate = Plate.tutorialPlate is { ActiveSelf: true } shown && tutorialRoot is { } layer
+            ? shown.RectIn(layer) : null;
+        var spot = Arrows.SpotFor(r, plate, TutorialWidth, TutorialHeight, t);
+        var (tip, turn) = TutorialArrowStand.Stand(spot, r, bob);
         arrow.Rotation = turn;
         arrow.AnchoredPosition = tip;
         arrow.SetAsLastSibling();
     }
 
-    /// <summary>
-    /// Where the arrow's tip stands, <paramref name="bob"/> away from the target, and how far it is turned: above
-    /// the target pointing down; below it pointing up when the target is near the top. A target near the top of a
-    /// side column (a player's card, the alliance overlay) gets the arrow beside it instead, on the screen's side,
-    /// since below it the arrow would lie on the next row's words; one in the top bar keeps it below.
-    /// </summary>
-    public static (Vector2 Tip, float Rotation) ArrowStand(CanvasRect target, float bob, float width, float height)
-    {
-        if (target.YMax + 80 <= height - 120) return (new Vector2(target.Center.X, target.YMax + bob), 0);
-        if (target.YMax > height * (1 - TopBarShare)) return (new Vector2(target.Center.X, target.Y - bob), 180);
-        if (target.XMax <= width * SideColumnShare) return (new Vector2(target.XMax + bob, target.Center.Y), -90);
-        if (target.X >= width * (1 - SideColumnShare)) return (new Vector2(target.X - bob, target.Center.Y), 90);
-        return (new Vector2(target.Center.X, target.Y - bob), 180);
-    }
+    /// <summary>Where the arrow's tip stands on the side its target prefers, and how far it is turned.</summary>
+    public static (Vector2 Tip, float Rotation) ArrowStand(CanvasRect target, float bob, float width, float height) =>
+        TutorialArrowStand.Stand(new ArrowSpot(TutorialArrowStand.Preferred(target, width, height)), target, bob);
 
     void PaintFinger(TutorialFrame f, float t)
     {

@@ -16,6 +16,12 @@ public sealed class StyleSheet
 
     public string Source { get; }
 
+    /// <summary>
+    /// The panel's base look. Its rules give way to every rule of another sheet that sets the same property,
+    /// whatever the two selectors weigh, as a browser's own defaults give way to a page's.
+    /// </summary>
+    public bool IsBase { get; internal init; }
+
     public IReadOnlyList<StyleRule> Rules => rules;
 
     public List<string> Problems { get; } = [];

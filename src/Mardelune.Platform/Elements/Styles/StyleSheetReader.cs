@@ -11,9 +11,9 @@ static class StyleSheetReader
     static readonly string[] IgnoredSuffixes = ["-style", "-image-source", "-image-slice", "-image-width",
         "-image-outset", "-image-repeat", "-attachment", "-origin", "-clip", "-repeat"];
 
-    public static StyleSheet Read(string text, string source)
+    public static StyleSheet Read(string text, string source, bool isBase = false)
     {
-        var sheet = new StyleSheet(source);
+        var sheet = new StyleSheet(source) { IsBase = isBase };
         BraceCheck.Report(text, source, sheet.Problems);
         var parser = new StylesheetParser(includeUnknownRules: true, includeUnknownDeclarations: true,
             tolerateInvalidSelectors: true, tolerateInvalidValues: true, tolerateInvalidConstraints: true);

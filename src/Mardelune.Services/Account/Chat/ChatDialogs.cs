@@ -89,7 +89,7 @@ public sealed partial class ChatDialogs(AccountContext context, FriendsList frie
 
     public ChatThread? ChatThreadWith(string uid) => chatThreads.GetValueOrDefault(uid);
 
-    public void Raise() => ChatChanged?.Invoke();
+    public void Raise() => AccountEvents.Raise(ChatChanged, "chat");
 
     public void LimitedChat(long status)
     {

@@ -81,7 +81,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
 
     public void GroupChangedNow()
     {
-        if (!link.chatDestroyed) GroupChanged?.Invoke();
+        if (!link.chatDestroyed) AccountEvents.Raise(GroupChanged, "group");
     }
 
     public void GroupCreate(GroupMode mode, Action<string?>? done) => GroupSimple("group.create", done, mode: mode);

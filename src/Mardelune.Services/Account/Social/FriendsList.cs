@@ -93,7 +93,7 @@ public sealed class FriendsList(AccountContext context)
         friendsVersion++;
         var held = Friends is not null;
         Friends = null;
-        if (held) FriendsChanged?.Invoke();
+        if (held) AccountEvents.Raise(FriendsChanged, "friends");
     }
 
     public void NotePresence(string uid, string status)
@@ -102,7 +102,7 @@ public sealed class FriendsList(AccountContext context)
         var friend = Friends?.friends?.FirstOrDefault(f => f.uid == uid);
         if (friend is null || friend.status == status) return;
         friend.status = status;
-        FriendsChanged?.Invoke();
+        AccountEvents.Raise(FriendsChanged, "friends");
     }
 
     public void FriendsAfterBootstrap()
@@ -141,7 +141,7 @@ public sealed class FriendsList(AccountContext context)
             if (list is not null) Take(list);
             else FriendsError = answer.Status == 0 ? LoadFailed : Failure(answer);
         }
-        FriendsChanged?.Invoke();
+        AccountEvents.Raise(FriendsChanged, "friends");
     }
 
     void Take(FriendsSnapshot list)
@@ -185,7 +185,7 @@ public sealed class FriendsList(AccountContext context)
                 friendsWanted = false;
                 Friends = FriendsSnapshot.Whole(list);
                 FriendsError = "";
-                FriendsChanged?.Invoke();
+                AccountEvents.Raise(FriendsChanged, "friends");
                 completed(null);
                 return;
             }

@@ -87,8 +87,9 @@ public class VornCanvasText : CanvasText
         var floor = Math.Max(1, min);
         for (var n = max; n >= floor; n--)
         {
-            var (width, height) = TextEngine.Shared.Measure(value, OptionsFor(n, Wrap ? frame.X : float.PositiveInfinity));
-            if (height <= frame.Y + FitTolerance && (Wrap || width <= frame.X + FitTolerance)) return (n, true);
+            var layout = TextEngine.Shared.Layout(value, OptionsFor(n, Wrap ? frame.X : float.PositiveInfinity));
+            if (layout.Height <= frame.Y + FitTolerance && (Wrap || layout.Width <= frame.X + FitTolerance)
+                && !layout.PartsPhrases) return (n, true);
         }
         return (floor, false);
     }

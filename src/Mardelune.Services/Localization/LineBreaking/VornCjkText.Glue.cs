@@ -60,9 +60,12 @@ public static partial class VornCjkText
                 continue;
             }
             if (words && c == ' ' && !gapBefore && prev is { } left && i + 1 < text.Length
-                && (IsCjk(left) && ShortNumber(text, i + 1, 1) || IsCjk(text[i + 1]) && ShortNumber(text, i - 1, -1)))
+                && (IsCjk(left) && ShortNumber(text, i + 1, 1) && (left == OrdinalPrefix || !Counted(text, i + 1))
+                    || IsCjk(text[i + 1]) && ShortNumber(text, i - 1, -1)))
             {
-                // "竞技场 4", "第 3 波": a short number stays on the line of the word it counts or names.
+                // "竞技场 4", "第 3 波": a short number stays on the line of the word it counts or names. A number
+                // that counts the word after it keeps to that one alone, so that "クエスト 5 件中 4 件を" is no
+                // single unbreakable chain.
                 output.Append(NoBreakSpace);
                 gapBefore = true;
                 continue;
@@ -89,6 +92,19 @@ public static partial class VornCjkText
 
     /// <summary>Longest number, in digits, that a space may not part from its word.</summary>
     const int ShortNumberDigits = 3;
+
+    /// <summary>The sign before a number that makes it an ordinal ("第 3 波").</summary>
+    const char OrdinalPrefix = '第';
+
+    /// <summary>Whether the number that starts at <paramref name="at"/> is followed, directly or after a space, by
+    /// a unit word that it counts ("5 件", "30 個"); not by a particle or a verb ("10 ごとに", "竞技场 4 赢得").</summary>
+    static bool Counted(string text, int at)
+    {
+        var i = at;
+        while (i < text.Length && IsDigit(text[i])) i++;
+        if (i < text.Length && text[i] is ' ' or NoBreakSpace) i++;
+        return i < text.Length && UnitAt(text, i);
+    }
 
     /// <summary>Whether the word that starts at <paramref name="at"/> and runs in <paramref name="step"/>'s
     /// direction up to a gap, a CJK character or the text's end is a number of at most three digits; before a

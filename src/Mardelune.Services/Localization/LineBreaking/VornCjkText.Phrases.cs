@@ -25,7 +25,24 @@ public static partial class VornCjkText
     /// counter and its suffix ("件|中").</summary>
     const int SingleSignRunKeep = 3;
 
+    /// <summary>The longest kana word taken for a piece of an ending ("ませ", "でし", "しょう"); a longer one is a word
+    /// of its own ("ありがとう") and starts a phrase when the one before is full.</summary>
+    const int EndingWordKeep = 3;
+
+    /// <summary>The longest katakana word that is taken for a piece of the katakana word before it.</summary>
+    const int KatakanaPieceKeep = 2;
+
+    /// <summary>The kana that ends the stem of a verb joined to another in a compound ("受け", "遊び", "生み").</summary>
+    const string VerbStemEndings = "きぎしちびみりえけげせねべめれ";
+
     const string ClosingBrackets = "」』）)】〕〉》］";
+
+    /// <summary>Chinese signs that end a noun: "服务器", "通行证", "指挥官", "测试者", "验证码", "稀有度", "弓箭手",
+    /// "机器人". So does "场" ("竞技场", "前三场") unless it starts a word with one of <see cref="FieldWords"/>.</summary>
+    const string ChineseSuffixes = "器证官者码度体手页人";
+
+    /// <summary>What follows "场" in the words it starts: "场上", "场中", "场景", "场地".</summary>
+    const string FieldWords = "上中景地";
 
     /// <summary>Chinese particles that end the word before them.</summary>
     const string ChineseParticles = "的了着地得";
@@ -54,21 +71,87 @@ public static partial class VornCjkText
         Array.Fill(phrases, -1);
         var (phrase, phraseLength, singles, start) = (-1, 0, 0, 0);
         string? previous = null;
+        var members = new List<(int Start, int End)>();
         foreach (var end in ends)
         {
             if (end <= start || end > visible.Length) continue;
             var word = visible[start..end];
-            singles = word.Length == 1 && IsKanji(word[0]) ? singles + 1 : 0;
-            var joins = previous is not null && phraseLength + word.Length <= PhraseKeep
-                && JoinsPrevious(previous, word, japanese, singles, phraseLength);
+            var suffix = !japanese && IsChineseSuffix(previous, word, visible, end);
+            singles = word.Length == 1 && IsKanji(word[0]) && !suffix ? singles + 1 : 0;
+            // An honorific prefix belongs to the word after it: "もう一度|お試しください".
+            var prefix = japanese && word is "お" or "ご" && end < visible.Length && IsKanji(visible[end]);
+            var belongs = previous is not null && !prefix
+                && (suffix || JoinsPrevious(previous, word, japanese, singles, phraseLength));
+            var joins = belongs && phraseLength + word.Length <= PhraseKeep;
+            if (belongs && !joins && japanese && word.Length <= EndingWordKeep && word.All(IsHiragana)
+                && SplitBeforeEnding(visible, members, word.Length) is > 0 and var split)
+            {
+                // A long phrase parts where its last ending begins, not inside the ending ("ありま|せん").
+                members.RemoveRange(0, split);
+                (phrase, phraseLength, joins) = (phrase + 1, members.Sum(m => m.End - m.Start), true);
+                foreach (var (from, to) in members)
+                    for (var k = from; k < to; k++) phrases[origin[k]] = phrase;
+            }
             if (!joins) (phrase, phraseLength) = (phrase + 1, 0);
+            if (!joins) members.Clear();
             if (!joins && singles > 1) singles = 1;
             phraseLength += word.Length;
+            members.Add((start, end));
             for (var k = start; k < end; k++) phrases[origin[k]] = phrase;
             previous = IsGap(word[0]) ? null : word;
             start = end;
         }
         return phrases;
+    }
+
+    /// <summary>Whether <paramref name="word"/>, ending at <paramref name="end"/>, is a Chinese suffix that the
+    /// dictionary parts from the word before it ("服务|器", "验证|码", "竞技|场").</summary>
+    static bool IsChineseSuffix(string? previous, string word, string visible, int end)
+    {
+        if (previous is not { Length: > 1 } || !previous.All(IsKanji) || word.Length != 1) return false;
+        if (ChineseSuffixes.Contains(word[0], StringComparison.Ordinal)) return true;
+        return word == "场" && (end == visible.Length || !FieldWords.Contains(visible[end], StringComparison.Ordinal));
+    }
+
+    /// <summary>Japanese particles after which a phrase too long to keep whole may part.</summary>
+    static readonly string[] PartingParticles =
+        ["は", "が", "を", "に", "で", "と", "も", "へ", "の", "や", "から", "まで", "より", "では", "には", "とは",
+            "にも", "でも", "ので", "のに"];
+
+    /// <summary>
+    /// Where a Japanese phrase that a kana ending of <paramref name="adding"/> characters would make too long is
+    /// best parted, as an index into its <paramref name="members"/>: after its last particle, or else where its
+    /// kana ending starts after a word of content, so that the part after holds the ending whole. A particle counts
+    /// only after a word of content ("情報は|まだ"), as the dictionary takes some kana for particles that are none
+    /// ("も|らえます"); the "て" of a verb counts after any ("して|たたみましょう"). 0 when there is no such place or the
+    /// part after would still be too long.
+    /// </summary>
+    static int SplitBeforeEnding(string visible, List<(int Start, int End)> members, int adding)
+    {
+        var after = adding;
+        var junction = 0;
+        for (var k = members.Count - 1; k > 0; k--)
+        {
+            after += members[k].End - members[k].Start;
+            if (after > PhraseKeep) break;
+            var before = visible[members[k - 1].Start..members[k - 1].End];
+            var word = visible[members[k].Start..members[k].End];
+            if (before is "て" or "で" || PartingParticles.Contains(before) && AfterContent(visible, members, k - 1))
+                return k;
+            if (junction == 0 && IsContentSign(before[^1]) && IsHiragana(word[0])) junction = k;
+        }
+        return junction;
+    }
+
+    /// <summary>Whether the particle that is member <paramref name="k"/> follows a word of content, directly or
+    /// as the second half of a double particle ("ミラには").</summary>
+    static bool AfterContent(string visible, List<(int Start, int End)> members, int k)
+    {
+        if (k < 1) return false;
+        if (IsContentSign(visible[members[k - 1].End - 1])) return true;
+        var first = visible[members[k - 1].Start..members[k - 1].End];
+        return visible[members[k].Start..members[k].End] is "は" or "も" && first is "に" or "で" or "と" or "へ" or "から"
+            && k > 1 && IsContentSign(visible[members[k - 2].End - 1]);
     }
 
     /// <summary>Whether <paramref name="word"/> belongs to the phrase that <paramref name="previous"/> ends.</summary>
@@ -82,6 +165,12 @@ public static partial class VornCjkText
         // Japanese nouns in a row make one phrase with the particle after them: "与ダメージが", "所持ゴールド".
         if (japanese && IsContentSign(last) && IsContentSign(word[0]) && phraseLength + word.Length <= NounRunKeep)
             return true;
+        // A compound verb is one word: "受け取れます", "遊び続ける", "生み出します".
+        if (japanese && previous.Length == 2 && IsKanji(previous[0])
+            && VerbStemEndings.Contains(last, StringComparison.Ordinal) && IsKanji(word[0])) return true;
+        if (japanese && previous is "お" or "ご" && IsKanji(word[0])) return true;
+        // A katakana word the dictionary does not know comes in pieces: "オンライン|プ|レイ", "サイン|イン".
+        if (japanese && IsKatakana(last) && word.Length <= KatakanaPieceKeep && word.All(IsKatakana)) return true;
         if (word.Length == 1 && ChineseParticles.Contains(word[0], StringComparison.Ordinal) && IsKanji(last)) return true;
         if (IsDigit(last) && IsCounter(word)) return true;
         return singles is > 1 and <= SingleSignRunKeep && previous.Length == 1 && IsKanji(last);

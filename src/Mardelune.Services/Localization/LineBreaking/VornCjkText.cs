@@ -35,7 +35,7 @@ public static partial class VornCjkText
     public static readonly IReadOnlyList<string> Units =
     [
         "秒", "マス", "格", "HP", "回", "体", "次", "个", "名", "倍", "波",
-        "人", "分", "★", "星", "級", "级", "点", "層", "层", "件", "ポイント",
+        "人", "分", "★", "星", "級", "级", "点", "層", "层", "件", "ポイント", "個", "日", "天", "场", "時間",
     ];
 
     /// <summary>Whether the selected locale breaks lines by these rules.</summary>

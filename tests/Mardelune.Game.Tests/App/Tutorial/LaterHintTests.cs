@@ -101,6 +101,22 @@ public sealed class LaterHintTests : IDisposable
         Assert.InRange(plate.LocalScale.X, 80f / 168, 1);
     }
 
+    [Fact]
+    public void The_upgrade_hint_goes_as_soon_as_the_gold_for_the_upgrade_is_spent()
+    {
+        Me.gold = 100;
+        App.Tavern.OpenGuild();
+        Frame();
+        Assert.Equal(LaterHints.Upgrade, Hint);
+
+        // A hire leaves less than the upgrade costs, long before the hint's own time is up.
+        Me.gold = 0;
+        Frame();
+        Assert.Equal("", Hint);
+        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
+        Assert.True(Seen(LaterHints.Upgrade));
+    }
+
     [Theory]
     [InlineData(0.4f)]
     [InlineData(0.8f)]

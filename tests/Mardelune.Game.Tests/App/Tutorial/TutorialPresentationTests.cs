@@ -108,6 +108,16 @@ public sealed class TutorialPresentationTests : IDisposable
         (tip, turn) = TutorialPresentation.ArrowStand(right, 12, w, h);
         Assert.Equal((90f, right.X - 12, right.Center.Y), (turn, tip.X, tip.Y));
 
+        // The second card of the column has room above it, but that room holds the first card's words.
+        var second = new CanvasRect(20, h - 290, 300, 110);
+        (tip, turn) = TutorialPresentation.ArrowStand(second, 12, w, h);
+        Assert.Equal((-90f, second.XMax + 12, second.Center.Y), (turn, tip.X, tip.Y));
+
+        // Low in the column (the hero book above the bench) the arrow stands above, as anywhere else.
+        var low = new CanvasRect(20, 40, 220, 160);
+        (tip, turn) = TutorialPresentation.ArrowStand(low, 12, w, h);
+        Assert.Equal((0f, low.Center.X, low.YMax + 12), (turn, tip.X, tip.Y));
+
         // A word in the top bar has the next word beside it: the arrow stays below, pointing up, as on a wide layer.
         var label = new CanvasRect(330, h - 42, 120, 36);
         (tip, turn) = TutorialPresentation.ArrowStand(label, 12, w, h);

@@ -3,6 +3,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Panels.Result;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
@@ -196,6 +197,72 @@ public sealed class TutorialStepTests : IDisposable
         Me.inventory.Add("damage");
         Frames();
         Assert.Equal(31, App.tutorialStep);
+    }
+
+    [Fact]
+    public void While_only_the_opponent_still_fights_a_wave_bran_says_what_it_waits_for_and_is_quiet_again_when_it_ends()
+    {
+        // The army the steps before hire: Bran merged, Lira and Mira, on the best cells.
+        string[] army = ["bran", "lira", "mira"];
+        for (var i = 0; i < army.Length; i++)
+            Me.heroes.Add(new Hero { id = army[i], uid = App.state!.NewId(), slot = Tutorial.tutorialCells[i], stars = i == 0 ? 2 : 1 });
+        Tutorial.GoTutorial(26);
+        Frames();
+        App.Send(new Command { type = "ready" });
+        var opponent = App.state!.players.Single(p => p.id == TutorialBattle.TutorialOpponentId);
+        var plate = App.TutorialView.Plate;
+        var waiting = VornText.Get(TutorialFrames.WaitKey);
+        var shownFor = 0.0;
+        for (var i = 0; i < 3000 && App.tutorialStep == 26; i++)
+        {
+            rig.Engine.StepSeconds(0.1);
+            if (!plate.tutorialPlate!.ActiveInHierarchy || plate.tutorialPlateText!.Text != waiting) continue;
+            shownFor += 0.1;
+            Assert.Equal(Match.Combat, App.state.phase);
+            Assert.Empty(Me.enemies);
+            Assert.NotEmpty(opponent.enemies);
+            Assert.Equal(VornText.Get(TutorialFrames.WaitFooterKey), plate.tutorialPlateFooter!.Text);
+        }
+        Assert.True(shownFor >= 1, $"the waiting words showed for {shownFor:0.0} s");
+        Assert.Equal(27, App.tutorialStep);
+        Frames();
+        Assert.Equal(VornText.Get(PointerWords.Key("tutorial.watch_opponent")), plate.tutorialPlateText!.Text);
+    }
+
+    [Fact]
+    public void The_backpack_bran_points_at_with_its_new_item_is_drawn_as_bright_as_one_with_nothing_new_and_no_tutorial()
+    {
+        Me.inventory.Add("damage");
+        App.Loot.NoteUnread();
+        Tutorial.GoTutorial(31);
+        rig.Engine.StepSeconds(0.7);
+        Assert.Equal(31, App.tutorialStep);
+        var pointed = BackpackFace();
+
+        App.Loot.MarkRead();
+        Tutorial.ContinueAfterTutorial();
+        rig.Engine.StepSeconds(0.7);
+        var plain = BackpackFace();
+        Assert.True(Math.Abs(pointed - plain) <= 0.04f * plain, $"the backpack's face is {pointed:0.0} bright, {plain:0.0} with nothing new");
+    }
+
+    /// <summary>The mean brightness of the backpack button's emblem and count as the screen draws them.</summary>
+    float BackpackFace()
+    {
+        var canvas = App.canvas!;
+        using var image = canvas.Snapshot();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        var corners = TutorialGeometry.FindDeep(App.ui!, "Backpack button", false)!.GetWorldCorners();
+        var (x0, x1) = ((int)corners.Min(c => c.X) + 16, (int)corners.Max(c => c.X) - 16);
+        var (y0, y1) = (bitmap.Height - (int)corners.Max(c => c.Y) + 16, bitmap.Height - (int)corners.Min(c => c.Y) - 16);
+        var sum = 0f;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                sum += c.Red + c.Green + c.Blue;
+            }
+        return sum / ((x1 - x0) * (y1 - y0));
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
     /// <summary>Not a step: the later hint about the tavern upgrade, in a training after the tutorial.</summary>
     public const int HintShot = -1;
 
+    /// <summary>Not a step: the second wave, when the player's road is clear and the opponent still fights.</summary>
+    public const int WaitShot = -2;
+
     const int MaxWaveSteps = 6000;
 
     Player Me => app.Me!;
@@ -34,6 +37,11 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
             return;
         }
         Start();
+        if (step == WaitShot)
+        {
+            AwaitOpponent();
+            return;
+        }
         if (step != SkipShot)
         {
             PlayOnTo(step);
@@ -62,6 +70,19 @@ public sealed class TutorialPlaythrough(GameApp app, Engine engine)
 
     // The glows and the arrow settle into their pulse.
     void Settle() => engine.StepSeconds(0.7);
+
+    void AwaitOpponent()
+    {
+        PlayOnTo(26);
+        app.Send(new Command { type = "ready" });
+        for (var i = 0; i < MaxWaveSteps && !app.TutorialView.AwaitingOpponent; i++)
+        {
+            app.simulation!.Step(LocalSteps.StepSeconds);
+            if (i % 50 == 0) engine.Step();
+        }
+        app.View.SyncViews();
+        Settle();
+    }
 
     void UpgradeHint()
     {

@@ -23,7 +23,8 @@ public sealed class TutorialShots : IShotSceneSet
             var run = new Playthrough();
             return Enumerable.Range(r.First, r.Last - r.First + 1).Select(step => (IShotScene)new StepShot(step, run));
         })
-        .Append(new Shot(TutorialPlaythrough.SkipShot)).Append(new Shot(TutorialPlaythrough.HintShot));
+        .Append(new Shot(TutorialPlaythrough.SkipShot)).Append(new Shot(TutorialPlaythrough.HintShot))
+        .Append(new Shot(TutorialPlaythrough.WaitShot));
 
     static void Render(ShotOptions options, Action<TutorialPlaythrough, Func<SKImage>> play) =>
         GameWindowShot.RenderEach(options, "the tutorial", (engine, app, capture) =>
@@ -41,6 +42,7 @@ public sealed class TutorialShots : IShotSceneSet
         {
             TutorialPlaythrough.SkipShot => "tutorial.skip",
             TutorialPlaythrough.HintShot => "tutorial.hint.upgrade",
+            TutorialPlaythrough.WaitShot => "tutorial.wait",
             _ => "tutorial.step." + step.ToString("00", CultureInfo.InvariantCulture),
         };
 

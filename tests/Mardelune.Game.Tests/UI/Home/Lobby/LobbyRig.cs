@@ -246,6 +246,14 @@ sealed class LobbyRig : IDisposable
         return condition();
     }
 
+    /// <summary>Lets this much game time pass, a quarter second a frame.</summary>
+    public void Wait(double seconds)
+    {
+        Host.FrameInterval = 0.25;
+        for (var t = 0.0; t < seconds; t += 0.25) Frame();
+        Host.FrameInterval = 1.0 / 60;
+    }
+
     /// <summary>The server reports the player's group.</summary>
     public void GroupState(string group)
     {

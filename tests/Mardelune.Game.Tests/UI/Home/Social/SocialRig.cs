@@ -19,10 +19,11 @@ sealed class SocialRig : IDisposable
         Lobby = new LobbyRig(capabilities: "\"ranked\":true,\"casual\":true,\"chat\":true");
         var screen = Lobby.Panel.Root.Find("homeRoot")!;
         var index = Lobby.Host.Resources;
-        foreach (var name in new[] { "UI/Toolkit/Friends/FriendsScreen", "UI/Toolkit/Chat/ChatScreen" })
-            screen.Add(index.Load<LayoutDocument>(name)!.Instantiate());
+        // The page's own buttons first, so that the dialogs lie over them as they do at home.
         foreach (var name in new[] { "mailButton", "friendsButton" }) screen.Add(new Button { Name = name });
         foreach (var name in new[] { "mailButtonBadge", "friendsButtonBadge" }) screen.Add(new Label { Name = name, Pickable = false });
+        foreach (var name in new[] { "UI/Toolkit/Friends/FriendsScreen", "UI/Toolkit/Chat/ChatScreen" })
+            screen.Add(index.Load<LayoutDocument>(name)!.Instantiate());
         var before = Lobby.Server.Handler;
         Lobby.Server.Handler = request => Path(request) switch
         {

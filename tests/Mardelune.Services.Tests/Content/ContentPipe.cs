@@ -1,0 +1,142 @@
+using System.Text;
+using Mardelune.Platform.Network;
+
+namespace Mardelune.Services.Tests.Content;
+
+/// <summary>
+/// The content host in the test's own process, in place of the network: a request is answered on the game's next
+/// frame from the served files, into its download file as the transport writes one, with the misbehaviour the
+/// test scripted. A stalled answer stays open, with a third of its bytes, until the game aborts it. Nothing here
+/// waits on a thread or on wall time.
+/// </summary>
+sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action<string> asked, Func<long> frame)
+    : INetwork
+{
+    public const string Origin = "http://127.0.0.1:8791";
+
+    public IHttpTransfer Send(HttpRequestSpec request)
+    {
+        var range = request.Headers.FirstOrDefault(h => h.Key == "Range").Value ?? "";
+        var answer = next();
+        asked(range);
+        var sent = frame();
+        return new Transfer(request, () => frame() > sent, transfer => Serve(transfer, request, range, answer));
+    }
+
+    void Serve(Transfer transfer, HttpRequestSpec request, string range, Answer answer)
+    {
+        if (served(new Uri(request.Url).AbsolutePath) is not { } bytes)
+        {
+            transfer.End(404, []);
+            return;
+        }
+        long from = 0, to = bytes.Length - 1;
+        var partial = answer != Answer.IgnoreRange && range.StartsWith("bytes=", StringComparison.Ordinal);
+        if (partial)
+        {
+            var parts = range[6..].Split('-');
+            from = long.Parse(parts[0]);
+            if (parts[1].Length > 0) to = Math.Min(to, long.Parse(parts[1]));
+            if (from >= bytes.Length)
+            {
+                transfer.End(416, []);
+                return;
+            }
+        }
+        var status = partial ? 206 : 200;
+        var body = bytes.AsSpan((int)from, (int)(to - from + 1));
+        switch (answer)
+        {
+            case Answer.Cut:
+                transfer.Cut(status, body[..(body.Length / 2)]);
+                break;
+            case Answer.Stall:
+                transfer.Hold(status, body[..(body.Length / 3)]);
+                break;
+            default:
+                transfer.End(status, body);
+                break;
+        }
+    }
+
+    public IWebSocketLink CreateWebSocket() => throw new NotSupportedException("the content host speaks HTTP only");
+
+    /// <summary>One answer, as the transport reports it: the body in memory, or written to the request's file. It
+    /// arrives when the game first looks at it once <paramref name="due"/> holds, or at once for a caller that
+    /// awaits its completion.</summary>
+    sealed class Transfer(HttpRequestSpec request, Func<bool> due, Action<Transfer> arrive) : IHttpTransfer
+    {
+        readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        HttpTransferState state = HttpTransferState.Running;
+        int status;
+        long received;
+        bool arrived;
+
+        public HttpTransferState State => Settled().state;
+
+        public int Status => Settled().status;
+
+        public long BytesReceived => Settled().received;
+
+        public string Error { get; private set; } = "";
+
+        public byte[] Body { get; private set; } = [];
+
+        public string Text => Encoding.UTF8.GetString(Body);
+
+        public Task Completion => Settled(now: true).ended.Task;
+
+        public string? Header(string name) => null;
+
+        Transfer Settled(bool now = false)
+        {
+            if (!arrived && state == HttpTransferState.Running && (now || due()))
+            {
+                arrived = true;
+                arrive(this);
+                if (state != HttpTransferState.Running) ended.TrySetResult();
+            }
+            return this;
+        }
+
+        public void Abort()
+        {
+            if (state != HttpTransferState.Running) return;
+            state = HttpTransferState.Aborted;
+            Error = "aborted";
+            ended.TrySetResult();
+            if (request.DownloadPath is { } path && !request.KeepFileOnAbort) File.Delete(path);
+        }
+
+        public void End(int code, ReadOnlySpan<byte> body)
+        {
+            Deliver(code, body);
+            state = HttpTransferState.Done;
+        }
+
+        /// <summary>The connection breaks after these bytes, as a host that drops it does.</summary>
+        public void Cut(int code, ReadOnlySpan<byte> body)
+        {
+            Deliver(code, body);
+            state = HttpTransferState.Failed;
+            Error = "the response ended early";
+            if (request.DownloadPath is { } path && !request.KeepFileOnAbort) File.Delete(path);
+        }
+
+        /// <summary>These bytes arrive and then nothing more, for as long as the game waits.</summary>
+        public void Hold(int code, ReadOnlySpan<byte> body) => Deliver(code, body);
+
+        void Deliver(int code, ReadOnlySpan<byte> body)
+        {
+            status = code;
+            received = body.Length;
+            if (request.DownloadPath is not { } path)
+            {
+                Body = body.ToArray();
+                return;
+            }
+            using var file = new FileStream(path, request.AppendToFile ? FileMode.Append : FileMode.Create, FileAccess.Write);
+            file.Write(body);
+        }
+    }
+}

@@ -4,7 +4,8 @@ namespace Mardelune.Platform.Text;
 
 /// <summary>
 /// Where a line may break. Latin, Cyrillic and Vietnamese break after spaces (and after a hyphen inside a
-/// compound); CJK breaks between ideographs, except before closing and after opening punctuation.
+/// compound whose pieces are not a lone letter); CJK breaks between ideographs, except before closing and after
+/// opening punctuation.
 /// U+00A0, U+202F, U+2007, U+2060 and U+FEFF glue their neighbours; U+200B and U+3000 allow a break.
 /// </summary>
 public static class LineBreakRules
@@ -25,7 +26,8 @@ public static class LineBreakRules
         if (IsSpace(cur)) return false;
         if (IsSpace(prev) || prev == 0x200B) return true;
         if (IsInSet(NoBreakBefore, cur) || IsInSet(NoBreakAfter, prev)) return false;
-        if (IsHyphen(prev)) return prevIndex > 0 && char.IsLetter(text[prevIndex - 1]) && char.IsLetter(text[index]);
+        if (IsHyphen(prev)) return prevIndex > 0 && char.IsLetter(text[prevIndex - 1]) && char.IsLetter(text[index])
+            && Piece(text, prevIndex - 1, -1) >= ShortestHyphenPiece && Piece(text, index, 1) >= ShortestHyphenPiece;
         return IsIdeographic(prev) || IsIdeographic(cur);
     }
 
@@ -62,6 +64,23 @@ public static class LineBreakRules
             or >= 0xF900 and <= 0xFAFF or >= 0xFF01 and <= 0xFF60 or >= 0x20000 and <= 0x3FFFF;
 
     static bool IsHyphen(int cp) => cp is '-' or 0x2010;
+
+    /// <summary>
+    /// A compound breaks at its hyphen only where each side keeps at least this many letters or digits: "e-|mail"
+    /// would leave a lone letter at a line's end, while "по-|русски" and "3D-|модели" break as before.
+    /// </summary>
+    const int ShortestHyphenPiece = 2;
+
+    /// <summary>How many letters or digits run from <paramref name="start"/> towards <paramref name="step"/>, up to two.</summary>
+    static int Piece(string text, int start, int step)
+    {
+        var count = 0;
+        for (var i = start; i >= 0 && i < text.Length && count < ShortestHyphenPiece && char.IsLetterOrDigit(text[i]); i += step)
+        {
+            count++;
+        }
+        return count;
+    }
 
     static bool IsMark(int cp) => cp is >= 0xFE00 and <= 0xFE0F || CharUnicodeInfo.GetUnicodeCategory(cp)
         is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;

@@ -2,7 +2,6 @@ using Mardelune.Game.UI.Kit.Art;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Settings;
 using Mardelune.Platform.Elements;
-using Mardelune.Platform.Hosting;
 using Mardelune.Services.Content;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
@@ -140,14 +139,8 @@ public sealed class AccountPage(HomeContext home) : IHomeFeature
         AccountCards.CardOf(home, "deleteAccount")?.EnableClass(SettingsWindow.DisabledClass, !ready);
     }
 
-    public void CopyUid()
-    {
-        if (home.Account is not { Uid.Length: > 0 } account) return;
-        (home.Root?.Panel?.Clipboard ?? Engine.Current?.Host.Clipboard)?.SetText(account.Uid);
-        // The toast is said over the settings window, which was added above it.
-        home.Find("homeNotice")?.BringToFront();
-        home.ShowNotice(VornText.Get("menu.friends.s52cc0fd767"));
-    }
+    /// <summary>The toast is said over the settings window, which was added above the home screen.</summary>
+    public void CopyUid() => home.CopyUid(home.Account?.Uid ?? "", overWindow: true);
 
     /// <summary>Development builds: points the client at another server.</summary>
     public void ApplyServer()

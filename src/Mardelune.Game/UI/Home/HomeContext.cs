@@ -173,6 +173,18 @@ public sealed class HomeContext
 
     public void ShowNotice(string text) => ShowNoticeAction(text);
 
+    /// <summary>
+    /// Puts a UID on the clipboard and says so. Over a window added above the home screen, such as the settings,
+    /// <paramref name="overWindow"/> brings the notice in front of it.
+    /// </summary>
+    public void CopyUid(string uid, bool overWindow = false)
+    {
+        if (uid.Length == 0) return;
+        (Root?.Panel?.Clipboard ?? Engine.Current?.Host.Clipboard)?.SetText(uid);
+        if (overWindow) Find("homeNotice")?.BringToFront();
+        ShowNotice(VornText.Get("menu.friends.s52cc0fd767"));
+    }
+
     /// <summary>Takes down the notice of the page being left.</summary>
     public void HideStaleNotice() => HideStaleNoticeAction();
 

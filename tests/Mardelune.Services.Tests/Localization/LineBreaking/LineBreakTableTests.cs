@@ -72,6 +72,10 @@ public sealed class LineBreakTableTests
     [InlineData("vi", "Làm choáng 1,2 giây ([boss] 0,3 giây).", "Làm |choáng |1,2 |giây |([boss] 0,3 |giây).")]
     [InlineData("ru", "Оглушает на 1,2 с ([boss] 0,3 с).", "Оглушает |на |1,2 |с |([boss] 0,3 |с).")]
     [InlineData("en", "Stuns for 1.2 s ([boss] -0.3 s).", "Stuns |for |1.2 |s |([boss] -0.3 |s).")]
+    [InlineData("en", "until you link an e-mail or E-mail.", "until |you |link |an |e-mail |or |E-mail.")]
+    [InlineData("en", "a well-known x-ray", "a |well-|known |x-ray")]
+    [InlineData("vi", "Liên kết e-mail", "Liên |kết |e-mail")]
+    [InlineData("ru", "по-русски, из-за 3D-модели", "по-|русски, |из-|за |3D-|модели")]
     public void Lines_break_between_words_and_phrases_and_keep_an_icon_with_its_number(string locale, string text,
         string breaks) => Assert.Equal(breaks, Breaks(Typeset(locale, text, VornCjkText.SystemWords)));
 

@@ -121,12 +121,7 @@ public sealed class FriendsDialog
         if (tab == "add") home.Find("addFriendUid")?.Focus();
     }
 
-    public void CopyUid()
-    {
-        if (home.Account is not { Uid.Length: > 0 } account) return;
-        home.Root?.Panel?.Clipboard?.SetText(account.Uid);
-        home.ShowNotice(VornText.Get("menu.friends.s52cc0fd767"));
-    }
+    public void CopyUid() => home.CopyUid(home.Account?.Uid ?? "");
 
     /// <summary>Each frame: the button follows the dialog, the account polls faster while it shows, the menu stays placed.</summary>
     public void TickFriends()

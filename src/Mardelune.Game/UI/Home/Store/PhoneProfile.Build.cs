@@ -6,7 +6,6 @@ using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
-using Mardelune.Platform.Hosting;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 using static Mardelune.Game.UI.Kit.Layout.PhoneFit;
@@ -140,12 +139,7 @@ public sealed partial class PhoneProfile
         return phoneProfileEditButton;
     }
 
-    void CopyUid()
-    {
-        if (profile.ProfileUid.Length == 0) return;
-        (home.Root?.Panel?.Clipboard ?? Engine.Current?.Host.Clipboard)?.SetText(profile.ProfileUid);
-        home.ShowNotice(VornText.Get("menu.friends.s52cc0fd767"));
-    }
+    void CopyUid() => home.CopyUid(profile.ProfileUid);
 
     /// <summary>The portrait's stack is a square as tall as its box allows, at most <see cref="PortraitMost"/>.</summary>
     public static void SquarePortrait(Element preview, float height)

@@ -7,7 +7,6 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
-using Mardelune.Platform.Hosting;
 using Mardelune.Services.Account.Social;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -159,12 +158,7 @@ public sealed partial class ProfilePage : IHomeFeature
         return false;
     }
 
-    void CopyUid()
-    {
-        if (ProfileUid.Length == 0) return;
-        (home.Root?.Panel?.Clipboard ?? Engine.Current?.Host.Clipboard)?.SetText(ProfileUid);
-        home.ShowNotice(VornText.Get("menu.friends.s52cc0fd767"));
-    }
+    void CopyUid() => home.CopyUid(ProfileUid);
 
     void ShowRankWarning()
     {

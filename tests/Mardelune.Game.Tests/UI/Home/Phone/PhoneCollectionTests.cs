@@ -128,4 +128,25 @@ public sealed class PhoneCollectionTests
         Assert.Equal(expected is null ? [] : [expected], classes);
         Assert.True(button.HasClass("phone-card-item"));
     }
+
+    [Fact]
+    public void An_empty_grid_after_a_full_one_shows_its_words_in_the_view()
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        rig.Home.Collection.ShowCollection();
+        rig.Game.Engine.Step(3);
+        rig.Find<TextField>("collectionSearch").SetValueWithoutNotify("zzzz");
+        rig.Home.Collection.RefreshCollection();
+        rig.Game.Engine.Step(3);
+
+        var empty = rig.Find<Element>("collectionEmpty");
+        Assert.True(rig.Shown("collectionEmpty"));
+        var view = empty.Parent;
+        while (view is not null and not ScrollView) view = view.Parent;
+        var viewport = Assert.IsType<ScrollView>(view).Viewport.LayoutRect;
+        var title = rig.Find<Label>("collectionEmptyTitle").LayoutRect;
+        Assert.True(empty.LayoutRect.Height <= viewport.Height + 0.5f,
+            $"the empty state is {empty.LayoutRect.Height} tall in a view of {viewport.Height}");
+        Assert.True(title.Height > 0, "the empty state has its title");
+    }
 }

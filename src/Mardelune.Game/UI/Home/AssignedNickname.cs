@@ -33,7 +33,7 @@ public sealed class AssignedNickname : IHomeFeature
     /// <summary>The message's action; the open message is this one while it is the current action.</summary>
     public Func<Action?> CurrentAction { get; set; } = () => null;
 
-    /// <summary>Nothing may interrupt: the chest opening is shown or a private room lobby is open.</summary>
+    /// <summary>A private room lobby is open; the message waits for it as it waits for the chest opening.</summary>
     public Func<bool> Busy { get; set; } = () => false;
 
     public void TickAssignedNickname()
@@ -45,7 +45,7 @@ public sealed class AssignedNickname : IHomeFeature
             home.SetText("messageCancel", VornText.Get("common.cancel"));
         }
         if (home.Account is not { } account || account.AssignedNickname.Length == 0 || account.Busy
-            || home.Dialog.Length > 0 || Busy() || !home.Active) return;
+            || home.Dialog.Length > 0 || home.ChestOpening() || Busy() || !home.Active) return;
         var text = account.AssignedReason == "refused"
             ? VornText.Get("menu.nickname.assigned_refused", account.AssignedNickname)
             : VornText.Get("menu.nickname.assigned_taken", account.AssignedFrom, account.AssignedNickname);

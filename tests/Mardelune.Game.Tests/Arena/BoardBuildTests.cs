@@ -3,6 +3,9 @@ using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Environment;
+using Mardelune.Game.Arena.Kit;
+using Mardelune.Game.Arena.Painted;
+using Mardelune.Game.Arena.Props;
 using Mardelune.Game.Arena.Roads;
 using Mardelune.Game.Arena.Slots;
 using Mardelune.Platform.Rendering.Components;
@@ -132,6 +135,45 @@ public sealed class BoardBuildTests
         Assert.Equal(expected.X, pile.Transform.Position.X, 3);
         Assert.Equal(GridWorldArt.BoardSurfaceY(map), pile.Transform.Position.Y, 3);
         Assert.NotNull(farm.FindDeep("Painted pile base")?.GetComponent<QualityDetail>());
+    }
+
+    [Fact]
+    public void A_pile_base_follows_the_board_styles_tweak_of_the_pile_picture()
+    {
+        using var stage = new ArenaStage();
+        var map = stage.Maps[0];
+        var environment = GridWorldArt.Environment(map)!;
+        var style = environment.boardStyle!;
+        var placement = map.props!.First(p => p?.propId == "rock_pile")!;
+        var type = CellSets.FindPropType(map, placement.propId)!;
+        var board = new BoardContext(stage.Scene.Create("Bases"), map, map.theme, environment, null, false);
+        List<Vector3> Foot()
+        {
+            var mesh = new KitMesh();
+            PileBase.PaintedPileBase(mesh, board, placement);
+            return [.. mesh.v];
+        }
+        var (tweaks, view) = (style.paintedPileTweaks, type.paintedInclined!);
+        try
+        {
+            var plain = Foot();
+            style.paintedPileTweaks = [new PaintedPileTweak { propId = "rock_pile", inclinedOffset = new Vector2(0.4f, 0.3f) }];
+            var tweaked = Foot();
+            // The foot of a tweaked picture is the foot of a picture authored with the tweak in its own offset.
+            style.paintedPileTweaks = tweaks;
+            var moved = view.Copy();
+            moved.offset += new Vector2(0.4f, 0.3f);
+            type.paintedInclined = moved;
+            var authored = Foot();
+
+            Assert.NotEmpty(plain);
+            Assert.NotEqual(plain, tweaked);
+            Assert.Equal(authored, tweaked);
+        }
+        finally
+        {
+            (style.paintedPileTweaks, type.paintedInclined) = (tweaks, view);
+        }
     }
 
     static List<string> Describe(SceneObject root) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Kit;
+using Mardelune.Game.Arena.Painted;
 using Mardelune.Platform.Rendering.Meshes;
 
 namespace Mardelune.Game.Arena.Props;
@@ -17,7 +18,9 @@ public static class PileBase
         var centres = b.Map.PropCells(placement).Select(b.Map.GridToWorld).ToList();
         float minX = centres.Min(w => w.x) - 0.625f, maxX = centres.Max(w => w.x) + 0.625f;
         float minZ = centres.Min(w => w.z) - 0.625f, maxZ = centres.Max(w => w.z) + 0.625f;
-        if (CellSets.FindPropType(b.Map, placement.propId)?.paintedInclined is { texture.Length: > 0 } view)
+        // The foot follows the picture where the board style moves it.
+        if (PaintedPile.InclinedView(b.Map, CellSets.FindPropType(b.Map, placement.propId), placement.propId)
+            is { texture.Length: > 0 } view)
         {
             var cut = view.offset.Y < 0 ? 0 : MathF.Min(view.offset.Y, (maxZ - minZ) * 0.45f);
             minZ += cut;

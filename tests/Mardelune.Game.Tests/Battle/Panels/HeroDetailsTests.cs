@@ -1,3 +1,4 @@
+using Mardelune.Core.Data.Rules;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Game.Tests.Arena;
@@ -120,5 +121,35 @@ public sealed class HeroDetailsTests : IDisposable
         Assert.True(-tip.AnchoredPosition.Y >= 8);
         var pointer = tip.Find("Tooltip pointer")!;
         Assert.InRange(-pointer.AnchoredPosition.Y + 10, 16, tip.SizeDelta.Y - 16);
+    }
+
+    [Fact]
+    public void A_short_description_gives_a_tooltip_107_taller_than_it_and_a_low_room_shortens_the_tooltip_to_fit()
+    {
+        // The first skill whose description takes fewer lines than the smallest scroll would hold.
+        var tips = stage.App.HeroDetails.Tooltips;
+        var (hero, definition, slot, description) = Catalog.Heroes.SelectMany(d => Enumerable.Range(0, 3).Select(k =>
+        {
+            var hero = stage.Add(d.id, false, 3);
+            stage.App.HeroDetails.Inspect(hero.uid);
+            tips.BuildHeroAbilityTooltip(hero, d, k);
+            var height = stage.App.HeroDetails.heroAbilityTooltip!.Find("Hero ability description")!.SizeDelta.Y;
+            stage.Me.heroes.Remove(hero);
+            return (hero, d, k, height);
+        })).First(t => t.height < 70);
+
+        stage.Me.heroes.Add(hero);
+        stage.App.HeroDetails.Inspect(hero.uid);
+        tips.BuildHeroAbilityTooltip(hero, definition, slot);
+        Assert.Equal(description + 107, stage.App.HeroDetails.heroAbilityTooltip!.SizeDelta.Y, 2);
+
+        // The panel's top stands 120 of its units above the screen's bottom margin.
+        var scale = Panel.LocalScale.X;
+        Panel.AnchoredPosition = new(Panel.AnchoredPosition.X, 120 * scale + 16 - stage.App.ui!.Rect.Height);
+        tips.BuildHeroAbilityTooltip(hero, definition, slot);
+        var tip = stage.App.HeroDetails.heroAbilityTooltip!;
+        Assert.Equal(112, tip.SizeDelta.Y, 2);
+        Assert.Equal(8, -tip.AnchoredPosition.Y, 2);
+        Assert.InRange(-tip.Find("Tooltip pointer")!.AnchoredPosition.Y + 10, 16, tip.SizeDelta.Y - 16);
     }
 }

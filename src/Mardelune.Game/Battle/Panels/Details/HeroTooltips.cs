@@ -97,7 +97,6 @@ public sealed class HeroTooltips(IBattleScreen battleScreen, HeroDetails heroDet
         {
             description.Node.SizeDelta = new(TextWidth, c);
         }
-        h = Math.Max(h, v + Chrome);
         tip.SizeDelta = new(Width, h);
         var y = Place(tip, panel, h, AbilityTilesCentre, room);
         CardBorder(tip, Width, h, HudPalette.SurfaceLine);

@@ -11,16 +11,16 @@ public sealed partial class PhoneHome
     /// <summary>The utility buttons the menu takes over, with the keys of their row labels.</summary>
     public static readonly (string Button, string Key)[] MenuRows =
     [
-        ("mailButton", "home.nav.mail"),
+        ("mailButton", "chat.title"),
         ("notificationsButton", "home.nav.notifications"),
-        ("friendsButton", "home.nav.friends"),
+        ("friendsButton", "friends.title"),
         ("phoneMenuCodex", "home.nav.codex"),
-        ("settingsButton", "home.nav.settings"),
+        ("settingsButton", "settings.title"),
     ];
 
     void BuildMenu(Element bar, Element cluster)
     {
-        phoneMenuButton = new Button { Name = "phoneMenuButton", Tooltip = VornText.Get("home.nav.settings") };
+        phoneMenuButton = new Button { Name = "phoneMenuButton", Tooltip = VornText.Get("settings.title") };
         phoneMenuButton.AddClass("phone-menu-button");
         phoneMenuButton.Clicked += TogglePhoneMenu;
         for (var i = 0; i < 3; i++) phoneMenuButton.Add(Quiet(new Element(), "phone-menu-bar"));

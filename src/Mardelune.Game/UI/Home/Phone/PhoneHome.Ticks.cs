@@ -26,6 +26,8 @@ public sealed partial class PhoneHome
         Shown(questsMark, questsBadgeSource is { } quests && !quests.HasClass(HomeScreenController.Hidden)
             && questsTile?.HasClass("quests-card-off") != true && questsTile?.HasClass(TessarGates.Locked) != true);
         Shown(phoneTutorialButton, TutorialStart() is not null && home.Account?.TutorialDoneOnDevice != true);
+        // The language switches in place, so the copied words follow their source.
+        if (texts && phoneTutorialLabel is not null) Write(phoneTutorialLabel, TutorialText());
         PhonePassLine(texts);
         KeepMenuInside();
         if (phoneMenuBadge is not null)

@@ -21,6 +21,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     public Element? phonePageHeading;
     public Label? phonePageTitle;
     public Button? phoneTutorialButton;
+    public Label? phoneTutorialLabel;
     public Button? phoneMenuButton;
     public Label? phoneMenuBadge;
     public Element? phoneMenuShade, phoneMenu;
@@ -64,6 +65,11 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
 
     public Label? Label(string name) => home.Find<Label>(name);
 
+    /// <summary>The authored label whose words the tutorial button shows; without it the button shows its icon alone.</summary>
+    public const string TutorialSource = "locHomeHomeScreen24";
+
+    string TutorialText() => Label(TutorialSource)?.Text ?? "";
+
     public void BindPhoneHome()
     {
         Forget();
@@ -88,6 +94,7 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
     {
         (phoneBackButton, phoneBackTitle, phonePageHeading, phonePageTitle) = (null, null, null, null);
         (phoneTutorialButton, phoneMenuButton, phoneMenuBadge, phoneMenuShade, phoneMenu) = (null, null, null, null, null);
+        phoneTutorialLabel = null;
         (phoneMailBadge, phoneFriendsBadge, phonePassLevel, passLevelSource) = (null, null, null, null);
         (passBadgeSource, questsBadgeSource, passMark, questsMark, profileMark) = (null, null, null, null, null);
         (passNoteSource, passTile, questsTile, eventMark) = (null, null, null, null);
@@ -236,9 +243,8 @@ public sealed partial class PhoneHome(HomeContext home, HomePages pages)
         phoneTutorialButton.AddClass("phone-tutorial-button");
         phoneTutorialButton.Clicked += () => RequestTutorial();
         phoneTutorialButton.Add(Quiet(new VornIcon { Icon = "book-painted" }, "phone-tutorial-icon"));
-        var label = Quiet(new Label { Name = "phoneTutorialLabel" }, "phone-tutorial-label");
-        phoneTutorialButton.Add(label);
-        home.Texts?.Bind(label, "home.tutorial.option");
+        phoneTutorialLabel = Quiet(new Label(TutorialText()) { Name = "phoneTutorialLabel" }, "phone-tutorial-label");
+        phoneTutorialButton.Add(phoneTutorialLabel);
         actions.Add(phoneTutorialButton);
         if (DownloadsButton() is { } downloads) actions.Add(downloads);
     }

@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Home;
 using Mardelune.Game.UI.Home.Phone;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Tables;
 using Xunit;
 
@@ -61,6 +62,23 @@ public sealed class PhoneShellTests
         rig.Click("settingsButton");
         Assert.False(rig.Shown("phoneMenuShade"));
         Assert.True(rig.Home.AccountPage.IsOpen);
+    }
+
+    [Fact]
+    public void The_menu_rows_read_the_chat_friends_and_settings_titles_and_the_tutorial_button_the_authored_label()
+    {
+        using var rig = Phone();
+        foreach (var (button, key) in new[] { ("mailButton", "chat.title"), ("friendsButton", "friends.title"),
+                     ("settingsButton", "settings.title") })
+            Assert.Equal(VornText.Get(key), rig.Find<Label>("phoneMenuLabel_" + button).Text);
+        Assert.Equal(VornText.Get("settings.title"), rig.Find<Button>("phoneMenuButton").Tooltip);
+        var label = rig.Find<Label>("phoneTutorialLabel");
+        Assert.Equal(VornText.Get("home.tutorial.option"), label.Text);
+
+        // Without the authored label the button keeps its icon and no words.
+        rig.Find<Label>(PhoneHome.TutorialSource).RemoveFromHierarchy();
+        rig.Game.Engine.Step(2);
+        Assert.Equal("", label.Text);
     }
 
     [Fact]

@@ -74,12 +74,8 @@ public sealed class PhoneGroup
         if (!PhoneLayout.Active || Home.Find("groupLobby") is not { } root || Home.Find("groupPanel") is not { } panel) return;
         // The seats' desktop sizes stay off the phone's own card rules.
         root.RemoveClass(DesktopClass);
-        // A second bind on the same tree takes the lobby back as it was built, so its hooks stay on.
-        if (root.HasClass("phone-group"))
-        {
-            Adopt(root);
-            return;
-        }
+        // The lobby is rebuilt once per layout: a second bind leaves its phone hooks off.
+        if (root.HasClass("phone-group")) return;
         root.AddClass("phone-group");
         phoneGroup = root;
         panel.On<GeometryChangedEvent>(e => root.EnableClass("phone-group--narrow", e.NewRect.Width < NarrowPanel));
@@ -95,16 +91,6 @@ public sealed class PhoneGroup
         lobby.Cards.groupCardsKey = "";
         lobby.Party.RefreshGroup();
         RefreshGroupChat();
-    }
-
-    void Adopt(Element root)
-    {
-        (phoneGroup, phoneGroupMain, phoneGroupNote) = (root, Home.Find<Button>("groupMain"), Home.Find<Label>("groupMainNote"));
-        phoneGroupStatusSep = Home.Find("phoneGroupStatus")?.FindAll<Label>(className: "phone-group-status-sep").FirstOrDefault();
-        phoneGroupChatStrip = Home.Find<Button>("phoneGroupChatStrip");
-        (phoneGroupChatName, phoneGroupChatText) = (Home.Find<Label>("phoneGroupChatName"), Home.Find<Label>("phoneGroupChatText"));
-        Summary.Adopt();
-        Pill.Adopt();
     }
 
     void BuildHead(Element panel)

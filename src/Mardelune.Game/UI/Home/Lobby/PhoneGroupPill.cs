@@ -77,19 +77,6 @@ public sealed class PhoneGroupPill(LobbyHub lobby)
         panel.Insert(panel.IndexOf(play), phoneGroupPill);
     }
 
-    /// <summary>A second bind on the same tree takes the pill back as it was built.</summary>
-    public void Adopt()
-    {
-        phoneGroupPill = Home.Find<Button>("phoneGroupPill");
-        playPanelForPill = phoneGroupPill?.Parent;
-        phoneGroupPillTitle = Home.Find<Label>("phoneGroupPillTitle");
-        phoneGroupPillStatus = Home.Find<Label>("phoneGroupPillStatus");
-        phoneGroupPillChat = Home.Find("phoneGroupPillChat");
-        phoneGroupPillCheck = phoneGroupPill?.FindAll(className: "phone-group-pill-check").FirstOrDefault();
-        phoneGroupPillWait = phoneGroupPill?.FindAll(className: "phone-group-pill-wait").FirstOrDefault();
-        phoneGroupPillSpinner = phoneGroupPill?.FindAll(className: "phone-group-pill-spinner").FirstOrDefault();
-    }
-
     /// <summary>Folds the lobby away; in the solo lobby without a search running it simply closes.</summary>
     public void PhoneGroupCollapse()
     {

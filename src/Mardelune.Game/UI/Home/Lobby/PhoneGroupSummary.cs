@@ -39,8 +39,6 @@ public sealed class PhoneGroupSummary(LobbyHub lobby)
         copy.On<GeometryChangedEvent>(PhoneLater(copy, PhoneGroupFitMode));
     }
 
-    public void Adopt() => phoneGroupModeLine = Home.Find<Label>("phoneGroupModeLine");
-
     /// <summary>The summary of the party's mode, or of the solo lobby's choice (<paramref name="m"/> none for a
     /// choice no party can play).</summary>
     public void PhoneGroupRefreshed(GroupMode? m, bool solo)

@@ -34,16 +34,9 @@ public sealed partial class PhoneChat(HomeContext home, DirectChat chat, FriendI
         phoneChatLastPeer = "";
         phoneChatAuto = phoneChatSkipAuto = false;
         phoneChatPinUntil = 0;
-        if (!PhoneLayout.Active || home.Find("chatLayer") is not { } layer || home.Find("chatPanel") is not { } panel) return;
-        // A second bind on the same tree takes the built panes back, so the hooks stay on.
-        if (panel.Find("phoneChatBody") is { } built)
-        {
-            (phoneChatBody, phoneChatHint) = (built, panel.Find("phoneChatHint"));
-            phoneChatInvite = panel.Find<Button>("phoneChatInvite");
-            phoneChatMenuProfile = panel.Find<Button>("phoneChatMenuProfile");
-            phoneChatMenuDivider = panel.Find("phoneChatMenuDivider");
-            return;
-        }
+        // The panes are built once per document: a second bind leaves the phone hooks off.
+        if (!PhoneLayout.Active || home.Find("chatLayer") is not { } layer || home.Find("chatPanel") is not { } panel
+            || panel.Find("phoneChatBody") is not null) return;
         if (home.Find("chatListView") is not { } listView
             || listView.FindAll(className: "chat-heading").FirstOrDefault() is not { } heading
             || home.Find("chatPickView") is not { } pick || home.Find("chatDialogView") is not { } dialog) return;

@@ -56,12 +56,9 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
         (collectionTabsScroll, collectionItemShown, collectionTabShown) = (null, null, null);
         (phoneCollectionState, phoneCollectionSub, phoneCollectionStateText) = (null, null, null);
         (phoneCollectionStateDone, phoneCollectionStateLock) = (null, null);
-        if (!PhoneLayout.Active || home.Root?.FindAll(className: "collection-content").FirstOrDefault() is not { } content) return;
-        if (content.Find("phoneCollectionMain") is not null)
-        {
-            Adopt();
-            return;
-        }
+        // The page is rearranged once per document: a second bind leaves its phone hooks off.
+        if (!PhoneLayout.Active || home.Root?.FindAll(className: "collection-content").FirstOrDefault() is not { } content
+            || content.Find("phoneCollectionMain") is not null) return;
         PhoneKeepOneLine(home.Find<Button>("collectionHeroAll")?.TextElement, 21, 15);
         content.AddClass("phone-collection");
         // A screen held upright leaves no room for the detail beside the cards: it goes under them.
@@ -85,17 +82,6 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
             ScrollHint.Attach(heroes);
             PhoneFitContent(heroes);
         }
-    }
-
-    /// <summary>A second bind on the same tree takes the page back as it was built, so its hooks stay on.</summary>
-    void Adopt()
-    {
-        collectionTabsScroll = home.Find<ScrollView>("collectionTabsScroll");
-        phoneCollectionState = home.Find("phoneCollectionState");
-        phoneCollectionSub = home.Find<Label>("phoneCollectionSub");
-        phoneCollectionStateText = home.Find<Label>("phoneCollectionStateText");
-        phoneCollectionStateDone = phoneCollectionState?.Children.OfType<PassDoneMark>().FirstOrDefault();
-        phoneCollectionStateLock = phoneCollectionState?.Children.OfType<VornIcon>().FirstOrDefault();
     }
 
     void BindTabs()
@@ -513,7 +499,7 @@ public sealed class PhoneCollection(HomeContext home, Collection collection)
     public string PhoneCollectionSub(CollectionEntry e, bool card)
     {
         if (e.IsLook) return e.baseSkin ? "" : RewardNames.HeroName(e.skin!.heroId);
-        if (e.IsResource && e.level > 0) return VornText.Get("common.arena.number", ArenaNumeral.Of(e.level));
+        if (e.IsResource && e.level > 0) return VornText.Get("common.arena.number", e.level);
         if (card && Shards.OfFragment(e.id) is not null)
             return VornText.Get("menu.shards.progress", collection.Detail.ShardCount(e.id), Shards.PerFragment);
         return CollectionArt.CategoryName(e.category);

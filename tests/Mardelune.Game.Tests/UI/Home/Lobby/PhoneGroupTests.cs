@@ -34,9 +34,11 @@ public sealed class PhoneGroupTests
         Assert.Contains(rig.Find<Element>("groupCodeRow"), head.Children);
         Assert.Single(head.FindAll(className: "group-mode"));
         Assert.Contains(rig.Find<Label>("groupMainNote"), rig.Find<Element>("phoneGroupStatus").Children);
+        Assert.Same(rig.Find<Element>("groupLobby"), rig.Lobby.Phone.phoneGroup);
+        // A second bind of the same layout builds nothing again and leaves the phone hooks off.
         rig.Lobby.Phone.BindPhoneGroup();
         Assert.Single(rig.Panel.Root.FindAll(name: "phoneGroupHead"));
-        Assert.Same(rig.Find<Element>("groupLobby"), rig.Lobby.Phone.phoneGroup);
+        Assert.Null(rig.Lobby.Phone.phoneGroup);
     }
 
     [Fact]

@@ -24,10 +24,28 @@ public sealed class PhoneCollectionTests
             Assert.Single(rig.Find<Element>(cover).FindAll(className: "phone-chips-cover-arrow"));
         Assert.False(rig.Find<ScrollView>("collectionHeroScroll").ShowScrollers);
         Assert.True(rig.Find<Button>("collectionHeroAll").TextElement.HasClass(Mardelune.Game.UI.Kit.Layout.PhoneFit.OneLineClass));
+        // A second bind on the rearranged document moves nothing again and leaves the phone hooks off.
         rig.Home.Collection.Phone.BindPhoneCollection();
         Assert.Single(rig.Home.root!.FindAll(name: "phoneCollectionMain"));
         Assert.Single(rig.Home.root!.FindAll(name: "phoneCollectionState"));
-        Assert.True(rig.Home.Collection.Phone.Built);
+        Assert.False(rig.Home.Collection.Phone.Built);
+        Assert.Null(rig.Home.Collection.Phone.phoneCollectionState);
+    }
+
+    [Fact]
+    public void A_chest_of_an_arena_names_the_arena_by_its_number_under_its_name()
+    {
+        using var rig = new HomeRig(["-phone-layout"]);
+        var chest = new CollectionEntry
+        {
+            id = "chest_rare",
+            name = "Rare chest",
+            level = 3,
+            resource = Mardelune.Core.Rules.Collection.CollectionCatalog.Definition("chest_rare"),
+        };
+        Assert.Equal(Mardelune.Services.Localization.Hub.VornText.Get("common.arena.number", 3),
+            rig.Home.Collection.Phone.PhoneCollectionSub(chest, card: true));
+        Assert.Equal("Arena 3", rig.Home.Collection.Phone.PhoneCollectionSub(chest, card: false));
     }
 
     [Fact]

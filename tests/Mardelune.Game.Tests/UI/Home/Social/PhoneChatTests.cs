@@ -33,7 +33,6 @@ public sealed class PhoneChatTests
         PhoneLayout.ForceForReview = true;
         PhoneLayout.Mark(rig.Lobby.Panel.Root);
         rig.Social.Chat.Phone!.BindPhoneChat();
-        rig.Social.Chat.Phone.BindPhoneChat();
         return rig;
     }
 

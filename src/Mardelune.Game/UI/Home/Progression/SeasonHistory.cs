@@ -30,7 +30,7 @@ public sealed class SeasonHistory(HomeContext home, SeasonEndWindow seasonEnd)
     /// </summary>
     public void RefreshSeasons(ProfileProgress progress, int rating, bool friendView)
     {
-        RefreshSeasonStatus(progress.CurrentSeason());
+        RefreshSeasonStatus();
         if (home.Find("seasonHistory") is not { } history) return;
         history.Clear();
         var summary = home.Account?.Season;
@@ -98,27 +98,20 @@ public sealed class SeasonHistory(HomeContext home, SeasonEndWindow seasonEnd)
             : VornText.Get("menu.seasons.sfbced55126", s.leaguePlace, s.leagueSize);
     }
 
-    /// <summary>The profile's season line, for the season the profile shows as its current one.</summary>
-    public void RefreshSeasonStatus(ProfileSeason? current)
+    /// <summary>The profile's season line: the server's season and its state.</summary>
+    public void RefreshSeasonStatus()
     {
         if (home.Find<Label>("profileSeasonStatus") is not { } label) return;
-        var text = SeasonStatusText(home.Account?.Season, current);
+        var text = SeasonStatusText(home.Account?.Season);
         label.Text = text;
         label.EnableClass(HomeScreenController.Hidden, text.Length == 0);
     }
 
-    /// <summary>
-    /// "Season 2: In progress": the server's season and its state. A summary older than the profile's current
-    /// season (the season turned over after the summary came) gives way to that season, so the line never names
-    /// an earlier season than the first card. Without a summary there is no line.
-    /// </summary>
-    public static string SeasonStatusText(SeasonSummary? summary, ProfileSeason? current)
+    /// <summary>"Season 2: In progress": the server's season and its state; without a summary there is no line.</summary>
+    public static string SeasonStatusText(SeasonSummary? summary)
     {
         if (summary is null) return "";
-        var (number, status) = current is not null && current.number > summary.number
-            ? (current.number, current.active ? SeasonRules.Active : SeasonRules.Ended)
-            : (summary.number, summary.status);
-        return VornText.Get("battlepass.season.title", number, VornText.Get(status switch
+        return VornText.Get("battlepass.season.title", summary.number, VornText.Get(summary.status switch
         {
             SeasonRules.Ended => "menu.seasons.s44e2df8d3e",
             SeasonRules.Upcoming => "menu.seasons.s4cd99ae546",

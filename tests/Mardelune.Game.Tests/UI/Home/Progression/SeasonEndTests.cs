@@ -132,34 +132,29 @@ public sealed class SeasonEndTests
     }
 
     [Theory]
-    [InlineData(1, "active", 2, true, 2, "menu.achievements.s590e5be43f")]
-    [InlineData(1, "active", 2, false, 2, "menu.seasons.s44e2df8d3e")]
-    [InlineData(2, "active", 2, true, 2, "menu.achievements.s590e5be43f")]
-    [InlineData(2, "ended", 2, true, 2, "menu.seasons.s44e2df8d3e")]
-    [InlineData(3, "upcoming", 2, false, 3, "menu.seasons.s4cd99ae546")]
-    [InlineData(2, "active", 0, false, 2, "menu.achievements.s590e5be43f")]
-    public void The_season_line_never_names_a_season_older_than_the_profiles_current_one(int summary, string status,
-        int current, bool active, int named, string state)
+    [InlineData("active", "menu.achievements.s590e5be43f")]
+    [InlineData("ended", "menu.seasons.s44e2df8d3e")]
+    [InlineData("upcoming", "menu.seasons.s4cd99ae546")]
+    public void The_season_line_names_the_servers_season_and_its_state(string status, string state)
     {
-        var season = current < 1 ? null : new ProfileSeason { number = current, active = active };
-        Assert.Equal(VornText.Get("battlepass.season.title", named, VornText.Get(state)),
-            SeasonHistory.SeasonStatusText(new Core.Rules.Seasons.SeasonSummary { number = summary, status = status }, season));
-        Assert.Equal("", SeasonHistory.SeasonStatusText(null, season));
+        Assert.Equal(VornText.Get("battlepass.season.title", 2, VornText.Get(state)),
+            SeasonHistory.SeasonStatusText(new Core.Rules.Seasons.SeasonSummary { number = 2, status = status }));
+        Assert.Equal("", SeasonHistory.SeasonStatusText(null));
     }
 
     [Fact]
-    public void A_summary_from_before_the_turn_of_the_season_gives_the_profile_line_the_running_season()
+    public void The_profile_line_follows_the_servers_summary_even_when_the_profile_holds_a_newer_season()
     {
-        using var progress = new ProgressRig("\"season\":{\"number\":1,\"status\":\"active\"},"
-            + "\"progress\":{\"seasons\":[" + EndedSeason + ",{\"number\":2,\"active\":true,\"rating\":2400}]}",
+        using var progress = new ProgressRig("\"season\":{\"number\":2,\"status\":\"ended\"},"
+            + "\"progress\":{\"seasons\":[" + EndedSeason + ",{\"number\":3,\"active\":true,\"rating\":2400}]}",
             ProgressRig.Seasons[0], ProgressRig.Seasons[1]).SignIn();
         var history = new SeasonHistory(progress.Context, new SeasonEndWindow(progress.Context));
         history.RefreshSeasons(progress.Lobby.Account!.Progress, 2400, friendView: false);
 
         var line = progress.Find<Label>("profileSeasonStatus");
-        Assert.Equal(VornText.Get("battlepass.season.title", 2, VornText.Get("menu.achievements.s590e5be43f")), line.Text);
+        Assert.Equal(VornText.Get("battlepass.season.title", 2, VornText.Get("menu.seasons.s44e2df8d3e")), line.Text);
         Assert.False(line.HasClass("is-hidden"));
         var first = progress.Find<Element>("seasonHistory").FindAll(className: "season-card").First();
-        Assert.Equal(VornText.Get("common.season.number", 2), first.FindAll(className: "season-card-name").OfType<Label>().Single().Text);
+        Assert.Equal(VornText.Get("common.season.number", 3), first.FindAll(className: "season-card-name").OfType<Label>().Single().Text);
     }
 }

@@ -74,6 +74,18 @@ public sealed class PhoneShellTests
         Assert.Equal(VornText.Get("settings.title"), rig.Find<Button>("phoneMenuButton").Tooltip);
         var label = rig.Find<Label>("phoneTutorialLabel");
         Assert.Equal(VornText.Get("home.tutorial.option"), label.Text);
+        // The language switches with the screen in place: the words follow their source.
+        try
+        {
+            LocalizationTables.Select(new LocaleInfo("ru"));
+            rig.Game.Engine.StepSeconds(0.5);
+            Assert.Equal("Пройти обучение", label.Text);
+        }
+        finally
+        {
+            LocalizationTables.Select(new LocaleInfo("en"));
+            rig.Game.Engine.StepSeconds(0.5);
+        }
 
         // Without the authored label the button keeps its icon and no words.
         rig.Find<Label>(PhoneHome.TutorialSource).RemoveFromHierarchy();

@@ -21,7 +21,10 @@ public static class SpacedText
         "bản nhạc", "mảnh vụn", "mảnh ghép", "sự kiện", "mục tiêu", "hồ sơ", "biệt danh", "tài khoản", "bạn bè",
         "trưởng nhóm", "lời mời", "kết bạn", "báo cáo", "trò chuyện", "tin nhắn", "cuộc săn", "phòng riêng",
         "máy chủ", "kết nối", "ngôn ngữ", "tải xuống", "bảo trì", "cập nhật", "ghi chú", "cài đặt", "đấu trường",
-        "thẻ chiến đấu", "tìm trận",
+        "thẻ chiến đấu", "tìm trận", "đợt trùm", "giữ lựa chọn", "bỏ giữ", "tốc độ đánh", "sách anh hùng",
+        "bảng sát thương", "cấp Tessar", "con đường Tessar", "chỉ tiêu tuần", "thẻ cao cấp", "nhánh miễn phí",
+        "nhánh trả phí", "điểm xếp hạng", "đấu tay đôi", "cuộc trò chuyện", "trò chuyện nhóm", "thủ quỹ Vorn",
+        "mã phòng", "gói ngôn ngữ",
     ];
 
     /// <summary>Hands the words to the text layout; once, before the first Vietnamese text is set.</summary>

@@ -25,6 +25,8 @@ public static class SpacedText
         "bảng sát thương", "cấp Tessar", "con đường Tessar", "chỉ tiêu tuần", "thẻ cao cấp", "nhánh miễn phí",
         "nhánh trả phí", "điểm xếp hạng", "đấu tay đôi", "cuộc trò chuyện", "trò chuyện nhóm", "thủ quỹ Vorn",
         "mã phòng", "gói ngôn ngữ",
+        // Not nouns of the glossary, but the words before the number they bound: "tối đa 5".
+        "tối đa", "tối thiểu",
     ];
 
     /// <summary>Hands the words to the text layout; once, before the first Vietnamese text is set.</summary>

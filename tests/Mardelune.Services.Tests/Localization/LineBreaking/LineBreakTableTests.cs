@@ -67,7 +67,7 @@ public sealed class LineBreakTableTests
     [InlineData("en", "Stuns for 1.2 s ([boss] -0.3 s).", "Stuns |for |1.2 s |([boss] -0.3 s).")]
     [InlineData("ru", "но не в частных комнатах, и с ежедневным сбросом", "но не в частных |комнатах, |и с ежедневным |сбросом")]
     [InlineData("ru", "Охотник на казначеев", "Охотник |на казначеев")]
-    [InlineData("vi", "Thợ săn thủ quỹ, tối đa 5.", "Thợ |săn |thủ quỹ, |tối |đa 5.")]
+    [InlineData("vi", "Thợ săn thủ quỹ, tối đa 5.", "Thợ |săn |thủ quỹ, |tối đa 5.")]
     [InlineData("vi", "Bắt 5 thủ quỹ trong cuộc săn", "Bắt |5 thủ quỹ |trong |cuộc săn")]
     [InlineData("en", "until you link an e-mail or E-mail.", "until |you |link |an |e-mail |or |E-mail.")]
     [InlineData("en", "a well-known x-ray", "a |well-|known |x-ray")]
@@ -127,7 +127,7 @@ public sealed class LineBreakTableTests
     [InlineData("ru", "Оглушает на 1,2 с ([boss] 0,3 с).", "на 1,2|1,2 с|[boss] 0,3|0,3 с")]
     [InlineData("en", "Stuns for 1.2 s ([boss] -0.3 s).", "1.2 s|[boss] -0.3|-0.3 s")]
     [InlineData("vi", "Làm choáng 1,2 giây ([boss] 0,3 giây).", "1,2 giây|[boss] 0,3|0,3 giây")]
-    [InlineData("vi", "Sau mỗi đợt, cứ 10 vàng đang giữ bạn nhận thêm 1 vàng, tối đa 5.", "10 vàng|1 vàng|đa 5")]
+    [InlineData("vi", "Sau mỗi đợt, cứ 10 vàng đang giữ bạn nhận thêm 1 vàng, tối đa 5.", "10 vàng|1 vàng|tối đa 5")]
     [InlineData("ru", "Лимит обновляется с ежедневным сбросом. Очки идут в рейтинг, но не в частных комнатах.",
         "с ежедневным|в рейтинг|не в|в частных")]
     [InlineData("ru", "Охотник на казначеев", "на казначеев")]

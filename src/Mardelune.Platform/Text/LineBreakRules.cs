@@ -53,6 +53,22 @@ public static class LineBreakRules
         return CanBreakBefore(pair, before + 1 - prevStart);
     }
 
+    /// <summary>
+    /// True when <paramref name="index"/> falls between two katakana signs (the long-vowel mark and small kana
+    /// among them), word joiners skipped: inside a word that Japanese never breaks, whatever its length.
+    /// </summary>
+    public static bool InsideKatakanaWord(string text, int index)
+    {
+        var before = index - 1;
+        while (before >= 0 && text[before] == WordJoiner) before--;
+        var after = index;
+        while (after < text.Length && text[after] == WordJoiner) after++;
+        return before >= 0 && after < text.Length && IsKatakana(text[before]) && IsKatakana(text[after]);
+    }
+
+    static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC' or >= '\u31F0' and <= '\u31FF'
+        or >= '\uFF66' and <= '\uFF9F';
+
     /// <summary>Spaces that hang at a line's end: they separate words but are not counted in its width.</summary>
     public static bool IsSpace(int cp) => cp is ' ' or '\t' or 0x3000 or 0x1680 || cp is >= 0x2000 and <= 0x2006
         or >= 0x2008 and <= 0x200A or 0x205F;

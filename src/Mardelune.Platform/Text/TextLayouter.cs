@@ -41,7 +41,8 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
         var pieceStart = start;
         for (var i = start + 1; i <= end; i++)
         {
-            if (i < end && !LineBreakRules.CanBreakBefore(text, i)) continue;
+            if (i < end && !(LineBreakRules.CanBreakBefore(text, i) && !SpacedBreaks.Holds(text, i, options.Style.Locale)))
+                continue;
             if (TooWideForALine(pieceStart, i)) PlaceParted(pieceStart, i);
             else Place(pieceStart, i);
             pieceStart = i;
@@ -77,9 +78,30 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
         return PieceWidth(start, end) > options.MaxWidth + 0.01f;
     }
 
+    /// <summary>
+    /// Parts a kept phrase between its words; a katakana word is parted inside only when it alone is wider than
+    /// a line. Either way the layout says so, and a box that fits its text takes a smaller size instead.
+    /// </summary>
     void PlaceParted(int start, int end)
     {
         parted = true;
+        var from = start;
+        for (var j = start + 1; j < end; j++)
+        {
+            if (!LineBreakRules.CanBreakThroughJoiners(text, j) || LineBreakRules.InsideKatakanaWord(text, j)) continue;
+            PlaceWord(from, j);
+            from = j;
+        }
+        PlaceWord(from, end);
+    }
+
+    void PlaceWord(int start, int end)
+    {
+        if (!(PieceWidth(start, end) > options.MaxWidth + 0.01f))
+        {
+            Place(start, end);
+            return;
+        }
         var from = start;
         for (var j = start + 1; j < end; j++)
         {

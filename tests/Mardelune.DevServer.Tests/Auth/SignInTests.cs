@@ -84,6 +84,22 @@ public sealed partial class SignInTests(ServerFixture fixture)
         Assert.NotEqual("", signedIn!.token);
     }
 
+    [Theory]
+    [InlineData("ru", "Игрок")]
+    [InlineData("ja", "プレイヤー")]
+    [InlineData("vi", "Người chơi ")]
+    [InlineData("en", "Player")]
+    [InlineData("", "Player")]
+    public async Task AMailedSignInWithoutANicknameNamesThePlayerInTheirLanguage(string locale, string word)
+    {
+        using var player = fixture.NewPlayer();
+        var email = Names.Fresh("unnamed") + "@example.test";
+        var (_, challenge) = await player.Post<AccountReply>("/api/auth/email/request",
+            new AccountRequest { email = email, purpose = "signin", locale = locale });
+        var (_, signedIn) = await Verify(player, challenge!.challengeId, CodeFor(email));
+        Assert.Matches("^" + word + "[0-9a-f]{5}[0-9]*$", signedIn!.nickname);
+    }
+
     [Fact]
     public async Task SignOutEndsTheToken()
     {

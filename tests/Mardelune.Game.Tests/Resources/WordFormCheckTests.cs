@@ -91,6 +91,35 @@ public sealed partial class WordFormCheckTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A sentence with a number in it is one text with a placeholder, so that each language can put the number
+    /// where its grammar wants it and give the noun its forms: never two texts with the number glued between them
+    /// in code (Get("a") + n + Get("b")), nor a number joined to a text (n + Get(" мест")).
+    /// </summary>
+    [Fact]
+    public void A_sentence_around_a_number_is_one_text()
+    {
+        var faults = new List<string>();
+        foreach (var (file, statement) in Statements())
+        {
+            foreach (Match glued in GluedAroundValue().Matches(statement))
+                faults.Add($"{file}: {glued.Value}");
+            foreach (Match glued in NumberBesideText().Matches(statement))
+                faults.Add($"{file}: {glued.Value}");
+        }
+        Assert.True(faults.Count == 0, "write one text with a placeholder:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The game's statements, comments taken out and lines joined, with the file each is in.</summary>
+    static IEnumerable<(string File, string Statement)> Statements()
+    {
+        foreach (var group in SourceFiles.CodeLines("src").GroupBy(l => l.File))
+        {
+            var code = string.Join(" ", group.Select(l => l.Text.Trim()));
+            foreach (var statement in code.Split(';')) yield return (group.Key, statement);
+        }
+    }
+
     /// <summary>The counted noun right after a position, or after one adjective there ("2 ближайшие цели").</summary>
     static string? CountedNoun(string text, int at)
     {
@@ -118,6 +147,15 @@ public sealed partial class WordFormCheckTests
     /// <summary>A placeholder that shows its argument, as opposed to a choice of word forms.</summary>
     [GeneratedRegex(@"\{[0-9]+(?::[^}]*)?\}")]
     private static partial Regex NumberPlaceholder();
+
+    /// <summary>Two looked-up texts with a computed value between them: "Get(a) + n + Get(b)". A literal between
+    /// them (a separator) is another matter.</summary>
+    [GeneratedRegex(@"VornText\.\w+\((?:[^()]|\([^()]*\))*\)\s*\+\s*[^""+?:]+?\s*\+\s*VornText\.\w+\(")]
+    private static partial Regex GluedAroundValue();
+
+    /// <summary>A number made into digits in code, joined to a looked-up text on either side.</summary>
+    [GeneratedRegex(@"(?:\.ToString\([^()]*\)|\b(?:N|Number)\([^()]*\))\s*\+\s*VornText\.\w+\(|VornText\.\w+\((?:[^()]|\([^()]*\))*\)\s*\+\s*[\w.()]*?(?:\.ToString\(|\bN\(|\bNumber\()")]
+    private static partial Regex NumberBesideText();
 
     /// <summary>The next one or two words, an adjective and its noun ("ещё 2 ближайшие цели").</summary>
     [GeneratedRegex(@"\G[ \u00a0]*(?:(?<w>[\p{L}ё-]+)(?=[^\p{L}/]|$)\.?[ \u00a0]*){1,2}")]

@@ -46,7 +46,7 @@ public sealed class AccountService(ServerContext server)
 
     public static AccountRecord? FindUid(ServerState state, string uid) => state.accounts.Find(a => a.uid == uid);
 
-    public EmailChallenge Challenge(string email, string nickname, string linkAccountId)
+    public EmailChallenge Challenge(string email, string nickname, string linkAccountId, string locale = "")
     {
         var challenge = new EmailChallenge
         {
@@ -54,6 +54,7 @@ public sealed class AccountService(ServerContext server)
             code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", System.Globalization.CultureInfo.InvariantCulture),
             email = email,
             nickname = nickname,
+            locale = locale,
             linkAccountId = linkAccountId,
             expiresAt = server.UtcNow + CodeLifetime,
         };

@@ -7,6 +7,7 @@ public sealed class EmailChallenge
     public string code = "";
     public string email = "";
     public string nickname = "";
+    public string locale = "";
     public string linkAccountId = "";
     public DateTime expiresAt;
     public int attempts;

@@ -12,6 +12,19 @@ public static partial class Nicknames
     [GeneratedRegex(@"^[\p{L}\p{N} _-]{5,18}\z")]
     private static partial Regex Pattern();
 
+    /// <summary>"Player" in the language the client asked in, for a name the player did not choose; English for
+    /// a language the stand-in does not know.</summary>
+    public static string DefaultWord(string? locale) =>
+        locale is not null && defaultWords.TryGetValue(locale, out var word) ? word : "Player";
+
+    static readonly Dictionary<string, string> defaultWords = new(StringComparer.Ordinal)
+    {
+        ["ru"] = "Игрок",
+        ["zh-Hans"] = "玩家",
+        ["ja"] = "プレイヤー",
+        ["vi"] = "Người chơi ",
+    };
+
     public static bool Fits(string? value) => !string.IsNullOrWhiteSpace(value) && Pattern().IsMatch(value.Trim());
 
     public static bool Taken(ServerState state, string nickname, string exceptId = "") =>

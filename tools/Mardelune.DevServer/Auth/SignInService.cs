@@ -44,7 +44,7 @@ public sealed class SignInService(ServerContext server)
         var linkTo = linking ? server.Bearer.Resolve(token) : null;
         if (linking && linkTo is null) return Wire.Refuse(401, "Сеанс истёк");
         if (server.Accounts.TooSoon(email)) return Wire.Refuse(429, "Слишком много запросов. Повторите позже.");
-        var challenge = server.Accounts.Challenge(email, request.nickname.Trim(), linkTo?.id ?? "");
+        var challenge = server.Accounts.Challenge(email, request.nickname.Trim(), linkTo?.id ?? "", request.locale);
         return Wire.Json(new AccountReply
         {
             challengeId = challenge.id,
@@ -87,7 +87,8 @@ public sealed class SignInService(ServerContext server)
 
     AccountRecord NewEmailAccount(ServerState state, EmailChallenge challenge)
     {
-        var wanted = Nicknames.Fits(challenge.nickname) ? challenge.nickname.Trim() : "Игрок" + challenge.id[..5];
+        var wanted = Nicknames.Fits(challenge.nickname) ? challenge.nickname.Trim()
+            : Nicknames.DefaultWord(challenge.locale) + challenge.id[..5];
         var account = server.Accounts.Create(state, Nicknames.Similar(state, wanted));
         account.email = challenge.email;
         return account;

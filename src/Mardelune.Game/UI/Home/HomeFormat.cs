@@ -30,6 +30,14 @@ public static class HomeFormat
         return (chance / 100.0).ToString(pattern, VornText.Culture) + "%";
     }
 
+    /// <summary>Days and hours, hours and minutes, or minutes, and never less than one minute.</summary>
+    public static string TimeLeft(TimeSpan left)
+    {
+        if (left.TotalDays >= 1) return VornText.Get("menu.event.left_days", (int)left.TotalDays, left.Hours);
+        if (left.TotalHours >= 1) return VornText.Get("menu.event.left_hours", (int)left.TotalHours, left.Minutes);
+        return VornText.Get("menu.event.left_minutes", Math.Max(1, left.Minutes));
+    }
+
     /// <summary>The unit phrases that follow a number in amount texts of the current locale ("coins", "crystals").</summary>
     public static IReadOnlyList<string> AmountUnits()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Mardelune.Core.Json;
 using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
+using Mardelune.Services.Localization.LineBreaking;
 using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Localization.Hub;
@@ -33,7 +34,11 @@ public static partial class VornText
     static LocaleInfo? cultureOf;
     static CultureInfo? culture;
 
-    static VornText() => PlatformState.RegisterReset(Reset);
+    static VornText()
+    {
+        PlatformState.RegisterReset(Reset);
+        SpacedText.Register();
+    }
 
     /// <summary>Raised when the texts on screen must be read again.</summary>
     public static event Action? Changed;

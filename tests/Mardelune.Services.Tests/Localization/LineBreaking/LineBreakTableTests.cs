@@ -10,30 +10,23 @@ namespace Mardelune.Services.Tests.Localization.LineBreaking;
 /// </summary>
 public sealed class LineBreakTableTests
 {
+    static LineBreakTableTests() => SpacedText.Register();
+
     static string Typeset(string locale, string text, WordSplitter dictionary) =>
         VornCjkText.IsCjkLocale(locale) ? VornCjkText.Glue(text, true, true, dictionary) : VornCjkText.KeepIcons(text);
 
     /// <summary>The typeset text's visible characters with "|" wherever the layout may break its line.</summary>
-    static string Breaks(string typeset)
+    static string Breaks(string locale, string typeset)
     {
         var shown = new System.Text.StringBuilder();
         for (var i = 0; i < typeset.Length; i++)
         {
-            if (LineBreakRules.CanBreakBefore(typeset, i)) shown.Append('|');
+            if (LineBreakRules.CanBreakBefore(typeset, i) && !SpacedBreaks.Holds(typeset, i, locale)) shown.Append('|');
             var c = typeset[i];
             if (c == VornCjkText.WordJoiner) continue;
             shown.Append(c == VornCjkText.NoBreakSpace ? ' ' : c);
         }
         return shown.ToString();
-    }
-
-    static string Lines(string locale, string text, float width)
-    {
-        var typeset = Typeset(locale, text, VornCjkText.SystemWords);
-        var style = new TextStyle(FontRole.Body, 20, Locale: locale);
-        var layout = TextEngine.Shared.Layout(typeset, new TextLayoutOptions(style, width));
-        return string.Join("|", layout.Lines.Select(l => typeset[l.Start..l.End].Replace("\u2060", "")
-            .Replace('\u00A0', ' ').TrimEnd()));
     }
 
     /// <summary>The typeset text's lines at <paramref name="width"/> pixels, 20 pixels a Chinese or Japanese sign.</summary>
@@ -69,15 +62,19 @@ public sealed class LineBreakTableTests
     [InlineData("ja", "ミラにはいつでもとっておきのレシピがあります。", "ミラには|いつでもとっておきの|レシピがあります。")]
     [InlineData("ja", "報酬はプレイヤーだけがもらえます。", "報酬は|プレイヤー|だけがもらえます。")]
     [InlineData("ja", "クリックしてたたみましょう。", "クリックして|たたみましょう。")]
-    [InlineData("vi", "Làm choáng 1,2 giây ([boss] 0,3 giây).", "Làm |choáng |1,2 |giây |([boss] 0,3 |giây).")]
-    [InlineData("ru", "Оглушает на 1,2 с ([boss] 0,3 с).", "Оглушает |на |1,2 |с |([boss] 0,3 |с).")]
-    [InlineData("en", "Stuns for 1.2 s ([boss] -0.3 s).", "Stuns |for |1.2 |s |([boss] -0.3 |s).")]
+    [InlineData("vi", "Làm choáng 1,2 giây ([boss] 0,3 giây).", "Làm |choáng |1,2 giây |([boss] 0,3 giây).")]
+    [InlineData("ru", "Оглушает на 1,2 с ([boss] 0,3 с).", "Оглушает |на 1,2 с |([boss] 0,3 с).")]
+    [InlineData("en", "Stuns for 1.2 s ([boss] -0.3 s).", "Stuns |for |1.2 s |([boss] -0.3 s).")]
+    [InlineData("ru", "но не в частных комнатах, и с ежедневным сбросом", "но не в частных |комнатах, |и с ежедневным |сбросом")]
+    [InlineData("ru", "Охотник на казначеев", "Охотник |на казначеев")]
+    [InlineData("vi", "Thợ săn thủ quỹ, tối đa 5.", "Thợ |săn |thủ quỹ, |tối đa 5.")]
+    [InlineData("vi", "Bắt 5 thủ quỹ trong cuộc săn", "Bắt |5 thủ quỹ |trong |cuộc săn")]
     [InlineData("en", "until you link an e-mail or E-mail.", "until |you |link |an |e-mail |or |E-mail.")]
     [InlineData("en", "a well-known x-ray", "a |well-|known |x-ray")]
     [InlineData("vi", "Liên kết e-mail", "Liên |kết |e-mail")]
     [InlineData("ru", "по-русски, из-за 3D-модели", "по-|русски, |из-|за |3D-|модели")]
     public void Lines_break_between_words_and_phrases_and_keep_an_icon_with_its_number(string locale, string text,
-        string breaks) => Assert.Equal(breaks, Breaks(Typeset(locale, text, VornCjkText.SystemWords)));
+        string breaks) => Assert.Equal(breaks, Breaks(locale, Typeset(locale, text, VornCjkText.SystemWords)));
 
     [Theory]
     [InlineData("ja", 120, "フィールドの英雄の与ダメージが 10% 増加。", "フィールドの|英雄の|与ダメージが|10% 増加。")]
@@ -85,14 +82,76 @@ public sealed class LineBreakTableTests
         "各ウェーブ後、所持|ゴールド 10 ごとに|+1 ゴールド|（最大 5）。")]
     [InlineData("zh-Hans", 80, "控制效果结束后免疫控制 2 秒，最多叠加 3 层。", "控制效果|结束后|免疫控制|2 秒，|最多叠加|3 层。")]
     [InlineData("zh-Hans", 140, "控制效果结束后免疫控制 2 秒，最多叠加 3 层。", "控制效果结束后|免疫控制|2 秒，最多叠加|3 层。")]
-    [InlineData("vi", 180, "Làm choáng 1,2 giây ([boss] 0,3 giây).", "Làm choáng 1,2|giây ([boss] 0,3|giây).")]
+    [InlineData("vi", 180, "Làm choáng 1,2 giây ([boss] 0,3 giây).", "Làm choáng|1,2 giây|([boss] 0,3 giây).")]
     [InlineData("ja", 290, "ウィークリークエスト 5 件中 4 件を達成すると、クリスタル 30 個のボーナス。",
         "ウィークリークエスト 5 件中|4 件を達成すると、クリスタル|30 個のボーナス。")]
-    [InlineData("ja", 100, "ウィークリークエスト 5 件中 4 件を達成すると、クリスタル 30 個のボーナス。",
-        "ウィーク|リー|クエスト|5 件中|4 件を達成|すると、|クリスタル|30 個の|ボーナス。")]
+    [InlineData("ja", 100, "所持ゴールドが増加します。", "所持|ゴールドが|増加しま|す。")]
     [InlineData("zh-Hans", 60, "控制效果结束后免疫控制 2 秒，最多叠加 3 层。", "控制|效果|结束后|免疫|控制|2 秒，|最多|叠加|3 层。")]
     public void Narrow_lines_fill_up_to_the_last_whole_phrase(string locale, float width, string text, string lines) =>
         Assert.Equal(lines, Lines(locale, text, width, VornCjkText.SystemWords));
+
+    /// <summary>The size a box that fits its text takes at <paramref name="width"/>, from 20 pixels down to 10, and
+    /// its lines there.</summary>
+    static (float Size, string Lines) Fitted(string locale, string text, float width)
+    {
+        var typeset = Typeset(locale, text, VornCjkText.SystemWords);
+        var options = new TextLayoutOptions(new TextStyle(FontRole.Body, 20, Locale: locale), width);
+        var size = TextEngine.Shared.FitSize(typeset, options, width, float.PositiveInfinity, 10, 20);
+        var layout = TextEngine.Shared.Layout(typeset, options with { Style = options.Style.WithSize(size) });
+        return (size, string.Join("|", layout.Lines.Select(l => typeset[l.Start..l.End]
+            .Replace("\u2060", "", StringComparison.Ordinal).Replace('\u00A0', ' ').TrimEnd())));
+    }
+
+    [Theory]
+    [InlineData("ja", 100, "ウィークリークエスト 5 件中 4 件を達成すると、クリスタル 30 個のボーナス。",
+        "ウィークリー|クエスト|5 件中 4 件を|達成すると、|クリスタル|30 個の|ボーナス。")]
+    [InlineData("ja", 104, "ファング・ヴォーンハンター", "ファング・|ヴォーンハンター")]
+    public void A_box_too_narrow_for_a_word_shrinks_the_text_rather_than_part_the_word(string locale, float width,
+        string text, string lines)
+    {
+        var fitted = Fitted(locale, text, width);
+        Assert.True(fitted.Size < 20, "the text kept its size");
+        Assert.Equal(lines, fitted.Lines);
+    }
+
+    /// <summary>
+    /// Words that no line parts, in texts of the game: a Japanese katakana word, a number and its unit, a Russian
+    /// preposition and its word, a Vietnamese noun of two syllables. Each text is set at every width from 80 to 400
+    /// pixels in a box that fits it, as a label or card does.
+    /// </summary>
+    [Theory]
+    [InlineData("ja", "ファング・ヴォーンハンター", "ファング|ヴォーンハンター")]
+    [InlineData("ja", "ウィークリークエスト 5 件中 4 件を達成すると、クリスタル 30 個のボーナス。",
+        "ウィークリー|クエスト|クリスタル|ボーナス|5 件|30 個")]
+    [InlineData("ja", "「プレミアム」トラック・開放済み", "プレミアム|トラック")]
+    [InlineData("ru", "Оглушает на 1,2 с ([boss] 0,3 с).", "на 1,2|1,2 с|[boss] 0,3|0,3 с")]
+    [InlineData("en", "Stuns for 1.2 s ([boss] -0.3 s).", "1.2 s|[boss] -0.3|-0.3 s")]
+    [InlineData("vi", "Làm choáng 1,2 giây ([boss] 0,3 giây).", "1,2 giây|[boss] 0,3|0,3 giây")]
+    [InlineData("vi", "Sau mỗi đợt, cứ 10 vàng đang giữ bạn nhận thêm 1 vàng, tối đa 5.", "10 vàng|1 vàng|tối đa 5")]
+    [InlineData("ru", "Лимит обновляется с ежедневным сбросом. Очки идут в рейтинг, но не в частных комнатах.",
+        "с ежедневным|в рейтинг|не в|в частных")]
+    [InlineData("ru", "Охотник на казначеев", "на казначеев")]
+    [InlineData("ru", "Поймайте 5 казначеев у ворот и получите к 3 наградам ещё одну", "5 казначеев|у ворот|и получите|к 3|3 наградам")]
+    [InlineData("vi", "Thợ săn thủ quỹ", "thủ quỹ")]
+    [InlineData("vi", "Khắc tinh của thủ quỹ", "thủ quỹ")]
+    [InlineData("vi", "Bắt 5 thủ quỹ để nhận phần thưởng từ bộ sưu tập", "5 thủ|thủ quỹ|bộ sưu tập")]
+    public void Kept_words_stay_on_one_line_at_every_width(string locale, string text, string kept)
+    {
+        var faults = new List<string>();
+        for (var width = 80; width <= 400; width++)
+        {
+            var lines = Fitted(locale, text, width).Lines;
+            foreach (var word in kept.Split('|'))
+            {
+                for (var cut = 1; cut < word.Length; cut++)
+                {
+                    if (lines.Contains(word[..cut].TrimEnd() + "|" + word[cut..].TrimStart(), StringComparison.Ordinal))
+                        faults.Add($"{width} px: {lines}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
 
     [Fact]
     public void The_system_dictionary_is_there_on_linux()
@@ -106,7 +165,7 @@ public sealed class LineBreakTableTests
     [InlineData("ja", "空いている一番良いマス", "空いている|一番良い|マス")]
     [InlineData("ja", "ケンタウロスが 10% 増加。", "ケンタウロス|が |10% |増加。")]
     [InlineData("zh-Hans", "免疫控制 2 秒，最多", "免|疫|控|制 |2 秒，|最多")]
-    [InlineData("vi", "([boss] 0,3 giây)", "([boss] 0,3 |giây)")]
+    [InlineData("vi", "([boss] 0,3 giây)", "([boss] 0,3 giây)")]
     public void Without_a_dictionary_the_written_rules_keep_endings_long_katakana_words_and_icons(string locale,
-        string text, string breaks) => Assert.Equal(breaks, Breaks(Typeset(locale, text, VornCjkText.NoDictionary)));
+        string text, string breaks) => Assert.Equal(breaks, Breaks(locale, Typeset(locale, text, VornCjkText.NoDictionary)));
 }

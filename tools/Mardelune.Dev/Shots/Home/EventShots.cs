@@ -40,6 +40,17 @@ public sealed class EventShots : IShotSceneSet
         })),
         // The phone page scrolled down to its offers, and the home screen's rail down to the event's tile.
         Event("event.shop", "vorn_chest_epic", home => ScrollToEnd(home, "eventPhoneScroll")),
+        // The phone page scrolled to the community goal, whose card ends with the player's own line.
+        Event("event.goal", null, home =>
+        {
+            if (home.Find<Platform.Elements.Controls.ScrollView>("eventPhoneScroll") is { } scroll
+                && home.Find<Platform.Elements.Element>("eventGoalMine") is { } mine)
+            {
+                // Past the fade at the view's lower edge, with the shop's first row below.
+                scroll.ScrollTo(mine);
+                scroll.ScrollOffset += new SkiaSharp.SKPoint(0, 120);
+            }
+        }),
         new HomeShot("event.tile", _ => { }, online: true, then: home => ScrollToEnd(home, "activityScroll")),
         new KeyboardShot(Event("event.typing", "vorn_coins", home =>
             home.Find<Game.UI.Kit.Controls.VornInput>("eventExchangeAmount")?.Focus())),

@@ -32,7 +32,7 @@ public static class LobbyTexts
 
     public static string SeatsText(int count) => count is 2 or 4 or 8
         ? VornText.Get("menu.authored.seats_" + count)
-        : count.ToString(CultureInfo.InvariantCulture) + VornText.Get("menu.modes.s5026f9ce5a");
+        : VornText.Get("menu.modes.s5026f9ce5a", count);
 
     public static string LocalizedGroupTitle(GroupMode? m, string dot)
     {

@@ -137,7 +137,9 @@ public sealed class EventShop(HomeContext home, EventPage page)
         var art = Box("event-item-art");
         FillEventArt(art, null);
         card.Add(art);
-        var name = Text("event-item-name", VornText.Get("menu.event.fang_skin"));
+        var nameText = VornText.Get("menu.event.fang_skin");
+        var name = Text("event-item-name", nameText);
+        name.Mark("event-item-name-long", CollectionArt.LongCardName(nameText));
         card.Add(name);
         EventDotBreak(name, false);
         card.Add(Text("event-item-note", VornText.Get("common.soon")).Also("event-item-note-soon"));

@@ -42,12 +42,7 @@ public static class EventTexts
     }
 
     /// <summary>Days and hours, hours and minutes, or minutes, and never less than one minute.</summary>
-    public static string EventLeft(TimeSpan left)
-    {
-        if (left.TotalDays >= 1) return VornText.Get("menu.event.left_days", (int)left.TotalDays, left.Hours);
-        if (left.TotalHours >= 1) return VornText.Get("menu.event.left_hours", (int)left.TotalHours, left.Minutes);
-        return VornText.Get("menu.event.left_minutes", Math.Max(1, left.Minutes));
-    }
+    public static string EventLeft(TimeSpan left) => HomeFormat.TimeLeft(left);
 
     /// <summary>A server time stamp in UTC; a stamp without a zone is taken as UTC.</summary>
     public static bool EventTime(string? text, out DateTime utc)

@@ -1,0 +1,34 @@
+using Mardelune.Platform.Text;
+
+namespace Mardelune.Services.Localization.LineBreaking;
+
+/// <summary>The words that the text layout keeps on one line in the languages that part words with spaces,
+/// beyond its own rules (<see cref="SpacedBreaks"/>): the glossary's Vietnamese nouns of two or three syllables.</summary>
+public static class SpacedText
+{
+    /// <summary>
+    /// The glossary's Vietnamese words of two or three syllables, which a line does not part. A noun the glossary
+    /// adds goes here too (a check holds the two together).
+    /// </summary>
+    public static readonly IReadOnlyList<string> VietnameseWords =
+    [
+        "anh hùng", "trận đấu", "kẻ địch", "con đường", "ghế dự bị", "nâng cấp", "làm mới", "lựa chọn", "hợp nhất",
+        "bản sao", "sử thi", "huyền thoại", "liên minh", "cặp đôi", "cường hóa", "hiệu ứng", "cổ vật", "vật phẩm",
+        "quả cầu", "ba lô", "trang bị", "sát thương", "tốc độ", "tầm đánh", "lọt qua", "đòn đánh", "nội tại",
+        "tuyệt chiêu", "làm chậm", "đầu hàng", "biểu cảm", "thủ quỹ", "kinh nghiệm", "chỉ tiêu", "cao cấp",
+        "nâng cao", "miễn phí", "trả phí", "nhiệm vụ", "thành tựu", "mùa giải", "giải đấu", "xếp hạng", "luyện tập",
+        "tay đôi", "pha lê", "xu Vorn", "tỉ lệ", "cửa hàng", "ưu đãi", "bộ sưu tập", "trang phục", "trang trí",
+        "bản nhạc", "mảnh vụn", "mảnh ghép", "sự kiện", "mục tiêu", "hồ sơ", "biệt danh", "tài khoản", "bạn bè",
+        "trưởng nhóm", "lời mời", "kết bạn", "báo cáo", "trò chuyện", "tin nhắn", "cuộc săn", "phòng riêng",
+        "máy chủ", "kết nối", "ngôn ngữ", "tải xuống", "bảo trì", "cập nhật", "ghi chú", "cài đặt", "đấu trường",
+        "thẻ chiến đấu", "tìm trận", "đợt trùm", "giữ lựa chọn", "bỏ giữ", "tốc độ đánh", "sách anh hùng",
+        "bảng sát thương", "cấp Tessar", "con đường Tessar", "chỉ tiêu tuần", "thẻ cao cấp", "nhánh miễn phí",
+        "nhánh trả phí", "điểm xếp hạng", "đấu tay đôi", "cuộc trò chuyện", "trò chuyện nhóm", "thủ quỹ Vorn",
+        "mã phòng", "gói ngôn ngữ",
+        // Not nouns of the glossary, but the words before the number they bound: "tối đa 5".
+        "tối đa", "tối thiểu",
+    ];
+
+    /// <summary>Hands the words to the text layout; once, before the first Vietnamese text is set.</summary>
+    public static void Register() => SpacedBreaks.KeepWords("vi", VietnameseWords);
+}

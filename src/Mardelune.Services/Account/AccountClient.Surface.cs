@@ -42,7 +42,12 @@ public sealed partial class AccountClient
     public string PendingDeletionAt => S.PendingDeletionAt;
     public bool Development => Context.Development;
     public bool UpdateBlocking => S.UpdateRequired && !S.updateDismissed;
-    public int PingMilliseconds => LatencyMilliseconds >= 0 ? LatencyMilliseconds : S.bootstrapMilliseconds;
+    /// <summary>
+    /// The notify link's measured round trip, or -1 until it has one. The bootstrap request's duration is not a
+    /// ping: it carries a fresh connection and the server's own work, and read as one it showed several hundred
+    /// milliseconds beside a lobby measuring ten.
+    /// </summary>
+    public int PingMilliseconds => LatencyMilliseconds;
     public int LatencyMilliseconds => Features.Notify.LatencyMilliseconds;
     public bool LatencyProbe
     {

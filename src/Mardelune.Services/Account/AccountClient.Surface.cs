@@ -33,6 +33,13 @@ public sealed partial class AccountClient
     public bool Busy => S.Busy;
     public bool EmailAvailable => S.EmailAvailable;
     public bool NeedsSignIn => S.NeedsSignIn;
+
+    /// <summary>The server's health check answered last time, whether or not this device is signed in.</summary>
+    public bool ServerAnswers => S.ServerAnswers;
+
+    /// <summary>The sign-in stored on this device could not be read; it is kept untouched until the player signs
+    /// in again.</summary>
+    public bool StoredSignInUnreadable => Features.Credentials.ProtectingStored;
     public bool UpdateRequired => S.UpdateRequired;
     public string UpdateReason => S.UpdateReason;
     public int ServerApiVersion => S.ServerApiVersion;

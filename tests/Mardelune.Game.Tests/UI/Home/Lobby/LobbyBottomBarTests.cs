@@ -54,6 +54,9 @@ public sealed class LobbyBottomBarTests
     public void The_ping_line_shows_a_measured_round_trip_and_nothing_once_the_server_is_gone()
     {
         using var rig = InGroup(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc")));
+        // Signed in, the link has measured nothing yet: no ping is claimed until it has.
+        Assert.True(rig.Find("groupPing").HasClass("is-hidden"));
+        rig.MeasurePing();
         Assert.False(rig.Find("groupPing").HasClass("is-hidden"));
         Assert.Matches(@"^Ping \d+ ms$", rig.Find<Label>("groupPingText").Text);
 

@@ -59,7 +59,13 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
         {
             // Who declined, or let the window run out, waits; who was still answering when another declined does not.
             var penalised = seat.Left || (!seat.Accepted && lapsed);
-            if (penalised) book.Penalties[seat.AccountId] = now.AddSeconds(Matchmaker.DeclinePenaltySeconds);
+            if (penalised)
+            {
+                book.Penalties[seat.AccountId] = now.AddSeconds(Matchmaker.DeclinePenaltySeconds);
+                // Every device of the player hears it at once, one whose match link is gone too.
+                var account = seat.AccountId;
+                sends.Add(() => Task.Run(() => TellPenalty(account)));
+            }
             var link = seat.Link;
             var outcome = Log(room, seat, penalised, lapsed, by, link is { Open: true });
             if (link is null) continue;
@@ -70,6 +76,12 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
                 book.Queue.Add(new QueueEntry { Link = link, Mode = room.Mode, Capacity = room.Capacity, Since = now, HeardAt = now });
         }
         if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
+    }
+
+    void TellPenalty(string accountId)
+    {
+        if (server.Store.Read(s => AccountService.Find(s, accountId)?.uid) is not { } uid) return;
+        server.Notify.Push(uid, new NotifyMessage { type = "match.penalty", penalty = book.PenaltyLeft(accountId) });
     }
 
     /// <summary>

@@ -487,6 +487,8 @@ public sealed class Matchmaking(GameApp app)
         if (matchId.Length > 0 || Realtime + seconds <= searchPenaltyUntil + PenaltyKnownSlack) return;
         SetSearchPenalty(seconds);
         ShowNotice(VornText.Get(Declined) + VornText.Error(MatchAccept.Unavailable(seconds)));
+        // The group's word of the same lapse says nothing new after this.
+        if (app.account is { InGroup: true } account) account.NoteDeclinedShown(account.Nickname);
     }
 
     const double PenaltyKnownSlack = 2;

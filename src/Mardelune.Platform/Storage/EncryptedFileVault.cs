@@ -57,10 +57,24 @@ public sealed class EncryptedFileVault : ICredentialVault
             if (values.Remove(key)) file.Save(values, WriteStep);
             return;
         }
+        byte[] secret;
+        try
+        {
+            secret = Key(create: true, protectsValues: values.Count > 0);
+        }
+        catch (VaultException) when (values.Count > 0 && File.Exists(keyPath))
+        {
+            // The stored values were sealed with a key that can no longer be used, so they can never be read here
+            // again. Both files are kept beside, whole, for whoever can mend the key; the vault starts over so that
+            // the player can sign in again.
+            SetAside();
+            values = new Dictionary<string, string>(StringComparer.Ordinal);
+            secret = Key(create: true, protectsValues: false);
+        }
         var plain = Encoding.UTF8.GetBytes(value);
         var sealedBytes = new byte[NonceSize + TagSize + plain.Length];
         RandomNumberGenerator.Fill(sealedBytes.AsSpan(0, NonceSize));
-        using (var aes = new AesGcm(Key(create: true, protectsValues: values.Count > 0), TagSize))
+        using (var aes = new AesGcm(secret, TagSize))
             aes.Encrypt(sealedBytes.AsSpan(0, NonceSize), plain, sealedBytes.AsSpan(NonceSize + TagSize),
                 sealedBytes.AsSpan(NonceSize, TagSize), Encoding.UTF8.GetBytes(key));
         values[key] = Convert.ToBase64String(sealedBytes);
@@ -77,7 +91,8 @@ public sealed class EncryptedFileVault : ICredentialVault
             {
                 Tighten();
                 var key = File.ReadAllBytes(keyPath);
-                if (key.Length == KeySize) return key;
+                // All zeros is what a file cut short by a crash or zeroed by the disk holds, never a random key.
+                if (key.Length == KeySize && key.AsSpan().IndexOfAnyExcept((byte)0) >= 0) return key;
                 if (!create || protectsValues) throw new VaultException("The credential vault's key file is damaged.");
                 PlatformLog.Warning("Vault", "The vault key file held no key and no value depends on it; it is made anew.");
                 return NewKey(replace: true);
@@ -89,6 +104,30 @@ public sealed class EncryptedFileVault : ICredentialVault
         {
             throw new VaultException("The credential vault's key file cannot be used.", ex);
         }
+    }
+
+    /// <summary>The suffix of a key and its values set aside because the key could not be used.</summary>
+    public const string SetAsideSuffix = ".unreadable";
+
+    /// <summary>Moves the key file and the values beside, under names of their own that nothing reads.</summary>
+    void SetAside()
+    {
+        var stamp = "." + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            foreach (var path in new[] { file.FilePath, keyPath })
+            {
+                var aside = path + stamp + SetAsideSuffix;
+                for (var n = 2; File.Exists(aside); n++) aside = path + stamp + "-" + n + SetAsideSuffix;
+                if (File.Exists(path)) File.Move(path, aside);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new VaultException("The credential vault's unusable key cannot be set aside.", ex);
+        }
+        PlatformLog.Warning("Vault", "The vault key could not be used; it and the values it sealed are kept beside as \"*"
+            + stamp + SetAsideSuffix + "\" and the vault starts over.");
     }
 
     /// <summary>Writes a fresh key whole or not at all. A key that another process stored meanwhile is kept and used.</summary>

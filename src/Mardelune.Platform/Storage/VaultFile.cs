@@ -9,6 +9,8 @@ namespace Mardelune.Platform.Storage;
 /// </summary>
 internal sealed class VaultFile(string path)
 {
+    public string FilePath => path;
+
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     public const UnixFileMode OwnerFolder = OwnerOnly | UnixFileMode.UserExecute;
 

@@ -33,6 +33,13 @@ public sealed partial class AccountClient
     public bool Busy => S.Busy;
     public bool EmailAvailable => S.EmailAvailable;
     public bool NeedsSignIn => S.NeedsSignIn;
+
+    /// <summary>The server's health check answered last time, whether or not this device is signed in.</summary>
+    public bool ServerAnswers => S.ServerAnswers;
+
+    /// <summary>The sign-in stored on this device could not be read; it is kept untouched until the player signs
+    /// in again.</summary>
+    public bool StoredSignInUnreadable => Features.Credentials.ProtectingStored;
     public bool UpdateRequired => S.UpdateRequired;
     public string UpdateReason => S.UpdateReason;
     public int ServerApiVersion => S.ServerApiVersion;
@@ -42,7 +49,12 @@ public sealed partial class AccountClient
     public string PendingDeletionAt => S.PendingDeletionAt;
     public bool Development => Context.Development;
     public bool UpdateBlocking => S.UpdateRequired && !S.updateDismissed;
-    public int PingMilliseconds => LatencyMilliseconds >= 0 ? LatencyMilliseconds : S.bootstrapMilliseconds;
+    /// <summary>
+    /// The notify link's measured round trip, or -1 until it has one. The bootstrap request's duration is not a
+    /// ping: it carries a fresh connection and the server's own work, and read as one it showed several hundred
+    /// milliseconds beside a lobby measuring ten.
+    /// </summary>
+    public int PingMilliseconds => LatencyMilliseconds;
     public int LatencyMilliseconds => Features.Notify.LatencyMilliseconds;
     public bool LatencyProbe
     {
@@ -133,6 +145,12 @@ public sealed partial class AccountClient
     {
         add => Features.Groups.GroupChanged += value;
         remove => Features.Groups.GroupChanged -= value;
+    }
+    /// <summary>A search penalty the server told of over the notify link, in seconds left.</summary>
+    public event Action<int>? SearchPenaltyHeard
+    {
+        add => Features.Notify.PenaltyHeard += value;
+        remove => Features.Notify.PenaltyHeard -= value;
     }
     public event Action<string>? GroupNotice
     {

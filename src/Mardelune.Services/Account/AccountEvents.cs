@@ -18,4 +18,18 @@ public static class AccountEvents
             }
         }
     }
+
+    /// <summary>As <see cref="Raise(Action?, string)"/>, for handlers that take a value.</summary>
+    public static void Raise<T>(Action<T>? handlers, T value, string what)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<T>)handler)(value); }
+            catch (Exception ex)
+            {
+                Platform.Diagnostics.PlatformLog.Exception("Account", ex, "A " + what + " subscriber failed");
+            }
+        }
+    }
 }

@@ -89,6 +89,21 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.Equal(("penalty", Matchmaker.DeclinePenaltySeconds), (cancelled.reason, cancelled.penalty));
         await link.Send(Queue(player.Token, "ranked"));
         Assert.InRange((await link.Until<Response>("error")).penalty, 1, Matchmaker.DeclinePenaltySeconds);
+
+        var uid = (await player.Bootstrap()).profile!.uid;
+        await link.DisposeAsync();
+        Assert.True(await Logged(" match closed " + uid + " "), "no close line");
+        Assert.Contains(" after declined, penalty ", Lines(" match closed " + uid + " ").Single(), StringComparison.Ordinal);
+    }
+
+    string[] Lines(string part) =>
+        [.. fixture.Console.ToString().Split('\n').Where(l => l.Contains(part, StringComparison.Ordinal))];
+
+    /// <summary>Waits for the stand-in's console to carry a line, which its link's own thread writes.</summary>
+    async Task<bool> Logged(string part)
+    {
+        for (var i = 0; i < 500 && Lines(part).Length == 0; i++) await Task.Delay(10);
+        return Lines(part).Length > 0;
     }
 
     [Fact]
@@ -119,11 +134,14 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         }
 
         var lines = log.ToString().Split('\n');
-        Assert.Single(lines, l => l.Contains(" match command " + uid + " ", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains(" match command " + uid + " refused: " + MatchTexts.RoomNotFound, StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains(" match command sell " + uid + " ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" match command sell " + uid + " refused: " + MatchTexts.RoomNotFound, StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains(" match lapsed " + uid + " penalty " + Matchmaker.DeclinePenaltySeconds + " s, told",
             StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains(" match closed " + uid + " ", StringComparison.Ordinal));
+        // The link hung up once the lapse had ended its business: its close says so rather than "dropped".
+        Assert.Contains(lines, l => l.Contains(" match closed " + uid + " ", StringComparison.Ordinal)
+            && l.Contains(" after lapsed, penalty " + Matchmaker.DeclinePenaltySeconds + " s", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(" match closed " + uid + " dropped", StringComparison.Ordinal));
         Assert.DoesNotContain(token, log.ToString(), StringComparison.Ordinal);
     }
 

@@ -5,9 +5,22 @@ namespace Mardelune.Journeys.Harness;
 /// <summary>What a device keeps between two runs of the game: its data folder and its credential store.</summary>
 public sealed class JourneyDevice : IDisposable
 {
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "mardelune-device-" + Guid.NewGuid().ToString("n"));
+    public string Folder { get; private init; } = NewFolder();
 
-    public MemoryVault Vault { get; } = new();
+    public ICredentialVault Vault { get; private init; } = new MemoryVault();
+
+    /// <summary>The folder of the encrypted file vault, when the device keeps its credentials in one.</summary>
+    public string VaultFolder => Path.Combine(Folder, "vault");
+
+    /// <summary>A device whose credentials live in the encrypted file vault of its data folder, as on a desktop
+    /// without a keyring.</summary>
+    public static JourneyDevice WithFileVault()
+    {
+        var folder = NewFolder();
+        return new JourneyDevice { Folder = folder, Vault = new EncryptedFileVault(Path.Combine(folder, "vault")) };
+    }
+
+    static string NewFolder() => Path.Combine(Path.GetTempPath(), "mardelune-device-" + Guid.NewGuid().ToString("n"));
 
     public void Dispose()
     {

@@ -117,20 +117,25 @@ public sealed class EncryptedFileVaultTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(17)]
-    public void A_key_file_that_holds_no_key_is_made_anew_only_while_no_value_depends_on_it(int length)
+    [InlineData(32)]
+    public void A_key_file_that_holds_no_key_is_made_anew_while_no_value_depends_on_it_and_set_aside_with_them_after(
+        int length)
     {
+        // Thirty-two zero bytes have the size of a key but are what a zeroed file holds: no key.
         File.WriteAllBytes(temp["vault.key"], new byte[length]);
 
         new EncryptedFileVault(temp.Path).Write("account.credentials", "guest-token");
         Assert.Equal("guest-token", new EncryptedFileVault(temp.Path).Read("account.credentials"));
 
-        // With a stored value the key file is left as it is, however it looks.
+        // With a stored value the values cannot be read; a new write keeps both files beside, whole, and starts over.
         var stored = File.ReadAllBytes(temp["vault.json"]);
         File.WriteAllBytes(temp["vault.key"], new byte[length]);
-        Assert.Contains("damaged", Assert.Throws<VaultException>(
-            () => new EncryptedFileVault(temp.Path).Write("battle.session", "s")).Message);
-        Assert.Equal(new byte[length], File.ReadAllBytes(temp["vault.key"]));
-        Assert.Equal(stored, File.ReadAllBytes(temp["vault.json"]));
+        Assert.Throws<VaultException>(() => new EncryptedFileVault(temp.Path).Read("account.credentials"));
+        new EncryptedFileVault(temp.Path).Write("account.credentials", "signed-in-again");
+
+        Assert.Equal("signed-in-again", new EncryptedFileVault(temp.Path).Read("account.credentials"));
+        Assert.Equal(stored, File.ReadAllBytes(Assert.Single(Directory.GetFiles(temp.Path, "vault.json.*" + EncryptedFileVault.SetAsideSuffix))));
+        Assert.Equal(new byte[length], File.ReadAllBytes(Assert.Single(Directory.GetFiles(temp.Path, "vault.key.*" + EncryptedFileVault.SetAsideSuffix))));
     }
 
     [Fact]

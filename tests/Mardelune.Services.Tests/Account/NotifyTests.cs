@@ -36,6 +36,9 @@ public sealed class NotifyTests : AccountFixture
         Start();
         SignInWithFriends();
         Assert.True(Until(() => Server.Sockets.Count == 1 && Server.Sockets[0].Sent.Count == 1));
+        // Signed in with a bootstrap behind it, the client has no ping to show until the link measured one.
+        Assert.True(Client.Ready);
+        Assert.Equal(-1, Client.PingMilliseconds);
         var socket = Server.Sockets[0];
         Assert.Equal("wss://api.mardelune.example/notify", socket.Address!.ToString());
         Assert.Equal("{\"type\":\"hello\",\"accessToken\":\"t1\",\"activity\":\"menu\"}", socket.Sent.First());
@@ -57,6 +60,7 @@ public sealed class NotifyTests : AccountFixture
         Assert.True(Until(() => socket.Sent.Count(s => s.Contains("\"type\":\"activity\"")) == 1));
         Engine.StepSeconds(3);
         Assert.True(Until(() => Client.LatencyMilliseconds >= 1));
+        Assert.Equal(Client.LatencyMilliseconds, Client.PingMilliseconds);
     }
 
     [Fact]

@@ -142,6 +142,35 @@ public sealed class CatalogCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_garbage_hash_is_refused_as_no_hash_and_never_logged_raw()
+    {
+        Ship(Catalog("english", 20_000), null, null);
+        game.Files["/catalog_1.0.0.hash"] = [0x1b, (byte)'[', (byte)'2', (byte)'J', 0xff, 0x00, 0x07, (byte)'x'];
+        var logged = new List<string>();
+        Platform.Diagnostics.PlatformLog.Logged += line => logged.Add(line.Text);
+        Check();
+
+        Assert.Equal(ContentCatalog.State.Offline, ContentCatalog.Status);
+        Assert.StartsWith("not a hash (8 bytes) from http://127.0.0.1:", ContentCatalog.Detail);
+        Assert.DoesNotContain(logged, line => line.Any(c => char.IsControl(c) || c == '\uFFFD'));
+    }
+
+    [Fact]
+    public void A_full_disk_during_the_catalog_download_is_told_as_such_not_as_an_http_status()
+    {
+        var next = Catalog("english2", 30_000).ToBytes();
+        Ship(Catalog("english", 20_000), next, CatalogFile.Hash(next));
+        game.Disk.Room = 100;
+        Check();
+
+        Assert.Equal(ContentCatalog.State.Failed, ContentCatalog.Status);
+        Assert.StartsWith(Disk.FullMessage, ContentCatalog.Detail);
+        Assert.DoesNotContain("HTTP", ContentCatalog.Detail);
+        Assert.Equal(CatalogFile.Hash(builtIn), ContentCatalog.CurrentHash);
+        Assert.Empty(Directory.GetFiles(ContentCatalog.CacheFolder));
+    }
+
+    [Fact]
     public async Task ADeferralThatCannotBeStoredLeavesNoHalfOfACachedCatalog()
     {
         Ship(Catalog("english", 20_000), null, null);

@@ -6,10 +6,11 @@ namespace Mardelune.Services.Tests.Content;
 /// <summary>
 /// The content host in the test's own process, in place of the network: a request is answered on the game's next
 /// frame from the served files, into its download file as the transport writes one, with the misbehaviour the
-/// test scripted. A stalled answer stays open, with a third of its bytes, until the game aborts it. Nothing here
-/// waits on a thread or on wall time.
+/// test scripted. A stalled answer stays open, with a third of its bytes, until the game aborts it. A write the
+/// disk has no room for fails the transfer, as the real transport's does. Nothing here waits on a thread or on
+/// wall time.
 /// </summary>
-sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action<string> asked, Func<long> frame)
+sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action<string> asked, Func<long> frame, Disk disk)
     : INetwork
 {
     public const string Origin = "http://127.0.0.1:8791";
@@ -20,7 +21,7 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
         var answer = next();
         asked(range);
         var sent = frame();
-        return new Transfer(request, () => frame() > sent, transfer => Serve(transfer, request, range, answer));
+        return new Transfer(request, disk, () => frame() > sent, transfer => Serve(transfer, request, range, answer));
     }
 
     void Serve(Transfer transfer, HttpRequestSpec request, string range, Answer answer)
@@ -64,7 +65,7 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
     /// <summary>One answer, as the transport reports it: the body in memory, or written to the request's file. It
     /// arrives when the game first looks at it once <paramref name="due"/> holds, or at once for a caller that
     /// awaits its completion.</summary>
-    sealed class Transfer(HttpRequestSpec request, Func<bool> due, Action<Transfer> arrive) : IHttpTransfer
+    sealed class Transfer(HttpRequestSpec request, Disk disk, Func<bool> due, Action<Transfer> arrive) : IHttpTransfer
     {
         readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
         HttpTransferState state = HttpTransferState.Running;
@@ -110,33 +111,59 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
 
         public void End(int code, ReadOnlySpan<byte> body)
         {
-            Deliver(code, body);
-            state = HttpTransferState.Done;
+            if (Deliver(code, body)) state = HttpTransferState.Done;
         }
 
         /// <summary>The connection breaks after these bytes, as a host that drops it does.</summary>
         public void Cut(int code, ReadOnlySpan<byte> body)
         {
-            Deliver(code, body);
-            state = HttpTransferState.Failed;
-            Error = "the response ended early";
-            if (request.DownloadPath is { } path && !request.KeepFileOnAbort) File.Delete(path);
+            if (Deliver(code, body)) Fail("the response ended early");
         }
 
         /// <summary>These bytes arrive and then nothing more, for as long as the game waits.</summary>
         public void Hold(int code, ReadOnlySpan<byte> body) => Deliver(code, body);
 
-        void Deliver(int code, ReadOnlySpan<byte> body)
+        /// <summary>The bytes into memory or the download file; false when the file could not take them, which
+        /// fails the transfer with the write's own message, the status kept, as the real transport does.</summary>
+        bool Deliver(int code, ReadOnlySpan<byte> body)
         {
             status = code;
-            received = body.Length;
             if (request.DownloadPath is not { } path)
             {
+                received = body.Length;
                 Body = body.ToArray();
-                return;
+                return true;
             }
-            using var file = new FileStream(path, request.AppendToFile ? FileMode.Append : FileMode.Create, FileAccess.Write);
-            file.Write(body);
+            try
+            {
+                using var file = new FileStream(path, request.AppendToFile ? FileMode.Append : FileMode.Create, FileAccess.Write);
+                var room = (int)Math.Min(body.Length, disk.Room);
+                file.Write(body[..room]);
+                disk.Room -= room;
+                received = room;
+                if (room < body.Length) throw new IOException(Disk.FullMessage + " : '" + path + "'");
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(e.Message);
+                return false;
+            }
+        }
+
+        void Fail(string reason)
+        {
+            state = HttpTransferState.Failed;
+            Error = reason;
+            if (request.DownloadPath is { } path && !request.KeepFileOnAbort) File.Delete(path);
         }
     }
+}
+
+/// <summary>The room the test's disk has left, in bytes; every byte a download writes takes some.</summary>
+sealed class Disk
+{
+    public const string FullMessage = "No space left on device";
+
+    public long Room { get; set; } = long.MaxValue;
 }

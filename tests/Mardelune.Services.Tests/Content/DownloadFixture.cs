@@ -26,7 +26,7 @@ sealed class DownloadFixture : IDisposable
     public DownloadFixture()
     {
         pipe = new ContentPipe(() => script.TryDequeue(out var next) ? next : Answer.Normal,
-            path => Files.GetValueOrDefault(path), Ranges.Add, () => Host.Time.FrameCount);
+            path => Files.GetValueOrDefault(path), Ranges.Add, () => Host.Time.FrameCount, Disk);
         Start();
     }
 
@@ -35,6 +35,9 @@ sealed class DownloadFixture : IDisposable
     public Engine Engine { get; private set; } = null!;
 
     public Dictionary<string, byte[]> Files { get; } = [];
+
+    /// <summary>The disk the downloads are written to, which a test can fill.</summary>
+    public Disk Disk { get; } = new();
 
     /// <summary>The app's resource and data folder.</summary>
     public string Data => data;

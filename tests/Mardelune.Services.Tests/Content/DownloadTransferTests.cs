@@ -34,6 +34,42 @@ public sealed class DownloadTransferTests : IDisposable
     }
 
     [Fact]
+    public void A_download_into_a_full_disk_fails_waits_and_completes_once_there_is_room()
+    {
+        var bundle = game.Bundle("heroes", 300_000);
+        game.Disk.Room = 100_000;
+        var job = game.Downloader.Enqueue("core:catalog", [bundle], false, false, false, false);
+        game.Pump(() => job is { State: ContentJobState.Waiting, Wait: ContentWait.Retry }, job);
+
+        // The write failed the transfer: the job says why and waits, keeping the bytes that did fit for the resume.
+        Assert.Contains(Disk.FullMessage, job.Error);
+        Assert.False(File.Exists(bundle.File));
+        Assert.Equal(100_000, ContentCache.PartLength(bundle));
+
+        game.Disk.Room = long.MaxValue;
+        game.Pump(() => job.Finished, job);
+        Assert.Equal(ContentJobState.Done, job.State);
+        Assert.Equal(game.Files["/heroes.bundle"], File.ReadAllBytes(bundle.File));
+        Assert.False(File.Exists(bundle.PartFile));
+        Assert.Equal("bytes=100000-" + (bundle.Size - 1), game.Ranges[^1]);
+    }
+
+    [Fact]
+    public void A_disk_that_stays_full_fails_the_download_in_words_and_keeps_no_bundle()
+    {
+        var bundle = game.Bundle("heroes", 50_000);
+        game.Disk.Room = 0;
+        var job = game.Downloader.Enqueue("core:catalog", [bundle], false, false, false, false);
+        game.Pump(() => job.Finished, job);
+
+        Assert.Equal(ContentJobState.Failed, job.State);
+        Assert.Contains(Disk.FullMessage, job.Error);
+        Assert.Equal(ContentDownloader.MaxForegroundFailures, game.Ranges.Count);
+        Assert.False(File.Exists(bundle.File));
+        Assert.Equal(0, ContentCache.PartLength(bundle));
+    }
+
+    [Fact]
     public void AStalledDownloadResumesAfterARestart()
     {
         var bundle = game.Bundle("music", 600_000);

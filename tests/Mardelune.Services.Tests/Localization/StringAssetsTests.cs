@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Json;
 using Mardelune.Platform.Assets;
 using Mardelune.Services.Account.Balance;
@@ -57,6 +58,25 @@ public sealed partial class StringAssetsTests
         ];
         var absent = statuses.Where(s => !sources.entries.Exists(e => e.source == s)).ToList();
         Assert.True(absent.Count == 0, "no source text for " + string.Join(", ", absent));
+    }
+
+    [Theory]
+    [InlineData("size")]
+    [InlineData("checksum")]
+    [InlineData("format")]
+    [InlineData("trailing")]
+    public void A_damaged_balance_file_is_refused_in_words_the_tables_translate(string damage)
+    {
+        var sources = FieldJson.Read<SourceDocument>(resources.LoadText(SourceDocument.ResourceName)!.Text)!;
+        var body = new byte[64];
+        BitConverter.TryWriteBytes(body, damage == "format" ? 7 : BalanceBinary.Magic);
+        BitConverter.TryWriteBytes(body.AsSpan(4), BalanceBinary.Version);
+        byte[] file = damage == "size" ? new byte[10] : [.. body, .. System.Security.Cryptography.SHA256.HashData(body)];
+        if (damage == "checksum") file[^1] ^= 1;
+        var refusal = Assert.ThrowsAny<Exception>(() => BalanceBinary.Decode(file)).Message;
+        Assert.Contains(sources.entries, e => e.errorPattern
+            ? Regex.IsMatch(refusal, "^" + PlaceholderSyntax().Replace(Regex.Escape(e.source).Replace(@"\{", "{"), ".*") + "$")
+            : e.source == refusal);
     }
 
     [Fact]

@@ -59,11 +59,18 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
         {
             // Who declined, or let the window run out, waits; who was still answering when another declined does not.
             var penalised = seat.Left || (!seat.Accepted && lapsed);
-            if (penalised) book.Penalties[seat.AccountId] = now.AddSeconds(Matchmaker.DeclinePenaltySeconds);
+            if (penalised)
+            {
+                book.Penalties[seat.AccountId] = now.AddSeconds(Matchmaker.DeclinePenaltySeconds);
+                // Every device of the player hears it at once, one whose match link is gone too.
+                var account = seat.AccountId;
+                sends.Add(() => Task.Run(() => TellPenalty(account)));
+            }
             var link = seat.Link;
-            Log(room, seat, penalised, lapsed, by, link is { Open: true });
+            var outcome = Log(room, seat, penalised, lapsed, by, link is { Open: true });
             if (link is null) continue;
             link.Seat = null;
+            link.Outcome = outcome;
             sends.Add(() => link.SendText(Cancelled(room, !penalised, by)));
             if (!penalised && room.Search == "")
                 book.Queue.Add(new QueueEntry { Link = link, Mode = room.Mode, Capacity = room.Capacity, Since = now, HeardAt = now });
@@ -71,14 +78,24 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
         if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
     }
 
-    /// <summary>One line a seat: how the found match ended for it, and whether its link was there to hear it.</summary>
-    void Log(MatchRoom room, MatchSeat seat, bool penalised, bool lapsed, string by, bool told)
+    void TellPenalty(string accountId)
+    {
+        if (server.Store.Read(s => AccountService.Find(s, accountId)?.uid) is not { } uid) return;
+        server.Notify.Push(uid, new NotifyMessage { type = "match.penalty", penalty = book.PenaltyLeft(accountId) });
+    }
+
+    /// <summary>
+    /// One line a seat: how the found match ended for it, and whether its link was there to hear it. Returns that
+    /// end for the link's close, or empty for a seat searching again.
+    /// </summary>
+    string Log(MatchRoom room, MatchSeat seat, bool penalised, bool lapsed, string by, bool told)
     {
         var uid = server.Store.Read(s => AccountService.Find(s, seat.AccountId)?.uid ?? "");
         var what = seat.Left ? "declined" : lapsed && !seat.Accepted ? "lapsed" : "cancelled";
         var outcome = penalised ? "penalty " + Matchmaker.DeclinePenaltySeconds + " s"
             : room.Search == "" ? "requeued" : "declined by " + by;
         server.Requests.Line("match", what, uid, outcome + (told ? ", told" : ", link gone") + " room " + room.Code);
+        return outcome == "requeued" ? "" : what + ", " + outcome;
     }
 
     // Who let the match lapse waits out a penalty; the others search again, or in a group hear who it was.

@@ -25,6 +25,12 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
     public MatchSeat? Seat { get; set; }
     public bool Open => socket.State == WebSocketState.Open;
 
+    /// <summary>
+    /// How the link's business ended (a lapse, a decline, a surrender, a cancelled search…), for the line its close
+    /// writes; empty while a search or a match is under way, so that a link lost then reads as dropped.
+    /// </summary>
+    public string Outcome { get; set; } = "";
+
     /// <summary>Why the request being handled was refused; null while it was not.</summary>
     string? refused;
 
@@ -49,26 +55,51 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
                     handling = false;
                 }
                 // One line a request: a refusal is told here with its reason, not as a message of its own.
-                server.Requests.Line("match", read ? request!.type : "?", Uid, refused is null ? "ok" : "refused: " + refused,
+                server.Requests.Line("match", read ? Named(request!) : "?", Uid, refused is null ? "ok" : "refused: " + refused,
                     clock.Elapsed);
             }
         }
         finally
         {
-            server.Requests.Line("match", "closed", Uid, socket.CloseStatus is { } status ? "closed " + status : "dropped");
+            server.Requests.Line("match", "closed", Uid, CloseReason());
             server.Matches.Disconnected(this);
             await SocketText.Close(socket);
         }
     }
 
+    /// <summary>A request as its log line names it: a command with its own type, so that a refusal says which.</summary>
+    static string Named(Request request) =>
+        request.type == "command" ? "command " + (request.command?.type is { Length: > 0 } type ? type : "(none)") : request.type;
+
+    /// <summary>Why the link closed: the end of its business when it had one, else how the socket went.</summary>
+    string CloseReason()
+    {
+        var outcome = Outcome.Length > 0 ? Outcome : Seat is { Settled: true } ? "match over" : "";
+        var how = socket.CloseStatus is { } status ? "closed " + status : outcome.Length > 0 ? "closed" : "dropped";
+        return outcome.Length > 0 ? how + " after " + outcome : how;
+    }
+
     public Task SendText(Response response)
     {
+        NoteOutcome(response);
         if (response.type is "error" or "emote_error" && handling)
             refused = (response.reason.Length > 0 ? response.reason : response.error) + (response.penalty > 0 ? " (" + response.penalty + " s)" : "");
         // Heartbeats and the answers' progress come every few seconds; the rest tell how a match went.
         else if (response.type is not ("queued" or "match.progress" or "match.cancelled"))
             server.Requests.Line("match>", response.type, Uid, response.reason.Length > 0 ? response.reason : response.error.Length > 0 ? response.error : "sent");
         return Send(Encoding.UTF8.GetBytes(FieldJson.Write(response)), WebSocketMessageType.Text);
+    }
+
+    /// <summary>The messages that end or begin the link's business; a found match's end is noted by its acceptance.</summary>
+    void NoteOutcome(Response response)
+    {
+        switch (response.type)
+        {
+            case "queued" or "match.found": Outcome = ""; break;
+            case "queue_cancelled": Outcome = "search ended (" + response.reason + ")"; break;
+            case "aborted": Outcome = "match aborted (" + response.reason + ")"; break;
+            case "left": Outcome = "surrender"; break;
+        }
     }
 
     /// <summary>

@@ -336,6 +336,7 @@ public sealed class Matchmaking(GameApp app)
     {
         if (app.account is not { } account) return;
         account.GroupChanged += OnGroupChanged;
+        account.SearchPenaltyHeard += OnPenaltyHeard;
         account.GroupNotice += text =>
         {
             if (app.home) ShowNotice(text);
@@ -474,6 +475,23 @@ public sealed class Matchmaking(GameApp app)
                 return false;
         }
     }
+
+    /// <summary>
+    /// A penalty the server told of over the notify link: given while this device was away (closed while its found
+    /// match waited for answers), or still running when it came back. It is shown at once, with why, rather than
+    /// when the player next asks for a search. A found match open here hears its own end on the match link.
+    /// </summary>
+    void OnPenaltyHeard(int seconds)
+    {
+        // Known already to within the link's own delay: nothing new to tell.
+        if (matchId.Length > 0 || Realtime + seconds <= searchPenaltyUntil + PenaltyKnownSlack) return;
+        SetSearchPenalty(seconds);
+        ShowNotice(VornText.Get(Declined) + VornText.Error(MatchAccept.Unavailable(seconds)));
+        // The group's word of the same lapse says nothing new after this.
+        if (app.account is { InGroup: true } account) account.NoteDeclinedShown(account.Nickname);
+    }
+
+    const double PenaltyKnownSlack = 2;
 
     public void SetSearchPenalty(int seconds)
     {

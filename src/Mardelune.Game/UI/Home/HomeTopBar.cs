@@ -28,14 +28,19 @@ public sealed class HomeTopBar(HomeContext home) : IHomeFeature
     {
         if (home.Account is not { } account || home.Texts is not { } texts) return;
         var ready = account.Ready;
+        var signedIn = SignedIn(account);
+        // Signed out with the server answering: online, and the hint says what is missing is a sign-in.
+        var awaitingSignIn = !ready && !signedIn && account.ServerAnswers;
         home.Screen?.EnableClass(Offline, !ready);
         ShowName(texts, account.Nickname);
-        ShowRank(texts, ready, account.Rating);
+        ShowRank(texts, ready, signedIn, account);
         ShowBalances(texts, ready, account.Snapshot?.profile);
-        texts.Bind("connectionStatus", StatusKey(ready, account.PingMilliseconds), LocalizedUIToolkitScope.TextBinding.Text,
-            StatusArguments(ready, account.PingMilliseconds));
-        home.Find("connectionDot")?.EnableClass(Connected, ready);
-        texts.Bind("connectionHint", ready ? "home.squad_hint" : "home.connection.offline");
+        if (awaitingSignIn) texts.Bind("connectionStatus", "home.connection.latency_unknown");
+        else texts.Bind("connectionStatus", StatusKey(ready, account.PingMilliseconds),
+            LocalizedUIToolkitScope.TextBinding.Text, StatusArguments(ready, account.PingMilliseconds));
+        home.Find("connectionDot")?.EnableClass(Connected, ready || awaitingSignIn);
+        texts.Bind("connectionHint", ready ? "home.squad_hint"
+            : awaitingSignIn ? "home.connection.sign_in" : "home.connection.offline");
         home.SetText("accountName", account.Nickname.Length > 0 ? account.Nickname : VornText.Get("home.local_guest"));
         ShowEmail(texts, account);
         foreach (var name in AccountButtons)
@@ -57,11 +62,23 @@ public sealed class HomeTopBar(HomeContext home) : IHomeFeature
     /// <summary>The note of a ranked placement still being checked; the profile supplies it.</summary>
     public Func<string> RankCheckNote { get; set; } = () => "";
 
-    void ShowRank(LocalizedUIToolkitScope texts, bool ready, int rating)
+    /// <summary>
+    /// The player has an account on this server: a session this run has seen, or a token kept from the last. A
+    /// connection fault takes the connection away, never the account, so such a player is never a local guest.
+    /// </summary>
+    public static bool SignedIn(Services.Account.AccountClient account) =>
+        account.Snapshot?.profile is not null || account.AccessToken.Length > 0;
+
+    void ShowRank(LocalizedUIToolkitScope texts, bool ready, bool signedIn, Services.Account.AccountClient account)
     {
-        if (ready) texts.Bind("profileRank", "home.rank", LocalizedUIToolkitScope.TextBinding.Text,
-            HomeFormat.LocalizedTier(rating), rating);
-        else texts.Bind("profileRank", "home.local_guest");
+        // Offline, a signed-in player keeps the rank last seen; before any was seen the line says when it comes.
+        // A player without a sign-in is a local guest only where no server could be signed in to.
+        var rating = account.Rating;
+        if (ready || (signedIn && account.Snapshot?.profile is not null))
+            texts.Bind("profileRank", "home.rank", LocalizedUIToolkitScope.TextBinding.Text,
+                HomeFormat.LocalizedTier(rating), rating);
+        else texts.Bind("profileRank", signedIn ? "home.rank_unknown"
+            : account.ServerAnswers || account.StoredSignInUnreadable ? "home.not_signed_in" : "home.local_guest");
         var note = ready ? RankCheckNote() : "";
         home.SetText("rankCheckNote", note);
         home.Show("rankCheckNote", note.Length > 0);

@@ -15,6 +15,7 @@ public sealed class EndpointSwitch(AccountContext context, CredentialKeeper cred
         if (!EndpointChoice.Acceptable(normalised, context.Development)) return false;
         session.Endpoint = normalised;
         session.bootstrapMilliseconds = -1;
+        session.ServerAnswers = false;
         session.Snapshot = null;
         session.Ready = false;
         balance.Forget();

@@ -55,6 +55,12 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
 
     public event Action? ChannelReady;
 
+    /// <summary>
+    /// The server gave this account a search penalty, or says at connect that one still runs: its seconds left.
+    /// Heard here too by a device that was away while its found match lapsed, so it needs no search to learn it.
+    /// </summary>
+    public event Action<int>? PenaltyHeard;
+
     public event Action<bool>? SocialReset;
 
     public void TickFriends()
@@ -145,6 +151,9 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
                 break;
             case "presence":
                 friends.NotePresence(message.uid, message.status);
+                break;
+            case "match.penalty":
+                if (message.penalty > 0) AccountEvents.Raise(PenaltyHeard, message.penalty, "penalty");
                 break;
             case "chat.ack" or "chat.error" or "chat.message" or "chat.read" or "chat.dialog":
                 ChatHandler?.Invoke(message);

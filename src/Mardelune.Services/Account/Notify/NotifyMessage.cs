@@ -11,5 +11,8 @@ public sealed class NotifyMessage
     public string peer = "";
     public string until = "";
     public long upTo;
+
+    /// <summary>Seconds of search penalty still to wait ("match.penalty").</summary>
+    public int penalty;
     public Chat.ChatMessageInfo? message;
 }

@@ -42,6 +42,9 @@ public sealed class AccountSession
     public bool initialized;
     public string PendingDeletionAt = "";
 
+    /// <summary>The server's health check answered "ok" last time it was asked, signed in or not.</summary>
+    public bool ServerAnswers;
+
     /// <summary>Raised on every sign-out and endpoint change: an answer begun under an older value belongs to
     /// another account and is dropped.</summary>
     public int Account;

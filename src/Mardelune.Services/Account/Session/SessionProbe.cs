@@ -68,6 +68,7 @@ public sealed class SessionProbe(
         Session.healthChecking = false;
         Session.nextHealth = context.Now + AccountClient.ProbeSeconds;
         var reply = Wire.Parse<AccountReply>(answer.Text);
+        if (NoteAnswer(answer.Ok && reply?.status == "ok")) context.RaiseChanged();
         if (!answer.Ok || reply?.status != "ok") return;
         var versions = Versions(answer.Text);
         Session.ServerApiVersion = reply.apiVersion;
@@ -95,6 +96,14 @@ public sealed class SessionProbe(
         context.RaiseChanged();
     }
 
+    /// <summary>Records whether the server answers; true when that changed.</summary>
+    bool NoteAnswer(bool answers)
+    {
+        if (Session.ServerAnswers == answers) return false;
+        Session.ServerAnswers = answers;
+        return true;
+    }
+
     async Task Probe(Routine routine)
     {
         try
@@ -114,6 +123,7 @@ public sealed class SessionProbe(
     {
         var health = await context.Http.Send(routine, "/health", null);
         var reply = Wire.Parse<AccountReply>(health.Text);
+        NoteAnswer(health.Ok && reply?.status == "ok");
         Session.EmailAvailable = reply?.emailLogin ?? false;
         if (!health.Ok || reply?.status != "ok")
         {

@@ -104,7 +104,9 @@ public static partial class ContentCatalog
         if (Succeeded(request))
         {
             var text = request.Text.Trim();
-            return text.Length > 0 ? (text, null) : (null, "empty hash from " + Host(url));
+            if (text.Length == 0) return (null, "empty hash from " + Host(url));
+            // Whatever else the host sent back is no hash to compare or to write into the log.
+            return IsHash(text) ? (text, null) : (null, "not a hash (" + request.Body.Length + " bytes) from " + Host(url));
         }
         return (null, Reason(request) + " from " + Host(url));
     }
@@ -320,7 +322,20 @@ public static partial class ContentCatalog
     static bool Succeeded(IHttpTransfer request) =>
         request.State == HttpTransferState.Done && request.Status is >= 200 and < 300;
 
-    static string Reason(IHttpTransfer request) => request.Status > 0 ? "HTTP " + request.Status : request.Error;
+    /// <summary>
+    /// Why a request failed: its HTTP status when that was an error, else the transport's own words. A body that
+    /// could not be written (a full disk) fails after a 200, which is no reason.
+    /// </summary>
+    static string Reason(IHttpTransfer request) =>
+        request.Status > 0 && (request.Status is < 200 or >= 300 || request.Error.Length == 0)
+            ? "HTTP " + request.Status
+            : request.Error;
+
+    const int MaxHashLength = 128;
+
+    /// <summary>A catalog hash: a short run of letters, digits, dots, dashes and underscores.</summary>
+    static bool IsHash(string text) =>
+        text.Length <= MaxHashLength && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_');
 
     static string FileNameOf(string id)
     {

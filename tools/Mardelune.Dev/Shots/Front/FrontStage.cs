@@ -7,6 +7,7 @@ using Mardelune.Platform.Assets;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Session;
@@ -26,10 +27,11 @@ sealed class FrontStage : IDisposable
 {
     static ResourceIndex? index;
 
-    FrontStage(ShotOptions options, bool consented, Action<AccountClient>? before)
+    FrontStage(ShotOptions options, bool consented, Action<AccountClient>? before, ICredentialVault? vault)
     {
         PlatformState.Reset();
         Host = new HeadlessHost(new HeadlessHostOptions { Resources = Resources });
+        if (vault is not null) Host.Vault = vault;
         var locale = options.Locale.Length > 0 ? options.Locale : "en";
         Host.Device.Language = locale;
         Host.Device.ScreenWidth = options.Width;
@@ -92,8 +94,10 @@ sealed class FrontStage : IDisposable
     public AccountSession Session => Account.Context.Session;
 
     /// <param name="before">What the account holds before the screen first looks at it.</param>
-    public static FrontStage Open(ShotOptions options, bool consented = true, Action<AccountClient>? before = null) =>
-        new(options, consented, before);
+    /// <param name="vault">The device's credential store, when the shot needs one of its own.</param>
+    public static FrontStage Open(ShotOptions options, bool consented = true, Action<AccountClient>? before = null,
+        ICredentialVault? vault = null) =>
+        new(options, consented, before, vault);
 
     /// <summary>The account as a shot wants it: signed in or not, online or not, idle.</summary>
     public void SetAccount(string nickname, bool ready)

@@ -11,6 +11,8 @@ public sealed class LoginShots : IShotSceneSet
     [
         new FrontShot("front.login.splash", s => s.SetAccount("", false)),
         new FrontShot("front.login.returning", s => s.SetAccount("Aldren_Stormguard", true)),
+        // The device kept a name, but not a sign-in it can read: the ways in, and why.
+        new FrontShot("front.login.unreadable", s => s.SetAccount("Aldren_Stormguard", false), vault: new UnreadableVault()),
         new FrontShot("front.login.guest", s =>
         {
             s.SetAccount("", false);
@@ -68,14 +70,25 @@ public sealed class LoginShots : IShotSceneSet
 
 /// <summary>One view of the front screens, arranged on a fresh stage.</summary>
 sealed class FrontShot(string name, Action<FrontStage> arrange, bool consented = true,
-    Action<Mardelune.Services.Account.AccountClient>? before = null) : IShotScene
+    Action<Mardelune.Services.Account.AccountClient>? before = null,
+    Mardelune.Platform.Storage.ICredentialVault? vault = null) : IShotScene
 {
     public string Name => name;
 
     public void Render(SKCanvas canvas, ShotOptions options)
     {
-        using var stage = FrontStage.Open(options, consented, before);
+        using var stage = FrontStage.Open(options, consented, before, vault);
         arrange(stage);
         stage.Render(canvas);
     }
+}
+
+/// <summary>A credential store whose entries cannot be read, as one whose key file was damaged.</summary>
+sealed class UnreadableVault : Mardelune.Platform.Storage.ICredentialVault
+{
+    public string Kind => "unreadable";
+
+    public string? Read(string key) => throw new Mardelune.Platform.Storage.VaultException("The credential vault's key file is damaged.");
+
+    public void Write(string key, string? value) => throw new Mardelune.Platform.Storage.VaultException("The credential vault's key file is damaged.");
 }

@@ -15,6 +15,12 @@ public sealed class AccountShots : IShotSceneSet
             home.Deletion.ShowDeletion();
             session.Ready = false;
         }),
+        // Signed out, the server answering: online, and the hint asks for a sign-in.
+        new HomeShot("home.signedout.online", home =>
+        {
+            home.account!.Context.Session.ServerAnswers = true;
+            home.RefreshAccount();
+        }),
         new HomeShot("home.maintenance", home => home.Maintenance.ShowMaintenance(true, new MaintenanceInfo
         {
             startsAt = MaintenanceInfo.Stamp(DateTime.UtcNow.AddMinutes(-10)),

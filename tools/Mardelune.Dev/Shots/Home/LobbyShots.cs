@@ -34,6 +34,19 @@ public sealed class LobbyShots : IShotSceneSet
             home.Lobby.Choice.format = 4;
             home.Find<Button>("playButton")?.Click();
         }),
+        // A penalty from a found match not accepted: the clock on the button, the reason below.
+        new HomeShot("home.lobby.solo.penalty", home =>
+        {
+            home.Lobby.Choice.mode = "ranked";
+            home.Lobby.Choice.format = 2;
+            home.SearchPenaltyUntil = (float)(Mardelune.Platform.Hosting.Engine.Current!.Time.RealtimeSinceStartup + 29.2);
+            home.Find<Button>("playButton")?.Click();
+        }),
+        // Both held back: the player is spoken to first, the other named with their own clock.
+        new HomeShot("home.lobby.penalty", home => Online(home, () => Party(home, Ranked8, 4, "", Me(penalty: 30),
+            Member("2", "Mira_Vale", true, 1320, penalty: 18)))),
+        new HomeShot("home.lobby.penalty.member", home => Online(home, () => PartyLedBy("2", home, Ranked8, 4,
+            Member("2", "Mira_Vale", true, 1320, penalty: 18), Me(penalty: 30)))),
         new HomeShot("home.lobby.party", home => Party(home, Ranked8, 4, "", Me())),
         new HomeShot("home.lobby.members", home => Party(home, Ranked8, 4, "", Me(), Member("2", "Mira_Vale", true, 1320),
             Member("3", "Oswin", false, 780))),
@@ -76,11 +89,27 @@ public sealed class LobbyShots : IShotSceneSet
         home.Lobby.GroupModes.RefreshGroupModes();
     }
 
-    static string Me() => Member("", "Tessar", true, 0);
+    static string Me(int penalty = 0) => Member("", "Tessar", true, 0, penalty);
 
-    static string Member(string uid, string nickname, bool ready, int rating) =>
+    static string Member(string uid, string nickname, bool ready, int rating, int penalty = 0) =>
         "{\"uid\":\"" + uid + "\",\"nickname\":\"" + nickname + "\",\"ready\":" + (ready ? "true" : "false")
-        + ",\"connected\":true,\"rating\":" + rating + ",\"avatar\":\"avatar_" + (uid.Length == 0 ? "1" : uid) + "\"}";
+        + ",\"connected\":true,\"rating\":" + rating + ",\"penalty\":" + penalty + ",\"avatar\":\"avatar_"
+        + (uid.Length == 0 ? "1" : uid) + "\"}";
+
+    /// <summary>The shot's game has no server: the account counts as connected for what the lobby says online.</summary>
+    static void Online(HomeScreenController home, Action arrange)
+    {
+        home.account!.Context.Session.Ready = true;
+        arrange();
+    }
+
+    static void PartyLedBy(string leader, HomeScreenController home, string mode, int limit, params string[] members)
+    {
+        home.account?.GroupLink.HandleGroup("group.state", "{\"type\":\"group.state\",\"inGroup\":true,\"group\":{"
+            + "\"id\":\"g1\",\"leader\":\"" + leader + "\",\"phase\":\"idle\",\"mode\":" + mode + ",\"limit\":" + limit
+            + ",\"code\":\"\",\"members\":[" + string.Join(",", members) + "]}}");
+        home.Lobby.Party.RefreshGroup();
+    }
 
     /// <summary>The group as a state message of the server would bring it; offline the player's uid is empty.</summary>
     static void Party(HomeScreenController home, string mode, int limit, string code, params string[] members) =>

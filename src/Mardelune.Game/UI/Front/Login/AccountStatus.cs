@@ -1,5 +1,6 @@
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account;
+using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Front.Login;
 
@@ -31,18 +32,31 @@ public sealed class AccountStatus(LoginContext login)
         }
     }
 
+    /// <summary>The splash notice currently says that the stored sign-in could not be read.</summary>
+    bool unreadableShown;
+
+    public const string UnreadableKey = "login.vault_unreadable";
+
+    /// <summary>
+    /// The splash: the ban notice, or the word that the stored sign-in could not be read; and the greeting of a
+    /// returning player, or the ways in. A player whose stored sign-in is unreadable is offered those ways, since
+    /// the name kept on the device no longer signs anyone in.
+    /// </summary>
     public void ShowSplash()
     {
         var account = login.Account!;
         var banned = account.Banned;
-        if ((banned || banShown) && login.Find<Label>("deletionNotice") is { } notice)
+        var unreadable = account.StoredSignInUnreadable && !banned;
+        if ((banned || banShown || unreadable || unreadableShown) && login.Find<Label>("deletionNotice") is { } notice)
         {
-            notice.Text = banned ? account.BanNotice : notice.Text;
-            notice.EnableClass(LoginContext.Hidden, !banned);
+            notice.Text = banned ? account.BanNotice : unreadable ? VornText.Get(UnreadableKey) : notice.Text;
+            notice.EnableClass(LoginContext.Hidden, !banned && !unreadable);
         }
         banShown = banned;
-        login.Find("firstVisit")?.EnableClass(LoginContext.Hidden, account.HasNickname);
-        login.Find("returningPlayer")?.EnableClass(LoginContext.Hidden, !account.HasNickname);
+        unreadableShown = unreadable;
+        var returning = account.HasNickname && !unreadable;
+        login.Find("firstVisit")?.EnableClass(LoginContext.Hidden, returning);
+        login.Find("returningPlayer")?.EnableClass(LoginContext.Hidden, !returning);
     }
 
     public void BindStatus()
@@ -66,5 +80,6 @@ public sealed class AccountStatus(LoginContext login)
         notice.Text = text;
         notice.RemoveClass(LoginContext.Hidden);
         banShown = false;
+        unreadableShown = false;
     });
 }

@@ -1,4 +1,3 @@
-using Mardelune.Core.Simulation.Link;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
@@ -65,7 +64,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         switch (code)
         {
             case "penalty":
-                SetGroupButton("groupMain", VornText.Error(message), true, false);
+                SetGroupButton("groupMain", LobbyTexts.PenaltyWords(ordered, lobby.Account!.Uid), true, false);
                 Home.Find("groupMain").Mark("is-penalty", true);
                 note = "";
                 break;
@@ -101,9 +100,8 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         if (offline || !account.Ready) note = VornText.Get(LobbyTexts.OnlineNeedsConnection);
         else if (group.mode?.kind is "ranked" or "casual")
         {
-            note = GroupOrderedNow(group).FirstOrDefault(m => m.penalty > 0) is { } punished
-                ? VornText.Get("menu.group.s2c4cdfc271", punished.nickname, MatchAccept.Clock(punished.penalty))
-                : VornText.Get("menu.group.se3a9ce9777");
+            var held = LobbyTexts.PenaltyWords(GroupOrderedNow(group), account.Uid);
+            note = held.Length > 0 ? held : VornText.Get("menu.group.se3a9ce9777");
         }
         else note = VornText.Get("menu.group.sf12b27b612");
         return "menu.group.s0f7ec8a1d3";
@@ -129,7 +127,8 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         {
             SetGroupButton("groupMain", LobbyTexts.LocalizedUnavailable(lobby.SearchPenaltyLeft), true, false);
             Home.Find("groupMain").Mark("is-penalty", true);
-            note = "";
+            // The only penalty there is: a found match this player did not accept.
+            note = VornText.Get(LobbyTexts.PenaltyReason);
         }
         else
         {

@@ -11,6 +11,23 @@ namespace Mardelune.Game.UI.Home.Lobby;
 /// <summary>The texts that the lobby, the seat cards and both mode panels share.</summary>
 public static class LobbyTexts
 {
+    /// <summary>Why a search is held back: the one penalty there is, for a found match not accepted.</summary>
+    public const string PenaltyReason = "menu.group.penalty_reason";
+
+    /// <summary>
+    /// Who of the group may not search yet and for how long, the player first and spoken to ("You cannot search:
+    /// 0:30 · Mira: 0:12"), every penalised member named with their own clock; empty when nobody is held back.
+    /// </summary>
+    /// <param name="members">The members with the seconds of penalty each still has.</param>
+    public static string PenaltyWords(IEnumerable<GroupMember> members, string myUid)
+    {
+        var held = members.Where(m => m.penalty > 0).OrderBy(m => m.uid == myUid ? 0 : 1).ToList();
+        return string.Join(" · ", held.Select((m, i) =>
+            m.uid == myUid ? VornText.Get("menu.group.penalty_own", MatchAccept.Clock(m.penalty))
+            : i == 0 ? VornText.Get("menu.group.s2c4cdfc271", m.nickname, MatchAccept.Clock(m.penalty))
+            : VornText.Get("menu.group.penalty_more", m.nickname, MatchAccept.Clock(m.penalty))));
+    }
+
     /// <summary>Bot level names by difficulty 0 to 3.</summary>
     public static readonly IReadOnlyList<string> LevelKeys =
         ["menu.modes.s2ab33adc20", "menu.modes.se2bc5f6768", "menu.modes.s9b673c3571", "menu.modes.s1f25ff41e4"];

@@ -54,6 +54,9 @@ public sealed class LobbyBottomBarTests
     public void The_ping_line_shows_a_measured_round_trip_and_nothing_once_the_server_is_gone()
     {
         using var rig = InGroup(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc")));
+        // Signed in, the link has measured nothing yet: no ping is claimed until it has.
+        Assert.True(rig.Find("groupPing").HasClass("is-hidden"));
+        rig.MeasurePing();
         Assert.False(rig.Find("groupPing").HasClass("is-hidden"));
         Assert.Matches(@"^Ping \d+ ms$", rig.Find<Label>("groupPingText").Text);
 
@@ -93,16 +96,28 @@ public sealed class LobbyBottomBarTests
         using var leader = InGroup(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc"), Member("2", "Mira", ready: true, penalty: 65)));
         Assert.False(leader.Find("groupMain").Enabled);
         Assert.True(leader.Find("groupMain").HasClass("is-penalty"));
-        Assert.Equal("Mira has a penalty of 1:05", leader.Find<Button>("groupMain").Text);
+        Assert.Equal("Mira cannot search: 1:05", leader.Find<Button>("groupMain").Text);
         leader.Dispose();
 
         using var member = InGroup(Group("2", Ranked8, 4, Member("2", "Mira", penalty: 65), Member(MyUid, "Brannoc")));
-        Assert.Equal("Mira is barred from searching: 1:05", member.Find<Label>("groupMainNote").Text);
+        Assert.Equal("Mira cannot search: 1:05", member.Find<Label>("groupMainNote").Text);
         Assert.Equal(("Ready", true), MainButton(member));
         member.Driver.Click("groupMain");
         Assert.True(member.Until(() => member.Commands().Count == 1));
         Assert.Contains("\"group.ready\"", member.Commands()[0]);
         Assert.Contains("\"value\":true", member.Commands()[0]);
+    }
+
+    [Theory]
+    [InlineData(true, 0, "You cannot search: 0:30")]
+    [InlineData(true, 20, "You cannot search: 0:30 · Mira: 0:20")]
+    [InlineData(false, 0, "You cannot search: 0:30")]
+    [InlineData(false, 20, "You cannot search: 0:30 · Mira: 0:20")]
+    public void An_own_penalty_is_spoken_to_the_player_and_every_penalised_member_is_named(bool leading, int mira, string shown)
+    {
+        var members = new[] { Member(MyUid, "Brannoc", penalty: 30), Member("2", "Mira", ready: true, penalty: mira) };
+        using var rig = InGroup(Group(leading ? MyUid : "2", Ranked8, 4, leading ? members : [members[1], members[0]]));
+        Assert.Equal(shown, leading ? rig.Find<Button>("groupMain").Text : rig.Find<Label>("groupMainNote").Text);
     }
 
     [Fact]

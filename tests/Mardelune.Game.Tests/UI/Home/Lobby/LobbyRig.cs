@@ -254,6 +254,15 @@ sealed class LobbyRig : IDisposable
         Host.FrameInterval = 1.0 / 60;
     }
 
+    /// <summary>Lets the notify link measure its round trip, as it does a few seconds after it opens.</summary>
+    public void MeasurePing()
+    {
+        Wait(3);
+        Assert.True(Until(() => Account!.PingMilliseconds >= 0), "no round trip was measured");
+        Lobby.Party.RefreshGroup();
+        Frame();
+    }
+
     /// <summary>The server reports the player's group.</summary>
     public void GroupState(string group)
     {

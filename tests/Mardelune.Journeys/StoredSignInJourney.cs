@@ -1,0 +1,89 @@
+using Mardelune.DevServer.Faults;
+using Mardelune.Game.UI.Front.Login;
+using Mardelune.Journeys.Harness;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Storage;
+using Mardelune.Services.Account.Credentials;
+using Mardelune.Services.Localization.Hub;
+using Xunit;
+using static Mardelune.Journeys.Harness.TwoPlayers;
+
+namespace Mardelune.Journeys;
+
+/// <summary>
+/// Who the player is on this device against what the connection does: a fault takes the connection away and
+/// gives it back, never the account; a sign-in the device can no longer read is said to be so.
+/// </summary>
+[Collection(JourneyCollection.Name)]
+public class StoredSignInJourney(StandIn standIn)
+{
+    [Theory]
+    [InlineData(FaultKind.Garbage)]
+    [InlineData(FaultKind.Drop)]
+    [InlineData(FaultKind.Status)]
+    public void A_fault_after_sign_in_changes_the_connection_never_who_the_player_is(FaultKind fault)
+    {
+        using var game = new JourneyGame(standIn).Boot();
+        SignIn(game, "Steadfast_" + (int)fault);
+        var account = game.App.account!;
+        var rank = Find<Label>(game, "profileRank");
+        var status = Find<Label>(game, "connectionStatus");
+        var signedIn = rank.Text;
+        Assert.DoesNotContain(VornText.Get("home.local_guest"), signedIn);
+        try
+        {
+            standIn.Server.Context.Faults.Add(new FaultRule { path = "/api/bootstrap", kind = fault, status = 503, times = 0 });
+            account.RefreshSnapshot();
+            game.Until(() => !account.Ready, 30, "the fault to be felt");
+            game.Step(3);
+            Assert.Equal(VornText.Get("home.connection.offline_status"), status.Text);
+            Assert.Equal(signedIn, rank.Text);
+            Assert.Equal("Steadfast_" + (int)fault, Find<Label>(game, "profileName").Text);
+        }
+        finally
+        {
+            standIn.Server.Context.Faults.Clear();
+        }
+        game.Until(() => account.Ready, 60, "the account back");
+        game.Step(3);
+        Assert.Equal(signedIn, rank.Text);
+        Assert.StartsWith(VornText.Get("home.connection.latency_unknown"), status.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("zeroed")]
+    public void A_damaged_vault_key_says_the_saved_sign_in_is_unreadable_keeps_it_and_lets_the_player_sign_in(string damage)
+    {
+        using var device = JourneyDevice.WithFileVault();
+        using (var first = new JourneyGame(standIn, device: device).Boot()) SignIn(first, "Relia_" + damage);
+        var key = Path.Combine(device.VaultFolder, "vault.key");
+        var values = File.ReadAllBytes(Path.Combine(device.VaultFolder, "vault.json"));
+        File.WriteAllBytes(key, damage == "cut" ? File.ReadAllBytes(key)[..9] : new byte[32]);
+
+        using var game = new JourneyGame(standIn, device: device).BootToEntry();
+        var account = game.App.account!;
+        var login = game.App.loginScreen!;
+        game.Until(() => account.ServerAnswers, 20, "the server's answer");
+        game.Step(3);
+        var notice = login.Find<Label>("deletionNotice")!;
+        Assert.False(notice.HasClass("is-hidden"));
+        Assert.Equal(VornText.Get(AccountStatus.UnreadableKey), notice.Text);
+        Assert.False(login.Find<Element>("firstVisit")!.HasClass("is-hidden"));
+        Assert.True(login.Find<Element>("returningPlayer")!.HasClass("is-hidden"));
+
+        // At home the server is online and the player not signed in: no local guest, no "offline".
+        game.App.Screens.EnterMainMenu();
+        game.Step(3);
+        Assert.Equal(VornText.Get("home.connection.latency_unknown"), Find<Label>(game, "connectionStatus").Text);
+        Assert.Equal(VornText.Get("home.not_signed_in"), Find<Label>(game, "profileRank").Text);
+        Assert.Equal(VornText.Get("home.connection.sign_in"), Find<Label>(game, "connectionHint").Text);
+
+        SignIn(game, "Relia_again_" + damage);
+        Assert.Equal(values, File.ReadAllBytes(Assert.Single(Directory.GetFiles(device.VaultFolder,
+            "vault.json.*" + EncryptedFileVault.SetAsideSuffix))));
+        Assert.Contains("guestSecret", new EncryptedFileVault(device.VaultFolder).Read(EndpointChoice.StorageKey(game.App.account!.Endpoint)));
+        Assert.Empty(game.Errors);
+    }
+}

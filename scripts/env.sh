@@ -105,15 +105,24 @@ build_when_changed() {
         return
     fi
     echo "$what" >&2
-    if ! dotnet build "$ROOT/$project" -v q -nologo "-clp:ErrorsOnly;NoSummary" "$@" {BUILD_LOCK}>&-; then
+    # Its output is shown only when it fails: on success the build says nothing the line above did not.
+    local out
+    out="$(mktemp)"
+    if ! dotnet build "$ROOT/$project" -v q -nologo -clp:ErrorsOnly "$@" >"$out" 2>&1 {BUILD_LOCK}>&-; then
+        build_errors "$out" >&2
+        rm -f "$out"
         release_build_lock
         return 1
     fi
+    rm -f "$out"
     printf '%s\n' "$listing" >"$stamp.next.$$"
     mv -f "$stamp.next.$$" "$stamp"
     rm -f "$stamp".prop.*
     release_build_lock
 }
+
+# A failed build's or step's output without its blank lines, each error once (the summary repeats them).
+build_errors() { grep -v '^ *$' "$1" | awk '!seen[$0]++' | head -80; }
 
 built_from() { [ -d "$ROOT/$2/bin" ] && [ -f "$1" ] && [ "$(cat "$1")" = "$3" ]; }
 

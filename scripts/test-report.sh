@@ -73,8 +73,8 @@ host_end_cause() {
     done < <(awk -v p="$project" '$1 == "host" && $3 == p { print $2, $4 }' "$state" 2>/dev/null)
     if [ "$(oom_kills)" -gt "${OOM_KILLS_BEFORE:-0}" ]; then
         echo "the system ran out of memory meanwhile and killed a process, most likely this host${held:-}"
-    elif grep -Eq 'Unhandled exception|Stack overflow|Fatal error|Process terminated|Segmentation fault|Aborted' <<<"$crash"; then
-        echo "it crashed${held:-}"
+    elif line="$(grep -Eom1 '(Unhandled exception|Stack overflow|Fatal error|Process terminated|Segmentation fault|Aborted).*' <<<"$crash")"; then
+        echo "it crashed${held:-}: $line"
     else
         echo "it was killed, as it wrote no error of its own${held:-}"
     fi
@@ -84,8 +84,8 @@ host_end_cause() {
 # its frames of the runtime's own calling machinery left out; a long message or output is cut after a screenful.
 # The runner's own chatter is left out.
 report_tests() {
-    local state="$1" line section="" shown=0 limit=0 crash="" crashing=0 project outcome
-    local -a failed=()
+    local state="$1" line section="" shown=0 limit=0 crashing=0 project outcome
+    local -a failed=() crashes=()
     local summary='^(Passed|Failed)! +- +Failed: +([0-9]+), Passed: +([0-9]+), Skipped: +([0-9]+), Total: +([0-9]+), Duration: (.*) - (.*)\.dll \('
     while IFS= read -r line; do
         if [[ $line =~ ^Test\ run\ for\ (.*)\.dll\  ]]; then
@@ -98,11 +98,12 @@ report_tests() {
             outcome="${BASH_REMATCH[3]} passed"
             [ "${BASH_REMATCH[2]}" -gt 0 ] && outcome+=", ${BASH_REMATCH[2]} failed"
             [ "${BASH_REMATCH[4]}" -gt 0 ] && outcome+=", ${BASH_REMATCH[4]} skipped"
-            if [ -n "$crash" ]; then
+            # A host's summary follows the news of its end; two hosts may end before either summary comes.
+            if [ ${#crashes[@]} -gt 0 ]; then
                 echo "$project: its test host ended after ${BASH_REMATCH[5]} of its tests had run ($outcome in" \
-                     "${BASH_REMATCH[6]}), before the rest: $(host_end_cause "$project" "$crash" "$state")."
+                     "${BASH_REMATCH[6]}), before the rest: $(host_end_cause "$project" "${crashes[0]}" "$state")."
                 failed+=("$project: its test host ended before its tests did")
-                crash=""
+                crashes=("${crashes[@]:1}")
             else
                 echo "$project: $outcome in ${BASH_REMATCH[6]}"
             fi
@@ -117,8 +118,9 @@ report_tests() {
                 "Results File: "* | "Starting test execution, please wait..." | "VSTest version "*) continue ;;
             "The active test run was aborted. Reason: "*)
                 # The host's standard error follows; shown in part, the rest is rarely the reason.
-                crash="${line#*Reason: }" crashing=1 shown=0 section=""
-                echo "A test host ended before its tests did: $crash"
+                crashes+=("${line#*Reason: }")
+                crashing=1 shown=0 section=""
+                echo "A test host ended before its tests did: ${line#*Reason: }"
                 continue ;;
             "[xUnit.net "*" [FAIL]") continue ;;
             "  Error Message:" | "  Stack Trace:" | "  Standard Output Messages:" | "  Standard Error Messages:")
@@ -130,13 +132,13 @@ report_tests() {
         esac
         if [ "$crashing" = 1 ]; then
             [ -z "$line" ] && continue
-            crash+=$'\n'"$line"
+            crashes[-1]+=$'\n'"$line"
             shown=$((shown + 1))
             if [ "$shown" -le 8 ]; then echo "    $line"; elif [ "$shown" = 9 ]; then echo "    …"; fi
             continue
         fi
         if [ -n "$section" ]; then
-            if [[ $section == *Stack* && $line =~ ^\ *at\ System\.(Reflection|Runtime\.CompilerServices|Threading\.Tasks)\.|^---\ End\ of\ stack\ trace ]]; then
+            if [[ $section == *Stack* && $line =~ ^\ *$|^\ *at\ System\.(Reflection|Runtime\.CompilerServices|Threading\.Tasks)\.|^---\ End\ of\ stack\ trace ]]; then
                 continue
             fi
             shown=$((shown + 1))

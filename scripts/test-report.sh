@@ -86,6 +86,7 @@ host_end_cause() {
 report_tests() {
     local state="$1" line section="" shown=0 limit=0 crashing=0 project outcome
     local -a failed=() crashes=()
+    local -A said=()
     local summary='^(Passed|Failed)! +- +Failed: +([0-9]+), Passed: +([0-9]+), Skipped: +([0-9]+), Total: +([0-9]+), Duration: (.*) - (.*)\.dll \('
     while IFS= read -r line; do
         if [[ $line =~ ^Test\ run\ for\ (.*)\.dll\  ]]; then
@@ -117,11 +118,16 @@ report_tests() {
             "A total of "*" test files matched the specified pattern." | "Test Run Aborted." | \
                 "Results File: "* | "Starting test execution, please wait..." | "VSTest version "*) continue ;;
             "The active test run was aborted. Reason: "*)
-                # The host's standard error follows; shown in part, the rest is rarely the reason.
+                # The host's standard error follows: each line once, a few of them; the rest is rarely the reason.
                 crashes+=("${line#*Reason: }")
-                crashing=1 shown=0 section=""
-                echo "A test host ended before its tests did: ${line#*Reason: }"
-                continue ;;
+                crashing=1 shown=0 section="" said=()
+                if [[ $line == *" : "* ]]; then
+                    echo "A test host ended before its tests did; its standard error, in part:"
+                    line="${line#* : }"
+                else
+                    echo "A test host ended before its tests did."
+                    continue
+                fi ;;
             "[xUnit.net "*" [FAIL]") continue ;;
             "  Error Message:" | "  Stack Trace:" | "  Standard Output Messages:" | "  Standard Error Messages:")
                 crashing=0 section="$line" shown=0
@@ -133,6 +139,8 @@ report_tests() {
         if [ "$crashing" = 1 ]; then
             [ -z "$line" ] && continue
             crashes[-1]+=$'\n'"$line"
+            [ -n "${said[$line]:-}" ] && continue
+            said[$line]=1
             shown=$((shown + 1))
             if [ "$shown" -le 8 ]; then echo "    $line"; elif [ "$shown" = 9 ]; then echo "    …"; fi
             continue

@@ -76,7 +76,7 @@ host_end_cause() {
     elif line="$(grep -Eom1 '(Unhandled exception|Stack overflow|Fatal error|Process terminated|Segmentation fault|Aborted).*' <<<"$crash")"; then
         echo "it crashed${held:-}: $line"
     else
-        echo "it was killed, as it wrote no error of its own${held:-}"
+        echo "it was killed: it reported no crash of its own${held:-}"
     fi
 }
 

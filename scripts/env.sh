@@ -1,7 +1,7 @@
 # Shared by ./play, ./test and ./dev: installs what this machine lacks and prepares a display.
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1 DOTNET_CLI_WORKLOAD_UPDATE_NOTIFY_DISABLE=1
 
 as_root() {
     if [ "$(id -u)" = 0 ]; then "$@"; elif command -v sudo >/dev/null; then sudo "$@"; else
@@ -76,35 +76,55 @@ take_build_lock() {
     fi
 }
 
-release_build_lock() { exec {BUILD_LOCK}>&-; }
+release_build_lock() { exec {BUILD_LOCK}>&-; unset BUILD_LOCK; }
+
+# What the built projects are made from, one line per file with its time and size: a build is due when this
+# differs from the listing its last good build was made from. Only files count, so a file saved, added, removed or
+# renamed does, and a folder whose time moved because a build made bin/ and obj/ in it does not; the build folders
+# are left out whole.
+source_listing() {
+    find "$ROOT/src" "$ROOT/assets" "$ROOT/tools" "$ROOT/scripts" "$ROOT"/Directory.* "$ROOT/global.json" \
+        -type d \( -name bin -o -name obj \) -prune -o -type f -printf '%p %T@ %s\n' 2>/dev/null | LC_ALL=C sort | cksum
+}
 
 # Builds a project folder unless nothing it is made from changed since its last good build, so that a second
-# run starts at once. The stamp is taken before the build: a file saved during it counts as a change next time.
-# The build folders are left out of the check whole: the build itself writes them and their parent folders' times.
+# run starts at once, also while another build holds the lock: whatever that build would change in this one's
+# outputs is a change of their sources, and then this call waits for it and looks again. The listing is taken
+# before the build: a file saved during it counts as a change next time.
 build_when_changed() {
     local project="$1" what="$2"
     shift 2
-    local stamp
+    local stamp listing
     stamp="$ROOT/.cache/built/$(printf '%s' "$project $*" | tr -c 'A-Za-z0-9.' '_')"
+    listing="$(source_listing)"
+    built_from "$stamp" "$project" "$listing" && return
     take_build_lock
-    if [ -e "$stamp" ] && [ -d "$ROOT/$project/bin" ] && [ -z "$(find "$ROOT/src" "$ROOT/assets" "$ROOT/tools" \
-            "$ROOT/scripts" "$ROOT"/Directory.* "$ROOT/global.json" -type d \( -name bin -o -name obj \) -prune \
-            -o -newer "$stamp" -print -quit 2>/dev/null)" ]; then
+    listing="$(source_listing)"
+    if built_from "$stamp" "$project" "$listing"; then
         release_build_lock
         return
     fi
     echo "$what" >&2
-    local next="$stamp.next.$$"
-    touch "$next"
-    if ! dotnet build "$ROOT/$project" -v q -nologo -clp:ErrorsOnly "$@" {BUILD_LOCK}>&-; then
-        rm -f "$next"
+    # Its output is shown only when it fails: on success the build says nothing the line above did not.
+    local out
+    out="$(mktemp)"
+    if ! dotnet build "$ROOT/$project" -v q -nologo -clp:ErrorsOnly "$@" >"$out" 2>&1 {BUILD_LOCK}>&-; then
+        build_errors "$out" >&2
+        rm -f "$out"
         release_build_lock
         return 1
     fi
-    mv -f "$next" "$stamp"
+    rm -f "$out"
+    printf '%s\n' "$listing" >"$stamp.next.$$"
+    mv -f "$stamp.next.$$" "$stamp"
     rm -f "$stamp".prop.*
     release_build_lock
 }
+
+# A failed build's or step's output without its blank lines, each error once (the summary repeats them).
+build_errors() { grep -v '^ *$' "$1" | awk '!seen[$0]++' | head -80; }
+
+built_from() { [ -d "$ROOT/$2/bin" ] && [ -f "$1" ] && [ "$(cat "$1")" = "$3" ]; }
 
 # An MSBuild property of a project folder, asked once per build of it (asking costs seconds).
 project_property() {

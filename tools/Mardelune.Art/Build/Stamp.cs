@@ -1,11 +1,12 @@
 using System.IO.Hashing;
+using System.Reflection;
 using System.Text;
 
 namespace Mardelune.Art.Build;
 
 /// <summary>
-/// The fingerprint of a build: the tool's own assembly and the options it ran with. An output folder
-/// holding the same fingerprint is up to date.
+/// The fingerprint of a build: the sources the tool was built from (hashed by its build, the same in every
+/// configuration) and the options it ran with. An output folder holding the same fingerprint is up to date.
 /// </summary>
 public static class Stamp
 {
@@ -14,9 +15,17 @@ public static class Stamp
     public static string Compute(string options)
     {
         var hash = new XxHash128();
-        hash.Append(File.ReadAllBytes(typeof(Stamp).Assembly.Location));
+        hash.Append(Encoding.UTF8.GetBytes(Sources()));
         hash.Append(Encoding.UTF8.GetBytes(options));
         return Convert.ToHexStringLower(hash.GetCurrentHash());
+    }
+
+    /// <summary>The build's hash of the tool's sources; a build without it is known by its own bytes.</summary>
+    static string Sources()
+    {
+        var assembly = typeof(Stamp).Assembly;
+        return assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "ArtSources")?.Value
+               ?? Convert.ToHexStringLower(XxHash128.Hash(File.ReadAllBytes(assembly.Location)));
     }
 
     public static bool Matches(string folder, string stamp)

@@ -8,7 +8,8 @@ public sealed class PublishOptions
     /// <summary>One folder per runtime, and "updates/" with each runtime's update files beside them.</summary>
     public string Out { get; set; } = Path.GetFullPath(Path.Combine("out", "publish"));
 
-    public string Version { get; set; } = "0.1.0";
+    /// <summary>The checkout's version, the one its own builds carry.</summary>
+    public string Version { get; set; } = typeof(PublishOptions).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     /// <summary>0 takes the number of commits, so that every published build counts up.</summary>
     public int Build { get; set; }

@@ -37,7 +37,7 @@ public static class PublishRunner
         }
         try
         {
-            using (BuildLock.Take()) PublishEach(options);
+            using (BuildLock.TakePublish()) PublishEach(options);
             return options.Start ? StartBuilds(options) : 0;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException

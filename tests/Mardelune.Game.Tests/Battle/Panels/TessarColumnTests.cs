@@ -65,7 +65,7 @@ public sealed class TessarColumnTests : IDisposable
     }
 
     [Fact]
-    public void EachPartOfTheExperienceHasItsOwnRowAboveTheCardsAndThePlateEndsUnderTheLastRow()
+    public void EachPartOfTheExperienceHasItsOwnRowAboveTheCardsAndTheNextGoalClosesThePlateAtTheWindowsFoot()
     {
         var block = Block(null, new TessarLevelGain { level = 4 });
         block.tessarXp!.parts =
@@ -73,6 +73,7 @@ public sealed class TessarColumnTests : IDisposable
             new TessarXpPartInfo { kind = "battle", xp = 60 }, new TessarXpPartInfo { kind = "place", xp = 0 },
             new TessarXpPartInfo { kind = "win", xp = 36 }, new TessarXpPartInfo { kind = "limit", xp = -20 },
         ];
+        block.tessarXp.next = new TessarGoalInfo { rewardLevel = 6, rewardXpLeft = 380 };
 
         var window = Build(block);
 
@@ -81,8 +82,12 @@ public sealed class TessarColumnTests : IDisposable
         var lastRow = window.FindByPrefix("Tessar part xp").Max(n => -n.AnchoredPosition.Y + n.SizeDelta.Y);
         Assert.True(-window.Find("Tessar level card 4")!.AnchoredPosition.Y >= lastRow, "the card covers a part row");
         var plate = window.Find("Tessar column plate")!;
-        var measured = Column.TessarColumn(null, ProgressColumn.Block, block, null, 900);
-        Assert.InRange(-plate.AnchoredPosition.Y + plate.SizeDelta.Y, measured - 40, measured);
+        var plateFoot = -plate.AnchoredPosition.Y + plate.SizeDelta.Y;
+        Assert.Equal(900 - 26, plateFoot);
+        var goal = window.Find("Tessar goal")!;
+        Assert.InRange(plateFoot - (-goal.AnchoredPosition.Y + goal.SizeDelta.Y), 8, 40);
+        // Measured, the column still asks only for the height its rows take.
+        Assert.True(Column.TessarColumn(null, ProgressColumn.Block, block, null, 900) < 700);
     }
 
     [Fact]

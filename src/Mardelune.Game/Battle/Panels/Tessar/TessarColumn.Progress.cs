@@ -37,7 +37,7 @@ public sealed partial class TessarResultColumn
         }
     }
 
-    float Progress(ColumnBuild column, MatchProgressBlock block, TessarXpResult xp, ResultRow? coins)
+    float Progress(ColumnBuild column, MatchProgressBlock block, TessarXpResult xp, ResultRow? coins, float foot)
     {
         var before = xp.before ?? xp.after ?? new TessarStandingInfo();
         var after = xp.after ?? before;
@@ -70,8 +70,16 @@ public sealed partial class TessarResultColumn
         (y, t) = PassRow(column, block.passProgress, y, t);
         (y, t) = QuestsRow(column, block.questsDelta, y, t);
         var coinsShown = coins is not null;
+        if (column.Building) y = Math.Max(y, foot - Closing(xp, after, coins));
         y = TessarCoins(column, coins, Left, Width, y, t);
         return GoalRow(column, xp, after, y, coinsShown ? t + 0.3f : t);
+    }
+
+    /// <summary>How tall the closing rows are: the coin reward and the next goal, measured without building them.</summary>
+    float Closing(TessarXpResult xp, TessarStandingInfo after, ResultRow? coins)
+    {
+        var measure = new ColumnBuild(this, null);
+        return GoalRow(measure, xp, after, TessarCoins(measure, coins, Left, Width, 0, 0), 0);
     }
 
     /// <summary>The parts of the match's experience, one row each, unless a reason says why it earned little or none.</summary>

@@ -139,7 +139,7 @@ public sealed class DisplayPage(SettingsContext settings)
             var only = new Label { Name = "displayResolutionOnly" }.Also("settings-steps-range-only");
             settings.BindText(only, "settings.display.resolution_only");
             range.Add(only);
-            return range;
+            return range.Also("settings-steps-range--only");
         }
         range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[0])).Also("settings-steps-range-end"));
         range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[^1])).Also("settings-steps-range-end"));

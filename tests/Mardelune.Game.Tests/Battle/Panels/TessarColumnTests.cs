@@ -61,11 +61,11 @@ public sealed class TessarColumnTests : IDisposable
         Column.tessarAnimator!.Apply();
 
         Assert.NotNull(window.Find("Tessar level card 3"));
-        Assert.NotNull(window.Find("Tessar goal"));
+        Assert.NotNull(window.Find("Tessar goal card"));
     }
 
     [Fact]
-    public void EachPartOfTheExperienceHasItsOwnRowAboveTheCardsAndTheNextGoalClosesThePlateAtTheWindowsFoot()
+    public void EachPartOfTheExperienceHasItsOwnRowAboveTheCardsAndTheNextRewardFillsThePlateDownToTheWindowsFoot()
     {
         var block = Block(null, new TessarLevelGain { level = 4 });
         block.tessarXp!.parts =
@@ -84,8 +84,12 @@ public sealed class TessarColumnTests : IDisposable
         var plate = window.Find("Tessar column plate")!;
         var plateFoot = -plate.AnchoredPosition.Y + plate.SizeDelta.Y;
         Assert.Equal(900 - 26, plateFoot);
-        var goal = window.Find("Tessar goal")!;
-        Assert.InRange(plateFoot - (-goal.AnchoredPosition.Y + goal.SizeDelta.Y), 8, 40);
+        // The room under the level card holds the next reward, drawn large, rather than a bare plate.
+        var card = window.Find("Tessar level card 4")!;
+        var goal = window.Find("Tessar goal card")!;
+        Assert.True(-goal.AnchoredPosition.Y >= -card.AnchoredPosition.Y + card.SizeDelta.Y, "the goal covers the level card");
+        Assert.True(-goal.AnchoredPosition.Y + goal.SizeDelta.Y <= plateFoot, "the goal runs past the plate");
+        Assert.Null(window.Find("Tessar goal"));
         // Measured, the column still asks only for the height its rows take.
         Assert.True(Column.TessarColumn(null, ProgressColumn.Block, block, null, 900) < 700);
     }

@@ -11,9 +11,6 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
     /// <summary>How many times the window was given a new mode or size.</summary>
     public int Reshapes { get; private set; }
 
-    /// <summary>Where the last switch put the window.</summary>
-    WindowBounds placed;
-
     public int Width
     {
         get
@@ -86,10 +83,9 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         };
         SDL_SyncWindow(window);
         Reshapes++;
-        // A desktop may take the request and then put the window back when the switch times out: a switch counts
-        // only if the window is full screen afterwards, or still covers what it was placed on where no window
-        // manager sets the flag.
-        if (ok && mode is WindowMode.ExclusiveFullScreen or WindowMode.Borderless) ok = CoversItsPlace();
+        // A desktop may take the request and then put the window back when the switch times out. Only the window's
+        // own state tells: a window that already covered the screen still covers it after a refused switch.
+        if (ok && mode is WindowMode.ExclusiveFullScreen or WindowMode.Borderless) ok = IsFullScreen();
         if (!ok)
         {
             PlatformLog.Warning("Display", $"Could not switch to {width}x{height} {mode}: {SDL_GetError()}");
@@ -99,12 +95,7 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         return true;
     }
 
-    bool CoversItsPlace()
-    {
-        if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0) return true;
-        int width, height;
-        return SDL_GetWindowSize(window, &width, &height) && width == placed.Width && height == placed.Height;
-    }
+    bool IsFullScreen() => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     bool Exclusive(int width, int height, double refreshRate)
     {
@@ -123,7 +114,6 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         SDL_Rect desktop;
         if (!SDL_GetDisplayBounds(SDL_GetDisplayForWindow(window), &desktop)) return false;
         var bounds = WindowBounds.For(mode, width, height, new(desktop.x, desktop.y, desktop.w, desktop.h));
-        placed = bounds;
         return SDL_SetWindowPosition(window, bounds.X, bounds.Y) && SDL_SetWindowSize(window, bounds.Width, bounds.Height);
     }
 

@@ -144,12 +144,14 @@ public sealed class Tutorial(GameApp app)
         tutorialStepAt = app.Now;
         tutorialCell = -1;
         app.HudRefresh.ForceRebuild();
+        // The ring is drawn in the same frame as the step's words, and put away with them: clearing the chosen
+        // hero alone would leave the ring standing where it last was.
         if (step == 4)
         {
-            if (TutorialHero("bran") is { bench: false } bran) app.Selection.ShowRange(bran.uid);
+            if (TutorialHero("bran") is { bench: false } bran) app.View.ShowRange(bran.uid);
             return;
         }
-        app.Selection.HideRange();
+        app.RangeView.HideRange();
         if (step == TutorialSteps)
         {
             ShowTutorialFinish();

@@ -126,11 +126,21 @@ public sealed class DisplayPage(SettingsContext settings)
         resolutionSteps.Show(at < 0 ? resolutionOptions.Length - 1 : at);
     }
 
-    /// <summary>The smallest and largest size the slider reaches, under its two ends.</summary>
+    /// <summary>
+    /// The smallest and largest size the slider reaches, under its two ends. A screen with one size only has no
+    /// slider to move: the size stands alone, and the line under it says why.
+    /// </summary>
     Element ResolutionRange()
     {
         var range = new Element { Name = "displayResolutionRange", Pickable = false }.Also("settings-steps-range");
-        if (resolutionOptions.Length < 2) return range.Also(SettingsWindow.HiddenClass);
+        resolutionSteps!.Slider.EnableClass(SettingsWindow.HiddenClass, resolutionOptions.Length < 2);
+        if (resolutionOptions.Length < 2)
+        {
+            var only = new Label { Name = "displayResolutionOnly" }.Also("settings-steps-range-only");
+            settings.BindText(only, "settings.display.resolution_only");
+            range.Add(only);
+            return range.Also("settings-steps-range--only");
+        }
         range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[0])).Also("settings-steps-range-end"));
         range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[^1])).Also("settings-steps-range-end"));
         return range;

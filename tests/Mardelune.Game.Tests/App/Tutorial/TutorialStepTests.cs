@@ -97,6 +97,31 @@ public sealed class TutorialStepTests : IDisposable
     }
 
     [Fact]
+    public void Bran_s_range_ring_stands_on_the_board_at_the_step_that_speaks_of_it_and_at_no_other()
+    {
+        Tutorial.GoTutorial(2);
+        App.Tavern.OpenGuild();
+        Frames();
+        App.Tavern.BuyTavernOffer(Array.IndexOf(Me.offers, "bran"));
+        Frames(1);
+        Assert.Equal(4, App.tutorialStep);
+        Assert.True(RingShown, "no ring at the step about the attack range");
+
+        rig.Engine.StepSeconds(TutorialBattle.TapDelaySeconds + 0.05);
+        Tutorial.OnTutorialShadeTap();
+        Assert.Equal(5, App.tutorialStep);
+        Assert.False(RingShown, "the ring stays after the step about it");
+        App.Tavern.OpenGuild();
+        Frames();
+        App.Tavern.BuyTavernOffer(Array.IndexOf(Me.offers, "lira"));
+        Frames();
+        Assert.Equal(6, App.tutorialStep);
+        Assert.False(RingShown, "the ring comes back with the next window closed");
+    }
+
+    bool RingShown => App.RangeView.rangeRing is { IsDestroyed: false, ActiveSelf: true };
+
+    [Fact]
     public void The_skip_button_rides_on_bran_s_plate_clear_of_the_guild_window_s_title()
     {
         Tutorial.GoTutorial(2);

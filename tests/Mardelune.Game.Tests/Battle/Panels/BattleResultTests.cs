@@ -6,6 +6,7 @@ using Mardelune.Game.Tests.Arena;
 using Mardelune.Game.Tests.Battle.Hud;
 using Mardelune.Game.Tests.Battle.Hud.Play;
 using Mardelune.Platform.Canvas;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
 using Xunit;
 using Sim = Mardelune.Core.Simulation.Simulation;
@@ -52,11 +53,15 @@ public sealed class BattleResultTests : IDisposable
 
         Assert.True(App.resultOpen);
         var window = stage.Ui.Find(BattleResult.WindowName)!;
-        Assert.Equal(BattleResult.ResultWindowHeight, window.Rect.Height);
         Assert.NotNull(window.Find("Continue spectating"));
         Assert.NotNull(window.Find("New training"));
         Assert.NotNull(window.Find("Result damage"));
         AssertStageEndsAboveTheButtons(window);
+        // Four buttons make the window taller rather than reach over the rule under the texts.
+        var jewel = window.FindAll(n => n.Name == "Result separator jewel").Last();
+        var first = window.Find("Continue spectating")!;
+        Assert.True(-first.AnchoredPosition.Y >= -jewel.AnchoredPosition.Y + jewel.SizeDelta.Y + 8,
+            $"the first button at {-first.AnchoredPosition.Y} meets the rule's jewel at {-jewel.AnchoredPosition.Y}");
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault("defeat"));
 
         App.BuildHud();
@@ -191,6 +196,24 @@ public sealed class BattleResultTests : IDisposable
         Assert.False(App.BattleResult.ResultWon(App.battleResult));
         Assert.Equal("−5", BattleResult.Signed("-5"));
         AssertStageEndsAboveTheButtons(window);
+    }
+
+    [Fact]
+    public void ATrainingLeftInItsFirstPreparationNamesTheWaveAsTheBarDidAndPlacesTheLeaverBelowThoseStillIn()
+    {
+        App.state!.wave = 0;
+        Bot.hp = 0;
+        Bot.eliminatedWave = 0;
+        App.Settlement.NoteTrainingLeft();
+        App.BuildHud();
+
+        var window = stage.Ui.Find(BattleResult.WindowName)!;
+        var texts = window.GetComponentsInChildren<CanvasText>().Select(t => t.Text).ToList();
+        var seconds = (int)App.simulation!.State.time;
+        Assert.Contains(VornText.Get("battle.result.summary", 1, seconds / 60, (seconds % 60).ToString("00"), "2", ""), texts);
+        // One bot still stands, one is out: the leaver is second, alone, and has not won.
+        Assert.Equal("2", App.BattleResult.ResultPlace(null, ranked: false));
+        Assert.False(App.BattleResult.ResultWon(null));
     }
 
     /// <summary>The backdrop fades into a plain floor over every button, whatever the rows made of the height.</summary>

@@ -61,11 +61,11 @@ public sealed class TessarColumnTests : IDisposable
         Column.tessarAnimator!.Apply();
 
         Assert.NotNull(window.Find("Tessar level card 3"));
-        Assert.NotNull(window.Find("Tessar goal"));
+        Assert.NotNull(window.Find("Tessar goal card"));
     }
 
     [Fact]
-    public void EachPartOfTheExperienceHasItsOwnRowAboveTheCardsAndThePlateEndsUnderTheLastRow()
+    public void EachPartOfTheExperienceHasItsOwnRowAboveTheCardsAndTheNextRewardFillsThePlateDownToTheWindowsFoot()
     {
         var block = Block(null, new TessarLevelGain { level = 4 });
         block.tessarXp!.parts =
@@ -73,6 +73,7 @@ public sealed class TessarColumnTests : IDisposable
             new TessarXpPartInfo { kind = "battle", xp = 60 }, new TessarXpPartInfo { kind = "place", xp = 0 },
             new TessarXpPartInfo { kind = "win", xp = 36 }, new TessarXpPartInfo { kind = "limit", xp = -20 },
         ];
+        block.tessarXp.next = new TessarGoalInfo { rewardLevel = 6, rewardXpLeft = 380 };
 
         var window = Build(block);
 
@@ -81,8 +82,16 @@ public sealed class TessarColumnTests : IDisposable
         var lastRow = window.FindByPrefix("Tessar part xp").Max(n => -n.AnchoredPosition.Y + n.SizeDelta.Y);
         Assert.True(-window.Find("Tessar level card 4")!.AnchoredPosition.Y >= lastRow, "the card covers a part row");
         var plate = window.Find("Tessar column plate")!;
-        var measured = Column.TessarColumn(null, ProgressColumn.Block, block, null, 900);
-        Assert.InRange(-plate.AnchoredPosition.Y + plate.SizeDelta.Y, measured - 40, measured);
+        var plateFoot = -plate.AnchoredPosition.Y + plate.SizeDelta.Y;
+        Assert.Equal(900 - 26, plateFoot);
+        // The room under the level card holds the next reward, drawn large, rather than a bare plate.
+        var card = window.Find("Tessar level card 4")!;
+        var goal = window.Find("Tessar goal card")!;
+        Assert.True(-goal.AnchoredPosition.Y >= -card.AnchoredPosition.Y + card.SizeDelta.Y, "the goal covers the level card");
+        Assert.True(-goal.AnchoredPosition.Y + goal.SizeDelta.Y <= plateFoot, "the goal runs past the plate");
+        Assert.Null(window.Find("Tessar goal"));
+        // Measured, the column still asks only for the height its rows take.
+        Assert.True(Column.TessarColumn(null, ProgressColumn.Block, block, null, 900) < 700);
     }
 
     [Fact]

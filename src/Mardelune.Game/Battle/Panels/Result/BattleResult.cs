@@ -59,7 +59,8 @@ public sealed partial class BattleResult(GameApp app)
         var rowsEnd = n == 0 ? ResultRowsTop + 8 : ResultRowsTop + ResultRowStep * n + ResultRowsTail;
         var step = watchable ? 70f : 76f;
         var count = (app.online ? 2 : 3) + (watchable ? 1 : 0);
-        var height = n == 0 ? ResultWindowHeight : Math.Max(ResultWindowHeight, rowsEnd + 30 + step * count + BottomPad);
+        // Without rows too the buttons keep their distance from the lower rule: four of them would reach over it.
+        var height = Math.Max(ResultWindowHeight, rowsEnd + 30 + step * count + BottomPad);
         var width = ResultWindowWidth;
         if (progress != ProgressColumn.None)
         {
@@ -169,7 +170,8 @@ public sealed partial class BattleResult(GameApp app)
     {
         var seconds = Math.Max(0, (int)(app.online ? match.time : app.simulation?.State.time ?? match.time));
         var ofPlayers = result?.mode == "casual" ? VornText.Get("battle.result.of_players", result.players) : "";
-        var summary = VornText.Get("battle.result.summary", match.wave, seconds / 60, (seconds % 60).ToString("00", Culture),
+        // The wave as the top bar named it: the first preparation already counts as wave 1 there.
+        var summary = VornText.Get("battle.result.summary", Math.Max(1, match.wave), seconds / 60, (seconds % 60).ToString("00", Culture),
             ResultPlace(result, ranked), ofPlayers);
         Text(window, summary, 100, 310, 920, 38, 25, HudPalette.Muted, false);
         Text(window, VornText.Get("battle.result.kills", me.kills), 90, 368, 940, 64, 38, HudPalette.White, true);

@@ -37,7 +37,7 @@ public sealed partial class TessarResultColumn
         }
     }
 
-    float Progress(ColumnBuild column, MatchProgressBlock block, TessarXpResult xp, ResultRow? coins)
+    float Progress(ColumnBuild column, MatchProgressBlock block, TessarXpResult xp, ResultRow? coins, float foot)
     {
         var before = xp.before ?? xp.after ?? new TessarStandingInfo();
         var after = xp.after ?? before;
@@ -70,8 +70,25 @@ public sealed partial class TessarResultColumn
         (y, t) = PassRow(column, block.passProgress, y, t);
         (y, t) = QuestsRow(column, block.questsDelta, y, t);
         var coinsShown = coins is not null;
+        var goalStart = coinsShown ? t + 0.3f : t;
+        var card = false;
+        if (column.Building)
+        {
+            var closing = Closing(xp, after, coins, true);
+            var reward = (xp.next?.rewards ?? []).FirstOrDefault(r => r is not null);
+            card = HasNextReward(xp) && foot - closing - y >= GoalCardHeight(reward) + GoalCardRoom;
+            if (card) GoalCard(column, xp, y, foot - closing, goalStart);
+            y = Math.Max(y, foot - Closing(xp, after, coins, card));
+        }
         y = TessarCoins(column, coins, Left, Width, y, t);
-        return GoalRow(column, xp, after, y, coinsShown ? t + 0.3f : t);
+        return GoalRow(column, xp, after, y, goalStart, card);
+    }
+
+    /// <summary>How tall the closing rows are: the coin reward and the next goal, measured without building them.</summary>
+    float Closing(TessarXpResult xp, TessarStandingInfo after, ResultRow? coins, bool rewardAbove)
+    {
+        var measure = new ColumnBuild(this, null);
+        return GoalRow(measure, xp, after, TessarCoins(measure, coins, Left, Width, 0, 0), 0, rewardAbove);
     }
 
     /// <summary>The parts of the match's experience, one row each, unless a reason says why it earned little or none.</summary>

@@ -32,6 +32,7 @@ public sealed partial class TessarResultColumn
     public const float TessarColumnWidth = 520;
     public const float Left = 1150, Width = 444;
 
+    const float PlateMargin = 26, FootPad = 8, CoinsStep = 40;
     const int DefaultGateLevel = 5;
     const double SkippedStart = -1000;
 
@@ -134,19 +135,17 @@ public sealed partial class TessarResultColumn
     public float TessarColumn(RectNode? panel, ProgressColumn state, MatchProgressBlock? block, ResultRow? coins, float height)
     {
         var column = new ColumnBuild(this, panel);
-        if (panel is not null)
-        {
-            // The plate ends under its last row, not at the window's foot: a short column is no empty one.
-            var content = TessarColumn(null, state, block, coins, height);
-            Frame(column, panel, state, block, height, Math.Min(height - 52, content - 26));
-        }
+        // The plate runs down beside the buttons, and what the match brings in the end (the coins and the next
+        // goal) closes it there, level with the last button, so a short column leaves no bare floor under it.
+        var foot = height - PlateMargin - FootPad;
+        if (panel is not null) Frame(column, panel, state, block, height, height - 2 * PlateMargin);
         float y;
-        if (state == ProgressColumn.Block && block?.tessarXp is { } xp) y = Progress(column, block, xp, coins);
+        if (state == ProgressColumn.Block && block?.tessarXp is { } xp) y = Progress(column, block, xp, coins, foot);
         else
         {
             column.Text("Tessar status", VornText.Get(state == ProgressColumn.Pending ? "battle.tessar.pending" : "battle.tessar.offline"),
                 Left, 88, Width, 64, 20, HudPalette.Muted, HudAlign.UpperLeft, wrap: true);
-            y = TessarCoins(column, coins, Left, Width, 162, 0);
+            y = TessarCoins(column, coins, Left, Width, column.Building ? Math.Max(162, foot - CoinsStep) : 162, 0);
         }
         column.Animator?.Apply();
         return y + 20;
@@ -158,7 +157,7 @@ public sealed partial class TessarResultColumn
         var skip = app.Hud.CardButton("Tessar skip animation", panel, 0, 0, TessarColumnWidth + BattleResult.ResultWindowWidth,
             height, SKColors.Transparent, Skip).Node!;
         skip.SiblingIndex = Math.Min(panel.Children.Count - 1, 2);
-        Kit.CardSurface("Tessar column plate", panel, 1130, 26, 490, plateHeight, HudPalette.Rgba(0.03f, 0.08f, 0.12f, 0.97f),
+        Kit.CardSurface("Tessar column plate", panel, 1130, PlateMargin, 490, plateHeight, HudPalette.Rgba(0.03f, 0.08f, 0.12f, 0.97f),
             HudPalette.Rgba(0.01f, 0.04f, 0.07f, 0.98f), HudPalette.Gold.WithAlpha(128), 10, 1.5f);
         var animator = tessarAnimator = panel.AddComponent(new TessarResultAnimator());
         object key = block is not null ? block : state;
@@ -193,6 +192,6 @@ public sealed partial class TessarResultColumn
             var value = Kit.ResultText(row, reward.Value, 224, 0, 220, 32, 19, reward.Colour, false, HudAlign.MiddleRight);
             value.Node!.Name = "Tessar coins value";
         }
-        return y + 40;
+        return y + CoinsStep;
     }
 }

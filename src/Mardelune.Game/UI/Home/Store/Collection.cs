@@ -446,9 +446,9 @@ public sealed class Collection : IHomeFeature
         card.Find("itemSelected").Hide(!equipped);
         card.Find("itemLock").Hide(owned || entry.IsResource);
         CollectionArt.SetRarity(card.Find<Label>("itemRarity"), entry.rarity);
-        card.Find<Label>("itemQuantity").Show(entry.IsResource
-            ? "×" + Detail.ResourceCount(entry).ToString("N0", VornText.Culture)
-            : "");
+        // A resource the account holds none of says so, rather than "×0" beside "Owned".
+        var held = entry.IsResource ? Detail.ResourceCount(entry) : 0;
+        card.Find<Label>("itemQuantity").Show(held > 0 ? "×" + held.ToString("N0", VornText.Culture) : "");
         card.Find<Label>("itemStatus").Show(VornText.Get(StatusKey(entry, owned, equipped)));
         Phone.PhoneCollectionCard(card, button, entry);
         return card;
@@ -456,7 +456,7 @@ public sealed class Collection : IHomeFeature
 
     string StatusKey(CollectionEntry entry, bool owned, bool equipped)
     {
-        if (entry.IsResource) return "content.ui.owned";
+        if (entry.IsResource) return Detail.ResourceCount(entry) > 0 ? "content.ui.owned" : "content.ui.unobtained";
         if (entry.IsLook)
         {
             if (Detail.SkinSelected(entry)) return "content.ui.selected";

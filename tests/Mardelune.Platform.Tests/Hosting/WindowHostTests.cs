@@ -70,7 +70,7 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [Fact]
-    public void Full_screen_covers_the_desktop_and_a_window_comes_back_to_its_middle()
+    public void Full_screen_is_taken_or_refused_as_the_window_says_and_a_window_comes_back_to_its_middle()
     {
         if (OperatingSystem.IsLinux() && NativeEnvironment.Get("DISPLAY") is null) return;
         // A shown window: a hidden one is never moved by the desktop.
@@ -79,9 +79,15 @@ public sealed class WindowHostTests : IDisposable
         engine.Step();
         var desktop = host.Display.Native;
 
-        Assert.True(host.Display.Apply(1024, 600, WindowMode.Borderless));
-        Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == desktop.Width, timeoutSeconds: 5));
-        Assert.Equal(desktop.Height, host.Device.ScreenHeight);
+        // A desktop without a window manager refuses the switch (the virtual screen of the tests does): a refusal
+        // leaves the mode as it was, and a switch that is taken covers the desktop.
+        if (host.Display.Apply(1024, 600, WindowMode.Borderless))
+        {
+            Assert.Equal(WindowMode.Borderless, host.Display.Mode);
+            Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == desktop.Width, timeoutSeconds: 5));
+            Assert.Equal(desktop.Height, host.Device.ScreenHeight);
+        }
+        else Assert.Equal(WindowMode.Windowed, host.Display.Mode);
         Assert.True(host.Display.Apply(1024, 600, WindowMode.Windowed));
         var middle = new WindowBounds((desktop.Width - 1024) / 2, (desktop.Height - 600) / 2, 1024, 600);
         Assert.True(engine.StepUntil(() => host.Display.Bounds == middle, timeoutSeconds: 5), $"{host.Display.Bounds}");

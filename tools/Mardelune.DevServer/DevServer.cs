@@ -95,7 +95,7 @@ public sealed class DevServer : IAsyncDisposable
         });
         app.Use(context.Tally.Invoke);
         app.Use(context.Requests.Invoke);
-        app.Use(new FaultMiddleware(context.Faults).Invoke);
+        app.Use(new FaultMiddleware(context.Faults, context.Options.Clock).Invoke);
         FaultEndpoints.Map(app, context);
         MatchLinkEndpoint.Map(app, context);
         NotifyEndpoint.Map(app, context);

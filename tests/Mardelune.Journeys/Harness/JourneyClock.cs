@@ -5,13 +5,15 @@ namespace Mardelune.Journeys.Harness;
 /// <summary>
 /// The stand-in's clock: it moves only as far as the journey's games have moved their own clocks, so that no
 /// deadline of the stand-in passes sooner or later on a slow machine than in the games. It starts at the real
-/// time, so that dated rules hold; a journey may shift it to a dated rule and must put it back.
+/// time, so that dated rules hold; a journey may shift it to a dated rule and must put it back. Its timers (the
+/// stand-in's waits and time-outs) fall due at a game's frame, and run on the thread pool.
 /// </summary>
 public sealed class JourneyClock : TimeProvider
 {
     readonly Lock gate = new();
     readonly DateTimeOffset start = DateTimeOffset.UtcNow;
     readonly List<Followed> followed = [];
+    readonly List<JourneyTimer> timers = [];
     long reachedTicks;
     long shiftTicks;
 
@@ -24,7 +26,7 @@ public sealed class JourneyClock : TimeProvider
         set
         {
             Interlocked.Exchange(ref shiftTicks, value.Ticks);
-            Moved?.Invoke();
+            HasMoved();
         }
     }
 
@@ -33,16 +35,17 @@ public sealed class JourneyClock : TimeProvider
     {
         get
         {
-            lock (gate)
-            {
-                foreach (var game in followed)
-                    reachedTicks = Math.Max(reachedTicks, game.JoinedAt + game.Clock.GetTimestamp() - game.Began);
-                return TimeSpan.FromTicks(reachedTicks);
-            }
+            lock (gate) return TimeSpan.FromTicks(Reached());
         }
     }
 
     public override DateTimeOffset GetUtcNow() => start + Played + Shift;
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => Now;
+
+    long Now => Played.Ticks + Shift.Ticks;
 
     /// <summary>Moves on with a game's clock from now on, as far as the furthest of the games it follows; a game
     /// that joins later starts from where the clock stands.</summary>
@@ -54,7 +57,67 @@ public sealed class JourneyClock : TimeProvider
         return entry;
     }
 
-    void FrameBegan() => Moved?.Invoke();
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var timer = new JourneyTimer(this, callback, state);
+        timer.Change(dueTime, period);
+        return timer;
+    }
+
+    long Reached()
+    {
+        foreach (var game in followed)
+            reachedTicks = Math.Max(reachedTicks, game.JoinedAt + game.Clock.GetTimestamp() - game.Began);
+        return reachedTicks;
+    }
+
+    void HasMoved()
+    {
+        Moved?.Invoke();
+        var now = Now;
+        List<JourneyTimer> due;
+        lock (gate)
+        {
+            due = timers.Where(t => t.Due <= now).ToList();
+            foreach (var timer in due)
+                if (timer.Period > 0) timer.Due = now + timer.Period;
+                else timers.Remove(timer);
+        }
+        foreach (var timer in due) ThreadPool.UnsafeQueueUserWorkItem(t => t.Fire(), timer, preferLocal: false);
+    }
+
+    sealed class JourneyTimer(JourneyClock owner, TimerCallback callback, object? state) : ITimer
+    {
+        public long Due { get; set; }
+
+        public long Period { get; private set; }
+
+        public bool Change(TimeSpan dueTime, TimeSpan period)
+        {
+            var now = owner.Now;
+            lock (owner.gate)
+            {
+                owner.timers.Remove(this);
+                if (dueTime == Timeout.InfiniteTimeSpan) return true;
+                (Due, Period) = (now + Math.Max(0, dueTime.Ticks), period == Timeout.InfiniteTimeSpan ? 0 : Math.Max(1, period.Ticks));
+                owner.timers.Add(this);
+            }
+            return true;
+        }
+
+        public void Fire() => callback(state);
+
+        public void Dispose()
+        {
+            lock (owner.gate) owner.timers.Remove(this);
+        }
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
 
     sealed class Followed : IDisposable
     {
@@ -64,9 +127,9 @@ public sealed class JourneyClock : TimeProvider
         public Followed(JourneyClock owner, ManualClock clock, Engine engine, long joinedAt)
         {
             (this.owner, this.engine, Clock, JoinedAt, Began) = (owner, engine, clock, joinedAt, clock.GetTimestamp());
-            // Each frame of the game moves this clock: a listener (a stand-in in a process of its own) hears of it
-            // at the frame's start, before the game's own work of that frame.
-            engine.EarlyUpdate += owner.FrameBegan;
+            // Each frame of the game moves this clock: its timers and a listener (a stand-in in a process of its
+            // own) hear of it at the frame's start, before the game's own work of that frame.
+            engine.EarlyUpdate += owner.HasMoved;
         }
 
         public ManualClock Clock { get; }
@@ -77,9 +140,12 @@ public sealed class JourneyClock : TimeProvider
 
         public void Dispose()
         {
-            engine.EarlyUpdate -= owner.FrameBegan;
-            _ = owner.Played;
-            lock (owner.gate) owner.followed.Remove(this);
+            engine.EarlyUpdate -= owner.HasMoved;
+            lock (owner.gate)
+            {
+                owner.Reached();
+                owner.followed.Remove(this);
+            }
         }
     }
 }

@@ -13,7 +13,7 @@ public class BalanceJourney
     {
         using var server = new StandInProcess();
         server.Start(StandInProcess.GameAssets);
-        using var game = new JourneyGame(server.Endpoint).Boot();
+        using var game = new JourneyGame(server).Boot();
         var app = game.App;
         var account = app.account!;
         account.SignInGuest("Steadfast", _ => { });

@@ -54,7 +54,7 @@ public class BattleLinkJourney(StandIn standIn)
     {
         using var game = Seated(new JourneyGame(standIn).Boot(), "Forewarned");
         var app = game.App;
-        var now = DateTime.UtcNow;
+        var now = standIn.Server.Context.UtcNow;
         var windows = standIn.Server.Context.Maintenance;
         windows.Current = new Mardelune.DevServer.Auth.MaintenanceInfo
         {

@@ -108,7 +108,7 @@ public class EventJourney(StandIn standIn)
         var end = DateTime.Parse(LiveEvent.Document.endsAt, CultureInfo.InvariantCulture).ToUniversalTime();
         try
         {
-            standIn.Clock.Shift = end - DateTime.UtcNow + TimeSpan.FromHours(2);
+            standIn.Clock.Shift = end - standIn.Clock.GetUtcNow() + TimeSpan.FromHours(2);
             account.LoadEvent();
             game.Until(() => home.Context.Dialog == "messagePanel", 20, "the goal reward window");
             Assert.True(home.Event.Goal.eventGoalRewardOpen);

@@ -43,17 +43,9 @@ public class MatchmakingJourney(StandIn standIn)
         using var game = Ranked("Daydreamer");
         var home = game.App.mainScreen!;
         var foundAt = game.App.Now;
-        try
-        {
-            // The whole window passes unanswered, on the game's clock and the stand-in's alike.
-            game.StepSeconds(MatchAccept.Seconds);
-            standIn.Clock.Shift = TimeSpan.FromSeconds(MatchAccept.Seconds);
-            game.Until(() => game.App.network is null, 10, "the end of the search");
-        }
-        finally
-        {
-            standIn.Clock.Shift = TimeSpan.Zero;
-        }
+        // The whole window passes unanswered, on the game's clock and so on the stand-in's.
+        game.StepSeconds(MatchAccept.Seconds);
+        game.Until(() => game.App.network is null, 10, "the end of the search");
         // The stand-in said so over the link it kept alive: the notice gives the reason and the wait.
         Assert.InRange(game.App.Now - foundAt, MatchAccept.Seconds, MatchAccept.Seconds + 10);
         Assert.False(home.MatchFoundOpen);

@@ -15,7 +15,7 @@ public class OnlineStatusJourney
     {
         using var server = new StandInProcess();
         server.Start(StandInProcess.GameAssets);
-        using var game = new JourneyGame(server.Endpoint);
+        using var game = new JourneyGame(server);
         SignIn(game.Boot(), "Wayfarer");
         var status = Find<Label>(game, "connectionStatus");
         game.Until(() => status.Text.StartsWith(OnlineWord(), StringComparison.Ordinal), 10, "the header online");

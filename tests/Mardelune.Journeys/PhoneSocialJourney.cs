@@ -159,7 +159,7 @@ public class PhoneSocialJourney(StandIn standIn)
                 friend.friends.Add(me.uid);
             }
             server.Notify.Pinned[mirelle.uid] = "online";
-            var now = DateTime.UtcNow;
+            var now = server.UtcNow;
             Say(state, sefa, me, now.AddDays(-2), "Good game!");
             for (var i = 0; i < 12; i++)
                 Say(state, i % 2 == 0 ? mirelle : me, i % 2 == 0 ? me : mirelle, now.AddMinutes(-60 + i * 4), "Line " + i);

@@ -60,30 +60,20 @@ public class PlayingTogetherJourney(StandIn standIn)
         ada.Click("groupMain");
         Until(ada, bram, () => ada.App.mainScreen!.MatchFoundOpen && bram.App.mainScreen!.MatchFoundOpen, "the found match on both");
 
-        // Both look away for nineteen seconds of the twenty. The stand-in's clock moves on with the games', short of
-        // the real time this takes, so that its own deadline is not reached before the answers arrive.
+        // Both look away for nineteen seconds of the twenty; the stand-in's clock moves with the games' alone.
         var foundAt = ada.App.Now;
-        var real = System.Diagnostics.Stopwatch.StartNew();
-        try
+        while (ada.App.Now - foundAt < 19)
         {
-            while (ada.App.Now - foundAt < 19)
-            {
-                var step = Math.Min(0.25, 19 - (ada.App.Now - foundAt));
-                ada.StepSeconds(step);
-                bram.StepSeconds(step);
-                standIn.Clock.Shift = TimeSpan.FromSeconds(Math.Max(0, ada.App.Now - foundAt - 1 - real.Elapsed.TotalSeconds));
-                Within(ada, bram, () => false, 1);
-            }
-            Assert.True(ada.App.mainScreen!.MatchFoundOpen && bram.App.mainScreen!.MatchFoundOpen, "the window closed early");
-            Assert.True(Find<Button>(ada, "matchAccept").Enabled && Find<Button>(bram, "matchAccept").Enabled);
-            ada.Click("matchAccept");
-            bram.Click("matchAccept");
-            Until(ada, bram, () => ada.App.InNetworkBattle && bram.App.InNetworkBattle, "both in the battle");
+            var step = Math.Min(0.25, 19 - (ada.App.Now - foundAt));
+            ada.StepSeconds(step);
+            bram.StepSeconds(step);
+            Within(ada, bram, () => false, 1);
         }
-        finally
-        {
-            standIn.Clock.Shift = TimeSpan.Zero;
-        }
+        Assert.True(ada.App.mainScreen!.MatchFoundOpen && bram.App.mainScreen!.MatchFoundOpen, "the window closed early");
+        Assert.True(Find<Button>(ada, "matchAccept").Enabled && Find<Button>(bram, "matchAccept").Enabled);
+        ada.Click("matchAccept");
+        bram.Click("matchAccept");
+        Until(ada, bram, () => ada.App.InNetworkBattle && bram.App.InNetworkBattle, "both in the battle");
         ada.Play(2);
         Assert.True(ada.App.InNetworkBattle && bram.App.InNetworkBattle);
         Assert.Empty(ada.Errors);
@@ -95,9 +85,9 @@ public class PlayingTogetherJourney(StandIn standIn)
     {
         using var server = new StandInProcess();
         server.Start(StandInProcess.GameAssets);
-        using var ada = new JourneyGame(server.Endpoint);
+        using var ada = new JourneyGame(server);
         SignIn(ada.Boot(), "Isolde");
-        using var bram = new JourneyGame(server.Endpoint);
+        using var bram = new JourneyGame(server);
         SignIn(bram.Boot(), "Berrin");
 
         ada.Click("playButton");

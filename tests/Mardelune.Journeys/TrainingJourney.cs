@@ -32,23 +32,12 @@ public class TrainingJourney(StandIn standIn)
 
         // A two-minute pause, four times what either side waits for a sign of life, then the match at four times
         // the speed: the heartbeats go on in real time, so the server still watches the training. The stand-in's
-        // clock is moved on with the game's, so that its own silence limit sees the whole pause too.
+        // clock moves with the game's, so that its own silence limit sees the whole pause too.
         game.Press(Key.P);
         Assert.True(game.App.simulation!.Paused);
-        try
-        {
-            for (var second = 0; second < 120; second++)
-            {
-                game.Play(1);
-                standIn.Clock.Shift += TimeSpan.FromSeconds(1);
-            }
-            Assert.Equal(TrainingProgressStatus.Pending, account.TrainingProgressFor(replay.id, out _));
-            Assert.Equal("", account.ProgressSyncError);
-        }
-        finally
-        {
-            standIn.Clock.Shift = TimeSpan.Zero;
-        }
+        game.Play(120);
+        Assert.Equal(TrainingProgressStatus.Pending, account.TrainingProgressFor(replay.id, out _));
+        Assert.Equal("", account.ProgressSyncError);
         game.Press(Key.P);
         game.Press(Key.Equals);
         game.Press(Key.Equals);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Content;
@@ -86,9 +87,15 @@ public sealed class DevServer : IAsyncDisposable
     static void MapApi(WebApplication app, ServerContext context)
     {
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(10) });
+        // Every answer is dated by the stand-in's own clock, from which the game learns the server's time.
+        app.Use((http, next) =>
+        {
+            http.Response.Headers.Date = context.UtcNow.ToString("r", CultureInfo.InvariantCulture);
+            return next(http);
+        });
         app.Use(context.Tally.Invoke);
         app.Use(context.Requests.Invoke);
-        app.Use(new FaultMiddleware(context.Faults).Invoke);
+        app.Use(new FaultMiddleware(context.Faults, context.Options.Clock).Invoke);
         FaultEndpoints.Map(app, context);
         MatchLinkEndpoint.Map(app, context);
         NotifyEndpoint.Map(app, context);

@@ -9,7 +9,7 @@ public sealed class DevServerOptions
     public const int DefaultContentPort = 8790;
 
     public const string Usage =
-        "usage: Mardelune.DevServer [--port N] [--content-port N] [--state FILE] [--content DIR] [--publish VERSION] [--content-rate KB/S] [--seed-rich] [--bot-delay S] [--match-speed X]";
+        "usage: Mardelune.DevServer [--port N] [--content-port N] [--state FILE] [--content DIR] [--publish VERSION] [--content-rate KB/S] [--seed-rich] [--bot-delay S] [--match-speed X] [--clock FILE]";
 
     /// <summary>0 picks a free port.</summary>
     public int ApiPort { get; set; } = DefaultApiPort;
@@ -51,7 +51,8 @@ public sealed class DevServerOptions
     /// <summary>Match time per real time: 1 runs a tick every 0.1 s; more plays matches faster for tests and demos.</summary>
     public double MatchSpeed { get; set; } = 1;
 
-    /// <summary>The server's clock: its day, the event's span, the queue's waits.</summary>
+    /// <summary>The server's clock: its day, the event's span, the queue's waits. A test's own clock, read from
+    /// a file, with <c>--clock FILE</c>.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>Where sign-in codes and notices are printed.</summary>
@@ -76,6 +77,7 @@ public sealed class DevServerOptions
                 case "--seed-rich": options.SeedRich = true; break;
                 case "--bot-delay": options.BotDelay = TimeSpan.FromSeconds(Seconds(Value())); break;
                 case "--match-speed": options.MatchSpeed = Speed(Value()); break;
+                case "--clock": options.Clock = new FileClock(Path.GetFullPath(Value())); break;
                 default: throw new ArgumentException("unknown switch " + name);
             }
         }

@@ -1,7 +1,13 @@
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using Mardelune.Core.Simulation.State;
+using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Home.Progression.Event;
+using Mardelune.Game.UI.Home.Store;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Audio;
+using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
 using Xunit;
 
 namespace Mardelune.Game.Tests.App;
@@ -48,6 +54,46 @@ public class BattleMemoryTests
         var left = BootPlayAndClose();
         await Collect(left.Select(l => l.Ref));
         Assert.Empty(left.Where(l => l.Ref.IsAlive).Select(l => l.What));
+    }
+
+    [Fact]
+    public async Task A_phone_game_closed_with_fits_still_queued_leaves_them_and_itself_to_the_collector()
+    {
+        var left = BootQueueFitsAndClose();
+        await Collect(left.Select(l => l.Ref));
+        Assert.Empty(left.Where(l => l.Ref.IsAlive).Select(l => l.What));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static List<(string What, WeakReference Ref)> BootQueueFitsAndClose()
+    {
+        using var rig = GameRig.Booted(phone: true);
+        rig.App.Screens.EnterMainMenu();
+        rig.Engine.Step(2);
+        var root = rig.App.mainScreen!.root!;
+        Label Attached()
+        {
+            var label = new Label("Everlasting starlit champion");
+            root.Add(label);
+            return label;
+        }
+        // Every kind of fit a phone page queues, none of them run before the game closes.
+        List<(string What, Element Element)> queued =
+        [
+            ("a label of a locale's fit", Attached()),
+            ("a line of the modes", Attached()),
+            ("an arena plate of the modes", Attached()),
+            ("a shop name", Attached()),
+            ("an event text", Attached()),
+            ("an event ribbon", Attached()),
+        ];
+        PhoneCjk.PhoneCjkFitLater((Label)queued[0].Element, 15);
+        PhoneModesFit.PhoneModesFitLater((Label)queued[1].Element);
+        PhoneModesFit.PhoneModesArenaNameLater(queued[2].Element);
+        PhoneShopNames.PhoneShopFitLater((Label)queued[3].Element, 19, 15, 2, 500);
+        PhoneEventFitting.PhoneEventFitTextLater((Label)queued[4].Element, 19, 15);
+        PhoneEventFitting.PhoneEventRibbonLater((Label)queued[5].Element, 19, 15);
+        return [("the game", new(rig.App)), .. queued.Select(q => (q.What, new WeakReference(q.Element)))];
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

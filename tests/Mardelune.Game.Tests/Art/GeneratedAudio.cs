@@ -7,18 +7,24 @@ namespace Mardelune.Game.Tests.Art;
 
 /// <summary>
 /// Every generated sound and track, encoded to its file and decoded back as the game decodes it, once for all the
-/// listening tests: they hear what a player hears.
+/// listening tests: they hear what a player hears. Their collection holds it, so that it goes when they end.
 /// </summary>
-static class GeneratedAudio
+public sealed class GeneratedAudio
 {
-    public static readonly Lazy<Dictionary<string, short[][]>> Decoded = new(() => Catalog.All()
-        .Where(o => o.Path.EndsWith(".ogg", StringComparison.Ordinal)).AsParallel()
+    /// <summary>Tracks composed at once: each holds a few of its length's buffers, a minute of stereo apiece.</summary>
+    static readonly int Composers = Math.Min(4, Environment.ProcessorCount);
+
+    readonly Lazy<Dictionary<string, short[][]>> decoded = new(() => Catalog.All()
+        .Where(o => o.Path.EndsWith(".ogg", StringComparison.Ordinal)).AsParallel().WithDegreeOfParallelism(Composers)
         .Select(o => (o.Path, Clip: OggDecoder.Decode(o.Path, new MemoryStream(o.Make()))))
         .ToDictionary(x => x.Path, x =>
         {
             Assert.Equal(Track.Rate, x.Clip.SampleRate);
             return Channels(x.Clip);
         }));
+
+    /// <summary>Each file's channels by its resource path.</summary>
+    public Dictionary<string, short[][]> Decoded => decoded.Value;
 
     static short[][] Channels(AudioClip clip)
     {
@@ -30,4 +36,10 @@ static class GeneratedAudio
         }
         return channels;
     }
+}
+
+[CollectionDefinition(Name)]
+public sealed class GeneratedAudioCollection : ICollectionFixture<GeneratedAudio>
+{
+    public const string Name = "Generated audio";
 }

@@ -9,10 +9,10 @@ namespace Mardelune.Game.Tests.Art;
 /// Listens to every composed track as written to its file: long enough, evenly loud with no silent stretch, tonal
 /// rather than hiss, with a pulse at the song's beat, and named in the music catalog with its true length.
 /// </summary>
-public sealed class MusicTests(ITestOutputHelper output)
+[Collection(GeneratedAudioCollection.Name)]
+public sealed class MusicTests(GeneratedAudio audio, ITestOutputHelper output)
 {
-    static readonly Lazy<Dictionary<string, float[]>> Rendered = new(() => Songs.All
-        .ToDictionary(s => s.Id, s => Mono(GeneratedAudio.Decoded.Value["Audio/Music/" + s.Id + ".ogg"])));
+    float[] Rendered(string song) => Mono(audio.Decoded["Audio/Music/" + song + ".ogg"]);
 
     const int Rate = Track.Rate;
 
@@ -21,7 +21,7 @@ public sealed class MusicTests(ITestOutputHelper output)
     {
         foreach (var song in Songs.All)
         {
-            var samples = Rendered.Value[song.Id];
+            var samples = Rendered(song.Id);
             var seconds = (double)samples.Length / Rate;
             var level = Decibels(Rms(samples));
             var quietest = Enumerable.Range(0, (int)seconds).Min(i => Decibels(Rms(samples.AsSpan(i * Rate, Rate))));
@@ -37,7 +37,7 @@ public sealed class MusicTests(ITestOutputHelper output)
     {
         foreach (var song in Songs.All)
         {
-            var samples = Rendered.Value[song.Id];
+            var samples = Rendered(song.Id);
             var brightness = Brightness(samples);
             var pulse = Pulse(samples, song.Beat);
             output.WriteLine($"{song.Id}: brightness {brightness:0.000}, pulse {pulse:0.00}");

@@ -3,7 +3,8 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.Art;
 
-public class SoundTests
+[Collection(GeneratedAudioCollection.Name)]
+public class SoundTests(GeneratedAudio audio)
 {
     static readonly string[] Heroes =
         ["bran", "mira", "aldren", "solara", "lira", "taire", "elion", "aelira", "morr", "vespa", "nox", "azar",
@@ -16,20 +17,20 @@ public class SoundTests
         "chest_open", "chest_item_common", "chest_item_epic", "arena_unlocked", "abyss_hum", "abyss_boom",
     ];
 
-    static Lazy<Dictionary<string, short[][]>> Decoded => GeneratedAudio.Decoded;
+    Dictionary<string, short[][]> Decoded => audio.Decoded;
 
     [Fact]
     public void Every_sound_event_the_game_plays_is_generated()
     {
         var wanted = Events.Concat(Heroes.Select(h => "ult_" + h)).Select(id => $"Audio/{id}.ogg");
-        Assert.All(wanted, path => Assert.True(Decoded.Value.ContainsKey(path), path));
-        Assert.True(Decoded.Value.Keys.Count(k => k.StartsWith("Audio/Music/", StringComparison.Ordinal)) >= 2);
+        Assert.All(wanted, path => Assert.True(Decoded.ContainsKey(path), path));
+        Assert.True(Decoded.Keys.Count(k => k.StartsWith("Audio/Music/", StringComparison.Ordinal)) >= 2);
     }
 
     [Fact]
     public void No_sound_clips_or_is_silent()
     {
-        foreach (var (path, channels) in Decoded.Value)
+        foreach (var (path, channels) in Decoded)
         {
             var peak = channels.Max(c => c.Max(s => Math.Abs((int)s)));
             Assert.InRange(peak, 3000, 32000);
@@ -39,7 +40,7 @@ public class SoundTests
     [Fact]
     public void One_shots_start_and_end_in_silence()
     {
-        foreach (var (path, channels) in Decoded.Value.Where(d => !Loops(d.Key)))
+        foreach (var (path, channels) in Decoded.Where(d => !Loops(d.Key)))
         {
             foreach (var c in channels)
             {
@@ -52,7 +53,7 @@ public class SoundTests
     [Fact]
     public void Loops_join_without_a_click()
     {
-        foreach (var (path, channels) in Decoded.Value.Where(d => Loops(d.Key)))
+        foreach (var (path, channels) in Decoded.Where(d => Loops(d.Key)))
         {
             foreach (var c in channels)
             {

@@ -31,6 +31,7 @@ public sealed class JourneyGame : IDisposable
     static readonly List<JourneyGame> live = [];
 
     readonly List<PlatformLogLine> log = [];
+    readonly IDisposable? following;
 
     /// <param name="tutorialDone">The device has been through the tutorial, so the first entry shows home rather than it.</param>
     /// <param name="device">The device's stored files and credentials, to start again where an earlier game on it left off.</param>
@@ -39,6 +40,14 @@ public sealed class JourneyGame : IDisposable
         : this(standIn.Server.ApiAddress.ToString().TrimEnd('/'), width, height, phone, switches, tutorialDone, device,
             standIn.Server.ContentAddress.ToString().TrimEnd('/'))
     {
+        following = standIn.Clock.Follow(Host, Engine);
+    }
+
+    /// <summary>A game against the stand-in in a process of its own, which moves on with this game's clock.</summary>
+    public JourneyGame(StandInProcess server, int width = 1280, int height = 720, bool phone = false)
+        : this(server.Endpoint, width, height, phone)
+    {
+        following = server.Clock.Follow(Host, Engine);
     }
 
     /// <param name="endpoint">The back end's API address.</param>
@@ -230,6 +239,7 @@ public sealed class JourneyGame : IDisposable
     public void Dispose()
     {
         PlatformLog.Logged -= Keep;
+        following?.Dispose();
         Engine.Dispose();
         Host.Dispose();
         lock (live)

@@ -14,8 +14,9 @@ public sealed class StandIn : IAsyncLifetime
 
     public Mardelune.DevServer.DevServer Server { get; private set; } = null!;
 
-    /// <summary>The stand-in's clock: real time, which a journey may move on to a dated rule and must put back.</summary>
-    public ShiftedClock Clock { get; } = new();
+    /// <summary>The stand-in's clock: the journey's games' time, which a journey may move on to a dated rule and
+    /// must put back.</summary>
+    public JourneyClock Clock { get; } = new();
 
     public async Task InitializeAsync()
     {
@@ -62,20 +63,6 @@ public sealed class StandIn : IAsyncLifetime
         await Server.DisposeAsync();
         Directory.Delete(Folder, recursive: true);
     }
-}
-
-/// <summary>The system's time moved by a shift.</summary>
-public sealed class ShiftedClock : TimeProvider
-{
-    long shiftTicks;
-
-    public TimeSpan Shift
-    {
-        get => TimeSpan.FromTicks(Interlocked.Read(ref shiftTicks));
-        set => Interlocked.Exchange(ref shiftTicks, value.Ticks);
-    }
-
-    public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Shift;
 }
 
 /// <summary>Journeys play one at a time: the game keeps process-wide state, and they share one stand-in.</summary>

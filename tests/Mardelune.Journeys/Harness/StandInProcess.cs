@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.IO.MemoryMappedFiles;
 using System.Net;
 using System.Net.Sockets;
 
@@ -15,11 +16,27 @@ public sealed class StandInProcess : IDisposable
 
     readonly int apiPort = FreePort(), contentPort = FreePort();
     readonly List<string> lines = [];
+    readonly MemoryMappedFile clockFile;
+    readonly MemoryMappedViewAccessor clockView;
     Process? process;
+
+    public StandInProcess()
+    {
+        Directory.CreateDirectory(Folder);
+        clockFile = MemoryMappedFile.CreateFromFile(ClockPath, FileMode.CreateNew, null, Mardelune.DevServer.FileClock.Size);
+        clockView = clockFile.CreateViewAccessor(0, Mardelune.DevServer.FileClock.Size);
+        Clock.Moved += TellTime;
+        TellTime();
+    }
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "mardelune-stand-in-" + Guid.NewGuid().ToString("n"));
 
     public string Endpoint => "http://127.0.0.1:" + apiPort;
+
+    /// <summary>The stand-in's clock, which moves with the journey's games; it reads it from a file of the folder.</summary>
+    public JourneyClock Clock { get; } = new();
+
+    string ClockPath => Path.Combine(Folder, "clock");
 
     /// <summary>What the stand-in has printed so far, over all its runs.</summary>
     public string Output
@@ -49,7 +66,7 @@ public sealed class StandInProcess : IDisposable
                      "--port", apiPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--content-port", contentPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--state", Path.Combine(Folder, "state.json"), "--content", Path.Combine(Folder, "content"),
-                     "--assets", assets, "--bot-delay", "0.3",
+                     "--assets", assets, "--bot-delay", "0.3", "--clock", ClockPath,
                  }) start.ArgumentList.Add(arg);
         process = Process.Start(start) ?? throw new InvalidOperationException("the stand-in did not start");
         process.ErrorDataReceived += (_, _) => { };
@@ -113,9 +130,14 @@ public sealed class StandInProcess : IDisposable
         return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
+    void TellTime() => clockView.Write(0, Clock.GetUtcNow().UtcTicks);
+
     public void Dispose()
     {
         Stop();
+        Clock.Moved -= TellTime;
+        clockView.Dispose();
+        clockFile.Dispose();
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }

@@ -1,7 +1,7 @@
 namespace Mardelune.DevServer.Faults;
 
 /// <summary>Applies the planned faults before and after the routes.</summary>
-public sealed class FaultMiddleware(FaultPlan plan)
+public sealed class FaultMiddleware(FaultPlan plan, TimeProvider clock)
 {
     public const string Garbage = "<<not json>>";
 
@@ -14,7 +14,7 @@ public sealed class FaultMiddleware(FaultPlan plan)
             await next(context);
             return;
         }
-        if (rule.delayMs > 0) await Task.Delay(rule.delayMs, context.RequestAborted);
+        if (rule.delayMs > 0) await Task.Delay(TimeSpan.FromMilliseconds(rule.delayMs), clock, context.RequestAborted);
         switch (rule.kind)
         {
             case FaultKind.Status:

@@ -56,8 +56,8 @@ public sealed class NotifySession(ServerContext server, WebSocket socket)
 
     async Task<NotifyConnection?> Hello(CancellationToken aborted)
     {
-        using var wait = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-        wait.CancelAfter(HelloWait);
+        using var late = new CancellationTokenSource(HelloWait, server.Options.Clock);
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(aborted, late.Token);
         var text = await SocketText.Receive(socket, MaxMessage, wait.Token);
         if (!FieldJson.TryRead<NotifyCommand>(text, out var hello, out _) || hello!.type != "hello") return null;
         var account = server.Bearer.Resolve(hello.accessToken);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mardelune.Game.Arena.Board;
 using Mardelune.Game.Arena.Wind;
 using Mardelune.Platform.Rendering.Components;
@@ -16,9 +17,12 @@ public sealed class KitMesh
 {
     sealed record Source(Vector3[] V, Vector3[]? N, Vector2[]? Uv, Vector4[]? C, int[] T, float MinY, float MaxY);
 
-    static readonly Dictionary<Mesh, Source> cache = new(ReferenceEqualityComparer.Instance);
-    static readonly HashSet<Mesh> grass = new(ReferenceEqualityComparer.Instance);
-    static readonly HashSet<Mesh> rims = new(ReferenceEqualityComparer.Instance);
+    static readonly object Mark = new();
+
+    // Keyed weakly: the meshes are a game's own, and a game that ends must take its meshes with it.
+    static readonly ConditionalWeakTable<Mesh, Source> cache = new();
+    static readonly ConditionalWeakTable<Mesh, object> grass = new();
+    static readonly ConditionalWeakTable<Mesh, object> rims = new();
 
     public readonly List<Vector3> v = [];
     public readonly List<Vector3> n = [];
@@ -34,8 +38,8 @@ public sealed class KitMesh
         if (mesh is null) return;
         var s = Read(mesh);
         var start = v.Count;
-        var isGrass = grass.Contains(mesh);
-        var isRim = rims.Contains(mesh) ? 1f : 0f;
+        var isGrass = grass.TryGetValue(mesh, out _);
+        var isRim = rims.TryGetValue(mesh, out _) ? 1f : 0f;
         var height = s.MaxY - s.MinY;
         var worldHeight = Vector3.TransformNormal(Vector3.UnitY, m).Length() * height;
         for (var i = 0; i < s.V.Length; i++)
@@ -102,8 +106,8 @@ public sealed class KitMesh
     public static void RegisterGrass(ArenaBoardStyle style)
     {
         foreach (var list in new[] { style.kitTufts, style.kitSprigs, style.kitDead, style.kitFlowers })
-            foreach (var m in list ?? []) if (m is not null) grass.Add(m);
-        foreach (var m in style.kitRim ?? []) if (m is not null) rims.Add(m);
+            foreach (var m in list ?? []) if (m is not null) grass.AddOrUpdate(m, Mark);
+        foreach (var m in style.kitRim ?? []) if (m is not null) rims.AddOrUpdate(m, Mark);
     }
 
     static Source Read(Mesh mesh)
@@ -116,7 +120,7 @@ public sealed class KitMesh
         var maxY = Math.Max(count > 0 ? verts.Max(p => p.Y) : 0, minY + 0.0001f);
         s = new Source(verts, mesh.Normals is { Length: var nc } ns && nc == count ? ns : null, uvs,
             mesh.Colors is { Length: var cc } cs && cc == count ? cs : null, mesh.GetIndices(0), minY, maxY);
-        cache[mesh] = s;
+        cache.AddOrUpdate(mesh, s);
         return s;
     }
 }

@@ -1,3 +1,4 @@
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -24,8 +25,8 @@ public sealed class PhoneModesFit
     /// <summary>A size change this small is not written, so that fits settle.</summary>
     const float Tolerance = 0.25f;
 
-    static readonly HashSet<Label> phoneModesFitPending = [];
-    static readonly HashSet<Element> phoneModesArenaPending = [];
+    static readonly PendingFits<Label> phoneModesFitPending = new();
+    static readonly PendingFits<Element> phoneModesArenaPending = new();
 
     public Element? phoneModesTraining;
     public int phoneModesTrainingFitLevel;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Styles;
@@ -22,7 +23,7 @@ public static class PhoneShopNames
     const int MostRetries = 20, RetryMs = 50, RecheckMs = 400, RefitMs = 60;
     const float SameUnit = 0.06f;
 
-    static readonly HashSet<Label> phoneShopFitPending = [];
+    static readonly PendingFits<Label> phoneShopFitPending = new();
     static readonly ConditionalWeakTable<Label, StrongBox<int>> phoneShopFitTries = new();
     static readonly ConditionalWeakTable<Element, StrongBox<int>> phoneShopCardsBuild = new();
 

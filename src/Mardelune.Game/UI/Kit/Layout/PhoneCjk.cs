@@ -41,7 +41,7 @@ public static class PhoneCjk
     }
 
     static readonly ConditionalWeakTable<Label, PhoneCjkFitState> phoneCjkFit = new();
-    static readonly HashSet<Label> phoneCjkFitPending = [];
+    static readonly PendingFits<Label> phoneCjkFitPending = new();
     static readonly ConditionalWeakTable<Label, object> phoneCjkWrapped = new();
 
     public static PhoneCjkFitState State(Label label) => phoneCjkFit.GetOrCreateValue(label);

@@ -1,4 +1,5 @@
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -20,8 +21,8 @@ public sealed class PhoneEventFitting(PhoneEventContext context)
     const string TallClass = "phone-event-card--tall", PairClass = "phone-event-card--pair";
     const float CardGapPercent = 1.6f, WideRowGap = 10, LeastRow = 20, LeastViewport = 60;
 
-    static readonly HashSet<Label> phoneEventRibbons = [];
-    static readonly HashSet<Label> phoneEventFitTexts = [];
+    static readonly PendingFits<Label> phoneEventRibbons = new();
+    static readonly PendingFits<Label> phoneEventFitTexts = new();
 
     /// <summary>The last measured height of one grid row, kept for frames without a layout.</summary>
     public float phoneEventRowHeight;

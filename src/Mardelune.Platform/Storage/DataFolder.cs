@@ -6,9 +6,13 @@ namespace Mardelune.Platform.Storage;
 /// </summary>
 public sealed class DataFolder
 {
+    /// <summary>Opens the folder, making it when it is missing. The folder itself may be a link (to another disk,
+    /// say); a file in its place is an <see cref="IOException"/> that says so.</summary>
     public DataFolder(string root)
     {
         Root = Path.GetFullPath(root);
+        if (DataFile.KindOf(Root) is DataEntryKind.File or DataEntryKind.Other)
+            throw new IOException($"{Root} is a file, not a folder.");
         Directory.CreateDirectory(Root);
     }
 
@@ -16,13 +20,16 @@ public sealed class DataFolder
 
     /// <summary>The per-user data folder of an app: %LOCALAPPDATA%\App on Windows, $XDG_DATA_HOME/App (or
     /// ~/.local/share/App) elsewhere.</summary>
-    public static DataFolder ForApp(string appName)
+    public static DataFolder ForApp(string appName) => new(PathForApp(appName));
+
+    /// <summary>Where <see cref="ForApp"/> keeps an app's data.</summary>
+    public static string PathForApp(string appName)
     {
         var baseFolder = OperatingSystem.IsWindows()
             ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
             : Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return new DataFolder(Path.Combine(baseFolder, appName));
+        return Path.Combine(baseFolder, appName);
     }
 
     /// <summary>The full path of a relative one, checked to stay inside the folder.</summary>
@@ -41,11 +48,33 @@ public sealed class DataFolder
 
     public bool FolderExists(string relative) => Directory.Exists(PathOf(relative));
 
-    public byte[]? ReadAllBytes(string relative) =>
-        File.Exists(PathOf(relative)) ? File.ReadAllBytes(PathOf(relative)) : null;
+    /// <summary>Files larger than this are refused unless their reader names its own bound.</summary>
+    public const long DefaultLimit = 16 << 20;
 
-    public string? ReadAllText(string relative) => ReadAllBytes(relative) is { } bytes
-        ? AtomicFile.Utf8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes) : null;
+    /// <summary>What the entry is, seen without following a link.</summary>
+    public DataEntryKind KindOf(string relative) => DataFile.KindOf(PathOf(relative));
+
+    /// <summary>Whether writing under <paramref name="relative"/> stays inside the folder: each of its parts is a
+    /// folder of its own or not there yet, never a link or a file.</summary>
+    public bool IsOwnFolder(string relative)
+    {
+        PathOf(relative);
+        var path = Root;
+        foreach (var part in relative.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            path = Path.Combine(path, part);
+            var kind = DataFile.KindOf(path);
+            if (kind == DataEntryKind.Missing) return true;
+            if (kind != DataEntryKind.Folder) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The file's bytes or null when there is none; anything but a regular file of at most
+    /// <paramref name="limit"/> bytes is a <see cref="DamagedFileException"/> (see <see cref="DataFile"/>).</summary>
+    public byte[]? ReadAllBytes(string relative, long limit = DefaultLimit) => DataFile.ReadAllBytes(PathOf(relative), limit);
+
+    public string? ReadAllText(string relative, long limit = DefaultLimit) => DataFile.ReadAllText(PathOf(relative), limit);
 
     /// <summary>Replaces the file in one step (temporary file, then move).</summary>
     public void WriteAllBytes(string relative, ReadOnlySpan<byte> bytes) =>
@@ -61,9 +90,10 @@ public sealed class DataFolder
         stream.Write(AtomicFile.Utf8.GetBytes(text));
     }
 
-    /// <summary>Opens a file for reading while others may still write to it.</summary>
-    public Stream OpenRead(string relative) =>
-        new FileStream(PathOf(relative), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+    /// <summary>Opens a file for reading while others may still write to it, checked as <see cref="ReadAllBytes"/>
+    /// checks it; a missing file is a <see cref="FileNotFoundException"/>.</summary>
+    public Stream OpenRead(string relative, long limit = DefaultLimit) =>
+        DataFile.OpenRead(PathOf(relative), limit) ?? throw new FileNotFoundException(null, PathOf(relative));
 
     public void Move(string from, string to, bool overwrite = true)
     {
@@ -90,6 +120,43 @@ public sealed class DataFolder
             .Select(f => new FileInfo(f))
             .Select(f => new DataFileInfo(Relative(f.FullName), f.Length, f.LastWriteTimeUtc))
             .OrderBy(f => f.Path, StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// Removes the temporary files of writes that a kill or a full disk cut short, in every folder of the data folder;
+    /// a link is neither removed nor followed. Run only by the process that holds the folder, so that no write of
+    /// another is still under way. Returns how many were removed.
+    /// </summary>
+    public int RemoveLeftovers()
+    {
+        var removed = 0;
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            IgnoreInaccessible = true,
+        };
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Root, "*.tmp", options))
+            {
+                if (!AtomicFile.IsTemporary(Path.GetFileName(file)) || DataFile.KindOf(file) != DataEntryKind.File) continue;
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // Left for the next start.
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its leftovers; they take space, never the place of a file.
+        }
+        return removed;
     }
 
     /// <summary>Bytes free on the drive that holds the folder.</summary>

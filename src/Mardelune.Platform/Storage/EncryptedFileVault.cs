@@ -6,7 +6,9 @@ namespace Mardelune.Platform.Storage;
 
 /// <summary>
 /// Secrets encrypted with AES-GCM in a file of the data folder. The key is a random 256-bit key in a file that
-/// only the user may read (mode 0600); each value is bound to its key name, so values cannot be swapped.
+/// only the user may read (mode 0600); each value is bound to its key name, so values cannot be swapped. A vault
+/// folder or key that is not a file of its own (a link, say) is refused and never changed: the vault then fails
+/// each call as an unreadable one does.
 /// </summary>
 public sealed class EncryptedFileVault : ICredentialVault
 {
@@ -14,14 +16,22 @@ public sealed class EncryptedFileVault : ICredentialVault
     const int TagSize = 16;
     const int KeySize = 32;
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    /// <summary>Only the key's own bytes, and room to see that a longer file holds none.</summary>
+    const long MaxKeyBytes = 4096;
     readonly string keyPath;
     readonly VaultFile file;
+    readonly VaultException? unusable;
 
     public EncryptedFileVault(string folder)
     {
-        VaultFile.PrepareFolder(folder);
         keyPath = Path.Combine(folder, "vault.key");
         file = new VaultFile(Path.Combine(folder, "vault.json"));
+        try { VaultFile.PrepareFolder(folder); }
+        catch (VaultException ex)
+        {
+            unusable = ex;
+            PlatformLog.Warning("Vault", ex.Message);
+        }
     }
 
     public string Kind => "encrypted file";
@@ -32,6 +42,7 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public string? Read(string key)
     {
+        ThrowIfUnusable();
         if (!file.Load().TryGetValue(key, out var sealedText)) return null;
         try
         {
@@ -51,20 +62,29 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public void Write(string key, string? value)
     {
-        var values = file.Load();
-        if (string.IsNullOrEmpty(value))
+        ThrowIfUnusable();
+        file.Change(values =>
         {
-            if (values.Remove(key)) file.Save(values, WriteStep);
-            return;
-        }
+            if (string.IsNullOrEmpty(value)) return values.Remove(key);
+            values[key] = Seal(key, value, values.Count > 0);
+            return true;
+        }, WriteStep);
+    }
+
+    string Seal(string key, string value, bool keyProtectsValues)
+    {
         var plain = Encoding.UTF8.GetBytes(value);
         var sealedBytes = new byte[NonceSize + TagSize + plain.Length];
         RandomNumberGenerator.Fill(sealedBytes.AsSpan(0, NonceSize));
-        using (var aes = new AesGcm(Key(create: true, protectsValues: values.Count > 0), TagSize))
+        using (var aes = new AesGcm(Key(create: true, protectsValues: keyProtectsValues), TagSize))
             aes.Encrypt(sealedBytes.AsSpan(0, NonceSize), plain, sealedBytes.AsSpan(NonceSize + TagSize),
                 sealedBytes.AsSpan(NonceSize, TagSize), Encoding.UTF8.GetBytes(key));
-        values[key] = Convert.ToBase64String(sealedBytes);
-        file.Save(values, WriteStep);
+        return Convert.ToBase64String(sealedBytes);
+    }
+
+    void ThrowIfUnusable()
+    {
+        if (unusable is not null) throw new VaultException(unusable.Message, unusable);
     }
 
     /// <summary>The vault's key; with <paramref name="create"/> a missing key is made, and so is one whose file holds
@@ -73,10 +93,8 @@ public sealed class EncryptedFileVault : ICredentialVault
     {
         try
         {
-            if (File.Exists(keyPath))
+            if (ReadKeyFile() is { } key)
             {
-                Tighten();
-                var key = File.ReadAllBytes(keyPath);
                 if (key.Length == KeySize) return key;
                 if (!create || protectsValues) throw new VaultException("The credential vault's key file is damaged.");
                 PlatformLog.Warning("Vault", "The vault key file held no key and no value depends on it; it is made anew.");
@@ -84,6 +102,10 @@ public sealed class EncryptedFileVault : ICredentialVault
             }
             if (!create) throw new VaultException("The credential vault's key file is missing; sign in again.");
             return NewKey(replace: false);
+        }
+        catch (DamagedFileException ex)
+        {
+            throw new VaultException($"The credential vault's key file is refused ({ex.Reason}).", ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -100,17 +122,29 @@ public sealed class EncryptedFileVault : ICredentialVault
             AtomicFile.WriteAllBytes(keyPath, fresh, OwnerOnly, overwrite: replace, WriteStep);
             return fresh;
         }
-        catch (IOException) when (!replace && File.Exists(keyPath))
+        catch (IOException) when (!replace && DataFile.KindOf(keyPath) != DataEntryKind.Missing)
         {
             return Key(create: false);
         }
     }
 
-    /// <summary>A key file others can read (copied in from elsewhere) is narrowed back to the user.</summary>
-    void Tighten()
+    /// <summary>The key file's bytes, or null when there is none. It is read only as a regular file of its own
+    /// (see <see cref="DataFile"/>), and narrowed through the open file itself, so no link is ever followed.</summary>
+    byte[]? ReadKeyFile()
     {
-        if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(keyPath) & ~OwnerOnly) == 0) return;
-        File.SetUnixFileMode(keyPath, OwnerOnly);
+        using var stream = DataFile.OpenRead(keyPath, MaxKeyBytes);
+        if (stream is null) return null;
+        Tighten(stream);
+        var key = new byte[stream.Length];
+        stream.ReadExactly(key);
+        return key;
+    }
+
+    /// <summary>A key file others can read (copied in from elsewhere) is narrowed back to the user.</summary>
+    static void Tighten(FileStream key)
+    {
+        if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(key.SafeFileHandle) & ~OwnerOnly) == 0) return;
+        File.SetUnixFileMode(key.SafeFileHandle, OwnerOnly);
         PlatformLog.Warning("Vault",
             "The vault key file was readable by others; it is now readable by its owner only.");
     }

@@ -89,7 +89,7 @@ static class ErrorQueue
             string text;
             try
             {
-                lock (io) text = File.ReadAllText(path, Encoding.UTF8);
+                lock (io) text = DataFile.ReadAllText(path, MaxBatchBytes) ?? "";
             }
             catch (Exception)
             {

@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Mardelune.Platform.Storage;
+
+/// <summary>
+/// The kind and size of a file-system entry without following a link. The framework tells a link and a folder
+/// apart but sees a named pipe or a device as a file, and opening a pipe waits for a writer; on Linux the system
+/// is asked directly.
+/// </summary>
+static partial class EntryStat
+{
+    const int CurrentFolder = -100, NoFollow = 0x100, EmptyPath = 0x1000;
+    const uint WantType = 0x1, WantSize = 0x200;
+    const int TypeBits = 0xF000, RegularType = 0x8000, FolderType = 0x4000, LinkType = 0xA000;
+    const int NoSuchEntry = 2, NotAFolder = 20;
+
+    public static DataEntryKind KindOf(string path)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var buffer = new StatxBuffer();
+            if (statx(CurrentFolder, path, NoFollow, WantType | WantSize, ref buffer) == 0) return KindOfMode(buffer.Mode);
+            var error = Marshal.GetLastPInvokeError();
+            if (error is NoSuchEntry or NotAFolder) return DataEntryKind.Missing;
+            throw new IOException($"{Path.GetFileName(path)} cannot be examined (error {error}).");
+        }
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null) return DataEntryKind.Link;
+        if (Directory.Exists(path)) return DataEntryKind.Folder;
+        if (!info.Exists) return DataEntryKind.Missing;
+        return (info.Attributes & FileAttributes.Device) != 0 ? DataEntryKind.Other : DataEntryKind.File;
+    }
+
+    /// <summary>The kind of an open file; <see cref="DataEntryKind.File"/> where the system cannot tell.</summary>
+    public static DataEntryKind KindOf(SafeFileHandle handle)
+    {
+        if (!OperatingSystem.IsLinux()) return DataEntryKind.File;
+        var buffer = new StatxBuffer();
+        var added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            if (statx((int)handle.DangerousGetHandle(), "", EmptyPath, WantType, ref buffer) != 0)
+                throw new IOException($"An open file cannot be examined (error {Marshal.GetLastPInvokeError()}).");
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+        return KindOfMode(buffer.Mode);
+    }
+
+    static DataEntryKind KindOfMode(ushort mode) => (mode & TypeBits) switch
+    {
+        RegularType => DataEntryKind.File,
+        FolderType => DataEntryKind.Folder,
+        LinkType => DataEntryKind.Link,
+        _ => DataEntryKind.Other,
+    };
+
+    /// <summary>The head of the system's fixed 256-byte answer; only the mode is read.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    struct StatxBuffer
+    {
+        [FieldOffset(28)] public ushort Mode;
+    }
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int folder, string path, int flags, uint mask, ref StatxBuffer buffer);
+}

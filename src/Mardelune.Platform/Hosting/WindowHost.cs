@@ -52,8 +52,11 @@ public sealed unsafe class WindowHost : IHost
         Display = display = new SdlDisplay(window, gl);
         (Data, Preferences, Vault, Resources) = files.GetAwaiter().GetResult();
         // Kept beside the player's data, per machine: a start reads its menus' pictures back instead of parsing them.
-        if (Data.IsOwnFolder(PictureFolder)) Elements.Painting.SvgPictureCache.Folder = Data.PathOf(PictureFolder);
-        else PlatformLog.Warning("Host", "The picture cache's folder is a link or a file; pictures are not kept.");
+        try { Elements.Painting.SvgPictureCache.Folder = Data.OwnFolder(PictureFolder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("Host", $"The picture cache's folder cannot be made ({ex.Message}); pictures are not kept.");
+        }
         AudioSystem.RegisterLoaders(Resources);
         Audio = AudioSystem.OpenDefault();
         RefreshScreen();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mardelune.Platform.Storage;
 
 /// <summary>
@@ -46,6 +48,21 @@ public static class DataFile
             stream.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Renames whatever has the name (a file, a folder, a link as the link itself, a pipe) to "name.damaged", or to a
+    /// name stamped with the time when that is taken, and returns the new path.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var aside = path + ".damaged";
+        if (KindOf(aside) != DataEntryKind.Missing)
+            aside = path + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture) + ".damaged";
+        // The folder move is the system's plain rename, which takes a link as it stands; the file move follows it.
+        if (KindOf(path) is DataEntryKind.Folder or DataEntryKind.Link) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        return aside;
     }
 
     public static DamagedFileException Refused(string path, DataEntryKind kind) => new(path, kind switch

@@ -72,20 +72,21 @@ public sealed class DataFolder
 
     /// <summary>The file's bytes or null when there is none; anything but a regular file of at most
     /// <paramref name="limit"/> bytes is a <see cref="DamagedFileException"/> (see <see cref="DataFile"/>).</summary>
-    public byte[]? ReadAllBytes(string relative, long limit = DefaultLimit) => DataFile.ReadAllBytes(PathOf(relative), limit);
+    public byte[]? ReadAllBytes(string relative, long limit = DefaultLimit) => DataFile.ReadAllBytes(Inside(relative), limit);
 
-    public string? ReadAllText(string relative, long limit = DefaultLimit) => DataFile.ReadAllText(PathOf(relative), limit);
+    public string? ReadAllText(string relative, long limit = DefaultLimit) => DataFile.ReadAllText(Inside(relative), limit);
 
     /// <summary>Replaces the file in one step (temporary file, then move).</summary>
     public void WriteAllBytes(string relative, ReadOnlySpan<byte> bytes) =>
-        AtomicFile.WriteAllBytes(PathOf(relative), bytes);
+        AtomicFile.WriteAllBytes(ForWriting(relative), bytes);
 
-    public void WriteAllText(string relative, string text) => AtomicFile.WriteAllText(PathOf(relative), text);
+    public void WriteAllText(string relative, string text) => AtomicFile.WriteAllText(ForWriting(relative), text);
 
     public void AppendText(string relative, string text)
     {
-        var path = PathOf(relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var path = ForWriting(relative);
+        if (DataFile.KindOf(path) is not (DataEntryKind.Missing or DataEntryKind.File))
+            throw DataFile.Refused(path, DataFile.KindOf(path));
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         stream.Write(AtomicFile.Utf8.GetBytes(text));
     }
@@ -93,30 +94,76 @@ public sealed class DataFolder
     /// <summary>Opens a file for reading while others may still write to it, checked as <see cref="ReadAllBytes"/>
     /// checks it; a missing file is a <see cref="FileNotFoundException"/>.</summary>
     public Stream OpenRead(string relative, long limit = DefaultLimit) =>
-        DataFile.OpenRead(PathOf(relative), limit) ?? throw new FileNotFoundException(null, PathOf(relative));
+        DataFile.OpenRead(Inside(relative), limit) ?? throw new FileNotFoundException(null, PathOf(relative));
 
-    public void Move(string from, string to, bool overwrite = true)
-    {
-        var target = PathOf(to);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Move(PathOf(from), target, overwrite);
-    }
+    public void Move(string from, string to, bool overwrite = true) => File.Move(Inside(from), ForWriting(to), overwrite);
 
+    /// <summary>Removes a file; a link is removed itself, never what it leads to.</summary>
     public void Delete(string relative)
     {
-        var path = PathOf(relative);
-        if (File.Exists(path)) File.Delete(path);
+        var path = Inside(relative);
+        if (DataFile.KindOf(path) is DataEntryKind.File or DataEntryKind.Link) File.Delete(path);
     }
 
-    public void CreateFolder(string relative) => Directory.CreateDirectory(PathOf(relative));
+    public void CreateFolder(string relative) => OwnFolder(relative);
+
+    /// <summary>
+    /// Makes <paramref name="relative"/> a folder of the data folder's own and returns its full path: whatever
+    /// stands in the place of it or of a folder above it (a link, a file) is moved aside as "name.damaged", and a
+    /// warning says so. Throws the system's error when that cannot be done.
+    /// </summary>
+    public string OwnFolder(string relative)
+    {
+        var full = PathOf(relative);
+        var path = Root;
+        foreach (var part in relative.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            path = Path.Combine(path, part);
+            var kind = DataFile.KindOf(path);
+            if (kind == DataEntryKind.Folder) continue;
+            if (kind != DataEntryKind.Missing) MoveAside(path, kind);
+            Directory.CreateDirectory(path);
+        }
+        return full;
+    }
+
+    void MoveAside(string path, DataEntryKind kind)
+    {
+        var aside = DataFile.SetAside(path);
+        Diagnostics.PlatformLog.Warning("Data", $"{Relative(path)} was {(kind == DataEntryKind.Link ? "a link" : "not a folder")}; "
+            + $"it is moved aside as {Path.GetFileName(aside)} and made anew.");
+    }
+
+    /// <summary>The full path of a file whose folders are the data folder's own, or a refusal.</summary>
+    string Inside(string relative)
+    {
+        var path = PathOf(relative);
+        if (Path.GetDirectoryName(relative.Replace('\\', '/')) is { Length: > 0 } parent && !IsOwnFolder(parent))
+            throw new DamagedFileException(path, "a link or a file stands in the place of its folder");
+        return path;
+    }
+
+    /// <summary>The full path of a file to write, its folders made the data folder's own.</summary>
+    string ForWriting(string relative)
+    {
+        var path = PathOf(relative);
+        if (Path.GetDirectoryName(relative.Replace('\\', '/')) is { Length: > 0 } parent) OwnFolder(parent);
+        return path;
+    }
 
     /// <summary>Files of a sub-folder ("" for the root) matching a pattern such as "*.json", by ordinal path.</summary>
     public List<DataFileInfo> List(string folder, string pattern = "*", bool recursive = false)
     {
         var path = folder.Length == 0 ? Root : PathOf(folder);
-        if (!Directory.Exists(path)) return [];
-        var option = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
-        return [.. Directory.EnumerateFiles(path, pattern, option)
+        if (folder.Length > 0 && (!IsOwnFolder(folder) || DataFile.KindOf(path) != DataEntryKind.Folder)) return [];
+        // Links are passed over: a linked folder is not walked into.
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            MatchType = MatchType.Win32,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
+        return [.. Directory.EnumerateFiles(path, pattern, options)
             .Select(f => new FileInfo(f))
             .Select(f => new DataFileInfo(Relative(f.FullName), f.Length, f.LastWriteTimeUtc))
             .OrderBy(f => f.Path, StringComparer.Ordinal)];

@@ -57,11 +57,7 @@ public static class LockFile
             PlatformLog.Warning(logCategory, $"{name} was {Describe(kind)}; it is removed and the lock made anew.");
             return;
         }
-        var aside = path + ".damaged";
-        if (DataFile.KindOf(aside) != DataEntryKind.Missing)
-            aside = path + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture) + ".damaged";
-        if (kind == DataEntryKind.Folder) Directory.Move(path, aside);
-        else File.Move(path, aside);
+        var aside = DataFile.SetAside(path);
         PlatformLog.Warning(logCategory,
             $"{name} was {Describe(kind)}; it is moved aside as {Path.GetFileName(aside)} and the lock made anew.");
     }

@@ -109,7 +109,7 @@ public sealed class PreferenceStore
             // Nothing of it is read: it goes aside whole, so that the next save can take its place.
             var aside = TrySetAside(file);
             PlatformLog.Warning("Prefs", $"The preference file {Path.GetFileName(file)} is damaged ({ex.Reason}); "
-                + "starting with default settings." + (aside ? " It is kept aside as " + Path.GetFileName(file) + ".damaged." : ""));
+                + "starting with default settings." + (aside is null ? "" : $" It is kept aside as {Path.GetFileName(aside)}."));
             return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -188,19 +188,15 @@ public sealed class PreferenceStore
         }
     }
 
-    static bool TrySetAside(string file)
+    static string? TrySetAside(string file)
     {
         try
         {
-            var aside = file + ".damaged";
-            if (DataFile.KindOf(aside) == DataEntryKind.Folder) return false;
-            if (DataFile.KindOf(file) == DataEntryKind.Folder) Directory.Move(file, aside);
-            else File.Move(file, aside, overwrite: true);
-            return true;
+            return DataFile.SetAside(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -55,6 +55,16 @@ public static class ContentCache
         AssetCatalogs.SetVariable(AppVersionVariable, AppServices.Host.Device.AppVersion);
         // Resources asked for by address come from the catalogs' bundles when they have them.
         AppServices.Host.Resources.Overlay = AssetCatalogs.AsResource;
+        try
+        {
+            // Downloads stay inside the data folder: a link or a file in the place of a content folder is put aside.
+            AppServices.Host.Data.OwnFolder(AssetCatalogs.CacheFolderName);
+            if (Root == AppServices.Host.Data.PathOf("content")) AppServices.Host.Data.OwnFolder("content");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning(Tag, "cache folder: " + e.Message);
+        }
         ContentCatalog.GuardCachedCatalog();
         try
         {

@@ -146,6 +146,9 @@ sealed class HttpTransfer : IHttpTransfer
             body = memory.ToArray();
             return;
         }
+        // A download file is always the transfer's own: a link, pipe or folder in its place is refused, unfollowed.
+        if (Storage.DataFile.KindOf(spec.DownloadPath) is var kind and not (Storage.DataEntryKind.Missing or Storage.DataEntryKind.File))
+            throw Storage.DataFile.Refused(spec.DownloadPath, kind);
         var mode = spec.AppendToFile ? FileMode.Append : FileMode.Create;
         await using var file = new FileStream(spec.DownloadPath, mode, FileAccess.Write, FileShare.Read);
         await CopyCountingAsync(source, file, token);

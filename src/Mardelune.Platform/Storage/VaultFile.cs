@@ -90,9 +90,11 @@ internal sealed class VaultFile(string path)
     /// <summary>Waits, a while at most, for another process to finish its change.</summary>
     FileStream HoldLock()
     {
-        var lockPath = Path.Combine(Path.GetDirectoryName(path)!, "vault.lock");
+        var folder = Path.GetDirectoryName(path)!;
+        var lockPath = Path.Combine(folder, "vault.lock");
         try
         {
+            if (DataFile.KindOf(folder) == DataEntryKind.Missing) Directory.CreateDirectory(folder);
             for (var waited = TimeSpan.Zero; waited < LockPatience; waited += LockRetry)
             {
                 if (LockFile.TryHold(lockPath, "Vault") is { } held) return held;

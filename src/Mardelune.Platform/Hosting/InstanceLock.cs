@@ -37,7 +37,7 @@ public sealed class InstanceLock : IDisposable
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 throw new HostStartException($"The data folder {data.Root} cannot be locked against a second start "
-                    + $"({ex.Message}). Make sure it belongs to the account that starts the game.", ex);
+                    + $"({ex.Message.TrimEnd('.')}). Make sure it belongs to the account that starts the game.", ex);
             }
             if (held is not null)
             {

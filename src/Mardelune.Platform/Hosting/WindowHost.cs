@@ -55,7 +55,7 @@ public sealed unsafe class WindowHost : IHost
         try { Elements.Painting.SvgPictureCache.Folder = Data.OwnFolder(PictureFolder); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Warning("Host", $"The picture cache's folder cannot be made ({ex.Message}); pictures are not kept.");
+            PlatformLog.Warning("Host", $"The picture cache's folder cannot be made ({ex.Message.TrimEnd('.')}); pictures are not kept.");
         }
         AudioSystem.RegisterLoaders(Resources);
         Audio = AudioSystem.OpenDefault();
@@ -303,7 +303,7 @@ public sealed unsafe class WindowHost : IHost
         try { return new DataFolder(root); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new HostStartException($"The data folder {root} cannot be used ({ex.Message}). Move what stands "
+            throw new HostStartException($"The data folder {root} cannot be used ({ex.Message.TrimEnd('.')}). Move what stands "
                 + "in its place aside, or make sure it belongs to the account that starts the game.", ex);
         }
     }

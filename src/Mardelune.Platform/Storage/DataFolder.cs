@@ -12,7 +12,7 @@ public sealed class DataFolder
     {
         Root = Path.GetFullPath(root);
         if (DataFile.KindOf(Root) is DataEntryKind.File or DataEntryKind.Other)
-            throw new IOException($"{Root} is a file, not a folder.");
+            throw new IOException($"{Root} is a file, not a folder");
         Directory.CreateDirectory(Root);
     }
 

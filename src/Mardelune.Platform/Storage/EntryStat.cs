@@ -13,7 +13,7 @@ static partial class EntryStat
     const int CurrentFolder = -100, NoFollow = 0x100, EmptyPath = 0x1000;
     const uint WantType = 0x1, WantSize = 0x200;
     const int TypeBits = 0xF000, RegularType = 0x8000, FolderType = 0x4000, LinkType = 0xA000;
-    const int NoSuchEntry = 2, NotAFolder = 20;
+    const int NoSuchEntry = 2, AccessDenied = 13, NotAFolder = 20;
 
     public static DataEntryKind KindOf(string path)
     {
@@ -23,7 +23,8 @@ static partial class EntryStat
             if (statx(CurrentFolder, path, NoFollow, WantType | WantSize, ref buffer) == 0) return KindOfMode(buffer.Mode);
             var error = Marshal.GetLastPInvokeError();
             if (error is NoSuchEntry or NotAFolder) return DataEntryKind.Missing;
-            throw new IOException($"{Path.GetFileName(path)} cannot be examined (error {error}).");
+            if (error == AccessDenied) throw new UnauthorizedAccessException($"Access to {path} is denied");
+            throw new IOException($"{Path.GetFileName(path)} cannot be examined (system error {error})");
         }
         var info = new FileInfo(path);
         if (info.LinkTarget is not null) return DataEntryKind.Link;

@@ -63,7 +63,7 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Error("Prefs", $"Could not save the preferences ({ex.Message}); the previous ones are kept.");
+            PlatformLog.Error("Prefs", $"Could not save the preferences ({ex.Message.TrimEnd('.')}); the previous ones are kept.");
             return false;
         }
     }
@@ -114,7 +114,7 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Warning("Prefs", $"Could not read the preferences ({ex.Message}); starting with default settings.");
+            PlatformLog.Warning("Prefs", $"Could not read the preferences ({ex.Message.TrimEnd('.')}); starting with default settings.");
             return;
         }
         if (bytes is null) return;
@@ -153,7 +153,7 @@ public sealed class PreferenceStore
         }
         catch (JsonException ex)
         {
-            return bad == 0 ? ex.Message : $"{ex.Message}; {bad} unreadable entries before it";
+            return bad == 0 ? ex.Message.TrimEnd('.') : $"{ex.Message.TrimEnd('.')}; {bad} unreadable entries before it";
         }
         return bad == 0 ? null : $"{bad} unreadable entries";
     }

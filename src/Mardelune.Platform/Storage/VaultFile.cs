@@ -36,13 +36,14 @@ internal sealed class VaultFile(string path)
                 kind = DataFile.KindOf(folder);
             }
             if (kind != DataEntryKind.Folder)
-                throw new VaultException($"The credential vault cannot be opened: {DataFile.Refused(folder, kind).Message}.");
+                throw new VaultException("The credential vault cannot be opened: "
+                    + (kind == DataEntryKind.Link ? "a link" : "a file") + " stands in the place of its folder.");
             if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(folder) & ~OwnerFolder) != 0)
                 File.SetUnixFileMode(folder, OwnerFolder);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new VaultException($"The credential vault's folder cannot be used ({ex.Message}).", ex);
+            throw new VaultException($"The credential vault's folder cannot be used ({ex.Message.TrimEnd('.')}).", ex);
         }
     }
 
@@ -103,7 +104,7 @@ internal sealed class VaultFile(string path)
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new VaultException($"The credential vault cannot be locked for a change ({ex.Message}).", ex);
+            throw new VaultException($"The credential vault cannot be locked for a change ({ex.Message.TrimEnd('.')}).", ex);
         }
         throw new VaultException("The credential vault stayed busy with another start of the game.");
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Mardelune.Platform;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Settings;
 
@@ -255,6 +256,8 @@ public static class ContentCache
                 info.Delete();
                 return;
             }
+            // Only a file of the cache's own is cut, never what a link leads to.
+            if (DataFile.KindOf(bundle.PartFile) != DataEntryKind.File) return;
             using var stream = new FileStream(bundle.PartFile, FileMode.Open, FileAccess.Write, FileShare.Read);
             stream.SetLength(length);
         }

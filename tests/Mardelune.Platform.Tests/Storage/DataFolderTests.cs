@@ -75,4 +75,22 @@ public sealed class DataFolderTests : IDisposable
         new DataFolder(Path.Combine(temp.Path, "linked")).WriteAllText("preferences.json", "{}");
         Assert.Equal("{}", File.ReadAllText(Path.Combine(real, "preferences.json")));
     }
+
+    [Fact]
+    public void A_linked_sub_folder_is_never_read_or_listed_through_and_a_write_puts_the_link_aside()
+    {
+        var data = new DataFolder(Path.Combine(temp.Path, "data"));
+        var outside = Directory.CreateDirectory(Path.Combine(temp.Path, "outside")).FullName;
+        File.WriteAllText(Path.Combine(outside, "v.bytes"), "theirs");
+        Directory.CreateSymbolicLink(data.PathOf("balance"), outside);
+
+        Assert.Throws<DamagedFileException>(() => data.ReadAllBytes("balance/v.bytes"));
+        Assert.Empty(data.List("balance"));
+        Assert.Throws<DamagedFileException>(() => data.Delete("balance/v.bytes"));
+        data.WriteAllText("balance/v.bytes", "ours");
+
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(outside, "v.bytes")));
+        Assert.Equal(DataEntryKind.Link, data.KindOf("balance.damaged"));
+        Assert.Equal("ours", data.ReadAllText("balance/v.bytes"));
+    }
 }

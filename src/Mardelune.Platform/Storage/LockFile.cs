@@ -29,7 +29,9 @@ public static class LockFile
             catch (UnauthorizedAccessException) when (attempt == 0)
             {
                 // A file that can be read holds a lock as well as one that can be written.
-                if (TryHoldForReading(path) is { } held) return held;
+                var (held, busy) = TryHoldForReading(path);
+                if (held is not null) return held;
+                if (busy) return null;
                 MoveAside(path, DataEntryKind.File, logCategory);
             }
             catch (IOException) when (DataFile.KindOf(path) == DataEntryKind.File)
@@ -40,10 +42,12 @@ public static class LockFile
         throw new IOException($"{Path.GetFileName(path)} keeps being replaced by something that is not a file.");
     }
 
-    static FileStream? TryHoldForReading(string path)
+    /// <summary>The lock taken through a reading handle; busy when another process holds it.</summary>
+    static (FileStream? Held, bool Busy) TryHoldForReading(string path)
     {
-        try { return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None); }
-        catch (UnauthorizedAccessException) { return null; }
+        try { return (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None), false); }
+        catch (UnauthorizedAccessException) { return (null, false); }
+        catch (IOException) when (DataFile.KindOf(path) == DataEntryKind.File) { return (null, true); }
     }
 
     /// <summary>Puts what stands in the lock's place beside it as "name.damaged"; a link or a pipe holds nothing

@@ -44,9 +44,19 @@ public sealed class DataFolder
         return full;
     }
 
-    public bool Exists(string relative) => File.Exists(PathOf(relative));
+    /// <summary>Whether a regular file of the folder's own has the name; a link there is no file of it.</summary>
+    public bool Exists(string relative) => Is(relative, DataEntryKind.File);
 
-    public bool FolderExists(string relative) => Directory.Exists(PathOf(relative));
+    public bool FolderExists(string relative) => Is(relative, DataEntryKind.Folder);
+
+    bool Is(string relative, DataEntryKind kind)
+    {
+        try { return DataFile.KindOf(Inside(relative)) == kind; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Files larger than this are refused unless their reader names its own bound.</summary>
     public const long DefaultLimit = 16 << 20;

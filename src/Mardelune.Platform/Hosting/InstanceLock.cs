@@ -1,4 +1,3 @@
-using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Storage;
 
 namespace Mardelune.Platform.Hosting;
@@ -12,10 +11,10 @@ public sealed class InstanceLock : IDisposable
 {
     const string LockName = "instance.lock", RaiseName = "instance.raise";
     static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(100);
-    readonly FileStream? held;
+    readonly FileStream held;
     readonly string raiseFile;
 
-    InstanceLock(FileStream? held, string raiseFile)
+    InstanceLock(FileStream held, string raiseFile)
     {
         this.held = held;
         this.raiseFile = raiseFile;
@@ -23,8 +22,9 @@ public sealed class InstanceLock : IDisposable
 
     /// <summary>
     /// Takes the folder for this process, waiting up to <paramref name="patience"/> for one that is closing; null
-    /// while another process holds it. A folder whose lock file cannot be made at all is not refused: the app runs
-    /// unguarded, as it did before it had a lock.
+    /// while another process holds it. The lock is never skipped: a lock file that cannot be opened, or something
+    /// else in its place, is moved aside and made anew (see <see cref="LockFile"/>), and a folder that cannot be
+    /// locked even so is a <see cref="HostStartException"/> that says why.
     /// </summary>
     public static InstanceLock? TryTake(DataFolder data, TimeSpan patience = default)
     {
@@ -32,26 +32,21 @@ public sealed class InstanceLock : IDisposable
         var raiseFile = data.PathOf(RaiseName);
         for (var waited = TimeSpan.Zero; ; waited += RetryInterval)
         {
-            try
+            FileStream? held;
+            try { held = LockFile.TryHold(lockFile, "Host"); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                var held = new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                throw new HostStartException($"The data folder {data.Root} cannot be locked against a second start "
+                    + $"({ex.Message.TrimEnd('.')}). Make sure it belongs to the account that starts the game.", ex);
+            }
+            if (held is not null)
+            {
                 var taken = new InstanceLock(held, raiseFile);
                 taken.TakeRaiseRequest();
                 return taken;
             }
-            catch (UnauthorizedAccessException ex)
-            {
-                PlatformLog.Warning("Host", $"The data folder cannot be locked ({ex.Message}); a second start is not stopped.");
-                return new InstanceLock(null, raiseFile);
-            }
-            catch (IOException) when (waited < patience)
-            {
-                Thread.Sleep(RetryInterval);
-            }
-            catch (IOException)
-            {
-                return null;
-            }
+            if (waited >= patience) return null;
+            Thread.Sleep(RetryInterval);
         }
     }
 
@@ -60,7 +55,8 @@ public sealed class InstanceLock : IDisposable
     {
         try
         {
-            File.WriteAllBytes(data.PathOf(RaiseName), []);
+            // Written in place of whatever has the name, so a link there is replaced, never followed.
+            AtomicFile.WriteAllBytes(data.PathOf(RaiseName), []);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -71,9 +67,9 @@ public sealed class InstanceLock : IDisposable
     /// <summary>True once for each time a later start asked this one to come to the front.</summary>
     public bool TakeRaiseRequest()
     {
-        if (!File.Exists(raiseFile)) return false;
         try
         {
+            if (DataFile.KindOf(raiseFile) == DataEntryKind.Missing) return false;
             File.Delete(raiseFile);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -83,5 +79,5 @@ public sealed class InstanceLock : IDisposable
         return true;
     }
 
-    public void Dispose() => held?.Dispose();
+    public void Dispose() => held.Dispose();
 }

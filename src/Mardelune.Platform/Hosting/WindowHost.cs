@@ -52,7 +52,11 @@ public sealed unsafe class WindowHost : IHost
         Display = display = new SdlDisplay(window, gl);
         (Data, Preferences, Vault, Resources) = files.GetAwaiter().GetResult();
         // Kept beside the player's data, per machine: a start reads its menus' pictures back instead of parsing them.
-        Elements.Painting.SvgPictureCache.Folder = Data.PathOf(Path.Combine("cache", "pictures"));
+        try { Elements.Painting.SvgPictureCache.Folder = Data.OwnFolder(PictureFolder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("Host", $"The picture cache's folder cannot be made ({ex.Message.TrimEnd('.')}); pictures are not kept.");
+        }
         AudioSystem.RegisterLoaders(Resources);
         Audio = AudioSystem.OpenDefault();
         RefreshScreen();
@@ -107,7 +111,7 @@ public sealed unsafe class WindowHost : IHost
     /// when another process runs on the same data folder, after asking it to come to the front.</summary>
     public static WindowHost Create(WindowHostOptions options)
     {
-        var data = options.DataPath is { } path ? new DataFolder(path) : DataFolder.ForApp(options.AppName);
+        var data = OpenDataFolder(options.DataPath ?? DataFolder.PathForApp(options.AppName));
         var instance = InstanceLock.TryTake(data, options.InstancePatience);
         if (instance is null)
         {
@@ -175,7 +179,7 @@ public sealed unsafe class WindowHost : IHost
     {
         Audio.Dispose();
         Resources.Close();
-        if (Elements.Painting.SvgPictureCache.Folder == Data.PathOf(Path.Combine("cache", "pictures")))
+        if (Elements.Painting.SvgPictureCache.Folder == Data.PathOf(PictureFolder))
             Elements.Painting.SvgPictureCache.Folder = null;
         network.Dispose();
         gl.Dispose();
@@ -291,11 +295,27 @@ public sealed unsafe class WindowHost : IHost
         return new WindowHost(options, instance, window, gl, files, networkCheck);
     }
 
+    const string PictureFolder = "cache/pictures";
+
+    /// <summary>The data folder, or the reason in words why there is none: without it nothing can be kept.</summary>
+    static DataFolder OpenDataFolder(string root)
+    {
+        try { return new DataFolder(root); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartException($"The data folder {root} cannot be used ({ex.Message.TrimEnd('.')}). Move what stands "
+                + "in its place aside, or make sure it belongs to the account that starts the game.", ex);
+        }
+    }
+
     /// <summary>What the host reads from the disk: its data folder, preferences and vault, and the resources.</summary>
     sealed record HostFiles(DataFolder Data, PreferenceStore Preferences, ICredentialVault Vault, ResourceIndex Resources)
     {
         public static HostFiles Read(WindowHostOptions options, DataFolder data)
         {
+            // This process holds the folder, so a temporary file found now is one a cut-short write left.
+            if (data.RemoveLeftovers() is > 0 and var removed)
+                PlatformLog.Info("Host", $"{removed} temporary files of writes cut short were removed.");
             return new HostFiles(data, new PreferenceStore(data.PathOf("preferences.json")),
                 CredentialVault.ForThisMachine(data, options.AppName),
                 options.Resources?.GetAwaiter().GetResult() ?? ResourceIndex.ForApp());

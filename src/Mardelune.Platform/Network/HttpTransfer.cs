@@ -146,6 +146,13 @@ sealed class HttpTransfer : IHttpTransfer
             body = memory.ToArray();
             return;
         }
+        // A download file is always the transfer's own: a link, pipe or folder in its place is refused, unfollowed;
+        // a link or a pipe holds nothing and is removed, so that the next attempt starts afresh.
+        if (Storage.DataFile.KindOf(spec.DownloadPath) is var kind and not (Storage.DataEntryKind.Missing or Storage.DataEntryKind.File))
+        {
+            if (kind != Storage.DataEntryKind.Folder) File.Delete(spec.DownloadPath);
+            throw Storage.DataFile.Refused(spec.DownloadPath, kind);
+        }
         var mode = spec.AppendToFile ? FileMode.Append : FileMode.Create;
         await using var file = new FileStream(spec.DownloadPath, mode, FileAccess.Write, FileShare.Read);
         await CopyCountingAsync(source, file, token);

@@ -62,6 +62,18 @@ public static class AtomicFile
     public static string TemporaryFor(string path) =>
         path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
 
+    /// <summary>
+    /// Whether <paramref name="fileName"/> is the temporary file of a write that never finished: "name.HEX.tmp",
+    /// as this class names them (and as the picture cache once named its own, with its process number).
+    /// </summary>
+    public static bool IsTemporary(string fileName)
+    {
+        if (!fileName.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var stem = fileName[..^4];
+        var dot = stem.LastIndexOf('.');
+        return dot > 0 && dot < stem.Length - 1 && stem[(dot + 1)..].All(char.IsAsciiHexDigit);
+    }
+
     static void TryDelete(string file)
     {
         try { File.Delete(file); }

@@ -6,9 +6,13 @@ namespace Mardelune.Platform.Storage;
 /// </summary>
 public sealed class DataFolder
 {
+    /// <summary>Opens the folder, making it when it is missing. The folder itself may be a link (to another disk,
+    /// say); a file in its place is an <see cref="IOException"/> that says so.</summary>
     public DataFolder(string root)
     {
         Root = Path.GetFullPath(root);
+        if (DataFile.KindOf(Root) is DataEntryKind.File or DataEntryKind.Other)
+            throw new IOException($"{Root} is a file, not a folder");
         Directory.CreateDirectory(Root);
     }
 
@@ -16,13 +20,16 @@ public sealed class DataFolder
 
     /// <summary>The per-user data folder of an app: %LOCALAPPDATA%\App on Windows, $XDG_DATA_HOME/App (or
     /// ~/.local/share/App) elsewhere.</summary>
-    public static DataFolder ForApp(string appName)
+    public static DataFolder ForApp(string appName) => new(PathForApp(appName));
+
+    /// <summary>Where <see cref="ForApp"/> keeps an app's data.</summary>
+    public static string PathForApp(string appName)
     {
         var baseFolder = OperatingSystem.IsWindows()
             ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
             : Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return new DataFolder(Path.Combine(baseFolder, appName));
+        return Path.Combine(baseFolder, appName);
     }
 
     /// <summary>The full path of a relative one, checked to stay inside the folder.</summary>
@@ -37,59 +44,176 @@ public sealed class DataFolder
         return full;
     }
 
-    public bool Exists(string relative) => File.Exists(PathOf(relative));
+    /// <summary>Whether a regular file of the folder's own has the name; a link there is no file of it.</summary>
+    public bool Exists(string relative) => Is(relative, DataEntryKind.File);
 
-    public bool FolderExists(string relative) => Directory.Exists(PathOf(relative));
+    public bool FolderExists(string relative) => Is(relative, DataEntryKind.Folder);
 
-    public byte[]? ReadAllBytes(string relative) =>
-        File.Exists(PathOf(relative)) ? File.ReadAllBytes(PathOf(relative)) : null;
+    bool Is(string relative, DataEntryKind kind)
+    {
+        try { return DataFile.KindOf(Inside(relative)) == kind; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
-    public string? ReadAllText(string relative) => ReadAllBytes(relative) is { } bytes
-        ? AtomicFile.Utf8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes) : null;
+    /// <summary>Files larger than this are refused unless their reader names its own bound.</summary>
+    public const long DefaultLimit = 16 << 20;
+
+    /// <summary>What the entry is, seen without following a link.</summary>
+    public DataEntryKind KindOf(string relative) => DataFile.KindOf(PathOf(relative));
+
+    /// <summary>Whether writing under <paramref name="relative"/> stays inside the folder: each of its parts is a
+    /// folder of its own or not there yet, never a link or a file.</summary>
+    public bool IsOwnFolder(string relative)
+    {
+        PathOf(relative);
+        var path = Root;
+        foreach (var part in relative.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            path = Path.Combine(path, part);
+            var kind = DataFile.KindOf(path);
+            if (kind == DataEntryKind.Missing) return true;
+            if (kind != DataEntryKind.Folder) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The file's bytes or null when there is none; anything but a regular file of at most
+    /// <paramref name="limit"/> bytes is a <see cref="DamagedFileException"/> (see <see cref="DataFile"/>).</summary>
+    public byte[]? ReadAllBytes(string relative, long limit = DefaultLimit) => DataFile.ReadAllBytes(Inside(relative), limit);
+
+    public string? ReadAllText(string relative, long limit = DefaultLimit) => DataFile.ReadAllText(Inside(relative), limit);
 
     /// <summary>Replaces the file in one step (temporary file, then move).</summary>
     public void WriteAllBytes(string relative, ReadOnlySpan<byte> bytes) =>
-        AtomicFile.WriteAllBytes(PathOf(relative), bytes);
+        AtomicFile.WriteAllBytes(ForWriting(relative), bytes);
 
-    public void WriteAllText(string relative, string text) => AtomicFile.WriteAllText(PathOf(relative), text);
+    public void WriteAllText(string relative, string text) => AtomicFile.WriteAllText(ForWriting(relative), text);
 
     public void AppendText(string relative, string text)
     {
-        var path = PathOf(relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var path = ForWriting(relative);
+        if (DataFile.KindOf(path) is not (DataEntryKind.Missing or DataEntryKind.File))
+            throw DataFile.Refused(path, DataFile.KindOf(path));
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         stream.Write(AtomicFile.Utf8.GetBytes(text));
     }
 
-    /// <summary>Opens a file for reading while others may still write to it.</summary>
-    public Stream OpenRead(string relative) =>
-        new FileStream(PathOf(relative), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+    /// <summary>Opens a file for reading while others may still write to it, checked as <see cref="ReadAllBytes"/>
+    /// checks it; a missing file is a <see cref="FileNotFoundException"/>.</summary>
+    public Stream OpenRead(string relative, long limit = DefaultLimit) =>
+        DataFile.OpenRead(Inside(relative), limit) ?? throw new FileNotFoundException(null, PathOf(relative));
 
-    public void Move(string from, string to, bool overwrite = true)
-    {
-        var target = PathOf(to);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Move(PathOf(from), target, overwrite);
-    }
+    public void Move(string from, string to, bool overwrite = true) => File.Move(Inside(from), ForWriting(to), overwrite);
 
+    /// <summary>Removes a file; a link is removed itself, never what it leads to.</summary>
     public void Delete(string relative)
     {
-        var path = PathOf(relative);
-        if (File.Exists(path)) File.Delete(path);
+        var path = Inside(relative);
+        if (DataFile.KindOf(path) is DataEntryKind.File or DataEntryKind.Link) File.Delete(path);
     }
 
-    public void CreateFolder(string relative) => Directory.CreateDirectory(PathOf(relative));
+    public void CreateFolder(string relative) => OwnFolder(relative);
+
+    /// <summary>
+    /// Makes <paramref name="relative"/> a folder of the data folder's own and returns its full path: whatever
+    /// stands in the place of it or of a folder above it (a link, a file) is moved aside as "name.damaged", and a
+    /// warning says so. Throws the system's error when that cannot be done.
+    /// </summary>
+    public string OwnFolder(string relative)
+    {
+        var full = PathOf(relative);
+        var path = Root;
+        foreach (var part in relative.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            path = Path.Combine(path, part);
+            var kind = DataFile.KindOf(path);
+            if (kind == DataEntryKind.Folder) continue;
+            if (kind != DataEntryKind.Missing) MoveAside(path, kind);
+            Directory.CreateDirectory(path);
+        }
+        return full;
+    }
+
+    void MoveAside(string path, DataEntryKind kind)
+    {
+        var aside = DataFile.SetAside(path);
+        Diagnostics.PlatformLog.Warning("Data", $"{Relative(path)} was {(kind == DataEntryKind.Link ? "a link" : "not a folder")}; "
+            + $"it is moved aside as {Path.GetFileName(aside)} and made anew.");
+    }
+
+    /// <summary>The full path of a file whose folders are the data folder's own, or a refusal.</summary>
+    string Inside(string relative)
+    {
+        var path = PathOf(relative);
+        if (Path.GetDirectoryName(relative.Replace('\\', '/')) is { Length: > 0 } parent && !IsOwnFolder(parent))
+            throw new DamagedFileException(path, "a link or a file stands in the place of its folder");
+        return path;
+    }
+
+    /// <summary>The full path of a file to write, its folders made the data folder's own.</summary>
+    string ForWriting(string relative)
+    {
+        var path = PathOf(relative);
+        if (Path.GetDirectoryName(relative.Replace('\\', '/')) is { Length: > 0 } parent) OwnFolder(parent);
+        return path;
+    }
 
     /// <summary>Files of a sub-folder ("" for the root) matching a pattern such as "*.json", by ordinal path.</summary>
     public List<DataFileInfo> List(string folder, string pattern = "*", bool recursive = false)
     {
         var path = folder.Length == 0 ? Root : PathOf(folder);
-        if (!Directory.Exists(path)) return [];
-        var option = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
-        return [.. Directory.EnumerateFiles(path, pattern, option)
+        if (folder.Length > 0 && (!IsOwnFolder(folder) || DataFile.KindOf(path) != DataEntryKind.Folder)) return [];
+        // Links are passed over: a linked folder is not walked into.
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            MatchType = MatchType.Win32,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
+        return [.. Directory.EnumerateFiles(path, pattern, options)
             .Select(f => new FileInfo(f))
             .Select(f => new DataFileInfo(Relative(f.FullName), f.Length, f.LastWriteTimeUtc))
             .OrderBy(f => f.Path, StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// Removes the temporary files of writes that a kill or a full disk cut short, in every folder of the data folder;
+    /// a link is neither removed nor followed. Run only by the process that holds the folder, so that no write of
+    /// another is still under way. Returns how many were removed.
+    /// </summary>
+    public int RemoveLeftovers()
+    {
+        var removed = 0;
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            IgnoreInaccessible = true,
+        };
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Root, "*.tmp", options))
+            {
+                if (!AtomicFile.IsTemporary(Path.GetFileName(file)) || DataFile.KindOf(file) != DataEntryKind.File) continue;
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // Left for the next start.
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its leftovers; they take space, never the place of a file.
+        }
+        return removed;
     }
 
     /// <summary>Bytes free on the drive that holds the folder.</summary>

@@ -6,7 +6,9 @@ namespace Mardelune.Platform.Storage;
 
 /// <summary>
 /// Secrets encrypted with AES-GCM in a file of the data folder. The key is a random 256-bit key in a file that
-/// only the user may read (mode 0600); each value is bound to its key name, so values cannot be swapped.
+/// only the user may read (mode 0600); each value is bound to its key name, so values cannot be swapped. A vault
+/// folder or key that is not a file of its own (a link, say) is refused and never changed: the vault then fails
+/// each call as an unreadable one does.
 /// </summary>
 public sealed class EncryptedFileVault : ICredentialVault
 {
@@ -14,14 +16,22 @@ public sealed class EncryptedFileVault : ICredentialVault
     const int TagSize = 16;
     const int KeySize = 32;
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    /// <summary>Only the key's own bytes, and room to see that a longer file holds none.</summary>
+    const long MaxKeyBytes = 4096;
     readonly string keyPath;
     readonly VaultFile file;
+    readonly VaultException? unusable;
 
     public EncryptedFileVault(string folder)
     {
-        VaultFile.PrepareFolder(folder);
         keyPath = Path.Combine(folder, "vault.key");
         file = new VaultFile(Path.Combine(folder, "vault.json"));
+        try { VaultFile.PrepareFolder(folder); }
+        catch (VaultException ex)
+        {
+            unusable = ex;
+            PlatformLog.Warning("Vault", ex.Message);
+        }
     }
 
     public string Kind => "encrypted file";
@@ -32,6 +42,7 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public string? Read(string key)
     {
+        ThrowIfUnusable();
         if (!file.Load().TryGetValue(key, out var sealedText)) return null;
         try
         {
@@ -51,34 +62,46 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public void Write(string key, string? value)
     {
-        var values = file.Load();
-        if (string.IsNullOrEmpty(value))
+        ThrowIfUnusable();
+        file.Change(values =>
         {
-            if (values.Remove(key)) file.Save(values, WriteStep);
-            return;
-        }
-        byte[] secret;
+            if (string.IsNullOrEmpty(value)) return values.Remove(key);
+            values[key] = Seal(key, value, KeyFor(values));
+            return true;
+        }, WriteStep);
+    }
+
+    /// <summary>The key to seal a new value with. When the stored values were sealed with a key that can no longer be
+    /// used, they can never be read here again: both files are kept beside, whole, for whoever can mend the key, and
+    /// the vault starts over so that the player can sign in again.</summary>
+    byte[] KeyFor(Dictionary<string, string> values)
+    {
         try
         {
-            secret = Key(create: true, protectsValues: values.Count > 0);
+            return Key(create: true, protectsValues: values.Count > 0);
         }
-        catch (VaultException) when (values.Count > 0 && File.Exists(keyPath))
+        catch (VaultException) when (values.Count > 0 && DataFile.KindOf(keyPath) != DataEntryKind.Missing)
         {
-            // The stored values were sealed with a key that can no longer be used, so they can never be read here
-            // again. Both files are kept beside, whole, for whoever can mend the key; the vault starts over so that
-            // the player can sign in again.
             SetAside();
-            values = new Dictionary<string, string>(StringComparer.Ordinal);
-            secret = Key(create: true, protectsValues: false);
+            values.Clear();
+            return Key(create: true, protectsValues: false);
         }
+    }
+
+    static string Seal(string key, string value, byte[] secret)
+    {
         var plain = Encoding.UTF8.GetBytes(value);
         var sealedBytes = new byte[NonceSize + TagSize + plain.Length];
         RandomNumberGenerator.Fill(sealedBytes.AsSpan(0, NonceSize));
         using (var aes = new AesGcm(secret, TagSize))
             aes.Encrypt(sealedBytes.AsSpan(0, NonceSize), plain, sealedBytes.AsSpan(NonceSize + TagSize),
                 sealedBytes.AsSpan(NonceSize, TagSize), Encoding.UTF8.GetBytes(key));
-        values[key] = Convert.ToBase64String(sealedBytes);
-        file.Save(values, WriteStep);
+        return Convert.ToBase64String(sealedBytes);
+    }
+
+    void ThrowIfUnusable()
+    {
+        if (unusable is not null) throw new VaultException(unusable.Message, unusable);
     }
 
     /// <summary>The vault's key; with <paramref name="create"/> a missing key is made, and so is one whose file holds
@@ -87,10 +110,8 @@ public sealed class EncryptedFileVault : ICredentialVault
     {
         try
         {
-            if (File.Exists(keyPath))
+            if (ReadKeyFile() is { } key)
             {
-                Tighten();
-                var key = File.ReadAllBytes(keyPath);
                 // All zeros is what a file cut short by a crash or zeroed by the disk holds, never a random key.
                 if (key.Length == KeySize && key.AsSpan().IndexOfAnyExcept((byte)0) >= 0) return key;
                 if (!create || protectsValues) throw new VaultException("The credential vault's key file is damaged.");
@@ -99,6 +120,10 @@ public sealed class EncryptedFileVault : ICredentialVault
             }
             if (!create) throw new VaultException("The credential vault's key file is missing; sign in again.");
             return NewKey(replace: false);
+        }
+        catch (DamagedFileException ex)
+        {
+            throw new VaultException($"The credential vault's key file is refused ({ex.Reason}).", ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -118,8 +143,8 @@ public sealed class EncryptedFileVault : ICredentialVault
             foreach (var path in new[] { file.FilePath, keyPath })
             {
                 var aside = path + stamp + SetAsideSuffix;
-                for (var n = 2; File.Exists(aside); n++) aside = path + stamp + "-" + n + SetAsideSuffix;
-                if (File.Exists(path)) File.Move(path, aside);
+                for (var n = 2; DataFile.KindOf(aside) != DataEntryKind.Missing; n++) aside = path + stamp + "-" + n + SetAsideSuffix;
+                if (DataFile.KindOf(path) != DataEntryKind.Missing) File.Move(path, aside);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -139,17 +164,29 @@ public sealed class EncryptedFileVault : ICredentialVault
             AtomicFile.WriteAllBytes(keyPath, fresh, OwnerOnly, overwrite: replace, WriteStep);
             return fresh;
         }
-        catch (IOException) when (!replace && File.Exists(keyPath))
+        catch (IOException) when (!replace && DataFile.KindOf(keyPath) != DataEntryKind.Missing)
         {
             return Key(create: false);
         }
     }
 
-    /// <summary>A key file others can read (copied in from elsewhere) is narrowed back to the user.</summary>
-    void Tighten()
+    /// <summary>The key file's bytes, or null when there is none. It is read only as a regular file of its own
+    /// (see <see cref="DataFile"/>), and narrowed through the open file itself, so no link is ever followed.</summary>
+    byte[]? ReadKeyFile()
     {
-        if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(keyPath) & ~OwnerOnly) == 0) return;
-        File.SetUnixFileMode(keyPath, OwnerOnly);
+        using var stream = DataFile.OpenRead(keyPath, MaxKeyBytes);
+        if (stream is null) return null;
+        Tighten(stream);
+        var key = new byte[stream.Length];
+        stream.ReadExactly(key);
+        return key;
+    }
+
+    /// <summary>A key file others can read (copied in from elsewhere) is narrowed back to the user.</summary>
+    static void Tighten(FileStream key)
+    {
+        if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(key.SafeFileHandle) & ~OwnerOnly) == 0) return;
+        File.SetUnixFileMode(key.SafeFileHandle, OwnerOnly);
         PlatformLog.Warning("Vault",
             "The vault key file was readable by others; it is now readable by its owner only.");
     }

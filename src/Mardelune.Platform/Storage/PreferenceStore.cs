@@ -6,7 +6,8 @@ namespace Mardelune.Platform.Storage;
 
 /// <summary>
 /// Key-value preferences of strings, integers and floats. <see cref="Save"/> writes the file atomically; a damaged
-/// file is kept aside as "name.damaged" and the store starts empty, with a warning in the log.
+/// file is kept aside as "name.damaged" and the store starts with the entries read before the damage, with a
+/// warning in the log that says how many.
 /// A key holds one kind of value: reading it as another kind gives the default.
 /// </summary>
 public sealed class PreferenceStore
@@ -62,7 +63,7 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Error("Prefs", $"Could not save the preferences ({ex.Message}); the previous ones are kept.");
+            PlatformLog.Error("Prefs", $"Could not save the preferences ({ex.Message.TrimEnd('.')}); the previous ones are kept.");
             return false;
         }
     }
@@ -96,70 +97,106 @@ public sealed class PreferenceStore
         return buffer.ToArray();
     }
 
+    /// <summary>Far more than the few dozen entries the app keeps.</summary>
+    public const long MaxBytes = 1 << 20;
+
     void Load(string file)
     {
-        if (!File.Exists(file)) return;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        byte[]? bytes;
+        try { bytes = DataFile.ReadAllBytes(file, MaxBytes); }
+        catch (DamagedFileException ex)
         {
-            PlatformLog.Warning("Prefs", $"Could not read the preferences ({ex.Message}); starting with default settings.");
+            // Nothing of it is read: it goes aside whole, so that the next save can take its place.
+            var aside = TrySetAside(file);
+            PlatformLog.Warning("Prefs", $"The preference file {Path.GetFileName(file)} is damaged ({ex.Reason}); "
+                + "starting with default settings." + (aside is null ? "" : $" It is kept aside as {Path.GetFileName(aside)}."));
             return;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("Prefs", $"Could not read the preferences ({ex.Message.TrimEnd('.')}); starting with default settings.");
+            return;
+        }
+        if (bytes is null) return;
         var damage = LoadEntries(bytes);
         if (damage is null) return;
-        TryKeepDamaged(file);
-        PlatformLog.Warning("Prefs", $"The preference file {Path.GetFileName(file)} is damaged ({damage}); the good "
-            + "entries are kept, the rest start from their defaults. The damaged copy is kept beside it.");
+        TryKeepDamaged(file, bytes);
+        PlatformLog.Warning("Prefs", $"The preference file {Path.GetFileName(file)} is damaged ({damage}); "
+            + (values.Count == 0 ? "no entry could be read, so all start" : $"the {values.Count} entries read are kept, the rest start")
+            + " from their defaults. The damaged copy is kept beside it.");
     }
 
-    /// <summary>Reads every readable entry; returns what was wrong, or null when the whole file was good. A leading
-    /// byte-order mark is skipped; an entry whose name or text is not valid UTF-8 is one unreadable entry.</summary>
+    /// <summary>
+    /// Reads every readable entry; returns what was wrong, or null when the whole file was good. A leading
+    /// byte-order mark is skipped; an entry whose name or text is not valid UTF-8 is one unreadable entry. Where the
+    /// text stops being JSON, the entries before the damage are kept and the rest of the file is lost.
+    /// </summary>
     string? LoadEntries(byte[] bytes)
     {
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+        var json = bytes.AsSpan();
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        var reader = new Utf8JsonReader(json);
+        var bad = 0;
         try
         {
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return "not an object";
-            var bad = 0;
-            foreach (var entry in document.RootElement.EnumerateObject())
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "not an object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (TryRead(entry, out var name, out var value)) values[name] = value;
+                var name = TryName(ref reader);
+                if (!reader.Read()) break;
+                using var entry = JsonDocument.ParseValue(ref reader);
+                if (name is { Length: > 0 } && TryValue(entry.RootElement, out var value)) values[name] = value;
                 else bad++;
             }
-            return bad == 0 ? null : $"{bad} unreadable entries";
+            // Whatever follows the object is damage too; the reader refuses it on the next read.
+            while (reader.Read()) { }
         }
         catch (JsonException ex)
         {
-            values.Clear();
-            return ex.Message;
+            return bad == 0 ? ex.Message.TrimEnd('.') : $"{ex.Message.TrimEnd('.')}; {bad} unreadable entries before it";
+        }
+        return bad == 0 ? null : $"{bad} unreadable entries";
+    }
+
+    static string? TryName(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString(); }
+        catch (InvalidOperationException)
+        {
+            // Bytes that are not UTF-8 cannot become a name.
+            return null;
         }
     }
 
-    static bool TryRead(JsonProperty entry, out string name, out object value)
+    static bool TryValue(JsonElement entry, out object value)
     {
-        name = "";
-        value = "";
-        try
-        {
-            name = entry.Name;
-            return name.Length > 0 && TryParse(entry.Value, out value);
-        }
+        try { return TryParse(entry, out value); }
         catch (InvalidOperationException)
         {
-            // Bytes that are not UTF-8 cannot become a name or a text.
+            // A text of bytes that are not UTF-8.
+            value = "";
             return false;
         }
     }
 
-    static void TryKeepDamaged(string file)
+    static void TryKeepDamaged(string file, byte[] bytes)
     {
-        try { File.Copy(file, file + ".damaged", overwrite: true); }
+        try { AtomicFile.WriteAllBytes(file + ".damaged", bytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Keeping the copy is a courtesy; starting is what matters.
+        }
+    }
+
+    static string? TrySetAside(string file)
+    {
+        try
+        {
+            return DataFile.SetAside(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

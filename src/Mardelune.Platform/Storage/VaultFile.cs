@@ -5,7 +5,8 @@ namespace Mardelune.Platform.Storage;
 
 /// <summary>
 /// The file of protected values that the file-based vaults keep: key → base64 of protected bytes. Off Windows the
-/// file is readable by its owner only (0600) and its folder is the owner's alone (0700).
+/// file is readable by its owner only (0600) and its folder is the owner's alone (0700). A change is made under
+/// "vault.lock", so two processes that change values at once lose neither change.
 /// </summary>
 internal sealed class VaultFile(string path)
 {
@@ -14,29 +15,51 @@ internal sealed class VaultFile(string path)
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     public const UnixFileMode OwnerFolder = OwnerOnly | UnixFileMode.UserExecute;
 
-    /// <summary>Makes the vault's folder, or narrows an existing one to its owner.</summary>
+    /// <summary>Far more than the few sign-in values the app keeps.</summary>
+    public const long MaxBytes = 1 << 20;
+
+    static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(10);
+    static readonly TimeSpan LockRetry = TimeSpan.FromMilliseconds(5);
+
+    /// <summary>
+    /// Makes the vault's folder, or narrows an existing one to its owner. Anything but a folder of its own in its
+    /// place (a file, or a link that would lead the narrowing out of the data folder) is refused, unchanged, with a
+    /// <see cref="VaultException"/>.
+    /// </summary>
     public static void PrepareFolder(string folder)
     {
-        if (OperatingSystem.IsWindows())
+        try
         {
-            Directory.CreateDirectory(folder);
-            return;
+            var kind = DataFile.KindOf(folder);
+            if (kind == DataEntryKind.Missing)
+            {
+                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+                else Directory.CreateDirectory(folder, OwnerFolder);
+                kind = DataFile.KindOf(folder);
+            }
+            if (kind != DataEntryKind.Folder)
+                throw new VaultException("The credential vault cannot be opened: "
+                    + (kind == DataEntryKind.Link ? "a link" : "a file") + " stands in the place of its folder.");
+            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(folder) & ~OwnerFolder) != 0)
+                File.SetUnixFileMode(folder, OwnerFolder);
         }
-        Directory.CreateDirectory(folder, OwnerFolder);
-        if ((File.GetUnixFileMode(folder) & ~OwnerFolder) != 0) File.SetUnixFileMode(folder, OwnerFolder);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new VaultException($"The credential vault's folder cannot be used ({ex.Message.TrimEnd('.')}).", ex);
+        }
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
     public Dictionary<string, string> Load()
     {
-        if (!File.Exists(path)) return new(StringComparer.Ordinal);
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllBytes(path));
+            if (DataFile.ReadAllBytes(path, MaxBytes) is not { } bytes) return new(StringComparer.Ordinal);
+            var values = JsonSerializer.Deserialize<Dictionary<string, string?>>(bytes);
             if (values is null || values.Values.Any(v => v is null)) throw new JsonException("null values");
             return new(values!, StringComparer.Ordinal);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or DamagedFileException)
         {
             throw new VaultException($"The credential vault {Path.GetFileName(path)} is damaged; sign in again.", ex);
         }
@@ -46,13 +69,45 @@ internal sealed class VaultFile(string path)
         }
     }
 
+    /// <summary>
+    /// Loads the values, lets <paramref name="change"/> change them and saves them when it says so, all while
+    /// this process holds the vault's lock.
+    /// </summary>
+    public void Change(Func<Dictionary<string, string>, bool> change, Action<string, string>? step = null)
+    {
+        using var held = HoldLock();
+        var values = Load();
+        if (change(values)) Save(values, step);
+    }
+
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
-    public void Save(Dictionary<string, string> values, Action<string, string>? step = null)
+    void Save(Dictionary<string, string> values, Action<string, string>? step)
     {
         try { AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly, overwrite: true, step); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new VaultException($"The credential vault {Path.GetFileName(path)} cannot be written.", ex);
         }
+    }
+
+    /// <summary>Waits, a while at most, for another process to finish its change.</summary>
+    FileStream HoldLock()
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var lockPath = Path.Combine(folder, "vault.lock");
+        try
+        {
+            if (DataFile.KindOf(folder) == DataEntryKind.Missing) Directory.CreateDirectory(folder);
+            for (var waited = TimeSpan.Zero; waited < LockPatience; waited += LockRetry)
+            {
+                if (LockFile.TryHold(lockPath, "Vault") is { } held) return held;
+                Thread.Sleep(LockRetry);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new VaultException($"The credential vault cannot be locked for a change ({ex.Message.TrimEnd('.')}).", ex);
+        }
+        throw new VaultException("The credential vault stayed busy with another start of the game.");
     }
 }

@@ -19,13 +19,12 @@ public sealed partial class WindowsProtectedVault(string folder) : ICredentialVa
         catch (FormatException ex) { throw new VaultException($"The stored value of '{key}' is damaged.", ex); }
     }
 
-    public void Write(string key, string? value)
+    public void Write(string key, string? value) => file.Change(values =>
     {
-        var values = file.Load();
-        if (string.IsNullOrEmpty(value)) values.Remove(key);
-        else values[key] = Convert.ToBase64String(Transform(Encoding.UTF8.GetBytes(value), key, protect: true));
-        file.Save(values);
-    }
+        if (string.IsNullOrEmpty(value)) return values.Remove(key);
+        values[key] = Convert.ToBase64String(Transform(Encoding.UTF8.GetBytes(value), key, protect: true));
+        return true;
+    });
 
     static unsafe byte[] Transform(byte[] data, string key, bool protect)
     {

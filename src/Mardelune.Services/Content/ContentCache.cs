@@ -2,6 +2,7 @@ using System.Globalization;
 using Mardelune.Platform;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Settings;
 
@@ -55,6 +56,16 @@ public static class ContentCache
         AssetCatalogs.SetVariable(AppVersionVariable, AppServices.Host.Device.AppVersion);
         // Resources asked for by address come from the catalogs' bundles when they have them.
         AppServices.Host.Resources.Overlay = AssetCatalogs.AsResource;
+        try
+        {
+            // Downloads stay inside the data folder: a link or a file in the place of a content folder is put aside.
+            AppServices.Host.Data.OwnFolder(AssetCatalogs.CacheFolderName);
+            if (Root == AppServices.Host.Data.PathOf("content")) AppServices.Host.Data.OwnFolder("content");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning(Tag, "cache folder: " + e.Message);
+        }
         ContentCatalog.GuardCachedCatalog();
         try
         {
@@ -245,6 +256,8 @@ public static class ContentCache
                 info.Delete();
                 return;
             }
+            // Only a file of the cache's own is cut, never what a link leads to.
+            if (DataFile.KindOf(bundle.PartFile) != DataEntryKind.File) return;
             using var stream = new FileStream(bundle.PartFile, FileMode.Open, FileAccess.Write, FileShare.Read);
             stream.SetLength(length);
         }

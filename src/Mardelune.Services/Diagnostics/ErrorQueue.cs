@@ -14,6 +14,9 @@ static class ErrorQueue
 {
     static readonly UTF8Encoding Utf8NoBom = new(false);
 
+    /// <summary>Far more than a report with its log tail; a larger queue file is damage and is not read.</summary>
+    const long MaxReportBytes = 4 << 20;
+
     internal static int ProcessPending()
     {
         if (!enabled) return 0;
@@ -89,7 +92,7 @@ static class ErrorQueue
             string text;
             try
             {
-                lock (io) text = File.ReadAllText(path, Encoding.UTF8);
+                lock (io) text = DataFile.ReadAllText(path, MaxReportBytes) ?? "";
             }
             catch (Exception)
             {

@@ -160,7 +160,7 @@ public static class ErrorReporter
             var bootSettings = text is null ? new ErrorReportingSettings()
                 : FieldJson.Read<ErrorReportingSettings>(text.Text) ?? throw new InvalidDataException("null settings");
             if (!bootSettings.enabled || (Host.InEditor && !bootSettings.inEditor)) return false;
-            Start(bootSettings, host.Data.PathOf("diagnostics"));
+            Start(bootSettings, host.Data.OwnFolder("diagnostics"));
             return true;
         }
         catch (Exception)

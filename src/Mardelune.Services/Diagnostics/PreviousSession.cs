@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Mardelune.Core.Json;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Account;
 using static Mardelune.Services.Diagnostics.ErrorReporter;
 
@@ -14,6 +15,9 @@ static class PreviousSession
 {
     static readonly TimeSpan BackgroundKillQuiet = TimeSpan.FromHours(24);
 
+    /// <summary>Far more than the session files hold; anything larger is damage and is not read.</summary>
+    const long MaxMarkerBytes = 64 << 10, MaxTailBytes = 4 << 20;
+
     internal static void CheckPreviousSession()
     {
         ErrorSessionMarker? marker;
@@ -22,9 +26,9 @@ static class PreviousSession
         {
             lock (io)
             {
-                marker = File.Exists(MarkerPath)
-                    ? FieldJson.Read<ErrorSessionMarker>(File.ReadAllText(MarkerPath, Encoding.UTF8)) : null;
-                tail = File.Exists(TailPath) ? File.ReadAllText(TailPath, Encoding.UTF8) : "";
+                marker = DataFile.ReadAllText(MarkerPath, MaxMarkerBytes) is { } text
+                    ? FieldJson.Read<ErrorSessionMarker>(text) : null;
+                tail = DataFile.ReadAllText(TailPath, MaxTailBytes) ?? "";
             }
         }
         catch (Exception)
@@ -57,13 +61,13 @@ static class PreviousSession
             lock (io)
             {
                 var now = Time.GetUtcNow().UtcDateTime;
-                if (File.Exists(BackgroundKillPath) && DateTime.TryParse(File.ReadAllText(BackgroundKillPath),
+                if (DataFile.ReadAllText(BackgroundKillPath, MaxMarkerBytes) is { } stamp && DateTime.TryParse(stamp,
                         CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)
                     && now - last.ToUniversalTime() < BackgroundKillQuiet)
                 {
                     return false;
                 }
-                File.WriteAllText(BackgroundKillPath, now.ToString("o", CultureInfo.InvariantCulture));
+                AtomicFile.WriteAllText(BackgroundKillPath, now.ToString("o", CultureInfo.InvariantCulture));
             }
         }
         catch (Exception)

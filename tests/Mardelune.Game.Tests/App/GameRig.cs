@@ -5,6 +5,7 @@ using Mardelune.Game.Arena.Readability;
 using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Account.MatchLink;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Settings.Preferences;
@@ -17,12 +18,15 @@ sealed class GameRig : IDisposable
 {
     /// <param name="before">Runs on the fresh process state, before the root object is enabled.</param>
     /// <param name="tutorialDone">The device has been through the tutorial, so start-up shows home rather than it.</param>
-    public GameRig(bool phone = false, string[]? switches = null, Action? before = null, bool tutorialDone = true)
+    /// <param name="dataPath">A data folder of the test's own, with the vault a desktop keeps in it.</param>
+    public GameRig(bool phone = false, string[]? switches = null, Action? before = null, bool tutorialDone = true,
+        string? dataPath = null)
     {
         PlatformState.Reset();
         BattlePreferences.Reset();
         before?.Invoke();
-        Host = new HeadlessHost(new HeadlessHostOptions { CommandLine = switches ?? [] });
+        Host = new HeadlessHost(new HeadlessHostOptions { CommandLine = switches ?? [], DataPath = dataPath });
+        if (dataPath is not null) Host.Vault = new EncryptedFileVault(Host.Data.PathOf("vault"));
         Host.Device.IsPhone = phone;
         Host.Network = Network;
         if (tutorialDone) Host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);

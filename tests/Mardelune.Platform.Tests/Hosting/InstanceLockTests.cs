@@ -1,3 +1,4 @@
+using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Storage;
 using Xunit;
@@ -55,5 +56,33 @@ public sealed class InstanceLockTests : IDisposable
         closing.Dispose();
         using var taken = await restart;
         Assert.NotNull(taken);
+    }
+
+    [Theory]
+    [InlineData("folder", "instance.lock was a folder; it is moved aside as instance.lock.damaged")]
+    [InlineData("link", "instance.lock was a link; it is removed")]
+    [InlineData("pipe", "instance.lock was not a regular file; it is removed")]
+    public void A_lock_that_cannot_be_opened_is_made_anew_and_still_stops_a_second_start(string kind, string said)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var outside = Path.Combine(temp.Path, "outside");
+        File.WriteAllText(outside, "kept");
+        var data = new DataFolder(Path.Combine(temp.Path, "data"));
+        var lockPath = data.PathOf("instance.lock");
+        if (kind == "folder") Directory.CreateDirectory(Path.Combine(lockPath, "inner"));
+        else if (kind == "link") File.CreateSymbolicLink(lockPath, outside);
+        else System.Diagnostics.Process.Start("mkfifo", [lockPath]).WaitForExit();
+        var log = new List<string>();
+        PlatformLog.Logged += line => log.Add(line.Text);
+
+        using var first = InstanceLock.TryTake(data);
+
+        Assert.NotNull(first);
+        Assert.Null(InstanceLock.TryTake(data));
+        Assert.Contains(log, line => line.Contains(said, StringComparison.Ordinal));
+        Assert.Equal(DataEntryKind.File, data.KindOf("instance.lock"));
+        Assert.Equal("kept", File.ReadAllText(outside));
+        var options = new WindowHostOptions { Title = "Mardelune", AppName = "test", DataPath = data.Root, Hidden = true };
+        Assert.Throws<AlreadyRunningException>(() => WindowHost.Create(options));
     }
 }

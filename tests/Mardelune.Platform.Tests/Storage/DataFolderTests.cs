@@ -41,4 +41,56 @@ public sealed class DataFolderTests : IDisposable
         Assert.Null(data.ReadAllText("diagnostics/missing.json"));
         Assert.Empty(data.List("nowhere"));
     }
+
+    [Fact]
+    public void Leftovers_of_cut_short_writes_are_removed_and_nothing_else_nor_anything_behind_a_link()
+    {
+        var data = new DataFolder(Path.Combine(temp.Path, "data"));
+        var outside = Directory.CreateDirectory(Path.Combine(temp.Path, "outside")).FullName;
+        File.WriteAllText(Path.Combine(outside, "theirs.0123456789abcdef.tmp"), "x");
+        string[] leftovers = ["preferences.json.0123456789abcdef.tmp", "vault/vault.json.fedcba9876543210.tmp",
+            "cache/pictures/1f2e.skp.4242.tmp"];
+        string[] kept = ["notes.tmp", "cache/pictures/1f2e.skp", "content/a.bundle.part"];
+        foreach (var file in leftovers.Concat(kept)) data.WriteAllText(file, "x");
+        Directory.CreateSymbolicLink(data.PathOf("elsewhere"), outside);
+        File.CreateSymbolicLink(data.PathOf("linked.0123456789abcdef.tmp"), Path.Combine(outside, "theirs.0123456789abcdef.tmp"));
+
+        Assert.Equal(leftovers.Length, data.RemoveLeftovers());
+
+        Assert.All(leftovers, file => Assert.False(data.Exists(file)));
+        Assert.All(kept, file => Assert.True(data.Exists(file)));
+        Assert.Equal("x", File.ReadAllText(Path.Combine(outside, "theirs.0123456789abcdef.tmp")));
+        Assert.Equal(DataEntryKind.Link, data.KindOf("linked.0123456789abcdef.tmp"));
+    }
+
+    [Fact]
+    public void A_file_in_place_of_the_folder_is_an_error_that_says_so_and_a_link_to_a_folder_is_the_folder()
+    {
+        var file = Path.Combine(temp.Path, "data");
+        File.WriteAllText(file, "x");
+        Assert.Contains("is a file, not a folder", Assert.Throws<IOException>(() => new DataFolder(file)).Message);
+
+        var real = Directory.CreateDirectory(Path.Combine(temp.Path, "real")).FullName;
+        Directory.CreateSymbolicLink(Path.Combine(temp.Path, "linked"), real);
+        new DataFolder(Path.Combine(temp.Path, "linked")).WriteAllText("preferences.json", "{}");
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(real, "preferences.json")));
+    }
+
+    [Fact]
+    public void A_linked_sub_folder_is_never_read_or_listed_through_and_a_write_puts_the_link_aside()
+    {
+        var data = new DataFolder(Path.Combine(temp.Path, "data"));
+        var outside = Directory.CreateDirectory(Path.Combine(temp.Path, "outside")).FullName;
+        File.WriteAllText(Path.Combine(outside, "v.bytes"), "theirs");
+        Directory.CreateSymbolicLink(data.PathOf("balance"), outside);
+
+        Assert.Throws<DamagedFileException>(() => data.ReadAllBytes("balance/v.bytes"));
+        Assert.Empty(data.List("balance"));
+        Assert.Throws<DamagedFileException>(() => data.Delete("balance/v.bytes"));
+        data.WriteAllText("balance/v.bytes", "ours");
+
+        Assert.Equal("theirs", File.ReadAllText(Path.Combine(outside, "v.bytes")));
+        Assert.Equal(DataEntryKind.Link, data.KindOf("balance.damaged"));
+        Assert.Equal("ours", data.ReadAllText("balance/v.bytes"));
+    }
 }

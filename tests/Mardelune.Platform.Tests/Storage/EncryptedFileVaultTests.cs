@@ -148,4 +148,21 @@ public sealed class EncryptedFileVaultTests : IDisposable
         Assert.StartsWith("token-", new EncryptedFileVault(temp.Path).Read("account.credentials"));
         Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
     }
+
+    [Fact]
+    public async Task Two_vaults_writing_at_once_keep_every_write()
+    {
+        const int Writes = 150;
+        var vaults = new[] { new EncryptedFileVault(temp.Path), new EncryptedFileVault(temp.Path) };
+
+        await Task.WhenAll(vaults.Select((vault, v) => Task.Run(() =>
+        {
+            for (var i = 0; i < Writes; i++) vault.Write($"v{v}.{i}", $"value {i}");
+        })));
+
+        var again = new EncryptedFileVault(temp.Path);
+        for (var v = 0; v < vaults.Length; v++)
+            for (var i = 0; i < Writes; i++)
+                Assert.Equal($"value {i}", again.Read($"v{v}.{i}"));
+    }
 }

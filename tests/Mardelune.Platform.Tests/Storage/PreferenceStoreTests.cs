@@ -144,4 +144,28 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["preferences.json", "preferences.json.0123456789abcdef.tmp"],
             Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
+
+    [Fact]
+    public void A_file_cut_anywhere_keeps_every_entry_before_the_cut_and_says_how_many()
+    {
+        var whole = new PreferenceStore(FilePath);
+        for (var i = 0; i < 23; i++) whole.SetString($"key.{i:D2}", $"value {i}");
+        whole.Save();
+        var bytes = File.ReadAllBytes(FilePath);
+        string[] order = [.. whole.Keys.Order(StringComparer.Ordinal)];
+
+        for (var cut = 1; cut < bytes.Length; cut++)
+        {
+            File.WriteAllBytes(FilePath, bytes[..cut]);
+            log.Clear();
+
+            var prefs = new PreferenceStore(FilePath);
+
+            var kept = prefs.Keys.Order(StringComparer.Ordinal).ToArray();
+            Assert.Equal(order[..kept.Length], kept);
+            Assert.All(kept, key => Assert.Equal(whole.GetString(key), prefs.GetString(key)));
+            var warning = Assert.Single(log, l => l.Level == PlatformLogLevel.Warning).Text;
+            Assert.Contains(kept.Length == 0 ? "no entry could be read" : $"the {kept.Length} entries read are kept", warning);
+        }
+    }
 }

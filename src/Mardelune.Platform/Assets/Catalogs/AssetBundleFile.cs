@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.IO.Hashing;
+using Mardelune.Platform.Storage;
 
 namespace Mardelune.Platform.Assets.Catalogs;
 
@@ -9,6 +10,9 @@ namespace Mardelune.Platform.Assets.Catalogs;
 /// </summary>
 public sealed class AssetBundleFile : IDisposable
 {
+    /// <summary>Far more than the largest bundle the game ships; a larger file is damage and is not read.</summary>
+    const long MaxBytes = 512L << 20;
+
     static readonly List<AssetBundleFile> loaded = [];
 
     readonly ZipArchive archive;
@@ -36,7 +40,9 @@ public sealed class AssetBundleFile : IDisposable
     /// <summary>Loads a bundle; with a CRC other than 0 the file must match it. Damage is an <see cref="InvalidDataException"/>.</summary>
     public static AssetBundleFile Load(string path, uint crc, string? name = null)
     {
-        var bytes = File.ReadAllBytes(path);
+        byte[] bytes;
+        try { bytes = DataFile.ReadAllBytes(path, MaxBytes) ?? throw new FileNotFoundException(null, path); }
+        catch (DamagedFileException e) { throw new InvalidDataException("bundle " + e.Message, e); }
         if (crc != 0 && Crc(bytes) != crc)
             throw new InvalidDataException("bundle " + Path.GetFileName(path) + " does not match its CRC");
         try

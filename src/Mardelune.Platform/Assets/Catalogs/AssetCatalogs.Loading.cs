@@ -1,4 +1,5 @@
 using Mardelune.Platform.Network;
+using Mardelune.Platform.Storage;
 
 namespace Mardelune.Platform.Assets.Catalogs;
 
@@ -6,6 +7,9 @@ namespace Mardelune.Platform.Assets.Catalogs;
 public static partial class AssetCatalogs
 {
     static readonly Dictionary<ResourceLocator, ResourceLocatorInfo> infos = [];
+
+    /// <summary>Bounds of the downloaded copies read at start: far more than a catalog or its hash ever holds.</summary>
+    const long MaxCatalogBytes = 64 << 20, MaxHashBytes = 4096;
 
     public static ResourceLocatorInfo? Info(ResourceLocator locator) => infos.GetValueOrDefault(locator);
 
@@ -18,13 +22,12 @@ public static partial class AssetCatalogs
     {
         var catalog = CatalogFile.Parse(builtIn);
         var hash = CatalogFile.Hash(builtIn);
-        if (CachedFiles(catalog, cacheFolder) is var (bin, hashFile) && File.Exists(bin) && File.Exists(hashFile))
+        if (CachedFiles(catalog, cacheFolder) is var (bin, hashFile))
         {
             try
             {
-                var bytes = File.ReadAllBytes(bin);
-                var stored = File.ReadAllText(hashFile).Trim();
-                if (stored == CatalogFile.Hash(bytes))
+                if (DataFile.ReadAllBytes(bin, MaxCatalogBytes) is { } bytes
+                    && DataFile.ReadAllText(hashFile, MaxHashBytes)?.Trim() is { } stored && stored == CatalogFile.Hash(bytes))
                 {
                     catalog = CatalogFile.Parse(bytes);
                     hash = stored;

@@ -1,6 +1,7 @@
 using System.IO.Hashing;
 using System.Text;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Storage;
 using SkiaSharp;
 
 namespace Mardelune.Platform.Elements.Painting;
@@ -16,6 +17,9 @@ public static class SvgPictureCache
     const string Format = "svg-picture-1";
     static readonly string ReaderVersion = typeof(Svg.Skia.SKSvg).Assembly.GetName().Version?.ToString() ?? "";
 
+    /// <summary>Far more than the recording of the largest picture the app draws.</summary>
+    const long MaxBytes = 16 << 20;
+
     static SvgPictureCache() => PlatformState.RegisterReset(() => Folder = null);
 
     /// <summary>Where the recordings are kept; none are kept without one.</summary>
@@ -24,10 +28,11 @@ public static class SvgPictureCache
     /// <summary>The recording kept for <paramref name="svgText"/>; null when none is or it does not read back.</summary>
     public static SKPicture? Read(string svgText)
     {
-        if (PathOf(svgText) is not { } path || !File.Exists(path)) return null;
+        if (PathOf(svgText) is not { } path) return null;
         try
         {
-            var picture = SKPicture.Deserialize(File.ReadAllBytes(path));
+            if (DataFile.ReadAllBytes(path, MaxBytes) is not { } bytes) return null;
+            var picture = SKPicture.Deserialize(bytes);
             if (picture is { CullRect: { Width: > 0, Height: > 0 } }) return picture;
             picture?.Dispose();
         }
@@ -46,11 +51,8 @@ public static class SvgPictureCache
         if (PathOf(svgText) is not { } path) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using var data = picture.Serialize();
-            var temporary = path + "." + Environment.ProcessId + ".tmp";
-            File.WriteAllBytes(temporary, data.ToArray());
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, data.AsSpan());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

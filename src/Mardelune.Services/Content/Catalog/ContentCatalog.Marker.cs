@@ -17,6 +17,9 @@ public static partial class ContentCatalog
 {
     public const string MarkerName = "catalog-state.json";
 
+    /// <summary>Far more than the marker or a catalog's hash file holds; a larger one is damage and is not read.</summary>
+    const long MaxMarkerBytes = 1 << 20;
+
     /// <summary>The marker as stored: the vouched hash (empty vouches for none) and the core bundles' file names.</summary>
     public sealed class Marker
     {
@@ -36,8 +39,8 @@ public static partial class ContentCatalog
     {
         try
         {
-            if (!File.Exists(MarkerPath)) return null;
-            var marker = JsonSerializer.Deserialize<Marker>(File.ReadAllText(MarkerPath));
+            if (DataFile.ReadAllText(MarkerPath, MaxMarkerBytes) is not { } text) return null;
+            var marker = JsonSerializer.Deserialize<Marker>(text);
             if (marker is null) return null;
             marker.Hash ??= "";
             marker.Core ??= [];
@@ -68,7 +71,7 @@ public static partial class ContentCatalog
     {
         try
         {
-            return File.ReadAllText(path).Trim();
+            return DataFile.ReadAllText(path, MaxMarkerBytes)?.Trim() ?? "";
         }
         catch (Exception)
         {

@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Mardelune.Platform.Storage;
+
+/// <summary>
+/// The one way the app reads the files of its data folder. Only a regular file is read, never a link (the data
+/// folder may itself be a link its user made, but nothing inside it leads out), and never more than its kind can
+/// sensibly hold: anything else is a <see cref="DamagedFileException"/>, so a pipe cannot hang a start and a link to
+/// an endless device cannot fill the memory.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>What <paramref name="path"/> is, seen without following a link.</summary>
+    public static DataEntryKind KindOf(string path) => EntryStat.KindOf(path);
+
+    /// <summary>The file's bytes, or null when there is none. Throws <see cref="DamagedFileException"/> for
+    /// anything but a regular file of at most <paramref name="limit"/> bytes, and the system's errors otherwise.</summary>
+    public static byte[]? ReadAllBytes(string path, long limit)
+    {
+        using var stream = OpenRead(path, limit);
+        return stream is null ? null : ReadBounded(stream, path, limit);
+    }
+
+    /// <summary>As <see cref="ReadAllBytes"/>, as UTF-8 text; a leading byte-order mark is skipped.</summary>
+    public static string? ReadAllText(string path, long limit) => ReadAllBytes(path, limit) is { } bytes
+        ? AtomicFile.Utf8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes) : null;
+
+    /// <summary>
+    /// Opens the file for reading while others may still write it, checked as <see cref="ReadAllBytes"/> checks
+    /// it; null when there is none. A stream is handed out only for a file no larger than <paramref name="limit"/>.
+    /// </summary>
+    public static FileStream? OpenRead(string path, long limit)
+    {
+        var kind = KindOf(path);
+        if (kind == DataEntryKind.Missing) return null;
+        if (kind != DataEntryKind.File) throw Refused(path, kind);
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        try
+        {
+            // Swapped for something else between the look and the opening.
+            if (EntryStat.KindOf(stream.SafeFileHandle) is var opened and not DataEntryKind.File)
+                throw Refused(path, opened);
+            if (stream.Length > limit) throw TooLarge(path, limit);
+            return stream;
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Renames whatever has the name (a file, a folder, a link as the link itself, a pipe) to "name.damaged", or to a
+    /// name stamped with the time when that is taken, and returns the new path.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var aside = path + ".damaged";
+        if (KindOf(aside) != DataEntryKind.Missing)
+            aside = path + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture) + ".damaged";
+        // The folder move is the system's plain rename, which takes a link as it stands; the file move follows it.
+        if (KindOf(path) is DataEntryKind.Folder or DataEntryKind.Link) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        return aside;
+    }
+
+    public static DamagedFileException Refused(string path, DataEntryKind kind) => new(path, kind switch
+    {
+        DataEntryKind.Link => "a link stands in its place",
+        DataEntryKind.Folder => "a folder stands in its place",
+        _ => "it is not a regular file",
+    });
+
+    static DamagedFileException TooLarge(string path, long limit) => new(path, $"it holds more than {limit} bytes");
+
+    /// <summary>Reads at most one byte past the limit, so a file that grows while it is read is refused as well.</summary>
+    static byte[] ReadBounded(FileStream stream, string path, long limit)
+    {
+        using var bytes = new MemoryStream((int)Math.Min(stream.Length, limit));
+        var buffer = new byte[81920];
+        int read;
+        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, limit + 1 - bytes.Length))) > 0)
+        {
+            bytes.Write(buffer, 0, read);
+            if (bytes.Length > limit) throw TooLarge(path, limit);
+        }
+        return bytes.ToArray();
+    }
+}

@@ -146,7 +146,7 @@ report_tests() {
             continue
         fi
         if [ -n "$section" ]; then
-            if [[ $section == *Stack* && $line =~ ^\ *$|^\ *at\ System\.(Reflection|Runtime\.CompilerServices|Threading\.Tasks)\.|^---\ End\ of\ stack\ trace ]]; then
+            if [[ $section == *Stack* && $line =~ ^\ *$|^\ *at\ System\.(Reflection|Runtime\.CompilerServices|Threading\.Tasks|RuntimeMethodHandle)\.|^---\ End\ of\ stack\ trace ]]; then
                 continue
             fi
             shown=$((shown + 1))

@@ -30,6 +30,8 @@ public static class SpacedText
         "Chấp nhận", "Từ chối", "Khôi phục", "Tạm dừng",
         // Not nouns of the glossary, but the words before the number they bound: "tối đa 5".
         "tối đa", "tối thiểu",
+        // A verb and its "được" that a short label ends in ("Xu Vorn kiếm được"), which would leave "được" alone.
+        "kiếm được", "bắt được", "nhận được",
     ];
 
     /// <summary>Hands the words to the text layout; once, before the first Vietnamese text is set.</summary>

@@ -135,6 +135,9 @@ public sealed class LineBreakTableTests
     [InlineData("vi", "Thợ săn thủ quỹ", "thủ quỹ")]
     [InlineData("vi", "Khắc tinh của thủ quỹ", "thủ quỹ")]
     [InlineData("vi", "Bắt 5 thủ quỹ để nhận phần thưởng từ bộ sưu tập", "5 thủ|thủ quỹ|bộ sưu tập")]
+    [InlineData("zh-Hans", "定身 1.2 秒（[boss] 0.3 秒）。每个目标受到 180% 伤害。", "1.2 秒|0.3 秒")]
+    [InlineData("ja", "1.2 秒（[boss] 0.3 秒）停止させます。", "1.2 秒|0.3 秒")]
+    [InlineData("vi", "Hãy củng cố phòng thủ: kẻ địch có kỹ năng, rương thượng hạng chờ phần thưởng", "kẻ địch|kỹ năng|thượng hạng|phần thưởng")]
     public void Kept_words_stay_on_one_line_at_every_width(string locale, string text, string kept)
     {
         var faults = new List<string>();

@@ -101,7 +101,8 @@ public static partial class VornCjkText
     static bool Counted(string text, int at)
     {
         var i = at;
-        while (i < text.Length && IsDigit(text[i])) i++;
+        while (i < text.Length && (IsDigit(text[i])
+            || text[i] is '.' or ',' && i > at && i + 1 < text.Length && IsDigit(text[i + 1]))) i++;
         if (i < text.Length && text[i] is ' ' or NoBreakSpace) i++;
         return i < text.Length && UnitAt(text, i);
     }

@@ -52,6 +52,7 @@ public sealed class LineBreakTableTests
     [InlineData("zh-Hans", "每波结束后，你每持有 10 金币就额外获得 1 金币，最多 5 金币。",
         "每波|结束|后，|你每|持有 10 金币|就|额外|获得 1 金币，|最多 5 金币。")]
     [InlineData("zh-Hans", "选择 Tessar 职业的英雄", "选择 |Tessar |职业的|英雄")]
+    [InlineData("ja", "周囲 1.3 マス以内の敵を 1.2 秒停止", "周囲 |1.3 マス以内の|敵を |1.2 秒停止")]
     [InlineData("zh-Hans", "在竞技场 4 赢得的宝箱", "在|竞技场 4 赢得的|宝箱")]
     [InlineData("zh-Hans", "服务器无响应。在任意竞技场与机器人练习。", "服务器|无|响应。|在|任意|竞技场|与|机器人|练习。")]
     [InlineData("ja", "シーズン情報はまだありません。", "シーズン情報は|まだありません。")]

@@ -24,9 +24,14 @@ public static class SpacedText
         "thẻ chiến đấu", "tìm trận", "đợt trùm", "giữ lựa chọn", "bỏ giữ", "tốc độ đánh", "sách anh hùng",
         "bảng sát thương", "cấp Tessar", "con đường Tessar", "chỉ tiêu tuần", "thẻ cao cấp", "nhánh miễn phí",
         "nhánh trả phí", "điểm xếp hạng", "đấu tay đôi", "cuộc trò chuyện", "trò chuyện nhóm", "thủ quỹ Vorn",
-        "mã phòng", "gói ngôn ngữ",
+        "mã phòng", "gói ngôn ngữ", "kỹ năng", "thượng hạng", "phần thưởng",
+        // The glossary's verbs of the interface, which sentences quote as buttons ("Nhấn Tiếp tục").
+        "Xác nhận", "Quay lại", "Tiếp tục", "Bỏ qua", "Thử lại", "Áp dụng", "Đặt lại", "Đăng nhập", "Đăng xuất",
+        "Chấp nhận", "Từ chối", "Khôi phục", "Tạm dừng",
         // Not nouns of the glossary, but the words before the number they bound: "tối đa 5".
         "tối đa", "tối thiểu",
+        // A verb and its "được" that a short label ends in ("Xu Vorn kiếm được"), which would leave "được" alone.
+        "kiếm được", "bắt được", "nhận được",
     ];
 
     /// <summary>Hands the words to the text layout; once, before the first Vietnamese text is set.</summary>

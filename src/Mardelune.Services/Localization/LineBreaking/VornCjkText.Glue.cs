@@ -101,14 +101,15 @@ public static partial class VornCjkText
     static bool Counted(string text, int at)
     {
         var i = at;
-        while (i < text.Length && IsDigit(text[i])) i++;
+        while (i < text.Length && (IsDigit(text[i])
+            || text[i] is '.' or ',' && i > at && i + 1 < text.Length && IsDigit(text[i + 1]))) i++;
         if (i < text.Length && text[i] is ' ' or NoBreakSpace) i++;
         return i < text.Length && UnitAt(text, i);
     }
 
     /// <summary>Whether the word that starts at <paramref name="at"/> and runs in <paramref name="step"/>'s
-    /// direction up to a gap, a CJK character or the text's end is a number of at most three digits; before a
-    /// word it may be signed ("+1 ゴールド").</summary>
+    /// direction up to a gap, a CJK character or the text's end is a number of at most three digits, a decimal
+    /// one among them ("0.3 秒"); before a word it may be signed ("+1 ゴールド").</summary>
     static bool ShortNumber(string text, int at, int step)
     {
         var digits = 0;
@@ -116,6 +117,8 @@ public static partial class VornCjkText
         {
             // A sign leads a number that belongs to the word after it.
             if (text[i] is '+' or '-' or '\u2212' && step < 0 && digits > 0) continue;
+            if (text[i] is '.' or ',' && digits > 0 && i + step >= 0 && i + step < text.Length && IsDigit(text[i + step]))
+                continue;
             if (!IsDigit(text[i]) || ++digits > ShortNumberDigits) return false;
         }
         return digits > 0;

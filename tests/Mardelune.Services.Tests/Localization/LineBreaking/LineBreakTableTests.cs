@@ -52,6 +52,7 @@ public sealed class LineBreakTableTests
     [InlineData("zh-Hans", "每波结束后，你每持有 10 金币就额外获得 1 金币，最多 5 金币。",
         "每波|结束|后，|你每|持有 10 金币|就|额外|获得 1 金币，|最多 5 金币。")]
     [InlineData("zh-Hans", "选择 Tessar 职业的英雄", "选择 |Tessar |职业的|英雄")]
+    [InlineData("ja", "周囲 1.3 マス以内の敵を 1.2 秒停止", "周囲 |1.3 マス以内の|敵を |1.2 秒停止")]
     [InlineData("zh-Hans", "在竞技场 4 赢得的宝箱", "在|竞技场 4 赢得的|宝箱")]
     [InlineData("zh-Hans", "服务器无响应。在任意竞技场与机器人练习。", "服务器|无|响应。|在|任意|竞技场|与|机器人|练习。")]
     [InlineData("ja", "シーズン情報はまだありません。", "シーズン情報は|まだありません。")]
@@ -135,6 +136,9 @@ public sealed class LineBreakTableTests
     [InlineData("vi", "Thợ săn thủ quỹ", "thủ quỹ")]
     [InlineData("vi", "Khắc tinh của thủ quỹ", "thủ quỹ")]
     [InlineData("vi", "Bắt 5 thủ quỹ để nhận phần thưởng từ bộ sưu tập", "5 thủ|thủ quỹ|bộ sưu tập")]
+    [InlineData("zh-Hans", "定身 1.2 秒（[boss] 0.3 秒）。每个目标受到 180% 伤害。", "1.2 秒|0.3 秒")]
+    [InlineData("ja", "1.2 秒（[boss] 0.3 秒）停止させます。", "1.2 秒|0.3 秒")]
+    [InlineData("vi", "Hãy củng cố phòng thủ: kẻ địch có kỹ năng, rương thượng hạng chờ phần thưởng", "kẻ địch|kỹ năng|thượng hạng|phần thưởng")]
     public void Kept_words_stay_on_one_line_at_every_width(string locale, string text, string kept)
     {
         var faults = new List<string>();

@@ -9,7 +9,8 @@ namespace Mardelune.Services.Content.Packs;
 /// <summary>
 /// The detailed hero models of the collection's skin preview, fetched by address from the preview-model pack:
 /// a missing model is downloaded in the foreground, a present one loaded, a failed load answered once per run by
-/// discarding its files and downloading them again. Until a model is loaded the preview shows the built-in one.
+/// discarding its files and downloading them again; a load that fails after that reads as failed until the next want
+/// tries it again. Until a model is loaded the preview shows the built-in one.
 /// </summary>
 public static class PreviewModels
 {
@@ -18,6 +19,7 @@ public static class PreviewModels
     static readonly Dictionary<string, AssetLoad> handles = new(StringComparer.Ordinal);
     static readonly Dictionary<string, ModelAsset> models = new(StringComparer.Ordinal);
     static readonly HashSet<string> retried = new(StringComparer.Ordinal);
+    static readonly HashSet<string> failed = new(StringComparer.Ordinal);
 
     static PreviewModels() => PlatformState.RegisterReset(Reset);
 
@@ -48,6 +50,7 @@ public static class PreviewModels
             job.Changed += Downloaded;
             return;
         }
+        failed.Remove(address);
         var load = AssetCatalogs.LoadAsync(address, ContentPacks.PreviewType);
         handles[address] = load;
         _ = Finish(address, load);
@@ -75,7 +78,8 @@ public static class PreviewModels
             return PreviewState.Loading;
         }
         if (ContentPacks.PreviewJob(address!) is not { } job)
-            return ContentPacks.PreviewInstalled(address!) ? PreviewState.Loading : PreviewState.Failed;
+            return ContentPacks.PreviewInstalled(address!) && !failed.Contains(address!)
+                ? PreviewState.Loading : PreviewState.Failed;
         progress = job.Progress;
         if (job.Paused) return PreviewState.Paused;
         return job.Wait switch
@@ -131,7 +135,8 @@ public static class PreviewModels
                 }
                 error = "not a model";
             }
-            catch (Exception e) when (e is InvalidDataException or FormatException or ArgumentException or IndexOutOfRangeException)
+            catch (Exception e) when (e is GltfImportException or InvalidDataException or FormatException or ArgumentException
+                or IndexOutOfRangeException)
             {
                 error = e.Message;
             }
@@ -139,7 +144,12 @@ public static class PreviewModels
         PlatformLog.Error("Content", "preview " + address + " failed to load: " + error);
         handles.Remove(address);
         load.Release();
-        if (!retried.Add(address)) return;
+        // Its files stay, but nothing would load them by itself: said as failed, not as a load for ever under way.
+        if (!retried.Add(address))
+        {
+            failed.Add(address);
+            return;
+        }
         ContentPacks.Discard(address);
         Request(address);
     }
@@ -151,6 +161,7 @@ public static class PreviewModels
         handles.Clear();
         models.Clear();
         retried.Clear();
+        failed.Clear();
         Wanted.Clear();
         Decode = null;
     }

@@ -16,6 +16,7 @@ public sealed class PreviewModelsTests : IDisposable
     readonly DownloadFixture game = new();
     readonly List<string> decoded = [];
     bool refuse;
+    bool throwing;
 
     public PreviewModelsTests()
     {
@@ -33,6 +34,7 @@ public sealed class PreviewModelsTests : IDisposable
     ModelAsset? Decode(byte[] bytes, string name)
     {
         decoded.Add(name + ":" + System.Text.Encoding.UTF8.GetString(bytes));
+        if (throwing) throw new GltfImportException("The model \"" + name + "\" could not be read: not a glTF binary");
         return refuse ? null : new ModelAsset(new SceneObject(name), [], [], []);
     }
 
@@ -82,16 +84,30 @@ public sealed class PreviewModelsTests : IDisposable
         game.Pump(() => State(Gar) == PreviewState.Ready);
     }
 
-    [Fact]
-    public void AModelThatFailsToLoadIsDownloadedOnceMoreThenReportedFailed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AModelThatFailsToLoadIsDownloadedOnceMoreThenReportedFailedUntilWantedAgain(bool importerThrows)
     {
-        refuse = true;
+        refuse = !importerThrows;
+        throwing = importerThrows;
         PreviewModels.Want("skins/elion");
         game.Pump(() => decoded.Count == 2 && !ContentDownloader.Instance.Jobs.Any(j => !j.Finished));
 
-        // The first failure threw the files away and fetched them again; the second leaves them in place.
+        // The first failure threw the files away and fetched them again; the second leaves them in place and is
+        // said as it is, not as a load under way that nothing will finish.
         Assert.Equal(2, game.Ranges.Count);
-        Assert.Equal(PreviewState.Loading, State("skins/elion"));
+        Assert.Equal(PreviewState.Failed, State("skins/elion"));
+        Assert.Null(PreviewModels.Loaded("skins/elion"));
+
+        // Asked for again, the files on the device load without a further download.
+        (refuse, throwing) = (false, false);
+        PreviewModels.Want("skins/elion");
+        game.Pump(() => State("skins/elion") == PreviewState.Ready);
+        Assert.Equal(2, game.Ranges.Count);
+        Assert.NotNull(PreviewModels.Loaded("skins/elion"));
+
+        PreviewModels.ReleaseAll();
         ContentPacks.Discard("skins/elion");
         Assert.Equal(PreviewState.Failed, State("skins/elion"));
     }

@@ -140,8 +140,7 @@ public sealed class EventOfferDetail(HomeContext home, EventPage page)
         var exchange = offer.category == Coins;
         var affordable = total >= 1 && balance >= total;
         BuyText(page.eventBuying ? VornText.Get("menu.shop.buying")
-            : VornText.Get(exchange ? "menu.event.type_exchange" : "common.buy").ToUpper(VornText.Culture) + " · "
-                + Number(exchange ? total : Math.Max(total, offer.price)));
+            : VornText.Get("common.buy").ToUpper(VornText.Culture) + " · " + Number(exchange ? total : Math.Max(total, offer.price)));
         home.Find("eventBuy").Enable(affordable && ready && !account!.Busy && !home.ChestOpening() && !page.eventBuying);
         var shortage = Math.Max(0, (exchange ? offer.price : total) - balance);
         var overTyped = exchange && balance < page.eventExchange;
@@ -224,7 +223,7 @@ public sealed class EventOfferDetail(HomeContext home, EventPage page)
         {
             home.CloseDialog();
             BuyEventOffer(offer, quantity, name);
-        }, VornText.Get(offer.category == Coins ? "menu.event.type_exchange" : "common.buy"), cancel: true);
+        }, VornText.Get("common.buy"), cancel: true);
         page.Phone.Confirm(offer, total);
     }
 

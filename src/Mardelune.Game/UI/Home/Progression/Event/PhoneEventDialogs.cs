@@ -121,8 +121,7 @@ public sealed class PhoneEventDialogs(PhoneEventContext context)
             buy.AddClass("phone-shop-confirm-buy");
             var face = PhoneHome.Quiet(new Element { Name = "phoneShopConfirmFace" }, "phone-shop-buy-face");
             face.Add(PhoneHome.Quiet(new Element { Name = "phoneEventConfirmCoin" }, "event-coin").Also("phone-shop-buy-coin"));
-            face.Add(PhoneHome.Quiet(new Label(VornText.Get(offer.category == Coins ? "menu.event.type_exchange" : "common.buy") + " · "
-                + RewardNames.Number(total))
+            face.Add(PhoneHome.Quiet(new Label(VornText.Get("common.buy") + " · " + RewardNames.Number(total))
             { Name = "phoneShopConfirmLabel" }, "phone-shop-buy-label"));
             buy.Add(face);
         }

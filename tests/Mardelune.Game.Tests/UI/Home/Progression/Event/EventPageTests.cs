@@ -168,8 +168,6 @@ public sealed class EventPageTests
         rig.Click("eventExchangeAll");
         Assert.Equal((-1L, "2000"), (rig.Event.eventExchange, rig.Find<VornInput>("eventExchangeAmount").Value));
         Assert.True(buy.Enabled);
-        // The exchange trades coins; it does not buy anything.
-        Assert.Equal(VornText.Get("menu.event.type_exchange").ToUpper(VornText.Culture) + " · 2,000", Buy());
     }
 
     [Theory]

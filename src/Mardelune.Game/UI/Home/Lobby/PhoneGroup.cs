@@ -25,6 +25,9 @@ public sealed class PhoneGroup
     /// </summary>
     public const float PenaltyMost = 24, PenaltyLeast = 19, PenaltyTwoMost = 19, PenaltyTwoLeast = 13;
 
+    /// <summary>The room a penalty's text keeps clear at each end of the button, beside its padding.</summary>
+    public const float PenaltyMargin = 16;
+
     public const string PenaltyClass = "is-penalty";
 
     /// <summary>Under this width the panel's narrow styles apply.</summary>
@@ -200,6 +203,7 @@ public sealed class PhoneGroup
             + MathF.Round(face.ContentRect.Width).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (key == phoneGroupMainShown) return;
         phoneGroupMainShown = key;
+        face.Style.MarginLeft = face.Style.MarginRight = penalty ? PenaltyMargin : 0;
         if (penalty) PhoneFitTwoLines(face, PenaltyMost, PenaltyLeast, PenaltyTwoMost, PenaltyTwoLeast);
         else
         {

@@ -104,8 +104,8 @@ public sealed class PhoneGroupTests
         // Each line the fit planned is narrower than the face, and the face keeps clear of the button's ends.
         var lines = face.HasClass(PhoneFit.TwoLinesClass) ? 2 : 1;
         Assert.True(PhoneFit.NaturalWidth(face, face.Text) <= lines * face.ContentRect.Width + 0.5f, face.Text + " at " + size);
-        Assert.True(face.WorldRect.Left - button.WorldRect.Left >= 32 && button.WorldRect.Right - face.WorldRect.Right >= 32,
-            "the text runs to the button's ends");
+        var widest = Math.Min(PhoneFit.NaturalWidth(face, face.Text), face.ContentRect.Width);
+        Assert.True((button.WorldRect.Width - widest) / 2 >= 36, "the text runs to the button's ends: " + face.Text + " at " + size);
         if (three) Assert.Equal(2, lines);
     }
 

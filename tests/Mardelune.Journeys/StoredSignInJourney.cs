@@ -79,6 +79,19 @@ public class StoredSignInJourney(StandIn standIn)
         Assert.Equal(VornText.Get("home.connection.latency_unknown"), Find<Label>(game, "connectionStatus").Text);
         Assert.Equal(VornText.Get("home.not_signed_in"), Find<Label>(game, "profileRank").Text);
         Assert.Equal(VornText.Get("home.connection.sign_in"), Find<Label>(game, "connectionHint").Text);
+        // The cards ask for a sign-in rather than a connection, and one leads to it.
+        Assert.Equal(VornText.Get("menu.battlepass.sign_in"), Find<Label>(game, "passCardNote").Text);
+        Assert.Equal(VornText.Get("menu.quests.sign_in"), Find<Label>(game, "questsCardNote").Text);
+        Assert.Equal(VornText.Get("menu.event.card_sign_in"), Find<Label>(game, "eventCardEyebrow").Text);
+        game.Click("passCard");
+        game.Step(3);
+        Assert.Equal(VornText.Get("home.feature.sign_in_title"), Find<Label>(game, "dialogTitle").Text);
+        Assert.Equal(VornText.Get("home.feature.sign_in"), Find<Button>(game, "messageAction").Text);
+        game.Click("messageAction");
+        game.Until(() => login.IsActiveAndEnabled, 10, "the sign-in screen");
+        game.Step(3);
+        Assert.False(login.Find<Element>("firstVisit")!.HasClass("is-hidden"));
+        game.App.Screens.EnterMainMenu();
 
         SignIn(game, "Relia_again_" + damage);
         Assert.Equal(values, File.ReadAllBytes(Assert.Single(Directory.GetFiles(device.VaultFolder,

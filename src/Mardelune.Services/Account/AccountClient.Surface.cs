@@ -40,6 +40,12 @@ public sealed partial class AccountClient
     /// <summary>The sign-in stored on this device could not be read; it is kept untouched until the player signs
     /// in again.</summary>
     public bool StoredSignInUnreadable => Features.Credentials.ProtectingStored;
+
+    /// <summary>
+    /// The server answers, but this device holds no sign-in that works by itself (none made, the stored one
+    /// unreadable or refused): what the player lacks is a sign-in, not a connection.
+    /// </summary>
+    public bool SignInWanted => !S.Ready && S.SignedOut && S.ServerAnswers;
     public bool UpdateRequired => S.UpdateRequired;
     public string UpdateReason => S.UpdateReason;
     public int ServerApiVersion => S.ServerApiVersion;

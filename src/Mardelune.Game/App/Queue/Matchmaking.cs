@@ -2,6 +2,7 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Rules.Ranked;
 using Mardelune.Core.Simulation.Link;
+using Mardelune.Game.UI.Home;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.MatchLink;
 using Mardelune.Services.Localization.Hub;
@@ -187,7 +188,12 @@ public sealed class Matchmaking(GameApp app)
     }
 
     /// <summary>The home message that online play is not available now.</summary>
-    void SayOffline() => app.mainScreen?.ShowMessage(VornText.Get(OfflineTitle), "", VornText.Get(OfflineBody));
+    void SayOffline()
+    {
+        var signIn = app.account is { SignInWanted: true };
+        app.mainScreen?.ShowMessage(VornText.Get(SignInWords.For(OfflineTitle, signIn)), "",
+            VornText.Get(SignInWords.For(OfflineBody, signIn)));
+    }
 
     /// <summary>A new link and a clean match state, as every search and private room begins.</summary>
     void FreshLink()

@@ -126,6 +126,15 @@ public sealed class HomeContext
 
     public Func<Action, bool> WaitForTextsAction { get; set; } = _ => false;
 
+    /// <summary>Leads a signed-out player to the ways in: the guest and e-mail sign-in of the front screen.</summary>
+    public Action? SignIn { get; set; }
+
+    /// <summary>The server answers and nobody is signed in here: what is missing is a sign-in, not a connection.</summary>
+    public bool SignInWanted => Account is { SignInWanted: true };
+
+    /// <summary>The key of a text asking for the connection, or its sign-in form while a sign-in is wanted.</summary>
+    public string Needs(string connectionKey) => SignInWords.For(connectionKey, SignInWanted);
+
     /// <summary>An account client and a bound tree on an active home screen: the screen may be drawn.</summary>
     public bool Live => Account is not null && Root is not null && Active;
 

@@ -138,7 +138,10 @@ public sealed class HomeDialog(HomeContext home) : IHomeFeature
         if (cancel) home.Find("messageCancel")?.Focus();
     }
 
-    /// <summary>Runs <paramref name="available"/> when the account is connected; otherwise offers a reconnect.</summary>
+    /// <summary>
+    /// Runs <paramref name="available"/> when the account is connected; otherwise offers a reconnect, or, to a
+    /// signed-out player whom the server answers, the way to sign in.
+    /// </summary>
     public void OnlineFeature(string title, Action? available)
     {
         var account = home.Account;
@@ -148,11 +151,14 @@ public sealed class HomeDialog(HomeContext home) : IHomeFeature
             else ShowMessage(title, VornText.Get("menu.home.s18ee78ce8d"), VornText.Get("menu.home.s6e4a170bf3"));
             return;
         }
-        ShowMessage(VornText.Get("home.feature.connection"), title, VornText.Get("menu.home.s8fe42fcf86"), () =>
-        {
-            account?.Reconnect();
-            CloseDialog();
-        }, VornText.Get("home.feature.reconnect"));
+        var signIn = home.SignInWanted && home.SignIn is not null;
+        ShowMessage(VornText.Get(home.Needs("home.feature.connection")), title, VornText.Get(home.Needs("menu.home.s8fe42fcf86")),
+            () =>
+            {
+                if (!signIn) account?.Reconnect();
+                CloseDialog();
+                if (signIn) home.SignIn!();
+            }, VornText.Get(home.Needs("home.feature.reconnect")));
     }
 
     public void ShowNotice(string text)

@@ -357,7 +357,7 @@ public sealed class HomeScreenController : Component
         train = Context.Train = startTraining;
         codex = openCodex;
         email = openEmail;
-        loggedOut = AccountPage.loggedOut = onLogout;
+        loggedOut = AccountPage.loggedOut = Context.SignIn = onLogout;
         leaveRoom = AccountPage.leaveRoom = leavePrivate;
         queueMatch = Context.QueueMatch = startQueue;
         cancelQueue = Context.CancelQueue = stopQueue;

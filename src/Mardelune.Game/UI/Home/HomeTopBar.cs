@@ -28,9 +28,9 @@ public sealed class HomeTopBar(HomeContext home) : IHomeFeature
     {
         if (home.Account is not { } account || home.Texts is not { } texts) return;
         var ready = account.Ready;
-        var signedIn = SignedIn(account);
+        var signedIn = SignedIn(account) && !account.SignInWanted;
         // Signed out with the server answering: online, and the hint says what is missing is a sign-in.
-        var awaitingSignIn = !ready && !signedIn && account.ServerAnswers;
+        var awaitingSignIn = account.SignInWanted;
         home.Screen?.EnableClass(Offline, !ready);
         ShowName(texts, account.Nickname);
         ShowRank(texts, ready, signedIn, account);
@@ -41,7 +41,8 @@ public sealed class HomeTopBar(HomeContext home) : IHomeFeature
         home.Find("connectionDot")?.EnableClass(Connected, ready || awaitingSignIn);
         texts.Bind("connectionHint", ready ? "home.squad_hint"
             : awaitingSignIn ? "home.connection.sign_in" : "home.connection.offline");
-        home.SetText("accountName", account.Nickname.Length > 0 ? account.Nickname : VornText.Get("home.local_guest"));
+        home.SetText("accountName", account.Nickname.Length > 0 ? account.Nickname
+            : VornText.Get(awaitingSignIn ? "home.not_signed_in" : "home.local_guest"));
         ShowEmail(texts, account);
         foreach (var name in AccountButtons)
         {

@@ -54,7 +54,8 @@ public sealed class AccountStatus(LoginContext login)
         }
         banShown = banned;
         unreadableShown = unreadable;
-        var returning = account.HasNickname && !unreadable;
+        // A kept name whose sign-in the server refused, or that was never kept, greets nobody: the ways in instead.
+        var returning = account.HasNickname && !unreadable && !account.NeedsSignIn;
         login.Find("firstVisit")?.EnableClass(LoginContext.Hidden, returning);
         login.Find("returningPlayer")?.EnableClass(LoginContext.Hidden, !returning);
     }

@@ -146,11 +146,11 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
                 choice.mode == "training" || (online && connected && (choice.mode != "casual" || canCasual)));
             note = choice.mode switch
             {
-                "ranked" or "casual" or "private" when !connected => VornText.Get(LobbyTexts.OnlineNeedsConnection),
+                "ranked" or "casual" or "private" when !connected => VornText.Get(Home.Needs(LobbyTexts.OnlineNeedsConnection)),
                 "casual" when !canCasual => VornText.Get("menu.home.s491f763719"),
                 "ranked" or "casual" when choice.format != 2 => VornText.Get("menu.group.s2b708e292d"),
                 "private" => VornText.Get("menu.group.s5ab6a712b7"),
-                "training" when !connected => VornText.Get("menu.group.saaae90f703"),
+                "training" when !connected => VornText.Get(Home.Needs("menu.group.saaae90f703")),
                 _ => "",
             };
         }

@@ -133,7 +133,7 @@ public sealed class ModePanel(LobbyHub lobby)
         foreach (var level in ModeChoice.RoomBotLevels) Home.Find(Named("soloBot", level)).Mark("is-selected", level == draftBot);
         var account = lobby.Account;
         var groupsOnline = account is { CanGroups: true, GroupOnline: true };
-        Home.Find<Label>("joinCodeNote").ShowOrHide(groupsOnline ? "" : VornText.Get("menu.modes.sdad0d2643d"));
+        Home.Find<Label>("joinCodeNote").ShowOrHide(groupsOnline ? "" : VornText.Get(Home.Needs("menu.modes.sdad0d2643d")));
     }
 
     void RefreshTrainingOptions()
@@ -155,7 +155,7 @@ public sealed class ModePanel(LobbyHub lobby)
     string PvpNotice()
     {
         var account = lobby.Account;
-        if (account is not { Ready: true }) return "menu.modes.s6f10f3852f";
+        if (account is not { Ready: true }) return Home.Needs("menu.modes.s6f10f3852f");
         if (draftCategory == "ranked") return "menu.modes.se067232f31";
         return account.CanCasual ? "menu.modes.sd180640dab" : "menu.modes.s1b4027dae2";
     }
@@ -164,7 +164,7 @@ public sealed class ModePanel(LobbyHub lobby)
     {
         if (draftCategory != "training" && lobby.Account is not { Ready: true })
         {
-            Home.ShowError(VornText.Get("menu.modes.s314033db53"));
+            Home.ShowError(VornText.Get(Home.Needs("menu.modes.s314033db53")));
             return;
         }
         Choice.mode = draftCategory;

@@ -33,7 +33,7 @@ public sealed class SelectionLine(LobbyHub lobby)
     {
         var account = lobby.Account;
         // An online choice kept while offline waits for the connection, and says so.
-        if (Choice.mode != "training" && account is not { Ready: true }) return VornText.Get(LobbyTexts.OnlineNeedsConnection);
+        if (Choice.mode != "training" && account is not { Ready: true }) return VornText.Get(Home.Needs(LobbyTexts.OnlineNeedsConnection));
         switch (Choice.mode)
         {
             case "training":

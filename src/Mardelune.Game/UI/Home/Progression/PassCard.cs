@@ -27,7 +27,7 @@ public static class PassCard
         home.Show("passCardNote", !active);
         if (!active)
         {
-            home.SetText("passCardNote", account is not { Ready: true } ? VornText.Get("menu.battlepass.sed23d774d6")
+            home.SetText("passCardNote", account is not { Ready: true } ? VornText.Get(home.Needs("menu.battlepass.sed23d774d6"))
                 : !known ? VornText.Get("menu.battlepass.s27f5747c1e")
                 : summary!.status == "upcoming" ? VornText.Get("menu.battlepass.s4c36aadbfc")
                 : summary.unclaimed >= 1 ? VornText.Get("menu.battlepass.ended_claimable", summary.unclaimed)

@@ -23,7 +23,7 @@ public static class QuestsCard
         home.Show("questsCardNote", !active);
         if (!active)
         {
-            home.SetText("questsCardNote", VornText.Get(account is not { Ready: true } ? "menu.quests.s18e529b799"
+            home.SetText("questsCardNote", VornText.Get(account is not { Ready: true } ? home.Needs("menu.quests.s18e529b799")
                 : summary is not { status.Length: > 0 } ? "menu.quests.s2ab5007225"
                 : summary.status == "upcoming" ? "menu.quests.s5e2cbf6a9b"
                 : "menu.quests.se00997da1c"));

@@ -6,6 +6,7 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Services.Account.Social;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
 using Xunit;
 using static Mardelune.Game.Tests.UI.Home.Lobby.LobbyRig;
 
@@ -76,6 +77,36 @@ public sealed class PhoneGroupTests
         rig.Lobby.Phone.TickPhoneGroup();
         Assert.True(rig.Lobby.Party.groupLobbyShown);
         Assert.True(pill.phoneGroupPill.HasClass("is-hidden"));
+    }
+
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ru", false)]
+    [InlineData("ru", true)]
+    [InlineData("ja", true)]
+    public void A_penalty_on_the_phone_button_keeps_clear_of_its_ends_on_one_line_or_two(string locale, bool three)
+    {
+        using var rig = PhoneLobby(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc", penalty: 30),
+            Member("2", "Aldren_Stormguard", ready: true, penalty: 20), Member("3", "Ysolde_Brightwa", penalty: three ? 12 : 0)));
+        LocalizationTables.Select(new LocaleInfo(locale));
+        rig.Lobby.Party.RefreshGroup();
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Frame();
+            rig.Lobby.Phone.TickPhoneGroup();
+        }
+        var button = rig.Find<Button>("groupMain");
+        var face = button.FindAll<Label>(className: "button-text").First();
+        Assert.True(button.HasClass("is-penalty"));
+        Assert.Contains("Aldren_Stormguard", face.Text);
+        var size = face.Resolved.FontSize;
+        Assert.InRange(size, PhoneGroup.PenaltyTwoLeast, PhoneGroup.PenaltyMost);
+        // Each line the fit planned is narrower than the face, and the face keeps clear of the button's ends.
+        var lines = face.HasClass(PhoneFit.TwoLinesClass) ? 2 : 1;
+        Assert.True(PhoneFit.NaturalWidth(face, face.Text) <= lines * face.ContentRect.Width + 0.5f, face.Text + " at " + size);
+        var widest = Math.Min(PhoneFit.NaturalWidth(face, face.Text), face.ContentRect.Width);
+        Assert.True((button.WorldRect.Width - widest) / 2 >= 36, "the text runs to the button's ends: " + face.Text + " at " + size);
+        if (three) Assert.Equal(2, lines);
     }
 
     [Fact]

@@ -72,21 +72,27 @@ public sealed class SoloLobbyTests
     }
 
     [Theory]
-    [InlineData("ranked")]
-    [InlineData("casual")]
-    [InlineData("private")]
-    public void Offline_an_online_choice_is_kept_and_waits_for_the_connection(string mode)
+    [InlineData("ranked", false, "Online modes need a connection to the server.")]
+    [InlineData("casual", false, "Online modes need a connection to the server.")]
+    [InlineData("private", false, "Online modes need a connection to the server.")]
+    [InlineData("ranked", true, "Sign in to play the online modes.")]
+    [InlineData("private", true, "Sign in to play the online modes.")]
+    public void Offline_an_online_choice_is_kept_and_waits_for_the_connection_or_a_sign_in(string mode, bool answers,
+        string note)
     {
         using var rig = new LobbyRig().SignIn(groups: false);
+        if (!answers) rig.Server.Handler = _ => Mardelune.Testing.ScriptedServer.Reply.Lost;
         rig.Account!.Logout(() => { }, keepGuest: true);
         Assert.True(rig.Engine.StepUntil(() => !rig.Account.Ready && !rig.Account.Busy, 5));
+        // Signed out, the device asks the server's health: whether it answers decides what the note asks for.
+        Assert.True(rig.Engine.StepUntil(() => rig.Account.SignInWanted == answers && !rig.Account.Busy, 30));
         Opened(rig, mode);
         rig.Lobby.RefreshPlay();
         rig.Lobby.Party.RefreshGroup();
 
         Assert.Equal(mode, rig.Lobby.Choice.mode);
         Assert.False(rig.Find("groupMain").Enabled);
-        Assert.Equal("Online modes need a connection to the server.", rig.Find<Label>("groupMainNote").Text);
+        Assert.Equal(note, rig.Find<Label>("groupMainNote").Text);
         Assert.True(rig.Find("groupPing").HasClass("is-hidden"));
     }
 

@@ -209,7 +209,7 @@ public sealed class EventPage : IHomeFeature
         {
             // Without the server nothing is known of the event: the card says so rather than that there is none.
             var ready = home.Account is { Ready: true };
-            home.SetText("eventCardEyebrow", VornText.Get(ready ? "menu.event.card_none_note" : "menu.event.card_offline"));
+            home.SetText("eventCardEyebrow", VornText.Get(ready ? "menu.event.card_none_note" : home.Needs("menu.event.card_offline")));
             home.SetText("eventCardTitle", VornText.Get("menu.event.card_none"));
             home.Show("eventCardDot", false);
             return;

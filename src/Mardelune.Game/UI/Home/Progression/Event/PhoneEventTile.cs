@@ -71,7 +71,7 @@ public sealed class PhoneEventTile(PhoneEventContext context)
         {
             // Without an event the tile says why, as the desktop card does.
             var ready = context.Home.Account is { Ready: true };
-            phoneEventTileEyebrow!.Text = VornText.Get(ready ? "menu.event.card_none_note" : "menu.event.card_offline");
+            phoneEventTileEyebrow!.Text = VornText.Get(ready ? "menu.event.card_none_note" : context.Home.Needs("menu.event.card_offline"));
             phoneEventTileTitle!.Text = VornText.Get("menu.event.card_none");
         }
         else

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mardelune.Platform.Storage;
 using Mardelune.Services.Account.Balance;
 using Mardelune.Services.Account.Credentials;
@@ -13,24 +12,21 @@ namespace Mardelune.Game.Tests.App;
 [Collection(AppCollection.Name)]
 public sealed class HostileDataFolderStartTests : IDisposable
 {
-    public enum Damage { FileForFolder, FolderForFile, LinkOut, LinkToZero, Pipe, Oversized }
-
     static readonly TimeSpan Hung = TimeSpan.FromMinutes(2);
     static readonly string Version = new('a', 64);
     readonly string root = Directory.CreateTempSubdirectory("mardelune-hostile-").FullName;
-    readonly UnixFileMode zeroMode = OperatingSystem.IsWindows() ? 0 : File.GetUnixFileMode("/dev/zero");
+    readonly OutsideTheDataFolder? outside;
+
+    public HostileDataFolderStartTests()
+    {
+        if (!OperatingSystem.IsWindows()) outside = new OutsideTheDataFolder(root);
+    }
 
     string Data => Path.Combine(root, "data");
 
-    string OutsideFile => Path.Combine(root, "outside", "file");
-
-    string OutsideFolder => Path.Combine(root, "outside", "folder");
-
     public void Dispose()
     {
-        // Tests run as root: a reader that followed the link would have narrowed the machine's own device.
-        if (!OperatingSystem.IsWindows() && File.GetUnixFileMode("/dev/zero") != zeroMode)
-            File.SetUnixFileMode("/dev/zero", zeroMode);
+        if (!OperatingSystem.IsWindows()) outside?.Dispose();
         Directory.Delete(root, recursive: true);
     }
 
@@ -54,8 +50,8 @@ public sealed class HostileDataFolderStartTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         Seed();
-        Make(Path.Combine(Data, entry), damage, entry.Contains('/') ? OutsideFile : OutsideFolder);
-        var outside = Outside();
+        OutsideTheDataFolder.Make(Path.Combine(Data, entry), damage, entry.Contains('/') ? outside!.FileOutside : outside!.FolderOutside);
+        var before = outside.Look();
 
         // Bounded only so that a start that hangs fails the test instead of stopping the run.
         await Task.Run(() =>
@@ -65,17 +61,12 @@ public sealed class HostileDataFolderStartTests : IDisposable
             Assert.True(rig.App.home, $"{entry} as {damage}: no first menu");
         }).WaitAsync(Hung);
 
-        Assert.Equal(outside, Outside());
+        Assert.Equal(before, outside.Look());
     }
 
     /// <summary>A folder as a signed-in desktop leaves it: preferences, a vault that holds a value, a balance.</summary>
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     void Seed()
     {
-        Directory.CreateDirectory(OutsideFolder);
-        File.WriteAllText(OutsideFile, "someone else's file");
-        File.SetUnixFileMode(OutsideFile, (UnixFileMode)0b110_100_100);
-        File.SetUnixFileMode(OutsideFolder, (UnixFileMode)0b111_101_101);
         var data = new DataFolder(Data);
         var prefs = new PreferenceStore(data.PathOf("preferences.json"));
         prefs.SetString(BalanceSync.ActiveBalanceKey, Version);
@@ -84,39 +75,4 @@ public sealed class HostileDataFolderStartTests : IDisposable
         data.WriteAllText(BalanceCache.BalanceFile(Version), "not a balance");
         data.WriteAllText("content/catalog-state.json", "{\"hash\":\"\",\"core\":[]}");
     }
-
-    static void Make(string path, Damage damage, string linkTarget)
-    {
-        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
-        else File.Delete(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        switch (damage)
-        {
-            case Damage.FileForFolder:
-                File.WriteAllText(path, "not a folder");
-                break;
-            case Damage.FolderForFile:
-                Directory.CreateDirectory(Path.Combine(path, "inner"));
-                break;
-            case Damage.LinkOut:
-                File.CreateSymbolicLink(path, linkTarget);
-                break;
-            case Damage.LinkToZero:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case Damage.Pipe:
-                using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
-                break;
-            case Damage.Oversized:
-                using (var big = File.Create(path)) big.SetLength((16 << 20) + 1);
-                break;
-        }
-    }
-
-    /// <summary>The modes and contents of what lies outside the data folder, /dev/zero's mode among them.</summary>
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    string Outside() => string.Join("\n",
-        $"zero {File.GetUnixFileMode("/dev/zero")}",
-        $"file {File.GetUnixFileMode(OutsideFile)} {File.ReadAllText(OutsideFile)}",
-        $"folder {File.GetUnixFileMode(OutsideFolder)} {string.Join(",", Directory.GetFileSystemEntries(OutsideFolder))}");
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Platform.Hosting;
@@ -13,36 +12,24 @@ namespace Mardelune.Platform.Tests.Storage;
 /// </summary>
 public sealed class HostileDataFolderTests : IDisposable
 {
-    public enum Damage { FileForFolder, FolderForFile, LinkOut, LinkToZero, Pipe, Oversized }
-
     static readonly TimeSpan Hung = TimeSpan.FromSeconds(30);
     readonly TempFolder temp = new();
     readonly List<PlatformLogLine> log = [];
-    readonly UnixFileMode zeroMode = OperatingSystem.IsWindows() ? 0 : File.GetUnixFileMode("/dev/zero");
+    readonly OutsideTheDataFolder? outside;
 
     public HostileDataFolderTests()
     {
         PlatformState.Reset();
         PlatformLog.Logged += log.Add;
         Directory.CreateDirectory(Data);
-        Directory.CreateDirectory(temp["outside/folder"]);
-        File.WriteAllText(OutsideFile, "someone else's file");
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(OutsideFile, (UnixFileMode)0b110_100_100);
-            File.SetUnixFileMode(temp["outside/folder"], (UnixFileMode)0b111_101_101);
-        }
+        if (!OperatingSystem.IsWindows()) outside = new OutsideTheDataFolder(temp.Path);
     }
 
     string Data => temp["data"];
 
-    string OutsideFile => temp["outside/file"];
-
     public void Dispose()
     {
-        // Tests run as root: a reader that followed the link would have narrowed the machine's own device.
-        if (!OperatingSystem.IsWindows() && File.GetUnixFileMode("/dev/zero") != zeroMode)
-            File.SetUnixFileMode("/dev/zero", zeroMode);
+        if (!OperatingSystem.IsWindows()) outside?.Dispose();
         PlatformState.Reset();
         temp.Dispose();
     }
@@ -66,13 +53,13 @@ public sealed class HostileDataFolderTests : IDisposable
         var data = new DataFolder(Data);
         Seed(data);
         var path = entry == "picture" ? PicturePath() : data.PathOf(entry);
-        Make(path, damage, entry == "vault" ? temp["outside/folder"] : OutsideFile);
-        var outside = Outside();
+        OutsideTheDataFolder.Make(path, damage, entry == "vault" ? outside!.FolderOutside : outside!.FileOutside);
+        var before = outside.Look();
 
         // Bounded only so that a start that hangs fails the test instead of stopping the run.
         await Task.Run(() => Start(data, entry)).WaitAsync(Hung);
 
-        Assert.Equal(outside, Outside());
+        Assert.Equal(before, outside.Look());
     }
 
     /// <summary>What the host does with the entry at start, and what it must still manage.</summary>
@@ -122,46 +109,4 @@ public sealed class HostileDataFolderTests : IDisposable
     /// <summary>A vault that holds a value, so that the key file matters.</summary>
     static void Seed(DataFolder data) =>
         new EncryptedFileVault(data.PathOf("vault")).Write("account.credentials", "token");
-
-    void Make(string path, Damage damage, string linkTarget)
-    {
-        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
-        else File.Delete(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        switch (damage)
-        {
-            case Damage.FileForFolder:
-                File.WriteAllText(path, "not a folder");
-                break;
-            case Damage.FolderForFile:
-                Directory.CreateDirectory(Path.Combine(path, "inner"));
-                break;
-            case Damage.LinkOut:
-                File.CreateSymbolicLink(path, linkTarget);
-                break;
-            case Damage.LinkToZero:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case Damage.Pipe:
-                Run("mkfifo", path);
-                break;
-            case Damage.Oversized:
-                using (var big = File.Create(path)) big.SetLength((16 << 20) + 1);
-                break;
-        }
-    }
-
-    /// <summary>The modes, sizes and texts of what lies outside the data folder, /dev/zero's mode among them.</summary>
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    string Outside() => string.Join("\n",
-        $"zero {File.GetUnixFileMode("/dev/zero")}",
-        $"file {File.GetUnixFileMode(OutsideFile)} {File.ReadAllText(OutsideFile)}",
-        $"folder {File.GetUnixFileMode(temp["outside/folder"])} {string.Join(",", Directory.GetFileSystemEntries(temp["outside/folder"]))}");
-
-    static void Run(string command, string argument)
-    {
-        using var process = Process.Start(command, [argument]);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
-    }
 }

@@ -24,7 +24,7 @@ watch_memory() {
             [ -n "$pid" ] || continue
             total=$((total + rss))
             if [ -z "${project[$pid]:-}" ]; then
-                cmdline="$(tr '\0' ' ' <"/proc/$pid/cmdline" 2>/dev/null)"
+                cmdline="$(tr '\0' ' ' 2>/dev/null <"/proc/$pid/cmdline")"
                 name="-"
                 if [[ $cmdline == *testhost.dll* && $cmdline =~ --depsfile\ ([^ ]*)\.deps\.json ]]; then
                     name="${BASH_REMATCH[1]##*/}"

@@ -16,7 +16,7 @@ oom_kills() { awk '$1 == "oom_kill" { print $2; found = 1 } END { if (!found) pr
 # held it at that moment (each kind of process, its count and their sum), and each test host's project and its own
 # peak (the kernel keeps that one exactly, as VmHWM), until the run is gone.
 watch_memory() {
-    local state="$1" owner="$2" peak=0 total pid hwm rss comm files name cmdline at=""
+    local state="$1" owner="$2" peak=0 total pid hwm rss comm files name cmdline first at=""
     local -A project=() label=() host_peak=() held=() count=()
     while kill -0 "$owner" 2>/dev/null; do
         files="$(grep -lzsx "MARDELUNE_TEST_RUN=$MARDELUNE_TEST_RUN" /proc/[0-9]*/environ 2>/dev/null)"
@@ -26,14 +26,18 @@ watch_memory() {
             total=$((total + rss))
             # Cached by program too: a process forked from the shell has its name only once it runs its program.
             if [ -z "${project[$pid]:-}" ] || [ -z "${label[$pid $comm]:-}" ]; then
-                cmdline="$(tr '\0' ' ' <"/proc/$pid/cmdline" 2>/dev/null)"
+                cmdline="$(tr '\0' ' ' 2>/dev/null <"/proc/$pid/cmdline")"
                 name="-"
                 if [[ $cmdline == *testhost.dll* && $cmdline =~ --depsfile\ ([^ ]*)\.deps\.json ]]; then
                     name="${BASH_REMATCH[1]##*/}"
                 fi
                 project[$pid]="$name"
                 # A process is named by its program: for the runtime's host, the assembly it runs.
+                # The kernel cuts a program's name to 15 characters; its command line has it whole.
                 label[$pid $comm]="$comm"
+                first="${cmdline%% *}"
+                first="${first##*/}"
+                [[ $first == "$comm"* ]] && label[$pid $comm]="$first"
                 if [ "$name" != "-" ]; then
                     label[$pid $comm]="${name#Mardelune.}"
                 elif [[ $comm == dotnet && $cmdline =~ ([^ /]+)\.dll ]]; then

@@ -12,31 +12,52 @@ mark_test_run() {
 # The kernel's count of processes it has killed for lack of memory, readable without rights.
 oom_kills() { awk '$1 == "oom_kill" { print $2; found = 1 } END { if (!found) print 0 }' /proc/vmstat 2>/dev/null; }
 
-# Samples the run's processes each second into a state file: the largest sum of their resident sizes, and each
-# test host's project and its own peak (the kernel keeps that one exactly, as VmHWM), until the run is gone.
+# Samples the run's processes each second into a state file: the largest sum of their resident sizes with what
+# held it at that moment (each kind of process, its count and their sum), and each test host's project and its own
+# peak (the kernel keeps that one exactly, as VmHWM), until the run is gone.
 watch_memory() {
-    local state="$1" owner="$2" peak=0 total pid hwm rss files name cmdline
-    local -A project=() host_peak=()
+    local state="$1" owner="$2" peak=0 total pid hwm rss comm files name cmdline first at=""
+    local -A project=() label=() host_peak=() held=() count=()
     while kill -0 "$owner" 2>/dev/null; do
         files="$(grep -lzsx "MARDELUNE_TEST_RUN=$MARDELUNE_TEST_RUN" /proc/[0-9]*/environ 2>/dev/null)"
-        total=0
-        while read -r pid hwm rss; do
+        total=0 held=() count=()
+        while read -r pid hwm rss comm; do
             [ -n "$pid" ] || continue
             total=$((total + rss))
-            if [ -z "${project[$pid]:-}" ]; then
+            # Cached by program too: a process forked from the shell has its name only once it runs its program.
+            if [ -z "${project[$pid]:-}" ] || [ -z "${label[$pid $comm]:-}" ]; then
                 cmdline="$(tr '\0' ' ' 2>/dev/null <"/proc/$pid/cmdline")"
                 name="-"
                 if [[ $cmdline == *testhost.dll* && $cmdline =~ --depsfile\ ([^ ]*)\.deps\.json ]]; then
                     name="${BASH_REMATCH[1]##*/}"
                 fi
                 project[$pid]="$name"
+                # A process is named by its program: for the runtime's host, the assembly it runs.
+                # The kernel cuts a program's name to 15 characters; its command line has it whole.
+                label[$pid $comm]="$comm"
+                first="${cmdline%% *}"
+                first="${first##*/}"
+                [[ $first == "$comm"* ]] && label[$pid $comm]="$first"
+                if [ "$name" != "-" ]; then
+                    label[$pid $comm]="${name#Mardelune.}"
+                elif [[ $comm == dotnet && $cmdline =~ ([^ /]+)\.dll ]]; then
+                    label[$pid $comm]="${BASH_REMATCH[1]}"
+                fi
             fi
+            name="${label[$pid $comm]}"
+            held[$name]=$((${held[$name]:-0} + rss))
+            count[$name]=$((${count[$name]:-0} + 1))
             if [ "${project[$pid]}" != "-" ] && [ "$hwm" -gt "${host_peak[$pid]:-0}" ]; then host_peak[$pid]=$hwm; fi
         done < <(sed 's|environ$|status|' <<<"$files" | xargs -r cat 2>/dev/null |
-            awk '$1 == "Pid:" { pid = $2 } $1 == "VmHWM:" { hwm = $2 } $1 == "VmRSS:" { print pid, hwm, $2 }')
-        [ "$total" -gt "$peak" ] && peak=$total
+            awk '$1 == "Name:" { comm = $2 } $1 == "Pid:" { pid = $2 } $1 == "VmHWM:" { hwm = $2 }
+                 $1 == "VmRSS:" { print pid, hwm, $2, comm }')
+        if [ "$total" -gt "$peak" ]; then
+            peak=$total at=""
+            for name in "${!held[@]}"; do at+="at ${held[$name]} ${count[$name]} $name"$'\n'; done
+        fi
         {
             echo "peak $peak"
+            printf '%s' "$at"
             for pid in "${!host_peak[@]}"; do echo "host $pid ${project[$pid]} ${host_peak[$pid]}"; done
         } >"$state.next" && mv -f "$state.next" "$state"
         sleep 1
@@ -49,12 +70,17 @@ gigabytes() { awk -v kb="$1" 'BEGIN { printf "%.1f GB", kb / 1048576 }'; }
 memory_summary() {
     local state="$1"
     [ -s "$state" ] || return 0
-    local peak hosts
+    local peak hosts held
     peak="$(awk '$1 == "peak" { print $2 }' "$state")"
     hosts="$(awk '$1 == "host" && $4 > most[$3] { most[$3] = $4 } END { for (p in most) print most[p], p }' "$state" |
         sort -rn | while read -r kb name; do printf '%s %s, ' "${name#Mardelune.}" "$(gigabytes "$kb")"; done)"
     echo "Memory at its peak: $(gigabytes "$peak") for the whole run (its processes' resident sizes summed, each second)"
     [ -n "$hosts" ] && echo "  each test host at its own peak: ${hosts%, }"
+    # What held it then, the largest first: a kind of process that ran several at once says how many.
+    held="$(awk '$1 == "at" { print $2, $3, $4 }' "$state" | awk '$1 >= 52429' | sort -rn | head -6 | while read -r kb n name; do
+        [ "$n" -gt 1 ] && name+=" ×$n"
+        printf '%s %s, ' "$name" "$(gigabytes "$kb")"; done)"
+    [ -n "$held" ] && echo "  held at the run's peak by: ${held%, }"
 }
 
 # Why a project's test host ended early: the kernel's log names a process it killed for lack of memory; where that

@@ -45,14 +45,16 @@ public static class DesktopFolder
 
     /// <summary>The published game carries the art as the checkout's build made it: its own options would build
     /// the art tool differently, and the art made again would be written under the tests that read it. Only a
-    /// publish for the machine's own runtime waits for the checkout's build lock, and holds it while it builds.</summary>
+    /// publish for the machine's own runtime waits for the checkout's build lock, and holds it while it builds.
+    /// Its projects form one chain, which two build nodes build as fast as many; ended with the publish, they
+    /// hold nothing after it.</summary>
     static void DotnetPublish(string project, string rid, string output, params string[] extra)
     {
         if (!File.Exists(Path.Combine(GeneratedArt, ".stamp")))
             throw new InvalidOperationException("no generated art in " + GeneratedArt + ": build the game first");
         using var shared = rid == BuildLock.SharedRuntime ? BuildLock.Take() : null;
         string[] args = ["publish", project, "-c", "Release", "-r", rid, "--self-contained", "-o", output, "-v", "q",
-            "-nologo", "-p:DebugType=none", "-p:MakeGameArt=false", .. extra];
+            "-nologo", "-m:2", "-nodeReuse:false", "-p:DebugType=none", "-p:MakeGameArt=false", .. extra];
         if (Run("dotnet", args) != 0) throw new InvalidOperationException("dotnet publish of " + project + " for " + rid + " failed");
     }
 

@@ -1,12 +1,14 @@
+using static Mardelune.Services.Localization.LineBreaking.VornCjkText;
+
 namespace Mardelune.Services.Localization.LineBreaking;
 
-public static partial class VornCjkText
+static class CjkScans
 {
-    const int LongestTag = 40;
-    static readonly string[] tagNames = ["b", "i", "color", "size", "material", "quad"];
+    internal const int LongestTag = 40;
+    internal static readonly string[] tagNames = ["b", "i", "color", "size", "material", "quad"];
 
     /// <summary>The length of a recognised rich-text tag starting at <paramref name="i"/>, or 0.</summary>
-    static int TagLength(string text, int i)
+    internal static int TagLength(string text, int i)
     {
         if (text[i] != '<') return 0;
         var close = text.IndexOf('>', i + 1);
@@ -21,7 +23,7 @@ public static partial class VornCjkText
         return close - i + 1;
     }
 
-    static bool UnitAt(string text, int i)
+    internal static bool UnitAt(string text, int i)
     {
         foreach (var unit in Units)
             if (i + unit.Length <= text.Length && string.CompareOrdinal(text, i, unit, 0, unit.Length) == 0)
@@ -31,7 +33,7 @@ public static partial class VornCjkText
 
     /// <summary>Per position, the length of the katakana word it belongs to (0 outside one). Word joiners and
     /// tags inside a word do not end it.</summary>
-    static int[] KatakanaRuns(string text, bool rich)
+    internal static int[] KatakanaRuns(string text, bool rich)
     {
         var runs = new int[text.Length];
         var run = new List<int>();
@@ -48,7 +50,7 @@ public static partial class VornCjkText
 
     /// <summary>The length of the run of hiragana each sign belongs to (0 for other signs), or none for a text
     /// without hiragana.</summary>
-    static int[]? HiraganaRuns(string text, bool rich)
+    internal static int[]? HiraganaRuns(string text, bool rich)
     {
         if (!text.Any(IsHiragana)) return null;
         var runs = new int[text.Length];
@@ -64,7 +66,7 @@ public static partial class VornCjkText
         return runs;
     }
 
-    static void EndRun(int[] runs, List<int> run)
+    internal static void EndRun(int[] runs, List<int> run)
     {
         foreach (var position in run) runs[position] = run.Count;
         run.Clear();
@@ -72,7 +74,7 @@ public static partial class VornCjkText
 
     /// <summary>Marks the last visible character of each line, and the ones before it that the line-start
     /// rule would otherwise strand; never the first of a line.</summary>
-    static bool[] LastSigns(string text, bool rich)
+    internal static bool[] LastSigns(string text, bool rich)
     {
         var marks = new bool[text.Length];
         var line = new List<int>();
@@ -85,7 +87,7 @@ public static partial class VornCjkText
         return marks;
     }
 
-    static void MarkLineEnd(string text, List<int> line, bool[] marks)
+    internal static void MarkLineEnd(string text, List<int> line, bool[] marks)
     {
         var k = line.Count - 1;
         if (k < 1) return;
@@ -94,7 +96,7 @@ public static partial class VornCjkText
     }
 
     /// <summary>Marks short quotations, from after the opening mark up to the closing one.</summary>
-    static bool[] Quoted(string text, bool rich)
+    internal static bool[] Quoted(string text, bool rich)
     {
         var flags = new bool[text.Length];
         for (var i = 0; i < text.Length; i++)
@@ -109,7 +111,7 @@ public static partial class VornCjkText
         return flags;
     }
 
-    static int QuotationEnd(string text, int opening, char closing, bool rich)
+    internal static int QuotationEnd(string text, int opening, char closing, bool rich)
     {
         var count = 0;
         for (var j = opening + 1; j < text.Length; j++)
@@ -127,7 +129,7 @@ public static partial class VornCjkText
     /// Marks the short words that a middle dot sets apart ("トラック・開放済み"), from their second character on:
     /// the dot is where such a text parts its words, so a line breaks there and not inside one.
     /// </summary>
-    static bool[] DotWords(string text, bool rich)
+    internal static bool[] DotWords(string text, bool rich)
     {
         var flags = new bool[text.Length];
         var run = new List<int>();

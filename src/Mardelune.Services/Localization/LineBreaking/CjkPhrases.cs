@@ -1,51 +1,48 @@
 using System.Text;
-using Mardelune.Platform.Text;
+using static Mardelune.Services.Localization.LineBreaking.CjkScans;
+using static Mardelune.Services.Localization.LineBreaking.VornCjkText;
 
 namespace Mardelune.Services.Localization.LineBreaking;
 
 /// <summary>Where a text's words end, as offsets ascending to its length, or null without a dictionary.</summary>
 public delegate List<int>? WordSplitter(string text, string locale);
 
-public static partial class VornCjkText
+static class CjkPhrases
 {
-    /// <summary>The system's dictionary words: Chinese and Japanese words as their readers part them.</summary>
-    public static readonly WordSplitter SystemWords = IcuWordBreaks.Boundaries;
 
-    /// <summary>No dictionary: the hand-written word rules alone.</summary>
-    public static readonly WordSplitter NoDictionary = (_, _) => null;
 
     /// <summary>The longest phrase, in characters, that words are joined into; longer ones may break between words.</summary>
-    const int PhraseKeep = 12;
+    internal const int PhraseKeep = 12;
 
     /// <summary>The longest run of Japanese nouns, in characters, joined into one phrase ("所持ゴールド"); a longer
     /// compound may break between its words ("ウィークリー|クエスト").</summary>
-    const int NounRunKeep = 6;
+    internal const int NounRunKeep = 6;
 
     /// <summary>The longest run of one-character words joined into one: a dictionary's miss ("叠|加") or a
     /// counter and its suffix ("件|中").</summary>
-    const int SingleSignRunKeep = 3;
+    internal const int SingleSignRunKeep = 3;
 
     /// <summary>The longest kana word taken for a piece of an ending ("ませ", "でし", "しょう"); a longer one is a word
     /// of its own ("ありがとう") and starts a phrase when the one before is full.</summary>
-    const int EndingWordKeep = 3;
+    internal const int EndingWordKeep = 3;
 
     /// <summary>The longest katakana word that is taken for a piece of the katakana word before it.</summary>
-    const int KatakanaPieceKeep = 2;
+    internal const int KatakanaPieceKeep = 2;
 
     /// <summary>The kana that ends the stem of a verb joined to another in a compound ("受け", "遊び", "生み").</summary>
-    const string VerbStemEndings = "きぎしちびみりえけげせねべめれ";
+    internal const string VerbStemEndings = "きぎしちびみりえけげせねべめれ";
 
-    const string ClosingBrackets = "」』）)】〕〉》］";
+    internal const string ClosingBrackets = "」』）)】〕〉》］";
 
     /// <summary>Chinese signs that end a noun: "服务器", "通行证", "指挥官", "测试者", "验证码", "稀有度", "弓箭手",
     /// "机器人". So does "场" ("竞技场", "前三场") unless it starts a word with one of <see cref="FieldWords"/>.</summary>
-    const string ChineseSuffixes = "器证官者码度体手页人";
+    internal const string ChineseSuffixes = "器证官者码度体手页人";
 
     /// <summary>What follows "场" in the words it starts: "场上", "场中", "场景", "场地".</summary>
-    const string FieldWords = "上中景地";
+    internal const string FieldWords = "上中景地";
 
     /// <summary>Chinese particles that end the word before them.</summary>
-    const string ChineseParticles = "的了着地得";
+    internal const string ChineseParticles = "的了着地得";
 
     /// <summary>
     /// Per position, the number of the phrase its character belongs to (-1 for tags, gaps and characters that
@@ -53,7 +50,7 @@ public static partial class VornCjkText
     /// A phrase is a dictionary word with what must not part from it: in Japanese the nouns beside it and the
     /// particles and endings after them ("与ダメージが", "停止させます"), in both a number's counter ("5 件中", "10%").
     /// </summary>
-    static int[]? Phrases(string text, bool rich, WordSplitter dictionary)
+    internal static int[]? Phrases(string text, bool rich, WordSplitter dictionary)
     {
         var plain = new StringBuilder(text.Length);
         var origin = new List<int>(text.Length);
@@ -106,7 +103,7 @@ public static partial class VornCjkText
 
     /// <summary>Whether <paramref name="word"/>, ending at <paramref name="end"/>, is a Chinese suffix that the
     /// dictionary parts from the word before it ("服务|器", "验证|码", "竞技|场").</summary>
-    static bool IsChineseSuffix(string? previous, string word, string visible, int end)
+    internal static bool IsChineseSuffix(string? previous, string word, string visible, int end)
     {
         if (previous is not { Length: > 1 } || !previous.All(IsKanji) || word.Length != 1) return false;
         if (ChineseSuffixes.Contains(word[0], StringComparison.Ordinal)) return true;
@@ -114,7 +111,7 @@ public static partial class VornCjkText
     }
 
     /// <summary>Japanese particles after which a phrase too long to keep whole may part.</summary>
-    static readonly string[] PartingParticles =
+    internal static readonly string[] PartingParticles =
         ["は", "が", "を", "に", "で", "と", "も", "へ", "の", "や", "から", "まで", "より", "では", "には", "とは",
             "にも", "でも", "ので", "のに"];
 
@@ -126,7 +123,7 @@ public static partial class VornCjkText
     /// ("も|らえます"); the "て" of a verb counts after any ("して|たたみましょう"). 0 when there is no such place or the
     /// part after would still be too long.
     /// </summary>
-    static int SplitBeforeEnding(string visible, List<(int Start, int End)> members, int adding)
+    internal static int SplitBeforeEnding(string visible, List<(int Start, int End)> members, int adding)
     {
         var after = adding;
         var junction = 0;
@@ -145,7 +142,7 @@ public static partial class VornCjkText
 
     /// <summary>Whether the particle that is member <paramref name="k"/> follows a word of content, directly or
     /// as the second half of a double particle ("ミラには").</summary>
-    static bool AfterContent(string visible, List<(int Start, int End)> members, int k)
+    internal static bool AfterContent(string visible, List<(int Start, int End)> members, int k)
     {
         if (k < 1) return false;
         if (IsContentSign(visible[members[k - 1].End - 1])) return true;
@@ -155,7 +152,7 @@ public static partial class VornCjkText
     }
 
     /// <summary>Whether <paramref name="word"/> belongs to the phrase that <paramref name="previous"/> ends.</summary>
-    static bool JoinsPrevious(string previous, string word, bool japanese, int singles, int phraseLength)
+    internal static bool JoinsPrevious(string previous, string word, bool japanese, int singles, int phraseLength)
     {
         var last = previous[^1];
         // A particle after a closing bracket: "「ゴールド」を".
@@ -178,9 +175,9 @@ public static partial class VornCjkText
 
     /// <summary>A kanji, katakana or digit: what a Japanese word of content is written in, as opposed to the
     /// hiragana of its particles and endings.</summary>
-    static bool IsContentSign(char c) => IsKanji(c) || IsKatakana(c) || IsDigit(c);
+    internal static bool IsContentSign(char c) => IsKanji(c) || IsKatakana(c) || IsDigit(c);
 
     /// <summary>A percent sign, a unit word, or one or two Chinese characters after a number.</summary>
-    static bool IsCounter(string word) =>
+    internal static bool IsCounter(string word) =>
         word is "%" or "％" || Units.Contains(word) || word.Length <= 2 && word.All(IsKanji);
 }

@@ -1,12 +1,13 @@
 using System.Text;
+using static Mardelune.Services.Localization.LineBreaking.VornCjkText;
 
 namespace Mardelune.Services.Localization.LineBreaking;
 
-public static partial class VornCjkText
+static class CjkAmounts
 {
     /// <summary>A short label in which numbers keep to their words and Chinese and Japanese characters keep
     /// together, for narrow cells of the phone layout.</summary>
-    public static string KeepUnits(string? text)
+    internal static string KeepUnits(string? text)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
         var plain = text.Replace(WordJoiner.ToString(), "", StringComparison.Ordinal);
@@ -28,7 +29,7 @@ public static partial class VornCjkText
 
     /// <summary>The text with each number joined to the unit word after it (the longest of
     /// <paramref name="units"/> that matches, case ignored).</summary>
-    public static string KeepAmounts(string? text, IReadOnlyList<string>? units)
+    internal static string KeepAmounts(string? text, IReadOnlyList<string>? units)
     {
         if (units is null || units.Count == 0 || string.IsNullOrEmpty(text) || !text.Any(IsDigit)) return text ?? "";
         var output = new StringBuilder(text.Length + 16);
@@ -51,10 +52,10 @@ public static partial class VornCjkText
         return output.ToString();
     }
 
-    static bool NumberStartsAt(string text, int i) =>
+    internal static bool NumberStartsAt(string text, int i) =>
         IsDigit(text[i]) && (i == 0 || !(IsDigit(text[i - 1]) || text[i - 1] is ',' or '.'));
 
-    static int NumberEnd(string text, int start)
+    internal static int NumberEnd(string text, int start)
     {
         var j = start + 1;
         while (j < text.Length)
@@ -67,13 +68,13 @@ public static partial class VornCjkText
         return j;
     }
 
-    static int SkipJoiners(string text, int i)
+    internal static int SkipJoiners(string text, int i)
     {
         while (i < text.Length && text[i] == WordJoiner) i++;
         return i;
     }
 
-    static (string? Unit, int End) ChooseUnit(string text, int at, IReadOnlyList<string> units)
+    internal static (string? Unit, int End) ChooseUnit(string text, int at, IReadOnlyList<string> units)
     {
         (string? Unit, int End) best = (null, -1);
         foreach (var unit in units)
@@ -89,7 +90,7 @@ public static partial class VornCjkText
 
     /// <summary>Copies a matched unit: spaces held, old joiners dropped, a joiner between two of its
     /// characters when either is Chinese or Japanese.</summary>
-    static void AppendJoined(StringBuilder output, string text, int start, int end)
+    internal static void AppendJoined(StringBuilder output, string text, int start, int end)
     {
         char? last = null;
         for (var m = start; m < end; m++)
@@ -105,7 +106,7 @@ public static partial class VornCjkText
 
     /// <summary>The position after <paramref name="value"/> matched at <paramref name="start"/> (joiners in the
     /// text skipped, a no-break space taken as a space, case ignored), or -1.</summary>
-    static int MatchSkippingJoiners(string text, int start, string value)
+    internal static int MatchSkippingJoiners(string text, int start, string value)
     {
         var p = start;
         foreach (var expected in value)

@@ -158,6 +158,12 @@ public static partial class AssetCatalogs
         {
             error = e.Message;
         }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the handle ends: one that never completes would be waited on for ever.
+            bytes = null;
+            error = e.GetType().Name + ": " + e.Message;
+        }
         // A failed load, or a handle released while it loaded, gives its bundles back at once.
         if (bytes is null || !load.Valid)
         {

@@ -140,6 +140,11 @@ public static class PreviewModels
             {
                 error = e.Message;
             }
+            catch (Exception e)
+            {
+                // A fault of the importer itself still ends this load, so that the preview never waits on it for ever.
+                error = e.GetType().Name + ": " + e.Message;
+            }
         }
         PlatformLog.Error("Content", "preview " + address + " failed to load: " + error);
         handles.Remove(address);

@@ -16,7 +16,9 @@ public sealed class PreviewModelsTests : IDisposable
     readonly DownloadFixture game = new();
     readonly List<string> decoded = [];
     bool refuse;
-    bool throwing;
+    /// <summary>How the decoder fails: "" not at all, "importer" as the importer refuses a file, "fault" with an
+    /// exception nobody foresaw.</summary>
+    string throwing = "";
 
     public PreviewModelsTests()
     {
@@ -34,7 +36,8 @@ public sealed class PreviewModelsTests : IDisposable
     ModelAsset? Decode(byte[] bytes, string name)
     {
         decoded.Add(name + ":" + System.Text.Encoding.UTF8.GetString(bytes));
-        if (throwing) throw new GltfImportException("The model \"" + name + "\" could not be read: not a glTF binary");
+        if (throwing == "importer") throw new GltfImportException("The model \"" + name + "\" could not be read: not a glTF binary");
+        if (throwing == "fault") throw new InvalidOperationException("a fault in the importer");
         return refuse ? null : new ModelAsset(new SceneObject(name), [], [], []);
     }
 
@@ -85,11 +88,12 @@ public sealed class PreviewModelsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AModelThatFailsToLoadIsDownloadedOnceMoreThenReportedFailedUntilWantedAgain(bool importerThrows)
+    [InlineData("")]
+    [InlineData("importer")]
+    [InlineData("fault")]
+    public void AModelThatFailsToLoadIsDownloadedOnceMoreThenReportedFailedUntilWantedAgain(string importerThrows)
     {
-        refuse = !importerThrows;
+        refuse = importerThrows == "";
         throwing = importerThrows;
         PreviewModels.Want("skins/elion");
         game.Pump(() => decoded.Count == 2 && !ContentDownloader.Instance.Jobs.Any(j => !j.Finished));
@@ -101,7 +105,7 @@ public sealed class PreviewModelsTests : IDisposable
         Assert.Null(PreviewModels.Loaded("skins/elion"));
 
         // Asked for again, the files on the device load without a further download.
-        (refuse, throwing) = (false, false);
+        (refuse, throwing) = (false, "");
         PreviewModels.Want("skins/elion");
         game.Pump(() => State("skins/elion") == PreviewState.Ready);
         Assert.Equal(2, game.Ranges.Count);

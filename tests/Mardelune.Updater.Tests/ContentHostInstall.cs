@@ -184,7 +184,7 @@ sealed class RecordingProcess(string installFolder) : IAppProcess
 /// <summary>The real network, with every address asked for written down.</summary>
 sealed class RecordingNetwork(INetwork inner, List<string> fetched) : INetwork
 {
-    public IHttpTransfer Send(HttpRequestSpec request)
+    public IHttpTransfer Send(HttpRequest request)
     {
         lock (fetched) fetched.Add(new Uri(request.Url).AbsolutePath);
         return inner.Send(request);

@@ -8,21 +8,21 @@ sealed class ScriptedServer : INetwork
 {
     readonly List<Held> held = [];
 
-    public List<HttpRequestSpec> Requests { get; } = [];
+    public List<HttpRequest> Requests { get; } = [];
 
-    public Func<HttpRequestSpec, Reply> Handler { get; set; } = _ => Reply.Lost;
+    public Func<HttpRequest, Reply> Handler { get; set; } = _ => Reply.Lost;
 
     /// <summary>The seconds the client's own time-outs run on; while unset, a held answer waits for ever.</summary>
     public Func<double>? Clock { get; set; }
 
-    public IEnumerable<HttpRequestSpec> To(string path) => Requests.Where(r => Path(r) == path);
+    public IEnumerable<HttpRequest> To(string path) => Requests.Where(r => Path(r) == path);
 
-    public static string Path(HttpRequestSpec request) => new Uri(request.Url).AbsolutePath;
+    public static string Path(HttpRequest request) => new Uri(request.Url).AbsolutePath;
 
-    public static string BodyOf(HttpRequestSpec request) =>
+    public static string BodyOf(HttpRequest request) =>
         request.Body is null ? "" : Encoding.UTF8.GetString(request.Body);
 
-    public IHttpTransfer Send(HttpRequestSpec request)
+    public IHttpTransfer Send(HttpRequest request)
     {
         Requests.Add(request);
         var reply = Handler(request);

@@ -17,7 +17,7 @@ public sealed class HttpNetwork : INetwork, IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    public IHttpTransfer Send(HttpRequestSpec request) => new HttpTransfer(client, request);
+    public IHttpTransfer Send(HttpRequest request) => new HttpTransfer(client, request);
 
     public IWebSocketLink CreateWebSocket() => new WebSocketLink();
 

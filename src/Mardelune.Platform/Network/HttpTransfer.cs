@@ -9,7 +9,7 @@ sealed class HttpTransfer : IHttpTransfer
     const int BufferSize = 64 * 1024;
     static readonly int[] RedirectStatuses = [301, 302, 303, 307, 308];
 
-    readonly HttpRequestSpec spec;
+    readonly HttpRequest request;
     readonly CancellationTokenSource abort = new();
     HttpResponseHeaders? responseHeaders;
     HttpContentHeaders? contentHeaders;
@@ -19,9 +19,9 @@ sealed class HttpTransfer : IHttpTransfer
     volatile string error = "";
     byte[] body = [];
 
-    public HttpTransfer(HttpClient client, HttpRequestSpec spec)
+    public HttpTransfer(HttpClient client, HttpRequest request)
     {
-        this.spec = spec;
+        this.request = request;
         Completion = Task.Run(() => RunAsync(client));
     }
 
@@ -56,8 +56,8 @@ sealed class HttpTransfer : IHttpTransfer
 
     async Task RunAsync(HttpClient client)
     {
-        using var timeout = spec.TimeoutSeconds > 0
-            ? new CancellationTokenSource(TimeSpan.FromSeconds(spec.TimeoutSeconds))
+        using var timeout = request.TimeoutSeconds > 0
+            ? new CancellationTokenSource(TimeSpan.FromSeconds(request.TimeoutSeconds))
             : new CancellationTokenSource();
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(abort.Token, timeout.Token);
         try
@@ -76,7 +76,7 @@ sealed class HttpTransfer : IHttpTransfer
         }
         catch (OperationCanceledException)
         {
-            Finish(HttpTransferState.Failed, "timed out after " + spec.TimeoutSeconds + " s");
+            Finish(HttpTransferState.Failed, "timed out after " + request.TimeoutSeconds + " s");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException
                                       or InvalidOperationException or UriFormatException or NotSupportedException)
@@ -92,15 +92,15 @@ sealed class HttpTransfer : IHttpTransfer
 
     async Task<HttpResponseMessage?> SendFollowingRedirectsAsync(HttpClient client, CancellationToken token)
     {
-        var uri = new Uri(spec.Url, UriKind.Absolute);
-        var method = new HttpMethod(spec.Method);
+        var uri = new Uri(request.Url, UriKind.Absolute);
+        var method = new HttpMethod(request.Method);
         var withBody = true;
         for (var hop = 0; ; hop++)
         {
             var response = await client.SendAsync(BuildMessage(uri, method, withBody),
                 HttpCompletionOption.ResponseHeadersRead, token);
             var location = response.Headers.Location;
-            if (hop >= spec.MaxRedirects || location is null
+            if (hop >= request.MaxRedirects || location is null
                 || Array.IndexOf(RedirectStatuses, (int)response.StatusCode) < 0)
             {
                 return response;
@@ -124,8 +124,8 @@ sealed class HttpTransfer : IHttpTransfer
     HttpRequestMessage BuildMessage(Uri uri, HttpMethod method, bool withBody)
     {
         var message = new HttpRequestMessage(method, uri);
-        if (withBody && spec.Body is not null) message.Content = new ByteArrayContent(spec.Body);
-        foreach (var (name, value) in spec.Headers)
+        if (withBody && request.Body is not null) message.Content = new ByteArrayContent(request.Body);
+        foreach (var (name, value) in request.Headers)
         {
             if (!message.Headers.TryAddWithoutValidation(name, value))
             {
@@ -139,7 +139,7 @@ sealed class HttpTransfer : IHttpTransfer
     async Task ReadBodyAsync(HttpResponseMessage response, CancellationToken token)
     {
         await using var source = await response.Content.ReadAsStreamAsync(token);
-        if (spec.DownloadPath is null)
+        if (request.DownloadPath is null)
         {
             using var memory = new MemoryStream();
             await CopyCountingAsync(source, memory, token);
@@ -148,13 +148,13 @@ sealed class HttpTransfer : IHttpTransfer
         }
         // A download file is always the transfer's own: a link, pipe or folder in its place is refused, unfollowed;
         // a link or a pipe holds nothing and is removed, so that the next attempt starts afresh.
-        if (Storage.DataFile.KindOf(spec.DownloadPath) is var kind and not (Storage.DataEntryKind.Missing or Storage.DataEntryKind.File))
+        if (Storage.DataFile.KindOf(request.DownloadPath) is var kind and not (Storage.DataEntryKind.Missing or Storage.DataEntryKind.File))
         {
-            if (kind != Storage.DataEntryKind.Folder) File.Delete(spec.DownloadPath);
-            throw Storage.DataFile.Refused(spec.DownloadPath, kind);
+            if (kind != Storage.DataEntryKind.Folder) File.Delete(request.DownloadPath);
+            throw Storage.DataFile.Refused(request.DownloadPath, kind);
         }
-        var mode = spec.AppendToFile ? FileMode.Append : FileMode.Create;
-        await using var file = new FileStream(spec.DownloadPath, mode, FileAccess.Write, FileShare.Read);
+        var mode = request.AppendToFile ? FileMode.Append : FileMode.Create;
+        await using var file = new FileStream(request.DownloadPath, mode, FileAccess.Write, FileShare.Read);
         await CopyCountingAsync(source, file, token);
     }
 
@@ -172,9 +172,9 @@ sealed class HttpTransfer : IHttpTransfer
     void Finish(HttpTransferState end, string reason)
     {
         error = reason;
-        if (spec.DownloadPath is not null && !spec.KeepFileOnAbort)
+        if (request.DownloadPath is not null && !request.KeepFileOnAbort)
         {
-            try { File.Delete(spec.DownloadPath); }
+            try { File.Delete(request.DownloadPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                           or NotSupportedException)
             { }

@@ -3,7 +3,7 @@ namespace Mardelune.Platform.Network;
 /// <summary>The network as the host provides it; tests hand in their own.</summary>
 public interface INetwork
 {
-    IHttpTransfer Send(HttpRequestSpec request);
+    IHttpTransfer Send(HttpRequest request);
 
     IWebSocketLink CreateWebSocket();
 }

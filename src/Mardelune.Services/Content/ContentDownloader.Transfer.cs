@@ -153,7 +153,7 @@ public sealed partial class ContentDownloader
         var headers = end is { } last
             ? new[] { new KeyValuePair<string, string>("Range", "bytes=" + Invariant(offset) + "-" + Invariant(last)) }
             : [];
-        var request = Net.Send(new HttpRequestSpec
+        var request = Net.Send(new HttpRequest
         {
             Url = bundle.Url,
             Headers = headers,

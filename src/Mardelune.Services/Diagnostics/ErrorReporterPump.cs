@@ -97,7 +97,7 @@ public sealed class ErrorReporterPump : Component
             var text = "";
             var headers = new List<KeyValuePair<string, string>> { new("Content-Type", "application/json") };
             if (token.Length > 0) headers.Add(new("Authorization", "Bearer " + token));
-            var request = network.Send(new HttpRequestSpec
+            var request = network.Send(new HttpRequest
             {
                 Method = "POST",
                 Url = endpoint + "/api/errors",

@@ -8,7 +8,7 @@ sealed class OfflineNetwork : INetwork
 {
     public ConcurrentQueue<string> Sent { get; } = new();
 
-    public IHttpTransfer Send(HttpRequestSpec request) => new Unanswered();
+    public IHttpTransfer Send(HttpRequest request) => new Unanswered();
 
     public IWebSocketLink CreateWebSocket() => new Socket(Sent);
 

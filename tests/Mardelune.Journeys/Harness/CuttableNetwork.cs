@@ -22,7 +22,7 @@ public sealed class CuttableNetwork(INetwork inner) : INetwork
     /// <summary>Requests sent whose answer has not come yet.</summary>
     public int Unanswered => inFlight.Keys.Count(t => !t.IsDone);
 
-    public IHttpTransfer Send(HttpRequestSpec request)
+    public IHttpTransfer Send(HttpRequest request)
     {
         Paths.Enqueue(new Uri(request.Url).AbsolutePath);
         var transfer = inner.Send(request);

@@ -23,9 +23,9 @@ public sealed class HttpNetworkTests : IDisposable
         await context.Response.OutputStream.WriteAsync(bytes);
     }
 
-    async Task<IHttpTransfer> Run(HttpRequestSpec spec)
+    async Task<IHttpTransfer> Run(HttpRequest request)
     {
-        var transfer = network.Send(spec);
+        var transfer = network.Send(request);
         await transfer.Completion.WaitAsync(TimeSpan.FromSeconds(20));
         return transfer;
     }
@@ -39,13 +39,13 @@ public sealed class HttpNetworkTests : IDisposable
             c.Response.Headers["Date"] = "Mon, 28 Dec 2026 10:00:00 GMT";
             await Write(c, 409, c.Request.Headers["Authorization"] + "|" + c.Request.ContentType + "|" + body);
         });
-        var spec = HttpRequestSpec.PostJson(server.Url("/api/x"), "{\"a\":1}");
-        var transfer = await Run(new HttpRequestSpec
+        var json = HttpRequest.PostJson(server.Url("/api/x"), "{\"a\":1}");
+        var transfer = await Run(new HttpRequest
         {
-            Method = spec.Method,
-            Url = spec.Url,
-            Body = spec.Body,
-            Headers = [.. spec.Headers, new("Authorization", "Bearer t")],
+            Method = json.Method,
+            Url = json.Url,
+            Body = json.Body,
+            Headers = [.. json.Headers, new("Authorization", "Bearer t")],
         });
         Assert.Equal(HttpTransferState.Done, transfer.State);
         Assert.Equal(409, transfer.Status);
@@ -58,7 +58,7 @@ public sealed class HttpNetworkTests : IDisposable
     public async Task AnUnforeseenFailureStillEndsTheTransfer()
     {
         using var server = new LoopbackServer(c => Write(c, 200, "never"));
-        var transfer = await Run(new HttpRequestSpec
+        var transfer = await Run(new HttpRequest
         {
             Url = server.Url("/x"),
             DownloadPath = Path.Combine(folder, "bad\0name"),
@@ -81,23 +81,23 @@ public sealed class HttpNetworkTests : IDisposable
             }
             await Write(c, 200, "end");
         });
-        var kept = await Run(HttpRequestSpec.Get(server.Url("/0")));
+        var kept = await Run(HttpRequest.Get(server.Url("/0")));
         Assert.Equal(302, kept.Status);
-        var followed = await Run(new HttpRequestSpec { Url = server.Url("/1"), MaxRedirects = 3 });
+        var followed = await Run(new HttpRequest { Url = server.Url("/1"), MaxRedirects = 3 });
         Assert.Equal((200, "end"), (followed.Status, followed.Text));
-        var tooMany = await Run(new HttpRequestSpec { Url = server.Url("/0"), MaxRedirects = 3 });
+        var tooMany = await Run(new HttpRequest { Url = server.Url("/0"), MaxRedirects = 3 });
         Assert.Equal(302, tooMany.Status);
     }
 
     [Fact]
     public async Task NoAnswerIsStatusZeroWithAnErrorAndATimeOutEndsTheTransfer()
     {
-        var refused = await Run(HttpRequestSpec.Get("http://127.0.0.1:1/"));
+        var refused = await Run(HttpRequest.Get("http://127.0.0.1:1/"));
         Assert.Equal((HttpTransferState.Failed, 0), (refused.State, refused.Status));
         Assert.NotEmpty(refused.Error);
 
         using var server = new LoopbackServer(_ => Task.Delay(TimeSpan.FromSeconds(30)));
-        var slow = await Run(new HttpRequestSpec { Url = server.Url("/"), TimeoutSeconds = 0.2 });
+        var slow = await Run(new HttpRequest { Url = server.Url("/"), TimeoutSeconds = 0.2 });
         Assert.Equal((HttpTransferState.Failed, 0), (slow.State, slow.Status));
         Assert.Contains("timed out", slow.Error);
     }
@@ -117,13 +117,13 @@ public sealed class HttpNetworkTests : IDisposable
         });
         var path = Path.Combine(folder, "bundle.part");
         await File.WriteAllTextAsync(path, "old-");
-        await Run(new HttpRequestSpec { Url = server.Url("/a"), DownloadPath = path, AppendToFile = true });
+        await Run(new HttpRequest { Url = server.Url("/a"), DownloadPath = path, AppendToFile = true });
         Assert.Equal("old-part-", await File.ReadAllTextAsync(path));
 
         foreach (var keep in new[] { true, false })
         {
             var target = Path.Combine(folder, "stall-" + keep);
-            var transfer = network.Send(new HttpRequestSpec
+            var transfer = network.Send(new HttpRequest
             {
                 Url = server.Url("/stall"),
                 DownloadPath = target,

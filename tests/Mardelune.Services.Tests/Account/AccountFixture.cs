@@ -50,7 +50,7 @@ public abstract class AccountFixture : IDisposable
     protected const string Healthy =
         "{\"status\":\"ok\",\"apiVersion\":1,\"rulesKey\":\"rules\",\"balanceVersion\":\"\"}";
 
-    Reply Answer(Mardelune.Platform.Network.HttpRequestSpec request)
+    Reply Answer(Mardelune.Platform.Network.HttpRequest request)
     {
         var path = ScriptedServer.Path(request);
         if (Routes.TryGetValue(path, out var route)) return route();

@@ -92,7 +92,7 @@ public sealed class OnlineClientTests
 
     sealed class SocketNetwork(IWebSocketLink socket) : INetwork
     {
-        public IHttpTransfer Send(HttpRequestSpec request) => throw new NotSupportedException();
+        public IHttpTransfer Send(HttpRequest request) => throw new NotSupportedException();
 
         public IWebSocketLink CreateWebSocket() => socket;
     }

@@ -245,9 +245,9 @@ public sealed class ServerCallTests : AccountFixture
         Assert.Equal("done", Client.TutorialState);
     }
 
-    static Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> WithCharging(
-        Func<Mardelune.Platform.Network.HttpRequestSpec, Reply> inner,
-            Action<Mardelune.Platform.Network.HttpRequestSpec> charge) =>
+    static Func<Mardelune.Platform.Network.HttpRequest, Reply> WithCharging(
+        Func<Mardelune.Platform.Network.HttpRequest, Reply> inner,
+            Action<Mardelune.Platform.Network.HttpRequest> charge) =>
         request =>
         {
             if (Path(request) == "/api/shop/buy") charge(request);

@@ -15,7 +15,7 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
 {
     public const string Origin = "http://127.0.0.1:8791";
 
-    public IHttpTransfer Send(HttpRequestSpec request)
+    public IHttpTransfer Send(HttpRequest request)
     {
         var range = request.Headers.FirstOrDefault(h => h.Key == "Range").Value ?? "";
         var answer = next();
@@ -24,7 +24,7 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
         return new Transfer(request, disk, () => frame() > sent, transfer => Serve(transfer, request, range, answer));
     }
 
-    void Serve(Transfer transfer, HttpRequestSpec request, string range, Answer answer)
+    void Serve(Transfer transfer, HttpRequest request, string range, Answer answer)
     {
         if (served(new Uri(request.Url).AbsolutePath) is not { } bytes)
         {
@@ -65,7 +65,7 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
     /// <summary>One answer, as the transport reports it: the body in memory, or written to the request's file. It
     /// arrives when the game first looks at it once <paramref name="due"/> holds, or at once for a caller that
     /// awaits its completion.</summary>
-    sealed class Transfer(HttpRequestSpec request, Disk disk, Func<bool> due, Action<Transfer> arrive) : IHttpTransfer
+    sealed class Transfer(HttpRequest request, Disk disk, Func<bool> due, Action<Transfer> arrive) : IHttpTransfer
     {
         readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
         HttpTransferState state = HttpTransferState.Running;

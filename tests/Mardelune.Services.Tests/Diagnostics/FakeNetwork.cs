@@ -6,11 +6,11 @@ namespace Mardelune.Services.Tests.Diagnostics;
 /// <summary>Answers each request at once with the status and body the test chose.</summary>
 sealed class FakeNetwork : INetwork
 {
-    public List<HttpRequestSpec> Requests { get; } = [];
+    public List<HttpRequest> Requests { get; } = [];
 
-    public Func<HttpRequestSpec, (int Status, string Body)> Answer { get; set; } = _ => (0, "");
+    public Func<HttpRequest, (int Status, string Body)> Answer { get; set; } = _ => (0, "");
 
-    public IHttpTransfer Send(HttpRequestSpec request)
+    public IHttpTransfer Send(HttpRequest request)
     {
         Requests.Add(request);
         var (status, body) = Answer(request);

@@ -28,7 +28,7 @@ public sealed class UploadPumpTests : ReporterFixture
         engine.Scene.Create("Error reporter").AddComponent<ErrorReporterPump>();
     }
 
-    static List<string> Ids(Mardelune.Platform.Network.HttpRequestSpec request)
+    static List<string> Ids(Mardelune.Platform.Network.HttpRequest request)
     {
         using var body = JsonDocument.Parse(Encoding.UTF8.GetString(request.Body!));
         return body.RootElement.GetProperty("reports").EnumerateArray()

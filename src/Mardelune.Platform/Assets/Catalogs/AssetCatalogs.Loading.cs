@@ -56,7 +56,7 @@ public static partial class AssetCatalogs
         double seconds, string? localFolder = null)
     {
         if (Info(locator) is not { CatalogUrl: { } url, HashLocation: { } hashLocation }) return "the catalog cannot update";
-        var request = network.Send(new HttpRequestSpec
+        var request = network.Send(new HttpRequest
         {
             Url = url,
             TimeoutSeconds = seconds,

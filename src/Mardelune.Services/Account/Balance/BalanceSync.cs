@@ -231,7 +231,7 @@ public sealed class BalanceSync(AccountContext context, MaintenanceWatch mainten
     {
         var endpoint = context.Session.Endpoint;
         if (endpoint.Length == 0) return null;
-        var transfer = context.Network.Send(new HttpRequestSpec { Url = endpoint + path, TimeoutSeconds = timeout });
+        var transfer = context.Network.Send(new HttpRequest { Url = endpoint + path, TimeoutSeconds = timeout });
         try { await routine.Until(() => transfer.IsDone); }
         catch (OperationCanceledException)
         {

@@ -24,7 +24,7 @@ public sealed class AccountHttp(AccountContext context)
     {
         if (Session.Endpoint.Length == 0) return HttpAnswer.None;
         var method = payload is null ? "GET" : "POST";
-        var request = new HttpRequestSpec
+        var request = new HttpRequest
         {
             Method = method,
             Url = Session.Endpoint + path,

@@ -94,7 +94,7 @@ public static partial class ContentCatalog
 
     public static async Task<(string? Text, string? Error)> FetchText(string url, double seconds)
     {
-        var request = Net.Send(new HttpRequestSpec
+        var request = Net.Send(new HttpRequest
         {
             Url = url,
             TimeoutSeconds = seconds,
@@ -122,7 +122,7 @@ public static partial class ContentCatalog
         {
             return (false, e.Message);
         }
-        var request = Net.Send(new HttpRequestSpec
+        var request = Net.Send(new HttpRequest
         {
             Url = url,
             TimeoutSeconds = seconds,

@@ -13,7 +13,7 @@ static class PcFetch
         var error = "";
         for (var n = 1; n <= attempts; n++)
         {
-            var transfer = Host.Network.Send(new HttpRequestSpec
+            var transfer = Host.Network.Send(new HttpRequest
             {
                 Url = url,
                 TimeoutSeconds = timeout,

@@ -39,13 +39,13 @@ public static class VornFonts
     /// <summary>The locale's face of a role, named as its manifest entry names it; none without one.</summary>
     public static CanvasFont? Font(string code, FontRole role)
     {
-        var spec = Manifest()?.Find(code);
-        if (spec is null || spec.code != code) return null;
+        var fontEntry = Manifest()?.Find(code);
+        if (fontEntry is null || fontEntry.code != code) return null;
         var name = role switch
         {
-            FontRole.Heading => spec.headingFont,
-            FontRole.Button => spec.buttonFont,
-            _ => spec.font,
+            FontRole.Heading => fontEntry.headingFont,
+            FontRole.Button => fontEntry.buttonFont,
+            _ => fontEntry.font,
         };
         return name.Length == 0 ? null : new CanvasFont(name, role, code);
     }

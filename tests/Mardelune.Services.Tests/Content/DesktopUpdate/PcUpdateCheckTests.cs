@@ -215,7 +215,7 @@ public sealed class PcUpdateCheckTests : IDisposable
 
         public bool OnTheWire => last is { IsDone: false };
 
-        public IHttpTransfer Send(HttpRequestSpec request)
+        public IHttpTransfer Send(HttpRequest request)
         {
             asked.Add((new Uri(request.Url).AbsolutePath, now()));
             return last = inner.Send(request);

@@ -5,7 +5,7 @@ namespace Mardelune.Dev.Shots.Front;
 /// <summary>A network whose requests never answer, so an account state set for a shot stays as it was set.</summary>
 sealed class SilentNetwork : INetwork
 {
-    public IHttpTransfer Send(HttpRequestSpec request) => new Pending();
+    public IHttpTransfer Send(HttpRequest request) => new Pending();
 
     public IWebSocketLink CreateWebSocket() => throw new NotSupportedException("No links in shots.");
 

@@ -53,7 +53,7 @@ public sealed class AchievementsPageTests
 
     sealed class Rig : IDisposable
     {
-        public Rig(Func<HttpRequestSpec, Reply>? claim = null)
+        public Rig(Func<HttpRequest, Reply>? claim = null)
         {
             Progress = new ProgressRig("\"achievements\":{\"claimed\":1,\"total\":3,\"claimable\":4}", ProgressRig.Achievements);
             Progress.Routes["/api/achievements"] = _ => ProgressRig.Json(Current);

@@ -25,7 +25,7 @@ sealed class ProgressRig : IDisposable
         [("seasonDialog", "UI/Toolkit/Seasons/SeasonPanels"), ("seasonCards", "UI/Toolkit/Seasons/SeasonHistory")];
 
     /// <summary>Answers by path; a path without one falls through to the lobby's back end.</summary>
-    public readonly Dictionary<string, Func<HttpRequestSpec, Reply>> Routes = [];
+    public readonly Dictionary<string, Func<HttpRequest, Reply>> Routes = [];
 
     public ProgressRig(string bootstrap, params (string Page, string Document)[] documents)
     {

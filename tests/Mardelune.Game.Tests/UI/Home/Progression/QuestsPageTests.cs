@@ -43,7 +43,7 @@ public sealed class QuestsPageTests
 
     sealed class Rig : IDisposable
     {
-        public Rig(QuestState state, Func<HttpRequestSpec, Reply>? claim = null)
+        public Rig(QuestState state, Func<HttpRequest, Reply>? claim = null)
         {
             Progress = new ProgressRig("\"quests\":{\"status\":\"active\",\"dailyDone\":3,\"dailyTotal\":3,\"weeklyDone\":1,"
                 + "\"weeklyTotal\":5,\"seasonClaimable\":1}", ProgressRig.Quests);

@@ -19,7 +19,7 @@ public sealed class SeasonEndTests
 
     sealed class Rig : IDisposable
     {
-        public Rig(Func<HttpRequestSpec, Reply>? claim = null)
+        public Rig(Func<HttpRequest, Reply>? claim = null)
         {
             Progress = new ProgressRig("\"season\":{\"number\":2,\"status\":\"active\",\"show\":1},"
                 + "\"progress\":{\"seasons\":[" + EndedSeason + ",{\"number\":2,\"active\":true,\"rating\":2400}]}",

@@ -16,7 +16,7 @@ public sealed class TessarPathTests
 {
     internal sealed class Rig : IDisposable
     {
-        public Rig(Func<HttpRequestSpec, Reply?>? level = null)
+        public Rig(Func<HttpRequest, Reply?>? level = null)
         {
             Lobby = new LobbyRig(capabilities: "\"ranked\":true,\"casual\":true,\"accountLevel\":true");
             var inner = Lobby.Server.Handler;

@@ -1,7 +1,7 @@
 namespace Mardelune.Platform.Network;
 
 /// <summary>What to send. A transfer never decompresses and never follows a redirect from https to http.</summary>
-public sealed class HttpRequestSpec
+public sealed class HttpRequest
 {
     public string Method { get; init; } = "GET";
 
@@ -26,9 +26,9 @@ public sealed class HttpRequestSpec
     /// <summary>Keep what was written when the transfer is aborted or fails.</summary>
     public bool KeepFileOnAbort { get; init; } = true;
 
-    public static HttpRequestSpec Get(string url) => new() { Url = url };
+    public static HttpRequest Get(string url) => new() { Url = url };
 
-    public static HttpRequestSpec PostJson(string url, string json) => new()
+    public static HttpRequest PostJson(string url, string json) => new()
     {
         Method = "POST",
         Url = url,

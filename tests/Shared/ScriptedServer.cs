@@ -50,8 +50,10 @@ sealed class ScriptedServer : INetwork
 
     sealed record Held(Transfer Transfer);
 
+    /// <summary>One answer; <paramref name="TooLong"/> is one whose body the transport refused as longer than the
+    /// request's bound.</summary>
     public sealed record Reply(int Status, string Body =
-        "", string? Date = null, bool Hold = false, byte[]? Bytes = null)
+        "", string? Date = null, bool Hold = false, byte[]? Bytes = null, bool TooLong = false)
     {
         public static Reply Lost => new(0);
 
@@ -68,17 +70,18 @@ sealed class ScriptedServer : INetwork
         bool TimedOut => !arrived && clock is not null && timeout > 0 && clock() - sentAt >= timeout;
 
         public HttpTransferState State => TimedOut ? HttpTransferState.Failed : !arrived ? HttpTransferState.Running
-            : reply.Status == 0 ? HttpTransferState.Failed : HttpTransferState.Done;
+            : reply.Status == 0 ? HttpTransferState.Failed : reply.TooLong ? HttpTransferState.TooLong
+            : HttpTransferState.Done;
 
         public int Status => arrived ? reply.Status : 0;
 
         public long BytesReceived => Body.Length;
 
-        public string Error => reply.Status == 0 || TimedOut ? "timed out" : "";
+        public string Error => reply.Status == 0 || TimedOut ? "timed out" : reply.TooLong ? "reply refused" : "";
 
-        public byte[] Body => reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
+        public byte[] Body => reply.TooLong ? [] : reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
 
-        public string Text => reply.Body;
+        public string Text => reply.TooLong ? "" : reply.Body;
 
         public Task Completion => Task.CompletedTask;
 

@@ -17,6 +17,16 @@ public sealed class HttpRequest
     /// <summary>0 keeps a redirect answer as the result; at most 3 are followed otherwise.</summary>
     public int MaxRedirects { get; init; }
 
+    /// <summary>
+    /// The longest body kept in memory. A reply that declares a longer one is refused before a byte of it is read,
+    /// and one that streams past it is cut there; either ends <see cref="HttpTransferState.TooLong"/>. A body that
+    /// goes to <see cref="DownloadPath"/> has no such bound.
+    /// </summary>
+    public long MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
+
+    /// <summary>The bound of a request that names none: far above any small answer the game asks for.</summary>
+    public const long DefaultMaxBodyBytes = 4L << 20;
+
     /// <summary>When set, the body is written to this file instead of memory.</summary>
     public string? DownloadPath { get; init; }
 

@@ -70,6 +70,10 @@ sealed class HttpTransfer : IHttpTransfer
             await ReadBodyAsync(response, linked.Token);
             state = HttpTransferState.Done;
         }
+        catch (BodyTooLongException e)
+        {
+            Finish(HttpTransferState.TooLong, e.Message);
+        }
         catch (OperationCanceledException) when (abort.IsCancellationRequested)
         {
             Finish(HttpTransferState.Aborted, "aborted");
@@ -141,8 +145,12 @@ sealed class HttpTransfer : IHttpTransfer
         await using var source = await response.Content.ReadAsStreamAsync(token);
         if (request.DownloadPath is null)
         {
-            using var memory = new MemoryStream();
-            await CopyCountingAsync(source, memory, token);
+            // Kept in memory, so bounded: a declared length above the bound is refused before a byte is read.
+            var limit = Math.Max(0, request.MaxBodyBytes);
+            var declared = response.Content.Headers.ContentLength;
+            if (declared > limit) throw new BodyTooLongException(limit, declared);
+            using var memory = new MemoryStream((int)Math.Min(declared ?? 0, Math.Min(limit, BufferSize * 16)));
+            await CopyCountingAsync(source, memory, token, limit);
             body = memory.ToArray();
             return;
         }
@@ -158,16 +166,24 @@ sealed class HttpTransfer : IHttpTransfer
         await CopyCountingAsync(source, file, token);
     }
 
-    async Task CopyCountingAsync(Stream source, Stream target, CancellationToken token)
+    /// <summary>Copies the body; a body that goes past <paramref name="limit"/> is cut there, never held whole.</summary>
+    async Task CopyCountingAsync(Stream source, Stream target, CancellationToken token, long limit = long.MaxValue)
     {
         var buffer = new byte[BufferSize];
+        long copied = 0;
         int read;
         while ((read = await source.ReadAsync(buffer, token)) > 0)
         {
+            if (read > limit - copied) throw new BodyTooLongException(limit, null);
             await target.WriteAsync(buffer.AsMemory(0, read), token);
+            copied += read;
             Interlocked.Add(ref bytesReceived, read);
         }
     }
+
+    sealed class BodyTooLongException(long limit, long? declared) : Exception(
+        "reply refused: " + (declared is { } length ? "it declares " + length + " bytes, " : "")
+        + "more than the " + limit + " bytes a reply of this kind may have");
 
     void Finish(HttpTransferState end, string reason)
     {

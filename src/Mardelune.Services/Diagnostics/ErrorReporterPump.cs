@@ -18,6 +18,9 @@ public sealed class ErrorReporterPump : Component
     const double FirstSendSeconds = 5;
     const double UploadTimeoutSeconds = 20;
 
+    /// <summary>The longest upload answer read: a verdict per report of a batch, a few hundred bytes.</summary>
+    const long MaxReplyBytes = 1 << 20;
+
     double nextContext;
     double nextRepeats;
     double nextSend = FirstSendSeconds;
@@ -105,6 +108,7 @@ public sealed class ErrorReporterPump : Component
                 Headers = headers,
                 TimeoutSeconds = UploadTimeoutSeconds,
                 MaxRedirects = 0,
+                MaxBodyBytes = MaxReplyBytes,
             });
             await routine.Until(() => request.IsDone);
             if (request.State == HttpTransferState.Done)

@@ -137,4 +137,50 @@ public sealed class HttpNetworkTests : IDisposable
         }
         release.SetResult();
     }
+
+    /// <summary>Writes a body of <paramref name="total"/> bytes, or until the client hangs up.</summary>
+    static async Task Stream(HttpListenerContext context, long total, bool declare)
+    {
+        if (declare) context.Response.ContentLength64 = total;
+        else context.Response.SendChunked = true;
+        var chunk = new byte[64 * 1024];
+        for (long sent = 0; sent < total; sent += chunk.Length)
+            await context.Response.OutputStream.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, total - sent)));
+    }
+
+    [Fact]
+    public async Task AReplyHeldInMemoryNeverGrowsPastItsBound()
+    {
+        const long TwoGigabytes = 2L << 30;
+        using var server = new LoopbackServer(c => c.Request.Url!.AbsolutePath switch
+        {
+            "/declared" => Stream(c, TwoGigabytes, declare: true),
+            "/streamed" => Stream(c, TwoGigabytes, declare: false),
+            "/five" => Stream(c, 5, declare: false),
+            _ => Stream(c, 6, declare: false),
+        });
+        // A declared length above the bound is refused before a byte of the body is read.
+        var declared = await Run(HttpRequest.Get(server.Url("/declared")));
+        Assert.Equal((HttpTransferState.TooLong, 200, 0L), (declared.State, declared.Status, declared.BytesReceived));
+        Assert.Contains("2147483648", declared.Error);
+        Assert.Empty(declared.Body);
+
+        // One that streams without a length is cut at the bound: never more than that is held.
+        var streamed = await Run(HttpRequest.Get(server.Url("/streamed")));
+        Assert.Equal((HttpTransferState.TooLong, 200), (streamed.State, streamed.Status));
+        Assert.InRange(streamed.BytesReceived, 1, HttpRequest.DefaultMaxBodyBytes);
+        Assert.Empty(streamed.Body);
+
+        // The bound itself is a body still kept whole.
+        var atBound = await Run(new HttpRequest { Url = server.Url("/five"), MaxBodyBytes = 5 });
+        Assert.Equal((HttpTransferState.Done, 5), (atBound.State, atBound.Body.Length));
+        var past = await Run(new HttpRequest { Url = server.Url("/six"), MaxBodyBytes = 5 });
+        Assert.Equal(HttpTransferState.TooLong, past.State);
+        Assert.InRange(past.BytesReceived, 0, 5);
+
+        // A body that goes to a download file has no such bound.
+        var path = Path.Combine(folder, "six.part");
+        var file = await Run(new HttpRequest { Url = server.Url("/six"), MaxBodyBytes = 5, DownloadPath = path });
+        Assert.Equal((HttpTransferState.Done, 6L), (file.State, new FileInfo(path).Length));
+    }
 }

@@ -56,6 +56,8 @@ public sealed class ServerCallTests : AccountFixture
 
         foreach (var (answers, expectedError, sends, reloads) in new (int[], string?, int, int)[]
         {
+            // An answer too long to keep came all the same: it is not sent again, and the state is read afresh.
+            ([-1], null, 1, 0),
             ([0, 0], ServerCalls.NoAnswer, 2, 0),
             ([503, 200], null, 2, 0),
             ([409], "Уже получено", 1, 1),
@@ -65,6 +67,7 @@ public sealed class ServerCallTests : AccountFixture
             Routes["/api/quests/claim"] = () =>
             {
                 var status = queue.Dequeue();
+                if (status < 0) return new Reply(200, "{\"coins\":1}", TooLong: true);
                 return new Reply(status,
                     status == 200 ? "{\"coins\":700,\"crystals\":5}" : status == 409
                         ? "{\"error\":\"Уже получено\"}" : "");

@@ -61,8 +61,10 @@ public static partial class AssetCatalogs
             Url = url,
             TimeoutSeconds = seconds,
             Headers = [new("Cache-Control", "no-cache")],
+            MaxBodyBytes = MaxCatalogBytes,
         });
         await request.Completion.ConfigureAwait(true);
+        if (request.State == HttpTransferState.TooLong) return request.Error;
         if (request.State != HttpTransferState.Done || request.Status != 200)
             return request.Status > 0 ? "HTTP " + request.Status : request.Error;
         var bytes = request.Body;

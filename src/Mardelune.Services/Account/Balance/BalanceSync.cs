@@ -231,7 +231,12 @@ public sealed class BalanceSync(AccountContext context, MaintenanceWatch mainten
     {
         var endpoint = context.Session.Endpoint;
         if (endpoint.Length == 0) return null;
-        var transfer = context.Network.Send(new HttpRequest { Url = endpoint + path, TimeoutSeconds = timeout });
+        var transfer = context.Network.Send(new HttpRequest
+        {
+            Url = endpoint + path,
+            TimeoutSeconds = timeout,
+            MaxBodyBytes = Math.Max(BalanceBinary.MaxBytes, AccountHttp.MaxReplyBytes),
+        });
         try { await routine.Until(() => transfer.IsDone); }
         catch (OperationCanceledException)
         {

@@ -17,6 +17,10 @@ public sealed class AccountHttp(AccountContext context)
     public const string TrainingPath = "/api/profile/training";
     public const string BootstrapPath = "/api/bootstrap";
 
+    /// <summary>The longest answer of the API kept: its largest (a bootstrap of a full collection) is a few tens of
+    /// kilobytes, so this is room enough for years of growth, and still nothing a small machine cannot hold.</summary>
+    public const long MaxReplyBytes = 8L << 20;
+
     AccountSession Session => context.Session;
 
     /// <summary>Sends inside a running routine and returns the answer; abandoning the routine aborts the request.</summary>
@@ -32,6 +36,7 @@ public sealed class AccountHttp(AccountContext context)
             Headers = Headers(path, payload is not null),
             TimeoutSeconds = timeout >= 1 ? timeout : path == TrainingPath ? TrainingTimeout : DefaultTimeout,
             MaxRedirects = 0,
+            MaxBodyBytes = MaxReplyBytes,
         };
         var sentAt = context.Host.Time.RealtimeSinceStartup;
         var sentUtc = context.Clock.LocalUtc;
@@ -45,7 +50,11 @@ public sealed class AccountHttp(AccountContext context)
             transfer.Abort();
             throw;
         }
-        var status = transfer.State == HttpTransferState.Done ? transfer.Status : 0;
+        // An answer too long to keep still came: it is read as an answer without a readable body, not sent again as
+        // one that was lost.
+        var tooLong = transfer.State == HttpTransferState.TooLong;
+        if (tooLong) PlatformLog.Warning("Account", $"{method} {Loggable(path)} → HTTP {transfer.Status}: {transfer.Error}");
+        var status = transfer.State == HttpTransferState.Done || tooLong ? transfer.Status : 0;
         if (status is >= 200 and <= 299) context.Clock.NoteServerDate(transfer.Header("Date"), sentUtc, context.Clock.LocalUtc);
         if (path == BootstrapPath)
         {
@@ -73,10 +82,15 @@ public sealed class AccountHttp(AccountContext context)
         return headers;
     }
 
-    static void LogFailure(string method, string path, long status, string body, string error)
+    static string Loggable(string path)
     {
         var cut = path.IndexOf('?');
-        if (cut >= 0) path = path[..cut];
+        return cut >= 0 ? path[..cut] : path;
+    }
+
+    static void LogFailure(string method, string path, long status, string body, string error)
+    {
+        path = Loggable(path);
         var reply = Wire.Parse<AccountReply>(body)?.error ?? "";
         if (reply.Length > 160) reply = reply[..160] + "…";
         if (reply.Contains('@')) reply = "(text with an address hidden)";

@@ -92,6 +92,9 @@ public static partial class ContentCatalog
         if (removed > 0) Log("cleanup: removed " + removed + " stale cached files");
     }
 
+    /// <summary>The longest catalog hash reply read: a hash is a few dozen characters.</summary>
+    const long MaxHashReplyBytes = 64 << 10;
+
     public static async Task<(string? Text, string? Error)> FetchText(string url, double seconds)
     {
         var request = Net.Send(new HttpRequest
@@ -99,6 +102,7 @@ public static partial class ContentCatalog
             Url = url,
             TimeoutSeconds = seconds,
             Headers = [new("Cache-Control", "no-cache")],
+            MaxBodyBytes = MaxHashReplyBytes,
         });
         if (!await Finishes(request, seconds)) return (null, "no answer in " + seconds + " s from " + Host(url));
         if (Succeeded(request))

@@ -7,6 +7,10 @@ namespace Mardelune.Services.Content.DesktopUpdate;
 /// <summary>Fetches from the content host, with retries; the failures it reports name their innermost cause.</summary>
 static class PcFetch
 {
+    /// <summary>The longest update record read: a manifest lists every file and chunk of a build, a few hundred
+    /// kilobytes for a whole game.</summary>
+    const long MaxRecordBytes = 32L << 20;
+
     /// <summary>Fetches one address; the body, or null with the reason.</summary>
     internal static async Task<(byte[]? Bytes, string Error)> Get(Routine r, string url, double timeout, int attempts)
     {
@@ -19,6 +23,7 @@ static class PcFetch
                 TimeoutSeconds = timeout,
                 MaxRedirects = 3,
                 Headers = [new("Cache-Control", "no-cache")],
+                MaxBodyBytes = MaxRecordBytes,
             });
             try
             {
@@ -32,7 +37,8 @@ static class PcFetch
             var answered = transfer.Error.Length == 0;
             error = answered ? "HTTP " + transfer.Status
                 : transfer.Error + (transfer.Status >= 1 ? " (HTTP " + transfer.Status + ")" : "");
-            if (transfer.Status == 404) break;
+            // Neither a missing record nor one too long to read comes right by asking again.
+            if (transfer.Status == 404 || transfer.State == HttpTransferState.TooLong) break;
             if (n < attempts) await r.RealSeconds(n + 1);
         }
         return (null, error);

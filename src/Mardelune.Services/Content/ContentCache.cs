@@ -2,8 +2,10 @@ using System.Globalization;
 using Mardelune.Platform;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Storage;
 using Mardelune.Services.Content.Catalog;
+using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Settings;
 
 namespace Mardelune.Services.Content;
@@ -52,6 +54,7 @@ public static class ContentCache
     {
         Installed = true;
         AssetCatalogs.InternalIdTransform = Transform;
+        AssetCatalogs.BundleDamaged = Damaged;
         AssetCatalogs.SetVariable(BaseUrlVariable, ContentLocation.BaseUrl);
         AssetCatalogs.SetVariable(AppVersionVariable, AppServices.Host.Device.AppVersion);
         // Resources asked for by address come from the catalogs' bundles when they have them.
@@ -85,6 +88,21 @@ public static class ContentCache
         if (!IsRemote(id)) return id;
         var bundle = Describe(location, options);
         return IsPresent(bundle) ? bundle.File : id;
+    }
+
+    /// <summary>
+    /// A cached bundle that failed its check as it was used: its bytes were stored damaged (or rotted since), and
+    /// its name, which carries the CRC, would keep it for good. It is deleted, so the next want fetches it again.
+    /// </summary>
+    static void Damaged(ResourceLocation location, string reason)
+    {
+        if (location.Data is not BundleRequestOptions options || !IsRemote(location.InternalId)) return;
+        var bundle = Describe(location, options);
+        if (!File.Exists(bundle.File)) return;
+        PlatformLog.Warning(Tag, "damaged " + bundle.Name + " deleted, to be fetched again: " + reason);
+        Delete(bundle);
+        // What needed it hears of it on the main thread, in a later frame.
+        if (Engine.Current?.Routines.Context is { } main) main.Post(_ => ContentPacks.DamagedDeleted(bundle), null);
     }
 
     public static bool IsRemote(string? id) =>

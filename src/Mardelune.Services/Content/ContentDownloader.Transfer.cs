@@ -287,6 +287,20 @@ public sealed partial class ContentDownloader
             failed(new ChunkFailure("size mismatch " + bundle.Name + ": " + Invariant(length) + " / " + Invariant(bundle.Size), true, true));
             return;
         }
+        // A background bundle is not test-loaded, but its bytes are cheap to check: one read of the file and its
+        // CRC, without opening the archive. Bytes garbled on the way would otherwise be kept for good, since the
+        // name carries the CRC and a present file is never fetched again.
+        if (job.Background && bundle.Crc != 0)
+        {
+            var crc = Task.Run(() => FileCrc(bundle.PartFile));
+            while (!crc.IsCompleted) await routine.NextFrame();
+            if (!crc.IsCompletedSuccessfully || crc.Result != bundle.Crc)
+            {
+                ContentCache.Delete(bundle);
+                failed(new ChunkFailure("CRC mismatch " + bundle.Name, true, true));
+                return;
+            }
+        }
         try
         {
             if (File.Exists(bundle.File)) File.Delete(bundle.File);
@@ -315,6 +329,24 @@ public sealed partial class ContentDownloader
             + (job.Background ? " in background" : "") + (InBattle() ? " during battle" : ""));
         job.Recount();
         job.Notify();
+    }
+
+    /// <summary>The CRC-32 of a whole file, read in blocks; none when it cannot be read.</summary>
+    static uint? FileCrc(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var crc = new System.IO.Hashing.Crc32();
+            var buffer = new byte[1 << 16];
+            int read;
+            while ((read = file.Read(buffer)) > 0) crc.Append(buffer.AsSpan(0, read));
+            return crc.GetCurrentHashAsUInt32();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     enum FileAction

@@ -54,6 +54,11 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
             case Answer.Stall:
                 transfer.Hold(status, body[..(body.Length / 3)]);
                 break;
+            case Answer.Garble:
+                var garbled = body.ToArray();
+                for (var i = 0; i < garbled.Length; i += 20) garbled[i] ^= 0x5A;
+                transfer.End(status, garbled);
+                break;
             default:
                 transfer.End(status, body);
                 break;

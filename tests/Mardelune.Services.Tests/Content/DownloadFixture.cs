@@ -13,6 +13,9 @@ enum Answer
     Cut,
     IgnoreRange,
     Stall,
+
+    /// <summary>Every twentieth byte arrives flipped.</summary>
+    Garble,
 }
 
 /// <summary>A windowless game with its download queue, and a content host in process that serves byte ranges and

@@ -148,4 +148,16 @@ public sealed class DownloadTransferTests : IDisposable
         Assert.InRange(pauses[0], 1.9, 2.3);
         Assert.InRange(pauses[1], 3.9, 4.3);
     }
+
+    [Fact]
+    public void A_background_bundle_garbled_on_the_way_is_fetched_again_and_kept_whole()
+    {
+        var bundle = game.Bundle("music", 50_000);
+        game.Script(Answer.Garble);
+        var job = game.Downloader.Enqueue("music:later", [bundle], true, true, false, false);
+        game.Pump(() => job.Finished, job);
+
+        Assert.Equal((ContentJobState.Done, 1), (job.State, job.StartOvers));
+        Assert.Equal(game.Files["/music.bundle"], File.ReadAllBytes(bundle.File));
+    }
 }

@@ -17,6 +17,12 @@ public static partial class AssetCatalogs
     static readonly Dictionary<string, OpenBundle> open = new(StringComparer.Ordinal);
     static readonly Lock openGate = new();
 
+    /// <summary>
+    /// Told of a bundle on the device that failed its check as a load opened it (its CRC, or its archive): the
+    /// bundle's location and why. Called on the thread that loaded; the load itself fails as before.
+    /// </summary>
+    public static Action<ResourceLocation, string>? BundleDamaged { get; set; }
+
     /// <summary>The first location of an address in the loaded catalogs (of the type when one is given).</summary>
     public static ResourceLocation? LocateAsset(string address, string? resourceType = null)
     {
@@ -52,15 +58,18 @@ public static partial class AssetCatalogs
     {
         if (!Sources(address, resourceType, out var sources, out entry, out error)) return null;
         var opened = new List<string>();
+        ResourceLocation? reading = null;
         try
         {
             AssetBundleFile? first = null;
-            foreach (var (id, name, crc) in sources)
+            foreach (var (id, name, crc, bundle) in sources)
             {
+                reading = bundle;
                 var file = OpenShared(id, name, crc);
                 opened.Add(id);
                 first ??= file;
             }
+            reading = sources.Count > 0 ? sources[0].Bundle : null;
             var inside = entry;
             var bytes = first?.Read(inside);
             error = bytes is null ? "bundle " + (sources.Count > 0 ? sources[0].Name : "?") + " has no entry " + inside : "";
@@ -69,6 +78,7 @@ public static partial class AssetCatalogs
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             error = e.Message;
+            if (e is InvalidDataException && reading is not null) BundleDamaged?.Invoke(reading, e.Message);
             return null;
         }
         finally
@@ -104,7 +114,8 @@ public static partial class AssetCatalogs
         return result;
     }
 
-    static bool Sources(string address, string? resourceType, out List<(string Id, string Name, uint Crc)> sources,
+    static bool Sources(string address, string? resourceType,
+        out List<(string Id, string Name, uint Crc, ResourceLocation Bundle)> sources,
         out string entry, out string error)
     {
         sources = [];
@@ -123,7 +134,7 @@ public static partial class AssetCatalogs
                 error = "bundle " + options.BundleName + " is not on the device";
                 return false;
             }
-            sources.Add((id, options.BundleName, options.Crc));
+            sources.Add((id, options.BundleName, options.Crc, bundle));
         }
         var separator = location.InternalId.IndexOf('#');
         entry = separator < 0 ? location.InternalId : location.InternalId[(separator + 1)..];
@@ -137,26 +148,31 @@ public static partial class AssetCatalogs
         load.Finish(bytes, error);
     }
 
-    static async Task Read(AssetLoad load, List<(string Id, string Name, uint Crc)> sources, string entry)
+    static async Task Read(AssetLoad load, List<(string Id, string Name, uint Crc, ResourceLocation Bundle)> sources,
+        string entry)
     {
         byte[]? bytes = null;
         var error = "";
         var opened = new List<string>();
+        ResourceLocation? reading = null;
         try
         {
             AssetBundleFile? first = null;
-            foreach (var (id, name, crc) in sources)
+            foreach (var (id, name, crc, bundle) in sources)
             {
+                reading = bundle;
                 var file = await Task.Run(() => OpenShared(id, name, crc));
                 opened.Add(id);
                 first ??= file;
             }
+            reading = sources.Count > 0 ? sources[0].Bundle : null;
             bytes = first?.Read(entry);
             if (bytes is null) error = "bundle " + (sources.Count > 0 ? sources[0].Name : "?") + " has no entry " + entry;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             error = e.Message;
+            if (e is InvalidDataException && reading is not null) BundleDamaged?.Invoke(reading, e.Message);
         }
         catch (Exception e)
         {

@@ -75,6 +75,7 @@ public static partial class AssetCatalogs
         infos.Clear();
         variables.Clear();
         InternalIdTransform = null;
+        BundleDamaged = null;
         CloseBundles();
     }
 }

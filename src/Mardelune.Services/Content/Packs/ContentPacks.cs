@@ -3,6 +3,7 @@ using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Selection;
 using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Content.Packs;
@@ -67,6 +68,30 @@ public static class ContentPacks
     {
         foreach (var bundle in PackContext.BundlesOf(address)) ContentCache.Delete(bundle);
         Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// A cached bundle failed its check when it was used and was deleted. A model or a track asks for its files
+    /// again by itself once its load failed; the selected language's pack is fetched again here, and its texts
+    /// read afresh once it is whole.
+    /// </summary>
+    public static void DamagedDeleted(ContentBundle bundle)
+    {
+        Changed?.Invoke();
+        if (LocalizationTables.Selected?.Code is not { } code || LocaleBuiltIn(code) || !CatalogLoaded) return;
+        if (LocaleBundles(code).Any(b => b.File == bundle.File)) _ = RefetchLocale(code);
+    }
+
+    static async Task RefetchLocale(string code)
+    {
+        try
+        {
+            await VornLocaleSelection.InstallAsync(code);
+        }
+        catch (Exception e) when (e is LanguagePackException or InvalidOperationException)
+        {
+            PlatformLog.Warning("Content", "language pack " + code + " still damaged: " + e.Message);
+        }
     }
 
     // The mobile-data choice.

@@ -26,6 +26,31 @@ public sealed class ContentPacksTests : IDisposable
     }
 
     [Fact]
+    public void A_language_pack_stored_damaged_is_fetched_again_when_its_texts_are_first_read()
+    {
+        var served = catalog.Bundle("de-home", "text", ["Locale-de"], ("Localization/VornUI/de/Home.json", """{"home.play":"Spielen"}"""));
+        catalog.Install();
+        Assert.True(Ready());
+        // Kept by an earlier build as a background download brought it: the right length, garbled bytes.
+        var bundle = Assert.Single(ContentPacks.LocaleBundles("de"));
+        var garbled = served.ToArray();
+        for (var i = 0; i < garbled.Length; i += 20) garbled[i] ^= 0x5A;
+        File.WriteAllBytes(bundle.File, garbled);
+        var german = new LocaleInfo("de");
+        LocalizationTables.Select(german);
+        var refreshed = 0;
+        LocalizationTables.SelectedChanged += () => refreshed++;
+
+        Assert.Null(LocalizationTables.Load("VornUI", german));
+        game.Pump(() => refreshed > 0);
+
+        Assert.Single(game.Ranges);
+        Assert.Equal(served, File.ReadAllBytes(bundle.File));
+        Assert.True(LocalizationTables.Load("VornUI", german)!.TryGet("home.play", out var play));
+        Assert.Equal("Spielen", play);
+    }
+
+    [Fact]
     public void TheCheckRunsOnceAndARunWithoutCatalogStaysNotReady()
     {
         catalog.Install();

@@ -115,4 +115,24 @@ public sealed class PreviewModelsTests : IDisposable
         ContentPacks.Discard("skins/elion");
         Assert.Equal(PreviewState.Failed, State("skins/elion"));
     }
+
+    [Fact]
+    public void AModelWhoseBundleWasStoredDamagedIsFetchedAgainWhenFirstWantedAndArrives()
+    {
+        // Left by an earlier build that kept a background download as it came: the right length, garbled bytes.
+        var bundle = Assert.Single(ContentPacks.PreviewBundles(Gar));
+        var served = game.Files[new Uri(bundle.Url).AbsolutePath];
+        var garbled = served.ToArray();
+        for (var i = 0; i < garbled.Length; i += 20) garbled[i] ^= 0x5A;
+        File.WriteAllBytes(bundle.File, garbled);
+        Assert.True(ContentPacks.PreviewInstalled(Gar));
+
+        PreviewModels.Want(Gar);
+        game.Pump(() => State(Gar) == PreviewState.Ready);
+
+        Assert.Equal(Gar, PreviewModels.Loaded(Gar)?.Template.Name);
+        Assert.Equal([Gar + ":gar model"], decoded);
+        Assert.Single(game.Ranges);
+        Assert.Equal(served, File.ReadAllBytes(bundle.File));
+    }
 }

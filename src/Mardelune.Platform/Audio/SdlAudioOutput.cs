@@ -26,6 +26,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
         output = null;
         try
         {
+            AlsaMessages.Quiet();
             if (driver is not null)
                 SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))

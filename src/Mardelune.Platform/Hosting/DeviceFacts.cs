@@ -37,6 +37,15 @@ public sealed class DeviceFacts
 
     public Reachability Reachability { get; set; } = Reachability.LocalNetwork;
 
+    /// <summary>The switch by which the player chooses to play offline.</summary>
+    public const string OfflineSwitch = "--offline";
+
+    /// <summary>
+    /// The player chose to play offline (<see cref="OfflineSwitch"/>): nothing is asked of any server, and nothing
+    /// is said about servers that were not asked. The network then counts as unreachable.
+    /// </summary>
+    public bool OfflineByChoice { get; set; }
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;

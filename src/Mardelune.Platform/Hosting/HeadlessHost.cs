@@ -26,6 +26,11 @@ public sealed class HeadlessHost : IHost
         Time = new FrameClock(clock);
         Device = new DeviceFacts();
         CommandLine = options.CommandLine;
+        if (CommandLine.Contains(DeviceFacts.OfflineSwitch))
+        {
+            Device.OfflineByChoice = true;
+            Device.Reachability = Reachability.None;
+        }
         Clipboard = new MemoryClipboard();
         TextInput = new ScriptedTextInput(Device);
         Display = new HeadlessDisplay(Device);

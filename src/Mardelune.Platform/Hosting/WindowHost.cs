@@ -95,7 +95,9 @@ public sealed unsafe class WindowHost : IHost
 
     public ICredentialVault Vault { get; }
 
-    public INetwork Network => network;
+    public INetwork Network => Device.OfflineByChoice ? Unreachable : network;
+
+    static readonly UnreachableNetwork Unreachable = new();
 
     public IAppProcess Process { get; } = new SystemProcess(AppContext.BaseDirectory);
 
@@ -236,7 +238,7 @@ public sealed unsafe class WindowHost : IHost
     void UseReachability(bool networkAvailable)
     {
         reachabilityWatch.Restart();
-        Device.Reachability = networkAvailable ? Reachability.LocalNetwork : Reachability.None;
+        Device.Reachability = networkAvailable && !Device.OfflineByChoice ? Reachability.LocalNetwork : Reachability.None;
     }
 
     /// <summary>Reads the window's pixel size, density and safe area into the device facts.</summary>
@@ -344,5 +346,6 @@ public sealed unsafe class WindowHost : IHost
         Language = CultureInfo.CurrentUICulture.Name is { Length: > 0 } name ? name : "en-US",
         KeyboardSupported = true,
         TouchSupported = false,
+        OfflineByChoice = options.CommandLine.Contains(DeviceFacts.OfflineSwitch),
     };
 }

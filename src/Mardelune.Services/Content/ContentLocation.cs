@@ -49,7 +49,8 @@ public static class ContentLocation
             if (development) (candidate, label) = Overridden(candidate, label, current, host);
             var value = Normalize(candidate);
             if (!Acceptable(value, development)) value = Sentinel;
-            if (current && development) PlatformLog.Info("Content", "content host " + value + " (" + label + ")");
+            // Played offline by choice, no host is asked, so none is named.
+            if (current && development && !host.Device.OfflineByChoice) PlatformLog.Info("Content", "content host " + value + " (" + label + ")");
             return value;
         }
         catch (Exception)

@@ -75,7 +75,9 @@ public sealed class ErrorReporterPump : Component
     {
         var host = ErrorReporter.Host;
         var network = host.UploadNetwork;
-        var endpoint = network is null ? "" : host.UploadEndpoint() ?? "";
+        // Played offline by choice, reports wait in the queue for a run that may send them.
+        var offline = Platform.Hosting.Engine.Current?.Host.Device.OfflineByChoice == true;
+        var endpoint = network is null || offline ? "" : host.UploadEndpoint() ?? "";
         if (endpoint.Length > 0)
         {
             var files = new List<string>();

@@ -8,9 +8,20 @@ sealed class OfflineNetwork : INetwork
 {
     public ConcurrentQueue<string> Sent { get; } = new();
 
-    public IHttpTransfer Send(HttpRequest request) => new Unanswered();
+    /// <summary>Every address asked for, requests and links alike, in order.</summary>
+    public ConcurrentQueue<string> Asked { get; } = new();
 
-    public IWebSocketLink CreateWebSocket() => new Socket(Sent);
+    public IHttpTransfer Send(HttpRequest request)
+    {
+        Asked.Enqueue(request.Method + " " + request.Url);
+        return new Unanswered();
+    }
+
+    public IWebSocketLink CreateWebSocket()
+    {
+        Asked.Enqueue("link");
+        return new Socket(Sent);
+    }
 
     sealed class Unanswered : IHttpTransfer
     {

@@ -230,7 +230,7 @@ public sealed class BalanceSync(AccountContext context, MaintenanceWatch mainten
     async Task<byte[]?> Fetch(Routine routine, string path, double timeout)
     {
         var endpoint = context.Session.Endpoint;
-        if (endpoint.Length == 0) return null;
+        if (endpoint.Length == 0 || context.Host.Device.OfflineByChoice) return null;
         var transfer = context.Network.Send(new HttpRequest
         {
             Url = endpoint + path,

@@ -26,7 +26,8 @@ public sealed class AccountHttp(AccountContext context)
     /// <summary>Sends inside a running routine and returns the answer; abandoning the routine aborts the request.</summary>
     public async Task<HttpAnswer> Send(Routine routine, string path, object? payload, double timeout = 0)
     {
-        if (Session.Endpoint.Length == 0) return HttpAnswer.None;
+        // Offline by the player's choice, nothing is asked, so nothing is said of an answer that never came.
+        if (Session.Endpoint.Length == 0 || context.Host.Device.OfflineByChoice) return HttpAnswer.None;
         var method = payload is null ? "GET" : "POST";
         var request = new HttpRequest
         {

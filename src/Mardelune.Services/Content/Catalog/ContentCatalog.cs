@@ -195,6 +195,13 @@ public static partial class ContentCatalog
         CurrentHash = (info.LocalHash ?? "").Trim();
         var cached = CachedHash(info);
         FromCache = cached.Length > 0 && cached == CurrentHash;
+        if (AppServices.Host.Device.OfflineByChoice)
+        {
+            // The player chose to play offline: the catalog on the device serves, and nothing is asked or said.
+            Status = State.Offline;
+            Detail = UnreachableNetwork.Reason;
+            return;
+        }
         Log("loaded " + (FromCache ? "cached update" : "built-in") + " " + Short(CurrentHash));
         if (!ContentLocation.Configured)
         {

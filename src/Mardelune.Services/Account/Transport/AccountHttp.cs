@@ -17,8 +17,8 @@ public sealed class AccountHttp(AccountContext context)
     public const string TrainingPath = "/api/profile/training";
     public const string BootstrapPath = "/api/bootstrap";
 
-    /// <summary>The longest answer of the API kept: its largest (a bootstrap of a full collection) is a few tens of
-    /// kilobytes, so this is room enough for years of growth, and still nothing a small machine cannot hold.</summary>
+    /// <summary>The longest answer of the API kept: a new account's bootstrap, its largest everyday answer, is about
+    /// 8 KB, so this is room a thousand times over, and still nothing a small machine cannot hold.</summary>
     public const long MaxReplyBytes = 8L << 20;
 
     AccountSession Session => context.Session;

@@ -7,8 +7,9 @@ namespace Mardelune.Services.Content.DesktopUpdate;
 /// <summary>Fetches from the content host, with retries; the failures it reports name their innermost cause.</summary>
 static class PcFetch
 {
-    /// <summary>The longest update record read: a manifest lists every file and chunk of a build, a few hundred
-    /// kilobytes for a whole game.</summary>
+    /// <summary>The longest update record read: a manifest names every file and chunk of a build by its hash, about
+    /// a hundred bytes each, and a chunk stands for 64 KB or more of a large file, so a build of gigabytes stays
+    /// within a few megabytes.</summary>
     const long MaxRecordBytes = 32L << 20;
 
     /// <summary>Fetches one address; the body, or null with the reason.</summary>

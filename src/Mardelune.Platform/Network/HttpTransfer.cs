@@ -146,16 +146,17 @@ sealed class HttpTransfer : IHttpTransfer
             body = memory.ToArray();
             return;
         }
-        // A download file is always the transfer's own: a link, pipe or folder in its place is refused, unfollowed;
-        // a link or a pipe holds nothing and is removed, so that the next attempt starts afresh.
-        if (Storage.DataFile.KindOf(spec.DownloadPath) is var kind and not (Storage.DataEntryKind.Missing or Storage.DataEntryKind.File))
+        // A download file is always the transfer's own: a link, pipe or folder in its place, or a file with a second
+        // name, is refused, unfollowed and unwritten; all but a folder hold nothing of the transfer's, and the name
+        // is removed, so that the next attempt starts afresh.
+        FileStream file;
+        try { file = Storage.DataFile.OpenWrite(spec.DownloadPath, spec.AppendToFile); }
+        catch (Storage.DamagedFileException) when (Storage.DataFile.KindOf(spec.DownloadPath) != Storage.DataEntryKind.Folder)
         {
-            if (kind != Storage.DataEntryKind.Folder) File.Delete(spec.DownloadPath);
-            throw Storage.DataFile.Refused(spec.DownloadPath, kind);
+            File.Delete(spec.DownloadPath);
+            throw;
         }
-        var mode = spec.AppendToFile ? FileMode.Append : FileMode.Create;
-        await using var file = new FileStream(spec.DownloadPath, mode, FileAccess.Write, FileShare.Read);
-        await CopyCountingAsync(source, file, token);
+        await using (file) await CopyCountingAsync(source, file, token);
     }
 
     async Task CopyCountingAsync(Stream source, Stream target, CancellationToken token)

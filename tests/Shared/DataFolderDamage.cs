@@ -110,11 +110,11 @@ public sealed class LinuxShapesTheoryAttribute : TheoryAttribute
     }
 }
 
-/// <summary>As <see cref="LinuxShapesTheoryAttribute"/>, for a single test.</summary>
+/// <summary>As <see cref="LinuxShapesTheoryAttribute"/>, for a single test, and for other shapes with their reason.</summary>
 public sealed class LinuxShapesFactAttribute : FactAttribute
 {
-    public LinuxShapesFactAttribute()
+    public LinuxShapesFactAttribute(string whyNotHere = LinuxShapesTheoryAttribute.WhyNotHere)
     {
-        if (!OperatingSystem.IsLinux()) Skip = LinuxShapesTheoryAttribute.WhyNotHere;
+        if (!OperatingSystem.IsLinux()) Skip = whyNotHere;
     }
 }

@@ -36,9 +36,7 @@ public sealed class InstanceLock : IDisposable
             try { held = LockFile.TryHold(lockFile, "Host"); }
             catch (IOException ex) when (DataFile.IsReadOnlyDisk(ex))
             {
-                throw new HostStartException($"The data folder {data.Root} is on a disk that can only be read (as the system "
-                    + "leaves a failing disk), so nothing could be kept: not the sign-in, the settings or the downloads. "
-                    + "Check the disk.", ex);
+                throw HostStartException.ReadOnlyDisk(data.Root, ex);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -16,7 +16,8 @@ public sealed class DataFolder
         // A link that leads nowhere is not made good by a folder where it leads: that may be a disk not connected.
         if (kind == DataEntryKind.Link && !Directory.Exists(Root))
             throw new IOException($"{Root} is a link to {new FileInfo(Root).LinkTarget}, "
-                + (File.Exists(Root) ? "which is a file, not a folder" : "which is not there"));
+                + (new FileInfo(Root).ResolveLinkTarget(returnFinalTarget: true) is { Exists: true }
+                    ? "which is a file, not a folder" : "which is not there"));
         Directory.CreateDirectory(Root);
     }
 

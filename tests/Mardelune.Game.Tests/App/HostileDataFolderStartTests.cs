@@ -59,7 +59,9 @@ public sealed class HostileDataFolderStartTests : IDisposable
     async Task StartsOn(string entry, Damage damage)
     {
         Seed();
-        OutsideTheDataFolder.Make(Path.Combine(Data, entry), damage, entry.Contains('/') ? outside.FileOutside : outside.FolderOutside);
+        // Only a file has a second name; a link of a top-level name leads to the folder.
+        var file = entry.Contains('/') || damage == Damage.SecondNameOut;
+        OutsideTheDataFolder.Make(Path.Combine(Data, entry), damage, file ? outside.FileOutside : outside.FolderOutside);
         var before = outside.Look();
 
         // Bounded only so that a start that hangs fails the test instead of stopping the run.

@@ -113,6 +113,9 @@ public sealed class InstanceLockTests : IDisposable
             Assert.Contains("is on a disk that can only be read", refused.Message);
             Assert.Equal(["instance.lock"], Directory.GetFileSystemEntries(data.Root).Select(Path.GetFileName));
             Assert.Throws<IOException>(() => LockFile.TryHold(data.PathOf("instance.lock"), "Test"));
+            // A first start there, whose folder cannot even be made, says the same.
+            var first = new WindowHostOptions { Title = "Mardelune", AppName = "test", DataPath = Path.Combine(disk, "Other"), Hidden = true };
+            Assert.Contains("is on a disk that can only be read", Assert.Throws<HostStartException>(() => WindowHost.Create(first)).Message);
         }
         finally
         {

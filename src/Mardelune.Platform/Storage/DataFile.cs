@@ -102,7 +102,7 @@ public static class DataFile
     });
 
     /// <summary>A file with more than one name: another name may be outside the folder, and its bytes someone else's.</summary>
-    public static DamagedFileException SecondName(string path) => new(path, "it has another name as well (a hard link)");
+    public static DamagedFileException SecondName(string path) => new(path, "it has another name as well, a hard link");
 
     /// <summary>A name that led to another file by the time the opened one was checked.</summary>
     public static DamagedFileException Replaced(string path) => new(path, "it was replaced while it was opened");

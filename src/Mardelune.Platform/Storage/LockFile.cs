@@ -33,12 +33,12 @@ public static class LockFile
             {
                 return null;
             }
-            catch (DamagedFileException)
+            catch (DamagedFileException refused)
             {
                 // Something else swapped in after the look, or a file with a second name, whose bytes may be
                 // someone else's: only the name is the folder's, and it is removed.
                 if (DataFile.KindOf(path) is var now and not DataEntryKind.File) MoveAside(path, now, logCategory);
-                else Remove(path, "a file with another name as well", logCategory);
+                else Remove(path, $"refused ({refused.Reason})", logCategory);
             }
             catch (UnauthorizedAccessException) when (attempt == 0)
             {

@@ -59,6 +59,8 @@ static partial class OwnFile
     {
         var opened = OperatingSystem.IsWindows() ? Windows.FactsOf(handle) : EntryStat.FactsOf(handle);
         if (opened.Kind != DataEntryKind.File) throw DataFile.Refused(path, opened.Kind);
+        // Where the system does not say, a pipe still shows itself: it cannot be sought in.
+        if (!Seekable(handle)) throw DataFile.Refused(path, DataEntryKind.Other);
         if (opened.Names > 1) throw DataFile.SecondName(path);
         if (opened.Inode == 0) return;
         var named = OperatingSystem.IsWindows() ? Windows.FactsOf(path) : EntryStat.FactsOf(path);
@@ -79,6 +81,19 @@ static partial class OwnFile
         catch (IOException) when (use == Use.Hold && DataFile.KindOf(path) == DataEntryKind.File)
         {
             throw new FileHeldException(path);
+        }
+    }
+
+    static bool Seekable(SafeFileHandle handle)
+    {
+        try
+        {
+            RandomAccess.GetLength(handle);
+            return true;
+        }
+        catch (NotSupportedException)
+        {
+            return false;
         }
     }
 

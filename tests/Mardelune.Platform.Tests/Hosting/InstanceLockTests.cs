@@ -66,7 +66,7 @@ public sealed class InstanceLockTests : IDisposable
     [LinuxShapesTheory]
     [InlineData("link", "instance.lock was a link; it is removed")]
     [InlineData("pipe", "instance.lock was not a regular file; it is removed")]
-    [InlineData("second name", "instance.lock was a file with another name as well; it is removed")]
+    [InlineData("second name", "instance.lock was refused (it has another name as well, a hard link); it is removed")]
     public void A_lock_that_is_a_link_or_a_pipe_is_made_anew_and_still_stops_a_second_start(string kind, string said) =>
         MadeAnew(kind, said);
 

@@ -52,9 +52,9 @@ sealed class OutsideTheDataFolder : IDisposable
     /// <paramref name="linkTarget"/>.</summary>
     public static void Make(string path, Damage damage, string linkTarget)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
         else File.Delete(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         switch (damage)
         {
             case Damage.FileForFolder:

@@ -38,7 +38,8 @@ public sealed class HostileDataFolderTests : IDisposable
     public static TheoryData<string, Damage> Cases(bool everywhere)
     {
         var cases = new TheoryData<string, Damage>();
-        foreach (var file in new[] { "preferences.json", "vault/vault.json", "vault/vault.key", "instance.lock", "picture" })
+        foreach (var file in new[] { "preferences.json", "vault/vault.json", "vault/vault.key", "instance.lock", "picture",
+                     Download })
             foreach (var damage in new[] { Damage.FolderForFile, Damage.LinkOut, Damage.LinkToZero, Damage.Pipe, Damage.Oversized,
                          Damage.SecondNameOut })
                 if (OutsideTheDataFolder.MadeEverywhere(damage) == everywhere) cases.Add(file, damage);
@@ -98,8 +99,19 @@ public sealed class HostileDataFolderTests : IDisposable
             case "picture":
                 Assert.Null(SvgPictureCache.Read(PictureSvg));
                 break;
+            case Download:
+                // As a download resumes its file: only a file of the folder's own is added to.
+                try
+                {
+                    using var part = DataFile.OpenWrite(data.PathOf(entry), append: true);
+                    part.Write("more"u8);
+                }
+                catch (DamagedFileException) { }
+                break;
         }
     }
+
+    const string Download = "content/a.bundle.part";
 
     const string PictureSvg = "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'/>";
 

@@ -59,6 +59,7 @@ public static class DataFile
     /// </summary>
     public static FileStream OpenWrite(string path, bool append)
     {
+        if (KindOf(path) is var kind and not (DataEntryKind.Missing or DataEntryKind.File)) throw Refused(path, kind);
         var handle = OwnFile.Open(path, append ? OwnFile.Use.Append : OwnFile.Use.Write)!;
         var stream = new FileStream(handle, FileAccess.Write);
         try

@@ -4,10 +4,11 @@ using Microsoft.Win32.SafeHandles;
 namespace Mardelune.Platform.Storage;
 
 /// <summary>
-/// Opens a name of the data folder as a file of the folder's own, in one step that nothing can race: the name is
-/// never followed as a link (the link itself is opened on Windows, and refused on Linux), a pipe or a device is
-/// opened without waiting for its other end, and what was opened is checked through the handle before any byte is
-/// read or written. Anything but a regular file with no other name is a <see cref="DamagedFileException"/>.
+/// Opens a name of the data folder as a file of the folder's own: the name is never followed as a link (the link
+/// itself is opened on Windows, and refused on Linux), a pipe or a device is opened without waiting for its other
+/// end, and what was opened is checked through the handle before any byte is read or written, so that nothing
+/// swapped in after a look is used. Anything but a regular file with no other name is a
+/// <see cref="DamagedFileException"/>. A disk that cannot be written is the system's error, never a held lock.
 /// </summary>
 static partial class OwnFile
 {
@@ -53,7 +54,9 @@ static partial class OwnFile
     /// <summary>
     /// Refuses what the handle shows not to be a regular file of the folder's own. A file with a second name is
     /// refused; and since that other name may be taken away between the opening and the check, the name is looked at
-    /// again afterwards: it must still lead to the opened file, and to it alone.
+    /// again afterwards: it must still lead to the opened file, and to it alone. (While the folder's own name of such
+    /// a file is being removed, the system may count the file's names one short for an instant; a swapper that
+    /// removes names as fast as it can sometimes meets that instant.)
     /// </summary>
     static void Check(string path, SafeFileHandle handle)
     {

@@ -1,23 +1,23 @@
 using System.Diagnostics;
-using System.Runtime.Versioning;
+using Xunit;
 
 namespace Mardelune.Testing;
 
 /// <summary>What can stand where the data folder expects one of its own files or folders.</summary>
-public enum Damage { FileForFolder, FolderForFile, LinkOut, LinkToZero, Pipe, Oversized }
+public enum Damage { FileForFolder, FolderForFile, LinkOut, LinkToZero, Pipe, Oversized, SecondNameOut }
 
 /// <summary>
 /// A file and a folder outside the data folder, each with a mode of its own, for links to point at, and a look at
 /// them (and at /dev/zero) to compare before and after. Tests run as root: a reader that followed a link to the
-/// device would narrow the machine's own /dev/zero, so its mode is put back at the end.
+/// device would narrow the machine's own /dev/zero, so its mode is put back at the end. On Windows the look takes
+/// the attributes for the modes.
 /// </summary>
-[UnsupportedOSPlatform("windows")]
 sealed class OutsideTheDataFolder : IDisposable
 {
     /// <summary>Larger than any file of the data folder may be read.</summary>
     const long OversizedBytes = (16 << 20) + 1;
 
-    readonly UnixFileMode zeroMode = File.GetUnixFileMode("/dev/zero");
+    readonly UnixFileMode? zeroMode = OperatingSystem.IsWindows() ? null : File.GetUnixFileMode("/dev/zero");
 
     public OutsideTheDataFolder(string root)
     {
@@ -25,6 +25,7 @@ sealed class OutsideTheDataFolder : IDisposable
         FolderOutside = Path.Combine(root, "outside", "folder");
         Directory.CreateDirectory(FolderOutside);
         File.WriteAllText(FileOutside, "someone else's file");
+        if (OperatingSystem.IsWindows()) return;
         File.SetUnixFileMode(FileOutside, (UnixFileMode)0b110_100_100);
         File.SetUnixFileMode(FolderOutside, (UnixFileMode)0b111_101_101);
     }
@@ -33,19 +34,27 @@ sealed class OutsideTheDataFolder : IDisposable
 
     public string FolderOutside { get; }
 
+    /// <summary>Whether any user can make the damage on every system; the others are made on Linux only (see
+    /// <see cref="LinuxShapesTheoryAttribute"/>).</summary>
+    public static bool MadeEverywhere(Damage damage) =>
+        damage is Damage.FileForFolder or Damage.FolderForFile or Damage.Oversized;
+
     /// <summary>The modes and contents of what lies outside the data folder, /dev/zero's mode among them.</summary>
     public string Look() => string.Join("\n",
-        $"zero {File.GetUnixFileMode("/dev/zero")}",
-        $"file {File.GetUnixFileMode(FileOutside)} {File.ReadAllText(FileOutside)}",
-        $"folder {File.GetUnixFileMode(FolderOutside)} {string.Join(",", Directory.GetFileSystemEntries(FolderOutside))}");
+        $"zero {(OperatingSystem.IsWindows() ? "none" : File.GetUnixFileMode("/dev/zero"))}",
+        $"file {ModeOf(FileOutside)} {File.ReadAllText(FileOutside)}",
+        $"folder {ModeOf(FolderOutside)} {string.Join(",", Directory.GetFileSystemEntries(FolderOutside))}");
+
+    static string ModeOf(string path) =>
+        OperatingSystem.IsWindows() ? File.GetAttributes(path).ToString() : File.GetUnixFileMode(path).ToString();
 
     /// <summary>Puts <paramref name="damage"/> in the place of <paramref name="path"/>; a link points at
     /// <paramref name="linkTarget"/>.</summary>
     public static void Make(string path, Damage damage, string linkTarget)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
         else File.Delete(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         switch (damage)
         {
             case Damage.FileForFolder:
@@ -61,20 +70,51 @@ sealed class OutsideTheDataFolder : IDisposable
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             case Damage.Pipe:
-                using (var mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                    if (mkfifo.ExitCode != 0) throw new IOException($"mkfifo {path} failed");
-                }
+                Run("mkfifo", path);
                 break;
             case Damage.Oversized:
                 using (var big = File.Create(path)) big.SetLength(OversizedBytes);
                 break;
+            case Damage.SecondNameOut:
+                Run("ln", linkTarget, path);
+                break;
         }
+    }
+
+    static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(program, arguments);
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new IOException($"{program} {string.Join(' ', arguments)} failed");
     }
 
     public void Dispose()
     {
-        if (File.GetUnixFileMode("/dev/zero") != zeroMode) File.SetUnixFileMode("/dev/zero", zeroMode);
+        if (OperatingSystem.IsWindows() || zeroMode is not { } mode) return;
+        if (File.GetUnixFileMode("/dev/zero") != mode) File.SetUnixFileMode("/dev/zero", mode);
+    }
+}
+
+/// <summary>
+/// A theory over the shapes that only Linux lets any user make in a folder: on Windows it is reported skipped, with
+/// why, instead of passing without a look.
+/// </summary>
+public sealed class LinuxShapesTheoryAttribute : TheoryAttribute
+{
+    public const string WhyNotHere = "Windows makes no pipe in a folder and has no /dev/zero, and lets only an "
+        + "administrator or developer mode make links; these shapes are made on Linux only";
+
+    public LinuxShapesTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = WhyNotHere;
+    }
+}
+
+/// <summary>As <see cref="LinuxShapesTheoryAttribute"/>, for a single test, and for other shapes with their reason.</summary>
+public sealed class LinuxShapesFactAttribute : FactAttribute
+{
+    public LinuxShapesFactAttribute(string whyNotHere = LinuxShapesTheoryAttribute.WhyNotHere)
+    {
+        if (!OperatingSystem.IsLinux()) Skip = whyNotHere;
     }
 }

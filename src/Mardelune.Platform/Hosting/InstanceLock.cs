@@ -24,7 +24,7 @@ public sealed class InstanceLock : IDisposable
     /// Takes the folder for this process, waiting up to <paramref name="patience"/> for one that is closing; null
     /// while another process holds it. The lock is never skipped: a lock file that cannot be opened, or something
     /// else in its place, is moved aside and made anew (see <see cref="LockFile"/>), and a folder that cannot be
-    /// locked even so is a <see cref="HostStartException"/> that says why.
+    /// locked even so (a disk mounted read-only among them) is a <see cref="HostStartException"/> that says why.
     /// </summary>
     public static InstanceLock? TryTake(DataFolder data, TimeSpan patience = default)
     {
@@ -34,6 +34,10 @@ public sealed class InstanceLock : IDisposable
         {
             FileStream? held;
             try { held = LockFile.TryHold(lockFile, "Host"); }
+            catch (IOException ex) when (DataFile.IsReadOnlyDisk(ex))
+            {
+                throw HostStartException.ReadOnlyDisk(data.Root, ex);
+            }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 throw new HostStartException($"The data folder {data.Root} cannot be locked against a second start "

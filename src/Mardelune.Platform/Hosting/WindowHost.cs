@@ -303,6 +303,10 @@ public sealed unsafe class WindowHost : IHost
     static DataFolder OpenDataFolder(string root)
     {
         try { return new DataFolder(root); }
+        catch (IOException ex) when (DataFile.IsReadOnlyDisk(ex))
+        {
+            throw HostStartException.ReadOnlyDisk(root, ex);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new HostStartException($"The data folder {root} cannot be used ({ex.Message.TrimEnd('.')}). Move what stands "

@@ -154,16 +154,17 @@ sealed class HttpTransfer : IHttpTransfer
             body = memory.ToArray();
             return;
         }
-        // A download file is always the transfer's own: a link, pipe or folder in its place is refused, unfollowed;
-        // a link or a pipe holds nothing and is removed, so that the next attempt starts afresh.
-        if (Storage.DataFile.KindOf(request.DownloadPath) is var kind and not (Storage.DataEntryKind.Missing or Storage.DataEntryKind.File))
+        // A download file is always the transfer's own: a link, pipe or folder in its place, or a file with a second
+        // name, is refused, unfollowed and unwritten; all but a folder hold nothing of the transfer's, and the name
+        // is removed, so that the next attempt starts afresh.
+        FileStream file;
+        try { file = Storage.DataFile.OpenWrite(request.DownloadPath, request.AppendToFile); }
+        catch (Storage.DamagedFileException) when (Storage.DataFile.KindOf(request.DownloadPath) != Storage.DataEntryKind.Folder)
         {
-            if (kind != Storage.DataEntryKind.Folder) File.Delete(request.DownloadPath);
-            throw Storage.DataFile.Refused(request.DownloadPath, kind);
+            File.Delete(request.DownloadPath);
+            throw;
         }
-        var mode = request.AppendToFile ? FileMode.Append : FileMode.Create;
-        await using var file = new FileStream(request.DownloadPath, mode, FileAccess.Write, FileShare.Read);
-        await CopyCountingAsync(source, file, token);
+        await using (file) await CopyCountingAsync(source, file, token);
     }
 
     /// <summary>Copies the body; a body that goes past <paramref name="limit"/> is cut there, never held whole.</summary>

@@ -6,7 +6,9 @@ namespace Mardelune.Platform.Storage;
 /// The one way the app reads the files of its data folder. Only a regular file is read, never a link (the data
 /// folder may itself be a link its user made, but nothing inside it leads out), and never more than its kind can
 /// sensibly hold: anything else is a <see cref="DamagedFileException"/>, so a pipe cannot hang a start and a link to
-/// an endless device cannot fill the memory.
+/// an endless device cannot fill the memory. A file is opened as itself in one step and checked through its handle,
+/// so that nothing swapped in after a look is read or written, and a file with a second name (a hard link, maybe
+/// to a file outside) is refused as a link is.
 /// </summary>
 public static class DataFile
 {
@@ -34,12 +36,11 @@ public static class DataFile
         var kind = KindOf(path);
         if (kind == DataEntryKind.Missing) return null;
         if (kind != DataEntryKind.File) throw Refused(path, kind);
-        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        // Opened as itself and checked through the handle, so nothing swapped in after the look is read.
+        if (OwnFile.Open(path, OwnFile.Use.Read) is not { } handle) return null;
+        var stream = new FileStream(handle, FileAccess.Read);
         try
         {
-            // Swapped for something else between the look and the opening.
-            if (EntryStat.KindOf(stream.SafeFileHandle) is var opened and not DataEntryKind.File)
-                throw Refused(path, opened);
             if (stream.Length > limit) throw TooLarge(path, limit);
             return stream;
         }
@@ -49,6 +50,35 @@ public static class DataFile
             throw;
         }
     }
+
+    /// <summary>
+    /// Opens the file for writing while others may read it: made when missing, emptied first unless
+    /// <paramref name="append"/>. Only a regular file of the folder's own is written: a link, folder, pipe or device
+    /// in its place, or a file that has another name as well (whose bytes are someone else's too), is a
+    /// <see cref="DamagedFileException"/>, and nothing is written or emptied.
+    /// </summary>
+    public static FileStream OpenWrite(string path, bool append)
+    {
+        if (KindOf(path) is var kind and not (DataEntryKind.Missing or DataEntryKind.File)) throw Refused(path, kind);
+        var handle = OwnFile.Open(path, append ? OwnFile.Use.Append : OwnFile.Use.Write)!;
+        var stream = new FileStream(handle, FileAccess.Write);
+        try
+        {
+            if (append) stream.Seek(0, SeekOrigin.End);
+            else stream.SetLength(0);
+            return stream;
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Whether the error is the disk's refusal to be written at all (mounted read-only, as the system does
+    /// to a failing disk, or write-protected).</summary>
+    public static bool IsReadOnlyDisk(Exception error) => error is IOException { HResult: var code }
+        && code == (OperatingSystem.IsWindows() ? unchecked((int)0x80070013) : 30);
 
     /// <summary>
     /// Renames whatever has the name (a file, a folder, a link as the link itself, a pipe) to "name.damaged", or to a
@@ -71,6 +101,12 @@ public static class DataFile
         DataEntryKind.Folder => "a folder stands in its place",
         _ => "it is not a regular file",
     });
+
+    /// <summary>A file with more than one name: another name may be outside the folder, and its bytes someone else's.</summary>
+    public static DamagedFileException SecondName(string path) => new(path, "it has another name as well, a hard link");
+
+    /// <summary>A name that led to another file by the time the opened one was checked.</summary>
+    public static DamagedFileException Replaced(string path) => new(path, "it was replaced while it was opened");
 
     static DamagedFileException TooLarge(string path, long limit) => new(path, $"it holds more than {limit} bytes");
 

@@ -7,12 +7,17 @@ namespace Mardelune.Platform.Storage;
 public sealed class DataFolder
 {
     /// <summary>Opens the folder, making it when it is missing. The folder itself may be a link (to another disk,
-    /// say); a file in its place is an <see cref="IOException"/> that says so.</summary>
+    /// say); a file in its place, or a link to no folder, is an <see cref="IOException"/> that says so.</summary>
     public DataFolder(string root)
     {
         Root = Path.GetFullPath(root);
-        if (DataFile.KindOf(Root) is DataEntryKind.File or DataEntryKind.Other)
-            throw new IOException($"{Root} is a file, not a folder");
+        var kind = DataFile.KindOf(Root);
+        if (kind is DataEntryKind.File or DataEntryKind.Other) throw new IOException($"{Root} is a file, not a folder");
+        // A link that leads nowhere is not made good by a folder where it leads: that may be a disk not connected.
+        if (kind == DataEntryKind.Link && !Directory.Exists(Root))
+            throw new IOException($"{Root} is a link to {new FileInfo(Root).LinkTarget}, "
+                + (new FileInfo(Root).ResolveLinkTarget(returnFinalTarget: true) is { Exists: true }
+                    ? "which is a file, not a folder" : "which is not there"));
         Directory.CreateDirectory(Root);
     }
 
@@ -92,12 +97,11 @@ public sealed class DataFolder
 
     public void WriteAllText(string relative, string text) => AtomicFile.WriteAllText(ForWriting(relative), text);
 
+    /// <summary>Adds to the end of a file of the folder's own, made when missing; anything else in its place is a
+    /// <see cref="DamagedFileException"/> and nothing is written (see <see cref="DataFile.OpenWrite"/>).</summary>
     public void AppendText(string relative, string text)
     {
-        var path = ForWriting(relative);
-        if (DataFile.KindOf(path) is not (DataEntryKind.Missing or DataEntryKind.File))
-            throw DataFile.Refused(path, DataFile.KindOf(path));
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var stream = DataFile.OpenWrite(ForWriting(relative), append: true);
         stream.Write(AtomicFile.Utf8.GetBytes(text));
     }
 
@@ -193,11 +197,17 @@ public sealed class DataFolder
             AttributesToSkip = FileAttributes.ReparsePoint,
             IgnoreInaccessible = true,
         };
+        // A name that is not valid UTF-8 is listed decoded with a stand-in character, under which it cannot be
+        // reached: its folder is gone through again with the names' own bytes.
+        var undecodable = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             foreach (var file in Directory.EnumerateFiles(Root, "*.tmp", options))
             {
-                if (!AtomicFile.IsTemporary(Path.GetFileName(file)) || DataFile.KindOf(file) != DataEntryKind.File) continue;
+                if (!AtomicFile.IsTemporary(Path.GetFileName(file))) continue;
+                if (DataFile.KindOf(file) is var kind && kind == DataEntryKind.Missing && file.Contains('\uFFFD'))
+                    undecodable.Add(Path.GetDirectoryName(file)!);
+                if (kind != DataEntryKind.File) continue;
                 try
                 {
                     File.Delete(file);
@@ -213,6 +223,7 @@ public sealed class DataFolder
         {
             // A folder that cannot be listed keeps its leftovers; they take space, never the place of a file.
         }
+        foreach (var folder in undecodable) removed += UndecodableNames.RemoveFiles(folder, AtomicFile.IsTemporary);
         return removed;
     }
 

@@ -4,8 +4,10 @@ namespace Mardelune.Platform.Storage;
 
 /// <summary>
 /// An exclusive hold on a lock file of the data folder, kept for as long as the stream stays open; the system lets
-/// go of it however the process ends. A lock is never skipped: a folder, link or pipe in its place, or a file this
-/// user cannot open (left by a start under another account), is moved aside and made anew.
+/// go of it however the process ends. A lock is never skipped: a folder, link or pipe in its place, a file with a
+/// second name, or a file this user cannot open (left by a start under another account), is moved aside and made
+/// anew. Only a lock that another process holds means busy: one that cannot be taken for any other reason (a disk
+/// mounted read-only, say) is the system's error.
 /// </summary>
 public static class LockFile
 {
@@ -24,46 +26,48 @@ public static class LockFile
             }
             try
             {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                // Nothing is ever written to a lock; the handle itself is the hold.
+                return new FileStream(OwnFile.Open(path, OwnFile.Use.Hold)!, FileAccess.Read);
             }
-            catch (UnauthorizedAccessException) when (attempt == 0)
-            {
-                // A file that can be read holds a lock as well as one that can be written.
-                var (held, busy) = TryHoldForReading(path);
-                if (held is not null) return held;
-                if (busy) return null;
-                MoveAside(path, DataEntryKind.File, logCategory);
-            }
-            catch (IOException) when (DataFile.KindOf(path) == DataEntryKind.File)
+            catch (FileHeldException)
             {
                 return null;
             }
+            catch (DamagedFileException refused)
+            {
+                // Something else swapped in after the look, or a file with a second name, whose bytes may be
+                // someone else's: only the name is the folder's, and it is removed.
+                if (DataFile.KindOf(path) is var now and not DataEntryKind.File) MoveAside(path, now, logCategory);
+                else Remove(path, $"refused ({refused.Reason})", logCategory);
+            }
+            catch (UnauthorizedAccessException) when (attempt == 0)
+            {
+                MoveAside(path, DataEntryKind.File, logCategory);
+            }
         }
         throw new IOException($"{Path.GetFileName(path)} keeps being replaced by something that is not a file.");
-    }
-
-    /// <summary>The lock taken through a reading handle; busy when another process holds it.</summary>
-    static (FileStream? Held, bool Busy) TryHoldForReading(string path)
-    {
-        try { return (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None), false); }
-        catch (UnauthorizedAccessException) { return (null, false); }
-        catch (IOException) when (DataFile.KindOf(path) == DataEntryKind.File) { return (null, true); }
     }
 
     /// <summary>Puts what stands in the lock's place beside it as "name.damaged"; a link or a pipe holds nothing
     /// and is simply removed.</summary>
     static void MoveAside(string path, DataEntryKind kind, string logCategory)
     {
-        var name = Path.GetFileName(path);
+        if (kind == DataEntryKind.Missing) return;
         if (kind is DataEntryKind.Link or DataEntryKind.Other)
         {
-            File.Delete(path);
-            PlatformLog.Warning(logCategory, $"{name} was {Describe(kind)}; it is removed and the lock made anew.");
+            Remove(path, Describe(kind), logCategory);
             return;
         }
         var aside = DataFile.SetAside(path);
         PlatformLog.Warning(logCategory,
-            $"{name} was {Describe(kind)}; it is moved aside as {Path.GetFileName(aside)} and the lock made anew.");
+            $"{Path.GetFileName(path)} was {Describe(kind)}; it is moved aside as {Path.GetFileName(aside)} and the lock made anew.");
+    }
+
+    /// <summary>Removes the name alone, never what it leads to.</summary>
+    static void Remove(string path, string what, string logCategory)
+    {
+        File.Delete(path);
+        PlatformLog.Warning(logCategory, $"{Path.GetFileName(path)} was {what}; it is removed and the lock made anew.");
     }
 
     static string Describe(DataEntryKind kind) => kind switch

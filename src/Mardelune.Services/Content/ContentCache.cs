@@ -274,10 +274,10 @@ public static class ContentCache
                 info.Delete();
                 return;
             }
-            // Only a file of the cache's own is cut, never what a link leads to.
+            // Only a file of the cache's own is cut, never what a link or a second name leads to.
             if (DataFile.KindOf(bundle.PartFile) != DataEntryKind.File) return;
-            using var stream = new FileStream(bundle.PartFile, FileMode.Open, FileAccess.Write, FileShare.Read);
-            stream.SetLength(length);
+            using var stream = DataFile.OpenWrite(bundle.PartFile, append: true);
+            if (stream.Length > length) stream.SetLength(length);
         }
         catch (Exception)
         {

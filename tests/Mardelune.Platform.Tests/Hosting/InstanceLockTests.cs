@@ -60,18 +60,26 @@ public sealed class InstanceLockTests : IDisposable
 
     [Theory]
     [InlineData("folder", "instance.lock was a folder; it is moved aside as instance.lock.damaged")]
+    public void A_lock_in_a_folders_place_is_made_anew_and_still_stops_a_second_start(string kind, string said) =>
+        MadeAnew(kind, said);
+
+    [LinuxShapesTheory]
     [InlineData("link", "instance.lock was a link; it is removed")]
     [InlineData("pipe", "instance.lock was not a regular file; it is removed")]
-    public void A_lock_that_cannot_be_opened_is_made_anew_and_still_stops_a_second_start(string kind, string said)
+    [InlineData("second name", "instance.lock was refused (it has another name as well, a hard link); it is removed")]
+    public void A_lock_that_is_a_link_or_a_pipe_is_made_anew_and_still_stops_a_second_start(string kind, string said) =>
+        MadeAnew(kind, said);
+
+    void MadeAnew(string kind, string said)
     {
-        if (OperatingSystem.IsWindows()) return;
         var outside = Path.Combine(temp.Path, "outside");
         File.WriteAllText(outside, "kept");
         var data = new DataFolder(Path.Combine(temp.Path, "data"));
         var lockPath = data.PathOf("instance.lock");
         if (kind == "folder") Directory.CreateDirectory(Path.Combine(lockPath, "inner"));
         else if (kind == "link") File.CreateSymbolicLink(lockPath, outside);
-        else System.Diagnostics.Process.Start("mkfifo", [lockPath]).WaitForExit();
+        else System.Diagnostics.Process.Start(kind == "pipe" ? "mkfifo" : "ln",
+            kind == "pipe" ? [lockPath] : [outside, lockPath]).WaitForExit();
         var log = new List<string>();
         PlatformLog.Logged += line => log.Add(line.Text);
 
@@ -84,5 +92,54 @@ public sealed class InstanceLockTests : IDisposable
         Assert.Equal("kept", File.ReadAllText(outside));
         var options = new WindowHostOptions { Title = "Mardelune", AppName = "test", DataPath = data.Root, Hidden = true };
         Assert.Throws<AlreadyRunningException>(() => WindowHost.Create(options));
+    }
+
+    /// <summary>As the system leaves a failing disk: mounted again read-only, with the lock of an earlier start still
+    /// there. No other start holds it, so the start stops and says why, instead of calling it a running game.</summary>
+    [RootOnLinuxFact]
+    public void A_data_folder_on_a_read_only_disk_stops_the_start_in_words_and_is_never_taken_for_a_running_game()
+    {
+        var disk = Directory.CreateDirectory(temp["disk"]).FullName;
+        Mount("-t", "tmpfs", "-o", "size=1m", "tmpfs", disk);
+        try
+        {
+            var data = new DataFolder(Path.Combine(disk, "Mardelune"));
+            using (InstanceLock.TryTake(data)) { }
+            Mount("-o", "remount,ro", disk);
+            var options = new WindowHostOptions { Title = "Mardelune", AppName = "test", DataPath = data.Root, Hidden = true };
+
+            var refused = Assert.Throws<HostStartException>(() => WindowHost.Create(options));
+
+            Assert.Contains("is on a disk that can only be read", refused.Message);
+            Assert.Equal(["instance.lock"], Directory.GetFileSystemEntries(data.Root).Select(Path.GetFileName));
+            Assert.Throws<IOException>(() => LockFile.TryHold(data.PathOf("instance.lock"), "Test"));
+            // A first start there, whose folder cannot even be made, says the same.
+            var first = new WindowHostOptions { Title = "Mardelune", AppName = "test", DataPath = Path.Combine(disk, "Other"), Hidden = true };
+            Assert.Contains("is on a disk that can only be read", Assert.Throws<HostStartException>(() => WindowHost.Create(first)).Message);
+        }
+        finally
+        {
+            Run("umount", disk);
+        }
+    }
+
+    static void Mount(params string[] arguments) => Run("mount", arguments);
+
+    static void Run(string program, params string[] arguments)
+    {
+        using var process = System.Diagnostics.Process.Start(program, arguments);
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', arguments)} failed");
+    }
+
+    /// <summary>A test that mounts a disk of its own, which takes Linux and its administrator; reported skipped
+    /// elsewhere, with why.</summary>
+    sealed class RootOnLinuxFactAttribute : FactAttribute
+    {
+        public RootOnLinuxFactAttribute()
+        {
+            if (!OperatingSystem.IsLinux()) Skip = "A read-only disk of the test's own is mounted on Linux only";
+            else if (Environment.UserName != "root") Skip = "Mounting a read-only disk of the test's own takes root";
+        }
     }
 }

@@ -63,12 +63,42 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(DataEntryKind.Link, data.KindOf("linked.0123456789abcdef.tmp"));
     }
 
+    [LinuxShapesFact("Only Linux keeps names that are not valid UTF-8; Windows names are UTF-16")]
+    public void A_leftover_whose_name_is_not_valid_utf8_is_removed_as_well()
+    {
+        var data = new DataFolder(Path.Combine(temp.Path, "data"));
+        data.CreateFolder("cache");
+        // The names' bytes as another program may leave them: Latin-1, and a cut-off character.
+        var made = System.Diagnostics.Process.Start("sh", ["-c",
+            "cd \"$1\" && printf x > \"$(printf 'caf\\351.0123456789abcdef.tmp')\" && printf x > \"$(printf 'cache/\\342\\202.fedcba9876543210.tmp')\""
+            + " && printf x > \"$(printf 'notes\\351.tmp')\"", "sh", data.Root])!;
+        made.WaitForExit();
+        Assert.Equal(0, made.ExitCode);
+        try
+        {
+            Assert.Equal(2, data.RemoveLeftovers());
+
+            Assert.Equal(["notes\uFFFD.tmp"], Directory.GetFileSystemEntries(data.Root, "*.tmp", SearchOption.AllDirectories)
+                .Select(Path.GetFileName));
+        }
+        finally
+        {
+            // The framework cannot reach the name that is kept, to remove it with the folder.
+            System.Diagnostics.Process.Start("rm", ["-rf", data.Root])!.WaitForExit();
+        }
+    }
+
     [Fact]
     public void A_file_in_place_of_the_folder_is_an_error_that_says_so_and_a_link_to_a_folder_is_the_folder()
     {
         var file = Path.Combine(temp.Path, "data");
         File.WriteAllText(file, "x");
         Assert.Contains("is a file, not a folder", Assert.Throws<IOException>(() => new DataFolder(file)).Message);
+        var dangling = Path.Combine(temp.Path, "dangling");
+        File.CreateSymbolicLink(dangling, Path.Combine(temp.Path, "unplugged", "Mardelune"));
+        Assert.EndsWith("unplugged/Mardelune, which is not there".Replace('/', Path.DirectorySeparatorChar),
+            Assert.Throws<IOException>(() => new DataFolder(dangling)).Message);
+        Assert.False(Directory.Exists(Path.Combine(temp.Path, "unplugged")));
 
         var real = Directory.CreateDirectory(Path.Combine(temp.Path, "real")).FullName;
         Directory.CreateSymbolicLink(Path.Combine(temp.Path, "linked"), real);

@@ -15,45 +15,55 @@ public sealed class HostileDataFolderTests : IDisposable
     static readonly TimeSpan Hung = TimeSpan.FromSeconds(30);
     readonly TempFolder temp = new();
     readonly List<PlatformLogLine> log = [];
-    readonly OutsideTheDataFolder? outside;
+    readonly OutsideTheDataFolder outside;
 
     public HostileDataFolderTests()
     {
         PlatformState.Reset();
         PlatformLog.Logged += log.Add;
         Directory.CreateDirectory(Data);
-        if (!OperatingSystem.IsWindows()) outside = new OutsideTheDataFolder(temp.Path);
+        outside = new OutsideTheDataFolder(temp.Path);
     }
 
     string Data => temp["data"];
 
     public void Dispose()
     {
-        if (!OperatingSystem.IsWindows()) outside?.Dispose();
+        outside.Dispose();
         PlatformState.Reset();
         temp.Dispose();
     }
 
-    public static TheoryData<string, Damage> Cases()
+    /// <summary>The cases whose damage every system makes, or those made on Linux only.</summary>
+    public static TheoryData<string, Damage> Cases(bool everywhere)
     {
         var cases = new TheoryData<string, Damage>();
-        foreach (var file in new[] { "preferences.json", "vault/vault.json", "vault/vault.key", "instance.lock", "picture" })
-            foreach (var damage in new[] { Damage.FolderForFile, Damage.LinkOut, Damage.LinkToZero, Damage.Pipe, Damage.Oversized })
-                cases.Add(file, damage);
+        foreach (var file in new[] { "preferences.json", "vault/vault.json", "vault/vault.key", "instance.lock", "picture",
+                     Download })
+            foreach (var damage in new[] { Damage.FolderForFile, Damage.LinkOut, Damage.LinkToZero, Damage.Pipe, Damage.Oversized,
+                         Damage.SecondNameOut })
+                if (OutsideTheDataFolder.MadeEverywhere(damage) == everywhere) cases.Add(file, damage);
         foreach (var damage in new[] { Damage.FileForFolder, Damage.LinkOut, Damage.LinkToZero, Damage.Pipe })
-            cases.Add("vault", damage);
+            if (OutsideTheDataFolder.MadeEverywhere(damage) == everywhere) cases.Add("vault", damage);
         return cases;
     }
 
     [Theory]
-    [MemberData(nameof(Cases))]
-    public async Task A_start_goes_on_without_what_it_cannot_read_and_changes_nothing_outside(string entry, Damage damage)
+    [MemberData(nameof(Cases), true)]
+    public Task A_start_goes_on_without_what_it_cannot_read_and_changes_nothing_outside(string entry, Damage damage) =>
+        StartsOn(entry, damage);
+
+    [LinuxShapesTheory]
+    [MemberData(nameof(Cases), false)]
+    public Task A_start_goes_on_without_the_links_and_pipes_that_only_some_systems_make(string entry, Damage damage) =>
+        StartsOn(entry, damage);
+
+    async Task StartsOn(string entry, Damage damage)
     {
-        if (OperatingSystem.IsWindows()) return;
         var data = new DataFolder(Data);
         Seed(data);
         var path = entry == "picture" ? PicturePath() : data.PathOf(entry);
-        OutsideTheDataFolder.Make(path, damage, entry == "vault" ? outside!.FolderOutside : outside!.FileOutside);
+        OutsideTheDataFolder.Make(path, damage, entry == "vault" ? outside.FolderOutside : outside.FileOutside);
         var before = outside.Look();
 
         // Bounded only so that a start that hangs fails the test instead of stopping the run.
@@ -89,8 +99,19 @@ public sealed class HostileDataFolderTests : IDisposable
             case "picture":
                 Assert.Null(SvgPictureCache.Read(PictureSvg));
                 break;
+            case Download:
+                // As a download resumes its file: only a file of the folder's own is added to.
+                try
+                {
+                    using var part = DataFile.OpenWrite(data.PathOf(entry), append: true);
+                    part.Write("more"u8);
+                }
+                catch (DamagedFileException) { }
+                break;
         }
     }
+
+    const string Download = "content/a.bundle.part";
 
     const string PictureSvg = "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'/>";
 

@@ -10,10 +10,9 @@ namespace Mardelune.Services.Tests.Localization.LineBreaking;
 /// </summary>
 public sealed class LineBreakTableTests
 {
-    static LineBreakTableTests() => SpacedText.Register();
-
     static string Typeset(string locale, string text, WordSplitter dictionary) =>
-        VornCjkText.IsCjkLocale(locale) ? VornCjkText.Glue(text, true, true, dictionary) : VornCjkText.KeepIcons(text);
+        VornCjkText.IsCjkLocale(locale) ? VornCjkText.Glue(text, true, true, dictionary)
+            : SpacedText.Keep(VornCjkText.KeepIcons(text), locale);
 
     /// <summary>The typeset text's visible characters with "|" wherever the layout may break its line.</summary>
     static string Breaks(string locale, string typeset)
@@ -73,6 +72,9 @@ public sealed class LineBreakTableTests
     [InlineData("en", "until you link an e-mail or E-mail.", "until |you |link |an |e-mail |or |E-mail.")]
     [InlineData("en", "a well-known x-ray", "a |well-|known |x-ray")]
     [InlineData("vi", "Liên kết e-mail", "Liên |kết |e-mail")]
+    [InlineData("vi", "Rương thượng hạng\u00a0· Đấu trường\u00a0IV", "Rương |thượng hạng · |Đấu trường IV")]
+    [InlineData("ru", "3 победы · 1 победа", "3 победы · |1 победа")]
+    [InlineData("en", "Arena\u00a04 · Chest (rare)", "Arena 4 · |Chest |(rare)")]
     [InlineData("ru", "по-русски, из-за 3D-модели", "по-|русски, |из-|за |3D-|модели")]
     public void Lines_break_between_words_and_phrases_and_keep_an_icon_with_its_number(string locale, string text,
         string breaks) => Assert.Equal(breaks, Breaks(locale, Typeset(locale, text, VornCjkText.SystemWords)));
@@ -86,7 +88,10 @@ public sealed class LineBreakTableTests
     [InlineData("vi", 180, "Làm choáng 1,2 giây ([boss] 0,3 giây).", "Làm choáng|1,2 giây|([boss] 0,3 giây).")]
     [InlineData("ja", 290, "ウィークリークエスト 5 件中 4 件を達成すると、クリスタル 30 個のボーナス。",
         "ウィークリークエスト 5 件中|4 件を達成すると、クリスタル|30 個のボーナス。")]
-    [InlineData("ja", 100, "所持ゴールドが増加します。", "所持|ゴールドが|増加しま|す。")]
+    [InlineData("ja", 100, "所持ゴールドが増加します。", "所持|ゴールドが|増加|します。")]
+    [InlineData("ja", 160, "ショップを読み込めませんでした。接続を確認してください。",
+        "ショップを|読み込めません|でした。接続を|確認して|ください。")]
+    [InlineData("ja", 240, "オンラインで遊び続けるにはアップデートしてください。", "オンラインで|遊び続けるには|アップデートして|ください。")]
     [InlineData("zh-Hans", 60, "控制效果结束后免疫控制 2 秒，最多叠加 3 层。", "控制|效果|结束后|免疫|控制|2 秒，|最多|叠加|3 层。")]
     public void Narrow_lines_fill_up_to_the_last_whole_phrase(string locale, float width, string text, string lines) =>
         Assert.Equal(lines, Lines(locale, text, width, VornCjkText.SystemWords));
@@ -139,6 +144,7 @@ public sealed class LineBreakTableTests
     [InlineData("zh-Hans", "定身 1.2 秒（[boss] 0.3 秒）。每个目标受到 180% 伤害。", "1.2 秒|0.3 秒")]
     [InlineData("ja", "1.2 秒（[boss] 0.3 秒）停止させます。", "1.2 秒|0.3 秒")]
     [InlineData("vi", "Hãy củng cố phòng thủ: kẻ địch có kỹ năng, rương thượng hạng chờ phần thưởng", "kẻ địch|kỹ năng|thượng hạng|phần thưởng")]
+    [InlineData("vi", "Rương thượng hạng\u00a0· Đấu trường\u00a0IV", "thượng hạng|Đấu trường IV")]
     public void Kept_words_stay_on_one_line_at_every_width(string locale, string text, string kept)
     {
         var faults = new List<string>();
@@ -155,6 +161,51 @@ public sealed class LineBreakTableTests
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>
+    /// Texts of the game set at their own size in lines of every width from 80 to 400 pixels, where a phrase is often
+    /// wider than a line and is parted: never inside a listed word while the word fits a line, and never so that the
+    /// last line holds one sign and its stop.
+    /// </summary>
+    [Theory]
+    [InlineData("ja", "同盟の一覧はここにあります。タップしてたたみましょう。", "タップ|ましょう。|一覧|ます。")]
+    [InlineData("ja", "この画面はボーダーレスに切り替えられないため、ウィンドウはそのままです。", "ボーダーレス|切り替え|ウィンドウ|画面|です。")]
+    [InlineData("ja", "この画面はフルスクリーンに切り替えられないため、ウィンドウはそのままです。", "フルスクリーン|切り替え|です。")]
+    [InlineData("ja", "3 文字以上入力してください。", "文字|以上|入力|ください。")]
+    [InlineData("ja", "Mardelune の新しいバージョンが公開されました。オンラインで遊び続けるにはアップデートしてください。",
+        "バージョン|公開|オンライン|遊び続ける|アップデート|ください。")]
+    [InlineData("ja", "レベル 3 までのギルドのレベルアップが 2 ゴールド安くなります。", "レベルアップ|ギルド|ゴールド|安く|ます。")]
+    [InlineData("ja", "バトルのルールが変更されました。オンラインで遊ぶにはゲームを再起動してください。", "再起動|ください。|変更|ました。")]
+    [InlineData("ja", "ショップを読み込めませんでした。接続を確認してください。", "読み込め|ショップ|ません|でした。|確認|ください。")]
+    [InlineData("ja", "所持ゴールドが増加します。", "所持|ゴールド|増加|します。")]
+    [InlineData("zh-Hans", "无论场上有多少名同名英雄，每名英雄只计算一次；替补席上的英雄不计入。", "场上|替补席|同名英雄，|计算")]
+    [InlineData("zh-Hans", "身披冬季守望者毛皮斗篷的布兰，剑刃上凝着寒霜。完成新手教程的奖励。", "布兰|斗篷|奖励")]
+    [InlineData("zh-Hans", "成就「森林之歌」· 以 4 名精灵的同盟赢得 10 场排位赛", "排位赛|同盟|成就")]
+    [InlineData("zh-Hans", "「高级」奖励线已解锁", "奖励线|高级")]
+    public void Parted_phrases_keep_their_words_and_a_last_line_of_two_signs_at_every_width(string locale, string text,
+        string kept)
+    {
+        var style = new TextStyle(FontRole.Body, 20, Locale: locale);
+        var faults = new List<string>();
+        for (var width = 80; width <= 400; width++)
+        {
+            var lines = Lines(locale, text, width, VornCjkText.SystemWords);
+            var last = lines.Split('|')[^1];
+            if (lines.Contains('|', StringComparison.Ordinal)
+                && last.Count(c => !char.IsWhiteSpace(c) && !LineEdges.MayNotStart(c)) < 2)
+                faults.Add($"{width} px, a last line of one sign: {lines}");
+            foreach (var word in kept.Split('|'))
+            {
+                if (TextEngine.Shared.Measure(word, new TextLayoutOptions(style)).Width > width) continue;
+                for (var cut = 1; cut < word.Length; cut++)
+                {
+                    if (lines.Contains(word[..cut] + "|" + word[cut..], StringComparison.Ordinal))
+                        faults.Add($"{width} px, {word} parted: {lines}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(30)));
     }
 
     [Fact]

@@ -10,6 +10,67 @@ namespace Mardelune.Services.Tests.Localization.LineBreaking;
 /// </summary>
 public sealed class LineBreakTableTests
 {
+    /// <summary>
+    /// The words of the texts below as the system's dictionary parted them when the table was written. The table pins
+    /// the game's own rules on these words; what a later version of the dictionary makes of a text is not its concern
+    /// (the widths test below sets the texts with the system's own words and checks only what must hold).
+    /// </summary>
+    static readonly string[] recordedWords =
+    [
+        "1.2| |秒|（|[|boss|]| |0.3| |秒|）|停止|さ|せ|ます|。",
+        "3| |文字|以上|入力|し|て|くだ|さい|。",
+        "Mardelune| |の|新しい|バージョン|が|公開|さ|れ|ま|した|。|オンライン|で|遊び|続ける|に|は|アップデート|し|て|くだ|さい|。",
+        "Neon76| |が|「|ゴールド|」|を|獲得|しま|した",
+        "「|プレミアム|」|トラック|・|開放|済み",
+        "「|高级|」|奖励|线|已|解|锁",
+        "いつ|でも|変更|でき|ます",
+        "この|画面|は|フル|スクリーン|に|切り替え|ら|れ|ない|ため|、|ウィンドウ|は|そのまま|です|。",
+        "この|画面|は|ボーダーレス|に|切り替え|ら|れ|ない|ため|、|ウィンドウ|は|そのまま|です|。",
+        "アップデート|を|ダウンロード|でき|ま|せん|で|した|。",
+        "ウィークリー|クエスト| |5| |件|中| |4| |件|を|達成|すると|、",
+        "ウィークリー|クエスト| |5| |件|中| |4| |件|を|達成|すると|、|クリスタル| |30| |個|の|ボーナス|。",
+        "オンライン|で|遊び|続ける|に|は|アップデート|し|て|くだ|さい|。",
+        "オンライン|プ|レイ|に|は|接続|が|必要|です|。",
+        "クリック|し|て|た|た|み|ま|しょう|。",
+        "ケンタウロス|が| |10|%| |増加|。",
+        "ショップ|を|読み|込|め|ま|せん|で|した|。|接続|を|確認|し|て|くだ|さい|。",
+        "シーズン|情報|は|まだ|ありま|せん|。",
+        "バトル|の|ルール|が|変更|さ|れ|ま|した|。|オンライン|で|遊ぶ|に|は|ゲーム|を|再|起動|し|て|くだ|さい|。",
+        "ファング|・|ヴォーンハンター",
+        "フィールド|の|英雄|の|与|ダメージ|が| |10|%| |増加|。",
+        "ミ|ラ|に|は|いつ|でも|と|って|おき|の|レシピ|が|あり|ます|。",
+        "レベル| |3| |まで|の|ギルド|の|レベルアップ|が| |2| |ゴールド|安|く|なり|ます|。",
+        "免疫|控制| |2| |秒|，|最多",
+        "各|ウェーブ|後|、|所持|ゴールド| |10| |ごと|に| |+|1| |ゴールド|（|最大| |5|）|。",
+        "同盟|の|一覧|は|ここ|に|あり|ます|。|タップ|し|て|た|た|み|ま|しょう|。",
+        "周囲| |1.3| |マス|以内|の|敵|を| |1.2| |秒|停止",
+        "在|竞技|场| |4| |赢得|的|宝箱",
+        "報酬|は|プレイヤー|だけ|が|も|ら|え|ます|。",
+        "報酬|を|受け|取|れ|ま|せん|で|した|。",
+        "定|身| |1.2| |秒|（|[|boss|]| |0.3| |秒|）|。|每|个|目标|受到| |180|%| |伤害|。",
+        "後で|もう一度|お|試し|くだ|さい|。",
+        "成就|「|森林|之|歌|」|·| |以| |4| |名|精灵|的|同盟|赢得| |10| |场|排|位|赛",
+        "所持|ゴールド|が|増加|し|ます|。",
+        "控制|效果|结束|后|免疫|控制| |2| |秒|，|最多|叠|加| |3| |层|。",
+        "敵|（|[|boss|]| |0.3|秒|）|を|停止",
+        "无论|场|上有|多少|名|同名|英雄|，|每名|英雄|只|计算|一次|；|替|补|席上|的|英雄|不计|入|。",
+        "服务|器|无|响应|。|在|任意|竞技|场|与|机器|人|练习|。",
+        "每|波|结束|后|，|你|每|持有| |10| |金币|就|额外|获得| |1| |金币|，|最多| |5| |金币|。",
+        "空|い|て|いる|一番|良い|マス",
+        "身|披|冬季|守望|者|毛皮|斗篷|的|布|兰|，|剑|刃|上|凝着|寒霜|。|完成|新手|教程|的|奖励|。",
+        "选择| |Tessar| |职业|的|英雄",
+        "通常|攻撃|9|回|ごと|に|発動|し|ます|。",
+        "選|ん|だ|クラス|の|英雄|数|が|1|体|多く|数|え|ら|れ|ます|。",
+    ];
+
+    static readonly Dictionary<string, List<int>> recorded = recordedWords.ToDictionary(
+        w => w.Replace("|", "", StringComparison.Ordinal),
+        w => w.Split('|').Select((_, k) => w.Split('|').Take(k + 1).Sum(p => p.Length)).ToList());
+
+    /// <summary>The recorded words; a text that has none fails the test, so that each row says how its text parts.</summary>
+    static readonly WordSplitter Recorded = (text, _) =>
+        recorded.TryGetValue(text, out var ends) ? ends : throw new KeyNotFoundException("no recorded words for " + text);
+
     static string Typeset(string locale, string text, WordSplitter dictionary) =>
         VornCjkText.IsCjkLocale(locale) ? VornCjkText.Glue(text, true, true, dictionary)
             : SpacedText.Keep(VornCjkText.KeepIcons(text), locale);
@@ -77,7 +138,7 @@ public sealed class LineBreakTableTests
     [InlineData("en", "Arena\u00a04 · Chest (rare)", "Arena 4 · |Chest |(rare)")]
     [InlineData("ru", "по-русски, из-за 3D-модели", "по-|русски, |из-|за |3D-|модели")]
     public void Lines_break_between_words_and_phrases_and_keep_an_icon_with_its_number(string locale, string text,
-        string breaks) => Assert.Equal(breaks, Breaks(locale, Typeset(locale, text, VornCjkText.SystemWords)));
+        string breaks) => Assert.Equal(breaks, Breaks(locale, Typeset(locale, text, Recorded)));
 
     [Theory]
     [InlineData("ja", 120, "フィールドの英雄の与ダメージが 10% 増加。", "フィールドの|英雄の|与ダメージが|10% 増加。")]
@@ -94,13 +155,13 @@ public sealed class LineBreakTableTests
     [InlineData("ja", 240, "オンラインで遊び続けるにはアップデートしてください。", "オンラインで|遊び続けるには|アップデートして|ください。")]
     [InlineData("zh-Hans", 60, "控制效果结束后免疫控制 2 秒，最多叠加 3 层。", "控制|效果|结束后|免疫|控制|2 秒，|最多|叠加|3 层。")]
     public void Narrow_lines_fill_up_to_the_last_whole_phrase(string locale, float width, string text, string lines) =>
-        Assert.Equal(lines, Lines(locale, text, width, VornCjkText.SystemWords));
+        Assert.Equal(lines, Lines(locale, text, width, Recorded));
 
     /// <summary>The size a box that fits its text takes at <paramref name="width"/>, from 20 pixels down to 10, and
     /// its lines there.</summary>
     static (float Size, string Lines) Fitted(string locale, string text, float width)
     {
-        var typeset = Typeset(locale, text, VornCjkText.SystemWords);
+        var typeset = Typeset(locale, text, Recorded);
         var options = new TextLayoutOptions(new TextStyle(FontRole.Body, 20, Locale: locale), width);
         var size = TextEngine.Shared.FitSize(typeset, options, width, float.PositiveInfinity, 10, 20);
         var layout = TextEngine.Shared.Layout(typeset, options with { Style = options.Style.WithSize(size) });
@@ -212,7 +273,16 @@ public sealed class LineBreakTableTests
     public void The_system_dictionary_is_there_on_linux()
     {
         if (OperatingSystem.IsLinux()) Assert.True(IcuWordBreaks.Available, "the system's ICU did not load");
-        if (IcuWordBreaks.Available) Assert.Equal([2, 3, 5], IcuWordBreaks.Boundaries("免疫，最多叠加", "zh")![..3]);
+        if (!IcuWordBreaks.Available) return;
+        // What the rules rely on, not which words this version of the dictionary knows: ends ascending to the text's
+        // length, a stop as a word of its own, and words of more than one sign.
+        const string text = "免疫，最多叠加";
+        var ends = IcuWordBreaks.Boundaries(text, "zh")!;
+        Assert.Equal(ends.Order(), ends);
+        Assert.Equal(text.Length, ends[^1]);
+        Assert.Contains(2, ends);
+        Assert.Contains(3, ends);
+        Assert.True(ends.Count < text.Length, "every sign came out as a word of its own");
     }
 
     [Theory]

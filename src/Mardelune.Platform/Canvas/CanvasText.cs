@@ -75,7 +75,10 @@ public partial class CanvasText : Graphic
     public string FontName => TextEngine.Shared.ChainFor(new TextStyle(role, size, bold, italic, Canvas?.Locale ?? "")).Primary.Family;
 
     /// <summary>Height of one line at the set size and spacing.</summary>
-    public float LineHeight => TextEngine.Shared.LineHeight(new TextStyle(role, size, bold, italic), lineSpacing);
+    public float LineHeight => TextEngine.Shared.LineHeight(new TextStyle(role, size, bold, italic, Canvas?.Locale ?? ""), lineSpacing);
+
+    /// <summary>The face's own line height at the set size, whatever the spacing.</summary>
+    public float FaceLineHeight => TextEngine.Shared.LineHeight(new TextStyle(role, size, bold, italic, Canvas?.Locale ?? ""));
 
     /// <summary>The string drawn; a subclass may show something other than <see cref="Text"/>.</summary>
     protected virtual string DisplayedText => text;

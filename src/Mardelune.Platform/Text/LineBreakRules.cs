@@ -10,10 +10,6 @@ namespace Mardelune.Platform.Text;
 /// </summary>
 public static class LineBreakRules
 {
-    const string NoBreakBefore = "、。，．・：；？！）」』】〕〉》｝］〙〗〟’”»›…‥ー"
-        + "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々〻゛゜ヽヾゝゞ％‰℃,.:;?!)]}";
-    const string NoBreakAfter = "（「『【〔〈《｛［〘〖〝‘“«‹([{";
-
     /// <summary>True when a line may end between <paramref name="text"/>[index - 1] and [index].</summary>
     public static bool CanBreakBefore(string text, int index)
     {
@@ -25,7 +21,7 @@ public static class LineBreakRules
         if (IsGlue(prev) || IsGlue(cur) || IsMark(cur)) return false;
         if (IsSpace(cur)) return false;
         if (IsSpace(prev) || prev == 0x200B) return true;
-        if (IsInSet(NoBreakBefore, cur) || IsInSet(NoBreakAfter, prev)) return false;
+        if (IsInSet(LineEdges.NoLineStart, cur) || IsInSet(LineEdges.NoLineEnd, prev)) return false;
         if (IsHyphen(prev)) return prevIndex > 0 && char.IsLetter(text[prevIndex - 1]) && char.IsLetter(text[index])
             && Piece(text, prevIndex - 1, -1) >= ShortestHyphenPiece && Piece(text, index, 1) >= ShortestHyphenPiece;
         return IsIdeographic(prev) || IsIdeographic(cur);
@@ -34,6 +30,16 @@ public static class LineBreakRules
     /// <summary>The invisible word joiner that text prepared for Chinese and Japanese sets between the signs of a
     /// word or phrase.</summary>
     public const char WordJoiner = '\u2060';
+
+    /// <summary>Two word joiners: the glue between two words of a kept phrase, where a line too narrow for the
+    /// whole phrase parts it first. A single joiner holds the signs of a word.</summary>
+    public const string PhraseJoint = "\u2060\u2060";
+
+    /// <summary>True when the glue before <paramref name="index"/> is a <see cref="PhraseJoint"/> that the rules
+    /// would let a line part (<see cref="CanBreakThroughJoiners"/>).</summary>
+    public static bool IsPhraseJoint(string text, int index) =>
+        index >= 2 && text[index - 2] == WordJoiner && (index < 3 || text[index - 3] != WordJoiner)
+        && CanBreakThroughJoiners(text, index);
 
     /// <summary>
     /// True when only word joiners keep a line from ending before <paramref name="index"/>: the rules above would
@@ -63,11 +69,9 @@ public static class LineBreakRules
         while (before >= 0 && text[before] == WordJoiner) before--;
         var after = index;
         while (after < text.Length && text[after] == WordJoiner) after++;
-        return before >= 0 && after < text.Length && IsKatakana(text[before]) && IsKatakana(text[after]);
+        return before >= 0 && after < text.Length && LineEdges.IsKatakana(text[before])
+            && LineEdges.IsKatakana(text[after]);
     }
-
-    static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC' or >= '\u31F0' and <= '\u31FF'
-        or >= '\uFF66' and <= '\uFF9F';
 
     /// <summary>Spaces that hang at a line's end: they separate words but are not counted in its width.</summary>
     public static bool IsSpace(int cp) => cp is ' ' or '\t' or 0x3000 or 0x1680 || cp is >= 0x2000 and <= 0x2006

@@ -7,14 +7,13 @@ namespace Mardelune.Platform.Text;
 /// Spaces that a line does not break at in the languages that part words with spaces (English, Russian,
 /// Vietnamese), as ordinary typesetting holds them: a number keeps to the word it counts or measures ("1.2 s",
 /// "5 монет", "1,2 giây"), a short number that ends a phrase keeps to the word before it ("tối đa 5."), a Russian
-/// short preposition, conjunction or particle keeps to the word after it ("в частных", "на казначеев"), and the
-/// syllables of a word a locale lists stay together ("thủ quỹ"). The text itself keeps its plain spaces.
+/// short preposition, conjunction or particle keeps to the word after it ("в частных", "на казначеев"), and a sign
+/// that may not start a line keeps to the word before it ("5 побед · 1 победа"). The text itself keeps its plain
+/// spaces. The syllables of a word that a language's vocabulary lists ("thủ quỹ") are held by the text: see
+/// <see cref="KeepWords"/>.
 /// </summary>
 public static class SpacedBreaks
 {
-    /// <summary>The longest number, in digits, that keeps to the word before it when it ends a phrase.</summary>
-    const int ShortNumberDigits = 3;
-
     /// <summary>The most syllables a kept word has.</summary>
     const int LongestKeptWord = 3;
 
@@ -27,22 +26,25 @@ public static class SpacedBreaks
         "но",
     }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
 
-    static volatile FrozenDictionary<string, FrozenSet<string>> keptWords =
-        FrozenDictionary<string, FrozenSet<string>>.Empty;
+    /// <summary>A set of words, spelled with single spaces, for <see cref="KeepWords"/>: composed forms, any case.</summary>
+    public static FrozenSet<string> WordSet(IEnumerable<string> words) =>
+        words.Select(w => w.Normalize(NormalizationForm.FormC)).ToFrozenSet(StringComparer.OrdinalIgnoreCase);
 
-    static readonly Lock gate = new();
-
-    /// <summary>Words of a locale whose syllables a line keeps together, spelled with single spaces; given once
-    /// by whoever knows the language's vocabulary. Texts laid out before keep their layouts.</summary>
-    public static void KeepWords(string locale, IEnumerable<string> words)
+    /// <summary>
+    /// The text with a no-break space in place of each plain space inside one of <paramref name="words"/> (made by
+    /// <see cref="WordSet"/>), so that no line parts the word's syllables: "Đấu trường IV" keeps "Đấu trường".
+    /// </summary>
+    public static string KeepWords(string text, FrozenSet<string> words)
     {
-        lock (gate)
+        if (words.Count == 0 || !text.Contains(' ', StringComparison.Ordinal)) return text;
+        char[]? kept = null;
+        for (var i = 1; i + 1 < text.Length; i++)
         {
-            var all = keptWords.ToDictionary();
-            all[locale] = words.Select(w => w.Normalize(NormalizationForm.FormC))
-                .ToFrozenSet(StringComparer.OrdinalIgnoreCase);
-            keptWords = all.ToFrozenDictionary(StringComparer.Ordinal);
+            if (text[i] != ' ' || !InKeptWord(text, i + 1, words)) continue;
+            kept ??= text.ToCharArray();
+            kept[i] = NoBreakSpace;
         }
+        return kept is null ? text : new string(kept);
     }
 
     /// <summary>Whether the language of <paramref name="locale"/> parts words with spaces and breaks by these rules.</summary>
@@ -64,8 +66,8 @@ public static class SpacedBreaks
         var next = text[index];
         if (EndsInNumber(text, before) && char.IsLetter(next)) return true;
         if (ShortNumberEnds(text, after)) return true;
-        if (locale!.StartsWith("ru", StringComparison.Ordinal) && LeadsNext(text, before, next)) return true;
-        return keptWords.TryGetValue(locale.Length > 2 ? locale[..2] : locale, out var words) && InKeptWord(text, index, words);
+        if (LineEdges.MayNotStart(next)) return true;
+        return locale!.StartsWith("ru", StringComparison.Ordinal) && LeadsNext(text, before, next);
     }
 
     /// <summary>The word that ends at <paramref name="end"/>, from the space before it.</summary>
@@ -112,7 +114,7 @@ public static class SpacedBreaks
         if (text[i] is '+' or '-' or '\u2212' && i + 1 < end) i++;
         var digits = 0;
         while (i < end && char.IsAsciiDigit(text[i])) { i++; digits++; }
-        if (digits is 0 or > ShortNumberDigits) return false;
+        if (digits is 0 or > LineEdges.ShortNumberDigits) return false;
         if (i < end && text[i] == '%') i++;
         if (i == end) return end == text.Length || text[end] == '\n';
         for (var rest = i; rest < end; rest++)
@@ -135,12 +137,13 @@ public static class SpacedBreaks
     /// <summary>Whether the space before <paramref name="index"/> lies inside one of <paramref name="words"/>.</summary>
     static bool InKeptWord(string text, int index, FrozenSet<string> words)
     {
-        // The syllables around the space: up to two before it and two after it.
+        // The syllables around the space: up to two before it and two after it. A no-break space ends a syllable
+        // too ("Đấu trường\u00A0IV").
         var syllables = new List<Range>(2 * LongestKeptWord);
         var at = index - 1;
         for (var k = 0; k < LongestKeptWord - 1 && at > 0 && text[at] == ' '; k++)
         {
-            var w = WordBefore(text, at);
+            var w = SyllableBefore(text, at);
             if (w.Start.Value == w.End.Value) break;
             syllables.Insert(0, w);
             at = w.Start.Value - 1;
@@ -150,7 +153,7 @@ public static class SpacedBreaks
         at = index;
         for (var k = 0; k < LongestKeptWord - 1 && at < text.Length; k++)
         {
-            var w = WordAfter(text, at);
+            var w = SyllableAfter(text, at);
             if (w.Start.Value == w.End.Value) break;
             syllables.Add(w);
             if (w.End.Value >= text.Length || text[w.End.Value] != ' ' || !Letters(text, w)) break;
@@ -166,6 +169,20 @@ public static class SpacedBreaks
             }
         }
         return false;
+    }
+
+    static Range SyllableBefore(string text, int end)
+    {
+        var start = end;
+        while (start > 0 && !IsGap(text[start - 1]) && text[start - 1] != NoBreakSpace) start--;
+        return start..end;
+    }
+
+    static Range SyllableAfter(string text, int start)
+    {
+        var end = start;
+        while (end < text.Length && !IsGap(text[end]) && text[end] != NoBreakSpace) end++;
+        return start..end;
     }
 
     /// <summary>A syllable that a kept word may run on through: letters only, no punctuation after it.</summary>

@@ -30,14 +30,15 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
         return new TextLayout(text, [.. lines], o, parted);
     }
 
-    // The line being filled: where it starts, the pen, the right of its last ink, and its extent.
-    int lineStart;
+    // The line being filled: where it starts, the pen, the right of its last ink, and its extent; and where the
+    // paragraph ends.
+    int lineStart, paragraphEnd;
     float x, contentRight, above, below;
     bool parted;
 
     void LayoutParagraph(int start, int end)
     {
-        (lineStart, x, contentRight, above, below) = (start, 0f, 0f, 0f, 0f);
+        (lineStart, x, contentRight, above, below, paragraphEnd) = (start, 0f, 0f, 0f, 0f, end);
         var pieceStart = start;
         for (var i = start + 1; i <= end; i++)
         {
@@ -58,8 +59,7 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
         if (options.Wrap && x > 0 && x + contentWidth > options.MaxWidth + 0.01f)
         {
             lineRuns.RemoveRange(lineRuns.Count - placed, placed);
-            EmitLine(lineStart, start, contentRight, above, below);
-            (lineStart, x, above, below) = (start, 0f, 0f, 0f);
+            NewLine(start);
             PlacePiece(start, end, 0, ref above, ref below, out contentWidth, out fullWidth);
         }
         contentRight = x + contentWidth;
@@ -78,39 +78,95 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
         return PieceWidth(start, end) > options.MaxWidth + 0.01f;
     }
 
+    /// <summary>How finely a kept piece too wide for a line is parted: between the words of its phrases, then
+    /// between the signs of a word, then at a space that holds a number to the word beside it ("2 ゴールド",
+    /// "レベル 3"; not its unit, "0.3 秒"), then inside a katakana word, which Japanese parts last, and past that,
+    /// in a line narrower than two signs, anywhere the rules allow without the joiners.</summary>
+    enum Parting { Words, Signs, Spaces, Katakana, Any }
+
     /// <summary>
-    /// Parts a kept phrase between its words; a katakana word is parted inside only when it alone is wider than
-    /// a line. Either way the layout says so, and a box that fits its text takes a smaller size instead.
+    /// Parts a kept phrase between its words; a word only when it alone is wider than a line, and a katakana word
+    /// only when even that is not enough. A line never takes the paragraph's last sign alone with the stop after
+    /// it while a finer parting is left. Either way the layout says so, and a box that fits its text takes a
+    /// smaller size instead.
     /// </summary>
     void PlaceParted(int start, int end)
     {
         parted = true;
-        var from = start;
-        for (var j = start + 1; j < end; j++)
-        {
-            if (!LineBreakRules.CanBreakThroughJoiners(text, j) || LineBreakRules.InsideKatakanaWord(text, j)) continue;
-            PlaceWord(from, j);
-            from = j;
-        }
-        PlaceWord(from, end);
+        PlaceParts(start, end, Parting.Words);
     }
 
-    void PlaceWord(int start, int end)
+    void PlaceParts(int start, int end, Parting parting)
     {
-        if (!(PieceWidth(start, end) > options.MaxWidth + 0.01f))
-        {
-            Place(start, end);
-            return;
-        }
+        // A word parted inside starts a line of its own rather than leave its first signs at the end of another.
+        if (parting > Parting.Words && x > 0) NewLine(start);
         var from = start;
-        for (var j = start + 1; j < end; j++)
+        for (var j = start + 1; j <= end; j++)
         {
-            if (!LineBreakRules.CanBreakThroughJoiners(text, j)) continue;
-            Place(from, j);
+            if (j < end && !MayPart(j, end, parting)) continue;
+            if (parting < Parting.Any && PieceWidth(from, j) > options.MaxWidth + 0.01f)
+                PlaceParts(from, j, parting + 1);
+            else Place(from, j);
             from = j;
         }
-        Place(from, end);
     }
+
+    bool MayPart(int index, int end, Parting parting) => parting switch
+    {
+        Parting.Words => LineBreakRules.IsPhraseJoint(text, index) && !StrandsLastSign(index),
+        Parting.Signs => LineBreakRules.CanBreakThroughJoiners(text, index)
+            && !LineBreakRules.InsideKatakanaWord(text, index) && !StrandsLastSign(index) && !StrandsSign(index),
+        Parting.Spaces => (LineBreakRules.CanBreakThroughJoiners(text, index) || HeldNumberSpace(index))
+            && !LineBreakRules.InsideKatakanaWord(text, index) && !StrandsLastSign(index) && !StrandsSign(index),
+        Parting.Katakana => LineBreakRules.CanBreakThroughJoiners(text, index) && SignsBetween(index, end) > 1,
+        _ => LineBreakRules.CanBreakThroughJoiners(text, index),
+    };
+
+    /// <summary>The visible signs from <paramref name="start"/> to <paramref name="end"/>, those that may not start
+    /// a line left out.</summary>
+    int SignsBetween(int start, int end)
+    {
+        var signs = 0;
+        for (var i = start; i < end; i++)
+        {
+            var c = text[i];
+            if (c != LineBreakRules.WordJoiner && !char.IsWhiteSpace(c) && !char.IsLowSurrogate(c)
+                && !LineEdges.MayNotStart(c)) signs++;
+        }
+        return signs;
+    }
+
+    /// <summary>Whether a line that starts at <paramref name="index"/> would start with one sign and the punctuation
+    /// that closes its phrase ("め、").</summary>
+    bool StrandsSign(int index)
+    {
+        var next = index + 1;
+        while (next < text.Length && text[next] == LineBreakRules.WordJoiner) next++;
+        return next < text.Length && LineEdges.ClosingPunctuation.Contains(text[next], StringComparison.Ordinal);
+    }
+
+    /// <summary>Whether the no-break space before <paramref name="index"/> holds a number to a word, which a line
+    /// too narrow for both may part: before a kana word after the number, or before the number after a word.</summary>
+    bool HeldNumberSpace(int index)
+    {
+        if (index < 2 || text[index - 1] != NoBreakSpace) return false;
+        var (before, after) = (text[index - 2], text[index]);
+        return char.IsDigit(before) && (LineEdges.IsKatakana(after) || after is >= '\u3041' and <= '\u309F')
+            || char.IsDigit(after) && LineBreakRules.IsIdeographic(before);
+    }
+
+    /// <summary>Whether a line that starts at <paramref name="index"/> would hold the paragraph's last sign alone,
+    /// with nothing after it but signs that may not start a line ("い。").</summary>
+    bool StrandsLastSign(int index) => SignsBetween(index, paragraphEnd) == 1;
+
+    /// <summary>Ends the line being filled before <paramref name="start"/> and begins the next one there.</summary>
+    void NewLine(int start)
+    {
+        EmitLine(lineStart, start, contentRight, above, below);
+        (lineStart, x, contentRight, above, below) = (start, 0f, 0f, 0f, 0f);
+    }
+
+    const char NoBreakSpace = '\u00A0';
 
     float PieceWidth(int start, int end)
     {

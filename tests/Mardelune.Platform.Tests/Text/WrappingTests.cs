@@ -59,10 +59,15 @@ public class WrappingTests
         Assert.Equal(expected, Lines(text, 50));
     }
 
-    /// <summary>"|" parts the lines; the joiners are left out of the expected lines.</summary>
+    /// <summary>"|" parts the lines; the joiners are left out of the expected lines. Two joiners mark where a phrase
+    /// parts first, between its words; a word parted inside starts a line of its own and never leaves its last sign
+    /// and the stop after it alone.</summary>
     [Theory]
     [InlineData("城\u2060堡\u2060守\u2060卫", 50, "城堡|守卫")]
-    [InlineData("守\u2060卫 城\u2060堡\u2060守\u2060卫\u2060城\u2060堡", 70, "守卫 城|堡守卫|城堡")]
+    [InlineData("守\u2060卫 城\u2060堡\u2060守\u2060卫\u2060城\u2060堡", 70, "守卫 |城堡守|卫城堡")]
+    [InlineData("城\u2060堡\u2060\u2060守\u2060卫\u2060\u2060大\u2060门", 90, "城堡守卫|大门")]
+    [InlineData("城\u2060堡\u2060守\u2060卫\u2060。", 70, "城堡|守卫。")]
+    [InlineData("敵\u2060の\u2060\u2060城\u2060堡\u2060守\u2060卫\u2060城\u2060堡", 90, "敵の|城堡守卫|城堡")]
     [InlineData("敵 城\u2060堡", 50, "敵 |城堡")]
     [InlineData("ウ\u2060ィ\u2060ー\u2060ク\u2060リ", 50, "ウィー|クリ")]
     [InlineData("3\u2060秒\u2060後\u2060後", 40, "3秒|後後")]

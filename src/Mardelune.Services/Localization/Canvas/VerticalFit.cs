@@ -46,12 +46,13 @@ sealed class VerticalFit
         target.Truncate = !want;
     }
 
-    /// <summary>One line of the text at its size and spacing, from the face's own line height.</summary>
+    /// <summary>One line of the text at its size and spacing, from the face's own ratio of line height to size,
+    /// which does not depend on the spacing; a spacing under one half counts as one half.</summary>
     public static float LineHeight(CanvasText target)
     {
         var spacing = Math.Max(MinLineSpacing, target.LineSpacing);
-        var ratio = target.FontSize > 0 && target.LineSpacing > 0
-            ? target.LineHeight / (target.FontSize * target.LineSpacing) : DefaultLineRatio;
+        var face = target.FaceLineHeight;
+        var ratio = target.FontSize > 0 && face > 0 ? face / target.FontSize : DefaultLineRatio;
         if (ratio is > MaxLineRatio or < MinLineRatio || float.IsNaN(ratio)) ratio = DefaultLineRatio;
         return ratio * target.FontSize * spacing;
     }

@@ -71,7 +71,8 @@ public static partial class VornText
 
     /// <summary>The text prepared for the selected locale's line breaking.</summary>
     public static string Typeset(string? value) =>
-        VornCjkText.IsCjkLocale(LocaleCode) ? VornCjkText.Glue(value, true, true) : VornCjkText.KeepIcons(value);
+        VornCjkText.IsCjkLocale(LocaleCode) ? VornCjkText.Glue(value, true, true)
+            : SpacedText.Keep(VornCjkText.KeepIcons(value), LocaleCode);
 
     public static string Roman(int n)
     {

@@ -2,7 +2,6 @@ using System.Globalization;
 using Mardelune.Core.Json;
 using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
-using Mardelune.Services.Localization.LineBreaking;
 using Mardelune.Services.Localization.Tables;
 
 namespace Mardelune.Services.Localization.Hub;
@@ -37,7 +36,6 @@ public static partial class VornText
     static VornText()
     {
         PlatformState.RegisterReset(Reset);
-        SpacedText.Register();
     }
 
     /// <summary>Raised when the texts on screen must be read again.</summary>

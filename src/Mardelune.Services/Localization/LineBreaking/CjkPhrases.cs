@@ -7,10 +7,15 @@ namespace Mardelune.Services.Localization.LineBreaking;
 /// <summary>Where a text's words end, as offsets ascending to its length, or null without a dictionary.</summary>
 public delegate List<int>? WordSplitter(string text, string locale);
 
+/// <summary>
+/// The phrases of a text, per position: the number of the phrase its sign belongs to (-1 for tags, gaps and signs
+/// outside any), and whether a line too narrow for the whole phrase may part it before that sign: between two of its
+/// words where a reader parts them ("ショップを|読み込めませんでした", "して|ください"), never inside a word.
+/// </summary>
+readonly record struct PhraseMap(int[] Phrase, bool[] PartBefore);
+
 static class CjkPhrases
 {
-
-
     /// <summary>The longest phrase, in characters, that words are joined into; longer ones may break between words.</summary>
     internal const int PhraseKeep = 12;
 
@@ -45,12 +50,12 @@ static class CjkPhrases
     internal const string ChineseParticles = "的了着地得";
 
     /// <summary>
-    /// Per position, the number of the phrase its character belongs to (-1 for tags, gaps and characters that
-    /// are not Chinese or Japanese words), or null when <paramref name="dictionary"/> has no words for the text.
-    /// A phrase is a dictionary word with what must not part from it: in Japanese the nouns beside it and the
-    /// particles and endings after them ("与ダメージが", "停止させます"), in both a number's counter ("5 件中", "10%").
+    /// The phrases of the text, or null when <paramref name="dictionary"/> has no words for it. A phrase is a
+    /// dictionary word with what must not part from it: in Japanese the nouns beside it and the particles and
+    /// endings after them ("与ダメージが", "停止させます"), in both a number's counter ("5 件中", "10%"). The game's own
+    /// words (<see cref="CjkWords"/>) are words whatever the dictionary makes of them.
     /// </summary>
-    internal static int[]? Phrases(string text, bool rich, WordSplitter dictionary)
+    internal static PhraseMap? Phrases(string text, bool rich, WordSplitter dictionary)
     {
         var plain = new StringBuilder(text.Length);
         var origin = new List<int>(text.Length);
@@ -63,11 +68,13 @@ static class CjkPhrases
         }
         var visible = plain.ToString();
         var japanese = visible.Any(c => IsHiragana(c) || IsKatakana(c));
-        if (dictionary(visible, japanese ? "ja" : "zh") is not { Count: > 0 } ends) return null;
+        if (dictionary(visible, japanese ? "ja" : "zh") is not { Count: > 0 } found) return null;
+        var ends = CjkWords.Keep(visible, found, japanese);
         var phrases = new int[text.Length];
+        var partBefore = new bool[text.Length];
         Array.Fill(phrases, -1);
         var (phrase, phraseLength, singles, start) = (-1, 0, 0, 0);
-        string? previous = null;
+        string? previous = null, beforePrevious = null;
         var members = new List<(int Start, int End)>();
         foreach (var end in ends)
         {
@@ -92,14 +99,70 @@ static class CjkPhrases
             if (!joins) (phrase, phraseLength) = (phrase + 1, 0);
             if (!joins) members.Clear();
             if (!joins && singles > 1) singles = 1;
+            if (joins) partBefore[origin[start]] = MayPart(beforePrevious, previous!, word, visible.AsSpan(start), japanese);
             phraseLength += word.Length;
             members.Add((start, end));
             for (var k = start; k < end; k++) phrases[origin[k]] = phrase;
-            previous = IsGap(word[0]) ? null : word;
+            (beforePrevious, previous) = (previous, IsGap(word[0]) ? null : word);
             start = end;
         }
-        return phrases;
+        return new PhraseMap(phrases, partBefore);
     }
+
+    /// <summary>
+    /// Whether a phrase too wide for its line may part between <paramref name="previous"/> and
+    /// <paramref name="word"/>. Japanese parts where a word of content follows a particle or an ending
+    /// ("ショップを|読み込め"), after the "て" of a verb ("して|ください"), after a particle that follows a word of content
+    /// ("情報は|まだ"), before the "する" of a noun ("増加|します"), between two nouns of two signs or more ("所持|ゴールド")
+    /// and where a polite or copular ending starts after a verb ("たたみ|ましょう", "読み込め|ません|でした"), which the
+    /// dictionary itself parts inside ("ま|しょう"); never inside a katakana word, a compound verb ("読み込む") or a number
+    /// and its counter. Chinese parts after a particle ("斗篷的|布兰").
+    /// </summary>
+    internal static bool MayPart(string? beforePrevious, string previous, string word, ReadOnlySpan<char> rest,
+        bool japanese)
+    {
+        var (last, first) = (previous[^1], word[0]);
+        if (!japanese) return ChineseParticles.Contains(last, StringComparison.Ordinal) && previous.Length == 1 && IsKanji(first);
+        // A loanword made of two the dictionary knows parts between them when each is a word of its own size
+        // ("レベル|アップ", "ウィークリー|クエスト"); a short first half belongs to the second ("フルスクリーン").
+        if (IsKatakana(last) && IsKatakana(first))
+            return previous.Length >= KatakanaHalfPart && word.Length >= KatakanaHalfPart && previous.All(IsKatakana);
+        if (IsDigit(last) || previous is "お" or "ご") return false;
+        if (CompoundVerbStem(previous) && IsKanji(first)) return false;
+        // "増加|します", not "増加し|ます": the "し" of a noun's "する" keeps its ending.
+        var suru = previous is "し" or "さ" or "せ" && beforePrevious is { Length: > 0 } noun0 && noun0.All(IsContentSign);
+        if ((IsHiragana(last) || IsKanji(last)) && !suru && !PartingParticles.Contains(previous) && StartsEnding(rest))
+            return true;
+        if (IsHiragana(last) && IsContentSign(first)) return true;
+        if (previous == "て") return IsHiragana(first) || IsContentSign(first);
+        if (PartingParticles.Contains(previous) && beforePrevious is { Length: > 0 } content
+            && IsContentSign(content[^1])) return IsHiragana(first);
+        var noun = previous.Length >= 2 && previous.All(IsContentSign);
+        if (noun && SuruForms.Contains(first, StringComparison.Ordinal)) return true;
+        // A noun and the adjective or verb after it: "ゴールド|安くなります".
+        if (noun && word.Length == 1 && IsKanji(first) && rest.Length > 1 && IsHiragana(rest[1])) return true;
+        return noun && word.Length >= 2 && IsContentSign(first);
+    }
+
+    /// <summary>The shortest half of a katakana compound that a line may part it at.</summary>
+    internal const int KatakanaHalfPart = 3;
+
+    /// <summary>The polite and copular endings that a line may start with after the verb or noun they end.</summary>
+    internal static readonly string[] Endings = ["ます", "ました", "ません", "ましょう", "です", "でした", "でしょう"];
+
+    static bool StartsEnding(ReadOnlySpan<char> rest)
+    {
+        foreach (var ending in Endings)
+            if (rest.StartsWith(ending, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>The first kana of the forms of "する" after a noun: "し", "さ", "す", "せ".</summary>
+    internal const string SuruForms = "しさすせ";
+
+    /// <summary>A kanji and the kana that ends its verb stem, the first half of a compound verb ("読み", "受け").</summary>
+    internal static bool CompoundVerbStem(string word) =>
+        word.Length == 2 && IsKanji(word[0]) && VerbStemEndings.Contains(word[1], StringComparison.Ordinal);
 
     /// <summary>Whether <paramref name="word"/>, ending at <paramref name="end"/>, is a Chinese suffix that the
     /// dictionary parts from the word before it ("服务|器", "验证|码", "竞技|场").</summary>
@@ -163,11 +226,13 @@ static class CjkPhrases
         if (japanese && IsContentSign(last) && IsContentSign(word[0]) && phraseLength + word.Length <= NounRunKeep)
             return true;
         // A compound verb is one word: "受け取れます", "遊び続ける", "生み出します".
-        if (japanese && previous.Length == 2 && IsKanji(previous[0])
-            && VerbStemEndings.Contains(last, StringComparison.Ordinal) && IsKanji(word[0])) return true;
+        if (japanese && CompoundVerbStem(previous) && IsKanji(word[0])) return true;
         if (japanese && previous is "お" or "ご" && IsKanji(word[0])) return true;
         // A katakana word the dictionary does not know comes in pieces: "オンライン|プ|レイ", "サイン|イン".
         if (japanese && IsKatakana(last) && word.Length <= KatakanaPieceKeep && word.All(IsKatakana)) return true;
+        // A short katakana word before another is the first half of one loanword: "フル|スクリーン".
+        if (japanese && previous.Length <= KatakanaPieceKeep && previous.All(IsKatakana) && IsKatakana(word[0]))
+            return true;
         if (word.Length == 1 && ChineseParticles.Contains(word[0], StringComparison.Ordinal) && IsKanji(last)) return true;
         if (IsDigit(last) && IsCounter(word)) return true;
         return singles is > 1 and <= SingleSignRunKeep && previous.Length == 1 && IsKanji(last);

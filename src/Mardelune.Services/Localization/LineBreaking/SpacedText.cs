@@ -1,9 +1,11 @@
+using System.Collections.Frozen;
 using Mardelune.Platform.Text;
 
 namespace Mardelune.Services.Localization.LineBreaking;
 
-/// <summary>The words that the text layout keeps on one line in the languages that part words with spaces,
-/// beyond its own rules (<see cref="SpacedBreaks"/>): the glossary's Vietnamese nouns of two or three syllables.</summary>
+/// <summary>The words that a line keeps whole in the languages that part words with spaces, beyond the layout's own
+/// rules (<see cref="SpacedBreaks"/>): the glossary's Vietnamese nouns of two or three syllables. A text carries
+/// them itself, as no-break spaces that the typesetting puts in.</summary>
 public static class SpacedText
 {
     /// <summary>
@@ -34,6 +36,14 @@ public static class SpacedText
         "kiếm được", "bắt được", "nhận được",
     ];
 
-    /// <summary>Hands the words to the text layout; once, before the first Vietnamese text is set.</summary>
-    public static void Register() => SpacedBreaks.KeepWords("vi", VietnameseWords);
+    static readonly FrozenSet<string> vietnamese = SpacedBreaks.WordSet(VietnameseWords);
+
+    /// <summary>The text with the syllables of each of its locale's kept words held together by no-break spaces;
+    /// other locales' texts come back as they are.</summary>
+    public static string Keep(string? text, string? locale)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        return locale is not null && locale.StartsWith("vi", StringComparison.Ordinal)
+            ? SpacedBreaks.KeepWords(text, vietnamese) : text;
+    }
 }

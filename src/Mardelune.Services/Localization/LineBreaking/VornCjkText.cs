@@ -19,6 +19,10 @@ public static class VornCjkText
     public static readonly WordSplitter NoDictionary = (_, _) => null;
 
     public const char WordJoiner = '\u2060';
+
+    /// <summary>Two word joiners: the glue between two words of a phrase, where a line too narrow for the whole
+    /// phrase may part it (one joiner holds a word's signs together).</summary>
+    public const string PhraseJoint = LineBreakRules.PhraseJoint;
     public const char NoBreakSpace = '\u00A0';
 
     /// <summary>The katakana middle dot, which parts the words of a Japanese phrase.</summary>
@@ -31,11 +35,10 @@ public static class VornCjkText
     public const string Opportunity = "<size=1> </size>";
 
     /// <summary>Characters that may not start a line.</summary>
-    public const string NoStart = "、。，．,.：；:;！？!?）)」』】〕〉》］]｝}〙〗’”%％‰℃°′″ー〜～…‥・·"
-        + "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ々ゝゞヽヾ";
+    public const string NoStart = LineEdges.NoLineStart;
 
     /// <summary>Characters that may not end a line.</summary>
-    public const string NoEnd = "（(「『【〔〈《［[｛{〘〖‘“■";
+    public const string NoEnd = LineEdges.NoLineEnd;
 
     public const string BossToken = "[boss]";
 
@@ -63,8 +66,7 @@ public static class VornCjkText
     public static bool MayBreak(char a, char b) =>
         (IsCjk(a) || IsCjk(b)) && !IsNoStart(b) && !IsNoEnd(a);
 
-    internal static bool IsKatakana(char c) =>
-        c is >= '\u30A1' and <= '\u30FA' or '\u30FC' or >= '\u31F0' and <= '\u31FF' or >= '\uFF66' and <= '\uFF9F';
+    internal static bool IsKatakana(char c) => LineEdges.IsKatakana(c);
 
     internal static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u3096' or >= '\u309D' and <= '\u309F';
 
@@ -75,9 +77,9 @@ public static class VornCjkText
     internal static bool IsGap(char c) =>
         c is '\t' or '\n' or '\r' or ' ' or NoBreakSpace or '\u200B' or WordJoiner or '\u3000';
 
-    internal static bool IsNoStart(char c) => NoStart.Contains(c, StringComparison.Ordinal);
+    internal static bool IsNoStart(char c) => LineEdges.MayNotStart(c);
 
-    internal static bool IsNoEnd(char c) => NoEnd.Contains(c, StringComparison.Ordinal);
+    internal static bool IsNoEnd(char c) => LineEdges.MayNotEnd(c);
 
     internal static bool HasCjk(string text)
     {
@@ -136,6 +138,7 @@ public static class VornCjkText
     /// <summary>
     /// The text with word joiners where no line may break and no-break spaces where a space must hold, for the
     /// retained-mode UI. <paramref name="words"/> adds the word rules: the system dictionary's words and phrases
+    /// (with a <see cref="PhraseJoint"/> between two words of a phrase where a narrow line may part it)
     /// where it has one, otherwise long katakana words and kana endings; short quotations in either case.
     /// </summary>
     public static string Glue(string? text, bool rich, bool words) => Glue(text, rich, words, SystemWords);
@@ -191,11 +194,14 @@ public static class VornCjkText
                 if (c is not (NoBreakSpace or WordJoiner)) prev = null;
                 continue;
             }
-            if (prev is { } before && !gapBefore
-                && (MustJoin(text, i, before, prevAt, runs, lastSigns, quoted, dotted, endings, katakanaWords)
-                    || phrases is not null && phrases[i] >= 0 && phrases[i] == phrases[prevAt]
-                    && (IsCjk(c) || IsCjk(before))))
-                output.Append(WordJoiner);
+            if (prev is { } before && !gapBefore)
+            {
+                if (MustJoin(text, i, before, prevAt, runs, lastSigns, quoted, dotted, endings, katakanaWords))
+                    output.Append(WordJoiner);
+                else if (phrases is { } map && map.Phrase[i] >= 0 && map.Phrase[i] == map.Phrase[prevAt]
+                    && (IsCjk(c) || IsCjk(before)))
+                    output.Append(map.PartBefore[i] ? PhraseJoint : WordJoiner.ToString());
+            }
             output.Append(c);
             prev = c;
             prevAt = i;
@@ -203,9 +209,6 @@ public static class VornCjkText
         }
         return output.ToString();
     }
-
-    /// <summary>Longest number, in digits, that a space may not part from its word.</summary>
-    internal const int ShortNumberDigits = 3;
 
     /// <summary>The sign before a number that makes it an ordinal ("第 3 波").</summary>
     internal const char OrdinalPrefix = '第';
@@ -233,7 +236,7 @@ public static class VornCjkText
             if (text[i] is '+' or '-' or '\u2212' && step < 0 && digits > 0) continue;
             if (text[i] is '.' or ',' && digits > 0 && i + step >= 0 && i + step < text.Length && IsDigit(text[i + step]))
                 continue;
-            if (!IsDigit(text[i]) || ++digits > ShortNumberDigits) return false;
+            if (!IsDigit(text[i]) || ++digits > LineEdges.ShortNumberDigits) return false;
         }
         return digits > 0;
     }

@@ -106,6 +106,29 @@ public sealed class CanvasTextTests : TextsFixture
         Assert.Equal(cut, text.Truncate);
     }
 
+    /// <summary>Half a line comes from the face's own ratio of line height to size at any spacing, a spacing under
+    /// one half counting as one half: 6.81 px for the body face at size 20, where a fixed 1.3 would give 6.5.</summary>
+    [Theory]
+    [InlineData(0f, 0.97f, false)]
+    [InlineData(0f, 1.03f, true)]
+    [InlineData(-1f, 0.97f, false)]
+    [InlineData(0.25f, 1.03f, true)]
+    [InlineData(1f, 0.97f, false)]
+    [InlineData(1f, 1.03f, true)]
+    public void HalfALineComesFromTheFacesOwnRatioWhateverTheSpacing(float spacing, float halfLines, bool cut)
+    {
+        var text = Text("Notice", "First line\nSecond line");
+        (text.Truncate, text.FontSize, text.LineSpacing) = (true, 20, spacing);
+        var ratio = text.FaceLineHeight / 20;
+        Assert.InRange(ratio, 1.35f, 1.37f);
+        var half = ratio * 20 * Math.Max(0.5f, spacing) / 2;
+
+        text.Node!.SetSize(300, text.PreferredHeight - halfLines * half);
+        canvas.Update(0.1f);
+
+        Assert.Equal(cut, text.Truncate);
+    }
+
     [Fact]
     public void ATextItsAuthorLetRunOverIsLeftAlone()
     {

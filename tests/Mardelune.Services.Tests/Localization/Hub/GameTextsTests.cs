@@ -42,7 +42,8 @@ public sealed class GameTextsTests : IDisposable
         string shown)
     {
         LocalizationTables.Select(new LocaleInfo(locale));
-        Assert.Equal(shown, VornText.Error(source));
+        // The typesetting holds a Vietnamese word's syllables with no-break spaces; the reader sees plain ones.
+        Assert.Equal(shown, VornText.Error(source).Replace('\u00A0', ' '));
     }
 
     /// <summary>A mode is named in one wording everywhere: the leader's notice reads as the lobby's heading.</summary>

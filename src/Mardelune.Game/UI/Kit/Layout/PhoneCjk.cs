@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
+using Mardelune.Platform.Text;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.LineBreaking;
 
@@ -18,9 +19,6 @@ public static class PhoneCjk
     public const int PhoneCjkLongestJa = 12;
     public const int PhoneCjkLongestZh = 8;
 
-    const string Pauses = "・、。，．：；！？）」』】〕〉》］｝,.;:!?)";
-    const string Openings = "（「『【〔〈《［｛(";
-    const string SmallKana = "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
     const char WordJoiner = '\u2060';
     const char NoBreakSpace = '\u00a0';
     const char IdeographicSpace = '\u3000';
@@ -48,9 +46,12 @@ public static class PhoneCjk
 
     public static bool PhoneCjkSigns(string text) => text.Any(c => c >= '\u2E80');
 
-    public static bool PhoneCjkPause(char c) => Pauses.Contains(c, StringComparison.Ordinal);
+    /// <summary>A sign after which a phrase ends: closing punctuation or a middle dot.</summary>
+    public static bool PhoneCjkPause(char c) => LineEdges.ClosingPunctuation.Contains(c, StringComparison.Ordinal)
+        || LineEdges.Separators.Contains(c, StringComparison.Ordinal);
 
-    public static bool PhoneCjkOpening(char c) => Openings.Contains(c, StringComparison.Ordinal);
+    /// <summary>A sign before which a phrase starts: one that may not end a line.</summary>
+    public static bool PhoneCjkOpening(char c) => LineEdges.MayNotEnd(c);
 
     public static bool PhoneCjkHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
@@ -125,7 +126,7 @@ public static class PhoneCjk
         if (!kana || !PhoneCjkHiragana(prev) || PhoneCjkHiragana(c)) return false;
         if (c == LongVowel || PhoneCjkPause(c)) return false;
         if (!Kana(c)) return true;
-        return !SmallKana.Contains(c, StringComparison.Ordinal);
+        return !LineEdges.MayNotStart(c);
     }
 
     static void Glue(string text, List<Entry> entries, bool[] glued, int from, int to, int longest)

@@ -8,13 +8,17 @@ public sealed class FontChain
 {
     readonly FontFace[] faces;
     readonly Func<int, FontFace?> systemFallback;
-    readonly Dictionary<int, FontFace> byCodepoint = [];
+    readonly Dictionary<int, FontFace> byCodepoint;
 
-    internal FontChain(FontFace[] faces, Func<int, FontFace?> systemFallback)
+    /// <param name="pinned">Characters drawn by a face of their own whatever the order (a locale's face whose design
+    /// of them does not read right).</param>
+    internal FontChain(FontFace[] faces, Func<int, FontFace?> systemFallback,
+        IReadOnlyDictionary<int, FontFace>? pinned = null)
     {
         if (faces.Length == 0) throw new InvalidOperationException("No font family of this role is installed.");
         this.faces = faces;
         this.systemFallback = systemFallback;
+        byCodepoint = pinned is null ? [] : new Dictionary<int, FontFace>(pinned);
     }
 
     /// <summary>The first face: its metrics set the line height.</summary>

@@ -36,10 +36,26 @@ public sealed class FontLibrary
             .Distinct();
         var list = families.Select(f => Face(f, bold, italic)).OfType<FontFace>().Distinct().ToArray();
         if (list.Length == 0) list = [Face(manager.MatchCharacter('A')?.FamilyName ?? "", bold, italic)!];
-        chain = new FontChain(list, cp => SystemFace(cp, bold, italic));
+        chain = new FontChain(list, cp => SystemFace(cp, bold, italic), Pinned(key.Item4, style.Role, bold, italic));
         chains[key] = chain;
         return chain;
     }
+
+    /// <summary>The full-width question and exclamation marks that a Simplified Chinese face sets at the left of
+    /// their cell, where at a line's end they read as a narrow Latin "?" or "!": they come from the face of the
+    /// same role that centres them, as the Japanese and Traditional designs do.</summary>
+    Dictionary<int, FontFace>? Pinned(string region, FontRole role, bool bold, bool italic)
+    {
+        if (region != "SC") return null;
+        var centred = new[] { "JP", "TC" }
+            .SelectMany(r => role == FontRole.Heading ? ["Noto Serif CJK " + r, "Noto Sans CJK " + r] : new[] { "Noto Sans CJK " + r })
+            .Select(f => Face(f, bold, italic)).OfType<FontFace>().FirstOrDefault();
+        if (centred is null) return null;
+        return CentredMarks.Where(centred.HasGlyph).ToDictionary(cp => cp, _ => centred);
+    }
+
+    /// <summary>？ and ！.</summary>
+    static readonly int[] CentredMarks = [0xFF1F, 0xFF01];
 
     static string CjkLocale(string locale)
     {

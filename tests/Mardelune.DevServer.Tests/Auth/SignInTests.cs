@@ -86,8 +86,9 @@ public sealed partial class SignInTests(ServerFixture fixture)
 
     [Theory]
     [InlineData("ru", "Игрок")]
+    [InlineData("zh-Hans", "玩家")]
     [InlineData("ja", "プレイヤー")]
-    [InlineData("vi", "Người chơi ")]
+    [InlineData("vi", "Người chơi")]
     [InlineData("en", "Player")]
     [InlineData("", "Player")]
     public async Task AMailedSignInWithoutANicknameNamesThePlayerInTheirLanguage(string locale, string word)
@@ -97,7 +98,9 @@ public sealed partial class SignInTests(ServerFixture fixture)
         var (_, challenge) = await player.Post<AccountReply>("/api/auth/email/request",
             new AccountRequest { email = email, purpose = "signin", locale = locale });
         var (_, signedIn) = await Verify(player, challenge!.challengeId, CodeFor(email));
-        Assert.Matches("^" + word + "[0-9a-f]{5}[0-9]*$", signedIn!.nickname);
+        // The word stands apart from its digits, which are digits alone: no hex letter glued to the word.
+        Assert.Matches("^" + word + " [0-9]{5}[0-9]*$", signedIn!.nickname);
+        Assert.True(Nicknames.Fits(signedIn.nickname), signedIn.nickname);
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         var snapshot = await player.Bootstrap();
         var progress = snapshot.progress!;
         Assert.Equal(1, progress.casual.matches);
+        // Only ranked matches make the day's series, as the daily chest's texts say: a casual one leaves it be.
+        Assert.Equal("", progress.daily?.results ?? "");
         Assert.Equal((long)(int)block["tessarXp"]!["xp"]!, snapshot.tessar!.xp);
         Assert.Contains(progress.recentMatches, m => m.id == last.result.id);
         Assert.False((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active);

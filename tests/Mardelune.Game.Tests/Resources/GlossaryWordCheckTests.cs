@@ -10,35 +10,61 @@ namespace Mardelune.Game.Tests.Resources;
 /// </summary>
 public sealed class GlossaryWordCheckTests
 {
-    /// <summary>Locale, the word the glossary turned away (as a pattern that catches its forms), the word it gives.</summary>
+    /// <summary>Locale, the word the glossary turned away (as a pattern that catches its forms, in any case: a label
+    /// in capitals is the same word), the word it gives.</summary>
     public static TheoryData<string, string, string> Replaced => new()
     {
-        { "ru", @"\b[Чч]удовищ", "монстр" },
-        { "ru", @"\b[Кк]оснит", "Нажмите (a tap)" },
-        { "ru", @"\b[Уу]мени[еяй]\b|\b[Сс]пособност", "навык" },
-        { "ru", @"\b[Уу]течк", "прорыв" },
-        { "ru", @"\b[Рр]адиус(?:а|е|у|ом)? атаки", "дальность атаки" },
-        { "ru", "Марделюн|МАРДЕЛЮН", "Mardelune" },
+        { "ru", @"\bчудовищ", "монстр" },
+        { "ru", @"\bкоснит", "Нажмите (a tap)" },
+        { "ru", @"\bумени[еяй]\b|\bспособност", "навык" },
+        { "ru", @"\bутечк", "прорыв" },
+        { "ru", @"\bрадиус(?:а|е|у|ом)? атаки", "дальность атаки" },
+        { "ru", "Марделюн", "Mardelune" },
+        { "ru", @"\bраунд", "волна (the game counts waves)" },
+        { "ru", @"\bобъедин", "слияние, сливаются (heroes merge)" },
+        { "en", @"\brounds?\b", "wave (the game counts waves)" },
+        { "en", @"\bthe crystal\b", "health (the player's; crystals are a currency)" },
+        { "zh-Hans", "回合", "波 (the game counts waves)" },
+        { "ja", "(?<!グ)ラウンド", "ウェーブ (the game counts waves)" },
         { "zh-Hans", "副本", "同名英雄" },
         { "zh-Hans", "几率", "概率" },
         { "ja", "標的", "ターゲット" },
         { "ja", "攻撃範囲", "射程" },
         // The pair «Kẻ thù truyền kiếp» keeps its idiom as a name.
-        { "vi", @"\b[Kk]ẻ thù\b(?! truyền kiếp)", "kẻ địch" },
-        { "vi", @"\b[Bb]ấm\b", "Nhấn (a key) or Nhấp (a click)" },
+        { "vi", @"\bkẻ thù\b(?! truyền kiếp)", "kẻ địch" },
+        { "vi", @"\bbấm\b", "Nhấn (a key) or Nhấp (a click)" },
         { "vi", @"\bcơ hội\b", "tỉ lệ" },
-        { "vi", @"\b[Vv]ào trò chơi\b", "Đăng nhập" },
-        { "vi", @"\b[Cc]ải tiến\b", "thượng hạng" },
+        { "vi", @"\bvào trò chơi\b", "Đăng nhập" },
+        { "vi", @"\bcải tiến\b", "thượng hạng" },
     };
 
     [Theory]
     [MemberData(nameof(Replaced))]
     public void A_word_the_glossary_replaced_is_written_nowhere(string locale, string pattern, string word)
     {
-        var replaced = new Regex(pattern);
-        var faults = Texts(locale).Where(t => replaced.IsMatch(t.Text))
-            .Select(t => $"{t.Where}: \"{replaced.Match(t.Text).Value}\" where the glossary gives {word}").ToList();
+        var faults = Faults(pattern, word, Texts(locale)).ToList();
         Assert.True(faults.Count == 0, faults.Count + " texts:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_check_finds_a_replaced_word_in_capitals_and_at_the_start_of_a_sentence()
+    {
+        var written = new[] { ("vi", "CẢI TIẾN"), ("vi", "Bấm để mở"), ("ru", "ЧУДОВИЩА НАСТУПАЮТ"), ("ru", "МАРДЕЛЮН"),
+            ("zh-Hans", "几率 20%"), ("ja", "標的") };
+        foreach (var (locale, text) in written)
+        {
+            var rows = Replaced.Where(r => (string)r[0] == locale).ToList();
+            Assert.Contains(rows, r => Faults((string)r[1], (string)r[2], [("sample", text)]).Any());
+        }
+        // The idiom the glossary keeps as a name is not the word it turned away.
+        Assert.DoesNotContain(Replaced, r => (string)r[0] == "vi" && Faults((string)r[1], (string)r[2], [("sample", "Kẻ thù truyền kiếp")]).Any());
+    }
+
+    static IEnumerable<string> Faults(string pattern, string word, IEnumerable<(string Where, string Text)> texts)
+    {
+        var replaced = new Regex(pattern, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        return texts.Where(t => replaced.IsMatch(t.Text))
+            .Select(t => $"{t.Where}: \"{replaced.Match(t.Text).Value}\" where the glossary gives {word}");
     }
 
     static IEnumerable<(string Where, string Text)> Texts(string locale)

@@ -50,6 +50,26 @@ public class MeasureTests
         Assert.All(run.Shaped.Glyphs, g => Assert.NotEqual(0, g));
     }
 
+    /// <summary>A full-width question or exclamation mark reads as one in every CJK locale and role: its ink sits in
+    /// the middle of its full-width cell, not set left like a narrow Latin mark.</summary>
+    [Theory]
+    [InlineData("zh-Hans", FontRole.Heading, "吗？")]
+    [InlineData("zh-Hans", FontRole.Body, "吗？")]
+    [InlineData("zh-Hans", FontRole.Heading, "了！")]
+    [InlineData("ja", FontRole.Heading, "か？")]
+    public void A_full_width_mark_stands_in_the_middle_of_its_cell(string locale, FontRole role, string text)
+    {
+        var style = new TextStyle(role, 40, Bold: role == FontRole.Heading, Locale: locale);
+        var run = Engine.Layout(text, new(style)).Lines[0].Runs.Last();
+        var face = run.Shaped.Face;
+        using var font = face.CreateFont(40);
+        var glyph = font.GetGlyphs(text[^1..])[0];
+        var advance = font.GetGlyphWidths([glyph], out var bounds)[0];
+        var middle = (bounds[0].Left + bounds[0].Right) / 2 / advance;
+        Assert.True(advance > 30, $"{face.Family}: an advance of {advance} is no full-width cell");
+        Assert.True(middle is > 0.35f and < 0.65f, $"{face.Family}: the mark's ink centres at {middle:0.00} of its cell");
+    }
+
     [Fact]
     public void BestFitPicksTheLargestSizeThatFits()
     {

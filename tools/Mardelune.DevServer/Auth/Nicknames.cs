@@ -17,12 +17,21 @@ public static partial class Nicknames
     public static string DefaultWord(string? locale) =>
         locale is not null && defaultWords.TryGetValue(locale, out var word) ? word : "Player";
 
+    /// <summary>A name the player did not choose: the word, a space and five decimal digits taken from the
+    /// seed's hex ("Игрок 40317", "プレイヤー 40317"), so no letter of the hex sticks to the word.</summary>
+    public static string Default(string? locale, string seed)
+    {
+        var hex = new string([.. seed.Where(Uri.IsHexDigit).Take(8)]);
+        var number = hex.Length == 0 ? 0 : Convert.ToUInt32(hex, 16) % 100_000;
+        return DefaultWord(locale) + " " + number.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     static readonly Dictionary<string, string> defaultWords = new(StringComparer.Ordinal)
     {
         ["ru"] = "Игрок",
         ["zh-Hans"] = "玩家",
         ["ja"] = "プレイヤー",
-        ["vi"] = "Người chơi ",
+        ["vi"] = "Người chơi",
     };
 
     public static bool Fits(string? value) => !string.IsNullOrWhiteSpace(value) && Pattern().IsMatch(value.Trim());

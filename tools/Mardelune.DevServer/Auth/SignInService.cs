@@ -88,7 +88,7 @@ public sealed class SignInService(ServerContext server)
     AccountRecord NewEmailAccount(ServerState state, EmailChallenge challenge)
     {
         var wanted = Nicknames.Fits(challenge.nickname) ? challenge.nickname.Trim()
-            : Nicknames.DefaultWord(challenge.locale) + challenge.id[..5];
+            : Nicknames.Default(challenge.locale, challenge.id);
         var account = server.Accounts.Create(state, Nicknames.Similar(state, wanted));
         account.email = challenge.email;
         return account;

@@ -94,6 +94,36 @@ public sealed class PhoneShellTests
     }
 
     [Fact]
+    public void Each_dock_label_keeps_its_whole_line_inside_its_tab_in_every_language()
+    {
+        using var rig = Phone();
+        var faults = new List<string>();
+        try
+        {
+            foreach (var locale in new[] { "en", "ru", "zh-Hans", "ja", "vi" })
+            {
+                LocalizationTables.Select(new LocaleInfo(locale));
+                rig.Game.Engine.StepSeconds(0.5);
+                foreach (var name in new[] { "phoneDockHome", "phoneDockCollection", "phoneDockShop" })
+                {
+                    var tab = rig.Find<Element>(name).WorldRect;
+                    var label = rig.Find<Label>(name + "Label");
+                    var line = label.DrawnLayout().Lines.Single();
+                    // A box shorter than its line clips the descenders ("g", "p") at its foot.
+                    if (label.ContentRect.Height < line.Height - 0.5f || label.WorldRect.Bottom > tab.Bottom - 1)
+                        faults.Add($"{locale} {label.Text}: box {label.WorldRect} for a line of {line.Height} in {tab}");
+                }
+            }
+        }
+        finally
+        {
+            LocalizationTables.Select(new LocaleInfo("en"));
+            rig.Game.Engine.StepSeconds(0.5);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void An_open_page_shows_the_back_button_and_its_heading_and_back_returns_home()
     {
         using var rig = Phone();

@@ -60,6 +60,21 @@ public sealed class AccountStatus(LoginContext login)
         login.Find("returningPlayer")?.EnableClass(LoginContext.Hidden, !returning);
     }
 
+    /// <summary>
+    /// The word, on the splash and on the guest form, that this device cannot keep a sign-in now, so that a player
+    /// does not make a guest that the next start would not know.
+    /// </summary>
+    public void ShowUnkept()
+    {
+        var text = StorageWords.SignInUnkept(login.Account!);
+        foreach (var name in new[] { "unkeptNotice", "guestUnkept" })
+        {
+            if (login.Find<Label>(name) is not { } notice) continue;
+            if (text is not null && notice.Text != text) notice.Text = text;
+            notice.EnableClass(LoginContext.Hidden, text is null);
+        }
+    }
+
     public void BindStatus()
     {
         var account = login.Account!;

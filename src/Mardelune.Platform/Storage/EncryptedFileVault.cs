@@ -7,8 +7,9 @@ namespace Mardelune.Platform.Storage;
 /// <summary>
 /// Secrets encrypted with AES-GCM in a file of the data folder. The key is a random 256-bit key in a file that
 /// only the user may read (mode 0600); each value is bound to its key name, so values cannot be swapped. A vault
-/// folder or key that is not a file of its own (a link, say) is refused and never changed: the vault then fails
-/// each call as an unreadable one does.
+/// folder that is not a folder of its own (a link, say) is refused and never changed: the vault then fails each call
+/// as an unreadable one does. A key or a values file that can never be used is kept beside by the next write, which
+/// then starts the vault over; one that cannot be read for now is left as it is.
 /// </summary>
 public sealed class EncryptedFileVault : ICredentialVault
 {

@@ -8,14 +8,15 @@ namespace Mardelune.Game.UI;
 /// or a sign-in the device could not store.</summary>
 public static class StorageWords
 {
-    /// <summary>The login screen's word before a guest is made that would be lost; null while a sign-in is kept.</summary>
-    public static string? SignInUnkept(AccountClient account) => !account.SignInUnkept ? null
-        : VornText.Get(DiskTrouble.Problem switch
+    /// <summary>The key of the login screen's word before a guest is made that would be lost; null while a sign-in
+    /// is kept.</summary>
+    public static string? SignInUnkeptKey(AccountClient account) => !account.SignInUnkept ? null
+        : DiskTrouble.Problem switch
         {
             DiskProblem.Full => "login.unkept.full",
             DiskProblem.ReadOnly => "login.unkept.read_only",
             _ => "login.unkept.other",
-        });
+        };
 
     /// <summary>The title and text of the home's message on a disk that refuses writes: what is not kept, one line
     /// each.</summary>

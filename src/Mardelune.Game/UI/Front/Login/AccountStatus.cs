@@ -66,12 +66,13 @@ public sealed class AccountStatus(LoginContext login)
     /// </summary>
     public void ShowUnkept()
     {
-        var text = StorageWords.SignInUnkept(login.Account!);
+        var key = StorageWords.SignInUnkeptKey(login.Account!);
         foreach (var name in new[] { "unkeptNotice", "guestUnkept" })
         {
             if (login.Find<Label>(name) is not { } notice) continue;
-            if (text is not null && notice.Text != text) notice.Text = text;
-            notice.EnableClass(LoginContext.Hidden, text is null);
+            // Bound, so that it follows a change of language made meanwhile.
+            if (key is not null) login.Texts?.Bind(notice, key);
+            notice.EnableClass(LoginContext.Hidden, key is null);
         }
     }
 

@@ -81,4 +81,34 @@ public sealed class RefusingDiskStartTests : IDisposable
         Assert.Equal("kept", again.Host.Preferences.GetString("ui.sample"));
         Assert.Equal(DiskProblem.None, DiskTrouble.Problem);
     }
+
+    /// <summary>A vault that reads nothing and refuses every write, as a key left by another account makes it.</summary>
+    sealed class RefusingVault : ICredentialVault
+    {
+        public string Kind => "refusing";
+
+        public string? Read(string key) => null;
+
+        public void Write(string key, string? value) =>
+            throw new VaultException("The credential vault's key file cannot be used (denied); the vault is left as it is.");
+    }
+
+    [Fact]
+    public void A_sign_in_the_device_cannot_keep_for_another_reason_is_told_once_at_home_without_words_of_the_disk()
+    {
+        using var rig = new GameRig(dataPath: data);
+        rig.Host.Vault = new RefusingVault();
+        rig.Boot();
+        rig.App.Screens.EnterMainMenu();
+        rig.Engine.Step(3);
+        var home = Assert.IsType<HomeScreenController>(rig.App.mainScreen);
+
+        Assert.True(rig.App.account!.SignInUnkept);
+        Assert.Equal(DiskProblem.None, DiskTrouble.Problem);
+        Assert.Equal(VornText.Get("home.unkept.title"), home.Find<Label>("dialogTitle")!.Text);
+        Assert.Equal(VornText.Get("home.unkept.text"), home.Find<Label>("messageText")!.Text);
+        home.Dialog.CloseDialog();
+        rig.Engine.Step(10);
+        Assert.False(home.Dialog.Open);
+    }
 }

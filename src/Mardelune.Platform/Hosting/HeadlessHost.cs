@@ -40,7 +40,7 @@ public sealed class HeadlessHost : IHost
             dataPath = ownedData = Path.Combine(Path.GetTempPath(), "mardelune-host-" + Guid.NewGuid().ToString("N"));
         }
         Data = new DataFolder(dataPath);
-        Preferences = new PreferenceStore(Data.PathOf("preferences.json"));
+        Preferences = new PreferenceStore(Data.PathOf("preferences.json")) { SaveStep = options.PreferenceSaveStep };
         ownsResources = options.Resources is null;
         Resources = options.Resources ?? ResourceIndex.ForApp();
         AudioSystem.RegisterLoaders(Resources);

@@ -16,6 +16,9 @@ public sealed class HeadlessHostOptions
     /// <summary>Where the mixed sound goes; none (the voices only advance by the clock) when null.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 
+    /// <summary>Told each step of a save of the preferences (see <see cref="Storage.AtomicFile"/>): a test's full disk.</summary>
+    public Action<string, string>? PreferenceSaveStep { get; init; }
+
     /// <summary>The clock's start, in UTC.</summary>
     public DateTimeOffset? Start { get; init; }
 }

@@ -68,6 +68,7 @@ sealed class HttpTransfer : IHttpTransfer
             contentHeaders = response.Content.Headers;
             status = (int)response.StatusCode;
             await ReadBodyAsync(response, linked.Token);
+            if (request.DownloadPath is not null) Storage.DiskTrouble.Kept(Storage.UnkeptData.Downloads);
             state = HttpTransferState.Done;
         }
         catch (BodyTooLongException e)
@@ -85,6 +86,7 @@ sealed class HttpTransfer : IHttpTransfer
         catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException
                                       or InvalidOperationException or UriFormatException or NotSupportedException)
         {
+            if (request.DownloadPath is not null) Storage.DiskTrouble.Note(e, Storage.UnkeptData.Downloads);
             Finish(HttpTransferState.Failed, e.Message);
         }
         catch (Exception e)

@@ -77,18 +77,19 @@ public static class DataFile
 
     /// <summary>Whether the error is the disk's refusal to be written at all (mounted read-only, as the system does
     /// to a failing disk, or write-protected).</summary>
-    public static bool IsReadOnlyDisk(Exception error) => error is IOException { HResult: var code }
-        && code == (OperatingSystem.IsWindows() ? unchecked((int)0x80070013) : 30);
+    public static bool IsReadOnlyDisk(Exception error) => DiskTrouble.Of(error) == DiskProblem.ReadOnly;
 
     /// <summary>
-    /// Renames whatever has the name (a file, a folder, a link as the link itself, a pipe) to "name.damaged", or to a
-    /// name stamped with the time when that is taken, and returns the new path.
+    /// Renames whatever has the name (a file, a folder, a link as the link itself, a pipe) to "name.damaged", or, when
+    /// that is taken, to a name stamped with the time and counted on until it is free, and returns the new path. What
+    /// was set aside before is never overwritten.
     /// </summary>
     public static string SetAside(string path)
     {
         var aside = path + ".damaged";
-        if (KindOf(aside) != DataEntryKind.Missing)
-            aside = path + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture) + ".damaged";
+        var stamp = path + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        for (var n = 1; KindOf(aside) != DataEntryKind.Missing; n++)
+            aside = stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".damaged";
         // The folder move is the system's plain rename, which takes a link as it stands; the file move follows it.
         if (KindOf(path) is DataEntryKind.Folder or DataEntryKind.Link) Directory.Move(path, aside);
         else File.Move(path, aside);

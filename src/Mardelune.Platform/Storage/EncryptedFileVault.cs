@@ -7,8 +7,9 @@ namespace Mardelune.Platform.Storage;
 /// <summary>
 /// Secrets encrypted with AES-GCM in a file of the data folder. The key is a random 256-bit key in a file that
 /// only the user may read (mode 0600); each value is bound to its key name, so values cannot be swapped. A vault
-/// folder or key that is not a file of its own (a link, say) is refused and never changed: the vault then fails
-/// each call as an unreadable one does.
+/// folder that is not a folder of its own (a link, say) is refused and never changed: the vault then fails each call
+/// as an unreadable one does. A key or a values file that can never be used is kept beside by the next write, which
+/// then starts the vault over; one that cannot be read for now is left as it is.
 /// </summary>
 public sealed class EncryptedFileVault : ICredentialVault
 {
@@ -22,10 +23,12 @@ public sealed class EncryptedFileVault : ICredentialVault
     readonly VaultFile file;
     readonly VaultException? unusable;
 
-    public EncryptedFileVault(string folder)
+    /// <param name="folder">The vault's own folder, made or narrowed to the user.</param>
+    /// <param name="clock">What the wait for another process's change is measured by.</param>
+    public EncryptedFileVault(string folder, TimeProvider? clock = null)
     {
         keyPath = Path.Combine(folder, "vault.key");
-        file = new VaultFile(Path.Combine(folder, "vault.json"));
+        file = new VaultFile(Path.Combine(folder, "vault.json"), clock);
         try { VaultFile.PrepareFolder(folder); }
         catch (VaultException ex)
         {
@@ -71,18 +74,19 @@ public sealed class EncryptedFileVault : ICredentialVault
         }, WriteStep);
     }
 
-    /// <summary>The key to seal a new value with. When the stored values were sealed with a key that can no longer be
-    /// used, they can never be read here again: both files are kept beside, whole, for whoever can mend the key, and
-    /// the vault starts over so that the player can sign in again.</summary>
+    /// <summary>The key to seal a new value with. A key file that can never be used (cut, zeroed, a link, a device or a
+    /// folder in its place) is kept beside, whole, with the values it sealed, for whoever can mend it, and the vault
+    /// starts over so that the player can sign in again. A key that cannot be read for now (the disk, a permission)
+    /// leaves both files as they are: the write fails and says why.</summary>
     byte[] KeyFor(Dictionary<string, string> values)
     {
         try
         {
             return Key(create: true, protectsValues: values.Count > 0);
         }
-        catch (VaultException) when (values.Count > 0 && DataFile.KindOf(keyPath) != DataEntryKind.Missing)
+        catch (VaultException ex) when (ex.Damaged)
         {
-            SetAside();
+            SetAside(values.Count > 0, ex.Message);
             values.Clear();
             return Key(create: true, protectsValues: false);
         }
@@ -114,7 +118,8 @@ public sealed class EncryptedFileVault : ICredentialVault
             {
                 // All zeros is what a file cut short by a crash or zeroed by the disk holds, never a random key.
                 if (key.Length == KeySize && key.AsSpan().IndexOfAnyExcept((byte)0) >= 0) return key;
-                if (!create || protectsValues) throw new VaultException("The credential vault's key file is damaged.");
+                if (!create || protectsValues)
+                    throw new VaultException("The credential vault's key file is damaged.", damaged: true);
                 PlatformLog.Warning("Vault", "The vault key file held no key and no value depends on it; it is made anew.");
                 return NewKey(replace: true);
             }
@@ -123,11 +128,12 @@ public sealed class EncryptedFileVault : ICredentialVault
         }
         catch (DamagedFileException ex)
         {
-            throw new VaultException($"The credential vault's key file is refused ({ex.Reason}).", ex);
+            throw new VaultException($"The credential vault's key file is refused ({ex.Reason}).", ex, damaged: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new VaultException("The credential vault's key file cannot be used.", ex);
+            throw new VaultException($"The credential vault's key file cannot be used ({ex.Message.TrimEnd('.')}); "
+                + "the vault is left as it is.", ex);
         }
     }
 
@@ -135,24 +141,27 @@ public sealed class EncryptedFileVault : ICredentialVault
     public const string SetAsideSuffix = ".unreadable";
 
     /// <summary>Moves the key file and the values beside, under names of their own that nothing reads.</summary>
-    void SetAside()
+    void SetAside(bool sealedValues, string why)
     {
         var stamp = "." + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            foreach (var path in new[] { file.FilePath, keyPath })
+            foreach (var path in sealedValues ? new[] { file.FilePath, keyPath } : [keyPath])
             {
                 var aside = path + stamp + SetAsideSuffix;
                 for (var n = 2; DataFile.KindOf(aside) != DataEntryKind.Missing; n++) aside = path + stamp + "-" + n + SetAsideSuffix;
-                if (DataFile.KindOf(path) != DataEntryKind.Missing) File.Move(path, aside);
+                // A folder or a link moves as the system's plain rename, which takes a link as it stands.
+                var kind = DataFile.KindOf(path);
+                if (kind is DataEntryKind.Folder or DataEntryKind.Link) Directory.Move(path, aside);
+                else if (kind != DataEntryKind.Missing) File.Move(path, aside);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new VaultException("The credential vault's unusable key cannot be set aside.", ex);
         }
-        PlatformLog.Warning("Vault", "The vault key could not be used; it and the values it sealed are kept beside as \"*"
-            + stamp + SetAsideSuffix + "\" and the vault starts over.");
+        PlatformLog.Warning("Vault", why + (sealedValues ? " It and the values it sealed are" : " It is")
+            + " kept beside as \"*" + stamp + SetAsideSuffix + "\" and the vault starts over.");
     }
 
     /// <summary>Writes a fresh key whole or not at all. A key that another process stored meanwhile is kept and used.</summary>

@@ -5,9 +5,11 @@ using Mardelune.Platform.Diagnostics;
 namespace Mardelune.Platform.Storage;
 
 /// <summary>
-/// Key-value preferences of strings, integers and floats. <see cref="Save"/> writes the file atomically; a damaged
-/// file is kept aside as "name.damaged" and the store starts with the entries read before the damage, with a
-/// warning in the log that says how many.
+/// Key-value preferences of strings, integers and floats. <see cref="Save"/> writes the file atomically. A damaged
+/// file, or one this user cannot read, is moved aside whole (as "name.damaged", or a fresh name when that is
+/// taken: a kept copy is never overwritten) and the store starts with the entries read before the damage, with a
+/// warning in the log that says how many. A file that can be neither read nor moved aside is left alone: nothing
+/// is ever saved over it.
 /// A key holds one kind of value: reading it as another kind gives the default.
 /// </summary>
 public sealed class PreferenceStore
@@ -15,6 +17,9 @@ public sealed class PreferenceStore
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     readonly string? path;
     bool dirty;
+
+    /// <summary>The file could not be read nor moved aside: saving would lose what it holds.</summary>
+    bool leftAlone;
 
     /// <summary>Preferences kept in <paramref name="filePath"/>, or in memory only when null.</summary>
     public PreferenceStore(string? filePath = null)
@@ -51,18 +56,22 @@ public sealed class PreferenceStore
     public void Delete(string key) => dirty |= values.Remove(key);
 
     /// <summary>Writes the preferences if anything changed since the last save. A failed write is logged and
-    /// leaves the previous file whole; the changes stay pending for the next save.</summary>
+    /// leaves the previous file whole; the changes stay pending for the next save. False also while the file is
+    /// left alone (see the class).</summary>
     public bool Save()
     {
         if (path is null || !dirty) return true;
+        if (leftAlone) return false;
         try
         {
             AtomicFile.WriteAllBytes(path, Serialize(), null, overwrite: true, SaveStep);
             dirty = false;
+            DiskTrouble.Kept(UnkeptData.Settings);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            DiskTrouble.Note(ex, UnkeptData.Settings);
             PlatformLog.Error("Prefs", $"Could not save the preferences ({ex.Message.TrimEnd('.')}); the previous ones are kept.");
             return false;
         }
@@ -114,16 +123,21 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Warning("Prefs", $"Could not read the preferences ({ex.Message.TrimEnd('.')}); starting with default settings.");
+            // Its entries may be whole: it goes aside unread, or stays as it is, but is never saved over.
+            var aside = TrySetAside(file);
+            leftAlone = aside is null;
+            PlatformLog.Warning("Prefs", $"Could not read the preferences ({ex.Message.TrimEnd('.')}); starting with default settings. "
+                + (aside is null ? "The file is left as it is and this run's settings are not saved."
+                    : $"The file is kept aside as {Path.GetFileName(aside)}."));
             return;
         }
         if (bytes is null) return;
         var damage = LoadEntries(bytes);
         if (damage is null) return;
-        TryKeepDamaged(file, bytes);
+        var kept = TryKeepDamaged(file);
         PlatformLog.Warning("Prefs", $"The preference file {Path.GetFileName(file)} is damaged ({damage}); "
             + (values.Count == 0 ? "no entry could be read, so all start" : $"the {values.Count} entries read are kept, the rest start")
-            + " from their defaults. The damaged copy is kept beside it.");
+            + " from their defaults." + (kept is null ? "" : $" The damaged file is kept aside as {Path.GetFileName(kept)}."));
     }
 
     /// <summary>
@@ -179,13 +193,14 @@ public sealed class PreferenceStore
         }
     }
 
-    static void TryKeepDamaged(string file, byte[] bytes)
+    /// <summary>Moves the damaged file aside whole and writes the entries read from it in its place; null when it
+    /// could not be moved, and then it is left as it is until a save.</summary>
+    string? TryKeepDamaged(string file)
     {
-        try { AtomicFile.WriteAllBytes(file + ".damaged", bytes); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Keeping the copy is a courtesy; starting is what matters.
-        }
+        if (TrySetAside(file) is not { } aside) return null;
+        dirty = values.Count > 0;
+        Save();
+        return aside;
     }
 
     static string? TrySetAside(string file)

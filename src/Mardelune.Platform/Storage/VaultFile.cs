@@ -1,15 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Mardelune.Platform.Diagnostics;
 
 namespace Mardelune.Platform.Storage;
 
 /// <summary>
 /// The file of protected values that the file-based vaults keep: key → base64 of protected bytes. Off Windows the
 /// file is readable by its owner only (0600) and its folder is the owner's alone (0700). A change is made under
-/// "vault.lock", so two processes that change values at once lose neither change.
+/// "vault.lock", so two processes that change values at once lose neither change. A file that is not one the vault
+/// could have written is set aside by the next change, so that a sign-in made after the damage is kept.
 /// </summary>
-internal sealed class VaultFile(string path)
+internal sealed class VaultFile(string path, TimeProvider? clock = null)
 {
+    readonly TimeProvider clock = clock ?? TimeProvider.System;
+
     public string FilePath => path;
 
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -61,11 +65,12 @@ internal sealed class VaultFile(string path)
         }
         catch (Exception ex) when (ex is JsonException or DamagedFileException)
         {
-            throw new VaultException($"The credential vault {Path.GetFileName(path)} is damaged; sign in again.", ex);
+            throw new VaultException($"The credential vault {Path.GetFileName(path)} is damaged; sign in again.", ex, damaged: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new VaultException($"The credential vault {Path.GetFileName(path)} cannot be read.", ex);
+            throw new VaultException($"The credential vault {Path.GetFileName(path)} cannot be read "
+                + $"({ex.Message.TrimEnd('.')}); it is left as it is.", ex);
         }
     }
 
@@ -76,8 +81,30 @@ internal sealed class VaultFile(string path)
     public void Change(Func<Dictionary<string, string>, bool> change, Action<string, string>? step = null)
     {
         using var held = HoldLock();
-        var values = Load();
+        Dictionary<string, string> values;
+        try { values = Load(); }
+        catch (VaultException ex) when (ex.Damaged)
+        {
+            // What it held can never be read: it is kept beside, whole, and the values start anew.
+            values = new(StringComparer.Ordinal);
+            SetAsideDamaged(ex);
+        }
         if (change(values)) Save(values, step);
+    }
+
+    void SetAsideDamaged(VaultException damage)
+    {
+        try
+        {
+            var aside = DataFile.SetAside(path);
+            PlatformLog.Warning("Vault", $"{damage.Message.Split(';')[0]} ({(damage.InnerException as DamagedFileException)?.Reason
+                ?? "not a file of values"}); it is kept beside as {Path.GetFileName(aside)} and the vault starts over.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new VaultException($"The damaged credential vault {Path.GetFileName(path)} cannot be set aside "
+                + $"({ex.Message.TrimEnd('.')}).", ex);
+        }
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
@@ -90,7 +117,8 @@ internal sealed class VaultFile(string path)
         }
     }
 
-    /// <summary>Waits, a while at most, for another process to finish its change.</summary>
+    /// <summary>Waits, <see cref="LockPatience"/> on the clock at most, for another process to finish its change. Only
+    /// a lock that another process holds is waited for; any other failure to take it is told at once.</summary>
     FileStream HoldLock()
     {
         var folder = Path.GetDirectoryName(path)!;
@@ -98,10 +126,12 @@ internal sealed class VaultFile(string path)
         try
         {
             if (DataFile.KindOf(folder) == DataEntryKind.Missing) Directory.CreateDirectory(folder);
-            for (var waited = TimeSpan.Zero; waited < LockPatience; waited += LockRetry)
+            var start = clock.GetTimestamp();
+            while (true)
             {
                 if (LockFile.TryHold(lockPath, "Vault") is { } held) return held;
-                Thread.Sleep(LockRetry);
+                if (clock.GetElapsedTime(start) >= LockPatience) break;
+                Task.Delay(LockRetry, clock).Wait();
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -6,9 +6,9 @@ namespace Mardelune.Platform.Storage;
 
 /// <summary>Secrets protected by the system's data protection for the current user, kept in a file.</summary>
 [SupportedOSPlatform("windows")]
-public sealed partial class WindowsProtectedVault(string folder) : ICredentialVault
+public sealed partial class WindowsProtectedVault(string folder, TimeProvider? clock = null) : ICredentialVault
 {
-    readonly VaultFile file = new(Path.Combine(folder, "vault.dat"));
+    readonly VaultFile file = new(Path.Combine(folder, "vault.dat"), clock);
 
     public string Kind => "system data protection";
 

@@ -41,6 +41,10 @@ public sealed partial class AccountClient
     /// in again.</summary>
     public bool StoredSignInUnreadable => Features.Credentials.ProtectingStored;
 
+    /// <summary>The last try to store the sign-in on this device failed: a sign-in made now is lost when the game
+    /// closes.</summary>
+    public bool SignInUnkept => Features.Credentials.Unkept;
+
     /// <summary>
     /// The server answers, but this device holds no sign-in that works by itself (none made, the stored one
     /// unreadable or refused): what the player lacks is a sign-in, not a connection.

@@ -19,14 +19,21 @@ sealed class GameRig : IDisposable
     /// <param name="before">Runs on the fresh process state, before the root object is enabled.</param>
     /// <param name="tutorialDone">The device has been through the tutorial, so start-up shows home rather than it.</param>
     /// <param name="dataPath">A data folder of the test's own, with the vault a desktop keeps in it.</param>
+    /// <param name="saveStep">Told each step of a save of the preferences and of the vault (see
+    /// <see cref="AtomicFile"/>): a disk that refuses writes throws there.</param>
     public GameRig(bool phone = false, string[]? switches = null, Action? before = null, bool tutorialDone = true,
-        string? dataPath = null)
+        string? dataPath = null, Action<string, string>? saveStep = null)
     {
         PlatformState.Reset();
         BattlePreferences.Reset();
         before?.Invoke();
-        Host = new HeadlessHost(new HeadlessHostOptions { CommandLine = switches ?? [], DataPath = dataPath });
-        if (dataPath is not null) Host.Vault = new EncryptedFileVault(Host.Data.PathOf("vault"));
+        Host = new HeadlessHost(new HeadlessHostOptions
+        {
+            CommandLine = switches ?? [],
+            DataPath = dataPath,
+            PreferenceSaveStep = saveStep,
+        });
+        if (dataPath is not null) Host.Vault = new EncryptedFileVault(Host.Data.PathOf("vault")) { WriteStep = saveStep };
         Host.Device.IsPhone = phone;
         Host.Network = Network;
         if (tutorialDone) Host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);

@@ -168,4 +168,101 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Contains(kept.Length == 0 ? "no entry could be read" : $"the {kept.Length} entries read are kept", warning);
         }
     }
+
+    /// <summary>Eighteen entries, as a player's file holds after some play, the nickname among them.</summary>
+    void SeedEighteen()
+    {
+        var seeded = new PreferenceStore(FilePath);
+        for (var i = 0; i < 17; i++) seeded.SetInt($"setting.{i:D2}", i);
+        seeded.SetString("vt.account.local.nickname", "Vbad1299");
+        Assert.True(seeded.Save());
+    }
+
+    [UnixFact("The file is made unreadable through its Unix mode.")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_this_user_cannot_read_is_kept_aside_whole_and_the_next_save_is_kept()
+    {
+        SeedEighteen();
+        var bytes = File.ReadAllBytes(FilePath);
+        OrdinaryUser.Own(folder.Path);
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+
+        OrdinaryUser.Run(() =>
+        {
+            var prefs = new PreferenceStore(FilePath);
+            Assert.Empty(prefs.Keys);
+            prefs.SetString("ui.locale", "vi-VN");
+            Assert.True(prefs.Save());
+            Assert.Equal("vi-VN", new PreferenceStore(FilePath).GetString("ui.locale"));
+        });
+
+        var aside = FilePath + ".damaged";
+        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal(18, new PreferenceStore(aside).Keys.Count);
+        Assert.Contains(log, l => l.Text.Contains("kept aside as preferences.json.damaged", StringComparison.Ordinal));
+    }
+
+    [UnixFact("The file and its folder are made unreadable and unchangeable through their Unix modes.")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_never_saved_over()
+    {
+        SeedEighteen();
+        var bytes = File.ReadAllBytes(FilePath);
+        OrdinaryUser.Own(folder.Path);
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            OrdinaryUser.Run(() =>
+            {
+                var prefs = new PreferenceStore(FilePath);
+                prefs.SetString("ui.locale", "vi-VN");
+                Assert.False(prefs.Save());
+            });
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+        Assert.Equal(["preferences.json"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
+        Assert.Contains(log, l => l.Text.Contains("left as it is", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_damage_is_kept_aside_under_a_name_of_its_own_and_the_next_save_is_kept()
+    {
+        // Two files of damage, then one damaged entry beside a good one: each goes aside, none over another, and the
+        // good entry of the last stays in the file.
+        string[] damages = ["not json", "[1,2]", "{\"zoom\":{\"i\":\"x\"},\"q\":{\"i\":5}}"];
+        foreach (var damage in damages)
+        {
+            File.WriteAllText(FilePath, damage);
+            new PreferenceStore(FilePath);
+        }
+        var prefs = new PreferenceStore(FilePath);
+        Assert.Equal(5, prefs.GetInt("q"));
+        prefs.SetString("ui.locale", "zh-Hans");
+        Assert.True(prefs.Save());
+
+        var again = new PreferenceStore(FilePath);
+        Assert.Equal("zh-Hans", again.GetString("ui.locale"));
+        var kept = Directory.GetFiles(folder.Path, "preferences.json*.damaged").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(damages.Order(StringComparer.Ordinal), kept);
+    }
+
+    [Fact]
+    public void Setting_aside_many_times_within_a_millisecond_finds_a_fresh_name_each_time()
+    {
+        var names = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            File.WriteAllText(FilePath, "damage " + i);
+            names.Add(DataFile.SetAside(FilePath));
+        }
+        Assert.Equal(6, names.Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => "damage " + i), names.Select(File.ReadAllText));
+    }
 }

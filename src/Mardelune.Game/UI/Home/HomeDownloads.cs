@@ -222,12 +222,13 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
                 if (job.Wait is ContentWait.Offline or ContentWait.MobileData or ContentWait.Retry)
                 {
                     phase = VornDownloadBar.Phase.Waiting;
-                    state = VornText.Get(job.Wait switch
-                    {
-                        ContentWait.Offline => "content.downloads.offline",
-                        ContentWait.MobileData => "content.downloads.waiting_wifi",
-                        _ => "content.downloads.retry_wait",
-                    });
+                    state = job.Wait == ContentWait.Retry && StorageWords.DownloadsWait() is { } disk ? disk
+                        : VornText.Get(job.Wait switch
+                        {
+                            ContentWait.Offline => "content.downloads.offline",
+                            ContentWait.MobileData => "content.downloads.waiting_wifi",
+                            _ => "content.downloads.retry_wait",
+                        });
                 }
             }
         }
@@ -352,7 +353,8 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
                 ContentWait.Busy => "content.downloads.paused",
                 _ => hintKey,
             };
-        home.SetText(label, VornText.Get(key));
+        // A disk that refuses the bytes is why the bar stands still: that, not a retry, is the word.
+        home.SetText(label, !complete && !paused && StorageWords.DownloadsWait() is { } disk ? disk : VornText.Get(key));
         var rate = paused ? 0 : speed;
         var phase = complete ? VornDownloadBar.Phase.Complete
             : paused ? VornDownloadBar.Phase.Paused
@@ -383,7 +385,7 @@ public sealed class HomeDownloads(HomeContext home, Func<Action?> messageAction)
             total += t;
             done += Math.Min(t, LanguageDoneBytes(language));
         }
-        var failed = language is not null && ContentPacks.LocaleFailed(language);
+        var failed = (language is not null && ContentPacks.LocaleFailed(language)) || StorageWords.DownloadsWait() is not null;
         var badge = ContentDownloadPolicy.Badge(total, done, failed);
         if (downloadsBadge!.Text != badge) downloadsBadge.Text = badge;
         downloadsBadge.Style.FontSize = PhoneLayout.FontSize(12);

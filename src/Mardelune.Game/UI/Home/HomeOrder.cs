@@ -69,6 +69,7 @@ public enum HomeTick
     Quests,
     SeasonEnd,
     AssignedNickname,
+    StorageNotice,
     Friends,
     Chat,
     MatchFound,

@@ -152,6 +152,7 @@ public sealed class HomeScreenController : Component
             CurrentAction = () => Dialog.messageAction,
             Busy = () => AccountPage.HasLobby(),
         };
+        Storage = new StorageNotice(Context);
         Tessar = new TessarPath(Context);
         Tessar.Picker = new TessarRelicPicker(Context, () => Tessar.TessarHost)
         {
@@ -201,7 +202,7 @@ public sealed class HomeScreenController : Component
         var hooks = Context.Hooks;
         hooks.Add(Dialog, Seat, UpdateRequired, Texts, TopBar, Downloads, Lobby, Shop, Social, Chests, Daily, Collection,
             Profile, Event, InvitePopup, Pass, Achievements, Quests, SeasonEnd, AccountPage, Consent, Deletion,
-            Maintenance, UpdateOffers, Nickname, Tutorial, Tessar, Phone, PhoneDialog, Safe, Pages);
+            Maintenance, UpdateOffers, Nickname, Storage, Tutorial, Tessar, Phone, PhoneDialog, Safe, Pages);
         hooks.Bind(HomeBind.Version, () => Context.SetText("homeVersion", VersionText()));
         hooks.Bind(HomeBind.TopBar, BindTopBar);
         hooks.Bind(HomeBind.DialogButtons, BindDialogButtons);
@@ -329,6 +330,9 @@ public sealed class HomeScreenController : Component
 
     /// <summary>The message about a nickname the server replaced.</summary>
     public AssignedNickname Nickname { get; }
+
+    /// <summary>The message about a disk that refuses writes, or a sign-in the device could not keep.</summary>
+    public StorageNotice Storage { get; }
 
     /// <summary>Friends, the direct chat and the group chat.</summary>
     public SocialHub Social { get; }

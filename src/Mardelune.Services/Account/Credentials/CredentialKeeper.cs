@@ -1,4 +1,5 @@
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Account.Transport;
 
 namespace Mardelune.Services.Account.Credentials;
@@ -16,6 +17,9 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
 
     /// <summary>The stored entry was unreadable and is kept untouched.</summary>
     public bool ProtectingStored => protectStored;
+
+    /// <summary>The vault refused the last write: what the credentials hold now lives only in memory.</summary>
+    public bool Unkept { get; private set; }
 
     AccountCredentials Credentials
     {
@@ -68,11 +72,15 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
         try
         {
             store.Write(context.Session.storageKey, Wire.Write(Credentials));
+            Unkept = false;
+            DiskTrouble.Kept(UnkeptData.SignIn);
             return true;
         }
         catch (Exception ex)
         {
-            PlatformLog.Warning("Account", "credentials not stored: " + ex.GetType().Name);
+            PlatformLog.Warning("Account", "credentials not stored: " + ex.Message);
+            Unkept = true;
+            DiskTrouble.Note(ex, UnkeptData.SignIn);
             return Refuse();
         }
     }

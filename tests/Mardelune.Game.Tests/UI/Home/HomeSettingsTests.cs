@@ -7,6 +7,7 @@ using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Styles;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Selection;
@@ -155,6 +156,32 @@ public sealed class HomeSettingsTests
         home.Find<VornDownloadBar>("downloadsBar")!.Toggle.Click();
         Assert.True(ContentPacks.PreviewsPaused);
         Assert.Equal(VornText.Get("content.download.paused_hint"), home.Find<Label>("downloadsText")!.Text);
+    }
+
+    [Fact]
+    public void A_disk_that_refuses_the_downloads_marks_the_badge_and_says_why_the_bar_stands_still()
+    {
+        using var homeRig = new HomeRig();
+        var home = homeRig.Home;
+        var catalog = new ResourceLocator("full-disk-test");
+        catalog.Add(ContentPacks.PreviewLabel, new ResourceLocation("models", CatalogFile.BundleType,
+            "https://cdn.example.org/models.bundle", new BundleRequestOptions("models", 0, 4 * 1048576)));
+        AssetCatalogs.AddLocator(catalog);
+        var models = ContentPacks.AllPreviewBundles().Single();
+        Directory.CreateDirectory(Path.GetDirectoryName(models.PartFile)!);
+        File.WriteAllBytes(models.PartFile, new byte[1048576]);
+
+        Assert.True(DiskTrouble.Note(DiskTrouble.FullError(models.PartFile), UnkeptData.Downloads));
+        home.Downloads.TickDownloads();
+        Assert.Equal("!", home.Find<Label>("downloadsBadge")!.Text);
+        home.Downloads.ShowDownloads();
+        Assert.Equal(VornText.Get("content.downloads.disk_full"), home.Find<Label>("downloadsText")!.Text);
+
+        // Room again: the next bytes written end the trouble, and the bar counts on.
+        DiskTrouble.Kept(UnkeptData.Downloads);
+        home.Downloads.TickDownloads();
+        Assert.Equal("25%", home.Find<Label>("downloadsBadge")!.Text);
+        Assert.NotEqual(VornText.Get("content.downloads.disk_full"), home.Find<Label>("downloadsText")!.Text);
     }
 
     [Fact]

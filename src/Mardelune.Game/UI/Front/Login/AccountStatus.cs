@@ -60,6 +60,22 @@ public sealed class AccountStatus(LoginContext login)
         login.Find("returningPlayer")?.EnableClass(LoginContext.Hidden, !returning);
     }
 
+    /// <summary>
+    /// The word, on the splash and on the guest form, that this device cannot keep a sign-in now, so that a player
+    /// does not make a guest that the next start would not know.
+    /// </summary>
+    public void ShowUnkept()
+    {
+        var key = StorageWords.SignInUnkeptKey(login.Account!);
+        foreach (var name in new[] { "unkeptNotice", "guestUnkept" })
+        {
+            if (login.Find<Label>(name) is not { } notice) continue;
+            // Bound, so that it follows a change of language made meanwhile.
+            if (key is not null) login.Texts?.Bind(notice, key);
+            notice.EnableClass(LoginContext.Hidden, key is null);
+        }
+    }
+
     public void BindStatus()
     {
         var account = login.Account!;

@@ -178,6 +178,7 @@ public sealed class LoginScreenController : Component
         if (guest.FinishResume(busy)) return;
         if (pending && inPending) status.ShowPendingTexts();
         if (context.View == SplashView) status.ShowSplash();
+        status.ShowUnkept();
         status.BindStatus();
         wasBusy = busy;
         status.EnableButtons(busy);

@@ -97,6 +97,8 @@ public sealed class Settlement(GameApp app)
         get
         {
             if (app.state is not { } match || app.Me is not { } me) return false;
+            // A surrendered seat is sent nothing more: there is no match left to follow from it.
+            if (app.BattleLink.Surrendered) return false;
             if (match.phase == Match.Ended) return true;
             if (me.hp > 0) return false;
             return match.players.Count(p => p.hp > 0) > 1;

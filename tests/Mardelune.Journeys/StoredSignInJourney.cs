@@ -72,6 +72,9 @@ public class StoredSignInJourney(StandIn standIn)
         Assert.Equal(VornText.Get(AccountStatus.UnreadableKey), notice.Text);
         Assert.False(login.Find<Element>("firstVisit")!.HasClass("is-hidden"));
         Assert.True(login.Find<Element>("returningPlayer")!.HasClass("is-hidden"));
+        // The footer says both: the server answers, and nobody is signed in to it.
+        Assert.Equal(VornText.Get("login.reachable"), login.Find<Label>("connectionText")!.Text);
+        Assert.True(login.Find<Element>("loginRoot")!.HasClass("login-root--online"));
 
         // At home the server is online and the player not signed in: no local guest, no "offline".
         game.App.Screens.EnterMainMenu();

@@ -94,6 +94,33 @@ public sealed class DisplaySettingsTests : HostFixture
     }
 
     [Fact]
+    public void A_screen_of_one_mode_always_offers_a_window_the_smallest_size_and_full_screen_only_its_own()
+    {
+        display.Native = new(1600, 900, 60, 1);
+        display.Modes = [new(1600, 900, 60, 1)];
+        display.Apply(1280, 720, WindowMode.Windowed);
+        Engine.StepSeconds(3);
+        Assert.Equal([(1280, 720), (1600, 900)], DisplaySettings.Options);
+
+        // Grown to the screen's size and kept, the window can still go back to the size it opened at.
+        DisplaySettings.SetResolution(1600, 900);
+        DisplaySettings.Keep();
+        Engine.StepSeconds(3);
+        Assert.Equal((1600, 900), (display.Width, display.Height));
+        Assert.Equal([(1280, 720), (1600, 900)], DisplaySettings.Options);
+        DisplaySettings.SetResolution(1280, 720);
+        Assert.Equal((1280, 720), (display.Width, display.Height));
+        DisplaySettings.Keep();
+        Assert.Equal((1280, 720), (Host.Preferences.GetInt("display.width"), Host.Preferences.GetInt("display.height")));
+
+        // Full screen takes the screen's own sizes only.
+        DisplaySettings.SetMode(WindowMode.Borderless);
+        DisplaySettings.Keep();
+        Engine.StepSeconds(3);
+        Assert.Equal([(1600, 900)], DisplaySettings.Options);
+    }
+
+    [Fact]
     public void VerticalSyncAndFrameRateApplyTogether()
     {
         GraphicsQuality.SetFrameRate(0);

@@ -16,6 +16,8 @@ namespace Mardelune.Game.App.Tutorial;
 public sealed class LaterHints(GameApp app)
 {
     public const float LaterHintSeconds = 6;
+    /// <summary>Quiet seconds after a hint before the next one: a closed hint is not followed at once by another.</summary>
+    public const float LaterHintGap = 12;
     public const string Copies = "copies", Crystal = "crystal", Leak = "leak", Upgrade = "upgrade";
     public const string HintKeyPrefix = "tutorial.hint.";
     public const int CrystalHealth = 10;
@@ -25,6 +27,9 @@ public sealed class LaterHints(GameApp app)
     public int laterHintEnemy = -1;
     public int laterHintHp = -1;
     public string laterHintMatch = "";
+
+    /// <summary>When the last hint went, by its close button or its time; no hint has gone yet at first.</summary>
+    float laterHintGoneAt = float.NegativeInfinity;
 
     PreferenceStore? Preferences => app.Host?.Preferences;
 
@@ -45,12 +50,18 @@ public sealed class LaterHints(GameApp app)
             laterHintMatch = key;
             laterHintHp = me.hp;
         }
-        if (app.notices.Hint.Length == 0) PickLaterHint(me);
+        if (app.notices.Hint.Length == 0 && Now - laterHintGoneAt >= LaterHintGap) PickLaterHint(me);
         laterHintHp = me.hp;
         if (app.notices.Hint.Length == 0) return;
         if (app.notices.HintExpired(Now) || !StillTrue(me))
         {
             CloseLaterHint();
+            return;
+        }
+        // A window over the battle (the guild, the result) is not covered; the upgrade hint belongs in the guild.
+        if (WindowInTheWay)
+        {
+            HideLaterHint();
             return;
         }
         // The layer comes first: the frame measures what it points at in the layer's units.
@@ -60,7 +71,10 @@ public sealed class LaterHints(GameApp app)
 
     /// <summary>A hint may show: the player plays on, has been through the tutorial here and nothing else is in the way.</summary>
     bool Shown => app.Me is not null && !app.IsSpectating && app.state is { phase: not Match.Ended }
-        && Preferences?.GetInt(TutorialSync.TutorialDoneKey) == 1 && !app.settingsOpen && !app.LinkLost;
+        && Preferences?.GetInt(TutorialSync.TutorialDoneKey) == 1 && !app.settingsOpen && !app.LinkLost
+        && !app.resultOpen && !app.Settlement.NeedsBattleResult;
+
+    bool WindowInTheWay => app.modal is not null && app.notices.Hint != Upgrade;
 
     public void PickLaterHint(Player me)
     {
@@ -75,7 +89,7 @@ public sealed class LaterHints(GameApp app)
         else if (!HintSeen(Leak) && laterHintHp > me.hp) hint = Leak;
         else if (!HintSeen(Upgrade) && app.tavernOpen && app.state!.phase == Match.Prep && CanUpgrade(me))
             hint = Upgrade;
-        if (hint is null) return;
+        if (hint is null || (app.modal is not null && hint != Upgrade)) return;
         MarkHint(hint);
         app.notices.ShowHint(hint, Now, LaterHintSeconds);
     }
@@ -145,6 +159,7 @@ public sealed class LaterHints(GameApp app)
     {
         if (app.tutorialStep != 0) return;
         app.notices.CloseHint();
+        laterHintGoneAt = Now;
         laterHintEnemy = -1;
         HideLaterHint();
     }

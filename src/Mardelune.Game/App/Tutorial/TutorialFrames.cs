@@ -49,7 +49,7 @@ public sealed class TutorialFrames(
             case 8: Target(Text(f, "tutorial.camera_top"), at.TutorialUiRect("Camera mode"), true); break;
             case 9: Target(Text(f, "tutorial.camera_back"), at.TutorialUiRect("Camera mode"), true); break;
             case 10: Target(Text(f, "tutorial.ready"), ReadyRect, true); break;
-            case 11: Leak(f); break;
+            case 11: Leak(Tap(f)); break;
             case 12: Tap(Text(f, "tutorial.wave_reward", WaveReward)).Hole(at.TutorialPair("Gold gem", "Gold value"), true); break;
             case 13: Target(Text(f, "tutorial.damage_open"), at.TutorialUiRect("Hero damage"), true); break;
             case 14: CloseDamage(f); break;

@@ -56,6 +56,17 @@ public sealed class TutorialGeometry(
     }
 
     /// <summary>Depth first over the active children, each compared before the search descends into it.</summary>
+    /// <summary>
+    /// The rectangle pulled in to lie <paramref name="margin"/> inside the bounds, so a frame drawn along it shows
+    /// whole at the screen's edge; a rectangle wholly outside is left as it is.
+    /// </summary>
+    public static CanvasRect Within(CanvasRect r, CanvasRect bounds, float margin)
+    {
+        var min = Vector2.Max(r.Min, bounds.Min + new Vector2(margin));
+        var max = Vector2.Min(r.Max, bounds.Max - new Vector2(margin));
+        return max.X <= min.X || max.Y <= min.Y ? r : CanvasRect.FromMinMax(min, max);
+    }
+
     public static RectNode? FindDeep(RectNode parent, string name, bool prefix)
     {
         foreach (var child in parent.Children)

@@ -27,6 +27,7 @@ public sealed class TutorialPresentation
     const float FingerSide = 64;
 
     static readonly SKColor ShadeColour = new(0x02, 0x07, 0x0c);
+    const float GlowEdge = 4;
     static readonly SKColor GlowColour = new(0xff, 0xd9, 0x8a);
     static readonly SKColor FingerRing = new(0xff, 0xe3, 0x9a);
     static readonly SKColor FingerDot = new(0xff, 0xf1, 0xc8);
@@ -242,6 +243,7 @@ public sealed class TutorialPresentation
     void PaintGlows(TutorialFrame f, float pulse)
     {
         var layer = tutorialRoot!;
+        var screen = TutorialCanvasExtent();
         while (tutorialGlows.Count < f.glows.Count)
         {
             var node = layer.AddChild(GlowName);
@@ -255,6 +257,8 @@ public sealed class TutorialPresentation
             node.SetActive(i < f.glows.Count);
             if (i >= f.glows.Count) continue;
             var r = TutorialGeometry.Grow(f.glows[i], 3 * pulse + 8);
+            // A control at the window's edge (the health in the top bar) keeps its whole frame in view.
+            if (screen.Width > 0) r = TutorialGeometry.Within(r, screen, GlowEdge);
             node.AnchoredPosition = r.Min;
             node.SizeDelta = r.Size;
             glow.glow = 8 * pulse + 12;

@@ -21,6 +21,7 @@ public sealed class DisplayPage(SettingsContext settings)
 
     SettingsWindow.Steps? resolutionSteps;
     Element? resolutionHolder;
+    Label? resolutionOnly;
     (int Width, int Height)[] resolutionOptions = [];
     (int Width, int Height)? pendingResolution;
     ScheduledItem? resolutionApply;
@@ -136,9 +137,10 @@ public sealed class DisplayPage(SettingsContext settings)
         resolutionSteps!.Slider.EnableClass(SettingsWindow.HiddenClass, resolutionOptions.Length < 2);
         if (resolutionOptions.Length < 2)
         {
-            var only = new Label { Name = "displayResolutionOnly" }.Also("settings-steps-range-only");
-            settings.BindText(only, "settings.display.resolution_only");
-            range.Add(only);
+            // One label for the page's life: its text stays bound to it through every rebuild of the range.
+            resolutionOnly ??= new Label { Name = "displayResolutionOnly" }.Also("settings-steps-range-only");
+            settings.BindText(resolutionOnly, "settings.display.resolution_only");
+            range.Add(resolutionOnly);
             return range.Also("settings-steps-range--only");
         }
         range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[0])).Also("settings-steps-range-end"));

@@ -94,7 +94,7 @@ public static class DisplaySettings
 
     public static (int Width, int Height) Size => confirming || Settling ? targetSize : Real ? ScreenSize : StoredSize;
 
-    public static List<(int Width, int Height)> Options => ResolutionChoice.Options(Supported, Size);
+    public static List<(int Width, int Height)> Options => ResolutionChoice.Options(Offered(Mode), Size);
 
     public static void SetMode(WindowMode mode) => Choose(Known(mode), confirming ? chosenSize : StoredSize);
 
@@ -133,9 +133,9 @@ public static class DisplaySettings
 
     public static (WindowMode Mode, (int Width, int Height) Size) Target(WindowMode mode, (int Width, int Height) size)
     {
-        var options = ResolutionChoice.Options(Supported, (0, 0));
-        var s = ResolutionChoice.Valid(size, options, Native);
-        if (mode == WindowMode.Windowed) s = ResolutionChoice.Windowed(s, options, Native);
+        var s = ResolutionChoice.Valid(size, ResolutionChoice.Options(Offered(mode), (0, 0)), Native);
+        // A window too large for the screen shrinks to one of the screen's own sizes, as it always did.
+        if (mode == WindowMode.Windowed) s = ResolutionChoice.Windowed(s, ResolutionChoice.Options(Supported, (0, 0)), Native);
         return (mode, s);
     }
 
@@ -216,6 +216,19 @@ public static class DisplaySettings
     }
 
     static IEnumerable<(int Width, int Height)> Supported => Host.Display.Modes.Select(m => (m.Width, m.Height));
+
+    /// <summary>
+    /// The sizes a mode may take: the screen's own, and for a window also the smallest size the game is made for
+    /// whenever it fits on the screen. A screen that reports a single mode otherwise leaves a window that once
+    /// grew to it no way back to the size it opened at.
+    /// </summary>
+    static IEnumerable<(int Width, int Height)> Offered(WindowMode mode)
+    {
+        var smallest = (ResolutionChoice.MinWidth, ResolutionChoice.MinHeight);
+        var native = Native;
+        return mode == WindowMode.Windowed && smallest.MinWidth < native.Width && smallest.MinHeight < native.Height
+            ? Supported.Append(smallest) : Supported;
+    }
 
     static string Describe(WindowMode mode, (int Width, int Height) size) =>
         string.Format(CultureInfo.InvariantCulture, "{0} {1}×{2}", mode, size.Width, size.Height);

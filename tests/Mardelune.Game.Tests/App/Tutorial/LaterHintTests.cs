@@ -59,13 +59,44 @@ public sealed class LaterHintTests : IDisposable
         Assert.True(Seen(LaterHints.Leak));
         Assert.True(App.TutorialView.Plate.tutorialPlateClose!.ActiveInHierarchy);
 
-        // The close button ends it; the next hint may start in a later frame.
+        // The close button ends it, and the next hint does not take its place at once: it comes after a pause.
         App.TutorialView.Plate.tutorialPlateClose.GetComponent<CanvasButton>()!.Click();
         Frame();
         Assert.Equal("", Hint);
         Me.hp = 10;
         Frame();
+        Assert.Equal("", Hint);
+        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
+        rig.Engine.StepSeconds(LaterHints.LaterHintGap);
         Assert.Equal(LaterHints.Crystal, Hint);
+    }
+
+    [Fact]
+    public void A_hint_leaves_the_guild_and_the_result_uncovered()
+    {
+        Me.hp = 8;
+        Hints.laterHintHp = 8;
+        App.Tavern.OpenGuild();
+        Frame();
+        // Low health is told once the guild is closed, not over it.
+        Assert.Equal("", Hint);
+        Assert.False(Seen(LaterHints.Crystal));
+        App.CloseModal();
+        Frame();
+        Assert.Equal(LaterHints.Crystal, Hint);
+        Assert.True(App.TutorialView.tutorialRoot!.ActiveSelf);
+
+        App.Tavern.OpenGuild();
+        Frame();
+        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
+        App.CloseModal();
+
+        // Out of the match, the result window comes and no hint lies over it.
+        Me.hp = 0;
+        Me.eliminatedWave = 1;
+        rig.Engine.StepSeconds(LaterHints.LaterHintGap);
+        Assert.True(App.resultOpen);
+        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
     }
 
     [Fact]

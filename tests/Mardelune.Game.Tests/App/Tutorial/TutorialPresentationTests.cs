@@ -133,6 +133,27 @@ public sealed class TutorialPresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_highlight_at_the_window_s_edge_keeps_its_whole_frame_inside_the_window()
+    {
+        var screen = View.TutorialCanvasExtent();
+        // The health in the top bar reaches the window's top edge, and the frame is drawn around it.
+        var top = new CanvasRect(screen.XMax - 300, screen.YMax - 60, 200, 64);
+        var middle = new CanvasRect(screen.X + 400, screen.Y + 300, 200, 64);
+        var f = Frame();
+        f.glows.Add(top);
+        f.glows.Add(middle);
+        View.PaintTutorial(f);
+        foreach (var glow in View.tutorialGlows.Take(2))
+        {
+            var node = glow.Node!;
+            var r = new CanvasRect(node.AnchoredPosition.X, node.AnchoredPosition.Y, node.SizeDelta.X, node.SizeDelta.Y);
+            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.XMax <= screen.XMax && r.YMax <= screen.YMax, $"{r} leaves {screen}");
+        }
+        var inner = View.tutorialGlows[1].Node!;
+        Assert.True(inner.AnchoredPosition.X < middle.X && inner.SizeDelta.X > middle.Width, "a frame away from the edge keeps its margin");
+    }
+
+    [Fact]
     public void A_frame_without_text_hides_the_plate_and_a_hint_frame_shows_its_close_button()
     {
         View.PaintTutorial(new TutorialFrame());

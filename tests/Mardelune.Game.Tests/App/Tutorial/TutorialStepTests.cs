@@ -3,6 +3,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Panels.Result;
+using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
@@ -117,6 +118,47 @@ public sealed class TutorialStepTests : IDisposable
         Frames();
         Assert.Equal(6, App.tutorialStep);
         Assert.False(RingShown, "the ring comes back with the next window closed");
+    }
+
+    [Fact]
+    public void Bran_and_lira_hired_as_the_steps_ask_both_fight_in_the_first_wave_and_a_click_lets_it_be_watched()
+    {
+        Tutorial.GoTutorial(2);
+        foreach (var hero in new[] { "bran", "lira" })
+        {
+            App.Tavern.OpenGuild();
+            Frames();
+            App.Tavern.BuyTavernOffer(Array.IndexOf(Me.offers, hero));
+            Frames();
+        }
+        Assert.Equal(Tutorial.tutorialCells.Take(2), Me.heroes.Select(h => h.slot));
+        Tutorial.GoTutorial(10);
+        App.Send(new Command { type = "ready" });
+        rig.Engine.StepSeconds(0.5);
+        Assert.Equal(11, App.tutorialStep);
+        Assert.Equal(VornText.Get(PointerWords.Key(TutorialFrames.TapKey)), App.TutorialView.Plate.tutorialPlateFooter!.Text);
+        rig.Engine.StepSeconds(TutorialBattle.TapDelaySeconds + 0.05);
+        Tutorial.OnTutorialShadeTap();
+        Assert.True(Tutorial.tutorialWatching);
+
+        for (var i = 0; i < 4000 && App.state!.phase != Match.Prep; i++) rig.Engine.StepSeconds(0.1);
+        Assert.Equal(12, App.tutorialStep);
+        var dealt = Me.damage.ToDictionary(d => d.heroId, d => d.wave);
+        Assert.True(dealt["bran"] > 0 && dealt["lira"] > 0, string.Join(", ", dealt));
+    }
+
+    [Fact]
+    public void The_hero_book_names_the_held_preparation_rather_than_a_clock_that_does_not_run()
+    {
+        App.HeroBook.OpenHeroBook(0);
+        rig.Engine.StepSeconds(1);
+        Assert.Equal(VornText.Get("content.ui.prep_waiting"), App.HeroBook.bookMatchPhase!.Text);
+        App.CloseModal();
+
+        App.state!.wave = 1;
+        App.HeroBook.OpenHeroBook(0);
+        rig.Engine.StepSeconds(1);
+        Assert.Equal(VornText.Get("content.ui.prep_held"), App.HeroBook.bookMatchPhase!.Text);
     }
 
     bool RingShown => App.RangeView.rangeRing is { IsDestroyed: false, ActiveSelf: true };

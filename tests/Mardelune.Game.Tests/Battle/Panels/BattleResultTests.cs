@@ -216,6 +216,28 @@ public sealed class BattleResultTests : IDisposable
         Assert.False(App.BattleResult.ResultWon(null));
     }
 
+    [Fact]
+    public void An_eliminated_player_s_result_keeps_the_wave_and_time_they_went_out_while_the_match_goes_on()
+    {
+        var clock = App.simulation!.State;
+        clock.time = 143;
+        EliminateMe();
+        App.Settlement.EnsureBattleResult();
+        var went = VornText.Get("battle.result.summary", 3, 2, "23", App.BattleResult.ResultPlace(null, ranked: false), "");
+        Assert.Contains(went, ResultTexts());
+
+        // The others play on: the rebuilt window still says where this player went out.
+        clock.time = 241;
+        App.state!.wave = 6;
+        App.HudRefresh.ForceRebuild();
+        App.BuildHud();
+        Assert.True(App.resultOpen);
+        Assert.Contains(went, ResultTexts());
+    }
+
+    List<string> ResultTexts() =>
+        stage.Ui.Find(BattleResult.WindowName)!.GetComponentsInChildren<CanvasText>().Select(t => t.Text).ToList();
+
     /// <summary>The backdrop fades into a plain floor over every button, whatever the rows made of the height.</summary>
     static void AssertStageEndsAboveTheButtons(RectNode window)
     {

@@ -94,6 +94,21 @@ public sealed class TessarColumnTests : IDisposable
         Assert.True(Column.TessarColumn(null, ProgressColumn.Block, block, null, 900) < 700);
     }
 
+    [Theory]
+    [InlineData(ProgressColumn.Pending)]
+    [InlineData(ProgressColumn.Offline)]
+    public void A_column_still_waiting_for_its_progress_stands_on_a_plate_of_its_own_size(ProgressColumn state)
+    {
+        var window = stage.App.Hud.CardRect("Battle result", stage.Ui, 0, 0, 1640, 900);
+        Column.TessarColumn(window, state, null, null, 900);
+
+        var plate = window.Find("Tessar column plate")!;
+        var status = window.Find("Tessar status")!;
+        var plateFoot = -plate.AnchoredPosition.Y + plate.SizeDelta.Y;
+        Assert.True(plateFoot >= -status.AnchoredPosition.Y + status.SizeDelta.Y, "the status line runs out of its plate");
+        Assert.True(plateFoot < 300, $"the plate runs down to {plateFoot} under one line");
+    }
+
     [Fact]
     public void ThePassRowStaysAsItWasUntilItsStepsStart()
     {

@@ -150,6 +150,7 @@ public sealed class BattleMenus(GameApp app)
     /// </summary>
     public void LeaveBattle()
     {
+        if (app.Screens.SurrenderInPlace()) return;
         if (!app.Recording.HandOverLeftTraining())
         {
             app.Screens.ReturnHome();

@@ -189,6 +189,9 @@ public sealed class BookHeroesPage(
         if (match.phase == Match.Ended) return VornText.Get("content.ui.match_ended");
         if (match.phase != Match.Prep) return VornText.Get("content.ui.combat");
         if (matchView.simulation is { } sim && sim.WaitingForFirstTrainingWave) return VornText.Get("content.ui.prep_waiting");
+        // The tutorial holds its preparation until the player starts the wave: no clock runs to count down.
+        if (matchView.simulation is { HoldingPreparation: true })
+            return VornText.Get(match.wave == 0 ? "content.ui.prep_waiting" : "content.ui.prep_held");
         return VornText.Get("content.book.prep_seconds", (int)MathF.Ceiling(Math.Max(0, match.remaining)));
     }
 

@@ -168,10 +168,12 @@ public sealed partial class BattleResult(GameApp app)
 
     void Texts(RectNode window, Match match, Player me, ProfileMatch? result, bool ranked, bool watchable, bool draw, bool won)
     {
-        var seconds = Math.Max(0, (int)(app.online ? match.time : app.simulation?.State.time ?? match.time));
+        // The wave as the top bar named it (the first preparation already counts as wave 1 there); a player who is
+        // out reads where they went out, as their record does, not where the match has got to since.
+        var (wave, seconds) = me.hp <= 0 && app.Settlement.OwnExit is { } exit
+            ? exit : (Math.Max(1, match.wave), app.Settlement.MatchSeconds);
         var ofPlayers = result?.mode == "casual" ? VornText.Get("battle.result.of_players", result.players) : "";
-        // The wave as the top bar named it: the first preparation already counts as wave 1 there.
-        var summary = VornText.Get("battle.result.summary", Math.Max(1, match.wave), seconds / 60, (seconds % 60).ToString("00", Culture),
+        var summary = VornText.Get("battle.result.summary", wave, seconds / 60, (seconds % 60).ToString("00", Culture),
             ResultPlace(result, ranked), ofPlayers);
         Text(window, summary, 100, 310, 920, 38, 25, HudPalette.Muted, false);
         Text(window, VornText.Get("battle.result.kills", me.kills), 90, 368, 940, 64, 38, HudPalette.White, true);

@@ -44,6 +44,23 @@ public sealed class Settlement(GameApp app)
 
     public double placeFinalSince = -1;
 
+    /// <summary>Where the own player went out: the wave and the match clock in seconds; null while still in.</summary>
+    public (int Wave, int Seconds)? OwnExit { get; private set; }
+
+    /// <summary>The match clock as the result reads it: the server's online, the simulation's in a local battle.</summary>
+    public int MatchSeconds => app.state is not { } match ? 0
+        : Math.Max(0, (int)(app.online ? match.time : app.simulation?.State.time ?? match.time));
+
+    /// <summary>
+    /// The first frame the own player is seen out fixes where the result says they went out, so that the window of an
+    /// eliminated player does not follow the match played on without them.
+    /// </summary>
+    void NoteOwnExit()
+    {
+        if (OwnExit is not null || app.state is not { } match || app.Me is not { hp: <= 0 } me) return;
+        OwnExit = (me.eliminatedWave > 0 ? me.eliminatedWave : Math.Max(1, match.wave), MatchSeconds);
+    }
+
     static double Now => Engine.Current?.Time.UnscaledTime ?? 0;
 
     Placement? OwnPlacement => app.state is { } m
@@ -80,6 +97,8 @@ public sealed class Settlement(GameApp app)
         get
         {
             if (app.state is not { } match || app.Me is not { } me) return false;
+            // A surrendered seat is sent nothing more: there is no match left to follow from it.
+            if (app.BattleLink.Surrendered) return false;
             if (match.phase == Match.Ended) return true;
             if (me.hp > 0) return false;
             return match.players.Count(p => p.hp > 0) > 1;
@@ -90,6 +109,7 @@ public sealed class Settlement(GameApp app)
     public void EnsureBattleResult()
     {
         var match = app.state;
+        NoteOwnExit();
         if (app.online && match is not null && app.Me is { hp: <= 0 } && app.battleResult is null && match.phase != Match.Ended)
         {
             if (placeFinalSince < 0 && OwnPlaceFinal) placeFinalSince = Now;
@@ -160,6 +180,7 @@ public sealed class Settlement(GameApp app)
         finalResultShown = resultShownForSettled = false;
         finalResultAcknowledged = eliminationAcknowledged = trainingLeft = false;
         placeFinalSince = -1;
+        OwnExit = null;
         app.NoteBattleResult(null);
         app.DamageTable.ResetDamageTable();
         app.TessarColumn.ResetTessarResult();

@@ -138,18 +138,27 @@ public sealed partial class TessarResultColumn
         // The plate runs down beside the buttons, and what the match brings in the end (the coins and the next
         // goal) closes it there, level with the last button, so a short column leaves no bare floor under it.
         var foot = height - PlateMargin - FootPad;
-        if (panel is not null) Frame(column, panel, state, block, height, height - 2 * PlateMargin);
+        var progress = state == ProgressColumn.Block ? block?.tessarXp : null;
+        // Only the match's progress fills the column down to the buttons; the word that it is still on its way (or
+        // cannot come) and the coins stand on a plate of their own size, not at the top of an empty box.
+        var plateHeight = progress is null ? StatusPlateBottom(coins) - PlateMargin : height - 2 * PlateMargin;
+        if (panel is not null) Frame(column, panel, state, block, height, plateHeight);
         float y;
-        if (state == ProgressColumn.Block && block?.tessarXp is { } xp) y = Progress(column, block, xp, coins, foot);
+        if (progress is { } xp) y = Progress(column, block!, xp, coins, foot);
         else
         {
             column.Text("Tessar status", VornText.Get(state == ProgressColumn.Pending ? "battle.tessar.pending" : "battle.tessar.offline"),
                 Left, 88, Width, 64, 20, HudPalette.Muted, HudAlign.UpperLeft, wrap: true);
-            y = TessarCoins(column, coins, Left, Width, column.Building ? Math.Max(162, foot - CoinsStep) : 162, 0);
+            y = TessarCoins(column, coins, Left, Width, StatusCoinsTop, 0);
         }
         column.Animator?.Apply();
         return y + 20;
     }
+
+    const float StatusCoinsTop = 162, StatusPlatePad = 18;
+
+    /// <summary>Where the plate of a column without progress ends: under its status line, or under its coins.</summary>
+    static float StatusPlateBottom(ResultRow? coins) => (coins is null ? StatusCoinsTop : StatusCoinsTop + CoinsStep) + StatusPlatePad;
 
     void Frame(ColumnBuild column, RectNode panel, ProgressColumn state, MatchProgressBlock? block, float height,
         float plateHeight)

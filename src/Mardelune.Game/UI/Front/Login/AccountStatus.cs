@@ -80,9 +80,12 @@ public sealed class AccountStatus(LoginContext login)
     {
         var account = login.Account!;
         login.Texts!.Bind("welcomeText", "login.welcome", "text", account.Nickname);
-        var status = account.Ready ? "login.connected" : account.Busy ? "login.connecting" : "login.disconnected";
+        // A server that answers is said to, also while nobody is signed in to it (a damaged stored sign-in).
+        var reachable = account.Ready || account.ServerAnswers;
+        var status = account.Ready ? "login.connected" : account.Busy ? "login.connecting"
+            : account.ServerAnswers ? "login.reachable" : "login.disconnected";
         login.Texts.Bind("connectionText", status);
-        login.Screen?.EnableClass("login-root--online", account.Ready);
+        login.Screen?.EnableClass("login-root--online", reachable);
     }
 
     public void EnableButtons(bool busy)

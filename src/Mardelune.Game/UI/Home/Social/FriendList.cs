@@ -55,8 +55,9 @@ public sealed class FriendList(FriendsContext context, FriendMenu menu)
         var shown = FriendRows.ByPresence(source.Where(f =>
             (friendsFilter == "all" || FriendRows.Present(f.status)) && FriendRows.Matches(f.nickname, query)));
         // The same rows are kept while nothing they show changed, so a refresh between a press and its release
-        // does not swallow the click.
-        var key = FriendRows.ListKey(shown, uid => account.ChatUnreadFrom(uid) >= 1) + "|" + menu.friendMenuUid;
+        // does not swallow the click. The open menu is not part of that: a press that closes one menu on its way
+        // to another row must find that row still there when it is released.
+        var key = FriendRows.ListKey(shown, uid => account.ChatUnreadFrom(uid) >= 1);
         if (key != friendListKey || list.ChildCount != shown.Count) FillFriendList(list, shown, account);
         friendListKey = key;
         if (offset is { } kept && scroll is not null) scroll.ScrollOffset = kept;

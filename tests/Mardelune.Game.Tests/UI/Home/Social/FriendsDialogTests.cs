@@ -79,11 +79,41 @@ public sealed class FriendsDialogTests
         Assert.False(rig.Shown("friendMenu"));
         rig.Lobby.Driver.Click("friendRow_1000000003");
         Assert.Equal("1000000003", rig.Social.Friends.friendMenuUid);
-        // An offline friend cannot be invited: the entry is disabled and a call explains why.
+        // An offline friend cannot be invited: the entry only looks inactive, and a press on it says why.
         rig.Frame(2);
-        Assert.False(rig.Find<Button>("friendMenuInvite").Enabled);
-        rig.Social.Invites.InviteFriendToGroup("1000000003");
+        Assert.True(rig.Find<Button>("friendMenuInvite").HasClass("is-inactive"));
+        rig.Lobby.Driver.Click("friendMenuInvite");
         Assert.Equal([VornText.Get("menu.group.sf68762e56b")], rig.Lobby.Notices);
+    }
+
+    [Fact]
+    public void A_list_refreshed_between_the_press_and_the_release_on_another_row_still_opens_that_row_s_menu()
+    {
+        using var rig = new SocialRig
+        {
+            Friends = Snapshot(Friend("1000000002", "Mira", "online") + "," + Friend("1000000003", "Oswin", "online")),
+        }.SignIn();
+        rig.Social.Friends.ShowFriends();
+        Assert.True(rig.Until(() => rig.Find<Platform.Elements.Element>("friendsList").ChildCount == 2));
+        rig.Lobby.Driver.Click("friendRow_1000000003");
+        Assert.True(rig.Until(() => rig.Find<Platform.Elements.Element>("friendMenu").Enabled, 5));
+
+        // The list refreshes while the menu is open, as its poll does every few seconds.
+        rig.Social.Friends.RefreshFriends();
+        rig.Frame();
+
+        // The press closes Oswin's menu; the list's next refresh comes before the release.
+        var driver = rig.Lobby.Driver;
+        var row = rig.Find<Platform.Elements.Element>("friendRow_1000000002");
+        var at = driver.PointOn(row);
+        driver.Panel.Input.PointerDown(-1, Platform.Elements.Events.PointerTypes.Mouse, at, 0, driver.NowMs);
+        driver.Frame();
+        Assert.Equal("", rig.Social.Friends.friendMenuUid);
+        rig.Social.Friends.RefreshFriends();
+        Assert.Same(row, rig.Find<Platform.Elements.Element>("friendRow_1000000002"));
+        driver.Panel.Input.PointerUp(-1, Platform.Elements.Events.PointerTypes.Mouse, at, 0, driver.NowMs);
+        driver.Frame();
+        Assert.Equal("1000000002", rig.Social.Friends.friendMenuUid);
     }
 
     [Fact]
@@ -105,7 +135,7 @@ public sealed class FriendsDialogTests
         rig.Frame();
 
         Assert.Equal(VornText.Get("menu.group.sfc56b9aa9a"), rig.Text("friendMenuInviteLabel"));
-        Assert.False(rig.Find<Button>("friendMenuInvite").Enabled);
+        Assert.True(rig.Find<Button>("friendMenuInvite").HasClass("is-inactive"));
     }
 
     [Fact]

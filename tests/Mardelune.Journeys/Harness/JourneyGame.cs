@@ -6,9 +6,11 @@ using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
+using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Content;
+using Mardelune.Services.Localization.Selection;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
 
@@ -121,6 +123,30 @@ public sealed class JourneyGame : IDisposable
     {
         Until(() => App.booted, 15, "start-up to finish");
         Step(4);
+        return this;
+    }
+
+    /// <summary>
+    /// Runs start-up on a device that kept its sign-in and enters as its player does: the "Welcome back" card
+    /// shows while the account comes back, and a click on it leads home. <paramref name="meanwhile"/> runs
+    /// while the card is up, before the click.
+    /// </summary>
+    public JourneyGame BootThroughWelcome(Action? meanwhile = null)
+    {
+        // The device's first run settled the language and the privacy policy; a return asks neither again.
+        Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
+        Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
+        PrivacyConsent.Accept(false);
+        BootToEntry();
+        var account = App.account!;
+        Until(() => App.loginScreen is { IsActiveAndEnabled: true } && Shows("returningPlayer"), 10, "the welcome card");
+        // The player reads the card while the account and its notify link come back behind it.
+        UntilAnswered(() => account.Ready && account.NotifyReady, 1200, "the account back behind the card");
+        meanwhile?.Invoke();
+        Step(10);
+        Assert.True(App.loginScreen is { IsActiveAndEnabled: true }, "the card left before it was clicked");
+        Click("returningPlayer");
+        Until(() => App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen after the card");
         return this;
     }
 

@@ -129,11 +129,12 @@ public sealed class GroupTests : AccountFixture
 
     [Theory]
     [InlineData("penalty", "group.start", "У игрока Mira_1 штраф 1:05")]
+    [InlineData("penalty", "group.start", "Поиск недоступен ещё 1:05", "u2")]
     [InlineData("mode_limit", "group.start", "Для частного матча нужны минимум двое")]
     [InlineData("mode_limit", "group.mode", "В группе слишком много игроков для этого режима")]
     [InlineData("unavailable", "group.invite", "Игрок недоступен")]
     [InlineData("nonsense", "group.invite", "Сервер недоступен, попробуйте позже")]
-    public void Error_codes_read_as_texts(string code, string command, string text)
+    public void Error_codes_read_as_texts(string code, string command, string text, string myUid = "u1")
     {
         var group = new GroupInfo
         {
@@ -144,6 +145,7 @@ public sealed class GroupTests : AccountFixture
             },
             members = [new GroupMember { uid = "u2", nickname = "Mira_1" }]
         };
-        Assert.Equal(text, GroupTexts.GroupErrorText(code, command, group, "u2", 65, "", (key, _) => key));
+        // A penalty of the player's own is theirs, not told by their name.
+        Assert.Equal(text, GroupTexts.GroupErrorText(code, command, group, "u2", 65, "", (key, _) => key, myUid));
     }
 }

@@ -89,6 +89,21 @@ public sealed class GroupService
     }
 
     /// <summary>
+    /// A member was given a search penalty: the group sees the member's clock at once, also when the search it
+    /// came from was already stopped, so that a leader is not left to learn of it from a refused start.
+    /// </summary>
+    public void PenaltyGiven(string uid)
+    {
+        var outcome = new GroupOutcome();
+        lock (gate)
+        {
+            if (groups.Find(g => g.Members.Contains(uid)) is not { } g) return;
+            outcome.Change(g);
+        }
+        Publish(outcome);
+    }
+
+    /// <summary>
     /// A member's link came or went: the others see it in the group state. A member who went away stops the
     /// group's search and is dropped from the group when still away after <see cref="GroupRules.LostSeconds"/>.
     /// </summary>

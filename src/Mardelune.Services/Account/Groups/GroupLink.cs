@@ -161,7 +161,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
         if (Social.HandleReply(ack, reply) || !groupPending.Remove(reply.id, out var pending)) return;
         pending.done(ack ? null
             : GroupTexts.GroupErrorText(reply.error, pending.type, Group, reply.uid, reply.penalty, reply.until,
-                context.Text));
+                context.Text, MyUid));
         if (!ack && pending.type == "group.accept"
             && reply.error is "expired" or "unavailable") Social.RemoveInvite(pending.group);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.UI.Front.Login;
 using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
@@ -10,6 +11,7 @@ using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Content;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Selection;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
@@ -131,7 +133,8 @@ public sealed class JourneyGame : IDisposable
     /// shows while the account comes back, and a click on it leads home. <paramref name="meanwhile"/> runs
     /// while the card is up, before the click.
     /// </summary>
-    public JourneyGame BootThroughWelcome(Action? meanwhile = null)
+    /// <param name="enterKey">The player presses Enter instead of clicking.</param>
+    public JourneyGame BootThroughWelcome(Action? meanwhile = null, bool enterKey = false)
     {
         // The device's first run settled the language and the privacy policy; a return asks neither again.
         Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
@@ -145,7 +148,12 @@ public sealed class JourneyGame : IDisposable
         meanwhile?.Invoke();
         Step(10);
         Assert.True(App.loginScreen is { IsActiveAndEnabled: true }, "the card left before it was clicked");
-        Click("returningPlayer");
+        if (enterKey) Press(Key.Return);
+        else Click("returningPlayer");
+        // The first press is taken: the card says so at once, and home follows without a second one.
+        var login = App.loginScreen!;
+        Assert.True(login.Entering, "the welcome card did not take the first " + (enterKey ? "Enter" : "click"));
+        Assert.Equal(VornText.Get(LoginKeys.LoadingKey), login.Find<Platform.Elements.Controls.Label>("returningHint")!.Text);
         Until(() => App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen after the card");
         return this;
     }

@@ -136,11 +136,7 @@ public sealed class JourneyGame : IDisposable
     /// <param name="enterKey">The player presses Enter instead of clicking.</param>
     public JourneyGame BootThroughWelcome(Action? meanwhile = null, bool enterKey = false)
     {
-        // The device's first run settled the language and the privacy policy; a return asks neither again.
-        Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
-        Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
-        PrivacyConsent.Accept(false);
-        BootToEntry();
+        BootReturning();
         var account = App.account!;
         Until(() => App.loginScreen is { IsActiveAndEnabled: true } && Shows("returningPlayer"), 10, "the welcome card");
         // The player reads the card while the account and its notify link come back behind it.
@@ -156,6 +152,16 @@ public sealed class JourneyGame : IDisposable
         Assert.Equal(VornText.Get(LoginKeys.LoadingKey), login.Find<Platform.Elements.Controls.Label>("returningHint")!.Text);
         Until(() => App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen after the card");
         return this;
+    }
+
+    /// <summary>Runs start-up to the entry screen of a device whose first run settled the language and the
+    /// privacy policy, so that a return asks neither again.</summary>
+    public JourneyGame BootReturning()
+    {
+        Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
+        Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
+        PrivacyConsent.Accept(false);
+        return BootToEntry();
     }
 
     /// <summary>Types into a named text field, as a player who clicked it first.</summary>

@@ -95,6 +95,20 @@ public sealed class GroupTests : AccountFixture
     }
 
     [Fact]
+    public void A_game_that_comes_back_after_its_group_let_it_go_is_told_so()
+    {
+        Start();
+        var socket = Online();
+        var notices = new List<string>();
+        Client.GroupNotice += notices.Add;
+        // A restarted game holds no group; the state it starts from says the group dropped it while away.
+        socket.Push("{\"type\":\"group.state\",\"inGroup\":false,\"reason\":\"timeout\"}");
+        Assert.True(Until(() => notices.Count > 0));
+        Assert.Equal(["Группа не дождалась вас: вы были без связи"], notices);
+        Assert.False(Client.InGroup);
+    }
+
+    [Fact]
     public void Group_chat_sends_one_line_at_a_time_and_invitations_expire()
     {
         Start();

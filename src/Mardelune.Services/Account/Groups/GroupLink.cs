@@ -207,6 +207,10 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
             case "" when held:
                 GroupNotice?.Invoke("Вы больше не в группе.");
                 break;
+            // Away past the group's grace, also while this game was closed: the group let the player go.
+            case "timeout":
+                GroupNotice?.Invoke("Группа не дождалась вас: вы были без связи");
+                break;
         }
     }
 

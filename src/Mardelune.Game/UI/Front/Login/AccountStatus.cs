@@ -64,7 +64,10 @@ public sealed class AccountStatus(LoginContext login)
     {
         var account = login.Account!;
         login.Texts!.Bind("welcomeText", "login.welcome", "text", account.Nickname);
-        var status = account.Ready ? "login.connected" : account.Busy ? "login.connecting" : "login.disconnected";
+        // A player greeted by name is signed in on this device: what stands in the way is the server, not a sign-in.
+        var greeted = account.HasNickname && !account.NeedsSignIn && !account.StoredSignInUnreadable;
+        var status = account.Ready ? "login.connected" : account.Busy ? "login.connecting"
+            : greeted ? "login.unreachable" : "login.disconnected";
         login.Texts.Bind("connectionText", status);
         login.Screen?.EnableClass("login-root--online", account.Ready);
     }

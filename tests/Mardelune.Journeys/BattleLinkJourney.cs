@@ -98,20 +98,7 @@ public class BattleLinkJourney(StandIn standIn)
     /// <summary>A signed-in guest seated in a ranked duel that has sent its first states.</summary>
     JourneyGame Seated(JourneyGame game, string nickname)
     {
-        var account = game.App.account!;
-        account.SignInGuest(nickname, _ => { });
-        game.Until(() => account.Ready && account.CanRanked, 20, "the guest");
-        standIn.OpenTessarGates(account.Uid);
-        account.RefreshSnapshot();
-        game.Until(() => !account.Busy && account.Tessar is { open.ranked: true }, 10, "the gates open");
-        var home = game.App.mainScreen!;
-        game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
-        home.Lobby.Choice.mode = "ranked";
-        home.Lobby.Choice.format = 2;
-        home.Lobby.Selection.RefreshSelection();
-        game.Click("playButton");
-        game.Click("groupMain");
-        game.Until(() => home.MatchFoundOpen, 40, "the found match");
+        RankedDuel.Found(standIn, game, nickname);
         game.Click("matchAccept");
         game.Until(() => game.App.InNetworkBattle && game.App.state!.tick > 0, 40, "the seat in the running match");
         return game;

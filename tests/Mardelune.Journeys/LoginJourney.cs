@@ -81,6 +81,10 @@ public sealed class LoginJourney(StandIn standIn)
         Assert.Equal(0, stage.Entered);
         stage.Click("cancelLogout");
         stage.Click("returningHint");
+        // The card takes the click at once and enters at the next frame, once it has said so.
+        Assert.True(stage.Login.Entering);
+        stage.Step();
+        stage.Step();
         Assert.Equal(1, stage.Entered);
 
         // Nothing holds the keyboard on the splash, so no element receives Enter: it still lets the player in.

@@ -6,62 +6,50 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
+using static Mardelune.Journeys.Harness.TwoPlayers;
 
 namespace Mardelune.Journeys;
 
 /// <summary>
-/// A game closed while its found match waited for answers: the match lapses without it, and the penalty is
-/// there when the player comes back, with why and how long, before they ask for any search.
+/// A game closed while its found match waited for answers: the match lapses without it, while it is gone or
+/// after it is back, and the penalty is there when the player comes back through the "Welcome back" card, with
+/// why and how long, before they ask for any search; in a group the leader sees the member's clock too.
 /// </summary>
 [Collection(JourneyCollection.Name)]
 public class PenaltyOnReturnJourney(StandIn standIn)
 {
+    /// <summary>When the answer window runs out: while the game is gone, while its "Welcome back" card shows, or
+    /// once the player is home.</summary>
+    public enum Lapsed { WhileGone, OnTheCard, AtHome }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_player_killed_during_the_answer_window_comes_back_to_the_penalty_and_its_reason(bool lapsedBeforeReturn)
+    [InlineData(Lapsed.WhileGone)]
+    [InlineData(Lapsed.OnTheCard)]
+    [InlineData(Lapsed.AtHome)]
+    public void A_player_killed_during_the_answer_window_comes_back_to_the_penalty_and_its_reason(Lapsed lapsed)
     {
         using var device = new JourneyDevice();
-        var nickname = lapsedBeforeReturn ? "Away_Long" : "Away_Briefly";
-        string uid;
         try
         {
-            using (var first = new JourneyGame(standIn, device: device).Boot())
-            {
-                uid = SearchRankedDuel(first, nickname);
-                // Killed with the window open: nothing is answered, and its links are simply gone.
-            }
-            JourneyGame? game = null;
-            try
-            {
-                if (!lapsedBeforeReturn) game = Return(device);
-                Lapse(uid);
-                game ??= Return(device);
-                var home = game.App.mainScreen!;
-                game.Until(() => home.Lobby.SearchPenaltyLeft > 0, 10, "the penalty to be known");
-                game.Step(20);
+            var uid = KilledWithTheWindowOpen(device, "Away_" + lapsed);
+            if (lapsed == Lapsed.WhileGone) Lapse(uid);
+            using var game = new JourneyGame(standIn, device: device)
+                .BootThroughWelcome(lapsed == Lapsed.OnTheCard ? () => Lapse(uid) : null);
+            if (lapsed == Lapsed.AtHome) Lapse(uid);
+            var home = game.App.mainScreen!;
+            NoticeTold(game);
+            Assert.False(home.Find<Element>("playNote")!.HasClass("is-hidden"));
+            Assert.Matches(@"\d:\d\d", home.Find<Label>("playNote")!.Text);
 
-                var notice = home.Find<Label>("homeNotice")!;
-                Assert.False(notice.HasClass("is-hidden"));
-                Assert.StartsWith(VornText.Get(Matchmaking.Declined), notice.Text);
-                Assert.Matches(@"\d:\d\d", notice.Text);
-                Assert.False(home.Find<Element>("playNote")!.HasClass("is-hidden"));
-                Assert.Matches(@"\d:\d\d", home.Find<Label>("playNote")!.Text);
-
-                // The solo lobby's button is the clock, and its note says why, before anything is pressed.
-                game.Click("playButton");
-                game.Step(3);
-                var find = home.Find<Button>("groupMain")!;
-                Assert.False(find.Enabled);
-                Assert.Matches(@"\d:\d\d", find.Text);
-                Assert.Equal(VornText.Get(LobbyTexts.PenaltyReason), home.Find<Label>("groupMainNote")!.Text);
-                Assert.False(game.App.Searching);
-                Assert.Empty(game.Errors);
-            }
-            finally
-            {
-                game?.Dispose();
-            }
+            // The solo lobby's button is the clock, and its note says why, before anything is pressed.
+            game.Click("playButton");
+            game.Step(3);
+            var find = home.Find<Button>("groupMain")!;
+            Assert.False(find.Enabled);
+            Assert.Matches(@"\d:\d\d", find.Text);
+            Assert.Equal(VornText.Get(LobbyTexts.PenaltyReason), home.Find<Label>("groupMainNote")!.Text);
+            Assert.False(game.App.Searching);
+            Assert.Empty(game.Errors);
         }
         finally
         {
@@ -69,47 +57,124 @@ public class PenaltyOnReturnJourney(StandIn standIn)
         }
     }
 
-    /// <summary>A signed-in guest whose ranked duel has been found and waits for an answer; the guest's uid.</summary>
-    string SearchRankedDuel(JourneyGame game, string nickname)
+    [Fact]
+    public void A_player_back_while_the_found_match_still_waits_finds_it_again_and_may_take_it()
     {
-        var account = game.App.account!;
-        account.SignInGuest(nickname, _ => { });
-        game.Until(() => account.Ready && account.CanRanked, 20, "the guest");
-        standIn.OpenTessarGates(account.Uid);
-        account.RefreshSnapshot();
-        game.Until(() => !account.Busy && account.Tessar is { open.ranked: true }, 10, "the gates open");
+        using var device = new JourneyDevice();
+        var uid = KilledWithTheWindowOpen(device, "Away_Waiting");
+        using var game = new JourneyGame(standIn, device: device).BootThroughWelcome();
         var home = game.App.mainScreen!;
-        game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
-        home.Lobby.Choice.mode = "ranked";
-        home.Lobby.Choice.format = 2;
-        // Kept as the mode panel keeps a player's choice, so the game comes back to it.
-        home.Lobby.Choice.SaveModeChoice();
-        home.Lobby.Selection.RefreshSelection();
+        Assert.False(home.MatchFoundOpen);
+        Assert.Equal("", game.App.Matchmaking.matchId);
+
+        // The seat waited: a search takes it up, with what is left of the window, rather than a refusal.
         game.Click("playButton");
         game.Click("groupMain");
-        game.Until(() => home.MatchFoundOpen, 40, "the found match");
-        return account.Uid;
+        game.Until(() => home.MatchFoundOpen, 10, "the waiting match found again");
+        Assert.InRange(home.Lobby.MatchFound.matchTotal, 1, MatchAccept.Seconds);
+        Assert.True(standIn.Console.WaitLogged(" match retaken " + uid + " ", TimeSpan.FromSeconds(30)));
+        game.Click("matchAccept");
+        game.Until(() => game.App.InNetworkBattle, 40, "the match the player came back to");
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_group_member_killed_during_the_answer_window_comes_back_to_the_penalty_and_the_leader_sees_it(
+        bool lapsedBeforeReturn)
+    {
+        using var device = new JourneyDevice();
+        using var leader = new JourneyGame(standIn);
+        SignIn(leader.Boot(), lapsedBeforeReturn ? "Lead_Long" : "Lead_Briefly");
+        var nickname = lapsedBeforeReturn ? "Member_Long" : "Member_Briefly";
+        try
+        {
+            string uid;
+            var leaderUid = leader.App.account!.Uid;
+            using (var member = new JourneyGame(standIn, device: device))
+            {
+                SignIn(member.Boot(), nickname);
+                uid = member.App.account!.Uid;
+                CasualParty(leader, member);
+                member.Click("groupMain");
+                Until(leader, member, () => Find<Button>(leader, "groupMain").Enabled, "the start button");
+                leader.Click("groupMain");
+                Until(leader, member, () => leader.App.mainScreen!.MatchFoundOpen && member.App.mainScreen!.MatchFoundOpen,
+                    "the found match on both");
+                leader.Click("matchAccept");
+                leader.Step(5);
+                // Killed with the window open: nothing is answered, and its links are simply gone.
+            }
+            using var game = Return(device, uid, lapsedBeforeReturn, leader);
+            NoticeTold(game);
+            // A member comes back to the group's lobby, whose line says why the member waits, and how long.
+            var home = game.App.mainScreen!;
+            Assert.Contains(VornText.Get(LobbyTexts.PenaltyReason), home.Find<Label>("groupMainNote")!.Text);
+            Assert.Matches(@"\d:\d\d", home.Find<Label>("groupMainNote")!.Text);
+
+            // The leader is held back by the member's clock, and says whose it is.
+            Until(leader, game, () => Find<Button>(leader, "groupMain").HasClass("is-penalty"), "the leader held back");
+            var start = Find<Button>(leader, "groupMain");
+            Assert.False(start.Enabled);
+            Assert.Contains(nickname, start.Text);
+            Assert.Matches(@"\d:\d\d", start.Text);
+            // The stand-in's line of the leader's seat names the member who let the window run out, not a decline.
+            Assert.Contains(" not answered by " + nickname, standIn.Console.Lines(" match cancelled " + leaderUid + " ").Last(),
+                StringComparison.Ordinal);
+            Assert.Empty(game.Errors);
+            Assert.Empty(leader.Errors);
+        }
+        finally
+        {
+            standIn.Clock.Shift = TimeSpan.Zero;
+        }
+    }
+
+    /// <summary>A ranked duel found on this device, and the game closed with its answer window open; the guest's uid.</summary>
+    string KilledWithTheWindowOpen(JourneyDevice device, string nickname)
+    {
+        // Killed with the window open, once found: nothing is answered, and its links are simply gone.
+        using var first = new JourneyGame(standIn, device: device).Boot();
+        return RankedDuel.Found(standIn, first, nickname);
+    }
+
+    /// <summary>The home notice says the match was not accepted and for how long searching is held.</summary>
+    static void NoticeTold(JourneyGame game)
+    {
+        var home = game.App.mainScreen!;
+        game.Until(() => home.Lobby.SearchPenaltyLeft > 0 && !home.Find<Label>("homeNotice")!.HasClass("is-hidden"), 10,
+            "the penalty told");
+        game.Step(20);
+        var notice = home.Find<Label>("homeNotice")!;
+        Assert.False(notice.HasClass("is-hidden"));
+        Assert.StartsWith(VornText.Get(Matchmaking.Declined), notice.Text);
+        Assert.Matches(@"\d:\d\d", notice.Text);
     }
 
     /// <summary>The answer window runs out on the stand-in's clock, and it gives the penalty.</summary>
     void Lapse(string uid)
     {
         standIn.Clock.Shift += TimeSpan.FromSeconds(MatchAccept.Seconds + 1);
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!standIn.Console.ToString().Contains(" match lapsed " + uid + " ", StringComparison.Ordinal))
-        {
-            Assert.True(DateTime.UtcNow < until, "the stand-in never let the match lapse");
-            Thread.Sleep(10);
-        }
+        Assert.True(standIn.Console.WaitLogged(" match lapsed " + uid + " ", TimeSpan.FromSeconds(30)),
+            "the stand-in never let the match lapse");
     }
 
-    /// <summary>The game started again on the same device, signed in from what it kept, on its home screen.</summary>
-    JourneyGame Return(JourneyDevice device)
+    /// <summary>
+    /// The game started again on the same device, in the real order: the process starts, the "Welcome back" card
+    /// shows while the account comes back, the player clicks it and lands home. The match lapses while the card
+    /// is up, or once the player is home; the leader's game, when there is one, plays on meanwhile.
+    /// </summary>
+    JourneyGame Return(JourneyDevice device, string uid, bool lapsedBeforeReturn, JourneyGame? leader)
     {
-        var game = new JourneyGame(standIn, device: device).Boot();
-        var account = game.App.account!;
-        game.UntilAnswered(() => account.Ready && account.NotifyReady, 1200, "the account back");
-        game.Until(() => game.App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen");
+        if (lapsedBeforeReturn) Lapse(uid);
+        var game = new JourneyGame(standIn, device: device);
+        game.BootThroughWelcome(() => leader?.Step(5));
+        if (!lapsedBeforeReturn)
+        {
+            Lapse(uid);
+            if (leader is not null) Within(game, leader, () => false, 30);
+        }
         return game;
     }
 }

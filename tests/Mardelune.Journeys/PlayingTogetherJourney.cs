@@ -22,7 +22,7 @@ public class PlayingTogetherJourney(StandIn standIn)
         using var bram = new JourneyGame(standIn);
         SignIn(bram.Boot(), "Corvan");
         var bramUid = bram.App.account!.Uid;
-        CasualPartyOfTwo(ada, bram);
+        CasualParty(ada, bram);
         // The accepted invitation is closed by the server at once, not left with working buttons for a minute.
         Assert.True(Within(bram, ada, () => bram.App.account!.GroupInvites.Count == 0 && !bram.Shows("groupInvitePopup"), 60),
             "the accepted invitation still on screen");
@@ -54,7 +54,7 @@ public class PlayingTogetherJourney(StandIn standIn)
         SignIn(ada.Boot(), "Ysabeau");
         using var bram = new JourneyGame(standIn);
         SignIn(bram.Boot(), "Torvin");
-        CasualPartyOfTwo(ada, bram);
+        CasualParty(ada, bram);
         bram.Click("groupMain");
         Until(ada, bram, () => Find<Button>(ada, "groupMain").Enabled, "the start button");
         ada.Click("groupMain");
@@ -130,24 +130,6 @@ public class PlayingTogetherJourney(StandIn standIn)
         Assert.Equal(room.id, ada.App.account!.Group?.id);
         Assert.Empty(ada.Errors);
         Assert.Empty(bram.Errors);
-    }
-
-    /// <summary>Friends in a casual party of two for four players, led by the first, who invited the second.</summary>
-    static void CasualPartyOfTwo(JourneyGame ada, JourneyGame bram)
-    {
-        Befriend(ada, bram);
-        ada.Click("playButton");
-        ada.Click("groupChangeMode");
-        ada.Click("categoryCasual");
-        ada.Click("format4");
-        ada.Click("confirmMode");
-        ada.Click("groupInvite");
-        var button = "groupInviteAdd_" + bram.App.account!.Uid;
-        Until(ada, bram, () => ada.Shows(button) && Find<Button>(ada, button).Enabled, "the friend's invite button");
-        ada.Click(button);
-        Until(bram, ada, () => bram.Shows("groupInvitePopup"), "the invitation popup");
-        bram.Click("inviteAccept");
-        Until(ada, bram, () => ada.App.account!.Group?.members?.Length == 2, "the party of two");
     }
 
     /// <summary>Both games saw their party channel go with the old server and come back on the new one.</summary>

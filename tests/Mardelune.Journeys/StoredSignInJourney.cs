@@ -102,4 +102,52 @@ public class StoredSignInJourney(StandIn standIn)
         Assert.Contains("guestSecret", new EncryptedFileVault(device.VaultFolder).Read(EndpointChoice.StorageKey(game.App.account!.Endpoint)));
         Assert.Empty(game.Errors);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_welcome_card_takes_the_first_click_or_Enter_and_says_so_at_once(bool enterKey)
+    {
+        using var device = new JourneyDevice();
+        using (var first = new JourneyGame(standIn, device: device).Boot())
+        {
+            var account = first.App.account!;
+            account.SignInGuest("Returning_" + (enterKey ? "Key" : "Click"), _ => { });
+            first.Until(() => account.Ready, 20, "the guest");
+        }
+        using var game = new JourneyGame(standIn, device: device);
+        game.BootThroughWelcome(() =>
+        {
+            // Before the press the card says how to go in.
+            Assert.Equal(VornText.Get("login.returning.hint"), game.App.loginScreen!.Find<Label>("returningHint")!.Text);
+        }, enterKey);
+        Assert.False(game.App.loginScreen!.Entering);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_restart_while_the_server_fails_greets_the_player_and_blames_the_connection_not_a_sign_in()
+    {
+        using var device = new JourneyDevice();
+        using (var first = new JourneyGame(standIn, device: device).Boot())
+        {
+            var account = first.App.account!;
+            account.SignInGuest("Returning_Faulted", _ => { });
+            first.Until(() => account.Ready, 20, "the guest");
+        }
+        try
+        {
+            standIn.Server.Context.Faults.Add(new FaultRule { path = "/api/bootstrap", kind = FaultKind.Status, status = 503, times = 0 });
+            using var game = new JourneyGame(standIn, device: device).BootReturning();
+            var account = game.App.account!;
+            game.Until(() => game.Shows("returningPlayer") && !account.Busy, 30, "the welcome card, the server failing");
+            var login = game.App.loginScreen!;
+            Assert.False(account.Ready);
+            Assert.Equal(VornText.Get("login.unreachable"), login.Find<Label>("connectionText")!.Text);
+        }
+        finally
+        {
+            standIn.Server.Context.Faults.Clear();
+        }
+    }
 }

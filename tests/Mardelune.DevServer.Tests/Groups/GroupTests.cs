@@ -119,6 +119,15 @@ public sealed class GroupTests(ServerFixture fixture)
         clock.Advance(TimeSpan.FromSeconds(GroupRules.LostSeconds + 1));
         var dropped = await StateWith(annLink, s => s.@event?.kind == "timeout");
         Assert.Equal((bobUid, 1), (dropped.@event!.uid, dropped.group!.members!.Length));
+
+        // The member, back at last, hears once that the group let them go: the word pushed then reached no link.
+        await using (var back = await Ready(bob))
+        {
+            var told = await back.Until<GroupStateMessage>("group.state");
+            Assert.Equal((false, "timeout"), (told.inGroup, told.reason));
+        }
+        await using var again = await Ready(bob);
+        Assert.Equal("", (await again.Until<GroupStateMessage>("group.state")).reason);
     }
 
     [Fact]

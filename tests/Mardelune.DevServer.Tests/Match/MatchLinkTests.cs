@@ -98,15 +98,10 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.Contains(" after declined, penalty ", Lines(" match closed " + uid + " ").Single(), StringComparison.Ordinal);
     }
 
-    string[] Lines(string part) =>
-        [.. fixture.Console.ToString().Split('\n').Where(l => l.Contains(part, StringComparison.Ordinal))];
+    string[] Lines(string part) => fixture.Console.Lines(part);
 
     /// <summary>Waits for the stand-in's console to carry a line, which its link's own thread writes.</summary>
-    async Task<bool> Logged(string part)
-    {
-        for (var i = 0; i < 500 && Lines(part).Length == 0; i++) await Task.Delay(10);
-        return Lines(part).Length > 0;
-    }
+    Task<bool> Logged(string part) => fixture.Console.Logged(part, TimeSpan.FromSeconds(30));
 
     [Fact]
     public async Task AFoundMatchKeepsItsLinkToldAndAWindowLeftToLapsePenalisesOverIt()
@@ -169,6 +164,13 @@ public sealed class MatchLinkTests(ServerFixture fixture)
         Assert.Equal(reason, refusal.reason);
         if (error != "") Assert.Equal(error, refusal.error);
         if (fault == "balance") Assert.Equal(Balance.Version, refusal.balanceVersion);
+        if (fault != "resume") return;
+        // The refusal ended the link's business: its close says so, not that a link was lost.
+        var uid = (await player.Bootstrap()).profile!.uid;
+        await link.DisposeAsync();
+        Assert.True(await Logged(" match closed " + uid + " "), "no close line");
+        Assert.Contains(" after resume refused (Комната не найдена)", Lines(" match closed " + uid + " ").Single(),
+            StringComparison.Ordinal);
     }
 
     static Request Queue(string token, string mode) => new()

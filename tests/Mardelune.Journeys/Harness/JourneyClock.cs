@@ -6,7 +6,9 @@ namespace Mardelune.Journeys.Harness;
 /// The stand-in's clock: it moves only as far as the journey's games have moved their own clocks, so that no
 /// deadline of the stand-in passes sooner or later on a slow machine than in the games. It starts at the real
 /// time, so that dated rules hold; a journey may shift it to a dated rule and must put it back. Its timers (the
-/// stand-in's waits and time-outs) fall due at a game's frame, and run on the thread pool.
+/// stand-in's waits and time-outs) fall due at a game's frame, and run on the thread pool. The shift moves the
+/// date; the stand-in's timestamps and timers run on a monotonic count that a shift moves forward but never
+/// back, as a machine's own does when its date is set back.
 /// </summary>
 public sealed class JourneyClock : TimeProvider
 {
@@ -16,6 +18,7 @@ public sealed class JourneyClock : TimeProvider
     readonly List<JourneyTimer> timers = [];
     long reachedTicks;
     long shiftTicks;
+    long aheadTicks;
 
     /// <summary>Raised, on the thread that moved it, whenever the clock may read differently.</summary>
     public event Action? Moved;
@@ -25,7 +28,8 @@ public sealed class JourneyClock : TimeProvider
         get => TimeSpan.FromTicks(Interlocked.Read(ref shiftTicks));
         set
         {
-            Interlocked.Exchange(ref shiftTicks, value.Ticks);
+            var moved = value.Ticks - Interlocked.Exchange(ref shiftTicks, value.Ticks);
+            if (moved > 0) Interlocked.Add(ref aheadTicks, moved);
             HasMoved();
         }
     }
@@ -45,7 +49,8 @@ public sealed class JourneyClock : TimeProvider
 
     public override long GetTimestamp() => Now;
 
-    long Now => Played.Ticks + Shift.Ticks;
+    /// <summary>The monotonic count: the time played and every forward shift, none taken back.</summary>
+    long Now => Played.Ticks + Interlocked.Read(ref aheadTicks);
 
     /// <summary>Moves on with a game's clock from now on, as far as the furthest of the games it follows; a game
     /// that joins later starts from where the clock stands.</summary>

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.UI.Front.Login;
 using Mardelune.Platform;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
+using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
 using Mardelune.Services.Content;
+using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Selection;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
 
@@ -122,6 +126,42 @@ public sealed class JourneyGame : IDisposable
         Until(() => App.booted, 15, "start-up to finish");
         Step(4);
         return this;
+    }
+
+    /// <summary>
+    /// Runs start-up on a device that kept its sign-in and enters as its player does: the "Welcome back" card
+    /// shows while the account comes back, and a click on it leads home. <paramref name="meanwhile"/> runs
+    /// while the card is up, before the click.
+    /// </summary>
+    /// <param name="enterKey">The player presses Enter instead of clicking.</param>
+    public JourneyGame BootThroughWelcome(Action? meanwhile = null, bool enterKey = false)
+    {
+        BootReturning();
+        var account = App.account!;
+        Until(() => App.loginScreen is { IsActiveAndEnabled: true } && Shows("returningPlayer"), 10, "the welcome card");
+        // The player reads the card while the account and its notify link come back behind it.
+        UntilAnswered(() => account.Ready && account.NotifyReady, 1200, "the account back behind the card");
+        meanwhile?.Invoke();
+        Step(10);
+        Assert.True(App.loginScreen is { IsActiveAndEnabled: true }, "the card left before it was clicked");
+        if (enterKey) Press(Key.Return);
+        else Click("returningPlayer");
+        // The first press is taken: the card says so at once, and home follows without a second one.
+        var login = App.loginScreen!;
+        Assert.True(login.Entering, "the welcome card did not take the first " + (enterKey ? "Enter" : "click"));
+        Assert.Equal(VornText.Get(LoginKeys.LoadingKey), login.Find<Platform.Elements.Controls.Label>("returningHint")!.Text);
+        Until(() => App.mainScreen is { IsActiveAndEnabled: true }, 10, "the home screen after the card");
+        return this;
+    }
+
+    /// <summary>Runs start-up to the entry screen of a device whose first run settled the language and the
+    /// privacy policy, so that a return asks neither again.</summary>
+    public JourneyGame BootReturning()
+    {
+        Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");
+        Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
+        PrivacyConsent.Accept(false);
+        return BootToEntry();
     }
 
     /// <summary>Types into a named text field, as a player who clicked it first.</summary>

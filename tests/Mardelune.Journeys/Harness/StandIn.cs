@@ -1,6 +1,7 @@
 using Mardelune.DevServer;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.Progression.Tessar;
+using Mardelune.Tests.Shared;
 using Xunit;
 
 namespace Mardelune.Journeys.Harness;
@@ -10,7 +11,7 @@ public sealed class StandIn : IAsyncLifetime
 {
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "mardelune-journeys", Guid.NewGuid().ToString("n"));
 
-    public StringWriter Console { get; } = new();
+    public WatchedConsole Console { get; } = new();
 
     public Mardelune.DevServer.DevServer Server { get; private set; } = null!;
 

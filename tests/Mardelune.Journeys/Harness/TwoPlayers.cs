@@ -1,4 +1,5 @@
 using Mardelune.Platform.Elements;
+using Mardelune.Platform.Elements.Controls;
 using Xunit;
 
 namespace Mardelune.Journeys.Harness;
@@ -29,6 +30,24 @@ public static class TwoPlayers
         ada.App.account.RefreshFriends();
         Until(ada, bram, () => ada.App.account.Friends?.friends?.Any(f => f.uid == bramUid && f.status == "online") == true,
             "the new friend online");
+    }
+
+    /// <summary>Friends in a casual party of two for four players, led by the first, who invited the second.</summary>
+    public static void CasualParty(JourneyGame ada, JourneyGame bram)
+    {
+        Befriend(ada, bram);
+        ada.Click("playButton");
+        ada.Click("groupChangeMode");
+        ada.Click("categoryCasual");
+        ada.Click("format4");
+        ada.Click("confirmMode");
+        ada.Click("groupInvite");
+        var button = "groupInviteAdd_" + bram.App.account!.Uid;
+        Until(ada, bram, () => ada.Shows(button) && Find<Button>(ada, button).Enabled, "the friend's invite button");
+        ada.Click(button);
+        Until(bram, ada, () => bram.Shows("groupInvitePopup"), "the invitation popup");
+        bram.Click("inviteAccept");
+        Until(ada, bram, () => ada.App.account!.Group?.members?.Length == 2, "the party of two");
     }
 
     /// <summary>Frames for both games in turn until the first one shows what it waits for.</summary>

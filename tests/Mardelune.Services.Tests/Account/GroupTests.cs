@@ -95,6 +95,20 @@ public sealed class GroupTests : AccountFixture
     }
 
     [Fact]
+    public void A_game_that_comes_back_after_its_group_let_it_go_is_told_so()
+    {
+        Start();
+        var socket = Online();
+        var notices = new List<string>();
+        Client.GroupNotice += notices.Add;
+        // A restarted game holds no group; the state it starts from says the group dropped it while away.
+        socket.Push("{\"type\":\"group.state\",\"inGroup\":false,\"reason\":\"timeout\"}");
+        Assert.True(Until(() => notices.Count > 0));
+        Assert.Equal(["Группа не дождалась вас: вы были без связи"], notices);
+        Assert.False(Client.InGroup);
+    }
+
+    [Fact]
     public void Group_chat_sends_one_line_at_a_time_and_invitations_expire()
     {
         Start();
@@ -129,11 +143,12 @@ public sealed class GroupTests : AccountFixture
 
     [Theory]
     [InlineData("penalty", "group.start", "У игрока Mira_1 штраф 1:05")]
+    [InlineData("penalty", "group.start", "Поиск недоступен ещё 1:05", "u2")]
     [InlineData("mode_limit", "group.start", "Для частного матча нужны минимум двое")]
     [InlineData("mode_limit", "group.mode", "В группе слишком много игроков для этого режима")]
     [InlineData("unavailable", "group.invite", "Игрок недоступен")]
     [InlineData("nonsense", "group.invite", "Сервер недоступен, попробуйте позже")]
-    public void Error_codes_read_as_texts(string code, string command, string text)
+    public void Error_codes_read_as_texts(string code, string command, string text, string myUid = "u1")
     {
         var group = new GroupInfo
         {
@@ -144,6 +159,7 @@ public sealed class GroupTests : AccountFixture
             },
             members = [new GroupMember { uid = "u2", nickname = "Mira_1" }]
         };
-        Assert.Equal(text, GroupTexts.GroupErrorText(code, command, group, "u2", 65, "", (key, _) => key));
+        // A penalty of the player's own is theirs, not told by their name.
+        Assert.Equal(text, GroupTexts.GroupErrorText(code, command, group, "u2", 65, "", (key, _) => key, myUid));
     }
 }

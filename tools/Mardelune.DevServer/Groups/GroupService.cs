@@ -31,12 +31,25 @@ public sealed class GroupService
         server.Store.Change(s => s.groups = records);
     }
 
+    /// <summary>
+    /// The state a member's new notify link starts from. A member the group let go while away (their link gone
+    /// past the grace) hears it once here, since the word pushed then reached no link.
+    /// </summary>
     public GroupStateMessage StateFor(string uid)
     {
         PartyGroup? g;
-        lock (gate) g = groups.Find(x => x.Members.Contains(uid));
-        return g is null ? new GroupStateMessage { type = "group.state" } : new GroupStateMessage { type = "group.state", inGroup = true, group = views.Info(g, server.UtcNow) };
+        bool dropped;
+        lock (gate)
+        {
+            g = groups.Find(x => x.Members.Contains(uid));
+            dropped = droppedAway.Remove(uid);
+        }
+        return g is null ? new GroupStateMessage { type = "group.state", reason = dropped ? "timeout" : "" }
+            : new GroupStateMessage { type = "group.state", inGroup = true, group = views.Info(g, server.UtcNow) };
     }
+
+    /// <summary>Members dropped while away, who have not yet come back to hear it.</summary>
+    readonly HashSet<string> droppedAway = [];
 
     /// <summary>Runs one command, answers it and tells the group; returns "ack" or the refusal's code.</summary>
     public async Task<string> Handle(NotifyConnection link, GroupCommandMessage c)
@@ -89,6 +102,21 @@ public sealed class GroupService
     }
 
     /// <summary>
+    /// A member was given a search penalty: the group sees the member's clock at once, also when the search it
+    /// came from was already stopped, so that a leader is not left to learn of it from a refused start.
+    /// </summary>
+    public void PenaltyGiven(string uid)
+    {
+        var outcome = new GroupOutcome();
+        lock (gate)
+        {
+            if (groups.Find(g => g.Members.Contains(uid)) is not { } g) return;
+            outcome.Change(g);
+        }
+        Publish(outcome);
+    }
+
+    /// <summary>
     /// A member's link came or went: the others see it in the group state. A member who went away stops the
     /// group's search and is dropped from the group when still away after <see cref="GroupRules.LostSeconds"/>.
     /// </summary>
@@ -122,7 +150,11 @@ public sealed class GroupService
         {
             foreach (var g in groups.ToList())
                 foreach (var (uid, since) in g.LostSince.ToList())
-                    if (since <= limit && !Online(uid)) outcomes.Add(commands.TimeOut(g, uid));
+                    if (since <= limit && !Online(uid))
+                    {
+                        outcomes.Add(commands.TimeOut(g, uid));
+                        droppedAway.Add(uid);
+                    }
             if (outcomes.Count > 0) Keep();
         }
         foreach (var outcome in outcomes) Publish(outcome);

@@ -54,6 +54,8 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
         book.Rooms.Remove(room);
         var decliner = room.Seats.FirstOrDefault(s => s.Left) ?? room.Seats.First(s => !s.Accepted);
         var by = server.Store.Read(s => AccountService.Find(s, decliner.AccountId)?.nickname ?? "");
+        // Who ended it for the others: a decline, or a window left to run out.
+        var endedBy = (decliner.Left ? "declined by " : "not answered by ") + by;
         var lapsed = now >= room.Deadline;
         foreach (var seat in room.Seats)
         {
@@ -67,7 +69,7 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
                 sends.Add(() => Task.Run(() => TellPenalty(account)));
             }
             var link = seat.Link;
-            var outcome = Log(room, seat, penalised, lapsed, by, link is { Open: true });
+            var outcome = Log(room, seat, penalised, lapsed, endedBy, link is { Open: true });
             if (link is null) continue;
             link.Seat = null;
             link.Outcome = outcome;
@@ -82,18 +84,19 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
     {
         if (server.Store.Read(s => AccountService.Find(s, accountId)?.uid) is not { } uid) return;
         server.Notify.Push(uid, new NotifyMessage { type = "match.penalty", penalty = book.PenaltyLeft(accountId) });
+        server.Groups.PenaltyGiven(uid);
     }
 
     /// <summary>
     /// One line a seat: how the found match ended for it, and whether its link was there to hear it. Returns that
     /// end for the link's close, or empty for a seat searching again.
     /// </summary>
-    string Log(MatchRoom room, MatchSeat seat, bool penalised, bool lapsed, string by, bool told)
+    string Log(MatchRoom room, MatchSeat seat, bool penalised, bool lapsed, string endedBy, bool told)
     {
         var uid = server.Store.Read(s => AccountService.Find(s, seat.AccountId)?.uid ?? "");
         var what = seat.Left ? "declined" : lapsed && !seat.Accepted ? "lapsed" : "cancelled";
         var outcome = penalised ? "penalty " + Matchmaker.DeclinePenaltySeconds + " s"
-            : room.Search == "" ? "requeued" : "declined by " + by;
+            : room.Search == "" ? "requeued" : endedBy;
         server.Requests.Line("match", what, uid, outcome + (told ? ", told" : ", link gone") + " room " + room.Code);
         return outcome == "requeued" ? "" : what + ", " + outcome;
     }

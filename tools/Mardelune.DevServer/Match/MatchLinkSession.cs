@@ -57,6 +57,9 @@ public sealed class MatchLinkSession(ServerContext server, WebSocket socket)
                 // One line a request: a refusal is told here with its reason, not as a message of its own.
                 server.Requests.Line("match", read ? Named(request!) : "?", Uid, refused is null ? "ok" : "refused: " + refused,
                     clock.Elapsed);
+                // A refused resume or search is the link's business ended, not a link lost.
+                if (refused is not null && read && request!.type is "resume" or "queue" && Seat is null && Outcome.Length == 0)
+                    Outcome = request.type + " refused (" + refused + ")";
             }
         }
         finally

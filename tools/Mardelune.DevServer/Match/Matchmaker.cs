@@ -26,7 +26,8 @@ public sealed partial class Matchmaker(ServerContext server)
     {
         lock (book.Gate)
         {
-            if (book.SeatOf(link.AccountId) is not null) return link.Error(MatchTexts.InBattle);
+            if (book.SeatOf(link.AccountId) is { } seat)
+                return Unanswered(seat, mode, capacity) ? Retake(link, seat) : link.Error(MatchTexts.InBattle);
             if (server.Maintenance.Closed(server.UtcNow))
                 return link.SendText(new Response { type = "queue_cancelled", reason = "maintenance", text = server.Maintenance.Current.note });
             if (book.PenaltyLeft(link.AccountId) is var left and > 0)
@@ -62,6 +63,34 @@ public sealed partial class Matchmaker(ServerContext server)
             });
         }
         return link.SendText(new Response { type = "queued", waited = 0 });
+    }
+
+    /// <summary>
+    /// A found match of this kind that still waits for the seat's answer, while the link that heard of it is gone
+    /// (its device was closed): a new search of the same player takes the seat up rather than being refused.
+    /// </summary>
+    static bool Unanswered(MatchSeat seat, string mode, int capacity) =>
+        seat.Room.State is null && seat.Link is not { Open: true } && !seat.Accepted && seat.Room.Search == ""
+        && seat.Room.Mode == mode && seat.Room.Capacity == capacity;
+
+    /// <summary>The new link holds the waiting seat and hears the found match again, with the time still left to answer.</summary>
+    Task Retake(MatchLinkSession link, MatchSeat seat)
+    {
+        var room = seat.Room;
+        book.Queue.RemoveAll(e => e.Link == link || e.Link.AccountId == link.AccountId);
+        seat.Link = link;
+        link.Seat = seat;
+        var left = Math.Max(1, (int)Math.Ceiling((room.Deadline - server.UtcNow).TotalSeconds));
+        server.Requests.Line("match", "retaken", link.Uid, left + " s left room " + room.Code);
+        return link.SendText(new Response
+        {
+            type = "match.found",
+            match = room.Id,
+            seats = room.Capacity,
+            accepted = room.AcceptedCount,
+            deadline = left,
+            mode = room.Mode,
+        });
     }
 
     /// <summary>Whole seconds of search penalty the account still has; safe to call under the groups' lock.</summary>

@@ -59,7 +59,7 @@ public sealed class Matchmaking(GameApp app)
     public string lastServedSearch { get; private set; } = "";
     bool declining;
     public string groupSearch { get; private set; } = "";
-    string heldGroupNotice = "";
+    readonly List<Func<string>> heldNotices = [];
     int seenGroupResets;
     double groupLeaveAt;
 
@@ -229,11 +229,21 @@ public sealed class Matchmaking(GameApp app)
         if (!string.IsNullOrEmpty(message)) ShowNotice(message);
     }
 
-    void ShowNotice(string text)
+    /// <summary>
+    /// A notice on the home screen while it shows; held while the login screen or a window stands over home,
+    /// until the player is home; over a battle, a toast.
+    /// </summary>
+    void ShowNotice(string text) => ShowNotice(() => text);
+
+    /// <summary>The same for a notice whose words are taken when it shows, such as a clock that runs meanwhile.</summary>
+    void ShowNotice(Func<string> text)
     {
-        if (app.home && app.mainScreen is { } home) home.ShowNotice(text);
-        else app.Toast(text);
+        if (HomeShown && app.mainScreen is { } home) home.ShowNotice(text());
+        else if (app.home) heldNotices.Add(text);
+        else app.Toast(text());
     }
+
+    bool HomeShown => app.home && app.mainScreen is { IsActiveAndEnabled: true };
 
     public void CancelQueue()
     {
@@ -346,7 +356,7 @@ public sealed class Matchmaking(GameApp app)
         account.GroupNotice += text =>
         {
             if (app.home) ShowNotice(text);
-            else heldGroupNotice = text;
+            else heldNotices.Add(() => text);
         };
         seenGroupResets = account.GroupResets;
     }
@@ -355,10 +365,12 @@ public sealed class Matchmaking(GameApp app)
     {
         if (app.account is not { } account) return;
         account.InvitesMuted = !app.home;
-        if (app.home && heldGroupNotice.Length > 0)
+        if (HomeShown && heldNotices.Count > 0)
         {
-            ShowNotice(heldGroupNotice);
-            heldGroupNotice = "";
+            // What was held meanwhile, each word once, on the one notice.
+            var told = string.Join("\n", heldNotices.Select(t => t()).Where(t => t.Length > 0).Distinct());
+            heldNotices.Clear();
+            if (told.Length > 0) ShowNotice(told);
         }
         if (!app.home && account.GroupInvites.Count > 0) DeclineGroupInvites();
         if (groupLeaveAt == 0 || app.Now < groupLeaveAt) return;
@@ -492,12 +504,15 @@ public sealed class Matchmaking(GameApp app)
         // Known already to within the link's own delay: nothing new to tell.
         if (matchId.Length > 0 || Realtime + seconds <= searchPenaltyUntil + PenaltyKnownSlack) return;
         SetSearchPenalty(seconds);
-        ShowNotice(VornText.Get(Declined) + VornText.Error(MatchAccept.Unavailable(seconds)));
+        ShowNotice(() => PenaltyLeft is var left and > 0 ? VornText.Get(Declined) + VornText.Error(MatchAccept.Unavailable(left)) : "");
         // The group's word of the same lapse says nothing new after this.
         if (app.account is { InGroup: true } account) account.NoteDeclinedShown(account.Nickname);
     }
 
     const double PenaltyKnownSlack = 2;
+
+    /// <summary>Whole seconds of the search penalty left, rounded up; 0 when none runs.</summary>
+    int PenaltyLeft => searchPenaltyUntil > 0 ? Math.Max(0, (int)Math.Ceiling(searchPenaltyUntil - Realtime)) : 0;
 
     public void SetSearchPenalty(int seconds)
     {

@@ -80,10 +80,12 @@ public sealed class AccountStatus(LoginContext login)
     {
         var account = login.Account!;
         login.Texts!.Bind("welcomeText", "login.welcome", "text", account.Nickname);
-        // A server that answers is said to, also while nobody is signed in to it (a damaged stored sign-in).
+        // A server that answers is said to, also while nobody is signed in to it (a damaged stored sign-in); a player
+        // greeted by name is signed in on this device, so what stands in the way is the server, not a sign-in.
         var reachable = account.Ready || account.ServerAnswers;
+        var greeted = account.HasNickname && !account.NeedsSignIn && !account.StoredSignInUnreadable;
         var status = account.Ready ? "login.connected" : account.Busy ? "login.connecting"
-            : account.ServerAnswers ? "login.reachable" : "login.disconnected";
+            : account.ServerAnswers ? "login.reachable" : greeted ? "login.unreachable" : "login.disconnected";
         login.Texts.Bind("connectionText", status);
         login.Screen?.EnableClass("login-root--online", reachable);
     }

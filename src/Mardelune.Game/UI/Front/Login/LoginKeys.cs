@@ -42,11 +42,56 @@ public sealed class LoginKeys(LoginContext login, GuestSignIn guest, EmailSignIn
         }
     }
 
+    /// <summary>The splash took the player's click or Enter; the entry runs at the next frame.</summary>
+    public bool Entering { get; private set; }
+
+    /// <summary>
+    /// Enters from the splash. Building home takes the next frame a second or more; the card first says it took
+    /// the press, so a player does not press again thinking the first was lost, and a second press changes nothing.
+    /// </summary>
+    void EnterFromSplash()
+    {
+        if (Entering) return;
+        Entering = true;
+        shownEntering = false;
+        login.Texts?.Bind("returningHint", LoadingKey);
+    }
+
+    public const string LoadingKey = "common.loading";
+
+    bool shownEntering;
+
+    /// <summary>At the frame after the press: the entry itself, unless the screen changed meanwhile.</summary>
+    public void EnterWhenDue()
+    {
+        if (!Entering) return;
+        // One frame is drawn with the changed card before the frame that builds home.
+        if (!shownEntering)
+        {
+            shownEntering = true;
+            return;
+        }
+        ForgetEntering();
+        if (login.View == LoginScreenController.SplashView) login.Enter();
+    }
+
+    /// <summary>No entry waits any more, and the card's hint is its own again for the next time it shows.</summary>
+    public void ForgetEntering()
+    {
+        if (!Entering) return;
+        Entering = false;
+        BindReturningHint();
+    }
+
+    /// <summary>The card's way in: a click or Enter, or without a keyboard a tap.</summary>
+    public void BindReturningHint() =>
+        login.Texts?.Bind("returningHint", Controls.Available ? "login.returning.hint" : "login.returning.hint_touch");
+
     /// <summary>A click on the splash's background enters; a click on a button or in a field never does.</summary>
     void OnScreenClick(ClickEvent e)
     {
         if (login.SettingsOpen || !MayEnterFromSplash || WithinControl(e.Target)) return;
-        login.Enter();
+        EnterFromSplash();
     }
 
     void OnKeyDown(KeyDownEvent e)
@@ -70,7 +115,7 @@ public sealed class LoginKeys(LoginContext login, GuestSignIn guest, EmailSignIn
     void EnterKey()
     {
         if (login.Account is not { UpdateBlocking: false } account) return;
-        if (account.HasNickname && login.View == LoginScreenController.SplashView && !guest.resumingKept) login.Enter();
+        if (account.HasNickname && login.View == LoginScreenController.SplashView && !guest.resumingKept) EnterFromSplash();
         else if (!account.Busy) SubmitView();
     }
 

@@ -81,6 +81,9 @@ public sealed class LoginScreenController : Component
 
     public bool PromptOpen => prompts.Open || update.Shown;
 
+    /// <summary>The splash took a click or Enter and enters at the next frame.</summary>
+    public bool Entering => keys.Entering;
+
     public bool SettingsOpen => PromptOpen || settings.IsOpen;
 
     public SettingsWindow? Settings => settings.Window;
@@ -115,6 +118,7 @@ public sealed class LoginScreenController : Component
 
     protected override void OnDisable()
     {
+        keys.ForgetEntering();
         context.Revision++;
         if (context.Account is { } account) account.Changed -= RefreshAccount;
     }
@@ -127,6 +131,7 @@ public sealed class LoginScreenController : Component
             return;
         }
         if (context.Account is not { } account || context.Root is null) return;
+        keys.EnterWhenDue();
         phone.PhoneTyping();
         if (EscapeKey.Down) keys.LoginBack();
         keys.UnfocusedEnter();
@@ -139,6 +144,7 @@ public sealed class LoginScreenController : Component
     /// <summary>Shows one view; any request in flight is from now on stale.</summary>
     public void Navigate(string next)
     {
+        keys.ForgetEntering();
         context.View = next;
         context.Revision++;
         settings.Close();
@@ -292,7 +298,7 @@ public sealed class LoginScreenController : Component
         var texts = context.Texts = new LocalizedUIToolkitScope(documentRoot);
         AuthoredScreenBindings.Apply(texts, Template);
         // Without a keyboard the way in is a tap.
-        if (!Controls.Available) texts.Bind("returningHint", "login.returning.hint_touch");
+        if (!Controls.Available) keys.BindReturningHint();
         ShowBuildVersion(documentRoot);
         if (ScrollHint.Attach(Find<ScrollView>("authScroll")) is { } hint) hint.Chevron = false;
         phone.ForgetTyping();

@@ -66,7 +66,8 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
             case "penalty":
                 SetGroupButton("groupMain", LobbyTexts.PenaltyWords(ordered, lobby.Account!.Uid), true, false);
                 Home.Find("groupMain").Mark("is-penalty", true);
-                note = "";
+                // The leader's own clock says why it runs; another member's is that member's to explain.
+                note = ordered.Any(m => m.uid == lobby.Account!.Uid && m.penalty > 0) ? VornText.Get(LobbyTexts.PenaltyReason) : "";
                 break;
             case "casual_later":
                 SetGroupButton("groupMain", label, true, false);
@@ -100,7 +101,11 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         if (offline || !account.Ready) note = VornText.Get(LobbyTexts.OnlineNeedsConnection);
         else if (group.mode?.kind is "ranked" or "casual")
         {
-            var held = LobbyTexts.PenaltyWords(GroupOrderedNow(group), account.Uid);
+            var ordered = GroupOrderedNow(group);
+            var held = LobbyTexts.PenaltyWords(ordered, account.Uid);
+            // The member's own clock says why it runs: the only penalty there is, a match not accepted.
+            if (ordered.Any(m => m.uid == account.Uid && m.penalty > 0))
+                held = VornText.Get(LobbyTexts.PenaltyReason) + " · " + held;
             note = held.Length > 0 ? held : VornText.Get("menu.group.se3a9ce9777");
         }
         else note = VornText.Get("menu.group.sf12b27b612");

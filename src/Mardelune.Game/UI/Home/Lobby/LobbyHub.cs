@@ -149,10 +149,12 @@ public sealed class LobbyHub : IHomeFeature
             var owner = account.TessarTrack.ProgressOwner;
             if (owner != arenaOwner)
             {
+                // Another account's penalty is not this one's; the first owner of the run keeps what its own
+                // notify link told before the home screen was shown.
+                if (arenaOwner.Length > 0) SearchPenaltyUntil = 0;
                 arenaOwner = owner;
                 // The tier's arena may not be open yet to an account without a best rating; ranked moves there anyway.
                 Choice.arenaIndex = Choice.ArenaOpen(Choice.CurrentArena) ? Choice.CurrentArena : 0;
-                SearchPenaltyUntil = 0;
             }
             Arena.RefreshArena();
             Arena.CheckArenaUnlocked();

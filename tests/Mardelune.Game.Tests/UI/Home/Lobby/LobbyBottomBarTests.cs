@@ -111,13 +111,15 @@ public sealed class LobbyBottomBarTests
     [Theory]
     [InlineData(true, 0, "You cannot search: 0:30")]
     [InlineData(true, 20, "You cannot search: 0:30 · Mira: 0:20")]
-    [InlineData(false, 0, "You cannot search: 0:30")]
-    [InlineData(false, 20, "You cannot search: 0:30 · Mira: 0:20")]
+    [InlineData(false, 0, "You did not accept the match · You cannot search: 0:30")]
+    [InlineData(false, 20, "You did not accept the match · You cannot search: 0:30 · Mira: 0:20")]
     public void An_own_penalty_is_spoken_to_the_player_and_every_penalised_member_is_named(bool leading, int mira, string shown)
     {
         var members = new[] { Member(MyUid, "Brannoc", penalty: 30), Member("2", "Mira", ready: true, penalty: mira) };
         using var rig = InGroup(Group(leading ? MyUid : "2", Ranked8, 4, leading ? members : [members[1], members[0]]));
         Assert.Equal(shown, leading ? rig.Find<Button>("groupMain").Text : rig.Find<Label>("groupMainNote").Text);
+        // The player's own clock always says why it runs.
+        Assert.Contains("You did not accept the match", rig.Find<Label>("groupMainNote").Text);
     }
 
     [Fact]

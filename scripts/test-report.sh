@@ -10,7 +10,8 @@ mark_test_run() {
     OOM_KILLS_BEFORE="$(oom_kills)"
 }
 
-# The processes of this run, this shell among them.
+# The processes of this run that carry its mark, this shell among them. A subshell that runs no new program shows
+# the environment its shell began with, without the mark: those of the run are known by their ids.
 run_processes() {
     grep -lzsx "MARDELUNE_TEST_RUN=$MARDELUNE_TEST_RUN" /proc/[0-9]*/environ 2>/dev/null | cut -d/ -f3
 }
@@ -23,9 +24,13 @@ signal_run() {
     done
 }
 
-# Ends every process of the run: asked first, then made to; a few seconds at most.
+# Ends every process of the run: the subshells given at once (asked, one would still say that its step failed, or
+# start the next), the rest asked first, then made to; a few seconds at most.
 stop_run() {
-    local left
+    local left pid
+    for pid in "$@"; do
+        [ -n "$pid" ] && kill -KILL "$pid" 2>/dev/null
+    done
     signal_run TERM
     for _ in $(seq 30); do
         left="$(run_processes | grep -vx "$$")"

@@ -103,7 +103,7 @@ watch_memory() {
             printf '%s' "$at"
             for pid in "${!host_peak[@]}"; do echo "host $pid ${project[$pid]} ${host_peak[$pid]}"; done
             for pid in "${!seen[@]}"; do echo "seen $pid ${seen[$pid]}"; done
-        } >"$state.next" && mv -f "$state.next" "$state"
+        } 2>/dev/null >"$state.next" && mv -f "$state.next" "$state" 2>/dev/null
         sleep 1
     done
 }
@@ -219,7 +219,8 @@ follow_results() {
                     run)
                         project="${f[1]}" name_of[$file]="${f[1]}"
                         ran[$project]=0 passed[$project]=0 failed[$project]=0 skipped[$project]=0 stderr[$project]=""
-                        echo "Testing $project…" ;;
+                        echo "Testing $project…"
+                        last_said=$SECONDS ;;
                     result)
                         [ -n "$project" ] || continue
                         ran[$project]=$((ran[$project] + 1))
@@ -228,6 +229,7 @@ follow_results() {
                             Skipped) skipped[$project]=$((skipped[$project] + 1)) ;;
                             *)
                                 failed[$project]=$((failed[$project] + 1))
+                                last_said=$SECONDS
                                 TESTS_FAILED_NAMES+=("${f[2]}")
                                 echo "  Failed ${f[2]} [${f[3]} ms] in $project"
                                 if [ -n "${f[4]:-}" ]; then echo "  Error Message:"; show_block 40 text "$(record_text "${f[4]}")"; fi
@@ -262,11 +264,11 @@ follow_results() {
                     end)
                         [ -n "$project" ] || continue
                         ended[$project]="${f[1]}"
+                        last_said=$SECONDS
                         report_project_end "$project" "${f[1]}" "${ran[$project]}" "${passed[$project]}" \
                             "${failed[$project]}" "${skipped[$project]}" "${f[6]:-}" "$folder" "$state" "${stderr[$project]}" \
                             "${crash[$project]:-}" ;;
                 esac
-                last_said=$SECONDS
             done <<<"${complete%$'\n'}"
         done
         [ "$alive" = 1 ] || break
@@ -317,7 +319,7 @@ report_project_end() {
             elif [ "$ran" -eq 0 ]; then echo "$project: no test ran"
             else echo "$project: $outcome in ${seconds} s"; fi ;;
         aborted)
-            echo "$project: its test host ended after $ran of its tests had run ($outcome), before the rest:" \
+            echo "$project: its test host ended after $ran of its tests had run and reported ($outcome), before the rest:" \
                  "$(host_end_cause "$project" "$folder" "$state" "$crash")."
             if [ -n "${stderr//[$'\n' ]/}" ]; then
                 echo "  The last lines it wrote:"

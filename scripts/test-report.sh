@@ -52,7 +52,7 @@ oom_line() { dmesg 2>/dev/null | grep -E "Killed process $1 \(" | tail -1 | sed 
 # peak (the kernel keeps that one exactly, as VmHWM), and every process seen, until the run is gone.
 watch_memory() {
     local state="$1" owner="$2" peak=0 total pid key value comm name cmdline first at="" when=""
-    local -A project=() label=() host_peak=() held=() count=() seen=() pss=() hwm=() names=()
+    local -A project=() label=() host_of=() host_peak=() held=() count=() seen=() pss=() hwm=() names=()
     while kill -0 "$owner" 2>/dev/null; do
         total=0 held=() count=() pss=() hwm=() names=()
         while IFS=$' \t' read -r pid key value _; do
@@ -90,7 +90,9 @@ watch_memory() {
             seen[$pid]="$name"
             held[$name]=$((${held[$name]:-0} + pss[$pid]))
             count[$name]=$((${count[$name]:-0} + 1))
-            if [ "${project[$pid]}" != "-" ] && [ "${hwm[$pid]:-0}" -gt "${host_peak[$pid]:-0}" ]; then
+            # A host keeps the project it was first seen running: its name may change as it runs.
+            [ "${project[$pid]}" != "-" ] && [ -z "${host_of[$pid]:-}" ] && host_of[$pid]="${project[$pid]}"
+            if [ -n "${host_of[$pid]:-}" ] && [ "${hwm[$pid]:-0}" -gt "${host_peak[$pid]:-0}" ]; then
                 host_peak[$pid]=${hwm[$pid]}
             fi
         done
@@ -101,7 +103,7 @@ watch_memory() {
         {
             echo "peak $peak $when"
             printf '%s' "$at"
-            for pid in "${!host_peak[@]}"; do echo "host $pid ${project[$pid]} ${host_peak[$pid]}"; done
+            for pid in "${!host_peak[@]}"; do echo "host $pid ${host_of[$pid]} ${host_peak[$pid]}"; done
             for pid in "${!seen[@]}"; do echo "seen $pid ${seen[$pid]}"; done
         } 2>/dev/null >"$state.next" && mv -f "$state.next" "$state" 2>/dev/null
         sleep 1
@@ -272,7 +274,7 @@ follow_results() {
             done <<<"${complete%$'\n'}"
         done
         [ "$alive" = 1 ] || break
-        if [ $((SECONDS - last_said)) -ge 60 ]; then
+        if [ $((SECONDS - last_said)) -ge 50 ]; then
             local at=""
             for project in "${!ran[@]}"; do
                 [ -n "${ended[$project]:-}" ] || at+="${project#Mardelune.} ${ran[$project]} run, "

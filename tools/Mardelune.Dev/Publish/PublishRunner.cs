@@ -52,6 +52,7 @@ public static class PublishRunner
     {
         foreach (var rid in options.Rids)
         {
+            Console.WriteLine("publishing " + rid + "…");
             var folder = DesktopFolder.Make(options, rid);
             var latest = UpdateFiles.Publish(folder, options.UpdatesFor(rid), options.Channel, DesktopFolder.BuildInfo(folder));
             Console.WriteLine("published " + rid + " " + latest.version + " (build " + latest.build + ", "
@@ -65,13 +66,17 @@ public static class PublishRunner
     {
         var failed = 0;
         if (options.Rids.Contains("linux-x64"))
+        {
+            Console.WriteLine("starting the published Linux build…");
             failed += FirstStart.Run(GameLaunch.Linux(Path.Combine(options.Out, "linux-x64")), options.Shots, "linux");
+        }
         if (!options.Rids.Contains("win-x64")) return failed;
         if (!WineLaunch.Available)
         {
             Console.WriteLine("Wine is not installed: the Windows build was not started");
             return failed;
         }
+        Console.WriteLine("starting the published Windows build under Wine…");
         var windows = WineLaunch.For(Path.Combine(options.Out, "win-x64"), WineLaunch.CheckoutPrefix);
         return failed + FirstStart.Run(windows, options.Shots, "windows");
     }

@@ -73,11 +73,19 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
 
     public bool Apply(int width, int height, WindowMode mode, double refreshRate = 0)
     {
+        var fullScreen = mode is WindowMode.ExclusiveFullScreen or WindowMode.Borderless;
+        if (fullScreen && !CanGoFullScreen())
+        {
+            // Asked anyway, the desktop would keep the window waiting for seconds and then put it back.
+            PlatformLog.Warning("Display", $"Could not switch to {width}x{height} {mode}: the desktop has no window "
+                + "manager that grants full screen");
+            return false;
+        }
+        // The window is left where it is for full screen: the desktop moves it, and only once it grants the switch.
         var ok = mode switch
         {
             WindowMode.ExclusiveFullScreen => Exclusive(width, height, refreshRate),
-            WindowMode.Borderless => SDL_SetWindowFullscreenMode(window, null) && Place(mode, width, height)
-                && SDL_SetWindowFullscreen(window, true),
+            WindowMode.Borderless => SDL_SetWindowFullscreenMode(window, null) && SDL_SetWindowFullscreen(window, true),
             WindowMode.Maximized => SDL_SetWindowFullscreen(window, false) && SDL_MaximizeWindow(window),
             _ => SDL_SetWindowFullscreen(window, false) && SDL_RestoreWindow(window) && Place(mode, width, height),
         };
@@ -85,7 +93,7 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         Reshapes++;
         // A desktop may take the request and then put the window back when the switch times out. Only the window's
         // own state tells: a window that already covered the screen still covers it after a refused switch.
-        if (ok && mode is WindowMode.ExclusiveFullScreen or WindowMode.Borderless) ok = IsFullScreen();
+        if (ok && fullScreen) ok = IsFullScreen();
         if (!ok)
         {
             PlatformLog.Warning("Display", $"Could not switch to {width}x{height} {mode}: {SDL_GetError()}");
@@ -93,6 +101,15 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         }
         Mode = mode;
         return true;
+    }
+
+    /// <summary>False where the desktop tells at once that it will not grant full screen: on X, without a window
+    /// manager that offers it. Elsewhere the request itself answers.</summary>
+    bool CanGoFullScreen()
+    {
+        if (SDL_GetCurrentVideoDriver() != "x11") return true;
+        var display = SDL_GetPointerProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        return X11Desktop.GrantsFullScreen(display) ?? true;
     }
 
     bool IsFullScreen() => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
@@ -103,12 +120,11 @@ internal sealed unsafe class SdlDisplay(SDL_Window* window, SdlGlContext gl) : I
         if (!SDL_GetClosestFullscreenDisplayMode(SDL_GetDisplayForWindow(window), width, height, (float)refreshRate,
                 true, &chosen))
             return false;
-        return SDL_SetWindowFullscreenMode(window, &chosen) && Place(WindowMode.ExclusiveFullScreen, chosen.w, chosen.h)
-            && SDL_SetWindowFullscreen(window, true);
+        return SDL_SetWindowFullscreenMode(window, &chosen) && SDL_SetWindowFullscreen(window, true);
     }
 
-    /// <summary>Moves and sizes the window itself: a desktop without a window manager ignores the full-screen
-    /// request, and a window coming back from full screen would otherwise stay in the corner it covered.</summary>
+    /// <summary>Moves and sizes the window itself: a window coming back from full screen would otherwise stay in the
+    /// corner it covered.</summary>
     bool Place(WindowMode mode, int width, int height)
     {
         SDL_Rect desktop;

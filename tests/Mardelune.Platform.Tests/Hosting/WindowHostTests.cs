@@ -70,7 +70,7 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [Fact]
-    public void Full_screen_is_taken_or_refused_as_the_window_says_and_a_window_comes_back_to_its_middle()
+    public void Full_screen_is_taken_or_refused_where_the_window_stands_and_a_window_comes_back_to_its_middle()
     {
         if (OperatingSystem.IsLinux() && NativeEnvironment.Get("DISPLAY") is null) return;
         // A shown window: a hidden one is never moved by the desktop.
@@ -80,14 +80,20 @@ public sealed class WindowHostTests : IDisposable
         var desktop = host.Display.Native;
 
         // A desktop without a window manager refuses the switch (the virtual screen of the tests does): a refusal
-        // leaves the mode as it was, and a switch that is taken covers the desktop.
-        if (host.Display.Apply(1024, 600, WindowMode.Borderless))
+        // leaves the mode as it was and the window where it stood, and a switch that is taken covers the desktop.
+        foreach (var mode in new[] { WindowMode.Borderless, WindowMode.ExclusiveFullScreen })
         {
-            Assert.Equal(WindowMode.Borderless, host.Display.Mode);
-            Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == desktop.Width, timeoutSeconds: 5));
-            Assert.Equal(desktop.Height, host.Device.ScreenHeight);
+            var before = host.Display.Bounds;
+            if (host.Display.Apply(desktop.Width, desktop.Height, mode))
+            {
+                Assert.Equal(mode, host.Display.Mode);
+                Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == desktop.Width, timeoutSeconds: 5));
+                Assert.Equal(desktop.Height, host.Device.ScreenHeight);
+                continue;
+            }
+            engine.Step();
+            Assert.Equal((WindowMode.Windowed, before), (host.Display.Mode, host.Display.Bounds));
         }
-        else Assert.Equal(WindowMode.Windowed, host.Display.Mode);
         Assert.True(host.Display.Apply(1024, 600, WindowMode.Windowed));
         var middle = new WindowBounds((desktop.Width - 1024) / 2, (desktop.Height - 600) / 2, 1024, 600);
         Assert.True(engine.StepUntil(() => host.Display.Bounds == middle, timeoutSeconds: 5), $"{host.Display.Bounds}");

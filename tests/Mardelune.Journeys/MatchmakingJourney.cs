@@ -94,21 +94,8 @@ public class MatchmakingJourney(StandIn standIn)
     JourneyGame Ranked(string nickname)
     {
         var game = new JourneyGame(standIn).Boot();
-        var account = game.App.account!;
-        account.SignInGuest(nickname, _ => { });
-        game.Until(() => account.Ready && account.CanRanked, 20, "the guest");
-        standIn.OpenTessarGates(account.Uid);
-        account.RefreshSnapshot();
-        game.Until(() => !account.Busy && account.Tessar is { open.ranked: true }, 10, "the gates open");
+        RankedDuel.Found(standIn, game, nickname);
         var home = game.App.mainScreen!;
-        game.Until(() => home.IsActiveAndEnabled, 10, "the home screen");
-        home.Lobby.Choice.mode = "ranked";
-        home.Lobby.Choice.format = 2;
-        home.Lobby.Selection.RefreshSelection();
-        game.Click("playButton");
-        game.Click("groupMain");
-        game.Until(() => game.App.Searching, 10, "the search");
-        game.Until(() => home.MatchFoundOpen, 40, "the found match");
         Assert.Equal(2, home.Find<Element>("matchFoundSeats")!.ChildCount);
         return game;
     }

@@ -61,11 +61,11 @@ public sealed class TessarColumnTests : IDisposable
         Column.tessarAnimator!.Apply();
 
         Assert.NotNull(window.Find("Tessar level card 3"));
-        Assert.NotNull(window.Find("Tessar goal card"));
+        Assert.NotNull(window.Find("Tessar goal"));
     }
 
     [Fact]
-    public void EachPartOfTheExperienceHasItsOwnRowAboveTheCardsAndTheNextRewardFillsThePlateDownToTheWindowsFoot()
+    public void The_parts_share_one_line_under_the_bar_and_the_cards_and_the_goal_follow_at_their_places()
     {
         var block = Block(null, new TessarLevelGain { level = 4 });
         block.tessarXp!.parts =
@@ -77,37 +77,58 @@ public sealed class TessarColumnTests : IDisposable
 
         var window = Build(block);
 
-        var rows = window.FindByPrefix("Tessar part xp").Select(n => n.GetComponent<CanvasText>()!.Text).ToArray();
-        Assert.Equal(["+60", "+36", "−20"], rows);
-        var lastRow = window.FindByPrefix("Tessar part xp").Max(n => -n.AnchoredPosition.Y + n.SizeDelta.Y);
-        Assert.True(-window.Find("Tessar level card 4")!.AnchoredPosition.Y >= lastRow, "the card covers a part row");
-        var plate = window.Find("Tessar column plate")!;
-        var plateFoot = -plate.AnchoredPosition.Y + plate.SizeDelta.Y;
-        Assert.Equal(900 - 26, plateFoot);
-        // The room under the level card holds the next reward, drawn large, rather than a bare plate.
-        var card = window.Find("Tessar level card 4")!;
-        var goal = window.Find("Tessar goal card")!;
-        Assert.True(-goal.AnchoredPosition.Y >= -card.AnchoredPosition.Y + card.SizeDelta.Y, "the goal covers the level card");
-        Assert.True(-goal.AnchoredPosition.Y + goal.SizeDelta.Y <= plateFoot, "the goal runs past the plate");
-        Assert.Null(window.Find("Tessar goal"));
-        // Measured, the column still asks only for the height its rows take.
-        Assert.True(Column.TessarColumn(null, ProgressColumn.Block, block, null, 900) < 700);
+        // One text, the parts of 0 left out, the others joined by " · ".
+        var breakdown = window.Find("Tessar breakdown")!;
+        Assert.Equal(string.Join(" · ", TessarText.Part(block.tessarXp.parts[0]!), TessarText.Part(block.tessarXp.parts[2]!),
+            TessarText.Part(block.tessarXp.parts[3]!)), breakdown.GetComponent<CanvasText>()!.Text);
+        Assert.Equal((1150f, 158f, 444f, 46f), Box(breakdown));
+        Assert.EndsWith("−20", breakdown.GetComponent<CanvasText>()!.Text);
+        // A card without rewards or unlocks is 52 high and stands at 210; the goal row comes 10 + 6 under it.
+        Assert.Equal((1150f, 210f, 444f, 52f), Box(window.Find("Tessar level card 4")!));
+        Assert.Equal(210 + 52 + 10 + 6, -window.Find("Tessar goal")!.AnchoredPosition.Y);
+        Assert.NotNull(window.Find("Tessar goal reward"));
+        Assert.Equal((1130f, 26f, 490f, 900f - 52), Box(window.Find("Tessar column plate")!));
     }
 
     [Theory]
     [InlineData(ProgressColumn.Pending)]
     [InlineData(ProgressColumn.Offline)]
-    public void A_column_still_waiting_for_its_progress_stands_on_a_plate_of_its_own_size(ProgressColumn state)
+    public void A_column_waiting_for_its_progress_stands_on_the_full_plate_with_its_status_and_the_coins_at_162(
+        ProgressColumn state)
     {
         var window = stage.App.Hud.CardRect("Battle result", stage.Ui, 0, 0, 1640, 900);
-        Column.TessarColumn(window, state, null, null, 900);
+        var coins = new Game.Battle.Panels.Result.ResultRow("reward", "20", SkiaSharp.SKColors.Gold);
+        var height = Column.TessarColumn(window, state, null, coins, 900);
 
-        var plate = window.Find("Tessar column plate")!;
-        var status = window.Find("Tessar status")!;
-        var plateFoot = -plate.AnchoredPosition.Y + plate.SizeDelta.Y;
-        Assert.True(plateFoot >= -status.AnchoredPosition.Y + status.SizeDelta.Y, "the status line runs out of its plate");
-        Assert.True(plateFoot < 300, $"the plate runs down to {plateFoot} under one line");
+        Assert.Equal((1130f, 26f, 490f, 900f - 52), Box(window.Find("Tessar column plate")!));
+        Assert.Equal((1150f, 88f, 444f, 64f), Box(window.Find("Tessar status")!));
+        Assert.Equal(162, -window.Find("Tessar coins")!.AnchoredPosition.Y);
+        Assert.Equal(162 + 40 + 20, height);
     }
+
+    [Theory]
+    [InlineData(true, 108, 208)]
+    [InlineData(false, 50, 150)]
+    public void A_level_card_s_unlock_lines_start_under_its_rewards_or_under_its_headline(bool rewards, float first,
+        float height)
+    {
+        var gain = new TessarLevelGain
+        {
+            level = 6,
+            rewards = rewards ? [new TessarRewardInfo { type = "coins", coins = 50 }] : [],
+            unlocks = [new TessarUnlockInfo { kind = "arena" }, new TessarUnlockInfo { kind = "friends" },
+                new TessarUnlockInfo { kind = "battle_pass" }],
+        };
+        var card = stage.App.Hud.CardRect("card", stage.Ui, 0, 0, 444, 300);
+        Column.Cards.BuildTessarCard(card, gain, 444, last: true);
+
+        Assert.Equal(height, TessarCards.TessarCardHeight(gain));
+        Assert.Equal([first, first + 26], card.FindByPrefix("Tessar unlock").Select(n => -n.AnchoredPosition.Y));
+        Assert.Equal(first + 2 * 26 + 4, -card.Find("Tessar view pass")!.AnchoredPosition.Y);
+    }
+
+    static (float X, float Y, float W, float H) Box(RectNode node) =>
+        (node.AnchoredPosition.X, -node.AnchoredPosition.Y, node.SizeDelta.X, node.SizeDelta.Y);
 
     [Fact]
     public void ThePassRowStaysAsItWasUntilItsStepsStart()

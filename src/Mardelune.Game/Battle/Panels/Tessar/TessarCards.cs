@@ -63,8 +63,7 @@ public sealed class TessarCards(GameApp app)
             name.Node!.Name = "Tessar reward";
             Fit(name, 13, 18);
         }
-        // Close under the rewards, so that the last line keeps a margin above the card's edge.
-        var y = rewards.Length > 0 ? 104f : 50f;
+        var y = rewards.Length > 0 ? 108f : 50f;
         foreach (var line in TessarText.UnlockLines(TrainingSessions.Unlocks(gain)).Take(ShownUnlocks))
         {
             var text = Kit.ResultText(card, line, 12, y, width - 24, 26, 18, HudPalette.Cream, false, HudAlign.MiddleLeft);

@@ -14,7 +14,6 @@ public sealed partial class TessarResultColumn
 {
     const float BarWidth = 378;
     const float CardsTop = 210;
-    const float PartsTop = 158, PartStep = 30, PartsTail = 14;
     const float SoundWindow = 0.4f;
 
     static readonly SKColor BarGround = HudPalette.Rgba(0.02f, 0.07f, 0.1f, 0.9f);
@@ -37,16 +36,14 @@ public sealed partial class TessarResultColumn
         }
     }
 
-    float Progress(ColumnBuild column, MatchProgressBlock block, TessarXpResult xp, ResultRow? coins, float foot)
+    float Progress(ColumnBuild column, MatchProgressBlock block, TessarXpResult xp, ResultRow? coins)
     {
         var before = xp.before ?? xp.after ?? new TessarStandingInfo();
         var after = xp.after ?? before;
         var gains = (xp.levels ?? []).Where(g => g is { skipped: false }).ToArray();
         var fracBefore = TessarLevelXp.Share(before.xpInLevel, before.xpToNext);
         var fracAfter = TessarLevelXp.Share(after.xpInLevel, after.xpToNext);
-        var parts = ShownParts(xp);
-        var header = BuildHeader(column, xp, before, fracBefore, parts);
-        var cardsTop = Math.Max(CardsTop, PartsTop + PartStep * parts.Length + PartsTail);
+        var header = BuildHeader(column, xp, before, fracBefore);
 
         var target = gains.Length > 0 ? 1 : fracAfter;
         var xpTo = gains.Length > 0 ? Total(before) : after.xpInLevel;
@@ -57,47 +54,24 @@ public sealed partial class TessarResultColumn
             header.Xp(Count(before.xpInLevel + (xpTo - before.xpInLevel) * p) + " / " + Count(Total(before)));
         });
 
-        var y = cardsTop;
+        var y = CardsTop;
         var t = 1.05f;
         if (gains.Length > 0)
         {
             var cardHeight = gains.Max(TessarCards.TessarCardHeight);
             for (var i = 0; i < gains.Length; i++)
-                t = LevelCard(column, header, gains[i], i == gains.Length - 1, cardHeight, cardsTop, after, fracAfter, t);
-            y = cardsTop + cardHeight + 10;
+                t = LevelCard(column, header, gains[i], i == gains.Length - 1, cardHeight, after, fracAfter, t);
+            y = CardsTop + cardHeight + 10;
         }
         t += 0.2f;
         (y, t) = PassRow(column, block.passProgress, y, t);
         (y, t) = QuestsRow(column, block.questsDelta, y, t);
         var coinsShown = coins is not null;
-        var goalStart = coinsShown ? t + 0.3f : t;
-        var card = false;
-        if (column.Building)
-        {
-            var closing = Closing(xp, after, coins, true);
-            var reward = (xp.next?.rewards ?? []).FirstOrDefault(r => r is not null);
-            card = HasNextReward(xp) && foot - closing - y >= GoalCardHeight(reward) + GoalCardRoom;
-            if (card) GoalCard(column, xp, y, foot - closing, goalStart);
-            y = Math.Max(y, foot - Closing(xp, after, coins, card));
-        }
         y = TessarCoins(column, coins, Left, Width, y, t);
-        return GoalRow(column, xp, after, y, goalStart, card);
+        return GoalRow(column, xp, after, y, coinsShown ? t + 0.3f : t);
     }
 
-    /// <summary>How tall the closing rows are: the coin reward and the next goal, measured without building them.</summary>
-    float Closing(TessarXpResult xp, TessarStandingInfo after, ResultRow? coins, bool rewardAbove)
-    {
-        var measure = new ColumnBuild(this, null);
-        return GoalRow(measure, xp, after, TessarCoins(measure, coins, Left, Width, 0, 0), 0, rewardAbove);
-    }
-
-    /// <summary>The parts of the match's experience, one row each, unless a reason says why it earned little or none.</summary>
-    static TessarXpPartInfo[] ShownParts(TessarXpResult xp) => TessarReasonText(xp).Length > 0
-        ? []
-        : [.. (xp.parts ?? []).Where(p => p is { xp: not 0 }).Select(p => p!)];
-
-    Header BuildHeader(ColumnBuild column, TessarXpResult xp, TessarStandingInfo before, float fracBefore,
-        TessarXpPartInfo[] parts)
+    Header BuildHeader(ColumnBuild column, TessarXpResult xp, TessarStandingInfo before, float fracBefore)
     {
         var header = new Header();
         if (column.Panel is not { } panel) return header;
@@ -117,24 +91,19 @@ public sealed partial class TessarResultColumn
         var reason = TessarReasonText(xp);
         if (reason.Length > 0)
             column.Text("Tessar reason", reason, Left, 158, Width, 46, 19, HudPalette.Gold, HudAlign.UpperLeft, wrap: true);
-        for (var i = 0; i < parts.Length; i++)
-        {
-            var y = PartsTop + PartStep * i;
-            column.Text("Tessar part", TessarText.PartLabel(parts[i]), Left, y, 324, PartStep, 19, HudPalette.Muted,
-                HudAlign.MiddleLeft);
-            column.Text("Tessar part xp", TessarText.PartAmount(parts[i]), Left + 324, y, Width - 324, PartStep, 19,
-                parts[i].xp < 0 ? HudPalette.Muted : HudPalette.Gold, HudAlign.MiddleRight);
-        }
+        else
+            column.Text("Tessar breakdown", TessarText.Parts(xp.parts), Left, 158, Width, 46, 17, HudPalette.Muted,
+                HudAlign.UpperLeft, wrap: true);
         return header;
     }
 
     /// <summary>One card of a level or star reached: it shows, flashes with its sound, and the bar runs again.</summary>
-    float LevelCard(ColumnBuild column, Header header, TessarLevelGain gain, bool last, float cardHeight, float top,
+    float LevelCard(ColumnBuild column, Header header, TessarLevelGain gain, bool last, float cardHeight,
         TessarStandingInfo after, float fracAfter, float t)
     {
         if (column.Panel is not { } panel) return t + (last ? 1.8f : 1.55f);
         var name = "Tessar level card " + gain.level + (gain.star >= 1 ? "*" + gain.star : "");
-        var card = app.Hud.CardRect(name, panel, Left, top, Width, cardHeight);
+        var card = app.Hud.CardRect(name, panel, Left, CardsTop, Width, cardHeight);
         var group = card.AddComponent(new CanvasGroup { Alpha = 0, BlocksInput = false, Interactable = false });
         var flash = app.Hud.HudBox("Tessar level flash", card, -10, -6, Width + 20, cardHeight + 12, FlashGold);
         flash.Graphic!.RaycastTarget = false;

@@ -11,7 +11,6 @@ namespace Mardelune.Game.Battle.Panels.Tessar;
 public sealed partial class TessarResultColumn
 {
     const float TitleWidth = 288, TitleLineLimit = 294, CharWidth = 8.5f;
-    const float GoalTitleHeight = 40, GoalIconSize = 88, GoalNameHeight = 40, GoalLineHeight = 30, GoalCardRoom = 60;
 
     static readonly SKColor PassTeal = HudPalette.Rgba(0.36f, 0.82f, 0.72f);
 
@@ -112,54 +111,12 @@ public sealed partial class TessarResultColumn
 
     static bool TwoLines(string title) => title.Length * CharWidth > TitleLineLimit;
 
-    /// <summary>Whether the match's progress names a reward still to come.</summary>
-    static bool HasNextReward(TessarXpResult xp) =>
-        xp.next is { rewardXpLeft: >= 1 } next && (next.rewardLevel > 0 || next.rewardStar > 0);
-
-    static float GoalCardHeight(TessarRewardInfo? reward) =>
-        GoalTitleHeight + GoalIconSize + 8 + (reward is not null ? GoalNameHeight : 0) + GoalLineHeight;
-
-    /// <summary>
-    /// The next reward drawn large in the room a short column leaves between its rows and its foot: what the
-    /// player plays towards, rather than a bare plate.
-    /// </summary>
-    void GoalCard(ColumnBuild column, TessarXpResult xp, float top, float bottom, float start)
-    {
-        var reward = (xp.next!.rewards ?? []).FirstOrDefault(r => r is not null);
-        var height = GoalCardHeight(reward);
-        if (column.Row("Tessar goal card", Left, top + (bottom - top - height) / 2, Width, height, start) is not { } card)
-            return;
-        column.Text("Tessar goal card title", VornText.Get("battle.tessar.next_goal_title"), 0, 0, Width, GoalTitleHeight,
-            21, HudPalette.Gold, HudAlign.MiddleCenter, heading: true, parent: card);
-        var y = GoalTitleHeight;
-        // The reward's own picture, or else the shield of the level it comes with.
-        var texture = TessarText.RewardTexture(reward);
-        app.Hud.CardRect("Tessar goal card icon", card, (Width - GoalIconSize) / 2, y, GoalIconSize, GoalIconSize)
-            .AddComponent(new RawImage { Image = texture ?? TessarText.Shield, PreserveAspect = true, RaycastTarget = false });
-        if (texture is null)
-        {
-            var level = xp.next.rewardStar > 0 ? "★" + TessarText.Number(xp.next.rewardStar) : TessarText.Number(xp.next.rewardLevel);
-            column.Text("Tessar goal card level", level, (Width - GoalIconSize) / 2, y - 2, GoalIconSize, GoalIconSize, 30,
-                HudPalette.Cream, HudAlign.MiddleCenter, heading: true, parent: card)!.Bold = true;
-        }
-        y += GoalIconSize + 8;
-        if (reward is not null)
-        {
-            column.Fitted("Tessar goal card reward", TessarText.RewardName(reward), card, 0, y, Width, GoalNameHeight, 16, 26,
-                HudPalette.Cream, HudAlign.MiddleCenter, wrap: false);
-            y += GoalNameHeight;
-        }
-        column.Fitted("Tessar goal card xp", VornText.Get("battle.tessar.next_reward", TessarText.Number(xp.next.rewardXpLeft)),
-            card, 0, y, Width, GoalLineHeight, 13, 18, HudPalette.Muted, HudAlign.MiddleCenter, wrap: false);
-    }
-
-    /// <summary>The next reward (unless a goal card shows it), and a feature that opens one or two levels away.</summary>
-    float GoalRow(ColumnBuild column, TessarXpResult xp, TessarStandingInfo after, float y, float start,
-        bool rewardAbove = false)
+    /// <summary>The next reward, and a feature that opens one or two levels away.</summary>
+    float GoalRow(ColumnBuild column, TessarXpResult xp, TessarStandingInfo after, float y, float start)
     {
         if (xp.next is not { } next) return y;
         var reward = (next.rewards ?? []).FirstOrDefault(r => r is not null);
-        var showReward = !rewardAbove && HasNextReward(xp);
+        var showReward = next.rewardXpLeft >= 1 && (next.rewardLevel > 0 || next.rewardStar > 0);
         var away = next.unlockLevel - after.level;
         var showUnlock = away is 1 or 2 && (next.unlocks ?? []).Any(u => u is not null);
         if (!showReward && !showUnlock) return y;

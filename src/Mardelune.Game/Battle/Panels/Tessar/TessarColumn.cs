@@ -32,7 +32,7 @@ public sealed partial class TessarResultColumn
     public const float TessarColumnWidth = 520;
     public const float Left = 1150, Width = 444;
 
-    const float PlateMargin = 26, FootPad = 8, CoinsStep = 40;
+    const float CoinsStep = 40;
     const int DefaultGateLevel = 5;
     const double SkippedStart = -1000;
 
@@ -135,38 +135,25 @@ public sealed partial class TessarResultColumn
     public float TessarColumn(RectNode? panel, ProgressColumn state, MatchProgressBlock? block, ResultRow? coins, float height)
     {
         var column = new ColumnBuild(this, panel);
-        // The plate runs down beside the buttons, and what the match brings in the end (the coins and the next
-        // goal) closes it there, level with the last button, so a short column leaves no bare floor under it.
-        var foot = height - PlateMargin - FootPad;
-        var progress = state == ProgressColumn.Block ? block?.tessarXp : null;
-        // Only the match's progress fills the column down to the buttons; the word that it is still on its way (or
-        // cannot come) and the coins stand on a plate of their own size, not at the top of an empty box.
-        var plateHeight = progress is null ? StatusPlateBottom(coins) - PlateMargin : height - 2 * PlateMargin;
-        if (panel is not null) Frame(column, panel, state, block, height, plateHeight);
+        if (panel is not null) Frame(column, panel, state, block, height);
         float y;
-        if (progress is { } xp) y = Progress(column, block!, xp, coins, foot);
+        if (state == ProgressColumn.Block && block?.tessarXp is { } xp) y = Progress(column, block, xp, coins);
         else
         {
             column.Text("Tessar status", VornText.Get(state == ProgressColumn.Pending ? "battle.tessar.pending" : "battle.tessar.offline"),
                 Left, 88, Width, 64, 20, HudPalette.Muted, HudAlign.UpperLeft, wrap: true);
-            y = TessarCoins(column, coins, Left, Width, StatusCoinsTop, 0);
+            y = TessarCoins(column, coins, Left, Width, 162, 0);
         }
         column.Animator?.Apply();
         return y + 20;
     }
 
-    const float StatusCoinsTop = 162, StatusPlatePad = 18;
-
-    /// <summary>Where the plate of a column without progress ends: under its status line, or under its coins.</summary>
-    static float StatusPlateBottom(ResultRow? coins) => (coins is null ? StatusCoinsTop : StatusCoinsTop + CoinsStep) + StatusPlatePad;
-
-    void Frame(ColumnBuild column, RectNode panel, ProgressColumn state, MatchProgressBlock? block, float height,
-        float plateHeight)
+    void Frame(ColumnBuild column, RectNode panel, ProgressColumn state, MatchProgressBlock? block, float height)
     {
         var skip = app.Hud.CardButton("Tessar skip animation", panel, 0, 0, TessarColumnWidth + BattleResult.ResultWindowWidth,
             height, SKColors.Transparent, Skip).Node!;
         skip.SiblingIndex = Math.Min(panel.Children.Count - 1, 2);
-        Kit.CardSurface("Tessar column plate", panel, 1130, PlateMargin, 490, plateHeight, HudPalette.Rgba(0.03f, 0.08f, 0.12f, 0.97f),
+        Kit.CardSurface("Tessar column plate", panel, 1130, 26, 490, height - 52, HudPalette.Rgba(0.03f, 0.08f, 0.12f, 0.97f),
             HudPalette.Rgba(0.01f, 0.04f, 0.07f, 0.98f), HudPalette.Gold.WithAlpha(128), 10, 1.5f);
         var animator = tessarAnimator = panel.AddComponent(new TessarResultAnimator());
         object key = block is not null ? block : state;

@@ -110,9 +110,6 @@ public class BattleActionsJourney(StandIn standIn)
 
         game.Click("Match flag");
         game.Click(leave);
-        // A training left on purpose ends in its result, as any other end does.
-        game.Until(() => app.resultOpen, 5, "the left training's result");
-        game.Click("Result main menu");
         game.Until(() => app.home, 5, "leaving the battle for home");
         Assert.Null(app.state);
         Assert.Empty(game.Errors);

@@ -1,6 +1,5 @@
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Game.App.Queue;
-using Mardelune.Game.Battle.Panels.Result;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -59,38 +58,6 @@ public class MatchmakingJourney(StandIn standIn)
     }
 
     /// <summary>A signed-in guest whose ranked duel has been found and waits for an answer.</summary>
-    [Fact]
-    public void A_player_who_leaves_a_running_duel_by_the_match_flag_sees_the_result_it_earned_before_home()
-    {
-        using var game = Ranked("Yielder");
-        var app = game.App;
-        game.Click("matchAccept");
-        game.Until(() => app.token.Length > 0 && !app.home && app.state is not null, 40, "the seat in the match");
-        game.Play(1);
-        game.Click("Match flag");
-        game.Click("Button • " + VornText.Get("battle.exit.leave"));
-
-        game.Until(() => app.resultOpen, 10, "the result of the surrender");
-        Assert.False(app.home);
-        Assert.Equal("ranked", app.battleResult!.mode);
-        Assert.Equal("surrender", app.battleResult.breakdown!.reason);
-        var texts = app.ui!.Find(BattleResult.WindowName)!.GetComponentsInChildren<Mardelune.Platform.Canvas.CanvasText>()
-            .Select(t => t.Text);
-        Assert.Contains(VornText.Get("battle.result.coins", app.battleResult.coins), texts);
-        // The surrendered seat hears nothing more: no link trouble is shown and nothing is left to watch.
-        game.Play(SurrenderWatch);
-        Assert.True(app.resultOpen);
-        Assert.False(app.LinkLost);
-        Assert.Null(app.ui!.Find(BattleResult.WindowName)!.Find("Continue spectating"));
-
-        game.Click("Result main menu");
-        game.Until(() => app.home && app.network is null, 10, "home");
-        Assert.Empty(game.Errors);
-    }
-
-    /// <summary>Longer than two silence checks of the link and than the wait for a surrender's result.</summary>
-    static double SurrenderWatch => Math.Max(2 * Mardelune.Game.App.GameApp.LinkSilenceSeconds, Mardelune.Game.App.Link.BattleLink.SurrenderResultSeconds) + 1;
-
     JourneyGame Ranked(string nickname)
     {
         var game = new JourneyGame(standIn).Boot();

@@ -3,7 +3,6 @@ using Mardelune.DevServer.Progression.Tessar;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Journeys.Harness;
-using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account.Training;
 using Mardelune.Services.Localization.Hub;
@@ -12,8 +11,8 @@ using Xunit;
 namespace Mardelune.Journeys;
 
 /// <summary>
-/// A day of trainings as the home card describes them: what it promises before each one, and what each result
-/// then shows; and a training left before it was played.
+/// A day of trainings as the home card describes them: what it promises before each one, and what each one then
+/// earned; and a training left before it was played.
 /// </summary>
 [Collection(JourneyCollection.Name)]
 public class TrainingDayJourney(StandIn standIn)
@@ -47,12 +46,8 @@ public class TrainingDayJourney(StandIn standIn)
             var earned = gained.parts.Where(p => p.kind != "training_limit").Sum(p => p.xp);
             Assert.True(earned > 0, "a training whose first wave was held earns its parts");
             Assert.Equal((Math.Min(left, earned), earned > left), (gained.xp, gained.trainingLimited));
-            game.Until(() => game.App.ui?.Find("Tessar part") is not null || game.App.ui?.Find("Tessar reason") is not null,
-                5, "the result to say what the training gave");
-            Assert.Equal(gained.xp > 0, game.App.ui!.Find("Tessar xp gained") is not null);
             spent += gained.xp;
 
-            game.Click("Result main menu");
             game.Until(() => game.App.home && account.TessarTrack.TessarLadder?.today?.trainingXp == spent, 20,
                 "the home card to know what today's trainings took");
             game.Step(2);
@@ -62,7 +57,7 @@ public class TrainingDayJourney(StandIn standIn)
     }
 
     [Fact]
-    public void A_training_left_before_its_first_wave_shows_that_it_gave_nothing_and_the_bar_stays()
+    public void A_training_left_before_its_first_wave_goes_home_and_gives_nothing()
     {
         using var game = new JourneyGame(standIn).Boot();
         var account = SignedIn(game, "Quickexit");
@@ -74,16 +69,12 @@ public class TrainingDayJourney(StandIn standIn)
         game.Play(3);
 
         Leave(game);
-        Assert.True(game.App.resultOpen, "leaving a training ends in its result");
-        Assert.True(ShowsText(game, VornText.Get("battle.result.status_left")), "the result says the training was left");
+        Assert.True(game.App.home, "leaving a training goes home");
+        Assert.True(game.App.Recording.trainingSaved, "the replay was handed over as left");
         game.Until(() => account.TrainingProgressFor(replay.id, out _) == TrainingProgressStatus.Done, 30, "the upload's answer");
-        game.Until(() => game.App.ui?.Find("Tessar reason") is not null, 5, "the result to say why nothing was earned");
-        var wave = TessarTrack.Document.trainingMinWaves + 1;
-        Assert.Equal(VornText.Get("battle.tessar.early_exit", wave), game.App.ui!.Find("Tessar reason")!.GetComponent<CanvasText>()!.Text);
-        Assert.Null(game.App.ui.Find("Tessar xp gained"));
-
-        game.Click("Result main menu");
-        game.Until(() => game.App.home, 10, "the home screen");
+        account.TrainingProgressFor(replay.id, out var block);
+        Assert.Equal("early_exit", block!.tessarXp!.reason);
+        Assert.Equal(0, block.tessarXp.xp);
         game.Play(2);
         Assert.Equal(before, account.Tessar!.xp);
         Assert.Empty(game.Errors);
@@ -137,7 +128,4 @@ public class TrainingDayJourney(StandIn standIn)
         game.Click(HudKit.ButtonPrefix + VornText.Get("battle.exit.leave"));
         game.Step(2);
     }
-
-    static bool ShowsText(JourneyGame game, string text) =>
-        game.App.ui!.FindAll(n => n.ActiveInHierarchy && n.GetComponent<CanvasText>() is { } t && t.Text == text).Any();
 }

@@ -383,31 +383,12 @@ public sealed class EntryScreens(GameApp app)
         if (wasOnline) app.account?.RefreshSnapshot();
     }
 
-    /// <summary>An online battle that is on and has no result yet: leaving it is a surrender.</summary>
-    bool LeavingSurrenders => app.online && app.started && app.state is { } match && match.phase != Match.Ended
-        && app.battleResult is null;
-
-    /// <summary>
-    /// The player leaves a running online battle: the surrender goes out and the battle stays until its result
-    /// comes, so the player sees what the match earned before going home. False when there is nothing to
-    /// surrender or no link to do it on; the caller then goes home at once.
-    /// </summary>
-    public bool SurrenderInPlace()
-    {
-        if (!LeavingSurrenders || app.BattleLink.Surrendered || app.network is not { } link || app.LinkLost) return false;
-        app.BattleLink.NoteSurrendered();
-        app.CloseModal();
-        _ = link.Surrender();
-        return true;
-    }
-
     /// <summary>An online battle that is still on is surrendered; any other link is only closed.</summary>
     void LeaveLink(bool hadResult)
     {
         var link = app.network;
-        var surrender = LeavingSurrenders && !hadResult;
+        var surrender = app.online && app.started && app.state is { } match && match.phase != Match.Ended && !hadResult;
         app.BattleLink.ForgetResume();
-        app.BattleLink.ForgetSurrender();
         app.MarkHome(true);
         app.UseLink(null);
         if (link is null) return;

@@ -447,7 +447,7 @@ public sealed class GameApp : Component, IMatchView, ICommandSender, INoticeSink
         && state!.PlayerById(viewedPlayerId) is not null;
 
     /// <summary>In a network battle, the link cannot carry commands now.</summary>
-    public bool LinkLost => InNetworkBattle && !BattleLink.Surrendered
+    public bool LinkLost => InNetworkBattle
         && (network is null || nextReconnect > 0 || BattleLink.resumePending || !network.Connected);
 
     /// <summary>The player whose board is shown: the watched one while present, else the own player.</summary>

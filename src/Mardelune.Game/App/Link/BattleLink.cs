@@ -109,27 +109,6 @@ public sealed class BattleLink(GameApp app)
         }));
     }
 
-    /// <summary>How long a surrender waits for the result before the player is taken home without it.</summary>
-    public const double SurrenderResultSeconds = 5;
-
-    double surrenderedAt = -1;
-
-    /// <summary>The own surrender went out on the link and the battle stays on screen for its result.</summary>
-    public bool Surrendered => surrenderedAt >= 0;
-
-    public void NoteSurrendered() => surrenderedAt = Now;
-
-    public void ForgetSurrender() => surrenderedAt = -1;
-
-    /// <summary>
-    /// After a surrender the server has nothing more to send but the result: silence is no fault to mend, and a
-    /// result that does not come in time leaves the player at home as a plain leave would.
-    /// </summary>
-    void AwaitSurrenderResult()
-    {
-        if (app.battleResult is null && Now - surrenderedAt > SurrenderResultSeconds) app.Screens.ReturnHome();
-    }
-
     /// <summary>A state arrived on the link: the silence watch starts over.</summary>
     public void NoteStateHeard() => lastStateAt = Now;
 
@@ -172,12 +151,6 @@ public sealed class BattleLink(GameApp app)
         {
             linkSilent = false;
             linkLostSince = -1;
-            surrenderedAt = -1;
-            return;
-        }
-        if (Surrendered)
-        {
-            AwaitSurrenderResult();
             return;
         }
         if (resumePending)

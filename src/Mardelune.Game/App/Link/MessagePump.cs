@@ -87,8 +87,6 @@ public sealed class MessagePump(GameApp app)
             app.BattleLink.AbandonMenuResume();
             return true;
         }
-        // Surrendered, the battle waits only for its result; a link that ends now is not opened again.
-        if (app.BattleLink.Surrendered) return false;
         app.Matchmaking.NoteCancelAnswered();
         app.BattleLink.StopAwaitingResume();
         app.BattleLink.ScheduleReconnect(app.Now + ReconnectDelaySeconds);

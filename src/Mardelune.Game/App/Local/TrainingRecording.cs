@@ -88,18 +88,6 @@ public sealed class TrainingRecording(GameApp app)
         app.account?.CompleteTraining(profileTraining, trainingOwner);
     }
 
-    /// <summary>
-    /// The player leaves the training being recorded before its end: the replay is handed over as left. False
-    /// when no such training runs (the tutorial, the demonstration, or one already handed over).
-    /// </summary>
-    public bool HandOverLeftTraining()
-    {
-        if (app.online || !Recording || app.simulation != profileTrainingSimulation) return false;
-        if (app.state is not { } match || match.phase == Match.Ended) return false;
-        SaveTrainingProgress(true);
-        return true;
-    }
-
     /// <summary>The treasurer's sack odds for local battles: the active event's, when they are valid.</summary>
     public TreasurerSack? LocalSackTable() =>
         ActiveEventState() is { sack: { } sack } && sack.Error() is null ? sack : null;

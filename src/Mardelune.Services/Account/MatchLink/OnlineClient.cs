@@ -89,22 +89,6 @@ public sealed class OnlineClient : IDisposable
         Dispose();
     }
 
-    /// <summary>
-    /// Surrenders and keeps the link open, so that the last state with the own result still comes in; whoever leaves
-    /// the battle after it drops the link. Never fails.
-    /// </summary>
-    public async Task Surrender()
-    {
-        try
-        {
-            await SendRaw(FieldJson.Write(new Request { type = "surrender" }));
-        }
-        catch (Exception)
-        {
-            // A link that fails here is one the battle no longer needs; the wait for the result gives up in time.
-        }
-    }
-
     public void Dispose()
     {
         if (!cancel.IsCancellationRequested) cancel.Cancel();

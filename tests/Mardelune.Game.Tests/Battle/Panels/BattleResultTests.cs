@@ -57,11 +57,9 @@ public sealed class BattleResultTests : IDisposable
         Assert.NotNull(window.Find("New training"));
         Assert.NotNull(window.Find("Result damage"));
         AssertStageEndsAboveTheButtons(window);
-        // Four buttons make the window taller rather than reach over the rule under the texts.
-        var jewel = window.FindAll(n => n.Name == "Result separator jewel").Last();
-        var first = window.Find("Continue spectating")!;
-        Assert.True(-first.AnchoredPosition.Y >= -jewel.AnchoredPosition.Y + jewel.SizeDelta.Y + 8,
-            $"the first button at {-first.AnchoredPosition.Y} meets the rule's jewel at {-jewel.AnchoredPosition.Y}");
+        // No rows: the window keeps its 800 and the four buttons, 70 apart, end 36 above its foot.
+        Assert.Equal(BattleResult.ResultWindowHeight, window.Rect.Height);
+        Assert.Equal(800 - 36 - 4 * 70, -window.Find("Continue spectating")!.AnchoredPosition.Y);
         Assert.Equal(1, GameAudio.Played.GetValueOrDefault("defeat"));
 
         App.BuildHud();
@@ -199,40 +197,48 @@ public sealed class BattleResultTests : IDisposable
     }
 
     [Fact]
-    public void ATrainingLeftInItsFirstPreparationNamesTheWaveAsTheBarDidAndPlacesTheLeaverBelowThoseStillIn()
-    {
-        App.state!.wave = 0;
-        Bot.hp = 0;
-        Bot.eliminatedWave = 0;
-        App.Settlement.NoteTrainingLeft();
-        App.BuildHud();
-
-        var window = stage.Ui.Find(BattleResult.WindowName)!;
-        var texts = window.GetComponentsInChildren<CanvasText>().Select(t => t.Text).ToList();
-        var seconds = (int)App.simulation!.State.time;
-        Assert.Contains(VornText.Get("battle.result.summary", 1, seconds / 60, (seconds % 60).ToString("00"), "2", ""), texts);
-        // One bot still stands, one is out: the leaver is second, alone, and has not won.
-        Assert.Equal("2", App.BattleResult.ResultPlace(null, ranked: false));
-        Assert.False(App.BattleResult.ResultWon(null));
-    }
-
-    [Fact]
-    public void An_eliminated_player_s_result_keeps_the_wave_and_time_they_went_out_while_the_match_goes_on()
+    public void The_summary_follows_the_match_s_wave_and_clock_also_for_a_player_who_is_out()
     {
         var clock = App.simulation!.State;
         clock.time = 143;
         EliminateMe();
         App.Settlement.EnsureBattleResult();
-        var went = VornText.Get("battle.result.summary", 3, 2, "23", App.BattleResult.ResultPlace(null, ranked: false), "");
-        Assert.Contains(went, ResultTexts());
+        var place = App.BattleResult.ResultPlace(null, ranked: false);
+        Assert.Contains(VornText.Get("battle.result.summary", 4, 2, "23", place, ""), ResultTexts());
 
-        // The others play on: the rebuilt window still says where this player went out.
+        // The others play on: the rebuilt window reads the match as it stands now, not where this player went out.
         clock.time = 241;
         App.state!.wave = 6;
         App.HudRefresh.ForceRebuild();
         App.BuildHud();
         Assert.True(App.resultOpen);
-        Assert.Contains(went, ResultTexts());
+        Assert.Contains(VornText.Get("battle.result.summary", 6, 4, "01", place, ""), ResultTexts());
+    }
+
+    [Fact]
+    public void A_result_in_the_first_preparation_names_wave_0_as_the_match_counts_it()
+    {
+        App.state!.wave = 0;
+        App.simulation!.State.time = 7;
+        App.BattleResult.OpenBattleResult();
+
+        Assert.Contains(VornText.Get("battle.result.summary", 0, 0, "07", App.BattleResult.ResultPlace(null, ranked: false), ""),
+            ResultTexts());
+    }
+
+    [Fact]
+    public void After_the_end_the_watch_button_still_offers_to_spectate_and_the_ribbon_is_the_picture_and_title_alone()
+    {
+        App.MarkOnline(true);
+        App.NoteBattleResult(new ProfileMatch { mode = "casual", placement = 1, players = 3 });
+        App.state!.phase = Match.Ended;
+        App.Settlement.EnsureBattleResult();
+
+        var window = stage.Ui.Find(BattleResult.WindowName)!;
+        var watch = window.Find("Continue spectating")!;
+        Assert.Equal(VornText.Get("battle.result.spectate"), watch.GetComponentsInChildren<CanvasText>().Single().Text);
+        Assert.DoesNotContain(VornText.Get("menu.modes.cat_casual"), ResultTexts());
+        Assert.Contains(VornText.Get("battle.result.victory"), ResultTexts());
     }
 
     List<string> ResultTexts() =>

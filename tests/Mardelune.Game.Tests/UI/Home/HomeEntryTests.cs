@@ -5,6 +5,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Account.Consent;
+using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Selection;
 using Xunit;
 
@@ -115,6 +116,31 @@ public sealed class HomeEntryTests
         Assert.Null(app.network);
         Assert.True(app.home && !app.online && app.state is null && app.token.Length == 0);
         Assert.True(rig.Home.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_exit_question_s_leave_surrenders_a_running_online_battle_and_is_home_at_once()
+    {
+        using var rig = new HomeRig();
+        var app = rig.Game.App;
+        rig.Game.Link();
+        rig.Game.Network.Sent.Clear();
+        app.ShowMatch(new Core.Simulation.State.Match { phase = "combat" });
+        app.MarkOnline(true);
+        app.MarkStarted(true);
+        app.MarkHome(false);
+        app.KeepSeatToken("seat");
+
+        app.Menus.ExitMenu();
+        Assert.True(app.exitOpen);
+        var leave = app.modal!.Find("Button • " + VornText.Get("battle.exit.leave"))!;
+        leave.GetComponent<Platform.Canvas.CanvasButton>()!.Click();
+
+        // Home in the same frame: the surrender goes out on the link that is being left, not in the battle.
+        Assert.True(app.home && !app.online && app.state is null && app.network is null);
+        Assert.False(app.resultOpen);
+        SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, 2000);
+        Assert.Contains(rig.Game.Network.Sent, m => m.Contains("\"surrender\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -127,12 +127,13 @@ public sealed class TopBar(GameApp app)
         HudPlacement.Corner(group, ControlsLeft, (1 - s) * Centre, c, BarHeight);
     }
 
-    /// <summary>The map's location as the table writes it, and a dot after it; the width it takes.</summary>
+    /// <summary>The map's location, lower-cased with a capital, and a dot after it; the width it takes.</summary>
     float LocationTitle(RectNode group)
     {
         if (app.Placement.CurrentMapAsset is not { locationTitle.Length: > 0 } asset) return 0;
-        var text = VornText.Content("map." + asset.id, "location_title", asset.locationTitle);
+        var text = VornText.Content("map." + asset.id, "location_title", asset.locationTitle).ToLowerInvariant();
         if (text.Length == 0) return 0;
+        text = char.ToUpper(text[0], VornText.Culture) + text[1..];
         var title = Hud.MeasuredText(group, text, 0, Centre, 28, HudPalette.Cream, app.Panels.Serif);
         title.Node!.Name = "Location title";
         var w = title.Node.Rect.Width - 2;

@@ -5,7 +5,6 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics.Icons;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Platform.Canvas;
-using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Input;
@@ -127,51 +126,10 @@ public sealed class BattleMenus(GameApp app)
         app.Windows.NoteTavernAndInventoryClosed();
         app.Selection.CloseAlliance();
         app.Selection.Deselect();
-        var window = app.Modal("", "", custom: true);
+        var window = app.Modal(VornText.Get("battle.exit.title"), app.Hud.ExitWarning());
         app.Windows.NoteExitOpen();
-        var hud = app.Hud;
-        var panel = hud.SkinPanel("Exit panel", window, 310, 236, 980, 300, "frame-gold");
-        hud.FrameDiamonds(panel);
-        var title = hud.HudText(panel, VornText.Get("battle.exit.title"), 40, 22, 900, 56, 38, HudPalette.Gold,
-            HudAlign.MiddleCenter);
-        LocalizedCanvasFont.SetRole(title, VornFontRole.Heading);
-        var warning = hud.HudText(panel, hud.ExitWarning(), 60, 86, 860, 64, 23, HudPalette.TutorialCream,
-            HudAlign.MiddleCenter);
-        warning.BestFit = true;
-        warning.MinSize = 16;
-        warning.MaxSize = 23;
-        ExitButton(panel, "battle.exit.stay", 60, app.CloseModal, gold: true);
-        ExitButton(panel, "battle.exit.leave", 540, LeaveBattle, gold: false);
-    }
-
-    /// <summary>
-    /// The exit menu's leave: a recorded training stops where it is and ends in its result, with what it gave, as
-    /// after any other end; any other battle goes home at once.
-    /// </summary>
-    public void LeaveBattle()
-    {
-        if (app.Screens.SurrenderInPlace()) return;
-        if (!app.Recording.HandOverLeftTraining())
-        {
-            app.Screens.ReturnHome();
-            return;
-        }
-        app.simulation!.SetPaused(true);
-        app.Settlement.NoteTrainingLeft();
-        app.CloseModal();
-        app.HudRefresh.ForceRebuild();
-        app.BuildHud();
-    }
-
-    // Stay in gold, leave in the plain frame, as the battle's other questions are asked.
-    void ExitButton(RectNode panel, string key, float x, Action action, bool gold)
-    {
-        var text = VornText.Get(key);
-        var button = app.Hud.SkinButton(HudKit.ButtonPrefix + text, panel, x, 174, 380, 75, action,
-            gold ? "button-gold" : "frame-button");
-        var caption = app.Hud.HudText(button.Node!, text, 8, 0, 364, 73, 27, gold ? HudPalette.Ink : HudPalette.White,
-            HudAlign.MiddleCenter);
-        caption.Bold = gold;
+        app.Hud.Button(window, VornText.Get("battle.exit.stay"), 370, 410, 380, 75, app.CloseModal, primary: true);
+        app.Hud.Button(window, VornText.Get("battle.exit.leave"), 850, 410, 380, 75, app.Screens.ReturnHome);
     }
 
     /// <summary>Sets the engine's time scale: the combat speed in a wave, nothing while a local battle is paused.</summary>
@@ -195,7 +153,7 @@ public sealed class BattleMenus(GameApp app)
     /// <summary>Pauses or resumes a local battle; a manual toggle ends an automatic pause.</summary>
     public void ToggleTrainingPause()
     {
-        if (!LocalBattleShown || Ended || app.Settlement.trainingLeft) return;
+        if (!LocalBattleShown || Ended) return;
         app.Foreground.ForgetAutoPause();
         app.simulation!.SetPaused(!app.simulation.Paused);
         app.Steps.ResetClock();

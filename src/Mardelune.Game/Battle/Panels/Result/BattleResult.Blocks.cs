@@ -102,24 +102,17 @@ public sealed partial class BattleResult
             return result.placement.ToString(culture);
         }
         if (app.state is not { } match || OwnPlace(match) is not { } place) return "—";
-        if (app.Settlement.trainingLeft) return LeftPlace(match).ToString(culture);
         return place.sharedFrom < place.sharedTo
             ? string.Format(culture, "{0}–{1}", place.sharedFrom, place.sharedTo)
             : place.sharedFrom.ToString(culture);
     }
 
-    public static string ResultStatus(bool watch, bool draw, bool won, bool left = false) => VornText.Get(
-        left ? "battle.result.status_left" : watch ? "battle.result.status_spectate" : draw ? "battle.result.status_draw"
+    public static string ResultStatus(bool watch, bool draw, bool won) => VornText.Get(watch
+        ? "battle.result.status_spectate" : draw ? "battle.result.status_draw"
         : won ? "battle.result.status_win" : "battle.result.status_loss");
 
     /// <summary>A number's leading hyphen as the minus sign.</summary>
     public static string Signed(string text) => text.StartsWith('-') ? "−" + text[1..] : text;
 
     Placement? OwnPlace(Match match) => RankedPlacements.Compute(match).Find(p => p.id == app.playerId);
-
-    /// <summary>
-    /// A player who left gave the battle up, as one who falls now: below everyone still standing, above those out
-    /// before, and sharing the place with nobody.
-    /// </summary>
-    int LeftPlace(Match match) => 1 + match.players.Count(p => p.id != app.playerId && p.hp > 0);
 }

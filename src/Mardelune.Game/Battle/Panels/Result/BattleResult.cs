@@ -59,8 +59,7 @@ public sealed partial class BattleResult(GameApp app)
         var rowsEnd = n == 0 ? ResultRowsTop + 8 : ResultRowsTop + ResultRowStep * n + ResultRowsTail;
         var step = watchable ? 70f : 76f;
         var count = (app.online ? 2 : 3) + (watchable ? 1 : 0);
-        // Without rows too the buttons keep their distance from the lower rule: four of them would reach over it.
-        var height = Math.Max(ResultWindowHeight, rowsEnd + 30 + step * count + BottomPad);
+        var height = n == 0 ? ResultWindowHeight : Math.Max(ResultWindowHeight, rowsEnd + 30 + step * count + BottomPad);
         var width = ResultWindowWidth;
         if (progress != ProgressColumn.None)
         {
@@ -72,7 +71,7 @@ public sealed partial class BattleResult(GameApp app)
         app.Windows.NoteResultShown(true);
         app.BattleAudio.PlayResultSound(won, draw);
         settlement.NoteResultShown(match.phase == Match.Ended, result is not null);
-        Emblem(window, draw, won, result);
+        Emblem(window, draw, won);
         Texts(window, match, me, result, ranked, watchable, draw, won);
         Rows(window);
         if (ranked && result!.breakdown is { } b) RankLine(window, b, n);
@@ -131,7 +130,7 @@ public sealed partial class BattleResult(GameApp app)
 
     void Add(string label, string value, SKColor colour) => rows.Add(new ResultRow(label, value, colour));
 
-    void Emblem(RectNode window, bool draw, bool won, ProfileMatch? result)
+    void Emblem(RectNode window, bool draw, bool won)
     {
         string title;
         if (draw)
@@ -143,41 +142,20 @@ public sealed partial class BattleResult(GameApp app)
         {
             app.Panels.ResultArtwork(window, won ? "result-victory" : "result-defeat", 245, 10, 630, 210, contain: true);
             title = won ? "battle.result.victory" : "battle.result.defeat";
-            Plaque(window, result);
         }
         ResultTitle(window, VornText.Get(title), 190, ResultWindowWidth, 76);
         ResultRule(window, 292, 470);
     }
 
-    // The ribbon's plate names what was played, as the mode choice calls it.
-    void Plaque(RectNode window, ProfileMatch? result)
-    {
-        var key = !app.online ? "menu.modes.cat_training" : result?.mode switch
-        {
-            "ranked" => "menu.modes.cat_ranked",
-            "casual" => "menu.modes.cat_casual",
-            "private" => "menu.modes.cat_private",
-            _ => "",
-        };
-        if (key.Length == 0) return;
-        var label = app.Panels.ResultText(window, VornText.Get(key), 405, 78, 310, 50, 27, HudPalette.Cream, true,
-            HudAlign.MiddleCenter);
-        label.Node!.Name = "Result plaque";
-        PanelKit.FitLine(label, 310, 27, 16);
-    }
-
     void Texts(RectNode window, Match match, Player me, ProfileMatch? result, bool ranked, bool watchable, bool draw, bool won)
     {
-        // The wave as the top bar named it (the first preparation already counts as wave 1 there); a player who is
-        // out reads where they went out, as their record does, not where the match has got to since.
-        var (wave, seconds) = me.hp <= 0 && app.Settlement.OwnExit is { } exit
-            ? exit : (Math.Max(1, match.wave), app.Settlement.MatchSeconds);
+        var seconds = app.Settlement.MatchSeconds;
         var ofPlayers = result?.mode == "casual" ? VornText.Get("battle.result.of_players", result.players) : "";
-        var summary = VornText.Get("battle.result.summary", wave, seconds / 60, (seconds % 60).ToString("00", Culture),
+        var summary = VornText.Get("battle.result.summary", match.wave, seconds / 60, (seconds % 60).ToString("00", Culture),
             ResultPlace(result, ranked), ofPlayers);
         Text(window, summary, 100, 310, 920, 38, 25, HudPalette.Muted, false);
         Text(window, VornText.Get("battle.result.kills", me.kills), 90, 368, 940, 64, 38, HudPalette.White, true);
-        Text(window, ResultStatus(watchable && match.phase != Match.Ended, draw, won, app.Settlement.trainingLeft), 90, 429, 940, 36, 23, HudPalette.Muted,
+        Text(window, ResultStatus(watchable && match.phase != Match.Ended, draw, won), 90, 429, 940, 36, 23, HudPalette.Muted,
             false);
     }
 
@@ -241,9 +219,7 @@ public sealed partial class BattleResult(GameApp app)
         Floor(window, y, height);
         if (watchable)
         {
-            // After the end there is no battle left to follow, only the final field to look at.
-            var caption = app.state?.phase == Match.Ended ? "battle.result.view_field" : "battle.result.spectate";
-            ResultButton(window, "Continue spectating", VornText.Get(caption), ButtonsX, y, ButtonsWidth, 60,
+            ResultButton(window, "Continue spectating", VornText.Get("battle.result.spectate"), ButtonsX, y, ButtonsWidth, 60,
                 app.Settlement.ContinueWatching, primary: true, enabled: true);
             y += 70;
         }

@@ -23,11 +23,6 @@ public sealed class Settlement(GameApp app)
 
     public bool eliminationAcknowledged;
 
-    /// <summary>The player left a recorded training with the exit menu: its result stays up until a button is used.</summary>
-    public bool trainingLeft { get; private set; }
-
-    public void NoteTrainingLeft() => trainingLeft = true;
-
     /// <summary>The final result of an ended match waits to be seen again.</summary>
     public void ExpectFinalResult() => finalResultAcknowledged = false;
 
@@ -44,22 +39,9 @@ public sealed class Settlement(GameApp app)
 
     public double placeFinalSince = -1;
 
-    /// <summary>Where the own player went out: the wave and the match clock in seconds; null while still in.</summary>
-    public (int Wave, int Seconds)? OwnExit { get; private set; }
-
     /// <summary>The match clock as the result reads it: the server's online, the simulation's in a local battle.</summary>
     public int MatchSeconds => app.state is not { } match ? 0
         : Math.Max(0, (int)(app.online ? match.time : app.simulation?.State.time ?? match.time));
-
-    /// <summary>
-    /// The first frame the own player is seen out fixes where the result says they went out, so that the window of an
-    /// eliminated player does not follow the match played on without them.
-    /// </summary>
-    void NoteOwnExit()
-    {
-        if (OwnExit is not null || app.state is not { } match || app.Me is not { hp: <= 0 } me) return;
-        OwnExit = (me.eliminatedWave > 0 ? me.eliminatedWave : Math.Max(1, match.wave), MatchSeconds);
-    }
 
     static double Now => Engine.Current?.Time.UnscaledTime ?? 0;
 
@@ -85,7 +67,6 @@ public sealed class Settlement(GameApp app)
         get
         {
             if (app.home || !app.started || app.state is not { } match) return false;
-            if (trainingLeft) return true;
             if (match.phase == Match.Ended) return !finalResultAcknowledged;
             if (app.Me is { hp: <= 0 } && !eliminationAcknowledged && PlaceSettled) return true;
             return app.battleResult is not null && !resultShownForSettled;
@@ -97,8 +78,6 @@ public sealed class Settlement(GameApp app)
         get
         {
             if (app.state is not { } match || app.Me is not { } me) return false;
-            // A surrendered seat is sent nothing more: there is no match left to follow from it.
-            if (app.BattleLink.Surrendered) return false;
             if (match.phase == Match.Ended) return true;
             if (me.hp > 0) return false;
             return match.players.Count(p => p.hp > 0) > 1;
@@ -109,7 +88,6 @@ public sealed class Settlement(GameApp app)
     public void EnsureBattleResult()
     {
         var match = app.state;
-        NoteOwnExit();
         if (app.online && match is not null && app.Me is { hp: <= 0 } && app.battleResult is null && match.phase != Match.Ended)
         {
             if (placeFinalSince < 0 && OwnPlaceFinal) placeFinalSince = Now;
@@ -178,9 +156,8 @@ public sealed class Settlement(GameApp app)
         app.BattleAudio.RearmResultSound();
         app.Windows.NoteResultShown(false);
         finalResultShown = resultShownForSettled = false;
-        finalResultAcknowledged = eliminationAcknowledged = trainingLeft = false;
+        finalResultAcknowledged = eliminationAcknowledged = false;
         placeFinalSince = -1;
-        OwnExit = null;
         app.NoteBattleResult(null);
         app.DamageTable.ResetDamageTable();
         app.TessarColumn.ResetTessarResult();

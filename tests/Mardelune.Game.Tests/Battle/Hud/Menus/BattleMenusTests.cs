@@ -6,6 +6,7 @@ using Mardelune.Game.Tests.Arena;
 using Mardelune.Game.Tests.Battle.Hud.Play;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
 using Mardelune.Services.Settings.Audio;
 using Mardelune.Services.Settings.Preferences;
 using Xunit;
@@ -119,5 +120,41 @@ public sealed class BattleMenusTests : IDisposable
         App.Backpack.OpenBackpack();
         Menus.BattleBack();
         Assert.True(App.backpackOpen);
+    }
+    [Fact]
+    public void The_exit_question_is_the_standard_window_with_its_warning_and_two_buttons_side_by_side()
+    {
+        Menus.ExitMenu();
+
+        Assert.True(App.exitOpen);
+        var window = App.modal!;
+        var texts = window.GetComponentsInChildren<CanvasText>().Select(t => t.Text).ToList();
+        Assert.Contains(VornText.Get("battle.exit.title"), texts);
+        Assert.Contains(App.Hud.ExitWarning(), texts);
+        Assert.NotNull(window.Find("Modal close"));
+        // Layout places, 380 x 75: stay at (370, 410), leave at (850, 410) of the 1600-wide layout.
+        var stay = window.Find("Button • " + VornText.Get("battle.exit.stay"))!;
+        var leave = window.Find("Button • " + VornText.Get("battle.exit.leave"))!;
+        Assert.Equal((370f - 800, -410f, 380f, 75f), (stay.AnchoredPosition.X, stay.AnchoredPosition.Y, stay.SizeDelta.X, stay.SizeDelta.Y));
+        Assert.Equal((850f - 800, -410f), (leave.AnchoredPosition.X, leave.AnchoredPosition.Y));
+
+        stay.GetComponent<CanvasButton>()!.Click();
+        Assert.False(App.exitOpen);
+        Assert.Null(App.modal);
+    }
+
+    [Theory]
+    [InlineData(0, "Autumn fields", "Осенние поля")]
+    [InlineData(3, "Ice island", "Ледяной остров")]
+    public void The_location_in_the_top_bar_is_lower_cased_with_a_capital(int map, string english, string russian)
+    {
+        using var texts = PlayStage.Create(models: true);
+        foreach (var (locale, expected) in new[] { ("ru", russian), ("en", english) })
+        {
+            LocalizationTables.Select(new LocaleInfo(locale));
+            texts.App.UseMap(map);
+            texts.App.BuildHud();
+            Assert.Equal(expected, texts.Ui.Find("Location title")!.GetComponent<CanvasText>()!.Text);
+        }
     }
 }

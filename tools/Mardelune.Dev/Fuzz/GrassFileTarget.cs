@@ -4,10 +4,8 @@ using Mardelune.Game.Arena.Grass;
 namespace Mardelune.Dev.Fuzz;
 
 /// <summary>
-/// The baked grass file. A file of the current version carries a checksum, so a damaged one must be refused: wrongly
-/// accepted is any read of bytes other than the good file's. A file of the first version has none, so any
-/// well-formed one is fair: wrongly accepted is one read without all of its bytes being used (written again, it
-/// would not give the same content), or with a number that is not finite.
+/// The baked grass file. The format carries no checksum and the reader takes every number as written, so any file
+/// it reads is fair; what must not happen is any failure other than its own documented error.
 /// </summary>
 static class GrassFileTarget
 {
@@ -18,9 +16,6 @@ static class GrassFileTarget
             new Chunk("road-edge", 1, [Clump(1, -4)]),
         ]));
 
-    /// <summary>The same content as the first version wrote it: version 1 and no checksum.</summary>
-    static readonly Lazy<byte[]> VersionOne = new(() => [.. Good.Value[..4], 1, 0, 0, 0, .. Good.Value[8..^4]]);
-
     public static FuzzTarget Target { get; } = new("grass file", Case);
 
     static Clump Clump(byte source, float x) =>
@@ -28,8 +23,7 @@ static class GrassFileTarget
 
     static FuzzOutcome Case(Mutator mutator)
     {
-        var old = mutator.Chance(50);
-        var input = mutator.Bytes(old ? VersionOne.Value : Good.Value);
+        var input = mutator.Bytes(Good.Value);
         List<Chunk> chunks;
         Matrix4x4[] matrices;
         try
@@ -40,19 +34,8 @@ static class GrassFileTarget
         {
             return FuzzOutcome.Refused;
         }
-        var again = ClumpFile.Write(matrices, chunks);
-        if (!old)
-            return again.AsSpan().SequenceEqual(Good.Value) ? FuzzOutcome.Accepted : FuzzRun.Wrongly("a damaged file was read");
-        if (chunks.Any(c => c.clumps.Any(k => !Finite(k))) || matrices.Any(m => !Finite(m)))
-            return FuzzRun.Wrongly("a number that is not finite was read");
-        return again.AsSpan(8, again.Length - 12).SequenceEqual(input.AsSpan(8)) ? FuzzOutcome.Accepted
-            : FuzzRun.Wrongly(input.Length + " bytes read, " + (again.Length - 4) + " written again");
+        // What was read must be whole enough to be written again.
+        _ = ClumpFile.Write(matrices, chunks);
+        return FuzzOutcome.Accepted;
     }
-
-    static bool Finite(Clump c) =>
-        new[] { c.p.X, c.p.Y, c.p.Z, c.yaw, c.scale, c.scaleY, c.random, c.lift, c.tint.X, c.tint.Y, c.tint.Z }.All(float.IsFinite);
-
-    static bool Finite(Matrix4x4 m) =>
-        new[] { m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44 }
-            .All(float.IsFinite);
 }

@@ -11,7 +11,7 @@ namespace Mardelune.Game.Arena.Grass;
 /// </summary>
 public static class ArenaGrass3DBaker
 {
-    public const int Version = 2;
+    public const int Version = 1;
     public const int HybridWheat = 0, Only3DWheat = 1, Grass = 2, UltraGrass = 3;
     public const int NarrowLimit = 65000;
 

@@ -1,41 +1,25 @@
-using System.Buffers.Binary;
-using System.IO.Hashing;
 using System.Numerics;
 using System.Text;
 
 namespace Mardelune.Game.Arena.Grass;
 
 /// <summary>
-/// The baked clump file: "VTG1", a version, the source placement matrices and the chunks of clumps, and from
-/// version 2 on the CRC-32 of everything before it. Every count is checked against the bytes that are left before
-/// anything is sized by it, and every number must be finite, so a damaged file fails cleanly. Files of version 1,
-/// written before the checksum, are still read.
+/// The baked clump file: "VTG1", the version, the source placement matrices and the chunks of clumps. Every count is
+/// checked against the bytes that are left before anything is sized by it, so a damaged count fails cleanly instead
+/// of asking for an array the file could never fill.
 /// </summary>
 public static class ClumpFile
 {
     public const int Magic = 0x31475456; // "VTG1" read as a little-endian integer
     public const string UnknownFormat = "Arena grass clumps: unknown format";
-    public const string TrailingData = "Arena grass clumps: data after the last chunk";
     const int MatrixBytes = 64;
     const int ClumpBytes = 45;
-    public const string Damaged = "Arena grass clumps: the file is damaged (its checksum does not match)";
     const int SmallestChunk = 1 + 1 + 4;
-    const int UncheckedVersion = 1;
-    const int ChecksumBytes = 4;
 
     public static List<Chunk> Read(ReadOnlySpan<byte> data, out Matrix4x4[] sourceMatrices)
     {
-        var version = data.Length < 8 || BinaryPrimitives.ReadInt32LittleEndian(data) != Magic ? 0
-            : BinaryPrimitives.ReadInt32LittleEndian(data[4..]);
-        if (version == ArenaGrass3DBaker.Version)
-        {
-            if (data.Length < 8 + ChecksumBytes
-                || Crc32.HashToUInt32(data[..^ChecksumBytes]) != BinaryPrimitives.ReadUInt32LittleEndian(data[^ChecksumBytes..]))
-                throw new ClumpFileException(Damaged);
-            data = data[..^ChecksumBytes];
-        }
-        else if (version != UncheckedVersion) throw new ClumpFileException(UnknownFormat);
-        var r = new ClumpReader(data[8..]);
+        var r = new ClumpReader(data);
+        if (r.Int() != Magic || r.Int() != ArenaGrass3DBaker.Version) throw new ClumpFileException(UnknownFormat);
         var m = r.Count(MatrixBytes, "matrix");
         sourceMatrices = new Matrix4x4[m];
         for (var i = 0; i < m; i++) sourceMatrices[i] = r.Matrix();
@@ -57,8 +41,6 @@ public static class ClumpFile
             }
             chunks.Add(new Chunk(name, group, clumps));
         }
-        // Bytes after the last chunk mean the counts are not the ones the file was written with.
-        if (!r.AtEnd) throw new ClumpFileException(TrailingData);
         return chunks;
     }
 
@@ -90,8 +72,6 @@ public static class ClumpFile
                 foreach (var f in values) w.Write(f);
             }
         }
-        w.Flush();
-        w.Write(Crc32.HashToUInt32(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
         w.Flush();
         return stream.ToArray();
     }

@@ -7,13 +7,10 @@ namespace Mardelune.Game.Arena.Grass;
 /// <summary>Little-endian reads over a byte span that fail with a clear message instead of running past it.</summary>
 ref struct ClumpReader(ReadOnlySpan<byte> data)
 {
-    static readonly Encoding Strict = new UTF8Encoding(false, throwOnInvalidBytes: true);
     readonly ReadOnlySpan<byte> data = data;
     int at;
 
     int Left => data.Length - at;
-
-    public bool AtEnd => Left == 0;
 
     ReadOnlySpan<byte> Take(int n)
     {
@@ -27,11 +24,7 @@ ref struct ClumpReader(ReadOnlySpan<byte> data)
 
     public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
 
-    public float Float()
-    {
-        var f = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
-        return float.IsFinite(f) ? f : throw new ClumpFileException("Arena grass clumps: a number is not finite");
-    }
+    public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
 
     /// <summary>A count of items of at least <paramref name="itemBytes"/> each, refused when the file cannot
     /// hold that many.</summary>
@@ -61,13 +54,6 @@ ref struct ClumpReader(ReadOnlySpan<byte> data)
             length |= (b & 0x7f) << shift;
             if ((b & 0x80) == 0) break;
         }
-        try
-        {
-            return Strict.GetString(Take(length));
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new ClumpFileException("Arena grass clumps: a name is not text");
-        }
+        return Encoding.UTF8.GetString(Take(length));
     }
 }

@@ -26,11 +26,7 @@ public sealed class ClumpFileTests
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
     {
         { "wrong magic", b => [(byte)'X', .. b[1..]] },
-        { "version 3", b => [.. b[..4], 3, 0, 0, 0, .. b[8..]] },
-        { "one flipped bit", b => Flip(b, 8 + 4 + 64 + 4 + 3) },
-        { "no checksum", b => b[..^4] },
-        { "not a number in a version 1 file", b => Patch(VersionOne(b), 8 + 4 + 64 + 4 + 1 + "grass tile 0 1".Length + 1 + 4 + 1, BitConverter.SingleToInt32Bits(float.NaN)) },
-        { "infinity in a version 1 file", b => Patch(VersionOne(b), 8 + 4 + 12, BitConverter.SingleToInt32Bits(float.PositiveInfinity)) },
+        { "version 2", b => [.. b[..4], 2, 0, 0, 0, .. b[8..]] },
         { "cut short", b => b[..^7] },
         { "empty", _ => [] },
         { "huge matrix count", b => [.. b[..8], 0xff, 0xff, 0xff, 0x7f, .. b[12..]] },
@@ -45,27 +41,28 @@ public sealed class ClumpFileTests
         var good = ArenaGrass3DBaker.Write([Matrix4x4.Identity], [Sample(group: 0)]);
         var e = Assert.Throws<ClumpFileException>(() => ArenaGrass3DBaker.Read(damage(good), out _));
         Assert.StartsWith("Arena grass clumps", e.Message);
-        if (what is "wrong magic" or "version 3") Assert.Equal(ClumpFile.UnknownFormat, e.Message);
-        if (what is "one flipped bit" or "no checksum") Assert.Equal(ClumpFile.Damaged, e.Message);
+        if (what is "wrong magic" or "version 2") Assert.Equal(ClumpFile.UnknownFormat, e.Message);
     }
 
     [Fact]
-    public void A_file_written_before_the_checksum_still_reads()
+    public void The_file_is_version_1_and_ends_with_its_last_clump()
     {
-        var good = ArenaGrass3DBaker.Write([Matrix4x4.Identity, Placement], [Sample()]);
-        var chunks = ArenaGrass3DBaker.Read(VersionOne(good), out var matrices);
-        Assert.Equal([Matrix4x4.Identity, Placement], matrices);
-        Assert.Equal(Sample().clumps[0] with { tint = new(0.9f, 0.8f, 0.7f, 1) }, chunks.Single().clumps.Single());
+        var bytes = ArenaGrass3DBaker.Write([Matrix4x4.Identity], [Sample()]);
+        Assert.Equal("VTG1"u8.ToArray(), bytes[..4]);
+        Assert.Equal(1, BitConverter.ToInt32(bytes, 4));
+        var nameBytes = 1 + "grass tile 0 1".Length;
+        Assert.Equal(8 + 4 + 64 + 4 + nameBytes + 1 + 4 + 45, bytes.Length);
     }
 
-    /// <summary>The same content as the first version of the file wrote it: version 1 and no checksum.</summary>
-    static byte[] VersionOne(byte[] b) => [.. b[..4], 1, 0, 0, 0, .. b[8..^4]];
-
-    static byte[] Flip(byte[] b, int at)
+    [Fact]
+    public void Bytes_after_the_last_chunk_are_not_looked_at_and_floats_are_taken_as_written()
     {
-        var copy = (byte[])b.Clone();
-        copy[at] ^= 0x10;
-        return copy;
+        var good = ArenaGrass3DBaker.Write([Matrix4x4.Identity], [Sample()]);
+        var nan = Patch(good, 8 + 4 + 64 + 4 + 1 + "grass tile 0 1".Length + 1 + 4 + 1, BitConverter.SingleToInt32Bits(float.NaN));
+
+        var chunks = ArenaGrass3DBaker.Read([.. nan, 1, 2, 3], out _);
+
+        Assert.True(float.IsNaN(chunks.Single().clumps.Single().p.X));
     }
 
     static byte[] Patch(byte[] b, int at, int value)

@@ -17,13 +17,8 @@ public sealed class LoginJourney(StandIn standIn)
         stage.Until(() => !stage.Account.Busy, "the first probe");
         stage.Click("chooseEmail");
         Assert.Equal(LoginScreenController.EmailView, stage.Login.View);
+        stage.Type("emailNickname", "Mira_Vale");
         stage.Type("emailAddress", "mira.journey@example.com");
-        stage.Type("emailNickname", "M");
-        stage.Click("requestCode");
-        Assert.NotEqual("", stage.Text("emailError"));
-        // The refusal goes with the first edit of the field it spoke of.
-        stage.Type("emailNickname", "ira_Vale");
-        Assert.Equal("", stage.Text("emailError"));
         stage.Click("requestCode");
         stage.Until(() => stage.Login.View == LoginScreenController.CodeView, "the code form");
         Assert.Contains("mira.journey@example.com", stage.Text("codeDescription"));
@@ -33,8 +28,6 @@ public sealed class LoginJourney(StandIn standIn)
         stage.Until(() => !stage.Account.Busy, "the wrong code's answer");
         Assert.NotEqual("", stage.Text("codeError"));
         Assert.Equal(0, stage.Entered);
-        stage.Type("emailCode", "6");
-        Assert.Equal("", stage.Text("codeError"));
 
         var code = stage.MailedCode("mira.journey@example.com");
         stage.Login.Find<Game.UI.Kit.Controls.VornInput>("emailCode")!.Value = "";

@@ -11,8 +11,8 @@ using Xunit;
 namespace Mardelune.Journeys;
 
 /// <summary>
-/// A day of trainings as the home card describes them: what it promises before each one, and what each one then
-/// earned; and a training left before it was played.
+/// A day of trainings: the home card's promise before each one, and what each one then earned, up to the day's
+/// limit; and a training left before it was played.
 /// </summary>
 [Collection(JourneyCollection.Name)]
 public class TrainingDayJourney(StandIn standIn)
@@ -20,7 +20,7 @@ public class TrainingDayJourney(StandIn standIn)
     const string Description = "modeDescription";
 
     [Fact]
-    public void Four_trainings_in_a_day_earn_what_the_home_card_promised_and_then_it_says_the_day_is_spent()
+    public void Four_trainings_in_a_day_earn_tessar_xp_up_to_the_daily_training_limit()
     {
         using var game = new JourneyGame(standIn).Boot();
         var account = SignedIn(game, "Drillday");
@@ -37,9 +37,7 @@ public class TrainingDayJourney(StandIn standIn)
             var left = limit - spent;
             var home = game.App.mainScreen!;
             var level = LobbyTexts.LevelName(home.Lobby.Choice.difficulty);
-            Assert.Equal(left > 0
-                ? VornText.Get("menu.tessar.mode_training_xp_left", level, left.ToString("N0", VornText.Culture))
-                : VornText.Get("menu.tessar.mode_training_xp_spent", level), home.Find<Label>(Description)!.Text);
+            Assert.Equal(VornText.Get("menu.tessar.mode_training_xp", level), home.Find<Label>(Description)!.Text);
 
             var gained = PlayAWaveAndLeave(game, account);
             // What the training earned, cut to what the card said was left.

@@ -1,6 +1,4 @@
-using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Hosting;
-using Mardelune.Services.Localization.Hub;
 using Xunit;
 
 namespace Mardelune.Game.Tests.App;
@@ -17,11 +15,6 @@ public class OfflineStartTests
         rig.Engine.StepSeconds(120);
 
         Assert.True(rig.App.home);
-        // The home says the player chose it, not that the server cannot be reached.
-        rig.App.Screens.EnterMainMenu();
-        rig.Engine.StepSeconds(1);
-        Assert.Equal(VornText.Get("home.connection.offline_chosen"),
-            rig.App.mainScreen!.Find<Label>("connectionHint")!.Text);
         Assert.Empty(rig.Network.Asked);
         // No line names a server or an answer: no address, no status, no connection refused.
         Assert.DoesNotContain(rig.Log, line => line.Contains("http", StringComparison.OrdinalIgnoreCase)

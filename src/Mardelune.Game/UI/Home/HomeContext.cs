@@ -109,8 +109,6 @@ public sealed class HomeContext
 
     public Action<string> ShowNoticeAction { get; set; } = _ => { };
 
-    public Action HideStaleNoticeAction { get; set; } = () => { };
-
     public Action<string> ShowErrorAction { get; set; } = _ => { };
 
     public Action<string, string, string, Action?, string?, bool> ShowMessageAction { get; set; } =
@@ -193,9 +191,6 @@ public sealed class HomeContext
         if (overWindow) Find("homeNotice")?.BringToFront();
         ShowNotice(VornText.Get("menu.friends.s52cc0fd767"));
     }
-
-    /// <summary>Takes down the notice of the page being left.</summary>
-    public void HideStaleNotice() => HideStaleNoticeAction();
 
     public void ShowError(string text) => ShowErrorAction(text);
 

@@ -39,7 +39,6 @@ public sealed class HomeDialog(HomeContext home) : IHomeFeature
     public Element? previousFocus;
     public Action? messageAction;
     public double noticeUntil;
-    double noticeShownAt;
 
     /// <summary>A pending party-invite confirmation; every message clears it.</summary>
     public string groupInviteConfirm = "";
@@ -171,19 +170,7 @@ public sealed class HomeDialog(HomeContext home) : IHomeFeature
         }
         home.SetText("homeNotice", VornText.Error(text));
         home.Show("homeNotice", true);
-        noticeShownAt = home.Now();
-        noticeUntil = noticeShownAt + NoticeSeconds;
-    }
-
-    /// <summary>
-    /// Takes down a notice that belongs to the page being left, so that it does not stand over the next one; a
-    /// notice raised by the very press that changes the page stays.
-    /// </summary>
-    public void HideStaleNotice()
-    {
-        if (noticeUntil <= 0 || home.Now() <= noticeShownAt) return;
-        home.Show("homeNotice", false);
-        noticeUntil = 0;
+        noticeUntil = home.Now() + NoticeSeconds;
     }
 
     public void ShowError(string text)

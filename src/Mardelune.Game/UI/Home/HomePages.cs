@@ -65,7 +65,6 @@ public sealed class HomePages(HomeContext home) : IHomeFeature
     /// <summary>Shows one page: the dialog closes, every other page hides, the home page's stage gives way.</summary>
     public void Show(Page page)
     {
-        home.HideStaleNotice();
         home.CloseDialog();
         foreach (var entry in Table)
         {
@@ -103,7 +102,6 @@ public sealed class HomePages(HomeContext home) : IHomeFeature
     /// <summary>Back to the home page from any page.</summary>
     public void ShowHomePage()
     {
-        home.HideStaleNotice();
         home.CloseDialog();
         foreach (var entry in Table) Hide(entry.Page);
         home.Show("homeArenaStage", true);

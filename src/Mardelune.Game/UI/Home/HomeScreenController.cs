@@ -120,7 +120,6 @@ public sealed class HomeScreenController : Component
         Context.ShowDialogAction = Dialog.ShowDialog;
         Context.CloseDialogAction = Dialog.CloseDialog;
         Context.ShowNoticeAction = Dialog.ShowNotice;
-        Context.HideStaleNoticeAction = Dialog.HideStaleNotice;
         Context.ShowErrorAction = Dialog.ShowError;
         Context.ShowMessageAction = Dialog.ShowMessage;
         Context.OnlineFeatureAction = Dialog.OnlineFeature;

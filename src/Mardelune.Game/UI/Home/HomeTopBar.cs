@@ -1,4 +1,3 @@
-using Mardelune.Platform.Hosting;
 using Mardelune.Services.Account.SignIn;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
@@ -41,8 +40,7 @@ public sealed class HomeTopBar(HomeContext home) : IHomeFeature
             LocalizedUIToolkitScope.TextBinding.Text, StatusArguments(ready, account.PingMilliseconds));
         home.Find("connectionDot")?.EnableClass(Connected, ready || awaitingSignIn);
         texts.Bind("connectionHint", ready ? "home.squad_hint"
-            : awaitingSignIn ? "home.connection.sign_in"
-            : Engine.Current?.Host.Device.OfflineByChoice == true ? "home.connection.offline_chosen" : "home.connection.offline");
+            : awaitingSignIn ? "home.connection.sign_in" : "home.connection.offline");
         home.SetText("accountName", account.Nickname.Length > 0 ? account.Nickname
             : VornText.Get(awaitingSignIn ? "home.not_signed_in" : "home.local_guest"));
         ShowEmail(texts, account);

@@ -21,7 +21,6 @@ public sealed class DisplayPage(SettingsContext settings)
 
     SettingsWindow.Steps? resolutionSteps;
     Element? resolutionHolder;
-    Label? resolutionOnly;
     (int Width, int Height)[] resolutionOptions = [];
     (int Width, int Height)? pendingResolution;
     ScheduledItem? resolutionApply;
@@ -44,10 +43,6 @@ public sealed class DisplayPage(SettingsContext settings)
     public Element BuildDisplay()
     {
         var page = SettingsWindow.Page();
-        // What every change on this page does before it is kept, so the countdown that follows is expected.
-        var lead = settings.LocalizedNoteLead("settings.display.lead");
-        settings.BindText(lead, "settings.display.lead", (int)DisplaySettings.ConfirmSeconds);
-        page.Add(lead);
         var modes = new SettingsWindow.Choice("displayMode", DisplaySettings.Modes.Select(m => (int)m),
             m => ModeKey((WindowMode)m), m =>
             {
@@ -127,22 +122,11 @@ public sealed class DisplayPage(SettingsContext settings)
         resolutionSteps.Show(at < 0 ? resolutionOptions.Length - 1 : at);
     }
 
-    /// <summary>
-    /// The smallest and largest size the slider reaches, under its two ends. A screen with one size only has no
-    /// slider to move: the size stands alone, and the line under it says why.
-    /// </summary>
+    /// <summary>The smallest and largest size the slider reaches, under its two ends.</summary>
     Element ResolutionRange()
     {
         var range = new Element { Name = "displayResolutionRange", Pickable = false }.Also("settings-steps-range");
-        resolutionSteps!.Slider.EnableClass(SettingsWindow.HiddenClass, resolutionOptions.Length < 2);
-        if (resolutionOptions.Length < 2)
-        {
-            // One label for the page's life: its text stays bound to it through every rebuild of the range.
-            resolutionOnly ??= new Label { Name = "displayResolutionOnly" }.Also("settings-steps-range-only");
-            settings.BindText(resolutionOnly, "settings.display.resolution_only");
-            range.Add(resolutionOnly);
-            return range.Also("settings-steps-range--only");
-        }
+        if (resolutionOptions.Length < 2) return range;
         range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[0])).Also("settings-steps-range-end"));
         range.Add(new Label(ResolutionChoice.Caption(resolutionOptions[^1])).Also("settings-steps-range-end"));
         return range;

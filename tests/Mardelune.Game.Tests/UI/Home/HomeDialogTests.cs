@@ -62,7 +62,7 @@ public sealed class HomeDialogTests
     }
 
     [Fact]
-    public void A_notice_of_the_page_left_does_not_stand_over_the_next_but_one_raised_by_the_same_press_does()
+    public void A_notice_stays_over_a_change_of_page()
     {
         using var rig = new HomeRig();
         var now = 10.0;
@@ -70,13 +70,9 @@ public sealed class HomeDialogTests
         rig.Home.ShowNotice("of the shop");
         now = 11;
         rig.Home.Pages.Show(HomePages.Page.Collection);
-        Assert.False(rig.Shown("homeNotice"));
-        rig.Home.ShowNotice("of the collection");
-        rig.Home.Pages.ShowHomePage();
-        Assert.True(rig.Shown("homeNotice"));
         now = 12;
         rig.Home.Pages.ShowHomePage();
-        Assert.False(rig.Shown("homeNotice"));
+        Assert.True(rig.Shown("homeNotice"));
     }
 
     [Fact]

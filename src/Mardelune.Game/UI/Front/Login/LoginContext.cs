@@ -2,7 +2,6 @@ using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
-using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Account;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Screens;
@@ -78,7 +77,7 @@ public sealed class LoginContext(LoginScreenController host, Func<double> clock)
     {
         if (Texts is null || Find<Label>(label) is null) return;
         Texts.Bind(label, key);
-        MarkField(label, field);
+        MarkField(field);
     }
 
     /// <summary>Shows a client or server text, translated, in a form's label; marks the field.</summary>
@@ -87,29 +86,13 @@ public sealed class LoginContext(LoginScreenController host, Func<double> clock)
         if (Find<Label>(label) is not { } target) return;
         Texts?.Clear(label);
         target.Text = VornText.Error(message);
-        MarkField(label, field);
+        MarkField(field);
     }
 
-    // Which label speaks of which field: a new text in the label ends what it said of a field.
-    readonly Dictionary<string, string> fieldErrors = [];
-    readonly HashSet<VornInput> watched = [];
-
-    void MarkField(string label, string? field)
+    void MarkField(string? field)
     {
-        foreach (var (named, shownIn) in fieldErrors)
-            if (shownIn == label) fieldErrors.Remove(named);
         if (field is null || Find<VornInput>(field) is not { } input) return;
-        fieldErrors[field] = label;
-        if (watched.Add(input)) input.On<ChangeEvent<string>>(_ => FieldEdited(field));
         input.Invalid = true;
         input.Focus();
-    }
-
-    // An error about a field's value goes as soon as the value changes; the next press checks it again.
-    void FieldEdited(string field)
-    {
-        if (!fieldErrors.Remove(field, out var label) || Find<Label>(label) is not { } target) return;
-        Texts?.Clear(label);
-        target.Text = "";
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
@@ -46,7 +47,8 @@ public sealed class PatchNotesWindow : FrontCard
         Scope.Bind(title.Name, "patch_notes.title");
         Scope.Bind(close.Name, "common.ok");
         if (MaintenanceInfo.TryTime(notes.publishedAt, out var published))
-            Scope.Bind(subtitle.Name, "patch_notes.subtitle", "text", published.ToLocalTime());
+            Scope.Bind(subtitle.Name, "patch_notes.subtitle", "text",
+                published.ToLocalTime().ToString("dd.MM.yyyy", CultureInfo.InvariantCulture));
         else subtitle.AddClass(Hidden);
         Refresh();
         VornText.Changed += Refresh;

@@ -1,4 +1,3 @@
-using Mardelune.Game.UI.Home.Progression;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Localization.Hub;
@@ -18,13 +17,12 @@ public sealed partial class PhoneHome
         var texts = VornText.IsReady;
         TickBack(texts);
         if (texts) TickHeading();
-        Shown(passMark, passBadgeSource is { } badge && !badge.HasClass(HomeScreenController.Hidden) && !PassTileOff()
-            && passTile?.HasClass(TessarGates.Locked) != true);
+        Shown(passMark, passBadgeSource is { } badge && !badge.HasClass(HomeScreenController.Hidden) && !PassTileOff());
         var claimable = home.Account is { Ready: true } && Claimable() >= 1;
         Shown(profileMark, claimable);
         AchievementsMark(claimable);
         Shown(questsMark, questsBadgeSource is { } quests && !quests.HasClass(HomeScreenController.Hidden)
-            && questsTile?.HasClass("quests-card-off") != true && questsTile?.HasClass(TessarGates.Locked) != true);
+            && questsTile?.HasClass("quests-card-off") != true);
         Shown(phoneTutorialButton, TutorialStart() is not null && home.Account?.TutorialDoneOnDevice != true);
         // The language switches in place, so the copied words follow their source.
         if (texts && phoneTutorialLabel is not null) Write(phoneTutorialLabel, TutorialText());

@@ -129,9 +129,18 @@ public sealed class AchievementsPage(HomeContext home, HomePages pages) : IHomeF
         var scroll = home.Find<ScrollView>("achievementsScroll");
         var offset = scroll?.ScrollOffset;
         list.Clear();
-        // Each unfinished achievement carries its own note, on every tab.
-        foreach (var view in AchievementRows.AchievementList(state, achievementsTab))
-            list.Add(AchievementRows.AchievementRow(view, true, claimable, ClaimAchievementRow));
+        var rows = AchievementRows.AchievementList(state, achievementsTab);
+        var all = achievementsTab == AchievementRows.AllAchievements;
+        if (!all)
+        {
+            foreach (var note in rows.Where(a => !a.completed && a.note.Length > 0).Select(AchievementRows.Note).Distinct())
+            {
+                var label = new Label(note) { Pickable = false };
+                label.AddClass("achievement-tab-note");
+                list.Add(label);
+            }
+        }
+        foreach (var view in rows) list.Add(AchievementRows.AchievementRow(view, all, claimable, ClaimAchievementRow));
         if (scroll is not null && offset is { } kept) scroll.ScrollOffset = kept;
     }
 

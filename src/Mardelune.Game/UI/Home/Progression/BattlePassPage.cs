@@ -374,7 +374,7 @@ public sealed class BattlePassPage(HomeContext home, HomePages pages) : IHomeFea
         home.SetText("passXpHint", VornText.Get("menu.battlepass.sd3624799b7", RewardNames.Number(pass.xpToNext)));
         home.SetText("passToday", pass.status == "active"
             ? VornText.Get("menu.battlepass.s9b0f0ea861", RewardNames.Number(pass.todayXp), RewardNames.Number(pass.dailyLimit),
-                pass.xpBonusPercent < 1 ? "" : VornText.Get("menu.battlepass.sc46a5ebb08") + pass.xpBonusPercent + "%")
+                pass.xpBonusPercent < 1 ? "" : VornText.Get("menu.battlepass.sc46a5ebb08") + pass.xpBonusPercent + " %")
             : "");
         home.Show("passStatus", pass.status != "active");
         home.SetText("passStatus", pass.status switch

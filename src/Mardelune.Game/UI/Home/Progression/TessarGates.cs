@@ -153,26 +153,16 @@ public sealed class TessarGates(HomeContext context)
         return true;
     }
 
-    /// <summary>
-    /// The training choice's promise of tessar XP while the player is below the training level: with today's
-    /// figures known, how much training may still earn today, or that today's share is spent.
-    /// </summary>
+    /// <summary>The training choice's promise of tessar XP while the player is below the training limit.</summary>
     public string? TessarTrainingLine(bool ai, string difficultyName)
     {
         if (Track is not { Tessar: { } info } track) return null;
-        var today = track.TessarLadder?.today;
-        var limit = today is { trainingUntilLevel: >= 1 } ? today.trainingUntilLevel : TrainingLevelsByDefault;
+        var limit = track.TessarLadder?.today is { trainingUntilLevel: >= 1 } today
+            ? today.trainingUntilLevel
+            : TrainingLevelsByDefault;
         if (info.level >= limit) return null;
-        if (today is not { trainingLimit: >= 1 })
-            return ai ? VornText.Get("menu.tessar.mode_training_xp", difficultyName)
-                : VornText.Get("menu.tessar.mode_training_solo_xp");
-        var left = today.trainingLimit - today.trainingXp;
-        if (left < 1)
-            return ai ? VornText.Get("menu.tessar.mode_training_xp_spent", difficultyName)
-                : VornText.Get("menu.tessar.mode_training_solo_xp_spent");
-        var amount = left.ToString("N0", VornText.Culture);
-        return ai ? VornText.Get("menu.tessar.mode_training_xp_left", difficultyName, amount)
-            : VornText.Get("menu.tessar.mode_training_solo_xp_left", amount);
+        return ai ? VornText.Get("menu.tessar.mode_training_xp", difficultyName)
+            : VornText.Get("menu.tessar.mode_training_solo_xp");
     }
 
     /// <summary>Every frame: the pass a result asked for, once nothing is in its way, and the level-up notice.</summary>

@@ -34,9 +34,6 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
     public const int MostInSeries = 10;
     public const float IntroSeconds = 0.7f, PulseSeconds = 0.36f, BurstSeconds = 0.6f, CollectSeconds = 0.5f;
     public const float ShakeSeconds = 3 * PulseSeconds;
-
-    /// <summary>How long the shade takes to cover the home when a chest drops in.</summary>
-    public const float ShadeSeconds = 0.25f;
     public const float AssembledHintBottom = 155;
     /// <summary>The height of the chest as the desktop draws it, for which the lift is set.</summary>
     public const float DesktopChestArtSize = 320;
@@ -221,9 +218,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         }
         chestContainer.Hide(false);
         chestContainer?.BringToFront();
-        // The home stays as it is until the shade has covered it: disabled, every button of it would turn grey
-        // for the frames in which the shade is still fading in.
-        HoldHome(false);
+        if (home.Find("homeSafeArea") is { } safe) safe.Enabled = false;
         ApplyChestInsets();
         ApplyChestTransform(1, 1, 0, default);
     }
@@ -312,7 +307,6 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
     void TickIntro(float t, SKPoint shake)
     {
         SetOpacity(chestShade, Ease(Cl(4 * t)));
-        if (t >= ShadeSeconds) HoldHome(true);
         SetOpacity(chestHeader, Ease(Cl((t - 0.2f) / 0.4f)));
         var fall = 1 - MathF.Pow(1 - Cl(2 * t), 3);
         chestOffset = new SKPoint(0, DropHeight * fall - DropHeight);
@@ -543,7 +537,6 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         }
         SetOpacity(chestFlash, 0);
         SetOpacity(chestShade, 1);
-        HoldHome(true);
         SetOpacity(chestHeader, 1);
         SetOpacity(chestLayer, 1);
         ClearCards();
@@ -630,8 +623,6 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
             return;
         }
         SetPhase(ChestPhase.Collect);
-        // The layer fades out over the home: it shows itself as it will be, not greyed.
-        HoldHome(false);
         chestCollect.Hide(true);
         chestSkipAll.Hide(true);
         ShowChestFinish(false);
@@ -646,14 +637,8 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         chestSprite?.UseModel(false);
         chestFx?.Clear();
         ClearCards();
-        HoldHome(false);
+        if (home.Find("homeSafeArea") is { } safe) safe.Enabled = home.Dialog.Length == 0;
         home.RaiseChestClosed();
-    }
-
-    /// <summary>Takes the home out of reach under the opening, or gives it back unless a dialog holds it.</summary>
-    void HoldHome(bool held)
-    {
-        if (home.Find("homeSafeArea") is { } safe) safe.Enabled = !held && home.Dialog.Length == 0;
     }
 
     /// <summary>The back action while the opening is up: closes it when the series can be left, else swallows it.</summary>

@@ -212,7 +212,14 @@ public sealed class PhoneProfilePanes(HomeContext home, ProfilePage profile, Pho
         var kept = scroll?.ScrollOffset;
         list.Clear();
         var category = phone.phoneAchievementsCategory;
-        foreach (var view in AchievementRows.AchievementList(state, category)) list.Add(PhoneAchievementRow(view, true));
+        var views = AchievementRows.AchievementList(state, category);
+        var all = category == AchievementRows.AllAchievements;
+        if (!all)
+        {
+            foreach (var note in views.Where(v => !v.completed && v.note.Length > 0).Select(AchievementRows.Note).Distinct())
+                list.Add(PhoneHome.Quiet(new Label(note), "achievement-tab-note"));
+        }
+        foreach (var view in views) list.Add(PhoneAchievementRow(view, all));
         if (scroll is not null && kept is { } offset) scroll.ScrollOffset = offset;
     }
 

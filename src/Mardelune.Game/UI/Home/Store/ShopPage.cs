@@ -476,7 +476,17 @@ public sealed partial class ShopPage : IHomeFeature
     }
 
     /// <summary>A duration in its two largest whole units: days and hours, hours and minutes, or minutes.</summary>
-    public static string Countdown(TimeSpan left) => HomeFormat.TimeLeft(left);
+    public static string Countdown(TimeSpan left)
+    {
+        string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+        if (left.TotalDays >= 1)
+            return N((int)left.TotalDays) + VornText.Get("menu.shop.sed688f79e1") + N(left.Hours)
+                + VornText.Get("menu.shop.sfc504c000a");
+        if (left.TotalHours >= 1)
+            return N((int)left.TotalHours) + VornText.Get("menu.shop.s1f356532e6") + N(left.Minutes)
+                + VornText.Get("menu.shop.s09c856218d");
+        return N(Math.Max(1, left.Minutes)) + VornText.Get("menu.shop.s09c856218d");
+    }
 
     public void ShowShopOdds()
     {

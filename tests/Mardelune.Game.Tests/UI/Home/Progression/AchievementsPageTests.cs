@@ -87,7 +87,7 @@ public sealed class AchievementsPageTests
     }
 
     [Fact]
-    public void Rows_run_ready_then_unfinished_then_completed_and_each_unfinished_row_carries_its_note()
+    public void Rows_run_ready_then_unfinished_then_completed_and_a_tab_shows_a_shared_note_once()
     {
         using var rig = new Rig();
         // Russian: the game data's own notes are the texts, so the two same notes read the same.
@@ -98,15 +98,11 @@ public sealed class AchievementsPageTests
         Assert.Equal(2, rig.Progress.Find<Element>("achievementsList").FindAll(className: "achievement-note").Count());
 
         rig.Progress.Click("achievementsTab_special");
-        // A tab puts each note in the row of its achievement, never in a stack above them.
         var list = rig.Progress.Find<Element>("achievementsList");
-        Assert.Equal(["achievementRow_triple", "achievementRow_slow", "achievementRow_done"], rig.RowNames);
-        foreach (var id in new[] { "triple", "slow" })
-        {
-            var note = Assert.Single(rig.Progress.Find<Element>("achievementRow_" + id).FindAll(className: "achievement-note"));
-            Assert.Equal(SameNote, ((Label)note).Text);
-        }
-        Assert.Empty(rig.Progress.Find<Element>("achievementRow_done").FindAll(className: "achievement-note"));
+        var note = Assert.Single(list.FindAll(className: "achievement-tab-note"));
+        Assert.Equal(SameNote, ((Label)note).Text);
+        Assert.Empty(list.FindAll(className: "achievement-note"));
+        Assert.Equal(["", "achievementRow_triple", "achievementRow_slow", "achievementRow_done"], rig.RowNames);
         Assert.Equal("4", rig.Progress.Find<Label>("achievementsTabBadge_all").Text);
         Assert.Equal("3", rig.Progress.Find<Label>("achievementsTabBadge_special").Text);
         Assert.False(rig.Progress.Shown("achievementsTabBadge_alliance"));

@@ -82,26 +82,22 @@ public sealed class ChestOpeningTests : KitFixture
     }
 
     [Fact]
-    public void The_home_stays_as_it_looks_until_the_shade_covers_it_and_comes_back_as_the_opening_fades()
+    public void The_home_is_out_of_reach_from_the_drop_until_the_opening_has_closed()
     {
         var safe = new Element { Name = "homeSafeArea" };
         root.Insert(0, safe);
         answers.Enqueue(_ => (Opened(1, ("coins", 50)), null));
         Open(1);
-        Play(Frame);
-        // Greyed under a shade still fading in, the home would flash washed out for a frame.
-        Assert.True(safe.Enabled);
-        Play(ChestOpening.ShadeSeconds);
         Assert.False(safe.Enabled);
 
-        Play(0.6f);
+        Play(ChestOpening.IntroSeconds + 0.1f);
         chests.ChestTapped();
         Play(ChestOpening.ShakeSeconds + ChestOpening.BurstSeconds + 0.1f);
         chests.ChestTapped();
         Play(Frame * 2);
-        Assert.False(safe.Enabled);
         chests.CollectChest();
-        Assert.True(safe.Enabled);
+        // The cards still fly to the balance over the home.
+        Assert.False(safe.Enabled);
         Play(0.6f);
         Assert.False(chests.chestOpening);
         Assert.True(safe.Enabled);

@@ -87,7 +87,7 @@ public sealed class PhoneEvent
         content.AddClass("phone-event");
         BuildScroll(content, main);
         BuildHunt(content);
-        BuildGoalHead();
+        BuildGoalHead(content);
         if (home.Find("eventTitle")?.Parent is { } titleRow) titleRow.On<GeometryChangedEvent>(_ => context.PhoneEventFitLater());
         if (home.Find<Label>("eventTimer") is { } timer)
         {
@@ -157,7 +157,7 @@ public sealed class PhoneEvent
         }
     }
 
-    void BuildGoalHead()
+    void BuildGoalHead(Element content)
     {
         var home = context.Home;
         if (home.Find("eventGoalTitle") is { Parent: { } parent } title && home.Find("eventGoalRule") is { } rule)
@@ -167,6 +167,8 @@ public sealed class PhoneEvent
             head.Add(title);
             head.Add(rule);
         }
+        if (home.Find("eventGoalMine") is { } mine
+            && content.FindAll(className: "event-goal-total").FirstOrDefault() is { } total) total.Add(mine);
     }
 
     /// <summary>Each frame: typing, then the dialogs' phone look dropped once their window went.</summary>

@@ -1,6 +1,5 @@
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Game.App.Queue;
-using Mardelune.Game.UI.Home.Lobby;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -41,13 +40,13 @@ public class PenaltyOnReturnJourney(StandIn standIn)
             Assert.False(home.Find<Element>("playNote")!.HasClass("is-hidden"));
             Assert.Matches(@"\d:\d\d", home.Find<Label>("playNote")!.Text);
 
-            // The solo lobby's button is the clock, and its note says why, before anything is pressed.
+            // The solo lobby's button is the clock before anything is pressed; the home notice said why.
             game.Click("playButton");
             game.Step(3);
             var find = home.Find<Button>("groupMain")!;
             Assert.False(find.Enabled);
             Assert.Matches(@"\d:\d\d", find.Text);
-            Assert.Equal(VornText.Get(LobbyTexts.PenaltyReason), home.Find<Label>("groupMainNote")!.Text);
+            Assert.True(home.Find<Label>("groupMainNote")!.HasClass("is-hidden"));
             Assert.False(game.App.Searching);
             Assert.Empty(game.Errors);
         }
@@ -108,9 +107,9 @@ public class PenaltyOnReturnJourney(StandIn standIn)
             }
             using var game = Return(device, uid, lapsedBeforeReturn, leader);
             NoticeTold(game);
-            // A member comes back to the group's lobby, whose line says why the member waits, and how long.
+            // A member comes back to the group's lobby, whose line names the member held back, and for how long.
             var home = game.App.mainScreen!;
-            Assert.Contains(VornText.Get(LobbyTexts.PenaltyReason), home.Find<Label>("groupMainNote")!.Text);
+            Assert.Contains(nickname, home.Find<Label>("groupMainNote")!.Text);
             Assert.Matches(@"\d:\d\d", home.Find<Label>("groupMainNote")!.Text);
 
             // The leader is held back by the member's clock, and says whose it is.

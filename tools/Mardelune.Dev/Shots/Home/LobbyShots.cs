@@ -27,14 +27,15 @@ public sealed class LobbyShots : IShotSceneSet
             home.Lobby.Arena.ShowArenaInfo();
         }),
         new HomeShot("home.lobby.solo", home => home.Find<Button>("playButton")?.Click()),
-        // Offline a casual choice asks for the connection rather than promising the mode for later.
+        // Offline an online choice turns to training at the account refresh; the saved choice comes back online.
         new HomeShot("home.lobby.solo.casual", home =>
         {
             home.Lobby.Choice.mode = "casual";
             home.Lobby.Choice.format = 4;
+            home.Lobby.RefreshPlay();
             home.Find<Button>("playButton")?.Click();
         }),
-        // A penalty from a found match not accepted: the clock on the button, the reason below.
+        // A penalty from a found match not accepted: the clock on the button.
         new HomeShot("home.lobby.solo.penalty", home =>
         {
             home.Lobby.Choice.mode = "ranked";
@@ -42,7 +43,7 @@ public sealed class LobbyShots : IShotSceneSet
             home.SearchPenaltyUntil = (float)(Mardelune.Platform.Hosting.Engine.Current!.Time.RealtimeSinceStartup + 29.2);
             home.Find<Button>("playButton")?.Click();
         }),
-        // Both held back: the player is spoken to first, the other named with their own clock.
+        // Both held back: the leader sees the rules' message, a member the first member held back, leader first.
         new HomeShot("home.lobby.penalty", home => Online(home, () => Party(home, Ranked8, 4, "", Me(penalty: 30),
             Member("2", "Mira_Vale", true, 1320, penalty: 18)))),
         new HomeShot("home.lobby.penalty.member", home => Online(home, () => PartyLedBy("2", home, Ranked8, 4,

@@ -53,10 +53,6 @@ public sealed class GroupRelics(LobbyHub lobby)
         return Relics.Get(id) is not null ? id! : "";
     }
 
-    /// <summary>A relic is open at the player's level, or the ladder that would tell is not loaded yet.</summary>
-    static bool RelicOpen(Services.Account.AccountClient account) =>
-        account.TessarTrack.TessarLadder?.relics is not { } relics || relics.Any(r => r?.open == true);
-
     public void RefreshGroupRelics()
     {
         if (lobby.Account is not { } account || lobby.Party.groupCardsBox is not { } box) return;
@@ -65,11 +61,10 @@ public sealed class GroupRelics(LobbyHub lobby)
         foreach (var card in box.Children)
         {
             if (card.Find<Button>(ButtonName) is not { UserData: string uid } button) continue;
-            var mine = GroupRelicMine(uid);
-            var relic = tessar is null ? "" : GroupRelicOf(uid);
-            // The own empty ring would offer a choice there is not yet: it shows once a relic is open.
-            button.Hide(tessar is null || mine && relic.Length == 0 && !RelicOpen(account));
+            button.Hide(tessar is null);
             if (tessar is null) continue;
+            var mine = GroupRelicMine(uid);
+            var relic = GroupRelicOf(uid);
             button.Mark("is-me", mine);
             button.Mark("is-none", relic.Length == 0);
             if (button.Find<Image>(IconName) is { } icon && TessarText.RelicTexture(relic) is var picture

@@ -1,3 +1,4 @@
+using Mardelune.Core.Simulation.Link;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
@@ -20,7 +21,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
     {
         if (lobby.Account is not { Group: { } group } account || Home.Root is null) return;
         var offline = Party.GroupOffline;
-        DrawPing(KnownPing(account));
+        DrawPing(account.PingMilliseconds >= 0 ? account.PingMilliseconds : -1);
         ClearMainClasses();
         string note;
         if (group.phase is "joining" or "searching")
@@ -50,24 +51,15 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         var mode = group.mode ?? new GroupMode();
         var ordered = GroupOrderedNow(group);
         var label = VornText.Get(mode.kind == "private" ? "menu.group.s012d698763" : "menu.group.sd2d39379ad");
-        var side = ordered.Count == 1 ? "menu.group.s89773943d7" : "menu.group.s5b8a0b0038";
-        // Offline nothing can start, whatever the rules would say of the mode; the note says what is missing.
-        if (offline || !lobby.Account!.Ready)
-        {
-            SetGroupButton("groupMain", label, true, false);
-            note = VornText.Get(LobbyTexts.OnlineNeedsConnection);
-            return side;
-        }
         var (code, message) = GroupRules.StartBlock(mode, group.phase, group.leader, ordered, lobby.Account!.CanCasual);
         var count = ordered.Count;
         var online = mode.kind is "ranked" or "casual";
         switch (code)
         {
             case "penalty":
-                SetGroupButton("groupMain", LobbyTexts.PenaltyWords(ordered, lobby.Account!.Uid), true, false);
+                SetGroupButton("groupMain", VornText.Error(message), true, false);
                 Home.Find("groupMain").Mark("is-penalty", true);
-                // The leader's own clock says why it runs; another member's is that member's to explain.
-                note = ordered.Any(m => m.uid == lobby.Account!.Uid && m.penalty > 0) ? VornText.Get(LobbyTexts.PenaltyReason) : "";
+                note = "";
                 break;
             case "casual_later":
                 SetGroupButton("groupMain", label, true, false);
@@ -87,7 +79,7 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
                 }
                 break;
         }
-        return side;
+        return count == 1 ? "menu.group.s89773943d7" : "menu.group.s5b8a0b0038";
     }
 
     string MemberIdle(GroupInfo group, bool offline, out string note)
@@ -98,15 +90,12 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         SetGroupButton("groupMain", VornText.Get(ready ? "menu.group.s2196655404" : "menu.group.s8948928553"),
             me?.battle != true, !offline);
         Home.Find("groupMain").Mark("group-main--dark", ready);
-        if (offline || !account.Ready) note = VornText.Get(LobbyTexts.OnlineNeedsConnection);
-        else if (group.mode?.kind is "ranked" or "casual")
+        if (group.mode?.kind is "ranked" or "casual")
         {
-            var ordered = GroupOrderedNow(group);
-            var held = LobbyTexts.PenaltyWords(ordered, account.Uid);
-            // The member's own clock says why it runs: the only penalty there is, a match not accepted.
-            if (ordered.Any(m => m.uid == account.Uid && m.penalty > 0))
-                held = VornText.Get(LobbyTexts.PenaltyReason) + " · " + held;
-            note = held.Length > 0 ? held : VornText.Get("menu.group.se3a9ce9777");
+            // The first member held back, whoever it is, the player included: the whole group waits for that clock.
+            note = GroupOrderedNow(group).FirstOrDefault(m => m.penalty > 0) is { } held
+                ? VornText.Get("menu.group.s2c4cdfc271", held.nickname, MatchAccept.Clock(held.penalty))
+                : VornText.Get("menu.group.se3a9ce9777");
         }
         else note = VornText.Get("menu.group.sf12b27b612");
         return "menu.group.s0f7ec8a1d3";
@@ -132,30 +121,26 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         {
             SetGroupButton("groupMain", LobbyTexts.LocalizedUnavailable(lobby.SearchPenaltyLeft), true, false);
             Home.Find("groupMain").Mark("is-penalty", true);
-            // The only penalty there is: a found match this player did not accept.
-            note = VornText.Get(LobbyTexts.PenaltyReason);
+            note = "";
         }
         else
         {
             var arenaOk = online || choice.ArenaOpen(choice.arenaIndex);
             var canCasual = lobby.Account?.CanCasual == true;
-            var connected = lobby.Account?.Ready == true;
             var label = !arenaOk ? "menu.group.sccfeb79b6a" : choice.mode switch
             {
                 "training" => "menu.group.s9571792240",
                 "private" => "menu.group.s012d698763",
                 _ => "menu.group.sd2d39379ad",
             };
-            // A kept online choice waits for the connection rather than looking ready to start.
             SetGroupButton("groupMain", VornText.Get(label), true,
-                choice.mode == "training" || (online && connected && (choice.mode != "casual" || canCasual)));
+                choice.mode != "private" && (choice.mode != "casual" || canCasual));
             note = choice.mode switch
             {
-                "ranked" or "casual" or "private" when !connected => VornText.Get(Home.Needs(LobbyTexts.OnlineNeedsConnection)),
                 "casual" when !canCasual => VornText.Get("menu.home.s491f763719"),
                 "ranked" or "casual" when choice.format != 2 => VornText.Get("menu.group.s2b708e292d"),
                 "private" => VornText.Get("menu.group.s5ab6a712b7"),
-                "training" when !connected => VornText.Get(Home.Needs("menu.group.saaae90f703")),
+                "training" when lobby.Account?.Ready != true => VornText.Get(Home.Needs("menu.group.saaae90f703")),
                 _ => "",
             };
         }
@@ -163,22 +148,11 @@ public sealed class LobbyBottomBar(LobbyHub lobby)
         SetGroupButton("groupSide", VornText.Get("menu.group.s89773943d7"), true, true);
     }
 
-    /// <summary>
-    /// The round trip to show, or -1: while the account is not connected the last measure is stale and there may
-    /// never have been one, so the bar claims no ping then.
-    /// </summary>
-    public static int KnownPing(Mardelune.Services.Account.AccountClient account) =>
-        account.Ready && account.PingMilliseconds >= 0 ? account.PingMilliseconds : -1;
-
-    /// <summary>
-    /// The ping line: the round trip in milliseconds beside a green dot. While it is unknown the line keeps its
-    /// dash but is not drawn, since a grey dot and a dash read as a broken status above the note that says why.
-    /// </summary>
+    /// <summary>The ping line: the round trip in milliseconds, or a dash and a grey dot while unknown.</summary>
     public void DrawPing(int milliseconds)
     {
         Home.Find<Label>("groupPingText").Show(milliseconds >= 0 ? VornText.Get("menu.group.se46d8b3e28", milliseconds) : "—");
         Home.Find("groupPing").Mark("is-unknown", milliseconds < 0);
-        Home.Find("groupPing").Hide(milliseconds < 0);
     }
 
     void ClearMainClasses()

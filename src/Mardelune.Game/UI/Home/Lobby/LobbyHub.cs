@@ -134,10 +134,9 @@ public sealed class LobbyHub : IHomeFeature
     public string arenaOwner = "";
 
     /// <summary>
-    /// Keeps the choice in line with the connection on every account refresh: outside a room lobby, a saved online
-    /// mode comes back once the account is ready, and without it the choice stays, waiting for the connection; a new
-    /// account starts on its own arena with no search penalty. Then the arena card, an open mode panel and the lobby
-    /// are redrawn, in the texts of now.
+    /// Keeps the choice in line with the connection on every account refresh: outside a room lobby, online modes
+    /// come back once the account is ready and fall back to training without it; a new account starts on its own
+    /// arena with no search penalty. Then the arena card, an open mode panel and the lobby are redrawn, in the texts of now.
     /// </summary>
     public void RefreshPlay()
     {
@@ -159,7 +158,12 @@ public sealed class LobbyHub : IHomeFeature
             Arena.RefreshArena();
             Arena.CheckArenaUnlocked();
         }
-        else Arena.RefreshArena();
+        else
+        {
+            // Only training plays without the server; the saved choice comes back with the connection.
+            if (Choice.mode != "training" && !Room.HasLobby) Choice.mode = "training";
+            Arena.RefreshArena();
+        }
         if (Context.Dialog == ModePanel.Panel) Modes.RefreshModeOptions();
     }
 

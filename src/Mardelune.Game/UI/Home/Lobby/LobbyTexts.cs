@@ -11,23 +11,6 @@ namespace Mardelune.Game.UI.Home.Lobby;
 /// <summary>The texts that the lobby, the seat cards and both mode panels share.</summary>
 public static class LobbyTexts
 {
-    /// <summary>Why a search is held back: the one penalty there is, for a found match not accepted.</summary>
-    public const string PenaltyReason = "menu.group.penalty_reason";
-
-    /// <summary>
-    /// Who of the group may not search yet and for how long, the player first and spoken to ("You cannot search:
-    /// 0:30 · Mira: 0:12"), every penalised member named with their own clock; empty when nobody is held back.
-    /// </summary>
-    /// <param name="members">The members with the seconds of penalty each still has.</param>
-    public static string PenaltyWords(IEnumerable<GroupMember> members, string myUid)
-    {
-        var held = members.Where(m => m.penalty > 0).OrderBy(m => m.uid == myUid ? 0 : 1).ToList();
-        return string.Join(" · ", held.Select((m, i) =>
-            m.uid == myUid ? VornText.Get("menu.group.penalty_own", MatchAccept.Clock(m.penalty))
-            : i == 0 ? VornText.Get("menu.group.s2c4cdfc271", m.nickname, MatchAccept.Clock(m.penalty))
-            : VornText.Get("menu.group.penalty_more", m.nickname, MatchAccept.Clock(m.penalty))));
-    }
-
     /// <summary>Bot level names by difficulty 0 to 3.</summary>
     public static readonly IReadOnlyList<string> LevelKeys =
         ["menu.modes.s2ab33adc20", "menu.modes.se2bc5f6768", "menu.modes.s9b673c3571", "menu.modes.s1f25ff41e4"];
@@ -49,7 +32,7 @@ public static class LobbyTexts
 
     public static string SeatsText(int count) => count is 2 or 4 or 8
         ? VornText.Get("menu.authored.seats_" + count)
-        : VornText.Get("menu.modes.s5026f9ce5a", count);
+        : count.ToString(CultureInfo.InvariantCulture) + VornText.Get("menu.modes.s5026f9ce5a");
 
     public static string LocalizedGroupTitle(GroupMode? m, string dot)
     {
@@ -79,15 +62,9 @@ public static class LobbyTexts
         _ => VornText.Get("menu.group.sc66bef447a", MapName(map)),
     };
 
-    /// <summary>
-    /// What a casual match is. Only a server that answered can say it has no casual matchmaking yet; offline the
-    /// mode is described as it is, and the lobby's note asks for the connection.
-    /// </summary>
-    public static string CasualDescription(AccountClient? account) => VornText.Get(
-        account is { Ready: true, CanCasual: false } ? "menu.group.s88595751f3" : "menu.group.s9f1b7e2f1e");
-
-    /// <summary>"Online modes need a connection to the server."</summary>
-    public const string OnlineNeedsConnection = "menu.modes.s6f10f3852f";
+    /// <summary>What a casual match is, or that casual matchmaking opens later where the account may not play it.</summary>
+    public static string CasualDescription(AccountClient? account) =>
+        VornText.Get(account?.CanCasual == true ? "menu.group.s9f1b7e2f1e" : "menu.group.s88595751f3");
 
     public static string MapName(int index)
     {

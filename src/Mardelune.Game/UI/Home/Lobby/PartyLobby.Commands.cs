@@ -25,23 +25,9 @@ public sealed partial class PartyLobby
     {
         if (Home.Root is null || !Home.Active) return;
         if (Home.WaitForTexts(OnGroupChanged)) return;
-        NoteGroupGone();
         RefreshGroup();
         if (Home.Dialog == GroupModePanel.Panel && lobby.Account?.IsGroupLeader != true) Home.CloseDialog();
         lobby.Phone.PhoneFriendsGroupChanged();
-    }
-
-    /// <summary>
-    /// A private room that ends under a player who still stands in its lobby (the server lost it, or its leader
-    /// disbanded it) is replaced by a new room of the player's own at once: the notice says what happened, and the
-    /// new code is there to share. The link's return alone is too early to tell, as the group's state comes after;
-    /// and the room waits for the next frame, by which a kick has closed the lobby.
-    /// </summary>
-    void NoteGroupGone()
-    {
-        var id = lobby.Account?.Group?.id ?? "";
-        if (groupSeen.Length > 0 && id.Length == 0) roomAfterGone = true;
-        groupSeen = id;
     }
 
     public void OnGroupKicked(string title)

@@ -15,11 +15,6 @@ public sealed partial class PartyLobby
             groupWasOnline = true;
             lobby.Solo.EnsurePrivateGroup();
         }
-        if (roomAfterGone)
-        {
-            roomAfterGone = false;
-            lobby.Solo.EnsurePrivateGroup();
-        }
         var group = account.Group;
         if (group is null || online) groupOfflineSince = -1;
         else if (groupOfflineSince < 0) groupOfflineSince = lobby.Now;

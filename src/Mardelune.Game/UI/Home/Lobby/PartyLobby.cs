@@ -39,12 +39,6 @@ public sealed partial class PartyLobby(LobbyHub lobby)
     public double groupQueuedAt;
     public double groupOfflineSince = -1;
     public bool groupWasOnline;
-
-    /// <summary>The id of the group the lobby last saw, to notice a group that went away.</summary>
-    string groupSeen = "";
-
-    /// <summary>The group went away under the lobby: the next frame gives a private lobby a room again.</summary>
-    bool roomAfterGone;
     public double queueStartedAt;
     public bool queueCancelling;
 

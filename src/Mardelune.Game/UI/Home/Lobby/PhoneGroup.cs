@@ -19,17 +19,6 @@ public sealed class PhoneGroup
     /// <summary>The main button's font size before fitting, and its floor.</summary>
     public const float PhoneGroupMainSize = 34, PhoneGroupMainFloor = 18;
 
-    /// <summary>
-    /// A penalty is a notice on a button that cannot be pressed: smaller than an action's word, with room at its
-    /// ends, and on two lines where one would be smaller than that.
-    /// </summary>
-    public const float PenaltyMost = 24, PenaltyLeast = 19, PenaltyTwoMost = 19, PenaltyTwoLeast = 13;
-
-    /// <summary>The room a penalty's text keeps clear at each end of the button, beside its padding.</summary>
-    public const float PenaltyMargin = 16;
-
-    public const string PenaltyClass = "is-penalty";
-
     /// <summary>Under this width the panel's narrow styles apply.</summary>
     public const float NarrowPanel = 1000;
 
@@ -183,33 +172,22 @@ public sealed class PhoneGroup
         }
     }
 
-    /// <summary>Per frame while the lobby shows: the separator between ping and note, the main button fitted to its width.</summary>
+    /// <summary>Per frame while the lobby shows: the separator beside a note, the main button fitted to its width.</summary>
     public void TickPhoneGroup()
     {
         Pill.TickPhoneGroupPill();
         if (phoneGroup is null || !lobby.Party.groupLobbyShown) return;
         if (phoneGroupStatusSep is not null && phoneGroupNote is not null)
         {
-            // The dot stands between the ping and the note, so only when both are there.
-            var ping = Home.Find("groupPing");
-            var shown = !phoneGroupNote.HasClass(HomeScreenController.Hidden) && phoneGroupNote.Text.Length > 0
-                && ping is not null && !ping.HasClass(HomeScreenController.Hidden);
+            var shown = !phoneGroupNote.HasClass(HomeScreenController.Hidden) && phoneGroupNote.Text.Length > 0;
             if (phoneGroupStatusSep.HasClass(HomeScreenController.Hidden) == shown)
                 phoneGroupStatusSep.EnableClass(HomeScreenController.Hidden, !shown);
         }
         if (phoneGroupMain?.FindAll<Label>(className: "button-text").FirstOrDefault() is not { } face) return;
-        var penalty = phoneGroupMain.HasClass(PenaltyClass);
-        var key = phoneGroupMain.Text + "|" + penalty + "|"
-            + MathF.Round(face.ContentRect.Width).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var key = phoneGroupMain.Text + "|" + MathF.Round(face.ContentRect.Width).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (key == phoneGroupMainShown) return;
         phoneGroupMainShown = key;
-        face.Style.MarginLeft = face.Style.MarginRight = penalty ? PenaltyMargin : 0;
-        if (penalty) PhoneFitTwoLines(face, PenaltyMost, PenaltyLeast, PenaltyTwoMost, PenaltyTwoLeast);
-        else
-        {
-            face.RemoveClass(TwoLinesClass);
-            PhoneFitText(face, PhoneGroupMainSize, PhoneGroupMainFloor);
-        }
+        PhoneFitText(face, PhoneGroupMainSize, PhoneGroupMainFloor);
     }
 
     /// <summary>The main button's shorter phone texts: "Search" for a match search, "Start" for a match or a training.</summary>

@@ -32,8 +32,6 @@ public sealed class SelectionLine(LobbyHub lobby)
     string Description()
     {
         var account = lobby.Account;
-        // An online choice kept while offline waits for the connection, and says so.
-        if (Choice.mode != "training" && account is not { Ready: true }) return VornText.Get(Home.Needs(LobbyTexts.OnlineNeedsConnection));
         switch (Choice.mode)
         {
             case "training":
@@ -48,7 +46,7 @@ public sealed class SelectionLine(LobbyHub lobby)
                 var streak = account?.Progress.Streak(Choice.format) ?? 0;
                 return VornText.Get("menu.modes.s281fa904f3", HomeFormat.LocalizedTier(rating), rating, streak);
             default:
-                return VornText.Get(account!.CanCasual ? "menu.modes.s70e3109ca0" : "menu.home.s491f763719");
+                return VornText.Get(account?.CanCasual == true ? "menu.modes.s70e3109ca0" : "menu.home.s491f763719");
         }
     }
 }

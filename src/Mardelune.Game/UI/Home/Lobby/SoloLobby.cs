@@ -106,7 +106,7 @@ public sealed class SoloLobby(LobbyHub lobby)
         Party.groupCardsBox.Mark("is-solo", !groupable);
         Home.Find<Label>("groupSoloText").Show(SoloOnlyText());
         lobby.Cards.RefreshGroupCards(SoloGroup(m, limit), true, !searching, groupable && account.GroupOnline);
-        lobby.Bottom.DrawPing(LobbyBottomBar.KnownPing(account));
+        lobby.Bottom.DrawPing(account.Ready && account.PingMilliseconds >= 0 ? account.PingMilliseconds : -1);
         lobby.Bottom.DrawSoloBottom(searching, m);
     }
 

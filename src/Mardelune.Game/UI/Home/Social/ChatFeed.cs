@@ -19,7 +19,6 @@ public sealed class ChatFeed(ChatContext context)
     const float EndSlack = 8;
     const float TopSlack = 4;
     const double OlderRetrySeconds = 5;
-    public const string ThreadEmpty = "chatThreadEmpty";
 
     public bool chatFollow = true;
     public bool chatJumpEnd;
@@ -91,8 +90,6 @@ public sealed class ChatFeed(ChatContext context)
         var thread = account.ChatThreadWith(context.chatPeer);
         var outgoing = account.ChatOutgoingTo(context.chatPeer);
         RefreshChatOlder(thread);
-        // A loaded conversation without a line says so rather than leave the window blank.
-        Home.Show(ThreadEmpty, thread is { loaded: true, messages.Count: 0 } && outgoing.Count == 0);
         var peer = context.ChatPeerInfoOf(context.chatPeer);
         var me = OwnAppearance();
         var look = string.Join("|", VornText.LocaleCode, ChatBubbles.LocalNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture),

@@ -127,9 +127,8 @@ public sealed class FriendMenu(FriendsContext context, FriendInvites invites)
         if (friend is null) return;
         Home.LocalizeValue("friendRemoveText", "friends.remove.named", friend.nickname);
         SocialElements.Enable(Home, !context.friendsBusy, "friendMenuProfile", "friendMenuRemove", "friendRemoveYes");
-        // As in the chat: a blocked invitation still takes the press and says why, rather than go dead.
         invites.RefreshGroupInviteButton(Home.Find<Button>("friendMenuInvite"), Home.Find<Label>("friendMenuInviteLabel"),
-            friend, pressable: true);
+            friend, pressable: false);
         PlaceFriendMenu();
     }
 

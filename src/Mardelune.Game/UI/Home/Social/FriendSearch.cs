@@ -103,7 +103,6 @@ public sealed class FriendSearch(FriendsContext context)
             "friend" => "friends.request.already",
             "outgoing" => "friends.request.sent",
             "incoming" => "friends.request.accept",
-            "self" => "friends.request.self",
             _ => "friends.send_request",
         }));
         if (Home.Find<Button>("foundFriendAction") is { } action)
@@ -116,7 +115,6 @@ public sealed class FriendSearch(FriendsContext context)
     public string FoundRelation()
     {
         if (foundFriend is not { } found) return "none";
-        if (found.player?.uid is { Length: > 0 } own && own == Home.Account?.Uid) return "self";
         if (context.Snapshot is not { } snapshot) return string.IsNullOrEmpty(found.relation) ? "none" : found.relation;
         var uid = found.player?.uid ?? "";
         if (snapshot.friends?.Any(f => f.uid == uid) == true) return "friend";

@@ -166,7 +166,6 @@ public sealed class ModeChoiceTests
         Assert.Equal("private", lobby.Choice.mode);
         lobby.Room.ClearLobby();
         lobby.RefreshPlay();
-        // Offline the choice is kept, waiting for the connection.
-        Assert.Equal("private", lobby.Choice.mode);
+        Assert.Equal("training", lobby.Choice.mode);
     }
 }

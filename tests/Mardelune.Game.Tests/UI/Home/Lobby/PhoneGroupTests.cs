@@ -80,33 +80,30 @@ public sealed class PhoneGroupTests
     }
 
     [Theory]
-    [InlineData("en", false)]
-    [InlineData("ru", false)]
-    [InlineData("ru", true)]
-    [InlineData("ja", true)]
-    public void A_penalty_on_the_phone_button_keeps_clear_of_its_ends_on_one_line_or_two(string locale, bool three)
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("ja")]
+    public void A_penalty_on_the_phone_button_is_fitted_to_its_width_like_any_other_text(string locale)
     {
-        using var rig = PhoneLobby(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc", penalty: 30),
-            Member("2", "Aldren_Stormguard", ready: true, penalty: 20), Member("3", "Ysolde_Brightwa", penalty: three ? 12 : 0)));
+        using var leader = PhoneLobby(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc"),
+            Member("2", "Aldren_Stormguard", ready: true, penalty: 20)));
         LocalizationTables.Select(new LocaleInfo(locale));
-        rig.Lobby.Party.RefreshGroup();
+        leader.Lobby.Party.RefreshGroup();
         for (var i = 0; i < 3; i++)
         {
-            rig.Frame();
-            rig.Lobby.Phone.TickPhoneGroup();
+            leader.Frame();
+            leader.Lobby.Phone.TickPhoneGroup();
         }
-        var button = rig.Find<Button>("groupMain");
+        var button = leader.Find<Button>("groupMain");
         var face = button.FindAll<Label>(className: "button-text").First();
         Assert.True(button.HasClass("is-penalty"));
         Assert.Contains("Aldren_Stormguard", face.Text);
         var size = face.Resolved.FontSize;
-        Assert.InRange(size, PhoneGroup.PenaltyTwoLeast, PhoneGroup.PenaltyMost);
-        // Each line the fit planned is narrower than the face, and the face keeps clear of the button's ends.
-        var lines = face.HasClass(PhoneFit.TwoLinesClass) ? 2 : 1;
-        Assert.True(PhoneFit.NaturalWidth(face, face.Text) <= lines * face.ContentRect.Width + 0.5f, face.Text + " at " + size);
-        var widest = Math.Min(PhoneFit.NaturalWidth(face, face.Text), face.ContentRect.Width);
-        Assert.True((button.WorldRect.Width - widest) / 2 >= 36, "the text runs to the button's ends: " + face.Text + " at " + size);
-        if (three) Assert.Equal(2, lines);
+        Assert.InRange(size, PhoneGroup.PhoneGroupMainFloor, PhoneGroup.PhoneGroupMainSize);
+        // One line, as large as fits, down to the floor.
+        Assert.False(face.HasClass(PhoneFit.TwoLinesClass));
+        Assert.True(size == PhoneGroup.PhoneGroupMainFloor
+            || PhoneFit.NaturalWidth(face, face.Text) <= face.ContentRect.Width + 0.5f, face.Text + " at " + size);
     }
 
     [Fact]

@@ -72,13 +72,12 @@ public sealed class SoloLobbyTests
     }
 
     [Theory]
-    [InlineData("ranked", false, "Online modes need a connection to the server.")]
-    [InlineData("casual", false, "Online modes need a connection to the server.")]
-    [InlineData("private", false, "Online modes need a connection to the server.")]
-    [InlineData("ranked", true, "Sign in to play the online modes.")]
-    [InlineData("private", true, "Sign in to play the online modes.")]
-    public void Offline_an_online_choice_is_kept_and_waits_for_the_connection_or_a_sign_in(string mode, bool answers,
-        string note)
+    [InlineData("ranked", false, "Offline: progress stays on this device")]
+    [InlineData("casual", false, "Offline: progress stays on this device")]
+    [InlineData("private", false, "Offline: progress stays on this device")]
+    [InlineData("ranked", true, "Not signed in: progress stays on this device")]
+    [InlineData("private", true, "Not signed in: progress stays on this device")]
+    public void Offline_an_online_choice_turns_to_training_which_may_start(string mode, bool answers, string note)
     {
         using var rig = new LobbyRig().SignIn(groups: false);
         if (!answers) rig.Server.Handler = _ => Mardelune.Testing.ScriptedServer.Reply.Lost;
@@ -90,10 +89,11 @@ public sealed class SoloLobbyTests
         rig.Lobby.RefreshPlay();
         rig.Lobby.Party.RefreshGroup();
 
-        Assert.Equal(mode, rig.Lobby.Choice.mode);
-        Assert.False(rig.Find("groupMain").Enabled);
+        Assert.Equal("training", rig.Lobby.Choice.mode);
+        Assert.Equal(("Start training", true), (rig.Find<Button>("groupMain").Text, rig.Find("groupMain").Enabled));
         Assert.Equal(note, rig.Find<Label>("groupMainNote").Text);
-        Assert.True(rig.Find("groupPing").HasClass("is-hidden"));
+        Assert.Equal("—", rig.Find<Label>("groupPingText").Text);
+        Assert.False(rig.Find("groupPing").HasClass("is-hidden"));
     }
 
     [Fact]
@@ -122,28 +122,21 @@ public sealed class SoloLobbyTests
     }
 
     [Fact]
-    public void A_room_that_ends_under_its_lobby_is_made_again_unless_the_player_was_put_out_of_it()
+    public void A_room_that_ends_under_its_lobby_is_not_made_again_by_itself()
     {
         using var rig = Opened(new LobbyRig().SignIn(), "private");
         const string Room = "{\"kind\":\"private\",\"players\":2,\"map\":0,\"bot\":1}";
         int Creates() => rig.Commands().Count(c => c.Contains("\"group.create\""));
-        void Created()
-        {
-            var id = System.Text.RegularExpressions.Regex.Match(rig.Commands().Last(), "\"id\":\"([^\"]+)\"").Groups[1].Value;
-            rig.Socket!.Push("{\"type\":\"group.ack\",\"id\":\"" + id + "\"}");
-            rig.GroupState(LobbyRig.Group(LobbyRig.MyUid, Room, 2, LobbyRig.Member(LobbyRig.MyUid, "Brannoc")));
-        }
-        Created();
+        var id = System.Text.RegularExpressions.Regex.Match(rig.Commands().Last(), "\"id\":\"([^\"]+)\"").Groups[1].Value;
+        rig.Socket!.Push("{\"type\":\"group.ack\",\"id\":\"" + id + "\"}");
+        rig.GroupState(LobbyRig.Group(LobbyRig.MyUid, Room, 2, LobbyRig.Member(LobbyRig.MyUid, "Brannoc")));
+        Assert.Equal(1, Creates());
 
-        // The server no longer knows the room: the lobby asks for a new one rather than waiting for its code.
-        rig.Socket!.Push("{\"type\":\"group.state\",\"inGroup\":false}");
-        Assert.True(rig.Until(() => Creates() == 2), "no new room for the lobby");
-        Created();
-
-        rig.Socket.Push("{\"type\":\"group.state\",\"inGroup\":false,\"reason\":\"kicked\"}");
-        rig.Until(() => rig.Account!.Group is null);
+        // A new room comes only from Play, the mode panel or the group channel coming back, never by itself.
+        rig.Socket.Push("{\"type\":\"group.state\",\"inGroup\":false}");
+        Assert.True(rig.Until(() => rig.Account!.Group is null));
         rig.Frame(3);
-        Assert.Equal(2, Creates());
+        Assert.Equal(1, Creates());
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Mardelune.Game.Tests.App;
-using Mardelune.Game.UI.Home.Social;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -44,30 +43,6 @@ public sealed class DirectChatTests
         rig.Find<VornInput>("chatSearch").Value = "zzz";
         Assert.True(rig.Shown("chatNoMatch"));
         Assert.False(rig.Shown("chatEmpty"));
-    }
-
-    [Fact]
-    public void An_empty_conversation_says_so_until_its_first_line_is_written()
-    {
-        using var rig = Rig();
-        rig.Social.Chat.OpenChatWith(Mira);
-        Assert.True(rig.Until(() => rig.Shown(ChatFeed.ThreadEmpty)));
-
-        Assert.True(rig.Until(() => rig.Find<Element>("chatInput").EnabledInHierarchy && rig.Lobby.Account!.ChatOnline));
-        rig.Lobby.Driver.Click("chatInput");
-        rig.Lobby.Driver.Type("hello");
-        rig.Lobby.Driver.Press(Key.Return);
-        Assert.True(rig.Until(() => !rig.Shown(ChatFeed.ThreadEmpty)));
-    }
-
-    [Fact]
-    public void A_conversation_with_lines_shows_no_empty_note()
-    {
-        using var rig = Rig();
-        rig.History = "{\"messages\":[{\"id\":5,\"from\":\"" + Mira + "\",\"text\":\"hi\",\"at\":\"2026-03-14T10:00:00Z\"}],\"more\":false}";
-        rig.Social.Chat.OpenChatWith(Mira);
-        Assert.True(rig.Until(() => rig.Lobby.Panel.Root.Find("chatBubble_5") is not null));
-        Assert.False(rig.Shown(ChatFeed.ThreadEmpty));
     }
 
     [Fact]

@@ -79,10 +79,10 @@ public sealed class FriendsDialogTests
         Assert.False(rig.Shown("friendMenu"));
         rig.Lobby.Driver.Click("friendRow_1000000003");
         Assert.Equal("1000000003", rig.Social.Friends.friendMenuUid);
-        // An offline friend cannot be invited: the entry only looks inactive, and a press on it says why.
+        // An offline friend cannot be invited: the entry is disabled and a call explains why.
         rig.Frame(2);
-        Assert.True(rig.Find<Button>("friendMenuInvite").HasClass("is-inactive"));
-        rig.Lobby.Driver.Click("friendMenuInvite");
+        Assert.False(rig.Find<Button>("friendMenuInvite").Enabled);
+        rig.Social.Invites.InviteFriendToGroup("1000000003");
         Assert.Equal([VornText.Get("menu.group.sf68762e56b")], rig.Lobby.Notices);
     }
 
@@ -135,7 +135,7 @@ public sealed class FriendsDialogTests
         rig.Frame();
 
         Assert.Equal(VornText.Get("menu.group.sfc56b9aa9a"), rig.Text("friendMenuInviteLabel"));
-        Assert.True(rig.Find<Button>("friendMenuInvite").HasClass("is-inactive"));
+        Assert.False(rig.Find<Button>("friendMenuInvite").Enabled);
     }
 
     [Fact]

@@ -144,219 +144,41 @@ memory_summary() {
     fi
 }
 
-# One field of a results record, its line breaks back in place.
-record_text() { printf '%s' "${1//$'\x1e'/$'\n'}"; }
-
-# Prints a block of text indented, at most LIMIT lines; with "stack", the frames of the runtime's own calling
-# machinery are left out.
-show_block() {
-    local limit="$1" kind="$2" text="$3" line shown=0
-    while [[ $text == *$'\n' ]]; do text="${text%$'\n'}"; done
-    [ -n "$text" ] || return 0
-    while IFS= read -r line || [ -n "$line" ]; do
-        if [ "$kind" = stack ] &&
-            [[ $line =~ ^\ *$|^\ *at\ System\.(Reflection|Runtime\.CompilerServices|Threading\.Tasks|RuntimeMethodHandle)\.|^---\ End\ of\ stack\ trace ]]; then
-            continue
-        fi
-        shown=$((shown + 1))
-        if [ "$shown" -le "$limit" ]; then printf '    %s\n' "$line"; elif [ "$shown" = $((limit + 1)) ]; then echo "    …"; fi
-    done <<<"$text"
-}
-
-# How a project's test host ended before its tests did, from the test platform's own log of it (its process and
-# exit code), the kernel's log and what the host last wrote.
-host_end_cause() {
-    local project="$1" results="$2" state="$3" crash="$4" pid="" code="" cause line held=""
-    line="$(grep -hs -Eo 'Testhost processId: [0-9]+ exited with exitcode: -?[0-9]+' "$results/$project".diag* | tail -1)"
-    if [[ $line =~ processId:\ ([0-9]+)\ exited\ with\ exitcode:\ (-?[0-9]+) ]]; then
-        pid="${BASH_REMATCH[1]}" code="${BASH_REMATCH[2]}"
-    else
-        # The platform logs a host's exit at this level only when its code is not 0.
-        code=0
-    fi
-    [ -z "$pid" ] && pid="$(awk -v p="$project" '$1 == "host" && $3 == p { print $2 }' "$state" 2>/dev/null | tail -1)"
-    if [ -n "$pid" ]; then
-        local kb
-        kb="$(awk -v p="$pid" '$1 == "host" && $2 == p { print $4 }' "$state" 2>/dev/null)"
-        [ -n "$kb" ] && held="; it held $(memory_size "$kb") at its peak"
-    fi
-    if [ "$code" -gt 128 ] && [ "$code" -le 192 ]; then
-        cause="it was ended by the signal SIG$(kill -l $((code - 128)) 2>/dev/null) (exit code $code)"
-    else
-        cause="it ended by itself with exit code $code"
-    fi
-    if [ -n "$pid" ] && line="$(oom_line "$pid")" && [ -n "$line" ]; then
-        cause+=": the kernel ended it for lack of memory (${line})"
-    elif [ -n "$crash" ]; then
-        cause+=": it crashed: $crash"
-    fi
-    echo "$cause$held"
-}
-
-# Follows the results of "dotnet test" (process PID) in FOLDER until it ends, and prints them: each project as it
-# starts and ends, each failed test with why as it fails, a host that ended early with how, and where the long
-# projects are at least once a minute (with what "progress_beside", when defined, says of the work beside them).
-# Leaves the totals in TESTS_PASSED, TESTS_FAILED and the failed tests' names in TESTS_FAILED_NAMES.
-follow_results() {
-    local folder="$1" test_pid="$2" state="$3" file chunk complete line project last_said=$SECONDS alive
-    local -a f=()
-    local -A offset=() name_of=() ran=() passed=() failed=() skipped=() ended=() stderr=() lines=() crash=() frames=()
-    local crash_words='(Unhandled exception|Stack overflow|Process terminated|Fatal error|Segmentation fault|Aborted).*'
-    TESTS_PASSED=0 TESTS_FAILED=0 TESTS_FAILED_NAMES=()
-    while :; do
-        alive=0
-        kill -0 "$test_pid" 2>/dev/null && alive=1
-        for file in "$folder"/*.results; do
-            [ -f "$file" ] || continue
-            # Only whole records: the one being written waits for the next look.
-            chunk="$(LC_ALL=C tail -c +$((${offset[$file]:-0} + 1)) "$file"; echo .)"
-            chunk="${chunk%.}"
-            [[ $chunk == *$'\n'* ]] || continue
-            complete="${chunk%$'\n'*}"$'\n'
-            offset[$file]=$((${offset[$file]:-0} + $(printf '%s' "$complete" | wc -c)))
-            while IFS= read -r line; do
-                IFS=$'\x1f' read -r -a f <<<"$line"
-                project="${name_of[$file]:-}"
-                case "${f[0]}" in
-                    run)
-                        project="${f[1]}" name_of[$file]="${f[1]}"
-                        ran[$project]=0 passed[$project]=0 failed[$project]=0 skipped[$project]=0 stderr[$project]=""
-                        echo "Testing $project…"
-                        last_said=$SECONDS ;;
-                    result)
-                        [ -n "$project" ] || continue
-                        ran[$project]=$((ran[$project] + 1))
-                        case "${f[1]}" in
-                            Passed) passed[$project]=$((passed[$project] + 1)) ;;
-                            Skipped) skipped[$project]=$((skipped[$project] + 1)) ;;
-                            *)
-                                failed[$project]=$((failed[$project] + 1))
-                                last_said=$SECONDS
-                                TESTS_FAILED_NAMES+=("${f[2]}")
-                                echo "  Failed ${f[2]} [${f[3]} ms] in $project"
-                                if [ -n "${f[4]:-}" ]; then echo "  Error Message:"; show_block 40 text "$(record_text "${f[4]}")"; fi
-                                if [ -n "${f[5]:-}" ]; then echo "  Stack Trace:"; show_block 6 stack "$(record_text "${f[5]}")"; fi
-                                if [ -n "${f[6]:-}" ]; then echo "  Standard Output Messages:"; show_block 40 text "$(record_text "${f[6]}")"; fi
-                                if [ -n "${f[7]:-}" ]; then echo "  Standard Error Messages:"; show_block 40 text "$(record_text "${f[7]}")"; fi
-                                ;;
-                        esac ;;
-                    note)
-                        # What the host writes on its standard error comes as plain notes: the last of them are
-                        # kept, to show when the host ends early. The platform's own word of that end is an error.
-                        if [ -n "$project" ] && [ "${f[1]}" = Informational ] &&
-                            [[ ${f[2]:-} != "[xUnit.net "* && ${f[2]:-} != "Logging TestHost Diagnostics in file: "* ]]; then
-                            # The first word of a crash is kept apart, with the line after "Process terminated."
-                            # that says why; a long stack keeps its top frames only.
-                            if [ "${crash[$project]:-}" = "Process terminated." ]; then
-                                crash[$project]+=" $(record_text "${f[2]:-}")"
-                            elif [ -z "${crash[$project]:-}" ] && [[ ${f[2]:-} =~ $crash_words ]]; then
-                                crash[$project]="$(record_text "${BASH_REMATCH[0]}")"
-                            fi
-                            if [[ ${f[2]:-} =~ ^\ +at\  ]]; then
-                                frames[$project]=$((${frames[$project]:-0} + 1))
-                                [ "${frames[$project]}" -eq 5 ] && f[2]="   …"
-                                [ "${frames[$project]}" -gt 5 ] && continue
-                            else
-                                frames[$project]=0
-                            fi
-                            stderr[$project]+=$'\n'"${f[2]:-}"
-                            lines[$project]=$((${lines[$project]:-0} + 1))
-                            if [ "${lines[$project]}" -gt 12 ]; then stderr[$project]=$'\n'"${stderr[$project]#$'\n'*$'\n'}"; fi
-                        fi ;;
-                    end)
-                        [ -n "$project" ] || continue
-                        ended[$project]="${f[1]}"
-                        last_said=$SECONDS
-                        report_project_end "$project" "${f[1]}" "${ran[$project]}" "${passed[$project]}" \
-                            "${failed[$project]}" "${skipped[$project]}" "${f[6]:-}" "$folder" "$state" "${stderr[$project]}" \
-                            "${crash[$project]:-}" ;;
-                esac
-            done <<<"${complete%$'\n'}"
-        done
-        [ "$alive" = 1 ] || break
-        if [ $((SECONDS - last_said)) -ge 50 ]; then
-            local at=""
-            for project in "${!ran[@]}"; do
-                [ -n "${ended[$project]:-}" ] || at+="${project#Mardelune.} ${ran[$project]} run, "
-            done
-            local beside=""
-            declare -F progress_beside >/dev/null && beside="$(progress_beside)"
-            echo "Still testing${at:+: ${at%, }}${beside:+; $beside}"
-            last_said=$SECONDS
-        fi
-        sleep 1
-    done
-    for project in "${!ran[@]}"; do
-        TESTS_PASSED=$((TESTS_PASSED + passed[$project]))
-        TESTS_FAILED=$((TESTS_FAILED + failed[$project]))
-        case "${ended[$project]:-}" in
-            completed) ;;
-            aborted)
-                TESTS_FAILED=$((TESTS_FAILED + 1))
-                TESTS_FAILED_NAMES+=("$project: its test host ended before its tests did") ;;
-            *)
-                echo "$project: its run ended without its results (${ran[$project]} of its tests had run," \
-                     "${passed[$project]} passed)."
-                TESTS_FAILED=$((TESTS_FAILED + 1))
-                TESTS_FAILED_NAMES+=("$project: its run ended without its results") ;;
-        esac
-    done
-    if [ ${#TESTS_FAILED_NAMES[@]} -gt 0 ]; then
-        echo
-        echo "Failed tests:"
-        printf '  %s\n' "${TESTS_FAILED_NAMES[@]}"
-    fi
-}
-
-# A project's last line: its counts, or how its host ended before its tests were done.
-report_project_end() {
-    local project="$1" status="$2" ran="$3" passed="$4" failed="$5" skipped="$6" seconds="$7" folder="$8" state="$9"
-    local stderr="${10}" crash="${11}" outcome
-    outcome="$passed passed"
-    [ "$failed" -gt 0 ] && outcome+=", $failed failed"
-    [ "$skipped" -gt 0 ] && outcome+=", $skipped skipped"
-    case "$status" in
-        completed)
-            if [ "$ran" -eq 0 ] && [ -n "${TESTS_FILTERED:-}" ]; then echo "$project: no test matches the filter"
-            elif [ "$ran" -eq 0 ]; then echo "$project: no test ran"
-            else echo "$project: $outcome in ${seconds} s"; fi ;;
-        aborted)
-            echo "$project: its test host ended after $ran of its tests had run and reported ($outcome), before the rest:" \
-                 "$(host_end_cause "$project" "$folder" "$state" "$crash")."
-            if [ -n "${stderr//[$'\n' ]/}" ]; then
-                echo "  The last lines it wrote:"
-                show_block 12 text "$(record_text "${stderr#$'\n'}")"
-            else
-                echo "  It wrote nothing on its standard error."
-            fi ;;
-        *) echo "$project: its run was cancelled after $ran of its tests had run ($outcome)." ;;
-    esac
-}
-
-# Runs the tests of SOLUTION ("dotnet test", with the further arguments) and follows their results in FOLDER, with
-# the memory watch's STATE to tell what a host that ended early held. A test project holds one MSBuild node while
-# its host runs, and the run has seven of them: more nodes only sit idle. A run that fails though no test did
-# counts as one failure, and says what "dotnet test" said.
+# Runs the tests of SOLUTION ("dotnet test", with the further arguments) through the results logger, which follows
+# their results in FOLDER as they come and tells them (see tools/Mardelune.TestLogger): each project as it starts and
+# ends, each failure with why as it fails, a host that ended early with how, one that made no progress for
+# MARDELUNE_TEST_HANG (ten minutes unless told) ended with the test it was running, and where the long projects are at
+# least once a minute, with what "progress_beside", when defined, says of the work beside them. The memory watch's
+# STATE tells what a host that ended early held. Leaves the totals in TESTS_PASSED and TESTS_FAILED.
 run_tests() {
-    local solution="$1" folder="$2" state="$3" logger pid status
+    local solution="$1" folder="$2" state="$3" logger beside_pid=""
     shift 3
-    TESTS_FILTERED="$*"
+    TESTS_PASSED=0 TESTS_FAILED=1
     logger="$(ls "$ROOT"/tools/Mardelune.TestLogger/bin/Debug/net10.0/*/Mardelune.TestLogger.dll 2>/dev/null | head -1)"
     if [ -z "$logger" ]; then
         echo "The test results logger is not built." >&2
-        TESTS_PASSED=0 TESTS_FAILED=1
         return
     fi
-    MARDELUNE_TEST_RESULTS="$folder" dotnet test "$solution" --no-build -m:8 -v q -nologo \
-        --test-adapter-path "${logger%/*}" --logger "mardelune;folder=$folder" \
-        --logger "console;verbosity=minimal" "$@" >"$folder/console.log" 2>&1 &
-    pid=$!
-    follow_results "$folder" "$pid" "$state"
-    wait "$pid"
-    status=$?
-    if [ "$status" -ne 0 ] && [ "$TESTS_FAILED" -eq 0 ]; then
-        echo "dotnet test ended with exit code $status, though no test failed; it said:"
-        grep -v '^ *$' "$folder/console.log" | tail -30 | sed 's/^/    /'
-        TESTS_FAILED=1
+    if declare -F progress_beside >/dev/null; then
+        # Ends with the run's shell, also when an interrupt ends that first.
+        (
+            while kill -0 $$ 2>/dev/null; do
+                progress_beside >"$folder/beside.next" 2>/dev/null && mv -f "$folder/beside.next" "$folder/beside" 2>/dev/null
+                sleep 5
+            done
+        ) &
+        beside_pid=$!
+    fi
+    rm -f "$folder/tally"
+    # In the background, so that a Ctrl-C is heard at once.
+    dotnet "$logger" run --solution "$solution" --folder "$folder" --memory "$state" --beside "$folder/beside" \
+        --tally "$folder/tally" -- "$@" &
+    STEP_PID=$!
+    wait "$STEP_PID"
+    [ -n "$beside_pid" ] && kill "$beside_pid" 2>/dev/null
+    if [ -s "$folder/tally" ]; then
+        read -r TESTS_PASSED TESTS_FAILED <"$folder/tally"
+    else
+        echo "The test results logger ended before it had counted the results."
     fi
 }

@@ -5,21 +5,23 @@ namespace Mardelune.Testing;
 
 /// <summary>
 /// Runs code as an ordinary account meets the files: the system's checks of file modes hold for it. As root, whom
-/// those checks pass by, the code runs on a thread of its own whose file-system identity is a throwaway account's
-/// (the identity is the thread's alone, so the rest of the test host stays root); as anyone else it runs as it is.
+/// those checks pass by, the code runs on a thread of its own that has given up every right of root's (each thread
+/// holds its own, so the rest of the test host keeps them). It stays the test's own account: the game's own files
+/// are read as the test reads them, wherever the checkout lies (also under a folder that no other account can
+/// enter), and a file or folder whose mode shuts out its owner is shut to the code. As anyone else it runs as it is.
 /// Unix only.
 /// </summary>
 static class OrdinaryUser
 {
-    const uint Throwaway = 65534;
+    const uint CapabilityVersion3 = 0x20080522;
 
     static bool IsRoot => geteuid() == 0;
 
-    /// <summary>Gives <paramref name="folder"/> and all in it to the account the code runs as.</summary>
+    /// <summary>Gives <paramref name="folder"/> and all in it to the account the code runs as, the test's own.</summary>
     public static void Own(string folder)
     {
         if (!IsRoot) return;
-        using var chown = Process.Start("chown", ["-R", $"{Throwaway}:{Throwaway}", folder]);
+        using var chown = Process.Start("chown", ["-R", $"{geteuid()}:{getegid()}", folder]);
         chown.WaitForExit();
         if (chown.ExitCode != 0) throw new IOException($"chown {folder} failed");
     }
@@ -39,8 +41,7 @@ static class OrdinaryUser
         {
             try
             {
-                setfsgid(Throwaway);
-                setfsuid(Throwaway);
+                GiveUpRights();
                 result = action();
             }
             catch (Exception ex)
@@ -54,12 +55,35 @@ static class OrdinaryUser
         return result;
     }
 
+    /// <summary>Empties the calling thread's capabilities, those that pass the checks of file modes among them.</summary>
+    static void GiveUpRights()
+    {
+        var header = new CapabilityHeader { Version = CapabilityVersion3, Pid = 0 };
+        if (capset(ref header, new CapabilityData[2]) != 0)
+            throw new InvalidOperationException($"could not give up root's rights (error {Marshal.GetLastPInvokeError()})");
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct CapabilityHeader
+    {
+        public uint Version;
+        public int Pid;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct CapabilityData
+    {
+        public uint Effective;
+        public uint Permitted;
+        public uint Inheritable;
+    }
+
     [DllImport("libc")]
     static extern uint geteuid();
 
     [DllImport("libc")]
-    static extern int setfsuid(uint uid);
+    static extern uint getegid();
 
-    [DllImport("libc")]
-    static extern int setfsgid(uint gid);
+    [DllImport("libc", SetLastError = true)]
+    static extern int capset(ref CapabilityHeader header, [In] CapabilityData[] data);
 }

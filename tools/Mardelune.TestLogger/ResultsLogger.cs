@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Xml.Linq;
 using Microsoft.VisualStudio.TestPlatform.ObjectModel;
 using Microsoft.VisualStudio.TestPlatform.ObjectModel.Client;
 
@@ -13,6 +14,7 @@ namespace Mardelune.TestLogger;
 /// run     PROJECT
 /// result  Passed|Failed|Skipped  NAME  MILLISECONDS  MESSAGE  STACK  OUTPUT  ERROR-OUTPUT
 /// note    Informational|Warning|Error  TEXT
+/// unfinished  NAME   (a test that was running when the host was ended, one a record, before the end)
 /// end     completed|aborted|canceled  RAN  PASSED  FAILED  SKIPPED  SECONDS  ERROR
 /// </code>
 /// Asked for as "--logger mardelune;folder=DIR".
@@ -75,6 +77,12 @@ public sealed class ResultsLogger : ITestLoggerWithParameters
         var stats = e.TestRunStatistics;
         long Count(TestOutcome outcome) => stats?.Stats is { } s && s.TryGetValue(outcome, out var n) ? n : 0;
         var status = e.IsAborted ? "aborted" : e.IsCanceled ? "canceled" : "completed";
+        if (e.IsAborted)
+        {
+            foreach (var name in e.AttachmentSets?.SelectMany(set => set.Attachments).Select(a => a.Uri)
+                         .Where(uri => uri.IsFile).SelectMany(uri => UnfinishedTests(uri.LocalPath)) ?? [])
+                Write("unfinished", name);
+        }
         Write("end", status, (stats?.ExecutedTests ?? 0).ToString(CultureInfo.InvariantCulture),
             Count(TestOutcome.Passed).ToString(CultureInfo.InvariantCulture),
             Count(TestOutcome.Failed).ToString(CultureInfo.InvariantCulture),
@@ -85,6 +93,25 @@ public sealed class ResultsLogger : ITestLoggerWithParameters
         {
             file?.Dispose();
             file = null;
+        }
+    }
+
+    /// <summary>The tests that a sequence file of the platform's (the order in which its host started its tests,
+    /// written when the host ended early) shows as started and never finished.</summary>
+    public static IEnumerable<string> UnfinishedTests(string path)
+    {
+        if (!Path.GetFileName(path).StartsWith("Sequence_", StringComparison.OrdinalIgnoreCase)) return [];
+        try
+        {
+            return XDocument.Load(path).Descendants("Test")
+                .Where(t => string.Equals((string?)t.Attribute("Completed"), "False", StringComparison.OrdinalIgnoreCase))
+                .Select(t => (string?)t.Attribute("DisplayName") is { Length: > 0 } shown ? shown : (string?)t.Attribute("Name") ?? "")
+                .Where(name => name.Length > 0)
+                .ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Xml.XmlException)
+        {
+            return [];
         }
     }
 

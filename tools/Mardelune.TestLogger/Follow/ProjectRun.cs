@@ -1,0 +1,81 @@
+using System.Text.RegularExpressions;
+
+namespace Mardelune.TestLogger.Follow;
+
+/// <summary>What one test project's results have said so far: its counts, the end its run wrote, the tests that
+/// were running when its host was ended, and the last lines its host wrote on its standard error.</summary>
+public sealed partial class ProjectRun(string name)
+{
+    const int StderrLines = 12;
+
+    readonly List<string> stderr = [];
+    int frames;
+
+    public string Name { get; } = name;
+    public int Ran { get; private set; }
+    public int Passed { get; private set; }
+    public int Failed { get; private set; }
+    public int Skipped { get; private set; }
+    public List<string> Unfinished { get; } = [];
+    public List<string> Notes { get; } = [];
+
+    /// <summary>The end record's fields (status, ran, passed, failed, skipped, seconds, error), once written.</summary>
+    public string[]? End { get; private set; }
+
+    public string? Status => End?[0];
+
+    /// <summary>The first words of a crash the host wrote, with what follows "Process terminated.".</summary>
+    public string? Crash { get; private set; }
+
+    public IReadOnlyList<string> LastStderr => stderr;
+
+    public void Count(string outcome)
+    {
+        Ran++;
+        if (outcome == "Passed") Passed++;
+        else if (outcome == "Skipped") Skipped++;
+        else Failed++;
+    }
+
+    public void Ended(string[] fields) => End = fields;
+
+    /// <summary>Takes a note the platform passed on: what the host wrote on its standard error comes as plain notes,
+    /// of which the last are kept (a long stack its top frames only), to show when the host ends early.</summary>
+    public void Note(string level, string text)
+    {
+        Notes.Add(text);
+        if (level != "Informational" || text.StartsWith("[xUnit.net ", StringComparison.Ordinal) ||
+            text.StartsWith("Logging TestHost Diagnostics in file: ", StringComparison.Ordinal)) return;
+        var line = text.Replace(ResultsLogger.LineBreak, '\n');
+        if (Crash == "Process terminated.") Crash += " " + line;
+        else if (Crash is null && CrashWords().Match(line) is { Success: true } crash) Crash = crash.Value;
+        if (StackFrame().IsMatch(line))
+        {
+            frames++;
+            if (frames > 5) return;
+            if (frames == 5) line = "   …";
+        }
+        else
+        {
+            frames = 0;
+        }
+        stderr.Add(line);
+        if (stderr.Count > StderrLines) stderr.RemoveAt(0);
+    }
+
+    /// <summary>Whether the counts of its results are those its run's end record gives.</summary>
+    public bool TallyMatchesEnd => End is null || End[0] != "completed" ||
+        (Field(1) == Ran && Field(2) == Passed && Field(3) == Failed && Field(4) == Skipped);
+
+    public string EndCounts => $"{Field(2)} passed, {Field(3)} failed, {Field(4)} skipped of {Field(1)} run";
+
+    public string Counts => $"{Passed} passed, {Failed} failed, {Skipped} skipped of {Ran} run";
+
+    int Field(int index) => End is { } end && index < end.Length && int.TryParse(end[index], out var n) ? n : -1;
+
+    [GeneratedRegex("(Unhandled exception|Stack overflow|Process terminated|Fatal error|Segmentation fault|Aborted).*")]
+    private static partial Regex CrashWords();
+
+    [GeneratedRegex(@"^\s+at\s")]
+    private static partial Regex StackFrame();
+}

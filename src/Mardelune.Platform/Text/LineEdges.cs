@@ -1,31 +1,32 @@
 namespace Mardelune.Platform.Text;
 
 /// <summary>
-/// The one set of signs that may not start or end a line, which every line rule reads: the text layout's own breaks,
-/// the glue that Chinese and Japanese texts get, and the phrases of the narrow phone pages. A text set without any glue
-/// (a name, a chat line) keeps the same rules.
+/// The one home of the signs that may not start or end a line, which every line rule reads: the text layout's own
+/// breaks, the glue that Chinese and Japanese texts get, and the phrases of the narrow phone pages.
 /// </summary>
 public static class LineEdges
 {
-    /// <summary>Commas, stops, colons, exclamation and question marks, closing brackets and quotation marks: what
-    /// ends a phrase, and never starts a line.</summary>
-    public const string ClosingPunctuation = "、。，．,.：；:;！？!?）)」』】〕〉》］]｝}〙〗〟’”»›";
+    /// <summary>Commas, stops, colons, semicolons, exclamation and question marks (full-width and ASCII), closing
+    /// brackets and quotation marks.</summary>
+    public const string ClosingPunctuation = "、。，．,.：；:;！？!?）)」』】〕〉》］]｝}〙〗’”";
 
-    /// <summary>Middle dots, which part the words of a phrase and stay with the word before them.</summary>
-    public const string Separators = "・·";
-
-    /// <summary>Signs that may not start a line: closing punctuation and separators, percent, degree and prime signs,
-    /// prolonged sound marks, wave dashes and ellipses, small kana, voicing and iteration marks.</summary>
-    public const string NoLineStart = ClosingPunctuation + Separators + "%％‰℃°′″ー〜～…‥"
-        + "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ々〻ゝゞヽヾ゛゜";
+    /// <summary>Signs that may not start a line: closing punctuation; percent, per mille, degree and prime signs;
+    /// the prolonged sound mark, wave dashes, ellipses and middle dots; small kana; iteration marks.</summary>
+    public const string NoLineStart = ClosingPunctuation + "%％‰℃°′″ー〜～…‥・·"
+        + "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ々ゝゞヽヾ";
 
     /// <summary>Signs that may not end a line: opening brackets and quotation marks, and the placeholder of an inline
     /// icon, which belongs to the word after it.</summary>
-    public const string NoLineEnd = "（(「『【〔〈《［[｛{〘〖〝‘“«‹■";
+    public const string NoLineEnd = "（(「『【〔〈《［[｛{〘〖‘“■";
 
-    /// <summary>The longest number, in digits, that a space may not part from the word it belongs to ("竞技场 4",
-    /// "tối đa 5."); a longer one reads as a figure of its own.</summary>
-    public const int ShortNumberDigits = 3;
+    /// <summary>On the narrow phone pages, the signs after which a new phrase begins.</summary>
+    public const string PhonePauses = "・、。，．：；！？）」』】〕〉》］｝,.;:!?)";
+
+    /// <summary>On the narrow phone pages, the signs before which a new phrase begins.</summary>
+    public const string PhoneOpenings = "（「『【〔〈《［｛(";
+
+    /// <summary>The small kana that never begin a phrase of the phone pages.</summary>
+    public const string PhoneSmallKana = "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
 
     public static bool MayNotStart(char c) => NoLineStart.Contains(c, StringComparison.Ordinal);
 

@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using System.Text;
 
 namespace Mardelune.Platform.Text;
 
@@ -9,13 +8,12 @@ namespace Mardelune.Platform.Text;
 /// "5 монет", "1,2 giây"), a short number that ends a phrase keeps to the word before it ("tối đa 5."), a Russian
 /// short preposition, conjunction or particle keeps to the word after it ("в частных", "на казначеев"), and a sign
 /// that may not start a line keeps to the word before it ("5 побед · 1 победа"). The text itself keeps its plain
-/// spaces. The syllables of a word that a language's vocabulary lists ("thủ quỹ") are held by the text: see
-/// <see cref="KeepWords"/>.
+/// spaces.
 /// </summary>
 public static class SpacedBreaks
 {
-    /// <summary>The most syllables a kept word has.</summary>
-    const int LongestKeptWord = 3;
+    /// <summary>The longest number, in digits, that reads as part of the phrase it ends ("tối đa 5.").</summary>
+    const int ShortNumberDigits = 3;
 
     const char NoBreakSpace = '\u00A0';
 
@@ -25,27 +23,6 @@ public static class SpacedBreaks
         "в", "с", "к", "о", "у", "и", "а", "я", "во", "со", "ко", "об", "на", "по", "за", "из", "от", "до", "не", "ни",
         "но",
     }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
-
-    /// <summary>A set of words, spelled with single spaces, for <see cref="KeepWords"/>: composed forms, any case.</summary>
-    public static FrozenSet<string> WordSet(IEnumerable<string> words) =>
-        words.Select(w => w.Normalize(NormalizationForm.FormC)).ToFrozenSet(StringComparer.OrdinalIgnoreCase);
-
-    /// <summary>
-    /// The text with a no-break space in place of each plain space inside one of <paramref name="words"/> (made by
-    /// <see cref="WordSet"/>), so that no line parts the word's syllables: "Đấu trường IV" keeps "Đấu trường".
-    /// </summary>
-    public static string KeepWords(string text, FrozenSet<string> words)
-    {
-        if (words.Count == 0 || !text.Contains(' ', StringComparison.Ordinal)) return text;
-        char[]? kept = null;
-        for (var i = 1; i + 1 < text.Length; i++)
-        {
-            if (text[i] != ' ' || !InKeptWord(text, i + 1, words)) continue;
-            kept ??= text.ToCharArray();
-            kept[i] = NoBreakSpace;
-        }
-        return kept is null ? text : new string(kept);
-    }
 
     /// <summary>Whether the language of <paramref name="locale"/> parts words with spaces and breaks by these rules.</summary>
     public static bool Applies(string? locale) =>
@@ -114,7 +91,7 @@ public static class SpacedBreaks
         if (text[i] is '+' or '-' or '\u2212' && i + 1 < end) i++;
         var digits = 0;
         while (i < end && char.IsAsciiDigit(text[i])) { i++; digits++; }
-        if (digits is 0 or > LineEdges.ShortNumberDigits) return false;
+        if (digits is 0 or > ShortNumberDigits) return false;
         if (i < end && text[i] == '%') i++;
         if (i == end) return end == text.Length || text[end] == '\n';
         for (var rest = i; rest < end; rest++)
@@ -132,77 +109,5 @@ public static class SpacedBreaks
         if (start == word.Start.Value && start >= 2 && text[start - 1] == ' ' && char.IsAsciiDigit(text[start - 2]))
             return false;
         return char.IsLetterOrDigit(next) || next is '«' or '„' or '"' or '+' or '-' or '\u2212' or '[';
-    }
-
-    /// <summary>Whether the space before <paramref name="index"/> lies inside one of <paramref name="words"/>.</summary>
-    static bool InKeptWord(string text, int index, FrozenSet<string> words)
-    {
-        // The syllables around the space: up to two before it and two after it. A no-break space ends a syllable
-        // too ("Đấu trường\u00A0IV").
-        var syllables = new List<Range>(2 * LongestKeptWord);
-        var at = index - 1;
-        for (var k = 0; k < LongestKeptWord - 1 && at > 0 && text[at] == ' '; k++)
-        {
-            var w = SyllableBefore(text, at);
-            if (w.Start.Value == w.End.Value) break;
-            syllables.Insert(0, w);
-            at = w.Start.Value - 1;
-            if (at < 0 || !Letters(text, w)) break;
-        }
-        var split = syllables.Count;
-        at = index;
-        for (var k = 0; k < LongestKeptWord - 1 && at < text.Length; k++)
-        {
-            var w = SyllableAfter(text, at);
-            if (w.Start.Value == w.End.Value) break;
-            syllables.Add(w);
-            if (w.End.Value >= text.Length || text[w.End.Value] != ' ' || !Letters(text, w)) break;
-            at = w.End.Value + 1;
-        }
-        for (var first = 0; first < split; first++)
-        {
-            for (var last = split; last < syllables.Count && last - first < LongestKeptWord; last++)
-            {
-                var from = Trimmed(text, syllables[first], leading: true);
-                var to = Trimmed(text, syllables[last], leading: false);
-                if (to > from && words.Contains(text[from..to].Normalize(NormalizationForm.FormC))) return true;
-            }
-        }
-        return false;
-    }
-
-    static Range SyllableBefore(string text, int end)
-    {
-        var start = end;
-        while (start > 0 && !IsGap(text[start - 1]) && text[start - 1] != NoBreakSpace) start--;
-        return start..end;
-    }
-
-    static Range SyllableAfter(string text, int start)
-    {
-        var end = start;
-        while (end < text.Length && !IsGap(text[end]) && text[end] != NoBreakSpace) end++;
-        return start..end;
-    }
-
-    /// <summary>A syllable that a kept word may run on through: letters only, no punctuation after it.</summary>
-    static bool Letters(string text, Range word)
-    {
-        for (var i = word.Start.Value; i < word.End.Value; i++)
-            if (!char.IsLetter(text[i])) return false;
-        return true;
-    }
-
-    /// <summary>Where a syllable's letters start (leading) or end, punctuation around them left out.</summary>
-    static int Trimmed(string text, Range word, bool leading)
-    {
-        var (start, end) = (word.Start.Value, word.End.Value);
-        if (leading)
-        {
-            while (start < end && !char.IsLetter(text[start])) start++;
-            return start;
-        }
-        while (end > start && !char.IsLetter(text[end - 1])) end--;
-        return end;
     }
 }

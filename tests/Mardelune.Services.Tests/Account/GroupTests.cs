@@ -95,17 +95,24 @@ public sealed class GroupTests : AccountFixture
     }
 
     [Fact]
-    public void A_game_that_comes_back_after_its_group_let_it_go_is_told_so()
+    public void Leaving_a_group_is_told_only_when_no_reason_is_given()
     {
         Start();
         var socket = Online();
+        socket.Push(State);
+        Assert.True(Until(() => Client.InGroup));
         var notices = new List<string>();
         Client.GroupNotice += notices.Add;
-        // A restarted game holds no group; the state it starts from says the group dropped it while away.
         socket.Push("{\"type\":\"group.state\",\"inGroup\":false,\"reason\":\"timeout\"}");
+        Assert.True(Until(() => !Client.InGroup));
+        Frames();
+        Assert.Empty(notices);
+
+        socket.Push(State.Replace("joined", "none"));
+        Assert.True(Until(() => Client.InGroup));
+        socket.Push("{\"type\":\"group.state\",\"inGroup\":false,\"reason\":\"\"}");
         Assert.True(Until(() => notices.Count > 0));
-        Assert.Equal(["Группа не дождалась вас: вы были без связи"], notices);
-        Assert.False(Client.InGroup);
+        Assert.Equal(["Вы больше не в группе."], notices);
     }
 
     [Fact]
@@ -143,12 +150,12 @@ public sealed class GroupTests : AccountFixture
 
     [Theory]
     [InlineData("penalty", "group.start", "У игрока Mira_1 штраф 1:05")]
-    [InlineData("penalty", "group.start", "Поиск недоступен ещё 1:05", "u2")]
+    [InlineData("penalty", "group.start", "error.account_extra.group_member_penalty 1:05", "u9")]
     [InlineData("mode_limit", "group.start", "Для частного матча нужны минимум двое")]
     [InlineData("mode_limit", "group.mode", "В группе слишком много игроков для этого режима")]
     [InlineData("unavailable", "group.invite", "Игрок недоступен")]
     [InlineData("nonsense", "group.invite", "Сервер недоступен, попробуйте позже")]
-    public void Error_codes_read_as_texts(string code, string command, string text, string myUid = "u1")
+    public void Error_codes_read_as_texts(string code, string command, string text, string uid = "u2")
     {
         var group = new GroupInfo
         {
@@ -159,7 +166,8 @@ public sealed class GroupTests : AccountFixture
             },
             members = [new GroupMember { uid = "u2", nickname = "Mira_1" }]
         };
-        // A penalty of the player's own is theirs, not told by their name.
-        Assert.Equal(text, GroupTexts.GroupErrorText(code, command, group, "u2", 65, "", (key, _) => key, myUid));
+        // Whoever holds the penalty, the player too, is named.
+        Assert.Equal(text, GroupTexts.GroupErrorText(code, command, group, uid, 65, "",
+            (key, args) => string.Join(' ', [key, .. args])));
     }
 }

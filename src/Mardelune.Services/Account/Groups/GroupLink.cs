@@ -161,7 +161,7 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
         if (Social.HandleReply(ack, reply) || !groupPending.Remove(reply.id, out var pending)) return;
         pending.done(ack ? null
             : GroupTexts.GroupErrorText(reply.error, pending.type, Group, reply.uid, reply.penalty, reply.until,
-                context.Text, MyUid));
+                context.Text));
         if (!ack && pending.type == "group.accept"
             && reply.error is "expired" or "unavailable") Social.RemoveInvite(pending.group);
     }
@@ -206,10 +206,6 @@ public sealed class GroupLink(AccountContext context, NotifyLink link)
                 break;
             case "" when held:
                 GroupNotice?.Invoke("Вы больше не в группе.");
-                break;
-            // Away past the group's grace, also while this game was closed: the group let the player go.
-            case "timeout":
-                GroupNotice?.Invoke("Группа не дождалась вас: вы были без связи");
                 break;
         }
     }

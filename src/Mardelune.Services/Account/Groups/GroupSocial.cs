@@ -261,5 +261,5 @@ public sealed class GroupSocial(AccountContext context, NotifyLink link, GroupLi
 
     string ErrorText(GroupReplyMessage reply, string command) =>
         GroupTexts.GroupErrorText(reply.error, command, groups.Group, reply.uid, reply.penalty, reply.until,
-            context.Text, groups.MyUid);
+            context.Text);
 }

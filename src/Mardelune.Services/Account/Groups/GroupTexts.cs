@@ -29,15 +29,12 @@ public static class GroupTexts
         ["not_in_group"] = "Вы не в группе",
     };
 
-    /// <param name="myUid">The player's own uid: a penalty of their own is told as theirs, not by their name.</param>
     public static string GroupErrorText(string? code, string command, GroupInfo? group, string uid, int penalty,
-        string until,
-        Func<string, object[], string> text, string myUid = "")
+        string until, Func<string, object[], string> text)
     {
         if (code is not null && Plain.TryGetValue(code, out var plain)) return plain;
         return code switch
         {
-            "penalty" when uid.Length > 0 && uid == myUid => MatchAccept.Unavailable(penalty),
             "penalty" => group?.members?.FirstOrDefault(m => m.uid == uid) is { } member
                 ? "У игрока " + member.nickname + " штраф " + MatchAccept.Clock(penalty)
                 : text("error.account_extra.group_member_penalty", [MatchAccept.Clock(penalty)]),

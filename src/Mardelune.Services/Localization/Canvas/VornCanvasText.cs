@@ -88,8 +88,8 @@ public class VornCanvasText : CanvasText
         for (var n = max; n >= floor; n--)
         {
             var layout = TextEngine.Shared.Layout(value, OptionsFor(n, Wrap ? frame.X : float.PositiveInfinity));
-            if (layout.Height <= frame.Y + FitTolerance && (Wrap || layout.Width <= frame.X + FitTolerance)
-                && !layout.PartsPhrases) return (n, true);
+            if (layout.Height <= frame.Y + FitTolerance && (Wrap || layout.Width <= frame.X + FitTolerance))
+                return (n, true);
         }
         return (floor, false);
     }

@@ -69,10 +69,10 @@ public static partial class VornText
     /// <summary>A name in the locale's quotation marks: «name» or 「name」.</summary>
     public static string Quoted(string name) => Get("menu.quoted", name);
 
-    /// <summary>The text prepared for the selected locale's line breaking.</summary>
+    /// <summary>The text prepared for the selected locale's line breaking: glued in Chinese and Japanese, as it
+    /// stands in every other language.</summary>
     public static string Typeset(string? value) =>
-        VornCjkText.IsCjkLocale(LocaleCode) ? VornCjkText.Glue(value, true, true)
-            : SpacedText.Keep(VornCjkText.KeepIcons(value), LocaleCode);
+        VornCjkText.IsCjkLocale(LocaleCode) ? VornCjkText.Glue(value, true, true) : value ?? "";
 
     public static string Roman(int n)
     {

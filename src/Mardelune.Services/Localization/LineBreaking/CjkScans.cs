@@ -48,24 +48,6 @@ static class CjkScans
         return runs;
     }
 
-    /// <summary>The length of the run of hiragana each sign belongs to (0 for other signs), or none for a text
-    /// without hiragana.</summary>
-    internal static int[]? HiraganaRuns(string text, bool rich)
-    {
-        if (!text.Any(IsHiragana)) return null;
-        var runs = new int[text.Length];
-        var run = new List<int>();
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (rich && TagLength(text, i) is > 0 and var tag) { EndRun(runs, run); i += tag - 1; continue; }
-            if (text[i] == WordJoiner) continue;
-            if (IsHiragana(text[i])) { run.Add(i); continue; }
-            EndRun(runs, run);
-        }
-        EndRun(runs, run);
-        return runs;
-    }
-
     internal static void EndRun(int[] runs, List<int> run)
     {
         foreach (var position in run) runs[position] = run.Count;
@@ -123,33 +105,5 @@ static class CjkScans
             if (!IsGap(c) && ++count > QuoteKeep) return -1;
         }
         return -1;
-    }
-
-    /// <summary>
-    /// Marks the short words that a middle dot sets apart ("トラック・開放済み"), from their second character on:
-    /// the dot is where such a text parts its words, so a line breaks there and not inside one.
-    /// </summary>
-    internal static bool[] DotWords(string text, bool rich)
-    {
-        var flags = new bool[text.Length];
-        var run = new List<int>();
-        var dotBefore = false;
-        for (var i = 0; i <= text.Length; i++)
-        {
-            if (i < text.Length && rich && TagLength(text, i) is > 0 and var tag) { i += tag - 1; continue; }
-            if (i < text.Length && text[i] == WordJoiner) continue;
-            var c = i < text.Length ? text[i] : '\0';
-            if (i < text.Length && IsCjk(c) && char.IsLetter(c))
-            {
-                run.Add(i);
-                continue;
-            }
-            var dotAfter = c is MiddleDot;
-            if ((dotBefore || dotAfter) && run.Count is > 1 and <= DotWordKeep)
-                foreach (var position in run.Skip(1)) flags[position] = true;
-            run.Clear();
-            dotBefore = dotAfter;
-        }
-        return flags;
     }
 }

@@ -85,18 +85,16 @@ public sealed class SettingsPagesTests : SettingsFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Japanese_card_descriptions_wrap_by_phrases_and_phones_add_their_own(bool phone)
+    public void Japanese_card_descriptions_wrap_by_phrases_only_on_phones(bool phone)
     {
         PhoneLayout.ForceForReview = phone;
         LocalizationTables.Select(new LocaleInfo("ja"));
         Window.Open(SettingsPlace.Menu, SettingsWindow.DisplayTab);
         Frames();
         var text = VornText.Get("settings.display.vsync_note");
-        var shown = Named<Label>("settings_display_vsync_description").Text;
-        Assert.Equal(phone ? PhoneCjk.PhoneCjkPhrases(text) : text, shown);
-        // The dictionary's phrases hold on both: "更新を" and "遅延が" never part, a line may break between them.
-        Assert.Contains("更\u2060新\u2060を", shown, StringComparison.Ordinal);
-        Assert.Contains("遅\u2060延\u2060が", shown, StringComparison.Ordinal);
+        var phrases = PhoneCjk.PhoneCjkPhrases(text);
+        Assert.NotEqual(text, phrases);
+        Assert.Equal(phone ? phrases : text, Named<Label>("settings_display_vsync_description").Text);
     }
 
     [Fact]

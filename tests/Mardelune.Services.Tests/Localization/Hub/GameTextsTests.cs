@@ -42,8 +42,7 @@ public sealed class GameTextsTests : IDisposable
         string shown)
     {
         LocalizationTables.Select(new LocaleInfo(locale));
-        // The typesetting holds a Vietnamese word's syllables with no-break spaces; the reader sees plain ones.
-        Assert.Equal(shown, VornText.Error(source).Replace('\u00A0', ' '));
+        Assert.Equal(shown, VornText.Error(source));
     }
 
     /// <summary>A mode is named in one wording everywhere: the leader's notice reads as the lobby's heading.</summary>

@@ -161,6 +161,9 @@ public sealed class VornTextLookupTests : TextsFixture
     [Theory]
     [InlineData("zh-Hans", "你好。", "你\u2060好\u2060。")]
     [InlineData("ko", "你好。", "你好。")]
+    [InlineData("vi", "Nhận phần thưởng kỹ năng, tối đa 5.", "Nhận phần thưởng kỹ năng, tối đa 5.")]
+    [InlineData("en", "Stuns for 1.2 s ([boss] 0,3 s).", "Stuns for 1.2 s ([boss] 0,3 s).")]
+    [InlineData("ja", "[boss] 0.3秒", "[boss]\u00a00.3\u2060秒")]
     public void Looked_up_texts_are_glued_only_in_chinese_and_japanese(string locale, string text, string shown)
     {
         WriteTable(locale, "home", "{\"home.hello\":\"" + text + "\"}");

@@ -46,12 +46,11 @@ public static class PhoneCjk
 
     public static bool PhoneCjkSigns(string text) => text.Any(c => c >= '\u2E80');
 
-    /// <summary>A sign after which a phrase ends: closing punctuation or a middle dot.</summary>
-    public static bool PhoneCjkPause(char c) => LineEdges.ClosingPunctuation.Contains(c, StringComparison.Ordinal)
-        || LineEdges.Separators.Contains(c, StringComparison.Ordinal);
+    /// <summary>A sign after which a phrase ends.</summary>
+    public static bool PhoneCjkPause(char c) => LineEdges.PhonePauses.Contains(c, StringComparison.Ordinal);
 
-    /// <summary>A sign before which a phrase starts: one that may not end a line.</summary>
-    public static bool PhoneCjkOpening(char c) => LineEdges.MayNotEnd(c);
+    /// <summary>A sign before which a phrase starts.</summary>
+    public static bool PhoneCjkOpening(char c) => LineEdges.PhoneOpenings.Contains(c, StringComparison.Ordinal);
 
     public static bool PhoneCjkHiragana(char c) => c is >= '\u3041' and <= '\u309F';
 
@@ -126,7 +125,7 @@ public static class PhoneCjk
         if (!kana || !PhoneCjkHiragana(prev) || PhoneCjkHiragana(c)) return false;
         if (c == LongVowel || PhoneCjkPause(c)) return false;
         if (!Kana(c)) return true;
-        return !LineEdges.MayNotStart(c);
+        return !LineEdges.PhoneSmallKana.Contains(c, StringComparison.Ordinal);
     }
 
     static void Glue(string text, List<Entry> entries, bool[] glued, int from, int to, int longest)

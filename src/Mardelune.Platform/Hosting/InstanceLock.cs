@@ -24,7 +24,8 @@ public sealed class InstanceLock : IDisposable
     /// Takes the folder for this process, waiting up to <paramref name="patience"/> for one that is closing; null
     /// while another process holds it. The lock is never skipped: a lock file that cannot be opened, or something
     /// else in its place, is moved aside and made anew (see <see cref="LockFile"/>), and a folder that cannot be
-    /// locked even so (a disk mounted read-only among them) is a <see cref="HostStartException"/> that says why.
+    /// locked even so (a disk mounted read-only among them) is a <see cref="HostStartException"/> that says why. A
+    /// disk that keeps no locks at all (some network mounts) lets the start go on unguarded, which the log tells.
     /// </summary>
     public static InstanceLock? TryTake(DataFolder data, TimeSpan patience = default)
     {

@@ -32,6 +32,11 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, bool overwrite,
         Action<string, string>? step)
     {
+        if (OperatingSystem.IsLinux())
+        {
+            WriteInHeldFolder(Path.GetFullPath(path), bytes, mode ?? DefaultMode, overwrite, step);
+            return;
+        }
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temporary = TemporaryFor(path);
@@ -52,6 +57,43 @@ public static class AtomicFile
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>What a new file may be before the user's mask narrows it, as the framework makes one.</summary>
+    const UnixFileMode DefaultMode = (UnixFileMode)0b110_110_110;
+
+    /// <summary>The same steps made relative to the target's folder, held open from the data folder down, so a folder
+    /// swapped for a link meanwhile cannot take the file outside.</summary>
+    static void WriteInHeldFolder(string path, ReadOnlySpan<byte> bytes, UnixFileMode mode, bool overwrite,
+        Action<string, string>? step)
+    {
+        const int WriteOnly = 1;
+        using var folder = HeldFolder.Open(Path.GetDirectoryName(path)!, create: true)!;
+        var name = Path.GetFileName(path);
+        var temporary = Path.GetFileName(TemporaryFor(path));
+        step?.Invoke(CreateStep, path);
+        var handle = folder.CreateNew(temporary, WriteOnly, mode);
+        try
+        {
+            using (var stream = new FileStream(handle, FileAccess.Write))
+            {
+                step?.Invoke(WriteStep, path);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            step?.Invoke(MoveStep, path);
+            HeldFolder.Rename(folder, temporary, folder, name, overwrite);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            handle.Dispose();
+            try { folder.Remove(temporary); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
+            {
+                // The failure that brought us here is the one to report.
+            }
             throw;
         }
     }

@@ -80,20 +80,55 @@ public static class DataFile
     public static bool IsReadOnlyDisk(Exception error) => DiskTrouble.Of(error) == DiskProblem.ReadOnly;
 
     /// <summary>
-    /// Renames whatever has the name (a file, a folder, a link as the link itself, a pipe) to "name.damaged", or, when
-    /// that is taken, to a name stamped with the time and counted on until it is free, and returns the new path. What
-    /// was set aside before is never overwritten.
+    /// Renames whatever has the name (a file, a folder, a link as the link itself, a pipe) to "name" +
+    /// <paramref name="suffix"/>, or, when that is taken, to a name stamped with the time (or with
+    /// <paramref name="stamp"/>, which ties files set aside together) and counted on until it is free, and returns the
+    /// new path. What was set aside before is never overwritten, also not by a copy set aside at the same instant.
     /// </summary>
-    public static string SetAside(string path)
+    public static string SetAside(string path, string suffix = ".damaged", string? stamp = null)
     {
-        var aside = path + ".damaged";
-        var stamp = path + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-        for (var n = 1; KindOf(aside) != DataEntryKind.Missing; n++)
-            aside = stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".damaged";
-        // The folder move is the system's plain rename, which takes a link as it stands; the file move follows it.
-        if (KindOf(path) is DataEntryKind.Folder or DataEntryKind.Link) Directory.Move(path, aside);
-        else File.Move(path, aside);
-        return aside;
+        path = Path.GetFullPath(path);
+        var stamped = path + (stamp ?? "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture));
+        const int Tries = 1000;
+        for (var n = stamp is null ? 0 : 1; n <= Tries; n++)
+        {
+            var aside = n == 0 ? path + suffix
+                : stamped + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + suffix;
+            if (TryRenameWithoutReplacing(path, aside)) return aside;
+        }
+        throw new IOException($"{Path.GetFileName(path)} cannot be set aside: every free name is taken.");
+    }
+
+    /// <summary>False when <paramref name="aside"/> is taken; nothing is ever overwritten.</summary>
+    static bool TryRenameWithoutReplacing(string path, string aside)
+    {
+        const int Exists = 17;
+        if (OperatingSystem.IsLinux())
+        {
+            using var folder = HeldFolder.Open(Path.GetDirectoryName(path)!, create: false)
+                ?? throw new FileNotFoundException($"{Path.GetFileName(path)} is not there", path);
+            try
+            {
+                HeldFolder.Rename(folder, Path.GetFileName(path), folder, Path.GetFileName(aside), replace: false);
+                return true;
+            }
+            catch (IOException ex) when (ex.HResult == Exists)
+            {
+                return false;
+            }
+        }
+        if (KindOf(aside) != DataEntryKind.Missing) return false;
+        try
+        {
+            // The folder move is the system's plain rename, which takes a link as it stands; the file move follows it.
+            if (KindOf(path) is DataEntryKind.Folder or DataEntryKind.Link) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (KindOf(aside) != DataEntryKind.Missing && KindOf(path) != DataEntryKind.Missing)
+        {
+            return false;
+        }
     }
 
     public static DamagedFileException Refused(string path, DataEntryKind kind) => new(path, kind switch
@@ -105,9 +140,6 @@ public static class DataFile
 
     /// <summary>A file with more than one name: another name may be outside the folder, and its bytes someone else's.</summary>
     public static DamagedFileException SecondName(string path) => new(path, "it has another name as well, a hard link");
-
-    /// <summary>A name that led to another file by the time the opened one was checked.</summary>
-    public static DamagedFileException Replaced(string path) => new(path, "it was replaced while it was opened");
 
     static DamagedFileException TooLarge(string path, long limit) => new(path, $"it holds more than {limit} bytes");
 

@@ -19,6 +19,7 @@ public sealed class DataFolder
                 + (new FileInfo(Root).ResolveLinkTarget(returnFinalTarget: true) is { Exists: true }
                     ? "which is a file, not a folder" : "which is not there"));
         Directory.CreateDirectory(Root);
+        HeldFolder.AddRoot(Root);
     }
 
     public string Root { get; }
@@ -110,14 +111,36 @@ public sealed class DataFolder
     public Stream OpenRead(string relative, long limit = DefaultLimit) =>
         DataFile.OpenRead(Inside(relative), limit) ?? throw new FileNotFoundException(null, PathOf(relative));
 
-    public void Move(string from, string to, bool overwrite = true) => File.Move(Inside(from), ForWriting(to), overwrite);
+    public void Move(string from, string to, bool overwrite = true)
+    {
+        var source = Inside(from);
+        var target = ForWriting(to);
+        if (!OperatingSystem.IsLinux())
+        {
+            File.Move(source, target, overwrite);
+            return;
+        }
+        using var sourceFolder = Held(source) ?? throw new FileNotFoundException(null, source);
+        using var targetFolder = Held(target) ?? throw new DirectoryNotFoundException(target);
+        HeldFolder.Rename(sourceFolder, Path.GetFileName(source), targetFolder, Path.GetFileName(target), overwrite);
+    }
 
     /// <summary>Removes a file; a link is removed itself, never what it leads to.</summary>
     public void Delete(string relative)
     {
         var path = Inside(relative);
-        if (DataFile.KindOf(path) is DataEntryKind.File or DataEntryKind.Link) File.Delete(path);
+        if (!OperatingSystem.IsLinux())
+        {
+            if (DataFile.KindOf(path) is DataEntryKind.File or DataEntryKind.Link) File.Delete(path);
+            return;
+        }
+        using var folder = Held(path);
+        var name = Path.GetFileName(path);
+        if (folder?.FactsOf(name).Kind is DataEntryKind.File or DataEntryKind.Link) folder.Remove(name);
     }
+
+    /// <summary>The folder of <paramref name="path"/>, held from the root down; null when it is not there.</summary>
+    static HeldFolder? Held(string path) => HeldFolder.Open(Path.GetDirectoryName(path)!, create: false);
 
     public void CreateFolder(string relative) => OwnFolder(relative);
 
@@ -129,8 +152,14 @@ public sealed class DataFolder
     public string OwnFolder(string relative)
     {
         var full = PathOf(relative);
+        var parts = relative.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (OperatingSystem.IsLinux())
+        {
+            OwnFolderHeld(parts);
+            return full;
+        }
         var path = Root;
-        foreach (var part in relative.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var part in parts)
         {
             path = Path.Combine(path, part);
             var kind = DataFile.KindOf(path);
@@ -139,6 +168,36 @@ public sealed class DataFolder
             Directory.CreateDirectory(path);
         }
         return full;
+    }
+
+    /// <summary>Each folder is looked at, set aside and made relative to the one above it, held open.</summary>
+    void OwnFolderHeld(string[] parts)
+    {
+        var folder = HeldFolder.Open(Root, create: true)!;
+        try
+        {
+            foreach (var part in parts)
+            {
+                HeldFolder? child = null;
+                for (var attempt = 0; child is null; attempt++)
+                {
+                    var kind = folder.FactsOf(part).Kind;
+                    if (kind is not (DataEntryKind.Folder or DataEntryKind.Missing))
+                        MoveAside(Path.Combine(folder.FullPath, part), kind);
+                    try { child = folder.Child(part, create: true); }
+                    catch (DamagedFileException) when (attempt < 3)
+                    {
+                        // Swapped after the look: looked at again.
+                    }
+                }
+                folder.Dispose();
+                folder = child;
+            }
+        }
+        finally
+        {
+            folder.Dispose();
+        }
     }
 
     void MoveAside(string path, DataEntryKind kind)

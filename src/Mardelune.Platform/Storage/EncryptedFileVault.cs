@@ -39,6 +39,8 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public string Kind => "encrypted file";
 
+    public bool CanKeep => unusable is null;
+
     /// <summary>Told each step of a write of the key or of the values before it touches the disk (see
     /// <see cref="AtomicFile"/>).</summary>
     public Action<string, string>? WriteStep { get; init; }
@@ -147,14 +149,7 @@ public sealed class EncryptedFileVault : ICredentialVault
         try
         {
             foreach (var path in sealedValues ? new[] { file.FilePath, keyPath } : [keyPath])
-            {
-                var aside = path + stamp + SetAsideSuffix;
-                for (var n = 2; DataFile.KindOf(aside) != DataEntryKind.Missing; n++) aside = path + stamp + "-" + n + SetAsideSuffix;
-                // A folder or a link moves as the system's plain rename, which takes a link as it stands.
-                var kind = DataFile.KindOf(path);
-                if (kind is DataEntryKind.Folder or DataEntryKind.Link) Directory.Move(path, aside);
-                else if (kind != DataEntryKind.Missing) File.Move(path, aside);
-            }
+                if (DataFile.KindOf(path) != DataEntryKind.Missing) DataFile.SetAside(path, SetAsideSuffix, stamp);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -33,6 +33,9 @@ static partial class EntryStat
     /// <summary>What <paramref name="path"/> is, seen without following a link.</summary>
     public static Facts FactsOf(string path) => FactsOf(CurrentFolder, path, AtomicFile.Utf8.GetBytes(path));
 
+    /// <summary>What the entry <paramref name="name"/> of an open folder is, seen without following a link.</summary>
+    public static Facts FactsAt(int folder, string shown, string name) => FactsOf(folder, shown, AtomicFile.Utf8.GetBytes(name));
+
     static Facts FactsOf(int folder, string shown, byte[] name)
     {
         if (systemAnswers && Ask(folder, name, NoFollow, out var facts) is var error)

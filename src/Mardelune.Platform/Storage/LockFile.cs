@@ -7,7 +7,8 @@ namespace Mardelune.Platform.Storage;
 /// go of it however the process ends. A lock is never skipped: a folder, link or pipe in its place, a file with a
 /// second name, or a file this user cannot open (left by a start under another account), is moved aside and made
 /// anew. Only a lock that another process holds means busy: one that cannot be taken for any other reason (a disk
-/// mounted read-only, say) is the system's error.
+/// mounted read-only, say) is the system's error. A disk that keeps no locks at all is told in the log and the lock
+/// goes without.
 /// </summary>
 public static class LockFile
 {
@@ -33,6 +34,14 @@ public static class LockFile
             {
                 return null;
             }
+            catch (LocksUnsupportedException)
+            {
+                return Unguarded(path, logCategory);
+            }
+            catch (FileReplacedException)
+            {
+                // Replaced while it was opened, again and again: looked at afresh.
+            }
             catch (DamagedFileException refused)
             {
                 // Something else swapped in after the look, or a file with a second name, whose bytes may be
@@ -46,6 +55,15 @@ public static class LockFile
             }
         }
         throw new IOException($"{Path.GetFileName(path)} keeps being replaced by something that is not a file.");
+    }
+
+    /// <summary>The lock file opened without a lock, on a disk that keeps none: what it guards goes unguarded, and
+    /// the log says so.</summary>
+    static FileStream Unguarded(string path, string logCategory)
+    {
+        PlatformLog.Warning(logCategory, $"{Path.GetFileName(path)} cannot be locked: the disk of the data folder keeps "
+            + "no locks. Going on without it; two starts at once are not kept apart.");
+        return new FileStream(OwnFile.Open(path, OwnFile.Use.Write)!, FileAccess.Write);
     }
 
     /// <summary>Puts what stands in the lock's place beside it as "name.damaged"; a link or a pipe holds nothing

@@ -28,19 +28,48 @@ static partial class OwnFile
         Hold,
     }
 
+    /// <summary>How often a name replaced while it was opened (by an atomic save, say) is opened again.</summary>
+    const int ReplacedAttempts = 8;
+
     /// <summary>The handle of the file at <paramref name="path"/> for <paramref name="use"/>, or null when
-    /// <see cref="Use.Read"/> finds none.</summary>
+    /// <see cref="Use.Read"/> finds none. A name that keeps being replaced while it is opened is a
+    /// <see cref="FileReplacedException"/>.</summary>
     public static SafeFileHandle? Open(string path, Use use)
     {
         // The system would read the name only up to the null, and open another file.
         if (path.Contains('\0')) throw new ArgumentException($"The path {path} holds a null character.", nameof(path));
-        var handle = OperatingSystem.IsWindows() ? Windows.Open(path, use)
-            : OperatingSystem.IsLinux() ? Unix.Open(path, use)
-            : Framework(path, use);
-        if (handle is null) return null;
+        for (var attempt = 1; ; attempt++)
+        {
+            try { return OpenOnce(path, use); }
+            catch (FileReplacedException) when (attempt < ReplacedAttempts)
+            {
+                // Another process saved the file under the same name meanwhile: its new file is opened instead.
+            }
+        }
+    }
+
+    static SafeFileHandle? OpenOnce(string path, Use use)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            var opened = OperatingSystem.IsWindows() ? Windows.Open(path, use) : Framework(path, use);
+            return opened is null ? null : Checked(path, opened, use,
+                () => OperatingSystem.IsWindows() ? Windows.FactsOf(path) : EntryStat.FactsOf(path));
+        }
+        using var folder = HeldFolder.Open(Path.GetDirectoryName(Path.GetFullPath(path))!, create: false);
+        if (folder is null)
+            return use == Use.Read ? null : throw HeldFolder.Error(path, 2, "cannot be made");
+        var name = Path.GetFileName(path);
+        var handle = Unix.Open(folder, name, path, use);
+        return handle is null ? null : Checked(path, handle, use, () => folder.FactsOf(name));
+    }
+
+    static SafeFileHandle Checked(string path, SafeFileHandle handle, Use use, Func<EntryStat.Facts> named)
+    {
         try
         {
-            Check(path, handle);
+            StorageProbes.Opened?.Invoke(path);
+            Check(path, handle, named);
             if (use == Use.Hold && OperatingSystem.IsLinux()) Unix.Hold(path, handle);
             return handle;
         }
@@ -58,7 +87,7 @@ static partial class OwnFile
     /// a file is being removed, the system may count the file's names one short for an instant; a swapper that
     /// removes names as fast as it can sometimes meets that instant.)
     /// </summary>
-    static void Check(string path, SafeFileHandle handle)
+    static void Check(string path, SafeFileHandle handle, Func<EntryStat.Facts> named)
     {
         var opened = OperatingSystem.IsWindows() ? Windows.FactsOf(handle) : EntryStat.FactsOf(handle);
         if (opened.Kind != DataEntryKind.File) throw DataFile.Refused(path, opened.Kind);
@@ -66,9 +95,10 @@ static partial class OwnFile
         if (!Seekable(handle)) throw DataFile.Refused(path, DataEntryKind.Other);
         if (opened.Names > 1) throw DataFile.SecondName(path);
         if (opened.Inode == 0) return;
-        var named = OperatingSystem.IsWindows() ? Windows.FactsOf(path) : EntryStat.FactsOf(path);
-        if (named.Kind != DataEntryKind.File && named.Kind != DataEntryKind.Missing) throw DataFile.Refused(path, named.Kind);
-        if (!named.SameFile(opened) || named.Names > 1) throw DataFile.Replaced(path);
+        var now = named();
+        if (now.Kind == DataEntryKind.File && now.SameFile(opened) && now.Names <= 1) return;
+        if (now.Kind == DataEntryKind.File && now.SameFile(opened)) throw DataFile.SecondName(path);
+        throw new FileReplacedException(path);
     }
 
     /// <summary>Elsewhere the framework opens the file, which follows a link: only the look before tells one.</summary>
@@ -106,32 +136,23 @@ static partial class OwnFile
     static partial class Unix
     {
         const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2, Create = 0x40, AppendFlag = 0x400, NonBlocking = 0x800;
-        const int CloseOnExec = 0x80000, ExclusiveLock = 2, DontWait = 4;
+        const int ExclusiveLock = 2, DontWait = 4;
         const int NotPermitted = 1, NoSuchEntry = 2, NoDevice = 6, AccessDenied = 13, IsAFolder = 21, NotAFolder = 20;
-        const int WouldBlock = 11, LinkLoop = 40;
+        const int WouldBlock = 11, LinkLoop = 40, NoLocks = 37, NotSupported = 95;
 
-        /// <summary>The system's "do not follow" flag, which the architectures number apart.</summary>
-        static readonly int NoFollow = RuntimeInformation.ProcessArchitecture
-            is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000 : 0x20000;
-
-        public static SafeFileHandle? Open(string path, Use use)
+        public static SafeFileHandle? Open(HeldFolder folder, string name, string path, Use use)
         {
-            var flags = CloseOnExec | NoFollow | NonBlocking | use switch
+            var flags = NonBlocking | use switch
             {
                 Use.Read => ReadOnly,
                 Use.Write => WriteOnly | Create,
                 Use.Append => WriteOnly | Create | AppendFlag,
                 _ => ReadWrite | Create,
             };
-            var fd = open(path, flags, 0b110_110_110);
-            var error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+            var (handle, error) = folder.OpenFile(name, flags, 0b110_110_110);
             // A file that can be read holds a lock as well as one that can be written.
-            if (use == Use.Hold && error == AccessDenied)
-            {
-                fd = open(path, CloseOnExec | NoFollow | NonBlocking | ReadOnly, 0);
-                error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
-            }
-            if (fd >= 0) return new SafeFileHandle(fd, ownsHandle: true);
+            if (use == Use.Hold && error == AccessDenied) (handle, error) = folder.OpenFile(name, NonBlocking | ReadOnly, 0);
+            if (handle is not null) return handle;
             return error switch
             {
                 NoSuchEntry or NotAFolder when use == Use.Read => null,
@@ -144,17 +165,17 @@ static partial class OwnFile
             };
         }
 
-        /// <summary>Takes the lock, which another process holding it refuses at once.</summary>
+        /// <summary>Takes the lock, which another process holding it refuses at once. A file system that keeps no
+        /// locks (some network mounts) says so with its own error, never as a held lock.</summary>
         public static void Hold(string path, SafeFileHandle handle)
         {
-            if (flock(handle, ExclusiveLock | DontWait) == 0) return;
-            var error = Marshal.GetLastPInvokeError();
+            var error = StorageProbes.LockError?.Invoke(path)
+                ?? (flock(handle, ExclusiveLock | DontWait) == 0 ? 0 : Marshal.GetLastPInvokeError());
+            if (error == 0) return;
             if (error == WouldBlock) throw new FileHeldException(path);
+            if (error is NoLocks or NotSupported) throw new LocksUnsupportedException(path, error);
             throw Failed(path, error, Marshal.GetPInvokeErrorMessage(error));
         }
-
-        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int open(string path, int flags, int mode);
 
         [LibraryImport("libc", SetLastError = true)]
         private static partial int flock(SafeFileHandle fd, int operation);
@@ -245,6 +266,14 @@ static partial class OwnFile
         private static partial uint GetFileType(SafeFileHandle handle);
     }
 }
+
+/// <summary>A name that led to another file each time it was opened: something keeps replacing it. Not damage: the
+/// file may be whole, and is read again later.</summary>
+sealed class FileReplacedException(string path) : IOException($"{Path.GetFileName(path)} kept being replaced while it was opened");
+
+/// <summary>A lock file on a file system that keeps no locks: nothing guards it.</summary>
+sealed class LocksUnsupportedException(string path, int error)
+    : IOException($"{Path.GetFileName(path)} cannot be locked: the disk keeps no locks", error);
 
 /// <summary>A lock file that another process holds.</summary>
 sealed class FileHeldException(string path) : IOException($"{Path.GetFileName(path)} is held by another process");

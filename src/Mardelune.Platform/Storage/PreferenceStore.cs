@@ -121,6 +121,14 @@ public sealed class PreferenceStore
                 + "starting with default settings." + (aside is null ? "" : $" It is kept aside as {Path.GetFileName(aside)}."));
             return;
         }
+        catch (FileReplacedException ex)
+        {
+            // Another start keeps saving it: the file is whole, only not to be had now, and never saved over.
+            leftAlone = true;
+            PlatformLog.Warning("Prefs", $"Could not read the preferences ({ex.Message}); starting with default settings "
+                + "for this run, which are not saved.");
+            return;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Its entries may be whole: it goes aside unread, or stays as it is, but is never saved over.

@@ -38,14 +38,27 @@ internal sealed class VaultFile(string path, TimeProvider? clock = null)
             if (kind == DataEntryKind.Missing)
             {
                 if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-                else Directory.CreateDirectory(folder, OwnerFolder);
+                else if (!OperatingSystem.IsLinux()) Directory.CreateDirectory(folder, OwnerFolder);
+                else HeldFolder.Open(folder, create: true, OwnerFolder)!.Dispose();
                 kind = DataFile.KindOf(folder);
             }
             if (kind != DataEntryKind.Folder)
                 throw new VaultException("The credential vault cannot be opened: "
                     + (kind == DataEntryKind.Link ? "a link" : "a file") + " stands in the place of its folder.");
-            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(folder) & ~OwnerFolder) != 0)
-                File.SetUnixFileMode(folder, OwnerFolder);
+            if (OperatingSystem.IsWindows()) return;
+            if (!OperatingSystem.IsLinux())
+            {
+                if ((File.GetUnixFileMode(folder) & ~OwnerFolder) != 0) File.SetUnixFileMode(folder, OwnerFolder);
+                return;
+            }
+            // Narrowed through the folder held open, so a link swapped in after the look is never followed.
+            using var held = HeldFolder.Open(folder, create: false)
+                ?? throw new DirectoryNotFoundException($"{Path.GetFileName(folder)} is not there");
+            if ((held.Mode & ~OwnerFolder) != 0) held.SetMode(OwnerFolder);
+        }
+        catch (DamagedFileException)
+        {
+            throw new VaultException("The credential vault cannot be opened: a link stands in the place of its folder.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -125,7 +138,7 @@ internal sealed class VaultFile(string path, TimeProvider? clock = null)
         var lockPath = Path.Combine(folder, "vault.lock");
         try
         {
-            if (DataFile.KindOf(folder) == DataEntryKind.Missing) Directory.CreateDirectory(folder);
+            if (DataFile.KindOf(folder) == DataEntryKind.Missing) PrepareFolder(folder);
             var start = clock.GetTimestamp();
             while (true)
             {

@@ -9,7 +9,11 @@ public sealed class InstanceLockTests : IDisposable
 {
     readonly TempFolder temp = new();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        StorageProbes.LockError = null;
+        temp.Dispose();
+    }
 
     [Fact]
     public void One_start_holds_the_data_folder_and_a_later_one_asks_it_to_the_front()
@@ -56,6 +60,30 @@ public sealed class InstanceLockTests : IDisposable
         closing.Dispose();
         using var taken = await restart;
         Assert.NotNull(taken);
+    }
+
+    /// <summary>Some network mounts keep no locks and say so; only a lock that another process holds means that
+    /// another game runs. Without locks the game starts unguarded and the log says so, and the vault still keeps a
+    /// sign-in.</summary>
+    [UnixTheory("The lock errors are the system's numbers off Windows; Windows tells a held file by a sharing violation")]
+    [InlineData(37, true)]
+    [InlineData(95, true)]
+    [InlineData(11, false)]
+    public void Only_a_lock_held_by_another_process_stops_a_start(int error, bool starts)
+    {
+        var data = new DataFolder(temp["data"]);
+        StorageProbes.LockError = path => path.StartsWith(data.Root, StringComparison.Ordinal) ? error : null;
+        var log = new List<string>();
+        PlatformLog.Logged += line => log.Add(line.Text);
+
+        using var taken = InstanceLock.TryTake(data);
+
+        Assert.Equal(starts, taken is not null);
+        Assert.Equal(starts, log.Any(line => line.Contains("instance.lock cannot be locked: the disk of the data folder "
+            + "keeps no locks", StringComparison.Ordinal)));
+        if (!starts) return;
+        new EncryptedFileVault(data.PathOf("vault")).Write("key", "kept");
+        Assert.Equal("kept", new EncryptedFileVault(data.PathOf("vault")).Read("key"));
     }
 
     [Theory]

@@ -101,6 +101,157 @@ public sealed partial class SwappedAfterTheLookTests : IDisposable
         Assert.All(done, count => Assert.True(count > 0, "a user of the name never got through"));
     }
 
+    /// <summary>
+    /// A folder of the data folder keeps being swapped for a link to an outside folder while the vault, the writers,
+    /// the set-aside and the removal work in it: not one byte or name lands outside, and nothing there is removed or
+    /// narrowed. As root, whom no mode stops, and as an ordinary account.
+    /// </summary>
+    [LinuxShapesTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_folder_swapped_for_a_link_out_takes_nothing_outside(bool asOrdinaryUser)
+    {
+        const int FolderSwaps = 3_000;
+        var data = new DataFolder(temp["data"]);
+        var outside = temp["outside"];
+        var theirs = temp.Write("outside/gone.json", Theirs);
+        File.SetUnixFileMode(outside, (UnixFileMode)0b111_101_101);
+        data.CreateFolder("vault");
+        if (asOrdinaryUser) OrdinaryUser.Own(temp.Path);
+        var before = Look(outside);
+        var swapping = true;
+        var swapper = Task.Run(() => RunAs(asOrdinaryUser, () =>
+        {
+            var folder = data.PathOf("vault");
+            var real = data.PathOf("vault.real");
+            try
+            {
+                for (var i = 0; i < FolderSwaps; i++)
+                {
+                    try
+                    {
+                        Directory.Move(folder, real);
+                        File.CreateSymbolicLink(folder, outside);
+                        Thread.Yield();
+                    }
+                    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                    {
+                        // A writer set the link aside and made the folder anew first: the next round swaps that.
+                    }
+                    finally
+                    {
+                        PutBack(folder, real);
+                    }
+                }
+            }
+            finally
+            {
+                Volatile.Write(ref swapping, false);
+            }
+        }));
+        var done = new int[3];
+        void Use(int op) => RunAs(asOrdinaryUser, () =>
+        {
+            while (Volatile.Read(ref swapping))
+            {
+                try
+                {
+                    switch (op)
+                    {
+                        case 0:
+                            new EncryptedFileVault(data.PathOf("vault")).Write("key", "a secret");
+                            break;
+                        case 1:
+                            data.WriteAllText("vault/values.json", "mine");
+                            data.AppendText("vault/log.txt", "more");
+                            using (var stream = DataFile.OpenWrite(data.PathOf("vault/open.json"), append: false))
+                                stream.Write("mine"u8);
+                            break;
+                        default:
+                            data.Delete("vault/gone.json");
+                            DataFile.SetAside(data.PathOf("vault/values.json"));
+                            data.Move("vault/log.txt", "vault/log.old");
+                            break;
+                    }
+                    done[op]++;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or VaultException)
+                {
+                    // Refused, or caught between two swaps: either way nothing went outside.
+                }
+            }
+        });
+
+        await Task.WhenAll(swapper, Task.Run(() => Use(0)), Task.Run(() => Use(1)), Task.Run(() => Use(2)))
+            .WaitAsync(Hung);
+
+        Assert.Equal(before, Look(outside));
+        Assert.Equal(Theirs, File.ReadAllText(theirs));
+        Assert.All(done, count => Assert.True(count > 0, "a user of the folder never got through"));
+    }
+
+    /// <summary>Whatever stands at <paramref name="folder"/> goes, and the real folder comes back.</summary>
+    static void PutBack(string folder, string real)
+    {
+        if (!Directory.Exists(real)) return;
+        var kind = DataFile.KindOf(folder);
+        try
+        {
+            if (kind == DataEntryKind.Link) File.Delete(folder);
+            else if (kind == DataEntryKind.Folder) Directory.Delete(folder, recursive: true);
+            Directory.Move(real, folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A writer made it anew meanwhile: the next round puts it back.
+        }
+    }
+
+    static void RunAs(bool ordinary, Action action)
+    {
+        if (ordinary) OrdinaryUser.Run(action);
+        else action();
+    }
+
+    static string Look(string folder) => File.GetUnixFileMode(folder) + ": " + string.Join(", ",
+        Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(entry => $"{Path.GetFileName(entry)} {File.GetUnixFileMode(entry)} {new FileInfo(entry).Length}"));
+
+    /// <summary>
+    /// A name that leads to the opened file at the open and to another right after it: the opened file (here an
+    /// outside file that the name was a second name of) is let go and the name opened again.
+    /// </summary>
+    [LinuxShapesFact]
+    public void A_name_replaced_right_after_its_open_is_opened_again_never_used_as_it_was()
+    {
+        var data = new DataFolder(temp["data"]);
+        var outside = temp.Write("outside", Theirs);
+        var name = data.PathOf("target.json");
+        var own = temp.Write("data/own", "mine");
+        Assert.Equal(0, link(outside, name));
+        var swaps = 0;
+        StorageProbes.Opened = path =>
+        {
+            if (path != name || swaps++ > 0) return;
+            // The name's second file goes: the one opened is now the outside file's alone.
+            File.Move(own, name, overwrite: true);
+        };
+
+        Assert.Equal("mine", DataFile.ReadAllText(name, 1024));
+        Assert.Equal(2, swaps);
+
+        own = temp.Write("data/own", "mine again");
+        File.Delete(name);
+        Assert.Equal(0, link(outside, name));
+        swaps = 0;
+        using (var stream = DataFile.OpenWrite(name, append: false)) stream.Write("written"u8);
+        Assert.Equal(Theirs, File.ReadAllText(outside));
+        Assert.Equal("written", File.ReadAllText(name));
+    }
+
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int mkfifo(string path, int mode);
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int link(string existing, string added);
 }

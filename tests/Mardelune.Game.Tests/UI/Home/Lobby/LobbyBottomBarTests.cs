@@ -50,6 +50,7 @@ public sealed class LobbyBottomBarTests
         // Without an answering server the account may not play casual, and the start check says so.
         Assert.False(rig.Find("groupMain").Enabled);
         Assert.Equal(VornText.Error("Обычный подбор появится позже"), rig.Find<Label>("groupMainNote").Text);
+        Assert.Equal(VornText.Get("menu.group.s88595751f3"), rig.Find<Label>("groupModeDescription").Text);
     }
 
     [Fact]

@@ -51,7 +51,6 @@ public sealed class PhoneGroupTests
         Assert.True(rig.Find("groupCard_2").Find("groupCard")!.HasClass("phone-group-card"));
         var note = rig.Find<Label>("groupMainNote");
         var separator = rig.Lobby.Phone.phoneGroupStatusSep!;
-        rig.MeasurePing();
         rig.Lobby.Phone.TickPhoneGroup();
         Assert.Equal(note.Text.Length == 0, separator.HasClass("is-hidden"));
         note.Text = "";

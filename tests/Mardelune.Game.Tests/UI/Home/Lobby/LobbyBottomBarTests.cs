@@ -43,6 +43,8 @@ public sealed class LobbyBottomBarTests
         Assert.Equal(("Find a match", true), MainButton(rig));
         rig.Server.Handler = _ => Mardelune.Testing.ScriptedServer.Reply.Lost;
         rig.Socket!.Close();
+        // The session learns that the server is gone at its next probe, 20 s on.
+        rig.Wait(Mardelune.Services.Account.AccountClient.ProbeSeconds);
         Assert.True(rig.Until(() => !rig.Account!.Ready), "the account still counts as online");
         rig.Lobby.Party.RefreshGroup();
 
@@ -63,6 +65,8 @@ public sealed class LobbyBottomBarTests
         // The last measure is stale once the link is gone: no dash and grey dot above the note that says so.
         rig.Server.Handler = _ => Mardelune.Testing.ScriptedServer.Reply.Lost;
         rig.Socket!.Close();
+        // The session learns that the server is gone at its next probe, 20 s on.
+        rig.Wait(Mardelune.Services.Account.AccountClient.ProbeSeconds);
         Assert.True(rig.Until(() => !rig.Account!.Ready), "the account still counts as online");
         rig.Lobby.Party.RefreshGroup();
         Assert.True(rig.Find("groupPing").HasClass("is-hidden"));

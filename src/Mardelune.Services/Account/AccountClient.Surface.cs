@@ -156,12 +156,6 @@ public sealed partial class AccountClient
         add => Features.Groups.GroupChanged += value;
         remove => Features.Groups.GroupChanged -= value;
     }
-    /// <summary>A search penalty the server told of over the notify link, in seconds left.</summary>
-    public event Action<int>? SearchPenaltyHeard
-    {
-        add => Features.Notify.PenaltyHeard += value;
-        remove => Features.Notify.PenaltyHeard -= value;
-    }
     public event Action<string>? GroupNotice
     {
         add => Features.Groups.GroupNotice += value;

@@ -139,31 +139,6 @@ public sealed class AccountContext
 
     public void RaiseChanged() => changed();
 
-    /// <summary>Pauses between the probes that follow a lost notify link, before the usual 20 s return.</summary>
-    public static readonly double[] LostLinkPauses = [2, 5, 10];
-
-    /// <summary>Probe again no sooner than the usual 20 s from now, or the next short pause after a lost link.</summary>
-    public void ProbeLater() => Session.nextProbe = Now + (Session.lostLinkProbes is var n && n >= 0 && n < LostLinkPauses.Length
-        ? LostLinkPauses[n] : AccountClient.ProbeSeconds);
-
-    /// <summary>
-    /// The notify link that was ready is gone: the server is asked at once whether the session still stands, and
-    /// again after short pauses while it does not answer, so that the screens say so within seconds.
-    /// </summary>
-    public void ProbeNow()
-    {
-        if (!double.IsFinite(Session.nextProbe)) return;
-        Session.nextProbe = Now;
-        Session.lostLinkProbes = 0;
-    }
-
-    /// <summary>A probe begins: the next one after a lost link waits the following pause.</summary>
-    public void NoteProbeStarted()
-    {
-        if (Session.lostLinkProbes < 0) return;
-        Session.lostLinkProbes = Session.lostLinkProbes + 1 < LostLinkPauses.Length ? Session.lostLinkProbes + 1 : -1;
-    }
-
-    /// <summary>The session stands again: probes go back to their usual pace.</summary>
-    public void NoteSessionStands() => Session.lostLinkProbes = -1;
+    /// <summary>Probe again no sooner than the usual 20 s from now.</summary>
+    public void ProbeLater() => Session.nextProbe = Now + AccountClient.ProbeSeconds;
 }

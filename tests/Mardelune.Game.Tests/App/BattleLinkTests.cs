@@ -96,8 +96,8 @@ public class BattleLinkTests
     [Theory]
     [InlineData(BattleLink.RoomNotFound, "ranked", BattleLink.ResumeEnded, true)]
     [InlineData(BattleLink.SessionExpired, "", BattleLink.ResumeExpired, false)]
-    // A match the restart cut off was never recorded: no promise of the history.
-    [InlineData("Бой прервался: сервер перезапустили", "ranked", "error.match.server_restarted", false)]
+    // Any other refusal is told in the player's words; a ranked or casual match still promises the history.
+    [InlineData("Бой прервался: сервер перезапустили", "ranked", "error.match.server_restarted", true)]
     public void A_resume_from_home_that_the_server_refuses_for_good_ends_with_a_message(string error, string mode,
         string reason, bool history)
     {

@@ -104,6 +104,25 @@ public class MatchmakingTests
     }
 
     [Fact]
+    public void While_home_is_out_of_view_only_the_last_notice_is_held_and_told_once_home_shows()
+    {
+        using var rig = Searching(out var link);
+        var home = rig.App.mainScreen!;
+        home.Find<Label>("homeNotice")!.Text = "";
+        rig.App.Screens.HideMainScreen();
+        // Two words come while another screen stands over home: the search goes on, then the server ends it.
+        Queue(link, new Response { type = "match.cancelled", reason = "requeued" });
+        Queue(link, new Response { type = "error", error = "Поиск недоступен ещё 0:30", penalty = 30 });
+        rig.Engine.Step(2);
+        Assert.Equal("", home.Find<Label>("homeNotice")!.Text);
+
+        home.Object.SetActive(true);
+        rig.Engine.Step(2);
+        Assert.Equal(VornText.Error("Поиск недоступен ещё 0:30"), home.Find<Label>("homeNotice")!.Text);
+        Assert.Equal("", rig.App.Matchmaking.heldGroupNotice);
+    }
+
+    [Fact]
     public void A_refused_search_ends_and_takes_the_penalty_it_carries()
     {
         using var rig = Searching(out var link);

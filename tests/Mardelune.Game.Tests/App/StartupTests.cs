@@ -48,25 +48,20 @@ public class StartupTests
         using var rig = new GameRig();
         var boot = rig.App.Startup.Boot;
         var frames = 0;
-        var shares = new List<float>();
         while (rig.App.world is null && frames < 100)
         {
             rig.Engine.Step();
-            shares.Add(boot.Progress);
             frames++;
         }
         Assert.InRange(frames, 6, 63);
         Assert.True(boot.Shown);
-        Assert.NotNull(boot.Canvas!.Find("Boot logo"));
+        // The backdrop and the castle picture, and nothing over them.
+        var backdrop = boot.Canvas!.Find("Boot screen")!;
+        Assert.Equal(["Boot illustration"], backdrop.Children.Select(c => c.Name));
         rig.Boot();
         Assert.True(boot.Shown);
-        shares.Add(boot.Progress);
         rig.Engine.Step(3);
         Assert.False(boot.Shown);
-        // The bar only moves on, from the first boot frame to the full bar under the first menu frame.
-        Assert.Equal(shares.Order(), shares);
-        Assert.True(shares[0] > 0 && shares[^1] >= 0.9f, string.Join(", ", shares));
-        Assert.Equal(1, boot.Progress);
     }
 
     [Fact]

@@ -81,26 +81,29 @@ public sealed class NotifyTests : AccountFixture
     }
 
     [Fact]
-    public void A_ready_link_that_ends_has_the_session_asked_at_once_and_soon_again_while_the_server_is_away()
+    public void A_ready_link_that_ends_is_opened_again_and_the_session_keeps_its_usual_probe_pace()
     {
         Start();
         SignInWithFriends();
+        var signedInAt = Engine.Time.UnscaledTime;
         Assert.True(Until(() => Server.Sockets.Count == 1));
         Server.Sockets[0].Push("{\"type\":\"ready\"}");
         Assert.True(Until(() => Client.NotifyReady));
         var snapshot = Routes["/api/bootstrap"];
-        Routes["/api/bootstrap"] = () => Reply.Lost;
-        var lostAt = Engine.Time.UnscaledTime;
+        var probedAt = new List<double>();
+        Routes["/api/bootstrap"] = () =>
+        {
+            probedAt.Add(Engine.Time.UnscaledTime);
+            return snapshot();
+        };
         Server.Sockets[0].Close();
-        Assert.True(Until(() => !Client.Ready), "the session still counts as online");
-        // Well before the usual probe at 20 s.
-        Assert.InRange(Engine.Time.UnscaledTime - lostAt, 0, 2);
 
-        Routes["/api/bootstrap"] = snapshot;
-        Engine.StepUntil(() => Client.Ready, 10);
-        Assert.True(Client.Ready, Client.Status);
-        Assert.InRange(Engine.Time.UnscaledTime - lostAt, 1, 10);
+        // A dropped link is retried on its own; the session is asked no sooner than 20 s after the sign-in's probe.
         Assert.True(Until(() => Server.Sockets.Count == 2), "the link was not opened again");
+        Engine.StepUntil(() => probedAt.Count > 0, 30);
+        Assert.True(Client.Ready, Client.Status);
+        Assert.NotEmpty(probedAt);
+        Assert.InRange(probedAt[0] - signedInAt, 19.5, 21);
     }
 
     [Fact]

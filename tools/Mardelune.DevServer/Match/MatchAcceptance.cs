@@ -64,9 +64,9 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
             if (penalised)
             {
                 book.Penalties[seat.AccountId] = now.AddSeconds(Matchmaker.DeclinePenaltySeconds);
-                // Every device of the player hears it at once, one whose match link is gone too.
+                // The player's group hears it at once, also when the player's own match link is gone.
                 var account = seat.AccountId;
-                sends.Add(() => Task.Run(() => TellPenalty(account)));
+                sends.Add(() => Task.Run(() => TellGroup(account)));
             }
             var link = seat.Link;
             var outcome = Log(room, seat, penalised, lapsed, endedBy, link is { Open: true });
@@ -80,10 +80,9 @@ public sealed class MatchAcceptance(ServerContext server, MatchBook book, Func<T
         if (room.Search != "") sends.Add(() => Task.Run(() => server.Groups.SearchServed(room.Search)));
     }
 
-    void TellPenalty(string accountId)
+    void TellGroup(string accountId)
     {
         if (server.Store.Read(s => AccountService.Find(s, accountId)?.uid) is not { } uid) return;
-        server.Notify.Push(uid, new NotifyMessage { type = "match.penalty", penalty = book.PenaltyLeft(accountId) });
         server.Groups.PenaltyGiven(uid);
     }
 

@@ -24,9 +24,6 @@ public sealed class NotifySession(ServerContext server, WebSocket socket)
         {
             await link.Send("{\"type\":\"ready\"}");
             await link.Send(FieldJson.Write(server.Groups.StateFor(link.Uid)));
-            // A penalty given while the player was away is told as they come back, not at their next search.
-            if (server.Matches.PenaltyLeft(link.AccountId) is var left and > 0)
-                await link.Send(FieldJson.Write(new NotifyMessage { type = "match.penalty", penalty = left }));
             server.Notify.AnnouncePresence(link.AccountId);
             while (await SocketText.Receive(socket, MaxMessage, aborted) is { } text)
             {

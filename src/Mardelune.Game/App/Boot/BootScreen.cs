@@ -27,27 +27,10 @@ public sealed class BootScreen(GameApp app)
     static readonly SKColor Backdrop = new(5, 13, 23);
     static readonly Vector4 IllustrationTint = new(0.7f, 0.7f, 0.72f, 1);
 
-    /// <summary>The game's name in the heading; a name, so the same in every language.</summary>
-    public const string Title = "Mardelune";
-
-    /// <summary>How far start-up has come once each stage is done.</summary>
-    static readonly Dictionary<string, float> StageProgress = new(StringComparer.Ordinal)
-    {
-        ["boot frame"] = 0.04f,
-        ["boot frames shown"] = 0.2f,
-        ["balance and maps"] = 0.35f,
-        ["arena"] = 0.55f,
-        ["content check"] = 0.7f,
-        ["account"] = 0.8f,
-        ["menus"] = 0.92f,
-        ["first menu frame"] = 1,
-    };
-
     readonly StringBuilder bootStages = new();
     Stopwatch? bootClock;
     UiCanvas? bootScreen;
     CanvasLayer? bootInput;
-    BootProgressBar? progress;
 
     /// <summary>Real seconds since start-up when the boot screen appeared.</summary>
     public double bootStarted;
@@ -67,26 +50,16 @@ public sealed class BootScreen(GameApp app)
     /// <summary>Frees the boot screen's kept images before the GL context it drew on goes.</summary>
     public void ReleaseLayer() => bootScreen?.ReleaseLayer();
 
-    /// <summary>The share of start-up the progress bar shows, from 0 to 1.</summary>
-    public float Progress => progress?.Progress ?? 0;
-
-    /// <summary>Moves the progress bar on to <paramref name="share"/> of start-up; it never goes back.</summary>
-    public void ShowProgress(float share)
-    {
-        if (progress is not null) progress.Progress = share;
-    }
-
     double Real => app.Host?.Time.RealtimeSinceStartup ?? 0;
 
     /// <summary>
-    /// Starts on a worker the fonts of the boot screen and of the login screen behind it, and shapes the heading:
-    /// finding the system's families and opening their files is the slow part of a first text. Called as the
-    /// process starts; whatever is not ready when the first boot frame draws, it waits for or does itself.
+    /// Starts on a worker the fonts of the login screen that follows the boot screen: finding the system's families
+    /// and opening their files is the slow part of a first text. Called as the process starts; whatever is not
+    /// ready when the first text draws, it waits for or does itself.
     /// </summary>
     public static Task PrepareText() => Ahead(() =>
     {
-        foreach (var role in PreparedRoles) TextEngine.Shared.ChainFor(new TextStyle(role, TitleSize));
-        TextEngine.Shared.Layout(Title, new TextLayoutOptions(new TextStyle(FontRole.Heading, TitleSize), Wrap: false));
+        foreach (var role in PreparedRoles) TextEngine.Shared.ChainFor(new TextStyle(role, PreparedSize));
     });
 
     /// <summary>
@@ -135,10 +108,10 @@ public sealed class BootScreen(GameApp app)
 
     sealed record PreparedPicture(UiImage Source, UiImage Covering);
 
-    /// <summary>The roles of the boot screen and of the login screen behind it.</summary>
+    /// <summary>The roles of the login screen behind the boot screen.</summary>
     static readonly FontRole[] PreparedRoles = [FontRole.Heading, FontRole.Body, FontRole.Button];
 
-    const float TitleSize = 96;
+    const float PreparedSize = 24;
 
     public void ShowBootScreen()
     {
@@ -158,8 +131,6 @@ public sealed class BootScreen(GameApp app)
             preparing?.Wait(PictureWait);
             if (resources.Load<UiImage>(Illustration) is { } picture) AddIllustration(backdrop, picture);
         }
-        AddLogo(backdrop);
-        progress = AddProgressBar(backdrop);
         BootStage("boot frame");
     }
 
@@ -171,7 +142,6 @@ public sealed class BootScreen(GameApp app)
         if (bootStages.Length > 0) bootStages.Append(", ");
         bootStages.Append(name).Append(' ').Append(clock.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture))
             .Append(" ms");
-        if (StageProgress.TryGetValue(name, out var share)) ShowProgress(share);
     }
 
     /// <summary>Keeps the boot screen over the first menu frame, then removes it and logs the start-up.</summary>
@@ -199,48 +169,6 @@ public sealed class BootScreen(GameApp app)
         var height = picture.Size.Height < 2 ? 1 : picture.Size.Height;
         node.AddComponent(new AspectFitter { AspectRatio = picture.Size.Width / height });
         node.AddComponent(new RawImage { Image = shown, RaycastTarget = false, Tint = IllustrationTint });
-    }
-
-    /// <summary>The name in the serif, gold, over a divider of thin gold lines and a diamond.</summary>
-    static void AddLogo(RectNode parent)
-    {
-        var logo = parent.AddChild("Boot logo");
-        logo.AnchorMin = logo.AnchorMax = new Vector2(0.5f, 0.56f);
-        logo.SizeDelta = new Vector2(760, 170);
-        var veil = logo.AddChild("Boot veil");
-        Stretch(veil);
-        veil.OffsetMin = new Vector2(-260, -90);
-        veil.OffsetMax = new Vector2(260, 90);
-        veil.AddComponent(new BootVeil { RaycastTarget = false });
-        var name = logo.AddChild("Boot title");
-        Stretch(name);
-        name.OffsetMin = new Vector2(0, 40);
-        name.AddComponent(new CanvasText
-        {
-            Text = Title,
-            Role = FontRole.Heading,
-            FontSize = TitleSize,
-            Color = BootOrnament.Gold,
-            Align = TextAlign.Center,
-            VerticalAlign = TextVerticalAlign.Middle,
-            RaycastTarget = false,
-        });
-        var divider = logo.AddChild("Boot divider");
-        divider.AnchorMin = new Vector2(0.1f, 0);
-        divider.AnchorMax = new Vector2(0.9f, 0);
-        divider.Pivot = new Vector2(0.5f, 0);
-        divider.SizeDelta = new Vector2(0, 28);
-        divider.AddComponent(new BootOrnament { Color = BootOrnament.Gold, RaycastTarget = false });
-    }
-
-    static BootProgressBar AddProgressBar(RectNode parent)
-    {
-        var bar = parent.AddChild("Boot progress");
-        bar.AnchorMin = bar.AnchorMax = new Vector2(0.5f, 0.2f);
-        bar.SizeDelta = new Vector2(440, 14);
-        // The bar moves every boot frame: it repaints its own strip, not the picture behind it.
-        bar.OwnLayer = true;
-        return bar.AddComponent(new BootProgressBar { Color = BootOrnament.Gold, RaycastTarget = false });
     }
 
     static void Stretch(RectNode node)

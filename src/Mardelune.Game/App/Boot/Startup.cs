@@ -21,7 +21,6 @@ public sealed class Startup(GameApp app)
     public const double MinBootSeconds = 0.2;
 
     /// <summary>The share of the progress bar the boot frames fill while they wait.</summary>
-    const float BootFramesShare = 0.18f;
 
     /// <summary>How long a boot frame stays up once six are shown: the usual frame of a display.</summary>
     const double HeldFrameSeconds = 1.0 / 60;
@@ -108,7 +107,6 @@ public sealed class Startup(GameApp app)
             var before = frames++;
             if (before >= MinBootFrames) HoldFrame();
             if (before >= MinBootFrames && RealSinceBoot >= MinBootSeconds) return;
-            Boot.ShowProgress(BootFramesShare * (float)Math.Min(1, RealSinceBoot / MinBootSeconds));
             await routine.NextFrame();
         }
     }

@@ -221,25 +221,23 @@ public sealed class BattleLink(GameApp app)
             Notice(VornText.Get(LinkClosed));
             return true;
         }
-        // Only a match the server played to its end is in the history; one it lost, by a restart or a fault, is not.
-        var recorded = error is RoomNotFound or SessionExpired;
         CloseBattleWithoutLink(error switch
         {
             RoomNotFound => VornText.Get(ResumeEnded),
             SessionExpired => VornText.Get(ResumeExpired),
             _ => VornText.Error(error),
-        }, recorded);
+        });
         return true;
     }
 
     /// <summary>
-    /// The battle cannot be rejoined: back home with a message that says why, and that the match will be in the
-    /// history when the server goes on to record it.
+    /// The battle cannot be rejoined: back home with a message that says why, and for a ranked or casual match that
+    /// it will be in the history.
     /// </summary>
-    public void CloseBattleWithoutLink(string reason, bool recorded = true)
+    public void CloseBattleWithoutLink(string reason)
     {
         var alive = app.Me is not { } me || me.hp > 0;
-        var listed = recorded && app.battleMode is Ranked or Casual;
+        var listed = app.battleMode is Ranked or Casual;
         resumePending = false;
         resumeFromMenu = false;
         DropLink();

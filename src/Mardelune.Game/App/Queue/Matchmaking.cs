@@ -59,7 +59,9 @@ public sealed class Matchmaking(GameApp app)
     public string lastServedSearch { get; private set; } = "";
     bool declining;
     public string groupSearch { get; private set; } = "";
-    readonly List<Func<string>> heldNotices = [];
+
+    /// <summary>The last notice that came while home was not in view, told once the player is home; empty when none.</summary>
+    public string heldGroupNotice { get; private set; } = "";
     int seenGroupResets;
     double groupLeaveAt;
 
@@ -231,16 +233,13 @@ public sealed class Matchmaking(GameApp app)
 
     /// <summary>
     /// A notice on the home screen while it shows; held while the login screen or a window stands over home,
-    /// until the player is home; over a battle, a toast.
+    /// until the player is home, where a notice shown unseen would be lost; over a battle, a toast.
     /// </summary>
-    void ShowNotice(string text) => ShowNotice(() => text);
-
-    /// <summary>The same for a notice whose words are taken when it shows, such as a clock that runs meanwhile.</summary>
-    void ShowNotice(Func<string> text)
+    void ShowNotice(string text)
     {
-        if (HomeShown && app.mainScreen is { } home) home.ShowNotice(text());
-        else if (app.home) heldNotices.Add(text);
-        else app.Toast(text());
+        if (HomeShown && app.mainScreen is { } home) home.ShowNotice(text);
+        else if (app.home) heldGroupNotice = text;
+        else app.Toast(text);
     }
 
     bool HomeShown => app.home && app.mainScreen is { IsActiveAndEnabled: true };
@@ -352,11 +351,10 @@ public sealed class Matchmaking(GameApp app)
     {
         if (app.account is not { } account) return;
         account.GroupChanged += OnGroupChanged;
-        account.SearchPenaltyHeard += OnPenaltyHeard;
         account.GroupNotice += text =>
         {
             if (app.home) ShowNotice(text);
-            else heldNotices.Add(() => text);
+            else heldGroupNotice = text;
         };
         seenGroupResets = account.GroupResets;
     }
@@ -365,12 +363,11 @@ public sealed class Matchmaking(GameApp app)
     {
         if (app.account is not { } account) return;
         account.InvitesMuted = !app.home;
-        if (HomeShown && heldNotices.Count > 0)
+        if (HomeShown && heldGroupNotice.Length > 0)
         {
-            // What was held meanwhile, each word once, on the one notice.
-            var told = string.Join("\n", heldNotices.Select(t => t()).Where(t => t.Length > 0).Distinct());
-            heldNotices.Clear();
-            if (told.Length > 0) ShowNotice(told);
+            var told = heldGroupNotice;
+            heldGroupNotice = "";
+            ShowNotice(told);
         }
         if (!app.home && account.GroupInvites.Count > 0) DeclineGroupInvites();
         if (groupLeaveAt == 0 || app.Now < groupLeaveAt) return;
@@ -493,26 +490,6 @@ public sealed class Matchmaking(GameApp app)
                 return false;
         }
     }
-
-    /// <summary>
-    /// A penalty the server told of over the notify link: given while this device was away (closed while its found
-    /// match waited for answers), or still running when it came back. It is shown at once, with why, rather than
-    /// when the player next asks for a search. A found match open here hears its own end on the match link.
-    /// </summary>
-    void OnPenaltyHeard(int seconds)
-    {
-        // Known already to within the link's own delay: nothing new to tell.
-        if (matchId.Length > 0 || Realtime + seconds <= searchPenaltyUntil + PenaltyKnownSlack) return;
-        SetSearchPenalty(seconds);
-        ShowNotice(() => PenaltyLeft is var left and > 0 ? VornText.Get(Declined) + VornText.Error(MatchAccept.Unavailable(left)) : "");
-        // The group's word of the same lapse says nothing new after this.
-        if (app.account is { InGroup: true } account) account.NoteDeclinedShown(account.Nickname);
-    }
-
-    const double PenaltyKnownSlack = 2;
-
-    /// <summary>Whole seconds of the search penalty left, rounded up; 0 when none runs.</summary>
-    int PenaltyLeft => searchPenaltyUntil > 0 ? Math.Max(0, (int)Math.Ceiling(searchPenaltyUntil - Realtime)) : 0;
 
     public void SetSearchPenalty(int seconds)
     {

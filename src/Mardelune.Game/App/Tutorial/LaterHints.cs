@@ -16,20 +16,13 @@ namespace Mardelune.Game.App.Tutorial;
 public sealed class LaterHints(GameApp app)
 {
     public const float LaterHintSeconds = 6;
-    /// <summary>Quiet seconds after a hint before the next one: a closed hint is not followed at once by another.</summary>
-    public const float LaterHintGap = 12;
     public const string Copies = "copies", Crystal = "crystal", Leak = "leak", Upgrade = "upgrade";
     public const string HintKeyPrefix = "tutorial.hint.";
     public const int CrystalHealth = 10;
-    // The tavern window's own measures: its width, where the offers' badges end and where their names begin.
-    const float TavernWindowWidth = 1320, BadgesEnd = 361, NamesTop = 566, NameGap = 16;
 
     public int laterHintEnemy = -1;
     public int laterHintHp = -1;
     public string laterHintMatch = "";
-
-    /// <summary>When the last hint went, by its close button or its time; no hint has gone yet at first.</summary>
-    float laterHintGoneAt = float.NegativeInfinity;
 
     PreferenceStore? Preferences => app.Host?.Preferences;
 
@@ -50,18 +43,12 @@ public sealed class LaterHints(GameApp app)
             laterHintMatch = key;
             laterHintHp = me.hp;
         }
-        if (app.notices.Hint.Length == 0 && Now - laterHintGoneAt >= LaterHintGap) PickLaterHint(me);
+        if (app.notices.Hint.Length == 0) PickLaterHint(me);
         laterHintHp = me.hp;
         if (app.notices.Hint.Length == 0) return;
-        if (app.notices.HintExpired(Now) || !StillTrue(me))
+        if (app.notices.HintExpired(Now))
         {
             CloseLaterHint();
-            return;
-        }
-        // A window over the battle (the guild, the result) is not covered; the upgrade hint belongs in the guild.
-        if (WindowInTheWay)
-        {
-            HideLaterHint();
             return;
         }
         // The layer comes first: the frame measures what it points at in the layer's units.
@@ -71,10 +58,7 @@ public sealed class LaterHints(GameApp app)
 
     /// <summary>A hint may show: the player plays on, has been through the tutorial here and nothing else is in the way.</summary>
     bool Shown => app.Me is not null && !app.IsSpectating && app.state is { phase: not Match.Ended }
-        && Preferences?.GetInt(TutorialSync.TutorialDoneKey) == 1 && !app.settingsOpen && !app.LinkLost
-        && !app.resultOpen && !app.Settlement.NeedsBattleResult;
-
-    bool WindowInTheWay => app.modal is not null && app.notices.Hint != Upgrade;
+        && Preferences?.GetInt(TutorialSync.TutorialDoneKey) == 1 && !app.settingsOpen && !app.LinkLost;
 
     public void PickLaterHint(Player me)
     {
@@ -87,20 +71,13 @@ public sealed class LaterHints(GameApp app)
         }
         else if (!HintSeen(Crystal) && me.hp is >= 1 and <= CrystalHealth) hint = Crystal;
         else if (!HintSeen(Leak) && laterHintHp > me.hp) hint = Leak;
-        else if (!HintSeen(Upgrade) && app.tavernOpen && app.state!.phase == Match.Prep && CanUpgrade(me))
+        else if (!HintSeen(Upgrade) && app.tavernOpen && app.state!.phase == Match.Prep && me.tavern <= 4
+                 && me.gold >= Relics.TavernCost(me))
             hint = Upgrade;
-        if (hint is null || (app.modal is not null && hint != Upgrade)) return;
+        if (hint is null) return;
         MarkHint(hint);
         app.notices.ShowHint(hint, Now, LaterHintSeconds);
     }
-
-    /// <summary>
-    /// The upgrade hint promises gold the player may just have spent: once the upgrade is out of reach it goes,
-    /// rather than glow on a button that refuses.
-    /// </summary>
-    bool StillTrue(Player me) => app.notices.Hint != Upgrade || CanUpgrade(me);
-
-    static bool CanUpgrade(Player me) => me.tavern <= 4 && me.gold >= Relics.TavernCost(me);
 
     TutorialFrame Frame(Player me)
     {
@@ -140,26 +117,18 @@ public sealed class LaterHints(GameApp app)
         preferences.Save();
     }
 
-    /// <summary>
-    /// Sets the plate inside the tavern window at the window's own scale, centred over the offers' pictures: below
-    /// their rarity plates and badges and above their names, so the title, the window's description, the odds and
-    /// every price and button stay in view.
-    /// </summary>
+    /// <summary>Puts the plate inside the tavern window's top-left corner, scaled to the window.</summary>
     public static void GuildHintPlace(TutorialFrame f, CanvasRect window)
     {
-        var unit = window.Width / TavernWindowWidth;
         var a = Math.Clamp(window.Height * 0.20631067f - 8, 80, 168) / 168;
-        a = MathF.Min(a, (NamesTop - NameGap - BadgesEnd) * unit / 168);
         f.plateScale = a;
-        f.place = new CanvasRect(window.X + (window.Width - 660 * a) / 2, window.YMax - (NamesTop - NameGap) * unit,
-            660 * a, 168 * a);
+        f.place = new CanvasRect(window.X + 16 * a, window.YMax - 4 - 168 * a, 660 * a, 168 * a);
     }
 
     public void CloseLaterHint()
     {
         if (app.tutorialStep != 0) return;
         app.notices.CloseHint();
-        laterHintGoneAt = Now;
         laterHintEnemy = -1;
         HideLaterHint();
     }

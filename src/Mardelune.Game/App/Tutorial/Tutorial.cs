@@ -28,7 +28,6 @@ public sealed class Tutorial(GameApp app)
     // The steps that wait for a tap on the shade, and the steps whose highlighted field cell may be tapped.
     static readonly int[] TapSteps = [1, 4, 6, 12, 16, 19];
     static readonly int[] CellSteps = [2, 5, 29];
-    const int LeakStep = 11;
 
     /// <summary>The step of the scripted tutorial shown, 1 and up; 0 when none runs.</summary>
     public int tutorialStep { get; private set; }
@@ -83,7 +82,7 @@ public sealed class Tutorial(GameApp app)
         app.Presentation.ApplyPresentation();
         app.Alliances.ExpandAtFirstPage();
         app.HudRefresh.ForceRebuild();
-        tutorialCells = TutorialCells.Order(simulation.Map);
+        tutorialCells = TutorialScript.Cells(simulation.Map);
         RememberAccount(fromEntry);
         GoTutorial(1);
         app.BuildHud();
@@ -199,8 +198,6 @@ public sealed class Tutorial(GameApp app)
         if (tutorialAsking || tutorialStep == 0 || tutorialWatching) return;
         if (app.Now - tutorialStepAt < TapDelaySeconds) return;
         if (Array.IndexOf(TapSteps, tutorialStep) >= 0) GoTutorial(tutorialStep + 1);
-        // The words on the leak go by themselves a few seconds into the wave; a click lets the player watch at once.
-        else if (tutorialStep == LeakStep) tutorialWatching = true;
         else if (tutorialStep == 31 && app.state?.phase == Match.Prep) GoTutorial(32);
     }
 

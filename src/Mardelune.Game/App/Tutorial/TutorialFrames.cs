@@ -8,7 +8,6 @@ using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Hud.Tutorial;
-using Mardelune.Game.Battle.Panels.Result;
 using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
@@ -29,9 +28,6 @@ public sealed class TutorialFrames(
 
     bool InPrep => matchView.state?.phase == Match.Prep;
 
-    /// <summary>The Ready button with the note under it, so that the highlight runs round the note, not through it.</summary>
-    CanvasRect? ReadyRect => at.TutorialUiRect(WaveAction.PanelName) ?? at.TutorialUiRect(Dock.ReadyName);
-
     public TutorialFrame DescribeTutorial(Player me)
     {
         var step = matchView.tutorialStep;
@@ -48,11 +44,11 @@ public sealed class TutorialFrames(
             case 7: Emotes(f); break;
             case 8: Target(Text(f, "tutorial.camera_top"), at.TutorialUiRect("Camera mode"), true); break;
             case 9: Target(Text(f, "tutorial.camera_back"), at.TutorialUiRect("Camera mode"), true); break;
-            case 10: Target(Text(f, "tutorial.ready"), ReadyRect, true); break;
-            case 11: Leak(Tap(f)); break;
+            case 10: Target(Text(f, "tutorial.ready"), at.TutorialUiRect(Dock.ReadyName), true); break;
+            case 11: Leak(f); break;
             case 12: Tap(Text(f, "tutorial.wave_reward", WaveReward)).Hole(at.TutorialPair("Gold gem", "Gold value"), true); break;
             case 13: Target(Text(f, "tutorial.damage_open"), at.TutorialUiRect("Hero damage"), true); break;
-            case 14: CloseDamage(f); break;
+            case 14: Target(Text(f, "tutorial.damage_close"), at.TutorialUiRect("Close damage"), true).dim = 0.35f; break;
             case 15: HireAgain(f, me, "bran", FreePlacement ? "tutorial.bran_guild" : PointerWords.Key("tutorial.bran_bench")); break;
             case 16: Merge(Tap(Text(f, "tutorial.merge"))); break;
             case 17: HireAgain(f, me, "mira", FreePlacement ? "tutorial.mira_guild" : PointerWords.Key("tutorial.mira_bench")); break;
@@ -64,11 +60,11 @@ public sealed class TutorialFrames(
             case 23: Target(Text(f, "tutorial.codex_sort"), at.TutorialUiRect("Book sort 1"), true).Hole(at.TutorialUiRect("Book race list"), true); break;
             case 24: Target(Text(f, "tutorial.codex_alliances"), at.TutorialUiRect("Book tab 1"), true); break;
             case 25: CloseBook(f); break;
-            case 26: Target(Text(f, "tutorial.start_wave"), ReadyRect, true); break;
+            case 26: Target(Text(f, "tutorial.start_wave"), at.TutorialUiRect(Dock.ReadyName), true); break;
             case 27: Target(Text(f, PointerWords.Key("tutorial.watch_opponent")), at.TutorialUiRect("Player " + Tutorial.TutorialOpponentId), true); break;
             case 28: Target(Text(f, "tutorial.return_field"), at.TutorialUiRect("Return to own field"), true); break;
             case 29: Upgrade(Text(f, "tutorial.guild_upgrade")); break;
-            case 30: Target(Text(f, "tutorial.boss", BossLeak), ReadyRect, true); break;
+            case 30: Target(Text(f, "tutorial.boss", BossLeak), at.TutorialUiRect(Dock.ReadyName), true); break;
             case 31: BossItem(f); break;
             case 32: Equip(f); break;
         }
@@ -206,26 +202,6 @@ public sealed class TutorialFrames(
     static int WaveReward => Balance.Data.economy!.waveRewardBase;
 
     static int BossLeak => Balance.Data.enemies!.waves!.bossLeakDamage;
-
-    /// <summary>
-    /// The table the last step had the player read stays in view: Bran speaks from its empty rows, under the heroes
-    /// and above the page buttons, when they leave him room, and otherwise from wherever covers least of it.
-    /// </summary>
-    void CloseDamage(TutorialFrame f)
-    {
-        Target(Text(f, "tutorial.damage_close"), at.TutorialUiRect(DamageTable.CloseName), true).dim = 0.35f;
-        if (at.TutorialUiRect(DamageTable.HeaderName) is not { } header) return;
-        var table = at.TutorialUiAll(DamageTable.FilledRowPrefix) is { } rows ? TutorialGeometry.Union(header, rows) : header;
-        f.keepClear.Add(table);
-        if (at.TutorialUiRect(DamageTable.WindowName) is not { } window) return;
-        var floor = at.TutorialUiRect(DamageTable.PageName)?.YMax ?? window.Y;
-        var room = table.Y - floor;
-        if (room < TutorialPlate.Height + 2 * DamageRoomGap) return;
-        f.place = new CanvasRect(window.Center.X - TutorialPlate.Width / 2, floor + (room - TutorialPlate.Height) / 2,
-            TutorialPlate.Width, TutorialPlate.Height);
-    }
-
-    const float DamageRoomGap = 12;
 
     void HireAgain(TutorialFrame f, Player me, string hero, string key)
     {

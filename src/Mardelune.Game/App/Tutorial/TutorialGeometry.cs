@@ -35,38 +35,7 @@ public sealed class TutorialGeometry(
     RectNode? Find(string name, bool prefix) =>
         layer() is null || battleScreen.ui is not { IsDestroyed: false } root ? null : FindDeep(root, name, prefix);
 
-    /// <summary>Every active element of the battle screen whose name starts with the prefix, joined into one rectangle.</summary>
-    public CanvasRect? TutorialUiAll(string prefix)
-    {
-        if (layer() is null || battleScreen.ui is not { IsDestroyed: false } root) return null;
-        CanvasRect? joined = null;
-        foreach (var node in FindAll(root, prefix))
-            if (LayerRect(node) is { } r) joined = joined is { } j ? Union(j, r) : r;
-        return joined;
-    }
-
-    static IEnumerable<RectNode> FindAll(RectNode parent, string prefix)
-    {
-        foreach (var child in parent.Children)
-        {
-            if (!child.ActiveSelf || child.IsDestroyed) continue;
-            if (child.Name.StartsWith(prefix, StringComparison.Ordinal)) yield return child;
-            foreach (var deeper in FindAll(child, prefix)) yield return deeper;
-        }
-    }
-
     /// <summary>Depth first over the active children, each compared before the search descends into it.</summary>
-    /// <summary>
-    /// The rectangle pulled in to lie <paramref name="margin"/> inside the bounds, so a frame drawn along it shows
-    /// whole at the screen's edge; a rectangle wholly outside is left as it is.
-    /// </summary>
-    public static CanvasRect Within(CanvasRect r, CanvasRect bounds, float margin)
-    {
-        var min = Vector2.Max(r.Min, bounds.Min + new Vector2(margin));
-        var max = Vector2.Min(r.Max, bounds.Max - new Vector2(margin));
-        return max.X <= min.X || max.Y <= min.Y ? r : CanvasRect.FromMinMax(min, max);
-    }
-
     public static RectNode? FindDeep(RectNode parent, string name, bool prefix)
     {
         foreach (var child in parent.Children)

@@ -112,7 +112,7 @@ public sealed class TutorialPlate(HudKit hud, LaterHints laterHints, PanelKit pa
         tutorialPlateFitFont = body.FontName;
     }
 
-    /// <summary>The first place that covers none of the step's holes, glows and the words it keeps clear.</summary>
+    /// <summary>The first place that covers none of the step's holes and glows.</summary>
     Vector2 Corner(TutorialFrame f)
     {
         var (w, h) = (presentation.TutorialWidth, presentation.TutorialHeight);
@@ -125,7 +125,7 @@ public sealed class TutorialPlate(HudKit hud, LaterHints laterHints, PanelKit pa
             new(w - 700, (h - Height) / 2),
             new((w - Width) / 2, 24),
         ];
-        var avoid = f.holes.Concat(f.glows).Concat(f.keepClear).Select(r => TutorialGeometry.Grow(r, AvoidMargin)).ToList();
+        var avoid = f.holes.Concat(f.glows).Select(r => TutorialGeometry.Grow(r, AvoidMargin)).ToList();
         float Covered(Vector2 c) => avoid.Sum(r => OverlapArea(new CanvasRect(c.X, c.Y, Width, Height), r));
         if (f.preferTop && Covered(candidates[1]) <= 0) return candidates[1];
         // Where every place covers something (a tall card in the middle of the guild), the plate takes the one

@@ -27,7 +27,6 @@ public sealed class TutorialPresentation
     const float FingerSide = 64;
 
     static readonly SKColor ShadeColour = new(0x02, 0x07, 0x0c);
-    const float GlowEdge = 4;
     static readonly SKColor GlowColour = new(0xff, 0xd9, 0x8a);
     static readonly SKColor FingerRing = new(0xff, 0xe3, 0x9a);
     static readonly SKColor FingerDot = new(0xff, 0xf1, 0xc8);
@@ -48,11 +47,7 @@ public sealed class TutorialPresentation
             () => tutorialRoot is { IsDestroyed: false } root ? root : null);
         Plate = new TutorialPlate(app.Hud, app.LaterHints, app.Panels, this);
         Dialogs = new TutorialDialogs(app, this);
-        Arrows = new TutorialArrowStand(() => tutorialRoot is { IsDestroyed: false } root ? root : null,
-            () => app.modal ?? app.ui);
     }
-
-    public TutorialArrowStand Arrows { get; }
 
     public TutorialGeometry At { get; }
 
@@ -219,11 +214,9 @@ public sealed class TutorialPresentation
         var pulse = MathF.Sin(4.2f * t) * 0.5f + 0.5f;
         PaintShade(f);
         PaintGlows(f, pulse);
-        // The plate stands first: the arrow keeps off Bran's words.
-        Plate.PaintTutorialPlate(f);
         PaintArrow(f, t);
         PaintFinger(f, t);
-        Plate.tutorialPlate?.SetAsLastSibling();
+        Plate.PaintTutorialPlate(f);
         tutorialSkip?.SetActive(f.skip);
         if (f.skip) PlaceSkip();
         Dialogs.BringToFront();
@@ -243,7 +236,6 @@ public sealed class TutorialPresentation
     void PaintGlows(TutorialFrame f, float pulse)
     {
         var layer = tutorialRoot!;
-        var screen = TutorialCanvasExtent();
         while (tutorialGlows.Count < f.glows.Count)
         {
             var node = layer.AddChild(GlowName);
@@ -257,8 +249,6 @@ public sealed class TutorialPresentation
             node.SetActive(i < f.glows.Count);
             if (i >= f.glows.Count) continue;
             var r = TutorialGeometry.Grow(f.glows[i], 3 * pulse + 8);
-            // A control at the window's edge (the health in the top bar) keeps its whole frame in view.
-            if (screen.Width > 0) r = TutorialGeometry.Within(r, screen, GlowEdge);
             node.AnchoredPosition = r.Min;
             node.SizeDelta = r.Size;
             glow.glow = 8 * pulse + 12;
@@ -272,19 +262,12 @@ public sealed class TutorialPresentation
         if (tutorialArrow is not { } arrow) return;
         arrow.SetActive(f.arrow is not null);
         if (f.arrow is not { } r) return;
-        var bob = MathF.Abs(MathF.Sin(3.4f * t)) * TutorialArrowStand.BobReach + TutorialArrowStand.BobNear;
-        CanvasRect? plate = Plate.tutorialPlate is { ActiveSelf: true } shown && tutorialRoot is { } layer
-            ? shown.RectIn(layer) : null;
-        var spot = Arrows.SpotFor(r, plate, TutorialWidth, TutorialHeight, t);
-        var (tip, turn) = TutorialArrowStand.Stand(spot, r, bob);
-        arrow.Rotation = turn;
-        arrow.AnchoredPosition = tip;
+        var bob = MathF.Abs(MathF.Sin(3.4f * t)) * 10 + 12;
+        var below = r.YMax + 80 > TutorialHeight - 120;
+        arrow.Rotation = below ? 180 : 0;
+        arrow.AnchoredPosition = new Vector2(r.Center.X, below ? r.Y - bob : r.YMax + bob);
         arrow.SetAsLastSibling();
     }
-
-    /// <summary>Where the arrow's tip stands on the side its target prefers, and how far it is turned.</summary>
-    public static (Vector2 Tip, float Rotation) ArrowStand(CanvasRect target, float bob, float width, float height) =>
-        TutorialArrowStand.Stand(new ArrowSpot(TutorialArrowStand.Preferred(target, width, height)), target, bob);
 
     void PaintFinger(TutorialFrame f, float t)
     {

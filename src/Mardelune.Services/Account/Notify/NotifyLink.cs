@@ -55,12 +55,6 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
 
     public event Action? ChannelReady;
 
-    /// <summary>
-    /// The server gave this account a search penalty, or says at connect that one still runs: its seconds left.
-    /// Heard here too by a device that was away while its found match lapsed, so it needs no search to learn it.
-    /// </summary>
-    public event Action<int>? PenaltyHeard;
-
     public event Action<bool>? SocialReset;
 
     public void TickFriends()
@@ -120,11 +114,8 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
 
     void Drop(double now)
     {
-        var wasReady = notifyReady;
         if (notifyReady && now - notifyReadyAt >= NotifyStableSeconds) notifyFailures = 0;
         CloseNotify();
-        // A link that was ready ended: the server may be gone, which the session's probe finds out now.
-        if (wasReady) context.ProbeNow();
         notifyRetryAt = now + NotifyPauses[Math.Min(notifyFailures, NotifyPauses.Length - 1)];
         notifyFailures++;
     }
@@ -151,9 +142,6 @@ public sealed class NotifyLink(AccountContext context, FriendsList friends)
                 break;
             case "presence":
                 friends.NotePresence(message.uid, message.status);
-                break;
-            case "match.penalty":
-                if (message.penalty > 0) AccountEvents.Raise(PenaltyHeard, message.penalty, "penalty");
                 break;
             case "chat.ack" or "chat.error" or "chat.message" or "chat.read" or "chat.dialog":
                 ChatHandler?.Invoke(message);

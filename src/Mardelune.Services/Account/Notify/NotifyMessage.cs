@@ -11,8 +11,5 @@ public sealed class NotifyMessage
     public string peer = "";
     public string until = "";
     public long upTo;
-
-    /// <summary>Seconds of search penalty still to wait ("match.penalty").</summary>
-    public int penalty;
     public Chat.ChatMessageInfo? message;
 }

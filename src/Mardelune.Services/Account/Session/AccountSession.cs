@@ -36,9 +36,6 @@ public sealed class AccountSession
     public AccountCredentials credentials = new();
     public string storageKey = "";
     public double nextProbe;
-
-    /// <summary>Probes since the notify link was lost, which come soon one after another; -1 when none is due.</summary>
-    public int lostLinkProbes = -1;
     public bool initialized;
     public string PendingDeletionAt = "";
 

@@ -48,7 +48,6 @@ public sealed class SessionProbe(
         if (Session.Busy) return;
         Session.Busy = true;
         context.ProbeLater();
-        context.NoteProbeStarted();
         context.Start(Probe);
     }
 
@@ -269,7 +268,6 @@ public sealed class SessionProbe(
             return;
         }
         Session.Ready = true;
-        context.NoteSessionStands();
         Session.NeedsSignIn = false;
         moderation.ClearModeration();
         guest.KeepGuestNickname(snapshot.profile!.nickname);

@@ -59,48 +59,17 @@ public sealed class LaterHintTests : IDisposable
         Assert.True(Seen(LaterHints.Leak));
         Assert.True(App.TutorialView.Plate.tutorialPlateClose!.ActiveInHierarchy);
 
-        // The close button ends it, and the next hint does not take its place at once: it comes after a pause.
+        // The close button ends it; the next hint may start in a later frame.
         App.TutorialView.Plate.tutorialPlateClose.GetComponent<CanvasButton>()!.Click();
         Frame();
         Assert.Equal("", Hint);
         Me.hp = 10;
         Frame();
-        Assert.Equal("", Hint);
-        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
-        rig.Engine.StepSeconds(LaterHints.LaterHintGap);
         Assert.Equal(LaterHints.Crystal, Hint);
     }
 
     [Fact]
-    public void A_hint_leaves_the_guild_and_the_result_uncovered()
-    {
-        Me.hp = 8;
-        Hints.laterHintHp = 8;
-        App.Tavern.OpenGuild();
-        Frame();
-        // Low health is told once the guild is closed, not over it.
-        Assert.Equal("", Hint);
-        Assert.False(Seen(LaterHints.Crystal));
-        App.CloseModal();
-        Frame();
-        Assert.Equal(LaterHints.Crystal, Hint);
-        Assert.True(App.TutorialView.tutorialRoot!.ActiveSelf);
-
-        App.Tavern.OpenGuild();
-        Frame();
-        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
-        App.CloseModal();
-
-        // Out of the match, the result window comes and no hint lies over it.
-        Me.hp = 0;
-        Me.eliminatedWave = 1;
-        rig.Engine.StepSeconds(LaterHints.LaterHintGap);
-        Assert.True(App.resultOpen);
-        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
-    }
-
-    [Fact]
-    public void With_no_health_left_the_crystal_hint_is_not_chosen_and_a_hint_ends_after_its_time()
+    public void With_no_health_left_the_crystal_hint_is_not_chosen_and_a_hint_ends_after_its_time_even_paused()
     {
         Hints.laterHintHp = 0;
         Me.hp = 0;
@@ -111,13 +80,41 @@ public sealed class LaterHintTests : IDisposable
         Hints.laterHintHp = 8;
         Frame();
         Assert.Equal(LaterHints.Crystal, Hint);
-        rig.Engine.StepSeconds(LaterHints.LaterHintSeconds + 0.1);
+        // The hint's time is the player's, not the battle's: a paused battle does not keep it up.
+        rig.Engine.Time.TimeScale = 0;
+        rig.Engine.StepSeconds(LaterHints.LaterHintSeconds - 0.5);
+        Assert.Equal(LaterHints.Crystal, Hint);
+        rig.Engine.StepSeconds(0.6);
         Assert.Equal("", Hint);
         Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
     }
 
     [Fact]
-    public void The_upgrade_hint_waits_for_the_open_tavern_in_the_preparation_with_the_gold_for_it()
+    public void A_hint_stays_over_the_battles_windows_and_the_settings_window_only_hides_it_meanwhile()
+    {
+        Me.hp = 8;
+        Hints.laterHintHp = 8;
+        App.Tavern.OpenGuild();
+        Frame();
+        Assert.Equal(LaterHints.Crystal, Hint);
+        Assert.True(App.TutorialView.tutorialRoot!.ActiveSelf);
+        App.CloseModal();
+        Frame();
+
+        App.Settings.OpenSettings();
+        Frame();
+        Assert.True(App.settingsOpen);
+        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
+        // Hidden, not ended: away from home the board keeps it, and it is back once the window closes.
+        Assert.Equal(LaterHints.Crystal, Hint);
+        App.Settings.HideBattleSettings();
+        Frame();
+        Assert.Equal(LaterHints.Crystal, Hint);
+        Assert.True(App.TutorialView.tutorialRoot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_upgrade_hint_waits_for_the_open_tavern_in_the_preparation_with_the_gold_for_it_and_stays_its_time()
     {
         Me.gold = 100;
         Frame();
@@ -128,44 +125,31 @@ public sealed class LaterHintTests : IDisposable
         Assert.Equal(LaterHints.Upgrade, Hint);
         var window = App.TutorialView.TutorialUiRect("Tavern window")!.Value;
         var plate = App.TutorialView.Plate.tutorialPlate!;
-        Assert.Equal(window.X + window.Width / 2, plate.AnchoredPosition.X + 330 * plate.LocalScale.X, 1);
+        Assert.InRange(plate.AnchoredPosition.X, window.X, window.X + 20);
         Assert.InRange(plate.LocalScale.X, 80f / 168, 1);
-    }
 
-    [Fact]
-    public void The_upgrade_hint_goes_as_soon_as_the_gold_for_the_upgrade_is_spent()
-    {
-        Me.gold = 100;
-        App.Tavern.OpenGuild();
-        Frame();
-        Assert.Equal(LaterHints.Upgrade, Hint);
-
-        // A hire leaves less than the upgrade costs, long before the hint's own time is up.
+        // Gold spent meanwhile does not end it: only its time or its close button do.
         Me.gold = 0;
-        Frame();
+        rig.Engine.StepSeconds(LaterHints.LaterHintSeconds - 0.5);
+        Assert.Equal(LaterHints.Upgrade, Hint);
+        rig.Engine.StepSeconds(0.6);
         Assert.Equal("", Hint);
-        Assert.False(App.TutorialView.tutorialRoot!.ActiveSelf);
-        Assert.True(Seen(LaterHints.Upgrade));
     }
 
     [Theory]
-    [InlineData(0.4f)]
-    [InlineData(0.8f)]
-    [InlineData(1.2f)]
-    public void Inside_the_tavern_the_plate_lies_over_the_offers_pictures_between_their_badges_and_names(float k)
+    [InlineData(300, 80f / 168)]
+    [InlineData(600, (600 * 0.20631067f - 8) / 168)]
+    [InlineData(1000, 1)]
+    public void Inside_the_tavern_the_plate_is_scaled_to_the_window_and_sits_in_its_top_left_corner(float height, float scale)
     {
-        // The window as the tavern builds it (1320 x 824 of its own units) at a screen's scale k: the header with
-        // its description ends at 117, the offers' badges at 361 and their names start at 566.
-        var window = new CanvasRect(100, 50, 1320 * k, 824 * k);
         var f = new TutorialFrame();
-        LaterHints.GuildHintPlace(f, window);
+        LaterHints.GuildHintPlace(f, new CanvasRect(100, 50, 1200, height));
 
-        var place = f.place!.Value;
-        var scale = MathF.Min(Math.Clamp(window.Height * 0.20631067f - 8, 80, 168) / 168, 189 * k / 168);
         Assert.Equal(scale, f.plateScale, 4);
-        Assert.Equal((660 * scale, 168 * scale), (place.Width, place.Height));
-        Assert.Equal(window.X + window.Width / 2, (place.X + place.XMax) / 2, 3);
-        Assert.True(place.YMax <= window.YMax - 361 * k + 0.01f, "the plate lies over the header or the badges");
-        Assert.True(place.Y >= window.YMax - 566 * k - 0.01f, "the plate lies over the offers' names");
+        var place = f.place!.Value;
+        Assert.Equal(100 + 16 * scale, place.X, 3);
+        Assert.Equal(50 + height - 4 - 168 * scale, place.Y, 3);
+        Assert.Equal(660 * scale, place.Width, 3);
+        Assert.Equal(168 * scale, place.Height, 3);
     }
 }

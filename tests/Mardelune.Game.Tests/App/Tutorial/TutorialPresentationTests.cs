@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mardelune.Game.App;
 using Mardelune.Game.App.Tutorial;
 using Mardelune.Game.Battle.Hud.Tutorial;
@@ -96,61 +95,45 @@ public sealed class TutorialPresentationTests : IDisposable
         Assert.Equal(high.Center.X, arrow.AnchoredPosition.X, 0.01);
     }
 
-    [Fact]
-    public void Near_the_top_of_a_side_column_the_arrow_stands_beside_its_target_pointing_across()
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void The_arrow_turns_below_its_target_once_the_target_s_top_is_within_200_of_the_layer_s_top(
+        float pastTheLine, bool below)
     {
-        var (w, h) = (1600f, 900f);
-        var left = new CanvasRect(20, h - 160, 300, 110);
-        var (tip, turn) = TutorialPresentation.ArrowStand(left, 12, w, h);
-        Assert.Equal((-90f, left.XMax + 12, left.Center.Y), (turn, tip.X, tip.Y));
-
-        var right = new CanvasRect(w - 260, h - 120, 240, 40);
-        (tip, turn) = TutorialPresentation.ArrowStand(right, 12, w, h);
-        Assert.Equal((90f, right.X - 12, right.Center.Y), (turn, tip.X, tip.Y));
-
-        // The second card of the column has room above it, but that room holds the first card's words.
-        var second = new CanvasRect(20, h - 290, 300, 110);
-        (tip, turn) = TutorialPresentation.ArrowStand(second, 12, w, h);
-        Assert.Equal((-90f, second.XMax + 12, second.Center.Y), (turn, tip.X, tip.Y));
-
-        // Low in the column (the hero book above the bench) the arrow stands above, as anywhere else.
-        var low = new CanvasRect(20, 40, 220, 160);
-        (tip, turn) = TutorialPresentation.ArrowStand(low, 12, w, h);
-        Assert.Equal((0f, low.Center.X, low.YMax + 12), (turn, tip.X, tip.Y));
-
-        // A word in the top bar has the next word beside it: the arrow stays below, pointing up, as on a wide layer.
-        var label = new CanvasRect(330, h - 42, 120, 36);
-        (tip, turn) = TutorialPresentation.ArrowStand(label, 12, w, h);
-        Assert.Equal((180f, label.Center.X, label.Y - 12), (turn, tip.X, tip.Y));
-
-        // The tip at the pivot, the body turned away from the target: the arrow never lies on it.
-        var card = new CanvasRect(20, View.TutorialHeight - 160, 300, 110);
-        View.PaintTutorial(new TutorialFrame { text = "Look", arrow = card });
+        // Turned when the top + 80 lies above the layer's height − 120, on either side of that line.
+        var top = View.TutorialHeight - 200 + pastTheLine;
+        var target = new CanvasRect(300, top - 40, 120, 40);
+        View.PaintTutorial(new TutorialFrame { text = "Look", arrow = target });
         var arrow = View.tutorialArrow!;
-        var body = arrow.AnchoredPosition + Vector2.Transform(new Vector2(0, 58),
-            Matrix3x2.CreateRotation(arrow.Rotation * MathF.PI / 180));
-        Assert.True(body.X > card.XMax + 40, "the arrow's body is not to the right of its target");
+
+        Assert.Equal(below ? 180 : 0, arrow.Rotation);
+        Assert.Equal(target.Center.X, arrow.AnchoredPosition.X, 0.01);
+        // The tip bobs between 12 and 22 off the target's edge.
+        var gap = below ? target.Y - arrow.AnchoredPosition.Y : arrow.AnchoredPosition.Y - target.YMax;
+        Assert.InRange(gap, 12 - 0.01, 22 + 0.01);
     }
 
     [Fact]
-    public void A_highlight_at_the_window_s_edge_keeps_its_whole_frame_inside_the_window()
+    public void A_glow_is_its_rectangle_grown_on_every_side_also_at_the_window_s_edge()
     {
         var screen = View.TutorialCanvasExtent();
-        // The health in the top bar reaches the window's top edge, and the frame is drawn around it.
         var top = new CanvasRect(screen.XMax - 300, screen.YMax - 60, 200, 64);
         var middle = new CanvasRect(screen.X + 400, screen.Y + 300, 200, 64);
         var f = Frame();
         f.glows.Add(top);
         f.glows.Add(middle);
         View.PaintTutorial(f);
-        foreach (var glow in View.tutorialGlows.Take(2))
+        foreach (var (glow, r) in View.tutorialGlows.Take(2).Zip([top, middle]))
         {
             var node = glow.Node!;
-            var r = new CanvasRect(node.AnchoredPosition.X, node.AnchoredPosition.Y, node.SizeDelta.X, node.SizeDelta.Y);
-            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.XMax <= screen.XMax && r.YMax <= screen.YMax, $"{r} leaves {screen}");
+            // Grown by 3p + 8 with p between 0 and 1: the same on all four sides, from 8 to 11.
+            var grown = r.X - node.AnchoredPosition.X;
+            Assert.InRange(grown, 8 - 0.01, 11 + 0.01);
+            Assert.Equal(r.Y - grown, node.AnchoredPosition.Y, 0.01);
+            Assert.Equal(r.Width + 2 * grown, node.SizeDelta.X, 0.01);
+            Assert.Equal(r.Height + 2 * grown, node.SizeDelta.Y, 0.01);
         }
-        var inner = View.tutorialGlows[1].Node!;
-        Assert.True(inner.AnchoredPosition.X < middle.X && inner.SizeDelta.X > middle.Width, "a frame away from the edge keeps its margin");
     }
 
     [Fact]

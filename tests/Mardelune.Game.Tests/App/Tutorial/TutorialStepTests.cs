@@ -1,9 +1,8 @@
 using Mardelune.Core.Simulation.State;
+using Mardelune.Core.Simulation.Tutorial;
 using Mardelune.Game.App;
 using Mardelune.Game.App.Local;
 using Mardelune.Game.App.Tutorial;
-using Mardelune.Game.Battle.Panels.Result;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Input;
 using Mardelune.Services.Localization.Hub;
@@ -121,8 +120,9 @@ public sealed class TutorialStepTests : IDisposable
     }
 
     [Fact]
-    public void Bran_and_lira_hired_as_the_steps_ask_both_fight_in_the_first_wave_and_a_click_lets_it_be_watched()
+    public void Heroes_hired_as_the_steps_ask_stand_in_the_map_s_order_and_the_leak_step_ignores_taps_and_watches_after_5_s()
     {
+        Assert.Equal(TutorialScript.Cells(App.simulation!.Map), Tutorial.tutorialCells);
         Tutorial.GoTutorial(2);
         foreach (var hero in new[] { "bran", "lira" })
         {
@@ -131,20 +131,21 @@ public sealed class TutorialStepTests : IDisposable
             App.Tavern.BuyTavernOffer(Array.IndexOf(Me.offers, hero));
             Frames();
         }
-        Assert.Equal(Tutorial.tutorialCells.Take(2), Me.heroes.Select(h => h.slot));
+        // The tavern's default cell on a map of free placement: the map's own placement order.
+        Assert.Equal(App.simulation.Map.PlacementOrder.Take(2), Me.heroes.Select(h => h.slot));
         Tutorial.GoTutorial(10);
         App.Send(new Command { type = "ready" });
         rig.Engine.StepSeconds(0.5);
         Assert.Equal(11, App.tutorialStep);
-        Assert.Equal(VornText.Get(PointerWords.Key(TutorialFrames.TapKey)), App.TutorialView.Plate.tutorialPlateFooter!.Text);
+        Assert.Equal("", App.TutorialView.Plate.tutorialPlateFooter!.Text);
         rig.Engine.StepSeconds(TutorialBattle.TapDelaySeconds + 0.05);
         Tutorial.OnTutorialShadeTap();
-        Assert.True(Tutorial.tutorialWatching);
+        Assert.False(Tutorial.tutorialWatching);
 
+        rig.Engine.StepSeconds(TutorialProgress.LeakReadSeconds);
+        Assert.True(Tutorial.tutorialWatching);
         for (var i = 0; i < 4000 && App.state!.phase != Match.Prep; i++) rig.Engine.StepSeconds(0.1);
         Assert.Equal(12, App.tutorialStep);
-        var dealt = Me.damage.ToDictionary(d => d.heroId, d => d.wave);
-        Assert.True(dealt["bran"] > 0 && dealt["lira"] > 0, string.Join(", ", dealt));
     }
 
     [Fact]
@@ -222,28 +223,20 @@ public sealed class TutorialStepTests : IDisposable
         Assert.False(App.home);
     }
 
-    [Theory]
-    [InlineData(2)]
-    [InlineData(DamageTable.RowsPerPage)]
-    public void Bran_asks_to_close_the_damage_table_without_covering_its_heroes(int heroes)
+    [Fact]
+    public void Closing_the_damage_table_points_at_its_close_button_over_a_light_shade_and_the_plate_finds_its_own_place()
     {
-        for (var i = 0; i < heroes; i++)
-            Me.damage.Add(new DamageRecord { uid = 40 + i, heroId = "lira", waveSlot = i, wave = 100 - i });
+        Me.damage.Add(new DamageRecord { uid = 40, heroId = "lira", waveSlot = 0, wave = 100 });
         Tutorial.GoTutorial(13);
         App.DamageTable.OpenDamage(true);
         Frames();
         Assert.Equal(14, App.tutorialStep);
 
-        var root = App.canvas!.Root;
-        var window = TutorialGeometry.FindDeep(App.ui!, DamageTable.WindowName, false)!;
-        var plate = App.TutorialView.Plate.tutorialPlate!.RectIn(root);
-        var read = new List<RectNode> { TutorialGeometry.FindDeep(window, DamageTable.HeaderName, false)! };
-        for (var i = 0; i < heroes; i++) read.Add(TutorialGeometry.FindDeep(window, DamageTable.FilledRowPrefix + (40 + i), false)!);
-        foreach (var node in read)
-            Assert.False(TutorialPlate.Overlaps(plate, node.RectIn(root)), $"the plate at {plate} covers {node.Name}");
-        // With room under the heroes, Bran stands in the table's empty rows rather than over its page buttons.
-        if (heroes < DamageTable.RowsPerPage)
-            Assert.False(TutorialPlate.Overlaps(plate, TutorialGeometry.FindDeep(window, DamageTable.PageName, false)!.RectIn(root)));
+        var f = App.TutorialView.DescribeTutorial(Me);
+        Assert.Equal(0.35f, f.dim);
+        Assert.Equal(App.TutorialView.TutorialUiRect("Close damage"), f.arrow);
+        Assert.Equal([f.arrow!.Value], f.holes);
+        Assert.Null(f.place);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Kit;
-using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Settings.Input;
 
@@ -25,9 +24,6 @@ public sealed class Hotkeys(GameApp app)
     bool NoWindow => app.modal is null;
 
     bool TutorialHoldsKeys => app.tutorialStep > 0 && app.simulation is not null;
-
-    /// <summary>Key plates are drawn where keys are the way to play: not in the phone layout, which is touched.</summary>
-    public static bool HintsShown => Controls.HintsShown && !PhoneLayout.Active;
 
     public void UpdateHotkeys()
     {
@@ -113,13 +109,10 @@ public sealed class Hotkeys(GameApp app)
         return false;
     }
 
-    /// <summary>
-    /// The small plate with the bound key's caption; none when hints are off, the action has no key, or the keys
-    /// rest because the tutorial battle leads the way (a hint there would promise a key that does nothing).
-    /// </summary>
+    /// <summary>The small plate with the bound key's caption; none when hints are off or the action has no key.</summary>
     public RectNode? KeyHint(RectNode parent, HotkeyAction action, float x, float y, bool anchorRight)
     {
-        if (!HintsShown || Controls.Get(action) == Platform.Input.Key.None || TutorialHoldsKeys) return null;
+        if (!Controls.HintsShown || Controls.Get(action) == Platform.Input.Key.None) return null;
         var caption = app.Hud.HudText(parent, Controls.Caption(action), 0, 0, 10, HintHeight, HintFont, HudPalette.HintInk,
             HudAlign.MiddleCenter);
         caption.Wrap = false;

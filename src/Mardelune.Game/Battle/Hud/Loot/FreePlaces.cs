@@ -31,8 +31,7 @@ public static class FreePlaces
         reserved ??= [];
         if (me.heroes.Count(h => !h.bench) + reserved.Count >= Placement.FieldLimit(me)) return -1;
         bool Free(int cell) => !reserved.Contains(cell) && !me.heroes.Exists(h => !h.bench && h.slot == cell);
-        // The tutorial hands its heroes the cells it points at.
-        if (map.freePlacement) return FirstOf(app.Tutorial.Active ? app.Tutorial.tutorialCells : map.PlacementOrder, Free);
+        if (map.freePlacement) return FirstOf(map.PlacementOrder, Free);
         return Enumerable.Range(0, map.slots.Length).Where(Free)
             .OrderByDescending(i => RoadCloseness(map, i)).ThenBy(i => i).DefaultIfEmpty(-1).First();
     }

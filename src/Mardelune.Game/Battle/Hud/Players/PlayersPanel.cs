@@ -7,7 +7,6 @@ using Mardelune.Game.Arena.Grass;
 using Mardelune.Game.Battle.Hud.Backpack;
 using Mardelune.Game.Battle.Hud.Bar;
 using Mardelune.Game.Battle.Hud.Graphics;
-using Mardelune.Game.Battle.Hud.Keys;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Tessar;
@@ -376,7 +375,7 @@ public sealed class PlayersPanel(GameApp app)
     void UpdatePlayerRowHint(PlayerRow row, int index)
     {
         var action = index <= 7 ? HotkeyAction.Player1 + index : (HotkeyAction?)null;
-        var caption = action is { } a && Hotkeys.HintsShown && Controls.Get(a) != Platform.Input.Key.None
+        var caption = action is { } a && Controls.HintsShown && Controls.Get(a) != Platform.Input.Key.None
             ? Controls.Caption(a) : "";
         if (caption == row.hintCaption && (row.hint is not null) == (caption.Length > 0)) return;
         row.hint?.Destroy();

@@ -33,9 +33,6 @@ public sealed class TutorialFrame
 
     public List<CanvasRect> holes = [];
     public List<CanvasRect> glows = [];
-
-    /// <summary>What the plate keeps clear of though it gets neither hole nor glow: words the step has the player read.</summary>
-    public List<CanvasRect> keepClear = [];
     public CanvasRect? arrow;
     public Vector2 fingerFrom, fingerTo;
 

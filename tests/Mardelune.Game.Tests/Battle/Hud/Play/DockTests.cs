@@ -3,6 +3,7 @@ using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Tests.Arena;
+using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Settings.Input;
 using Xunit;
@@ -91,8 +92,11 @@ public sealed class DockTests : IDisposable
         Assert.Null(ready.Find("Key hint · Ready"));
     }
 
-    [Fact]
-    public void The_tutorial_battle_draws_no_key_hints_since_its_keys_rest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_hint_follows_the_hints_setting_and_the_bound_key_in_a_tutorial_step_and_the_phone_layout_too(
+        bool phoneLayout)
     {
         var simulation = new Sim(3, 0, true);
         simulation.AddPlayer(GameApp.OwnLocalPlayer, null, false, BotDifficulty.Low);
@@ -100,14 +104,17 @@ public sealed class DockTests : IDisposable
         stage.App.RunSimulation(simulation);
         stage.App.ShowMatch(simulation.State);
         stage.Me.heroes.Add(new Hero { uid = 50, id = "gar", slot = 0 });
-
-        stage.App.Tutorial.NoteStep(3);
-        stage.App.BuildHud();
-        Assert.Null(stage.Ui.Find(Dock.ReadyName)!.Find("Key hint · Ready"));
-
-        stage.App.Tutorial.NoteStep(0);
-        stage.App.BuildHud();
-        Assert.NotNull(stage.Ui.Find(Dock.ReadyName)!.Find("Key hint · Ready"));
+        PhoneLayout.ForceForReview = phoneLayout;
+        try
+        {
+            stage.App.Tutorial.NoteStep(3);
+            stage.App.BuildHud();
+            Assert.NotNull(stage.Ui.Find(Dock.ReadyName)!.Find("Key hint · Ready"));
+        }
+        finally
+        {
+            PhoneLayout.ForceForReview = null;
+        }
     }
 
     [Fact]

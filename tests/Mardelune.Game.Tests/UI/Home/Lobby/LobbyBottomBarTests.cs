@@ -44,6 +44,8 @@ public sealed class LobbyBottomBarTests
         Assert.Equal(("Find a match", true), MainButton(rig));
         rig.Server.Handler = _ => Mardelune.Testing.ScriptedServer.Reply.Lost;
         rig.Socket!.Close();
+        // The session learns that the server is gone at its next probe, 20 s on.
+        rig.Wait(Mardelune.Services.Account.AccountClient.ProbeSeconds);
         Assert.True(rig.Until(() => !rig.Account!.Ready), "the account still counts as online");
         rig.Lobby.Party.RefreshGroup();
 

@@ -54,8 +54,8 @@ public sealed class LobbyBottomBarTests
     public void The_ping_line_shows_a_measured_round_trip_and_nothing_once_the_server_is_gone()
     {
         using var rig = InGroup(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc")));
-        // Signed in, the link has measured nothing yet: no ping is claimed until it has.
-        Assert.True(rig.Find("groupPing").HasClass("is-hidden"));
+        // Signed in, the bootstrap's duration stands for the ping until the link has measured one.
+        Assert.Matches(@"^Ping \d+ ms$", rig.Find<Label>("groupPingText").Text);
         rig.MeasurePing();
         Assert.False(rig.Find("groupPing").HasClass("is-hidden"));
         Assert.Matches(@"^Ping \d+ ms$", rig.Find<Label>("groupPingText").Text);

@@ -59,12 +59,9 @@ public sealed partial class AccountClient
     public string PendingDeletionAt => S.PendingDeletionAt;
     public bool Development => Context.Development;
     public bool UpdateBlocking => S.UpdateRequired && !S.updateDismissed;
-    /// <summary>
-    /// The notify link's measured round trip, or -1 until it has one. The bootstrap request's duration is not a
-    /// ping: it carries a fresh connection and the server's own work, and read as one it showed several hundred
-    /// milliseconds beside a lobby measuring ten.
-    /// </summary>
-    public int PingMilliseconds => LatencyMilliseconds;
+    /// <summary>The notify link's measured round trip once it has one; until then the last bootstrap request's
+    /// duration (-1 without one).</summary>
+    public int PingMilliseconds => LatencyMilliseconds >= 0 ? LatencyMilliseconds : S.bootstrapMilliseconds;
     public int LatencyMilliseconds => Features.Notify.LatencyMilliseconds;
     public bool LatencyProbe
     {

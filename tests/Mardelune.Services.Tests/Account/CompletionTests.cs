@@ -84,12 +84,13 @@ public sealed class CompletionTests : AccountFixture
     [InlineData("Fri, 31 Dec 9999 23:59:59 GMT", null)]
     [InlineData("Mon, 01 Jan 0001 00:00:00 GMT", null)]
     [InlineData("9999-12-31T23:59:59.9999999Z", null)]
-    [InlineData("2026-12-30T14:00:10Z", null)]
-    [InlineData("Wed, 30 Dec 2026 14:00:10 +0300", null)]
+    [InlineData("2026-12-30T14:00:10Z", 10.5)]
+    [InlineData("2026-12-30 14:00:10", 10.5)]
+    [InlineData("Wed, 30 Dec 2026 14:00:10 +0300", -10789.5)]
     [InlineData("Wed, 30 Dec 2026 25:00:00 GMT", null)]
     [InlineData("", null)]
     [InlineData("tomorrow", null)]
-    public void The_server_clock_reads_only_a_usable_http_date(string header, double? offsetSeconds)
+    public void The_server_clock_reads_an_http_date_or_else_any_invariant_date_as_utc(string header, double? offsetSeconds)
     {
         var local = new DateTime(2026, 12, 30, 14, 0, 0, DateTimeKind.Utc);
         var clock = new ServerClock(new FixedClock(local));

@@ -36,9 +36,10 @@ public sealed class NotifyTests : AccountFixture
         Start();
         SignInWithFriends();
         Assert.True(Until(() => Server.Sockets.Count == 1 && Server.Sockets[0].Sent.Count == 1));
-        // Signed in with a bootstrap behind it, the client has no ping to show until the link measured one.
+        // Signed in with a bootstrap behind it, the bootstrap's duration stands in until the link measured a ping.
         Assert.True(Client.Ready);
-        Assert.Equal(-1, Client.PingMilliseconds);
+        Assert.Equal(-1, Client.LatencyMilliseconds);
+        Assert.True(Client.PingMilliseconds >= 1);
         var socket = Server.Sockets[0];
         Assert.Equal("wss://api.mardelune.example/notify", socket.Address!.ToString());
         Assert.Equal("{\"type\":\"hello\",\"accessToken\":\"t1\",\"activity\":\"menu\"}", socket.Sent.First());

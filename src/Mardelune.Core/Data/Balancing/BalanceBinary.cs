@@ -22,7 +22,8 @@ public static class BalanceBinary
     const int MinVersion = 7;
     const int DigestBytes = 32;
     const int MaxStringLength = 65_536;
-    static readonly Encoding Strict = new UTF8Encoding(false, throwOnInvalidBytes: true);
+    /// <summary>Bytes that are not UTF-8 read as the replacement sign, as the plain reader does.</summary>
+    static readonly Encoding Text = new UTF8Encoding(false, throwOnInvalidBytes: false);
     static readonly ConcurrentDictionary<FieldInfo, NullabilityInfo> Nullability = new();
 
     public static byte[] Encode(BalanceDocument document)
@@ -50,11 +51,9 @@ public static class BalanceBinary
         {
             document = ReadBody(bytes, bodyLength);
         }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException or OverflowException
-                                      or DecoderFallbackException)
+        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException or OverflowException)
         {
-            // A length field that points past the end, or text that is not text: the file is damaged, however it
-            // was checksummed.
+            // A length field that points past the end: the file is damaged, however it was checksummed.
             throw new InvalidDataException("Повреждён каталог баланса: " + e.Message, e);
         }
         Balance.Validate(document);
@@ -64,7 +63,7 @@ public static class BalanceBinary
     static BalanceDocument? ReadBody(byte[] bytes, int bodyLength)
     {
         using var stream = new MemoryStream(bytes, 0, bodyLength, writable: false);
-        using var reader = new BinaryReader(stream, Strict);
+        using var reader = new BinaryReader(stream, Text);
         if (reader.ReadInt32() != Magic) throw new InvalidDataException("Неподдерживаемый формат каталога баланса");
         var version = reader.ReadInt32();
         if (version is < MinVersion or > Version)

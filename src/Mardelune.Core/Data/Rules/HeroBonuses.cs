@@ -110,10 +110,7 @@ public static partial class HeroBonuses
         if (attack > 0) parts.Add("атака +" + N(attack));
         if (rate > 0) parts.Add("скорость +" + N(rate) + " атак/с");
         if (range > 0) parts.Add("радиус +" + N(range) + " кл.");
-        if (parts.Count == 0) return "";
-        // An abbreviation that ends the list ("кл.") already carries the full stop.
-        var list = string.Join(", ", parts);
-        return "\nПрибавка к характеристикам: " + list + (list.EndsWith('.') ? "" : ".");
+        return parts.Count == 0 ? "" : "\nПрибавка к характеристикам: " + string.Join(", ", parts) + ".";
     }
 
     public static string HeroesOnField(int count)

@@ -6,7 +6,7 @@ static class BuiltInEmotes
     public static IReadOnlyList<ProfileCosmetic> All { get; } =
     [
         Emote("morr_like", "Морр · Одобрение", "Доступна всем с начала игры", 0),
-        Emote("garr_angry", "Гар · Ярость", ProfileCatalog.ShopSource, 0),
+        Emote("garr_angry", "Гарр · Ярость", ProfileCatalog.ShopSource, 0),
         Emote("mira_smile", "Мира · Улыбка", ProfileCatalog.ShopSource, 1),
         Emote("tyre_nothing", "Тайрэ · Безразличие", ProfileCatalog.ShopSource, 1),
         Emote("bran_salute", "Бран · Салют", "Уровень тессара 25", 2),

@@ -43,7 +43,7 @@ public static partial class SkinCatalog
     {
         var errors = Validate(document);
         if (errors.Count > 0) throw new InvalidOperationException(Title + string.Join("; ", errors));
-        skins = document!.skins!.Select(HeroSkin.From).ToList().AsReadOnly();
+        skins = document!.skins!.Select(e => HeroSkin.From(e!)).ToList().AsReadOnly();
     }
 
     public static List<string> Validate(SkinCatalogDocument? d) => SkinCatalogValidation.Check(d);

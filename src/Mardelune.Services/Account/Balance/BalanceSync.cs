@@ -5,7 +5,6 @@ using Mardelune.Platform.Network;
 using Mardelune.Platform.Scenes;
 using Mardelune.Services.Account.Maintenance;
 using Mardelune.Services.Account.Transport;
-using Mardelune.Services.Localization.Hub;
 using Rules = Mardelune.Core.Data.Balancing.Balance;
 
 namespace Mardelune.Services.Account.Balance;
@@ -183,10 +182,9 @@ public sealed class BalanceSync(AccountContext context, MaintenanceWatch mainten
         return missing is null ? null : "нет локальной модели героя " + missing.id;
     }
 
-    /// <summary>The refusal is logged in the player's language, as everything else they may read of it.</summary>
     static Rules.Snapshot? Rejected(string version, string reason)
     {
-        PlatformLog.Warning("Balance", version[..Math.Min(12, version.Length)] + " rejected: " + VornText.Error(reason));
+        PlatformLog.Warning("Balance", version[..Math.Min(12, version.Length)] + " rejected: " + reason);
         return null;
     }
 

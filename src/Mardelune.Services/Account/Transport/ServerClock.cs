@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Mardelune.Services.Account.Transport;
 
 /// <summary>
-/// The server's clock as learnt from the Date headers of successful answers. Only the HTTP date form is read, and
-/// a date further from the device's clock than <see cref="MaxOffset"/> is ignored: a header is outside input, and
-/// one far date must not move every schedule or put the clock past the calendar.
+/// The server's clock as learnt from the Date headers of successful answers. A date further from the device's clock
+/// than <see cref="MaxOffset"/> is ignored: a header is outside input, and one far date must not move every schedule
+/// or put the clock past the calendar.
 /// </summary>
 public sealed class ServerClock(TimeProvider clock)
 {
@@ -32,13 +32,14 @@ public sealed class ServerClock(TimeProvider clock)
 
     public void Forget() => clockOffset = null;
 
-    /// <summary>Learns the offset from a Date header ("Wed, 30 Dec 2026 14:05:09 GMT"); anything else is ignored.</summary>
+    /// <summary>Learns the offset from a Date header: the HTTP date ("Wed, 30 Dec 2026 14:05:09 GMT") or, failing
+    /// that, any date the invariant culture reads, taken as UTC; a header that is neither is ignored.</summary>
     public void NoteServerDate(string? header, DateTime sentUtc, DateTime receivedUtc)
     {
-        const DateTimeStyles Style = DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal
-            | DateTimeStyles.AllowWhiteSpaces;
-        if (string.IsNullOrEmpty(header)
-            || !DateTime.TryParseExact(header, "r", CultureInfo.InvariantCulture, Style, out var date)) return;
+        const DateTimeStyles Utc = DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal;
+        if (string.IsNullOrEmpty(header)) return;
+        if (!DateTime.TryParseExact(header, "r", CultureInfo.InvariantCulture, Utc, out var date)
+            && !DateTime.TryParse(header, CultureInfo.InvariantCulture, Utc, out date)) return;
         var midpoint = sentUtc + (receivedUtc - sentUtc) / 2;
         // Dates come in whole seconds; half a second is the expected truncation.
         var offset = date - midpoint + TimeSpan.FromMilliseconds(500);

@@ -80,9 +80,6 @@ public static partial class VornSkillText
         if (attack > 0) parts.Add(VornText.Get("bonus.attack", IN(attack)));
         if (rate > 0) parts.Add(VornText.Get("bonus.speed", IN(rate)));
         if (range > 0) parts.Add(VornText.Get("bonus.range", IN(range)));
-        if (parts.Count == 0) return "";
-        // An abbreviation that ends the list ("кл.") already carries the sentence's full stop.
-        var line = VornText.Get("bonus.delta", string.Join(", ", parts));
-        return line.EndsWith("..", StringComparison.Ordinal) && !line.EndsWith("...", StringComparison.Ordinal) ? line[..^1] : line;
+        return parts.Count == 0 ? "" : VornText.Get("bonus.delta", string.Join(", ", parts));
     }
 }

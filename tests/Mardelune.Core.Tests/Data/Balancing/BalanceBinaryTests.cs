@@ -54,6 +54,18 @@ public class BalanceBinaryTests
     }
 
     [Fact]
+    public void BytesOfAStringThatAreNotUtf8ReadAsTheReplacementSign()
+    {
+        var body = BalanceBinary.Encode(GameAssets.Document())[..^32];
+        var name = Encoding.UTF8.GetBytes("Лира");
+        var at = body.AsSpan().IndexOf(name);
+        Assert.True(at > 0);
+        body[at + name.Length - 1] = 0xFF;
+        var read = BalanceBinary.Decode(Signed(body));
+        Assert.Contains(read.heroes!, h => h.name == "Лир\uFFFD\uFFFD");
+    }
+
+    [Fact]
     public void OlderFormatsDecodeWithTheFieldsTheyLackAtTheirDefaults()
     {
         var d = GameAssets.Document();

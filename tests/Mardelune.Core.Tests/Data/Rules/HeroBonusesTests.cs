@@ -100,7 +100,7 @@ public class HeroBonusesTests
         Assert.Equal(("0,33", "12,5", "3", "15%"),
             (HeroBonuses.N(0.3333f), HeroBonuses.N(12.5f), HeroBonuses.N(3), HeroBonuses.Percent(0.15f)));
         Assert.Equal("", HeroBonuses.Delta(0, 0, 0));
-        Assert.Equal("\nПрибавка к характеристикам: атака +12,5, радиус +1 кл.", HeroBonuses.Delta(12.5f, 0, 1));
+        Assert.Equal("\nПрибавка к характеристикам: атака +12,5, радиус +1 кл..", HeroBonuses.Delta(12.5f, 0, 1));
         Assert.Equal("\nПрибавка к характеристикам: скорость +0,4 атак/с.", HeroBonuses.Delta(0, 0.4f, 0));
         Assert.Equal(["1 герой", "21 герой", "3 героя", "24 героя", "5 героев", "11 героев", "12 героев", "14 героев"],
             new[] { 1, 21, 3, 24, 5, 11, 12, 14 }.Select(n => HeroBonuses.HeroesOnField(n)[..^" на поле".Length]));

@@ -24,7 +24,6 @@ public sealed class SkinCatalogTests
             """{"id":"Frost_1","hero":"taire","name":"Иней","rarity":3}""",
             Frost,
             """{"id":"frost_1","hero":"","name":" ","rarity":5}""",
-            // The reader drops a null entry of a list of records, so the check never meets it.
             "null");
 
         var refused = Assert.Throws<InvalidOperationException>(() => SkinCatalog.Configure(bad));
@@ -32,8 +31,8 @@ public sealed class SkinCatalogTests
         Assert.Equal(
             "Каталог скинов: скин Frost_1: id — только строчные латинские буквы, цифры и _; " +
             "скин frost_1: id пуст или повторяется; скин frost_1: нет героя; " +
-            "скин frost_1: редкость 2 (редкая), 3 (эпическая) или 4 (легендарная); скин frost_1: нет названия",
-            refused.Message);
+            "скин frost_1: редкость 2 (редкая), 3 (эпическая) или 4 (легендарная); скин frost_1: нет названия; " +
+            "пустой скин", refused.Message);
         Assert.Equal("taire", Assert.Single(SkinCatalog.Skins).heroId);
         var noList = FieldJson.Read<SkinCatalogDocument>("""{"skins":null}""");
         Assert.Equal(["нет списка skins"], SkinCatalog.Validate(noList));

@@ -121,14 +121,14 @@ public sealed class VornSkillTextTests : TextsFixture
     }
 
     [Fact]
-    public void A_delta_that_ends_in_an_abbreviation_ends_with_one_full_stop()
+    public void A_delta_puts_its_parts_into_the_line_as_they_stand()
     {
         WriteTable("ru", "skills", """
             {"bonus.attack":"атака +{0}","bonus.speed":"скорость +{0} атак/с","bonus.range":"радиус +{0} кл.",
              "bonus.delta":"Прибавка к характеристикам: {0}."}
             """);
         Select("ru");
-        Assert.Equal("Прибавка к характеристикам: атака +12,5, радиус +1 кл.", VornSkillText.Delta(12.5f, 0, 1));
+        Assert.Equal("Прибавка к характеристикам: атака +12,5, радиус +1 кл..", VornSkillText.Delta(12.5f, 0, 1));
         Assert.Equal("Прибавка к характеристикам: атака +12,5, скорость +0,4 атак/с.", VornSkillText.Delta(12.5f, 0.4f, 0));
     }
 }

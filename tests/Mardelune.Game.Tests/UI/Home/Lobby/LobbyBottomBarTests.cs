@@ -56,15 +56,17 @@ public sealed class LobbyBottomBarTests
     }
 
     [Fact]
-    public void The_ping_line_shows_a_dash_until_a_round_trip_is_measured()
+    public void The_ping_line_shows_the_bootstrap_time_until_the_link_measures_a_round_trip()
     {
         using var rig = InGroup(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc")));
+        // Signed in, the bootstrap's duration stands for the ping until the link has measured one.
         Assert.False(rig.Find("groupPing").HasClass("is-hidden"));
-        Assert.Equal("—", rig.Find<Label>("groupPingText").Text);
-        Assert.True(rig.Find("groupPing").HasClass("is-unknown"));
+        Assert.Matches(@"^Ping \d+ ms$", rig.Find<Label>("groupPingText").Text);
+        Assert.False(rig.Find("groupPing").HasClass("is-unknown"));
 
         rig.MeasurePing();
-        Assert.Matches(@"^Ping \d+ ms$", rig.Find<Label>("groupPingText").Text);
+        Assert.Equal(VornText.Get("menu.group.se46d8b3e28", rig.Account!.LatencyMilliseconds),
+            rig.Find<Label>("groupPingText").Text);
         Assert.False(rig.Find("groupPing").HasClass("is-unknown"));
     }
 

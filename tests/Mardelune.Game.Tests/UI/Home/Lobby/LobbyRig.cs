@@ -258,7 +258,7 @@ sealed class LobbyRig : IDisposable
     public void MeasurePing()
     {
         Wait(3);
-        Assert.True(Until(() => Account!.PingMilliseconds >= 0), "no round trip was measured");
+        Assert.True(Until(() => Account!.LatencyMilliseconds >= 0), "no round trip was measured");
         Lobby.Party.RefreshGroup();
         Frame();
     }

@@ -210,3 +210,11 @@ public sealed class BattleDragShot : BattlePlayShot
         roster.DragRosterPointer(new Vector2(0.45f * w, 0.45f * h));
     }
 }
+
+/// <summary>The flag's question in a training: what leaving costs, stay in gold and leave beside it.</summary>
+public sealed class BattleExitShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.exit";
+
+    protected override void Dress(GameApp app) => app.Menus.ExitMenu();
+}

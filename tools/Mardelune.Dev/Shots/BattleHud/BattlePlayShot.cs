@@ -218,3 +218,15 @@ public sealed class BattleExitShot : BattlePlayShot
 
     protected override void Dress(GameApp app) => app.Menus.ExitMenu();
 }
+
+/// <summary>Loot not yet looked at: the backpack's frame glows.</summary>
+public sealed class BattleLootShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.loot";
+
+    protected override void Dress(GameApp app)
+    {
+        app.Loot.NoteUnread();
+        app.Loot.UpdateLootPresentation();
+    }
+}

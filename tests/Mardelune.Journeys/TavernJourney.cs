@@ -1,7 +1,6 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Input;
-using Mardelune.Services.Localization.Hub;
 using Xunit;
 
 namespace Mardelune.Journeys;
@@ -23,13 +22,12 @@ public class TavernJourney(StandIn standIn)
         game.Press(Key.F);
         game.Until(() => !game.App.tavernOpen, 5, "the guild key to close the tavern");
 
-        // Out of gold, the upgrade is dimmed and a press on it says why nothing happens.
+        // Out of gold, the upgrade cannot be pressed.
         var (gold, level) = (game.App.Me!.gold, game.App.Me.tavern);
         game.App.Me.gold = 0;
         game.Press(Key.F);
         game.Until(() => game.App.tavernOpen, 5, "the tavern to open again");
-        game.Click("Tavern upgrade");
-        Assert.Equal(VornText.Get("error.rules.not_enough_gold"), game.App.Feedback.notice);
+        Assert.False(game.App.Tavern.tavernUpgradeButton!.Interactable);
         Assert.Equal(level, game.App.Me.tavern);
         game.App.Me.gold = gold;
         game.Press(Key.F);

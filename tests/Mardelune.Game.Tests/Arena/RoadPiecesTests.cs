@@ -16,7 +16,7 @@ public sealed class RoadPiecesTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_arena_soil_dresses_the_road_and_its_grass_the_ground_or_the_piece_keeps_its_own(bool arenaGrass)
+    public void An_arena_soil_dresses_the_road_and_its_grass_the_ground_which_stays_empty_without_one(bool arenaGrass)
     {
         using var host = new HeadlessHost();
         using var engine = new Engine(host);
@@ -28,7 +28,6 @@ public sealed class RoadPiecesTests
         RoadPieces.BuildPath(new BoardContext(root, map, 0, environment, null, false));
         var ground = root.FindDeep("Road ground")!.GetComponent<MeshRenderer>()!.Material;
         Assert.Same(soil, root.FindDeep("Road surface")!.GetComponent<MeshRenderer>()!.Material);
-        if (arenaGrass) Assert.Same(grass, ground);
-        else Assert.True(ground is { IsAlive: true } && ground != soil, "the road ground lost its material");
+        Assert.Same(grass, ground);
     }
 }

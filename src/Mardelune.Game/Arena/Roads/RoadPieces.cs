@@ -68,8 +68,7 @@ public static class RoadPieces
             {
                 var isGrass = r.Object.Name == "Road ground"
                     || (slots[i]?.Name.Contains("grass", StringComparison.OrdinalIgnoreCase) ?? false);
-                // Without an arena grass the piece keeps its own: an empty slot would leave a hole in the board.
-                slots[i] = isGrass ? grass ?? slots[i] : soil;
+                slots[i] = isGrass ? grass : soil;
             }
             r.Materials = slots;
         }

@@ -67,6 +67,9 @@ public sealed class AugmentChoiceTests : IDisposable
         Press(Window.Find("Augment card 1")!);
         Update();
         Assert.Equal("Augment param classes", Window.Name);
+        // The frame is 370.83 high and the tiles stand at 110 under the title and its rule.
+        Assert.Equal(370.83f, Window.SizeDelta.Y, 2);
+        Assert.Equal(110, -Window.Find("Augment class hunters")!.AnchoredPosition.Y, 2);
 
         Press(Window.Find("Augment class hunters")!);
         Update();
@@ -83,9 +86,10 @@ public sealed class AugmentChoiceTests : IDisposable
         Choice.AugmentPickCard(0);
         Update();
         Assert.Equal("Augment param races", Window.Name);
-        // The picker names the augment that asks for the race.
-        var askedBy = Window.Find(AugmentPickers.AskedByName)!.GetComponent<VornCanvasText>()!.Text;
-        Assert.Equal(VornText.Get("battle.augment.asked_by", AugmentCards.AugmentName(Augments.Get("blood"))), askedBy);
+        var races = Core.Data.Balancing.Balance.Data.races!;
+        Assert.Equal(370.83f + Math.Max(0, (races.Length + 1) / 2 - 2) * 125.83f, Window.SizeDelta.Y, 2);
+        Assert.Equal(88.33f, -Window.Find("Augment race " + races[0].id)!.AnchoredPosition.Y, 2);
+        Assert.Equal(125.83f + 88.33f, -Window.Find("Augment race " + races[2].id)!.AnchoredPosition.Y, 2);
 
         App.Menus.BattleBack();
         Update();

@@ -66,6 +66,18 @@ public sealed class HeroBookTests : IDisposable
     }
 
     [Fact]
+    public void The_drop_odds_headers_are_set_at_15_on_one_line_and_the_quality_names_shrink_to_12_at_the_least()
+    {
+        Book.OpenHeroBook(HeroBook.ItemsTab);
+
+        var wave = Screen.Find("Book item odds wave header")!.GetComponent<CanvasText>()!;
+        Assert.Equal((15f, false), (wave.FontSize, wave.Wrap));
+        for (var r = 0; r < 4; r++)
+            if (Screen.Find("Book item odds header " + r)?.GetComponent<CanvasText>() is { } header)
+                Assert.InRange(header.FontSize, 12, 15);
+    }
+
+    [Fact]
     public void Codex_filters_by_a_known_race_and_opens_unfiltered_otherwise()
     {
         Book.Codex(3);

@@ -22,31 +22,6 @@ public sealed class WorldBadgeTests
         Assert.Equal(110, HeroStarBadges.Lift(new BadgeRect(48, 110, 48, 35), [first]).Y);
     }
 
-    [Theory]
-    // A hero alone keeps its badge over its head.
-    [InlineData(false, false, false, 480, 208)]
-    // Right in front of another, the badge would cover the face behind: it moves beside its own crown, right first.
-    [InlineData(true, false, false, 520, 181.25f)]
-    [InlineData(true, true, false, 440, 181.25f)]
-    // Where both sides show heads it stays put rather than read as a neighbour's.
-    [InlineData(true, true, true, 480, 208)]
-    public void A_star_badge_keeps_off_the_heads_of_other_heroes(bool behind, bool right, bool left, float x, float y)
-    {
-        // Layer units, y up. The hero's crown is at (500, 200), its feet 60 lower; the badge 40 x 25 over it.
-        var crown = new Vector2(500, 200);
-        var own = HeroStarBadges.HeadSpan(crown, new Vector2(500, 140));
-        var heads = new List<BadgeRect> { own };
-        if (behind) heads.Add(HeroStarBadges.HeadSpan(new Vector2(500, 250), new Vector2(500, 190)));
-        if (right) heads.Add(HeroStarBadges.HeadSpan(new Vector2(560, 205), new Vector2(560, 145)));
-        if (left) heads.Add(HeroStarBadges.HeadSpan(new Vector2(440, 205), new Vector2(440, 145)));
-        var badge = new BadgeRect(480, 208, 40, 25);
-
-        var placed = HeroStarBadges.ClearOfHeads(badge, crown, 0, heads);
-
-        Assert.Equal((x, y), (placed.X, placed.Y));
-        if (placed != badge) Assert.DoesNotContain(heads.Skip(1), placed.Overlaps);
-    }
-
     [Fact]
     public void Field_heroes_get_star_badges_sized_by_stars_and_charge_and_bosses_a_health_badge()
     {
@@ -86,60 +61,31 @@ public sealed class WorldBadgeTests
     }
 
     [Fact]
-    public void A_star_badge_stands_over_its_heros_own_head_not_over_the_far_edge_of_its_box()
-    {
-        using var stage = BattleStage.OnScreen();
-        stage.Field(1, "gar", 0);
-        stage.Sync();
-        Frames(stage);
-
-        var view = stage.App.actors[1];
-        var camera = stage.App.camera3d!;
-        var layer = stage.App.canvas!.Find(HeroStarBadges.LayerName)!;
-        Assert.True(BadgeProjection.Project(camera, view.Transform, view.visualBounds, 0.12f, 1600, 900, out var box));
-        var boxTop = BadgeProjection.InLayer(layer, box);
-        var head = BadgeProjection.InLayer(layer, BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, 0.12f));
-        // Seen from above, the top of the box is the far edge of its lid, over the cell behind the hero.
-        Assert.True(boxTop.Y - head.Y > 4, "the camera does not look down on the hero");
-        var badge = stage.App.Badges.Stars.heroStarBadges[1].rect;
-        Assert.Equal(head.Y + HeroStarBadges.HeroIndicatorGap, badge.AnchoredPosition.Y, 1);
-        Assert.Equal(boxTop.X, badge.AnchoredPosition.X, 1);
-    }
-
-    [Fact]
-    public void Seen_from_above_a_star_badge_clears_the_bodies_of_its_own_hero_and_of_the_others()
+    public void A_star_badge_stands_at_the_top_centre_of_its_hero_s_box_and_later_ones_are_lifted_past_earlier_ones()
     {
         using var stage = BattleStage.OnScreen();
         string[] ids = ["gar", "runa", "nox", "elion", "azar", "taire"];
         for (var i = 0; i < ids.Length; i++) stage.Field(i + 1, ids[i], i);
         stage.Sync();
         Frames(stage);
-        if (!stage.App.BattleCamera.cameraTopDown) stage.App.BattleCamera.ToggleCameraMode();
-        Assert.True(stage.App.BattleCamera.cameraTopDown);
-        Frames(stage);
 
         var camera = stage.App.camera3d!;
         var layer = stage.App.canvas!.Find(HeroStarBadges.LayerName)!;
-        var bodies = new Dictionary<int, BadgeRect>();
-        foreach (var (uid, view) in stage.App.actors)
+        var placed = new List<BadgeRect>();
+        foreach (var hero in stage.App.ViewedPlayer!.heroes)
         {
-            if (!stage.App.Badges.Stars.heroStarBadges.ContainsKey(uid)) continue;
+            var view = stage.App.actors[hero.uid];
+            var badge = stage.App.Badges.Stars.heroStarBadges[hero.uid].rect;
             Assert.True(BadgeProjection.Project(camera, view.Transform, view.visualBounds, 0.12f, 1600, 900, out var box));
-            var top = BadgeProjection.InLayer(layer, box);
-            var crown = BadgeProjection.InLayer(layer, BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, 0.12f));
-            var feet = BadgeProjection.InLayer(layer, BadgeProjection.BottomMiddle(camera, view.Transform, view.visualBounds));
-            // The hero's face: from the crown out to the far edge of its lid, as wide as its head.
-            var face = HeroStarBadges.HeadSpan(crown, feet);
-            bodies[uid] = face with { Height = top.Y - face.Y };
-        }
-        Assert.Equal(ids.Length, bodies.Count);
-        foreach (var (uid, badge) in stage.App.Badges.Stars.heroStarBadges)
-        {
-            var size = badge.rect.SizeDelta;
-            var at = badge.rect.AnchoredPosition;
-            var rect = new BadgeRect(at.X - size.X / 2, at.Y, size.X, size.Y);
-            foreach (var (other, body) in bodies)
-                Assert.False(rect.Overlaps(body), $"the badge of hero {uid} covers hero {other}");
+            var anchor = BadgeProjection.InLayer(layer, box);
+            var size = badge.SizeDelta;
+            // In hero order: over the box's top centre, then up past whatever was placed before it.
+            var expected = HeroStarBadges.Lift(
+                new BadgeRect(anchor.X - size.X / 2, anchor.Y + HeroStarBadges.HeroIndicatorGap, size.X, size.Y + 3), placed);
+            placed.Add(expected);
+            Assert.Equal(anchor.X, badge.AnchoredPosition.X, 1);
+            Assert.Equal(expected.Y, badge.AnchoredPosition.Y, 1);
+            Assert.True(badge.AnchoredPosition.Y >= anchor.Y + HeroStarBadges.HeroIndicatorGap - 0.5f);
         }
     }
 
@@ -161,7 +107,6 @@ public sealed class WorldBadgeTests
         Frames(stage);
         Assert.Empty(stage.App.Badges.Treasurers.treasurerBadges);
     }
-
 
     static void Frames(BattleStage stage)
     {

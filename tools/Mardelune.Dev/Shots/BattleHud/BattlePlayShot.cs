@@ -210,3 +210,23 @@ public sealed class BattleDragShot : BattlePlayShot
         roster.DragRosterPointer(new Vector2(0.45f * w, 0.45f * h));
     }
 }
+
+/// <summary>The flag's question in a training: what leaving costs, stay in gold and leave beside it.</summary>
+public sealed class BattleExitShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.exit";
+
+    protected override void Dress(GameApp app) => app.Menus.ExitMenu();
+}
+
+/// <summary>Loot not yet looked at: the backpack's frame glows.</summary>
+public sealed class BattleLootShot : BattlePlayShot
+{
+    public override string Name => "battle.hud.loot";
+
+    protected override void Dress(GameApp app)
+    {
+        app.Loot.NoteUnread();
+        app.Loot.UpdateLootPresentation();
+    }
+}

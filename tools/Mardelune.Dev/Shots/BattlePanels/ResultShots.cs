@@ -170,3 +170,37 @@ public sealed class CasualVictoryShot : ResultShot
         app.TessarColumn.tessarAnimator?.Apply();
     }
 }
+
+/// <summary>A training won outright: the last one standing, with no rows and the three buttons of a local battle.</summary>
+public sealed class TrainingVictoryShot : ResultShot
+{
+    public override string Name => "battle.panels.result_training_win";
+
+    protected override void Dress(GameApp app)
+    {
+        var match = app.state!;
+        foreach (var p in match.players)
+            if (p.id != app.playerId) p.hp = 0;
+        match.phase = Match.Ended;
+        match.winner = app.playerId;
+        app.Settlement.EnsureBattleResult();
+    }
+}
+
+/// <summary>A casual result whose block brought no tessar experience: the column says so on its full plate.</summary>
+public sealed class TessarWaitingShot : ResultShot
+{
+    public override string Name => "battle.panels.result_tessar_waiting";
+
+    protected override void Dress(GameApp app)
+    {
+        app.MarkOnline(true);
+        app.state!.phase = Match.Ended;
+        app.state.winner = app.playerId;
+        app.NoteBattleResult(new ProfileMatch { id = "m-9", mode = "casual", placement = 1, players = 6, coins = 25 });
+        app.TessarColumn.matchProgress = new MatchProgressBlock();
+        app.Settlement.EnsureBattleResult();
+        app.TessarColumn.tessarAnimStart = -1000;
+        app.TessarColumn.tessarAnimator?.Apply();
+    }
+}

@@ -28,14 +28,6 @@ public sealed partial class Backpack
 
     static readonly string[] RarityWords = ["common", "rare", "epic", "legendary"];
 
-    // The rarity plates' fill from top to bottom and their edge, in the colours of the rarity frames.
-    static readonly (SKColor Top, SKColor Bottom, SKColor Edge)[] RarityPlates =
-    [
-        (SKColor.Parse("3a4048"), SKColor.Parse("1a1e24"), SKColor.Parse("dde2e5").WithAlpha(200)),
-        (SKColor.Parse("15406a"), SKColor.Parse("0a1e36"), SKColor.Parse("39b8ff").WithAlpha(220)),
-        (SKColor.Parse("4a1f6a"), SKColor.Parse("220e36"), SKColor.Parse("d46aff").WithAlpha(220)),
-        (SKColor.Parse("6a4a14"), SKColor.Parse("2e1f08"), SKColor.Parse("ffc348").WithAlpha(220)),
-    ];
     static readonly CanvasRect ModelCrop = new(0.13f, 0.26f, 0.74f, 0.74f);
 
     const int OwnerCircleSize = 64;
@@ -267,10 +259,9 @@ public sealed partial class Backpack
         description.Node!.Name = "Backpack item description";
         Fit(description, 12, 15);
         var rarity = Math.Clamp(item.rarity, 0, RarityWords.Length - 1);
-        // Drawn, not sliced: the rarity frame's inner line, squeezed to a 26-high plate, stood as a bar at its ends.
-        var plate = Hud.CardRect("Item rarity", card, 4, 219, 146, 26);
-        var (top, bottom, edge) = RarityPlates[rarity];
-        plate.AddComponent(new HeroCardSurface { radius = 4, stroke = 1.5f, top = top, bottom = bottom, border = edge, RaycastTarget = false });
+        var plate = Hud.SkinPanel("Item rarity", card, 4, 219, 146, 26, "rarity-" + RarityWords[rarity]);
+        plate.Graphic!.RaycastTarget = false;
+        if (plate.Graphic is SlicedImage sliced) sliced.PixelsPerUnit *= 4;
         Hud.HudText(plate, BattleNames.BattleRarityName(item.rarity), 4, 0, 138, 26, 16,
             ItemArtworkVisual.RarityColor(item.rarity), HudAlign.MiddleCenter);
         card.AddComponent(new BackpackPointerTarget

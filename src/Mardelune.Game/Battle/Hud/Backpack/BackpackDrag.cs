@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
-using Mardelune.Game.Battle.Hud.Graphics;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.View.Portraits;
@@ -20,8 +19,7 @@ public sealed class BackpackDrag(
 {
     public const string GhostName = "Dragged backpack item";
     static readonly Vector2 Offset = new(14, 45);
-    static readonly SkiaSharp.SKColor Top = HudPalette.Rgba(0.06f, 0.16f, 0.22f, 0.96f);
-    static readonly SkiaSharp.SKColor Bottom = HudPalette.Rgba(0.01f, 0.05f, 0.08f, 0.96f);
+    static readonly SkiaSharp.SKColor Ground = HudPalette.Rgba(0.024f, 0.047f, 0.094f, 0.93f);
 
     // The floating picture and the item it carries, while a drag lasts.
     public RectNode? backpackGhost;
@@ -34,25 +32,11 @@ public sealed class BackpackDrag(
         backpackWindow.CloseBackpackDetails();
         backpackDragged = entry;
         backpackGhost?.Destroy();
-        // The item's card lifted, as a dragged hero's is: a gold edge round its picture and its name.
-        var ghost = canvas.Root.AddChild(GhostName);
-        HudPlacement.Corner(ghost, 0, 0, 150, 152, new Vector2(0.5f, 0.5f));
-        ghost.AddComponent(new HeroCardSurface
-        {
-            radius = 8,
-            stroke = 2,
-            border = HudPalette.Gold,
-            top = Top,
-            bottom = Bottom,
-            RaycastTarget = false,
-        });
-        ghost.AddComponent(new CanvasGroup { BlocksInput = false, Interactable = false, Alpha = 0.94f });
-        artwork.ItemArtwork("Dragged item picture", ghost, entry.id, 33, 8, 84, true);
-        var name = hud.HudText(ghost, BackpackTexts.BattleItemName(entry.id) ?? "", 6, 96, 138, 50, 18, HudPalette.Gold,
+        var ghost = hud.HudBox(GhostName, canvas.Root, 0, 0, 150, 152, Ground, new Vector2(0.5f, 0.5f));
+        ghost.AddComponent(new CanvasGroup { BlocksInput = false });
+        artwork.ItemArtwork("Dragged item placeholder", ghost, entry.id, 33, 5, 84, true);
+        hud.HudText(ghost, BackpackTexts.BattleItemName(entry.id) ?? "", 5, 95, 140, 52, 18, HudPalette.White,
             HudAlign.MiddleCenter);
-        name.BestFit = true;
-        name.MinSize = 12;
-        name.MaxSize = 18;
         backpackGhost = ghost;
         MoveBackpackDrag(point);
     }

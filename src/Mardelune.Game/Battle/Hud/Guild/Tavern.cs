@@ -171,9 +171,6 @@ public sealed class Tavern
         if (!app.IsSpectating) RenderTavern();
     }
 
-    /// <summary>Says why a press does nothing: the error sound and a red notice.</summary>
-    public void Refuse(string text) => app.Refuse(text);
-
     public void Reroll() => app.Send(new Command { type = "reroll" });
 
     public void Upgrade()

@@ -149,9 +149,6 @@ sealed class TavernOfferCard(
         HudPlacement.Corner(caption.Node!, left, 2, wc + 1, 53);
         kit.TavernCoin(face, left + wc + 14, 11, 34);
         HudPlacement.Corner(price.Node!, left + wc + 58, 7, wn + 1, 40);
-        // Dark ink on a dimmed plate cannot be read: an offer short of gold says its price in light ink.
-        TavernRefusal.On(button, () => tavern.TavernOfferPending(index) ? null : TavernRefusal.NotEnoughGold, tavern.Refuse,
-            dimmed => (caption.Color, price.Color) = dimmed ? (HudPalette.Cream, HudPalette.Cream) : (BuyInk, HudPalette.Ink));
     }
 
     static SKColor Lighter(SKColor c) => new(Up(c.Red), Up(c.Green), Up(c.Blue), Up(c.Alpha));

@@ -105,7 +105,6 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var button = kit.TavernAction(RefreshName, window, 20, 714, 360, 92, tavern.Reroll, Tavern.TavernRefreshEnabled(p), false);
         tavern.tavernRefreshButton = button;
         var face = button.Node!;
-        TavernRefusal.On(button, () => p.tavernFrozen ? "battle.guild.frozen_hint" : TavernRefusal.NotEnoughGold, app.Refuse);
         Hud.CardIcon("Tavern refresh icon", face, Tavern.TavernRefreshIcon, HeroPanelIcon.Symbol.Refresh, 32, 23, 46, 46, RefreshBlue);
         app.Hotkeys.KeyHint(face, HotkeyAction.TavernRefresh, 10, 35, false);
         Hud.HudText(face, VornText.Get("battle.guild.refresh"), 92, 26, 161, 40, 24, HudPalette.White, HudAlign.MiddleLeft);
@@ -128,8 +127,6 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         var button = kit.TavernAction(UpgradeName, window, 392, 714, 360, 92, tavern.Upgrade, Tavern.TavernUpgradeEnabled(p), false);
         tavern.tavernUpgradeButton = button;
         var face = button.Node!;
-        TavernRefusal.On(button, () => p.tavern >= Catalog.MaxTavern ? "battle.guild.max_level" : TavernRefusal.NotEnoughGold,
-            app.Refuse);
         if (TavernBuilders.HasPicture(Tavern.TavernUpgradeIcon))
             Hud.SkinPicture("Tavern upgrade icon", face, Tavern.TavernUpgradeIcon, 20, 23, 46, 46);
         else
@@ -181,8 +178,8 @@ sealed class TavernWindow(GameApp app, Tavern tavern)
         tavern.tavernGoldShown = p.gold;
         amount.Text = p.gold.ToString(VornText.Culture);
         for (var i = 0; i < 3; i++)
-            if (tavern.tavernBuyButtons[i] is { IsDestroyed: false } buy) TavernRefusal.Enable(buy, tavern.TavernBuyEnabled(p, i));
-        if (tavern.tavernRefreshButton is { IsDestroyed: false } refresh) TavernRefusal.Enable(refresh, Tavern.TavernRefreshEnabled(p));
-        if (tavern.tavernUpgradeButton is { IsDestroyed: false } upgrade) TavernRefusal.Enable(upgrade, Tavern.TavernUpgradeEnabled(p));
+            if (tavern.tavernBuyButtons[i] is { IsDestroyed: false } buy) buy.Interactable = tavern.TavernBuyEnabled(p, i);
+        if (tavern.tavernRefreshButton is { IsDestroyed: false } refresh) refresh.Interactable = Tavern.TavernRefreshEnabled(p);
+        if (tavern.tavernUpgradeButton is { IsDestroyed: false } upgrade) upgrade.Interactable = Tavern.TavernUpgradeEnabled(p);
     }
 }

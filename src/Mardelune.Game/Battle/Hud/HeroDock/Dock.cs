@@ -10,7 +10,6 @@ using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Loot;
 using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Hud.Roster;
-using Mardelune.Game.Battle.Hud.Tutorial;
 using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.Battle.Panels.Details;
 using Mardelune.Game.Battle.Panels.Kit;
@@ -150,12 +149,16 @@ public sealed class Dock(
         count.MinSize = 16;
         count.MaxSize = 28;
         loot.AimAt(pack);
-        // A ring of light around the button, never over it: a filled frame tinted over the emblem made the
-        // button look disabled while loot was unread.
-        var glow = Hud.CardRect("New item glow", pack, -3, -3, k + 6, m.SlotHeight + 6);
-        glow.AddComponent(new TutorialGlow { radius = 10, stroke = 3, glow = 14, Color = SKColors.Transparent, RaycastTarget = false });
+        var glow = Hud.SkinPanel("New item glow", pack, -3, -3, k + 6, m.SlotHeight + 6, "frame-gold");
         // It pulses every frame while loot is unread: repainting it alone leaves the rest of the dock's image be.
         glow.OwnLayer = true;
+        if (glow.Graphic is { } g)
+        {
+            g.RaycastTarget = false;
+            g.Color = SKColors.Transparent;
+        }
+        // Only the frame's rim glows: its filled middle, tinted, would lie over the emblem like a disabled button.
+        if (glow.Graphic is SlicedImage sliced) sliced.FillCenter = false;
         loot.UseGlow(glow);
         hotkeys.KeyHint(pack, HotkeyAction.Backpack, 30, 26, false);
     }

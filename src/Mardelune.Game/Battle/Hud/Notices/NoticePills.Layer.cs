@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
-using Mardelune.Game.Battle.Hud.Guild;
 using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Hosting;
@@ -155,19 +154,7 @@ public sealed partial class NoticePills
             && app.TutorialView.Plate.tutorialPlate is { IsDestroyed: false, ActiveInHierarchy: true } plate)
             AddObstacle(layer, plate);
         if (app.Menus.spectatorAction is { IsDestroyed: false, ActiveInHierarchy: true } spectator) AddObstacle(layer, spectator);
-        // The open guild's offers end in their names just above the dock: a notice steps over them, not onto them.
-        if (app.tavernOpen && app.modal is { IsDestroyed: false, ActiveInHierarchy: true } guild) AddOfferNames(layer, guild);
         return noticeObstacles;
-    }
-
-    void AddOfferNames(RectNode layer, RectNode parent)
-    {
-        foreach (var child in parent.Children)
-        {
-            if (!child.ActiveSelf || child.IsDestroyed) continue;
-            if (child.Name == TavernOfferCard.NameName) AddObstacle(layer, child);
-            else AddOfferNames(layer, child);
-        }
     }
 
     // The rectangle spanned by the element's lower-left and upper-right corners, in the layer.

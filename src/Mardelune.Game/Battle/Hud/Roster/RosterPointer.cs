@@ -40,7 +40,7 @@ public sealed class RosterPointer(GameApp app)
     public void AllowFieldTap() => suppressFieldTap = false;
 
     readonly HashSet<int> liveFingers = [];
-    readonly DragLabel label = new(app, app.Hud, app.Panels, app.Portraits);
+    readonly DragLabel label = new(app, app.Hud);
     Vector2 hoveredAt = new(float.NaN);
 
     /// <summary>The touch slop in pixels: 2.5 mm where the screen reports its dpi, else a share of its height.</summary>

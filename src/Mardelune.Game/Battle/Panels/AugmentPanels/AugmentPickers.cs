@@ -24,10 +24,6 @@ public sealed class AugmentPickers(HudKit hud, PanelKit panels, HeroPortraits po
     public const float ParamTop = 220.83f;
     public const float BaseHeight = 370.83f;
     public const float RaceRow = 125.83f;
-
-    /// <summary>The line under the title that names the augment asking for the choice.</summary>
-    public const float AskedByRow = 30;
-    public const string AskedByName = "Augment param asked by";
     const int LegendaryRarity = 3;
 
     static readonly SKColor TileTop = HudPalette.Rgba(0.06f, 0.13f, 0.22f, 0.97f);
@@ -41,10 +37,10 @@ public sealed class AugmentPickers(HudKit hud, PanelKit panels, HeroPortraits po
         switch (config.kind)
         {
             case "banner":
-                BuildAugmentClasses(config);
+                BuildAugmentClasses();
                 break;
             case "blood":
-                BuildAugmentRaces(config);
+                BuildAugmentRaces();
                 break;
             default:
                 BuildAugmentLegends(config);
@@ -52,21 +48,7 @@ public sealed class AugmentPickers(HudKit hud, PanelKit panels, HeroPortraits po
         }
     }
 
-    /// <summary>
-    /// The picker's window: the back button, the timer, the title, and under it the name of the augment that asks
-    /// for the choice. Its content starts <see cref="AskedByRow"/> lower than the title alone would leave it.
-    /// </summary>
-    public RectNode AugmentParamWindow(string name, string title, AugmentConfig config, float width, float height, bool rule)
-    {
-        var window = AugmentParamFrame(name, title, width, height + AskedByRow, rule);
-        var askedBy = Kit.ResultText(window, VornText.Get("battle.augment.asked_by", AugmentCards.AugmentName(config)), 24,
-            rule ? 70 : 62, width - 48, 26, 18, HudPalette.Muted, serif: false, HudAlign.MiddleCenter);
-        askedBy.Node!.Name = AskedByName;
-        PanelKit.FitLine(askedBy, width - 48, 18, 12);
-        return window;
-    }
-
-    RectNode AugmentParamFrame(string name, string title, float width, float height, bool rule)
+    public RectNode AugmentParamWindow(string name, string title, float width, float height, bool rule)
     {
         var window = choice.augmentWindow = choice.AugmentWindowAt(name, width, height, ParamTop);
         choice.augmentTimer = choice.Controls.AugmentTimerRing(window, width - 37.5f - 20.83f, 13.33f, 41.67f, 16);
@@ -87,19 +69,18 @@ public sealed class AugmentPickers(HudKit hud, PanelKit panels, HeroPortraits po
         return tile;
     }
 
-    public void BuildAugmentClasses(AugmentConfig config)
+    public void BuildAugmentClasses()
     {
         var classes = MarkRules.Classes;
         var n = classes.Length;
         var tw = n * 140.83f + (n - 1) * 5;
         var width = Math.Max(tw + 38.33f, 473.33f);
-        var window = AugmentParamWindow("Augment param classes", VornText.Get("battle.augment.pick_class"), config,
-            width, BaseHeight, rule: true);
+        var window = AugmentParamWindow("Augment param classes", VornText.Get("battle.augment.pick_class"), width,
+            BaseHeight, rule: true);
         for (var i = 0; i < n; i++)
         {
             var id = classes[i].id ?? "";
-            var tile = AugmentTile("Augment class " + id, window, (width - tw) / 2 + i * 145.83f, 110 + AskedByRow,
-                140.83f, 185.83f,
+            var tile = AugmentTile("Augment class " + id, window, (width - tw) / 2 + i * 145.83f, 110, 140.83f, 185.83f,
                 () => choice.AugmentPickParam(id)).Node!;
             hud.SkinPicture("Class crest", tile, AllianceMarks.ClassIcon(id), 20.42f, 15, 100, 100).PreserveAspect = true;
             var name = Kit.ResultText(tile, AllianceMarks.ClassName(i), 6, 142.83f, 128.83f, 36, 20, HudPalette.Cream, serif: false,
@@ -108,18 +89,17 @@ public sealed class AugmentPickers(HudKit hud, PanelKit panels, HeroPortraits po
         }
     }
 
-    public void BuildAugmentRaces(AugmentConfig config)
+    public void BuildAugmentRaces()
     {
         var races = Balance.Data.races ?? [];
         var n = races.Length;
         var extra = Math.Max(0, (n + 1) / 2 - 2);
-        var window = AugmentParamWindow("Augment param races", VornText.Get("battle.augment.pick_race"), config,
-            471.67f, BaseHeight + extra * RaceRow, rule: true);
+        var window = AugmentParamWindow("Augment param races", VornText.Get("battle.augment.pick_race"), 471.67f,
+            BaseHeight + extra * RaceRow, rule: true);
         for (var i = 0; i < n; i++)
         {
             var id = races[i].id ?? "";
-            var tile = AugmentTile("Augment race " + id, window, i % 2 * 220 + 22.5f, i / 2 * RaceRow + 88.33f + AskedByRow,
-                207.5f,
+            var tile = AugmentTile("Augment race " + id, window, i % 2 * 220 + 22.5f, i / 2 * RaceRow + 88.33f, 207.5f,
                 115.83f, () => choice.AugmentPickParam(id)).Node!;
             hud.SkinPicture("Race emblem", tile, PanelKit.RaceEmblem(id), 76.25f, 13.33f, 55, 55).PreserveAspect = true;
             var name = Kit.ResultText(tile, AllianceMarks.BattleRaceName(i), 6, 73.67f, 195.5f, 36, 20, HudPalette.Cream,
@@ -134,15 +114,14 @@ public sealed class AugmentPickers(HudKit hud, PanelKit panels, HeroPortraits po
         var n = legends.Length;
         var tw = n * 116.67f + (n - 1) * 7.5f;
         var width = Math.Max(tw + 26.67f, 522.5f);
-        var window = AugmentParamWindow("Augment param legends", VornText.Get("battle.augment.pick_legend"), config,
-            width, BaseHeight, rule: false);
+        var window = AugmentParamWindow("Augment param legends", VornText.Get("battle.augment.pick_legend"), width,
+            BaseHeight, rule: false);
         var stars = LegendStars(config.power);
         for (var i = 0; i < n; i++)
         {
             var hero = legends[i];
             var id = hero.id ?? "";
-            var tile = AugmentTile("Augment legend " + id, window, (width - tw) / 2 + i * 124.17f, 110 + AskedByRow,
-                116.67f, 198.33f,
+            var tile = AugmentTile("Augment legend " + id, window, (width - tw) / 2 + i * 124.17f, 110, 116.67f, 198.33f,
                 () => choice.AugmentPickParam(id)).Node!;
             var frame = Kit.CardSurface("Legend portrait frame", tile, 6.67f, 8.33f, 103.33f, 136.67f, FrameFill, FrameFill,
                 AugmentChoice.AugmentGoldEdge, 3, 1.6f);

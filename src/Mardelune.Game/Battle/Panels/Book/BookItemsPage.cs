@@ -152,8 +152,7 @@ public sealed partial class BookItemsPage(BattleArtwork battleArtwork, HudKit hu
         var wave = Cell(block, VornText.Get("content.ui.wave"), 0, 39, OddsLabel, 22, 15, BookPalette.BookMuted,
             HudAlign.MiddleLeft);
         wave.Node!.Name = "Book item odds wave header";
-        // One word on one line: a narrow column sets it smaller rather than part it ("ウェー|ブ").
-        PanelKit.FitLine(wave, OddsLabel - 2, 15, 10);
+        wave.Wrap = false;
         var headers = new CanvasText[Qualities];
         var fits = true;
         for (var r = 0; r < Qualities; r++)

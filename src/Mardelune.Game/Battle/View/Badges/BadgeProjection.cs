@@ -38,26 +38,6 @@ public static class BadgeProjection
         return inFront && maxX >= 0 && minX <= width && maxY >= 0 && minY <= height;
     }
 
-    /// <summary>
-    /// The screen point of the middle of the box's top face, grown as in <see cref="Project"/>: where the top of
-    /// the model itself shows, lower than the box's screen top whenever the camera looks down at it, since that top
-    /// is the far edge of the box's lid.
-    /// </summary>
-    public static Vector2 TopMiddle(Camera camera, Transform transform, Bounds bounds, float grow)
-    {
-        var lid = bounds.Center + new Vector3(0, bounds.Extents.Y + grow / 2, 0);
-        var screen = camera.WorldToScreenPoint(Vector3.Transform(lid, transform.LocalToWorld));
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    /// <summary>The screen point of the middle of the box's bottom face: where the unit stands.</summary>
-    public static Vector2 BottomMiddle(Camera camera, Transform transform, Bounds bounds)
-    {
-        var floor = bounds.Center - new Vector3(0, bounds.Extents.Y, 0);
-        var screen = camera.WorldToScreenPoint(Vector3.Transform(floor, transform.LocalToWorld));
-        return new Vector2(screen.X, screen.Y);
-    }
-
     /// <summary>A screen point (pixels from the bottom-left) in a layer's units from its centre.</summary>
     public static Vector2 InLayer(RectNode layer, Vector2 screen) =>
         layer.ScreenToLocal(screen, out var local) ? local - layer.Rect.Center : Vector2.Zero;

@@ -13,12 +13,11 @@ namespace Mardelune.Game.Battle.View.Badges;
 
 /// <summary>
 /// A star badge over every field hero of the viewed player, with its ultimate's charge under the stars once
-/// it is unlocked. Badges are placed in hero order; one that would cover the head of another hero moves beside its
-/// own hero's crown, and one that would overlap an earlier badge or a boss badge is lifted above it, so earlier
-/// heroes keep their place.
+/// it is unlocked. Badges are placed in hero order; one that would overlap an earlier badge or a boss badge is
+/// lifted above it, so earlier heroes keep their place.
 /// </summary>
 public sealed class HeroStarBadges(
-    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit, Func<bool> topView)
+    IMatchView match, IBattleScreen screen, Dictionary<int, ActorView> actors, HudKit hudKit)
 {
     public const string LayerName = "World hero stars";
     const float StarStep = 17;
@@ -36,8 +35,6 @@ public sealed class HeroStarBadges(
     readonly HashSet<int> visibleStarHeroes = [];
     readonly List<int> removedStarHeroes = [];
     readonly List<BadgeRect> placedStarBadges = [];
-    readonly List<Standing> standing = [];
-    readonly List<BadgeRect> heads = [];
     RectNode? heroStarsLayer;
 
     /// <summary>Shows, places and lifts the badges, or hides their layer.</summary>
@@ -52,8 +49,6 @@ public sealed class HeroStarBadges(
         placedStarBadges.Clear();
         placedStarBadges.AddRange(obstacles);
         var charge = UltimateChargeSize;
-        standing.Clear();
-        heads.Clear();
         foreach (var hero in viewed.heroes)
         {
             if (hero.bench || !actors.TryGetValue(hero.uid, out var view) || view.IsDestroyed) continue;
@@ -68,27 +63,11 @@ public sealed class HeroStarBadges(
                 continue;
             }
             badge.rect.SetActive(true);
-            // The badge stands over the hero's own head, not over the far edge of its box: seen from above, that
-            // edge lies on the cell behind, where the badge would cover the head of the hero standing there.
-            var head = BadgeProjection.TopMiddle(camera, view.Transform, view.visualBounds, Grow);
-            var feet = BadgeProjection.BottomMiddle(camera, view.Transform, view.visualBounds);
-            var boxTop = BadgeProjection.InLayer(layer, top);
-            var crown = BadgeProjection.InLayer(layer, head);
-            var ground = BadgeProjection.InLayer(layer, feet);
-            // From the steep top view a hero's big head reaches out over its lid, nearly to the box's far edge:
-            // a badge over the crown would sit on the hero's own face, so it stands over the whole box there.
-            var steep = topView();
-            var anchor = steep ? boxTop : new Vector2(boxTop.X, MathF.Min(boxTop.Y, crown.Y));
-            standing.Add(new Standing(badge, size, anchor));
-            heads.Add(steep ? Body(boxTop, ground) : HeadSpan(anchor, ground));
-        }
-        for (var i = 0; i < standing.Count; i++)
-        {
-            var (badge, size, anchor) = standing[i];
+            var anchor = BadgeProjection.InLayer(layer, top);
             var rect = new BadgeRect(anchor.X - size.X / 2, anchor.Y + HeroIndicatorGap, size.X, size.Y + 3);
-            rect = Lift(ClearOfHeads(rect, anchor, i, heads), placedStarBadges);
+            rect = Lift(rect, placedStarBadges);
             placedStarBadges.Add(rect);
-            badge.rect.AnchoredPosition = new Vector2(rect.X + rect.Width / 2, rect.Y);
+            badge.rect.AnchoredPosition = new Vector2(anchor.X, rect.Y);
         }
         removedStarHeroes.Clear();
         foreach (var uid in heroStarBadges.Keys)
@@ -100,54 +79,6 @@ public sealed class HeroStarBadges(
             gone.Destroy();
             heroStarBadges.Remove(uid);
         }
-    }
-
-    /// <summary>A field hero on screen this frame: its badge, the badge's size and the top of its head.</summary>
-    readonly record struct Standing(HeroStarBadge Badge, Vector2 Size, Vector2 Anchor);
-
-    /// <summary>
-    /// Where a hero's head shows, from the top of its model and its feet: the upper three fifths of its height and
-    /// three fifths of that height across. The heroes are drawn with big heads, and the camera looks down on them.
-    /// </summary>
-    public static BadgeRect HeadSpan(Vector2 head, Vector2 feet)
-    {
-        var height = MathF.Max(0, head.Y - feet.Y);
-        return new BadgeRect(head.X - height * 0.3f, head.Y - height * 0.6f, height * 0.6f, height * 0.6f);
-    }
-
-    /// <summary>What a hero seen from the top view covers: its box from the feet to the far edge of its lid.</summary>
-    public static BadgeRect Body(Vector2 boxTop, Vector2 feet)
-    {
-        var height = MathF.Max(0, boxTop.Y - feet.Y);
-        return new BadgeRect(boxTop.X - height * 0.3f, feet.Y, height * 0.6f, height);
-    }
-
-    /// <summary>
-    /// A badge over the head of a hero that stands right in front of another covers the face of the one behind,
-    /// and reads as that hero's. Such a badge moves beside its own hero's crown, to the right or else to the left,
-    /// wherever no head shows; where both sides are taken it stays where it was.
-    /// </summary>
-    public static BadgeRect ClearOfHeads(BadgeRect rect, Vector2 crown, int own, IReadOnlyList<BadgeRect> heads)
-    {
-        if (!CoversHead(rect, own, heads)) return rect;
-        var half = heads[own].Width / 2;
-        var y = crown.Y - rect.Height * 0.75f;
-        foreach (var side in Sides)
-        {
-            var x = side > 0 ? crown.X + half + 2 : crown.X - half - 2 - rect.Width;
-            var beside = rect with { X = x, Y = y };
-            if (!CoversHead(beside, own, heads)) return beside;
-        }
-        return rect;
-    }
-
-    static readonly int[] Sides = [1, -1];
-
-    static bool CoversHead(BadgeRect rect, int own, IReadOnlyList<BadgeRect> heads)
-    {
-        for (var i = 0; i < heads.Count; i++)
-            if (i != own && rect.Overlaps(heads[i])) return true;
-        return false;
     }
 
     /// <summary>Sizes the badge for the hero's stars and charge; returns its size.</summary>

@@ -17,7 +17,7 @@ public sealed class WorldBadges
     public WorldBadges(GameApp app)
     {
         this.app = app;
-        Stars = new HeroStarBadges(app, app, app.actors, app.Hud, () => app.BattleCamera.cameraTopDown);
+        Stars = new HeroStarBadges(app, app, app.actors, app.Hud);
         Bosses = new BossIndicators(app, app, app.actors, app.Hud);
         Treasurers = new TreasurerIndicators(app, app, app.actors, app.Hud);
     }

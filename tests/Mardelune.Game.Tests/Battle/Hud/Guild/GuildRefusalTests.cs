@@ -3,7 +3,6 @@ using Mardelune.Game.Tests.Arena;
 using Mardelune.Game.Tests.Battle.Hud.Play;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Input;
-using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
 using Xunit;
 
@@ -40,7 +39,7 @@ public sealed class GuildRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_refusal_steps_over_the_open_guild_s_offer_names_and_back_to_its_place_once_the_guild_closes()
+    public void A_refusal_keeps_its_place_over_the_open_guild_whose_offers_are_no_obstacle()
     {
         stage.App.Pills.UpdateBattleNotices();
         stage.App.Refuse("Not enough gold");
@@ -49,72 +48,48 @@ public sealed class GuildRefusalTests : IDisposable
 
         stage.App.Tavern.OpenGuild();
         stage.App.Pills.UpdateBattleNotices();
-        var pill = stage.App.Hud.UiBox(stage.App.Pills.noticeToastPill!);
-        var names = Descendants(stage.App.modal!).Where(n => n.Name == "Tavern offer name").ToList();
-        Assert.Equal(3, names.Count);
-        foreach (var name in names.Select(stage.App.Hud.UiBox))
-            Assert.False(pill.X < name.X + name.Width && name.X < pill.X + pill.Width && pill.Y < name.Y + name.Height
-                && name.Y < pill.Y + pill.Height, $"the notice at {pill} covers an offer's name at {name}");
-
-        stage.App.CloseModal();
-        stage.App.Pills.UpdateBattleNotices();
         Assert.Equal(closed, stage.App.Hud.UiBox(stage.App.Pills.noticeToastPill!));
     }
 
-    static IEnumerable<RectNode> Descendants(RectNode node) => node.Children.SelectMany(c => Descendants(c).Prepend(c));
-
     [Theory]
-    [InlineData("Tavern buy 0", PointerKind.Mouse)]
-    [InlineData("Tavern buy 0", PointerKind.Touch)]
-    [InlineData("Tavern refresh", PointerKind.Touch)]
-    [InlineData("Tavern upgrade", PointerKind.Touch)]
-    public void An_action_short_of_gold_is_dimmed_and_a_press_says_so(string action, PointerKind pointer)
+    [InlineData("Tavern buy 0")]
+    [InlineData("Tavern refresh")]
+    [InlineData("Tavern upgrade")]
+    public void An_action_short_of_gold_is_a_disabled_button_in_the_guild_s_tint_and_a_press_does_nothing(string action)
     {
         stage.Me.gold = 0;
         stage.App.Tavern.OpenGuild();
 
-        Assert.Equal(0.55f, Dimming(action), 2);
-        Press(action, pointer);
+        var button = stage.Ui.Find(action)!.GetComponent<CanvasButton>()!;
+        Assert.False(button.Interactable);
+        Assert.Equal(new Vector4(0.58f, 0.61f, 0.65f, 0.9f), button.Tints.Disabled);
+        Assert.Null(stage.Ui.Find(action)!.GetComponent<CanvasGroup>());
+        Press(action, PointerKind.Touch);
 
-        Assert.Equal(VornText.Get("error.rules.not_enough_gold"), stage.App.notices.Toast);
-        Assert.True(stage.App.notices.ToastError);
+        Assert.Equal("", stage.App.notices.Toast + string.Concat(stage.App.notices.waiting.Select(w => w.text)));
         Assert.Equal((0, 1), (stage.Me.heroes.Count, stage.Me.tavern));
     }
 
     [Fact]
-    public void The_dimming_follows_the_gold_between_rebuilds()
+    public void The_enabled_state_follows_the_gold_between_rebuilds_and_the_hire_keeps_its_dark_ink()
     {
         stage.Me.gold = 0;
         stage.App.Tavern.OpenGuild();
+        var actions = new[] { "Tavern buy 0", "Tavern refresh", "Tavern upgrade" };
 
         stage.Me.gold = 40;
         stage.App.Tavern.UpdateTavernInPlace();
-        Assert.All(new[] { "Tavern buy 0", "Tavern refresh", "Tavern upgrade" }, a => Assert.Equal(1, Dimming(a)));
-        Assert.True(HireInk().Red < 80, "an offer the wallet can pay for keeps its dark ink");
+        Assert.All(actions, a => Assert.True(Button(a).Interactable, a));
 
         stage.Me.gold = 0;
         stage.App.Tavern.UpdateTavernInPlace();
-        Assert.All(new[] { "Tavern buy 0", "Tavern refresh", "Tavern upgrade" }, a => Assert.Equal(0.55f, Dimming(a), 2));
-        Assert.True(HireInk().Red > 200, "dark ink on the dimmed plate could not be read");
+        Assert.All(actions, a => Assert.False(Button(a).Interactable, a));
+        var texts = stage.Ui.Find("Tavern buy 0")!.Children.Select(c => c.Graphic).OfType<CanvasText>().ToList();
+        Assert.Equal(Game.Battle.Hud.Kit.HudPalette.Ink, texts[^1].Color);
+        Assert.True(texts[0].Color.Red < 80, "the hire caption is in the dark brown");
     }
 
-    SKColor HireInk() =>
-        stage.Ui.Find("Tavern buy 0")!.Children.Select(c => c.Graphic).OfType<CanvasText>().First().Color;
-
-    [Fact]
-    public void A_sold_offer_keeps_its_grey_look_and_a_press_on_it_says_nothing()
-    {
-        stage.Me.offers[1] = null;
-        stage.Me.gold = 0;
-        stage.App.Tavern.OpenGuild();
-
-        Assert.Equal(1, Dimming("Tavern buy 1"));
-        Press("Tavern buy 1", PointerKind.Touch);
-
-        Assert.Equal("", stage.App.notices.Toast + string.Concat(stage.App.notices.waiting.Select(w => w.text)));
-    }
-
-    float Dimming(string action) => stage.Ui.Find(action)!.GetComponent<CanvasGroup>()?.Alpha ?? 1;
+    CanvasButton Button(string action) => stage.Ui.Find(action)!.GetComponent<CanvasButton>()!;
 
     void Press(string action, PointerKind pointer)
     {

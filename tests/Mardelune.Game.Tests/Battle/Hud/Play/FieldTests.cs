@@ -30,6 +30,27 @@ public sealed class FieldTests : IDisposable
     }
 
     [Fact]
+    public void A_dragged_hero_is_carried_as_a_180_by_62_name_plate_up_and_right_of_the_pointer()
+    {
+        Me.heroes.Add(new Hero { uid = 7, id = "nox", bench = true, slot = 0 });
+        stage.App.Roster.rosterPointerDown = true;
+        stage.App.Roster.rosterHero = 7;
+        var point = new System.Numerics.Vector2(400, 300);
+
+        stage.App.Roster.DragRosterPointer(point);
+
+        var canvas = stage.App.canvas!.Root;
+        var label = canvas.Find("Dragged roster entry")!;
+        Assert.Equal(new System.Numerics.Vector2(180, 62), label.SizeDelta);
+        var name = label.GetComponentsInChildren<CanvasText>().Single();
+        Assert.Equal(Game.Battle.Hud.Kit.HudPalette.Gold, name.Color);
+        Assert.Equal(20, name.FontSize);
+        Assert.True(canvas.ScreenToLocal(point, out var local));
+        Assert.Equal(local - canvas.Rect.Center + new System.Numerics.Vector2(18, 55), label.AnchoredPosition);
+        Assert.False(label.GetComponent<CanvasGroup>()!.BlocksInput);
+    }
+
+    [Fact]
     public void With_the_field_full_a_bench_hero_may_only_swap_and_a_field_hero_may_move_anywhere_free()
     {
         FillField(Catalog.MaxField);

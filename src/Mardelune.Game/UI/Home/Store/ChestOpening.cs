@@ -174,8 +174,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
             chestSprite.lightColor = light;
         }
         home.LocalizeValue("chestOpenTitle", "chests.quality." + openingQuality);
-        home.LocalizeValue("chestOpenSubtitle", Phone ? "common.arena.number" : "chests.arena",
-            ArenaNumeral.Of(openingStack.rewardLevel));
+        home.LocalizeValue("chestOpenSubtitle", Phone ? "common.arena.number" : "chests.arena", Math.Max(1, openingStack.rewardLevel));
         RefreshChestCounter(false);
         if (chestHint is not null)
         {

@@ -259,7 +259,7 @@ public sealed class Collection : IHomeFeature
                     resource = d,
                     rarity = d.rarity,
                     level = level,
-                    name = level == 0 ? name : VornText.Get("content.collection.chest_arena", name, ArenaNumeral.Of(level)),
+                    name = level == 0 ? name : VornText.Get("content.collection.chest_arena", name, level),
                     description = ResourceText(d, "description", d.description),
                     source = ResourceText(d, "source", d.source),
                 };

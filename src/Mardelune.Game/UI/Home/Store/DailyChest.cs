@@ -222,7 +222,7 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHom
             is { } offer)
         {
             ChestOdds.FillOdds(host, offer.odds, "chest-odds");
-            Note(VornText.Get("menu.dailychest.sca0c6d32f9", ArenaNumeral.Of(offer.arena)));
+            Note(VornText.Get("menu.dailychest.sca0c6d32f9", offer.arena));
             return;
         }
         var snapshot = account?.Snapshot;
@@ -238,7 +238,7 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHom
             var arena = Ready ? ChestLoot.ArenaForRating(account!.Rating) : 1;
             if (ChestLoot.Table(quality, arena) is null) return;
             ChestOdds.FillOdds(host, ShopRules.Odds(quality, arena), "chest-odds");
-            Note(VornText.Get("menu.dailychest.sca0c6d32f9", ArenaNumeral.Of(arena)));
+            Note(VornText.Get("menu.dailychest.sca0c6d32f9", arena));
             return;
         }
         Note(VornText.Get(shopAvailable && account!.ShopLoading

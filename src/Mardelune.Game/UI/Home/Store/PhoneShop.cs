@@ -362,7 +362,7 @@ public sealed class PhoneShop
         var arena = home.Account?.Shop?.offers.FirstOrDefault(o => o.kind == ShopRules.Chest)?.arena ?? 0;
         if (arena == phoneShopNoteArena) return;
         phoneShopNoteArena = arena;
-        home.LocalizeValue("phoneShopChestNote", "menu.shop.chests_arena_note", ArenaNumeral.Of(arena));
+        home.LocalizeValue("phoneShopChestNote", "menu.shop.chests_arena_note", arena);
     }
 
     void RefreshActions()
@@ -575,7 +575,7 @@ public sealed class PhoneShop
             if (rarity >= 0) phoneShopTag.Text = CollectionArt.RarityLabels[Math.Min(rarity, 4)];
         }
         if (phoneShopSub is null) return;
-        var sub = chest ? VornText.Get("common.arena.number", ArenaNumeral.Of(offer.arena))
+        var sub = chest ? VornText.Get("common.arena.number", offer.arena)
             : offer.category == "skin" && SkinCatalog.Find(offer.id) is { } skin ? Progression.RewardNames.HeroName(skin.heroId)
             : ShopPage.ShopTypeName(offer);
         phoneShopSub.Text = sub;

@@ -3,7 +3,6 @@ using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Game.UI.Home.Progression;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -123,7 +122,7 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHom
         if (!Ready || results.Length == 0)
             return VornText.Get(PhoneLayout.Active ? "home.daily_chest.phone_subtitle" : "home.daily_chest.subtitle");
         if (series.Complete && waiting is not null)
-            return VornText.Get(PointerWords.Key("menu.dailychest.se574620f8f"),
+            return VornText.Get("menu.dailychest.se574620f8f",
                 RewardNames.LocalizedChest(ChestLoot.QualityOf(waiting.id)));
         if (series.Complete) return VornText.Get("menu.dailychest.sbb0af63c7f", UntilReset());
         return VornText.Get("menu.dailychest.sa0d2e70c94", results.Length, SeriesLength,

@@ -352,8 +352,6 @@ public sealed class Collection : IHomeFeature
         var search = home.Find<TextField>("collectionSearch")?.Value.Trim() ?? "";
         var shown = all.Where(e => CollectionMatchesFilters(e, search)).ToList();
         RefreshSummary(all, shown);
-        // With nothing to choose the pane would keep the last entry of another tab: the empty state stands alone.
-        home.Show("collectionDetail", shown.Count > 0);
         if (shown.All(e => e.Key != collectionSelection)) collectionSelection = shown.FirstOrDefault()?.Key ?? "";
         collectionItem = shown.FirstOrDefault(e => e.Key == collectionSelection);
         FillGrid(shown);

@@ -525,10 +525,8 @@ public sealed partial class ShopPage : IHomeFeature
                 return VornText.Get("menu.shop.s8ef85a1b78", VornText.Get(GameMusic.Find(offer.id)?.section == "battle"
                     ? "menu.shop.scfcc72fea5" : "menu.shop.sae8472b38f"));
             default:
-                var cosmetic = ShopRules.Cosmetic(offer.category, offer.id);
-                var text = cosmetic is null ? "" : VornText.ContentOr("cosmetic." + offer.id, "description", cosmetic.description);
-                // Emotes come without a description of their own: say what one is for.
-                return text.Length == 0 && offer.category == "emotion" ? VornText.Get("menu.shop.emote_note") : text;
+                return ShopRules.Cosmetic(offer.category, offer.id) is { } cosmetic
+                    ? CollectionDetail.CosmeticDescription(cosmetic) : "";
         }
     }
 

@@ -63,8 +63,8 @@ public class DailyChestJourney(StandIn standIn)
         var waiting = home.Daily.PendingChest()!;
         Assert.Equal("chest_rare", waiting.id);
         Assert.False(home.Find<Label>("dailyReady")!.HasClass(HomeScreenController.Hidden));
-        // Played with the mouse, the card asks for a click.
-        Assert.Equal(VornText.Get("menu.dailychest.se574620f8f_click", VornText.Get("chests.quality.rare")),
+        // The card says the chest waits and how to open it.
+        Assert.Equal(VornText.Get("menu.dailychest.se574620f8f", VornText.Get("chests.quality.rare")),
             Text(home, "dailySubtitle"));
 
         // The card opens the waiting chest; the first answer is lost and the retry brings the same opening.

@@ -84,18 +84,15 @@ public class PhoneJourney(StandIn standIn)
             "the purchase");
         // The bought chest is offered for opening; later.
         if (home.Context.Dialog.Length > 0) game.Tap("closeDialog");
-        // A skin beyond the wallet: its plate is dimmed and a tap says how much is missing, buying nothing.
+        // A skin beyond the wallet: its plate cannot be pressed and the line under it says how much is missing.
         const long left = 300;
         Wallet(game, account, left);
         game.Tap(ShopPage.TabButton("skin"));
         var dear = home.Shop.ShopTabOffers("skin").Where(o => !o.owned && o.price > left).OrderBy(o => o.price).First();
         game.Tap("shopItem_" + dear.id);
-        var buy = home.Find<Button>("shopBuy")!;
-        Assert.True(buy.HasClass(PhoneShop.ShortClass), "the plate of a chest beyond the wallet looks ready");
-        game.Tap("shopBuy");
-        game.Step(3);
-        Assert.Equal(VornText.Error(VornText.Get("menu.shop.s843bea48f9", (dear.price - left).ToString("N0", VornText.Culture))),
-            home.Find<Label>("homeNotice")!.Text);
+        Assert.False(home.Find<Button>("shopBuy")!.Enabled, "the plate of a skin beyond the wallet takes no press");
+        Assert.Equal(VornText.Get("menu.shop.s843bea48f9", (dear.price - left).ToString("N0", VornText.Culture)),
+            home.Find<Label>("shopLimit")!.Text);
         Assert.False(home.Shop.shopBuying);
         Assert.Equal(left, account.Snapshot!.profile!.coins);
         Wallet(game, account, 250_000);

@@ -162,7 +162,7 @@ public sealed class HomeTexts(HomeContext home) : IDisposable, IHomeFeature
             entry.Name = "trainingMap" + (i + 1);
             if (entry.Find<Label>("mapName") is { } name) name.Text = home.MapName(i);
             if (entry.Find<Label>("mapDescription") is { } description)
-                description.Text = VornText.Get("home.training.map.number", ArenaNumeral.Of(i + 1));
+                description.Text = VornText.Get("home.training.map.number", i + 1);
             if (entry.Find<Image>("mapArt") is { } art) art.Picture = ArenaPictures.ArenaArt(i, out _);
             if (entry.Find<Button>("chooseMap") is { } choose) choose.Clicked += () => ChooseMap(index);
             list.Add(entry);

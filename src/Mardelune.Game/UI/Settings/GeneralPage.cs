@@ -1,5 +1,4 @@
 using Mardelune.Game.UI.Front.Language;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Diagnostics;
@@ -71,7 +70,7 @@ public sealed class GeneralPage(SettingsContext settings)
                 ? MobileDataChoice.Deny : MobileDataChoice.Allow;
             settings.Refresh();
         }, l, "common.on", "common.off");
-        var mobileCard = settings.LocalizedCard("download-painted", PointerWords.Key("settings.downloads.mobile"), null, mobile,
+        var mobileCard = settings.LocalizedCard("download-painted", "settings.downloads.mobile", null, mobile,
             out var mobileNote);
         page.Add(mobileCard);
         AddQuitCard(page);
@@ -80,7 +79,7 @@ public sealed class GeneralPage(SettingsContext settings)
         {
             mobile.Show(ContentPacks.MobileData == MobileDataChoice.Allow);
             var size = ContentPacks.PreviewTotalBytes() + ContentPacks.MusicTotalBytes();
-            settings.BindText(mobileNote, PointerWords.Key("settings.downloads.mobile_hint"), ContentPacks.Size(size));
+            settings.BindText(mobileNote, "settings.downloads.mobile_hint", ContentPacks.Size(size));
             mobileCard.EnableClass(SettingsWindow.HiddenClass, size < 1);
         });
         settings.OnRefresh(() =>

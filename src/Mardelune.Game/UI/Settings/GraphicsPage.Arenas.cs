@@ -161,7 +161,7 @@ public sealed partial class GraphicsPage
         foreach (var section in arenaSections)
         {
             var name = VornText.Content("map." + section.mapId, "name", section.fallbackName);
-            settings.BindText(section.title, "settings.graphics.arena_section", ArenaNumeral.Of(section.number), name);
+            settings.BindText(section.title, "settings.graphics.arena_section", section.number, name);
             var effective = ArenaThemes.EffectiveIdFor(section.themes);
             foreach (var (button, theme) in section.tiles)
                 button.EnableClass(SettingsWindow.SelectedClass, theme is not null && theme.id == effective);

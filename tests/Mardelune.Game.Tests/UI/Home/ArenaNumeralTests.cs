@@ -11,7 +11,10 @@ using Xunit;
 
 namespace Mardelune.Game.Tests.UI.Home;
 
-/// <summary>A player at ranked tier 2 stands on the third arena: every text that names it says "III".</summary>
+/// <summary>
+/// A player at ranked tier 2 stands on the third arena: the tier's name says "III", while the chests and rewards
+/// of that arena give its number, 3.
+/// </summary>
 [Collection(KitCollection.Name)]
 public sealed class ArenaNumeralTests : KitFixture
 {
@@ -23,34 +26,29 @@ public sealed class ArenaNumeralTests : KitFixture
     [InlineData("zh-Hans")]
     [InlineData("ja")]
     [InlineData("vi")]
-    public void The_tier_the_chests_and_the_rewards_of_one_arena_share_its_numeral(string locale)
+    public void The_tier_is_named_by_its_numeral_and_the_chests_and_rewards_by_the_arena_number(string locale)
     {
         LocalizationTables.Select(new LocaleInfo(locale));
         var rating = RankedRules.Current.arenaStep * 2;
+        foreach (var tier in new[] { HomeFormat.LocalizedTier(rating), HudWords.BattleTierName(rating) })
+        {
+            Assert.Matches(@"(^|[^IVX])III([^IVX]|$)", tier);
+            Assert.DoesNotContain("3", tier);
+        }
         var chest = new ShopOffer { id = "chest_rare", kind = ShopRules.Chest, category = "chests", arena = 3 };
-        string[] texts =
+        string[] arenas =
         [
-            HomeFormat.LocalizedTier(rating),
-            HudWords.BattleTierName(rating),
             ShopPage.ShopName(chest),
             ShopPage.ShopDescription(chest),
             RewardNames.PassRewardName("chest", "chest_rare", 1, 0, 3),
             CollectionDetail.ChestStackNote(new CollectionEntry { level = 3 }),
         ];
-        foreach (var text in texts)
+        foreach (var text in arenas)
         {
-            Assert.Matches(@"(^|[^IVX])III([^IVX]|$)", text);
-            Assert.DoesNotContain("3", text);
+            Assert.Matches(@"(^|\D)3(\D|$)", text);
+            Assert.DoesNotContain("III", text);
         }
     }
-
-    [Theory]
-    [InlineData(-2, "I")]
-    [InlineData(0, "I")]
-    [InlineData(1, "I")]
-    [InlineData(4, "IV")]
-    [InlineData(14, "XIV")]
-    public void An_arena_counts_from_one(int arena, string numeral) => Assert.Equal(numeral, ArenaNumeral.Of(arena));
 
     [Theory]
     [InlineData(-1, "I")]

@@ -56,7 +56,7 @@ public sealed class SettingsArenaSectionsTests : SettingsFixture
         Assert.Equal((false, true), (Open("arena_1"), Open("arena_2")));
         Assert.False(Host.Preferences.HasKey(GraphicsPage.ArenaSectionKey("arena_2")));
         Assert.NotNull(Driver.Find("firefliesCard"));
-        Assert.Equal(VornText.Get("settings.graphics.arena_section", "II", VornText.Content("map.arena_2", "name", "")),
+        Assert.Equal(VornText.Get("settings.graphics.arena_section", 2, VornText.Content("map.arena_2", "name", "")),
             Named<Label>("arenaSectionTitle_arena_2").Text);
 
         Reach("arenaSectionHeader_arena_1");

@@ -37,7 +37,7 @@ public sealed class ArenaCard(LobbyHub lobby)
         {
             if (Home.Find(name) is { } arrow) arrow.Style.Display = n < 2 ? Display.None : null;
         }
-        Home.Find<Label>("arenaName").Show(VornText.Get("common.arena.number", ArenaNumeral.Of(Choice.arenaIndex + 1)));
+        Home.Find<Label>("arenaName").Show(VornText.Get("common.arena.number", Choice.arenaIndex + 1));
         Home.Find<Label>("arenaRange").Show(RangeText(Choice.arenaIndex, n));
         var open = Choice.ArenaOpen(Choice.arenaIndex);
         Home.Find<Label>("arenaAvailability").Show(VornText.Get(Availability(open)));
@@ -67,7 +67,7 @@ public sealed class ArenaCard(LobbyHub lobby)
     public void ShowArenaInfo()
     {
         var index = Choice.arenaIndex;
-        var title = VornText.Get("menu.group.scb0a9b71b4", ArenaNumeral.Of(index + 1), LobbyTexts.MapName(index));
+        var title = VornText.Get("menu.group.scb0a9b71b4", index + 1, LobbyTexts.MapName(index));
         var range = Home.Find<Label>("arenaRange")?.Text ?? RangeText(index, ModeChoice.MapCount);
         Home.ShowDialog(Panel, title, VornText.Get("menu.modes.sc07ce3e77e", range));
         var art = ArenaPictures.ArenaArt(index, out var own);

@@ -124,7 +124,7 @@ public sealed class GroupModePanel(LobbyHub lobby)
         var choice = lobby.Choice;
         groupArenaDraft = Math.Clamp(groupArenaDraft, 0, ModeChoice.MapCount - 1);
         if (!choice.ArenaOpen(groupArenaDraft)) groupArenaDraft = 0;
-        Home.Find<Label>("groupArenaName").Show(VornText.Get("menu.group.scb0a9b71b4", ArenaNumeral.Of(groupArenaDraft + 1),
+        Home.Find<Label>("groupArenaName").Show(VornText.Get("menu.group.scb0a9b71b4", groupArenaDraft + 1,
             LobbyTexts.MapName(groupArenaDraft)));
         var several = choice.OpenArenaCount > 1;
         Home.Find("groupArenaPrev").Enable(several);

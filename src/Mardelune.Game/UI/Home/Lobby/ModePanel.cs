@@ -125,7 +125,7 @@ public sealed class ModePanel(LobbyHub lobby)
     {
         draftArena = Math.Clamp(draftArena, 0, ModeChoice.MapCount - 1);
         if (!Choice.ArenaOpen(draftArena)) draftArena = 0;
-        Home.Find<Label>("soloArenaName").Show(VornText.Get("menu.group.scb0a9b71b4", ArenaNumeral.Of(draftArena + 1),
+        Home.Find<Label>("soloArenaName").Show(VornText.Get("menu.group.scb0a9b71b4", draftArena + 1,
             LobbyTexts.MapName(draftArena)));
         var several = Choice.OpenArenaCount > 1;
         Home.Find("soloArenaPrev").Enable(several);

@@ -40,7 +40,7 @@ public sealed class SelectionLine(LobbyHub lobby)
                     ?? (Choice.withAI ? VornText.Get("menu.modes.s73a63786c6", level) : VornText.Get("menu.modes.s9e3b1f6f46"));
             case "private":
                 return VornText.Get("menu.modes.s49363487c8", LobbyTexts.SeatsText(Choice.roomCapacity), "",
-                    ArenaNumeral.Of(Choice.arenaIndex + 1));
+                    Choice.arenaIndex + 1);
             case "ranked":
                 var rating = account?.Rating ?? 0;
                 var streak = account?.Progress.Streak(Choice.format) ?? 0;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mardelune.Core.Rules.Achievements;
 using Mardelune.Core.Rules.BattlePass;
 using Mardelune.Core.Rules.Collection;
@@ -113,7 +114,7 @@ public static class RewardNames
         "skin" => VornText.Get("menu.battlepass.sa65e33aa98", SkinName(id)),
         "chest" => VornText.Get("menu.battlepass.s38c3aceb2f", LocalizedChest(ChestLoot.QualityOf(id)),
             amount < 2 ? "" : " ×" + Number(amount),
-            arena < 1 ? "" : VornText.Get("menu.battlepass.sad0461d6a4") + ArenaNumeral.Of(arena)),
+            arena < 1 ? "" : VornText.Get("menu.battlepass.sad0461d6a4") + arena.ToString(CultureInfo.InvariantCulture)),
         "title" => VornText.Get("menu.battlepass.sf1e3ef1528", CosmeticName("title", id)),
         "coins" => PhoneAmounts(VornText.Get("menu.amount.coins", coins)),
         "music" => VornText.Get("menu.battlepass.sf922e14364", MusicName(id)),

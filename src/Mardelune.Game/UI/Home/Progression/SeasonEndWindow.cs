@@ -122,8 +122,7 @@ public sealed class SeasonEndWindow(HomeContext home) : IHomeFeature
         SetSeasonClaimEnabled(claimable && home.Account is { Ready: true, Busy: false });
         home.SetText("seasonEndRewardNote", !s.eligible ? VornText.Get("menu.seasons.s50677e300c")
             : s.rewardClaimed ? VornText.Get("menu.seasons.s271165471a")
-            : VornText.Get("menu.seasons.sdbf01e3e73", ArenaNumeral.Of(
-                s.reward.FirstOrDefault(g => g.type == "chest")?.arena ?? 1)));
+            : VornText.Get("menu.seasons.sdbf01e3e73", s.reward.FirstOrDefault(g => g.type == "chest")?.arena ?? 1));
     }
 
     void FillRatings(ProfileSeason s, RankedDocument rules)

@@ -1,7 +1,6 @@
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Game.UI.Home.Lobby;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
@@ -174,12 +173,11 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
             chestSprite.lightColor = light;
         }
         home.LocalizeValue("chestOpenTitle", "chests.quality." + openingQuality);
-        home.LocalizeValue("chestOpenSubtitle", Phone ? "common.arena.number" : "chests.arena",
-            ArenaNumeral.Of(openingStack.rewardLevel));
+        home.LocalizeValue("chestOpenSubtitle", Phone ? "common.arena.number" : "chests.arena", Math.Max(1, openingStack.rewardLevel));
         RefreshChestCounter(false);
         if (chestHint is not null)
         {
-            chestHint.Text = VornText.Get(PointerWords.Key("chests.open.tap"));
+            chestHint.Text = VornText.Get("chests.open.tap");
             chestHint.Style.Opacity = 0;
             chestHint.Style.Bottom = null;
         }
@@ -388,7 +386,7 @@ public sealed partial class ChestOpening(HomeContext home) : IHomeFeature
         ApplyChestTransform(scale, scale, 0, shake);
         if (t < BurstSeconds) return;
         SetPhase(ChestPhase.Reveal);
-        if (chestHint is not null) chestHint.Text = VornText.Get(PointerWords.Key("menu.chestopening.scc7f75ae3c"));
+        if (chestHint is not null) chestHint.Text = VornText.Get("menu.chestopening.scc7f75ae3c");
     }
 
     void TickOpen(float t, float c, float dt, SKPoint shake)

@@ -259,7 +259,7 @@ public sealed class Collection : IHomeFeature
                     resource = d,
                     rarity = d.rarity,
                     level = level,
-                    name = level == 0 ? name : VornText.Get("content.collection.chest_arena", name, ArenaNumeral.Of(level)),
+                    name = level == 0 ? name : VornText.Get("content.collection.chest_arena", name, level),
                     description = ResourceText(d, "description", d.description),
                     source = ResourceText(d, "source", d.source),
                 };
@@ -352,8 +352,6 @@ public sealed class Collection : IHomeFeature
         var search = home.Find<TextField>("collectionSearch")?.Value.Trim() ?? "";
         var shown = all.Where(e => CollectionMatchesFilters(e, search)).ToList();
         RefreshSummary(all, shown);
-        // With nothing to choose the pane would keep the last entry of another tab: the empty state stands alone.
-        home.Show("collectionDetail", shown.Count > 0);
         if (shown.All(e => e.Key != collectionSelection)) collectionSelection = shown.FirstOrDefault()?.Key ?? "";
         collectionItem = shown.FirstOrDefault(e => e.Key == collectionSelection);
         FillGrid(shown);

@@ -90,7 +90,7 @@ public sealed class CollectionDetail(HomeContext home, Collection collection)
     }
 
     public static string ChestStackNote(CollectionEntry entry) =>
-        entry.level == 0 ? "" : VornText.Get("menu.dailychest.sb573de279d", ArenaNumeral.Of(entry.level));
+        entry.level == 0 ? "" : VornText.Get("menu.dailychest.sb573de279d", entry.level);
 
     /// <summary>Draws an entry's art: a look by its own art, anything else by its picture.</summary>
     public void FillCollectionArt(Element host, CollectionEntry entry)

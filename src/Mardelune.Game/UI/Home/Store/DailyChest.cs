@@ -3,7 +3,6 @@ using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Rules.Shop;
 using Mardelune.Game.UI.Home.Progression;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Layout;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
@@ -123,7 +122,7 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHom
         if (!Ready || results.Length == 0)
             return VornText.Get(PhoneLayout.Active ? "home.daily_chest.phone_subtitle" : "home.daily_chest.subtitle");
         if (series.Complete && waiting is not null)
-            return VornText.Get(PointerWords.Key("menu.dailychest.se574620f8f"),
+            return VornText.Get("menu.dailychest.se574620f8f",
                 RewardNames.LocalizedChest(ChestLoot.QualityOf(waiting.id)));
         if (series.Complete) return VornText.Get("menu.dailychest.sbb0af63c7f", UntilReset());
         return VornText.Get("menu.dailychest.sa0d2e70c94", results.Length, SeriesLength,
@@ -222,7 +221,7 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHom
             is { } offer)
         {
             ChestOdds.FillOdds(host, offer.odds, "chest-odds");
-            Note(VornText.Get("menu.dailychest.sca0c6d32f9", ArenaNumeral.Of(offer.arena)));
+            Note(VornText.Get("menu.dailychest.sca0c6d32f9", offer.arena));
             return;
         }
         var snapshot = account?.Snapshot;
@@ -238,7 +237,7 @@ public sealed partial class DailyChest(HomeContext home, HomeTexts texts) : IHom
             var arena = Ready ? ChestLoot.ArenaForRating(account!.Rating) : 1;
             if (ChestLoot.Table(quality, arena) is null) return;
             ChestOdds.FillOdds(host, ShopRules.Odds(quality, arena), "chest-odds");
-            Note(VornText.Get("menu.dailychest.sca0c6d32f9", ArenaNumeral.Of(arena)));
+            Note(VornText.Get("menu.dailychest.sca0c6d32f9", arena));
             return;
         }
         Note(VornText.Get(shopAvailable && account!.ShopLoading

@@ -78,9 +78,6 @@ public sealed class PhoneShop
     public string shopTabShown = "", shopItemShown = "";
     public readonly Dictionary<Element, string> phoneShopCardsKey = [];
     public string phoneShopBuyQueued = "";
-    /// <summary>Coins the selected offer still needs; above 0 the buy plate is dimmed and a press says so.</summary>
-    public long phoneShopMissing;
-    public const string ShortClass = "phone-shop-buy--short";
     public double phoneShopBuyQueuedAt;
 
     public bool Built => shopTabsScroll is not null;
@@ -126,7 +123,6 @@ public sealed class PhoneShop
         (phoneShopTag, phoneShopSub, phoneShopStateText, phoneShopBuyLabel, phoneShopBuyCoin) = (null, null, null, null, null);
         (phoneShopInside, phoneShopExpand) = (null, null);
         (shopTabShown, shopItemShown, phoneShopLinkKey, phoneShopBuyQueued) = ("", "", "", "");
-        phoneShopMissing = 0;
         phoneShopCardsKey.Clear();
         // A confirmation styled on the tree before must not stay on the shared message's buttons.
         frame.PhoneShopConfirmReset();
@@ -362,7 +358,7 @@ public sealed class PhoneShop
         var arena = home.Account?.Shop?.offers.FirstOrDefault(o => o.kind == ShopRules.Chest)?.arena ?? 0;
         if (arena == phoneShopNoteArena) return;
         phoneShopNoteArena = arena;
-        home.LocalizeValue("phoneShopChestNote", "menu.shop.chests_arena_note", ArenaNumeral.Of(arena));
+        home.LocalizeValue("phoneShopChestNote", "menu.shop.chests_arena_note", arena);
     }
 
     void RefreshActions()
@@ -396,20 +392,6 @@ public sealed class PhoneShop
         if (!Built || home.Account is not { Ready: true, Busy: true }) return false;
         phoneShopBuyQueued = offer.id;
         phoneShopBuyQueuedAt = home.Now();
-        return true;
-    }
-
-    /// <summary>The coins still missing for an offer that is for sale; 0 when it can be paid or is not for sale.</summary>
-    public static long MissingCoins(ShopOffer offer, bool soldOut, long coins, long total) =>
-        offer.owned || soldOut ? 0 : Math.Max(0, total - coins);
-
-    /// <summary>
-    /// A press on a plate the wallet cannot pay for says how much is missing, with the error sound; true when it did.
-    /// </summary>
-    public bool PhoneShopSaysShort()
-    {
-        if (!Built || phoneShopMissing <= 0) return false;
-        home.ShowError(VornText.Get("menu.shop.s843bea48f9", phoneShopMissing.ToString("N0", VornText.Culture)));
         return true;
     }
 
@@ -543,14 +525,6 @@ public sealed class PhoneShop
         if (buy is not null && !offer.owned && !soldOut && !buying && !home.ChestOpening()
             && home.Account is { Ready: true, Busy: true } account && (account.Snapshot?.profile?.coins ?? 0) >= total)
             buy.Enable(true);
-        // An offer the wallet cannot pay for keeps a pressable plate, dimmed, that says how much is missing.
-        phoneShopMissing = buying || home.ChestOpening() || home.Account is not { Ready: true } payer ? 0
-            : MissingCoins(offer, soldOut, payer.Snapshot?.profile?.coins ?? 0, total);
-        if (buy is not null)
-        {
-            buy.EnableClass(ShortClass, phoneShopMissing > 0);
-            if (phoneShopMissing > 0) buy.Enable(true);
-        }
         phoneShopState?.Hide(!offer.owned);
         if (phoneShopStateText is not null) phoneShopStateText.Text = VornText.Get("menu.shop.sedbf30fc2c");
         if (phoneShopBuyLabel is not null && buy is not null)
@@ -575,7 +549,7 @@ public sealed class PhoneShop
             if (rarity >= 0) phoneShopTag.Text = CollectionArt.RarityLabels[Math.Min(rarity, 4)];
         }
         if (phoneShopSub is null) return;
-        var sub = chest ? VornText.Get("common.arena.number", ArenaNumeral.Of(offer.arena))
+        var sub = chest ? VornText.Get("common.arena.number", offer.arena)
             : offer.category == "skin" && SkinCatalog.Find(offer.id) is { } skin ? Progression.RewardNames.HeroName(skin.heroId)
             : ShopPage.ShopTypeName(offer);
         phoneShopSub.Text = sub;

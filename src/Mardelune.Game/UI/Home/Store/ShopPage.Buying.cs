@@ -22,8 +22,7 @@ public sealed partial class ShopPage
 
     public void BuySelected()
     {
-        if (SelectedOffer is not { } offer || shopBuying || Phone?.PhoneShopSaysShort() == true
-            || Phone?.PhoneShopBuyLater(offer) == true) return;
+        if (SelectedOffer is not { } offer || shopBuying || Phone?.PhoneShopBuyLater(offer) == true) return;
         var quantity = offer.kind == ShopRules.Chest ? shopQuantity : 1;
         var name = ShopName(offer);
         var total = offer.price * quantity;

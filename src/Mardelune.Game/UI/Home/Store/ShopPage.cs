@@ -492,7 +492,7 @@ public sealed partial class ShopPage : IHomeFeature
     {
         if (SelectedOffer is not { kind: ShopRules.Chest } offer) return;
         home.ShowDialog("shopOddsPanel", ShopName(offer), VornText.Get("menu.shop.s955ced4d5e"));
-        home.SetText("shopOddsIntro", VornText.Get("menu.shop.s68f07b2aef", ArenaNumeral.Of(offer.arena)));
+        home.SetText("shopOddsIntro", VornText.Get("menu.shop.s68f07b2aef", offer.arena));
         ChestOdds.FillOdds(home.Find("shopOddsTable"), offer.odds, "chest-odds");
         home.SetText("shopOddsNote", VornText.Get("menu.shop.sa1cbc5262a"));
     }
@@ -506,7 +506,7 @@ public sealed partial class ShopPage : IHomeFeature
 
     public static string ShopName(ShopOffer offer) => offer.kind == ShopRules.Chest
         ? VornText.Get("menu.shop.sfcf73298f1", RewardNames.LocalizedChest(ChestLoot.QualityOf(offer.id) ?? "common"),
-            ArenaNumeral.Of(offer.arena))
+            offer.arena)
         : offer.category switch
         {
             "skin" => RewardNames.SkinName(offer.id),
@@ -516,7 +516,7 @@ public sealed partial class ShopPage : IHomeFeature
 
     public static string ShopDescription(ShopOffer offer)
     {
-        if (offer.kind == ShopRules.Chest) return VornText.Get("menu.shop.s9badac5cb8", ArenaNumeral.Of(offer.arena));
+        if (offer.kind == ShopRules.Chest) return VornText.Get("menu.shop.s9badac5cb8", offer.arena);
         switch (offer.category)
         {
             case "skin":
@@ -525,10 +525,8 @@ public sealed partial class ShopPage : IHomeFeature
                 return VornText.Get("menu.shop.s8ef85a1b78", VornText.Get(GameMusic.Find(offer.id)?.section == "battle"
                     ? "menu.shop.scfcc72fea5" : "menu.shop.sae8472b38f"));
             default:
-                var cosmetic = ShopRules.Cosmetic(offer.category, offer.id);
-                var text = cosmetic is null ? "" : VornText.ContentOr("cosmetic." + offer.id, "description", cosmetic.description);
-                // Emotes come without a description of their own: say what one is for.
-                return text.Length == 0 && offer.category == "emotion" ? VornText.Get("menu.shop.emote_note") : text;
+                return ShopRules.Cosmetic(offer.category, offer.id) is { } cosmetic
+                    ? CollectionDetail.CosmeticDescription(cosmetic) : "";
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class ShopTextsTests : KitFixture
     public void A_chest_offer_is_named_by_its_quality_and_arena()
     {
         var offer = new ShopOffer { id = "chest_rare", kind = ShopRules.Chest, category = "chests", arena = 3 };
-        Assert.Equal("Rare chest · Arena\u00a0III", ShopPage.ShopName(offer));
+        Assert.Equal("Rare chest · Arena\u00a03", ShopPage.ShopName(offer));
         Assert.Equal("Chest", ShopPage.ShopTypeName(offer));
         Assert.Null(ShopPage.ShopTabHeading(ShopPage.Featured));
     }

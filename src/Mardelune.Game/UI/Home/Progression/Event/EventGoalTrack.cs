@@ -158,7 +158,7 @@ public sealed class EventGoalTrack(HomeContext home, EventPage page)
         var items = (reward.items ?? []).Where(i => i is not null).ToList();
         var list = string.Join(", ", items.Select(ItemText));
         var text = VornText.Get("menu.event.goal_window_text", list);
-        if (reward.arena >= 1) text += "\n" + VornText.Get("menu.event.goal_window_arena", ArenaNumeral.Of(reward.arena));
+        if (reward.arena >= 1) text += "\n" + VornText.Get("menu.event.goal_window_arena", reward.arena);
         home.ShowMessage(VornText.Get("menu.event.goal_window_title"),
             VornText.Get("menu.event.goal_window_subtitle", reward.index), text, home.CloseDialog,
             VornText.Get("menu.event.goal_window_ok"));

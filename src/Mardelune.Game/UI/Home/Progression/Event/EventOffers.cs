@@ -58,7 +58,7 @@ public static partial class EventOffers
     {
         switch (offer.category)
         {
-            case Chest: return VornText.Get("menu.event.chest_description", ArenaNumeral.Of(offer.arena));
+            case Chest: return VornText.Get("menu.event.chest_description", offer.arena);
             case Coins: return VornText.Get("menu.event.exchange_description", offer.price, offer.rate);
             case Emotion: return VornText.Get("menu.event.emotion_description");
         }

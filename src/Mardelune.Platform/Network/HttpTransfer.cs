@@ -166,17 +166,21 @@ sealed class HttpTransfer : IHttpTransfer
             File.Delete(request.DownloadPath);
             throw;
         }
-        await using (file) await CopyCountingAsync(source, file, token);
+        await using (file) await CopyCountingAsync(source, file, token, request.MaxDownloadBytes ?? long.MaxValue, stop: true);
     }
 
-    /// <summary>Copies the body; a body that goes past <paramref name="limit"/> is cut there, never held whole.</summary>
-    async Task CopyCountingAsync(Stream source, Stream target, CancellationToken token, long limit = long.MaxValue)
+    /// <summary>Copies the body; a body that goes past <paramref name="limit"/> is cut there, never held whole: an
+    /// error, or with <paramref name="stop"/> the end of the body.</summary>
+    async Task CopyCountingAsync(Stream source, Stream target, CancellationToken token, long limit = long.MaxValue,
+        bool stop = false)
     {
         var buffer = new byte[BufferSize];
         long copied = 0;
         int read;
-        while ((read = await source.ReadAsync(buffer, token)) > 0)
+        while (copied < limit || !stop)
         {
+            var wanted = (int)Math.Min(buffer.Length, stop ? limit - copied : buffer.Length);
+            if ((read = await source.ReadAsync(buffer.AsMemory(0, wanted), token)) <= 0) break;
             if (read > limit - copied) throw new BodyTooLongException(limit, null);
             await target.WriteAsync(buffer.AsMemory(0, read), token);
             copied += read;

@@ -163,7 +163,7 @@ sealed class HttpTransfer : IHttpTransfer
         try { file = Storage.DataFile.OpenWrite(request.DownloadPath, request.AppendToFile); }
         catch (Storage.DamagedFileException) when (Storage.DataFile.KindOf(request.DownloadPath) != Storage.DataEntryKind.Folder)
         {
-            File.Delete(request.DownloadPath);
+            Storage.DataFile.Remove(request.DownloadPath);
             throw;
         }
         await using (file) await CopyCountingAsync(source, file, token, request.MaxDownloadBytes ?? long.MaxValue, stop: true);
@@ -197,7 +197,7 @@ sealed class HttpTransfer : IHttpTransfer
         error = reason;
         if (request.DownloadPath is not null && !request.KeepFileOnAbort)
         {
-            try { File.Delete(request.DownloadPath); }
+            try { Storage.DataFile.Remove(request.DownloadPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                           or NotSupportedException)
             { }

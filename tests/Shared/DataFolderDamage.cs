@@ -3,8 +3,36 @@ using Xunit;
 
 namespace Mardelune.Testing;
 
-/// <summary>What can stand where the data folder expects one of its own files or folders.</summary>
-public enum Damage { FileForFolder, FolderForFile, LinkOut, LinkToZero, Pipe, Oversized, SecondNameOut }
+/// <summary>What can stand where the data folder expects one of its own files or folders: something else in its
+/// place, or a file of its own whose bytes are not what its writer wrote.</summary>
+public enum Damage
+{
+    FileForFolder,
+    FolderForFile,
+    LinkOut,
+    LinkToZero,
+    Pipe,
+    Oversized,
+    SecondNameOut,
+
+    /// <summary>A Unix socket, as a program of another kind leaves one.</summary>
+    Socket,
+
+    /// <summary>A link that leads to itself.</summary>
+    Loop,
+
+    /// <summary>The first half of the file only, as a crash of the disk leaves it.</summary>
+    Cut,
+
+    /// <summary>As many bytes as before, all zero, as a disk that lost them gives them back.</summary>
+    Zeroed,
+
+    /// <summary>JSON, but a null in place of the object.</summary>
+    JsonNull,
+
+    /// <summary>A JSON object of the wrong shape: a number where a text belongs.</summary>
+    WrongShape,
+}
 
 /// <summary>
 /// A file and a folder outside the data folder, each with a mode of its own, for links to point at, and a look at
@@ -37,7 +65,8 @@ sealed class OutsideTheDataFolder : IDisposable
     /// <summary>Whether any user can make the damage on every system; the others are made on Linux only (see
     /// <see cref="LinuxShapesTheoryAttribute"/>).</summary>
     public static bool MadeEverywhere(Damage damage) =>
-        damage is Damage.FileForFolder or Damage.FolderForFile or Damage.Oversized;
+        damage is Damage.FileForFolder or Damage.FolderForFile or Damage.Oversized or Damage.Cut or Damage.Zeroed
+            or Damage.JsonNull or Damage.WrongShape;
 
     /// <summary>The modes and contents of what lies outside the data folder, /dev/zero's mode among them.</summary>
     public string Look() => string.Join("\n",
@@ -53,7 +82,22 @@ sealed class OutsideTheDataFolder : IDisposable
     public static void Make(string path, Damage damage, string linkTarget)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        switch (damage)
+        {
+            case Damage.Cut:
+                File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]);
+                return;
+            case Damage.Zeroed:
+                File.WriteAllBytes(path, new byte[new FileInfo(path).Length]);
+                return;
+            case Damage.JsonNull:
+                File.WriteAllText(path, "null");
+                return;
+            case Damage.WrongShape:
+                File.WriteAllText(path, "{\"a\":7}");
+                return;
+        }
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Delete(path, recursive: true);
         else File.Delete(path);
         switch (damage)
         {
@@ -78,8 +122,20 @@ sealed class OutsideTheDataFolder : IDisposable
             case Damage.SecondNameOut:
                 Run("ln", linkTarget, path);
                 break;
+            case Damage.Socket:
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix,
+                    System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                // The framework removes a socket's name when the socket is closed: it stays open for the run.
+                lock (OpenSockets) OpenSockets.Add(socket);
+                break;
+            case Damage.Loop:
+                File.CreateSymbolicLink(path, path);
+                break;
         }
     }
+
+    static readonly List<System.Net.Sockets.Socket> OpenSockets = [];
 
     static void Run(string program, params string[] arguments)
     {

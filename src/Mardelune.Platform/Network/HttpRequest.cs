@@ -30,6 +30,10 @@ public sealed class HttpRequest
     /// <summary>When set, the body is written to this file instead of memory.</summary>
     public string? DownloadPath { get; init; }
 
+    /// <summary>When set, a body written to <see cref="DownloadPath"/> stops after this many bytes: the rest of a
+    /// longer reply (a server that sends more than the range asked for) is never read.</summary>
+    public long? MaxDownloadBytes { get; init; }
+
     /// <summary>Append to an existing download file instead of starting a new one.</summary>
     public bool AppendToFile { get; init; }
 

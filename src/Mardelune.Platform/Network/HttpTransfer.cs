@@ -163,20 +163,24 @@ sealed class HttpTransfer : IHttpTransfer
         try { file = Storage.DataFile.OpenWrite(request.DownloadPath, request.AppendToFile); }
         catch (Storage.DamagedFileException) when (Storage.DataFile.KindOf(request.DownloadPath) != Storage.DataEntryKind.Folder)
         {
-            File.Delete(request.DownloadPath);
+            Storage.DataFile.Remove(request.DownloadPath);
             throw;
         }
-        await using (file) await CopyCountingAsync(source, file, token);
+        await using (file) await CopyCountingAsync(source, file, token, request.MaxDownloadBytes ?? long.MaxValue, stop: true);
     }
 
-    /// <summary>Copies the body; a body that goes past <paramref name="limit"/> is cut there, never held whole.</summary>
-    async Task CopyCountingAsync(Stream source, Stream target, CancellationToken token, long limit = long.MaxValue)
+    /// <summary>Copies the body; a body that goes past <paramref name="limit"/> is cut there, never held whole: an
+    /// error, or with <paramref name="stop"/> the end of the body.</summary>
+    async Task CopyCountingAsync(Stream source, Stream target, CancellationToken token, long limit = long.MaxValue,
+        bool stop = false)
     {
         var buffer = new byte[BufferSize];
         long copied = 0;
         int read;
-        while ((read = await source.ReadAsync(buffer, token)) > 0)
+        while (copied < limit || !stop)
         {
+            var wanted = (int)Math.Min(buffer.Length, stop ? limit - copied : buffer.Length);
+            if ((read = await source.ReadAsync(buffer.AsMemory(0, wanted), token)) <= 0) break;
             if (read > limit - copied) throw new BodyTooLongException(limit, null);
             await target.WriteAsync(buffer.AsMemory(0, read), token);
             copied += read;
@@ -193,7 +197,7 @@ sealed class HttpTransfer : IHttpTransfer
         error = reason;
         if (request.DownloadPath is not null && !request.KeepFileOnAbort)
         {
-            try { File.Delete(request.DownloadPath); }
+            try { Storage.DataFile.Remove(request.DownloadPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                           or NotSupportedException)
             { }

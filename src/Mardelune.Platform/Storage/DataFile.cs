@@ -99,6 +99,22 @@ public static class DataFile
         throw new IOException($"{Path.GetFileName(path)} cannot be set aside: every free name is taken.");
     }
 
+    /// <summary>Removes the name itself (a link as the link, never what it leads to), relative to its folder held
+    /// from the data folder down, so that a folder swapped for a link meanwhile cannot lead the removal outside.
+    /// A name that is not there is no error.</summary>
+    public static void Remove(string path)
+    {
+        path = Path.GetFullPath(path);
+        if (!OperatingSystem.IsLinux())
+        {
+            File.Delete(path);
+            return;
+        }
+        using var folder = HeldFolder.Open(Path.GetDirectoryName(path)!, create: false);
+        if (folder is null || folder.FactsOf(Path.GetFileName(path)).Kind == DataEntryKind.Missing) return;
+        folder.Remove(Path.GetFileName(path));
+    }
+
     /// <summary>False when <paramref name="aside"/> is taken; nothing is ever overwritten.</summary>
     static bool TryRenameWithoutReplacing(string path, string aside)
     {

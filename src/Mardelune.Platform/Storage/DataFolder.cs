@@ -269,7 +269,7 @@ public sealed class DataFolder
                 if (kind != DataEntryKind.File) continue;
                 try
                 {
-                    File.Delete(file);
+                    DataFile.Remove(file);
                     removed++;
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

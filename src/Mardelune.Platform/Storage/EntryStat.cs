@@ -46,10 +46,31 @@ static partial class EntryStat
             if (systemAnswers) throw new IOException($"{Path.GetFileName(shown)} cannot be examined (system error {error})");
         }
         var info = new FileInfo(shown);
-        if (info.LinkTarget is not null) return new(DataEntryKind.Link, 1);
+        if (info.LinkTarget is not null) return LeadsInside(info) is { } inside ? FactsOf(folder, inside, AtomicFile.Utf8.GetBytes(inside)) : new(DataEntryKind.Link, 1);
         if (Directory.Exists(shown)) return new(DataEntryKind.Folder, 1);
         if (!info.Exists) return new(DataEntryKind.Missing, 0);
         return new((info.Attributes & FileAttributes.Device) != 0 ? DataEntryKind.Other : DataEntryKind.File, 1);
+    }
+
+    /// <summary>
+    /// Where a folder link (a junction) that Windows or its user made within the data folder ends, when it ends
+    /// inside that same data folder: it is then that folder, as nothing of it leads out. Null for any other link.
+    /// Elsewhere the system is asked directly and a link inside is a link.
+    /// </summary>
+    static string? LeadsInside(FileInfo link)
+    {
+        if (!OperatingSystem.IsWindows() || !Directory.Exists(link.FullName)) return null;
+        if (HeldFolder.RootOf(Path.GetDirectoryName(link.FullName) ?? "") is not { } root) return null;
+        try
+        {
+            var target = link.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            return target is not null && target.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.OrdinalIgnoreCase)
+                && new FileInfo(target).LinkTarget is null ? target : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The kind of an open file; <see cref="DataEntryKind.File"/> where the system cannot tell.</summary>

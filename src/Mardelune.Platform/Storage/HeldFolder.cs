@@ -56,7 +56,7 @@ sealed partial class HeldFolder : IDisposable
         }
         var held = OpenRoot(root, create);
         if (held is null) return null;
-        foreach (var part in folder[root.Length..].Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var part in folder[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
         {
             try
             {
@@ -74,12 +74,13 @@ sealed partial class HeldFolder : IDisposable
         return held;
     }
 
-    static string? RootOf(string folder)
+    /// <summary>The root of the data folder that <paramref name="folder"/> lies in, if any.</summary>
+    public static string? RootOf(string folder)
     {
         string? best = null;
         foreach (var root in roots.Keys)
         {
-            var under = folder == root || folder.StartsWith(root + "/", StringComparison.Ordinal);
+            var under = folder == root || folder.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
             if (under && root.Length > (best?.Length ?? -1)) best = root;
         }
         return best;

@@ -84,7 +84,7 @@ public static class LockFile
     /// <summary>Removes the name alone, never what it leads to.</summary>
     static void Remove(string path, string what, string logCategory)
     {
-        File.Delete(path);
+        DataFile.Remove(path);
         PlatformLog.Warning(logCategory, $"{Path.GetFileName(path)} was {what}; it is removed and the lock made anew.");
     }
 

@@ -7,8 +7,11 @@ namespace Mardelune.Platform.Storage;
 /// Opens a name of the data folder as a file of the folder's own: the name is never followed as a link (the link
 /// itself is opened on Windows, and refused on Linux), a pipe or a device is opened without waiting for its other
 /// end, and what was opened is checked through the handle before any byte is read or written, so that nothing
-/// swapped in after a look is used. Anything but a regular file with no other name is a
-/// <see cref="DamagedFileException"/>. A disk that cannot be written is the system's error, never a held lock.
+/// swapped in after a look is used. On Linux the folders above it are held open from the data folder down, none
+/// followed (see <see cref="HeldFolder"/>), so a folder swapped for a link leads nothing outside either. Anything
+/// but a regular file with no other name is a <see cref="DamagedFileException"/>; a name that another process
+/// keeps replacing (by its saves) is opened again a few times and is then a <see cref="FileReplacedException"/>,
+/// never damage. A disk that cannot be written is the system's error, never a held lock.
 /// </summary>
 static partial class OwnFile
 {
@@ -184,6 +187,9 @@ static partial class OwnFile
     static partial class Windows
     {
         const uint GenericRead = 0x80000000, GenericWrite = 0x40000000;
+        const uint AppendData = 0x4, ReadAttributes = 0x80, Synchronize = 0x100000;
+        const uint NameSurrogate = 0x20000000;
+        const int AttributeTagInformation = 9;
         const uint ShareRead = 1, ShareWrite = 2, ShareDelete = 4;
         const uint OpenExisting = 3, OpenAlways = 4;
         const uint OpenReparsePoint = 0x00200000, BackupSemantics = 0x02000000;
@@ -196,7 +202,10 @@ static partial class OwnFile
             var (access, share, disposition) = use switch
             {
                 Use.Read => (GenericRead, ShareRead | ShareWrite | ShareDelete, OpenExisting),
-                Use.Write or Use.Append => (GenericWrite, ShareRead, OpenAlways),
+                Use.Write => (GenericWrite, ShareRead, OpenAlways),
+                // Without the right to write anywhere else, every write of the handle lands at the end, also one
+                // of another process at once.
+                Use.Append => (AppendData | ReadAttributes | Synchronize, ShareRead | ShareWrite, OpenAlways),
                 _ => (GenericRead | GenericWrite, 0u, OpenAlways),
             };
             // The reparse point (a link or a junction) is opened itself, and a folder opens too, so both are told
@@ -216,6 +225,8 @@ static partial class OwnFile
             {
                 FileNotFound or PathNotFound when use == Use.Read => null,
                 SharingViolation or LockViolation when use == Use.Hold => throw new FileHeldException(path),
+                // A folder that cannot be opened to write is a folder in the file's place, as on other systems.
+                AccessDenied when FactsOf(path).Kind == DataEntryKind.Folder => throw DataFile.Refused(path, DataEntryKind.Folder),
                 AccessDenied => throw new UnauthorizedAccessException($"Access to {path} is denied"),
                 // As the framework numbers the system's errors, so that callers tell them apart alike.
                 _ => throw Failed(path, unchecked((int)0x80070000) | error, Marshal.GetPInvokeErrorMessage(error)),
@@ -227,12 +238,17 @@ static partial class OwnFile
             if (GetFileType(handle) != DiskType) return new(DataEntryKind.Other, 1);
             if (!GetFileInformationByHandle(handle, out var info))
                 throw new IOException($"An open file cannot be examined (system error {Marshal.GetLastPInvokeError()})");
-            var kind = (info.Attributes & ReparsePointAttribute) != 0 ? DataEntryKind.Link
+            // Only a reparse point that names another place (a link, a junction) is a link; the others (a file of a
+            // cloud folder, one the system compacted) are the file or folder they are.
+            var kind = (info.Attributes & ReparsePointAttribute) != 0 && NamesAnotherPlace(handle) ? DataEntryKind.Link
                 : (info.Attributes & FolderAttribute) != 0 ? DataEntryKind.Folder
                 : (info.Attributes & DeviceAttribute) != 0 ? DataEntryKind.Other
                 : DataEntryKind.File;
             return new(kind, info.Links, info.Volume, (ulong)info.IndexHigh << 32 | info.IndexLow);
         }
+
+        static bool NamesAnotherPlace(SafeFileHandle handle) =>
+            !GetFileInformationByHandleEx(handle, AttributeTagInformation, out var tag, 8) || (tag.ReparseTag & NameSurrogate) != 0;
 
         /// <summary>What the name leads to now, looked at through a handle that may neither read nor write.</summary>
         public static EntryStat.Facts FactsOf(string path)
@@ -264,6 +280,17 @@ static partial class OwnFile
 
         [LibraryImport("kernel32.dll")]
         private static partial uint GetFileType(SafeFileHandle handle);
+
+        [StructLayout(LayoutKind.Sequential)]
+        struct AttributeTag
+        {
+            public uint Attributes;
+            public uint ReparseTag;
+        }
+
+        [LibraryImport("kernel32.dll", SetLastError = true)]
+        [return: MarshalAs(UnmanagedType.Bool)]
+        private static partial bool GetFileInformationByHandleEx(SafeFileHandle handle, int kind, out AttributeTag tag, uint size);
     }
 }
 

@@ -4,6 +4,7 @@ using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Network;
 using Mardelune.Platform.Scenes;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Settings;
 
 namespace Mardelune.Services.Content;
@@ -158,6 +159,8 @@ public sealed partial class ContentDownloader
             Url = bundle.Url,
             Headers = headers,
             DownloadPath = bundle.PartFile,
+            // A reply longer than the range asked for is read only up to it.
+            MaxDownloadBytes = end is { } stop ? stop - offset + 1 : null,
             AppendToFile = offset > 0,
             KeepFileOnAbort = true,
         });
@@ -336,7 +339,8 @@ public sealed partial class ContentDownloader
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            using var file = DataFile.OpenRead(path, long.MaxValue);
+            if (file is null) return null;
             var crc = new System.IO.Hashing.Crc32();
             var buffer = new byte[1 << 16];
             int read;

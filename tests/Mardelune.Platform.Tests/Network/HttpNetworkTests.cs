@@ -182,5 +182,10 @@ public sealed class HttpNetworkTests : IDisposable
         var path = Path.Combine(folder, "six.part");
         var file = await Run(new HttpRequest { Url = server.Url("/six"), MaxBodyBytes = 5, DownloadPath = path });
         Assert.Equal((HttpTransferState.Done, 6L), (file.State, new FileInfo(path).Length));
+
+        // Unless it names a length of its own, as a range does: what a longer reply sends past it is never read.
+        var ranged = Path.Combine(folder, "ranged.part");
+        var range = await Run(new HttpRequest { Url = server.Url("/streamed"), MaxDownloadBytes = 100_000, DownloadPath = ranged });
+        Assert.Equal((HttpTransferState.Done, 100_000L, 100_000L), (range.State, range.BytesReceived, new FileInfo(ranged).Length));
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Net.Sockets;
 using System.Runtime.Versioning;
 using Mardelune.Platform.Storage;
 using Xunit;
@@ -29,11 +27,12 @@ public sealed class VaultRecoveryTests : IDisposable
     [SupportedOSPlatform("windows")]
     static ICredentialVault OpenProtected(string folder) => new WindowsProtectedVault(folder);
 
-    public static TheoryData<string> ValuesDamage() => ["cut", "null", "wrong value", "folder", "50 MB"];
+    public static TheoryData<Damage> ValuesDamage() =>
+        [Damage.Cut, Damage.JsonNull, Damage.WrongShape, Damage.FolderForFile, Damage.Oversized];
 
     [Theory]
     [MemberData(nameof(ValuesDamage))]
-    public void Damaged_values_are_kept_beside_and_the_next_sign_in_is_kept(string damage)
+    public void Damaged_values_are_kept_beside_and_the_next_sign_in_is_kept(Damage damage)
     {
         foreach (var (values, open) in Vaults())
         {
@@ -41,21 +40,9 @@ public sealed class VaultRecoveryTests : IDisposable
             var folder = each["vault"];
             open(folder).Write(Account, "first-token");
             var path = Path.Combine(folder, values);
-            var text = File.ReadAllText(path);
-            switch (damage)
-            {
-                case "cut": File.WriteAllText(path, text[..(text.Length / 2)]); break;
-                case "null": File.WriteAllText(path, "null"); break;
-                case "wrong value": File.WriteAllText(path, "{\"a\":7}"); break;
-                case "folder":
-                    File.Delete(path);
-                    Directory.CreateDirectory(Path.Combine(path, "inner"));
-                    break;
-                case "50 MB":
-                    using (var big = File.OpenWrite(path)) big.SetLength(50 << 20);
-                    break;
-            }
-            var damaged = damage is "folder" or "50 MB" ? null : File.ReadAllBytes(path);
+            OutsideTheDataFolder.Make(path, damage, linkTarget: "");
+            var damaged = damage is Damage.FolderForFile or Damage.Oversized ? null : File.ReadAllBytes(path);
+            var length = damage == Damage.Oversized ? new FileInfo(path).Length : 0;
 
             // The next start cannot read the sign-in and says so; the player signs in again, and it is kept.
             Assert.Throws<VaultException>(() => open(folder).Read(Account));
@@ -63,22 +50,23 @@ public sealed class VaultRecoveryTests : IDisposable
 
             Assert.Equal("signed-in-again", open(folder).Read(Account));
             var aside = Assert.Single(Directory.GetFileSystemEntries(folder, values + ".damaged"));
-            if (damage == "folder") Assert.True(Directory.Exists(Path.Combine(aside, "inner")));
-            else if (damage == "50 MB") Assert.Equal(50 << 20, new FileInfo(aside).Length);
+            if (damage == Damage.FolderForFile) Assert.True(Directory.Exists(Path.Combine(aside, "inner")));
+            else if (damage == Damage.Oversized) Assert.Equal(length, new FileInfo(aside).Length);
             else Assert.Equal(damaged, File.ReadAllBytes(aside));
         }
     }
 
-    public static TheoryData<string, bool> KeyDamage() => new()
+    public static TheoryData<Damage, bool> KeyDamage() => new()
     {
-        { "socket", false }, { "device", false }, { "link out", false }, { "loop", false }, { "pipe", false },
-        { "folder", false }, { "link out", true }, { "device", true }, { "pipe", true },
+        { Damage.Socket, false }, { Damage.LinkToZero, false }, { Damage.LinkOut, false }, { Damage.Loop, false },
+        { Damage.Pipe, false }, { Damage.FolderForFile, false }, { Damage.LinkOut, true }, { Damage.LinkToZero, true },
+        { Damage.Pipe, true },
     };
 
     [UnixTheory("Sockets, pipes, devices and links are shapes of Unix file systems.")]
     [MemberData(nameof(KeyDamage))]
     [UnsupportedOSPlatform("windows")]
-    public void A_key_that_can_never_be_used_is_kept_beside_and_the_next_sign_in_is_kept(string damage, bool withValues)
+    public void A_key_that_can_never_be_used_is_kept_beside_and_the_next_sign_in_is_kept(Damage damage, bool withValues)
     {
         if (withValues) new EncryptedFileVault(Folder).Write(Account, "first-token");
         else Directory.CreateDirectory(Folder);
@@ -86,16 +74,7 @@ public sealed class VaultRecoveryTests : IDisposable
         File.Delete(key);
         var outside = temp.Write("outside", "someone else's file");
         var outsideMode = File.GetUnixFileMode(outside);
-        using var socket = damage == "socket" ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified) : null;
-        switch (damage)
-        {
-            case "socket": socket!.Bind(new UnixDomainSocketEndPoint(key)); break;
-            case "device": File.CreateSymbolicLink(key, "/dev/urandom"); break;
-            case "link out": File.CreateSymbolicLink(key, outside); break;
-            case "loop": File.CreateSymbolicLink(key, key); break;
-            case "pipe": Run("mkfifo", key); break;
-            case "folder": Directory.CreateDirectory(key); break;
-        }
+        OutsideTheDataFolder.Make(key, damage, outside);
         var kind = DataFile.KindOf(key);
 
         new EncryptedFileVault(Folder).Write(Account, "signed-in-again");
@@ -190,12 +169,5 @@ public sealed class VaultRecoveryTests : IDisposable
 
             public ValueTask DisposeAsync() => ValueTask.CompletedTask;
         }
-    }
-
-    static void Run(string program, string argument)
-    {
-        using var process = Process.Start(program, [argument]);
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new IOException($"{program} {argument} failed");
     }
 }

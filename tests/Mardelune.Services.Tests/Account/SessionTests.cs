@@ -117,6 +117,33 @@ public sealed class SessionTests : AccountFixture
         Assert.True(vault.Writes > 0);
     }
 
+    /// <summary>A vault whose folder is a link out of the data folder (or a file) keeps nothing: that is known before
+    /// the guest is made, nothing is called unreadable, and the guest then plays this run.</summary>
+    [UnixFact("The vault folder is made a link, which Windows lets only an administrator make.")]
+    public void A_vault_that_can_keep_nothing_is_told_before_the_guest_who_then_plays_this_run()
+    {
+        var root = Directory.CreateTempSubdirectory("vault-").FullName;
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.Combine(root, "elsewhere"));
+            File.CreateSymbolicLink(System.IO.Path.Combine(root, "vault"), System.IO.Path.Combine(root, "elsewhere"));
+            Start(new EncryptedFileVault(System.IO.Path.Combine(root, "vault")));
+
+            Assert.True(Client.SignInUnkept);
+            Assert.True(Client.VaultKeepsNothing);
+            Assert.False(Client.StoredSignInUnreadable);
+            Assert.NotEqual(CredentialKeeper.UnreadableStatus, Client.Status);
+            SignIn();
+            Engine.StepSeconds(45);
+            Assert.True(Client.Ready, Client.Status);
+            Assert.Empty(Directory.GetFileSystemEntries(System.IO.Path.Combine(root, "elsewhere")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     /// <summary>Stands for the process dying: nothing after the step runs, and no handler catches it.</summary>
     sealed class Killed : Exception;
 

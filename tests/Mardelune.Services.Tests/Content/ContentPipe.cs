@@ -45,7 +45,8 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
             }
         }
         var status = partial ? 206 : 200;
-        var body = bytes.AsSpan((int)from, (int)(to - from + 1));
+        var body = answer == Answer.Overlong ? [.. bytes.AsSpan((int)from, (int)(to - from + 1)), .. new byte[1000]]
+            : bytes.AsSpan((int)from, (int)(to - from + 1));
         switch (answer)
         {
             case Answer.Cut:
@@ -133,6 +134,8 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
         bool Deliver(int code, ReadOnlySpan<byte> body)
         {
             status = code;
+            // As the real transport, the file takes no more than the request's bound.
+            if (request.MaxDownloadBytes is { } most && body.Length > most) body = body[..(int)most];
             if (request.DownloadPath is not { } path)
             {
                 received = body.Length;

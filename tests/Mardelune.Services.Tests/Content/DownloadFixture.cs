@@ -14,6 +14,9 @@ enum Answer
     IgnoreRange,
     Stall,
 
+    /// <summary>The range asked for, and then more bytes that no range asked for.</summary>
+    Overlong,
+
     /// <summary>Every twentieth byte arrives flipped.</summary>
     Garble,
 }

@@ -34,6 +34,19 @@ public sealed class DownloadTransferTests : IDisposable
     }
 
     [Fact]
+    public async Task A_reply_longer_than_its_range_is_read_only_up_to_the_range()
+    {
+        var bundle = game.Bundle("heroes", 300_000);
+        game.Script(Answer.Overlong);
+        var job = game.Downloader.Enqueue("core:catalog", [bundle], false, false, false, false);
+        game.Pump(() => job.Finished, job);
+
+        Assert.True(await job.Completion);
+        Assert.Equal(game.Files["/heroes.bundle"], File.ReadAllBytes(bundle.File));
+        Assert.Single(game.Ranges);
+    }
+
+    [Fact]
     public void A_download_into_a_full_disk_fails_waits_and_completes_once_there_is_room()
     {
         var bundle = game.Bundle("heroes", 300_000);

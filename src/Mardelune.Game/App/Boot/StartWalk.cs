@@ -8,6 +8,7 @@ using Mardelune.Platform.Input.Testing;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Scenes;
+using Mardelune.Platform.Storage;
 using Mardelune.Services.Localization.Selection;
 
 namespace Mardelune.Game.App.Boot;
@@ -85,7 +86,31 @@ public sealed class StartWalk(GameApp app, IHost host)
     }
 
     async Task<bool> Walk(Routine routine) =>
-        await Prompts(routine) && await Offline(routine) && await Home(routine) && await Training(routine);
+        Appends() && await Prompts(routine) && await Offline(routine) && await Home(routine) && await Training(routine);
+
+    /// <summary>
+    /// Two handles that add to one file of the data folder each land at its end, as downloads resume and logs grow:
+    /// on a system that only seeks to the end the second writer's bytes would overwrite the first's.
+    /// </summary>
+    bool Appends()
+    {
+        const string Name = "walk-appends.txt";
+        host.Data.Delete(Name);
+        using (var first = DataFile.OpenWrite(host.Data.PathOf(Name), append: true))
+        using (var second = DataFile.OpenWrite(host.Data.PathOf(Name), append: true))
+        {
+            first.Write("first "u8);
+            first.Flush();
+            second.Write("second "u8);
+            second.Flush();
+            first.Write("third"u8);
+        }
+        var held = host.Data.ReadAllText(Name);
+        host.Data.Delete(Name);
+        if (held == "first second third") return true;
+        PlatformLog.Error(Tag, "stopped: two writers that add to one file left \"" + held + "\"");
+        return false;
+    }
 
     async Task<bool> Prompts(Routine routine)
     {

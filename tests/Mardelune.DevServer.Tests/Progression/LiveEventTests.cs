@@ -43,7 +43,7 @@ public sealed class LiveEventTests(ServerFixture fixture)
     }
 }
 
-/// <summary>The hunt a verified training brings in, the daily allowance, and the goal settled after the hunt.</summary>
+/// <summary>The hunt a finished online match brings in, the daily allowance, and the goal settled after the hunt.</summary>
 public sealed class LiveEventHuntTests
 {
     static readonly DateTime During = new(2026, 12, 20, 12, 0, 0, DateTimeKind.Utc);
@@ -56,7 +56,7 @@ public sealed class LiveEventHuntTests
     };
 
     [Fact]
-    public void A_training_hunt_counts_its_kills_and_pays_its_coins_up_to_the_day_allowance()
+    public void A_match_hunt_counts_its_kills_and_pays_its_coins_up_to_the_day_allowance()
     {
         var account = new AccountRecord { id = "a" };
         var allowance = LiveEvent.Document.dailyAllowance;
@@ -68,8 +68,9 @@ public sealed class LiveEventHuntTests
         Assert.Equal(2, state.goal.caught);
 
         // A long hunt is cut to what is left of the day; the next day pays again.
-        LiveEvent.Hunt(account, Seat(kills: 40, quarters: 160), During);
+        var (paid, cut) = LiveEvent.Hunt(account, Seat(kills: 40, quarters: 160), During);
         Assert.Equal((allowance, 0L), (account.progress.vornCoins, LiveEvent.State(account, During).allowanceLeft));
+        Assert.True(paid > 0 && cut > 0, $"{paid} paid, {cut} withheld");
         LiveEvent.Hunt(account, Seat(kills: 1, quarters: 4), During.AddDays(1));
         Assert.True(account.progress.vornCoins > allowance);
         Assert.Equal(43, account.progress.vornEvent.kills);

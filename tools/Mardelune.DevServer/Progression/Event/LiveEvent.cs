@@ -24,7 +24,7 @@ public static class LiveEvent
         var starts = Moment(d.startsAt);
         var ends = Moment(d.endsAt);
         var shopCloses = Moment(d.shopClosesAt);
-        var active = utc >= starts && utc < ends;
+        var active = Running(utc);
         var shopOpen = utc >= starts && utc < shopCloses;
         var kills = a.progress.vornEvent.id == d.id ? a.progress.vornEvent.kills : 0;
         return new VornEventState
@@ -99,14 +99,21 @@ public static class LiveEvent
         return copy;
     }
 
+    /// <summary>Whether the hunt runs: treasurers walk the roads and their coins are paid.</summary>
+    public static bool Running(DateTime utc) => utc >= Moment(Document.startsAt) && utc < Moment(Document.endsAt);
+
+    /// <summary>The event's sack table, or the default one when the authored table does not hold.</summary>
+    public static TreasurerSack? Sack => Document.sack.Error() is null ? Document.sack : null;
+
     /// <summary>
-    /// A verified training's treasurer results: kills and golden kills count for the hunt and the goal, and the
-    /// coins they earn are paid up to what is left of the day's allowance. Only while the hunt runs.
+    /// A finished ranked or casual match's treasurer results: kills and golden kills count for the hunt and the
+    /// goal, and the coins they earn are paid up to what is left of the day's allowance. Only while the hunt runs.
+    /// Gives the coins paid and those the allowance withheld.
     /// </summary>
-    public static void Hunt(AccountRecord a, Player? you, DateTime utc)
+    public static (int paid, int cut) Hunt(AccountRecord a, Player? you, DateTime utc)
     {
         var d = Document;
-        if (you is null || !(utc >= Moment(d.startsAt) && utc < Moment(d.endsAt))) return;
+        if (you is null || !Running(utc)) return (0, 0);
         if (a.progress.vornEvent.id != d.id) a.progress.vornEvent = new VornEventProgress { id = d.id };
         var golden = Math.Min(you.treasurerKills, you.goldenTreasurerQuarters / TreasurerRules.Quarters);
         var rates = d.coinsByQuarter is { Count: 4 } byQuarter
@@ -123,6 +130,7 @@ public static class LiveEvent
         a.progress.vornCoins += paid;
         a.eventDay = DailyClock.Day(utc);
         a.eventDayEarned += paid;
+        return ((int)Math.Min(paid, int.MaxValue), (int)Math.Clamp(coins - paid, 0, int.MaxValue));
     }
 
     static long AllowanceLeft(AccountRecord a, DateTime utc) =>

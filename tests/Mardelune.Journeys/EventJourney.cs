@@ -102,11 +102,13 @@ public class EventJourney(StandIn standIn)
         Assert.Equal(-1, home.Event.eventExchange);
 
         // The hunt is over: the goal settles, its reward window comes once, and closing it tells the server.
-        // The event outlasts the season, so the season closes too, and its pass gives the rare chests it reached.
-        long Chests() => CollectionCatalog.Count(account.Progress, "chest_rare");
-        long PassChests() => account.Snapshot?.progress?.seasons?.Where(s => s is { active: false })
-            .Sum(s => s.passAuto.Where(g => g is { type: "chest", id: "chest_rare" }).Sum(g => (long)g.amount)) ?? 0;
-        var chests = Chests() - PassChests();
+        // The event outlasts the season, so the season closes too, and its pass gives the chests it reached. The
+        // community's catches decide the reward reached, and other hunters of this stand-in count among them.
+        long Chests(string id) => CollectionCatalog.Count(account.Progress, id);
+        long PassChests(string id) => account.Snapshot?.progress?.seasons?.Where(s => s is { active: false })
+            .Sum(s => s.passAuto.Where(g => g.type == "chest" && g.id == id).Sum(g => (long)g.amount)) ?? 0;
+        var chests = LiveEvent.Document.thresholds.SelectMany(t => t.items).Where(i => i.type == "chest").Select(i => i.id)
+            .Distinct().ToDictionary(id => id, id => Chests(id) - PassChests(id));
         var end = DateTime.Parse(LiveEvent.Document.endsAt, CultureInfo.InvariantCulture).ToUniversalTime();
         try
         {
@@ -125,9 +127,10 @@ public class EventJourney(StandIn standIn)
             Assert.Equal("", home.Context.Dialog);
             Assert.Equal("shop", account.Event!.status);
             Assert.Equal(VornText.Get("menu.event.goal_reward_got"), Text(home, "eventGoalMine"));
-            game.Until(() => Chests() == chests + 1 + PassChests(), 10, "the reward chest in the collection");
+            var (chest, amount) = account.Event!.goal.result.items.Where(i => i.type == "chest").Select(i => (i.id, (long)i.amount)).First();
+            game.Until(() => Chests(chest) == chests[chest] + amount + PassChests(chest), 10, "the reward chest in the collection");
             game.Play(1);
-            Assert.Equal(chests + 1 + PassChests(), Chests());
+            Assert.Equal(chests[chest] + amount + PassChests(chest), Chests(chest));
         }
         finally
         {

@@ -81,6 +81,30 @@ public sealed class LiveEventHuntTests
     }
 
     [Fact]
+    public void The_community_goal_counts_every_players_catches_and_a_share_needs_enough_of_ones_own()
+    {
+        var d = LiveEvent.Document;
+        AccountRecord Hunter(string id, int kills) =>
+            new() { id = id, progress = { vornEvent = new VornEventProgress { id = d.id, kills = kills } } };
+        var (keen, casual) = (Hunter("a", d.minKills + 3), Hunter("b", d.minKills - 1));
+        var server = new ServerState { accounts = [keen, casual, new AccountRecord { id = "c" }] };
+        var caught = LiveEvent.Caught(server);
+        Assert.Equal(2L * d.minKills + 2, caught);
+        var first = d.thresholds[0].count;
+        Assert.True(caught >= first && keen.progress.vornEvent.kills < first, "the fixture wants only the community to reach the first reward");
+
+        var goal = LiveEvent.State(casual, During, caught).goal;
+        Assert.Equal((caught, (long)d.minKills - 1, 1L, false), (goal.caught, goal.kills, goal.killsLeft, goal.eligible));
+        Assert.True(goal.thresholds[0].reached);
+
+        // Settled, the first reward goes to the keen hunter, who could not have reached it alone, and not to the other.
+        var after = DateTime.Parse(d.endsAt).ToUniversalTime().AddHours(1);
+        LiveEvent.Settle(keen, after, caught);
+        LiveEvent.Settle(casual, after, caught);
+        Assert.Equal((1, true, false), (LiveEvent.State(keen, after, caught).goal.result.index, keen.eventGoalGranted, casual.eventGoalGranted));
+    }
+
+    [Fact]
     public void After_the_hunt_the_goal_settles_and_an_eligible_player_gets_the_reached_reward_once()
     {
         var account = new AccountRecord { id = "a" };

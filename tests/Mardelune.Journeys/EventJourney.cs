@@ -22,18 +22,20 @@ namespace Mardelune.Journeys;
 public class EventJourney(StandIn standIn)
 {
     [Fact]
-    public void A_played_training_hunts_treasurers_event_items_are_bought_through_a_lost_answer_and_the_goal_reward_comes_once()
+    public void A_training_hunts_nothing_event_items_are_bought_through_a_lost_answer_and_the_goal_reward_comes_once()
     {
         using var game = new JourneyGame(standIn).Boot();
         var account = game.App.account!;
         account.SignInGuest("Hunter", _ => { });
         game.Until(() => account.Ready && account.EventShown, 20, "the guest and the event");
         var home = game.App.mainScreen!;
-        var before = account.Event!.goal.caught;
+        var before = (account.Event!.kills, account.Event.vornCoins, account.Event.goal.caught);
 
-        PlayTrainingWithFrailTreasurers(game, account);
-        game.Until(() => account.Event?.kills > 0, 10, "the hunt to reach the event");
-        Assert.Equal(before + account.Event!.kills, account.Event.goal.caught);
+        // The training's treasurers fall, but the hunt and its coins are for ranked and casual online battles only,
+        // as the event's rules say.
+        Assert.True(PlayTrainingWithFrailTreasurers(game, account) > 0, "no treasurer fell in the training");
+        game.Until(() => !account.EventLoading, 10, "the event");
+        Assert.Equal(before, (account.Event!.kills, account.Event.vornCoins, account.Event.goal.caught));
 
         // Home from the result, where the page shows the hunt as the stand-in counted it.
         game.Until(() => game.App.resultOpen, 20, "the result window");
@@ -100,11 +102,13 @@ public class EventJourney(StandIn standIn)
         Assert.Equal(-1, home.Event.eventExchange);
 
         // The hunt is over: the goal settles, its reward window comes once, and closing it tells the server.
-        // The event outlasts the season, so the season closes too, and its pass gives the rare chests it reached.
-        long Chests() => CollectionCatalog.Count(account.Progress, "chest_rare");
-        long PassChests() => account.Snapshot?.progress?.seasons?.Where(s => s is { active: false })
-            .Sum(s => s.passAuto.Where(g => g is { type: "chest", id: "chest_rare" }).Sum(g => (long)g.amount)) ?? 0;
-        var chests = Chests() - PassChests();
+        // The event outlasts the season, so the season closes too, and its pass gives the chests it reached. The
+        // community's catches decide the reward reached, and other hunters of this stand-in count among them.
+        long Chests(string id) => CollectionCatalog.Count(account.Progress, id);
+        long PassChests(string id) => account.Snapshot?.progress?.seasons?.Where(s => s is { active: false })
+            .Sum(s => s.passAuto.Where(g => g.type == "chest" && g.id == id).Sum(g => (long)g.amount)) ?? 0;
+        var chests = LiveEvent.Document.thresholds.SelectMany(t => t.items).Where(i => i.type == "chest").Select(i => i.id)
+            .Distinct().ToDictionary(id => id, id => Chests(id) - PassChests(id));
         var end = DateTime.Parse(LiveEvent.Document.endsAt, CultureInfo.InvariantCulture).ToUniversalTime();
         try
         {
@@ -123,9 +127,10 @@ public class EventJourney(StandIn standIn)
             Assert.Equal("", home.Context.Dialog);
             Assert.Equal("shop", account.Event!.status);
             Assert.Equal(VornText.Get("menu.event.goal_reward_got"), Text(home, "eventGoalMine"));
-            game.Until(() => Chests() == chests + 1 + PassChests(), 10, "the reward chest in the collection");
+            var (chest, amount) = account.Event!.goal.result.items.Where(i => i.type == "chest").Select(i => (i.id, (long)i.amount)).First();
+            game.Until(() => Chests(chest) == chests[chest] + amount + PassChests(chest), 10, "the reward chest in the collection");
             game.Play(1);
-            Assert.Equal(chests + 1 + PassChests(), Chests());
+            Assert.Equal(chests[chest] + amount + PassChests(chest), Chests(chest));
         }
         finally
         {
@@ -136,10 +141,11 @@ public class EventJourney(StandIn standIn)
 
     /// <summary>
     /// A training against a bot, readied at every preparation, with treasurers that fall to one blow: both the
-    /// game and the stand-in's replay read the same tuning, so the replay agrees.
+    /// game and the stand-in's replay read the same tuning, so the replay agrees. Returns the treasurers caught.
     /// </summary>
-    static void PlayTrainingWithFrailTreasurers(JourneyGame game, AccountClient account)
+    static int PlayTrainingWithFrailTreasurers(JourneyGame game, AccountClient account)
     {
+        var caught = 0;
         try
         {
             TreasurerRules.StudyHealthMultiplier = 0.001f;
@@ -152,6 +158,7 @@ public class EventJourney(StandIn standIn)
             {
                 if (game.App.AugmentChoice.AugmentWindowShown) game.App.AugmentChoice.AugmentPickCard(0);
                 else if (game.App.state is { phase: Match.Prep } && game.App.Me is { ready: false, hp: > 0 }) HireAndReady(game);
+                caught = Math.Max(caught, game.App.Me?.treasurerKills ?? 0);
                 return game.App.Recording.trainingSaved;
             }, 3600, "the training to be handed over");
             game.Host.FrameInterval = 1.0 / 60;
@@ -165,6 +172,7 @@ public class EventJourney(StandIn standIn)
         }
         // The upload does not carry the event: its state is asked for again.
         account.LoadEvent();
+        return caught;
     }
 
     /// <summary>A preparation: every offer of the tavern the purse allows is hired, then the player is ready.</summary>

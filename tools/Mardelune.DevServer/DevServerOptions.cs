@@ -8,8 +8,24 @@ public sealed class DevServerOptions
     public const int DefaultApiPort = 8788;
     public const int DefaultContentPort = 8790;
 
-    public const string Usage =
-        "usage: Mardelune.DevServer [--port N] [--content-port N] [--state FILE] [--content DIR] [--publish VERSION] [--content-rate KB/S] [--seed-rich] [--bot-delay S] [--match-speed X] [--clock FILE]";
+    public const string Usage = """
+        usage: Mardelune.DevServer [switches]
+          --port N             the API's port (8788; 0 picks a free one)
+          --content-port N     the content host's port (8790; 0 picks a free one)
+          --state FILE         the file that keeps the accounts (one in the temporary folder)
+          --content DIR        the folder the content host serves (none: it answers 404)
+          --publish VERSION    publishes that app version's content catalog into the content folder at start
+          --content-rate KB/S  the most the content host sends a second (as fast as the loopback allows)
+          --assets DIR         the game's assets: rule documents, balance and maps (the ones beside the program)
+          --seed-rich          new accounts start wealthy and well progressed
+          --bot-delay S        seconds a lone player waits before bots fill the seats (5)
+          --match-speed X      match time per real time (1)
+          --clock FILE         reads the server's time from the file, for tests
+          --help, -h           lists these switches
+        """;
+
+    /// <summary>The switches were asked for rather than a server.</summary>
+    public bool Help { get; private set; }
 
     /// <summary>0 picks a free port.</summary>
     public int ApiPort { get; set; } = DefaultApiPort;
@@ -78,6 +94,7 @@ public sealed class DevServerOptions
                 case "--bot-delay": options.BotDelay = TimeSpan.FromSeconds(Seconds(Value())); break;
                 case "--match-speed": options.MatchSpeed = Speed(Value()); break;
                 case "--clock": options.Clock = new FileClock(Path.GetFullPath(Value())); break;
+                case "--help" or "-h": options.Help = true; break;
                 default: throw new ArgumentException("unknown switch " + name);
             }
         }

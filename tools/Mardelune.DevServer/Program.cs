@@ -17,6 +17,11 @@ public static class Program
             Console.Error.WriteLine(DevServerOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(DevServerOptions.Usage);
+            return 0;
+        }
         DevServer server;
         try
         {

@@ -43,7 +43,7 @@ public sealed class LiveEventTests(ServerFixture fixture)
     }
 }
 
-/// <summary>The hunt a verified training brings in, the daily allowance, and the goal settled after the hunt.</summary>
+/// <summary>The hunt a finished online match brings in, the daily allowance, and the goal settled after the hunt.</summary>
 public sealed class LiveEventHuntTests
 {
     static readonly DateTime During = new(2026, 12, 20, 12, 0, 0, DateTimeKind.Utc);
@@ -56,7 +56,7 @@ public sealed class LiveEventHuntTests
     };
 
     [Fact]
-    public void A_training_hunt_counts_its_kills_and_pays_its_coins_up_to_the_day_allowance()
+    public void A_match_hunt_counts_its_kills_and_pays_its_coins_up_to_the_day_allowance()
     {
         var account = new AccountRecord { id = "a" };
         var allowance = LiveEvent.Document.dailyAllowance;
@@ -68,8 +68,9 @@ public sealed class LiveEventHuntTests
         Assert.Equal(2, state.goal.caught);
 
         // A long hunt is cut to what is left of the day; the next day pays again.
-        LiveEvent.Hunt(account, Seat(kills: 40, quarters: 160), During);
+        var (paid, cut) = LiveEvent.Hunt(account, Seat(kills: 40, quarters: 160), During);
         Assert.Equal((allowance, 0L), (account.progress.vornCoins, LiveEvent.State(account, During).allowanceLeft));
+        Assert.True(paid > 0 && cut > 0, $"{paid} paid, {cut} withheld");
         LiveEvent.Hunt(account, Seat(kills: 1, quarters: 4), During.AddDays(1));
         Assert.True(account.progress.vornCoins > allowance);
         Assert.Equal(43, account.progress.vornEvent.kills);
@@ -77,6 +78,30 @@ public sealed class LiveEventHuntTests
         // After the hunt nothing more counts.
         LiveEvent.Hunt(account, Seat(kills: 5, quarters: 20), DateTime.Parse(LiveEvent.Document.endsAt).ToUniversalTime());
         Assert.Equal(43, account.progress.vornEvent.kills);
+    }
+
+    [Fact]
+    public void The_community_goal_counts_every_players_catches_and_a_share_needs_enough_of_ones_own()
+    {
+        var d = LiveEvent.Document;
+        AccountRecord Hunter(string id, int kills) =>
+            new() { id = id, progress = { vornEvent = new VornEventProgress { id = d.id, kills = kills } } };
+        var (keen, casual) = (Hunter("a", d.minKills + 3), Hunter("b", d.minKills - 1));
+        var server = new ServerState { accounts = [keen, casual, new AccountRecord { id = "c" }] };
+        var caught = LiveEvent.Caught(server);
+        Assert.Equal(2L * d.minKills + 2, caught);
+        var first = d.thresholds[0].count;
+        Assert.True(caught >= first && keen.progress.vornEvent.kills < first, "the fixture wants only the community to reach the first reward");
+
+        var goal = LiveEvent.State(casual, During, caught).goal;
+        Assert.Equal((caught, (long)d.minKills - 1, 1L, false), (goal.caught, goal.kills, goal.killsLeft, goal.eligible));
+        Assert.True(goal.thresholds[0].reached);
+
+        // Settled, the first reward goes to the keen hunter, who could not have reached it alone, and not to the other.
+        var after = DateTime.Parse(d.endsAt).ToUniversalTime().AddHours(1);
+        LiveEvent.Settle(keen, after, caught);
+        LiveEvent.Settle(casual, after, caught);
+        Assert.Equal((1, true, false), (LiveEvent.State(keen, after, caught).goal.result.index, keen.eventGoalGranted, casual.eventGoalGranted));
     }
 
     [Fact]

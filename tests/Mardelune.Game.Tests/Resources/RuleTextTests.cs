@@ -124,6 +124,59 @@ public sealed class RuleTextTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void Every_quest_and_achievement_text_writes_the_counts_its_data_holds()
+    {
+        // A quest or an achievement tier counts to its target, over matches that reach its value when it has one:
+        // every number a text writes (a run of stars counts as the stars) is one of those, and each above 1 is
+        // written, with the locale's group separators. Arena numbers are names, and so are the sizes of the formats.
+        var rows = CountedTexts().ToList();
+        Assert.True(rows.Count > 60, rows.Count + " rows");
+        var faults = new List<string>();
+        foreach (var (key, russian, type, target, value) in rows)
+        {
+            if (type is "arena" or "formats") continue;
+            var counts = new[] { target, value }.Where(n => n > 0).ToHashSet();
+            foreach (var locale in locales)
+            {
+                var text = locale == "ru" ? russian : Text(locale, key);
+                var written = Regex.Matches(text, @"\d(?:[,.\u00A0\u202F ]?\d)*").Select(m => int.Parse(Regex.Replace(m.Value, @"\D", "")))
+                    .Concat(Regex.Matches(text, "★+").Select(m => m.Length)).ToHashSet();
+                foreach (var n in written.Where(n => !counts.Contains(n)))
+                    faults.Add($"{locale} {key}: \"{text}\" writes {n}, the data counts {target} (value {value})");
+                foreach (var n in counts.Where(n => n > 1 && !written.Contains(n)))
+                    faults.Add($"{locale} {key}: \"{text}\" leaves out {n}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Every quest's title and every achievement tier's description, with what the data counts.</summary>
+    static IEnumerable<(string Key, string Russian, string Type, int Target, int Value)> CountedTexts()
+    {
+        using var quests = JsonDocument.Parse(File.ReadAllText(Path.Combine(SourceFiles.Root, "assets", "Server", "Quests.json")));
+        var root = quests.RootElement;
+        var listed = root.GetProperty("daily").GetProperty("pool").EnumerateArray()
+            .Concat(root.GetProperty("weekly").GetProperty("pool").EnumerateArray())
+            .Concat(root.GetProperty("season").GetProperty("quests").EnumerateArray());
+        foreach (var q in listed.ToList())
+        {
+            yield return ($"content.quest.{q.GetProperty("id").GetString()}.title", q.GetProperty("title").GetString()!,
+                q.GetProperty("type").GetString()!, q.GetProperty("target").GetInt32(), q.GetProperty("value").GetInt32());
+        }
+        using var achievements = JsonDocument.Parse(File.ReadAllText(Path.Combine(SourceFiles.Root, "assets", "Server", "Achievements.json")));
+        foreach (var a in achievements.RootElement.GetProperty("achievements").EnumerateArray().ToList())
+        {
+            var value = a.TryGetProperty("value", out var v) ? v.GetInt32() : 0;
+            var tier = 0;
+            foreach (var t in a.GetProperty("tiers").EnumerateArray().ToList())
+            {
+                yield return ($"content.achievement.{a.GetProperty("id").GetString()}.tier.{++tier}.description",
+                    t.GetProperty("description").GetString()!, a.GetProperty("type").GetString()!, t.GetProperty("target").GetInt32(), value);
+            }
+        }
+    }
+
     static bool Says(string pattern, string text) => Regex.IsMatch(text, pattern, RegexOptions.IgnoreCase);
 
     static readonly Dictionary<string, Dictionary<string, (string File, string Text)>> tables = [];

@@ -29,7 +29,7 @@ public static class AuthEndpoints
         {
             var account = AccountService.Find(s, Bearer.AccountId(c))!;
             // A goal settled since the last look gives its reward now, so the snapshot can announce it.
-            LiveEvent.Settle(account, server.UtcNow);
+            LiveEvent.Settle(account, server.UtcNow, LiveEvent.Caught(s));
             ProgressionService.CountLogin(account, server.UtcNow);
             SeasonClose.Roll(s, account, server.UtcNow);
             ProgressionService.RefreshRankCheck(account, server.UtcNow);

@@ -46,7 +46,7 @@ public static class BootstrapBuilder
             deletionAt = account.deletionAt,
             friendRequests = account.incoming.Count,
             chatUnread = state.chat.Count(m => m.to == account.uid && !m.read),
-            @event = LiveEvent.State(account, utc),
+            @event = LiveEvent.State(account, utc, LiveEvent.Caught(state)),
             tessar = TessarService.Block(account),
             accountLevelVersion = TessarTrack.Document.version,
             consent = new AccountConsent { privacyVersion = account.consentVersion, marketing = account.marketing },

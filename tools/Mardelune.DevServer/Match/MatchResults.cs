@@ -9,11 +9,12 @@ using Mardelune.Core.Rules.Seasons;
 using Mardelune.Core.Simulation.Standings;
 using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Progression;
+using Mardelune.DevServer.Progression.Event;
 using Mardelune.DevServer.State;
 
 namespace Mardelune.DevServer.Match;
 
-/// <summary>Settles one human's finished match: rating, coins and the profile's record of it.</summary>
+/// <summary>Settles one human's finished match: rating, coins, the event's coins and the profile's record of it.</summary>
 public static class MatchResults
 {
     public static ProfileMatch Settle(AccountRecord account, MatchRoom room, int placement, DateTime utc)
@@ -32,7 +33,8 @@ public static class MatchResults
             wave = state.wave,
             humans = humans,
         };
-        Describe(result, state.players.Find(p => p.id == room.Seats.Find(s => s.AccountId == account.id)!.PlayerId), state.wave);
+        var you = state.players.Find(p => p.id == room.Seats.Find(s => s.AccountId == account.id)!.PlayerId);
+        Describe(result, you, state.wave);
         var arena = ProgressionService.Arena(account);
         if (room.Ranked)
         {
@@ -52,6 +54,9 @@ public static class MatchResults
             result.coinsLimited = coins.Limited;
             account.coins += coins.granted;
         }
+        // The treasurers of a ranked or casual match pay the event's coins; the result tells what the day's
+        // allowance let through.
+        if (room.Hunts) (result.vornCoins, result.vornCoinsCut) = LiveEvent.Hunt(account, you, utc);
         account.progress.RecordBattle(result, account.rating);
         // The day's first ranked matches make its daily series; one that earned table points is a success.
         if (room.Ranked)

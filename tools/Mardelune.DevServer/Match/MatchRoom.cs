@@ -5,6 +5,7 @@ using Mardelune.Core.Simulation;
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Auth;
+using Mardelune.DevServer.Progression.Event;
 using Mardelune.DevServer.State;
 using MatchState = Mardelune.Core.Simulation.State.Match;
 
@@ -51,6 +52,9 @@ public sealed class MatchRoom
     public double OwedTicks { get; set; }
     public bool Ranked => Mode == "ranked";
 
+    /// <summary>Ranked and casual matches are the ones the live event's hunt runs in; a private room is not.</summary>
+    public bool Hunts => Mode is "ranked" or "casual";
+
     public IEnumerable<MatchSeat> Connected => Seats.Where(s => !s.Left && s.Link is { Open: true });
 
     /// <summary>Seats the humans, fills the other seats with bots and builds the match on the chosen arena.</summary>
@@ -59,6 +63,7 @@ public sealed class MatchRoom
         var seed = (uint)RandomNumberGenerator.GetInt32(1, int.MaxValue);
         var drawn = MapCatalog.Maps.Length == 0 ? 0 : (int)(seed % (uint)MapCatalog.Maps.Length);
         var simulation = new Simulation(seed, Map ?? drawn, false);
+        if (Hunts && LiveEvent.Running(utc)) simulation.SetTreasurer(true, LiveEvent.Sack);
         foreach (var seat in Seats)
         {
             var account = AccountService.Find(state, seat.AccountId)!;

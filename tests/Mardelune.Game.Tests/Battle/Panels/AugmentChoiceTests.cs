@@ -10,6 +10,7 @@ using Mardelune.Game.Tests.Battle.Hud.Play;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Canvas;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
 using Xunit;
 using Sim = Mardelune.Core.Simulation.Simulation;
 
@@ -55,6 +56,32 @@ public sealed class AugmentChoiceTests : IDisposable
     RectNode Window => Choice.augmentWindow!;
 
     static void Press(RectNode node) => node.GetComponent<CanvasButton>()!.Click();
+
+    [Fact]
+    public void EveryAugmentsDescriptionFitsItsCardInEveryLanguage()
+    {
+        var faults = new List<string>();
+        try
+        {
+            foreach (var locale in new[] { "ru", "en", "zh-Hans", "ja", "vi" })
+            {
+                LocalizationTables.Select(new LocaleInfo(locale));
+                foreach (var augment in Augments.All)
+                {
+                    Offer(augment.id ?? "");
+                    var text = Window.Find("Augment description")!.GetComponent<VornCanvasText>()!;
+                    var box = text.Node!.Rect;
+                    if (text.PreferredHeightAt(box.Width) > box.Height)
+                        faults.Add($"{locale} {augment.id}: {text.PreferredHeightAt(box.Width):0} high in a box of {box.Height:0} at {text.FontSize}");
+                }
+            }
+        }
+        finally
+        {
+            LocalizationTables.Select(new LocaleInfo("en"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
     [Fact]
     public void ACardThatNeedsAClassOpensThePickerAndAClassTileSendsThePickWithIt()

@@ -15,14 +15,14 @@ public static class EventEndpoints
         api.MapGet("/event", (HttpContext c) => Wire.Json(server.Store.Change(s =>
         {
             var a = Me(s, c);
-            LiveEvent.Settle(a, server.UtcNow);
-            return LiveEvent.State(a, server.UtcNow);
+            LiveEvent.Settle(a, server.UtcNow, LiveEvent.Caught(s));
+            return LiveEvent.State(a, server.UtcNow, LiveEvent.Caught(s));
         })));
         api.MapPost("/event/goal/seen", (HttpContext c) => Wire.Json(server.Store.Change(s =>
         {
             var a = Me(s, c);
             a.eventGoalSeen = true;
-            return LiveEvent.State(a, server.UtcNow);
+            return LiveEvent.State(a, server.UtcNow, LiveEvent.Caught(s));
         })));
         api.MapPost("/event/buy", async (HttpContext c) =>
         {
@@ -32,17 +32,17 @@ public static class EventEndpoints
                 var a = Me(s, c);
                 var key = RequestLedger.Key(a.id, BuyRoute, body.requestId);
                 if (body.requestId != "" && RequestLedger.Find(s, key) is not null)
-                    return Wire.Json(Reply(a, body, server.UtcNow, true));
+                    return Wire.Json(Reply(s, a, body, server.UtcNow, true));
                 var (status, error) = LiveEvent.Buy(a, body, server.UtcNow);
                 if (status != 200) return Wire.Refuse(status, error);
-                var reply = Reply(a, body, server.UtcNow, false);
+                var reply = Reply(s, a, body, server.UtcNow, false);
                 if (body.requestId != "") RequestLedger.Keep(s, key, status, FieldJson.Write(reply));
                 return Wire.Json(reply);
             });
         });
     }
 
-    static VornEventReply Reply(AccountRecord a, VornEventBuyRequest body, DateTime utc, bool repeated) => new()
+    static VornEventReply Reply(ServerState s, AccountRecord a, VornEventBuyRequest body, DateTime utc, bool repeated) => new()
     {
         repeated = repeated,
         itemId = body.itemId,
@@ -50,7 +50,7 @@ public static class EventEndpoints
         vornCoins = a.progress.vornCoins,
         coins = a.coins,
         crystals = a.crystals,
-        @event = LiveEvent.State(a, utc),
+        @event = LiveEvent.State(a, utc, LiveEvent.Caught(s)),
         progress = a.progress,
     };
 

@@ -18,13 +18,17 @@ public static class LiveEvent
 
     public static VornEventDocument Document => Loaded.Value;
 
-    public static VornEventState State(AccountRecord a, DateTime utc)
+    /// <summary>
+    /// The event as one player sees it. The community goal counts <paramref name="caught"/>, the catches of every
+    /// player (<see cref="Caught"/>); without it only the player's own.
+    /// </summary>
+    public static VornEventState State(AccountRecord a, DateTime utc, long? caught = null)
     {
         var d = Document;
         var starts = Moment(d.startsAt);
         var ends = Moment(d.endsAt);
         var shopCloses = Moment(d.shopClosesAt);
-        var active = utc >= starts && utc < ends;
+        var active = Running(utc);
         var shopOpen = utc >= starts && utc < shopCloses;
         var kills = a.progress.vornEvent.id == d.id ? a.progress.vornEvent.kills : 0;
         return new VornEventState
@@ -55,7 +59,7 @@ public static class LiveEvent
             goldenMultiplier = d.goldenMultiplier,
             sack = d.sack,
             offers = [.. d.offers.Select(o => Offer(a, o))],
-            goal = Goal(a, kills, ends, utc),
+            goal = Goal(a, kills, caught ?? kills, ends, utc),
         };
     }
 
@@ -99,14 +103,21 @@ public static class LiveEvent
         return copy;
     }
 
+    /// <summary>Whether the hunt runs: treasurers walk the roads and their coins are paid.</summary>
+    public static bool Running(DateTime utc) => utc >= Moment(Document.startsAt) && utc < Moment(Document.endsAt);
+
+    /// <summary>The event's sack table, or the default one when the authored table does not hold.</summary>
+    public static TreasurerSack? Sack => Document.sack.Error() is null ? Document.sack : null;
+
     /// <summary>
-    /// A verified training's treasurer results: kills and golden kills count for the hunt and the goal, and the
-    /// coins they earn are paid up to what is left of the day's allowance. Only while the hunt runs.
+    /// A finished ranked or casual match's treasurer results: kills and golden kills count for the hunt and the
+    /// goal, and the coins they earn are paid up to what is left of the day's allowance. Only while the hunt runs.
+    /// Gives the coins paid and those the allowance withheld.
     /// </summary>
-    public static void Hunt(AccountRecord a, Player? you, DateTime utc)
+    public static (int paid, int cut) Hunt(AccountRecord a, Player? you, DateTime utc)
     {
         var d = Document;
-        if (you is null || !(utc >= Moment(d.startsAt) && utc < Moment(d.endsAt))) return;
+        if (you is null || !Running(utc)) return (0, 0);
         if (a.progress.vornEvent.id != d.id) a.progress.vornEvent = new VornEventProgress { id = d.id };
         var golden = Math.Min(you.treasurerKills, you.goldenTreasurerQuarters / TreasurerRules.Quarters);
         var rates = d.coinsByQuarter is { Count: 4 } byQuarter
@@ -123,6 +134,7 @@ public static class LiveEvent
         a.progress.vornCoins += paid;
         a.eventDay = DailyClock.Day(utc);
         a.eventDayEarned += paid;
+        return ((int)Math.Min(paid, int.MaxValue), (int)Math.Clamp(coins - paid, 0, int.MaxValue));
     }
 
     static long AllowanceLeft(AccountRecord a, DateTime utc) =>
@@ -132,37 +144,44 @@ public static class LiveEvent
     /// After the hunt the goal is settled on the highest threshold reached; an eligible player's share of it is
     /// given once, on the first look at the settled event.
     /// </summary>
-    public static void Settle(AccountRecord a, DateTime utc)
+    public static void Settle(AccountRecord a, DateTime utc, long? caught = null)
     {
-        var state = State(a, utc);
+        var state = State(a, utc, caught);
         if (state.goal is not { settled: true, eligible: true, result.index: > 0 } goal || a.eventGoalGranted) return;
         a.eventGoalGranted = true;
         foreach (var item in goal.result.items) Wallet.Credit(a, item.type == "chest" ? item.id : item.type, item.amount, "event");
     }
 
-    static VornEventGoal Goal(AccountRecord a, long kills, DateTime ends, DateTime utc)
+    /// <summary>The treasurers every player caught in this event: what the community goal counts.</summary>
+    public static long Caught(ServerState s) =>
+        s.accounts.Where(a => a.progress.vornEvent.id == Document.id).Sum(a => Math.Max(0, a.progress.vornEvent.kills));
+
+    /// <summary>
+    /// The goal's thresholds are reached by everyone's catches; a player shares its rewards after enough catches
+    /// of their own, and what is left to catch is theirs, as the page's line asks for it.
+    /// </summary>
+    static VornEventGoal Goal(AccountRecord a, long kills, long caught, DateTime ends, DateTime utc)
     {
         var d = Document;
         var thresholds = d.thresholds.Select(t =>
         {
             var copy = FieldJson.Clone(t);
-            copy.reached = kills >= t.count;
+            copy.reached = caught >= t.count;
             return copy;
         }).ToList();
-        var next = thresholds.FirstOrDefault(t => !t.reached);
         var settled = utc >= ends;
         var reached = thresholds.LastOrDefault(t => t.reached);
         var result = settled && reached is not null
-            ? new VornEventGoalResult { index = thresholds.IndexOf(reached) + 1, count = reached.count, caught = kills, items = reached.items }
+            ? new VornEventGoalResult { index = thresholds.IndexOf(reached) + 1, count = reached.count, caught = caught, items = reached.items }
             : new VornEventGoalResult();
         var eligible = kills >= d.minKills;
         return new VornEventGoal
         {
             goldenWeight = d.goldenWeight,
             minKills = d.minKills,
-            caught = kills,
+            caught = caught,
             kills = kills,
-            killsLeft = next is null ? 0 : next.count - kills,
+            killsLeft = Math.Max(0, d.minKills - kills),
             eligible = eligible,
             settled = settled,
             settlesAt = Stamp(ends),

@@ -3,7 +3,6 @@ using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
 using Mardelune.Core.Simulation.Training;
 using Mardelune.DevServer.Auth;
-using Mardelune.DevServer.Progression.Event;
 using Mardelune.DevServer.Progression.Tessar;
 
 namespace Mardelune.DevServer.Progression.Training;
@@ -53,11 +52,10 @@ public sealed class TrainingSessions(ServerContext server)
         {
             var account = AccountService.Find(s, accountId)!;
             account.progress.RecordTraining(replay.withAi, (int)replay.difficulty, outcome.won, outcome.completedWaves);
-            if (replay.treasurer) LiveEvent.Hunt(account, outcome.you, server.UtcNow);
             return TessarService.GainTraining(account, outcome.won, outcome.completedWaves, server.UtcNow);
         });
-        // Training feeds the profile's record, the event's hunt and, for new players, the track; the pass and the
-        // quests are for matches against people.
+        // Training feeds the profile's record and, for new players, the track; the event's hunt, the pass and the
+        // quests are for online matches.
         return (200, "", new MatchProgressBlock { tessarXp = gain });
     }
 

@@ -24,6 +24,7 @@ public sealed class AugmentCards(HudKit hud, PanelKit panels, AugmentChoice choi
     const int SparkCount = 54, EdgeSparks = 30;
     const float PictureColumnHalf = 125;
     const float TitleMinSize = 13;
+    const float DescriptionMinSize = 13, DescriptionStep = 0.5f;
 
     static readonly SKColor DimPicture = HudPalette.Rgba(0.4f, 0.4f, 0.44f);
     static readonly SKColor DimName = HudPalette.Rgba(0.62f, 0.57f, 0.47f);
@@ -165,5 +166,17 @@ public sealed class AugmentCards(HudKit hud, PanelKit panels, AugmentChoice choi
             serif: false, HudAlign.UpperCenter);
         text.Node!.Name = "Augment description";
         text.LineSpacing = spacing;
+        FitBlock(text, w, h, size);
+    }
+
+    /// <summary>
+    /// A description keeps its size while its lines fit the card's box, and is set smaller, step by step, when a
+    /// language's longer words would run past the card's edge; the least size stays legible on the small screens.
+    /// </summary>
+    public static void FitBlock(CanvasText text, float width, float height, float size)
+    {
+        text.FontSize = size;
+        while (text.FontSize - DescriptionStep >= DescriptionMinSize && text.PreferredHeightAt(width) > height)
+            text.FontSize -= DescriptionStep;
     }
 }

@@ -37,11 +37,11 @@ public sealed class GroupInvitePopupTests
         using var rig = Bound(out _);
         Invite(rig, "gA", "Mira", members: 1);
         rig.Frame();
-        Assert.Equal("Players in the group: 1 of 4", rig.Find<Label>("inviteCount").Text);
+        Assert.Equal("Players in the party: 1 of 4", rig.Find<Label>("inviteCount").Text);
 
         Invite(rig, "gA", "Mira", members: 3);
         rig.Frame();
-        Assert.Equal("Players in the group: 3 of 4", rig.Find<Label>("inviteCount").Text);
+        Assert.Equal("Players in the party: 3 of 4", rig.Find<Label>("inviteCount").Text);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class GroupInvitePopupTests
         rig.Driver.Click("inviteAccept");
         rig.Frame();
         var (title, text, _) = Assert.Single(rig.Messages);
-        Assert.Equal(("Join the group?", "You are in a group now. Joining this one takes you out of it."), (title, text));
+        Assert.Equal(("Join the party?", "You are in a party now. Joining this one takes you out of it."), (title, text));
         Assert.True(rig.Find("groupInvitePopup").HasClass("is-hidden"));
 
         rig.Context.CloseDialog();
@@ -83,7 +83,7 @@ public sealed class GroupInvitePopupTests
         Invite(rig, "gB", "Orsk");
         rig.Frame();
         rig.Driver.Click("inviteAccept");
-        Assert.Equal("Your search will be stopped before you join the group.", Assert.Single(rig.Messages).Text);
+        Assert.Equal("Your search will be stopped before you join the party.", Assert.Single(rig.Messages).Text);
         rig.Messages[0].Action!();
         rig.Frame(3);
         Assert.Equal(1, rig.Cancels);
@@ -103,7 +103,7 @@ public sealed class GroupInvitePopupTests
         Invite(rig, "gB", "Orsk");
         rig.Frame();
         rig.Driver.Click("inviteAccept");
-        Assert.Equal("You will leave private room 482913 to join the group.", Assert.Single(rig.Messages).Text);
+        Assert.Equal("You will leave private room 482913 to join the party.", Assert.Single(rig.Messages).Text);
         rig.Messages[0].Action!();
         Assert.Equal(1, left);
         Assert.True(rig.Until(() => rig.Commands().Any(c => c.Contains("\"group.accept\""))));

@@ -176,7 +176,7 @@ public sealed class PartyLobbyTests
         rig.Frame();
 
         Assert.False(rig.Lobby.Party.soloLobby);
-        Assert.Equal("You were removed from the group", rig.Messages[^1].Title);
+        Assert.Equal("You were removed from the party", rig.Messages[^1].Title);
         Assert.True(rig.Find("groupLobby").HasClass("is-hidden"));
     }
 }

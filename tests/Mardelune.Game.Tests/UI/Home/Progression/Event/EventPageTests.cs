@@ -129,6 +129,22 @@ public sealed class EventPageTests
         Assert.Contains("21\u00A0February", rig.Lobby.Messages[^1].Text);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(0)]
+    public void The_rules_give_a_golden_treasurers_worth_as_the_events_multiplier_counts_its_coins(int multiplier)
+    {
+        using var rig = new EventRig();
+        rig.Change(e => e.goldenMultiplier = multiplier);
+        rig.Event.ShowEventRules();
+        var golden = rig.Lobby.Messages[^1].Text.Split("\n\n")[2];
+        // The coins count a golden quarter by the multiplier, and never by less than a plain one.
+        var counted = Math.Max(1, multiplier);
+        Assert.Equal(VornText.Get("menu.event.rules_golden", counted), golden);
+        Assert.Contains(counted.ToString(VornText.Culture), golden);
+    }
+
     [Fact]
     public void The_detail_panel_names_why_an_offer_cannot_be_bought()
     {

@@ -266,6 +266,10 @@ public sealed class TutorialStepTests : IDisposable
         Tutorial.GoTutorial(31);
         rig.Engine.StepSeconds(0.7);
         Assert.Equal(31, App.tutorialStep);
+        // The loot glow tints the frame while the item is unread; what is measured here is the tutorial's own hole.
+        App.Loot.MarkRead();
+        rig.Engine.StepSeconds(0.05);
+        Assert.Equal(31, App.tutorialStep);
         var pointed = BackpackFace();
 
         App.Loot.MarkRead();

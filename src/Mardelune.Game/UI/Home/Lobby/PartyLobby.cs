@@ -135,7 +135,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
         else if ((group.members?.Length ?? 0) >= 2)
         {
             if (lobby.Account!.IsGroupLeader) lobby.GroupModes.ShowGroupModes();
-            else Home.ShowNotice("menu.group.s1a40137e44");
+            else Home.ShowNotice(VornText.Get("menu.group.s1a40137e44"));
         }
         else lobby.Modes.ShowModes(lobby.Choice.mode);
     }
@@ -144,7 +144,7 @@ public sealed partial class PartyLobby(LobbyHub lobby)
     {
         var group = lobby.Account?.Group;
         if (group is null) lobby.Solo.SoloInvite();
-        else if ((group.members?.Length ?? 0) >= group.limit) Home.ShowNotice("menu.group.s967985da38");
+        else if ((group.members?.Length ?? 0) >= group.limit) Home.ShowNotice(VornText.Get("menu.group.s967985da38"));
         else lobby.Invites.OpenGroupInvites();
     }
 

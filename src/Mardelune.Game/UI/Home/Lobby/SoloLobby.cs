@@ -61,7 +61,7 @@ public sealed class SoloLobby(LobbyHub lobby)
             if (Choice.SoloModeGroupable) PlayWithFriends();
             else Home.ShowNotice(SoloOnlyText());
         }
-        else Home.ShowNotice(Home.Needs("menu.group.sd2eec27dd8"));
+        else Home.ShowNotice(VornText.Get(Home.Needs("menu.group.sd2eec27dd8")));
     }
 
     public string SoloOnlyText() => VornText.Get(Choice.mode == "training" ? "menu.group.s67b5207c0b" : "menu.group.s131ed4c63c");

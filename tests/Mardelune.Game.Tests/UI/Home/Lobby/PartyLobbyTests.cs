@@ -50,7 +50,7 @@ public sealed class PartyLobbyTests
         using var rig = InGroup(Group("2", Ranked8, 4, Member("2", "Mira"), Member(MyUid, "Brannoc"), Member("3", "Oswin")));
         Assert.True(rig.Find("groupChangeMode").HasClass("is-inactive"));
         rig.Driver.Click("groupChangeMode");
-        Assert.Equal(["menu.group.s1a40137e44"], rig.Notices);
+        Assert.Equal(["Only the leader changes the mode"], rig.Notices);
         Assert.Equal("", rig.Dialog);
 
         rig.GroupState(Group(MyUid, Ranked8, 4, Member(MyUid, "Brannoc"), Member("2", "Mira"), Member("3", "Oswin")));
@@ -66,7 +66,7 @@ public sealed class PartyLobbyTests
         Assert.True(rig.Find("groupInvite").HasClass("is-inactive"));
         rig.Driver.Click("groupInvite");
 
-        Assert.Equal(["menu.group.s967985da38"], rig.Notices);
+        Assert.Equal(["The party is full"], rig.Notices);
         Assert.True(rig.Find("groupCards").HasClass("is-pair"));
     }
 

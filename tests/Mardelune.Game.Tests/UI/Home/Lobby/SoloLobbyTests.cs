@@ -72,12 +72,12 @@ public sealed class SoloLobbyTests
     }
 
     [Theory]
-    [InlineData("ranked", false, "Offline: progress stays on this device")]
-    [InlineData("casual", false, "Offline: progress stays on this device")]
-    [InlineData("private", false, "Offline: progress stays on this device")]
-    [InlineData("ranked", true, "Not signed in: progress stays on this device")]
-    [InlineData("private", true, "Not signed in: progress stays on this device")]
-    public void Offline_an_online_choice_turns_to_training_which_may_start(string mode, bool answers, string note)
+    [InlineData("ranked", false, "Offline: progress stays on this device", "Friends and parties need a connection to the server")]
+    [InlineData("casual", false, "Offline: progress stays on this device", "Friends and parties need a connection to the server")]
+    [InlineData("private", false, "Offline: progress stays on this device", "Friends and parties need a connection to the server")]
+    [InlineData("ranked", true, "Not signed in: progress stays on this device", "Sign in to play with friends and parties")]
+    [InlineData("private", true, "Not signed in: progress stays on this device", "Sign in to play with friends and parties")]
+    public void Offline_an_online_choice_turns_to_training_which_may_start(string mode, bool answers, string note, string invite)
     {
         using var rig = new LobbyRig().SignIn(groups: false);
         if (!answers) rig.Server.Handler = _ => Mardelune.Testing.ScriptedServer.Reply.Lost;
@@ -94,6 +94,9 @@ public sealed class SoloLobbyTests
         Assert.Equal(note, rig.Find<Label>("groupMainNote").Text);
         Assert.Equal("—", rig.Find<Label>("groupPingText").Text);
         Assert.False(rig.Find("groupPing").HasClass("is-hidden"));
+        // Inviting friends is what needs the connection: the player is told so in words.
+        rig.Driver.Click("groupInvite");
+        Assert.Equal([invite], rig.Notices);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public static class Ribbons
         svg.Path("M80 50 Q315 20 550 50 L550 160 Q315 130 80 160 Z", "url(#ribbon)", Paints.Ink, 4);
         svg.Path("M98 66 Q315 38 532 66 L532 146 Q315 118 98 146 Z", "url(#navy)", "none", 0, 0.85f);
         svg.Path("M98 66 Q315 38 532 66 M98 146 Q315 118 532 146", "none", light, 2.5f);
-        Plate(svg, mid, accent);
+        Plate(svg, light, mid, accent);
         if (laurels)
         {
             foreach (var s in (ReadOnlySpan<float>)[-1, 1])
@@ -45,16 +45,17 @@ public static class Ribbons
         return svg.Bytes();
     }
 
-    // The plate's middle is left clear for the match's name, which the window writes there; short rules and gems
-    // close it on both sides.
-    static void Plate(SvgPicture svg, string mid, string accent)
+    // The plate carries a gem between two long rules, each closed by a small gem: the window writes its words below.
+    static void Plate(SvgPicture svg, string light, string mid, string accent)
     {
         foreach (var s in (ReadOnlySpan<float>)[-1, 1])
         {
-            svg.Path($"M{N(315 + s * 158)} 92 Q{N(315 + s * 178)} 89 {N(315 + s * 198)} 94", "none", mid, 2.5f, 0.9f);
+            svg.Path($"M{N(315 + s * 30)} 92 Q{N(315 + s * 110)} 86 {N(315 + s * 198)} 94", "none", mid, 2.5f, 0.9f);
             svg.Path(Polygon((315 + s * 206, 94), (315 + s * 214, 86), (315 + s * 222, 94), (315 + s * 214, 102)), accent,
                 Paints.Ink, 1.5f);
         }
+        svg.Path(Polygon((315, 74), (333, 92), (315, 110), (297, 92)), accent, Paints.Ink, 2);
+        svg.Path(Polygon((315, 81), (326, 92), (315, 103), (304, 92)), light, "none", 0, 0.45f);
     }
 
     /// <summary>The treasurer's head: a grinning goblin in a feathered hat, plain or golden.</summary>

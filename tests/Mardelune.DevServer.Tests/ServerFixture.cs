@@ -8,7 +8,7 @@ public sealed class ServerFixture : IAsyncLifetime
 {
     public const int ContentSize = 1000;
 
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "mardelune-ds-tests", Guid.NewGuid().ToString("n"));
+    public string Folder { get; } = Directory.CreateTempSubdirectory("mardelune-ds-tests-").FullName;
     public WatchedConsole Console { get; } = new();
     public DevServer Server { get; private set; } = null!;
     public byte[] Bundle { get; } = [.. Enumerable.Range(0, ContentSize).Select(i => (byte)(i * 7))];

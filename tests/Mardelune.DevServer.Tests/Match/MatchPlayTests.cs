@@ -13,7 +13,7 @@ namespace Mardelune.DevServer.Tests.Match;
 [Collection(ServerCollection.Name)]
 public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "mardelune-ds-tests", Guid.NewGuid().ToString("n"));
+    readonly string folder = Directory.CreateTempSubdirectory("mardelune-ds-tests-").FullName;
 
     [Fact]
     public async Task CommandsChangeTheStreamedMatchAndRefusalsComeBackAsErrors()

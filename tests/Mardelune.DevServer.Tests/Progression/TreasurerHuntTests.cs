@@ -16,7 +16,7 @@ namespace Mardelune.DevServer.Tests.Progression;
 [Collection(ServerCollection.Name)]
 public sealed class TreasurerHuntTests(ServerFixture fixture) : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "mardelune-ds-tests", Guid.NewGuid().ToString("n"));
+    readonly string folder = Directory.CreateTempSubdirectory("mardelune-ds-tests-").FullName;
 
     [Theory]
     [InlineData("ranked")]

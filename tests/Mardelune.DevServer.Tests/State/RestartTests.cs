@@ -6,7 +6,7 @@ namespace Mardelune.DevServer.Tests.State;
 
 public sealed class RestartTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "mardelune-ds-tests", Guid.NewGuid().ToString("n"));
+    readonly string folder = Directory.CreateTempSubdirectory("mardelune-ds-tests-").FullName;
 
     [Fact]
     public async Task AccountsAndTokensSurviveARestart()

@@ -9,7 +9,7 @@ namespace Mardelune.Journeys.Harness;
 /// <summary>The stand-in back end on free loopback ports, with a state file and content folder of its own.</summary>
 public sealed class StandIn : IAsyncLifetime
 {
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "mardelune-journeys", Guid.NewGuid().ToString("n"));
+    public string Folder { get; } = Directory.CreateTempSubdirectory("mardelune-journeys-").FullName;
 
     public WatchedConsole Console { get; } = new();
 

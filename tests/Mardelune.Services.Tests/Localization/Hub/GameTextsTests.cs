@@ -31,7 +31,7 @@ public sealed class GameTextsTests : IDisposable
     [InlineData("en", "топ 10 % Лиги", "top 10% of the League")]
     [InlineData("en", "топ 10 Лиги", "top 10 of the League")]
     [InlineData("en", "Лига, сезон 3 · лучший игрок Лиги", "League, season 3 · best player of the League")]
-    [InlineData("vi", "Чемпион Лиги · сезон 12", "Nhà vô địch giải đấu · mùa giải 12")]
+    [InlineData("vi", "Чемпион Лиги · сезон 12", "Nhà vô địch Giải đấu · mùa giải 12")]
     [InlineData("en", "Сундук уже открыт", "This chest is already open")]
     [InlineData("vi", "Этот ник уже занят", "Biệt danh này đã có người dùng")]
     [InlineData("en", "Сеанс истёк", "Your session has expired. Sign in again.")]

@@ -198,8 +198,7 @@ public sealed class SkinLooks(HomeContext home, Collection collection)
     void AskCraft(CollectionEntry entry, HeroSkin skin)
     {
         var cost = SkinCatalog.Cost(skin.rarity);
-        // Nothing is bought here: the subtitle says what is made and what it takes of the fragments.
-        home.ShowMessage(entry.name, VornText.Get("menu.skin.craft_subtitle", cost, SkinFragmentName(skin)),
+        home.ShowMessage(entry.name, VornText.Get("menu.confirm.spend"),
             VornText.Get("menu.skin.confirm_craft", entry.name, (long)SkinCatalog.CoinCost(skin.rarity), cost,
                 SkinFragmentName(skin)),
             () =>

@@ -1,6 +1,7 @@
 using Mardelune.Core.Rules.Profile;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Menus;
 using Mardelune.Game.Battle.Panels.Result;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Game.Tests.Battle.Hud;
@@ -56,7 +57,6 @@ public sealed class BattleResultTests : IDisposable
         Assert.NotNull(window.Find("Continue spectating"));
         Assert.NotNull(window.Find("New training"));
         Assert.NotNull(window.Find("Result damage"));
-        AssertStageEndsAboveTheButtons(window);
         // No rows: the window keeps its 800 and the four buttons, 70 apart, end 36 above its foot.
         Assert.Equal(BattleResult.ResultWindowHeight, window.Rect.Height);
         Assert.Equal(800 - 36 - 4 * 70, -window.Find("Continue spectating")!.AnchoredPosition.Y);
@@ -193,7 +193,6 @@ public sealed class BattleResultTests : IDisposable
         Assert.Equal("3–4", App.BattleResult.ResultPlace(App.battleResult, ranked: true));
         Assert.False(App.BattleResult.ResultWon(App.battleResult));
         Assert.Equal("−5", BattleResult.Signed("-5"));
-        AssertStageEndsAboveTheButtons(window);
     }
 
     [Fact]
@@ -241,16 +240,28 @@ public sealed class BattleResultTests : IDisposable
         Assert.Contains(VornText.Get("battle.result.victory"), ResultTexts());
     }
 
+    [Fact]
+    public void Spectating_after_the_end_the_big_button_shows_the_result_again()
+    {
+        App.state!.phase = Match.Ended;
+        App.Settlement.EnsureBattleResult();
+        stage.Ui.Find(BattleResult.WindowName)!.Find("Continue spectating")!.GetComponent<CanvasButton>()!.Click();
+        Assert.False(App.resultOpen);
+
+        var action = stage.Ui.Find(BattleMenus.SpectatorActionName)!;
+        Assert.Null(action.Find(BattleMenus.ReturnName));
+        var button = action.Find(BattleMenus.ResultName)!;
+        Assert.Equal(VornText.Get("battle.player.results"), button.GetComponentsInChildren<CanvasText>().Single().Text);
+        button.GetComponent<CanvasButton>()!.Click();
+
+        Assert.True(App.resultOpen);
+        Assert.NotNull(stage.Ui.Find(BattleResult.WindowName));
+        // The result is due again: a rebuild keeps the window instead of going back to the field.
+        App.HudRefresh.ForceRebuild();
+        App.BuildHud();
+        Assert.True(App.resultOpen);
+    }
+
     List<string> ResultTexts() =>
         stage.Ui.Find(BattleResult.WindowName)!.GetComponentsInChildren<CanvasText>().Select(t => t.Text).ToList();
-
-    /// <summary>The backdrop fades into a plain floor over every button, whatever the rows made of the height.</summary>
-    static void AssertStageEndsAboveTheButtons(RectNode window)
-    {
-        var floor = window.Find(BattleResult.FloorName)!;
-        var floorTop = -floor.AnchoredPosition.Y;
-        foreach (var name in (string[])["Continue spectating", "New training", "Result main menu", "Result damage"])
-            if (window.Find(name) is { } button) Assert.True(-button.AnchoredPosition.Y > floorTop + 40, name);
-        Assert.True(floorTop + floor.SizeDelta.Y >= window.SizeDelta.Y, "the floor stops short of the window's foot");
-    }
 }

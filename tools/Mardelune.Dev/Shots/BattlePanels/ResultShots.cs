@@ -204,3 +204,20 @@ public sealed class TessarWaitingShot : ResultShot
         app.TessarColumn.tessarAnimator?.Apply();
     }
 }
+
+/// <summary>A training won and watched on: the result has gone and the big button above the dock brings it back.</summary>
+public sealed class SpectateAfterEndShot : ResultShot
+{
+    public override string Name => "battle.panels.spectate_after_end";
+
+    protected override void Dress(GameApp app)
+    {
+        var match = app.state!;
+        foreach (var p in match.players)
+            if (p.id != app.playerId) p.hp = 0;
+        match.phase = Match.Ended;
+        match.winner = app.playerId;
+        app.Settlement.EnsureBattleResult();
+        app.Settlement.ContinueWatching();
+    }
+}

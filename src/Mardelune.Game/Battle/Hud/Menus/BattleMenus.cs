@@ -25,6 +25,7 @@ public sealed class BattleMenus(GameApp app)
     public const string SpeedNoticeKind = "training-speed";
     public const string SpectatorActionName = "Spectator action";
     public const string ReturnName = "Return to own field";
+    public const string ResultName = "Show battle result";
 
     /// <summary>A local battle is on the screen: a simulation of this client and no link.</summary>
     public bool LocalBattleShown => !app.online && app.simulation is not null && !app.home && app.state is not null;
@@ -249,26 +250,28 @@ public sealed class BattleMenus(GameApp app)
     public RectNode? spectatorAction;
 
     /// <summary>
-    /// The big button of a spectator above the dock: back to the own board while another player is watched. After
-    /// the match the result window is what it opens, and the result window is not part of the battle screen yet.
+    /// The big button of a spectator above the dock: back to the own field while another player is watched, or, once
+    /// the match has ended, back to its result.
     /// </summary>
     public void BuildSpectatorAction(RectNode overlay)
     {
         spectatorAction = null;
-        if (!app.IsSpectating || app.state?.phase == Match.Ended) return;
+        if (!app.IsSpectating) return;
         var root = app.ui!.Rect;
         var w = MathF.Min(0.48f * root.Width, 480);
         var b = app.Hud.DockReservedHeight;
         var box = spectatorAction = overlay.AddChild(SpectatorActionName);
         HudPlacement.Corner(box, -w / 2, -(b + 76 + 4), w, 76, new Vector2(0.5f, 0));
-        var button = app.Hud.SkinButton(ReturnName, box, 0, 0, w, 76, () => app.Players.WatchPlayer(app.playerId),
-            "button-gold");
-        var caption = app.Hud.HudText(button.Node!, VornText.Get("battle.player.return_field"), 16, 0, w - 32, 76, 26,
+        app.TessarPlates.BuildWatchedPlate(overlay, b + 76 + 4);
+        var finished = Ended;
+        Action action = finished ? app.BattleResult.OpenBattleResult : () => app.Players.WatchPlayer(app.playerId);
+        var button = app.Hud.SkinButton(finished ? ResultName : ReturnName, box, 0, 0, w, 76, action, "button-gold");
+        var caption = app.Hud.HudText(button.Node!,
+            VornText.Get(finished ? "battle.player.results" : "battle.player.return_field"), 16, 0, w - 32, 76, 26,
             HudPalette.Ink, HudAlign.MiddleCenter);
         caption.BestFit = true;
         caption.MinSize = 16;
         caption.MaxSize = 26;
-        app.TessarPlates.BuildWatchedPlate(overlay, b + 76 + 4);
     }
 
     /// <summary>The round pause button of a local battle, above the dock's right end, with its key.</summary>

@@ -145,6 +145,8 @@ public sealed partial class NoticePills
     /// <summary>
     /// The spots other HUD elements take above the dock, the guide pill and the tutorial plate, in the layer's
     /// units from its bottom centre with y upward (so a rectangle's <see cref="HudRect.Bottom"/> is its top edge).
+    /// A spectator's big button counts too: it fills the pills' lowest spot, and the waiting-for-the-place pill of a
+    /// player who is out would otherwise cover its caption for as long as that player watches.
     /// </summary>
     List<HudRect> NoticeObstacles(RectNode layer)
     {

@@ -29,9 +29,6 @@ public sealed partial class BattleResult(GameApp app)
     const float ButtonsX = 295, ButtonsWidth = 530, BottomPad = 36;
 
     static readonly SKColor Penalty = HudPalette.Rgba(0.9f, 0.4f, 0.35f);
-    static readonly SKColor FloorShade = HudPalette.Rgba(0.02f, 0.04f, 0.075f, 0.97f);
-    const float FloorFade = 64;
-    public const string FloorName = "Result floor";
 
     readonly List<ResultRow> rows = [];
     int coinRow = -1;
@@ -197,26 +194,9 @@ public sealed partial class BattleResult(GameApp app)
             HudPalette.Muted, false, HudAlign.MiddleCenter));
     }
 
-    /// <summary>
-    /// The backdrop's stage ends above the buttons: from a little over the first button down, the picture fades into a
-    /// plain dark floor, so no step edge runs behind a caption whatever the window's height.
-    /// </summary>
-    void Floor(RectNode window, float buttonsTop, float height)
-    {
-        if (window.Find(PanelKit.BackdropCropName) is not { } crop) return;
-        var top = buttonsTop - FloorFade;
-        var width = window.SizeDelta.X;
-        var floor = app.Hud.CardRect(FloorName, crop, 0, top, width, height - top);
-        app.Panels.CardSurface("Result floor fade", floor, 0, 0, width, FloorFade, FloorShade.WithAlpha(0), FloorShade,
-            SKColors.Transparent, 0, 0);
-        app.Panels.CardSurface("Result floor plain", floor, 0, FloorFade, width, height - buttonsTop, FloorShade, FloorShade,
-            SKColors.Transparent, 0, 0);
-    }
-
     void Buttons(RectNode window, float height, float step, int count, bool watchable)
     {
         var y = height - BottomPad - step * count;
-        Floor(window, y, height);
         if (watchable)
         {
             ResultButton(window, "Continue spectating", VornText.Get("battle.result.spectate"), ButtonsX, y, ButtonsWidth, 60,

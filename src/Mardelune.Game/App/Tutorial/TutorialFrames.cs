@@ -8,7 +8,6 @@ using Mardelune.Game.Battle.Hud.HeroDock;
 using Mardelune.Game.Battle.Hud.Refresh;
 using Mardelune.Game.Battle.Hud.Roster;
 using Mardelune.Game.Battle.Hud.Tutorial;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 
@@ -49,19 +48,19 @@ public sealed class TutorialFrames(
             case 12: Tap(Text(f, "tutorial.wave_reward", WaveReward)).Hole(at.TutorialPair("Gold gem", "Gold value"), true); break;
             case 13: Target(Text(f, "tutorial.damage_open"), at.TutorialUiRect("Hero damage"), true); break;
             case 14: Target(Text(f, "tutorial.damage_close"), at.TutorialUiRect("Close damage"), true).dim = 0.35f; break;
-            case 15: HireAgain(f, me, "bran", FreePlacement ? "tutorial.bran_guild" : PointerWords.Key("tutorial.bran_bench")); break;
+            case 15: HireAgain(f, me, "bran", FreePlacement ? "tutorial.bran_guild" : "tutorial.bran_bench"); break;
             case 16: Merge(Tap(Text(f, "tutorial.merge"))); break;
-            case 17: HireAgain(f, me, "mira", FreePlacement ? "tutorial.mira_guild" : PointerWords.Key("tutorial.mira_bench")); break;
+            case 17: HireAgain(f, me, "mira", FreePlacement ? "tutorial.mira_guild" : "tutorial.mira_bench"); break;
             case 18: MoveMira(f); break;
             case 19: Alliance(Tap(f)); break;
-            case 20: Target(Text(f, PointerWords.Key("tutorial.alliance_collapse")), at.TutorialUiRect(Tutorial.AllianceOverlayName), true); break;
-            case 21: Target(Text(f, PointerWords.Key("tutorial.alliance_expand")), at.TutorialUiRect(Tutorial.AllianceOverlayName), true); break;
+            case 20: Target(Text(f, "tutorial.alliance_collapse"), at.TutorialUiRect(Tutorial.AllianceOverlayName), true); break;
+            case 21: Target(Text(f, "tutorial.alliance_expand"), at.TutorialUiRect(Tutorial.AllianceOverlayName), true); break;
             case 22: Target(Text(f, "tutorial.codex_open"), at.TutorialUiRect("Hero book"), true); break;
             case 23: Target(Text(f, "tutorial.codex_sort"), at.TutorialUiRect("Book sort 1"), true).Hole(at.TutorialUiRect("Book race list"), true); break;
             case 24: Target(Text(f, "tutorial.codex_alliances"), at.TutorialUiRect("Book tab 1"), true); break;
             case 25: CloseBook(f); break;
             case 26: Target(Text(f, "tutorial.start_wave"), at.TutorialUiRect(Dock.ReadyName), true); break;
-            case 27: Target(Text(f, PointerWords.Key("tutorial.watch_opponent")), at.TutorialUiRect("Player " + Tutorial.TutorialOpponentId), true); break;
+            case 27: Target(Text(f, "tutorial.watch_opponent"), at.TutorialUiRect("Player " + Tutorial.TutorialOpponentId), true); break;
             case 28: Target(Text(f, "tutorial.return_field"), at.TutorialUiRect("Return to own field"), true); break;
             case 29: Upgrade(Text(f, "tutorial.guild_upgrade")); break;
             case 30: Target(Text(f, "tutorial.boss", BossLeak), at.TutorialUiRect(Dock.ReadyName), true); break;
@@ -90,7 +89,7 @@ public sealed class TutorialFrames(
 
     static TutorialFrame Tap(TutorialFrame f)
     {
-        f.footer = VornText.Get(PointerWords.Key(TapKey));
+        f.footer = VornText.Get(TapKey);
         return f;
     }
 
@@ -145,7 +144,7 @@ public sealed class TutorialFrames(
 
     void FirstHire(TutorialFrame f, Player me)
     {
-        Text(f, FreePlacement ? "tutorial.first_guild" : PointerWords.Key("tutorial.first_cell"));
+        Text(f, FreePlacement ? "tutorial.first_guild" : "tutorial.first_cell");
         if (windows.tavernOpen) OfferOf(f, me, "bran");
         else if (FreePlacement) Basket(f);
         else Cell(f);
@@ -173,7 +172,7 @@ public sealed class TutorialFrames(
     {
         if (!FreePlacement)
         {
-            Text(f, PointerWords.Key("tutorial.second_cell"));
+            Text(f, "tutorial.second_cell");
             if (windows.tavernOpen) OfferOf(f, me, "lira");
             else Cell(f);
             return;
@@ -187,7 +186,7 @@ public sealed class TutorialFrames(
     void Emotes(TutorialFrame f)
     {
         var open = emotes.battleEmotePicker is { IsDestroyed: false };
-        Text(f, open ? "tutorial.send_emote" : PointerWords.Key("tutorial.open_emotes"));
+        Text(f, open ? "tutorial.send_emote" : "tutorial.open_emotes");
         var name = open ? "Battle emotion slot " + Array.IndexOf(emotes.battleEmoteSlots, Tutorial.TutorialEmote)
             : "Player " + matchView.playerId;
         Target(f, at.TutorialUiRect(name), true);

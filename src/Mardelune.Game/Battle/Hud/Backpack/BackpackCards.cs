@@ -8,7 +8,6 @@ using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Names;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.View.Portraits;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Platform.Elements.Painting;
 using Mardelune.Services.Localization.Hub;
@@ -63,7 +62,7 @@ public sealed partial class Backpack
         var cells = Math.Max(HeroCells, heroes.Count);
         var (_, content) = BackpackList(window, HeroesName, 83, 333, cells, HeroCellWidth, backpackHeroScroll,
             p => backpackHeroScroll = p, VornText.Get("battle.backpack.heroes", heroes.Count),
-            VornText.Get(PointerWords.Key("battle.backpack.hero_hint")));
+            VornText.Get("battle.backpack.hero_hint"));
         for (var j = 0; j < cells; j++)
         {
             if (j < heroes.Count) HeroCard(content, player, heroes[j], HeroCellWidth * j);

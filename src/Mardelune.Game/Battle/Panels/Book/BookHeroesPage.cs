@@ -9,7 +9,6 @@ using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
 using Mardelune.Game.Battle.View.Portraits;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using SkiaSharp;
@@ -111,7 +110,7 @@ public sealed class BookHeroesPage(
         Hud.HudText(reset, VornText.Get("content.ui.reset_races"), 7, 0, r - 34, 34, 17, BookPalette.BookMuted,
             HudAlign.MiddleLeft);
         var note = book.bookRaces.Count > 0
-            ? VornText.Get(PointerWords.Key("content.book.races_selected"), book.bookRaces.Count)
+            ? VornText.Get("content.book.races_selected", book.bookRaces.Count)
             : VornText.Get("content.ui.all_races");
         Kit.BookCopy(column, note, 8, l + 278, r - 27, 16, BookPalette.BookMuted);
     }

@@ -10,7 +10,6 @@ using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Panels.Kit;
 using Mardelune.Game.Battle.Panels.Marks;
 using Mardelune.Game.Battle.View.Portraits;
-using Mardelune.Game.UI.Kit;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Skills;
@@ -222,7 +221,7 @@ public sealed partial class HeroDetails
             ({ }, _) when heroItemDescription =>
                 (VornSkillText.ItemDescription(item), 23f, 27f, 9f, 13f, 0.9f, HudPalette.Muted),
             (_, { } pending) => (pending, 23f, 27f, 9f, 13f, 0.9f, HudPalette.Gold),
-            ({ }, _) => (VornText.Get(PointerWords.Key("content.ui.item_describe_hint")), 25f, 52f, 18f, 22f, 0.82f, HudPalette.Muted),
+            ({ }, _) => (VornText.Get("content.ui.item_describe_hint"), 25f, 52f, 18f, 22f, 0.82f, HudPalette.Muted),
             _ => (VornText.Get("content.ui.item_empty_hint"), 25f, 52f, 18f, 22f, 0.82f, HudPalette.Muted),
         };
         var description = Hud.HudText(frame, text, 12, y, 332 - o - 6, h, max, colour, HudAlign.MiddleLeft);

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Mardelune.Core.Json;
 using Mardelune.Core.Updates;
 
@@ -33,12 +34,14 @@ public sealed class Swap(Installation install)
         }
         var journal = new PcJournal
         {
+            schema = PcJournal.CheckedSchema,
             state = "swapping",
             version = plan.version,
             fromVersion = plan.fromVersion,
             files = [.. plan.files.Select(Present)],
             deletes = [.. plan.deletes.Select(Present)],
         };
+        journal.check = Checksum(journal);
         Step?.Invoke("journal");
         Installation.WriteAtomically(install.Journal, FieldJson.Write(journal));
         var placing = journal.files.Select(f => f.path).ToHashSet(StringComparer.OrdinalIgnoreCase);
@@ -120,7 +123,21 @@ public sealed class Swap(Installation install)
         // The journal steers moves and deletes as a plan does, so its paths pass the plan's checks.
         if (journal.files.Concat(journal.deletes).FirstOrDefault(e => !SafePath(e.path)) is { } unsafeEntry)
             throw new InvalidDataException("unsafe journal path '" + unsafeEntry.path + "'");
+        if (journal.schema is < 1 or > PcJournal.CheckedSchema)
+            throw new InvalidDataException("damaged journal: schema " + journal.schema);
+        if (journal.schema == PcJournal.CheckedSchema && journal.check != Checksum(journal))
+            throw new InvalidDataException("damaged journal: its checksum does not match");
         return journal;
+    }
+
+    /// <summary>The SHA-256 of the journal as written with an empty check.</summary>
+    public static string Checksum(PcJournal journal)
+    {
+        var check = journal.check;
+        journal.check = "";
+        var text = FieldJson.Write(journal);
+        journal.check = check;
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
     }
 
     void Restore(string relative)
@@ -148,11 +165,16 @@ public sealed class Swap(Installation install)
         : [];
 
     /// <summary>What keeps the installation from being the old version again, or null when nothing does: a backup
-    /// not put back, or a new file still in place.</summary>
+    /// not put back, a new file still in place, or an original that is gone.</summary>
     string? Unrestored(PcJournal journal)
     {
         if (BackedUp().FirstOrDefault() is { } backup) return "'" + backup + "' is still in the backups";
-        return journal.files.FirstOrDefault(Placed) is { } placed ? "'" + placed.path + "' is still the new version's" : null;
+        if (journal.files.FirstOrDefault(Placed) is { } placed) return "'" + placed.path + "' is still the new version's";
+        if (journal.schema < PcJournal.CheckedSchema) return null;
+        // A journal that proves itself whole also vouches for what was there before.
+        var gone = journal.files.Concat(journal.deletes)
+            .FirstOrDefault(e => e.hadOriginal && !File.Exists(install.Installed(e.path)));
+        return gone is null ? null : "'" + gone.path + "' of the old version is missing";
     }
 
     /// <summary>

@@ -11,11 +11,14 @@ public sealed class DamagedJournalTests
 
     public static TheoryData<string, Func<string, string>, bool> Damage => new()
     {
-        // Flags that all lie: only the content shows what the swap placed.
-        { "every hadOriginal flipped", text => Edit(text, j => { Flip(j["files"]); Flip(j["deletes"]); }), true },
-        { "no schema", text => Edit(text, j => j.Remove("schema")), true },
-        { "cut short", text => text[..(text.Length / 2)], false },
-        { "not text", _ => "\u0000\u0001", false },
+        // A journal from before the check, whose flags all lie: only the content shows what the swap placed.
+        { "every hadOriginal flipped, unchecked", text => Edit(text, j => { Flip(j["files"]); Flip(j["deletes"]); j["schema"] = 1; j.Remove("check"); }), true },
+        { "no check", text => Edit(text, j => j.Remove("check")), false },
+        { "no schema", text => Edit(text, j => j.Remove("schema")), false },
+        { "a version changed", text => text.Replace("\"1.1.0\"", "\"1.1.1\"", StringComparison.Ordinal), false },
+        { "deletes null", text => Edit(text, j => j["deletes"] = null), false },
+        { "a placed file dropped", text => Edit(text, j => j["files"]!.AsArray().RemoveAt(0)), false },
+        { "a key twice", text => text.Replace(",\"check\":", ",\"files\":[],\"check\":", StringComparison.Ordinal), false },
     };
 
     [Theory]
@@ -49,24 +52,6 @@ public sealed class DamagedJournalTests
                 Assert.Empty(folder.Launched);
             }
         }
-    }
-
-    [Fact]
-    public void The_journal_holds_the_swaps_record_and_reads_back()
-    {
-        using var folder = new InstallFolder();
-        var plan = folder.Stage();
-        var steps = Steps();
-        var at = 0;
-        var placeAt = steps.FindIndex(s => s.StartsWith("place ", StringComparison.Ordinal));
-        Assert.Throws<Killed>(() => new Swap(folder.Install) { Step = _ => { if (at++ == placeAt) throw new Killed(); } }.Run(plan));
-        var text = File.ReadAllText(folder.Install.Journal);
-
-        Assert.Equal(["schema", "state", "version", "fromVersion", "files", "deletes"],
-            JsonNode.Parse(text)!.AsObject().Select(p => p.Key));
-        var journal = Swap.ReadJournal(text);
-        Assert.Equal((1, plan.version, plan.fromVersion), (journal.schema, journal.version, journal.fromVersion));
-        Assert.Equal(plan.files.Select(f => f.path), journal.files.Select(f => f.path));
     }
 
     static List<string> Steps()

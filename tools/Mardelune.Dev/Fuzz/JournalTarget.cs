@@ -10,8 +10,9 @@ namespace Mardelune.Dev.Fuzz;
 /// </summary>
 static class JournalTarget
 {
-    static readonly string Good = FieldJson.Write(new PcJournal
+    static readonly string Good = FieldJson.Write(Sealed(new PcJournal
     {
+        schema = PcJournal.CheckedSchema,
         state = "swapping",
         version = "1.1.0",
         fromVersion = "1.0.0",
@@ -21,7 +22,13 @@ static class JournalTarget
             new PcPlanEntry { path = "maps/road.txt", sha256 = new string('b', 64), size = 10 },
         ],
         deletes = [new PcPlanEntry { path = "data/retired.txt", hadOriginal = true }],
-    });
+    }));
+
+    static PcJournal Sealed(PcJournal journal)
+    {
+        journal.check = Swap.Checksum(journal);
+        return journal;
+    }
 
     public static FuzzTarget Target { get; } = new("update journal", Case);
 

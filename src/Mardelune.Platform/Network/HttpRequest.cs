@@ -34,6 +34,14 @@ public sealed class HttpRequest
     /// longer reply (a server that sends more than the range asked for) is never read.</summary>
     public long? MaxDownloadBytes { get; init; }
 
+    /// <summary>When set, the bound of a 200 answer in place of <see cref="MaxDownloadBytes"/>: a host may answer a
+    /// range with the whole file, which is then held to the file's own size rather than to the range.</summary>
+    public long? MaxWholeFileBytes { get; init; }
+
+    /// <summary>The most bytes of a body of this status that go to <see cref="DownloadPath"/>.</summary>
+    public long DownloadBound(int status) =>
+        (status == 200 ? MaxWholeFileBytes : null) ?? MaxDownloadBytes ?? long.MaxValue;
+
     /// <summary>Append to an existing download file instead of starting a new one.</summary>
     public bool AppendToFile { get; init; }
 

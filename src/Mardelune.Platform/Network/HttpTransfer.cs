@@ -166,7 +166,8 @@ sealed class HttpTransfer : IHttpTransfer
             Storage.DataFile.Remove(request.DownloadPath);
             throw;
         }
-        await using (file) await CopyCountingAsync(source, file, token, request.MaxDownloadBytes ?? long.MaxValue, stop: true);
+        await using (file) await CopyCountingAsync(source, file, token, request.DownloadBound((int)response.StatusCode),
+            stop: true);
     }
 
     /// <summary>Copies the body; a body that goes past <paramref name="limit"/> is cut there, never held whole: an

@@ -159,8 +159,10 @@ public sealed partial class ContentDownloader
             Url = bundle.Url,
             Headers = headers,
             DownloadPath = bundle.PartFile,
-            // A reply longer than the range asked for is read only up to it.
+            // A reply longer than the range asked for is read only up to it; a 200 from byte 0 is the whole file,
+            // read only up to the bundle's size.
             MaxDownloadBytes = end is { } stop ? stop - offset + 1 : null,
+            MaxWholeFileBytes = end is not null && offset == 0 ? size : null,
             AppendToFile = offset > 0,
             KeepFileOnAbort = true,
         });

@@ -139,8 +139,9 @@ public sealed class HttpNetworkTests : IDisposable
     }
 
     /// <summary>Writes a body of <paramref name="total"/> bytes, or until the client hangs up.</summary>
-    static async Task Stream(HttpListenerContext context, long total, bool declare)
+    static async Task Stream(HttpListenerContext context, long total, bool declare, int status = 200)
     {
+        context.Response.StatusCode = status;
         if (declare) context.Response.ContentLength64 = total;
         else context.Response.SendChunked = true;
         var chunk = new byte[64 * 1024];
@@ -156,6 +157,7 @@ public sealed class HttpNetworkTests : IDisposable
         {
             "/declared" => Stream(c, TwoGigabytes, declare: true),
             "/streamed" => Stream(c, TwoGigabytes, declare: false),
+            "/partial" => Stream(c, TwoGigabytes, declare: false, status: 206),
             "/five" => Stream(c, 5, declare: false),
             _ => Stream(c, 6, declare: false),
         });
@@ -187,5 +189,20 @@ public sealed class HttpNetworkTests : IDisposable
         var ranged = Path.Combine(folder, "ranged.part");
         var range = await Run(new HttpRequest { Url = server.Url("/streamed"), MaxDownloadBytes = 100_000, DownloadPath = ranged });
         Assert.Equal((HttpTransferState.Done, 100_000L, 100_000L), (range.State, range.BytesReceived, new FileInfo(ranged).Length));
+
+        // A range may be answered with the whole file: a 200 is held to the file's own bound, a 206 still to its range.
+        foreach (var (served, status, kept) in new[] { ("/streamed", 200, 300_000L), ("/partial", 206, 100_000L) })
+        {
+            var target = Path.Combine(folder, status + ".part");
+            var answer = await Run(new HttpRequest
+            {
+                Url = server.Url(served),
+                MaxDownloadBytes = 100_000,
+                MaxWholeFileBytes = 300_000,
+                DownloadPath = target,
+            });
+            Assert.Equal((HttpTransferState.Done, status, kept, kept),
+                (answer.State, answer.Status, answer.BytesReceived, new FileInfo(target).Length));
+        }
     }
 }

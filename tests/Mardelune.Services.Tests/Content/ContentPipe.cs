@@ -32,7 +32,8 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
             return;
         }
         long from = 0, to = bytes.Length - 1;
-        var partial = answer != Answer.IgnoreRange && range.StartsWith("bytes=", StringComparison.Ordinal);
+        var partial = answer is not (Answer.IgnoreRange or Answer.WholeAndMore)
+            && range.StartsWith("bytes=", StringComparison.Ordinal);
         if (partial)
         {
             var parts = range[6..].Split('-');
@@ -45,7 +46,8 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
             }
         }
         var status = partial ? 206 : 200;
-        var body = answer == Answer.Overlong ? [.. bytes.AsSpan((int)from, (int)(to - from + 1)), .. new byte[1000]]
+        var body = answer is Answer.Overlong or Answer.WholeAndMore
+            ? [.. bytes.AsSpan((int)from, (int)(to - from + 1)), .. new byte[1000]]
             : bytes.AsSpan((int)from, (int)(to - from + 1));
         switch (answer)
         {
@@ -135,7 +137,7 @@ sealed class ContentPipe(Func<Answer> next, Func<string, byte[]?> served, Action
         {
             status = code;
             // As the real transport, the file takes no more than the request's bound.
-            if (request.MaxDownloadBytes is { } most && body.Length > most) body = body[..(int)most];
+            if (body.Length > request.DownloadBound(code)) body = body[..(int)request.DownloadBound(code)];
             if (request.DownloadPath is not { } path)
             {
                 received = body.Length;

@@ -7,7 +7,7 @@ using Mardelune.Services.Content;
 namespace Mardelune.Services.Tests.Content;
 
 /// <summary>How the content host answers one request.</summary>
-enum Answer
+public enum Answer
 {
     Normal,
     Cut,
@@ -16,6 +16,9 @@ enum Answer
 
     /// <summary>The range asked for, and then more bytes that no range asked for.</summary>
     Overlong,
+
+    /// <summary>The whole file with 200 whatever the range, and then more bytes that belong to no file.</summary>
+    WholeAndMore,
 
     /// <summary>Every twentieth byte arrives flipped.</summary>
     Garble,

@@ -33,17 +33,26 @@ public sealed class DownloadTransferTests : IDisposable
         Assert.Equal(["data.bin"], loaded.EntryNames);
     }
 
-    [Fact]
-    public async Task A_reply_longer_than_its_range_is_read_only_up_to_the_range()
+    /// <summary>Every request of a bundle larger than one chunk is answered the same way: a 206 is held to its
+    /// range, a 200 from byte 0 is the whole file in one request, held to the bundle's size.</summary>
+    [Theory]
+    [InlineData(Answer.Overlong, 2)]
+    [InlineData(Answer.IgnoreRange, 1)]
+    [InlineData(Answer.WholeAndMore, 1)]
+    public async Task A_reply_longer_than_it_should_be_is_read_only_up_to_its_range_or_the_whole_file(
+        Answer answer, int requests)
     {
-        var bundle = game.Bundle("heroes", 300_000);
-        game.Script(Answer.Overlong);
+        var bundle = game.Bundle("heroes", 5_000_000);
+        Assert.True(bundle.Size > ContentDownloader.ForegroundChunk);
+        game.Script(Enumerable.Repeat(answer, 8).ToArray());
         var job = game.Downloader.Enqueue("core:catalog", [bundle], false, false, false, false);
         game.Pump(() => job.Finished, job);
 
+        Assert.Equal((ContentJobState.Done, ""), (job.State, job.Error));
         Assert.True(await job.Completion);
         Assert.Equal(game.Files["/heroes.bundle"], File.ReadAllBytes(bundle.File));
-        Assert.Single(game.Ranges);
+        Assert.Equal(requests, game.Ranges.Count);
+        Assert.Equal("bytes=0-" + (ContentDownloader.ForegroundChunk - 1), game.Ranges[0]);
     }
 
     [Fact]

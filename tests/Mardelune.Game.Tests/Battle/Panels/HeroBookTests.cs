@@ -3,6 +3,7 @@ using Mardelune.Game.Battle.Panels.Book;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Localization.Hub;
+using Mardelune.Services.Localization.Tables;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.Panels;
@@ -65,16 +66,74 @@ public sealed class HeroBookTests : IDisposable
         Assert.NotNull(Screen.Find("Book item catalog"));
     }
 
-    [Fact]
-    public void The_drop_odds_headers_are_set_at_15_on_one_line_and_the_quality_names_shrink_to_12_at_the_least()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void Each_drop_odds_header_steps_down_from_15_while_wider_than_its_column_and_stops_at_12(string locale)
     {
-        Book.OpenHeroBook(HeroBook.ItemsTab);
+        LocalizationTables.Select(new LocaleInfo(locale));
+        try
+        {
+            foreach (var width in new[] { 64f, 150, 200, 252.72f, 320, 1000 })
+            {
+                var block = stage.Hud.Ui.AddChild("Odds at " + width);
+                Book.Items.BuildBookItemOdds(block, width);
+                var room = (width - 48) / 4 - 2;
+                var headers = new[] { "Book item odds wave header" }
+                    .Concat(Enumerable.Range(0, 4).Select(r => "Book item odds header " + r))
+                    .Select(name => block.Find(name)!.GetComponent<CanvasText>()!).ToList();
+                foreach (var header in headers)
+                {
+                    var size = header.FontSize;
+                    var at = $"{locale} {header.Node!.Name} at {width}";
+                    Assert.False(header.Wrap, at);
+                    Assert.InRange(size, 12, 15);
+                    if (size < 15) Assert.True(WidthAt(header, size + 1) > room, at + ": shrank though it fitted");
+                    if (size > 12) Assert.True(WidthAt(header, size) <= room, at + ": stopped while still too wide");
+                }
+                var tooWide = headers.Skip(1).Any(h => WidthAt(h, 12) > room);
+                Assert.Equal(tooWide, block.Find("Book item odds header dot 0") is not null);
+                Assert.All(headers.Skip(1), h => Assert.Equal(!tooWide, h.Node!.ActiveSelf));
+            }
+            var narrow = stage.Hud.Ui.Find("Odds at 64")!;
+            Assert.Equal(12, narrow.Find("Book item odds wave header")!.GetComponent<CanvasText>()!.FontSize);
+            var wide = stage.Hud.Ui.Find("Odds at 1000")!;
+            Assert.Equal(15, wide.Find("Book item odds wave header")!.GetComponent<CanvasText>()!.FontSize);
+        }
+        finally
+        {
+            LocalizationTables.Select(new LocaleInfo("en"));
+        }
+    }
 
-        var wave = Screen.Find("Book item odds wave header")!.GetComponent<CanvasText>()!;
-        Assert.Equal((15f, false), (wave.FontSize, wave.Wrap));
-        for (var r = 0; r < 4; r++)
-            if (Screen.Find("Book item odds header " + r)?.GetComponent<CanvasText>() is { } header)
-                Assert.InRange(header.FontSize, 12, 15);
+    [Fact]
+    public void The_japanese_wave_header_is_set_smaller_on_the_items_page_so_that_it_fits_its_column()
+    {
+        LocalizationTables.Select(new LocaleInfo("ja"));
+        try
+        {
+            Book.OpenHeroBook(HeroBook.ItemsTab);
+            var odds = Screen.Find("Book item drop odds")!;
+            var room = (odds.SizeDelta.X - 48) / 4 - 2;
+            var wave = odds.Find("Book item odds wave header")!.GetComponent<CanvasText>()!;
+
+            Assert.True(WidthAt(wave, 15) > room);
+            Assert.InRange(wave.FontSize, 12, 14);
+            Assert.True(wave.PreferredWidth <= room);
+        }
+        finally
+        {
+            LocalizationTables.Select(new LocaleInfo("en"));
+        }
+    }
+
+    static float WidthAt(CanvasText text, float size)
+    {
+        var kept = text.FontSize;
+        text.FontSize = size;
+        var width = text.PreferredWidth;
+        text.FontSize = kept;
+        return width;
     }
 
     [Fact]

@@ -157,8 +157,6 @@ public sealed class Dock(
             g.RaycastTarget = false;
             g.Color = SKColors.Transparent;
         }
-        // Only the frame's rim glows: its filled middle, tinted, would lie over the emblem like a disabled button.
-        if (glow.Graphic is SlicedImage sliced) sliced.FillCenter = false;
         loot.UseGlow(glow);
         hotkeys.KeyHint(pack, HotkeyAction.Backpack, 30, 26, false);
     }

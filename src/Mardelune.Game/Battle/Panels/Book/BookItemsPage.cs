@@ -22,6 +22,7 @@ public sealed partial class BookItemsPage(BattleArtwork battleArtwork, HudKit hu
     public const int Qualities = 4;
     const float Top = 110;
     const float OddsLabel = 48;
+    const float OddsHeaderMinSize = 12;
 
     /// <summary>Numbers in effect texts and the selected card's edge.</summary>
     public static readonly SKColor Highlight = new(0x7C, 0xE6, 0xB2);
@@ -152,7 +153,7 @@ public sealed partial class BookItemsPage(BattleArtwork battleArtwork, HudKit hu
         var wave = Cell(block, VornText.Get("content.ui.wave"), 0, 39, OddsLabel, 22, 15, BookPalette.BookMuted,
             HudAlign.MiddleLeft);
         wave.Node!.Name = "Book item odds wave header";
-        wave.Wrap = false;
+        ShrinkHeader(wave, cw - 2);
         var headers = new CanvasText[Qualities];
         var fits = true;
         for (var r = 0; r < Qualities; r++)
@@ -160,9 +161,7 @@ public sealed partial class BookItemsPage(BattleArtwork battleArtwork, HudKit hu
             var header = Cell(block, VornText.Get(ShortKeys[r]), OddsLabel + cw * r, 39, cw, 22, 15,
                 PanelKit.ItemRarityColor(r), HudAlign.MiddleCenter);
             header.Node!.Name = "Book item odds header " + r;
-            header.Wrap = false;
-            while (header.PreferredWidth > cw - 2 && header.FontSize > 12) header.FontSize--;
-            fits &= header.PreferredWidth <= cw - 2;
+            fits &= ShrinkHeader(header, cw - 2);
             headers[r] = header;
         }
         if (!fits)
@@ -188,6 +187,17 @@ public sealed partial class BookItemsPage(BattleArtwork battleArtwork, HudKit hu
         }
         Kit.BookCopy(block, VornText.Get("content.ui.odds_note"), 0, 179, width, 15, BookPalette.BookMuted).Node!.Name =
             "Book item odds note";
+    }
+
+    /// <summary>
+    /// Sets a header on one line, a size smaller at a time down to the least, while it is wider than the room;
+    /// true when it fits.
+    /// </summary>
+    static bool ShrinkHeader(CanvasText header, float room)
+    {
+        header.Wrap = false;
+        while (header.PreferredWidth > room && header.FontSize > OddsHeaderMinSize) header.FontSize--;
+        return header.PreferredWidth <= room;
     }
 
     CanvasText Cell(RectNode parent, string text, float x, float y, float w, float h, float size, SKColor colour,

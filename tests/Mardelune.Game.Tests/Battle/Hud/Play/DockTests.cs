@@ -14,7 +14,7 @@ namespace Mardelune.Game.Tests.Battle.Hud.Play;
 [Collection(GlCollection.Name)]
 public sealed class DockTests : IDisposable
 {
-    readonly HudStage stage = PlayStage.Create();
+    HudStage stage = PlayStage.Create();
 
     public DockTests() => Controls.MobileOverride = false;
 
@@ -115,6 +115,28 @@ public sealed class DockTests : IDisposable
         {
             PhoneLayout.ForceForReview = null;
         }
+    }
+
+    [Fact]
+    public void The_new_item_glow_is_the_whole_gold_frame_round_the_backpack_dark_until_loot_is_unread()
+    {
+        stage.Dispose();
+        stage = PlayStage.Create(models: true);
+        Platform.Elements.UiResources.Register(stage.Host.Resources);
+        stage.App.MarkStarted(true);
+        stage.App.BuildHud();
+        var pack = stage.Ui.Find(Dock.BackpackName)!;
+        var glow = pack.Find("New item glow")!;
+        var frame = pack.GetComponent<SlicedImage>()!;
+        var sliced = glow.GetComponent<SlicedImage>()!;
+
+        Assert.Same(frame.Image, sliced.Image);
+        Assert.True(sliced.FillCenter);
+        Assert.False(sliced.RaycastTarget);
+        Assert.Equal(SkiaSharp.SKColors.Transparent, sliced.Color);
+        Assert.Same(glow, stage.App.Loot.lootGlow);
+        Assert.Equal(new System.Numerics.Vector2(-3, 3), glow.AnchoredPosition);
+        Assert.Equal(pack.SizeDelta + new System.Numerics.Vector2(6, 6), glow.SizeDelta);
     }
 
     [Fact]

@@ -11,12 +11,13 @@ namespace Mardelune.Game.Tests.Resources;
 public sealed class PointerTextCheckTests
 {
     // What asks the player for a click or a tap in each language. Words that only name a sound ("clicks" in the
-    // sound settings) or an idiom ("a click away") are not asked of the player and stay out of these.
+    // sound settings) or an idiom ("a click away") are not asked of the player and stay out of these. Chinese says
+    // 点击 for a click and a tap alike, so only its words for one device are here.
     static readonly Dictionary<string, Regex> OneDeviceWords = new(StringComparer.Ordinal)
     {
         ["en"] = new(@"(^|[.!?:]\s+|\n)(Tap|Click)\b"),
         ["ru"] = new(@"(Коснитесь|Щёлкните|Щелкните|Кликните|Тапните)", RegexOptions.IgnoreCase),
-        ["zh-Hans"] = new(@"(点击|轻触|单击|点按)(?![、声音])"),
+        ["zh-Hans"] = new(@"(单击|轻触|轻点|点按|触摸)(?![、声音])"),
         ["ja"] = new(@"(タップ|クリック)(し|す)"),
         ["vi"] = new(@"\b(Chạm|Nhấp)\s+(vào|lần|để|lại)", RegexOptions.IgnoreCase),
     };
@@ -39,14 +40,24 @@ public sealed class PointerTextCheckTests
     }
 
     [Theory]
-    [InlineData("en", "Tap the glowing cell.")]
-    [InlineData("en", "Greet them! Click your name.")]
-    [InlineData("ru", "Коснитесь сундука")]
-    [InlineData("zh-Hans", "点击宝箱将其打开")]
-    [InlineData("ja", "マスをタップしてください")]
-    [InlineData("vi", "Chạm vào ô đang sáng")]
-    public void The_check_knows_a_one_device_text_in_each_language(string locale, string text) =>
-        Assert.Matches(OneDeviceWords[locale], text);
+    [InlineData("en", "Tap the glowing cell.", true)]
+    [InlineData("en", "Greet them! Click your name.", true)]
+    [InlineData("en", "Select anywhere to continue", false)]
+    [InlineData("ru", "Коснитесь сундука", true)]
+    [InlineData("ru", "Щёлкните по сундуку", true)]
+    [InlineData("ru", "Нажмите на сундук, чтобы открыть", false)]
+    [InlineData("zh-Hans", "单击宝箱即可打开", true)]
+    [InlineData("zh-Hans", "轻触任意位置继续", true)]
+    [InlineData("zh-Hans", "点按宝箱即可打开", true)]
+    [InlineData("zh-Hans", "点击宝箱即可打开", false)]
+    [InlineData("zh-Hans", "点击任意位置继续", false)]
+    [InlineData("zh-Hans", "按键单击声音", false)]
+    [InlineData("ja", "マスをタップしてください", true)]
+    [InlineData("ja", "宝箱を選んで開けましょう", false)]
+    [InlineData("vi", "Chạm vào ô đang sáng", true)]
+    [InlineData("vi", "Nhấn vào rương để mở", false)]
+    public void The_check_tells_a_one_device_word_from_one_for_both_devices(string locale, string text, bool oneDevice) =>
+        Assert.Equal(oneDevice, OneDeviceWords[locale].IsMatch(text));
 
     static string Folder => Path.Combine(SourceFiles.Root, "assets", "Localization", "VornUI");
 

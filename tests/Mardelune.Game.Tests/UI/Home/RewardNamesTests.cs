@@ -32,7 +32,7 @@ public sealed class RewardNamesTests : KitFixture
 
     [Theory]
     [InlineData("chest", "chest_rare", 1, 0, 0, "Rare chest")]
-    [InlineData("chest", "chest_epic", 3, 0, 2, "Epic chest ×3, arena 2")]
+    [InlineData("chest", "chest_epic", 3, 0, 2, "Epic chest ×3, Arena\u00a02")]
     [InlineData("fragments", "fragment_epic", 1200, 0, 0, "Epic fragments ×1,200")]
     [InlineData("fragments", "fragment_rare", 1, 0, 0, "Rare fragment ×1")]
     [InlineData("coins", "", 5, 2500, 0, "2,500 coins")]

@@ -67,7 +67,7 @@ public sealed class BattlePassPageTests : KitFixture
         ];
         Assert.Equal(
         [
-            "150 coins", "5 crystals", "Rare fragments ×5", "Rare chest ×2, arena 2",
+            "150 coins", "5 crystals", "Rare fragments ×5", "Rare chest ×2, Arena\u00a02",
             "Music: unknown_track (owned: +50 coins)",
         ], BattlePassPage.PassClaimLines(granted));
 

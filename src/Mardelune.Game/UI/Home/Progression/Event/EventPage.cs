@@ -271,7 +271,7 @@ public sealed class EventPage : IHomeFeature
         [
             VornText.Get("menu.event.rules_waves"),
             VornText.Get("menu.event.rules_loot"),
-            VornText.Get("menu.event.rules_golden", GoldenMultiplier(state)),
+            VornText.Get("menu.event.rules_golden"),
             VornText.Get("menu.event.rules_modes"),
             VornText.Get("menu.event.rules_allowance", Number(state.dailyAllowance)),
             goal is { thresholds.Count: > 0 } ? VornText.Get("menu.event.rules_goal", Math.Max(1, goal.minKills)) : "",
@@ -281,9 +281,6 @@ public sealed class EventPage : IHomeFeature
             string.Join("\n\n", paragraphs.Where(p => p.Length > 0)));
         Phone.RulesShown();
     }
-
-    /// <summary>How much more a golden treasurer's loot pays, as the coins count it.</summary>
-    public static int GoldenMultiplier(VornEventState state) => Math.Max(1, state.goldenMultiplier);
 
     /// <summary>Whether an offer can be owned once: a cosmetic or an emote.</summary>
     public static bool Ownable(VornEventOffer offer) => EventCosmetics.EventOwnable(offer);

@@ -129,20 +129,19 @@ public sealed class EventPageTests
         Assert.Contains("21\u00A0February", rig.Lobby.Messages[^1].Text);
     }
 
-    [Theory]
-    [InlineData(3)]
-    [InlineData(5)]
-    [InlineData(0)]
-    public void The_rules_give_a_golden_treasurers_worth_as_the_events_multiplier_counts_its_coins(int multiplier)
+    [Fact]
+    public void The_rules_say_a_golden_treasurer_is_worth_more_in_words_whatever_the_events_multiplier()
     {
         using var rig = new EventRig();
-        rig.Change(e => e.goldenMultiplier = multiplier);
-        rig.Event.ShowEventRules();
-        var golden = rig.Lobby.Messages[^1].Text.Split("\n\n")[2];
-        // The coins count a golden quarter by the multiplier, and never by less than a plain one.
-        var counted = Math.Max(1, multiplier);
-        Assert.Equal(VornText.Get("menu.event.rules_golden", counted), golden);
-        Assert.Contains(counted.ToString(VornText.Culture), golden);
+        string Golden(int multiplier)
+        {
+            rig.Change(e => e.goldenMultiplier = multiplier);
+            rig.Event.ShowEventRules();
+            return rig.Lobby.Messages[^1].Text.Split("\n\n")[2];
+        }
+        // The rule names no number: the event's multiplier changes what the coins count, not the sentence.
+        Assert.Equal([VornText.Get("menu.event.rules_golden")], new[] { Golden(3), Golden(7), Golden(0) }.Distinct());
+        Assert.DoesNotContain("7", Golden(7));
     }
 
     [Fact]

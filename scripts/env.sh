@@ -5,34 +5,55 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPE
 # The SDK and its tools speak English here whatever the machine's language: what they print is read and quoted.
 export DOTNET_CLI_UI_LANGUAGE=en VSLANG=1033
 
-as_root() {
-    if [ "$(id -u)" = 0 ]; then "$@"; elif command -v sudo >/dev/null; then sudo "$@"; else
-        echo "need root to run: $*" >&2; return 1; fi
-}
-
+# The .NET 10 SDK on the PATH: the machine's, or one in ~/.dotnet, installed there when neither is.
 ensure_dotnet() {
-    if command -v dotnet >/dev/null && dotnet --list-sdks | grep -q '^10\.'; then return; fi
-    if [ -x "$HOME/.dotnet/dotnet" ]; then export PATH="$HOME/.dotnet:$PATH"; return; fi
-    echo "Installing the .NET 10 SDK into ~/.dotnet" >&2
-    curl -sSL https://dot.net/v1/dotnet-install.sh -o /tmp/dotnet-install.sh
-    bash /tmp/dotnet-install.sh --channel 10.0 --install-dir "$HOME/.dotnet" >/dev/null
+    if command -v dotnet >/dev/null && dotnet --list-sdks 2>/dev/null | grep '^10\.' >/dev/null; then return; fi
     export PATH="$HOME/.dotnet:$PATH"
+    [ -x "$HOME/.dotnet/dotnet" ] && return
+    echo "Installing the .NET 10 SDK into ~/.dotnet" >&2
+    local script
+    script="$(mktemp)"
+    if ! curl -fsSL https://dot.net/v1/dotnet-install.sh -o "$script" ||
+        ! bash "$script" --channel 10.0 --install-dir "$HOME/.dotnet" >/dev/null; then
+        rm -f "$script"
+        echo "Installing the .NET 10 SDK failed." >&2
+        return 1
+    fi
+    rm -f "$script"
 }
 
-# Debian and Ubuntu package names; other systems are told what is missing. "display" adds the virtual screen and
+# Whether the dynamic linker can load a library: by its cache, read with ldconfig wherever it lies (an ordinary
+# account's PATH has no sbin folder), or else by a look into the usual library folders.
+has_library() {
+    local ldconfig folder
+    for ldconfig in "$(command -v ldconfig)" /sbin/ldconfig /usr/sbin/ldconfig; do
+        [ -x "$ldconfig" ] || continue
+        "$ldconfig" -p 2>/dev/null | grep -F "$1" >/dev/null && return 0
+        break
+    done
+    for folder in /lib /lib64 /usr/lib /usr/lib64 /usr/local/lib /lib/*-linux-gnu /usr/lib/*-linux-gnu; do
+        compgen -G "$folder/$1*" >/dev/null && return 0
+    done
+    return 1
+}
+
+# The Debian and Ubuntu packages this machine lacks, each once, on one line: "display" adds the virtual screen and
 # its tools, "wine" what starts the Windows build and takes its picture.
 # Each check reads its listing to the end: under pipefail a grep that stops early would fail the pipe.
-ensure_system_packages() {
+missing_system_packages() {
     local need=() wanted=" $* "
-    [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || ls /usr/lib/*/dri/*swrast* >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
-    ldconfig -p 2>/dev/null | grep 'libGL.so.1' >/dev/null || need+=(libgl1)
-    ldconfig -p 2>/dev/null | grep 'libEGL.so.1' >/dev/null || need+=(libegl1)
-    ldconfig -p 2>/dev/null | grep 'libfontconfig.so.1' >/dev/null || need+=(libfontconfig1)
+    compgen -G '/usr/lib/*/dri/*swrast*' >/dev/null || compgen -G '/usr/lib*/dri/*swrast*' >/dev/null ||
+        need+=(libgl1-mesa-dri)
+    has_library libGL.so.1 || need+=(libgl1)
+    has_library libEGL.so.1 || need+=(libegl1)
+    has_library libfontconfig.so.1 || need+=(libfontconfig1)
     # The runtime's globalisation and the Chinese and Japanese word breaks; -dev names the release's own version.
-    ldconfig -p 2>/dev/null | grep 'libicuuc.so' >/dev/null || need+=(libicu-dev)
-    fc-list 2>/dev/null | grep -i 'NotoSans-Regular' >/dev/null || need+=(fonts-noto-core)
-    fc-list 2>/dev/null | grep -i 'NotoSerif-Regular' >/dev/null || need+=(fonts-noto-core)
-    fc-list 2>/dev/null | grep -i 'NotoSansCJK' >/dev/null || need+=(fonts-noto-cjk)
+    has_library libicuuc.so || need+=(libicu-dev)
+    local fonts
+    fonts="$(fc-list 2>/dev/null)"
+    grep -i 'NotoSans-Regular' <<<"$fonts" >/dev/null && grep -i 'NotoSerif-Regular' <<<"$fonts" >/dev/null ||
+        need+=(fonts-noto-core)
+    grep -i 'NotoSansCJK' <<<"$fonts" >/dev/null || need+=(fonts-noto-cjk)
     # The art build encodes the music and sounds.
     command -v oggenc >/dev/null || need+=(vorbis-tools)
     if [[ $wanted == *" display "* ]]; then
@@ -43,13 +64,38 @@ ensure_system_packages() {
         command -v wine >/dev/null || need+=(wine64 wine)
         command -v xwd >/dev/null || need+=(x11-apps)
     fi
-    [ ${#need[@]} -eq 0 ] && return
-    if command -v apt-get >/dev/null; then
-        echo "Installing ${need[*]}" >&2
-        as_root apt-get update -qq >/dev/null
-        DEBIAN_FRONTEND=noninteractive as_root apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
-    else
-        echo "Please install: ${need[*]}" >&2
+    echo "${need[*]}"
+}
+
+# Installs what "missing_system_packages" names, as root or through a sudo that needs no password. An account that
+# can do neither is told the packages and the command that installs them, and the caller stops: fails.
+ensure_system_packages() {
+    local need
+    need="$(missing_system_packages "$@")"
+    [ -z "$need" ] && return 0
+    if ! command -v apt-get >/dev/null; then
+        echo "Please install what Debian calls: $need" >&2
+        return 0
+    fi
+    local -a sudo=()
+    if [ "$(id -u)" != 0 ]; then
+        if command -v sudo >/dev/null && sudo -n true 2>/dev/null; then
+            sudo=(sudo)
+        else
+            echo "$0 needs packages that this machine lacks and this account cannot install: $need." >&2
+            echo "Install them with" >&2
+            echo "    sudo apt-get install $need" >&2
+            echo "and start $0 again." >&2
+            return 1
+        fi
+    fi
+    echo "Installing $need" >&2
+    # apt-get says its own errors on the standard error; only its progress is left out.
+    # shellcheck disable=SC2086 # the names are one word each
+    if ! "${sudo[@]}" apt-get update -qq >/dev/null ||
+        ! "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $need >/dev/null; then
+        echo "Installing $need failed; \"sudo apt-get install $need\" installs them by hand." >&2
+        return 1
     fi
 }
 

@@ -20,7 +20,7 @@ public sealed class FilesTests : IDisposable
     }
 
     [Fact]
-    public void The_test_projects_of_a_solution_are_those_that_say_so_or_use_a_test_package_by_their_assembly_name()
+    public void The_test_projects_of_a_solution_and_those_beside_them_that_it_leaves_out_are_read_from_their_files()
     {
         const string Sdk = "<Project Sdk=\"Microsoft.NET.Sdk\">";
         Write("tests/A.Tests/A.Tests.csproj", Sdk + "<PropertyGroup><IsTestProject>true</IsTestProject></PropertyGroup></Project>");
@@ -40,6 +40,15 @@ public sealed class FilesTests : IDisposable
             """);
 
         Assert.Equal(["A.Tests", "NoRunner.Tests", "Other.Tests"], TestProjects.Of(solution));
+        Assert.Empty(TestProjects.LeftOut(solution));
+
+        // Beside them, a new test project and one that cannot be read are left out; a helper that is no test project,
+        // and a project inside a test project's own folder, are not asked for.
+        Write("tests/Forgotten.Tests/Forgotten.Tests.csproj", Sdk + "<ItemGroup><PackageReference Include=\"xunit.v3\" /></ItemGroup></Project>");
+        Write("tests/Broken.Tests/Broken.Tests.csproj", Sdk + "<ItemGroup>");
+        Write("tests/Helper/Helper.csproj", Sdk + "</Project>");
+        Write("tests/A.Tests/Fixtures/Sample/Sample.csproj", Sdk + "<PropertyGroup><IsTestProject>true</IsTestProject></PropertyGroup></Project>");
+        Assert.Equal(["tests/Broken.Tests/Broken.Tests.csproj", "tests/Forgotten.Tests/Forgotten.Tests.csproj"], TestProjects.LeftOut(solution));
     }
 
     [Fact]

@@ -38,7 +38,8 @@ static class Program
         var report = new RunReport(Console.Out, TimeProvider.System, new RunReportOptions
         {
             TestProjects = TestProjects.Of(solution),
-            Filtered = extra.Length > 0,
+            LeftOut = TestProjects.LeftOut(solution),
+            Filter = RunReportOptions.FilterOf(extra),
             HangTimeoutText = HangTimeout.Text(hang),
             HostEnd = project => HostEnd.Cause(project, memory),
         });

@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 namespace Mardelune.TestLogger.Follow;
 
 /// <summary>
-/// How a project's test host ended before its tests did: its exit code where the platform gave it, a signal that
+/// How a project's test host ended before its tests did: its exit code where the platform gave one, a signal that
 /// ended it, the kernel's line when it was ended for lack of memory, the crash it wrote, and what it held at its
 /// peak by the memory watch of "./test" (a state file of "host PID PROJECT KB" lines).
 /// </summary>
@@ -14,7 +14,7 @@ public static partial class HostEnd
     public static string Cause(ProjectRun project, string? memoryState)
     {
         int? pid = null;
-        var code = 0;
+        int? code = null;
         foreach (var note in project.Notes)
         {
             if (HostExit().Match(note) is not { Success: true } exit) continue;
@@ -24,11 +24,13 @@ public static partial class HostEnd
         var hosts = HostsOf(memoryState);
         pid ??= hosts.LastOrDefault(h => h.Project == project.Name).Pid;
         var held = hosts.Where(h => h.Pid == pid).Select(h => h.Kb).DefaultIfEmpty(0).Max();
-        var cause = code is > 128 and <= 192
-            ? $"it was ended by the signal SIG{SignalName(code - 128)} (exit code {code})"
-            : $"it ended by itself with exit code {code}";
-        if (pid is { } id && OutOfMemoryLine(id) is { } line) cause += $": the kernel ended it for lack of memory ({line})";
-        else if (project.Crash is { } crash) cause += ": it crashed: " + TextBlock.Visible(crash);
+        var said = new List<string>();
+        if (code is > 128 and <= 192) said.Add($"it was ended by the signal SIG{SignalName(code.Value - 128)} (exit code {code})");
+        else if (code is { } exit) said.Add($"it ended by itself with exit code {exit}");
+        if (pid is { } id && OutOfMemoryLine(id) is { } line) said.Add($"the kernel ended it for lack of memory ({line})");
+        else if (project.Crash is { } crash) said.Add("it crashed: " + TextBlock.Visible(crash));
+        if (said.Count == 0) said.Add("the test platform gave no exit code");
+        var cause = string.Join(": ", said);
         if (held > 0) cause += "; it held " + Size(held) + " at its peak";
         return cause;
     }

@@ -29,8 +29,12 @@ public sealed partial class ProjectRun(string name)
 
     public IReadOnlyList<string> LastStderr => stderr;
 
-    public void Count(string outcome)
+    /// <summary>The tests whose results came, by name, with their outcomes.</summary>
+    public Dictionary<string, string> Reported { get; } = new(StringComparer.Ordinal);
+
+    public void Count(string outcome, string name)
     {
+        Reported[name] = outcome;
         Ran++;
         if (outcome == "Passed") Passed++;
         else if (outcome == "Skipped") Skipped++;

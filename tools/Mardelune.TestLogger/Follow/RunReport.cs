@@ -5,7 +5,8 @@ namespace Mardelune.TestLogger.Follow;
 /// ends, each failed test with why as it fails, a host that ended early with how (one ended for making no progress
 /// with the test it was running), and at least once a minute where the projects are. At the end it holds the
 /// totals, each count checked against the project's own end record: a project of the solution that wrote no
-/// results, or (unless a filter chose the tests) ran none, fails the run by name.
+/// results, or (unless a filter chose the tests) ran none, fails the run by name, as does a test project beside
+/// them that the solution leaves out, and a filter that matched no test in any project.
 /// </summary>
 public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOptions options)
 {
@@ -36,7 +37,7 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
                     Say($"Testing {project.Name}…");
                     break;
                 case "result" when project is not null && fields.Length > 0:
-                    project.Count(fields[0]);
+                    project.Count(fields[0], fields.Length > 1 ? fields[1] : "");
                     if (fields[0] is not ("Passed" or "Skipped")) TellFailure(project, fields.ToArray());
                     break;
                 case "note" when project is not null && fields.Length > 1:
@@ -84,9 +85,12 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
                     break;
                 case "completed":
                     break;
+                case "aborted" when project.Unfinished.Count > 0 && MadeNoProgress(project):
+                    Fail(null, $"{string.Join(", ", project.Unfinished)} in {project.Name}: its test host made no progress " +
+                        $"for {options.HangTimeoutText} and was ended");
+                    break;
                 case "aborted" when project.Unfinished.Count > 0:
-                    Fail(null, $"{string.Join(", ", project.Unfinished)} in {project.Name}: its test host " +
-                        (MadeNoProgress(project) ? $"made no progress for {options.HangTimeoutText} and was ended" : "ended while it ran"));
+                    Fail(null, $"{project.Name}: its test host ended early; the test platform {Blamed(project)}");
                     break;
                 case "aborted":
                     Fail(null, $"{project.Name}: its test host ended before its tests did");
@@ -99,6 +103,12 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
         }
         foreach (var name in options.TestProjects.Where(p => !projects.ContainsKey(p)))
             Fail($"{name}: it wrote no results: none of its tests ran.", $"{name}: it wrote no results");
+        foreach (var path in options.LeftOut)
+            Fail($"{path}: a test project that the solution leaves out, so that nothing builds or runs it; " +
+                $"\"dotnet sln add {path}\" adds it.", $"{path}: the solution leaves it out");
+        if (MatchedNothing())
+            Fail($"No test matches the filter {options.Filter} in any of the {projects.Count} test projects: none ran.",
+                $"the filter {options.Filter}: it matched no test");
         if (exitCode != 0 && Failed == 0)
         {
             Say($"dotnet test ended with exit code {exitCode}, though no test failed; it said:");
@@ -151,8 +161,10 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
             case "aborted":
                 Say($"{project.Name}: its test host ended after {project.Ran} of its tests had run and reported " +
                     $"({outcome}), before the rest: {HostEnded(project)}.");
-                if (project.Unfinished.Count > 0)
+                if (project.Unfinished.Count > 0 && MadeNoProgress(project))
                     Say($"  The test it was running: {string.Join(", ", project.Unfinished.Select(TextBlock.Visible))}");
+                else if (project.Unfinished.Count > 0)
+                    Say($"  The test platform {Blamed(project)}.");
                 if (project.LastStderr.Any(l => !string.IsNullOrWhiteSpace(l)))
                 {
                     Say("  The last lines it wrote:");
@@ -168,6 +180,30 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
                 break;
         }
     }
+
+    /// <summary>Whether a filter chose the tests and every project ran to its end without one: not a project that
+    /// ended early or wrote nothing, which fail by their own names.</summary>
+    bool MatchedNothing() => options.Filtered && projects.Count > 0 &&
+        options.TestProjects.All(projects.ContainsKey) &&
+        projects.Values.All(p => p.Status == "completed" && p.Ran == 0);
+
+    /// <summary>The tests the platform named as running when a host ended, with its own doubt, each that had
+    /// already reported its result marked so.</summary>
+    static string Blamed(ProjectRun project)
+    {
+        var names = string.Join(", ", project.Unfinished.Select(name => TextBlock.Visible(name) +
+            (project.Reported.TryGetValue(name, out var outcome) ? $" ({Had(outcome)})" : "")));
+        return project.Unfinished.Count == 1
+            ? $"names {names} as the test running when it ended; this test may, or may not be the source of the crash"
+            : $"names {names} as the tests running when it ended; each may, or may not be the source of the crash";
+    }
+
+    static string Had(string outcome) => outcome switch
+    {
+        "Passed" => "it had passed",
+        "Skipped" => "it had been skipped",
+        _ => "it had failed",
+    };
 
     string HostEnded(ProjectRun project) => MadeNoProgress(project)
         ? $"it made no progress for {options.HangTimeoutText} and was ended"

@@ -11,18 +11,51 @@ public static class TestProjects
 {
     static readonly string[] TestPackages = ["Microsoft.NET.Test.Sdk", "xunit", "xunit.v3", "NUnit", "MSTest.TestFramework"];
 
-    public static IReadOnlyList<string> Of(string solution)
+    public static IReadOnlyList<string> Of(string solution) =>
+        Listed(solution).Select(NameIfTests).OfType<string>().Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>The test projects in the folders beside the solution's own test projects (each in a folder of its
+    /// own under the same parent, as tests/NAME/NAME.csproj) that the solution leaves out, so that nothing builds or
+    /// runs them: their paths from the solution's folder.</summary>
+    public static IReadOnlyList<string> LeftOut(string solution)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(solution))!;
+        var listed = Listed(solution).ToHashSet(StringComparer.Ordinal);
+        return listed.Where(p => NameIfTests(p) is not null)
+            .Select(p => Path.GetDirectoryName(Path.GetDirectoryName(p)))
+            .OfType<string>()
+            .Distinct(StringComparer.Ordinal)
+            .SelectMany(parent => Directory.EnumerateDirectories(parent))
+            .SelectMany(project => Directory.EnumerateFiles(project, "*.csproj"))
+            .Select(Path.GetFullPath)
+            .Where(p => !listed.Contains(p) && MayHoldTests(p))
+            .Select(p => Path.GetRelativePath(folder, p).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    /// <summary>Whether a project is one of tests; one that cannot be read may be, and is said.</summary>
+    static bool MayHoldTests(string project)
+    {
+        try
+        {
+            return NameIfTests(project) is not null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Xml.XmlException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>The full paths of the projects the solution lists that exist.</summary>
+    static IEnumerable<string> Listed(string solution)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(solution))!;
         return XDocument.Load(solution).Descendants("Project")
             .Select(p => (string?)p.Attribute("Path"))
             .OfType<string>()
-            .Select(path => Path.Combine(folder, path.Replace('\\', '/')))
-            .Where(File.Exists)
-            .Select(NameIfTests)
-            .OfType<string>()
-            .Order(StringComparer.Ordinal)
-            .ToList();
+            .Select(path => Path.GetFullPath(Path.Combine(folder, path.Replace('\\', '/'))))
+            .Where(File.Exists);
     }
 
     static string? NameIfTests(string project)

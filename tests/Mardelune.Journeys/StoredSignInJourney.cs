@@ -1,3 +1,4 @@
+using Mardelune.Core.Simulation.State;
 using Mardelune.DevServer.Faults;
 using Mardelune.Game.UI.Front.Login;
 using Mardelune.Journeys.Harness;
@@ -101,6 +102,52 @@ public class StoredSignInJourney(StandIn standIn)
             "vault.json.*" + EncryptedFileVault.SetAsideSuffix))));
         Assert.Contains("guestSecret", new EncryptedFileVault(device.VaultFolder).Read(EndpointChoice.StorageKey(game.App.account!.Endpoint)));
         Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_vault_folder_that_cannot_be_used_leaves_a_new_guest_not_ready_with_training_open(bool linkOut)
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("mardelune-elsewhere-").FullName;
+        try
+        {
+            using var device = JourneyDevice.WithFileVault(vault =>
+            {
+                if (linkOut) Directory.CreateSymbolicLink(vault, elsewhere);
+                else File.WriteAllText(vault, "not a folder");
+            });
+            using var game = new JourneyGame(standIn, device: device).BootReturning();
+            var account = game.App.account!;
+            var app = game.App;
+            Assert.Equal("Не удалось открыть сохранённый вход. Войдите по почте.", account.Status);
+            Assert.True(account.NeedsSignIn);
+
+            game.Until(() => game.Shows("chooseGuest"), 20, "the ways in");
+            game.Click("chooseGuest");
+            game.Type("guestNickname", "Unkept_" + (linkOut ? "Link" : "File"));
+            game.Click("submitGuest");
+            game.Until(() => app.mainScreen is { IsActiveAndEnabled: true }, 30, "the home screen");
+            Assert.False(account.Ready);
+            Assert.Equal("Не удалось сохранить вход на устройстве. Тренировка доступна.", account.Status);
+            // Later in the run too: no sign-in the device lost takes the guest online.
+            game.Play(45);
+            Assert.False(account.Ready);
+
+            // Home has told the player that this sign-in is not kept; once read, the training is one click away.
+            Assert.Equal(VornText.Get("home.unkept.title"), Find<Label>(game, "dialogTitle").Text);
+            game.Click("messageAction");
+            game.Click("playButton");
+            game.Click("groupMain");
+            game.Until(() => !app.home && app.state is { phase: Match.Prep }, 10, "the training battle");
+            Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+            if (!linkOut) Assert.Equal("not a folder", File.ReadAllText(device.VaultFolder));
+            Assert.Empty(game.Errors);
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
     }
 
     [Theory]

@@ -11,7 +11,6 @@ public static class StorageWords
     /// <summary>The key of the login screen's word before a guest is made that would be lost; null while a sign-in
     /// is kept.</summary>
     public static string? SignInUnkeptKey(AccountClient account) => !account.SignInUnkept ? null
-        : account.VaultKeepsNothing ? "login.unkept.vault"
         : DiskTrouble.Problem switch
         {
             DiskProblem.Full => "login.unkept.full",

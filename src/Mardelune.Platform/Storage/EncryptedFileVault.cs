@@ -39,8 +39,6 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public string Kind => "encrypted file";
 
-    public bool CanKeep => unusable is null;
-
     /// <summary>Told each step of a write of the key or of the values before it touches the disk (see
     /// <see cref="AtomicFile"/>).</summary>
     public Action<string, string>? WriteStep { get; init; }

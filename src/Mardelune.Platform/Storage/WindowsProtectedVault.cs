@@ -12,22 +12,6 @@ public sealed partial class WindowsProtectedVault(string folder, TimeProvider? c
 
     public string Kind => "system data protection";
 
-    public bool CanKeep { get; } = Usable(folder);
-
-    static bool Usable(string folder)
-    {
-        try
-        {
-            VaultFile.PrepareFolder(folder);
-            return true;
-        }
-        catch (VaultException ex)
-        {
-            Diagnostics.PlatformLog.Warning("Vault", ex.Message);
-            return false;
-        }
-    }
-
     public string? Read(string key)
     {
         if (!file.Load().TryGetValue(key, out var text)) return null;

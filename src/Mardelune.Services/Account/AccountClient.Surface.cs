@@ -45,9 +45,6 @@ public sealed partial class AccountClient
     /// closes.</summary>
     public bool SignInUnkept => Features.Credentials.Unkept;
 
-    /// <summary>The device's vault can keep nothing this run: a sign-in made now lives in memory only.</summary>
-    public bool VaultKeepsNothing => Features.Credentials.KeepsNothing;
-
     /// <summary>
     /// The server answers, but this device holds no sign-in that works by itself (none made, the stored one
     /// unreadable or refused): what the player lacks is a sign-in, not a connection.

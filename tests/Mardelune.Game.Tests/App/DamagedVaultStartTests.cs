@@ -10,8 +10,8 @@ namespace Mardelune.Game.Tests.App;
 
 /// <summary>
 /// A whole start on a vault damaged in one of its files: the player signs in as a guest, the game restarts, and the
-/// guest is there, with the damaged file kept beside as it was. A vault whose folder cannot be used says so before
-/// the guest is made, and the guest plays that run.
+/// guest is there, with the damaged file kept beside as it was. A vault whose folder cannot be used is one that
+/// fails: the start asks for a sign-in and a guest made then is not kept.
 /// </summary>
 [Collection(AppCollection.Name)]
 public sealed class DamagedVaultStartTests : IDisposable
@@ -77,32 +77,35 @@ public sealed class DamagedVaultStartTests : IDisposable
     [InlineData(Damage.LinkOut)]
     [InlineData(Damage.FileForFolder)]
     [UnsupportedOSPlatform("windows")]
-    public void A_vault_folder_that_cannot_be_used_is_told_before_the_guest_who_then_plays_this_run(Damage damage)
+    public void A_vault_folder_that_cannot_be_used_asks_for_a_sign_in_and_keeps_no_guest(Damage damage)
     {
         var elsewhere = Directory.CreateTempSubdirectory("mardelune-elsewhere-").FullName;
         try
         {
             OutsideTheDataFolder.Make(Vault, damage, elsewhere);
+            var planted = Look(Vault);
             using var rig = new GameRig(tutorialDone: false, dataPath: data);
             rig.Boot();
             rig.Engine.Step(3);
             var login = Assert.IsType<LoginScreenController>(rig.App.loginScreen);
             var account = rig.App.account!;
 
-            var words = VornText.Get("login.unkept.vault");
-            Assert.False(account.StoredSignInUnreadable);
-            Assert.True(login.Find<Label>("deletionNotice")!.HasClass("is-hidden"));
-            Assert.Equal((false, words), Shown(login.Find<Label>("unkeptNotice")!));
+            // The vault failed to read: fresh credentials and a sign-in asked for, in the screen's words for it.
+            Assert.Equal("Не удалось открыть сохранённый вход. Войдите по почте.", account.Status);
+            Assert.True(account.NeedsSignIn);
+            Assert.Equal((false, VornText.Get(AccountStatus.UnreadableKey)), Shown(login.Find<Label>("deletionNotice")!));
+            Assert.True(login.Find<Label>("unkeptNotice")!.HasClass("is-hidden"));
             login.Find<Button>("chooseGuest")!.Click();
             rig.Engine.Step(3);
-            Assert.Equal((false, words), Shown(login.Find<Label>("guestUnkept")!));
+            Assert.True(login.Find<Label>("guestUnkept")!.HasClass("is-hidden"));
 
+            // The vault refuses the guest's credentials: the session is not ready, and the guest is not kept.
             Assert.True(account.SignInGuest("Relia_guest", _ => { }));
             Assert.True(rig.Engine.StepUntil(() => !account.Busy, 30), "the guest sign-in did not end");
-            // Offline here, so never ready; what counts is that the sign-in was not refused for the run.
-            Assert.NotEqual(CredentialKeeper.UnwritableStatus, account.Status);
-            Assert.True(account.KeptGuestKey, "the guest is not held for this run");
+            Assert.False(account.Ready);
+            Assert.True(account.SignInUnkept);
             Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+            Assert.Equal(planted, Look(Vault));
         }
         finally
         {

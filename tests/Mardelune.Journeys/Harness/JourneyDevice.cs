@@ -13,11 +13,18 @@ public sealed class JourneyDevice : IDisposable
     public string VaultFolder => Path.Combine(Folder, "vault");
 
     /// <summary>A device whose credentials live in the encrypted file vault of its data folder, as on a desktop
-    /// without a keyring.</summary>
-    public static JourneyDevice WithFileVault()
+    /// without a keyring. <paramref name="placeVault"/> puts something of its own in the vault folder's place
+    /// before the vault first looks at it.</summary>
+    public static JourneyDevice WithFileVault(Action<string>? placeVault = null)
     {
         var folder = NewFolder();
-        return new JourneyDevice { Folder = folder, Vault = new EncryptedFileVault(Path.Combine(folder, "vault")) };
+        var vault = Path.Combine(folder, "vault");
+        if (placeVault is not null)
+        {
+            Directory.CreateDirectory(folder);
+            placeVault(vault);
+        }
+        return new JourneyDevice { Folder = folder, Vault = new EncryptedFileVault(vault) };
     }
 
     static string NewFolder() => Path.Combine(Path.GetTempPath(), "mardelune-device-" + Guid.NewGuid().ToString("n"));

@@ -117,26 +117,38 @@ public sealed class SessionTests : AccountFixture
         Assert.True(vault.Writes > 0);
     }
 
-    /// <summary>A vault whose folder is a link out of the data folder (or a file) keeps nothing: that is known before
-    /// the guest is made, nothing is called unreadable, and the guest then plays this run.</summary>
-    [UnixFact("The vault folder is made a link, which Windows lets only an administrator make.")]
-    public void A_vault_that_can_keep_nothing_is_told_before_the_guest_who_then_plays_this_run()
+    /// <summary>A vault whose folder cannot be used (a link out of the data folder, or a plain file) fails as any
+    /// vault does: the start asks for a sign-in, and a guest made then is not kept, so the session stays not ready
+    /// with training open. Nothing outside the data folder is touched.</summary>
+    [UnixTheory("The vault folder is made a link, which Windows lets only an administrator make.")]
+    [InlineData(Damage.LinkOut)]
+    [InlineData(Damage.FileForFolder)]
+    public void A_vault_folder_that_cannot_be_used_asks_for_a_sign_in_and_leaves_the_guest_not_ready(Damage damage)
     {
         var root = Directory.CreateTempSubdirectory("vault-").FullName;
+        var elsewhere = System.IO.Path.Combine(root, "elsewhere");
         try
         {
-            Directory.CreateDirectory(System.IO.Path.Combine(root, "elsewhere"));
-            File.CreateSymbolicLink(System.IO.Path.Combine(root, "vault"), System.IO.Path.Combine(root, "elsewhere"));
-            Start(new EncryptedFileVault(System.IO.Path.Combine(root, "vault")));
+            Directory.CreateDirectory(elsewhere);
+            var folder = System.IO.Path.Combine(root, "data", "vault");
+            OutsideTheDataFolder.Make(folder, damage, elsewhere);
+            Start(new EncryptedFileVault(folder));
 
-            Assert.True(Client.SignInUnkept);
-            Assert.True(Client.VaultKeepsNothing);
-            Assert.False(Client.StoredSignInUnreadable);
-            Assert.NotEqual(CredentialKeeper.UnreadableStatus, Client.Status);
-            SignIn();
+            Assert.Equal("Не удалось открыть сохранённый вход. Войдите по почте.", Client.Status);
+            Assert.True(Client.NeedsSignIn);
+            var done = new List<string?>();
+            Assert.True(Client.SignInGuest("Hero_1", done.Add));
+            Engine.StepUntil(() => done.Count > 0, 5);
+
+            Assert.Equal([null], done);
+            Assert.False(Client.Ready);
+            Assert.Equal("Не удалось сохранить вход на устройстве. Тренировка доступна.", Client.Status);
             Engine.StepSeconds(45);
-            Assert.True(Client.Ready, Client.Status);
-            Assert.Empty(Directory.GetFileSystemEntries(System.IO.Path.Combine(root, "elsewhere")));
+            // Still not ready later in the run: the guest does not go online with a sign-in the device lost.
+            Assert.False(Client.Ready);
+            Assert.Empty(Server.To("/api/bootstrap"));
+            Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+            if (damage == Damage.FileForFolder) Assert.Equal("not a folder", File.ReadAllText(folder));
         }
         finally
         {

@@ -5,9 +5,6 @@ namespace Mardelune.Services.Account.Credentials;
 /// <summary>The two vault operations the account client uses; both throw when the vault fails.</summary>
 public sealed class AccountCredentialStore(ICredentialVault vault)
 {
-    /// <summary>False when the vault can keep nothing this run (see <see cref="ICredentialVault.CanKeep"/>).</summary>
-    public bool CanKeep => vault.CanKeep;
-
     public string? Read(string key) => vault.Read(key);
 
     public void Write(string key, string? value) => vault.Write(key, value);

@@ -6,9 +6,8 @@ namespace Mardelune.Services.Account.Credentials;
 
 /// <summary>
 /// Loads and stores the credentials of the current endpoint. When the stored entry cannot be read, nothing is
-/// written over it until the player signs in on purpose: it may hold a guest's only secret. A vault that can keep
-/// nothing at all (its folder unusable) holds no entry to read: that is told before any sign-in is made, and the
-/// credentials then live in memory for this run, whose sign-ins work as usual.
+/// written over it until the player signs in on purpose: it may hold a guest's only secret. A vault that refuses the
+/// write leaves the session not ready, with training still open.
 /// </summary>
 public sealed class CredentialKeeper(AccountContext context, AccountCredentialStore store)
 {
@@ -19,9 +18,6 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
 
     /// <summary>The stored entry was unreadable and is kept untouched.</summary>
     public bool ProtectingStored => protectStored;
-
-    /// <summary>The vault can keep nothing this run; known before any sign-in is made.</summary>
-    public bool KeepsNothing => !store.CanKeep;
 
     /// <summary>The vault refused the last write: what the credentials hold now lives only in memory.</summary>
     public bool Unkept { get; private set; }
@@ -36,13 +32,6 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
     {
         var session = context.Session;
         protectStored = false;
-        if (!store.CanKeep)
-        {
-            // Nothing was stored, so nothing is unreadable: only what is made now will not be kept.
-            Credentials = new AccountCredentials { localId = AccountCredentials.NewLocalId() };
-            NoteUnkept(new VaultException("the credential vault can keep nothing on this device"));
-            return;
-        }
         try
         {
             var text = store.Read(session.storageKey);
@@ -81,8 +70,6 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
     public bool SaveCredentials()
     {
         if (protectStored) return Refuse();
-        // Told at the start; the sign-in goes on in memory rather than locking the player out for the run.
-        if (!store.CanKeep) return true;
         try
         {
             store.Write(context.Session.storageKey, Wire.Write(Credentials));
@@ -92,16 +79,11 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
         }
         catch (Exception ex)
         {
-            NoteUnkept(ex);
+            PlatformLog.Warning("Account", "credentials not stored: " + ex.Message);
+            Unkept = true;
+            DiskTrouble.Note(ex, UnkeptData.SignIn);
             return Refuse();
         }
-    }
-
-    void NoteUnkept(Exception why)
-    {
-        PlatformLog.Warning("Account", "credentials not stored: " + why.Message);
-        Unkept = true;
-        DiskTrouble.Note(why, UnkeptData.SignIn);
     }
 
     public void RenewLocalId() => Credentials.localId = AccountCredentials.NewLocalId();

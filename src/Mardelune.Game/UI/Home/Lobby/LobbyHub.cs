@@ -152,7 +152,9 @@ public sealed class LobbyHub : IHomeFeature
                 // notify link told before the home screen was shown.
                 if (arenaOwner.Length > 0) SearchPenaltyUntil = 0;
                 arenaOwner = owner;
-                // The tier's arena may not be open yet to an account without a best rating; ranked moves there anyway.
+                // A tier's arena that the season's best has not opened (no season running yet) would read locked,
+                // and the first training would open the arena dialog instead of starting: the card starts on arena 0
+                // then. Ranked still moves to the tier's arena at Play.
                 Choice.arenaIndex = Choice.ArenaOpen(Choice.CurrentArena) ? Choice.CurrentArena : 0;
             }
             Arena.RefreshArena();

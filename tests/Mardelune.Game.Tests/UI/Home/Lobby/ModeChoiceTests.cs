@@ -1,5 +1,6 @@
 using Mardelune.Game.Tests.App;
 using Mardelune.Game.UI.Home.Lobby;
+using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Storage;
 using Xunit;
 
@@ -129,19 +130,25 @@ public sealed class ModeChoiceTests
     public void The_last_arena_reads_open_ended_only_while_the_rules_list_more_arenas_than_maps(int index, int maps,
         string range) => Assert.Equal(range, ArenaCard.RangeText(index, maps));
 
+    /// <summary>
+    /// A new progress owner's card moves to the arena of its ranked tier (at 500 points an arena: 1000 is the third,
+    /// 2600 the league, clamped to the last of the four maps), where its training starts. A season best that has not
+    /// opened that arena (no season running yet) starts the card on arena 0: on the tier's arena it would read locked
+    /// and the first training would open the arena dialog ("Opens at a rating of 1000.") instead of starting.
+    /// </summary>
     [Theory]
-    [InlineData(1000, 0, false)]
-    [InlineData(1000, 1000, true)]
-    public void A_new_account_starts_on_its_tiers_arena_only_when_that_arena_is_open_to_it(int rating, int best,
-        bool onTierArena)
+    [InlineData(1000, 1000, 2)]
+    [InlineData(2600, 2600, 3)]
+    [InlineData(1000, 0, 0)]
+    public void A_new_progress_owner_starts_on_its_tiers_arena_where_its_training_starts(int rating, int best, int arena)
     {
         using var rig = new LobbyRig(rating, best).SignIn().Bind();
         rig.Lobby.RefreshPlay();
-        var choice = rig.Lobby.Choice;
+        rig.Lobby.Play.Play();
 
-        Assert.NotEqual(0, choice.CurrentArena);
-        Assert.True(choice.ArenaOpen(choice.arenaIndex));
-        Assert.Equal(onTierArena ? choice.CurrentArena : 0, choice.arenaIndex);
+        Assert.True(rig.Dialog != "arenaPanel", "Play opened the arena dialog: " + rig.Find<Label>("arenaDetails").Text);
+        Assert.Equal(arena, Assert.Single(rig.Trained).Arena);
+        Assert.Equal(arena, rig.Lobby.Choice.arenaIndex);
     }
 
     [Fact]

@@ -23,22 +23,25 @@ public sealed class GlossaryWordCheckTests
         { "ru", @"\bраунд", "волна (the game counts waves)" },
         { "ru", @"\bобъедин", "слияние, сливаются (heroes merge)" },
         { "ru", @"\bфанг", "Клык (the wolf has one name)" },
+        { "ru", @"\bправил[аео]? (?:игры|боя)", "баланс игры (the game balance)" },
         { "en", @"\brounds?\b", "wave (the game counts waves)" },
         { "en", @"\bthe crystal\b", "health (the player's; crystals are a currency)" },
+        { "en", @"\b(?:game|battle) rules\b", "game balance" },
         { "zh-Hans", "回合", "波 (the game counts waves)" },
         { "ja", "(?<!グ)ラウンド", "ウェーブ (the game counts waves)" },
         { "zh-Hans", "副本", "同名英雄" },
         { "zh-Hans", "几率", "概率" },
-        { "zh-Hans", "游戏规则", "平衡 (the game balance)" },
+        { "zh-Hans", "游戏规则|战斗规则", "平衡 (the game balance)" },
         { "ja", "標的", "ターゲット" },
         { "ja", "攻撃範囲", "射程" },
-        { "ja", "ゲームルール", "バランス (the game balance)" },
+        { "ja", "ゲームルール|バトルのルール", "バランス (the game balance)" },
         // The pair «Kẻ thù truyền kiếp» keeps its idiom as a name.
         { "vi", @"\bkẻ thù\b(?! truyền kiếp)", "kẻ địch" },
         { "vi", @"\bbấm\b", "Nhấn (a key) or Nhấp (a click)" },
         { "vi", @"\bcơ hội\b", "tỉ lệ" },
         { "vi", @"\bvào trò chơi\b", "Đăng nhập" },
         { "vi", @"\bcải tiến\b", "thượng hạng" },
+        { "vi", @"\bluật (?:chơi|chiến đấu)\b", "cân bằng (the game balance)" },
     };
 
     [Theory]

@@ -1,9 +1,11 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
 using Mardelune.Game.Battle.Hud.Players;
+using Mardelune.Game.Tests.App;
 using Mardelune.Game.Tests.Arena;
 using Mardelune.Game.Tests.Battle.Hud.Play;
 using Mardelune.Platform.Canvas;
+using Mardelune.Services.Account;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
 
@@ -97,5 +99,34 @@ public sealed class PlayersPanelTests : IDisposable
         Assert.Equal(key, App.uiKey);
         App.Players.WatchPlayerAt(PlayersPanel.PlayersPanelOrder(App.state!).FindIndex(p => p.id == "bot-1"));
         Assert.Equal("bot-1", App.viewedPlayerId);
+    }
+
+    /// <summary>The longest nickname, in wide letters: each row's name stays in its box, the own one left of the
+    /// "you" badge.</summary>
+    [Theory]
+    [InlineData("Tidewarden2Tidewar")]
+    [InlineData("WWWWWWWWWWWWWWWWWW")]
+    [InlineData("ШШШШШШШШШШШШШШШШШШ")]
+    public void A_long_nickname_stays_inside_its_row_and_left_of_the_you_badge(string nickname)
+    {
+        var account = stage.Engine.Scene.Create("Account").AddComponent<AccountClient>();
+        account.Network = new OfflineNetwork();
+        account.Initialize();
+        account.Context.Session.Nickname = nickname;
+        App.UseAccount(account);
+        stage.Me.name = nickname;
+        App.state!.players.Add(new Player { id = "guest", name = nickname, hp = 25, connected = true });
+
+        App.BuildHud();
+
+        foreach (var (id, row) in App.Players.playerRows.Where(r => !App.state.PlayerById(r.Key)!.bot))
+        {
+            var box = row.name.Node!.RectIn(row.rect);
+            var ink = row.name.Node.RectIn(row.rect, row.name.InkBox());
+            Assert.Equal(nickname, row.name.Text);
+            Assert.True(ink.X >= box.X - 0.5f && ink.XMax <= box.XMax + 0.5f, $"{id}: {ink} runs out of {box}");
+            if (id == App.playerId)
+                Assert.True(ink.XMax <= row.you.RectIn(row.rect).X, $"the name {ink} runs under the badge");
+        }
     }
 }

@@ -19,14 +19,17 @@ public static class Program
     {
         StartupTrace.Mark("main");
         PlatformLog.EchoToConsole = true;
+        // Whatever ends the start, the process exits only once this work has: see StartupWork.
+        using var ahead = new StartupWork();
         // While the window opens, workers find the fonts of the first screens and ready the JSON reader that the
         // first steps of start-up use.
-        BootScreen.PrepareText();
-        Task.Run(() => FieldJson.Read<ErrorReportingSettings>("{}"));
+        ahead.Track(BootScreen.PrepareText());
+        ahead.Run(() => FieldJson.Read<ErrorReportingSettings>("{}"));
         RulesLog.SetSink(ToPlatformLog);
         // The built-in data and the first board's art are read beside the window's creation.
-        var resources = Task.Run(ResourceIndex.ForApp);
+        var resources = ahead.Run(ResourceIndex.ForApp);
         var data = DataReadAhead.Start(resources);
+        ahead.Track(data.Reading);
         ErrorReporter.RegisterLogRing();
         StartupTrace.Mark("log ring");
         try
@@ -40,6 +43,7 @@ public static class Program
                 CommandLine = args,
                 Build = BuildOf(args),
                 Resources = resources,
+                Ahead = ahead,
                 InstancePatience = RestartedByTheUpdater(args) ? RestartPatience : TimeSpan.Zero,
             });
             StartupTrace.Mark("host");

@@ -123,7 +123,7 @@ public sealed unsafe class WindowHost : IHost
         }
         try
         {
-            return OpenWindow(options, data, instance);
+            return Open(options, data, instance);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -259,12 +259,29 @@ public sealed unsafe class WindowHost : IHost
         else Device.ResetSafeArea();
     }
 
-    static WindowHost OpenWindow(WindowHostOptions options, DataFolder data, InstanceLock instance)
+    static WindowHost Open(WindowHostOptions options, DataFolder data, InstanceLock instance)
     {
         // Reading the preferences, the vault and the resource index, and asking the system for its network
         // interfaces, take a while and need no window: they are done while the window opens.
-        var files = Task.Run(() => HostFiles.Read(options, data));
-        var networkCheck = Task.Run(NetworkInterface.GetIsNetworkAvailable);
+        var ahead = options.Ahead ?? new StartupWork();
+        var files = ahead.Run(() => HostFiles.Read(options, data));
+        var networkCheck = ahead.Run(NetworkInterface.GetIsNetworkAvailable);
+        try
+        {
+            return OpenWindow(options, instance, files, networkCheck);
+        }
+        catch
+        {
+            // A start that cannot open its window lets go of the data folder, and may end the process, only once
+            // the vault and the preferences are no longer being read or written in it.
+            StartupWork.WaitFor(files, networkCheck);
+            throw;
+        }
+    }
+
+    static WindowHost OpenWindow(WindowHostOptions options, InstanceLock instance, Task<HostFiles> files,
+        Task<bool> networkCheck)
+    {
         if (options.VideoDriver is { } driver)
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
         var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);

@@ -38,4 +38,10 @@ public sealed class WindowHostOptions
     /// the host lists its own when null.
     /// </summary>
     public Task<ResourceIndex>? Resources { get; init; }
+
+    /// <summary>
+    /// The start's work beside the window's opening, to which the host adds its reading of the data folder; the
+    /// host's own when null. A start whose window cannot open waits for the host's part before it throws.
+    /// </summary>
+    public StartupWork? Ahead { get; init; }
 }

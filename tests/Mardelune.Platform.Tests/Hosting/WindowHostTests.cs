@@ -1,4 +1,6 @@
+using Mardelune.Platform.Assets;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Storage;
 using Xunit;
 
 namespace Mardelune.Platform.Tests.Hosting;
@@ -21,15 +23,47 @@ public sealed class WindowHostTests : IDisposable
     public void Without_a_display_the_host_says_so_in_plain_words()
     {
         if (!OperatingSystem.IsLinux()) return;
+        WithoutDisplay(() =>
+        {
+            var error = Assert.Throws<HostStartException>(() => WindowHost.Create(Options));
+
+            Assert.StartsWith("There is no display to open the game window on", error.Message);
+        });
+    }
+
+    [Fact]
+    public void A_start_without_a_display_ends_its_reading_of_the_data_folder_before_it_gives_up()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Nothing runs the host's work unless the host itself waits for it.
+        var workers = new HeldScheduler();
+        var options = new WindowHostOptions
+        {
+            Title = "test",
+            AppName = "test",
+            DataPath = temp.Path,
+            Hidden = true,
+            Resources = Task.FromResult(new ResourceIndex(temp.Path)),
+            Ahead = new StartupWork(workers),
+        };
+
+        WithoutDisplay(() => Assert.Throws<HostStartException>(() => WindowHost.Create(options)));
+
+        Assert.Equal(2, workers.Given);
+        Assert.Equal(0, workers.Unfinished);
+        using var next = InstanceLock.TryTake(new DataFolder(temp.Path));
+        Assert.NotNull(next);
+    }
+
+    static void WithoutDisplay(Action start)
+    {
         var display = NativeEnvironment.Get("DISPLAY");
         var wayland = NativeEnvironment.Get("WAYLAND_DISPLAY");
         NativeEnvironment.Set("DISPLAY", ":9876");
         NativeEnvironment.Set("WAYLAND_DISPLAY", null);
         try
         {
-            var error = Assert.Throws<HostStartException>(() => WindowHost.Create(Options));
-
-            Assert.StartsWith("There is no display to open the game window on", error.Message);
+            start();
         }
         finally
         {

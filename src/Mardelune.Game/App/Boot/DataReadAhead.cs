@@ -26,6 +26,9 @@ public sealed class DataReadAhead
             TaskScheduler.Default).Unwrap();
     }
 
+    /// <summary>The reading, from the listing of the index to its end.</summary>
+    public Task Reading => reading;
+
     /// <summary>The library the templates are built into: the engine's, given to it as it is made.</summary>
     public TemplateLibrary Templates { get; } = new();
 

@@ -92,12 +92,13 @@ public sealed partial class WordFormCheckTests
     }
 
     /// <summary>
-    /// The texts made of pieces that stand around a number, each language authoring its own pieces: the shop's time
-    /// left, the seat count and a reward chest's arena. Every other sentence is one text.
+    /// The texts made of pieces that stand around a number, each language authoring its own pieces: the bought
+    /// chests' line, the shop's time left, the seat count and a reward chest's arena. Every other sentence is one
+    /// text.
     /// </summary>
     static readonly string[] piecedTexts =
     [
-        "menu.shop.sed688f79e1", "menu.shop.s1f356532e6", "menu.shop.s09c856218d",
+        "menu.shop.s444799aafa", "menu.shop.sed688f79e1", "menu.shop.s1f356532e6", "menu.shop.s09c856218d",
         "menu.modes.s5026f9ce5a", "menu.battlepass.sad0461d6a4",
     ];
 

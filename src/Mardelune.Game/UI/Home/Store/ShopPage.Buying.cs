@@ -84,7 +84,8 @@ public sealed partial class ShopPage
                 .FirstOrDefault(s => s.source == ShopRules.Source && s.rewardLevel == offer.arena)
             : null;
         var bought = quantity < 2 ? VornText.Get("menu.shop.s028b8c335d")
-            : VornText.Get("menu.shop.s444799aafa", quantity);
+            : VornText.Get("menu.shop.s444799aafa") + quantity.ToString(CultureInfo.InvariantCulture)
+                + VornText.Get("menu.shop.sf377ecaaaa");
         var button = quantity < 2 ? VornText.Get("menu.shop.s5a2ec4ad7f") : VornText.Get("menu.shop.s0891ce816f", quantity);
         home.ShowMessage(name, VornText.Get("menu.shop.sfe0f83a924"), VornText.Get("menu.shop.sb5fbf71ac7", bought), () =>
         {

@@ -69,6 +69,8 @@ public class ShopJourney(StandIn standIn)
         Assert.Equal(coins - 2 * chest.price, Coins(account));
         Assert.Equal("messagePanel", home.Context.Dialog);
         Assert.Equal("Open all 2", home.Find<Button>("messageAction")!.Text);
+        Assert.Equal("All 2 chests are in your collection. Open now or whenever you like.",
+            home.Find<Label>("messageText")!.Text);
 
         // Both open at once from the offer, into the summary; the collection keeps the chest bought earlier.
         long Chests() => CollectionCatalog.Count(account.Progress, chest.id);

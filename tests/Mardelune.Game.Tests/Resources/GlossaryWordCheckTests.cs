@@ -23,6 +23,9 @@ public sealed class GlossaryWordCheckTests
         { "ru", @"\bраунд", "волна (the game counts waves)" },
         { "ru", @"\bобъедин", "слияние, сливаются (heroes merge)" },
         { "ru", @"\bфанг", "Клык (the wolf has one name)" },
+        { "ru", @"\bтайре\b", "Тайрэ (the archer has one name)" },
+        { "ru", @"\bсколл(?:а|у|ом)?\b", "Сколль (the hero has one name)" },
+        { "ru", @"\bшт\.", "the counted noun with its forms" },
         { "ru", @"\bправил[аео]? (?:игры|боя)", "баланс игры (the game balance)" },
         { "en", @"\brounds?\b", "wave (the game counts waves)" },
         { "en", @"\bthe crystal\b", "health (the player's; crystals are a currency)" },
@@ -32,9 +35,11 @@ public sealed class GlossaryWordCheckTests
         { "zh-Hans", "副本", "同名英雄" },
         { "zh-Hans", "几率", "概率" },
         { "zh-Hans", "游戏规则|战斗规则", "平衡 (the game balance)" },
+        { "zh-Hans", "房间码", "房间代码" },
         { "ja", "標的", "ターゲット" },
         { "ja", "攻撃範囲", "射程" },
         { "ja", "ゲームルール|バトルのルール", "バランス (the game balance)" },
+        { "ja", "部屋コード", "ルームコード" },
         // The pair «Kẻ thù truyền kiếp» keeps its idiom as a name.
         { "vi", @"\bkẻ thù\b(?! truyền kiếp)", "kẻ địch" },
         { "vi", @"\bbấm\b", "Nhấn (a key) or Nhấp (a click)" },
@@ -42,6 +47,8 @@ public sealed class GlossaryWordCheckTests
         { "vi", @"\bvào trò chơi\b", "Đăng nhập" },
         { "vi", @"\bcải tiến\b", "thượng hạng" },
         { "vi", @"\bluật (?:chơi|chiến đấu)\b", "cân bằng (the game balance)" },
+        { "vi", @"\bcân bằng trò chơi\b", "dữ liệu cân bằng (the game balance)" },
+        { "vi", @"(?<!-)\bemail\b", "e-mail" },
     };
 
     [Theory]
@@ -56,14 +63,17 @@ public sealed class GlossaryWordCheckTests
     public void The_check_finds_a_replaced_word_in_capitals_and_at_the_start_of_a_sentence()
     {
         var written = new[] { ("vi", "CẢI TIẾN"), ("vi", "Bấm để mở"), ("ru", "ЧУДОВИЩА НАСТУПАЮТ"), ("ru", "МАРДЕЛЮН"),
-            ("zh-Hans", "几率 20%"), ("ja", "標的") };
+            ("zh-Hans", "几率 20%"), ("ja", "標的"), ("ru", "Веспа и Сколл вместе"), ("ru", "Стрелы Тайре"),
+            ("vi", "Đăng nhập bằng email") };
         foreach (var (locale, text) in written)
         {
             var rows = Replaced.Where(r => (string)r[0] == locale).ToList();
             Assert.Contains(rows, r => Faults((string)r[1], (string)r[2], [("sample", text)]).Any());
         }
-        // The idiom the glossary keeps as a name is not the word it turned away.
-        Assert.DoesNotContain(Replaced, r => (string)r[0] == "vi" && Faults((string)r[1], (string)r[2], [("sample", "Kẻ thù truyền kiếp")]).Any());
+        // The idiom the glossary keeps as a name, and the words it gives, are not the words it turned away.
+        var kept = new[] { ("vi", "Kẻ thù truyền kiếp"), ("vi", "Đăng nhập bằng e-mail"), ("ru", "Сколль, Сколля и Тайрэ") };
+        foreach (var (locale, text) in kept)
+            Assert.DoesNotContain(Replaced, r => (string)r[0] == locale && Faults((string)r[1], (string)r[2], [("sample", text)]).Any());
     }
 
     static IEnumerable<string> Faults(string pattern, string word, IEnumerable<(string Where, string Text)> texts)
@@ -81,12 +91,18 @@ public sealed class GlossaryWordCheckTests
             foreach (var (key, text) in JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!)
                 yield return ($"{locale}/{Path.GetFileName(path)}: {key}", text);
         }
-        // The server's data is written in Russian and reaches Russian players where no table replaces it.
+        // The server's data and the built-in heroes and balance are written in Russian and reach Russian players
+        // where no table replaces them.
         if (locale != "ru") yield break;
-        foreach (var path in Directory.EnumerateFiles(Path.Combine(SourceFiles.Root, "assets", "Server"), "*.json"))
+        var assets = Path.Combine(SourceFiles.Root, "assets");
+        var data = Directory.EnumerateFiles(Path.Combine(assets, "Server"), "*.json")
+            .Concat(Directory.EnumerateFiles(Path.Combine(assets, "Persons"), "*.json"))
+            .Append(Path.Combine(assets, "GameBalance.json"));
+        foreach (var path in data)
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var text in Strings(document.RootElement)) yield return ("Server/" + Path.GetFileName(path), text);
+            foreach (var text in Strings(document.RootElement))
+                yield return (Path.GetRelativePath(assets, path), text);
         }
     }
 

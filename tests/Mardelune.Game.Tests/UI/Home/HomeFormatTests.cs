@@ -16,10 +16,10 @@ public sealed class HomeFormatTests : KitFixture
     }
 
     [Theory]
-    [InlineData(-3, 14, "Arena I")]
-    [InlineData(0, 4, "Arena I")]
-    [InlineData(12, 14, "Arena X")]
-    [InlineData(3, 4, "Arena IV")]
+    [InlineData(-3, 14, "Arena\u00a0I")]
+    [InlineData(0, 4, "Arena\u00a0I")]
+    [InlineData(12, 14, "Arena\u00a0X")]
+    [InlineData(3, 4, "Arena\u00a0IV")]
     [InlineData(14, 14, "League of Tessars")]
     [InlineData(9, 4, "League of Tessars")]
     public void A_tier_is_its_arena_numeral_clamped_to_ten_and_the_league_from_the_arena_count_on(int tier, int arenas,

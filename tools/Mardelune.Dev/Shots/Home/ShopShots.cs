@@ -1,8 +1,10 @@
 using Mardelune.Game.UI.Home;
+using Mardelune.Game.UI.Home.Store;
 
 namespace Mardelune.Dev.Shots.Home;
 
-/// <summary>The shop against the stand-in: the featured row, each tab with an offer chosen, the odds and the exchange.</summary>
+/// <summary>The shop against the stand-in: the featured row, each tab with an offer chosen, the odds, a purchase and the
+/// exchange.</summary>
 public sealed class ShopShots : IShotSceneSet
 {
     public IEnumerable<IShotScene> Scenes =>
@@ -22,6 +24,11 @@ public sealed class ShopShots : IShotSceneSet
         }),
         Shop("shop.odds", "chests", "chest_epic", home => home.Shop.ShowShopOdds()),
         Shop("shop.confirm", "chests", "chest_improved", home => home.Shop.BuySelected()),
+        // Three chests bought at once: the window that counts them and offers to open them all.
+        Shop("shop.bought", "chests", "chest_rare", home =>
+        {
+            if (home.Shop.SelectedOffer is { } offer) home.Shop.BuyOffer(offer, 3, ShopPage.ShopName(offer));
+        }),
         Shop("shop.preview.avatar", "avatar", null, home => Preview(home, "avatar")),
         Shop("shop.preview.skin", "skin", null, home => Preview(home, "skin")),
         Shop("shop.details", "skin", null, home => home.Shop.Phone!.PhoneShopLinkPressed()),

@@ -39,7 +39,7 @@ public sealed class ModePanelTests
         rig.Driver.Click("capacity8");
         rig.Driver.Click("soloBot2");
         rig.Driver.Click("soloArenaNext");
-        Assert.Equal("Arena 2 · " + LobbyTexts.MapName(1), rig.Find<Label>("soloArenaName").Text);
+        Assert.Equal("Arena\u00a02 · " + LobbyTexts.MapName(1), rig.Find<Label>("soloArenaName").Text);
         rig.Driver.Click("confirmMode");
         Assert.Equal(("private", 8, 2, 1), (choice.mode, choice.roomCapacity, choice.lobbyBotLevel, choice.arenaIndex));
 

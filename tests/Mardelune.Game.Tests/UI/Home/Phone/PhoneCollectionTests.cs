@@ -45,7 +45,7 @@ public sealed class PhoneCollectionTests
         };
         Assert.Equal(Mardelune.Services.Localization.Hub.VornText.Get("common.arena.number", 3),
             rig.Home.Collection.Phone.PhoneCollectionSub(chest, card: true));
-        Assert.Equal("Arena 3", rig.Home.Collection.Phone.PhoneCollectionSub(chest, card: false));
+        Assert.Equal("Arena\u00a03", rig.Home.Collection.Phone.PhoneCollectionSub(chest, card: false));
     }
 
     [Fact]

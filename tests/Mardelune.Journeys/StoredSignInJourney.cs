@@ -70,7 +70,8 @@ public class StoredSignInJourney(StandIn standIn)
         game.Step(3);
         var notice = login.Find<Label>("deletionNotice")!;
         Assert.False(notice.HasClass("is-hidden"));
-        Assert.Equal(VornText.Get(AccountStatus.UnreadableKey), notice.Text);
+        Assert.Equal(UnreadableEntry.KeptBeside, account.StoredSignInTrouble);
+        Assert.Equal(VornText.Get(AccountStatus.UnreadableKey(UnreadableEntry.KeptBeside)), notice.Text);
         Assert.False(login.Find<Element>("firstVisit")!.HasClass("is-hidden"));
         Assert.True(login.Find<Element>("returningPlayer")!.HasClass("is-hidden"));
         // The footer says both: the server answers, and nobody is signed in to it.
@@ -148,6 +149,47 @@ public class StoredSignInJourney(StandIn standIn)
         {
             Directory.Delete(elsewhere, recursive: true);
         }
+    }
+
+    /// <summary>A guest made while the disk has no room for the sign-in is not signed in, and the screens say so
+    /// rather than "offline"; once there is room the game stores it by itself, and the next start has it.</summary>
+    [Fact]
+    public void A_guest_made_on_a_full_disk_signs_in_once_there_is_room_and_is_kept()
+    {
+        var full = true;
+        using var device = JourneyDevice.WithFileVault(writeStep: (step, path) =>
+        {
+            if (full && step == AtomicFile.CreateStep) throw DiskTrouble.FullError(path);
+        });
+        string uid;
+        using (var game = new JourneyGame(standIn, device: device).BootReturning())
+        {
+            var account = game.App.account!;
+            var app = game.App;
+            game.Until(() => game.Shows("chooseGuest"), 20, "the ways in");
+            Assert.Equal(VornText.Get("login.unkept.full"), app.loginScreen!.Find<Label>("unkeptNotice")!.Text);
+            game.Click("chooseGuest");
+            game.Type("guestNickname", "Roomless_Guest");
+            game.Click("submitGuest");
+            game.Until(() => app.mainScreen is { IsActiveAndEnabled: true }, 30, "the home screen");
+            game.Play(45);
+
+            Assert.False(account.Ready);
+            Assert.Equal("Не удалось сохранить вход на устройстве. Тренировка доступна.", account.Status);
+            Assert.Equal(VornText.Get("home.not_signed_in"), Find<Label>(game, "profileRank").Text);
+            Assert.Equal(VornText.Get("home.connection.sign_in"), Find<Label>(game, "connectionHint").Text);
+
+            full = false;
+            game.Play(21);
+            game.UntilAnswered(() => account.Ready, 600, "the guest signed in once there is room");
+            uid = account.Uid;
+            Assert.Empty(game.Errors);
+        }
+
+        using var again = new JourneyGame(standIn, device: device).BootReturning();
+        again.UntilAnswered(() => again.App.account!.Ready, 600, "the kept guest after a restart");
+        Assert.Equal(uid, again.App.account!.Uid);
+        Assert.Equal("Roomless_Guest", again.App.account.Nickname);
     }
 
     [Theory]

@@ -8,8 +8,8 @@ namespace Mardelune.Platform.Storage;
 /// Secrets encrypted with AES-GCM in a file of the data folder. The key is a random 256-bit key in a file that
 /// only the user may read (mode 0600); each value is bound to its key name, so values cannot be swapped. A vault
 /// folder that is not a folder of its own (a link, say) is refused and never changed: the vault then fails each call
-/// as an unreadable one does. A key or a values file that can never be used is kept beside by the next write, which
-/// then starts the vault over; one that cannot be read for now is left as it is.
+/// as an unreadable one does (see <see cref="VaultFile"/>). A key or a values file that can never be used is kept
+/// beside by the next write, which then starts the vault over; one that cannot be read for now is left as it is.
 /// </summary>
 public sealed class EncryptedFileVault : ICredentialVault
 {
@@ -21,7 +21,6 @@ public sealed class EncryptedFileVault : ICredentialVault
     const long MaxKeyBytes = 4096;
     readonly string keyPath;
     readonly VaultFile file;
-    readonly VaultException? unusable;
 
     /// <param name="folder">The vault's own folder, made or narrowed to the user.</param>
     /// <param name="clock">What the wait for another process's change is measured by.</param>
@@ -29,12 +28,7 @@ public sealed class EncryptedFileVault : ICredentialVault
     {
         keyPath = Path.Combine(folder, "vault.key");
         file = new VaultFile(Path.Combine(folder, "vault.json"), clock);
-        try { VaultFile.PrepareFolder(folder); }
-        catch (VaultException ex)
-        {
-            unusable = ex;
-            PlatformLog.Warning("Vault", ex.Message);
-        }
+        file.Open();
     }
 
     public string Kind => "encrypted file";
@@ -45,7 +39,6 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public string? Read(string key)
     {
-        ThrowIfUnusable();
         if (!file.Load().TryGetValue(key, out var sealedText)) return null;
         try
         {
@@ -65,7 +58,6 @@ public sealed class EncryptedFileVault : ICredentialVault
 
     public void Write(string key, string? value)
     {
-        ThrowIfUnusable();
         file.Change(values =>
         {
             if (string.IsNullOrEmpty(value)) return values.Remove(key);
@@ -101,11 +93,6 @@ public sealed class EncryptedFileVault : ICredentialVault
             aes.Encrypt(sealedBytes.AsSpan(0, NonceSize), plain, sealedBytes.AsSpan(NonceSize + TagSize),
                 sealedBytes.AsSpan(NonceSize, TagSize), Encoding.UTF8.GetBytes(key));
         return Convert.ToBase64String(sealedBytes);
-    }
-
-    void ThrowIfUnusable()
-    {
-        if (unusable is not null) throw new VaultException(unusable.Message, unusable);
     }
 
     /// <summary>The vault's key; with <paramref name="create"/> a missing key is made, and so is one whose file holds

@@ -8,13 +8,28 @@ namespace Mardelune.Platform.Storage;
 /// The file of protected values that the file-based vaults keep: key → base64 of protected bytes. Off Windows the
 /// file is readable by its owner only (0600) and its folder is the owner's alone (0700). A change is made under
 /// "vault.lock", so two processes that change values at once lose neither change. A file that is not one the vault
-/// could have written is set aside by the next change, so that a sign-in made after the damage is kept.
+/// could have written is set aside by the next change, so that a sign-in made after the damage is kept. Each read and
+/// change first looks at the folder itself: one that is not a folder of its own fails the call (see
+/// <see cref="PrepareFolder"/>), on every system, so that no vault follows a link out of the data folder.
 /// </summary>
 internal sealed class VaultFile(string path, TimeProvider? clock = null)
 {
     readonly TimeProvider clock = clock ?? TimeProvider.System;
 
     public string FilePath => path;
+
+    string Folder => Path.GetDirectoryName(path)!;
+
+    /// <summary>Readies the folder as the vault opens. One that cannot be used is told in the log here, and every
+    /// read and change then fails with the same words until it is put right.</summary>
+    public void Open()
+    {
+        try { PrepareFolder(Folder); }
+        catch (VaultException ex)
+        {
+            PlatformLog.Warning("Vault", ex.Message);
+        }
+    }
 
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     public const UnixFileMode OwnerFolder = OwnerOnly | UnixFileMode.UserExecute;
@@ -42,9 +57,7 @@ internal sealed class VaultFile(string path, TimeProvider? clock = null)
                 else HeldFolder.Open(folder, create: true, OwnerFolder)!.Dispose();
                 kind = DataFile.KindOf(folder);
             }
-            if (kind != DataEntryKind.Folder)
-                throw new VaultException("The credential vault cannot be opened: "
-                    + (kind == DataEntryKind.Link ? "a link" : "a file") + " stands in the place of its folder.");
+            if (kind != DataEntryKind.Folder) throw FolderTaken(kind == DataEntryKind.Link ? "a link" : "a file");
             if (OperatingSystem.IsWindows()) return;
             if (!OperatingSystem.IsLinux())
             {
@@ -56,9 +69,9 @@ internal sealed class VaultFile(string path, TimeProvider? clock = null)
                 ?? throw new DirectoryNotFoundException($"{Path.GetFileName(folder)} is not there");
             if ((held.Mode & ~OwnerFolder) != 0) held.SetMode(OwnerFolder);
         }
-        catch (DamagedFileException)
+        catch (DamagedFileException ex)
         {
-            throw new VaultException("The credential vault cannot be opened: a link stands in the place of its folder.");
+            throw FolderTaken("a link", ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -66,9 +79,13 @@ internal sealed class VaultFile(string path, TimeProvider? clock = null)
         }
     }
 
+    static VaultException FolderTaken(string what, Exception? inner = null) =>
+        new($"The credential vault cannot be opened: {what} stands in the place of its folder.", inner, folderTaken: true);
+
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The values are strings, lists and dictionaries of the framework's, whose members the serializer reaches are kept.")]
     public Dictionary<string, string> Load()
     {
+        PrepareFolder(Folder);
         try
         {
             if (DataFile.ReadAllBytes(path, MaxBytes) is not { } bytes) return new(StringComparer.Ordinal);
@@ -134,11 +151,10 @@ internal sealed class VaultFile(string path, TimeProvider? clock = null)
     /// a lock that another process holds is waited for; any other failure to take it is told at once.</summary>
     FileStream HoldLock()
     {
-        var folder = Path.GetDirectoryName(path)!;
-        var lockPath = Path.Combine(folder, "vault.lock");
+        var lockPath = Path.Combine(Folder, "vault.lock");
+        PrepareFolder(Folder);
         try
         {
-            if (DataFile.KindOf(folder) == DataEntryKind.Missing) PrepareFolder(folder);
             var start = clock.GetTimestamp();
             while (true)
             {

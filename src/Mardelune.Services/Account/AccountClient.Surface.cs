@@ -41,15 +41,21 @@ public sealed partial class AccountClient
     /// in again.</summary>
     public bool StoredSignInUnreadable => Features.Credentials.ProtectingStored;
 
-    /// <summary>The last try to store the sign-in on this device failed: a sign-in made now is lost when the game
-    /// closes.</summary>
+    /// <summary>Why the stored sign-in could not be read, while <see cref="StoredSignInUnreadable"/>.</summary>
+    public Credentials.UnreadableEntry StoredSignInTrouble => Features.Credentials.Unreadable;
+
+    /// <summary>The last try to store the sign-in on this device failed: a sign-in made now is not made (the session
+    /// stays not ready, training open) until the device can store it.</summary>
     public bool SignInUnkept => Features.Credentials.Unkept;
+
+    /// <summary>The sign-in in memory is one this device could not store: it is not used until the device keeps it.</summary>
+    public bool SignInUnstored => Features.Credentials.SignInUnstored;
 
     /// <summary>
     /// The server answers, but this device holds no sign-in that works by itself (none made, the stored one
-    /// unreadable or refused): what the player lacks is a sign-in, not a connection.
+    /// unreadable or refused, or one it could not store): what the player lacks is a sign-in, not a connection.
     /// </summary>
-    public bool SignInWanted => !S.Ready && S.SignedOut && S.ServerAnswers;
+    public bool SignInWanted => !S.Ready && (S.SignedOut || SignInUnstored) && S.ServerAnswers;
     public bool UpdateRequired => S.UpdateRequired;
     public string UpdateReason => S.UpdateReason;
     public int ServerApiVersion => S.ServerApiVersion;

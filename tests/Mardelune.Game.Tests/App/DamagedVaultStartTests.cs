@@ -46,6 +46,8 @@ public sealed class DamagedVaultStartTests : IDisposable
         {
             first.Boot();
             var account = first.App.account!;
+            // Values that could not be read are what the next sign-in keeps beside, and the splash says so.
+            if (file == "vault.json") Assert.Equal((true, UnreadableEntry.KeptBeside), (account.StoredSignInUnreadable, account.StoredSignInTrouble));
             Assert.True(account.SignInGuest("Relia_guest", _ => { }));
             Assert.True(first.Engine.StepUntil(() => !account.Busy, 30), "the guest sign-in did not end");
             Assert.False(account.SignInUnkept, damage + ": the guest was not kept");
@@ -93,7 +95,8 @@ public sealed class DamagedVaultStartTests : IDisposable
             // The vault failed to read: fresh credentials and a sign-in asked for, in the screen's words for it.
             Assert.Equal("Не удалось открыть сохранённый вход. Войдите по почте.", account.Status);
             Assert.True(account.NeedsSignIn);
-            Assert.Equal((false, VornText.Get(AccountStatus.UnreadableKey)), Shown(login.Find<Label>("deletionNotice")!));
+            Assert.Equal((false, VornText.Get(AccountStatus.UnreadableKey(UnreadableEntry.FolderTaken))),
+                Shown(login.Find<Label>("deletionNotice")!));
             Assert.True(login.Find<Label>("unkeptNotice")!.HasClass("is-hidden"));
             login.Find<Button>("chooseGuest")!.Click();
             rig.Engine.Step(3);

@@ -14,8 +14,9 @@ public sealed class JourneyDevice : IDisposable
 
     /// <summary>A device whose credentials live in the encrypted file vault of its data folder, as on a desktop
     /// without a keyring. <paramref name="placeVault"/> puts something of its own in the vault folder's place
-    /// before the vault first looks at it.</summary>
-    public static JourneyDevice WithFileVault(Action<string>? placeVault = null)
+    /// before the vault first looks at it; <paramref name="writeStep"/> is told each step of the vault's writes (and
+    /// may refuse one, as a full disk does).</summary>
+    public static JourneyDevice WithFileVault(Action<string>? placeVault = null, Action<string, string>? writeStep = null)
     {
         var folder = NewFolder();
         var vault = Path.Combine(folder, "vault");
@@ -24,7 +25,7 @@ public sealed class JourneyDevice : IDisposable
             Directory.CreateDirectory(folder);
             placeVault(vault);
         }
-        return new JourneyDevice { Folder = folder, Vault = new EncryptedFileVault(vault) };
+        return new JourneyDevice { Folder = folder, Vault = new EncryptedFileVault(vault) { WriteStep = writeStep } };
     }
 
     static string NewFolder() => Path.Combine(Path.GetTempPath(), "mardelune-device-" + Guid.NewGuid().ToString("n"));

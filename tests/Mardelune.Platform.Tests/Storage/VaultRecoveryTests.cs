@@ -17,10 +17,12 @@ public sealed class VaultRecoveryTests : IDisposable
 
     string Folder => temp["vault"];
 
-    /// <summary>The file vaults of this system; on Windows the one of the system's data protection as well.</summary>
+    /// <summary>The file vaults: the one of the system's data protection with a stand-in cipher on every system, and
+    /// with the system's own on Windows.</summary>
     static IEnumerable<(string Values, Func<string, ICredentialVault> Open)> Vaults()
     {
         yield return ("vault.json", folder => new EncryptedFileVault(folder));
+        yield return ("vault.dat", folder => new WindowsProtectedVault(folder, new SealedForTest()));
         if (OperatingSystem.IsWindows()) yield return ("vault.dat", OpenProtected);
     }
 

@@ -118,24 +118,29 @@ public sealed class SessionTests : AccountFixture
     }
 
     /// <summary>A vault whose folder cannot be used (a link out of the data folder, or a plain file) fails as any
-    /// vault does: the start asks for a sign-in, and a guest made then is not kept, so the session stays not ready
-    /// with training open. Nothing outside the data folder is touched.</summary>
+    /// vault does, the encrypted file and the system's data protection alike: the start asks for a sign-in, and a
+    /// guest made then is not kept, so the session stays not ready with training open. Nothing outside the data
+    /// folder is touched.</summary>
     [UnixTheory("The vault folder is made a link, which Windows lets only an administrator make.")]
-    [InlineData(Damage.LinkOut)]
-    [InlineData(Damage.FileForFolder)]
-    public void A_vault_folder_that_cannot_be_used_asks_for_a_sign_in_and_leaves_the_guest_not_ready(Damage damage)
+    [InlineData(Damage.LinkOut, false)]
+    [InlineData(Damage.FileForFolder, false)]
+    [InlineData(Damage.LinkOut, true)]
+    [InlineData(Damage.FileForFolder, true)]
+    public void A_vault_folder_that_cannot_be_used_asks_for_a_sign_in_and_leaves_the_guest_not_ready(Damage damage,
+        bool systemProtection)
     {
         var root = Directory.CreateTempSubdirectory("vault-").FullName;
         var elsewhere = System.IO.Path.Combine(root, "elsewhere");
         try
         {
             Directory.CreateDirectory(elsewhere);
-            var folder = System.IO.Path.Combine(root, "data", "vault");
+            var folder = System.IO.Path.Combine(new DataFolder(System.IO.Path.Combine(root, "data")).Root, "vault");
             OutsideTheDataFolder.Make(folder, damage, elsewhere);
-            Start(new EncryptedFileVault(folder));
+            Start(systemProtection ? new WindowsProtectedVault(folder, new SealedForTest()) : new EncryptedFileVault(folder));
 
             Assert.Equal("Не удалось открыть сохранённый вход. Войдите по почте.", Client.Status);
             Assert.True(Client.NeedsSignIn);
+            Assert.Equal(UnreadableEntry.FolderTaken, Client.StoredSignInTrouble);
             var done = new List<string?>();
             Assert.True(Client.SignInGuest("Hero_1", done.Add));
             Engine.StepUntil(() => done.Count > 0, 5);
@@ -154,6 +159,102 @@ public sealed class SessionTests : AccountFixture
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    public static TheoryData<string, UnreadableEntry> UnreadableCases => new()
+    {
+        { "values cut", UnreadableEntry.KeptBeside },
+        { "key zeroed", UnreadableEntry.KeptBeside },
+        { "key missing", UnreadableEntry.Unreadable },
+        { "value moved under another name", UnreadableEntry.Unreadable },
+        { "a file for the folder", UnreadableEntry.FolderTaken },
+    };
+
+    /// <summary>What the screens may say of a stored sign-in that cannot be read: only what the next sign-in keeps
+    /// beside is called kept, and only a taken folder keeps no sign-in at all.</summary>
+    [Theory]
+    [MemberData(nameof(UnreadableCases))]
+    public void An_unreadable_sign_in_says_what_becomes_of_it(string damage, UnreadableEntry expected)
+    {
+        var folder = System.IO.Path.Combine(Directory.CreateTempSubdirectory("vault-").FullName, "vault");
+        try
+        {
+            var key = EndpointChoice.StorageKey(Api);
+            var earlier = new EncryptedFileVault(folder);
+            earlier.Write(key, "{\"guestSecret\":\"OLD\"}");
+            earlier.Write("other", "{}");
+            var values = System.IO.Path.Combine(folder, "vault.json");
+            var text = File.ReadAllText(values);
+            switch (damage)
+            {
+                case "values cut": File.WriteAllText(values, text[..(text.Length / 2)]); break;
+                case "key zeroed": File.WriteAllBytes(System.IO.Path.Combine(folder, "vault.key"), new byte[32]); break;
+                case "key missing": File.Delete(System.IO.Path.Combine(folder, "vault.key")); break;
+                case "value moved under another name":
+                    File.WriteAllText(values, text.Replace(key, "swap").Replace("\"other\"", $"\"{key}\"")); break;
+                default: OutsideTheDataFolder.Make(folder, Damage.FileForFolder, ""); break;
+            }
+            Start(new EncryptedFileVault(folder));
+
+            Assert.True(Client.StoredSignInUnreadable);
+            Assert.Equal(expected, Client.StoredSignInTrouble);
+            if (expected == UnreadableEntry.FolderTaken) return;
+            SignIn();
+            Assert.Equal(expected == UnreadableEntry.KeptBeside,
+                Directory.GetFileSystemEntries(folder).Any(f => f.EndsWith(".damaged", StringComparison.Ordinal)
+                    || f.EndsWith(EncryptedFileVault.SetAsideSuffix, StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(System.IO.Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
+
+    /// <summary>A vault on a disk that fills up and is freed again.</summary>
+    sealed class FillingVault : ICredentialVault
+    {
+        readonly MemoryVault kept = new();
+
+        public bool Full { get; set; }
+
+        public string Kind => "filling";
+
+        public string? Read(string key) => kept.Read(key);
+
+        public void Write(string key, string? value)
+        {
+            if (Full) throw new VaultException("The credential vault vault.json cannot be written.", DiskTrouble.FullError("vault.json"));
+            kept.Write(key, value);
+        }
+    }
+
+    /// <summary>A sign-in that a full disk refuses is not made, later in the run too: the guest is not taken online on
+    /// credentials the next start would not have. Once there is room, the next probe stores it and goes on, and the
+    /// next start has it.</summary>
+    [Fact]
+    public void A_sign_in_a_full_disk_refuses_stays_not_ready_until_it_is_stored()
+    {
+        var vault = new FillingVault { Full = true };
+        Start(vault);
+        var done = new List<string?>();
+        Assert.True(Client.SignInGuest("Hero_1", done.Add));
+        Engine.StepUntil(() => done.Count > 0, 5);
+
+        Assert.False(Client.Ready);
+        Assert.Equal(CredentialKeeper.UnwritableStatus, Client.Status);
+        Engine.StepSeconds(45);
+        Assert.False(Client.Ready);
+        Assert.Equal(CredentialKeeper.UnwritableStatus, Client.Status);
+        Assert.Empty(Server.To("/api/bootstrap"));
+        // The screens say what is missing: a sign-in, with the server answering.
+        Assert.True(Client.SignInWanted);
+
+        vault.Full = false;
+        Engine.StepSeconds(21);
+        Assert.True(Client.Ready, Client.Status);
+        Assert.False(Client.SignInUnkept);
+        Assert.False(Client.SignInWanted);
+        Assert.Contains("\"token\":\"t1\"", vault.Read(EndpointChoice.StorageKey(Api)));
     }
 
     /// <summary>Stands for the process dying: nothing after the step runs, and no handler catches it.</summary>

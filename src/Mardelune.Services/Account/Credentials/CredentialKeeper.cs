@@ -7,7 +7,8 @@ namespace Mardelune.Services.Account.Credentials;
 /// <summary>
 /// Loads and stores the credentials of the current endpoint. When the stored entry cannot be read, nothing is
 /// written over it until the player signs in on purpose: it may hold a guest's only secret. A vault that refuses the
-/// write leaves the session not ready, with training still open.
+/// write leaves the session not ready, with training still open, and a sign-in it refused is not used until it is
+/// stored.
 /// </summary>
 public sealed class CredentialKeeper(AccountContext context, AccountCredentialStore store)
 {
@@ -19,8 +20,17 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
     /// <summary>The stored entry was unreadable and is kept untouched.</summary>
     public bool ProtectingStored => protectStored;
 
+    /// <summary>Why the stored entry could not be read; meaningful while <see cref="ProtectingStored"/>.</summary>
+    public UnreadableEntry Unreadable { get; private set; }
+
     /// <summary>The vault refused the last write: what the credentials hold now lives only in memory.</summary>
     public bool Unkept { get; private set; }
+
+    /// <summary>The token that the vault holds, as last read or stored.</summary>
+    string keptToken = "";
+
+    /// <summary>The sign-in in memory is one that the vault refused: the next start would not know it.</summary>
+    public bool SignInUnstored => Credentials.token.Length > 0 && Credentials.token != keptToken;
 
     AccountCredentials Credentials
     {
@@ -41,11 +51,18 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
         catch (Exception ex)
         {
             PlatformLog.Warning("Account", "stored credentials unreadable: " + ex.GetType().Name);
+            Unreadable = ex switch
+            {
+                VaultException { FolderTaken: true } => UnreadableEntry.FolderTaken,
+                VaultException { Damaged: true } => UnreadableEntry.KeptBeside,
+                _ => UnreadableEntry.Unreadable,
+            };
             Credentials = new AccountCredentials();
             session.Status = UnreadableStatus;
             session.NeedsSignIn = true;
             protectStored = true;
         }
+        keptToken = Credentials.token;
         if (Credentials.localId.Length == 0)
         {
             Credentials.localId = AccountCredentials.NewLocalId();
@@ -73,6 +90,7 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
         try
         {
             store.Write(context.Session.storageKey, Wire.Write(Credentials));
+            keptToken = Credentials.token;
             Unkept = false;
             DiskTrouble.Kept(UnkeptData.SignIn);
             return true;

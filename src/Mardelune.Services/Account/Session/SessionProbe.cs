@@ -108,13 +108,24 @@ public sealed class SessionProbe(
         try
         {
             if (Session.Endpoint.Length == 0) status.Fail(AccountSession.NoServerStatus);
-            else if (Session.AccessToken.Length > 0 || await SignInAgain(routine)) await Bootstrap(routine);
+            else if (Session.AccessToken.Length > 0 ? Stored() : await SignInAgain(routine)) await Bootstrap(routine);
         }
         finally
         {
             // Whatever a step threw, the next probe must be able to start.
             if (Session.Busy) EndQuietly();
         }
+    }
+
+    /// <summary>A sign-in that the device could not store is stored again before it is used; while the vault still
+    /// refuses, the probe ends as a refused store does, the session not ready and training open, and asks only whether
+    /// the server answers. False when the probe ended here.</summary>
+    bool Stored()
+    {
+        if (!credentials.SignInUnstored || credentials.SaveCredentials()) return true;
+        EndQuietly();
+        CheckHealth();
+        return false;
     }
 
     /// <summary>Signs the remembered guest in again; false when the probe ended here.</summary>

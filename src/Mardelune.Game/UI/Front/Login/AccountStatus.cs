@@ -1,5 +1,6 @@
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Services.Account;
+using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Localization.Hub;
 
 namespace Mardelune.Game.UI.Front.Login;
@@ -35,7 +36,14 @@ public sealed class AccountStatus(LoginContext login)
     /// <summary>The splash notice currently says that the stored sign-in could not be read.</summary>
     bool unreadableShown;
 
-    public const string UnreadableKey = "login.vault_unreadable";
+    /// <summary>The splash's words for a stored sign-in that could not be read: only a file that the next sign-in keeps
+    /// beside is said to be kept, and a vault whose folder is taken is said to keep no sign-in at all.</summary>
+    public static string UnreadableKey(UnreadableEntry why) => why switch
+    {
+        UnreadableEntry.KeptBeside => "login.vault_unreadable",
+        UnreadableEntry.FolderTaken => "login.vault_folder_taken",
+        _ => "login.vault_unopened",
+    };
 
     /// <summary>
     /// The splash: the ban notice, or the word that the stored sign-in could not be read; and the greeting of a
@@ -49,13 +57,15 @@ public sealed class AccountStatus(LoginContext login)
         var unreadable = account.StoredSignInUnreadable && !banned;
         if ((banned || banShown || unreadable || unreadableShown) && login.Find<Label>("deletionNotice") is { } notice)
         {
-            notice.Text = banned ? account.BanNotice : unreadable ? VornText.Get(UnreadableKey) : notice.Text;
+            notice.Text = banned ? account.BanNotice
+                : unreadable ? VornText.Get(UnreadableKey(account.StoredSignInTrouble)) : notice.Text;
             notice.EnableClass(LoginContext.Hidden, !banned && !unreadable);
         }
         banShown = banned;
         unreadableShown = unreadable;
-        // A kept name whose sign-in the server refused, or that was never kept, greets nobody: the ways in instead.
-        var returning = account.HasNickname && !unreadable && !account.NeedsSignIn;
+        // A kept name whose sign-in the server refused, or that this device could not store, greets nobody: the ways in
+        // instead.
+        var returning = account.HasNickname && !unreadable && !account.NeedsSignIn && !account.SignInUnstored;
         login.Find("firstVisit")?.EnableClass(LoginContext.Hidden, returning);
         login.Find("returningPlayer")?.EnableClass(LoginContext.Hidden, !returning);
     }
@@ -83,7 +93,8 @@ public sealed class AccountStatus(LoginContext login)
         // A server that answers is said to, also while nobody is signed in to it (a damaged stored sign-in); a player
         // greeted by name is signed in on this device, so what stands in the way is the server, not a sign-in.
         var reachable = account.Ready || account.ServerAnswers;
-        var greeted = account.HasNickname && !account.NeedsSignIn && !account.StoredSignInUnreadable;
+        var greeted = account.HasNickname && !account.NeedsSignIn && !account.StoredSignInUnreadable
+            && !account.SignInUnstored;
         var status = account.Ready ? "login.connected" : account.Busy ? "login.connecting"
             : account.ServerAnswers ? "login.reachable" : greeted ? "login.unreachable" : "login.disconnected";
         login.Texts.Bind("connectionText", status);

@@ -5,9 +5,8 @@ using SkiaSharp;
 namespace Mardelune.Platform.Canvas;
 
 /// <summary>
-/// Text on a canvas node, set by the shared text engine. Lines wrap at the node's width, a word wider than the box
-/// between its characters, unless <see cref="Wrap"/> is off; lines below the box are cut when <see cref="Truncate"/>
-/// is on, else they run over.
+/// Text on a canvas node, set by the shared text engine. Lines wrap at the node's width unless
+/// <see cref="Wrap"/> is off; lines below the box are cut when <see cref="Truncate"/> is on, else they run over.
 /// With <see cref="BestFit"/> the size is the largest from <see cref="MinSize"/> to <see cref="MaxSize"/> that fits.
 /// Tags are read only with <see cref="RichText"/> on: leave it off for anything a player wrote.
 /// </summary>
@@ -111,14 +110,11 @@ public partial class CanvasText : Graphic
         var rect = node.Rect;
         var box = SKRect.Create(rect.Width, rect.Height);
         var layout = CurrentLayout();
-        var (top, shown) = TextPainter.Block(layout, box, verticalAlign, CutsLines);
-        var lines = layout.Lines.Take(shown).Where(line => !CutsLines || top + line.Top + line.Height <= box.Bottom + 0.5f)
-            .ToArray();
-        if (lines.Length == 0) return default;
-        var left = lines.Min(line => LineLeft(line, box));
-        var right = lines.Max(line => LineLeft(line, box) + line.Width);
-        var height = lines[^1].Top + lines[^1].Height;
-        return new CanvasRect(rect.X + left, rect.YMax - top - height, right - left, height);
+        if (layout.Lines.Length == 0) return default;
+        var left = layout.Lines.Min(line => LineLeft(line, box));
+        var right = layout.Lines.Max(line => LineLeft(line, box) + line.Width);
+        var top = BlockTop(layout, box);
+        return new CanvasRect(rect.X + left, rect.YMax - top - layout.Height, right - left, layout.Height);
     }
 
     /// <summary>Whether lines below the box are cut as drawn now; a subclass may let a fitted text run over.</summary>
@@ -163,7 +159,12 @@ public partial class CanvasText : Graphic
         else TextPainter.Draw(canvas, layout, box, ink, align, verticalAlign, CutsLines);
     }
 
-    float BlockTop(TextLayout layout, SKRect box) => TextPainter.Block(layout, box, verticalAlign, CutsLines).Top;
+    float BlockTop(TextLayout layout, SKRect box) => box.Top + verticalAlign switch
+    {
+        TextVerticalAlign.Middle => (box.Height - layout.Height) / 2,
+        TextVerticalAlign.Bottom => box.Height - layout.Height,
+        _ => 0,
+    };
 
     float LineLeft(TextLine line, SKRect box) => box.Left + align switch
     {

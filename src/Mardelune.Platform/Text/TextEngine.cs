@@ -73,8 +73,7 @@ public sealed class TextEngine
 
     /// <summary>
     /// The largest size from <paramref name="min"/> to <paramref name="max"/>, in half-pixel steps, at which the
-    /// text fits the box without parting a phrase kept together or breaking a word; <paramref name="min"/> when even
-    /// that does not fit, where a wrapping text parts what it must to stay as wide as its box.
+    /// text fits the box without parting a phrase kept together; <paramref name="min"/> when even that does not fit.
     /// </summary>
     public float FitSize(string text, TextLayoutOptions options, float boxWidth, float boxHeight, float min, float max)
     {

@@ -12,8 +12,8 @@ public sealed class TextLayout(string text, TextLine[] lines, TextLayoutOptions 
 
     public TextLayoutOptions Options { get; } = options;
 
-    /// <summary>Whether a phrase kept together, or a word, was too wide for a whole line and was parted between its
-    /// signs; a size that fits only so is a size too large for its box.</summary>
+    /// <summary>Whether a phrase kept together was too wide for a whole line and was parted between its signs; a
+    /// size that fits only so is a size too large for its box.</summary>
     public bool PartsPhrases { get; } = partsPhrases;
 
     /// <summary>Width of the widest line, unrounded.</summary>

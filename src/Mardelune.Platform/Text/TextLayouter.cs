@@ -1,9 +1,6 @@
-using System.Globalization;
-
 namespace Mardelune.Platform.Text;
 
-/// <summary>Greedy line filling: pieces between break opportunities go on a line while their content fits. A word
-/// wider than a whole line is parted between its characters rather than run over the box.</summary>
+/// <summary>Greedy line filling: pieces between break opportunities go on a line while their content fits.</summary>
 sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
 {
     readonly List<TextLine> lines = [];
@@ -48,7 +45,6 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
             if (i < end && !(LineBreakRules.CanBreakBefore(text, i) && !SpacedBreaks.Holds(text, i, options.Style.Locale)))
                 continue;
             if (TooWideForALine(pieceStart, i)) PlaceParted(pieceStart, i);
-            else if (WiderThanALine(pieceStart, i)) PlaceBroken(pieceStart, i);
             else Place(pieceStart, i);
             pieceStart = i;
         }
@@ -113,88 +109,6 @@ sealed class TextLayouter(FontLibrary fonts, TextShaper shaper)
             else Place(from, j);
             from = j;
         }
-    }
-
-    /// <summary>Whether a piece alone is wider than a whole line. A measure at no width keeps every piece whole,
-    /// as <see cref="TooWideForALine"/> does.</summary>
-    bool WiderThanALine(int start, int end) =>
-        options.Wrap && options.MaxWidth > 0 && !float.IsPositiveInfinity(options.MaxWidth)
-        && PieceWidth(start, end) > options.MaxWidth + 0.01f;
-
-    /// <summary>
-    /// Parts a piece wider than a whole line rather than run it over the box: first at the spaces that hold it
-    /// together ("5 монет", or a no-break space), then a word still too wide between its characters. The layout says so,
-    /// like a parted phrase, so best fit takes a smaller size before it breaks a word.
-    /// </summary>
-    void PlaceBroken(int start, int end)
-    {
-        parted = true;
-        var from = start;
-        for (var k = start + 1; k < end; k++)
-        {
-            if (!LineBreakRules.CanBreakBefore(text, k) && !AfterHoldingSpace(k)) continue;
-            PlaceWord(from, k);
-            from = k;
-        }
-        PlaceWord(from, end);
-    }
-
-    bool AfterHoldingSpace(int index) => text[index - 1] is NoBreakSpace or '\u202F' or '\u2007'
-        && !LineBreakRules.IsGlue(text[index]) && !LineEdges.MayNotStart(text[index]);
-
-    /// <summary>Places a piece; one wider than a line starts a line of its own and is cut between its grapheme
-    /// clusters, each line taking as many as fit and at least one. No cut falls inside a surrogate pair or a
-    /// combining sequence, next to glue, or where a sign that may not start or end a line would.</summary>
-    void PlaceWord(int start, int end)
-    {
-        var cuts = WiderThanALine(start, end) ? WordCuts(start, end) : [];
-        if (cuts.Count == 0)
-        {
-            Place(start, end);
-            return;
-        }
-        cuts.Add(end);
-        if (x > 0) NewLine(start);
-        var from = start;
-        var first = 0;
-        while (first < cuts.Count - 1 && PieceWidth(from, end) > options.MaxWidth + 0.01f)
-        {
-            var at = LongestFit(from, cuts, first);
-            Place(from, cuts[at]);
-            NewLine(cuts[at]);
-            (from, first) = (cuts[at], at + 1);
-        }
-        Place(from, end);
-    }
-
-    /// <summary>Where a word may be cut, between grapheme clusters, from <paramref name="start"/> to
-    /// <paramref name="end"/>.</summary>
-    List<int> WordCuts(int start, int end)
-    {
-        var cuts = new List<int>();
-        var i = start + Math.Max(1, StringInfo.GetNextTextElementLength(text.AsSpan(start, end - start)));
-        while (i < end)
-        {
-            var (before, after) = (text[i - 1], text[i]);
-            if (!LineEdges.MayNotStart(after) && !LineEdges.MayNotEnd(before)
-                && !LineBreakRules.IsGlue(before) && !LineBreakRules.IsGlue(after)) cuts.Add(i);
-            i += Math.Max(1, StringInfo.GetNextTextElementLength(text.AsSpan(i, end - i)));
-        }
-        return cuts;
-    }
-
-    /// <summary>The index in <paramref name="cuts"/> of the furthest cut from <paramref name="from"/> that still fits
-    /// a line; <paramref name="first"/> when none does.</summary>
-    int LongestFit(int from, List<int> cuts, int first)
-    {
-        int lo = first, hi = cuts.Count - 1;
-        while (lo < hi)
-        {
-            var mid = (lo + hi + 1) / 2;
-            if (PieceWidth(from, cuts[mid]) <= options.MaxWidth + 0.01f) lo = mid;
-            else hi = mid - 1;
-        }
-        return lo;
     }
 
     bool MayPart(int index, int end, Parting parting) => parting switch

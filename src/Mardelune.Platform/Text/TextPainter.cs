@@ -20,10 +20,14 @@ public static class TextPainter
         TextAlign align = TextAlign.Left, TextVerticalAlign verticalAlign = TextVerticalAlign.Top,
         bool clipLines = false)
     {
-        var (top, shown) = Block(layout, box, verticalAlign, clipLines);
-        for (var i = 0; i < shown; i++)
+        var top = box.Top + verticalAlign switch
         {
-            var line = layout.Lines[i];
+            TextVerticalAlign.Middle => (box.Height - layout.Height) / 2,
+            TextVerticalAlign.Bottom => box.Height - layout.Height,
+            _ => 0,
+        };
+        foreach (var line in layout.Lines)
+        {
             if (clipLines && top + line.Top + line.Height > box.Bottom + 0.5f) break;
             var left = box.Left + align switch
             {
@@ -33,29 +37,6 @@ public static class TextPainter
             };
             foreach (var run in line.Runs) DrawRun(canvas, run, left, top, layout.Height, ink);
         }
-    }
-
-    /// <summary>
-    /// Where the block of lines starts in the box and how many of them are drawn. Lines cut below the box leave
-    /// those that fit, aligned in the box as a block of their own; a box lower than one line aligns the whole.
-    /// </summary>
-    public static (float Top, int Lines) Block(TextLayout layout, SKRect box, TextVerticalAlign verticalAlign,
-        bool clipLines)
-    {
-        var (shown, height) = (layout.Lines.Length, layout.Height);
-        if (clipLines && height > box.Height + 0.5f)
-        {
-            var fit = 0;
-            while (fit < shown && layout.Lines[fit].Top + layout.Lines[fit].Height <= box.Height + 0.5f) fit++;
-            if (fit > 0) (shown, height) = (fit, layout.Lines[fit - 1].Top + layout.Lines[fit - 1].Height);
-        }
-        var top = box.Top + verticalAlign switch
-        {
-            TextVerticalAlign.Middle => (box.Height - height) / 2,
-            TextVerticalAlign.Bottom => box.Height - height,
-            _ => 0,
-        };
-        return (top, shown);
     }
 
     static void DrawRun(SKCanvas canvas, GlyphRun run, float left, float top, float height, in TextInk ink)

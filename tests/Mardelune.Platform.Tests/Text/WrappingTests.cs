@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mardelune.Platform.Text;
 using Xunit;
 
@@ -19,6 +18,7 @@ public class WrappingTests
     [InlineData("The quick brown fox jumps over the lazy dog near the riverbank", 120)]
     [InlineData("Съешь же ещё этих мягких французских булок, да выпей чаю", 130)]
     [InlineData("Tiếng Việt có dấu thanh và nhiều nguyên âm đặc biệt", 110)]
+    [InlineData("Extraordinarily long incomprehensibilities overflow", 40)]
     public void SpacedScriptsBreakOnlyBetweenWords(string text, float width)
     {
         var lines = Lines(text, width);
@@ -49,18 +49,14 @@ public class WrappingTests
         Assert.Contains("卫。", lines);
     }
 
-    /// <summary>A glued pair too wide for its line parts at its no-break space rather than run over; word joiners,
-    /// which Chinese and Japanese texts are prepared with, keep a Latin word whole.</summary>
     [Theory]
-    [InlineData("x alpha\u00A0beta", 105, new[] { "x ", "alpha\u00A0beta" })]
-    [InlineData("alpha\u00A0beta", 60, new[] { "alpha\u00A0", "beta" })]
-    [InlineData("x alpha\u2060beta", 105, new[] { "x ", "alpha\u2060beta" })]
-    [InlineData("alpha\u2060beta gamma\u2060delta", 50, new[] { "alpha\u2060beta ", "gamma\u2060delta" })]
-    [InlineData("城\u2060堡城\u2060堡", 50, new[] { "城\u2060堡", "城\u2060堡" })]
-    [InlineData("alpha\u200Bbeta", 60, new[] { "alpha\u200B", "beta" })]
-    public void JoinersGlueAndZeroWidthSpaceBreaks(string text, float width, string[] expected)
+    [InlineData("alpha\u00A0beta gamma\u00A0delta", new[] { "alpha\u00A0beta ", "gamma\u00A0delta" })]
+    [InlineData("alpha\u2060beta gamma\u2060delta", new[] { "alpha\u2060beta ", "gamma\u2060delta" })]
+    [InlineData("城\u2060堡城\u2060堡", new[] { "城\u2060堡", "城\u2060堡" })]
+    [InlineData("alpha\u200Bbeta", new[] { "alpha\u200B", "beta" })]
+    public void JoinersGlueAndZeroWidthSpaceBreaks(string text, string[] expected)
     {
-        Assert.Equal(expected, Lines(text, width));
+        Assert.Equal(expected, Lines(text, 50));
     }
 
     /// <summary>"|" parts the lines; the joiners are left out of the expected lines. Two joiners mark where a phrase
@@ -95,47 +91,28 @@ public class WrappingTests
         Assert.False(Engine.Layout(text, options with { Style = options.Style.WithSize(size) }).PartsPhrases);
     }
 
-    /// <summary>A word wider than its line is parted between whole grapheme clusters, never inside a surrogate pair
-    /// or a letter and its accent, each line within the width and no sign lost; a word that fits stays whole.</summary>
-    [Theory]
-    [InlineData("Extraordinarily long incomprehensibilities overflow", 40, "en")]
-    [InlineData("WWWWWWWWWWWWWWWWWW", 118, "en")]
-    [InlineData("ШШШШШШШШШШШШШШШШШШ", 118, "ru")]
-    [InlineData("Tide\u0301warde\u0301n2Tide\u0301war", 50, "vi")]
-    [InlineData("\U0001D400\U0001D401\U0001D402\U0001D403\U0001D404\U0001D405\U0001D406\U0001D407", 40, "en")]
-    [InlineData("Nhận 5 Tidewarden2Tidewar", 90, "vi")]
-    public void AWordWiderThanItsLineIsPartedBetweenItsCharacters(string text, float width, string locale)
-    {
-        var layout = Engine.Layout(text, new TextLayoutOptions(new TextStyle(FontRole.Body, 20, Locale: locale), width));
-        var lines = layout.Lines.Select(l => text[l.Start..l.End]).ToArray();
-        Assert.True(lines.Length > 1);
-        Assert.Equal(text, string.Concat(lines));
-        Assert.All(layout.Lines, l => Assert.True(l.Width <= width + 0.01f, $"{text[l.Start..l.End]}: {l.Width}"));
-        var clusterStarts = StringInfo.ParseCombiningCharacters(text);
-        Assert.All(layout.Lines, l => Assert.Contains(l.Start, clusterStarts));
-        Assert.True(layout.PartsPhrases);
-    }
-
+    /// <summary>A word wider than its line runs over it whole rather than break; best fit takes the size at which it
+    /// fits, and a text around ideographs keeps a Latin name whole as well.</summary>
     [Fact]
-    public void BestFitShrinksALongWordRatherThanBreakItAndKeepsItInsideItsBox()
+    public void AWordWiderThanItsLineRunsOverWholeAndBestFitShrinksIt()
     {
         const string name = "Tidewarden2Tidewar";
         var options = new TextLayoutOptions(new TextStyle(FontRole.Body, 21));
-        Layout(Engine.FitSize(name, options, 160, 27, 8, 21), 160, out var whole);
+        var fitted = Engine.FitSize(name, options, 160, 27, 8, 21);
+        var whole = Engine.Layout(name, options with { Style = options.Style.WithSize(fitted), MaxWidth = 160 });
         Assert.Single(whole.Lines);
-        Assert.False(whole.PartsPhrases);
-        var wordWidth = Engine.Measure("WWWWWWWW", new(new(FontRole.Body, 20))).Width;
-        Assert.Equal(["Gold ", "WWWWWWWW"], Lines("Gold WWWWWWWW", wordWidth));
-        var tall = Layout(Engine.FitSize(name, options, 90, 60, 14, 21), 90, out var broken);
-        Assert.Equal(14, tall);
-        Assert.True(broken.Lines.Length > 1 && broken.Width <= 90 && broken.Height <= 60);
-        Assert.Equal(name, string.Concat(broken.Lines.Select(l => name[l.Start..l.End])));
+        Assert.True(whole.Width <= 160, $"{whole.Width} at {fitted}");
+        Assert.True(fitted > 8);
 
-        float Layout(float size, float width, out TextLayout layout)
-        {
-            layout = Engine.Layout(name, options with { Style = options.Style.WithSize(size), MaxWidth = width });
-            return size;
-        }
+        Assert.Equal(14, Engine.FitSize(name, options, 90, 60, 14, 21));
+        var over = Engine.Layout(name, options with { Style = options.Style.WithSize(14), MaxWidth = 90 });
+        Assert.Single(over.Lines);
+        Assert.True(over.Width > 90);
+        Assert.False(over.PartsPhrases);
+
+        Assert.Equal(["Gold ", "WWWWWWWWWWWW"], Lines("Gold WWWWWWWWWWWW", 60));
+        Assert.Equal(["Nhận\u00A05 Tidewarden2Tidewar"], Lines("Nhận\u00A05 Tidewarden2Tidewar", 90, "vi"));
+        Assert.Contains(Lines("获得Tidewarden2Tidewar的长矛", 60, "zh-Hans"), l => l.Contains(name, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -38,6 +38,10 @@ public sealed class PlayersPanel(GameApp app)
     public const float PlayerTextRight = 296;
     public const float YouBadgeRight = 300;
     public const float YouBadgeMinWidth = 44, YouBadgeMaxWidth = 64, YouBadgePadding = 12;
+
+    /// <summary>The name's left edge in its row, and how far its clip reaches past the box on the other three sides,
+    /// so that only the right edge cuts: accents above and tails below stay whole.</summary>
+    const float NameLeft = 132, NameClipBleed = 8;
     const float RefreshSeconds = 0.2f;
     const float MaxListHeight = 4 * PlayerRowHeight;
 
@@ -53,6 +57,10 @@ public sealed class PlayersPanel(GameApp app)
         public CanvasGroup group = null!;
         public RawImage portrait = null!, frame = null!;
         public RectNode portraitMask = null!;
+
+        /// <summary>Cuts the name at its box's right edge: a nickname too wide even at the smallest size would
+        /// otherwise run under the "you" badge and out of the panel.</summary>
+        public RectNode nameClip = null!;
         public string? avatarId, frameId, objectId;
         public RectNode eliminated = null!, focus = null!, you = null!, opponent = null!, opponentPip = null!;
         public CanvasText youText = null!;
@@ -204,7 +212,8 @@ public sealed class PlayersPanel(GameApp app)
             row.eliminated.SetActive(player.hp < 1);
             row.you.SetActive(own);
             var right = own ? row.you.AnchoredPosition.X - 6 : PlayerTextRight;
-            row.name.Node!.SizeDelta = new Vector2(right - 132, row.name.Node.SizeDelta.Y);
+            row.name.Node!.SizeDelta = new Vector2(right - NameLeft, row.name.Node.SizeDelta.Y);
+            row.nameClip.SizeDelta = new Vector2(right - NameLeft + NameClipBleed, row.nameClip.SizeDelta.Y);
         }
     }
 
@@ -298,7 +307,11 @@ public sealed class PlayersPanel(GameApp app)
             .AddComponent(new RawImage { Image = KitResources.Image("UI/Home/MenuIcons/Swords"), RaycastTarget = false });
         row.guild = Hud.HudText(rect, "", 132, 78, 164, 24, 15, HudPalette.White, HudAlign.MiddleLeft);
         row.guild.Node!.Name = "Player guild level";
-        row.name = Hud.HudText(rect, "", 132, 22, 164, 27, 21, HudPalette.Cream, HudAlign.MiddleLeft);
+        row.nameClip = Hud.CardRect("Player name clip", rect, NameLeft - NameClipBleed, 22 - NameClipBleed,
+            164 + NameClipBleed, 27 + 2 * NameClipBleed);
+        row.nameClip.AddComponent(new RectMask { ShowGraphic = false });
+        row.name = Hud.HudText(row.nameClip, "", NameClipBleed, NameClipBleed, 164, 27, 21, HudPalette.Cream,
+            HudAlign.MiddleLeft);
         row.name.RichText = false;
         Fit(row.name, 14, 21);
         row.hp = Hud.HudText(rect, "", 132, 50, 164, 24, 17, HudPalette.White, HudAlign.MiddleLeft);

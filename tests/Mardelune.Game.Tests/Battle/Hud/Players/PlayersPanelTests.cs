@@ -1,5 +1,6 @@
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
+using Mardelune.Game.Battle.Hud.Kit;
 using Mardelune.Game.Battle.Hud.Players;
 using Mardelune.Game.Tests.App;
 using Mardelune.Game.Tests.Arena;
@@ -7,6 +8,7 @@ using Mardelune.Game.Tests.Battle.Hud.Play;
 using Mardelune.Platform.Canvas;
 using Mardelune.Services.Account;
 using Mardelune.Services.Localization.Hub;
+using SkiaSharp;
 using Xunit;
 
 namespace Mardelune.Game.Tests.Battle.Hud.Players;
@@ -101,13 +103,13 @@ public sealed class PlayersPanelTests : IDisposable
         Assert.Equal("bot-1", App.viewedPlayerId);
     }
 
-    /// <summary>The longest nickname, in wide letters: each row's name stays in its box, the own one left of the
-    /// "you" badge.</summary>
+    /// <summary>The longest nickname, in wide letters, too wide for its box even at the smallest size: the text stays
+    /// whole, and what is drawn of it ends at the box's right edge, on the own row left of the "you" badge.</summary>
     [Theory]
     [InlineData("Tidewarden2Tidewar")]
     [InlineData("WWWWWWWWWWWWWWWWWW")]
     [InlineData("ШШШШШШШШШШШШШШШШШШ")]
-    public void A_long_nickname_stays_inside_its_row_and_left_of_the_you_badge(string nickname)
+    public void A_long_nickname_is_drawn_inside_its_row_and_left_of_the_you_badge(string nickname)
     {
         var account = stage.Engine.Scene.Create("Account").AddComponent<AccountClient>();
         account.Network = new OfflineNetwork();
@@ -121,12 +123,39 @@ public sealed class PlayersPanelTests : IDisposable
 
         foreach (var (id, row) in App.Players.playerRows.Where(r => !App.state.PlayerById(r.Key)!.bot))
         {
-            var box = row.name.Node!.RectIn(row.rect);
-            var ink = row.name.Node.RectIn(row.rect, row.name.InkBox());
             Assert.Equal(nickname, row.name.Text);
-            Assert.True(ink.X >= box.X - 0.5f && ink.XMax <= box.XMax + 0.5f, $"{id}: {ink} runs out of {box}");
+            var box = HudPlacement.BoxIn(row.name.Node!, stage.Canvas.Root);
+            var right = box.X + box.Width;
             if (id == App.playerId)
-                Assert.True(ink.XMax <= row.you.RectIn(row.rect).X, $"the name {ink} runs under the badge");
+                Assert.True(right <= HudPlacement.BoxIn(row.you, stage.Canvas.Root).X,
+                    $"the name's box {box} runs under the badge");
+            var (left, drawnRight) = DrawnColumns(row.name.Node!);
+            Assert.True(drawnRight - left > box.Width / 2, $"{id}: only columns {left}..{drawnRight} of {box} are drawn");
+            Assert.True(left >= box.X - 1 && drawnRight <= right + 1,
+                $"{id}: the name is drawn from {left} to {drawnRight}, out of {box.X}..{right}");
         }
+    }
+
+    /// <summary>The first and last pixel columns that a node changes on the drawn screen.</summary>
+    (int Left, int Right) DrawnColumns(RectNode node)
+    {
+        using var with = Render();
+        node.SetActive(false);
+        using var without = Render();
+        node.SetActive(true);
+        var (left, right) = (int.MaxValue, int.MinValue);
+        for (var y = 0; y < with.Height; y++)
+            for (var x = 0; x < with.Width; x++)
+                if (with.GetPixel(x, y) != without.GetPixel(x, y)) (left, right) = (Math.Min(left, x), Math.Max(right, x + 1));
+        return (left, right);
+    }
+
+    SKBitmap Render()
+    {
+        var bitmap = new SKBitmap((int)stage.Canvas.ScreenWidth, (int)stage.Canvas.ScreenHeight);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        stage.Canvas.Render(canvas);
+        return bitmap;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Mardelune.Game.App;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Network;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
 
@@ -25,6 +26,7 @@ public static class Program
             return 2;
         }
         using var host = new HeadlessHost();
+        host.Network = new OwnServerNetwork(args[0]);
         host.Device.ScreenWidth = 1280;
         host.Device.ScreenHeight = 720;
         host.Preferences.SetString(EndpointChoice.OverrideKey, args[0]);

@@ -94,7 +94,7 @@ sealed class ContentHostInstall : IAsyncDisposable
         });
         Host.Device.Build = BuildKind.Development;
         Host.Process = Process;
-        Host.Network = new RecordingNetwork(Host.Network, Fetched);
+        Host.Network = new RecordingNetwork(new OwnServerNetwork(server!.ContentAddress.ToString()), Fetched);
         Engine = new Engine(Host);
     }
 

@@ -8,13 +8,11 @@ namespace Mardelune.Platform.Hosting;
 
 /// <summary>
 /// The windowless host: a manual clock stepped by <see cref="FrameInterval"/> each frame, scripted input,
-/// settable device facts, a silent audio system and a private data folder. Minutes of game time run in
-/// milliseconds.
+/// settable device facts, a silent audio system, a private data folder and a network that answers nothing until a
+/// test gives it a server. Minutes of game time run in milliseconds.
 /// </summary>
 public sealed class HeadlessHost : IHost
 {
-    static readonly Lazy<HttpNetwork> SharedNetwork = new(() => new HttpNetwork());
-
     readonly ManualClock clock;
     readonly string? ownedData;
     readonly bool ownsResources;
@@ -89,8 +87,11 @@ public sealed class HeadlessHost : IHost
 
     public ICredentialVault Vault { get; set; } = new MemoryVault();
 
-    /// <summary>The real network unless a test sets its own.</summary>
-    public INetwork Network { get; set; } = SharedNetwork.Value;
+    /// <summary>
+    /// Refuses every request at once unless a test sets its own, an <see cref="OwnServerNetwork"/> to the server it
+    /// started say: a windowless game plays the same whether or not a server listens at its usual address.
+    /// </summary>
+    public INetwork Network { get; set; } = new UnreachableNetwork(UnreachableNetwork.NoServer);
 
     /// <summary>This process, installed beside the program, unless a test sets its own.</summary>
     public IAppProcess Process { get; set; } = new SystemProcess(AppContext.BaseDirectory);

@@ -22,7 +22,8 @@ public sealed unsafe class WindowHost : IHost
 {
     readonly SDL_Window* window;
     readonly SdlGlContext gl;
-    readonly HttpNetwork network = new();
+    readonly INetwork network;
+    readonly HttpNetwork? ownNetwork;
     readonly SdlEventPump pump;
     static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(2);
     static readonly TimeSpan RaiseCheckInterval = TimeSpan.FromMilliseconds(500);
@@ -43,6 +44,7 @@ public sealed unsafe class WindowHost : IHost
         this.window = window;
         this.gl = gl;
         keepHidden = options.Hidden;
+        network = options.Network ?? (ownNetwork = new HttpNetwork());
         pump = new SdlEventPump(window, this);
         Time = new FrameClock(TimeProvider.System);
         CommandLine = options.CommandLine;
@@ -183,7 +185,7 @@ public sealed unsafe class WindowHost : IHost
         Resources.Close();
         if (Elements.Painting.SvgPictureCache.Folder == Data.PathOf(PictureFolder))
             Elements.Painting.SvgPictureCache.Folder = null;
-        network.Dispose();
+        ownNetwork?.Dispose();
         gl.Dispose();
         SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);

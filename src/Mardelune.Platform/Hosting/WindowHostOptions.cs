@@ -30,6 +30,10 @@ public sealed class WindowHostOptions
     /// start gives way to it: a restart after an update waits for the one that is closing.</summary>
     public TimeSpan InstancePatience { get; init; }
 
+    /// <summary>The network the game talks through; the real one when null. A shot hands in one that reaches only
+    /// the server it started.</summary>
+    public Network.INetwork? Network { get; init; }
+
     /// <summary>Open the window hidden (captures and tests).</summary>
     public bool Hidden { get; init; }
 

@@ -4,18 +4,23 @@ using System.Net.WebSockets;
 namespace Mardelune.Platform.Network;
 
 /// <summary>
-/// The network of a game the player chose to play offline: every request fails at once and every link fails to
-/// connect, and not a byte leaves the machine.
+/// A network that answers nothing: every request fails at once and every link fails to connect, and not a byte
+/// leaves the machine. It is the network of a game the player chose to play offline, and of a windowless game or a
+/// shot that was given no server of its own, so that it plays the same whether or not a server listens nearby.
 /// </summary>
-public sealed class UnreachableNetwork : INetwork
+/// <param name="why">The error every request and link fails with.</param>
+public sealed class UnreachableNetwork(string why = UnreachableNetwork.Reason) : INetwork
 {
     public const string Reason = "offline by choice";
 
-    public IHttpTransfer Send(HttpRequest request) => new Refused();
+    /// <summary>The error of a game that was given no server.</summary>
+    public const string NoServer = "no server given";
 
-    public IWebSocketLink CreateWebSocket() => new Unconnected();
+    public IHttpTransfer Send(HttpRequest request) => new Refused(why);
 
-    sealed class Refused : IHttpTransfer
+    public IWebSocketLink CreateWebSocket() => new Unconnected(why);
+
+    sealed class Refused(string why) : IHttpTransfer
     {
         public HttpTransferState State => HttpTransferState.Failed;
 
@@ -23,7 +28,7 @@ public sealed class UnreachableNetwork : INetwork
 
         public long BytesReceived => 0;
 
-        public string Error => Reason;
+        public string Error => why;
 
         public byte[] Body => [];
 
@@ -36,7 +41,7 @@ public sealed class UnreachableNetwork : INetwork
         public void Abort() { }
     }
 
-    sealed class Unconnected : IWebSocketLink
+    sealed class Unconnected(string why) : IWebSocketLink
     {
         public WebSocketLinkState State { get; private set; } = WebSocketLinkState.Idle;
 
@@ -46,7 +51,7 @@ public sealed class UnreachableNetwork : INetwork
             CancellationToken token)
         {
             Abort();
-            return Task.FromException(new WebSocketException(Reason));
+            return Task.FromException(new WebSocketException(why));
         }
 
         public Task SendTextAsync(string text, CancellationToken token) => Task.CompletedTask;
@@ -63,7 +68,7 @@ public sealed class UnreachableNetwork : INetwork
         {
             if (State == WebSocketLinkState.Closed) return;
             State = WebSocketLinkState.Closed;
-            Incoming.Enqueue(new WebSocketMessage(WebSocketMessageKind.Closed, Reason, []));
+            Incoming.Enqueue(new WebSocketMessage(WebSocketMessageKind.Closed, why, []));
         }
 
         public void Dispose() => Abort();

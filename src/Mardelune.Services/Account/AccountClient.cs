@@ -15,7 +15,6 @@ public sealed partial class AccountClient : Component
     public const double ProbeSeconds = 20;
     public const int ApiVersion = SessionProbe.ApiVersion;
 
-    INetwork? ownNetwork;
     AccountContext? context;
     Action? changed;
     Func<bool>? safeMoment;
@@ -26,7 +25,7 @@ public sealed partial class AccountClient : Component
     /// <summary>The match context of feedback and error reports; set by the app.</summary>
     public static Func<string>? FeedbackMatch { get; set; }
 
-    /// <summary>The network requests go through; the app sets it before <see cref="Initialize"/>.</summary>
+    /// <summary>The network requests go through; the host's when none is set before <see cref="Initialize"/>.</summary>
     public INetwork? Network { get; set; }
 
     /// <summary>Replaces the keyed lookup (key, arguments), the text hub's by default; set before
@@ -113,7 +112,7 @@ public sealed partial class AccountClient : Component
     {
         var host = Platform.Hosting.Engine.Current?.Host
             ?? throw new InvalidOperationException("No engine is running.");
-        var network = Network ??= ownNetwork = new HttpNetwork();
+        var network = Network ??= host.Network;
         context = new AccountContext(host, network, StartRoutine, RaiseChanged);
         if (Texts is not null) context.Text = Texts;
         if (Locale is not null) context.Locale = Locale;
@@ -149,7 +148,6 @@ public sealed partial class AccountClient : Component
         }
         if (Current == this) Current = null;
         if (GameMusic.Granted == OwnedMusic) GameMusic.Granted = null;
-        (ownNetwork as IDisposable)?.Dispose();
     }
 
     public void RaiseChanged() => AccountEvents.Raise(Volatile.Read(ref changed), "change");

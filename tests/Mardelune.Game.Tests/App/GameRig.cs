@@ -21,8 +21,10 @@ sealed class GameRig : IDisposable
     /// <param name="dataPath">A data folder of the test's own, with the vault a desktop keeps in it.</param>
     /// <param name="saveStep">Told each step of a save of the preferences and of the vault (see
     /// <see cref="AtomicFile"/>): a disk that refuses writes throws there.</param>
+    /// <param name="hostNetwork">The game keeps the network its host starts with, as a stage or a tool that sets
+    /// none, instead of <see cref="Network"/>.</param>
     public GameRig(bool phone = false, string[]? switches = null, Action? before = null, bool tutorialDone = true,
-        string? dataPath = null, Action<string, string>? saveStep = null)
+        string? dataPath = null, Action<string, string>? saveStep = null, bool hostNetwork = false)
     {
         PlatformState.Reset();
         BattlePreferences.Reset();
@@ -35,12 +37,15 @@ sealed class GameRig : IDisposable
         });
         if (dataPath is not null) Host.Vault = new EncryptedFileVault(Host.Data.PathOf("vault")) { WriteStep = saveStep };
         Host.Device.IsPhone = phone;
-        Host.Network = Network;
+        if (!hostNetwork) Host.Network = Network;
         if (tutorialDone) Host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
         Engine = new Engine(Host);
         PlatformLog.Logged += line => Log.Add(line.Text);
         App = GameScene.Create(Engine);
     }
+
+    /// <summary>A match server's address that nothing answers: the rig's links open without leaving the process.</summary>
+    const string NoServer = "ws://match.invalid";
 
     public HeadlessHost Host { get; }
 
@@ -68,7 +73,7 @@ sealed class GameRig : IDisposable
         var link = new OnlineClient(Network);
         if (open)
         {
-            link.Connect("ws://127.0.0.1:8788", "{}");
+            link.Connect(NoServer, "{}");
             Assert.True(SpinWait.SpinUntil(() => link.Connected, 2000));
         }
         App.UseLink(link);

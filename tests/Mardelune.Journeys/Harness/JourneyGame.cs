@@ -7,6 +7,7 @@ using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
+using Mardelune.Platform.Network;
 using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Profile;
@@ -68,7 +69,8 @@ public sealed class JourneyGame : IDisposable
         Host.Preferences.SetString(EndpointChoice.OverrideKey, endpoint);
         if (content is not null) Host.Preferences.SetString(ContentLocation.OverrideKey, content);
         if (device is not null) Host.Vault = device.Vault;
-        Network = new CuttableNetwork(Host.Network);
+        // The stand-in's addresses only: what this game would find at its usual ones is refused.
+        Network = new CuttableNetwork(new OwnServerNetwork(content is null ? [endpoint] : [endpoint, content]));
         Host.Network = Network;
         if (tutorialDone) Host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
         // The reset dropped every listener, a live game's too: a second game must not leave the first one deaf

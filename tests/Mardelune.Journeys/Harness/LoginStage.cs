@@ -8,6 +8,7 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Testing;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Network;
 using Mardelune.Services.Account;
 using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
@@ -33,7 +34,9 @@ public sealed class LoginStage : IDisposable
         PlatformState.Reset();
         StandIn = standIn;
         Host = new HeadlessHost(new HeadlessHostOptions());
-        Host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Server.ApiAddress.ToString().TrimEnd('/'));
+        var endpoint = standIn.Server.ApiAddress.ToString().TrimEnd('/');
+        Host.Network = new OwnServerNetwork(endpoint);
+        Host.Preferences.SetString(EndpointChoice.OverrideKey, endpoint);
         if (!freshInstall)
         {
             Host.Preferences.SetString(VornLocaleSelection.PreferenceKey, "en");

@@ -92,7 +92,8 @@ public sealed class HttpNetworkTests : IDisposable
     [Fact]
     public async Task NoAnswerIsStatusZeroWithAnErrorAndATimeOutEndsTheTransfer()
     {
-        var refused = await Run(HttpRequest.Get("http://127.0.0.1:1/"));
+        using var closed = new ClosedPort();
+        var refused = await Run(HttpRequest.Get(closed.Url("http")));
         Assert.Equal((HttpTransferState.Failed, 0), (refused.State, refused.Status));
         Assert.NotEmpty(refused.Error);
 

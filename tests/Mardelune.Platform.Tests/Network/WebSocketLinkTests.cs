@@ -49,10 +49,11 @@ public sealed class WebSocketLinkTests
     [Fact]
     public async Task AFailedConnectIsReportedAsClosed()
     {
+        using var closed = new ClosedPort();
         using var network = new HttpNetwork();
         using var link = network.CreateWebSocket();
         await Assert.ThrowsAnyAsync<Exception>(() =>
-            link.ConnectAsync(new Uri("ws://127.0.0.1:1/"), [], CancellationToken.None));
+            link.ConnectAsync(new Uri(closed.Url("ws")), [], CancellationToken.None));
         Assert.Equal(WebSocketMessageKind.Closed, (await Next(link)).Kind);
         await Assert.ThrowsAsync<InvalidOperationException>(() => link.SendTextAsync("x", CancellationToken.None));
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Mardelune.Game.UI.Home.Store;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Rendering.Compose;
 using SkiaSharp;
 
@@ -29,6 +30,7 @@ public sealed class ChestStageBench : IBench
                 Width = 1280,
                 Height = 720,
                 DataPath = data,
+                Network = new UnreachableNetwork(UnreachableNetwork.NoServer),
             });
             using var engine = new Engine(host);
             using var composer = new FrameComposer(engine, host.Gl!);

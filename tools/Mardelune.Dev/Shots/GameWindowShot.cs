@@ -1,6 +1,7 @@
 using Mardelune.Game.App;
 using Mardelune.Platform;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Rendering.Compose;
 using SkiaSharp;
 
@@ -22,12 +23,13 @@ static class GameWindowShot
     public static string? PictureCache { get; set; }
 
     /// <summary>Runs one game window for a picture of <paramref name="subject"/>.</summary>
-    /// <param name="prepare">Called with the fresh host and its data folder before the engine starts (preferences,
-    /// a stand-in back end); what it returns is disposed after the picture.</param>
+    /// <param name="prepare">Called with the fresh host, its network and its data folder before the engine starts
+    /// (preferences, a stand-in back end, whose addresses the network is then told to let through); what it returns
+    /// is disposed after the picture.</param>
     /// <param name="play">Brings the booted game to the view the shot shows.</param>
     /// <param name="created">Called with the game's root object before its first frame.</param>
     public static void Render(SKCanvas canvas, ShotOptions options, string subject, Action<Engine, GameApp> play,
-        IReadOnlyList<string>? commandLine = null, Func<WindowHost, string, IDisposable?>? prepare = null,
+        IReadOnlyList<string>? commandLine = null, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare = null,
         Action<GameApp>? created = null) =>
         RenderEach(options, subject, (engine, app, capture) =>
         {
@@ -41,7 +43,7 @@ static class GameWindowShot
     /// to view and calls its capture at each, which answers the frame the window shows then.
     /// </summary>
     public static void RenderEach(ShotOptions options, string subject, Action<Engine, GameApp, Func<SKImage>> play,
-        IReadOnlyList<string>? commandLine = null, Func<WindowHost, string, IDisposable?>? prepare = null,
+        IReadOnlyList<string>? commandLine = null, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare = null,
         Action<GameApp>? created = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
@@ -60,7 +62,7 @@ static class GameWindowShot
         canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
 
     static void Play(ShotOptions options, string folder, string subject, Action<Engine, GameApp, Func<SKImage>> play,
-        IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare, Action<GameApp>? created)
+        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created)
     {
         // A worker renders many windows and shared-context shots one after another: the art kept by the last one
         // belongs to its context, so the shared holders start anew before and after this window.
@@ -76,8 +78,11 @@ static class GameWindowShot
     }
 
     static void PlayIn(ShotOptions options, string folder, string subject, Action<Engine, GameApp, Func<SKImage>> play,
-        IReadOnlyList<string>? commandLine, Func<WindowHost, string, IDisposable?>? prepare, Action<GameApp>? created)
+        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created)
     {
+        // Nothing the shot did not start answers: the game plays the same whether or not a server listens at the
+        // working tree's address.
+        var network = new OwnServerNetwork();
         using var host = WindowHost.Create(new WindowHostOptions
         {
             Title = "Mardelune shots",
@@ -88,9 +93,10 @@ static class GameWindowShot
             // Run as from the working tree: no stored display mode resizes the window.
             Build = BuildKind.Editor,
             DataPath = folder,
+            Network = network,
         });
         if (PictureCache is not null) Platform.Elements.Painting.SvgPictureCache.Folder = PictureCache;
-        using var prepared = prepare?.Invoke(host, folder);
+        using var prepared = prepare?.Invoke(host, network, folder);
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);

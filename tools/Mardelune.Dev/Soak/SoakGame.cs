@@ -4,6 +4,7 @@ using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Input;
 using Mardelune.Platform.Input.Testing;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Storage;
 using Mardelune.Services.Account.Consent;
 using Mardelune.Services.Account.Credentials;
@@ -26,7 +27,7 @@ sealed class SoakGame : IDisposable
     {
         this.log = log;
         PlatformState.Reset();
-        Host = new HeadlessHost(new HeadlessHostOptions { DataPath = dataPath }) { Vault = vault };
+        Host = new HeadlessHost(new HeadlessHostOptions { DataPath = dataPath }) { Vault = vault, Network = new OwnServerNetwork(api) };
         Host.Device.ScreenWidth = 1280;
         Host.Device.ScreenHeight = 720;
         Host.Preferences.SetString(EndpointChoice.OverrideKey, api);

@@ -25,7 +25,7 @@ public sealed class PcUpdateCheckTests : IDisposable
     {
         host = new LoopbackServer(Serve);
         install.Start(BuildKind.Development, "-pc-update-url", host.Url("/"));
-        install.Host.Network = network = new Timed(install.Host.Network, asked, () => install.Host.Time.UnscaledTime);
+        install.Host.Network = network = new Timed(new OwnServerNetwork(host.Url("/")), asked, () => install.Host.Time.UnscaledTime);
     }
 
     public void Dispose()

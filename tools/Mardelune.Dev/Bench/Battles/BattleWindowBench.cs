@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Mardelune.Game.App;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Network;
 using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Services.Settings.Graphics;
@@ -40,6 +41,7 @@ public sealed class BattleWindowBench : IBench
                 Width = 1280,
                 Height = 720,
                 DataPath = data,
+                Network = new UnreachableNetwork(UnreachableNetwork.NoServer),
             }), b =>
             {
                 GraphicsQuality.Set(GraphicsQuality.Low);

@@ -1,4 +1,5 @@
 using Mardelune.Services.Account.Maintenance;
+using Mardelune.Services.Account.Transport;
 
 namespace Mardelune.Dev.Shots.Home;
 
@@ -21,10 +22,14 @@ public sealed class AccountShots : IShotSceneSet
             home.account!.Context.Session.ServerAnswers = true;
             home.RefreshAccount();
         }),
-        new HomeShot("home.maintenance", home => home.Maintenance.ShowMaintenance(true, new MaintenanceInfo
-        {
-            startsAt = MaintenanceInfo.Stamp(DateTime.UtcNow.AddMinutes(-10)),
-            endsAt = MaintenanceInfo.Stamp(DateTime.UtcNow.AddMinutes(50)),
-        })),
+        // The window the last answer announced, kept on the device: the home's own check keeps the screen up.
+        new HomeShot("home.maintenance", home => home.Maintenance.ShowMaintenance(true, Window),
+            device: host => host.Preferences.SetString(MaintenanceWatch.MaintenanceKey, Wire.Write(Window))),
     ];
+
+    static MaintenanceInfo Window => new()
+    {
+        startsAt = MaintenanceInfo.Stamp(DateTime.UtcNow.AddMinutes(-10)),
+        endsAt = MaintenanceInfo.Stamp(DateTime.UtcNow.AddMinutes(50)),
+    };
 }

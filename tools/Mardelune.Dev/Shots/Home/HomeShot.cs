@@ -32,11 +32,12 @@ public sealed class HomeShots : IShotSceneSet
 /// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first and then shaped
 /// by <paramref name="seed"/> and, for the social views, by <paramref name="social"/>; <paramref name="then"/> runs once the requests the view started have answered.
 /// <paramref name="content"/> publishes content on the stand-in's content host and prepares the device before the
-/// game starts.
+/// game starts; <paramref name="device"/> prepares the device of any shot, as an earlier run would have left it.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
-    Action<StandInShot, string>? social = null, Action<StandInShot, Platform.Hosting.WindowHost>? content = null) : IShotScene
+    Action<StandInShot, string>? social = null, Action<StandInShot, Platform.Hosting.WindowHost>? content = null,
+    Action<Platform.Hosting.WindowHost>? device = null) : IShotScene
 {
     const double SettleSeconds = 0.5;
 
@@ -66,13 +67,16 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
                 standIn?.Settle(engine);
             }
             engine.StepSeconds(SettleSeconds);
-        }, prepare: (host, folder) =>
+        }, prepare: (host, network, folder) =>
         {
             standIn = online ? StandInShot.Start(folder) : null;
             // A player who has had the tutorial: entering shows home.
             host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
+            device?.Invoke(host);
             if (standIn is not null)
             {
+                network.Allow(standIn.Address);
+                network.Allow(standIn.ContentAddress);
                 host.Preferences.SetString(EndpointChoice.OverrideKey, standIn.Address);
                 host.Preferences.SetString(Services.Content.ContentLocation.OverrideKey, standIn.ContentAddress);
                 content?.Invoke(standIn, host);

@@ -53,7 +53,9 @@ public sealed partial class VornLanguagePicker
             }
             current = ContentPacks.LocaleJob(shown);
         }
-        if ((job is null && changing) || (pending is null && current is null)) return;
+        // A choice that is still ending tells its own outcome: its download may have failed a moment before the
+        // choice hears of it and gives the previous language back.
+        if ((changing && job is not { Finished: false }) || (pending is null && current is null)) return;
         var caption = Caption(shown!);
         if (current is not null)
         {

@@ -68,14 +68,17 @@ missing_system_packages() {
 }
 
 # Installs what "missing_system_packages" names, as root or through a sudo that needs no password. An account that
-# can do neither is told the packages and the command that installs them, and the caller stops: fails.
+# can do neither, or a machine without apt-get, is told the packages (and the command that installs them), and the
+# caller stops: fails.
 ensure_system_packages() {
     local need
     need="$(missing_system_packages "$@")"
     [ -z "$need" ] && return 0
     if ! command -v apt-get >/dev/null; then
-        echo "Please install what Debian calls: $need" >&2
-        return 0
+        echo "$0 needs packages that this machine lacks, and it has no apt-get to install them with." >&2
+        echo "Debian and Ubuntu call them: $need." >&2
+        echo "Install them, or your system's own packages of the same, and start $0 again." >&2
+        return 1
     fi
     local -a sudo=()
     if [ "$(id -u)" != 0 ]; then

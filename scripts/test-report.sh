@@ -149,11 +149,11 @@ memory_summary() {
 # ends, each failure with why as it fails, a host that ended early with how, one that made no progress for
 # MARDELUNE_TEST_HANG (ten minutes unless told) ended with the test it was running, and where the long projects are at
 # least once a minute, with what "progress_beside", when defined, says of the work beside them. The memory watch's
-# STATE tells what a host that ended early held. Leaves the totals in TESTS_PASSED and TESTS_FAILED.
+# STATE tells what a host that ended early held. Leaves the totals in TESTS_PASSED, TESTS_FAILED and TESTS_SKIPPED.
 run_tests() {
     local solution="$1" folder="$2" state="$3" logger beside_pid=""
     shift 3
-    TESTS_PASSED=0 TESTS_FAILED=1
+    TESTS_PASSED=0 TESTS_FAILED=1 TESTS_SKIPPED=0
     logger="$(ls "$ROOT"/tools/Mardelune.TestLogger/bin/Debug/net10.0/*/Mardelune.TestLogger.dll 2>/dev/null | head -1)"
     if [ -z "$logger" ]; then
         echo "The test results logger is not built." >&2
@@ -177,7 +177,8 @@ run_tests() {
     wait "$STEP_PID"
     [ -n "$beside_pid" ] && kill "$beside_pid" 2>/dev/null
     if [ -s "$folder/tally" ]; then
-        read -r TESTS_PASSED TESTS_FAILED <"$folder/tally"
+        read -r TESTS_PASSED TESTS_FAILED TESTS_SKIPPED <"$folder/tally"
+        TESTS_SKIPPED="${TESTS_SKIPPED:-0}"
     else
         echo "The test results logger ended before it had counted the results."
     fi

@@ -17,6 +17,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // "--help" lists the switches and starts nothing: no window, no worker, no data folder.
+        if (CommandLineHelp.IsAsked(args))
+        {
+            Console.Out.Write(CommandLineHelp.Text);
+            return 0;
+        }
         StartupTrace.Mark("main");
         PlatformLog.EchoToConsole = true;
         // Whatever ends the start, the process exits only once this work has: see StartupWork.

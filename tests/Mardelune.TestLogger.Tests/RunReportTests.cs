@@ -49,7 +49,7 @@ public sealed class RunReportTests
             report.Take(file.Path, file.Take(bytes.AsSpan(at, Math.Min(piece, bytes.Length - at))));
         report.Finish(1, []);
 
-        Assert.Equal((2, 1), (report.Passed, report.Failed));
+        Assert.Equal((2, 1, 1), (report.Passed, report.Failed, report.Skipped));
         Assert.Equal(["Saves"], report.FailedNames);
         var said = output.ToString();
         Assert.Single(said.Split('\n'), l => l.Contains("Failed Saves [12 ms] in Game.Tests", StringComparison.Ordinal));
@@ -64,6 +64,11 @@ public sealed class RunReportTests
         {
             Records(["run", "Empty.Tests"], ["end", "completed", "0", "0", "0", "0", "0.4", ""]), "Name~Nothing",
             ["the filter Name~Nothing: it matched no test"]
+        },
+        // Every test skipped: a run that ran nothing.
+        {
+            Records(["run", "Empty.Tests"], ["result", "Skipped", "A", "0"], ["end", "completed", "1", "0", "0", "1", "0.1", ""]), null,
+            ["the run: each of its tests was skipped"]
         },
         // Counts that differ from those the run's end gives.
         {
@@ -125,19 +130,33 @@ public sealed class RunReportTests
             output.ToString(), StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, string, string[]> Filtered => new()
+    public static TheoryData<string, string, string[], string?> Filtered => new()
     {
         // Nothing anywhere: the filter's fault, said once.
-        { Records(["run", "B.Tests"], ["end", "completed", "0", "0", "0", "0", "0.1", ""]), "completed", ["the filter Name~Nothing: it matched no test"] },
+        {
+            Records(["run", "B.Tests"], ["end", "completed", "0", "0", "0", "0", "0.1", ""]), "completed",
+            ["the filter Name~Nothing: it matched no test"], "No test matches the filter Name~Nothing in any of the 2 test projects"
+        },
         // A match in one project is enough.
-        { Records(["run", "B.Tests"], ["result", "Passed", "A", "1"], ["end", "completed", "1", "1", "0", "0", "0.1", ""]), "completed", [] },
+        { Records(["run", "B.Tests"], ["result", "Passed", "A", "1"], ["end", "completed", "1", "1", "0", "0", "0.1", ""]), "completed", [], null },
+        // Matches that were each skipped ran nothing either.
+        {
+            Records(["run", "B.Tests"], ["result", "Skipped", "A", "0"], ["result", "Skipped", "B", "0"],
+                ["end", "completed", "2", "0", "0", "2", "0.1", ""]), "completed",
+            ["the filter Name~Nothing: each test it chose was skipped"],
+            "Each of the 2 tests that the filter Name~Nothing chose was skipped: none ran."
+        },
         // A project that ended early fails by its own name, not the filter's.
-        { Records(["run", "B.Tests"], ["end", "aborted", "0", "0", "0", "0", "0.1", ""]), "aborted", ["B.Tests: its test host ended before its tests did"] },
+        {
+            Records(["run", "B.Tests"], ["end", "aborted", "0", "0", "0", "0", "0.1", ""]), "aborted",
+            ["B.Tests: its test host ended before its tests did"], null
+        },
     };
 
     [Theory]
     [MemberData(nameof(Filtered))]
-    public void A_filter_that_matched_no_test_in_any_project_fails_the_run(string second, string status, string[] failed)
+    public void A_filter_that_matched_no_test_in_any_project_or_only_skipped_ones_fails_the_run(string second, string status,
+        string[] failed, string? said)
     {
         var report = Report("Name~Nothing", "A.Tests", "B.Tests");
         Feed(report, "A.Tests", Records(["run", "A.Tests"], ["end", "completed", "0", "0", "0", "0", "0.1", ""]));
@@ -147,8 +166,7 @@ public sealed class RunReportTests
         Assert.Equal(status, report.Projects["B.Tests"].Status);
         Assert.Equal(failed, report.FailedNames);
         Assert.Equal(failed.Length, report.Failed);
-        if (failed.Length > 0 && status == "completed")
-            Assert.Contains("No test matches the filter Name~Nothing in any of the 2 test projects", output.ToString(), StringComparison.Ordinal);
+        if (said is not null) Assert.Contains(said, output.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -37,6 +37,17 @@ public sealed class SetUpTests
         }
     }
 
+    [UnixFact("The set-up is a shell script for Linux.")]
+    public void A_machine_without_apt_get_is_told_what_it_lacks_and_the_command_stops()
+    {
+        // What lacks is given, so that the case holds whatever this machine has; the PATH has no apt-get.
+        var setUp = Shell(ordinary: true, "/nonexistent",
+            "missing_system_packages() { echo xvfb xdotool; }\nensure_system_packages display");
+
+        Assert.Equal(1, setUp.Code);
+        Assert.Contains("Debian and Ubuntu call them: xvfb xdotool.", setUp.Error, StringComparison.Ordinal);
+    }
+
     static bool IsRoot => Environment.UserName == "root";
 
     /// <summary>Runs the set-up and then <paramref name="command"/> in a shell with only PATH and HOME set.</summary>

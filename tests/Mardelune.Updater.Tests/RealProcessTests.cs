@@ -13,6 +13,8 @@ public sealed class RealProcessTests
     static Process Start(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
+        // No debugger pipes or diagnostics socket of its runtime in the temporary folder: a killed process leaves them there.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mardelune.Updater.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return Process.Start(start)!;

@@ -6,7 +6,8 @@ namespace Mardelune.TestLogger;
 
 /// <summary>
 /// "run": runs "dotnet test" on a solution with this logger, follows the results as they come and tells them (see
-/// <see cref="RunReport"/>); leaves "PASSED FAILED" in the tally file and ends with 0 only when nothing failed.
+/// <see cref="RunReport"/>); leaves "PASSED FAILED SKIPPED" in the tally file and ends with 0 only when nothing
+/// failed.
 /// <code>
 /// run --solution FILE --folder DIR [--memory STATE] [--beside FILE] [--tally FILE] [-- dotnet test arguments]
 /// </code>
@@ -61,7 +62,7 @@ static class Program
         tests.WaitForExit();
         report.Finish(tests.ExitCode, File.Exists(console) ? File.ReadLines(console).TakeLast(200).ToList() : []);
         if (options.Tally is { } tally)
-            File.WriteAllText(tally, string.Create(CultureInfo.InvariantCulture, $"{report.Passed} {report.Failed}\n"));
+            File.WriteAllText(tally, string.Create(CultureInfo.InvariantCulture, $"{report.Passed} {report.Failed} {report.Skipped}\n"));
         return report.Failed == 0 ? 0 : 1;
     }
 

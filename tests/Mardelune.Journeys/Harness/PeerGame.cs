@@ -23,6 +23,8 @@ public sealed class PeerGame : IDisposable
         };
         start.ArgumentList.Add(endpoint);
         start.ArgumentList.Add(nickname);
+        // No debugger pipes or diagnostics socket of its runtime in the temporary folder: a killed process leaves them there.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         process = Process.Start(start) ?? throw new InvalidOperationException("the second game did not start");
         process.OutputDataReceived += (_, e) =>
         {

@@ -68,6 +68,8 @@ public sealed class StandInProcess : IDisposable
                      "--state", Path.Combine(Folder, "state.json"), "--content", Path.Combine(Folder, "content"),
                      "--assets", assets, "--bot-delay", "0.3", "--clock", ClockPath,
                  }) start.ArgumentList.Add(arg);
+        // No debugger pipes or diagnostics socket of its runtime in the temporary folder: a killed process leaves them there.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         process = Process.Start(start) ?? throw new InvalidOperationException("the stand-in did not start");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

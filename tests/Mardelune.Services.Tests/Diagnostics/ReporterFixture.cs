@@ -30,7 +30,7 @@ public abstract class ReporterFixture : IDisposable
             .ToList();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         PlatformState.Reset();
         ErrorReporter.Reset();

@@ -28,6 +28,13 @@ public sealed class UploadPumpTests : ReporterFixture
         engine.Scene.Create("Error reporter").AddComponent<ErrorReporterPump>();
     }
 
+    public override void Dispose()
+    {
+        engine.Dispose();
+        host.Dispose();
+        base.Dispose();
+    }
+
     static List<string> Ids(Mardelune.Platform.Network.HttpRequest request)
     {
         using var body = JsonDocument.Parse(Encoding.UTF8.GetString(request.Body!));

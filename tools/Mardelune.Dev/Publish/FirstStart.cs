@@ -45,9 +45,11 @@ public static class FirstStart
                 problem = WalkProblem(lines, game.HasExited);
                 if (problem.Length == 0 && Shot("wave") is { } wave) problem = WindowShot.Take(game.Id, wave);
             }
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            var killed = !game.HasExited;
+            if (killed) game.Kill(entireProcessTree: true);
             // Bounded: helper processes that Wine starts keep the output open after the game has gone.
             game.WaitForExit(TimeSpan.FromSeconds(10));
+            if (killed) RemoveRuntimeFiles(game.Id);
         }
         launch.Cleanup();
         if (problem.Length == 0)
@@ -64,6 +66,26 @@ public static class FirstStart
             foreach (var line in shown) Console.Error.WriteLine("  " + line);
         }
         return 1;
+    }
+
+    /// <summary>The debugger pipes and the diagnostics socket that the runtime of a killed game leaves in the
+    /// temporary folder, named by its process id (a game that quits removes its own).</summary>
+    static void RemoveRuntimeFiles(int id)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        foreach (var pattern in new[] { $"clr-debug-pipe-{id}-*", $"dotnet-diagnostic-{id}-*" })
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.GetTempPath(), pattern))
+            {
+                try
+                {
+                    File.Delete(file);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        }
     }
 
     static Process Start(GameLaunch launch, List<string> lines)

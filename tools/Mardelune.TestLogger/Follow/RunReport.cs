@@ -6,7 +6,8 @@ namespace Mardelune.TestLogger.Follow;
 /// with the test it was running), and at least once a minute where the projects are. At the end it holds the
 /// totals, each count checked against the project's own end record: a project of the solution that wrote no
 /// results, or (unless a filter chose the tests) ran none, fails the run by name, as does a test project beside
-/// them that the solution leaves out, and a filter that matched no test in any project.
+/// them that the solution leaves out, a filter that matched no test in any project, and a run whose every test was
+/// skipped: such a run ran nothing.
 /// </summary>
 public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOptions options)
 {
@@ -18,6 +19,7 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
 
     public int Passed { get; private set; }
     public int Failed { get; private set; }
+    public int Skipped { get; private set; }
     public List<string> FailedNames { get; } = [];
 
     public IReadOnlyDictionary<string, ProjectRun> Projects => projects;
@@ -74,6 +76,7 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
         {
             Passed += project.Passed;
             Failed += project.Failed;
+            Skipped += project.Skipped;
             switch (project.Status)
             {
                 case "completed" when !project.TallyMatchesEnd:
@@ -106,9 +109,14 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
         foreach (var path in options.LeftOut)
             Fail($"{path}: a test project that the solution leaves out, so that nothing builds or runs it; " +
                 $"\"dotnet sln add {path}\" adds it.", $"{path}: the solution leaves it out");
-        if (MatchedNothing())
+        if (RanNothing() && Skipped == 0 && options.Filtered)
             Fail($"No test matches the filter {options.Filter} in any of the {projects.Count} test projects: none ran.",
                 $"the filter {options.Filter}: it matched no test");
+        else if (RanNothing() && Skipped > 0)
+            Fail(options.Filtered
+                    ? $"Each of the {Skipped} tests that the filter {options.Filter} chose was skipped: none ran."
+                    : $"Each of the {Skipped} tests of the run was skipped: none ran.",
+                options.Filtered ? $"the filter {options.Filter}: each test it chose was skipped" : "the run: each of its tests was skipped");
         if (exitCode != 0 && Failed == 0)
         {
             Say($"dotnet test ended with exit code {exitCode}, though no test failed; it said:");
@@ -181,11 +189,11 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
         }
     }
 
-    /// <summary>Whether a filter chose the tests and every project ran to its end without one: not a project that
-    /// ended early or wrote nothing, which fail by their own names.</summary>
-    bool MatchedNothing() => options.Filtered && projects.Count > 0 &&
-        options.TestProjects.All(projects.ContainsKey) &&
-        projects.Values.All(p => p.Status == "completed" && p.Ran == 0);
+    /// <summary>Whether every project ran to its end without one test passing or failing, none run or each
+    /// skipped: not a project that ended early or wrote nothing, which fail by their own names. Unfiltered, a
+    /// project that ran none fails by its own name as well.</summary>
+    bool RanNothing() => projects.Count > 0 && options.TestProjects.All(projects.ContainsKey) &&
+        projects.Values.All(p => p.Status == "completed" && p.Passed + p.Failed == 0);
 
     /// <summary>The tests the platform named as running when a host ended, with its own doubt, each that had
     /// already reported its result marked so.</summary>

@@ -81,6 +81,7 @@ public sealed class HudStage : IDisposable
         GameAudio.Reset();
         Engine.Dispose();
         Canvas.Dispose();
+        Host.Dispose();
         PlatformState.Reset();
         try { Directory.Delete(folder, true); }
         catch (IOException) { }

@@ -41,6 +41,12 @@ public sealed class LanguageScreensTests : KitFixture
         LocalizationTables.Select(LocalizationTables.Find("en"));
     }
 
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(extra, recursive: true);
+    }
+
     T Show<T>(T element) where T : Platform.Elements.Element
     {
         Panel.Root.Add(element);

@@ -91,10 +91,13 @@ public abstract class KitFixture : IDisposable
         return document.Instantiate().Descendants().OfType<T>().First();
     }
 
+    string? emptyResources;
+
     /// <summary>An empty resource folder behind the kit: every sheet, picture and table is missing.</summary>
-    protected static void WithoutResources()
+    protected void WithoutResources()
     {
-        var empty = new ResourceIndex(Directory.CreateTempSubdirectory("kit-none-").FullName);
+        emptyResources ??= Directory.CreateTempSubdirectory("kit-none-").FullName;
+        var empty = new ResourceIndex(emptyResources);
         UiResources.Register(empty);
         KitResources.Index = empty;
     }
@@ -104,6 +107,7 @@ public abstract class KitFixture : IDisposable
         Engine.Dispose();
         Host.Dispose();
         PlatformState.Reset();
+        if (emptyResources is not null) Directory.Delete(emptyResources, recursive: true);
         GC.SuppressFinalize(this);
     }
 }

@@ -88,22 +88,29 @@ public sealed class SettingsWindowTests : SettingsFixture
         Assert.Equal(4, BattlePreferences.TrainingSpeed);
 
         var data = Directory.CreateTempSubdirectory("settings-restart-").FullName;
-        File.Copy(Host.Data.PathOf("preferences.json"), Path.Combine(data, "preferences.json"));
-        PlatformState.Reset();
-        BattlePreferences.Reload();
-        using var host = new HeadlessHost(new HeadlessHostOptions { DataPath = data, Resources = Host.Resources });
-        using var engine = new Engine(host);
-        var panel = new Panel();
-        panel.SetScreenSize(1600, 900);
-        var window = new SettingsWindow();
-        panel.Root.Add(window);
-        window.Open(SettingsPlace.Menu, SettingsWindow.SoundTab);
-        panel.Update(16);
-        Assert.Equal(20, GameAudio.Volume(GameAudio.Group.Master));
-        Assert.Equal(1, ((Slider)window.Find("soundMaster")!).Value);
-        Assert.Equal(GraphicsQuality.Low, GraphicsQuality.Level);
-        Assert.True(window.Find("graphicsQuality0")!.HasClass(SettingsWindow.SelectedClass));
-        Assert.True(window.Find("trainingSpeed4")!.HasClass(SettingsWindow.SelectedClass));
+        try
+        {
+            File.Copy(Host.Data.PathOf("preferences.json"), Path.Combine(data, "preferences.json"));
+            PlatformState.Reset();
+            BattlePreferences.Reload();
+            using var host = new HeadlessHost(new HeadlessHostOptions { DataPath = data, Resources = Host.Resources });
+            using var engine = new Engine(host);
+            var panel = new Panel();
+            panel.SetScreenSize(1600, 900);
+            var window = new SettingsWindow();
+            panel.Root.Add(window);
+            window.Open(SettingsPlace.Menu, SettingsWindow.SoundTab);
+            panel.Update(16);
+            Assert.Equal(20, GameAudio.Volume(GameAudio.Group.Master));
+            Assert.Equal(1, ((Slider)window.Find("soundMaster")!).Value);
+            Assert.Equal(GraphicsQuality.Low, GraphicsQuality.Level);
+            Assert.True(window.Find("graphicsQuality0")!.HasClass(SettingsWindow.SelectedClass));
+            Assert.True(window.Find("trainingSpeed4")!.HasClass(SettingsWindow.SelectedClass));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

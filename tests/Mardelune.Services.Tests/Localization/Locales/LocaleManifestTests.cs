@@ -9,9 +9,16 @@ public sealed class LocaleManifestTests
     [Fact]
     public void A_missing_manifest_is_named()
     {
-        var empty = new ResourceIndex(Directory.CreateTempSubdirectory("none-").FullName);
-        var error = Assert.Throws<InvalidOperationException>(() => LocaleManifest.Load(empty));
-        Assert.Equal("Localization/Locales manifest is missing", error.Message);
+        var folder = Directory.CreateTempSubdirectory("none-").FullName;
+        try
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => LocaleManifest.Load(new ResourceIndex(folder)));
+            Assert.Equal("Localization/Locales manifest is missing", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
     }
 
     [Fact]

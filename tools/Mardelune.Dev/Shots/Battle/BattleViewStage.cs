@@ -170,6 +170,7 @@ public sealed class BattleViewStage : IDisposable
         GridWorldArt.Use(null, null);
         Mardelune.Game.Arena.Lighting.SceneLighting.Reset();
         Engine.Dispose();
+        Engine.Host.Dispose();
     }
 
     static Mardelune.Platform.Rendering.Post.PostSettings? SceneLightingPost =>

@@ -100,6 +100,7 @@ public sealed class EffectStage : IDisposable
     {
         EffectsState.Reset();
         Engine.Dispose();
+        Engine.Host.Dispose();
     }
 
     Camera MakeCamera()

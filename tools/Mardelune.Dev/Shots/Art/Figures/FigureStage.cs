@@ -123,5 +123,6 @@ sealed class FigureStage : IDisposable
     public void Dispose()
     {
         engine.Dispose();
+        engine.Host.Dispose();
     }
 }

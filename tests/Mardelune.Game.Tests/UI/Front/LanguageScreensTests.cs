@@ -64,17 +64,23 @@ public sealed class LanguageScreensTests : KitFixture
         Driver.Click("confirmLanguage");
     }
 
-    /// <summary>Runs the game's frames, where downloads run, until the condition holds. The refused download
-    /// ends on a worker, which a heavily loaded machine may not schedule for many seconds: the bound is only
-    /// there so that a broken build fails instead of hanging.</summary>
+    /// <summary>Chooses a language in the settings picker as a player does, on the main thread's context: the
+    /// choice goes on in the engine's frames, as in the game.</summary>
+    void Choose(VornLanguagePicker picker, string code)
+    {
+        using var mainThread = Engine.Routines.Context.Enter();
+        picker.Select.Value = code;
+    }
+
+    /// <summary>Runs the game's frames, where downloads run, until the condition holds. The refused download fails
+    /// at once and retries on the game's clock, so a few minutes of it are plenty: the bound is only there so that a
+    /// broken build fails instead of hanging.</summary>
     void Until(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (!condition() && DateTime.UtcNow < until)
+        for (var frame = 0; frame < 600 && !condition(); frame++)
         {
             Engine.Step();
             Driver.Frame();
-            Thread.Sleep(2);
         }
         Assert.True(condition());
     }
@@ -99,13 +105,23 @@ public sealed class LanguageScreensTests : KitFixture
     public void A_language_whose_texts_are_missing_keeps_the_previous_choice_and_offers_a_retry()
     {
         var picker = Show(new VornLanguagePicker(true));
-        picker.Select.Value = "de";
-        Until(() => picker.Status.Text == VornText.Get("settings.language.failed") && !picker.Action!.Classes.Contains("is-hidden"));
+        Choose(picker, "de");
+        // Settled: the choice has ended, and the picker has looked at the pending request since.
+        Until(() => !picker.Busy && picker.Select.Enabled && picker.Action!.Enabled
+            && !picker.Action.Classes.Contains("is-hidden"));
         Assert.Equal("en", VornText.LocaleCode);
         Assert.Null(picker.Selection);
         Assert.Equal(VornText.Get("settings.language.failed"), picker.Status.Text);
         Assert.DoesNotContain("is-hidden", picker.Action!.Classes);
         Assert.Equal(VornText.Get("common.retry"), picker.Action.Text);
+
+        // The retry chooses the language again, and fails the same way.
+        using (Engine.Routines.Context.Enter()) Driver.Click(picker.Action);
+        Assert.True(picker.Busy);
+        Assert.Equal("de", picker.Selection);
+        Until(() => !picker.Busy && picker.Action.Enabled && !picker.Action.Classes.Contains("is-hidden"));
+        Assert.Null(picker.Selection);
+        Assert.Equal(VornText.Get("settings.language.failed"), picker.Status.Text);
     }
 
     [Fact]

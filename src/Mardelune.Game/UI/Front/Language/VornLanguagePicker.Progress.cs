@@ -53,9 +53,14 @@ public sealed partial class VornLanguagePicker
             }
             current = ContentPacks.LocaleJob(shown);
         }
-        // A choice that is still ending tells its own outcome: its download may have failed a moment before the
-        // choice hears of it and gives the previous language back.
-        if ((changing && job is not { Finished: false }) || (pending is null && current is null)) return;
+        // Nothing is on offer while a choice that started no download is applied, its outcome still to come, nor when
+        // no language waits and nothing downloads.
+        if ((job is null && changing) || (pending is null && current is null))
+        {
+            ShowAction(null, null);
+            ShowHost(null);
+            return;
+        }
         var caption = Caption(shown!);
         if (current is not null)
         {

@@ -28,10 +28,12 @@ public sealed class EncryptedFileVault : ICredentialVault
     {
         keyPath = Path.Combine(folder, "vault.key");
         file = new VaultFile(Path.Combine(folder, "vault.json"), clock);
-        file.Open();
+        Opened = file.Open();
     }
 
     public string Kind => "encrypted file";
+
+    public bool Opened { get; }
 
     /// <summary>Told each step of a write of the key or of the values before it touches the disk (see
     /// <see cref="AtomicFile"/>).</summary>

@@ -9,6 +9,10 @@ public interface ICredentialVault
     /// <summary>Where the secrets are kept, for the log ("system data protection", "secret service", ...).</summary>
     string Kind { get; }
 
+    /// <summary>False when the vault could not be readied as it opened (a file in the place of its folder, say):
+    /// until that is put right every call fails, so nothing is kept.</summary>
+    bool Opened => true;
+
     /// <summary>The value stored under <paramref name="key"/>, or null when there is none.</summary>
     string? Read(string key);
 

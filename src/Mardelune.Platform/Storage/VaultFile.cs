@@ -20,14 +20,19 @@ internal sealed class VaultFile(string path, TimeProvider? clock = null)
 
     string Folder => Path.GetDirectoryName(path)!;
 
-    /// <summary>Readies the folder as the vault opens. One that cannot be used is told in the log here, and every
-    /// read and change then fails with the same words until it is put right.</summary>
-    public void Open()
+    /// <summary>Readies the folder as the vault opens; false when it cannot be used. That is told in the log here,
+    /// and every read and change then fails with the same words until it is put right.</summary>
+    public bool Open()
     {
-        try { PrepareFolder(Folder); }
+        try
+        {
+            PrepareFolder(Folder);
+            return true;
+        }
         catch (VaultException ex)
         {
             PlatformLog.Warning("Vault", ex.Message);
+            return false;
         }
     }
 

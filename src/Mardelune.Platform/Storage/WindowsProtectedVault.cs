@@ -26,10 +26,12 @@ public sealed class WindowsProtectedVault : ICredentialVault
     {
         this.protection = protection;
         file = new VaultFile(Path.Combine(folder, "vault.dat"), clock);
-        file.Open();
+        Opened = file.Open();
     }
 
     public string Kind => "system data protection";
+
+    public bool Opened { get; }
 
     public string? Read(string key)
     {

@@ -1,3 +1,4 @@
+using Mardelune.Platform.Diagnostics;
 using Mardelune.Platform.Storage;
 using Xunit;
 
@@ -57,14 +58,40 @@ public sealed class SecretToolVaultTests : IDisposable
         Assert.Null(vault.Read("account.credentials"));
     }
 
-    [Fact]
-    public void Without_a_session_bus_the_encrypted_file_is_used()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_session_bus_the_encrypted_file_is_used_and_the_log_says_whether_it_keeps_anything(bool fileForFolder)
     {
         if (OperatingSystem.IsWindows()) return;
         Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
+        var data = new DataFolder(temp["data"]);
+        if (fileForFolder) temp.Write("data/vault", "not a folder");
+        var log = new List<string>();
+        void Keep(PlatformLogLine line)
+        {
+            if (line.Text.Contains("[Vault]", StringComparison.Ordinal)) log.Add(line.Text);
+        }
 
-        var vault = CredentialVault.ForThisMachine(new DataFolder(temp["data"]), "Mardelune");
+        PlatformLog.Logged += Keep;
+        ICredentialVault vault;
+        try { vault = CredentialVault.ForThisMachine(data, "Mardelune"); }
+        finally { PlatformLog.Logged -= Keep; }
 
         Assert.IsType<EncryptedFileVault>(vault);
+        Assert.Equal(!fileForFolder, vault.Opened);
+        var last = Assert.Single(log, l => l.Contains("Credentials", StringComparison.Ordinal));
+        if (fileForFolder)
+        {
+            Assert.Contains("Credentials are not kept", last, StringComparison.Ordinal);
+            Assert.Contains(log, l => l.Contains("cannot be opened", StringComparison.Ordinal));
+            Assert.Throws<VaultException>(() => vault.Write("account.credentials", "token"));
+        }
+        else
+        {
+            Assert.Contains("Credentials are kept in the encrypted file.", last, StringComparison.Ordinal);
+            vault.Write("account.credentials", "token");
+            Assert.Equal("token", vault.Read("account.credentials"));
+        }
     }
 }

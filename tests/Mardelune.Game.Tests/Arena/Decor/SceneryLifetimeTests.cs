@@ -4,6 +4,7 @@ using Mardelune.Game.Arena.Fire;
 using Mardelune.Game.Arena.Fireflies;
 using Mardelune.Game.Arena.Grass;
 using Mardelune.Game.Arena.Templates;
+using Mardelune.Platform.Particles;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Platform.Scenes;
 using Xunit;
@@ -38,6 +39,7 @@ public sealed class SceneryLifetimeTests(GlWindow gl)
             var board = stage.Build(map);
             board.GetComponentInChildren<ArenaEnvironment>()?.SetQuality(3, true);
             Settle(stage, board);
+            SameParticles(board);
             gl.Run(() => gl.Renderer.RenderFrame(stage.World, stage.World.Cameras, GlWindow.Width, GlWindow.Height));
         }
         Round();
@@ -45,8 +47,21 @@ public sealed class SceneryLifetimeTests(GlWindow gl)
         var before = Probe();
         for (var i = 0; i < 12; i++) Round();
         Round();
-        Assert.InRange(Probe(), 0u, before + 4);
+        // Every round draws the same board, so any buffer more is one that a destroyed board left.
+        Assert.InRange(Probe(), 0u, before);
         ShaderGlobals.Reset();
+    }
+
+    /// <summary>How many frames the wait for the grass took depends on the machine, and with it how many
+    /// particles each system holds; a system that never drew a particle has no GPU copy. Each gets one particle
+    /// afresh, so that every round draws every system, whatever its wait took.</summary>
+    static void SameParticles(SceneObject board)
+    {
+        foreach (var system in board.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            system.Clear(withChildren: false);
+            system.Emit(1);
+        }
     }
 
     /// <summary>How many GL buffers exist now: every name below a fresh one is asked whether it is still a
@@ -98,6 +113,7 @@ public sealed class SceneryLifetimeTests(GlWindow gl)
             Thread.Sleep(5);
             stage.Engine.Step();
         }
+        Assert.False(grass is { Preparing: true } or { Built.Count: 0 }, "The grass was not built within 30 s.");
         stage.Engine.Step(2);
     }
 }

@@ -1,0 +1,48 @@
+using Mardelune.Dev.Shots;
+using Mardelune.Dev.Shots.Battle;
+using Mardelune.Dev.Shots.Home;
+using SkiaSharp;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Shots;
+
+/// <summary>
+/// A shot process draws its scenes one after another: a game window's shot runs with a GL context and resources of
+/// its own and resets the process-wide holders when it closes, while the arena shots draw in the shots' shared
+/// context. Whatever came before, an arena draws as it does fresh.
+/// </summary>
+[Collection(ShotOrderCollection.Name)]
+public sealed class ShotOrderTests
+{
+    static readonly ShotOptions Options = ShotOptions.Desktop() with { Width = 800, Height = 450 };
+
+    [Fact]
+    public void An_arena_drawn_after_a_game_window_has_no_white_blocks()
+    {
+        // Listing the arenas takes the shared context, as a shot process does before its first scene.
+        var arena = new ArenaShots().Scenes.Single(s => s.Name == "arena.arena_1.boss");
+        var home = new HomeShots().Scenes.Single(s => s.Name == "home");
+        var fresh = WhiteShare(ShotsRunner.Render(arena, Options));
+        ShotsRunner.Render(home, Options);
+        var after = WhiteShare(ShotsRunner.Render(arena, Options));
+        // Floor tiles, haystacks and stones drawn with the built-in fallback shader are pure white blocks.
+        Assert.True(fresh < 0.002, $"the arena drawn fresh is {fresh:P1} pure white");
+        Assert.True(after < fresh + 0.002, $"the arena drawn after a game window is {after:P1} pure white, {fresh:P1} fresh");
+    }
+
+    static double WhiteShare(byte[] png)
+    {
+        using var bitmap = SKBitmap.Decode(png);
+        var white = 0;
+        foreach (var pixel in bitmap.Pixels)
+            if (pixel.Red == 255 && pixel.Green == 255 && pixel.Blue == 255) white++;
+        return white / (double)(bitmap.Width * bitmap.Height);
+    }
+}
+
+/// <summary>A game window resets the process-wide holders: nothing else may draw or play meanwhile.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ShotOrderCollection
+{
+    public const string Name = "Shot order";
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Lighting;
+using Mardelune.Platform;
 using Mardelune.Platform.Rendering.Materials;
 using Mardelune.Services.Settings.Graphics;
 
@@ -16,6 +17,8 @@ public static class ArenaBossMood
     public const float RiseSeconds = 10, FallSeconds = 10;
 
     static float linear, amount, applied = -1, clock;
+
+    static ArenaBossMood() => PlatformState.RegisterReset(Reset);
 
     public static event Action<bool>? BossChanged;
 
@@ -68,6 +71,10 @@ public static class ArenaBossMood
         }
     }
 
+    /// <summary>
+    /// Forgets the mood, its pulse and its listeners; the process-wide reset. A new arena's smoke, fire and lighting
+    /// read the mood from their first frame, before a match eases it, so one left by the last arena would show.
+    /// </summary>
     public static void Reset()
     {
         BossAlive = false;

@@ -169,6 +169,7 @@ public sealed class BattleViewStage : IDisposable
         ActorModels.Resources = null;
         GridWorldArt.Use(null, null);
         Mardelune.Game.Arena.Lighting.SceneLighting.Reset();
+        Mardelune.Game.Arena.Mood.ArenaBossMood.Reset();
         Engine.Dispose();
         Engine.Host.Dispose();
     }

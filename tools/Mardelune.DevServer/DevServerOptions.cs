@@ -71,6 +71,10 @@ public sealed class DevServerOptions
     /// a file, with <c>--clock FILE</c>.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>Seeds the stand-in's chance (chest loot, new players' numbers); none draws from the system's
+    /// secure random.</summary>
+    public int? Seed { get; set; }
+
     /// <summary>Where sign-in codes and notices are printed.</summary>
     public TextWriter Console { get; set; } = System.Console.Out;
 

@@ -13,6 +13,7 @@ public sealed class ServerContext
     public ServerContext(DevServerOptions options)
     {
         Options = options;
+        Dice = new ServerDice(options.Seed);
         Store = StateStore.Open(options.StatePath, options.Console);
         Bearer = new Bearer(Store, options.Clock);
         Accounts = new AccountService(this);
@@ -25,6 +26,7 @@ public sealed class ServerContext
 
     public DevServerOptions Options { get; }
     public StateStore Store { get; }
+    public ServerDice Dice { get; }
     public Bearer Bearer { get; }
     public AccountService Accounts { get; }
     public NotifyHub Notify { get; }

@@ -33,6 +33,8 @@ public sealed unsafe class WindowHost : IHost
     readonly InstanceLock instance;
     readonly SdlDisplay display;
     readonly bool keepHidden;
+    readonly ManualClock? frameClock;
+    readonly double frameSeconds;
     int reshapesSeen;
     bool shown;
     bool paused;
@@ -46,7 +48,12 @@ public sealed unsafe class WindowHost : IHost
         keepHidden = options.Hidden;
         network = options.Network ?? (ownNetwork = new HttpNetwork());
         pump = new SdlEventPump(window, this);
-        Time = new FrameClock(TimeProvider.System);
+        if (options.FrameSeconds > 0)
+        {
+            frameSeconds = options.FrameSeconds;
+            frameClock = new ManualClock(DateTimeOffset.UtcNow);
+        }
+        Time = new FrameClock(Clock);
         CommandLine = options.CommandLine;
         Device = DescribeDevice(options, gl);
         Clipboard = new SdlClipboard();
@@ -67,7 +74,7 @@ public sealed unsafe class WindowHost : IHost
         StartupTrace.Mark("host made");
     }
 
-    public TimeProvider Clock => TimeProvider.System;
+    public TimeProvider Clock => frameClock ?? TimeProvider.System;
 
     public FrameClock Time { get; }
 
@@ -163,6 +170,11 @@ public sealed unsafe class WindowHost : IHost
         if (raiseWatch.Elapsed > RaiseCheckInterval) RaiseWhenAsked();
         var elapsed = frameWatch.Elapsed.TotalSeconds;
         frameWatch.Restart();
+        if (frameClock is not null)
+        {
+            frameClock.Advance(TimeSpan.FromSeconds(frameSeconds));
+            elapsed = frameSeconds;
+        }
         Time.BeginFrame(elapsed);
         Input.BeginFrame(events);
         return true;
@@ -174,7 +186,7 @@ public sealed unsafe class WindowHost : IHost
         gl.Swap();
         var target = Time.TargetFrameRate;
         if (paused) target = 10;
-        if (target <= 0 || (gl.VSync && !paused)) return;
+        if (target <= 0 || (gl.VSync && !paused) || frameClock is not null) return;
         var rest = 1.0 / target - frameWatch.Elapsed.TotalSeconds;
         if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }

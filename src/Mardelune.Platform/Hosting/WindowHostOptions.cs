@@ -34,6 +34,13 @@ public sealed class WindowHostOptions
     /// the server it started.</summary>
     public Network.INetwork? Network { get; init; }
 
+    /// <summary>
+    /// When above 0, every frame lasts exactly this many seconds and the host's clocks move only by frames, from
+    /// the real date at the start: a capture then shows the same moment however fast the machine draws. The host
+    /// does not wait between such frames. 0 keeps the system's clock.
+    /// </summary>
+    public double FrameSeconds { get; init; }
+
     /// <summary>Open the window hidden (captures and tests).</summary>
     public bool Hidden { get; init; }
 

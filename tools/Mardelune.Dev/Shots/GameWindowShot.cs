@@ -15,6 +15,11 @@ static class GameWindowShot
 {
     const double BootTimeoutSeconds = 60;
 
+    /// <summary>How long each frame of a shot's game lasts on its clock.</summary>
+    public const double FrameSeconds = 1 / 60.0;
+
+    const string TrainingId = "6d6172656c756e6573686f7473000001";
+
     /// <summary>
     /// Where the game keeps the recordings of its menus' pictures for every shot of a run, instead of in each shot's
     /// fresh data folder, so that a picture is read from its source once rather than in every shot. None: each
@@ -94,12 +99,17 @@ static class GameWindowShot
             Build = BuildKind.Editor,
             DataPath = folder,
             Network = network,
+            // Frames of one length on a clock of the window's own: what a frame shows does not hang on how fast
+            // this machine draws it.
+            FrameSeconds = FrameSeconds,
         });
         if (PictureCache is not null) Platform.Elements.Painting.SvgPictureCache.Folder = PictureCache;
         using var prepared = prepare?.Invoke(host, network, folder);
         using var engine = new Engine(host);
         using var composer = new FrameComposer(engine, host.Gl!);
         var app = GameScene.Create(engine);
+        // A training's name seeds its match: one name, and a shot of a training shows the same heroes each time.
+        app.Recording.NewTrainingId = () => TrainingId;
         created?.Invoke(app);
         using (GameScene.Present(app, composer))
         {

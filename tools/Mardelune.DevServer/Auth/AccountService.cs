@@ -87,13 +87,13 @@ public sealed class AccountService(ServerContext server)
         return challenge;
     }
 
-    static string NewUid(ServerState state)
+    string NewUid(ServerState state)
     {
         while (true)
         {
             // Ten digits, as players type them to find each other.
-            var uid = RandomNumberGenerator.GetInt32(1, 10).ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + RandomNumberGenerator.GetInt32(0, 1_000_000_000).ToString("D9", System.Globalization.CultureInfo.InvariantCulture);
+            var uid = server.Dice.Next(1, 10).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + server.Dice.Next(0, 1_000_000_000).ToString("D9", System.Globalization.CultureInfo.InvariantCulture);
             if (FindUid(state, uid) is null) return uid;
         }
     }

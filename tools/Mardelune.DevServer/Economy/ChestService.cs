@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Mardelune.Core.Rules.Collection;
 using Mardelune.Core.Rules.Loot;
 using Mardelune.Core.Rules.Quests;
@@ -13,7 +12,9 @@ public static class ChestService
     public const int MaxBatch = 10;
     const string Coins = "coins";
 
-    public static (int status, ChestOpenReply reply) Open(AccountRecord account, ChestOpenRequest request, DateTime utc)
+    /// <param name="next">The loot's chance: a value from 0 to a bound − 1.</param>
+    public static (int status, ChestOpenReply reply) Open(AccountRecord account, ChestOpenRequest request, DateTime utc,
+        Func<int, int> next)
     {
         var reply = new ChestOpenReply { chestId = request.chestId, rewardLevel = request.rewardLevel, quantity = request.quantity };
         var quality = ChestLoot.QualityOf(request.chestId);
@@ -23,7 +24,7 @@ public static class ChestService
         for (var i = 0; i < request.quantity; i++)
         {
             CollectionCatalog.TakeOne(account.progress, request.chestId, request.rewardLevel, request.source);
-            foreach (var reward in ChestLoot.Roll(table, RandomNumberGenerator.GetInt32))
+            foreach (var reward in ChestLoot.Roll(table, next))
             {
                 Give(account, reward, request.rewardLevel);
                 reply.rewards.Add(reward);

@@ -21,7 +21,7 @@ public static class ShopEndpoints
         api.MapPost("/chests/open", async (HttpContext c) => await Wire.Body<ChestOpenRequest>(c.Request) is { } body
             ? Once(server, c, "chests/open", body.requestId, false, a =>
             {
-                var (status, reply) = ChestService.Open(a, body, server.UtcNow);
+                var (status, reply) = ChestService.Open(a, body, server.UtcNow, server.Dice.Next);
                 return (status, FieldJson.Write(reply));
             })
             : Wire.BadBody());

@@ -35,6 +35,12 @@ public sealed class TrainingRecording(GameApp app)
     /// <summary>The replay was handed over, or there is nothing to hand over: nothing more is recorded.</summary>
     public bool trainingSaved;
 
+    /// <summary>
+    /// Names each new training; the name seeds its match, so every training plays differently. A capture that must
+    /// show the same match each time gives its own.
+    /// </summary>
+    public Func<string> NewTrainingId { get; set; } = () => Guid.NewGuid().ToString("N");
+
     bool Recording => profileTraining is not null && !trainingSaved;
 
     /// <summary>Creates the replay and the simulation of a new training battle and makes it current.</summary>
@@ -99,7 +105,7 @@ public sealed class TrainingRecording(GameApp app)
         var treasurer = ActiveEventState() is not null;
         return new TrainingReplay
         {
-            id = Guid.NewGuid().ToString("N"),
+            id = NewTrainingId(),
             balanceVersion = Balance.Version,
             mapVersion = MapCatalog.Version,
             map = app.mapIndex,

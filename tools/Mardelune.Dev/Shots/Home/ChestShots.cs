@@ -16,6 +16,7 @@ public sealed class ChestShots : IShotSceneSet
     const float Frame = 1 / 60f;
     const int StepsAFrame = 6;
     const int MostFrames = 20_000;
+    const int SparkSeed = 1;
 
     public IEnumerable<IShotScene> Scenes =>
     [
@@ -66,6 +67,7 @@ public sealed class ChestShots : IShotSceneSet
         new(name, home =>
         {
             home.Context.Now = () => 0;
+            if (home.Chests.chestFx is { } fx) fx.random = new Random(SparkSeed);
             var id = ChestLoot.ChestId(quality);
             var stack = CollectionCatalog.Stacks(home.account!.Progress, id).First();
             home.Chests.OpenChestSeries(stack, count);

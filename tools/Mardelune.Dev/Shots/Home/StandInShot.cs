@@ -11,6 +11,7 @@ public sealed class StandInShot : IDisposable
 {
     const double WaitSeconds = 20;
     const int QuietFrames = 3;
+    const int DiceSeed = 1;
     static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(0.25);
 
     readonly DevServer.DevServer server;
@@ -38,6 +39,8 @@ public sealed class StandInShot : IDisposable
             StatePath = Path.Combine(folder, "stand-in-state.json"),
             ContentRoot = content,
             Console = TextWriter.Null,
+            // The same chests and the same player number in every run of a shot.
+            Seed = DiceSeed,
         }).GetAwaiter().GetResult())
         { ContentFolder = content };
     }

@@ -24,7 +24,9 @@ public sealed class ChestFx : KitPainted
     public int rayCount = 14;
     public float rayStrength = 1, beamStrength = 1, glowStrength = 1;
     public float spawnDebt;
-    readonly Random random;
+
+    /// <summary>Where the sparks' scatter comes from; a capture gives a seeded one to show the same sparks.</summary>
+    public Random random;
 
     public ChestFx() : this(new Random()) { }
 

@@ -1,0 +1,37 @@
+using Mardelune.Dev.Shots;
+using Mardelune.Dev.Shots.TutorialBattle;
+using SkiaSharp;
+using Xunit;
+
+namespace Mardelune.Game.Tests.Shots;
+
+/// <summary>
+/// A game window's shot runs its frames on a clock of its own and seeds what the game draws by chance, so that
+/// drawing it again gives the same picture however busy the machine is.
+/// </summary>
+[Collection(ShotOrderCollection.Name)]
+public sealed class GameWindowShotTests
+{
+    static readonly ShotOptions Options = ShotOptions.Desktop() with { Width = 800, Height = 450 };
+
+    [Fact]
+    public void A_training_shot_drawn_again_is_the_same_picture()
+    {
+        // A training's offers and opponents come from its seed; the guild's glow pulses with the frames' time.
+        var hint = new TutorialShots().Scenes.Single(s => s.Name == "tutorial.hint.upgrade");
+        // An arena drawn in the shared context before still tints the heroes of the next battle a little, so the
+        // pictures compared both follow a battle window.
+        ShotsRunner.Render(hint, Options);
+        var first = Pixels(ShotsRunner.Render(hint, Options));
+        var second = Pixels(ShotsRunner.Render(hint, Options));
+        Assert.Equal(first.Length, second.Length);
+        var differing = first.Where((pixel, i) => pixel != second[i]).Count();
+        Assert.True(differing == 0, $"{differing / (double)first.Length:P2} of the pixels differ the second time");
+    }
+
+    static SKColor[] Pixels(byte[] png)
+    {
+        using var bitmap = SKBitmap.Decode(png);
+        return bitmap.Pixels;
+    }
+}

@@ -72,11 +72,11 @@ public sealed class SoloLobbyTests
     }
 
     [Theory]
-    [InlineData("ranked", false, "Offline: progress stays on this device", "Friends and parties need a connection to the server")]
-    [InlineData("casual", false, "Offline: progress stays on this device", "Friends and parties need a connection to the server")]
-    [InlineData("private", false, "Offline: progress stays on this device", "Friends and parties need a connection to the server")]
-    [InlineData("ranked", true, "Not signed in: progress stays on this device", "Sign in to play with friends and parties")]
-    [InlineData("private", true, "Not signed in: progress stays on this device", "Sign in to play with friends and parties")]
+    [InlineData("ranked", false, "Offline: training earns no rewards", "Friends and parties need a connection to the server")]
+    [InlineData("casual", false, "Offline: training earns no rewards", "Friends and parties need a connection to the server")]
+    [InlineData("private", false, "Offline: training earns no rewards", "Friends and parties need a connection to the server")]
+    [InlineData("ranked", true, "Not signed in: training earns no rewards", "Sign in to play with friends and parties")]
+    [InlineData("private", true, "Not signed in: training earns no rewards", "Sign in to play with friends and parties")]
     public void Offline_an_online_choice_turns_to_training_which_may_start(string mode, bool answers, string note, string invite)
     {
         using var rig = new LobbyRig().SignIn(groups: false);

@@ -39,8 +39,9 @@ public sealed class HomeShots : IShotSceneSet
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
-    Func<StandInShot, string, Func<Services.Account.AccountClient, bool>>? social = null, Action<StandInShot, Platform.Hosting.WindowHost>? content = null,
-    Action<Platform.Hosting.WindowHost>? device = null, ShotWait? ready = null) : IShotScene
+    Func<StandInShot, string, Func<Services.Account.AccountClient, bool>>? social = null,
+    Action<StandInShot, Platform.Hosting.WindowHost>? content = null, Action<Platform.Hosting.WindowHost>? device = null,
+    ShotWait? ready = null) : IShotScene
 {
     const double SettleSeconds = 0.5;
 

@@ -51,7 +51,7 @@ public sealed unsafe class WindowHost : IHost
         if (options.FrameSeconds > 0)
         {
             frameSeconds = options.FrameSeconds;
-            frameClock = new ManualClock(DateTimeOffset.UtcNow);
+            frameClock = new ManualClock(options.FrameClockStart ?? DateTimeOffset.UtcNow);
         }
         Time = new FrameClock(Clock);
         CommandLine = options.CommandLine;

@@ -36,10 +36,14 @@ public sealed class WindowHostOptions
 
     /// <summary>
     /// When above 0, every frame lasts exactly this many seconds and the host's clocks move only by frames, from
-    /// the real date at the start: a capture then shows the same moment however fast the machine draws. The host
-    /// does not wait between such frames. 0 keeps the system's clock.
+    /// <see cref="FrameClockStart"/> or else the real date at the start: a capture then shows the same moment
+    /// however fast the machine draws. The host does not wait between such frames. 0 keeps the system's clock.
     /// </summary>
     public double FrameSeconds { get; init; }
+
+    /// <summary>The date and time a clock of frames starts from, so that a capture shows the same dates every run;
+    /// none starts from the real date.</summary>
+    public DateTimeOffset? FrameClockStart { get; init; }
 
     /// <summary>Open the window hidden (captures and tests).</summary>
     public bool Hidden { get; init; }

@@ -19,9 +19,6 @@ public sealed class GameWindowShotTests
     {
         // A training's offers and opponents come from its seed; the guild's glow pulses with the frames' time.
         var hint = new TutorialShots().Scenes.Single(s => s.Name == "tutorial.hint.upgrade");
-        // An arena drawn in the shared context before still tints the heroes of the next battle a little, so the
-        // pictures compared both follow a battle window.
-        ShotsRunner.Render(hint, Options);
         var first = Pixels(ShotsRunner.Render(hint, Options));
         var second = Pixels(ShotsRunner.Render(hint, Options));
         Assert.Equal(first.Length, second.Length);

@@ -21,6 +21,17 @@ static class GameWindowShot
     const string TrainingId = "6d6172656c756e6573686f7473000001";
 
     /// <summary>
+    /// The date and time a shot's game starts at, on its clock of frames, and the stand-in's with it: every date,
+    /// countdown and message time a shot shows follows it, not the machine's clock. Half a minute past, so that the
+    /// seconds a shot plays before its picture leave the minutes shown as they are.
+    /// </summary>
+    public static readonly DateTimeOffset ClockStart = new(2027, 1, 1, 10, 0, 30, TimeSpan.Zero);
+
+    /// <summary>The running shot's game time, in UTC: the "now" of what a shot writes for its game to show.</summary>
+    public static DateTime Now => (Engine.Current ?? throw new InvalidOperationException("no shot's game is running"))
+        .Host.Clock.GetUtcNow().UtcDateTime;
+
+    /// <summary>
     /// Where the game keeps the recordings of its menus' pictures for every shot of a run, instead of in each shot's
     /// fresh data folder, so that a picture is read from its source once rather than in every shot. None: each
     /// shot keeps its own, as a first start does.
@@ -102,6 +113,7 @@ static class GameWindowShot
             // Frames of one length on a clock of the window's own: what a frame shows does not hang on how fast
             // this machine draws it.
             FrameSeconds = FrameSeconds,
+            FrameClockStart = ClockStart,
         });
         if (PictureCache is not null) Platform.Elements.Painting.SvgPictureCache.Folder = PictureCache;
         using var prepared = prepare?.Invoke(host, network, folder);

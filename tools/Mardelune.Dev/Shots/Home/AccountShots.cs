@@ -29,7 +29,7 @@ public sealed class AccountShots : IShotSceneSet
 
     static MaintenanceInfo Window => new()
     {
-        startsAt = MaintenanceInfo.Stamp(DateTime.UtcNow.AddMinutes(-10)),
-        endsAt = MaintenanceInfo.Stamp(DateTime.UtcNow.AddMinutes(50)),
+        startsAt = MaintenanceInfo.Stamp(GameWindowShot.ClockStart.UtcDateTime.AddMinutes(-10)),
+        endsAt = MaintenanceInfo.Stamp(GameWindowShot.ClockStart.UtcDateTime.AddMinutes(50)),
     };
 }

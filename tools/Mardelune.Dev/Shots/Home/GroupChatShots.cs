@@ -19,7 +19,7 @@ public sealed class GroupChatShots : IShotSceneSet
         Shot("group.chat.preview", home =>
         {
             History(home);
-            Line(home, 9, "2", "Mira_Vale", "Ready when you are!", DateTime.UtcNow);
+            Line(home, 9, "2", "Mira_Vale", "Ready when you are!", GameWindowShot.Now);
         }),
         Shot("group.chat.empty", home => home.Social.GroupChat.OpenGroupFeed()),
         Shot("group.chat.menu", home =>
@@ -53,7 +53,7 @@ public sealed class GroupChatShots : IShotSceneSet
     static void History(HomeScreenController home)
     {
         var me = home.account!.Uid;
-        var now = DateTime.UtcNow;
+        var now = GameWindowShot.Now;
         var lines = new[]
         {
             LineJson(1, "2", "Mira_Vale", "Last night's run was wild.", now.AddDays(-1).AddHours(-1)),

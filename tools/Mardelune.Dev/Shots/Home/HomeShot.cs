@@ -30,14 +30,18 @@ public sealed class HomeShots : IShotSceneSet
 /// <summary>
 /// One view of the home screen, reached from the home page by <paramref name="open"/>. An <paramref name="online"/>
 /// shot signs a guest in to a stand-in back end of its own, made wealthy and well progressed first and then shaped
-/// by <paramref name="seed"/> and, for the social views, by <paramref name="social"/>; <paramref name="then"/> runs once the requests the view started have answered.
+/// by <paramref name="seed"/> and, for the social views, by <paramref name="social"/>, which answers when the game
+/// has the players it put around the guest; <paramref name="then"/> runs once the requests the view started have
+/// answered, and <paramref name="ready"/> names what the view must show before it is taken: a shot whose view does
+/// not come fails rather than show another.
 /// <paramref name="content"/> publishes content on the stand-in's content host and prepares the device before the
 /// game starts; <paramref name="device"/> prepares the device of any shot, as an earlier run would have left it.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
-    Action<StandInShot, string>? social = null, Action<StandInShot, Platform.Hosting.WindowHost>? content = null,
-    Action<Platform.Hosting.WindowHost>? device = null) : IShotScene
+    Func<StandInShot, string, Func<Services.Account.AccountClient, bool>>? social = null,
+    Action<StandInShot, Platform.Hosting.WindowHost>? content = null, Action<Platform.Hosting.WindowHost>? device = null,
+    ShotWait? ready = null) : IShotScene
 {
     const double SettleSeconds = 0.5;
 
@@ -53,8 +57,10 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
             standIn?.SignIn(engine, app, seed);
             if (standIn is not null && social is not null)
             {
-                social(standIn, app.account!.Uid);
-                app.account.RefreshFriends();
+                var account = app.account!;
+                var arrived = social(standIn, account.Uid);
+                account.RefreshFriends();
+                standIn.Wait(engine, () => arrived(account), "the players put around the guest");
                 standIn.Settle(engine);
             }
             engine.StepSeconds(SettleSeconds);
@@ -66,10 +72,16 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
                 then(home);
                 standIn?.Settle(engine);
             }
+            if (ready is { } wait)
+            {
+                if (standIn is null) throw new InvalidOperationException("a view that waits for the stand-in needs an online shot");
+                standIn.Wait(engine, () => wait.Done(home), wait.What);
+                standIn.Settle(engine);
+            }
             engine.StepSeconds(SettleSeconds);
         }, prepare: (host, network, folder) =>
         {
-            standIn = online ? StandInShot.Start(folder) : null;
+            standIn = online ? StandInShot.Start(folder, host.Clock) : null;
             // A player who has had the tutorial: entering shows home.
             host.Preferences.SetInt(TutorialSync.TutorialDoneKey, 1);
             device?.Invoke(host);
@@ -88,3 +100,6 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
         created: _ => PhoneNotch.Imitate(options));
     }
 }
+
+/// <summary>What a view must show before its shot is taken, and in words, for the failure when it does not come.</summary>
+public sealed record ShotWait(string What, Func<HomeScreenController, bool> Done);

@@ -140,10 +140,10 @@ public sealed class ProgressionShots : IShotSceneSet
     /// <summary>Every tier the account has reached is claimed.</summary>
     static void ClaimAchievements(AccountRecord a)
     {
-        while (ProgressionService.Achievements(a, DateTime.UtcNow) is { claimable: > 0 } state)
+        while (ProgressionService.Achievements(a, GameWindowShot.Now) is { claimable: > 0 } state)
         {
             var ready = state.achievements.First(v => v.ready);
-            AchievementClaims.Claim(a, new Mardelune.Services.Account.Progression.AchievementClaimRequest { achievementId = ready.id, version = state.version, tier = ready.tier }, DateTime.UtcNow);
+            AchievementClaims.Claim(a, new Mardelune.Services.Account.Progression.AchievementClaimRequest { achievementId = ready.id, version = state.version, tier = ready.tier }, GameWindowShot.Now);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class ProgressionShots : IShotSceneSet
     /// </summary>
     static void FinishQuests(AccountRecord a, bool claimed)
     {
-        var state = ProgressionService.Quests(a, DateTime.UtcNow);
+        var state = ProgressionService.Quests(a, GameWindowShot.Now);
         foreach (var q in state.daily.Take(2).Concat(state.weekly.Take(Math.Max(1, state.norm.required))))
             a.quests[ProgressionService.RowKey(q.period, q.id)] = new QuestProgress { progress = q.target, done = true, claimed = claimed };
         if (claimed) a.questNorms.Add(state.weeklyPeriod);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mardelune.DevServer.Auth;
 using Mardelune.DevServer.State;
+using Mardelune.Services.Account;
 
 namespace Mardelune.Dev.Shots.Home;
 
@@ -19,8 +20,11 @@ public static class SocialSeed
         ("Sefa", "offline", 1105, "avatar_6"),
     ];
 
-    /// <summary>Friends, requests and the blocked player; with <paramref name="chat"/> also the conversations.</summary>
-    public static void Apply(StandInShot standIn, string uid, bool chat = true)
+    /// <summary>
+    /// Friends, requests and the blocked player; with <paramref name="chat"/> also the conversations. Answers whether
+    /// an account's friends list holds them all yet.
+    /// </summary>
+    public static Func<AccountClient, bool> Apply(StandInShot standIn, string uid, bool chat = true)
     {
         var server = standIn.Server;
         server.Store.Change(state =>
@@ -42,9 +46,11 @@ public static class SocialSeed
             me.outgoing.Add(asked.uid);
             asked.incoming.Add(me.uid);
             me.blocked.Add(Player(server, state, "Noxx", 400, "avatar_6").uid);
-            if (chat) Conversations(state, me, made);
+            if (chat) Conversations(state, me, made, server.UtcNow);
             return true;
         });
+        return account => account.Friends is { friends.Length: var friends, incoming.Length: > 0, outgoing.Length: > 0 }
+            && friends == Friends.Length;
     }
 
     static AccountRecord Player(DevServer.ServerContext server, ServerState state, string nickname, int rating, string avatar)
@@ -55,9 +61,9 @@ public static class SocialSeed
         return player;
     }
 
-    static void Conversations(ServerState state, AccountRecord me, List<AccountRecord> friends)
+    /// <summary>The conversations, written before <paramref name="now"/>, the stand-in's time.</summary>
+    static void Conversations(ServerState state, AccountRecord me, List<AccountRecord> friends, DateTime now)
     {
-        var now = DateTime.UtcNow;
         Say(state, me, friends[1], now.AddDays(-6), "See you on the ladder.");
         Say(state, friends[0], me, now.AddDays(-2).AddHours(-3), "Good game yesterday! That wolf pack held the road.");
         Say(state, me, friends[0], now.AddDays(-2).AddHours(-3).AddMinutes(1), "Thanks! The boss wave was close.");
@@ -67,8 +73,6 @@ public static class SocialSeed
         Say(state, friends[0], me, now.AddMinutes(-48), "Great, I'll set up the group.");
         Say(state, friends[0], me, now.AddMinutes(-47), "Bring your best archers <color=red>please</color>");
         Say(state, friends[0], me, now.AddMinutes(-3), "", "mira_smile", read: false);
-
-
     }
 
     static void Say(ServerState state, AccountRecord from, AccountRecord to, DateTime at, string text, string emote = "",

@@ -20,42 +20,49 @@ public sealed class SocialShots : IShotSceneSet
             then: home => home.Social.Friends.SelectFriendsTab("requests")),
         Chat("chat", null),
         Chat("chat.pick", home => home.Social.Chat.ShowChatView("pick")),
-        Chat("chat.dialog", home => OpenWith(home, "Mirelle")),
-        Chat("chat.dialog.markup", home => OpenWith(home, "<b>Grim</b>")),
-        Chat("chat.dialog.new", home => OpenWith(home, "Sefa")),
-        Chat("chat.emotes", home =>
-        {
-            OpenWith(home, "Mirelle");
-            home.Social.Chat.ShowChatPopup("chatEmotePicker");
-        }),
-        Chat("chat.block", home =>
-        {
-            OpenWith(home, "Mirelle");
-            home.Social.Chat.ShowChatPopup("chatBlockConfirm");
-        }),
+        Dialog("chat.dialog", "Mirelle"),
+        Dialog("chat.dialog.markup", "<b>Grim</b>"),
+        Dialog("chat.dialog.new", "Sefa"),
+        Dialog("chat.emotes", "Mirelle", home => home.Social.Chat.ShowChatPopup("chatEmotePicker")),
+        Dialog("chat.block", "Mirelle", home => home.Social.Chat.ShowChatPopup("chatBlockConfirm")),
         new HomeShot("chat.empty", home => home.Social.Chat.ShowChat(), online: true),
-        new KeyboardShot(Chat("chat.typing", home =>
-        {
-            OpenWith(home, "Mirelle");
-            home.Find<Game.UI.Kit.Controls.VornInput>("chatInput")?.Focus();
-        })),
+        new KeyboardShot(Dialog("chat.typing", "Mirelle",
+            home => home.Find<Game.UI.Kit.Controls.VornInput>("chatInput")?.Focus())),
     ];
 
-    /// <summary>The chat window opened from the mail button, then <paramref name="then"/>.</summary>
+    /// <summary>The chat window opened from the mail button, then <paramref name="then"/>, once it lists the
+    /// conversations.</summary>
     static HomeShot Chat(string name, Action<HomeScreenController>? then) =>
         new(name, home => home.Social.Chat.ShowChat(), online: true, social: (standIn, uid) => SocialSeed.Apply(standIn, uid),
-            then: then);
+            then: then, ready: new("the conversations", Listed));
 
-    static void OpenWith(HomeScreenController home, string nickname)
+    /// <summary>
+    /// The conversation with a friend, opened from the chat window once it is loaded, then <paramref name="then"/>
+    /// over it.
+    /// </summary>
+    static HomeShot Dialog(string name, string nickname, Action<HomeScreenController>? then = null)
     {
-        if (home.account?.Friends?.friends?.FirstOrDefault(f => f.nickname == nickname) is { } friend)
-            home.Social.Chat.OpenChatDialog(friend.uid);
+        var uid = "";
+        return new(name, home => home.Social.Chat.ShowChat(), online: true,
+            social: (standIn, guest) => SocialSeed.Apply(standIn, guest),
+            then: home =>
+            {
+                uid = home.account?.Friends?.friends?.FirstOrDefault(f => f.nickname == nickname)?.uid
+                    ?? throw new InvalidOperationException($"the friends list holds no {nickname}");
+                home.Social.Chat.OpenChatDialog(uid);
+                then?.Invoke(home);
+            },
+            ready: new("the conversation with " + nickname,
+                home => Listed(home) && home.account?.ChatThreadWith(uid) is { loaded: true, loading: false }));
     }
+
+    static bool Listed(HomeScreenController home) => home.account?.Chat?.dialogs is { Count: > 0 };
 
     /// <summary>The friend menu of the second row, as a press in its middle opens it.</summary>
     static void OpenFirstMenu(HomeScreenController home)
     {
-        if (home.Find<Element>("friendsList") is not { ChildCount: > 1 } list) return;
+        if (home.Find<Element>("friendsList") is not { ChildCount: > 1 } list)
+            throw new InvalidOperationException("the friends list shows fewer than two rows");
         var row = list[1];
         home.Social.Friends.OpenFriendMenu(row.Name[FriendRows.RowPrefix.Length..], row.WorldRect.MidX, row.WorldRect.MidY);
     }
@@ -63,7 +70,8 @@ public sealed class SocialShots : IShotSceneSet
     /// <summary>The player who asked to be friends, looked up by the UID typed into the add tab.</summary>
     static void FindAsker(HomeScreenController home)
     {
-        if (home.account?.Friends?.incoming?.FirstOrDefault() is not { } asker) return;
+        if (home.account?.Friends?.incoming?.FirstOrDefault() is not { } asker)
+            throw new InvalidOperationException("the friends list holds no request to look up");
         if (home.Find<Game.UI.Kit.Controls.VornInput>("addFriendUid") is { } field) field.Value = asker.uid;
         home.Social.Friends.FindFriend();
     }

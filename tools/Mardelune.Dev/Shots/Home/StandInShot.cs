@@ -28,7 +28,8 @@ public sealed class StandInShot : IDisposable
     /// <summary>The stand-in's own state, for a shot that puts other players around the guest.</summary>
     public ServerContext Server => server.Context;
 
-    public static StandInShot Start(string folder)
+    /// <summary>Starts the stand-in, whose dates are those of <paramref name="dates"/>, the game's clock.</summary>
+    public static StandInShot Start(string folder, TimeProvider dates)
     {
         var content = Path.Combine(folder, "stand-in-content");
         Directory.CreateDirectory(content);
@@ -41,6 +42,7 @@ public sealed class StandInShot : IDisposable
             Console = TextWriter.Null,
             // The same chests and the same player number in every run of a shot.
             Seed = DiceSeed,
+            Clock = new DatesOf(dates),
         }).GetAwaiter().GetResult())
         { ContentFolder = content };
     }
@@ -93,7 +95,9 @@ public sealed class StandInShot : IDisposable
         }
     }
 
-    static void Wait(Engine engine, Func<bool> condition, string what)
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails, naming <paramref name="what"/>, when it
+    /// does not come in a while.</summary>
+    public void Wait(Engine engine, Func<bool> condition, string what)
     {
         var until = DateTime.UtcNow.AddSeconds(WaitSeconds);
         while (!condition())
@@ -105,4 +109,14 @@ public sealed class StandInShot : IDisposable
     }
 
     public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    /// <summary>
+    /// The game's date and time, so that what the stand-in stamps and counts down agrees with the game's clock of
+    /// frames; its waits keep the system's time, as a wait for a reply from the game must not end sooner when the
+    /// game runs its frames faster than real time.
+    /// </summary>
+    sealed class DatesOf(TimeProvider dates) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => dates.GetUtcNow();
+    }
 }

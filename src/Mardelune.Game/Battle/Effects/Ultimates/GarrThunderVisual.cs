@@ -55,7 +55,7 @@ public sealed class GarrThunderVisual : FxVisual
             {
                 actor = actor,
                 last = FxActor.Position(actor!),
-                seed = index * 1.618f + Random.Shared.NextSingle(),
+                seed = index * 1.618f + EffectsState.Chance.NextSingle(),
                 at = ThunderRoll.Offset(index, count),
                 glow = v.Strip("Bolt glow", Pairs, UltFx.Band, carrier),
                 core = v.Strip("Bolt core", Pairs, UltFx.Band, carrier),

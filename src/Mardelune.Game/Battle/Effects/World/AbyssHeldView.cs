@@ -38,7 +38,7 @@ public sealed class AbyssHeldView : Component
             {
                 actor = actor,
                 rest = actor.Body!.Transform.LocalPosition,
-                seed = Random.Shared.NextSingle() * 10,
+                seed = EffectsState.Chance.NextSingle() * 10,
                 tint = MobTint.Of(actor),
             });
         }

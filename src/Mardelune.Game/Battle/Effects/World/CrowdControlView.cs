@@ -66,7 +66,7 @@ public sealed class CrowdControlView : FxVisual
     {
         actor = a;
         tint = MobTint.Of(a);
-        seed = Random.Shared.NextSingle() * 6.28f;
+        seed = EffectsState.Chance.NextSingle() * 6.28f;
         footprint = Math.Clamp(0.85f * FxActor.Footprint(a), 0.22f, 0.75f);
         root = UltFx.Object("Crowd control", a.Object);
         ring = Strip("Frost ring", RingPairs, UltFx.Band, root).Over();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mardelune.Game.Arena.Toolkit;
+using Mardelune.Game.Battle.Effects.Kit;
 using Mardelune.Platform.Particles;
 using Mardelune.Platform.Scenes;
 
@@ -79,7 +80,7 @@ public sealed class MagicEffect : Component
         for (var i = 0; i < LinePoints; i++)
         {
             points[i] = from + (to - from) * i / (LinePoints - 1);
-            if (i > 0 && i < LinePoints - 1) points[i].Y += (Random.Shared.NextSingle() * 2 - 1) * Jitter;
+            if (i > 0 && i < LinePoints - 1) points[i].Y += (EffectsState.Chance.NextSingle() * 2 - 1) * Jitter;
         }
         line = Line("Lightning", Object, points, 0.045f, 0.015f, color);
         if (accent.W > 0) Line("Accent", Object, points, 0.015f, 0.006f, accent);

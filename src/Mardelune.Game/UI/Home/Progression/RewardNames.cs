@@ -9,6 +9,7 @@ using Mardelune.Game.UI.Kit;
 using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Platform.Hosting;
 using Mardelune.Services.Account;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.LineBreaking;
@@ -29,7 +30,8 @@ public static class RewardNames
 
     /// <summary>The server-corrected time of the account, else the device's; every menu countdown runs on it.</summary>
     public static DateTime MenuNow(AccountClient? account) =>
-        account is not null ? HomeFormat.Utc(account.ServerNow) : DateTime.UtcNow;
+        account is not null ? HomeFormat.Utc(account.ServerNow)
+            : (Engine.Current?.Host.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 
     /// <summary>Days, hours and minutes left; hours and minutes under a day; at least one minute under an hour.</summary>
     public static string PassLeft(TimeSpan span)

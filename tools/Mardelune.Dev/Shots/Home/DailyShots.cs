@@ -45,13 +45,14 @@ public sealed class DailyShots : IShotSceneSet
         {
             string? answer = null;
             account.DevDaily(result == 'W' ? "win" : "loss", e => answer = e ?? "");
-            var until = DateTime.UtcNow.AddSeconds(30);
+            // Long enough for a loaded machine: only an answer that never comes should fail the shot.
+            var until = DateTime.UtcNow.AddSeconds(180);
             while (answer is null && DateTime.UtcNow < until)
             {
                 Engine.Current?.Step();
                 Thread.Sleep(5);
             }
-            if (answer is not "") throw new InvalidOperationException("the series step failed: " + answer);
+            if (answer is not "") throw new InvalidOperationException("the series step failed: " + (answer ?? "no answer in 180 s"));
         }
         account.RefreshSnapshot();
     }

@@ -10,6 +10,8 @@ namespace Mardelune.Dev.Shots.Home;
 public sealed class StandInShot : IDisposable
 {
     const double WaitSeconds = 20;
+    // Only a view that never comes should fail: on a loaded machine sign-in and its first replies take many seconds.
+    const double GiveUpSeconds = 180;
     const int QuietFrames = 3;
     const int DiceSeed = 1;
     static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(0.25);
@@ -99,7 +101,7 @@ public sealed class StandInShot : IDisposable
     /// does not come in a while.</summary>
     public void Wait(Engine engine, Func<bool> condition, string what)
     {
-        var until = DateTime.UtcNow.AddSeconds(WaitSeconds);
+        var until = DateTime.UtcNow.AddSeconds(GiveUpSeconds);
         while (!condition())
         {
             if (DateTime.UtcNow > until) throw new InvalidOperationException("waited in vain for " + what);

@@ -102,6 +102,16 @@ ensure_system_packages() {
     fi
 }
 
+# Fails, saying so, where no display is named for a window (neither DISPLAY nor WAYLAND_DISPLAY) on a system whose
+# windows need one; Windows and macOS open theirs without.
+require_display() {
+    case "$(uname -s)" in Darwin | MINGW* | MSYS* | CYGWIN*) return 0 ;; esac
+    if [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; then return 0; fi
+    echo "There is no display to open the game window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Start $0 from" \
+         "a desktop session, or point DISPLAY at a running X server or virtual screen." >&2
+    return 1
+}
+
 # Starts a private virtual screen unless one is already given.
 ensure_display() {
     if [ -n "${DISPLAY:-}" ] && [ -z "${MARDELUNE_OWN_DISPLAY:-}" ]; then return; fi

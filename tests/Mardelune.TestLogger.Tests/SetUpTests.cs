@@ -48,6 +48,46 @@ public sealed class SetUpTests
         Assert.Contains("Debian and Ubuntu call them: xvfb xdotool.", setUp.Error, StringComparison.Ordinal);
     }
 
+    [UnixFact("The set-up is a shell script for Linux.")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Play_without_a_display_says_so_before_it_installs_builds_or_starts_anything()
+    {
+        // Every tool that ./play would install, build or start with only notes that it ran.
+        var bin = Directory.CreateTempSubdirectory("mardelune-play-").FullName;
+        var ran = Path.Combine(bin, "ran");
+        try
+        {
+            foreach (var tool in new[] { "dotnet", "apt-get", "sudo", "curl", "Xvfb" })
+            {
+                File.WriteAllText(Path.Combine(bin, tool), $"#!/bin/sh\necho \"$0\" >>'{ran}'\n");
+                File.SetUnixFileMode(Path.Combine(bin, tool), (UnixFileMode)0b111_101_101);
+            }
+            var start = new ProcessStartInfo("/bin/bash")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = "/",
+            };
+            start.ArgumentList.Add(Path.Combine(Checkout(), "play"));
+            start.Environment.Clear();
+            start.Environment["PATH"] = bin + ":" + LoginPath;
+            start.Environment["HOME"] = "/nonexistent";
+            using var play = Process.Start(start)!;
+            var error = play.StandardError.ReadToEndAsync();
+            var output = play.StandardOutput.ReadToEnd();
+            play.WaitForExit();
+
+            Assert.Equal((1, ""), (play.ExitCode, output));
+            Assert.StartsWith("There is no display to open the game window on: neither DISPLAY nor WAYLAND_DISPLAY is set.",
+                error.Result, StringComparison.Ordinal);
+            Assert.False(File.Exists(ran), "./play ran " + (File.Exists(ran) ? File.ReadAllText(ran) : ""));
+        }
+        finally
+        {
+            Directory.Delete(bin, recursive: true);
+        }
+    }
+
     static bool IsRoot => Environment.UserName == "root";
 
     /// <summary>Runs the set-up and then <paramref name="command"/> in a shell with only PATH and HOME set.</summary>

@@ -16,8 +16,8 @@ public static class CredentialVault
         ICredentialVault vault = OperatingSystem.IsWindows() ? new WindowsProtectedVault(data.PathOf("vault"))
             : SecretToolVault.IsAvailable(service) ? new SecretToolVault(service)
             : new EncryptedFileVault(data.PathOf("vault"));
-        PlatformLog.Info("Vault", vault.Opened ? $"Credentials are kept in the {vault.Kind}."
-            : "Credentials are not kept while the vault's folder cannot be used.");
+        PlatformLog.Info("Vault", vault.Unusable is { } why ? $"Credentials are not kept: the vault's {why}."
+            : $"Credentials are kept in the {vault.Kind}.");
         return vault;
     }
 

@@ -28,12 +28,36 @@ public sealed class EncryptedFileVault : ICredentialVault
     {
         keyPath = Path.Combine(folder, "vault.key");
         file = new VaultFile(Path.Combine(folder, "vault.json"), clock);
-        Opened = file.Open();
+        Unusable = file.Open() ?? KeyUnusable();
     }
 
     public string Kind => "encrypted file";
 
-    public bool Opened { get; }
+    public string? Unusable { get; }
+
+    public bool Opened => Unusable is null;
+
+    /// <summary>What the start line says of a key file that cannot be read for now, which fails every read and write
+    /// until it can; null for a key that can be read, or that is missing or damaged, which the next write makes anew.
+    /// It is only opened: nothing of it is changed here.</summary>
+    string? KeyUnusable()
+    {
+        try
+        {
+            using var key = DataFile.OpenRead(keyPath, MaxKeyBytes);
+            return null;
+        }
+        catch (DamagedFileException)
+        {
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("Vault", $"The credential vault's key file cannot be read ({ex.Message.TrimEnd('.')}); "
+                + "the vault is left as it is.");
+            return "key file cannot be read";
+        }
+    }
 
     /// <summary>Told each step of a write of the key or of the values before it touches the disk (see
     /// <see cref="AtomicFile"/>).</summary>

@@ -9,9 +9,13 @@ public interface ICredentialVault
     /// <summary>Where the secrets are kept, for the log ("system data protection", "secret service", ...).</summary>
     string Kind { get; }
 
-    /// <summary>False when the vault could not be readied as it opened (a file in the place of its folder, say):
-    /// until that is put right every call fails, so nothing is kept.</summary>
-    bool Opened => true;
+    /// <summary>What of the vault could not be used as it opened, in words for the log ("folder cannot be used":
+    /// a file in the place of its folder, say); null when it opened whole. Until that is put right every call fails, so
+    /// nothing is kept.</summary>
+    string? Unusable => null;
+
+    /// <summary>False when part of the vault could not be used as it opened (see <see cref="Unusable"/>).</summary>
+    bool Opened => Unusable is null;
 
     /// <summary>The value stored under <paramref name="key"/>, or null when there is none.</summary>
     string? Read(string key);

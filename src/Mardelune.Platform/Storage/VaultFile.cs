@@ -20,20 +20,35 @@ internal sealed class VaultFile(string path, TimeProvider? clock = null)
 
     string Folder => Path.GetDirectoryName(path)!;
 
-    /// <summary>Readies the folder as the vault opens; false when it cannot be used. That is told in the log here,
-    /// and every read and change then fails with the same words until it is put right.</summary>
-    public bool Open()
+    /// <summary>Readies the folder and reads the file as the vault opens: null when both can be used, else what
+    /// cannot, for the start line ("folder cannot be used"). That is told in the log here, and every read and
+    /// change then fails with the same words until it is put right. A damaged file does not count: the next change
+    /// sets it aside and keeps what it stores.</summary>
+    public string? Open()
     {
         try
         {
             PrepareFolder(Folder);
-            return true;
         }
         catch (VaultException ex)
         {
             PlatformLog.Warning("Vault", ex.Message);
-            return false;
+            return "folder cannot be used";
         }
+        try
+        {
+            Load();
+        }
+        catch (VaultException ex) when (!ex.Damaged)
+        {
+            PlatformLog.Warning("Vault", ex.Message);
+            return "file cannot be read";
+        }
+        catch (VaultException)
+        {
+            // Damaged: set aside by the next change.
+        }
+        return null;
     }
 
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;

@@ -26,12 +26,14 @@ public sealed class WindowsProtectedVault : ICredentialVault
     {
         this.protection = protection;
         file = new VaultFile(Path.Combine(folder, "vault.dat"), clock);
-        Opened = file.Open();
+        Unusable = file.Open();
     }
 
     public string Kind => "system data protection";
 
-    public bool Opened { get; }
+    public string? Unusable { get; }
+
+    public bool Opened => Unusable is null;
 
     public string? Read(string key)
     {

@@ -330,7 +330,9 @@ public sealed partial class ContentDownloader
                 return;
             }
         }
-        PlatformLog.Info(Tag, "downloaded " + bundle.Name + " (" + Invariant(bundle.Size) + " bytes) for " + job.Id
+        // One line a bundle would bury the console (the stand-in's sign-in codes among them): kept for the log and
+        // the reports only.
+        PlatformLog.Detail(Tag, "downloaded " + bundle.Name + " (" + Invariant(bundle.Size) + " bytes) for " + job.Id
             + (job.Background ? " in background" : "") + (InBattle() ? " during battle" : ""));
         job.Recount();
         job.Notify();

@@ -124,6 +124,7 @@ public sealed partial class SignInTests(ServerFixture fixture)
     string CodeFor(string email) => CodeLine().Matches(fixture.Console.ToString())
         .Last(m => m.Groups[1].Value == email).Groups[2].Value;
 
-    [GeneratedRegex(@"Sign-in code for (\S+): (\d{6})")]
+    /// <summary>The code's line, set apart by an empty line on each side and marked as the README says.</summary>
+    [GeneratedRegex(@"\n>>> Sign-in code for (\S+): (\d{6})\r?\n\r?\n")]
     private static partial Regex CodeLine();
 }

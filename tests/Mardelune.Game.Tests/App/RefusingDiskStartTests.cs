@@ -94,7 +94,7 @@ public sealed class RefusingDiskStartTests : IDisposable
     }
 
     [Fact]
-    public void A_sign_in_the_device_cannot_keep_for_another_reason_is_told_once_at_home_without_words_of_the_disk()
+    public void A_sign_in_the_device_cannot_keep_for_another_reason_is_told_once_at_home_without_words_of_the_disk_and_not_offered_a_sign_out()
     {
         using var rig = new GameRig(dataPath: data);
         rig.Host.Vault = new RefusingVault();
@@ -110,5 +110,10 @@ public sealed class RefusingDiskStartTests : IDisposable
         home.Dialog.CloseDialog();
         rig.Engine.Step(10);
         Assert.False(home.Dialog.Open);
+
+        // Nobody is signed in, so the account page offers no sign-out.
+        home.ShowAccount();
+        rig.Engine.Step(2);
+        Assert.True(AccountCards.CardOf(home.Context, "logout")!.HasClass(HomeScreenController.Hidden));
     }
 }

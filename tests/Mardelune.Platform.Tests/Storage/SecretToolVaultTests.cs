@@ -94,4 +94,35 @@ public sealed class SecretToolVaultTests : IDisposable
             Assert.Equal("token", vault.Read("account.credentials"));
         }
     }
+
+    [UnixTheory("The file is made unreadable through its Unix mode, as a file left by another account is.")]
+    [InlineData("vault.json", "Credentials are not kept: the vault's file cannot be read.")]
+    [InlineData("vault.key", "Credentials are not kept: the vault's key file cannot be read.")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_vault_file_that_cannot_be_read_is_told_at_the_start_as_keeping_nothing_and_left_as_it_is(string name, string line)
+    {
+        Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
+        new EncryptedFileVault(temp["data/vault"]).Write("account.credentials", "first-token");
+        var file = temp["data/vault/" + name];
+        var bytes = File.ReadAllBytes(file);
+        OrdinaryUser.Own(temp["data"]);
+        File.SetUnixFileMode(file, UnixFileMode.None);
+        var log = new List<string>();
+        void Keep(PlatformLogLine l)
+        {
+            if (l.Text.Contains("[Vault]", StringComparison.Ordinal)) log.Add(l.Text);
+        }
+
+        PlatformLog.Logged += Keep;
+        var opened = true;
+        try { opened = OrdinaryUser.Run(() => CredentialVault.ForThisMachine(new DataFolder(temp["data"]), "Mardelune").Opened); }
+        finally { PlatformLog.Logged -= Keep; }
+
+        Assert.False(opened);
+        Assert.Equal($"[Vault] {line}", Assert.Single(log, l => l.Contains("Credentials", StringComparison.Ordinal)));
+        Assert.Contains(log, l => l.Contains("left as it is", StringComparison.Ordinal));
+        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Equal("first-token", new EncryptedFileVault(temp["data/vault"]).Read("account.credentials"));
+    }
 }

@@ -69,8 +69,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 CheckErrors("match " + match);
                 var memory = Memory();
                 output.WriteLine($"match {match,2}: {result}, {monkey.Presses - presses} presses, " +
-                    $"{weather.Raised} faults so far, {clock.Elapsed.TotalSeconds:0} s, {Mb(memory)} " +
-                    $"({Mb(GC.GetTotalMemory(false))} managed)");
+                    $"{weather.Raised} stand-in faults made on purpose so far, {clock.Elapsed.TotalSeconds:0} s, " +
+                    $"{Mb(memory)} ({Mb(GC.GetTotalMemory(false))} managed)");
                 if (match == 3) third = memory;
                 // The installation comes back from a restart before the memory baseline, so that the figures
                 // compare one game's matches.
@@ -514,8 +514,9 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
     {
         int errors;
         lock (log) errors = log.Count(l => l.Level == PlatformLogLevel.Error && l.Exception is null);
-        output.WriteLine($"{earlierPresses + (monkey?.Presses ?? 0)} presses, {weather?.Raised ?? 0} faults, {errors} handled errors logged, " +
-            $"{clock.Elapsed.TotalSeconds:0} s");
+        // The faults are the stand-in's, made on purpose; the errors are the game's own.
+        output.WriteLine($"{earlierPresses + (monkey?.Presses ?? 0)} presses, {weather?.Raised ?? 0} faults made on "
+            + $"purpose by the stand-in, {errors} handled errors logged, {clock.Elapsed.TotalSeconds:0} s");
         foreach (var failure in failures) output.WriteLine("FAILED: " + failure);
         output.WriteLine(failures.Count == 0 ? "soak passed" : $"soak failed ({failures.Count})");
         return failures.Count == 0;

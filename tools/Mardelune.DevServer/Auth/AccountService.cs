@@ -60,7 +60,8 @@ public sealed class AccountService(ServerContext server)
         };
         challenges[challenge.id] = challenge;
         lastMailed[email] = server.UtcNow;
-        server.Log($"Sign-in code for {email}: {challenge.code}");
+        // The mail that a player waits for: set apart from the request lines around it, so that it is found at a glance.
+        server.Log($"\n>>> Sign-in code for {email}: {challenge.code}\n");
         return challenge;
     }
 

@@ -114,7 +114,8 @@ public sealed class AccountPage(HomeContext home) : IHomeFeature
 
     /// <summary>
     /// The head of the page: the portrait, how the player is signed in (only known while connected), the UID with
-    /// its copy button, and the reconnect button beside the status while there is no connection.
+    /// its copy button, and the reconnect button beside the status while there is no connection; the sign-out only
+    /// while there is a sign-in to end.
     /// </summary>
     void RefreshIdentity(Services.Account.AccountClient account)
     {
@@ -133,6 +134,9 @@ public sealed class AccountPage(HomeContext home) : IHomeFeature
         home.Show("accountUidRow", account.Uid.Length > 0);
         home.Find("accountDot")?.EnableClass(HomeTopBar.Connected, ready);
         home.Show("reconnect", !ready);
+        // A sign-in the device could not keep is no sign-in, as the home has just told the player: there is nobody to
+        // sign out.
+        AccountCards.CardOf(home, "logout")?.EnableClass(HomeScreenController.Hidden, account.SignInUnkept);
         home.Find("linkEmail")?.EnableClass("is-verified", verified);
         // Linking and deleting need the server: their cards fade with their buttons while it is away.
         AccountCards.CardOf(home, "linkEmail")?.EnableClass(SettingsWindow.DisabledClass, !ready);

@@ -4,6 +4,7 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Elements;
+using Mardelune.Services.Content;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Locales;
@@ -122,6 +123,37 @@ public sealed class LanguageScreensTests : KitFixture
         Until(() => !picker.Busy && picker.Action.Enabled && !picker.Action.Classes.Contains("is-hidden"));
         Assert.Null(picker.Selection);
         Assert.Equal(VornText.Get("settings.language.failed"), picker.Status.Text);
+    }
+
+    [Fact]
+    public void A_language_download_that_ends_while_its_choice_still_waits_for_it_is_offered_again_at_once()
+    {
+        // Another download holds the downloader, so the language's own waits in the queue, where a cancel ends it at
+        // once; the choice that waits for it hears of that only in the game's next frame.
+        var downloader = ContentDownloader.Instance;
+        var hold = downloader.Enqueue("hold", ContentPacks.LocaleBundles("de"), false, true, false, true);
+        var picker = Show(new VornLanguagePicker(true));
+        Choose(picker, "de");
+        Until(() => ContentPacks.LocaleJob("de") is not null && picker.Status.Text.Length > 0);
+        var job = ContentPacks.LocaleJob("de")!;
+        Assert.Equal((hold, ContentJobState.Queued), (downloader.Current, job.State));
+        var downloading = picker.Status.Text;
+
+        downloader.Cancel(job);
+        Assert.True(job.Finished);
+        Driver.Frame(300);
+
+        // Still choosing, the picker shows what the request comes to now rather than the download that has ended.
+        Assert.True(picker.Busy);
+        Assert.NotEqual(downloading, picker.Status.Text);
+        Assert.Equal(VornText.Get("content.download.language_paused"), picker.Status.Text);
+        Assert.DoesNotContain("is-hidden", picker.Action!.Classes);
+        Assert.Equal(VornText.Get("content.download.resume"), picker.Action.Text);
+        Assert.False(picker.Action.Enabled);
+
+        Until(() => !picker.Busy && picker.Action.Enabled);
+        Assert.Null(picker.Selection);
+        downloader.Cancel(hold);
     }
 
     [Fact]

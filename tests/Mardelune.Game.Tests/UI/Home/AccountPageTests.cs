@@ -54,6 +54,8 @@ public sealed class AccountPageTests
         Assert.True(rig.Shown("reconnect"));
         Assert.False(rig.Shown("accountKind"));
         Assert.True(rig.Shown("accountControls") && rig.Shown("accountDanger"));
+        // The sign-in is kept on this device while the server is away: it can be ended.
+        Assert.True(rig.Shown("accountLogoutCard"));
 
         var left = 0;
         rig.Home.AccountPage.HasLobby = () => left == 0;

@@ -106,7 +106,9 @@ static class GameWindowShot
         if (PictureCache is not null) Platform.Elements.Painting.SvgPictureCache.Folder = PictureCache;
         using var prepared = prepare?.Invoke(host, network, folder);
         using var engine = new Engine(host);
-        using var composer = new FrameComposer(engine, host.Gl!);
+        // Only the frames a picture is taken of are drawn: the others move the game on, which is all the shot needs
+        // of them, and cost a fraction of a drawn frame.
+        using var composer = new FrameComposer(engine, host.Gl!) { DrawsOnlyCaptures = true };
         var app = GameScene.Create(engine);
         // A training's name seeds its match: one name, and a shot of a training shows the same heroes each time.
         app.Recording.NewTrainingId = () => TrainingId;

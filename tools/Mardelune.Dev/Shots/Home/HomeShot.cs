@@ -37,7 +37,7 @@ public sealed class HomeShots : IShotSceneSet
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
     Action<StandInShot, string>? social = null, Action<StandInShot, Platform.Hosting.WindowHost>? content = null,
-    Action<Platform.Hosting.WindowHost>? device = null) : IShotScene
+    Action<Platform.Hosting.WindowHost>? device = null, bool drawsEveryFrame = false) : IShotScene
 {
     const double SettleSeconds = 0.5;
 
@@ -85,6 +85,6 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
         },
         // A phone shot is the desktop window under the review switch, with a notch on the left.
         commandLine: options.Phone ? [PhoneLayout.ReviewSwitch] : [],
-        created: _ => PhoneNotch.Imitate(options));
+        created: _ => PhoneNotch.Imitate(options), drawsEveryFrame: drawsEveryFrame);
     }
 }

@@ -5,6 +5,7 @@ using Mardelune.Platform.Rendering.Compose;
 using Mardelune.Platform.Rendering.Frame;
 using Mardelune.Platform.Rendering.Meshes;
 using Mardelune.Platform.Rendering.Textures;
+using Silk.NET.OpenGL;
 using SkiaSharp;
 using Xunit;
 
@@ -59,4 +60,59 @@ public sealed class FrameComposerTests(GlWindow gl)
             Assert.True(Picture.Brightness(picture.At(320, 180)) > 0.2f, "the cube is drawn in the middle");
         }
     }
+
+    [Fact]
+    public void Drawing_only_captures_leaves_the_frames_between_undrawn_while_the_world_keeps_up_and_draws_the_captured_one_whole()
+    {
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
+        var eye = engine.Scene.Create("Camera");
+        eye.Transform.LocalPosition = new Vector3(0, 0, -5);
+        var camera = eye.AddComponent(new Camera { BackgroundColor = new Vector4(0, 0, 1, 1) });
+        var path = Path.Combine(Path.GetTempPath(), "mardelune-composer-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var (between, size, uploaded, drawsBetween, drawsCaptured, drawsAfter) = gl.Run(() =>
+            {
+                using var composer = new FrameComposer(engine, gl) { DrawsOnlyCaptures = true };
+                var mesh = MeshShapes.Cube();
+                mesh.MarkNotReadable();
+                engine.Scene.Create("Cube").AddComponent(new MeshRenderer
+                {
+                    Mesh = mesh,
+                    Material = DioramaScene.Lit(composer.Renderer.Shaders, 0xffffff)
+                });
+                var draws = 0;
+                using var layer = composer.AddLayer(0, (_, _, _) => draws++);
+                composer.Device.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+                composer.Device.Gl.ClearColor(1, 0, 1, 1);
+                composer.Device.Gl.Clear(ClearBufferMask.ColorBufferBit);
+                engine.Step(3);
+                var state = (gl.ReadPicture(composer.Renderer).At(320, 180), camera.PixelSize, mesh.Released, draws);
+                composer.CaptureScreen(path);
+                engine.Step();
+                var captured = draws;
+                engine.Step(2);
+                return (state.Item1, state.PixelSize, state.Released, state.draws, captured, draws);
+            });
+            Assert.Equal(new Vector3(1, 0, 1), between);
+            Assert.Equal(0, drawsBetween);
+            // What the scene asks of its view, and what it only ever draws, follow the window in frames not drawn.
+            Assert.Equal((GlWindow.Width, GlWindow.Height), size);
+            Assert.True(uploaded, "the draw-only cube was sent up and let go of its arrays");
+            Assert.Equal((1, 1), (drawsCaptured, drawsAfter));
+            using var picture = SKBitmap.Decode(path);
+            Assert.Equal((GlWindow.Width, GlWindow.Height), (picture.Width, picture.Height));
+            var clear = ToVector(picture.GetPixel(5, 5));
+            Assert.True(clear.Z > 0.9f && clear.X < 0.1f, "the captured frame shows the camera's clear colour, not the one left");
+            Assert.True(Picture.Brightness(ToVector(picture.GetPixel(320, 180))) > 0.2f, "the cube is drawn in the middle");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    static Vector3 ToVector(SKColor c) => new Vector3(c.Red, c.Green, c.Blue) / 255f;
+
 }

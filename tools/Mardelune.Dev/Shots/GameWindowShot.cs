@@ -44,15 +44,17 @@ static class GameWindowShot
     /// is disposed after the picture.</param>
     /// <param name="play">Brings the booted game to the view the shot shows.</param>
     /// <param name="created">Called with the game's root object before its first frame.</param>
+    /// <param name="drawsEveryFrame">Draws the frames between the pictures too, for a view whose picture still
+    /// differs when they are not.</param>
     public static void Render(SKCanvas canvas, ShotOptions options, string subject, Action<Engine, GameApp> play,
         IReadOnlyList<string>? commandLine = null, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare = null,
-        Action<GameApp>? created = null) =>
+        Action<GameApp>? created = null, bool drawsEveryFrame = false) =>
         RenderEach(options, subject, (engine, app, capture) =>
         {
             play(engine, app);
             using var frame = capture();
             Draw(canvas, frame, options);
-        }, commandLine, prepare, created);
+        }, commandLine, prepare, created, drawsEveryFrame);
 
     /// <summary>
     /// Runs one game window for several pictures along one play: <paramref name="play"/> brings the game from view
@@ -60,12 +62,12 @@ static class GameWindowShot
     /// </summary>
     public static void RenderEach(ShotOptions options, string subject, Action<Engine, GameApp, Func<SKImage>> play,
         IReadOnlyList<string>? commandLine = null, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare = null,
-        Action<GameApp>? created = null)
+        Action<GameApp>? created = null, bool drawsEveryFrame = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Play(options, folder, subject, play, commandLine, prepare, created);
+            Play(options, folder, subject, play, commandLine, prepare, created, drawsEveryFrame);
         }
         finally
         {
@@ -78,14 +80,15 @@ static class GameWindowShot
         canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
 
     static void Play(ShotOptions options, string folder, string subject, Action<Engine, GameApp, Func<SKImage>> play,
-        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created)
+        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created,
+        bool drawsEveryFrame)
     {
         // A worker renders many windows and shared-context shots one after another: the art kept by the last one
         // belongs to its context, so the shared holders start anew before and after this window.
         PlatformState.Reset();
         try
         {
-            PlayIn(options, folder, subject, play, commandLine, prepare, created);
+            PlayIn(options, folder, subject, play, commandLine, prepare, created, drawsEveryFrame);
         }
         finally
         {
@@ -94,7 +97,8 @@ static class GameWindowShot
     }
 
     static void PlayIn(ShotOptions options, string folder, string subject, Action<Engine, GameApp, Func<SKImage>> play,
-        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created)
+        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created,
+        bool drawsEveryFrame)
     {
         // Nothing the shot did not start answers: the game plays the same whether or not a server listens at the
         // working tree's address.
@@ -118,7 +122,9 @@ static class GameWindowShot
         if (PictureCache is not null) Platform.Elements.Painting.SvgPictureCache.Folder = PictureCache;
         using var prepared = prepare?.Invoke(host, network, folder);
         using var engine = new Engine(host);
-        using var composer = new FrameComposer(engine, host.Gl!);
+        // Only the frames a picture is taken of are drawn: the others move the game on, which is all the shot needs
+        // of them, and cost a fraction of a drawn frame.
+        using var composer = new FrameComposer(engine, host.Gl!) { DrawsOnlyCaptures = !drawsEveryFrame };
         var app = GameScene.Create(engine);
         // A training's name seeds its match: one name, and a shot of a training shows the same heroes each time.
         app.Recording.NewTrainingId = () => TrainingId;

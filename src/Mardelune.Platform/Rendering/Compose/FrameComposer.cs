@@ -55,6 +55,14 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     /// </summary>
     public Func<bool>? WindowCovered { get; set; }
 
+    /// <summary>
+    /// Draws only the frames that write a picture (<see cref="CaptureScreen"/>). Every other frame moves the game on
+    /// without being drawn, while the world still follows the scene as in a drawn frame, so that the frame drawn
+    /// for the picture shows what it would have shown. For a capture's window on a clock of its own, where nobody
+    /// watches the frames between its pictures.
+    /// </summary>
+    public bool DrawsOnlyCaptures { get; set; }
+
     /// <summary>Adds a 2D layer, drawn over the 3D picture; lower orders draw first.</summary>
     public IDisposable AddLayer(int order, Action<SKCanvas, int, int> draw)
     {
@@ -84,6 +92,11 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     public void Draw()
     {
         var (w, h) = (Math.Max(1, context.DrawableWidth), Math.Max(1, context.DrawableHeight));
+        if (DrawsOnlyCaptures && captures.Count == 0)
+        {
+            Renderer.SkipFrame(World, w, h);
+            return;
+        }
         Renderer.Stats.Timer?.Lap("game update");
         var cameras = World.Cameras;
         if (cameras.Count > 0 && WindowCovered?.Invoke() == true)

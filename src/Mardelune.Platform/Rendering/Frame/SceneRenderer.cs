@@ -76,6 +76,21 @@ public sealed class SceneRenderer : IDisposable
         pool.EndFrame();
     }
 
+    /// <summary>
+    /// A frame that draws nothing: the world still follows the scene, sends up the meshes that are only drawn, frees
+    /// what it let go and takes the window's size, as in a drawn frame, so that the next drawn frame and the
+    /// scene's own questions about the view (a point on the screen, say) find it as they would have. No view draws,
+    /// so no copy counts as drawn in it and the views keep their targets for the next drawn frame.
+    /// </summary>
+    public void SkipFrame(RenderWorld world, int windowWidth, int windowHeight)
+    {
+        Stats.Clear();
+        GpuReleaseQueue.Drain(device);
+        world.Sync();
+        UploadDrawOnly(world);
+        world.ScreenSize = (windowWidth, windowHeight);
+    }
+
     private readonly List<CameraView> viewOrder = [];
 
     /// <summary>The enabled views by depth, views of one depth in the order given, in a list kept between frames.</summary>

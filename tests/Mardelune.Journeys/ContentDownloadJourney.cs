@@ -35,10 +35,16 @@ public class ContentDownloadJourney(StandIn standIn)
             using var game = new JourneyGame(standIn, 1600, 900);
             // The background music waits, paused: the track comes only because the player asks for it.
             game.Host.Preferences.SetInt(ContentPacks.MusicPausedKey, 1);
+            // The game starts from the lists it ships, whatever an earlier game in this process loaded.
+            Assert.Equal(ContentData.BuiltIn, ContentData.MusicSource);
+            Assert.Empty(CardArt.Names);
             game.Boot();
             game.Until(() => ContentPacks.IsReady, 20, "the catalog check");
             Assert.Equal(ContentCatalog.State.Updated, ContentCatalog.Status);
-            game.Until(() => ContentData.MusicSource == "content", 20, "the published music list");
+            // The music list comes first and the card pictures with the skin list after it, each read on a worker:
+            // the wait is for both.
+            game.Until(() => ContentData.MusicSource == ContentData.FromContent && CardArt.Names.Count > 0, 20,
+                "the published music list and card pictures");
             Assert.True(ContentPacks.MusicKnown(Clip));
             Assert.False(ContentPacks.MusicInstalled(Clip));
             Assert.Contains("previews/gar", ContentPacks.PreviewAddresses());

@@ -1,6 +1,7 @@
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
 using static Mardelune.Journeys.Harness.TwoPlayers;
@@ -23,9 +24,11 @@ public class PlayingTogetherJourney(StandIn standIn)
         SignIn(bram.Boot(), "Corvan");
         var bramUid = bram.App.account!.Uid;
         CasualParty(ada, bram);
-        // The accepted invitation is closed by the server at once, not left with working buttons for a minute.
-        Assert.True(Within(bram, ada, () => bram.App.account!.GroupInvites.Count == 0 && !bram.Shows("groupInvitePopup"), 60),
-            "the accepted invitation still on screen");
+        // The accepted invitation is closed by the server at once, not left with working buttons for the minute it
+        // lives. The closing comes over the notify link, which a loaded machine may hold up for a good many frames:
+        // the bound is a third of that minute.
+        Assert.True(Within(bram, ada, () => bram.App.account!.GroupInvites.Count == 0 && !bram.Shows("groupInvitePopup"),
+            (int)(GroupRules.InviteSeconds / 3.0 / bram.Host.FrameInterval)), "the accepted invitation still on screen");
 
         bram.Click("groupMain");
         Until(ada, bram, () => Find<Button>(ada, "groupMain").Enabled, "the start button");

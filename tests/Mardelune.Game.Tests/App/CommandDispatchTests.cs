@@ -70,7 +70,7 @@ public class CommandDispatchTests
 
         app.BattleLink.CancelReconnect();
         app.Send(new Command { type = "reroll" });
-        Assert.True(SpinWait.SpinUntil(() => rig.Network.Sent.Count == sent + 1, 2000));
+        Assert.True(SpinWait.SpinUntil(() => rig.Network.Sent.Count == sent + 1, 30_000));
         Assert.Contains("\"reroll\"", rig.Network.Sent.Last(), StringComparison.Ordinal);
     }
 }

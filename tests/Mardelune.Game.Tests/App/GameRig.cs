@@ -74,7 +74,7 @@ sealed class GameRig : IDisposable
         if (open)
         {
             link.Connect(NoServer, "{}");
-            Assert.True(SpinWait.SpinUntil(() => link.Connected, 2000));
+            Assert.True(SpinWait.SpinUntil(() => link.Connected, 30_000));
         }
         App.UseLink(link);
         return link;

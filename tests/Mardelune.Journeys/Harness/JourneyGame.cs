@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
@@ -31,6 +32,9 @@ public sealed class JourneyGame : IDisposable
 
     /// <summary>The most real time one frame waits for answers: past the requests' own time-outs.</summary>
     static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(15);
+
+    /// <summary>The least real time a wait lasts before it fails, however few frames it was given.</summary>
+    static readonly TimeSpan BusyAllowance = TimeSpan.FromSeconds(60);
 
     /// <summary>The games alive in this process, whose log listeners each new game's reset must keep.</summary>
     static readonly List<JourneyGame> live = [];
@@ -173,16 +177,14 @@ public sealed class JourneyGame : IDisposable
         Screen.Type(text);
     }
 
-    /// <summary>Runs frames until the condition holds, giving the network real time in between.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, for up to <paramref name="gameSeconds"/> of game time, letting the
+    /// network answer before each frame (see <see cref="UntilAnswered"/>).
+    /// </summary>
     public void Until(Func<bool> condition, double gameSeconds = 30, string what = "the condition")
     {
-        var frames = (int)Math.Ceiling(gameSeconds / Host.FrameInterval);
-        for (var i = 0; i < frames && !condition(); i++)
-        {
-            Engine.Step();
-            Thread.Sleep(NetworkPause);
-        }
-        Assert.True(condition(), "waited " + gameSeconds + " s of game time for " + what);
+        if (!Wait(condition, (int)Math.Ceiling(gameSeconds / Host.FrameInterval)))
+            Assert.Fail("waited " + gameSeconds + " s of game time, and at least " + BusyAllowance.TotalSeconds + " s of real time, for " + what);
     }
 
     /// <summary>
@@ -192,13 +194,34 @@ public sealed class JourneyGame : IDisposable
     /// </summary>
     public void UntilAnswered(Func<bool> condition, int frames, string what)
     {
-        for (var i = 0; i < frames && !condition(); i++)
+        if (!Wait(condition, frames))
+            Assert.Fail("waited " + frames + " answered frames, and at least " + BusyAllowance.TotalSeconds + " s of real time, for " + what);
+    }
+
+    /// <summary>
+    /// Frames until the condition holds, each after the network's answers. What the game does on other threads
+    /// (files read, pictures decoded, downloads written) has no answer to wait for, and a loaded machine may hold it
+    /// up longer than any count of frames: past its frames the wait goes on at a real game's pace, a frame per
+    /// frame's length of real time, and fails only once <see cref="BusyAllowance"/> of real time has passed too.
+    /// </summary>
+    bool Wait(Func<bool> condition, int frames)
+    {
+        var began = Stopwatch.GetTimestamp();
+        for (var i = 0; !condition(); i++)
         {
-            Network.Settle(AnswerLimit);
-            Engine.Step();
-            Thread.Sleep(NetworkPause);
+            var late = i >= frames;
+            if (late && Stopwatch.GetElapsedTime(began) >= BusyAllowance) return false;
+            AnsweredStep(late ? TimeSpan.FromSeconds(Host.FrameInterval) : NetworkPause);
         }
-        Assert.True(condition(), "waited " + frames + " answered frames for " + what);
+        return true;
+    }
+
+    /// <summary>A frame once every request sent has its answer, then a pause for what the frame sent.</summary>
+    void AnsweredStep(TimeSpan pause)
+    {
+        Network.Settle(AnswerLimit);
+        Engine.Step();
+        Thread.Sleep(pause);
     }
 
     public void Step(int frames = 1) => Engine.Step(frames);
@@ -207,11 +230,7 @@ public sealed class JourneyGame : IDisposable
     public void Play(double gameSeconds)
     {
         var frames = (int)Math.Ceiling(gameSeconds / Host.FrameInterval);
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step();
-            Thread.Sleep(NetworkPause);
-        }
+        for (var i = 0; i < frames; i++) AnsweredStep(NetworkPause);
     }
 
     public void StepSeconds(double seconds) => Engine.StepSeconds(seconds);

@@ -17,6 +17,10 @@ public sealed class WindowHostTests : IDisposable
         temp.Dispose();
     }
 
+    /// <summary>The real time the desktop is given to carry out a change of the window: a loaded machine's X server
+    /// may take seconds to get to it.</summary>
+    const double DesktopAnswerSeconds = 60;
+
     WindowHostOptions Options => new() { Title = "test", AppName = "test", DataPath = temp.Path, Hidden = true };
 
     [Fact]
@@ -95,7 +99,7 @@ public sealed class WindowHostTests : IDisposable
         host.Clipboard.SetText("UID 4242");
         Assert.Equal("UID 4242", host.Clipboard.GetText());
         Assert.True(host.Display.Apply(1024, 600, WindowMode.Windowed));
-        Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == width * 1024 / 1280, timeoutSeconds: 5));
+        Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == width * 1024 / 1280, DesktopAnswerSeconds));
         Assert.Equal(height * 600 / 720, host.Device.ScreenHeight);
         host.Quit();
         host.Quit();
@@ -121,7 +125,7 @@ public sealed class WindowHostTests : IDisposable
             if (host.Display.Apply(desktop.Width, desktop.Height, mode))
             {
                 Assert.Equal(mode, host.Display.Mode);
-                Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == desktop.Width, timeoutSeconds: 5));
+                Assert.True(engine.StepUntil(() => host.Device.ScreenWidth == desktop.Width, DesktopAnswerSeconds));
                 Assert.Equal(desktop.Height, host.Device.ScreenHeight);
                 continue;
             }
@@ -130,6 +134,6 @@ public sealed class WindowHostTests : IDisposable
         }
         Assert.True(host.Display.Apply(1024, 600, WindowMode.Windowed));
         var middle = new WindowBounds((desktop.Width - 1024) / 2, (desktop.Height - 600) / 2, 1024, 600);
-        Assert.True(engine.StepUntil(() => host.Display.Bounds == middle, timeoutSeconds: 5), $"{host.Display.Bounds}");
+        Assert.True(engine.StepUntil(() => host.Display.Bounds == middle, DesktopAnswerSeconds), $"{host.Display.Bounds}");
     }
 }

@@ -111,7 +111,7 @@ public sealed class HomeEntryTests
         if (result) app.NoteBattleResult(new Core.Rules.Profile.ProfileMatch());
 
         app.Screens.ReturnHome();
-        SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, surrenders ? 2000 : 200);
+        SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, surrenders ? 30_000 : 200);
         Assert.Equal(surrenders, rig.Game.Network.Sent.Any(m => m.Contains("surrender", StringComparison.Ordinal)));
         Assert.Null(app.network);
         Assert.True(app.home && !app.online && app.state is null && app.token.Length == 0);
@@ -139,7 +139,7 @@ public sealed class HomeEntryTests
         // Home in the same frame: the surrender goes out on the link that is being left, not in the battle.
         Assert.True(app.home && !app.online && app.state is null && app.network is null);
         Assert.False(app.resultOpen);
-        SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, 2000);
+        SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, 30_000);
         Assert.Contains(rig.Game.Network.Sent, m => m.Contains("\"surrender\"", StringComparison.Ordinal));
     }
 

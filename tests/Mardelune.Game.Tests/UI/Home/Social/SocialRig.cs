@@ -76,14 +76,22 @@ sealed class SocialRig : IDisposable
         }
     }
 
+    /// <summary>
+    /// Frames until the condition holds. The link's messages come through a worker, which a loaded machine may hold
+    /// up past any count of frames: past <paramref name="frames"/> the wait goes on at a frame per frame's length of
+    /// real time, for up to 30 s.
+    /// </summary>
     public bool Until(Func<bool> condition, int frames = 400)
     {
-        for (var i = 0; i < frames && !condition(); i++)
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; !condition(); i++)
         {
+            var late = i >= frames;
+            if (late && System.Diagnostics.Stopwatch.GetElapsedTime(began) > TimeSpan.FromSeconds(30)) return false;
             Frame();
-            Thread.Sleep(1);
+            Thread.Sleep(late ? TimeSpan.FromSeconds(Lobby.Host.FrameInterval) : TimeSpan.FromMilliseconds(1));
         }
-        return condition();
+        return true;
     }
 
     public T Find<T>(string name) where T : Element => Lobby.Find<T>(name);

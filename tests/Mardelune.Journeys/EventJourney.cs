@@ -34,7 +34,14 @@ public class EventJourney(StandIn standIn)
         // The training's treasurers fall, but the hunt and its coins are for ranked and casual online battles only,
         // as the event's rules say.
         Assert.True(PlayTrainingWithFrailTreasurers(game, account) > 0, "no treasurer fell in the training");
+        // The hunt as the stand-in counts it after the training, asked for here so that the check reads an answer
+        // given after the treasurers fell.
         game.Until(() => !account.EventLoading, 10, "the event");
+        var answered = false;
+        string? error = null;
+        account.LoadEvent(e => (answered, error) = (true, e));
+        game.Until(() => answered, 10, "the event after the training");
+        Assert.Null(error);
         Assert.Equal(before, (account.Event!.kills, account.Event.vornCoins, account.Event.goal.caught));
 
         // Home from the result, where the page shows the hunt as the stand-in counted it.

@@ -75,6 +75,38 @@ public abstract class AccountFixture : IDisposable
 
     protected void Frames(int count = 3) => Engine.Step(count);
 
+    const int CrossingFrames = 400;
+    static readonly TimeSpan CrossingPause = TimeSpan.FromMilliseconds(2);
+    static readonly TimeSpan BusyAllowance = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Frames with a little real time between them until the condition holds, for messages crossing the receive
+    /// threads. A loaded machine may hold those threads up past any count of frames: past its frames the wait goes
+    /// on at a frame's length of real time a frame, and gives up only once 30 s of real time have passed too.
+    /// </summary>
+    protected bool Until(Func<bool> condition)
+    {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; !condition(); i++)
+        {
+            var late = i >= CrossingFrames;
+            if (late && System.Diagnostics.Stopwatch.GetElapsedTime(began) >= BusyAllowance) return false;
+            Engine.Step();
+            Thread.Sleep(late ? TimeSpan.FromSeconds(Host.FrameInterval) : CrossingPause);
+        }
+        return true;
+    }
+
+    /// <summary>The frames and real time of a wait, in which a message that must not come would have come.</summary>
+    protected void Linger()
+    {
+        for (var i = 0; i < CrossingFrames; i++)
+        {
+            Engine.Step();
+            Thread.Sleep(CrossingPause);
+        }
+    }
+
     protected void SignIn()
     {
         Assert.True(Client.SignInGuest("Hero_1", _ => { }));

@@ -27,16 +27,6 @@ public sealed class ChatTests : AccountFixture
         return socket;
     }
 
-    bool Until(Func<bool> condition)
-    {
-        for (var i = 0; i < 400 && !condition(); i++)
-        {
-            Engine.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
-
     [Fact]
     public void Live_messages_count_once_and_not_while_the_dialog_is_watched_at_its_end()
     {
@@ -49,7 +39,7 @@ public sealed class ChatTests : AccountFixture
         socket.Push("{\"type\":\"chat.message\",\"message\":{\"id\":6,\"from\":\"u2\",\"to\":\"me\",\"text\":\"again\"}}");
         socket.Push("{\"type\":\"chat.message\",\"message\":{\"id\":6,\"from\":\"u2\",\"to\":\"me\",\"text\":\"again\"}}");
         Assert.True(Until(() => Client.ChatUnread == 2));
-        Until(() => false);
+        Linger();
         Assert.Equal(2, Client.ChatUnreadFrom("u2"));
 
         Client.LoadChatHistory("u2", older: false);
@@ -74,7 +64,7 @@ public sealed class ChatTests : AccountFixture
         Assert.True(Client.SendChat("u2", "second", ""));
         Assert.False(Client.SendChat("u2", new string('x', 301), "wave"));
         Assert.True(Until(() => socket.Sent.Count(s => s.Contains("chat.send")) == 1));
-        Until(() => false);
+        Linger();
         var first = socket.Sent.Single(s => s.Contains("chat.send"));
         Assert.Contains("\"text\":\"two words\"", first);
 

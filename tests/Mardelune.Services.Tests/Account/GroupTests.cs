@@ -24,16 +24,6 @@ public sealed class GroupTests : AccountFixture
         return Server.Sockets[0];
     }
 
-    bool Until(Func<bool> condition)
-    {
-        for (var i = 0; i < 400 && !condition(); i++)
-        {
-            Engine.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
-
     static string IdOf(string frame) => frame[(frame.IndexOf("\"id\":\"", StringComparison.Ordinal) + 6)..][..36];
 
     [Fact]
@@ -82,7 +72,7 @@ public sealed class GroupTests : AccountFixture
         socket.Push(State.Replace("joined", "declined"));
         socket.Push("{\"type\":\"group.state\",\"inGroup\":true,\"group\":{\"id\":\"\"},\"reason\":\"disbanded\"}");
         Assert.True(Until(() => !Client.InGroup));
-        Until(() => false);
+        Linger();
         Assert.Single(notices);
 
         socket.Push(State);
@@ -125,7 +115,7 @@ public sealed class GroupTests : AccountFixture
         Assert.True(Client.GroupSendChat("first", ""));
         Assert.True(Client.GroupSendChat("hello", "wave"));
         Assert.True(Until(() => socket.Sent.Any(s => s.Contains("\"type\":\"group.chat\""))));
-        Until(() => false);
+        Linger();
         var lines = socket.Sent.Where(s => s.Contains("\"type\":\"group.chat\"")).ToList();
         Assert.Single(lines);
         var stored = "{\"id\":9,\"from\":\"me\",\"text\":\"first\"}";

@@ -19,17 +19,6 @@ public sealed class NotifyTests : AccountFixture
         SignIn();
     }
 
-    /// <summary>Frames with a little real time between them, for messages crossing the receive threads.</summary>
-    bool Until(Func<bool> condition)
-    {
-        for (var i = 0; i < 400 && !condition(); i++)
-        {
-            Engine.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
-
     [Fact]
     public void The_link_says_hello_loads_friends_on_ready_and_applies_presence()
     {
@@ -53,7 +42,7 @@ public sealed class NotifyTests : AccountFixture
         socket.Push("{\"type\":\"presence\",\"uid\":\"u2\",\"status\":\"online\"}");
         socket.Push("{\"type\":\"presence\",\"uid\":\"nobody\",\"status\":\"online\"}");
         Assert.True(Until(() => Client.Friends!.friends![0].status == "online"));
-        Until(() => false);
+        Linger();
         Assert.Equal(2, changes);
 
         Client.SetActivity(true);

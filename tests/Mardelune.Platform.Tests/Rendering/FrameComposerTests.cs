@@ -113,6 +113,34 @@ public sealed class FrameComposerTests(GlWindow gl)
         }
     }
 
+    [Fact]
+    public void A_texture_picture_first_asked_for_while_the_layers_draw_is_live_in_that_same_frame()
+    {
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
+        var portrait = new RenderTexture(64, 64);
+        var eye = engine.Scene.Create("Portrait camera");
+        eye.Transform.LocalPosition = new Vector3(0, 0, -3);
+        eye.AddComponent(new Camera { BackgroundColor = new Vector4(0, 1, 0, 1), TargetTexture = portrait });
+        var live = gl.Run(() =>
+        {
+            using var composer = new FrameComposer(engine, gl);
+            var seen = new List<(bool Before, bool After)>();
+            // As a panel does: it records its tree, which asks for the picture, then decides whether its kept
+            // image may stand for the frame.
+            using var layer = composer.AddLayer(0, (_, _, _) =>
+            {
+                var before = TexturePictures.Live;
+                var image = TexturePictures.Of(portrait);
+                seen.Add((before, image is not null && TexturePictures.Live));
+            });
+            engine.Step(2);
+            return seen;
+        });
+        // Not asked for yet, the picture is no one's; asked for, it counts at once, not from the next frame drawn.
+        Assert.Equal([(false, true), (true, true)], live);
+    }
+
     static Vector3 ToVector(SKColor c) => new Vector3(c.Red, c.Green, c.Blue) / 255f;
 
 }

@@ -41,7 +41,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
     Func<StandInShot, string, Func<Services.Account.AccountClient, bool>>? social = null,
     Action<StandInShot, Platform.Hosting.WindowHost>? content = null, Action<Platform.Hosting.WindowHost>? device = null,
-    ShotWait? ready = null, bool drawsEveryFrame = false) : IShotScene
+    ShotWait? ready = null) : IShotScene
 {
     const double SettleSeconds = 0.5;
 
@@ -97,7 +97,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
         },
         // A phone shot is the desktop window under the review switch, with a notch on the left.
         commandLine: options.Phone ? [PhoneLayout.ReviewSwitch] : [],
-        created: _ => PhoneNotch.Imitate(options), drawsEveryFrame: drawsEveryFrame);
+        created: _ => PhoneNotch.Imitate(options));
     }
 }
 

@@ -141,6 +141,29 @@ public sealed class FrameComposerTests(GlWindow gl)
         Assert.Equal([(false, true), (true, true)], live);
     }
 
+    [Fact]
+    public void A_view_drawn_after_the_2D_library_left_its_scissor_on_still_clears_and_draws_its_whole_target()
+    {
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
+        var portrait = new RenderTexture(64, 64);
+        var view = new CameraView { Position = new Vector3(0, 0, -3), ClearColor = new Vector4(0, 1, 0, 1), Target = portrait };
+        var corner = gl.Run(() =>
+        {
+            using var composer = new FrameComposer(engine, gl);
+            var raw = composer.Device.Gl;
+            composer.Renderer.Render(composer.World, view, GlWindow.Width, GlWindow.Height);
+            // What a picture made on the GPU between two frames leaves behind.
+            raw.Enable(EnableCap.ScissorTest);
+            raw.Scissor(0, 0, 8, 8);
+            view.ClearColor = new Vector4(1, 0, 0, 1);
+            composer.Renderer.Render(composer.World, view, GlWindow.Width, GlWindow.Height);
+            var pixels = composer.Renderer.ReadPixels(portrait);
+            return new Vector3(pixels[0], pixels[1], pixels[2]) / 255f;
+        });
+        Assert.Equal(new Vector3(1, 0, 0), corner);
+    }
+
     static Vector3 ToVector(SKColor c) => new Vector3(c.Red, c.Green, c.Blue) / 255f;
 
 }

@@ -113,6 +113,57 @@ public sealed class FrameComposerTests(GlWindow gl)
         }
     }
 
+    [Fact]
+    public void A_texture_picture_first_asked_for_while_the_layers_draw_is_live_in_that_same_frame()
+    {
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
+        var portrait = new RenderTexture(64, 64);
+        var eye = engine.Scene.Create("Portrait camera");
+        eye.Transform.LocalPosition = new Vector3(0, 0, -3);
+        eye.AddComponent(new Camera { BackgroundColor = new Vector4(0, 1, 0, 1), TargetTexture = portrait });
+        var live = gl.Run(() =>
+        {
+            using var composer = new FrameComposer(engine, gl);
+            var seen = new List<(bool Before, bool After)>();
+            // As a panel does: it records its tree, which asks for the picture, then decides whether its kept
+            // image may stand for the frame.
+            using var layer = composer.AddLayer(0, (_, _, _) =>
+            {
+                var before = TexturePictures.Live;
+                var image = TexturePictures.Of(portrait);
+                seen.Add((before, image is not null && TexturePictures.Live));
+            });
+            engine.Step(2);
+            return seen;
+        });
+        // Not asked for yet, the picture is no one's; asked for, it counts at once, not from the next frame drawn.
+        Assert.Equal([(false, true), (true, true)], live);
+    }
+
+    [Fact]
+    public void A_view_drawn_after_the_2D_library_left_its_scissor_on_still_clears_and_draws_its_whole_target()
+    {
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
+        var portrait = new RenderTexture(64, 64);
+        var view = new CameraView { Position = new Vector3(0, 0, -3), ClearColor = new Vector4(0, 1, 0, 1), Target = portrait };
+        var corner = gl.Run(() =>
+        {
+            using var composer = new FrameComposer(engine, gl);
+            var raw = composer.Device.Gl;
+            composer.Renderer.Render(composer.World, view, GlWindow.Width, GlWindow.Height);
+            // What a picture made on the GPU between two frames leaves behind.
+            raw.Enable(EnableCap.ScissorTest);
+            raw.Scissor(0, 0, 8, 8);
+            view.ClearColor = new Vector4(1, 0, 0, 1);
+            composer.Renderer.Render(composer.World, view, GlWindow.Width, GlWindow.Height);
+            var pixels = composer.Renderer.ReadPixels(portrait);
+            return new Vector3(pixels[0], pixels[1], pixels[2]) / 255f;
+        });
+        Assert.Equal(new Vector3(1, 0, 0), corner);
+    }
+
     static Vector3 ToVector(SKColor c) => new Vector3(c.Red, c.Green, c.Blue) / 255f;
 
 }

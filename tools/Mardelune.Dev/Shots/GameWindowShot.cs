@@ -44,17 +44,15 @@ static class GameWindowShot
     /// is disposed after the picture.</param>
     /// <param name="play">Brings the booted game to the view the shot shows.</param>
     /// <param name="created">Called with the game's root object before its first frame.</param>
-    /// <param name="drawsEveryFrame">Draws the frames between the pictures too, for a view whose picture still
-    /// differs when they are not.</param>
     public static void Render(SKCanvas canvas, ShotOptions options, string subject, Action<Engine, GameApp> play,
         IReadOnlyList<string>? commandLine = null, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare = null,
-        Action<GameApp>? created = null, bool drawsEveryFrame = false) =>
+        Action<GameApp>? created = null) =>
         RenderEach(options, subject, (engine, app, capture) =>
         {
             play(engine, app);
             using var frame = capture();
             Draw(canvas, frame, options);
-        }, commandLine, prepare, created, drawsEveryFrame);
+        }, commandLine, prepare, created);
 
     /// <summary>
     /// Runs one game window for several pictures along one play: <paramref name="play"/> brings the game from view
@@ -62,12 +60,12 @@ static class GameWindowShot
     /// </summary>
     public static void RenderEach(ShotOptions options, string subject, Action<Engine, GameApp, Func<SKImage>> play,
         IReadOnlyList<string>? commandLine = null, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare = null,
-        Action<GameApp>? created = null, bool drawsEveryFrame = false)
+        Action<GameApp>? created = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "mardelune-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Play(options, folder, subject, play, commandLine, prepare, created, drawsEveryFrame);
+            Play(options, folder, subject, play, commandLine, prepare, created);
         }
         finally
         {
@@ -80,15 +78,14 @@ static class GameWindowShot
         canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
 
     static void Play(ShotOptions options, string folder, string subject, Action<Engine, GameApp, Func<SKImage>> play,
-        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created,
-        bool drawsEveryFrame)
+        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created)
     {
         // A worker renders many windows and shared-context shots one after another: the art kept by the last one
         // belongs to its context, so the shared holders start anew before and after this window.
         PlatformState.Reset();
         try
         {
-            PlayIn(options, folder, subject, play, commandLine, prepare, created, drawsEveryFrame);
+            PlayIn(options, folder, subject, play, commandLine, prepare, created);
         }
         finally
         {
@@ -97,8 +94,7 @@ static class GameWindowShot
     }
 
     static void PlayIn(ShotOptions options, string folder, string subject, Action<Engine, GameApp, Func<SKImage>> play,
-        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created,
-        bool drawsEveryFrame)
+        IReadOnlyList<string>? commandLine, Func<WindowHost, OwnServerNetwork, string, IDisposable?>? prepare, Action<GameApp>? created)
     {
         // Nothing the shot did not start answers: the game plays the same whether or not a server listens at the
         // working tree's address.
@@ -124,7 +120,7 @@ static class GameWindowShot
         using var engine = new Engine(host);
         // Only the frames a picture is taken of are drawn: the others move the game on, which is all the shot needs
         // of them, and cost a fraction of a drawn frame.
-        using var composer = new FrameComposer(engine, host.Gl!) { DrawsOnlyCaptures = !drawsEveryFrame };
+        using var composer = new FrameComposer(engine, host.Gl!) { DrawsOnlyCaptures = true };
         var app = GameScene.Create(engine);
         // A training's name seeds its match: one name, and a shot of a training shows the same heroes each time.
         app.Recording.NewTrainingId = () => TrainingId;

@@ -39,7 +39,7 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
         skia = GRContext.CreateGl(glInterface) ?? throw new InvalidOperationException(
             $"The 2D renderer could not start on this OpenGL context ({context.Renderer}).");
         engine.Rendering += Draw;
-        TexturePictures.Serve(ImageOf);
+        TexturePictures.Serve(ImageOf, DrawsLivePicture);
         Elements.Painting.PictureLayer.PaintOnCpu = Device.Software;
     }
 
@@ -116,7 +116,6 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
         }
         // Left-out views or none, the world still keeps its uploads and frees what it let go.
         if (World.Cameras.Count > 0) Renderer.RenderFrame(World, cameras, w, h);
-        TexturePictures.Live = DrawsLivePicture();
         if (layers.Count > 0) DrawLayers(w, h);
         if (captures.Count > 0) WriteCaptures(w, h);
     }
@@ -135,7 +134,6 @@ public sealed class FrameComposer : IDisposable, IScreenCapture
     {
         engine.Rendering -= Draw;
         TexturePictures.Withdraw(ImageOf);
-        TexturePictures.Live = false;
         foreach (var image in images.Values) image.Dispose();
         surface?.Dispose();
         target?.Dispose();

@@ -65,6 +65,9 @@ public sealed class SceneRenderer : IDisposable
     public void RenderFrame(RenderWorld world, IEnumerable<CameraView> cameras, int windowWidth, int windowHeight)
     {
         Stats.Clear();
+        // The 2D library shares the context and works on it between frames too (pictures made on the GPU, say),
+        // leaving its scissor and stencil on: each draw starts from our state, not from what it left.
+        device.InvalidateState();
         GpuResidency.NextFrame();
         GpuReleaseQueue.Drain(device);
         world.Sync();
@@ -122,6 +125,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(RenderWorld world, CameraView camera, int windowWidth, int windowHeight)
     {
         Stats.Clear();
+        device.InvalidateState();
         GpuResidency.NextFrame();
         GpuReleaseQueue.Drain(device);
         world.Sync();

@@ -71,9 +71,7 @@ public sealed class ChestShots : IShotSceneSet
             var id = ChestLoot.ChestId(quality);
             var stack = CollectionCatalog.Stacks(home.account!.Progress, id).First();
             home.Chests.OpenChestSeries(stack, count);
-        }, online: true, then: then,
-            // The opening's pictures still differ when the frames before them are not drawn.
-            drawsEveryFrame: true);
+        }, online: true, then: then);
 
     /// <summary>
     /// Taps the idle chest and plays its shake, then lets the game run until the server's answer bursts it open. The

@@ -73,27 +73,10 @@ public sealed class CollectionShots : IShotSceneSet
             c.RefreshCollection();
             c.Detail.ApplyCollectionItem();
         }),
-        Page("collection.preview", null, c =>
-        {
-            c.collectionSelection = SkinCard(c);
-            c.RefreshCollection();
-            c.Looks.ShowSkinPreview(c.collectionItem);
-        }),
+        Preview("collection.preview", _ => { }),
         // The player's own hand: a drag to the right turns the hero, and Attack swings.
-        Page("collection.preview.turned", null, c =>
-        {
-            c.collectionSelection = SkinCard(c);
-            c.RefreshCollection();
-            c.Looks.ShowSkinPreview(c.collectionItem);
-            Hand(c).Drag("skinPreviewStage", 200, 0);
-        }),
-        Page("collection.preview.attack", null, c =>
-        {
-            c.collectionSelection = SkinCard(c);
-            c.RefreshCollection();
-            c.Looks.ShowSkinPreview(c.collectionItem);
-            Hand(c).Click("skinPreviewAttack");
-        }),
+        Preview("collection.preview.turned", c => Hand(c).Drag("skinPreviewStage", 200, 0)),
+        Preview("collection.preview.attack", c => Hand(c).Click("skinPreviewAttack")),
         DetailedPreview("collection.preview.paused", null),
         DetailedPreview("collection.preview.wifi", () =>
         {
@@ -115,13 +98,40 @@ public sealed class CollectionShots : IShotSceneSet
             c.Filters.SelectCollectionHero("gar");
             c.collectionSelection = "base_gar";
             c.RefreshCollection();
-            c.Looks.ShowSkinPreview(c.collectionItem);
+        }, last: home =>
+        {
+            var c = home.Collection;
+            OpenPreview(c);
             c.Looks.TickSkinPreview();
         }, content: (standIn, host) =>
         {
             PublishDetailedGar(standIn.ContentFolder);
             host.Preferences.SetInt(ContentPacks.PreviewsPausedKey, 1);
         });
+
+    /// <summary>
+    /// The first skin's preview, opened (and then handled by <paramref name="hand"/>) once the collection's requests
+    /// have answered, so that the hero has played for the same game time in every run.
+    /// </summary>
+    static HomeShot Preview(string name, Action<Collection> hand) =>
+        new(name, home => home.Collection.OpenCollection(), online: true, then: home =>
+        {
+            var c = home.Collection;
+            c.collectionSelection = SkinCard(c);
+            c.RefreshCollection();
+        }, last: home =>
+        {
+            OpenPreview(home.Collection);
+            hand(home.Collection);
+        });
+
+    /// <summary>Opens the chosen look's preview; a shot of it fails when the preview does not come up.</summary>
+    static void OpenPreview(Collection c)
+    {
+        c.Looks.ShowSkinPreview(c.collectionItem);
+        if (c.Looks.previewStage is not { Shown: true })
+            throw new InvalidOperationException("the preview of " + c.collectionSelection + " did not open");
+    }
 
     /// <summary>Packs Gar's model as his detailed preview into a content folder.</summary>
     static void PublishDetailedGar(string content)

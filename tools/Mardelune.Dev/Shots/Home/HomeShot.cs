@@ -36,12 +36,15 @@ public sealed class HomeShots : IShotSceneSet
 /// not come fails rather than show another.
 /// <paramref name="content"/> publishes content on the stand-in's content host and prepares the device before the
 /// game starts; <paramref name="device"/> prepares the device of any shot, as an earlier run would have left it.
+/// <paramref name="last"/> runs once all that has settled, a fixed stretch of game time before the picture: for a
+/// view that moves with game time (a turning, breathing hero), which the settling, as long as the stand-in takes to
+/// answer, would otherwise play on for a different number of frames each run.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
     Func<StandInShot, string, Func<Services.Account.AccountClient, bool>>? social = null,
     Action<StandInShot, Platform.Hosting.WindowHost>? content = null, Action<Platform.Hosting.WindowHost>? device = null,
-    ShotWait? ready = null, bool drawsEveryFrame = false) : IShotScene
+    ShotWait? ready = null, Action<HomeScreenController>? last = null) : IShotScene
 {
     const double SettleSeconds = 0.5;
 
@@ -78,6 +81,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
                 standIn.Wait(engine, () => wait.Done(home), wait.What);
                 standIn.Settle(engine);
             }
+            last?.Invoke(home);
             engine.StepSeconds(SettleSeconds);
         }, prepare: (host, network, folder) =>
         {
@@ -97,7 +101,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
         },
         // A phone shot is the desktop window under the review switch, with a notch on the left.
         commandLine: options.Phone ? [PhoneLayout.ReviewSwitch] : [],
-        created: _ => PhoneNotch.Imitate(options), drawsEveryFrame: drawsEveryFrame);
+        created: _ => PhoneNotch.Imitate(options));
     }
 }
 

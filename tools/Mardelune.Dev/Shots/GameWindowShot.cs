@@ -124,6 +124,8 @@ static class GameWindowShot
         var app = GameScene.Create(engine);
         // A training's name seeds its match: one name, and a shot of a training shows the same heroes each time.
         app.Recording.NewTrainingId = () => TrainingId;
+        // The chat's time words follow the shot's clock, as its dates do; the reset after the shot puts them back.
+        Mardelune.Game.UI.Home.Social.ChatBubbles.LocalNow = () => host.Clock.GetUtcNow().UtcDateTime.ToLocalTime();
         created?.Invoke(app);
         using (GameScene.Present(app, composer))
         {

@@ -5,7 +5,6 @@ using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Documents;
 using Mardelune.Platform.Elements.Painting;
-using Mardelune.Platform.Hosting;
 using Mardelune.Services.Account.Chat;
 using Mardelune.Services.Localization.Hub;
 
@@ -34,14 +33,12 @@ public static class ChatBubbles
     static ChatBubbles() => Platform.PlatformState.RegisterReset(() =>
     {
         template = null;
-        LocalNow = HostNow;
+        LocalNow = () => DateTime.Now;
     });
 
-    /// <summary>The clock of the time words: the host's, in local time, as the player reads it.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = HostNow;
-
-    static DateTime HostNow() =>
-        (Engine.Current?.Host.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime.ToLocalTime();
+    /// <summary>The clock of the time words; local time, as the player reads it. A picture taken on a clock of its
+    /// own sets that clock here.</summary>
+    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
     static LayoutDocument? chatBubbleTemplate => template ??= KitResources.Index?.Load<LayoutDocument>(BubbleTemplate);
 

@@ -96,20 +96,3 @@ public sealed class ChatTimesTests : KitFixture
     public void The_message_menu_stays_inside_the_conversation(float x, float y, float w, float h, float left, float top) =>
         Assert.Equal((left, top), DirectChat.MessageMenuPlace(x, y, w, h));
 }
-
-/// <summary>The time words with the clock the game runs on.</summary>
-[Collection(KitCollection.Name)]
-public sealed class ChatClockTests : KitFixture
-{
-    [Fact]
-    public void The_time_words_follow_the_hosts_clock_not_the_machines()
-    {
-        Game.UI.Kit.KitElements.Register(Platform.Elements.Documents.ElementFactory.Default);
-        var written = Host.Clock.GetUtcNow().UtcDateTime.AddMinutes(-5)
-            .ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
-        Assert.Equal(VornText.Get("menu.chat.s78ca2b1492", 5), ChatBubbles.ChatAgo(written));
-        Host.ManualClock.Advance(TimeSpan.FromMinutes(10));
-        Assert.Equal(VornText.Get("menu.chat.s78ca2b1492", 15), ChatBubbles.ChatAgo(written));
-        Assert.Equal(VornText.Get("menu.chat.sb688b4c0d7"), ChatBubbles.ChatDay(Host.Clock.GetUtcNow().UtcDateTime.ToLocalTime()));
-    }
-}

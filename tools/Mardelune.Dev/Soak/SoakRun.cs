@@ -69,7 +69,7 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
                 CheckErrors("match " + match);
                 var memory = Memory();
                 output.WriteLine($"match {match,2}: {result}, {monkey.Presses - presses} presses, " +
-                    $"{weather.Raised} stand-in faults made on purpose so far, {clock.Elapsed.TotalSeconds:0} s, " +
+                    $"{FaultHits(weather.Hits)} so far, {clock.Elapsed.TotalSeconds:0} s, " +
                     $"{Mb(memory)} ({Mb(GC.GetTotalMemory(false))} managed)");
                 if (match == 3) third = memory;
                 // The installation comes back from a restart before the memory baseline, so that the figures
@@ -496,6 +496,10 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         return process.WorkingSet64;
     }
 
+    /// <summary>The faults that fired, worded alike in each match's line and in the summary.</summary>
+    static string FaultHits(int hits) =>
+        $"{hits} {(hits == 1 ? "request" : "requests")} hit by the faults set on the stand-in";
+
     static string Mb(long bytes) => $"{bytes / (1024.0 * 1024):0} MB";
 
     string Missed(string why, string outcome)
@@ -515,8 +519,8 @@ sealed class SoakRun(SoakOptions options, TextWriter output)
         int errors;
         lock (log) errors = log.Count(l => l.Level == PlatformLogLevel.Error && l.Exception is null);
         // The faults are the stand-in's, made on purpose; the errors are the game's own.
-        output.WriteLine($"{earlierPresses + (monkey?.Presses ?? 0)} presses, {weather?.Raised ?? 0} faults made on "
-            + $"purpose by the stand-in, {errors} handled errors logged, {clock.Elapsed.TotalSeconds:0} s");
+        output.WriteLine($"{earlierPresses + (monkey?.Presses ?? 0)} presses, {FaultHits(weather?.Hits ?? 0)}, "
+            + $"{errors} handled errors logged, {clock.Elapsed.TotalSeconds:0} s");
         foreach (var failure in failures) output.WriteLine("FAILED: " + failure);
         output.WriteLine(failures.Count == 0 ? "soak passed" : $"soak failed ({failures.Count})");
         return failures.Count == 0;

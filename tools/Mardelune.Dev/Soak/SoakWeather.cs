@@ -17,8 +17,14 @@ sealed class SoakWeather(FaultPlan plan, Random random)
 
     static readonly int[] Statuses = [500, 502, 503, 504];
 
-    /// <summary>Faults put up so far.</summary>
-    public int Raised { get; private set; }
+    /// <summary>Every fault put up, with the number of requests it was set for.</summary>
+    readonly List<(FaultRule Rule, int Times)> raised = [];
+
+    /// <summary>
+    /// Requests the faults have hit so far. A fault on a route the screens did not call before it was cleared
+    /// never fires, so this counts what fired, not what was put up: the plan counts a fault's requests down.
+    /// </summary>
+    public int Hits => raised.Sum(r => r.Times - Math.Max(0, r.Rule.times));
 
     /// <summary>Puts up a few faults, each good for one to three requests.</summary>
     public void Storm()
@@ -27,15 +33,16 @@ sealed class SoakWeather(FaultPlan plan, Random random)
         for (var i = 0; i < count; i++)
         {
             var kind = (FaultKind)random.Next(4);
-            plan.Add(new FaultRule
+            var rule = new FaultRule
             {
                 path = Routes[random.Next(Routes.Length)],
                 kind = kind,
                 status = Statuses[random.Next(Statuses.Length)],
                 delayMs = kind == FaultKind.Delay ? 300 + random.Next(4000) : random.Next(3) == 0 ? random.Next(1500) : 0,
                 times = 1 + random.Next(3),
-            });
-            Raised++;
+            };
+            raised.Add((rule, rule.times));
+            plan.Add(rule);
         }
     }
 

@@ -73,6 +73,18 @@ static class GameWindowShot
         }
     }
 
+    /// <summary>
+    /// Gives the arena's grass, which a worker prepares beside the frames, the real time it takes, the game clock
+    /// held: a shot's frames go by faster than a player's, and the grass would otherwise be in the picture or not
+    /// as the machine's load and what the process ran before allow.
+    /// </summary>
+    static void AwaitGrass(Engine engine)
+    {
+        foreach (var grass in engine.Scene.FindComponents<Mardelune.Game.Arena.Grass.ArenaGrass3D>())
+            if (!grass.AwaitPreparation(TimeSpan.FromSeconds(BootTimeoutSeconds)))
+                throw new InvalidOperationException("the arena's grass was not prepared in time");
+    }
+
     /// <summary>Draws a captured frame over the whole shot.</summary>
     public static void Draw(SKCanvas canvas, SKImage frame, ShotOptions options) =>
         canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
@@ -134,6 +146,7 @@ static class GameWindowShot
             var picture = Path.Combine(folder, "frame.png");
             SKImage Capture()
             {
+                AwaitGrass(engine);
                 // The composer writes the next frame it draws.
                 composer.CaptureScreen(picture);
                 engine.Step();

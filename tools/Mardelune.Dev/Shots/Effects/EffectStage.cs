@@ -22,12 +22,13 @@ public sealed class EffectStage : IDisposable
     static readonly Vector4 Grass = WorldArt.Hex("5d7a4a"), Shade = WorldArt.Hex("a7c4da");
     readonly RenderTexture target = new(FrameWidth, FrameHeight);
     readonly List<SceneObject> units = [];
+    readonly HeadlessHost host = new();
 
     public EffectStage(string heroModel, string enemyModel = EffectCases.Skeleton)
     {
         EffectsState.Reset();
         FxAssets.Index = ShotResources.Index;
-        Engine = new Engine(new HeadlessHost());
+        Engine = new Engine(host);
         Camera = MakeCamera();
         MakeLight();
         WorldArt.Shape("Ground", PrimitiveKind.Plane, Engine.Scene.Create("Clearing"), Vector3.Zero,
@@ -103,7 +104,7 @@ public sealed class EffectStage : IDisposable
     {
         EffectsState.Reset();
         Engine.Dispose();
-        Engine.Host.Dispose();
+        host.Dispose();
     }
 
     Camera MakeCamera()

@@ -23,11 +23,13 @@ sealed class FigureStage : IDisposable
     public const int Width = 320, Height = 300;
     const float PitchDegrees = 38, TurnDegrees = 28;
     readonly RenderTexture target = new(Width, Height);
-    readonly Engine engine = new(new HeadlessHost());
+    readonly HeadlessHost host = new();
+    readonly Engine engine;
     readonly Camera camera;
 
     public FigureStage()
     {
+        engine = new Engine(host);
         var eye = engine.Scene.Create("Camera");
         eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, PitchDegrees * MathF.PI / 180);
         camera = eye.AddComponent(new Camera
@@ -123,6 +125,6 @@ sealed class FigureStage : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        engine.Host.Dispose();
+        host.Dispose();
     }
 }

@@ -55,10 +55,7 @@ public sealed class EffectStage : IDisposable
         units.Add(view);
         view.Transform.Position = at;
         view.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
-        // A battle view drawn before in this process rigs the models it loads, in the one copy the index keeps, with a
-        // presenter that holds the unit in its stance: a stage's unit is made from the model as its file holds it.
-        ShotResources.Index.Unload<ModelAsset>(model);
-        var asset = ShotResources.Index.Load<ModelAsset>(model);
+        var asset = ShotResources.PlainModel(model);
         var body = asset is not null
             ? Engine.Scene.Instantiate(asset.Template, view)
             : WorldArt.Shape("Body", PrimitiveKind.Capsule, view, Vector3.UnitY * 0.5f, new Vector3(0.5f, 0.5f, 0.5f),

@@ -7,7 +7,6 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Lighting;
 using Mardelune.Platform.Rendering.Meshes;
-using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
 using SkiaSharp;
@@ -48,7 +47,7 @@ sealed class FigureStage : IDisposable
     /// <summary>The model posed at a clip's moment (none: as loaded), or null when no model has that name.</summary>
     public SKImage? Draw(string model, string? clip, float seconds)
     {
-        if (GlShotContext.Shared.Resources.Load<ModelAsset>(model) is not { } asset) return null;
+        if (ShotResources.PlainModel(model) is not { } asset) return null;
         var holder = engine.Scene.Create("Figure");
         holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (180 + TurnDegrees) * MathF.PI / 180);
         var body = engine.Scene.Instantiate(asset.Template, holder);

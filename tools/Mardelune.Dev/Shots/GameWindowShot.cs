@@ -19,6 +19,7 @@ static class GameWindowShot
     public const double FrameSeconds = 1 / 60.0;
 
     const string TrainingId = "6d6172656c756e6573686f7473000001";
+    const int ReviewLatencyMilliseconds = 28;
 
     /// <summary>
     /// The date and time a shot's game starts at, on its clock of frames, and the stand-in's with it: every date,
@@ -138,6 +139,9 @@ static class GameWindowShot
         app.Recording.NewTrainingId = () => TrainingId;
         // The chat's time words follow the shot's clock, as its dates do; the reset after the shot puts them back.
         Mardelune.Game.UI.Home.Social.ChatBubbles.LocalNow = () => host.Clock.GetUtcNow().UtcDateTime.ToLocalTime();
+        // A latency is measured in real time, or in the frames a reply took: a shot shows one figure of its own, so
+        // that a picture drawn beside other work shows what it shows on a quiet machine.
+        Mardelune.Services.Account.AccountClient.LatencyForReview = ReviewLatencyMilliseconds;
         created?.Invoke(app);
         using (GameScene.Present(app, composer))
         {

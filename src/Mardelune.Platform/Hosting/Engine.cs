@@ -11,7 +11,8 @@ namespace Mardelune.Platform.Hosting;
 /// Runs frames on a host. Each frame: input and clocks (host), <see cref="EarlyUpdate"/>, the components' start and
 /// update pass, due routines and main-thread continuations, <see cref="Animating"/>, the late pass, destroys,
 /// <see cref="Rendering"/>, end-of-frame routines, destroys again, audio. Quitting saves the preferences and tells
-/// every component.
+/// every component. The engine runs on the host it is handed and leaves it open when it is disposed: whoever made
+/// the host frees it (its window, audio and data folder), after the engine.
 /// </summary>
 public sealed class Engine : IDisposable
 {

@@ -67,8 +67,16 @@ public sealed partial class AccountClient
     public bool UpdateBlocking => S.UpdateRequired && !S.updateDismissed;
     /// <summary>The notify link's measured round trip once it has one; until then the last bootstrap request's
     /// duration (-1 without one).</summary>
-    public int PingMilliseconds => LatencyMilliseconds >= 0 ? LatencyMilliseconds : S.bootstrapMilliseconds;
-    public int LatencyMilliseconds => Features.Notify.LatencyMilliseconds;
+    public int PingMilliseconds => Shown(LatencyMilliseconds >= 0 ? LatencyMilliseconds : S.bootstrapMilliseconds);
+    public int LatencyMilliseconds => Shown(Features.Notify.LatencyMilliseconds);
+
+    /// <summary>
+    /// When set, the figure given for every latency that was measured, in place of the measurement: for pictures
+    /// of the screens, which must not show how busy the machine that drew them was. None is still none.
+    /// </summary>
+    public static int? LatencyForReview { get; set; }
+
+    static int Shown(int measured) => measured >= 0 && LatencyForReview is { } fixedFigure ? fixedFigure : measured;
     public bool LatencyProbe
     {
         get => Features.Notify.LatencyProbe;

@@ -73,6 +73,7 @@ public sealed partial class AccountClient : Component
     {
         Current = null;
         FeedbackMatch = null;
+        LatencyForReview = null;
     }
 
     /// <summary>

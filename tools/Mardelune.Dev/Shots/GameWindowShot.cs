@@ -19,6 +19,7 @@ static class GameWindowShot
     public const double FrameSeconds = 1 / 60.0;
 
     const string TrainingId = "6d6172656c756e6573686f7473000001";
+    const int ReviewLatencyMilliseconds = 28;
 
     /// <summary>
     /// The date and time a shot's game starts at, on its clock of frames, and the stand-in's with it: every date,
@@ -71,6 +72,18 @@ static class GameWindowShot
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Gives the arena's grass, which a worker prepares beside the frames, the real time it takes, the game clock
+    /// held: a shot's frames go by faster than a player's, and the grass would otherwise be in the picture or not
+    /// as the machine's load and what the process ran before allow.
+    /// </summary>
+    static void AwaitGrass(Engine engine)
+    {
+        foreach (var grass in engine.Scene.FindComponents<Mardelune.Game.Arena.Grass.ArenaGrass3D>())
+            if (!grass.AwaitPreparation(TimeSpan.FromSeconds(BootTimeoutSeconds)))
+                throw new InvalidOperationException("the arena's grass was not prepared in time");
     }
 
     /// <summary>Draws a captured frame over the whole shot.</summary>
@@ -126,6 +139,9 @@ static class GameWindowShot
         app.Recording.NewTrainingId = () => TrainingId;
         // The chat's time words follow the shot's clock, as its dates do; the reset after the shot puts them back.
         Mardelune.Game.UI.Home.Social.ChatBubbles.LocalNow = () => host.Clock.GetUtcNow().UtcDateTime.ToLocalTime();
+        // A latency is measured in real time, or in the frames a reply took: a shot shows one figure of its own, so
+        // that a picture drawn beside other work shows what it shows on a quiet machine.
+        Mardelune.Services.Account.AccountClient.LatencyForReview = ReviewLatencyMilliseconds;
         created?.Invoke(app);
         using (GameScene.Present(app, composer))
         {
@@ -134,6 +150,7 @@ static class GameWindowShot
             var picture = Path.Combine(folder, "frame.png");
             SKImage Capture()
             {
+                AwaitGrass(engine);
                 // The composer writes the next frame it draws.
                 composer.CaptureScreen(picture);
                 engine.Step();

@@ -65,6 +65,13 @@ public sealed class ArenaGrass3D : Component
 
     public bool Preparing => pending is not null;
 
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> of real time for the worker's preparation to end, and answers whether
+    /// it has: its chunks are then built in the next frame's late pass, before that frame is drawn.
+    /// </summary>
+    public bool AwaitPreparation(TimeSpan timeout) =>
+        pending is not { } task || SpinWait.SpinUntil(() => task.IsCompleted, timeout);
+
     public ArenaGrassPatches Patches { get; } = new();
 
     protected override void OnEnable()

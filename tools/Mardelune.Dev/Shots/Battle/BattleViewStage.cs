@@ -33,6 +33,7 @@ public sealed class BattleViewStage : IDisposable
     const double TickSeconds = 0.1;
     const int MaxTicks = 200_000, ShownTicks = 30;
     const double BootTimeoutSeconds = 60;
+    readonly HeadlessHost host = new();
 
     public BattleViewStage(int map, int wave)
     {
@@ -41,7 +42,7 @@ public sealed class BattleViewStage : IDisposable
         SkinCatalog.Configure(FieldJson.Read<SkinCatalogDocument>(resources.LoadText("SkinCatalog")!.Text));
         HeroReadability.Resources = name => resources.LoadText(name)?.Text;
         EffectsState.Reset();
-        Engine = new Engine(new HeadlessHost());
+        Engine = new Engine(host);
         ActorModels.Resources = resources;
         App = Engine.Scene.Create("Game").AddComponent<GameApp>();
         App.UseMap(map);
@@ -171,7 +172,7 @@ public sealed class BattleViewStage : IDisposable
         Mardelune.Game.Arena.Lighting.SceneLighting.Reset();
         Mardelune.Game.Arena.Mood.ArenaBossMood.Reset();
         Engine.Dispose();
-        Engine.Host.Dispose();
+        host.Dispose();
     }
 
     static Mardelune.Platform.Rendering.Post.PostSettings? SceneLightingPost =>

@@ -25,7 +25,8 @@ public sealed class PortraitsShot : IShotScene
         BuiltInWorld.Ensure();
         var resources = GlShotContext.Shared.Resources;
         SkinCatalog.Configure(FieldJson.Read<SkinCatalogDocument>(resources.LoadText("SkinCatalog")!.Text));
-        using var engine = new Engine(new HeadlessHost());
+        using var host = new HeadlessHost();
+        using var engine = new Engine(host);
         ActorModels.Resources = resources;
         RenderWorld.For(engine.Scene).Renderer = GlShotContext.Shared.Renderer;
         WorldArt.Lighting();

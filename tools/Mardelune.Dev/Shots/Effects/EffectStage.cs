@@ -22,12 +22,13 @@ public sealed class EffectStage : IDisposable
     static readonly Vector4 Grass = WorldArt.Hex("5d7a4a"), Shade = WorldArt.Hex("a7c4da");
     readonly RenderTexture target = new(FrameWidth, FrameHeight);
     readonly List<SceneObject> units = [];
+    readonly HeadlessHost host = new();
 
     public EffectStage(string heroModel, string enemyModel = EffectCases.Skeleton)
     {
         EffectsState.Reset();
         FxAssets.Index = ShotResources.Index;
-        Engine = new Engine(new HeadlessHost());
+        Engine = new Engine(host);
         Camera = MakeCamera();
         MakeLight();
         WorldArt.Shape("Ground", PrimitiveKind.Plane, Engine.Scene.Create("Clearing"), Vector3.Zero,
@@ -54,10 +55,7 @@ public sealed class EffectStage : IDisposable
         units.Add(view);
         view.Transform.Position = at;
         view.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
-        // A battle view drawn before in this process rigs the models it loads, in the one copy the index keeps, with a
-        // presenter that holds the unit in its stance: a stage's unit is made from the model as its file holds it.
-        ShotResources.Index.Unload<ModelAsset>(model);
-        var asset = ShotResources.Index.Load<ModelAsset>(model);
+        var asset = ShotResources.PlainModel(model);
         var body = asset is not null
             ? Engine.Scene.Instantiate(asset.Template, view)
             : WorldArt.Shape("Body", PrimitiveKind.Capsule, view, Vector3.UnitY * 0.5f, new Vector3(0.5f, 0.5f, 0.5f),
@@ -103,7 +101,7 @@ public sealed class EffectStage : IDisposable
     {
         EffectsState.Reset();
         Engine.Dispose();
-        Engine.Host.Dispose();
+        host.Dispose();
     }
 
     Camera MakeCamera()

@@ -1,5 +1,6 @@
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Rendering.Compose;
+using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Shaders;
 
 namespace Mardelune.Dev.Shots.Effects;
@@ -32,5 +33,16 @@ public static class ShotResources
             }
             return index;
         }
+    }
+
+    /// <summary>
+    /// The model as its file holds it, or null when there is none. A battle view drawn before in this process rigs
+    /// the hero models it loads, in the one copy the index keeps, with a presenter that holds the hero in its stance
+    /// and turns it as the battle does: a stage that poses a model itself reads it anew.
+    /// </summary>
+    public static ModelAsset? PlainModel(string name)
+    {
+        Index.Unload<ModelAsset>(name);
+        return Index.Load<ModelAsset>(name);
     }
 }

@@ -7,7 +7,6 @@ using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Rendering.Components;
 using Mardelune.Platform.Rendering.Lighting;
 using Mardelune.Platform.Rendering.Meshes;
-using Mardelune.Platform.Rendering.Models;
 using Mardelune.Platform.Rendering.Textures;
 using Mardelune.Platform.Scenes;
 using SkiaSharp;
@@ -23,11 +22,13 @@ sealed class FigureStage : IDisposable
     public const int Width = 320, Height = 300;
     const float PitchDegrees = 38, TurnDegrees = 28;
     readonly RenderTexture target = new(Width, Height);
-    readonly Engine engine = new(new HeadlessHost());
+    readonly HeadlessHost host = new();
+    readonly Engine engine;
     readonly Camera camera;
 
     public FigureStage()
     {
+        engine = new Engine(host);
         var eye = engine.Scene.Create("Camera");
         eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, PitchDegrees * MathF.PI / 180);
         camera = eye.AddComponent(new Camera
@@ -46,7 +47,7 @@ sealed class FigureStage : IDisposable
     /// <summary>The model posed at a clip's moment (none: as loaded), or null when no model has that name.</summary>
     public SKImage? Draw(string model, string? clip, float seconds)
     {
-        if (GlShotContext.Shared.Resources.Load<ModelAsset>(model) is not { } asset) return null;
+        if (ShotResources.PlainModel(model) is not { } asset) return null;
         var holder = engine.Scene.Create("Figure");
         holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (180 + TurnDegrees) * MathF.PI / 180);
         var body = engine.Scene.Instantiate(asset.Template, holder);
@@ -123,6 +124,6 @@ sealed class FigureStage : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        engine.Host.Dispose();
+        host.Dispose();
     }
 }

@@ -29,6 +29,19 @@ public sealed partial class ProjectRun(string name)
 
     public IReadOnlyList<string> LastStderr => stderr;
 
+    /// <summary>When a test of it last started or ended, as far as its results tell: its run's start or its last result.</summary>
+    public DateTimeOffset LastProgress { get; set; }
+
+    /// <summary>Its host's threads, taken while it made no progress (none once it made some since), and when.</summary>
+    public IReadOnlyList<string>? Stacks { get; private set; }
+
+    public DateTimeOffset StacksTaken { get; private set; }
+
+    public void TookStacks(IReadOnlyList<string> stacks, DateTimeOffset at) => (Stacks, StacksTaken) = (stacks, at);
+
+    /// <summary>A test started or ended: stacks taken before tell nothing of a hang to come.</summary>
+    public void Progressed(DateTimeOffset at) => (LastProgress, Stacks) = (at, null);
+
     /// <summary>The tests whose results came, by name, with their outcomes.</summary>
     public Dictionary<string, string> Reported { get; } = new(StringComparer.Ordinal);
 

@@ -104,6 +104,35 @@ public sealed class StacksTests
         Assert.Matches(@"\(\d+ other threads ran only the runtime's or the test platform's own code\.\)", stacks[^1]);
     }
 
+    [UnixFact("The processes of a run are read from /proc on Linux only.")]
+    public void A_project_s_host_is_found_among_the_processes_the_run_started_by_the_project_its_command_line_runs()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A stand-in for a test host under this process: a shell whose command line reads as one (its script waits on
+        // a child, so that it stays itself instead of becoming the child).
+        using var host = Start("/bin/sh", "-c", "sleep 60 & wait", "testhost.dll", "--depsfile", "/x/bin/Fake.Tests.deps.json");
+        using var other = Start("/bin/sleep", "60");
+        try
+        {
+            Assert.Equal(host.Id, HostStacks.HostOf("Fake.Tests", Environment.ProcessId));
+            Assert.Null(HostStacks.HostOf("Fake", Environment.ProcessId));
+            // Only under the run: another run's host of the same project is not this one's.
+            Assert.Null(HostStacks.HostOf("Fake.Tests", other.Id));
+        }
+        finally
+        {
+            host.Kill(entireProcessTree: true);
+            other.Kill();
+        }
+    }
+
+    static System.Diagnostics.Process Start(string program, params string[] arguments)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(program);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return System.Diagnostics.Process.Start(start)!;
+    }
+
     static void Waits_for_the_gate(object gate, ManualResetEventSlim waiting)
     {
         waiting.Set();

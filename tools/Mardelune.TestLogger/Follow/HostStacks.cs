@@ -33,7 +33,7 @@ public static partial class HostStacks
     }
 
     /// <summary>The test host of <paramref name="project"/> among the descendants of the process <paramref name="run"/>.</summary>
-    static int? HostOf(string project, int run)
+    public static int? HostOf(string project, int run)
     {
         var parents = new Dictionary<int, int>();
         foreach (var folder in Directory.EnumerateDirectories("/proc"))

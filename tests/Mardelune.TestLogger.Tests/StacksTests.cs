@@ -90,7 +90,7 @@ public sealed class StacksTests
             for (var look = 0; look < 20 && !taken.Any(l => l.Contains("Monitor.Enter", StringComparison.Ordinal)); look++)
             {
                 Thread.Sleep(50);
-                taken = HostStacks.OfProcess(Environment.ProcessId, Checkout());
+                taken = HostStacks.OfProcess(Environment.ProcessId, Checkout()).Lines;
             }
             stacks = [.. taken];
         }
@@ -149,7 +149,8 @@ public sealed class StacksTests
         {
             StacksAfter = TimeSpan.FromMinutes(8),
             StacksAgain = TimeSpan.FromMinutes(1),
-            TakeStacks = _ => [$"    look {++taken}"],
+            // The last look finds the host already gone: the look before it is what is shown.
+            TakeStacks = _ => ++taken < 5 ? new TakenStacks(true, [$"    look {taken}"]) : TakenStacks.Not("gone"),
         });
         void Feed(params string[][] records) =>
             report.Take("A.Tests.results", records.Select(r => (string[])[r[0], .. r[1..]]).ToList());
@@ -169,8 +170,8 @@ public sealed class StacksTests
         Feed(["result", "Passed", "First", "1"]);
         After(7);
         Assert.Equal(1, taken);
-        After(3);
-        Assert.Equal(4, taken);
+        After(4);
+        Assert.Equal(5, taken);
         Feed(["note", "Warning", "Data collector 'Blame' message: The specified inactivity time of 600 seconds has elapsed."],
             ["unfinished", "Second"], ["end", "aborted", "1", "1", "0", "0", "600", ""]);
 
@@ -178,6 +179,7 @@ public sealed class StacksTests
         Assert.Contains("  The test it was running: Second\n  Where its threads stood after 10 min without progress:\n    look 4\n",
             said, StringComparison.Ordinal);
         Assert.DoesNotContain("look 3", said, StringComparison.Ordinal);
+        Assert.DoesNotContain("gone", said, StringComparison.Ordinal);
     }
 
     static string Checkout()

@@ -15,21 +15,22 @@ public static partial class HostStacks
 
     /// <summary>The readable stacks of <paramref name="project"/>'s host under the process <paramref name="run"/>,
     /// or one line that says why they could not be taken.</summary>
-    public static IReadOnlyList<string> Of(string project, int run, string checkout)
+    public static TakenStacks Of(string project, int run, string checkout)
     {
-        if (!OperatingSystem.IsLinux()) return ["    (the stacks of a test host are taken on Linux only)"];
-        return HostOf(project, run) is { } host ? OfProcess(host, checkout) : ["    (its test host could not be found among the run's processes)"];
+        if (!OperatingSystem.IsLinux()) return TakenStacks.Not("the stacks of a test host are taken on Linux only");
+        return HostOf(project, run) is { } host ? OfProcess(host, checkout)
+            : TakenStacks.Not("its test host could not be found among the run's processes");
     }
 
     /// <summary>The readable stacks of the .NET process <paramref name="pid"/>, or one line that says why they could
     /// not be taken.</summary>
-    public static IReadOnlyList<string> OfProcess(int pid, string checkout)
+    public static TakenStacks OfProcess(int pid, string checkout)
     {
         var (code, output, error) = Tool(checkout, "tool", "run", "dotnet-stack", "report", "-p",
             pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (code == 0 && ThreadStacks.Readable(output) is { Count: > 0 } lines) return lines;
+        if (code == 0 && ThreadStacks.Readable(output) is { Count: > 0 } lines) return new TakenStacks(true, lines);
         var why = (error + "\n" + output).Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.Length > 0) ?? $"exit code {code}";
-        return [$"    (the stack tool could not read them: {TextBlock.Visible(why)})"];
+        return TakenStacks.Not("the stack tool could not read them: " + TextBlock.Visible(why));
     }
 
     /// <summary>The test host of <paramref name="project"/> among the descendants of the process <paramref name="run"/>.</summary>
@@ -105,4 +106,10 @@ public static partial class HostStacks
 
     [GeneratedRegex(@"--depsfile ([^ ]+)")]
     private static partial Regex DepsFile();
+}
+
+/// <summary>The lines that show a host's threads, or the one that says why they could not be read.</summary>
+public sealed record TakenStacks(bool Read, IReadOnlyList<string> Lines)
+{
+    public static TakenStacks Not(string why) => new(false, [$"    ({why})"]);
 }

@@ -79,7 +79,7 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
         {
             var now = clock.GetUtcNow();
             if (now - project.LastProgress < after) continue;
-            if (project.Stacks is not null && now - project.StacksTaken < options.StacksAgain) continue;
+            if (project.Stacks is not null && now - project.LookedForStacks < options.StacksAgain) continue;
             project.TookStacks(options.TakeStacks(project), now);
         }
     }

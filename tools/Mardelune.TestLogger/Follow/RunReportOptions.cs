@@ -28,7 +28,7 @@ public sealed record RunReportOptions
     public TimeSpan StacksAgain { get; init; } = TimeSpan.FromMinutes(1);
 
     /// <summary>Takes the managed stacks of a project's running host, as lines to show.</summary>
-    public Func<ProjectRun, IReadOnlyList<string>> TakeStacks { get; init; } = _ => [];
+    public Func<ProjectRun, TakenStacks> TakeStacks { get; init; } = _ => TakenStacks.Not("no way to take them was given");
 
     /// <summary>When and how often the stacks of a host that is ended after <paramref name="hang"/> without
     /// progress are taken: from two minutes before (halfway through a shorter time), twice in what is left.</summary>

@@ -36,6 +36,10 @@ static class Program
     {
         var (solution, folder, memory, _, _, extra) = options;
         Directory.CreateDirectory(folder);
+        var checkout = Path.GetDirectoryName(Path.GetFullPath(solution))!;
+        var (stacksAfter, stacksAgain) = RunReportOptions.StacksFor(hang);
+        var console = Path.Combine(folder, "console.log");
+        using var tests = StartTests(solution, folder, hang, extra, console);
         var report = new RunReport(Console.Out, TimeProvider.System, new RunReportOptions
         {
             TestProjects = TestProjects.Of(solution),
@@ -43,9 +47,10 @@ static class Program
             Filter = RunReportOptions.FilterOf(extra),
             HangTimeoutText = HangTimeout.Text(hang),
             HostEnd = project => HostEnd.Cause(project, memory),
+            StacksAfter = stacksAfter,
+            StacksAgain = stacksAgain,
+            TakeStacks = project => HostStacks.Of(project.Name, tests.Id, checkout),
         });
-        var console = Path.Combine(folder, "console.log");
-        using var tests = StartTests(solution, folder, hang, extra, console);
         var files = new Dictionary<string, ResultsFile>(StringComparer.Ordinal);
         while (true)
         {
@@ -67,7 +72,8 @@ static class Program
     }
 
     /// <summary>"dotnet test" with this logger beside the console's, its host ended after the time without
-    /// progress (a dump is not taken: the test it was running is what tells); what it says goes to a file.</summary>
+    /// progress (no dump is written: the report takes the stacks of its threads before); what it says goes to a
+    /// file.</summary>
     static Process StartTests(string solution, string folder, TimeSpan hang, string[] extra, string console)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -29,6 +29,31 @@ public sealed partial class ProjectRun(string name)
 
     public IReadOnlyList<string> LastStderr => stderr;
 
+    /// <summary>When a test of it last started or ended, as far as its results tell: its run's start or its last result.</summary>
+    public DateTimeOffset LastProgress { get; set; }
+
+    /// <summary>Its host's threads, taken while it made no progress (none once it made some since), and when.</summary>
+    public IReadOnlyList<string>? Stacks => stacks?.Lines;
+
+    public DateTimeOffset StacksTaken { get; private set; }
+
+    /// <summary>When its host's stacks were last looked for, read or not.</summary>
+    public DateTimeOffset LookedForStacks { get; private set; }
+
+    TakenStacks? stacks;
+
+    /// <summary>Keeps the stacks of the last look, unless they could not be read and an earlier look's could: a
+    /// look as the host is ended finds no host to read.</summary>
+    public void TookStacks(TakenStacks taken, DateTimeOffset at)
+    {
+        LookedForStacks = at;
+        if (!taken.Read && stacks is { Read: true }) return;
+        (stacks, StacksTaken) = (taken, at);
+    }
+
+    /// <summary>A test started or ended: stacks taken before tell nothing of a hang to come.</summary>
+    public void Progressed(DateTimeOffset at) => (LastProgress, stacks) = (at, null);
+
     /// <summary>The tests whose results came, by name, with their outcomes.</summary>
     public Dictionary<string, string> Reported { get; } = new(StringComparer.Ordinal);
 

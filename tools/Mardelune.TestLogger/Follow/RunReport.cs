@@ -35,11 +35,13 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
             {
                 case "run" when fields.Length > 0:
                     project = new ProjectRun(fields[0]);
+                    project.Progressed(clock.GetUtcNow());
                     byFile[file] = projects[project.Name] = project;
                     Say($"Testing {project.Name}…");
                     break;
                 case "result" when project is not null && fields.Length > 0:
                     project.Count(fields[0], fields.Length > 1 ? fields[1] : "");
+                    project.Progressed(clock.GetUtcNow());
                     if (fields[0] is not ("Passed" or "Skipped")) TellFailure(project, fields.ToArray());
                     break;
                 case "note" when project is not null && fields.Length > 1:
@@ -56,9 +58,11 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
         }
     }
 
-    /// <summary>Says where the projects still running are, when nothing was said for a while.</summary>
+    /// <summary>Says where the projects still running are, when nothing was said for a while, and takes the stacks
+    /// of a host that has long made no progress.</summary>
     public void Tick(string beside = "")
     {
+        TakeStacks();
         if (clock.GetUtcNow() - lastSaid < SayEvery) return;
         var at = string.Join(", ", projects.Values.Where(p => p.End is null)
             .Select(p => $"{Short(p.Name)} {p.Ran} run"));
@@ -66,6 +70,18 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
         if (at.Length > 0) said += ": " + at;
         if (beside.Length > 0) said += "; " + beside;
         Say(said);
+    }
+
+    void TakeStacks()
+    {
+        if (options.StacksAfter is not { } after) return;
+        foreach (var project in projects.Values.Where(p => p.End is null))
+        {
+            var now = clock.GetUtcNow();
+            if (now - project.LastProgress < after) continue;
+            if (project.Stacks is not null && now - project.LookedForStacks < options.StacksAgain) continue;
+            project.TookStacks(options.TakeStacks(project), now);
+        }
     }
 
     /// <summary>Counts every project's results once the run has ended, <paramref name="exitCode"/> being what
@@ -171,6 +187,11 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
                     $"({outcome}), before the rest: {HostEnded(project)}.");
                 if (project.Unfinished.Count > 0 && MadeNoProgress(project))
                     Say($"  The test it was running: {string.Join(", ", project.Unfinished.Select(TextBlock.Visible))}");
+                if (MadeNoProgress(project) && project.Stacks is { } stacks)
+                {
+                    Say($"  Where its threads stood after {Minutes(project.StacksTaken - project.LastProgress)} without progress:");
+                    foreach (var line in stacks) Say(line);
+                }
                 else if (project.Unfinished.Count > 0)
                     Say($"  The test platform {Blamed(project)}.");
                 if (project.LastStderr.Any(l => !string.IsNullOrWhiteSpace(l)))
@@ -233,6 +254,8 @@ public sealed class RunReport(TextWriter output, TimeProvider clock, RunReportOp
         output.WriteLine(line);
         lastSaid = clock.GetUtcNow();
     }
+
+    static string Minutes(TimeSpan time) => HangTimeout.Text(TimeSpan.FromSeconds(Math.Round(time.TotalSeconds)));
 
     static string Short(string project) => project.StartsWith("Mardelune.", StringComparison.Ordinal) ? project[10..] : project;
 }

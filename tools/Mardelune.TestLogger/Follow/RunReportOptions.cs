@@ -20,6 +20,24 @@ public sealed record RunReportOptions
 
     public Func<ProjectRun, string> HostEnd { get; init; } = _ => "it ended by itself";
 
+    /// <summary>The time without progress after which a host's threads are taken, and then how often again while
+    /// it still makes none, so that a host ended for making no progress shows where it last stood; never when
+    /// null.</summary>
+    public TimeSpan? StacksAfter { get; init; }
+
+    public TimeSpan StacksAgain { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Takes the managed stacks of a project's running host, as lines to show.</summary>
+    public Func<ProjectRun, TakenStacks> TakeStacks { get; init; } = _ => TakenStacks.Not("no way to take them was given");
+
+    /// <summary>When and how often the stacks of a host that is ended after <paramref name="hang"/> without
+    /// progress are taken: from two minutes before (halfway through a shorter time), twice in what is left.</summary>
+    public static (TimeSpan After, TimeSpan Again) StacksFor(TimeSpan hang)
+    {
+        var lead = TimeSpan.FromTicks(Math.Min(hang.Ticks / 2, TimeSpan.FromMinutes(2).Ticks));
+        return (hang - lead, lead / 2);
+    }
+
     /// <summary>The filter among "dotnet test" arguments, the last when several are given, as the command takes it:
     /// "--filter X", "--filter=X" or "--filter:X", or after a lone "--" the run setting that holds one. Other
     /// switches ("-v n", "--blame") choose no tests.</summary>

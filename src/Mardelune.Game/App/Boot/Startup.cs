@@ -51,6 +51,8 @@ public sealed class Startup(GameApp app)
         await ShowBootFrames(routine);
         GraphicsQuality.ApplyFrameRate();
         Boot.BootStage("boot frames shown");
+        // Ends however busy the pool is: the workers wait for nothing, hold their locks for no wait, and never wait
+        // for this thread, which holds none here. A starved pool only starts them later, as it adds workers.
         data.GetAwaiter().GetResult();
         // Paid on a worker while the main thread builds the arena, once the data workers are done with the cores:
         // what the account pays once per process as it first initialises.
@@ -75,7 +77,8 @@ public sealed class Startup(GameApp app)
         AccountClient.FeedbackMatch = app.Context.FeedbackMatchContext;
         ErrorReporter.ScreenContext = app.Context.ErrorScreenContext;
         Boot.BootStage("account");
-        // Long done by now; waiting keeps the screen from reading its files beside the worker.
+        // Mostly done by now, and bound to end as the data's wait is; waiting keeps the screen from reading its files
+        // beside the worker.
         entry.GetAwaiter().GetResult();
         // A battle set up before start-up finished (a scripted stage) keeps its screen.
         if (app.home) app.Screens.BuildHome();

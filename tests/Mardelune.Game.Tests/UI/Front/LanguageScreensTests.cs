@@ -4,6 +4,7 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Elements;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Content;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Localization.Hub;
@@ -126,7 +127,40 @@ public sealed class LanguageScreensTests : KitFixture
     }
 
     [Fact]
-    public void A_language_download_that_ends_while_its_choice_still_waits_for_it_is_offered_again_at_once()
+    public void A_failed_download_is_told_with_its_retry_only_once_its_choice_has_ended_and_the_retry_then_works()
+    {
+        var picker = Show(new VornLanguagePicker(true));
+        // The choice goes on on a context of the test's own, which hears of the failed download only once the test
+        // lets it: as a busy machine may, the interface draws a frame before that, its look at the download due.
+        var late = new MainThreadContext();
+        using (late.Enter()) picker.Select.Value = "de";
+        for (var frame = 0; frame < 600 && ContentPacks.LastLocaleJob("de") is not { Finished: true }; frame++)
+        {
+            late.Drain();
+            Engine.Step();
+        }
+        Assert.Equal(ContentJobState.Failed, ContentPacks.LastLocaleJob("de")?.State);
+        Driver.Frame(300);
+        Assert.True(picker.Busy);
+        Assert.Equal("de", picker.Selection);
+        Assert.NotEqual(VornText.Get("settings.language.failed"), picker.Status.Text);
+        Assert.Contains("is-hidden", picker.Action!.Classes);
+
+        // The choice's end shows at once what it came to, and the retry it offers is taken.
+        late.Drain();
+        Assert.False(picker.Busy);
+        Assert.Null(picker.Selection);
+        Assert.Equal(VornText.Get("settings.language.failed"), picker.Status.Text);
+        Assert.DoesNotContain("is-hidden", picker.Action.Classes);
+        Assert.Equal(VornText.Get("common.retry"), picker.Action.Text);
+        Assert.True(picker.Action.Enabled);
+        using (Engine.Routines.Context.Enter()) Driver.Click(picker.Action);
+        Assert.True(picker.Busy);
+        Assert.Equal("de", picker.Selection);
+    }
+
+    [Fact]
+    public void A_language_download_that_ends_while_its_choice_still_waits_for_it_is_offered_again_as_the_choice_ends()
     {
         // Another download holds the downloader, so the language's own waits in the queue, where a cancel ends it at
         // once; the choice that waits for it hears of that only in the game's next frame.
@@ -143,16 +177,17 @@ public sealed class LanguageScreensTests : KitFixture
         Assert.True(job.Finished);
         Driver.Frame(300);
 
-        // Still choosing, the picker shows what the request comes to now rather than the download that has ended.
+        // Still choosing, the picker offers nothing for the download that has ended; the choice's end offers it again.
         Assert.True(picker.Busy);
+        Assert.Contains("is-hidden", picker.Action!.Classes);
+
+        Until(() => !picker.Busy);
+        Assert.Null(picker.Selection);
         Assert.NotEqual(downloading, picker.Status.Text);
         Assert.Equal(VornText.Get("content.download.language_paused"), picker.Status.Text);
-        Assert.DoesNotContain("is-hidden", picker.Action!.Classes);
+        Assert.DoesNotContain("is-hidden", picker.Action.Classes);
         Assert.Equal(VornText.Get("content.download.resume"), picker.Action.Text);
-        Assert.False(picker.Action.Enabled);
-
-        Until(() => !picker.Busy && picker.Action.Enabled);
-        Assert.Null(picker.Selection);
+        Assert.True(picker.Action.Enabled);
         downloader.Cancel(hold);
     }
 

@@ -142,7 +142,11 @@ public sealed partial class VornLanguagePicker
         {
             job = null;
             changing = false;
-            if (attached) Refresh();
+            if (attached)
+            {
+                Refresh();
+                ShowProgress();
+            }
         }
     }
 

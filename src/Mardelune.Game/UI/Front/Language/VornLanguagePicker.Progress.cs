@@ -53,9 +53,10 @@ public sealed partial class VornLanguagePicker
             }
             current = ContentPacks.LocaleJob(shown);
         }
-        // Nothing is on offer while a choice that started no download is applied, its outcome still to come, nor when
-        // no language waits and nothing downloads.
-        if ((job is null && changing) || (pending is null && current is null))
+        // Nothing is on offer while a choice is applied and no download of its own runs, nor when no language waits
+        // and nothing downloads: a choice whose download has ended still gives the previous language back, and its
+        // end shows what it came to (a retry pressed before then would be dropped).
+        if ((changing && job is not { Finished: false }) || (pending is null && current is null))
         {
             ShowAction(null, null);
             ShowHost(null);

@@ -32,8 +32,9 @@ public sealed class StorageNotice(HomeContext home) : IHomeFeature
             home.ShowMessage(title, "", text);
             return;
         }
-        if (signInTold || home.Account is not { SignInUnkept: true, Busy: false }) return;
+        if (signInTold || home.Account is not { SignInUnkept: true, Busy: false } account) return;
         signInTold = true;
-        home.ShowMessage(VornText.Get("home.unkept.title"), "", VornText.Get("home.unkept.text"));
+        var (titleKey, textKey) = StorageWords.SignInUnkept(account);
+        home.ShowMessage(VornText.Get(titleKey), "", VornText.Get(textKey));
     }
 }

@@ -16,10 +16,17 @@ public sealed class PanelLayer(Panel panel) : IUiInputLayer
 
     public bool WantsKeyboard => Panel.Focus.Focused != null;
 
-    public bool HitTest(Vector2 screen) => Panel.Input.Pick(ToPanel(screen)) != null;
+    /// <remarks>Pointer events are hit-tested on the panel as the frame's earlier events left it: a click that showed
+    /// a page is laid out before a press on that page, which a slow frame brings in the same batch, is tested.</remarks>
+    public bool HitTest(Vector2 screen)
+    {
+        Panel.Settle();
+        return Panel.Input.Pick(ToPanel(screen)) != null;
+    }
 
     public void Pointer(PointerInput input, Vector2 screen, long timeMs)
     {
+        Panel.Settle();
         var at = ToPanel(screen);
         var type = input.Kind switch
         {

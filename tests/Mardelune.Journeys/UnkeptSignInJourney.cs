@@ -86,6 +86,14 @@ public sealed class UnkeptSignInJourney(StandIn standIn)
         Assert.False(notice.HasClass("is-hidden"));
         Assert.Equal(VornText.Get("login.unkept.signed_out"), notice.Text);
         Assert.Contains("\"token\":\"", vault.Read(EndpointChoice.StorageKey(account.Endpoint)));
+
+        // A guest made now is not kept: the same home, told before of a sign-in it held, now says nobody is signed in.
+        game.Click("chooseGuest");
+        game.Type("guestNickname", "Unkept_Guest_" + Random.Shared.Next(10_000));
+        game.Click("submitGuest");
+        game.Until(() => game.App.mainScreen is { IsActiveAndEnabled: true } && home.Dialog.Open, 30, "the home's word");
+        Assert.Equal(VornText.Get("home.unkept.title"), Find<Label>(game, "dialogTitle").Text);
+        Assert.Equal(VornText.Get("home.unkept.text"), Find<Label>(game, "messageText").Text);
         Assert.Empty(game.Errors);
     }
 

@@ -18,6 +18,15 @@ public static class StorageWords
             _ => "login.unkept.other",
         };
 
+    /// <summary>The keys of the home's message on a sign-in the device could not keep: nobody is signed in when it
+    /// never stored one; a player whose sign-in it holds is signed in, and told that a sign-out may not be kept.</summary>
+    public static (string Title, string Text) SignInUnkept(AccountClient account) => account.SignInHeld
+        ? ("home.unkept.held_title", "home.unkept.held_text")
+        : ("home.unkept.title", "home.unkept.text");
+
+    /// <summary>The splash's word after a sign-out that could not remove the stored sign-in; null after any other.</summary>
+    public static string? SignOutUnkeptKey(AccountClient account) => account.SignOutUnkept ? "login.unkept.signed_out" : null;
+
     /// <summary>The title and text of the home's message on a disk that refuses writes: what is not kept, one line
     /// each.</summary>
     public static (string Title, string Text) Disk(DiskProblem problem, UnkeptData unkept)

@@ -18,8 +18,16 @@ public sealed class PanelLayer(Panel panel) : IUiInputLayer
 
     public bool HitTest(Vector2 screen) => Panel.Input.Pick(ToPanel(screen)) != null;
 
+    /// <summary>The panel frame in which this panel last took a release, or -1.</summary>
+    long releasedFrame = -1;
+
+    /// <remarks>A press that follows a release of the same frame is hit-tested on the panel as that click left it: a
+    /// click that showed a page, and a press on that page that a slow frame brings in the same batch, land where the
+    /// page now is, not on the boxes of the page shown before.</remarks>
     public void Pointer(PointerInput input, Vector2 screen, long timeMs)
     {
+        if (input.Phase == PointerPhase.Down && releasedFrame == Panel.FrameNumber) Panel.Settle();
+        if (input.Phase == PointerPhase.Up) releasedFrame = Panel.FrameNumber;
         var at = ToPanel(screen);
         var type = input.Kind switch
         {

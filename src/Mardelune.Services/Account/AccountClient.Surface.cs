@@ -51,6 +51,14 @@ public sealed partial class AccountClient
     /// <summary>The sign-in in memory is one this device could not store: it is not used until the device keeps it.</summary>
     public bool SignInUnstored => Features.Credentials.SignInUnstored;
 
+    /// <summary>Somebody is signed in on this device: a nickname whose sign-in the device holds (also offline, or
+    /// while the last write of it was refused), so a sign-out has something to end.</summary>
+    public bool SignInHeld => !S.SignedOut && !SignInUnstored;
+
+    /// <summary>The last sign-out could not remove the sign-in stored on this device, so the next start may sign in
+    /// to it again.</summary>
+    public bool SignOutUnkept => Features.Credentials.SignOutUnkept;
+
     /// <summary>
     /// The server answers, but this device holds no sign-in that works by itself (none made, the stored one
     /// unreadable or refused, or one it could not store): what the player lacks is a sign-in, not a connection.

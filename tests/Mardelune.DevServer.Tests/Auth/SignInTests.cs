@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Mardelune.Core.Data.Balancing;
 using Mardelune.Core.Data.Maps;
@@ -101,6 +102,48 @@ public sealed partial class SignInTests(ServerFixture fixture)
         // The word stands apart from its digits, which are digits alone: no hex letter glued to the word.
         Assert.Matches("^" + word + " [0-9]{5}[0-9]*$", signedIn!.nickname);
         Assert.True(Nicknames.Fits(signedIn.nickname), signedIn.nickname);
+    }
+
+    /// <summary>The name a new e-mail account is asked for under is its name, from the two characters the e-mail
+    /// form takes; one the server cannot give is refused with words the client shows, never swapped for another.</summary>
+    [Theory]
+    [InlineData("four letters", 200, 0)]
+    [InlineData("two letters", 200, 0)]
+    [InlineData("one letter", 400, 0)]
+    [InlineData("a full stop", 400, 0)]
+    [InlineData("taken", 409, 0)]
+    [InlineData("taken between the code and its check", 200, 409)]
+    public async Task ANewEmailAccountKeepsItsChosenNameOrIsRefusedWithWords(string name, int requested, int verified)
+    {
+        var nickname = name switch
+        {
+            "four letters" => "W" + RandomNumberGenerator.GetInt32(100, 1000),
+            "two letters" => "Я" + RandomNumberGenerator.GetInt32(0, 10),
+            "one letter" => "W",
+            "a full stop" => "Wr.n",
+            _ => Names.Fresh("Named"),
+        };
+        using var other = fixture.NewPlayer();
+        if (name == "taken") await other.SignInGuest(nickname);
+        using var player = fixture.NewPlayer();
+        var email = Names.Fresh("named") + "@example.test";
+        var (status, challenge) = await player.Post<AccountReply>("/api/auth/email/request",
+            new AccountRequest { email = email, purpose = "signin", nickname = nickname });
+        Assert.Equal(requested, (int)status);
+        if (requested != 200)
+        {
+            Assert.Equal(requested == 400 ? Nicknames.EmailRefused : Nicknames.TakenRefusal, challenge!.error);
+            return;
+        }
+        if (verified == 409) await other.SignInGuest(nickname);
+        var (checkedStatus, signedIn) = await Verify(player, challenge!.challengeId, CodeFor(email));
+        if (verified == 409)
+        {
+            Assert.Equal((HttpStatusCode.Conflict, Nicknames.TakenRefusal), (checkedStatus, signedIn!.error));
+            return;
+        }
+        Assert.Equal(HttpStatusCode.OK, checkedStatus);
+        Assert.Equal(nickname, signedIn!.nickname);
     }
 
     [Fact]

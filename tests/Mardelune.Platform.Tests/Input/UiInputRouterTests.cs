@@ -76,4 +76,31 @@ public class UiInputRouterTests
         Assert.False(cover.HasState(Mardelune.Platform.Elements.Styles.PseudoStates.Active));
         Assert.Equal(0, lowerHeard);
     }
+
+    /// <summary>A slow frame brings a click that opens a page and the click on that page's button together: the
+    /// second press lands on the page as the first click left it, not on the boxes of the frame before.</summary>
+    [Fact]
+    public void APressAfterAClickThatChangedTheScreenInTheSameFrameLandsOnTheChangedScreen()
+    {
+        var (router, panel, tab, _) = Setup();
+        var page = new Button("Sign out") { Name = "signOut" };
+        page.Style.Width = 200;
+        page.Style.Height = 100;
+        page.Style.Display = Mardelune.Platform.Elements.Styles.Display.None;
+        panel.Root.Insert(0, page);
+        panel.Update(0);
+        tab.Clicked += () => page.Style.Display = Mardelune.Platform.Elements.Styles.Display.Flex;
+        var clicks = 0;
+        page.Clicked += () => clicks++;
+
+        // The tab is at the top left; once the page shows, the page takes that place and pushes the tab down.
+        var there = new Vector2(300, 1800 - 150);
+        router.Route([
+            PointerInput.Mouse(PointerPhase.Down, there, MouseButton.Left),
+            PointerInput.Mouse(PointerPhase.Up, there, MouseButton.Left),
+            PointerInput.Mouse(PointerPhase.Down, there, MouseButton.Left),
+            PointerInput.Mouse(PointerPhase.Up, there, MouseButton.Left),
+        ], 0);
+        Assert.Equal(1, clicks);
+    }
 }

@@ -9,8 +9,18 @@ public static partial class Nicknames
     public const int MinLength = 5;
     public const int MaxLength = 18;
 
+    /// <summary>The shortest name the e-mail form takes: an e-mail account may keep a name of two characters.</summary>
+    public const int EmailMinLength = 2;
+
+    public const string Refused = "Ник не подходит: от 5 до 18 букв, цифр, пробелов, _ или -";
+    public const string EmailRefused = "Ник не подходит: от 2 до 18 букв, цифр, пробелов, _ или -";
+    public const string TakenRefusal = "Этот ник уже занят";
+
     [GeneratedRegex(@"^[\p{L}\p{N} _-]{5,18}\z")]
     private static partial Regex Pattern();
+
+    [GeneratedRegex(@"^[\p{L}\p{N} _-]{2,18}\z")]
+    private static partial Regex EmailPattern();
 
     /// <summary>"Player" in the language the client asked in, for a name the player did not choose; English for
     /// a language the stand-in does not know.</summary>
@@ -35,6 +45,9 @@ public static partial class Nicknames
     };
 
     public static bool Fits(string? value) => !string.IsNullOrWhiteSpace(value) && Pattern().IsMatch(value.Trim());
+
+    /// <summary>The rule of a name chosen in the e-mail form, which the client checks the same way.</summary>
+    public static bool FitsEmail(string? value) => !string.IsNullOrWhiteSpace(value) && EmailPattern().IsMatch(value.Trim());
 
     public static bool Taken(ServerState state, string nickname, string exceptId = "") =>
         state.accounts.Exists(a => a.id != exceptId && string.Equals(a.nickname, nickname, StringComparison.OrdinalIgnoreCase));

@@ -134,9 +134,9 @@ public sealed class AccountPage(HomeContext home) : IHomeFeature
         home.Show("accountUidRow", account.Uid.Length > 0);
         home.Find("accountDot")?.EnableClass(HomeTopBar.Connected, ready);
         home.Show("reconnect", !ready);
-        // A sign-in the device could not keep is no sign-in, as the home has just told the player: there is nobody to
-        // sign out.
-        AccountCards.CardOf(home, "logout")?.EnableClass(HomeScreenController.Hidden, account.SignInUnkept);
+        // Only a sign-in the device holds has anybody to sign out: one it never stored is none, as the home has told
+        // the player. A held sign-in whose last write the device refused can still be ended.
+        AccountCards.CardOf(home, "logout")?.EnableClass(HomeScreenController.Hidden, !account.SignInHeld);
         home.Find("linkEmail")?.EnableClass("is-verified", verified);
         // Linking and deleting need the server: their cards fade with their buttons while it is away.
         AccountCards.CardOf(home, "linkEmail")?.EnableClass(SettingsWindow.DisabledClass, !ready);

@@ -15,9 +15,11 @@ public sealed class StorageNotice(HomeContext home) : IHomeFeature
         hooks.Tick(HomeTick.StorageNotice, TickStorageNotice);
     }
 
-    /// <summary>The disk's refusal already told, and whether the unkept sign-in was: each is told once.</summary>
+    /// <summary>The disk's refusal already told, and whether the unkept sign-in was, to a player signed in or not:
+    /// each is told once, and again only when the player it was told to is no longer signed in, or is again.</summary>
     DiskProblem diskTold;
     bool signInTold;
+    bool toldHeld;
 
     public void TickStorageNotice()
     {
@@ -27,13 +29,15 @@ public sealed class StorageNotice(HomeContext home) : IHomeFeature
         {
             diskTold = problem;
             // The disk's message names the sign-in among what is not kept: it is not told twice.
-            signInTold |= (DiskTrouble.Unkept & UnkeptData.SignIn) != 0;
+            if ((DiskTrouble.Unkept & UnkeptData.SignIn) != 0) (signInTold, toldHeld) = (true, home.Account?.SignInHeld == true);
             var (title, text) = StorageWords.Disk(problem, DiskTrouble.Unkept);
             home.ShowMessage(title, "", text);
             return;
         }
-        if (signInTold || home.Account is not { SignInUnkept: true, Busy: false }) return;
-        signInTold = true;
-        home.ShowMessage(VornText.Get("home.unkept.title"), "", VornText.Get("home.unkept.text"));
+        if (home.Account is not { SignInUnkept: true, Busy: false } account
+            || (signInTold && toldHeld == account.SignInHeld)) return;
+        (signInTold, toldHeld) = (true, account.SignInHeld);
+        var (titleKey, textKey) = StorageWords.SignInUnkept(account);
+        home.ShowMessage(VornText.Get(titleKey), "", VornText.Get(textKey));
     }
 }

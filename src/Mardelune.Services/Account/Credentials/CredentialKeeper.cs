@@ -26,8 +26,12 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
     /// <summary>The vault refused the last write: what the credentials hold now lives only in memory.</summary>
     public bool Unkept { get; private set; }
 
-    /// <summary>The token that the vault holds, as last read or stored.</summary>
-    string keptToken = "";
+    /// <summary>The token and the guest secret that the vault holds, as last read or stored.</summary>
+    string keptToken = "", keptSecret = "";
+
+    /// <summary>The last sign-out could not remove the sign-in stored on this device: the next start may find it and
+    /// sign in to that account again. Cleared by the next write the vault takes.</summary>
+    public bool SignOutUnkept { get; private set; }
 
     /// <summary>The sign-in in memory is one that the vault refused: the next start would not know it.</summary>
     public bool SignInUnstored => Credentials.token.Length > 0 && Credentials.token != keptToken;
@@ -62,7 +66,8 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
             session.NeedsSignIn = true;
             protectStored = true;
         }
-        keptToken = Credentials.token;
+        Kept();
+        SignOutUnkept = false;
         if (Credentials.localId.Length == 0)
         {
             Credentials.localId = AccountCredentials.NewLocalId();
@@ -90,8 +95,9 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
         try
         {
             store.Write(context.Session.storageKey, Wire.Write(Credentials));
-            keptToken = Credentials.token;
+            Kept();
             Unkept = false;
+            SignOutUnkept = false;
             DiskTrouble.Kept(UnkeptData.SignIn);
             return true;
         }
@@ -104,7 +110,31 @@ public sealed class CredentialKeeper(AccountContext context, AccountCredentialSt
         }
     }
 
+    /// <summary>Stores the credentials a sign-out left; when the vault refuses and still holds a token, or a guest
+    /// secret that was to go, the sign-out is noted as not kept.</summary>
+    public bool StoreSignOut()
+    {
+        var held = keptToken.Length > 0 || (keptSecret.Length > 0 && keptSecret != Credentials.guestSecret);
+        if (SaveCredentials()) return true;
+        SignOutUnkept = held;
+        return false;
+    }
+
+    /// <summary>
+    /// A new account is signed in on purpose: a sign-in left behind in memory (one the vault refused, or any other
+    /// account's) gives it neither its token nor its profile id, and the new account gets a local id of its own.
+    /// </summary>
+    public void LeaveBehind()
+    {
+        if (Credentials.token.Length == 0 && Credentials.profileId.Length == 0) return;
+        Credentials.token = "";
+        Credentials.profileId = "";
+        RenewLocalId();
+    }
+
     public void RenewLocalId() => Credentials.localId = AccountCredentials.NewLocalId();
+
+    void Kept() => (keptToken, keptSecret) = (Credentials.token, Credentials.guestSecret);
 
     bool Refuse()
     {

@@ -41,7 +41,12 @@ public sealed class GuestSignIn(
             return null;
         }
         var fresh = Session.credentials.guestSecret.Length == 0;
-        if (fresh) Session.credentials.guestSecret = GuestSecrets.NewGuestSecret();
+        if (fresh)
+        {
+            // A new guest: whatever sign-in is left in memory belongs to another account and goes with nothing of it.
+            credentials.LeaveBehind();
+            Session.credentials.guestSecret = GuestSecrets.NewGuestSecret();
+        }
         var request = new AccountRequest { nickname = nickname, guestSecret = Session.credentials.guestSecret };
         var answer = await context.Http.Send(routine, "/api/auth/guest", request, GuestFormTimeout);
         var reply = Wire.Parse<AccountReply>(answer.Text);

@@ -37,7 +37,7 @@ public sealed class SignOut(AccountContext context, CredentialKeeper credentials
             guestSecret = secret,
             localId = AccountCredentials.NewLocalId()
         };
-        credentials.SaveCredentials();
+        credentials.StoreSignOut();
         Session.Nickname = "";
         Session.Snapshot = null;
         Session.Ready = false;

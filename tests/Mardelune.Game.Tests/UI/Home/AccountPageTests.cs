@@ -51,6 +51,14 @@ public sealed class AccountPageTests
         using var rig = new HomeRig();
         rig.Home.ShowAccount();
         rig.Game.Engine.Step(2);
+        // Nobody has signed in yet: there is no sign-in to end.
+        Assert.False(rig.Shown("accountLogoutCard"));
+        // A guest made while the server is away is kept on this device for the next probe.
+        var account = rig.Game.App.account!;
+        Assert.True(account.SignInGuest("Offline_guest", _ => { }));
+        Assert.True(rig.Game.Engine.StepUntil(() => !account.Busy, 30), "the guest sign-in did not end");
+        rig.Home.RefreshAccount();
+        rig.Game.Engine.Step(2);
         Assert.True(rig.Shown("reconnect"));
         Assert.False(rig.Shown("accountKind"));
         Assert.True(rig.Shown("accountControls") && rig.Shown("accountDanger"));

@@ -76,10 +76,14 @@ public sealed class AccountStatus(LoginContext login)
     /// </summary>
     public void ShowUnkept()
     {
-        var key = StorageWords.SignInUnkeptKey(login.Account!);
+        var formKey = StorageWords.SignInUnkeptKey(login.Account!);
+        // The splash first says that the sign-out just made was not kept, so a player the next start signs in again
+        // was told; the guest form says what matters there, that a new sign-in is not kept either.
+        var splashKey = StorageWords.SignOutUnkeptKey(login.Account!) ?? formKey;
         foreach (var name in new[] { "unkeptNotice", "guestUnkept" })
         {
             if (login.Find<Label>(name) is not { } notice) continue;
+            var key = name == "unkeptNotice" ? splashKey : formKey;
             // Bound, so that it follows a change of language made meanwhile.
             if (key is not null) login.Texts?.Bind(notice, key);
             notice.EnableClass(LoginContext.Hidden, key is null);

@@ -3,6 +3,7 @@ using Mardelune.Game.UI.Kit.Controls;
 using Mardelune.Platform.Elements.Controls;
 using Mardelune.Platform.Elements.Events;
 using Mardelune.Services.Account;
+using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Account.Transport;
 
 namespace Mardelune.Game.UI.Front.Login;
@@ -77,7 +78,7 @@ public sealed class EmailSignIn(LoginContext login)
     /// <summary>The bound half of <see cref="ShowEmailFlow"/>: the account's nickname, then the form.</summary>
     void ShowEmailFlowBound()
     {
-        login.Find<VornInput>("emailNickname")?.SetValueWithoutNotify(Account?.Nickname ?? "");
+        login.Find<VornInput>("emailNickname")?.SetValueWithoutNotify(login.HeldNickname);
         ShowEmail();
     }
 
@@ -85,7 +86,7 @@ public sealed class EmailSignIn(LoginContext login)
     {
         if (login.Find<VornInput>("emailNickname") is { } nickname)
         {
-            if (string.IsNullOrWhiteSpace(nickname.Value)) nickname.SetValueWithoutNotify(Account?.Nickname ?? "");
+            if (string.IsNullOrWhiteSpace(nickname.Value)) nickname.SetValueWithoutNotify(login.HeldNickname);
             nickname.Enabled = !linkEmail;
         }
         login.Texts?.Bind("emailTitle", linkEmail ? "login.email.link" : "login.email.title");
@@ -208,6 +209,13 @@ public sealed class EmailSignIn(LoginContext login)
         if (Account!.DeletionPending)
         {
             login.Find<VornInput>("emailCode")?.Blur();
+            login.RefreshAccount();
+        }
+        else if (error == CredentialKeeper.UnwritableStatus && Account.SignInUnstored)
+        {
+            // The code was accepted and the device could not keep it: the way to a training is named, since this
+            // form has none.
+            login.ErrorKey("codeError", "login.code.unkept");
             login.RefreshAccount();
         }
         else if (!string.IsNullOrEmpty(error))

@@ -41,7 +41,7 @@ public sealed class GuestSignIn(LoginContext login)
 
     public void ShowGuest() => login.WhenBound(() =>
     {
-        login.Find<VornInput>("guestNickname")?.SetValueWithoutNotify(Account?.Nickname ?? "");
+        login.Find<VornInput>("guestNickname")?.SetValueWithoutNotify(login.HeldNickname);
         login.Navigate(LoginScreenController.GuestView);
     });
 

@@ -45,6 +45,10 @@ public sealed class LoginContext(LoginScreenController host, Func<double> clock)
 
     public bool Busy => Account?.Busy == true;
 
+    /// <summary>The nickname the forms start from: that of the sign-in this device holds. A name whose sign-in is gone
+    /// (unreadable, refused, or never stored) belongs to an account the player has left, and fills in nothing.</summary>
+    public string HeldNickname => Account is { SignInHeld: true } account ? account.Nickname : "";
+
     /// <summary>Unscaled seconds: the clock of the screen's timers.</summary>
     public double Now => clock();
 

@@ -42,8 +42,10 @@ public sealed class NotifyTests : AccountFixture
         socket.Push("{\"type\":\"presence\",\"uid\":\"u2\",\"status\":\"online\"}");
         socket.Push("{\"type\":\"presence\",\"uid\":\"nobody\",\"status\":\"online\"}");
         Assert.True(Until(() => Client.Friends!.friends![0].status == "online"));
-        Linger();
-        Assert.Equal(2, changes);
+        // A real change behind the repeats: once it shows, the repeats have been read and changed nothing.
+        socket.Push("{\"type\":\"presence\",\"uid\":\"u2\",\"status\":\"offline\"}");
+        Assert.True(Until(() => Client.Friends!.friends![0].status == "offline"));
+        Assert.Equal(3, changes);
 
         Client.SetActivity(true);
         Client.SetActivity(true);

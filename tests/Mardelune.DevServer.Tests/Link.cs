@@ -8,7 +8,8 @@ namespace Mardelune.DevServer.Tests;
 /// <summary>A test's end of a WebSocket: the notify link or the match link.</summary>
 public sealed class Link : IAsyncDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    // Real time only, for a busy machine: what the server sends it sends at once.
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     readonly ClientWebSocket socket = new();
 

@@ -6,6 +6,7 @@ using Mardelune.Platform;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Hosting;
 using Mardelune.Platform.Network;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Updater.Tests;
 
@@ -98,15 +99,21 @@ sealed class ContentHostInstall : IAsyncDisposable
         Engine = new Engine(Host);
     }
 
-    public void Pump(Func<bool> until, double seconds = 60)
+    /// <summary>Real time the update may take on a busy machine before a wait gives up on it.</summary>
+    public static readonly TimeSpan Allowance = TimeSpan.FromMinutes(2);
+
+    /// <summary>Runs frames until the condition holds, with real time between them for the transfers and the
+    /// updater. The clock holds while work handed to other threads (hashing, copying) has not ended, so a busy
+    /// machine takes more real time, not more game time; gives up after <see cref="Allowance"/> of real time.</summary>
+    public void Pump(Func<bool> until)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var deadline = DateTime.UtcNow + Allowance;
         Host.FrameInterval = 0.05;
         while (!until())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("the update did not get there");
-            Engine.Step(1);
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the update did not get there in " + Allowance);
             Thread.Sleep(1);
+            if (OffThread.Running == 0) Engine.Step(1);
         }
     }
 

@@ -10,6 +10,9 @@ namespace Mardelune.Updater.Tests;
 /// <summary>The updater as its own process: its mutex as the game sees it, a kill, and a whole run.</summary>
 public sealed class RealProcessTests
 {
+    /// <summary>Real time a started process may take, on a busy machine, to do what the test waits for.</summary>
+    static readonly TimeSpan ProcessAllowance = TimeSpan.FromMinutes(2);
+
     static Process Start(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
@@ -34,9 +37,9 @@ public sealed class RealProcessTests
         using var updater = Start("--apply", folder.PlanFile);
         try
         {
-            var deadline = DateTime.UtcNow.AddSeconds(20);
+            var deadline = DateTime.UtcNow + ProcessAllowance;
             while (!probe.MutexExists(name) && DateTime.UtcNow < deadline) Thread.Sleep(20);
-            Assert.True(probe.MutexExists(name));
+            Assert.True(probe.MutexExists(name), "the updater took no mutex in " + ProcessAllowance);
         }
         finally
         {
@@ -62,8 +65,9 @@ public sealed class RealProcessTests
         var dll = Path.Combine(AppContext.BaseDirectory, "Mardelune.Updater.dll");
         var commandLine = string.Join(' ', new[] { dll, "--apply", folder.PlanFile }.Select(PcUpdate.Quote));
         new SystemProcess(folder.Root).Start("dotnet", commandLine, folder.Root);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var deadline = DateTime.UtcNow + ProcessAllowance;
         while (!File.Exists(folder.Install.Result) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Assert.True(File.Exists(folder.Install.Result), "the updater wrote no result in " + ProcessAllowance);
         Assert.True(FieldJson.Read<PcResult>(File.ReadAllText(folder.Install.Result))!.ok);
         Assert.True(Same(Versions.New, folder.Tree()));
 

@@ -1,5 +1,6 @@
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Scenes;
 
 namespace Mardelune.Platform.Audio;
 
@@ -57,7 +58,7 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Loads and decodes a clip off the main thread; null when it is missing or unreadable.</summary>
     public static Task<AudioClip?> LoadClipAsync(ResourceIndex resources, string name)
     {
-        var load = Task.Run(() => resources.Load<AudioClip>(name));
+        var load = OffThread.Run(() => resources.Load<AudioClip>(name));
         lock (loading) loading.Add(load);
         // An ended load is let go at once: kept in the list, it would keep its clip, and the closed game's, alive.
         load.ContinueWith(Ended, TaskScheduler.Default);

@@ -297,7 +297,7 @@ public sealed partial class ContentDownloader
         // name carries the CRC and a present file is never fetched again.
         if (job.Background && bundle.Crc != 0)
         {
-            var crc = Task.Run(() => FileCrc(bundle.PartFile));
+            var crc = OffThread.Run(() => FileCrc(bundle.PartFile));
             while (!crc.IsCompleted) await routine.NextFrame();
             if (!crc.IsCompletedSuccessfully || crc.Result != bundle.Crc)
             {
@@ -318,7 +318,7 @@ public sealed partial class ContentDownloader
         }
         if (!job.Background && bundle.Crc != 0)
         {
-            var load = Task.Run(() =>
+            var load = OffThread.Run(() =>
             {
                 using var loaded = AssetBundleFile.Load(bundle.File, bundle.Crc, bundle.Name);
             });

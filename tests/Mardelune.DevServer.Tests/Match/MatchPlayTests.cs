@@ -153,7 +153,8 @@ public sealed class MatchPlayTests(ServerFixture fixture) : IDisposable
         await using (var link = await Link.Open(player.Api, "/")) await Seated.Join(player, link, "ranked");
 
         // Match time runs fast, so the reconnect allowance of match time passes within moments.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        // A minute of real time only gives a busy machine room.
+        var deadline = DateTime.UtcNow.AddMinutes(1);
         while ((await player.Get<ActiveMatchSeat>("/api/match/active")).reply!.active && DateTime.UtcNow < deadline)
             await Task.Delay(100);
         var recorded = Assert.Single((await player.Bootstrap()).progress!.recentMatches);

@@ -26,7 +26,7 @@ public sealed class HttpNetworkTests : IDisposable
     async Task<IHttpTransfer> Run(HttpRequest request)
     {
         var transfer = network.Send(request);
-        await transfer.Completion.WaitAsync(TimeSpan.FromSeconds(20));
+        await transfer.Completion.WaitAsync(TimeSpan.FromMinutes(1));
         return transfer;
     }
 
@@ -132,7 +132,7 @@ public sealed class HttpNetworkTests : IDisposable
             });
             while (transfer.BytesReceived < 5) await Task.Delay(10);
             transfer.Abort();
-            await transfer.Completion.WaitAsync(TimeSpan.FromSeconds(20));
+            await transfer.Completion.WaitAsync(TimeSpan.FromMinutes(1));
             Assert.Equal(HttpTransferState.Aborted, transfer.State);
             Assert.Equal(keep, File.Exists(target));
         }

@@ -20,7 +20,7 @@ public class OwnServerNetworkTests
         var network = new OwnServerNetwork(own.Url(""));
 
         var answered = network.Send(HttpRequest.Get(own.Url("/health")));
-        await answered.Completion.WaitAsync(TimeSpan.FromSeconds(20));
+        await answered.Completion.WaitAsync(TimeSpan.FromMinutes(1));
         Assert.Equal((200, "own"), (answered.Status, answered.Text));
 
         var refused = network.Send(HttpRequest.Get(usual.Url("/health")));

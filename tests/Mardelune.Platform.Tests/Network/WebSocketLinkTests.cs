@@ -9,7 +9,7 @@ public sealed class WebSocketLinkTests
 {
     static async Task<WebSocketMessage> Next(IWebSocketLink link)
     {
-        var until = DateTime.UtcNow.AddSeconds(20);
+        var until = DateTime.UtcNow.AddMinutes(1);
         while (DateTime.UtcNow < until)
         {
             if (link.Incoming.TryDequeue(out var message)) return message;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit;
 
 namespace Mardelune.Platform.Tests.Scenes;
@@ -54,14 +53,13 @@ public sealed class RoutineTests : IDisposable
         bool? finished = null;
         var never = new TaskCompletionSource();
         game.Engine.Routines.Start(async r => finished = await r.Wait(never.Task, 125));
-        var watch = Stopwatch.StartNew();
 
+        // Stepping takes no real time to speak of: a time-out on the device's clock would still be pending here.
         game.Engine.StepSeconds(124.9);
         Assert.Null(finished);
         game.Engine.StepSeconds(0.2);
 
         Assert.False(finished);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"took {watch.Elapsed}");
     }
 
     [Fact]
@@ -75,8 +73,9 @@ public sealed class RoutineTests : IDisposable
             var answer = await r.Wait(work);
             resumedOn = answer == 42 ? Environment.CurrentManagedThreadId : -1;
         });
-        // Waiting without an await keeps this test on one thread, the one that steps the engine.
-        Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, 5000));
+        // Waiting without an await keeps this test on one thread, the one that steps the engine; a minute of real
+        // time only gives a busy machine's pool room to run the work.
+        Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, TimeSpan.FromMinutes(1)));
 
         Assert.True(game.Engine.StepUntil(() => resumedOn is not null, 1));
         Assert.Equal(mainThread, resumedOn);

@@ -97,14 +97,17 @@ public abstract class AccountFixture : IDisposable
         return true;
     }
 
-    /// <summary>The frames and real time of a wait, in which a message that must not come would have come.</summary>
-    protected void Linger()
+    /// <summary>
+    /// Sends a marker from the client on the notify link, behind everything it has sent so far, and waits until it has
+    /// gone: whatever the client would have sent before it is then there to be seen.
+    /// </summary>
+    private protected void SentBehind(FakeSocket socket)
     {
-        for (var i = 0; i < CrossingFrames; i++)
-        {
-            Engine.Step();
-            Thread.Sleep(CrossingPause);
-        }
+        var markers = socket.Sent.Count(IsMarker);
+        Client.SetActivity(markers % 2 == 0);
+        Assert.True(Until(() => socket.Sent.Count(IsMarker) > markers), "the marker never went out");
+
+        static bool IsMarker(string frame) => frame.Contains("\"type\":\"activity\"", StringComparison.Ordinal);
     }
 
     protected void SignIn()

@@ -39,7 +39,9 @@ public sealed class ChatTests : AccountFixture
         socket.Push("{\"type\":\"chat.message\",\"message\":{\"id\":6,\"from\":\"u2\",\"to\":\"me\",\"text\":\"again\"}}");
         socket.Push("{\"type\":\"chat.message\",\"message\":{\"id\":6,\"from\":\"u2\",\"to\":\"me\",\"text\":\"again\"}}");
         Assert.True(Until(() => Client.ChatUnread == 2));
-        Linger();
+        // A message from someone else behind the copy: once it has counted, the copy has been read too.
+        socket.Push("{\"type\":\"chat.message\",\"message\":{\"id\":9,\"from\":\"u3\",\"to\":\"me\",\"text\":\"marker\"}}");
+        Assert.True(Until(() => Client.ChatUnreadFrom("u3") == 1));
         Assert.Equal(2, Client.ChatUnreadFrom("u2"));
 
         Client.LoadChatHistory("u2", older: false);
@@ -51,7 +53,7 @@ public sealed class ChatTests : AccountFixture
             Client.ChatViewing("u2", atEnd: true);
             return socket.Sent.Any(s => s.Contains("\"type\":\"chat.read\"") && s.Contains("\"upTo\":7"));
         }));
-        Assert.Equal(0, Client.ChatUnread);
+        Assert.Equal((0, 1), (Client.ChatUnreadFrom("u2"), Client.ChatUnread));
         Assert.Equal([5L, 7], Client.ChatThreadWith("u2")!.messages.Select(m => m.id));
     }
 
@@ -64,7 +66,9 @@ public sealed class ChatTests : AccountFixture
         Assert.True(Client.SendChat("u2", "second", ""));
         Assert.False(Client.SendChat("u2", new string('x', 301), "wave"));
         Assert.True(Until(() => socket.Sent.Count(s => s.Contains("chat.send")) == 1));
-        Linger();
+        // Unanswered, the first is still on its way well past the spacing, and holds the second back.
+        Engine.StepSeconds(ChatSending.ChatAckWait / 2);
+        SentBehind(socket);
         var first = socket.Sent.Single(s => s.Contains("chat.send"));
         Assert.Contains("\"text\":\"two words\"", first);
 

@@ -71,8 +71,8 @@ public sealed class GroupTests : AccountFixture
         Client.NoteDeclinedShown("Mira_1");
         socket.Push(State.Replace("joined", "declined"));
         socket.Push("{\"type\":\"group.state\",\"inGroup\":true,\"group\":{\"id\":\"\"},\"reason\":\"disbanded\"}");
+        // The disbanding came behind the refusal, so the refusal has been read by the time it shows.
         Assert.True(Until(() => !Client.InGroup));
-        Linger();
         Assert.Single(notices);
 
         socket.Push(State);
@@ -115,7 +115,9 @@ public sealed class GroupTests : AccountFixture
         Assert.True(Client.GroupSendChat("first", ""));
         Assert.True(Client.GroupSendChat("hello", "wave"));
         Assert.True(Until(() => socket.Sent.Any(s => s.Contains("\"type\":\"group.chat\""))));
-        Linger();
+        // Unanswered, the first is still on its way well past the spacing, and holds the second back.
+        Engine.StepSeconds(GroupLink.GroupAckWait / 2);
+        SentBehind(socket);
         var lines = socket.Sent.Where(s => s.Contains("\"type\":\"group.chat\"")).ToList();
         Assert.Single(lines);
         var stored = "{\"id\":9,\"from\":\"me\",\"text\":\"first\"}";
@@ -130,10 +132,10 @@ public sealed class GroupTests : AccountFixture
         Client.InvitesMuted = true;
         socket.Push("{\"type\":\"group.invite\",\"invite\":{\"group\":\"g2\",\"expiresIn\":3}}");
         socket.Push("{\"type\":\"group.invite\",\"invite\":{\"group\":\"g2\",\"expiresIn\":3}}");
-        Assert.True(Until(() => Client.GroupInvites.Count == 1));
-        Thread.Sleep(30);
-        Frames(2);
-        Assert.Single(Client.GroupInvites);
+        socket.Push("{\"type\":\"group.invite\",\"invite\":{\"group\":\"g3\",\"expiresIn\":3}}");
+        // The other group's invitation came behind the repeat, so the repeat has been read once it shows.
+        Assert.True(Until(() => Client.GroupInvites.Any(e => e.invite.group == "g3")));
+        Assert.Single(Client.GroupInvites, e => e.invite.group == "g2");
         Engine.StepSeconds(3.2);
         Assert.Empty(Client.GroupInvites);
     }

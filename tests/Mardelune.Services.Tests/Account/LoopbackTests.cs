@@ -74,7 +74,7 @@ public sealed class LoopbackTests : IDisposable
 
     static bool RealUntil(Engine engine, Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddMinutes(1);
         while (!condition() && DateTime.UtcNow < until)
         {
             engine.Step();

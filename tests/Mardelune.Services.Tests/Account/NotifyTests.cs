@@ -42,8 +42,10 @@ public sealed class NotifyTests : AccountFixture
         socket.Push("{\"type\":\"presence\",\"uid\":\"u2\",\"status\":\"online\"}");
         socket.Push("{\"type\":\"presence\",\"uid\":\"nobody\",\"status\":\"online\"}");
         Assert.True(Until(() => Client.Friends!.friends![0].status == "online"));
-        Linger();
-        Assert.Equal(2, changes);
+        // A real change behind the repeats: once it shows, the repeats have been read and changed nothing.
+        socket.Push("{\"type\":\"presence\",\"uid\":\"u2\",\"status\":\"offline\"}");
+        Assert.True(Until(() => Client.Friends!.friends![0].status == "offline"));
+        Assert.Equal(3, changes);
 
         Client.SetActivity(true);
         Client.SetActivity(true);
@@ -139,8 +141,9 @@ public sealed class NotifyTests : AccountFixture
 
         Routes["/api/friends"] = () => Reply.Ok(Friends.Replace("\"offline\"}]", "\"offline\"},{\"uid\":\"u3\",\"nickname\":\"Oren_3\",\"status\":\"online\"}]"));
         socket.Push("{\"type\":\"friends\"}");
-        Assert.True(Until(() => socket.Incoming.IsEmpty), "the message did not arrive");
-        Frames();
+        // A presence change behind it: once it shows, the friends message has been read.
+        socket.Push("{\"type\":\"presence\",\"uid\":\"u2\",\"status\":\"online\"}");
+        Assert.True(Until(() => Client.Friends!.friends![0].status == "online"), "the message did not arrive");
         Assert.Equal(loads, Server.To("/api/friends").Count());
         Engine.StepSeconds(FriendsList.OwnHintWindow + 0.5);
         Assert.True(Until(() => Client.Friends!.friends!.Any(f => f.uid == "u3")), "the new friend never showed");

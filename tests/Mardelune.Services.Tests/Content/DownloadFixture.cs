@@ -2,6 +2,7 @@ using Mardelune.Platform;
 using Mardelune.Platform.Assets;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Content;
 
 namespace Mardelune.Services.Tests.Content;
@@ -83,8 +84,21 @@ sealed class DownloadFixture : IDisposable
         return ContentCache.Describe(location, options);
     }
 
+    /// <summary>Starts async work as the game's main thread does, so that what it awaits comes back in the game's
+    /// frames rather than on the test's own threads, out of the clock's sight.</summary>
+    public T AsGame<T>(Func<T> work) where T : Task
+    {
+        using (Engine.Routines.Context.Enter()) return work();
+    }
+
+    /// <summary>Real time that work on other threads may take to land before a wait gives up on it.</summary>
+    public static readonly TimeSpan LandingAllowance = TimeSpan.FromMinutes(2);
+
     /// <summary>Runs frames until the condition holds: a millisecond of game time a frame while bytes flow, and
-    /// long frames while a job only waits out a pause. Gives up after <paramref name="seconds"/> of game time.</summary>
+    /// long frames while a job only waits out a pause. While work the game handed to other threads has not landed,
+    /// the clock holds, as if that work had ended between two frames: a busy machine takes more real time, never
+    /// more game time. Gives up after <paramref name="seconds"/> of game time, or when work off the main thread has
+    /// not landed within <see cref="LandingAllowance"/>.</summary>
     public void Pump(Func<bool> until, ContentJob? job = null, double frame = 0.001, double seconds = 600)
     {
         var deadline = Host.Time.RealtimeSinceStartup + seconds;
@@ -92,10 +106,17 @@ sealed class DownloadFixture : IDisposable
         {
             if (Host.Time.RealtimeSinceStartup > deadline)
                 throw new TimeoutException("the downloads did not get there in " + seconds + " s of game time: " + job);
+            if (!SpinWait.SpinUntil(Landed, LandingAllowance))
+                throw new TimeoutException("work off the main thread did not land in " + LandingAllowance.TotalSeconds
+                    + " s of real time: " + job);
             Host.FrameInterval = job is { State: ContentJobState.Waiting } ? 0.05 : frame;
             Engine.Step(1);
         }
     }
+
+    /// <summary>Nothing handed to the thread pool is still running or waiting there for a thread, continuations
+    /// on their way to the main thread included.</summary>
+    public static bool Landed() => OffThread.Running == 0 && ThreadPool.PendingWorkItemCount == 0;
 
     static byte[] Noise(int length, int seed)
     {

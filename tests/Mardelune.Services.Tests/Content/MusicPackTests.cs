@@ -45,7 +45,7 @@ public sealed class MusicPackTests : IDisposable
         AssetCatalogs.AddLocator(catalog.ToLocator());
         AssetCatalogs.InternalIdTransform = ContentCache.Transform;
         // The content check ends at once with these catalogs: they have no remote one.
-        var ready = ContentPacks.ReadyAsync();
+        var ready = game.AsGame(ContentPacks.ReadyAsync);
         game.Pump(() => ready.IsCompleted);
         return new MusicTrackInfo { id = id, clip = "Music/" + id, remote = true };
     }

@@ -1,3 +1,5 @@
+using Mardelune.Platform.Scenes;
+
 namespace Mardelune.Platform.Assets.Catalogs;
 
 /// <summary>Reading one asset by its address: from the bundle that holds it, once that bundle is on the device.</summary>
@@ -18,7 +20,7 @@ public static partial class AssetCatalogs
     /// </summary>
     /// <returns>The entry's name inside its bundle and its bytes.</returns>
     /// <exception cref="InvalidDataException">The address is unknown, the bundle is missing or damaged, or it lacks the entry.</exception>
-    public static Task<(string Entry, byte[] Bytes)> ReadAsync(string address, string resourceType) => Task.Run(() =>
+    public static Task<(string Entry, byte[] Bytes)> ReadAsync(string address, string resourceType) => OffThread.Run(() =>
     {
         var bytes = ReadAsset(address, resourceType, out var error, out var entry);
         return bytes is null ? throw new InvalidDataException(error) : (entry, bytes);

@@ -1,3 +1,5 @@
+using Mardelune.Platform.Scenes;
+
 namespace Mardelune.Platform.Assets.Catalogs;
 
 /// <summary>
@@ -161,7 +163,7 @@ public static partial class AssetCatalogs
             foreach (var (id, name, crc, bundle) in sources)
             {
                 reading = bundle;
-                var file = await Task.Run(() => OpenShared(id, name, crc));
+                var file = await OffThread.Run(() => OpenShared(id, name, crc));
                 opened.Add(id);
                 first ??= file;
             }

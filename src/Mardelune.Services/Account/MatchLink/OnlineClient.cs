@@ -22,7 +22,7 @@ public sealed class OnlineClient : IDisposable
     public const string TooLarge = "Пакет слишком велик";
     public const string NoLink = "Нет связи с сервером";
     const string LeftMarker = "\"type\":\"left\"";
-    const int LeaveMilliseconds = 3000;
+    static readonly TimeSpan LeaveWait = TimeSpan.FromSeconds(3);
     const int PollMilliseconds = 2;
 
     readonly ConcurrentQueue<string> messages = new();
@@ -30,11 +30,17 @@ public sealed class OnlineClient : IDisposable
     readonly CancellationTokenSource cancel = new();
     readonly SemaphoreSlim sendLock = new(1, 1);
     readonly INetwork network;
+    readonly TimeProvider clock;
     IWebSocketLink? socket;
     long lastFrameTicks;
     int stalls;
 
-    public OnlineClient(INetwork network) => this.network = network;
+    /// <param name="clock">Times the wait for the server's "left"; the device's own clock unless given.</param>
+    public OnlineClient(INetwork network, TimeProvider? clock = null)
+    {
+        this.network = network;
+        this.clock = clock ?? TimeProvider.System;
+    }
 
     public ConcurrentQueue<string> Messages => messages;
 
@@ -78,9 +84,10 @@ public sealed class OnlineClient : IDisposable
     {
         try
         {
-            cancel.CancelAfter(LeaveMilliseconds);
-            await SendRaw(FieldJson.Write(new Request { type = "surrender" }));
-            await Task.WhenAny(left.Task, Task.Delay(LeaveMilliseconds, cancel.Token));
+            using var fallback = new CancellationTokenSource(LeaveWait, clock);
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token, fallback.Token);
+            await SendRaw(FieldJson.Write(new Request { type = "surrender" }), stop.Token);
+            await left.Task.WaitAsync(stop.Token);
         }
         catch (Exception)
         {
@@ -131,13 +138,15 @@ public sealed class OnlineClient : IDisposable
         catch (Exception ex) { messages.Enqueue(LocalError + ex.Message); }
     }
 
-    async Task SendRaw(string text)
+    Task SendRaw(string text) => SendRaw(text, cancel.Token);
+
+    async Task SendRaw(string text, CancellationToken token)
     {
-        await sendLock.WaitAsync(cancel.Token);
+        await sendLock.WaitAsync(token);
         try
         {
             if (socket is not { State: WebSocketLinkState.Open } link) throw new InvalidOperationException(NoLink);
-            await link.SendTextAsync(text, cancel.Token);
+            await link.SendTextAsync(text, token);
         }
         finally
         {

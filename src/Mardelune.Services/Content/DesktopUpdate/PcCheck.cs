@@ -122,7 +122,7 @@ sealed class PcCheck(PcUpdate update, PcFileHasher hasher)
     {
         update.Set(PcUpdateState.Hashing);
         var root = InstallRoot;
-        var scan = Task.Run(() => hasher.Scan(root));
+        var scan = OffThread.Run(() => hasher.Scan(root));
         while (!scan.IsCompleted)
         {
             await r.RealSeconds(HashPollSeconds);

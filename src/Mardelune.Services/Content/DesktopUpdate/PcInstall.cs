@@ -231,14 +231,14 @@ sealed class PcInstall(PcUpdate update, PcCheck check, PcFileHasher hasher, PcAp
     /// <summary>Runs work on a background task and waits for it frame by frame; the task is returned finished.</summary>
     static async Task<Task> RunTask(Routine r, Action work)
     {
-        var task = Task.Run(work);
+        var task = OffThread.Run(work);
         await r.Until(() => task.IsCompleted);
         return task;
     }
 
     static async Task<Task<T>> RunTask<T>(Routine r, Func<T> work)
     {
-        var task = Task.Run(work);
+        var task = OffThread.Run(work);
         await r.Until(() => task.IsCompleted);
         return task;
     }

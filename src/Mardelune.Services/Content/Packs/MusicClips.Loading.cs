@@ -2,6 +2,7 @@ using Mardelune.Core.Rules.Music;
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Audio;
 using Mardelune.Platform.Diagnostics;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Settings;
 
 namespace Mardelune.Services.Content.Packs;
@@ -105,7 +106,7 @@ public static partial class MusicClips
         entry.progress = 1;
         var address = track.clip;
         entry.handle = address;
-        var task = Task.Run(async () =>
+        var task = OffThread.Run(async () =>
         {
             var (file, bytes) = await AssetCatalogs.ReadAsync(address, AudioType);
             return AudioSystem.Decode(file, bytes);

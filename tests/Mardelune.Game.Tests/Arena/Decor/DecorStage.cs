@@ -29,7 +29,7 @@ sealed class DecorStage : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed.TotalSeconds > 20) return false;
+            if (watch.Elapsed.TotalMinutes > 2) return false;
             Engine.Step();
             Thread.Sleep(1);
         }

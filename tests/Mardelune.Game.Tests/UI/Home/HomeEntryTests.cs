@@ -101,7 +101,7 @@ public sealed class HomeEntryTests
     {
         using var rig = new HomeRig();
         var app = rig.Game.App;
-        rig.Game.Link();
+        var link = rig.Game.Link();
         rig.Game.Network.Sent.Clear();
         app.ShowMatch(new Core.Simulation.State.Match { phase = phase });
         app.MarkOnline(true);
@@ -111,7 +111,9 @@ public sealed class HomeEntryTests
         if (result) app.NoteBattleResult(new Core.Rules.Profile.ProfileMatch());
 
         app.Screens.ReturnHome();
-        SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, surrenders ? 30_000 : 200);
+        // A link only closed is dropped at once, and a dropped link sends nothing more: no surrender can follow.
+        if (surrenders) Assert.True(SpinWait.SpinUntil(() => !rig.Game.Network.Sent.IsEmpty, 30_000));
+        else Assert.False(link.Connected);
         Assert.Equal(surrenders, rig.Game.Network.Sent.Any(m => m.Contains("surrender", StringComparison.Ordinal)));
         Assert.Null(app.network);
         Assert.True(app.home && !app.online && app.state is null && app.token.Length == 0);

@@ -79,7 +79,7 @@ public sealed class PcUpdateCheckTests : IDisposable
     void CheckAndWait(bool required = false)
     {
         Update.Check(required, 0, null, null);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var deadline = DateTime.UtcNow.AddMinutes(2);
         while (Update.Busy)
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("the check did not end");

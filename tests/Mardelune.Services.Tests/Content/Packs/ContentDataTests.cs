@@ -28,7 +28,7 @@ public sealed class ContentDataTests : IDisposable
     void Start()
     {
         catalog.Install();
-        var ready = ContentPacks.ReadyAsync();
+        var ready = game.AsGame(ContentPacks.ReadyAsync);
         game.Pump(() => ready.IsCompleted);
         ContentData.Changed += () => changes++;
         game.Host.Resources.RegisterLoader(file => UiImage.FromEncoded(file.ReadAllBytes()), ".png");
@@ -60,15 +60,15 @@ public sealed class ContentDataTests : IDisposable
         catalog.Bundle("lists", ContentData.TextType, [ContentData.CatalogLabel],
             ("Catalog-music.json", music), ("Catalog-skins.json", "{\"skins\":[" + StormSkin + "]}"));
         catalog.Install();
-        Run(ContentData.LoadAsync());
+        Run(game.AsGame(ContentData.LoadAsync));
         Assert.Equal(0, changes);
 
         Start();
-        Run(ContentData.LoadAsync());
+        Run(game.AsGame(ContentData.LoadAsync));
         Assert.Equal((ContentData.BuiltIn, ContentData.BuiltIn, 1), (ContentData.MusicSource, ContentData.SkinSource, changes));
 
         Have(ContentData.SkinCatalogAddress);
-        Run(ContentData.LoadAsync());
+        Run(game.AsGame(ContentData.LoadAsync));
         Assert.Equal((ContentData.FromContent, ContentData.FromContent, 2), (ContentData.MusicSource, ContentData.SkinSource, changes));
         Assert.Equal("gar_storm", Assert.Single(SkinCatalog.Skins).id);
         Assert.Equal(["harbour", "anthem"], GameMusic.Tracks.Select(t => t.id));
@@ -83,7 +83,7 @@ public sealed class ContentDataTests : IDisposable
         Start();
         var core = game.Downloader.Enqueue(Services.Content.Catalog.ContentCatalog.CoreJobId, ContentCache.Bundles(["lists"], null),
             false, true, true, false);
-        var load = ContentData.LoadAsync();
+        var load = game.AsGame(ContentData.LoadAsync);
         for (var i = 0; i < 20; i++) game.Engine.Step(1);
         Assert.Equal((ContentData.BuiltIn, 1, false), (ContentData.SkinSource, changes, load.IsCompleted));
 
@@ -100,7 +100,7 @@ public sealed class ContentDataTests : IDisposable
         Start();
         Have(ContentData.SkinCatalogAddress);
         SkinCatalog.Configure(new SkinCatalogDocument());
-        Run(ContentData.LoadAsync());
+        Run(game.AsGame(ContentData.LoadAsync));
         Assert.Equal(ContentData.BuiltIn, ContentData.SkinSource);
         Assert.Empty(SkinCatalog.Skins);
     }

@@ -20,7 +20,7 @@ public sealed class ContentPacksTests : IDisposable
 
     bool Ready()
     {
-        var task = ContentPacks.ReadyAsync();
+        var task = game.AsGame(ContentPacks.ReadyAsync);
         game.Pump(() => task.IsCompleted);
         return task.Result;
     }
@@ -54,7 +54,7 @@ public sealed class ContentPacksTests : IDisposable
     public void TheCheckRunsOnceAndARunWithoutCatalogStaysNotReady()
     {
         catalog.Install();
-        var first = ContentPacks.ReadyAsync();
+        var first = game.AsGame(ContentPacks.ReadyAsync);
         Assert.Same(first, ContentPacks.ReadyAsync());
         Assert.True(Ready());
         Assert.Same(first, ContentPacks.ReadyAsync());

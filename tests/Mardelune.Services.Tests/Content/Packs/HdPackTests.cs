@@ -22,7 +22,7 @@ public sealed class HdPackTests : IDisposable
         catalog.Shipped("hd", HdPack.TextureType, [HdPack.Label], [("HD/Maps/grass.png", [1, 2, 3])]);
         catalog.Install();
         game.Host.Device.Build = BuildKind.Editor;
-        var ready = ContentPacks.ReadyAsync();
+        var ready = game.AsGame(ContentPacks.ReadyAsync);
         game.Pump(() => ready.IsCompleted);
         HdPack.Changed += () => changes++;
         HdPack.SimulatedSeconds = 1;

@@ -22,7 +22,7 @@ public sealed class HdTexturesTests : IDisposable
         var catalog = new PackCatalog(game);
         var hd = catalog.Bundle("hd", HdPack.TextureType, [HdPack.Label], [("HD/Maps/grass.png", Png())]);
         catalog.Install();
-        var ready = ContentPacks.ReadyAsync();
+        var ready = game.AsGame(ContentPacks.ReadyAsync);
         game.Pump(() => ready.IsCompleted);
         File.WriteAllBytes(HdPack.Bundles()[0].File, hd);
         HdTextures.SimulateMobile = true;

@@ -27,7 +27,7 @@ public sealed class PreviewModelsTests : IDisposable
         catalog.Bundle("skins", ContentPacks.PreviewType, [ContentPacks.PreviewLabel], ("skins/elion.glb", "elion model"));
         catalog.Install();
         PreviewModels.Decode = Decode;
-        var ready = ContentPacks.ReadyAsync();
+        var ready = game.AsGame(ContentPacks.ReadyAsync);
         game.Pump(() => ready.IsCompleted);
     }
 

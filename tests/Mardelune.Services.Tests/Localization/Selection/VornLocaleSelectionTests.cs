@@ -1,5 +1,6 @@
 using Mardelune.Platform.Assets.Catalogs;
 using Mardelune.Platform.Hosting;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Content.Catalog;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Selection;
@@ -119,14 +120,17 @@ public sealed class VornLocaleSelectionTests : TextsFixture
         Assert.Equal("en", LocalizationTables.Selected?.Code);
     }
 
-    /// <summary>Runs frames, half a second each, until the task ends: downloads run in the game's frames.</summary>
+    /// <summary>Runs frames, half a second each, until the task ends: downloads run in the game's frames. The clock
+    /// holds while a read is under way on a worker; two minutes of real time give a busy machine room.</summary>
     Task Pumped(Task task)
     {
-        for (var i = 0; i < 2000 && !task.IsCompleted; i++)
+        var deadline = DateTime.UtcNow.AddMinutes(2);
+        while (!task.IsCompleted && DateTime.UtcNow < deadline)
         {
-            engine.Step();
             Thread.Sleep(1);
+            if (OffThread.Running == 0) engine.Step();
         }
+        Assert.True(task.IsCompleted, "the language did not get there in two minutes of real time");
         return task;
     }
 

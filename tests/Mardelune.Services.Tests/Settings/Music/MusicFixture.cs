@@ -1,4 +1,5 @@
 using Mardelune.Platform.Audio;
+using Mardelune.Platform.Scenes;
 using Mardelune.Services.Content.Packs;
 using Mardelune.Services.Settings.Audio;
 using Xunit;
@@ -46,16 +47,17 @@ public abstract class MusicFixture : HostFixture
 
     /// <summary>
     /// Runs frames until the condition holds, with real time in between: clips load on worker threads, which a busy
-    /// machine may keep waiting for many frames.
+    /// machine may keep waiting for many frames. The clock holds while a load is under way, so the fades see no more
+    /// game time on a busy machine than on a quiet one; two minutes of real time give it room.
     /// </summary>
     protected void Until(Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var deadline = DateTime.UtcNow.AddMinutes(2);
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < deadline, what + "; playing " + Player.Playing);
-            Engine.Step();
             Thread.Sleep(1);
+            if (OffThread.Running == 0) Engine.Step();
         }
     }
 

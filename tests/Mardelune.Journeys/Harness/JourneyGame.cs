@@ -203,26 +203,6 @@ public sealed class JourneyGame : IDisposable
     internal bool Within(Func<bool> condition, double gameSeconds) => Wait(condition, FramesOf(gameSeconds));
 
     /// <summary>
-    /// Runs frames until the condition holds, where <paramref name="budgetSeconds"/> is only what the journey expects
-    /// to need, not a bound the check means: past it game time goes on at a real game's pace, a frame per frame's
-    /// length of real time, for up to <see cref="HeldClock.Allowance"/>. For what takes game time to come about but
-    /// has no game time to keep (a battle played out, a download paced by the game's own timers).
-    /// </summary>
-    public void UntilBudget(Func<bool> condition, double budgetSeconds, string what)
-    {
-        var frames = FramesOf(budgetSeconds);
-        var began = Stopwatch.GetTimestamp();
-        for (var i = 0; !condition(); i++)
-        {
-            var late = i >= frames;
-            if (late && Stopwatch.GetElapsedTime(began) >= HeldClock.Allowance)
-                Assert.Fail("waited a budget of " + budgetSeconds + " s of game time, and " + HeldClock.Allowance.TotalSeconds
-                    + " s of real time, for " + what);
-            AnsweredStep(late ? TimeSpan.FromSeconds(Host.FrameInterval) : NetworkPause);
-        }
-    }
-
-    /// <summary>
     /// Frames until the condition holds, each after the network's answers. What the game does on other threads
     /// (files read, pictures decoded, downloads written) has no answer to wait for, and a loaded machine may hold it
     /// up longer than any count of frames: past its frames the game's clock holds, so that the work comes in and the

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;

@@ -12,7 +12,7 @@ namespace Mardelune.Journeys.Peer;
 /// A second player for the journeys: the whole game, windowless, in a process of its own, so that two games can
 /// play one another. It signs a guest in, then follows the lines it reads ("join CODE", "ready", "quit") and
 /// says what happened on its own lines ("ready UID", "joined", "readied", "seated", "error TEXT"). Every match
-/// it is offered, it accepts.
+/// it is offered, it accepts. Its data folder, when given, is the journey's to free.
 /// </summary>
 public static class Program
 {
@@ -22,10 +22,10 @@ public static class Program
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: Mardelune.Journeys.Peer ENDPOINT NICKNAME");
+            Console.Error.WriteLine("usage: Mardelune.Journeys.Peer ENDPOINT NICKNAME [DATA-FOLDER]");
             return 2;
         }
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessHostOptions { DataPath = args.Length > 2 ? args[2] : null });
         host.Network = new OwnServerNetwork(args[0]);
         host.Device.ScreenWidth = 1280;
         host.Device.ScreenHeight = 720;

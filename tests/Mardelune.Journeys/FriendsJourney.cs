@@ -100,16 +100,14 @@ public class FriendsJourney(StandIn standIn)
     /// <summary>As above, with a description read when the wait fails: what both games hold by then.</summary>
     static void Until(JourneyGame game, JourneyGame other, Func<bool> condition, Func<string> what)
     {
-        // Frames are counted, but a loaded machine answers slowly: the wait also lasts at least 60 s.
-        var until = DateTime.UtcNow.AddSeconds(60);
-        for (var i = 0; (i < 900 || DateTime.UtcNow < until) && !condition(); i++)
-        {
-            game.Step();
-            other.Step();
-            Thread.Sleep(2);
-        }
-        if (!condition()) Assert.Fail("waited in vain for " + what());
+        if (!TwoPlayers.Within(game, other, condition, GameSeconds))
+            Assert.Fail("waited " + GameSeconds + " s of game time, then " + Testing.HeldClock.Allowance.TotalSeconds
+                + " s of real time with the clocks held, for " + what());
     }
+
+    /// <summary>The game time each step of the journey is given: what the other player does comes over the
+    /// notify link, in a frame or two of its own.</summary>
+    const double GameSeconds = 15;
 
     static string Text(JourneyGame game, string name) =>
         game.App.mainScreen!.Find<Element>(name) switch

@@ -164,7 +164,7 @@ public class PenaltyOnReturnJourney(StandIn standIn)
         if (!lapsedBeforeReturn)
         {
             Lapse(uid);
-            if (leader is not null) Within(game, leader, () => false, 30);
+            if (leader is not null) Play(game, leader, 30);
         }
         return game;
     }

@@ -1,7 +1,6 @@
 using Mardelune.Core.Simulation.Link;
 using Mardelune.Journeys.Harness;
 using Mardelune.Platform.Elements.Controls;
-using Mardelune.Services.Account.Groups;
 using Mardelune.Services.Localization.Hub;
 using Xunit;
 using static Mardelune.Journeys.Harness.TwoPlayers;
@@ -25,10 +24,9 @@ public class PlayingTogetherJourney(StandIn standIn)
         var bramUid = bram.App.account!.Uid;
         CasualParty(ada, bram);
         // The accepted invitation is closed by the server at once, not left with working buttons for the minute it
-        // lives. The closing comes over the notify link, which a loaded machine may hold up for a good many frames:
-        // the bound is a third of that minute.
-        Assert.True(Within(bram, ada, () => bram.App.account!.GroupInvites.Count == 0 && !bram.Shows("groupInvitePopup"),
-            (int)(GroupRules.InviteSeconds / 3.0 / bram.Host.FrameInterval)), "the accepted invitation still on screen");
+        // lives: within a second of game time, however long a loaded machine holds up the notify link.
+        Assert.True(Within(bram, ada, () => bram.App.account!.GroupInvites.Count == 0 && !bram.Shows("groupInvitePopup"), 1),
+            "the accepted invitation still on screen");
 
         bram.Click("groupMain");
         Until(ada, bram, () => Find<Button>(ada, "groupMain").Enabled, "the start button");
@@ -70,7 +68,7 @@ public class PlayingTogetherJourney(StandIn standIn)
             var step = Math.Min(0.25, 19 - (ada.App.Now - foundAt));
             ada.StepSeconds(step);
             bram.StepSeconds(step);
-            Within(ada, bram, () => false, 1);
+            Play(ada, bram, 1);
         }
         Assert.True(ada.App.mainScreen!.MatchFoundOpen && bram.App.mainScreen!.MatchFoundOpen, "the window closed early");
         Assert.True(Find<Button>(ada, "matchAccept").Enabled && Find<Button>(bram, "matchAccept").Enabled);
@@ -78,7 +76,7 @@ public class PlayingTogetherJourney(StandIn standIn)
         bram.Click("matchAccept");
         Until(ada, bram, () => ada.App.InNetworkBattle && bram.App.InNetworkBattle, "both in the battle");
         ada.Play(2);
-        Assert.True(ada.App.InNetworkBattle && bram.App.InNetworkBattle);
+        StillPlaying(ada, bram);
         Assert.Empty(ada.Errors);
         Assert.Empty(bram.Errors);
     }
@@ -133,6 +131,16 @@ public class PlayingTogetherJourney(StandIn standIn)
         Assert.Equal(room.id, ada.App.account!.Group?.id);
         Assert.Empty(ada.Errors);
         Assert.Empty(bram.Errors);
+    }
+
+    /// <summary>Both games are still in the battle once each has heard a state the server sent after this: an end of
+    /// the match sent before it would have come first.</summary>
+    static void StillPlaying(JourneyGame ada, JourneyGame bram)
+    {
+        var (adaTick, bramTick) = (ada.App.state!.tick, bram.App.state!.tick);
+        Until(ada, bram, () => !ada.App.InNetworkBattle || !bram.App.InNetworkBattle
+            || (ada.App.state?.tick > adaTick && bram.App.state?.tick > bramTick), "a later state on both");
+        Assert.True(ada.App.InNetworkBattle && bram.App.InNetworkBattle, "the battle ended");
     }
 
     /// <summary>Both games saw their party channel go with the old server and come back on the new one.</summary>

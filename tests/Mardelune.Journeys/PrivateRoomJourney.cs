@@ -7,8 +7,6 @@ namespace Mardelune.Journeys;
 [Collection(JourneyCollection.Name)]
 public class PrivateRoomJourney(StandIn standIn)
 {
-    static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
-
     [Fact]
     public void A_friend_joins_a_private_room_by_its_code_and_the_host_starts_the_match_for_both()
     {
@@ -29,16 +27,16 @@ public class PrivateRoomJourney(StandIn standIn)
 
         using var friend = new PeerGame(standIn.Server.ApiAddress.ToString().TrimEnd('/'), "Roomguest");
         friend.Tell("join " + code[..3] + " " + code[3..]);
-        friend.Expect("joined", Wait, () => game.Play(0.05));
+        friend.Expect("joined", game, 20);
         game.Until(() => account.Group?.members?.Length == 2, 20, "the friend in the room");
         friend.Tell("ready");
-        friend.Expect("readied", Wait, () => game.Play(0.05));
+        friend.Expect("readied", game, 20);
         game.Until(() => home.Find<Platform.Elements.Controls.Button>("groupMain")!.Enabled, 20, "the start button");
 
         game.Click("groupMain");
         game.Until(() => home.MatchFoundOpen, 40, "the found match");
         game.Click("matchAccept");
-        var seated = friend.Expect("seated", Wait, () => game.Play(0.05));
+        var seated = friend.Expect("seated", game, 40);
         game.Until(() => app.InNetworkBattle, 40, "the host in the battle");
 
         Assert.Equal("seated " + app.roomCode, seated);

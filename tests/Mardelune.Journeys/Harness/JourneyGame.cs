@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Mardelune.Core.Simulation.State;
 using Mardelune.Game.App;
@@ -16,6 +15,7 @@ using Mardelune.Services.Content;
 using Mardelune.Services.Localization.Hub;
 using Mardelune.Services.Localization.Selection;
 using Mardelune.Services.Settings.Preferences;
+using Mardelune.Testing;
 using Xunit;
 
 namespace Mardelune.Journeys.Harness;
@@ -32,9 +32,6 @@ public sealed class JourneyGame : IDisposable
 
     /// <summary>The most real time one frame waits for answers: past the requests' own time-outs.</summary>
     static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(15);
-
-    /// <summary>The least real time a wait lasts before it fails, however few frames it was given.</summary>
-    static readonly TimeSpan BusyAllowance = TimeSpan.FromSeconds(60);
 
     /// <summary>The games alive in this process, whose log listeners each new game's reset must keep.</summary>
     static readonly List<JourneyGame> live = [];
@@ -178,49 +175,54 @@ public sealed class JourneyGame : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the condition holds, for up to <paramref name="gameSeconds"/> of game time, letting the
-    /// network answer before each frame (see <see cref="UntilAnswered"/>).
+    /// Runs frames until the condition holds, within <paramref name="gameSeconds"/> of game time, letting the network
+    /// answer before each frame (see <see cref="UntilAnswered"/>).
     /// </summary>
     public void Until(Func<bool> condition, double gameSeconds = 30, string what = "the condition")
     {
-        if (!Wait(condition, (int)Math.Ceiling(gameSeconds / Host.FrameInterval)))
-            Assert.Fail("waited " + gameSeconds + " s of game time, and at least " + BusyAllowance.TotalSeconds + " s of real time, for " + what);
+        if (!Wait(condition, FramesOf(gameSeconds)))
+            Assert.Fail("waited " + gameSeconds + " s of game time, then " + HeldClock.Allowance.TotalSeconds
+                + " s of real time with the clock held, for " + what);
     }
 
     /// <summary>
     /// Runs up to <paramref name="frames"/> frames until the condition holds, letting the network answer every
     /// request before each frame: on a slow machine the game's clock waits for the answers instead of running its
-    /// time-outs and schedules past them.
+    /// time-outs and schedules past them. Past its frames the clock holds (see <see cref="Wait"/>).
     /// </summary>
     public void UntilAnswered(Func<bool> condition, int frames, string what)
     {
         if (!Wait(condition, frames))
-            Assert.Fail("waited " + frames + " answered frames, and at least " + BusyAllowance.TotalSeconds + " s of real time, for " + what);
+            Assert.Fail("waited " + frames + " answered frames, then " + HeldClock.Allowance.TotalSeconds
+                + " s of real time with the clock held, for " + what);
     }
+
+    /// <summary>Frames as <see cref="Until"/> runs them; true when the condition held within
+    /// <paramref name="gameSeconds"/> of game time (or came while the clock was held past them).</summary>
+    internal bool Within(Func<bool> condition, double gameSeconds) => Wait(condition, FramesOf(gameSeconds));
 
     /// <summary>
     /// Frames until the condition holds, each after the network's answers. What the game does on other threads
     /// (files read, pictures decoded, downloads written) has no answer to wait for, and a loaded machine may hold it
-    /// up longer than any count of frames: past its frames the wait goes on at a real game's pace, a frame per
-    /// frame's length of real time, and fails only once <see cref="BusyAllowance"/> of real time has passed too.
+    /// up longer than any count of frames: past its frames the game's clock holds, so that the work comes in and the
+    /// main thread runs what it queued while no timer falls due past the bound, and the wait fails once
+    /// <see cref="HeldClock.Allowance"/> of real time has passed.
     /// </summary>
-    bool Wait(Func<bool> condition, int frames)
+    bool Wait(Func<bool> condition, int frames) => HeldClock.Until(condition, frames, AnsweredFrame, NetworkPause, Host);
+
+    int FramesOf(double gameSeconds) => (int)Math.Ceiling(gameSeconds / Host.FrameInterval - 1e-9);
+
+    /// <summary>A frame once every request sent has its answer.</summary>
+    internal void AnsweredFrame()
     {
-        var began = Stopwatch.GetTimestamp();
-        for (var i = 0; !condition(); i++)
-        {
-            var late = i >= frames;
-            if (late && Stopwatch.GetElapsedTime(began) >= BusyAllowance) return false;
-            AnsweredStep(late ? TimeSpan.FromSeconds(Host.FrameInterval) : NetworkPause);
-        }
-        return true;
+        Network.Settle(AnswerLimit);
+        Engine.Step();
     }
 
     /// <summary>A frame once every request sent has its answer, then a pause for what the frame sent.</summary>
     void AnsweredStep(TimeSpan pause)
     {
-        Network.Settle(AnswerLimit);
-        Engine.Step();
+        AnsweredFrame();
         Thread.Sleep(pause);
     }
 

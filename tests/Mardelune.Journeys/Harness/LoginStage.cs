@@ -15,6 +15,7 @@ using Mardelune.Services.Account.Credentials;
 using Mardelune.Services.Localization.Locales;
 using Mardelune.Services.Localization.Selection;
 using Mardelune.Services.Localization.Tables;
+using Mardelune.Testing;
 using Xunit;
 
 namespace Mardelune.Journeys.Harness;
@@ -28,6 +29,12 @@ public sealed class LoginStage : IDisposable
 {
     static readonly TimeSpan NetworkPause = TimeSpan.FromMilliseconds(2);
 
+    /// <summary>The most real time one frame waits for answers: past the requests' own time-outs.</summary>
+    static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(15);
+
+    readonly CuttableNetwork network;
+    readonly IDisposable following;
+
     /// <param name="freshInstall">No language confirmed and no policy accepted yet, as on a first start.</param>
     public LoginStage(StandIn standIn, bool freshInstall = false)
     {
@@ -35,7 +42,7 @@ public sealed class LoginStage : IDisposable
         StandIn = standIn;
         Host = new HeadlessHost(new HeadlessHostOptions());
         var endpoint = standIn.Server.ApiAddress.ToString().TrimEnd('/');
-        Host.Network = new OwnServerNetwork(endpoint);
+        Host.Network = network = new CuttableNetwork(new OwnServerNetwork(endpoint));
         Host.Preferences.SetString(EndpointChoice.OverrideKey, endpoint);
         if (!freshInstall)
         {
@@ -43,6 +50,8 @@ public sealed class LoginStage : IDisposable
             Host.Preferences.SetInt(VornLocaleSelection.ConfirmedKey, 1);
         }
         Engine = new Engine(Host);
+        // The stand-in's waits and time-outs move with this screen's clock, as they do with a whole game's.
+        following = standIn.Clock.Follow(Host, Engine);
         GameData.Use(Host.Resources);
         GameData.ReloadBalanceAndMaps();
         KitElements.Register(ElementFactory.Default);
@@ -86,18 +95,25 @@ public sealed class LoginStage : IDisposable
     public void Step()
     {
         Engine.Step();
-        Driver.Frame();
+        // A frame of a held clock lasts no time on the panel's either.
+        if (Host.FrameInterval > 0) Driver.Frame();
+        else Driver.Frame(0);
     }
 
-    public void Until(Func<bool> condition, string what, double seconds = 20)
+    /// <summary>
+    /// Frames, each once the network has answered, until the condition holds within <paramref name="gameSeconds"/>
+    /// of game time; past them the clock holds for a loaded machine's answers (see <see cref="HeldClock"/>).
+    /// </summary>
+    public void Until(Func<bool> condition, string what, double gameSeconds = 20)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition() && DateTime.UtcNow < until)
+        var frames = (int)Math.Ceiling(gameSeconds / Host.FrameInterval - 1e-9);
+        var held = HeldClock.Until(condition, frames, () =>
         {
+            network.Settle(AnswerLimit);
             Step();
-            Thread.Sleep(NetworkPause);
-        }
-        Assert.True(condition(), "waited for " + what + "; the view is " + Login.View);
+        }, NetworkPause, Host);
+        Assert.True(held, "waited " + gameSeconds + " s of game time, then " + HeldClock.Allowance.TotalSeconds
+            + " s of real time with the clock held, for " + what + "; the view is " + Login.View);
     }
 
     public void Click(string name)
@@ -128,6 +144,7 @@ public sealed class LoginStage : IDisposable
 
     public void Dispose()
     {
+        following.Dispose();
         Engine.Dispose();
         Host.Dispose();
         PlatformState.Reset();

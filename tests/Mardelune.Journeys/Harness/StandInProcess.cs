@@ -12,7 +12,9 @@ namespace Mardelune.Journeys.Harness;
 public sealed class StandInProcess : IDisposable
 {
     const string ReadyLine = "Mardelune stand-in: API ";
-    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+    /// <summary>Real time the stand-in has to come up: a loaded machine's, which a start of a few seconds can take
+    /// many times over.</summary>
+    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(120);
 
     readonly int apiPort = FreePort(), contentPort = FreePort();
     readonly List<string> lines = [];
@@ -38,7 +40,7 @@ public sealed class StandInProcess : IDisposable
 
     string ClockPath => Path.Combine(Folder, "clock");
 
-    /// <summary>What the stand-in has printed so far, over all its runs.</summary>
+    /// <summary>What the stand-in has printed so far, over all its runs, its errors among it.</summary>
     public string Output
     {
         get
@@ -71,7 +73,11 @@ public sealed class StandInProcess : IDisposable
         // No debugger pipes or diagnostics socket of its runtime in the temporary folder: a killed process leaves them there.
         start.Environment["DOTNET_EnableDiagnostics"] = "0";
         process = Process.Start(start) ?? throw new InvalidOperationException("the stand-in did not start");
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+                lock (lines) lines.Add(line);
+        };
         process.BeginErrorReadLine();
         var ready = Task.Run(() =>
         {
@@ -79,7 +85,8 @@ public sealed class StandInProcess : IDisposable
                 if (line.StartsWith(ReadyLine, StringComparison.Ordinal)) return true;
             return false;
         });
-        if (!ready.Wait(StartTimeout) || !ready.Result) throw new InvalidOperationException("the stand-in did not come up");
+        if (!ready.Wait(StartTimeout) || !ready.Result)
+            throw new InvalidOperationException("the stand-in did not come up within " + StartTimeout.TotalSeconds + " s: " + Output);
         // Its one line per request and link message stays at hand for a journey that must tell what went wrong.
         var output = process.StandardOutput;
         _ = Task.Run(() =>

@@ -1,5 +1,6 @@
 using Mardelune.Platform.Elements;
 using Mardelune.Platform.Elements.Controls;
+using Mardelune.Testing;
 using Xunit;
 
 namespace Mardelune.Journeys.Harness;
@@ -7,6 +8,8 @@ namespace Mardelune.Journeys.Harness;
 /// <summary>What journeys of two games against one back end share: signing in, a friendship, and waiting on both.</summary>
 public static class TwoPlayers
 {
+    static readonly TimeSpan NetworkPause = TimeSpan.FromMilliseconds(2);
+
     public static void SignIn(JourneyGame game, string nickname)
     {
         var account = game.App.account!;
@@ -50,30 +53,35 @@ public static class TwoPlayers
         Until(ada, bram, () => ada.App.account!.Group?.members?.Length == 2, "the party of two");
     }
 
-    /// <summary>Frames for both games in turn until the first one shows what it waits for.</summary>
-    /// <param name="frames">Frames at least; a loaded machine answers slowly, so the wait also lasts 30 s.</param>
-    public static void Until(JourneyGame game, JourneyGame other, Func<bool> condition, string what, int frames = 900)
+    /// <summary>
+    /// Frames for both games in turn, each after its network's answers, until the condition holds within
+    /// <paramref name="frames"/> frames of game time; past them both clocks hold (see <see cref="Within"/>).
+    /// </summary>
+    public static void Until(JourneyGame game, JourneyGame other, Func<bool> condition, string what, int frames = 900) =>
+        Assert.True(Both(game, other, condition, frames), "waited " + frames + " frames of game time, then "
+            + HeldClock.Allowance.TotalSeconds + " s of real time with the clocks held, for " + what);
+
+    /// <summary>
+    /// Frames for both games in turn; true when the condition came within <paramref name="gameSeconds"/> of game
+    /// time. Past them the clocks of both hold, so that what the other game and the back end sent comes in while
+    /// nothing of either game falls due late; a loaded machine has <see cref="HeldClock.Allowance"/> of real time.
+    /// </summary>
+    public static bool Within(JourneyGame game, JourneyGame other, Func<bool> condition, double gameSeconds) =>
+        Both(game, other, condition, (int)Math.Ceiling(gameSeconds / game.Host.FrameInterval - 1e-9));
+
+    /// <summary>Frames for both games in turn, each after its network's answers: game time for both.</summary>
+    public static void Play(JourneyGame game, JourneyGame other, int frames)
     {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        for (var i = 0; (i < frames || DateTime.UtcNow < until) && !condition(); i++)
-        {
-            game.Step();
-            other.Step();
-            Thread.Sleep(2);
-        }
-        Assert.True(condition(), "waited in vain for " + what);
+        for (var i = 0; i < frames; i++) Frame(game, other);
     }
 
-    /// <summary>Frames for both games in turn; true when the condition came within that many frames.</summary>
-    public static bool Within(JourneyGame game, JourneyGame other, Func<bool> condition, int frames)
+    static bool Both(JourneyGame game, JourneyGame other, Func<bool> condition, int frames) =>
+        HeldClock.Until(condition, frames, () => Frame(game, other), NetworkPause, game.Host, other.Host);
+
+    static void Frame(JourneyGame game, JourneyGame other)
     {
-        for (var i = 0; i < frames && !condition(); i++)
-        {
-            game.Step();
-            other.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
+        game.AnsweredFrame();
+        other.AnsweredFrame();
     }
 
     public static T Find<T>(JourneyGame game, string name) where T : Element =>

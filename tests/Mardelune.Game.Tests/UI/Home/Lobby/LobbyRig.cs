@@ -232,27 +232,19 @@ sealed class LobbyRig : IDisposable
             Lobby.Party.TickGroup();
             Lobby.Invites.TickGroupInvites();
             foreach (var tick in Ticks) tick();
-            Driver.Frame();
+            // A frame of a held clock lasts no time on the panel's either.
+            if (Host.FrameInterval > 0) Driver.Frame();
+            else Driver.Frame(0);
         }
     }
 
     /// <summary>
-    /// Frames until the condition holds. The link's messages come through a worker, which a loaded machine may hold
-    /// up past any count of frames: past <paramref name="frames"/> the wait goes on at a frame per frame's length of
-    /// real time, for up to 30 s.
+    /// Frames until the condition holds within <paramref name="frames"/> frames of game time. The link's messages
+    /// come through a worker, which a loaded machine may hold up past any count of frames: past them the clock holds,
+    /// so the messages come in while no time passes, for up to <see cref="HeldClock.Allowance"/> of real time.
     /// </summary>
-    public bool Until(Func<bool> condition, int frames = 400)
-    {
-        var began = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var i = 0; !condition(); i++)
-        {
-            var late = i >= frames;
-            if (late && System.Diagnostics.Stopwatch.GetElapsedTime(began) > TimeSpan.FromSeconds(30)) return false;
-            Frame();
-            Thread.Sleep(late ? TimeSpan.FromSeconds(Host.FrameInterval) : TimeSpan.FromMilliseconds(1));
-        }
-        return true;
-    }
+    public bool Until(Func<bool> condition, int frames = 400) =>
+        HeldClock.Until(condition, frames, () => Frame(), TimeSpan.FromMilliseconds(1), Host);
 
     /// <summary>Lets this much game time pass, a quarter second a frame.</summary>
     public void Wait(double seconds)

@@ -76,23 +76,10 @@ sealed class SocialRig : IDisposable
         }
     }
 
-    /// <summary>
-    /// Frames until the condition holds. The link's messages come through a worker, which a loaded machine may hold
-    /// up past any count of frames: past <paramref name="frames"/> the wait goes on at a frame per frame's length of
-    /// real time, for up to 30 s.
-    /// </summary>
-    public bool Until(Func<bool> condition, int frames = 400)
-    {
-        var began = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var i = 0; !condition(); i++)
-        {
-            var late = i >= frames;
-            if (late && System.Diagnostics.Stopwatch.GetElapsedTime(began) > TimeSpan.FromSeconds(30)) return false;
-            Frame();
-            Thread.Sleep(late ? TimeSpan.FromSeconds(Lobby.Host.FrameInterval) : TimeSpan.FromMilliseconds(1));
-        }
-        return true;
-    }
+    /// <summary>Frames until the condition holds within <paramref name="frames"/> frames of game time; past them
+    /// the clock holds (see <see cref="LobbyRig.Until"/>).</summary>
+    public bool Until(Func<bool> condition, int frames = 400) =>
+        HeldClock.Until(condition, frames, () => Frame(), TimeSpan.FromMilliseconds(1), Lobby.Host);
 
     public T Find<T>(string name) where T : Element => Lobby.Find<T>(name);
 

@@ -111,7 +111,7 @@ public sealed class DirectChatTests
         if (drift > 0) input.PointerMove(3, PointerTypes.Touch, new SkiaSharp.SKPoint(at.X, at.Y + drift), rig.Lobby.Driver.NowMs);
         // Past the half second of the hold, by the game's clock.
         var until = rig.Lobby.Context.Realtime() + 0.6;
-        rig.Until(() => rig.Lobby.Context.Realtime() > until);
+        Assert.True(rig.Until(() => rig.Lobby.Context.Realtime() > until), "the hold never passed half a second of game time");
         Assert.Equal(opens ? "chatMessageMenu" : "", rig.Social.Chat.Popups.chatPopup);
         Assert.Equal(-1, rig.Social.Chat.Feed.chatHoldAt);
     }

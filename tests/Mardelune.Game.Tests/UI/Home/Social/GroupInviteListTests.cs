@@ -132,7 +132,9 @@ public sealed class GroupInviteListTests
         if (invited is not null) group = group[..^1] + ",\"invited\":[\"" + invited + "\"]}";
         rig.Lobby.GroupState(group);
         rig.Lobby.Lobby.Invites.OpenGroupInvites();
-        rig.Until(() => rig.Lobby.Account!.Friends is not null, 50);
+        // A rig that holds its friends' answer shows the list still loading: there is nothing to wait for.
+        if (rig.Friends is not null)
+            Assert.True(rig.Until(() => rig.Lobby.Account!.Friends is not null, 50), "the friends list never came");
         rig.Frame();
         Assert.True(rig.Shown("groupInvitePanel"));
     }

@@ -34,7 +34,7 @@ public sealed unsafe class WindowHost : IHost
     readonly SdlDisplay display;
     readonly bool keepHidden;
     readonly ManualClock? frameClock;
-    double frameSeconds;
+    readonly double frameSeconds;
     int reshapesSeen;
     bool shown;
     bool paused;
@@ -75,22 +75,6 @@ public sealed unsafe class WindowHost : IHost
     }
 
     public TimeProvider Clock => frameClock ?? TimeProvider.System;
-
-    /// <summary>
-    /// How long each frame lasts on a clock of frames (<see cref="WindowHostOptions.FrameSeconds"/>); 0 holds that
-    /// clock while frames go on, so that queued work and the network's answers are taken in without time passing.
-    /// </summary>
-    public double FrameSeconds
-    {
-        get => frameSeconds;
-        set
-        {
-            if (frameClock is null) throw new InvalidOperationException("The host keeps the system's clock.");
-            if (!(value >= 0) || double.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A frame lasts 0 seconds or more.");
-            frameSeconds = value;
-        }
-    }
 
     public FrameClock Time { get; }
 

@@ -108,35 +108,6 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [Fact]
-    public void A_clock_of_frames_held_at_naught_runs_frames_and_passes_no_time_until_it_goes_on()
-    {
-        if (OperatingSystem.IsLinux() && NativeEnvironment.Get("DISPLAY") is null) return;
-        var start = new DateTimeOffset(2027, 1, 1, 10, 0, 0, TimeSpan.Zero);
-        using var host = WindowHost.Create(new()
-        {
-            Title = "test",
-            AppName = "test",
-            DataPath = temp.Path,
-            Hidden = true,
-            FrameSeconds = 0.25,
-            FrameClockStart = start,
-        });
-        using var engine = new Engine(host);
-        engine.Step(2);
-
-        host.FrameSeconds = 0;
-        engine.Step(3);
-        Assert.Equal(5, engine.Time.FrameCount);
-        Assert.Equal(0.5, engine.Time.UnscaledTime, 6);
-        Assert.Equal(start.AddSeconds(0.5), host.Clock.GetUtcNow());
-
-        host.FrameSeconds = 0.25;
-        engine.Step();
-        Assert.Equal(0.75, engine.Time.UnscaledTime, 6);
-        Assert.Throws<ArgumentOutOfRangeException>(() => host.FrameSeconds = -1);
-    }
-
-    [Fact]
     public void Full_screen_is_taken_or_refused_where_the_window_stands_and_a_window_comes_back_to_its_middle()
     {
         if (OperatingSystem.IsLinux() && NativeEnvironment.Get("DISPLAY") is null) return;

@@ -14,8 +14,6 @@ namespace Mardelune.Dev.Shots;
 static class GameWindowShot
 {
     const double BootTimeoutSeconds = 60;
-    // Real time for the answers a start waits for, which pass no game time: a loaded machine may take minutes.
-    const double BootPatienceSeconds = 180;
 
     /// <summary>How long each frame of a shot's game lasts on its clock.</summary>
     public const double FrameSeconds = 1 / 60.0;
@@ -88,18 +86,6 @@ static class GameWindowShot
                 throw new InvalidOperationException("the arena's grass was not prepared in time");
     }
 
-    /// <summary>Runs frames until the game has started, the clock held while it waits for the shot's server.</summary>
-    static void Boot(Engine engine, GameApp app, TallyingNetwork network)
-    {
-        var until = DateTime.UtcNow.AddSeconds(BootPatienceSeconds);
-        while (!app.booted)
-        {
-            if (engine.Time.UnscaledTime >= BootTimeoutSeconds || DateTime.UtcNow > until)
-                throw new InvalidOperationException("the game did not finish starting");
-            network.Step(engine);
-        }
-    }
-
     /// <summary>Draws a captured frame over the whole shot.</summary>
     public static void Draw(SKCanvas canvas, SKImage frame, ShotOptions options) =>
         canvas.DrawImage(frame, new SKRect(0, 0, options.Width, options.Height), new SKSamplingOptions(SKFilterMode.Linear));
@@ -126,7 +112,6 @@ static class GameWindowShot
         // Nothing the shot did not start answers: the game plays the same whether or not a server listens at the
         // working tree's address.
         var network = new OwnServerNetwork();
-        var tally = new TallyingNetwork(network);
         using var host = WindowHost.Create(new WindowHostOptions
         {
             Title = "Mardelune shots",
@@ -137,7 +122,7 @@ static class GameWindowShot
             // Run as from the working tree: no stored display mode resizes the window.
             Build = BuildKind.Editor,
             DataPath = folder,
-            Network = tally,
+            Network = network,
             // Frames of one length on a clock of the window's own: what a frame shows does not hang on how fast
             // this machine draws it.
             FrameSeconds = FrameSeconds,
@@ -160,7 +145,8 @@ static class GameWindowShot
         created?.Invoke(app);
         using (GameScene.Present(app, composer))
         {
-            Boot(engine, app, tally);
+            if (!engine.StepUntil(() => app.booted, BootTimeoutSeconds))
+                throw new InvalidOperationException("the game did not finish starting");
             var picture = Path.Combine(folder, "frame.png");
             SKImage Capture()
             {

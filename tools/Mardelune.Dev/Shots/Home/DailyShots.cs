@@ -47,8 +47,11 @@ public sealed class DailyShots : IShotSceneSet
             account.DevDaily(result == 'W' ? "win" : "loss", e => answer = e ?? "");
             // Long enough for a loaded machine: only an answer that never comes should fail the shot.
             var until = DateTime.UtcNow.AddSeconds(180);
-            var engine = Engine.Current ?? throw new InvalidOperationException("no shot's game is running");
-            while (answer is null && DateTime.UtcNow < until) TallyingNetwork.Of(engine).Step(engine);
+            while (answer is null && DateTime.UtcNow < until)
+            {
+                Engine.Current?.Step();
+                Thread.Sleep(5);
+            }
             if (answer is not "") throw new InvalidOperationException("the series step failed: " + (answer ?? "no answer in 180 s"));
         }
         account.RefreshSnapshot();

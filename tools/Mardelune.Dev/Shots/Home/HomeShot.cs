@@ -37,8 +37,8 @@ public sealed class HomeShots : IShotSceneSet
 /// <paramref name="content"/> publishes content on the stand-in's content host and prepares the device before the
 /// game starts; <paramref name="device"/> prepares the device of any shot, as an earlier run would have left it.
 /// <paramref name="last"/> runs once all that has settled, a fixed stretch of game time before the picture: for a
-/// view that moves with game time (a turning, breathing hero). Online, the game clock stands while the stand-in is
-/// answering, so that each stretch lasts the same game time in every run, however long the answers take.
+/// view that moves with game time (a turning, breathing hero), which the settling, as long as the stand-in takes to
+/// answer, would otherwise play on for a different number of frames each run.
 /// </summary>
 public sealed class HomeShot(string name, Action<HomeScreenController> open, bool online = false,
     Action<HomeScreenController>? then = null, Action<Mardelune.DevServer.State.AccountRecord>? seed = null,
@@ -49,13 +49,6 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
     const double SettleSeconds = 0.5;
 
     public string Name => name;
-
-    // Online, the answers to what the game asks in that stretch come at the same game time in every run.
-    static void RunOn(Platform.Hosting.Engine engine, StandInShot? standIn)
-    {
-        if (standIn is null) engine.StepSeconds(SettleSeconds);
-        else standIn.Settle(engine, SettleSeconds);
-    }
 
     public void Render(SKCanvas canvas, ShotOptions options)
     {
@@ -73,7 +66,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
                 standIn.Wait(engine, () => arrived(account), "the players put around the guest");
                 standIn.Settle(engine);
             }
-            RunOn(engine, standIn);
+            engine.StepSeconds(SettleSeconds);
             var home = app.mainScreen ?? throw new InvalidOperationException("the game shows no home screen");
             open(home);
             standIn?.Settle(engine);
@@ -89,7 +82,7 @@ public sealed class HomeShot(string name, Action<HomeScreenController> open, boo
                 standIn.Settle(engine);
             }
             last?.Invoke(home);
-            RunOn(engine, standIn);
+            engine.StepSeconds(SettleSeconds);
         }, prepare: (host, network, folder) =>
         {
             standIn = online ? StandInShot.Start(folder, host.Clock) : null;

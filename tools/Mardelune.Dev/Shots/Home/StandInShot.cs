@@ -12,8 +12,9 @@ public sealed class StandInShot : IDisposable
     const double WaitSeconds = 20;
     // Only a view that never comes should fail: on a loaded machine sign-in and its first replies take many seconds.
     const double GiveUpSeconds = 180;
-    const double SettleSeconds = 0.5;
+    const int QuietFrames = 3;
     const int DiceSeed = 1;
+    static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(0.25);
 
     readonly DevServer.DevServer server;
 
@@ -68,15 +69,32 @@ public sealed class StandInShot : IDisposable
     }
 
     /// <summary>
-    /// Runs the game on for <paramref name="seconds"/> of game time, in which a view's requests are answered and
-    /// the requests their handlers make in turn. Gives up quietly after a while of real time, as a view that keeps
-    /// asking is still shown.
+    /// Runs frames until the requests a view started are answered: the stand-in has had none open and answered no
+    /// new one for some frames and a little real time in a row, since a reply's handler may ask again a frame or two
+    /// later and a request takes a moment to reach the stand-in. Gives up quietly after a while, as a view that
+    /// keeps asking is still shown.
     /// </summary>
-    public void Settle(Engine engine, double seconds = SettleSeconds)
+    public void Settle(Engine engine)
     {
+        var tally = server.Context.Tally;
         var until = DateTime.UtcNow.AddSeconds(WaitSeconds);
-        var end = engine.Time.UnscaledTime + seconds - 1e-9;
-        while ((engine.Time.UnscaledTime < end || Awaited(engine)) && DateTime.UtcNow < until) Frame(engine);
+        var answered = tally.Answered;
+        var quietFrames = 0;
+        var quietSince = DateTime.UtcNow;
+        while (DateTime.UtcNow < until)
+        {
+            engine.Step();
+            Thread.Sleep(5);
+            if (tally.Open > 0 || tally.Answered != answered)
+            {
+                answered = tally.Answered;
+                quietFrames = 0;
+                quietSince = DateTime.UtcNow;
+                continue;
+            }
+            quietFrames++;
+            if (quietFrames >= QuietFrames && DateTime.UtcNow - quietSince >= QuietTime) return;
+        }
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails, naming <paramref name="what"/>, when it
@@ -87,13 +105,10 @@ public sealed class StandInShot : IDisposable
         while (!condition())
         {
             if (DateTime.UtcNow > until) throw new InvalidOperationException("waited in vain for " + what);
-            Frame(engine);
+            engine.Step();
+            Thread.Sleep(5);
         }
     }
-
-    void Frame(Engine engine) => TallyingNetwork.Of(engine).Step(engine, server.Context.Tally.Open > 0);
-
-    bool Awaited(Engine engine) => TallyingNetwork.Of(engine).Holds(server.Context.Tally.Open > 0);
 
     public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
 

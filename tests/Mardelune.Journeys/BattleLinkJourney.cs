@@ -42,7 +42,9 @@ public class BattleLinkJourney(StandIn standIn)
         using var again = new JourneyGame(standIn, device: device).Boot();
         var app = again.App;
         again.Until(() => app.account is { Ready: true }, 20, "the stored account");
-        again.Until(() => !app.home && app.InNetworkBattle, 30, "the battle rejoined");
+        // Only a budget: the stand-in frees the dead link's seat on its own clock, and the game tries again on its
+        // schedule until it is let in.
+        again.Until(() => !app.home && app.InNetworkBattle, 90, "the battle rejoined");
 
         Assert.Equal(token, app.token);
         Assert.False(app.BattleLink.resumeFromMenu);

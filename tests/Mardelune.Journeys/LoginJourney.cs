@@ -152,8 +152,9 @@ public sealed class LoginJourney(StandIn standIn)
                 closesAt = Stamp(now.AddMinutes(-10)),
             };
             context.ApiVersion = ApiInfo.Version + 1;
-            stage.Account.CheckServer();
-            stage.Until(() => stage.Login.UpdateScreen is { ServerUpdating: true }, "the server-updating card");
+            // A check asked for while the splash's own health check is in flight is not taken: ask until one is.
+            stage.Until(() => stage.Login.UpdateScreen is { ServerUpdating: true } || AskServer(stage),
+                "the server-updating card");
             Assert.False(stage.Panel.Root.Find("loginRoot")!.EnabledInHierarchy);
             Assert.Contains(MaintenanceScreenEnd(stage), stage.Text("updateRequiredText"));
 
@@ -175,4 +176,10 @@ public sealed class LoginJourney(StandIn standIn)
 
     static string MaintenanceScreenEnd(LoginStage stage) =>
         Game.UI.Front.Maintenance.MaintenanceScreen.EndText(stage.Account.Maintenance);
+
+    static bool AskServer(LoginStage stage)
+    {
+        stage.Account.CheckServer();
+        return false;
+    }
 }
